@@ -1,0 +1,2 @@
+// There is one engine per process, so its tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
