@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Torvane.ArtKit.Building;
+
+namespace Torvane.ArtKit.Drawing;
+
+/// <summary>Reads SVG documents into pictures that can be combined.</summary>
+static class SvgFiles
+{
+    static readonly ConcurrentDictionary<(Assembly, string), Picture> Loaded = new();
+    static readonly Regex IdOrReference = new("""(?<=\sid="|url\(#|href="#)(?=[\w-])""");
+    static readonly string[] RootOnly = ["viewBox", "width", "height", "version"];
+
+    public static Picture Load(Assembly assembly, string name) =>
+        Loaded.GetOrAdd((assembly, name), _ => Parse(Read(assembly, name)));
+
+    public static Picture Parse(string svg)
+    {
+        // Two files that both define "shine" must not meet when they are combined.
+        var root = XElement.Parse(IdOrReference.Replace(svg, $"f{ContentHash.Of(svg)[..6]}-"));
+        var viewBox = root.Attribute("viewBox")?.Value ?? throw new FormatException("An SVG file needs a viewBox.");
+        var edges = viewBox.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Select(float.Parse).ToArray();
+        root.Name = root.Name.Namespace + "g";
+        root.Attributes().Where(attribute => RootOnly.Contains(attribute.Name.LocalName)).Remove();
+        return new Picture(
+            new Box(edges[0], edges[1], edges[2], edges[3]),
+            root.ToString(SaveOptions.DisableFormatting)
+        );
+    }
+
+    static string Read(Assembly assembly, string name)
+    {
+        var ending = $".{name.Replace('/', '.')}.svg";
+        var matches = assembly
+            .GetManifestResourceNames()
+            .Where(found => found.EndsWith(ending, StringComparison.Ordinal))
+            .ToList();
+        if (matches is not [var resource])
+            throw new FileNotFoundException($"{matches.Count} embedded pictures match {name}.");
+        using var reader = new StreamReader(assembly.GetManifestResourceStream(resource)!);
+        return reader.ReadToEnd();
+    }
+}
