@@ -1,0 +1,61 @@
+using System.Text;
+using Torvane.Client.Data;
+
+namespace Torvane.Client.Net;
+
+/// <summary>
+/// The client of one JSON server. Network trouble comes back as an error text; any answer with a body is a value,
+/// whatever its status, since refusals are explained in the body.
+/// </summary>
+public sealed class JsonHttp(string baseUrl)
+{
+    const string Json = "application/json";
+
+    readonly string baseUrl = baseUrl.TrimEnd('/');
+    string? token;
+
+    public bool HasToken => !string.IsNullOrEmpty(token);
+
+    /// <summary>Sets the bearer token of all later requests.</summary>
+    public void AuthToken(string? accessToken) => token = accessToken;
+
+    public Task<(object? Value, string? Error)> Post(string path, DynDict? body = null) =>
+        Send(HttpMethod.Post, path, body);
+
+    public Task<(object? Value, string? Error)> Get(string path) => Send(HttpMethod.Get, path, null);
+
+    /// <summary>The compact JSON text of a dynamic value. Safe on any thread.</summary>
+    /// <exception cref="FormatException">The value is cyclic, or too deep or too large to write.</exception>
+    public static string Encode(object? value)
+    {
+        var json = new StringBuilder();
+        JsonWriter.Write(json, value);
+        return json.ToString();
+    }
+
+    async Task<(object? Value, string? Error)> Send(HttpMethod method, string path, DynDict? body)
+    {
+        using var wait = NetWait.Track(path);
+        var content = method == HttpMethod.Post ? Encoding.UTF8.GetBytes(Encode(body ?? [])) : [];
+        using var request = HttpWire.Request(method, baseUrl + path, content, Json);
+        request.Headers.Add("Accept", Json);
+        request.Headers.Add("Agent", "Belmora Velkor");
+        if (HasToken)
+            request.Headers.Authorization = new("Bearer", token);
+
+        var (reply, error) = await HttpWire.Send(request);
+        return reply.Length == 0 ? (null, error) : (ValueOrText(Encoding.UTF8.GetString(reply)), null);
+    }
+
+    static object? ValueOrText(string text)
+    {
+        try
+        {
+            return MiniJson.Parse(text);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+}
