@@ -1,0 +1,98 @@
+namespace Torvane.Engine;
+
+/// <summary>The frame loop. There is one game to a process at a time.</summary>
+public static class Game
+{
+    static ExecutionContext? frameContext;
+
+    static Game() => TaskScheduler.UnobservedTaskException += (_, e) => Log.Exception(e.Exception.GetBaseException());
+
+    public static GameOptions Options { get; private set; } = new() { Unattended = true };
+
+    public static bool Unattended => Options.Unattended;
+
+    /// <summary>Set once the game has been asked to quit.</summary>
+    public static int? ExitCode { get; private set; }
+
+    /// <summary>Runs a whole game on the calling thread, and returns its exit code.</summary>
+    /// <param name="compose">Makes the first nodes.</param>
+    public static int Run(GameOptions options, Action compose)
+    {
+        try
+        {
+            Start(options);
+            compose();
+            while (ExitCode is null)
+                RunFrame();
+            return ExitCode.Value;
+        }
+        catch (DisplayException error)
+        {
+            Console.Error.WriteLine($"{options.Title} cannot start: {error.Message}");
+            return 1;
+        }
+        finally
+        {
+            Stop();
+        }
+    }
+
+    /// <summary>Ends the game after this frame. The first code given holds.</summary>
+    public static void Quit(int code = 0) => ExitCode ??= code;
+
+    /// <summary>For hosts that drive the frames themselves: makes the calling thread the main thread.</summary>
+    public static void Start(GameOptions options)
+    {
+        Options = options;
+        ExitCode = null;
+        frameContext = ExecutionContext.Capture();
+        MainThread.Install();
+        Device.Current = options.Device ?? Device.Detect();
+        Settings.Load();
+        Secrets.Open();
+        Screen.Reset(options.Size.Width, options.Size.Height);
+        InputQueue.Reset();
+        if (options.Seed is { } seed)
+            Rng.Seed(seed);
+        if (!options.Unattended)
+            Window.Open(options);
+        Clock.Source = options.FastClock ? new FastTime() : new WallTime();
+        Clock.Reset();
+    }
+
+    public static void RunFrame()
+    {
+        Clock.BeginFrame();
+
+        Window.PollEvents();
+        InputQueue.Apply();
+
+        MainThread.RunContinuations();
+        // Async-local values follow their tasks, never the frame.
+        if (frameContext is not null)
+            ExecutionContext.Restore(frameContext);
+
+        Lifecycle.Start();
+        Lifecycle.Update();
+        Routine.ResumeDue(endOfFrame: false);
+        Lifecycle.Start();
+        Lifecycle.LateUpdate();
+
+        Window.Present();
+
+        Routine.ResumeDue(endOfFrame: true);
+        Lifecycle.ReleaseDestroyed();
+    }
+
+    /// <summary>Destroys the scene, saves the settings and closes the window.</summary>
+    public static void Stop()
+    {
+        Node.Top.DestroyChildren();
+        Routine.ResumeDue(endOfFrame: true);
+        Lifecycle.ReleaseDestroyed();
+        Settings.Save();
+        Work.Reset();
+        Window.Close();
+        SynchronizationContext.SetSynchronizationContext(null);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Collections.Immutable;
+
+namespace Torvane.Engine.Scene;
+
+/// <summary>A named place in the one tree of the scene. It carries a placement, a rectangle and components.</summary>
+public sealed partial class Node : IDestroyable
+{
+    readonly List<Node> children = [];
+    ImmutableArray<Node> childrenSnapshot;
+    ImmutableArray<Node> activeChildrenSnapshot;
+    bool released;
+
+    /// <summary>The parent of all top-level nodes. It is never handed to the game.</summary>
+    internal static Node Top { get; } = new();
+
+    /// <summary>The node that holds this one, which for a top-level node is <see cref="Top"/>.</summary>
+    Node holder;
+
+    Node()
+    {
+        Name = "";
+        holder = this;
+        ActiveInTree = true;
+    }
+
+    /// <summary>Makes a node as the last child of <paramref name="parent"/>. Under a gone parent it is born gone.</summary>
+    public Node(string name, Node? parent = null)
+    {
+        Name = name;
+        LiveCount++;
+        holder = parent ?? Top;
+        Attach();
+    }
+
+    /// <summary>How many nodes exist and have not been released.</summary>
+    public static int LiveCount { get; private set; }
+
+    public string Name { get; set; }
+
+    /// <summary>0 to 31; cameras choose what they see by it. Children do not inherit it.</summary>
+    public int Layer
+    {
+        get;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)value, 31u);
+            field = value;
+        }
+    }
+
+    public bool Destroyed { get; private set; }
+
+    public Node? Parent => holder == Top ? null : holder;
+
+    /// <summary>The children as they are now: safe to walk while making, moving and destroying nodes.</summary>
+    public ImmutableArray<Node> Children =>
+        childrenSnapshot.IsDefault ? childrenSnapshot = [.. children] : childrenSnapshot;
+
+    /// <summary>Lets per-frame walks pass over hidden children without looking at them.</summary>
+    internal ImmutableArray<Node> ActiveChildren =>
+        activeChildrenSnapshot.IsDefault
+            ? activeChildrenSnapshot = [.. children.Where(child => child.Active)]
+            : activeChildrenSnapshot;
+
+    /// <summary>The node's own flag.</summary>
+    public bool Active
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            holder.activeChildrenSnapshot = default;
+            RefreshActive();
+        }
+    } = true;
+
+    /// <summary>The node and all its ancestors are active, and it is not gone.</summary>
+    public bool ActiveInTree { get; private set; }
+
+    /// <summary>The place among its siblings; later ones are drawn on top. Set values are clamped.</summary>
+    public int Index
+    {
+        get => holder.children.IndexOf(this);
+        set
+        {
+            var siblings = holder.children;
+            var index = Math.Min(Math.Max(value, 0), siblings.Count - 1);
+            if (Destroyed || siblings[index] == this)
+                return;
+            siblings.Remove(this);
+            siblings.Insert(index, this);
+            holder.ChildrenChanged();
+        }
+    }
+
+    /// <summary>The names from the top-level node down to this one, joined by "/".</summary>
+    public string Path => Parent is { } parent ? $"{parent.Path}/{Name}" : Name;
+
+    public void MoveToFront() => Index = int.MaxValue;
+
+    public void MoveToBack() => Index = 0;
+
+    /// <summary>Makes the node the last child of <paramref name="parent"/>, or a top-level node.</summary>
+    /// <param name="keepWorld">Stay where it is on the screen, rather than keep the local values.</param>
+    public void SetParent(Node? parent, bool keepWorld = false)
+    {
+        if (Destroyed || parent == Parent)
+            return;
+        if (parent is not null && parent.IsUnder(this))
+            throw new InvalidOperationException($"'{Path}' cannot be placed under itself.");
+
+        var (world, size) = (WorldMatrix, Size);
+        Detach();
+        holder = parent ?? Top;
+        Invalidate();
+        if (keepWorld)
+            PlaceInWorld(world, size);
+        Attach();
+    }
+
+    /// <summary>This is <paramref name="ancestor"/> or lies below it.</summary>
+    public bool IsUnder(Node? ancestor)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            if (node == ancestor)
+                return true;
+        return false;
+    }
+
+    /// <summary>A deep copy with its components, as the last child of <paramref name="parent"/>.</summary>
+    public Node Clone(Node? parent)
+    {
+        var originals = Children;
+        var copy = new Node(Name, parent) { Active = false, Layer = Layer };
+        copy.CopyPlacement(this);
+        foreach (var component in Components)
+            if (component.Copy() is { } twin)
+                copy.Add(twin);
+        foreach (var child in originals)
+            child.Clone(copy);
+        copy.Active = Active;
+        return copy;
+    }
+
+    /// <summary>The subtree is gone from now on; its disable and destroy callbacks run at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (Destroyed)
+            return;
+        Detach();
+        MarkDestroyed();
+        Lifecycle.ReleaseLater(Release);
+    }
+
+    /// <summary>Destroys the subtree and runs its callbacks at once.</summary>
+    public void DestroyNow()
+    {
+        Destroy();
+        Release();
+    }
+
+    public void DestroyChildren()
+    {
+        var doomed = Children;
+        for (var i = doomed.Length - 1; i >= 0; i--)
+            doomed[i].Destroy();
+    }
+
+    public override string ToString() => Path;
+
+    void Attach()
+    {
+        holder.children.Add(this);
+        holder.ChildrenChanged();
+        if (holder.Destroyed)
+            Destroy();
+        else
+            RefreshActive();
+    }
+
+    void Detach()
+    {
+        holder.children.RemoveAt(holder.children.LastIndexOf(this));
+        holder.ChildrenChanged();
+    }
+
+    void ChildrenChanged() => childrenSnapshot = activeChildrenSnapshot = default;
+
+    void RefreshActive()
+    {
+        // All flags first, so that a callback sees the whole subtree in its new state.
+        if (SpreadActive())
+            NotifyActive();
+    }
+
+    bool SpreadActive()
+    {
+        var active = Active && !Destroyed && holder.ActiveInTree;
+        if (active == ActiveInTree)
+            return false;
+        ActiveInTree = active;
+        foreach (var child in ActiveChildren)
+            child.SpreadActive();
+        return true;
+    }
+
+    void NotifyActive()
+    {
+        foreach (var component in Components)
+            component.RefreshRunning();
+        foreach (var child in ActiveChildren)
+            child.NotifyActive();
+    }
+
+    void MarkDestroyed()
+    {
+        Destroyed = true;
+        ActiveInTree = false;
+        foreach (var child in children)
+            child.MarkDestroyed();
+    }
+
+    void Release()
+    {
+        if (released)
+            return;
+        released = true;
+        LiveCount--;
+        foreach (var component in Components)
+            component.Release();
+        foreach (var child in Children)
+            child.Release();
+    }
+}
