@@ -54,8 +54,12 @@ public static class Game
         InputQueue.Reset();
         if (options.Seed is { } seed)
             Rng.Seed(seed);
+        Mixer.Reset();
         if (!options.Unattended)
+        {
             Window.Open(options);
+            SoundDevice.Open();
+        }
         Clock.Source = options.FastClock ? new FastTime() : new WallTime();
         Clock.Reset();
     }
@@ -66,6 +70,7 @@ public static class Game
 
         Window.PollEvents();
         InputQueue.Apply();
+        Mixer.Update();
 
         MainThread.RunContinuations();
         // Async-local values follow their tasks, never the frame.
@@ -92,6 +97,7 @@ public static class Game
         Lifecycle.ReleaseDestroyed();
         Settings.Save();
         Work.Reset();
+        SoundDevice.Close();
         Window.Close();
         SynchronizationContext.SetSynchronizationContext(null);
     }
