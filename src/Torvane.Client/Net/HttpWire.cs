@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Torvane.Client.Data;
 
 namespace Torvane.Client.Net;
 
@@ -12,14 +13,7 @@ static class HttpWire
 {
     const int MaxReplyBytes = 64 << 20;
 
-    static readonly HttpClient client = new(
-        new SocketsHttpHandler
-        {
-            UseCookies = false,
-            // Lets a long-running game notice that the server has moved.
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        }
-    )
+    static readonly HttpClient client = new(HttpGet.Connections)
     {
         Timeout = TimeSpan.FromSeconds(30),
         MaxResponseContentBufferSize = MaxReplyBytes,

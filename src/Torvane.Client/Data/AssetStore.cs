@@ -1,0 +1,123 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Torvane.Client.Data;
+
+/// <summary>The server's art and its sidecars, fetched on demand into a cache in the data folder.</summary>
+/// <remarks>
+/// An asset is named by a relative path such as "icons/skill_13.png". Await an ensure, then read: a failed download
+/// fails no task, and what did not arrive reads as null. Only a file that is not valid JSON raises an error.
+/// </remarks>
+public static class AssetStore
+{
+    static AssetServices store = new();
+
+    /// <summary>While it is empty the store is offline, and every ensure completes at once.</summary>
+    [AllowNull]
+    public static string BaseUrl
+    {
+        get => store.Downloads.BaseUrl;
+        set => store.Downloads.BaseUrl = value ?? "";
+    }
+
+    /// <summary>A developer's folder whose files are used in place of the cache's.</summary>
+    public static string? LocalRoot
+    {
+        get => store.Files.LocalRoot;
+        set => store.Files.LocalRoot = value;
+    }
+
+    /// <summary>Fetches the sound track of an animation key and its clips. The rig's sound player fills this in.</summary>
+    public static Func<string, Task>? EnsureSounds { get; set; }
+
+    /// <summary>Given a path and an attempt counted from 0, says whether that attempt is to fail.</summary>
+    public static Func<string, int, bool>? TestFail
+    {
+        get => store.Downloads.TestFail;
+        set => store.Downloads.TestFail = value;
+    }
+
+    /// <summary>Whether <see cref="BaseUrl"/> names a development server.</summary>
+    public static bool IsLocalServer => LocalServer.Serves(BaseUrl);
+
+    public static string CacheRoot => store.Files.CacheRoot;
+
+    public static string MetaDir => store.Files.MetaDir;
+
+    /// <summary>The number of second and third attempts so far.</summary>
+    public static int DownloadRetries => store.Downloads.DownloadRetries;
+
+    /// <summary>Kinds refreshed and cache entries deleted by the last completed sync; (-1, 0) before the first.</summary>
+    public static (int refreshed, int deleted) LastSync => store.Sync.LastSync;
+
+    public static bool ManifestSynced => LastSync.refreshed >= 0;
+
+    /// <summary>The kinds whose local manifest failed its self-check in the last sync.</summary>
+    public static int StaleKinds => store.Sync.StaleKinds;
+
+    /// <summary>A link to the game's web site, re-pointed to the development server when one is in use.</summary>
+    [return: NotNullIfNotNull(nameof(url))]
+    public static string? ServerUrl(string? url) => url is null ? null : LocalServer.Redirect(url, BaseUrl);
+
+    /// <summary>Updates the local manifest and deletes the cached files that changed. Failures are only logged.</summary>
+    public static Task SyncManifest() => store.Sync.Run();
+
+    /// <summary>Where the asset's file is or would be; null for a path that could leave the cache.</summary>
+    public static string? LocalPath(string rel) => store.Files.CachePath(rel);
+
+    /// <summary>Whether the file is in the cache; <see cref="LocalRoot"/> is not looked at.</summary>
+    public static bool IsCached(string rel) => File.Exists(store.Files.InCache(rel));
+
+    /// <summary>Whether the file is still worth waiting for.</summary>
+    public static bool Expected(string rel) => store.Downloads.Expected(rel);
+
+    /// <summary>Ends when the file is in the cache or cannot be had now.</summary>
+    public static Task EnsureFile(string rel) => store.Downloads.EnsureFile(rel);
+
+    /// <summary>A folder's atlas file, then every page that it lists.</summary>
+    public static Task EnsureFolder(string folder) => store.Kinds.Folder(folder);
+
+    public static Task EnsureRig() => store.Kinds.Rig();
+
+    /// <summary>An item's art, with its skin colour maps if <paramref name="skin"/>; nothing for an empty id.</summary>
+    public static Task EnsureItem(string? id, bool skin = false) => store.Kinds.Item(id, skin);
+
+    /// <summary><see cref="EnsureItem"/> without waiting for the back-off after a failed download.</summary>
+    public static Task EnsureItemAgain(string? id, bool skin = false) => store.Kinds.ItemAgain(id, skin);
+
+    public static Task EnsureEnemy(string? id) => store.Kinds.Enemy(id);
+
+    public static Task EnsureNpc(string? id) => store.Kinds.Npc(id);
+
+    public static Task EnsureBackground(string? bg) => store.Kinds.Background(bg);
+
+    public static Task EnsureIcon(string? skillId) => store.Kinds.Icon(skillId);
+
+    public static Task EnsureSkill(string? id) => store.Kinds.Skill(id);
+
+    /// <summary>Whether every file of the item that could still come is there.</summary>
+    public static bool ItemDownloaded(string? id) => store.Kinds.ItemDownloaded(id);
+
+    public static string? Text(string rel) => store.Texts.Text(rel);
+
+    public static bool Has(string rel) => Text(rel) is not null;
+
+    /// <summary>A new record filled from the asset by <see cref="JsonMapper"/>.</summary>
+    public static T? Json<T>(string rel)
+        where T : class => store.Texts.Json<T>(rel);
+
+    public static AtlasData? Atlas(string folder) => store.Texts.Atlas(folder);
+
+    /// <summary>Deletes all downloaded art and cached textures; counts the cache's top-level entries that went.</summary>
+    public static int DeleteAll() => store.DeleteAll();
+
+    /// <summary>Deletes the cached keys that begin with <paramref name="prefix"/>, and counts the entries.</summary>
+    public static int TestForget(string prefix) => store.Forget(prefix);
+
+    public static void TestTrimMemory() => store.TrimMemory();
+
+    /// <summary>Makes the next sync find <paramref name="key"/> changed; false when the manifest lacks it.</summary>
+    public static bool TestTamperManifest(string key) => store.Manifest.Tamper(key);
+
+    /// <summary>Forgets all that is held in memory, as at start-up. The cache on disk stays.</summary>
+    public static void TestReset() => store = new();
+}
