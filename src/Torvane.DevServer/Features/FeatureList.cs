@@ -1,0 +1,14 @@
+namespace Torvane.DevServer.Features;
+
+/// <summary>The server's features, in the order in which they seed a world.</summary>
+static class FeatureList
+{
+    public static Feature[] Create() =>
+        [
+            new NameStyles.NameStylesFeature(),
+            new Mail.MailFeature(),
+            new Headquarters.HeadquartersFeature(),
+            new WelcomeLogin.WelcomeLoginFeature(),
+            new News.NewsFeature(),
+        ];
+}

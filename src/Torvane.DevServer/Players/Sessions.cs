@@ -1,0 +1,39 @@
+using System.Security.Cryptography;
+
+namespace Torvane.DevServer.Players;
+
+/// <summary>A caller whose session key was found valid.</summary>
+sealed class Session(Account account)
+{
+    public Account Account => account;
+
+    public Account OwnAccount(int id) => id == account.Id ? account : throw Sessions.Invalid();
+
+    public Character OwnCharacter(int id) =>
+        account.Realm.Characters.Find(id) is { } character && character.Account.Equals(account)
+            ? character
+            : throw new Refusal("This character is not yours.", Status.Error);
+}
+
+/// <summary>An account has one session, so a second login takes it over. Only a key's digest is stored.</summary>
+sealed class Sessions(Realm realm)
+{
+    const int KeyDigits = 40;
+
+    /// <summary>The game goes back to its login screen on exactly this text.</summary>
+    public static Refusal Invalid() => new("Invalid session key", Status.Error);
+
+    /// <summary>Starts a session and gives its key.</summary>
+    public string Open(Account account)
+    {
+        var key = RandomNumberGenerator.GetHexString(KeyDigits, lowercase: true);
+        realm.Db.Execute($"update accounts set session_hash = {Digest.Sha256(key)} where id = {account}");
+        return key;
+    }
+
+    public Session Require(string? key) => RequireByDigest(Digest.Sha256(key ?? ""));
+
+    /// <summary>For the calls that send the key's SHA-256 in its place.</summary>
+    public Session RequireByDigest(string digest) =>
+        new(realm.Accounts.First($"select id from accounts where session_hash = {digest}") ?? throw Invalid());
+}

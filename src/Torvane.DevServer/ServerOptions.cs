@@ -1,0 +1,26 @@
+namespace Torvane.DevServer;
+
+/// <summary>What a server starts with. The defaults suit a test: a fresh world in memory, on a free port.</summary>
+public sealed record ServerOptions
+{
+    public const string PasswordVariable = "TORVANE_DEV_PASSWORD";
+    public const string DefaultPassword = "gravelnut506";
+
+    public World World { get; init; } = World.Level20;
+
+    /// <summary>0 takes any free port.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The SQLite file in which progress lasts; null keeps it in memory.</summary>
+    public string? SaveFile { get; init; }
+
+    /// <summary>The password that the prepared accounts get when the world is made.</summary>
+    public string Password { get; init; } =
+        Environment.GetEnvironmentVariable(PasswordVariable) is { Length: > 0 } password ? password : DefaultPassword;
+
+    /// <summary>A folder to serve under "/velkor" in place of the game's built art.</summary>
+    public string? ArtFolder { get; init; }
+
+    /// <summary>Hears of faults and of anything else that a developer should know.</summary>
+    public Action<string> Log { get; init; } = Console.Error.WriteLine;
+}

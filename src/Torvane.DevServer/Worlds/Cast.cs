@@ -1,0 +1,84 @@
+namespace Torvane.DevServer.Worlds;
+
+/// <summary>The prepared characters of every world, as the features find them when they add their share.</summary>
+public sealed class Cast
+{
+    public const string RookieUser = "dezavavevu";
+    public const string VeteranUser = "dezavavevu80";
+    public const int RookieId = 1337;
+    public const int VeteranId = 1338;
+    public const int BystanderId = 1339;
+    public const int StrangerId = 27;
+    public const int DummyId = 28;
+
+    readonly Realm realm;
+
+    Cast(Realm realm)
+    {
+        this.realm = realm;
+        Rookie = Enrol(PlayerAccount(RookieUser), RookieId, new("DezavaVevu", Gender.Male, Element.Wind, 1, "5913118|3810324"), 20);
+        Veteran = Enrol(PlayerAccount(VeteranUser), VeteranId, new("DezavaVevu80", Gender.Male, Element.Wind, 4, "15132400|9211040"), 80);
+        Bystander = AddExtra("ResumeTst", level: 20, BystanderId);
+        Stranger = AddExtra("Kaede", level: 24, StrangerId);
+        Dummy = AddExtra("Dummy Ninja B", level: 20, DummyId);
+    }
+
+    /// <summary>"DezavaVevu": level 20, and still a genin.</summary>
+    public Character Rookie { get; }
+
+    /// <summary>"DezavaVevu80": level 80, with every exam passed.</summary>
+    public Character Veteran { get; }
+
+    public Character Bystander { get; }
+
+    public Character Stranger { get; }
+
+    public Character Dummy { get; }
+
+    /// <summary>The first character of the world's own account.</summary>
+    public Character Player => realm.Accounts.Find(realm.World.User)!.Characters[0];
+
+    /// <summary>Adds a character whom nobody plays, with a look that follows from the name.</summary>
+    public Character AddExtra(string name, int level, int? id = null)
+    {
+        var variety = name.Sum(letter => letter);
+        var element = (Element)(variety % Enum.GetValues<Element>().Max(e => (int)e) + 1);
+        var look = new NewCharacter(name, (Gender)(variety % 2), element, variety % NewCharacter.HairStyles + 1, "3810324|2825494");
+        return Enrol(realm.Accounts.Create($"extra:{name}", email: null, Passwords.None), id, look, level);
+    }
+
+    internal static Cast Create(Realm realm)
+    {
+        var cast = new Cast(realm);
+        EquipRookie(cast.Rookie);
+        EquipVeteran(cast.Veteran);
+        return cast;
+    }
+
+    static void EquipRookie(Character rookie)
+    {
+        rookie.Rank = Rank.Genin;
+        rookie.Grant("emblem", "gold_1000000", "tokens_10000", "essential_01:3", "skill_13");
+        rookie.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 4);
+        rookie.Skills = ["skill_13"];
+    }
+
+    static void EquipVeteran(Character veteran)
+    {
+        veteran.Grant("emblem", "gold_20000000", "tokens_20000", "tp_2000", "ss_2000", "essential_01:3", "skill_13");
+        veteran.Points = new ElementPoints(Wind: 30, Fire: 20, Lightning: 10, Water: 10, Earth: 10);
+        veteran.Element2 = Element.Fire;
+        veteran.Skills = [.. veteran.Skills.Union(["skill_13"])];
+    }
+
+    Account PlayerAccount(string user) =>
+        realm.Accounts.Create(user, $"{user}@torvane.example", Passwords.HashOnce(realm.Options.Password));
+
+    Character Enrol(Account account, int? id, NewCharacter look, int level)
+    {
+        var character = realm.Characters.Create(account, look, id);
+        character.Level = level;
+        character.Rank = Experience.HighestRankAt(level);
+        return character;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Torvane.DevServer.Worlds;
+
+/// <summary>
+/// The time of a world. Days are counted from the world's start and not from midnight, so a run meets the same daily
+/// limits whenever it happens.
+/// </summary>
+public sealed class WorldClock(Realm realm)
+{
+    TimeSpan skipped;
+
+    public DateTimeOffset Start { get; } = realm.Transact(() => SaveFile.Start(realm.Db));
+
+    public DateTimeOffset Now => DateTimeOffset.UtcNow + skipped;
+
+    /// <summary>Whole days since the start: 0 on the first.</summary>
+    public int Day => (Now - Start).Days;
+
+    /// <summary>Skips ahead, for a test that would otherwise wait.</summary>
+    public void Advance(TimeSpan time) => skipped += time;
+}
