@@ -19,7 +19,10 @@ static class GameDataRoutes
     static IResult Serve(string file) =>
         (GameTables.Find(Path.GetFileNameWithoutExtension(file)), Path.GetExtension(file)) switch
         {
-            ({ } table, ".json") => Results.Bytes(Encoded.GetOrAdd(file, _ => JsonSerializer.SerializeToUtf8Bytes(table)), MediaTypeNames.Application.Json),
+            ({ } table, ".json") => Results.Bytes(
+                Encoded.GetOrAdd(file, _ => JsonSerializer.SerializeToUtf8Bytes(table)),
+                MediaTypeNames.Application.Json
+            ),
             ({ } table, ".bin") => Results.Bytes(Encoded.GetOrAdd(file, _ => Compress(table))),
             _ => Results.NotFound(),
         };

@@ -21,13 +21,19 @@ public static class GameTables
     public static IReadOnlyDictionary<string, T> Rows<T>(string table) =>
         Once(table, () =>
             new OrderedDictionary<string, T>(
-                Files.Value[table].EnumerateArray().Select(row => KeyValuePair.Create(row.GetProperty("id").GetString()!, row.Deserialize<T>(Mapping)!))
+                Files
+                    .Value[table]
+                    .EnumerateArray()
+                    .Select(row =>
+                        KeyValuePair.Create(row.GetProperty("id").GetString()!, row.Deserialize<T>(Mapping)!)
+                    )
             )
         );
 
     /// <summary>One entry of "gamedata", read into a record.</summary>
     public static T Entry<T>(string id)
-        where T : class => Once($"{Entries}/{id}", () => Rows<GameDataEntry>(Entries)[id].Data.Deserialize<T>(Mapping)!);
+        where T : class =>
+        Once($"{Entries}/{id}", () => Rows<GameDataEntry>(Entries)[id].Data.Deserialize<T>(Mapping)!);
 
     internal static JsonElement? Find(string table) => Files.Value.TryGetValue(table, out var json) ? json : null;
 
@@ -58,7 +64,9 @@ public static class GameTables
     }
 
     static JsonElement Join(IEnumerable<JsonElement> shares) =>
-        shares.Count() == 1 ? shares.Single() : JsonSerializer.SerializeToElement(shares.SelectMany(share => share.EnumerateArray()));
+        shares.Count() == 1
+            ? shares.Single()
+            : JsonSerializer.SerializeToElement(shares.SelectMany(share => share.EnumerateArray()));
 
     sealed record GameDataEntry(string Id, JsonElement Data);
 }

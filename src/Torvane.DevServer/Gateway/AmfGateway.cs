@@ -27,7 +27,10 @@ sealed class AmfGateway(Realm realm, RemoteMethods methods)
     public object? Call(string target, List<object?> arguments)
     {
         var name = target;
-        if (target.EndsWith(OperationSuffix, StringComparison.Ordinal) && arguments is [string operation, List<object?> inner])
+        if (
+            target.EndsWith(OperationSuffix, StringComparison.Ordinal)
+            && arguments is [string operation, List<object?> inner]
+        )
             (name, arguments) = (RemoteAttribute.NameOf(target, operation), inner);
 
         try

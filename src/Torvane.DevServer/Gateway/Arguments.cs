@@ -15,7 +15,9 @@ static class Arguments
             throw new BadCall($"{given.Count - parameters.Length} argument(s) too many");
         return
         [
-            .. parameters.Select(p => p.Position < given.Count ? convert(given[p.Position], p.ParameterType) : Default(p)),
+            .. parameters.Select(p =>
+                p.Position < given.Count ? convert(given[p.Position], p.ParameterType) : Default(p)
+            ),
         ];
     }
 
@@ -33,7 +35,10 @@ static class Arguments
             return value;
         return value switch
         {
-            string text when double.TryParse(text, CultureInfo.InvariantCulture, out var number) => ToNumber(number, type),
+            string text when double.TryParse(text, CultureInfo.InvariantCulture, out var number) => ToNumber(
+                number,
+                type
+            ),
             double number => ToNumber(number, type),
             List<object?> items when type.IsArray => ToArray(items, type.GetElementType()!),
             List<object?> items when IsRecord(type) => ToRecord(type, _ => items),

@@ -9,7 +9,11 @@ public sealed class Account(Realm realm, int id) : Row(realm, "accounts", id)
     public string Username => Get<string>();
 
     /// <summary>Whether the account holds the Ninja Emblem.</summary>
-    public bool Premium { get => Get<bool>(); set => Set(value); }
+    public bool Premium
+    {
+        get => Get<bool>();
+        set => Set(value);
+    }
 
     /// <summary>The tier as the game numbers it.</summary>
     public int Type => Premium ? 1 : 0;

@@ -8,7 +8,12 @@ public sealed class Accounts(Realm realm)
     public Account? FindByEmail(string email) => First($"select id from accounts where email = {email}");
 
     internal Account Create(string username, string? email, string passwordHash) =>
-        new(realm, realm.Db.Insert($"insert into accounts (username, email, password_hash) values ({username}, {email}, {passwordHash})"));
+        new(
+            realm,
+            realm.Db.Insert(
+                $"insert into accounts (username, email, password_hash) values ({username}, {email}, {passwordHash})"
+            )
+        );
 
     internal Account? First(Sql idQuery) => realm.Db.First<int?>(idQuery) is { } id ? new Account(realm, id) : null;
 }

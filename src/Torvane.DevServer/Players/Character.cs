@@ -5,62 +5,158 @@ public sealed class Character(Realm realm, int id) : Row(realm, "characters", id
 {
     public Account Account => new(Realm, Get<int>("AccountId"));
 
-    public string Name { get => Get<string>(); set => Set(value); }
+    public string Name
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     public Gender Gender => Get<Gender>();
 
-    public int Level { get => Get<int>(); set => Set(value); }
+    public int Level
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
 
     /// <summary>Gathered towards the next level. <see cref="Experience.GainXp"/> adds to it.</summary>
-    public long Xp { get => Get<long>(); set => Set(value); }
+    public long Xp
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
 
-    public Rank Rank { get => Get<Rank>(); set => Set(value); }
+    public Rank Rank
+    {
+        get => Get<Rank>();
+        set => Set(value);
+    }
 
-    public Element Element1 { get => Get<Element>(); set => Set(value); }
+    public Element Element1
+    {
+        get => Get<Element>();
+        set => Set(value);
+    }
 
-    public Element Element2 { get => Get<Element>(); set => Set(value); }
+    public Element Element2
+    {
+        get => Get<Element>();
+        set => Set(value);
+    }
 
-    public Element Element3 { get => Get<Element>(); set => Set(value); }
+    public Element Element3
+    {
+        get => Get<Element>();
+        set => Set(value);
+    }
 
-    public string Talent1 { get => Get<string>(); set => Set(value); }
+    public string Talent1
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Talent2 { get => Get<string>(); set => Set(value); }
+    public string Talent2
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Talent3 { get => Get<string>(); set => Set(value); }
+    public string Talent3
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     /// <summary>The id of the class skill, or empty.</summary>
-    public string SpecialClass { get => Get<string>(); set => Set(value); }
+    public string SpecialClass
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     /// <summary>Such as "toad", or empty.</summary>
-    public string SageMode { get => Get<string>(); set => Set(value); }
+    public string SageMode
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     /// <summary>The worn achievement title, or empty.</summary>
-    public string Title { get => Get<string>(); set => Set(value); }
+    public string Title
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Weapon { get => Get<string>(); set => Set(value); }
+    public string Weapon
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string BackItem { get => Get<string>(); set => Set(value); }
+    public string BackItem
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Accessory { get => Get<string>(); set => Set(value); }
+    public string Accessory
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Clothing { get => Get<string>(); set => Set(value); }
+    public string Clothing
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Hairstyle { get => Get<string>(); set => Set(value); }
+    public string Hairstyle
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string Face { get => Get<string>(); set => Set(value); }
+    public string Face
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     /// <summary>Two decimal RGB numbers joined by "|".</summary>
-    public string HairColor { get => Get<string>(); set => Set(value); }
+    public string HairColor
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public string SkinColor { get => Get<string>(); set => Set(value); }
+    public string SkinColor
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
-    public ElementPoints Points { get => ElementPoints.Parse(Get<string>()); set => Set(value.ToColumn()); }
+    public ElementPoints Points
+    {
+        get => ElementPoints.Parse(Get<string>());
+        set => Set(value.ToColumn());
+    }
 
     /// <summary>The equipped skills, in slot order.</summary>
-    public IReadOnlyList<string> Skills { get => Split(Get<string>()); set => Set(string.Join(',', value)); }
+    public IReadOnlyList<string> Skills
+    {
+        get => Split(Get<string>());
+        set => Set(string.Join(',', value));
+    }
 
     /// <summary>The equipped senjutsu, in slot order.</summary>
-    public IReadOnlyList<string> SenjutsuSkills { get => Split(Get<string>()); set => Set(string.Join(',', value)); }
+    public IReadOnlyList<string> SenjutsuSkills
+    {
+        get => Split(Get<string>());
+        set => Set(string.Join(',', value));
+    }
 
     public Wallet Wallet => new(this);
 

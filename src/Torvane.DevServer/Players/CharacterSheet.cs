@@ -105,11 +105,13 @@ public sealed class CharacterSheet
     }
 
     static Fields InventoryOf(Character character) =>
-        character.Inventory.Lists().With(
-            new
-            {
-                char_talent_skills = character.TalentLevels.ToString(),
-                char_senjutsu_skills = character.SenjutsuLevels.ToString(),
-            }
-        );
+        character
+            .Inventory.Lists()
+            .With(
+                new
+                {
+                    char_talent_skills = character.TalentLevels.ToString(),
+                    char_senjutsu_skills = character.SenjutsuLevels.ToString(),
+                }
+            );
 }

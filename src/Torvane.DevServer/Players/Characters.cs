@@ -19,7 +19,8 @@ public sealed class Characters(Realm realm)
     public Character? Find(string name) => Query($"select id from characters where name = {name}").SingleOrDefault();
 
     /// <summary>The characters whose ids a query selects, in its order.</summary>
-    public List<Character> Query(Sql idQuery) => realm.Db.Query<int>(idQuery).ConvertAll(id => new Character(realm, id));
+    public List<Character> Query(Sql idQuery) =>
+        realm.Db.Query<int>(idQuery).ConvertAll(id => new Character(realm, id));
 
     /// <summary>Makes a level-1 character in its starting kit.</summary>
     public Character Create(Account account, NewCharacter choices, int? id = null)

@@ -7,17 +7,24 @@ public sealed class Ledger(Character character, string book)
 
     /// <summary>In the order in which they were first set.</summary>
     public IReadOnlyList<(string Key, long Value)> Entries =>
-        Db.Query<(string, long)>($"select key, value from ledgers where character_id = {character} and book = {book} order by rowid");
+        Db.Query<(string, long)>(
+            $"select key, value from ledgers where character_id = {character} and book = {book} order by rowid"
+        );
 
     public long this[string key]
     {
-        get => Db.First<long>($"select value from ledgers where character_id = {character} and book = {book} and key = {key}");
+        get =>
+            Db.First<long>(
+                $"select value from ledgers where character_id = {character} and book = {book} and key = {key}"
+            );
         set
         {
             if (value == 0)
                 Db.Execute($"delete from ledgers where character_id = {character} and book = {book} and key = {key}");
             else
-                Db.Execute($"insert into ledgers values ({character}, {book}, {key}, {value}) on conflict do update set value = {value}");
+                Db.Execute(
+                    $"insert into ledgers values ({character}, {book}, {key}, {value}) on conflict do update set value = {value}"
+                );
         }
     }
 

@@ -28,5 +28,7 @@ static class Passwords
         && Digest.Matches(hash, Derive(password, Convert.FromBase64String(salt), int.Parse(iterations)));
 
     static string Derive(string password, byte[] salt, int iterations) =>
-        Convert.ToBase64String(Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, SHA256.HashSizeInBytes));
+        Convert.ToBase64String(
+            Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, SHA256.HashSizeInBytes)
+        );
 }

@@ -14,11 +14,24 @@ static class StarterKit
         character.Hairstyle = $"hair_{hair:00}_{gender}";
         character.Face = $"face_01_{gender}";
         character.Skills = [FirstSkillOf(character.Element1)];
-        character.Grant([character.Weapon, character.BackItem, character.Clothing, character.Hairstyle, .. character.Skills, .. Supplies]);
+        character.Grant([
+            character.Weapon,
+            character.BackItem,
+            character.Clothing,
+            character.Hairstyle,
+            .. character.Skills,
+            .. Supplies,
+        ]);
     }
 
     static string FirstSkillOf(Element element) =>
-        GameTables.Rows<Skill>("skills").Values.Where(skill => skill.Type == $"{(int)element}" && skill.Damage > 0).MinBy(skill => skill.Level)!.Id;
+        GameTables.Find("skills") is null
+            ? "skill_13"
+            : GameTables
+                .Rows<Skill>("skills")
+                .Values.Where(skill => skill.Type == $"{(int)element}" && skill.Damage > 0)
+                .MinBy(skill => skill.Level)!
+                .Id;
 
     sealed record Skill(string Id, string Type, int Level, double Damage);
 }

@@ -21,6 +21,8 @@ static class SqlValues
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(DateTimeOffset))
             return DateTimeOffset.FromUnixTimeSeconds((long)column);
-        return type.IsEnum ? Enum.ToObject(type, column) : Convert.ChangeType(column, type, CultureInfo.InvariantCulture);
+        return type.IsEnum
+            ? Enum.ToObject(type, column)
+            : Convert.ChangeType(column, type, CultureInfo.InvariantCulture);
     }
 }

@@ -16,8 +16,18 @@ public sealed class Cast
     Cast(Realm realm)
     {
         this.realm = realm;
-        Rookie = Enrol(PlayerAccount(RookieUser), RookieId, new("DezavaVevu", Gender.Male, Element.Wind, 1, "5913118|3810324"), 20);
-        Veteran = Enrol(PlayerAccount(VeteranUser), VeteranId, new("DezavaVevu80", Gender.Male, Element.Wind, 4, "15132400|9211040"), 80);
+        Rookie = Enrol(
+            PlayerAccount(RookieUser),
+            RookieId,
+            new("DezavaVevu", Gender.Male, Element.Wind, 1, "5913118|3810324"),
+            20
+        );
+        Veteran = Enrol(
+            PlayerAccount(VeteranUser),
+            VeteranId,
+            new("DezavaVevu80", Gender.Male, Element.Wind, 4, "15132400|9211040"),
+            80
+        );
         Bystander = AddExtra("ResumeTst", level: 20, BystanderId);
         Stranger = AddExtra("Kaede", level: 24, StrangerId);
         Dummy = AddExtra("Dummy Ninja B", level: 20, DummyId);
@@ -43,7 +53,13 @@ public sealed class Cast
     {
         var variety = name.Sum(letter => letter);
         var element = (Element)(variety % Enum.GetValues<Element>().Max(e => (int)e) + 1);
-        var look = new NewCharacter(name, (Gender)(variety % 2), element, variety % NewCharacter.HairStyles + 1, "3810324|2825494");
+        var look = new NewCharacter(
+            name,
+            (Gender)(variety % 2),
+            element,
+            variety % NewCharacter.HairStyles + 1,
+            "3810324|2825494"
+        );
         return Enrol(realm.Accounts.Create($"extra:{name}", email: null, Passwords.None), id, look, level);
     }
 

@@ -12,7 +12,10 @@ sealed record LoginChallenge(string Key, string Iv)
     const int SmallestIv = 1_000_000_000;
 
     public static LoginChallenge Create() =>
-        new(RandomNumberGenerator.GetHexString(KeyLength, lowercase: true), $"{RandomNumberGenerator.GetInt32(SmallestIv, int.MaxValue)}");
+        new(
+            RandomNumberGenerator.GetHexString(KeyLength, lowercase: true),
+            $"{RandomNumberGenerator.GetInt32(SmallestIv, int.MaxValue)}"
+        );
 
     public bool Signed(string text, string signature) => Digest.Matches(Digest.HmacSha256(Key, text), signature);
 

@@ -16,7 +16,10 @@ sealed class RegistrationService(Realm realm)
     {
         Refuse.Unless(clientTag == ClientTag, "Please update your game.");
         Refuse.Unless(Username.IsMatch(username), "A username has 3 to 24 letters or digits, without spaces.");
-        Refuse.Unless(MailAddress.TryCreate(email, out var parsed) && parsed.Address == email, "Please enter a valid mail address.");
+        Refuse.Unless(
+            MailAddress.TryCreate(email, out var parsed) && parsed.Address == email,
+            "Please enter a valid mail address."
+        );
         Refuse.If(password.Length < MinPasswordLength, "Password should contain at least 6 symbols !");
         Refuse.If(realm.Accounts.Find(username) is not null, "This username is already taken.");
         Refuse.If(realm.Accounts.FindByEmail(email) is not null, "This mail address is already in use.");

@@ -11,7 +11,10 @@ static class Post
         receiver.Realm.Db.Execute(
             $"""
             insert into mails (character_id, type, sender, title, body, rewards, sent)
-            values ({receiver}, {GiftType}, {Sender}, {title}, {body}, {string.Join(',', rewards)}, {receiver.Realm.Clock.Now})
+            values ({receiver}, {GiftType}, {Sender}, {title}, {body}, {string.Join(
+                ',',
+                rewards
+            )}, {receiver.Realm.Clock.Now})
             """
         );
 }

@@ -9,12 +9,12 @@ sealed class NameStylesFeature : Feature
 {
     public override string Schema =>
         """
-        create table name_looks (
-            character_id integer primary key references characters on delete cascade,
-            color text,
-            style text
-        );
-        """;
+            create table name_looks (
+                character_id integer primary key references characters on delete cascade,
+                color text,
+                style text
+            );
+            """;
 
     /// <param name="color">Such as "#ff6600".</param>
     /// <param name="style">Font, effect and two colours, such as "teko,neon,ff0000,00ff00".</param>
@@ -32,12 +32,16 @@ sealed class NameStylesFeature : Feature
     }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
-        routes.MapGet("/api/id-custom-color", http => http.Response.WriteAsJsonAsync(realm.Transact(() => Looks(realm.Db))));
+        routes.MapGet("/api/id-custom-color", http =>
+            http.Response.WriteAsJsonAsync(realm.Transact(() => Looks(realm.Db)))
+        );
 
     static object Looks(Database db) =>
         new
         {
-            data = db.Query<(string, string)>($"select character_id, color from name_looks where color not null").ToDictionary(),
-            styles = db.Query<(string, string)>($"select character_id, style from name_looks where style not null").ToDictionary(),
+            data = db.Query<(string, string)>($"select character_id, color from name_looks where color not null")
+                .ToDictionary(),
+            styles = db.Query<(string, string)>($"select character_id, style from name_looks where style not null")
+                .ToDictionary(),
         };
 }

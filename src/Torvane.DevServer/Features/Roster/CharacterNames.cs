@@ -10,7 +10,10 @@ static class CharacterNames
     /// <param name="owner">The character being renamed, who may change just the case of its name.</param>
     public static void Check(Realm realm, string name, Character? owner = null)
     {
-        Refuse.Unless(name.Length is >= MinLength and <= MaxLength, $"A name has {MinLength} to {MaxLength} characters.");
+        Refuse.Unless(
+            name.Length is >= MinLength and <= MaxLength,
+            $"A name has {MinLength} to {MaxLength} characters."
+        );
         Refuse.Unless(
             name.All(c => char.IsLetterOrDigit(c) || Punctuation.Contains(c)) && name == name.Trim(),
             "A name is made of letters and digits, with spaces only between them."

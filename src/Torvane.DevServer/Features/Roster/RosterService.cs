@@ -41,9 +41,15 @@ sealed class RosterService(Realm realm)
         CharacterNames.Check(realm, form.Name);
         Refuse.If(form.Element == Element.None, "Please choose an element.");
         Refuse.Unless(form.Hair is >= 1 and <= NewCharacter.HairStyles, "There is no such hair style.");
-        Refuse.Unless(form.HairColor.Split('|') is [var first, var second] && IsColor(first) && IsColor(second), "There is no such hair colour.");
+        Refuse.Unless(
+            form.HairColor.Split('|') is [var first, var second] && IsColor(first) && IsColor(second),
+            "There is no such hair colour."
+        );
 
-        realm.Characters.Create(account, new NewCharacter(form.Name, form.Gender, form.Element, form.Hair, form.HairColor));
+        realm.Characters.Create(
+            account,
+            new NewCharacter(form.Name, form.Gender, form.Element, form.Hair, form.HairColor)
+        );
     }
 
     [Remote("CharacterService.deleteCharacter")]
@@ -59,7 +65,16 @@ sealed class RosterService(Realm realm)
         character.Delete();
     }
 
-    static bool IsColor(string text) => text.All(char.IsAsciiDigit) && int.TryParse(text, out var rgb) && rgb <= MaxColor;
+    static bool IsColor(string text) =>
+        text.All(char.IsAsciiDigit) && int.TryParse(text, out var rgb) && rgb <= MaxColor;
 
-    sealed record CreationForm(int AccountId, string KeyDigest, string Name, Gender Gender, Element Element, string HairColor, int Hair);
+    sealed record CreationForm(
+        int AccountId,
+        string KeyDigest,
+        string Name,
+        Gender Gender,
+        Element Element,
+        string HairColor,
+        int Hair
+    );
 }
