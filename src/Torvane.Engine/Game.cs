@@ -1,3 +1,5 @@
+using Torvane.Engine.Graphics.Rendering;
+
 namespace Torvane.Engine;
 
 /// <summary>The frame loop. There is one game to a process at a time.</summary>
@@ -83,6 +85,8 @@ public static class Game
         Lifecycle.Start();
         Lifecycle.LateUpdate();
 
+        LayoutPass.Update();
+        Renderer.DrawFrame();
         Window.Present();
 
         Routine.ResumeDue(endOfFrame: true);
@@ -95,6 +99,7 @@ public static class Game
         Node.Top.DestroyChildren();
         Routine.ResumeDue(endOfFrame: true);
         Lifecycle.ReleaseDestroyed();
+        ScreenOverlay.Clear();
         Settings.Save();
         Work.Reset();
         SoundDevice.Close();

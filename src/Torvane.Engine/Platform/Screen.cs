@@ -6,6 +6,8 @@ public static class Screen
     /// <summary>Quality levels run from 0 to one less than this.</summary>
     public const int QualityLevels = 6;
 
+    internal static event Action? Resized;
+
     public static int Width { get; private set; } = 1280;
 
     public static int Height { get; private set; } = 720;
@@ -36,7 +38,13 @@ public static class Screen
     public static bool KeepAwake { get; set; }
 
     /// <summary>Sets the size of the screen of an unattended run or of a capture. A window reports its own.</summary>
-    public static void Resize(int width, int height) => (Width, Height) = (Math.Max(1, width), Math.Max(1, height));
+    public static void Resize(int width, int height)
+    {
+        var before = Size;
+        (Width, Height) = (Math.Max(1, width), Math.Max(1, height));
+        if (Size != before)
+            Resized?.Invoke();
+    }
 
     internal static void Reset(int width, int height)
     {

@@ -37,6 +37,9 @@ public abstract class Component : IDestroyable
 
     public bool ActiveAndEnabled => Enabled && CanRunRoutines;
 
+    /// <summary>False while an initialiser sets properties before the component is added.</summary>
+    protected bool IsAttached => node is not null;
+
     internal bool CanRunRoutines => !removed && node is { ActiveInTree: true };
 
     /// <summary>Routines remember this, and have ended when it differs.</summary>
@@ -75,6 +78,9 @@ public abstract class Component : IDestroyable
     /// </summary>
     protected internal virtual Component? Copy() => null;
 
+    /// <summary>Runs once, as the component is added to its node, active or not.</summary>
+    protected virtual void OnAttach() { }
+
     protected virtual void OnEnable() { }
 
     protected virtual void OnDisable() { }
@@ -100,6 +106,7 @@ public abstract class Component : IDestroyable
         if (node is not null)
             throw new InvalidOperationException($"{GetType().Name} is already on '{node.Path}'.");
         node = owner;
+        OnAttach();
         if (owner.Destroyed)
             Lifecycle.ReleaseLater(Release);
         else

@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Torvane.Engine.Graphics;
+
+/// <summary>A corner of a triangle: a local position, a place in the texture from 0 to 1, and a straight-alpha colour.</summary>
+public record struct Vertex(Vector2 Position, Vector2 Uv, Color32 Color);
+
+/// <summary>Triangles over shared vertices, drawn in the order added. Clearing keeps the memory for the next build.</summary>
+public sealed class Mesh
+{
+    /// <summary>The texture coordinates of a whole texture.</summary>
+    public static readonly Rect WholeTexture = new(0, 0, 1, 1);
+
+    readonly List<Vertex> vertices = [];
+    readonly List<int> indices = [];
+    Measures? measures;
+
+    public int VertexCount => vertices.Count;
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    /// <summary>Three for each triangle.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+
+    public Rect Bounds => Measured.Bounds;
+
+    /// <summary>The share of the texture that one square unit of the mesh shows.</summary>
+    internal float UvDensity => Measured.UvDensity;
+
+    /// <summary>Whether the mesh relies on the texture's edge being repeated outside it.</summary>
+    internal bool ReachesOutsideTexture => Measured.ReachesOutsideTexture;
+
+    internal bool IsOpaque => Measured.IsOpaque;
+
+    /// <summary>Promises that the mesh does not change once drawn, which saves copying it.</summary>
+    bool IsFixed { get; init; }
+
+    Measures Measured => measures ??= Measure();
+
+    public void Clear()
+    {
+        vertices.Clear();
+        indices.Clear();
+        measures = null;
+    }
+
+    /// <summary>The vertices, for changing in place.</summary>
+    public Span<Vertex> EditVertices()
+    {
+        measures = null;
+        return CollectionsMarshal.AsSpan(vertices);
+    }
+
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int AddVertex(Vertex vertex)
+    {
+        measures = null;
+        vertices.Add(vertex);
+        return vertices.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        measures = null;
+        indices.AddRange(a, b, c);
+    }
+
+    /// <summary>Adds four corners that run round the quad in either direction.</summary>
+    public void AddQuad(Vertex a, Vertex b, Vertex c, Vertex d)
+    {
+        var first = vertices.Count;
+        vertices.AddRange(a, b, c, d);
+        AddTriangle(first, first + 1, first + 2);
+        AddTriangle(first + 2, first + 3, first);
+    }
+
+    public void AddQuad(Rect area, Rect uv, Color32 color) =>
+        AddQuad(
+            new(new(area.X, area.Y), new(uv.X, uv.Y), color),
+            new(new(area.X, area.YMax), new(uv.X, uv.YMax), color),
+            new(new(area.XMax, area.YMax), new(uv.XMax, uv.YMax), color),
+            new(new(area.XMax, area.Y), new(uv.XMax, uv.Y), color)
+        );
+
+    /// <summary>Adds all of another mesh on top, and returns the new vertices for changing in place.</summary>
+    public Span<Vertex> Append(Mesh other)
+    {
+        var first = vertices.Count;
+        vertices.AddRange(other.Vertices);
+        foreach (var index in other.Indices)
+            indices.Add(first + index);
+        return EditVertices()[first..];
+    }
+
+    internal static Mesh FixedQuad(Rect area, Rect uv)
+    {
+        var mesh = new Mesh { IsFixed = true };
+        mesh.AddQuad(area, uv, Color32.White);
+        return mesh;
+    }
+
+    /// <summary>The mesh as it is now, whatever happens to it later.</summary>
+    internal Mesh Snapshot()
+    {
+        if (IsFixed)
+            return this;
+
+        var copy = new Mesh { IsFixed = true };
+        copy.Append(this);
+        return copy;
+    }
+
+    Measures Measure()
+    {
+        if (vertices.Count == 0)
+            return default;
+
+        // The position in x and y, the texture coordinates in z and w.
+        var (min, max) = (new Vector4(float.MaxValue), new Vector4(float.MinValue));
+        var isOpaque = true;
+        foreach (var (position, uv, color) in Vertices)
+        {
+            var point = new Vector4(position, uv.X, uv.Y);
+            (min, max) = (Vector4.Min(min, point), Vector4.Max(max, point));
+            isOpaque &= color.A == byte.MaxValue;
+        }
+
+        const float rounding = 1e-4f;
+        var outside = Math.Min(min.Z, min.W) < -rounding || Math.Max(max.Z, max.W) > 1 + rounding;
+        return new(new(min.X, min.Y, max.X - min.X, max.Y - min.Y), MeasureUvDensity(), outside, isOpaque);
+    }
+
+    // The first triangle speaks for all: in a nine-sliced picture it is a corner, which is never stretched.
+    float MeasureUvDensity()
+    {
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            var area = Vector2.Cross(b.Position - a.Position, c.Position - a.Position);
+            if (area != 0)
+                return Math.Abs(Vector2.Cross(b.Uv - a.Uv, c.Uv - a.Uv) / area);
+        }
+        return 0;
+    }
+
+    readonly record struct Measures(Rect Bounds, float UvDensity, bool ReachesOutsideTexture, bool IsOpaque);
+}

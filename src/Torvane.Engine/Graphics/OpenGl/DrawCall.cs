@@ -1,0 +1,20 @@
+using Torvane.Engine.Graphics.Rendering;
+
+namespace Torvane.Engine.Graphics.OpenGl;
+
+/// <summary>A vertex as the GPU takes it, positioned in pixels of the target.</summary>
+readonly record struct GpuVertex(Vector2 Position, Vector2 Uv, Color32 Color, Vector3 Offset);
+
+/// <summary>All that two meshes must have in common to be drawn together. A null blend mode overwrites.</summary>
+readonly record struct DrawState(
+    GlTexture? Texture,
+    int Level,
+    BlendMode? Blend,
+    ColorMatrix? ColorMatrix,
+    Rect? Scissor,
+    int StencilDepth,
+    StencilWrite Stencil
+);
+
+/// <summary>A run of the index buffer, drawn in one go.</summary>
+readonly record struct DrawCall(DrawState State, bool HasOffsets, int FirstIndex, int IndexCount);

@@ -1,0 +1,170 @@
+using Silk.NET.OpenGL;
+using Torvane.Engine.Graphics.Rendering;
+
+namespace Torvane.Engine.Graphics.OpenGl;
+
+/// <summary>Issues draw calls to an OpenGL context.</summary>
+sealed unsafe class GlDevice
+{
+    readonly Dictionary<ShaderFeatures, GlProgram> programs = [];
+    readonly uint vertexArray;
+    readonly uint vertexBuffer;
+    Vector2 targetSize;
+
+    public GlDevice(GL gl)
+    {
+        Gl = gl;
+        SupportsDxt5 = gl.IsExtensionPresent("EXT_texture_compression_s3tc");
+
+        gl.BindVertexArray(vertexArray = gl.GenVertexArray());
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer = gl.GenBuffer());
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
+        DescribeVertex(gl);
+    }
+
+    public GL Gl { get; }
+    public bool SupportsDxt5 { get; }
+
+    /// <summary>Binds and clears the list's target: a texture, or the window when null.</summary>
+    public void BeginPass(DrawList list, GlTexture? target)
+    {
+        if (target is null)
+            Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        else
+            target.BindAsTarget(list.UsesStencil);
+
+        targetSize = list.TargetSize;
+        var background = list.Background;
+        Gl.Viewport(0, 0, (uint)targetSize.X, (uint)targetSize.Y);
+        Gl.Disable(EnableCap.ScissorTest);
+        Gl.ClearColor(
+            background.R * background.A,
+            background.G * background.A,
+            background.B * background.A,
+            background.A
+        );
+        // Clearing depth along with the stencil spares the driver from preserving half of each word.
+        const ClearBufferMask stencil = ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit;
+        Gl.Clear(ClearBufferMask.ColorBufferBit | (list.UsesStencil ? stencil : 0));
+    }
+
+    public void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<DrawCall> calls)
+    {
+        Gl.BindVertexArray(vertexArray);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StreamDraw);
+        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
+
+        foreach (ref readonly var call in calls)
+        {
+            call.State.Texture?.Bind(call.State.Level);
+            UseProgram(call);
+            SetBlend(call.State.Blend);
+            SetScissor(call.State.Scissor);
+            SetStencil(call.State.StencilDepth, call.State.Stencil);
+            var firstByte = (void*)(call.FirstIndex * sizeof(int));
+            Gl.DrawElements(PrimitiveType.Triangles, (uint)call.IndexCount, DrawElementsType.UnsignedInt, firstByte);
+        }
+        SetStencil(0, StencilWrite.None);
+    }
+
+    static void DescribeVertex(GL gl)
+    {
+        var (index, offset) = (0u, 0);
+        Attribute<Vector2>(2, GLEnum.Float);
+        Attribute<Vector2>(2, GLEnum.Float);
+        Attribute<Color32>(4, GLEnum.UnsignedByte);
+        Attribute<Vector3>(3, GLEnum.Float);
+
+        void Attribute<T>(int components, GLEnum type)
+            where T : unmanaged
+        {
+            gl.EnableVertexAttribArray(index);
+            gl.VertexAttribPointer(index++, components, type, normalized: true, (uint)sizeof(GpuVertex), (void*)offset);
+            offset += sizeof(T);
+        }
+    }
+
+    void UseProgram(in DrawCall call)
+    {
+        var state = call.State;
+        float? neutral = state.Blend switch
+        {
+            BlendMode.Darken => 1,
+            BlendMode.Overlay or BlendMode.HardLight => 0.5f,
+            _ => null,
+        };
+        var features =
+            (state.Texture is null ? 0 : ShaderFeatures.Textured)
+            | (state.Texture is { HasStraightAlpha: true } ? ShaderFeatures.StraightAlpha : 0)
+            | (call.HasOffsets ? ShaderFeatures.Offset : 0)
+            | (state.ColorMatrix is null ? 0 : ShaderFeatures.ColorMatrix)
+            | (neutral is null ? 0 : ShaderFeatures.Neutral)
+            | (state.Stencil == StencilWrite.None ? 0 : ShaderFeatures.Cutout);
+
+        if (!programs.TryGetValue(features, out var program))
+            programs[features] = program = new GlProgram(Gl, features);
+        program.Use(targetSize);
+        if (state.ColorMatrix is not null)
+            program.SetColorMatrix(state.ColorMatrix);
+        if (neutral is not null)
+            program.SetNeutral(neutral.Value);
+    }
+
+    void SetBlend(BlendMode? mode)
+    {
+        if (!Switch(EnableCap.Blend, mode is not null))
+            return;
+
+        var (equation, source, target) = mode switch
+        {
+            BlendMode.Multiply => (GLEnum.FuncAdd, GLEnum.DstColor, GLEnum.OneMinusSrcAlpha),
+            BlendMode.Screen => (GLEnum.FuncAdd, GLEnum.OneMinusDstColor, GLEnum.One),
+            BlendMode.Lighten => (GLEnum.Max, GLEnum.One, GLEnum.One),
+            BlendMode.Darken => (GLEnum.Min, GLEnum.One, GLEnum.One),
+            BlendMode.Add => (GLEnum.FuncAdd, GLEnum.One, GLEnum.One),
+            BlendMode.Overlay or BlendMode.HardLight => (GLEnum.FuncAdd, GLEnum.DstColor, GLEnum.SrcColor),
+            _ => (GLEnum.FuncAdd, GLEnum.One, GLEnum.OneMinusSrcAlpha),
+        };
+        // The special modes shade what is there and cover nothing, so they leave the target's alpha alone.
+        var (sourceAlpha, targetAlpha) = mode == BlendMode.Normal ? (source, target) : (GLEnum.Zero, GLEnum.One);
+        Gl.BlendEquationSeparate(equation, GLEnum.FuncAdd);
+        Gl.BlendFuncSeparate(source, target, sourceAlpha, targetAlpha);
+    }
+
+    void SetScissor(Rect? scissor)
+    {
+        Switch(EnableCap.ScissorTest, scissor is not null);
+        if (scissor is not { } area)
+            return;
+
+        var (min, max) = (Vector2.Round(area.Min), Vector2.Round(area.Max));
+        Gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
+    }
+
+    void SetStencil(int depth, StencilWrite write)
+    {
+        var paints = write == StencilWrite.None;
+        Gl.ColorMask(paints, paints, paints, paints);
+        if (!Switch(EnableCap.StencilTest, depth > 0 || !paints))
+            return;
+
+        var change = write switch
+        {
+            StencilWrite.Raise => StencilOp.Incr,
+            StencilWrite.Lower => StencilOp.Decr,
+            _ => StencilOp.Keep,
+        };
+        Gl.StencilFunc(StencilFunction.Equal, depth, byte.MaxValue);
+        Gl.StencilOp(StencilOp.Keep, StencilOp.Keep, change);
+    }
+
+    bool Switch(EnableCap feature, bool on)
+    {
+        if (on)
+            Gl.Enable(feature);
+        else
+            Gl.Disable(feature);
+        return on;
+    }
+}

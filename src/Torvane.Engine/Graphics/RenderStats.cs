@@ -1,0 +1,8 @@
+namespace Torvane.Engine.Graphics;
+
+/// <summary>What the last drawing cost: a frame in the window, a capture, or the reading of a render texture.</summary>
+public static class RenderStats
+{
+    /// <summary>Includes the calls for any render textures that had to be drawn first.</summary>
+    public static int DrawCalls { get; internal set; }
+}

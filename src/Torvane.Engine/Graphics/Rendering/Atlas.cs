@@ -1,0 +1,68 @@
+using System.Buffers;
+using Torvane.Engine.Graphics.OpenGl;
+
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>Where a picture lies in the atlas, in texture coordinates. It holds until its shelf is evicted.</summary>
+readonly record struct AtlasPlace(Shelf? Shelf, Vector2 UvOrigin, Vector2 UvSize);
+
+/// <summary>
+/// One large texture that caches the small ones in use, so that they draw in one batch. It has no mip levels itself:
+/// each level of a texture is a picture of its own, copied in when first drawn.
+/// </summary>
+sealed class Atlas(GlDevice device)
+{
+    // Not a power of two, whose rows would fight over the same cache lines in a software rasteriser.
+    const int Side = 4080;
+    const int MaxSide = 1024;
+    const int MaxArea = 1024 * 512;
+
+    /// <summary>A copy of the picture's edge runs round it, which filters the way clamping does.</summary>
+    const int Border = 1;
+
+    readonly ShelfPacker packer = new(Side);
+
+    public GlTexture Texture => field ??= new GlTexture(device.Gl, Side, Side);
+
+    public static bool Takes(TextureStore store) =>
+        Math.Max(store.Width, store.Height) <= MaxSide && store.Width * store.Height <= MaxArea;
+
+    /// <summary>Finds or stores one level of a texture. Null when the atlas is full of pictures still on show.</summary>
+    public AtlasPlace? Place(FixedStore store, int level, long round)
+    {
+        ref var place = ref store.AtlasPlaces[level];
+        if (place.Shelf is not { IsEvicted: false })
+            place = Add(store.Data!, level, round);
+        if (place.Shelf is null)
+            return null;
+
+        place.Shelf.LastUsed = round;
+        return place;
+    }
+
+    AtlasPlace Add(TextureData data, int level, long round)
+    {
+        var (width, height) = data.SizeOf(level);
+        if (packer.Place(width + 2 * Border, height + 2 * Border, keepSince: round - 1) is not var (shelf, x))
+            return default;
+
+        WriteWithBorder(x, shelf.Y, width, height, data.PixelsOf(level));
+        return new(shelf, new Vector2(x + Border, shelf.Y + Border) / Side, new Vector2(width, height) / Side);
+    }
+
+    void WriteWithBorder(int x, int y, int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        var (outerWidth, outerHeight) = (width + 2 * Border, height + 2 * Border);
+        var bordered = ArrayPool<Color32>.Shared.Rent(outerWidth * outerHeight);
+        for (var row = 0; row < outerHeight; row++)
+        {
+            var source = pixels.Slice(Math.Clamp(row - Border, 0, height - 1) * width, width);
+            var target = bordered.AsSpan(row * outerWidth, outerWidth);
+            source.CopyTo(target[Border..]);
+            (target[0], target[^1]) = (source[0], source[^1]);
+        }
+
+        Texture.Write(x, y, outerWidth, bordered.AsSpan(0, outerWidth * outerHeight));
+        ArrayPool<Color32>.Shared.Return(bordered);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>What a mesh is drawn with. No texture means solid colour.</summary>
+readonly record struct Paint(TextureStore? Texture, Material Material, Color32 Tint, Vector3 Offset = default);
+
+/// <summary>The masks in force: a rectangle of the target, and how many stencil shapes a pixel must lie in.</summary>
+readonly record struct Clip(Rect Area, int StencilDepth);
+
+/// <summary>What a draw does to the stencil buffer, which counts the masks that cover each pixel.</summary>
+enum StencilWrite
+{
+    None,
+    Raise,
+    Lower,
+}
+
+/// <summary>One mesh to draw. The matrix and the bounds are in pixels of the target.</summary>
+record struct DrawCommand(Mesh Mesh, Matrix3x2 ToTarget, Rect Bounds, Paint Paint, Clip Clip, StencilWrite Stencil);
+
+/// <summary>All that goes into one target, bottom first. Recording it needs no OpenGL.</summary>
+sealed class DrawList
+{
+    readonly List<DrawCommand> commands = [];
+
+    public Vector2 TargetSize { get; private set; }
+    public Color Background { get; private set; }
+    public bool UsesStencil { get; private set; }
+
+    /// <summary>Cuts whatever is added from now on. Whoever narrows it puts it back.</summary>
+    public Clip Clip { get; set; }
+
+    public int Count => commands.Count;
+    public Span<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    public void Begin(Vector2 targetSize, Color background)
+    {
+        Clear();
+        (TargetSize, Background) = (targetSize, background);
+        Clip = new(new(0, 0, targetSize.X, targetSize.Y), 0);
+    }
+
+    /// <summary>Lets go of the meshes and textures.</summary>
+    public void Clear()
+    {
+        commands.Clear();
+        UsesStencil = false;
+    }
+
+    /// <summary>Adds a mesh, unless its texture has been destroyed.</summary>
+    public void Add(Mesh mesh, in Matrix3x2 toTarget, Texture? texture, Material? material, Color32 tint)
+    {
+        if (texture is not { Destroyed: true })
+            Add(mesh, toTarget, new(texture?.Store, material ?? Material.Default, tint));
+    }
+
+    public void Add(Mesh mesh, in Matrix3x2 toTarget, in Paint paint, StencilWrite stencil = StencilWrite.None)
+    {
+        if (mesh.Indices.IsEmpty || paint.Tint.A == 0)
+            return;
+
+        var bounds = mesh.Bounds.Transformed(toTarget);
+        if (!bounds.Overlaps(Clip.Area))
+            return;
+
+        commands.Add(new(mesh, toTarget, bounds, paint, Clip, stencil));
+        UsesStencil |= stencil != StencilWrite.None || Clip.StencilDepth > 0;
+    }
+
+    /// <summary>
+    /// Adds a shape to a mask. A mask is the union of shapes added in a row; what follows is drawn inside it by
+    /// raising <see cref="Clip"/>'s depth, and <see cref="EraseMask"/> ends it.
+    /// </summary>
+    public void AddMaskShape(Mesh mesh, in Matrix3x2 toTarget, TextureStore? texture) =>
+        Add(mesh, toTarget, new(texture, Material.Default, Color32.White), StencilWrite.Raise);
+
+    /// <summary>Undoes the mask shapes at these positions in the list.</summary>
+    public void EraseMask(int first, int end)
+    {
+        for (var i = first; i < end; i++)
+        {
+            var shape = commands[i];
+            var inside = shape.Clip with { StencilDepth = shape.Clip.StencilDepth + 1 };
+            commands.Add(shape with { Clip = inside, Stencil = StencilWrite.Lower });
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Torvane.Engine.Graphics.OpenGl;
+using Torvane.Engine.Graphics.Pixels;
+
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>Pixels that never change. Small ones are drawn from the shared atlas.</summary>
+sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height, data.Levels)
+{
+    bool isOpaque;
+
+    /// <summary>Null once the GPU has the only copy.</summary>
+    public TextureData? Data { get; private set; } = data;
+
+    /// <summary>Where each mip level was last put in the atlas.</summary>
+    public AtlasPlace[] AtlasPlaces { get; } = new AtlasPlace[data.Levels];
+
+    public override bool IsOpaque => isOpaque;
+
+    public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
+
+    public override Bitmap Read()
+    {
+        if (Data is null)
+            return Renderer.Read(this);
+
+        var bitmap = new Bitmap(Width, Height);
+        Data.PixelsOf(0).CopyTo(bitmap.Pixels);
+        return bitmap;
+    }
+
+    GlTexture Upload(GlDevice device, TextureData source)
+    {
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
+            return GlTexture.Compressed(device.Gl, source);
+
+        isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
+        // The atlas may ask for a small texture again at any time.
+        if (!Atlas.Takes(this))
+            Data = null;
+        return GlTexture.Uncompressed(device.Gl, source);
+    }
+}

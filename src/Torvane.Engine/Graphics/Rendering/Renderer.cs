@@ -1,0 +1,67 @@
+using Torvane.Engine.Graphics.OpenGl;
+
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>
+/// Turns the scene into pixels, and is the only way into OpenGL. Each request for pixels is a round, in which the
+/// render textures on show are drawn first, once each.
+/// </summary>
+static class Renderer
+{
+    static readonly DrawList screen = new();
+    static long round;
+
+    static GlDevice Device => field ??= new(Window.Gl);
+    static PassBuilder Builder => field ??= new(Device);
+
+    /// <summary>The frame's drawing phase. Without a window nobody looks, so nothing is drawn.</summary>
+    public static void DrawFrame()
+    {
+        if (Window.IsOpen)
+            DrawScreen(target: null);
+        if (Window.HasGl)
+            GlTexture.DeleteAbandoned();
+    }
+
+    /// <summary>Draws all that is on the screen into a texture of its size, or into the window.</summary>
+    public static void DrawScreen(GlTexture? target)
+    {
+        BeginRound();
+        SceneRecorder.RecordScreen(screen);
+        Draw(screen, target, owner: null);
+        screen.Clear();
+    }
+
+    public static Bitmap ReadScreen()
+    {
+        using var target = new GlTexture(Device.Gl, Screen.Width, Screen.Height);
+        DrawScreen(target);
+        return target.Read();
+    }
+
+    public static Bitmap Read(TextureStore store)
+    {
+        BeginRound();
+        (store as TargetStore)?.Refresh(round);
+        return store.OnGpu(Device).Read();
+    }
+
+    public static void Draw(DrawList list, TargetStore target) => Draw(list, target.OnGpu(Device), target);
+
+    static void BeginRound()
+    {
+        round++;
+        RenderStats.DrawCalls = 0;
+    }
+
+    static void Draw(DrawList list, GlTexture? target, TargetStore? owner)
+    {
+        foreach (ref readonly var command in list.Commands)
+            (command.Paint.Texture as TargetStore)?.Refresh(round);
+
+        Builder.Build(list, owner, round);
+        Device.BeginPass(list, target);
+        Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
+        RenderStats.DrawCalls += Builder.Calls.Length;
+    }
+}

@@ -1,0 +1,71 @@
+using Torvane.Engine.Graphics.OpenGl;
+
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>
+/// Pixels that a camera draws. Rendering only records the picture; it is drawn when something shows or reads it, so
+/// one that nobody looks at costs no pixels.
+/// </summary>
+sealed class TargetStore : TextureStore
+{
+    readonly DrawList pending = new();
+    bool hasPending = true;
+    long refreshedIn = -1;
+
+    public TargetStore(int width, int height)
+        : base(width, height) => pending.Begin(new(width, height), Color.Clear);
+
+    /// <summary>The camera that keeps this picture up to date for as long as it is enabled.</summary>
+    public Camera? Source { get; set; }
+
+    /// <summary>Records what the camera sees now, in a form that later changes to the scene leave alone.</summary>
+    public void Snapshot(Camera camera)
+    {
+        Record(camera);
+        foreach (ref var command in pending.Commands)
+            command.Mesh = command.Mesh.Snapshot();
+    }
+
+    /// <summary>Draws what is outstanding, at most once in each of the renderer's rounds.</summary>
+    public void Refresh(long round)
+    {
+        if (refreshedIn == round)
+            return;
+
+        refreshedIn = round;
+        if (Source is { ActiveAndEnabled: true })
+            Record(Source);
+        if (!hasPending)
+            return;
+
+        Renderer.Draw(pending, this);
+        DropPending();
+    }
+
+    public override GlTexture OnGpu(GlDevice device) => Uploaded ??= new GlTexture(device.Gl, Width, Height);
+
+    public override Bitmap Read() => Renderer.Read(this);
+
+    protected override void Free()
+    {
+        DropPending();
+        base.Free();
+    }
+
+    void Record(Camera camera)
+    {
+        DropPending();
+        SceneRecorder.Record(camera, pending);
+        foreach (ref var command in pending.Commands)
+            command.Paint.Texture?.Hold();
+        hasPending = true;
+    }
+
+    void DropPending()
+    {
+        foreach (ref var command in pending.Commands)
+            command.Paint.Texture?.Release();
+        pending.Clear();
+        hasPending = false;
+    }
+}

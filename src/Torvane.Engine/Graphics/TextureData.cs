@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using Torvane.Engine.Graphics.Pixels;
+
+namespace Torvane.Engine.Graphics;
+
+/// <summary>The bytes of a texture with its mip levels, largest first. Safe to make and read on any thread.</summary>
+public sealed class TextureData
+{
+    /// <summary>Takes over <paramref name="bytes"/>: the caller must not change them afterwards.</summary>
+    /// <exception cref="ArgumentException">The bytes do not fit the size, format and number of levels.</exception>
+    public TextureData(int width, int height, TextureFormat format, int levels, byte[] bytes)
+    {
+        if (width < 1 || height < 1 || levels < 1 || levels > MipChain.FullLength(width, height))
+            throw new ArgumentException($"A texture cannot be {width}x{height} with {levels} levels.");
+        if (!Enum.IsDefined(format))
+            throw new ArgumentException($"Unknown texture format {format}.");
+
+        (Width, Height, Format, Levels, Bytes) = (width, height, format, levels, bytes);
+        if (bytes.Length != OffsetOf(levels))
+            throw new ArgumentException($"Expected {OffsetOf(levels)} bytes of {format} but got {bytes.Length}.");
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public TextureFormat Format { get; }
+    public int Levels { get; }
+    public byte[] Bytes { get; }
+
+    /// <summary>Copies straight-alpha pixels, bottom row first, and can add a full chain of mip levels.</summary>
+    public static TextureData FromPixels(int width, int height, ReadOnlySpan<Color32> pixels, bool mipmaps = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height);
+        var levels = mipmaps ? MipChain.FullLength(width, height) : 1;
+        var bytes = new byte[ByteCount(width, height, TextureFormat.Rgba8, levels)];
+        var data = new TextureData(width, height, TextureFormat.Rgba8, levels, bytes);
+
+        pixels.CopyTo(data.Rgba(0));
+        for (var level = 1; level < levels; level++)
+        {
+            var (sourceWidth, sourceHeight) = data.SizeOf(level - 1);
+            MipChain.Halve(data.Rgba(level - 1), sourceWidth, sourceHeight, data.Rgba(level));
+        }
+        return data;
+    }
+
+    /// <summary>The same picture in DXT5. This takes tenths of a second for a large one: keep it off the main thread.</summary>
+    public TextureData Compress()
+    {
+        if (Format == TextureFormat.Dxt5)
+            return this;
+
+        var bytes = new byte[ByteCount(Width, Height, TextureFormat.Dxt5, Levels)];
+        var compressed = new TextureData(Width, Height, TextureFormat.Dxt5, Levels, bytes);
+        for (var level = 0; level < Levels; level++)
+        {
+            var (width, height) = SizeOf(level);
+            Dxt5.Encode(Rgba(level), width, height).CopyTo(compressed.BytesOf(level));
+        }
+        return compressed;
+    }
+
+    /// <summary>The straight-alpha pixels of one level, decompressed if need be.</summary>
+    public ReadOnlySpan<Color32> PixelsOf(int level)
+    {
+        var (width, height) = SizeOf(level);
+        return Format == TextureFormat.Dxt5 ? Dxt5.Decode(BytesOf(level), width, height) : Rgba(level);
+    }
+
+    internal (int Width, int Height) SizeOf(int level) => MipChain.SizeOf(Width, Height, level);
+
+    internal Span<byte> BytesOf(int level) => Bytes.AsSpan((int)OffsetOf(level)..(int)OffsetOf(level + 1));
+
+    internal Span<Color32> Rgba(int level) => MemoryMarshal.Cast<byte, Color32>(BytesOf(level));
+
+    long OffsetOf(int level) => ByteCount(Width, Height, Format, level);
+
+    static long ByteCount(int width, int height, TextureFormat format, int levels)
+    {
+        var total = 0L;
+        for (var level = 0; level < levels; level++)
+        {
+            var (w, h) = MipChain.SizeOf(width, height, level);
+            total += format == TextureFormat.Dxt5 ? Dxt5.ByteCount(w, h) : 4L * w * h;
+        }
+        return total;
+    }
+}

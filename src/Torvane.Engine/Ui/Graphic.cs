@@ -1,0 +1,83 @@
+using Torvane.Engine.Graphics.Rendering;
+
+namespace Torvane.Engine.Ui;
+
+/// <summary>
+/// Something that a canvas draws in a node's rectangle. Its mesh is rebuilt after <see cref="SetDirty"/> and when the
+/// rectangle or the canvas's scale has changed, and then passes through the node's mesh modifiers.
+/// </summary>
+public abstract class Graphic : Component
+{
+    readonly MeshCache cache;
+    (Rect Rect, float ScaleFactor) builtFor;
+
+    protected Graphic() => cache = new(BuildAndModify);
+
+    /// <summary>Children do not inherit it.</summary>
+    public Color Color
+    {
+        get;
+        set => Change(ref field, value);
+    } = Color.White;
+
+    /// <summary>Null draws plainly.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Whether the pointer can hit the graphic, however transparent it is.</summary>
+    public bool TakesHits { get; set; } = true;
+
+    /// <summary>Null draws the mesh in solid colour.</summary>
+    public virtual Texture? MainTexture => null;
+
+    public Canvas? Canvas => IsAttached ? Node.Above<Canvas>() : null;
+
+    /// <summary>The canvas's pixels per unit; 1 on no canvas.</summary>
+    public float CanvasScale => Canvas?.ScaleFactor ?? 1;
+
+    /// <summary>The product of the opacity groups on and above the node.</summary>
+    public float InheritedAlpha => OpacityGroup.AlphaAt(Node);
+
+    /// <summary>The mesh as it would be drawn now, also when inactive.</summary>
+    public Mesh Mesh => MeshAt(CanvasScale);
+
+    public void SetDirty() => cache.Invalidate();
+
+    /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>
+    public bool Covers(Vector2 pixel) =>
+        Node.ContainsScreenPoint(pixel) && OpacityGroup.TakesHitsAt(Node) && !Mask.Cuts(Node, pixel);
+
+    internal Mesh MeshAt(float scaleFactor)
+    {
+        var previous = builtFor;
+        builtFor = (Node.Rect, scaleFactor);
+        return cache.Fresh(force: builtFor != previous);
+    }
+
+    /// <summary>Fills an empty mesh, in the node's own space and with <see cref="Color"/> applied.</summary>
+    protected abstract void BuildMesh(Mesh mesh);
+
+    /// <summary>Sets a field that the mesh depends on.</summary>
+    protected void Change<T>(ref T slot, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value))
+            return;
+        slot = value;
+        SetDirty();
+    }
+
+    /// <summary>Gives a twin what all graphics have.</summary>
+    protected T CopyTo<T>(T twin)
+        where T : Graphic
+    {
+        (twin.Enabled, twin.Color, twin.Material, twin.TakesHits) = (Enabled, Color, Material, TakesHits);
+        return twin;
+    }
+
+    void BuildAndModify(Mesh mesh)
+    {
+        BuildMesh(mesh);
+        foreach (var component in Node.Components)
+            if (component is MeshModifier { Enabled: true } modifier)
+                modifier.Modify(mesh);
+    }
+}
