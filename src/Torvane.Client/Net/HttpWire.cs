@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Torvane.Client.Data;
 
 namespace Torvane.Client.Net;
@@ -19,11 +18,29 @@ static class HttpWire
         MaxResponseContentBufferSize = MaxReplyBytes,
     };
 
-    /// <summary>Never completes synchronously, so callers behave the same however quickly it fails.</summary>
-    public static Task<HttpOutcome> Send(HttpRequestMessage request) => Task.Run(() => Exchange(request));
+    /// <summary>Never completes synchronously, so that callers behave the same however quickly it fails.</summary>
+    public static async Task<HttpOutcome> Send(
+        HttpMethod method,
+        string url,
+        byte[] body,
+        string contentType,
+        params List<(string Name, string Value)> headers
+    )
+    {
+        var exchange = Work.Run(async () =>
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+                return new HttpOutcome([], $"Not an HTTP address: {url}");
 
-    public static HttpRequestMessage Request(HttpMethod method, string url, byte[] body, string contentType) =>
-        new(method, url) { Content = new ByteArrayContent(body) { Headers = { ContentType = new(contentType) } } };
+            using var request = new HttpRequestMessage(method, address) { Content = new ByteArrayContent(body) };
+            request.Content.Headers.ContentType = new(contentType);
+            foreach (var (name, value) in headers)
+                request.Headers.Add(name, value);
+            return await Exchange(request);
+        });
+        await Task.Yield();
+        return await exchange;
+    }
 
     static async Task<HttpOutcome> Exchange(HttpRequestMessage request)
     {
@@ -35,8 +52,7 @@ static class HttpWire
                 : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             return new HttpOutcome(await response.Content.ReadAsByteArrayAsync(), error);
         }
-        catch (Exception e)
-            when (e is HttpRequestException or OperationCanceledException or IOException or SocketException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             return new HttpOutcome([], e.Message);
         }

@@ -37,13 +37,11 @@ public sealed class JsonHttp(string baseUrl)
     {
         using var wait = NetWait.Track(path);
         var content = method == HttpMethod.Post ? Encoding.UTF8.GetBytes(Encode(body ?? [])) : [];
-        using var request = HttpWire.Request(method, baseUrl + path, content, Json);
-        request.Headers.Add("Accept", Json);
-        request.Headers.Add("Agent", "Belmora Velkor");
+        List<(string, string)> headers = [("Accept", Json), ("Agent", "Belmora Velkor")];
         if (HasToken)
-            request.Headers.Authorization = new("Bearer", token);
+            headers.Add(("Authorization", $"Bearer {token}"));
 
-        var (reply, error) = await HttpWire.Send(request);
+        var (reply, error) = await HttpWire.Send(method, baseUrl + path, content, Json, headers);
         return reply.Length == 0 ? (null, error) : (ValueOrText(Encoding.UTF8.GetString(reply)), null);
     }
 

@@ -1,0 +1,26 @@
+using Torvane.Client.Net.Login;
+
+namespace Torvane.Client.Net;
+
+/// <summary>What a login says about this build and device, collected once per process.</summary>
+public static class ClientIdentity
+{
+    static DeviceIds? ids;
+
+    /// <summary>The client tag: the build and its platform.</summary>
+    public static string Item => Ids.Item;
+
+    /// <summary>The hashed ids that are known by now.</summary>
+    public static string DeviceId => Ids.Joined;
+
+    static DeviceIds Ids => ids ??= new DeviceIds(Device.Current);
+
+    /// <summary>Starts the collection, so that it is likely to be over by the first login.</summary>
+    public static void Prepare() => _ = Ids;
+
+    /// <summary>Completes when the collection is over or the time is up, whichever comes first.</summary>
+    public static Task Ready(float timeoutSeconds) =>
+        Ids.Collecting.IsCompleted
+            ? Task.CompletedTask
+            : Task.WhenAny(Ids.Collecting, Clock.Delay(TimeSpan.FromSeconds(timeoutSeconds)));
+}
