@@ -42,6 +42,9 @@ public static class Game
     /// <summary>Ends the game after this frame. The first code given holds.</summary>
     public static void Quit(int code = 0) => ExitCode ??= code;
 
+    /// <summary>Tells the scene that the game went to the background, or came back.</summary>
+    public static void NotifyPause(bool paused) => Lifecycle.Broadcast(component => component.OnPause(paused));
+
     /// <summary>For hosts that drive the frames themselves: makes the calling thread the main thread.</summary>
     public static void Start(GameOptions options)
     {

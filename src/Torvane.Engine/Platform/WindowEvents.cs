@@ -19,10 +19,10 @@ static class WindowEvents
                 Lifecycle.Broadcast(component => component.OnFocus(Screen.HasFocus));
                 break;
             case SDL_EVENT_WINDOW_MINIMIZED:
-                Lifecycle.Broadcast(component => component.OnPause(true));
+                Game.NotifyPause(true);
                 break;
             case SDL_EVENT_WINDOW_RESTORED:
-                Lifecycle.Broadcast(component => component.OnPause(false));
+                Game.NotifyPause(false);
                 break;
             case SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 Screen.FullScreen = e.Type == SDL_EVENT_WINDOW_ENTER_FULLSCREEN;

@@ -169,7 +169,10 @@ public class AmfTests
     [Fact]
     public void MutatedRepliesGiveAValueOrAnOrdinaryError()
     {
-        var replies = Gen.OneOf(Gen.OneOfConst([.. Bodies.Keys.Select(Reply)]), Tree().Select(ReplyOf));
+        var replies = Gen.OneOf(
+            Gen.Int[0, Bodies.Count - 1].Select(i => Reply(Bodies.Keys.ElementAt(i))),
+            Tree().Select(ReplyOf)
+        );
         // Small bytes are markers and references, so they reach further than noise does.
         var edits = Gen.Select(Gen.Int[0, 10_000], Gen.OneOf(Gen.Byte[0, 0x12], Gen.Byte)).Array[1, 4];
 

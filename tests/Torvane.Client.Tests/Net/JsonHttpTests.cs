@@ -1,0 +1,62 @@
+using Microsoft.AspNetCore.Http;
+using Torvane.Client.Net;
+using Torvane.Client.Tests.Support;
+
+namespace Torvane.Client.Tests.Net;
+
+public class JsonHttpTests
+{
+    [Fact]
+    public Task RequestsCarryTheirBodyAndHeadersUnderAWait() =>
+        TestGame.Run(async () =>
+        {
+            using var waits = new WaitRecorder();
+            using var echo = new ScriptedPeer(async context =>
+            {
+                var (request, headers) = (context.Request, context.Request.Headers);
+                var body = await new StreamReader(request.Body).ReadToEndAsync();
+                await context.Response.WriteAsync(
+                    $"{request.Method} {request.Path}|{headers.Accept}|{headers.ContentType}|{headers["Agent"]}|{headers.Authorization}|{body}"
+                );
+            });
+            const string common = "application/json|application/json|Belmora Velkor";
+            var http = new JsonHttp(echo.Url + "//");
+
+            Assert.Equal(($"GET /season|{common}||", null), await http.Get("/season"));
+            Assert.Equal(["begin /season", "end /season"], waits.Events);
+            Assert.Equal(($"POST /a|{common}||{{}}", null), await http.Post("/a", null));
+            http.AuthToken("t0k");
+            Assert.Equal(
+                ($"POST /a|{common}|Bearer t0k|{{\"é\":1}}", null),
+                await http.Post("/a", new() { ["é"] = 1 })
+            );
+        });
+
+    [Theory]
+    [InlineData(404, """{"error":1}""", "{error: 1}", null)]
+    [InlineData(200, "true", "True", null)]
+    [InlineData(200, """{"cut":""", "\"{\"cut\":\"", null)]
+    [InlineData(200, "", "null", null)]
+    [InlineData(500, "", "null", "HTTP 500 Internal Server Error")]
+    public Task AnyBodyIsAValueWhateverTheStatus(int status, string body, string described, string? error) =>
+        TestGame.Run(async () =>
+        {
+            using var peer = new ScriptedPeer(context =>
+            {
+                context.Response.StatusCode = status;
+                return context.Response.WriteAsync(body);
+            });
+
+            var reply = await new JsonHttp(peer.Url).Get("/");
+            Assert.Equal((described, error), (TorvaneApi.Describe(reply.Value), reply.Error));
+        });
+
+    [Fact]
+    public Task ADeadServerIsAnErrorText() =>
+        TestGame.Run(async () =>
+        {
+            var (value, error) = await new JsonHttp($"http://{ScriptedPeer.DeadAuthority}").Get("/");
+            Assert.Null(value);
+            Assert.False(string.IsNullOrEmpty(error));
+        });
+}
