@@ -57,6 +57,7 @@ public static class Game
         Secrets.Open();
         Screen.Reset(options.Size.Width, options.Size.Height);
         InputQueue.Reset();
+        PointerEvents.Reset();
         if (options.Seed is { } seed)
             Rng.Seed(seed);
         Mixer.Reset();
@@ -75,6 +76,8 @@ public static class Game
 
         Window.PollEvents();
         InputQueue.Apply();
+        PointerEvents.Update();
+        FieldKeys.Update();
         Mixer.Update();
 
         MainThread.RunContinuations();
@@ -89,6 +92,7 @@ public static class Game
         Lifecycle.LateUpdate();
 
         LayoutPass.Update();
+        Overlay.PaintAll();
         Renderer.DrawFrame();
         Window.Present();
 

@@ -40,6 +40,9 @@ public abstract class Graphic : Component
     /// <summary>The mesh as it would be drawn now, also when inactive.</summary>
     public Mesh Mesh => MeshAt(CanvasScale);
 
+    /// <summary>The mesh is made for the pixel grid, and would blur if its origin fell between pixels.</summary>
+    internal virtual bool SnapsToPixels => false;
+
     public void SetDirty() => cache.Invalidate();
 
     /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>

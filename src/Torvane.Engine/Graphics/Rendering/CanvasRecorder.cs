@@ -46,7 +46,10 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
     void Record(Graphic graphic, float alpha)
     {
         var mesh = graphic.MeshAt(scaleFactor);
-        list.Add(mesh, ToTarget(graphic.Node), graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
+        var toTarget = ToTarget(graphic.Node);
+        if (graphic.SnapsToPixels && IsUpright(toTarget))
+            toTarget.Translation = Vector2.Round(toTarget.Translation);
+        list.Add(mesh, toTarget, graphic.MainTexture, graphic.Material, Color.White.WithAlpha(alpha));
     }
 
     void RecordChildren(Node node, float alpha)

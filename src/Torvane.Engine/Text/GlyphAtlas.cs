@@ -1,0 +1,77 @@
+namespace Torvane.Engine.Text;
+
+/// <summary>The one texture that holds the glyphs of every font and size, white with their coverage in alpha.</summary>
+public static class GlyphAtlas
+{
+    const int FirstEdge = 1024;
+    const int LargestEdge = 4096;
+
+    /// <summary>Clear pixels between glyphs: enough for a quad grown by a pixel to sample nothing foreign.</summary>
+    const int Padding = 2;
+
+    /// <summary>An atlas that fills up sooner than this is too small for what is on screen.</summary>
+    const int ShortLifeInFrames = 600;
+
+    static readonly Dictionary<GlyphKey, Glyph> Glyphs = [];
+    static GlyphRows packer = new(FirstEdge - Padding);
+    static long startedAt;
+
+    /// <summary>
+    /// The atlas was full and has begun again in a new texture, so glyphs must be looked up anew. Meshes made
+    /// before stay right for as long as they keep the old texture.
+    /// </summary>
+    public static event Action? Rebuilt;
+
+    public static Texture Texture { get; private set; } = NewTexture(FirstEdge);
+
+    /// <summary>Runs <paramref name="build"/> until all the glyphs it looks up lie in one texture, the result.</summary>
+    public static Texture BuildInOneTexture(Mesh mesh, Action<Mesh> build)
+    {
+        const int MostAttempts = 4;
+        Texture? used = null;
+        for (var attempt = 0; attempt < MostAttempts && used != Texture; attempt++)
+        {
+            used = Texture;
+            mesh.Clear();
+            build(mesh);
+        }
+        return Texture;
+    }
+
+    internal static Glyph Find(GlyphKey key)
+    {
+        if (!Glyphs.TryGetValue(key, out var glyph))
+            Glyphs[key] = glyph = Add(key.Face.Draw(key.Id, key.Size, key.Synthetic, key.Shift));
+        return glyph;
+    }
+
+    static Glyph Add(GlyphPicture picture)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        if (width == 0)
+            return default;
+
+        if ((packer.Take(width + Padding, height + Padding) ?? StartAgain(width, height)) is not var (x, y))
+            return default;
+
+        var pixels = Array.ConvertAll(picture.Coverage, coverage => new Color32(255, 255, 255, coverage));
+        Texture.Write(x + Padding, y + Padding, width, height, pixels);
+        float edge = Texture.Width;
+        var uv = new Rect((x + Padding) / edge, (y + Padding) / edge, width / edge, height / edge);
+        return new Glyph(new Rect(picture.Left, picture.Bottom, width, height), uv, 0);
+    }
+
+    static (int X, int Y)? StartAgain(int width, int height)
+    {
+        var crowded = Clock.Frame - startedAt < ShortLifeInFrames;
+        var edge = Math.Min(LargestEdge, crowded ? Texture.Width * 2 : Texture.Width);
+        Texture = NewTexture(edge);
+        packer = new GlyphRows(edge - Padding);
+        startedAt = Clock.Frame;
+        Glyphs.Clear();
+        Rebuilt?.Invoke();
+        return packer.Take(width + Padding, height + Padding);
+    }
+
+    static Texture NewTexture(int edge) => new(edge, edge, "Glyphs");
+}
