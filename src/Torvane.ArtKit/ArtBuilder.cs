@@ -34,6 +34,8 @@ public sealed class ArtBuilder(ArtCatalog catalog, string cacheFolder)
         ledger.KeepOnly(catalog.Jobs.Select(job => job.Name));
         var failures = RunAll(stale, ledger, progress);
         ledger.Commit(Root);
+        foreach (var finish in catalog.Finishers)
+            finish(Root);
         return failures.IsEmpty ? stale.Count : throw new AggregateException("Some art could not be built.", failures);
     }
 

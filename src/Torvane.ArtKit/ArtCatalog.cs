@@ -11,6 +11,8 @@ public sealed class ArtCatalog
     readonly OrderedDictionary<string, ArtJob> jobs = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<Assembly> assemblies = [typeof(ArtCatalog).Assembly];
 
+    readonly HashSet<Action<string>> finishers = [];
+
     public ArtCatalog(params IEnumerable<IArtSource> sources)
     {
         foreach (var source in sources)
@@ -24,6 +26,9 @@ public sealed class ArtCatalog
 
     /// <summary>The code and embedded files that the art is made from.</summary>
     internal IEnumerable<Assembly> Assemblies => assemblies.OrderBy(assembly => assembly.FullName);
+
+    /// <summary>Steps that sum up the whole tree, such as indexes. Each is given the tree's root after a build.</summary>
+    internal ISet<Action<string>> Finishers => finishers;
 
     /// <summary>The catalog of every art source in an assembly.</summary>
     public static ArtCatalog Discover(Assembly assembly) =>

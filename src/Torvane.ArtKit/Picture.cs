@@ -34,6 +34,19 @@ public sealed record Picture(Box Box, string Body)
     /// <summary>An SVG document; its viewBox becomes the box.</summary>
     public static Picture Parse(string svg) => SvgFiles.Parse(svg);
 
+    /// <summary>
+    /// Markup drawn with the game's pen: shapes get a round ink outline unless they say otherwise, and those marked
+    /// class='cel' a shade and a highlight. Its ids cannot clash with another picture's.
+    /// </summary>
+    public static Picture Sketch(Box box, string body, float pen = 4) =>
+        Parse(
+            $"<svg viewBox='{box.X} {box.Y} {box.Width} {box.Height}' stroke='{Palette.Ink}' stroke-width='{pen}' "
+                + $"stroke-linejoin='round' stroke-linecap='round'>{body}</svg>"
+        );
+
+    public static Picture Sketch(float width, float height, string body, float pen = 4) =>
+        Sketch(new Box(0, 0, width, height), body, pen);
+
     /// <summary>Pictures on top of each other, the first at the back, in a box that holds them all.</summary>
     public static Picture Layers(params IEnumerable<Picture> layers)
     {

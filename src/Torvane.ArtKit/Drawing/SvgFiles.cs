@@ -10,7 +10,7 @@ namespace Torvane.ArtKit.Drawing;
 static class SvgFiles
 {
     static readonly ConcurrentDictionary<(Assembly, string), Picture> Loaded = new();
-    static readonly Regex IdOrReference = new("""(?<=\sid="|url\(#|href="#)(?=[\w-])""");
+    static readonly Regex IdOrReference = new("""(?<=\sid=["']|url\(#|href=["']#)(?=[\w-])""");
     static readonly string[] RootOnly = ["viewBox", "width", "height", "version"];
 
     public static Picture Load(Assembly assembly, string name) =>
@@ -22,6 +22,7 @@ static class SvgFiles
         var root = XElement.Parse(IdOrReference.Replace(svg, $"f{ContentHash.Of(svg)[..6]}-"));
         var viewBox = root.Attribute("viewBox")?.Value ?? throw new FormatException("An SVG file needs a viewBox.");
         var edges = viewBox.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Select(float.Parse).ToArray();
+        CelShading.Apply(root);
         root.Name = root.Name.Namespace + "g";
         root.Attributes().Where(attribute => RootOnly.Contains(attribute.Name.LocalName)).Remove();
         return new Picture(

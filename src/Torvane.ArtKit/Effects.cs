@@ -1,0 +1,49 @@
+namespace Torvane.ArtKit;
+
+/// <summary>Finishes for whole pictures.</summary>
+public static class Effects
+{
+    /// <summary>A soft shadow below the picture; the box grows to hold it.</summary>
+    public static Picture Shadow(this Picture picture, float blur = 3, float drop = 4, float opacity = 0.4f) =>
+        Picture.Layers(picture.Silhouette(Palette.Ink).Blur(blur).Fade(opacity).Move(0, drop), picture);
+
+    /// <summary>A halo of light around the picture; the box grows to hold it.</summary>
+    public static Picture Halo(this Picture picture, Rgb color, float blur = 6)
+    {
+        var light = picture.Silhouette(color).Blur(blur);
+        return Picture.Layers(light, light, picture);
+    }
+
+    public static Picture Blur(this Picture picture, float blur) =>
+        Filter(picture.Pad(MathF.Ceiling(blur * 2.5f)), $"<feGaussianBlur stdDeviation='{blur}'/>");
+
+    public static Picture Silhouette(this Picture picture, Rgb color) =>
+        Recast(picture, $"0 0 0 0 {color.R / 255f} 0 0 0 0 {color.G / 255f} 0 0 0 0 {color.B / 255f} 0 0 0 1 0");
+
+    /// <summary>Multiplies the colours: above 1 is brighter.</summary>
+    public static Picture Brighten(this Picture picture, float factor) =>
+        Recast(picture, $"{factor} 0 0 0 0 0 {factor} 0 0 0 0 0 {factor} 0 0 0 0 0 1 0");
+
+    public static Picture Grey(this Picture picture) => Filter(picture, "<feColorMatrix type='saturate' values='0'/>");
+
+    /// <summary>Cuts the picture to an SVG path.</summary>
+    public static Picture ClipTo(this Picture picture, string path) =>
+        Wrap(picture, "clip-path", id => $"<clipPath id='{id}'><path d='{path}'/></clipPath>");
+
+    static Picture Recast(Picture picture, string matrix) => Filter(picture, $"<feColorMatrix values='{matrix}'/>");
+
+    static Picture Filter(Picture picture, string steps)
+    {
+        var (x, y, width, height) = picture.Box;
+        return Wrap(picture, "filter", id =>
+            $"<filter id='{id}' filterUnits='userSpaceOnUse' x='{x}' y='{y}' width='{width}' height='{height}' "
+            + $"color-interpolation-filters='sRGB'>{steps}</filter>"
+        );
+    }
+
+    static Picture Wrap(Picture picture, string attribute, Func<string, string> definition)
+    {
+        var id = "e" + Building.ContentHash.Of(definition(""));
+        return picture with { Body = $"<defs>{definition(id)}</defs><g {attribute}='url(#{id})'>{picture.Body}</g>" };
+    }
+}

@@ -1,0 +1,111 @@
+using Torvane.ArtKit.Theme;
+using static Torvane.ArtKit.Layouts.Kit;
+
+namespace Torvane.ArtKit.Layouts;
+
+/// <summary>Things to press. A button is a group whose only child is its face, with the caption drawn in.</summary>
+public static class Buttons
+{
+    const float Radius = 16;
+    const float SmallestWidth = 200;
+
+    static readonly (string Suffix, Face Face)[] Faces =
+    [
+        ("", Face.Normal),
+        ("_over", Face.Over),
+        ("_down", Face.Down),
+    ];
+
+    /// <summary>A button; without a width it is as wide as its caption needs.</summary>
+    public static Element Button(
+        string name,
+        string caption,
+        Tone? tone = null,
+        float width = 0,
+        float height = 68,
+        Picture? icon = null
+    )
+    {
+        if (width <= 0)
+        {
+            var needed = Controls.Legend(caption, icon, StageWidth, height).Width + height * 0.7f;
+            width = MathF.Ceiling(Math.Max(SmallestWidth * height / 68, needed) / 8) * 8;
+        }
+        var legend = Controls.Legend(caption, icon, width, height);
+        return CustomButton(name, width, height, face =>
+            Controls.Key(width, height, Radius, tone ?? Tone.Primary, face, legend)
+        );
+    }
+
+    /// <summary>A square or round button that shows a picture.</summary>
+    public static Element IconButton(string name, Picture icon, float size = 64, Tone? tone = null, bool round = false)
+    {
+        var content = icon.Fit(size * 0.6f, size * 0.6f).Centered();
+        return CustomButton(name, size, size, face =>
+            Controls.Key(size, size, size * (round ? 0.5f : 0.25f), tone ?? Tone.Quiet, face, content)
+        );
+    }
+
+    public static Element CloseButton(string name = "btn_close", float size = 72) =>
+        IconButton(name, Glyphs.Cross, size, Tone.Danger, round: true);
+
+    /// <summary>Any picture as a button, such as a building: it glows under the pointer.</summary>
+    public static Element PictureButton(string name, Picture picture) =>
+        Faced(name, picture.Box, face => Controls.Lit(picture, face));
+
+    /// <summary>A button with faces of your own, drawn in a box from the origin.</summary>
+    public static Element CustomButton(string name, float width, float height, Func<Face, Picture> draw) =>
+        Faced(name, new Box(0, 0, width, height), draw);
+
+    /// <summary>Adds the faces of another button of the same size under a suffix, for the client to swap in.</summary>
+    public static Element WithVariant(this Element button, string suffix, Element other)
+    {
+        var (own, added) = ((ImageElement)button.Children[0], (ImageElement)other.Children[0]);
+        var faces = added.Variants.Insert(0, ("", added.Picture)).Select(face => (suffix + face.Suffix, face.Picture));
+        return button with
+        {
+            Children = button.Children.SetItem(0, own with { Variants = own.Variants.AddRange(faces) }),
+        };
+    }
+
+    /// <summary>A tab as a clip with a frame for each of <paramref name="frames"/>: by default normal, over, chosen.</summary>
+    public static Element Tab(
+        string name,
+        string caption,
+        float width = 200,
+        float height = 60,
+        Picture? icon = null,
+        Face[]? frames = null
+    ) =>
+        Clip(
+                name,
+                (frames ?? Enum.GetValues<Face>()).Select(face => Image(TabFace(caption, icon, width, height, face)))
+            )
+            .Sized(width, height);
+
+    /// <summary>A tab that is a plain button, for screens that do not switch its frames.</summary>
+    public static Element TabButton(
+        string name,
+        string caption,
+        float width = 200,
+        float height = 60,
+        Picture? icon = null
+    ) => CustomButton(name, width, height, face => TabFace(caption, icon, width, height, face));
+
+    /// <summary>A clip: frame 1 is empty, frame 2 ticked.</summary>
+    public static Element Checkbox(string name, float size = 48) =>
+        Clip(name, 2, frame => Image(Controls.Checkbox(size, ticked: frame == 2))).Sized(size, size);
+
+    static Picture TabFace(string caption, Picture? icon, float width, float height, Face face) =>
+        Controls.Tab(width, height, face, Controls.Legend(caption, icon, width, height));
+
+    static Element Faced(string name, Box body, Func<Face, Picture> draw) =>
+        Group(
+            name,
+            new ImageElement(draw(Face.Normal))
+            {
+                Extent = body,
+                Variants = [.. Faces[1..].Select(face => (face.Suffix, draw(face.Face)))],
+            }
+        );
+}

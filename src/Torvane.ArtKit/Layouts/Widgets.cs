@@ -1,0 +1,160 @@
+using Torvane.ArtKit.Theme;
+using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
+
+namespace Torvane.ArtKit.Layouts;
+
+/// <summary>Fields, slots, bars and lists.</summary>
+public static class Widgets
+{
+    const float BarRim = 4;
+    const float ScrollBarWidth = 44;
+
+    static readonly Rgb SlotLight = "#B98F58";
+
+    /// <summary>A box to type in. The name is that of its text field.</summary>
+    public static Element Input(
+        string name,
+        float width,
+        float height = 60,
+        float size = 28,
+        Align align = Align.Left,
+        bool multiline = false
+    )
+    {
+        var field = Label(name, "", size, width - 28, height - 16, align, wrap: multiline);
+        // The client centres a one-line input in its field and takes clicks there, so the field fills the box.
+        var filled = (TextElement)field with { Field = field.LocalBounds };
+        return Panel(Surface.Field, width, height, filled.At(14, 9));
+    }
+
+    /// <summary>An empty socket, lit in a colour.</summary>
+    public static Element Socket(float size, Rgb? light = null) =>
+        Image(Surfaces.Slot(size, light ?? SlotLight)) with
+        {
+            Extent = new Box(0, 0, size, size),
+        };
+
+    /// <summary>A socket for any reward or skill: it holds "rewardIcon/iconHolder" and "skillIcon/iconHolder".</summary>
+    public static Element Slot(
+        string name,
+        float size = 104,
+        Rgb? light = null,
+        string reward = "rewardIcon",
+        string skill = "skillIcon"
+    ) =>
+        Group(name, Socket(size, light), Group(reward, RewardHolder(size)), Group(skill, SkillHolder(size)))
+            .Sized(size, size);
+
+    /// <summary>The node that a reward's picture goes into, placed and scaled for a socket at the origin.</summary>
+    public static Element RewardHolder(float size, string name = "iconHolder")
+    {
+        var inner = size * 0.84f;
+        return Holder(name).Scaled(inner / IconWriter.RewardCell).At(size / 2, (size + inner) / 2);
+    }
+
+    /// <summary>The node that a skill's icon goes into, placed and scaled for a socket at the origin.</summary>
+    public static Element SkillHolder(float size, string name = "iconHolder")
+    {
+        var inner = size * 0.86f;
+        return Holder(name).Scaled(inner / IconWriter.SkillCell).At((size - inner) / 2, (size - inner) / 2);
+    }
+
+    /// <summary>A count in the lower right corner of a socket at the origin.</summary>
+    public static Element SlotAmount(string name, float size = 104) =>
+        Label(name, "", Math.Max(22, MathF.Round(size / 4.5f)), size - 16, 32, Align.Right, TextStyle.Light)
+            .At(8, size - 38);
+
+    /// <summary>A gauge. The name is that of its fill, whose origin is its left edge: the client scales it across.</summary>
+    public static Element Bar(string name, float width, float height, Rgb color, string? label = null) =>
+        Layer(
+                Image(Surfaces.BarTrack(width, height)),
+                Group(name, Image(Surfaces.BarFill(width - 2 * BarRim, height - 2 * BarRim, color))).At(BarRim, BarRim),
+                label is null
+                    ? Layer()
+                    : Label(label, "", Math.Clamp(height - 10, 18, 26), width, height, Align.Center, TextStyle.Light)
+            )
+            .Sized(width, height);
+
+    /// <summary>A balance or a price: an icon on the end of a dark pill. The name is that of its text field.</summary>
+    public static Element Counter(string name, Picture icon, float width = 220, string text = "") =>
+        Layer(
+            Panel(Surface.Dark, width - 16, 48).At(16, 4),
+            Icon(icon, 56),
+            Label(name, text, 26, width - 76, 56, Align.Right, TextStyle.Light).At(60, 0)
+        );
+
+    /// <summary>A caption on the left and its value on the right. The name is that of the value.</summary>
+    public static Element Stat(string name, string caption, float width, Picture? icon = null, string text = "")
+    {
+        var indent = icon is null ? 0 : 48;
+        return Layer(
+                icon is null ? Layer() : Icon(icon, 40),
+                Text(caption, 24, height: 40, style: TextStyle.Muted).At(indent, 0),
+                Label(name, text, 26, width - indent, 40, Align.Right).At(indent, 0)
+            )
+            .Sized(width, 40);
+    }
+
+    /// <summary>Two arrows with the page number between them.</summary>
+    public static Element Pager(string previous, string label, string next, float width = 120) =>
+        Row(
+            8,
+            IconButton(previous, Glyphs.ArrowLeft, 56, Tone.Gold, round: true),
+            Panel(Surface.Dark, width, 48, Label(label, "1/1", 26, width - 16, 48, Align.Center, TextStyle.Light)),
+            IconButton(next, Glyphs.ArrowRight, 56, Tone.Gold, round: true)
+        );
+
+    /// <summary>A row of a list, its children side by side from the left. Wired as a button, it lights up.</summary>
+    public static Element ListRow(string name, float width, float height, params IEnumerable<Element> cells)
+    {
+        var content = Row(cells);
+        return CustomButton(name, width, height, face => RowFace(width, height, face))
+            .With(content.At(DefaultGap, MathF.Round((height - content.Bounds.Height) / 2)));
+    }
+
+    /// <summary>The backs of a row as a clip with a frame for each of <paramref name="frames"/>: normal, over, chosen.</summary>
+    public static Element RowFrames(string name, float width, float height, Face[]? frames = null) =>
+        Clip(name, (frames ?? Enum.GetValues<Face>()).Select(face => Image(RowFace(width, height, face))))
+            .Sized(width, height);
+
+    /// <summary>A well that cuts off what overflows it. The name is that of the content, which the client moves.</summary>
+    public static Element ScrollArea(string name, float width, float height, params IEnumerable<Element> content) =>
+        Panel(width, height, Mask("", width - 16, height - 16, Group(name, content)).At(8, 8));
+
+    public static Element ScrollBar(
+        float height,
+        string up,
+        string down,
+        string thumb = "thumb",
+        string track = "track"
+    )
+    {
+        const float thumbWidth = 32;
+        const float thumbHeight = 72;
+        var grip = Picture.Sketch(new Box(-8, -8, 16, 16), "<path d='M-5-6H5M-5 0H5M-5 6H5'/>", pen: 2);
+        return Layer(
+            Group(track, Panel(24, height - 2 * ScrollBarWidth - 8)).At(10, ScrollBarWidth + 4),
+            CustomButton(thumb, thumbWidth, thumbHeight, face =>
+                    Controls.Key(thumbWidth, thumbHeight, 12, Tone.Gold, face, grip)
+                )
+                .At(6, ScrollBarWidth + 4),
+            IconButton(up, Glyphs.ArrowUp, ScrollBarWidth),
+            IconButton(down, Glyphs.ArrowDown, ScrollBarWidth).At(0, height - ScrollBarWidth)
+        );
+    }
+
+    static Picture RowFace(float width, float height, Face face) =>
+        Surfaces.Panel(
+            width,
+            height,
+            face switch
+            {
+                Face.Over => Surface.Lit,
+                Face.Down => Surface.Chosen,
+                _ => Surface.Card,
+            }
+        );
+}
