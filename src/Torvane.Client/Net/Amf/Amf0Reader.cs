@@ -3,6 +3,8 @@ namespace Torvane.Client.Net.Amf;
 /// <summary>Reads AMF0 values as dynamic values.</summary>
 sealed class Amf0Reader(AmfInput input)
 {
+    readonly Amf3Reader amf3 = new(input);
+
     public object? Value(int depth = 0)
     {
         ValueLimits.CheckDepth(depth);
@@ -18,8 +20,7 @@ sealed class Amf0Reader(AmfInput input)
             Amf0Marker.EcmaArray => EcmaArray(depth),
             Amf0Marker.StrictArray => StrictArray(depth),
             Amf0Marker.Date => Date(),
-            // Each switch starts with empty reference tables.
-            Amf0Marker.SwitchToAmf3 => new Amf3Reader(input).Value(depth),
+            Amf0Marker.SwitchToAmf3 => amf3.Root(depth),
             _ => throw new FormatException($"AMF0 marker 0x{marker:x2} tidak didukung"),
         };
     }

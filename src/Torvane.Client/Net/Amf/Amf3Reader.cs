@@ -1,8 +1,9 @@
 using System.Globalization;
+using Torvane.Client.Data;
 
 namespace Torvane.Client.Net.Amf;
 
-/// <summary>Reads one AMF3 value, with the reference tables that belong to it.</summary>
+/// <summary>Reads AMF3 values as dynamic values.</summary>
 sealed class Amf3Reader(AmfInput input)
 {
     // Flags in the low bits of the U29 that opens a string or container.
@@ -20,7 +21,19 @@ sealed class Amf3Reader(AmfInput input)
     readonly DynList objects = [];
     readonly List<Traits> traits = [];
 
-    public object? Value(int depth)
+    /// <summary>The size of the last object read at each depth: the next one is likely to match it.</summary>
+    readonly byte[] sizeHints = new byte[Dyn.MaxDepth + 1];
+
+    /// <summary>A value that begins an AMF3 section, so that it can refer to nothing before it.</summary>
+    public object? Root(int depth)
+    {
+        strings.Clear();
+        objects.Clear();
+        traits.Clear();
+        return Value(depth);
+    }
+
+    object? Value(int depth)
     {
         var marker = (Amf3Marker)input.U8();
         return marker switch
@@ -106,7 +119,7 @@ sealed class Amf3Reader(AmfInput input)
         if ((flags & Externalizable) != 0)
             return Unwrap(depth);
 
-        var result = Remember(new DynDict(AmfInput.RoomFor(members.Length)));
+        var result = Remember(new DynDict(sizeHints[depth]));
         foreach (var member in members)
             result[member] = Value(depth + 1);
         if ((flags & Dynamic) != 0)
@@ -114,6 +127,7 @@ sealed class Amf3Reader(AmfInput input)
             while (Str() is { Length: > 0 } key)
                 result[key] = Value(depth + 1);
         }
+        sizeHints[depth] = byte.CreateSaturating(result.Count);
         return result;
     }
 

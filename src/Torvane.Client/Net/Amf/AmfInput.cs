@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Torvane.Client.Data;
 
 namespace Torvane.Client.Net.Amf;
 
@@ -9,6 +11,12 @@ sealed class AmfInput(byte[] bytes)
 {
     /// <summary>Nested containers may each claim all the bytes left, so none is given more room up front than this.</summary>
     const int MaxReservedItems = 4096;
+
+    const int MaxSharedTextBytes = 32;
+
+    /// <summary>Rows repeat their keys, and a gateway need not send those by reference.</summary>
+    readonly KeyCache shortTexts = new();
+    readonly char[] shortText = new char[MaxSharedTextBytes];
 
     int position;
 
@@ -65,7 +73,13 @@ sealed class AmfInput(byte[] bytes)
         return (value << 8) | U8();
     }
 
-    public string Text(uint length) => Encoding.UTF8.GetString(Take(length));
+    public string Text(uint length)
+    {
+        var utf8 = Take(length);
+        return length <= MaxSharedTextBytes && Ascii.ToUtf16(utf8, shortText, out var count) == OperationStatus.Done
+            ? shortTexts.Get(shortText.AsSpan(0, count))
+            : Encoding.UTF8.GetString(utf8);
+    }
 
     /// <summary>A text with a two-byte length.</summary>
     public string Utf() => Text(U16());
