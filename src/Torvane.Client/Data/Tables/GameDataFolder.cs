@@ -6,9 +6,14 @@ static class GameDataFolder
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     /// <exception cref="HttpRequestException">The download failed; the message names the file.</exception>
-    public static async Task<string> FetchText(string server, string file)
+    public static async Task<string> FetchText(string server, string file) => (await Fetch(server, file)).Text;
+
+    /// <inheritdoc cref="FetchText"/>
+    public static async Task<byte[]> FetchBytes(string server, string file) => (await Fetch(server, file)).Body;
+
+    static async Task<Download> Fetch(string server, string file)
     {
         var reply = await HttpGet.Send(SafePath.Url(server, $"game_data/{file}"), Timeout);
-        return reply.Ok ? reply.Text : throw new HttpRequestException($"game_data/{file}: {reply.Error}");
+        return reply.Ok ? reply : throw new HttpRequestException($"game_data/{file}: {reply.Error}");
     }
 }
