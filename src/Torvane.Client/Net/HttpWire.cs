@@ -10,7 +10,8 @@ readonly record struct HttpOutcome(byte[] Body, string? Error);
 /// <summary>One buffered request to a game server, with network trouble as a value.</summary>
 static class HttpWire
 {
-    const int MaxReplyBytes = 64 << 20;
+    /// <summary>Far above any real reply, yet small enough that the values decoded from it always fit in memory.</summary>
+    internal const int MaxReplyBytes = 16 << 20;
 
     static readonly HttpClient client = new(HttpGet.Connections)
     {

@@ -130,6 +130,12 @@ public class CallTests
         });
 
     [Fact]
+    public Task AnOversizedReplyIsALostConnection() =>
+        AssertFails<TorvaneApi.ConnectionLost>(async context =>
+            await context.Response.Body.WriteAsync(new byte[HttpWire.MaxReplyBytes + 1])
+        );
+
+    [Fact]
     public Task GarbageIsTheDecodersError() =>
         AssertFails<ArgumentOutOfRangeException>(context => context.Response.WriteAsync("<html>"));
 

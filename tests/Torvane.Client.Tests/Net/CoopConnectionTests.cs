@@ -210,6 +210,18 @@ public sealed class CoopConnectionTests : IDisposable
         });
 
     [Fact]
+    public Task AHandshakeThatStallsFailsAtItsTimeLimit() =>
+        TestGame.Run(async () =>
+        {
+            peer.Gate = new TaskCompletionSource().Task;
+            using var socket = new TextSocket("");
+
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() =>
+                socket.Open(new Uri(peer.WsUrl), timeLimit: TimeSpan.FromMilliseconds(50))
+            );
+        });
+
+    [Fact]
     public Task ComingBackFromTheBackgroundPingsAtOnce() =>
         TestGame.Run(async () =>
         {
