@@ -1,0 +1,95 @@
+using Torvane.Engine.Graphics.OpenGl;
+using Torvane.Engine.Graphics.Rendering;
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Graphics;
+
+public class BatchingTests
+{
+    [Fact]
+    public Task Small_textures_and_solid_colours_share_one_call_without_bleeding_into_each_other() =>
+        Shoot(() =>
+        {
+            static Color ColorOf(int i) => new(i % 2, i / 16f, 1 - i % 2);
+            for (var i = 0; i < 16; i++)
+                Show(Square(ColorOf(i), side: 1), x: 10 * i - 75).Node.Scale = new(10);
+            Panel(Sheet(), Green, y: 30);
+
+            var shot = ScreenCapture.Take();
+            Assert.Equal(1, RenderStats.DrawCalls);
+            Assert.All(Enumerable.Range(0, 160), x => shot.Has(ColorOf(x / 10), x - 80));
+        });
+
+    [Fact]
+    public Task Rows_of_icons_and_captions_take_two_calls_but_nothing_moves_under_what_it_overlaps() =>
+        Shoot(() =>
+        {
+            var glyphs = new Texture(1, 1);
+            glyphs.Write(0, 0, 1, 1, [Green]);
+            var sheet = Sheet();
+            for (var x = -80; x <= 80; x += 20)
+                Box(Panel(sheet, Red, side: 18, x).Node, side: 10).Add(new RawImage { Texture = glyphs });
+            ScreenCapture.Take().Has(Green, 80).Has(Red, 87);
+            Assert.Equal(2, RenderStats.DrawCalls);
+
+            Panel(sheet, Blue, side: 4);
+            ScreenCapture.Take().Has(Blue).Has(Green, 3);
+        });
+
+    [Fact]
+    public Task More_pictures_than_the_atlas_holds_are_all_drawn_now_and_when_they_come_back() =>
+        Shoot(() =>
+        {
+            const int count = 48;
+            static Color ColorOf(int i) => new(i / (float)count, 1, i % 2);
+            var sprites = Enumerable
+                .Range(0, count)
+                .Select(i => Texture.FromPixels(720, 720, [.. Enumerable.Repeat<Color32>(ColorOf(i), 720 * 720)]))
+                .Select((texture, i) => Show(new(texture, pixelsPerUnit: 240), x: 3 * i - 70.5f))
+                .ToList();
+
+            void Check(int first, int shown)
+            {
+                for (var i = 0; i < count; i++)
+                    sprites[i].Enabled = i >= first && i < first + shown;
+                for (var frame = 0; frame < 3; frame++)
+                {
+                    var shot = ScreenCapture.Take();
+                    Assert.All(Enumerable.Range(first, shown), i => shot.Has(ColorOf(i), 3 * i - 71));
+                }
+            }
+
+            Check(0, count);
+            foreach (var first in (int[])[32, 16, 0])
+            {
+                Check(first, shown: 16);
+                Assert.Equal(1, RenderStats.DrawCalls);
+            }
+        });
+
+    [Fact]
+    public Task A_frame_in_which_nothing_changed_allocates_nothing() =>
+        Shoot(() =>
+        {
+            var group = Group(order: 1);
+            group.Add(new SpriteMask { Sprite = Square(Color.White) });
+            Show(Square(Red), parent: group).Masked = true;
+            Show(Square(Red), parent: group);
+            var masked = Box(Sheet(order: 2, Camera.Main)).Add(new BitmapMask { Sprite = Square(Red) }).Node;
+            Panel(masked, Green).Node.Add<Glow>();
+            Box(Sheet()).Add(new RawImage { Texture = OffscreenCamera(layer: 0).Target });
+            using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+
+            long BytesOfAFrame()
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                TestGame.Step();
+                Renderer.DrawScreen(target);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            BytesOfAFrame();
+            BytesOfAFrame();
+            Assert.Equal(0, BytesOfAFrame());
+        });
+}

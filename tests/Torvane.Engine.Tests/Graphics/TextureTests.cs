@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Graphics;
+
+public class TextureTests
+{
+    /// <summary>Wide enough to stay out of the atlas.</summary>
+    const int Large = 1028;
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(20, true)]
+    [InlineData(Large, false)]
+    [InlineData(Large, true)]
+    public Task A_texture_draws_upright_without_a_dark_edge_and_reads_back(int side, bool compress) =>
+        Shoot(() =>
+        {
+            var yellow = new Color(1, 1, 0);
+            var pixels = Paint(side, 8, (_, y) => y < 4 ? yellow : Color.Clear).ReadPixels().Pixels;
+            var data = TextureData.FromPixels(side, 8, pixels, mipmaps: true);
+            var texture = new Texture(compress ? data.Compress() : data);
+            Camera.Main!.Background = Color.White;
+            Show(new(texture, pixelsPerUnit: 0.1f));
+
+            var shot = ScreenCapture.Take().Has(yellow, 0, -20).Has(Color.White, 0, 20);
+            Assert.All(shot.Pixels, pixel => Assert.InRange(pixel.R, 254, 255));
+            texture.ReadPixels().Has(yellow, 0, -1);
+            Assert.Equal(0, texture.ReadPixels()[0, 4].A);
+        });
+
+    [Theory]
+    [InlineData(256)]
+    [InlineData(2048)]
+    public Task Art_at_twice_its_size_stays_sharp_and_a_far_smaller_copy_does_not_shimmer(int width) =>
+        Shoot(() =>
+        {
+            var stripes = Paint(width, 64, (x, _) => x % 8 < 4 ? Color.White : Color.Black, mipmaps: true);
+            var sprite = Show(new(stripes, pixelsPerUnit: 2), x: 0.25f);
+            // A quarter of a pixel off the grid, the half-size level would already mix the stripes.
+            ScreenCapture.Take().Has(Color.White).Has(Color.White, 1).Has(Color.Black, 2).Has(Color.Black, 3);
+
+            sprite.Node.Scale = new(0.1f);
+            var shot = ScreenCapture.Take();
+            Assert.All(Enumerable.Range(-4, 8), x => shot.Has(new(0.5f, 0.5f, 0.5f), x));
+        });
+
+    [Fact]
+    public Task A_writable_texture_shows_each_change() =>
+        Shoot(() =>
+        {
+            var texture = new Texture(4, 4);
+            Show(new(texture, pixelsPerUnit: 1));
+            texture.Write(2, 2, 1, 1, [Red]);
+            ScreenCapture.Take().Has(Red).Has(Color.Black, 1, 1);
+
+            texture.Write(3, 3, 1, 1, [Green]);
+            ScreenCapture.Take().Has(Red).Has(Green, 1, 1);
+
+            texture.Clear();
+            ScreenCapture.Take().Has(Color.Black);
+        });
+
+    [Fact]
+    public Task A_texture_lives_while_it_is_shown_and_is_counted_out_once_however_it_ends() =>
+        Shoot(() =>
+        {
+            var before = CountAfterCollecting();
+            var shown = ShowTwoAndDestroyOne();
+            Assert.Equal(before + 1, CountAfterCollecting());
+            ScreenCapture.Take().Has(Red);
+
+            shown.Sprite = null;
+            Assert.Equal(before, CountAfterCollecting());
+        });
+
+    [Fact]
+    public void A_png_keeps_its_pixels_and_has_the_top_row_first()
+    {
+        var bitmap = new Bitmap(1, 2) { [0, 0] = new(10, 200, 30, 7), [0, 1] = Red };
+        var png = bitmap.EncodePng();
+
+        Assert.Equal(bitmap.Pixels, Bitmap.Decode(png)!.Pixels);
+        using var file = SKBitmap.Decode(png);
+        Assert.Equal(SKColors.Red, file.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void A_jpeg_loads_and_a_damaged_file_gives_null()
+    {
+        using var source = new SKBitmap(64, 32);
+        source.Erase(SKColors.Blue);
+        var jpeg = source.Encode(SKEncodedImageFormat.Jpeg, 95).ToArray();
+        var png = new Bitmap(64, 64).EncodePng();
+
+        Assert.Equal(7, Texture.Load(jpeg)!.Levels);
+        Bitmap.Decode(jpeg)!.Has(Blue, tolerance: 4);
+        Assert.All(
+            [
+                [],
+                [1, 2, 3],
+                png[..60],
+            ],
+            (byte[] file) => Assert.Null(Texture.Load(file))
+        );
+    }
+
+    [Theory]
+    [InlineData(4, 4, TextureFormat.Rgba8, 1, 63)]
+    [InlineData(4, 4, TextureFormat.Dxt5, 3, 32)]
+    [InlineData(4, 4, TextureFormat.Dxt5, 4, 64)]
+    [InlineData(4, 4, (TextureFormat)47, 1, 64)]
+    [InlineData(0, 4, TextureFormat.Rgba8, 1, 0)]
+    public void Bytes_that_do_not_fit_their_description_never_reach_the_driver(
+        int width,
+        int height,
+        TextureFormat format,
+        int levels,
+        int length
+    ) => Assert.Throws<ArgumentException>(() => new TextureData(width, height, format, levels, new byte[length]));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static SpriteRenderer ShowTwoAndDestroyOne()
+    {
+        Show(Square(Green)).Sprite!.Texture.Destroy();
+        return Show(Square(Red));
+    }
+
+    static int CountAfterCollecting()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return Texture.LiveCount;
+    }
+}

@@ -1,0 +1,76 @@
+using Torvane.Engine.Tests.Graphics;
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Ui;
+
+public class CanvasTests
+{
+    [Theory]
+    [InlineData(2400, 1080, 2400, 1080)]
+    [InlineData(1440, 1080, 1920, 1440)]
+    [InlineData(3840, 2160, 1920, 1080)]
+    public Task A_canvas_covers_the_screen_at_once_even_while_inactive(int width, int height, float across, float up) =>
+        Shoot(() =>
+        {
+            foreach (var camera in (Camera?[])[null, Camera.Main])
+            {
+                Screen.Resize(640, 480);
+                var node = new Node("canvas") { Active = false }
+                    .Add(new Canvas { Camera = camera })
+                    .Node;
+                Assert.Equal(new(640, 480), Vector2.Round(node.LocalToScreen(node.Rect.Max)));
+
+                Screen.Resize(width, height);
+                Assert.Equal(new(across, up), Vector2.Round(node.Size));
+                Assert.Equal(new(width, height), Vector2.Round(node.ScreenRect().Max));
+                Assert.Equal(new(-across / 2, -up / 2), Vector2.Round(node.ScreenToLocal(Vector2.Zero)));
+            }
+        });
+
+    [Fact]
+    public Task A_canvas_takes_the_pinned_shape_of_its_camera_and_still_fills_the_screen() =>
+        Shoot(() =>
+        {
+            Screen.Resize(2400, 1080);
+            var node = Sheet(camera: Camera.Main).Parent!;
+            Camera.Main!.PinnedAspect = 16 / 9f;
+
+            Assert.Equal(Canvas.ReferenceSize, Vector2.Round(node.Size));
+            Assert.Equal(Screen.Size, Vector2.Round(node.ScreenRect().Size));
+        });
+
+    [Fact]
+    public Task A_capture_lays_the_interface_out_for_its_own_size_and_puts_it_back() =>
+        Shoot(() =>
+        {
+            var corner = Panel(Sheet().Parent!, Red, side: 200).Node;
+            corner.SetAnchor(Vector2.One);
+            var before = corner.ScreenRect();
+            List<int> widths = [];
+
+            var shot = ScreenCapture.Take(600, 216, relayout: () => widths.Add(Screen.Width));
+
+            shot.Has(Red, 281, 89).Has(Color.Black, 279, 89);
+            Assert.Equal([600, 192], widths);
+            Assert.Equal(before, corner.ScreenRect());
+        });
+
+    [Fact]
+    public Task Opacity_multiplies_down_but_colour_does_not_and_a_group_can_let_hits_through() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            var outer = sheet.Add(new OpacityGroup { Alpha = 0.5f });
+            var parent = Panel(sheet, Red, x: -40).Node;
+            parent.Add(new OpacityGroup { Alpha = 0.5f });
+            var child = Panel(parent, Green, x: 40);
+
+            ScreenCapture.Take().Has(new(0, 0.25f, 0));
+            Assert.Equal(0.25f, child.InheritedAlpha);
+
+            outer.Alpha = 0;
+            Assert.True(child.Covers(Screen.Size / 2));
+            outer.TakesHits = false;
+            Assert.False(child.Covers(Screen.Size / 2));
+        });
+}
