@@ -39,11 +39,13 @@ static unsafe class Window
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new DisplayException("no display was found.");
 
-        var scale = Math.Max(1, SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()));
+        // The click that brings the window to the front also presses what it points at.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        var scale = OpeningScale(options.Size);
         gl = Create(
             options.Title,
-            (int)(options.Size.Width * scale),
-            (int)(options.Size.Height * scale),
+            (int)MathF.Round(options.Size.Width * scale),
+            (int)MathF.Round(options.Size.Height * scale),
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
         );
         SDL_SetWindowMinimumSize(handle, 480, 270);
@@ -105,6 +107,19 @@ static unsafe class Window
 
     /// <summary>Finer than the runtime's own sleep, which on some systems rounds up to a whole frame.</summary>
     public static void Sleep(double seconds) => SDL_DelayNS((ulong)(seconds * 1e9));
+
+    /// <summary>The display's own scale, or less where that would push the window's frame off the desktop.</summary>
+    static float OpeningScale((int Width, int Height) size)
+    {
+        const float LargestShareOfDesktop = 0.9f;
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect desktop;
+        if (!SDL_GetDisplayUsableBounds(display, &desktop))
+            return scale;
+        var filling = Math.Min((float)desktop.w / size.Width, (float)desktop.h / size.Height);
+        return Math.Min(scale, filling * LargestShareOfDesktop);
+    }
 
     static GL CreateOffscreen()
     {

@@ -29,13 +29,18 @@ sealed class Face
         var metrics = reference.Metrics;
         Ascent = (metrics.Leading / 2 - metrics.Ascent) / ReferenceSize;
         LineHeight = (metrics.Descent - metrics.Ascent + metrics.Leading) / ReferenceSize;
-        IsBold = typeface.IsBold;
+        IsHeavy = typeface.FontWeight >= (int)SKFontStyleWeight.SemiBold;
+        IsBold = typeface.FontWeight >= (int)SKFontStyleWeight.Bold;
     }
 
     public float Ascent { get; }
 
     public float LineHeight { get; }
 
+    /// <summary>Bold fallback characters match it better than regular ones.</summary>
+    public bool IsHeavy { get; }
+
+    /// <summary>The bold style adds nothing to it.</summary>
     public bool IsBold { get; }
 
     /// <summary>Null when the bytes are not a font.</summary>

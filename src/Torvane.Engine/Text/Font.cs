@@ -102,7 +102,7 @@ public sealed class Font
         // The built-in font is the first of the fallbacks, which include its real bold.
         if (this != BuiltIn && face.GlyphOf(codePoint) != 0)
             return face;
-        return FallbackFaces.For(codePoint, bold || face.IsBold) ?? FallbackFaces.Sans;
+        return FallbackFaces.For(codePoint, bold || face.IsHeavy) ?? FallbackFaces.Sans;
     }
 
     static bool IsInvisible(int codePoint) =>

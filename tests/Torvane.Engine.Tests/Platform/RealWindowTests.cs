@@ -1,16 +1,18 @@
+using System.Diagnostics;
 using Torvane.TestKit.Desktop;
 
 namespace Torvane.Engine.Tests.Platform;
 
 public class RealWindowTests
 {
+    static readonly string Host = Path.Combine(AppContext.BaseDirectory, "Torvane.WindowHost.dll");
     static readonly Color32 Red = new(255, 0, 0, 255);
 
     [Fact]
     public void A_player_can_click_scroll_type_resize_and_close()
     {
         using var display = new VirtualDisplay();
-        using var window = display.Launch(Path.Combine(AppContext.BaseDirectory, "Torvane.WindowHost.dll"));
+        using var window = display.Launch(Host);
         int RedWidth() => display.Screenshot(1920, 1).Pixels.Count(pixel => pixel == Red);
 
         window.WaitFor("size 1280x720");
@@ -34,5 +36,32 @@ public class RealWindowTests
 
         Assert.Equal(0, window.Close());
         Assert.Contains("closed", window.Output);
+    }
+
+    [Fact]
+    public void On_a_dense_display_the_window_opens_larger_but_within_the_desktop_and_the_pointer_lines_up()
+    {
+        using var display = new VirtualDisplay { Environment = { ["SDL_VIDEO_X11_SCALING_FACTOR"] = "2" } };
+        using var window = display.Launch(Host);
+
+        window.WaitFor("size 1728x972");
+        window.Click(535, 130);
+        window.WaitFor("click 1");
+    }
+
+    [Theory]
+    [InlineData("DISPLAY", "", "no display")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1", "OpenGL 3.3")]
+    public void A_machine_that_cannot_show_the_game_is_told_why_in_one_line(string variable, string value, string why)
+    {
+        using var display = new VirtualDisplay { Environment = { [variable] = value } };
+        using var game = Process.Start(display.StartInfo(Host))!;
+
+        if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
+            game.Kill();
+        var complaint = game.StandardError.ReadToEnd();
+
+        Assert.Contains(why, Assert.Single(complaint.Trim().Split('\n')));
+        Assert.Equal(1, game.ExitCode);
     }
 }

@@ -31,15 +31,24 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value of DISPLAY.</summary>
     public string Name { get; }
 
+    /// <summary>Further variables for the programs run here.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     /// <summary>Runs a .NET program on this display, with a data folder of its own, and waits for its window.</summary>
-    public DrivenWindow Launch(string assemblyPath, params string[] arguments)
+    public DrivenWindow Launch(string assemblyPath, params string[] arguments) =>
+        new(this, StartInfo(assemblyPath, arguments));
+
+    /// <summary>How <see cref="Launch"/> starts a program, for one that is not expected to open a window.</summary>
+    public ProcessStartInfo StartInfo(string assemblyPath, params string[] arguments)
     {
         var start = OnDisplay("dotnet", [assemblyPath, .. arguments]);
         start.Environment["TORVANE_DATA"] = folder["data"];
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         start.Environment.Remove("TORVANE_UNATTENDED");
-        return new DrivenWindow(this, start);
+        foreach (var (name, value) in Environment)
+            start.Environment[name] = value;
+        return start;
     }
 
     /// <summary>Runs xdotool and returns what it printed.</summary>
