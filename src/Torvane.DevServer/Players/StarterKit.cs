@@ -25,9 +25,8 @@ static class StarterKit
     }
 
     static string FirstSkillOf(Element element) =>
-        GameTables.Find("skills") is null
-            ? "skill_13"
-            : GameTables
+        
+GameTables
                 .Rows<Skill>("skills")
                 .Values.Where(skill => skill.Type == $"{(int)element}" && skill.Damage > 0)
                 .MinBy(skill => skill.Level)!

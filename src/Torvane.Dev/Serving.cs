@@ -1,0 +1,62 @@
+using Spectre.Console;
+using Torvane.DevServer;
+using Torvane.DevServer.Content;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev;
+
+/// <summary>Starts a server for a person to use.</summary>
+static class Serving
+{
+    public static GameServer Start(ServerOptions options)
+    {
+        BuildArt();
+        try
+        {
+            var server = GameServer.Start(options);
+            Console.WriteLine($"Serving the world \"{options.World.Name}\" at {server.Url}");
+            PrintAccounts(server);
+            return server;
+        }
+        catch (IOException error)
+        {
+            throw new CommandFailure(error.Message);
+        }
+    }
+
+    /// <summary>Brings the art up to date behind a progress bar.</summary>
+    public static void BuildArt()
+    {
+        try
+        {
+            AnsiConsole
+                .Progress()
+                .AutoClear(true)
+                .Start(context =>
+                {
+                    var bar = context.AddTask("Building art");
+                    GameArt.Prepare(progress => (bar.MaxValue, bar.Value) = (progress.Total, progress.Done));
+                });
+        }
+        catch (AggregateException failures)
+        {
+            throw new CommandFailure(failures.Message);
+        }
+    }
+
+    static void PrintAccounts(GameServer server)
+    {
+        // A password of the developer's own choosing is theirs to know, not ours to show.
+        var password =
+            server.Realm.Options.Password == ServerOptions.DefaultPassword
+                ? ServerOptions.DefaultPassword
+                : $"${ServerOptions.PasswordVariable}";
+        var table = new Table().AddColumns("Account", "Password", "Characters");
+        foreach (var user in World.All.Select(world => world.User).Distinct())
+        {
+            var characters = server.Use(realm => string.Join(", ", realm.Accounts.Find(user)!.Characters.Select(c => $"{c.Name} (level {c.Level})")));
+            table.AddRow(user, password, Markup.Escape(characters));
+        }
+        AnsiConsole.Write(table);
+    }
+}
