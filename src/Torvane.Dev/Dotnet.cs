@@ -47,7 +47,10 @@ static class Dotnet
         using var process = Process.Start(start)!;
         using var stop = cancel.Register(() => process.Kill(entireProcessTree: true));
         var output = start.RedirectStandardOutput
-            ? await Task.WhenAll(process.StandardOutput.ReadToEndAsync(cancel), process.StandardError.ReadToEndAsync(cancel))
+            ? await Task.WhenAll(
+                process.StandardOutput.ReadToEndAsync(cancel),
+                process.StandardError.ReadToEndAsync(cancel)
+            )
             : [];
         await process.WaitForExitAsync(cancel);
         return new Outcome(process.ExitCode, string.Concat(output).TrimEnd());

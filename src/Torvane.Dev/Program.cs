@@ -2,7 +2,12 @@ using System.CommandLine;
 using Torvane.Dev;
 using Torvane.Dev.Commands;
 
-var dev = new RootCommand("Builds, runs and tests Torvane.") { new PlayCommand(), new ServeCommand(), new TestCommand() };
+var dev = new RootCommand("Builds, runs and tests Torvane.")
+{
+    new PlayCommand(),
+    new ServeCommand(),
+    new TestCommand(),
+};
 
 try
 {

@@ -54,7 +54,9 @@ static class Serving
         var table = new Table().AddColumns("Account", "Password", "Characters");
         foreach (var user in World.All.Select(world => world.User).Distinct())
         {
-            var characters = server.Use(realm => string.Join(", ", realm.Accounts.Find(user)!.Characters.Select(c => $"{c.Name} (level {c.Level})")));
+            var characters = server.Use(realm =>
+                string.Join(", ", realm.Accounts.Find(user)!.Characters.Select(c => $"{c.Name} (level {c.Level})"))
+            );
             table.AddRow(user, password, Markup.Escape(characters));
         }
         AnsiConsole.Write(table);

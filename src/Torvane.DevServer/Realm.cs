@@ -6,7 +6,7 @@ namespace Torvane.DevServer;
 /// <summary>One running world: its state, its clock, its dice and its features. Everything else is reached from here.</summary>
 public sealed class Realm : IDisposable
 {
-    readonly ConcurrentDictionary<Type, Lazy<object>> services = new();
+    readonly Dictionary<Type, object> services = [];
     readonly ConcurrentQueue<string> faults = new();
 
     internal Realm(ServerOptions options)
@@ -65,7 +65,8 @@ public sealed class Realm : IDisposable
 
     public void Dispose() => Db.Dispose();
 
-    internal object Get(Type type) => services.GetOrAdd(type, _ => new Lazy<object>(() => Create(type))).Value;
+    internal object Get(Type type) =>
+        Transact(() => services.TryGetValue(type, out var service) ? service : services[type] = Create(type));
 
     internal void ReportFault(string description)
     {

@@ -19,7 +19,9 @@ sealed class ServeCommand : Command
         var port = new Option<int>("--port") { Description = "The loopback port; any free one when left out." };
         Add(world);
         Add(port);
-        SetAction((parsed, cancel) => Serve(World.Named(parsed.GetRequiredValue(world)), parsed.GetValue(port), cancel));
+        SetAction(
+            (parsed, cancel) => Serve(World.Named(parsed.GetRequiredValue(world)), parsed.GetValue(port), cancel)
+        );
     }
 
     static async Task Serve(World world, int port, CancellationToken cancel)

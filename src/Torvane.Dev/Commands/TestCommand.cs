@@ -15,7 +15,10 @@ sealed class TestCommand : Command
         // Built up front, so that no test spends its time limit waiting for art.
         Serving.BuildArt();
 
-        var tallies = await Task.WhenAll([FormatCheck.Run(cancel), .. UnitTests.Projects().Select(project => UnitTests.Run(project, cancel))]);
+        var tallies = await Task.WhenAll([
+            FormatCheck.Run(cancel),
+            .. UnitTests.Projects().Select(project => UnitTests.Run(project, cancel)),
+        ]);
 
         var total = tallies.Aggregate((sum, tally) => sum + tally);
         Console.WriteLine(total);

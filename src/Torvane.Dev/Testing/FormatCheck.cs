@@ -11,6 +11,10 @@ static class FormatCheck
         await Dotnet.Require(["tool", "restore"], cancel);
         var check = await Dotnet.Capture(["csharpier", "check", "."], cancel);
         var tally = check.Succeeded ? new Tally(Passed: 1, Failed: 0) : new Tally(Passed: 0, Failed: 1);
-        return tally.Report("Formatting", $"{check.Output}\nTo mend this, run: dotnet csharpier format .", watch.Elapsed);
+        return tally.Report(
+            "Formatting",
+            $"{check.Output}\nTo mend this, run: dotnet csharpier format .",
+            watch.Elapsed
+        );
     }
 }

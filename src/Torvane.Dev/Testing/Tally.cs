@@ -3,7 +3,8 @@ namespace Torvane.Dev.Testing;
 /// <summary>A count of results.</summary>
 readonly record struct Tally(int Passed, int Failed, int Skipped = 0)
 {
-    public static Tally operator +(Tally a, Tally b) => new(a.Passed + b.Passed, a.Failed + b.Failed, a.Skipped + b.Skipped);
+    public static Tally operator +(Tally a, Tally b) =>
+        new(a.Passed + b.Passed, a.Failed + b.Failed, a.Skipped + b.Skipped);
 
     /// <summary>Prints one line for a finished suite, and before it the suite's own output if something failed.</summary>
     public Tally Report(string suite, string output, TimeSpan took)
@@ -13,5 +14,6 @@ readonly record struct Tally(int Passed, int Failed, int Skipped = 0)
         return this;
     }
 
-    public override string ToString() => $"{Passed} passed, {Failed} failed" + (Skipped > 0 ? $", {Skipped} skipped" : "");
+    public override string ToString() =>
+        $"{Passed} passed, {Failed} failed" + (Skipped > 0 ? $", {Skipped} skipped" : "");
 }

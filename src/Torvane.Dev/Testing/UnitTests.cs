@@ -11,7 +11,10 @@ static class UnitTests
     const string HangLimit = "5m";
 
     public static IEnumerable<string> Projects() =>
-        new DirectoryInfo(Path.Combine(Repository.Root, "tests")).GetDirectories("*.Tests").Select(folder => folder.Name).Order();
+        new DirectoryInfo(Path.Combine(Repository.Root, "tests"))
+            .GetDirectories("*.Tests")
+            .Select(folder => folder.Name)
+            .Order();
 
     public static async Task<Tally> Run(string project, CancellationToken cancel)
     {

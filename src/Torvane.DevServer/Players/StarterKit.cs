@@ -3,7 +3,7 @@ namespace Torvane.DevServer.Players;
 /// <summary>What every character begins with: the look of the create screen, and the first jutsu of its element.</summary>
 static class StarterKit
 {
-    static readonly string[] Supplies = ["gold_1000", "item_01:3"];
+    static readonly string[] Supplies = ["gold_1000", "item_02:3"];
 
     public static void GiveTo(Character character, int hair)
     {
@@ -25,12 +25,11 @@ static class StarterKit
     }
 
     static string FirstSkillOf(Element element) =>
-        
-GameTables
-                .Rows<Skill>("skills")
-                .Values.Where(skill => skill.Type == $"{(int)element}" && skill.Damage > 0)
-                .MinBy(skill => skill.Level)!
-                .Id;
+        GameTables
+            .Rows<Skill>("skills")
+            .Values.Where(skill => skill.Type == $"{(int)element}" && skill.Damage > 0)
+            .MinBy(skill => skill.Level)!
+            .Id;
 
     sealed record Skill(string Id, string Type, int Level, double Damage);
 }

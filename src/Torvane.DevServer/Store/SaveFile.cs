@@ -1,11 +1,16 @@
+using Microsoft.Data.Sqlite;
+
 namespace Torvane.DevServer.Store;
 
 /// <summary>Opens the database of a server, on disk or in memory.</summary>
 static class SaveFile
 {
+    const int Corrupt = 11;
+    const int NotADatabase = 26;
+
     /// <summary>
-    /// There are no migrations: a file made for another schema or world is set aside, never overwritten, and the world
-    /// starts anew.
+    /// There are no migrations: a file that is damaged, or was made for another schema or world, is set aside and the
+    /// world starts anew.
     /// </summary>
     /// <param name="stamp">Identifies the schema and the world.</param>
     public static Database Open(string? path, string stamp, Action<string> log)
@@ -15,7 +20,7 @@ static class SaveFile
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var db = new Database(path);
-        if (db.Transact(() => IsEmpty(db) || db.First<string>($"select stamp from world") == stamp))
+        if (Fits(db, stamp))
             return db;
 
         db.Dispose();
@@ -35,4 +40,16 @@ static class SaveFile
     }
 
     public static DateTimeOffset Start(Database db) => db.First<DateTimeOffset>($"select start from world");
+
+    static bool Fits(Database db, string stamp)
+    {
+        try
+        {
+            return db.Transact(() => IsEmpty(db) || db.First<string>($"select stamp from world") == stamp);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            return false;
+        }
+    }
 }

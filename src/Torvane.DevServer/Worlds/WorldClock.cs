@@ -8,7 +8,7 @@ public sealed class WorldClock(Realm realm)
 {
     TimeSpan skipped;
 
-    public DateTimeOffset Start { get; } = realm.Transact(() => SaveFile.Start(realm.Db));
+    public DateTimeOffset Start { get; } = SaveFile.Start(realm.Db);
 
     public DateTimeOffset Now => DateTimeOffset.UtcNow + skipped;
 

@@ -79,7 +79,14 @@ public sealed class HttpTests : IDisposable
         Assert.Equal(status, (await http.GetAsync(Start().Url + path)).StatusCode);
 
     [Theory]
-    [InlineData("mission")]
+    [InlineData("skills")]
+    [InlineData("skill-effect")]
+    [InlineData("talents")]
+    [InlineData("senjutsu")]
+    [InlineData("weapon-effect")]
+    [InlineData("back_item-effect")]
+    [InlineData("accessory-effect")]
+    [InlineData("library")]
     public async Task A_rule_table_is_its_json_twin_compressed(string table)
     {
         var url = $"{Start().Url}/game_data/{table}";

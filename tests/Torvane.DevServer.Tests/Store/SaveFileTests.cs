@@ -28,6 +28,17 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains(Assert.Single(folder.GetFiles("*.old")).Name, Assert.Single(log));
     }
 
+    [Fact]
+    public void A_damaged_save_is_set_aside_too()
+    {
+        var junk = new string('x', 4096);
+        File.WriteAllText(Path.Combine(folder.FullName, "world.db"), junk);
+
+        Assert.Equal("DezavaVevu", Use(World.Level20, realm => realm.Characters[Cast.RookieId].Name));
+
+        Assert.Equal(junk, File.ReadAllText(Assert.Single(folder.GetFiles("*.old")).FullName));
+    }
+
     T Use<T>(World world, Func<Realm, T> work)
     {
         using var realm = new Realm(

@@ -8,7 +8,7 @@ sealed class WelcomeLoginFeature : Feature
     internal static readonly string[] Gifts =
     [
         "gold_5000",
-        "item_01:5",
+        "item_02:5",
         "tokens_50",
         "essential_01:1",
         "gold_25000",
