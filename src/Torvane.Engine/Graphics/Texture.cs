@@ -64,6 +64,12 @@ public class Texture : IDestroyable
             ? FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps, name)
             : null;
 
+    /// <summary>
+    /// Sends a large texture to the GPU now rather than in the frame that first shows it, so that a loader can spread
+    /// the cost. Without a window it does nothing.
+    /// </summary>
+    public void Preload() => Renderer.Preload(Store);
+
     /// <summary>Replaces a rectangle with straight-alpha pixels, bottom row first.</summary>
     public void Write(int x, int y, int width, int height, ReadOnlySpan<Color32> pixels) =>
         Writable.Write(x, y, width, height, pixels);

@@ -7,6 +7,17 @@ namespace Torvane.Engine.Tests.Graphics;
 public class BatchingTests
 {
     [Fact]
+    public Task Large_sheets_share_one_call_when_they_are_drawn_small() =>
+        Shoot(() =>
+        {
+            foreach (var color in (Color[])[Red, Green])
+                Show(new(Paint(1200, 1000, (_, _) => color, mipmaps: true), pixelsPerUnit: 4));
+
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal(1, RenderStats.DrawCalls);
+        });
+
+    [Fact]
     public Task Small_textures_and_solid_colours_share_one_call_without_bleeding_into_each_other() =>
         Shoot(() =>
         {

@@ -7,7 +7,7 @@ namespace Torvane.Engine.Tests.Graphics;
 public class TextureTests
 {
     /// <summary>Wide enough to stay out of the atlas.</summary>
-    const int Large = 1028;
+    const int Large = 2052;
 
     [Theory]
     [InlineData(20, false)]
@@ -31,12 +31,12 @@ public class TextureTests
         });
 
     [Theory]
-    [InlineData(256)]
-    [InlineData(2048)]
-    public Task Art_at_twice_its_size_stays_sharp_and_a_far_smaller_copy_does_not_shimmer(int width) =>
+    [InlineData(256, 64)]
+    [InlineData(Texture.MaxSide, 512)]
+    public Task Art_at_twice_its_size_stays_sharp_and_a_far_smaller_copy_does_not_shimmer(int width, int height) =>
         Shoot(() =>
         {
-            var stripes = Paint(width, 64, (x, _) => x % 8 < 4 ? Color.White : Color.Black, mipmaps: true);
+            var stripes = Paint(width, height, (x, _) => x % 8 < 4 ? Color.White : Color.Black, mipmaps: true);
             var sprite = Show(new(stripes, pixelsPerUnit: 2), x: 0.25f);
             // A quarter of a pixel off the grid, the half-size level would already mix the stripes.
             ScreenCapture.Take().Has(Color.White).Has(Color.White, 1).Has(Color.Black, 2).Has(Color.Black, 3);

@@ -24,15 +24,21 @@ sealed class Atlas(GlDevice device)
 
     public GlTexture Texture => field ??= new GlTexture(device.Gl, Side, Side);
 
-    public static bool Takes(TextureStore store) =>
-        Math.Max(store.Width, store.Height) <= MaxSide && store.Width * store.Height <= MaxArea;
+    public static bool Takes(TextureData data, int level)
+    {
+        var (width, height) = data.SizeOf(level);
+        return Math.Max(width, height) <= MaxSide && width * height <= MaxArea;
+    }
 
-    /// <summary>Finds or stores one level of a texture. Null when the atlas is full of pictures still on show.</summary>
+    /// <summary>Finds or stores one level of a texture. Null when it is too large, or the atlas is full of pictures on show.</summary>
     public AtlasPlace? Place(FixedStore store, int level, long round)
     {
+        if (store.Data is not { } data || !Takes(data, level))
+            return null;
+
         ref var place = ref store.AtlasPlaces[level];
         if (place.Shelf is not { IsEvicted: false })
-            place = Add(store.Data!, level, round);
+            place = Add(data, level, round);
         if (place.Shelf is null)
             return null;
 

@@ -14,6 +14,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// <summary>Where each mip level was last put in the atlas.</summary>
     public AtlasPlace[] AtlasPlaces { get; } = new AtlasPlace[data.Levels];
 
+    /// <summary>Too large to be expected in the atlas, even at half its size.</summary>
+    public bool IsLarge { get; } = !Atlas.Takes(data, Math.Min(1, data.Levels - 1));
+
     public override bool IsOpaque => isOpaque;
 
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
@@ -34,8 +37,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             return GlTexture.Compressed(device.Gl, source);
 
         isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
-        // The atlas may ask for a small texture again at any time.
-        if (!Atlas.Takes(this))
+        // The atlas may ask for a smaller texture again at any time.
+        if (IsLarge)
             Data = null;
         return GlTexture.Uncompressed(device.Gl, source);
     }

@@ -66,8 +66,10 @@ sealed class PassBuilder(GlDevice device)
 
         var store = command.Paint.Texture ?? white;
         var level = ChooseLevel(command, store);
-        var suitsAtlas = Atlas.Takes(store) && !command.Mesh.ReachesOutsideTexture;
-        return suitsAtlas && store is FixedStore small && atlas.Place(small, level, round) is { } place
+        return
+            store is FixedStore pixels
+            && !command.Mesh.ReachesOutsideTexture
+            && atlas.Place(pixels, level, round) is { } place
             ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize)
             : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One);
     }

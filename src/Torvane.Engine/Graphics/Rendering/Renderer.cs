@@ -32,6 +32,12 @@ static class Renderer
         screen.Clear();
     }
 
+    public static void Preload(TextureStore? store)
+    {
+        if (Window.IsOpen && store is FixedStore { IsLarge: true })
+            store.OnGpu(Device);
+    }
+
     public static Bitmap ReadScreen()
     {
         using var target = new GlTexture(Device.Gl, Screen.Width, Screen.Height);
