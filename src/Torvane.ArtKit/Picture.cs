@@ -14,7 +14,7 @@ public sealed record Picture(Box Box, string Body)
 {
     const int JpegQuality = 90;
 
-    static readonly Regex HexColor = new(@"(?<!url\(|href="")#[0-9A-Fa-f]{6}\b");
+    internal static readonly Regex HexColor = new(@"(?<!url\(|href="")#[0-9A-Fa-f]{6}\b");
 
     public Picture(float width, float height, string body)
         : this(new Box(0, 0, width, height), body) { }

@@ -31,7 +31,7 @@ static class SvgFiles
         );
     }
 
-    static string Read(Assembly assembly, string name)
+    public static string Read(Assembly assembly, string name)
     {
         var ending = $".{name.Replace('/', '.')}.svg";
         var matches = assembly
