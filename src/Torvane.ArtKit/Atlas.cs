@@ -21,13 +21,15 @@ sealed class Atlas
         {
             Box = Box.Between(left, top, MathF.Ceiling(scaled.Box.Right), MathF.Ceiling(scaled.Box.Bottom)),
         };
-        return [-left, -top];
+        return [0 - left, 0 - top];
     }
 
-    public void Write(ArtOutput output, string folder)
+    /// <summary>Writes the folder and returns the pictures of its pages.</summary>
+    public List<Picture> Write(ArtOutput output, string folder)
     {
         var entries = Pack();
         var pages = new List<string>();
+        var drawn = new List<Picture>();
         foreach (var page in entries.GroupBy(entry => entry.Page))
         {
             pages.Add($"page{page.Key}.png");
@@ -37,9 +39,11 @@ sealed class Atlas
                 PageLength(page.Max(entry => entry.X + entry.W)),
                 PageLength(page.Max(entry => entry.Y + entry.H))
             );
-            output.Png($"{folder}/{pages[^1]}", Picture.Layers(page.Select(Placed)) with { Box = box });
+            drawn.Add(Picture.Layers(page.Select(Placed)) with { Box = box });
+            output.Png($"{folder}/{pages[^1]}", drawn[^1]);
         }
         output.Json($"{folder}/atlas.json", new { pages, entries });
+        return drawn;
     }
 
     /// <summary>Texture compression works on blocks of four pixels.</summary>

@@ -8,7 +8,10 @@ sealed record SoundEvent(int Frame, string File, bool NoOverlap)
     /// <summary>Writes the sound track of an animation key. A silent animation has none.</summary>
     public static void WriteTrack(ArtOutput output, string key, IEnumerable<SoundEvent> sounds)
     {
-        object[][] events = [.. sounds.Select(sound => new object[] { sound.Frame, sound.File, sound.NoOverlap ? 1 : 0 })];
+        object[][] events =
+        [
+            .. sounds.Select(sound => new object[] { sound.Frame, sound.File, sound.NoOverlap ? 1 : 0 }),
+        ];
         if (events.Length > 0)
             output.Json($"{key}_sfx.json", new { fps = FileUnits.Fps, events });
     }

@@ -51,14 +51,23 @@ public sealed class Timeline(float zoom = 2)
     Dictionary<string, object> ToJson(string folder, ImageFolder images)
     {
         var encoder = new FrameEncoder();
-        object[] frames = [.. clips.SelectMany(clip => Enumerable.Range(0, clip.Length).Select(f => encoder.Encode(clip, f)))];
+        object[] frames =
+        [
+            .. clips.SelectMany(clip => Enumerable.Range(0, clip.Length).Select(f => encoder.Encode(clip, f))),
+        ];
         return new(extraMembers)
         {
             ["zoom"] = zoom,
             ["fps"] = FileUnits.Fps,
             ["folder"] = folder,
             ["images"] = encoder.Pictures.Select(picture => images.Add(picture, zoom)).ToArray(),
-            ["clips"] = clips.Select(clip => new { clip.Name, clip.Start, End = clip.Start + clip.Length, clip.Fps }),
+            ["clips"] = clips.Select(clip => new
+            {
+                clip.Name,
+                clip.Start,
+                End = clip.Start + clip.Length,
+                clip.Fps,
+            }),
             ["colors"] = encoder.Colors.ToJson(),
             ["frames"] = frames,
         };

@@ -20,7 +20,7 @@ static class CelShading
 
     static void Shade(XElement shape)
     {
-        using var outline = SKPath.ParseSvgPathData(PathData(shape)) ?? throw new FormatException($"Bad path: {shape}");
+        using var outline = OutlineOf(shape);
         var size = Math.Min(outline.TightBounds.Width, outline.TightBounds.Height);
         shape.SetAttributeValue("class", null);
         var line = new XElement(shape);
@@ -33,15 +33,23 @@ static class CelShading
         );
     }
 
-    /// <summary>The part of a shape that its own copy, slid along the light, leaves uncovered.</summary>
-    static XElement Rim(XElement shape, SKPath outline, float slide, string color, float opacity)
+    /// <summary>The part of a shape that its own copy, slid along the light, leaves uncovered (even-odd).</summary>
+    public static string RimData(SKPath outline, float x, float y)
     {
         using var slid = new SKPath(outline);
-        slid.Transform(SKMatrix.CreateTranslation(slide * 0.6f, slide * 0.8f));
+        slid.Transform(SKMatrix.CreateTranslation(x, y));
         using var rim = outline.Op(slid, SKPathOp.Difference);
+        return rim?.ToSvgPathData() ?? "";
+    }
+
+    public static SKPath OutlineOf(XElement shape) =>
+        SKPath.ParseSvgPathData(PathData(shape)) ?? throw new FormatException($"Bad path: {shape}");
+
+    static XElement Rim(XElement shape, SKPath outline, float slide, string color, float opacity)
+    {
         return new XElement(
             shape.Name.Namespace + "path",
-            new XAttribute("d", rim?.ToSvgPathData() ?? ""),
+            new XAttribute("d", RimData(outline, slide * 0.6f, slide * 0.8f)),
             new XAttribute("fill", color),
             new XAttribute("fill-opacity", opacity),
             new XAttribute("fill-rule", "evenodd"),

@@ -7,7 +7,7 @@ using SkiaSharp;
 namespace Torvane.ArtKit.Drawing;
 
 /// <summary>
-/// An SVG file of many small drawings, each a group with an id and its joint at (0, 0), made of paths, circles, ellipses,
+/// An SVG file of many small drawings, each a group with an id and its joint at (0, 0), made of shapes,
 /// groups and uses of one another. A shape's class gives it the house style: "cel" is outlined, shaded and lit, "ink"
 /// only outlined, "line" a thin inner line.
 /// </summary>
@@ -37,9 +37,9 @@ public sealed class CelSheet
     public Picture Join(params string[] ids)
     {
         var groups = Array.ConvertAll(ids, id => Find(id).Elements().ToList());
-        using var outline = groups.Select(shapes => OutlineOf(shapes[0])).Aggregate(Union);
+        using var outline = groups.Select(shapes => CelShading.OutlineOf(shapes[0])).Aggregate(Union);
         var details = groups.SelectMany(shapes => shapes.Skip(1)).Select(Draw);
-        return Picture.Layers([Style(groups[0][0], outline), .. details]).Pad(Margin);
+        return Picture.Layers([SheetStyle.Draw(groups[0][0], outline), .. details]).Pad(Margin);
     }
 
     static SKPath Union(SKPath first, SKPath second)
@@ -65,25 +65,8 @@ public sealed class CelSheet
 
     static Picture DrawShape(XElement shape)
     {
-        using var outline = OutlineOf(shape);
-        return Style(shape, outline);
-    }
-
-    static Picture Style(XElement shape, SKPath outline)
-    {
-        var own = string.Join(' ', shape.Attributes().Where(a => Cel.PaintAttributes.Contains(a.Name.LocalName)));
-        return Cel.Styled(outline, shape.Attribute("class")?.Value, own);
-    }
-
-    static SKPath OutlineOf(XElement shape)
-    {
-        if (shape.Attribute("d") is { } data)
-            return Cel.ParsePath(data.Value);
-
-        float Number(string name) => (float?)shape.Attribute(name) ?? (float?)shape.Attribute("r") ?? 0;
-        var (x, y) = ((float?)shape.Attribute("cx") ?? 0, (float?)shape.Attribute("cy") ?? 0);
-        var (rx, ry) = (Number("rx"), Number("ry"));
-        return Cel.ParsePath($"M{x - rx} {y}a{rx} {ry} 0 0 1 {2 * rx} 0a{rx} {ry} 0 0 1 {-2 * rx} 0Z");
+        using var outline = CelShading.OutlineOf(shape);
+        return SheetStyle.Draw(shape, outline);
     }
 
     static Matrix3x2 Parse(string transform) =>

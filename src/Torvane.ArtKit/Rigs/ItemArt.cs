@@ -17,8 +17,10 @@ public sealed record ItemArt(string Id, params ItemPiece[] Pieces)
     public static readonly Rgb FirstHair = "#FF00FF";
     public static readonly Rgb SecondHair = "#00FFFF";
 
+    /// <summary>How many frames each picture of a flipbook is held for.</summary>
+    public const int FramesPerPicture = 3;
+
     internal const float Zoom = 2.5f;
-    const int FramesPerPicture = 3;
 
     // A faint sheen keeps the outlines of black hair readable.
     const string HairSheen = "fill=\"#8F94C4\" fill-opacity=\"0.2\"";
@@ -28,7 +30,10 @@ public sealed record ItemArt(string Id, params ItemPiece[] Pieces)
     public void Write(ArtOutput output)
     {
         var images = new ImageFolder();
-        var drawn = Pieces.SelectMany(SplitHairColors).Select((part, i) => (Name: $"p{i}", part.Piece, part.Tint)).ToList();
+        var drawn = Pieces
+            .SelectMany(SplitHairColors)
+            .Select((part, i) => (Name: $"p{i}", part.Piece, part.Tint))
+            .ToList();
         var parts = drawn.ConvertAll(part => new
         {
             Part = part.Name,
@@ -36,22 +41,31 @@ public sealed record ItemArt(string Id, params ItemPiece[] Pieces)
             M = InPlace,
             images.Add(part.Piece.Frames[0], Zoom, part.Name).Pivot,
             part.Tint,
-            Tracks = Tracks(part.Piece.Frames, images, Zoom),
+            Tracks = Tracks(part.Piece.Frames, images),
         });
 
         var skinPages = WriteSkinMaps(output, images.Write(output, $"items/{Id}"));
         var skinParts = drawn.Where(part => part.Piece.Frames[0].Uses(Skin)).Select(part => part.Name);
         var skin = skinPages.Count > 0 ? new { parts = skinParts, pages = skinPages } : null;
-        output.Json($"items/{Id}.json", new { Id, Zoom, parts, skin });
+        output.Json(
+            $"items/{Id}.json",
+            new
+            {
+                Id,
+                Zoom,
+                parts,
+                skin,
+            }
+        );
     }
 
     /// <summary>The flipbook tracks that cycle through some frames: none for a still.</summary>
-    internal static object[] Tracks(Picture[] frames, ImageFolder images, float zoom)
+    static object[] Tracks(Picture[] frames, ImageFolder images)
     {
         if (frames.Length < 2)
             return [];
         var seq = Enumerable.Range(0, frames.Length * FramesPerPicture).Select(frame => frame / FramesPerPicture);
-        return [new { seq, img = Array.ConvertAll(frames, frame => images.Add(frame, zoom)) }];
+        return [new { seq, img = Array.ConvertAll(frames, frame => images.Add(frame, Zoom)) }];
     }
 
     // The client paints a tinted part in one flat colour, so outlines and shading go on a part of their own above it.
@@ -79,7 +93,8 @@ public sealed record ItemArt(string Id, params ItemPiece[] Pieces)
         foreach (var (number, page) in withSkin)
         {
             var size = $"""x="0" y="0" width="{page.Width}" height="{page.Height}" """;
-            var mask = $"""<mask id="skin" maskUnits="userSpaceOnUse" {size}>{page.Isolate(Skin, "#000000").Body}</mask>""";
+            var mask =
+                $"""<mask id="skin" maskUnits="userSpaceOnUse" {size}>{page.Isolate(Skin, "#000000").Body}</mask>""";
             var map = page with { Body = $"""{mask}<rect {size} fill="{Skin}" mask="url(#skin)"/>""" };
             output.Png($"items/{Id}/skin_{number}.png", map);
         }

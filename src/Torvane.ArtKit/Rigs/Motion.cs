@@ -70,9 +70,8 @@ public sealed class Motion(int length)
     public Pose PoseAt(int frame) =>
         changes
             .Where(span => span.From <= frame && frame < span.To)
-            .Aggregate(
-                poses.Count > 0 ? poses.At(frame) : Pose.Rest,
-                (pose, span) => span.Change(pose, (frame - span.From) / (float)(span.To - span.From))
+            .Aggregate(poses.Count > 0 ? poses.At(frame) : Pose.Rest, (pose, span) =>
+                span.Change(pose, (frame - span.From) / (float)(span.To - span.From))
             );
 
     internal Appearance[] Solve(Skeleton skeleton, int frame) =>

@@ -12,7 +12,10 @@ public sealed record Puppet(Skeleton Skeleton, ImmutableDictionary<string, Pictu
     public Puppet Wear(string bone, Picture picture) =>
         this with
         {
-            Parts = Parts.SetItem(bone, Parts.TryGetValue(bone, out var under) ? Picture.Layers(under, picture) : picture),
+            Parts = Parts.SetItem(
+                bone,
+                Parts.TryGetValue(bone, out var under) ? Picture.Layers(under, picture) : picture
+            ),
         };
 
     public Puppet Recolor(params (Rgb From, Rgb To)[] swaps) =>

@@ -13,21 +13,35 @@ public static class RigFile
     /// Every bone becomes a slot with a holder of its name, showing the bare figure's picture until an item takes that
     /// holder. An extra holder lies above the one of its bone.
     /// </summary>
-    public static void Write(ArtOutput output, Puppet bare, Pose rest, params (string Bone, string Holder)[] extraHolders)
+    public static void Write(
+        ArtOutput output,
+        Puppet bare,
+        Pose rest,
+        params (string Bone, string Holder)[] extraHolders
+    )
     {
         var images = new ImageFolder();
-        var slots = bare.Skeleton.Bones.Select((bone, depth) => new
-        {
-            bone.Name,
-            depth,
-            M = (Matrix3x2.CreateScale(bone.Spare ? SpareScale : 1) * bare.Skeleton.Locate(rest, bone.Name).Matrix).ToTwips(),
-            Layers = extraHolders
-                .Where(extra => extra.Bone == bone.Name)
-                .Select(extra => extra.Holder)
-                .Prepend(bone.Name)
-                .Select((holder, layerDepth) => Layer(holder, layerDepth, bare.Parts.GetValueOrDefault(holder), images))
-                .ToList(),
-        });
+        var slots = bare.Skeleton.Bones.Select(
+            (bone, depth) =>
+                new
+                {
+                    bone.Name,
+                    depth,
+                    M = (
+                        Matrix3x2.CreateScale(bone.Spare ? SpareScale : 1)
+                        * bare.Skeleton.Locate(rest, bone.Name).Matrix
+                    ).ToTwips(),
+                    Layers = extraHolders
+                        .Where(extra => extra.Bone == bone.Name)
+                        .Select(extra => extra.Holder)
+                        .Prepend(bone.Name)
+                        .Select(
+                            (holder, layerDepth) =>
+                                Layer(holder, layerDepth, bare.Parts.GetValueOrDefault(holder), images)
+                        )
+                        .ToList(),
+                }
+        );
         output.Json("rig/rig.json", new { ItemArt.Zoom, Slots = slots.ToList() });
         images.Write(output, "rig");
     }
@@ -35,6 +49,14 @@ public static class RigFile
     static object Layer(string holder, int depth, Picture? picture, ImageFolder images)
     {
         var image = picture is null ? null : images.Add(picture, ItemArt.Zoom, holder);
-        return new { holder, Image = image?.Name ?? "", Fallback = holder, depth, M = ItemArt.InPlace, Pivot = image?.Pivot ?? [] };
+        return new
+        {
+            holder,
+            Image = image?.Name ?? "",
+            Fallback = holder,
+            depth,
+            M = ItemArt.InPlace,
+            Pivot = image?.Pivot ?? [],
+        };
     }
 }

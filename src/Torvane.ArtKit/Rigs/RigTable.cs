@@ -40,7 +40,15 @@ public sealed class RigTable(Skeleton skeleton)
         var frames = Solve(colors);
         WriteTable(output, key, soundKey, frames.ConvertAll(frame => frame with { K = null }), new ColorTable());
         var coloured = frames.Select((frame, i) => new { i, frame.K }).Where(frame => frame.K is not null);
-        output.Json($"{key}_cx.json", new { Slots, Colors = colors.ToJson(), Frames = coloured });
+        output.Json(
+            $"{key}_cx.json",
+            new
+            {
+                Slots,
+                Colors = colors.ToJson(),
+                Frames = coloured,
+            }
+        );
     }
 
     void WriteTable(ArtOutput output, string key, string soundKey, List<Frame> frames, ColorTable colors)
@@ -49,7 +57,12 @@ public sealed class RigTable(Skeleton skeleton)
         {
             ["fps"] = FileUnits.Fps,
             ["slots"] = Slots,
-            ["clips"] = clips.Select(clip => new { clip.Name, clip.Start, End = clip.Start + clip.Motion.Length }),
+            ["clips"] = clips.Select(clip => new
+            {
+                clip.Name,
+                clip.Start,
+                End = clip.Start + clip.Motion.Length,
+            }),
             ["colors"] = colors.ToJson(),
             ["frames"] = frames,
         };

@@ -28,8 +28,26 @@ static class ActionClips
     {
         get
         {
-            var rebel = Stand with { Lean = -7, Nod = -8, Lead = (-44, -6), Rear = (10, 42), LeadStep = (-36, 0), RearStep = (24, 0), Sink = (4, 3), Blade = 12 };
-            var undead = Stand with { Lean = 14, Nod = 14, Lead = (-68, 8), Rear = (-68, 14), Sink = (0, 8), Blade = 160 };
+            var rebel = Stand with
+            {
+                Lean = -7,
+                Nod = -8,
+                Lead = (-44, -6),
+                Rear = (10, 42),
+                LeadStep = (-36, 0),
+                RearStep = (24, 0),
+                Sink = (4, 3),
+                Blade = 12,
+            };
+            var undead = Stand with
+            {
+                Lean = 14,
+                Nod = 14,
+                Lead = (-68, 8),
+                Rear = (-68, 14),
+                Sink = (0, 8),
+                Blade = 160,
+            };
             return
             [
                 new("standby", Moves.Idle()),
@@ -39,12 +57,18 @@ static class ActionClips
                 new("standby_rebel", Moves.Idle(rebel, rebel with { Sink = (4, 6), Blade = 28, Nod = -4 })),
                 new(
                     "standby_meditate",
-                    Moves.Idle(Meditate, Meditate.To(0, 10)).Hide(0, 112, RearHand).Hide(0, 112, LeadHand).Show(0, 112, Seal, EyesShut),
+                    Moves
+                        .Idle(Meditate, Meditate.To(0, 10))
+                        .Hide(0, 112, RearHand)
+                        .Hide(0, 112, LeadHand)
+                        .Show(0, 112, Seal, EyesShut),
                     Back: clip => clip.Motes(0, 111, Palette.Water)
                 ),
                 new(
                     "halloween_dead_standby",
-                    Moves.Idle(undead, undead with { Lean = 4, Nod = -6, Lead = (-68, 16), Rear = (-68, 2) }).Color(0, 112, ColorTransform.Tint("#BFE8C4")),
+                    Moves
+                        .Idle(undead, undead with { Lean = 4, Nod = -6, Lead = (-68, 16), Rear = (-68, 2) })
+                        .Color(0, 112, ColorTransform.Tint("#BFE8C4")),
                     Back: Haunt
                 ),
             ];
@@ -56,19 +80,33 @@ static class ActionClips
             new("hit", Moves.Hit(), clip => clip.Impact(0, -30, -170)),
             new(
                 "hit_guard",
-                new Motion(22).Key(0, Guard).Key(6, Guard.To(36), Ease.Out).Hold(12).Key(21, Ready).Show(0, 10, EyesHurt).Sound(0, NinjaSounds.Hit),
+                new Motion(22)
+                    .Key(0, Guard)
+                    .Key(6, Guard.To(36), Ease.Out)
+                    .Hold(12)
+                    .Key(21, Ready)
+                    .Show(0, 10, EyesHurt)
+                    .Sound(0, NinjaSounds.Hit),
                 clip => clip.Impact(0, -80, -190),
                 clip => clip.Dust(1, 50)
             ),
             Substitute("dodge", clip => DropDecoy(clip, Effect("log").Move(0, -66))),
             Substitute("dodge_snowman", clip => DropDecoy(clip, Effect("snowman"))),
-            Substitute("dodge_bat", clip => clip.Burst(Effect("bat").Rotate(90), 2, 0, -150, 9, 260, 22, 1.3f, heading: -90, spread: 220), Palette.Plum),
-            new("dead", Moves.Fall(), clip => clip.Impact(0, -30, -170), clip => clip.Dust(17, 90, size: 1.4f)),
+            Substitute(
+                "dodge_bat",
+                clip => clip.Burst(Effect("bat").Rotate(90), 2, 0, -150, 9, 260, 22, 1.3f, heading: -90, spread: 220),
+                Palette.Plum
+            ),
+            new("dead", Moves.Fall(), clip => clip.Impact(0, -30, -170), clip => clip.Dust(17, 30, size: 1.4f)),
             new(
                 "dead_ghost",
                 Moves.Fall(64),
-                clip => clip.Layer(Effect("ghost")).Key(28, 110, -70, scale: 0.2f, alpha: 0.2f).Key(46, 70, -170, scale: 1.1f, alpha: 0.9f).Key(63, 100, -220),
-                clip => clip.Dust(17, 90, size: 1.4f)
+                clip =>
+                    clip.Layer(Effect("ghost"))
+                        .Key(28, 50, -70, scale: 0.2f, alpha: 0.2f)
+                        .Key(46, 70, -170, scale: 1.1f, alpha: 0.9f)
+                        .Key(63, 100, -220),
+                clip => clip.Dust(17, 30, size: 1.4f)
             ),
         ];
 
@@ -79,7 +117,12 @@ static class ActionClips
             UseItem(),
             new(
                 "smoke",
-                new Motion(30).Key(0, Ready).Key(4, WindUp with { Unarmed = true }).Key(7, Slam, Ease.In).Hide(11, 30).Sound(7, NinjaSounds.Poof),
+                new Motion(30)
+                    .Key(0, Ready)
+                    .Key(4, WindUp with { Unarmed = true })
+                    .Key(7, Slam, Ease.In)
+                    .Hide(11, 30)
+                    .Sound(7, NinjaSounds.Poof),
                 clip => clip.Smoke(7, life: 22)
             ),
             Clone("bunshin_1", 26, 10),
@@ -89,11 +132,30 @@ static class ActionClips
 
     static IEnumerable<NinjaClip> Victories =>
         [
-            new("win", Celebrate(50), clip => clip.Burst(Effect("sparkle", Palette.Gold), 22, -95, -310, radius: 90, life: 20, scale: 1.3f)),
+            new("win", Celebrate(50), clip =>
+                clip.Burst(Effect("sparkle", Palette.Gold), 22, -95, -310, radius: 90, life: 20, scale: 1.3f)
+            ),
             new(
                 "win_bow",
-                new Motion(60).Key(0, Ready).Key(10, Stand).Key(24, Bow).Hold(38).Key(52, Stand).Show(14, 44, EyesShut).Show(44, 60, EyesHappy),
-                clip => clip.Drift(Effect("sparkle", Palette.Blossom), 0, 59, new Box(-100, -380, 300, 120), -110, 260, 14, 30)
+                new Motion(60)
+                    .Key(0, Ready)
+                    .Key(10, Stand)
+                    .Key(24, Bow)
+                    .Hold(38)
+                    .Key(52, Stand)
+                    .Show(14, 44, EyesShut)
+                    .Show(44, 60, EyesHappy),
+                clip =>
+                    clip.Drift(
+                        Effect("sparkle", Palette.Blossom),
+                        0,
+                        59,
+                        new Box(-100, -380, 300, 120),
+                        -110,
+                        260,
+                        14,
+                        30
+                    )
             ),
             new("firework", Celebrate(72).Sound(24, NinjaSounds.Bang).Sound(44, NinjaSounds.Bang), Back: Fireworks),
         ];
@@ -118,7 +180,12 @@ static class ActionClips
         );
 
     static void DropDecoy(Clip clip, Picture decoy) =>
-        clip.Layer(decoy).Key(2, y: -100, angle: -8).Key(7, 10, -110, 12, ease: Ease.Out).Key(13, 16, 0, 0, ease: Ease.In).Key(16, y: -10, angle: 6).Key(19, y: 0, angle: 0);
+        clip.Layer(decoy)
+            .Key(2, y: -100, angle: -8)
+            .Key(7, 10, -110, 12, ease: Ease.Out)
+            .Key(13, 16, 0, 0, ease: Ease.In)
+            .Key(16, y: -10, angle: 6)
+            .Key(19, y: 0, angle: 0);
 
     static NinjaClip Charge(string name, Rgb color) =>
         new(
@@ -143,7 +210,14 @@ static class ActionClips
     {
         var holding = Stand with { Lead = (-54, 6), Nod = 6, Unarmed = true };
         var drinking = holding with { Lead = (-46, -34), Lean = -10, Nod = -22 };
-        var body = new Motion(42).Key(0, Ready).Key(5, holding).Hold(9).Key(15, drinking).Hold(25).Key(31, holding).Key(41, Ready);
+        var body = new Motion(42)
+            .Key(0, Ready)
+            .Key(5, holding)
+            .Hold(9)
+            .Key(15, drinking)
+            .Hold(25)
+            .Key(31, holding)
+            .Key(41, Ready);
         return new(
             "item",
             body.Show(13, 26, EyesShut, Shout).Show(26, 38, EyesHappy).Sound(16, NinjaSounds.Chime),
@@ -162,21 +236,21 @@ static class ActionClips
     }
 
     static NinjaClip Clone(string name, int length, int poof) =>
-        new(
-            name,
-            Moves.Jutsu(length, poof, PowerUp).Sound(poof, NinjaSounds.Poof),
-            Back: clip =>
-            {
-                clip.Smoke(poof - 1, -150, life: 14);
-                clip.Smoke(poof - 1, 150, life: 14);
-            }
-        );
+        new(name, Moves.Jutsu(length, poof, PowerUp).Sound(poof, NinjaSounds.Poof), Back: clip =>
+        {
+            clip.Smoke(poof - 1, -150, life: 14);
+            clip.Smoke(poof - 1, 150, life: 14);
+        });
 
     static Motion Celebrate(int length) =>
         new Motion(length)
             .Key(0, Ready)
             .Key(6, Crouch)
-            .Key(14, (Cheer with { LeadStep = (-16, -40), RearStep = (44, -34), Rear = (56, -30) }).To(0, -70), Ease.Out)
+            .Key(
+                14,
+                (Cheer with { LeadStep = (-16, -40), RearStep = (44, -34), Rear = (56, -30) }).To(0, -70),
+                Ease.Out
+            )
             .Key(21, Cheer with { Sink = (0, 24) }, Ease.In)
             .Key(28, Cheer, Ease.Overshoot)
             .Sway(Trail, 8, cycles: 3)
@@ -185,7 +259,12 @@ static class ActionClips
 
     static void Fireworks(Clip clip)
     {
-        (int Frame, float X, float Y, Rgb Color)[] shells = [(24, -130, -380, Palette.Gold), (33, 130, -350, Palette.Blossom), (44, 0, -440, Palette.Water)];
+        (int Frame, float X, float Y, Rgb Color)[] shells =
+        [
+            (24, -130, -380, Palette.Gold),
+            (33, 130, -350, Palette.Blossom),
+            (44, 0, -440, Palette.Water),
+        ];
         foreach (var (frame, x, y, color) in shells)
         {
             clip.Layer(Effect("sparkle", color)).Key(frame - 10, x / 2, -20).Key(frame, x, y, ease: Ease.Out);

@@ -24,10 +24,34 @@ static class AttackClips
             Flurry("attack_03", 29, Palette.Amber, Jump, Kick, Kick with { Lean = -32, Wind = 0 }, straight: true),
             Combo("attack_04", 35, Palette.Water),
             Whirl(),
-            Flurry("attack_06", 29, Palette.Wind, LowGuard, Uppercut, Uppercut with { Blade = -20, At = (0, -46) }, rising: true),
+            Flurry(
+                "attack_06",
+                29,
+                Palette.Wind,
+                LowGuard,
+                Uppercut,
+                Uppercut with
+                {
+                    Blade = -20,
+                    At = (0, -46),
+                },
+                rising: true
+            ),
             Flurry("attack_07", 32, Palette.Water, Coil, Thrust, Thrust with { Lean = 30, Wind = 5 }, straight: true),
             Smash("attack_08", 28, 11, Palette.Amber),
-            Flurry("attack_09", 28, Palette.Blossom, LowGuard, Uppercut, Summon with { Unarmed = false, Blade = 10 }, rising: true),
+            Flurry(
+                "attack_09",
+                28,
+                Palette.Blossom,
+                LowGuard,
+                Uppercut,
+                Summon with
+                {
+                    Unarmed = false,
+                    Blade = 10,
+                },
+                rising: true
+            ),
             QuickDraw(),
             Throw(),
             Shoot(),
@@ -35,10 +59,23 @@ static class AttackClips
         ];
 
     /// <summary>Lands at once: the attacker flickers in as a shadow, already wound up.</summary>
-    static NinjaClip Flurry(string name, int length, Rgb color, Stance wound, Stance struck, Stance spent, bool rising = false, bool straight = false) =>
+    static NinjaClip Flurry(
+        string name,
+        int length,
+        Rgb color,
+        Stance wound,
+        Stance struck,
+        Stance spent,
+        bool rising = false,
+        bool straight = false
+    ) =>
         new(
             name,
-            Arrive(length, wound).Key(3, struck.To(Near), Ease.Out).Key(11, spent.To(Near - 14, spent.At.Y), Ease.Out).Hold(14).Retreat(),
+            Arrive(length, wound)
+                .Key(3, struck.To(Near), Ease.Out)
+                .Key(11, spent.To(Near - 14, spent.At.Y), Ease.Out)
+                .Hold(14)
+                .Retreat(),
             Front: clip =>
             {
                 if (straight)
@@ -81,7 +118,11 @@ static class AttackClips
             Front: clip =>
             {
                 clip.Impact(2, Target, Chest);
-                clip.Layer(Effect("slash", Palette.Gold)).Key(1, Near - 100, Chest, scale: 0.9f).Key(11).Key(16, alpha: 0).Spin(-55);
+                clip.Layer(Effect("slash", Palette.Gold))
+                    .Key(1, Near - 100, Chest, scale: 0.9f)
+                    .Key(11)
+                    .Key(16, alpha: 0)
+                    .Spin(-55);
             },
             Back: DashTrail
         );
@@ -93,7 +134,11 @@ static class AttackClips
             new Motion(length)
                 .Key(0, Ready)
                 .Key(hit - 8, Crouch with { Blade = 10 })
-                .Key(hit - 3, (Jump with { Lead = WindUp.Lead, Blade = -45, Lean = -14 }).To(Near * 0.7f, -120), Ease.Out)
+                .Key(
+                    hit - 3,
+                    (Jump with { Lead = WindUp.Lead, Blade = -45, Lean = -14 }).To(Near * 0.7f, -120),
+                    Ease.Out
+                )
                 .Key(hit, Slash.To(Near - 20), Ease.In)
                 .Key(hit + 4, FollowThrough.To(Near - 20) with { Blade = 112 }, Ease.Out)
                 .Show(hit - 3, hit + 6, Shout)
@@ -155,7 +200,12 @@ static class AttackClips
             Front: clip =>
             {
                 var star = Sheets.Gear["star"].Recolor((Main, Palette.Steel), (Trim, Palette.Gold));
-                clip.Layer(star).Key(7, -110, -190).Key(12, Target - 30, Chest, ease: Ease.Linear).Key(15).Key(22, -90, -130, ease: Ease.In).Spin(-38);
+                clip.Layer(star)
+                    .Key(7, -110, -190)
+                    .Key(12, Target - 30, Chest, ease: Ease.Linear)
+                    .Key(15)
+                    .Key(22, -90, -130, ease: Ease.In)
+                    .Spin(-38);
                 clip.SpeedLines(8, -170, -175, spacing: 30);
                 clip.Impact(12, Target - 30, Chest);
             }
@@ -178,7 +228,17 @@ static class AttackClips
             {
                 clip.Impact(7, -235, -172, size: 0.9f);
                 clip.Layer(Effect("streak", Palette.Gold)).Key(7, -380, -172).Key(10, -1150, ease: Ease.Linear);
-                clip.Drift(Effect("puff"), 9, 24, new Box(-230, -200, 40, 30), 10, -70, count: 4, life: 11, scale: 0.45f);
+                clip.Drift(
+                    Effect("puff"),
+                    9,
+                    24,
+                    new Box(-230, -200, 40, 30),
+                    10,
+                    -70,
+                    count: 4,
+                    life: 11,
+                    scale: 0.45f
+                );
             }
         );
 

@@ -14,9 +14,8 @@ static class Human
     public static Puppet From(Rgb hair, IEnumerable<ItemPiece> pieces) =>
         pieces
             .OrderBy(piece => piece.Holder == NinjaRig.Hair)
-            .Aggregate(
-                new Puppet(NinjaRig.Skeleton),
-                (puppet, piece) => puppet.Wear(piece.Holder == NinjaRig.Hair ? NinjaRig.Head : piece.Holder, piece.Frames[0])
+            .Aggregate(new Puppet(NinjaRig.Skeleton, (NinjaRig.Shadow, Sheets.Effect("shadow"))), (puppet, piece) =>
+                puppet.Wear(piece.Holder == NinjaRig.Hair ? NinjaRig.Head : piece.Holder, piece.Frames[0])
             )
             .Recolor((ItemArt.FirstHair, hair), (ItemArt.SecondHair, hair.Light));
 

@@ -24,26 +24,34 @@ static class Moves
     }
 
     public static Motion Run() =>
-        Stride(20, (sin, cos) => Dash with
-        {
-            Sink = (0, 10 + 7 * (cos * cos - sin * sin)),
-            Lean = 28,
-            Rear = (64, 14 + 8 * sin),
-            Lead = (52, 36 - 8 * sin),
-            LeadStep = (8 - 62 * sin, -Math.Max(0, 44 * cos + 14 * sin * sin)),
-            RearStep = (20 + 62 * sin, -Math.Max(0, -44 * cos + 14 * sin * sin)),
-        }).Sway(Trail, 10, cycles: 2).Sway(BackHair, 3, cycles: 2);
+        Stride(20, (sin, cos) =>
+                Dash with
+                {
+                    Sink = (0, 10 + 7 * (cos * cos - sin * sin)),
+                    Lean = 28,
+                    Rear = (64, 14 + 8 * sin),
+                    Lead = (-34 + 16 * sin, 36),
+                    Blade = 62,
+                    LeadStep = (8 - 62 * sin, -Math.Max(0, 44 * cos + 14 * sin * sin)),
+                    RearStep = (20 + 62 * sin, -Math.Max(0, -44 * cos + 14 * sin * sin)),
+                }
+            )
+            .Sway(Trail, 10, cycles: 2)
+            .Sway(BackHair, 3, cycles: 2);
 
     public static Motion Walk() =>
-        Stride(30, (sin, cos) => Stand with
-        {
-            Sink = (0, 2 + 5 * sin * sin),
-            Lean = 4,
-            Lead = (-12 + 22 * sin, 62),
-            Rear = (6 - 26 * sin, 62),
-            LeadStep = (-8 - 32 * sin, -Math.Max(0, 16 * cos)),
-            RearStep = (10 + 32 * sin, -Math.Max(0, -16 * cos)),
-        }).Sway(Trail, 6, cycles: 2);
+        Stride(30, (sin, cos) =>
+                Stand with
+                {
+                    Sink = (0, 2 + 5 * sin * sin),
+                    Lean = 4,
+                    Lead = (-12 + 22 * sin, 62),
+                    Rear = (6 - 26 * sin, 62),
+                    LeadStep = (-8 - 32 * sin, -Math.Max(0, 16 * cos)),
+                    RearStep = (10 + 32 * sin, -Math.Max(0, -16 * cos)),
+                }
+            )
+            .Sway(Trail, 6, cycles: 2);
 
     public static Motion Hit() =>
         new Motion(22)
@@ -70,10 +78,10 @@ static class Moves
         new Motion(length)
             .Key(0, Ready)
             .Key(3, Recoil.To(20), Ease.Out)
-            .Key(10, (Recoil with { Tumble = -40 }).To(34, -36), Ease.Out)
+            .Key(10, (Recoil with { Tumble = -40 }).To(14, -36), Ease.Out)
             .Key(17, Fallen, Ease.In)
-            .Key(21, Fallen.To(36, 68) with { Tumble = -92, Lead = (-50, 40) }, Ease.Out)
-            .Key(26, Fallen.To(40, 84), Ease.In)
+            .Key(21, Fallen.To(-8, 56) with { Tumble = -92, Lead = (-50, 40) }, Ease.Out)
+            .Key(26, Fallen.To(-6, 72), Ease.In)
             .Color(1, 3, ColorTransform.White)
             .Show(1, 22, EyesHurt, Shout)
             .Show(22, length, EyesShut)
@@ -86,8 +94,8 @@ static class Moves
             .Key(0, Ready)
             .Key(4, HandSeal)
             .Key(release - 3, HandSeal with { Sink = (8, 22), Lean = -6, Wind = 40 })
-            .Key(release, cast ?? Cast, Ease.Out)
-            .Key(length - 8, (cast ?? Cast) with { Wind = 8 })
+            .Key(release, cast ?? Palm, Ease.Out)
+            .Key(length - 8, (cast ?? Palm) with { Wind = 8 })
             .Key(length - 1, Ready)
             .Seals(4, release - 2)
             .Show(release - 1, length - 8, Shout);
@@ -100,7 +108,9 @@ static class Moves
         for (var frame = from; frame < to; frame += FramesPerSeal)
             motion.Sound(frame, NinjaSounds.Seal);
         return motion
-            .During(from, to, (pose, t) => pose.Turn((Seal, angles[(int)(t * (to - from)) / FramesPerSeal % angles.Length])))
+            .During(from, to, (pose, t) =>
+                pose.Turn((Seal, angles[(int)(t * (to - from)) / FramesPerSeal % angles.Length]))
+            )
             .Hide(from, to, RearHand)
             .Hide(from, to, LeadHand)
             .Show(from, to, Seal, EyesShut);
@@ -110,6 +120,11 @@ static class Moves
         Motion.Loop(
             length,
             Ease.Linear,
-            [.. Enumerable.Range(0, StrideSteps).Select(step => MathF.SinCos(MathF.Tau * step / StrideSteps)).Select(phase => atPhase(phase.Sin, phase.Cos).Pose)]
+            [
+                .. Enumerable
+                    .Range(0, StrideSteps)
+                    .Select(step => MathF.SinCos(MathF.Tau * step / StrideSteps))
+                    .Select(phase => atPhase(phase.Sin, phase.Cos).Pose),
+            ]
         );
 }

@@ -11,7 +11,9 @@ sealed class NinjaArt : IArtSource
     {
         catalog.Add("rig/rig", WriteRig);
         catalog.Add("rig/anims", WriteClips);
-        catalog.Add("rig/pvp_show", output => new RigTable(NinjaRig.Skeleton).Clip("play", ActionClips.ShowOff).Write(output, "rig/pvp_show"));
+        catalog.Add("rig/pvp_show", output =>
+            new RigTable(NinjaRig.Skeleton).Clip("play", ActionClips.ShowOff).Write(output, "rig/pvp_show")
+        );
         foreach (var (id, pieces) in Wardrobe.Items)
             catalog.Add($"items/{id}", output => WriteItem(output, id, pieces()));
     }
@@ -42,5 +44,6 @@ sealed class NinjaArt : IArtSource
     static void WriteItem(ArtOutput output, string id, ItemPiece[] pieces)
     {
         new ItemArt(id, pieces).Write(output);
+        ItemIcons.Write(output, id, pieces);
     }
 }

@@ -8,7 +8,15 @@ namespace Torvane.DevServer.Features.Characters.Art;
 static class NinjaEffects
 {
     /// <summary>The arc of a cut around a shoulder; a rising one sweeps from below.</summary>
-    public static void Slash(this Clip clip, int frame, float x, float y, Rgb color, bool rising = false, float size = 1)
+    public static void Slash(
+        this Clip clip,
+        int frame,
+        float x,
+        float y,
+        Rgb color,
+        bool rising = false,
+        float size = 1
+    )
     {
         var way = rising ? -1 : 1;
         clip.Layer(Effect("slash", color))
@@ -37,14 +45,35 @@ static class NinjaEffects
     public static void Dust(this Clip clip, int frame, float x, float size = 1)
     {
         foreach (var heading in new[] { -15, 195 })
-            clip.Burst(Effect("puff", Palette.Tan), frame, x, -8, 3, 110 * size, scale: 0.4f * size, heading: heading, spread: 30);
+            clip.Burst(
+                Effect("puff", Palette.Tan),
+                frame,
+                x,
+                -8,
+                3,
+                110 * size,
+                scale: 0.4f * size,
+                heading: heading,
+                spread: 30
+            );
     }
 
     /// <summary>A cloud that hides a whole figure for a moment.</summary>
     public static void Smoke(this Clip clip, int frame, float x = 0, Rgb? color = null, int life = 16)
     {
-        foreach (var y in new[] { -235, -85 })
-            clip.Burst(Effect("puff", color), frame, x, y, count: 6, radius: 115, life: life, scale: 1.15f, heading: y, fall: -30);
+        foreach (var (dx, y) in new[] { (0, -250), (38, -150), (-42, -140), (0, -60) })
+            clip.Burst(
+                Effect("puff", color),
+                frame,
+                x + dx,
+                y,
+                count: 4,
+                radius: 125,
+                life: life,
+                scale: 1.3f,
+                heading: y,
+                fall: -40
+            );
     }
 
     /// <summary>Power welling up around a figure; it belongs behind the body.</summary>
@@ -55,7 +84,10 @@ static class NinjaEffects
             .Key(from + 5, scaleY: 1, alpha: 1, ease: Ease.Out)
             .Key(to - 6)
             .Key(to, scaleY: 1.15f, alpha: 0)
-            .Each((at, frame) => at.With(scaleX: frame / 3 % 2 == 0 ? 1 : -1.05f, scaleY: at.ScaleY + 0.04f * MathF.Sin(frame)));
+            .Each(
+                (at, frame) =>
+                    at.With(scaleX: frame / 3 % 2 == 0 ? 1 : -1.05f, scaleY: at.ScaleY + 0.04f * MathF.Sin(frame))
+            );
         for (var start = from; start + 12 <= to; start += 8)
             clip.Layer(Effect("ring", color))
                 .Key(start, scaleX: 0.7f, scaleY: 0.16f)

@@ -8,6 +8,7 @@ namespace Torvane.DevServer.Features.Characters.Art;
 /// </summary>
 static class NinjaRig
 {
+    public const string Shadow = "shadow";
     public const string Hips = "hips";
     public const string Torso = "torso";
     public const string Head = "head";
@@ -43,6 +44,7 @@ static class NinjaRig
     public const float CrownHeight = 80;
 
     public static readonly Skeleton Skeleton = new(
+        new Bone(Shadow),
         new Bone(BackItem, Torso, 6, -56),
         new Bone(Trail, Torso, 16, -72),
         new Bone(BackHair, Head, 0, -CrownHeight),

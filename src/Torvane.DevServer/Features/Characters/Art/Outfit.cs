@@ -55,7 +55,11 @@ sealed record Outfit(Rgb Main, Rgb Trim, Rgb Under, Rgb Accent)
             .. Pair(NinjaRig.LeadForearm, NinjaRig.RearForearm, $"forearm_{Forearm}"),
             .. Pair(NinjaRig.LeadHand, NinjaRig.RearHand, "hand"),
             .. Pair(NinjaRig.LeadThigh, NinjaRig.RearThigh, female ? "thigh_shorts" : "thigh_baggy"),
-            .. Pair(NinjaRig.LeadShin, NinjaRig.RearShin, female && Shin == "wrapped" ? "shin_stocking" : $"shin_{Shin}"),
+            .. Pair(
+                NinjaRig.LeadShin,
+                NinjaRig.RearShin,
+                female && Shin == "wrapped" ? "shin_stocking" : $"shin_{Shin}"
+            ),
             .. Pair(NinjaRig.LeadFoot, NinjaRig.RearFoot, $"foot_{Foot}"),
         ];
     }

@@ -14,7 +14,7 @@ sealed record Stance
     public Point At { get; init; }
 
     /// <summary>How far the hips are from their place when standing straight; a positive y crouches.</summary>
-    public Point Sink { get; init; } = (0, 9);
+    public Point Sink { get; init; } = (-3, 7);
 
     /// <summary>Degrees that the torso leans forward.</summary>
     public float Lean { get; init; } = 5;
@@ -36,8 +36,8 @@ sealed record Stance
     public Point Rear { get; init; } = (2, 46);
 
     /// <summary>The feet, from the point on the ground under the figure.</summary>
-    public Point LeadStep { get; init; } = (-38, 0);
-    public Point RearStep { get; init; } = (40, 0);
+    public Point LeadStep { get; init; } = (-42, 0);
+    public Point RearStep { get; init; } = (47, 0);
 
     /// <summary>Empty-handed, as for hand seals.</summary>
     public bool Unarmed { get; init; }
@@ -53,7 +53,8 @@ sealed record Stance
             pose = PlaceFoot(pose, RearThigh, RearShin, RearFoot, RearStep);
             return pose.Turn((Weapon, Lean - Blade - pose[LeadArm].Angle - pose[LeadForearm].Angle), (Hips, -Tumble))
                 .Fade(Unarmed ? 0 : 1, Weapon)
-                .Move(At.X, At.Y);
+                .Move(At.X, At.Y)
+                .Move(0, -At.Y, Shadow);
         }
     }
 

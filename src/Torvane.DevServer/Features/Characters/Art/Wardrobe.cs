@@ -14,25 +14,93 @@ static class Wardrobe
     static readonly Rgb Ice = "#9FE0F5";
 
     /// <summary>What the rig shows where no item is worn.</summary>
-    public static readonly Outfit Underclothes = new(Parchment, Tan, Stone, Tan) { Torso = "plain", Forearm = "bare", Shin = "bare" };
+    public static readonly Outfit Underclothes = new(Parchment, Tan, Stone, Tan)
+    {
+        Torso = "plain",
+        Forearm = "bare",
+        Shin = "bare",
+    };
 
     public static readonly Dictionary<string, Outfit> Outfits = new()
     {
         ["set_01"] = new("#3C7FD0", Cream, Indigo, Vermilion) { Collar = "scarf", Trail = "scarf" },
-        ["set_02"] = new(Jade, "#8CCB8E", Indigo, Tan) { Torso = "vest", Hips = "belt", Arm = "long", Forearm = "guard" },
-        ["set_03"] = new(Charcoal, Iron, "#332F42", Plum) { Torso = "strapped", Arm = "bare", Forearm = "guard", Shin = "guard", Collar = "scarf", Trail = "scarf" },
-        ["set_04"] = new("#BE3428", Gold, Charcoal, Cream) { Torso = "armour", Hips = "plates", Arm = "plated", Forearm = "guard", Shin = "guard" },
-        ["set_05"] = new(Amber, Cream, "#7A4A2B", Lacquer) { Torso = "beads", Hips = "robe", Arm = "wide", Forearm = "wide" },
-        ["set_06"] = new("#BFDDF0", White, "#4F6E9C", Chakra) { Arm = "wide", Forearm = "guard", Foot = "boot", Collar = "fur" },
-        ["set_07"] = new("#A9713F", Wood, "#5A5E43", Lacquer) { Torso = "strapped", Hips = "belt", Arm = "bare", Foot = "boot" },
-        ["set_08"] = new(Blossom, White, "#7A3560", Plum) { Hips = "robe", Arm = "wide", Forearm = "wide" },
-        ["set_12"] = new("#E6CB94", "#B0603A", "#7D6248", "#2F9C9A") { Collar = "scarf", Trail = "cape", Foot = "boot" },
+        ["set_02"] = new(Jade, "#8CCB8E", Indigo, Tan)
+        {
+            Torso = "vest",
+            Hips = "belt",
+            Arm = "long",
+            Forearm = "guard",
+        },
+        ["set_03"] = new(Charcoal, Iron, "#332F42", Plum)
+        {
+            Torso = "strapped",
+            Arm = "bare",
+            Forearm = "guard",
+            Shin = "guard",
+            Collar = "scarf",
+            Trail = "scarf",
+        },
+        ["set_04"] = new("#BE3428", Gold, Charcoal, Cream)
+        {
+            Torso = "armour",
+            Hips = "plates",
+            Arm = "plated",
+            Forearm = "guard",
+            Shin = "guard",
+        },
+        ["set_05"] = new(Amber, Cream, "#7A4A2B", Lacquer)
+        {
+            Torso = "beads",
+            Hips = "robe",
+            Arm = "wide",
+            Forearm = "wide",
+        },
+        ["set_06"] = new("#BFDDF0", White, "#4F6E9C", Chakra)
+        {
+            Arm = "wide",
+            Forearm = "guard",
+            Foot = "boot",
+            Collar = "fur",
+        },
+        ["set_07"] = new("#A9713F", Wood, "#5A5E43", Lacquer)
+        {
+            Torso = "strapped",
+            Hips = "belt",
+            Arm = "bare",
+            Foot = "boot",
+        },
+        ["set_08"] = new(Blossom, White, "#7A3560", Plum)
+        {
+            Hips = "robe",
+            Arm = "wide",
+            Forearm = "wide",
+        },
+        ["set_12"] = new("#E6CB94", "#B0603A", "#7D6248", "#2F9C9A")
+        {
+            Collar = "scarf",
+            Trail = "cape",
+            Foot = "boot",
+        },
         ["set_10028"] = new(Charcoal, Amber, "#4A1F22", Lacquer)
         {
-            Torso = "armour", Hips = "plates", Arm = "plated", Forearm = "guard", Shin = "guard", Collar = "scarf", Trail = "cape",
+            Torso = "armour",
+            Hips = "plates",
+            Arm = "plated",
+            Forearm = "guard",
+            Shin = "guard",
+            Collar = "scarf",
+            Trail = "cape",
             Flames = new("flame", Fire, 1, (76, 122), (66, 88), (52, 54), (32, 20)),
         },
-        ["set_20001"] = new("#F1F0FA", Gold, Indigo, "#4B4FA6") { Torso = "armour", Hips = "robe", Arm = "plated", Forearm = "guard", Shin = "guard", Trail = "cape" },
+        ["set_20001"] = new("#F1F0FA", Gold, Indigo, "#4B4FA6")
+        {
+            Torso = "armour",
+            Hips = "robe",
+            Arm = "plated",
+            Forearm = "guard",
+            Shin = "guard",
+            Trail = "cape",
+        },
     };
 
     public static readonly Dictionary<string, (Face Male, Face Female)> Faces = new()
@@ -43,7 +111,16 @@ static class Wardrobe
         ["face_04"] = (new("keen", "mask", Steel), new("bright", "mask", Water)),
     };
 
-    static readonly Flicker Blaze = new("flame", Fire, 1.4f, (-54, -104), (-22, -124), (18, -128), (54, -108), (70, -72));
+    static readonly Flicker Blaze = new(
+        "flame",
+        Fire,
+        1.4f,
+        (-54, -104),
+        (-22, -124),
+        (18, -128),
+        (54, -108),
+        (70, -72)
+    );
 
     public static readonly Dictionary<string, (Hairstyle Male, Hairstyle Female)> Hairstyles = new()
     {
@@ -55,19 +132,40 @@ static class Wardrobe
         ["hair_06"] = (new("smooth", "swept"), new("sleek", "parted", "braid")),
         ["hair_07"] = (new("curly", "jagged"), new("sleek", "blunt", "knot", "flower")),
         ["hair_08"] = (new("spiky", "wisps", "mane"), new("shaggy", "wisps", "mane")),
-        ["hair_09"] = (new("sleek", "parted", "lowtail", "plate") { Ribbon = Indigo }, new("smooth", "parted", "long", "bow")),
+        ["hair_09"] = (
+            new("sleek", "parted", "lowtail", "plate") { Ribbon = Indigo },
+            new("smooth", "parted", "long", "bow")
+        ),
         ["hair_10"] = (new("sleek", "peak", "knot"), new("curly", "swept", "bob")),
-        ["hair_11"] = (new("swept", "peak", Wear: "plate") { Ribbon = Jade }, new("shaggy", "swept", Wear: "band") { Ribbon = Gold }),
-        ["hair_12"] = (new("shaggy", "jagged", Wear: "band") { Ribbon = Cream }, new("sleek", "swept", "lowtail", "flower")),
+        ["hair_11"] = (
+            new("swept", "peak", Wear: "plate") { Ribbon = Jade },
+            new("shaggy", "swept", Wear: "band") { Ribbon = Gold }
+        ),
+        ["hair_12"] = (
+            new("shaggy", "jagged", Wear: "band") { Ribbon = Cream },
+            new("sleek", "swept", "lowtail", "flower")
+        ),
         ["hair_13"] = (new("flame", "jagged"), new("sleek", "blunt", "twintails") { Ribbon = Chakra }),
         ["hair_14"] = (new("sleek", "blunt"), new("swept", "wisps", "tuft")),
         ["hair_15"] = (new("smooth", "jagged", "braid"), new("sleek", "blunt", "bob", "bow") { Ribbon = Gold }),
-        ["hair_16"] = (new("swept", "parted", "ponytail") { Ribbon = Cream }, new("smooth", "jagged", "long", "plate") { Ribbon = Indigo }),
-        ["hair_17"] = (new("curly", "swept", Wear: "band") { Ribbon = Gold }, new("smooth", "parted", "buns", "band") { Ribbon = Blossom }),
+        ["hair_16"] = (
+            new("swept", "parted", "ponytail") { Ribbon = Cream },
+            new("smooth", "jagged", "long", "plate") { Ribbon = Indigo }
+        ),
+        ["hair_17"] = (
+            new("curly", "swept", Wear: "band") { Ribbon = Gold },
+            new("smooth", "parted", "buns", "band") { Ribbon = Blossom }
+        ),
         ["hair_18"] = (new("spiky", "swept", "lowtail"), new("curly", "wisps", "ponytail", "bow") { Ribbon = Plum }),
         ["hair_1000"] = (new("flame", "jagged") { Flames = Blaze }, new("flame", "wisps", "long") { Flames = Blaze }),
-        ["hair_10002"] = (new("sleek", "parted", "knot", "moon"), new("sleek", "blunt", "ponytail", "moon") { Ribbon = Gold }),
-        ["hair_7100015"] = (new("swept", "jagged", "mane", "band") { Ribbon = Ice }, new("swept", "wisps", "mane", "band") { Ribbon = Ice }),
+        ["hair_10002"] = (
+            new("sleek", "parted", "knot", "moon"),
+            new("sleek", "blunt", "ponytail", "moon") { Ribbon = Gold }
+        ),
+        ["hair_7100015"] = (
+            new("swept", "jagged", "mane", "band") { Ribbon = Ice },
+            new("swept", "wisps", "mane", "band") { Ribbon = Ice }
+        ),
     };
 
     static readonly Dictionary<string, Gear> Weapons = new()
@@ -76,7 +174,12 @@ static class Wardrobe
         ["wpn_02"] = new("katana", Silver, Indigo),
         ["wpn_03"] = new("staff", Gold, Lacquer),
         ["wpn_04"] = new("sickle", Silver, Jade),
-        ["wpn_05"] = new("katana", "#FFC46B", Lacquer, new("flame", Fire, 0.85f, (0, -32), (-2, -60), (0, -88), (5, -116))),
+        ["wpn_05"] = new(
+            "katana",
+            "#FFC46B",
+            Lacquer,
+            new("flame", Fire, 0.85f, (0, -32), (-2, -60), (0, -88), (5, -116))
+        ),
         ["wpn_06"] = new("fan", Cream, Vermilion),
         ["wpn_07"] = new("club", Charcoal, Vermilion),
         ["wpn_08"] = new("spear", Silver, Vermilion),
@@ -88,7 +191,12 @@ static class Wardrobe
         ["wpn_400"] = new("hammer", Stone, Tan),
         ["wpn_500"] = new("katana", "#8F7FE0", Night),
         ["wpn_609"] = new("cleaver", Iron, Vermilion),
-        ["wpn_2316"] = new("fang", Thunder, Indigo, new("bolt", Water, 0.9f, (-20, -52), (22, -74), (-18, -120), (16, -134))),
+        ["wpn_2316"] = new(
+            "fang",
+            Thunder,
+            Indigo,
+            new("bolt", Water, 0.9f, (-20, -52), (22, -74), (-18, -120), (16, -134))
+        ),
     };
 
     static readonly Dictionary<string, Gear> BackItems = new()
@@ -100,7 +208,12 @@ static class Wardrobe
         ["back_05"] = new("quiver", "#8A5A36", Vermilion),
         ["back_06"] = new("banner", Vermilion, Cream),
         ["back_100"] = new("wings", "#403A5E", Plum),
-        ["back_10038"] = new("wheel", Gold, Gold, new("flame", Water, 0.95f, (-86, -18), (-70, -58), (70, -58), (88, -18), (78, 40), (-78, 40))),
+        ["back_10038"] = new(
+            "wheel",
+            Gold,
+            Gold,
+            new("flame", Water, 0.95f, (-86, -18), (-70, -58), (70, -58), (88, -18), (78, 40), (-78, 40))
+        ),
     };
 
     /// <summary>Every item by its id. An item is drawn only when its function is called.</summary>
@@ -109,8 +222,12 @@ static class Wardrobe
     static IEnumerable<(string, Func<ItemPiece[]>)> ListItems() =>
         [
             .. Outfits.SelectMany(set => Gendered(set.Key, female => set.Value.Pieces(female))),
-            .. Faces.SelectMany(face => Gendered(face.Key, female => (female ? face.Value.Female : face.Value.Male).Pieces())),
-            .. Hairstyles.SelectMany(hair => Gendered(hair.Key, female => (female ? hair.Value.Female : hair.Value.Male).Pieces())),
+            .. Faces.SelectMany(face =>
+                Gendered(face.Key, female => (female ? face.Value.Female : face.Value.Male).Pieces())
+            ),
+            .. Hairstyles.SelectMany(hair =>
+                Gendered(hair.Key, female => (female ? hair.Value.Female : hair.Value.Male).Pieces())
+            ),
             .. Weapons.Select(weapon => (weapon.Key, weapon.Value.On(NinjaRig.Weapon))),
             .. BackItems.Select(back => (back.Key, back.Value.On(NinjaRig.BackItem))),
         ];
