@@ -71,9 +71,23 @@ public static class Surfaces
         );
 
     /// <summary>An open hand scroll with a roller at each end.</summary>
-    public static Picture Scroll(float width, float height)
-    {
-        var roller = Picture.Sketch(
+    public static Picture Scroll(float width, float height) =>
+        Picture.Layers(ScrollSheet(width, height), ScrollRoller(height), ScrollRoller(height).Move(width, 0));
+
+    public static Picture ScrollSheet(float width, float height) =>
+        Picture.Sketch(
+            width,
+            height,
+            $"""
+            {Gradient("sheet", "#EBD5A6", "#FCF2D9", "#FCF2D9", "#E4C996")}
+            <rect y='2' width='{width}' height='{height - 4}' fill='{Jade.Shade}'/>
+            <rect y='16' width='{width}' height='{height - 32}' fill='url(#sheet)' stroke='{Gold}'/>
+            """,
+            pen: 3
+        );
+
+    public static Picture ScrollRoller(float height) =>
+        Picture.Sketch(
             new Box(-26, -30, 52, height + 60),
             $"""
             <rect x='-9' y='-26' width='18' height='{height + 52}' rx='8' fill='{Gold}' class='cel'/>
@@ -85,18 +99,6 @@ public static class Surfaces
             """,
             pen: 3
         );
-        var sheet = Picture.Sketch(
-            width,
-            height,
-            $"""
-            {Gradient("sheet", "#EBD5A6", "#FCF2D9", "#FCF2D9", "#E4C996")}
-            <rect y='2' width='{width}' height='{height - 4}' fill='{Jade.Shade}'/>
-            <rect y='16' width='{width}' height='{height - 32}' fill='url(#sheet)' stroke='{Gold}'/>
-            """,
-            pen: 3
-        );
-        return Picture.Layers(sheet, roller, roller.Move(width, 0));
-    }
 
     static string Hollow(Box box, Rgb floor, Rgb edge) =>
         Rect(box with { Y = 2 }, Radius, $"fill='{Cream}' opacity='.7' stroke='none'")

@@ -1,0 +1,52 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
+
+namespace Torvane.DevServer.Features.Shared;
+
+/// <summary>The confirmation box and the notice.</summary>
+sealed class PromptArt : IArtSource
+{
+    const float Width = 880;
+    const float Height = 480;
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        catalog.Layout("Confirmation", Confirmation);
+        catalog.Layout("GetNotice", Notice);
+    }
+
+    static Layout Confirmation() =>
+        Dialog(
+            new DialogStyle("Confirm", Close: null),
+            Width,
+            Height,
+            Message(Glyphs.Badge(Glyphs.Question, Palette.Chakra), Group("txtMc", Words("txt"))),
+            Row(32, Button("btn_confirm", "Confirm", width: 240), Button("btn_close", "Cancel", Tone.Quiet, 240))
+        );
+
+    /// <summary>The client stretches this layout to 1950 by 1100 and moves it by 55; "bg" has just that size.</summary>
+    static Layout Notice() =>
+        OnStage(
+            1,
+            55,
+            55,
+            Group("bg", Fill(1950, 1100, Palette.Ink, alpha: 0.5f)).At(-15, -10),
+            Dialog(
+                new DialogStyle("Notice", Close: null),
+                Width,
+                Height,
+                Message(Glyphs.Badge(Glyphs.Info, Palette.Amber), Words("txt_msg")),
+                Button("btn_close", "OK", width: 240)
+            )
+        );
+
+    static Element Message(Picture icon, Element words) =>
+        Panel(Surface.Card, Width - 2 * Inset, 236, Icon(icon, 112).At(28, 28), words.At(164, 36));
+
+    static Element Words(string name) => Label(name, size: 30, width: 580, height: 190, wrap: true);
+}
