@@ -1,0 +1,63 @@
+namespace Torvane.ArtKit.Tests;
+
+public sealed class ArtBuilderTests : IDisposable
+{
+    readonly ArtFolder art = new();
+
+    public void Dispose() => art.Dispose();
+
+    [Fact]
+    public void OnlyNamedJobsRunAndFinishedOnesDoNotRunAgain()
+    {
+        var builder = Writing("ui/Shop", "ui/Mail", "icons/fire");
+
+        Assert.Equal(1, builder.Build(["shop"]));
+        Assert.False(art.Has("ui/Mail"));
+        Assert.Equal(1, builder.Build(["ui"]));
+        Assert.Equal(1, builder.Build());
+        Assert.Equal(0, builder.Build());
+        Assert.Throws<ArgumentException>(() => builder.Build(["Shoq"]));
+    }
+
+    [Fact]
+    public void TheTreeFollowsTheCatalogAndALostFileIsMadeAgainFromTheCache()
+    {
+        var draws = 0;
+        void Slow(ArtCatalog catalog) => catalog.Add("slow", output => output.Bytes("slow", output.Cached("recipe", () => [(byte)++draws])));
+        Writing("old").Build();
+        art.Builder(Slow).Build();
+        File.Delete(art.PathOf("slow"));
+
+        Assert.Equal(1, art.Builder(Slow).Build());
+
+        Assert.Equal([1], File.ReadAllBytes(art.PathOf("slow")));
+        Assert.False(art.Has("old"));
+    }
+
+    [Fact]
+    public async Task BuildersThatShareAFolderDoEachJobOnce()
+    {
+        var builds = Enumerable.Range(0, 4).Select(_ => Task.Run(() => Writing("a", "b", "c").Build()));
+
+        Assert.Equal(3, (await Task.WhenAll(builds)).Sum());
+    }
+
+    [Theory]
+    [InlineData("../outside", "outside the art tree")]
+    [InlineData("shared", "also written by")]
+    public void AFaultyJobIsReportedAfterTheRestIsBuilt(string path, string complaint)
+    {
+        var builder = art.Builder(catalog =>
+        {
+            catalog.Add("faulty", output => output.Text(path, ""));
+            catalog.Add("first", output => output.Text("shared", ""));
+            catalog.Add("second", output => output.Text("fine", ""));
+        });
+
+        Assert.Contains(complaint, Assert.Throws<AggregateException>(() => builder.Build()).Message);
+        Assert.True(art.Has("fine"));
+    }
+
+    ArtBuilder Writing(params string[] files) =>
+        art.Builder(catalog => Array.ForEach(files, file => catalog.Add(file, output => output.Text(file, "content"))));
+}

@@ -1,0 +1,26 @@
+using SkiaSharp;
+
+namespace Torvane.ArtKit.Tests;
+
+public sealed class PictureTests
+{
+    [Fact]
+    public void CombinedPicturesKeepTheirOwnGradientsAndPlaces()
+    {
+        static Picture Square(Rgb color) =>
+            Picture.Sketch(10, 10, Theme.Markup.Gradient("paint", color, color) + "<rect width='10' height='10' fill='url(#paint)'/>", pen: 0);
+
+        using var pixels = Picture.Layers(Square("#FF0000").Move(-10, 0), Square("#0000FF")).Rasterize(zoom: 2);
+
+        Assert.Equal((40, 20), (pixels.Width, pixels.Height));
+        Assert.Equal((SKColors.Red, SKColors.Blue), (pixels.GetPixel(10, 10), pixels.GetPixel(30, 10)));
+    }
+
+    [Fact]
+    public void ColoursAreSwappedAllAtOnceAndIdsAreLeftAlone()
+    {
+        var picture = new Picture(1, 1, "#aa0000 #00BB00 url(#aa0000)");
+
+        Assert.Equal("#00BB00 #AA0000 url(#aa0000)", picture.Recolor(("#AA0000", "#00BB00"), ("#00BB00", "#AA0000")).Body);
+    }
+}
