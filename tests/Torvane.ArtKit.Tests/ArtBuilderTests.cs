@@ -23,7 +23,8 @@ public sealed class ArtBuilderTests : IDisposable
     public void TheTreeFollowsTheCatalogAndALostFileIsMadeAgainFromTheCache()
     {
         var draws = 0;
-        void Slow(ArtCatalog catalog) => catalog.Add("slow", output => output.Bytes("slow", output.Cached("recipe", () => [(byte)++draws])));
+        void Slow(ArtCatalog catalog) =>
+            catalog.Add("slow", output => output.Bytes("slow", output.Cached("recipe", () => [(byte)++draws])));
         Writing("old").Build();
         art.Builder(Slow).Build();
         File.Delete(art.PathOf("slow"));

@@ -8,7 +8,12 @@ public sealed class PictureTests
     public void CombinedPicturesKeepTheirOwnGradientsAndPlaces()
     {
         static Picture Square(Rgb color) =>
-            Picture.Sketch(10, 10, Theme.Markup.Gradient("paint", color, color) + "<rect width='10' height='10' fill='url(#paint)'/>", pen: 0);
+            Picture.Sketch(
+                10,
+                10,
+                Theme.Markup.Gradient("paint", color, color) + "<rect width='10' height='10' fill='url(#paint)'/>",
+                pen: 0
+            );
 
         using var pixels = Picture.Layers(Square("#FF0000").Move(-10, 0), Square("#0000FF")).Rasterize(zoom: 2);
 
@@ -21,6 +26,9 @@ public sealed class PictureTests
     {
         var picture = new Picture(1, 1, "#aa0000 #00BB00 url(#aa0000)");
 
-        Assert.Equal("#00BB00 #AA0000 url(#aa0000)", picture.Recolor(("#AA0000", "#00BB00"), ("#00BB00", "#AA0000")).Body);
+        Assert.Equal(
+            "#00BB00 #AA0000 url(#aa0000)",
+            picture.Recolor(("#AA0000", "#00BB00"), ("#00BB00", "#AA0000")).Body
+        );
     }
 }

@@ -27,6 +27,8 @@ public sealed class CelSheet
             .Where(element => element.Attribute("id") is not null)
             .ToDictionary(element => element.Attribute("id")!.Value);
 
+    public IReadOnlyCollection<string> Ids => drawings.Keys;
+
     /// <summary>A drawing in a box that just holds it.</summary>
     public Picture this[string id] => pictures.GetOrAdd(id, _ => Draw(Find(id)).Pad(Margin));
 

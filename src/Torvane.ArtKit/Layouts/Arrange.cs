@@ -6,9 +6,9 @@ public static class Arrange
     public const float DefaultGap = 16;
 
     /// <summary>Side by side, centred on one line.</summary>
-    public static Element Row(params IEnumerable<Element> items) => Row(DefaultGap, items);
+    public static Widget Row(params IEnumerable<Widget> items) => Row(DefaultGap, items);
 
-    public static Element Row(float gap, params IEnumerable<Element> items)
+    public static Widget Row(float gap, params IEnumerable<Widget> items)
     {
         var all = items.ToList();
         var height = all.Select(item => item.Bounds.Height).DefaultIfEmpty().Max();
@@ -24,11 +24,11 @@ public static class Arrange
     }
 
     /// <summary>One below the other, centred.</summary>
-    public static Element Column(params IEnumerable<Element> items) => Column(DefaultGap, items);
+    public static Widget Column(params IEnumerable<Widget> items) => Column(DefaultGap, items);
 
-    public static Element Column(float gap, params IEnumerable<Element> items) => Column(gap, Align.Center, items);
+    public static Widget Column(float gap, params IEnumerable<Widget> items) => Column(gap, Align.Center, items);
 
-    public static Element Column(float gap, Align align, params IEnumerable<Element> items)
+    public static Widget Column(float gap, Align align, params IEnumerable<Widget> items)
     {
         var all = items.ToList();
         var width = all.Select(item => item.Bounds.Width).DefaultIfEmpty().Max();
@@ -50,10 +50,10 @@ public static class Arrange
     }
 
     /// <summary>Cells numbered from 0, row by row, each as large as the largest.</summary>
-    public static Element Grid(
+    public static Widget Grid(
         int columns,
         int count,
-        Func<int, Element> cell,
+        Func<int, Widget> cell,
         float gap = DefaultGap,
         float? rowGap = null
     )
@@ -65,13 +65,13 @@ public static class Arrange
     }
 
     /// <summary>Empty room in a row or a column.</summary>
-    public static Element Space(float width, float height = 0) => Kit.Layer().Sized(width, height);
+    public static Widget Space(float width, float height = 0) => Kit.Layer().Sized(width, height);
 
     /// <summary>
     /// Stacks the children that have no position as a column in the middle of an area. The others stay where they are,
     /// and all keep their order.
     /// </summary>
-    public static Element Centered(Box area, float gap, params IEnumerable<Element> children)
+    public static Widget Centered(Box area, float gap, params IEnumerable<Widget> children)
     {
         var all = children.ToList();
         var column = Column(gap, all.Where(child => child.Position is null));
@@ -79,11 +79,11 @@ public static class Arrange
             MathF.Round(area.CenterX - column.Bounds.CenterX),
             MathF.Round(area.CenterY - column.Bounds.CenterY)
         );
-        var stacked = new Queue<Element>(column.Children);
+        var stacked = new Queue<Widget>(column.Children);
         return Kit.Layer(all.Select(child => child.Position is null ? stacked.Dequeue().Shift(x, y) : child));
     }
 
     /// <summary>Puts an item's top left corner on a whole unit, where bitmaps and letters are sharpest.</summary>
-    static Element Corner(Element item, float x, float y) =>
+    static Widget Corner(Widget item, float x, float y) =>
         item.Shift(MathF.Round(x - item.Bounds.X), MathF.Round(y - item.Bounds.Y));
 }

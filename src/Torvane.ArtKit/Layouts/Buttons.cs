@@ -17,7 +17,7 @@ public static class Buttons
     ];
 
     /// <summary>A button; without a width it is as wide as its caption needs.</summary>
-    public static Element Button(
+    public static Widget Button(
         string name,
         string caption,
         Tone? tone = null,
@@ -38,7 +38,7 @@ public static class Buttons
     }
 
     /// <summary>A square or round button that shows a picture.</summary>
-    public static Element IconButton(string name, Picture icon, float size = 64, Tone? tone = null, bool round = false)
+    public static Widget IconButton(string name, Picture icon, float size = 64, Tone? tone = null, bool round = false)
     {
         var content = icon.Fit(size * 0.6f, size * 0.6f).Centered();
         return CustomButton(name, size, size, face =>
@@ -46,21 +46,21 @@ public static class Buttons
         );
     }
 
-    public static Element CloseButton(string name = "btn_close", float size = 72) =>
+    public static Widget CloseButton(string name = "btn_close", float size = 72) =>
         IconButton(name, Glyphs.Cross, size, Tone.Danger, round: true);
 
     /// <summary>Any picture as a button, such as a building: it glows under the pointer.</summary>
-    public static Element PictureButton(string name, Picture picture) =>
+    public static Widget PictureButton(string name, Picture picture) =>
         Faced(name, picture.Box, face => Controls.Lit(picture, face));
 
     /// <summary>A button with faces of your own, drawn in a box from the origin.</summary>
-    public static Element CustomButton(string name, float width, float height, Func<Face, Picture> draw) =>
+    public static Widget CustomButton(string name, float width, float height, Func<Face, Picture> draw) =>
         Faced(name, new Box(0, 0, width, height), draw);
 
     /// <summary>Adds the faces of another button of the same size under a suffix, for the client to swap in.</summary>
-    public static Element WithVariant(this Element button, string suffix, Element other)
+    public static Widget WithVariant(this Widget button, string suffix, Widget other)
     {
-        var (own, added) = ((ImageElement)button.Children[0], (ImageElement)other.Children[0]);
+        var (own, added) = ((ImageWidget)button.Children[0], (ImageWidget)other.Children[0]);
         var faces = added.Variants.Insert(0, ("", added.Picture)).Select(face => (suffix + face.Suffix, face.Picture));
         return button with
         {
@@ -69,7 +69,7 @@ public static class Buttons
     }
 
     /// <summary>A tab as a clip with a frame for each of <paramref name="frames"/>: by default normal, over, chosen.</summary>
-    public static Element Tab(
+    public static Widget Tab(
         string name,
         string caption,
         float width = 200,
@@ -84,7 +84,7 @@ public static class Buttons
             .Sized(width, height);
 
     /// <summary>A tab that is a plain button, for screens that do not switch its frames.</summary>
-    public static Element TabButton(
+    public static Widget TabButton(
         string name,
         string caption,
         float width = 200,
@@ -93,16 +93,16 @@ public static class Buttons
     ) => CustomButton(name, width, height, face => TabFace(caption, icon, width, height, face));
 
     /// <summary>A clip: frame 1 is empty, frame 2 ticked.</summary>
-    public static Element Checkbox(string name, float size = 48) =>
+    public static Widget Checkbox(string name, float size = 48) =>
         Clip(name, 2, frame => Image(Controls.Checkbox(size, ticked: frame == 2))).Sized(size, size);
 
     static Picture TabFace(string caption, Picture? icon, float width, float height, Face face) =>
         Controls.Tab(width, height, face, Controls.Legend(caption, icon, width, height));
 
-    static Element Faced(string name, Box body, Func<Face, Picture> draw) =>
+    static Widget Faced(string name, Box body, Func<Face, Picture> draw) =>
         Group(
             name,
-            new ImageElement(draw(Face.Normal))
+            new ImageWidget(draw(Face.Normal))
             {
                 Extent = body,
                 Variants = [.. Faces[1..].Select(face => (face.Suffix, draw(face.Face)))],

@@ -13,7 +13,7 @@ public enum Blend
     Overlay = 13,
 }
 
-/// <summary>All that an element carries beside its place and content. Any of it needs a node of its own.</summary>
+/// <summary>All that a widget carries beside its place and content. Any of it needs a node of its own.</summary>
 sealed record Looks
 {
     public static readonly Looks None = new();

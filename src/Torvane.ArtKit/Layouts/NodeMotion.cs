@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Torvane.ArtKit.Layouts;
 
-/// <summary>A departure from an element's resting place. It scales and turns about the middle of the element.</summary>
+/// <summary>A departure from a widget's resting place. It scales and turns about the middle of the widget.</summary>
 public sealed record Stance(float X = 0, float Y = 0, float Scale = 1, float Turn = 0, float Alpha = 1)
 {
     public static readonly Stance Rest = new();
@@ -28,7 +28,7 @@ public sealed record Stance(float X = 0, float Y = 0, float Scale = 1, float Tur
         };
 }
 
-/// <summary>An element's stance on each frame of a clip. Frames count from 1, and it holds still outside its range.</summary>
+/// <summary>A widget's stance on each frame of a clip. Frames count from 1, and it holds still outside its range.</summary>
 public sealed record NodeMotion(int First, int Last, Func<int, Stance> StanceAt)
 {
     /// <summary>Eases from key to key.</summary>

@@ -25,14 +25,14 @@ public static class Panels
     const float SliceCorner = 24;
 
     /// <summary>A window in the middle of the stage, with a title plate and a close button named "btn_close".</summary>
-    public static Element Dialog(string title, float width, float height, params IEnumerable<Element> children) =>
+    public static Widget Dialog(string title, float width, float height, params IEnumerable<Widget> children) =>
         Dialog(new DialogStyle(title), width, height, children);
 
     /// <summary>A window in the middle of the stage with neither title nor close button.</summary>
-    public static Element Dialog(float width, float height, params IEnumerable<Element> children) =>
+    public static Widget Dialog(float width, float height, params IEnumerable<Widget> children) =>
         Dialog(new DialogStyle(Close: null), width, height, children);
 
-    public static Element Dialog(DialogStyle style, float width, float height, params IEnumerable<Element> children)
+    public static Widget Dialog(DialogStyle style, float width, float height, params IEnumerable<Widget> children)
     {
         var titled = style.Title != "" || style.TitleLabel is not null;
         var content = Box.Between(Inset, titled ? TitleInset : Inset, width - Inset, height - Inset);
@@ -47,7 +47,7 @@ public static class Panels
     }
 
     /// <summary>Parchment in a lacquered frame, which stops clicks.</summary>
-    public static Element Window(float width, float height, Rgb? lacquer = null)
+    public static Widget Window(float width, float height, Rgb? lacquer = null)
     {
         var paper = new Box(0, 0, width, height).Grow(-Frames.Thickness / 2);
         var marked = Math.Min(
@@ -79,10 +79,10 @@ public static class Panels
     }
 
     /// <summary>A hollow in the paper.</summary>
-    public static Element Panel(float width, float height, params IEnumerable<Element> children) =>
+    public static Widget Panel(float width, float height, params IEnumerable<Widget> children) =>
         Panel(Surface.Well, width, height, children);
 
-    public static Element Panel(Surface surface, float width, float height, params IEnumerable<Element> children)
+    public static Widget Panel(Surface surface, float width, float height, params IEnumerable<Widget> children)
     {
         var box = new Box(0, 0, width, height);
         var whole = width * height <= LargestWholePanel || Math.Min(width, height) <= 2 * SliceCorner;
@@ -96,13 +96,13 @@ public static class Panels
     }
 
     /// <summary>A lacquered strip with a heading, which is a label when it has a name.</summary>
-    public static Element Heading(string text, float width, string name = "") =>
+    public static Widget Heading(string text, float width, string name = "") =>
         Panel(Surface.Lacquer, width, 52, Label(name, text, 28, width - 32, 52, Align.Center, TextStyle.Light));
 
-    public static Element Divider(float width) => Image(Frames.Divider(width));
+    public static Widget Divider(float width) => Image(Frames.Divider(width));
 
     /// <summary>An open hand scroll.</summary>
-    public static Element Scroll(float width, float height, params IEnumerable<Element> children) =>
+    public static Widget Scroll(float width, float height, params IEnumerable<Widget> children) =>
         Layer(
                 Image(Surfaces.Scroll(width, height).Shadow(5, 8)),
                 Arrange.Centered(new Box(0, 0, width, height), PanelGap, children)
@@ -110,12 +110,12 @@ public static class Panels
             .Sized(width, height);
 
     /// <summary>A picture pulled to fill a box.</summary>
-    public static Element Stretch(Picture picture, Box box, float zoom = 2) =>
+    public static Widget Stretch(Picture picture, Box box, float zoom = 2) =>
         Image(picture.Move(-picture.Box.X, -picture.Box.Y), zoom)
             .Scaled(box.Width / picture.Width, box.Height / picture.Height)
             .At(box.X, box.Y);
 
-    static Element TitlePlate(DialogStyle style, float dialogWidth)
+    static Widget TitlePlate(DialogStyle style, float dialogWidth)
     {
         const float ends = 110;
         var widest = Math.Max(260, dialogWidth - 380);
@@ -132,7 +132,7 @@ public static class Panels
         return Layer(Group("", plate), words);
     }
 
-    static Element Rail(float length, Rgb? lacquer)
+    static Widget Rail(float length, Rgb? lacquer)
     {
         var rail = Frames.Rail(lacquer ?? Palette.Lacquer);
         var studs = (int)(length / StudSpacing);
@@ -142,7 +142,7 @@ public static class Panels
         );
     }
 
-    static Element Sliced(Surface surface, float width, float height)
+    static Widget Sliced(Surface surface, float width, float height)
     {
         const float sample = 96;
         var picture = Surfaces.Panel(sample, sample * 2, surface);

@@ -15,7 +15,7 @@ public static class Widgets
     static readonly Rgb SlotLight = "#B98F58";
 
     /// <summary>A box to type in. The name is that of its text field.</summary>
-    public static Element Input(
+    public static Widget Input(
         string name,
         float width,
         float height = 60,
@@ -26,19 +26,19 @@ public static class Widgets
     {
         var field = Label(name, "", size, width - 28, height - 16, align, wrap: multiline);
         // The client centres a one-line input in its field and takes clicks there, so the field fills the box.
-        var filled = (TextElement)field with { Field = field.LocalBounds };
+        var filled = (TextWidget)field with { Field = field.LocalBounds };
         return Panel(Surface.Field, width, height, filled.At(14, 9));
     }
 
     /// <summary>An empty socket, lit in a colour.</summary>
-    public static Element Socket(float size, Rgb? light = null) =>
+    public static Widget Socket(float size, Rgb? light = null) =>
         Image(Surfaces.Slot(size, light ?? SlotLight)) with
         {
             Extent = new Box(0, 0, size, size),
         };
 
     /// <summary>A socket for any reward or skill: it holds "rewardIcon/iconHolder" and "skillIcon/iconHolder".</summary>
-    public static Element Slot(
+    public static Widget Slot(
         string name,
         float size = 104,
         Rgb? light = null,
@@ -49,26 +49,26 @@ public static class Widgets
             .Sized(size, size);
 
     /// <summary>The node that a reward's picture goes into, placed and scaled for a socket at the origin.</summary>
-    public static Element RewardHolder(float size, string name = "iconHolder")
+    public static Widget RewardHolder(float size, string name = "iconHolder")
     {
         var inner = size * 0.84f;
         return Holder(name).Scaled(inner / IconWriter.RewardCell).At(size / 2, (size + inner) / 2);
     }
 
     /// <summary>The node that a skill's icon goes into, placed and scaled for a socket at the origin.</summary>
-    public static Element SkillHolder(float size, string name = "iconHolder")
+    public static Widget SkillHolder(float size, string name = "iconHolder")
     {
         var inner = size * 0.86f;
         return Holder(name).Scaled(inner / IconWriter.SkillCell).At((size - inner) / 2, (size - inner) / 2);
     }
 
     /// <summary>A count in the lower right corner of a socket at the origin.</summary>
-    public static Element SlotAmount(string name, float size = 104) =>
+    public static Widget SlotAmount(string name, float size = 104) =>
         Label(name, "", Math.Max(22, MathF.Round(size / 4.5f)), size - 16, 32, Align.Right, TextStyle.Light)
             .At(8, size - 38);
 
     /// <summary>A gauge. The name is that of its fill, whose origin is its left edge: the client scales it across.</summary>
-    public static Element Bar(string name, float width, float height, Rgb color, string? label = null) =>
+    public static Widget Bar(string name, float width, float height, Rgb color, string? label = null) =>
         Layer(
                 Image(Surfaces.BarTrack(width, height)),
                 Group(name, Image(Surfaces.BarFill(width - 2 * BarRim, height - 2 * BarRim, color))).At(BarRim, BarRim),
@@ -79,7 +79,7 @@ public static class Widgets
             .Sized(width, height);
 
     /// <summary>A balance or a price: an icon on the end of a dark pill. The name is that of its text field.</summary>
-    public static Element Counter(string name, Picture icon, float width = 220, string text = "") =>
+    public static Widget Counter(string name, Picture icon, float width = 220, string text = "") =>
         Layer(
             Panel(Surface.Dark, width - 16, 48).At(16, 4),
             Icon(icon, 56),
@@ -87,7 +87,7 @@ public static class Widgets
         );
 
     /// <summary>A caption on the left and its value on the right. The name is that of the value.</summary>
-    public static Element Stat(string name, string caption, float width, Picture? icon = null, string text = "")
+    public static Widget Stat(string name, string caption, float width, Picture? icon = null, string text = "")
     {
         var indent = icon is null ? 0 : 48;
         return Layer(
@@ -99,7 +99,7 @@ public static class Widgets
     }
 
     /// <summary>Two arrows with the page number between them.</summary>
-    public static Element Pager(string previous, string label, string next, float width = 120) =>
+    public static Widget Pager(string previous, string label, string next, float width = 120) =>
         Row(
             8,
             IconButton(previous, Glyphs.ArrowLeft, 56, Tone.Gold, round: true),
@@ -108,7 +108,7 @@ public static class Widgets
         );
 
     /// <summary>A row of a list, its children side by side from the left. Wired as a button, it lights up.</summary>
-    public static Element ListRow(string name, float width, float height, params IEnumerable<Element> cells)
+    public static Widget ListRow(string name, float width, float height, params IEnumerable<Widget> cells)
     {
         var content = Row(cells);
         return CustomButton(name, width, height, face => RowFace(width, height, face))
@@ -116,21 +116,15 @@ public static class Widgets
     }
 
     /// <summary>The backs of a row as a clip with a frame for each of <paramref name="frames"/>: normal, over, chosen.</summary>
-    public static Element RowFrames(string name, float width, float height, Face[]? frames = null) =>
+    public static Widget RowFrames(string name, float width, float height, Face[]? frames = null) =>
         Clip(name, (frames ?? Enum.GetValues<Face>()).Select(face => Image(RowFace(width, height, face))))
             .Sized(width, height);
 
     /// <summary>A well that cuts off what overflows it. The name is that of the content, which the client moves.</summary>
-    public static Element ScrollArea(string name, float width, float height, params IEnumerable<Element> content) =>
+    public static Widget ScrollArea(string name, float width, float height, params IEnumerable<Widget> content) =>
         Panel(width, height, Mask("", width - 16, height - 16, Group(name, content)).At(8, 8));
 
-    public static Element ScrollBar(
-        float height,
-        string up,
-        string down,
-        string thumb = "thumb",
-        string track = "track"
-    )
+    public static Widget ScrollBar(float height, string up, string down, string thumb = "thumb", string track = "track")
     {
         const float thumbWidth = 32;
         const float thumbHeight = 72;

@@ -20,7 +20,12 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void ArrangingMovesChildrenWithoutComingBetweenThemAndTheirParent()
     {
-        Build(Group("list", Column(10, Holder("head", 100, 20), Grid(2, 3, i => Holder($"cell{i}", 30, 30), gap: 4)).At(5, 7)));
+        Build(
+            Group(
+                "list",
+                Column(10, Holder("head", 100, 20), Grid(2, 3, i => Holder($"cell{i}", 30, 30), gap: 4)).At(5, 7)
+            )
+        );
 
         Assert.Equal(["head", "cell0", "cell1", "cell2"], ChildNames("list"));
         Assert.Equal([1, 0, 0, 1, 57, 37], Floats(Node("cell1")["m"]));
@@ -49,7 +54,13 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void EqualButtonsShareOneImageWhoseFacesAllMatchItsRecord()
     {
-        Build(Row(Button("a", "Buy", width: 200).WithVariant("_swap", Button("", "Swap", width: 200)), Button("b", "Go"), Button("c", "Go")));
+        Build(
+            Row(
+                Button("a", "Buy", width: 200).WithVariant("_swap", Button("", "Swap", width: 200)),
+                Button("b", "Go"),
+                Button("c", "Go")
+            )
+        );
 
         var images = File["images"]!.AsArray();
         Assert.Equal(2, images.Count);
@@ -57,7 +68,7 @@ public sealed class LayoutTests : IDisposable
         foreach (var face in new[] { "", "_over", "_down", "_swap", "_swap_over", "_swap_down" })
         {
             var bitmap = SKBitmap.DecodeBounds(art.PathOf($"ui/Test/c1{face}.png"));
-            Assert.Equal(Floats(images[0]!["size"]), [bitmap.Width, bitmap.Height]);
+            Assert.Equal([bitmap.Width, bitmap.Height], Floats(images[0]!["size"]));
         }
         Assert.Equal([.. Floats(images[0]!["pivot"]), 400, 136], Floats(images[0]!["body"]));
     }
@@ -74,7 +85,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void AnimatedElementsGetSidecarsThatCountFramesFromZero()
+    public void AnimatedWidgetsGetSidecarsThatCountFramesFromZero()
     {
         var grow = NodeMotion.Keys((3, new Stance(Scale: 0.5f, Alpha: 0)), (5, Stance.Rest));
         Build(
@@ -103,10 +114,15 @@ public sealed class LayoutTests : IDisposable
 
     static float[] Floats(JsonNode? array) => [.. array!.AsArray().Select(number => (float)number!)];
 
-    void Build(Element content) => art.Builder(catalog => catalog.Layout("Test", () => content)).Build();
+    void Build(Widget content) => art.Builder(catalog => catalog.Layout("Test", () => content)).Build();
 
     JsonNode Node(string name) => File["nodes"]!.AsArray().Single(node => (string)node!["name"]! == name)!;
 
     string[] ChildNames(string name) =>
-        [.. File["nodes"]!.AsArray().Where(node => (int)node!["parent"]! == (int)Node(name)["id"]!).Select(node => (string)node!["name"]!)];
+        [
+            .. File["nodes"]!
+                .AsArray()
+                .Where(node => (int)node!["parent"]! == (int)Node(name)["id"]!)
+                .Select(node => (string)node!["name"]!),
+        ];
 }

@@ -62,28 +62,28 @@ sealed class LayoutWriter(ArtOutput output, string folder)
         {
             ["id"] = placed.Id,
             ["parent"] = placed.Parent?.Id ?? -1,
-            ["name"] = placed.Element.Name ?? "",
+            ["name"] = placed.Widget.Name ?? "",
             ["kind"] = "group",
             ["m"] = PlacedNode.Numbers(placed.Matrix),
         };
-        AddLooks(node, placed.Element.Looks);
-        switch (placed.Element)
+        AddLooks(node, placed.Widget.Looks);
+        switch (placed.Widget)
         {
-            case ImageElement image:
+            case ImageWidget image:
                 node["kind"] = "image";
                 node["img"] = ImageId(image, placed.StageScale);
                 break;
-            case TextElement text:
+            case TextWidget text:
                 AddText(node, text);
                 break;
-            case MaskElement mask:
+            case MaskWidget mask:
                 AddMask(node, mask, placed);
                 break;
         }
         return node;
     }
 
-    void AddText(Dictionary<string, object> node, TextElement text)
+    void AddText(Dictionary<string, object> node, TextWidget text)
     {
         if (!fonts.Contains(text.Style.Font))
             fonts.Add(text.Style.Font);
@@ -99,7 +99,7 @@ sealed class LayoutWriter(ArtOutput output, string folder)
             node["glow"] = Channels(outline).Concat([1, OutlineBlur]);
     }
 
-    void AddMask(Dictionary<string, object> node, MaskElement mask, PlacedNode placed)
+    void AddMask(Dictionary<string, object> node, MaskWidget mask, PlacedNode placed)
     {
         // The client ignores a mask's own translation; the kit always wraps masks in a group that carries it.
         node["kind"] = "mask";
@@ -119,7 +119,7 @@ sealed class LayoutWriter(ArtOutput output, string folder)
         return box.Width * box.Height * scale * scale <= LargestDoubledArea ? 2 * scale : scale;
     }
 
-    int ImageId(ImageElement image, float stageScale)
+    int ImageId(ImageWidget image, float stageScale)
     {
         var zoom = image.Zoom ?? AutomaticZoom(image.Picture.Box, stageScale);
         var faces = image.Variants.Insert(0, ("", image.Picture));

@@ -34,8 +34,8 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
     {
         var clipNames = nodes
             .SelectMany(node =>
-                node.Element.Looks.Clips.Select(clip => clip.Name)
-                    .Concat(node.Element.Looks.Motions.Select(use => use.Clip))
+                node.Widget.Looks.Clips.Select(clip => clip.Name)
+                    .Concat(node.Widget.Looks.Motions.Select(use => use.Clip))
             )
             .Distinct();
         if (clipNames.Select(Clip).ToList() is [_, ..] clips)
@@ -47,7 +47,7 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
     }
 
     static object? Autoplay(PlacedNode node) =>
-        node.Element.Looks.Autoplay is var (key, once)
+        node.Widget.Looks.Autoplay is var (key, once)
             ? new
             {
                 node = node.Id,
@@ -58,10 +58,10 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
 
     static object Track(PlacedNode node, NodeMotion motion, IEnumerable<int> frames)
     {
-        var bounds = node.Element.LocalBounds.Transform(node.Matrix);
+        var bounds = node.Widget.LocalBounds.Transform(node.Matrix);
         var centre = new Vector2(bounds.CenterX, bounds.CenterY);
         var stances = frames.Select(motion.At).ToList();
-        var rest = node.Element.Looks.Alpha;
+        var rest = node.Widget.Looks.Alpha;
         return new
         {
             node = node.Id,
@@ -74,7 +74,7 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
 
     object? Flip(PlacedNode node)
     {
-        if (node.Element.Looks.Flipbook is not { } flipbook)
+        if (node.Widget.Looks.Flipbook is not { } flipbook)
             return null;
         var key = $"flip_{panel}_{node.Id}";
         output.Json($"anims/{key}.json", flipbook.Write(output, $"anims/{key}"));
@@ -85,12 +85,12 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
     {
         var tracks = nodes
             .SelectMany(
-                node => node.Element.Looks.Motions.Where(use => use.Clip == name),
+                node => node.Widget.Looks.Motions.Where(use => use.Clip == name),
                 (node, use) => (Node: node, use.Motion)
             )
             .ToList();
-        var host = nodes.Find(node => node.Element.Looks.Clips.Any(clip => clip.Name == name));
-        var clip = host?.Element.Looks.Clips.First(clip => clip.Name == name)
+        var host = nodes.Find(node => node.Widget.Looks.Clips.Any(clip => clip.Name == name));
+        var clip = host?.Widget.Looks.Clips.First(clip => clip.Name == name)
             ?? new ScreenClip(name, tracks.Min(track => track.Motion.First), tracks.Max(track => track.Motion.Last));
         host ??= tracks[0].Node.Parent ?? nodes[0];
         var frames = Enumerable.Range(clip.First, clip.Last - clip.First + 1);
@@ -112,7 +112,7 @@ sealed class SidecarWriter(ArtOutput output, string panel, List<PlacedNode> node
                 key = band.Key,
                 before = band.Beneath is null
                     ? -1
-                    : nodes.First(node => node.Element.Name == band.Beneath && node.IsBelow(host)).Id,
+                    : nodes.First(node => node.Widget.Name == band.Beneath && node.IsBelow(host)).Id,
                 clip = band.WindowAt is null
                     ? null
                     : frames.SelectMany(frame => PlacedNode.Edges(band.WindowAt(frame) ?? default)),

@@ -20,19 +20,29 @@ sealed class DialogueArt : IArtSource
     static Layout Dialogue() =>
         new(
             Window(Paper.Width, Paper.Height).At(Paper.X, Paper.Y),
-            Label("dialogueTxt", size: 34, width: Paper.Width - 240, height: 180, wrap: true).At(Paper.X + 104, Paper.Y + 64),
-            Group("next", Image(Arrow(0))).Flipping(new Flipbook(Flipbook.Cycle(8, 4, Arrow))).At(Paper.Right - 120, Paper.Bottom - 92),
-            Group("speakers", Cast.All.Select(speaker => Group(speaker.Key, Bust(speaker), NamePlate(speaker.Name)))).At(SpeakerX, SpeakerY),
+            Label("dialogueTxt", size: 34, width: Paper.Width - 240, height: 180, wrap: true)
+                .At(Paper.X + 104, Paper.Y + 64),
+            Group("next", Image(Arrow(0)))
+                .Flipping(new Flipbook(Flipbook.Cycle(8, 4, Arrow)))
+                .At(Paper.Right - 120, Paper.Bottom - 92),
+            Group(
+                    "speakers",
+                    Speakers.All.Select(speaker => Group(speaker.Key, Bust(speaker), NamePlate(speaker.Name)))
+                )
+                .At(SpeakerX, SpeakerY),
             Holder("empty"),
             Holder("npcHolder").At(SpeakerX, Paper.Y)
         );
 
     /// <summary>One pixel per unit, because the client loads all the speakers whenever one speaks.</summary>
-    static Element Bust(Speaker speaker) => Image(speaker.Draw(), zoom: 1).At(0, Paper.Y - SpeakerY);
+    static Widget Bust(Speaker speaker) => Image(speaker.Draw(), zoom: 1).At(0, Paper.Y - SpeakerY);
 
-    static Element NamePlate(string name) =>
+    static Widget NamePlate(string name) =>
         Panel(Surface.Dark, 360, 60, Text(name, 32, 330, 60, Align.Center, TextStyle.Gold)).CenterAt(0, 0);
 
     static Picture Arrow(float phase) =>
-        Glyphs.ArrowDown.Recolor((Palette.Cream, Palette.Vermilion)).Fit(44, 44).Move(0, 5 * MathF.Sin(phase * MathF.Tau));
+        Glyphs
+            .ArrowDown.Recolor((Palette.Cream, Palette.Vermilion))
+            .Fit(44, 44)
+            .Move(0, 5 * MathF.Sin(phase * MathF.Tau));
 }

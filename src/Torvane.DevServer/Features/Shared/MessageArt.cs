@@ -22,18 +22,24 @@ sealed class MessageArt : IArtSource
 
     public void AddTo(ArtCatalog catalog)
     {
-        catalog.Layout("Messages", () => Still(BannerScale, Banner(), Line("msgTxt", BannerWidth - 160, TextStyle.Light)));
-        catalog.Layout(
-            "PopupMsg",
-            () => Still(ScrollScale, Surfaces.Scroll(ScrollWidth, ScrollHeight).Centered(), Line("txt_msg", ScrollWidth - 64, TextStyle.Ink))
+        catalog.Layout("Messages", () =>
+            Still(BannerScale, Banner(), Line("msgTxt", BannerWidth - 160, TextStyle.Light))
+        );
+        catalog.Layout("PopupMsg", () =>
+            Still(
+                ScrollScale,
+                Surfaces.Scroll(ScrollWidth, ScrollHeight).Centered(),
+                Line("txt_msg", ScrollWidth - 64, TextStyle.Ink)
+            )
         );
         catalog.Add("anims/messages", output => Sweeping().Write(output, "anims/messages"));
         catalog.Add("anims/popup_msg", output => Unrolling().Write(output, "anims/popup_msg"));
     }
 
-    static Layout Still(float scale, Picture back, Element text) => OnStage(scale, 0, 0, Image(back).At(CentreX, CentreY), text);
+    static Layout Still(float scale, Picture back, Widget text) =>
+        OnStage(scale, 0, 0, Image(back).At(CentreX, CentreY), text);
 
-    static Element Line(string name, float width, TextStyle style) =>
+    static Widget Line(string name, float width, TextStyle style) =>
         Label(name, "", 34, width, 64, Align.Center, style).CenterAt(CentreX, CentreY);
 
     static Timeline Sweeping()

@@ -45,8 +45,8 @@ sealed class PromptArt : IArtSource
             )
         );
 
-    static Element Message(Picture icon, Element words) =>
+    static Widget Message(Picture icon, Widget words) =>
         Panel(Surface.Card, Width - 2 * Inset, 236, Icon(icon, 112).At(28, 28), words.At(164, 36));
 
-    static Element Words(string name) => Label(name, size: 30, width: 580, height: 190, wrap: true);
+    static Widget Words(string name) => Label(name, size: 30, width: 580, height: 190, wrap: true);
 }

@@ -70,9 +70,17 @@ sealed class RewardArt : IArtSource
             17.5f,
             Group("bg", Dim()),
             Layer(
-                    Clip("backgroundMC", Themes.Select(theme => Frame(theme.Label, Backdrop(theme.Lacquer, theme.Light)))),
-                    Label("txt_title", "Congratulations !", 44, 520, 64, Align.Center, TextStyle.Gold).CenterAt(Width / 2, 10),
-                    Row(Divider(240), Label("txt_description", "You got", 36, 200, 56, Align.Center, TextStyle.Heading), Divider(240))
+                    Clip(
+                        "backgroundMC",
+                        Themes.Select(theme => Frame(theme.Label, Backdrop(theme.Lacquer, theme.Light)))
+                    ),
+                    Label("txt_title", "Congratulations !", 44, 520, 64, Align.Center, TextStyle.Gold)
+                        .CenterAt(Width / 2, 10),
+                    Row(
+                            Divider(240),
+                            Label("txt_description", "You got", 36, 200, 56, Align.Center, TextStyle.Heading),
+                            Divider(240)
+                        )
                         .CenterAt(Width / 2, 102),
                     Clip("rewardMC", MostRewards, Prizes),
                     Button("btn_confirm", "Collect", Tone.Gold, 280, 76).CenterAt(Width / 2, 586),
@@ -81,23 +89,26 @@ sealed class RewardArt : IArtSource
                 .At((StageWidth - Width) / 2, 210)
         );
 
-    static Element Backdrop(Rgb lacquer, Rgb light)
+    static Widget Backdrop(Rgb lacquer, Rgb light)
     {
         var rays = Image(Frames.Rays(560, Palette.White), zoom: 0.75f).Tinted(light);
         return Layer(
             Window(Width, Height, lacquer),
             Panel(Surface.Night, Tray.Width, Tray.Height).At(Tray.X, Tray.Y),
-            Mask("", Tray.Width - 14, Tray.Height - 14, rays.Faded(0.7f).At(Tray.Width / 2 - 7, Tray.Height / 2 - 7)).At(Tray.X + 7, Tray.Y + 7),
+            Mask("", Tray.Width - 14, Tray.Height - 14, rays.Faded(0.7f).At(Tray.Width / 2 - 7, Tray.Height / 2 - 7))
+                .At(Tray.X + 7, Tray.Y + 7),
             Image(Frames.TitlePlate(560, lacquer)).At(Width / 2, 10)
         );
     }
 
     /// <summary>One centred row, or two of nearly equal length; a few prizes are shown larger.</summary>
-    static Element Prizes(int count)
+    static Widget Prizes(int count)
     {
         var size = count <= 4 ? 184 : 140;
         var perRow = count <= RewardsInRow ? count : (count + 1) / 2;
-        var slots = Enumerable.Range(0, count).Select(i => Slot($"iconMC{i}", size, reward: "icon").With(SlotAmount("amtTxt", size)));
+        var slots = Enumerable
+            .Range(0, count)
+            .Select(i => Slot($"iconMC{i}", size, reward: "icon").With(SlotAmount("amtTxt", size)));
         return Column(20, slots.Chunk(perRow).Select(row => Row(20, row))).CenterAt(Tray.CenterX, Tray.CenterY);
     }
 }

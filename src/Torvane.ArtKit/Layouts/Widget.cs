@@ -7,10 +7,10 @@ namespace Torvane.ArtKit.Layouts;
 /// An immutable piece of a layout: a group, or one of the kinds derived from it. A group without a name or looks of its
 /// own only arranges its children and leaves no node behind, so rows and grids never change the paths that screens use.
 /// </summary>
-public record Element
+public record Widget
 {
     public string? Name { get; init; }
-    public ImmutableArray<Element> Children { get; init; } = [];
+    public ImmutableArray<Widget> Children { get; init; } = [];
 
     /// <summary>Where the origin lies in the parent; null while it is left to the container.</summary>
     public Vector2? Position { get; init; }
@@ -20,7 +20,7 @@ public record Element
     /// <summary>Degrees clockwise.</summary>
     public float Rotation { get; init; }
 
-    /// <summary>The room taken in rows and columns, in the element's own space; by default that of its children.</summary>
+    /// <summary>The room taken in rows and columns, in the widget's own space; by default that of its children.</summary>
     public Box? Extent { get; init; }
 
     internal Looks Looks { get; init; } = Looks.None;
@@ -37,28 +37,28 @@ public record Element
         * Matrix3x2.CreateTranslation(Position ?? default);
 
     /// <summary>Puts the origin (a widget's top left) at a point of the parent.</summary>
-    public Element At(float x, float y) => this with { Position = new Vector2(x, y) };
+    public Widget At(float x, float y) => this with { Position = new Vector2(x, y) };
 
-    public Element CenterAt(float x, float y) => Shift(x - Bounds.CenterX, y - Bounds.CenterY);
+    public Widget CenterAt(float x, float y) => Shift(x - Bounds.CenterX, y - Bounds.CenterY);
 
     /// <summary>Puts the top right corner at a point of the parent.</summary>
-    public Element RightAt(float x, float y) => Shift(x - Bounds.Right, y - Bounds.Y);
+    public Widget RightAt(float x, float y) => Shift(x - Bounds.Right, y - Bounds.Y);
 
-    public Element Shift(float x, float y) => this with { Position = (Position ?? default) + new Vector2(x, y) };
+    public Widget Shift(float x, float y) => this with { Position = (Position ?? default) + new Vector2(x, y) };
 
-    public Element Scaled(float scale) => Scaled(scale, scale);
+    public Widget Scaled(float scale) => Scaled(scale, scale);
 
-    public Element Scaled(float x, float y) => this with { Scale = Scale * new Vector2(x, y) };
+    public Widget Scaled(float x, float y) => this with { Scale = Scale * new Vector2(x, y) };
 
-    public Element Rotated(float degrees) => this with { Rotation = Rotation + degrees };
+    public Widget Rotated(float degrees) => this with { Rotation = Rotation + degrees };
 
-    public Element Named(string name) => this with { Name = name };
+    public Widget Named(string name) => this with { Name = name };
 
-    public Element Sized(float width, float height) => this with { Extent = new Box(0, 0, width, height) };
+    public Widget Sized(float width, float height) => this with { Extent = new Box(0, 0, width, height) };
 
-    /// <summary>Adds children on top, in this element's own space, without changing the room that it takes.</summary>
-    public Element With(params IEnumerable<Element> children) =>
-        this is ImageElement or TextElement
+    /// <summary>Adds children on top, in this widget's own space, without changing the room that it takes.</summary>
+    public Widget With(params IEnumerable<Widget> children) =>
+        this is ImageWidget or TextWidget
             ? throw new InvalidOperationException(
                 $"Put {Name ?? "the picture or text"} in a group to give it children."
             )
@@ -68,44 +68,44 @@ public record Element
                 Children = Children.AddRange(children),
             };
 
-    public Element Faded(float alpha) => this with { Looks = Looks with { Alpha = alpha } };
+    public Widget Faded(float alpha) => this with { Looks = Looks with { Alpha = alpha } };
 
     /// <summary>Multiplies the colours of a picture or a text. Groups do not pass this on.</summary>
-    public Element Tinted(Rgb color) => this with { Looks = Looks with { Tint = color } };
+    public Widget Tinted(Rgb color) => this with { Looks = Looks with { Tint = color } };
 
-    public Element Blended(Blend blend) => this with { Looks = Looks with { Blend = blend } };
+    public Widget Blended(Blend blend) => this with { Looks = Looks with { Blend = blend } };
 
     /// <summary>Applies a colour matrix of four rows of five to the pictures below.</summary>
-    public Element Filtered(params float[] matrix) => this with { Looks = Looks with { ColorMatrix = matrix } };
+    public Widget Filtered(params float[] matrix) => this with { Looks = Looks with { ColorMatrix = matrix } };
 
     /// <summary>Makes a picture stop the clicks meant for what lies under it.</summary>
-    public Element Blocking() => this with { Looks = Looks with { BlocksClicks = true } };
+    public Widget Blocking() => this with { Looks = Looks with { BlocksClicks = true } };
 
     /// <summary>Makes a clip show its second frame under the pointer.</summary>
-    public Element Hover() => this with { Looks = Looks with { Hover = true } };
+    public Widget Hover() => this with { Looks = Looks with { Hover = true } };
 
-    /// <summary>Moves this element during the screen's clip of that name.</summary>
-    public Element Animated(string clip, NodeMotion motion) =>
+    /// <summary>Moves this widget during the screen's clip of that name.</summary>
+    public Widget Animated(string clip, NodeMotion motion) =>
         this with
         {
             Looks = Looks with { Motions = Looks.Motions.Add((clip, motion)) },
         };
 
-    /// <summary>States the length, labels and bands of a clip that belongs to this element.</summary>
-    public Element Hosting(ScreenClip clip) => this with { Looks = Looks with { Clips = Looks.Clips.Add(clip) } };
+    /// <summary>States the length, labels and bands of a clip that belongs to this widget.</summary>
+    public Widget Hosting(ScreenClip clip) => this with { Looks = Looks with { Clips = Looks.Clips.Add(clip) } };
 
     /// <summary>
     /// Replaces this group's pictures by the timeline "anims/<paramref name="key"/>", whose first frame must cover the
     /// same area. It loops, or plays once up to frame <paramref name="once"/>.
     /// </summary>
-    public Element Autoplay(string key, int once = 0) => this with { Looks = Looks with { Autoplay = (key, once) } };
+    public Widget Autoplay(string key, int once = 0) => this with { Looks = Looks with { Autoplay = (key, once) } };
 
     /// <summary>Replaces this group's pictures by a looping flipbook drawn in its own space.</summary>
-    public Element Flipping(Flipbook flipbook) => this with { Looks = Looks with { Flipbook = flipbook } };
+    public Widget Flipping(Flipbook flipbook) => this with { Looks = Looks with { Flipbook = flipbook } };
 }
 
 /// <summary>A bitmap. Its variants ("_over", "_down") are cut to the same box.</summary>
-public sealed record ImageElement(Picture Picture) : Element
+public sealed record ImageWidget(Picture Picture) : Widget
 {
     /// <summary>Pixels per unit; by default chosen from the size on the stage.</summary>
     public float? Zoom { get; init; }
@@ -114,10 +114,10 @@ public sealed record ImageElement(Picture Picture) : Element
 }
 
 /// <summary>A text field; its extent is its box.</summary>
-public sealed record TextElement(string Text, float Size, Box Field, Align Align, TextStyle Style, bool Wrap) : Element;
+public sealed record TextWidget(string Text, float Size, Box Field, Align Align, TextStyle Style, bool Wrap) : Widget;
 
 /// <summary>Cuts its children to a rectangle, or to the opaque part of a picture.</summary>
-public sealed record MaskElement(Box Window, Picture? Shape) : Element;
+public sealed record MaskWidget(Box Window, Picture? Shape) : Widget;
 
 /// <summary>One frame of a clip. Without a number it follows the frame before it.</summary>
-public sealed record FrameElement(int? Number, string? Label) : Element;
+public sealed record FrameWidget(int? Number, string? Label) : Widget;

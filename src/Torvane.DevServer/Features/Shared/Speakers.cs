@@ -4,7 +4,7 @@ using static Torvane.ArtKit.Palette;
 namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>Everyone in the dialogue box.</summary>
-static class Cast
+static class Speakers
 {
     static readonly Rgb Black = "#332C3A";
     static readonly Rgb Brown = "#6A4128";
@@ -19,7 +19,11 @@ static class Cast
     public static IReadOnlyList<Speaker> All { get; } =
     [
         new("shin", "Shin", "vest head keen smile swept band", Brown, Chakra, Vermilion),
-        new("notshin1", "Shin?", "vest head fierce grin swept band", Brown, Indigo, Plum) { Skin = Pale, Eyes = Vermilion },
+        new("notshin1", "Shin?", "vest head fierce grin swept band", Brown, Indigo, Plum)
+        {
+            Skin = Pale,
+            Eyes = Vermilion,
+        },
         new("yudai", "Elder Yudai", "robe head serene beard knot", Silver, Lacquer, Gold),
         new("zazori", "Zazori", "cloak head keen grin paint long", Plum, Black, Jade) { Skin = Pale, Eyes = Gold },
         new("ken", "Ken", "robe head bright grin spiky band", Black, Jade, Cream),
@@ -47,11 +51,19 @@ static class Cast
         new("bull", "The Bull", "armour head fierce beard knot horns", Black, Wood, Steel) { Skin = Dark },
         new("health", "Medic Captain", "robe head bright lips bob band", Brown, Cream, Jade) { Eyes = Jade },
         new("vadarnomask", "Vadar", "cloak head keen stern scar swept", Silver, Indigo, Steel) { Eyes = Chakra },
-        new("vadarrage", "Vadar", "cloak head fierce grin scar spiky horns", Silver, Lacquer, Black) { Skin = "#D9A0A8", Eyes = Vermilion },
+        new("vadarrage", "Vadar", "cloak head fierce grin scar spiky horns", Silver, Lacquer, Black)
+        {
+            Skin = "#D9A0A8",
+            Eyes = Vermilion,
+        },
         new("panda", "Master Panda", "robe beads pandaFace", Black, Jade, Gold) { Skin = Black },
         new("maeda", "Maeda", "armour scarf head keen moustache knot", Black, Chakra, Cream),
         new("loli", "Little Suzu", "robe head bright grin buns", Brown, Vermilion, Gold) { Eyes = Amber },
         new("pain1", "The Stranger", "cloak head keen stern hood", Stone, Stone, Night) { Skin = Pale, Eyes = Gold },
-        new("monMc", "Mountain Ogre", "robe beads head spiky ogreMask", Auburn, Wood, Tan) { Skin = Chakra, Eyes = Chakra },
+        new("monMc", "Mountain Ogre", "robe beads head spiky ogreMask", Auburn, Wood, Tan)
+        {
+            Skin = Chakra,
+            Eyes = Chakra,
+        },
     ];
 }
