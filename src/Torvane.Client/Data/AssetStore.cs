@@ -107,6 +107,53 @@ public static class AssetStore
 
     public static AtlasData? Atlas(string folder) => store.Texts.Atlas(folder);
 
+    /// <summary>The image, halved at least <paramref name="skip"/> times unless it is already loaded.</summary>
+    public static Texture? Texture(string rel, int skip = 0) => store.Textures.Texture(rel, skip);
+
+    /// <summary>The full size of a cached PNG, read from its header.</summary>
+    public static (int width, int height)? PngSize(string rel) => store.Textures.PngSize(rel);
+
+    /// <summary>The box around an image's visible pixels, from its top-left corner.</summary>
+    public static Rect? OpaqueBounds(string rel) => store.Textures.OpaqueBounds(rel);
+
+    /// <summary>How often a folder's pages are halved to fit the device.</summary>
+    public static int SkipFor(string folder) => store.Textures.SkipFor(folder);
+
+    /// <summary>Loads a folder's pages before it returns.</summary>
+    public static void PrefetchFolder(string folder) => store.Folders.Prefetch(folder);
+
+    /// <summary>Whether every page of the folder has been loaded or given up.</summary>
+    public static bool FolderReady(string folder) => store.Folders.IsReady(folder);
+
+    /// <summary>Calls back at once, or when the folder's pages have been loaded in the background.</summary>
+    public static void WhenFolderReady(string folder, Action onReady) => store.Folders.WhenReady(folder, onReady);
+
+    /// <summary>A named image of a folder, from its atlas or a loose PNG. The first call fixes pivot and zoom.</summary>
+    /// <param name="folder">The asset folder.</param>
+    /// <param name="name">The image's name.</param>
+    /// <param name="pivot">x and y in logical pixels from the image's top-left corner.</param>
+    /// <param name="zoom">The scale at which the image was exported.</param>
+    /// <param name="skin">The 0xRRGGBB colour for the parts that the item's skin map marks.</param>
+    public static Sprite? Sprite(string folder, string name, float[] pivot, float zoom, uint? skin = null) =>
+        store.Sprites.Sprite(folder, name, pivot, zoom, skin);
+
+    /// <summary>An atlas image as its page, its texture coordinates there and its size in logical pixels.</summary>
+    public static bool AtlasImage(
+        string folder,
+        string name,
+        [NotNullWhen(true)] out Texture? tex,
+        out Rect uv,
+        out Vector2 size
+    )
+    {
+        var image = store.Sprites.Locate(folder, name);
+        (tex, uv, size) = (image?.Page, image?.Uv ?? default, image?.LogicalSize ?? default);
+        return tex is not null;
+    }
+
+    /// <summary>Destroys the downloaded textures whose paths begin with <paramref name="prefix"/>; counts them.</summary>
+    public static int Release(string prefix) => store.Release(prefix);
+
     /// <summary>Deletes all downloaded art and cached textures; counts the cache's top-level entries that went.</summary>
     public static int DeleteAll() => store.DeleteAll();
 

@@ -41,7 +41,7 @@ public class Texture : IDestroyable
     public int Height { get; }
     public Vector2 Size => new(Width, Height);
     public int Levels { get; }
-    public TextureFormat Format { get; } = TextureFormat.Rgba8;
+    public TextureFormat Format { get; private set; } = TextureFormat.Rgba8;
     public bool Destroyed => Store is null;
 
     internal TextureStore? Store { get; private set; }
@@ -76,6 +76,17 @@ public class Texture : IDestroyable
 
     /// <summary>Makes a writable texture transparent again.</summary>
     public void Clear() => Writable.Clear();
+
+    /// <summary>Swaps in the same picture in another format, such as its compressed form. Does nothing once destroyed.</summary>
+    public void Replace(TextureData data)
+    {
+        if ((data.Width, data.Height, data.Levels) != (Width, Height, Levels))
+            throw new ArgumentException($"Texture '{Name}' cannot change its size.", nameof(data));
+        if (Store is null)
+            return;
+        Store.Release();
+        (Store, Format) = (new FixedStore(data), data.Format);
+    }
 
     /// <summary>A copy of the largest level. Reading a render texture draws it.</summary>
     public Bitmap ReadPixels() => Store?.Read() ?? throw new ObjectDisposedException($"Texture '{Name}'");

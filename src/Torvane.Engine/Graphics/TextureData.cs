@@ -35,12 +35,18 @@ public sealed class TextureData
         var data = new TextureData(width, height, TextureFormat.Rgba8, levels, bytes);
 
         pixels.CopyTo(data.Rgba(0));
-        for (var level = 1; level < levels; level++)
-        {
-            var (sourceWidth, sourceHeight) = data.SizeOf(level - 1);
-            MipChain.Halve(data.Rgba(level - 1), sourceWidth, sourceHeight, data.Rgba(level));
-        }
+        data.BuildMips();
         return data;
+    }
+
+    /// <summary>Fills the smaller levels of uncompressed data from the largest.</summary>
+    public void BuildMips()
+    {
+        for (var level = 1; level < Levels; level++)
+        {
+            var (sourceWidth, sourceHeight) = SizeOf(level - 1);
+            MipChain.Halve(Rgba(level - 1), sourceWidth, sourceHeight, Rgba(level));
+        }
     }
 
     /// <summary>The same picture in DXT5. This takes tenths of a second for a large one: keep it off the main thread.</summary>
@@ -74,7 +80,8 @@ public sealed class TextureData
 
     long OffsetOf(int level) => ByteCount(Width, Height, Format, level);
 
-    static long ByteCount(int width, int height, TextureFormat format, int levels)
+    /// <summary>The length of <see cref="Bytes"/> for such a texture.</summary>
+    public static long ByteCount(int width, int height, TextureFormat format, int levels)
     {
         var total = 0L;
         for (var level = 0; level < levels; level++)

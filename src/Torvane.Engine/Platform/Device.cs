@@ -41,6 +41,11 @@ public sealed record Device
 
     public int MemoryMegabytes { get; init; }
 
+    public int MaxTextureSide { get; init; } = Graphics.Texture.MaxSide;
+
+    /// <summary>Whether textures can be kept in the block-compressed format usual on this kind of device.</summary>
+    public bool CompressesTextures { get; init; } = true;
+
     public static Device Detect() =>
         new()
         {

@@ -177,7 +177,7 @@ sealed class AssetDownloads(AssetFiles files, LocalManifest manifest)
     {
         try
         {
-            await Work.Run(() => AtomicFile.Write(path, data));
+            await Work.Run(() => Disk.Write(path, data));
         }
         catch (Exception error) when (error.IsFileError())
         {

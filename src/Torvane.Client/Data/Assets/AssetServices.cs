@@ -10,6 +10,9 @@ sealed class AssetServices
         Sync = new(Files, Manifest, Downloads, ForgetEverything);
         Texts = new(Files);
         Kinds = new(Files, Downloads, Texts);
+        Textures = new(Files, Texts);
+        Folders = new(Files, Texts, Textures);
+        Sprites = new(Texts, Textures, new SkinTextures(Files, Downloads));
         Downloads.Arrived += ForgetMisses;
     }
 
@@ -19,11 +22,21 @@ sealed class AssetServices
     public ManifestSync Sync { get; }
     public AssetTexts Texts { get; }
     public AssetKinds Kinds { get; }
+    public AssetTextures Textures { get; }
+    public FolderLoader Folders { get; }
+    public AssetSprites Sprites { get; }
+
+    public int Release(string prefix)
+    {
+        Sprites.Release(prefix);
+        return Textures.Release(prefix);
+    }
 
     public int DeleteAll()
     {
         var deleted = Files.DeleteAll();
         ForgetEverything();
+        TexCache.Clear();
         return deleted;
     }
 
@@ -42,6 +55,7 @@ sealed class AssetServices
     public void TrimMemory()
     {
         Texts.Clear();
+        Textures.ForgetSkips();
     }
 
     void ForgetEverything()
@@ -53,11 +67,15 @@ sealed class AssetServices
     void ForgetLoaded()
     {
         Texts.Clear();
+        Textures.Clear();
+        Sprites.Clear();
     }
 
     void ForgetMisses(string rel)
     {
         var folder = rel[..Math.Max(0, rel.LastIndexOf('/'))];
         Texts.ForgetMisses(rel, folder);
+        Textures.ForgetMiss(rel);
+        Sprites.ForgetMisses(folder);
     }
 }

@@ -45,11 +45,11 @@ sealed class LocalManifest(AssetFiles files)
 
     public DynDict? ReadKind(string kind) => AssetKeys.IsValidKind(kind) ? ReadJson(FileOf(kind)) : null;
 
-    public void WriteKind(string kind, string text) => AtomicFile.WriteText(FileOf(kind), text);
+    public void WriteKind(string kind, string text) => Disk.WriteText(FileOf(kind), text);
 
     public DynDict? ReadIndex() => ReadJson(FileOf(AssetKeys.IndexName));
 
-    public void WriteIndex(DynDict index) => AtomicFile.WriteText(FileOf(AssetKeys.IndexName), JsonHttp.Encode(index));
+    public void WriteIndex(DynDict index) => Disk.WriteText(FileOf(AssetKeys.IndexName), JsonHttp.Encode(index));
 
     /// <summary>Makes one key look out of date on disk; false when it is not in the manifest.</summary>
     public bool Tamper(string key)

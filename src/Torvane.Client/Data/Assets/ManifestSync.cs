@@ -67,14 +67,7 @@ sealed class ManifestSync(AssetFiles files, LocalManifest manifest, AssetDownloa
 
         var sound = new DynDict(kinds.Where(kind => MatchesItsFile(kind.Key, kind.Value)));
         StaleKinds = kinds.Count - sound.Count;
-        try
-        {
-            AtomicFile.WriteText(marker, "1");
-        }
-        catch (Exception error) when (error.IsFileError())
-        {
-            // Without the marker the check merely runs again.
-        }
+        Disk.BestEffort(() => Disk.WriteText(marker, "1"));
         return sound;
     }
 

@@ -8,6 +8,12 @@ public sealed class AtlasData
 
     /// <summary>Names may repeat; the first match wins.</summary>
     public AtlasEntry[] entries = [];
+
+    Dictionary<string, AtlasEntry>? byName;
+
+    /// <summary>The first entry of that name. The entries must not change after the first call.</summary>
+    public AtlasEntry? Find(string name) =>
+        (byName ??= entries.DistinctBy(entry => entry.name).ToDictionary(entry => entry.name)).Find(name);
 }
 
 /// <summary>One image of an atlas, in pixels of the full-size page from its top-left corner.</summary>

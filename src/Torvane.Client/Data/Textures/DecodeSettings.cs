@@ -1,3 +1,5 @@
+using Torvane.Engine.Graphics.Pixels;
+
 namespace Torvane.Client.Data;
 
 /// <summary>How a device wants its images sized.</summary>
@@ -21,19 +23,19 @@ sealed record DecodeSettings(
     /// <summary>What an image of this size becomes when at least <paramref name="skip"/> halvings are wanted.</summary>
     public DecodePlan Plan(int width, int height, int skip, bool mipmaps)
     {
-        var lastLevel = TexelFormat.MipCount(width, height) - 1;
+        var lastLevel = MipChain.FullLength(width, height) - 1;
         var halvings = Math.Clamp(skip, 0, lastLevel);
         while (halvings < lastLevel && Math.Max(width, height) >> halvings > MaxSize)
             halvings++;
 
-        var (w, h) = (TexelFormat.Halved(width, halvings), TexelFormat.Halved(height, halvings));
+        var (w, h) = MipChain.SizeOf(width, height, halvings);
         var large = (long)w * h >= MinCompressPixels;
         var limitMips = MipAlign && mipmaps && large;
         var extraLevels = limitMips ? ExtraAlignedLevels(w, h) : 0;
         if (Align4 && large)
             (w, h) = (RoundUp(w, BlockEdge << extraLevels), RoundUp(h, BlockEdge << extraLevels));
 
-        var mips = mipmaps ? TexelFormat.MipCount(w, h) : 1;
+        var mips = mipmaps ? MipChain.FullLength(w, h) : 1;
         return new DecodePlan(halvings, w, h, limitMips ? Math.Min(mips, extraLevels + 1) : mips);
     }
 

@@ -1,46 +1,16 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Torvane.Client.Data;
 
-/// <summary>Resizes and recolours straight-alpha images. Colour is weighted by coverage, so edges get no dark fringe.</summary>
+/// <summary>Resizes, recolours and measures straight-alpha images.</summary>
 static class PixelOps
 {
     const float LeastCoverage = 0.001f;
 
-    /// <summary>Fills the levels that follow level 0 in <paramref name="chain"/>.</summary>
-    public static void BuildMips(Span<byte> chain, int width, int height, int mips)
-    {
-        for (var level = 1; level < mips; level++)
-        {
-            var source = new Pixels(chain, width, height);
-            chain = chain[(width * height * 4)..];
-            (width, height) = (TexelFormat.Halved(width), TexelFormat.Halved(height));
-            Downsample(source, new Pixels(chain, width, height));
-        }
-    }
-
-    /// <summary>Reduces each 2x2 block to one pixel.</summary>
+    /// <summary>Resizes bilinearly. Colour is weighted by coverage, so edges get no dark fringe.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Downsample(Pixels source, Pixels target)
-    {
-        for (var y = 0; y < target.Height; y++)
-        {
-            var lower = source.Row(Math.Min(2 * y, source.Height - 1));
-            var upper = source.Row(Math.Min(2 * y + 1, source.Height - 1));
-            var row = target.Row(y);
-            for (var x = 0; x < row.Length; x++)
-            {
-                var (left, right) = (2 * x, Math.Min(2 * x + 1, source.Width - 1));
-                row[x] = Mean(lower[left], lower[right], upper[left], upper[right]);
-            }
-        }
-    }
-
-    /// <summary>Resizes bilinearly.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Resample(Pixels source, Pixels target)
+    public static void Resample(PixelView source, PixelView target)
     {
         var columns = new (int, int, float)[target.Width];
         for (var x = 0; x < columns.Length; x++)
@@ -62,7 +32,7 @@ static class PixelOps
 
     /// <summary>Moves the page's colour from the map's base colour toward <paramref name="rgb"/>, by the map's alpha.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Recolor(Pixels page, Pixels map, uint rgb, Pixels target)
+    public static void Recolor(PixelView page, PixelView map, uint rgb, PixelView target)
     {
         var wanted = Vector128.Create((int)(rgb >> 16 & 0xFF), (int)(rgb >> 8 & 0xFF), (int)(rgb & 0xFF), 0);
         for (var i = 0; i < target.All.Length; i++)
@@ -81,7 +51,7 @@ static class PixelOps
 
     /// <summary>The smallest box, from the top-left corner, around the pixels whose alpha is above the threshold.</summary>
     /// <returns>The whole image when there is no such pixel.</returns>
-    public static (int X, int Y, int Width, int Height) OpaqueBounds(Pixels image, byte threshold)
+    public static Rect OpaqueBounds(PixelView image, byte threshold)
     {
         var leastOpaque = (threshold + 1u) << 24;
         var (left, right, bottom, top) = (image.Width, -1, image.Height, -1);
@@ -96,32 +66,9 @@ static class PixelOps
             (bottom, top) = (Math.Min(bottom, y), y);
         }
         return top < 0
-            ? (0, 0, image.Width, image.Height)
-            : (left, image.Height - 1 - top, right - left + 1, top - bottom + 1);
+            ? new(0, 0, image.Width, image.Height)
+            : new(left, image.Height - 1 - top, right - left + 1, top - bottom + 1);
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static uint Mean(uint a, uint b, uint c, uint d)
-    {
-        // Equal weights cancel out, which spares the divisions everywhere but on an edge.
-        if (((a ^ b) | (a ^ c) | (a ^ d)) >> 24 == 0)
-            return MeanOfEvenBytes(a, b, c, d) | MeanOfEvenBytes(a >> 8, b >> 8, c >> 8, d >> 8) << 8;
-
-        var coverage = (int)((a >> 24) + (b >> 24) + (c >> 24) + (d >> 24));
-        var sum = Weighted(a) + Weighted(b) + Weighted(c) + Weighted(d);
-        return Pack(((sum + Vector128.Create(coverage / 2)) / coverage).WithElement(3, (coverage + 2) / 4));
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static uint MeanOfEvenBytes(uint a, uint b, uint c, uint d)
-    {
-        const uint even = 0x00FF00FF;
-        const uint rounding = 0x00020002;
-        return ((a & even) + (b & even) + (c & even) + (d & even) + rounding) >> 2 & even;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector128<int> Weighted(uint pixel) => Channels(pixel) * (int)(pixel >> 24);
 
     static (int Low, int High, float Fraction) Neighbours(int index, int sourceSize, int targetSize)
     {

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Torvane.Engine.Graphics.Pixels;
 
 namespace Torvane.Client.Data;
 
@@ -17,11 +18,11 @@ static class PngDecoder
     /// <exception cref="InvalidDataException">The image data is damaged.</exception>
     public static Decoded? Decode(ReadOnlySpan<byte> png, int skip, bool mipmaps, DecodeSettings settings)
     {
-        if (!PngFile.TryRead(png, out var file) || !TexelFormat.FitsInMemory(file.Width, file.Height))
+        if (!PngFile.TryRead(png, out var file) || (long)file.Width * file.Height > Array.MaxLength / sizeof(uint))
             return null;
 
         var plan = settings.Plan(file.Width, file.Height, skip, mipmaps);
-        var size = TexelFormat.ChainBytes(TexelFormat.Rgba32, plan.Width, plan.Height, plan.Mips);
+        var size = TextureData.ByteCount(plan.Width, plan.Height, TextureFormat.Rgba8, plan.Mips);
         if (size > Array.MaxLength)
             return null;
 
@@ -30,12 +31,12 @@ static class PngDecoder
             throw Truncated();
 
         var output = GC.AllocateUninitializedArray<byte>((int)size);
-        var image = new Pixels(output, plan.Width, plan.Height);
+        var image = new PixelView(output, plan.Width, plan.Height);
         if (plan.Width == file.Width && plan.Height == file.Height && plan.Halvings == 0)
             ReadRows(file, image);
         else
             ReadResized(file, plan.Halvings, image);
-        PixelOps.BuildMips(output, plan.Width, plan.Height, plan.Mips);
+        new TextureData(plan.Width, plan.Height, TextureFormat.Rgba8, plan.Mips, output).BuildMips();
 
         return new Decoded
         {
@@ -46,26 +47,24 @@ static class PngDecoder
         };
     }
 
-    static void ReadResized(in PngFile file, int halvings, Pixels output)
+    static void ReadResized(in PngFile file, int halvings, PixelView output)
     {
-        var image = Pixels.Allocate(file.Width, file.Height);
+        var image = PixelView.Allocate(file.Width, file.Height);
         ReadRows(file, image);
         for (var step = 1; step <= halvings; step++)
         {
-            var (width, height) = (TexelFormat.Halved(image.Width), TexelFormat.Halved(image.Height));
-            if (step == halvings && width == output.Width && height == output.Height)
-            {
-                PixelOps.Downsample(image, output);
+            var (width, height) = MipChain.SizeOf(image.Width, image.Height, 1);
+            var isFinal = step == halvings && width == output.Width && height == output.Height;
+            var half = isFinal ? output : PixelView.Allocate(width, height);
+            MipChain.Halve(image.Colors, image.Width, image.Height, half.Colors);
+            if (isFinal)
                 return;
-            }
-            var half = Pixels.Allocate(width, height);
-            PixelOps.Downsample(image, half);
             image = half;
         }
         PixelOps.Resample(image, output);
     }
 
-    static void ReadRows(in PngFile file, Pixels image)
+    static void ReadRows(in PngFile file, PixelView image)
     {
         using var compressed = new PooledBytes(file.DataLength);
         var deflated = Math.Max(0, file.GatherData(compressed.Span) - ZlibHeader);

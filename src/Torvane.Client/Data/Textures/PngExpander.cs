@@ -28,7 +28,7 @@ readonly ref struct PngExpander
         this.table = table;
 
         var trns = file.Transparency;
-        colorKey = trns.Length >= 6 ? Pixels.Pack(trns[1], trns[3], trns[5], 0) : Opaque;
+        colorKey = trns.Length >= 6 ? PixelView.Pack(trns[1], trns[3], trns[5], 0) : Opaque;
         if (color is PngColor.Palette or PngColor.Grey)
             for (var i = 0; i < TableSize; i++)
                 table[i] = color == PngColor.Grey ? GreyPixel(i, trns) : PalettePixel(i, file.Palette, trns);
@@ -66,7 +66,7 @@ readonly ref struct PngExpander
         for (var x = 0; x < pixels.Length; x++)
         {
             var sample = row.Slice(3 * x, 3);
-            var rgb = Pixels.Pack(sample[0], sample[1], sample[2], 0);
+            var rgb = PixelView.Pack(sample[0], sample[1], sample[2], 0);
             pixels[x] = rgb == colorKey ? rgb : rgb | Opaque;
         }
     }
@@ -77,6 +77,6 @@ readonly ref struct PngExpander
     static uint PalettePixel(int index, ReadOnlySpan<byte> palette, ReadOnlySpan<byte> trns)
     {
         var rgb = index < palette.Length / 3 ? palette.Slice(3 * index, 3) : [0, 0, 0];
-        return Pixels.Pack(rgb[0], rgb[1], rgb[2], index < trns.Length ? trns[index] : byte.MaxValue);
+        return PixelView.Pack(rgb[0], rgb[1], rgb[2], index < trns.Length ? trns[index] : byte.MaxValue);
     }
 }

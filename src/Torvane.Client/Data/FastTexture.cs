@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Torvane.Engine.Graphics.Pixels;
+
+namespace Torvane.Client.Data;
+
+/// <summary>Turns image files into textures: decoded on workers or taken from the cache, uploaded on the main thread.</summary>
+/// <remarks><c>skip</c> is always the least number of halvings wanted.</remarks>
+public static class FastTexture
+{
+    /// <summary>Smaller files decode faster than the cache can be asked.</summary>
+    const int TinyPngBytes = 1536;
+
+    const int MaxWorkers = 8;
+    const int LoggedBatchSize = 40;
+
+    static readonly PerDevice<TexturePolicy> policy = new(Decide);
+    static TextureCompressor compressor = new();
+    static DecodeSettings decoding = new();
+    static bool compress;
+    static int cacheHits;
+
+    /// <summary>The number of decode workers.</summary>
+    public static int Workers => Math.Clamp(Device.Current.ProcessorCount - 1, 1, MaxWorkers);
+
+    /// <summary>Whether this device compresses large textures.</summary>
+    public static bool Compression => policy.Value.Compress;
+
+    /// <summary>Ends when the textures uploaded so far have been compressed and cached.</summary>
+    public static Task Compressed => compressor.Backlog;
+
+    /// <summary>Decides, once, how this device holds textures.</summary>
+    public static void Init() => (compress, _, _, decoding) = policy.Value;
+
+    /// <summary>Call before using <see cref="Prepare"/> or <see cref="PrepareMany"/>; gives <see cref="Workers"/>.</summary>
+    public static int EnsureInit()
+    {
+        Init();
+        return Workers;
+    }
+
+    /// <summary>The number of levels of a full mip chain.</summary>
+    public static int MipCount(int width, int height) => MipChain.FullLength(width, height);
+
+    /// <inheritdoc cref="PngDecoder.Decode"/>
+    public static Decoded? Decode(ReadOnlySpan<byte> png, int skip, bool mipmaps) =>
+        PngDecoder.Decode(png, skip, mipmaps, decoding);
+
+    /// <summary><see cref="Decode"/> of a file; null also when there is no such file. Safe on any thread.</summary>
+    public static Decoded? DecodeFile(string? path, int skip, bool mipmaps) =>
+        File.Exists(path) ? DecodePooled(path, skip, mipmaps) : null;
+
+    /// <summary>The file's cached texture, or else its decoded pixels; null when neither can be had. Safe on any thread.</summary>
+    public static Decoded? Prepare(string path, int skip, bool mipmaps)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists)
+            return null;
+
+        var cacheable = compress && file.Length >= TinyPngBytes;
+        var key = cacheable ? TexCache.Key(path, file.Length, file.LastWriteTimeUtc.Ticks, skip, mipmaps) : null;
+        if (key is not null && TexCache.TryRead(key) is { } cached)
+        {
+            Interlocked.Increment(ref cacheHits);
+            return cached;
+        }
+
+        var image = DecodePooled(path, skip, mipmaps);
+        image?.cacheKey = key;
+        return image;
+    }
+
+    /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
+    public static Decoded?[] PrepareMany(IReadOnlyList<string> paths, int skip, bool mipmaps, int workers)
+    {
+        var images = new Decoded?[paths.Count];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) };
+        Parallel.For(0, paths.Count, options, i => images[i] = TryPrepare(paths[i], skip, mipmaps));
+        return images;
+    }
+
+    /// <summary>Null when neither the PNG decoder nor the engine's loader can read the file.</summary>
+    public static Texture? Load(string path, string name, int skip, bool mipmaps)
+    {
+        Init();
+        return Finish(TryPrepare(path, skip, mipmaps), path, name, mipmaps);
+    }
+
+    /// <summary><see cref="Load"/> for many files, decoded side by side. Blocks until all are done.</summary>
+    public static Texture?[] LoadMany(IReadOnlyList<string> paths, IReadOnlyList<string> names, int skip, bool mipmaps)
+    {
+        var workers = EnsureInit();
+        var (watch, hitsBefore) = (Stopwatch.StartNew(), cacheHits);
+        var images = PrepareMany(paths, skip, mipmaps, workers);
+        var prepareMs = watch.Elapsed.TotalMilliseconds;
+
+        var textures = new Texture?[paths.Count];
+        for (var i = 0; i < paths.Count; i++)
+        {
+            try
+            {
+                textures[i] = Finish(images[i], paths[i], names[i], mipmaps);
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"[Tekstur] unggah {paths[i]}: {error.Message}");
+            }
+        }
+
+        if (paths.Count >= LoggedBatchSize)
+            LogBatch(paths.Count, prepareMs, cacheHits - hitsBefore, watch.Elapsed.TotalMilliseconds - prepareMs);
+        return textures;
+    }
+
+    /// <summary>The texture is usable at once; a large one changes to its compressed form a little later.</summary>
+    public static Texture Upload(Decoded image, string name)
+    {
+        var bytes = image.raw ?? image.data ?? throw new ObjectDisposedException(name);
+        var data = new TextureData(image.width, image.height, image.format, image.mips, bytes);
+        var texture = new Texture(data, name);
+        if (compress && image.raw is null && image.width * image.height >= decoding.MinCompressPixels)
+            compressor.Add(texture, data, image.cacheKey);
+        return texture;
+    }
+
+    /// <summary>Reads any PNG or JPEG with the engine's loader, which checks the size before it decodes.</summary>
+    public static Texture? Fallback(string path, string name, bool mipmaps) =>
+        ReadBitmap(path) is { Width: <= Texture.MaxSide, Height: <= Texture.MaxSide } bitmap
+            ? Texture.FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps, name)
+            : null;
+
+    /// <summary>An item's page with the skin that its map marks in another colour; null when their sizes differ.</summary>
+    public static Texture? SkinRecolor(Decoded? page, Decoded? map, uint rgb, string name)
+    {
+        if (page?.data is null || map?.data is null || (page.width, page.height) != (map.width, map.height))
+            return null;
+
+        var (width, height) = (page.width, page.height);
+        var recolored = PixelView.Allocate(width, height);
+        PixelOps.Recolor(new(page.data, width, height), new(map.data, width, height), rgb, recolored);
+        return Texture.FromPixels(width, height, recolored.Colors, mipmaps: true, name);
+    }
+
+    /// <summary>Null for a file that is missing, unreadable or no picture.</summary>
+    internal static Bitmap? ReadBitmap(string? path)
+    {
+        try
+        {
+            return File.Exists(path) ? Bitmap.Decode(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return null;
+        }
+    }
+
+    static TexturePolicy Decide()
+    {
+        var decided = TexturePolicy.For(Device.Current);
+        compressor = new();
+        if (decided.Compress)
+            TexCache.Init(decided.CacheBytes, $"{Device.Current.System}|{decided.Target}");
+        Log.Info(
+            $"[Tekstur] kompres {(decided.Compress ? decided.Target : "MATI")} (≥ {decided.Decoding.MinCompressPixels} px), "
+                + $"maks {decided.Decoding.MaxSize} px, {Workers} thread"
+        );
+        return decided;
+    }
+
+    static Decoded? DecodePooled(string path, int skip, bool mipmaps)
+    {
+        using var file = Disk.OpenToRead(path);
+        if (file.Length > Array.MaxLength)
+            return null;
+
+        using var bytes = new PooledBytes((int)file.Length);
+        var length = file.ReadAtLeast(bytes.Span, bytes.Span.Length, throwOnEndOfStream: false);
+        return Decode(bytes.Span[..length], skip, mipmaps);
+    }
+
+    static Decoded? TryPrepare(string path, int skip, bool mipmaps)
+    {
+        try
+        {
+            return Prepare(path, skip, mipmaps);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[Tekstur] {path}: {error.Message}");
+            return null;
+        }
+    }
+
+    static Texture? Finish(Decoded? image, string path, string name, bool mipmaps)
+    {
+        using (image)
+            return image is null ? Fallback(path, name, mipmaps) : Upload(image, name);
+    }
+
+    /// <summary>Compression runs behind the batches, so its figures are the totals of the run so far.</summary>
+    static void LogBatch(int files, double prepareMs, int hits, double uploadMs) =>
+        Log.Info(
+            $"[Tekstur] {files} file: siapkan {prepareMs:F0} ms (cache {hits}), unggah {uploadMs:F0} ms "
+                + $"(kompres {compressor.Pixels / 1e6:F1} MP {compressor.Milliseconds:F0} ms)"
+        );
+}

@@ -1,0 +1,33 @@
+namespace Torvane.Client.Data;
+
+/// <summary>How this device holds textures, decided once from what it is and from the launch switches.</summary>
+/// <param name="Compress">Large textures are block-compressed, and cached in that form.</param>
+/// <param name="Target">The name of the compressed format that the device prefers.</param>
+/// <param name="CacheBytes">The cap of the texture cache.</param>
+/// <param name="Decoding">The sizes that go with all this.</param>
+sealed record TexturePolicy(bool Compress, string Target, long CacheBytes, DecodeSettings Decoding)
+{
+    const int LeastMaxSize = 2048;
+    const int LowMemoryMegabytes = 4608;
+    const long Gibibyte = 1L << 30;
+
+    public static TexturePolicy For(Device device)
+    {
+        var forbidden = LaunchArgs.Has("-tvNoCompress") || Environment.GetEnvironmentVariable("TV_NO_COMPRESS") == "1";
+        var lowMemory = device.MemoryMegabytes is > 0 and <= LowMemoryMegabytes;
+        var wanted = !device.IsMobile || lowMemory || LaunchArgs.Has("-tvCompress");
+        var compress = !forbidden && wanted && device.CompressesTextures;
+
+        var decoding = new DecodeSettings(
+            Math.Max(LeastMaxSize, device.MaxTextureSide),
+            compress,
+            compress && device.IsMobile
+        );
+        if (int.TryParse(LaunchArgs.Get("-tvCompressMinPx"), out var pixels) && pixels >= 0)
+            decoding = decoding with { MinCompressPixels = pixels };
+
+        return device.IsMobile
+            ? new(compress, "ETC2_RGBA8", Gibibyte, decoding)
+            : new(compress, "DXT5", 4 * Gibibyte, decoding);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Buffers.Binary;
+using Torvane.Client.Data;
+
+namespace Torvane.Client.Tests.Data;
+
+public class TextureLoadingTests
+{
+    static readonly TextureData Block = new(4, 4, TextureFormat.Dxt5, 1, new byte[16]);
+
+    static string CacheFolder => Path.Join(App.DataFolder, "texcache");
+
+    [Theory]
+    [InlineData(DeviceSystem.Linux, 0, "", "DXT5 (≥ 16384 px)")]
+    [InlineData(DeviceSystem.Linux, 0, "-tvCompress -tvNoCompress", "MATI (≥ 16384 px)")]
+    [InlineData(DeviceSystem.Android, 4608, "-tvCompressMinPx 0", "ETC2_RGBA8 (≥ 0 px)")]
+    [InlineData(DeviceSystem.Android, 6144, "-tvCompressMinPx -1", "MATI (≥ 16384 px)")]
+    [InlineData(DeviceSystem.Android, 0, "", "MATI (≥ 16384 px)")]
+    [InlineData(DeviceSystem.Android, 6144, "-tvCompress", "ETC2_RGBA8 (≥ 16384 px)")]
+    public Task The_device_and_the_switches_decide_on_compression(
+        DeviceSystem system,
+        int memory,
+        string arguments,
+        string expected
+    ) =>
+        DataRig.Run(
+            () =>
+            {
+                FastTexture.Init();
+                FastTexture.Init();
+                Assert.Equal([$"[Tekstur] kompres {expected}, maks 2048 px, 1 thread"], TestGame.Messages);
+            },
+            new Device
+            {
+                System = system,
+                MemoryMegabytes = memory,
+                MaxTextureSide = 1024,
+                Arguments = arguments.Split(' '),
+            }
+        );
+
+    [Fact]
+    public Task A_large_texture_is_compressed_once_and_then_comes_from_the_cache() =>
+        DataRig.Run(async _ =>
+        {
+            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0xFF)));
+            var first = FastTexture.Load(path, "big", skip: 0, mipmaps: true)!;
+            var original = first.ReadPixels();
+            await FastTexture.Compressed;
+            Assert.Equal((TextureFormat.Dxt5, 132, 8), (first.Format, first.Width, first.Levels));
+
+            var cached = FastTexture.Load(path, "big", skip: 0, mipmaps: true)!;
+            Assert.Equal(TextureFormat.Dxt5, cached.Format);
+            Assert.All(original.Pixels.Zip(cached.ReadPixels().Pixels), pair =>
+                Assert.True(Math.Abs(pair.First.R - pair.Second.R) + Math.Abs(pair.First.G - pair.Second.G) < 16)
+            );
+
+            Assert.NotNull(FastTexture.Prepare(path, skip: 0, mipmaps: false)!.data);
+            File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch);
+            Assert.NotNull(FastTexture.Prepare(path, skip: 0, mipmaps: true)!.data);
+        });
+
+    [Fact]
+    public Task A_batch_falls_back_or_gives_null_file_by_file() =>
+        DataRig.Run(() =>
+        {
+            TestPng deep = new(1, 1, 0, 16, [0, 0xFF, 0xFF]);
+            string[] paths =
+            [
+                DataRig.Cache("plain.png", TestPng.Solid(3, 3)),
+                DataRig.Cache("deep.png", deep.ToBytes()),
+                DataRig.Cache("cut.png", (deep with { Depth = 8, Height = 9 }).ToBytes()),
+                DataRig.Cache("huge.png", (deep with { Width = 30_000, Height = 30_000 }).ToBytes()),
+                Path.Join(App.DataFolder, "absent.png"),
+            ];
+
+            var textures = FastTexture.LoadMany(paths, ["a", "b", "c", "d", "e"], skip: 0, mipmaps: true);
+            TestGame.Step();
+
+            Assert.Equal(["a", "b", null, null, null], textures.Select(texture => texture?.Name));
+            Assert.StartsWith($"[Tekstur] {paths[2]}: ", Assert.Single(DataRig.Warnings));
+        });
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 2)]
+    [InlineData(8, 8)]
+    [InlineData(8, -4)]
+    [InlineData(12, int.MaxValue)]
+    [InlineData(16, 2)]
+    [InlineData(16, int.MaxValue)]
+    [InlineData(20, 4)]
+    [InlineData(20, 99)]
+    [InlineData(24, 15)]
+    public Task A_header_that_does_not_fit_its_payload_is_deleted(int offset, int value) =>
+        DataRig.Run(async _ =>
+        {
+            TexCache.Init(1000, "test");
+            await TexCache.Write("k", Block);
+            Assert.Equal(Block.Bytes, TexCache.TryRead("k")!.raw);
+
+            var path = Path.Join(CacheFolder, "k.tex");
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal("TVTX"u8, bytes.AsSpan(0, 4));
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(offset), value);
+            foreach (var damaged in (byte[][])[bytes, bytes[..31]])
+            {
+                File.WriteAllBytes(path, damaged);
+                Assert.Null(TexCache.TryRead("k"));
+                Assert.False(File.Exists(path));
+            }
+        });
+
+    [Theory]
+    [InlineData(1500, new[] { "1.tex", "2.tex", "3.tex", "4.tex", "5.tex" })]
+    [InlineData(1000, new[] { "1.tex", "2.tex" })]
+    public Task Eviction_takes_the_oldest_down_to_four_fifths(long cap, string[] left) =>
+        DataRig.Run(async _ =>
+        {
+            for (var age = 1; age <= 5; age++)
+            {
+                var path = Path.Join(CacheFolder, $"{age}.tex");
+                Disk.Write(path, new byte[300]);
+                File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(-age));
+            }
+            TexCache.Init(cap, "test");
+            await TestGame.Until(() => !Work.IsPending);
+            Assert.Equal(left, Directory.GetFiles(CacheFolder).Select(Path.GetFileName).Order());
+
+            AssetStore.DeleteAll();
+            Assert.Empty(Directory.GetFiles(CacheFolder));
+        });
+
+    [Fact]
+    public Task Reading_a_file_keeps_it_young() =>
+        DataRig.Run(async _ =>
+        {
+            var path = Path.Join(CacheFolder, "k.tex");
+            TexCacheFile.Write(path, Block);
+            File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch);
+            TexCache.Init(1000, "test");
+
+            TexCache.TryRead("k");
+            await Clock.Delay(7000);
+            Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(path));
+            await TestGame.Until(() => File.GetLastWriteTimeUtc(path) > DateTime.UnixEpoch);
+        });
+}
