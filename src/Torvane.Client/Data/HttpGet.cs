@@ -26,30 +26,31 @@ public sealed class HttpGet
     int code;
 
     /// <summary>Starts a request that has no time limit of its own.</summary>
-    public HttpGet(string url) => Done = Work.Run(() => Run(url));
+    /// <param name="into">Takes the body as it arrives, in place of <see cref="Download.Body"/>.</param>
+    public HttpGet(string url, Stream? into = null) => Done = Work.Run(() => Run(url, into));
 
     public Task<Download> Done { get; }
 
     /// <summary>The bytes of the body that have arrived so far.</summary>
     public long Received => Interlocked.Read(ref received);
 
-    public static Task<Download> Send(string url, TimeSpan timeout)
+    public static Task<Download> Send(string url, TimeSpan timeout, Stream? into = null)
     {
-        var request = new HttpGet(url);
+        var request = new HttpGet(url, into);
         request.abort.CancelAfter(timeout);
         return request.Done;
     }
 
     public void Abort() => abort.Cancel();
 
-    async Task<Download> Run(string url)
+    async Task<Download> Run(string url, Stream? into)
     {
         try
         {
             using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, abort.Token);
             code = (int)response.StatusCode;
             return response.IsSuccessStatusCode
-                ? new Download(code, await ReadBody(response.Content), Error: null)
+                ? new Download(code, await ReadBody(response.Content, into), Error: null)
                 : new Download(code, [], $"HTTP {code} {response.ReasonPhrase}");
         }
         catch (Exception error)
@@ -58,7 +59,7 @@ public sealed class HttpGet
         }
     }
 
-    async Task<byte[]> ReadBody(HttpContent content)
+    async Task<byte[]> ReadBody(HttpContent content, Stream? into)
     {
         await using var stream = await content.ReadAsStreamAsync(abort.Token);
         var body = new MemoryStream();
@@ -67,7 +68,7 @@ public sealed class HttpGet
         {
             if (Interlocked.Add(ref received, count) > MaxBodyBytes)
                 throw new IOException("Response too large");
-            body.Write(chunk, 0, count);
+            (into ?? body).Write(chunk, 0, count);
         }
         return body.ToArray();
     }

@@ -35,13 +35,13 @@ public static class App
         }
     } = "";
 
-    /// <summary>Opens an http or https address in the user's browser, and says whether it was one.</summary>
-    public static bool OpenUrl(string address)
+    public static bool IsWebAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
+    /// <summary>Opens an http or https address in the user's browser; any other is ignored.</summary>
+    public static void OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
-            return false;
-        if (Window.IsOpen)
-            Window.OpenUrl(uri);
-        return true;
+        if (Window.IsOpen && IsWebAddress(address))
+            Window.OpenUrl(new Uri(address));
     }
 }

@@ -175,9 +175,10 @@ public sealed partial class Node
     }
 
     /// <summary>The box around the rectangle in the space of another node.</summary>
-    public Rect RectIn(Node space) =>
+    /// <param name="part">An area of this node's own space, in place of its rectangle.</param>
+    public Rect RectIn(Node space, Rect? part = null) =>
         Matrix3x2.Invert(space.WorldMatrixFrom(space), out var inverse)
-            ? Rect.Transformed(WorldMatrixFrom(space) * inverse)
+            ? (part ?? Rect).Transformed(WorldMatrixFrom(space) * inverse)
             : default;
 
     /// <summary>The world matrix with its translation measured from <paramref name="origin"/>, without loss far out.</summary>

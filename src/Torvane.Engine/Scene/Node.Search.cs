@@ -101,7 +101,8 @@ public sealed partial class Node
         return null;
     }
 
-    void Collect<T>(List<T> found, bool includeInactive)
+    /// <summary>As <see cref="AllBelow"/>, into a list that per-frame code keeps.</summary>
+    public void Collect<T>(List<T> found, bool includeInactive = false)
     {
         if (Destroyed)
             return;

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Torvane.Client.Ui;
+
+/// <summary>
+/// The screens' layouts and bitmaps. They come from a local folder that <see cref="RunSync"/> keeps in step with the
+/// server, and a bitmap stays loaded for as long as some screen holds a lease on it.
+/// </summary>
+public static class UiArt
+{
+    public const string Prefix = "Art/UI/";
+
+    /// <summary>The art comes from the server, so the boot download must run.</summary>
+    public const bool Downloads = true;
+
+    /// <summary>The art is read from the folder, and leased.</summary>
+    public const bool UseFiles = true;
+
+    internal const string ManifestName = ".manifest.json";
+
+    static readonly Dictionary<string, Entry> textures = [];
+    static readonly Dictionary<string, string?> texts = [];
+
+    public static string FileRoot => Path.Combine(App.DataFolder, "ui");
+
+    public static string LocalManifest => Path.Combine(FileRoot, ManifestName);
+
+    /// <summary>Compares the server's manifest with the folder.</summary>
+    public static Task<SyncPlan> PlanSync(string assetBaseUrl) => UiArtPlanner.Plan(assetBaseUrl);
+
+    /// <summary>Carries a plan out. The result is null on success, else a message for the player.</summary>
+    public static async Task<string?> RunSync(string assetBaseUrl, SyncPlan plan, SyncProgress? progress = null)
+    {
+        var error = plan.error ?? await new UiArtDownload(assetBaseUrl, plan, progress).Run();
+        if (error is null)
+            texts.Clear();
+        return error;
+    }
+
+    /// <summary>Whether the path names downloaded art rather than a shipped resource.</summary>
+    public static bool IsUi(string path, [NotNullWhen(true)] out string? rel)
+    {
+        rel = path.StartsWith(Prefix, StringComparison.Ordinal) ? path[Prefix.Length..] : null;
+        return rel is not null && !rel.StartsWith("Fonts/", StringComparison.Ordinal);
+    }
+
+    /// <summary>The first of these files that exists in the folder.</summary>
+    public static string? Find(string rel, params string[] exts) =>
+        exts.Select(extension => LocalPath(rel + extension)).FirstOrDefault(File.Exists);
+
+    public static string? FileOf(string path) => IsUi(path, out var rel) ? Find(rel, ".png") : null;
+
+    public static Entry? Get(string rel)
+    {
+        if (textures.TryGetValue(rel, out var entry))
+            return entry;
+        return Find(rel, ".png", ".jpg") is { } file
+            ? Store(rel, FastTexture.Load(file, Prefix + rel, skip: 0, mipmaps: true))
+            : null;
+    }
+
+    /// <summary>Loads a bitmap and records the hold on it in <paramref name="lease"/>.</summary>
+    public static Texture? Acquire(string path, List<string> lease)
+    {
+        if (!IsUi(path, out var rel))
+            return Shipped(path);
+        if (Get(rel) is not { } entry)
+            return null;
+        entry.refs++;
+        lease.Add(rel);
+        return entry.tex;
+    }
+
+    public static void Release(List<string> lease)
+    {
+        foreach (var rel in lease)
+        {
+            if (textures.TryGetValue(rel, out var entry) && --entry.refs <= 0 && !entry.permanent)
+            {
+                textures.Remove(rel);
+                UiArtSweeper.Request();
+            }
+        }
+        lease.Clear();
+    }
+
+    /// <summary>Loads a bitmap for good.</summary>
+    public static Texture? Load(string path)
+    {
+        if (!IsUi(path, out var rel))
+            return Shipped(path);
+        var entry = Get(rel);
+        entry?.permanent = true;
+        return entry?.tex;
+    }
+
+    /// <summary>A text by its whole path, such as "Art/UI/Confirmation/ui".</summary>
+    public static string? Text(string path) => IsUi(path, out var rel) ? LoadText(rel) : Resources.Text(path);
+
+    public static string? LoadText(string rel)
+    {
+        if (!texts.TryGetValue(rel, out var text))
+            texts[rel] = text = Find(rel, ".json", ".txt") is { } file ? File.ReadAllText(file) : null;
+        return text;
+    }
+
+    /// <summary>Loads the named bitmaps of a folder now, decoding them side by side.</summary>
+    public static void Prefetch(string folder, IEnumerable<string> names)
+    {
+        if (!IsUi(folder + "/", out var prefix))
+            return;
+        var missing = names
+            .Distinct()
+            .Select(name => prefix + name)
+            .Where(rel => !IsLoaded(rel))
+            .Select(rel => (Rel: rel, File: Find(rel, ".png")))
+            .Where(bitmap => bitmap.File is not null)
+            .ToList();
+        if (missing.Count == 0)
+            return;
+
+        var watch = Stopwatch.StartNew();
+        var loaded = FastTexture.LoadMany(
+            [.. missing.Select(bitmap => bitmap.File!)],
+            [.. missing.Select(bitmap => Prefix + bitmap.Rel)],
+            skip: 0,
+            mipmaps: true
+        );
+        foreach (var (bitmap, texture) in missing.Zip(loaded))
+            Store(bitmap.Rel, texture);
+
+        var megapixels = loaded.Sum(texture => texture is null ? 0 : texture.Width * texture.Height / 1e6);
+        Log.Info(
+            $"[UiArt] {prefix.TrimEnd('/')}: {missing.Count} gambar {megapixels:F1} MP dalam {watch.Elapsed.TotalMilliseconds:F0} ms"
+        );
+    }
+
+    /// <summary>Loads whole folders in the background, so that their screens open without a hitch.</summary>
+    public static void WarmFolders(params string[] folders) => UiArtWarmUp.Run(folders).Forget();
+
+    /// <summary>Forgets everything loaded, as a new process would have.</summary>
+    public static void TestReset()
+    {
+        textures.Clear();
+        texts.Clear();
+        UiArtWarmUp.Reset();
+    }
+
+    /// <summary>Where a file of the folder lies; null for a name that would leave it or replace the stored manifest.</summary>
+    internal static string? LocalPath(string rel) =>
+        rel.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) ? null : SafePath.Under(FileRoot, rel);
+
+    internal static bool IsLoaded(string rel) => textures.ContainsKey(rel);
+
+    internal static Entry? Store(string rel, Texture? texture) =>
+        texture is null ? null : textures[rel] = new Entry(texture);
+
+    static Texture? Shipped(string path) =>
+        Resources.Locate(path) is { } file ? FastTexture.Load(file, path, skip: 0, mipmaps: true) : null;
+
+    /// <summary>A loaded bitmap and the holds on it.</summary>
+    public sealed class Entry(Texture texture)
+    {
+        public readonly Texture tex = texture;
+        public int refs;
+
+        /// <summary>Never dropped, whatever is released.</summary>
+        public bool permanent;
+    }
+}
+
+/// <summary>Gives a layout's bitmaps back when its root is destroyed.</summary>
+public sealed class UiArtLease(List<string> paths) : Component
+{
+    protected override void OnDestroy() => UiArt.Release(paths);
+}

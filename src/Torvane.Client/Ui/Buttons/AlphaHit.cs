@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+
+namespace Torvane.Client.Ui;
+
+/// <summary>Keeps the transparent corners of a large button, such as a building, from catching clicks.</summary>
+public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
+{
+    /// <summary>Smaller bitmaps are clicked over their whole rectangle.</summary>
+    public const int MinPixels = 160 * 160;
+
+    const int LongestSide = 256;
+    const int FaintestAlpha = 16;
+
+    /// <summary>How many of the bitmap's pixels a click may miss the shape by.</summary>
+    const int Slack = 6;
+
+    static readonly Dictionary<string, Task<Mask?>> masks = [];
+
+    public static void Attach(Image image, string? file)
+    {
+        if (string.IsNullOrEmpty(file))
+            return;
+        if (!masks.TryGetValue(file, out var mask))
+            masks[file] = mask = Work.Run(() => Build(file));
+        image.Node.Add(new AlphaHit(mask));
+    }
+
+    /// <summary>Callable from any thread; null when the file cannot be read.</summary>
+    public static Mask? Build(string file)
+    {
+        try
+        {
+            var png = File.ReadAllBytes(file);
+            if (png.Length < 24)
+                return null;
+            var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+            var longest = Math.Max(width, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+            var skip = 0;
+            while (longest >> skip > LongestSide)
+                skip++;
+
+            using var decoded = FastTexture.DecodeFile(file, skip, mipmaps: false);
+            return decoded is null ? null : Grown(decoded, (int)Math.Ceiling((double)decoded.width * Slack / Math.Max(1, width)));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[AlphaHit] {file}: {error.Message}");
+            return null;
+        }
+    }
+
+    public bool AcceptsHit(Vector2 screenPoint)
+    {
+        if (!mask.IsCompletedSuccessfully || mask.Result is not { } shape)
+            return true;
+        var at = (Node.ScreenToLocal(screenPoint) - Node.Rect.Min) / Node.Size;
+        return new Rect(0, 0, 1, 1).Contains(at) && shape.on[(int)(at.X * shape.w) + shape.w * (int)(at.Y * shape.h)];
+    }
+
+    static Mask Grown(Decoded image, int radius)
+    {
+        var (w, h) = (image.width, image.height);
+        var rows = new bool[w * h];
+        for (var i = 0; i < rows.Length; i++)
+            if (image.data![i * 4 + 3] > FaintestAlpha)
+                for (var x = Math.Max(0, i % w - radius); x <= Math.Min(w - 1, i % w + radius); x++)
+                    rows[i - i % w + x] = true;
+
+        var on = new bool[w * h];
+        for (var i = 0; i < rows.Length; i++)
+            if (rows[i])
+                for (var y = Math.Max(0, i / w - radius); y <= Math.Min(h - 1, i / w + radius); y++)
+                    on[y * w + i % w] = true;
+        return new Mask(on, w, h);
+    }
+
+    /// <summary>Where clicks count, row by row from the bottom.</summary>
+    public sealed record Mask(bool[] on, int w, int h);
+}

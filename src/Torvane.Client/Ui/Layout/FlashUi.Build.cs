@@ -1,0 +1,199 @@
+using System.Net;
+
+namespace Torvane.Client.Ui;
+
+// From a layout file to nodes.
+public sealed partial class FlashUi
+{
+    /// <summary>Flash keeps this much room inside each edge of a text field.</summary>
+    const float TextGutter = 2;
+
+    /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
+    public static bool HitBlockers => !LaunchArgs.Has("-tvNoHitBlockers");
+
+    /// <summary>Builds an art folder's layout under a stage origin. A build that fails leaves nothing behind.</summary>
+    public static FlashUi Build(Node parent, string folder)
+    {
+        var text = UiArt.Text(folder + "/ui") ?? throw new FileNotFoundException($"UI art not exported yet: {folder}");
+        var ui = new FlashUi(folder, JsonMapper.Map<LayoutData>(text) ?? new LayoutData());
+        ui.Validate();
+
+        var top = new Node("", parent);
+        top.Add(new UiArtLease(ui.leasePaths));
+        try
+        {
+            ui.BuildNodes(top);
+        }
+        catch
+        {
+            top.DestroyNow();
+            throw;
+        }
+        return ui;
+    }
+
+    /// <summary>Places a node by a Flash matrix (a, b, c, d, tx, ty, with y downward). Skew is lost.</summary>
+    public static void ApplyMatrix(Node node, ReadOnlySpan<float> m)
+    {
+        const float Level = 0.00001f;
+        var (a, b, c, d) = (m[0], m[1], m[2], m[3]);
+        var upright = MathF.Abs(b) < Level && MathF.Abs(c) < Level;
+        node.Position = new(m[4], -m[5]);
+        node.Scale = upright ? new(a, d) : new(float.Hypot(a, b), float.Hypot(c, d) * (a * d - b * c < 0 ? -1 : 1));
+        node.Rotation = upright ? 0 : -float.RadiansToDegrees(MathF.Atan2(b, a));
+    }
+
+    /// <summary>A one-unit black frame round a field of <paramref name="fill"/>; <paramref name="box"/> has y downward.</summary>
+    public static void AddTextBorder(Node node, Rect box, Color fill)
+    {
+        UiKit.At("border", node, box.X, box.Y, box.Width, box.Height).Add(Decoration(Color.Black.WithAlpha(fill.A)));
+        UiKit.At("background", node, box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2).Add(Decoration(fill));
+    }
+
+    static Image Decoration(Color color) => new() { Color = color, TakesHits = false };
+
+    void Validate()
+    {
+        var sound = Data.nodes.Index().All(entry =>
+            entry.Item.id == entry.Index
+            && entry.Item.m.Length >= 6
+            && (entry.Index == 0 ? entry.Item.parent < 0 : entry.Item.parent >= 0 && entry.Item.parent < entry.Index)
+        );
+        if (!sound || NodeCount == 0)
+            throw new InvalidDataException($"UI art is damaged: {Folder}");
+    }
+
+    void BuildNodes(Node top)
+    {
+        UiArt.Prefetch(
+            Folder,
+            Data.nodes.Select(node => node.kind == "image" ? $"c{node.img}" : node.maskImg ?? "").Where(name => name != "")
+        );
+
+        var holdsImages = new bool[NodeCount];
+        foreach (var record in Data.nodes.Skip(1).Reverse())
+            holdsImages[record.parent] |= record.kind == "image" || holdsImages[record.id];
+
+        foreach (var record in Data.nodes)
+        {
+            var isRoot = record.id == 0;
+            looks.Add((isRoot ? NodeLook.Plain : looks[record.parent]).Below(record, holdsImages[record.id]));
+            var node = Create(record, isRoot ? top : new Node("", byId[record.parent]));
+            byId.Add(node);
+            idOf[node] = record.id;
+            kids.Add([]);
+            if (!isRoot)
+                kids[record.parent].Add(record.id);
+            if (record.hover == 1)
+                node.Add<FlashHoverButton>();
+        }
+    }
+
+    /// <summary>Makes a blank node into the one described, and returns the node that its children go into.</summary>
+    Node Create(LayoutNode record, Node node)
+    {
+        node.Name = record.name is [_, ..] name ? name : record.kind ?? "";
+        node.SetAnchor(UiKit.TopLeft);
+        node.Pivot = UiKit.TopLeft;
+        ApplyMatrix(node, record.m);
+
+        switch (record.kind)
+        {
+            case "group":
+                node.Active = node.Name == "frame1" || FrameNumber(node.Name) is null;
+                break;
+            case "mask" when record.Box is { } box:
+                return CreateMask(record, node, box);
+            case "image" when images.TryGetValue(record.img, out var image):
+                CreateImage(record, node, image);
+                break;
+            case "text":
+                CreateText(record, node);
+                break;
+        }
+        return node;
+    }
+
+    Node CreateMask(LayoutNode record, Node node, Rect box)
+    {
+        node.Position = new(box.X, -box.Y);
+        node.Size = box.Size;
+        if (record.maskImg is [_, ..] name && UiArt.Acquire($"{Folder}/{name}", leasePaths) is { } texture)
+            node.Add(new BitmapMask { Sprite = new Sprite(texture, new(0.5f), Math.Max(1, record.maskZoom)) });
+        else
+            node.Add<RectMask>();
+        return UiKit.At("inner", node, -box.X, -box.Y);
+    }
+
+    void CreateImage(LayoutNode record, Node node, LayoutImage image)
+    {
+        var look = looks[record.id];
+        var blocks = record.hit == 1 && HitBlockers;
+        (node.Size, node.Pivot) = (image.StageSize, image.UnitPivot);
+        node.Add(
+            new Image
+            {
+                Sprite = SpriteFor(image.id),
+                Color = look.Tint,
+                Material = look.Material,
+                // Without its bitmap it would be drawn as a solid box.
+                Enabled = SpriteFor(image.id) is not null,
+                TakesHits = blocks,
+            }
+        );
+        if (blocks)
+            node.Add<HitBlocker>();
+        if (image.body is [var x, var y, var width, var height])
+        {
+            var corner = new Vector2(x - image.pivot[0], image.pivot[1] - y - height);
+            node.Add(new GlowHalo(new Rect(corner / image.zoom, new Vector2(width, height) / image.zoom)));
+        }
+    }
+
+    void CreateText(LayoutNode record, Node node)
+    {
+        var look = looks[record.id];
+        var box = record.Box ?? default;
+        if (record.border && record.Box is not null)
+            AddTextBorder(node, box, look.Tint);
+
+        // Laid out larger and scaled down, so that it stays sharp under scaled parents.
+        var scale = Math.Clamp(look.StageScale, 1, 16);
+        var size = (box.Size - new Vector2(2 * TextGutter)) * scale;
+        var holder = UiKit.At("t", node, box.X + TextGutter, box.Y + TextGutter, size.X, size.Y);
+        holder.Scale = new(1 / scale);
+        holder.Add(
+            new Label
+            {
+                Font = FontFor(record.font),
+                FontSize = Math.Max(1, (int)MathF.Round(scale * record.fontSize)),
+                Alignment = record.align switch
+                {
+                    1 => TextAlignment.UpperRight,
+                    2 => TextAlignment.UpperCenter,
+                    _ => TextAlignment.UpperLeft,
+                },
+                Wrap = record.wrap,
+                TakesHits = false,
+                Color = record.rgba is [var r, var g, var b, var a]
+                    ? look.Tint * Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a)
+                    : look.Tint,
+                Text = WebUtility.HtmlDecode(record.text ?? "").Replace('\u00A0', ' '),
+            }
+        );
+
+        if (look.Glow is [var red, var green, var blue, var alpha, var blur])
+            holder.Add(
+                new FlashGlow
+                {
+                    Color = new Color(red / 255, green / 255, blue / 255, blur > 4 ? alpha * 0.6f : alpha),
+                    Distance = new(scale * Math.Clamp(blur * 0.35f, 0.75f, 1.5f) / look.StageScale),
+                }
+            );
+    }
+
+    Font FontFor(int id) =>
+        Data.fonts.Where(font => font.id == id && font.name is [_, ..])
+            .Select(font => ShippedFont(font.name!.Replace(" ", "")))
+            .FirstOrDefault(font => font is not null) ?? Font;
+}

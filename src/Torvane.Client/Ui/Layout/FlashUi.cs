@@ -1,0 +1,174 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>
+/// One built layout, whose parts are reached by their names in the art. A path is names joined by "/", each the
+/// shallowest match below the one before. Once the layout is destroyed, nothing is found in it.
+/// </summary>
+public sealed partial class FlashUi
+{
+    readonly Dictionary<int, LayoutImage> images = [];
+    readonly Dictionary<string, Sprite?> sprites = [];
+    readonly Dictionary<Node, int> idOf = [];
+    readonly List<string> leasePaths = [];
+    readonly List<Node> byId = [];
+    readonly List<List<int>> kids = [];
+    readonly List<NodeLook> looks = [];
+
+    FlashUi(string folder, LayoutData data)
+    {
+        (Folder, Data) = (folder, data);
+        foreach (var image in data.images)
+            images[image.id] = image;
+    }
+
+    /// <summary>Such as "Art/UI/Confirmation".</summary>
+    public string Folder { get; }
+
+    public LayoutData Data { get; }
+
+    public Node Root => byId[0];
+
+    public int NodeCount => Data.nodes.Length;
+
+    public Node? NodeById(int id) => byId.ElementAtOrDefault(id);
+
+    /// <summary>The node's id; -1 for one that is not of this layout.</summary>
+    public int IdOf(Node node) => idOf.GetValueOrDefault(node, -1);
+
+    /// <summary>The node at a path that the art ought to have; a miss is reported in unattended runs.</summary>
+    /// <param name="start">The root when null.</param>
+    public Node? Find(string path, Node? start = null)
+    {
+        var id = FindId(path, start);
+        if (id < 0)
+            MissedLookups.Note(this, start, path);
+        return NodeById(id).IfAlive();
+    }
+
+    /// <summary>The node at a path that the art may well lack.</summary>
+    public Node? FindOptional(string path, Node? start = null) => NodeById(FindId(path, start)).IfAlive();
+
+    /// <summary>The id of the shallowest node of that name below another, or -1.</summary>
+    public int FindBelow(int start, string name)
+    {
+        var queue = new Queue<int>([start]);
+        while (queue.TryDequeue(out var id))
+        {
+            foreach (var child in kids[id])
+            {
+                if (NameOf(child) == name)
+                    return child;
+                queue.Enqueue(child);
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The last sibling of the same name as the node that <see cref="Find"/> gives.</summary>
+    public Node? FindLast(string path, Node? start = null)
+    {
+        if (Find(path, start) is not { } first)
+            return null;
+        var found = RecordOf(first);
+        return byId[kids[found.parent].Last(id => NameOf(id) == NameOf(found.id))];
+    }
+
+    public Label? TextAt(string path, Node? start = null) => Find(path, start)?.Below<Label>(includeInactive: true);
+
+    public Label? TextAtLast(string path, Node? start = null) =>
+        FindLast(path, start)?.Below<Label>(includeInactive: true);
+
+    public void SetText(string path, string? text, Node? start = null) => TextAt(path, start)?.Text = text ?? "";
+
+    public void SetVisible(string path, bool on, Node? start = null) => Find(path, start)?.Active = on;
+
+    /// <summary>A node's children in the art, without whatever code has added since.</summary>
+    public IEnumerable<(Node Node, string Name)> Children(Node node) =>
+        kids[RecordOf(node).id].Select(id => (byId[id], NameOf(id)));
+
+    /// <summary>The names of a movie clip's frame labels.</summary>
+    public IReadOnlyList<string> Labels(Node? node) =>
+        node is not null && idOf.ContainsKey(node) ? RecordOf(node).labelNames : [];
+
+    /// <summary>Shows one frame of a movie clip, by label or by number, and returns it.</summary>
+    public Node? GotoAndStop(Node? clip, string frame)
+    {
+        if (clip.IsGone())
+            return null;
+        var record = RecordOf(clip);
+        var label = Array.LastIndexOf(record.labelNames, frame);
+        var target = label >= 0 ? record.labelFrames[label] : -1;
+        if (target < 0 && !int.TryParse(frame, out target))
+        {
+            MissedLookups.Note(this, clip, $"#{frame}");
+            return null;
+        }
+
+        Node? shown = null;
+        var wanted = FramePrefix + target;
+        foreach (var (child, name) in Children(clip))
+            if (name.StartsWith(FramePrefix, StringComparison.Ordinal) && (child.Active = name == wanted))
+                shown = child;
+        return shown;
+    }
+
+    public Node? GotoAndStop(Node? clip, int frame) => GotoAndStop(clip, frame.ToString());
+
+    /// <summary>A button's face: its first direct child that is a bitmap, with that bitmap's id.</summary>
+    public (Image? Image, int Id) ButtonImage(Node node) =>
+        FirstImageChild(node) is { } face ? (byId[face.id].Get<Image>(), face.img) : (null, -1);
+
+    /// <summary>A bitmap of the layout, or with the suffix "_over" or "_down" its other faces.</summary>
+    public Sprite? SpriteFor(int imageId, string suffix = "")
+    {
+        var path = ImagePath(imageId) + suffix;
+        if (!sprites.TryGetValue(path, out var sprite))
+            sprites[path] = sprite =
+                images.TryGetValue(imageId, out var image) && UiArt.Acquire(path, leasePaths) is { } texture
+                    ? new Sprite(texture, image.UnitPivot, image.zoom * texture.Width / image.size[0]) { Name = path }
+                    : null;
+        return sprite;
+    }
+
+    public int ImagePixels(int imageId) =>
+        images.TryGetValue(imageId, out var image) ? (int)(image.size[0] * image.size[1]) : 0;
+
+    public string ImagePath(int imageId) => $"{Folder}/c{imageId}";
+
+    /// <summary>The scale that the art gives a node, whatever code has set since.</summary>
+    public Vector2 BaseScale(Node node) => new(RecordOf(node).m[0], RecordOf(node).m[3]);
+
+    /// <summary>The width of a node's first direct bitmap; 0 when it has none.</summary>
+    public float ContentWidth(Node node) => ContentSize(node).X;
+
+    public float ContentHeight(Node node) => ContentSize(node).Y;
+
+    /// <summary>White, with the alpha in force at a node.</summary>
+    public Color TintOf(int id) => Color.White.WithAlpha(looks.ElementAtOrDefault(id)?.Tint.A ?? 1);
+
+    public Material? MaterialOf(int id) => looks.ElementAtOrDefault(id)?.Material;
+
+    Vector2 ContentSize(Node node) =>
+        FirstImageChild(node) is { } child && images.TryGetValue(child.img, out var image)
+            ? image.StageSize * new Vector2(child.m[0], child.m[3])
+            : Vector2.Zero;
+
+    LayoutNode? FirstImageChild(Node node) =>
+        kids[RecordOf(node).id].Select(id => Data.nodes[id]).FirstOrDefault(child => child.kind == "image");
+
+    int FindId(string path, Node? start)
+    {
+        var id = start is null ? 0 : RecordOf(start).id;
+        foreach (var name in path.Split('/'))
+            if ((id = FindBelow(id, name)) < 0)
+                break;
+        return id;
+    }
+
+    string NameOf(int id) => Data.nodes[id].name ?? "";
+
+    LayoutNode RecordOf(Node node) =>
+        idOf.TryGetValue(node, out var id)
+            ? Data.nodes[id]
+            : throw new ArgumentException($"'{node.Path}' is not a node of {Folder}.");
+}

@@ -1,0 +1,118 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>
+/// Messages that pass by themselves. They play on a canvas of their own, so that one outlives the screen that
+/// raised it, and take no clicks.
+/// </summary>
+public sealed class FlashMessages(Node origin) : Component
+{
+    public const int Order = 4000;
+    public const int Fps = 40;
+
+    public static readonly Style Banner = new("showMessage", "messages", "Art/UI/Messages", "msgTxt", 2, 4, 15, 48, 48);
+
+    public static readonly Style Scroll = new("giveMessage", "popup_msg", "Art/UI/PopupMsg", "txt_msg", 1.9f, 0, 13, 87, 97);
+
+    static FlashMessages? inst;
+
+    public static int ShownCount { get; private set; }
+
+    public static string? LastText { get; private set; }
+
+    public static string? LastKind { get; private set; }
+
+    /// <summary>How many are playing now.</summary>
+    public static int Active { get; private set; }
+
+    /// <summary>The last message had its animation, and not just the still art.</summary>
+    public static bool LastAnimated { get; private set; }
+
+    public static bool Show(string? text) => Play(Banner, text);
+
+    public static bool Give(string? text) => Play(Scroll, text);
+
+    /// <summary>False when the art is missing, and the caller must show the text itself. Messages overlap rather than queue.</summary>
+    public static bool Play(Style style, string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return true;
+        if (UiArt.Text(style.folder + "/ui") is null)
+            return false;
+
+        (LastText, LastKind) = (text, style.kind);
+        ShownCount++;
+        var messages = Ensure();
+        messages.StartRoutine(messages.Playing(style, text));
+        return true;
+    }
+
+    public static FlashMessages Ensure()
+    {
+        if (inst.IsAlive())
+            return inst;
+        var (canvas, origin) = FlashScreen.Create("Messages", Order);
+        canvas.Add(new OpacityGroup { TakesHits = false });
+        return inst = canvas.Add(new FlashMessages(origin));
+    }
+
+    IEnumerable<Wait> Playing(Style style, string text)
+    {
+        Active++;
+        var node = UiKit.At(style.anim, origin);
+        try
+        {
+            node.Scale = new(style.scale);
+            var (stills, label) = BuildStill(node, style, text);
+            LastAnimated = false;
+
+            for (var t = 0f; style.first + (int)(t * Fps) is var frame && frame < style.end; t += StageClock.UnscaledDelta)
+            {
+                var readable = frame >= style.textFrom && frame < style.textTo;
+                label?.Node.Active = readable;
+                foreach (var still in stills)
+                    still.Enabled = readable;
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            node.Destroy();
+            Active--;
+        }
+    }
+
+    /// <summary>The layout's bitmaps and its text, all hidden for now.</summary>
+    static (List<Image> Stills, Label? Label) BuildStill(Node node, Style style, string text)
+    {
+        try
+        {
+            var ui = FlashUi.Build(node, style.folder);
+            var stills = ui.Root.AllBelow<Image>(includeInactive: true);
+            stills.ForEach(still => still.Enabled = false);
+            var label = ui.TextAt(style.textNode);
+            if (label is not null)
+                (label.RichText, label.Text, label.Node.Active) = (false, text, false);
+            FlashUi.ClipText(label);
+            return (stills, label);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[Pesan] {style.folder}: {error.Message}");
+            return ([], null);
+        }
+    }
+
+    /// <summary>A kind of message: its art, and the frames of its animation at which things happen.</summary>
+    /// <param name="textTo">The first frame without the text again.</param>
+    public sealed record Style(
+        string kind,
+        string anim,
+        string folder,
+        string textNode,
+        float scale,
+        int first,
+        int textFrom,
+        int textTo,
+        int end
+    );
+}

@@ -1,0 +1,45 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>A screen's voice: a banner, a notice box or a scroll, and a fading label when their art is missing.</summary>
+public sealed class NoticeFader(Label text) : Component
+{
+    const float DefaultSeconds = 3;
+    const float FadeSeconds = 0.5f;
+
+    float time;
+
+    /// <summary>The last thing said, however it was shown.</summary>
+    public string Text => text.Text;
+
+    public static NoticeFader On(Label label)
+    {
+        label.Text = "";
+        return label.Node.Add(new NoticeFader(label));
+    }
+
+    public void Show(string message, float seconds = DefaultSeconds) => Present(message, seconds, FlashMessages.Show);
+
+    public void Dialog(string message) => Present(message, DefaultSeconds, FlashNotice.Show);
+
+    public void Give(string message) => Present(message, DefaultSeconds, FlashMessages.Give);
+
+    protected override void Update()
+    {
+        if (time > 0)
+            Keep(time - Clock.Delta);
+    }
+
+    void Present(string message, float seconds, Func<string, bool> draw)
+    {
+        if (text.IsGone())
+            return;
+        text.Text = message;
+        Keep(draw(message) ? 0 : seconds);
+    }
+
+    void Keep(float seconds)
+    {
+        time = seconds;
+        text.Color = Color.White.WithAlpha(Math.Clamp(time / FadeSeconds, 0, 1));
+    }
+}

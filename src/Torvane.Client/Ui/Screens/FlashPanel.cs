@@ -1,0 +1,250 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Torvane.Client.Ui;
+
+/// <summary>
+/// The base of every screen and popup: a layout on a canvas of its own, the server, and a runner that takes the
+/// screen's jobs one at a time and turns their failures into messages.
+/// </summary>
+public abstract partial class FlashPanel : Component
+{
+    const float MessageSeconds = 3;
+
+    readonly Queue<Func<Task>> pending = [];
+    NoticeFader? notice;
+
+    public event Action? OnClosed;
+
+    /// <summary>Set by the shell: opens the panel of that name, and says whether it knew the name.</summary>
+    public static Func<string, bool>? Router { get; set; }
+
+    /// <summary>Set by the shell: shows the level-up popup for a reply.</summary>
+    public static Action<DynDict>? LevelUpHook { get; set; }
+
+    public TorvaneApi api { get; private set; } = null!;
+
+    public int charId { get; private set; }
+
+    public FlashUi ui { get; private set; } = null!;
+
+    public Node canvasRoot => Node;
+
+    public Node origin { get; private set; } = null!;
+
+    /// <summary>Set by the screen once its data has arrived.</summary>
+    public bool loaded { get; protected set; }
+
+    public bool Busy { get; private set; }
+
+    public bool Ready => loaded && !Busy;
+
+    public string LastMessage { get; private set; } = "";
+
+    /// <summary>Opens a screen from its art folder. Its own set-up follows, in its factory or its start.</summary>
+    /// <param name="dim">Above 0, the alpha of a layer that darkens and blocks the screens below.</param>
+    public static T Open<T>(string name, string folder, TorvaneApi api, int charId, float dim = 0.6f, int order = 60)
+        where T : FlashPanel, new() => Open(new T(), name, folder, api, charId, dim, order);
+
+    /// <summary>The same, for a screen that takes what it needs through its constructor.</summary>
+    public static T Open<T>(T panel, string name, string folder, TorvaneApi api, int charId, float dim = 0.6f, int order = 60)
+        where T : FlashPanel
+    {
+        var (canvas, origin) = FlashScreen.Create(name, order);
+        (panel.api, panel.charId, panel.origin) = (api, charId, origin);
+        panel.ui = FlashScreen.BuildOn(origin, folder);
+        panel.notice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
+        canvas.Add(panel);
+        if (dim > 0)
+            panel.AddBackLayer("Dim", dim);
+        return panel;
+    }
+
+    /// <summary>Shows the level-up popup if the reply says that the character rose.</summary>
+    public static void CheckLevelUp(DynDict? reply)
+    {
+        if (reply is not null && reply.IsTrue("level_up"))
+            LevelUpHook?.Invoke(reply);
+    }
+
+    /// <summary>The reward ids in a reply's value, which may be a list or one text joined by commas.</summary>
+    public static List<string> RewardList(object? value) =>
+        value switch
+        {
+            string joined => [.. joined.Split(',', StringSplitOptions.RemoveEmptyEntries)],
+            DynList list => [.. list.Strs().Where(id => id != "")],
+            _ => [],
+        };
+
+    public void Close()
+    {
+        if (Destroyed)
+            return;
+        var closed = OnClosed;
+        OnClosed = null;
+        try
+        {
+            closed?.Invoke();
+        }
+        finally
+        {
+            Node.Destroy();
+        }
+    }
+
+    /// <summary>Keeps clicks from the screens below without darkening them.</summary>
+    public void BlockBelow() => AddBackLayer("Block", dim: 0);
+
+    /// <summary>Asks the shell for another screen.</summary>
+    public void OpenOther(string name)
+    {
+        if (StoreBuild.Play && StoreBuild.IsTopup(name))
+            Message(StoreBuild.NoTopupText);
+        else if (Router?.Invoke(name) != true)
+            Message($"{name} is not available in the Velkor version yet");
+    }
+
+    /// <summary>Runs a job now, or drops it while another runs. The job reads refusals itself; only exceptions end here.</summary>
+    public async void Run(Func<Task> job)
+    {
+        if (Busy)
+        {
+            Log.Warning($"[Panel] {GetType().Name}: tugas {job.Method.Name} dibuang, tugas lain masih berjalan");
+            return;
+        }
+
+        Busy = true;
+        try
+        {
+            await job();
+        }
+        catch (TorvaneApi.ConnectionLost lost)
+        {
+            Log.Warning($"[AMF] {lost.Detail}");
+            Message(lost.Message);
+        }
+        catch (Exception error) when (Destroyed)
+        {
+            Log.Warning($"[Panel] tugas selesai setelah panel ditutup: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            Notice($"Error: {error.Message}");
+        }
+
+        Busy = false;
+        if (!Destroyed && pending.TryDequeue(out var next))
+            Run(next);
+    }
+
+    /// <summary>Runs a job now or after the current one. Asking again for one that already waits adds nothing.</summary>
+    public void RunAfter(Func<Task> job)
+    {
+        if (!Busy)
+            Run(job);
+        else if (!pending.Contains(job))
+            pending.Enqueue(job);
+    }
+
+    /// <summary>A banner that passes by itself.</summary>
+    public void Message(string text) => Say(text)?.Show(text, MessageSeconds);
+
+    /// <inheritdoc cref="Message"/>
+    public void Notify(string text) => Message(text);
+
+    /// <summary>A box that stays until the player closes it.</summary>
+    public void Notice(string text) => Say(text)?.Dialog(text);
+
+    /// <inheritdoc cref="Notice"/>
+    public void NotifyDialog(string text) => Notice(text);
+
+    /// <summary>The unrolling scroll that tells of a gain.</summary>
+    public void Give(string text) => Say(text)?.Give(text);
+
+    /// <summary>Shows a refusal in a notice box.</summary>
+    public void NoticeOf(DynDict? reply) => Notice(TorvaneApi.RefusalText(reply));
+
+    /// <summary>Shows a refusal as a banner when the server explains it, else as a notice box.</summary>
+    public void ErrorOf(DynDict? reply)
+    {
+        if (reply.Str("result") is { } result)
+            Message(result);
+        else
+            NoticeOf(reply);
+    }
+
+    /// <summary>Whether the server said yes. If not, the player is told, as by <see cref="ErrorOf"/>.</summary>
+    public bool Accepted([NotNullWhen(true)] DynDict? reply)
+    {
+        if (reply is not null && TorvaneApi.IsOk(reply))
+            return true;
+        ErrorOf(reply);
+        return false;
+    }
+
+    public void Show(string path, bool on, Node? start = null) => ui.SetVisible(path, on, start);
+
+    public void SetText(string path, string? text, Node? start = null) => ui.SetText(path, text, start);
+
+    /// <summary>Makes the node at a path a button.</summary>
+    public Button? Wire(string path, Action onClick, Node? start = null) =>
+        FlashScreen.Wire(ui, path, onClick, start).Button;
+
+    /// <summary>Asks the player a question, over this screen.</summary>
+    public Node Confirm(string text, Action yes, Action? no = null) => FlashScreen.Confirm(canvasRoot, text, yes, no);
+
+    /// <summary>Steps a movie clip through its frames at the art's rate.</summary>
+    public IEnumerable<Wait> PlayFrames(Node? clip, int from, int to, Action<int>? onFrame = null)
+    {
+        const float FrameSeconds = 0.025f;
+        const int MostFramesAtOnce = 2;
+
+        var frame = from;
+        var backlog = 0f;
+        ShowCurrent();
+        while (frame < to)
+        {
+            yield return Wait.NextFrame;
+            backlog += StageClock.UnscaledDelta;
+            for (var shown = 0; backlog >= FrameSeconds && frame < to && shown < MostFramesAtOnce; shown++)
+            {
+                (frame, backlog) = (frame + 1, backlog - FrameSeconds);
+                ShowCurrent();
+            }
+            backlog = Math.Min(backlog, FrameSeconds);
+        }
+
+        void ShowCurrent()
+        {
+            ui.GotoAndStop(clip, frame);
+            onFrame?.Invoke(frame);
+        }
+    }
+
+    public Node? TestFind(string path) => FlashScreen.FindActive(canvasRoot, path);
+
+    public bool TestVisible(string path) => TestFind(path) is not null;
+
+    public string? TestText(string path) => TestFind(path)?.Below<Label>(includeInactive: true)?.Text;
+
+    public bool TestPress(string path) => FlashScreen.TestPress(TestFind(path));
+
+    public bool TestClickable(string path) => FlashScreen.TestClickable(TestFind(path));
+
+    public bool TestType(string path, string text)
+    {
+        var node = TestFind(path);
+        var input = node?.Below<InputField>(includeInactive: true) ?? node?.Above<InputField>();
+        input?.Text = text;
+        return input is not null;
+    }
+
+    /// <summary>Remembers the text, and gives what can show it while the screen exists.</summary>
+    NoticeFader? Say(string text)
+    {
+        LastMessage = text;
+        return notice.IfAlive();
+    }
+
+    void AddBackLayer(string name, float dim) => FlashScreen.ModalRoot(FlashScreen.Modal(canvasRoot, name, dim)).MoveToBack();
+}

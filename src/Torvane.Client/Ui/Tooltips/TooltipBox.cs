@@ -1,0 +1,59 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>The one dark box in which tooltips appear. It follows the pointer and stays on the screen.</summary>
+sealed class TooltipBox(Label label) : Component
+{
+    const float Width = 420;
+    const float MouseGap = 24;
+    const float FingerGap = 90;
+
+    static readonly Vector2 Margin = new(14, 10);
+
+    public string Text => label.Text;
+
+    public static TooltipBox Create(Node canvas)
+    {
+        var node = UiKit.Rect("FlashTooltip", canvas, anchor: Vector2.Zero, size: new(Width, 100));
+        node.Pivot = UiKit.TopLeft;
+        UiKit.Panel(node, new Color(0.05f, 0.05f, 0.05f, 0.88f)).TakesHits = false;
+
+        var inside = UiKit.Fill("txt", node);
+        (inside.OffsetMin, inside.OffsetMax) = (Margin, -Margin);
+        var label = UiKit.Label(inside, "", 22, Color.White, TextAlignment.UpperLeft);
+        (label.Font, label.Wrap) = (FlashUi.ShippedFont("Verdana") ?? FlashUi.Font, true);
+        return node.Add(new TooltipBox(label));
+    }
+
+    /// <summary>The box's top-left corner. All is measured from the canvas's bottom-left corner.</summary>
+    public static Vector2 Place(Vector2 pointer, Vector2 box, Vector2 canvas, bool touch)
+    {
+        var (x, y) = (pointer.X + MouseGap, pointer.Y - MouseGap);
+        if (touch)
+        {
+            // Above the finger, which would hide it, unless there is no room.
+            x = Math.Clamp(pointer.X - box.X / 2, 0, Math.Max(0, canvas.X - box.X));
+            y = pointer.Y + box.Y + FingerGap;
+            if (y > canvas.Y)
+                y = pointer.Y - FingerGap;
+        }
+        return new(x + box.X > canvas.X ? pointer.X - box.X - MouseGap : x, Math.Max(y, box.Y));
+    }
+
+    public void Show(string markup)
+    {
+        label.Text = markup;
+        Node.Size = new(Width, label.PreferredHeight + 2 * Margin.Y);
+        Node.Active = true;
+        Node.MoveToFront();
+        Follow();
+    }
+
+    protected override void Update() => Follow();
+
+    void Follow()
+    {
+        var canvas = Node.Parent!;
+        var pointer = canvas.ScreenToLocal(Pointer.Position) - canvas.Rect.Min;
+        Node.AnchoredPosition = Place(pointer, Node.Size, canvas.Size, Pointer.Kind == PointerKind.Touch);
+    }
+}
