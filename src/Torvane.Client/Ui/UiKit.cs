@@ -96,10 +96,8 @@ public static class UiKit
 
     static Sprite MakeRounded(int size, float radius)
     {
-        var texture = WhiteShape(
-            "UiKit.Rounded",
-            size,
-            offset => radius + 0.5f - Vector2.Max(offset - new Vector2(size / 2f - radius), Vector2.Zero).Length()
+        var texture = WhiteShape("UiKit.Rounded", size, offset =>
+            radius + 0.5f - Vector2.Max(offset - new Vector2(size / 2f - radius), Vector2.Zero).Length()
         );
         return new Sprite(texture, Middle, PixelsPerUnit) { Borders = new(radius) };
     }

@@ -26,7 +26,7 @@ sealed class UiArtDownload(string assetBaseUrl, SyncPlan plan, SyncProgress? pro
 
         // Only a complete run advances the manifest, so that an interrupted one is planned again.
         if (plan.manifestText is { } manifest)
-            AtomicFile.WriteText(UiArt.LocalManifest, manifest);
+            Disk.WriteText(UiArt.LocalManifest, manifest);
         return null;
     }
 
@@ -45,7 +45,9 @@ sealed class UiArtDownload(string assetBaseUrl, SyncPlan plan, SyncProgress? pro
 
     Task<string?> Fetch(string path, long size)
     {
-        var query = plan.stamps.TryGetValue(path, out var stamp) ? "?c=" + SafePath.Escape(stamp.Replace(':', '_')) : "";
+        var query = plan.stamps.TryGetValue(path, out var stamp)
+            ? "?c=" + SafePath.Escape(stamp.Replace(':', '_'))
+            : "";
         var (url, target) = (SafePath.Url(baseUrl, path) + query, UiArt.LocalPath(path)!);
         return Work.Run(async () =>
         {
@@ -88,15 +90,5 @@ sealed class UiArtDownload(string assetBaseUrl, SyncPlan plan, SyncProgress? pro
         }
     }
 
-    static void Delete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error.IsFileError())
-        {
-            // A file that no manifest lists does no harm.
-        }
-    }
+    static void Delete(string path) => Disk.BestEffort(() => File.Delete(path));
 }

@@ -10,7 +10,9 @@ static class UiArtPlanner
     {
         var plan = new SyncPlan();
         Directory.CreateDirectory(UiArt.FileRoot);
-        var served = await UiArtDownload.FetchText($"{assetBaseUrl.TrimEnd('/')}/ui/manifest.json?t={Clock.UtcNow.Ticks}");
+        var served = await UiArtDownload.FetchText(
+            $"{assetBaseUrl.TrimEnd('/')}/ui/manifest.json?t={Clock.UtcNow.Ticks}"
+        );
         var stored = File.Exists(UiArt.LocalManifest) ? File.ReadAllText(UiArt.LocalManifest) : null;
 
         if (served is null)
@@ -52,7 +54,11 @@ static class UiArtPlanner
                 continue;
             var stamp = wanted.Str(path) ?? "";
             var size = long.TryParse(stamp.Split(':')[0], out var listed) ? listed : -1;
-            if (new FileInfo(local) is { Exists: true } file && file.Length == size && (had is null || had.Str(path) == stamp))
+            if (
+                new FileInfo(local) is { Exists: true } file
+                && file.Length == size
+                && (had is null || had.Str(path) == stamp)
+            )
                 continue;
 
             plan.download.Add((path, size));
@@ -61,6 +67,8 @@ static class UiArtPlanner
         }
 
         if (had is not null)
-            plan.remove.AddRange(had.Keys.Where(path => !wanted.ContainsKey(path) && UiArt.LocalPath(path) is not null));
+            plan.remove.AddRange(
+                had.Keys.Where(path => !wanted.ContainsKey(path) && UiArt.LocalPath(path) is not null)
+            );
     }
 }

@@ -40,7 +40,9 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
                 skip++;
 
             using var decoded = FastTexture.DecodeFile(file, skip, mipmaps: false);
-            return decoded is null ? null : Grown(decoded, (int)Math.Ceiling((double)decoded.width * Slack / Math.Max(1, width)));
+            return decoded is null
+                ? null
+                : Grown(decoded, (int)Math.Ceiling((double)decoded.width * Slack / Math.Max(1, width)));
         }
         catch (Exception error)
         {

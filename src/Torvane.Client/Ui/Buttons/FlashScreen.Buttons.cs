@@ -75,7 +75,9 @@ public static partial class FlashScreen
     /// <summary>The area that the art itself marks for clicks on a node, if it does.</summary>
     public static Rect? ClickMaskRect(Node node)
     {
-        var masks = node.Subtree(includeInactive: true).Skip(1).Where(part => part.Name is "clickMask" or "clickableMask");
+        var masks = node.Subtree(includeInactive: true)
+            .Skip(1)
+            .Where(part => part.Name is "clickMask" or "clickableMask");
         var area = GraphicsRect(node, masks.SelectMany(mask => mask.AllBelow<Graphic>(includeInactive: true)));
         return area is { Width: > 1, Height: > 1 } ? area : null;
     }

@@ -33,7 +33,8 @@ public static partial class FlashScreen
     public static Node? FindActive(Node? root, string path) => path.Split('/').Aggregate(root.IfAlive(), ActiveBelow);
 
     /// <summary>What a real click at the middle of a node would reach.</summary>
-    public static Node? TopHit(Node? node) => node.IsGone() ? null : HitTest.Top(node.LocalToScreen(node.Rect.Center))?.Node;
+    public static Node? TopHit(Node? node) =>
+        node.IsGone() ? null : HitTest.Top(node.LocalToScreen(node.Rect.Center))?.Node;
 
     /// <summary>Presses a node without the pointer, and says whether it had anything to press.</summary>
     public static bool TestPress(Node? node)

@@ -7,7 +7,8 @@ sealed class LiveButtons
     int scannedFrame = -1;
 
     /// <summary>The node through which a button can be clicked now, if it can.</summary>
-    public static Node? FaceOf(Button button) => button is { CanPress: true, Target: { TakesHits: true } face } ? face.Node : null;
+    public static Node? FaceOf(Button button) =>
+        button is { CanPress: true, Target: { TakesHits: true } face } ? face.Node : null;
 
     public bool AnyAt(Vector2 screenPoint, Node scope, Node? except = null)
     {

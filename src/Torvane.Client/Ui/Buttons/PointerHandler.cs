@@ -52,5 +52,6 @@ public sealed class PointerHandler : PointerListener, IHitFilter
     }
 
     static bool Covers(Node node, Vector2 point) =>
-        node.ContainsScreenPoint(point) || node.AllBelow<Graphic>().Any(graphic => graphic.Node.ContainsScreenPoint(point));
+        node.ContainsScreenPoint(point)
+        || node.AllBelow<Graphic>().Any(graphic => graphic.Node.ContainsScreenPoint(point));
 }

@@ -4,5 +4,4 @@ namespace Torvane.Client.Ui;
 public sealed class FlashGlow : Glow
 {
     public static ReadOnlySpan<Vector2> Dirs => EightDirections;
-
 }

@@ -54,11 +54,15 @@ public sealed partial class FlashUi
 
     void Validate()
     {
-        var sound = Data.nodes.Index().All(entry =>
-            entry.Item.id == entry.Index
-            && entry.Item.m.Length >= 6
-            && (entry.Index == 0 ? entry.Item.parent < 0 : entry.Item.parent >= 0 && entry.Item.parent < entry.Index)
-        );
+        var sound = Data
+            .nodes.Index()
+            .All(entry =>
+                entry.Item.id == entry.Index
+                && entry.Item.m.Length >= 6
+                && (
+                    entry.Index == 0 ? entry.Item.parent < 0 : entry.Item.parent >= 0 && entry.Item.parent < entry.Index
+                )
+            );
         if (!sound || NodeCount == 0)
             throw new InvalidDataException($"UI art is damaged: {Folder}");
     }
@@ -67,7 +71,8 @@ public sealed partial class FlashUi
     {
         UiArt.Prefetch(
             Folder,
-            Data.nodes.Select(node => node.kind == "image" ? $"c{node.img}" : node.maskImg ?? "").Where(name => name != "")
+            Data.nodes.Select(node => node.kind == "image" ? $"c{node.img}" : node.maskImg ?? "")
+                .Where(name => name != "")
         );
 
         var holdsImages = new bool[NodeCount];
@@ -195,5 +200,6 @@ public sealed partial class FlashUi
     Font FontFor(int id) =>
         Data.fonts.Where(font => font.id == id && font.name is [_, ..])
             .Select(font => ShippedFont(font.name!.Replace(" ", "")))
-            .FirstOrDefault(font => font is not null) ?? Font;
+            .FirstOrDefault(font => font is not null)
+        ?? Font;
 }

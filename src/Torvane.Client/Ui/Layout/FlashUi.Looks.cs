@@ -69,7 +69,12 @@ public sealed partial class FlashUi
     {
         if (text.IsGone() || text.Node is not { Parent: { Name: not "clip" } parent } node)
             return;
-        var clip = new Node("clip", parent) { Pivot = node.Pivot, Size = node.Size * node.Scale, Index = node.Index };
+        var clip = new Node("clip", parent)
+        {
+            Pivot = node.Pivot,
+            Size = node.Size * node.Scale,
+            Index = node.Index,
+        };
         clip.SetAnchor(node.Pivot);
         clip.Position = node.Position;
         clip.Add<RectMask>();
@@ -115,7 +120,8 @@ public sealed partial class FlashUi
     }
 
     static int? FrameNumber(string name) =>
-        name.StartsWith(FramePrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(FramePrefix.Length), out var number)
+        name.StartsWith(FramePrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(FramePrefix.Length), out var number)
             ? number
             : null;
 }

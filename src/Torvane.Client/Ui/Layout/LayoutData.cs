@@ -63,7 +63,8 @@ public sealed class LayoutNode
     public int hover;
 
     /// <summary><see cref="rect"/> as a rectangle, when it is whole.</summary>
-    public Rect? Box => rect is [var left, var top, var right, var bottom] ? new(left, top, right - left, bottom - top) : null;
+    public Rect? Box =>
+        rect is [var left, var top, var right, var bottom] ? new(left, top, right - left, bottom - top) : null;
 }
 
 /// <summary>A bitmap of a layout. Its lengths are pixels as exported, with y downward.</summary>

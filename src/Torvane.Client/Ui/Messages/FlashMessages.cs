@@ -11,7 +11,17 @@ public sealed class FlashMessages(Node origin) : Component
 
     public static readonly Style Banner = new("showMessage", "messages", "Art/UI/Messages", "msgTxt", 2, 4, 15, 48, 48);
 
-    public static readonly Style Scroll = new("giveMessage", "popup_msg", "Art/UI/PopupMsg", "txt_msg", 1.9f, 0, 13, 87, 97);
+    public static readonly Style Scroll = new(
+        "giveMessage",
+        "popup_msg",
+        "Art/UI/PopupMsg",
+        "txt_msg",
+        1.9f,
+        0,
+        13,
+        87,
+        97
+    );
 
     static FlashMessages? inst;
 
@@ -65,7 +75,11 @@ public sealed class FlashMessages(Node origin) : Component
             var (stills, label) = BuildStill(node, style, text);
             LastAnimated = false;
 
-            for (var t = 0f; style.first + (int)(t * Fps) is var frame && frame < style.end; t += StageClock.UnscaledDelta)
+            for (
+                var t = 0f;
+                style.first + (int)(t * Fps) is var frame && frame < style.end;
+                t += StageClock.UnscaledDelta
+            )
             {
                 var readable = frame >= style.textFrom && frame < style.textTo;
                 label?.Node.Active = readable;

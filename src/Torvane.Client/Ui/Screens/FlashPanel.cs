@@ -46,7 +46,15 @@ public abstract partial class FlashPanel : Component
         where T : FlashPanel, new() => Open(new T(), name, folder, api, charId, dim, order);
 
     /// <summary>The same, for a screen that takes what it needs through its constructor.</summary>
-    public static T Open<T>(T panel, string name, string folder, TorvaneApi api, int charId, float dim = 0.6f, int order = 60)
+    public static T Open<T>(
+        T panel,
+        string name,
+        string folder,
+        TorvaneApi api,
+        int charId,
+        float dim = 0.6f,
+        int order = 60
+    )
         where T : FlashPanel
     {
         var (canvas, origin) = FlashScreen.Create(name, order);
@@ -246,5 +254,6 @@ public abstract partial class FlashPanel : Component
         return notice.IfAlive();
     }
 
-    void AddBackLayer(string name, float dim) => FlashScreen.ModalRoot(FlashScreen.Modal(canvasRoot, name, dim)).MoveToBack();
+    void AddBackLayer(string name, float dim) =>
+        FlashScreen.ModalRoot(FlashScreen.Modal(canvasRoot, name, dim)).MoveToBack();
 }

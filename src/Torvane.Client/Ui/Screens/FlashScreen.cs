@@ -75,17 +75,12 @@ public static partial class FlashScreen
         var ui = BuildOn(origin, "Art/UI/Confirmation");
         ui.SetText("txtMc/txt", text);
 
-        Button? Answer(string path, Action? action) =>
-            Wire(
-                ui,
-                path,
-                () =>
-                {
-                    Forget(root);
-                    root.Destroy();
-                    action?.Invoke();
-                }
-            ).Button;
+        Button? Answer(string path, Action? action) => Wire(ui, path, () =>
+            {
+                Forget(root);
+                root.Destroy();
+                action?.Invoke();
+            }).Button;
 
         Forget(root);
         openConfirms.Add(new Confirmation(root, text, Answer("btn_confirm", yes), Answer("btn_close", no)));

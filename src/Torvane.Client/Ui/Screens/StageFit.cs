@@ -16,7 +16,8 @@ public sealed class StageFit : Component
 
     public void Apply()
     {
-        if ((canvas ??= FlashScreen.RootCanvas(Node)) is null)
+        canvas ??= FlashScreen.RootCanvas(Node);
+        if (canvas is null)
             return;
         var room = canvas.Node.Size;
         Node.Scale = Stretch && room is { X: > 1, Y: > 1 } ? room / Node.Size : Vector2.One;

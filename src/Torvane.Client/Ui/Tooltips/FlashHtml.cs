@@ -29,7 +29,9 @@ public static partial class FlashHtml
         Stack<bool> fontsWithColor = [];
         // Splitting at a group gives text and tags in turn.
         foreach (var (index, piece) in Tag.Split(html ?? "").Index())
-            markup.Append(index % 2 == 0 ? Markup.Escape(WebUtility.HtmlDecode(piece)) : Translate(piece, fontsWithColor));
+            markup.Append(
+                index % 2 == 0 ? Markup.Escape(WebUtility.HtmlDecode(piece)) : Translate(piece, fontsWithColor)
+            );
         return markup.ToString();
     }
 

@@ -1,0 +1,129 @@
+using static Torvane.Client.Tests.Ui.TestLayout;
+
+namespace Torvane.Client.Tests.Ui;
+
+public class ButtonTests
+{
+    readonly List<string> pressed = [];
+
+    [Fact]
+    public Task A_row_takes_clicks_except_over_its_own_button_which_runs_only_its_latest_action() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var row = layout.Group(Root, "row");
+            layout.Image(row, size: 150);
+            layout.Image(layout.Group(row, "btn", 100, 100), size: 40);
+            var ui = layout.Build();
+            (GameAudio.SfxEnabled, GameAudio.ClickCount) = (true, 0);
+            FlashScreen.Wire(ui, "btn", () => pressed.Add("old"));
+            FlashScreen.Wire(ui, "btn", () => pressed.Add("button"));
+            FlashScreen.Click(ui.Find("row"), () => pressed.Add("row"));
+
+            ClickAt(120, 120);
+            ClickAt(20, 20);
+            ClickAt(170, 20);
+
+            Assert.Equal(["button", "row"], pressed);
+            Assert.Equal(2, GameAudio.ClickCount);
+        });
+
+    [Fact]
+    public Task A_large_button_is_clicked_only_on_and_close_beside_its_shape() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(layout.Group(Root, "house"), size: 200, opaque: (x, y) => x < 100 && y < 100);
+            var ui = layout.Build();
+            FlashScreen.Wire(ui, "house", () => pressed.Add("house"));
+            while (Work.IsPending)
+                TestGame.Step();
+
+            ClickAt(50, 50);
+            ClickAt(110, 150);
+            Assert.Empty(pressed);
+            ClickAt(104, 150);
+            Assert.Single(pressed);
+        });
+
+    [Theory]
+    [InlineData(12, 1)]
+    [InlineData(30, 0)]
+    public Task A_finger_held_down_is_not_a_tap(int framesHeld, int clicks) =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(layout.Group(Root, "slot"));
+            FlashScreen.Click(layout.Build().Find("slot"), () => pressed.Add("slot"));
+
+            InputQueue.Post(new PointerButton(new(50, 1030), Down: true, PointerKind.Touch));
+            TestGame.Step(framesHeld);
+            InputQueue.Post(new PointerButton(new(50, 1030), Down: false, PointerKind.Touch));
+            TestGame.Step();
+
+            Assert.Equal(clicks, pressed.Count);
+        });
+
+    [Fact]
+    public Task The_audit_names_a_blocker_over_a_button_of_another_screen() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(layout.Group(Root, "btn"));
+            layout[layout.Image(layout.Group(Root, "paper"))].hit = 1;
+            var below = layout.Build();
+            below.SetVisible("paper", false);
+            FlashScreen.Wire(below, "btn", () => { });
+            Assert.True(FlashScreen.TestClickable(below.Find("btn")));
+
+            layout.Build();
+
+            var blocked = Assert.Single(FlashScreen.TestHitAudit());
+            Assert.Equal(
+                ("Test/Stage/Origin/root/paper/image", 0, 1),
+                (blocked.Blocker, blocked.SameCanvas, blocked.OtherCanvas)
+            );
+        });
+
+    [Fact]
+    public Task Hovering_a_clickable_row_shows_its_hover_frame_and_the_tooltip_under_the_pointer() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var row = layout.Group(Root, "row");
+            layout[row].hover = 1;
+            var resting = layout.Group(row, "frame1");
+            layout.Image(resting);
+            layout.Text(resting, "txt", "12");
+            layout.Text(layout.Group(row, "frame2"), "txt", "0");
+            layout.Image(layout.Group(row, "icon"), size: 30);
+            var ui = layout.Build();
+            FlashTooltip.AttachArea(ui.Find("icon"), () => "Kunai");
+            FlashScreen.Click(ui.Find("row"), () => { });
+
+            InputQueue.Post(new PointerMoved(new(10, 1070)));
+            TestGame.Step();
+            Assert.Equal(("Kunai", "12"), (FlashTooltip.TestShownText, ui.Find("row")!.Below<Label>()!.Text));
+            Assert.True(ui.Find("frame2")!.Active);
+
+            ui.Root.Active = false;
+            Assert.Null(FlashTooltip.TestShownText);
+        });
+
+    [Theory]
+    [InlineData(100, 500, false, 124, 476)]
+    [InlineData(1800, 500, false, 1356, 476)]
+    [InlineData(100, 50, false, 124, 100)]
+    [InlineData(100, 500, true, 0, 690)]
+    [InlineData(960, 1000, true, 750, 910)]
+    public void The_tooltip_stays_on_the_screen_and_clear_of_the_pointer(int x, int y, bool touch, int left, int top) =>
+        Assert.Equal(new(left, top), TooltipBox.Place(new(x, y), new(420, 100), new(1920, 1080), touch));
+
+    [Theory]
+    [InlineData("<font color='#ff0000'>+5</font><br/>&amp; <u>x</u>", "<color=#ff0000>+5</color>\n& x")]
+    [InlineData("<font color=#00ff00>a<font size='9'>b</font>c</font></font>", "<color=#00ff00>abc</color>")]
+    [InlineData("<FONT color='#ff0000'><b>x</b></FONT>", "<b>x</b>")]
+    [InlineData("&lt;b&gt;name", "<\u2060b>name")]
+    public void Flash_html_becomes_markup_and_escaped_text_stays_text(string html, string markup) =>
+        Assert.Equal(markup, FlashTooltip.FromHtml(html));
+}

@@ -1,0 +1,143 @@
+using static Torvane.Client.Tests.Ui.TestLayout;
+
+namespace Torvane.Client.Tests.Ui;
+
+public class LayoutTests
+{
+    [Fact]
+    public Task The_shallowest_name_wins_and_a_miss_is_reported_once() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Text(layout.Group(layout.Group(Root, "a"), "inner"), "txt", "deep");
+            layout.Text(layout.Group(Root, "b"), "txt", "a &amp;&#160;b");
+            var lastB = layout.Group(Root, "b");
+            var ui = layout.Build();
+
+            Assert.Equal("a & b", ui.TextAt("txt")!.Text);
+            Assert.Same(ui.NodeById(lastB), ui.FindLast("b"));
+            Assert.Null(ui.Find("a/b"));
+            Assert.Null(ui.Find("a/b"));
+            Assert.Null(ui.FindOptional("extra"));
+            Assert.Equal(["[NodeMiss] Art/UI/Test: a/b"], TestGame.Messages);
+        });
+
+    [Theory]
+    [InlineData("win", "frame3")]
+    [InlineData("2", "frame2")]
+    [InlineData("9", "")]
+    [InlineData("lose", "frame1 frames")]
+    public Task A_clip_goes_to_a_frame_by_label_or_number(string frame, string showing) =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var clip = layout.Group(Root, "clip");
+            (layout[clip].labelNames, layout[clip].labelFrames) = (["win", "win"], [2, 3]);
+            foreach (var name in "frame1 frame2 frame3 frames".Split(' '))
+                layout.Group(clip, name);
+            var ui = layout.Build();
+
+            ui.GotoAndStop(ui.Find("clip"), frame);
+
+            Assert.Equal(showing, string.Join(' ', ui.Find("clip")!.Children.Where(c => c.Active).Select(c => c.Name)));
+        });
+
+    [Fact]
+    public Task Scale_alpha_and_blend_reach_down_but_a_tint_and_a_glow_over_bitmaps_do_not() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var group = layout[layout.Group(Root, "group")];
+            (group.m, group.color, group.blend, group.glow) = (
+                [0, 3, -3, 0, 0, 0],
+                [0, 1, 1, 0.5f],
+                3,
+                [0, 0, 0, 1, 2]
+            );
+            layout.Image(group.id);
+            layout.Text(group.id, "txt");
+            var ui = layout.Build();
+
+            var (image, text) = (ui.Root.Below<Image>()!, ui.TextAt("txt")!);
+            Assert.Equal(-90, ui.Find("group")!.Rotation, 1e-3f);
+            Assert.Equal((Color.White.WithAlpha(0.5f), BlendMode.Multiply), (image.Color, image.Material!.Blend));
+            Assert.Equal((60, 588f), (text.FontSize, text.Node.Size.X));
+            Assert.Null(text.Node.Get<FlashGlow>());
+        });
+
+    [Fact]
+    public Task A_fitted_text_shrinks_to_its_floor_and_grows_back() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Text(Root, "txt", new string('W', 80));
+            var text = layout.Build().TextAt("txt")!;
+
+            FlashUi.FitWidth(text, 0.5f);
+            Assert.Equal(10, text.FontSize);
+            text.Text = "W";
+            FlashUi.FitWidth(text, 0.5f);
+            Assert.Equal(20, text.FontSize);
+        });
+
+    [Fact]
+    public Task A_bitmap_is_dropped_with_the_last_screen_that_holds_it_and_swept_after_the_hold() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            var (first, second) = (layout.Build(), layout.Build());
+            var (held, sweeps) = (true, UiArtSweeper.Sweeps);
+            UiArtSweeper.HoldWhile = () => held;
+
+            first.Root.DestroyNow();
+            Assert.True(UiArt.IsLoaded("Test/c1"));
+            second.Root.DestroyNow();
+            Assert.False(UiArt.IsLoaded("Test/c1"));
+
+            TestGame.Step(2);
+            Assert.Equal(sweeps, UiArtSweeper.Sweeps);
+            held = false;
+            TestGame.Step(2);
+            Assert.Equal(sweeps + 1, UiArtSweeper.Sweeps);
+        });
+
+    [Fact]
+    public Task A_failed_build_leaves_no_nodes_no_leases_and_no_blocking_layer() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            layout.Image(Root);
+            layout.Save();
+            var file = Path.Combine(UiArt.FileRoot, "Test", "ui.json");
+            File.WriteAllText(
+                file,
+                File.ReadAllText(file).Replace("\"id\":2,\"zoom\":1,\"size\":[100,100]", "\"id\":2")
+            );
+            var (canvas, origin) = FlashScreen.Create("Screen", 60);
+
+            Assert.ThrowsAny<Exception>(() => FlashUi.Build(origin, Folder));
+            var missing = Assert.ThrowsAny<Exception>(() => FlashScreen.Confirm(canvas, "Sure?", null));
+
+            Assert.Equal("UI art not exported yet: Art/UI/Confirmation", missing.Message);
+            Assert.Equal(
+                ["Screen", "Stage", "Origin"],
+                SceneTree.Nodes().Select(n => n.Name).Where(n => n != "UiArtSweeper")
+            );
+            Assert.False(UiArt.IsLoaded("Test/c1"));
+        });
+
+    [Theory]
+    [InlineData(2400, 1080)]
+    [InlineData(1440, 1080)]
+    public Task The_stage_fills_a_screen_of_any_shape(int width, int height) =>
+        TestGame.Run(() =>
+        {
+            var origin = FlashScreen.Create("Screen", 60).Origin;
+            Screen.Resize(width, height);
+            TestGame.Step();
+
+            Assert.True(Vector2.Distance(new(width, 0), origin.LocalToScreen(new(1920, -1080))) < 0.1f);
+        });
+}
