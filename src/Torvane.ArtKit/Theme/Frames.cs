@@ -42,7 +42,7 @@ public static class Frames
         Picture.Sketch(
             new Box(0, -2, 8, 46),
             $"""
-            {Gradient("coat", lacquer.Mix(Vermilion, 0.25f).Mix(White, 0.08f), lacquer, lacquer.Shade)}
+            {Gradient("coat", Vivid(lacquer), lacquer, lacquer.Shade)}
             <linearGradient id='cast' x2='0' y2='1'>
               <stop stop-color='{Wood}' stop-opacity='.4'/><stop offset='1' stop-color='{Wood}' stop-opacity='0'/>
             </linearGradient>
@@ -66,7 +66,7 @@ public static class Frames
         var ribbon = Picture.Sketch(
             new Box(half - 30, -40, 110, 80),
             $"""
-            <path d='M{half - 20}-24h92l-22 25 22 25h-92Z' fill='{lacquer.Mix(Vermilion, 0.5f)}' class='cel'/>
+            <path d='M{half - 20}-24h92l-22 25 22 25h-92Z' fill='{Vivid(lacquer)}' class='cel'/>
             <path d='M{half}-16h54M{half} 18h54' stroke='{Gold}' stroke-width='2'/>
             """,
             pen: 3
@@ -126,6 +126,13 @@ public static class Frames
             $"<path d='M{random.Next(width)} {random.Next(height)}q{random.Next(-4, 5)} {random.Next(-3, 4)} {random.Next(-8, 9)} {random.Next(-5, 6)}' "
             + $"fill='none' stroke='{(i % 2 == 0 ? Wood : White)}' stroke-width='.6' opacity='{(i % 2 == 0 ? 0.09 : 0.4)}'/>";
         return Radiance("stain", "#C79A55", 0.1f) + Repeat(46, Stain) + Repeat(520, Thread);
+    }
+
+    /// <summary>The lacquer where the light catches it: brighter, but no paler.</summary>
+    static Rgb Vivid(Rgb color)
+    {
+        static byte Lift(byte channel) => byte.CreateSaturating(channel * 1.3f);
+        return new Rgb(Lift(color.R), Lift(color.G), Lift(color.B));
     }
 
     static string Cartouche(float x, float y) =>

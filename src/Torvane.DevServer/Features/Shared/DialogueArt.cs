@@ -10,7 +10,7 @@ namespace Torvane.DevServer.Features.Shared;
 sealed class DialogueArt : IArtSource
 {
     /// <summary>The middle of the name plate, on the top rail.</summary>
-    const float SpeakerX = 380;
+    const float SpeakerX = 440;
     const float SpeakerY = 776;
 
     static readonly Box Paper = new(120, 760, 1680, 288);

@@ -11,8 +11,8 @@ namespace Torvane.DevServer.Features.Shared;
 /// <summary>The confirmation box and the notice.</summary>
 sealed class PromptArt : IArtSource
 {
-    const float Width = 880;
-    const float Height = 480;
+    const float Width = 960;
+    const float Height = 460;
 
     public void AddTo(ArtCatalog catalog)
     {
@@ -46,7 +46,7 @@ sealed class PromptArt : IArtSource
         );
 
     static Widget Message(Picture icon, Widget words) =>
-        Panel(Surface.Card, Width - 2 * Inset, 236, Icon(icon, 112).At(28, 28), words.At(164, 36));
+        Panel(Surface.Card, Width - 2 * Inset, 216, Icon(icon, 128).At(32, 44), words.At(184, 44));
 
-    static Widget Words(string name) => Label(name, size: 30, width: 580, height: 190, wrap: true);
+    static Widget Words(string name) => Label(name, size: 32, width: 640, height: 164, wrap: true);
 }
