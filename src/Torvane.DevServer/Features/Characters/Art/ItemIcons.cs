@@ -41,7 +41,7 @@ static class ItemIcons
                 .From(HairColor, [.. Wardrobe.Items[$"face_01_{gender}"](), .. pieces])
                 .Portrait(),
             ["face", _, var gender] => Human
-                .From(HairColor, [.. pieces, .. Wardrobe.Items[$"hair_06_{gender}"]()])
+                .From(HairColor, [.. pieces, .. Wardrobe.Items[$"hair_05_{gender}"]()])
                 .Portrait(),
             _ => pieces[0].Frames[0],
         };
