@@ -55,15 +55,7 @@ static class ActionClips
                 new("run", Moves.Run()),
                 new("walk", Moves.Walk()),
                 new("standby_rebel", Moves.Idle(rebel, rebel with { Sink = (4, 6), Blade = 28, Nod = -4 })),
-                new(
-                    "standby_meditate",
-                    Moves
-                        .Idle(Meditate, Meditate.To(0, 10))
-                        .Hide(0, 112, RearHand)
-                        .Hide(0, 112, LeadHand)
-                        .Show(0, 112, Seal, EyesShut),
-                    Back: clip => clip.Motes(0, 111, Palette.Water)
-                ),
+                Meditation(),
                 new(
                     "halloween_dead_standby",
                     Moves
@@ -94,7 +86,19 @@ static class ActionClips
             Substitute("dodge_snowman", clip => DropDecoy(clip, Effect("snowman"))),
             Substitute(
                 "dodge_bat",
-                clip => clip.Burst(Effect("bat").Rotate(90), 2, 0, -150, 9, 260, 22, 1.3f, heading: -90, spread: 220),
+                clip =>
+                    clip.Burst(
+                        Effect("bat").Rotate(90),
+                        2,
+                        0,
+                        -150,
+                        count: 6,
+                        radius: 300,
+                        life: 24,
+                        scale: 1.5f,
+                        heading: -90,
+                        spread: 190
+                    ),
                 Palette.Plum
             ),
             new("dead", Moves.Fall(), clip => clip.Impact(0, -30, -170), clip => clip.Dust(17, 30, size: 1.4f)),
@@ -206,10 +210,35 @@ static class ActionClips
             clip => clip.Aura(5, 42, color)
         );
 
+    static NinjaClip Meditation()
+    {
+        var floating = Moves.Idle(HandSeal.To(0, 20), HandSeal.To(0, 6));
+        var end = floating.Length;
+        return new(
+            "standby_meditate",
+            floating
+                .During(0, end, (pose, _) => CrossLegged(pose))
+                .Hide(0, end, RearHand)
+                .Hide(0, end, LeadHand)
+                .Show(0, end, Seal, EyesShut),
+            Back: clip => clip.Motes(0, end - 1, Palette.Water)
+        );
+    }
+
+    static Pose CrossLegged(Pose pose) =>
+        pose.Turn(
+            (LeadThigh, 68),
+            (LeadShin, -140),
+            (LeadFoot, 10),
+            (RearThigh, -68),
+            (RearShin, 142),
+            (RearFoot, -30)
+        );
+
     static NinjaClip UseItem()
     {
         var holding = Stand with { Lead = (-54, 6), Nod = 6, Unarmed = true };
-        var drinking = holding with { Lead = (-46, -34), Lean = -10, Nod = -22 };
+        var drinking = holding with { Lead = (-48, -18), Lean = -10, Nod = -22 };
         var body = new Motion(42)
             .Key(0, Ready)
             .Key(5, holding)

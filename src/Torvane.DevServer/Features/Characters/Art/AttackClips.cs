@@ -13,8 +13,8 @@ namespace Torvane.DevServer.Features.Characters.Art;
 /// </summary>
 static class AttackClips
 {
-    const float Near = -250;
-    const float Target = -420;
+    const float Near = -220;
+    const float Target = -435;
     const float Chest = -160;
 
     public static IEnumerable<NinjaClip> All =>

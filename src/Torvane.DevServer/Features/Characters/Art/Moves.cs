@@ -83,8 +83,8 @@ static class Moves
             .Key(21, Fallen.To(-8, 56) with { Tumble = -92, Lead = (-50, 40) }, Ease.Out)
             .Key(26, Fallen.To(-6, 72), Ease.In)
             .Color(1, 3, ColorTransform.White)
-            .Show(1, 22, EyesHurt, Shout)
-            .Show(22, length, EyesShut)
+            .Show(1, length, EyesHurt, Shout)
+            .Hide(17, length, BackItem)
             .Sound(0, NinjaSounds.Hit)
             .Sound(17, NinjaSounds.Thud);
 

@@ -261,11 +261,4 @@ static class Stances
         Rear = (-12, 62),
         Blade = 120,
     };
-    public static readonly Stance Meditate = HandSeal with
-    {
-        Sink = (0, 0),
-        LeadStep = (4, -74),
-        RearStep = (-14, -70),
-        At = (0, 24),
-    };
 }
