@@ -95,7 +95,12 @@ sealed class RewardArt : IArtSource
         return Layer(
             Window(Width, Height, lacquer),
             Panel(Surface.Night, Tray.Width, Tray.Height).At(Tray.X, Tray.Y),
-            Mask("", Tray.Width - 14, Tray.Height - 14, rays.Faded(0.7f).At(Tray.Width / 2 - 7, Tray.Height / 2 - 7))
+            Mask(
+                    "",
+                    Tray.Width - 14,
+                    Tray.Height - 14,
+                    rays.Blended(Blend.Add).At(Tray.Width / 2 - 7, Tray.Height / 2 - 7)
+                )
                 .At(Tray.X + 7, Tray.Y + 7),
             Image(Frames.TitlePlate(560, lacquer)).At(Width / 2, 10)
         );
