@@ -111,13 +111,12 @@ public static class FastTexture
         return textures;
     }
 
-    /// <summary>The texture is usable at once; a large one changes to its compressed form a little later.</summary>
+    /// <summary>Takes the image's pixels. The texture is usable at once; a large one is compressed a little later.</summary>
     public static Texture Upload(Decoded image, string name)
     {
-        var bytes = image.raw ?? image.data ?? throw new ObjectDisposedException(name);
-        var data = new TextureData(image.width, image.height, image.format, image.mips, bytes);
+        var data = image.HandOver();
         var texture = new Texture(data, name);
-        if (compress && image.raw is null && image.width * image.height >= decoding.MinCompressPixels)
+        if (compress && data.Format == TextureFormat.Rgba8 && data.Width * data.Height >= decoding.MinCompressPixels)
             compressor.Add(texture, data, image.cacheKey);
         return texture;
     }

@@ -77,7 +77,7 @@ public static class TexCache
     /// <summary>When the folder is over its cap, deletes the least recently used files until it is at 80 % of it.</summary>
     public static void Evict()
     {
-        if (dir is not { } folder || Interlocked.Exchange(ref evicting, true))
+        if (dir is not { } folder || !Directory.Exists(folder) || Interlocked.Exchange(ref evicting, true))
             return;
         Logged("rapikan: ", () => Trim(new DirectoryInfo(folder).GetFiles("*.tex*")));
         Volatile.Write(ref evicting, false);

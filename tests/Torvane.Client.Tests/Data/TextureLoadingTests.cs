@@ -60,6 +60,18 @@ public class TextureLoadingTests
         });
 
     [Fact]
+    public Task A_later_decode_never_writes_into_a_textures_pixels() =>
+        DataRig.Run(() =>
+        {
+            Texture Load(uint color) =>
+                FastTexture.Load(DataRig.Cache("a.png", TestPng.Solid(2, 2, color)), "a", 0, false)!;
+            var red = Load(0xFF0000FF);
+            Load(0x0000FFFF);
+
+            Assert.Equal(new Color32(255, 0, 0, 255), red.ReadPixels()[0, 0]);
+        });
+
+    [Fact]
     public Task A_batch_falls_back_or_gives_null_file_by_file() =>
         DataRig.Run(() =>
         {

@@ -156,20 +156,23 @@ sealed class AssetDownloads(AssetFiles files, LocalManifest manifest)
     async Task<bool> AbortIfStalled(HttpGet request)
     {
         var (got, lastData) = (0L, Clock.RealTime);
+        bool done;
         do
         {
             await MainThread.NextFrame();
+            // Read first, so that the last bytes of a request that ends just now still count as a sign of life.
+            done = request.Done.IsCompleted;
             if (request.Received != got)
             {
                 got = request.Received;
                 lastAnyData = lastData = Clock.RealTime;
             }
-            else if (!request.Done.IsCompleted && Clock.RealTime - Math.Max(lastData, lastAnyData) > StallSeconds)
+            else if (!done && Clock.RealTime - Math.Max(lastData, lastAnyData) > StallSeconds)
             {
                 request.Abort();
                 return true;
             }
-        } while (!request.Done.IsCompleted);
+        } while (!done);
         return false;
     }
 

@@ -17,6 +17,18 @@ public sealed class Decoded : IDisposable
     /// <summary>The key under which the compressed form of this image goes into the texture cache.</summary>
     public string? cacheKey;
 
-    /// <summary>Lets go of the pixels, so that a batch does not hold all its images to its end.</summary>
-    public void Dispose() => data = raw = null;
+    /// <summary>Gives the pixels up for reuse: nobody may still hold <see cref="data"/>.</summary>
+    public void Dispose()
+    {
+        PixelMemory.Return(data);
+        data = raw = null;
+    }
+
+    /// <summary>Passes the bytes on without copying them; this record no longer has them.</summary>
+    internal TextureData HandOver()
+    {
+        var bytes = raw ?? data ?? throw new ObjectDisposedException(nameof(Decoded));
+        data = raw = null;
+        return new TextureData(width, height, format, mips, bytes);
+    }
 }
