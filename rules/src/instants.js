@@ -11,7 +11,7 @@ const INSTANTS = new Map(
     },
 
     drain_hp(action, source, target, entry) {
-      restore(action, source, 'hp', harm(action, target, poolAmount(entry, source, target, 'hp')));
+      mend(action, source, harm(action, target, poolAmount(entry, source, target, 'hp')));
     },
 
     drain_cp(action, source, target, entry) {

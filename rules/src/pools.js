@@ -1,5 +1,9 @@
 // Gaining and losing HP, CP and SP, and what stands between a unit and its fall.
 
+/** After this many turns of its own a unit tires, and healing does ever less for it. So every battle ends. */
+const FRESH_TURNS = 30;
+const FATIGUE_PERCENT_PER_TURN = 5;
+
 /** Adds to a pool and floats the gain. */
 function restore(action, unit, pool, amount) {
   const gained = Math.min(whole(amount), unit.max[pool] - unit[pool]);
@@ -12,7 +16,13 @@ function restore(action, unit, pool, amount) {
 
 /** Restores HP as a skill does: more for each water point of the healer, less for a wounded patient. */
 function heal(action, healer, unit, amount) {
-  restore(action, unit, 'hp', percentOf(100 + healer.points.water + unit.mods.healing, amount));
+  mend(action, unit, percentOf(100 + healer.points.water + unit.mods.healing, amount));
+}
+
+/** Restores HP by any means but an item, less what fatigue takes. */
+function mend(action, unit, amount) {
+  const fatigue = clamp((unit.turnsBegun - FRESH_TURNS) * FATIGUE_PERCENT_PER_TURN, 0, 100);
+  restore(action, unit, 'hp', percentOf(100 - fatigue, amount));
 }
 
 /** Takes CP away and gives how much there was to take. */

@@ -94,7 +94,7 @@ function absorb(action, target, damage) {
 
 function aftermath(action, attacker, target, dealt) {
   removeEffects(target, (active) => active.row.breaksOnHit);
-  restore(action, attacker, 'hp', percentOf(attacker.mods.lifesteal, dealt));
+  mend(action, attacker, percentOf(attacker.mods.lifesteal, dealt));
   if (attacker.kind !== 'pet' && chance(action.battle, target.reactive + target.mods.reactive)) {
     announce(action, target, 'Reactive Force', COLORS.notice);
     harmShortOfDeath(action, attacker, percentOf(REACTIVE_PERCENT, dealt));

@@ -10,17 +10,17 @@ function startTurn(battle, unit) {
   // The client ends some turns without a call, such as that of a pet with no attack ready.
   endTurn(unit);
   unit.turn.open = true;
+  unit.turnsBegun++;
   if (isAlive(unit)) upkeep(action, unit);
   if (!isAlive(unit)) return toReply(action);
 
   const limits = controlOf(battle, unit);
+  if (!limits.skip && chance(battle, unit.combustion)) applyEffect(action, unit, unit, { effect: 'combustion' });
+  for (const active of unit.effects) active.running = true;
   if (limits.skip) {
     announce(action, unit, limits.skipName, COLORS.debuff);
     endTurn(unit);
-  } else if (chance(battle, unit.combustion)) {
-    applyEffect(action, unit, unit, { effect: 'combustion', duration: 1 });
   }
-  for (const active of unit.effects) active.running = unit.turn.open;
   return toReply(action, limits);
 }
 
@@ -29,11 +29,8 @@ function upkeep(action, unit) {
     removeDebuffs(unit);
     announce(action, unit, 'Purify', COLORS.buff);
   }
-  for (const active of unit.effects) {
-    active.running = true;
-    // An earlier tick may have felled the unit, and with that removed this effect.
-    if (active.row.tick && unit.effects.includes(active)) tick(action, unit, active);
-  }
+  // An earlier tick may have felled the unit, and with that removed a later effect.
+  for (const active of unit.effects) if (active.row.tick && unit.effects.includes(active)) tick(action, unit, active);
   setPool(unit, 'sp', unit.sp + percentOf(SP_PERCENT_PER_TURN, unit.max.sp));
 }
 

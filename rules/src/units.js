@@ -41,6 +41,7 @@ function newUnit(id, kind, level, stats) {
     attacks: [],
     attackCooldowns: [],
     turn: { open: false, lostTo: null, steady: false },
+    turnsBegun: 0,
     effectDamage: 0,
     worldBoss: null,
     test: { damage: null, immortal: false, immune: false },

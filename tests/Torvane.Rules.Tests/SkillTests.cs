@@ -1,0 +1,125 @@
+using static Torvane.Rules.Tests.Support.Battle;
+
+namespace Torvane.Rules.Tests;
+
+public class SkillTests
+{
+    static readonly object Sage = new
+    {
+        level = 80,
+        senjutsu_type = "toad",
+        senjutsu_skills = "skill_3001:2,skill_3002:1,skill_3004:3",
+        senjutsu_equipped_skills = "skill_3004",
+        talent_skills = "skill_1018:1,skill_1020:5",
+        @class = "skill_4002",
+    };
+
+    [Fact]
+    public void A_cooldown_costs_as_many_turns_as_it_says()
+    {
+        using var battle = Duel(skills: "skill_13");
+        battle.Start();
+        battle.Cast("skill_13");
+
+        foreach (var left in new[] { 2, 1 })
+        {
+            Assert.Equal(left, battle.Start().Items("states")[0]["cooldowns"]!.Int("skill_13"));
+            Assert.Equal("Skill is on cooldown", battle.Cast("skill_13").Text("error"));
+            battle.Call("dodge", Hero);
+        }
+        Assert.Null(battle.Refusal("skill_13"));
+    }
+
+    [Fact]
+    public void Refusals_use_the_texts_that_the_client_knows()
+    {
+        using var battle = Duel(Sage, "skill_13");
+        battle.Call("setTest", Hero, new { cp = 15, sp = 0 });
+
+        Assert.Equal("Not enough chakra", battle.Refusal("skill_13"));
+        Assert.Equal("Not enough SP", battle.Refusal("skill_3004"));
+        Assert.Equal("Skill not available", battle.Refusal("skill_3002"));
+        Assert.NotNull(battle.Refusal("skill_4002"));
+
+        battle.Give(Hero, "efficiency", amount: 50);
+        Assert.Equal(8, battle.State(Hero)["skillCosts"]!["skill_13"]!.Int("cp"));
+        Assert.Null(battle.Refusal("skill_13"));
+    }
+
+    [Fact]
+    public void The_book_holds_talents_equipped_and_passive_senjutsu_the_class_skill_and_sage_mode()
+    {
+        using var battle = Duel(Sage, "skill_13,skill_unknown");
+
+        var book = battle.Call("skillBook", Hero).Items();
+
+        Assert.Equal(
+            [
+                "skill_13 skill",
+                "skill_1018 talent passive",
+                "skill_1020 talent",
+                "skill_3004 senjutsu",
+                "skill_3001 senjutsu passive",
+                "skill_4002 class passive",
+                "skill_3000 sage",
+            ],
+            book.Select(skill => $"{skill["id"]} {skill["kind"]}{(skill.Is("passive") ? " passive" : "")}")
+        );
+        Assert.Equal((5, 400, 5), (book[2].Int("level"), book[2].Int("cpCost"), book[2].Int("cooldown")));
+        var cast = battle.Call("castInfo", Hero, "skill_3004");
+        Assert.Equal((3, 0, true), (cast.Int("senjutsuLevel"), cast.Int("talentLevel"), cast.Is("multi")));
+    }
+
+    [Fact]
+    public void Senjutsu_spends_sp_and_sage_mode_takes_a_full_bar()
+    {
+        using var battle = Duel(Sage);
+
+        Assert.Equal("SP -250", battle.Cast("skill_3004").Overlays()[0]);
+        battle.Start();
+        Assert.Equal(400 - 250 + 100, battle.State(Hero).Int("sp"));
+        Assert.Equal("Not enough SP", battle.Refusal("skill_3000"));
+
+        battle.Call("setTest", Hero, new { sp = 1_000_000 });
+        Assert.Equal("SP -1000", battle.Cast("skill_3000").Overlays()[0]);
+        Assert.Contains("sage_mode", battle.EffectNames(Hero));
+    }
+
+    [Fact]
+    public void The_medical_class_heals_the_team_once()
+    {
+        using var battle = Duel(new { level = 60, @class = "skill_4000" });
+        battle.AddHero("a0", new { level = 60 });
+        battle.Call("setHp", "a0", 1);
+
+        battle.Cast("skill_4000");
+
+        Assert.Equal(1001, battle.Hp("a0"));
+        Assert.True(battle.State(Hero)["cls"]!.Is("used"));
+        Assert.NotNull(battle.Refusal("skill_4000"));
+    }
+
+    [Fact]
+    public void The_surprise_attack_ignores_status_and_scales_with_remaining_hp()
+    {
+        using var battle = Duel(new { level = 60, @class = "skill_4004" });
+        battle.Call("setTest", Foe, new { hp = 1000, dodge = 100 });
+        battle.Give(Foe, "protection", amount: 50);
+
+        Assert.Equal(350, battle.Cast("skill_4004").Damage());
+    }
+
+    [Theory]
+    [InlineData("skill_7100021", "mission_7100020")]
+    [InlineData("skill_7100023", "mission_7100022")]
+    public void A_domain_changes_the_background_for_three_turns(string skill, string background)
+    {
+        using var battle = Duel(skills: skill);
+        battle.Start();
+
+        Assert.Equal(background, battle.Cast(skill)["meta"]!.Text("changeBg"));
+        Assert.Null(battle.Pass()["meta"]);
+        Assert.Null(battle.Pass()["meta"]);
+        Assert.True(battle.Pass()["meta"]!.Is("resetBg"));
+    }
+}
