@@ -113,6 +113,8 @@ function passiveSum(passives, field, base) {
   const scales = field === 'max_hp' || field === 'max_cp' || field === 'agility';
   return passives
     .filter((passive) => passive.field === field)
-    .map((passive) => (scales && passive.calc === 'percent' ? percentOf(num(passive.amount), base) : num(passive.amount)))
+    .map((passive) =>
+      scales && passive.calc === 'percent' ? percentOf(num(passive.amount), base) : num(passive.amount),
+    )
     .reduce((sum, amount) => sum + amount, 0);
 }

@@ -41,7 +41,10 @@ function applyEffect(action, source, target, entry) {
   } else if (resists(target, row)) {
     announce(action, target, 'Resist', COLORS.notice);
   } else {
-    attach(target, activeEffect(entry.effect, strengthOf(row, source, target, entry), Math.max(1, whole(entry.duration))));
+    attach(
+      target,
+      activeEffect(entry.effect, strengthOf(row, source, target, entry), Math.max(1, whole(entry.duration))),
+    );
     announce(action, target, row.name, row.debuff ? COLORS.debuff : COLORS.buff);
   }
 }

@@ -40,7 +40,9 @@ function readyMoves(unit, rows) {
 }
 
 function commit({ unit, combo }, { move, intent }) {
-  const cooldowns = unit.attackCooldowns.map((turns, index) => (index === move.index ? whole(move.row.cooldown) : turns));
+  const cooldowns = unit.attackCooldowns.map((turns, index) =>
+    index === move.index ? whole(move.row.cooldown) : turns,
+  );
   unit.attackCooldowns = cooldowns;
   const follows = move.row.next_skill ?? -1;
   const pending = move.index === combo ? -1 : combo;

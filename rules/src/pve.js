@@ -41,9 +41,25 @@ function unitOf(battle, id) {
   return unit;
 }
 
+/** An interpreter is slow the first time through any code. This gets that over with while the client is loading. */
+function rehearse() {
+  const bid = pve.newBattle(1);
+  const [skillId] = tables().skills.keys();
+  const attacks = [{ dmg: 1, effects: [{ effect: 'burn', target: 'enemy' }] }];
+  pve.addCharacter(bid, '{"id":"1","level":80}', skillId);
+  pve.addEnemy(bid, JSON.stringify({ id: 'e0', hp: 9999, attacks, aiData: { attacks } }));
+  pve.enemyAi(bid, 'e0', '{}');
+  pve.enemyAttack(bid, 'e0', '["1"]', 0, 1);
+  pve.turnStart(bid, '1');
+  pve.skill(bid, '1', '["e0"]', skillId);
+  pve.weapon(bid, '1', 'e0');
+  pve.endBattle(bid);
+}
+
 const pve = {
   data() {
     tables();
+    rehearse();
   },
 
   newBattle(seed) {

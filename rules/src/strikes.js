@@ -50,7 +50,11 @@ function deal(action, attacker, target, attack, power) {
     }
     const crit = !attack.sure && chance(battle, attacker.critical + attacker.mods.critical);
     const blow = share(index + 1) - share(index);
-    const damage = loseHp(action, target, absorb(action, target, guarded(target, crit ? critical(attacker, blow) : blow)));
+    const damage = loseHp(
+      action,
+      target,
+      absorb(action, target, guarded(target, crit ? critical(attacker, blow) : blow)),
+    );
     action.hits.push({ target: target.id, damage, crit, dodged: false, index });
     landed = true;
     dealt += damage;

@@ -22,6 +22,18 @@ public class ContentTests
         Assert.InRange(wins, Bouts - 2, Bouts);
     }
 
+    [Theory]
+    [InlineData("ene_440", 3)]
+    [InlineData("ene_447", 3)]
+    [InlineData("ene_457", 3)]
+    [InlineData("ene_459", 2)]
+    public void Grade_S_enemies_fall_to_a_plain_ninja_of_level_80(string id, int count)
+    {
+        var enemy = Script.Table("enemy").Single(row => row.Text("id") == id);
+
+        Assert.All(Enumerable.Range(1, Bouts), seed => Assert.True(PlainNinjaWins(seed, 80, enemy, count)));
+    }
+
     [Fact]
     public void A_ninja_loses_to_a_pack_of_twice_its_level()
     {

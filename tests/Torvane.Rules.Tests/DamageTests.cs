@@ -11,7 +11,15 @@ public class DamageTests
     [InlineData(0, 0, 2, 58)]
     public void Fire_the_skills_element_and_the_training_hall_compound(int fire, int wind, int hall, int damage)
     {
-        using var battle = Duel(new { point_fire = fire, point_wind = wind, clan_war = new { training_hall = hall } }, "skill_13");
+        using var battle = Duel(
+            new
+            {
+                point_fire = fire,
+                point_wind = wind,
+                clan_war = new { training_hall = hall },
+            },
+            "skill_13"
+        );
 
         Assert.Equal(damage, battle.Cast("skill_13").Damage());
     }
@@ -169,7 +177,16 @@ public class DamageTests
     {
         using var battle = Duel(skills: "skill_13");
         battle.Call("setTest", Hero, new { damage = 1_000_000 });
-        battle.Call("setTest", Foe, new { immortal = true, maxHp = 900_000, hp = 900_000 });
+        battle.Call(
+            "setTest",
+            Foe,
+            new
+            {
+                immortal = true,
+                maxHp = 900_000,
+                hp = 900_000,
+            }
+        );
 
         battle.Cast("skill_13");
         Assert.Equal(1, battle.Hp(Foe));

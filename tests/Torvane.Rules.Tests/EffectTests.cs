@@ -136,7 +136,10 @@ public class EffectTests
     {
         using var battle = Duel();
         battle.Give(Hero, "chaos", duration: 20);
-        Assert.Equal(["charge", "weapon"], Enumerable.Range(0, 20).Select(_ => battle.Start().Text("forced")).Distinct().Order());
+        Assert.Equal(
+            ["charge", "weapon"],
+            Enumerable.Range(0, 20).Select(_ => battle.Start().Text("forced")).Distinct().Order()
+        );
 
         battle.Give(Hero, "cleanse");
         battle.Give(Hero, "tease");
@@ -180,7 +183,11 @@ public class EffectTests
         battle.Give(Hero, "wound", amount: 70);
 
         var healed = battle.Cast("skill_60").Items("overlays").Single(overlay => overlay.Text("icon") == "h");
-        battle.Call("useItem", Hero, new object[] { new { name = "hp_number", recover = 45 }, new { effect = "cleanse" } });
+        battle.Call(
+            "useItem",
+            Hero,
+            new object[] { new { name = "hp_number", recover = 45 }, new { effect = "cleanse" } }
+        );
 
         Assert.Equal("77", healed.Text("amount"));
         Assert.Equal(100 + 77 + 45, battle.Hp(Hero));
@@ -235,8 +242,25 @@ public class EffectTests
     public void A_pets_help_goes_to_its_master()
     {
         using var battle = Duel();
-        var effects = new[] { new { effect = "focus", target = "master", duration = 2 } };
-        battle.Call("addPet", new { id = "p0", level = 10, ownerId = Hero, attacks = new[] { new { selfTarget = true, effects } } });
+        var effects = new[]
+        {
+            new
+            {
+                effect = "focus",
+                target = "master",
+                duration = 2,
+            },
+        };
+        battle.Call(
+            "addPet",
+            new
+            {
+                id = "p0",
+                level = 10,
+                ownerId = Hero,
+                attacks = new[] { new { selfTarget = true, effects } },
+            }
+        );
 
         var reply = battle.Call("enemyAttack", "p0", new[] { Foe }, 0, 50);
 

@@ -32,7 +32,10 @@ public class EnemyAiTests
 
         var choice = Decide(battle, mode: mode);
 
-        Assert.Equal(finishes, (choice.Text("intent"), choice.Int("index"), choice.Int("target")) == ("finish", Smash, 1));
+        Assert.Equal(
+            finishes,
+            (choice.Text("intent"), choice.Int("index"), choice.Int("target")) == ("finish", Smash, 1)
+        );
     }
 
     [Fact]
@@ -84,10 +87,32 @@ public class EnemyAiTests
         object[] attacks =
         [
             new { dmg = 1 },
-            new { dmg = 3, cooldown = 3, next_skill = Mend },
-            new { cooldown = 5, selfTarget = true, effects = new[] { new { effect = "heal" } } },
+            new
+            {
+                dmg = 3,
+                cooldown = 3,
+                next_skill = Mend,
+            },
+            new
+            {
+                cooldown = 5,
+                selfTarget = true,
+                effects = new[] { new { effect = "heal" } },
+            },
         ];
-        battle.AddFoe(Boss, new { attacks, aiData = new { attacks, priority, combo_skill = true } });
+        battle.AddFoe(
+            Boss,
+            new
+            {
+                attacks,
+                aiData = new
+                {
+                    attacks,
+                    priority,
+                    combo_skill = true,
+                },
+            }
+        );
         return battle;
     }
 

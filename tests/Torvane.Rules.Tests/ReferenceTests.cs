@@ -22,6 +22,7 @@ public class ReferenceTests
         var js = Script.Current.Js;
         var enemies = Script.Table("enemy").Where(enemy => enemy.Text("id") is "ene_28" or "ene_30");
         js.Execute(Script.Read("Reference/pve_scenario.js"));
-        return js.Invoke("runPveScenario", js.GetValue("TorvaneEngine"), $"[{string.Join(',', enemies)}]", seed).AsString();
+        return js.Invoke("runPveScenario", js.GetValue("TorvaneEngine"), $"[{string.Join(',', enemies)}]", seed)
+            .AsString();
     }
 }

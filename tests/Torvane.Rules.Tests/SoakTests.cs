@@ -4,20 +4,16 @@ public class SoakTests
 {
     [Fact]
     public void A_thousand_battles_between_generated_teams_end_with_every_pool_in_range() =>
-        Parallel.For(
-            0,
-            4,
-            quarter =>
+        Parallel.For(0, 4, quarter =>
+        {
+            var roster = new Roster();
+            for (var seed = quarter * 250 + 1; seed <= (quarter + 1) * 250; seed++)
             {
-                var roster = new Roster();
-                for (var seed = quarter * 250 + 1; seed <= (quarter + 1) * 250; seed++)
-                {
-                    using var skirmish = new Skirmish(seed) { Reckless = true };
-                    roster.Fill(skirmish, new Random(seed));
-                    skirmish.Play();
-                }
+                using var skirmish = new Skirmish(seed) { Reckless = true };
+                roster.Fill(skirmish, new Random(seed));
+                skirmish.Play();
             }
-        );
+        });
 
     /// <summary>Draws teams from everything in the tables.</summary>
     sealed class Roster

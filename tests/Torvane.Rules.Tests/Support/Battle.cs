@@ -28,12 +28,38 @@ sealed class Battle(int seed = 1) : IDisposable
 
     public void AddHero(string id, object? changes = null, string skills = "")
     {
-        Call("addCharacter", Json.Merge(new { id, level = 20, equipment_weapon = "wpn_01" }, changes), skills);
+        Call(
+            "addCharacter",
+            Json.Merge(
+                new
+                {
+                    id,
+                    level = 20,
+                    equipment_weapon = "wpn_01",
+                },
+                changes
+            ),
+            skills
+        );
         Call("setPve", id, new { dodge = 0, critical = -100 });
     }
 
     public void AddFoe(string id, object? changes = null) =>
-        Call("addEnemy", Json.Merge(new { id, level = 20, hp = 2000, cp = 500, agility = 20, attacks = new[] { new { } } }, changes));
+        Call(
+            "addEnemy",
+            Json.Merge(
+                new
+                {
+                    id,
+                    level = 20,
+                    hp = 2000,
+                    cp = 500,
+                    agility = 20,
+                    attacks = new[] { new { } },
+                },
+                changes
+            )
+        );
 
     public JsonNode State(string id) => Call("state", id);
 
@@ -44,7 +70,18 @@ sealed class Battle(int seed = 1) : IDisposable
     public string[] EffectNames(string id) => [.. Effects(id).Select(effect => effect.Text("effect")!)];
 
     public JsonNode Give(string id, string effect, int duration = 3, int amount = 0, string calc = "percent") =>
-        Call("addEffect", id, new { effect, duration, amount, calc_type = calc }, "Buff");
+        Call(
+            "addEffect",
+            id,
+            new
+            {
+                effect,
+                duration,
+                amount,
+                calc_type = calc,
+            },
+            "Buff"
+        );
 
     public JsonNode Start(string id = Hero) => Call("turnStart", id, id == Hero ? Foe : Hero);
 

@@ -36,7 +36,12 @@ sealed class Skirmish(int seed) : IDisposable
                     selfTarget = attack.Is("is_self_skill"),
                     hitFrames = attack["anims"]!.Items("hit").Length,
                 }),
-                aiData = new { attacks, flags = record, combo_skill = record.Is("combo_skill") },
+                aiData = new
+                {
+                    attacks,
+                    flags = record,
+                    combo_skill = record.Is("combo_skill"),
+                },
             }
         );
         if (record["hp"]?.GetValue<int>() == 0)
@@ -63,7 +68,8 @@ sealed class Skirmish(int seed) : IDisposable
 
     public void Dispose() => battle.Dispose();
 
-    IEnumerable<Unit> Standing(bool hostile) => units.Where(unit => unit.Hostile == hostile && unit.Alive && !unit.IsPet);
+    IEnumerable<Unit> Standing(bool hostile) =>
+        units.Where(unit => unit.Hostile == hostile && unit.Alive && !unit.IsPet);
 
     void TakeTurn(Unit actor, string[] foes)
     {
@@ -103,7 +109,8 @@ sealed class Skirmish(int seed) : IDisposable
     }
 
     bool TryReadySkill(Unit actor, string[] foes) =>
-        actor.Book.Select(skill => skill.Text("id")!).FirstOrDefault(id => battle.Refusal(id, actor.Id) is null) is { } ready
+        actor.Book.Select(skill => skill.Text("id")!).FirstOrDefault(id => battle.Refusal(id, actor.Id) is null)
+            is { } ready
         && Do("skill", actor.Id, foes, ready).Is("ok");
 
     JsonNode Do(string function, params object[] arguments)

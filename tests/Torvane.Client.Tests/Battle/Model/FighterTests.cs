@@ -29,7 +29,14 @@ public class FighterTests
         int agility
     )
     {
-        var record = new EnemyInfo { id = id, hp = recordHp, agility = 5, calculation = calculation, calculation_agility = 2 };
+        var record = new EnemyInfo
+        {
+            id = id,
+            hp = recordHp,
+            agility = 5,
+            calculation = calculation,
+            calculation_agility = 2,
+        };
 
         var enemy = Fighter.FromEnemy(record, missionLevel: 10, characterLevel: 3, bossLevelBonus: 0);
 
@@ -44,7 +51,15 @@ public class FighterTests
         var multiplied = Enemy(attacks);
         overridden.enemyAttack = attacks[1];
 
-        overridden.ApplyOverride(new EnemyOverride { hp = 9, level = 10, dmgMult = 10, staticMult = 3 });
+        overridden.ApplyOverride(
+            new EnemyOverride
+            {
+                hp = 9,
+                level = 10,
+                dmgMult = 10,
+                staticMult = 3,
+            }
+        );
         multiplied.ApplyMultiplier(2, characterLevel: 5);
 
         Assert.Equal([7, 30], overridden.attackDmg!);
@@ -90,7 +105,11 @@ public class FighterTests
         (enemy.comboSkill, enemy.nextSkill) = (true, 7);
         Assert.Equal([7, 8, 0], Picks(3));
 
-        enemy.priority = [[2, 99], [5]];
+        enemy.priority =
+        [
+            [2, 99],
+            [5],
+        ];
         enemy.enemyCooldowns[1] = 1;
         Assert.Equal([4], Picks(10).Distinct());
 
@@ -133,8 +152,19 @@ public class FighterTests
     [InlineData(1, 15)]
     [InlineData(100, 156101642)]
     [InlineData(101, int.MaxValue)]
-    public void Experience_is_out_of_reach_outside_the_table(int level, int xp) => Assert.Equal(xp, BattleRules.XpToNext(level));
+    public void Experience_is_out_of_reach_outside_the_table(int level, int xp) =>
+        Assert.Equal(xp, BattleRules.XpToNext(level));
 
     static Fighter Enemy(params EnemyAttack[] attacks) =>
-        Fighter.FromEnemy(new EnemyInfo { id = "ene_1", hp = 100, attacks = attacks }, 1, 1, 0);
+        Fighter.FromEnemy(
+            new EnemyInfo
+            {
+                id = "ene_1",
+                hp = 100,
+                attacks = attacks,
+            },
+            1,
+            1,
+            0
+        );
 }

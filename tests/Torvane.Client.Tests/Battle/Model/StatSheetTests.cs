@@ -27,11 +27,23 @@ public class StatSheetTests
         Assert.Equal(expected, Stat(stat, gear: [new(effect, amount, calc)]));
 
     [Theory]
-    [InlineData("""{"talentMaxHPByMaxCP":{"t:1":10},"talentMaxHPFixedByLvl":{"t:1":90},"talentMaxHPByLvl":{"t:1":50}}""", "hp", 300)]
+    [InlineData(
+        """{"talentMaxHPByMaxCP":{"t:1":10},"talentMaxHPFixedByLvl":{"t:1":90},"talentMaxHPByLvl":{"t:1":50}}""",
+        "hp",
+        300
+    )]
     [InlineData("""{"talentPurifyByTalent":{"t:1":2},"talentPurifyByLvlCP":{"t:1":40}}""", "purify", 5)]
     [InlineData("""{"getAgilityRateFromTalent":[{"key":"t:1","value":50}]}""", "agility", 30)]
-    [InlineData("""{"getAgilityFromPassiveTalent":[{"key":"t:1","max_hp_count":50,"increase_agility":3}]}""", "agility", 26)]
-    [InlineData("""{"getAgilityFromPassiveTalent":[{"key":"t:1","max_hp_count":0,"increase_agility":3}]}""", "agility", 20)]
+    [InlineData(
+        """{"getAgilityFromPassiveTalent":[{"key":"t:1","max_hp_count":50,"increase_agility":3}]}""",
+        "agility",
+        26
+    )]
+    [InlineData(
+        """{"getAgilityFromPassiveTalent":[{"key":"t:1","max_hp_count":0,"increase_agility":3}]}""",
+        "agility",
+        20
+    )]
     [InlineData("""{"talentCriticalByLvl":[4]}""", "critical", 5)]
     public void Stat_tables(string tables, string stat, double expected) => Assert.Equal(expected, Stat(stat, tables));
 
@@ -49,7 +61,13 @@ public class StatSheetTests
 
     static double Stat(string stat, string tables = "{}", GearEffect[]? gear = null, bool friend = false)
     {
-        var input = new StatCalculator.Input { level = 1, wind = 10, talentSkills = "t:1", friend = friend };
+        var input = new StatCalculator.Input
+        {
+            level = 1,
+            wind = 10,
+            talentSkills = "t:1",
+            friend = friend,
+        };
         return new StatSheet(input, gear ?? [], new StatTables((DynDict)MiniJson.Parse(tables)!)).Stat(stat);
     }
 }

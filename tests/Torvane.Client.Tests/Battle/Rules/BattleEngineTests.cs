@@ -9,19 +9,17 @@ namespace Torvane.Client.Tests.Battle.Rules;
 /// <summary>The shipped script with the development server's tables.</summary>
 public sealed class BattleEngineTests : IDisposable
 {
-    public BattleEngineTests() => BattleEngine.TestReset();
+    public BattleEngineTests() => Reset();
 
-    public void Dispose()
-    {
-        BattleEngine.TestReset();
-        LaunchArgs.TestSet(null);
-    }
+    public void Dispose() => Reset();
 
     [Fact]
     public Task A_failed_load_is_tried_again_and_a_good_one_is_shared() =>
         DevSession.Run(async session =>
         {
-            await Assert.ThrowsAsync<HttpRequestException>(() => BattleEngine.Load("http://" + ScriptedPeer.DeadAuthority));
+            await Assert.ThrowsAsync<HttpRequestException>(() =>
+                BattleEngine.Load("http://" + ScriptedPeer.DeadAuthority)
+            );
             Assert.StartsWith("game_data/skills.bin: ", BattleEngine.LoadError);
             Assert.StartsWith("[BattleEngine] gagal dimuat: ", TestGame.TakeErrors().Single());
             Assert.Null(BattleEngine.Instance);
@@ -80,7 +78,9 @@ public sealed class BattleEngineTests : IDisposable
             foreach (var entry in Enumerable.Range(1, top).Select(level => $"{id}:{level}"))
             {
                 IEnumerable<string> Profile(bool friend) =>
-                    stats.Select(stat => $"{entry} {stat} {StatCalculator.Text(stat, new() { level = 80, talentSkills = entry, friend = friend })}");
+                    stats.Select(stat =>
+                        $"{entry} {stat} {StatCalculator.Text(stat, new() { level = 80, talentSkills = entry, friend = friend })}"
+                    );
 
                 Assert.Equal(Profile(friend: false), Profile(friend: true));
             }
@@ -105,6 +105,13 @@ public sealed class BattleEngineTests : IDisposable
             // The quickest calls are the ones that a busy machine did not interrupt.
             Assert.InRange(times[times.Count / 10], 0, 4);
         });
+
+    static void Reset()
+    {
+        BattleEngine.TestReset();
+        GameData.TestReset();
+        LaunchArgs.TestSet(null);
+    }
 
     static double TimeHeaviestSkill(BattleEngine engine, int bid)
     {

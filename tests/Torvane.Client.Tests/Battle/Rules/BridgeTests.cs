@@ -68,10 +68,15 @@ public class BridgeTests
             );
             Assert.Equal(
                 """["[]",true,null,false]""",
-                engine.Eval("JSON.stringify(['skills.bin', 'x'].flatMap((n) => [host.readGameData(n), host.hasGameData(n)]))")
+                engine.Eval(
+                    "JSON.stringify(['skills.bin', 'x'].flatMap((n) => [host.readGameData(n), host.hasGameData(n)]))"
+                )
             );
             engine.Eval("['error', 'warn', 'info'].forEach((level) => host.log(level, level))");
-            Assert.Equal(["[engine] error", "[engine] warn"], TestGame.Messages.Where(line => line.StartsWith("[engine]")));
+            Assert.Equal(
+                ["[engine] error", "[engine] warn"],
+                TestGame.Messages.Where(line => line.StartsWith("[engine]"))
+            );
         });
 
     [Theory]
