@@ -26,8 +26,8 @@ public static class AssetStore
         set => store.Files.LocalRoot = value;
     }
 
-    /// <summary>Fetches the sound track of an animation key and its clips. The rig's sound player fills this in.</summary>
-    public static Func<string, Task>? EnsureSounds { get; set; }
+    /// <summary>Fetches the sound track of an animation key and its clips.</summary>
+    public static Func<string, Task>? EnsureSounds { get; set; } = SfxPlayer.Ensure;
 
     /// <summary>Given a path and an attempt counted from 0, says whether that attempt is to fail.</summary>
     public static Func<string, int, bool>? TestFail
@@ -53,6 +53,9 @@ public static class AssetStore
 
     /// <summary>The kinds whose local manifest failed its self-check in the last sync.</summary>
     public static int StaleKinds => store.Sync.StaleKinds;
+
+    /// <summary>Another object after each <see cref="TestReset"/>.</summary>
+    internal static object Identity => store;
 
     /// <summary>A link to the game's web site, re-pointed to the development server when one is in use.</summary>
     [return: NotNullIfNotNull(nameof(url))]

@@ -20,6 +20,9 @@ public static class StageClock
 
     public static float UnscaledDelta => Clock.UnscaledDelta * Speed;
 
+    /// <summary>The frame rate that an art file states, or the usual one when it states none.</summary>
+    public static float RateOrDefault(float fps) => fps > 0 ? fps : BaseFps;
+
     public static void Apply(int mult, bool mobile)
     {
         Mult = Math.Clamp(mult, 1, FastestMult);

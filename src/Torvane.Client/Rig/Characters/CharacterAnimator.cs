@@ -36,7 +36,7 @@ public sealed class CharacterAnimator : Component
     public bool ModelFx { get; set; } = true;
 
     /// <summary>The clips that the character has equipped in place of the usual ones, by action label.</summary>
-    public IReadOnlyDictionary<string, (string label, bool loop)>? actions { get; private set; }
+    public IReadOnlyDictionary<string, (string clip, bool loop)>? actions { get; private set; }
 
     /// <summary>The name of the clip that plays.</summary>
     public string? Current => playing?.Run.Clip.name;
@@ -58,17 +58,17 @@ public sealed class CharacterAnimator : Component
     /// <summary>The seconds that a clip of the shared table takes; 0 when there is none.</summary>
     public static float Duration(string? name) => SharedClip(name) is var (table, clip) ? clip.Length / table.Rate : 0;
 
-    public void SetActions(IReadOnlyDictionary<string, (string label, bool loop)>? map) => actions = map;
+    public void SetActions(IReadOnlyDictionary<string, (string clip, bool loop)>? map) => actions = map;
 
     /// <summary>The clip that stands behind an action label.</summary>
-    public string ActionLabel(string name) => ActionOf(name)?.label ?? name;
+    public string ActionLabel(string name) => ActionOf(name)?.clip ?? name;
 
     /// <summary>Plays a clip of the shared table. For one that it lacks, whatever plays goes on and the callback runs at once.</summary>
     /// <param name="exact">Pass over the equipped <see cref="actions"/>.</param>
     public void Play(string name, bool loop, Action? onDone = null, bool exact = false)
     {
         var action = exact ? null : ActionOf(name);
-        var equipped = action is null ? null : SharedClip(action.Value.label);
+        var equipped = action is null ? null : SharedClip(action.Value.clip);
         if ((equipped ?? SharedClip(name)) is not var (table, clip))
         {
             Log.Warning($"Klip animasi tidak ada: {name}");
@@ -165,7 +165,7 @@ public sealed class CharacterAnimator : Component
     static (AnimData Table, AnimClip Clip)? SharedClip(string? name) =>
         Data is { } table && AnimClip.Named(table.clips, name) is { } clip ? (table, clip) : null;
 
-    (string label, bool loop)? ActionOf(string name) =>
+    (string clip, bool loop)? ActionOf(string name) =>
         actions is not null && actions.TryGetValue(name, out var action) ? action : null;
 
     void Begin(Playing next)
@@ -217,7 +217,13 @@ public sealed class CharacterAnimator : Component
 
     /// <param name="Action">The label through which an equipped clip was reached.</param>
     /// <param name="ActionLoops">An equipped fall or cheer repeats once it has played through.</param>
-    sealed record Playing(AnimData Table, ClipRun Run, string? SoundKey, string? Action = null, bool ActionLoops = false);
+    sealed record Playing(
+        AnimData Table,
+        ClipRun Run,
+        string? SoundKey,
+        string? Action = null,
+        bool ActionLoops = false
+    );
 
     sealed class SharedTable
     {

@@ -36,7 +36,9 @@ sealed class CharacterAssembly(RigData rig, CharacterLook look, ItemData[] items
         part.part == "back" && item.id.HasPrefix(CharacterLook.ClothingPrefix);
 
     static SpriteRenderer? AddImage(Node parent, Sprite? sprite, int order) =>
-        sprite is null ? null : new Node("img", parent).Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+        sprite is null
+            ? null
+            : new Node("img", parent).Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
 
     void AddLayer(Node slot, RigLayer layer)
     {

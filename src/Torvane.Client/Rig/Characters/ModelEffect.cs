@@ -34,7 +34,10 @@ sealed class ModelEffect(string key, int order)
         if (busyFrames.Value.TryGetValue(key, out var known))
             return known;
 
-        bool[] flags = [.. AssetStore.Json<TimelineData>($"rig/{key}.json")?.frames.Select(frame => frame.d.Length > 0) ?? []];
+        bool[] flags =
+        [
+            .. AssetStore.Json<TimelineData>($"rig/{key}.json")?.frames.Select(frame => frame.d.Length > 0) ?? [],
+        ];
 
         // Until the manifest has been synced, a missing file may still come.
         if (flags.Length > 0 || AssetStore.ManifestSynced)

@@ -146,6 +146,7 @@ public static class SfxPlayer
                 return loads.Remember(name, load);
         }
 
-        public T? Loaded(string? name) => loads.Find(name) is { IsCompletedSuccessfully: true } done ? done.Result : null;
+        public T? Loaded(string? name) =>
+            loads.Find(name) is { IsCompletedSuccessfully: true } done ? done.Result : null;
     }
 }

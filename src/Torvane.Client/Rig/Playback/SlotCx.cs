@@ -39,7 +39,8 @@ public static class SlotCx
     public static Color MultOf(float[] t) => Clamped(Multipliers(t), AlphaOf(t));
 
     /// <summary>The transform as one colour: what it makes of mid grey for a fill, else of white.</summary>
-    public static Color ColorOf(float[] t) => IsFill(t) ? Transformed(new(0.5f, 0.5f, 0.5f), t) : Transformed(Color.White, t);
+    public static Color ColorOf(float[] t) =>
+        IsFill(t) ? Transformed(new(0.5f, 0.5f, 0.5f), t) : Transformed(Color.White, t);
 
     /// <summary>What the transform makes of a colour.</summary>
     public static Color Transformed(Color color, float[] t) =>
@@ -69,8 +70,9 @@ public static class SlotCx
 
     /// <summary>Whether the sprite is drawn as a white silhouette.</summary>
     public static bool TestIsWhite(SpriteRenderer? renderer) =>
-        renderer?.Material == Fill ? IsWhite(renderer.Color.ToVector().AsVector3())
-        : renderer?.Material == exact && IsWhite(renderer.ColorOffset);
+        renderer?.Material == Fill
+            ? IsWhite(renderer.Color.ToVector().AsVector3())
+            : renderer?.Material == exact && IsWhite(renderer.ColorOffset);
 
     internal static bool IsWhole([NotNullWhen(true)] float[]? t) => t?.Length >= TransformSize;
 

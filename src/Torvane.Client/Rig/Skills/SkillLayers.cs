@@ -23,7 +23,9 @@ public static class SkillLayers
         return (Layer($"{skill.id}_back", behind: true), Layer($"{skill.id}_front", behind: false));
 
         TimelineActor? Layer(string key, bool behind) =>
-            body is not null && available(FileOf(key)) ? TimelineActor.CreateUnder(body, Kind, key, OrderOf(behind)) : null;
+            body is not null && available(FileOf(key))
+                ? TimelineActor.CreateUnder(body, Kind, key, OrderOf(behind))
+                : null;
     }
 
     /// <summary>The caster's shadow clones, each on the first frame of its own table.</summary>
@@ -69,7 +71,9 @@ public static class SkillLayers
 
     /// <summary>0 or 1, read from the clothing's id, as in "set_01_1".</summary>
     public static int GenderOf(CharacterLook? look) =>
-        look?.clothing?.Split('_') is [_, _, var third, ..] && int.TryParse(third, out var gender) && gender == 1 ? 1 : 0;
+        look?.clothing?.Split('_') is [_, _, var third, ..] && int.TryParse(third, out var gender) && gender == 1
+            ? 1
+            : 0;
 
     /// <summary>The layer that differs with the caster's gender, if the skill has one.</summary>
     public static TimelineActor? GenderLayer(
@@ -115,7 +119,9 @@ public static class SkillLayers
             var order = meta.IsBehind ? CharacterAnimator.BackOrder : CharacterAnimator.FrontOrder + 1;
             var travels = effect.type is not (null or "" or "target");
             var seconds = (float)Math.Max(meta.total, 1) / StageClock.BaseFps;
-            effects.Add(new Flying(TimelineActor.CreateUnder(parent, Kind, key, order), effect.add, travels, seconds, to));
+            effects.Add(
+                new Flying(TimelineActor.CreateUnder(parent, Kind, key, order), effect.add, travels, seconds, to)
+            );
         }
         return effects;
     }
@@ -133,13 +139,19 @@ public static class SkillLayers
         public int ScaleKey => fullscreen.scale > 0 ? Math.Max((int)fullscreen.scale, 1) : 2;
 
         /// <summary>Whether the timeline shows at a frame of the caster's body animation.</summary>
-        public bool ShowsAt(int frame) => frame >= fullscreen.add && (fullscreen.remove < 1 || frame < fullscreen.remove);
+        public bool ShowsAt(int frame) =>
+            frame >= fullscreen.add && (fullscreen.remove < 1 || frame < fullscreen.remove);
     }
 
     static int OrderOf(bool behind) => behind ? CharacterAnimator.BackOrder : CharacterAnimator.FrontOrder;
 
     /// <summary>Between two depths of the back or front layer; without that layer, where the layer would be.</summary>
-    static (Node Parent, int Order) PlaceOf(string rel, CharacterRigInstance rig, TimelineActor? back, TimelineActor? front)
+    static (Node Parent, int Order) PlaceOf(
+        string rel,
+        CharacterRigInstance rig,
+        TimelineActor? back,
+        TimelineActor? front
+    )
     {
         var meta = LayerMeta.Of(rel);
         return (meta.IsBehind ? back : front) is { } host

@@ -80,7 +80,12 @@ public sealed class SkillPreviewStage : Component
     float TexelsPerUnit => Texture.Height / (2 * CamSize);
 
     /// <param name="size">The side of the first texture.</param>
-    public static SkillPreviewStage Create(CharacterLook look, int size, bool faceRight = false, bool? animateItems = null)
+    public static SkillPreviewStage Create(
+        CharacterLook look,
+        int size,
+        bool faceRight = false,
+        bool? animateItems = null
+    )
     {
         var character = CharacterBuilder.Build(look, "PreviewCharacter", animateItems);
         var node = new Node("SkillPreviewStage");
@@ -188,9 +193,18 @@ public sealed class SkillPreviewStage : Component
         var flying = SkillLayers.BuildFlying(skill, rig?.Body, FlyTarget(), AssetStore.Has);
         var clones = SkillLayers.BuildClones(skill, rig, back, front, AssetStore.Has);
         var gender = SkillLayers.GenderLayer(skill, rig, back, front, AssetStore.Has);
-        (LastFullScreen, LastFlying, LastClones, LastGender) = (fullScreen is not null, flying.Count, clones.Count, gender is not null);
+        (LastFullScreen, LastFlying, LastClones, LastGender) = (
+            fullScreen is not null,
+            flying.Count,
+            clones.Count,
+            gender is not null
+        );
 
-        List<TimelineActor> layers = [.. new[] { back, front, gender }.OfType<TimelineActor>(), .. flying.Select(effect => effect.fx)];
+        List<TimelineActor> layers =
+        [
+            .. new[] { back, front, gender }.OfType<TimelineActor>(),
+            .. flying.Select(effect => effect.fx),
+        ];
         playFx.AddRange([.. layers.Select(layer => layer.Node), .. clones.Select(clone => clone.root)]);
 
         var done = body is null || anim is null;
@@ -233,7 +247,11 @@ public sealed class SkillPreviewStage : Component
     /// <summary>Where an opponent would stand, in the world: at a fixed spot of the screen, or else to the right.</summary>
     Vector2 FlyTarget()
     {
-        if (framing is null || target.IfAlive()?.Node.Parent is not { } holder || holder.StageOrigin() is not { } origin)
+        if (
+            framing is null
+            || target.IfAlive()?.Node.Parent is not { } holder
+            || holder.StageOrigin() is not { } origin
+        )
             return Node.ToWorld(new(600 * ModelScale, 0));
         return Node.ToWorld(framing.ToStage(holder.ToLocal(origin.ToWorld(new(1200, -800)))));
     }

@@ -149,7 +149,10 @@ public sealed class TimelineActor : Component
             return new Rect(-8, -8, 16, 16);
 
         var margin = new Vector2(pad);
-        return new Rect(new Vector2(box.X, -box.YMax) / UiActorView.ModelPx - margin, box.Size / UiActorView.ModelPx + 2 * margin);
+        return new Rect(
+            new Vector2(box.X, -box.YMax) / UiActorView.ModelPx - margin,
+            box.Size / UiActorView.ModelPx + 2 * margin
+        );
     }
 
     protected override void Start()

@@ -52,7 +52,8 @@ public sealed class EntityPreview
 
     public static EntityPreview Pet(FlashUi ui, Node? node) => new(ui, node, "pets", "petMc", PetArea, buttons: 6);
 
-    public static EntityPreview Enemy(FlashUi ui, Node? node) => new(ui, node, "enemies", "enemyMc", EnemyArea, buttons: 15);
+    public static EntityPreview Enemy(FlashUi ui, Node? node) =>
+        new(ui, node, "enemies", "enemyMc", EnemyArea, buttons: 15);
 
     public static EntityPreview Npc(FlashUi ui, Node? node) => new(ui, node, "npcs", "enemyMc", EnemyArea, buttons: 15);
 
@@ -75,7 +76,14 @@ public sealed class EntityPreview
             return;
 
         var actor = TimelineActor.Create(kind, id);
-        view = UiActorView.Create(ui.Find(holder, node) ?? node, actor.Node, area, -ActorScale, ActorScale, pixelScale: 2);
+        view = UiActorView.Create(
+            ui.Find(holder, node) ?? node,
+            actor.Node,
+            area,
+            -ActorScale,
+            ActorScale,
+            pixelScale: 2
+        );
         if (AssetStore.Has($"{kind}/{id}_fs.json") && node.StageOrigin() is { } origin)
             fsView = UiActorView.FullScreen(origin, kind, $"{id}_fs", scale: 2);
 

@@ -1,8 +1,8 @@
 namespace Torvane.Client.Rig;
 
 /// <summary>Hands out places for private stages, so far apart that no stage's camera sees another's actors.</summary>
-/// <param name="placeOf">Where the stage of a slot number stands, in steps of <see cref="Spacing"/>.</param>
-sealed class StageSlots(Func<int, Vector2> placeOf)
+/// <param name="placeOf">Where the stage of a slot number stands: <see cref="Spacing"/> or more from any other.</param>
+public sealed class StageSlots(Func<int, Vector2> placeOf)
 {
     public const float Spacing = 200;
 

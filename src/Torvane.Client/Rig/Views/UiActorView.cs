@@ -57,7 +57,14 @@ public sealed class UiActorView : Component
     /// <summary>Shows an actor with its origin on the parent's.</summary>
     /// <param name="area">What the view shows, in Flash pixels from the actor's origin, y downward.</param>
     /// <param name="pixelScale">Screen pixels per unit of the parent, for as long as the view cannot be measured.</param>
-    public static UiActorView Create(Node parent, Node? actor, Rect area, float scaleX = 1, float scaleY = 1, float pixelScale = 1)
+    public static UiActorView Create(
+        Node parent,
+        Node? actor,
+        Rect area,
+        float scaleX = 1,
+        float scaleY = 1,
+        float pixelScale = 1
+    )
     {
         var node = UiKit.At("ActorView", parent, w: area.Width, h: area.Height);
         node.Pivot = new Vector2(-area.X, area.YMax) / area.Size;
@@ -77,7 +84,13 @@ public sealed class UiActorView : Component
     /// <summary>A view of a preview's full-screen timeline, over all else on the stage and hidden for now.</summary>
     public static UiActorView FullScreen(Node stageOrigin, string kind, string key, float scale)
     {
-        var view = Create(stageOrigin, TimelineActor.CreateStill(kind, key).Node, new Rect(0, 0, 960, 550), scale, scale);
+        var view = Create(
+            stageOrigin,
+            TimelineActor.CreateStill(kind, key).Node,
+            new Rect(0, 0, 960, 550),
+            scale,
+            scale
+        );
         view.Node.Active = false;
         return view;
     }
