@@ -1,1 +1,3 @@
-return 0;
+using Torvane.Desktop;
+
+return Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose());

@@ -7,9 +7,9 @@ public sealed class OverlayPainter
 
     static readonly Color BoxFill = new(0.05f, 0.05f, 0.07f, 0.8f);
     static readonly Color Edge = new(1, 1, 1, 0.35f);
-    static readonly Color ButtonFill = new(0.22f, 0.22f, 0.25f);
-    static readonly Color ButtonOverFill = new(0.32f, 0.32f, 0.36f);
-    static readonly Color ButtonDownFill = new(0.14f, 0.14f, 0.16f);
+    static readonly Color ButtonFill = new(0.55f, 0.17f, 0.13f);
+    static readonly Color ButtonOverFill = new(0.68f, 0.23f, 0.17f);
+    static readonly Color ButtonDownFill = new(0.4f, 0.12f, 0.1f);
 
     readonly Mesh mesh = new();
 
@@ -23,16 +23,43 @@ public sealed class OverlayPainter
 
     public void Fill(Rect area, Color color) => FillPixels(ToPixels(area), color);
 
-    /// <summary>White, word-wrapped text. Returns the height that it took.</summary>
+    /// <summary>A fill that runs from one colour at the top to another at the bottom.</summary>
+    public void Gradient(Rect area, Color top, Color bottom)
+    {
+        var box = ToPixels(area);
+        mesh.Clear();
+        mesh.AddQuad(
+            new Vertex(new(box.X, box.Y), default, bottom),
+            new Vertex(new(box.X, box.YMax), default, top),
+            new Vertex(new(box.XMax, box.YMax), default, top),
+            new Vertex(new(box.XMax, box.Y), default, bottom)
+        );
+        ScreenOverlay.Add(mesh, null);
+    }
+
+    /// <summary>Fills a convex shape.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> corners, Color color)
+    {
+        mesh.Clear();
+        foreach (var corner in corners)
+            mesh.AddVertex(new Vertex(new Vector2(corner.X, Height - corner.Y) * Scale, default, color));
+        for (var i = 2; i < corners.Length; i++)
+            mesh.AddTriangle(0, i - 1, i);
+        ScreenOverlay.Add(mesh, null);
+    }
+
+    /// <summary>Word-wrapped text, by default white and in the built-in font. Returns the height that it took.</summary>
     public float Label(
         Rect area,
         string text,
         int size,
         TextAlignment alignment = TextAlignment.UpperLeft,
-        FontStyle style = FontStyle.Normal
+        FontStyle style = FontStyle.Normal,
+        Color? color = null,
+        Font? font = null
     )
     {
-        var settings = new TextSettings(Font.BuiltIn, Math.Max(1, (int)(size * Scale)))
+        var settings = new TextSettings(font ?? Font.BuiltIn, Math.Max(1, (int)(size * Scale)))
         {
             Box = ToPixels(area),
             Alignment = alignment,
@@ -40,7 +67,7 @@ public sealed class OverlayPainter
             Wrap = true,
         };
         var layout = new TextLayout(text, settings);
-        ScreenOverlay.Add(mesh, GlyphAtlas.BuildInOneTexture(mesh, mesh => layout.AddTo(mesh, Color.White)));
+        ScreenOverlay.Add(mesh, GlyphAtlas.BuildInOneTexture(mesh, mesh => layout.AddTo(mesh, color ?? Color.White)));
         return layout.Height / Scale;
     }
 

@@ -47,6 +47,9 @@ public static class StatCalculator
     /// <summary>The parts of a talent or senjutsu list, empty ones included.</summary>
     public static string[] Entries(string? csv) => string.IsNullOrEmpty(csv) ? [] : csv.Split(',');
 
+    /// <summary>Forgets the downloaded tables, as at start-up.</summary>
+    public static void TestReset() => weaponFx = backFx = accessoryFx = null;
+
     /// <summary>What a character's stats depend on.</summary>
     public sealed class Input
     {

@@ -50,6 +50,19 @@ public sealed class BattleEngine
         return loading;
     }
 
+    /// <summary>Makes <see cref="Instance"/> available if it can. It never fails: a battle then uses the local rules.</summary>
+    public static async Task EnsureEngine(string baseUrl)
+    {
+        try
+        {
+            await Load(baseUrl);
+        }
+        catch (Exception failure)
+        {
+            Log.Warning($"[BattleEngine] tidak dipakai: {failure.Message}");
+        }
+    }
+
     /// <summary>Forgets the loaded engine, for a test that needs a fresh start.</summary>
     public static void TestReset() => (loading, Instance, LoadError) = (null, null, null);
 

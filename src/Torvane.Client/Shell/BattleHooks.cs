@@ -1,0 +1,14 @@
+namespace Torvane.Client.Shell;
+
+/// <summary>What the shell asks of the battle flow, which fills these in as it registers.</summary>
+public sealed class BattleHooks
+{
+    /// <summary>Applies the level-up in a reply to the character, and shows it.</summary>
+    public Action<DynDict>? ShowLevelUp { get; set; }
+
+    /// <summary>Tears a running battle down without a result.</summary>
+    public Action? AbortBattle { get; set; }
+
+    /// <summary>Whether the running battle is against another player, who must not be left by logging out.</summary>
+    public Func<bool>? IsPvp { get; set; }
+}

@@ -1,0 +1,198 @@
+namespace Torvane.Client.Shell;
+
+/// <summary>Where a new ninja gets a name, a gender, hair and an element, with a picture of the choices so far.</summary>
+public sealed class CharacterCreateScreen : AccountScreen
+{
+    const int HairStyles = 18;
+    const int Elements = 5;
+    const int ShortestName = 2;
+    const int NoElement = -1;
+    const string Weapon = "wpn_01";
+    const string BackItem = "back_01";
+
+    const int PreviewPixels = 512;
+    const float PreviewOverhang = 1.15f;
+
+    /// <summary>Where the figure stands to be photographed, far from anything on the screen.</summary>
+    static readonly Vector2 Studio = new(2000, 0);
+
+    readonly uint[] colors = new uint[2];
+    readonly Image?[] swatches = new Image?[2];
+    InputField? nameInput;
+    RawImage? previewImage;
+    Node? palette;
+    int gender;
+    int hair = 1;
+    int element = 1;
+    int hover = NoElement;
+
+    CharacterCreateScreen()
+        : base("CharacterCreate", noticeY: 60) { }
+
+    public delegate void CreateHandler(string name, int gender, int element, string hairColor, int hair);
+
+    public event CreateHandler? OnCreate;
+    public event Action? OnClose;
+
+    public string Name => nameInput?.Text ?? "";
+
+    /// <summary>Both colours as decimal RGB numbers, joined by "|".</summary>
+    public string HairColor => string.Join('|', colors);
+
+    public CharacterLook Look =>
+        new()
+        {
+            clothing = Clothing(gender),
+            backItem = BackItem,
+            hairstyle = Hairstyle(hair, gender),
+            face = Face(gender),
+            weapon = Weapon,
+            hairColor = HairColor,
+        };
+
+    /// <summary>Every item that the picture may need; they must be downloaded before the screen opens.</summary>
+    public static List<string> PreviewItems() => [Weapon, BackItem, .. ItemsOf(gender: 0), .. ItemsOf(gender: 1)];
+
+    public static CharacterCreateScreen Create()
+    {
+        var screen = new CharacterCreateScreen();
+        screen.Build();
+        return screen;
+    }
+
+    public void Notice(string message) => notice.Dialog(message);
+
+    public void TestFill(string name, int toGender, int hairNum, int el, uint c1, uint c2)
+    {
+        (gender, hair, colors[0], colors[1]) = (toGender, hairNum, c1, c2);
+        nameInput?.Text = name;
+        ShowElements(el, hover);
+        ShowLook();
+    }
+
+    public void TestCreate() => Submit();
+
+    public void TestClose() => OnClose?.Invoke();
+
+    protected override void OnDestroy() => previewImage?.Texture?.Destroy();
+
+    static string Clothing(int gender) => $"set_01_{gender}";
+
+    static string Face(int gender) => $"face_01_{gender}";
+
+    static string Hairstyle(int hair, int gender) => $"hair_{hair:00}_{gender}";
+
+    static IEnumerable<string> ItemsOf(int gender) =>
+        [Clothing(gender), Face(gender), .. Enumerable.Range(1, HairStyles).Select(hair => Hairstyle(hair, gender))];
+
+    void Build()
+    {
+        nameInput = ui.MakeInput(ui.Find("char_name"));
+        Wire("btn_gen_next", SwapGender);
+        Wire("btn_gen_prev", SwapGender);
+        Wire("btn_hair_next", () => StepHair(1));
+        Wire("btn_hair_prev", () => StepHair(-1));
+        Wire("btn_create", Submit);
+        Wire("btn_close", () => OnClose?.Invoke());
+        foreach (var number in Enumerable.Range(1, Elements))
+        {
+            FlashScreen.Click(
+                ElementButton(number),
+                () => ShowElements(number, hover),
+                enter: () => ShowElements(element, number),
+                exit: () => ShowElements(element, hover == number ? NoElement : hover)
+            );
+        }
+        for (var index = 0; index < colors.Length; index++)
+            BuildPicker(index);
+        BuildPreview();
+
+        ShowElements(element, hover);
+        ShowLook();
+    }
+
+    void BuildPicker(int index)
+    {
+        if (ui.Find($"cPicker{index + 1}") is not { } picker)
+            return;
+        var box = FlashScreen.ContentRect(picker);
+        var area = new Rect(box.Min + box.Size * new Vector2(0.12f, 0.22f), box.Size * new Vector2(0.6f, 0.62f));
+        swatches[index] = UiKit.Covering("swatch", picker, area).Add(new Image { TakesHits = false });
+        FlashScreen.Click(picker, () => OpenPalette(index));
+    }
+
+    /// <summary>The art holds a stand-in, which gives the picture its place and size.</summary>
+    void BuildPreview()
+    {
+        if (ui.Find("char_mc") is not { } holder)
+            return;
+        var box = FlashScreen.ContentRect(holder);
+        foreach (var standIn in holder.Children)
+            standIn.Active = false;
+
+        var side = box.Height * PreviewOverhang;
+        var preview = UiKit.Covering("preview", holder, new Rect(box.Center.X - side / 2, box.Y, side, side));
+        previewImage = preview.Add(new RawImage { TakesHits = false, Uv = new Rect(1, 0, -1, 1) });
+    }
+
+    Node? ElementButton(int number) => ui.Find($"btn_element_{number}");
+
+    void SwapGender()
+    {
+        (gender, hair) = (1 - gender, 1);
+        ShowLook();
+    }
+
+    void StepHair(int step)
+    {
+        hair = (hair - 1 + step + HairStyles) % HairStyles + 1;
+        ShowLook();
+    }
+
+    void OpenPalette(int index)
+    {
+        palette?.Destroy();
+        palette = ColorPalette.Open(Node, rgb =>
+        {
+            colors[index] = rgb;
+            ShowLook();
+        });
+    }
+
+    void Submit()
+    {
+        if (Name.Length < ShortestName)
+            notice.Give("Character's name at least have 2 characters");
+        else
+            OnCreate?.Invoke(Name, gender, element, HairColor, hair);
+    }
+
+    void ShowElements(int chosen, int hovered)
+    {
+        (element, hover) = (chosen, hovered);
+        for (var number = 1; number <= Elements; number++)
+            ui.GotoAndStop(
+                ElementButton(number),
+                number == element ? 3
+                    : number == hover ? 2
+                    : 1
+            );
+    }
+
+    void ShowLook()
+    {
+        ui.SetText("txt_gender", gender == 1 ? "Female" : "Male");
+        ui.SetText("txt_hair", $"{hair} /{HairStyles}");
+        foreach (var (swatch, rgb) in swatches.Zip(colors))
+            swatch?.Color = Color.Rgb(rgb);
+        if (previewImage is null)
+            return;
+
+        var figure = CharacterBuilder.Build(Look, "CreatePreview");
+        figure.Position = Studio;
+        var previous = previewImage.Texture;
+        previewImage.Texture = new RenderTexture(PreviewPixels, PreviewPixels, "CreatePreview");
+        previous?.Destroy();
+        figure.Destroy();
+    }
+}

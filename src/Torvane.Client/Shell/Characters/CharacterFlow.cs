@@ -1,0 +1,153 @@
+using Torvane.Client.Battle.Rules;
+
+namespace Torvane.Client.Shell;
+
+/// <summary>
+/// The account's characters: listing, creating, deleting and renaming them, and entering the game with one. A screen
+/// is closed only once the next one's data is there, so a failure leaves the player where they were.
+/// </summary>
+public sealed class CharacterFlow : GameFlow
+{
+    bool warmedUp;
+
+    public List<DynDict> characters { get; private set; } = [];
+
+    public RenameScreen? rename
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public async Task LoadCharacters() => characters = await api.GetCharacters();
+
+    /// <summary>Never fails: names then show without their styles.</summary>
+    public async Task LoadNameStyles()
+    {
+        try
+        {
+            await NameColors.Load(serverUrl);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[NameColors] {error.Message}");
+        }
+    }
+
+    public async Task ShowCharacterSelect()
+    {
+        await Task.WhenAll(LoadNameStyles(), LoadCharacters());
+
+        Screens.CloseScreens();
+        var select = Screens.select = CharacterSelectScreen.Create(characters, api.AccountType, ProtoGame.VersionText);
+        select.OnPlay += id => Run(() => Play(id));
+        select.OnCreate += _ => Run(ShowCharacterCreate);
+        select.OnDelete += id => OpenCharacterDelete(id);
+        select.OnLogout += game.Login.LogOut;
+        game.screen = Page.Characters;
+        UiArt.WarmFolders("Art/UI/Village", "Art/UI/HUD");
+    }
+
+    /// <summary>Leaves the village for the list, and says why if there is a notice.</summary>
+    public void ToCharacterSelect(string? notice = null)
+    {
+        Panels.Forget();
+        Run(async () =>
+        {
+            await ShowCharacterSelect();
+            if (!string.IsNullOrEmpty(notice))
+                Screens.select?.Notice(notice);
+        });
+    }
+
+    public async Task ShowCharacterCreate()
+    {
+        await EnsureArt(CharacterCreateScreen.PreviewItems().Select(id => AssetStore.EnsureItem(id)));
+
+        Screens.CloseScreens();
+        var create = Screens.create = CharacterCreateScreen.Create();
+        create.OnClose += () => Run(ShowCharacterSelect);
+        create.OnCreate += (name, gender, element, hairColor, hair) =>
+            Run(async () =>
+            {
+                if (await api.CreateCharacter(name, gender, element, hair, hairColor) is { } refusal)
+                    Screens.create?.Notice(refusal);
+                else
+                    await ShowCharacterSelect();
+            });
+        game.screen = Page.Create;
+    }
+
+    public CharacterDeleteScreen OpenCharacterDelete(int id)
+    {
+        var entry = characters.Find(character => character.Int("char_id") == id);
+        var name = entry.Str("char_name") ?? entry.Str("character_name") ?? "";
+        var screen = CharacterDeleteScreen.Create(api, id, name, game.Login.username);
+        screen.OnDeleted += game.Login.LogOut;
+        screen.OnResult += text => Screens.select?.Notice(text);
+        return screen;
+    }
+
+    /// <summary>Loads a character afresh and enters the village with it.</summary>
+    public async Task SelectCharacter(int id)
+    {
+        Character.charId = id;
+        var data = api.GetCharacterData(id);
+        // The list is asked for only because its reply carries the account's type and tokens.
+        await Task.WhenAll(data, api.GetCharacters(), LoadNameStyles());
+        var reply = await data;
+        Character.Load(reply);
+
+        game.message = "Downloading character assets...";
+        await EnsureArt(Character.looks.OfType<CharacterLook>().Select(look => look.EnsureItems()));
+        game.Village.ShowVillage(reply);
+        game.message = "";
+        WarmUpInBackground().Forget();
+    }
+
+    /// <summary>The way back to the village from anything that may have changed the character.</summary>
+    public Task Reload() => SelectCharacter(charId);
+
+    protected internal override void Register() => Router.AddSideScreen("Rename", OpenRename);
+
+    static async Task EnsureArt(IEnumerable<Task> items)
+    {
+        await Task.WhenAll([AssetStore.EnsureRig(), .. items]);
+        CharacterBuilder.ClearCache();
+    }
+
+    async Task Play(int id)
+    {
+        await SelectCharacter(id);
+    }
+
+    void OpenRename()
+    {
+        var badges = Character.ItemCount("char_essentials", "essential_01");
+        var screen = RenameScreen.Create(api, charId, Character.Name, api.AccountType, badges, Character.CurrentLook);
+        rename = screen;
+        screen.OnClosed += () =>
+        {
+            if (screen.Renamed)
+                Character.charData["character_name"] = screen.NewName;
+        };
+    }
+
+    /// <summary>Tried once. Whatever it fails to load, the first battle loads itself.</summary>
+    async Task WarmUpInBackground()
+    {
+        if (warmedUp)
+            return;
+        warmedUp = true;
+        if (!Device.Current.IsMobile)
+            UiArt.WarmFolders("Art/UI/Gear");
+        try
+        {
+            await GameData.Load(serverUrl);
+            await BattleEngine.EnsureEngine(serverUrl);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[Pemanasan] {error.Message}");
+        }
+    }
+}

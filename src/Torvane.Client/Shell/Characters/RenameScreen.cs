@@ -1,0 +1,162 @@
+namespace Torvane.Client.Shell;
+
+/// <summary>Changes the character's name for rename badges, and sells those for tokens.</summary>
+public sealed class RenameScreen : FlashPanel
+{
+    const int BadgePrice = 200;
+    const int LongestName = 15;
+    const float HeadSize = 140;
+    const int HeadPixels = 256;
+
+    /// <summary>The badges that one renaming takes.</summary>
+    readonly int cost;
+    string currentName;
+    int amount = 1;
+    RawImage? head;
+    Node? confirm;
+
+    RenameScreen(string name, int accountType, int badges) =>
+        (currentName, cost, Badges) = (name, accountType == 0 ? 3 : 1, badges);
+
+    public int Badges { get; private set; }
+
+    /// <summary>The name last asked for; it is the character's once <see cref="Renamed"/> is set.</summary>
+    public string NewName { get; set; } = "";
+
+    public bool Renamed { get; set; }
+
+    public static RenameScreen Create(
+        TorvaneApi api,
+        int charId,
+        string name,
+        int accountType,
+        int badges,
+        CharacterLook look
+    )
+    {
+        var screen = Open(
+            new RenameScreen(name, accountType, badges),
+            "Rename",
+            "Art/UI/Rename",
+            api,
+            charId,
+            order: 70
+        );
+        screen.Build(look);
+        return screen;
+    }
+
+    public void OpenBuy()
+    {
+        Show("buyItemMC", true);
+        SetAmount(amount);
+    }
+
+    public async Task BuyBadge()
+    {
+        // The amount stays editable during the call, so keep what was sent.
+        var bought = amount;
+        var reply = TorvaneApi.AsDict(
+            await api.Call("CharacterService.buyRenameBadge", api.SessionKey, charId, bought)
+        );
+        if (!TorvaneApi.IsOk(reply))
+        {
+            Give(reply.Int("status") == 2 ? "You Don't Have Enough Token" : reply.Str("error") ?? "Unknown Error");
+            return;
+        }
+
+        Give($"{bought} Rename Badge Succesfully Bought!");
+        api.Tokens -= (long)bought * BadgePrice;
+        SetBadges(Badges + bought);
+        CloseBuy();
+    }
+
+    public void AskRename(string name)
+    {
+        if (name == "" || name == currentName)
+        {
+            Notice(name == "" ? "Nickname cannot be empty!" : "Name is unchanged.");
+            return;
+        }
+
+        NewName = name;
+        confirm?.Destroy();
+        confirm = Confirm($"Are you sure that you want to change your nickname for {cost} rename badges?", () =>
+            Run(Rename)
+        );
+    }
+
+    public async Task Rename()
+    {
+        if (Badges < cost)
+        {
+            Message($"You need {cost} Rename Badge(s).");
+            return;
+        }
+
+        var name = NewName;
+        var reply = TorvaneApi.AsDict(await api.Call("CharacterService.rename", api.SessionKey, charId, name));
+        if (Accepted(reply))
+        {
+            Notice(reply.Str("result") ?? "Character renamed.");
+            (currentName, NewName, Renamed) = (name, name, true);
+            SetBadges(Badges - cost);
+        }
+        Close();
+    }
+
+    protected override void OnDestroy() => head?.Texture?.Destroy();
+
+    void Build(CharacterLook look)
+    {
+        var input = ui.MakeInput(ui.Find("new_charname"), maxLength: LongestName);
+        Wire("btn_close", Close);
+        Wire("btn_rename", () => AskRename(input?.Text ?? ""));
+        Wire("btn_getBadge", OpenBuy);
+        Wire("buyItemMC/btnClose", CloseBuy);
+        Wire("buyItemMC/btnNext", () => SetAmount(amount + 1));
+        Wire("buyItemMC/btnPrev", () => SetAmount(Math.Max(1, amount - 1)));
+        Wire("buyItemMC/buyBtn", () => Run(BuyBadge));
+        SetBadges(Badges);
+        CloseBuy();
+
+        if (ui.Find("charHolder") is { } holder)
+        {
+            var frame = UiKit.Rect("head", holder, UiKit.TopLeft, size: new(HeadSize));
+            frame.Position = Vector2.Zero;
+            var portrait = head = frame.Add(new RawImage { TakesHits = false });
+            Run(() => DrawPortrait(portrait, look));
+        }
+        loaded = true;
+    }
+
+    async Task DrawPortrait(RawImage portrait, CharacterLook look)
+    {
+        var picture = await Task.FromResult(new RenderTexture(HeadPixels, HeadPixels, "Head"));
+        if (Destroyed)
+        {
+            picture?.Destroy();
+            return;
+        }
+        portrait.Texture = picture;
+    }
+
+    void CloseBuy()
+    {
+        Show("buyItemMC", false);
+        amount = 1;
+    }
+
+    void SetAmount(int count)
+    {
+        amount = count;
+        SetText("buyItemMC/numTxt", $"{amount}");
+        SetText("buyItemMC/tokenCost/txt_token", $"{amount * BadgePrice}");
+    }
+
+    void SetBadges(int count)
+    {
+        Badges = count;
+        SetText("txt_badges", $"{Badges}");
+    }
+}

@@ -1,0 +1,89 @@
+namespace Torvane.Client.Shell;
+
+/// <summary>What a character must meet to open a panel, and how the village tells one that does not.</summary>
+public sealed record PanelGate(Func<bool> IsOpen, Action<VillageScreen> Refuse);
+
+/// <summary>
+/// Turns panel names into screens. Features register the names; one that nobody registered is not recognised, and
+/// whoever asked says so. A recognised name may still be refused by its gate, or fail to load.
+/// </summary>
+public sealed class PanelRouter : GameFlow
+{
+    const string ButtonPrefix = "btn_";
+
+    readonly List<Func<string, bool>> subRouters = [];
+    readonly Dictionary<string, Action> sideScreens = [];
+    readonly List<(string Prefix, Action<string> Open)> sidePrefixes = [];
+    readonly List<Func<string, bool>> hudRouters = [];
+    readonly Dictionary<string, (Action Open, PanelGate? Gate)> hudRows = [];
+
+    /// <summary>The router behind every screen: sub-routers, then side screens, then the HUD panels.</summary>
+    public bool RoutePanel(string name) =>
+        subRouters.Exists(route => route(name)) || OpenSideScreen(name) || OpenHudPanel(name);
+
+    /// <summary>The router behind the village's buttons and menus, whose names may begin with "btn_".</summary>
+    public bool OpenHudPanel(string name)
+    {
+        if (name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
+            name = name[ButtonPrefix.Length..];
+        if (StoreBuild.IsTopup(name))
+            return OpenSideScreen(name);
+        if (hudRouters.Exists(route => route(name)))
+            return true;
+        if (!hudRows.TryGetValue(name, out var row))
+            return false;
+
+        if (row.Gate is not { } gate || gate.IsOpen())
+            row.Open();
+        else if (Screens.village is { } village)
+            gate.Refuse(village);
+        return true;
+    }
+
+    /// <summary>A panel that is created at once and becomes the HUD panel.</summary>
+    /// <param name="reload">Whether closing it reloads the character.</param>
+    public void AddPanel(string name, Func<FlashPanel> create, bool reload = true, PanelGate? gate = null) =>
+        AddOpener(name, () => Panels.ShowPanel(create(), reload), gate);
+
+    /// <summary>A panel that a job creates once its tables are there. Closing it reloads the character.</summary>
+    public void AddLoadedPanel<T>(string name, Func<Task<T>> load, PanelGate? gate = null)
+        where T : FlashPanel =>
+        AddOpener(name, () => Run(async () => Panels.ShowPanel(await load(), reload: true)), gate);
+
+    /// <summary>A name that starts a job, which shows what it will.</summary>
+    /// <param name="closePanel">Whether the HUD panel is closed first.</param>
+    public void AddJob(string name, Func<Task> job, bool closePanel = false) => AddOpener(name, () =>
+        {
+            if (closePanel)
+                Panels.ClosePanel();
+            Run(job);
+        });
+
+    /// <summary>A name that does anything else.</summary>
+    public void AddOpener(string name, Action open, PanelGate? gate = null) => hudRows.Add(name, (open, gate));
+
+    /// <summary>Is offered every HUD name before the rows are, and says whether it took the name.</summary>
+    public void AddHudRouter(Func<string, bool> route) => hudRouters.Add(route);
+
+    /// <summary>A screen that opens above the HUD panel and leaves it alone. Only <see cref="RoutePanel"/> knows it.</summary>
+    public void AddSideScreen(string name, Action open) => sideScreens.Add(name, open);
+
+    /// <summary>The same for names that carry arguments; <paramref name="open"/> gets what follows the prefix.</summary>
+    public void AddSidePrefix(string prefix, Action<string> open) => sidePrefixes.Add((prefix, open));
+
+    /// <summary>Is offered every name of <see cref="RoutePanel"/> first, and says whether it took the name.</summary>
+    public void AddSubRouter(Func<string, bool> route) => subRouters.Add(route);
+
+    bool OpenSideScreen(string name)
+    {
+        if (sideScreens.TryGetValue(name, out var open))
+        {
+            open();
+            return true;
+        }
+
+        var (prefix, openWith) = sidePrefixes.Find(row => name.StartsWith(row.Prefix, StringComparison.Ordinal));
+        openWith?.Invoke(name[prefix.Length..]);
+        return openWith is not null;
+    }
+}

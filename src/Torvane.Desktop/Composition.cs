@@ -1,0 +1,16 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Desktop;
+
+/// <summary>Puts the game together: the shell, its features and the play-test harness.</summary>
+public static class Composition
+{
+    /// <summary>
+    /// Makes the whole client in a game that has been started. For a second game in the same process, call
+    /// <see cref="ClientState.Reset"/> first.
+    /// </summary>
+    public static ProtoGame Compose() => ProtoGame.Boot(Features());
+
+    /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
+    static GameFlow[] Features() => [];
+}
