@@ -27,6 +27,10 @@ public abstract class ServerTest : IDisposable
     /// <summary>Calls with exactly these arguments.</summary>
     protected Fields Call(string target, params object?[] arguments) => gateway.Send(target, arguments);
 
+    /// <summary>The same, for a method that answers with a bare text.</summary>
+    protected string CallForText(string target, params object?[] arguments) =>
+        Assert.IsType<string>(gateway.Call(target, (List<object?>)Reply.From(arguments)!));
+
     protected Caller LogIn(string user) => Realm.Transact(() => new Caller(gateway, Realm.Accounts.Find(user)!));
 
     /// <summary>A level-1 character on a new free account, logged in.</summary>

@@ -10,5 +10,8 @@ static class FeatureList
             new Headquarters.HeadquartersFeature(),
             new WelcomeLogin.WelcomeLoginFeature(),
             new News.NewsFeature(),
+            new Battle.BattleFeature(),
+            new Recruits.RecruitsFeature(),
+            new Pets.PetsFeature(),
         ];
 }

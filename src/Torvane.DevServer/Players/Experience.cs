@@ -37,13 +37,16 @@ public static class Experience
     public static bool GainXp(this Character character, long amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
-        var (before, cap) = (character.Level, LevelCap(character.Rank));
-        var (level, xp) = (before, character.Xp + amount);
+        var before = character.Level;
+        (character.Level, character.Xp) = After(before, character.Xp + amount, LevelCap(character.Rank));
+        return character.Level > before;
+    }
+
+    /// <summary>The level and the XP left over once <paramref name="xp"/> has been spent on rising.</summary>
+    public static (int Level, long Xp) After(int level, long xp, int cap)
+    {
         while (level < cap && xp >= ToNext(level))
             xp -= ToNext(level++);
-
-        character.Level = level;
-        character.Xp = Math.Min(xp, ToNext(level));
-        return level > before;
+        return (level, Math.Min(xp, ToNext(level)));
     }
 }

@@ -3,14 +3,15 @@ using System.Security.Cryptography;
 namespace Torvane.DevServer.Players;
 
 /// <summary>A caller whose session key was found valid.</summary>
-sealed class Session(Account account)
+sealed record Session(Account Account)
 {
-    public Account Account => account;
+    /// <summary>Empty for a caller who sent only the key's digest.</summary>
+    public string Key { get; init; } = "";
 
-    public Account OwnAccount(int id) => id == account.Id ? account : throw Sessions.Invalid();
+    public Account OwnAccount(int id) => id == Account.Id ? Account : throw Sessions.Invalid();
 
     public Character OwnCharacter(int id) =>
-        account.Realm.Characters.Find(id) is { } character && character.Account.Equals(account)
+        Account.Realm.Characters.Find(id) is { } character && character.Account.Equals(Account)
             ? character
             : throw new Refusal("This character is not yours.", Status.Error);
 }
@@ -31,7 +32,7 @@ sealed class Sessions(Realm realm)
         return key;
     }
 
-    public Session Require(string? key) => RequireByDigest(Digest.Sha256(key ?? ""));
+    public Session Require(string? key) => RequireByDigest(Digest.Sha256(key ?? "")) with { Key = key ?? "" };
 
     /// <summary>For the calls that send the key's SHA-256 in its place.</summary>
     public Session RequireByDigest(string digest) =>

@@ -11,7 +11,10 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>Played as a ninja tutor to whom the whole village is open.</summary>
     public static World Level80 { get; } = new("level80", Cast.VeteranUser, Seed: 80);
 
-    public static IReadOnlyList<World> All { get; } = [Level20, Level80];
+    /// <summary>As <see cref="Level20"/>, with two teammates waiting for the next mission.</summary>
+    public static World Team { get; } = Level20 with { Name = "team" };
+
+    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");
