@@ -29,6 +29,8 @@ public sealed partial class FlashUi
             top.DestroyNow();
             throw;
         }
+        UiAutoplay.Attach(ui, folder);
+        UiFlipAutoplay.Attach(ui, folder);
         return ui;
     }
 

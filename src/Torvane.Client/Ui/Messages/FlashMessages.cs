@@ -9,6 +9,9 @@ public sealed class FlashMessages(Node origin) : Component
     public const int Order = 4000;
     public const int Fps = 40;
 
+    /// <summary>How long a message waits for its animation before it makes do with the still art.</summary>
+    const double PatienceSeconds = 1.5;
+
     public static readonly Style Banner = new("showMessage", "messages", "Art/UI/Messages", "msgTxt", 2, 4, 15, 48, 48);
 
     public static readonly Style Scroll = new(
@@ -73,7 +76,13 @@ public sealed class FlashMessages(Node origin) : Component
         {
             node.Scale = new(style.scale);
             var (stills, label) = BuildStill(node, style, text);
-            LastAnimated = false;
+            var download = FlashAnim.Ensure(style.anim);
+            var giveUpAt = Clock.UnscaledTime + PatienceSeconds;
+            while (!download.IsCompleted && Clock.UnscaledTime < giveUpAt)
+                yield return Wait.NextFrame;
+
+            var actor = download.IsCompletedSuccessfully ? Animate(node, style) : null;
+            LastAnimated = actor is not null;
 
             for (
                 var t = 0f;
@@ -83,8 +92,9 @@ public sealed class FlashMessages(Node origin) : Component
             {
                 var readable = frame >= style.textFrom && frame < style.textTo;
                 label?.Node.Active = readable;
+                actor?.ShowFrame(frame);
                 foreach (var still in stills)
-                    still.Enabled = readable;
+                    still.Enabled = readable && actor is null;
                 yield return Wait.NextFrame;
             }
         }
@@ -93,6 +103,16 @@ public sealed class FlashMessages(Node origin) : Component
             node.Destroy();
             Active--;
         }
+    }
+
+    /// <summary>Puts the animation behind the text; null when the server has none.</summary>
+    static TimelineActor? Animate(Node node, Style style)
+    {
+        if (!AssetStore.Has(FlashAnim.FileOf(style.anim)))
+            return null;
+        var (view, actor) = FlashAnim.Place(node, style.anim, Vector2.Zero, pixelScale: style.scale);
+        view.Node.MoveToBack();
+        return actor;
     }
 
     /// <summary>The layout's bitmaps and its text, all hidden for now.</summary>

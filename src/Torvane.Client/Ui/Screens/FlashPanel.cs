@@ -201,34 +201,6 @@ public abstract partial class FlashPanel : Component
     /// <summary>Asks the player a question, over this screen.</summary>
     public Node Confirm(string text, Action yes, Action? no = null) => FlashScreen.Confirm(canvasRoot, text, yes, no);
 
-    /// <summary>Steps a movie clip through its frames at the art's rate.</summary>
-    public IEnumerable<Wait> PlayFrames(Node? clip, int from, int to, Action<int>? onFrame = null)
-    {
-        const float FrameSeconds = 0.025f;
-        const int MostFramesAtOnce = 2;
-
-        var frame = from;
-        var backlog = 0f;
-        ShowCurrent();
-        while (frame < to)
-        {
-            yield return Wait.NextFrame;
-            backlog += StageClock.UnscaledDelta;
-            for (var shown = 0; backlog >= FrameSeconds && frame < to && shown < MostFramesAtOnce; shown++)
-            {
-                (frame, backlog) = (frame + 1, backlog - FrameSeconds);
-                ShowCurrent();
-            }
-            backlog = Math.Min(backlog, FrameSeconds);
-        }
-
-        void ShowCurrent()
-        {
-            ui.GotoAndStop(clip, frame);
-            onFrame?.Invoke(frame);
-        }
-    }
-
     public Node? TestFind(string path) => FlashScreen.FindActive(canvasRoot, path);
 
     public bool TestVisible(string path) => TestFind(path) is not null;
