@@ -74,6 +74,22 @@ public abstract partial class FlashPanel : Component
             LevelUpHook?.Invoke(reply);
     }
 
+    /// <summary>Fetches the rewards' pictures, then shows them in the reward popup.</summary>
+    public static async Task<GetRewardPopup> GiveReward(
+        IEnumerable<string?> rewards,
+        string? gender = null,
+        string? theme = null
+    )
+    {
+        var ids = rewards
+            .OfType<string>()
+            .Where(id => id != "")
+            .Select(id => RewardIcon.ForGender(id, gender))
+            .ToList();
+        await Task.WhenAll(ids.Select(RewardIcon.Ensure));
+        return GetRewardPopup.Show(ids, theme);
+    }
+
     /// <summary>The reward ids in a reply's value, which may be a list or one text joined by commas.</summary>
     public static List<string> RewardList(object? value) =>
         value switch

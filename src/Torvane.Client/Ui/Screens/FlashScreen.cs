@@ -54,18 +54,8 @@ public static partial class FlashScreen
     /// Builds a layout on a new canvas or layer. If that fails the canvas or layer goes too, since it would
     /// block every click and have no button to close it.
     /// </summary>
-    public static FlashUi BuildOn(Node origin, string folder)
-    {
-        try
-        {
-            return FlashUi.Build(origin, folder);
-        }
-        catch
-        {
-            ModalRoot(origin).Destroy();
-            throw;
-        }
-    }
+    public static FlashUi BuildOn(Node origin, string folder) =>
+        ModalRoot(origin).DestroyOnFailure(() => FlashUi.Build(origin, folder));
 
     /// <summary>Asks a question with two buttons, and returns the box's layer. The box is gone before either action runs.</summary>
     public static Node Confirm(Node canvas, string text, Action? yes, Action? no = null)

@@ -1,0 +1,22 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>Pictures that the server names by a link, such as banners and logos.</summary>
+public static class WebImage
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Null unless the link is an http or https one that gives a picture.</summary>
+    public static async Task<Texture?> Load(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || AssetStore.ServerUrl(url) is not { } address || !App.IsWebAddress(address))
+            return null;
+        var download = await HttpGet.Send(address, Timeout);
+        return download.Ok ? Texture.Load(download.Body, "", mipmaps: true) : null;
+    }
+
+    /// <summary>Shows a picture from the holder's top-left corner; a side that is not given is the texture's own.</summary>
+    public static RawImage Place(Node holder, Texture texture, float w = 0, float h = 0) =>
+        UiKit
+            .At("image", holder, 0, 0, w > 0 ? w : texture.Width, h > 0 ? h : texture.Height)
+            .Add(new RawImage { Texture = texture });
+}

@@ -1,0 +1,104 @@
+namespace Torvane.Client.Ui;
+
+// Gradient buttons, and the enabled state and resting scale that any node can be given.
+public static partial class CodeUi
+{
+    const float HoverGrowth = 1.03f;
+    const float DisabledAlpha = 0.45f;
+
+    /// <summary>A button named "btn_" + its label. With a glow it grows under the pointer; with none it lights a halo.</summary>
+    public static Node Button(
+        Node parent,
+        string label,
+        int w,
+        int h,
+        uint top,
+        uint bottom,
+        int size,
+        float x,
+        float y,
+        Action? click,
+        uint glow,
+        float glowAlpha = 0.35f,
+        uint line = 0,
+        float lineAlpha = 0.8f,
+        float ellipseMax = 28
+    )
+    {
+        var ellipse = Math.Min(ellipseMax, h / 2f);
+        var body = Draw(
+            parent,
+            $"btn_{label}",
+            ProcSprite.RoundRect(w, h, ellipse, top, bottom, 3, line, lineAlpha),
+            x,
+            y
+        );
+        body.TakesHits = true;
+        var button = body.Node;
+        var captionY = (h - 1.3f * size) / 2;
+        Label(
+            button,
+            "label",
+            0,
+            captionY,
+            w,
+            size,
+            0xFFFFFF,
+            bold: true,
+            TextAlignment.UpperCenter,
+            glowAlpha: 1,
+            glowDist: 2
+        ).Text = label;
+
+        var pointer = button.Add<PointerHandler>();
+        pointer.Click = () =>
+        {
+            if (IsEnabled(button))
+                click?.Invoke();
+        };
+        if (glowAlpha > 0)
+        {
+            button.Add(new Shadow { Color = Color.Rgb(glow, glowAlpha), Distance = new(0, -2) });
+            pointer.Enter = () => button.Scale = new(BaseScale(button) * (IsEnabled(button) ? HoverGrowth : 1));
+            pointer.Exit = () => button.Scale = new(BaseScale(button));
+        }
+        else
+        {
+            var halo = Glow(button, "glow", 0, 0, w, h, ellipse, glow, 0.8f, blur: 10, strength: 2, grow: 1.5f).Node;
+            halo.MoveToBack();
+            halo.Active = false;
+            pointer.Enter = () => halo.Active = click is not null && IsEnabled(button);
+            pointer.Exit = () => halo.Active = false;
+        }
+        return button;
+    }
+
+    /// <summary>Scales a button, and makes that the scale to which it returns after hovering.</summary>
+    public static void SetScale(Node button, float scale)
+    {
+        button.GetOrAdd<ButtonState>().Scale = scale;
+        button.Scale = new(scale);
+    }
+
+    public static float BaseScale(Node button) => button.Get<ButtonState>()?.Scale ?? 1;
+
+    public static void SetEnabled(Node button, bool on)
+    {
+        Alpha(button, on ? 1 : DisabledAlpha);
+        button.GetOrAdd<ButtonState>().Disabled = !on;
+    }
+
+    public static bool IsEnabled(Node button) => button.Get<ButtonState>() is not { Disabled: true };
+
+    public static void Alpha(Node? node, float alpha) => node.IfAlive()?.GetOrAdd<OpacityGroup>().Alpha = alpha;
+
+    /// <summary>Does what a click on the button would.</summary>
+    public static void Click(Node? button) => button.IfAlive()?.Get<PointerHandler>()?.Click?.Invoke();
+
+    sealed class ButtonState : Component
+    {
+        public float Scale { get; set; } = 1;
+
+        public bool Disabled { get; set; }
+    }
+}

@@ -1,0 +1,100 @@
+namespace Torvane.Client.Ui;
+
+/// <summary>Photographs rigs into square textures for the interface. The caller destroys the texture when done with it.</summary>
+public static class HeadShot
+{
+    /// <summary>The layer that only portraits use.</summary>
+    public const int Layer = 31;
+
+    const float Margin = 1.08f;
+    const float EnemyHeadShare = 0.55f;
+
+    static readonly string[] HeadParts = ["head", "back_hair"];
+    static readonly Vector2 Backstage = new(3200, 0);
+
+    /// <summary>Downloads a look and takes its head, which keeps moving if its hair is animated.</summary>
+    public static async Task<RenderTexture?> PlayerHead(CharacterLook look, int size)
+    {
+        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+        var character = CharacterBuilder.Build(look, "PlayerHead");
+        try
+        {
+            character.Position = Backstage;
+            var head = character.Subtree(includeInactive: true).Where(part => HeadParts.Contains(part.Name)).ToList();
+            foreach (var drawer in character.AllBelow<SpriteRenderer>(includeInactive: true))
+                drawer.Enabled &= head.Exists(drawer.Node.IsUnder);
+            return Character(character, size, live: true);
+        }
+        finally
+        {
+            character.Destroy();
+        }
+    }
+
+    /// <summary>The head of a built character; null when nothing of it shows.</summary>
+    /// <param name="live">Whether animated items keep moving, in which case the portrait takes the rig's parts over.</param>
+    public static RenderTexture? Character(Node root, int size, bool live = false)
+    {
+        var parts = HeadParts.Select(name => FindDeep(root, name)).OfType<Node>();
+        return Shoot(root, parts.SelectMany(Drawn).Select(drawer => drawer.Bounds).Enclosing(), size, live);
+    }
+
+    /// <summary>All that shows of a built rig; null when nothing does.</summary>
+    /// <inheritdoc cref="Character" path="/param"/>
+    public static RenderTexture? Body(Node root, int size, bool live = false) =>
+        Shoot(root, VisibleBounds(root), size, live);
+
+    /// <summary>The top middle of a rig that has no part known as its head.</summary>
+    public static RenderTexture? Enemy(Node root, int size)
+    {
+        if (VisibleBounds(root) is not { } body)
+            return null;
+        var side = EnemyHeadShare * Math.Min(body.Width, body.Height);
+        return Capture(root, new Rect(body.Center.X - side / 2, body.YMax - side, side, side), size);
+    }
+
+    /// <summary>Moves a portrait into the frame that the art draws round its holder; false when there is none.</summary>
+    public static bool FitInFrame(Graphic? image) => image.IsAlive() && PortraitFrame.Fit(image.Node);
+
+    /// <summary>The first node of that name, depth first from the node itself.</summary>
+    public static Node? FindDeep(Node? node, string name) =>
+        node?.Subtree(includeInactive: true).FirstOrDefault(part => part.Name == name);
+
+    /// <summary>One picture of an area of the world, with only this rig in it.</summary>
+    public static RenderTexture Capture(Node root, Rect area, int size)
+    {
+        var layers = root.Subtree(includeInactive: true).Select(node => (node, node.Layer)).ToList();
+        root.SetLayerDeep(Layer);
+
+        var camera = MakeCamera(area, Layer);
+        var texture = new RenderTexture(size, size, "HeadShot");
+        camera.Render(texture);
+        camera.Node.Destroy();
+
+        foreach (var (node, layer) in layers)
+            node.Layer = layer;
+        return texture;
+    }
+
+    /// <summary>A camera that frames an area, and draws only when asked to.</summary>
+    public static Camera MakeCamera(Rect area, int layer) =>
+        new Node("HeadCam") { Position = area.Center }.Add(
+            new Camera
+            {
+                HalfHeight = Math.Max(area.Width, area.Height) / 2 * Margin,
+                PinnedAspect = 1,
+                LayerMask = Camera.Only(layer),
+                Enabled = false,
+            }
+        );
+
+    static RenderTexture? Shoot(Node root, Rect? bounds, int size, bool live) =>
+        bounds is not { } area ? null
+        : live && LiveShot.HasItemAnimation(root) ? LiveShot.Start(root, area, size, Layer)
+        : Capture(root, area, size);
+
+    static IEnumerable<SpriteRenderer> Drawn(Node node) =>
+        node.AllBelow<SpriteRenderer>().Where(drawer => drawer is { Enabled: true, Sprite: not null });
+
+    static Rect? VisibleBounds(Node root) => root.VisibleSprites().Select(drawer => drawer.Bounds).Enclosing();
+}
