@@ -1,0 +1,89 @@
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>A feature's description of any battle that is not a plain mission.</summary>
+public sealed class CustomBattle
+{
+    public const float MinBattleSeconds = 4.5f;
+
+    /// <summary>In bar order: enemy ids of the game data, or "char_" and a character id.</summary>
+    public string[]? enemies;
+    public string? bg;
+
+    /// <summary>A win is not reported sooner than this after the start.</summary>
+    public float minSeconds = MinBattleSeconds;
+
+    /// <summary>Reports a win in place of the mission service: takes the total damage, gives the reply.</summary>
+    public Func<int, Task<DynDict>>? finish;
+
+    /// <summary>The enemies' level; 0 or less for the player's.</summary>
+    public int level;
+
+    /// <summary>Replaces the player's recruits, also when empty.</summary>
+    public string[]? allies;
+
+    /// <summary>When set, a win is neither reported nor shown: the battle is torn down and this is called.</summary>
+    public Action? onWin;
+
+    /// <summary>The same for a loss.</summary>
+    public Action? onLose;
+    public bool teamDeathLoses;
+
+    /// <summary>The player plays the turns of allies that are characters.</summary>
+    public bool teammateControllable;
+
+    /// <summary>The background and the enemies' modes follow an element that changes every second player turn.</summary>
+    public bool elementStage;
+    public string? interruptEnemy;
+
+    /// <summary>The fraction of that enemy's HP at or below which the battle stops for <see cref="onInterrupt"/>.</summary>
+    public float interruptAt;
+    public Action? onInterrupt;
+
+    /// <summary>By enemy id, the fraction of its HP that it starts with.</summary>
+    public Dictionary<string, float>? startHp;
+
+    /// <summary>The battle belongs to a stage, which stays open beneath it.</summary>
+    public bool exam;
+
+    /// <summary>The enemy AI plays as in an exam, and a win sends the exam report.</summary>
+    public bool examMatch;
+
+    /// <summary>The bosses' level bonus is rolled, not fixed.</summary>
+    public bool monsterHunter;
+
+    /// <summary>Scales every enemy of the game data when above 0.</summary>
+    public float enemyMultiplier;
+    public Dictionary<string, EnemyOverride>? enemyOverrides;
+
+    /// <summary>Takes the total damage of a lost battle, just before the loss is shown.</summary>
+    public Action<int>? reportLoss;
+
+    /// <summary>"char_" enemies are loaded from the server; otherwise they are copies of the player.</summary>
+    public bool friendly;
+    public bool shadowWar;
+
+    /// <summary>The buildings of each character's clan strengthen it.</summary>
+    public bool clanWar;
+    public (int Rank, int OpponentRank, int DebuffSquad, int BuffSquad, int Squad) swSquads;
+    public bool swEffectApplied;
+
+    /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>
+    public bool pvp;
+    public bool coop;
+    public DragonHuntInfo? dragonHunt;
+    public WorldBossInfo? worldBoss;
+
+    /// <summary>The player's starting HP and CP; ignored unless it has exactly these two entries.</summary>
+    public int[]? startStatus;
+
+    /// <summary>Takes the finish reply in place of the result panel.</summary>
+    public Action<DynDict>? finished;
+
+    /// <summary>Runs once the battle is left and the village is back, in place of reopening the panel of origin.</summary>
+    public Func<Task>? afterBack;
+
+    /// <summary>How turns are handled. The flags above describe a battle; only this changes who drives it.</summary>
+    public BattleMode mode = BattleMode.Local;
+}
