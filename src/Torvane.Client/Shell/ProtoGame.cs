@@ -43,6 +43,8 @@ public sealed class ProtoGame : Component
 
     public CharacterFlow Roster { get; } = new();
 
+    public Teammates Team { get; } = new();
+
     public VillageFlow Village { get; } = new();
 
     public PanelRouter Router { get; } = new();
@@ -67,6 +69,7 @@ public sealed class ProtoGame : Component
             game.Download,
             game.Login,
             game.Roster,
+            game.Team,
             game.Village,
             game.Router,
             game.Panels,

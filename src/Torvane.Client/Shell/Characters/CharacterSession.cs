@@ -178,6 +178,8 @@ public sealed class CharacterSession
 
     public void AddConsumable(string id, int amount) => Store(Items, List(Items).Add(id, amount));
 
+    public void RemoveConsumable(string id) => Store(Items, List(Items).TakeOne(id));
+
     public void RemoveMaterial(string id)
     {
         if (List(Materials).Ids.Contains(id))

@@ -13,6 +13,11 @@ public sealed record Recruit(string id, bool npc, DynDict? info = null, Characte
             return entry.Dict("id").Str("recruiter_id") is [_, ..] npcId ? new Recruit(npcId, npc: true) : null;
 
         var info = entry.Dict("info");
-        return new Recruit(CharacterPrefix + entry.Long("id"), npc: false, info, CharacterSession.LookOf(info.Dict("set")));
+        return new Recruit(
+            CharacterPrefix + entry.Long("id"),
+            npc: false,
+            info,
+            CharacterSession.LookOf(info.Dict("set"))
+        );
     }
 }

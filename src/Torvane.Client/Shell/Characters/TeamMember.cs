@@ -18,5 +18,5 @@ public interface ITeamScreen
 {
     void Notice(string text);
 
-    void ShowRecruits(List<TeamMember> team);
+    void ShowRecruits(IReadOnlyList<TeamMember> team);
 }

@@ -88,7 +88,7 @@ public sealed class Teammates : GameFlow
     static TeamMember NpcRow(string id, DynDict? detail)
     {
         var actor = TimelineActor.Create("npcs", id, "NpcSnapshot");
-        actor.Sample(actor.HasClip("standby") ? "standby" : "play", 0);
+        actor.Sample(actor.Has("standby") ? "standby" : "play", 0);
         return new TeamMember
         {
             id = id,

@@ -103,6 +103,9 @@ public sealed class BattlePet
             multi_hit = Truthy(entry, "multi_hit"),
             is_static = Truthy(entry, "is_static"),
             is_self_skill = Truthy(entry, "is_self_skill"),
-            anims = new() { hit = [.. (entry.Dict("anims").List("hit") ?? []).Select(frame => (int)Dyn.Number(frame))] },
+            anims = new()
+            {
+                hit = [.. (entry.Dict("anims").List("hit") ?? []).Select(frame => (int)Dyn.Number(frame))],
+            },
         };
 }
