@@ -1,0 +1,169 @@
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.Client.Battle.Hud;
+
+// What tests read from the interface, and their ways to press it.
+public sealed partial class BattleHud
+{
+    public static int LoaderAnimations => BattleClips.LoaderAnimations;
+
+    public int StartAnimPlays { get; private set; }
+
+    public int TransitionPlays => senjutsuPage.TransitionPlays;
+
+    public int StagedFrames => bars.StagedFrames;
+
+    public int LayerMoves => layers.Moves;
+
+    public int WorldLayerCount => layers.Canvases.Count;
+
+    public bool GuiShown => hud.GuiShown;
+
+    public int GuiHiddenCount => gui.HiddenCount;
+
+    public int GiveCount => messages.GiveCount;
+
+    public string? LastGive => messages.LastGive;
+
+    public string? LastMessage => messages.LastMessage;
+
+    public string? TurnTimerText => timer.Text;
+
+    public int TalentSlotCount => extras.TalentSlots(passive: false).Count();
+
+    public int PassiveSlotCount => extras.TalentSlots(passive: true).Count();
+
+    public bool ClassShown => extras.Class?.Node.Active ?? false;
+
+    public string? ClassSkillId => ClassSkill?.id;
+
+    public bool SenjutsuShown => senjutsuPage.Shown;
+
+    public bool SageEnabled => playerPanel.SageEnabled;
+
+    public bool EnemyInfoShown => enemyInfo.Shown;
+
+    public bool EnemyHpShown => hints.EnemyHpShown;
+
+    public string? EnemyHpText => hints.ShownText("sushiMc/txt_hp_prc");
+
+    public bool TotalDamageShown => hints.TotalDamageShown;
+
+    public string? TotalDamageTurns => hints.ShownText("totalDamageHint/turnTxt");
+
+    public string? TotalDamageText => hints.ShownText("totalDamageHint/dmgTxt");
+
+    public bool DragonHuntHintShown => hints.DragonHuntShown;
+
+    public string? RecruitText => hints.ShownText("rekrut");
+
+    public bool GearOpen => gear.IsOpen;
+
+    public bool GearButtonShown => gearButton is { ActiveInTree: true };
+
+    public string? ChatText => pvp?.ChatText;
+
+    public bool AutoButtonShown => pace.Auto is not null;
+
+    public bool SpeedButtonShown => pace.Speed is not null;
+
+    public string? AutoLabel => PaceButtons.LabelOf(pace.Auto);
+
+    public string? SpeedLabel => PaceButtons.LabelOf(pace.Speed);
+
+    public int StatusButtonCount => status.ButtonCount;
+
+    /// <summary>A node of the layout, for real clicks on it.</summary>
+    public Node? TestNode(string path) => hud.Ui.FindOptional(path);
+
+    public bool NodeVisible(string path) => TestNode(path) is { ActiveInTree: true };
+
+    public bool TestActive(string path) => NodeVisible(path);
+
+    public Label? TestText(string path) => hud.OptionalText(path);
+
+    /// <summary>The screen pixels that a node's graphics cover; all zeros when they cover none.</summary>
+    public Rect TestScreenRect(string path) =>
+        (TestNode(path)?.AllBelow<Graphic>() ?? [])
+            .Select(graphic => graphic.Node.ScreenRect())
+            .Where(box => !box.IsEmpty)
+            .DefaultIfEmpty()
+            .Aggregate((all, box) => all.Union(box));
+
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : Component => [.. layers.Canvases.Prepend(Node).SelectMany(root => root.AllBelow<T>(includeInactive))];
+
+    public int LayerIndex(string name) => layers.IndexOf(name);
+
+    public int LayerOrder(string name) => layers.OrderOf(name);
+
+    public string? LayerTop(int fromTop) => layers.Top(fromTop);
+
+    public void TestSetLayersVisible(bool on) => layers.SetVisible(on);
+
+    public async Task<FlashClip?> TestBattleStartClip()
+    {
+        var clip = await FlashClip.Create(hud.OverlayOrigin, BattleClips.BattleStart, Vector2.Zero);
+        clip?.View?.Node.MoveToFront();
+        return clip;
+    }
+
+    public (string? Name, bool RankShown) PlateInfo(string holder) =>
+        (TestText($"{holder}/nameTxt")?.Text, TestNode($"{holder}/rankMC") is { Active: true });
+
+    public (string? Name, bool Shown) PetPlate(bool enemySide, int num)
+    {
+        var holder = new HolderRef(enemySide, true, num).Name;
+        return (TestText($"{holder}/txtmc/nameTxt")?.Text, TestNode(holder) is { Active: true });
+    }
+
+    public (Texture? Texture, Vector2 Size) PetHeadInfo(int i) =>
+        plates.Pets.ElementAtOrDefault(i)?.Head.Image is { } head ? (head.Texture, head.Node.Size) : default;
+
+    public string DescribeTargets() => targeting.Describe();
+
+    public int TestShownHp(Fighter f) => bars[f].hp;
+
+    public string? HpTextOf(string holder) => HpNumber.ShownOn(TestNode(holder));
+
+    public string? TestOpenStatus(string holder) =>
+        status.Open(TestNode(holder)) is { } text ? Markup.Strip(text) : null;
+
+    public void TestCloseStatus() => status.Close();
+
+    public void TestClickSlot(int i) => actionBar.ClickSlot(i);
+
+    public string SkillTooltip(SkillInfo skill) => actionBar.Tooltip(skill);
+
+    /// <summary>The skill of the i-th talent slot, counting passive ones, which give null.</summary>
+    public SkillInfo? TalentSkill(int i) =>
+        extras.Talents.ElementAtOrDefault(i) is ({ } slot, false) ? slot.Skill : null;
+
+    public SkillInfo? SenjutsuSkill(int i) => extras.Senjutsu.ElementAtOrDefault(i)?.Skill;
+
+    /// <param name="which">"talent", "passive", "class" or "senjutsu".</param>
+    public string? TestExtraTooltip(string which, int i)
+    {
+        var skill = which switch
+        {
+            "talent" or "passive" => extras.TalentSlots(which == "passive").ElementAtOrDefault(i)?.Skill,
+            "class" => ClassSkill,
+            _ => SenjutsuSkill(i),
+        };
+        return skill is null ? null : extras.Tooltip(skill);
+    }
+
+    public string? ResultText(string name) => result.Text(name);
+
+    public int TestResultIcons() => result.IconCount;
+
+    public void TestSendChat(string? text) => pvp?.SendChat(text);
+
+    public void OptionsForTest() => OnOptions?.Invoke();
+
+    public void TestClickAuto() => QolUi.Click(pace.Auto);
+
+    public void TestClickSpeed() => QolUi.Click(pace.Speed);
+
+    public Rect TestQolRect(bool speed) => (speed ? pace.Speed : pace.Auto)?.Child("bg")?.ScreenRect() ?? default;
+}

@@ -1,0 +1,41 @@
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.Client.Battle.Hud;
+
+/// <summary>What all parts of the battle interface share: the layout, where to draw, and whose turn it is.</summary>
+/// <param name="Canvas">The screen canvas, above everything that the camera draws.</param>
+/// <param name="Origin">The stage that the layout is built on.</param>
+/// <param name="OverlayOrigin">The stage of the screen canvas.</param>
+sealed record HudContext(FlashUi Ui, Node Canvas, Node Origin, Node OverlayOrigin, HudTurn Turn)
+{
+    public static readonly Color Disabled = new(0.42f, 0.42f, 0.42f);
+
+    public bool IsPvp => Ui.Folder == BattleHud.PvpUiFolder;
+
+    public Fighter Player => Turn.Player;
+
+    public bool GuiShown { get; set; } = true;
+
+    public static Color Tint(bool usable) => usable ? Color.White : Disabled;
+
+    /// <summary>Shows or hides nodes that the art is free to lack.</summary>
+    public void Show(bool on, params IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            Ui.FindOptional(path)?.Active = on;
+    }
+
+    public Label? OptionalText(string path, Node? start = null) =>
+        Ui.FindOptional(path, start)?.Below<Label>(includeInactive: true);
+
+    /// <summary>Wires a button that the art is free to lack.</summary>
+    public void Wire(string path, Action onClick) => FlashScreen.WireNode(Ui, Ui.FindOptional(path), onClick);
+
+    /// <summary>Fills a bar to value of max of the width that the art gives it.</summary>
+    public void SetBar(Node? bar, double value, double max) =>
+        bar?.Scale = bar.Scale with { X = max < 1 ? 0 : (float)Math.Clamp(value / max, 0, 1) * Ui.BaseScale(bar).X };
+
+    /// <summary>The names from prefix + first on, such as "bl_0" to "bl_3".</summary>
+    public static IEnumerable<string> Numbered(string prefix, int count, int first = 0) =>
+        Enumerable.Range(first, count).Select(number => prefix + number);
+}

@@ -1,0 +1,37 @@
+namespace Torvane.Client.Battle.Hud;
+
+/// <summary>A layout on a layer that blocks the battle below it.</summary>
+abstract class HudDialog(HudContext hud)
+{
+    Node? layer;
+
+    public bool IsOpen => Ui is not null;
+
+    protected HudContext Hud => hud;
+
+    /// <summary>Null while closed.</summary>
+    protected FlashUi? Ui { get; private set; }
+
+    public void Close()
+    {
+        layer?.Destroy();
+        (layer, Ui) = (null, null);
+    }
+
+    /// <summary>Replaces what is open. If the layout cannot be built, no layer is left to block the battle.</summary>
+    protected FlashUi Open(string name, float dim, Func<Node, FlashUi> build)
+    {
+        Close();
+        var origin = FlashScreen.Modal(hud.Canvas, name, dim);
+        layer = FlashScreen.ModalRoot(origin);
+        try
+        {
+            return Ui = build(origin);
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+    }
+}

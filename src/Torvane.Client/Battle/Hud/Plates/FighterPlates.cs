@@ -1,0 +1,135 @@
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Scene;
+
+namespace Torvane.Client.Battle.Hud;
+
+/// <summary>The widgets of all fighters, each on the plate that the layout has for its place.</summary>
+sealed class FighterPlates
+{
+    const int FirstPetCode = -100;
+    const int FirstAllyCode = -2;
+    const float SmallestName = 0.6f;
+
+    readonly HudContext hud;
+    readonly FlashUi ui;
+    readonly AgilityBar bar;
+    readonly Node atbHolder;
+    readonly FighterWidget player;
+    readonly List<FighterWidget> allies = [];
+
+    public FighterPlates(HudContext hud, AgilityBar bar, IReadOnlyList<Fighter> foes, IReadOnlyList<Fighter> team)
+    {
+        (this.hud, ui, this.bar) = (hud, hud.Ui, bar);
+        atbHolder = ui.Find("atbBar/holder") ?? hud.Origin;
+        foreach (var holder in HolderRef.All)
+        {
+            hud.Show(false, holder.Name);
+            if (!holder.enemySide)
+                hud.Show(false, $"{holder.Name}/targetArrow");
+        }
+
+        player = AddMember(ui.Find("charMc_0"), hud.Player, 0, barIndex: 0);
+        for (var i = 0; i < foes.Count && PlateOf(new(true, false, i)) is { } plate; i++)
+            Enemies.Add(AddEnemy(plate, foes[i], i));
+        for (var slot = 1; slot <= team.Count && PlateOf(new(false, false, slot)) is { } plate; slot++)
+            allies.Add(AddMember(plate, team[slot - 1], slot, barIndex: slot + foes.Count));
+    }
+
+    public List<FighterWidget> All { get; } = [];
+
+    public List<FighterWidget> Enemies { get; } = [];
+
+    public List<FighterWidget> Pets { get; } = [];
+
+    public Camera? WorldCamera { get; set; }
+
+    public FighterWidget AddPet(Fighter f, HolderRef holder, int barIndex, Vector2 feet)
+    {
+        var plate = PlateOf(holder);
+        var pet = Add(plate, f, holder.enemySide ? $"enemyPet{holder.num}" : AgilityHead.Team, barIndex, feet);
+        if (plate is not null)
+            Write(hud.OptionalText("txtmc/nameTxt", plate), $"Lv.{f.level} {Markup.Escape(f.name)}");
+        Pets.Add(pet);
+        return pet;
+    }
+
+    public void SetHeads(Texture? playerHead, IReadOnlyList<Texture?> enemyHeads, IReadOnlyList<Texture?>? allyHeads)
+    {
+        player.Head.Show(playerHead, mirrored: true);
+        foreach (var (i, enemy) in Enemies.Index())
+            enemy.Head.Show(enemyHeads.ElementAtOrDefault(i), mirrored: !enemy.Fighter.isCharacter);
+        foreach (var (i, ally) in allies.Index())
+            ally.Head.Show(allyHeads?.ElementAtOrDefault(i), mirrored: true);
+    }
+
+    /// <summary>The plate of the fighter that a floating text is for; the player's when that fighter has none.</summary>
+    /// <param name="who">An enemy's index, -2 - k for ally k, -100 - k for pet k.</param>
+    public Node? PlateFor(int who)
+    {
+        var widget = who switch
+        {
+            <= FirstPetCode => Pets.ElementAtOrDefault(FirstPetCode - who),
+            <= FirstAllyCode => allies.ElementAtOrDefault(FirstAllyCode - who),
+            _ => Enemies.ElementAtOrDefault(who),
+        };
+        return widget?.Root ?? player.Root;
+    }
+
+    public void Refresh(ShownBars bars)
+    {
+        WorldCamera = WorldCamera.IfAlive() ?? Camera.Main.IfAlive();
+        foreach (var widget in All)
+            widget.Refresh(bars[widget.Fighter], bar, WorldCamera);
+    }
+
+    static void Write(Label? label, string text)
+    {
+        label?.Text = text;
+        FlashUi.FitWidth(label, SmallestName);
+    }
+
+    Node? PlateOf(HolderRef holder) => ui.FindOptional(holder.Name);
+
+    FighterWidget AddMember(Node? plate, Fighter f, int slot, int barIndex)
+    {
+        if (plate is not null)
+            Inscribe(plate, f, f.rank);
+        return Add(plate, f, AgilityHead.Team, barIndex, BattleArena.TeamFeet(slot));
+    }
+
+    FighterWidget AddEnemy(Node plate, Fighter f, int index)
+    {
+        foreach (var (child, name) in ui.Children(plate))
+            if (name == "")
+                child.Active = false;
+        Inscribe(plate, f, f.isCharacter ? f.rank : 0);
+        return Add(plate, f, $"enemy{index}", index + 1, BattleArena.EnemyFeet(index));
+    }
+
+    FighterWidget Add(Node? plate, Fighter f, string who, int barIndex, Vector2 feet)
+    {
+        plate?.Active = true;
+        var widget = new FighterWidget(hud, f, plate, new AgilityHead(atbHolder, who), barIndex, feet);
+        All.Add(widget);
+        return widget;
+    }
+
+    void Inscribe(Node plate, Fighter f, float rank)
+    {
+        var name = ui.TextAt("nameTxt", plate);
+        Write(name, PlateText(f));
+        NameFx.Apply(name, hud.IsPvp || f.isCharacter ? f.charId : null);
+
+        var rankClip = ui.FindOptional("rankMC", plate);
+        rankClip?.Active = rank > 0;
+        if (rank > 0)
+            ui.GotoAndStop(rankClip, (int)rank);
+    }
+
+    string PlateText(Fighter f)
+    {
+        var text = $"Lv.{(hud.IsPvp ? " " : "")}{f.level} {Markup.Escape(f.name)}";
+        var coloured = hud.IsPvp || (f.isCharacter && f.charId != hud.Player.charId);
+        return coloured ? NameColors.Colorify(f.charId, text) : text;
+    }
+}
