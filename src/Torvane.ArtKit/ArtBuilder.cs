@@ -27,9 +27,9 @@ public sealed class ArtBuilder(ArtCatalog catalog, string cacheFolder)
     /// </summary>
     public int Build(IReadOnlyCollection<string>? names = null, Action<ArtProgress>? progress = null)
     {
-        var wanted = names is { Count: > 0 } ? catalog.Select(names) : catalog.Jobs;
+        var wanted = JobsNamed(names);
         using var turn = FolderLock.Take(cacheFolder);
-        var ledger = new BuildLedger(Path.Combine(cacheFolder, "ledger.json"));
+        var ledger = ReadLedger();
         var stale = wanted.Where(job => !ledger.IsCurrent(job.Name, Version, Root)).ToList();
         ledger.KeepOnly(catalog.Jobs.Select(job => job.Name));
         var failures = RunAll(stale, ledger, progress);
@@ -38,6 +38,18 @@ public sealed class ArtBuilder(ArtCatalog catalog, string cacheFolder)
             finish(Root);
         return failures.IsEmpty ? stale.Count : throw new AggregateException("Some art could not be built.", failures);
     }
+
+    /// <summary>What the named jobs (all, when none is named) wrote when they last ran, relative to <see cref="Root"/>.</summary>
+    public List<string> FilesOf(IReadOnlyCollection<string> names)
+    {
+        var ledger = ReadLedger();
+        return [.. JobsNamed(names).SelectMany(job => ledger.FilesOf(job.Name))];
+    }
+
+    IReadOnlyList<ArtJob> JobsNamed(IReadOnlyCollection<string>? names) =>
+        names is { Count: > 0 } ? catalog.Select(names) : catalog.Jobs;
+
+    BuildLedger ReadLedger() => new(Path.Combine(cacheFolder, "ledger.json"));
 
     ConcurrentBag<Exception> RunAll(List<ArtJob> jobs, BuildLedger ledger, Action<ArtProgress>? progress)
     {

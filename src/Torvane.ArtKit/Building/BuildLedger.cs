@@ -28,6 +28,8 @@ sealed class BuildLedger
         && entry.Version == version
         && entry.Files.All(file => File.Exists(Path.Combine(root, file)));
 
+    public string[] FilesOf(string job) => entries.GetValueOrDefault(job)?.Files ?? [];
+
     public void KeepOnly(IEnumerable<string> jobs)
     {
         foreach (var gone in entries.Keys.Except(jobs).ToList())

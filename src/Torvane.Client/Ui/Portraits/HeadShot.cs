@@ -6,7 +6,8 @@ public static class HeadShot
     /// <summary>The layer that only portraits use.</summary>
     public const int Layer = 31;
 
-    const float Margin = 1.08f;
+    /// <summary>How much larger a picture is than what it shows.</summary>
+    public const float Margin = 1.08f;
     const float EnemyHeadShare = 0.55f;
 
     static readonly string[] HeadParts = ["head", "back_hair"];

@@ -1,0 +1,154 @@
+namespace Torvane.ArtViewer;
+
+/// <summary>Draws one layout: as it opens, then the other frames of its movie clips and its animations as strips.</summary>
+sealed class LayoutPictures(string tree, string output, string panel, ViewSettings settings)
+{
+    /// <summary>Frames for decorations to be fetched and attached.</summary>
+    const int SettlingFrames = 10;
+
+    /// <summary>A movie clip with no more frames than this has each of them shown.</summary>
+    const int MostStates = 24;
+
+    static readonly Color Backdrop = Color.Rgb(0x55685A);
+
+    public async Task Draw()
+    {
+        Install();
+        var (canvas, origin) = FlashScreen.Create(panel, order: 0);
+        UiKit.Fill("Backdrop", canvas).Add(new Image { Color = Backdrop }).Node.MoveToBack();
+        if (settings.Stage is var (scale, position))
+            origin = new Node("Holder", origin) { Position = position, Scale = new(scale) };
+
+        var ui = FlashUi.Build(origin, UiArt.Prefix + panel);
+        Arrange(ui);
+        for (var frame = 0; frame < SettlingFrames || Work.IsPending; frame++)
+            await MainThread.NextFrame();
+        Sheet.Save(ScreenCapture.Take(), output, $"ui/{panel}");
+        ReportOverflows(ui);
+
+        var sheet = new Sheet(output, $"ui/{panel}.frames");
+        await AddAnimations(sheet, ui);
+        AddMovieClips(sheet, ui);
+        canvas.Destroy();
+        sheet.Save();
+    }
+
+    static string WithoutDigits(string path) => string.Concat(path.Where(letter => !char.IsDigit(letter)));
+
+    static int? FrameNumber(Node node) =>
+        node.Name.StartsWith("frame") && int.TryParse(node.Name["frame".Length..], out var number) ? number : null;
+
+    static int[] FramesOf(Node node) => [.. node.Children.Select(FrameNumber).OfType<int>()];
+
+    /// <summary>Switches on the frames that a node lies in, and off their siblings.</summary>
+    static void Reveal(Node node)
+    {
+        for (var above = node; above is not null; above = above.Parent)
+            if (FrameNumber(above) is { } number)
+                FlashUi.ShowFrame(above.Parent, number);
+    }
+
+    static void Set(FlashUi ui, Node node, string value)
+    {
+        Reveal(node);
+        if (value is "on" or "off")
+            node.Active = value == "on";
+        else if (FramesOf(node).Length > 0)
+            ui.GotoAndStop(node, value);
+        else
+            node.Below<Label>(includeInactive: true)?.Text = value;
+    }
+
+    static void ReportOverflows(FlashUi ui)
+    {
+        foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true))
+            if (!label.Wrap && label.PreferredWidth > label.Node.Size.X + 1)
+                Log.Warning($"{ui.Folder}: \"{label.Text}\" is wider than {label.Node.Parent?.Name}");
+    }
+
+    static Cell Capture(string caption, Rect area)
+    {
+        var piece = ScreenCapture.Take().Crop(area);
+        var picture = Texture.FromPixels(piece.Width, piece.Height, piece.Pixels, mipmaps: true, caption);
+        return new Cell(caption, picture, Cell.Fit(picture.Size, enlarge: false));
+    }
+
+    static Rect? Covered(Node node) =>
+        node.AllBelow<Graphic>(includeInactive: true).Select(graphic => graphic.Node.ScreenRect()).Enclosing();
+
+    /// <summary>Puts the layout's files where the boot download would.</summary>
+    void Install()
+    {
+        foreach (var file in new DirectoryInfo(Path.Combine(tree, "ui", panel)).EnumerateFiles())
+            Disk.Write(Path.Combine(UiArt.FileRoot, panel, file.Name), File.ReadAllBytes(file.FullName));
+    }
+
+    void Arrange(FlashUi ui)
+    {
+        if (settings.Names)
+            foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true).Where(label => label.Text == ""))
+                label.Text = label.Node.Parent?.Name ?? "";
+
+        foreach (var (name, value) in settings.Nodes)
+        {
+            var nodes = name.EndsWith('*')
+                ? ui.Root.Subtree(includeInactive: true).Where(node => node.Name.StartsWith(name[..^1]))
+                : new[] { ui.Find(name) }.OfType<Node>();
+            foreach (var node in nodes.ToList())
+                Set(ui, node, value);
+        }
+    }
+
+    async Task AddAnimations(Sheet sheet, FlashUi ui)
+    {
+        foreach (var data in AssetStore.Json<ClipSidecar>($"anims/ui_clips/{panel}.json")?.clips ?? [])
+        {
+            if (!settings.Wants(data.name) || await UiClip.Load(ui, panel, data.name) is not { } clip)
+                continue;
+            var restore = Remember(ui);
+            Reveal(ui.NodeById(data.at) ?? ui.Root);
+            sheet.AddStrip(
+                settings
+                    .Spread(clip.Start, clip.End)
+                    .Select(frame =>
+                    {
+                        clip.Show(frame);
+                        return Capture($"{clip.Name} {frame + 1}", new Rect(Vector2.Zero, Screen.Size));
+                    })
+            );
+            clip.Dispose();
+            restore();
+        }
+    }
+
+    /// <summary>Of clips that are numbered alike, such as the rows of a list, the first stands for all.</summary>
+    void AddMovieClips(Sheet sheet, FlashUi ui)
+    {
+        var clips = ui
+            .Root.Subtree(includeInactive: true)
+            .Where(node => FramesOf(node).Length > 1 && settings.Wants(node.Name));
+        foreach (var clip in clips.DistinctBy(node => (WithoutDigits(node.Path), FramesOf(node).Length)).ToList())
+        {
+            if (Covered(clip) is not { } area)
+                continue;
+            var restore = Remember(ui);
+            Reveal(clip);
+            var frames = FramesOf(clip);
+            sheet.AddStrip(
+                (frames.Length <= MostStates ? frames : settings.Spread(frames.Min(), frames.Max())).Select(frame =>
+                {
+                    FlashUi.ShowFrame(clip, frame);
+                    return Capture($"{clip.Name} {frame}", area);
+                })
+            );
+            restore();
+        }
+    }
+
+    /// <summary>Returns what shows and hides the layout's nodes again as they are now.</summary>
+    static Action Remember(FlashUi ui)
+    {
+        var states = ui.Root.Subtree(includeInactive: true).Select(node => (node, node.Active)).ToList();
+        return () => states.ForEach(state => state.node.Active = state.Active);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Torvane.Client.Rig;
+
+/// <summary>Puts a picture of a character in the place of a figure that a screen's art draws.</summary>
+public static class LookPreview
+{
+    internal const string ElementName = "preview";
+
+    const int TextureSize = 512;
+
+    /// <summary>The picture has a margin, so it is somewhat taller than the figure.</summary>
+    const float Oversize = 1.15f;
+
+    static readonly Vector2 Offstage = new(3600, 0);
+    static readonly Rect Mirrored = new(1, 0, -1, 1);
+
+    /// <summary>Hides the figure and shows the look, facing right. The texture is the caller's; none if the screen went.</summary>
+    /// <param name="name">Names the character in the log.</param>
+    public static async Task<RenderTexture?> Render(Component owner, Node? charMc, CharacterLook? look, string name)
+    {
+        if (charMc.IsGone() || look is null)
+            return null;
+
+        var image = ReplaceFigure(charMc);
+        await CharacterBuilder.Download(look, $"[{name}] aset");
+        if (owner.IsGone() || image.IsGone())
+            return null;
+
+        var character = CharacterBuilder.Build(look, name);
+        character.Position = Offstage;
+        var texture = HeadShot.Body(character, TextureSize, live: true);
+        character.Destroy();
+        (image.Texture, image.Color) = (texture, Color.White);
+        return texture;
+    }
+
+    static RawImage ReplaceFigure(Node charMc)
+    {
+        // An earlier picture is larger than the figure, and counting it would make each new one larger still.
+        var art = charMc.AllBelow<Graphic>(includeInactive: true).Where(graphic => graphic.Node.Name != ElementName);
+        var figure = FlashScreen.GraphicsRect(charMc, art);
+        foreach (var child in charMc.Children)
+            child.Active = false;
+
+        var feet = new Vector2(0.5f, 0);
+        var node = UiKit.Rect(ElementName, charMc, feet, size: new(figure.Height * Oversize));
+        (node.Pivot, node.Position) = (feet, new(figure.Center.X, figure.Y));
+        return node.Add(
+            new RawImage
+            {
+                TakesHits = false,
+                Uv = Mirrored,
+                Color = Color.Clear,
+            }
+        );
+    }
+}
