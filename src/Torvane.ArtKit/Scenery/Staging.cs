@@ -57,10 +57,13 @@ public static class Staging
         piece.Repaint(color => color.Mix(air, amount));
 
     /// <summary>Shows a piece in coloured light, such as dusk or moonlight.</summary>
-    public static Picture Under(this Picture piece, Rgb light) =>
-        piece.Repaint(color => new Rgb(Lit(color.R, light.R), Lit(color.G, light.G), Lit(color.B, light.B)));
+    public static Picture Under(this Picture piece, Rgb light) => piece.Repaint(color => color.Under(light));
 
-    static byte Lit(byte paint, byte light) => (byte)(paint * light / byte.MaxValue);
+    public static Rgb Under(this Rgb color, Rgb light)
+    {
+        static byte Lit(byte paint, byte light) => (byte)(paint * light / byte.MaxValue);
+        return new Rgb(Lit(color.R, light.R), Lit(color.G, light.G), Lit(color.B, light.B));
+    }
 
     static Picture Repaint(this Picture piece, Func<Rgb, Rgb> change) =>
         piece with
