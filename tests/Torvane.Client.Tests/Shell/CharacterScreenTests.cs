@@ -1,0 +1,119 @@
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Support;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Shell;
+
+public sealed class CharacterScreenTests
+{
+    [Theory]
+    [InlineData(0, "create 0,upgrade", true)]
+    [InlineData(2, "create 0,create 3", false)]
+    public Task A_free_account_fills_only_its_first_slot(int accountType, string raised, bool offersUpgrade) =>
+        Run(async play =>
+        {
+            await play.ReachLogin();
+            play.Game.Screens.CloseScreens();
+            List<string> events = [];
+            var empty = CharacterSelectScreen.Create([], accountType, "");
+            empty.OnCreate += slot => events.Add($"create {slot}");
+            empty.OnUpgrade += () => events.Add("upgrade");
+            await Click("slot_0");
+            await Click("slot_3");
+            Assert.Equal(raised, string.Join(',', events));
+
+            empty.Node.Destroy();
+            var full = CharacterSelectScreen.Create([.. Enumerable.Range(1, 8).Select(id => new DynDict { ["char_id"] = id, ["character_name"] = $"<b>{id}" })], accountType, "");
+            full.OnPlay += id => events = [$"play {id}"];
+            await Click("slot_3");
+            await Click("slot_5");
+            await Click("btn_play");
+
+            Assert.Equal(["play 6"], events);
+            Assert.True(Find("slot_3/frame1") is not null && Find("slot_5/frame3") is not null);
+            Assert.Equal(offersUpgrade, Find("btn_upgrade") is not null);
+        });
+
+    [Fact]
+    public Task A_refused_name_keeps_the_create_screen_and_its_choices() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            var taken = TextAt("slot_0/txt_name")!;
+            await play.Game.Roster.ShowCharacterCreate();
+            var create = play.Game.Screens.create!;
+
+            create.TestFill(taken, 1, 7, 3, 0xFFFFFF, 255);
+            create.TestCreate();
+            await play.Idle();
+
+            Assert.NotEmpty(create.TestNotice);
+            Assert.Equal((Page.Create, "hair_07_1", "16777215|255"), (play.Game.screen, create.Look.hairstyle, create.HairColor));
+        });
+
+    [Fact]
+    public Task Deleting_takes_the_right_password_and_ends_at_the_login() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            var id = play.CharId;
+            await Click("slot_0");
+            await Click("btn_delete");
+            var panel = SceneTree.Find<CharacterDeleteScreen>()!;
+            Assert.Equal($"Confirm deleting {TextAt("slot_0/txt_name")} ?", panel.TestText("txt"));
+            Capture("delete");
+
+            await Click("CharacterDelete/btn_confirm");
+            Assert.Equal("Please enter a password", panel.LastMessage);
+            await panel.TestDelete("guess");
+            Assert.Equal("You've entered the wrong password!", FlashNotice.TopText);
+            FlashNotice.TestCloseAll();
+
+            panel.TestType("txt_pass", "");
+            await Type("CharacterDelete/txt_pass_input", play.Password);
+            await Click("CharacterDelete/btn_confirm");
+            await TestGame.Until(() => panel.IsGone());
+
+            Assert.Equal(Page.Login, play.Game.screen);
+            Assert.Null(play.Server.Use(realm => realm.Characters.Find(id)));
+        });
+
+    [Fact]
+    public Task Renaming_spends_a_bought_badge_and_reaches_the_session() =>
+        Run(async play =>
+        {
+            var game = play.Game;
+            await play.EnterVillage();
+            var tokens = game.api.Tokens;
+            game.Router.RoutePanel("Rename");
+            var panel = game.Roster.rename!;
+            await TestGame.Until(() => panel.Ready);
+
+            panel.AskRename(game.Character.Name);
+            Assert.Equal("Name is unchanged.", panel.LastMessage);
+            FlashNotice.TestCloseAll();
+            await panel.Rename();
+            Assert.Equal("You need 1 Rename Badge(s).", panel.LastMessage);
+            await Clock.Delay(3000);
+
+            await Click("btn_getBadge");
+            foreach (var step in (string[])["btnPrev", "btnNext", "btnNext", "btnPrev"])
+                await Click(step);
+            Assert.Equal(("2", "400"), (TextAt("numTxt"), TextAt("Rename/txt_token")));
+            Capture("rename-buy");
+            await Click("buyBtn");
+            await TestGame.Until(() => panel.Ready);
+            Assert.Equal((2, tokens - 400), (panel.Badges, game.api.Tokens));
+
+            await Type("new_charname_input", "Hayate");
+            await Clock.Delay(3000);
+            Capture("rename");
+            await Click("btn_rename");
+            await Click("btn_confirm");
+            await TestGame.Until(() => panel.IsGone());
+
+            Assert.Equal("Hayate", game.Character.Name);
+            await game.Roster.Reload();
+            Assert.Equal(("Hayate", 1), (game.Character.Name, game.Character.ItemCount("char_essentials", "essential_01")));
+        });
+}

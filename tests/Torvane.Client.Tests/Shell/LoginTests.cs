@@ -1,0 +1,189 @@
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Support;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Shell;
+
+public sealed class LoginTests
+{
+    const string Lost = TorvaneApi.ConnectionLost.Text;
+
+    [Fact]
+    public Task The_forms_report_the_first_check_that_fails() =>
+        Run(async play =>
+        {
+            var login = await play.ReachLogin();
+            (Action Submit, string Notice)[] cases =
+            [
+                (login.QuickLogin, "You don't have saved account"),
+                (() => login.TestFillLogin("", ""), "Username can't be empty !"),
+                (() => login.TestFillLogin(" ", ""), "Password can't be empty !"),
+                (() => login.TestRegister("", "", "12345", ""), "Password should contain at least 6 symbols !"),
+                (() => login.TestRegister("", "", "secret", "SECRET"), "Incorrect password !"),
+                (() => login.TestRegister("", "", "secret", "secret"), "Username can't be empty !"),
+                (() => login.TestRegister("kaze", "", "secret", "secret"), "Mail can't be empty !"),
+                (() => login.TestRegister(play.User, "a@b.example", "secret", "secret"), "This username is already taken."),
+            ];
+            foreach (var (submit, notice) in cases)
+            {
+                submit();
+                await play.Idle();
+                Assert.Equal(notice, login.TestNotice);
+            }
+        });
+
+    [Fact]
+    public Task Only_an_accepted_login_is_remembered_until_it_is_cleared() =>
+        Run(async play =>
+        {
+            (await play.ReachLogin()).TestFillLogin(play.User, "not the password");
+            await play.Idle();
+            Assert.Equal((Page.Login, null), (play.Game.screen, LoginScreen.Saved(LoginScreen.PasswordKey)));
+
+            await play.LogIn();
+            await Click("btn_logout");
+            await Click("btn_quicklogin");
+            await play.Idle();
+            Assert.Equal("Premium User", TextAt("txt_account"));
+
+            await Click("btn_logout");
+            await Click("btn_clearSaved");
+            Capture("clear-saved");
+            await Click("btn_confirm");
+            await Click("btn_login");
+            Assert.Equal(("", ""), (TextAt("txt_user_input"), TextAt("txt_pass_input")));
+            Assert.Equal((null, null), (LoginScreen.Saved(LoginScreen.UsernameKey), LoginScreen.Saved(LoginScreen.PasswordKey)));
+        });
+
+    [Theory]
+    [InlineData("Update at\nhttps://torvane.example/get now", "https://torvane.example/get")]
+    [InlineData("Update at\nhttp://torvane.example/get", null)]
+    public Task A_long_message_opens_only_a_secure_address(string message, string? opened) =>
+        Run(async play =>
+        {
+            var login = await play.ReachLogin();
+            login.Notice("An earlier\nmessage", 3);
+            login.Notice(message, 3);
+            await Click("btn_confirm");
+
+            Assert.Null(Find("LoginMessage"));
+            Assert.Equal(opened, TestGame.Messages.SingleOrDefault(line => line.StartsWith("[URL]"))?.Split(' ')[^1]);
+        });
+
+    [Theory]
+    [InlineData(Page.Login)]
+    [InlineData(Page.Characters)]
+    [InlineData(Page.Create)]
+    [InlineData(Page.Home)]
+    public Task With_the_server_gone_every_page_says_so_and_stays(Page page) =>
+        Run(async play =>
+        {
+            var game = play.Game;
+            var next = await Reach(play, page);
+            play.StopServer();
+
+            await next();
+            await play.Idle();
+
+            Assert.Equal((page, Lost), (game.screen, game.message));
+            Assert.Equal(page == Page.Create ? null : Lost, FlashMessages.LastText);
+            Assert.False(game.Screens.NoScreenLeft());
+            Assert.Null(game.Login.reconnectLayer);
+            await Clock.Delay(500);
+            Capture($"lost-{page}");
+        });
+
+    [Fact]
+    public Task A_job_that_strands_the_player_is_offered_again_until_they_give_up() =>
+        Run(async play =>
+        {
+            var game = play.Game;
+            await play.EnterVillage();
+            var attempts = 0;
+            Task Fail() => throw new TorvaneApi.ConnectionLost($"attempt {++attempts}");
+            game.Screens.CloseScreens();
+
+            game.Run(Fail);
+            game.Run(Fail);
+            Assert.Single(SceneTree.Roots, root => root.Name == "Reconnect");
+            await Click("Reconnect/btn_confirm");
+            Assert.Equal(3, attempts);
+
+            await Click("Reconnect/btn_close");
+            Assert.Equal((Page.Login, null), (game.screen, game.Login.reconnectLayer));
+        });
+
+    [Fact]
+    public Task Any_other_failure_goes_to_the_message_line_and_the_first_job_to_end_clears_busy() =>
+        Run(async play =>
+        {
+            var game = play.Game;
+            await play.LogIn();
+
+            game.Run(() => Clock.Delay(5000));
+            Assert.True(game.busy);
+            game.Run(() => throw new InvalidOperationException("no such thing"));
+
+            Assert.Equal((false, "Error: no such thing"), (game.busy, game.message));
+            Assert.Single(TestGame.TakeErrors());
+        });
+
+    [Fact]
+    public Task A_login_elsewhere_ends_the_battle_and_every_panel_and_returns_to_the_login() =>
+        Run(
+            async play =>
+            {
+                var game = play.Game;
+                await play.EnterVillage();
+                List<string> ended = [];
+                game.Battle.AbortBattle = () => ended.Add("battle");
+                game.Login.SessionEnded += () => ended.Add("links");
+                game.Router.RoutePanel("Rename");
+                await new TorvaneApi(play.Server.Url).Login(play.User, play.Password);
+
+                game.Run(game.Roster.Reload);
+                await TestGame.Until(() => game.screen == Page.Login);
+                await play.Idle();
+                await TestGame.Frames(2);
+
+                Assert.Equal(["battle", "links"], ended);
+                Assert.Empty(SceneTree.FindAll<FlashPanel>());
+                Assert.Equal(("", null), (game.message, game.Login.reconnectLayer));
+                Assert.Equal((1, TorvaneApi.SessionExpired.Text), (FlashNotice.OpenCount, FlashNotice.TopText));
+                Capture("expired");
+            },
+            new() { Features = [] }
+        );
+
+    /// <summary>Goes to a page, and gives the step from there that needs the server.</summary>
+    static async Task<Func<Task>> Reach(WholeGame play, Page page)
+    {
+        var game = play.Game;
+        switch (page)
+        {
+            case Page.Login:
+                var login = await play.ReachLogin();
+                return Now(() => login.TestFillLogin(play.User, play.Password));
+            case Page.Characters:
+                await play.LogIn();
+                await Click("slot_0");
+                return () => Click("btn_play");
+            case Page.Create:
+                await play.LogIn();
+                await game.Roster.ShowCharacterCreate();
+                await Type("char_name_input", "Akane");
+                return () => Click("btn_create");
+            default:
+                await play.EnterVillage();
+                await TestGame.Until(() => Torvane.Client.Battle.Rules.BattleEngine.Instance is not null);
+                return Now(() => game.Run(game.Roster.Reload));
+        }
+
+        static Func<Task> Now(Action step) =>
+            () =>
+            {
+                step();
+                return Task.CompletedTask;
+            };
+    }
+}

@@ -1,0 +1,189 @@
+using Torvane.Client.Shell;
+using Torvane.Desktop;
+using Torvane.DevServer;
+using Torvane.DevServer.Content;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Support;
+
+/// <summary>The whole client against a fresh development server with its real art, played by pointer and keys.</summary>
+public sealed class WholeGame
+{
+    /// <summary>Names a folder into which <see cref="Capture"/> saves its pictures.</summary>
+    const string PicturesVariable = "TORVANE_TEST_PICTURES";
+
+    /// <summary>Between tests only the screens' art stays in it, which saves each the boot download.</summary>
+    static readonly TempFolder WarmData = new();
+
+    readonly Setup setup;
+    readonly List<string> faults = [];
+    bool serving = true;
+
+    static WholeGame()
+    {
+        GameArt.Prepare();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WarmData.Dispose();
+    }
+
+    WholeGame(Setup setup)
+    {
+        this.setup = setup;
+        Server = GameServer.Start(new ServerOptions { World = setup.World });
+    }
+
+    public GameServer Server { get; private set; }
+
+    public ProtoGame Game { get; private set; } = null!;
+
+    public string User => setup.World.User;
+
+    public string Password => Server.Realm.Options.Password;
+
+    public int CharId => Server.Use(realm => realm.Accounts.Find(User)!.Characters[0].Id);
+
+    /// <summary>
+    /// Runs a test from the first frame of a new client. It also fails on a fault of the server, and on a node that
+    /// the client looked for and the art lacks.
+    /// </summary>
+    public static async Task Run(Func<WholeGame, Task> test, Setup? setup = null)
+    {
+        var play = new WholeGame(setup ??= new Setup());
+        var options = TestGame.Options with
+        {
+            DataFolder = setup.DataFolder ?? CleanWarmData(),
+            Device = setup.Device with { Arguments = ["Torvane", .. setup.Arguments, "-tvUrl", play.Server.Url] },
+        };
+        try
+        {
+            await TestGame.Run(() => play.Play(test), options);
+        }
+        finally
+        {
+            play.StopServer();
+            ClientState.Reset();
+        }
+        Assert.Empty(play.faults);
+    }
+
+    /// <summary>The showing node at a path of names, anywhere in the scene.</summary>
+    public static Node? Find(string path) =>
+        SceneTree.Roots.Where(root => root.Active).Reverse()
+            .Select(root => path.StartsWith($"{root.Name}/") ? FlashScreen.FindActive(root, path[(root.Name.Length + 1)..]) : FlashScreen.FindActive(root, path))
+            .FirstOrDefault(node => node is not null);
+
+    public static string? TextAt(string path) => Find(path)?.Below<Label>()?.Text;
+
+    /// <summary>Saves the screen for a developer to look at, when asked to by <see cref="PicturesVariable"/>.</summary>
+    public static void Capture(string name)
+    {
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is [_, ..] folder)
+            ScreenCapture.Take().SavePng(Path.Combine(Directory.CreateDirectory(folder).FullName, $"{name}.png"));
+    }
+
+    public static async Task ClickAt(Vector2 screenPoint)
+    {
+        InputQueue.Click(screenPoint);
+        await TestGame.Until(() => InputQueue.IsEmpty);
+        await TestGame.Frames(2);
+    }
+
+    /// <summary>Clicks where a node is shown, so whatever lies on top gets the click.</summary>
+    public static async Task Click(string path)
+    {
+        await TestGame.Until(() => !LoadingOverlay.Visible);
+        var node = Find(path) ?? throw new InvalidOperationException($"'{path}' is not showing.");
+        var area = node.Child(FlashScreen.HitName)?.RectIn(node) ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
+        await ClickAt(node.LocalToScreen(area.Center));
+    }
+
+    /// <summary>Clicks into a field and types.</summary>
+    public static async Task Type(string path, string text)
+    {
+        await Click(path);
+        InputQueue.Post(new TextTyped(text));
+        await TestGame.Frames(2);
+    }
+
+    public static async Task Press(Key key)
+    {
+        InputQueue.Press(key);
+        await TestGame.Frames(3);
+    }
+
+    /// <summary>Waits until no job runs and the loading curtain is down.</summary>
+    public Task Idle() => TestGame.Until(() => !Game.busy && !LoadingOverlay.Visible);
+
+    public async Task<LoginScreen> ReachLogin()
+    {
+        await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy);
+        return Game.Screens.loginScreen!;
+    }
+
+    public async Task<CharacterSelectScreen> LogIn()
+    {
+        (await ReachLogin()).TestFillLogin(User, Password);
+        await Idle();
+        return Game.Screens.select ?? throw new InvalidOperationException($"No character list: {Game.message}");
+    }
+
+    /// <summary>Logs in and enters the village with the world's character, without the arrival popups.</summary>
+    public async Task<VillageScreen> EnterVillage()
+    {
+        await LogIn();
+        await Game.Roster.SelectCharacter(CharId);
+        await Idle();
+        return Game.Screens.village!;
+    }
+
+    public void StopServer()
+    {
+        if (!serving)
+            return;
+        serving = false;
+        faults.AddRange(Server.Realm.Faults.Select(fault => $"{fault}"));
+        Server.Dispose();
+    }
+
+    /// <summary>Serves a fresh world at the same address; it knows none of the old sessions.</summary>
+    public void RestartServer()
+    {
+        StopServer();
+        Server = GameServer.Start(new ServerOptions { World = setup.World, Port = new Uri(Server.Url).Port });
+        serving = true;
+    }
+
+    static string CleanWarmData()
+    {
+        foreach (var entry in new DirectoryInfo(WarmData.Path).GetFileSystemInfos().Where(entry => entry.Name != "ui"))
+        {
+            if (entry is DirectoryInfo folder)
+                folder.Delete(recursive: true);
+            else
+                entry.Delete();
+        }
+        return WarmData.Path;
+    }
+
+    async Task Play(Func<WholeGame, Task> test)
+    {
+        ClientState.Reset();
+        Game = setup.Features is { } features ? ProtoGame.Boot(features) : Composition.Compose();
+        await test(this);
+        Assert.Empty(MissedLookups.All);
+    }
+
+    public sealed record Setup
+    {
+        public World World { get; init; } = World.Level20;
+
+        public string[] Arguments { get; init; } = [];
+
+        public Device Device { get; init; } = Device.Detect();
+
+        /// <summary>In place of the game's own list of features.</summary>
+        public GameFlow[]? Features { get; init; }
+
+        /// <summary>An empty folder makes it a first launch; one of an earlier run, a second.</summary>
+        public string? DataFolder { get; init; }
+    }
+}
