@@ -61,7 +61,7 @@ public sealed class BootTests
         {
             var isManifest = context.Request.Path.Value!.Contains("manifest");
             context.Response.StatusCode = isManifest ? 200 : 404;
-            return context.Response.WriteAsync(isManifest ? $$"""{"files":{"Big/c1.png":"{{bytes}}-1"} }""" : "");
+            return context.Response.WriteAsync(isManifest ? $$"""{"files":{"Big/c1.png":"{{bytes}}:1"} }""" : "");
         });
         await Run(
             async play =>

@@ -70,7 +70,7 @@ public sealed class CharacterScreenTests
             FlashNotice.TestCloseAll();
 
             panel.TestType("txt_pass", "");
-            await Type("CharacterDelete/txt_pass_input", play.Password);
+            await Type("CharacterDelete/txt_pass", play.Password);
             await Click("CharacterDelete/btn_confirm");
             await TestGame.Until(() => panel.IsGone());
 
@@ -83,6 +83,11 @@ public sealed class CharacterScreenTests
         Run(async play =>
         {
             var game = play.Game;
+            play.Server.Use(realm =>
+            {
+                var inventory = realm.Accounts.Find(play.User)!.Characters[0].Inventory;
+                inventory.Take("essential_01", inventory.Count("essential_01"));
+            });
             await play.EnterVillage();
             var tokens = game.api.Tokens;
             game.Router.RoutePanel("Rename");
@@ -105,7 +110,7 @@ public sealed class CharacterScreenTests
             await TestGame.Until(() => panel.Ready);
             Assert.Equal((2, tokens - 400), (panel.Badges, game.api.Tokens));
 
-            await Type("new_charname_input", "Hayate");
+            await Type("new_charname", "Hayate");
             await Clock.Delay(3000);
             Capture("rename");
             await Click("btn_rename");

@@ -48,13 +48,13 @@ public sealed class FirstLaunchTests
     static async Task Register(WholeGame play)
     {
         await Click("btn_register");
-        await Type("txt_user_input", "newcomer");
-        await Type("txt_mail_input", "newcomer@torvane.example");
-        await Type("txt_pass_input", Secret);
-        await Type("txt_repeat_input", Secret);
+        await Type("txt_user", "newcomer");
+        await Type("txt_mail", "newcomer@torvane.example");
+        await Type("txt_pass", Secret);
+        await Type("txt_repeat", Secret);
         await Click("btn_show1");
-        Assert.Equal(Secret, TextAt("txt_pass_input"));
-        Assert.NotEqual(Secret, TextAt("txt_repeat_input"));
+        Assert.Equal(Secret, TextAt("txt_pass"));
+        Assert.NotEqual(Secret, TextAt("txt_repeat"));
         Capture("register");
 
         await Click("btn_register");
@@ -65,8 +65,8 @@ public sealed class FirstLaunchTests
     static async Task LogInByHand(WholeGame play)
     {
         await Click("ui_login/btn_login");
-        await Type("txt_user_input", "newcomer");
-        await Type("txt_pass_input", Secret);
+        await Type("txt_user", "newcomer");
+        await Type("txt_pass", Secret);
         Capture("login-form");
         await Press(Key.Enter);
         await play.Idle();
@@ -82,7 +82,7 @@ public sealed class FirstLaunchTests
         await Click("btn_create");
         Assert.Equal("Character's name at least have 2 characters", play.Game.Screens.create!.TestNotice);
 
-        await Type("char_name_input", "Akane");
+        await Type("char_name", "Akane");
         await ChangesThePicture(() => Click("btn_hair_next"));
         await ChangesThePicture(() => Click("btn_gen_next"));
         Assert.Equal(("Female", "1 /18"), (TextAt("txt_gender"), TextAt("txt_hair")));

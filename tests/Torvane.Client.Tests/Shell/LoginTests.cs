@@ -51,7 +51,7 @@ public sealed class LoginTests
             Capture("clear-saved");
             await Click("btn_confirm");
             await Click("btn_login");
-            Assert.Equal(("", ""), (TextAt("txt_user_input"), TextAt("txt_pass_input")));
+            Assert.Equal(("", ""), (TextAt("txt_user"), TextAt("txt_pass")));
             Assert.Equal((null, null), (LoginScreen.Saved(LoginScreen.UsernameKey), LoginScreen.Saved(LoginScreen.PasswordKey)));
         });
 
@@ -171,7 +171,7 @@ public sealed class LoginTests
             case Page.Create:
                 await play.LogIn();
                 await game.Roster.ShowCharacterCreate();
-                await Type("char_name_input", "Akane");
+                await Type("char_name", "Akane");
                 return () => Click("btn_create");
             default:
                 await play.EnterVillage();

@@ -191,7 +191,7 @@ public sealed class CharacterCreateScreen : AccountScreen
         var figure = CharacterBuilder.Build(Look, "CreatePreview");
         figure.Position = Studio;
         var previous = previewImage.Texture;
-        previewImage.Texture = new RenderTexture(PreviewPixels, PreviewPixels, "CreatePreview");
+        previewImage.Texture = HeadShot.Body(figure, PreviewPixels, live: true);
         previous?.Destroy();
         figure.Destroy();
     }

@@ -72,6 +72,10 @@ public sealed class CharacterSelectScreen : AccountScreen
             else
                 ShowCharacter(slot, frame, character);
         }
+
+        // On the slot and not on its masks: those come and go with the frames, also between a press and its release.
+        if (character is not null)
+            node.Add(new SlotPointer(enter: () => Hover(slot), exit: () => Hover(hover == slot ? None : hover), click: () => Select(slot)));
     }
 
     void ShowEmpty(int slot, Node frame)
@@ -93,16 +97,8 @@ public sealed class CharacterSelectScreen : AccountScreen
         );
         ui.SetVisible("btn_create", false, frame);
 
-        if (ui.Find("clickmask", frame)?.Below<Image>(includeInactive: true) is not { } mask)
-            return;
-        (mask.Color, mask.TakesHits) = (Color.Clear, true);
-        mask.Node.Add(
-            new SlotPointer(
-                enter: () => Hover(slot),
-                exit: () => Hover(hover == slot ? None : hover),
-                click: () => Select(slot)
-            )
-        );
+        if (ui.Find("clickmask", frame)?.Below<Image>(includeInactive: true) is { } mask)
+            (mask.Color, mask.TakesHits) = (Color.Clear, true);
     }
 
     void WriteTexts(Node frame, string? name, int? styleOf, string level, string gender)
@@ -110,6 +106,7 @@ public sealed class CharacterSelectScreen : AccountScreen
         if (ui.TextAt("txt_name", frame) is { } label)
         {
             (label.RichText, label.Text) = (false, name ?? "");
+            NameFx.Apply(label, styleOf);
         }
         ui.SetText("txt_lvl", level, frame);
         ui.SetText("txt_gender", gender, frame);

@@ -132,13 +132,14 @@ public sealed class RenameScreen : FlashPanel
 
     async Task DrawPortrait(RawImage portrait, CharacterLook look)
     {
-        var picture = await Task.FromResult(new RenderTexture(HeadPixels, HeadPixels, "Head"));
+        var picture = await HeadShot.PlayerHead(look, HeadPixels);
         if (Destroyed)
         {
             picture?.Destroy();
             return;
         }
         portrait.Texture = picture;
+        HeadShot.FitInFrame(portrait);
     }
 
     void CloseBuy()
