@@ -10,8 +10,10 @@ sealed class ShellOverlay(ProtoGame game)
     const float Padding = 12;
     const string BusyText = "Processing...";
 
-    /// <summary>Faint, because the character and its palette lie beneath.</summary>
-    static readonly Color CreateBoxFill = Color.Black.WithAlpha(0.1f);
+    /// <summary>The box fades out below its text, because the character and the palette lie beneath it.</summary>
+    const float CreateBoxShade = 190;
+
+    static readonly Color CreateBoxFill = new(0.06f, 0.08f, 0.16f, 0.85f);
 
     readonly BootScreen boot = new(game.Download);
 
@@ -22,7 +24,7 @@ sealed class ShellOverlay(ProtoGame game)
         if (game.screen == Page.Create)
             PaintCreateBox(paint);
         else if (game.message != "" || game.busy)
-            PaintLine(paint, game.message == "" ? BusyText : Markup.Escape(game.message));
+            PaintLine(paint, game.message == "" ? BusyText : game.message);
     }
 
     static void PaintLine(OverlayPainter paint, string text) =>
@@ -31,16 +33,16 @@ sealed class ShellOverlay(ProtoGame game)
     void PaintCreateBox(OverlayPainter paint)
     {
         var box = new Rect(Margin, Margin, Math.Min(560, paint.Width - 2 * Margin), Height - 2 * Margin);
-        paint.Fill(box, CreateBoxFill);
+        paint.Gradient(box with { Height = CreateBoxShade }, CreateBoxFill, CreateBoxFill.WithAlpha(0));
 
         var line = new Rect(box.X + Padding, box.Y + Padding, box.Width - 2 * Padding, box.Height);
-        Write("<b>Torvane - Velkor</b>", 22);
+        Write("Torvane - Velkor", 22, FontStyle.Bold);
         if (game.busy)
             Write(BusyText, 18);
         if (game.message != "")
-            Write(Markup.Escape(game.message), 18);
+            Write(game.message, 18);
 
-        void Write(string text, int size) =>
-            line = line with { Y = line.Y + paint.Label(line, text, size) + Padding / 2 };
+        void Write(string text, int size, FontStyle style = FontStyle.Normal) =>
+            line = line with { Y = line.Y + paint.Label(line, text, size, style: style) + Padding / 2 };
     }
 }

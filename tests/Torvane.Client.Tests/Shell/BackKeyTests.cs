@@ -53,7 +53,8 @@ public sealed class BackKeyTests
         TestGame.Run(() =>
         {
             var (canvas, origin) = FlashScreen.Create("Closet", 60);
-            Button Add(string path) => path.Split('/').Aggregate(origin, (parent, name) => new Node(name, parent)).Add<Button>();
+            Button Add(string path) =>
+                path.Split('/').Aggregate(origin, (parent, name) => new Node(name, parent)).Add<Button>();
             Add("btn_close/face");
             var wanted = Add("ExitMc/ok/face");
             Add("btn_cancel/face").Interactable = false;

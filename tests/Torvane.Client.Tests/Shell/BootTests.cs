@@ -54,7 +54,11 @@ public sealed class BootTests
     [InlineData(50 * MiB, "", "Retry")]
     [InlineData(50 * MiB + 1, "", "Download now")]
     [InlineData(50 * MiB + 1, "-autotest", null)]
-    public async Task A_large_download_on_mobile_data_is_asked_about_unless_under_test(long bytes, string argument, string? button)
+    public async Task A_large_download_on_mobile_data_is_asked_about_unless_under_test(
+        long bytes,
+        string argument,
+        string? button
+    )
     {
         using var data = new TempFolder();
         using var peer = new ScriptedPeer(context =>
@@ -67,10 +71,19 @@ public sealed class BootTests
             async play =>
             {
                 var download = play.Game.Download;
-                await TestGame.Until(() => download.bootButton is not null || TestGame.Messages.Count(line => line.StartsWith("[UiArt] unduh ")) == 2);
+                await TestGame.Until(() =>
+                    download.bootButton is not null
+                    || TestGame.Messages.Count(line => line.StartsWith("[UiArt] unduh ")) == 2
+                );
                 Assert.Equal(button, download.bootButton);
             },
-            new() { DataFolder = data.Path, Features = [], Arguments = [argument, "-tvUrl", peer.Url], Device = Device.Detect() with { OnMobileNetwork = true } }
+            new()
+            {
+                DataFolder = data.Path,
+                Features = [],
+                Arguments = [argument, "-tvUrl", peer.Url],
+                Device = Device.Detect() with { OnMobileNetwork = true },
+            }
         );
     }
 
@@ -87,7 +100,8 @@ public sealed class BootTests
     [InlineData(59.9, "less than a minute left")]
     [InlineData(61, "about 2 min left")]
     [InlineData(3600, "about 1 h 0 min left")]
-    public void The_time_left_is_rounded_up(double seconds, string text) => Assert.Equal(text, TransferMeter.Eta(seconds));
+    public void The_time_left_is_rounded_up(double seconds, string text) =>
+        Assert.Equal(text, TransferMeter.Eta(seconds));
 
     [Fact]
     public void The_meter_measures_stalls_and_starts_over()

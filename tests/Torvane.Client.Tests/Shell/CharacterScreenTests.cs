@@ -23,7 +23,15 @@ public sealed class CharacterScreenTests
             Assert.Equal(raised, string.Join(',', events));
 
             empty.Node.Destroy();
-            var full = CharacterSelectScreen.Create([.. Enumerable.Range(1, 8).Select(id => new DynDict { ["char_id"] = id, ["character_name"] = $"<b>{id}" })], accountType, "");
+            var full = CharacterSelectScreen.Create(
+                [
+                    .. Enumerable
+                        .Range(1, 8)
+                        .Select(id => new DynDict { ["char_id"] = id, ["character_name"] = $"<b>{id}" }),
+                ],
+                accountType,
+                ""
+            );
             full.OnPlay += id => events = [$"play {id}"];
             await Click("slot_3");
             await Click("slot_5");
@@ -48,7 +56,10 @@ public sealed class CharacterScreenTests
             await play.Idle();
 
             Assert.NotEmpty(create.TestNotice);
-            Assert.Equal((Page.Create, "hair_07_1", "16777215|255"), (play.Game.screen, create.Look.hairstyle, create.HairColor));
+            Assert.Equal(
+                (Page.Create, "hair_07_1", "16777215|255"),
+                (play.Game.screen, create.Look.hairstyle, create.HairColor)
+            );
         });
 
     [Fact]
@@ -119,6 +130,9 @@ public sealed class CharacterScreenTests
 
             Assert.Equal("Hayate", game.Character.Name);
             await game.Roster.Reload();
-            Assert.Equal(("Hayate", 1), (game.Character.Name, game.Character.ItemCount("char_essentials", "essential_01")));
+            Assert.Equal(
+                ("Hayate", 1),
+                (game.Character.Name, game.Character.ItemCount("char_essentials", "essential_01"))
+            );
         });
 }

@@ -42,7 +42,10 @@ public sealed class CharacterSessionTests
 
         session.AddRewardsLocal(["gold_500:1", "skill_12:1", "skill_12", "back_%s:1", "", null]);
 
-        Assert.Equal(("skill_12", "back_%s"), (session.InventoryText("char_skills"), session.InventoryText("__local_rewards")));
+        Assert.Equal(
+            ("skill_12", "back_%s"),
+            (session.InventoryText("char_skills"), session.InventoryText("__local_rewards"))
+        );
         Assert.True(session.OwnsItem("back_%s") && session.OwnsItem("spaced") && session.IsRewardOwned("hair_3_%s:1"));
         Assert.False(session.OwnsItem("gold_500") || session.IsRewardOwned("back_%s") || session.IsRewardOwned(""));
 
@@ -59,7 +62,10 @@ public sealed class CharacterSessionTests
 
         Assert.Throws<InvalidDataException>(() => session.Load(new DynDict { ["character_data"] = new DynDict() }));
 
-        Assert.Equal(("1", 0, 0, "0|0"), (session.Gender, session.Attr("atrrib_wind"), session.charPetId, session.CurrentLook.hairColor));
+        Assert.Equal(
+            ("1", 0, 0, "0|0"),
+            (session.Gender, session.Attr("atrrib_wind"), session.charPetId, session.CurrentLook.hairColor)
+        );
         Assert.False(session.HasFeature("pvp"));
         Assert.Empty(session.InventoryStrings());
     }

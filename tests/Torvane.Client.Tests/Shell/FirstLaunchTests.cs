@@ -32,8 +32,14 @@ public sealed class FirstLaunchTests
 
                 var character = play.Game.Character;
                 Assert.Equal(Page.Home, play.Game.screen);
-                Assert.Equal(("Akane", "1", 2), (character.Name, character.Gender, character.charData.Int("character_element_1")));
-                Assert.Equal(("hair_18_1", $"{0xFF00FF}|0"), (character.CurrentLook.hairstyle, character.CurrentLook.hairColor));
+                Assert.Equal(
+                    ("Akane", "1", 2),
+                    (character.Name, character.Gender, character.charData.Int("character_element_1"))
+                );
+                Assert.Equal(
+                    ("hair_18_1", $"{0xFF00FF}|0"),
+                    (character.CurrentLook.hairstyle, character.CurrentLook.hairColor)
+                );
                 Assert.Equal("", play.Game.message);
                 Capture("village");
             },
@@ -100,7 +106,10 @@ public sealed class FirstLaunchTests
 
         await Click("btn_create");
         await play.Idle();
-        Assert.Equal(("Akane", "Level  1", "Female"), (TextAt("slot_0/txt_name"), TextAt("slot_0/txt_lvl"), TextAt("slot_0/txt_gender")));
+        Assert.Equal(
+            ("Akane", "Level  1", "Female"),
+            (TextAt("slot_0/txt_name"), TextAt("slot_0/txt_lvl"), TextAt("slot_0/txt_gender"))
+        );
     }
 
     static async Task ChangesThePicture(Func<Task> choice)

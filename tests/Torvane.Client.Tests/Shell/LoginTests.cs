@@ -22,7 +22,10 @@ public sealed class LoginTests
                 (() => login.TestRegister("", "", "secret", "SECRET"), "Incorrect password !"),
                 (() => login.TestRegister("", "", "secret", "secret"), "Username can't be empty !"),
                 (() => login.TestRegister("kaze", "", "secret", "secret"), "Mail can't be empty !"),
-                (() => login.TestRegister(play.User, "a@b.example", "secret", "secret"), "This username is already taken."),
+                (
+                    () => login.TestRegister(play.User, "a@b.example", "secret", "secret"),
+                    "This username is already taken."
+                ),
             ];
             foreach (var (submit, notice) in cases)
             {
@@ -52,7 +55,10 @@ public sealed class LoginTests
             await Click("btn_confirm");
             await Click("btn_login");
             Assert.Equal(("", ""), (TextAt("txt_user"), TextAt("txt_pass")));
-            Assert.Equal((null, null), (LoginScreen.Saved(LoginScreen.UsernameKey), LoginScreen.Saved(LoginScreen.PasswordKey)));
+            Assert.Equal(
+                (null, null),
+                (LoginScreen.Saved(LoginScreen.UsernameKey), LoginScreen.Saved(LoginScreen.PasswordKey))
+            );
         });
 
     [Theory]

@@ -67,8 +67,14 @@ public sealed class WholeGame
 
     /// <summary>The showing node at a path of names, anywhere in the scene.</summary>
     public static Node? Find(string path) =>
-        SceneTree.Roots.Where(root => root.Active).Reverse()
-            .Select(root => path.StartsWith($"{root.Name}/") ? FlashScreen.FindActive(root, path[(root.Name.Length + 1)..]) : FlashScreen.FindActive(root, path))
+        SceneTree
+            .Roots.Where(root => root.Active)
+            .Reverse()
+            .Select(root =>
+                path.StartsWith($"{root.Name}/")
+                    ? FlashScreen.FindActive(root, path[(root.Name.Length + 1)..])
+                    : FlashScreen.FindActive(root, path)
+            )
             .FirstOrDefault(node => node is not null);
 
     public static string? TextAt(string path) => Find(path)?.Below<Label>()?.Text;
@@ -92,7 +98,8 @@ public sealed class WholeGame
     {
         await TestGame.Until(() => !LoadingOverlay.Visible);
         var node = Find(path) ?? throw new InvalidOperationException($"'{path}' is not showing.");
-        var area = node.Child(FlashScreen.HitName)?.RectIn(node) ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
+        var area = node.Child(FlashScreen.HitName)?.RectIn(node)
+            ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
         await ClickAt(node.LocalToScreen(area.Center));
     }
 
@@ -167,6 +174,7 @@ public sealed class WholeGame
     async Task Play(Func<WholeGame, Task> test)
     {
         ClientState.Reset();
+        MissedLookups.Clear();
         Game = setup.Features is { } features ? ProtoGame.Boot(features) : Composition.Compose();
         await test(this);
         Assert.Empty(MissedLookups.All);

@@ -31,7 +31,7 @@ sealed class BootScreen(BootDownload download)
             font: brush
         );
         paint.Label(Line(-228, 112), "Torvane", 96, TextAlignment.MiddleCenter, color: Gold, font: brush);
-        paint.Label(Line(-100, 90), Markup.Escape(status), 24, TextAlignment.MiddleCenter, color: Parchment);
+        paint.Label(Line(-100, 90), status, 24, TextAlignment.MiddleCenter, color: Parchment);
 
         if (download.Transfer is { } transfer)
         {

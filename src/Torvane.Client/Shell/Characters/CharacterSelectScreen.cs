@@ -75,7 +75,13 @@ public sealed class CharacterSelectScreen : AccountScreen
 
         // On the slot and not on its masks: those come and go with the frames, also between a press and its release.
         if (character is not null)
-            node.Add(new SlotPointer(enter: () => Hover(slot), exit: () => Hover(hover == slot ? None : hover), click: () => Select(slot)));
+            node.Add(
+                new SlotPointer(
+                    enter: () => Hover(slot),
+                    exit: () => Hover(hover == slot ? None : hover),
+                    click: () => Select(slot)
+                )
+            );
     }
 
     void ShowEmpty(int slot, Node frame)

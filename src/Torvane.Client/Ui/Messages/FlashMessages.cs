@@ -59,6 +59,8 @@ public sealed class FlashMessages(Node origin) : Component
         return true;
     }
 
+    public static void TestReset() => (ShownCount, LastText, LastKind, LastAnimated) = (0, null, null, false);
+
     public static FlashMessages Ensure()
     {
         if (inst.IsAlive())

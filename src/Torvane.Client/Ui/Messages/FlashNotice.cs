@@ -44,6 +44,8 @@ public sealed class FlashNotice(Node origin) : Component
         return inst is null ? [] : inst.open;
     }
 
+    public static void TestReset() => (ShownCount, LastText) = (0, null);
+
     public static bool TestCloseTop()
     {
         var top = Prune().LastOrDefault().Root;

@@ -21,7 +21,9 @@ static class Branding
             new Box(-190, -190, 380, 380),
             $"""
             {Gradient("sun", "#F0603C", Palette.Lacquer)}{Gradient("rim", Palette.Gold.Light, "#B0721B")}
-            {Repeat(2, i => $"<g transform='rotate({i * 100 - 50})'><path fill='#DCE4EE' d='M0-236L46-140H-46Z'/><path fill='#8E9BAD' d='M0-236L46-140H0Z'/></g>")}
+            {Repeat(2, i =>
+                $"<g transform='rotate({i * 100 - 50})'><path fill='#DCE4EE' d='M0-236L46-140H-46Z'/><path fill='#8E9BAD' d='M0-236L46-140H0Z'/></g>"
+            )}
             <circle r='160' fill='url(#rim)'/><circle r='144' fill='url(#sun)'/>
             <circle r='128' fill='none' stroke='{Palette.Gold}' stroke-width='3' stroke-dasharray='2 14'/>
             """,
@@ -53,14 +55,17 @@ static class Branding
     public static Widget Heroes() =>
         Layer(
             Hero("#3A2A4A", Stances.Ready, 1.02f, "set_08_1", "hair_04_1", "face_02_1", "wpn_06").At(255, 915),
-            Hero("#2F7F8F", Stances.Ready, 1.02f, "set_04_0", "hair_07_0", "face_03_0", "wpn_01", "back_03").At(830, 925),
+            Hero("#2F7F8F", Stances.Ready, 1.02f, "set_04_0", "hair_07_0", "face_03_0", "wpn_01", "back_03")
+                .At(830, 925),
             Leader().At(535, 955)
         );
 
-    public static Widget Leader() => Hero("#C8452C", Stances.Ready, 1.25f, "set_02_0", "hair_01_0", "face_01_0", "wpn_02", "back_01");
+    public static Widget Leader() =>
+        Hero("#C8452C", Stances.Ready, 1.25f, "set_02_0", "hair_01_0", "face_01_0", "wpn_02", "back_01");
 
     public static Widget Version() =>
-        Label("txt_version", size: 24, width: 400, height: 40, align: Align.Right, style: TextStyle.Light).At(1496, 1030);
+        Label("txt_version", size: 24, width: 400, height: 40, align: Align.Right, style: TextStyle.Light)
+            .At(1496, 1030);
 
     static Widget Hero(Rgb hair, Pose pose, float scale, params string[] items) =>
         Image(Human.Wearing(hair, items).Still(pose).Scale(-scale, scale), zoom: 1.5f);

@@ -44,7 +44,13 @@ sealed class LoadingArt : IArtSource
             pen: 2
         );
         var disc = $"M{-Inside} 0a{Inside} {Inside} 0 1 0 {2 * Inside} 0a{Inside} {Inside} 0 1 0 {-2 * Inside} 0Z";
-        return Image(Picture.Layers(Picture.Layers(view, ground).ClipTo(disc), frame) with { Box = frame.Box }, zoom: 1);
+        return Image(
+            Picture.Layers(Picture.Layers(view, ground).ClipTo(disc), frame) with
+            {
+                Box = frame.Box,
+            },
+            zoom: 1
+        );
     }
 
     /// <summary>The client knows the clip by this name, and paints it black.</summary>
@@ -52,6 +58,8 @@ sealed class LoadingArt : IArtSource
     {
         var ninja = Human.Wearing(Palette.Ink, "set_01_0", "hair_01_0", "face_01_0", "wpn_02");
         var run = Moves.Run();
-        return Clip("_c5368", run.Length, frame => Image(ninja.Still(run.PoseAt(frame - 1)).Scale(-0.9f, 0.9f), zoom: 1));
+        return Clip("_c5368", run.Length, frame =>
+            Image(ninja.Still(run.PoseAt(frame - 1)).Scale(-0.9f, 0.9f), zoom: 1)
+        );
     }
 }

@@ -67,13 +67,25 @@ sealed class LoginArt : IArtSource
             Field("Password (6 characters or more)", Password("txt_pass", "btn_show1", "btn_hide1")),
             Field("Repeat password", Password("txt_repeat", "btn_show2", "btn_hide2")),
             Actions(Button("btn_register", "Register", width: 236)),
-            Links(Row(0, Link("txt_tnc", "Terms of Service", 200), Link("txt_policy", "Privacy Policy", 180), Link("txt_help", "Need help?", 144)))
+            Links(
+                Row(
+                    0,
+                    Link("txt_tnc", "Terms of Service", 200),
+                    Link("txt_policy", "Privacy Policy", 180),
+                    Link("txt_help", "Need help?", 144)
+                )
+            )
         );
 
     static Widget Form(string name, string title, float height, params IEnumerable<Widget> rows) =>
-        Group(name, Dialog(new DialogStyle(title, Close: null), Width, height, rows).Shift(550, -20), Branding.Version());
+        Group(
+            name,
+            Dialog(new DialogStyle(title, Close: null), Width, height, rows).Shift(550, -20),
+            Branding.Version()
+        );
 
-    static Widget Field(string caption, Widget input) => Column(2, Align.Left, Text(caption, 24, style: TextStyle.Muted), input);
+    static Widget Field(string caption, Widget input) =>
+        Column(2, Align.Left, Text(caption, 24, style: TextStyle.Muted), input);
 
     static Widget Password(string name, string show, string hide) =>
         Row(

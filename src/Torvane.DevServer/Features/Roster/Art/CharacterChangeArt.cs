@@ -35,10 +35,20 @@ sealed class CharacterChangeArt : IArtSource
                     152,
                     Icon(Glyphs.Badge(Glyphs.Trash, Palette.Vermilion), 104).At(24, 24),
                     Label("txt", size: 32, width: 620, height: 52, style: TextStyle.Heading).At(148, 24),
-                    Text("The ninja and all its belongings are lost for good.", 24, 620, 44, style: TextStyle.Muted).At(148, 80)
+                    Text("The ninja and all its belongings are lost for good.", 24, 620, 44, style: TextStyle.Muted)
+                        .At(148, 80)
                 ),
-                Column(4, Align.Left, Text("Your account's password", 24, style: TextStyle.Muted), Input("txt_pass", 560)),
-                Row(32, Button("btn_confirm", "Delete", Tone.Danger, 240), Button("btn_close", "Cancel", Tone.Quiet, 240))
+                Column(
+                    4,
+                    Align.Left,
+                    Text("Your account's password", 24, style: TextStyle.Muted),
+                    Input("txt_pass", 560)
+                ),
+                Row(
+                    32,
+                    Button("btn_confirm", "Delete", Tone.Danger, 240),
+                    Button("btn_close", "Cancel", Tone.Quiet, 240)
+                )
             )
         );
 
@@ -50,7 +60,7 @@ sealed class CharacterChangeArt : IArtSource
                 560,
                 Row(
                     32,
-                    Layer(Socket(184, Palette.Chakra), Holder("charHolder").At(92, 92)).Sized(184, 184),
+                    Layer(Socket(184, Palette.Chakra), Holder("charHolder").Scaled(1.2f).At(92, 92)).Sized(184, 184),
                     Column(
                         8,
                         Align.Left,

@@ -21,7 +21,11 @@ sealed class CharacterCreateArt : IArtSource
 
     static readonly (string Name, Rgb Color)[] Elements =
     [
-        ("Wind", Palette.Wind), ("Fire", Palette.Fire), ("Thunder", Palette.Thunder), ("Earth", Palette.Earth), ("Water", Palette.Water),
+        ("Wind", Palette.Wind),
+        ("Fire", Palette.Fire),
+        ("Thunder", Palette.Thunder),
+        ("Earth", Palette.Earth),
+        ("Water", Palette.Water),
     ];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CharacterCreate", Create);
@@ -36,7 +40,10 @@ sealed class CharacterCreateArt : IArtSource
                     Line("Name", Input("char_name", FieldWidth, 64, 30)),
                     Line("Gender", Stepper("btn_gen_prev", "txt_gender", "btn_gen_next")),
                     Line("Hair style", Stepper("btn_hair_prev", "txt_hair", "btn_hair_next")),
-                    Line("Hair colour", Row(40, Picker("cPicker1", "Main"), Picker("cPicker2", "Accent")).Sized(FieldWidth, 72)),
+                    Line(
+                        "Hair colour",
+                        Row(40, Picker("cPicker1", "Main"), Picker("cPicker2", "Accent")).Sized(FieldWidth, 72)
+                    ),
                     Column(12, Heading("Element", CaptionWidth + FieldWidth + 16), Space(0, ElementSize + 44)),
                     Button("btn_create", "Create", Tone.Primary, 380, 84, Glyphs.Ninja)
                 )
@@ -45,7 +52,8 @@ sealed class CharacterCreateArt : IArtSource
             Area("char_mc", 400, 540).At(FigureX - 200, 410)
         );
 
-    static Widget Line(string caption, Widget field) => Row(Text(caption, 30, CaptionWidth, 64, style: TextStyle.Heading), field);
+    static Widget Line(string caption, Widget field) =>
+        Row(Text(caption, 30, CaptionWidth, 64, style: TextStyle.Heading), field);
 
     static Widget Stepper(string previous, string label, string next) =>
         Row(
@@ -97,7 +105,12 @@ sealed class CharacterCreateArt : IArtSource
         return Layer(
             Image(Frames.Rays(380, color).Centered(), zoom: 0.5f),
             Image(ring, zoom: 1).At(0, 275),
-            Layer(motes.Select(mote => Image(Glyphs.ElementOf(number).Fit(mote.Size, mote.Size).Halo(Palette.Cream)).CenterAt(mote.X, mote.Y)))
+            Layer(
+                motes.Select(mote =>
+                    Image(Glyphs.ElementOf(number).Fit(mote.Size, mote.Size).Halo(Palette.Cream))
+                        .CenterAt(mote.X, mote.Y)
+                )
+            )
         );
     }
 
@@ -109,7 +122,8 @@ sealed class CharacterCreateArt : IArtSource
             Socket(ElementSize, face == Face.Normal ? Palette.Stone : color),
             Icon(Glyphs.ElementOf(number), chosen ? 100 : 84).CenterAt(ElementSize / 2, ElementSize / 2),
             chosen ? Icon(Glyphs.Check, 48).At(ElementSize - 38, -10) : Layer(),
-            Text(name, 26, ElementSize, 40, Align.Center, chosen ? TextStyle.Heading : TextStyle.Muted).At(0, ElementSize + 4)
+            Text(name, 26, ElementSize, 40, Align.Center, chosen ? TextStyle.Heading : TextStyle.Muted)
+                .At(0, ElementSize + 4)
         );
     }
 }
