@@ -11,6 +11,9 @@ public sealed class IconInfo
     /// <summary>Pixels of the file per unit of the holder.</summary>
     public float zoom;
 
+    /// <summary>Takes the still's place once it has been downloaded.</summary>
+    public UiIconFlipbook.Anim? anim;
+
     /// <summary>Shows the picture rel + ".png"; null when it or the holder is missing.</summary>
     internal RawImage? Place(Node? holder, string rel, string name)
     {

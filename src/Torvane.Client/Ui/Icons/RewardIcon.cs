@@ -34,8 +34,14 @@ public static partial class RewardIcon
 
     /// <summary>Places any downloaded still by its record; null when either file is missing.</summary>
     /// <param name="rel">Its path in the asset store, without extension.</param>
-    public static Node? Place(Node? holder, string rel, string name = "icon") =>
-        AssetStore.Json<IconInfo>($"{rel}.json")?.Place(holder, rel, name)?.Node;
+    public static Node? Place(Node? holder, string rel, string name = "icon")
+    {
+        var record = AssetStore.Json<IconInfo>($"{rel}.json");
+        var still = record?.Place(holder, rel, name)?.Node;
+        if (still is not null)
+            UiIconFlipbook.Attach(still, rel, record?.anim);
+        return still;
+    }
 
     /// <summary>Downloads and shows a reward in a holder clip, with its tooltip. Of overlapping calls only the newest draws.</summary>
     /// <param name="holder">Has a "rewardIcon" and a "skillIcon" clip below it, each with an "iconHolder".</param>

@@ -112,10 +112,11 @@ sealed class NameLayout
         }
     }
 
-    float Advance(int codePoint) =>
-        !exact ? MathF.Round(font.Advance(codePoint, Raster, style)) / pixelsPerUnit
-        : styled is not null ? styled.AdvanceRatio(codePoint) * Raster / pixelsPerUnit
-        : font.Advance(codePoint, Size, style);
+    float Advance(int codePoint)
+    {
+        var pixels = styled is null ? font.Advance(codePoint, Raster, style) : styled.AdvanceRatio(codePoint) * Raster;
+        return (exact ? pixels : MathF.Round(pixels)) / pixelsPerUnit;
+    }
 
     float Snap(float units) => MathF.Round(units * pixelsPerUnit) / pixelsPerUnit;
 }

@@ -4,12 +4,11 @@ namespace Torvane.Client.Ui;
 public sealed class LiveShot : Component
 {
     const float FirstSlotY = 10_000;
-    const float SlotHeight = 200;
     const float FrameSeconds = 0.025f;
     const float CheckSeconds = 0.5f;
     const float LongestUnseenSeconds = 60;
 
-    static readonly StageSlots slots = new(slot => new(0, FirstSlotY + slot * SlotHeight));
+    static readonly StageSlots slots = new(slot => new(0, FirstSlotY + slot * StageSlots.Spacing));
 
     readonly Camera cam;
     float sinceRender;

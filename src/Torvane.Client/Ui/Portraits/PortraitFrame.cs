@@ -32,6 +32,7 @@ static class PortraitFrame
         return space
             .AllBelow<Graphic>()
             .Where(graphic => graphic is not Label && !graphic.Node.IsUnder(holder))
+            .Where(graphic => graphic.Node.Above<UiTimeline>() is not { Manual: true })
             .Select(graphic => graphic.Node.RectIn(space))
             .Where(box => IsSquarish(box) && Vector2.Distance(box.Center, anchor) <= Math.Max(box.Width, box.Height))
             .Cast<Rect?>()

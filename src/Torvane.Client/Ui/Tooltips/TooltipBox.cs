@@ -21,6 +21,7 @@ sealed class TooltipBox(Label label) : Component
         (inside.OffsetMin, inside.OffsetMax) = (Margin, -Margin);
         var label = UiKit.Label(inside, "", 22, Color.White, TextAlignment.UpperLeft);
         (label.Font, label.Wrap) = (FlashUi.ShippedFont("Verdana") ?? FlashUi.Font, true);
+        inside.Add<LegibleOnDark>();
         return node.Add(new TooltipBox(label));
     }
 

@@ -1,0 +1,27 @@
+using Torvane.DevServer.Content;
+
+namespace Torvane.Client.Tests.Support;
+
+/// <summary>A client that has the development server's layouts and tables, and fetches its pictures from it.</summary>
+public static class ServedArt
+{
+    /// <summary>Runs a test in a <see cref="DevSession"/>. It also fails when the client looks for a node that the art lacks.</summary>
+    public static Task Run(Func<Task> test)
+    {
+        GameArt.Prepare();
+        return DevSession.Run(async dev =>
+        {
+            AssetStore.TestReset();
+            GameData.TestReset();
+            NameColors.TestReset();
+            UiArt.TestReset();
+            MissedLookups.Clear();
+
+            var url = AssetStore.BaseUrl = $"{dev.Server.Url}/velkor";
+            Assert.Null(await UiArt.RunSync(url, await UiArt.PlanSync(url)));
+            await GameData.Load(dev.Server.Url);
+            await test();
+            Assert.Empty(MissedLookups.All);
+        });
+    }
+}

@@ -1,0 +1,105 @@
+using Torvane.Client.Tests.Support;
+
+namespace Torvane.Client.Tests.Ui;
+
+public sealed class PortraitTests
+{
+    [Fact]
+    public Task A_capture_shows_only_its_own_rig_and_leaves_it_as_it_was() =>
+        TestGame.Run(() =>
+        {
+            var rig = Square(new Color(1, 0, 0));
+            Square(new Color(0, 1, 0));
+
+            var picture = HeadShot.Body(rig, 64)!.ReadPixels();
+
+            Assert.Equal((new Color32(255, 0, 0), (byte)0), (picture[32, 32], picture[0, 0].A));
+            Assert.All(rig.Subtree(), node => Assert.Equal(0, node.Layer));
+            Assert.Empty(SceneTree.FindAll<Camera>());
+            Assert.Null(HeadShot.Body(Square(Color.White.WithAlpha(0.05f)), 64));
+        });
+
+    [Fact]
+    public Task Only_a_head_with_animated_hair_stays_live_and_only_until_its_texture_goes() =>
+        ServedArt.Run(async () =>
+        {
+            var still = await HeadShot.PlayerHead(Wearing("hair_01_0"), 64);
+            Assert.Equal(255, still!.ReadPixels()[32, 32].A);
+            Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
+
+            var live = (await HeadShot.PlayerHead(Wearing("hair_1000_0"), 64))!;
+            UiKit.At("head", FlashScreen.Create("Profile", 1).Origin).Add(new RawImage { Texture = live });
+            await TestGame.Until(() => SceneTree.FindAll<ItemFlipbook>().All(item => item.Ready));
+            await TestGame.Frames(3);
+            var before = live.ReadPixels().Pixels.ToArray();
+            await TestGame.Frames(10);
+            Assert.NotEqual(before, live.ReadPixels().Pixels.ToArray());
+
+            live.Destroy();
+            await TestGame.Frames(2);
+            Assert.Empty(SceneTree.FindAll<SpriteRenderer>());
+        });
+
+    [Fact]
+    public Task A_live_shot_never_shares_its_place_and_ends_after_a_minute_unseen() =>
+        TestGame.Run(() =>
+        {
+            var kept = Live(new Color(1, 0, 0));
+            for (var i = 0; i < 63; i++)
+                Live(Color.White).Destroy();
+            TestGame.Step();
+            Live(new Color(0, 1, 0));
+            UiKit.At("head", FlashScreen.Create("Profile", 1).Origin).Add(new RawImage { Texture = kept });
+            TestGame.Step(60);
+            Assert.Equal(new Color32(255, 0, 0), kept.ReadPixels()[8, 8]);
+
+            TestGame.Step(65 * 60);
+            Assert.Same(kept, Assert.Single(SceneTree.FindAll<LiveShot>()).Texture);
+
+            static RenderTexture Live(Color color) =>
+                LiveShot.Start(Square(color), new Rect(-1, -1, 2, 2), 16, HeadShot.Layer);
+        });
+
+    [Theory]
+    [InlineData(100, 100, 256, true, 92)]
+    [InlineData(100, 100, 95, true, 95)]
+    [InlineData(130, 100, 256, false, 256)]
+    [InlineData(19, 19, 256, false, 256)]
+    public Task A_portrait_is_fitted_to_a_nearly_square_frame(
+        float width,
+        float height,
+        float side,
+        bool framed,
+        float fitted
+    ) =>
+        TestGame.Run(() =>
+        {
+            var row = UiKit.At("row", FlashScreen.Create("List", 1).Origin, 40, 40);
+            CodeUi.Fill(row, "frame", 0, 0, width, height, Color.White);
+            var holder = UiKit.At("holder", row, 2, 2);
+            holder.Scale = new(0.5f);
+            var image = UiKit.At("head", holder, 0, 0, 2 * side, 2 * side).Add<RawImage>();
+
+            Assert.Equal(framed, HeadShot.FitInFrame(image));
+
+            var place = NodeBounds.Of(holder, row);
+            Assert.Equal(fitted, place.Width, tolerance: 0.01f);
+            Assert.Equal(fitted == side ? 2 : 4, place.Y, tolerance: 0.01f);
+        });
+
+    static CharacterLook Wearing(string hair) =>
+        new()
+        {
+            clothing = "set_01_0",
+            face = "face_01_0",
+            hairstyle = hair,
+        };
+
+    static Node Square(Color color)
+    {
+        var root = new Node("Rig");
+        var white = Texture.FromPixels(1, 1, [Color32.White], mipmaps: false, "");
+        new Node("body", root).Add(new SpriteRenderer { Sprite = new Sprite(white, UiKit.Middle, 1), Color = color });
+        return root;
+    }
+}
