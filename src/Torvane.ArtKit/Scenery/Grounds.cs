@@ -87,7 +87,11 @@ public static class Grounds
     /// <summary>Trodden earth within a path.</summary>
     public static Picture Track(string path, Box area, Rgb color, int seed) =>
         Picture.Layers(
-            Paint(Stroke(path, color.Mix(Foliage.Green.Dark, 0.5f), 7, 0.55f) + Blend(path, color.Light, color, color)),
+            Paint(
+                Stroke(path, color, 26, 0.3f)
+                    + Blend(path, color.Light, color, color)
+                    + Inside(path, Stroke(path, color.Shade, 12, 0.2f))
+            ),
             Picture
                 .Layers(
                     Patches(26, area, color.Shade, seed, 0.16f),
@@ -128,6 +132,41 @@ public static class Grounds
                 + Stroke($"M0 {far + 1}H{Stage.Right}", color.Light, 1.5f, 0.5f);
         }
         return Paint(markup);
+    }
+
+    /// <summary>
+    /// Path data of a crust broken into uneven plates, from a line down to the bottom of the stage, in perspective.
+    /// Each plate takes <paramref name="share"/> of its cell's width and depth; one path is given for each tone.
+    /// </summary>
+    public static string[] Plates(float top, int rows, float share, int tones, int seed)
+    {
+        var (dice, plates) = (new Dice(seed), new string[tones]);
+        (float X, float Y) Corner(int column, int row)
+        {
+            var nudge = new Dice(seed + column * 131 + row * 977 + column * row * 17);
+            var down = (row + ((column + row) % 2 == 0 ? -0.17f : 0.17f) + nudge.Within(0.24f)) / rows;
+            return (
+                Stage.CenterX + (column + nudge.Within(0.42f)) * (70 + 75 * down),
+                top + (Stage.Bottom - top) * down * (0.45f + 0.6f * down)
+            );
+        }
+        for (var row = 0; row <= rows; row++)
+        for (var column = row % 2 - 16; column < 16; column += 2)
+        {
+            (float X, float Y)[] rim =
+            [
+                Corner(column - 1, row),
+                Corner(column, row),
+                Corner(column + 1, row),
+                Corner(column + 1, row + 1),
+                Corner(column, row + 1),
+                Corner(column - 1, row + 1),
+            ];
+            var (x, y) = (rim.Average(at => at.X), rim.Average(at => at.Y));
+            plates[dice.Seed() % tones] +=
+                Through(rim.Select(at => (float.Lerp(x, at.X, share), float.Lerp(y, at.Y, share)))) + "Z";
+        }
+        return plates;
     }
 
     /// <summary>Water within a path, with ripples over an area.</summary>

@@ -4,7 +4,7 @@ using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.ArtKit.Scenery;
 
-/// <summary>Mountains, hills, cliffs and rocks, all lit from the upper left.</summary>
+/// <summary>Mountains, hills and dunes, all lit from the upper left.</summary>
 public static class Heights
 {
     /// <summary>A far peak whose foot dissolves into the air, with a cap of snow if one is given.</summary>
@@ -52,114 +52,20 @@ public static class Heights
         );
     }
 
-    /// <summary>A pillar of rock with ledges, crowned by moss or snow if a colour is given.</summary>
-    public static Picture Crag(float width, float height, Rgb rock, int seed, Rgb? crown = null)
+    /// <summary>A dune or a drift of snow, with a sharp crest that winds down towards the viewer.</summary>
+    public static Picture Dune(float width, float height, Rgb light, Rgb shade)
     {
-        var dice = new Dice(seed);
-        var steps = Math.Max(3, (int)(height / 70));
-        (float X, float Y)[] Edge(float top, float foot) =>
-            [
-                .. Enumerable
-                    .Range(0, steps)
-                    .SelectMany(i =>
-                    {
-                        var x = width * (float.Lerp(top, foot, (float)i / (steps - 1)) + dice.Within(0.025f));
-                        var y = height * ((i + (i == 0 ? 0.15f : dice.Between(0.05f, 0.3f))) / steps - 1);
-                        return new[] { (x, y), (x + width * dice.Within(0.02f), height * ((i + 1f) / steps - 1)) };
-                    }),
-            ];
-        var outline =
-            Through([
-                .. Edge(-0.34f, -0.5f).Reverse(),
-                (-width * 0.22f, -height),
-                (width * 0.2f, -height),
-                .. Edge(0.34f, 0.5f),
-            ]) + "Z";
-        string Beyond(float top, float foot, float side) =>
-            Through([(top * width, -height), .. Edge(top, foot), (side * width, 0), (side * width, -height)]) + "Z";
-        var face = new Box(-width * 0.5f, -height * 0.9f, width * 0.8f, height * 0.85f);
-        var cracks = Strew(steps * 3, face, dice, (x, y) =>
-            $"M{x} {y}l{dice.Between(12, 36)} {dice.Within(5)}l{dice.Between(2, 8)} {dice.Between(8, 40)}"
-        );
-        var detail =
-            Wash(Beyond(-0.2f, -0.32f, -1), rock.Light, 0.75f)
-            + Wash(Beyond(-0.02f, 0, 1), rock.Shade, 0.35f)
-            + Wash(Beyond(0.15f, 0.24f, 1), rock.Shade, 0.8f)
-            + $"<g transform='translate(0 -3)'>{Stroke(cracks, rock.Light, 3, 0.6f)}</g>"
-            + Stroke(cracks, rock.Shade.Shade, 2, 0.6f);
-        var body =
-            Blend(outline, rock, rock, rock.Mix(rock.Shade, 0.6f))
-            + Inside(outline, detail)
-            + Stroke(outline, rock.Mix(Palette.Ink, 0.7f), Pen);
-        var pillar = Standing(width * 1.1f, height, body);
-        return crown is { } cover
-            ? Picture.Layers(pillar, Cover(width * 0.74f, cover, dice).Move(0, 6 - height))
-            : pillar;
-    }
-
-    /// <summary>A boulder with a lit top.</summary>
-    public static Picture Rock(float width, Rgb color, int seed, Rgb? top = null)
-    {
-        var dice = new Dice(seed);
-        var height = width * dice.Between(0.5f, 0.72f);
-        (float X, float Y) At(float x, float y) =>
-            (width * (x + dice.Within(0.04f)), -height * (y + dice.Within(0.07f)));
-        var (left, brow, peak, back, right) = (
-            At(-0.43f, 0.5f),
-            At(-0.22f, 0.92f),
-            At(0.1f, 1),
-            At(0.33f, 0.76f),
-            At(0.48f, 0.3f)
-        );
-        var (knee, heel, toe) = (At(0.08f, 0.58f), At(0.17f, -0.08f), (width / 2, 0f));
-        var outline = Through((-width / 2, 0), left, brow, peak, back, right, toe, heel, At(-0.25f, -0.07f)) + "Z";
-        return Standing(
-                width * 1.1f,
-                height * 1.1f,
-                Wash(outline, color)
-                    + Wash(Through(left, brow, peak, back, knee, At(-0.2f, 0.52f)) + "Z", top ?? color.Light)
-                    + Wash(Through(knee, back, right, toe, heel) + "Z", color.Shade)
-                    + Stroke(Through(At(-0.2f, 0.4f), At(-0.14f, 0.26f), At(-0.2f, 0.1f)), color.Shade, 2)
-                    + Stroke(outline, color.Mix(Palette.Ink, 0.75f), Pen)
-            )
-            .Grounded(width * 1.15f);
-    }
-
-    /// <summary>A tapering spike of stone or crystal. Turned over, it hangs from a cave's roof.</summary>
-    public static Picture Spike(float width, float height, Rgb color, float shoulder = 0.3f)
-    {
-        var (half, neck, brow) = (width / 2, width * shoulder * 0.7f, -height * (0.4f + shoulder * 0.55f));
-        var outline =
-            $"M{-half} 0L{-neck} {brow}L0 {-height}L{neck} {brow * 0.92f}L{half} 0Q0 {width * 0.16f} {-half} 0Z";
-        return Standing(
-            width * 1.2f,
-            height,
-            Wash(outline, color)
-                + Wash(
-                    $"M{-half} 0L{-neck} {brow}L0 {-height}L{-neck * 0.4f} {brow * 0.9f}L{-half * 0.45f} 0Z",
-                    color.Light
-                )
-                + Wash(
-                    $"M{half} 0L{neck} {brow * 0.92f}L0 {-height}L{neck * 0.3f} {brow * 0.85f}L{half * 0.3f} {width * 0.06f}Z",
-                    color.Shade
-                )
-                + Stroke(outline, color.Mix(Palette.Ink, 0.7f), Pen)
-        );
-    }
-
-    /// <summary>Turf or snow that lies on a ledge and droops over its edge.</summary>
-    static Picture Cover(float width, Rgb color, Dice dice)
-    {
-        const int Lobes = 7;
-        var lobes = Repeat(Lobes, _ => $"q{-width / Lobes / 2} {dice.Between(8, 42)} {-width / Lobes} 0");
-        var path =
-            $"M{-width / 2} 8Q{-width / 2} -12 {-width / 4} -12H{width / 4}Q{width / 2} -12 {width / 2} 8{lobes}Z";
+        var w = width / 2;
+        var lee = $"C{w * 0.25f} {-height * 0.9f} {w * 0.5f} {-height * 0.2f} {w} 0";
+        var crest = $"C{w * 0.35f} {-height * 0.25f} {-w * 0.22f} {-height * 0.6f} 0 {-height}";
         return Standing(
             width,
-            14,
-            $"<g transform='translate(0 7)'>{Wash(path, Gloom, 0.22f)}</g>"
-                + Blend(path, color.Light, color, color)
-                + Stroke(path, color.Mix(Palette.Ink, 0.6f), 2)
+            height,
+            Blend(
+                $"M{-w} 0C{-w * 0.55f} {-height * 0.2f} {-w * 0.3f} {-height * 0.85f} 0 {-height}{lee}Z",
+                light,
+                light.Mix(shade, 0.3f)
+            ) + Blend($"M0 {-height}{lee}H{-w * 0.1f}{crest}Z", shade, shade.Mix(light, 0.45f))
         );
     }
 }

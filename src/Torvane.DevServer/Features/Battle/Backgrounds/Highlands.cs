@@ -1,5 +1,6 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Scenery;
+using Torvane.ArtKit.Theme;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
@@ -21,7 +22,7 @@ static class Highlands
             Skies.Cloud(420, White, "#CFE3F6", 5).PutAll((620, 170, 0.9f), (1380, 130, -0.7f)),
             Range(5, 330, "#86A8D8", air, 2, White),
             Spread(6, new Box(520, 450, 900, 0), 3, dice =>
-                    Heights.Crag(dice.Between(70, 110), dice.Between(110, 210), rock, dice.Seed(), turf)
+                    Rocks.Crag(dice.Between(70, 110), dice.Between(110, 210), rock, dice.Seed(), turf)
                 )
                 .Haze("#B4D0E4", 0.6f),
             Skies.Mist(425, 130, White, 0.9f),
@@ -64,13 +65,13 @@ static class Highlands
             Firs(26, Line(405, 14), 0.36f, 3).Haze(air, 0.55f),
             Skies.Mist(415, 90, air),
             Terrain(snow, "#CFDEF4", 4),
+            Drifts(White, "#94B0E4", 3),
             Paint(Wash(tracks, "#9CB4DC", 0.6f)),
             hut.Grounded(240).Put(1090, 444, 0.95f),
             Props.Torii(Vermilion).Put(800, 448, 1.1f),
             Firs(5, new Box(-40, 440, 680, 16), 1.4f, 5),
             Firs(5, new Box(1300, 440, 660, 16), 1.4f, 6),
             Boulders(6, "#7C88A8", 2, snow),
-            Grounds.Pebbles(30, Ground, "#DCE8FA", 3),
             CornerRocks("#66749C", snow),
             Skies.Specks(300, Stage, 4.5f, White, 2),
             Skies.Vignette("#3C4C94", 0.35f)
@@ -83,7 +84,7 @@ static class Highlands
         Rgb rock = "#5C5480";
         Picture Spikes(int count, float height, Rgb color, int seed) =>
             Spread(count, Line(0), seed, dice =>
-                Heights.Spike(dice.Between(70, 150), height * dice.Between(0.35f, 1), color)
+                Rocks.Spike(dice.Between(70, 150), height * dice.Between(0.35f, 1), color)
             );
         return Scene(
             Skies.Sky(Edge, "#141434", "#204C74", air),
@@ -96,7 +97,7 @@ static class Highlands
             Gorge(520, rock, 4).Haze("#20244C", 0.3f),
             Spikes(17, 210, rock.Shade, 5).Scale(1, -1).Move(0, -6),
             Terrain("#64749C", "#44406C", 6),
-            Paint(Stroke(Grounds.Cracks(16, Ground, 3), "#282448", 2.5f, 0.5f)),
+            Crust("#5C5C8C", 0.95f, 2).Fade(0.75f),
             Grounds.Pebbles(60, Ground, rock.Light.Mix(rock, 0.6f), 4),
             Skies.Glow(1500, 460, "#7CF0E8", 0.24f).Move(960, 600),
             Boulders(9, rock, 5),
@@ -119,16 +120,15 @@ static class Highlands
             Skies.Sky(Edge, "#1C1838", "#54488C", air),
             Skies.Glow(700, 620, "#E8E0FF", 0.5f).PutAll((740, 220, 1), (1250, 230, 0.8f)),
             Paint(Stroke(Bolts, "#B8A8FF", 16, 0.35f) + Stroke(Bolts, "#FFFBD8", 5)),
-            Range(6, 230, "#484478", air, 4),
-            Spread(7, Line(110, 50), 2, dice => Skies.Cloud(dice.Between(440, 600), "#4C4478", "#302A54", dice.Seed())),
+            Range(6, 150, "#484478", air, 4),
+            Spread(7, Line(50, 60), 2, dice => Skies.Cloud(dice.Between(440, 600), "#4C4478", "#302A54", dice.Seed())),
             Spread(8, Line(450), 3, dice => Skies.Cloud(360, "#B0A8D4", "#8C84B8", dice.Seed())),
             Gorge(330, rock, 7),
             Terrain("#8C88A8", "#585474", 3),
+            Crust("#706C8C", 0.95f, 8).Fade(0.6f),
             Grounds.Paving(Edge, 190, 110, "#86829F", 4).ClipTo(Oval(960, 700, 1000, 225)),
-            Paint(
-                Stroke(Oval(960, 700, 1000, 225), rock.Shade, 12)
-                    + Stroke(Oval(960, 700, 420, 100) + Oval(960, 700, 370, 86), Thunder, 4, 0.45f)
-            ),
+            Paint(Stroke(Oval(960, 700, 1000, 225), rock.Shade, 16) + Stroke(Oval(960, 697, 1000, 225), rock.Light, 7)),
+            Inlay(Glyphs.Thunder, Thunder),
             Props.Torii("#8C7CB0").Put(960, 450, 1.6f),
             Props.Rope(130).Move(960, 312),
             Plants.DeadTree("#2C2840", 3).PutAll((620, 450, 0.8f), (1340, 450, -0.7f)),
@@ -145,7 +145,7 @@ static class Highlands
         return Picture.Layers([
             Skies.Glow(420, 360, color, 0.55f).Move(0, -50),
             .. shards.Select(shard =>
-                Heights
+                Rocks
                     .Spike(shard.Height * 0.24f, shard.Height, color, shoulder: 0.8f)
                     .Rotate(shard.Lean)
                     .Move(shard.Lean * 0.5f, 0)

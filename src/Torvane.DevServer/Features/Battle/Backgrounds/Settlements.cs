@@ -1,5 +1,6 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Scenery;
+using Torvane.ArtKit.Theme;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
@@ -26,7 +27,7 @@ static class Settlements
             Picture
                 .Layers(
                     Spread(7, new Box(480, 330, 960, 0), 4, dice =>
-                        Heights.Crag(210, dice.Between(130, 160), rock, dice.Seed(), turf)
+                        Rocks.Crag(210, dice.Between(130, 160), rock, dice.Seed(), turf)
                     ),
                     Grounds.Waterfall(120, 150, "#6FCBF0", 2).Move(960, 332),
                     Grounds.Waterfall(50, 130, "#6FCBF0", 3).PutAll((770, 332, 1), (1160, 332, 1))
@@ -114,11 +115,12 @@ static class Settlements
             Lit(Pagoda(Plum).PutAll((760, 420, 1.1f), (1700, 440, 1.3f))).Haze(air, 0.15f),
             Skies.Mist(400, 170, "#F09858", 0.3f),
             Lit(Town(8, 450, 1.1f, 2)),
+            Spread(12, Line(390, 30), 3, _ => Skies.Glow(190, 130, "#FFA040", 0.3f)),
             Tiles("#56649C"),
             Skies.Glow(1500, 520, "#C8D4FF", 0.2f).Move(1080, 640),
-            Props.Garland((-20, 40), (560, -20), 6, 1.7f).Halo(Amber, 14),
-            Props.Garland((1400, -20), (1940, 40), 6, 1.7f).Halo(Amber, 14),
-            Skies.Vignette("#060820", 0.55f)
+            Skies.Vignette("#060820", 0.55f),
+            Props.Garland((-20, 60), (560, -20), 6, 1.7f).Halo(Amber, 12),
+            Props.Garland((1400, -20), (1940, 60), 6, 1.7f).Halo(Amber, 12)
         );
     }
 
@@ -157,10 +159,13 @@ static class Settlements
             box.Put(960, Edge + 6, 1.5f),
             Props.Banner(Chakra).PutAll((700, 452, -1.6f), (380, 452, -1.6f)),
             Props.Banner(Vermilion).PutAll((1220, 452, 1.6f), (1540, 452, 1.6f)),
-            Paint(
-                Stroke(Oval(960, 715, 900, 215) + Oval(960, 700, 230, 58) + "M960 500V642M960 758V930", White, 9, 0.55f)
-            ),
             Grounds.Pebbles(40, Ground, sand, 2),
+            Skies.Mist(1000, 90, Gloom, 0.3f),
+            Grounds.Paving(Edge, 200, 120, "#D4CCBC", 2).ClipTo(Block(0, 466, 1920, 480)),
+            Paint(Stroke("M0 466H1920", Walls.Granite.Shade, 5)),
+            Walls.Masonry(1960, 56, Walls.Granite, course: 28).Move(960, 1000),
+            Walls.Stairs(300, 70, Walls.Granite.Light).Move(960, 1014),
+            Inlay(Glyphs.Shuriken, Lacquer),
             Skies.Flurry(50, Heavens, 10, Gold, 3),
             Skies.Vignette("#4C2418", 0.35f)
         );
@@ -194,12 +199,21 @@ static class Settlements
             var x = (i - 20) * 50f;
             return $"M{960 + x - 8} {Edge}h16L{960 + (x + 8) * Flare} 1080h{-16 * Flare}Z";
         });
-        var courses = string.Concat(Sample(13, t => $"M0 {Edge + 640 * t * (0.6f + 0.4f * t)}H1920"));
+        var courses = string.Concat(Sample(13, t =>
+            {
+                var down = t * (0.6f + 0.4f * t);
+                var pitch = 50 * float.Lerp(1, Flare, down);
+                return $"M{960 - 20 * pitch} {Edge + 640 * down}"
+                    + Repeat(40, _ => $"q{pitch / 2} {pitch * 0.3f} {pitch} 0");
+            }));
+        var gleams = Repeat(41, i => $"M{956 + (i - 20) * 50} {Edge}L{954 + (i - 20) * 50 * Flare} 1080");
         return Paint(
             Blend(Block(0, Edge, 1920, 640), color, color.Shade)
                 + Stroke(courses, Night, 3, 0.35f)
                 + $"<g transform='translate(7 0)'>{Wash(ribs, Night, 0.35f)}</g>"
                 + Blend(ribs, color.Mix(color.Light, 0.55f), color)
+                + Stroke(gleams, color.Light, 3, 0.7f)
+                + Stroke(ribs, Night, 1.6f, 0.5f)
                 + Inside(ribs, $"<g transform='translate(0 -7)'>{Stroke(courses, Night, 2.5f, 0.4f)}</g>")
                 + Wash(Block(0, Edge, 1920, 30), Night, 0.35f)
                 + Rod($"M0 {Edge - 4}H1920", color.Shade, 30)

@@ -26,6 +26,7 @@ static class Woodlands
             Plants.Wood(Line(408, 10), 42, Foliage.Green, 4).Haze(air, 0.22f),
             Terrain("#A6D468", "#62AC4C", 1),
             Clearing("#D9B77C", 2),
+            Dapples(1),
             Grounds.Grass(150, Line(Edge + 10, 50), Foliage.Green, 3, 26),
             Grounds.Grass(130, Line(935, 145), Foliage.Green, 4, 26),
             Grounds.Flowers(36, Line(945, 130), White, 5),
@@ -35,7 +36,7 @@ static class Woodlands
             Spread(8, Line(Edge + 8, 10), 6, dice =>
                 Plants.Bush(Foliage.Green, dice.Seed(), dice.Pick<Rgb?>(null, Cream)).Scale(dice.Between(0.7f, 1.1f))
             ),
-            Heights.Rock(120, Walls.Granite, 4, Foliage.Green.Light).PutAll((760, 456, 1), (1170, 452, 0.6f)),
+            Rocks.Boulder(120, Walls.Granite, 4, Foliage.Green.Light).PutAll((760, 456, 1), (1170, 452, 0.6f)),
             Props.StoneLantern().Put(1240, 456, 1.4f),
             Plants.Canopy(820, 150, Foliage.Green, 1).Move(280, 10),
             Plants.Canopy(820, 140, Foliage.Green, 2).Move(1620, 0),
@@ -68,9 +69,10 @@ static class Woodlands
             Skies.Mist(410, 170, air, 0.85f),
             Terrain("#BCD874", "#74B052", 4),
             Clearing("#D8C690", 5),
+            Dapples(2),
             Grounds
-                .Track("M920 424H1000Q1010 480 1120 530H800Q910 480 920 424Z", Ground, "#D8C690", 6)
-                .ClipTo(Block(0, 0, 1920, 508)),
+                .Track("M930 424H990Q1000 480 1100 530H820Q920 480 930 424Z", Ground, "#D8C690", 6)
+                .ClipTo(Block(0, 0, 1920, 496)),
             Props.Torii(Vermilion).Put(960, 426, 0.9f).Haze(air, 0.45f),
             Props.Torii(Vermilion).Put(960, 452, 1.9f),
             Canes(8, 25, new Box(-20, 438, 720, 14), 4),
@@ -112,8 +114,8 @@ static class Woodlands
                     Plants
                         .Tree(Foliage.Blossom, 3)
                         .PutAll((150, 440, 1.7f), (1780, 440, -1.6f), (430, 440, -0.9f), (1530, 440, 0.8f)),
-                    Heights
-                        .Rock(150, Walls.Granite, 2)
+                    Rocks
+                        .Boulder(150, Walls.Granite, 2)
                         .PutAll(
                             (40, 456, 1),
                             (220, 458, 0.8f),

@@ -22,7 +22,7 @@ static class TownHouses
 
     public static Picture Academy() =>
         Picture.Layers(
-            new House(Jade, Wood, Jade).Storey(76, 46, "o").Roof(124, 30, 44).With().Move(0, -100),
+            new House(Jade, Wood, Jade).Storey(76, 44, "o").Roof(124, 26, 44).With().Move(0, -116),
             new House(Jade, Wood, Jade.Shade)
                 .Plinth(290, 10)
                 .Storey(266, 66, "wwwnwww")

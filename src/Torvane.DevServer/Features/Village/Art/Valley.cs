@@ -9,9 +9,8 @@ namespace Torvane.DevServer.Features.Village.Art;
 /// <summary>All of the village that neither moves nor takes clicks, from the sky down to the nearest leaves.</summary>
 static class Valley
 {
-    public const float FallX = 1262;
-    public const float FallTop = 262;
-    public const float FallFoot = 500;
+    public static readonly Rgb Air = "#CDEBF0";
+    public static readonly Rgb Turf = "#7DBE55";
 
     const string River =
         "M1180 486Q1130 520 1196 548Q1246 580 1226 640Q1206 700 1214 770Q1222 830 1190 900Q1150 990 1060 1080H1640Q1500 1010 1470 930"
@@ -22,12 +21,16 @@ static class Valley
         + "Q884 790 880 860Q880 924 960 928H1150Q1150 960 1120 984Q1000 990 980 1090H560Q600 1000 500 992Q200 984-20 1000V936Q300 918 660 926"
         + "Q720 920 730 850Q736 770 660 752Q300 738-20 756V700Q400 684 690 686Q740 676 760 620Q830 580 846 520Z";
 
-    static readonly Rgb Air = "#CDEBF0";
-    static readonly Rgb Cliff = "#B59A80";
-    static readonly Rgb Turf = "#7DBE55";
-
     public static Picture Draw() =>
-        Scene([.. Distance(), .. Cliffs(), .. Terrace(), .. Floor(), .. Gardens(), .. Foreground()]);
+        Scene([
+            .. Distance(),
+            GuardianCliff.Draw(),
+            .. Terrace(),
+            .. Floor(),
+            .. Gardens(),
+            Villagers.Draw(),
+            .. Foreground(),
+        ]);
 
     static Picture[] Distance() =>
         [
@@ -46,58 +49,16 @@ static class Valley
             Plants.Wood(new Box(-20, 390, 1200, 40), 32, Foliage.Green, 2).Haze(Air, 0.25f),
         ];
 
-    static Picture[] Cliffs() =>
-        [
-            Spread(5, new Box(1380, 470, 600, 0), 4, dice =>
-                    Heights.Crag(220, dice.Between(300, 370), Cliff, dice.Seed(), Turf)
-                )
-                .Haze(Air, 0.45f),
-            Picture
-                .Layers(
-                    Plants.Pine(3).PutAll((1180, 124, -0.4f), (1372, 140, 0.42f)),
-                    Plants.Tree(Foliage.Blossom, 9).Put(1290, 92, 0.36f),
-                    Heights.Crag(190, 370, Cliff, 2, Turf).Move(1370, 500),
-                    Heights.Crag(170, 385, Cliff, 7, Turf).Move(1176, 500),
-                    Heights.Crag(250, 415, Cliff, 3, Turf).Move(FallX, 500),
-                    Guardian().Put(FallX, 210, 0.92f),
-                    Plants.Tree(Foliage.Maple, 4).Put(1606, 318, 0.56f),
-                    Plants.Tree(Foliage.Blossom, 5).Put(1410, 320, 0.46f),
-                    Heights.Crag(340, 186, Cliff, 11, Turf).Move(1500, 500),
-                    Heights.Crag(120, 170, Cliff, 5, Turf).Move(1120, 500),
-                    Plants.Pine(6).Put(1112, 334, 0.42f)
-                )
-                .Haze(Air, 0.14f),
-        ];
-
-    /// <summary>The fox carved in the cliff, from whose jaws the river springs.</summary>
-    static Picture Guardian()
-    {
-        var (stone, line) = (Cliff.Mix(Cream, 0.45f), Cliff.Mix(Ink, 0.7f));
-        const string Head =
-            "M0-66Q34-66 56-48Q78-30 80-2L104 16L82 24L94 42L62 46Q50 78 0 96Q-50 78-62 46L-94 42L-82 24L-104 16L-80-2Q-78-30-56-48Q-34-66 0-66Z";
-        var carving =
-            $"<g transform='translate(9 10)'>{Wash(Head, Gloom, 0.3f)}</g>"
-            + BothSides(
-                $"<path class='cel' d='M22-60Q44-104 78-120Q92-76 72-24Z' fill='{stone}'/>"
-                    + Wash("M44-58Q54-86 72-98Q78-70 68-44Z", Cliff.Shade)
-            )
-            + $"<path class='cel' d='{Head}' fill='{stone}'/>"
-            + Inked("M-40 44Q0 30 40 44Q34 78 0 84Q-34 78-40 44Z", "#3A2C34")
-            + BothSides(
-                Inked("M16 0Q30-22 62-22Q52 4 16 0Z", Cliff.Shade.Shade)
-                    + Wash(Oval(39, -9, 6, 7), "#7FE8E0")
-                    + Stroke("M16-22Q28-40 54-38M58 10l18-2M56 22l16 4", Vermilion.Mix(Cliff, 0.25f), 5)
-                    + Inked("M24 46l7 18 7-20Z", Cream)
-            )
-            + $"<path class='cel' d='M-14 0Q-18 22-44 42Q-22 56 0 46Q22 56 44 42Q18 22 14 0' fill='{stone}'/>"
-            + Inked("M-12 24Q0 19 12 24Q8 37 0 38Q-8 37-12 24Z", line)
-            + Wash(Leaf(0, -24, 36, -90, 0.5f), Vermilion.Mix(Cliff, 0.25f));
-        return Standing(210, 124, $"<g stroke='{line}' stroke-width='3'>{carving}</g>");
-    }
-
     static Picture[] Terrace() =>
         [
-            Paint(Blend("M0 420H1120Q1160 440 1150 490H0ZM1600 440H1920V500H1580Z", Turf.Shade, Turf, Turf.Light)),
+            Paint(
+                Blend(
+                    "M0 420H1120Q1160 440 1150 490H0ZM1596 494Q1600 440 1680 436H1920V500Z",
+                    Turf.Shade,
+                    Turf,
+                    Turf.Light
+                )
+            ),
             Spread(3, new Box(-20, 440, 190, 16), 3, dice => Plants.Fir(dice.Seed()).Scale(dice.Between(0.65f, 0.9f))),
             Plants.Fir(4).PutAll((340, 420, 0.66f), (1870, 462, 0.9f)),
             Plants.Tree(Foliage.Green, 1).PutAll((400, 444, 0.62f), (1820, 470, -0.6f)),
@@ -113,17 +74,16 @@ static class Valley
             Grounds.Grass(420, new Box(0, 530, 1920, 550), Foliage.Green, 3, 13),
             Grounds.Flowers(70, new Box(0, 540, 1920, 540), White, 4),
             Walls.Masonry(1190, 42, Walls.Granite).Move(560, 524),
-            Walls.Masonry(380, 36, Walls.Granite).Move(1770, 524),
+            Walls.Masonry(350, 36, Walls.Granite).Move(1766, 524),
             Grounds.Track(Streets, new Box(0, 520, 1920, 560), "#E9CE96", 5),
             Grounds.Paving(530, 74, 46, "#DDD0B4", 6).ClipTo(Oval(860, 668, 128, 50)),
             Paint(Stroke(Oval(860, 668, 128, 50), "#A8987C", 5)),
             Walls.Stairs(96, 56, Walls.Granite.Light).Move(900, 536),
             Paint(Stroke(River, Foliage.Green.Dark, 22, 0.5f) + Stroke(River, "#C9B284", 13)),
             Grounds.Water(River, new Box(1060, 490, 580, 590), "#6FD2EE", "#2F8ED6", 7),
-            Grounds.Waterfall(62, FallFoot - FallTop, "#6FCBF0", 8).Move(FallX, FallFoot),
-            Skies.Glow(300, 110, White, 0.75f).Move(FallX, FallFoot - 10),
-            Heights
-                .Rock(60, Walls.Granite, 1)
+            GuardianCliff.Waterfall(),
+            Rocks
+                .Boulder(60, Walls.Granite, 1)
                 .PutAll(
                     (1160, 530, 1),
                     (1388, 524, 0.9f),
@@ -132,7 +92,7 @@ static class Valley
                     (1208, 812, 0.6f),
                     (1432, 812, 0.7f)
                 ),
-            Heights.Rock(80, Walls.Granite, 2).PutAll((1146, 1006, 0.9f), (1520, 1010, 1), (1340, 1040, 0.6f)),
+            Rocks.Boulder(80, Walls.Granite, 2).PutAll((1146, 1006, 0.9f), (1520, 1010, 1), (1340, 1040, 0.6f)),
             Props.Bridge(200, Vermilion).Move(1286, 738),
             Shadows(
                 (235, 684, 220),
@@ -152,7 +112,7 @@ static class Valley
             Spread(7, new Box(20, 534, 780, 6), 5, dice =>
                 Plants.Bush(Foliage.Green, dice.Seed(), dice.Pick<Rgb?>(null, Blossom, White)).Scale(0.55f)
             ),
-            Spread(5, new Box(1420, 530, 500, 10), 6, dice => Plants.Bush(Foliage.Green, dice.Seed()).Scale(0.66f)),
+            Spread(4, new Box(1590, 530, 330, 10), 6, dice => Plants.Bush(Foliage.Green, dice.Seed()).Scale(0.66f)),
             Props.StoneLantern().PutAll((816, 548, 0.75f), (984, 548, 0.75f), (1176, 760, 0.7f), (1410, 764, 0.7f)),
             Plants.Tree(Foliage.Green, 7).PutAll((50, 670, 0.8f), (1890, 680, 0.74f), (1640, 620, 0.5f)),
             Plants.Tree(Foliage.Maple, 8).Put(378, 640, 0.56f),
@@ -163,6 +123,8 @@ static class Valley
                 .PutAll((700, 800, 0.5f), (920, 800, 0.5f), (1180, 660, 0.45f), (1480, 800, 0.5f), (1560, 972, 0.6f)),
             Paint(Rod("M716 880V772M892 880V772", Wood, 4)),
             Props.Garland((716, 776), (892, 776), 5),
+            Walls.Palisade(330, 26, Tan).Move(260, 1016),
+            Skies.Flurry(40, new Box(0, 880, 190, 50), 7, Blossom, 1),
             Plants.Fronds(Foliage.Green, 1).PutAll((1190, 884, 0.4f), (1478, 950, 0.45f), (1112, 1030, 0.5f)),
         ];
 
@@ -171,8 +133,8 @@ static class Valley
             Plants.Canopy(460, 130, Foliage.Deep, 2).Move(90, 1090),
             Plants.Canopy(440, 130, Foliage.Deep, 3).Move(1840, 1080),
             Plants.Bush(Foliage.Green, 5, Blossom).PutAll((400, 1096, 1.3f), (1620, 1100, 1.2f)),
-            Skies.Flurry(50, Stage, 9, Blossom, 3),
-            Skies.Vignette(Gloom, 0.3f),
+            Skies.Beams(200, 1100, 760, "#FFF8D0", 4).Fade(0.45f),
+            Skies.Vignette(Foliage.Deep.Dark, 0.2f),
         ];
 
     static Picture Shadows(params (float X, float Y, float Width)[] feet) =>

@@ -31,7 +31,7 @@ static class VillageScene
         new("btn_Scroll_Pet", "Pets", 260, 916, TownHouses.PetLodge),
         new("btn_Scroll_Shop", "Shop", 560, 920, TownHouses.Shop),
         new("btn_MissionRoom", "Mission Room", 1030, 920, TownHouses.MissionHall),
-        new("btnCrew", "Crew", 1338, 905, Landmarks.Junk),
+        new("btnCrew", "Crew", 1346, 934, Landmarks.Junk),
         new("btn_Scroll_Arena", "Arena", 1660, 920, Landmarks.Arena),
         new("btn_Arena", null, 860, 668, Landmarks.Gong),
     ];
