@@ -1,0 +1,43 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using static Torvane.ArtKit.Layouts.Kit;
+
+namespace Torvane.DevServer.Features.Battle.Art.Hud;
+
+/// <summary>The battle interface. The client draws each top-level node as a layer of its own, the first lowest.</summary>
+sealed class HudArt : IArtSource
+{
+    public void AddTo(ArtCatalog catalog)
+    {
+        catalog.Layout("Battle", () => Battle(TopArt.TeamCounter(), HintArt.All()));
+        catalog.Layout("PvpBattle", () => Battle(PvpArt.Spectators(), PvpArt.Chat(), PvpArt.Leave()));
+        catalog.Layout("BattleGear", GearArt.Gear);
+        catalog.Layout("DamageDeal", () => Float("#FFE9A8"));
+        catalog.Layout("Healing", () => Float("#7DF29A"));
+        catalog.Add("anims/battle_start", output => HudAnimations.BattleStart().Write(output, "anims/battle_start"));
+        catalog.Add("anims/senjutsu_transition", output =>
+            HudAnimations.SenjutsuTransition().Write(output, "anims/senjutsu_transition")
+        );
+    }
+
+    /// <summary>The agility bar has to be the fourth layer.</summary>
+    static Layout Battle(params Widget[] extras) =>
+        new(
+            ActionBarArt.Beam(),
+            ActionBarArt.Logo(),
+            PlayerPanelArt.Panel(),
+            TopArt.AgilityBar(),
+            TopArt.TurnTimer(),
+            TopArt.Utilities(),
+            ActionBarArt.Version(),
+            PlateArt.All(),
+            Layer(extras),
+            ActionBarArt.Bar(),
+            ActionBarArt.GearButton()
+        );
+
+    /// <summary>A number that rises over a fighter, centred on the origin.</summary>
+    static Layout Float(Rgb color) =>
+        Label("txt", "", 46, 720, 72, Align.Center, new TextStyle(color, Palette.Ink)).CenterAt(0, 0);
+}
