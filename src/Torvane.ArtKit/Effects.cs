@@ -17,8 +17,9 @@ public static class Effects
     public static Picture Blur(this Picture picture, float blur) =>
         Filter(picture.Pad(MathF.Ceiling(blur * 2.5f)), $"<feGaussianBlur stdDeviation='{blur}'/>");
 
+    // Not a colour matrix: the rasteriser overscales its constant column, which turns every colour white.
     public static Picture Silhouette(this Picture picture, Rgb color) =>
-        Recast(picture, $"0 0 0 0 {color.R / 255f} 0 0 0 0 {color.G / 255f} 0 0 0 0 {color.B / 255f} 0 0 0 1 0");
+        Filter(picture, $"<feFlood flood-color='{color}'/><feComposite operator='in' in2='SourceGraphic'/>");
 
     /// <summary>Multiplies the colours: above 1 is brighter.</summary>
     public static Picture Brighten(this Picture picture, float factor) =>

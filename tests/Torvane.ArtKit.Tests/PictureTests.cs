@@ -22,6 +22,17 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void ASilhouetteHasTheGivenColourAndKeepsTheShape()
+    {
+        var leftHalf = new Picture(8, 4, "<rect width='4' height='4' fill='#00FF00'/>");
+
+        using var pixels = leftHalf.Silhouette("#8C2B22").Rasterize();
+
+        Assert.Equal(new SKColor(0x8C, 0x2B, 0x22), pixels.GetPixel(1, 1));
+        Assert.Equal(0, pixels.GetPixel(6, 1).Alpha);
+    }
+
+    [Fact]
     public void ColoursAreSwappedAllAtOnceAndIdsAreLeftAlone()
     {
         var picture = new Picture(1, 1, "#aa0000 #00BB00 url(#aa0000)");

@@ -7,7 +7,7 @@ sealed class BackgroundArt : IArtSource
 {
     const string ElementStage = "mission_135@BattleBG@bg_";
 
-    public static readonly (Func<Picture> Paint, string[] Ids)[] Scenes =
+    static readonly (Func<Picture> Paint, string[] Ids)[] Scenes =
     [
         (Woodlands.Forest, ["mission_01"]),
         (Woodlands.BambooGrove, ["mission_02", ElementStage + 1]),

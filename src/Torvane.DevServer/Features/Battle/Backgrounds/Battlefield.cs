@@ -88,7 +88,7 @@ static class Battlefield
             Strew(34, new Box(left, Edge + 30, 520, 560), dice, (x, y) =>
                 Scallop(x, y, y * dice.Between(0.05f, 0.16f), y * 0.022f, 14, dice)
             );
-        return Paint(Wash(Shade(-120) + Shade(1520), Foliage.Deep.Dark, 0.16f));
+        return Paint(Wash(Shade(-120) + Shade(1520), Foliage.Green.Line, 0.1f));
     }
 
     /// <summary>An emblem in a double ring, painted on the middle of the floor.</summary>

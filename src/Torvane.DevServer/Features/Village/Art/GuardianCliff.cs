@@ -36,7 +36,7 @@ static class GuardianCliff
 
     static Picture Face() =>
         Picture.Layers(
-            Plants.Pine(3).PutAll((1170, 150, -0.42f), (1376, 138, 0.42f)),
+            Plants.Pine(3).PutAll((1140, 150, -0.42f), (1376, 138, 0.42f)),
             Plants.Tree(Foliage.Blossom, 9).Put(1290, 94, 0.38f),
             Crag(200, 370, 1372, 2),
             Crag(180, 356, 1170, 7),
@@ -45,11 +45,11 @@ static class GuardianCliff
             Plants.Tree(Foliage.Maple, 4).Put(1606, 318, 0.56f),
             Plants.Tree(Foliage.Blossom, 5).Put(1410, 320, 0.46f),
             Crag(340, 186, 1500, 11),
-            Walls.Stairs(44, 160, Walls.Granite.Light).Move(1500, 506),
+            Walls.Stairs(44, 160, Walls.Granite.Light).Move(1500, 497),
             Props.Torii(Vermilion).Put(1500, 512, 0.66f),
             Plants
                 .Bush(Foliage.Green, 2)
-                .PutAll((1180, 152, 0.4f), (1226, 96, 0.34f), (1400, 144, 0.36f), (1392, 430, 0.45f), (1612, 420, 0.5f))
+                .PutAll((1226, 96, 0.34f), (1400, 144, 0.36f), (1392, 430, 0.45f), (1612, 420, 0.5f))
         );
 
     static Picture Crag(float width, float height, float x, int seed) =>

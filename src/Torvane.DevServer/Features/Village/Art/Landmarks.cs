@@ -163,13 +163,15 @@ static class Landmarks
             + Inside(Hull, Stroke("M-100-44Q-66-26-30-27H96M-90-26Q-60-13-30-14H90", Wood.Shade, 1.6f))
             + Rod("M-104-62Q-70-40-30-40H50L56-58H94", Vermilion, 4)
             + $"<g stroke-width='1.6'>{Inked(Block(64, -48, 9, 10) + Block(77, -48, 9, 10), Walls.Paper)}</g>";
-        return Picture.Layers(
-            Standing(216, 210, rigging),
-            Crest(Glyphs.Water, 22, Cream).Move(14, -126),
-            Props.Barrel().Put(-36, -34, 0.7f),
-            Standing(216, 70, hull),
-            Props.Lantern(Vermilion).Put(-102, -60, 0.7f)
-        );
+        return Picture
+            .Layers(
+                Standing(216, 210, rigging),
+                Crest(Glyphs.Water, 22, Cream).Move(14, -126),
+                Props.Barrel().Put(-36, -34, 0.7f),
+                Standing(216, 70, hull),
+                Props.Lantern(Vermilion).Put(-102, -60, 0.7f)
+            )
+            .Scale(0.9f);
     }
 
     public static Picture Gong() =>

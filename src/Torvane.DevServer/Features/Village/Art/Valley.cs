@@ -21,12 +21,14 @@ static class Valley
         + "Q884 790 880 860Q880 924 960 928H1150Q1150 960 1120 984Q1000 990 980 1090H560Q600 1000 500 992Q200 984-20 1000V936Q300 918 660 926"
         + "Q720 920 730 850Q736 770 660 752Q300 738-20 756V700Q400 684 690 686Q740 676 760 620Q830 580 846 520Z";
 
-    public static Picture Draw() =>
+    /// <param name="shadows">What the buildings cast on the ground.</param>
+    public static Picture Draw(Picture shadows) =>
         Scene([
             .. Distance(),
             GuardianCliff.Draw(),
             .. Terrace(),
             .. Floor(),
+            shadows,
             .. Gardens(),
             Villagers.Draw(),
             .. Foreground(),
@@ -63,7 +65,6 @@ static class Valley
             Plants.Fir(4).PutAll((340, 420, 0.66f), (1870, 462, 0.9f)),
             Plants.Tree(Foliage.Green, 1).PutAll((400, 444, 0.62f), (1820, 470, -0.6f)),
             Plants.Tree(Foliage.Blossom, 2).PutAll((716, 440, 0.74f), (1084, 456, -0.6f)),
-            Shadows((250, 452, 230), (560, 452, 250), (900, 452, 350), (1725, 462, 170)),
         ];
 
     static Picture[] Floor() =>
@@ -94,17 +95,6 @@ static class Valley
                 ),
             Rocks.Boulder(80, Walls.Granite, 2).PutAll((1146, 1006, 0.9f), (1520, 1010, 1), (1340, 1040, 0.6f)),
             Props.Bridge(200, Vermilion).Move(1286, 738),
-            Shadows(
-                (235, 684, 220),
-                (560, 684, 320),
-                (1085, 672, 200),
-                (1500, 672, 250),
-                (1745, 690, 190),
-                (260, 916, 240),
-                (560, 920, 280),
-                (1030, 920, 300),
-                (1660, 906, 340)
-            ),
         ];
 
     static Picture[] Gardens() =>
@@ -114,8 +104,8 @@ static class Valley
             ),
             Spread(4, new Box(1590, 530, 330, 10), 6, dice => Plants.Bush(Foliage.Green, dice.Seed()).Scale(0.66f)),
             Props.StoneLantern().PutAll((816, 548, 0.75f), (984, 548, 0.75f), (1176, 760, 0.7f), (1410, 764, 0.7f)),
-            Plants.Tree(Foliage.Green, 7).PutAll((50, 670, 0.8f), (1890, 680, 0.74f), (1640, 620, 0.5f)),
-            Plants.Tree(Foliage.Maple, 8).Put(378, 640, 0.56f),
+            Plants.Tree(Foliage.Green, 7).PutAll((50, 670, 0.8f), (1870, 680, 0.8f), (1606, 600, 0.42f)),
+            Plants.Tree(Foliage.Maple, 8).Put(390, 630, 0.5f),
             Plants.Tree(Foliage.Blossom, 10).PutAll((748, 618, 0.5f), (70, 900, 0.92f)),
             Plants.Pine(2).PutAll((408, 880, 0.62f), (1872, 880, -0.8f)),
             Plants
@@ -133,12 +123,6 @@ static class Valley
             Plants.Canopy(460, 130, Foliage.Deep, 2).Move(90, 1090),
             Plants.Canopy(440, 130, Foliage.Deep, 3).Move(1840, 1080),
             Plants.Bush(Foliage.Green, 5, Blossom).PutAll((400, 1096, 1.3f), (1620, 1100, 1.2f)),
-            Skies.Beams(200, 1100, 760, "#FFF8D0", 4).Fade(0.45f),
             Skies.Vignette(Foliage.Deep.Dark, 0.2f),
         ];
-
-    static Picture Shadows(params (float X, float Y, float Width)[] feet) =>
-        Paint(
-            Wash(string.Concat(feet.Select(foot => Oval(foot.X + 16, foot.Y - 4, foot.Width * 0.56f, 20))), Gloom, 0.2f)
-        );
 }

@@ -18,25 +18,25 @@ static class VillageScene
     /// <summary>From the back of the valley to the front.</summary>
     static readonly Site[] Sites =
     [
-        new("btn_Scroll_Senjutsu", "Sage Shrine", 1500, 318, Landmarks.SageShrine),
-        new("btn_Scroll_Hunting", "Hunting House", 250, 452, Landmarks.HuntingLodge),
-        new("clanBtn", "Clan", 560, 452, Landmarks.ClanKeep),
-        new("btn_Headquarter", "Headquarters", 900, 452, Landmarks.Headquarters),
-        new("btn_TalentShop", "Talent", 1725, 462, Landmarks.TalentPagoda),
-        new("btn_Encyclopedia", "Encyclopedia", 235, 684, TownHouses.Library),
-        new("btn_Scroll_Academy", "Academy", 560, 684, TownHouses.Academy),
-        new("btn_Recruit", "Recruit", 1085, 672, TownHouses.TeaHouse),
-        new("btn_Scroll_Battle", "Battle", 1500, 672, TownHouses.Dojo),
-        new("btn_Coop", "Co-op", 1745, 690, TownHouses.TwinTowers),
-        new("btn_Scroll_Pet", "Pets", 260, 916, TownHouses.PetLodge),
-        new("btn_Scroll_Shop", "Shop", 560, 920, TownHouses.Shop),
-        new("btn_MissionRoom", "Mission Room", 1030, 920, TownHouses.MissionHall),
-        new("btnCrew", "Crew", 1346, 934, Landmarks.Junk),
-        new("btn_Scroll_Arena", "Arena", 1660, 920, Landmarks.Arena),
-        new("btn_Arena", null, 860, 668, Landmarks.Gong),
+        new("btn_Scroll_Senjutsu", "Sage Shrine", 1500, 318, 0, Landmarks.SageShrine),
+        new("btn_Scroll_Hunting", "Hunting House", 268, 452, 230, Landmarks.HuntingLodge),
+        new("clanBtn", "Clan", 560, 452, 250, Landmarks.ClanKeep),
+        new("btn_Headquarter", "Headquarters", 900, 452, 350, Landmarks.Headquarters),
+        new("btn_TalentShop", "Talent", 1704, 462, 150, Landmarks.TalentPagoda),
+        new("btn_Encyclopedia", "Encyclopedia", 256, 680, 220, TownHouses.Library),
+        new("btn_Scroll_Academy", "Academy", 568, 680, 320, TownHouses.Academy),
+        new("btn_Recruit", "Recruit", 1085, 672, 200, TownHouses.TeaHouse),
+        new("btn_Scroll_Battle", "Battle", 1482, 672, 250, TownHouses.Dojo),
+        new("btn_Coop", "Co-op", 1700, 684, 190, TownHouses.TwinTowers),
+        new("btn_Scroll_Pet", "Pets", 260, 920, 240, TownHouses.PetLodge),
+        new("btn_Scroll_Shop", "Shop", 560, 920, 280, TownHouses.Shop),
+        new("btn_MissionRoom", "Mission Room", 1030, 920, 300, TownHouses.MissionHall),
+        new("btnCrew", "Crew", 1346, 920, 0, Landmarks.Junk),
+        new("btn_Scroll_Arena", "Arena", 1636, 916, 310, Landmarks.Arena),
+        new("btn_Arena", null, 860, 668, 0, Landmarks.Gong),
     ];
 
-    public static Widget Backdrop() => Image(Valley.Draw(), zoom: 1).At(0, 0);
+    public static Widget Backdrop() => Image(Valley.Draw(Shadows()), zoom: 1).At(0, 0);
 
     public static IEnumerable<Widget> Buildings() =>
         Sites.Select(site => PictureButton(site.Button, site.Picture()).At(site.X, site.Y));
@@ -49,6 +49,14 @@ static class VillageScene
     {
         var site = Sites.Single(site => site.Button == button);
         return new Vector2(site.X, site.Y + SeasonDrop);
+    }
+
+    static Picture Shadows()
+    {
+        var pools = Sites
+            .Where(site => site.Footprint > 0)
+            .Select(site => Paths.Oval(site.X + 16, site.Y - 6, site.Footprint * 0.56f, 20));
+        return Staging.Paint(Paths.Wash(string.Concat(pools), Staging.Gloom, 0.2f));
     }
 
     /// <summary>A lacquered name board on two cords.</summary>
@@ -66,7 +74,8 @@ static class VillageScene
         return Picture.Layers(Picture.Sketch(board.Grow(12), markup, Staging.Pen).Shadow(2, 3), letters);
     }
 
-    sealed record Site(string Button, string? Name, float X, float Y, Func<Picture> Draw)
+    /// <summary>Where a building stands, and how much open ground it shades.</summary>
+    sealed record Site(string Button, string? Name, float X, float Y, float Footprint, Func<Picture> Draw)
     {
         public Picture Picture() =>
             (Name is null ? Draw() : ArtKit.Picture.Layers(Draw(), Sign(Name).Move(0, SignDrop))).Trim().Pad(2);
