@@ -53,6 +53,9 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         Reveal(node);
         if (value is "on" or "off")
             node.Active = value == "on";
+        else if (value == "only")
+            foreach (var sibling in node.Parent?.Children ?? [])
+                sibling.Active = sibling == node;
         else if (FramesOf(node).Length > 0)
             ui.GotoAndStop(node, value);
         else

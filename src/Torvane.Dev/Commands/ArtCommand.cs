@@ -13,7 +13,7 @@ sealed class ArtCommand : Command
     const string Help = """
         Art jobs, whole or by their first or last segments (Shop, enemies, skills/skill_13); all when none is named.
         A word with "=" is a setting.
-        Layouts: NODE=2|label|text|on|off (NODE* for a prefix), names=on, stage=SCALE:X:Y.
+        Layouts: NODE=2|label|text|on|off|only (NODE* for a prefix), names=on, stage=SCALE:X:Y.
         Animations: clips=hit,dead frames=12 look=set_02_1,wpn_02 hair=CC3366,FFCC99 skin=A9714B.
         """;
 
