@@ -13,8 +13,8 @@ sealed class Viewer(string tree, string output, ViewSettings settings)
         foreach (var key in files.Where(file => file.EndsWith(".json")).Select(file => file[..^".json".Length]))
         {
             var sheet = new Sheet(output, key);
-            if (key.Split('/') is ["ui", var panel, "ui"])
-                await new LayoutPictures(tree, output, panel, settings).Draw();
+            if (key.Split('/') is ["ui", .. var panel, "ui"])
+                await new LayoutPictures(tree, output, string.Join('/', panel), settings).Draw();
             else if (key.Split('/') is ["items", var id])
                 items.Add(strips.Wearing(id));
             else

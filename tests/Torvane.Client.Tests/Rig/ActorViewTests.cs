@@ -1,5 +1,5 @@
-using Torvane.Client.Tests.Ui;
 using Torvane.Client.Tests.Data;
+using Torvane.Client.Tests.Ui;
 using static Torvane.Client.Tests.Rig.TestArt;
 
 namespace Torvane.Client.Tests.Rig;
@@ -11,11 +11,22 @@ public sealed class ActorViewTests
         DataRig.Run(() =>
         {
             Timeline("npcs/a", [Frame(1)]);
-            var view = UiActorView.Create(Holder(500, 300), TimelineActor.Create("npcs", "a").Node, new(-50, -30, 100, 80), -2, 2);
+            var view = UiActorView.Create(
+                Holder(500, 300),
+                TimelineActor.Create("npcs", "a").Node,
+                new(-50, -30, 100, 80),
+                -2,
+                2
+            );
             TestGame.Step();
 
             var screen = ScreenCapture.Take();
-            bool[] lit = [.. new[] { (465, 335), (455, 335), (505, 335), (495, 295) }.Select(at => screen[at.Item1, 1080 - at.Item2].R > 200)];
+            bool[] lit =
+            [
+                .. new[] { (465, 335), (455, 335), (505, 335), (495, 295) }.Select(at =>
+                    screen[at.Item1, 1080 - at.Item2].R > 200
+                ),
+            ];
             Assert.Equal([true, false, false, false], lit);
             Near(new Rect(-40, -40, 40, 40), view.ContentRect(), 0.5f);
         });
@@ -34,7 +45,10 @@ public sealed class ActorViewTests
                 return view.Image.Texture!.Size;
             }
 
-            Assert.Equal([600, 300, 300, 303, 303], new[] { 0, 1, 1.006f, 1.01f, 0.01f }.Select(scale => SizeAt(scale).X));
+            Assert.Equal(
+                [600, 300, 300, 303, 303],
+                new[] { 0, 1, 1.006f, 1.01f, 0.01f }.Select(scale => SizeAt(scale).X)
+            );
             Assert.Contains("[ActorView] RenderTexture dibuat ulang 300×200 → 303×200 (actor)", TestGame.Messages);
 
             // Of 8000 pixels only 1928 are on the screen: sixteen of the 64 steps.
@@ -60,7 +74,12 @@ public sealed class ActorViewTests
     public Task An_entity_preview_plays_attacks_with_their_full_screen_parts() =>
         DataRig.Run(async _ =>
         {
-            AnimClip[] clips = [.. new[] { "standby", "dodge", "hit", "dead", "attack_01" }.Select((name, i) => Clip(name, 4 * i, 4 * i + 4))];
+            AnimClip[] clips =
+            [
+                .. new[] { "standby", "dodge", "hit", "dead", "attack_01" }.Select(
+                    (name, i) => Clip(name, 4 * i, 4 * i + 4)
+                ),
+            ];
             Timeline("pets/cat", Sliding(20), clips);
             Timeline("pets/cat_fs", Sliding(20), clips);
             var (ui, preview) = PetPreview();
@@ -104,7 +123,11 @@ public sealed class ActorViewTests
             var layout = new TestLayout();
             layout.Image(layout.Group(TestLayout.Root, "char_mc"));
             var ui = layout.Build();
-            var (figure, owner, closing) = (ui.Find("char_mc")!, ui.Root.Add<OpacityGroup>(), ui.Root.Add<OpacityGroup>());
+            var (figure, owner, closing) = (
+                ui.Find("char_mc")!,
+                ui.Root.Add<OpacityGroup>(),
+                ui.Root.Add<OpacityGroup>()
+            );
 
             var abandoned = LookPreview.Render(closing, figure, new(), "Closing");
             closing.Remove();

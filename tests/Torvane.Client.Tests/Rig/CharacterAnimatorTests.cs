@@ -15,12 +15,20 @@ public sealed class CharacterAnimatorTests
     [InlineData("win", "bow", false, false, null)]
     [InlineData("run", "bow", true, false, null)]
     [InlineData("hit", "missing", true, false, "standby")]
-    public Task What_follows_a_clip_depends_on_its_name_and_its_action(string name, string? equipped, bool loops, bool hold, string? after) =>
+    public Task What_follows_a_clip_depends_on_its_name_and_its_action(
+        string name,
+        string? equipped,
+        bool loops,
+        bool hold,
+        string? after
+    ) =>
         DataRig.Run(() =>
         {
             var anim = Ninja();
             anim.HoldLastFrame = hold;
-            anim.SetActions(equipped is null ? null : new Dictionary<string, (string, bool)> { [name] = (equipped, loops) });
+            anim.SetActions(
+                equipped is null ? null : new Dictionary<string, (string, bool)> { [name] = (equipped, loops) }
+            );
             var done = 0;
 
             anim.Play(name, loop: false, () => done++);
@@ -53,7 +61,12 @@ public sealed class CharacterAnimatorTests
             var anim = Ninja();
             List<string> calls = [];
 
-            anim.PlayData(Table(Clip("play", 5, 15)), () => calls.Add("done"), at, () => calls.Add($"{anim.CurrentFrame}"));
+            anim.PlayData(
+                Table(Clip("play", 5, 15)),
+                () => calls.Add("done"),
+                at,
+                () => calls.Add($"{anim.CurrentFrame}")
+            );
             TestGame.Step(LongerThanAnyClip);
 
             Assert.Equal([$"{expectedFrame}", "done"], calls);
@@ -67,11 +80,18 @@ public sealed class CharacterAnimatorTests
             var rig = anim.Node.Get<CharacterRigInstance>()!;
             var (torso, head) = (rig.Body!.Child("torso")!, rig.Body.Child("head")!);
             var table = Table(Clip("play", 0, 2));
-            (table.slots, table.order, table.colors) = (["torso", "tail"], ["torso"], [new(), new() { c = WhiteFlash }]);
+            (table.slots, table.order, table.colors) = (
+                ["torso", "tail"],
+                ["torso"],
+                [new(), new() { c = WhiteFlash }]
+            );
             (table.frames[0].k, table.frames[1].hidden) = ([1], 1);
 
             anim.PlayData(table);
-            Assert.Equal((true, false, 1), (SlotCx.TestIsWhite(torso.Below<SpriteRenderer>()), head.Active, rig.OrderedSlots));
+            Assert.Equal(
+                (true, false, 1),
+                (SlotCx.TestIsWhite(torso.Below<SpriteRenderer>()), head.Active, rig.OrderedSlots)
+            );
 
             anim.SampleData(table, 1000);
             Assert.Equal((false, 0, null), (torso.Active, anim.TestTintedSlots, anim.Current));

@@ -15,10 +15,21 @@ public sealed class CharacterBuilderTests
             scarf.tint = "hair_color_2";
             Item("hair_1", scarf);
 
-            var root = CharacterBuilder.Build(new() { clothing = "set_1", hairstyle = "hair_1", hairColor = "|65280" }, "ninja");
+            var root = CharacterBuilder.Build(
+                new()
+                {
+                    clothing = "set_1",
+                    hairstyle = "hair_1",
+                    hairColor = "|65280",
+                },
+                "ninja"
+            );
 
             var pictures = root.AllBelow<SpriteRenderer>().OrderBy(sprite => sprite.SortingOrder).ToList();
-            Assert.Equal(["set_1.shirt", "hair_1.scarf", "set_1.set_back", "head"], pictures.Select(sprite => sprite.Node.Parent!.Parent!.Name));
+            Assert.Equal(
+                ["set_1.shirt", "hair_1.scarf", "set_1.set_back", "head"],
+                pictures.Select(sprite => sprite.Node.Parent!.Parent!.Name)
+            );
             Assert.Equal((new Color(0, 1, 0), Shading.Fill), (pictures[1].Color, pictures[1].Material!.Shading));
             Near(new Vector2(-0.015f, 0.03f), root.Child("body")!.Position, 0.0001f);
         });
@@ -32,20 +43,31 @@ public sealed class CharacterBuilderTests
             flame.tracks = [Track([0, 1], "a", "b"), Track([0], "c")];
             Item("back_1", flame);
 
+            // Showing the still loads the first page, so it takes a second one to leave the folder unready.
+            DataRig.Cache("items/back_1/more.png", TestPng.Solid(Side, Side));
+            AssetStore.Atlas("items/back_1")!.pages = ["page.png", "more.png"];
+
             var root = CharacterBuilder.Build(new() { backItem = "back_1" }, "ninja", animateItems: true);
             root.SetLayerDeep(7);
             var flipbook = root.Below<ItemFlipbook>()!;
             Assert.Equal([0, 2], root.AllBelow<SpriteRenderer>().Select(sprite => sprite.SortingOrder));
 
             await TestGame.Until(() => flipbook.Ready);
-            Assert.Equal([(0, 7), (1, 7), (2, 7)], root.AllBelow<SpriteRenderer>().Select(sprite => (sprite.SortingOrder, sprite.Node.Layer)));
+            Assert.Equal(
+                [(0, 7), (1, 7), (2, 7)],
+                root.AllBelow<SpriteRenderer>().Select(sprite => (sprite.SortingOrder, sprite.Node.Layer))
+            );
             Assert.Single(root.AllBelow<ItemFlipbook>());
             var renderer = flipbook.Node.Get<SpriteRenderer>()!;
             var first = renderer.Sprite;
             await TestGame.Until(() => renderer.Sprite != first, 0.1);
             await TestGame.Until(() => renderer.Sprite == first, 0.1);
 
-            Assert.Null(CharacterBuilder.Build(new() { backItem = "back_1" }, "still", animateItems: false).Below<ItemFlipbook>());
+            Assert.Null(
+                CharacterBuilder
+                    .Build(new() { backItem = "back_1" }, "still", animateItems: false)
+                    .Below<ItemFlipbook>()
+            );
         });
 
     [Fact]
@@ -56,6 +78,7 @@ public sealed class CharacterBuilderTests
             Assert.Equal(["Rig tidak ditemukan (rig/rig.json)"], TestGame.TakeErrors());
 
             server.Serve("rig/rig.json", "{}");
+            server.Serve("rig/anims.json", Json(Table(Clip("standby", 0, 1))));
             await AssetStore.EnsureRig();
             Assert.NotNull(CharacterBuilder.Build(new(), "ninja").Get<CharacterAnimator>());
         });
@@ -67,12 +90,23 @@ public sealed class CharacterBuilderTests
             server.Fail("items/wpn_1.json");
             var before = CharacterBuilder.IncompleteLooks;
 
-            var missing = await CharacterBuilder.EnsureLook(new() { weapon = "wpn_1", backItem = "wpn_1", face = "" }, "Kai");
+            var missing = await CharacterBuilder.EnsureLook(
+                new()
+                {
+                    weapon = "wpn_1",
+                    backItem = "wpn_1",
+                    face = "",
+                },
+                "Kai"
+            );
 
             Assert.Equal(["wpn_1"], missing);
             Assert.Equal(before + 1, CharacterBuilder.IncompleteLooks);
             Assert.Equal(
-                ["[Tampilan] Kai: wpn_1 belum terunduh, dicoba lagi", "[Tampilan] Kai TIDAK LENGKAP: wpn_1 gagal diunduh"],
+                [
+                    "[Tampilan] Kai: wpn_1 belum terunduh, dicoba lagi",
+                    "[Tampilan] Kai TIDAK LENGKAP: wpn_1 gagal diunduh",
+                ],
                 DataRig.Warnings.Where(warning => warning.StartsWith("[Tampilan]"))
             );
         });

@@ -9,15 +9,20 @@ public sealed class RigRecordTests
     [Fact]
     public Task A_pair_of_nodes_reproduces_any_matrix_with_y_turned_upward() =>
         TestGame.Run(() =>
-            Gen.Float[-3, 3].Array[6].Sample(
-                m =>
-                {
-                    var inner = Affine.Create(new Node("parent"), m, "pair", 2, out _);
-                    var (x, y) = (5, 7);
-                    Near(new Vector2(m[0] * x + m[2] * y + 2 * m[4], -(m[1] * x + m[3] * y + 2 * m[5])), inner.ToWorld(new(x, -y)));
-                },
-                threads: 1
-            )
+            Gen.Float[-3, 3]
+                .Array[6]
+                .Sample(
+                    m =>
+                    {
+                        var inner = Affine.Create(new Node("parent"), m, "pair", 2, out _);
+                        var (x, y) = (5, 7);
+                        Near(
+                            new Vector2(m[0] * x + m[2] * y + 2 * m[4], -(m[1] * x + m[3] * y + 2 * m[5])),
+                            inner.ToWorld(new(x, -y))
+                        );
+                    },
+                    threads: 1
+                )
         );
 
     [Theory]
@@ -40,7 +45,17 @@ public sealed class RigRecordTests
             {
                 slots = ["head", "torso"],
                 colors = [new(), new() { c = WhiteFlash }],
-                frames = [new() { i = 0, hidden = long.MinValue, k = [1] }, new() { i = 1, k = [0, 1] }, new() { i = 2 }],
+                frames =
+                [
+                    new()
+                    {
+                        i = 0,
+                        hidden = long.MinValue,
+                        k = [1],
+                    },
+                    new() { i = 1, k = [0, 1] },
+                    new() { i = 2 },
+                ],
             };
 
             table.Merge(supplement);
@@ -50,7 +65,13 @@ public sealed class RigRecordTests
             supplement.slots = table.slots;
             table.Merge(supplement);
             Assert.Equal([63, 127], Enumerable.Range(0, 130).Where(table.frames[0].Hides));
-            Assert.Equal([[], [0, 1]], table.frames.Select(frame => frame.k));
+            Assert.Equal(
+                [
+                    [],
+                    [0, 1],
+                ],
+                table.frames.Select(frame => frame.k)
+            );
         });
 
     [Theory]
@@ -59,7 +80,13 @@ public sealed class RigRecordTests
     [InlineData(new[] { 0.5f, 0.5f, 0.5f, 1, 0, 0, 0, 0 }, "", null, 0.4f, false)]
     [InlineData(new[] { 1f, 1, 1, 1, 0.008f, 0, 0, 0 }, "", null, 0.8f, false)]
     [InlineData(new[] { 0f, 0 }, "", null, 0.8f, false)]
-    public Task A_colour_transform_starts_from_the_sprites_own_look_and_gives_it_back(float[] transform, string flag, string? material, float red, bool white) =>
+    public Task A_colour_transform_starts_from_the_sprites_own_look_and_gives_it_back(
+        float[] transform,
+        string flag,
+        string? material,
+        float red,
+        bool white
+    ) =>
         TestGame.Run(() =>
         {
             LaunchArgs.TestSet(flag);

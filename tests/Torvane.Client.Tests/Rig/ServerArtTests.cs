@@ -13,11 +13,21 @@ public sealed class ServerArtTests
     public Task The_ninja_is_drawn_in_its_colours_and_strikes_with_a_sound() =>
         OnTheServer(async () =>
         {
-            var look = new CharacterLook { clothing = "set_01_0", hairstyle = "hair_01_0", face = "face_01_0", weapon = "wpn_05" };
+            var look = new CharacterLook
+            {
+                clothing = "set_01_0",
+                hairstyle = "hair_01_0",
+                face = "face_01_0",
+                weapon = "wpn_05",
+            };
             (look.hairColor, look.skinColor) = ($"{0x00FF00}|{0x00FF00}", $"{0xFF00FF}|{0xFF00FF}");
             Assert.Empty(await CharacterBuilder.EnsureLook(look, "Kai"));
 
-            var view = UiActorView.Create(new Node("holder"), CharacterBuilder.Build(look, "Kai"), new(-200, -400, 400, 440));
+            var view = UiActorView.Create(
+                new Node("holder"),
+                CharacterBuilder.Build(look, "Kai"),
+                new(-200, -400, 400, 440)
+            );
             await TestGame.Frames(2);
             var pixels = view.Image.Texture!.ReadPixels().Pixels;
             Assert.True(pixels.Count(pixel => pixel is { R: < 40, G: > 200, B: < 40 }) > 1000, "hair");

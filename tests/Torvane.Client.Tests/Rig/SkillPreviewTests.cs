@@ -17,11 +17,21 @@ public sealed class SkillPreviewTests
             Timeline("skills/s_g1", Sliding(5), layer: "back", sort: 9);
             Timeline("skills/s_eff_ball", Sliding(5));
             Timeline("skills/s_fs", Sliding(30));
-            var skill = Skill(new() { bunshin = [0, 0, 0], effects = [new() { name = "ball" }], fullscreen = new() { add = 10, remove = 25 } });
+            var skill = Skill(
+                new()
+                {
+                    bunshin = [0, 0, 0],
+                    effects = [new() { name = "ball" }],
+                    fullscreen = new() { add = 10, remove = 25 },
+                }
+            );
 
             stage.Play(skill);
             stage.Play(skill);
-            Assert.Equal((2, 1, true, true, 3), (stage.LastClones, stage.LastFlying, stage.LastGender, stage.LastFullScreen, stage.TestLeftoverFx));
+            Assert.Equal(
+                (2, 1, true, true, 3),
+                (stage.LastClones, stage.LastFlying, stage.LastGender, stage.LastFullScreen, stage.TestLeftoverFx)
+            );
             Assert.Equal(3, stage.Node.Child("PreviewCharacter/body/s_back/s_g1")!.Get<SortingGroup>()!.SortingOrder);
 
             var cover = stage.FullScreenLayer!.Below<UiActorView>(includeInactive: true)!;
@@ -86,7 +96,21 @@ public sealed class SkillPreviewTests
         DataRig.Run(() =>
         {
             Timeline("skills/s_eff_ball", Sliding(1), total: 40);
-            var skill = Skill(new() { effects = [new() { name = "ball", type = type, add = 3 }, new() { name = "missing" }] });
+            var skill = Skill(
+                new()
+                {
+                    effects =
+                    [
+                        new()
+                        {
+                            name = "ball",
+                            type = type,
+                            add = 3,
+                        },
+                        new() { name = "missing" },
+                    ],
+                }
+            );
             var caster = new Node("caster") { Scale = new(-0.5f, 0.5f) };
             var effect = Assert.Single(SkillLayers.BuildFlying(skill, caster, new(8, 4), AssetStore.Has));
 

@@ -24,27 +24,77 @@ static class TestArt
     public static void Images(string folder, params string[] names)
     {
         DataRig.Cache($"{folder}/page.png", TestPng.Solid(Side * names.Length, Side, 0xFFFFFFFF));
-        var entries = names.Select((name, i) => new { name, x = i * Side, w = Side, h = Side });
+        var entries = names.Select(
+            (name, i) =>
+                new
+                {
+                    name,
+                    x = i * Side,
+                    w = Side,
+                    h = Side,
+                }
+        );
         Write($"{folder}/atlas", new { pages = new[] { "page.png" }, entries });
     }
 
-    public static AnimClip Clip(string name, int start, int end) => new() { name = name, start = start, end = end };
+    public static AnimClip Clip(string name, int start, int end) =>
+        new()
+        {
+            name = name,
+            start = start,
+            end = end,
+        };
 
     /// <summary>A frame that shows the image at each depth, at the origin.</summary>
     public static TimelineFrame Frame(params int[] depths) =>
-        new() { d = depths, i = new int[depths.Length], m = [.. depths.SelectMany(_ => Identity)] };
+        new()
+        {
+            d = depths,
+            i = new int[depths.Length],
+            m = [.. depths.SelectMany(_ => Identity)],
+        };
 
     /// <summary>Frames in which one image moves right by <paramref name="step"/> pixels each.</summary>
     public static TimelineFrame[] Sliding(int count, float step = 1) =>
-        [.. Enumerable.Range(0, count).Select(i => new TimelineFrame { d = [1], i = [0], m = At(i * step, 0) })];
+        [
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => new TimelineFrame
+                {
+                    d = [1],
+                    i = [0],
+                    m = At(i * step, 0),
+                }),
+        ];
 
-    public static void Timeline(string key, TimelineFrame[] frames, AnimClip[]? clips = null, string? layer = null, int sort = 0, int total = 0)
+    public static void Timeline(
+        string key,
+        TimelineFrame[] frames,
+        AnimClip[]? clips = null,
+        string? layer = null,
+        int sort = 0,
+        int total = 0
+    )
     {
         Images(key, "a");
         clips ??= [Clip("play", 0, frames.Length)];
         TimelineImage[] images = [new() { name = "a", pivot = [0, 0] }];
         TimelineColor[] colors = [new() { c = WhiteFlash }, new() { c = [0.5f, 1, 1, 1, 0.2f, 0, 0, 0] }];
-        Write(key, new { zoom = 1, fps = 40, images, colors, frames, clips, layer, sort, total });
+        Write(
+            key,
+            new
+            {
+                zoom = 1,
+                fps = 40,
+                images,
+                colors,
+                frames,
+                clips,
+                layer,
+                sort,
+                total,
+            }
+        );
     }
 
     /// <summary>A table that moves "torso" and "head" right by one pixel a frame.</summary>
@@ -54,15 +104,29 @@ static class TestArt
             fps = 40,
             slots = ["torso", "head"],
             clips = clips,
-            frames = [.. Enumerable.Range(0, clips[^1].end).Select(i => new AnimFrame { m = [.. At(i, 0), .. At(i, 0)] })],
+            frames =
+            [
+                .. Enumerable.Range(0, clips[^1].end).Select(i => new AnimFrame { m = [.. At(i, 0), .. At(i, 0)] }),
+            ],
         };
 
     /// <summary>A rig of two slots, each with a base image and a holder of its own name, and its usual clips.</summary>
     public static void Rig()
     {
         Images("rig", "torso", "head");
-        Write("rig/rig", new RigData { zoom = 1, anchor = [20, 40], slots = [Slot("head", depth: 2), Slot("torso", depth: 1)] });
-        Write("rig/anims", Table(Clip("standby", 0, 10), Clip("hit", 10, 20), Clip("dead", 20, 24), Clip("bow", 24, 30)));
+        Write(
+            "rig/rig",
+            new RigData
+            {
+                zoom = 1,
+                anchor = [20, 40],
+                slots = [Slot("head", depth: 2), Slot("torso", depth: 1)],
+            }
+        );
+        Write(
+            "rig/anims",
+            Table(Clip("standby", 0, 10), Clip("hit", 10, 20), Clip("dead", 20, 24), Clip("bow", 24, 30))
+        );
 
         static RigSlot Slot(string name, int depth) =>
             new()
@@ -70,17 +134,42 @@ static class TestArt
                 name = name,
                 depth = depth,
                 m = Identity,
-                layers = [new() { holder = name, image = name, fallback = name, m = Identity, pivot = [0, 0] }],
+                layers =
+                [
+                    new()
+                    {
+                        holder = name,
+                        image = name,
+                        fallback = name,
+                        m = Identity,
+                        pivot = [0, 0],
+                    },
+                ],
             };
     }
 
-    public static ItemPart Part(string name, string holder) => new() { part = name, holder = holder, m = Identity, pivot = [0, 0] };
+    public static ItemPart Part(string name, string holder) =>
+        new()
+        {
+            part = name,
+            holder = holder,
+            m = Identity,
+            pivot = [0, 0],
+        };
 
     public static void Item(string id, params ItemPart[] parts)
     {
         var names = parts.SelectMany(part => part.tracks).SelectMany(track => track.img).Select(image => image.name);
         Images($"items/{id}", [.. parts.Select(part => part.part), .. names]);
-        Write($"items/{id}", new ItemData { id = id, zoom = 1, parts = parts });
+        Write(
+            $"items/{id}",
+            new ItemData
+            {
+                id = id,
+                zoom = 1,
+                parts = parts,
+            }
+        );
     }
 
     public static ItemTrack Track(int[] seq, params string[] images) =>
@@ -93,7 +182,13 @@ static class TestArt
         int[] format = [16, 0x0001_0001, Rate, Rate, 0x0008_0001];
         DataRig.Cache(
             $"sfx/{file}",
-            [.. "RIFF\0\0\0\0WAVEfmt "u8, .. format.SelectMany(BitConverter.GetBytes), .. "data"u8, .. BitConverter.GetBytes(Rate), .. new byte[Rate]]
+            [
+                .. "RIFF\0\0\0\0WAVEfmt "u8,
+                .. format.SelectMany(BitConverter.GetBytes),
+                .. "data"u8,
+                .. BitConverter.GetBytes(Rate),
+                .. new byte[Rate],
+            ]
         );
     }
 

@@ -79,7 +79,19 @@ public sealed class TimelineActorTests
         DataRig.Run(() =>
         {
             var missing = TimelineActor.Create("enemies", "none");
-            var malformed = Actor([new() { d = [1, 2], i = [7], m = [1], k = [9] }], Clip("long", 0, 5), Clip("empty", 3, 3));
+            var malformed = Actor(
+                [
+                    new()
+                    {
+                        d = [1, 2],
+                        i = [7],
+                        m = [1],
+                        k = [9],
+                    },
+                ],
+                Clip("long", 0, 5),
+                Clip("empty", 3, 3)
+            );
             var done = 0;
 
             missing.Play("standby", loop: true, () => done++);
@@ -95,7 +107,10 @@ public sealed class TimelineActorTests
         DataRig.Run(async _ =>
         {
             TestArt.Sound("a.wav");
-            DataRig.Cache("enemies/foe_sfx.json", """{"events": [[0, "a.wav"], [4.5, "a.wav"], "junk", [5, "missing.wav"]]}""");
+            DataRig.Cache(
+                "enemies/foe_sfx.json",
+                """{"events": [[0, "a.wav"], [4.5, "a.wav"], "junk", [5, "missing.wav"]]}"""
+            );
             Assert.Same(SfxPlayer.Ensure("enemies/foe"), SfxPlayer.Ensure("enemies/foe"));
             await SfxPlayer.Ensure("enemies/foe");
             Assert.Equal([0, 4, 0, 5], SfxPlayer.Get("enemies/foe")!.frames);

@@ -13,7 +13,12 @@ public sealed class DecorationTests
     public Task A_timeline_replaces_a_still_only_if_it_starts_where_the_still_lies(float x, bool replaces) =>
         DataRig.Run(async _ =>
         {
-            var (ui, still) = Decorated("ui_autoplay", new { node = Torch, key = "fire" }, () => Timeline("anims/fire", Sliding(4)), x);
+            var (ui, still) = Decorated(
+                "ui_autoplay",
+                new { node = Torch, key = "fire" },
+                () => Timeline("anims/fire", Sliding(4)),
+                x
+            );
             var before = UiAutoplay.Attached + UiAutoplay.Mismatches;
             await TestGame.Until(() => UiAutoplay.Attached + UiAutoplay.Mismatches > before);
             UiAutoplay.Attach(ui, ui.Folder);
@@ -27,7 +32,16 @@ public sealed class DecorationTests
         DataRig.Run(async _ =>
         {
             var frames = Sliding(8, step: 30).Reverse().ToArray();
-            var (ui, still) = Decorated("ui_autoplay", new { node = Torch, key = "fire", once = 12 }, () => Timeline("anims/fire", frames));
+            var (ui, still) = Decorated(
+                "ui_autoplay",
+                new
+                {
+                    node = Torch,
+                    key = "fire",
+                    once = 12,
+                },
+                () => Timeline("anims/fire", frames)
+            );
             await TestGame.Until(() => !still.Active);
             var timeline = ui.Root.Below<UiTimeline>()!;
 
@@ -59,16 +73,17 @@ public sealed class DecorationTests
     public Task A_flipbook_replaces_a_still_and_hides_where_an_image_is_missing() =>
         DataRig.Run(async _ =>
         {
-            var book = new UiIconFlipbook.Anim { zoom = 2, origin = [3, 4], tracks = [Track([0, 0, 1, 1], "a", "missing")] };
-            var (ui, still) = Decorated(
-                "ui_flip",
-                new { node = Torch, key = "fire" },
-                () =>
-                {
-                    Images("anims/fire", "a");
-                    Write("anims/fire", book);
-                }
-            );
+            var book = new UiIconFlipbook.Anim
+            {
+                zoom = 2,
+                origin = [3, 4],
+                tracks = [Track([0, 0, 1, 1], "a", "missing")],
+            };
+            var (ui, still) = Decorated("ui_flip", new { node = Torch, key = "fire" }, () =>
+            {
+                Images("anims/fire", "a");
+                Write("anims/fire", book);
+            });
 
             await TestGame.Until(() => !still.Active);
             var layer = ui.NodeById(Torch)!.Child("flip_anim/t0")!.Get<RawImage>()!;
@@ -88,7 +103,17 @@ public sealed class DecorationTests
             List<string> calls = [];
             UiActorView? view = null;
 
-            FlashAnim.Play(new Node("holder"), "seal", new(5, 6), () => calls.Add("done"), hold, 4, () => calls.Add("trigger"), made => view = made, skip);
+            FlashAnim.Play(
+                new Node("holder"),
+                "seal",
+                new(5, 6),
+                () => calls.Add("done"),
+                hold,
+                4,
+                () => calls.Add("trigger"),
+                made => view = made,
+                skip
+            );
             await TestGame.Until(() => calls.Contains("done"));
 
             Assert.Equal(expected, string.Join(' ', calls));

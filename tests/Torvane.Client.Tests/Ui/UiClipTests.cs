@@ -20,7 +20,14 @@ public sealed class UiClipTests
             List<(int Frame, float X, int Tick)> shown = [];
             StageClock.Apply(3, mobile: false);
 
-            await panel.PlayClip("Test", "spin", from, to, frame => shown.Add((frame, popup.Position.X, Clock.Frame)), cover: true);
+            await panel.PlayClip(
+                "Test",
+                "spin",
+                from,
+                to,
+                frame => shown.Add((frame, popup.Position.X, Clock.Frame)),
+                cover: true
+            );
 
             StageClock.Reset();
             Assert.Equal(expected.Select(frame => (frame, 10f * frame)), shown.Select(entry => (entry.Frame, entry.X)));
@@ -33,7 +40,16 @@ public sealed class UiClipTests
         DataRig.Run(async _ =>
         {
             var data = Spin();
-            data.bands = [new() { key = "glint", before = Popup, clip = [5, 6, 15, 26, 0, 0, 0, 0] }, new() { key = "missing" }];
+            data.bands =
+            [
+                new()
+                {
+                    key = "glint",
+                    before = Popup,
+                    clip = [5, 6, 15, 26, 0, 0, 0, 0],
+                },
+                new() { key = "missing" },
+            ];
             data.live[1].v = [1, 1, 1, 0];
             Timeline("anims/glint", Sliding(2));
             var panel = Open(data);
@@ -84,7 +100,10 @@ public sealed class UiClipTests
 
             Assert.Equal([1, 2, 3], told);
             Assert.Equal(1, panel.origin.Get<OpacityGroup>()!.Alpha);
-            Assert.StartsWith("[UiClip] Test: klip dibuat untuk 120 node, panel sekarang 5", Assert.Single(DataRig.Warnings));
+            Assert.StartsWith(
+                "[UiClip] Test: klip dibuat untuk 120 node, panel sekarang 5",
+                Assert.Single(DataRig.Warnings)
+            );
         });
 
     [Fact]
@@ -113,8 +132,21 @@ public sealed class UiClipTests
             end = 5,
             live =
             [
-                new() { node = 99, m = [], a = [], v = [] },
-                new() { node = Popup, rest = 0.5f, m = [.. new float[] { 30, 40, 50, 60 }.SelectMany(x => new[] { 1, 0, 0, 1, x, 0 })], a = [0.25f], v = [1, 1, 1, 1] },
+                new()
+                {
+                    node = 99,
+                    m = [],
+                    a = [],
+                    v = [],
+                },
+                new()
+                {
+                    node = Popup,
+                    rest = 0.5f,
+                    m = [.. new float[] { 30, 40, 50, 60 }.SelectMany(x => new[] { 1, 0, 0, 1, x, 0 })],
+                    a = [0.25f],
+                    v = [1, 1, 1, 1],
+                },
             ],
         };
 
