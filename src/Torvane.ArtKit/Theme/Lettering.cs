@@ -11,6 +11,14 @@ public static class Lettering
     public static Picture Title(string text, float size, Rgb? color = null) =>
         Draw(text, size, Typeface.Brush, (color ?? Palette.Gold).Mix(Palette.White, 0.75f), color ?? Palette.Gold);
 
+    /// <summary>Letters of one colour without an outline, as written on paper.</summary>
+    public static Picture Plain(string text, float size, Rgb color)
+    {
+        var width = Typeface.Plain.Width(text, size);
+        var box = new Box(-width / 2, -size * 0.7f, width, size * 1.5f);
+        return new Picture(box, $"<path d='{Typeface.Plain.Outline(text, size)}' fill='{color}'/>");
+    }
+
     static Picture Draw(string text, float size, Typeface face, Rgb top, Rgb bottom)
     {
         var pen = 2 + size * 0.11f;

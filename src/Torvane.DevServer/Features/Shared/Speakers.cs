@@ -66,4 +66,6 @@ static class Speakers
             Eyes = Chakra,
         },
     ];
+
+    public static Speaker Named(string key) => All.Single(speaker => speaker.Key == key);
 }

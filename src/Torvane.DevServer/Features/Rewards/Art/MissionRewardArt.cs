@@ -1,0 +1,52 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
+using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
+using static Torvane.ArtKit.Layouts.Widgets;
+using static Torvane.ArtKit.Palette;
+
+namespace Torvane.DevServer.Features.Rewards.Art;
+
+/// <summary>The takings of a run: XP, gold and up to ten items.</summary>
+sealed class MissionRewardArt : IArtSource
+{
+    // The client enlarges the layout about its point (585, 274).
+    const float Zoom = 1.9f;
+    const float SlotSize = 124;
+
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("MissionReward", Takings);
+
+    static Layout Takings() =>
+        OnStage(
+            Zoom,
+            StageWidth / 2 - Zoom * 585,
+            StageHeight / 2 - Zoom * 274,
+            Dialog(
+                new DialogStyle("Mission Complete", Close: null),
+                920,
+                780,
+                Row(24, Gain("txt_xp", "Experience", Glyphs.Xp, Jade), Gain("txt_gold", "Gold", Glyphs.Coins, Amber)),
+                Panel(784, 328, Grid(5, 10, Item, 20)),
+                Button("btn_claim", "Claim", Tone.Gold, 300, 76)
+            )
+        );
+
+    static Widget Gain(string name, string caption, Picture icon, Rgb color) =>
+        Layer(
+                Image(Showcase.Back(380, 152, color.Shade)),
+                Icon(icon, 108).At(22, 22),
+                Text(caption, 26, 220, align: Align.Center, style: TextStyle.Light).At(140, 26),
+                Label(name, "", 48, 230, 64, Align.Center, TextStyle.Gold).At(135, 62)
+            )
+            .Sized(380, 152);
+
+    static Widget Item(int index) =>
+        Layer(
+            Socket(SlotSize).Faded(0.18f),
+            Group($"item{index}", Socket(SlotSize), RewardHolder(SlotSize), SlotAmount("amtTxt", SlotSize))
+        );
+}

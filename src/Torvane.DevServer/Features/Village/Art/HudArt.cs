@@ -1,0 +1,157 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
+using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Widgets;
+using static Torvane.ArtKit.Palette;
+using static Torvane.DevServer.Features.Village.Art.VillageIcons;
+
+namespace Torvane.DevServer.Features.Village.Art;
+
+/// <summary>The interface over the village. It keeps to the edges, and leaves the middle to the buildings.</summary>
+sealed class HudArt : IArtSource
+{
+    // The client draws three more shortcuts under the limited store, and takes their size from its box.
+    const float ShortcutWidth = 116;
+    const float ShortcutHeight = 130;
+    const float ShortcutIcon = 86;
+    const float ShortcutPitch = 114;
+    const float RightColumn = StageWidth - ShortcutWidth - 6;
+
+    const float DockWidth = 1400;
+    const float DockTop = 1004;
+    const float DockPitch = 140;
+    const float DockMedal = 96;
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        catalog.Layout("HUD", Hud);
+        catalog.Add("ui/HudExtra", output =>
+        {
+            output.Png("ui/HudExtra/auction.png", Token(Sheet["gavel"], Wood.Light), zoom: 2);
+            output.Png("ui/HudExtra/world_boss.png", Token(Sheet["ogre"], Night.Light), zoom: 2);
+            output.Png("ui/HudExtra/battle_pass.png", Token(Sheet["pass"], Jade), zoom: 2);
+        });
+    }
+
+    static Layout Hud() =>
+        new(HudPlates.Player().At(14, 10), HudPlates.RankBar().At(640, 8), Purse(), Exams(), Dailies(), Events(), Dock());
+
+    static Widget Purse() =>
+        Row(
+                10,
+                Counter("txt_gold", Glyphs.Coin, 220),
+                Counter("txt_token", Glyphs.Token, 180),
+                IconButton("buyTokens", Glyphs.Plus, 48, Tone.Primary, round: true),
+                Space(4),
+                IconButton("btn_UI_Option", Glyphs.Gear, 68)
+            )
+            .RightAt(StageWidth - 16, 12);
+
+    /// <summary>At most one of them is shown, under the rank bar that says it is due.</summary>
+    static Widget Exams() =>
+        Layer(
+            new[] { "Chunin", "Jounin", "Special Jounin", "Ninja Tutor" }.Select(
+                (rank, i) =>
+                    Button($"btn_{rank.Replace(" ", "")}Exam", $"{rank} Exam", Tone.Danger, 0, 60, Insignia.Rank(2 * i + 3))
+                        .CenterAt(640 + HudPlates.RankBarWidth / 2, 128)
+            )
+        );
+
+    static Widget Dailies() =>
+        Layer(
+            Shortcut("btn_DailyStamp", "Stamps", Sheet["stamp"], Chakra).At(6, 222),
+            Shortcut("btn_DailyScratch", "Scratch", Sheet["scratch"], Jade).At(6, 222 + ShortcutPitch),
+            Shortcut("btn_DailyRoulette", "Roulette", Sheet["wheel"], Plum).At(6, 222 + 2 * ShortcutPitch),
+            Shortcut("btn_DailyRewards", "Rewards", Glyphs.Chest, Amber).At(6, 222 + 3 * ShortcutPitch),
+            Shortcut("btn_WelcomeLogin", "Welcome", Glyphs.Gift, Jade).At(508, 84)
+        );
+
+    static Widget Events() =>
+        Layer(
+            Shortcut("btn_LimitedStore", "Limited", Sheet["hourglass"], Plum).At(RightColumn, 84),
+            Area("btn_MekkorvathPackage", ShortcutWidth, ShortcutHeight).At(RightColumn, 211 + 2 * ShortcutPitch),
+            Shortcut("btn_EventMenu", "Events", Sheet["lantern"], Night.Light).At(RightColumn, 222 + 3 * ShortcutPitch)
+        );
+
+    static Widget Dock()
+    {
+        var buttons = Row(
+            0,
+            DockButton("btn_UI_Profile", "Profile", Glyphs.Ninja, Amber),
+            DockButton("btn_UI_Gear", "Gear", Sheet["vest"], Wood.Light),
+            DockButton("btn_UI_Skillset", "Skills", Sheet["jutsu"], Night.Light),
+            DockButton("btn_TalentPanel", "Talents", Glyphs.Talent, Blossom),
+            DockButton("btn_SenjutsuProfile", "Senjutsu", Sheet["toad"], Jade),
+            DockButton("btn_Pets", "Pets", Sheet["fox"], Chakra),
+            DockButton("btn_Social", "Friends", Glyphs.Friends, Jade).With(TeamCount()),
+            DockButton("btn_Mailbox", "Mail", Glyphs.Mail, Plum).With(UnreadMark()),
+            DockButton("btn_Headquarter", "Office", Glyphs.Home, Chakra)
+        );
+        return Layer(
+            Image(DockBeam()).Blocking().At((StageWidth - DockWidth) / 2, DockTop),
+            buttons.At((StageWidth - buttons.Bounds.Width) / 2, 954)
+        );
+    }
+
+    static Widget TeamCount() =>
+        Panels
+            .Panel(Surface.Dark, 56, 32, Label("rekrut", "0/2", 20, 52, 32, Align.Center, TextStyle.Gold))
+            .At(90, -4);
+
+    static Widget UnreadMark() =>
+        Group("notification", Icon(Insignia.Medal(Vermilion), 38), Image(Lettering.Caption("!", 24)).At(19, 19))
+            .At(92, -6);
+
+    static Widget DockButton(string name, string caption, Picture icon, Rgb color) =>
+        Captioned(name, new Box(0, 0, DockPitch, 124), Token(icon, color), DockMedal, Lettering.Caption(caption, 23));
+
+    static Widget Shortcut(string name, string caption, Picture icon, Rgb color) =>
+        Captioned(
+            name,
+            new Box(0, 0, ShortcutWidth, ShortcutHeight),
+            Token(icon, color),
+            ShortcutIcon,
+            Lettering.Caption(caption, 19).Move(0, -4)
+        );
+
+    static Widget Captioned(string name, Box box, Picture token, float size, Picture caption)
+    {
+        var medal = token.Fit(size, size).Move(box.CenterX - size / 2, 0).Shadow(2, 3);
+        var whole = Picture.Layers(medal, caption.Move(box.CenterX, size + 9));
+        return CustomButton(name, box.Width, box.Height, face => Controls.Lit(whole, face));
+    }
+
+    /// <summary>A drawing that bursts a little out of its medal.</summary>
+    static Picture Token(Picture icon, Rgb color) =>
+        Picture.Layers(Insignia.Medal(color), icon.Fit(new Box(11, 8, 78, 78)));
+
+    /// <summary>A lacquered beam with swept, gilded ends.</summary>
+    static Picture DockBeam()
+    {
+        const float height = StageHeight - DockTop;
+        var end = Picture.Sketch(
+            new Box(0, -24, 90, height + 24),
+            $"""
+            <path d='M4-18Q22 4 84 2V16Q56 16 52 36Q50 56 62 {height + 4}H26Q34 40 16 18Q4 2 4-18Z' fill='{Gold}' class='cel'/>
+            <circle cx='36' cy='22' r='7' fill='{Jade}' stroke-width='2'/>
+            """,
+            pen: 3
+        );
+        var beam = Picture.Sketch(
+            DockWidth,
+            height,
+            $"""
+            {Markup.Gradient("wood", "#4A2E1F", "#2E1C16")}
+            <path d='M40 4H{DockWidth - 40}V{height + 4}H40Z' fill='url(#wood)'/>
+            <path d='M40 3H{DockWidth - 40}V22H40Z' fill='{Lacquer}'/>
+            <path d='M40 8H{DockWidth - 40}M40 26H{DockWidth - 40}' stroke='{Gold}' stroke-width='2'/>
+            """,
+            pen: 3
+        );
+        return Picture.Layers(beam, end, end.Mirror().Move(DockWidth - end.Width, 0));
+    }
+}

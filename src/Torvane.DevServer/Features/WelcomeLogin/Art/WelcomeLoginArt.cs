@@ -1,0 +1,80 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
+using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
+using static Torvane.ArtKit.Layouts.Widgets;
+using static Torvane.ArtKit.Palette;
+
+namespace Torvane.DevServer.Features.WelcomeLogin.Art;
+
+/// <summary>The week of welcome gifts: six small cards, and a tall one for the last day.</summary>
+sealed class WelcomeLoginArt : IArtSource
+{
+    const float Width = 1640;
+    const float Height = 840;
+    const float Top = 92;
+    const float Gap = 16;
+    const float CardWidth = 256;
+    const float CardHeight = 336;
+    const float TallHeight = 2 * CardHeight + Gap;
+    const float HostWidth = 376;
+
+    static readonly Rgb[] DayColors = [Jade, Chakra, Plum, Amber, Jade, Chakra, Vermilion];
+
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("WelcomeLogin", Week);
+
+    static Layout Week() =>
+        Dialog(
+            new DialogStyle("Welcome Gifts", Close: "closeBtn"),
+            Width,
+            Height,
+            Row(Gap, Host(), Grid(3, 6, day => Day(day, CardWidth, CardHeight, 132), Gap), Day(6, 320, TallHeight, 216))
+                .At(Inset, Top)
+        );
+
+    static Widget Host() =>
+        Layer(
+                Image(Showcase.Of(Speakers.Named("kara"), HostWidth, 500, Blossom.Shade)),
+                Panel(
+                        Surface.Card,
+                        HostWidth,
+                        TallHeight - 500 - Gap,
+                        Text("Good to see you!", 32, style: TextStyle.Heading),
+                        Text("A new gift unlocks on each\nof your first seven days.", 24, 340, align: Align.Center)
+                    )
+                    .At(0, 500 + Gap)
+            )
+            .Sized(HostWidth, TallHeight);
+
+    static Widget Day(int day, float width, float height, float slot)
+    {
+        var (middle, markY) = (width / 2, height - 48);
+        var window = new Box(14, 40, width - 28, height - 130);
+        var prize = Group(
+            "iconMc",
+            Socket(slot),
+            Group("rewardIcon", RewardHolder(slot), SlotAmount("amountTxt", slot)),
+            Group("skillIcon", SkillHolder(slot))
+        );
+        return Group(
+                $"day_{day}",
+                Panel(Surface.Card, width, height),
+                Image(Showcase.Back(window.Width, window.Height, DayColors[day])).At(window.X, window.Y),
+                Heading($"Day {day + 1}", width - 72, "dayTxt").CenterAt(middle, 38),
+                prize.CenterAt(middle, window.CenterY + 10),
+                Button("claimBtn", "", Tone.Gold, 192, 60)
+                    .With(Label("txt", "Claim", 28, 192, 56, Align.Center, TextStyle.Light))
+                    .CenterAt(middle, markY),
+                Mark("lock", Glyphs.Lock, "Locked", TextStyle.Muted).CenterAt(middle, markY),
+                Mark("tick", Glyphs.Check, "Claimed", TextStyle.Good).CenterAt(middle, markY)
+            )
+            .Sized(width, height);
+    }
+
+    static Widget Mark(string name, Picture icon, string caption, TextStyle style) =>
+        Row(8, Icon(icon, 44), Text(caption, 28, style: style)).Named(name);
+}
