@@ -6,6 +6,9 @@ public sealed class BattleHooks
     /// <summary>Applies the level-up in a reply to the character, and shows it.</summary>
     public Action<DynDict>? ShowLevelUp { get; set; }
 
+    /// <summary>The steps that the character could put into its auto-battle order.</summary>
+    public Func<List<AutoOrderEntry>?>? AutoEntries { get; set; }
+
     /// <summary>Tears a running battle down without a result.</summary>
     public Action? AbortBattle { get; set; }
 

@@ -44,9 +44,9 @@ public static class ClassIcons
         var pictures = frame.Children.Where(IsPicture).ToList();
         pictures.ForEach(picture => picture.Active = false);
         return pictures
-            .Select(picture => SkipBattle.Bounds(picture, frame))
+            .Select(picture => NodeBounds.Of(picture, frame))
             .Where(box => box is { Width: > 0, Height: > 0 })
-            .DefaultIfEmpty(SkipBattle.Bounds(frame, frame))
+            .DefaultIfEmpty(NodeBounds.Of(frame, frame))
             .Aggregate((all, box) => all.Union(box));
     }
 

@@ -44,5 +44,7 @@ public static class AutoOrder
     /// <summary>Drops the order held in memory, for when the settings behind it are gone.</summary>
     public static void Forget() => (order, Ptr) = (null, 0);
 
+    public static void TestReset() => Forget();
+
     static bool IsStep(string part) => part == "C" || part.IndexOf(':') > 0;
 }

@@ -8,8 +8,8 @@ public sealed class AutoOrderPanel(int charId, Func<List<AutoOrderEntry>?>? entr
     const int Margin = 16;
     const int ChipHeight = 52;
     const int ChipGap = 8;
-    const int White = 0xFFFFFF;
-    const int CaptionColor = 0xCCCCCC;
+    const uint White = 0xFFFFFF;
+    const uint CaptionColor = 0xCCCCCC;
     const string SmartMode = "mode pintar (talent/senjutsu dulu, lalu skill acak)";
 
     static readonly AutoOrderEntry Unequipped = new("", "?", "(tidak ter-equip lagi, dilewati)");
@@ -60,14 +60,14 @@ public sealed class AutoOrderPanel(int charId, Func<List<AutoOrderEntry>?>? entr
 
     public void TestClose() => QolUi.Click(box.IfAlive()?.Child("closeBtn"));
 
-    static void AddButton(Node parent, string name, string label, float x, int fill, int outline, Action click)
+    static void AddButton(Node parent, string name, string label, float x, uint fill, uint outline, Action click)
     {
         const int w = 130;
         const int h = 44;
         QolUi.Fill(QolUi.Button(parent, name, label, x, 302, w, h, 18, click), w, h, fill, outline);
     }
 
-    static int ChipColor(string label) =>
+    static uint ChipColor(string label) =>
         label switch
         {
             "C" => 0x996633,
@@ -84,7 +84,7 @@ public sealed class AutoOrderPanel(int charId, Func<List<AutoOrderEntry>?>? entr
         Line("l2", 150, 1000, 24, 16, CaptionColor).Text = $"Urutan auto battle (klik = hapus). Kosong = {SmartMode}:";
         info = QolUi.Label(parent, "info", Margin, 250, 1060, 48, 16, 0xFFFF66, false, TextAlignment.UpperLeft, true);
 
-        Label Line(string name, float y, float w, float h, int size, int color) =>
+        Label Line(string name, float y, float w, float h, int size, uint color) =>
             QolUi.Label(parent, name, Margin, y, w, h, size, color, true, TextAlignment.UpperLeft, false);
     }
 

@@ -3,7 +3,7 @@ namespace Torvane.Client.Shell;
 /// <summary>A glossy red button drawn by code, for the options that the art has no button for.</summary>
 static class GameButton
 {
-    const int BorderColor = 0x3A2512;
+    const uint BorderColor = 0x3A2512;
     const float PressDepth = 2;
     const float TextMargin = 10;
 
@@ -19,7 +19,7 @@ static class GameButton
         AddLabel(button, label, w, h);
 
         var rest = button.Position;
-        var pointer = button.Add<QolUi.Pointer>();
+        var pointer = button.Add<QolPointer>();
         pointer.Click = click;
         pointer.Enter = () => face.Sprite = lit;
         pointer.Exit = () => face.Sprite = normal;
@@ -30,19 +30,32 @@ static class GameButton
 
     static int Whole(float length) => (int)MathF.Round(length);
 
-    static Sprite Face(int w, int h, int top, int bottom) =>
+    static Sprite Face(int w, int h, uint top, uint bottom) =>
         CodeUi.Gradient(w, h, 0.42f * h, [top, bottom], [1, 1], [0, 255], true, Math.Max(2, 0.07f * h), BorderColor);
 
     static void AddShine(Node button, int w, int h)
     {
-        var shine = ProcSprite.RoundRect(Whole(w - 0.24f * h), Whole(0.36f * h), 0.3f * h, 0xFFFFFF, 0xFFFFFF);
+        var shine = ProcSprite.RoundRect(Whole(w - 0.24f * h), Whole(0.36f * h), 0.3f * h, 0xFFFFFF, 0xFFFFFF, 0, 0);
         CodeUi.Draw(button, "shine", shine, 0.12f * h, 0.08f * h).Color = Color.White.WithAlpha(0.18f);
     }
 
     static void AddLabel(Node button, string text, int w, int h)
     {
         var size = Math.Max(12, h / 2);
-        var label = CodeUi.Label(button, "label", 2, 0, w - 4, size, 0xFFFFFF, false, TextAlignment.MiddleCenter, h, 0, 0.8f);
+        var label = CodeUi.Label(
+            button,
+            "label",
+            2,
+            0,
+            w - 4,
+            size,
+            0xFFFFFF,
+            false,
+            TextAlignment.MiddleCenter,
+            h,
+            0,
+            0.8f
+        );
         (label.Font, label.Text) = (FlashUi.Font, text);
         if (label.PreferredWidth > w - TextMargin)
             label.FontSize = Math.Max(8, (int)(size * (w - TextMargin) / label.PreferredWidth));

@@ -78,6 +78,8 @@ public sealed class OptionsScreen : FlashPanel
         FlashScreen.OpenUrl(LastUrl = Site.Page(path));
     }
 
+    public static void TestReset() => LastUrl = null;
+
     public void HideButton(string path) => Show(path, false, panel);
 
     public void ClosePanel()
@@ -177,7 +179,7 @@ public sealed class OptionsScreen : FlashPanel
 
         if (OnBattle || Find("btn_download") is not { } download)
             return;
-        var room = Find("facebookGroup") is { } next ? SkipBattle.Bounds(next, parent).X - at.X - 10 : size.X;
+        var room = Find("facebookGroup") is { } next ? NodeBounds.Of(next, parent).X - at.X - 10 : size.X;
         var instead = new Rect(at.X, -download.Position.Y, Math.Min(size.X, room), size.Y);
         deleteButton = GameButton.Create(parent, "deleteAccountBtn", "Delete Account", instead, AskDeleteAccount);
     }
@@ -185,7 +187,7 @@ public sealed class OptionsScreen : FlashPanel
     void DeleteData()
     {
         var removed = AssetStore.DeleteAll();
-        Secrets.Delete("tv_login_password");
+        Secrets.Delete(LoginScreen.PasswordKey);
         Settings.DeleteAll();
         Settings.Save();
         AutoOrder.Forget();

@@ -70,6 +70,8 @@ public sealed class LevelUpPopup : Component
         return popup;
     }
 
+    public static void TestReset() => ShownCount = 0;
+
     public void Close()
     {
         if (Destroyed)
@@ -137,7 +139,7 @@ public sealed class LevelUpPopup : Component
         FlashClip? arrived = null;
         try
         {
-            arrived = await FlashClip.Create(holder, "level_up", 0, 0, 0);
+            arrived = await FlashClip.Create(holder, "level_up", Vector2.Zero);
         }
         catch (Exception error)
         {
@@ -151,7 +153,7 @@ public sealed class LevelUpPopup : Component
             return;
         }
         clip = arrived;
-        clip.View.Node.MoveToBack();
+        clip.View?.Node.MoveToBack();
     }
 
     /// <summary>Moves on to the frame that is due; false while the animation is still on its way.</summary>

@@ -148,7 +148,7 @@ public sealed class HeadquarterScreen : FlashPanel
 
     async Task Intro()
     {
-        await PlayClip("Headquarter", "intro", 1, IntroFrames);
+        await PlayClip("Headquarter", "intro", 1, IntroFrames, cover: true);
         loaded = true;
     }
 

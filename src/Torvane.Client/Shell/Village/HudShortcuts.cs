@@ -31,7 +31,7 @@ sealed class HudShortcuts(FlashUi hud, Action<string> openPanel)
         Add(Pass, store, size, x, package.Y + Math.Max(0, (package.Height - size - 22) / 2));
     }
 
-    Rect? BoundsOf(string path) => hud.Find(path) is { } node ? SkipBattle.Bounds(node, hud.Root) : null;
+    Rect? BoundsOf(string path) => hud.Find(path) is { } node ? NodeBounds.Of(node, hud.Root) : null;
 
     /// <param name="model">The button of the art whose width and lettering this one follows.</param>
     void Add(Shortcut shortcut, Rect model, float size, float x, float y)
@@ -73,5 +73,5 @@ sealed class HudShortcuts(FlashUi hud, Action<string> openPanel)
         node.Add(new FlashGlow { Color = Color.Black, Distance = new(1.5f) });
     }
 
-    sealed record Shortcut(string Name, string Icon, string Caption, string Panel, int Hover);
+    sealed record Shortcut(string Name, string Icon, string Caption, string Panel, uint Hover);
 }

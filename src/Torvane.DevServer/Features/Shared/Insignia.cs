@@ -50,8 +50,12 @@ static class Insignia
             100,
             $"""
             <path d='M50 3Q66 14 90 14V50Q88 80 50 97Q12 80 10 50V14Q34 14 50 3Z' fill='{metal}' class='cel'/>
-            <path d='M50 13Q64 22 81 23V50Q79 74 50 87Q21 74 19 50V23Q36 22 50 13Z' fill='{RankColors[stripes]}' class='cel' stroke-width='2'/>
-            {Markup.Repeat(stripes, i => $"<path d='M32 {top - 8 + i * 9}l18 8 18-8v7l-18 8-18-8Z' fill='{Cream}' stroke-width='1.8'/>")}
+            <path d='M50 13Q64 22 81 23V50Q79 74 50 87Q21 74 19 50V23Q36 22 50 13Z' fill='{RankColors[
+                stripes
+            ]}' class='cel' stroke-width='2'/>
+            {Markup.Repeat(stripes, i =>
+                $"<path d='M32 {top - 8 + i * 9}l18 8 18-8v7l-18 8-18-8Z' fill='{Cream}' stroke-width='1.8'/>"
+            )}
             """,
             pen: 3
         );
@@ -80,7 +84,9 @@ static class Insignia
             name,
             [
                 Icon(Medal(Wood, Glyphs.Plus.Pad(24).Fade(0.8f)), size),
-                .. ElementColors.Select((color, i) => Icon(Medal(color.Mix(Night, 0.5f), Glyphs.ElementOf(i + 1)), size)),
+                .. ElementColors.Select(
+                    (color, i) => Icon(Medal(color.Mix(Night, 0.5f), Glyphs.ElementOf(i + 1)), size)
+                ),
             ]
         );
 

@@ -26,7 +26,11 @@ static class Showcase
               <g transform='translate({box.CenterX} {box.CenterY})' fill='#FFFFFF' opacity='.11'>{rays}</g>
               <circle cx='{box.CenterX}' cy='{box.CenterY}' r='{Math.Min(width, height) * 0.6f}' fill='url(#glow)'/>
             </g>
-            {Markup.Rect(box.Grow(-4), Radius - 3, $"fill='none' stroke='{Palette.Gold}' stroke-width='1.5' opacity='.8'")}
+            {Markup.Rect(
+                box.Grow(-4),
+                Radius - 3,
+                $"fill='none' stroke='{Palette.Gold}' stroke-width='1.5' opacity='.8'"
+            )}
             {Markup.Rect(box, Radius, "fill='none'")}
             """,
             pen: 2.5f

@@ -3,13 +3,13 @@ using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using Sheets = Torvane.DevServer.Features.Characters.Art.Sheets;
 using static Torvane.ArtKit.Layouts.Arrange;
 using static Torvane.ArtKit.Layouts.Buttons;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Layouts.Widgets;
 using static Torvane.ArtKit.Palette;
+using Sheets = Torvane.DevServer.Features.Characters.Art.Sheets;
 
 namespace Torvane.DevServer.Features.Headquarters.Art;
 
@@ -55,7 +55,11 @@ sealed class HeadquartersArt : IArtSource
     {
         var bust = Showcase.Bust(Speakers.Named("yudai"), SideWidth, ElderHeight);
         var appearing = NodeMotion.Keys((ElderAppears - 2, new(Alpha: 0)), (ElderAppears + 2, Stance.Rest));
-        return Group("elder", Image(Showcase.Back(SideWidth, ElderHeight, Jade.Shade)), Image(bust).Animated(Intro, appearing))
+        return Group(
+                "elder",
+                Image(Showcase.Back(SideWidth, ElderHeight, Jade.Shade)),
+                Image(bust).Animated(Intro, appearing)
+            )
             .Hosting(new ScreenClip(Intro, 1, IntroFrames) { Bands = [new(SmokeKey)] });
     }
 
@@ -86,7 +90,10 @@ sealed class HeadquartersArt : IArtSource
             Divider(590).At(324, 150),
             Insignia.RankClip("rankMC", 116).At(318, 176),
             Field("Rank", "txt_rank", 460, 38).At(448, 190),
-            Section("Elements", Row(20, Enumerable.Range(1, 3).Select(slot => Insignia.ElementClip($"element_{slot}", 108))))
+            Section(
+                    "Elements",
+                    Row(20, Enumerable.Range(1, 3).Select(slot => Insignia.ElementClip($"element_{slot}", 108)))
+                )
                 .At(28, 316),
             Section("Special Class", Row(12, Insignia.ClassClip(108), ClassName())).At(484, 316),
             Section("Purse", Column(4, Counter("txt_gold", Glyphs.Coin, 340), Counter("txt_token", Glyphs.Token, 340)))
@@ -97,13 +104,23 @@ sealed class HeadquartersArt : IArtSource
     static Widget ClassName() => Label("txt_class", "", 28, 264, 76, wrap: true);
 
     static Widget Tier() =>
-        Column(4, Align.Left, Label("emblemTxt", "", 28, 264, 44), Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52));
+        Column(
+            4,
+            Align.Left,
+            Label("emblemTxt", "", 28, 264, 44),
+            Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52)
+        );
 
     static Widget Field(string caption, string name, float width, float size) =>
         Column(0, Align.Left, Text(caption, 24, style: TextStyle.Muted), Label(name, "", size, width));
 
     static Widget Section(string title, Widget content) =>
-        Panel(432, 176, Text(title, 24, 400, 32, Align.Center, TextStyle.Heading).At(16, 10), content.CenterAt(216, 106));
+        Panel(
+            432,
+            176,
+            Text(title, 24, 400, 32, Align.Center, TextStyle.Heading).At(16, 10),
+            content.CenterAt(216, 106)
+        );
 
     static Widget Converter() =>
         Page(
@@ -134,7 +151,14 @@ sealed class HeadquartersArt : IArtSource
             Row(32, Icon(Glyphs.Ticket, 132), Icon(Glyphs.ArrowRight, 56), Icon(Glyphs.Gift, 132)),
             Plum,
             Space(0, 8),
-            Text("Type your code here. Each code works once,\nand its gifts arrive in your Mailbox.", 28, 720, 84, Align.Center, TextStyle.Muted),
+            Text(
+                "Type your code here. Each code works once,\nand its gifts arrive in your Mailbox.",
+                28,
+                720,
+                84,
+                Align.Center,
+                TextStyle.Muted
+            ),
             Input("insertedCode", 640, 76, 36, Align.Center),
             Space(0, 28),
             Button("btn_redeemtvocode", "Redeem", Tone.Primary, 300, 76)

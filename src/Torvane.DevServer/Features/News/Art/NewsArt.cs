@@ -41,7 +41,8 @@ sealed class NewsArt : IArtSource
                 BannerWidth + 96,
                 BannerHeight + 120,
                 Fill(BannerWidth + 8, BannerHeight + 8, Ink).At(44, 68),
-                Label("loadingTxt", "Loading...", 40, BannerWidth, BannerHeight, Align.Center, TextStyle.Light).At(48, 72),
+                Label("loadingTxt", "Loading...", 40, BannerWidth, BannerHeight, Align.Center, TextStyle.Light)
+                    .At(48, 72),
                 Holder("imageHolder").At(48, 72)
             )
         );

@@ -125,7 +125,8 @@ sealed class OptionsArt : IArtSource
                 model.Scaled(ModelScaleX, ModelScaleY),
                 Note("Auto Order sets what\nauto battle tries first.", 250).At(450, 10),
                 Holder("btn_download").At(0, 96),
-                Note("Delete Data clears downloads and settings.\nYour ninjas stay safe on the server.", 480).At(226, 106)
+                Note("Delete Data clears downloads and settings.\nYour ninjas stay safe on the server.", 480)
+                    .At(226, 106)
             )
             .At(Inset, DataTop + 8);
     }
@@ -139,7 +140,8 @@ sealed class OptionsArt : IArtSource
     static Widget Choices(string caption, params (string Key, string Caption)[] choices) =>
         Line(
             Text(caption, 26, height: RowHeight).At(20, 0),
-            Row(20, choices.Select(choice => Radio($"radio_{choice.Key}", choice.Caption))).RightAt(ColumnWidth - 20, 10)
+            Row(20, choices.Select(choice => Radio($"radio_{choice.Key}", choice.Caption)))
+                .RightAt(ColumnWidth - 20, 10)
         );
 
     static Widget Radio(string name, string caption)
@@ -153,7 +155,9 @@ sealed class OptionsArt : IArtSource
         Line(
             Icon(icon, 40).At(16, 10),
             Text(caption, 26, height: RowHeight).At(68, 0),
-            hint is null ? Space(0).At(0, 0) : Group(hint, Icon(Insignia.Medal(Chakra, Glyphs.Question), 38)).At(526, 11),
+            hint is null
+                ? Space(0).At(0, 0)
+                : Group(hint, Icon(Insignia.Medal(Chakra, Glyphs.Question), 38)).At(526, 11),
             Clip(name, Frame("off", Image(Toggle(on: false))), Frame("on", Image(Toggle(on: true)))).At(580, 9)
         );
 

@@ -80,7 +80,9 @@ sealed class LevelUpArt : IArtSource
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", Length).Sound(4, "fanfare.wav");
-        var stage = new Appearance(Placement.Rest.With(x: ShiftX / StretchX, scaleX: 1 / StretchX, scaleY: 1 / StretchY));
+        var stage = new Appearance(
+            Placement.Rest.With(x: ShiftX / StretchX, scaleX: 1 / StretchX, scaleY: 1 / StretchY)
+        );
         Layer Show(Picture picture) => clip.Layer(picture).Follow(_ => stage);
 
         Show(Veil)

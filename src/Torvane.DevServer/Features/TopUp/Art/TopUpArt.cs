@@ -47,8 +47,7 @@ sealed class TopUpArt : IArtSource
                 .RightAt(1360 - Inset - 24, 740)
         );
 
-    static Widget Package(int size) =>
-        CustomButton($"package_{size + 1}", CardWidth, CardHeight, face =>
+    static Widget Package(int size) => CustomButton($"package_{size + 1}", CardWidth, CardHeight, face =>
         {
             var (tokens, name, color) = Packages[size];
             var card = Surfaces.Panel(CardWidth, CardHeight, face == Face.Normal ? Surface.Card : Surface.Chosen);
@@ -82,7 +81,14 @@ sealed class TopUpArt : IArtSource
                 2 => [.. Tier(1, -88, 80), .. Tier(2, -44, 80), .. Tier(3, 0, 80)],
                 3 => [Holder(Glyphs.Bag), Gem(-74, 0, 68), Gem(74, 0, 68)],
                 4 => [Holder(Glyphs.Chest), .. Tier(5, 4, 62)],
-                _ => [Holder(Glyphs.Chest), Glyphs.Crown.Fit(new Box(-36, -192, 72, 72)), Gem(-104, -34, 62), Gem(104, -34, 62), .. Tier(7, 4, 60)],
+                _ =>
+                [
+                    Holder(Glyphs.Chest),
+                    Glyphs.Crown.Fit(new Box(-36, -192, 72, 72)),
+                    Gem(-104, -34, 62),
+                    Gem(104, -34, 62),
+                    .. Tier(7, 4, 60),
+                ],
             }
         );
     }
@@ -101,7 +107,11 @@ sealed class TopUpArt : IArtSource
                     Benefit(Glyphs.Pencil, "Cheaper renaming", "A new name costs one badge, not three.")
                 )
                 .At(504, 92),
-            Row(24, Button("btn_return", "Not Now", Tone.Quiet, 280, 76), Button("btn_upgrade", "Upgrade", Tone.Gold, 320, 76, Glyphs.Emblem))
+            Row(
+                    24,
+                    Button("btn_return", "Not Now", Tone.Quiet, 280, 76),
+                    Button("btn_upgrade", "Upgrade", Tone.Gold, 320, 76, Glyphs.Emblem)
+                )
                 .CenterAt(620, 618)
         );
 

@@ -38,7 +38,15 @@ sealed class HudArt : IArtSource
     }
 
     static Layout Hud() =>
-        new(HudPlates.Player().At(14, 10), HudPlates.RankBar().At(640, 8), Purse(), Exams(), Dailies(), Events(), Dock());
+        new(
+            HudPlates.Player().At(14, 10),
+            HudPlates.RankBar().At(640, 8),
+            Purse(),
+            Exams(),
+            Dailies(),
+            Events(),
+            Dock()
+        );
 
     static Widget Purse() =>
         Row(
@@ -56,7 +64,14 @@ sealed class HudArt : IArtSource
         Layer(
             new[] { "Chunin", "Jounin", "Special Jounin", "Ninja Tutor" }.Select(
                 (rank, i) =>
-                    Button($"btn_{rank.Replace(" ", "")}Exam", $"{rank} Exam", Tone.Danger, 0, 60, Insignia.Rank(2 * i + 3))
+                    Button(
+                            $"btn_{rank.Replace(" ", "")}Exam",
+                            $"{rank} Exam",
+                            Tone.Danger,
+                            0,
+                            60,
+                            Insignia.Rank(2 * i + 3)
+                        )
                         .CenterAt(640 + HudPlates.RankBarWidth / 2, 128)
             )
         );
@@ -98,9 +113,7 @@ sealed class HudArt : IArtSource
     }
 
     static Widget TeamCount() =>
-        Panels
-            .Panel(Surface.Dark, 56, 32, Label("rekrut", "0/2", 20, 52, 32, Align.Center, TextStyle.Gold))
-            .At(90, -4);
+        Panels.Panel(Surface.Dark, 56, 32, Label("rekrut", "0/2", 20, 52, 32, Align.Center, TextStyle.Gold)).At(90, -4);
 
     static Widget UnreadMark() =>
         Group("notification", Icon(Insignia.Medal(Vermilion), 38), Image(Lettering.Caption("!", 24)).At(19, 19))
@@ -136,7 +149,8 @@ sealed class HudArt : IArtSource
         var end = Picture.Sketch(
             new Box(0, -24, 90, height + 24),
             $"""
-            <path d='M4-18Q22 4 84 2V16Q56 16 52 36Q50 56 62 {height + 4}H26Q34 40 16 18Q4 2 4-18Z' fill='{Gold}' class='cel'/>
+            <path d='M4-18Q22 4 84 2V16Q56 16 52 36Q50 56 62 {height
+                + 4}H26Q34 40 16 18Q4 2 4-18Z' fill='{Gold}' class='cel'/>
             <circle cx='36' cy='22' r='7' fill='{Jade}' stroke-width='2'/>
             """,
             pen: 3

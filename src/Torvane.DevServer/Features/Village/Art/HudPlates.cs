@@ -87,7 +87,9 @@ static class HudPlates
     {
         var star = Picture.Sketch(
             new Box(-76, -76, 152, 152),
-            Markup.Repeat(8, i => $"<path d='M-16-50 0-73 16-50Z' fill='{Gold}' transform='rotate({i * 45 + 22.5f})'/>"),
+            Markup.Repeat(8, i =>
+                $"<path d='M-16-50 0-73 16-50Z' fill='{Gold}' transform='rotate({i * 45 + 22.5f})'/>"
+            ),
             pen: 3
         );
         return Picture.Layers(star, Insignia.Medal(Night.Mix(Chakra, 0.25f)).Centered().Scale(1.2f)).Shadow();

@@ -49,7 +49,13 @@ sealed class ScrollMenuArt : IArtSource
             Card("btn_Shop", "Shop", "Weapons, clothes\nand supplies", Sheet["stall"], Jade),
             ClanShop(),
             Card("btn_PvpShop", "PvP Shop", "Spend what you\nwon in duels", Glyphs.Bag.With(Glyphs.Swords), Vermilion),
-            Card("btn_CrewShop", "Crew Shop", "Trade your merit\nfor crew gear", Glyphs.Chest.With(Glyphs.Merit), Chakra)
+            Card(
+                "btn_CrewShop",
+                "Crew Shop",
+                "Trade your merit\nfor crew gear",
+                Glyphs.Chest.With(Glyphs.Merit),
+                Chakra
+            )
         );
 
     static Layout Arena() =>
@@ -72,10 +78,22 @@ sealed class ScrollMenuArt : IArtSource
             "Academy",
             Layer(
                 Image(CardFace("Closed", "This hall\nopens later", Glyphs.Lock, Stone, Face.Normal)),
-                Card("btn_ComboAcademy", "Combo Academy", "Weave two elements\ninto one jutsu", Glyphs.Fire.With(Glyphs.Water), Dusk)
+                Card(
+                    "btn_ComboAcademy",
+                    "Combo Academy",
+                    "Weave two elements\ninto one jutsu",
+                    Glyphs.Fire.With(Glyphs.Water),
+                    Dusk
+                )
             ),
             Card("btn_Academy", "Academy", "Learn the jutsu\nof your elements", Sheet["jutsu"], Jade),
-            Card("btn_AdvancedAcademy", "Advanced", "Master greater forms\nof what you know", Glyphs.Book.With(Glyphs.Star), Amber)
+            Card(
+                "btn_AdvancedAcademy",
+                "Advanced",
+                "Master greater forms\nof what you know",
+                Glyphs.Book.With(Glyphs.Star),
+                Amber
+            )
         );
 
     static Layout Hunting() =>
@@ -83,28 +101,68 @@ sealed class ScrollMenuArt : IArtSource
             "Hunting Grounds",
             Layer(HuntingHouse("btn_HuntingHouse"), Lock("huntingLock", "Tensai Chunin")),
             Layer(
-                Card("btn_ZiziruzAdevuv", "Ziziruz Adevuv", "Brave the guardians\nof the wild garden", Sheet["flytrap"], Dusk),
+                Card(
+                    "btn_ZiziruzAdevuv",
+                    "Ziziruz Adevuv",
+                    "Brave the guardians\nof the wild garden",
+                    Sheet["flytrap"],
+                    Dusk
+                ),
                 Lock("ziziruzLock", "Level 10")
             ),
             Card("btn_MaterialMarket", "Material Market", "Turn materials\ninto rare gear", Sheet["crystals"], Plum),
             Card("btn_Blacksmith", "Blacksmith", "Forge your weapon\ninto a finer one", Sheet["anvil"], Vermilion),
-            Card("btn_HuntingMarket", "Hunting Market", "Barter the trophies\nof your hunts", Sheet["stall"].With(Glyphs.Paw), Chakra)
+            Card(
+                "btn_HuntingMarket",
+                "Hunting Market",
+                "Barter the trophies\nof your hunts",
+                Sheet["stall"].With(Glyphs.Paw),
+                Chakra
+            )
         );
 
     static Layout Senjutsu() =>
         Menu(
             "Sage Arts",
             Card("btn_SenjutsuShop", "Sage Modes", "Choose the sage\nwho will teach you", Sheet["toad"], Jade),
-            Card("btn_SenjutsuSkillShop", "Sage Skills", "Buy scrolls of\nhidden techniques", Glyphs.Scroll.With(Glyphs.Sage), Amber),
-            Unlit(Card("btn_equip", "Equip", "Pick the senjutsu\nyou take to battle", Sheet["jutsu"].With(Glyphs.Check), Plum)),
-            Unlit(Card("btn_upgrade", "Upgrade", "Deepen the arts\nyou have learned", Glyphs.Sage.With(Glyphs.ArrowUp), Dusk))
+            Card(
+                "btn_SenjutsuSkillShop",
+                "Sage Skills",
+                "Buy scrolls of\nhidden techniques",
+                Glyphs.Scroll.With(Glyphs.Sage),
+                Amber
+            ),
+            Unlit(
+                Card(
+                    "btn_equip",
+                    "Equip",
+                    "Pick the senjutsu\nyou take to battle",
+                    Sheet["jutsu"].With(Glyphs.Check),
+                    Plum
+                )
+            ),
+            Unlit(
+                Card(
+                    "btn_upgrade",
+                    "Upgrade",
+                    "Deepen the arts\nyou have learned",
+                    Glyphs.Sage.With(Glyphs.ArrowUp),
+                    Dusk
+                )
+            )
         );
 
     static Layout ClanStores() =>
         Menu(
             "Clan Stores",
             ClanShop(),
-            Card("btn_ClanItemUpgrade", "Item Upgrade", "Improve the gear\nof your clan", Sheet["anvil"].With(Glyphs.Flag), Amber)
+            Card(
+                "btn_ClanItemUpgrade",
+                "Item Upgrade",
+                "Improve the gear\nof your clan",
+                Sheet["anvil"].With(Glyphs.Flag),
+                Amber
+            )
         );
 
     static Widget ClanShop() =>

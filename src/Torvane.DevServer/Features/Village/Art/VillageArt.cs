@@ -21,7 +21,7 @@ sealed class VillageArt : IArtSource
 
     static Widget Season(string name, string building)
     {
-        var (x, y) = VillageScene.BelowSign(building);
-        return Label(name, "", 20, 180, 26, Align.Center, TextStyle.Gold).CenterAt(x, y);
+        var at = VillageScene.BelowSign(building);
+        return Label(name, "", 20, 180, 26, Align.Center, TextStyle.Gold).CenterAt(at.X, at.Y);
     }
 }
