@@ -82,6 +82,13 @@ public sealed partial class FlashUi
 
     public void SetVisible(string path, bool on, Node? start = null) => Find(path, start)?.Active = on;
 
+    /// <summary>Hides whichever of these the art has: parts that the game never shows.</summary>
+    public void HideAny(Node? start, params ReadOnlySpan<string> paths)
+    {
+        foreach (var path in paths)
+            FindOptional(path, start)?.Active = false;
+    }
+
     /// <summary>A node's children in the art, without whatever code has added since.</summary>
     public IEnumerable<(Node Node, string Name)> Children(Node node) =>
         kids[RecordOf(node).id].Select(id => (byId[id], NameOf(id)));
