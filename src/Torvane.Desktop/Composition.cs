@@ -1,4 +1,5 @@
 using Torvane.Client.Shell;
+using Torvane.PlayTests.Harness;
 
 namespace Torvane.Desktop;
 
@@ -9,7 +10,7 @@ public static class Composition
     /// Makes the whole client in a game that has been started. For a second game in the same process, call
     /// <see cref="ClientState.Reset"/> first.
     /// </summary>
-    public static ProtoGame Compose() => ProtoGame.Boot(Features());
+    public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
     static GameFlow[] Features() => [];

@@ -7,6 +7,7 @@ var dev = new RootCommand("Builds, runs and tests Torvane.")
     new PlayCommand(),
     new ServeCommand(),
     new TestCommand(),
+    new PlayTestCommand(),
     new ArtCommand(),
 };
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Torvane.Engine.Graphics.Rendering;
 
 namespace Torvane.Engine;
@@ -8,6 +9,9 @@ public static class Game
     static ExecutionContext? frameContext;
 
     static Game() => TaskScheduler.UnobservedTaskException += (_, e) => Log.Exception(e.Exception.GetBaseException());
+
+    /// <summary>Raised after the last frame, while the scene still stands.</summary>
+    public static event Action? Quitting;
 
     public static GameOptions Options { get; private set; } = new() { Unattended = true };
 
@@ -23,9 +27,11 @@ public static class Game
         try
         {
             Start(options);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             compose();
             while (ExitCode is null)
                 RunFrame();
+            Log.Guard(Quitting);
             return ExitCode.Value;
         }
         catch (DisplayException error)
@@ -112,5 +118,13 @@ public static class Game
         SoundDevice.Close();
         Window.Close();
         SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    /// <summary>Ends as on closing the window, with the exit code that a shell gives to this signal.</summary>
+    static void QuitOnSignal(PosixSignalContext signal)
+    {
+        const int Terminated = 143;
+        signal.Cancel = true;
+        MainThread.Post(() => Quit(Terminated));
     }
 }

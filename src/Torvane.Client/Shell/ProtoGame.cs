@@ -14,6 +14,9 @@ public sealed class ProtoGame : Component
 
     public static bool AutoTestEnabled => LaunchArgs.Has("-autotest");
 
+    /// <summary>What the main thread is busy with, for the play-tests' report of a stall.</summary>
+    public static string StallPhase { get; set; } = "";
+
     public static string VersionText => $"Velkor {App.Version}";
 
     public string serverUrl { get; set; } = FallbackServer;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Torvane.Dev.PlayTests;
 using Torvane.Dev.Testing;
 
 namespace Torvane.Dev.Commands;
@@ -20,7 +21,7 @@ sealed class TestCommand : Command
             .. UnitTests.Projects().Select(project => UnitTests.Run(project, cancel)),
         ]);
 
-        var total = tallies.Aggregate((sum, tally) => sum + tally);
+        var total = tallies.Aggregate(await PlayTestRunner.Run(RunPlan.All, cancel), (sum, tally) => sum + tally);
         Console.WriteLine(total);
         return total.Failed == 0 ? 0 : 1;
     }

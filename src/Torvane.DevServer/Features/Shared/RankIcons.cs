@@ -19,16 +19,18 @@ static class RankIcons
         var rim = rank > 1 && rank % 2 == 1 ? Palette.Gold : Palette.Steel;
         var chevrons = Enumerable
             .Range(0, exams)
-            .Select(i => $"<path d='M30 {48 - exams * 6 + i * 12}l20 8l20-8v8l-20 8l-20-8Z' fill='{Palette.Cream}' stroke-width='2'/>");
-        var shield = Picture.Sketch(
-                100,
-                100,
-                $"""
-                <path d='M50 4L88 16V52Q88 80 50 96Q12 80 12 52V16Z' fill='{rim}' class='cel'/>
-                <path d='M50 14L79 23V52Q79 73 50 86Q21 73 21 52V23Z' fill='{Colors[exams]}' class='cel'/>
-                {string.Concat(chevrons)}
-                """
+            .Select(i =>
+                $"<path d='M30 {48 - exams * 6 + i * 12}l20 8l20-8v8l-20 8l-20-8Z' fill='{Palette.Cream}' stroke-width='2'/>"
             );
+        var shield = Picture.Sketch(
+            100,
+            100,
+            $"""
+            <path d='M50 4L88 16V52Q88 80 50 96Q12 80 12 52V16Z' fill='{rim}' class='cel'/>
+            <path d='M50 14L79 23V52Q79 73 50 86Q21 73 21 52V23Z' fill='{Colors[exams]}' class='cel'/>
+            {string.Concat(chevrons)}
+            """
+        );
         return exams > 0 ? shield : Picture.Layers(shield, Glyphs.Shuriken.Scale(0.5f).Move(25, 23));
     }
 }

@@ -80,8 +80,11 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
 
     /// <summary>The largest picture under a node: the part that a player would aim at.</summary>
     public static Node? VisibleGraphic(Node? node) =>
-        node?.AllBelow<Graphic>()
-            .Where(graphic => graphic is not Label && graphic.Node.Name != FlashScreen.HitName && graphic.Color.A >= 0.05f)
+        node
+            ?.AllBelow<Graphic>()
+            .Where(graphic =>
+                graphic is not Label && graphic.Node.Name != FlashScreen.HitName && graphic.Color.A >= 0.05f
+            )
             .Select(graphic => graphic.Node)
             .MaxBy(drawn => drawn.WorldRect.Width * drawn.WorldRect.Height);
 
@@ -132,8 +135,7 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
             OnStartMission?.Invoke(selected);
     }
 
-    public string? DetailText(string name) =>
-        TestNode("detailMc") is { } detail ? ui.TextAt(name, detail)?.Text : null;
+    public string? DetailText(string name) => TestNode("detailMc") is { } detail ? ui.TextAt(name, detail)?.Text : null;
 
     public string TestRecruitName(int slot) => ui.TextAt($"recruitPanel/recruit{slot}/char_name")?.Text ?? "";
 

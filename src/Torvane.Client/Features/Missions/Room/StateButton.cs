@@ -8,6 +8,11 @@ static class StateButton
     {
         var (resting, hovered) = onClick is null ? ("disable", "disable") : ("enable", "mover");
         ui.GotoAndStop(button, resting);
-        FlashScreen.Click(button, onClick, () => ui.GotoAndStop(button, hovered), () => ui.GotoAndStop(button, resting));
+        FlashScreen.Click(
+            button,
+            onClick,
+            () => ui.GotoAndStop(button, hovered),
+            () => ui.GotoAndStop(button, resting)
+        );
     }
 }

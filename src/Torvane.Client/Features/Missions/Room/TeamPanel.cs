@@ -68,6 +68,13 @@ sealed class TeamPanel(FlashUi ui)
             figure.Position = placeholder.Position + new Vector2(area.Center.X, area.Y) * placeholder.Scale;
             figure.Size = image.Size * (area.Height * placeholder.Scale.Y * FigureScale / image.Height);
         }
-        figure.Add(new RawImage { Texture = image, Uv = new Rect(1, 0, -1, 1), TakesHits = false });
+        figure.Add(
+            new RawImage
+            {
+                Texture = image,
+                Uv = new Rect(1, 0, -1, 1),
+                TakesHits = false,
+            }
+        );
     }
 }

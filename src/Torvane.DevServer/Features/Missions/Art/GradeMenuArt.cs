@@ -68,10 +68,21 @@ sealed record Grade(string Key, string Name, Rgb Color, Func<Picture> Mark, stri
     public static Grade B { get; } = Lettered("B", Palette.Chakra, "Danger on the roads", 20);
     public static Grade A { get; } = Lettered("A", Palette.Plum, "Threats to the whole land", 40);
     public static Grade S { get; } = Lettered("S", Palette.Lacquer, "Behind enemy lines", 80);
-    public static Grade Daily { get; } = new("daily", "Daily Missions", Palette.Amber, () => Glyphs.Calendar, "Good pay, once a day");
-    public static Grade Special { get; } = new("special", "Special Events", Palette.Vermilion, () => Glyphs.Gift, "Festivals and feasts", "Nothing just now");
-    public static Grade Tp { get; } = new("tp", "TP Training", Palette.Chakra, () => Glyphs.Talent, "Earn talent points", From(40));
-    public static Grade Ss { get; } = new("ss", "SS Training", Palette.Jade, () => Glyphs.Sage, "Earn sage scrolls", From(80));
+    public static Grade Daily { get; } =
+        new("daily", "Daily Missions", Palette.Amber, () => Glyphs.Calendar, "Good pay, once a day");
+    public static Grade Special { get; } =
+        new(
+            "special",
+            "Special Events",
+            Palette.Vermilion,
+            () => Glyphs.Gift,
+            "Festivals and feasts",
+            "Nothing just now"
+        );
+    public static Grade Tp { get; } =
+        new("tp", "TP Training", Palette.Chakra, () => Glyphs.Talent, "Earn talent points", From(40));
+    public static Grade Ss { get; } =
+        new("ss", "SS Training", Palette.Jade, () => Glyphs.Sage, "Earn sage scrolls", From(80));
 
     /// <summary>A wax seal on two ribbons, 100 units across.</summary>
     public Picture Seal

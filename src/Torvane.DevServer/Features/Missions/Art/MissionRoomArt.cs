@@ -62,7 +62,8 @@ sealed class MissionRoomArt : IArtSource
         }
 
         return Layer(
-            Group("rollMC", Many(grades.Length * Steps - 1, i => Group($"frame{i + 1}", Opening(i + 1)))).At(Width / 2, 48),
+            Group("rollMC", Many(grades.Length * Steps - 1, i => Group($"frame{i + 1}", Opening(i + 1))))
+                .At(Width / 2, 48),
             Label("txt_misssionselect", size: 40, width: 520, height: 60, align: Align.Center, style: TextStyle.Heading)
                 .CenterAt(Width / 2 + 24, 48)
                 .Animated("list", NodeMotion.SlideIn(7, 13, 0, 0))
@@ -100,10 +101,12 @@ sealed class MissionRoomArt : IArtSource
             Label("nameTxt", size: 44, width: 800, height: 64, style: TextStyle.Heading).At(48, 144),
             Level().RightAt(Width - 48, 150),
             Divider(Width - 96).At(48, 224),
-            Label("descriptionTxt", size: 32, width: Width - 96, height: 140, style: TextStyle.Prose, wrap: true).At(48, 256),
+            Label("descriptionTxt", size: 32, width: Width - 96, height: 140, style: TextStyle.Prose, wrap: true)
+                .At(48, 256),
             Heading("Rewards", Width - 96).At(48, 408),
             Pay().At(48, 480),
-            Row(Enumerable.Range(0, 4).Select(i => Group($"rewardItem{i}", Socket(120), RewardHolder(120)))).At(48, 560),
+            Row(Enumerable.Range(0, 4).Select(i => Group($"rewardItem{i}", Socket(120), RewardHolder(120))))
+                .At(48, 560),
             Label("lbl_completed_detail", size: 28, width: 360, height: 68, align: Align.Center, style: TextStyle.Muted)
                 .At(Width / 2 - 220, FooterTop),
             BackButton("btnBack"),

@@ -29,7 +29,8 @@ static class TeamArt
             Panels.Panel(Surface.Night, 200, 200).At(14, 14),
             Image(Frames.Rays(88, Palette.Chakra)).CenterAt(114, 114),
             // The game stands the figure on this one's feet, a tenth taller.
-            Group("noPlayer", Area("figure", 172, 180), Icon(Glyphs.Ninja, 128).Faded(0.3f).CenterAt(86, 90)).At(28, 28),
+            Group("noPlayer", Area("figure", 172, 180), Icon(Glyphs.Ninja, 128).Faded(0.3f).CenterAt(86, 90))
+                .At(28, 28),
             Label("char_name", size: 32, width: 324, height: 52, style: TextStyle.Heading).At(232, 16),
             Group("recruitTeam", Text("No teammate", 28, 324, 52, style: TextStyle.Muted)).At(232, 48),
             Group(
@@ -45,5 +46,7 @@ static class TeamArt
 
     /// <summary>Frame 1 is empty, and each element follows at its number plus one.</summary>
     static Widget ElementSocket(string name) =>
-        Clip(name, 6, frame => Layer(Socket(64), frame == 1 ? Layer() : Icon(Glyphs.ElementOf(frame - 1), 48).CenterAt(32, 32)));
+        Clip(name, 6, frame =>
+            Layer(Socket(64), frame == 1 ? Layer() : Icon(Glyphs.ElementOf(frame - 1), 48).CenterAt(32, 32))
+        );
 }

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Torvane.Dev.Testing;
+using Torvane.DevServer;
+using Torvane.DevServer.Content;
+
+namespace Torvane.Dev.PlayTests;
+
+/// <summary>Plays runs side by side, each with its own server, world and data folder.</summary>
+static class PlayTestRunner
+{
+    public const string Game = "Torvane.Desktop";
+
+    const int LogLinesShown = 25;
+
+    public static async Task<Tally> Run(IEnumerable<RunPlan> plans, CancellationToken cancel)
+    {
+        List<bool> results = [];
+        var options = new ParallelOptions
+        {
+            CancellationToken = cancel,
+            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount * 3 / 4),
+        };
+        // The longest go first, so that no core is left with one of them at the end.
+        await Parallel.ForEachAsync(plans.OrderByDescending(plan => plan.Limit), options, async (plan, _) =>
+        {
+            var passed = await Play(plan, cancel);
+            lock (results)
+                results.Add(passed);
+        });
+        return new Tally(results.Count(passed => passed), results.Count(passed => !passed));
+    }
+
+    static async Task<bool> Play(RunPlan plan, CancellationToken cancel)
+    {
+        var folder = Repository.Artifact("playtests", plan.Name);
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        var log = Path.Combine(Directory.CreateDirectory(folder).FullName, "log.txt");
+
+        var watch = Stopwatch.StartNew();
+        var outcome = await (
+            plan.Driver is null ? PlayGame(plan, folder, log, cancel) : Drive(plan, folder, log, cancel)
+        );
+        var problems = Verdict.Problems(plan, outcome).ToList();
+        var heading =
+            $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
+        Console.WriteLine(
+            problems is [] ? heading : string.Join('\n', [heading, .. Explain(problems, outcome, folder)])
+        );
+        return problems is [];
+    }
+
+    static async Task<Outcome> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)
+    {
+        using var server = GameServer.Start(new ServerOptions { World = plan.World });
+        if (plan.Arrange is { } arrange)
+            server.Use(arrange);
+
+        var data = Directory.CreateTempSubdirectory("torvane-run-").FullName;
+        try
+        {
+            if (!plan.FirstLaunch)
+                CopyFolder(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
+            foreach (var (from, to) in plan.Copies)
+                CopyFolder(Path.Combine(Repository.Root, from), Path.Combine(data, to));
+
+            string[] where = ["-autotest", "-autotestOut", folder, "-tvUrl", server.Url];
+            string[] who = ["-tvUser", plan.World.User, "-tvPass", server.Realm.Options.Password];
+            var game = new ProcessStartInfo("dotnet", [Dotnet.Program(Game), .. Words(plan), .. where, .. who]);
+            game.Environment["TORVANE_DATA"] = data;
+            game.Environment["TORVANE_UNATTENDED"] = plan.RealTime ? "real" : "fast";
+            game.Environment["TORVANE_SEED"] = $"{plan.World.Seed}";
+            // Compression runs in the background, so with it no two runs would draw the same pixels.
+            game.Environment["TV_NO_COMPRESS"] = "1";
+
+            var code = await LimitedProcess.Run(game, log, plan.Limit, cancel);
+            return new Outcome(code, File.ReadAllLines(log), [.. server.Realm.Faults.Select(fault => $"{fault}")]);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static async Task<Outcome> Drive(RunPlan plan, string folder, string log, CancellationToken cancel)
+    {
+        var driver = new ProcessStartInfo("dotnet", [Dotnet.Program(plan.Driver!), .. Words(plan), folder]);
+        return new Outcome(await LimitedProcess.Run(driver, log, plan.Limit, cancel), File.ReadAllLines(log), []);
+    }
+
+    static IEnumerable<string> Explain(List<string> problems, Outcome outcome, string folder) =>
+        [
+            .. problems.Select(problem => $"  - {problem}"),
+            "  The end of its log:",
+            .. outcome.Log.TakeLast(LogLinesShown).Select(line => $"    {line}"),
+            $"  Its log and last_frame.png are in {Path.GetRelativePath(Environment.CurrentDirectory, folder)}",
+        ];
+
+    static string[] Words(RunPlan plan) => plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests;
+
+/// <summary>A line of the log that would fail a run, and why this one does not.</summary>
+/// <param name="Text">A part of the line.</param>
+sealed record Excuse(string Text, string Reason);
+
+/// <summary>One row of the table of play-test runs.</summary>
+/// <param name="Arguments">The game's, apart from those that say where the server, the account and the output are.</param>
+sealed record RunPlan(string Name, string Arguments)
+{
+    public static IReadOnlyList<RunPlan> All { get; } = [.. Runs.ShellRuns.All];
+
+    public World World { get; init; } = World.Level20;
+
+    /// <summary>Changes the world for this run alone.</summary>
+    public Action<Realm>? Arrange { get; init; }
+
+    /// <summary>By the wall, with the machine's other cores busy.</summary>
+    public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(4);
+
+    /// <summary>Parts of lines that the run must print: what proves that its tests really ran.</summary>
+    public string[] Expect { get; init; } = [];
+
+    public Excuse[] Excuses { get; init; } = [];
+
+    /// <summary>The run measures real time, so it cannot have the fast clock.</summary>
+    public bool RealTime { get; init; }
+
+    /// <summary>Starts from an empty data folder, and so with the whole boot download.</summary>
+    public bool FirstLaunch { get; init; }
+
+    /// <summary>Folders of the repository, each with the place in the data folder that it is copied to.</summary>
+    public (string From, string To)[] Copies { get; init; } = [];
+
+    /// <summary>
+    /// A project under tests/ to run in place of the game, with <see cref="Arguments"/> and then the output folder.
+    /// It brings its own server, and its exit code is its verdict.
+    /// </summary>
+    public string? Driver { get; init; }
+}

@@ -1,0 +1,30 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The account screens and the village.</summary>
+static class ShellRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("login", "-scenario panels -tests none")
+            {
+                FirstLaunch = true,
+                Expect =
+                [
+                    "OK notifikasi: Incorrect password !",
+                    "OK register ditolak server: ",
+                    "OK password salah ditolak: ",
+                    "OK nama 1 huruf ditolak",
+                    "OK karakter dibuat: VT",
+                    "OK desa",
+                ],
+            },
+            new(
+                "prod-tour",
+                "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,EmblemUpgrade,btn_Scroll_Academy,"
+                    + "btn_Scroll_Pet,btn_Scroll_Shop,btn_Scroll_Battle,btn_Scroll_Hunting"
+            )
+            {
+                Expect = ["tour btn_Headquarter: terbuka (panel tampil)", "tour: 8 panel OK"],
+            },
+        ];
+}

@@ -1,0 +1,50 @@
+namespace Torvane.Dev.PlayTests;
+
+/// <summary>How a run ended.</summary>
+/// <param name="ExitCode">Null when it had to be stopped at its time limit.</param>
+sealed record Outcome(int? ExitCode, IReadOnlyList<string> Log, IReadOnlyList<string> ServerFaults);
+
+/// <summary>
+/// Judges a run. The game's exit code proves too little: a skipped test, a misspelt test name and a lost battle
+/// all leave it 0.
+/// </summary>
+static class Verdict
+{
+    const string Failed = "[PlayTest] GAGAL";
+    const string Passed = "[PlayTest] SELESAI: BERHASIL";
+
+    static readonly (string Mark, string Meaning)[] Findings =
+    [
+        ("SALAH", "a check went wrong"),
+        ("[PlayTest] LEWAT", "something was skipped"),
+        ("[KlikTertutup]", "a button is covered"),
+        ("[KlikKecil]", "a button takes clicks on only part of its picture"),
+        ("[IkonGepeng]", "an icon is squashed"),
+        ("[IkonMelebar]", "an icon sticks out of its frame"),
+        ("[NodeMiss]", "the art lacks a node"),
+        ("[WireTanpaGambar]", "a button has no face to click"),
+    ];
+
+    /// <summary>Why the run failed; nothing when it passed.</summary>
+    public static IEnumerable<string> Problems(RunPlan plan, Outcome outcome)
+    {
+        bool Printed(string text) => outcome.Log.Any(line => line.Contains(text));
+
+        if (outcome.ExitCode is null)
+            yield return $"it was still running after {plan.Limit.TotalSeconds:F0} s";
+        else if (outcome.ExitCode != 0)
+            yield return outcome.Log.FirstOrDefault(line => line.Contains(Failed))
+                ?? $"it exited with code {outcome.ExitCode}";
+        else
+            foreach (
+                var missing in plan.Expect.Concat(plan.Driver is null ? [Passed] : []).Where(text => !Printed(text))
+            )
+                yield return $"it never printed \"{missing}\"";
+
+        foreach (var fault in outcome.ServerFaults)
+            yield return $"the server met a fault: {fault}";
+        foreach (var line in outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))))
+        foreach (var (_, meaning) in Findings.Where(finding => line.Contains(finding.Mark)))
+            yield return $"{meaning}: {line}";
+    }
+}

@@ -1,0 +1,70 @@
+using Torvane.Client.Features.Missions;
+
+namespace Torvane.PlayTests.Harness;
+
+// Steps that press, answer and close what is on the screen.
+static partial class Steps
+{
+    const int MostDialogueLines = 100;
+
+    public static void Press(FlashPanel? panel, string path, string what) =>
+        Require(
+            panel.IsAlive() && panel.TestPress(path),
+            $"{what}: tombol '{path}' tidak tampil atau tidak tersambung"
+        );
+
+    /// <summary>Presses a node, after proving that a tap on its picture would reach it.</summary>
+    public static void TapVisible(Node? node, string what)
+    {
+        var top = FlashScreen.TopHit(MissionRoomScreen.VisibleGraphic(node));
+        var topmost = top?.Parent is { } parent ? $"{parent.Parent?.Name}/{parent.Name}/{top.Name}" : top?.Name;
+        Require(
+            top?.IsUnder(node) == true,
+            $"{what}: tidak bisa diketuk (node {node?.Name ?? "null"}, objek teratas {topmost ?? "null"})"
+        );
+        FlashScreen.TestPress(node);
+    }
+
+    public static async Task AcceptConfirm(string contains, string what)
+    {
+        await WaitFor(() => FlashScreen.TestConfirmText is not null, 5, $"konfirmasi {what}");
+        var text = FlashScreen.TestConfirmText!;
+        Require(text.Contains(contains), $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")");
+        FlashScreen.TestConfirm(accept: true);
+        await Frames();
+    }
+
+    /// <summary>Removes every confirmation box without answering it.</summary>
+    public static void CloseConfirmations() =>
+        SceneTree.Nodes().Where(node => node.Name == "Confirmation").ToList().ForEach(box => box.Destroy());
+
+    public static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+
+    /// <summary>Waits for a dialogue, and skips it with all that follow on from it.</summary>
+    public static async Task SkipDialog(string? shot = null)
+    {
+        await DialogueOpen(shot, photograph: true);
+        DialogueBox.SkipAll();
+        await Frames();
+    }
+
+    /// <summary>Reads through that many dialogues, one at a time.</summary>
+    public static async Task SkipDialogs(int count, string? shot = null)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            await DialogueOpen(shot, photograph: i == 0);
+            var box = DialogueBox.Current;
+            for (var line = 0; line < MostDialogueLines && box is not null && DialogueBox.Current == box; line++)
+                box.Next();
+            await Frames();
+        }
+    }
+
+    static async Task DialogueOpen(string? shot, bool photograph)
+    {
+        await WaitFor(() => DialogueBox.Current is not null, 30, $"dialog {shot}");
+        if (photograph && shot is not null)
+            await Shot(shot);
+    }
+}

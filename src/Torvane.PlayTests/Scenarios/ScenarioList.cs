@@ -1,0 +1,24 @@
+using Torvane.PlayTests.Scenarios.Shell;
+
+namespace Torvane.PlayTests.Scenarios;
+
+/// <summary>Hands the run to the scenario that "-scenario" names. Each closes the run itself.</summary>
+static class ScenarioList
+{
+    public static string Mission => Arg("-mission", "msn_11");
+
+    public static async Task AutoTest()
+    {
+        await PauseScaled(0.5);
+        await Named(Arg("-scenario", "main"));
+    }
+
+    static Task Named(string scenario) =>
+        scenario switch
+        {
+            "lv80panels" => Lv80PanelsScenario.Run(),
+            "prodtour" => ProdTourScenario.Run(),
+            "panels" => MainScenario.RunPanels(),
+            _ => MainScenario.Run(),
+        };
+}

@@ -1,0 +1,91 @@
+using static Torvane.PlayTests.Harness.TestAccount;
+
+namespace Torvane.PlayTests.Scenarios.Shell;
+
+/// <summary>The whole cycle of an account: refused logins, a new character, the village, and out and in again.</summary>
+static class MainScenario
+{
+    public static async Task Run()
+    {
+        await ReachVillage();
+        foreach (var test in Suites.Tour)
+            await test();
+        await GameDataReady();
+        await LeaveAndReturn();
+        run.Finish();
+    }
+
+    public static async Task RunPanels()
+    {
+        await ReachVillage();
+        await RunTests(Suites.Panels);
+    }
+
+    static async Task ReachVillage()
+    {
+        var login = await ReachLogin();
+        await Shot("login");
+        await RefusedRegistrations(login);
+        await RefusedPassword(login);
+        await LogIn(90);
+        await Shot("select");
+
+        _ = FirstCharacterId;
+        await CreateCharacterTest.Run();
+        await SelectFirstCharacter(60);
+        await GameDataReady();
+        await Shot("village");
+    }
+
+    static async Task RefusedRegistrations(LoginScreen login)
+    {
+        const string Valid = "rahasia1234";
+        var mail = $"{User}@{Site.Domain}";
+
+        login.TestRegister("ab", "a@b.c", "123", "123");
+        await ExpectNotice("Password should contain at least 6 symbols !");
+        login.TestRegister(User, mail, Valid, "rahasia4321");
+        await ExpectNotice("Incorrect password !");
+
+        login.TestRegister(User, mail, Valid, Valid);
+        await WaitUntilIdle(60, "register ditolak server");
+        Require(
+            !login.TestNotice.StartsWith("Registered", StringComparison.Ordinal),
+            "register akun yang sudah ada malah berhasil"
+        );
+        Ok($"register ditolak server: {login.TestNotice}");
+        await Shot("register_rejected");
+    }
+
+    static async Task RefusedPassword(LoginScreen login)
+    {
+        login.TestFillLogin(User, $"salah-{Password}");
+        await WaitUntilIdle(60, "login salah");
+        Require(Screens.select is null, "login dengan password salah berhasil");
+        Ok($"password salah ditolak: {login.TestNotice}");
+        await Shot("login_wrong");
+    }
+
+    static async Task LeaveAndReturn()
+    {
+        game.Village.OpenOptions(onBattle: false);
+        game.Village.OptionsPanel!.ChangeCharacter();
+        var select = await WaitUntilShown(
+            () => Screens.village is null ? Screens.select : null,
+            30,
+            "pilih karakter dari Options"
+        );
+        await Shot("select_again");
+
+        select.LogoutForTest();
+        await WaitFor(
+            () => game.screen == Page.Login && Screens is { select: null, loginScreen: not null },
+            10,
+            "logout"
+        );
+        await Shot("login_after_logout");
+
+        Screens.loginScreen!.QuickLogin();
+        await WaitFor(() => Screens.select is not null, 30, "Quick Login");
+    }
+}

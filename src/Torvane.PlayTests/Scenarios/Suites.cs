@@ -1,0 +1,14 @@
+namespace Torvane.PlayTests.Scenarios;
+
+/// <summary>The tests that start and end in the village, in the order in which they use up the prepared accounts.</summary>
+static class Suites
+{
+    /// <summary>The main scenario's walk through the village.</summary>
+    public static Func<Task>[] Tour => [];
+
+    /// <summary>"-scenario panels", for a character of level 20.</summary>
+    public static (string, Func<Task>)[] Panels => [];
+
+    /// <summary>"-scenario lv80panels".</summary>
+    public static (string, Func<Task>)[] Level80 => [];
+}

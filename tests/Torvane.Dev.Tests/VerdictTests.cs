@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Torvane.Dev.PlayTests;
+
+namespace Torvane.Dev.Tests;
+
+public class VerdictTests
+{
+    const string Close = "[PlayTest] SELESAI: BERHASIL";
+    const string Proof = "[PlayTest] OK desa";
+
+    static readonly RunPlan Plan = new("sample", "")
+    {
+        Expect = ["OK desa"],
+        Excuses = [new("LEWATI Auction", "There is no auction yet.")],
+    };
+
+    [Fact]
+    public void A_run_passes_with_its_lines_and_only_excused_findings() =>
+        Assert.Empty(Verdict.Problems(Plan, new(0, [Proof, "[PlayTest] LEWATI Auction: nanti", Close], [])));
+
+    [Theory]
+    [InlineData(1, $"{Proof}|[PlayTest] GAGAL: timeout", "GAGAL: timeout")]
+    [InlineData(134, $"{Proof}|{Close}", "exited with code 134")]
+    [InlineData(null, $"{Proof}|{Close}", "still running after 240 s")]
+    [InlineData(0, Proof, "never printed \"[PlayTest] SELESAI: BERHASIL\"")]
+    [InlineData(0, Close, "never printed \"OK desa\"")]
+    public void A_run_fails_by_how_it_ended(int? exitCode, string log, string why) =>
+        Assert.Contains(why, Assert.Single(Verdict.Problems(Plan, new(exitCode, log.Split('|'), []))));
+
+    [Theory]
+    [InlineData("[PlayTest] SALAH warna nama")]
+    [InlineData("[PlayTest] LEWATI Gear: uji main visual")]
+    [InlineData("[PlayTest] LEWAT stage 3")]
+    [InlineData("[KlikTertutup] a/btn <- a/paper (village)")]
+    [InlineData("[KlikKecil] a/btn area klik 40%")]
+    [InlineData("[IkonGepeng] a/icon")]
+    [InlineData("[IkonMelebar] a/icon")]
+    [InlineData("[NodeMiss] Art/UI/Village: btn_shop")]
+    [InlineData("[WireTanpaGambar] Village/btn_shop")]
+    public void A_finding_fails_a_run_that_the_game_passed(string line) =>
+        Assert.EndsWith(line, Assert.Single(Verdict.Problems(Plan, new(0, [Proof, line, Close], []))));
+
+    [Fact]
+    public void A_fault_of_the_server_fails_the_run() =>
+        Assert.Single(Verdict.Problems(Plan, new(0, [Proof, Close], ["Unknown call Shop.buy"])));
+
+    [Fact]
+    public async Task A_program_that_outlasts_its_limit_is_asked_to_stop_and_its_last_words_are_kept()
+    {
+        var log = Path.GetTempFileName();
+        var endless = new ProcessStartInfo(
+            "sh",
+            ["-c", "trap 'echo goodbye; exit 0' TERM; while :; do sleep 0.1; done"]
+        );
+
+        var code = await LimitedProcess.Run(endless, log, TimeSpan.FromSeconds(1), CancellationToken.None);
+
+        Assert.Equal((null, "goodbye\n"), (code, File.ReadAllText(log)));
+        File.Delete(log);
+    }
+}
