@@ -33,6 +33,18 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void AHaloHasItsOwnColourAndNotThatOfThePicture()
+    {
+        var square = new Picture(20, 20, "<rect width='20' height='20' fill='#00FF00'/>");
+
+        using var pixels = square.Halo("#FF0000", blur: 4).Rasterize();
+
+        var beside = pixels.GetPixel(8, 20);
+        Assert.Equal(SKColors.Red, beside.WithAlpha(byte.MaxValue));
+        Assert.InRange(beside.Alpha, 60, 250);
+    }
+
+    [Fact]
     public void ColoursAreSwappedAllAtOnceAndIdsAreLeftAlone()
     {
         var picture = new Picture(1, 1, "#aa0000 #00BB00 url(#aa0000)");

@@ -111,40 +111,43 @@ public static class Plants
     {
         var dice = new Dice(seed);
         var (columns, rows) = ((int)(area.Width / size / 1.2f) + 1, (int)(area.Height / size / 0.7f) + 1);
-        return Paint(Repeat(rows, row =>
-            {
-                var crowns = Sample(columns, t =>
-                    (
-                        X: area.X + area.Width * t + dice.Within(size * 0.4f),
-                        Y: area.Y + row * size * 0.7f + dice.Within(size * 0.4f),
-                        Size: size * dice.Between(0.7f, 1.1f)
-                    )
-                );
-                string Tone(Rgb color, float share) =>
-                    Wash(
-                        string.Concat(
-                            crowns.Select(at =>
-                                Scallop(
-                                    at.X - at.Size * (1 - share) * 0.4f,
-                                    at.Y - at.Size * (1 - share) * 0.8f,
-                                    at.Size * share,
-                                    at.Size * share * 0.85f,
-                                    9,
-                                    dice
-                                )
-                            )
-                        ),
-                        color
+        var depths = Wash(Block(area with { Height = rows * size * 0.7f }), leaves.Dark);
+        return Paint(depths + Repeat(rows, row =>
+                {
+                    var crowns = Sample(columns, t =>
+                        (
+                            X: area.X + area.Width * t + dice.Within(size * 0.4f),
+                            Y: area.Y + row * size * 0.7f + dice.Within(size * 0.4f),
+                            Size: size * dice.Between(0.7f, 1.1f)
+                        )
                     );
-                return Tone(leaves.Dark, 1) + Tone(leaves.Mid, 0.76f) + Tone(leaves.Mid.Mix(leaves.Light, 0.6f), 0.42f);
-            }));
+                    string Tone(Rgb color, float share) =>
+                        Wash(
+                            string.Concat(
+                                crowns.Select(at =>
+                                    Scallop(
+                                        at.X - at.Size * (1 - share) * 0.4f,
+                                        at.Y - at.Size * (1 - share) * 0.8f,
+                                        at.Size * share,
+                                        at.Size * share * 0.85f,
+                                        9,
+                                        dice
+                                    )
+                                )
+                            ),
+                            color
+                        );
+                    return Tone(leaves.Dark, 1)
+                        + Tone(leaves.Mid, 0.76f)
+                        + Tone(leaves.Mid.Mix(leaves.Light, 0.6f), 0.42f);
+                }));
     }
 
     /// <summary>A mass of leaves around the origin, to hang over a scene or to fill its corner.</summary>
     public static Picture Canopy(float width, float height, Foliage leaves, int seed)
     {
         var dice = new Dice(seed);
-        var boughs = Sample((int)(width * height / 5200), _ =>
+        var boughs = Sample((int)(width * height / 3000), _ =>
         {
             var (sin, cos) = MathF.SinCos(dice.Between(0, MathF.Tau));
             var (reach, size) = (MathF.Sqrt(dice.Between(0, 1)) / 2, dice.Between(48, 76));

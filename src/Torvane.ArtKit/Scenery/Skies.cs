@@ -35,19 +35,21 @@ public static class Skies
             $"{Radiance("glow", color, opacity)}<ellipse rx='{width / 2}' ry='{height / 2}' fill='url(#glow)' stroke='none'/>"
         );
 
-    public static Picture Sun(float radius, Rgb color) =>
+    /// <param name="aura">The light around it, if that is not of its own colour.</param>
+    public static Picture Sun(float radius, Rgb color, Rgb? aura = null) =>
         Picture.Layers(
-            Glow(radius * 9, radius * 9, color, 0.6f),
+            Glow(radius * 9, radius * 9, aura ?? color, 0.6f),
             Standing(
                 0,
                 0,
-                Wash(Oval(0, 0, radius * 1.25f, radius * 1.25f), color, 0.3f) + Wash(Oval(0, 0, radius, radius), color)
+                Wash(Oval(0, 0, radius * 1.25f, radius * 1.25f), aura ?? color, 0.3f)
+                    + Wash(Oval(0, 0, radius, radius), color)
             )
         );
 
     public static Picture Moon(float radius, Rgb color) =>
         Picture.Layers(
-            Sun(radius, color),
+            Sun(radius, color, aura: "#8CB0FF"),
             Standing(
                     0,
                     0,

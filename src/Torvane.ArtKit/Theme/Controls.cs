@@ -101,7 +101,7 @@ public static class Controls
     /// <summary>Any picture as a button face: it glows under the pointer and darkens when pressed.</summary>
     public static Picture Lit(Picture picture, Face face)
     {
-        var over = picture.Brighten(1.12f).Halo("#FFE58F", 4);
+        var over = Picture.Layers(picture.Halo("#FFD84A", 6), picture.Brighten(1.15f).Halo(Palette.White, 3));
         var shown = face switch
         {
             Face.Over => over,

@@ -165,7 +165,7 @@ static class Settlements
             Paint(Stroke("M0 466H1920", Walls.Granite.Shade, 5)),
             Walls.Masonry(1960, 56, Walls.Granite, course: 28).Move(960, 1000),
             Walls.Stairs(300, 70, Walls.Granite.Light).Move(960, 1014),
-            Inlay(Glyphs.Shuriken, Lacquer),
+            Inlay(Glyphs.Swords, Lacquer),
             Skies.Flurry(50, Heavens, 10, Gold, 3),
             Skies.Vignette("#4C2418", 0.35f)
         );
@@ -178,7 +178,7 @@ static class Settlements
     {
         var tower = new House(tile, Lacquer, Lacquer);
         for (var width = 120; width > 70; width -= 16)
-            tower.Storey(width, 44, "lwl").Eaves(width + 70, 22, width - 14);
+            tower.Storey(width, 44, "ww").Eaves(width + 70, 22, width - 14);
         return tower.Storey(58, 36, "w").Roof(120, 28, 14).Top(Roofs.Spire(40)).With();
     }
 

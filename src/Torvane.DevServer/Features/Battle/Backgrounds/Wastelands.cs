@@ -109,7 +109,6 @@ static class Wastelands
             Skies.Mist(420, 110, air),
             Terrain("#A09094", "#645C68", 2),
             Crust("#847C84", 0.965f, 6).Fade(0.7f),
-            Drifts("#B8ACB0", "#A09498", 4),
             Skies.Mist(Edge + 10, 160, air, 0.6f),
             Grounds.Pebbles(50, Ground, ash, 2),
             Plants.DeadTree("#2C2430", 5).PutAll((170, 456, 1.6f), (1420, 450, -0.9f)),

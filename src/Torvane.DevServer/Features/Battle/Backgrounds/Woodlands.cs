@@ -18,12 +18,13 @@ static class Woodlands
             Spread(count, Line(foot), seed, dice => Plants.Trunk(width * dice.Between(0.7f, 1.2f), 470, dice.Seed()));
         return Scene(
             Skies.Sky(Edge, "#8FD0B0", "#F2F8C8", air),
-            Giants(15, 26, 400, 1).Haze("#A8D8B0", 0.86f),
+            Giants(34, 16, 400, 9).Haze("#CCECC0", 0.93f),
+            Giants(17, 26, 400, 1).Haze("#A8D8B0", 0.86f),
             Plants.Wood(Line(330, 60), 46, Foliage.Deep, 2).Haze(air, 0.66f),
-            Giants(8, 46, 420, 5).Haze("#7FB898", 0.6f),
+            Giants(8, 46, 420, 5).Haze("#62A888", 0.66f),
             Plants.Wood(Line(-10, 60), 70, Foliage.Green, 3).Haze(air, 0.4f),
             Skies.Mist(390, 180, air, 0.6f),
-            Plants.Wood(Line(408, 10), 42, Foliage.Green, 4).Haze(air, 0.22f),
+            Plants.Wood(Line(408, 30), 42, Foliage.Green, 4).Haze(air, 0.22f),
             Terrain("#A6D468", "#62AC4C", 1),
             Clearing("#D9B77C", 2),
             Dapples(1),
@@ -96,7 +97,9 @@ static class Woodlands
         var glitter = Repeat(70, i =>
             Leaf(960 + dice.Within(50 + i * 3) - 40 - i, Edge + i * i * 0.12f, 80 + i * 2, 0, 0.035f)
         );
-        var pads = Strew(16, Line(900, 170), dice, (x, y) => Oval(x, y, 52, 15));
+        var pads = Strew(16, Line(900, 170), dice, (x, y) =>
+            Inked($"M{x} {y}l34 11a52 15 0 1 1 14-6Z", Foliage.Green.Mid)
+        );
         return Scene(
             Skies.Sky(Edge, "#101638", "#283C84", air),
             Skies.Specks(220, Heavens, 2.6f, White, 1),
@@ -124,7 +127,7 @@ static class Woodlands
                             (1740, 458, 0.9f),
                             (1890, 456, 1)
                         ),
-                    Paint($"<g stroke='{Foliage.Green.Line}'>{Inked(pads, Foliage.Green.Mid)}</g>"),
+                    Paint($"<g stroke='{Foliage.Green.Line}'>{pads}</g>"),
                     Plants.Fronds(Foliage.Green, 2).PutAll((60, 1100, 2.2f), (250, 1100, 1.5f), (1860, 1100, 2.2f))
                 )
                 .Under(moonlight),

@@ -15,7 +15,7 @@ static class GuardianCliff
 
     static readonly Rgb Cliff = "#BC9672";
 
-    public static Picture Draw() => Picture.Layers(FarTowers().Haze("#B4D8EC", 0.58f), Face().Haze(Valley.Air, 0.08f));
+    public static Picture Draw() => Picture.Layers(FarTowers().Haze("#9CC8EC", 0.62f), Face().Haze(Valley.Air, 0.08f));
 
     public static Picture Waterfall() =>
         Picture

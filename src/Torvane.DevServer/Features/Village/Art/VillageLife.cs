@@ -12,8 +12,8 @@ namespace Torvane.DevServer.Features.Village.Art;
 sealed class VillageLife : IArtSource
 {
     const string BreezeKey = "village_breeze";
-    const int BreezeFrames = 640;
-    const int Petals = 18;
+    const int BreezeFrames = 480;
+    const int Petals = 16;
 
     static readonly Picture Petal = new(
         new Box(-7, -5, 14, 10),
@@ -52,7 +52,7 @@ sealed class VillageLife : IArtSource
     static Placement Drift(int petal, int frame)
     {
         var age = ((petal + 0.5f) / Petals + (float)frame / BreezeFrames) % 1;
-        var (x, y) = (petal * 7 % Petals * 80 + 40, petal * 5 % Petals * 24 + 140);
+        var (x, y) = (petal * 7 % Petals * 90 + 40, petal * 5 % Petals * 24 + 140);
         var flutter = MathF.Sin(age * 5 * MathF.Tau + petal);
         return new Placement(
             x + age * 420 + flutter * 22,

@@ -30,7 +30,7 @@ static class VillageScene
         new("btn_Coop", "Co-op", 1700, 684, 190, TownHouses.TwinTowers),
         new("btn_Scroll_Pet", "Pets", 260, 920, 240, TownHouses.PetLodge),
         new("btn_Scroll_Shop", "Shop", 560, 920, 280, TownHouses.Shop),
-        new("btn_MissionRoom", "Mission Room", 1030, 920, 300, TownHouses.MissionHall),
+        new("btn_MissionRoom", "Mission Room", 1030, 920, 240, TownHouses.MissionHall),
         new("btnCrew", "Crew", 1346, 920, 0, Landmarks.Junk),
         new("btn_Scroll_Arena", "Arena", 1636, 916, 310, Landmarks.Arena),
         new("btn_Arena", null, 860, 668, 0, Landmarks.Gong),
