@@ -1,0 +1,242 @@
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Support;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Shell;
+
+/// <summary>The router and the panels' lifecycle, as a feature meets them.</summary>
+public sealed class RouterTests
+{
+    [Theory]
+    [InlineData("Sub", true, false, "sub")]
+    [InlineData("Side", true, false, "side")]
+    [InlineData("Friend:77:1", true, false, "friend 77:1")]
+    [InlineData("btn_Side", false, false, "")]
+    [InlineData("btn_Event", true, true, "event,event")]
+    [InlineData("Both", true, true, "sub,row")]
+    [InlineData("btn_btn_Both", false, false, "")]
+    [InlineData("both", false, false, "")]
+    public Task A_name_goes_to_the_first_that_knows_it(string name, bool routed, bool openedFromHud, string handlers) =>
+        InVillage((play, feature) =>
+        {
+            Assert.Equal((routed, openedFromHud), (FlashPanel.Router!(name), play.Game.Router.OpenHudPanel(name)));
+            Assert.Equal(handlers, string.Join(',', feature.Calls));
+            return Task.CompletedTask;
+        });
+
+    [Fact]
+    public Task A_panel_hides_the_hud_and_only_its_own_close_reloads() =>
+        InVillage(async (play, feature) =>
+        {
+            var (router, panels) = (play.Game.Router, play.Game.Panels);
+            router.OpenHudPanel("Hunt");
+            var replaced = panels.hudPanel;
+            router.OpenHudPanel("Book");
+            Assert.True(replaced.IsGone());
+            Assert.False(HudShown(play));
+
+            panels.hudPanel!.Close();
+            await play.Idle();
+            Assert.Equal((true, 1), (HudShown(play), feature.Villages));
+
+            router.OpenHudPanel("Hunt");
+            panels.hudPanel!.Close();
+            await play.Idle();
+            Assert.Equal((true, 2), (HudShown(play), feature.Villages));
+        });
+
+    [Theory]
+    [InlineData("Gated", true)]
+    [InlineData("Failing", true)]
+    [InlineData("Loaded", false)]
+    [InlineData("Room", false)]
+    public Task After_a_scroll_menu_the_hud_returns_unless_a_screen_took_over(string name, bool hud) =>
+        InVillage(async (play, _) =>
+        {
+            play.Game.Router.OpenHudPanel("btn_Scroll_Shop");
+            Assert.True(((ScrollMenuScreen)play.Game.Panels.hudPanel!).Launch(name));
+            while (play.Game.busy)
+            {
+                Assert.False(HudShown(play));
+                await TestGame.Frames();
+            }
+            await TestGame.Frames(2);
+
+            Assert.Equal(hud, HudShown(play));
+            Assert.Equal(name == "Gated" ? "Too young" : null, FlashNotice.TopText);
+        });
+
+    [Theory]
+    [InlineData("Hunt", null, "Hunt")]
+    [InlineData("Hunt", 0, "Hunt")]
+    [InlineData("Hunt", 1, null)]
+    [InlineData("Book", 0, null)]
+    public Task A_battle_returns_to_the_panel_that_is_open_or_was_closed_in_this_frame(string name, int? framesSinceClose, string? captured) =>
+        InVillage(async (play, _) =>
+        {
+            var panels = play.Game.Panels;
+            play.Game.Router.OpenHudPanel(name);
+            if (framesSinceClose is { } frames)
+            {
+                panels.ClosePanel();
+                await TestGame.Frames(frames);
+            }
+
+            panels.CaptureReturnPanel();
+
+            Assert.Equal(captured, panels.returnPanel);
+        });
+
+    [Fact]
+    public Task Registered_screens_are_closed_and_counted_by_their_roles() =>
+        TestGame.Run(() =>
+        {
+            var screens = new FullScreens();
+            var inExam = true;
+            Component Open(ScreenRole role, Func<bool>? keepWhile = null)
+            {
+                var screen = new Node("Screen").Add<Canvas>();
+                screens.Register(() => screen, role, keepWhile);
+                return screen;
+            }
+            var (social, stage, arena) = (Open(ScreenRole.Closed), Open(ScreenRole.FullScreen, () => inExam), Open(ScreenRole.SpecialVillage));
+
+            screens.CloseScreens();
+            Assert.Equal((false, true, true, false), (social.IsAlive(), stage.IsAlive(), arena.IsAlive(), screens.NoScreenLeft()));
+
+            inExam = false;
+            screens.CloseScreens();
+            Assert.True(screens.NoScreenLeft());
+
+            screens.CloseVillageScreens();
+            Assert.Equal((false, 1), (arena.IsAlive(), screens.villageGen));
+        });
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    public Task A_battle_takes_ways_out_from_the_options(bool onBattle, bool pvp, bool change, bool logout) =>
+        InVillage((play, _) =>
+        {
+            play.Game.Battle.IsPvp = () => pvp;
+
+            var options = play.Game.Village.OpenOptions(onBattle);
+
+            Assert.Same(options, play.Game.Village.OpenOptions(!onBattle));
+            Assert.Equal((change, logout), (options.ButtonShown("btn_change"), options.ButtonShown("btn_logout")));
+            return Task.CompletedTask;
+        });
+
+    [Fact]
+    public Task Changing_character_aborts_the_battle_first() =>
+        InVillage(async (play, _) =>
+        {
+            Page? abortedOn = null;
+            play.Game.Battle.AbortBattle = () => abortedOn = play.Game.screen;
+
+            play.Game.Village.OpenOptions(onBattle: false).ChangeCharacter();
+            await play.Idle();
+
+            Assert.Equal((Page.Home, Page.Characters, null), (abortedOn, play.Game.screen, play.Game.Village.OptionsPanel));
+        });
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("-tvPlayStore", 0)]
+    public Task The_top_up_opens_once_and_never_in_a_store_build(string argument, int open) =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+
+                Assert.True(play.Game.Router.RoutePanel("Recharge") && play.Game.Router.OpenHudPanel("btn_buyTokens"));
+
+                Assert.Equal(open, SceneTree.FindAll<RechargeScreen>().Count);
+                Assert.Equal(open == 0 ? StoreBuild.NoTopupText : null, FlashMessages.LastText);
+            },
+            new() { Arguments = [argument] }
+        );
+
+    [Fact]
+    public Task The_arrival_popups_come_with_playing_and_not_with_a_reload() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            await Click("slot_0");
+            await Click("btn_play");
+            await play.Idle();
+            Assert.NotNull(play.Game.Village.News);
+            Assert.NotEmpty(SceneTree.FindAll<GetPromotionScreen>());
+
+            SceneTree.FindAll<FlashPanel>().ForEach(popup => popup.Close());
+            await play.Game.Roster.Reload();
+            Assert.Empty(SceneTree.FindAll<FlashPanel>());
+        });
+
+    static bool HudShown(WholeGame play) => FlashScreen.FindActive(play.Game.Screens.village!.Node, "HUDBUTTON") is not null;
+
+    static Task InVillage(Func<WholeGame, SampleFlow, Task> test)
+    {
+        var feature = new SampleFlow();
+        return Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                await test(play, feature);
+            },
+            new() { Features = [feature] }
+        );
+    }
+
+    sealed class Book : FlashPanel;
+
+    sealed class Hunt : FlashPanel, IReturnPanel
+    {
+        public string ReturnName => "Hunt";
+    }
+
+    sealed class SampleFlow : GameFlow
+    {
+        Component? room;
+
+        public List<string> Calls { get; } = [];
+
+        public int Villages { get; private set; }
+
+        protected internal override void Register()
+        {
+            Router.AddSubRouter(name => name is "Sub" or "Both" && Note("sub"));
+            Router.AddSideScreen("Side", () => Note("side"));
+            Router.AddSidePrefix("Friend:", rest => Note($"friend {rest}"));
+            Router.AddHudRouter(name => name == "Event" && Note("event"));
+            Router.AddOpener("Event", () => Note("row"));
+            Router.AddOpener("Both", () => Note("row"));
+
+            Router.AddPanel("Hunt", Open<Hunt>);
+            Router.AddPanel("Book", Open<Book>, reload: false);
+            Router.AddPanel("Gated", Open<Book>, gate: new PanelGate(() => Character.Level > 99, village => village.Dialog("Too young")));
+            Router.AddLoadedPanel("Loaded", () => Later(Open<Book>));
+            Router.AddLoadedPanel("Failing", () => Later<Book>(() => throw new TorvaneApi.ConnectionLost("no table")));
+            Router.AddJob("Room", async () => room = await Later(() => new Node("Room").Add<Canvas>()));
+
+            Screens.Register(() => room, ScreenRole.FullScreen);
+            Screens.WhenShown<VillageScreen>(_ => Villages++);
+        }
+
+        static async Task<T> Later<T>(Func<T> make)
+        {
+            await Clock.Delay(100);
+            return make();
+        }
+
+        bool Note(string call)
+        {
+            Calls.Add(call);
+            return true;
+        }
+
+        T Open<T>()
+            where T : FlashPanel, new() => FlashPanel.Open<T>(typeof(T).Name, "Art/UI/Confirmation", api, charId);
+    }
+}
