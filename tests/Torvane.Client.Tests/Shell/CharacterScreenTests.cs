@@ -63,6 +63,19 @@ public sealed class CharacterScreenTests
         });
 
     [Fact]
+    public Task Logging_out_while_a_character_loads_ends_at_the_login() =>
+        Run(async play =>
+        {
+            var select = await play.LogIn();
+            var loading = play.Game.Roster.SelectCharacter(play.CharId);
+
+            select.LogoutForTest();
+            await loading;
+
+            Assert.Equal((Page.Login, null, ""), (play.Game.screen, play.Game.Screens.village, play.Game.message));
+        });
+
+    [Fact]
     public Task Deleting_takes_the_right_password_and_ends_at_the_login() =>
         Run(async play =>
         {

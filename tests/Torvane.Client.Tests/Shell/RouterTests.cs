@@ -159,14 +159,14 @@ public sealed class RouterTests
         );
 
     [Fact]
-    public Task The_arrival_popups_come_with_playing_and_not_with_a_reload() =>
+    public Task The_arrival_popups_come_once_with_playing_and_not_with_a_reload() =>
         Run(async play =>
         {
             await play.LogIn();
             await Click("slot_0");
-            await Click("btn_play");
+            Assert.True(FlashScreen.TestPress(Find("btn_play")) && FlashScreen.TestPress(Find("btn_play")));
             await play.Idle();
-            Assert.NotNull(play.Game.Village.News);
+            Assert.Equal([play.Game.Village.News], SceneTree.FindAll<NewsPopup>());
             Assert.NotEmpty(SceneTree.FindAll<GetPromotionScreen>());
 
             SceneTree.FindAll<FlashPanel>().ForEach(popup => popup.Close());
@@ -174,7 +174,7 @@ public sealed class RouterTests
             Assert.Empty(SceneTree.FindAll<FlashPanel>());
         });
 
-    static bool HudShown(WholeGame play) => FlashScreen.FindActive(play.Game.Screens.village!.Node, "HUDBUTTON") is not null;
+    static bool HudShown(WholeGame play) => FlashScreen.FindActive(play.Game.Screens.village!.Node, "txt_gold") is not null;
 
     static Task InVillage(Func<WholeGame, SampleFlow, Task> test)
     {

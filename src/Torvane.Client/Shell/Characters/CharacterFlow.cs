@@ -39,9 +39,10 @@ public sealed class CharacterFlow : GameFlow
 
         Screens.CloseScreens();
         var select = Screens.select = CharacterSelectScreen.Create(characters, api.AccountType, ProtoGame.VersionText);
-        select.OnPlay += id => Run(() => Play(id));
+        select.OnPlay += id => RunUnlessBusy(() => Play(id));
         select.OnCreate += _ => Run(ShowCharacterCreate);
         select.OnDelete += id => OpenCharacterDelete(id);
+        select.OnUpgrade += () => game.Village.OpenEmblemUpgrade(forCharacter: 0);
         select.OnLogout += game.Login.LogOut;
         game.screen = Page.Characters;
         UiArt.WarmFolders("Art/UI/Village", "Art/UI/HUD");
@@ -67,7 +68,7 @@ public sealed class CharacterFlow : GameFlow
         var create = Screens.create = CharacterCreateScreen.Create();
         create.OnClose += () => Run(ShowCharacterSelect);
         create.OnCreate += (name, gender, element, hairColor, hair) =>
-            Run(async () =>
+            RunUnlessBusy(async () =>
             {
                 if (await api.CreateCharacter(name, gender, element, hair, hairColor) is { } refusal)
                     Screens.create?.Notice(refusal);
@@ -91,6 +92,7 @@ public sealed class CharacterFlow : GameFlow
     public async Task SelectCharacter(int id)
     {
         Character.charId = id;
+        var loginBefore = Screens.loginScreen;
         var data = api.GetCharacterData(id);
         // The list is asked for only because its reply carries the account's type and tokens.
         await Task.WhenAll(data, api.GetCharacters(), LoadNameStyles());
@@ -99,7 +101,10 @@ public sealed class CharacterFlow : GameFlow
 
         game.message = "Downloading character assets...";
         await EnsureArt(Character.looks.OfType<CharacterLook>().Select(look => look.EnsureItems()));
-        game.Village.ShowVillage(reply);
+
+        // No curtain covers the download, so the player may have logged out meanwhile.
+        if (Screens.loginScreen == loginBefore)
+            game.Village.ShowVillage(reply);
         game.message = "";
         WarmUpInBackground().Forget();
     }
@@ -115,9 +120,17 @@ public sealed class CharacterFlow : GameFlow
         CharacterBuilder.ClearCache();
     }
 
+    /// <summary>A double click comes before the curtain does, and must not play or create twice.</summary>
+    void RunUnlessBusy(Func<Task> job)
+    {
+        if (!game.busy)
+            Run(job);
+    }
+
     async Task Play(int id)
     {
         await SelectCharacter(id);
+        game.Village.ShowArrivalPopups();
     }
 
     void OpenRename()
