@@ -17,33 +17,37 @@ public sealed class RouterTests
     [InlineData("btn_btn_Both", false, false, "")]
     [InlineData("both", false, false, "")]
     public Task A_name_goes_to_the_first_that_knows_it(string name, bool routed, bool openedFromHud, string handlers) =>
-        InVillage((play, feature) =>
-        {
-            Assert.Equal((routed, openedFromHud), (FlashPanel.Router!(name), play.Game.Router.OpenHudPanel(name)));
-            Assert.Equal(handlers, string.Join(',', feature.Calls));
-            return Task.CompletedTask;
-        });
+        InVillage(
+            (play, feature) =>
+            {
+                Assert.Equal((routed, openedFromHud), (FlashPanel.Router!(name), play.Game.Router.OpenHudPanel(name)));
+                Assert.Equal(handlers, string.Join(',', feature.Calls));
+                return Task.CompletedTask;
+            }
+        );
 
     [Fact]
     public Task A_panel_hides_the_hud_and_only_its_own_close_reloads() =>
-        InVillage(async (play, feature) =>
-        {
-            var (router, panels) = (play.Game.Router, play.Game.Panels);
-            router.OpenHudPanel("Hunt");
-            var replaced = panels.hudPanel;
-            router.OpenHudPanel("Book");
-            Assert.True(replaced.IsGone());
-            Assert.False(HudShown(play));
+        InVillage(
+            async (play, feature) =>
+            {
+                var (router, panels) = (play.Game.Router, play.Game.Panels);
+                router.OpenHudPanel("Hunt");
+                var replaced = panels.hudPanel;
+                router.OpenHudPanel("Book");
+                Assert.True(replaced.IsGone());
+                Assert.False(HudShown(play));
 
-            panels.hudPanel!.Close();
-            await play.Idle();
-            Assert.Equal((true, 1), (HudShown(play), feature.Villages));
+                panels.hudPanel!.Close();
+                await play.Idle();
+                Assert.Equal((true, 1), (HudShown(play), feature.Villages));
 
-            router.OpenHudPanel("Hunt");
-            panels.hudPanel!.Close();
-            await play.Idle();
-            Assert.Equal((true, 2), (HudShown(play), feature.Villages));
-        });
+                router.OpenHudPanel("Hunt");
+                panels.hudPanel!.Close();
+                await play.Idle();
+                Assert.Equal((true, 2), (HudShown(play), feature.Villages));
+            }
+        );
 
     [Theory]
     [InlineData("Gated", true)]
@@ -51,41 +55,49 @@ public sealed class RouterTests
     [InlineData("Loaded", false)]
     [InlineData("Room", false)]
     public Task After_a_scroll_menu_the_hud_returns_unless_a_screen_took_over(string name, bool hud) =>
-        InVillage(async (play, _) =>
-        {
-            play.Game.Router.OpenHudPanel("btn_Scroll_Shop");
-            Assert.True(((ScrollMenuScreen)play.Game.Panels.hudPanel!).Launch(name));
-            while (play.Game.busy)
+        InVillage(
+            async (play, _) =>
             {
-                Assert.False(HudShown(play));
-                await TestGame.Frames();
-            }
-            await TestGame.Frames(2);
+                play.Game.Router.OpenHudPanel("btn_Scroll_Shop");
+                Assert.True(((ScrollMenuScreen)play.Game.Panels.hudPanel!).Launch(name));
+                while (play.Game.busy)
+                {
+                    Assert.False(HudShown(play));
+                    await TestGame.Frames();
+                }
+                await TestGame.Frames(2);
 
-            Assert.Equal(hud, HudShown(play));
-            Assert.Equal(name == "Gated" ? "Too young" : null, FlashNotice.TopText);
-        });
+                Assert.Equal(hud, HudShown(play));
+                Assert.Equal(name == "Gated" ? "Too young" : null, FlashNotice.TopText);
+            }
+        );
 
     [Theory]
     [InlineData("Hunt", null, "Hunt")]
     [InlineData("Hunt", 0, "Hunt")]
     [InlineData("Hunt", 1, null)]
     [InlineData("Book", 0, null)]
-    public Task A_battle_returns_to_the_panel_that_is_open_or_was_closed_in_this_frame(string name, int? framesSinceClose, string? captured) =>
-        InVillage(async (play, _) =>
-        {
-            var panels = play.Game.Panels;
-            play.Game.Router.OpenHudPanel(name);
-            if (framesSinceClose is { } frames)
+    public Task A_battle_returns_to_the_panel_that_is_open_or_was_closed_in_this_frame(
+        string name,
+        int? framesSinceClose,
+        string? captured
+    ) =>
+        InVillage(
+            async (play, _) =>
             {
-                panels.ClosePanel();
-                await TestGame.Frames(frames);
+                var panels = play.Game.Panels;
+                play.Game.Router.OpenHudPanel(name);
+                if (framesSinceClose is { } frames)
+                {
+                    panels.ClosePanel();
+                    await TestGame.Frames(frames);
+                }
+
+                panels.CaptureReturnPanel();
+
+                Assert.Equal(captured, panels.returnPanel);
             }
-
-            panels.CaptureReturnPanel();
-
-            Assert.Equal(captured, panels.returnPanel);
-        });
+        );
 
     [Fact]
     public Task Registered_screens_are_closed_and_counted_by_their_roles() =>
@@ -99,10 +111,17 @@ public sealed class RouterTests
                 screens.Register(() => screen, role, keepWhile);
                 return screen;
             }
-            var (social, stage, arena) = (Open(ScreenRole.Closed), Open(ScreenRole.FullScreen, () => inExam), Open(ScreenRole.SpecialVillage));
+            var (social, stage, arena) = (
+                Open(ScreenRole.Closed),
+                Open(ScreenRole.FullScreen, () => inExam),
+                Open(ScreenRole.SpecialVillage)
+            );
 
             screens.CloseScreens();
-            Assert.Equal((false, true, true, false), (social.IsAlive(), stage.IsAlive(), arena.IsAlive(), screens.NoScreenLeft()));
+            Assert.Equal(
+                (false, true, true, false),
+                (social.IsAlive(), stage.IsAlive(), arena.IsAlive(), screens.NoScreenLeft())
+            );
 
             inExam = false;
             screens.CloseScreens();
@@ -117,29 +136,36 @@ public sealed class RouterTests
     [InlineData(true, false, false, true)]
     [InlineData(true, true, false, false)]
     public Task A_battle_takes_ways_out_from_the_options(bool onBattle, bool pvp, bool change, bool logout) =>
-        InVillage((play, _) =>
-        {
-            play.Game.Battle.IsPvp = () => pvp;
+        InVillage(
+            (play, _) =>
+            {
+                play.Game.Battle.IsPvp = () => pvp;
 
-            var options = play.Game.Village.OpenOptions(onBattle);
+                var options = play.Game.Village.OpenOptions(onBattle);
 
-            Assert.Same(options, play.Game.Village.OpenOptions(!onBattle));
-            Assert.Equal((change, logout), (options.ButtonShown("btn_change"), options.ButtonShown("btn_logout")));
-            return Task.CompletedTask;
-        });
+                Assert.Same(options, play.Game.Village.OpenOptions(!onBattle));
+                Assert.Equal((change, logout), (options.ButtonShown("btn_change"), options.ButtonShown("btn_logout")));
+                return Task.CompletedTask;
+            }
+        );
 
     [Fact]
     public Task Changing_character_aborts_the_battle_first() =>
-        InVillage(async (play, _) =>
-        {
-            Page? abortedOn = null;
-            play.Game.Battle.AbortBattle = () => abortedOn = play.Game.screen;
+        InVillage(
+            async (play, _) =>
+            {
+                Page? abortedOn = null;
+                play.Game.Battle.AbortBattle = () => abortedOn = play.Game.screen;
 
-            play.Game.Village.OpenOptions(onBattle: false).ChangeCharacter();
-            await play.Idle();
+                play.Game.Village.OpenOptions(onBattle: false).ChangeCharacter();
+                await play.Idle();
 
-            Assert.Equal((Page.Home, Page.Characters, null), (abortedOn, play.Game.screen, play.Game.Village.OptionsPanel));
-        });
+                Assert.Equal(
+                    (Page.Home, Page.Characters, null),
+                    (abortedOn, play.Game.screen, play.Game.Village.OptionsPanel)
+                );
+            }
+        );
 
     [Theory]
     [InlineData("", 1)]
@@ -166,7 +192,7 @@ public sealed class RouterTests
             await Click("slot_0");
             Assert.True(FlashScreen.TestPress(Find("btn_play")) && FlashScreen.TestPress(Find("btn_play")));
             await play.Idle();
-            Assert.Equal([play.Game.Village.News], SceneTree.FindAll<NewsPopup>());
+            Assert.Same(play.Game.Village.News, Assert.Single(SceneTree.FindAll<NewsPopup>()));
             Assert.NotEmpty(SceneTree.FindAll<GetPromotionScreen>());
 
             SceneTree.FindAll<FlashPanel>().ForEach(popup => popup.Close());
@@ -174,7 +200,8 @@ public sealed class RouterTests
             Assert.Empty(SceneTree.FindAll<FlashPanel>());
         });
 
-    static bool HudShown(WholeGame play) => FlashScreen.FindActive(play.Game.Screens.village!.Node, "txt_gold") is not null;
+    static bool HudShown(WholeGame play) =>
+        FlashScreen.FindActive(play.Game.Screens.village!.Node, "txt_gold") is not null;
 
     static Task InVillage(Func<WholeGame, SampleFlow, Task> test)
     {
@@ -215,7 +242,11 @@ public sealed class RouterTests
 
             Router.AddPanel("Hunt", Open<Hunt>);
             Router.AddPanel("Book", Open<Book>, reload: false);
-            Router.AddPanel("Gated", Open<Book>, gate: new PanelGate(() => Character.Level > 99, village => village.Dialog("Too young")));
+            Router.AddPanel(
+                "Gated",
+                Open<Book>,
+                gate: new PanelGate(() => Character.Level > 99, village => village.Dialog("Too young"))
+            );
             Router.AddLoadedPanel("Loaded", () => Later(Open<Book>));
             Router.AddLoadedPanel("Failing", () => Later<Book>(() => throw new TorvaneApi.ConnectionLost("no table")));
             Router.AddJob("Room", async () => room = await Later(() => new Node("Room").Add<Canvas>()));

@@ -82,7 +82,7 @@ sealed class CharacterCreateArt : IArtSource
     /// <summary>The chosen frame also wraps the figure in the element; the click mask keeps that out of the button.</summary>
     static Widget Element(int number)
     {
-        var (x, y) = (1042 + (number - 1) * (ElementSize + 24), 622);
+        var (x, y) = (1042 + (number - 1) * (ElementSize + 24), 630);
         return Clip(
                 $"btn_element_{number}",
                 ElementFace(number, Face.Normal),
@@ -106,10 +106,7 @@ sealed class CharacterCreateArt : IArtSource
             Image(Frames.Rays(380, color).Centered(), zoom: 0.5f),
             Image(ring, zoom: 1).At(0, 275),
             Layer(
-                motes.Select(mote =>
-                    Image(Glyphs.ElementOf(number).Fit(mote.Size, mote.Size).Halo(Palette.Cream))
-                        .CenterAt(mote.X, mote.Y)
-                )
+                motes.Select(mote => Image(Glyphs.ElementOf(number).Fit(mote.Size, mote.Size)).CenterAt(mote.X, mote.Y))
             )
         );
     }
