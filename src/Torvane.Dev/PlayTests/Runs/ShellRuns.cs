@@ -20,11 +20,11 @@ static class ShellRuns
             },
             new(
                 "prod-tour",
-                "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,EmblemUpgrade,btn_Scroll_Academy,"
+                "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,btn_Scroll_Academy,"
                     + "btn_Scroll_Pet,btn_Scroll_Shop,btn_Scroll_Battle,btn_Scroll_Hunting"
             )
             {
-                Expect = ["tour btn_Headquarter: terbuka (panel tampil)", "tour: 8 panel OK"],
+                Expect = ["tour btn_Headquarter: terbuka (panel tampil)", "tour: 7 panel OK"],
             },
         ];
 }

@@ -1,0 +1,129 @@
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Ui;
+using Torvane.PlayTests.Harness;
+using static Torvane.PlayTests.Harness.Steps;
+
+namespace Torvane.Client.Tests.Harness;
+
+public class HarnessTests
+{
+    public static TheoryData<string, string> Failures =>
+        new()
+        {
+            { nameof(Throws), "GAGAL: exception di tes: FormatException" },
+            { nameof(TimesOut), "GAGAL: timeout menunggu never" },
+            { nameof(LogsAnErrorAndWaits), "GAGAL: error saat menunggu never: Error: broken" },
+            { nameof(LogsAnErrorAndCloses), "GAGAL: 1 error di log:" },
+            { nameof(IsFailedFromOutside), "GAGAL: outside" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public Task A_run_fails_once_stops_its_scenario_and_exits_with_1(string scenario, string reason) =>
+        TestGame.Run(async () =>
+        {
+            Func<Task>[] scenarios = [Throws, TimesOut, LogsAnErrorAndWaits, LogsAnErrorAndCloses, IsFailedFromOutside];
+            await Play(async () =>
+            {
+                await scenarios.Single(steps => steps.Method.Name == scenario)();
+                Ok("went on");
+            });
+
+            Assert.Equal(1, Game.ExitCode);
+            Assert.Contains(
+                reason,
+                Assert.Single(TestGame.Messages, line => line.Contains("GAGAL") || line.Contains("went on"))
+            );
+            TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task A_screenshot_stays_in_its_folder_whatever_its_name() =>
+        TestGame.Run(async () =>
+        {
+            await Play(async () =>
+            {
+                await Shot("../../out\\side:");
+                run.Finish();
+            });
+
+            Assert.Equal(0, Game.ExitCode);
+            Assert.Equal(["01_.._.._out_side_.png"], Directory.GetFiles(run.shots.shotDir).Select(Path.GetFileName));
+        });
+
+    [Fact]
+    public Task The_audits_report_a_covered_button_a_small_one_and_a_misfit_icon_once_each() =>
+        TestGame.Run(async () =>
+        {
+            var layout = new TestLayout();
+            var button = layout.Group(TestLayout.Root, "btn_buy");
+            layout.Image(button, size: 40);
+            layout[layout.Image(button)].hit = 1;
+            var slot = layout.Group(TestLayout.Root, "slot", 300, 300);
+            layout.Image(slot, size: 50);
+            layout.Group(slot, "holder");
+            var ui = layout.Build();
+            FlashScreen.Wire(ui, "btn_buy", () => { });
+            var icon = UiKit.At("icon", ui.Find("holder")!, 0, 0, 60, 50);
+            icon.Scale = new(1, 0.9f);
+            icon.Add(new RawImage { Texture = UiKit.Circle.Texture });
+
+            await Play(async () =>
+            {
+                await Pause(5);
+                run.Finish();
+            });
+
+            string[] marks = ["[KlikKecil]", "[KlikTertutup]", "[IkonGepeng]", "[IkonMelebar]"];
+            Assert.Equal(marks, TestGame.Messages.Select(line => line.Split(' ')[0]).Where(marks.Contains));
+        });
+
+    [Theory]
+    [InlineData("icons/|skills/:2", "skills/a.png", 2)]
+    [InlineData("icons/", "icons/a.png", 5)]
+    [InlineData("icons/:0", "icons/a.png", 0)]
+    [InlineData("icons/:x", "icons/a.png", 0)]
+    [InlineData("||", "icons/a.png", 0)]
+    public void Downloads_fail_as_often_as_asked(string request, string path, int failuresOfFive)
+    {
+        var failures = new AssetFailures(request);
+
+        Assert.Equal(failuresOfFive, Enumerable.Range(0, 5).Count(_ => failures.ShouldFail(path)));
+    }
+
+    /// <summary>The controller is switched off, so that it neither boots nor calls a server.</summary>
+    static Task Play(Func<Task> scenario)
+    {
+        LaunchArgs.TestSet("Torvane");
+        var controller = ProtoGame.Boot([]);
+        controller.Node.Active = false;
+        PlayRun.Start(controller, scenario);
+        return TestGame.Until(() => Game.ExitCode is not null);
+    }
+
+    static async Task Throws()
+    {
+        await Frames();
+        throw new FormatException();
+    }
+
+    static Task TimesOut() => WaitFor(() => false, 1, "never");
+
+    static Task LogsAnErrorAndWaits()
+    {
+        Log.Error("broken");
+        return TimesOut();
+    }
+
+    static Task LogsAnErrorAndCloses()
+    {
+        Log.Error("broken");
+        return RunTests();
+    }
+
+    static Task IsFailedFromOutside()
+    {
+        MainThread.Post(() => run.Fail("outside"));
+        return TimesOut();
+    }
+}
