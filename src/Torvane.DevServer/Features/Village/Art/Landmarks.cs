@@ -40,7 +40,7 @@ static class Landmarks
             .Gable(76, 34, 38)
             .With(
                 Props.Banner(Plum).PutAll((-114, 0, -0.95f), (114, 0, 0.95f)),
-                Crest(Glyphs.Shield, 19, Plum).Move(0, -42)
+                Crest(Glyphs.Shield, 17, Plum).Move(0, -56)
             );
 
     public static Picture HuntingLodge() =>

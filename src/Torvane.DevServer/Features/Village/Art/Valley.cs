@@ -113,7 +113,6 @@ static class Valley
                 .PutAll((700, 800, 0.5f), (920, 800, 0.5f), (1180, 660, 0.45f), (1480, 800, 0.5f), (1560, 972, 0.6f)),
             Paint(Rod("M716 880V772M892 880V772", Wood, 4)),
             Props.Garland((716, 776), (892, 776), 5),
-            Walls.Palisade(330, 26, Tan).Move(260, 1016),
             Skies.Flurry(40, new Box(0, 880, 190, 50), 7, Blossom, 1),
             Plants.Fronds(Foliage.Green, 1).PutAll((1190, 884, 0.4f), (1478, 950, 0.45f), (1112, 1030, 0.5f)),
         ];

@@ -21,7 +21,7 @@ sealed class VillageArt : IArtSource
 
     static Widget Season(string name, string building)
     {
-        var at = VillageScene.BelowSign(building);
+        var at = VillageScene.AboveSign(building);
         return Label(name, "", 20, 180, 26, Align.Center, TextStyle.Gold).CenterAt(at.X, at.Y);
     }
 }

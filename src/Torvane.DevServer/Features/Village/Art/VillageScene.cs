@@ -13,7 +13,7 @@ namespace Torvane.DevServer.Features.Village.Art;
 static class VillageScene
 {
     const float SignDrop = 14;
-    const float SeasonDrop = 50;
+    const float CaptionRise = 17;
 
     /// <summary>From the back of the valley to the front.</summary>
     static readonly Site[] Sites =
@@ -44,11 +44,11 @@ static class VillageScene
     /// <summary>What moves by itself, to lie over the buildings. It takes no clicks.</summary>
     public static Widget Life() => VillageLife.Draw();
 
-    /// <summary>The middle of the room for a line of text under a building's sign.</summary>
-    public static Vector2 BelowSign(string button)
+    /// <summary>The middle of the room for a line of text over a building's sign.</summary>
+    public static Vector2 AboveSign(string button)
     {
         var site = Sites.Single(site => site.Button == button);
-        return new Vector2(site.X, site.Y + SeasonDrop);
+        return new Vector2(site.X, site.Y - CaptionRise);
     }
 
     static Picture Shadows()
