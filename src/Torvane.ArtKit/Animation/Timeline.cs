@@ -4,6 +4,8 @@ namespace Torvane.ArtKit.Animation;
 /// <param name="zoom">Image pixels per unit. Use 1 or less for pictures that fill the screen.</param>
 public sealed class Timeline(float zoom = 2)
 {
+    const string Unlabelled = "";
+
     readonly List<Clip> clips = [];
     readonly Dictionary<string, object> extraMembers = [];
 
@@ -20,6 +22,13 @@ public sealed class Timeline(float zoom = 2)
     /// <summary>Appends a clip in which a figure performs a motion.</summary>
     public Clip Clip(string name, Rigs.Puppet puppet, Rigs.Motion motion) =>
         Clip(name, motion.Length).Figure(puppet, motion);
+
+    /// <summary>Appends empty frames that belong to no clip, so that the next clip starts at a given frame.</summary>
+    public void SkipTo(int frame)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frame, FrameCount);
+        Clip(Unlabelled, frame - FrameCount);
+    }
 
     /// <summary>Adds a top-level member to the file, such as the "layer", "sort" or "total" of a skill layer.</summary>
     public Timeline With(string member, object value)
@@ -61,13 +70,15 @@ public sealed class Timeline(float zoom = 2)
             ["fps"] = FileUnits.Fps,
             ["folder"] = folder,
             ["images"] = encoder.Pictures.Select(picture => images.Add(picture, zoom)).ToArray(),
-            ["clips"] = clips.Select(clip => new
-            {
-                clip.Name,
-                clip.Start,
-                End = clip.Start + clip.Length,
-                clip.Fps,
-            }),
+            ["clips"] = clips
+                .Where(clip => clip.Name != Unlabelled)
+                .Select(clip => new
+                {
+                    clip.Name,
+                    clip.Start,
+                    End = clip.Start + clip.Length,
+                    clip.Fps,
+                }),
             ["colors"] = encoder.Colors.ToJson(),
             ["frames"] = frames,
         };

@@ -9,7 +9,7 @@ namespace Torvane.ArtKit.Drawing;
 /// <summary>
 /// An SVG file of many small drawings, each a group with an id and its joint at (0, 0), made of shapes,
 /// groups and uses of one another. A shape's class gives it the house style: "cel" is outlined, shaded and lit, "ink"
-/// only outlined, "line" a thin inner line.
+/// only outlined, "line" a thin inner line. A shape with data-on="id" is a marking, cut to fit that cel shape.
 /// </summary>
 public sealed class CelSheet
 {
@@ -65,10 +65,14 @@ public sealed class CelSheet
         return element.Attribute("transform") is { } transform ? picture.Transform(Parse(transform.Value)) : picture;
     }
 
-    static Picture DrawShape(XElement shape)
+    Picture DrawShape(XElement shape)
     {
         using var outline = CelShading.OutlineOf(shape);
-        return SheetStyle.Draw(shape, outline);
+        if (shape.Attribute("data-on") is not { } hostId)
+            return SheetStyle.Draw(shape, outline);
+
+        using var host = CelShading.OutlineOf(Find(hostId.Value));
+        return SheetStyle.DrawMarking(shape, outline, host);
     }
 
     static Matrix3x2 Parse(string transform) =>

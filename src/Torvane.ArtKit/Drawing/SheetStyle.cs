@@ -30,19 +30,42 @@ static class SheetStyle
         return new Picture(Box.Between(bounds.Left, bounds.Top, bounds.Right, bounds.Bottom), body);
     }
 
+    /// <summary>A patch of colour, such as a stripe or a belly, that stays inside its host's outline and shares its shade.</summary>
+    public static Picture DrawMarking(XElement element, SKPath patch, SKPath host)
+    {
+        using var pen = new SKPaint
+        {
+            IsStroke = true,
+            StrokeWidth = OutlineWidth,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        using var border = pen.GetFillPath(host);
+        using var inside = host.Op(border, SKPathOp.Difference);
+        using var marking = patch.Op(inside, SKPathOp.Intersect);
+        using var rim = SKPath.ParseSvgPathData(ShadeData(host));
+        rim.FillType = SKPathFillType.EvenOdd;
+        using var shaded = marking.Op(rim, SKPathOp.Intersect);
+        var picture = Draw(element, marking);
+        var isOpaque = element.Attribute("opacity") is null;
+        return isOpaque ? picture with { Body = picture.Body + Shade(shaded.ToSvgPathData()) } : picture;
+    }
+
     static string Stroked(string shape, float width) =>
         $"<g fill='none' stroke='{Palette.Ink}' stroke-width='{width}' stroke-linejoin='round' stroke-linecap='round'>{shape}</g>";
 
     static string Lighting(SKPath outline)
     {
-        var shade = Math.Min(
-            DeepestShade,
-            1.5f + Math.Min(outline.TightBounds.Width, outline.TightBounds.Height) * 0.17f
-        );
-        var light = 1.5f + shade * 0.4f;
-        return Wash(CelShading.RimData(outline, light, light), "#FFF6D8", 0.3f)
-            + Wash(CelShading.RimData(outline, -shade, -shade * 0.8f), "#3A1030", 0.26f);
+        var light = 1.5f + ShadeDepth(outline) * 0.4f;
+        return Wash(CelShading.RimData(outline, light, light), "#FFF6D8", 0.3f) + Shade(ShadeData(outline));
     }
+
+    static float ShadeDepth(SKPath outline) =>
+        Math.Min(DeepestShade, 1.5f + Math.Min(outline.TightBounds.Width, outline.TightBounds.Height) * 0.17f);
+
+    static string ShadeData(SKPath outline) =>
+        CelShading.RimData(outline, -ShadeDepth(outline), -ShadeDepth(outline) * 0.8f);
+
+    static string Shade(string data) => Wash(data, "#3A1030", 0.26f);
 
     static string Wash(string data, Rgb color, float opacity) =>
         $"<path d='{data}' fill-rule='evenodd' fill='{color}' fill-opacity='{opacity}'/>";

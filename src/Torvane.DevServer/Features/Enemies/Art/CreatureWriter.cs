@@ -1,0 +1,77 @@
+using Torvane.ArtKit;
+using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Rigs;
+using Torvane.DevServer.Features.Characters.Art;
+
+namespace Torvane.DevServer.Features.Enemies.Art;
+
+/// <summary>Writes a row's timeline, with each attack laid where the row's hit frames say, and its two stills.</summary>
+sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
+{
+    /// <summary>Image pixels per unit for a row of size 1: half as many again as a 1080-line window shows.</summary>
+    const float Sharpness = 2.4f;
+
+    /// <summary>The agility bar shows a head at half this size, with its origin on the lane.</summary>
+    static readonly Box HeadBox = new(-50, -50, 100, 100);
+
+    readonly Timeline timeline = new(Sharpness * row.SizeX);
+    readonly Choreography choreography = new(creature);
+    readonly Puppet puppet = creature.Dress();
+    readonly KeyPoses poses = creature.Poses;
+    readonly Aim aim = placing.AimOf(row);
+    int blowsStruck;
+
+    /// <param name="figureSide">The side of the square in which the full picture stands on its origin.</param>
+    public void Write(ArtOutput output, float figureSide)
+    {
+        timeline.Clip("hit", puppet, choreography.Hit());
+        timeline.Clip("dodge", puppet, choreography.Dodge()).Dust(12, 150);
+        timeline.Clip("dead", puppet, choreography.Dead()).Dust(Choreography.Collapse, 20, size: 1.5f);
+        foreach (
+            var attack in row.Attacks.DistinctBy(attack => attack.Animation).OrderBy(attack => attack.Anims.Hit[0])
+        )
+            AddAttack(attack);
+        timeline.Clip("standby", puppet, choreography.Standby());
+
+        var key = $"{placing.Folder}/{row.Id}";
+        timeline.Write(output, key);
+        output.Still($"{key}_head", creature.Portrait().Fit(HeadBox));
+        output.Still($"{key}_full", Standing(creature.Figure(), figureSide));
+    }
+
+    static Picture Standing(Picture figure, float side) =>
+        figure.Move(-figure.Box.CenterX, -figure.Box.Bottom).Scale(side / Math.Max(figure.Width, figure.Height));
+
+    void AddAttack(AttackRow attack)
+    {
+        var start = attack.Anims.Hit[0] - Choreography.Landing;
+        timeline.SkipTo(start);
+        if (attack.IsMelee)
+            AddMelee(attack.Animation, attack.Anims.Hit.Select(frame => frame - start));
+        else if (attack.IsSelfSkill)
+            AddInvocation(attack.Animation, NinjaSounds.Charge).Motes(8, 42, creature.Element.Color);
+        else if (attack.MultiHit)
+            AddInvocation(attack.Animation, creature.Element.Sound).Barrage(creature.Element, aim);
+        else
+            timeline.Clip(attack.Animation, puppet, choreography.Shoot()).Volley(creature.Element, poses.Muzzle, aim);
+    }
+
+    void AddMelee(string name, IEnumerable<int> hitFrames)
+    {
+        var blows = hitFrames
+            .Select(frame => (Frame: frame, Blow: poses.Blows[blowsStruck++ % poses.Blows.Length]))
+            .ToList();
+        var clip = timeline.Clip(name, puppet, choreography.Melee(blows, aim.Near + poses.Reach));
+        clip.SpeedLines(0, 220, aim.Y);
+        foreach (var (frame, blow) in blows)
+            clip.Mark(blow.Trace, creature.Element, frame, aim.Near, aim.Y);
+    }
+
+    Clip AddInvocation(string name, string sound)
+    {
+        var motion = choreography.Invoke(sound);
+        var clip = timeline.Clip(name, motion.Length);
+        clip.Aura(8, motion.Length - 4, creature.Element.Color);
+        return clip.Figure(puppet, motion);
+    }
+}

@@ -1,0 +1,28 @@
+using Torvane.ArtKit;
+using Torvane.DevServer.Content;
+using Torvane.DevServer.Features.Enemies.Art.Plans;
+
+namespace Torvane.DevServer.Features.Enemies.Art;
+
+/// <summary>The enemies and the allies that can be recruited: a look for each row of their tables.</summary>
+sealed class EnemyArt : IArtSource
+{
+    const float FigureSide = 320;
+
+    static readonly Dictionary<string, Creature> Looks = new([.. Bandits.All]);
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        AddTable(catalog, "enemy", Placing.Enemy);
+        AddTable(catalog, "npc", Placing.Ally);
+    }
+
+    static void AddTable(ArtCatalog catalog, string table, Placing placing)
+    {
+        foreach (var (id, row) in GameTables.Rows<FighterRow>(table))
+            if (Looks.TryGetValue(id, out var creature))
+                catalog.Add($"{placing.Folder}/{id}", output =>
+                    new CreatureWriter(creature, row, placing).Write(output, FigureSide)
+                );
+    }
+}

@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Torvane.DevServer.Features.Enemies.Art;
+
+/// <summary>What the art needs of a row of the enemy, npc or pet table.</summary>
+sealed record FighterRow(string Id, float SizeX, AttackRow[] Attacks);
+
+/// <summary>An attack of a row. Several attacks may name one animation.</summary>
+sealed record AttackRow(
+    string Animation,
+    [property: JsonPropertyName("posType")] string PosType,
+    bool MultiHit,
+    bool IsSelfSkill,
+    AttackRow.Frames Anims
+)
+{
+    public bool IsMelee => PosType.StartsWith("melee", StringComparison.Ordinal);
+
+    /// <summary>The frames of the whole timeline at which the attack lands.</summary>
+    public sealed record Frames(int[] Hit);
+}

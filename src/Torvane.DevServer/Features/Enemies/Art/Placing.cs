@@ -1,0 +1,24 @@
+namespace Torvane.DevServer.Features.Enemies.Art;
+
+/// <summary>How the battle scene places one kind of fighter, in its world units.</summary>
+/// <param name="Folder">Where the client looks for the art.</param>
+/// <param name="UnitsPerPixel">The length of a pixel of the art, for a row of size 1.</param>
+/// <param name="MeleeGap">The way left to the target after the scene has moved the fighter up to it.</param>
+/// <param name="Range">The way to the target from home.</param>
+sealed record Placing(string Folder, float UnitsPerPixel, float MeleeGap, float Range)
+{
+    const float ChestHeight = 1.25f;
+
+    public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11);
+    public static readonly Placing Ally = new("npcs", 0.0138f, 3.1f, 13.2f);
+    public static readonly Placing Pet = new("pets", 0.0138f, 4.7f, 12.8f);
+
+    public Aim AimOf(FighterRow row)
+    {
+        var pixel = UnitsPerPixel * row.SizeX;
+        return new Aim(-MeleeGap / pixel, -Range / pixel, -ChestHeight / pixel);
+    }
+}
+
+/// <summary>Where the target's chest is in the attacker's own pixels: its x at close quarters and from home, and its y.</summary>
+sealed record Aim(float Near, float Far, float Y);

@@ -1,0 +1,232 @@
+using Torvane.ArtKit;
+using Torvane.DevServer.Features.Characters.Art;
+using static Torvane.ArtKit.Palette;
+
+namespace Torvane.DevServer.Features.Enemies.Art.Plans;
+
+/// <summary>The human enemies and allies.</summary>
+static class Bandits
+{
+    static readonly Rgb Soot = "#3B3744";
+    static readonly Rgb Tanned = "#E0A673";
+    static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
+    static readonly Outfit Armour = Wardrobe.Outfits["set_04"];
+    static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
+    static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
+    static readonly Face Scowl = new("fierce", "level", Earth);
+
+    public static readonly Dictionary<string, Creature> All = new()
+    {
+        ["ene_01"] = new Bandit(
+            Leathers with
+            {
+                Torso = "wrap",
+                Hips = "tunic",
+                Foot = "sandal",
+            },
+            Scowl,
+            "#4A3226",
+            "kunai"
+        )
+        {
+            Hairstyle = new("shaggy", "jagged"),
+            Headgear = ["bandana", "veil"],
+            Skin = Tanned,
+            Element = Element.Star,
+        },
+        ["ene_05"] = new Bandit(
+            Leathers with
+            {
+                Main = Tanned,
+                Accent = Vermilion,
+                Collar = "fur",
+                Trim = "#8A5A36",
+            },
+            new("fierce", "grin", Earth),
+            "#3A2A24",
+            "club"
+        )
+        {
+            Headgear = ["topknot", "beard", "scar"],
+            Skin = Tanned,
+            Metal = "#5A5560",
+            Girth = 1.4f,
+            Pack = "gourd",
+        },
+        ["ene_28"] = new Bandit(
+            Vest with
+            {
+                Main = "#4F8A45",
+                Under = "#4A4334",
+                Trail = "cape",
+            },
+            new("keen", "smirk", Amber),
+            "#C9883A",
+            "sickle"
+        )
+        {
+            Hairstyle = new("sleek", "jagged"),
+            Headgear = ["hood"],
+            Element = Element.Star,
+        },
+        ["ene_10"] = new Bandit(Cloak, Scowl, Soot, "sabre")
+        {
+            Headgear = ["turban", "veil"],
+            Skin = "#B9794C",
+            Element = Element.Gale with { Color = "#EBCB86" },
+        },
+        ["ene_15"] = new Bandit(Wardrobe.Outfits["set_03"] with { Accent = Vermilion }, Scowl, "#2F2B3D", "katana")
+        {
+            Hairstyle = new("swept", "peak", "ponytail"),
+            Headgear = ["mask_fox"],
+            Pack = "sheath",
+            Element = Element.Star with { Color = Plum },
+        },
+        ["ene_20"] = new Bandit(
+            Armour with
+            {
+                Main = Soot,
+                Accent = Lacquer,
+                Trail = "cape",
+            },
+            new("fierce", "grin", Vermilion),
+            "#DAD5CC",
+            "cleaver"
+        )
+        {
+            Headgear = ["beard", "helm", "crest"],
+            Pack = "banner",
+            Skin = Tanned,
+            Girth = 1.3f,
+            Element = Element.Fire,
+        },
+        ["ene_440"] = Renegade(Vermilion, "katana", Element.Gale, "#E8E4EE", new("sleek", "parted", "long")) with
+        {
+            Headgear = ["straw_hat"],
+        },
+        ["ene_441"] = Renegade(Amber, "fan", Element.Fire, "#D8502F", new("flame", "jagged")),
+        ["ene_442"] = Renegade(Water, "glaive", Element.Water, "#3F6FB5", new("smooth", "swept", "braid")) with
+        {
+            Female = true,
+        },
+        ["ene_443"] = Renegade("#D1A03C", "club", Element.Stone, Wood, new("curly", "peak")) with
+        {
+            Girth = 1.3f,
+            Metal = Stone,
+            Headgear = ["beard"],
+        },
+        ["ene_444"] = Renegade(Thunder, "fang", Element.Thunder, "#F5DE7A", new("spiky", "wisps")) with
+        {
+            Headgear = ["scar"],
+        },
+        ["ene_448"] = new Bandit(
+            Vest with
+            {
+                Main = "#6B7F36",
+                Under = "#3F4A2C",
+                Accent = "#55692F",
+            },
+            Scowl,
+            Wood,
+            "sickle"
+        )
+        {
+            Hairstyle = new("sleek", "wisps"),
+            Headgear = ["veil", "hood", "leaves"],
+            Pack = "quiver",
+            Element = Element.Arrow,
+        },
+        ["ene_456"] = new Bandit(Armour with { Main = "#7E2630", Trim = Steel, Accent = Soot }, Scowl, Soot, "spear")
+        {
+            Headgear = ["veil", "helm"],
+            Girth = 1.1f,
+            Element = Element.Star,
+        },
+        ["ene_459"] = new Bandit(
+            Armour with
+            {
+                Main = "#EEEAF6",
+                Trim = Plum,
+                Accent = "#5B3590",
+                Hips = "robe",
+                Trail = "cape",
+            },
+            Scowl,
+            "#F4F1FA",
+            "glaive"
+        )
+        {
+            Hairstyle = new("spiky", "peak", "mane"),
+            Headgear = ["mask_demon"],
+            Pack = "wheel",
+            Metal = "#B9A2F2",
+            Girth = 1.25f,
+            Element = Element.Gloom,
+        },
+        ["npc_1"] = new Bandit(
+            new(Cream, Blossom, "#7A3560", "#F07FA2") { Collar = "scarf", Trail = "scarf" },
+            new("bright", "smile", Jade),
+            "#8A4A32",
+            "kunai"
+        )
+        {
+            Hairstyle = new("smooth", "wisps", "twintails", "flower"),
+            Female = true,
+            Element = Element.Fire with { Color = "#FF7FA0" },
+        },
+        ["npc_2"] = new Bandit(
+            Vest with
+            {
+                Main = "#D9A036",
+                Trim = Cream,
+                Under = Wood,
+            },
+            new("bright", "grin", Earth),
+            "#3A2A24",
+            "staff"
+        )
+        {
+            Hairstyle = new("curly", "jagged", Wear: "band") { Ribbon = Cream },
+            Metal = Gold,
+            Girth = 1.25f,
+        },
+        ["npc_3"] = new Bandit(
+            new("#2F3F7A", Gold, Soot, Cream)
+            {
+                Hips = "robe",
+                Arm = "long",
+                Forearm = "guard",
+                Foot = "boot",
+                Trail = "cape",
+            },
+            new("calm", "smirk", Chakra),
+            "#2B2F4A",
+            "katana"
+        )
+        {
+            Hairstyle = new("sleek", "parted", "ponytail", "plate"),
+            Female = true,
+            Element = Element.Gale,
+        },
+    };
+
+    static Bandit Renegade(Rgb trim, string arms, Element element, Rgb hair, Hairstyle style) =>
+        new(
+            Cloak with
+            {
+                Main = "#7C7F8C",
+                Trim = trim,
+                Under = Soot,
+                Accent = trim.Shade,
+                Hips = "robe",
+                Arm = "wide",
+            },
+            new("fierce", "smirk", trim),
+            hair,
+            arms
+        )
+        {
+            Hairstyle = style,
+            Element = element,
+        };
+}
