@@ -16,9 +16,9 @@ static class HintArt
 
     public static Widget All() => Layer(CaptureRange(), EnemyHp(), TotalDamage());
 
-    /// <summary>What the intelligence class reads, each card in front of its enemy.</summary>
+    /// <summary>What the intelligence class reads, each card level with its enemy.</summary>
     public static Widget EnemyCards() =>
-        Layer(EnemyCard(0).At(1120, 450), EnemyCard(1).At(1370, 200), EnemyCard(2).At(1380, 756));
+        Layer(EnemyCard(0).At(1150, 436), EnemyCard(1).At(1150, 256), EnemyCard(2).At(1150, 616));
 
     static Widget EnemyCard(int index) =>
         Group(

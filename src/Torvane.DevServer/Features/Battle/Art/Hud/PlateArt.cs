@@ -45,8 +45,8 @@ static class PlateArt
             Pet("charPetMc_2", new(53, 802, Inward: 150), shift: 30, Friend),
             Pet("enemyPetMc_2", new(1888, 803, Inward: -160), shift: -54, Foe),
             Fighter("charMc_2", new(135, 844, Inward: 70), Friend),
-            // Straight overhead, this arrow would lie on the plate of the enemy behind.
-            Fighter("enemyMc_2", new(1782, 847, Inward: -70), Foe, Target(-72, -250))
+            // Overhead this arrow would lie on the plate of the enemy behind, so it points from the front.
+            Fighter("enemyMc_2", new(1782, 847, Inward: -70), Foe, Target(-84, -52, turn: -90))
         );
 
     static Widget Fighter(string name, Place place, Rgb color, params Widget[] more)
@@ -130,7 +130,7 @@ static class PlateArt
         );
 
     /// <summary>The first child of the frame "show" bobs; the brackets round the name stay still.</summary>
-    static Widget Target(float x, float y)
+    static Widget Target(float x, float y, float turn = 0)
     {
         var arrow = Picture.Sketch(
             new Box(-34, -66, 68, 72),
@@ -147,7 +147,7 @@ static class PlateArt
         return Clip(
             "targetArrow",
             Frame(1),
-            Frame(5, "show", Halved(Image(arrow.Halo(Palette.Cream, 4)).At(x, y)), Halved(Image(lit)))
+            Frame(5, "show", Halved(Image(arrow.Rotate(turn).Halo(Palette.Cream, 4)).At(x, y)), Halved(Image(lit)))
         );
     }
 

@@ -19,7 +19,7 @@ static class PlayerPanelArt
     // Without the SP row, the client scales the backing to 38.45 of its parent's units.
     const float TwoRowUnits = 38.45f;
     const float TwoRowHeight = 144;
-    const float ThreeRowHeight = 186;
+    const float ThreeRowHeight = 188;
 
     public static Widget Panel() =>
         Group(
@@ -35,7 +35,7 @@ static class PlayerPanelArt
             Level().At(10, 4),
             ActionBarArt
                 .Command("btn_activate_senjutsu", "Sage", Glyphs.Sage, 80, Tone.Gold)
-                .CenterAt(Left + Width + 34, 198)
+                .CenterAt(Left + Width + 44, 198)
         );
 
     static Widget Backing()

@@ -1,0 +1,137 @@
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Scene;
+
+namespace Torvane.Client.Tests.Battle.Hud;
+
+public sealed class PlateTests
+{
+    [Fact]
+    public Task Plates_stand_on_their_fighters_and_show_names_literally() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            hud.AddPet(HudStage.Fighter("<i>Rex"), false, 0, 3, BattleArena.PetFeet(false, 0), null);
+            stage.Bar.Set(3, BattleRules.AgilityBarWidth / 2);
+            TestGame.Step(1);
+
+            Assert.Equal(($"Lv.7 {Markup.Escape("<b>Ally</b>")}", true), hud.PlateInfo("charMc_1"));
+            Assert.Equal(("Lv.7 Thief 1", false), hud.PlateInfo("enemyMc_1"));
+            Assert.Equal(($"Lv.7 {Markup.Escape("<i>Rex")}", true), hud.PetPlate(false, 0));
+            Assert.False(hud.NodeVisible("enemyMc_2") || hud.NodeVisible("charMc_2"));
+            Assert.Equal([0, 0, 0, 300, 300], hud.TestNode("atbBar/holder")!.Children.Select(head => head.Position.X));
+
+            var anchor = hud.TestNode("enemyMc_1/charMc")!.LocalToScreen(Vector2.Zero);
+            Assert.True(Vector2.Distance(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)), anchor) < 0.1f);
+        }, allies: 1);
+
+    [Fact]
+    public Task Bars_wait_for_the_blow_and_step_down_hit_by_hit() =>
+        HudStage.Run(stage =>
+        {
+            var (hud, foe, player) = (stage.Hud, stage.Enemies[0], stage.Player);
+            BattleHud.ShowHpText = true;
+            hud.HoldBars(new[] { foe, player }.ToDictionary(f => f, BarValues.Of), player);
+            (foe.hp, player.cp, player.hp) = (700, 60, 900);
+            hud.HoldBars(new[] { foe }.ToDictionary(f => f, BarValues.Of), null);
+            hud.Refresh(0);
+            Assert.Equal("1000/1000", hud.HpTextOf("enemyMc_0"));
+            Assert.Equal(("1000/1000", "60/100"), (stage.Text("char_hpcp/txt_hp"), stage.Text("char_hpcp/txt_cp")));
+
+            hud.ReleaseBars();
+            foreach (var remaining in new[] { 200, 100, 0 })
+            {
+                hud.StageDamage(foe, remaining, 300);
+                hud.Refresh(0);
+                Assert.Equal((700 + remaining) / 1000f, hud.TestNode("enemyMc_0/hpBar")!.Scale.X, 3);
+            }
+            Assert.Equal(2, hud.StagedFrames);
+        });
+
+    [Fact]
+    public Task Hiding_the_interface_while_the_target_changes_leaves_one_arrow() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            stage.Click("logo");
+            hud.Give("Twister");
+            Assert.False(hud.NodeVisible("char_hpcp") || hud.NodeVisible("enemyMc_0/hpBar"));
+            Assert.Equal((1, 0), (hud.GiveCount, SceneTree.FindAll<FlashMessages>().Count));
+
+            HudStage.Click(hud.TestNode("enemyMc_1")!.Child("bodyHit"));
+            Assert.Equal(["target 1"], stage.Raised);
+            stage.Target = 1;
+            hud.ToggleGui();
+            Assert.Equal((false, true), (hud.NodeVisible("enemyMc_0/targetArrow"), hud.NodeVisible("enemyMc_1/targetArrow")));
+            Assert.True(hud.NodeVisible("char_hpcp"));
+
+            stage.Enemies[1].hp = 0;
+            TestGame.Step(1);
+            Assert.False(hud.NodeVisible("enemyMc_1/targetArrow"));
+        });
+
+    [Fact]
+    public Task A_fighter_is_ordered_next_to_its_plate_and_the_layers_go_with_the_interface() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            Dictionary<(bool, bool, int), int> orders = [];
+            hud.OnHolderOrder = (enemySide, pet, num, order) => orders[(enemySide, pet, num)] = order;
+            hud.LayerToTop("charMc_0");
+            hud.LayerToTop("charMc_0");
+            hud.LayerToTop("nothing");
+            hud.SkillAbovePlate("enemyMc_1", true);
+            TestGame.Step(1);
+
+            Assert.Equal(1, hud.LayerMoves);
+            Assert.Equal(hud.LayerOrder("btn_UI_Gear") + 3, orders[(false, false, 0)]);
+            Assert.Equal(hud.LayerOrder("enemyMc_1") + 1, orders[(true, false, 1)]);
+
+            hud.Node.Destroy();
+            TestGame.Step(1);
+            Assert.Empty(SceneTree.FindAll<Canvas>());
+        });
+
+    [Fact]
+    public Task Floating_texts_come_one_at_a_time_over_their_fighters_and_go() =>
+        HudStage.Run(stage =>
+        {
+            List<Label> Floats() => [.. stage.Hud.Node.Subtree().Where(node => node.Name == "Float").Select(node => node.Below<Label>()!)];
+            stage.Hud.ShowFloat(0, "Critical -300 HP");
+            stage.Hud.ShowHeal(-3, "+50");
+            HudStage.Wait(0.1f);
+            var critical = Assert.Single(Floats());
+            Assert.Equal(new Color(1, 0, 0), critical.Color);
+            Assert.Equal(1566, critical.Node.ScreenRect().Center.X, 1f);
+
+            // There is no such ally, so it is the player's.
+            HudStage.Wait(0.2f);
+            Assert.Equal(375, Floats()[1].Node.ScreenRect().Center.X, 1f);
+            HudStage.Wait(1.6f);
+            Assert.Empty(Floats());
+        });
+
+    [Fact]
+    public Task The_status_panel_stays_on_the_stage_keeps_up_and_closes_on_any_other_click() =>
+        HudStage.Run(stage =>
+        {
+            Label? Shown() => stage.Hud.FindAll<Label>().Find(label => label.Node.Parent!.Name == "StatusInfo");
+            void Press(string plate) => HudStage.Click(stage.Hud.TestNode(plate)!.Child("statusInfoBtn"));
+            stage.Hud.EnableStatusInfo(f => $"{f.name} has {f.hp}");
+            stage.Hud.EnableStatusInfo(f => $"{f.name} has {f.hp}");
+            Assert.Equal(3, stage.Hud.StatusButtonCount);
+
+            Press("charMc_0");
+            Press("enemyMc_1");
+            stage.Enemies[1].hp = 5;
+            TestGame.Step(15);
+            Assert.Equal("Thief 1 has 5", Shown()!.Text);
+            Assert.True(Shown()!.Node.ScreenRect().XMax < 1920);
+
+            Press("enemyMc_1");
+            Assert.Null(Shown());
+            Press("enemyMc_1");
+            stage.Click("atbBar");
+            Assert.Null(Shown());
+        });
+}
