@@ -9,6 +9,7 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
     const float Lifetime = 1.5f;
     const float Rise = 200;
     const float StepPerQueued = 25;
+    const float RimWidth = 3;
 
     readonly Queue<Entry> floats = [];
     float floatDelay;
@@ -39,6 +40,13 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
             label.Color = new Color(0, 1, 0);
     }
 
+    /// <summary>Whatever its colour, the text has to stand out from any scenery.</summary>
+    static void AddRim(Label label)
+    {
+        var isDark = 0.3f * label.Color.R + 0.59f * label.Color.G + 0.11f * label.Color.B < 0.4f;
+        label.Node.Add(new Glow { Color = isDark ? Color.White : Color.Rgb(0x2B1D16), Distance = new(RimWidth) });
+    }
+
     static IEnumerable<Wait> FloatUp(Node node)
     {
         var start = node.Position;
@@ -64,6 +72,7 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
             label.Color = Color.Rgb((uint)entry.Color);
         else if (!entry.Heal)
             StyleDamage(label, entry.Text);
+        AddRim(label);
     }
 
     readonly record struct Entry(int Who, string Text, int Color, bool Heal);

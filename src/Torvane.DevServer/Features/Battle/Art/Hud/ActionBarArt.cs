@@ -80,8 +80,8 @@ static class ActionBarArt
         static float X(int i) => Middle + (i - 3.5f) * TalentPitch + (i < 4 ? -36 : 36);
         return Layer(
             Image(HudPictures.Eaves(700, 82)).At(Middle - 350, RoofRow - 42),
-            Many(4, i => Square($"bl_{i}", 62, "#6B4470", Glyphs.Talent).At(X(i), RoofRow)),
-            Many(4, i => Square($"se_{i + 4}", 62, "#3F5A78", Glyphs.Scroll).At(X(i + 4), RoofRow)),
+            Many(4, i => Square($"bl_{i}", 62, "#55384F", Glyphs.Talent).At(X(i), RoofRow)),
+            Many(4, i => Square($"se_{i + 4}", 62, "#38424F", Glyphs.Scroll).At(X(i + 4), RoofRow)),
             Clip(
                     "bloodline_Logo",
                     Crest(Glyphs.Talent, Palette.Night),

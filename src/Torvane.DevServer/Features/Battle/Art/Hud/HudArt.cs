@@ -13,7 +13,7 @@ sealed class HudArt : IArtSource
         catalog.Layout("Battle", () => Battle(TopArt.TeamCounter(), HintArt.All()));
         catalog.Layout("PvpBattle", () => Battle(PvpArt.Spectators(), PvpArt.Chat(), PvpArt.Leave()));
         catalog.Layout("BattleGear", GearArt.Gear);
-        catalog.Layout("DamageDeal", () => Float("#FFE9A8"));
+        catalog.Layout("DamageDeal", () => Float("#FFD83D"));
         catalog.Layout("Healing", () => Float("#7DF29A"));
         catalog.Add("anims/battle_start", output => HudAnimations.BattleStart().Write(output, "anims/battle_start"));
         catalog.Add("anims/senjutsu_transition", output =>
@@ -37,7 +37,7 @@ sealed class HudArt : IArtSource
             ActionBarArt.GearButton()
         );
 
-    /// <summary>A number that rises over a fighter, centred on the origin.</summary>
+    /// <summary>A number that rises over a fighter, centred on the origin. The client outlines it.</summary>
     static Layout Float(Rgb color) =>
-        Label("txt", "", 46, 720, 72, Align.Center, new TextStyle(color, Palette.Ink)).CenterAt(0, 0);
+        Label("txt", "", 50, 720, 72, Align.Center, new TextStyle(color)).CenterAt(0, 0);
 }

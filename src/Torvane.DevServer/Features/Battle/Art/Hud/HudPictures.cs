@@ -86,7 +86,7 @@ static class HudPictures
             pen: 2
         );
 
-    /// <summary>A lane of the agility bar, with chevrons that brighten towards the goal.</summary>
+    /// <summary>A lane of the agility bar, whose colour deepens towards the goal.</summary>
     public static Picture Lane(float width, Rgb color)
     {
         const float height = 26;
@@ -94,10 +94,10 @@ static class HudPictures
         return Picture.Sketch(
             new Box(0, 0, width, height).Grow(2),
             $"""
-            <linearGradient id='run'><stop stop-color='{color.Mix(Palette.Ink, 0.7f)}'/><stop offset='1' stop-color='{color}'/></linearGradient>
+            <linearGradient id='run'><stop stop-color='{color.Mix(Palette.Cream, 0.65f)}'/><stop offset='1' stop-color='{color}'/></linearGradient>
             {Rect(new Box(0, 0, width, height), height / 2, "fill='url(#run)'")}
             {Repeat(chevrons, i =>
-                $"<path d='M{width * (i + 0.6f) / (chevrons + 0.5f)} 7l7 6-7 6' fill='none' stroke='{Palette.Cream}' stroke-width='3' opacity='{0.15f + 0.035f * i}'/>"
+                $"<path d='M{width * (i + 0.6f) / (chevrons + 0.5f)} 7l7 6-7 6' fill='none' stroke='{Palette.Cream}' stroke-width='3' opacity='{0.5f + 0.03f * i}'/>"
             )}
             """,
             pen: 2

@@ -34,14 +34,14 @@ static class PlateArt
     /// <summary>Back to front, so that the nearer fighters cover the farther ones.</summary>
     public static Widget All() =>
         Layer(
-            Pet("charPetMc_1", new(53, 478, Inward: 150), shift: 30, Friend),
-            Pet("enemyPetMc_1", new(1888, 476, Inward: -160), shift: -54, Foe),
-            Fighter("charMc_1", new(135, 520, Inward: 70), Friend),
-            Fighter("enemyMc_1", new(1782, 523, Inward: -70), Foe, Target(0, -336)),
+            Pet("charPetMc_1", new(53, 478, Inward: 150, Raise: 26), shift: 30, Friend),
+            Pet("enemyPetMc_1", new(1888, 476, Inward: -160, Raise: 22), shift: -54, Foe),
+            Fighter("charMc_1", new(135, 520, Inward: 70, Raise: 20), Friend),
+            Fighter("enemyMc_1", new(1782, 523, Inward: -70, Raise: 20), Foe, Target(0, -290)),
             Pet("charPetMc_0", new(179, 641, Inward: 30), shift: 44, Friend),
             Pet("enemyPetMc_0", new(1804, 640, Inward: -90), shift: -60, Foe),
             Fighter("charMc_0", new(375, 688), Friend),
-            Fighter("enemyMc_0", new(1566, 690), Foe, Target(0, -336)),
+            Fighter("enemyMc_0", new(1566, 690), Foe, Target(0, -316)),
             Pet("charPetMc_2", new(53, 802, Inward: 150), shift: 30, Friend),
             Pet("enemyPetMc_2", new(1888, 803, Inward: -160), shift: -54, Foe),
             Fighter("charMc_2", new(135, 844, Inward: 70), Friend),
@@ -82,7 +82,7 @@ static class PlateArt
     static Widget Plate(string name, Place place, float lift, Widget[] parts)
     {
         var (x, y) = (FloatOffset - place.Inward, lift);
-        return Group(name, parts.Append(Holder("charMc")).Select(part => part.Shift(x / Zoom, y / Zoom)))
+        return Group(name, parts.Select(part => part.Shift(x / Zoom, (y - place.Raise) / Zoom)).Append(Holder("charMc").At(x / Zoom, y / Zoom)))
             .Scaled(Zoom)
             .At(place.X - x, place.Y - y);
     }
@@ -153,5 +153,6 @@ static class PlateArt
 
     /// <summary>Where a fighter's feet are on the stage.</summary>
     /// <param name="Inward">How far its floating texts keep from the edge of the stage.</param>
-    readonly record struct Place(float X, float Y, float Inward = 0);
+    /// <param name="Raise">How far its plate is lifted, clear of the head of the fighter in front.</param>
+    readonly record struct Place(float X, float Y, float Inward = 0, float Raise = 0);
 }

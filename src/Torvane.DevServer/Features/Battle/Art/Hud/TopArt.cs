@@ -17,19 +17,20 @@ static class TopArt
     /// <summary>The client runs the heads 600 along "holder": the player's side 42 above its origin, the enemies 5.</summary>
     public static Widget AgilityBar()
     {
-        const float zoom = 1.15f;
+        const float zoom = 1.24f;
         const float length = 600 * zoom;
         const float start = Middle - length / 2;
-        const float baseline = 97;
+        const float baseline = 102;
         static Widget Lane(float above, Rgb color) =>
-            Image(HudPictures.Lane(length + 40, color)).CenterAt(Middle, baseline - above * zoom);
+            Image(HudPictures.Lane(length + 30, color)).CenterAt(Middle, baseline - above * zoom);
         return Group(
             "atbBar",
-            Image(HudPictures.Tray(length + 130, 112)).At(start - 65, 14),
+            Image(HudPictures.Tray(length + 116, 124)).At(start - 58, 11),
+            Panels.Panel(Surface.Card, length + 70, 100).CenterAt(Middle, 73),
             Lane(42, Palette.Chakra),
-            Lane(5, Palette.Amber),
-            Image(HudPictures.Medallion(72, Palette.Night)).CenterAt(start + length + 64, 72),
-            Icon(Glyphs.Swords, 46).CenterAt(start + length + 64, 69),
+            Lane(5, Palette.Vermilion),
+            Image(HudPictures.Medallion(72, Palette.Night)).CenterAt(start + length + 66, 75),
+            Icon(Glyphs.Swords, 46).CenterAt(start + length + 66, 72),
             Holder("holder").Scaled(zoom).At(start, baseline)
         );
     }
@@ -40,7 +41,7 @@ static class TopArt
                 Image(HudPictures.Medallion(80, Palette.Night)),
                 Label("txt", "", 36, 80, 80, Align.Center, TextStyle.Gold)
             )
-            .At(Middle - 40, 122);
+            .At(Middle - 40, 126);
 
     public static Widget Utilities() =>
         Layer(
