@@ -8,20 +8,23 @@ public sealed class ActionBarTests
     [InlineData(true)]
     [InlineData(false)]
     public Task Clicks_reach_the_battle_only_in_the_players_turn(bool camera) =>
-        HudStage.Run(stage =>
-        {
-            stage.Click("actionBar/btnAttack");
-            stage.Click("actionBar/skill_0");
-            stage.Click("actionBar/skill_5");
-            stage.Click("btn_UI_Gear");
-            Assert.Equal(["attack", "cheap", "gear"], stage.Raised);
+        HudStage.Run(
+            stage =>
+            {
+                stage.Click("actionBar/btnAttack");
+                stage.Click("actionBar/skill_0");
+                stage.Click("actionBar/skill_5");
+                stage.Click("btn_UI_Gear");
+                Assert.Equal(["attack", "cheap", "gear"], stage.Raised);
 
-            stage.CanAct = false;
-            stage.Hud.TestClickSlot(0);
-            TestGame.Step(1);
-            Assert.Equal(3, stage.Raised.Count);
-            Assert.False(stage.Hud.NodeVisible("actionBar") || stage.Hud.GearButtonShown);
-        }, camera: camera);
+                stage.CanAct = false;
+                stage.Hud.TestClickSlot(0);
+                TestGame.Step(1);
+                Assert.Equal(3, stage.Raised.Count);
+                Assert.False(stage.Hud.NodeVisible("actionBar") || stage.Hud.GearButtonShown);
+            },
+            camera: camera
+        );
 
     [Fact]
     public Task A_refused_slot_says_why() =>
@@ -32,7 +35,10 @@ public sealed class ActionBarTests
 
             stage.Cooldowns["cheap"] = 2;
             stage.Click("actionBar/skill_0");
-            Assert.Equal(("Skill is under cooldown", "2"), (stage.Hud.LastMessage, stage.Text("actionBar/skill_0/cdTxt")));
+            Assert.Equal(
+                ("Skill is under cooldown", "2"),
+                (stage.Hud.LastMessage, stage.Text("actionBar/skill_0/cdTxt"))
+            );
 
             stage.Hud.BlockedReason = skill => $"No {skill.id}";
             stage.Click("actionBar/skill_0");
@@ -44,18 +50,25 @@ public sealed class ActionBarTests
 
     [Fact]
     public Task The_battles_cost_holds_for_the_player_but_not_for_an_ally() =>
-        HudStage.Run(stage =>
-        {
-            stage.Hud.SkillCpCost = _ => 100;
-            stage.Click("actionBar/skill_1");
-            Assert.Contains("CP Cost: 100<", stage.Hud.SkillTooltip(stage.Skills[1]));
+        HudStage.Run(
+            stage =>
+            {
+                stage.Hud.SkillCpCost = _ => 100;
+                stage.Click("actionBar/skill_1");
+                Assert.Contains("CP Cost: 100<", stage.Hud.SkillTooltip(stage.Skills[1]));
 
-            stage.Hud.SetActor(stage.Allies[0], [stage.Skills[1], HudStage.Skill("own")], new Dictionary<string, int>());
-            stage.Click("actionBar/skill_0");
-            stage.Click("actionBar/skill_1");
-            Assert.Equal(["dear", "own"], stage.Raised);
-            Assert.False(stage.Hud.NodeVisible("actionBar/btnRun"));
-        }, allies: 1);
+                stage.Hud.SetActor(
+                    stage.Allies[0],
+                    [stage.Skills[1], HudStage.Skill("own")],
+                    new Dictionary<string, int>()
+                );
+                stage.Click("actionBar/skill_0");
+                stage.Click("actionBar/skill_1");
+                Assert.Equal(["dear", "own"], stage.Raised);
+                Assert.False(stage.Hud.NodeVisible("actionBar/btnRun"));
+            },
+            allies: 1
+        );
 
     [Fact]
     public Task The_timer_runs_in_real_time_keeps_its_seconds_over_a_pause_and_ends_once() =>
@@ -89,7 +102,10 @@ public sealed class ActionBarTests
             hud.LayerToTop("actionBar");
             hud.EnsureAutoButton(false, 2);
             hud.LayerBelowTop("enemyMc_0");
-            Assert.Equal(["speedBtn", "enemyMc_0", "autoBtn", "actionBar"], Enumerable.Range(0, 4).Select(hud.LayerTop));
+            Assert.Equal(
+                ["speedBtn", "enemyMc_0", "autoBtn", "actionBar"],
+                Enumerable.Range(0, 4).Select(hud.LayerTop)
+            );
             Assert.Equal(3, hud.LayerIndex("atbBar"));
             Assert.True(Vector2.Distance(new(125, 1080 - 291), hud.TestQolRect(speed: false).Center) < 1);
 

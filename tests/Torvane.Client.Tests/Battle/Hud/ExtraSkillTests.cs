@@ -13,10 +13,16 @@ public sealed class ExtraSkillTests
             Assert.Equal(["skill_1008", "skill_1020", "skill_3002", "skill_4004"], extras.ExtraSkillIds);
             Assert.Equal(extras.ExtraSkillIds, stage.Cooldowns.Keys);
             Assert.Equal(new() { ["skill_1020"] = 5, ["skill_3002"] = 2 }, extras.extraLevels);
-            Assert.Equal([(0, "skill_1020"), (4, "skill_1008")], hud.AutoTalents().Select(slot => (slot.Index, slot.Skill.id)));
+            Assert.Equal(
+                [(0, "skill_1020"), (4, "skill_1008")],
+                hud.AutoTalents().Select(slot => (slot.Index, slot.Skill.id))
+            );
 
             var damage = Math.Floor(GameData.TalentLevel("skill_1020", 5).Num("talent_skill_damage") * 60);
-            Assert.Contains($"(Talent Skill)\n\n<font color=\"#ff0000\">Damage: {damage}<", hud.TestExtraTooltip("talent", 1));
+            Assert.Contains(
+                $"(Talent Skill)\n\n<font color=\"#ff0000\">Damage: {damage}<",
+                hud.TestExtraTooltip("talent", 1)
+            );
             Assert.Contains("(Passive Skill)", hud.TestExtraTooltip("passive", 0));
             Assert.Contains("(Toad Senjutsu)", hud.TestExtraTooltip("passive", 1));
             stage.Enemies[0].hp = 500;
@@ -80,9 +86,15 @@ public sealed class ExtraSkillTests
         });
 
     [Theory]
-    [InlineData("""{"effect":"attack_up","amount":20,"calc_type":"percent","duration":3}""", "Attack up (20%) (3 Turn)")]
+    [InlineData(
+        """{"effect":"attack_up","amount":20,"calc_type":"percent","duration":3}""",
+        "Attack up (20%) (3 Turn)"
+    )]
     [InlineData("""{"effect":"burn","name":"null","amount":150,"duration":99}""", "Burn (150) (Permanent)")]
-    [InlineData("""{"effect":"x","name":"Guard","amount":2.5,"calc_type":"number","duration":1}""", "Guard (2.5) (1 Turn)")]
+    [InlineData(
+        """{"effect":"x","name":"Guard","amount":2.5,"calc_type":"number","duration":1}""",
+        "Guard (2.5) (1 Turn)"
+    )]
     [InlineData("""{"effect":"stun","duration":0}""", "No active status")]
     public void The_status_text_lists_the_running_effects(string effect, string line)
     {
@@ -114,7 +126,16 @@ public sealed class ExtraSkillTests
             """
         );
         var extras = new ExtraSkills(stage);
-        extras.BuildHudExtras(stage.Hud, (DynList?)book, " skill_1020:5,skill_1018:x,a:1:2", "skill_3002:2", "colossus", 81, 1, false);
+        extras.BuildHudExtras(
+            stage.Hud,
+            (DynList?)book,
+            " skill_1020:5,skill_1018:x,a:1:2",
+            "skill_3002:2",
+            "colossus",
+            81,
+            1,
+            false
+        );
         return extras;
     }
 }

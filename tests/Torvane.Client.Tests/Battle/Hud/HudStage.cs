@@ -15,7 +15,17 @@ sealed class HudStage : IExtrasHost
         Enemies = [.. Enumerable.Range(0, enemies).Select(i => Fighter($"Thief {i}"))];
         Allies = [.. Enumerable.Range(0, allies).Select(_ => Fighter("<b>Ally</b>", character: true))];
         Bar = new AgilityBar([Player, .. Enemies, .. Allies]);
-        Hud = BattleHud.Create(Player, Enemies, Bar, Skills, Cooldowns, () => CanAct, () => Target, Allies, pvp ? BattleHud.PvpUiFolder : null);
+        Hud = BattleHud.Create(
+            Player,
+            Enemies,
+            Bar,
+            Skills,
+            Cooldowns,
+            () => CanAct,
+            () => Target,
+            Allies,
+            pvp ? BattleHud.PvpUiFolder : null
+        );
         Hud.OnSkill += skill => Raised.Add(skill.id);
         Hud.OnTarget += index => Raised.Add($"target {index}");
         Hud.OnAttack += () => Raised.Add("attack");
@@ -39,19 +49,42 @@ sealed class HudStage : IExtrasHost
     /// <summary>The events so far, in order.</summary>
     public List<string> Raised { get; } = [];
 
-    public static Task Run(Action<HudStage> test, int enemies = 2, int allies = 0, bool pvp = false, bool camera = true) =>
+    public static Task Run(
+        Action<HudStage> test,
+        int enemies = 2,
+        int allies = 0,
+        bool pvp = false,
+        bool camera = true
+    ) =>
         ServedArt.Run(() =>
         {
             test(new HudStage(enemies, allies, pvp, camera));
             return Task.CompletedTask;
         });
 
-    public static Task RunAsync(Func<HudStage, Task> test) => ServedArt.Run(() => test(new HudStage(2, 0, false, true)));
+    public static Task RunAsync(Func<HudStage, Task> test) =>
+        ServedArt.Run(() => test(new HudStage(2, 0, false, true)));
 
     public static Fighter Fighter(string name, bool character = false) =>
-        new() { name = name, isCharacter = character, level = 7, hp = 1000, maxHp = 1000, cp = 100, maxCp = 100, rank = 1 };
+        new()
+        {
+            name = name,
+            isCharacter = character,
+            level = 7,
+            hp = 1000,
+            maxHp = 1000,
+            cp = 100,
+            maxCp = 100,
+            rank = 1,
+        };
 
-    public static SkillInfo Skill(string id, float cost = 0) => new() { id = id, name = id, cp_cost = cost };
+    public static SkillInfo Skill(string id, float cost = 0) =>
+        new()
+        {
+            id = id,
+            name = id,
+            cp_cost = cost,
+        };
 
     public static void Click(Node? node)
     {

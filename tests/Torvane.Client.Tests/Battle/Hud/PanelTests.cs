@@ -29,7 +29,10 @@ public sealed class PanelTests
             hud.ShowResult("Won", "12", "34", [.. Enumerable.Repeat("gold_5", 12)], merit: "7");
             hud.ConfirmRun();
             Assert.Null(stage.InDialog("RunConfirm"));
-            Assert.Equal((10, "34", "+7"), (hud.TestResultIcons(), hud.ResultText("txt_gold"), hud.ResultText("txt_merit")));
+            Assert.Equal(
+                (10, "34", "+7"),
+                (hud.TestResultIcons(), hud.ResultText("txt_gold"), hud.ResultText("txt_merit"))
+            );
 
             hud.ShowResult("Won", "0", "0", merit: "7", trophy: "+25", league: 2);
             Assert.Equal((0, "+25"), (hud.TestResultIcons(), hud.ResultText("txt_trophy")));
@@ -42,7 +45,11 @@ public sealed class PanelTests
     public Task Gear_is_paged_and_locked_above_the_characters_level() =>
         HudStage.Run(stage =>
         {
-            stage.Hud.OpenGear([.. Enumerable.Range(0, 12).Select(i => new GearItem($"item_{i}", "Pill", "", 2, level: i))], 10, stage.Raised.Add);
+            stage.Hud.OpenGear(
+                [.. Enumerable.Range(0, 12).Select(i => new GearItem($"item_{i}", "Pill", "", 2, level: i))],
+                10,
+                stage.Raised.Add
+            );
             foreach (var button in new[] { "btn_prev", "btn_next", "btn_next" })
                 HudStage.Click(stage.InDialog(button));
             Assert.Equal("2/2", stage.InDialog("txt_page")!.Below<Label>()!.Text);
@@ -61,7 +68,17 @@ public sealed class PanelTests
             File.WriteAllText(Path.Combine(UiArt.FileRoot, "BattleGear", "ui.json"), "{}");
             Assert.Throws<InvalidDataException>(() => stage.Hud.OpenGear([], 1, null));
             var canvases = SceneTree.FindAll<Canvas>().Count;
-            Assert.Throws<FileNotFoundException>(() => BattleHud.Create(stage.Player, [], stage.Bar, [], stage.Cooldowns, () => true, uiFolder: "Art/UI/Nothing"));
+            Assert.Throws<FileNotFoundException>(() =>
+                BattleHud.Create(
+                    stage.Player,
+                    [],
+                    stage.Bar,
+                    [],
+                    stage.Cooldowns,
+                    () => true,
+                    uiFolder: "Art/UI/Nothing"
+                )
+            );
             Assert.Equal(canvases, SceneTree.FindAll<Canvas>().Count);
 
             stage.Click("actionBar/btnAttack");
@@ -89,30 +106,36 @@ public sealed class PanelTests
 
     [Fact]
     public Task A_match_has_a_chat_and_a_way_out_and_leaves_costs_to_the_server() =>
-        HudStage.Run(stage =>
-        {
-            var hud = stage.Hud;
-            hud.OnBattleChat += stage.Raised.Add;
-            hud.OnLeave += () => stage.Raised.Add("leave");
-            hud.ToggleGui();
-            hud.EnsureAutoButton(true, 2);
-            hud.SetSp(3, 40, false);
-            stage.Click("actionBar/skill_1");
-            Assert.Equal((true, false, "3/40"), (hud.GuiShown, hud.SpeedButtonShown, stage.Text("char_hpcp/txt_sp")));
-            Assert.Equal("Lv. 7 Thief 0", hud.PlateInfo("enemyMc_0").Name);
+        HudStage.Run(
+            stage =>
+            {
+                var hud = stage.Hud;
+                hud.OnBattleChat += stage.Raised.Add;
+                hud.OnLeave += () => stage.Raised.Add("leave");
+                hud.ToggleGui();
+                hud.EnsureAutoButton(true, 2);
+                hud.SetSp(3, 40, false);
+                stage.Click("actionBar/skill_1");
+                Assert.Equal(
+                    (true, false, "3/40"),
+                    (hud.GuiShown, hud.SpeedButtonShown, stage.Text("char_hpcp/txt_sp"))
+                );
+                Assert.Equal("Lv. 7 Thief 0", hud.PlateInfo("enemyMc_0").Name);
 
-            var input = hud.FindAll<InputField>().Single();
-            input.TypeIn("hello");
-            input.Submit();
-            input.Submit();
-            foreach (var line in Enumerable.Range(1, 26))
-                hud.AddChat($"{line}");
-            Assert.Equal(string.Join('\n', Enumerable.Range(2, 25)), hud.ChatText);
+                var input = hud.FindAll<InputField>().Single();
+                input.TypeIn("hello");
+                input.Submit();
+                input.Submit();
+                foreach (var line in Enumerable.Range(1, 26))
+                    hud.AddChat($"{line}");
+                Assert.Equal(string.Join('\n', Enumerable.Range(2, 25)), hud.ChatText);
 
-            stage.Click("btn_close");
-            HudStage.Click(stage.InDialog("btn_confirm"));
-            Assert.Equal(["dear", "hello", "leave"], stage.Raised);
-        }, pvp: true);
+                stage.Click("btn_close");
+                HudStage.Click(stage.InDialog("btn_confirm"));
+                Assert.Equal(["dear", "hello", "leave"], stage.Raised);
+            },
+            pvp: true
+        );
 
     [Fact]
     public Task The_opening_plays_to_its_end_with_or_without_an_interface() =>

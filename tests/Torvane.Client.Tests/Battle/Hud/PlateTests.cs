@@ -8,22 +8,28 @@ public sealed class PlateTests
 {
     [Fact]
     public Task Plates_stand_on_their_fighters_and_show_names_literally() =>
-        HudStage.Run(stage =>
-        {
-            var hud = stage.Hud;
-            hud.AddPet(HudStage.Fighter("<i>Rex"), false, 0, 3, BattleArena.PetFeet(false, 0), null);
-            stage.Bar.Set(3, BattleRules.AgilityBarWidth / 2);
-            TestGame.Step(1);
+        HudStage.Run(
+            stage =>
+            {
+                var hud = stage.Hud;
+                hud.AddPet(HudStage.Fighter("<i>Rex"), false, 0, 3, BattleArena.PetFeet(false, 0), null);
+                stage.Bar.Set(3, BattleRules.AgilityBarWidth / 2);
+                TestGame.Step(1);
 
-            Assert.Equal(($"Lv.7 {Markup.Escape("<b>Ally</b>")}", true), hud.PlateInfo("charMc_1"));
-            Assert.Equal(("Lv.7 Thief 1", false), hud.PlateInfo("enemyMc_1"));
-            Assert.Equal(($"Lv.7 {Markup.Escape("<i>Rex")}", true), hud.PetPlate(false, 0));
-            Assert.False(hud.NodeVisible("enemyMc_2") || hud.NodeVisible("charMc_2"));
-            Assert.Equal([0, 0, 0, 300, 300], hud.TestNode("atbBar/holder")!.Children.Select(head => head.Position.X));
+                Assert.Equal(($"Lv.7 {Markup.Escape("<b>Ally</b>")}", true), hud.PlateInfo("charMc_1"));
+                Assert.Equal(("Lv.7 Thief 1", false), hud.PlateInfo("enemyMc_1"));
+                Assert.Equal(($"Lv.7 {Markup.Escape("<i>Rex")}", true), hud.PetPlate(false, 0));
+                Assert.False(hud.NodeVisible("enemyMc_2") || hud.NodeVisible("charMc_2"));
+                Assert.Equal(
+                    [0, 0, 0, 300, 300],
+                    hud.TestNode("atbBar/holder")!.Children.Select(head => head.Position.X)
+                );
 
-            var anchor = hud.TestNode("enemyMc_1/charMc")!.LocalToScreen(Vector2.Zero);
-            Assert.True(Vector2.Distance(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)), anchor) < 0.1f);
-        }, allies: 1);
+                var anchor = hud.TestNode("enemyMc_1/charMc")!.LocalToScreen(Vector2.Zero);
+                Assert.True(Vector2.Distance(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)), anchor) < 0.1f);
+            },
+            allies: 1
+        );
 
     [Fact]
     public Task Bars_wait_for_the_blow_and_step_down_hit_by_hit() =>
@@ -62,7 +68,10 @@ public sealed class PlateTests
             Assert.Equal(["target 1"], stage.Raised);
             stage.Target = 1;
             hud.ToggleGui();
-            Assert.Equal((false, true), (hud.NodeVisible("enemyMc_0/targetArrow"), hud.NodeVisible("enemyMc_1/targetArrow")));
+            Assert.Equal(
+                (false, true),
+                (hud.NodeVisible("enemyMc_0/targetArrow"), hud.NodeVisible("enemyMc_1/targetArrow"))
+            );
             Assert.True(hud.NodeVisible("char_hpcp"));
 
             stage.Enemies[1].hp = 0;
@@ -96,7 +105,8 @@ public sealed class PlateTests
     public Task Floating_texts_come_one_at_a_time_over_their_fighters_and_go() =>
         HudStage.Run(stage =>
         {
-            List<Label> Floats() => [.. stage.Hud.Node.Subtree().Where(node => node.Name == "Float").Select(node => node.Below<Label>()!)];
+            List<Label> Floats() =>
+                [.. stage.Hud.Node.Subtree().Where(node => node.Name == "Float").Select(node => node.Below<Label>()!)];
             stage.Hud.ShowFloat(0, "Critical -300 HP");
             stage.Hud.ShowHeal(-3, "+50");
             HudStage.Wait(0.1f);

@@ -18,7 +18,7 @@ sealed class GearPanel(HudContext hud) : HudDialog(hud)
     public void Show(IReadOnlyList<GearItem> items, int level, Action<string>? use)
     {
         (gearItems, gearLevel, gearUse) = (items, level, use);
-        var ui = Open("BattleGear", dim: 0, origin => FlashUi.Build(origin, "Art/UI/BattleGear"));
+        var ui = Open("BattleGear", "Art/UI/BattleGear");
         FlashScreen.Wire(ui, "btn_close", Close);
         FlashScreen.Wire(ui, "btn_prev", () => TurnTo(gearPage - 1));
         FlashScreen.Wire(ui, "btn_next", () => TurnTo(gearPage + 1));

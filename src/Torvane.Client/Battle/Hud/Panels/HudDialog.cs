@@ -19,19 +19,14 @@ abstract class HudDialog(HudContext hud)
     }
 
     /// <summary>Replaces what is open. If the layout cannot be built, no layer is left to block the battle.</summary>
+    protected FlashUi Open(string name, string folder) =>
+        Open(name, dim: 0, origin => FlashScreen.BuildOn(origin, folder));
+
     protected FlashUi Open(string name, float dim, Func<Node, FlashUi> build)
     {
         Close();
         var origin = FlashScreen.Modal(hud.Canvas, name, dim);
         layer = FlashScreen.ModalRoot(origin);
-        try
-        {
-            return Ui = build(origin);
-        }
-        catch
-        {
-            Close();
-            throw;
-        }
+        return Ui = build(origin);
     }
 }

@@ -6,7 +6,7 @@ sealed class RunConfirmation(HudContext hud) : HudDialog(hud)
     /// <param name="text">Null for the usual question.</param>
     public void Ask(string? text, Action onConfirm)
     {
-        var ui = Open("RunConfirm", dim: 0, origin => FlashUi.Build(origin, "Art/UI/Confirmation"));
+        var ui = Open("RunConfirm", "Art/UI/Confirmation");
         if ((text ?? (Hud.IsPvp ? "Are you sure you want to run?" : null)) is { } question)
             ui.SetText("txtMc/txt", question);
         FlashScreen.Wire(ui, "btn_close", Close);

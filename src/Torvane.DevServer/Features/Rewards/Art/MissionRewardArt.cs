@@ -26,12 +26,13 @@ sealed class MissionRewardArt : IArtSource
             StageWidth / 2 - Zoom * 585,
             StageHeight / 2 - Zoom * 274,
             Dialog(
-                new DialogStyle("Mission Complete", Close: null),
+                new DialogStyle("Mission Complete", Close: null, TitleLabel: "battleStatus"),
                 920,
                 780,
                 Row(24, Gain("txt_xp", "Experience", Glyphs.Xp, Jade), Gain("txt_gold", "Gold", Glyphs.Coins, Amber)),
                 Panel(784, 328, Grid(5, 10, Item, 20)),
-                Button("btn_claim", "Claim", Tone.Gold, 300, 76)
+                Button("btn_claim", "Claim", Tone.Gold, 300, 76),
+                WarGains().At(Inset + 12, 648)
             )
         );
 
@@ -43,6 +44,22 @@ sealed class MissionRewardArt : IArtSource
                 Label(name, "", 48, 230, 64, Align.Center, TextStyle.Gold).At(135, 62)
             )
             .Sized(380, 152);
+
+    /// <summary>To either side of the button: the trophies of a league battle, or the merit and damage of a war.</summary>
+    static Widget WarGains()
+    {
+        const float right = 556;
+        static Widget Amount(string name) => Label(name, "", 32, 156, 64, style: TextStyle.Heading);
+        Rgb[] leagues = [Wood, Stone, Amber, Jade, Chakra, Plum];
+        return Layer(
+            Clip("leagueIcon", leagues.Select(color => Icon(Glyphs.Badge(Glyphs.Trophy, color), 64))),
+            Amount("txt_trophy").At(72, 0),
+            Group("meritIcon", Icon(Glyphs.Merit, 64)),
+            Amount("txt_merit").At(72, 0),
+            Group("dmgIcon", Icon(Glyphs.Swords, 64)).At(right, 0),
+            Amount("txt_dmg").At(right + 72, 0)
+        );
+    }
 
     static Widget Item(int index) =>
         Layer(

@@ -82,7 +82,12 @@ static class PlateArt
     static Widget Plate(string name, Place place, float lift, Widget[] parts)
     {
         var (x, y) = (FloatOffset - place.Inward, lift);
-        return Group(name, parts.Select(part => part.Shift(x / Zoom, (y - place.Raise) / Zoom)).Append(Holder("charMc").At(x / Zoom, y / Zoom)))
+        return Group(
+                name,
+                parts
+                    .Select(part => part.Shift(x / Zoom, (y - place.Raise) / Zoom))
+                    .Append(Holder("charMc").At(x / Zoom, y / Zoom))
+            )
             .Scaled(Zoom)
             .At(place.X - x, place.Y - y);
     }

@@ -6,7 +6,7 @@ using static Torvane.ArtKit.Layouts.Kit;
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 
 /// <summary>The battle interface. The client draws each top-level node as a layer of its own, the first lowest.</summary>
-sealed class HudArt : IArtSource
+sealed class BattleHudArt : IArtSource
 {
     public void AddTo(ArtCatalog catalog)
     {
@@ -38,6 +38,5 @@ sealed class HudArt : IArtSource
         );
 
     /// <summary>A number that rises over a fighter, centred on the origin. The client outlines it.</summary>
-    static Layout Float(Rgb color) =>
-        Label("txt", "", 50, 720, 72, Align.Center, new TextStyle(color)).CenterAt(0, 0);
+    static Layout Float(Rgb color) => Label("txt", "", 50, 720, 72, Align.Center, new TextStyle(color)).CenterAt(0, 0);
 }
