@@ -97,6 +97,9 @@ public sealed class BattleState
 
     public Fighter Actor => TeamFighter(actorSlot);
 
+    /// <summary>The acting team member as the scene and the interface name it.</summary>
+    public int ActorCode => -1 - actorSlot;
+
     public List<SkillInfo> ActorSkills => actorSlot == 0 ? skills : allies[actorSlot - 1].skills;
 
     public Dictionary<string, int> ActorCooldowns => actorSlot == 0 ? cooldowns : allies[actorSlot - 1].cooldowns;

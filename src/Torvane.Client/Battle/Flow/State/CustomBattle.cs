@@ -66,7 +66,7 @@ public sealed class CustomBattle
 
     /// <summary>The buildings of each character's clan strengthen it.</summary>
     public bool clanWar;
-    public (int Rank, int OpponentRank, int DebuffSquad, int BuffSquad, int Squad) swSquads;
+    public (int PlayerPlace, int EnemyPlace, int PlayerSquad, int EnemySquad, int LeadingSquad) swSquads;
     public bool swEffectApplied;
 
     /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>

@@ -1,0 +1,212 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>Notices that a battle is decided, reports and shows the result, and takes the battle off the screen.</summary>
+public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
+{
+    /// <summary>How long a decided battle stays on screen before its feature takes over.</summary>
+    const int HandOverMs = 1000;
+
+    /// <summary>Above the result panel.</summary>
+    const int LevelUpOrder = 110;
+
+    /// <summary>A battle with <see cref="CustomBattle.onWin"/> or onLose is gone, and that is about to be called.</summary>
+    public event Action? OnExamBattleExit;
+
+    /// <summary>Applies the level-up in a reply to the character, and shows it.</summary>
+    public LevelUpPopup ShowLevelUp(DynDict data)
+    {
+        var level = data.Int("level") is >= 1 and var stated ? stated : Character.Level + 1;
+        Character.charData["character_level"] = (double)level;
+        if (data.Has("xp"))
+            Character.charData["character_xp"] = data.Num("xp");
+        var points = Character.ToFighter();
+        return LevelUpPopup.Show(level, points.earth, points.water, points.wind, hud is null ? LevelUpPopup.Order : LevelUpOrder);
+    }
+
+    public void RunAway()
+    {
+        if (State.Mode.RunAway() || State.finishing)
+            return;
+        Finish();
+        State.battleToken = null;
+        arena?.TeamRun();
+        ShowEmptyResult("You ran away !");
+    }
+
+    /// <summary>Returns to the village, and from there to wherever the battle came from.</summary>
+    public void LeaveBattle()
+    {
+        var (afterBack, panel) = (State.customBattle?.afterBack, game.Panels.returnPanel);
+        game.Panels.returnPanel = null;
+        TearDown();
+        game.Run(async () =>
+        {
+            await game.Roster.Reload();
+            if (afterBack is not null)
+                await afterBack();
+            else if (panel is not null)
+                game.Router.OpenHudPanel(panel);
+        });
+    }
+
+    /// <summary>Drops a battle without a result. What comes next is the caller's business.</summary>
+    public void AbortBattle()
+    {
+        if (hud is not null || arena is not null)
+            TearDown();
+    }
+
+    /// <summary>The one way in which any battle goes. It neither changes the page nor opens anything.</summary>
+    public void TearDown()
+    {
+        Rules.EngineEnd();
+        (State.customBattle, State.gsBattle, State.playerTurn) = (null, null, false);
+        hud?.Node.Destroy();
+        arena?.Node.Destroy();
+        BattleStage.ReleaseBattleTextures();
+    }
+
+    /// <summary>Goes back from a battle to the stage beneath it, and gives the stage's callback for the outcome.</summary>
+    public Action? ExitExamBattle(bool lose)
+    {
+        var next = lose ? State.customBattle?.onLose : State.customBattle?.onWin;
+        TearDown();
+        game.screen = Page.Home;
+        OnExamBattleExit?.Invoke();
+        return next;
+    }
+
+    /// <summary>The end check, every frame. It waits for the last blow to be played.</summary>
+    internal void Check()
+    {
+        if (!Flow.OnScreen || State.finishing || !Flow.SceneIdle)
+            return;
+        if (State.lost)
+            Lose();
+        else if (game.busy)
+            return;
+        else if (DueInterrupt() is { } interrupt)
+        {
+            Finish();
+            State.interrupted = true;
+            interrupt();
+        }
+        else if (DueWin() is { } job)
+        {
+            Finish();
+            game.Run(job);
+        }
+    }
+
+    void Finish()
+    {
+        State.finishing = true;
+        Flow.Turns.CloseTurn();
+    }
+
+    Action? DueInterrupt()
+    {
+        if (State.interrupted || State.customBattle is not { onInterrupt: { } interrupt, interruptEnemy: { } id } battle)
+            return null;
+        var due = State.enemies.Exists(enemy => enemy.enemyId == id && enemy.hp <= MathF.Floor(battle.interruptAt * enemy.maxHp));
+        return due ? interrupt : null;
+    }
+
+    Func<Task>? DueWin()
+    {
+        var (battle, won) = (State.customBattle, State.AllEnemiesDead);
+        if (won && battle?.onWin is not null)
+            return WinExamBattle;
+        if (won && State.gsBattle is { HasNext: true } run)
+            return NextGradeSBattle(run);
+
+        var longEnough = Clock.RealTime - State.battleStart >= (battle?.minSeconds ?? CustomBattle.MinBattleSeconds);
+        return longEnough && (won || battle?.worldBoss is { over: true }) ? FinishBattle : null;
+    }
+
+    /// <summary>A lost mission tells the server nothing: its token is simply never used.</summary>
+    void Lose()
+    {
+        Finish();
+        State.battleToken = null;
+        if (State.customBattle?.onLose is not null)
+        {
+            game.Run(() => HandOver(lose: true));
+            return;
+        }
+        State.customBattle?.reportLoss?.Invoke(State.totalDamage);
+        ShowEmptyResult("You've died !");
+    }
+
+    Task WinExamBattle()
+    {
+        Flow.Report.SendExamReport().Forget();
+        return HandOver(lose: false);
+    }
+
+    async Task HandOver(bool lose)
+    {
+        var scene = arena;
+        await Clock.Delay(HandOverMs);
+        if (scene.IsAlive())
+            ExitExamBattle(lose)?.Invoke();
+    }
+
+    /// <summary>Moves the run on once, and gives a job that a reconnect can safely run again.</summary>
+    Func<Task> NextGradeSBattle(GradeSBattle run)
+    {
+        var next = run.index + 1;
+        return () =>
+        {
+            run.index = next;
+            hud?.Node.Destroy();
+            return Flow.StartBattle();
+        };
+    }
+
+    async Task FinishBattle()
+    {
+        var (view, battle) = (hud, State.customBattle);
+        var reply = await (battle?.finish?.Invoke(State.totalDamage) ?? Flow.Report.FinishMission());
+        if (view.IsGone())
+            return;
+
+        (State.result, State.battleToken) = (reply, null);
+        var accepted = TorvaneApi.IsOk(reply);
+        if (battle?.finished is { } finished)
+            finished(reply);
+        else if (!accepted)
+        {
+            ShowEmptyResult("Battle Complete !");
+            view.Message(TorvaneApi.Describe(reply));
+        }
+        else if (!await ShowRewards(reply.List("result") ?? []))
+            return;
+
+        if (accepted && reply.IsTrue("level_up"))
+            ShowLevelUp(reply);
+        game.message = "";
+    }
+
+    /// <summary>False when the battle went while the icons were downloading.</summary>
+    /// <param name="earned">XP, gold, and the list of rewards.</param>
+    async Task<bool> ShowRewards(DynList earned)
+    {
+        string TextAt(int i) => Dyn.Text(earned.ElementAtOrDefault(i)) ?? "";
+
+        var view = hud;
+        List<string> rewards = [.. (earned.ElementAtOrDefault(2) as DynList).Strs()];
+        await Task.WhenAll(rewards.Select(id => BattleSetup.Optional(id, RewardIcon.Ensure(id))));
+        if (view.IsGone())
+            return false;
+
+        State.lastRewards = rewards;
+        game.Team.recruits.Clear();
+        view.ShowResult(null, TextAt(0), TextAt(1), rewards);
+        return true;
+    }
+
+    void ShowEmptyResult(string status) => hud?.ShowResult(status, "0", "0");
+}

@@ -1,0 +1,230 @@
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>Using a consumable in place of an action: to recover, to flee, or to capture the dragon of a hunt.</summary>
+public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
+{
+    const string Smoke = "item_01";
+    const string SealingScroll = "item_52";
+    const string SureSealingScroll = "item_53";
+    const string RevealingScroll = "item_54";
+    const string NewYearScroll = "item_58";
+
+    // In seconds.
+    const float Beat = 0.2f;
+    const float Pause = 0.5f;
+    const float RecoveryPause = 0.75f;
+    const float DragonFall = 1;
+
+    /// <summary>The last item that the server spent.</summary>
+    public string? LastItemUsed { get; private set; }
+
+    /// <summary>What came of it: "recover", "run", "captured", "capture failed" or "pvp-scroll".</summary>
+    public string? LastItemResult { get; private set; }
+
+    DragonHuntInfo? Hunt => State.customBattle?.dragonHunt;
+
+    public List<GearItem> UsableItems()
+    {
+        List<GearItem> items = [];
+        foreach (var entry in IdLists.Entries(Character.InventoryText("char_items")))
+        {
+            var count = IdLists.LevelOf(entry) ?? 1;
+            if (count > 0 && GameData.Item(ItemList.IdOf(entry)) is { type: "item" } item)
+                items.Add(new GearItem(item.id, item.name, item.description, count, item.level));
+        }
+        return items;
+    }
+
+    public void OpenBattleGear()
+    {
+        if (!Flow.CanAct || hud is not { } view)
+            return;
+        var items = UsableItems();
+        game.Run(async () =>
+        {
+            await Icons(items);
+            view.IfAlive()?.OpenGear(items, Character.Level, UseBattleItem);
+        });
+    }
+
+    public void UseBattleItem(string id)
+    {
+        if (!Flow.CanAct || hud is not { } view)
+            return;
+        if (id is SealingScroll or SureSealingScroll or RevealingScroll && Hunt is null)
+            view.Message("Sealing Scroll can be used during Revare Zori Battles.");
+        else if (id == NewYearScroll)
+            view.Message("Chinese Sealing Scroll can be used during Chinese New Year Battles.");
+        else
+            game.Run(() => Spend(id, view));
+    }
+
+    /// <summary>Whether the dragon's HP is within the range in which it can be captured.</summary>
+    public bool CheckSealEnemy() => State.enemies is [var dragon, ..] && Hunt?.InRange(dragon) == true;
+
+    public void CheckDragonNotice()
+    {
+        const string Capturable = "The dragon is now capturable";
+        if (Hunt is not { mode: DragonHuntInfo.CaptureMode, notice: false } hunt || hud is not { } view || !CheckSealEnemy())
+            return;
+        hunt.notice = true;
+        if (!FlashNotice.Show(Capturable))
+            view.Toast(Capturable);
+    }
+
+    internal void SetupBattleGear(BattleHud view)
+    {
+        view.OnGear += OpenBattleGear;
+        view.GearEnabled = true;
+        if (Hunt is { } hunt)
+            view.SetDragonHunt(hunt.start, hunt.end, hunt.enemyId);
+    }
+
+    static async Task Icons(List<GearItem> items)
+    {
+        try
+        {
+            await Task.WhenAll(items.Select(item => RewardIcon.Ensure(item.id)));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[BattleGear] ikon: {error.Message}");
+        }
+    }
+
+    async Task Spend(string id, BattleHud view)
+    {
+        var reply = TorvaneApi.AsDict(await api.Call("CharacterService.useBattleItem", api.SessionKey, charId, id));
+        if (!TorvaneApi.IsOk(reply))
+        {
+            view.IfAlive()?.Message(reply.Str("result") ?? TorvaneApi.Describe(reply));
+            return;
+        }
+
+        LastItemUsed = id;
+        if (State.Mode.UseItem(id))
+        {
+            LastItemResult = "pvp-scroll";
+            return;
+        }
+        Character.RemoveConsumable(id);
+        if (view.IsAlive() && !State.finishing)
+            Flow.Play(UseItemTurn(id));
+    }
+
+    IEnumerable<Wait> UseItemTurn(string id)
+    {
+        Flow.Turns.EndPlayerTurnCooldowns();
+        return id switch
+        {
+            SealingScroll or SureSealingScroll => Seal(succeeds: id == SureSealingScroll || CheckSealEnemy()),
+            Smoke => Flee(),
+            _ => Recover(id),
+        };
+    }
+
+    /// <summary>Starts a clip of the acting team member, and gives the wait for its end.</summary>
+    Wait Perform(string clip)
+    {
+        var done = false;
+        arena?.TeamAction(State.actorSlot, clip, null, () => done = true);
+        return Wait.Until(() => done);
+    }
+
+    IEnumerable<Wait> Seal(bool succeeds)
+    {
+        var thrown = Perform("item");
+        LastItemResult = succeeds ? "captured" : "capture failed";
+        hud?.Message(succeeds ? "Capture Success!" : "Capture failed, try again");
+        if (!succeeds)
+        {
+            yield return Wait.Seconds(Pause);
+            yield return thrown;
+            NextTurn();
+            yield break;
+        }
+
+        yield return Wait.Seconds(Beat);
+        arena?.EnemyClip(0, "dead");
+        yield return Wait.Seconds(DragonFall);
+        CaptureEnemy();
+    }
+
+    /// <summary>With every enemy down, the end check reports the battle as won.</summary>
+    void CaptureEnemy()
+    {
+        var dragon = State.enemies[0];
+        Hunt?.capturedAt = (int)Math.Ceiling(dragon.hp * 100.0 / Math.Max(1, dragon.maxHp));
+        State.enemies.ForEach(enemy => enemy.hp = 0);
+    }
+
+    IEnumerable<Wait> Flee()
+    {
+        LastItemResult = "run";
+        yield return Wait.Seconds(Beat);
+        yield return Perform("smoke");
+        Flow.End.RunAway();
+    }
+
+    IEnumerable<Wait> Recover(string id)
+    {
+        if (id == RevealingScroll)
+            Flow.Play(ShowEnemyHpLater());
+        if (GameData.Item(id) is { effect: [_, ..] } item)
+            RecoverWithItem(State.Actor, item);
+        Rules.EnginePushAll();
+        LastItemResult = "recover";
+
+        var used = Perform("item");
+        yield return Wait.Seconds(RecoveryPause);
+        yield return used;
+        NextTurn();
+    }
+
+    IEnumerable<Wait> ShowEnemyHpLater()
+    {
+        yield return Wait.Seconds(Pause);
+        hud?.ShowEnemyHp(State.enemies[0].hp, State.enemies[0].maxHp);
+    }
+
+    void RecoverWithItem(Fighter f, LibraryItem item)
+    {
+        if (!Rules.EngineActive)
+        {
+            Array.ForEach(item.effect, effect => RecoverLocally(f, effect));
+            return;
+        }
+        Flow.Replies.Apply(Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item))));
+        State.Log($"{f.name} memakai {(item.name is "" ? item.id : item.name)}");
+    }
+
+    void RecoverLocally(Fighter f, LibraryEffect effect)
+    {
+        int Share(int pool) => (int)MathF.Floor(effect.recover * pool / 100);
+
+        if (string.IsNullOrEmpty(effect.name))
+            State.Log($"Efek {effect.effect_name ?? effect.effect} belum didukung");
+        var (hp, cp) = effect.name switch
+        {
+            "hp_percent" => (Share(f.maxHp), 0),
+            "hp_number" => (BattleRules.HalfEven(effect.recover), 0),
+            "cp_percent" => (0, Share(f.maxCp)),
+            "cp_number" => (0, BattleRules.HalfEven(effect.recover)),
+            _ => (0, 0),
+        };
+        if (hp > 0)
+        {
+            f.hp = Math.Min(f.maxHp, f.hp + hp);
+            hud?.ShowFloat(State.ActorCode, $"+{hp}");
+        }
+        if (cp > 0)
+        {
+            f.AddCp(cp);
+            hud?.ShowFloat(State.ActorCode, $"+ {cp} CP");
+        }
+    }
+}

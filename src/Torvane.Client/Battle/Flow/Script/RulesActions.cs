@@ -1,0 +1,195 @@
+using System.Diagnostics.CodeAnalysis;
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Scene;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>
+/// A character's actions through the rules script: ask, apply the reply, animate it. An action that is refused, or
+/// whose call fails, gives a controlled turn back to the player and passes any other.
+/// </summary>
+public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
+{
+    RulesReplies Replies => Flow.Replies;
+
+    /// <summary>Why the acting team member cannot use a skill; null when it can, or when no script is there to say.</summary>
+    public string? BlockedReason(SkillInfo? skill) =>
+        Rules.EngineActive && skill is not null ? Rules.CanUse(State.Actor, skill.id) : null;
+
+    public void EngineWeapon(int slot, Fighter actor, int targetIndex)
+    {
+        var defender = State.enemies[targetIndex];
+        var res = Rules.Ask("weapon", (eng, bid) => eng.Weapon(bid, Rules.EId(actor), Rules.EId(defender)));
+        if (!Accepted(res, actor))
+            return;
+
+        var hit = Replies.On(Replies.ApplyHits(res, defender), defender);
+        State.Log(HitTexts.Line($"{actor.name} menyerang:", defender, hit));
+        arena?.TeamWeapon(slot, targetIndex, hit, defender.Dead, Flow.FollowUps.AfterFollowUps(res, NextTurn));
+    }
+
+    public void EngineDodge(int slot, Fighter actor)
+    {
+        if (Rules.Dodge(actor) is not { } res)
+        {
+            Failed(actor);
+            return;
+        }
+        Replies.Apply(res);
+        State.Log(HitTexts.Passed);
+        arena?.TeamAction(slot, "skip", null, NextTurn);
+    }
+
+    public void EngineSkill(int slot, Fighter actor, SkillInfo skill, int targetIndex)
+    {
+        if (Rules.CanUse(actor, skill.id) is { } refusal)
+        {
+            Replies.Refuse(refusal, $"{skill.id}: {refusal}");
+            GiveBack(actor);
+            return;
+        }
+
+        var res = Rules.Skill(actor, skill, State.enemies, targetIndex);
+        if (!Accepted(res, actor))
+            return;
+
+        var hits = Replies.OnEnemies(Replies.ApplyHits(res), res.IsTrue("selfTarget") ? [] : null);
+        var cast = Announce(actor, skill, HitTexts.Brief(hits));
+        arena?.TeamSkill(slot, cast, targetIndex, hits, Flow.FollowUps.AfterFollowUps(res, NextTurn));
+    }
+
+    /// <summary>The skill of an enemy that is a character.</summary>
+    public void EnemySkill(int index, SkillInfo skill, int targetSlot)
+    {
+        var actor = State.enemies[index];
+        var res = Rules.Skill(actor, skill, State.TeamFighters(), targetSlot);
+        if (res is null || !res.IsTrue("ok"))
+        {
+            State.Log($"Mesin menolak aksi {actor.name}: {skill.id}: {res.Str("error")}");
+            Failed(actor);
+            return;
+        }
+
+        var hits = Replies.OnTeam(Replies.ApplyHits(res), res.IsTrue("selfTarget") ? [] : null);
+        var cast = Announce(actor, skill, HitTexts.Brief(hits));
+        arena?.EnemySkill(index, cast, targetSlot, hits, Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit));
+    }
+
+    /// <param name="auto">Auto battle asks: a refusal quietly becomes a pass.</param>
+    public void EngineCharge(int slot, Fighter actor, bool auto)
+    {
+        var res = Rules.Charge(actor);
+        if (auto && !res.IsTrue("ok"))
+        {
+            EngineDodge(slot, actor);
+            return;
+        }
+        if (!Accepted(res, actor))
+            return;
+
+        var before = actor.cp;
+        Replies.Apply(res);
+        State.Log($"Charge: +{actor.cp - before} CP");
+        arena?.TeamAction(slot, "charge", null, NextTurn);
+    }
+
+    /// <summary>A basic action that the fighter has no say in. The rules never refuse one.</summary>
+    public void EngineForced(Fighter actor, Fighter opponent, string kind)
+    {
+        if (!TryForced(actor, opponent, kind))
+            Failed(actor);
+    }
+
+    /// <summary>The character AI's weapon attack, or its charge, which becomes a pass when refused.</summary>
+    public void CharacterAiBasic(Fighter actor, Fighter victim, bool charge, Action done)
+    {
+        var res = charge ? Rules.Charge(actor) : Rules.Forced(actor, victim, "weapon");
+        var kind = charge ? "charge" : res.Str("kind");
+        if (charge && !res.IsTrue("ok"))
+            (res, kind) = (Rules.Dodge(actor), "dodge");
+
+        if (res is null)
+            Failed(actor);
+        else
+            PlayBasicAction(actor, victim, kind, res, done);
+    }
+
+    /// <summary>False when the call failed, and so nothing has happened.</summary>
+    internal bool TryForced(Fighter actor, Fighter opponent, string kind)
+    {
+        if (Rules.Forced(actor, opponent, kind) is not { } res)
+            return false;
+
+        State.Log($"{actor.name}: aksi paksa {kind}");
+        if (State.EnemyIndex(actor) is >= 0 and var index && arena?.EnemyIsCharacter(index) != true)
+        {
+            // A monster has no clip for a basic action.
+            Replies.Apply(res);
+            NextTurn();
+        }
+        else
+            PlayBasicAction(actor, opponent, res.Str("kind"), res, NextTurn);
+        return true;
+    }
+
+    /// <summary>Counts an action that did not happen as refused. Only the player is told.</summary>
+    internal void Failed(Fighter actor)
+    {
+        if (actor == State.Actor)
+            Replies.EngineOk(null);
+        else
+            State.engineRefused++;
+        GiveBack(actor);
+    }
+
+    /// <summary>Applies and animates a weapon attack, a charge or a pass by a character of either side.</summary>
+    void PlayBasicAction(Fighter actor, Fighter victim, string? kind, DynDict res, Action done)
+    {
+        var (slot, index) = (State.TeamSlot(actor), State.EnemyIndex(actor));
+        if (kind != "weapon")
+        {
+            Replies.Apply(res);
+            State.Log($"{actor.name}: {(kind == "charge" ? "Charge" : "melewati giliran")}");
+            var clip = kind == "charge" ? "charge" : "skip";
+            if (slot >= 0)
+                arena?.TeamAction(slot, clip, null, done);
+            else
+                arena?.EnemyAction(index, clip, null, done);
+            return;
+        }
+
+        var hit = Replies.On(Replies.ApplyHits(res, victim), victim);
+        State.Log($"{actor.name} menyerang: {HitTexts.Brief(hit)}");
+        if (slot >= 0)
+        {
+            arena?.TeamWeapon(slot, State.EnemyIndex(victim), hit, victim.Dead, Flow.FollowUps.AfterFollowUps(res, done));
+            return;
+        }
+        var struck = new TeamHit(Math.Max(0, State.TeamSlot(victim)), hit, victim.Dead);
+        arena?.EnemyTurn(index, null, struck.slot, [struck], Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit));
+    }
+
+    /// <summary>Logs and names a cast, and gives the record to animate.</summary>
+    SkillInfo Announce(Fighter actor, SkillInfo skill, string outcome)
+    {
+        State.Log($"{actor.name}: {skill.name} → {outcome}");
+        hud?.Give(Flow.Casts.CastName(actor, skill));
+        return Flow.Casts.CastSkill(actor, skill);
+    }
+
+    bool Accepted([NotNullWhen(true)] DynDict? res, Fighter actor)
+    {
+        if (Replies.EngineOk(res) && res is not null)
+            return true;
+        GiveBack(actor);
+        return false;
+    }
+
+    void GiveBack(Fighter actor)
+    {
+        if (actor == State.Actor)
+            State.playerTurn = true;
+        else
+            NextTurn();
+    }
+}

@@ -1,0 +1,165 @@
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Rules;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>The battle's counterpart in the rules script: which unit is which fighter, and the guarded way to call it.</summary>
+public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
+{
+    public const string DefaultRefusal = "Skill not available";
+
+    readonly Dictionary<string, Fighter> engUnits = [];
+    readonly Dictionary<Fighter, string> engIds = [];
+    readonly Dictionary<string, DynDict> engStates = [];
+
+    public BattleEngine? eng { get; private set; }
+
+    /// <summary>The battle's id in the script; -1 when it has none.</summary>
+    public int engBid { get; private set; } = -1;
+
+    /// <summary>The script holds the battle. Otherwise the local rules play it, or in PvP the server.</summary>
+    public bool EngineActive => eng is not null && engBid >= 0 && !State.Pvp;
+
+    public IEnumerable<Fighter> Fighters => engIds.Keys;
+
+    /// <summary>The effects that a unit's state lists under "buffs" or "debuffs".</summary>
+    public static IEnumerable<string?> FxNames(DynDict? state, string key) =>
+        state.Dicts(key).Select(effect => effect.Str("effect") ?? effect.Str("name"));
+
+    public string? EId(Fighter? f) => f is null ? null : engIds.GetValueOrDefault(f);
+
+    public Fighter? Unit(string? id) => engUnits.Find(id);
+
+    /// <summary>The last state that the script reported for a fighter.</summary>
+    public DynDict? EngineState(Fighter? f) => engStates.Find(EId(f));
+
+    public bool Sleeping(Fighter f) => FxNames(EngineState(f), "debuffs").Any(name => name is "sleep" or "pet_sleep");
+
+    /// <summary>Ties a fighter to the unit whose state this is, and keeps the state.</summary>
+    public void Register(Fighter f, DynDict state)
+    {
+        var id = state.Str("id") ?? throw new InvalidDataException($"The state of {f.name} has no id.");
+        (engUnits[id], engIds[f], engStates[id]) = (f, id, state);
+    }
+
+    /// <summary>Calls the script. A call that throws is logged and gives null, so that it never stops the battle.</summary>
+    public T? Ask<T>(string function, Func<BattleEngine, int, T> call)
+        where T : class
+    {
+        if (eng is null || !EngineActive)
+            return null;
+        try
+        {
+            return call(eng, engBid);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[Engine] {function}: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Why a fighter cannot use a skill now; null when it can.</summary>
+    public string? CanUse(Fighter f, string skillId) =>
+        Ask("canUse", (script, bid) => script.CanUse(bid, EId(f), skillId) ?? "") switch
+        {
+            null => DefaultRefusal,
+            "" => null,
+            var refusal => refusal,
+        };
+
+    /// <summary>Casts a skill on the main target of a side, or on all of it if the skill reaches that far.</summary>
+    public DynDict? Skill(Fighter actor, SkillInfo skill, List<Fighter> side, int main)
+    {
+        var defenders = Targets.Struck(side, main, Flow.Casts.SkillHitsAll(actor, skill)).Select(i => EId(side[i]));
+        return Ask("skill", (script, bid) => script.Skill(bid, EId(actor), defenders, skill.id));
+    }
+
+    /// <summary>An attack of an enemy, an npc ally or a pet.</summary>
+    public DynDict? EnemyAttack(Fighter actor, List<Fighter> side, List<int> defenders, int attack, int damage) =>
+        Ask("enemyAttack", (script, bid) => script.EnemyAttack(bid, EId(actor), defenders.Select(i => EId(side[i])), attack, damage));
+
+    public DynDict? Forced(Fighter actor, Fighter? opponent, string kind) =>
+        Ask("forced", (script, bid) => script.Forced(bid, EId(actor), EId(opponent), kind));
+
+    public DynDict? Charge(Fighter actor) => Ask("charge", (script, bid) => script.Charge(bid, EId(actor)));
+
+    public DynDict? Dodge(Fighter actor) => Ask("dodge", (script, bid) => script.Dodge(bid, EId(actor)));
+
+    public void PushHpCp(Fighter f)
+    {
+        Tell("setHp", f, (script, id) => script.SetHp(engBid, id, f.hp));
+        Tell("setCp", f, (script, id) => script.SetCp(engBid, id, f.cp));
+    }
+
+    public void EnginePushAll()
+    {
+        foreach (var f in Fighters)
+            PushHpCp(f);
+    }
+
+    /// <summary>Sends the chances that the stage's element has changed.</summary>
+    public void EnginePushStage()
+    {
+        foreach (var enemy in State.enemies.Where(enemy => !enemy.isCharacter))
+            SetPve(enemy, new() { ["dodge"] = enemy.dodge, ["critical"] = enemy.critical });
+    }
+
+    public void SetPve(Fighter f, DynDict values) => Tell("setPve", f, (script, id) => script.SetPve(engBid, id, values));
+
+    public void PushAttackCooldowns(Fighter f)
+    {
+        if (AttackCooldownArray(f) is [_, ..] cooldowns)
+            Tell("setAttackCooldowns", f, (script, id) => script.SetAttackCooldowns(engBid, id, cooldowns));
+    }
+
+    public void CopyAttackCooldowns(Fighter f, DynList? reported)
+    {
+        var cooldowns = AttackCooldownArray(f);
+        foreach (var (i, turns) in (reported ?? []).Take(cooldowns.Length).Index())
+            cooldowns[i] = Math.Max(0, (int)Dyn.NumberOrZero(turns));
+    }
+
+    /// <summary>Closes the battle in the script, if one is open.</summary>
+    public void EngineEnd()
+    {
+        try
+        {
+            if (engBid >= 0)
+                eng?.EndBattle(engBid);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[BattleEngine] end: {error.Message}");
+        }
+
+        (eng, engBid) = (null, -1);
+        engUnits.Clear();
+        engIds.Clear();
+        engStates.Clear();
+        Flow.Casts.Forget();
+        Flow.Ai.Forget();
+        Flow.FollowUps.followUpBusy = false;
+    }
+
+    internal int Open(BattleEngine engine)
+    {
+        eng = engine;
+        return engBid = engine.NewBattle(Rng.Range(1, int.MaxValue));
+    }
+
+    /// <summary>Empty for a character, whose skills have cooldowns by id instead.</summary>
+    int[] AttackCooldownArray(Fighter f) =>
+        State.pets.Find(pet => pet.f == f)?.cooldowns ?? (f.enemyCooldowns is [_, ..] ? f.enemyCooldowns : f.npcCooldowns);
+
+    void Tell(string function, Fighter f, Action<BattleEngine, string> call)
+    {
+        if (EId(f) is not { } id)
+            return;
+        Ask(function, (script, _) =>
+        {
+            call(script, id);
+            return id;
+        });
+    }
+}

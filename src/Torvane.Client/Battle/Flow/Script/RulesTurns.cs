@@ -1,0 +1,215 @@
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>The start of every turn, and the whole turns of enemies and allies, while the rules script runs.</summary>
+public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
+{
+    /// <summary>How often an enemy looks for something to do that wakes no sleeper, before it passes.</summary>
+    const int MostPicks = 16;
+
+    /// <summary>The turns that the script's enemy AI has decided in this battle.</summary>
+    public int enemyAiDecisions { get; internal set; }
+
+    /// <summary>Lets the effects on a fighter act. True when that has used the turn up.</summary>
+    /// <param name="consumedDone">Follows a turn that was skipped, or whose fighter died without losing the battle.</param>
+    public bool EngineTurnStart(Fighter actor, Fighter opponent, Action consumedDone)
+    {
+        var res = Flow.Turns.lastTurnStart = Rules.Ask("turnStart", (eng, bid) => eng.TurnStart(bid, Rules.EId(actor), Rules.EId(opponent)));
+        if (res is null)
+            return PassUnlessControlled(actor, consumedDone);
+
+        Flow.Replies.Apply(res);
+        if (actor.Dead)
+        {
+            if (State.TeamSlot(actor) < 0 || !State.LoseIfDefeated())
+                consumedDone();
+            return true;
+        }
+        if (res.Has("skip"))
+        {
+            State.Log($"{actor.name} melewati giliran ({res.Str("skipName")}).");
+            consumedDone();
+            return true;
+        }
+        return ForcedKind(res) is { } kind
+            && (Flow.RulesActions.TryForced(actor, opponent, kind) || PassUnlessControlled(actor, consumedDone));
+    }
+
+    public void EngineEnemyTurn(int index)
+    {
+        var (enemy, slot) = (State.enemies[index], Flow.Targets.RandomTeamTarget());
+        if (EngineTurnStart(enemy, State.TeamFighter(slot), NextTurn))
+            return;
+        if (enemy.isCharacter)
+        {
+            EngineEnemyCharacter(index);
+            return;
+        }
+
+        enemy.TickEnemyCooldowns();
+        var move = EngineEnemyAi(enemy) ?? LocalPick(enemy, slot);
+        Rules.PushAttackCooldowns(enemy);
+        if (move.Skip)
+        {
+            State.Log($"{enemy.name}: semua target tertidur, giliran lewat.");
+            NextTurn();
+        }
+        else if (move.Attack < 0)
+            arena?.EnemyTurn(index, null, move.Slot, null, Flow.Turns.AfterTeamHit);
+        else
+            EnemyAttack(index, move.Attack, move.Slot, enemy.BaseAttackDamage(), Flow.Turns.AfterTeamHit);
+    }
+
+    /// <summary>Carries out and animates a monster's attack that has been chosen.</summary>
+    public void EnemyAttack(int index, int attackIndex, int slot, int damage, Action done)
+    {
+        var (enemy, team) = (State.enemies[index], State.TeamFighters());
+        var attack = enemy.enemyAttacks[attackIndex];
+        var struck = Targets.Struck(team, slot, attack);
+        if (Rules.EnemyAttack(enemy, team, attack.is_self_skill ? [slot] : struck, attackIndex, damage) is not { } res)
+        {
+            Flow.RulesActions.Failed(enemy);
+            return;
+        }
+
+        var hits = Flow.Replies.OnTeam(Flow.Replies.ApplyHits(res), struck);
+        State.Log($"{enemy.name}: {HitTexts.Brief(hits)}");
+        arena?.EnemyTurn(index, attack, slot, hits, Flow.FollowUps.AfterFollowUps(res, done));
+    }
+
+    public void EngineAllyTurn(int index)
+    {
+        var (ally, main) = (State.allies[index], Flow.Targets.RandomEnemyTarget());
+        if (EngineTurnStart(ally.f, State.enemies[main], NextTurn))
+            return;
+        if (ally.npc)
+        {
+            NpcTurn(index + 1, ally.f, main);
+            return;
+        }
+
+        var pick = Flow.Ai.Choose(ally.f, ally.skills, enemySide: false);
+        if (pick.skill is { } skill)
+            Flow.RulesActions.EngineSkill(index + 1, ally.f, skill, pick.target);
+        else
+            Flow.RulesActions.CharacterAiBasic(ally.f, State.enemies[pick.target], pick.type == AiAction.Charge, NextTurn);
+    }
+
+    /// <summary>The basic action that a turn's start forces on its fighter, if any.</summary>
+    internal static string? ForcedKind(DynDict turnStart) =>
+        turnStart.Get("forced") is string kind and not ("" or "pass") ? kind : null;
+
+    /// <summary>After a failed call a controlled turn opens all the same.</summary>
+    bool PassUnlessControlled(Fighter actor, Action pass)
+    {
+        State.engineRefused++;
+        if (actor == State.Actor)
+            return false;
+        pass();
+        return true;
+    }
+
+    void EngineEnemyCharacter(int index)
+    {
+        var enemy = State.enemies[index];
+        State.enemyCharTurns++;
+        var pick = Flow.Ai.Choose(enemy, State.enemyChars.GetValueOrDefault(index)?.skills ?? State.skills, enemySide: true);
+        if (pick.skill is not { } skill)
+        {
+            Flow.RulesActions.CharacterAiBasic(enemy, State.TeamFighter(pick.target), pick.type == AiAction.Charge, NextTurn);
+            return;
+        }
+        State.enemyCharSkills++;
+        Flow.RulesActions.EnemySkill(index, skill, pick.target);
+    }
+
+    void NpcTurn(int slot, Fighter npc, int main)
+    {
+        var (index, target) = (npc.PickNpcAttack(), State.enemies[main]);
+        var attack = npc.npcAttacks.ElementAtOrDefault(index);
+        Rules.PushAttackCooldowns(npc);
+        if (attack is { dmg: not 0 } && Rules.Sleeping(target))
+        {
+            State.Log($"{npc.name}: target tertidur, giliran lewat.");
+            NextTurn();
+            return;
+        }
+
+        State.Log($"{npc.name} ({attack?.animation ?? "-"})");
+        if (attack is null)
+        {
+            arena?.NpcTurn(slot, null, main, null, NextTurn);
+            return;
+        }
+
+        var defenders = Targets.Struck(State.enemies, main, attack.multi_hit);
+        if (Rules.EnemyAttack(npc, State.enemies, defenders, index, BattleRules.AttackDamage(attack, target.level)) is { } res)
+            arena?.NpcTurn(slot, attack, main, Flow.Replies.OnEnemies(Flow.Replies.ApplyHits(res)), Flow.FollowUps.AfterFollowUps(res, NextTurn));
+        else
+            Flow.RulesActions.Failed(npc);
+    }
+
+    Move LocalPick(Fighter enemy, int slot)
+    {
+        for (var picks = 0; picks < MostPicks; picks++)
+        {
+            var attack = enemy.PickEnemyAttack(decrement: false, picks);
+            if (attack < 0 || enemy.enemyAttacks[attack].is_self_skill || !Rules.Sleeping(State.TeamFighter(slot)))
+                return new Move(attack, slot);
+            enemy.enemyCooldowns[attack] = 0;
+            slot = Flow.Targets.RandomTeamTarget();
+        }
+        return new Move(Skip: true);
+    }
+
+    /// <summary>Null when the enemy has no AI in the script, or that did not decide.</summary>
+    Move? EngineEnemyAi(Fighter enemy)
+    {
+        if (!GameData.EnemyAiEnabled(enemy.enemyId) || enemy.enemyAttacks.Length == 0)
+            return null;
+        try
+        {
+            Rules.PushAttackCooldowns(enemy);
+            var exam = State.customBattle is { examMatch: true };
+            return Follow(enemy, Rules.eng?.EnemyAi(Rules.engBid, Rules.EId(enemy), enemy.nextSkill, exam));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[EnemyAI] {enemy.enemyId}: {error.Message}");
+            return null;
+        }
+    }
+
+    Move? Follow(Fighter enemy, DynDict? decision)
+    {
+        Flow.Replies.SyncStates(decision);
+        if (!decision.IsTrue("ai"))
+        {
+            if (decision.Str("reason") == "error")
+                Log.Warning($"[EnemyAI] {enemy.enemyId}: {decision.Str("error")}");
+            return null;
+        }
+
+        Rules.CopyAttackCooldowns(enemy, decision.List("cooldowns"));
+        enemy.nextSkill = decision.Int("nextSkill");
+        enemyAiDecisions++;
+        if (decision.IsTrue("skip"))
+            return new Move(Skip: true);
+
+        var (index, slot) = (decision.Int("index"), decision.Int("target"));
+        if (enemy.enemyAttacks.ElementAtOrDefault(index) is not { } attack)
+            return null;
+        enemy.enemyAttack = attack;
+        if (State.TeamFighters().ElementAtOrDefault(slot) is not { Dead: false })
+            slot = Flow.Targets.RandomTeamTarget();
+        Log.Info(
+            $"[EnemyAI] {enemy.enemyId} serangan {index} ({attack.animation}) → slot {slot} "
+                + $"[{decision.Str("intent")}/{decision.Str("personality")}] {decision.Str("ms")} ms"
+        );
+        return new Move(index, slot);
+    }
+
+    /// <param name="Attack">-1 for an enemy that has none.</param>
+    readonly record struct Move(int Attack = -1, int Slot = 0, bool Skip = false);
+}

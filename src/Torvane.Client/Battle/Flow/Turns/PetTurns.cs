@@ -1,0 +1,82 @@
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>A pet's turn: any ready attack that it has learned, on an opponent that is awake.</summary>
+public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
+{
+    public int petTurns { get; internal set; }
+
+    public int petAttacks { get; internal set; }
+
+    public void PetTurn(int index)
+    {
+        if (!TryTurn(State.pets[index]))
+            NextTurn();
+    }
+
+    /// <summary>False when the pet does nothing, so that there is no animation to wait for.</summary>
+    bool TryTurn(BattlePet pet)
+    {
+        if (!Rules.EngineActive || pet.f.Dead || pet.arena < 0)
+            return false;
+
+        petTurns++;
+        var opponents = pet.enemySide ? State.TeamFighters() : State.enemies;
+        if (!StartTurn(pet, opponents.Find(opponent => !opponent.Dead)))
+        {
+            State.Log($"{pet.f.name} melewati giliran.");
+            return false;
+        }
+
+        for (var i = 0; i < pet.cooldowns.Length; i++)
+            pet.cooldowns[i] = Math.Max(0, pet.cooldowns[i] - 1);
+        Rules.PushAttackCooldowns(pet.f);
+        return opponents.Exists(opponent => !opponent.Dead)
+            && PickAttack(pet, opponents) is { } attack
+            && Attack(pet, attack, opponents);
+    }
+
+    bool StartTurn(BattlePet pet, Fighter? opponent)
+    {
+        var res = Rules.Ask("turnStart", (eng, bid) => eng.TurnStart(bid, Rules.EId(pet.f), Rules.EId(opponent)));
+        Flow.Replies.Apply(res);
+        return res is not null && !pet.f.Dead && !res.Has("skip") && RulesTurns.ForcedKind(res) is null;
+    }
+
+    int? PickAttack(BattlePet pet, List<Fighter> opponents)
+    {
+        var anyAwake = opponents.Exists(opponent => !opponent.Dead && !Rules.Sleeping(opponent));
+        var ready = Enumerable
+            .Range(0, pet.atk.Count)
+            .Where(i => pet.cooldowns[i] == 0 && pet.available[i] && (anyAwake || pet.atk[i].is_self_skill))
+            .ToList();
+        if (ready.Count > 0)
+            return Rng.Pick(ready);
+        State.Log($"{pet.f.name}: tidak ada serangan siap.");
+        return null;
+    }
+
+    bool Attack(BattlePet pet, int index, List<Fighter> opponents)
+    {
+        var (attack, name) = (pet.atk[index], pet.names[index]);
+        pet.cooldowns[index] = attack.cooldown;
+        Rules.PushAttackCooldowns(pet.f);
+
+        var main = Flow.Targets.RandomTarget(opponents);
+        var struck = Targets.Struck(opponents, main, attack);
+        var res = Rules.EnemyAttack(pet.f, opponents, attack.is_self_skill ? [main] : struck, index, pet.BaseDamage(attack));
+        if (res is null)
+            return false;
+
+        var hits = Flow.Replies.ApplyHits(res);
+        petAttacks++;
+        State.Log($"{pet.f.name}: {name} → {HitTexts.Brief(hits.Values)}");
+        hud?.Give(name);
+        if (pet.enemySide)
+            arena?.PetTurn(pet.arena, attack, main, null, Flow.Replies.OnTeam(hits, struck), Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit));
+        else
+            arena?.PetTurn(pet.arena, attack, main, Flow.Replies.OnEnemies(hits, struck), null, Flow.FollowUps.AfterFollowUps(res, NextTurn));
+        return true;
+    }
+}

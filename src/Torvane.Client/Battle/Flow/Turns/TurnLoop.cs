@@ -1,0 +1,204 @@
+using Torvane.Client.Battle.Scene;
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>
+/// Hands out the turns. There is no loop in code: every action ends by calling <see cref="NextTurn"/>, which lets
+/// the markers run along the agility bar and then gives the turn to whoever arrived.
+/// </summary>
+public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
+{
+    const float TweenSeconds = 0.8f;
+    const int TurnSeconds = 20;
+    const int LastRankWithoutSageMode = 7;
+
+    bool wasPlayerTurn;
+
+    /// <summary>The scene whose markers are running; null between two runs.</summary>
+    public BattleArena? tweenArena
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>What the rules said at the latest start of a turn.</summary>
+    public DynDict? lastTurnStart { get; set; }
+
+    bool Decided => State.lost || State.finishing || State.player.Dead || State.AllEnemiesDead;
+
+    public new void NextTurn()
+    {
+        if (State.Mode.NextTurn() || State.LoseIfDefeated() || Decided || tweenArena is not null)
+            return;
+        if (Flow.Revives.PlayPendingRevives() || State.Mode.TurnsUsed())
+            return;
+
+        HideTurnControls();
+        Flow.Targets.RetargetIfDead();
+        Flow.Play(AgilityTween(State.agility.Next()));
+    }
+
+    /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
+    public void AfterTeamHit()
+    {
+        if (!State.LoseIfDefeated())
+            NextTurn();
+    }
+
+    /// <summary>Gives a team slot's turn to the player, unless an effect takes it away.</summary>
+    public void BeginControlledTurn(int slot)
+    {
+        State.actorSlot = slot;
+        if (slot == 0)
+        {
+            Flow.Stage.CountPlayerTurn();
+            State.playerTurnCount++;
+            if (State.Mode.PlayerTurnStart())
+                return;
+        }
+
+        if (State.enemies[State.target].Dead)
+            State.target = Targets.Living(State.enemies).FirstOrDefault();
+        (State.playerTurn, lastTurnStart) = (false, null);
+        if (Rules.EngineActive && Flow.RulesTurns.EngineTurnStart(State.Actor, State.enemies[State.target], NextTurn))
+            return;
+
+        State.Mode.Actionable(slot);
+        ShowActor(slot);
+        if (slot > 0 || !Flow.Extras.IntelligenceIntro(OpenTurn))
+            OpenTurn();
+    }
+
+    /// <summary>Takes the turn from the player without an action.</summary>
+    public void CloseTurn()
+    {
+        State.playerTurn = false;
+        HideTurnControls();
+    }
+
+    /// <summary>Ends a controlled turn for which no rules script counts the cooldowns.</summary>
+    public void EndPlayerTurnCooldowns()
+    {
+        State.playerTurn = false;
+        LocalRules.CountDown(State.ActorCooldowns);
+    }
+
+    /// <summary>Play-tests take their time, unless they are about the timer.</summary>
+    public void StartPveTurnTimer()
+    {
+        if (!State.Pvp && (!ProtoGame.AutoTestEnabled || LaunchArgs.Has("-tvTurnTimer")))
+            hud?.StartTurnTimer(TurnSeconds);
+    }
+
+    /// <summary>Every frame: puts away what a finished turn or animation has left on the interface.</summary>
+    internal void Tidy()
+    {
+        if (wasPlayerTurn && !State.playerTurn && !State.Pvp)
+            HideTurnControls();
+        wasPlayerTurn = State.playerTurn;
+
+        if (Flow.SceneIdle && hud is { } view && (view.BarsHeld || arena?.HitHook is not null))
+        {
+            arena?.FlushHit();
+            view.ReleaseBars();
+        }
+    }
+
+    IEnumerable<Wait> AgilityTween(int who)
+    {
+        tweenArena = arena;
+        var bar = State.agility;
+        double[] from = [.. Enumerable.Range(0, bar.Count).Select(bar.Shown)];
+        void Move(float share)
+        {
+            for (var i = 0; i < from.Length; i++)
+                bar.Set(i, double.Lerp(from[i], bar.Target(i), share));
+        }
+
+        for (var elapsed = 0f; elapsed < TweenSeconds; elapsed += Clock.Delta)
+        {
+            Move(elapsed / TweenSeconds);
+            yield return Wait.NextFrame;
+        }
+        Move(1);
+        tweenArena = null;
+        if (Flow.OnScreen && !Decided)
+            DispatchTurn(who);
+    }
+
+    void DispatchTurn(int who)
+    {
+        Flow.Report.BrTurn(main: who == 0);
+        if (who != 0)
+            State.Mode.OtherTurn();
+
+        if (who == 0)
+        {
+            arena?.BringToFront(enemySide: false, 0, State.target);
+            BeginControlledTurn(0);
+        }
+        else if (who <= State.enemies.Count)
+            EnemyAttacks(who - 1);
+        else if (who < State.PetBarBase)
+            AllyTurn(who - State.enemies.Count - 1);
+        else
+        {
+            hud?.LayerToTop(State.pets[who - State.PetBarBase].PlateName);
+            Flow.PetTurns.PetTurn(who - State.PetBarBase);
+        }
+    }
+
+    void EnemyAttacks(int index)
+    {
+        arena?.BringToFront(enemySide: true, index);
+        if (Rules.EngineActive)
+            Flow.RulesTurns.EngineEnemyTurn(index);
+        else
+            Flow.Local.EnemyTurn(index);
+    }
+
+    void AllyTurn(int index)
+    {
+        arena?.BringToFront(enemySide: false, index + 1);
+        if (State.customBattle is { teammateControllable: true } && !State.allies[index].npc)
+        {
+            BeginControlledTurn(index + 1);
+            return;
+        }
+
+        State.allyTurns++;
+        if (Rules.EngineActive)
+            Flow.RulesTurns.EngineAllyTurn(index);
+        else
+            Flow.Local.AllyTurn(index);
+    }
+
+    void ShowActor(int slot)
+    {
+        hud?.SetActor(State.Actor, State.ActorSkills, State.ActorCooldowns);
+        hud?.SetRestriction(lastTurnStart.List("restrictTo")?.Strs().ToList(), lastTurnStart.IsTrue("isChaos"));
+        if (slot == 0)
+            Flow.Extras.RefreshHudExtras();
+        hud?.SetSageButtonVisible(State.ActorRank(slot) > LastRankWithoutSageMode);
+        if (!State.Pvp)
+            hud?.LayerToTop("actionBar");
+        if (slot == 0)
+            Flow.HudLink.RaiseTarget();
+    }
+
+    void OpenTurn()
+    {
+        if (State.finishing)
+            return;
+        State.playerTurn = true;
+        StartPveTurnTimer();
+        Flow.Auto.AutoTurn();
+    }
+
+    void HideTurnControls()
+    {
+        hud?.StopTurnTimer();
+        hud?.SetSageButtonVisible(false);
+    }
+}
