@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -13,5 +14,5 @@ public static class Composition
     public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
-    static GameFlow[] Features() => [];
+    static GameFlow[] Features() => [new BattleFlow()];
 }

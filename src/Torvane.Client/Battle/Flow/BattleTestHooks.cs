@@ -40,7 +40,8 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>Null unless the player began a battle wounded that should have begun rested.</summary>
     public string? StartPoolsProblem =>
-        Flow.RulesSetup.StartPools is (var hp, var maxHp, var cp, var maxCp, carried: false) && (hp, cp) != (maxHp, maxCp)
+        Flow.RulesSetup.StartPools is (var hp, var maxHp, var cp, var maxCp, carried: false)
+        && (hp, cp) != (maxHp, maxCp)
             ? $"HP/CP awal tidak penuh: HP {hp}/{maxHp}, CP {cp}/{maxCp}"
             : null;
 
@@ -98,7 +99,7 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
             return;
         Rules.Register(State.player, eng.State(Rules.engBid, Rules.EId(State.player)));
         Flow.Extras.RefreshHudExtras();
-        hud?.Refresh(true);
+        hud?.Refresh(1);
     }
 
     /// <summary>Uses a skill, or attacks when it is refused.</summary>

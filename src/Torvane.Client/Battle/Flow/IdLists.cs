@@ -18,7 +18,8 @@ static class IdLists
         entry.Split(':') is [_, var written] && int.TryParse(written, out var level) ? level : null;
 
     /// <summary>The skills that the game data knows, in order.</summary>
-    public static List<SkillInfo> Skills(IEnumerable<string> ids) => [.. ids.Select(GameData.Skill).OfType<SkillInfo>()];
+    public static List<SkillInfo> Skills(IEnumerable<string> ids) =>
+        [.. ids.Select(GameData.Skill).OfType<SkillInfo>()];
 
     /// <summary>A cooldown map in which all are ready.</summary>
     public static Dictionary<string, int> Ready(IEnumerable<SkillInfo> skills) =>

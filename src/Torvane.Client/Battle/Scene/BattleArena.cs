@@ -232,6 +232,17 @@ public sealed class BattleArena : Component
             member.Play("run");
     }
 
+    /// <summary>Lays a fighter down that no blow has felled, such as one that poison has killed.</summary>
+    public void Fall(bool enemySide, int index)
+    {
+        if (Lineup.Find(enemySide, index) is not { Dead: false } figure)
+            return;
+
+        figure.Dead = true;
+        if (figure.Has("dead"))
+            figure.Play("dead");
+    }
+
     public void Revive(bool enemySide, int index)
     {
         if (Lineup.Find(enemySide, index) is not { } figure)

@@ -5,6 +5,8 @@ namespace Torvane.Client.Shell;
 /// <summary>Celebrates a new level: its figures appear one by one, in step with an animation.</summary>
 public sealed class LevelUpPopup : Component
 {
+    public const int Order = 85;
+
     const int LastFrame = 134;
     const float FramesPerSecond = 40;
     const float FailedSeconds = 0.05f;
@@ -48,9 +50,9 @@ public sealed class LevelUpPopup : Component
     public string? AgilityText => TextOf("txt_agility");
 
     /// <summary>Takes the new level and the character's points in three elements.</summary>
-    public static LevelUpPopup Show(int level, int earth, int water, int wind)
+    public static LevelUpPopup Show(int level, int earth, int water, int wind, int order = Order)
     {
-        var (canvas, origin) = FlashScreen.Create("LevelUp", 85);
+        var (canvas, origin) = FlashScreen.Create("LevelUp", order);
         var popup = Current = canvas.Add<LevelUpPopup>();
         ShownCount++;
         FlashScreen.ModalRoot(FlashScreen.Modal(canvas, "Block", dim: 0)).MoveToBack();

@@ -22,7 +22,13 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         if (data.Has("xp"))
             Character.charData["character_xp"] = data.Num("xp");
         var points = Character.ToFighter();
-        return LevelUpPopup.Show(level, points.earth, points.water, points.wind, hud is null ? LevelUpPopup.Order : LevelUpOrder);
+        return LevelUpPopup.Show(
+            level,
+            points.earth,
+            points.water,
+            points.wind,
+            hud is null ? LevelUpPopup.Order : LevelUpOrder
+        );
     }
 
     public void RunAway()
@@ -108,9 +114,13 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
 
     Action? DueInterrupt()
     {
-        if (State.interrupted || State.customBattle is not { onInterrupt: { } interrupt, interruptEnemy: { } id } battle)
+        if (
+            State.interrupted || State.customBattle is not { onInterrupt: { } interrupt, interruptEnemy: { } id } battle
+        )
             return null;
-        var due = State.enemies.Exists(enemy => enemy.enemyId == id && enemy.hp <= MathF.Floor(battle.interruptAt * enemy.maxHp));
+        var due = State.enemies.Exists(enemy =>
+            enemy.enemyId == id && enemy.hp <= MathF.Floor(battle.interruptAt * enemy.maxHp)
+        );
         return due ? interrupt : null;
     }
 

@@ -98,7 +98,13 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>Reports the mission as won, under the token of its start.</summary>
     public Task<DynDict> FinishMission() =>
-        api.FinishMission(charId, State.Mission, State.battleToken ?? "", State.totalDamage, BattleDataBlob(State.battleToken));
+        api.FinishMission(
+            charId,
+            State.Mission,
+            State.battleToken ?? "",
+            State.totalDamage,
+            BattleDataBlob(State.battleToken)
+        );
 
     /// <summary>Nothing depends on the answer, so a failure is only logged.</summary>
     public async Task SendExamReport()

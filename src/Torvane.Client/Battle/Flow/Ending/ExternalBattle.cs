@@ -37,7 +37,9 @@ public sealed class ExternalBattle(BattleFlow flow) : BattlePart(flow)
     {
         var (data, outcome) = (Flow.Report.BattleDataBlob(code), win ? "1" : "0");
         var digest = TorvaneApi.Sha256($"{charId}{id}{code}{total}{data}{outcome}");
-        return TorvaneApi.AsDict(await api.Call(service, charId, id, code, total, digest, data, api.SessionKey, outcome));
+        return TorvaneApi.AsDict(
+            await api.Call(service, charId, id, code, total, digest, data, api.SessionKey, outcome)
+        );
     }
 
     /// <summary>Reports a loss in the background. A failure is only logged.</summary>

@@ -29,7 +29,8 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
     /// <summary>A slot's name, or "charge", "weapon" or "chaos".</summary>
     public string? AutoLast { get; private set; }
 
-    public bool AutoCanAct() => Flow.Controls.QolBattle && Flow.OnScreen && Flow.CanAct && hud is { ResultShown: false };
+    public bool AutoCanAct() =>
+        Flow.Controls.QolBattle && Flow.OnScreen && Flow.CanAct && hud is { ResultShown: false };
 
     public void AutoToggle()
     {
@@ -93,7 +94,11 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         var actor = State.Actor;
         if (actor.maxCp > 0 && (float)actor.cp / actor.maxCp < LowChakra && !view.Restricted)
         {
-            Take("charge", () => Flow.RulesActions.EngineCharge(State.actorSlot, actor, auto: true), Flow.Actions.DoCharge);
+            Take(
+                "charge",
+                () => Flow.RulesActions.EngineCharge(State.actorSlot, actor, auto: true),
+                Flow.Actions.DoCharge
+            );
             return;
         }
 
@@ -126,7 +131,11 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
     {
         AutoSlot[] ready = [.. slots.Where(AutoReady)];
         Rng.Shuffle(ready.AsSpan());
-        var used = ready.OrderBy(slot => !slot.Bonus).ThenBy(slot => autoRecent.Contains(slot.Name)).ToList().Find(AutoUse);
+        var used = ready
+            .OrderBy(slot => !slot.Bonus)
+            .ThenBy(slot => autoRecent.Contains(slot.Name))
+            .ToList()
+            .Find(AutoUse);
         if (used is null)
             return false;
 

@@ -31,7 +31,8 @@ public static class AutoChoices
 
     static IEnumerable<(string, string)> Senjutsu(CharacterSession character)
     {
-        var learned = AutoSplit(character.InventoryText("char_senjutsu_skills")).ToLookup(IdLists.IdOf, IdLists.LevelOf);
+        var learned = AutoSplit(character.InventoryText("char_senjutsu_skills"))
+            .ToLookup(IdLists.IdOf, IdLists.LevelOf);
         return from id in AutoSplit(character.charSets.ListText("senjutsu_skills")).Select(IdLists.IdOf)
             let level = learned[id].FirstOrDefault(level => level is not null) ?? 1
             select (id, NameOr(GameData.SenjutsuLevel(id, level).Str("name"), id));

@@ -23,7 +23,9 @@ public sealed class BattleControls(BattleFlow flow) : BattlePart(flow)
     public int SpeedGet()
     {
         if (speedMult == 0)
-            speedMult = Settings.GetInt(SpeedPref, 1) is >= 1 and <= FastestSpeed and var stored ? Math.Min(stored, SpeedMax) : 1;
+            speedMult = Settings.GetInt(SpeedPref, 1) is >= 1 and <= FastestSpeed and var stored
+                ? Math.Min(stored, SpeedMax)
+                : 1;
         return speedMult;
     }
 
@@ -87,7 +89,11 @@ public sealed class BattleControls(BattleFlow flow) : BattlePart(flow)
     /// <summary>Every frame.</summary>
     internal void BattleKeys()
     {
-        if (Flow.OnScreen && InputField.Focused is null && Array.FindIndex(Shortcuts, Keyboard.WentDown) is >= 0 and var pressed)
+        if (
+            Flow.OnScreen
+            && InputField.Focused is null
+            && Array.FindIndex(Shortcuts, Keyboard.WentDown) is >= 0 and var pressed
+        )
             BattleKey($"{Shortcuts[pressed]}");
     }
 }

@@ -69,7 +69,11 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     public void CheckDragonNotice()
     {
         const string Capturable = "The dragon is now capturable";
-        if (Hunt is not { mode: DragonHuntInfo.CaptureMode, notice: false } hunt || hud is not { } view || !CheckSealEnemy())
+        if (
+            Hunt is not { mode: DragonHuntInfo.CaptureMode, notice: false } hunt
+            || hud is not { } view
+            || !CheckSealEnemy()
+        )
             return;
         hunt.notice = true;
         if (!FlashNotice.Show(Capturable))
@@ -149,7 +153,7 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
         }
 
         yield return Wait.Seconds(Beat);
-        arena?.EnemyClip(0, "dead");
+        arena?.Fall(enemySide: true, 0);
         yield return Wait.Seconds(DragonFall);
         CaptureEnemy();
     }
@@ -198,7 +202,9 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
             Array.ForEach(item.effect, effect => RecoverLocally(f, effect));
             return;
         }
-        Flow.Replies.Apply(Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item))));
+        Flow.Replies.Apply(
+            Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item)))
+        );
         State.Log($"{f.name} memakai {(item.name is "" ? item.id : item.name)}");
     }
 

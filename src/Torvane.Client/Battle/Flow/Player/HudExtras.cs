@@ -45,15 +45,23 @@ public sealed class HudExtras : BattlePart, IExtrasHost
     {
         if (!Rules.EngineActive || hud is not { } view)
             return;
-        view.SetExtraUsable(Skills.extraIds.Distinct().ToDictionary(id => id, id => Rules.CanUse(State.player, id) is null));
+        view.SetExtraUsable(
+            Skills.extraIds.Distinct().ToDictionary(id => id, id => Rules.CanUse(State.player, id) is null)
+        );
         var state = Rules.EngineState(State.player);
-        var unyielding = UnitState.FxNames(state, "buffs").Concat(UnitState.FxNames(state, "debuffs")).Contains("unyielding");
+        var unyielding = UnitState
+            .FxNames(state, "buffs")
+            .Concat(UnitState.FxNames(state, "debuffs"))
+            .Contains("unyielding");
         view.SetSp(state.Int("sp"), state.Int("maxSp"), unyielding);
     }
 
     /// <summary>True when the class's opening plays, and the turn must wait for <paramref name="done"/>.</summary>
     public bool IntelligenceIntro(Action done) =>
-        Rules.EngineActive && hud is { } view && arena is { } scene && Intro.IntelligenceIntro(view, scene, State.target, done);
+        Rules.EngineActive
+        && hud is { } view
+        && arena is { } scene
+        && Intro.IntelligenceIntro(view, scene, State.target, done);
 
     public int SkillCpNow(string skillId) =>
         State.Pvp ? State.Mode.SkillCost(skillId) : UnitState.SkillCp(Rules.EngineState(State.Actor), skillId);

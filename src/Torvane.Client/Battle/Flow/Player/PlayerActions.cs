@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Battle.Flow;
@@ -8,15 +9,14 @@ namespace Torvane.Client.Battle.Flow;
 /// </summary>
 public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
 {
-    public const string SageModeId = "skill_3000";
-
     public void DoAttack() =>
         Basic("weapon", () => Flow.RulesActions.EngineWeapon(State.actorSlot, State.Actor, State.target), LocalAttack);
 
     public void DoCharge() =>
         Basic("charge", () => Flow.RulesActions.EngineCharge(State.actorSlot, State.Actor, auto: false), LocalCharge);
 
-    public void DoDodge() => Basic("dodge", () => Flow.RulesActions.EngineDodge(State.actorSlot, State.Actor), LocalDodge);
+    public void DoDodge() =>
+        Basic("dodge", () => Flow.RulesActions.EngineDodge(State.actorSlot, State.Actor), LocalDodge);
 
     public void DoSkill(SkillInfo skill)
     {
@@ -36,7 +36,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
     public void UseSageMode()
     {
         if (Flow.CanAct)
-            DoSkill(GameData.Skill(SageModeId) ?? new SkillInfo { id = SageModeId, name = "Sage Mode", target = "Single" });
+            DoSkill(ExtraSkills.SageMode);
     }
 
     /// <summary>A turn whose time has run out is passed.</summary>
@@ -103,13 +103,21 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         Flow.Turns.EndPlayerTurnCooldowns();
         actor.Pay(skill, State.ActorCooldowns);
         hud?.Give(skill.name);
-        var hits = Flow.Local.StrikeEnemies(State.target, Targets.HitsAll(skill), enemy => Capped(BattleRules.Skill(actor, enemy, skill)), skill.name);
+        var hits = Flow.Local.StrikeEnemies(
+            State.target,
+            Targets.HitsAll(skill),
+            enemy => Capped(BattleRules.Skill(actor, enemy, skill)),
+            skill.name
+        );
         arena?.TeamSkill(State.actorSlot, skill, State.target, hits, NextTurn);
     }
 
     /// <summary>A critical hit on the world boss counts for no more than its reference HP.</summary>
     HitResult Capped(HitResult hit) =>
         hit.critical && State.customBattle?.worldBoss is { refHp: > 0 } boss
-            ? hit with { damage = Math.Min(hit.damage, boss.refHp) }
+            ? hit with
+            {
+                damage = Math.Min(hit.damage, boss.refHp),
+            }
             : hit;
 }

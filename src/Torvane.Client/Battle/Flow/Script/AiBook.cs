@@ -23,7 +23,11 @@ public sealed class AiBook
     void Add(string id, DynDict entry)
     {
         var (kind, level) = (entry.Str("kind"), Math.Max(1, entry.Int("level")));
-        if (kind == "talent" && GameData.TalentLevel(id, level).Str("type") == "secret" && talents.Count < BloodlineSlots)
+        if (
+            kind == "talent"
+            && GameData.TalentLevel(id, level).Str("type") == "secret"
+            && talents.Count < BloodlineSlots
+        )
             talents.AddRange(new SkillInfo?[talents.Count == 2 ? 2 : 1]);
 
         switch (kind, Passive: entry.IsTrue("passive"))

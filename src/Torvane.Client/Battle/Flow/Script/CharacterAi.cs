@@ -37,7 +37,7 @@ public sealed class CharacterAi(BattleFlow flow) : BattlePart(flow)
     public AiBook AiBookOf(Fighter f)
     {
         if (!aiBooks.TryGetValue(f, out var book))
-            book = aiBooks[f] = new AiBook(Rules.Ask($"skill book AI {f.name}", (eng, bid) => eng.SkillBook(bid, Rules.EId(f))));
+            book = aiBooks[f] = new AiBook(Rules.SkillBook(f));
         return book;
     }
 
@@ -72,7 +72,12 @@ public sealed class CharacterAi(BattleFlow flow) : BattlePart(flow)
                 break;
             }
 
-            var skill = AnyOf(kind == AiAction.Skill ? skills : kind == AiAction.Talent ? book.talents : book.senjutsu);
+            var skill = kind switch
+            {
+                AiAction.Skill => AnyOf(skills),
+                AiAction.Talent => AnyOf(book.talents),
+                _ => AnyOf(book.senjutsu),
+            };
             if (skill is not null && Consider(f, kind, skill, opponents[target]) is { } action)
                 return new(action, action == kind ? skill : null, target);
         }

@@ -88,7 +88,6 @@ public sealed class FollowUps(BattleFlow flow) : BattlePart(flow)
         if (skill is null || !SkillArt.Has(skill.id) || actor is not { Dead: false } || !CanCast(actor))
         {
             Flow.Overlays.ShowOverlays(result, null);
-            Flow.Replies.ShowFalls();
             followUpPlain++;
             yield break;
         }

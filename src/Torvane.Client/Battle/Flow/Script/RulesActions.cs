@@ -162,11 +162,23 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
         State.Log($"{actor.name} menyerang: {HitTexts.Brief(hit)}");
         if (slot >= 0)
         {
-            arena?.TeamWeapon(slot, State.EnemyIndex(victim), hit, victim.Dead, Flow.FollowUps.AfterFollowUps(res, done));
+            arena?.TeamWeapon(
+                slot,
+                State.EnemyIndex(victim),
+                hit,
+                victim.Dead,
+                Flow.FollowUps.AfterFollowUps(res, done)
+            );
             return;
         }
         var struck = new TeamHit(Math.Max(0, State.TeamSlot(victim)), hit, victim.Dead);
-        arena?.EnemyTurn(index, null, struck.slot, [struck], Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit));
+        arena?.EnemyTurn(
+            index,
+            null,
+            struck.slot,
+            [struck],
+            Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit)
+        );
     }
 
     /// <summary>Logs and names a cast, and gives the record to animate.</summary>

@@ -33,7 +33,9 @@ public sealed class RulesCasts(BattleFlow flow) : BattlePart(flow)
         if (!Rules.EngineActive || unitId is null || skillId is null)
             return null;
         if (!castCache.TryGetValue((unitId, skillId), out var cast))
-            cast = castCache[(unitId, skillId)] = Rules.Ask($"castInfo {unitId} {skillId}", (eng, bid) => eng.CastInfo(bid, unitId, skillId));
+            cast = castCache[(unitId, skillId)] = Rules.Ask($"castInfo {unitId} {skillId}", (eng, bid) =>
+                eng.CastInfo(bid, unitId, skillId)
+            );
         return cast;
     }
 
@@ -68,8 +70,12 @@ public sealed class RulesCasts(BattleFlow flow) : BattlePart(flow)
     {
         var cast = EngineCast(actorId, skillId);
         var (number, talent, senjutsu) = (SkillNumber(skillId), cast.Int("talentLevel"), cast.Int("senjutsuLevel"));
-        var asSenjutsu = senjutsu > 0 && number is >= 3001 and <= 3500 ? GameData.SenjutsuCast(skillId, senjutsu) : null;
-        var asTalent = talent > 0 && (number is >= 1000 and <= 1200 || kind == "titan") ? GameData.TalentCast(skillId, talent) : null;
+        var asSenjutsu =
+            senjutsu > 0 && number is >= 3001 and <= 3500 ? GameData.SenjutsuCast(skillId, senjutsu) : null;
+        var asTalent =
+            talent > 0 && (number is >= 1000 and <= 1200 || kind == "titan")
+                ? GameData.TalentCast(skillId, talent)
+                : null;
         return asSenjutsu ?? asTalent ?? GameData.Skill(skillId);
     }
 

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 
@@ -22,10 +23,6 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
 
     public IEnumerable<Fighter> Fighters => engIds.Keys;
 
-    /// <summary>The effects that a unit's state lists under "buffs" or "debuffs".</summary>
-    public static IEnumerable<string?> FxNames(DynDict? state, string key) =>
-        state.Dicts(key).Select(effect => effect.Str("effect") ?? effect.Str("name"));
-
     public string? EId(Fighter? f) => f is null ? null : engIds.GetValueOrDefault(f);
 
     public Fighter? Unit(string? id) => engUnits.Find(id);
@@ -33,7 +30,8 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
     /// <summary>The last state that the script reported for a fighter.</summary>
     public DynDict? EngineState(Fighter? f) => engStates.Find(EId(f));
 
-    public bool Sleeping(Fighter f) => FxNames(EngineState(f), "debuffs").Any(name => name is "sleep" or "pet_sleep");
+    public bool Sleeping(Fighter f) =>
+        UnitState.FxNames(EngineState(f), "debuffs").Any(name => name is "sleep" or "pet_sleep");
 
     /// <summary>Ties a fighter to the unit whose state this is, and keeps the state.</summary>
     public void Register(Fighter f, DynDict state)
@@ -77,7 +75,14 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>An attack of an enemy, an npc ally or a pet.</summary>
     public DynDict? EnemyAttack(Fighter actor, List<Fighter> side, List<int> defenders, int attack, int damage) =>
-        Ask("enemyAttack", (script, bid) => script.EnemyAttack(bid, EId(actor), defenders.Select(i => EId(side[i])), attack, damage));
+        Ask("enemyAttack", (script, bid) =>
+            script.EnemyAttack(bid, EId(actor), defenders.Select(i => EId(side[i])), attack, damage)
+        );
+
+    public DynDict? TurnStart(Fighter actor, Fighter? opponent) =>
+        Ask("turnStart", (script, bid) => script.TurnStart(bid, EId(actor), EId(opponent)));
+
+    public DynList? SkillBook(Fighter f) => Ask($"skill book {f.name}", (script, bid) => script.SkillBook(bid, EId(f)));
 
     public DynDict? Forced(Fighter actor, Fighter? opponent, string kind) =>
         Ask("forced", (script, bid) => script.Forced(bid, EId(actor), EId(opponent), kind));
@@ -105,7 +110,8 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
             SetPve(enemy, new() { ["dodge"] = enemy.dodge, ["critical"] = enemy.critical });
     }
 
-    public void SetPve(Fighter f, DynDict values) => Tell("setPve", f, (script, id) => script.SetPve(engBid, id, values));
+    public void SetPve(Fighter f, DynDict values) =>
+        Tell("setPve", f, (script, id) => script.SetPve(engBid, id, values));
 
     public void PushAttackCooldowns(Fighter f)
     {
@@ -150,7 +156,8 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>Empty for a character, whose skills have cooldowns by id instead.</summary>
     int[] AttackCooldownArray(Fighter f) =>
-        State.pets.Find(pet => pet.f == f)?.cooldowns ?? (f.enemyCooldowns is [_, ..] ? f.enemyCooldowns : f.npcCooldowns);
+        State.pets.Find(pet => pet.f == f)?.cooldowns
+        ?? (f.enemyCooldowns is [_, ..] ? f.enemyCooldowns : f.npcCooldowns);
 
     void Tell(string function, Fighter f, Action<BattleEngine, string> call)
     {

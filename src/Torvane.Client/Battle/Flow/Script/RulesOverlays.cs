@@ -48,7 +48,10 @@ public sealed partial class RulesOverlays(BattleFlow flow) : BattlePart(flow)
         }
 
         var payer = overlays.FirstOrDefault().Str("id");
-        List<DynDict> costs = [.. overlays.TakeWhile(overlay => IsCostOverlay(overlay.Str("txt")) && overlay.Str("id") == payer)];
+        List<DynDict> costs =
+        [
+            .. overlays.TakeWhile(overlay => IsCostOverlay(overlay.Str("txt")) && overlay.Str("id") == payer),
+        ];
         EmitOverlays(costs, null);
         view.HoldBars(Flow.Replies.preSync, costs.Count > 0 ? Rules.Unit(payer) : null);
         deferredHits++;

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
 
@@ -7,7 +8,7 @@ namespace Torvane.Client.Battle.Flow;
 public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
 {
     /// <summary>The pools before the latest reply, which the bars keep showing until its blow lands.</summary>
-    public Dictionary<Fighter, (int hp, int maxHp, int cp, int maxCp)> preSync { get; } = [];
+    public Dictionary<Fighter, BarValues> preSync { get; } = [];
 
     /// <summary>Whether an action was accepted. A refusal is shown, logged and counted.</summary>
     public bool EngineOk(DynDict? res)
@@ -31,7 +32,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
     {
         SyncStates(res);
         Flow.Overlays.ShowOverlays(res, null);
-        ShowFalls();
     }
 
     /// <summary>Applies a reply whose hits the scene is about to play. Its texts wait for the blow.</summary>
@@ -41,16 +41,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
         var hits = HitsByTarget(res, Rules.EId(mainTarget));
         Flow.Overlays.ShowOverlays(res, hits.Keys);
         return hits;
-    }
-
-    /// <summary>Lays down whoever the latest reply has killed, where no blow will.</summary>
-    public void ShowFalls()
-    {
-        foreach (var (f, before) in preSync)
-        {
-            if (before.hp > 0)
-                Flow.Stage.ShowFall(f);
-        }
     }
 
     public void SyncStates(DynDict? res)
@@ -77,7 +67,10 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
     /// <param name="fallbackTarget">The unit of hits that name none.</param>
     public Dictionary<string, HitResult> HitsByTarget(DynDict? res, string? fallbackTarget)
     {
-        var numbered = res.Dicts("overlays").Where(RulesOverlays.IsNumber).Select(overlay => overlay.Str("id")).ToHashSet();
+        var numbered = res.Dicts("overlays")
+            .Where(RulesOverlays.IsNumber)
+            .Select(overlay => overlay.Str("id"))
+            .ToHashSet();
         Dictionary<string, HitResult> hits = [];
         foreach (var entries in res.Dicts("hits").GroupBy(entry => entry.Str("target") ?? fallbackTarget))
         {
@@ -123,7 +116,12 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
         return total;
     }
 
-    List<T> Landed<T>(Dictionary<string, HitResult> hits, List<Fighter> side, List<int>? only, Func<int, HitResult, bool, T> make) =>
+    List<T> Landed<T>(
+        Dictionary<string, HitResult> hits,
+        List<Fighter> side,
+        List<int>? only,
+        Func<int, HitResult, bool, T> make
+    ) =>
         [
             .. (only ?? Enumerable.Range(0, side.Count))
                 .Where(i => hits.ContainsKey(Rules.EId(side[i]) ?? ""))
@@ -141,7 +139,7 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
     void Sync(Fighter f, DynDict state)
     {
         var oldHp = f.hp;
-        preSync[f] = (f.hp, f.maxHp, f.cp, f.maxCp);
+        preSync[f] = BarValues.Of(f);
         (f.maxHp, f.hp) = (Math.Max(1, state.Int("maxHp")), Math.Max(0, state.Int("hp")));
         (f.maxCp, f.cp) = (state.Int("maxCp"), Math.Max(0, state.Int("cp")));
         f.agility = Math.Max(1, state.Int("agility"));
@@ -167,5 +165,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
     Dictionary<string, int> SkillCooldowns(Fighter f) =>
         f == State.player
             ? State.cooldowns
-            : State.allies.Concat(State.enemyChars.Values).FirstOrDefault(character => character.f == f)?.cooldowns ?? [];
+            : State.allies.Concat(State.enemyChars.Values).FirstOrDefault(character => character.f == f)?.cooldowns
+                ?? [];
 }

@@ -38,10 +38,17 @@ public static class RulesRows
 
     /// <summary>The row of a character as the server describes it.</summary>
     public static DynDict InfoRow(string id, DynDict? info) =>
-        CharacterRow(id, info.Dict("character_data"), info.Dict("character_points"), info.Dict("character_sets"), info.Dict("character_inventory"));
+        CharacterRow(
+            id,
+            info.Dict("character_data"),
+            info.Dict("character_points"),
+            info.Dict("character_sets"),
+            info.Dict("character_inventory")
+        );
 
     /// <summary>What a clan's buildings add to a character's row, under "clan_war".</summary>
-    public static DynDict ClanWar(DynDict clan) => new(ClanBuildings.Select(key => KeyValuePair.Create(key, (object?)clan.Int(key))));
+    public static DynDict ClanWar(DynDict clan) =>
+        new(ClanBuildings.Select(key => KeyValuePair.Create(key, (object?)clan.Int(key))));
 
     /// <summary>The row of an enemy of the game data, or of an npc ally.</summary>
     public static DynDict PveInfo(string id, Fighter f, EnemyInfo? info, bool npc)
@@ -86,7 +93,9 @@ public static class RulesRows
             return row;
 
         object? Scaled(object? entry, int i) =>
-            entry is DynDict attack && attack.ContainsKey("dmg") && i < damage.Length ? new DynDict(attack) { ["dmg"] = damage[i] } : entry;
+            entry is DynDict attack && attack.ContainsKey("dmg") && i < damage.Length
+                ? new DynDict(attack) { ["dmg"] = damage[i] }
+                : entry;
 
         row["aiData"] = new DynDict(ai) { ["attacks"] = ListOf((ai.List("attacks") ?? []).Select(Scaled)) };
         return row;
@@ -103,7 +112,9 @@ public static class RulesRows
             ["accuracy"] = pet.f.accuracy,
             ["purify"] = pet.info.Int("purify"),
             ["combustion"] = pet.info.Int("combustion"),
-            ["attacks"] = ListOf(pet.atk.Zip(pet.attacks, (attack, entry) => AttackRow(attack, entry.List("effects") ?? []))),
+            ["attacks"] = ListOf(
+                pet.atk.Zip(pet.attacks, (attack, entry) => AttackRow(attack, entry.List("effects") ?? []))
+            ),
             ["ownerId"] = ownerId,
             ["attackCooldowns"] = ListOf(pet.cooldowns),
         };
@@ -146,7 +157,8 @@ public static class RulesRows
         };
 
     static bool SameAttacks(DynList? raw, EnemyAttack[] attacks) =>
-        raw?.Select(entry => (entry as DynDict).Str("animation")).SequenceEqual(attacks.Select(attack => attack.animation)) == true;
+        raw?.Select(entry => (entry as DynDict).Str("animation"))
+            .SequenceEqual(attacks.Select(attack => attack.animation)) == true;
 
     static DynList ListOf<T>(IEnumerable<T> items) => [.. items.Cast<object?>()];
 }

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 
@@ -18,7 +19,13 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
     public DynDict? PlayerClanBuildings() => OpenClan?.Invoke() ?? Character.lastCharacterRes.Dict("clan");
 
     public DynDict PlayerRow(string id) =>
-        RulesRows.CharacterRow(id, Character.charData, Character.charPoints, Character.charSets, Character.charInventory);
+        RulesRows.CharacterRow(
+            id,
+            Character.charData,
+            Character.charPoints,
+            Character.charSets,
+            Character.charInventory
+        );
 
     public void EngineSetup()
     {
@@ -38,7 +45,7 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
             RecordPools();
             if (Flow.Test.testStrong)
                 Flow.Test.MakeStrong(State.player);
-            Flow.Extras.EnableStatusInfo();
+            hud?.EnableStatusInfo(f => UnitState.StatusInfoText(f, Rules.EngineState(f)));
             State.Log("Mesin battle aktif (efek, buff/debuff, talent, senjutsu).");
         }
         catch (Exception error)
@@ -64,11 +71,19 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
             : eng.AddEnemy(bid, MonsterRow(id, enemy));
 
         var skills = string.Join(',', Flow.Lineup.EquippedSkills.Union(Flow.Test.ActiveTestSkills));
-        Rules.Register(State.player, eng.AddCharacter(bid, WithClan(PlayerRow($"{charId}"), PlayerClanBuildings()), skills));
+        Rules.Register(
+            State.player,
+            eng.AddCharacter(bid, WithClan(PlayerRow($"{charId}"), PlayerClanBuildings()), skills)
+        );
         foreach (var (j, ally) in State.allies.Index())
         {
             var id = $"a{j}";
-            Rules.Register(ally.f, ally.npc ? eng.AddEnemy(bid, RulesRows.PveInfo(id, ally.f, ally.npcInfo, npc: true)) : AddLoaded(id, ally));
+            Rules.Register(
+                ally.f,
+                ally.npc
+                    ? eng.AddEnemy(bid, RulesRows.PveInfo(id, ally.f, ally.npcInfo, npc: true))
+                    : AddLoaded(id, ally)
+            );
         }
         foreach (var (i, enemy) in State.enemies.Index())
             Rules.Register(enemy, AddEnemy($"e{i}", enemy, i));
@@ -77,7 +92,11 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
     }
 
     DynDict MonsterRow(string id, Fighter enemy) =>
-        RulesRows.ExtPveInfo(RulesRows.PveInfo(id, enemy, GameData.Enemy(enemy.enemyId), npc: false), enemy, Flow.External.OverrideOf(enemy));
+        RulesRows.ExtPveInfo(
+            RulesRows.PveInfo(id, enemy, GameData.Enemy(enemy.enemyId), npc: false),
+            enemy,
+            Flow.External.OverrideOf(enemy)
+        );
 
     DynDict WithClan(DynDict row, DynDict? clan)
     {
@@ -102,5 +121,4 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
         var carried = State.customBattle?.startStatus is not null || State.gsBattle is { index: > 0, carry: true };
         StartPools = (State.player.hp, State.player.maxHp, State.player.cp, State.player.maxCp, carried);
     }
-
 }

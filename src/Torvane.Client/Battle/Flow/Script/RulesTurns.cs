@@ -15,14 +15,14 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     /// <param name="consumedDone">Follows a turn that was skipped, or whose fighter died without losing the battle.</param>
     public bool EngineTurnStart(Fighter actor, Fighter opponent, Action consumedDone)
     {
-        var res = Flow.Turns.lastTurnStart = Rules.Ask("turnStart", (eng, bid) => eng.TurnStart(bid, Rules.EId(actor), Rules.EId(opponent)));
+        var res = Flow.Turns.lastTurnStart = Rules.TurnStart(actor, opponent);
         if (res is null)
             return PassUnlessControlled(actor, consumedDone);
 
         Flow.Replies.Apply(res);
         if (actor.Dead)
         {
-            if (State.TeamSlot(actor) < 0 || !State.LoseIfDefeated())
+            if (State.TeamSlot(actor) < 0 || !Flow.Turns.LoseIfDefeated())
                 consumedDone();
             return true;
         }
@@ -93,7 +93,12 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         if (pick.skill is { } skill)
             Flow.RulesActions.EngineSkill(index + 1, ally.f, skill, pick.target);
         else
-            Flow.RulesActions.CharacterAiBasic(ally.f, State.enemies[pick.target], pick.type == AiAction.Charge, NextTurn);
+            Flow.RulesActions.CharacterAiBasic(
+                ally.f,
+                State.enemies[pick.target],
+                pick.type == AiAction.Charge,
+                NextTurn
+            );
     }
 
     /// <summary>The basic action that a turn's start forces on its fighter, if any.</summary>
@@ -114,10 +119,19 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     {
         var enemy = State.enemies[index];
         State.enemyCharTurns++;
-        var pick = Flow.Ai.Choose(enemy, State.enemyChars.GetValueOrDefault(index)?.skills ?? State.skills, enemySide: true);
+        var pick = Flow.Ai.Choose(
+            enemy,
+            State.enemyChars.GetValueOrDefault(index)?.skills ?? State.skills,
+            enemySide: true
+        );
         if (pick.skill is not { } skill)
         {
-            Flow.RulesActions.CharacterAiBasic(enemy, State.TeamFighter(pick.target), pick.type == AiAction.Charge, NextTurn);
+            Flow.RulesActions.CharacterAiBasic(
+                enemy,
+                State.TeamFighter(pick.target),
+                pick.type == AiAction.Charge,
+                NextTurn
+            );
             return;
         }
         State.enemyCharSkills++;
@@ -144,8 +158,17 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         }
 
         var defenders = Targets.Struck(State.enemies, main, attack.multi_hit);
-        if (Rules.EnemyAttack(npc, State.enemies, defenders, index, BattleRules.AttackDamage(attack, target.level)) is { } res)
-            arena?.NpcTurn(slot, attack, main, Flow.Replies.OnEnemies(Flow.Replies.ApplyHits(res)), Flow.FollowUps.AfterFollowUps(res, NextTurn));
+        if (
+            Rules.EnemyAttack(npc, State.enemies, defenders, index, BattleRules.AttackDamage(attack, target.level)) is
+            { } res
+        )
+            arena?.NpcTurn(
+                slot,
+                attack,
+                main,
+                Flow.Replies.OnEnemies(Flow.Replies.ApplyHits(res)),
+                Flow.FollowUps.AfterFollowUps(res, NextTurn)
+            );
         else
             Flow.RulesActions.Failed(npc);
     }

@@ -26,7 +26,9 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
     /// <param name="jobs">Receives the downloads of the character's art, for the caller to await.</param>
     public async Task<BattleAlly?> LoadCharacterFighter(int id, List<Task> jobs, bool shadowWar = false)
     {
-        var reply = shadowWar ? await api.ServiceCall("ShadowWar.executeService", "getEnemyInfo", charId, id) : await GetInfo(id);
+        var reply = shadowWar
+            ? await api.ServiceCall("ShadowWar.executeService", "getEnemyInfo", charId, id)
+            : await GetInfo(id);
         if (reply.Dict("character_data") is null)
         {
             Log.Warning($"getInfo gagal untuk char_{id}: {TorvaneApi.Describe(reply)}");
@@ -36,7 +38,9 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
         var sets = reply.Dict("character_sets");
         var look = CharacterSession.LookOf(sets);
         var skills = IdLists.Skills(IdLists.Entries(sets.ListText("skills")));
-        jobs.AddRange(skills.Select(skill => skill.id).Concat(CharacterExtraSkillIds(reply)).Select(AssetStore.EnsureSkill));
+        jobs.AddRange(
+            skills.Select(skill => skill.id).Concat(CharacterExtraSkillIds(reply)).Select(AssetStore.EnsureSkill)
+        );
         jobs.Add(look.EnsureItems());
         return new BattleAlly
         {
@@ -81,7 +85,9 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
         List<Task> jobs = [];
         foreach (var recruit in recruits.ToArray().TakeWhile(_ => allies.Count < MostAllies))
         {
-            var ally = recruit.npc ? LoadNpc(recruit.id, jobs) : await LoadCharacterFighter(int.Parse(NumberOf(recruit.id)), jobs);
+            var ally = recruit.npc
+                ? LoadNpc(recruit.id, jobs)
+                : await LoadCharacterFighter(int.Parse(NumberOf(recruit.id)), jobs);
             if (ally is null)
                 continue;
             ally.id = recruit.id;
@@ -100,14 +106,16 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
                 arena?.AddNpcAlly(npc);
             else
                 arena?.AddFriendAlly(BuildFigure(ally, "Ally"), ally.f.attackClip);
-            Flow.Stage.ShowFall(ally.f);
         }
     }
 
     /// <summary>The figure and attack clip of an enemy that is a character; null for any other.</summary>
     public (Node Rig, string? Clip)? EnemyCharacterModel(int index) =>
         State.enemies[index] is { isCharacter: true } enemy
-            ? (BuildFigure(State.enemyChars.GetValueOrDefault(index), $"EnemyChar{index}", animateItems: false), enemy.attackClip)
+            ? (
+                BuildFigure(State.enemyChars.GetValueOrDefault(index), $"EnemyChar{index}", animateItems: false),
+                enemy.attackClip
+            )
             : null;
 
     /// <summary>The figure of a loaded character, or for null the player's own.</summary>

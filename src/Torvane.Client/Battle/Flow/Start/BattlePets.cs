@@ -33,7 +33,11 @@ public sealed class BattlePets(BattleFlow flow) : BattlePart(flow)
     }
 
     static Task[] Downloads(string key) =>
-        [.. ArtFiles.Select(file => AssetStore.EnsureFile(key + file)), AssetStore.EnsureFolder(key), SfxPlayer.Ensure(key)];
+        [
+            .. ArtFiles.Select(file => AssetStore.EnsureFile(key + file)),
+            AssetStore.EnsureFolder(key),
+            SfxPlayer.Ensure(key),
+        ];
 
     /// <summary>Asked afresh: the session's copy does not follow the pet's levels and skills.</summary>
     async Task<DynDict?> OwnPet()
@@ -59,7 +63,9 @@ public sealed class BattlePets(BattleFlow flow) : BattlePart(flow)
         return
         [
             BattlePet.MakePet(own, State.player, enemySide: false, 0),
-            .. State.allies.Select((ally, i) => BattlePet.MakePet(ally.info.Dict("pet_data"), ally.f, enemySide: false, i + 1)),
+            .. State.allies.Select(
+                (ally, i) => BattlePet.MakePet(ally.info.Dict("pet_data"), ally.f, enemySide: false, i + 1)
+            ),
             .. State.enemies.Select((enemy, i) => BattlePet.MakePet(EnemyPet(enemy, i), enemy, enemySide: true, i)),
         ];
     }

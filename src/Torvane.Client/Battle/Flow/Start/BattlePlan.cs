@@ -32,8 +32,7 @@ public sealed record BattlePlan(MissionInfo? Mission, string[] Enemies, string? 
             return new(null, enemies, custom.bg ?? run?.bg, custom.level > 0 ? custom.level : playerLevel);
         }
 
-        var mission =
-            GameData.Mission(state.Mission)
+        var mission = GameData.Mission(state.Mission)
             ?? throw new InvalidDataException($"Mission not found in mission.json: {state.Mission}");
         var own = Some(mission.enemies);
         return new(mission, run?.enemies ?? own, run?.bg ?? mission.bg, run?.level ?? mission.level);

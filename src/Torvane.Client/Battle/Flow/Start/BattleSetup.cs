@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Shell;
 
@@ -17,9 +18,6 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         get => field.IfAlive();
         private set;
     }
-
-    /// <summary>How far the start has come, for whoever finds the main thread stalled.</summary>
-    public string StallPhase { get; set; } = "";
 
     /// <summary>Downloads and decodes an animation ahead of its first use. A failure is only logged.</summary>
     public static async Task WarmAnim(string key)
@@ -77,7 +75,8 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         var plan = BattlePlan.Of(State, Character.Level);
 
         // Asked now and awaited later, so that the server answers while the art downloads.
-        var token = plan.Mission is { } mission && !State.Chained ? StartMission(mission, State.gsBattle?.stage ?? 0) : null;
+        var token =
+            plan.Mission is { } mission && !State.Chained ? StartMission(mission, State.gsBattle?.stage ?? 0) : null;
 
         await Flow.Characters.PrepareEnemyChars(plan.Enemies);
         BattlePhase("data + musuh karakter");
@@ -103,7 +102,8 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
     {
         game.message = "Downloading battle assets...";
         var equipped = Flow.Lineup.EquippedSkills;
-        string[] skills = [.. equipped, .. Flow.Test.ActiveTestSkills, .. Flow.Extras.ExtraAssetIds()];
+        var extras = ExtraSkills.ExtraAssetIds(Character.charData, Character.charInventory, Character.charSets);
+        string[] skills = [.. equipped, .. Flow.Test.ActiveTestSkills, .. extras];
         var stages = State.customBattle is { elementStage: true } ? BattleStage.ElementBackgrounds : [];
         Task[] downloads =
         [
@@ -188,7 +188,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
     {
         if (done is not null)
             Log.Info($"[BattleStart] {done}: {Clock.RealTime - battlePhaseAt:F2} dtk");
-        StallPhase = done is null ? "battle: mulai" : $"battle: setelah {done}";
+        ProtoGame.StallPhase = done is null ? "battle: mulai" : $"battle: setelah {done}";
         battlePhaseAt = Clock.RealTime;
     }
 }

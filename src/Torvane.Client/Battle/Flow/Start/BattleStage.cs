@@ -46,7 +46,13 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         arena?.Node.Destroy();
         BattleArena.PvpLayout = State.Pvp;
         var player = Flow.Characters.BuildFigure(null, "Player");
-        var scene = BattleArena.Create(player, State.player.attackClip, enemies, background, Flow.Characters.EnemyCharacterModel);
+        var scene = BattleArena.Create(
+            player,
+            State.player.attackClip,
+            enemies,
+            background,
+            Flow.Characters.EnemyCharacterModel
+        );
         (Flow.arena, battleBg) = (scene, background);
         bgSeq++;
 
@@ -59,11 +65,14 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
             scene.PlayerInFront();
     }
 
-    /// <summary>Lays a fighter down that has died with no blow to show for it.</summary>
-    public void ShowFall(Fighter f)
+    /// <summary>Lays down whoever has died with no blow to show for it, as by poison.</summary>
+    public void ShowFalls()
     {
-        if (f.Dead && Place(f) is var (enemySide, index))
-            arena?.Fall(enemySide, index);
+        foreach (var dead in State.TeamFighters().Concat(State.enemies).Where(f => f.Dead))
+        {
+            if (Place(dead) is var (enemySide, index))
+                arena?.Fall(enemySide, index);
+        }
     }
 
     public void ShowRevival(Fighter f)
@@ -98,7 +107,10 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         // The first enemy still standing holds the stage's own element.
         var leader = State.enemies.TakeWhile(enemy => enemy.Dead).Count();
         foreach (var (slot, enemy) in State.enemies.Take(ElementalEnemies).Index())
-            enemy.SetStageMode(stageMode, slot <= leader ? stageMode : StageModes[(element + slot) % StageModes.Length]);
+            enemy.SetStageMode(
+                stageMode,
+                slot <= leader ? stageMode : StageModes[(element + slot) % StageModes.Length]
+            );
         State.Log($"Panggung elemen: {stageMode}");
         Rules.EnginePushStage();
     }

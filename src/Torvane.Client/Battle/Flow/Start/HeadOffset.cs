@@ -3,9 +3,9 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>Where a drawn head picture stands on its plate, and at how many pixels to the unit it was drawn.</summary>
 public sealed class HeadOffset
 {
-    public float x = 0;
-    public float y = 0;
-    public float zoom = 0;
+    public float x;
+    public float y;
+    public float zoom;
 
     /// <summary>The head picture of an enemy or pet with its place and size; null when any of its art is missing.</summary>
     /// <param name="key">Such as "enemies/ene_01".</param>

@@ -28,7 +28,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
             () => Flow.CanAct,
             () => State.target,
             State.AllyFighters,
-            State.Pvp ? "Art/UI/PvpBattle" : null
+            State.Pvp ? BattleHud.PvpUiFolder : null
         );
         scene.FullScreenLayer = view.FullScreenLayer;
         scene.WarmFullScreen();
@@ -66,7 +66,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         view.OnRun += Flow.End.RunAway;
         view.OnBack += Flow.End.LeaveBattle;
         view.OnOptions += () => game.Village.OpenOptions(onBattle: true);
-        view.OnHolderOrder += (enemySide, pet, num, order) => arena?.SetHolderOrder(enemySide, pet, num, order);
+        view.OnHolderOrder = (enemySide, pet, num, order) => arena?.SetHolderOrder(enemySide, pet, num, order);
         view.BlockedReason = Flow.RulesActions.BlockedReason;
     }
 

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Battle.Flow;
@@ -125,22 +126,11 @@ public sealed class BattleState
     public int EnemyIndex(Fighter? f) => f is null ? -1 : enemies.IndexOf(f);
 
     public int ActorRank(int slot) =>
-        slot == 0 ? (int)player.rank : (allies.ElementAtOrDefault(slot - 1)?.Data).Int("character_rank");
+        slot == 0 ? (int)player.rank : ExtraSkills.RankOf(allies.ElementAtOrDefault(slot - 1)?.info);
 
     /// <summary>The fighter behind a code of the scene: an enemy index, or -1 - slot for the team.</summary>
     public Fighter? FloatFighter(int who) =>
         who >= 0 ? enemies.ElementAtOrDefault(who) : TeamFighters().ElementAtOrDefault(-1 - who);
 
     public void Log(string line) => battleLog.Add(line);
-
-    /// <summary>Marks the battle lost, for the end check to show, when the team is defeated.</summary>
-    public bool LoseIfDefeated()
-    {
-        if (!lost && TeamDefeated)
-        {
-            lost = true;
-            Log("Kamu kalah!");
-        }
-        return lost;
-    }
 }

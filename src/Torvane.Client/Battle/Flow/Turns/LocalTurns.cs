@@ -39,7 +39,12 @@ public sealed class LocalTurns(BattleFlow flow) : BattlePart(flow)
         else
         {
             f.Pay(skill, ally.cooldowns);
-            var hits = StrikeEnemies(main, Targets.HitsAll(skill), enemy => BattleRules.Skill(f, enemy, skill), $"{f.name}: {skill.name}");
+            var hits = StrikeEnemies(
+                main,
+                Targets.HitsAll(skill),
+                enemy => BattleRules.Skill(f, enemy, skill),
+                $"{f.name}: {skill.name}"
+            );
             hud?.Give(skill.name);
             arena?.TeamSkill(slot, skill, main, hits, NextTurn);
         }
@@ -113,7 +118,9 @@ public sealed class LocalTurns(BattleFlow flow) : BattlePart(flow)
             var main = Flow.Targets.RandomTeamTarget();
             var hits = Targets
                 .Struck(State.TeamFighters(), main, Targets.HitsAll(skill))
-                .ConvertAll(slot => StrikeTeam(slot, BattleRules.Skill(f, State.TeamFighter(slot), skill), $"{f.name}: {skill.name}"));
+                .ConvertAll(slot =>
+                    StrikeTeam(slot, BattleRules.Skill(f, State.TeamFighter(slot), skill), $"{f.name}: {skill.name}")
+                );
             hud?.Give(skill.name);
             arena?.EnemySkill(index, skill, main, hits, Flow.Turns.AfterTeamHit);
         }
@@ -124,7 +131,9 @@ public sealed class LocalTurns(BattleFlow flow) : BattlePart(flow)
         var (enemy, team, main) = (State.enemies[index], State.TeamFighters(), Flow.Targets.RandomTeamTarget());
         var hits = Targets
             .Struck(team, main, attack)
-            .ConvertAll(slot => StrikeTeam(slot, BattleRules.Attack(enemy, team[slot]), $"{enemy.name} menyerang {team[slot].name}:"));
+            .ConvertAll(slot =>
+                StrikeTeam(slot, BattleRules.Attack(enemy, team[slot]), $"{enemy.name} menyerang {team[slot].name}:")
+            );
         arena?.EnemyTurn(index, attack, main, hits, Flow.Turns.AfterTeamHit);
     }
 

@@ -39,7 +39,7 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
 
     bool StartTurn(BattlePet pet, Fighter? opponent)
     {
-        var res = Rules.Ask("turnStart", (eng, bid) => eng.TurnStart(bid, Rules.EId(pet.f), Rules.EId(opponent)));
+        var res = Rules.TurnStart(pet.f, opponent);
         Flow.Replies.Apply(res);
         return res is not null && !pet.f.Dead && !res.Has("skip") && RulesTurns.ForcedKind(res) is null;
     }
@@ -65,7 +65,13 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
 
         var main = Flow.Targets.RandomTarget(opponents);
         var struck = Targets.Struck(opponents, main, attack);
-        var res = Rules.EnemyAttack(pet.f, opponents, attack.is_self_skill ? [main] : struck, index, pet.BaseDamage(attack));
+        var res = Rules.EnemyAttack(
+            pet.f,
+            opponents,
+            attack.is_self_skill ? [main] : struck,
+            index,
+            pet.BaseDamage(attack)
+        );
         if (res is null)
             return false;
 
@@ -74,9 +80,23 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
         State.Log($"{pet.f.name}: {name} → {HitTexts.Brief(hits.Values)}");
         hud?.Give(name);
         if (pet.enemySide)
-            arena?.PetTurn(pet.arena, attack, main, null, Flow.Replies.OnTeam(hits, struck), Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit));
+            arena?.PetTurn(
+                pet.arena,
+                attack,
+                main,
+                null,
+                Flow.Replies.OnTeam(hits, struck),
+                Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit)
+            );
         else
-            arena?.PetTurn(pet.arena, attack, main, Flow.Replies.OnEnemies(hits, struck), null, Flow.FollowUps.AfterFollowUps(res, NextTurn));
+            arena?.PetTurn(
+                pet.arena,
+                attack,
+                main,
+                Flow.Replies.OnEnemies(hits, struck),
+                null,
+                Flow.FollowUps.AfterFollowUps(res, NextTurn)
+            );
         return true;
     }
 }

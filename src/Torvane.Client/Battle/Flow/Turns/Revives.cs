@@ -103,12 +103,19 @@ public sealed class Revives(BattleFlow flow) : BattlePart(flow)
     {
         yield return Wait.For(SkillArt.Fetch(skillId));
         SkillInfo? skill = null;
-        if (!SkillArt.Has(skillId) || !Attempt($"{skillId} disiapkan", () => (skill = Record(f, skillId, talent)) is not null))
+        if (
+            !SkillArt.Has(skillId)
+            || !Attempt($"{skillId} disiapkan", () => (skill = Record(f, skillId, talent)) is not null)
+        )
             yield break;
 
         yield return Wait.Seconds(PauseSeconds);
         var done = false;
-        if (!Attempt($"{skillId} diputar", () => Flow.FollowUps.CastOutOfTurn(f, skill!, victim: null, hit: null, () => done = true)))
+        if (
+            !Attempt($"{skillId} diputar", () =>
+                Flow.FollowUps.CastOutOfTurn(f, skill!, victim: null, hit: null, () => done = true)
+            )
+        )
             yield break;
 
         reviveAnims++;

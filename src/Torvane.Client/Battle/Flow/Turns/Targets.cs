@@ -8,10 +8,12 @@ public sealed class Targets(BattleFlow flow) : BattlePart(flow)
     /// <summary>The scene has no place for more enemies than this.</summary>
     const int Places = 3;
 
-    public static List<int> Living(List<Fighter> side) => [.. Enumerable.Range(0, side.Count).Where(i => !side[i].Dead)];
+    public static List<int> Living(List<Fighter> side) =>
+        [.. Enumerable.Range(0, side.Count).Where(i => !side[i].Dead)];
 
     /// <summary>Whom an action reaches: all the living, or its main target if that lives.</summary>
-    public static List<int> Struck(List<Fighter> side, int main, bool all) => Living(side).FindAll(i => all || i == main);
+    public static List<int> Struck(List<Fighter> side, int main, bool all) =>
+        Living(side).FindAll(i => all || i == main);
 
     public static bool HitsAll(SkillInfo skill) => skill.target == "All" || skill.multi_hit;
 

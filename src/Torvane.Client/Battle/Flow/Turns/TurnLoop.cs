@@ -29,7 +29,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     public new void NextTurn()
     {
-        if (State.Mode.NextTurn() || State.LoseIfDefeated() || Decided || tweenArena is not null)
+        if (State.Mode.NextTurn() || LoseIfDefeated() || Decided || tweenArena is not null)
             return;
         if (Flow.Revives.PlayPendingRevives() || State.Mode.TurnsUsed())
             return;
@@ -42,8 +42,20 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
     public void AfterTeamHit()
     {
-        if (!State.LoseIfDefeated())
+        if (!LoseIfDefeated())
             NextTurn();
+    }
+
+    /// <summary>Shows the fallen, and marks the battle lost if they lose it. The end check does the rest.</summary>
+    public bool LoseIfDefeated()
+    {
+        Flow.Stage.ShowFalls();
+        if (!State.lost && State.TeamDefeated)
+        {
+            State.lost = true;
+            State.Log("Kamu kalah!");
+        }
+        return State.lost;
     }
 
     /// <summary>Gives a team slot's turn to the player, unless an effect takes it away.</summary>
