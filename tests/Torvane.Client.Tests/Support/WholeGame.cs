@@ -12,6 +12,9 @@ public sealed class WholeGame
     /// <summary>Names a folder into which <see cref="Capture"/> saves its pictures.</summary>
     const string PicturesVariable = "TORVANE_TEST_PICTURES";
 
+    /// <summary>Compressing textures for a next launch that never comes would only slow the tests down.</summary>
+    const string NoCompression = "-tvNoCompress";
+
     /// <summary>Between tests only the screens' art stays in it, which saves each the boot download.</summary>
     static readonly TempFolder WarmData = new();
 
@@ -51,7 +54,10 @@ public sealed class WholeGame
         var options = TestGame.Options with
         {
             DataFolder = setup.DataFolder ?? CleanWarmData(),
-            Device = setup.Device with { Arguments = ["Torvane", .. setup.Arguments, "-tvUrl", play.Server.Url] },
+            Device = setup.Device with
+            {
+                Arguments = ["Torvane", NoCompression, .. setup.Arguments, "-tvUrl", play.Server.Url],
+            },
         };
         try
         {
