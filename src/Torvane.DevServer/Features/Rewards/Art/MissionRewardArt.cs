@@ -31,8 +31,8 @@ sealed class MissionRewardArt : IArtSource
                 780,
                 Row(24, Gain("txt_xp", "Experience", Glyphs.Xp, Jade), Gain("txt_gold", "Gold", Glyphs.Coins, Amber)),
                 Panel(784, 328, Grid(5, 10, Item, 20)),
-                Button("btn_claim", "Claim", Tone.Gold, 300, 76),
-                WarGains().At(Inset + 12, 648)
+                Button("btn_claim", "Continue", Tone.Gold, 300, 76),
+                WarGains().At(Inset + 12, 634)
             )
         );
 

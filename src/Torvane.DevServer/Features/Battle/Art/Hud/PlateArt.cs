@@ -1,6 +1,7 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
@@ -15,21 +16,9 @@ static class PlateArt
     const float FloatOffset = 120;
     const float BarRim = 4;
     const float NameHeight = 30;
-    const int RankCount = 10;
 
     static readonly Rgb Friend = "#4DBE5F";
     static readonly Rgb Foe = "#E5442F";
-
-    /// <summary>By pairs of ranks: the second of each pair is the same title, passed with honours.</summary>
-    static readonly Rgb[] RankColors =
-    [
-        Palette.Jade,
-        Palette.Chakra,
-        Palette.Plum,
-        Palette.Lacquer,
-        Palette.Night,
-        Palette.Amber,
-    ];
 
     /// <summary>Back to front, so that the nearer fighters cover the farther ones.</summary>
     public static Widget All() =>
@@ -60,7 +49,7 @@ static class PlateArt
                 Halved(Backing(bar, 236)),
                 HpBar(bar, color),
                 Halved(Name(bar, 236, 22)),
-                Halved(Clip("rankMC", RankCount, Rank).CenterAt(bar.X - 18, bar.CenterY)),
+                Halved(Insignia.RankClip("rankMC", 42).CenterAt(bar.X - 18, bar.CenterY)),
                 .. more,
             ]
         );
@@ -122,17 +111,6 @@ static class PlateArt
     static Widget Name(Box bar, float width, float size) =>
         Label("nameTxt", "", size, width - 16, NameHeight, Align.Center, TextStyle.Light)
             .CenterAt(bar.CenterX, bar.Bottom + NameHeight / 2 - 1);
-
-    static Widget Rank(int rank) =>
-        Icon(
-            Glyphs.Badge(
-                rank < 4 ? Glyphs.Shuriken
-                    : rank < 8 ? Glyphs.Star
-                    : Glyphs.Crown,
-                RankColors[rank / 2]
-            ),
-            38
-        );
 
     /// <summary>The first child of the frame "show" bobs; the brackets round the name stay still.</summary>
     static Widget Target(float x, float y, float turn = 0)
