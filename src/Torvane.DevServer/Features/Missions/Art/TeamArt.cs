@@ -39,7 +39,7 @@ static class TeamArt
                     Label("levelTxt", size: 32, width: 72, height: 48).At(76, 0)
                 )
                 .At(232, 76),
-            RankIcons.Clip("rankIcon", 60).At(412, 70),
+            Insignia.RankClip("rankIcon", 60).At(412, 70),
             Group("emblemIcon", Icon(Glyphs.Emblem, 60)).At(484, 70),
             Many(3, i => ElementSocket($"skillBtn{i + 1}").At(232 + i * 76, 144))
         );
