@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -14,5 +15,5 @@ public static class Composition
     public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
-    static GameFlow[] Features() => [new BattleFlow()];
+    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow()];
 }

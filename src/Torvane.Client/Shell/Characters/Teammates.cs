@@ -100,7 +100,7 @@ public sealed class Teammates : GameFlow
         };
     }
 
-    static Texture? Portrait(Node figure, bool live)
+    public static Texture? Portrait(Node figure, bool live)
     {
         figure.Position = Studio;
         var image = HeadShot.Body(figure, PortraitSize, live);

@@ -152,6 +152,8 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
             .Range(0, MissionCard.RewardSlots)
             .Count(slot => ui.Find($"rewardItem{slot}/iconHolder")?.Child("icon") is { ActiveInTree: true });
 
+    protected override void OnDestroy() => team.ReleasePictures();
+
     void OpenRecharge()
     {
         if (FlashPanel.Router?.Invoke("Recharge") != true)

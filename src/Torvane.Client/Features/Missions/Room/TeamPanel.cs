@@ -11,6 +11,8 @@ sealed class TeamPanel(FlashUi ui)
     /// <summary>A figure's picture has a margin, so it is drawn this much taller than its placeholder.</summary>
     const float FigureScale = 1.1f;
 
+    readonly List<Texture> pictures = [];
+
     public void ShowPlayer(DynDict? charData, bool premium, Texture? image) =>
         Show(
             0,
@@ -31,6 +33,9 @@ sealed class TeamPanel(FlashUi ui)
         for (var i = 0; i < Teammates; i++)
             Show(i + 1, recruits.ElementAtOrDefault(i));
     }
+
+    /// <summary>The figures' pictures were taken for this panel alone.</summary>
+    public void ReleasePictures() => pictures.ForEach(picture => picture.Destroy());
 
     void Show(int index, TeamMember? member)
     {
@@ -58,6 +63,7 @@ sealed class TeamPanel(FlashUi ui)
     /// <summary>Stands the figure on the placeholder's feet, facing the board.</summary>
     void PlaceCharacter(Node slot, Texture image)
     {
+        pictures.Add(image);
         var placeholder = ui.Find("noPlayer", slot);
         var feet = new Vector2(0.5f, 0);
         var figure = UiKit.Rect(FigureName, placeholder?.Parent ?? slot, anchor: feet);

@@ -1,0 +1,75 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Missions;
+
+/// <summary>Opens the mission room and answers its choices.</summary>
+public sealed class MissionsFlow : GameFlow
+{
+    public MissionRoomScreen? missionRoom
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>What the player was told when the server last refused a start.</summary>
+    public string? LastMissionRejected { get; set; }
+
+    public async Task OpenMissionRoom()
+    {
+        await GameData.Load(serverUrl);
+        await game.Team.LoadRecruits();
+        var team = await game.Team.TeamMembers();
+
+        CloseMissionRoom();
+        var hasSkills = Character.charSets.Str("skills") is [_, ..];
+        var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
+        var room = MissionRoomScreen.Create(Character.charData, api.Tokens, api.AccountType, hasSkills, figure, team);
+        room.Daily = game.Team.missionDaily;
+        room.OnRemoveRecruits += () => Run(() => game.Team.RemoveRecruits(() => missionRoom));
+        room.OnClose += CloseMissionRoom;
+        room.OnStartMission += Accept;
+        missionRoom = room;
+        Screens.village?.SetHudVisible(false);
+        Screens.Announce(room);
+    }
+
+    public void CloseMissionRoom()
+    {
+        missionRoom?.Node.Destroy();
+        Screens.village?.SetHudVisible(true);
+    }
+
+    protected internal override void Register()
+    {
+        Router.AddJob("MissionRoom", OpenMissionRoom, closePanel: true);
+        Screens.Register(() => missionRoom, ScreenRole.FullScreen);
+        Screens.WhenShown<VillageScreen>(village => village.OnMissionRoom += () => Run(OpenMissionRoom));
+    }
+
+    // A mission without enemies is a mini game, whose flow hears the same event.
+    void Accept(MissionInfo mission)
+    {
+        if (mission.enemies.Length == 0)
+            return;
+        CloseMissionRoom();
+        Run(() => Fight(mission));
+    }
+
+    async Task Fight(MissionInfo mission)
+    {
+        var battle = Get<BattleFlow>();
+        battle.State.SetMission(mission.id);
+        try
+        {
+            await battle.StartBattle();
+        }
+        catch (TorvaneApi.MissionRejected refusal)
+        {
+            Log.Warning($"[Mission] {refusal.Message}");
+            game.message = "";
+            Screens.village?.Dialog(refusal.PlayerText);
+            LastMissionRejected = refusal.PlayerText;
+        }
+    }
+}

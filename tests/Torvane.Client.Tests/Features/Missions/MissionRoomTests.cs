@@ -1,0 +1,116 @@
+using Torvane.Client.Features.Missions;
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Missions;
+
+public class MissionRoomTests
+{
+    [Fact]
+    public Task A_player_pages_to_a_mission_and_is_refused_one_above_their_level() =>
+        Run(async play =>
+        {
+            var room = await OpenRoom(play);
+            Capture("mission-grades");
+            await Click("btnGrade_a");
+            Assert.Empty(room.CategoryIds);
+
+            await Click("btnGrade_c");
+            await TestGame.Until(() => room.RollsPlayed == 1);
+            Capture("mission-list");
+            for (var i = 0; i < 6; i++)
+                await Click("nextPageBtn");
+            Assert.Equal(("5/5", null), (TextAt("pageTxt"), Find("btnMission_2")));
+
+            await Click("btnMission_1");
+            await Click("btnAccept");
+            Assert.Equal("Level too low!", FlashMessages.LastText);
+            await Click("btnBack");
+            Assert.Equal("5/5", TextAt("pageTxt"));
+
+            await Press(Key.Escape);
+            Assert.True(room.IsGone());
+            Assert.NotNull(Find("txt_gold"));
+        });
+
+    [Fact]
+    public Task Teammates_are_shown_until_they_are_sent_home() =>
+        Run(
+            async play =>
+            {
+                var room = await OpenRoom(play);
+                Capture("mission-team");
+                Assert.Equal(("Kaede", "Hana"), (room.TestRecruitName(1), room.TestRecruitName(2)));
+
+                await Click("btn_removeRecruit");
+                await play.Idle();
+
+                Assert.Equal(
+                    ("", null, null),
+                    (room.TestRecruitName(1), Find("recruit1/character"), Find("btn_removeRecruit"))
+                );
+            },
+            new() { World = World.Team }
+        );
+
+    [Fact]
+    public Task A_used_up_training_is_not_listed_and_a_used_up_daily_is_refused_by_the_server() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var wins = realm.Characters[Cast.VeteranId].Today("missions");
+                    wins["msn_101"] = wins["msn_102"] = 1;
+                });
+                var room = await OpenRoom(play);
+                room.ChangeCategory("tp");
+                Assert.DoesNotContain("msn_102", room.CategoryIds);
+
+                room.ChangeCategory("daily");
+                await Click("btnMission_0");
+                await TestGame.Until(() => room.TestRewardIcons() == 2);
+                Capture("mission-detail");
+                Assert.Equal("Remaining: 0", room.DetailText("lbl_completed_detail"));
+                await Click("btnAccept");
+                await play.Idle();
+
+                Assert.Contains("already done this mission today", FlashNotice.TopText);
+                Assert.Equal(Page.Home, play.Game.screen);
+            },
+            new() { World = World.Level80 }
+        );
+
+    [Fact]
+    public Task The_grade_s_list_opens_on_the_newest_map_and_locks_those_beyond() =>
+        Run(
+            async play =>
+            {
+                await OpenRoom(play);
+                var room = MissionRoomScreen.Create(play.Game.Character.charData, 0, 0, hasSkills: true, null, null);
+                List<int> opened = [];
+                room.OnOpenGradeS += opened.Add;
+                room.OnGradeSData += () => room.SetGradeSMaps(unlocked: 5, total: 9);
+
+                await Click("btnGrade_s");
+                await Click("eightymission_0");
+                await Click("eightymission_1");
+                await Click("btnEightyNextPage");
+
+                Assert.Equal([5], opened);
+                Assert.Equal(("Mission 9", null), (TextAt("eightymission_0/txt"), Find("btnEightyNextPage")));
+            },
+            new() { World = World.Level80 }
+        );
+
+    static async Task<MissionRoomScreen> OpenRoom(WholeGame play)
+    {
+        await play.EnterVillage();
+        Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
+        await play.Idle();
+        await TestGame.Frames(5);
+        return play.Game.Get<MissionsFlow>().missionRoom!;
+    }
+}
