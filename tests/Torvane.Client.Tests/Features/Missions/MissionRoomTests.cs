@@ -30,7 +30,7 @@ public class MissionRoomTests
             await Click("btnBack");
             Assert.Equal("5/5", TextAt("pageTxt"));
 
-            await Press(Key.Escape);
+            await Click("btnExit");
             Assert.True(room.IsGone());
             Assert.NotNull(Find("txt_gold"));
         });

@@ -105,8 +105,7 @@ sealed class MissionRoomArt : IArtSource
                 .At(48, 256),
             Heading("Rewards", Width - 96).At(48, 408),
             Pay().At(48, 480),
-            Row(Enumerable.Range(0, 4).Select(i => Group($"rewardItem{i}", Socket(120), RewardHolder(120))))
-                .At(48, 560),
+            Row(Enumerable.Range(0, 4).Select(i => Slot($"rewardItem{i}", 120))).At(48, 560),
             Label("lbl_completed_detail", size: 28, width: 360, height: 68, align: Align.Center, style: TextStyle.Muted)
                 .At(Width / 2 - 220, FooterTop),
             BackButton("btnBack"),
