@@ -18,6 +18,7 @@ public static class Palette
     public static readonly Rgb Vermilion = "#D8432F";
     public static readonly Rgb Amber = "#EE8A2B";
     public static readonly Rgb Plum = "#8A55B8";
+    public static readonly Rgb Dusk = "#4B549E";
     public static readonly Rgb Blossom = "#F29BB2";
     public static readonly Rgb Steel = "#AEB9C6";
     public static readonly Rgb Stone = "#8B857C";

@@ -1,11 +1,9 @@
-using Torvane.ArtKit;
-
 namespace Torvane.DevServer.Features.News;
 
 /// <summary>The announcement and the banner that greet a player in the village.</summary>
-sealed class NewsFeature : Feature, IArtSource
+sealed class NewsFeature : Feature
 {
-    const string BannerPath = "banners/welcome.jpg";
+    public const string BannerPath = "banners/welcome.jpg";
 
     const string Announcement =
         "<b>Welcome to the village!</b><br><br>"
@@ -27,9 +25,4 @@ sealed class NewsFeature : Feature, IArtSource
                 menu = "WelcomeLogin",
             },
         };
-
-    public void AddTo(ArtCatalog catalog) =>
-        catalog.Add("banners/welcome", output =>
-            output.Jpeg(BannerPath, Picture.Load<NewsFeature>("News/Art/welcome_banner"))
-        );
 }

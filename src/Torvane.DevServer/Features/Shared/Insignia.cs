@@ -11,7 +11,7 @@ static class Insignia
 {
     public const int Ranks = 9;
 
-    static readonly Rgb[] RankColors = [Jade, Chakra, Vermilion, Plum, Night.Light];
+    static readonly Rgb[] RankColors = [Jade, Chakra, Vermilion, Plum, Dusk];
     static readonly Rgb[] ElementColors = [Wind, Fire, Thunder, Earth, Water];
 
     static readonly (string Skill, Rgb Color, Func<Picture> Glyph)[] Classes =

@@ -104,12 +104,7 @@ sealed class HeadquartersArt : IArtSource
     static Widget ClassName() => Label("txt_class", "", 28, 264, 76, wrap: true);
 
     static Widget Tier() =>
-        Column(
-            4,
-            Align.Left,
-            Label("emblemTxt", "", 28, 264, 44),
-            Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52)
-        );
+        Layer(Label("emblemTxt", "", 28, 264, 44), Text("Membership", 24, style: TextStyle.Muted).At(2, 54), Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52).At(0, 48));
 
     static Widget Field(string caption, string name, float width, float size) =>
         Column(0, Align.Left, Text(caption, 24, style: TextStyle.Muted), Label(name, "", size, width));

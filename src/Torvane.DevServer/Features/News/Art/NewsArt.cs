@@ -2,13 +2,14 @@ using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
+using Torvane.DevServer.Features.WelcomeLogin.Art;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Palette;
 
 namespace Torvane.DevServer.Features.News.Art;
 
-/// <summary>The two things that greet a player: the announcement, and the frame round a banner.</summary>
+/// <summary>The two things that greet a player: the announcement, and a banner in its frame.</summary>
 sealed class NewsArt : IArtSource
 {
     const float BannerWidth = 1670;
@@ -18,6 +19,7 @@ sealed class NewsArt : IArtSource
     {
         catalog.Layout("News", News);
         catalog.Layout("GetPromotion", Promotion);
+catalog.Add("banners/welcome", output => output.Jpeg(NewsFeature.BannerPath, WelcomeLoginArt.Banner(BannerWidth, BannerHeight)));
     }
 
     static Layout News() =>
@@ -28,7 +30,7 @@ sealed class NewsArt : IArtSource
                 1320,
                 640,
                 Image(Showcase.Of(Speakers.Named("shin"), 376, 488, Amber)).At(Inset, 92),
-                Panel(Surface.Card, 808, 488, Label("txt", "", 30, 736, 428, style: TextStyle.Prose, wrap: true))
+                Panel(Surface.Card, 808, 488, Label("txt", "", 33, 736, 428, style: TextStyle.Prose, wrap: true))
                     .At(456, 92)
             )
         );

@@ -15,7 +15,7 @@ namespace Torvane.DevServer.Features.Options.Art;
 sealed class OptionsArt : IArtSource
 {
     const float Width = 1560;
-    const float Height = 940;
+    const float Height = 980;
     const float ColumnWidth = 704;
     const float RightColumn = Width - Inset - ColumnWidth;
     const float RowHeight = 60;
@@ -29,7 +29,7 @@ sealed class OptionsArt : IArtSource
     // The client draws two buttons of its own beside and under "btn_ManageData", and sizes them by its scale.
     const float ModelScaleX = 2.55f;
     const float ModelScaleY = 2.86f;
-    const float DataTop = 700;
+    const float DataTop = 676;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("Options", Options);
 
@@ -44,7 +44,7 @@ sealed class OptionsArt : IArtSource
                     Data(),
                     Sound().At(RightColumn, 84),
                     Account().At(RightColumn, 356),
-                    Links().At(RightColumn, DataTop - 16)
+                    Links().At(RightColumn, DataTop)
                 )
                 .Named("panel")
         );
@@ -98,7 +98,7 @@ sealed class OptionsArt : IArtSource
     static Widget Links() =>
         Section(
             "Community",
-            Space(0, 0),
+            Space(0),
             Grid(
                 2,
                 4,
@@ -110,25 +110,25 @@ sealed class OptionsArt : IArtSource
                         2 => Link("facebookPage", "Fan Page", Glyphs.Star),
                         _ => Link("facebookGroup", "Player Group", Glyphs.Flag),
                     },
-                rowGap: 10
+                rowGap: 16
             )
         );
 
-    static Widget Link(string name, string caption, Picture icon) => Button(name, caption, Tone.Chakra, 344, 58, icon);
+    static Widget Link(string name, string caption, Picture icon) => Button(name, caption, Tone.Chakra, 344, 64, icon);
 
     static Widget Data()
     {
         var button = Button("btn_ManageData", "Delete Data", Tone.Danger, 208, 82);
         var model = button with { Children = [button.Children[0].Scaled(1 / ModelScaleX, 1 / ModelScaleY)] };
         return Layer(
-                Heading("This Device", ColumnWidth).At(0, -66),
+                Heading("This Device", ColumnWidth).At(0, -62),
                 model.Scaled(ModelScaleX, ModelScaleY),
                 Note("Auto Order sets what\nauto battle tries first.", 250).At(450, 10),
-                Holder("btn_download").At(0, 96),
+                Holder("btn_download").At(0, 92),
                 Note("Delete Data clears downloads and settings.\nYour ninjas stay safe on the server.", 480)
-                    .At(226, 106)
+                    .At(226, 102)
             )
-            .At(Inset, DataTop + 8);
+            .At(Inset, DataTop + 62);
     }
 
     static Widget Note(string text, float width) => Text(text, 22, width, style: TextStyle.Muted);

@@ -27,6 +27,9 @@ sealed class LevelUpArt : IArtSource
     const float PlateWidth = 600;
     const float PlateHeight = 84;
 
+    /// <summary>A little more than covers the stage, so that the soft edge of the small picture lies outside it.</summary>
+    const float VeilScale = 4.05f;
+
     static readonly (string Name, string Caption, Func<Picture> Icon, int Frame, float Y)[] Figures =
     [
         ("txt_hp", "Health", () => Glyphs.Heart, 64, 640),
@@ -34,7 +37,7 @@ sealed class LevelUpArt : IArtSource
         ("txt_agility", "Agility", () => Glyphs.Agility, 108, 836),
     ];
 
-    static Picture Veil => new(new Box(-8, -8, 16, 16), "<path d='M-8-8H8V8H-8Z' fill='#120C24' opacity='.78'/>");
+    static Picture Veil => new(new Box(-240, -135, 480, 270), "<path d='M-240-135H240V135H-240Z' fill='#120C24' opacity='.84'/>");
 
     static Picture Rays => Frames.Rays(520, Gold);
 
@@ -52,7 +55,7 @@ sealed class LevelUpArt : IArtSource
     /// <summary>In the order that the client counts them: a caption, then an icon and a caption for each figure.</summary>
     static IEnumerable<Widget> Parts() =>
         [
-            Image(Veil, zoom: 1).Scaled(StageWidth / 16, StageHeight / 16).At(Middle, StageHeight / 2),
+            Image(Veil, zoom: 1).Scaled(VeilScale).At(Middle, StageHeight / 2),
             Image(Rays, zoom: 0.5f).At(Middle, CrestY),
             Image(Crest(), zoom: 1.5f).At(Middle, CrestY),
             Image(Banner, zoom: 1.5f).At(Middle, TitleY),
@@ -86,7 +89,7 @@ sealed class LevelUpArt : IArtSource
         Layer Show(Picture picture) => clip.Layer(picture).Follow(_ => stage);
 
         Show(Veil)
-            .Key(0, Middle, StageHeight / 2, scaleX: StageWidth / 16, scaleY: StageHeight / 16, alpha: 0)
+            .Key(0, Middle, StageHeight / 2, scale: VeilScale, alpha: 0)
             .Key(8, alpha: 1)
             .Key(Length - 1);
         Show(Rays).Key(4, Middle, CrestY, scale: 0.1f).Key(26, scale: 1, ease: Ease.Out).Key(Length - 1).Spin(0.4f);

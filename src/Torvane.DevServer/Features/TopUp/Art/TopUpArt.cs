@@ -22,7 +22,7 @@ sealed class TopUpArt : IArtSource
         ("1,100", "Pile", Chakra),
         ("2,400", "Heap", Amber),
         ("6,500", "Pouch", Plum),
-        ("14,000", "Chest", Night.Light),
+        ("14,000", "Chest", Dusk),
         ("30,000", "Hoard", Lacquer),
     ];
 
@@ -51,12 +51,13 @@ sealed class TopUpArt : IArtSource
         {
             var (tokens, name, color) = Packages[size];
             var card = Surfaces.Panel(CardWidth, CardHeight, face == Face.Normal ? Surface.Card : Surface.Chosen);
-            var amount = Controls.Legend(tokens, Glyphs.Token, 240, 72);
+            var title = Lettering.Title(name, 26);
+var amount = Controls.Legend(tokens, Glyphs.Token, 240, 72);
             return Picture.Layers(
                 card,
                 Showcase.Back(CardWidth - 28, 226, face == Face.Over ? color.Light : color).Move(14, 14),
                 Treasure(size).Shadow().Move(CardWidth / 2, 202),
-                Lettering.Title(name, 30).Move(84, 44),
+                title.Move(26 - title.Box.X, 42),
                 Controls.Key(240, 68, 16, Tone.Primary, face, amount).Move(80, 216)
             ) with
             {
@@ -120,7 +121,7 @@ sealed class TopUpArt : IArtSource
             Surface.Card,
             680,
             120,
-            Icon(Insignia.Medal(Night.Light, icon), 88).At(18, 16),
+            Icon(Insignia.Medal(Dusk, icon), 88).At(18, 16),
             Text(title, 32).At(124, 18),
             Text(text, 25, style: TextStyle.Muted).At(124, 64)
         );

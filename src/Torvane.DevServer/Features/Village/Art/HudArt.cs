@@ -19,6 +19,7 @@ sealed class HudArt : IArtSource
     const float ShortcutHeight = 130;
     const float ShortcutIcon = 86;
     const float ShortcutPitch = 114;
+    const float ColumnTop = 230;
     const float RightColumn = StageWidth - ShortcutWidth - 6;
 
     const float DockWidth = 1400;
@@ -26,13 +27,21 @@ sealed class HudArt : IArtSource
     const float DockPitch = 140;
     const float DockMedal = 96;
 
+    /// <summary>Sets a shortcut off from the scenery behind it.</summary>
+    static Picture Tile =>
+        Picture.Sketch(
+            new Box(-3, 40, ShortcutWidth + 6, 68),
+            Markup.Rect(new Box(-1, 42, ShortcutWidth + 2, 64), 14, "fill='#2E1C16' fill-opacity='.88' stroke='#C8963A'"),
+            pen: 2
+        );
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("HUD", Hud);
         catalog.Add("ui/HudExtra", output =>
         {
             output.Png("ui/HudExtra/auction.png", Token(Sheet["gavel"], Wood.Light), zoom: 2);
-            output.Png("ui/HudExtra/world_boss.png", Token(Sheet["ogre"], Night.Light), zoom: 2);
+            output.Png("ui/HudExtra/world_boss.png", Token(Sheet["ogre"], Dusk), zoom: 2);
             output.Png("ui/HudExtra/battle_pass.png", Token(Sheet["pass"], Jade), zoom: 2);
         });
     }
@@ -62,34 +71,26 @@ sealed class HudArt : IArtSource
     /// <summary>At most one of them is shown, under the rank bar that says it is due.</summary>
     static Widget Exams() =>
         Layer(
-            new[] { "Chunin", "Jounin", "Special Jounin", "Ninja Tutor" }.Select(
-                (rank, i) =>
-                    Button(
-                            $"btn_{rank.Replace(" ", "")}Exam",
-                            $"{rank} Exam",
-                            Tone.Danger,
-                            0,
-                            60,
-                            Insignia.Rank(2 * i + 3)
-                        )
-                        .CenterAt(640 + HudPlates.RankBarWidth / 2, 128)
+            new[] { "Chunin", "Jounin", "SpecialJounin", "NinjaTutor" }.Select(
+                (rank, i) => Shortcut($"btn_{rank}Exam", "Take Exam", Insignia.Rank(2 * i + 3), Vermilion).At(632, 104)
             )
         );
 
     static Widget Dailies() =>
         Layer(
-            Shortcut("btn_DailyStamp", "Stamps", Sheet["stamp"], Chakra).At(6, 222),
-            Shortcut("btn_DailyScratch", "Scratch", Sheet["scratch"], Jade).At(6, 222 + ShortcutPitch),
-            Shortcut("btn_DailyRoulette", "Roulette", Sheet["wheel"], Plum).At(6, 222 + 2 * ShortcutPitch),
-            Shortcut("btn_DailyRewards", "Rewards", Glyphs.Chest, Amber).At(6, 222 + 3 * ShortcutPitch),
-            Shortcut("btn_WelcomeLogin", "Welcome", Glyphs.Gift, Jade).At(508, 84)
+            Shortcut("btn_DailyStamp", "Stamps", Sheet["stamp"], Chakra).At(6, ColumnTop),
+            Shortcut("btn_DailyScratch", "Scratch", Sheet["scratch"], Jade).At(6, ColumnTop + ShortcutPitch),
+            Shortcut("btn_DailyRoulette", "Roulette", Sheet["wheel"], Plum).At(6, ColumnTop + 2 * ShortcutPitch),
+            Shortcut("btn_DailyRewards", "Rewards", Glyphs.Chest, Amber).At(6, ColumnTop + 3 * ShortcutPitch),
+            Shortcut("btn_WelcomeLogin", "Welcome", Glyphs.Gift, Jade).At(508, 104)
         );
 
     static Widget Events() =>
         Layer(
-            Shortcut("btn_LimitedStore", "Limited", Sheet["hourglass"], Plum).At(RightColumn, 84),
-            Area("btn_MekkorvathPackage", ShortcutWidth, ShortcutHeight).At(RightColumn, 211 + 2 * ShortcutPitch),
-            Shortcut("btn_EventMenu", "Events", Sheet["lantern"], Night.Light).At(RightColumn, 222 + 3 * ShortcutPitch)
+            Shortcut("btn_LimitedStore", "Limited", Sheet["hourglass"], Plum).At(RightColumn, ColumnTop - ShortcutHeight - 8),
+Many(3, row => Image(Tile).At(RightColumn, ColumnTop + row * ShortcutPitch)),
+            Area("btn_MekkorvathPackage", ShortcutWidth, ShortcutHeight).At(RightColumn, ColumnTop - 11 + 2 * ShortcutPitch),
+            Shortcut("btn_EventMenu", "Events", Sheet["lantern"], Dusk).At(RightColumn, ColumnTop + 3 * ShortcutPitch)
         );
 
     static Widget Dock()
@@ -98,7 +99,7 @@ sealed class HudArt : IArtSource
             0,
             DockButton("btn_UI_Profile", "Profile", Glyphs.Ninja, Amber),
             DockButton("btn_UI_Gear", "Gear", Sheet["vest"], Wood.Light),
-            DockButton("btn_UI_Skillset", "Skills", Sheet["jutsu"], Night.Light),
+            DockButton("btn_UI_Skillset", "Skills", Sheet["jutsu"], Dusk),
             DockButton("btn_TalentPanel", "Talents", Glyphs.Talent, Blossom),
             DockButton("btn_SenjutsuProfile", "Senjutsu", Sheet["toad"], Jade),
             DockButton("btn_Pets", "Pets", Sheet["fox"], Chakra),
@@ -120,23 +121,20 @@ sealed class HudArt : IArtSource
             .At(92, -6);
 
     static Widget DockButton(string name, string caption, Picture icon, Rgb color) =>
-        Captioned(name, new Box(0, 0, DockPitch, 124), Token(icon, color), DockMedal, Lettering.Caption(caption, 23));
+        Glowing(name, DockPitch, 124, Captioned(Token(icon, color), DockMedal, Lettering.Caption(caption, 23)).Move(DockPitch / 2, 0));
 
-    static Widget Shortcut(string name, string caption, Picture icon, Rgb color) =>
-        Captioned(
-            name,
-            new Box(0, 0, ShortcutWidth, ShortcutHeight),
-            Token(icon, color),
-            ShortcutIcon,
-            Lettering.Caption(caption, 19).Move(0, -4)
-        );
-
-    static Widget Captioned(string name, Box box, Picture token, float size, Picture caption)
+    static Widget Shortcut(string name, string caption, Picture icon, Rgb color)
     {
-        var medal = token.Fit(size, size).Move(box.CenterX - size / 2, 0).Shadow(2, 3);
-        var whole = Picture.Layers(medal, caption.Move(box.CenterX, size + 9));
-        return CustomButton(name, box.Width, box.Height, face => Controls.Lit(whole, face));
+        var content = Captioned(Token(icon, color), ShortcutIcon, Lettering.Caption(caption, 19).Move(0, -4));
+        return Glowing(name, ShortcutWidth, ShortcutHeight, Picture.Layers(Tile, content.Move(ShortcutWidth / 2, 0)));
     }
+
+    static Widget Glowing(string name, float width, float height, Picture picture) =>
+        CustomButton(name, width, height, face => Controls.Lit(picture, face));
+
+    /// <summary>A medal that hangs from the origin, over its caption.</summary>
+    static Picture Captioned(Picture token, float size, Picture caption) =>
+        Picture.Layers(token.Fit(size, size).Move(-size / 2, 0).Shadow(2, 3), caption.Move(0, size + 9));
 
     /// <summary>A drawing that bursts a little out of its medal.</summary>
     static Picture Token(Picture icon, Rgb color) =>

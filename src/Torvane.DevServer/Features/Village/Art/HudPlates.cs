@@ -51,7 +51,7 @@ static class HudPlates
         const float full = RankBarWidth - 192;
         return Frame(
             $"lv{step}",
-            step == 0 ? Layer() : Image(Surfaces.BarFill(full * step / LevelsBetweenExams, 18, Gold)).At(96, 46),
+            step == 0 ? Layer() : Image(Surfaces.BarFill(full * step / LevelsBetweenExams, 18, Jade)).At(96, 46),
             Label("rankbasetxt", "", 22, 220, 30, style: TextStyle.Light).At(92, 12),
             Label("ranktxt", "", 22, 220, 30, Align.Right, TextStyle.Gold).RightAt(RankBarWidth - 92, 12),
             Label("txt", "", 19, full, 26, Align.Center, TextStyle.Light).At(96, 42),

@@ -25,7 +25,31 @@ sealed class WelcomeLoginArt : IArtSource
 
     static readonly Rgb[] DayColors = [Jade, Chakra, Plum, Amber, Jade, Chakra, Vermilion];
 
+    static Speaker Hostess => Speakers.Named("kara") with { Parts = "robe head bright smile swept flower" };
+
     public void AddTo(ArtCatalog catalog) => catalog.Layout("WelcomeLogin", Week);
+
+    /// <summary>The picture that advertises the week on arrival in the village.</summary>
+    public static Picture Banner(float width, float height)
+    {
+        const float bustWidth = 520;
+        var middle = width / 2;
+        Picture[] gifts = [Glyphs.Potion, Glyphs.Coins, Glyphs.Gift, Glyphs.Token, Glyphs.Scroll];
+        var fan = gifts.Select((gift, i) => gift.Fit(120, 120).Centered().Move(0, -290).Rotate((i - 2) * 31).Move(middle, 590).Shadow());
+        var greeter = Showcase.Bust(Hostess, bustWidth, height - 60).Move(10, 66);
+        var guide = Showcase.Bust(Speakers.Named("ken"), bustWidth, height - 60).Move(width - bustWidth - 10, 66);
+        return Picture.Layers([
+            Showcase.Back(width + 24, height + 24, Chakra).Move(-12, -12),
+            Frames.Rays(520, Gold).Move(middle, 500),
+            greeter,
+            guide,
+            .. fan,
+            Glyphs.Chest.Fit(260, 260).Centered().Move(middle, 500).Shadow(6, 8),
+            Lettering.Title("Welcome Week", 112).Move(middle, 96).Shadow(4, 6),
+            Lettering.Caption("A free gift every day you play", 40).Move(middle, 190),
+            Controls.Key(360, 84, 18, Tone.Primary, Face.Normal, Lettering.Caption("Claim yours", 38)).Move(middle - 180, 616),
+        ]) with { Box = new Box(0, 0, width, height) };
+    }
 
     static Layout Week() =>
         Dialog(
@@ -38,7 +62,7 @@ sealed class WelcomeLoginArt : IArtSource
 
     static Widget Host() =>
         Layer(
-                Image(Showcase.Of(Speakers.Named("kara"), HostWidth, 500, Blossom.Shade)),
+                Image(Showcase.Of(Hostess, HostWidth, 500, Blossom.Shade)),
                 Panel(
                         Surface.Card,
                         HostWidth,
