@@ -104,7 +104,11 @@ sealed class HeadquartersArt : IArtSource
     static Widget ClassName() => Label("txt_class", "", 28, 264, 76, wrap: true);
 
     static Widget Tier() =>
-        Layer(Label("emblemTxt", "", 28, 264, 44), Text("Membership", 24, style: TextStyle.Muted).At(2, 54), Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52).At(0, 48));
+        Layer(
+            Label("emblemTxt", "", 28, 264, 44),
+            Text("Membership", 24, style: TextStyle.Muted).At(2, 54),
+            Button("btn_apply", "Get Emblem", Tone.Gold, 200, 52).At(0, 48)
+        );
 
     static Widget Field(string caption, string name, float width, float size) =>
         Column(0, Align.Left, Text(caption, 24, style: TextStyle.Muted), Label(name, "", size, width));
@@ -126,7 +130,7 @@ sealed class HeadquartersArt : IArtSource
             Text("Each token is worth 1,000 gold.", 28, style: TextStyle.Muted),
             Row(
                 Icon(Glyphs.Token, 56),
-                Input("insertedToken", 260, 64, 32, Align.Center),
+                Input("insertedToken", 260, 64, 32),
                 Text("=", 44),
                 Counter("gainedGold", Glyphs.Coin, 320)
             ),

@@ -19,7 +19,9 @@ sealed class NewsArt : IArtSource
     {
         catalog.Layout("News", News);
         catalog.Layout("GetPromotion", Promotion);
-catalog.Add("banners/welcome", output => output.Jpeg(NewsFeature.BannerPath, WelcomeLoginArt.Banner(BannerWidth, BannerHeight)));
+        catalog.Add("banners/welcome", output =>
+            output.Jpeg(NewsFeature.BannerPath, WelcomeLoginArt.Banner(BannerWidth, BannerHeight))
+        );
     }
 
     static Layout News() =>

@@ -37,7 +37,8 @@ sealed class LevelUpArt : IArtSource
         ("txt_agility", "Agility", () => Glyphs.Agility, 108, 836),
     ];
 
-    static Picture Veil => new(new Box(-240, -135, 480, 270), "<path d='M-240-135H240V135H-240Z' fill='#120C24' opacity='.84'/>");
+    static Picture Veil =>
+        new(new Box(-240, -135, 480, 270), "<path d='M-240-135H240V135H-240Z' fill='#120C24' opacity='.84'/>");
 
     static Picture Rays => Frames.Rays(520, Gold);
 
@@ -88,10 +89,7 @@ sealed class LevelUpArt : IArtSource
         );
         Layer Show(Picture picture) => clip.Layer(picture).Follow(_ => stage);
 
-        Show(Veil)
-            .Key(0, Middle, StageHeight / 2, scale: VeilScale, alpha: 0)
-            .Key(8, alpha: 1)
-            .Key(Length - 1);
+        Show(Veil).Key(0, Middle, StageHeight / 2, scale: VeilScale, alpha: 0).Key(8, alpha: 1).Key(Length - 1);
         Show(Rays).Key(4, Middle, CrestY, scale: 0.1f).Key(26, scale: 1, ease: Ease.Out).Key(Length - 1).Spin(0.4f);
         for (var i = 0; i < 18; i++)
             Scatter(Show(Glyphs.Star.Fit(64, 64).Centered()), i);

@@ -52,7 +52,7 @@ sealed class TopUpArt : IArtSource
             var (tokens, name, color) = Packages[size];
             var card = Surfaces.Panel(CardWidth, CardHeight, face == Face.Normal ? Surface.Card : Surface.Chosen);
             var title = Lettering.Title(name, 26);
-var amount = Controls.Legend(tokens, Glyphs.Token, 240, 72);
+            var amount = Controls.Legend(tokens, Glyphs.Token, 240, 72);
             return Picture.Layers(
                 card,
                 Showcase.Back(CardWidth - 28, 226, face == Face.Over ? color.Light : color).Move(14, 14),

@@ -17,6 +17,7 @@ sealed class HudArt : IArtSource
     // The client draws three more shortcuts under the limited store, and takes their size from its box.
     const float ShortcutWidth = 116;
     const float ShortcutHeight = 130;
+    const float GlowRoom = 8;
     const float ShortcutIcon = 86;
     const float ShortcutPitch = 114;
     const float ColumnTop = 230;
@@ -31,7 +32,11 @@ sealed class HudArt : IArtSource
     static Picture Tile =>
         Picture.Sketch(
             new Box(-3, 40, ShortcutWidth + 6, 68),
-            Markup.Rect(new Box(-1, 42, ShortcutWidth + 2, 64), 14, "fill='#2E1C16' fill-opacity='.88' stroke='#C8963A'"),
+            Markup.Rect(
+                new Box(-1, 42, ShortcutWidth + 2, 64),
+                14,
+                "fill='#2E1C16' fill-opacity='.88' stroke='#C8963A'"
+            ),
             pen: 2
         );
 
@@ -87,9 +92,11 @@ sealed class HudArt : IArtSource
 
     static Widget Events() =>
         Layer(
-            Shortcut("btn_LimitedStore", "Limited", Sheet["hourglass"], Plum).At(RightColumn, ColumnTop - ShortcutHeight - 8),
-Many(3, row => Image(Tile).At(RightColumn, ColumnTop + row * ShortcutPitch)),
-            Area("btn_MekkorvathPackage", ShortcutWidth, ShortcutHeight).At(RightColumn, ColumnTop - 11 + 2 * ShortcutPitch),
+            Shortcut("btn_LimitedStore", "Limited", Sheet["hourglass"], Plum)
+                .At(RightColumn, ColumnTop - ShortcutHeight),
+            Many(3, row => Image(Tile).At(RightColumn, ColumnTop + row * ShortcutPitch)),
+            Area("btn_MekkorvathPackage", ShortcutWidth, ShortcutHeight)
+                .At(RightColumn, ColumnTop - 11 + 2 * ShortcutPitch),
             Shortcut("btn_EventMenu", "Events", Sheet["lantern"], Dusk).At(RightColumn, ColumnTop + 3 * ShortcutPitch)
         );
 
@@ -120,17 +127,19 @@ Many(3, row => Image(Tile).At(RightColumn, ColumnTop + row * ShortcutPitch)),
         Group("notification", Icon(Insignia.Medal(Vermilion), 38), Image(Lettering.Caption("!", 24)).At(19, 19))
             .At(92, -6);
 
-    static Widget DockButton(string name, string caption, Picture icon, Rgb color) =>
-        Glowing(name, DockPitch, 124, Captioned(Token(icon, color), DockMedal, Lettering.Caption(caption, 23)).Move(DockPitch / 2, 0));
+    static Widget DockButton(string name, string caption, Picture icon, Rgb color)
+    {
+        var whole = Captioned(Token(icon, color), DockMedal, Lettering.Caption(caption, 23)).Move(DockPitch / 2, 0);
+        return CustomButton(name, DockPitch, 124, face => Controls.Lit(whole, face));
+    }
 
     static Widget Shortcut(string name, string caption, Picture icon, Rgb color)
     {
         var content = Captioned(Token(icon, color), ShortcutIcon, Lettering.Caption(caption, 19).Move(0, -4));
-        return Glowing(name, ShortcutWidth, ShortcutHeight, Picture.Layers(Tile, content.Move(ShortcutWidth / 2, 0)));
+        var whole = Picture.Layers(Tile, content.Move(ShortcutWidth / 2, 0));
+        var box = new Box(-GlowRoom, -GlowRoom, ShortcutWidth + 2 * GlowRoom, ShortcutHeight);
+        return CustomButton(name, box.Width, box.Height, face => Controls.Lit(whole, face) with { Box = box });
     }
-
-    static Widget Glowing(string name, float width, float height, Picture picture) =>
-        CustomButton(name, width, height, face => Controls.Lit(picture, face));
 
     /// <summary>A medal that hangs from the origin, over its caption.</summary>
     static Picture Captioned(Picture token, float size, Picture caption) =>

@@ -19,7 +19,6 @@ sealed class ScrollMenuArt : IArtSource
     const float WindowHeight = 232;
     const float SheetHeight = 540;
 
-    
     static readonly Rgb Moss = "#6B9A48";
     static readonly Rgb Greyed = "#8C8884";
 

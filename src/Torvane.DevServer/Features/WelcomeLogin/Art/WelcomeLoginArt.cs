@@ -35,7 +35,9 @@ sealed class WelcomeLoginArt : IArtSource
         const float bustWidth = 520;
         var middle = width / 2;
         Picture[] gifts = [Glyphs.Potion, Glyphs.Coins, Glyphs.Gift, Glyphs.Token, Glyphs.Scroll];
-        var fan = gifts.Select((gift, i) => gift.Fit(120, 120).Centered().Move(0, -290).Rotate((i - 2) * 31).Move(middle, 590).Shadow());
+        var fan = gifts.Select(
+            (gift, i) => gift.Fit(120, 120).Centered().Move(0, -290).Rotate((i - 2) * 31).Move(middle, 590).Shadow()
+        );
         var greeter = Showcase.Bust(Hostess, bustWidth, height - 60).Move(10, 66);
         var guide = Showcase.Bust(Speakers.Named("ken"), bustWidth, height - 60).Move(width - bustWidth - 10, 66);
         return Picture.Layers([
@@ -45,10 +47,15 @@ sealed class WelcomeLoginArt : IArtSource
             guide,
             .. fan,
             Glyphs.Chest.Fit(260, 260).Centered().Move(middle, 500).Shadow(6, 8),
-            Lettering.Title("Welcome Week", 112).Move(middle, 96).Shadow(4, 6),
-            Lettering.Caption("A free gift every day you play", 40).Move(middle, 190),
-            Controls.Key(360, 84, 18, Tone.Primary, Face.Normal, Lettering.Caption("Claim yours", 38)).Move(middle - 180, 616),
-        ]) with { Box = new Box(0, 0, width, height) };
+            Lettering.Title("Welcome Week", 92).Move(middle, 84).Shadow(4, 6),
+            Lettering.Caption("A free gift every day you play", 38).Move(middle, 172),
+            Controls
+                .Key(360, 84, 18, Tone.Primary, Face.Normal, Lettering.Caption("Claim yours", 38))
+                .Move(middle - 180, 616),
+        ]) with
+        {
+            Box = new Box(0, 0, width, height),
+        };
     }
 
     static Layout Week() =>
