@@ -128,6 +128,7 @@ public sealed class FlashMessages(Node origin) : Component
             var label = ui.TextAt(style.textNode);
             if (label is not null)
                 (label.RichText, label.Text, label.Node.Active) = (false, text, false);
+            FlashUi.FitWidth(label, minScale: 0.6f);
             FlashUi.ClipText(label);
             return (stills, label);
         }

@@ -17,8 +17,8 @@ sealed class MessageArt : IArtSource
     const float BannerScale = 2;
     const float BannerWidth = 1900;
     const float ScrollScale = 1.9f;
-    const float ScrollWidth = 1280;
-    const float ScrollHeight = 128;
+    const float ScrollWidth = 840;
+    const float ScrollHeight = 104;
 
     public void AddTo(ArtCatalog catalog)
     {

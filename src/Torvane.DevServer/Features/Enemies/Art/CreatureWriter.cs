@@ -11,8 +11,8 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     /// <summary>Image pixels per unit for a row of size 1: half as many again as a 1080-line window shows.</summary>
     const float Sharpness = 2.4f;
 
-    /// <summary>The agility bar shows a head at half this size, with its origin on the lane.</summary>
-    static readonly Box HeadBox = new(-50, -50, 100, 100);
+    /// <summary>The agility bar shows a head at half this size, with its origin 12 units below the middle of the lane.</summary>
+    static readonly Box HeadBox = new(-46, -70, 92, 92);
 
     readonly Timeline timeline = new(Sharpness * row.SizeX);
     readonly Choreography choreography = new(creature);

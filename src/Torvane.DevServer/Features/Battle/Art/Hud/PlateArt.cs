@@ -118,8 +118,8 @@ static class PlateArt
         var arrow = Picture.Sketch(
             new Box(-34, -66, 68, 72),
             $"""
-            <path d='M0 0-29-36-13-33-15-61 0-54 15-61 13-33 29-36Z' fill='{Palette.Gold}' class='cel'/>
-            <path d='M0-13-10-27H10Z' fill='{Palette.Vermilion}' stroke='none'/>
+            <path d='M0 0-29-36-13-33-15-61 0-54 15-61 13-33 29-36Z' fill='{Foe}' class='cel'/>
+            <path d='M0-13-10-27H10Z' fill='{Palette.Cream}' stroke='none'/>
             """
         );
         var lit = Picture.Sketch(
@@ -130,7 +130,12 @@ static class PlateArt
         return Clip(
             "targetArrow",
             Frame(1),
-            Frame(5, "show", Halved(Image(arrow.Rotate(turn).Halo(Palette.Cream, 4)).At(x, y)), Halved(Image(lit)))
+            Frame(
+                5,
+                "show",
+                Halved(Image(arrow.Rotate(turn).Halo(Palette.White, 3).Halo(Palette.White, 3)).At(x, y)),
+                Halved(Image(lit))
+            )
         );
     }
 
