@@ -150,7 +150,7 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
     public int TestRewardIcons() =>
         Enumerable
             .Range(0, MissionCard.RewardSlots)
-            .Count(slot => ui.Find($"rewardItem{slot}/iconHolder")?.Child("icon") is { ActiveInTree: true });
+            .Count(slot => FlashScreen.FindActive(ui.Root, $"rewardItem{slot}/iconHolder/icon") is not null);
 
     protected override void OnDestroy() => team.ReleasePictures();
 
