@@ -1,0 +1,41 @@
+using Torvane.ArtKit;
+using Torvane.DevServer.Features.Skills.Art.Designs;
+using Torvane.DevServer.Features.Skills.Art.Drawing;
+
+namespace Torvane.DevServer.Features.Skills.Art;
+
+/// <summary>The icon and the animation of every skill, timed and aimed by its row in the skills table.</summary>
+sealed class SkillArt : IArtSource
+{
+    static IEnumerable<SkillDesign> Designs =>
+        [
+            .. WindSkills.All,
+            .. FireSkills.All,
+            .. LightningSkills.All,
+            .. EarthSkills.All,
+            .. WaterSkills.All,
+            .. TaijutsuSkills.All,
+            .. GenjutsuSkills.All,
+            .. ClassSkills.All,
+            .. TalentSkills.All,
+            .. SageSkills.All,
+        ];
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        foreach (var design in Designs)
+            catalog.Add($"skills/{design.Id}", output => Write(output, design));
+    }
+
+    static void Write(ArtOutput output, SkillDesign design)
+    {
+        var row = GameTables.Rows<SkillRow>("skills")[design.Id];
+        output.SkillIcon(row.Id, SkillIcon.Draw(design, row));
+        if (design.Perform is null)
+            return;
+
+        var casting = new Casting(row, design.Color);
+        design.Perform(casting);
+        casting.Write(output);
+    }
+}
