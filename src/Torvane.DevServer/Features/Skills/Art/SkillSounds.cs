@@ -32,7 +32,8 @@ sealed class SkillSounds : IArtSource
         Add(Illusion, () => Chimes(0.11f, 988, 932, 698, 659).Gain(0.6f).Echo(0.16f, 0.35f));
         Add(Gong, () => Mix(Instruments.Bell(147, 0), Instruments.Bell(221, 0).Gain(0.5f)).Echo(0.2f, 0.4f));
         Add(Croak, () =>
-            Of(0.45f, t => MathF.Sin(MathF.Tau * 170 * t) * MathF.Pow(MathF.Sin(MathF.Tau * 16 * t), 4)).Shape(0.05f, 0.6f)
+            Of(0.45f, t => MathF.Sin(MathF.Tau * 170 * t) * MathF.Pow(MathF.Sin(MathF.Tau * 16 * t), 4))
+                .Shape(0.05f, 0.6f)
         );
     }
 

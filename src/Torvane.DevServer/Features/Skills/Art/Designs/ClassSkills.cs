@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Rigs;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -22,11 +22,27 @@ static class ClassSkills
 
     public static SkillDesign[] All =>
         [
-            new("skill_4000", Healing, () => Layers(Sigil(Healing), Prop("cross", Palette.White).Scale(3.8f)), MendingCircle),
-            new("skill_4001", Sense, () => Layers(Prop("ring", Sense).Scale(1.6f), Prop("ring", Sense.Light).Scale(1.2f), Prop("eye", Sense)), ClearSenses),
+            new(
+                "skill_4000",
+                Healing,
+                () => Layers(Sigil(Healing), Prop("cross", Palette.White).Scale(3.8f)),
+                MendingCircle
+            ),
+            new(
+                "skill_4001",
+                Sense,
+                () =>
+                    Layers(Prop("ring", Sense).Scale(1.6f), Prop("ring", Sense.Light).Scale(1.2f), Prop("eye", Sense)),
+                ClearSenses
+            ),
             new("skill_4002", Palette.Chakra, () => Prop("scroll").Rotate(-15), ReadTheEnemy),
             new("skill_4003", Palette.Vermilion, () => Prop("maul").Rotate(-40), SiegeBreaker),
-            new("skill_4004", Shadow, () => Layers(Cut.Scale(1, 1.8f).Rotate(45), Cut.Scale(1, 1.8f).Rotate(-45)), ShadowAmbush),
+            new(
+                "skill_4004",
+                Shadow,
+                () => Layers(Cut.Scale(1, 1.8f).Rotate(45), Cut.Scale(1, 1.8f).Rotate(-45)),
+                ShadowAmbush
+            ),
             new("skill_110080", Palette.Amber, () => Prop("lantern"), LanternOfReturn),
         ];
 
@@ -36,7 +52,15 @@ static class ClassSkills
     {
         var release = cast.Jutsu(Slam, lead: 8);
         cast.Back.Circle(default, release, cast.End - 1, Healing, 2.8f);
-        cast.Orbit(Star(Healing).Scale(0.5f), new Vector2(0, -30), release, cast.End - 1, 8, radius: 380, turnsPerSecond: 0.4f);
+        cast.Orbit(
+            Star(Healing).Scale(0.5f),
+            new Vector2(0, -30),
+            release,
+            cast.End - 1,
+            8,
+            radius: 380,
+            turnsPerSecond: 0.4f
+        );
         cast.Front.Shower(Prop("leaf", Healing), default, release, cast.End - 1, width: 700);
         cast.Bless(Prop("cross", Healing).Scale(1.3f));
     }
@@ -69,7 +93,18 @@ static class ClassSkills
 
     static void SiegeBreaker(Casting cast)
     {
-        var (overhead, struck) = (Jump with { Lead = WindUp.Lead, Lean = -16, Unarmed = true }, Slash with { Unarmed = true });
+        var (overhead, struck) = (
+            Jump with
+            {
+                Lead = WindUp.Lead,
+                Lean = -16,
+                Unarmed = true,
+            },
+            Slash with
+            {
+                Unarmed = true,
+            }
+        );
         var stand = cast.Target.X + 430;
         cast.Body = new Motion(cast.End)
             .Key(0, Ready)
@@ -90,11 +125,13 @@ static class ClassSkills
             .Key(cast.Hit, angle: -88, ease: Ease.In)
             .Key(cast.Hit + 10)
             .Key(cast.Hit + 16, alpha: 0)
-            .Each((at, frame) =>
-            {
-                var grip = NinjaRig.Skeleton.Locate(cast.Body.PoseAt(frame), NinjaRig.LeadHand).Matrix.Translation;
-                return at.With(grip.X, grip.Y);
-            });
+            .Each(
+                (at, frame) =>
+                {
+                    var grip = NinjaRig.Skeleton.Locate(cast.Body.PoseAt(frame), NinjaRig.LeadHand).Matrix.Translation;
+                    return at.With(grip.X, grip.Y);
+                }
+            );
         cast.Front.Slash(cast.Hit - 3, stand - 120, -240, cast.Color, size: 2.4f);
         cast.Rubble(cast.Hit, 1.8f);
         cast.Sky(Palette.Night);

@@ -21,11 +21,50 @@ static class EarthSkills
 
     public static SkillDesign[] All =>
         [
-            new("skill_12", Clay, () => Layers(Hurled(0.6f).Move(50, -70), Hurled(0.7f).Move(90, 30), Hurled(1.1f)), PebbleVolley),
-            new("skill_59", Clay, () => Layers([Ninja(Guard), .. Enumerable.Range(0, 7).Select(i => Rock(1.1f).Move(0, 170).Rotate(i * 40 - 120).Move(0, -170))]), StoneSkin),
-            new("skill_88", Sand, () => Prop("whirlpool", Sand).Scale(1, 0.8f), Quicksand),
-            new("skill_505", Clay, () => Layers(Spike(0.7f).Move(-110, -14), Spike(0.75f).Move(110, -14), Spike(1)), SpireField),
-            new("skill_506", Clay, () => Layers(Slab.Rotate(9).Move(-140, 0), Slab.Rotate(-9).Move(140, 0), Slab.Scale(1.1f).Move(0, 20)), GraniteTomb),
+            new(
+                "skill_12",
+                Clay,
+                () => Layers(Hurled(0.6f).Move(50, -70), Hurled(0.7f).Move(90, 30), Hurled(1.1f)),
+                PebbleVolley
+            ),
+            new(
+                "skill_59",
+                Clay,
+                () =>
+                    Layers([
+                        Ninja(Guard),
+                        .. Enumerable
+                            .Range(0, 7)
+                            .Select(i => Rock(1.1f).Move(0, 170).Rotate(i * 40 - 120).Move(0, -170)),
+                    ]),
+                StoneSkin
+            ),
+            new(
+                "skill_88",
+                Sand,
+                () =>
+                    Layers(
+                        Prop("whirlpool", Sand).Scale(1, 0.5f),
+                        Prop("fist", Palette.Amber.Light)
+                            .ClipTo("M-160 -250H160V10H-160Z")
+                            .Rotate(180)
+                            .Scale(0.7f)
+                            .Move(0, -176)
+                    ),
+                Quicksand
+            ),
+            new(
+                "skill_505",
+                Clay,
+                () => Layers(Spike(0.7f).Move(-110, -14), Spike(0.75f).Move(110, -14), Spike(1)),
+                SpireField
+            ),
+            new(
+                "skill_506",
+                Clay,
+                () => Layers(Slab.Rotate(9).Move(-140, 0), Slab.Rotate(-9).Move(140, 0), Slab.Scale(1.1f).Move(0, 20)),
+                GraniteTomb
+            ),
             new("skill_507", Clay, () => Prop("fist", Clay).Rotate(25), MountainFist),
         ];
 
@@ -35,7 +74,8 @@ static class EarthSkills
 
     static Picture Spike(float size) => Prop("spike", Clay).Scale(size);
 
-    static Picture Hurled(float size) => Layers(Prop("streak", Palette.Tan).Scale(size * 0.7f, size * 2.4f).Move(50 * size, 0), Rock(size)).Rotate(-25);
+    static Picture Hurled(float size) =>
+        Layers(Prop("streak", Palette.Tan).Scale(size * 0.7f, size * 2.4f).Move(50 * size, 0), Rock(size)).Rotate(-25);
 
     static void PebbleVolley(Casting cast)
     {
@@ -63,7 +103,9 @@ static class EarthSkills
         var release = cast.Jutsu(Guard, lead: 2);
         cast.Orbit(Rock(0.8f), new Vector2(0, -40), 4, release + 2, 8, radius: 190, climb: 260);
         cast.Front.Gather(Rock(1), Casting.Chest, release - 8, cast.Hit + 3, radius: 210);
-        cast.Body.During(cast.Hit, cast.End - 2, (pose, t) => pose.Color(ColorTransform.Fill(Granite, 0.7f * (1 - t * t * t))));
+        cast.Body.During(cast.Hit, cast.End - 2, (pose, t) =>
+            pose.Color(ColorTransform.Fill(Granite, 0.7f * (1 - t * t * t)))
+        );
         foreach (var side in (int[])[-1, 1])
             cast.Back.Rise([Spike(0.6f)], new Vector2(side * 140, 0), cast.Hit, cast.End - 2, angle: side * 14);
         cast.Rubble(cast.Hit, 0.8f);
@@ -72,9 +114,20 @@ static class EarthSkills
     static void Quicksand(Casting cast)
     {
         var release = cast.Jutsu(Slam, lead: 12);
-        cast.Front.Trail(Prop("puff", Sand).Scale(0.6f), Between(new Vector2(-110, 0), cast.Target), release, cast.Hit - 4, spread: 12);
+        cast.Front.Trail(
+            Prop("puff", Sand).Scale(0.6f),
+            Between(new Vector2(-110, 0), cast.Target),
+            release,
+            cast.Hit - 4,
+            spread: 12
+        );
         cast.Front.Turntable(Prop("whirlpool", Sand).Scale(1.3f), cast.Target, cast.Hit - 7, cast.End - 1, spin: 13);
-        cast.Front.Rise([Prop("splash", Sand).Recolor((Palette.White, Sand.Light)).Scale(1.1f, 0.6f)], cast.Target, cast.Hit, cast.End - 5);
+        cast.Front.Rise(
+            [Prop("splash", Sand).Recolor((Palette.White, Sand.Light)).Scale(1.1f, 0.6f)],
+            cast.Target,
+            cast.Hit,
+            cast.End - 5
+        );
         cast.Orbit(Rock(0.35f), cast.Target + new Vector2(0, -14), cast.Hit - 4, cast.End - 2, 7, radius: 230);
         cast.Rubble(cast.Hit, 0.8f);
     }
@@ -85,10 +138,22 @@ static class EarthSkills
         var release = cast.Jutsu(Slam, lead: 2 * Steps + 2);
         cast.Sound(release, SkillSounds.Earth);
         for (var i = 1; i <= Steps; i++)
-            cast.Front.Rise([Spike(0.25f + 0.08f * i)], new Vector2(-60 - 180 * i, 30 * Noise(i)), release + 2 * i, cast.Hit + 8 + 2 * i, angle: -14);
+            cast.Front.Rise(
+                [Spike(0.25f + 0.08f * i)],
+                new Vector2(-60 - 180 * i, 30 * Noise(i)),
+                release + 2 * i,
+                cast.Hit + 8 + 2 * i,
+                angle: -14
+            );
         foreach (var foe in cast.Foes)
         foreach (var side in (int[])[-1, 1, 0])
-            cast.Front.Rise([Spike(side == 0 ? 0.7f : 1.05f)], foe + new Vector2(side * 110, side == 0 ? 30 : 0), cast.Hit, cast.End - 3, angle: side * 12);
+            cast.Front.Rise(
+                [Spike(side == 0 ? 0.7f : 1.05f)],
+                foe + new Vector2(side * 110, side == 0 ? 30 : 0),
+                cast.Hit,
+                cast.End - 3,
+                angle: side * 12
+            );
         cast.Rubble(cast.Hit, 1.1f);
     }
 
@@ -96,7 +161,11 @@ static class EarthSkills
     {
         var release = cast.Jutsu(Slam, lead: 17);
         cast.Back.Circle(cast.Target, release, cast.End - 4, Palette.Gold, 2);
-        foreach (var (i, (side, y)) in ((ValueTuple<float, float>[])[(-1.6f, -14), (1.6f, -14), (-0.7f, 24), (0.7f, 24)]).Index())
+        foreach (
+            var (i, (side, y)) in (
+                (ValueTuple<float, float>[])[(-1.6f, -14), (1.6f, -14), (-0.7f, 24), (0.7f, 24)]
+            ).Index()
+        )
             cast.Front.Layer(Slab.Scale(1.15f))
                 .Key(release + i, cast.Target.X + side * 210, y, scaleY: 0.05f)
                 .Key(release + 5 + i, scaleY: 1, ease: Ease.Overshoot)

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Theme;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -22,8 +22,21 @@ static class FireSkills
         [
             new("skill_16", Fire, () => Fireball(Fire)[0].Rotate(-40), EmberShot),
             new("skill_36", Fire, () => Layers(Flames(Fire, 1.7f)[1].Scale(1.3f, 1), Ninja(PowerUp)), KindledSpirit),
-            new("skill_844", Fire, () => Layers(((int[])[-52, 52, -26, 26, 0]).Select(angle => Flames(Fire)[0].Scale(0.6f, 1).Rotate(angle))), FanOfFlames),
-            new("skill_86", Fire, () => Layers(Prop("crater", Palette.Amber).Scale(0.8f), Flames(Fire)[2].Scale(1, 1.5f)), FurnacePillar),
+            new(
+                "skill_844",
+                Fire,
+                () =>
+                    Layers(
+                        ((int[])[-52, 52, -26, 26, 0]).Select(angle => Flames(Fire)[0].Scale(0.6f, 1).Rotate(angle))
+                    ),
+                FanOfFlames
+            ),
+            new(
+                "skill_86",
+                Fire,
+                () => Layers(Prop("crater", Palette.Amber).Scale(0.8f), Flames(Fire)[2].Scale(1, 1.5f)),
+                FurnacePillar
+            ),
             new("skill_502", Fire, () => Prop("fox").Rotate(-30), CinderFox),
             new("skill_400", Fire, () => Sun(0), FallingSun),
         ];
@@ -33,7 +46,9 @@ static class FireSkills
     /// <summary>A ball some 230 in radius inside a crown of flames.</summary>
     static Picture Sun(int page) =>
         Layers([
-            .. Enumerable.Range(0, 14).Select(i => Flames(Fire, 0.55f)[(i + page) % 4].Move(0, -110).Rotate(i * 360f / 14)),
+            .. Enumerable
+                .Range(0, 14)
+                .Select(i => Flames(Fire, 0.55f)[(i + page) % 4].Move(0, -110).Rotate(i * 360f / 14)),
             Prop("orb", Palette.Gold).Scale(3.2f),
             Star(Palette.Thunder).Scale(1.9f),
         ]);
@@ -66,7 +81,12 @@ static class FireSkills
         cast.Front.Show(Star(Fire), Lips, release - 1, cast.Hit + 4);
         for (var delay = 0; delay < 12; delay += 2)
             foreach (var foe in cast.Foes)
-                cast.Front.Fly(Fireball(Fire), Between(Lips, foe + Casting.Chest, 50 * Noise(delay)), release + delay, cast.Hit + delay)
+                cast.Front.Fly(
+                        Fireball(Fire),
+                        Between(Lips, foe + Casting.Chest, 50 * Noise(delay)),
+                        release + delay,
+                        cast.Hit + delay
+                    )
                     .Each((at, _) => at.With(scale: at.ScaleX * (0.25f + at.X / cast.Target.X)));
         cast.Blaze(cast.Hit);
     }
@@ -77,7 +97,12 @@ static class FireSkills
         cast.Front.Trail(Ember, Between(new Vector2(-110, 0), cast.Target), release, cast.Hit - 3, spread: 10);
         cast.Back.Show(Prop("crater", Palette.Amber), cast.Target, cast.Hit - 8, cast.End - 2);
         cast.Front.Rise([Shaft(Fire).Scale(1.7f, 2.2f)], cast.Target, cast.Hit, cast.End - 4);
-        cast.Front.Rise([.. Flames(Fire, 1.4f).Select(page => page.Scale(1, 1.8f).Fade(0.88f))], cast.Target, cast.Hit, cast.End - 6);
+        cast.Front.Rise(
+            [.. Flames(Fire, 1.4f).Select(page => page.Scale(1, 1.8f).Fade(0.88f))],
+            cast.Target,
+            cast.Hit,
+            cast.End - 6
+        );
         cast.Front.Shower(Ember, cast.Target + new Vector2(0, -260), cast.Hit, cast.End - 1, rise: 320);
         cast.Blaze(cast.Hit, 1.2f);
     }
@@ -88,7 +113,13 @@ static class FireSkills
         var route = Between(new Vector2(-150, -90), cast.Aim + new Vector2(90, 0), arc: 190);
         cast.Front.Rise(Flames(Fire), new Vector2(-170, 0), release, release + 12);
         cast.Front.Trail(Ember.Scale(1.5f), route, release, cast.Hit);
-        cast.Front.Fly([Layers(Glow(Fire).Scale(2.6f, 1.7f), Prop("fox")).Scale(1.15f)], route, release, cast.Hit, linger: 4);
+        cast.Front.Fly(
+            [Layers(Glow(Fire).Scale(2.6f, 1.7f), Prop("fox")).Scale(1.15f)],
+            route,
+            release,
+            cast.Hit,
+            linger: 4
+        );
         cast.Blaze(cast.Hit, 1.5f);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Rigs;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -24,14 +24,49 @@ static class GenjutsuSkills
     public static SkillDesign[] All =>
         [
             new("skill_511", Dream, () => Prop("poppy"), PoppyDream),
-            new("skill_512", Dream, () => Layers(Prop("mirror").Scale(0.75f).Move(-92, 0), Prop("mirror").Scale(0.75f).Move(92, 0), Prop("mirror")), HallOfMirrors),
-            new("skill_2087", Dream, () => Layers(Shade(0.35f).Move(150, 0), Shade(0.7f).Move(75, 0), Ninja(Dash)), PhantomStep),
-            new("skill_7100021", Moonlight, () => Layers(Prop("whirlpool", Palette.Chakra).Scale(0.9f, 0.22f).Move(0, 150), Prop("moon")), MoonlitDomain),
-            new("skill_7100023", Palette.Fire, () => Layers(Eclipse, Prop("spike", Ash).Scale(0.6f).Move(-100, 190), Prop("spike", Ash).Scale(0.45f).Move(110, 190)), AshenDomain),
+            new(
+                "skill_512",
+                Dream,
+                () =>
+                    Layers(
+                        Prop("mirror").Scale(0.75f).Move(-92, 0),
+                        Prop("mirror").Scale(0.75f).Move(92, 0),
+                        Prop("mirror")
+                    ),
+                HallOfMirrors
+            ),
+            new(
+                "skill_2087",
+                Dream,
+                () => Layers(Shade(0.35f).Move(150, 0), Shade(0.7f).Move(75, 0), Ninja(Dash)),
+                PhantomStep
+            ),
+            new(
+                "skill_7100021",
+                Moonlight,
+                () => Layers(Prop("whirlpool", Palette.Chakra).Scale(0.9f, 0.22f).Move(0, 150), Prop("moon")),
+                MoonlitDomain
+            ),
+            new(
+                "skill_7100023",
+                Palette.Fire,
+                () =>
+                    Layers(
+                        Eclipse,
+                        Prop("spike", Ash).Scale(0.6f).Move(-100, 190),
+                        Prop("spike", Ash).Scale(0.45f).Move(110, 190)
+                    ),
+                AshenDomain
+            ),
             new("skill_100078", Dream, () => Prop("hourglass", Dream).Rotate(15), RewrittenFate),
         ];
 
-    static Picture Eclipse => Layers(Glow(Palette.Fire).Scale(2), Prop("ring", Palette.Amber).Scale(1.5f), Prop("orb", "#33262B").Scale(2.7f));
+    static Picture Eclipse =>
+        Layers(
+            Glow(Palette.Fire).Scale(2),
+            Prop("ring", Palette.Amber).Scale(1.5f),
+            Prop("orb", "#33262B").Scale(2.7f)
+        );
 
     static Picture Shade(float opacity) => Ninja(Dash).Silhouette(Dream.Light).Fade(opacity);
 
@@ -47,11 +82,33 @@ static class GenjutsuSkills
     static void PoppyDream(Casting cast)
     {
         var release = Entrance(cast, lead: 12);
-        cast.Front.Trail(Prop("petal", Poppy), Between(Hands, cast.Aim, arc: 120, swing: 40), release, cast.Hit, fall: 60, spread: 60);
+        cast.Front.Trail(
+            Prop("petal", Poppy),
+            Between(Hands, cast.Aim, arc: 120, swing: 40),
+            release,
+            cast.Hit,
+            fall: 60,
+            spread: 60
+        );
         cast.Front.Show(Glow(Dream).Scale(2.6f), cast.Aim, cast.Hit - 4, cast.End - 2);
         cast.Front.Show(Prop("poppy"), cast.Target + new Vector2(0, -430), cast.Hit - 5, cast.End - 2).Spin(2);
-        cast.Orbit(Prop("poppy").Scale(0.4f), cast.Target, cast.Hit - 2, cast.End - 2, 7, radius: 170, turnsPerSecond: 0.4f);
-        cast.Front.Shower(Prop("petal", Poppy).Scale(1.3f), cast.Target, cast.Hit - 4, cast.End - 1, rise: -220, width: 420);
+        cast.Orbit(
+            Prop("poppy").Scale(0.4f),
+            cast.Target,
+            cast.Hit - 2,
+            cast.End - 2,
+            7,
+            radius: 170,
+            turnsPerSecond: 0.4f
+        );
+        cast.Front.Shower(
+            Prop("petal", Poppy).Scale(1.3f),
+            cast.Target,
+            cast.Hit - 4,
+            cast.End - 1,
+            rise: -220,
+            width: 420
+        );
         cast.Front.Flash(cast.Aim, cast.Hit, Dream, 0.8f);
     }
 
@@ -120,14 +177,25 @@ static class GenjutsuSkills
     }
 
     static void MoonlitDomain(Casting cast) =>
-        Domain(cast, Layers(Glow(Moonlight).Scale(2.8f), Prop("moon").Scale(1.2f)), Prop("sparkle", Moonlight.Light), rise: 160);
+        Domain(
+            cast,
+            Layers(Glow(Moonlight).Scale(2.8f), Prop("moon").Scale(1.2f)),
+            Prop("sparkle", Moonlight.Light),
+            rise: 160
+        );
 
     static void AshenDomain(Casting cast)
     {
         Domain(cast, Eclipse.Scale(1.2f), Prop("petal", Ash.Light), rise: -220);
         foreach (var foe in cast.Foes)
         foreach (var side in (int[])[-1, 1])
-            cast.Front.Rise([Prop("spike", Ash).Scale(0.8f)], foe + new Vector2(side * 120, 0), cast.Hit, cast.End - 3, angle: side * 12);
+            cast.Front.Rise(
+                [Prop("spike", Ash).Scale(0.8f)],
+                foe + new Vector2(side * 120, 0),
+                cast.Hit,
+                cast.End - 3,
+                angle: side * 12
+            );
         cast.Blaze(cast.Hit, 1.2f);
     }
 
@@ -136,7 +204,9 @@ static class GenjutsuSkills
         var release = cast.Jutsu(Summon, lead: 8);
         cast.Back.Show(Sigil(Palette.Gold).Scale(1.7f), new Vector2(0, -210), 6, cast.End - 2).Spin(-6);
         cast.Front.Show(Prop("hourglass", Dream).Scale(0.8f), new Vector2(0, -470), 8, cast.End - 2)
-            .Each((at, frame) => at.With(angle: 180 + 180 * Ease.Overshoot.At(Math.Clamp((frame - release) / 10f, 0, 1))));
+            .Each(
+                (at, frame) => at.With(angle: 180 + 180 * Ease.Overshoot.At(Math.Clamp((frame - release) / 10f, 0, 1)))
+            );
         cast.Sound(8, SkillSounds.Illusion);
         cast.Bless(Prop("sparkle", Palette.Gold).Scale(1.3f));
     }

@@ -21,12 +21,47 @@ static class LightningSkills
 
     public static SkillDesign[] All =>
         [
-            new("skill_01", Spark, () => Layers(Zap(Spark, 250).Rotate(-45), Prop("impact", Spark).Scale(0.8f).Move(-170, 170)), SparkNeedle),
-            new("skill_35", Spark, () => Layers([.. Starburst(Spark, 8, 250).Select(bolt => bolt.Move(0, -170)), Ninja(PowerUp)]), StaticCharge),
-            new("skill_87", Arc, () => Layers([.. Starburst(Arc, 7, 200), Prop("fist", Skin).Move(0, 170).Scale(0.55f).Rotate(135)]), ThunderPalm),
-            new("skill_503", Spark, () => Layers(((int[])[-58, -122, -90]).Select(angle => Zap(Spark, 300).Rotate(angle))), ForkedLightning),
-            new("skill_2113", Arc, () => Layers([Prop("streak", Arc).Scale(-2, 4).Move(-120, 0).Rotate(-40), .. Starburst(Arc, 6, 150), Star(Arc).Scale(1.3f)]), OverloadCannon),
-            new("skill_504", Spark, () => Layers(Zap(Spark, 300).Scale(1.2f, 1.6f).Rotate(-90), Prop("cloud", Storm).Scale(0.8f)), HeavensVerdict),
+            new(
+                "skill_01",
+                Spark,
+                () => Layers(Zap(Spark, 250).Rotate(-45), Prop("impact", Spark).Scale(0.8f).Move(-170, 170)),
+                SparkNeedle
+            ),
+            new(
+                "skill_35",
+                Spark,
+                () => Layers([.. Starburst(Spark, 8, 250).Select(bolt => bolt.Move(0, -170)), Ninja(PowerUp)]),
+                StaticCharge
+            ),
+            new(
+                "skill_87",
+                Arc,
+                () => Layers([.. Starburst(Arc, 7, 200), Prop("fist", Skin).Move(0, 170).Scale(0.55f).Rotate(135)]),
+                ThunderPalm
+            ),
+            new(
+                "skill_503",
+                Spark,
+                () => Layers(((int[])[-58, -122, -90]).Select(angle => Zap(Spark, 300).Rotate(angle))),
+                ForkedLightning
+            ),
+            new(
+                "skill_2113",
+                Arc,
+                () =>
+                    Layers([
+                        Prop("streak", Arc).Scale(-2, 4).Move(-120, 0).Rotate(-40),
+                        .. Starburst(Arc, 6, 150),
+                        Star(Arc).Scale(1.3f),
+                    ]),
+                OverloadCannon
+            ),
+            new(
+                "skill_504",
+                Spark,
+                () => Layers(Zap(Spark, 300).Scale(1.2f, 1.6f).Rotate(-90), Prop("cloud", Storm).Scale(0.8f)),
+                HeavensVerdict
+            ),
         ];
 
     static Rgb Skin => "#F5C396";
@@ -58,7 +93,9 @@ static class LightningSkills
     static void ThunderPalm(Casting cast)
     {
         cast.Brawl(Coil with { Unarmed = true }, Palm);
-        var palm = cast.Front.Flipbook([.. Enumerable.Range(0, 3).Select(page => Layers([.. Starburst(Arc, 5, 120), Star(Arc)]).Rotate(page * 40))]);
+        var palm = cast.Front.Flipbook([
+            .. Enumerable.Range(0, 3).Select(page => Layers([.. Starburst(Arc, 5, 120), Star(Arc)]).Rotate(page * 40)),
+        ]);
         palm.Key(3, -70, -80, scale: 0.3f)
             .Key(cast.Hit - 7, cast.Near * 0.8f - 20, -90, scale: 1, ease: Ease.In)
             .Key(cast.Hit - 3, cast.Near - 10, -120, ease: Ease.Out)
@@ -108,7 +145,12 @@ static class LightningSkills
         foreach (var (side, width) in (ReadOnlySpan<(int, int)>)[(-210, 16), (210, 16), (0, 56)])
             cast.Front.Bolt(sky + new Vector2(side, 0), cast.Target, cast.Hit, 18, Spark, width);
         foreach (var (i, side) in ((int[])[-330, 330, 0]).Index())
-            cast.Front.Show(Prop("cloud", Storm).Scale(side == 0 ? 1.3f : 0.9f), sky + new Vector2(side, -20), release + 2 * i, cast.End - 2)
+            cast.Front.Show(
+                    Prop("cloud", Storm).Scale(side == 0 ? 1.3f : 0.9f),
+                    sky + new Vector2(side, -20),
+                    release + 2 * i,
+                    cast.End - 2
+                )
                 .Each((at, frame) => at.With(color: ColorTransform.Fill(Spark.Light, frame % 9 == 0 ? 0.5f : 0)));
         cast.Back.Show(Prop("crater", Spark), cast.Target, cast.Hit, cast.End - 2);
         cast.Shock(cast.Hit, 1.8f);

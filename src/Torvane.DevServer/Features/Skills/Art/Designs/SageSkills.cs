@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Theme;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -29,19 +29,61 @@ static class SageSkills
 
     public static SkillDesign[] All =>
         [
-            new("skill_3000", Nature, () => Layers(Enumerable.Range(0, 3).Select(i => Prop("magatama", Nature).Move(0, -48).Rotate(i * 120))), SageMode),
+            new(
+                "skill_3000",
+                Nature,
+                () =>
+                    Layers([
+                        .. Enumerable.Range(0, 8).Select(i => Prop("leaf", Marsh).Move(0, -62).Rotate(i * 45)),
+                        Prop("magatama", Nature).Move(0, -4),
+                    ]),
+                SageMode
+            ),
             new("skill_3001", Marsh, () => Layers(Glyphs.Shield.Centered().Scale(5), Toad.Scale(0.75f).Centered())),
-            new("skill_3002", Marsh, () => Layers(Toad, Prop("streak", Tongue).Silhouette(Tongue).Scale(1.2f, 3.4f).Rotate(-28).Move(-170, -100)), TongueLash),
-            new("skill_3003", Marsh, () => Layers(Bubble(2.2f), Bubble(1.3f).Move(62, -52), Bubble(0.9f).Move(-44, -72), Bubble(0.7f).Move(66, 30))),
-            new("skill_3004", Palette.Fire, () => Layers(Flames(Palette.Fire)[3], Prop("drop", Oil).Scale(3.4f).Rotate(90).Move(0, -70)), OilFlame),
+            new(
+                "skill_3002",
+                Marsh,
+                () =>
+                    Layers(
+                        Toad,
+                        Prop("streak", Tongue).Silhouette(Tongue).Scale(1.2f, 3.4f).Rotate(-28).Move(-170, -100)
+                    ),
+                TongueLash
+            ),
+            new("skill_3003", Marsh, () =>
+                Layers(Bubble(2.2f), Bubble(1.3f).Move(62, -52), Bubble(0.9f).Move(-44, -72), Bubble(0.7f).Move(66, 30))
+            ),
+            new(
+                "skill_3004",
+                Palette.Fire,
+                () => Layers(Flames(Palette.Fire)[3], Prop("drop", Oil).Scale(3.4f).Rotate(90).Move(0, -70)),
+                OilFlame
+            ),
             new("skill_3005", Marsh, () => Prop("fist", Hide).ClipTo("M-160 -290H160V10H-160Z").Rotate(180)),
-            new("skill_3006", Marsh, () => Layers(Toad, Prop("orb", Palette.Parchment).Scale(2.1f, 1.7f).Move(-90, -74))),
-            new("skill_3007", Marsh, () => Layers(Toad.Scale(0.5f), Note.Scale(1.3f).Move(-110, -170), Note.Move(30, -190)), MarshChorus),
+            new("skill_3006", Marsh, () =>
+                Layers(Toad, Prop("orb", Palette.Parchment).Scale(2.1f, 1.7f).Move(-90, -74))
+            ),
+            new(
+                "skill_3007",
+                Marsh,
+                () => Layers(Toad.Scale(0.5f), Note.Scale(1.3f).Move(-110, -170), Note.Move(30, -190)),
+                MarshChorus
+            ),
             new("skill_3008", Marsh, () => Layers(Prop("ring", Palette.Vermilion).Scale(0.8f), Prop("fly"))),
-            new("skill_3009", Marsh, () => Layers(Prop("lily_pad").Scale(1, 0.6f), Prop("lotus", Palette.Blossom).Scale(0.65f)), LilyPadRest),
+            new(
+                "skill_3009",
+                Marsh,
+                () => Layers(Prop("lily_pad").Scale(1, 0.6f), Prop("lotus", Palette.Blossom).Scale(0.65f)),
+                LilyPadRest
+            ),
             new("skill_3010", Nature, () => Layers(Prop("crater", Nature), Prop("toad", Hide)), ElderToadDrop),
             new("skill_3208", Palette.Water, () => Prop("slug")),
-            new("skill_3101", Venom, () => Layers(Prop("drop", Palette.Water).Scale(3).Rotate(90), Prop("eye", Palette.Gold).Scale(0.26f).Move(0, 26))),
+            new("skill_3101", Venom, () =>
+                Layers(
+                    Prop("drop", Palette.Water).Scale(3).Rotate(90),
+                    Prop("eye", Palette.Gold).Scale(0.26f).Move(0, 26)
+                )
+            ),
             new("skill_3102", Venom, () => Prop("snake"), VenomFang),
             new("skill_3107", Venom, ShedSkin),
         ];
@@ -54,7 +96,9 @@ static class SageSkills
 
     static Picture ShedSkin() =>
         Layers([
-            .. Enumerable.Range(0, 44).Select(i => Prop("orb", Scales).Scale(0.2f + i / 110f).Move(0, 110).Rotate(330 - i * 5)),
+            .. Enumerable
+                .Range(0, 44)
+                .Select(i => Prop("orb", Scales).Scale(0.2f + i / 110f).Move(0, 110).Rotate(330 - i * 5)),
             Prop("snake").Scale(0.9f).Rotate(20).Move(-100, -50).Mirror(),
         ]);
 
@@ -82,7 +126,15 @@ static class SageSkills
     static void TongueLash(Casting cast)
     {
         CallToad(cast, 9);
-        cast.Front.Lash(Prop("orb", Tongue).Scale(0.9f, 0.7f), Prop("orb", Tongue).Scale(0.45f), Mouth, cast.Aim, cast.Hit - 6, cast.Hit, swing: 46);
+        cast.Front.Lash(
+            Prop("orb", Tongue).Scale(0.9f, 0.7f),
+            Prop("orb", Tongue).Scale(0.45f),
+            Mouth,
+            cast.Aim,
+            cast.Hit - 6,
+            cast.Hit,
+            swing: 46
+        );
         cast.Blow(cast.Hit, 1.3f);
     }
 
@@ -91,13 +143,13 @@ static class SageSkills
         const int Flight = 9;
         CallToad(cast, 9);
         for (var delay = -6; delay < 10; delay += 2)
-        foreach (var foe in cast.Foes)
-            cast.Front.Fly(
-                delay < 0 ? [Prop("drop", Oil).Scale(-2.4f, 2.4f)] : Fireball(Palette.Fire, 1.1f),
-                Between(Mouth, foe + Casting.Chest, arc: 80 + 50 * Noise(delay)),
-                cast.Hit - Flight + delay,
-                cast.Hit + delay
-            );
+            foreach (var foe in cast.Foes)
+                cast.Front.Fly(
+                    delay < 0 ? [Prop("drop", Oil).Scale(-2.4f, 2.4f)] : Fireball(Palette.Fire, 1.1f),
+                    Between(Mouth, foe + Casting.Chest, arc: 80 + 50 * Noise(delay)),
+                    cast.Hit - Flight + delay,
+                    cast.Hit + delay
+                );
         cast.Blaze(cast.Hit, 1.5f);
     }
 
@@ -108,8 +160,14 @@ static class SageSkills
         cast.Sound(from, SkillSounds.Croak);
         cast.Front.Rings(Between(Mouth, cast.Aim + new Vector2(-120, 0)), from, cast.Hit, 6, Marsh.Light, size: 4);
         foreach (var (i, foe) in cast.Foes.Index())
-        for (var delay = i; delay < 18; delay += 6)
-            cast.Front.Fly([Note.Scale(1.4f)], Between(Mouth, foe + Casting.Chest, swing: 60, waves: 2), from + delay, cast.Hit + delay, upright: true);
+            for (var delay = i; delay < 18; delay += 6)
+                cast.Front.Fly(
+                    [Note.Scale(1.4f)],
+                    Between(Mouth, foe + Casting.Chest, swing: 60, waves: 2),
+                    from + delay,
+                    cast.Hit + delay,
+                    upright: true
+                );
         cast.Blow(cast.Hit, 1.1f);
     }
 
@@ -154,7 +212,15 @@ static class SageSkills
     static void VenomFang(Casting cast)
     {
         var release = cast.Jutsu(Thrust with { Unarmed = true }, lead: 9);
-        cast.Front.Lash(Prop("snake").Scale(1.2f), Prop("orb", Scales).Scale(0.55f), Hands, cast.Aim + new Vector2(70, 0), release, cast.Hit, swing: 70);
+        cast.Front.Lash(
+            Prop("snake").Scale(1.2f),
+            Prop("orb", Scales).Scale(0.55f),
+            Hands,
+            cast.Aim + new Vector2(70, 0),
+            release,
+            cast.Hit,
+            swing: 70
+        );
         cast.Front.Shower(Prop("bubble", Venom), cast.Target, cast.Hit, cast.End - 1);
         cast.Front.Scatter(Prop("drop", Venom), cast.Aim, cast.Hit, 9, 240, fall: 140);
         cast.Blow(cast.Hit);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Rigs;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -25,13 +25,39 @@ static class TaijutsuSkills
 
     public static SkillDesign[] All =>
         [
-            new("skill_41", Spirit, () => Layers(Prop("impact", Palette.Gold).Scale(1.4f).Move(-120, -250), Ninja(HighKick)), RisingKick),
-            new("skill_1445", Spirit, () => Layers(Fist(0.7f).Move(90, -150), Fist(0.7f).Move(110, 150), Fist(1)), HundredFists),
-            new("skill_7038", Palette.Chakra, () => Layers(Sigil(Palette.Chakra).Scale(0.7f).Move(-150, -150), Ninja(Jab)), NerveStrike),
-            new("skill_7039", Spirit, () => Layers(Fireball(Palette.Fire, 1.7f)[0].Rotate(-45).Move(-30, -110), Ninja(Heel)), CometHeel),
+            new(
+                "skill_41",
+                Spirit,
+                () => Layers(Prop("impact", Palette.Gold).Scale(1.4f).Move(-120, -250), Ninja(HighKick)),
+                RisingKick
+            ),
+            new(
+                "skill_1445",
+                Spirit,
+                () =>
+                    Layers(
+                        Fist(0.6f).Move(170, -230),
+                        Fist(0.6f).Move(200, 220),
+                        Prop("impact", Palette.Gold).Scale(2.8f),
+                        Fist(1)
+                    ),
+                HundredFists
+            ),
+            new(
+                "skill_7038",
+                Palette.Chakra,
+                () => Layers(Sigil(Palette.Chakra).Scale(0.7f).Move(-150, -150), Ninja(Jab)),
+                NerveStrike
+            ),
+            new(
+                "skill_7039",
+                Spirit,
+                () => Layers(Fireball(Palette.Fire, 1.7f)[0].Rotate(-45).Move(-30, -110), Ninja(Heel)),
+                CometHeel
+            ),
         ];
 
-    static Picture Fist(float size) => Prop("fist", Spirit.Light).ClipTo("M-160 -290H160V10H-160Z").Rotate(90).Scale(size);
+    static Picture Fist(float size) => Prop("fist", Spirit.Light).Rotate(90).Scale(size);
 
     static void RisingKick(Casting cast)
     {
@@ -61,8 +87,20 @@ static class TaijutsuSkills
         cast.Brawl(Fists, Jab);
         cast.Front.Show(Sigil(cast.Color).Scale(1.1f), cast.Aim, cast.Hit, cast.End - 4).Spin(3);
         for (var i = 0; i < 6; i++)
-            cast.Front.Show(Star(cast.Color).Scale(0.4f), cast.Aim + Polar(i * MathF.Tau / 6, 120), cast.Hit + 2 * i, cast.End - 4);
-        cast.Front.Rings(Between(cast.Aim, cast.Aim + new Vector2(-340, 0)), cast.Hit, cast.Hit + 8, 3, cast.Color, size: 1.4f);
+            cast.Front.Show(
+                Star(cast.Color).Scale(0.4f),
+                cast.Aim + Polar(i * MathF.Tau / 6, 120),
+                cast.Hit + 2 * i,
+                cast.End - 4
+            );
+        cast.Front.Rings(
+            Between(cast.Aim, cast.Aim + new Vector2(-340, 0)),
+            cast.Hit,
+            cast.Hit + 8,
+            3,
+            cast.Color,
+            size: 1.4f
+        );
         cast.Blow(cast.Hit, 0.8f);
     }
 
@@ -84,7 +122,13 @@ static class TaijutsuSkills
         cast.Gloom(Palette.Night);
         cast.Back.Dust(9, 0, size: 1.6f);
         cast.Back.Show(Prop("crater", Spirit).Scale(1.4f), cast.Target, cast.Hit, cast.End - 1);
-        cast.Back.Fly(Fireball(Palette.Fire, 2), Between(sky + new Vector2(0, -110), landing + new Vector2(0, -110)), cast.Hit - Fall, cast.Hit, linger: 4);
+        cast.Back.Fly(
+            Fireball(Palette.Fire, 2),
+            Between(sky + new Vector2(0, -110), landing + new Vector2(0, -110)),
+            cast.Hit - Fall,
+            cast.Hit,
+            linger: 4
+        );
         cast.Back.Ripple(cast.Target, cast.Hit, Spirit, 800, life: 20);
         cast.Rubble(cast.Hit, 1.6f);
         cast.Whiteout(cast.Hit);

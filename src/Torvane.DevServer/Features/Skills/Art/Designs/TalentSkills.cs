@@ -1,7 +1,7 @@
 using System.Numerics;
-using Torvane.ArtKit.Theme;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -26,26 +26,67 @@ static class TalentSkills
         [
             new("skill_1018", Colossus, () => Prop("eye", Palette.Chakra)),
             new("skill_1019", Colossus, () => Prop("tree")),
-            new("skill_1020", Colossus, () => Layers(Cracks(150, Palette.Amber), Prop("eye", Palette.Vermilion)), CrushingGaze),
-            new("skill_1021", Colossus, () => Layers(Prop("rock", Palette.Stone).Scale(2.2f), Lightning(Palette.Amber, 200, 9)[0].Rotate(-75).Move(26, -96))),
+            new(
+                "skill_1020",
+                Colossus,
+                () => Layers(Cracks(150, Palette.Amber), Prop("eye", Palette.Vermilion)),
+                CrushingGaze
+            ),
+            new("skill_1021", Colossus, () =>
+                Layers(
+                    Prop("rock", Palette.Stone).Scale(2.2f),
+                    Lightning(Palette.Amber, 200, 9)[0].Rotate(-75).Move(26, -96)
+                )
+            ),
             new("skill_1022", Colossus, () => Prop("titan", Colossus).ClipTo("M-190 -700H190V-320H-190Z"), TitanMode),
-            new("skill_1023", Palette.Fire, () => Layers(Wings(Palette.Amber).Scale(0.6f).Move(0, -60), Flames(Palette.Fire, 0.8f)[0]), Rekindling),
-            new("skill_1046", Saint, () => Layers(Prop("whirlpool", Palette.Water).Scale(0.4f, 0.12f).Move(0, 66), Prop("drop", Palette.Water).Scale(2.4f).Rotate(90))),
+            new(
+                "skill_1023",
+                Palette.Fire,
+                () => Layers(Wings(Palette.Amber).Scale(0.6f).Move(0, -60), Flames(Palette.Fire, 0.8f)[0]),
+                Rekindling
+            ),
+            new("skill_1046", Saint, () =>
+                Layers(
+                    Prop("whirlpool", Palette.Water).Scale(0.4f, 0.12f).Move(0, 66),
+                    Prop("drop", Palette.Water).Scale(2.4f).Rotate(90)
+                )
+            ),
             new("skill_1047", Saint, () => Layers(Glyphs.Heart.Centered().Scale(1.7f), Prop("halo").Move(0, -84))),
             new("skill_1048", Saint, () => Prop("lotus", Saint.Light), LotusBlessing),
             new("skill_1049", Saint, () => Prop("bell").Rotate(12), TempleBell),
-            new("skill_1050", Saint, () => Layers(Wings(Palette.Cream).Scale(0.6f, 0.9f), Prop("halo").Scale(1.2f).Move(0, -190)), UnyieldingSaint),
+            new(
+                "skill_1050",
+                Saint,
+                () => Layers(Wings(Palette.Cream).Scale(0.6f, 0.9f), Prop("halo").Scale(1.2f).Move(0, -190)),
+                UnyieldingSaint
+            ),
             new("skill_1006", Gale, () => Prop("willow")),
-            new("skill_1007", Gale, () => Layers(Prop("curl", Gale).Scale(1.5f, -1.5f).Move(20, 40), Prop("wing", Palette.Cream).Scale(0.7f).Move(-80, 20))),
+            new("skill_1007", Gale, () =>
+                Layers(
+                    Prop("curl", Gale).Scale(1.5f, -1.5f).Move(20, 40),
+                    Prop("wing", Palette.Cream).Scale(0.7f).Move(-80, 20)
+                )
+            ),
             new("skill_1008", Gale, () => Prop("swallow").Rotate(-15), SwallowDance),
             new("skill_1057", Stillmind, () => Prop("anvil")),
             new("skill_1029", WhiteHeat, () => Flames(Palette.Chakra)[1], LastEmber),
-            new("skill_1059", Stillmind, () => Layers(Chain(2).Move(-130, 0).Rotate(-28), Chain(2).Move(50, 0).Rotate(-52), Prop("impact", Saint).Scale(0.7f)), BreakingChains),
+            new(
+                "skill_1059",
+                Stillmind,
+                () =>
+                    Layers(
+                        Chain(2).Move(-130, 0).Rotate(-28),
+                        Chain(2).Move(50, 0).Rotate(-52),
+                        Prop("impact", Saint).Scale(0.7f)
+                    ),
+                BreakingChains
+            ),
         ];
 
     static Picture Wings(Rgb color) => Layers(Prop("wing", color), Prop("wing", color).Scale(-1, 1));
 
-    static Picture Chain(int links) => Layers(Enumerable.Range(0, links).Select(i => Prop("link", Stillmind.Light).Move(64 * i, 0)).Reverse());
+    static Picture Chain(int links) =>
+        Layers(Enumerable.Range(0, links).Select(i => Prop("link", Stillmind.Light).Move(64 * i, 0)).Reverse());
 
     static void CrushingGaze(Casting cast)
     {
@@ -63,17 +104,33 @@ static class TalentSkills
     {
         const int Risen = 34;
         var (shoulder, enemy) = (new Vector2(-170, -400), new Vector2(-1330, -170));
-        cast.Body = Moves.Jutsu(cast.End, Risen - 14, PowerUp)
+        cast.Body = Moves
+            .Jutsu(cast.End, Risen - 14, PowerUp)
             .Shake(Risen - 14, Risen, 4)
-            .During(cast.Hit - 9, cast.End - 8, (pose, t) => ArtKit.Rigs.Pose.Blend(pose, Punch with { Unarmed = true }, Math.Min(1, 8 * Math.Min(t, 1 - t))))
+            .During(cast.Hit - 9, cast.End - 8, (pose, t) =>
+                ArtKit.Rigs.Pose.Blend(pose, Punch with { Unarmed = true }, Math.Min(1, 8 * Math.Min(t, 1 - t)))
+            )
             .Sound(4, NinjaSounds.Charge)
             .Sound(Risen - 12, SkillSounds.Earth)
             .Sound(cast.Hit, SkillSounds.Earth);
         cast.Gloom(Palette.Night);
         cast.Back.Circle(default, 2, cast.End - 2, WhiteHeat, 2);
-        cast.Back.Rise([Layers(Glow(WhiteHeat).Scale(4).Move(0, -400), Prop("titan", Colossus)).Fade(0.92f)], new Vector2(70, -20), Risen, cast.End - 2, growth: 18);
+        cast.Back.Rise(
+            [Layers(Glow(WhiteHeat).Scale(4).Move(0, -400), Prop("titan", Colossus)).Fade(0.92f)],
+            new Vector2(70, -20),
+            Risen,
+            cast.End - 2,
+            growth: 18
+        );
         cast.Back.Shower(Prop("rock", Colossus).Scale(0.5f), default, 10, cast.Hit, rise: 320, width: 640);
-        cast.Front.Trail(Prop("streak", WhiteHeat).Scale(1.4f), Between(shoulder, enemy), cast.Hit - 6, cast.Hit, fall: 0, spread: 100);
+        cast.Front.Trail(
+            Prop("streak", WhiteHeat).Scale(1.4f),
+            Between(shoulder, enemy),
+            cast.Hit - 6,
+            cast.Hit,
+            fall: 0,
+            spread: 100
+        );
         cast.Front.Layer(Prop("fist", Colossus).Rotate(90))
             .Key(Risen - 4, shoulder.X - 160, -200, angle: -50, scale: 0.4f, alpha: 0)
             .Key(Risen + 8, shoulder.X - 220, shoulder.Y + 30, angle: -10, scale: 0.8f, alpha: 1, ease: Ease.Out)
@@ -116,8 +173,20 @@ static class TalentSkills
         var mouth = hook + new Vector2(0, 330);
         for (var frame = cast.Hit - 4; frame + 18 < cast.End; frame += 5)
             cast.Front.Ripple(mouth, frame, Saint.Light, 1200, tilt: 0.8f, life: 18);
-        cast.Front.Show(Layers(Glow(Saint).Scale(3).Move(0, 180), Prop("bell")).Scale(1.25f), hook, release, cast.End - 2)
-            .Each((at, frame) => at.With(angle: 24 * MathF.Cos((frame - cast.Hit + 4) / 4f) * MathF.Exp(-Math.Abs(frame - cast.Hit) / 16f)));
+        cast.Front.Show(
+                Layers(Glow(Saint).Scale(3).Move(0, 180), Prop("bell")).Scale(1.25f),
+                hook,
+                release,
+                cast.End - 2
+            )
+            .Each(
+                (at, frame) =>
+                    at.With(
+                        angle: 24
+                            * MathF.Cos((frame - cast.Hit + 4) / 4f)
+                            * MathF.Exp(-Math.Abs(frame - cast.Hit) / 16f)
+                    )
+            );
         cast.Sound(cast.Hit - 4, SkillSounds.Gong);
         cast.Blow(cast.Hit, 1.2f);
     }
@@ -128,7 +197,11 @@ static class TalentSkills
         cast.Bless(Prop("sparkle", Saint).Scale(1.3f));
         cast.Back.Show(Frames.Rays(380, Saint.Light), new Vector2(0, -250), cast.Hit - 6, cast.End - 2).Spin(1);
         cast.Back.Show(Wings(Palette.Cream).Scale(1.3f), new Vector2(0, -230), cast.Hit - 2, cast.End - 4);
-        cast.Front.Layer(Prop("halo")).Key(2, 0, -720, alpha: 0).Key(cast.Hit, y: -470, alpha: 1).Key(cast.End - 10).Key(cast.End - 3, alpha: 0);
+        cast.Front.Layer(Prop("halo"))
+            .Key(2, 0, -720, alpha: 0)
+            .Key(cast.Hit, y: -470, alpha: 1)
+            .Key(cast.End - 10)
+            .Key(cast.End - 3, alpha: 0);
     }
 
     static void SwallowDance(Casting cast)

@@ -21,9 +21,29 @@ static class WindSkills
     public static SkillDesign[] All =>
         [
             new("skill_13", Air, () => Tornado(Air)[0], cast => Twisters(cast, 0.85f)),
-            new("skill_06", Air, () => Layers(Tornado(Air, 0.8f)[2].Move(110, -40), Tornado(Air)[0].Move(-40, 0)), cast => Twisters(cast, 1.35f)),
-            new("skill_39", Air, () => Layers(Curl(2.4f).Move(70, -230), Curl(2.4f).Move(60, -50), Ninja(Recoil)), Evasion),
-            new("skill_118", Grit, () => Layers(Tornado(Grit)[1], Prop("puff", Palette.Tan).Move(-70, -24), Prop("puff", Palette.Tan).Move(66, -20)), DustDevil),
+            new(
+                "skill_06",
+                Air,
+                () => Layers(Tornado(Air, 0.8f)[2].Move(110, -40), Tornado(Air)[0].Move(-40, 0)),
+                cast => Twisters(cast, 1.35f)
+            ),
+            new(
+                "skill_39",
+                Air,
+                () => Layers(Curl(2.4f).Move(70, -230), Curl(2.4f).Move(60, -50), Ninja(Recoil)),
+                Evasion
+            ),
+            new(
+                "skill_118",
+                Grit,
+                () =>
+                    Layers(
+                        Tornado(Grit)[1],
+                        Prop("puff", Palette.Tan).Move(-70, -24),
+                        Prop("puff", Palette.Tan).Move(66, -20)
+                    ),
+                DustDevil
+            ),
             new("skill_85", Air, () => Prop("crescent", Air).Rotate(-25), BladeOfWind),
             new("skill_501", Air, () => Prop("falcon", Air).Rotate(-20), FalconGale),
             new("skill_100000", Air, LeafWheel, LeafStorm),
@@ -32,7 +52,11 @@ static class WindSkills
     static Picture Curl(float size) => Prop("curl", Air).Scale(size);
 
     static Picture LeafWheel() =>
-        Layers(Enumerable.Range(0, 11).Select(i => Prop("leaf", Air).Scale(0.6f + i * 0.07f).Move(0, -14 - i * 5.5f).Rotate(i * 55)));
+        Layers(
+            Enumerable
+                .Range(0, 11)
+                .Select(i => Prop("leaf", Air).Scale(0.6f + i * 0.07f).Move(0, -14 - i * 5.5f).Rotate(i * 55))
+        );
 
     /// <summary>One whirlwind for each hit. Against a whole side, each goes on through another flank.</summary>
     static void Twisters(Casting cast, float size)
@@ -64,7 +88,16 @@ static class WindSkills
         var route = Between(new Vector2(-120, 0), cast.Target);
         cast.Front.Trail(Prop("puff", Palette.Tan).Scale(0.7f), route, release, cast.Hit - 2, spread: 18);
         cast.Front.Rise(Tornado(Grit, 1.4f), cast.Target, cast.Hit, cast.End - 4);
-        cast.Orbit(Prop("rock", Palette.Earth).Scale(0.3f), cast.Target, cast.Hit, cast.End - 4, 10, 170, 2.4f, climb: 420);
+        cast.Orbit(
+            Prop("rock", Palette.Earth).Scale(0.3f),
+            cast.Target,
+            cast.Hit,
+            cast.End - 4,
+            10,
+            170,
+            2.4f,
+            climb: 420
+        );
         cast.Gust(cast.Hit);
     }
 
@@ -97,7 +130,12 @@ static class WindSkills
         const int LeavesInWave = 14;
         cast.Jutsu(Summon, lead: 10);
         cast.Back.Rise([.. Tornado(Air, 1.7f).Select(page => page.Fade(0.7f))], default, 10, cast.LastHit + 8);
-        Picture[] leaves = [Prop("leaf", Air).Scale(1.5f), Prop("leaf", Palette.Gold).Scale(1.2f), Prop("leaf", Palette.Jade).Scale(1.7f)];
+        Picture[] leaves =
+        [
+            Prop("leaf", Air).Scale(1.5f),
+            Prop("leaf", Palette.Gold).Scale(1.2f),
+            Prop("leaf", Palette.Jade).Scale(1.7f),
+        ];
         foreach (var hit in cast.Hits)
         {
             for (var i = 0; i < LeavesInWave; i++)

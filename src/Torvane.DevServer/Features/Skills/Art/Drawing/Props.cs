@@ -31,7 +31,12 @@ static class Props
 
     /// <summary>A white-hot ball in a glow, 100 in radius.</summary>
     public static Picture Star(Rgb color) =>
-        Picture.Layers(Glow(color), Glow(color).Scale(0.7f), Glow(Palette.White).Scale(0.55f), Glow(Palette.White).Scale(0.4f));
+        Picture.Layers(
+            Glow(color),
+            Glow(color).Scale(0.7f),
+            Glow(Palette.White).Scale(0.55f),
+            Glow(Palette.White).Scale(0.4f)
+        );
 
     /// <summary>A plain square, 32 a side, to be stretched over a scene.</summary>
     public static Picture Wash(Rgb color) =>
@@ -66,7 +71,5 @@ static class Props
 
     /// <summary>A ninja in a stance, for the icons of skills that are a movement of the body.</summary>
     public static Picture Ninja(Stance stance) =>
-        Human
-            .Wearing(Palette.Ink, "set_01_0", "hair_01_0", "face_03_0")
-            .Still(stance.Pose.Hide(NinjaRig.Shadow));
+        Human.Wearing(Palette.Ink, "set_01_0", "hair_01_0", "face_03_0").Still(stance.Pose.Hide(NinjaRig.Shadow));
 }

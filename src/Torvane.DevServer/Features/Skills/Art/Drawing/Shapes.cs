@@ -47,12 +47,14 @@ static class Shapes
                     var forks = trunk[1..^2]
                         .Where((_, i) => (i + seed) % 3 == 0)
                         .Select((from, i) => Zigzag(from, from + new Vector2(-120, (i + seed) % 2 == 0 ? 56 : -56), i));
-                    string Strokes(float scale) => Ribbon(trunk, width * scale) + string.Concat(forks.Select(fork => Ribbon(fork, width * scale / 2.5f)));
+                    string Strokes(float scale) =>
+                        Ribbon(trunk, width * scale)
+                        + string.Concat(forks.Select(fork => Ribbon(fork, width * scale / 2.5f)));
                     var body =
                         $"<path d='{Strokes(2.8f)}' fill='{color}' opacity='.35'/>"
                         + $"<path d='{Strokes(1.4f)}' fill='{color}' stroke='{color.Shade}' stroke-width='1.5'/>"
                         + $"<path d='{Strokes(0.6f)}' fill='{Palette.White}'/>";
-                    return new Picture(new Box(-length - 40, -110, length + 60, 220), body);
+                    return new Picture(new Box(-length - 40, -125, length + 60, 250), body);
                 }),
         ];
 
@@ -61,12 +63,18 @@ static class Shapes
     {
         const int Count = 13;
         var rays = Markup.Repeat(Count, i =>
-            Ribbon(Zigzag(Polar(MathF.Tau * i / Count, 20), Polar(MathF.Tau * (i + Noise(i) / 2) / Count, radius), i), 7)
+            Ribbon(
+                Zigzag(Polar(MathF.Tau * i / Count, 20), Polar(MathF.Tau * (i + Noise(i) / 2) / Count, radius), i),
+                7
+            )
         );
         var rings = Markup.Repeat(Count * 2, i =>
         {
             var (angle, reach) = (MathF.Tau * i / Count, radius * (i < Count ? 0.22f : 0.5f));
-            return Ribbon(Zigzag(Polar(angle, reach), Polar(angle + MathF.Tau / Count, reach * (1 + Noise(i) / 5)), i), 4);
+            return Ribbon(
+                Zigzag(Polar(angle, reach), Polar(angle + MathF.Tau / Count, reach * (1 + Noise(i) / 5)), i),
+                4
+            );
         });
         return new Picture(
             new Box(-radius, -radius, 2 * radius, 2 * radius),
@@ -103,7 +111,11 @@ static class Shapes
         var centre = new Vector2(MathF.Sin(height * 5 - phase) * 15, -14 - 286 * height);
         string Arc(float from, float sweep, float reach, float width) =>
             Ribbon(
-                [.. Enumerable.Range(0, 13).Select(i => centre + Polar(from + sweep * i / 12, reach) * new Vector2(1, 0.3f))],
+                [
+                    .. Enumerable
+                        .Range(0, 13)
+                        .Select(i => centre + Polar(from + sweep * i / 12, reach) * new Vector2(1, 0.3f)),
+                ],
                 width
             );
 
@@ -114,15 +126,16 @@ static class Shapes
             + $"A{radius * 0.78f} {depth} 0 0 1 {x - radius * 0.78f} {y + 28 * height + 10}Z' "
             + $"fill='{color.Mix(color.Light, (MathF.Sin(height * 25) + 1) / 2)}' stroke='{color.Shade}' stroke-width='2.5' stroke-linejoin='round'/>";
         var mouth = $"<ellipse cx='{x}' cy='{y}' rx='{radius}' ry='{depth}' fill='{color.Shade}'/>";
-        var gust = $"<path d='{Arc(0.9f * MathF.Sin(turn), 2.8f, radius + 18, 11)}' fill='{Palette.White}' opacity='.9'/>";
+        var gust =
+            $"<path d='{Arc(0.9f * MathF.Sin(turn), 2.8f, radius + 18, 11)}' fill='{Palette.White}' opacity='.9'/>";
         return (height == 1 ? mouth : "") + band + gust;
     }
 
     static Vector2[] Zigzag(Vector2 from, Vector2 to, int seed)
     {
         var span = to - from;
-        var steps = Math.Max(3, (int)(span.Length() / 62));
-        var across = Vector2.Normalize(new Vector2(-span.Y, span.X)) * Math.Min(34, span.Length() / 11);
+        var steps = Math.Max(5, (int)(span.Length() / 62));
+        var across = Vector2.Normalize(new Vector2(-span.Y, span.X)) * Math.Min(50, span.Length() / 6);
         return
         [
             from,
@@ -131,7 +144,7 @@ static class Shapes
                 .Select(i =>
                     from
                     + span * (i + 0.35f * Noise(i + seed * 31)) / steps
-                    + across * ((i + seed) % 2 - 0.5f + 0.7f * Noise(i * 3 + seed * 17))
+                    + across * ((i + seed) % 2 - 0.5f + 0.4f * Noise(i * 3 + seed * 17))
                 ),
             to,
         ];
@@ -142,11 +155,16 @@ static class Shapes
     {
         var last = points.Length - 1;
         var edges = points
-            .Select((_, i) =>
-            {
-                var along = Vector2.Normalize(points[Math.Min(i + 1, last)] - points[Math.Max(i - 1, 0)]);
-                return new Vector2(-along.Y, along.X) * width / 2 * MathF.Sqrt(Math.Abs(MathF.Sin(MathF.PI * i / last)));
-            })
+            .Select(
+                (_, i) =>
+                {
+                    var along = Vector2.Normalize(points[Math.Min(i + 1, last)] - points[Math.Max(i - 1, 0)]);
+                    return new Vector2(-along.Y, along.X)
+                        * width
+                        / 2
+                        * MathF.Sqrt(Math.Abs(MathF.Sin(MathF.PI * i / last)));
+                }
+            )
             .ToArray();
         var outline = points.Zip(edges, Vector2.Add).Concat(points.Zip(edges, Vector2.Subtract).Reverse());
         return $"M{string.Join('L', outline.Select(Text))}Z";

@@ -14,12 +14,12 @@ static class SkillIcon
         var color = design.Color;
         var ground = Picture.Sketch(
             Tile,
-            Markup.Gradient("tile", color.Mix(Palette.Night, 0.85f), color.Mix(Palette.Night, 0.45f))
+            Markup.Gradient("tile", color.Mix(Palette.Night, 0.9f), color.Mix(Palette.Night, 0.62f))
                 + Markup.Rect(Tile.Grow(-2), 12, "fill='url(#tile)' stroke='none'")
         );
 
         // What is never cast lies in a still light; what is cast, in rays.
-        var light = design.Perform is null ? Props.Glow(color.Light).Scale(0.48f) : Frames.Rays(50, color.Light);
+        var light = design.Perform is null ? Props.Glow(color.Light).Scale(0.48f) : Frames.Rays(50, color).Fade(0.8f);
         var subject = design.Emblem().Trim().Fit(Tile.Grow(-10)).Shadow(blur: 1.5f, drop: 2, opacity: 0.7f);
         var rim = Picture.Sketch(
             Tile,

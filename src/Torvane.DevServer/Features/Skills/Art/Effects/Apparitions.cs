@@ -93,7 +93,12 @@ static class Apparitions
             var sparks = Shapes.Lightning(color, 150, width: 8);
             for (var frame = from; frame + 3 < to; frame++)
                 clip.Flipbook(sparks)
-                    .Key(frame, feet.X + 60 * Shapes.Noise(frame), feet.Y - 160 + 110 * Shapes.Noise(frame + 20), frame * 137)
+                    .Key(
+                        frame,
+                        feet.X + 60 * Shapes.Noise(frame),
+                        feet.Y - 160 + 110 * Shapes.Noise(frame + 20),
+                        frame * 137
+                    )
                     .Key(frame + 3, alpha: 0.4f);
         }
     }
@@ -116,18 +121,20 @@ static class Apparitions
             var share = i / (float)count;
             foreach (var clip in (Clip[])[cast.Back, cast.Front])
                 clip.Show(picture, centre, from, to)
-                    .Each((at, frame) =>
-                    {
-                        var turns = share * (climb > 0 ? 2 : 1) + turnsPerSecond * frame / FileUnits.Fps;
-                        var place = Shapes.Polar(MathF.Tau * turns, 1);
-                        var nearness = at.ScaleX * (0.9f + 0.15f * place.Y);
-                        return at.With(
-                            at.X + place.X * radius,
-                            at.Y + place.Y * radius * Ground - climb * share,
-                            scale: nearness,
-                            alpha: place.Y >= 0 == (clip == cast.Front) ? at.Alpha : 0
-                        );
-                    });
+                    .Each(
+                        (at, frame) =>
+                        {
+                            var turns = share * (climb > 0 ? 2 : 1) + turnsPerSecond * frame / FileUnits.Fps;
+                            var place = Shapes.Polar(MathF.Tau * turns, 1);
+                            var nearness = at.ScaleX * (0.9f + 0.15f * place.Y);
+                            return at.With(
+                                at.X + place.X * radius,
+                                at.Y + place.Y * radius * Ground - climb * share,
+                                scale: nearness,
+                                alpha: place.Y >= 0 == (clip == cast.Front) ? at.Alpha : 0
+                            );
+                        }
+                    );
         }
     }
 }

@@ -12,26 +12,28 @@ static class Impacts
 {
     extension(Casting cast)
     {
-        public void Gust(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Wind, (clip, _, chest) =>
+        public void Gust(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Wind, (clip, _, chest) =>
             {
                 clip.Flash(chest, frame, cast.Color, size);
                 clip.Scatter(Prop("curl", cast.Color), chest, frame, 5, 230 * size, size);
                 clip.Scatter(Prop("leaf", Palette.Jade), chest, frame, 7, 280 * size, 0.9f, fall: 70);
             });
 
-        public void Blaze(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Fire, (clip, feet, chest) =>
+        public void Blaze(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Fire, (clip, feet, chest) =>
             {
                 clip.Drift(Prop("puff", Soot), frame + 4, frame + 24, Around(chest, 90 * size), 0, -170, 6, 14, size);
                 foreach (var side in (int[])[-1, 1, 0])
-                    clip.Rise(Shapes.Flames(cast.Color, size * (side == 0 ? 0.8f : 0.5f)), feet + new Vector2(side * 85 * size, 10), frame + 3, frame + 20);
+                    clip.Rise(
+                        Shapes.Flames(cast.Color, size * (side == 0 ? 0.8f : 0.5f)),
+                        feet + new Vector2(side * 85 * size, 10),
+                        frame + 3,
+                        frame + 20
+                    );
                 clip.Flash(chest, frame, cast.Color, size * 1.2f);
                 clip.Scatter(Prop("flame", cast.Color).Rotate(-90), chest, frame, 10, 260 * size, size);
             });
 
-        public void Shock(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Thunder, (clip, feet, chest) =>
+        public void Shock(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Thunder, (clip, feet, chest) =>
             {
                 clip.Ripple(feet, frame, cast.Color, 240 * size);
                 clip.Flash(chest, frame, cast.Color, size);
@@ -39,16 +41,26 @@ static class Impacts
                 clip.Scatter(Prop("bolt", cast.Color).Rotate(90), chest, frame, 8, 240 * size, 1.5f);
             });
 
-        public void Rubble(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Earth, (clip, feet, chest) =>
+        public void Rubble(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Earth, (clip, feet, chest) =>
             {
                 clip.Flash(chest, frame, Palette.Amber, size * 0.8f);
                 clip.Burst(Prop("puff", Palette.Tan), frame, feet.X, feet.Y - 20, 8, 230 * size, 20, size, -90, 190);
-                clip.Burst(Prop("rock", cast.Color), frame, chest.X, chest.Y, 8, 300 * size, 20, 0.45f * size, -90, 220, 240);
+                clip.Burst(
+                    Prop("rock", cast.Color),
+                    frame,
+                    chest.X,
+                    chest.Y,
+                    8,
+                    300 * size,
+                    20,
+                    0.45f * size,
+                    -90,
+                    220,
+                    240
+                );
             });
 
-        public void Splash(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Water, (clip, feet, chest) =>
+        public void Splash(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Water, (clip, feet, chest) =>
             {
                 clip.Ripple(feet, frame, cast.Color.Light, 260 * size, life: 20);
                 clip.Rise([Prop("splash", cast.Color).Scale(size * 0.8f).Fade(0.85f)], feet, frame + 3, frame + 16);
@@ -56,16 +68,14 @@ static class Impacts
                 clip.Burst(Prop("drop", cast.Color), frame, chest.X, chest.Y, 12, 300 * size, 20, 1.1f, -90, 240, 200);
             });
 
-        public void Shatter(int frame, float size = 1) =>
-            cast.OnFoes(frame, SkillSounds.Ice, (clip, _, chest) =>
+        public void Shatter(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Ice, (clip, _, chest) =>
             {
                 clip.Flash(chest, frame, cast.Color, size);
                 clip.Scatter(Prop("shard"), chest, frame, 14, 300 * size, 1.2f * size, fall: 110, life: 16);
             });
 
         /// <summary>The blow of a fist or a blade, somewhere about the chest.</summary>
-        public void Blow(int frame, float size = 1) =>
-            cast.OnFoes(frame, NinjaSounds.Thud, (clip, _, chest) =>
+        public void Blow(int frame, float size = 1) => cast.OnFoes(frame, NinjaSounds.Thud, (clip, _, chest) =>
             {
                 var at = chest + new Vector2(30, 40 * Shapes.Noise(frame));
                 clip.Flash(at, frame, cast.Color, size);
@@ -78,13 +88,18 @@ static class Impacts
             cast.Back.Rise([Shaft(cast.Color.Light).Scale(1.5f)], default, cast.Hit, cast.End - 2);
             cast.Back.Ripple(default, cast.Hit, cast.Color, 320, life: 18);
             cast.Front.Shower(particle, default, cast.Hit - 4, cast.End - 1);
-            cast.Body.During(cast.Hit, cast.Hit + 12, (pose, t) => pose.Color(ColorTransform.Fill(cast.Color.Light, 0.7f * (1 - t))));
+            cast.Body.During(cast.Hit, cast.Hit + 12, (pose, t) =>
+                pose.Color(ColorTransform.Fill(cast.Color.Light, 0.7f * (1 - t)))
+            );
             cast.Sound(cast.Hit, NinjaSounds.Chime);
         }
 
         /// <summary>A master's stroke whitens the whole scene for an instant.</summary>
         public void Whiteout(int frame) =>
-            cast.Front.Layer(Wash(cast.Color.Light.Light)).Key(frame, scale: 260, alpha: 0.6f).Key(frame + 6, alpha: 0, ease: Ease.Out);
+            cast
+                .Front.Layer(Wash(cast.Color.Light.Light))
+                .Key(frame, scale: 260, alpha: 0.6f)
+                .Key(frame + 6, alpha: 0, ease: Ease.Out);
 
         void OnFoes(int frame, string sound, Action<Clip, Vector2, Vector2> draw)
         {

@@ -56,11 +56,18 @@ static class Travel
                     .Key(from)
                     .Key(until - 5)
                     .Key(until, alpha: 0)
-                    .Each((at, frame) =>
-                    {
-                        var share = (frame - from) / (float)(to - from) - lag;
-                        return Along(route, share, at.With(scale: girth * Math.Clamp(share * 14, 0, 1)), upright: false);
-                    });
+                    .Each(
+                        (at, frame) =>
+                        {
+                            var share = (frame - from) / (float)(to - from) - lag;
+                            return Along(
+                                route,
+                                share,
+                                at.With(scale: girth * Math.Clamp(share * 14, 0, 1)),
+                                upright: false
+                            );
+                        }
+                    );
             }
         }
 
@@ -75,20 +82,31 @@ static class Travel
                 clip.Layer(i == Beads ? tip : cord)
                     .Key(from)
                     .Key(hit + Return)
-                    .Each((at, frame) =>
-                    {
-                        var reach = frame <= hit
-                            ? Ease.In.At((frame - from + 1f) / (hit - from + 1))
-                            : 1 - Ease.In.At((frame - hit) / (Return + 1f));
-                        var ripple = swing * MathF.Cos((frame - from) * 0.45f) * reach;
-                        return Along(Between(root, Vector2.Lerp(root, target, reach), swing / 2, ripple), place, at, false);
-                    });
+                    .Each(
+                        (at, frame) =>
+                        {
+                            var reach =
+                                frame <= hit
+                                    ? Ease.In.At((frame - from + 1f) / (hit - from + 1))
+                                    : 1 - Ease.In.At((frame - hit) / (Return + 1f));
+                            var ripple = swing * MathF.Cos((frame - from) * 0.45f) * reach;
+                            return Along(
+                                Between(root, Vector2.Lerp(root, target, reach), swing / 2, ripple),
+                                place,
+                                at,
+                                false
+                            );
+                        }
+                    );
             }
         }
 
         /// <summary>Lightning between two points.</summary>
         public void Bolt(Vector2 from, Vector2 to, int frame, int life, Rgb color, float width = 16) =>
-            clip.Flipbook(Shapes.Lightning(color, MathF.Round(Vector2.Distance(from, to) / 50) * 50, width), framesEach: 2)
+            clip.Flipbook(
+                    Shapes.Lightning(color, MathF.Round(Vector2.Distance(from, to) / 50) * 50, width),
+                    framesEach: 2
+                )
                 .Key(frame - 2, from.X, from.Y, Heading(to - from), scaleX: 0.35f)
                 .Key(frame, scaleX: 1, ease: Ease.Linear)
                 .Key(frame + life - 3)
@@ -97,7 +115,13 @@ static class Travel
         /// <summary>A level beam that swells from a ball of light, throbs, and thins away.</summary>
         public void Beam(Vector2 from, float length, int frame, int life, Rgb color, float width)
         {
-            (Rgb Color, float Width, float Alpha)[] bands = [(color, 1.5f, 0.35f), (color, 1, 1), (color.Light, 0.75f, 1), (Palette.White, 0.45f, 1)];
+            (Rgb Color, float Width, float Alpha)[] bands =
+            [
+                (color, 1.5f, 0.35f),
+                (color, 1, 1),
+                (color.Light, 0.75f, 1),
+                (Palette.White, 0.45f, 1),
+            ];
             foreach (var band in bands)
                 clip.Layer(Capsule(band.Color, width * band.Width))
                     .Key(frame - 3, from.X, from.Y, scaleX: 0.2f, scaleY: 0.4f, alpha: band.Alpha)

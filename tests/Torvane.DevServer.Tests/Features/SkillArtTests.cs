@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Skills.Art;
+
+namespace Torvane.DevServer.Tests.Features;
+
+public sealed class SkillArtTests
+{
+    static readonly IEnumerable<SkillRow> Rows = GameTables.Rows<SkillRow>("skills").Values;
+
+    public SkillArtTests() => GameArt.Prepare();
+
+    static IEnumerable<SkillRow> CastRows => Rows.Where(row => row.Anims is not null);
+
+    [Fact]
+    public void Every_skill_talent_and_senjutsu_has_an_icon()
+    {
+        var levelRows = GameTables.Rows<JsonNode>("talents").Keys.Concat(GameTables.Rows<JsonNode>("senjutsu").Keys);
+        var ids = Rows.Select(row => row.Id).Union(levelRows.Select(key => key.Split(':')[0]));
+
+        Assert.All(ids, id => Assert.True(File.Exists(PathOf($"icons/{id}.png")), id));
+    }
+
+    [Fact]
+    public void Every_skill_that_is_cast_shows_an_effect_at_each_hit_and_leaves_nothing_standing() =>
+        Assert.All(CastRows, row =>
+        {
+            var length = FramesOf(row, "_body").Count;
+            var shown = FramesOf(row, "_front").Zip(FramesOf(row, "_back"), (a, b) => Count(a) + Count(b)).ToList();
+
+            Assert.All(row.Anims!.Hit, hit => Assert.True(hit < length && shown[hit] > 0));
+            Assert.Equal(0, shown[^1]);
+            Assert.Equal(row.Anims.Fullscreen is not null, File.Exists(PathOf($"skills/{row.Id}_fs.json")));
+        });
+
+    [Fact]
+    public void Every_skill_that_is_cast_has_sounds_that_the_server_holds() => Assert.All(CastRows, row =>
+        {
+            var events = Read(row, "_sfx")["events"]!.AsArray();
+
+            Assert.NotEmpty(events);
+            Assert.All(events, sound => Assert.True(File.Exists(PathOf($"sfx/{sound![1]}"))));
+        });
+
+    static string PathOf(string file) => Path.Combine(GameArt.Builder.Root, file);
+
+    static JsonNode Read(SkillRow row, string suffix) =>
+        JsonNode.Parse(File.ReadAllText(PathOf($"skills/{row.Id}{suffix}.json")))!;
+
+    static JsonArray FramesOf(SkillRow row, string suffix) => Read(row, suffix)["frames"]!.AsArray();
+
+    static int Count(JsonNode? frame) => frame!["d"]!.AsArray().Count;
+}
