@@ -18,6 +18,8 @@ sealed class RunFailed(string why) : Exception(why);
 /// </summary>
 public sealed class PlayRun : Component
 {
+    const int ReportedBattleLines = 40;
+
     internal readonly ProtoGame game;
     internal readonly Screenshots shots = new();
 
@@ -76,6 +78,7 @@ public sealed class PlayRun : Component
         {
             AutoTestStatus = RunStatus.Failed;
             Log.Info($"[PlayTest] GAGAL: {why}");
+            ReportBattle();
         }
         return new RunFailed(why);
     }
@@ -100,6 +103,17 @@ public sealed class PlayRun : Component
     protected override void OnEnable() => Log.Written += Collect;
 
     protected override void OnDisable() => Log.Written -= Collect;
+
+    void ReportBattle()
+    {
+        if (game.screen != Page.Battle || battle.State is not { battleLog: [_, ..] } state)
+            return;
+        Note(
+            $"log battle (playerTurn {state.playerTurn}, busy {game.busy}, arena.Busy {battle.arena?.Busy ?? false}, "
+                + $"finishing {state.finishing}, lost {state.lost}):\n  "
+                + string.Join("\n  ", state.battleLog.TakeLast(ReportedBattleLines))
+        );
+    }
 
     void Collect(LogEntry entry)
     {

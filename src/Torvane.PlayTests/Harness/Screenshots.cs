@@ -50,6 +50,17 @@ sealed partial class Screenshots
         ScreenCapture.Take(Size.Width, Size.Height, Relayout).SavePng(Path.Combine(shotDir, fileName));
     }
 
+    /// <summary>The screen at its own size, for a check to read.</summary>
+    public Bitmap Capture()
+    {
+        ShotFrame = Clock.Frame;
+        return ScreenCapture.Take();
+    }
+
     /// <summary>What the game itself fits to the screen, and must fit again for a capture of another size.</summary>
-    public static void Relayout() => StageFit.ApplyAll();
+    public static void Relayout()
+    {
+        StageFit.ApplyAll();
+        battle.hud?.Refresh(0);
+    }
 }

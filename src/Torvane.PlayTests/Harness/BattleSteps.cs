@@ -1,0 +1,155 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Scene;
+
+namespace Torvane.PlayTests.Harness;
+
+/// <summary>Steps that fight the running battle as a player would, whatever its kind.</summary>
+static class BattleSteps
+{
+    /// <summary>No battle of a play-test may take longer, in real time.</summary>
+    public const int BattleSeconds = 400;
+
+    /// <summary>The time scale of a fight that is only there to be won.</summary>
+    public const float QuickTimeScale = 2;
+
+    public static BattleFlow battle => game.Get<BattleFlow>();
+
+    /// <summary>The interface of a battle that is known to be on the screen.</summary>
+    public static BattleHud hud => battle.hud ?? throw Fail("HUD battle tidak ada");
+
+    /// <summary>The player's skills that could be used now, in their order.</summary>
+    public static IEnumerable<SkillInfo> UsableSkills =>
+        battle.State.skills.Where(skill =>
+            battle.State.cooldowns.GetValueOrDefault(skill.id) == 0
+            && MathF.Ceiling(skill.cp_cost) <= battle.State.player.cp
+            && BattleArena.HasSkillArt(skill.id)
+        );
+
+    public static bool ResultAccepted => battle.State.result.Num("status") == 1;
+
+    /// <summary>The server's reply to the finish call, for a report line.</summary>
+    public static string ResultText => TorvaneApi.Describe(battle.State.result);
+
+    public static Task WaitForBattle(string label, double seconds = 90) =>
+        WaitFor(() => battle.OnScreen, seconds, $"battle {label}");
+
+    public static Task WaitForTurn(double seconds = 60, string what = "giliran pemain") =>
+        WaitFor(() => battle.CanAct, seconds, what);
+
+    public static Task WaitForResult(string what, double seconds = 30) =>
+        WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
+
+    /// <summary>Leaves the result screen, and waits for the village.</summary>
+    public static Task ReturnToVillage(string what)
+    {
+        Clock.TimeScale = 1;
+        battle.End.LeaveBattle();
+        return WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home, 60, what);
+    }
+
+    public static void RequireFullPools(string label)
+    {
+        if (battle.Test.StartPoolsProblem is { } problem)
+            throw Fail($"battle {label}: {problem}");
+        var (hp, maxHp, cp, maxCp, _) = battle.RulesSetup.StartPools;
+        Ok($"battle {label}: HP/CP awal penuh {hp}/{maxHp}, CP {cp}/{maxCp}");
+    }
+
+    /// <summary>Overrides some of the player's values in the rules engine, where that holds the battle.</summary>
+    public static void OverridePlayer(DynDict values)
+    {
+        if (battle.Rules is { EngineActive: true } rules && rules.EId(battle.State.player) is { } id)
+            rules.eng?.SetTest(rules.engBid, id, values);
+    }
+
+    public static void ClickEnemy(int i)
+    {
+        var area = hud.FindAll<PointerHandler>(includeInactive: true)
+            .Find(handler => handler.Node.Name == "bodyHit" && handler.Node.Parent?.Name == $"enemyMc_{i}");
+        Require(area is not null, $"area klik musuh tidak ditemukan: enemyMc_{i}");
+        area.Click?.Invoke();
+    }
+
+    /// <summary>Hands each of the player's turns, counted from 1, to <paramref name="act"/> until something holds.</summary>
+    /// <returns>The turns taken. The time may have run out instead, which the caller must check.</returns>
+    public static async Task<int> TakeTurns(Func<bool> done, Func<int, Task> act, double seconds = BattleSeconds)
+    {
+        var turns = 0;
+        for (var until = Clock.RealTime + seconds; !done() && Clock.RealTime < until; await Frames())
+            if (battle.hud is not null && battle.CanAct)
+                await act(++turns);
+        return turns;
+    }
+
+    /// <summary>Fights in strong mode until a condition holds, which need not be the battle's end.</summary>
+    public static async Task FightUntil(string label, Func<bool> done)
+    {
+        await WaitForBattle(label);
+        var turns = await FightStrong(label, done);
+        Clock.TimeScale = 1;
+        Ok($"battle {label}: {turns} giliran");
+    }
+
+    /// <summary>Wins a battle in strong mode, and follows the way back to the panel that it was started from.</summary>
+    /// <param name="immune">The player takes no debuffs.</param>
+    /// <param name="revive">Also proves that the battle goes on after a revival's animation.</param>
+    public static async Task PlayStrongBattle(string label, bool immune = false, bool revive = false)
+    {
+        await WaitForBattle(label);
+        RequireFullPools(label);
+        if (immune)
+            OverridePlayer(new() { ["immune"] = true });
+        var turns = await FightStrong(label, () => battle.State.finishing, revive);
+        await WaitForResult($"layar hasil {label}");
+        Clock.TimeScale = 1;
+
+        Require(!battle.State.lost, $"battle {label} kalah (mode kuat)");
+        if (revive)
+            RequireRevival(label);
+        Require(ResultAccepted, $"{label}: server menolak hasil: {ResultText}");
+        await Shot($"{label}_result");
+        Ok($"battle {label}: {turns} giliran, server {ResultText}");
+        await ReturnToPanel(label);
+    }
+
+    static async Task<int> FightStrong(string label, Func<bool> done, bool revive = false)
+    {
+        Clock.TimeScale = QuickTimeScale;
+        battle.Test.MakeStrong(battle.State.player);
+        var turns = await TakeTurns(done, Act);
+        Require(done(), $"battle {label} tidak selesai dalam {BattleSeconds} dtk");
+        return turns;
+
+        async Task Act(int turn)
+        {
+            var skill = UsableSkills.FirstOrDefault();
+            if (turn == 1)
+                await Shot($"{label}_battle");
+            if (turn == 1 && revive)
+                battle.Test.TestQueueRevive(battle.State.player, "Unyielding Saint");
+            if (skill is not null && int.IsOddInteger(turn))
+                battle.Test.TestSkill(skill);
+            else
+                battle.Test.TestAttack();
+        }
+    }
+
+    static void RequireRevival(string label)
+    {
+        var played = battle.Revives.reviveAnims;
+        Require(played > 0, $"battle {label}: animasi bangkit (skill_1050) tidak diputar");
+        Ok($"battle {label}: animasi bangkit diputar ({played}x), battle lanjut");
+    }
+
+    static async Task ReturnToPanel(string label)
+    {
+        var panel = battle.State.customBattle?.afterBack is null ? game.Panels.returnPanel : null;
+        battle.End.LeaveBattle();
+        await WaitUntilShown(() => Screens.village, 60, $"desa setelah {label}");
+        if (panel is null)
+            return;
+        await WaitFor(() => game.Panels.ReturnPanelOpen(panel), 60, $"panel {panel} dibuka lagi setelah {label}");
+        Ok($"kembali ke panel asal setelah battle: {panel}");
+    }
+}
