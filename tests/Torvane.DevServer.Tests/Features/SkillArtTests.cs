@@ -25,10 +25,16 @@ public sealed class SkillArtTests
         Assert.All(CastRows, row =>
         {
             var length = FramesOf(row, "_body").Count;
-            var shown = FramesOf(row, "_front").Zip(FramesOf(row, "_back"), (a, b) => Count(a) + Count(b)).ToList();
+            string[] suffixes =
+            [
+                "_front",
+                "_back",
+                .. row.Anims!.Effects?.Select(effect => $"_eff_{effect.Name}") ?? [],
+            ];
+            var layers = Array.ConvertAll(suffixes, suffix => FramesOf(row, suffix));
 
-            Assert.All(row.Anims!.Hit, hit => Assert.True(hit < length && shown[hit] > 0));
-            Assert.Equal(0, shown[^1]);
+            Assert.All(row.Anims.Hit, hit => Assert.True(hit < length && layers.Any(frames => Shows(frames[hit]))));
+            Assert.DoesNotContain(layers, frames => Shows(frames[^1]));
             Assert.Equal(row.Anims.Fullscreen is not null, File.Exists(PathOf($"skills/{row.Id}_fs.json")));
         });
 
@@ -48,5 +54,5 @@ public sealed class SkillArtTests
 
     static JsonArray FramesOf(SkillRow row, string suffix) => Read(row, suffix)["frames"]!.AsArray();
 
-    static int Count(JsonNode? frame) => frame!["d"]!.AsArray().Count;
+    static bool Shows(JsonNode? frame) => frame!["d"]!.AsArray().Count > 0;
 }

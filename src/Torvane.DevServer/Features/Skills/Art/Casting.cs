@@ -15,6 +15,9 @@ sealed class Casting
     /// <summary>From a fighter's feet to its chest.</summary>
     public static readonly Vector2 Chest = new(0, -160);
 
+    /// <summary>The battle aims a flying effect at the ground before its target, nearer on one side than on the other.</summary>
+    public static readonly Vector2 FlyingAim = new(-100, -190);
+
     /// <summary>The full-screen layer is drawn at half the size of the stage.</summary>
     public static readonly Box ScreenBox = new(0, 0, 960, 550);
 
@@ -33,9 +36,8 @@ sealed class Casting
     static readonly Vector2[] Formation = [new(-260, -195), new(0, 0), new(-260, 182)];
 
     readonly SkillRow row;
-    readonly Timeline front = new(Zoom);
-    readonly Timeline back = new(Zoom);
-    readonly Timeline screen = new(ScreenZoom);
+    readonly List<(string Suffix, Timeline Timeline)> layers = [];
+    readonly List<RigTable> clones = [];
 
     public Casting(SkillRow row, Rgb color)
     {
@@ -45,10 +47,8 @@ sealed class Casting
         Target = row.Target == "Self" ? default : new Vector2(StepForward(row) * HolderPixel - FieldWidth, 0);
         Foes = row.Target == "All" ? [.. Formation.Select(place => Target + place)] : [Target];
         Body = new Motion(End);
-
-        // A layer that has ended holds its last frame while the targets react, so that frame is left empty.
-        (Front, Back) = (front.Clip(ClipName, End + 2), back.Clip(ClipName, End + 2));
-        Screen = screen.Clip(ClipName, End);
+        Front = AddLayer("_front", new Timeline(Zoom));
+        Back = AddLayer("_back", new Timeline(Zoom));
     }
 
     public Rgb Color { get; }
@@ -85,7 +85,7 @@ sealed class Casting
     public Clip Back { get; }
 
     /// <summary>Covers the screen and its interface, if the row asks for that. It is not mirrored with the caster.</summary>
-    public Clip Screen { get; }
+    public Clip Screen => field ??= AddLayer("_fs", new Timeline(ScreenZoom));
 
     /// <summary>The frames during which <see cref="Screen"/> shows.</summary>
     public (int From, int To) ScreenTime => row.Anims?.Fullscreen is var (add, remove) ? (add, remove) : (0, End);
@@ -93,15 +93,42 @@ sealed class Casting
     /// <summary>One writer keeps a skill's sound track, and that is the body.</summary>
     public void Sound(int frame, string file) => Body.Sound(frame, file);
 
+    /// <summary>
+    /// The layer of the row's one effect, which the client carries to the target by the first hit, and the frame at
+    /// which it sets out. It comes to rest with the target's chest near <see cref="FlyingAim"/>.
+    /// </summary>
+    public (Clip Clip, int SetsOut) Flying() =>
+        row.Anims?.Effects is [var (name, add)]
+            ? (AddLayer($"_eff_{name}", new Timeline(Zoom).With("total", Hit - add)), add)
+            : throw new InvalidOperationException($"The row of {row.Id} does not name one effect.");
+
+    /// <summary>The layer that is shown behind casters of one gender.</summary>
+    public Clip GenderLayer(Gender gender) =>
+        AddLayer($"_g{(int)gender}", new Timeline(Zoom).With("layer", "back").With("sort", short.MaxValue));
+
+    /// <summary>Adds a copy of the caster with a motion of its own. The row's "bunshin" needs an entry for each.</summary>
+    public void Clone(Motion motion, bool behind) =>
+        clones.Add(
+            new RigTable(NinjaRig.Skeleton)
+                .Clip(ClipName, motion)
+                .With("layer", behind ? "back" : "front")
+                .With("sort", behind ? short.MaxValue : 0)
+        );
+
     public void Write(ArtOutput output)
     {
         var key = $"skills/{row.Id}";
         new RigTable(NinjaRig.Skeleton).Clip(ClipName, Body).Write(output, $"{key}_body", soundKey: key);
-
-        List<(string, Timeline)> layers = [("_front", front), ("_back", back)];
-        if (row.Anims?.Fullscreen is not null)
-            layers.Add(("_fs", screen));
+        foreach (var (index, clone) in clones.Index())
+            clone.Write(output, $"{key}_bunshin{index + 1}");
         Timeline.WriteTogether(output, key, layers);
+    }
+
+    // A layer that has ended holds its last frame while the targets react, so that frame is left empty.
+    Clip AddLayer(string suffix, Timeline timeline)
+    {
+        layers.Add((suffix, timeline));
+        return timeline.Clip(ClipName, End + 2);
     }
 
     static int StepForward(SkillRow row) =>

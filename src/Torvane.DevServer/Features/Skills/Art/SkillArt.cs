@@ -16,6 +16,7 @@ sealed class SkillArt : IArtSource
             .. WaterSkills.All,
             .. TaijutsuSkills.All,
             .. GenjutsuSkills.All,
+            .. ShadowSkills.All,
             .. ClassSkills.All,
             .. TalentSkills.All,
             .. SageSkills.All,

@@ -141,7 +141,7 @@ static class ClassSkills
     static void ShadowAmbush(Casting cast)
     {
         cast.Brawl(WindUp, FollowThrough);
-        cast.Gloom(Palette.Night, depth: 0.65f);
+        cast.Gloom(depth: 0.65f);
         cast.Body.Color(5, cast.Hit - 1, ColorTransform.Fill(Palette.Night, 0.9f));
         cast.Back.Smoke(4, color: Shadow.Shade);
         cast.Blow(cast.Hit, 1.4f);

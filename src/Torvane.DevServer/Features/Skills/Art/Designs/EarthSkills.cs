@@ -17,7 +17,7 @@ static class EarthSkills
 {
     static readonly Rgb Clay = Palette.Earth;
     static readonly Rgb Granite = "#9A948C";
-    static readonly Rgb Sand = "#DDB86E";
+    static readonly Rgb Sand = "#C9923F";
 
     public static SkillDesign[] All =>
         [
@@ -68,6 +68,8 @@ static class EarthSkills
             new("skill_507", Clay, () => Prop("fist", Clay).Rotate(25), MountainFist),
         ];
 
+    static ColorTransform Petrified => new(new Vector3(0.5f), new Vector3(0.2f, 0.17f, 0.13f));
+
     static Picture Slab => Prop("slab", Granite);
 
     static Picture Rock(float size) => Prop("rock", Clay).Scale(size);
@@ -104,7 +106,7 @@ static class EarthSkills
         cast.Orbit(Rock(0.8f), new Vector2(0, -40), 4, release + 2, 8, radius: 190, climb: 260);
         cast.Front.Gather(Rock(1), Casting.Chest, release - 8, cast.Hit + 3, radius: 210);
         cast.Body.During(cast.Hit, cast.End - 2, (pose, t) =>
-            pose.Color(ColorTransform.Fill(Granite, 0.7f * (1 - t * t * t)))
+            pose.Color(ColorTransform.Blend(Petrified, ColorTransform.None, t * t * t))
         );
         foreach (var side in (int[])[-1, 1])
             cast.Back.Rise([Spike(0.6f)], new Vector2(side * 140, 0), cast.Hit, cast.End - 2, angle: side * 14);
@@ -185,8 +187,8 @@ static class EarthSkills
         cast.Back.Show(Prop("crater", Palette.Amber).Scale(1.7f), cast.Target, cast.Hit, cast.End - 1);
         cast.Front.Layer(Prop("fist", Clay).Scale(1.6f))
             .Key(release, source.X, -60, angle: 180, scale: 0.15f)
-            .Key(release + 7, y: -700, scale: 1, ease: Ease.Out)
-            .Key(cast.Hit - 4, cast.Target.X, -520, angle: 8)
+            .Key(release + 7, y: -600, scale: 1, ease: Ease.Out)
+            .Key(cast.Hit - 4, cast.Target.X, -400, angle: 8)
             .Key(cast.Hit, y: -30, angle: 0, ease: Ease.In)
             .Key(cast.Hit + 12, y: -50)
             .Key(cast.Hit + 22, y: -180, alpha: 0);

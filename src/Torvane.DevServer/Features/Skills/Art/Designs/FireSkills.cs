@@ -1,7 +1,6 @@
 using System.Numerics;
 using Torvane.ArtKit;
 using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -60,7 +59,7 @@ static class FireSkills
         cast.Sound(release, SkillSounds.Fire);
         cast.Front.Pop(Star(Fire), release, Lips.X, Lips.Y);
         cast.Front.Trail(Ember.Scale(0.7f), route, release, cast.Hit, spread: 22);
-        cast.Front.Fly(Fireball(Fire, 0.7f), route, release, cast.Hit);
+        cast.Front.Fly(Fireball(Fire, 0.9f), route, release, cast.Hit);
         cast.Blaze(cast.Hit, 0.8f);
     }
 
@@ -141,6 +140,6 @@ static class FireSkills
 
         cast.Sky(Palette.Lacquer);
         cast.Screen.Drift(Ember.Scale(0.4f), 14, cast.End, new Box(0, 180, 960, 400), 30, -200, count: 60, life: 20);
-        cast.Flare(Frames.Rays(300, Palette.Gold));
+        cast.Flare(Prop("ring", Palette.Gold).Scale(3).Halo(Fire, blur: 10));
     }
 }

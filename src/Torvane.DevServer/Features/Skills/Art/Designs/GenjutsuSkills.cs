@@ -140,7 +140,7 @@ static class GenjutsuSkills
             .Sound(FadeFrom, SkillSounds.Illusion);
         cast.Withdraw();
         cast.StepIn();
-        cast.Gloom(Palette.Night, depth: 0.6f);
+        cast.Gloom(depth: 0.6f);
         cast.Back.Circle(default, 2, Gone, Dream);
         cast.Front.Shower(Prop("puff", Dream).Scale(0.6f), default, FadeFrom, Gone + 6, width: 200);
 
@@ -163,7 +163,7 @@ static class GenjutsuSkills
     static void Domain(Casting cast, Picture light, Picture particle, float rise)
     {
         var release = cast.Jutsu(Summon, lead: 12);
-        cast.Gloom(cast.Color.Mix(Palette.Night, 0.85f), depth: 0.5f);
+        cast.Gloom();
         cast.Back.Layer(light)
             .Key(6, -600, -260, scale: 0.5f, alpha: 0)
             .Key(cast.Hit, y: -440, scale: 1, alpha: 1, ease: Ease.Out)

@@ -75,7 +75,7 @@ static class LightningSkills
     {
         var release = cast.Jutsu(Thrust with { Unarmed = true }, lead: 4);
         cast.Front.Crackle(default, 6, release, Spark);
-        cast.Front.Bolt(Hands, cast.Aim, cast.Hit, 12, Spark);
+        cast.Front.Bolt(Hands, cast.Aim, cast.Hit, 14, Spark, width: 24);
         cast.Front.Show(Star(Spark).Scale(0.8f), Hands, release - 1, cast.Hit + 12);
         cast.Shock(cast.Hit, 0.8f);
     }
@@ -112,9 +112,9 @@ static class LightningSkills
         var release = cast.Jutsu(Palm, lead: 6);
         var fork = new Vector2(-700, -260);
         cast.Front.Crackle(default, 6, release, Spark);
-        cast.Front.Bolt(Hands, fork, cast.Hit - 3, 19, Spark, width: 30);
+        cast.Front.Bolt(Hands, fork, cast.Hit - 3, 19, Spark, width: 36);
         foreach (var foe in cast.Foes)
-            cast.Front.Bolt(fork, foe + Casting.Chest, cast.Hit, 16, Spark, width: 20);
+            cast.Front.Bolt(fork, foe + Casting.Chest, cast.Hit, 16, Spark, width: 26);
         cast.Front.Show(Star(Spark), Hands, release - 1, cast.Hit + 16);
         cast.Front.Show(Star(Spark), fork, cast.Hit - 3, cast.Hit + 16);
         cast.Shock(cast.Hit, 1.1f);

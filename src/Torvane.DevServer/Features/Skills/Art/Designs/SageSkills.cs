@@ -193,7 +193,7 @@ static class SageSkills
             .Key(release, -520, 20, scale: 0.3f)
             .Key(release + 5, scale: 0.9f, ease: Ease.Overshoot)
             .Key(cast.Hit - 17, scaleX: 1, scaleY: 0.72f)
-            .Key(cast.Hit - 7, landing.X + 160, -820, scaleX: 0.9f, scaleY: 1.15f, ease: Ease.Out)
+            .Key(cast.Hit - 7, landing.X + 160, -440, scaleX: 0.9f, scaleY: 1.15f, ease: Ease.Out)
             .Key(cast.Hit, landing.X, landing.Y, ease: Ease.In)
             .Key(cast.Hit + 3, scaleX: 1.2f, scaleY: 0.75f, ease: Ease.Out)
             .Key(cast.Hit + 10, scale: 1, ease: Ease.Overshoot)

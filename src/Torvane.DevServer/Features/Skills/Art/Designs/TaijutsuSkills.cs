@@ -119,7 +119,7 @@ static class TaijutsuSkills
             .Sound(cast.Hit - Fall, SkillSounds.Fire);
         cast.Withdraw();
         cast.StepIn();
-        cast.Gloom(Palette.Night);
+        cast.Gloom();
         cast.Back.Dust(9, 0, size: 1.6f);
         cast.Back.Show(Prop("crater", Spirit).Scale(1.4f), cast.Target, cast.Hit, cast.End - 1);
         cast.Back.Fly(

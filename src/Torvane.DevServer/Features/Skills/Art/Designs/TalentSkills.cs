@@ -113,7 +113,7 @@ static class TalentSkills
             .Sound(4, NinjaSounds.Charge)
             .Sound(Risen - 12, SkillSounds.Earth)
             .Sound(cast.Hit, SkillSounds.Earth);
-        cast.Gloom(Palette.Night);
+        cast.Gloom();
         cast.Back.Circle(default, 2, cast.End - 2, WhiteHeat, 2);
         cast.Back.Rise(
             [Layers(Glow(WhiteHeat).Scale(4).Move(0, -400), Prop("titan", Colossus)).Fade(0.92f)],
@@ -222,7 +222,7 @@ static class TalentSkills
     {
         var release = cast.Jutsu(Palm, lead: 9);
         var route = Between(Hands, cast.Aim);
-        cast.Gloom(Palette.Night);
+        cast.Gloom();
         cast.Back.Rise(Flames(Palette.Chakra, 1.7f), default, 12, release + 6, growth: 8);
         cast.Front.Trail(Prop("flame", WhiteHeat).Scale(1.4f), route, release, cast.Hit, spread: 60);
         cast.Front.Fly(Fireball(WhiteHeat, 1.6f), route, release, cast.Hit);

@@ -16,11 +16,11 @@ namespace Torvane.DevServer.Features.Skills.Art.Designs;
 static class WindSkills
 {
     static readonly Rgb Air = Palette.Wind;
-    static readonly Rgb Grit = "#CDA865";
+    static readonly Rgb Grit = "#B98A45";
 
     public static SkillDesign[] All =>
         [
-            new("skill_13", Air, () => Tornado(Air)[0], cast => Twisters(cast, 0.85f)),
+            new("skill_13", Air, () => Tornado(Air)[0], cast => Twisters(cast, 1)),
             new(
                 "skill_06",
                 Air,
@@ -127,14 +127,14 @@ static class WindSkills
     static void LeafStorm(Casting cast)
     {
         const int Flight = 12;
-        const int LeavesInWave = 14;
+        const int LeavesInWave = 24;
         cast.Jutsu(Summon, lead: 10);
         cast.Back.Rise([.. Tornado(Air, 1.7f).Select(page => page.Fade(0.7f))], default, 10, cast.LastHit + 8);
         Picture[] leaves =
         [
-            Prop("leaf", Air).Scale(1.5f),
-            Prop("leaf", Palette.Gold).Scale(1.2f),
-            Prop("leaf", Palette.Jade).Scale(1.7f),
+            Prop("leaf", Air).Scale(2),
+            Prop("leaf", Palette.Gold).Scale(1.6f),
+            Prop("leaf", Palette.Jade).Scale(2.3f),
         ];
         foreach (var hit in cast.Hits)
         {

@@ -61,7 +61,7 @@ static class Props
     {
         var marks = Markup.Repeat(12, i => $"<path transform='rotate({i * 30})' d='M-14 -134h12v16m8 -16h10l-8 16'/>");
         var lines =
-            $"<circle r='144'/><circle r='108'/><path d='M0 -108L94 54H-94ZM0 108L94 -54H-94Z'/><circle r='52'/>{marks}";
+            $"<circle r='144'/><circle r='108'/><path d='M0 -108L108 0L0 108L-108 0ZM0 -52Q52 -26 0 0T0 52'/><circle r='52'/>{marks}";
         return new Picture(
             new Box(-152, -152, 304, 304),
             $"<circle r='144' fill='{color}' opacity='.3'/><g fill='none' stroke-linejoin='round'>"

@@ -9,7 +9,7 @@ static class Shapes
 {
     const int Pages = 4;
 
-    static readonly Vector2[] FlameTips = [new(-66, -134), new(-34, -200), new(6, -276), new(42, -190), new(70, -124)];
+    static readonly Vector2[] FlameTips = [new(-70, -134), new(-46, -200), new(8, -262), new(52, -190), new(74, -124)];
 
     /// <summary>A fire that stands on the origin, 170 wide and 280 tall.</summary>
     public static Picture[] Flames(Rgb color, float size = 1) =>
@@ -52,7 +52,7 @@ static class Shapes
                         + string.Concat(forks.Select(fork => Ribbon(fork, width * scale / 2.5f)));
                     var body =
                         $"<path d='{Strokes(2.8f)}' fill='{color}' opacity='.35'/>"
-                        + $"<path d='{Strokes(1.4f)}' fill='{color}' stroke='{color.Shade}' stroke-width='1.5'/>"
+                        + $"<path d='{Strokes(1.4f)}' fill='{color}' stroke='{color.Shade.Shade}' stroke-width='2.5' stroke-linejoin='round'/>"
                         + $"<path d='{Strokes(0.6f)}' fill='{Palette.White}'/>";
                     return new Picture(new Box(-length - 40, -125, length + 60, 250), body);
                 }),
@@ -64,7 +64,12 @@ static class Shapes
         const int Count = 13;
         var rays = Markup.Repeat(Count, i =>
             Ribbon(
-                Zigzag(Polar(MathF.Tau * i / Count, 20), Polar(MathF.Tau * (i + Noise(i) / 2) / Count, radius), i),
+                Zigzag(
+                    Polar(MathF.Tau * i / Count, 20),
+                    Polar(MathF.Tau * (i + Noise(i) / 2) / Count, radius),
+                    i,
+                    widest: 10
+                ),
                 7
             )
         );
@@ -72,7 +77,7 @@ static class Shapes
         {
             var (angle, reach) = (MathF.Tau * i / Count, radius * (i < Count ? 0.22f : 0.5f));
             return Ribbon(
-                Zigzag(Polar(angle, reach), Polar(angle + MathF.Tau / Count, reach * (1 + Noise(i) / 5)), i),
+                Zigzag(Polar(angle, reach), Polar(angle + MathF.Tau / Count, reach * (1 + Noise(i) / 5)), i, widest: 4),
                 4
             );
         });
@@ -99,7 +104,7 @@ static class Shapes
         var tongues = tips.Zip(tips[1..], (from, to) =>
         {
             var dip = new Vector2((from.X + to.X) / 2, Math.Max(from.Y, to.Y) + 34);
-            return $"Q{from.X + 4} {dip.Y - 4} {Text(dip)}C{dip.X + 8} {dip.Y - 22} {to.X - 18} {to.Y + 36} {Text(to)}";
+            return $"Q{from.X + 10} {dip.Y - 22} {Text(dip)}C{dip.X + 8} {dip.Y - 22} {to.X - 26} {to.Y + 44} {Text(to)}";
         });
         return $"M0 0C-64 0 -100 -56 {Text(tips[0])}{string.Concat(tongues)}C102 -56 64 0 0 0Z";
     }
@@ -131,11 +136,11 @@ static class Shapes
         return (height == 1 ? mouth : "") + band + gust;
     }
 
-    static Vector2[] Zigzag(Vector2 from, Vector2 to, int seed)
+    static Vector2[] Zigzag(Vector2 from, Vector2 to, int seed, float widest = 50)
     {
         var span = to - from;
         var steps = Math.Max(5, (int)(span.Length() / 62));
-        var across = Vector2.Normalize(new Vector2(-span.Y, span.X)) * Math.Min(50, span.Length() / 6);
+        var across = Vector2.Normalize(new Vector2(-span.Y, span.X)) * Math.Min(widest, span.Length() / 6);
         return
         [
             from,

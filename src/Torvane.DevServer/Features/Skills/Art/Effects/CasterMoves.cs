@@ -17,8 +17,10 @@ static class CasterMoves
     /// <summary>Where the lips are in <see cref="Breathe"/>.</summary>
     public static readonly Vector2 Lips = new(-110, -170);
 
+    static readonly Rgb Dusk = "#0A0630";
+
     /// <summary>How far from its target a fist or a foot lands.</summary>
-    const float ArmsLength = 175;
+    const float ArmsLength = 195;
 
     extension(Casting cast)
     {
@@ -35,7 +37,7 @@ static class CasterMoves
             cast.Body = Moves.Jutsu(cast.End, release, stance).Sway(NinjaRig.Trail, 9, cycles: cast.End / 10);
             cast.StepIn();
             if (cast.Rank > 1)
-                cast.Gloom(cast.Color.Mix(Palette.Night, 0.88f));
+                cast.Gloom();
             cast.Back.Circle(default, 2, release + 12, cast.Color, 0.9f + 0.25f * cast.Rank);
             if (cast.Rank > 0)
             {
@@ -81,7 +83,7 @@ static class CasterMoves
                 .Show(0, cast.Hit, NinjaRig.EyesShut)
                 .Hide(0, 14, NinjaRig.BackItem)
                 .Sound(2, NinjaSounds.Charge);
-            cast.Gloom(Palette.Night);
+            cast.Gloom();
             cast.Back.Circle(default, 2, cast.End - 2, cast.Color, 1.5f);
         }
 
@@ -106,9 +108,9 @@ static class CasterMoves
         }
 
         /// <summary>Dims everything behind the caster for the length of the skill.</summary>
-        public void Gloom(Rgb color, float depth = 0.55f) =>
+        public void Gloom(float depth = 0.5f) =>
             cast
-                .Back.Layer(Wash(color))
+                .Back.Layer(Wash(Dusk))
                 .Key(1, scale: 260, alpha: 0)
                 .Key(9, alpha: depth)
                 .Key(cast.End - 12)

@@ -89,7 +89,7 @@ static class Impacts
             cast.Back.Ripple(default, cast.Hit, cast.Color, 320, life: 18);
             cast.Front.Shower(particle, default, cast.Hit - 4, cast.End - 1);
             cast.Body.During(cast.Hit, cast.Hit + 12, (pose, t) =>
-                pose.Color(ColorTransform.Fill(cast.Color.Light, 0.7f * (1 - t)))
+                pose.Color(new ColorTransform(Vector3.One, new Vector3(0.4f * (1 - t))))
             );
             cast.Sound(cast.Hit, NinjaSounds.Chime);
         }
@@ -97,9 +97,9 @@ static class Impacts
         /// <summary>A master's stroke whitens the whole scene for an instant.</summary>
         public void Whiteout(int frame) =>
             cast
-                .Front.Layer(Wash(cast.Color.Light.Light))
+                .Front.Layer(Wash(Palette.White))
                 .Key(frame, scale: 260, alpha: 0.6f)
-                .Key(frame + 6, alpha: 0, ease: Ease.Out);
+                .Key(frame + 4, alpha: 0, ease: Ease.Out);
 
         void OnFoes(int frame, string sound, Action<Clip, Vector2, Vector2> draw)
         {
@@ -113,7 +113,7 @@ static class Impacts
 
     public static void Flash(this Clip clip, Vector2 at, int frame, Rgb color, float size = 1)
     {
-        clip.Pop(Glow(color.Light), frame, at.X, at.Y, 2.2f * size, life: 12);
+        clip.Pop(Glow(color.Mix(Palette.Gold, 0.2f).Light).Fade(0.6f), frame, at.X, at.Y, 2.2f * size, life: 12);
         clip.Ripple(at, frame, color.Light, 200 * size, tilt: 1, life: 10);
         clip.Pop(Prop("impact", color).Scale(1.5f), frame, at.X, at.Y, size, life: 8, angle: frame * 23);
     }
