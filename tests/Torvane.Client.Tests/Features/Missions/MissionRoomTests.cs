@@ -70,6 +70,7 @@ public class MissionRoomTests
                 Assert.DoesNotContain("msn_102", room.CategoryIds);
 
                 room.ChangeCategory("daily");
+                await TestGame.Until(() => room.RollsPlayed > 0);
                 await Click("btnMission_0");
                 await TestGame.Until(() => room.TestRewardIcons() == 2);
                 Capture("mission-detail");
