@@ -11,11 +11,6 @@ namespace Torvane.DevServer.Features.Enemies.Art;
 /// </summary>
 abstract record Creature
 {
-    protected const string Body = "body";
-    protected const string Jaw = "jaw";
-    protected const string Tail = "tail";
-    protected const string Eyes = "eyes";
-
     /// <summary>What it throws, breathes and glows with.</summary>
     public Element Element { get; init; } = Element.Stone;
 
@@ -29,8 +24,7 @@ abstract record Creature
     /// <summary>Adds what never rests, such as a tail or wings, in whole cycles so that a loop closes.</summary>
     public abstract Motion Liven(Motion motion);
 
-    public virtual Motion Express(Motion motion, int from, int to, Mood mood) =>
-        mood == Mood.Fierce ? motion : motion.Hide(from, to, Eyes).Show(from, to, EyesShut);
+    public abstract Motion Express(Motion motion, int from, int to, Mood mood);
 
     /// <summary>The head with all that hangs on it.</summary>
     public Picture Portrait()

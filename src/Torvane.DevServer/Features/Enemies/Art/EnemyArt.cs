@@ -9,7 +9,14 @@ sealed class EnemyArt : IArtSource
 {
     const float FigureSide = 320;
 
-    static readonly Dictionary<string, Creature> Looks = new([.. Bandits.All]);
+    static readonly Dictionary<string, Creature> Looks = new([
+        .. Bandits.All,
+        .. Beast.All,
+        .. Bird.All,
+        .. Serpent.All,
+        .. Spirit.All,
+        .. Giant.All,
+    ]);
 
     public void AddTo(ArtCatalog catalog)
     {
