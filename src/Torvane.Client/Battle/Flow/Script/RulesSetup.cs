@@ -44,7 +44,7 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
             Flow.Replies.SyncStates(eng.States(bid));
             RecordPools();
             if (Flow.Test.testStrong)
-                Flow.Test.MakeStrong(State.player);
+                Flow.Test.EngineMakeStrong(State.player);
             hud?.EnableStatusInfo(f => UnitState.StatusInfoText(f, Rules.EngineState(f)));
             State.Log("Mesin battle aktif (efek, buff/debuff, talent, senjutsu).");
         }

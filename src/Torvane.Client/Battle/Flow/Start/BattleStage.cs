@@ -9,6 +9,9 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
     /// <summary>How many enemies follow the element: the first takes it, the others the next ones in this list.</summary>
     const int ElementalEnemies = 3;
 
+    const float PreviewZoom = 1.5f;
+
+    static readonly Vector2 PreviewFeet = new(3, -3.6f);
     static readonly string[] StageModes = ["wind", "fire", "thunder", "earth", "water"];
 
     /// <summary>Numbers the background switches, so that the last one asked for wins.</summary>
@@ -16,6 +19,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>The player's turns since the element changed.</summary>
     int currentRound;
+
+    Node? preview;
 
     public static IEnumerable<string> ElementBackgrounds => Enumerable.Range(1, StageModes.Length).Select(ElementBg);
 
@@ -40,10 +45,21 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
             Log.Info($"[Aset] {released} tekstur battle dilepas");
     }
 
+    /// <summary>Stands the player's figure on the empty stage, until a battle starts.</summary>
+    public void ShowPreview()
+    {
+        ClearPreview();
+        preview = CharacterBuilder.Build(Character.CurrentLook, "Preview");
+        (preview.Position, preview.Scale) = (PreviewFeet, preview.Scale * PreviewZoom);
+    }
+
+    public void ClearPreview() => preview?.Destroy();
+
     /// <summary>Replaces the scene by one with the player and the enemies on it.</summary>
     public void CreateArena(List<EnemyInfo> enemies, string? background)
     {
         arena?.Node.Destroy();
+        ClearPreview();
         BattleArena.PvpLayout = State.Pvp;
         var player = Flow.Characters.BuildFigure(null, "Player");
         var scene = BattleArena.Create(

@@ -1,0 +1,177 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Rules;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Battle.Flow;
+
+/// <summary>Whatever is broken or missing, a battle goes on.</summary>
+public class FaultTests
+{
+    [Fact]
+    public Task A_script_call_that_throws_reopens_the_players_turn() =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+            var actions = fight.Flow.Actions;
+            Fight.BreakScript("weapon", "charge", "dodge", "skill");
+
+            Action[] presses =
+            [
+                actions.DoAttack,
+                actions.DoCharge,
+                actions.DoDodge,
+                () => actions.DoSkill(fight.State.skills[0]),
+            ];
+            foreach (var (earlier, press) in presses.Index())
+            {
+                press();
+                Assert.Equal((true, earlier + 1), (fight.Flow.CanAct, fight.State.engineRefused));
+            }
+            Assert.Contains("[Engine] weapon: broken", TestGame.Messages);
+
+            await fight.Start(Fight.Sparring());
+            Assert.Equal(0, fight.State.engineRefused);
+        });
+
+    [Theory]
+    [InlineData("turnStart")]
+    [InlineData("enemyAttack enemyAi forced skill skillBook castInfo canUse setAttackCooldowns")]
+    public Task A_script_call_that_throws_passes_anyone_elses_turn(string functions) =>
+        Fight.Run(async fight =>
+        {
+            var battle = Fight.Sparring("ene_01", "char_0");
+            battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
+            await fight.Start(battle);
+            Fight.BreakScript(functions.Split(' '));
+            var (turns, hp) = (fight.State.allyTurns, fight.State.player.hp);
+
+            for (var i = 0; i < 4; i++)
+                await fight.Turn(fight.Flow.Actions.DoDodge);
+
+            Assert.True(fight.State.allyTurns > turns && fight.State.engineRefused > 0);
+            Assert.InRange(fight.State.player.hp, hp / 2, hp);
+        });
+
+    [Fact]
+    public Task A_battle_that_the_script_cannot_take_is_played_by_the_local_rules() =>
+        Fight.Run(async fight =>
+        {
+            await BattleEngine.EnsureEngine(fight.Play.Game.serverUrl);
+            Fight.BreakScript("addEnemy");
+
+            await fight.Start();
+            await fight.FightToResult();
+
+            Assert.False(fight.Flow.Rules.EngineActive);
+            Assert.True(TorvaneApi.IsOk(fight.State.result));
+        });
+
+    [Fact]
+    public Task Without_the_script_a_team_wins_a_mission_on_the_local_rules() =>
+        Fight.WithoutScript(
+            async fight =>
+            {
+                await fight.Play.Game.Team.LoadRecruits();
+                fight.State.SetMission("msn_1");
+                fight.State.gsBattle = new()
+                {
+                    level = 20,
+                    battles =
+                    [
+                        ["ene_28", "ene_05", "ene_01"],
+                    ],
+                };
+                await fight.Begin();
+                var (player, skill) = (fight.State.player, fight.State.skills[0]);
+
+                fight.Flow.Actions.DoSkill(skill);
+                Assert.Equal(
+                    (player.maxCp - (int)skill.cp_cost, skill.cooldown),
+                    (player.cp, fight.State.cooldowns[skill.id])
+                );
+                await fight.MyTurn();
+                fight.Flow.Actions.DoSkill(skill);
+                Assert.True(fight.Flow.CanAct);
+                await fight.FightToResult();
+
+                Assert.True(TorvaneApi.IsOk(fight.State.result));
+                Assert.Equal(
+                    $"char_{Cast.RookieId},char_{Cast.StrangerId},npc_1",
+                    fight.Flow.Report.LastBattleReport.Str("p")
+                );
+                Assert.True(fight.State.allyTurns > 0);
+                Assert.Empty(fight.Play.Game.Team.recruits);
+            },
+            World.Team
+        );
+
+    [Fact]
+    public Task A_strong_player_on_the_local_rules_marks_its_own_battle_and_not_the_next() =>
+        Fight.WithoutScript(async fight =>
+        {
+            var (test, report) = (fight.Flow.Test, fight.Flow.Report);
+            (test.testStrong, test.testStrongDamage) = (true, 9000);
+            await fight.Start();
+            Assert.Null(report.BrReport("code"));
+            Assert.Equal(1, report.BattleReportsSkipped);
+
+            test.testStrong = false;
+            await fight.Start();
+            Assert.NotNull(report.BrReport("code"));
+        });
+
+    [Fact]
+    public Task Missing_art_never_hangs_a_turn() =>
+        Fight.Run(async fight =>
+        {
+            string[] lost = ["skills/", "enemies/", "npcs/", "anims/", "backgrounds/"];
+            AssetStore.TestFail = (file, _) => lost.Any(file.StartsWith);
+            var battle = Fight.Sparring("ene_01", "ene_01", "ene_01", "ene_01");
+            battle.allies = ["npc_1"];
+            await fight.Start(battle);
+
+            fight.Flow.Actions.DoSkill(fight.State.skills[0]);
+            Assert.EndsWith(": asset not available yet", fight.Hud.LastMessage);
+            Assert.True(fight.Flow.CanAct);
+
+            // The fourth enemy has no place on the stage either.
+            fight.Flow.Targets.SelectTarget(3);
+            fight.Flow.Test.TestQueueRevive(fight.State.player, "Revive");
+            await fight.Turn(fight.Flow.Actions.DoAttack);
+            await fight.Turn(fight.Flow.Actions.DoAttack);
+
+            Assert.True(fight.State.enemies[3].hp < fight.State.enemies[3].maxHp);
+            Assert.Equal((0, 0), (fight.Flow.Revives.pendingRevives.Count, fight.Flow.Revives.reviveAnims));
+            Assert.All(TestGame.TakeErrors(), error => Assert.StartsWith("Timeline tidak ditemukan", error));
+        });
+
+    [Fact]
+    public Task Revivals_play_before_the_next_turn_and_skip_an_ally_without_a_rig() =>
+        Fight.Run(async fight =>
+        {
+            var battle = Fight.Sparring();
+            battle.allies = ["npc_1"];
+            await fight.Start(battle);
+
+            fight.Flow.Test.TestQueueRevive(fight.State.allies[0].f, "Revive");
+            fight.Flow.Test.TestQueueRevive(fight.State.player, "Izanagi");
+            await fight.Turn(fight.Flow.Actions.DoDodge);
+
+            Assert.Equal(1, fight.Flow.Revives.reviveAnims);
+            Assert.True(fight.Logged("animasi bangkit skill_100078"));
+        });
+
+    [Fact]
+    public Task An_item_turn_ends_with_its_battle() =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+            fight.Flow.Items.UseBattleItem("item_01");
+            await TestGame.Until(() => fight.Flow.Items.LastItemResult == "run");
+
+            fight.Flow.End.AbortBattle();
+            await Fight.WaitAWhile();
+
+            Assert.False(fight.State.finishing);
+        });
+}

@@ -1,0 +1,145 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Rules;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Battle.Flow;
+
+/// <summary>A character in the village of the whole game, and the steps of the battles that it goes into.</summary>
+sealed class Fight(WholeGame play)
+{
+    /// <summary>Long enough for everyone on the agility bar to have had several turns.</summary>
+    const int SeveralTurns = 1200;
+
+    public WholeGame Play => play;
+
+    public BattleFlow Flow => play.Game.Get<BattleFlow>();
+
+    public BattleState State => Flow.State;
+
+    public BattleHud Hud => Flow.hud ?? throw new InvalidOperationException($"No battle: {play.Game.message}");
+
+    public Fighter Enemy => State.enemies[0];
+
+    public static Task Run(Func<Fight, Task> test, Action<Character>? arrange = null, WholeGame.Setup? setup = null) =>
+        WholeGame.Run(
+            async play =>
+            {
+                var fight = new Fight(play);
+                fight.OnServer(character =>
+                {
+                    arrange?.Invoke(character);
+                    return true;
+                });
+                await play.EnterVillage();
+                await test(fight);
+            },
+            setup
+        );
+
+    public static WholeGame.Setup In(World world) => new() { World = world };
+
+    /// <summary>Runs with a rules script that does not load. That also adds the test skills and stops the turn timer.</summary>
+    public static async Task WithoutScript(Func<Fight, Task> test, World? world = null)
+    {
+        using var folder = new TempFolder();
+        var script = Path.Combine(folder.Path, "broken.js");
+        File.WriteAllText(script, "throw new Error('no rules');");
+        await Run(
+            async fight =>
+            {
+                await test(fight);
+                Assert.All(TestGame.TakeErrors(), error => Assert.Contains("no rules", error));
+            },
+            setup: In(world ?? World.Level20) with
+            {
+                Features = [new BattleFlow()],
+                Arguments = ["-autotest", "-tvEngineBundle", script],
+            }
+        );
+    }
+
+    /// <summary>Enemies that neither fall nor do harm within a test.</summary>
+    public static CustomBattle Sparring(params string[] enemies) =>
+        new()
+        {
+            enemies = enemies is [] ? ["ene_01"] : enemies,
+            bg = "mission_01",
+            enemyOverrides = new()
+            {
+                ["ene_01"] = new()
+                {
+                    hp = 100_000,
+                    dodge = 0,
+                    agility = 25,
+                    dmgMult = 0.5,
+                },
+            },
+        };
+
+    public static void BreakScript(params string[] functions)
+    {
+        foreach (var name in functions)
+            BattleEngine.Instance!.Eval($"TorvaneEngine.pve.{name} = function () {{ throw new Error('broken'); }}");
+    }
+
+    public static Task WaitAWhile() => TestGame.Frames(SeveralTurns);
+
+    public T OnServer<T>(Func<Character, T> read)
+    {
+        var id = play.CharId;
+        return play.Server.Use(realm => read(realm.Characters[id]));
+    }
+
+    public Task Start(string mission = "msn_1")
+    {
+        State.SetMission(mission);
+        return Begin();
+    }
+
+    public Task Start(CustomBattle battle)
+    {
+        State.SetCustom(battle, token: null);
+        return Begin();
+    }
+
+    /// <summary>Starts what the state describes, and waits for the first controlled turn.</summary>
+    public async Task Begin()
+    {
+        await Flow.StartBattle();
+        await MyTurn();
+    }
+
+    /// <summary>Waits until the player may act and the action bar shows it.</summary>
+    public async Task MyTurn()
+    {
+        await TestGame.Until(() => Flow.CanAct);
+        await TestGame.Frames(2);
+    }
+
+    /// <summary>Takes an action and waits until the player may take the next.</summary>
+    public async Task Turn(Action action)
+    {
+        action();
+        Assert.False(Flow.CanAct);
+        await MyTurn();
+    }
+
+    public Task AttackUntil(Func<bool> done) =>
+        TestGame.Until(
+            () =>
+            {
+                if (!done() && Flow.CanAct)
+                    Flow.Test.TestAttack();
+                return done();
+            },
+            seconds: 600
+        );
+
+    public Task FightToResult() => AttackUntil(() => Flow.hud is { ResultShown: true });
+
+    public bool Logged(string text) => State.battleLog.Exists(line => line.Contains(text));
+}
