@@ -1,4 +1,6 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -15,5 +17,5 @@ public static class Composition
     public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
-    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow()];
+    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow(), new ExamsFlow(), new GradeSFlow()];
 }

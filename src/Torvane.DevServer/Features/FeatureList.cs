@@ -13,5 +13,6 @@ static class FeatureList
             new Battle.BattleFeature(),
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
+            new GradeS.GradeSFeature(),
         ];
 }

@@ -14,7 +14,10 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level20"/>, with two teammates waiting for the next mission.</summary>
     public static World Team { get; } = Level20 with { Name = "team" };
 
-    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team];
+    /// <summary>As <see cref="Level80"/>, one small ramen short of the energy for the five stages of a Grade S map.</summary>
+    public static World GradeS { get; } = Level80 with { Name = "grade-s" };
+
+    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team, GradeS];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");

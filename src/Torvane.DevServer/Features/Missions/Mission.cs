@@ -5,6 +5,8 @@ sealed record Mission(string Id, string Grade, int Level, bool Premium, string[]
 {
     public static IReadOnlyDictionary<string, Mission> All => GameTables.Rows<Mission>("mission");
 
+    public bool IsGradeS => Grade == "s";
+
     /// <summary>How often it may be won in a day; null for no limit.</summary>
     public int? DailyRuns =>
         Grade switch
@@ -38,6 +40,13 @@ sealed record Mission(string Id, string Grade, int Level, bool Premium, string[]
     }
 
     public static Mission Named(string id) => All.GetValueOrDefault(id) ?? throw new Refusal("Mission not found.");
+
+    /// <summary>The same mission with its XP and gold multiplied.</summary>
+    public Mission Paying(double factor) =>
+        this with
+        {
+            Rewards = Rewards with { Xp = (int)(Rewards.Xp * factor), Gold = (int)(Rewards.Gold * factor) },
+        };
 
     public long? RunsLeft(Character character) => DailyRuns - WinsToday(character)[Id];
 

@@ -1,4 +1,5 @@
 using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.GradeS;
 using Torvane.DevServer.Features.Pets;
 using Torvane.DevServer.Features.Recruits;
 
@@ -26,7 +27,8 @@ static class MissionService
         string enemyStats,
         string spare1,
         string spare2,
-        Session session
+        Session session,
+        int gradeSStage = 0
     )
     {
         var mission = Mission.Named(missionId);
@@ -37,6 +39,8 @@ static class MissionService
                 && enemyStats == mission.EnemyStats,
             "Your game data is out of date. Please restart the game."
         );
+        if (mission.IsGradeS || gradeSStage != 0)
+            new Campaign(character).Enter(mission.Id, gradeSStage);
         return character.OpenBattle(mission.Id);
     }
 
@@ -60,6 +64,8 @@ static class MissionService
         character.CloseBattle(mission.Id, token);
         BattleReport.Check(battleData, character, session, token);
 
+        if (mission.IsGradeS)
+            mission = mission.Paying(new Campaign(character).Clear(mission.Id).RewardMult);
         var granted = mission.Complete(character);
         Pet.EquippedBy(character)?.GainXp(mission.Rewards.Xp);
         new Team(character).Dismiss();

@@ -201,20 +201,16 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>False when the battle went while the icons were downloading.</summary>
-    /// <param name="earned">XP, gold, and the list of rewards.</param>
-    async Task<bool> ShowRewards(DynList earned)
+    async Task<bool> ShowRewards(DynList result)
     {
-        string TextAt(int i) => Dyn.Text(earned.ElementAtOrDefault(i)) ?? "";
-
         var view = hud;
-        List<string> rewards = [.. (earned.ElementAtOrDefault(2) as DynList).Strs()];
-        await Task.WhenAll(rewards.Select(id => BattleSetup.Optional(id, RewardIcon.Ensure(id))));
+        var earned = await Earnings.Load(result);
         if (view.IsGone())
             return false;
 
-        State.lastRewards = rewards;
+        State.lastRewards = earned.Items;
         game.Team.recruits.Clear();
-        view.ShowResult(null, TextAt(0), TextAt(1), rewards);
+        view.ShowResult(null, earned.Xp, earned.Gold, earned.Items);
         return true;
     }
 

@@ -1,0 +1,96 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Exams;
+
+/// <summary>Keeps the open stage, and bridges it to the battles that are fought over it.</summary>
+public sealed class ExamsFlow : GameFlow
+{
+    /// <summary>Hidden, not closed, during its battles.</summary>
+    public ExamStage? examStage
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    BattleFlow Battle => Get<BattleFlow>();
+
+    /// <summary>Leaves the village for a stage: <c>Enter(ChuninScrollWar.Create)</c>.</summary>
+    public void Enter(Func<ExamContext, ExamStage> create)
+    {
+        DialogueBox.PlayerName = Character.Name;
+        Screens.CloseScreens();
+        examStage = create(ExamCtx());
+        game.screen = Page.Home;
+    }
+
+    public ExamContext ExamCtx() =>
+        new(api, charId, Character.CurrentLook, StartExamBattle)
+        {
+            village = () => Run(game.Roster.Reload),
+            villageNotice = text => Run(() => ReturnWithNotice(text)),
+        };
+
+    public async Task ReturnWithNotice(string text)
+    {
+        await game.Roster.Reload();
+        Screens.village?.Notice(text);
+    }
+
+    public async Task StartExamBattle(ExamBattle b)
+    {
+        if (b.allies is null)
+            await game.Team.LoadRecruits();
+        CustomBattle battle = new()
+        {
+            enemies = b.enemies,
+            bg = b.bg,
+            level = b.level,
+            allies = b.allies,
+            onWin = b.onWin,
+            onLose = b.onLose,
+            teamDeathLoses = b.teamDeathLoses,
+            teammateControllable = b.teammateControllable,
+            elementStage = b.elementStage,
+            interruptEnemy = b.interruptEnemy,
+            interruptAt = b.interruptAt,
+            onInterrupt = b.onInterrupt,
+            startHp = b.startHp,
+            examMatch = true,
+        };
+        await FightOverStage(battle, token: null);
+    }
+
+    /// <summary>Starts a battle with the stage hidden beneath it. If the start fails, the stage is back.</summary>
+    public async Task FightOverStage(CustomBattle battle, string? token)
+    {
+        battle.exam = true;
+        Battle.State.SetCustom(battle, token);
+        examStage?.SetVisible(false);
+        try
+        {
+            await Battle.StartBattle();
+        }
+        catch
+        {
+            // An interrupted battle may still be on screen, waiting for this one to replace it.
+            Battle.End.TearDown();
+            if (game.screen == Page.Battle)
+                game.screen = Page.Home;
+            ShowStage();
+            throw;
+        }
+    }
+
+    protected internal override void Register()
+    {
+        Screens.Register(
+            () => examStage,
+            ScreenRole.FullScreen,
+            keepWhile: () => Battle.State.customBattle is { exam: true }
+        );
+        Battle.End.OnExamBattleExit += ShowStage;
+    }
+
+    void ShowStage() => examStage?.SetVisible(true);
+}

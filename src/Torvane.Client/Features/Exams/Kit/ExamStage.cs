@@ -1,0 +1,179 @@
+namespace Torvane.Client.Features.Exams;
+
+/// <summary>
+/// One step of an exam or a mission, on a screen of its own. A stage's static <c>Create</c> calls
+/// <see cref="Open{T}(ExamContext, string)"/> and <see cref="Build"/>, and <see cref="ExamsFlow.Enter"/> calls that.
+/// </summary>
+public abstract class ExamStage : Component
+{
+    const int Order = 40;
+
+    NoticeFader notice = null!;
+
+    public static ExamStage? Current
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>The reply to the last finish call of any stage.</summary>
+    public static DynDict? LastFinish { get; set; }
+
+    /// <summary>The part of the player's model that a view must show.</summary>
+    public static Rect PlayerArea => new(-220, -360, 440, 440);
+
+    public ExamContext ctx { get; private set; } = null!;
+
+    public Node canvasRoot => Node;
+
+    public Node origin { get; private set; } = null!;
+
+    /// <summary>The layout that was built last.</summary>
+    public FlashUi ui { get; private set; } = null!;
+
+    public bool Busy { get; private set; }
+
+    public string LastMessage { get; private set; } = "";
+
+    /// <summary>Opens a stage on a black screen.</summary>
+    public static T Open<T>(ExamContext ctx, string name)
+        where T : ExamStage, new() => Open(new T(), ctx, name);
+
+    /// <summary>The same, for a stage that takes its parameters through its constructor.</summary>
+    public static T Open<T>(T stage, ExamContext ctx, string name)
+        where T : ExamStage
+    {
+        var (canvas, origin) = FlashScreen.Create(name, Order);
+        UiKit.Fill("Black", canvas).Add(new Image { Color = Color.Black }).Node.MoveToBack();
+        (stage.ctx, stage.origin) = (ctx, origin);
+        stage.notice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
+        Current = stage;
+        return canvas.Add(stage);
+    }
+
+    /// <summary>The player unarmed and with nothing on their back.</summary>
+    public static Node PlayerModel(CharacterLook look)
+    {
+        var bare = look.Copy();
+        bare.weapon = bare.backItem = null;
+        var model = CharacterBuilder.Build(bare, "ExamPlayer");
+        foreach (var weapon in model.Subtree(includeInactive: true).Where(node => node.Name == "weapon"))
+            weapon.AllBelow<WorldRenderer>(includeInactive: true).ForEach(renderer => renderer.Enabled = false);
+        return model;
+    }
+
+    /// <summary>Opens one dialogue box. For several in a row, see <see cref="Conversation"/>.</summary>
+    /// <param name="cls">The class of mission texts, such as "Mission_133".</param>
+    public static void Dialog(string cls, string npc, Action? next, params int[] lines) =>
+        DialogueBox.Show(GameData.MissionText(cls, lines), next, npc);
+
+    /// <summary>A banner that passes by itself.</summary>
+    public void Message(string text) => Say(text).Show(text);
+
+    /// <summary>A box that stays until the player closes it.</summary>
+    public void Notice(string text) => Say(text).Dialog(text);
+
+    public void ErrorOf(DynDict? reply) => Message(TorvaneApi.RefusalText(reply));
+
+    /// <summary>Runs a job without the loading curtain and shows its failure, or drops it while another runs.</summary>
+    public async void Run(Func<Task> job)
+    {
+        if (Busy)
+            return;
+        Busy = true;
+        try
+        {
+            await NetWait.Quietly(job);
+        }
+        catch (Exception error) when (Destroyed)
+        {
+            Log.Warning($"[Panel] tugas selesai setelah panel ditutup: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            Notice($"Error: {error.Message}");
+        }
+        Busy = false;
+    }
+
+    /// <summary>Starts a battle as the stage's job.</summary>
+    /// <param name="notStarted">Undoes whatever was done for a battle that then could not begin.</param>
+    public void Fight(ExamBattle battle, Action? notStarted = null)
+    {
+        if (Busy)
+            notStarted?.Invoke();
+        else
+            Run(Begin);
+
+        async Task Begin()
+        {
+            try
+            {
+                await ctx.battle(battle);
+            }
+            catch when (!Destroyed)
+            {
+                notStarted?.Invoke();
+                throw;
+            }
+        }
+    }
+
+    public void SetVisible(bool on) => Node.Active = on;
+
+    /// <summary>Closes the stage. Once it is closed, nothing happens: the player is elsewhere by then.</summary>
+    /// <param name="message">Shown in the village.</param>
+    public void ToVillage(string? message = null)
+    {
+        if (Destroyed)
+            return;
+        Node.Destroy();
+        if (message is [_, ..] && ctx.villageNotice is { } withNotice)
+            withNotice(message);
+        else
+            ctx.village?.Invoke();
+    }
+
+    /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
+    public async Task FinishExam(string service, params object?[] args)
+    {
+        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
+        Finished(TorvaneApi.AsDict(reply));
+    }
+
+    public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
+
+    public Task FinishSpecialJounin(int stageId) => FinishExam("SpecialJouninExam", stageId, new DynList());
+
+    internal static void TestReset() => LastFinish = null;
+
+    /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
+    protected void Finished(DynDict reply)
+    {
+        LastFinish = reply;
+        if (reply.Int("status") <= 0)
+            ErrorOf(reply);
+        else
+            ToVillage(TorvaneApi.IsOk(reply) ? null : reply.Str("result"));
+    }
+
+    /// <summary>Builds a layout on the stage, beneath its notice.</summary>
+    protected FlashUi Build(string folder)
+    {
+        ui = FlashScreen.BuildOn(origin, folder);
+        notice.Node.MoveToFront();
+        return ui;
+    }
+
+    /// <summary>Shows the player's model in a node. It faces left at a positive <paramref name="scaleX"/>.</summary>
+    protected UiActorView PlayerView(Node holder, float scaleX, float scaleY) =>
+        UiActorView.Create(holder, PlayerModel(ctx.look), PlayerArea, scaleX, scaleY);
+
+    NoticeFader Say(string text)
+    {
+        LastMessage = text;
+        notice.IfAlive()?.Node.MoveToFront();
+        return notice;
+    }
+}
