@@ -1,3 +1,5 @@
+using Torvane.ArtKit.Drawing;
+
 namespace Torvane.ArtKit;
 
 /// <summary>Writes stills: a PNG with a record of where it lies in its holder.</summary>
@@ -36,6 +38,18 @@ public static class IconWriter
     /// <summary>Writes the picture of an item, a material or a pet, fitted to the reward cell.</summary>
     public static void RewardIcon(this ArtOutput output, string id, Picture picture) =>
         output.Still($"rewards/{id}", picture.Fit(RewardBox));
+
+    /// <summary>Writes a reward's picture as a loop, drawn for a phase from 0 up to 1.</summary>
+    public static void RewardIcon(this ArtOutput output, string id, Func<float, Picture> draw)
+    {
+        const int Pictures = 8;
+        const int FramesEach = 4;
+
+        // One box for all frames, or the picture would shiver as its extent changes.
+        var box = Picture.Layers(Flipbook.Cycle(Pictures, 1, draw)).Trim().Box;
+        var frames = Flipbook.Cycle(Pictures, FramesEach, phase => (draw(phase) with { Box = box }).Fit(RewardBox));
+        output.Still($"rewards/{id}", frames[0], animation: new Flipbook(frames));
+    }
 
     /// <summary>Writes a skill's icon, fitted to the skill cell.</summary>
     public static void SkillIcon(this ArtOutput output, string id, Picture picture) =>

@@ -13,6 +13,8 @@ namespace Torvane.DevServer.Features.Shared;
 /// <summary>The reward popup, and the pictures of currencies and of goods that are not worn.</summary>
 sealed class RewardArt : IArtSource
 {
+    const string SpiritFlame = "material_2035";
+
     const float Width = 1120;
     const float Height = 680;
     const int MostRewards = 12;
@@ -54,8 +56,17 @@ sealed class RewardArt : IArtSource
     {
         var sheet = CelSheet.Load<RewardArt>("Shared/Art/goods");
         foreach (var id in sheet.Ids)
-            output.RewardIcon(id, sheet[id]);
+            if (id == SpiritFlame)
+                output.RewardIcon(id, phase => Flickering(sheet[id], MathF.Tau * phase));
+            else
+                output.RewardIcon(id, sheet[id]);
     }
+
+    static Picture Flickering(Picture flame, float angle) =>
+        flame
+            .Move(0, -flame.Box.Bottom)
+            .Scale(1 - 0.05f * MathF.Sin(angle), 1 + 0.06f * MathF.Sin(angle))
+            .Rotate(4 * MathF.Cos(angle));
 
     static Layout Currency(Picture glyph) =>
         new(

@@ -77,7 +77,7 @@ static class NinjaEffects
     }
 
     /// <summary>Power welling up around a figure; it belongs behind the body.</summary>
-    public static void Aura(this Clip clip, int from, int to, Rgb color)
+    public static void Aura(this Clip clip, int from, int to, Rgb color, float size = 1)
     {
         clip.Layer(Effect("aura", color))
             .Key(from, scaleY: 0.3f, alpha: 0.3f)
@@ -87,7 +87,8 @@ static class NinjaEffects
             .Each(
                 (at, frame) =>
                     at.With(scaleX: frame / 3 % 2 == 0 ? 1 : -1.05f, scaleY: at.ScaleY + 0.04f * MathF.Sin(frame))
-            );
+            )
+            .Each((at, _) => at.With(scaleX: at.ScaleX * size, scaleY: at.ScaleY * size));
         for (var start = from; start + 12 <= to; start += 8)
             clip.Layer(Effect("ring", color))
                 .Key(start, scaleX: 0.7f, scaleY: 0.16f)

@@ -9,38 +9,38 @@ namespace Torvane.DevServer.Features.Enemies.Art;
 static class AttackEffects
 {
     /// <summary>The trace of a blow that lands on a point.</summary>
-    public static void Mark(this Clip clip, Trace trace, Element element, int frame, float x, float y)
+    public static void Mark(this Clip clip, Trace trace, Power power, int frame, float x, float y)
     {
         switch (trace)
         {
             case Trace.Cut or Trace.RisingCut:
-                clip.Slash(frame - 1, x + 130, y, element.Color, rising: trace == Trace.RisingCut);
+                clip.Slash(frame - 1, x + 130, y, power.Color, rising: trace == Trace.RisingCut);
                 break;
             case Trace.Thrust:
                 clip.SpeedLines(frame - 2, x + 110, y, spacing: 34);
                 break;
             case Trace.Claws:
-                clip.Pop(element["claws"], frame - 2, x, y, life: 12);
+                clip.Pop(power["claws"], frame - 2, x, y, life: 12);
                 break;
             case Trace.Fangs:
-                clip.Bite(element["fangs"], frame, x, y);
+                clip.Bite(power["fangs"], frame, x, y);
                 break;
             case Trace.Quake:
                 clip.Dust(frame, x + 40, size: 1.6f);
-                clip.Burst(element.Missile, frame, x + 40, -10, 5, 190, 16, 0.4f, heading: -90, spread: 130, fall: 120);
+                clip.Burst(power.Missile, frame, x + 40, -10, 5, 190, 16, 0.4f, heading: -90, spread: 130, fall: 120);
                 break;
         }
         clip.Impact(frame, x, y, size: 0.8f);
     }
 
     /// <summary>Three missiles. They fade as they arrive, since the target may stand in any row.</summary>
-    public static void Volley(this Clip clip, Element element, (float X, float Y) muzzle, Aim aim)
+    public static void Volley(this Clip clip, Power power, (float X, float Y) muzzle, Aim aim)
     {
-        clip.Pop(Sheets.Effect("ring", element.Color), Launch - 1, muzzle.X, muzzle.Y, scale: 0.6f, life: 8);
+        clip.Pop(Sheets.Effect("ring", power.Color), Launch - 1, muzzle.X, muzzle.Y, scale: 0.6f, life: 8);
         foreach (var (delay, stray, size) in new[] { (4, 46, 0.7f), (2, -50, 0.8f), (0, 0, 1.15f) })
         {
-            var flight = clip.Layer(Sheets.Effect("streak", element.Color).Move(110, 0));
-            var missile = clip.Layer(element.Missile).Spin(element.Spin);
+            var flight = clip.Layer(Sheets.Effect("streak", power.Color).Move(110, 0));
+            var missile = clip.Layer(power.Missile).Spin(power.Spin);
             foreach (var layer in new[] { flight, missile })
                 layer
                     .Key(Launch + delay, muzzle.X, muzzle.Y, scale: size * 0.6f)
@@ -50,7 +50,7 @@ static class AttackEffects
     }
 
     /// <summary>Missiles that rain on the whole of the other side.</summary>
-    public static void Barrage(this Clip clip, Element element, Aim aim)
+    public static void Barrage(this Clip clip, Power power, Aim aim)
     {
         const int FallTime = 7;
         const float Slant = -58;
@@ -67,12 +67,12 @@ static class AttackEffects
         foreach (var (index, (along, row)) in spots.Index())
         {
             var (frame, x, y) = (Landing + 2 * index, aim.Far * along, aim.Y * (0.4f - 1.2f * row));
-            clip.Layer(element.Missile)
+            clip.Layer(power.Missile)
                 .Key(frame - FallTime, x + 440, y - 700, Slant, scale: 1.3f)
                 .Key(frame, x, y, ease: Ease.Linear)
-                .Spin(element.Spin);
-            clip.Pop(Sheets.Effect("impact", element.Color), frame, x, y, scale: 1.4f, angle: frame * 20);
-            clip.Burst(Sheets.Effect("sparkle", element.Color), frame, x, y, count: 4, life: 10);
+                .Spin(power.Spin);
+            clip.Pop(Sheets.Effect("impact", power.Color), frame, x, y, scale: 1.4f, angle: frame * 20);
+            clip.Burst(Sheets.Effect("sparkle", power.Color), frame, x, y, count: 4, life: 10);
         }
     }
 

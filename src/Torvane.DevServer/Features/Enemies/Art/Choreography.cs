@@ -99,7 +99,7 @@ sealed class Choreography(Creature creature)
                 .Key(Launch, poses.Release.Move(-16), Ease.In)
                 .Key(Landing + 6, poses.Release.Move(-6))
                 .Key(CastLength - 7, poses.Rest)
-                .Sound(Launch - 1, creature.Element.Sound),
+                .Sound(Launch - 1, creature.Power.Sound),
             Launch - 1,
             Landing + 6,
             Mood.Fierce

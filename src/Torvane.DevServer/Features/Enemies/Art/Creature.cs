@@ -12,7 +12,7 @@ namespace Torvane.DevServer.Features.Enemies.Art;
 abstract record Creature
 {
     /// <summary>What it throws, breathes and glows with.</summary>
-    public Element Element { get; init; } = Element.Stone;
+    public Power Power { get; init; } = Power.Stone;
 
     /// <summary>The sound file of its battle cry.</summary>
     public abstract string Voice { get; }

@@ -5,11 +5,14 @@ using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.Enemies.Art;
 
-/// <summary>Writes a row's timeline, with each attack laid where the row's hit frames say, and its two stills.</summary>
+/// <summary>Writes a row's timeline, with each attack laid where the row's hit frames say, and its stills.</summary>
 sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
 {
     /// <summary>Image pixels per unit for a row of size 1: half as many again as a 1080-line window shows.</summary>
     const float Sharpness = 2.4f;
+
+    /// <summary>The extent of the figure that an aura is drawn for.</summary>
+    const float NinjaSize = 300;
 
     /// <summary>The agility bar shows a head at half this size, with its origin 12 units below the middle of the lane.</summary>
     static readonly Box HeadBox = new(-46, -70, 92, 92);
@@ -17,12 +20,12 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     readonly Timeline timeline = new(Sharpness * row.SizeX);
     readonly Choreography choreography = new(creature);
     readonly Puppet puppet = creature.Dress();
+    readonly Picture figure = creature.Figure();
     readonly KeyPoses poses = creature.Poses;
     readonly Aim aim = placing.AimOf(row);
     int blowsStruck;
 
-    /// <param name="figureSide">The side of the square in which the full picture stands on its origin.</param>
-    public void Write(ArtOutput output, float figureSide)
+    public void Write(ArtOutput output)
     {
         timeline.Clip("hit", puppet, choreography.Hit());
         timeline.Clip("dodge", puppet, choreography.Dodge()).Dust(12, 150);
@@ -36,10 +39,11 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         var key = $"{placing.Folder}/{row.Id}";
         timeline.Write(output, key);
         output.Still($"{key}_head", creature.Portrait().Fit(HeadBox));
-        output.Still($"{key}_full", Standing(creature.Figure(), figureSide));
+        foreach (var suffix in placing.Stills)
+            output.Still(key + suffix, Standing(placing.FigureSide));
     }
 
-    static Picture Standing(Picture figure, float side) =>
+    Picture Standing(float side) =>
         figure.Move(-figure.Box.CenterX, -figure.Box.Bottom).Scale(side / Math.Max(figure.Width, figure.Height));
 
     void AddAttack(AttackRow attack)
@@ -49,11 +53,11 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         if (attack.IsMelee)
             AddMelee(attack.Animation, attack.Anims.Hit.Select(frame => frame - start));
         else if (attack.IsSelfSkill)
-            AddInvocation(attack.Animation, NinjaSounds.Charge).Motes(8, 42, creature.Element.Color);
+            AddInvocation(attack.Animation, NinjaSounds.Charge).Motes(8, 42, creature.Power.Color);
         else if (attack.MultiHit)
-            AddInvocation(attack.Animation, creature.Element.Sound).Barrage(creature.Element, aim);
+            AddInvocation(attack.Animation, creature.Power.Sound).Barrage(creature.Power, aim);
         else
-            timeline.Clip(attack.Animation, puppet, choreography.Shoot()).Volley(creature.Element, poses.Muzzle, aim);
+            timeline.Clip(attack.Animation, puppet, choreography.Shoot()).Volley(creature.Power, poses.Muzzle, aim);
     }
 
     void AddMelee(string name, IEnumerable<int> hitFrames)
@@ -64,14 +68,14 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         var clip = timeline.Clip(name, puppet, choreography.Melee(blows, aim.Near + poses.Reach));
         clip.SpeedLines(0, 220, aim.Y);
         foreach (var (frame, blow) in blows)
-            clip.Mark(blow.Trace, creature.Element, frame, aim.Near, aim.Y);
+            clip.Mark(blow.Trace, creature.Power, frame, aim.Near, aim.Y);
     }
 
     Clip AddInvocation(string name, string sound)
     {
         var motion = choreography.Invoke(sound);
         var clip = timeline.Clip(name, motion.Length);
-        clip.Aura(8, motion.Length - 4, creature.Element.Color);
+        clip.Aura(8, motion.Length - 4, creature.Power.Color, size: Math.Max(figure.Width, figure.Height) / NinjaSize);
         return clip.Figure(puppet, motion);
     }
 }

@@ -7,8 +7,6 @@ namespace Torvane.DevServer.Features.Enemies.Art;
 /// <summary>The enemies and the allies that can be recruited: a look for each row of their tables.</summary>
 sealed class EnemyArt : IArtSource
 {
-    const float FigureSide = 320;
-
     static readonly Dictionary<string, Creature> Looks = new([
         .. Bandits.All,
         .. Beast.All,
@@ -29,7 +27,7 @@ sealed class EnemyArt : IArtSource
         foreach (var (id, row) in GameTables.Rows<FighterRow>(table))
             if (Looks.TryGetValue(id, out var creature))
                 catalog.Add($"{placing.Folder}/{id}", output =>
-                    new CreatureWriter(creature, row, placing).Write(output, FigureSide)
+                    new CreatureWriter(creature, row, placing).Write(output)
                 );
     }
 }

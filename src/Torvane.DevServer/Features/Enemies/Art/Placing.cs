@@ -9,9 +9,15 @@ sealed record Placing(string Folder, float UnitsPerPixel, float MeleeGap, float 
 {
     const float ChestHeight = 1.25f;
 
-    public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11);
+    public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11) { Stills = ["_full", "_hunt"] };
     public static readonly Placing Ally = new("npcs", 0.0138f, 3.1f, 13.2f);
-    public static readonly Placing Pet = new("pets", 0.0138f, 4.7f, 12.8f);
+    public static readonly Placing Pet = new("pets", 0.0138f, 4.7f, 12.8f) { FigureSide = 200 };
+
+    /// <summary>The names under which screens ask for a picture of the whole figure.</summary>
+    public string[] Stills { get; init; } = ["_full"];
+
+    /// <summary>The side of the square that such a picture fills, standing centred on its origin.</summary>
+    public float FigureSide { get; init; } = 320;
 
     public Aim AimOf(FighterRow row)
     {

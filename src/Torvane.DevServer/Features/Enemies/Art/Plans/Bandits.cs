@@ -32,7 +32,7 @@ static class Bandits
             Hairstyle = new("shaggy", "jagged"),
             Headgear = ["bandana", "veil"],
             Skin = Tanned,
-            Element = Element.Star,
+            Power = Power.Star,
         },
         ["ene_05"] = new Bandit(
             Leathers with
@@ -67,20 +67,20 @@ static class Bandits
         {
             Hairstyle = new("sleek", "jagged"),
             Headgear = ["hood"],
-            Element = Element.Star,
+            Power = Power.Star,
         },
         ["ene_10"] = new Bandit(Cloak, Scowl, Soot, "sabre")
         {
             Headgear = ["turban", "veil"],
             Skin = "#B9794C",
-            Element = Element.Gale with { Color = "#EBCB86" },
+            Power = Power.Gale with { Color = "#EBCB86" },
         },
         ["ene_15"] = new Bandit(Wardrobe.Outfits["set_03"] with { Accent = Vermilion }, Scowl, "#2F2B3D", "katana")
         {
             Hairstyle = new("swept", "peak", "ponytail"),
             Headgear = ["mask_fox"],
             Pack = "sheath",
-            Element = Element.Star with { Color = Plum },
+            Power = Power.Star with { Color = Plum },
         },
         ["ene_20"] = new Bandit(
             Armour with
@@ -98,24 +98,24 @@ static class Bandits
             Pack = "banner",
             Skin = Tanned,
             Girth = 1.3f,
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
-        ["ene_440"] = Renegade(Vermilion, "katana", Element.Gale, "#E8E4EE", new("sleek", "parted", "long")) with
+        ["ene_440"] = Renegade(Vermilion, "katana", Power.Gale, "#E8E4EE", new("sleek", "parted", "long")) with
         {
             Headgear = ["straw_hat"],
         },
-        ["ene_441"] = Renegade(Amber, "fan", Element.Fire, "#D8502F", new("flame", "jagged")),
-        ["ene_442"] = Renegade(Water, "glaive", Element.Water, "#3F6FB5", new("smooth", "swept", "braid")) with
+        ["ene_441"] = Renegade(Amber, "fan", Power.Fire, "#D8502F", new("flame", "jagged")),
+        ["ene_442"] = Renegade(Water, "glaive", Power.Water, "#3F6FB5", new("smooth", "swept", "braid")) with
         {
             Female = true,
         },
-        ["ene_443"] = Renegade("#D1A03C", "club", Element.Stone, Wood, new("curly", "peak")) with
+        ["ene_443"] = Renegade("#D1A03C", "club", Power.Stone, Wood, new("curly", "peak")) with
         {
             Girth = 1.3f,
             Metal = Stone,
             Headgear = ["beard"],
         },
-        ["ene_444"] = Renegade(Thunder, "fang", Element.Thunder, "#F5DE7A", new("spiky", "wisps")) with
+        ["ene_444"] = Renegade(Thunder, "fang", Power.Thunder, "#F5DE7A", new("spiky", "wisps")) with
         {
             Headgear = ["scar"],
         },
@@ -134,13 +134,13 @@ static class Bandits
             Hairstyle = new("sleek", "wisps"),
             Headgear = ["veil", "hood", "leaves"],
             Pack = "quiver",
-            Element = Element.Arrow,
+            Power = Power.Arrow,
         },
         ["ene_456"] = new Bandit(Armour with { Main = "#7E2630", Trim = Steel, Accent = Soot }, Scowl, Soot, "spear")
         {
             Headgear = ["veil", "helm"],
             Girth = 1.1f,
-            Element = Element.Star,
+            Power = Power.Star,
         },
         ["ene_459"] = new Bandit(
             Armour with
@@ -161,7 +161,7 @@ static class Bandits
             Pack = "wheel",
             Metal = "#B9A2F2",
             Girth = 1.25f,
-            Element = Element.Gloom,
+            Power = Power.Gloom,
         },
         ["npc_1"] = new Bandit(
             new(Cream, Blossom, "#7A3560", "#F07FA2") { Collar = "scarf", Trail = "scarf" },
@@ -172,7 +172,7 @@ static class Bandits
         {
             Hairstyle = new("smooth", "wisps", "twintails", "flower"),
             Female = true,
-            Element = Element.Fire with { Color = "#FF7FA0" },
+            Power = Power.Fire with { Color = "#FF7FA0" },
         },
         ["npc_2"] = new Bandit(
             Vest with
@@ -206,11 +206,11 @@ static class Bandits
         {
             Hairstyle = new("sleek", "parted", "ponytail", "plate"),
             Female = true,
-            Element = Element.Gale,
+            Power = Power.Gale,
         },
     };
 
-    static Bandit Renegade(Rgb trim, string arms, Element element, Rgb hair, Hairstyle style) =>
+    static Bandit Renegade(Rgb trim, string arms, Power power, Rgb hair, Hairstyle style) =>
         new(
             Cloak with
             {
@@ -227,6 +227,6 @@ static class Bandits
         )
         {
             Hairstyle = style,
-            Element = element,
+            Power = power,
         };
 }

@@ -18,15 +18,15 @@ sealed record Beast(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         ["ene_02"] = new Beast(new("#9A6238", "#CFA070", "#573520", Cream, Amber), Boar),
         ["ene_07"] = new Beast(new("#8B93A3", "#ECEAE4", "#5A6072", Cream, Gold), $"{Wolf} tail_bushy")
         {
-            Element = Element.Gale,
+            Power = Power.Gale,
         },
         ["ene_12"] = new Beast(new("#E4EAF0", White, "#66708A", Cream, Water), $"{Cat} {Spots} tail_long")
         {
-            Element = Element.Ice,
+            Power = Power.Ice,
         },
         ["ene_19"] = new Beast(new("#3A3550", "#5C5478", "#A877F0", "#A877F0", Thunder), $"{Cat} {Stripes} tail_long")
         {
-            Element = Element.Gloom,
+            Power = Power.Gloom,
         },
         ["ene_21"] = new Beast(
             new("#57494C", "#85736E", "#C9C4BE", "#9AA5B3", Vermilion),
@@ -37,21 +37,21 @@ sealed record Beast(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             $"{Cat} {Stripes} body_flames tail_long tail_flame"
         )
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_86"] = new Beast(
             new("#4FB585", "#D6F0CF", "#2B7A5A", Gold, Vermilion),
             $"{Cat} mane_lion haunch_curl head_horn tail_long tail_flame"
         )
         {
-            Element = Element.Gale,
+            Power = Power.Gale,
         },
         ["ene_445"] = new Beast(
             new("#433C48", "#A8703F", "#2C2732", Vermilion, Vermilion),
             $"{Wolf} mane_collar body_plates tail_long"
         )
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_449"] = new Beast(new("#D3A25E", Cream, "#7A4E2A", Cream, Wind), $"{Cat} {Spots} head_tufts tail_stub"),
     };

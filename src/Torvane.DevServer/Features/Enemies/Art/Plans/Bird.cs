@@ -19,46 +19,46 @@ sealed record Bird(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             $"{Plumage} head_crow jaw_crow eyes_glare shut_wince"
         )
         {
-            Element = Element.Feather,
+            Power = Power.Feather,
         },
         ["ene_09"] = new Bird(new("#A85A30", Cream, "#6B3620", Gold, Amber), $"{Plumage} {Raptor}")
         {
-            Element = Element.Feather with { Color = "#C9763F" },
+            Power = Power.Feather with { Color = "#C9763F" },
         },
         ["ene_16"] = new Bird(
             new("#F2F5FA", "#D5E6F7", "#3670C9", Gold, Thunder),
             "body_plain wing_feathered wing_bolt tail_plumes tail_fan leg_stilt head_crane eyes_crane shut_crane"
         )
         {
-            Element = Element.Thunder,
+            Power = Power.Thunder,
         },
         ["ene_22"] = new Bird(
             new("#2A9C9A", "#F7E3A1", "#E5A82E", "#E8772E", Vermilion),
             $"tail_plumes {Plumage} mane_crest {Raptor}"
         )
         {
-            Element = Element.Gale,
+            Power = Power.Gale,
         },
         ["ene_83"] = new Bird(
             new("#5A6785", "#DDE3EE", "#333B57", Thunder, Water),
             $"{Plumage} wing_bolt mane_horns {Raptor}"
         )
         {
-            Element = Element.Thunder,
+            Power = Power.Thunder,
         },
         ["ene_446"] = new Bird(
             new("#77604A", "#D9A294", "#4A3A2E", "#C9BFA5", Thunder),
             $"{Plumage} body_ruff {Raptor}"
         )
         {
-            Element = Element.Feather with { Color = "#8A7158" },
+            Power = Power.Feather with { Color = "#8A7158" },
         },
         ["ene_451"] = new Bird(
             new("#54407A", "#9078B8", "#A8568F", "#D9B8D0", Thunder),
             "body_plain wing_leather leg_talons head_bat eyes_bat shut_bat"
         )
         {
-            Element = Element.Gale with { Color = "#C08CF5" },
+            Power = Power.Gale with { Color = "#C08CF5" },
         },
     };
 
@@ -97,8 +97,8 @@ sealed record Bird(Coat Coat, string Drawings) : Monster(Coat, Drawings)
                 Release = Flying(-16, -44, -20).Turn((Head, 14), (Jaw, -26)),
                 Roar = soaring.Turn((Head, 14), (Jaw, -30)),
                 Recoil = Flying(28, 14, 30).Turn((Head, 10), (Jaw, -26)),
-                Fallen = Flying(-40, 112, -60)
-                    .Turn((FarWing, -48), (Head, 22), (Jaw, -8), (Tail, 20))
+                Fallen = Flying(-40, 84, -60)
+                    .Turn((FarWing, -22), (Head, 22), (Jaw, -8), (Tail, 20))
                     .Move(10, 112, Body),
                 Reach = 160,
                 Muzzle = (-120, -190),

@@ -23,14 +23,14 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             $"{Ogre} head_horns body_beads club_iron"
         )
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_17"] = new Giant(
             new("#8996A8", "#C3CDD9", "#566173", "#D9A040", "#FF8A3C"),
             "body_boiler hips_rock leg_rock arm_rock arm_pauldron fist_rock fist_rivets head_visor eyes_glow shut_wince"
         )
         {
-            Element = Element.Thunder,
+            Power = Power.Thunder,
         },
         ["ene_84"] = new Giant(
             new("#8C9688", "#B0B8A6", "#565F54", "#6FAE45", "#B8FFD9"),
@@ -38,14 +38,14 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         ),
         ["ene_106"] = new Giant(new("#453A40", "#62505A", "#FF8A2A", Fire, Thunder), $"mane_blaze {Rock} body_core")
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_454"] = new Giant(
             new("#77748A", "#9D9AB0", "#4A4860", "#6FD4F5", "#C9F6FF"),
             $"mane_crystals {Rock} arm_crystals body_core"
         )
         {
-            Element = Element.Ice,
+            Power = Power.Ice,
         },
         ["ene_457"] = new Giant(
             new("#4A7FC9", "#92B9E8", "#2E2A40", "#9A8F84", Vermilion),
@@ -59,8 +59,8 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         new("far_arm", Body, -76, -122),
         new(Club, "far_fist", 0, 80),
         new("far_fist", "far_arm", 0, 68),
-        new("far_leg", Hips, -40, 8),
-        new("near_leg", Hips, 40, 8),
+        new("far_leg", Hips, -46, 8),
+        new("near_leg", Hips, 52, 8),
         new(Mane, Head),
         new(Body, Hips),
         new(Hips, Y: -104),
@@ -87,7 +87,7 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
                 [
                     new(
                         raised,
-                        Arms(lean: -30, far: 84, farElbow: 0, near: -24, nearElbow: 40).Turn((Club, -50)),
+                        Arms(lean: -30, far: 84, farElbow: 0, near: -24, nearElbow: 40).Turn((Club, -84)),
                         Trace.Quake
                     ),
                     new(drawnBack, punch, Trace.Thrust),

@@ -24,49 +24,49 @@ sealed record Serpent(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             $"{Scales} {Viper} {Diamonds} tail_tip"
         )
         {
-            Element = Element.Venom,
+            Power = Power.Venom,
         },
         ["ene_08"] = new Serpent(
             new("#8250B0", "#E8CFE0", "#4C2C78", "#B5E04A", Thunder),
             $"{Scales} {Viper} {Diamonds} mane_hood head_crown tail_tip"
         )
         {
-            Element = Element.Venom,
+            Power = Power.Venom,
         },
         ["ene_14"] = new Serpent(
             new("#4A4550", "#B8A9A0", "#F0702A", "#FFC23D", Fire),
             $"{Scales} {Viper} coil_rings mane_hood tail_tip"
         )
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_82"] = new Serpent(
             new("#7CC4EC", "#F0FAFF", "#4387C9", "#DDF6FF", Thunder),
             $"{Scales} {Viper} rim_spine coil_diamonds mane_frill head_antlers tail_tip tail_fin"
         )
         {
-            Element = Element.Ice,
+            Power = Power.Ice,
         },
         ["ene_155"] = new Serpent(
             new("#2C3470", "#8D94D1", Gold, Gold, Vermilion),
             $"{Scales} {Viper} {Rings} mane_eclipse head_antlers tail_tip"
         )
         {
-            Element = Element.Gloom,
+            Power = Power.Gloom,
         },
         ["ene_447"] = new Serpent(
             new("#8A6A45", "#D9C79A", "#4F3A28", "#D9C79A", Thunder),
             $"{Scales} {Viper} {Rings} head_brows tail_tip tail_rattle"
         )
         {
-            Element = Element.Venom,
+            Power = Power.Venom,
         },
         ["ene_452"] = new Serpent(
             new("#EFD0CC", "#FBEFE6", "#D99A9E", Cream, White),
             $"{Scales} {Rings} rim_spine head_maw tail_tip"
         )
         {
-            Element = Element.Venom,
+            Power = Power.Venom,
         },
     };
 

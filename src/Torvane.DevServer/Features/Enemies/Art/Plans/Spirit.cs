@@ -19,39 +19,39 @@ sealed record Spirit(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             "mane_flame tail_flame halo_embers head_lantern eyes_lantern shut_lantern"
         )
         {
-            Element = Element.Fire,
+            Power = Power.Fire,
         },
         ["ene_11"] = new Spirit(
             new("#A9E0D8", "#E4F5F0", "#234552", "#4F9E9A", "#8FF5E6"),
             $"{Robe} {Maiden} head_kerchief halo_wisps"
         )
         {
-            Element = Element.Water,
+            Power = Power.Water,
         },
         ["ene_18"] = new Spirit(
             new("#3D2C5E", "#C9BEE0", "#7A4FC4", "#A877F0", White),
             $"halo_scythe {Hooded} head_horns"
         )
         {
-            Element = Element.Gloom,
+            Power = Power.Gloom,
         },
         ["ene_85"] = new Spirit(
             new("#F6F1EE", "#FFFAF5", "#2E2238", "#C42A44", "#FF5A6E"),
             $"halo_fan {Robe} {Maiden} head_crown"
         )
         {
-            Element = Element.Charm,
+            Power = Power.Charm,
         },
         ["ene_120"] = new Spirit(
             new("#D9AE58", "#F5E9CC", "#8A5F2A", "#4FC4C0", "#7FF5EE"),
             "halo_dial halo_hourglass body_shroud tail_rags arm_claw head_hood head_skull eyes_glow shut_glow"
         )
         {
-            Element = Element.Gale with { Color = "#F0CC78" },
+            Power = Power.Gale with { Color = "#F0CC78" },
         },
         ["ene_450"] = new Spirit(new("#2F5A40", "#A9C79A", "#1F3A2C", "#9CE05A", "#D6FF6B"), $"{Hooded} halo_wisps")
         {
-            Element = Element.Venom,
+            Power = Power.Venom,
         },
         ["ene_453"] = new Spirit(
             new("#7F93AD", "#DCE6EE", "#4A5870", "#C98F3A", "#9FE8FF"),
@@ -62,7 +62,7 @@ sealed record Spirit(Coat Coat, string Drawings) : Monster(Coat, Drawings)
             $"halo_charms {Robe} {Maiden} head_cap"
         )
         {
-            Element = Element.Charm,
+            Power = Power.Charm,
         },
     };
 

@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Enemies.Art;
+
+namespace Torvane.DevServer.Tests.Features;
+
+public sealed class CreatureArtTests
+{
+    static readonly string[] Reactions = ["standby", "hit", "dodge", "dead"];
+
+    static CreatureArtTests() => GameArt.Builder.Build(["enemies", "npcs", "pets"]);
+
+    [Theory]
+    [InlineData("enemy", "enemies")]
+    [InlineData("npc", "npcs")]
+    [InlineData("pet", "pets")]
+    public void Every_row_has_its_stills_and_just_the_clips_that_it_names(string table, string folder) =>
+        Assert.All(Rows(table), row =>
+        {
+            var clips = Read($"{folder}/{row.Id}")["clips"]!.AsArray().Select(clip => (string)clip!["name"]!);
+
+            Assert.Equal(Reactions.Union(row.Attacks.Select(attack => attack.Animation)).Order(), clips.Order());
+            AssertExists($"{folder}/{row.Id}_head.png");
+            AssertExists($"{folder}/{row.Id}_full.png");
+        });
+
+    [Theory]
+    [InlineData("enemy", "enemies")]
+    [InlineData("npc", "npcs")]
+    [InlineData("pet", "pets")]
+    public void Every_attack_lands_within_its_clip_and_after_a_sound(string table, string folder) =>
+        Assert.All(Rows(table), row =>
+        {
+            var clips = Read($"{folder}/{row.Id}")["clips"]!.AsArray();
+            var sounds = Read($"{folder}/{row.Id}_sfx")["events"]!.AsArray();
+            foreach (var attack in row.Attacks)
+            {
+                var clip = clips.Single(clip => (string)clip!["name"]! == attack.Animation)!;
+                var (start, end) = ((int)clip["start"]!, (int)clip["end"]!);
+
+                Assert.All(attack.Anims.Hit, frame => Assert.InRange(frame, start + 1, end - 1));
+                Assert.Contains(sounds, sound => (int)sound![0]! >= start && (int)sound[0]! <= attack.Anims.Hit[0]);
+            }
+        });
+
+    [Fact]
+    public void Every_pet_has_a_reward_icon_and_an_icon_for_each_skill() => Assert.All(Rows("pet"), row =>
+        {
+            AssertExists($"rewards/{row.Id}.png");
+            Assert.All(row.Attacks.Index(), skill => AssertExists($"pets/{row.Id}_skill{skill.Index}.png"));
+        });
+
+    static IEnumerable<FighterRow> Rows(string table) => GameTables.Rows<FighterRow>(table).Values;
+
+    static void AssertExists(string file) => Assert.True(File.Exists(Path.Combine(GameArt.Builder.Root, file)), file);
+
+    static JsonNode Read(string key) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(GameArt.Builder.Root, $"{key}.json")))!;
+}
