@@ -23,7 +23,7 @@ sealed class Casting
 
     const string ClipName = "play";
     const int FramesAfterLastHit = 30;
-    const float Zoom = 1.1f;
+    const float Zoom = 0.9f;
     const float ScreenZoom = 1.5f;
 
     /// <summary>From a caster at home to the leader of the other side.</summary>
