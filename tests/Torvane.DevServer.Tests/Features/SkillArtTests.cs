@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -46,6 +47,29 @@ public sealed class SkillArtTests
             Assert.NotEmpty(events);
             Assert.All(events, sound => Assert.True(File.Exists(PathOf($"sfx/{sound![1]}"))));
         });
+
+    [Theory]
+    [InlineData("skill_13", 0, NinjaRig.Weapon, 1, 1)]
+    [InlineData("skill_13", 10, NinjaRig.Weapon, 0, 0)]
+    [InlineData("skill_13", 45, NinjaRig.Weapon, 0.01, 1)]
+    [InlineData("skill_2087", 34, NinjaRig.Torso, 0.4, 0.55)]
+    [InlineData("skill_2087", 100, NinjaRig.Torso, 0, 0)]
+    public void The_bodies_that_play_tests_probe_fade_on_their_frames(
+        string id,
+        int at,
+        string bone,
+        double least,
+        double most
+    )
+    {
+        var body = Read(Rows.Single(row => row.Id == id), "_body");
+        var slot = body["slots"]!.AsArray().GetValues<string>().ToList().IndexOf(bone);
+        var frame = body["frames"]![at]!;
+
+        var hidden = ((long)frame["hidden"]! >> slot & 1) == 1;
+        var alpha = (double)body["colors"]![(int?)frame["k"]?[slot] ?? 0]!["c"]![3]!;
+        Assert.InRange(hidden ? 0 : alpha, least, most);
+    }
 
     static string PathOf(string file) => Path.Combine(GameArt.Builder.Root, file);
 

@@ -22,7 +22,6 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     readonly Puppet puppet = creature.Dress();
     readonly Picture figure = creature.Figure();
     readonly KeyPoses poses = creature.Poses;
-    readonly Aim aim = placing.AimOf(row);
     int blowsStruck;
 
     public void Write(ArtOutput output)
@@ -49,9 +48,10 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     void AddAttack(AttackRow attack)
     {
         var start = attack.Anims.Hit[0] - Choreography.Landing;
+        var aim = placing.AimOf(row, attack);
         timeline.SkipTo(start);
         if (attack.IsMelee)
-            AddMelee(attack.Animation, attack.Anims.Hit.Select(frame => frame - start));
+            AddMelee(attack.Animation, attack.Anims.Hit.Select(frame => frame - start), aim);
         else if (attack.IsSelfSkill)
             AddInvocation(attack.Animation, NinjaSounds.Charge).Motes(8, 42, creature.Power.Color);
         else if (attack.MultiHit)
@@ -60,7 +60,7 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
             timeline.Clip(attack.Animation, puppet, choreography.Shoot()).Volley(creature.Power, poses.Muzzle, aim);
     }
 
-    void AddMelee(string name, IEnumerable<int> hitFrames)
+    void AddMelee(string name, IEnumerable<int> hitFrames, Aim aim)
     {
         var blows = hitFrames
             .Select(frame => (Frame: frame, Blow: poses.Blows[blowsStruck++ % poses.Blows.Length]))

@@ -9,6 +9,9 @@ sealed record Placing(string Folder, float UnitsPerPixel, float MeleeGap, float 
 {
     const float ChestHeight = 1.25f;
 
+    /// <summary>How far the scene moves a fighter for "range_1", which also puts it in its target's row.</summary>
+    const float RangedStep = 4.05f;
+
     public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11) { Stills = ["_full", "_hunt"] };
     public static readonly Placing Ally = new("npcs", 0.0138f, 3.1f, 13.2f);
     public static readonly Placing Pet = new("pets", 0.0138f, 4.7f, 12.8f) { FigureSide = 200 };
@@ -19,12 +22,13 @@ sealed record Placing(string Folder, float UnitsPerPixel, float MeleeGap, float 
     /// <summary>The side of the square that such a picture fills, standing centred on its origin.</summary>
     public float FigureSide { get; init; } = 320;
 
-    public Aim AimOf(FighterRow row)
+    public Aim AimOf(FighterRow row, AttackRow attack)
     {
+        var range = attack.PosType == "range_1" ? Range - RangedStep : Range;
         var pixel = UnitsPerPixel * row.SizeX;
-        return new Aim(-MeleeGap / pixel, -Range / pixel, -ChestHeight / pixel);
+        return new Aim(-MeleeGap / pixel, -range / pixel, -ChestHeight / pixel);
     }
 }
 
-/// <summary>Where the target's chest is in the attacker's own pixels: its x at close quarters and from home, and its y.</summary>
+/// <summary>Where the target's chest is in the attacker's own pixels: its x at close quarters and from afar, and its y.</summary>
 sealed record Aim(float Near, float Far, float Y);

@@ -140,6 +140,6 @@ static class FireSkills
 
         cast.Sky(Palette.Lacquer);
         cast.Screen.Drift(Ember.Scale(0.4f), 14, cast.End, new Box(0, 180, 960, 400), 30, -200, count: 60, life: 20);
-        cast.Flare(Prop("ring", Palette.Gold).Scale(3).Halo(Fire, blur: 10));
+        cast.Flare(Prop("ring", Palette.Gold).Scale(3.8f).Halo(Fire, blur: 10));
     }
 }

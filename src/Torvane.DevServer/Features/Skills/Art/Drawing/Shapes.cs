@@ -70,7 +70,7 @@ static class Shapes
                     i,
                     widest: 10
                 ),
-                7
+                4
             )
         );
         var rings = Markup.Repeat(Count * 2, i =>
@@ -78,12 +78,12 @@ static class Shapes
             var (angle, reach) = (MathF.Tau * i / Count, radius * (i < Count ? 0.22f : 0.5f));
             return Ribbon(
                 Zigzag(Polar(angle, reach), Polar(angle + MathF.Tau / Count, reach * (1 + Noise(i) / 5)), i, widest: 4),
-                4
+                2.5f
             );
         });
         return new Picture(
             new Box(-radius, -radius, 2 * radius, 2 * radius),
-            $"<path d='{rays}{rings}' fill='{Palette.Ink}' stroke='{color}' stroke-width='1.5'/>"
+            $"<path d='{rays}{rings}' fill='{Palette.Ink}' stroke='{color}' stroke-width='0.8'/>"
         );
     }
 

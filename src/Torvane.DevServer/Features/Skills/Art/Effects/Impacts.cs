@@ -46,7 +46,7 @@ static class Impacts
                 clip.Flash(chest, frame, Palette.Amber, size * 0.8f);
                 clip.Burst(Prop("puff", Palette.Tan), frame, feet.X, feet.Y - 20, 8, 230 * size, 20, size, -90, 190);
                 clip.Burst(
-                    Prop("rock", cast.Color),
+                    Prop("rock", Palette.Earth),
                     frame,
                     chest.X,
                     chest.Y,

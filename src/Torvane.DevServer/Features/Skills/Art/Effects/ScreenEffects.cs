@@ -18,7 +18,7 @@ static class ScreenEffects
                 new Box(-100, -60, 200, 120),
                 $"""
                 <radialGradient id='edge' r='.7'>
-                  <stop offset='.3' stop-color='{color}' stop-opacity='.05'/><stop offset='1' stop-color='{color}' stop-opacity='.85'/>
+                  <stop offset='.3' stop-color='{color}' stop-opacity='0'/><stop offset='1' stop-color='{color}' stop-opacity='.65'/>
                 </radialGradient>
                 <rect x='-100' y='-60' width='200' height='120' fill='url(#edge)' stroke='none'/>
                 """
