@@ -72,16 +72,7 @@ public class FaultTests
             async fight =>
             {
                 await fight.Play.Game.Team.LoadRecruits();
-                fight.State.SetMission("msn_1");
-                fight.State.gsBattle = new()
-                {
-                    level = 20,
-                    battles =
-                    [
-                        ["ene_28", "ene_05", "ene_01"],
-                    ],
-                };
-                await fight.Begin();
+                await fight.Start("msn_11");
                 var (player, skill) = (fight.State.player, fight.State.skills[0]);
 
                 fight.Flow.Actions.DoSkill(skill);

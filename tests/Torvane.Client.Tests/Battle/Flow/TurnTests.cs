@@ -63,6 +63,27 @@ public class TurnTests
         );
 
     [Fact]
+    public Task A_pet_fights_for_its_owner_and_for_a_copy_of_its_owner() =>
+        Fight.Run(
+            async fight =>
+            {
+                var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                await fight.Start(Fight.Sparring("char_0"));
+                Assert.Equal([false, true], fight.State.pets.Select(pet => pet.enemySide));
+                Assert.Equal([true, true, true, true, true, false], fight.State.pets[0].available);
+                WholeGame.Capture("battle_pets");
+
+                while (fight.State.totalDamage == 0)
+                    await fight.Turn(fight.Flow.Actions.DoDodge);
+
+                Assert.True(fight.Flow.PetTurns.petAttacks > 0);
+                Assert.Equal(0, fight.Flow.HudLink.petHeadGuessed);
+            },
+            setup: Fight.In(World.Level80)
+        );
+
+    [Fact]
     public Task Poison_that_kills_at_the_start_of_a_turn_decides_the_battle() =>
         Fight.Run(async fight =>
         {
@@ -280,6 +301,25 @@ public class TurnTests
             Assert.Equal((1, 1, 1), (done, followUps.followUpPlain, followUps.followUpCasts));
             Assert.True(fight.Logged("Again (skill_13) → 7"));
         });
+
+    [Fact]
+    public Task A_titan_strikes_again_after_the_weapon() =>
+        Fight.Run(
+            async fight =>
+            {
+                await fight.Start(Fight.Sparring());
+                await fight.Turn(() => fight.Flow.Actions.DoSkill(GameData.Skill("skill_1022")!));
+
+                fight.Flow.Actions.DoAttack();
+                var afterWeapon = fight.Enemy.hp;
+                await fight.MyTurn();
+
+                Assert.Equal(1, fight.Flow.FollowUps.followUpCasts);
+                Assert.True(fight.Enemy.hp < afterWeapon);
+            },
+            character => (character.Talent1, character.TalentLevels["skill_1022"]) = ("colossus", 5),
+            Fight.In(World.Level80)
+        );
 
     /// <summary>Ends the battle after the player's first action, as the world boss does after its last.</summary>
     sealed class OneTurnMode(WorldBossInfo boss) : BattleMode
