@@ -27,7 +27,7 @@ sealed class ClickAudit
 
     public int Covered => blocked.Count;
 
-    public static string PathOf(Node node) => string.Join('/', node.Path.Split('/').TakeLast(PathDepth));
+    public static string PathOf(Node node, int depth = PathDepth) => string.Join('/', node.Path.Split('/').TakeLast(depth));
 
     public void Step()
     {
