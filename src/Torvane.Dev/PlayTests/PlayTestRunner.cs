@@ -41,7 +41,7 @@ static class PlayTestRunner
         var outcome = await (
             plan.Driver is null ? PlayGame(plan, folder, log, cancel) : Drive(plan, folder, log, cancel)
         );
-        var problems = Verdict.Problems(plan, outcome).ToList();
+        var problems = Verdict.Problems(plan, outcome with { Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))] }).ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
         Console.WriteLine(
@@ -72,6 +72,8 @@ static class PlayTestRunner
             game.Environment["TORVANE_SEED"] = $"{plan.World.Seed}";
             // Compression runs in the background, so with it no two runs would draw the same pixels.
             game.Environment["TV_NO_COMPRESS"] = "1";
+            foreach (var (name, value) in plan.Environment)
+                game.Environment[name] = value;
 
             var code = await LimitedProcess.Run(game, log, plan.Limit, cancel);
             return new Outcome(code, File.ReadAllLines(log), [.. server.Realm.Faults.Select(fault => $"{fault}")]);

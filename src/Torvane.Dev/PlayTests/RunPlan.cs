@@ -11,7 +11,7 @@ sealed record Excuse(string Text, string Reason);
 /// <param name="Arguments">The game's, apart from those that say where the server, the account and the output are.</param>
 sealed record RunPlan(string Name, string Arguments)
 {
-    public static IReadOnlyList<RunPlan> All { get; } = [.. Runs.ShellRuns.All];
+    public static IReadOnlyList<RunPlan> All { get; } = [.. Runs.ShellRuns.All, .. Runs.ProbeRuns.All];
 
     public World World { get; init; } = World.Level20;
 
@@ -24,6 +24,9 @@ sealed record RunPlan(string Name, string Arguments)
     /// <summary>Parts of lines that the run must print: what proves that its tests really ran.</summary>
     public string[] Expect { get; init; } = [];
 
+    /// <summary>Files that the run must leave in its folder.</summary>
+    public string[] Leaves { get; init; } = [];
+
     public Excuse[] Excuses { get; init; } = [];
 
     /// <summary>The run measures real time, so it cannot have the fast clock.</summary>
@@ -31,6 +34,8 @@ sealed record RunPlan(string Name, string Arguments)
 
     /// <summary>Starts from an empty data folder, and so with the whole boot download.</summary>
     public bool FirstLaunch { get; init; }
+
+    public (string Name, string Value)[] Environment { get; init; } = [];
 
     /// <summary>Folders of the repository, each with the place in the data folder that it is copied to.</summary>
     public (string From, string To)[] Copies { get; init; } = [];

@@ -2,7 +2,11 @@ namespace Torvane.Dev.PlayTests;
 
 /// <summary>How a run ended.</summary>
 /// <param name="ExitCode">Null when it had to be stopped at its time limit.</param>
-sealed record Outcome(int? ExitCode, IReadOnlyList<string> Log, IReadOnlyList<string> ServerFaults);
+sealed record Outcome(int? ExitCode, IReadOnlyList<string> Log, IReadOnlyList<string> ServerFaults)
+{
+    /// <summary>The names of those that it left in its folder.</summary>
+    public IReadOnlyList<string> Files { get; init; } = [];
+}
 
 /// <summary>
 /// Judges a run. The game's exit code proves too little: a skipped test, a misspelt test name and a lost battle
@@ -41,6 +45,8 @@ static class Verdict
             )
                 yield return $"it never printed \"{missing}\"";
 
+        foreach (var missing in plan.Leaves.Except(outcome.Files))
+            yield return $"it left no {missing}";
         foreach (var fault in outcome.ServerFaults)
             yield return $"the server met a fault: {fault}";
         foreach (var line in outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))))

@@ -72,6 +72,9 @@ static partial class Steps
         Ok(what);
     }
 
+    /// <summary>Waits for a task to end, well or badly.</summary>
+    public static Task WaitFor(Task task, double seconds, string what) => WaitFor(() => task.IsCompleted, seconds, what);
+
     /// <summary>Waits until something exists and the controller's job has ended.</summary>
     public static async Task<T> WaitUntilShown<T>(Func<T?> screen, double seconds, string what)
         where T : class
@@ -85,7 +88,7 @@ static partial class Steps
     /// <summary>Waits for a task of the game. Its failure fails the run; its cancellation does not.</summary>
     public static async Task Await(Task task, string what)
     {
-        await WaitFor(() => task.IsCompleted, 30, what);
+        await WaitFor(task, 30, what);
         if (task.Exception?.GetBaseException() is not { } error)
             return;
         Log.Warning($"[PlayTest] {what}: {error}");
@@ -100,10 +103,8 @@ static partial class Steps
 
     public static async Task GameDataReady()
     {
-        if (GameData.Loaded)
-            return;
-        var load = GameData.Load(game.serverUrl);
-        await WaitFor(() => load.IsCompleted, 60, "game_data");
+        if (!GameData.Loaded)
+            await WaitFor(GameData.Load(game.serverUrl), 60, "game_data");
     }
 
     /// <inheritdoc cref="Screenshots.Take"/>

@@ -1,3 +1,6 @@
+using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
 
 namespace Torvane.PlayTests.Scenarios;
@@ -9,6 +12,8 @@ static class ScenarioList
 
     public static async Task AutoTest()
     {
+        if (BlurProbe.SwitchedOn)
+            BlurProbe.Attach(game.Node, run.shots.shotDir);
         await PauseScaled(0.5);
         await Named(Arg("-scenario", "main"));
     }
@@ -18,6 +23,9 @@ static class ScenarioList
         {
             "lv80panels" => Lv80PanelsScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),
+            "itemanim" => RunTests((scenario, ItemAnimScenario.Run)),
+            "modelfx" => RunTests((scenario, ModelFxScenario.Run)),
+            "gcstress" => RunTests((scenario, GcStressScenario.Run)),
             "panels" => MainScenario.RunPanels(),
             _ => MainScenario.Run(),
         };

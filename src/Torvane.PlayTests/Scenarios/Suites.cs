@@ -1,3 +1,9 @@
+using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Names;
+using Torvane.PlayTests.Scenarios.Rig;
+using Torvane.PlayTests.Scenarios.Shell;
+
 namespace Torvane.PlayTests.Scenarios;
 
 /// <summary>The tests that start and end in the village, in the order in which they use up the prepared accounts.</summary>
@@ -7,8 +13,13 @@ static class Suites
     public static Func<Task>[] Tour => [];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
-    public static (string, Func<Task>)[] Panels => [];
+    public static (string, Func<Task>)[] Panels => [
+("Rename", RenameTest.Run),
+("Options", OptionsTest.Run),
+("Sfx", SfxTest.Run),
+("AssetManifest", AssetManifestTest.Run),
+];
 
     /// <summary>"-scenario lv80panels".</summary>
-    public static (string, Func<Task>)[] Level80 => [];
+    public static (string, Func<Task>)[] Level80 => [("Engine", EngineTest.Run), ("NameStyle", NameStyleTest.Run)];
 }

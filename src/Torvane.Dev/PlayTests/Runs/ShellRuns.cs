@@ -18,6 +18,14 @@ static class ShellRuns
                     "OK desa",
                 ],
             },
+            new("options", "-scenario panels -tests Options")
+            {
+                Expect = ["OK Options BGM: xmas", "OK Options: tombol Delete Account", "OK Options: quality/FPS/BGM"],
+            },
+            new("rename", "-scenario panels -tests Rename")
+            {
+                Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4", "OK Rename: DezavaVevu → DezavaVevu2"],
+            },
             new(
                 "prod-tour",
                 "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,btn_Scroll_Academy,"

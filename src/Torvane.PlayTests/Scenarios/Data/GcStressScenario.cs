@@ -32,7 +32,7 @@ sealed class GcStressScenario
     static async Task<string[]> Download(string[] files, double seconds, string what, Func<Exception, string> failure)
     {
         var all = Task.WhenAll(files.Select(file => GameData.Text(game.serverUrl, file)));
-        await WaitFor(() => all.IsCompleted, seconds, what);
+        await WaitFor(all, seconds, what);
         return all.Exception?.InnerException is { } error ? throw Fail(failure(error)) : await all;
     }
 
@@ -218,7 +218,7 @@ sealed class GcStressScenario
         {
             stop.Cancel();
         }
-        await WaitFor(() => churn.IsCompleted, 30, "thread sampah berhenti");
+        await WaitFor(churn, 30, "thread sampah berhenti");
         return worker;
     }
 }

@@ -39,9 +39,8 @@ static class ItemAnimScenario
         foreach (var id in items)
         {
             await AssetStore.EnsureItem(id);
-            var kind = id.Split('_')[0];
-            if (kind != "face")
-                look.Wear(kind, id, weaponSlot: "wpn");
+            if (id.Split('_')[0] is ("wpn" or "back" or "set" or "hair") and var kind)
+                look.Wear(kind == "wpn" ? "weapon" : kind, id);
         }
         // No character has been selected, so nothing has fetched the rest of the look yet.
         await look.EnsureItems();

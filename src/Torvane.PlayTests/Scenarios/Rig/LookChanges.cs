@@ -4,10 +4,9 @@ namespace Torvane.PlayTests.Scenarios.Rig;
 static class LookChanges
 {
     /// <summary>Puts an item into the named slot; an unknown slot changes nothing.</summary>
-    /// <param name="weaponSlot">The name by which the caller knows the weapon's slot.</param>
-    public static void Wear(this CharacterLook look, string slot, string id, string weaponSlot = "weapon")
+    public static void Wear(this CharacterLook look, string slot, string id)
     {
-        if (slot == weaponSlot)
+        if (slot == "weapon")
             look.weapon = id;
         else if (slot == "set")
             look.clothing = id;
