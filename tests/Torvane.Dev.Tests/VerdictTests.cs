@@ -41,6 +41,13 @@ public class VerdictTests
         Assert.EndsWith(line, Assert.Single(Verdict.Problems(Plan, new(0, [Proof, line, Close], []))));
 
     [Fact]
+    public void A_run_must_leave_the_files_that_its_row_names()
+    {
+        var outcome = new Outcome(0, [Proof, Close], []) { Files = ["log.txt"] };
+        Assert.Equal(["it left no table.tsv"], Verdict.Problems(Plan with { Leaves = ["log.txt", "table.tsv"] }, outcome));
+    }
+
+    [Fact]
     public void A_fault_of_the_server_fails_the_run() =>
         Assert.Single(Verdict.Problems(Plan, new(0, [Proof, Close], ["Unknown call Shop.buy"])));
 

@@ -90,10 +90,10 @@ public sealed class CharacterScreenTests
             await Click("CharacterDelete/btn_confirm");
             Assert.Equal("Please enter a password", panel.LastMessage);
             await panel.TestDelete("guess");
-            Assert.Equal("You've entered the wrong password!", FlashNotice.TopText);
-            FlashNotice.TestCloseAll();
+            Assert.Equal(("You've entered the wrong password!", true), (FlashMessages.LastText, panel.IsGone()));
 
-            panel.TestType("txt_pass", "");
+            await Click("btn_delete");
+            panel = SceneTree.Find<CharacterDeleteScreen>()!;
             await Type("CharacterDelete/txt_pass", play.Password);
             await Click("CharacterDelete/btn_confirm");
             await TestGame.Until(() => panel.IsGone());

@@ -62,8 +62,8 @@ public class RosterTests : ServerTest
     public void Deleting_needs_the_password_and_leaves_nothing_behind()
     {
         const string delete = "CharacterService.deleteCharacter";
-        Player.Call(delete, Cast.RookieUser, "guess").Refused("wrong password", Status.Error);
-        Player.Call(delete, Cast.VeteranUser, Realm.Options.Password).Refused("wrong password", Status.Error);
+        Player.Call(delete, Cast.RookieUser, "guess").Refused("wrong password");
+        Player.Call(delete, Cast.VeteranUser, Realm.Options.Password).Refused("wrong password");
 
         Player.Call(delete, Cast.RookieUser, Realm.Options.Password).Accepted();
 

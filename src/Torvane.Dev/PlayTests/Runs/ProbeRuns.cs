@@ -10,11 +10,12 @@ static class ProbeRuns
             new("sfx", "-scenario panels -tests Sfx") { Expect = ["file terdekode, skill_13/model/ene_01"] },
             new("asset-manifest", "-scenario panels -tests AssetManifest") { Expect = ["OK AssetManifest: sync 1 jenis"] },
             new("item-anim", "-scenario itemanim") { Expect = ["gambar berbeda terlihat", "itemanim OK"] },
-            new("model-fx", "-scenario modelfx")
+            // An attack lunges out of any narrower cell.
+            new("model-fx", "-scenario modelfx -fxCols 2")
             {
                 Expect =
                 [
-                    "OK ModelFx halaman 3: ",
+                    "OK ModelFx halaman 6: ",
                     "OK ModelFx hidup-mati: ",
                     "OK ModelFx warna slot: ",
                     "OK ModelFx tubuh skill: ",

@@ -56,11 +56,9 @@ sealed class RosterService(Realm realm)
     void Delete(Character character, string username, string password)
     {
         var account = character.Account;
-        // Status.Error leaves the panel open for another try.
         Refuse.Unless(
             account.Equals(realm.Accounts.Find(username)) && realm.Get<PasswordGuard>().Accepts(account, password),
-            "You've entered the wrong password!",
-            Status.Error
+            "You've entered the wrong password!"
         );
         character.Delete();
     }

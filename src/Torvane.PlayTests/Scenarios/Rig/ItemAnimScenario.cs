@@ -8,6 +8,9 @@ static class ItemAnimScenario
     const double PagesSeconds = 30;
     const int Samples = 6;
 
+    /// <summary>As large as still shows the tallest hair.</summary>
+    const float ScalePerHalfHeight = 0.27f;
+
     public static async Task Run()
     {
         await TestAccount.ReachLogin();
@@ -52,7 +55,7 @@ static class ItemAnimScenario
         var camera = Camera.Main!;
         var model = CharacterBuilder.Build(look, "ItemAnimTest", animate);
         model.Position = camera.Node.WorldPosition - new Vector2(0, 0.75f * camera.HalfHeight);
-        model.Scale = new(0.6f * camera.HalfHeight);
+        model.Scale = new(ScalePerHalfHeight * camera.HalfHeight);
         return model;
     }
 

@@ -11,6 +11,9 @@ sealed class ModelFxScenario(CharacterLook look)
     const int CanvasOrder = 95;
     const float CellHeight = FlashScreen.StageHeight / 2;
 
+    /// <summary>As large as still shows a whole ninja in a cell.</summary>
+    const float CellScale = 1;
+
     const string UsualFrames =
         "attack_01:0,attack_01:4,attack_01:8,attack_05:6,attack_06:6,attack_08:12,attack_09:8,hit:3,attack_11:10,"
         + "attack_gun:8,attack_gun:12,dodge:4,dodge:6,hit:1,hit:4,smoke:9,charge:10,item:8,firework:35,bunshin_1:10,"
@@ -87,7 +90,7 @@ sealed class ModelFxScenario(CharacterLook look)
         var cell = UiKit.At($"cell{i}", origin, width * (i % cols), CellHeight * (i / cols), width, CellHeight);
         var stage = SkillPreviewStage.Create(look, StagePixels);
         stages.Add(stage);
-        stage.Attach(cell, new(0, 0, width, CellHeight), new(width / 2, CellHeight * 0.78f), scale: 1.6f);
+        stage.Attach(cell, new(0, 0, width, CellHeight), new(width / 2, CellHeight * 0.78f), CellScale);
         CodeUi.Label(cell, "caption", 8, 6, width - 16, 26, 0xFFFFFF, bold: true, TextAlignment.UpperLeft, glowAlpha: 1).Text = $"{clip} f{frame}";
 
         var anim = stage.TestAnimator ?? throw Fail("ModelFx: panggung pratinjau tanpa animator");

@@ -17,6 +17,7 @@ static class RenameTest
 
         screen.AskRename("");
         Require(screen.LastMessage == "Nickname cannot be empty!", "Rename: nama kosong tidak ditolak");
+        FlashNotice.TestCloseAll();
         await BuyBadge(screen);
 
         screen.AskRename(NewName);
