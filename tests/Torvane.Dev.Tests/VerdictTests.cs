@@ -43,8 +43,11 @@ public class VerdictTests
     [Fact]
     public void A_run_must_leave_the_files_that_its_row_names()
     {
-        var outcome = new Outcome(0, [Proof, Close], []) { Files = ["log.txt"] };
-        Assert.Equal(["it left no table.tsv"], Verdict.Problems(Plan with { Leaves = ["log.txt", "table.tsv"] }, outcome));
+        var outcome = new PlayTests.Outcome(0, [Proof, Close], []) { Files = ["log.txt"] };
+        Assert.Equal(
+            ["it left no table.tsv"],
+            Verdict.Problems(Plan with { Leaves = ["log.txt", "table.tsv"] }, outcome)
+        );
     }
 
     [Fact]

@@ -41,7 +41,15 @@ static class PlayTestRunner
         var outcome = await (
             plan.Driver is null ? PlayGame(plan, folder, log, cancel) : Drive(plan, folder, log, cancel)
         );
-        var problems = Verdict.Problems(plan, outcome with { Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))] }).ToList();
+        var problems = Verdict
+            .Problems(
+                plan,
+                outcome with
+                {
+                    Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))],
+                }
+            )
+            .ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
         Console.WriteLine(

@@ -73,7 +73,8 @@ static partial class Steps
     }
 
     /// <summary>Waits for a task to end, well or badly.</summary>
-    public static Task WaitFor(Task task, double seconds, string what) => WaitFor(() => task.IsCompleted, seconds, what);
+    public static Task WaitFor(Task task, double seconds, string what) =>
+        WaitFor(() => task.IsCompleted, seconds, what);
 
     /// <summary>Waits until something exists and the controller's job has ended.</summary>
     public static async Task<T> WaitUntilShown<T>(Func<T?> screen, double seconds, string what)

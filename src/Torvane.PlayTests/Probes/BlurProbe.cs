@@ -99,7 +99,8 @@ sealed class BlurProbe(string outPath) : Component
     static Vector2 ScreenSize(Node node)
     {
         var rect = node.Rect;
-        float DistanceTo(float x, float y) => Vector2.Distance(node.LocalToScreen(rect.Min), node.LocalToScreen(new(x, y)));
+        float DistanceTo(float x, float y) =>
+            Vector2.Distance(node.LocalToScreen(rect.Min), node.LocalToScreen(new(x, y)));
         return new(DistanceTo(rect.XMax, rect.Y), DistanceTo(rect.X, rect.YMax));
     }
 
@@ -115,7 +116,9 @@ sealed class BlurProbe(string outPath) : Component
         : $"proc:{node.Parent?.Name}/{node.Name}";
 
     static bool Uniform(Texture texture) =>
-        uniformCache.GetOrAdd(texture, _ => new(texture is not RenderTexture && IsOneColor(texture.ReadPixels()))).Value;
+        uniformCache
+            .GetOrAdd(texture, _ => new(texture is not RenderTexture && IsOneColor(texture.ReadPixels())))
+            .Value;
 
     static bool IsOneColor(Bitmap picture) => picture.Pixels is [var first, ..] && picture.Pixels.All(first.Equals);
 
@@ -127,8 +130,11 @@ sealed class BlurProbe(string outPath) : Component
             if (renderer is not { Sprite: { Destroyed: false } sprite, Color.A: >= ClickAudit.FaintestAlpha })
                 continue;
             var world = renderer.Node.WorldMatrix;
-            var texel = Math.Max(float.Hypot(world.M11, world.M12), float.Hypot(world.M21, world.M22)) / sprite.PixelsPerUnit;
-            foreach (var camera in cameras.Where(it => it.Sees(renderer.Node.Layer) && it.View.Overlaps(renderer.Bounds)))
+            var texel =
+                Math.Max(float.Hypot(world.M11, world.M12), float.Hypot(world.M21, world.M22)) / sprite.PixelsPerUnit;
+            foreach (
+                var camera in cameras.Where(it => it.Sees(renderer.Node.Layer) && it.View.Overlaps(renderer.Bounds))
+            )
             {
                 var rt = 1f;
                 if (camera.Target is { } target && !targets.TryGetValue(target, out rt))

@@ -27,7 +27,8 @@ sealed class ClickAudit
 
     public int Covered => blocked.Count;
 
-    public static string PathOf(Node node, int depth = PathDepth) => string.Join('/', node.Path.Split('/').TakeLast(depth));
+    public static string PathOf(Node node, int depth = PathDepth) =>
+        string.Join('/', node.Path.Split('/').TakeLast(depth));
 
     public void Step()
     {

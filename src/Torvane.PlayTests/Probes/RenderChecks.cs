@@ -15,7 +15,10 @@ static class RenderChecks
     {
         bool Near(byte a, byte b) => Math.Abs(a - b) <= tol;
 
-        return rt.IfAlive()?.ReadPixels().Pixels.Count(p => p.A > OpaqueAbove && Near(p.R, c.R) && Near(p.G, c.G) && Near(p.B, c.B)) ?? -1;
+        return rt.IfAlive()
+            ?.ReadPixels()
+            .Pixels.Count(p => p.A > OpaqueAbove && Near(p.R, c.R) && Near(p.G, c.G) && Near(p.B, c.B))
+            ?? -1;
     }
 
     /// <summary>A fingerprint, by which to tell whether a live view keeps changing.</summary>

@@ -13,12 +13,13 @@ static class Suites
     public static Func<Task>[] Tour => [];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
-    public static (string, Func<Task>)[] Panels => [
-("Rename", RenameTest.Run),
-("Options", OptionsTest.Run),
-("Sfx", SfxTest.Run),
-("AssetManifest", AssetManifestTest.Run),
-];
+    public static (string, Func<Task>)[] Panels =>
+        [
+            ("Rename", RenameTest.Run),
+            ("Options", OptionsTest.Run),
+            ("Sfx", SfxTest.Run),
+            ("AssetManifest", AssetManifestTest.Run),
+        ];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 => [("Engine", EngineTest.Run), ("NameStyle", NameStyleTest.Run)];

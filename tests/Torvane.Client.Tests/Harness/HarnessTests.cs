@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
 using Torvane.PlayTests.Harness;
@@ -95,7 +96,7 @@ public class HarnessTests
     static Task Play(Func<Task> scenario)
     {
         LaunchArgs.TestSet("Torvane");
-        var controller = ProtoGame.Boot([]);
+        var controller = ProtoGame.Boot([new BattleFlow()]);
         controller.Node.Active = false;
         PlayRun.Start(controller, scenario);
         return TestGame.Until(() => Game.ExitCode is not null);

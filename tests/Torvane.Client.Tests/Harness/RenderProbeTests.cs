@@ -74,7 +74,10 @@ public class RenderProbeTests
 
     /// <summary>100 by 100, and not all of one colour.</summary>
     static Sprite Picture(string name, string texture = "") =>
-        new(Texture.FromPixels(100, 100, [Color32.White, .. Enumerable.Repeat(Green, 9999)], name: texture)) { Name = name };
+        new(Texture.FromPixels(100, 100, [Color32.White, .. Enumerable.Repeat(Green, 9999)], name: texture))
+        {
+            Name = name,
+        };
 
     static RenderTexture FilmFarAway(string name, float x)
     {

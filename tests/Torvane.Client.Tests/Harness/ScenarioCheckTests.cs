@@ -17,7 +17,12 @@ public class ScenarioCheckTests
     [InlineData("GA", true, true, "gcstress: pola sekarang rusak 1× pada kondisi asli")]
     [InlineData("ABDFS", false, false, null)]
     [InlineData("BSS", true, false, "gcstress: objek thread latar hilang (A 0, B 1, D 0, F 0, S 2)")]
-    public void Damaged_memory_fails_a_run_only_where_the_game_would_suffer(string damaged, bool expectClean, bool gcQuiet, string? verdict)
+    public void Damaged_memory_fails_a_run_only_where_the_game_would_suffer(
+        string damaged,
+        bool expectClean,
+        bool gcQuiet,
+        string? verdict
+    )
     {
         var damage = new GcDamage();
         foreach (var phase in damaged)
@@ -33,7 +38,8 @@ public class ScenarioCheckTests
         probe.c++;
         Assert.False(probe.GcIntact);
 
-        const string Enemies = """[{"id":"ab","attacks":[{"effects":[1,2]},{"effects":"x"},3]},{"attacks":[]},{"id":"idle"}]""";
+        const string Enemies =
+            """[{"id":"ab","attacks":[{"effects":[1,2]},{"effects":"x"},3]},{"attacks":[]},{"id":"idle"}]""";
         Assert.Equal((5, 6), (GcParsing.GcParseLocal(Enemies, "[]"), GcParsing.GcParseLocal(Enemies, "null")));
         Assert.Throws<FormatException>(() => GcParsing.GcParseLocal("{}", "[]"));
 
@@ -47,7 +53,10 @@ public class ScenarioCheckTests
         var common = new string('a', 20) + new string('b', 80);
         Assert.Null(EngineTest.Difference(common, common));
         Assert.EndsWith("karakter 2: 'ab'", EngineTest.Difference("ab", "abc"));
-        Assert.EndsWith($"karakter 100: '{common[20..]}{common[..80]}'", EngineTest.Difference(common + common, common + "!"));
+        Assert.EndsWith(
+            $"karakter 100: '{common[20..]}{common[..80]}'",
+            EngineTest.Difference(common + common, common + "!")
+        );
     }
 
     [Fact]
@@ -80,6 +89,9 @@ public class ScenarioCheckTests
     {
         float[] drifts = [-1, 25, 25.6f, 40];
         Assert.Null(TalentShopChecks.TalentShopLogoProblem(card => drifts[card % 2], "Secret"));
-        Assert.Equal("TalentShop Secret: logo kartu 2 bergeser 26 px dari kotaknya", TalentShopChecks.TalentShopLogoProblem(card => drifts[card], "Secret"));
+        Assert.Equal(
+            "TalentShop Secret: logo kartu 2 bergeser 26 px dari kotaknya",
+            TalentShopChecks.TalentShopLogoProblem(card => drifts[card], "Secret")
+        );
     }
 }

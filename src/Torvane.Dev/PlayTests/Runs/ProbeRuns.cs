@@ -8,7 +8,10 @@ static class ProbeRuns
     public static RunPlan[] All =>
         [
             new("sfx", "-scenario panels -tests Sfx") { Expect = ["file terdekode, skill_13/model/ene_01"] },
-            new("asset-manifest", "-scenario panels -tests AssetManifest") { Expect = ["OK AssetManifest: sync 1 jenis"] },
+            new("asset-manifest", "-scenario panels -tests AssetManifest")
+            {
+                Expect = ["OK AssetManifest: sync 1 jenis"],
+            },
             new("item-anim", "-scenario itemanim") { Expect = ["gambar berbeda terlihat", "itemanim OK"] },
             // An attack lunges out of any narrower cell.
             new("model-fx", "-scenario modelfx -fxCols 2")

@@ -32,7 +32,11 @@ sealed class GcGarbage
         var n = 0;
         while (!stop.IsCancellationRequested)
             for (var i = 0; i < ChurnBatch; i++, n++)
-                ring[(uint)n % RingSlots] = new DynDict { ["a"] = n, ["b"] = new DynList { n, $"x{n}" } };
+                ring[(uint)n % RingSlots] = new DynDict
+                {
+                    ["a"] = n,
+                    ["b"] = new DynList { n, $"x{n}" },
+                };
         return n + ring.Length;
     }
 

@@ -43,7 +43,10 @@ static class GcParsing
         (rows ?? throw new FormatException("tabel bukan daftar JSON"))
             .Dicts()
             .Where(row => row.ContainsKey("id") && row.List("attacks") is not null)
-            .Sum(row => row.Dicts("attacks").Sum(attack => attack.List("effects")?.Count + 1 ?? 0) + (row.Str("id")?.Length ?? 0));
+            .Sum(row =>
+                row.Dicts("attacks").Sum(attack => attack.List("effects")?.Count + 1 ?? 0)
+                + (row.Str("id")?.Length ?? 0)
+            );
 
     public static DynList? Rows(string text) => MiniJson.Parse(text) as DynList;
 
@@ -71,7 +74,16 @@ static class GcParsing
         var skills = GameData.ParseArray<SkillInfo>(texts.Skills);
         var npcs = GameData.ParseArray<EnemyInfo>(texts.Npcs);
         var npcRows = Rows(texts.Npcs);
-        return new() { missions = missions, enemies = enemies, enemyRows = enemyRows, library = library, skills = skills, npcs = npcs, npcRows = npcRows };
+        return new()
+        {
+            missions = missions,
+            enemies = enemies,
+            enemyRows = enemyRows,
+            library = library,
+            skills = skills,
+            npcs = npcs,
+            npcRows = npcRows,
+        };
     }
 
     public static GcParsed GcNewParse(GcParsed into, TableTexts texts)

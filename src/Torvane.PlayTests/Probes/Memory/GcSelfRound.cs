@@ -34,7 +34,9 @@ sealed class GcSelfRound(GcSelfKind gcSelfKind, int gcSelfSize, int gcSelfCycles
         while (GcSelfMore());
 
         GcProbe[] probes = [p0, p1, p2, p3, p4, p5, p6, p7, p8, p9];
-        return probes.Select((probe, i) => (gcWeak[i].IsAlive ? 0 : 1 << i) | (probe.GcIntact ? 0 : 1 << (Probes + i))).Sum();
+        return probes
+            .Select((probe, i) => (gcWeak[i].IsAlive ? 0 : 1 << i) | (probe.GcIntact ? 0 : 1 << (Probes + i)))
+            .Sum();
     }
 
     GcProbe GcWeakProbe(int k)
@@ -44,7 +46,8 @@ sealed class GcSelfRound(GcSelfKind gcSelfKind, int gcSelfSize, int gcSelfCycles
         return probe;
     }
 
-    int GcSelfAlloc() => Allocate() switch
+    int GcSelfAlloc() =>
+        Allocate() switch
         {
             string text => text.Length,
             var array => ((Array)array).Length,

@@ -15,12 +15,19 @@ static class AssetManifestTest
         }
         Require(AssetStore.ManifestSynced, "AssetManifest: SyncManifest belum berjalan saat login (manifest server?)");
 
-        await WaitFor(Task.WhenAll(AssetStore.EnsureIcon(Changed), AssetStore.EnsureIcon(Control)), 30, "ikon skill di cache");
+        await WaitFor(
+            Task.WhenAll(AssetStore.EnsureIcon(Changed), AssetStore.EnsureIcon(Control)),
+            30,
+            "ikon skill di cache"
+        );
         Require(IsCached(Changed) && IsCached(Control), "AssetManifest: ikon tidak tersimpan di cache");
 
         Require(AssetStore.TestTamperManifest($"icons/{Changed}"), "AssetManifest: manifest lokal icons tidak ada");
         await WaitFor(AssetStore.SyncManifest(), 60, "SyncManifest");
-        Require(!IsCached(Changed) && !IsCached(Changed, "json"), $"AssetManifest: cache icons/{Changed} tidak dihapus");
+        Require(
+            !IsCached(Changed) && !IsCached(Changed, "json"),
+            $"AssetManifest: cache icons/{Changed} tidak dihapus"
+        );
         Require(IsCached(Control), $"AssetManifest: cache icons/{Control} ikut terhapus");
 
         await WaitFor(AssetStore.EnsureIcon(Changed), 30, "unduh ulang ikon");

@@ -23,7 +23,8 @@ sealed class GcStressScenario
 
     public static Task Run() => new GcStressScenario().RunPhases();
 
-    static int Count(string name, int fallback) => int.TryParse(Arg(name, ""), out var count) && count > 0 ? count : fallback;
+    static int Count(string name, int fallback) =>
+        int.TryParse(Arg(name, ""), out var count) && count > 0 ? count : fallback;
 
     static void Detail(string text) => Log.Info($"[GcStress] {text}");
 
@@ -47,7 +48,9 @@ sealed class GcStressScenario
     async Task RunPhases()
     {
         var device = Device.Current;
-        Detail($"fase {phases}, GcQuiet {(GcQuiet.Active ? "aktif" : "tidak aktif")}, CPU '{device.Processor}', {device.ProcessorCount} inti");
+        Detail(
+            $"fase {phases}, GcQuiet {(GcQuiet.Active ? "aktif" : "tidak aktif")}, CPU '{device.Processor}', {device.ProcessorCount} inti"
+        );
         if (phases.Contains('A'))
             await Hold('A', "register", GcHolding.GcHoldRegister);
         if (phases.Contains('B'))
@@ -80,7 +83,8 @@ sealed class GcStressScenario
     async Task ForcedParses()
     {
         var texts = await Download(["enemy.json", Arg("-gcBig", "skills.json")], 180, "unduh data gcstress", error =>
-            $"gcstress: unduh game_data gagal: {error.Message}");
+            $"gcstress: unduh game_data gagal: {error.Message}"
+        );
         var (enemyText, bigText) = (texts[0], texts[1]);
         var expected = GcWalk(Rows(enemyText));
         int ParseInLocals() => GcParseLocal(enemyText, bigText);
@@ -171,8 +175,12 @@ sealed class GcStressScenario
 
     async Task NaturalParses()
     {
-        var all = await Download(["mission.json", "enemy.json", "library.json", "skills.json", "npc.json"], 300, "unduh game_data gcstress", _ =>
-            "gcstress: unduh game_data gagal");
+        var all = await Download(
+            ["mission.json", "enemy.json", "library.json", "skills.json", "npc.json"],
+            300,
+            "unduh game_data gcstress",
+            _ => "gcstress: unduh game_data gagal"
+        );
         var texts = new TableTexts(all[0], all[1], all[2], all[3], all[4]);
         var want = GcNewParse(new GcParsed(), texts).GcSum();
         foreach (var phase in phases.Where("FG".Contains))

@@ -10,7 +10,9 @@ static partial class NameChecks
 
     /// <summary>The plain labels of the fields of that name, hidden ones too.</summary>
     public static List<Label> NsTexts(Node? root, string node) =>
-        root?.AllBelow<Label>(includeInactive: true).FindAll(label => label is not NameFxText && label.Node.Parent?.Name == node) ?? [];
+        root?.AllBelow<Label>(includeInactive: true)
+            .FindAll(label => label is not NameFxText && label.Node.Parent?.Name == node)
+        ?? [];
 
     public static Node? NsNode(Node? root, string name) =>
         root?.Subtree(includeInactive: true).FirstOrDefault(node => node.Name == name);
@@ -25,7 +27,9 @@ static partial class NameChecks
             return "Text tidak ada";
         var name = NsPlain(label.Text);
         if (NameStyles.Get(id) is not { } style)
-            return NameFx.IsStyled(label) || NameFx.HidesOriginal(label) ? $"'{name}' bergaya padahal #{id} tanpa gaya" : null;
+            return NameFx.IsStyled(label) || NameFx.HidesOriginal(label)
+                ? $"'{name}' bergaya padahal #{id} tanpa gaya"
+                : null;
 
         if (NameFx.LayerOf(label) is not { } layer)
             return $"'{name}' polos padahal #{id} bergaya {style.raw}";

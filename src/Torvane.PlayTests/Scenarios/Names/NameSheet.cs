@@ -29,14 +29,23 @@ sealed class NameSheet
     }
 
     /// <summary>A plain name, which may overflow its box.</summary>
-    public static Label NsField(Node parent, float x, float y, string text, int size = 14, float w = 0, TextAlignment align = TextAlignment.UpperLeft)
+    public static Label NsField(
+        Node parent,
+        float x,
+        float y,
+        string text,
+        int size = 14,
+        float w = 0,
+        TextAlignment align = TextAlignment.UpperLeft
+    )
     {
         var label = CodeUi.Label(parent, "f", x, y, w > 0 ? w : 4, size, 0xF4F1EE, bold: true, align, h: size * 1.6f);
         label.Text = text;
         return label;
     }
 
-    public void Caption(float x, float y, string text) => NsField(Origin, x, y, text, size: 11).Color = Color.Rgb(0xA59EA6);
+    public void Caption(float x, float y, string text) =>
+        NsField(Origin, x, y, text, size: 11).Color = Color.Rgb(0xA59EA6);
 
     /// <summary>Removes the screen, and every made-up character's style.</summary>
     public Task Close()

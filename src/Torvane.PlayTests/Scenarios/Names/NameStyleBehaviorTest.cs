@@ -20,8 +20,22 @@ sealed class NameStyleBehaviorTest
     readonly List<string> fails = [];
     readonly List<(string Name, Label Styled, Label Twin)> aligned = [];
     readonly Node holder;
-    readonly Label wide, changed, cleared, faded, hidden, reparented, moved, foreign, bullet, invalid;
-    readonly Label restyled, unstyled, oldColor, reused, source, scaled;
+    readonly Label wide,
+        changed,
+        cleared,
+        faded,
+        hidden,
+        reparented,
+        moved,
+        foreign,
+        bullet,
+        invalid;
+    readonly Label restyled,
+        unstyled,
+        oldColor,
+        reused,
+        source,
+        scaled;
     int checks;
 
     NameStyleBehaviorTest()
@@ -55,7 +69,10 @@ sealed class NameStyleBehaviorTest
 
         reused = Styled(20, 380, "Pemain bergaya", "marker,neon,ff6bd6,ff6bd6");
         source = Styled(220, 380, "Asal salinan", "bangers,pop,ffcd3c,ff3b3b");
-        scaled = NsStyled(NsField(CodeUi.At("scaled", origin, 420, 380), 0, 0, "Diskala 1.5"), "cinzel,glossy,ffcd3c,ff8a3d");
+        scaled = NsStyled(
+            NsField(CodeUi.At("scaled", origin, 420, 380), 0, 0, "Diskala 1.5"),
+            "cinzel,glossy,ffcd3c,ff8a3d"
+        );
     }
 
     public static Task Run() => new NameStyleBehaviorTest().RunChecks();
@@ -107,7 +124,8 @@ sealed class NameStyleBehaviorTest
         Check("tanpa gaya tidak diberi lapisan", IsPlain(unstyled));
         Check(
             "font/efek/warna tak dikenal tetap aman",
-            StyleOf(invalid) is { font: "default", fx: "solid" } style && (style.c1, style.c2) == (NameStyles.DefaultC1, NameStyles.DefaultC2)
+            StyleOf(invalid) is { font: "default", fx: "solid" } style
+                && (style.c1, style.c2) == (NameStyles.DefaultC1, NameStyles.DefaultC2)
         );
         CheckShrinking();
         aligned.ForEach(row => CheckAlignment(row.Name, row.Styled));
@@ -131,7 +149,10 @@ sealed class NameStyleBehaviorTest
     void CheckAlignment(string name, Label label)
     {
         var (box, layer) = (label.Node.Rect, LayerOf(label));
-        var (left, expected) = (layer?.DrawnOrigin.X, box.X + (box.Width - layer?.DrawnWidth) * label.Alignment.Column / 2);
+        var (left, expected) = (
+            layer?.DrawnOrigin.X,
+            box.X + (box.Width - layer?.DrawnWidth) * label.Alignment.Column / 2
+        );
         Check($"perataan {name}", left - expected is >= -1 and <= 1, $"kiri {left:0.0} harus {expected:0.0}");
     }
 
@@ -177,10 +198,16 @@ sealed class NameStyleBehaviorTest
         Check("lapisan mengikuti posisi", HasOneLayer(moved) && LayerOf(moved)?.Node.Parent == moved.Node);
         Check("ganti gaya tidak menumpuk lapisan", HasOneLayer(restyled) && StyleOf(restyled) is { fx: "neon" });
         Check("node dipakai ulang untuk pemain lain -> polos", IsPlain(reused));
-        Check("salinan node polos, asalnya tetap bergaya", !IsStyled(copy) && !HidesOriginal(copy) && IsStyled(source) && HidesOriginal(source));
+        Check(
+            "salinan node polos, asalnya tetap bergaya",
+            !IsStyled(copy) && !HidesOriginal(copy) && IsStyled(source) && HidesOriginal(source)
+        );
         Check(
             "Text asli bergaya tidak menggambar",
-            HidesOriginal(restyled) && HidesOriginal(aligned[0].Styled) && !HidesOriginal(unstyled) && !HidesOriginal(aligned[0].Twin)
+            HidesOriginal(restyled)
+                && HidesOriginal(aligned[0].Styled)
+                && !HidesOriginal(unstyled)
+                && !HidesOriginal(aligned[0].Twin)
         );
 
         var layer = LayerOf(scaled);
@@ -201,7 +228,10 @@ sealed class NameStyleBehaviorTest
 
         Check("Text dipasang lagi -> lapisan kembali", LayerOf(reparented) is { Canvas: not null, DrawnGlyphs: > 0 });
         Check("visible kembali", LayerOf(hidden) is { Node.ActiveInTree: true });
-        Check("salinan diberi gaya sendiri tanpa lapisan ganda", copy.Node.Children is [_] && LayerOf(copy) is { Text: "Salinan polos" });
+        Check(
+            "salinan diberi gaya sendiri tanpa lapisan ganda",
+            copy.Node.Children is [_] && LayerOf(copy) is { Text: "Salinan polos" }
+        );
     }
 
     async Task CheckPrismMoves()

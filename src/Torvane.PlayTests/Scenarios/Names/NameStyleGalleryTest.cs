@@ -8,7 +8,8 @@ static class NameStyleGalleryTest
     const float PrismPhase = 0.6f;
 
     // The test's own lists, so that a font or effect which the game drops is missed.
-    static readonly string[] NsFonts = "default teko bangers shojumaru cinzel orbitron russo marker kaushan creepster pixel blackops".Split(' ');
+    static readonly string[] NsFonts =
+        "default teko bangers shojumaru cinzel orbitron russo marker kaushan creepster pixel blackops".Split(' ');
     static readonly string[] NsEffects = ["solid", "gradient", "neon", "toon", "pop", "glossy", "prism"];
     static readonly string[] NsCombos = ["ff3b3b,ffcd3c", "4da3ff,ff6bd6", "7ee081,3ddbd9", "f4f1ee,9b7bff"];
     static readonly string[] LargeFonts = ["bangers", "cinzel", "kaushan", "teko", "russo", "creepster", "pixel"];
@@ -20,7 +21,10 @@ static class NameStyleGalleryTest
         await Frames(2);
 
         foreach (var font in NsFonts.Except(["default"]))
-            Require(NameFx.FontLoaded(font), $"NameStyle galeri: font '{font}' tidak ada di build (Resources/Fonts/NameStyle)");
+            Require(
+                NameFx.FontLoaded(font),
+                $"NameStyle galeri: font '{font}' tidak ada di build (Resources/Fonts/NameStyle)"
+            );
         var quads = styled.Sum(DrawnQuads);
 
         NameFxText.TestPhase = PrismPhase;
@@ -45,7 +49,10 @@ static class NameStyleGalleryTest
         {
             sheet.Caption(18, 44 + 40 * j, font);
             foreach (var (k, effect) in NsEffects.Index())
-                yield return NsStyled(NsField(sheet.Origin, Column(k), 40 + 40 * j, "Hokage Ryu99"), $"{font},{effect},{NsCombos[j % NsCombos.Length]}");
+                yield return NsStyled(
+                    NsField(sheet.Origin, Column(k), 40 + 40 * j, "Hokage Ryu99"),
+                    $"{font},{effect},{NsCombos[j % NsCombos.Length]}"
+                );
         }
     }
 
@@ -71,7 +78,10 @@ static class NameStyleGalleryTest
         if (!NameFx.ExactAdvance)
             return "lebar huruf bilangan bulat (-tvNameAdvanceInt)";
         var (measured, failed) = NameFx.TestAdvanceStats();
-        Require(measured > 0, $"NameStyle galeri: lebar huruf pecahan tidak terbaca dari font gaya (Font.Advance; gagal {failed})");
+        Require(
+            measured > 0,
+            $"NameStyle galeri: lebar huruf pecahan tidak terbaca dari font gaya (Font.Advance; gagal {failed})"
+        );
         return $"lebar huruf pecahan {measured} huruf (gagal {failed})";
     }
 }

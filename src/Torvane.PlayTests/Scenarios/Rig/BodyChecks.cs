@@ -21,7 +21,10 @@ sealed class BodyChecks(CharacterAnimator probe)
         StandStill();
         var whole = Shown;
         SlotColors(whole);
-        await Await(Task.WhenAll(AssetStore.EnsureSkill("skill_13"), AssetStore.EnsureSkill("skill_2087")), "aset skill uji");
+        await Await(
+            Task.WhenAll(AssetStore.EnsureSkill("skill_13"), AssetStore.EnsureSkill("skill_2087")),
+            "aset skill uji"
+        );
         SkillBodies(whole);
     }
 
@@ -70,7 +73,10 @@ sealed class BodyChecks(CharacterAnimator probe)
     {
         var twister = CharacterAnimator.LoadAnim("skills/skill_13_body.json");
         var vanishing = CharacterAnimator.LoadAnim("skills/skill_2087_body.json");
-        Require(twister is not null && vanishing is not null, "ModelFx: skills/skill_13_body.json / skill_2087_body.json tidak ada");
+        Require(
+            twister is not null && vanishing is not null,
+            "ModelFx: skills/skill_13_body.json / skill_2087_body.json tidak ada"
+        );
 
         var (before, during, after) = (WeaponOn(twister, 0), WeaponOn(twister, 10), WeaponOn(twister, 45));
         probe.SampleData(vanishing, 100);
@@ -80,7 +86,11 @@ sealed class BodyChecks(CharacterAnimator probe)
         StandStill();
 
         Require(
-            before && !during && after && (vanished, faded, alpha) is (0, >= WholeBody, <= 0.55f) && (Tinted, Shown) == (0, whole),
+            before
+                && !during
+                && after
+                && (vanished, faded, alpha) is (0, >= WholeBody, <= 0.55f)
+                && (Tinted, Shown) == (0, whole),
             $"ModelFx tubuh skill: Twister senjata f0 {before} / f10 {during} / f45 {after} "
                 + $"(harus tampak / hilang / tampak), skill_2087 f100 {vanished} sprite tubuh (harus 0), "
                 + $"f34 {faded} slot diwarnai alpha terkecil {alpha:F2} (≈0,5), "

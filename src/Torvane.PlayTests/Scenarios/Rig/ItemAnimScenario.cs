@@ -81,7 +81,9 @@ static class ItemAnimScenario
 
     static async Task WatchFlipbooks(List<ItemFlipbook> flipbooks)
     {
-        var watched = flipbooks.ConvertAll(it => (Part: it.Node.Parent?.Name, Renderer: it.Node.Get<SpriteRenderer>(), Seen: new HashSet<string>()));
+        var watched = flipbooks.ConvertAll(it =>
+            (Part: it.Node.Parent?.Name, Renderer: it.Node.Get<SpriteRenderer>(), Seen: new HashSet<string>())
+        );
         Note($"itemanim: {watched.Count} flipbook ({string.Join(", ", watched.Select(it => it.Part))})");
         Require(watched.Count > 0, "itemanim: tidak ada ItemFlipbook (item belum diekspor ulang / tracks kosong?)");
 

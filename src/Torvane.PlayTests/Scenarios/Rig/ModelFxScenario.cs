@@ -29,7 +29,10 @@ sealed class ModelFxScenario(CharacterLook look)
         await GameDataReady();
         var look = game.Character.CurrentLook.With(Arg("-fxLook", ""));
         await Await(Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems()), "rig + item karakter");
-        Require(AssetStore.Has("rig/model_fx_front.json"), "ModelFx: rig/model_fx_front.json tidak ada di server / assetRoot");
+        Require(
+            AssetStore.Has("rig/model_fx_front.json"),
+            "ModelFx: rig/model_fx_front.json tidak ada di server / assetRoot"
+        );
 
         if (Arg("-fxSkillShots", "") is [_, ..] shots)
             await SkillShots.Take(look, NamedFrames(shots));
@@ -66,7 +69,10 @@ sealed class ModelFxScenario(CharacterLook look)
             await Shot($"modelfx_{index + 1}");
             Ok($"ModelFx halaman {index + 1}: {string.Join("; ", notes)}");
         }
-        Require(withFx >= 3 * cells.Count / 4, $"ModelFx: hanya {withFx} dari {cells.Count} frame uji yang menampilkan lapisan efek");
+        Require(
+            withFx >= 3 * cells.Count / 4,
+            $"ModelFx: hanya {withFx} dari {cells.Count} frame uji yang menampilkan lapisan efek"
+        );
 
         if (stages is [{ TestAnimator: { } probe }, ..])
             await new BodyChecks(probe).Run();
@@ -91,7 +97,9 @@ sealed class ModelFxScenario(CharacterLook look)
         var stage = SkillPreviewStage.Create(look, StagePixels);
         stages.Add(stage);
         stage.Attach(cell, new(0, 0, width, CellHeight), new(width / 2, CellHeight * 0.78f), CellScale);
-        CodeUi.Label(cell, "caption", 8, 6, width - 16, 26, 0xFFFFFF, bold: true, TextAlignment.UpperLeft, glowAlpha: 1).Text = $"{clip} f{frame}";
+        CodeUi
+            .Label(cell, "caption", 8, 6, width - 16, 26, 0xFFFFFF, bold: true, TextAlignment.UpperLeft, glowAlpha: 1)
+            .Text = $"{clip} f{frame}";
 
         var anim = stage.TestAnimator ?? throw Fail("ModelFx: panggung pratinjau tanpa animator");
         anim.AutoIdle = false;

@@ -43,7 +43,10 @@ static class SfxTest
         var whileOff = OptionsTest.ClicksHeard();
         GameAudio.SfxEnabled = true;
         var inAll = whileOff + OptionsTest.ClicksHeard();
-        Require((whileOff, inAll) is (0, 1), $"SFX: suara klik tidak mengikuti toggle (off {whileOff != 0}, on {inAll})");
+        Require(
+            (whileOff, inAll) is (0, 1),
+            $"SFX: suara klik tidak mengikuti toggle (off {whileOff != 0}, on {inAll})"
+        );
     }
 
     static bool SkillSounds()

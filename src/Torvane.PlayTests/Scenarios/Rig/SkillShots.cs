@@ -55,7 +55,9 @@ static class SkillShots
     static string DescribeEffects(SkillPreviewStage stage)
     {
         var actors = stage.Node.AllBelow<TimelineActor>();
-        var masked = actors.SelectMany(actor => actor.Renderers()).Count(sprite => sprite is { Destroyed: false, Node.ActiveInTree: true, Masked: true });
+        var masked = actors
+            .SelectMany(actor => actor.Renderers())
+            .Count(sprite => sprite is { Destroyed: false, Node.ActiveInTree: true, Masked: true });
         return $"{actors.Count} lapisan efek, {actors.Sum(actor => actor.TestActiveMasks)} bentuk mask aktif, {masked} sprite terpotong mask";
     }
 }

@@ -37,7 +37,11 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         await Frames();
         Require(empty.IsGone(), "News kosong malah tampil");
 
-        var news = NewsPopup.Create(game.api, game.Character.charId, "<b>Velkor Test</b><br><font color=\"#ff0000\">News</font> popup");
+        var news = NewsPopup.Create(
+            game.api,
+            game.Character.charId,
+            "<b>Velkor Test</b><br><font color=\"#ff0000\">News</font> popup"
+        );
         await Pause(0.5);
         var text = news.Text ?? "";
         Require(news.IsAlive() && text.Contains("Velkor Test"), $"News: teks tidak tampil {text}");
@@ -62,12 +66,20 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
 
     void CheckFirstView()
     {
-        Require(!screen.OnBattle && screen.ButtonShown("btn_change") && screen.ButtonShown("btn_logout"), "Options desa: tombol Change/Logout harus tampil");
-        Require(!screen.ButtonShown("btn_download"), "Options: tombol Download masih tampil (menu Download Assets sudah dibuang dari client Velkor)");
+        Require(
+            !screen.OnBattle && screen.ButtonShown("btn_change") && screen.ButtonShown("btn_logout"),
+            "Options desa: tombol Change/Logout harus tampil"
+        );
+        Require(
+            !screen.ButtonShown("btn_download"),
+            "Options: tombol Download masih tampil (menu Download Assets sudah dibuang dari client Velkor)"
+        );
 
         var (id, emblem, version) = (screen.Text("txt_charId"), screen.Text("txt_emblem"), screen.Text("txt_version"));
         Require(
-            id == $"{game.Character.charId}" && emblem is [_, ..] && version?.StartsWith("Velkor", StringComparison.Ordinal) == true,
+            id == $"{game.Character.charId}"
+                && emblem is [_, ..]
+                && version?.StartsWith("Velkor", StringComparison.Ordinal) == true,
             $"Options: info salah id={id} emblem={emblem} versi={version}"
         );
         Require(
@@ -80,10 +92,16 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
     {
         screen.SetQuality("MEDIUM");
         var formerCleared = before.Quality == "MEDIUM" || !screen.Dot($"radio_{before.Quality}");
-        Require(screen.Dot("radio_MEDIUM") && formerCleared && Screen.QualityLevel == 2, $"Options: Quality MEDIUM tidak diterapkan (level {Screen.QualityLevel})");
+        Require(
+            screen.Dot("radio_MEDIUM") && formerCleared && Screen.QualityLevel == 2,
+            $"Options: Quality MEDIUM tidak diterapkan (level {Screen.QualityLevel})"
+        );
 
         screen.SetFps(30);
-        Require(screen.Dot("radio_30") && !screen.Dot("radio_40") && Screen.FrameCap == 30, $"Options: FPS 30 tidak diterapkan ({Screen.FrameCap})");
+        Require(
+            screen.Dot("radio_30") && !screen.Dot("radio_40") && Screen.FrameCap == 30,
+            $"Options: FPS 30 tidak diterapkan ({Screen.FrameCap})"
+        );
         await Shot("options_medium_30fps");
     }
 
@@ -95,7 +113,10 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
             screen.PressToggle(Toggle);
         screen.PressToggle(Toggle);
         await Pause(0.5);
-        Require(GameAudio.BgmEnabled && screen.ToggleOn(Toggle) && GameAudio.PlayingBgm == "xmas", $"Options: BGM on tapi xmas tidak berbunyi ({GameAudio.PlayingBgm})");
+        Require(
+            GameAudio.BgmEnabled && screen.ToggleOn(Toggle) && GameAudio.PlayingBgm == "xmas",
+            $"Options: BGM on tapi xmas tidak berbunyi ({GameAudio.PlayingBgm})"
+        );
         Ok($"Options BGM: {GameAudio.PlayingBgm}");
 
         screen.PressToggle(Toggle);
@@ -121,7 +142,10 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
     {
         const string Toggle = "toggle_stickman";
         screen.PressToggle(Toggle);
-        Require(GameAudio.Stickman != before.Stickman && screen.ToggleOn(Toggle) != before.Stickman, "Options: Stickman tidak berubah");
+        Require(
+            GameAudio.Stickman != before.Stickman && screen.ToggleOn(Toggle) != before.Stickman,
+            "Options: Stickman tidak berubah"
+        );
         await Shot("options_toggles");
         screen.PressToggle(Toggle);
     }
@@ -129,7 +153,8 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
     void Volume()
     {
         bool IsAt(float volume) =>
-            Math.Abs(screen.SliderX - volume * TrackLength) <= KnobTolerance && Math.Abs(GameAudio.Volume - volume) <= 0.001f;
+            Math.Abs(screen.SliderX - volume * TrackLength) <= KnobTolerance
+            && Math.Abs(GameAudio.Volume - volume) <= 0.001f;
 
         GameAudio.Volume = 1;
         screen.InitSound();
@@ -137,16 +162,25 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         Require(IsAt(0.9f), $"Options: volume − salah slider={screen.SliderX} vol={GameAudio.Volume}");
 
         screen.ToggleMute();
-        Require(GameAudio.Volume == 0 && screen is { SliderX: 0, LastMessage: "Sound Off" }, $"Options: mute salah {screen.LastMessage}");
+        Require(
+            GameAudio.Volume == 0 && screen is { SliderX: 0, LastMessage: "Sound Off" },
+            $"Options: mute salah {screen.LastMessage}"
+        );
         screen.ToggleMute();
         Require(IsAt(1) && screen.LastMessage == "Sound On", "Options: unmute salah");
     }
 
     async Task DeclineAccountDeletion()
     {
-        Require(screen.DeleteAccountShown && screen.TestClickable("deleteAccountBtn"), "Options: tombol Delete Account tidak tampil / tertutup");
+        Require(
+            screen.DeleteAccountShown && screen.TestClickable("deleteAccountBtn"),
+            "Options: tombol Delete Account tidak tampil / tertutup"
+        );
         screen.AskDeleteAccount();
-        Require(FlashScreen.TestConfirmText?.StartsWith("Delete your account?", StringComparison.Ordinal) == true, "Options: konfirmasi Delete Account tidak muncul");
+        Require(
+            FlashScreen.TestConfirmText?.StartsWith("Delete your account?", StringComparison.Ordinal) == true,
+            "Options: konfirmasi Delete Account tidak muncul"
+        );
         await Shot("options_delete_account");
         FlashScreen.TestConfirm(accept: false);
         Ok($"Options: tombol Delete Account + konfirmasi ({Site.Page("/go/delete-account")})");

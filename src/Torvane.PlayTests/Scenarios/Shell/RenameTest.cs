@@ -31,7 +31,10 @@ static class RenameTest
     {
         var (badges, tokens) = (screen.Badges, game.api.Tokens);
         Require(badges >= MostBadgesNeeded, $"Rename: badge {badges} < {MostBadgesNeeded} (reset_test_chars?)");
-        Require(screen.TestPress("btn_getBadge") && screen.TestVisible("buyItemMC"), "Rename: popup beli Rename Badge tidak terbuka");
+        Require(
+            screen.TestPress("btn_getBadge") && screen.TestVisible("buyItemMC"),
+            "Rename: popup beli Rename Badge tidak terbuka"
+        );
         await Pause(0.4);
         await Shot("rename_buy_badge");
 

@@ -34,6 +34,11 @@ sealed class SavedOptions
             Settings.Delete(FrameRateKey);
             (Screen.VerticalSync, Screen.FrameCap) = pacing;
         }
-        (GameAudio.BgmEnabled, GameAudio.SfxEnabled, GameAudio.Stickman, GameAudio.Volume) = (Bgm, Sfx, Stickman, volume);
+        (GameAudio.BgmEnabled, GameAudio.SfxEnabled, GameAudio.Stickman, GameAudio.Volume) = (
+            Bgm,
+            Sfx,
+            Stickman,
+            volume
+        );
     }
 }

@@ -125,8 +125,7 @@ sealed class OptionsArt : IArtSource
                 model.Scaled(ModelScaleX, ModelScaleY),
                 Note("Auto Order sets what\nauto battle tries first.", 250).At(450, 10),
                 Holder("btn_download").At(0, 92),
-                Note("Delete Data clears only the downloads\nand settings on this device.", 480)
-                    .At(226, 102)
+                Note("Delete Data clears only the downloads\nand settings on this device.", 480).At(226, 102)
             )
             .At(Inset, DataTop + 62);
     }
