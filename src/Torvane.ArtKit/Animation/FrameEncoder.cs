@@ -5,6 +5,9 @@ sealed class FrameEncoder
 {
     readonly OrderedDictionary<Picture, bool> pictures = [];
 
+    // Hashing a picture reads all of its markup, which is too slow to do for every layer of every frame.
+    readonly Dictionary<Picture, int> seen = new(ReferenceEqualityComparer.Instance);
+
     public IEnumerable<Picture> Pictures => pictures.Keys;
     public ColorTable Colors { get; } = new();
 
@@ -35,7 +38,9 @@ sealed class FrameEncoder
 
     int IndexOf(Picture picture)
     {
-        pictures.TryAdd(picture, true, out var index);
-        return index;
+        if (seen.TryGetValue(picture, out var index))
+            return index;
+        pictures.TryAdd(picture, true, out index);
+        return seen[picture] = index;
     }
 }

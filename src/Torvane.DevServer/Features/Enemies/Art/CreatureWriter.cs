@@ -8,8 +8,8 @@ namespace Torvane.DevServer.Features.Enemies.Art;
 /// <summary>Writes a row's timeline, with each attack laid where the row's hit frames say, and its stills.</summary>
 sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
 {
-    /// <summary>Image pixels per unit for a row of size 1: half as many again as a 1080-line window shows.</summary>
-    const float Sharpness = 2.4f;
+    /// <summary>Image pixels per unit for a row of size 1: a third more than a 1080-line window shows.</summary>
+    const float Sharpness = 2.1f;
 
     /// <summary>The extent of the figure that an aura is drawn for.</summary>
     const float NinjaSize = 300;

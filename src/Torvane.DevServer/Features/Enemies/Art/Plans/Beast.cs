@@ -58,13 +58,14 @@ sealed record Beast(Coat Coat, string Drawings) : Monster(Coat, Drawings)
 
     static readonly CelSheet Parts = CelSheet.Load<Beast>("beast-parts");
     static readonly Skeleton Bones = new([
-        new(Shadow),
+        new(Shadow, X: -20),
         new(Tail, Body, 96, -24),
         new("far_fore_paw", "far_arm", 0, 55),
         new("far_arm", Body, -72, 0),
         new("far_hind_paw", "far_haunch", 16, 59),
         new("far_haunch", Body, 38, -4),
-        new(Body, Y: -115),
+        // Set forward, or the tail of a beast in the back row would leave the stage.
+        new(Body, X: -28, Y: -115),
         new("near_hind_paw", "near_haunch", 16, 59),
         new("near_haunch", Body, 70, 0),
         new("near_fore_paw", "near_arm", 0, 55),
@@ -101,8 +102,8 @@ sealed record Beast(Coat Coat, string Drawings) : Monster(Coat, Drawings)
                     .Turn((Head, -8), (Jaw, -8), (Tail, 70))
                     .Move(14, 68, Body)
                     .Move(0, 40, Head),
-                Reach = 190,
-                Muzzle = (-190, -140),
+                Reach = 255,
+                Muzzle = (-218, -140),
             };
         }
     }

@@ -64,12 +64,13 @@ sealed record Bird(Coat Coat, string Drawings) : Monster(Coat, Drawings)
 
     static readonly CelSheet Parts = CelSheet.Load<Bird>("bird-parts");
     static readonly Skeleton Bones = new([
-        new(Shadow),
+        new(Shadow, X: -30),
         new(FarWing, Body, -36, -24),
         new(Tail, Body, 40, 34),
         new("far_leg", Body, -12, 42),
         new("near_leg", Body, 18, 46),
-        new(Body, Y: -160),
+        // Set forward, or the wings of a bird in the back row would leave the stage.
+        new(Body, X: -48, Y: -160),
         new(NearWing, Body, 20, -18),
         new(Mane, Head),
         new(Jaw, Head, -44, -14),
@@ -100,8 +101,8 @@ sealed record Bird(Coat Coat, string Drawings) : Monster(Coat, Drawings)
                 Fallen = Flying(-40, 84, -60)
                     .Turn((FarWing, -22), (Head, 22), (Jaw, -8), (Tail, 20))
                     .Move(10, 112, Body),
-                Reach = 160,
-                Muzzle = (-120, -190),
+                Reach = 225,
+                Muzzle = (-168, -190),
             };
         }
     }

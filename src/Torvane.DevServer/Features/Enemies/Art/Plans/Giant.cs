@@ -34,7 +34,7 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         },
         ["ene_84"] = new Giant(
             new("#8C9688", "#B0B8A6", "#565F54", "#6FAE45", "#B8FFD9"),
-            $"mane_tree {Rock} body_moss arm_moss head_moss"
+            $"body_tree {Rock} body_moss arm_moss head_moss"
         ),
         ["ene_106"] = new Giant(new("#453A40", "#62505A", "#FF8A2A", Fire, Thunder), $"mane_blaze {Rock} body_core")
         {
@@ -100,7 +100,7 @@ sealed record Giant(Coat Coat, string Drawings) : Monster(Coat, Drawings)
                     .Turn((Head, -22), ("near_leg", 78), ("far_leg", 84), (Club, -88))
                     .Move(30, 68, Hips)
                     .Move(-6, 22, Head),
-                Reach = 270,
+                Reach = Drawings.Contains(Club) ? 370 : 285,
                 Muzzle = (-170, -200),
             };
         }
