@@ -1,0 +1,163 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Model;
+
+namespace Torvane.PlayTests.Scenarios.Battle;
+
+/// <summary>An equipped pet joins a mission's battle, with its plate and status popup, and fights by itself.</summary>
+sealed class PetBattleTest
+{
+    const string TestPet = "pet_acestriker";
+    const int OpenAttacks = 5;
+    const int AttacksPhotographed = 2;
+    const float SlowMotion = 0.3f;
+    const int ReportedLines = 6;
+
+    static readonly string[] Grades = ["a", "b", "c"];
+
+    readonly BattleState state = battle.State;
+    readonly PetTurns petTurns = battle.PetTurns;
+    int acts;
+    int shots;
+    int shotAt = -1;
+    bool boosted;
+    bool debuffShown;
+
+    public static async Task Run()
+    {
+        var service = new PetService(game.api, game.Character.charId);
+        await Equip(service);
+        await GameDataReady();
+        var mission =
+            Grades
+                .SelectMany(GameData.MissionsOfGrade)
+                .Where(mission => IsWithinReach(mission) && mission.enemies.Length > 1)
+                .MaxBy(mission => mission.level)
+            ?? throw Fail("PetBattle: tidak ada misi dengan 2 musuh");
+
+        await AcceptMission(mission);
+        await WaitForBattle($"pet {mission.id}");
+        await new PetBattleTest().Play(mission.id);
+        await ReturnToVillage("desa setelah battle pet");
+        await Await(service.UnequipPet(), "unequipPet");
+    }
+
+    static async Task Equip(PetService service)
+    {
+        var pet =
+            PetRecord.In(await Await(service.GetPets(), "getPets")).Find(owned => owned.Kind == TestPet)
+            ?? throw Fail("PetBattle: pet tes Ace Striker tidak ada (jalankan reset_test_chars.ps1)");
+        var reply = await Await(service.EquipPet(pet), "equipPet");
+        Require(reply.Num("status") == 1, $"PetBattle: equipPet ditolak: {TorvaneApi.Describe(reply)}");
+    }
+
+    async Task Play(string missionId)
+    {
+        if (state.pets is not [{ swf: TestPet } pet])
+            throw Fail($"PetBattle: {state.pets.Count} pet di battle ({string.Join(',', state.pets.Select(p => p.swf))})");
+        CheckPet(pet);
+        CheckStatusPopups(pet.f);
+        await Shot("pet_status");
+        hud.TestCloseStatus();
+        await Shot("pet_battle_start");
+
+        await Fight();
+        await WaitForResult("layar hasil battle pet");
+        Clock.TimeScale = 1;
+        CheckOutcome(missionId, pet);
+        await Shot("pet_battle_result");
+    }
+
+    static void CheckPet(BattlePet pet)
+    {
+        var f = pet.f;
+        var (plate, shown) = hud.PetPlate(enemySide: false, 0);
+        var title = $"Lv.{f.level} {f.name}";
+        Require(shown && plate == title, $"PetBattle: papan pet '{plate}' (tampil {shown}), harap '{title}'");
+        Require(
+            f.maxHp == 40 * f.level + 60 && f.maxCp == f.maxHp && f.agility == f.level + 9,
+            $"PetBattle: statistik pet HP {f.maxHp} CP {f.maxCp} agility {f.agility} (Lv {f.level})"
+        );
+        Require(battle.Rules.EngineState(f) is not null, "PetBattle: pet tidak masuk mesin battle");
+        var open = pet.available.Count(available => available);
+        Require(open == OpenAttacks, $"PetBattle: {open} serangan terbuka (harap {OpenAttacks} dari pet_skills)");
+    }
+
+    void CheckStatusPopups(Fighter pet)
+    {
+        var buttons = hud.StatusButtonCount;
+        Require(buttons == state.enemies.Count + state.pets.Count + 1, $"PetBattle: {buttons} tombol status");
+
+        var ofPlayer = hud.TestOpenStatus("charMc_0") ?? "";
+        Require(
+            ofPlayer.Contains($"{state.player.hp} / {state.player.maxHp} HP") && ofPlayer.Contains(" CP"),
+            $"PetBattle: popup status pemain: {ofPlayer}"
+        );
+        var ofPet = hud.TestOpenStatus("charPetMc_0") ?? "";
+        Require(ofPet.Contains($"{pet.maxHp} / {pet.maxHp} HP"), $"PetBattle: popup status pet: {ofPet}");
+    }
+
+    async Task Fight()
+    {
+        Clock.TimeScale = QuickTimeScale;
+        battle.Test.MakeStrong(state.player);
+        for (var until = Clock.RealTime + BattleSeconds; !state.finishing; await Frames())
+        {
+            Require(Clock.RealTime < until, $"PetBattle: battle tidak selesai dalam {BattleSeconds} dtk");
+            await PhotographAttack();
+            await ShowDebuff();
+            BoostOnceThePetIsSeen();
+            if (!battle.CanAct)
+                continue;
+            acts++;
+            battle.Test.TestHeal(state.player);
+            battle.Test.TestAttack();
+        }
+    }
+
+    async Task PhotographAttack()
+    {
+        if (battle.arena is not { PetAttacking: true } || shots >= AttacksPhotographed || petTurns.petAttacks == shotAt)
+            return;
+        shotAt = petTurns.petAttacks;
+        Clock.TimeScale = SlowMotion;
+        await Shot($"pet_attack{++shots}");
+        Clock.TimeScale = QuickTimeScale;
+    }
+
+    async Task ShowDebuff()
+    {
+        if (debuffShown || !battle.CanAct || state.enemies.Find(HasDebuff) is not { } enemy)
+            return;
+        debuffShown = true;
+        var status = hud.TestOpenStatus($"enemyMc_{state.EnemyIndex(enemy)}") ?? "";
+        Ok($"status {enemy.name}: {status.ReplaceLineEndings(" | ")}");
+        Require(status.Contains(" Turn)"), $"PetBattle: popup status musuh tanpa debuff: {status}");
+        await Shot("enemy_status");
+        hud.TestCloseStatus();
+    }
+
+    static bool HasDebuff(Fighter enemy) =>
+        !enemy.Dead && battle.Rules.EngineState(enemy).Dicts("debuffs").Any(debuff => debuff.Num("duration") > 0);
+
+    void BoostOnceThePetIsSeen()
+    {
+        if (boosted || petTurns.petAttacks < AttacksPhotographed)
+            return;
+        boosted = true;
+        OverridePlayer(new() { ["damage"] = 1_000_000, ["immortal"] = true });
+    }
+
+    void CheckOutcome(string missionId, BattlePet pet)
+    {
+        var (turns, attacks) = (petTurns.petTurns, petTurns.petAttacks);
+        Require(!state.lost, "PetBattle: kalah (mode kuat)");
+        Require(turns > 0 && attacks > 0, $"PetBattle: pet tidak menyerang ({turns} giliran pet, {acts} aksi pemain)");
+        Require(ResultAccepted, $"PetBattle: server menolak hasil: {ResultText}");
+
+        var lines = state.battleLog.Where(line => line.StartsWith($"{pet.f.name}:", StringComparison.Ordinal));
+        Ok(
+            $"PetBattle {missionId}: {acts} aksi pemain, pet {turns} giliran / {attacks} serangan, "
+                + $"cooldown [{string.Join(',', pet.cooldowns)}]: {string.Join(" | ", lines.Take(ReportedLines))}"
+        );
+    }
+}

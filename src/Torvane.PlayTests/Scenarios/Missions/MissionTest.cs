@@ -1,0 +1,73 @@
+using Torvane.PlayTests.Scenarios.Battle;
+
+namespace Torvane.PlayTests.Scenarios.Missions;
+
+/// <summary>One mission as a player meets it, from the mission room through its battle and back to the village.</summary>
+static class MissionTest
+{
+    /// <param name="runAway">Opens the options and flees instead of fighting.</param>
+    /// <param name="strong">Cannot lose, and looks at area skills, allies and reward icons instead of the report.</param>
+    public static async Task PlayMission(string missionId, bool runAway = false, bool strong = false)
+    {
+        await Accept(missionId);
+        await CheckLoadBlock(missionId);
+        await WaitForBattle(missionId, 300);
+        Note($"battle {missionId}: {battle.State.enemies.Count} musuh{(strong ? " (mode kuat)" : "")}");
+        RequireFullPools(missionId);
+
+        Clock.TimeScale = run.testTimeScale;
+        if (strong)
+            battle.Test.MakeStrong(battle.State.player);
+        await (runAway ? RunAway() : Fight(missionId, strong));
+
+        await ReturnToVillage("kembali ke desa");
+        await Shot($"village_after_{missionId}");
+    }
+
+    static async Task Accept(string missionId)
+    {
+        var room = await EnterMissionRoom();
+        var mission = GameData.Mission(missionId) ?? throw Fail($"misi tidak ada: {missionId}");
+        room.ChangeCategory(mission.grade ?? "");
+        await Shot($"missionroom_list_{mission.grade}");
+        room.ShowDetail(mission);
+        await Shot($"missionroom_detail_{missionId}");
+        room.Accept();
+    }
+
+    /// <summary>The village is still showing while the battle loads, and must take no clicks.</summary>
+    static async Task CheckLoadBlock(string missionId)
+    {
+        await WaitFor(
+            () => battle.Setup.battleLoadBlock is not null || game.screen == Page.Battle,
+            30,
+            $"pemuatan battle {missionId}"
+        );
+        if (battle.Setup.battleLoadBlock is not { } block || Screens.village is not { } village)
+            return;
+        var top = village.TestTopAt("clanBtn");
+        Require(
+            top is not null && top.IsUnder(block),
+            $"battle {missionId} dimuat: gedung Clan masih bisa diklik ({top?.Name ?? "null"})"
+        );
+        Ok($"desa tertahan selama battle dimuat: titik gedung Clan → {top.Name}");
+    }
+
+    static async Task RunAway()
+    {
+        await WaitForTurn();
+        await BattleOptionsTest.Run();
+        hud.ConfirmRun();
+        await Shot("run_confirm");
+        battle.End.RunAway();
+        await WaitFor(() => hud.ResultShown, 10, "layar hasil kabur");
+        await Shot("run_result");
+    }
+
+    static async Task Fight(string missionId, bool strong)
+    {
+        var fight = new MissionFight(missionId, strong);
+        await fight.Play();
+        await MissionOutcome.Check(fight);
+    }
+}

@@ -1,0 +1,81 @@
+using Torvane.Client.Features.Missions;
+
+namespace Torvane.PlayTests.Scenarios.Missions;
+
+/// <summary>The main scenario's share of missions: what the mission room refuses and shows, then three battles.</summary>
+static class MissionTour
+{
+    const int RollFirstFrame = 7;
+    const int RollLastFrame = 13;
+    const int MostRewardIcons = 4;
+
+    static List<MissionInfo> GradeC => GameData.MissionsOfGrade("c");
+
+    public static async Task Run()
+    {
+        await RefusedAboveLevel();
+        await TitleRollAndMaterials();
+
+        var mission = ChosenMission();
+        await MissionTest.PlayMission(mission, strong: true);
+        await MissionTest.PlayMission(mission);
+        await MissionTest.PlayMission(FirstMission, runAway: true);
+    }
+
+    static async Task RefusedAboveLevel()
+    {
+        if (GradeC.Find(mission => !IsWithinReach(mission) && mission.enemies.Length > 0) is not { } tooHigh)
+            return;
+        var level = game.Character.Level;
+        await AcceptMission(tooHigh);
+        await Pause(2);
+        Require(game.screen != Page.Battle, $"{tooHigh.id} (Lv {tooHigh.level}) dimulai padahal karakter Lv {level}");
+        await Shot("level_too_low");
+        missions.CloseMissionRoom();
+        Ok($"{tooHigh.id} Lv {tooHigh.level} ditolak untuk karakter Lv {level}");
+    }
+
+    static async Task TitleRollAndMaterials()
+    {
+        var withMats =
+            GameData.MissionsOfGrade("daily").Find(mission => mission.rewards?.materials is [_, ..])
+            ?? GameData.Mission("msn_101");
+        if (withMats?.rewards?.materials is not [_, ..] mats)
+            return;
+        var room = await EnterMissionRoom();
+        await Pause(0.5);
+        await TitleRoll(room);
+
+        room.ShowDetail(withMats);
+        var icons = Math.Min(mats.Length, MostRewardIcons);
+        await WaitFor(() => room.TestRewardIcons() == icons, 30, "ikon material detail misi");
+        await Shot("missiondetail_materials");
+        Ok($"ikon material {withMats.id}: {string.Join(',', mats)}");
+        missions.CloseMissionRoom();
+    }
+
+    static async Task TitleRoll(MissionRoomScreen room)
+    {
+        var rolls = room.RollsPlayed;
+        room.ChangeCategory("c");
+        await Frames(3);
+        var midRoll = room.RollFrame;
+        await Shot("missionroom_roll", wait: 0);
+        await WaitFor(() => room.RollsPlayed > rolls, 10, "animasi gulungan judul Mission Room");
+        Require(
+            midRoll is >= RollFirstFrame and <= RollLastFrame && room.RollFrame == RollLastFrame,
+            $"Mission Room: gulungan judul grade C harus berjalan frame 7-13 (tengah {midRoll}, akhir {room.RollFrame})"
+        );
+        Ok($"Mission Room: gulungan judul diputar (frame tengah {midRoll}, berhenti di {room.RollFrame})");
+    }
+
+    /// <summary>The mission asked for, or else the most crowded one that the character may play.</summary>
+    static string ChosenMission() =>
+        GameData.Mission(ScenarioList.Mission) is { } asked && IsWithinReach(asked)
+            ? asked.id
+            : GradeC
+                .Where(mission => IsWithinReach(mission) && mission.enemies.Length > 1)
+                .MaxBy(mission => mission.enemies.Length)
+                ?.id
+                ?? FirstMission;
+}
