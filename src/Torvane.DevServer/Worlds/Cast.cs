@@ -68,23 +68,25 @@ public sealed class Cast
         var cast = new Cast(realm);
         EquipRookie(cast.Rookie);
         EquipVeteran(cast.Veteran);
+        if (realm.World == World.Sage)
+            Loadouts.Sage(cast.Veteran);
         return cast;
     }
 
     static void EquipRookie(Character rookie)
     {
         rookie.Rank = Rank.Genin;
-        rookie.Grant("emblem", "gold_1000000", "tokens_10000", "essential_01:3", "skill_13");
+        rookie.Grant("emblem", "gold_1000000", "tokens_10000", "essential_01:3");
         rookie.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 4);
-        rookie.Skills = ["skill_13"];
+        Loadouts.Genin(rookie);
     }
 
     static void EquipVeteran(Character veteran)
     {
-        veteran.Grant("emblem", "gold_20000000", "tokens_20000", "tp_2000", "ss_2000", "essential_01:3", "skill_13");
+        veteran.Grant("emblem", "gold_20000000", "tokens_20000", "tp_2000", "ss_2000", "essential_01:3");
         veteran.Points = new ElementPoints(Wind: 30, Fire: 20, Lightning: 10, Water: 10, Earth: 10);
         veteran.Element2 = Element.Fire;
-        veteran.Skills = [.. veteran.Skills.Union(["skill_13"])];
+        Loadouts.Tutor(veteran);
     }
 
     Account PlayerAccount(string user) =>

@@ -17,7 +17,10 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, one small ramen short of the energy for the five stages of a Grade S map.</summary>
     public static World GradeS { get; } = Level80 with { Name = "grade-s" };
 
-    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team, GradeS];
+    /// <summary>As <see cref="Level80"/>, with the talents and the sage mode that are still to be learnt there.</summary>
+    public static World Sage { get; } = Level80 with { Name = "sage" };
+
+    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team, Sage, GradeS];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");

@@ -8,12 +8,12 @@ static class MissionSteps
     /// <summary>The mission that every character may play.</summary>
     public const string FirstMission = "msn_1";
 
-    public static MissionsFlow Missions => game.Get<MissionsFlow>();
+    public static MissionsFlow missions => game.Get<MissionsFlow>();
 
     public static Task<MissionRoomScreen> EnterMissionRoom()
     {
-        game.Run(Missions.OpenMissionRoom);
-        return WaitUntilShown(() => Missions.missionRoom, 30, "Mission Room");
+        game.Run(missions.OpenMissionRoom);
+        return WaitUntilShown(() => missions.missionRoom, 30, "Mission Room");
     }
 
     /// <summary>Opens the mission room, chooses a mission and presses accept. Whatever follows is not waited for.</summary>

@@ -16,6 +16,9 @@ static partial class Steps
 
     public static string Arg(string name, string fallback) => LaunchArgs.Get(name) ?? fallback;
 
+    public static int ArgNumber(string name, int fallback) =>
+        int.TryParse(LaunchArgs.Get(name), out var number) ? number : fallback;
+
     /// <summary>A report line.</summary>
     public static void Note(string text) => Log.Info($"[PlayTest] {text}");
 

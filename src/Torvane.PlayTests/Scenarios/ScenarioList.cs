@@ -1,5 +1,7 @@
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
 
@@ -21,6 +23,8 @@ static class ScenarioList
     static Task Named(string scenario) =>
         scenario switch
         {
+            "battle" => BattleScenario.Run(),
+            "skillsweep" => SkillSweepScenario.Run(),
             "lv80panels" => Lv80PanelsScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),
             "itemanim" => RunTests((scenario, ItemAnimScenario.Run)),

@@ -56,10 +56,8 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
     async Task OpenDomain(string? startBg)
     {
         var (skill, hasArt) = (state.skills.Find(known => known.id == skillId), BattleArena.HasSkillArt(skillId));
-        Require(
-            skill is not null && hasArt,
-            $"DomainBg: {skillId} tidak ada di battle (data {skill is not null}, gambar {hasArt})"
-        );
+        if (skill is null || !hasArt)
+            throw Fail($"DomainBg: {skillId} tidak ada di battle (data {skill is not null}, gambar {hasArt})");
         battle.Test.MakeStrong(state.player);
         SetEnemiesHp(SturdyHp, maxHp: SturdyHp);
         await WaitForTurn();

@@ -46,10 +46,8 @@ static class MissionTest
         if (battle.Setup.battleLoadBlock is not { } block || Screens.village is not { } village)
             return;
         var top = village.TestTopAt("clanBtn");
-        Require(
-            top is not null && top.IsUnder(block),
-            $"battle {missionId} dimuat: gedung Clan masih bisa diklik ({top?.Name ?? "null"})"
-        );
+        if (top is null || !top.IsUnder(block))
+            throw Fail($"battle {missionId} dimuat: gedung Clan masih bisa diklik ({top?.Name ?? "null"})");
         Ok($"desa tertahan selama battle dimuat: titik gedung Clan → {top.Name}");
     }
 

@@ -1,8 +1,9 @@
+using Torvane.PlayTests.Scenarios.Missions;
 using static Torvane.PlayTests.Harness.TestAccount;
 
 namespace Torvane.PlayTests.Scenarios.Shell;
 
-/// <summary>The whole cycle of an account: refused logins, a new character, the village, and out and in again.</summary>
+/// <summary>The whole cycle of an account: refused logins, a new character, the village, missions, and out and in again.</summary>
 static class MainScenario
 {
     public static async Task Run()
@@ -11,6 +12,7 @@ static class MainScenario
         foreach (var test in Suites.Tour)
             await test();
         await GameDataReady();
+        await MissionTour.Run();
         await LeaveAndReturn();
         run.Finish();
     }
