@@ -11,7 +11,8 @@ sealed record Excuse(string Text, string Reason);
 /// <param name="Arguments">The game's, apart from those that say where the server, the account and the output are.</param>
 sealed record RunPlan(string Name, string Arguments)
 {
-    public static IReadOnlyList<RunPlan> All { get; } = [.. Runs.ShellRuns.All, .. Runs.ProbeRuns.All, .. Runs.BattleRuns.All];
+    public static IReadOnlyList<RunPlan> All { get; } =
+    [.. Runs.ShellRuns.All, .. Runs.ProbeRuns.All, .. Runs.BattleRuns.All];
 
     public World World { get; init; } = World.Level20;
 

@@ -22,5 +22,12 @@ static class Suites
         ];
 
     /// <summary>"-scenario lv80panels".</summary>
-    public static (string, Func<Task>)[] Level80 => [("LevelUp", LevelUpTest.Run), ("Engine", EngineTest.Run), ("PetBattle", PetBattleTest.Run), ("NameStyle", NameStyleTest.Run), ("DomainBg", DomainBgTest.Run)];
+    public static (string, Func<Task>)[] Level80 =>
+        [
+            ("LevelUp", LevelUpTest.Run),
+            ("Engine", EngineTest.Run),
+            ("PetBattle", PetBattleTest.Run),
+            ("NameStyle", NameStyleTest.Run),
+            ("DomainBg", DomainBgTest.Run),
+        ];
 }

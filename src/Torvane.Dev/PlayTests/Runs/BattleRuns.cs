@@ -49,7 +49,10 @@ static class BattleRuns
             new("rejected", $"-scenario battle -mission {DailyMission} -expectRejected tomorrow")
             {
                 Arrange = HavingWonToday,
-                Expect = [$"OK {DailyMission} ditolak server, pemain melihat: You have already done this mission today"],
+                Expect =
+                [
+                    $"OK {DailyMission} ditolak server, pemain melihat: You have already done this mission today",
+                ],
             },
             new("skill-sweep", "-scenario skillsweep")
             {

@@ -29,11 +29,14 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
     async Task DomainBgCase()
     {
         await WaitUntilShown(() => Screens.village, 60, "desa");
+        await GameDataReady();
         battle.Test.extraTestSkills = [skillId];
         battle.Stage.BgLog = NoteBackground;
         try
         {
-            await AcceptMission(GameData.Mission(FirstMission) ?? throw Fail($"DomainBg: misi tidak ada: {FirstMission}"));
+            await AcceptMission(
+                GameData.Mission(FirstMission) ?? throw Fail($"DomainBg: misi tidak ada: {FirstMission}")
+            );
             await WaitForBattle(FirstMission, 300);
             var startBg = battle.Stage.battleBg;
             await OpenDomain(startBg);
@@ -87,7 +90,10 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
             await WaitFor(() => battle.CanAct || state.finishing, 90, $"giliran pemain ke-{passed + 1} sesudah domain");
             Require(!state.finishing, "DomainBg: battle selesai sebelum domain habis");
         }
-        Require(passed >= FewestTurns, $"DomainBg: latar domain kembali terlalu cepat ({passed} giliran; efek 3 giliran)");
+        Require(
+            passed >= FewestTurns,
+            $"DomainBg: latar domain kembali terlalu cepat ({passed} giliran; efek 3 giliran)"
+        );
         await Pause(0.5);
         await Photograph("2_reset");
         Ok($"DomainBg: latar {startBg} kembali sesudah {passed} giliran pemain dilewati");

@@ -27,11 +27,10 @@ sealed class PetBattleTest
         var service = new PetService(game.api, game.Character.charId);
         await Equip(service);
         await GameDataReady();
-        var mission =
-            Grades
-                .SelectMany(GameData.MissionsOfGrade)
-                .Where(mission => IsWithinReach(mission) && mission.enemies.Length > 1)
-                .MaxBy(mission => mission.level)
+        var mission = Grades
+            .SelectMany(GameData.MissionsOfGrade)
+            .Where(mission => IsWithinReach(mission) && mission.enemies.Length > 1)
+            .MaxBy(mission => mission.level)
             ?? throw Fail("PetBattle: tidak ada misi dengan 2 musuh");
 
         await AcceptMission(mission);
@@ -43,8 +42,7 @@ sealed class PetBattleTest
 
     static async Task Equip(PetService service)
     {
-        var pet =
-            PetRecord.In(await Await(service.GetPets(), "getPets")).Find(owned => owned.Kind == TestPet)
+        var pet = PetRecord.In(await Await(service.GetPets(), "getPets")).Find(owned => owned.Kind == TestPet)
             ?? throw Fail("PetBattle: pet tes Ace Striker tidak ada (jalankan reset_test_chars.ps1)");
         var reply = await Await(service.EquipPet(pet), "equipPet");
         Require(reply.Num("status") == 1, $"PetBattle: equipPet ditolak: {TorvaneApi.Describe(reply)}");
@@ -53,7 +51,9 @@ sealed class PetBattleTest
     async Task Play(string missionId)
     {
         if (state.pets is not [{ swf: TestPet } pet])
-            throw Fail($"PetBattle: {state.pets.Count} pet di battle ({string.Join(',', state.pets.Select(p => p.swf))})");
+            throw Fail(
+                $"PetBattle: {state.pets.Count} pet di battle ({string.Join(',', state.pets.Select(p => p.swf))})"
+            );
         CheckPet(pet);
         CheckStatusPopups(pet.f);
         await Shot("pet_status");

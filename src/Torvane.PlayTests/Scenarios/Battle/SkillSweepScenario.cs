@@ -20,7 +20,8 @@ sealed class SkillSweepScenario
 
     readonly List<SweepJob> jobs = SweepJob.Chosen();
     readonly List<SweepRow> rows = [];
-    readonly float scale = float.TryParse(Arg("-sweepScale", ""), out var asked) && !float.IsNaN(asked) ? Math.Clamp(asked, 1, 8) : 4;
+    readonly float scale =
+        float.TryParse(Arg("-sweepScale", ""), out var asked) && !float.IsNaN(asked) ? Math.Clamp(asked, 1, 8) : 4;
     readonly string tablePath = Path.Combine(run.shots.shotDir, "skillsweep.csv");
     readonly double start = Clock.RealTime;
     SkillPreviewStage? stage;
@@ -42,7 +43,9 @@ sealed class SkillSweepScenario
 
     async Task Sweep()
     {
-        Log.Info($"[Sweep] {jobs.Count} skill ({SweepJob.Kinds}), skala waktu {scale}, assetRoot '{AssetStore.LocalRoot}'");
+        Log.Info(
+            $"[Sweep] {jobs.Count} skill ({SweepJob.Kinds}), skala waktu {scale}, assetRoot '{AssetStore.LocalRoot}'"
+        );
         foreach (var job in jobs)
         {
             var row = await Measure(job);
@@ -165,7 +168,8 @@ sealed class SkillSweepScenario
         stage = null;
     }
 
-    void WriteTable() => File.WriteAllText(tablePath, $"{SweepRow.Header}\n{string.Concat(rows.Select(row => $"{row}\n"))}");
+    void WriteTable() =>
+        File.WriteAllText(tablePath, $"{SweepRow.Header}\n{string.Concat(rows.Select(row => $"{row}\n"))}");
 
     int Count(string status) => rows.Count(row => row.Status == status);
 }

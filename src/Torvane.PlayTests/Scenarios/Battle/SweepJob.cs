@@ -24,7 +24,9 @@ sealed record SweepJob(string Kind, string Id, SkillInfo Skill)
         [
             .. GameData.AllSkillIds.Order(StringComparer.Ordinal).Select(id => Of("jutsu", id, cast: null)),
             .. GameData.TalentMaxLevels.Select(top => Of("talent", top.Key, GameData.TalentCast(top.Key, top.Value))),
-            .. GameData.SenjutsuMaxLevels.Select(top => Of("senjutsu", top.Key, GameData.SenjutsuCast(top.Key, top.Value))),
+            .. GameData.SenjutsuMaxLevels.Select(top =>
+                Of("senjutsu", top.Key, GameData.SenjutsuCast(top.Key, top.Value))
+            ),
         ];
 
     static SweepJob Of(string kind, string id, SkillInfo? cast) =>

@@ -24,9 +24,14 @@ static class MissionOutcome
         await WaitForResult("layar hasil");
         var (id, turns, damage) = (fight.MissionId, fight.Turns, State.totalDamage);
         var won = !State.lost;
-        Note($"battle {id} selesai: {(won ? $"MENANG, server: {ResultText}" : "KALAH")}, {turns} giliran, damage {damage}");
+        Note(
+            $"battle {id} selesai: {(won ? $"MENANG, server: {ResultText}" : "KALAH")}, {turns} giliran, damage {damage}"
+        );
         Require(!won || ResultAccepted, $"server menolak hasil: {ResultText}");
-        Require(turns > 0 && (!won || damage > 0), $"battle {id} selesai tanpa pertarungan (giliran {turns}, damage {damage})");
+        Require(
+            turns > 0 && (!won || damage > 0),
+            $"battle {id} selesai tanpa pertarungan (giliran {turns}, damage {damage})"
+        );
         Require(!won || State.AllEnemiesDead, "menang padahal masih ada musuh hidup");
 
         if (fight.Strong)

@@ -37,8 +37,7 @@ static class MissionTour
 
     static async Task TitleRollAndMaterials()
     {
-        var withMats =
-            GameData.MissionsOfGrade("daily").Find(mission => mission.rewards?.materials is [_, ..])
+        var withMats = GameData.MissionsOfGrade("daily").Find(mission => mission.rewards?.materials is [_, ..])
             ?? GameData.Mission("msn_101");
         if (withMats?.rewards?.materials is not [_, ..] mats)
             return;
