@@ -21,6 +21,7 @@ static class Verdict
     [
         ("SALAH", "a check went wrong"),
         ("[PlayTest] LEWAT", "something was skipped"),
+        ("diputar — ok 0,", "the skill sweep played nothing"),
         ("[KlikTertutup]", "a button is covered"),
         ("[KlikKecil]", "a button takes clicks on only part of its picture"),
         ("[IkonGepeng]", "an icon is squashed"),

@@ -20,12 +20,16 @@ sealed class PromptArt : IArtSource
         catalog.Layout("GetNotice", Notice);
     }
 
+    /// <summary>A battle asks about running away with the words that the layout comes with.</summary>
     static Layout Confirmation() =>
         Dialog(
             new DialogStyle("Confirm", Close: null),
             Width,
             Height,
-            Message(Glyphs.Badge(Glyphs.Question, Palette.Chakra), Group("txtMc", Words("txt"))),
+            Message(
+                Glyphs.Badge(Glyphs.Question, Palette.Chakra),
+                Group("txtMc", Words("txt", "Are you sure you want to run?"))
+            ),
             Row(32, Button("btn_confirm", "Confirm", width: 240), Button("btn_close", "Cancel", Tone.Quiet, 240))
         );
 
@@ -48,5 +52,6 @@ sealed class PromptArt : IArtSource
     static Widget Message(Picture icon, Widget words) =>
         Panel(Surface.Card, Width - 2 * Inset, 216, Icon(icon, 128).At(32, 44), words.At(184, 44));
 
-    static Widget Words(string name) => Label(name, size: 32, width: 640, height: 164, wrap: true);
+    static Widget Words(string name, string text = "") =>
+        Label(name, text, size: 32, width: 640, height: 164, wrap: true);
 }

@@ -9,6 +9,7 @@ public sealed class PanelTests
         HudStage.Run(stage =>
         {
             stage.Click("actionBar/btnRun");
+            Assert.Contains("want to run?", stage.InDialog("RunConfirm/txtMc/txt")?.Below<Label>()?.Text);
             stage.Click("actionBar/btnAttack");
             HudStage.Click(stage.InDialog("RunConfirm/btn_close"));
             Assert.Empty(stage.Raised);

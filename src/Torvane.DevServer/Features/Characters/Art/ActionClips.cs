@@ -119,6 +119,7 @@ static class ActionClips
             Charge("charge", Palette.Water),
             Charge("charge_flame", Palette.Fire),
             UseItem(),
+            new("skip", new Motion(24).Key(0, Ready).Key(6, Guard, Ease.Out).Hold(16).Key(23, Ready)),
             new(
                 "smoke",
                 new Motion(30)
