@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
+using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -17,5 +19,5 @@ public static class Composition
     public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
-    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow(), new ExamsFlow(), new GradeSFlow()];
+    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow(), new MiniGamesFlow(), new HuntingFlow(), new ExamsFlow(), new GradeSFlow()];
 }

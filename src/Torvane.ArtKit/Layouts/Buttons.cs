@@ -37,6 +37,11 @@ public static class Buttons
         );
     }
 
+    /// <summary>A button whose caption the client writes, into its "txt".</summary>
+    public static Widget LiveButton(string name, Tone? tone = null, float width = 280, float height = 68) =>
+        Button(name, "", tone, width, height)
+            .With(Label("txt", "", MathF.Round(height * 0.45f), width, height - 4, Align.Center, TextStyle.Light));
+
     /// <summary>A square or round button that shows a picture.</summary>
     public static Widget IconButton(string name, Picture icon, float size = 64, Tone? tone = null, bool round = false)
     {

@@ -13,6 +13,7 @@ static class FeatureList
             new Battle.BattleFeature(),
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
+            new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
         ];
 }

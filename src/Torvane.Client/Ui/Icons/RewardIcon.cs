@@ -10,7 +10,11 @@ public static partial class RewardIcon
     public static Task Ensure(string id) =>
         IsCurrency(id) ? Task.CompletedTask
         : IsSkill(id) ? AssetStore.EnsureIcon(BaseId(id))
-        : Task.WhenAll(AssetStore.EnsureFile($"{StillOf(id)}.json"), AssetStore.EnsureFile($"{StillOf(id)}.png"));
+        : EnsureStill(StillOf(id));
+
+    /// <summary>Fetches the two files that <see cref="Place"/> needs.</summary>
+    public static Task EnsureStill(string rel) =>
+        Task.WhenAll(AssetStore.EnsureFile($"{rel}.json"), AssetStore.EnsureFile($"{rel}.png"));
 
     /// <summary>Shows the id's picture in an icon holder at once; its files must be there already.</summary>
     public static void Set(Node? iconHolder, string id)
@@ -50,9 +54,13 @@ public static partial class RewardIcon
         if (holder.IsGone() || string.IsNullOrEmpty(id))
             return;
         var reward = ForGender(WithoutCount(id), gender);
-        if (!await Draw(holder, reward))
-            return;
+        if (await Draw(holder, reward))
+            AddTooltip(holder, reward);
+    }
 
+    /// <summary>Shows a reward's tooltip over all that a holder draws.</summary>
+    public static void AddTooltip(Node holder, string reward)
+    {
         var area = holder.Child(TooltipArea)
             ?? UiKit.HitArea(UiKit.Covering(TooltipArea, holder, FlashScreen.ContentRect(holder))).Node;
         FlashTooltip.Attach(area, () => Tooltip(reward));

@@ -170,6 +170,22 @@ public abstract partial class FlashPanel : Component
             pending.Enqueue(job);
     }
 
+    /// <summary>
+    /// Hides the layout and runs the job that fills and shows it. If the job is refused or fails before that, the
+    /// screen closes once it has said why, since the button for closing it is hidden too.
+    /// </summary>
+    public void LoadHidden(Func<Task> load)
+    {
+        ui.Root.Active = false;
+        Run(load);
+        RunAfter(() =>
+        {
+            if (!ui.Root.Active)
+                Close();
+            return Task.CompletedTask;
+        });
+    }
+
     /// <summary>A banner that passes by itself.</summary>
     public void Message(string text) => Say(text)?.Show(text, MessageSeconds);
 

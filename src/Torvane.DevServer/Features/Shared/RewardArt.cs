@@ -44,6 +44,9 @@ sealed class RewardArt : IArtSource
         ("moyai", "#4F6E5C", "#A6EBC4"),
     ];
 
+    /// <summary>The picture of each of the goods, by its id.</summary>
+    public static CelSheet Goods => CelSheet.Load<RewardArt>("Shared/Art/goods");
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("GetReward", Popup);
@@ -54,7 +57,7 @@ sealed class RewardArt : IArtSource
 
     static void WriteGoods(ArtOutput output)
     {
-        var sheet = CelSheet.Load<RewardArt>("Shared/Art/goods");
+        var sheet = Goods;
         foreach (var id in sheet.Ids)
             if (id == SpiritFlame)
                 output.RewardIcon(id, phase => Flickering(sheet[id], MathF.Tau * phase));
