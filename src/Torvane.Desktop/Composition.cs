@@ -19,5 +19,13 @@ public static class Composition
     public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
-    static GameFlow[] Features() => [new BattleFlow(), new MissionsFlow(), new MiniGamesFlow(), new HuntingFlow(), new ExamsFlow(), new GradeSFlow()];
+    static GameFlow[] Features() =>
+        [
+            new BattleFlow(),
+            new MissionsFlow(),
+            new MiniGamesFlow(),
+            new HuntingFlow(),
+            new ExamsFlow(),
+            new GradeSFlow(),
+        ];
 }

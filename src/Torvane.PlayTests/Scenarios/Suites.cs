@@ -1,5 +1,7 @@
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
@@ -10,11 +12,12 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [];
+    public static Func<Task>[] Tour => [HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Hunting", HuntingHouseTest.Run),
             ("Rename", RenameTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
@@ -24,6 +27,7 @@ static class Suites
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
         [
+            ("MissionSpecial", MissionSpecialTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),

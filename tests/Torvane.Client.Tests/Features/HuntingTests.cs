@@ -98,7 +98,14 @@ public class HuntingTests
             Assert.Equal(5, skip.Max());
 
             skip.Stage()!["free_left"] = 0.0;
-            foreach (var (key, why) in new[] { ("material", "You need 5 Kari"), ("daily_left", "You have reached"), ("tickets", "No free skips") })
+            foreach (
+                var (key, why) in new[]
+                {
+                    ("material", "You need 5 Kari"),
+                    ("daily_left", "You have reached"),
+                    ("tickets", "No free skips"),
+                }
+            )
             {
                 skip.Status[key] = 0.0;
                 skip.OpenPopup();
@@ -120,7 +127,13 @@ public class HuntingTests
             await house.Skip.DoSkip();
             Assert.NotEmpty(house.LastMessage);
 
-            var loading = HuntingHouseScreen.Create(play.Game.api, house.charId, level: 20, accountType: 0, recruits: 0);
+            var loading = HuntingHouseScreen.Create(
+                play.Game.api,
+                house.charId,
+                level: 20,
+                accountType: 0,
+                recruits: 0
+            );
             await TestGame.Until(() => loading.Destroyed);
             Assert.Equal(house.LastMessage, loading.LastMessage);
         });
@@ -158,8 +171,8 @@ public class HuntingTests
         await Click("attackBtn");
         while (Find("Result") is null)
         {
-            await TestGame.Until(() => battle.CanAct || Find("Result") is not null);
-            if (battle.CanAct)
+            await TestGame.Frames(10);
+            if (battle.CanAct && Find("btnAttack") is not null)
                 await Click("btnAttack");
         }
 

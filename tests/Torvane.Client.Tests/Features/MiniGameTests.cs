@@ -20,7 +20,8 @@ public class MiniGameTests
     [Theory]
     [InlineData(0b000_000_001, 229)]
     [InlineData(0b000_010_000, 186)]
-    public void The_lights_have_a_solution(int lights, int clicks) => Assert.Equal(clicks, MiniGame3Screen.Solve(lights));
+    public void The_lights_have_a_solution(int lights, int clicks) =>
+        Assert.Equal(clicks, MiniGame3Screen.Solve(lights));
 
     [Fact]
     public void Every_deal_has_positive_numbers_that_differ_at_each_position_and_can_be_balanced()
@@ -31,7 +32,7 @@ public class MiniGameTests
 
             Assert.Equal(100, sets.Rows.Sum(row => row[^1]));
             Assert.All(sets.Rows[0][..^1].Zip(sets.Rows[1]), pair =>
-                Assert.True(pair is ( > 0, > 0) && pair.First != pair.Second)
+                Assert.True(pair is (> 0, > 0) && pair.First != pair.Second)
             );
             Assert.InRange(sets.SolveMask(), 0, 15);
         }
@@ -105,8 +106,7 @@ public class MiniGameTests
         });
 
     [Fact]
-    public Task The_lights_are_put_out_by_mouse() =>
-        Play<MiniGame3Screen>("msn_111", async (play, screen) =>
+    public Task The_lights_are_put_out_by_mouse() => Play<MiniGame3Screen>("msn_111", async (play, screen) =>
         {
             await Click("btnGo");
             Assert.Single(screen.Board.Cast<bool>(), lit => lit);
@@ -121,14 +121,16 @@ public class MiniGameTests
         });
 
     [Fact]
-    public Task A_clock_that_runs_out_stops_at_zero_and_loses() =>
-        Play<MiniGame3Screen>("msn_111", async (_, screen) =>
+    public Task A_clock_that_runs_out_stops_at_zero_and_loses() => Play<MiniGame3Screen>("msn_111", async (_, screen) =>
         {
             await Click("btnGo");
             Clock.TimeScale = 70;
             await TestGame.Until(() => screen.Lost);
 
-            Assert.Equal(("0s", "Mission Fail", false), (TextAt("timer"), TextAt("popupLose/titleTxt"), screen.Running));
+            Assert.Equal(
+                ("0s", "Mission Fail", false),
+                (TextAt("timer"), TextAt("popupLose/titleTxt"), screen.Running)
+            );
         });
 
     [Fact]
@@ -183,6 +185,6 @@ public class MiniGameTests
     static void AssertBackInVillage(WholeGame play)
     {
         Assert.Null(play.Game.Get<MiniGamesFlow>().miniGame);
-        Assert.True(play.Game.Screens.village!.HudShown("btn_Headquarter"));
+        Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
     }
 }

@@ -87,7 +87,10 @@ public class HuntingTests() : ServerTest(World.Team)
 
         Assert.Contains("material_02:4", reply.List("result/2"));
         Assert.Equal((gold + 4 * 4000, 80), (Player[Currency.Gold], Badges));
-        Assert.Equal([0, 3, 1], new[] { "stages/0/free_left", "stages/1/free_left", "tickets" }.Select(SkipStatus.Number));
+        Assert.Equal(
+            [0, 3, 1],
+            new[] { "stages/0/free_left", "stages/1/free_left", "tickets" }.Select(SkipStatus.Number)
+        );
     }
 
     [Fact]
@@ -116,7 +119,15 @@ public class HuntingTests() : ServerTest(World.Team)
     Fields Start(Caller hunter, int zone) => Call("HuntingHouse.startHunting", hunter.Id, zone, hunter.Key);
 
     Fields Finish(int zone, string code, string? hash = null, string report = "") =>
-        Call("HuntingHouse.finishHunting", Player.Id, zone, code, hash ?? Digest.Sha256($"{zone}{Player.Id}{code}"), Player.Key, report);
+        Call(
+            "HuntingHouse.finishHunting",
+            Player.Id,
+            zone,
+            code,
+            hash ?? Digest.Sha256($"{zone}{Player.Id}{code}"),
+            Player.Key,
+            report
+        );
 
     void Win(int zone) => Finish(zone, Start(Player, zone).Text("code")).Accepted();
 

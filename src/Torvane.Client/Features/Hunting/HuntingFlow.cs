@@ -71,7 +71,15 @@ public sealed class HuntingFlow : GameFlow
 
     async Task<DynDict> Finish(Hunt hunt, string battleData) =>
         TorvaneApi.AsDict(
-            await api.Call("HuntingHouse.finishHunting", charId, hunt.zone, hunt.code, hunt.hash, api.SessionKey, battleData)
+            await api.Call(
+                "HuntingHouse.finishHunting",
+                charId,
+                hunt.zone,
+                hunt.code,
+                hunt.hash,
+                api.SessionKey,
+                battleData
+            )
         );
 
     sealed record Hunt(int zone, string? code, string hash);

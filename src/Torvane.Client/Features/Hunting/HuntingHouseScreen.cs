@@ -50,7 +50,13 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
 
     public static HuntingHouseScreen Create(TorvaneApi api, int charId, int level, int accountType, int recruits)
     {
-        var house = Open(new HuntingHouseScreen(level, accountType, recruits), RouteName, "Art/UI/HuntingHouse", api, charId);
+        var house = Open(
+            new HuntingHouseScreen(level, accountType, recruits),
+            RouteName,
+            "Art/UI/HuntingHouse",
+            api,
+            charId
+        );
         house.views = new HuntingViews(house.ui, level);
         house.Skip = new SkipBattle(api, charId, "hunting_house")
         {
@@ -202,7 +208,13 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
             return;
 
         var fight = NodeBounds.Of(attack, panel);
-        Skip.RenderButton(panel, fight.XMax + SkipPlace.X, fight.Y + SkipPlace.Y, (int)SkipPlace.Width, (int)SkipPlace.Height);
+        Skip.RenderButton(
+            panel,
+            fight.XMax + SkipPlace.X,
+            fight.Y + SkipPlace.Y,
+            (int)SkipPlace.Width,
+            (int)SkipPlace.Height
+        );
     }
 
     void CloseBossDetail()

@@ -8,7 +8,10 @@ public sealed class MiniGame3Screen : TimedMiniGame
     const int Seconds = 90;
     const int TutorialFrame = 14;
 
-    static readonly (int Row, int Col)[] Circles = [.. Enumerable.Range(0, Side * Side).Select(i => Math.DivRem(i, Side))];
+    static readonly (int Row, int Col)[] Circles =
+    [
+        .. Enumerable.Range(0, Side * Side).Select(i => Math.DivRem(i, Side)),
+    ];
 
     /// <summary>A bit for each of <see cref="Circles"/>, set while it is lit.</summary>
     int lit;

@@ -55,7 +55,13 @@ public abstract class MiniGameScreen : Component
     }
 
     protected void ShowStageClear(Action next) =>
-        OpenPopup("popupWin", ResultFrame, ("btnNext", "OK", next), ("titleTxt", "Stage Clear"), ("stageTxt", "Congratulations!"));
+        OpenPopup(
+            "popupWin",
+            ResultFrame,
+            ("btnNext", "OK", next),
+            ("titleTxt", "Stage Clear"),
+            ("stageTxt", "Congratulations!")
+        );
 
     protected void Finish()
     {

@@ -85,7 +85,12 @@ public sealed class MiniGamesFlow : GameFlow
 
     static List<string> RewardsIn(DynDict reply) =>
         reply["result"] is DynList earned
-            ? [$"xp_{Dyn.Text(earned[0])}", $"gold_{Dyn.Text(earned[1])}", .. (earned.ElementAtOrDefault(2) as DynList).Strs()]
+            ?
+            [
+                $"xp_{Dyn.Text(earned[0])}",
+                $"gold_{Dyn.Text(earned[1])}",
+                .. (earned.ElementAtOrDefault(2) as DynList).Strs(),
+            ]
             : ["xp_", "gold_"];
 
     void Accept(MissionInfo mission)

@@ -6,7 +6,11 @@ public sealed class NumberSets(int[] upper, int[] lower)
     public const int Positions = 4;
 
     /// <summary>The two rows, each with its sum in a fifth cell.</summary>
-    public int[][] Rows => [[.. upper, upper.Sum()], [.. lower, lower.Sum()]];
+    public int[][] Rows =>
+        [
+            [.. upper, upper.Sum()],
+            [.. lower, lower.Sum()],
+        ];
 
     public bool Balanced => upper.Sum() == lower.Sum();
 

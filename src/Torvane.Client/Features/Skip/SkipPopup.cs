@@ -66,9 +66,25 @@ sealed class SkipPopup
     public bool IsOpen => layer.IsAlive();
 
     /// <param name="at">With y downward.</param>
-    public static Node Button(Node parent, string text, string? sub, (uint Top, uint Bottom) colors, Rect at, Action click)
+    public static Node Button(
+        Node parent,
+        string text,
+        string? sub,
+        (uint Top, uint Bottom) colors,
+        Rect at,
+        Action click
+    )
     {
-        var button = SkipUi.MakeButton(parent, text, sub, (int)at.Width, (int)at.Height, colors.Top, colors.Bottom, click);
+        var button = SkipUi.MakeButton(
+            parent,
+            text,
+            sub,
+            (int)at.Width,
+            (int)at.Height,
+            colors.Top,
+            colors.Bottom,
+            click
+        );
         button.Position = new(at.X, -at.Y);
         return button;
     }

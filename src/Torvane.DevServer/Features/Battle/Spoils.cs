@@ -12,7 +12,11 @@ sealed record Spoils(long Xp, long Gold, IReadOnlyList<string> Loot)
         new(
             wins.Sum(win => win.Xp),
             wins.Sum(win => win.Gold),
-            [.. wins.SelectMany(win => win.Loot).CountBy(id => id).Select(pile => pile.Value == 1 ? pile.Key : $"{pile.Key}:{pile.Value}")]
+            [
+                .. wins.SelectMany(win => win.Loot)
+                    .CountBy(id => id)
+                    .Select(pile => pile.Value == 1 ? pile.Key : $"{pile.Key}:{pile.Value}"),
+            ]
         );
 
     /// <summary>Pays them, and gives the reply from which the game shows a result.</summary>

@@ -14,7 +14,12 @@ sealed record Boss(string Id, OrderedDictionary<string, int> Drops)
     public object Describe()
     {
         var enemy = GameTables.Rows<Enemy>("enemy")[Id];
-        return new { enemy.Name, enemy.Description, Rewards = Drops.Keys };
+        return new
+        {
+            enemy.Name,
+            enemy.Description,
+            Rewards = Drops.Keys,
+        };
     }
 
     sealed record Enemy(string Name, string Description);

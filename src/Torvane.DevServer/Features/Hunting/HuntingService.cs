@@ -46,7 +46,14 @@ static class HuntingService
     }
 
     [Remote("HuntingHouse.finishHunting")]
-    static object Finish(Character character, int zoneNumber, string code, string hash, Session session, string battleData)
+    static object Finish(
+        Character character,
+        int zoneNumber,
+        string code,
+        string hash,
+        Session session,
+        string battleData
+    )
     {
         var zone = Zone.Numbered(zoneNumber);
         Refuse.Unless(Digest.Matches(Hash(zone, character, code), hash), "The hunt's result is invalid.");
@@ -63,8 +70,7 @@ static class HuntingService
         return new { Material = character.Inventory.Count(Zone.Badge) };
     }
 
-    static Fields Describe(Zone zone) =>
-        new() { [zone.Hard ? "hardBoss" : "easyBoss"] = zone.Bosses };
+    static Fields Describe(Zone zone) => new() { [zone.Hard ? "hardBoss" : "easyBoss"] = zone.Bosses };
 
     static Ledger Today(Character character) => character.Today("hunting");
 

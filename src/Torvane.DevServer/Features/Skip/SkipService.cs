@@ -22,7 +22,13 @@ static class SkipService
             Enabled = true,
             Stages = feature
                 .Stages(character)
-                .Select(stage => new { stage.Key, stage.Cleared, stage.Cost, FreeLeft = FreePerStage - used[$"{stage.Key}"] }),
+                .Select(stage => new
+                {
+                    stage.Key,
+                    stage.Cleared,
+                    stage.Cost,
+                    FreeLeft = FreePerStage - used[$"{stage.Key}"],
+                }),
             FreeMax = FreePerStage,
             Tickets = character.Inventory.Count(Ticket),
             DailyLeft = MostPerDay - used[AllStages],

@@ -82,6 +82,8 @@ static class HuntingHouseTest
             await Shot("huntinghouse_skip_popup");
             skip.ClosePopup();
         }
-        Ok($"Hunting House Skip: {skip.ButtonSub}, gold {gold} xp {xp}, popup {(opened ? "terbuka" : house.LastMessage)}");
+        Ok(
+            $"Hunting House Skip: {skip.ButtonSub}, gold {gold} xp {xp}, popup {(opened ? "terbuka" : house.LastMessage)}"
+        );
     }
 }

@@ -42,7 +42,10 @@ static class TrainingTests
 
         room.ShowDetail(GameData.Mission(listed[0])!);
         var label = room.DetailText("lbl_completed_detail");
-        Require(RunsLeft(listed[0]) is not { } left || label == $"Remaining: {left}", $"SS Training: label sisa '{label}'");
+        Require(
+            RunsLeft(listed[0]) is not { } left || label == $"Remaining: {left}",
+            $"SS Training: label sisa '{label}'"
+        );
         await Shot("training_ss_detail");
         Ok($"SS Training: tampil [{string.Join(',', listed)}], {label}");
 

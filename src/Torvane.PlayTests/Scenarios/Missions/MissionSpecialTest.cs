@@ -6,7 +6,12 @@ namespace Torvane.PlayTests.Scenarios.Missions;
 /// <summary>Taps through the mission room's Special lists and back to Grade A, proving that nothing covers a button.</summary>
 static class MissionSpecialTest
 {
-    static readonly (string Grade, string Expect)[] Lists = [("daily", "msn_101"), ("tp", "msn_102"), ("ss", "msn_117")];
+    static readonly (string Grade, string Expect)[] Lists =
+    [
+        ("daily", "msn_101"),
+        ("tp", "msn_102"),
+        ("ss", "msn_117"),
+    ];
 
     public static async Task Run()
     {

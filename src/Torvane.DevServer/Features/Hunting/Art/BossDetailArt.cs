@@ -33,13 +33,23 @@ static class BossDetailArt
     const float Enlarged = 1.4f;
 
     /// <summary>What lies behind a boss, by the frame that the game picks for its zone.</summary>
-    static readonly Func<Picture>[] Haunts = [Woodlands.Forest, Highlands.Pass, Highlands.Snowfield, Wastelands.Volcano];
+    static readonly Func<Picture>[] Haunts =
+    [
+        Woodlands.Forest,
+        Highlands.Pass,
+        Highlands.Snowfield,
+        Wastelands.Volcano,
+    ];
 
     public static Widget Popup()
     {
         var haunts = Haunts.Select(paint => Image(View(paint()))).ToList();
         Widget Page(string label, bool hard) => Frame(label, OnStage(Enlarged, 0, 0, Sheet(hard, haunts)));
-        return Group("bossDetailMc", Dim(), Clip("panel", Page("easy", hard: false), Page("hard", hard: true)).Scaled(Enlarged));
+        return Group(
+            "bossDetailMc",
+            Dim(),
+            Clip("panel", Page("easy", hard: false), Page("hard", hard: true)).Scaled(Enlarged)
+        );
     }
 
     static Widget Sheet(bool hard, List<Widget> haunts)
@@ -50,7 +60,11 @@ static class BossDetailArt
             ? "These two hunt together. Recruit a team before you go."
             : "This beast grows with you. One ninja can bring it down.";
         return Dialog(
-            new DialogStyle(hard ? "Hard Hunt" : "Easy Hunt", Close: "btnClose", Lacquer: HuntingHouseArt.ColorOf(hard)),
+            new DialogStyle(
+                hard ? "Hard Hunt" : "Easy Hunt",
+                Close: "btnClose",
+                Lacquer: HuntingHouseArt.ColorOf(hard)
+            ),
             Width,
             footer + FooterHeight + 40,
             Many(bosses, i => Card(i, hard, haunts).At(0, i * (CardHeight + CardGap))).At(Inset, TitleInset),
@@ -59,7 +73,8 @@ static class BossDetailArt
                     FooterHeight - 24,
                     Icon(hard ? Glyphs.Skull : Glyphs.Paw, 96).At(32, 32),
                     Text(advice, 28, style: TextStyle.Heading).At(152, 36),
-                    Text("Win once, and you may skip this battle for the same rewards.", 26, style: TextStyle.Muted).At(152, 84)
+                    Text("Win once, and you may skip this battle for the same rewards.", 26, style: TextStyle.Muted)
+                        .At(152, 84)
                 )
                 .At(Inset, footer + 4),
             LiveButton("attackBtn", Tone.Danger, 256, 76).RightAt(Width - 176, footer + 100),
@@ -80,8 +95,10 @@ static class BossDetailArt
             Holder("bossHolder").Scaled(0.84f).At(16 + WindowWidth / 2, CardHeight - 30),
             Label("nameTxt", size: 42, width: 680, height: 56, style: TextStyle.Heading).At(TextLeft, 20),
             HuntingHouseArt.Levels(HuntingHouseArt.ColorOf(hard)).RightAt(CardWidth - 24, 28),
-            Label("decTxt", size: 28, width: CardWidth - TextLeft - 24, height: 44, style: TextStyle.Prose).At(TextLeft, 78),
-            Row(24, Group("xpMc", Counter("txt", Glyphs.Xp, 240)), Group("goldMc", Counter("txt", Glyphs.Coin, 240))).At(TextLeft, 138),
+            Label("decTxt", size: 28, width: CardWidth - TextLeft - 24, height: 44, style: TextStyle.Prose)
+                .At(TextLeft, 78),
+            Row(24, Group("xpMc", Counter("txt", Glyphs.Xp, 240)), Group("goldMc", Counter("txt", Glyphs.Coin, 240)))
+                .At(TextLeft, 138),
             Row(7, Enumerable.Range(0, RewardSlots).Select(Reward)).At(TextLeft, CardHeight - SlotSize - 22)
         );
 
@@ -93,6 +110,9 @@ static class BossDetailArt
     {
         var window = new Box(0, 0, WindowWidth, CardHeight - 32);
         var view = scene.Scale(0.4f).Move(WindowWidth / 2 - 384, 0).ClipTo(Block(window.Grow(-2)));
-        return Picture.Layers(view, Picture.Sketch(window, Rect(window.Grow(-3), 6, "fill='none'"), pen: 5)) with { Box = window };
+        return Picture.Layers(view, Picture.Sketch(window, Rect(window.Grow(-3), 6, "fill='none'"), pen: 5)) with
+        {
+            Box = window,
+        };
     }
 }

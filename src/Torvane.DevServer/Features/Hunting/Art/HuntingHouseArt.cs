@@ -31,7 +31,8 @@ sealed class HuntingHouseArt : IArtSource
     /// <summary>"Lv. 15 - 30" on a plate.</summary>
     public static Widget Levels(Rgb color)
     {
-        Widget Bound(string name, float x) => Group(name, Label("txt", "", 24, 48, 40, Align.Center, TextStyle.Light)).At(x, 0);
+        Widget Bound(string name, float x) =>
+            Group(name, Label("txt", "", 24, 48, 40, Align.Center, TextStyle.Light)).At(x, 0);
         return Group(
             "lvMc",
             Image(Picture.Sketch(180, 40, Rect(new Box(2, 2, 176, 36), 18, $"fill='{color}' class='cel'"), pen: 3)),
@@ -52,7 +53,8 @@ sealed class HuntingHouseArt : IArtSource
             Width,
             Height,
             Balance("HuntingTicketTxt", Badge, "getDailyItemBtn").At(96, 56),
-            Label("subTitle", size: 28, width: 640, height: 44, align: Align.Center, style: TextStyle.Muted).CenterAt(Width / 2, 94),
+            Label("subTitle", size: 28, width: 640, height: 44, align: Align.Center, style: TextStyle.Muted)
+                .CenterAt(Width / 2, 94),
             Balance("tokenTxt", Glyphs.Token, "getMoreBtn").RightAt(Width - 96, 56),
             WorldMap().At(Inset, MapTop),
             Row(
@@ -71,7 +73,11 @@ sealed class HuntingHouseArt : IArtSource
 
     static Widget WorldMap()
     {
-        var edge = Picture.Sketch(HuntingMap.Width, HuntingMap.Height, Stroke(Block(0, 0, HuntingMap.Width, HuntingMap.Height), Wood, 12));
+        var edge = Picture.Sketch(
+            HuntingMap.Width,
+            HuntingMap.Height,
+            Stroke(Block(0, 0, HuntingMap.Width, HuntingMap.Height), Wood, 12)
+        );
         return Group(
             "WorldMapMc",
             Image(Picture.Layers(HuntingMap.Draw(), edge), zoom: 1.25f),

@@ -74,7 +74,9 @@ sealed class LanternsArt : IArtSource
     /// <summary>Which lanterns one click reaches.</summary>
     static Picture Spreading() =>
         Picture.Layers(
-            Enumerable.Range(0, Side * Side).Select(i => Lantern(lit: i % 2 == 1 || i == 4).Move(i % Side * 220, i / Side * 230))
+            Enumerable
+                .Range(0, Side * Side)
+                .Select(i => Lantern(lit: i % 2 == 1 || i == 4).Move(i % Side * 220, i / Side * 230))
         );
 
     /// <summary>Two posts and a beam above each row, around the middle lantern at the origin.</summary>
@@ -91,7 +93,10 @@ sealed class LanternsArt : IArtSource
                 + BothSides(Wash(Oval(half, 440, 90, 16), "#C8D8FF", 0.25f))
                 + beams
                 + Bar(new Box(-half - 44, -top - 4, 2 * half + 88, 24), timber)
-                + BothSides(Bar(new Box(half - 22, top - 30, 44, 868), timber) + Bar(new Box(half - 28, 410, 56, 34), Night.Light))
+                + BothSides(
+                    Bar(new Box(half - 22, top - 30, 44, 868), timber)
+                        + Bar(new Box(half - 28, 410, 56, 34), Night.Light)
+                )
         );
         return Picture.Layers(frame, Roofs.Tiled(2 * half + 220, 96, 2 * half, Dusk).Move(0, top - 14));
     }

@@ -52,7 +52,8 @@ static class MiniGameKit
                 888,
                 136,
                 Icon(pictures[i], 112).At(20, 12),
-                Label($"{hintField}{i + 1}", size: 30, width: 700, height: 92, style: TextStyle.Prose, wrap: true).At(160, 28)
+                Label($"{hintField}{i + 1}", size: 30, width: 700, height: 92, style: TextStyle.Prose, wrap: true)
+                    .At(160, 28)
             );
 
         return Popup(

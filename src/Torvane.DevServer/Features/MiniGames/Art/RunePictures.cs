@@ -57,7 +57,9 @@ static class RunePictures
     public static Picture Wheel()
     {
         Rgb stone = "#77809C";
-        var joints = Repeat(12, i => $"<path d='M0-{RingRadius - 16}v84' transform='rotate({i * 30 + 15})' stroke='{stone.Shade}'/>");
+        var joints = Repeat(12, i =>
+            $"<path d='M0-{RingRadius - 16}v84' transform='rotate({i * 30 + 15})' stroke='{stone.Shade}'/>"
+        );
         var studs = Repeat(Count, i =>
             $"<g transform='rotate({i * 60})'>{Diamond(0, 58 - RingRadius, 15, $"fill='{Gold}' class='cel'")}</g>"
         );
@@ -72,9 +74,9 @@ static class RunePictures
             <circle r='{RingRadius - 100}' fill='url(#well)' stroke='none'/>
             """
         );
-        var set = Enumerable.Range(0, Count).Select(i =>
-            Tile(i + 1).Fit(Square(29)).Rotate(-i * 60 - 30).Move(0, 58 - RingRadius).Rotate(i * 60 + 30)
-        );
+        var set = Enumerable
+            .Range(0, Count)
+            .Select(i => Tile(i + 1).Fit(Square(29)).Rotate(-i * 60 - 30).Move(0, 58 - RingRadius).Rotate(i * 60 + 30));
         return Picture.Layers([wheel.Shadow(10, 12), .. set]);
     }
 
@@ -102,7 +104,10 @@ static class RunePictures
 
     public static Picture Charms(int count) =>
         Picture.Layers(
-            Enumerable.Range(0, count).Select(i => CharmPlace(i, count)).Select(at => Charm().Rotate(at.Angle).Move(at.X, at.Y))
+            Enumerable
+                .Range(0, count)
+                .Select(i => CharmPlace(i, count))
+                .Select(at => Charm().Rotate(at.Angle).Move(at.X, at.Y))
         );
 
     public static Box Square(float radius) => new(-radius, -radius, 2 * radius, 2 * radius);

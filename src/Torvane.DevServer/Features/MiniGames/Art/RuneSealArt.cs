@@ -1,8 +1,10 @@
 using Torvane.ArtKit;
+using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Battle.Backgrounds;
+using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Layouts.Arrange;
 using static Torvane.ArtKit.Layouts.Buttons;
@@ -13,8 +15,6 @@ using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
-using Torvane.ArtKit.Animation;
-using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.DevServer.Features.MiniGames.Art.RunePictures;
 
 namespace Torvane.DevServer.Features.MiniGames.Art;
@@ -56,7 +56,8 @@ sealed class RuneSealArt : IArtSource
             Highlands.Cave().Under("#A8B0DC"),
             Image(Skies.Glow(900, 900, "#63D8E8", 0.5f), zoom: 0.25f).At(Middle, 410),
             Image(Wheel()).At(Middle, 410),
-            Clip("sealMc", Enumerable.Range(2, Stages).Select(slots => Frame($"level{slots}", Seal(slots)))).At(Middle, 410),
+            Clip("sealMc", Enumerable.Range(2, Stages).Select(slots => Frame($"level{slots}", Seal(slots))))
+                .At(Middle, 410),
             MiniGameKit.Signboard("The Five Seals").At(Middle, 68),
             Label("hintTxt", size: 28, width: 300, style: TextStyle.Light).At(40, 140),
             Panel(Surface.Dark, 840, 152).CenterAt(Middle, 784),
@@ -64,7 +65,12 @@ sealed class RuneSealArt : IArtSource
             Window(1088, 184).CenterAt(Middle, 968),
             Row(
                     14,
-                    Row(10, Enumerable.Range(1, Count).Select(rune => PictureButton($"runeBtn_{rune}", Tile(rune).Scale(1.12f)))),
+                    Row(
+                        10,
+                        Enumerable
+                            .Range(1, Count)
+                            .Select(rune => PictureButton($"runeBtn_{rune}", Tile(rune).Scale(1.12f)))
+                    ),
                     Button("clearBtn", "Clear", Tone.Quiet, 184, 80, Glyphs.Back)
                 )
                 .CenterAt(Middle, 968),
@@ -75,10 +81,7 @@ sealed class RuneSealArt : IArtSource
     static Widget Seal(int charms)
     {
         Widget Held(Picture core) => Layer(Image(core), Image(Charms(charms)));
-        var ready = Layer(
-            Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)),
-            Title("Unseal!", 52).CenterAt(0, 92)
-        );
+        var ready = Layer(Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)), Title("Unseal!", 52).CenterAt(0, 92));
         return Clip(
             "sealBtnMc",
             Frame("show", Clip("btnMc", Held(Locked), ready)),
@@ -103,13 +106,18 @@ sealed class RuneSealArt : IArtSource
             Window(width, 1008),
             Heading("Your Tries", 440).CenterAt(width / 2, 72),
             Grid(1, Tries, i => Try(i + 1), gap: 6).At(40, 116),
-            Row(8, Icon(Glyphs.Question, 36), Text("Click here for the rules", 24, style: TextStyle.Muted)).CenterAt(width / 2, 952)
+            Row(8, Icon(Glyphs.Question, 36), Text("Click here for the rules", 24, style: TextStyle.Muted))
+                .CenterAt(width / 2, 952)
         );
     }
 
     static Widget Try(int number)
     {
-        var hollow = Picture.Sketch(100, 100, Rect(new Box(8, 8, 84, 84), 20, $"fill='{Tan}' stroke='none' opacity='.4'"));
+        var hollow = Picture.Sketch(
+            100,
+            100,
+            Rect(new Box(8, 8, 84, 84), 20, $"fill='{Tan}' stroke='none' opacity='.4'")
+        );
         Widget Rune(int slot) =>
             Clip($"rune_{slot + 1}", Count + 1, frame =>
                     frame == 1 ? Layer() : Image(Tile(frame - 1).Fit(RuneSide, RuneSide), zoom: 7)
@@ -168,8 +176,13 @@ sealed class RuneSealArt : IArtSource
         const int last = AnswerFrames - 1;
         var timeline = new Timeline(zoom: 1.5f);
         var clip = timeline.Clip("default", AnswerFrames).Sound(1, NinjaSounds.Seal).Sound(burst, NinjaSounds.Chime);
-        clip.Layer(Frames.Rays(260, Gold.Light)).Key(burst - 2, scale: 0.3f).Key(last, scale: 1.2f, angle: 30, ease: Ease.Out);
-        clip.Layer(Core(Jade, Glyphs.Scroll)).Key(burst, scale: 0.7f).Key(burst + 8, scale: 1.1f, ease: Ease.Out).Key(last, scale: 1);
+        clip.Layer(Frames.Rays(260, Gold.Light))
+            .Key(burst - 2, scale: 0.3f)
+            .Key(last, scale: 1.2f, angle: 30, ease: Ease.Out);
+        clip.Layer(Core(Jade, Glyphs.Scroll))
+            .Key(burst, scale: 0.7f)
+            .Key(burst + 8, scale: 1.1f, ease: Ease.Out)
+            .Key(last, scale: 1);
         clip.Layer(Core(Amber, Glyphs.Key))
             .Key(0)
             .Key(burst, angle: 90, color: ColorTransform.White)
@@ -177,7 +190,10 @@ sealed class RuneSealArt : IArtSource
         for (var i = 0; i < charms; i++)
         {
             var (from, to) = (CharmPlace(i, charms), CharmPlace(i, charms, distance: 330));
-            clip.Layer(Charm()).Key(0, from.X, from.Y, from.Angle).Key(burst - 2).Key(last - 4, to.X, to.Y, to.Angle + 140, alpha: 0, ease: Ease.Out);
+            clip.Layer(Charm())
+                .Key(0, from.X, from.Y, from.Angle)
+                .Key(burst - 2)
+                .Key(last - 4, to.X, to.Y, to.Angle + 140, alpha: 0, ease: Ease.Out);
         }
         clip.Burst(Sheets.Effect("sparkle", Gold), burst, 0, 0, count: 12, radius: 290, life: 20);
         return timeline;
