@@ -32,6 +32,13 @@ public abstract class GameFlow : Component
     /// <summary>Hands the shell this area's panel names, screens and hooks. Runs once, before the first frame.</summary>
     protected internal virtual void Register() { }
 
+    /// <summary>For a job that must not run twice: a double click comes before the loading curtain does.</summary>
+    protected void RunUnlessBusy(Func<Task> job)
+    {
+        if (!game.busy)
+            Run(job);
+    }
+
     internal void Join(ProtoGame controller)
     {
         game = controller;

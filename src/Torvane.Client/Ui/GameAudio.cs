@@ -150,6 +150,12 @@ public static class GameAudio
             Mixer.PlayOnce(click, ClickVolume);
     }
 
+    public static void TestReset()
+    {
+        bgms.Clear();
+        ClickCount = 0;
+    }
+
     static bool IsOn(string key, bool byDefault) => Settings.GetInt(key, byDefault ? 1 : 0) == 1;
 
     static void Switch(string key, bool on, bool save = false)

@@ -62,12 +62,15 @@ public sealed class CharacterScreenTests
             );
         });
 
-    [Fact]
-    public Task Logging_out_while_a_character_loads_ends_at_the_login() =>
+    [Theory]
+    [InlineData(Page.Home)]
+    [InlineData(Page.Create)]
+    public Task Logging_out_while_the_next_page_loads_ends_at_the_login(Page next) =>
         Run(async play =>
         {
             var select = await play.LogIn();
-            var loading = play.Game.Roster.SelectCharacter(play.CharId);
+            var roster = play.Game.Roster;
+            var loading = next == Page.Home ? roster.SelectCharacter(play.CharId) : roster.ShowCharacterCreate();
 
             select.LogoutForTest();
             await loading;

@@ -61,6 +61,24 @@ public sealed class LoginTests
             );
         });
 
+    [Fact]
+    public Task A_form_submitted_twice_is_sent_once() =>
+        Run(async play =>
+        {
+            var login = await play.ReachLogin();
+            for (var click = 0; click < 2; click++)
+                login.TestRegister("kaze", "kaze@torvane.example", "secret", "secret");
+            await play.Idle();
+            await Clock.Delay(1000);
+            Assert.Equal("Registered Succesfully !", login.TestNotice);
+
+            // A second login would take the session from the first.
+            login.TestFillLogin("kaze", "secret");
+            login.TestFillLogin(play.User, play.Password);
+            await play.Idle();
+            Assert.Equal((Page.Characters, "kaze"), (play.Game.screen, play.Game.Login.username));
+        });
+
     [Theory]
     [InlineData("Update at\nhttps://torvane.example/get now", "https://torvane.example/get")]
     [InlineData("Update at\nhttp://torvane.example/get", null)]

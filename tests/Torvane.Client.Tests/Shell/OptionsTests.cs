@@ -71,6 +71,7 @@ public sealed class OptionsTests
             Assert.Null(Secrets.Get(LoginScreen.PasswordKey));
             Assert.Empty(AutoOrder.Get(play.CharId));
             Assert.NotNull(play.Game.Screens.loginScreen);
+            Assert.NotNull(await play.EnterVillage());
         });
 
     [Fact]

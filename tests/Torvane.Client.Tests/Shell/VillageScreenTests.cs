@@ -54,6 +54,31 @@ public sealed class VillageScreenTests
         });
 
     [Fact]
+    public Task A_button_whose_feature_is_missing_says_so_and_leaves_the_HUD_up() =>
+        Run(
+            async play =>
+            {
+                var village = await play.EnterVillage();
+                var names = (
+                    "btn_MissionRoom btn_Recruit btn_Social btn_UI_Gear btn_UI_Skillset btn_UI_Profile btn_ChuninExam "
+                    + "btn_Encyclopedia clanBtn btnCrew btn_Coop btn_SenjutsuProfile btn_Pets btn_TalentPanel btn_Mailbox "
+                    + "btn_EventMenu btn_DailyScratch btn_DailyRewards btn_DailyRoulette btn_DailyStamp btn_Auction "
+                    + "btn_WorldBossHud btn_BattlePassHud"
+                ).Split(' ');
+                foreach (var name in names)
+                {
+                    FlashMessages.TestReset();
+                    await Click(name);
+                    Assert.Equal(
+                        (name, "This feature is not available yet", true),
+                        (name, FlashMessages.LastText, village.HudShown("btn_UI_Option"))
+                    );
+                }
+            },
+            new() { Features = [] }
+        );
+
+    [Fact]
     public Task Level_and_rank_decide_the_exam_button_the_sage_bar_and_the_gated_buildings() =>
         Run(async play =>
         {

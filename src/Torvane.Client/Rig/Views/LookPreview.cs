@@ -22,9 +22,12 @@ public static class LookPreview
 
         var image = ReplaceFigure(charMc);
         await CharacterBuilder.Download(look, $"[{name}] aset");
-        if (owner.IsGone() || image.IsGone())
-            return null;
+        return owner.IsGone() || image.IsGone() ? null : Draw(image, look, name);
+    }
 
+    /// <summary>Shows a look whose art is there already. The texture is the caller's.</summary>
+    public static RenderTexture? Draw(RawImage image, CharacterLook look, string name)
+    {
         var character = CharacterBuilder.Build(look, name);
         character.Position = Offstage;
         var texture = HeadShot.Body(character, TextureSize, live: true);
@@ -33,7 +36,8 @@ public static class LookPreview
         return texture;
     }
 
-    static RawImage ReplaceFigure(Node charMc)
+    /// <summary>Hides the figure, and gives the empty picture that stands in its place.</summary>
+    public static RawImage ReplaceFigure(Node charMc)
     {
         // An earlier picture is larger than the figure, and counting it would make each new one larger still.
         var art = charMc.AllBelow<Graphic>(includeInactive: true).Where(graphic => graphic.Node.Name != ElementName);

@@ -27,8 +27,8 @@ public sealed class LoginFlow : GameFlow
         Screens.CloseScreens();
         var login = Screens.loginScreen = LoginScreen.Create(ProtoGame.VersionText);
         LoadingOverlay.Install();
-        login.OnLogin += (user, password) => Run(() => DoLogin(user, password));
-        login.OnRegister += (user, mail, password) => Run(() => DoRegister(user, mail, password));
+        login.OnLogin += (user, password) => RunUnlessBusy(() => DoLogin(user, password));
+        login.OnRegister += (user, mail, password) => RunUnlessBusy(() => DoRegister(user, mail, password));
         game.screen = Page.Login;
     }
 

@@ -10,11 +10,7 @@ public sealed class CharacterCreateScreen : AccountScreen
     const string Weapon = "wpn_01";
     const string BackItem = "back_01";
 
-    const int PreviewPixels = 512;
-    const float PreviewOverhang = 1.15f;
-
-    /// <summary>Where the figure stands to be photographed, far from anything on the screen.</summary>
-    static readonly Vector2 Studio = new(2000, 0);
+    static readonly Vector2 PalettePosition = new(560, 700);
 
     readonly uint[] colors = new uint[2];
     readonly Image?[] swatches = new Image?[2];
@@ -105,7 +101,8 @@ public sealed class CharacterCreateScreen : AccountScreen
         }
         for (var index = 0; index < colors.Length; index++)
             BuildPicker(index);
-        BuildPreview();
+        if (ui.Find("char_mc") is { } standIn)
+            previewImage = LookPreview.ReplaceFigure(standIn);
 
         ShowElements(element, hover);
         ShowLook();
@@ -115,24 +112,8 @@ public sealed class CharacterCreateScreen : AccountScreen
     {
         if (ui.Find($"cPicker{index + 1}") is not { } picker)
             return;
-        var box = FlashScreen.ContentRect(picker);
-        var area = new Rect(box.Min + box.Size * new Vector2(0.12f, 0.22f), box.Size * new Vector2(0.6f, 0.62f));
-        swatches[index] = UiKit.Covering("swatch", picker, area).Add(new Image { TakesHits = false });
+        swatches[index] = ColorPalette.Swatch(picker, Color.Black);
         FlashScreen.Click(picker, () => OpenPalette(index));
-    }
-
-    /// <summary>The art holds a stand-in, which gives the picture its place and size.</summary>
-    void BuildPreview()
-    {
-        if (ui.Find("char_mc") is not { } holder)
-            return;
-        var box = FlashScreen.ContentRect(holder);
-        foreach (var standIn in holder.Children)
-            standIn.Active = false;
-
-        var side = box.Height * PreviewOverhang;
-        var preview = UiKit.Covering("preview", holder, new Rect(box.Center.X - side / 2, box.Y, side, side));
-        previewImage = preview.Add(new RawImage { TakesHits = false, Uv = new Rect(1, 0, -1, 1) });
     }
 
     Node? ElementButton(int number) => ui.Find($"btn_element_{number}");
@@ -152,7 +133,7 @@ public sealed class CharacterCreateScreen : AccountScreen
     void OpenPalette(int index)
     {
         palette?.Destroy();
-        palette = ColorPalette.Open(Node, rgb =>
+        palette = ColorPalette.Open(Node, PalettePosition, rgb =>
         {
             colors[index] = rgb;
             ShowLook();
@@ -188,11 +169,8 @@ public sealed class CharacterCreateScreen : AccountScreen
         if (previewImage is null)
             return;
 
-        var figure = CharacterBuilder.Build(Look, "CreatePreview");
-        figure.Position = Studio;
         var previous = previewImage.Texture;
-        previewImage.Texture = HeadShot.Body(figure, PreviewPixels, live: true);
+        LookPreview.Draw(previewImage, Look, "CreatePreview");
         previous?.Destroy();
-        figure.Destroy();
     }
 }

@@ -62,7 +62,10 @@ public sealed class CharacterFlow : GameFlow
 
     public async Task ShowCharacterCreate()
     {
+        var loginBefore = Screens.loginScreen;
         await EnsureArt(CharacterCreateScreen.PreviewItems().Select(id => AssetStore.EnsureItem(id)));
+        if (LoggedOutSince(loginBefore))
+            return;
 
         Screens.CloseScreens();
         var create = Screens.create = CharacterCreateScreen.Create();
@@ -102,8 +105,7 @@ public sealed class CharacterFlow : GameFlow
         game.message = "Downloading character assets...";
         await EnsureArt(Character.looks.OfType<CharacterLook>().Select(look => look.EnsureItems()));
 
-        // No curtain covers the download, so the player may have logged out meanwhile.
-        if (Screens.loginScreen == loginBefore)
+        if (!LoggedOutSince(loginBefore))
             game.Village.ShowVillage(reply);
         game.message = "";
         WarmUpInBackground().Forget();
@@ -120,12 +122,8 @@ public sealed class CharacterFlow : GameFlow
         CharacterBuilder.ClearCache();
     }
 
-    /// <summary>A double click comes before the curtain does, and must not play or create twice.</summary>
-    void RunUnlessBusy(Func<Task> job)
-    {
-        if (!game.busy)
-            Run(job);
-    }
+    /// <summary>No curtain covers a download of art, so the player can leave for the login in the middle of one.</summary>
+    bool LoggedOutSince(LoginScreen? loginBefore) => Screens.loginScreen != loginBefore;
 
     async Task Play(int id)
     {
@@ -135,7 +133,7 @@ public sealed class CharacterFlow : GameFlow
 
     void OpenRename()
     {
-        var badges = Character.ItemCount("char_essentials", "essential_01");
+        var badges = Character.ItemCount("char_essentials", RenameBadge.Id);
         var screen = RenameScreen.Create(api, charId, Character.Name, api.AccountType, badges, Character.CurrentLook);
         rename = screen;
         screen.OnClosed += () =>

@@ -3,9 +3,6 @@ namespace Torvane.Client.Shell;
 /// <summary>The server calls about one character's pets. Each gives the reply, for its screen to show.</summary>
 public sealed class PetService(TorvaneApi api, int charId)
 {
-    public const string RenameBadge = "essential_01";
-    public const int RenameBadgeTokens = 200;
-
     public Task<DynDict> Call(string method, params object?[] extra) =>
         api.ServiceCall("PetService.executeService", method, charId, extra);
 
@@ -28,6 +25,5 @@ public sealed class PetService(TorvaneApi api, int charId)
     public Task<DynDict> RenamePet(PetRecord pet, string name) =>
         api.CharCall("PetService.renamePet", charId, pet.Key, name);
 
-    public async Task<DynDict> BuyRenameBadge(int amount) =>
-        TorvaneApi.AsDict(await api.Call("CharacterService.buyRenameBadge", api.SessionKey, charId, amount));
+    public Task<DynDict> BuyRenameBadge(int amount) => RenameBadge.Buy(api, charId, amount);
 }

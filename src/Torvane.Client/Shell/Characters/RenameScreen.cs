@@ -3,16 +3,13 @@ namespace Torvane.Client.Shell;
 /// <summary>Changes the character's name for rename badges, and sells those for tokens.</summary>
 public sealed class RenameScreen : FlashPanel
 {
-    const int BadgePrice = 200;
     const int LongestName = 15;
     const float HeadSize = 140;
-    const int HeadPixels = 256;
 
     /// <summary>The badges that one renaming takes.</summary>
     readonly int cost;
     string currentName;
     int amount = 1;
-    RawImage? head;
     Node? confirm;
 
     RenameScreen(string name, int accountType, int badges) =>
@@ -56,9 +53,7 @@ public sealed class RenameScreen : FlashPanel
     {
         // The amount stays editable during the call, so keep what was sent.
         var bought = amount;
-        var reply = TorvaneApi.AsDict(
-            await api.Call("CharacterService.buyRenameBadge", api.SessionKey, charId, bought)
-        );
+        var reply = await RenameBadge.Buy(api, charId, bought);
         if (!TorvaneApi.IsOk(reply))
         {
             Give(reply.Int("status") == 2 ? "You Don't Have Enough Token" : reply.Str("error") ?? "Unknown Error");
@@ -66,7 +61,7 @@ public sealed class RenameScreen : FlashPanel
         }
 
         Give($"{bought} Rename Badge Succesfully Bought!");
-        api.Tokens -= (long)bought * BadgePrice;
+        api.Tokens -= (long)bought * RenameBadge.Price;
         SetBadges(Badges + bought);
         CloseBuy();
     }
@@ -105,8 +100,6 @@ public sealed class RenameScreen : FlashPanel
         Close();
     }
 
-    protected override void OnDestroy() => head?.Texture?.Destroy();
-
     void Build(CharacterLook look)
     {
         var input = ui.MakeInput(ui.Find("new_charname"), maxLength: LongestName);
@@ -121,25 +114,14 @@ public sealed class RenameScreen : FlashPanel
         CloseBuy();
 
         if (ui.Find("charHolder") is { } holder)
-        {
-            var frame = UiKit.Rect("head", holder, UiKit.TopLeft, size: new(HeadSize));
-            frame.Position = Vector2.Zero;
-            var portrait = head = frame.Add(new RawImage { TakesHits = false });
-            Run(() => DrawPortrait(portrait, look));
-        }
+            Run(() => DrawPortrait(PlayerPortrait.On(holder, HeadSize), look));
         loaded = true;
     }
 
-    async Task DrawPortrait(RawImage portrait, CharacterLook look)
+    static async Task DrawPortrait(PlayerPortrait portrait, CharacterLook look)
     {
-        var picture = await HeadShot.PlayerHead(look, HeadPixels);
-        if (Destroyed)
-        {
-            picture?.Destroy();
-            return;
-        }
-        portrait.Texture = picture;
-        HeadShot.FitInFrame(portrait);
+        await portrait.Draw(look);
+        HeadShot.FitInFrame(portrait.Image);
     }
 
     void CloseBuy()
@@ -152,7 +134,7 @@ public sealed class RenameScreen : FlashPanel
     {
         amount = count;
         SetText("buyItemMC/numTxt", $"{amount}");
-        SetText("buyItemMC/tokenCost/txt_token", $"{amount * BadgePrice}");
+        SetText("buyItemMC/tokenCost/txt_token", $"{amount * RenameBadge.Price}");
     }
 
     void SetBadges(int count)

@@ -154,7 +154,7 @@ public sealed class OptionsScreen : FlashPanel
             _ => "Free User",
         };
         SetText("txt_charId", charId.ToString(), panel);
-        SetText("txt_version", $"Velkor {App.Version}", panel);
+        SetText("txt_version", ProtoGame.VersionText, panel);
         SetText("txt_emblem", tier, panel);
     }
 
@@ -187,7 +187,7 @@ public sealed class OptionsScreen : FlashPanel
     void DeleteData()
     {
         var removed = AssetStore.DeleteAll();
-        Secrets.Delete(LoginScreen.PasswordKey);
+        LoginScreen.ForgetLogin();
         Settings.DeleteAll();
         Settings.Save();
         AutoOrder.Forget();

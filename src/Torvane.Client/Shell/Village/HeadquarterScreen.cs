@@ -10,7 +10,6 @@ public sealed class HeadquarterScreen : FlashPanel
         "Code redeemed! The rewards were sent to your Mailbox. Open the Mailbox and click Claim.";
     const int LongestCode = 64;
     const float HeadSize = 134.4f;
-    const int HeadPixels = 256;
     const int IntroFrames = 43;
 
     /// <summary>Set by the controller: leaves for the academy, where an element can be learned.</summary>
@@ -18,7 +17,7 @@ public sealed class HeadquarterScreen : FlashPanel
 
     InputField? tokenInput;
     InputField? codeInput;
-    RawImage? head;
+    PlayerPortrait? head;
     bool redeemBusy;
 
     public long Gold { get; private set; }
@@ -99,8 +98,6 @@ public sealed class HeadquarterScreen : FlashPanel
         }
     }
 
-    protected override void OnDestroy() => head?.Texture?.Destroy();
-
     static string? Said(DynDict? reply, string key) => reply.Str(key) is { Length: > 0 } text ? text : null;
 
     void WireButtons()
@@ -134,16 +131,8 @@ public sealed class HeadquarterScreen : FlashPanel
     {
         if (look is null || ui.Find("headHolder") is not { } holder)
             return;
-        var node = UiKit.At("head", holder, -HeadSize / 2, -HeadSize / 2, HeadSize, HeadSize);
-        head = node.Add(new RawImage { TakesHits = false });
-        Run(async () =>
-        {
-            var render = await HeadShot.PlayerHead(look, HeadPixels);
-            if (Destroyed)
-                render?.Destroy();
-            else
-                head.Texture = render;
-        });
+        head = PlayerPortrait.On(holder, HeadSize);
+        Run(() => head.Draw(look));
     }
 
     async Task Intro()

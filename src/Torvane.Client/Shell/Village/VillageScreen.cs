@@ -11,6 +11,7 @@ public sealed class VillageScreen : Component
     const int SortOrder = 50;
     const float NoticeY = 360;
     const float NoticeSeconds = 2.2f;
+    const string NotAvailable = "This feature is not available yet";
 
     static readonly string[] PanelBuildings =
     [
@@ -131,8 +132,8 @@ public sealed class VillageScreen : Component
             FlashScreen.Wire(village, name, () => Panel(name));
         FlashScreen.WireNode(village, village.FindOptional("btn_Coop"), () => Panel("Coop"));
         FlashScreen.WireNode(village, village.FindOptional("btn_Arena"), onClick: null);
-        FlashScreen.Wire(village, "btn_MissionRoom", () => OnMissionRoom?.Invoke());
-        FlashScreen.Wire(village, "btn_Recruit", () => OnRecruit?.Invoke());
+        FlashScreen.Wire(village, "btn_MissionRoom", () => Raise(OnMissionRoom));
+        FlashScreen.Wire(village, "btn_Recruit", () => Raise(OnRecruit));
         WireGated("btn_TalentShop", standing.IsPastJouninExam, "Must clear Jounin Exam first!");
         WireGated("btn_Scroll_Senjutsu", standing.IsPastTutorExam, "Must clear Senior Ninja Tutor Exam first!");
     }
@@ -142,11 +143,11 @@ public sealed class VillageScreen : Component
 
     void WireHudEvents()
     {
-        FlashScreen.Wire(hud.Ui, "btn_UI_Option", () => OnOptions?.Invoke());
-        FlashScreen.Wire(hud.Ui, "btn_Social", () => OnSocial?.Invoke());
-        FlashScreen.Wire(hud.Ui, "btn_UI_Gear", () => OnGear?.Invoke());
-        FlashScreen.Wire(hud.Ui, "btn_UI_Skillset", () => OnSkillset?.Invoke());
-        FlashScreen.Wire(hud.Ui, "btn_UI_Profile", () => OnProfile?.Invoke());
+        FlashScreen.Wire(hud.Ui, "btn_UI_Option", () => Raise(OnOptions));
+        FlashScreen.Wire(hud.Ui, "btn_Social", () => Raise(OnSocial));
+        FlashScreen.Wire(hud.Ui, "btn_UI_Gear", () => Raise(OnGear));
+        FlashScreen.Wire(hud.Ui, "btn_UI_Skillset", () => Raise(OnSkillset));
+        FlashScreen.Wire(hud.Ui, "btn_UI_Profile", () => Raise(OnProfile));
     }
 
     void ShowSeason(string path, string? season)
@@ -158,6 +159,15 @@ public sealed class VillageScreen : Component
     void Panel(string name)
     {
         if (OpenPanel?.Invoke(name) != true)
-            Notice("This feature is not available yet");
+            Notice(NotAvailable);
+    }
+
+    /// <summary>An event that no feature serves is answered like a name that none knows.</summary>
+    void Raise(Action? handlers)
+    {
+        if (handlers is null)
+            Notice(NotAvailable);
+        else
+            handlers();
     }
 }

@@ -13,7 +13,7 @@ public static class ColorPalette
 
     static readonly Vector2 Size = new(556, 376);
 
-    /// <summary>Opens the palette and returns its layer, which the first click anywhere removes.</summary>
+    /// <summary>Opens the palette and returns its layer, which a choice or a click beside the palette removes.</summary>
     /// <param name="position">Its top-left corner on the stage, with y downward.</param>
     /// <param name="pick">Gets 0xRRGGBB.</param>
     public static Node Open(Node root, Vector2 position, Action<uint> pick)
@@ -32,6 +32,8 @@ public static class ColorPalette
         var palette = UiKit.At("palette", origin, position.X, position.Y, Size.X, Size.Y);
         palette.Scale = new(mobile ? TouchScale : 1);
         UiKit.Panel(palette, new Color(0.15f, 0.12f, 0.1f, 0.95f));
+        // Or a click between two swatches would go up to the layer.
+        palette.Add<Button>();
 
         for (var number = 0; number < Steps * Steps * Steps; number++)
             AddSwatch(palette, number, rgb =>
