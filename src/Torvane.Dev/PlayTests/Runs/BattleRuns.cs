@@ -72,7 +72,7 @@ static class BattleRuns
             new("pet-battle", "-scenario lv80panels -tests PetBattle")
             {
                 World = World.Sage,
-                Expect = ["OK status ", "OK PetBattle msn_", "OK unequipPet"],
+                Expect = ["OK equipPet", "OK PetBattle msn_", "OK unequipPet"],
             },
         ];
 
