@@ -8,6 +8,9 @@ public static class Paths
     /// <summary>A shape with the picture's outline.</summary>
     public static string Inked(string path, Rgb color) => $"<path d='{path}' fill='{color}'/>";
 
+    /// <summary>An outlined shape with a shade and a highlight.</summary>
+    public static string Cel(string path, Rgb color) => $"<path class='cel' d='{path}' fill='{color}'/>";
+
     /// <summary>A shape without an outline.</summary>
     public static string Wash(string path, Rgb color, float opacity = 1) =>
         $"<path d='{path}' fill='{color}' fill-opacity='{opacity}' stroke='none'/>";

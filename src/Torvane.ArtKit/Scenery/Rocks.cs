@@ -109,6 +109,20 @@ public static class Rocks
             .Grounded(width * 1.15f);
     }
 
+    /// <summary>A glowing cluster about 160 high.</summary>
+    public static Picture Crystals(Rgb color)
+    {
+        (float Lean, float Height)[] shards = [(-20, 120), (24, 110), (2, 160), (-48, 70), (52, 66)];
+        return Picture.Layers([
+            Skies.Glow(420, 360, color, 0.55f).Move(0, -50),
+            .. shards.Select(shard =>
+                Spike(shard.Height * 0.24f, shard.Height, color, shoulder: 0.8f)
+                    .Rotate(shard.Lean)
+                    .Move(shard.Lean * 0.5f, 0)
+            ),
+        ]);
+    }
+
     /// <summary>A tapering spike of stone or crystal. Turned over, it hangs from a cave's roof.</summary>
     public static Picture Spike(float width, float height, Rgb color, float shoulder = 0.3f)
     {

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Exams;
 using Torvane.PlayTests.Scenarios;
 
 namespace Torvane.PlayTests.Harness;
@@ -52,6 +53,7 @@ public sealed class PlayRun : Component
     {
         var run = Current = new Node("PlayRun").Add(new PlayRun(game));
         new Node("AutoTestMonitor").Add(new AutoTestMonitor(run));
+        MapMission.TestClickBlocked = run.FailOnMap;
         run.assetFailures = AssetFailures.Install(Arg("-tvAssetFail", ""));
         run.Node.Add(new NoticeDismisser(run));
         run.Guard(scenario).Forget();
@@ -113,6 +115,12 @@ public sealed class PlayRun : Component
                 + $"finishing {state.finishing}, lost {state.lost}):\n  "
                 + string.Join("\n  ", state.battleLog.TakeLast(ReportedBattleLines))
         );
+    }
+
+    void FailOnMap(string problem)
+    {
+        if (AutoTestStatus == RunStatus.Running)
+            Fail($"Peta: {problem}");
     }
 
     void Collect(LogEntry entry)

@@ -26,6 +26,7 @@ static class ScenarioList
             "battle" => BattleScenario.Run(),
             "skillsweep" => SkillSweepScenario.Run(),
             "lv80panels" => Lv80PanelsScenario.Run(),
+            "grades" => GradeS.GradeSScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),
             "itemanim" => RunTests((scenario, ItemAnimScenario.Run)),
             "modelfx" => RunTests((scenario, ModelFxScenario.Run)),

@@ -61,15 +61,19 @@ public sealed class ExamsFlow : GameFlow
         await FightOverStage(battle, token: null);
     }
 
-    /// <summary>Starts a battle with the stage hidden beneath it. If the start fails, the stage is back.</summary>
+    /// <summary>
+    /// Starts a battle with the stage hidden beneath it. The stage stands still, but in view, while the battle loads, and
+    /// goes on if that fails.
+    /// </summary>
     public async Task FightOverStage(CustomBattle battle, string? token)
     {
         battle.exam = true;
         Battle.State.SetCustom(battle, token);
-        examStage?.SetVisible(false);
+        examStage?.Enabled = false;
         try
         {
             await Battle.StartBattle();
+            examStage?.SetVisible(false);
         }
         catch
         {
@@ -92,5 +96,9 @@ public sealed class ExamsFlow : GameFlow
         Battle.End.OnExamBattleExit += ShowStage;
     }
 
-    void ShowStage() => examStage?.SetVisible(true);
+    void ShowStage()
+    {
+        examStage?.Enabled = true;
+        examStage?.SetVisible(true);
+    }
 }

@@ -22,7 +22,7 @@ sealed class BackgroundArt : IArtSource
         (Settlements.Stadium, ["mission_1002"]),
         (Highlands.StormPeak, ["mission_1024", ElementStage + 3]),
         (Woodlands.MoonlitLake, ["mission_7100020"]),
-        (Wastelands.AshPlain, ["mission_7100022"]),
+        (Wastelands.AshPlain, ["mission_7100022", "mission_275"]),
     ];
 
     public void AddTo(ArtCatalog catalog)

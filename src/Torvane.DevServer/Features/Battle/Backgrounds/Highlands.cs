@@ -101,9 +101,9 @@ static class Highlands
             Grounds.Pebbles(60, Ground, rock.Light.Mix(rock, 0.6f), 4),
             Skies.Glow(1500, 460, "#7CF0E8", 0.24f).Move(960, 600),
             Boulders(9, rock, 5),
-            Crystals("#58E0E8").PutAll((640, 456, 0.9f), (1590, 452, 1.2f), (1120, 446, 0.45f)),
-            Crystals("#C880F0").PutAll((250, 452, 1.25f), (1300, 456, 0.75f)),
-            Crystals("#58E0E8").PutAll((200, 1070, 1.1f), (1760, 1060, -1)),
+            Rocks.Crystals("#58E0E8").PutAll((640, 456, 0.9f), (1590, 452, 1.2f), (1120, 446, 0.45f)),
+            Rocks.Crystals("#C880F0").PutAll((250, 452, 1.25f), (1300, 456, 0.75f)),
+            Rocks.Crystals("#58E0E8").PutAll((200, 1070, 1.1f), (1760, 1060, -1)),
             CornerRocks(rock.Shade.Shade, rock.Shade),
             Skies.Specks(70, Stage, 3.5f, "#A8FFF0", 3),
             Skies.Vignette("#080618", 0.6f)
@@ -137,19 +137,5 @@ static class Highlands
             Paint(Stroke(Strew(160, Stage, new Dice(1), (x, y) => $"M{x} {y}l-14 46"), "#D8D8FF", 1.5f, 0.25f)),
             Skies.Vignette("#0C0820", 0.55f)
         );
-    }
-
-    static Picture Crystals(Rgb color)
-    {
-        (float Lean, float Height)[] shards = [(-20, 120), (24, 110), (2, 160), (-48, 70), (52, 66)];
-        return Picture.Layers([
-            Skies.Glow(420, 360, color, 0.55f).Move(0, -50),
-            .. shards.Select(shard =>
-                Rocks
-                    .Spike(shard.Height * 0.24f, shard.Height, color, shoulder: 0.8f)
-                    .Rotate(shard.Lean)
-                    .Move(shard.Lean * 0.5f, 0)
-            ),
-        ]);
     }
 }

@@ -1,0 +1,219 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.GradeS;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.GradeS;
+
+public class GradeSTests
+{
+    static readonly Setup Veteran = new() { World = World.GradeS };
+
+    [Fact]
+    public void A_unique_draw_never_repeats_and_ends_with_its_pool()
+    {
+        Assert.Equal(["a", "b", "c"], GradeSFlow.Pick(["a", "b", "c"], 5, unique: true).Order());
+        Assert.Equal(["a", "a"], GradeSFlow.Pick(["a"], 2, unique: false));
+    }
+
+    [Fact]
+    public Task Ramen_is_charged_as_it_was_ordered_and_eaten_by_mouse() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play);
+                var tokens = play.Game.api.Tokens;
+                await Open("energyBtn");
+                await Open("buyFiveBtn");
+                foreach (var arrow in new[] { "btnPrevPage", "btnNextPage", "btnNextPage" })
+                    await Click(arrow);
+                Assert.Equal(("3", "45"), (TextAt("amountTxt"), TextAt("getHeartPopup/tokenTxt")));
+
+                var purchase = map.BuyRamen();
+                map.ChangeAmount(5);
+                await purchase;
+                var left = play.Server.Use(realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens]);
+                Assert.Equal((tokens - 45, tokens - 45, "3 Ramen bought!"), (left, play.Game.api.Tokens, map.LastMessage));
+
+                await Press(Key.Escape);
+                await TestGame.Until(() => Find("amountTxt") is null);
+                await Click("useRefillFiveBtn");
+                await TestGame.Until(() => !map.Busy);
+                Assert.Equal(("85/100", "2"), (TextAt("energyTxt"), TextAt("ownedFiveNumTxt")));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_later_map_scales_its_rewards_swaps_enemies_and_asks_for_its_level() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play, cleared: 11, number: 3);
+                Assert.Null(Find("btnMission2"));
+                await Open("btnMission1");
+                await Click("goBattleBtn");
+
+                Assert.Equal(("Mission 3 - Stage 2", "33000"), (TextAt("detailTitletxt"), TextAt("detailgoldtxt")));
+                Assert.Equal("Level too low!", map.LastMessage);
+                var flow = play.Game.Get<GradeSFlow>();
+                Assert.Equal(("ene_449", "ene_446"), (flow.GsEnemy("ene_445"), flow.GsEnemy("ene_446")));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_refused_start_keeps_the_map_open_and_a_stale_battle_does_not_replace_the_stage() =>
+        Run(
+            async play =>
+            {
+                var (map, battle) = (await OpenMap(play), play.Game.Get<BattleFlow>());
+                map.OpenStage(2);
+                map.StartMission();
+                await play.Idle();
+                Assert.Equal(("This stage is still locked.", true), (map.LastMessage, map.IsAlive()));
+
+                battle.State.customBattle = new CustomBattle { enemies = ["ene_01"] };
+                map.OpenStage(0);
+                map.StartMission();
+                await play.Idle();
+                Assert.Equal(3, battle.State.enemies.DistinctBy(enemy => enemy.enemyId).Count());
+                Assert.True(map.IsGone());
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task Wounds_are_carried_from_one_ambush_to_the_next() =>
+        Run(
+            async play =>
+            {
+                var (map, battle) = (await OpenMap(play, cleared: 2), play.Game.Get<BattleFlow>());
+                map.OpenStage(2);
+                map.StartMission();
+                await TestGame.Until(() => battle.CanAct);
+
+                battle.Test.TestSetHp(battle.State.player, 777);
+                battle.End.ExitExamBattle(lose: false)!();
+                await TestGame.Until(() => battle.OnScreen);
+
+                Assert.Equal(777, battle.RulesSetup.StartPools.Item1);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task An_ambush_whose_battle_fails_to_start_is_offered_again() =>
+        Run(async play =>
+        {
+            List<ExamBattle> asked = [];
+            var stage = await Enter(play, ctx => GradeSAmbush.Create(ctx, 80, goal: () => { }), battle =>
+            {
+                asked.Add(battle);
+                return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
+            });
+            await TestGame.Until(() => FlashScreen.TestConfirmText is not null);
+            Assert.Single(TestGame.TakeErrors());
+            FlashScreen.TestConfirm(accept: true);
+
+            Assert.Same(asked[0], asked[1]);
+            Assert.Equal((1, false), (stage.Engaged, stage.Running));
+        });
+
+    [Fact]
+    public Task A_door_opens_once_its_guard_has_fallen_and_does_not_throw_the_player_back() =>
+        Run(async play =>
+        {
+            List<ExamBattle> asked = [];
+            var mine = await Enter(play, ctx => GradeSMap.Create(ctx, stage: 4, level: 80), battle =>
+            {
+                asked.Add(battle);
+                return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
+            });
+            await TestGame.Until(() => mine.EnemyShown());
+            await WalkTo(mine, new(400, 100));
+            await WalkTo(mine, new(1850, 100));
+            await WalkTo(mine, mine.LinkCenter("link_1"));
+            Assert.Equal(("Map_1", 0), (mine.Map, asked.Count));
+
+            await WalkTo(mine, mine.EnemyCenter());
+            Assert.Single(TestGame.TakeErrors());
+            await TestGame.Until(() => mine.EnemyShown());
+            await Press(Key.Escape);
+            await WalkTo(mine, mine.EnemyCenter());
+            asked[1].onWin!();
+
+            await WalkTo(mine, mine.LinkCenter("link_1"));
+            await WalkTo(mine, mine.LinkCenter("link_2"));
+            await WalkTo(mine, mine.CharPos + new Vector2(0, 60));
+            Assert.Equal(("Map_1", false), (mine.Map, mine.EnemyShown()));
+        });
+
+    [Theory]
+    [InlineData(4, 8)]
+    [InlineData(5, 2)]
+    public Task The_walker_starts_clear_of_every_link(int stage, int maps) =>
+        Run(async play =>
+        {
+            var walked = await Enter(play, ctx => GradeSMap.Create(ctx, stage, 80), _ => Task.CompletedTask);
+            for (var map = 1; map <= maps; map++)
+            {
+                walked.ShowMap($"Map_{map}");
+                await TestGame.Frames(30);
+                Capture($"grade-s-{stage}-{map}");
+                Assert.True(walked.PlayerRect().Width > 0);
+                Assert.DoesNotContain(["link_1", "link_2", "link_3"], link => walked.HitTest(link));
+            }
+        });
+
+    [Fact]
+    public Task An_enemy_belongs_to_the_map_that_asked_for_it_wherever_the_player_is_when_it_arrives() =>
+        Run(async play =>
+        {
+            var mine = await Enter(play, LeaveAtOnce, _ => Task.CompletedTask);
+            await TestGame.Until(() => mine.Find("enemy_mc", mine.MapRoot("Map_1"))!.Children.Any());
+            Assert.False(mine.EnemyShown());
+
+            static GradeSMap LeaveAtOnce(ExamContext ctx)
+            {
+                var mine = GradeSMap.Create(ctx, stage: 4, level: 80);
+                mine.ShowMap("Map_3");
+                return mine;
+            }
+        });
+
+    static async Task<SMissionMapScreen> OpenMap(WholeGame play, int cleared = 0, int number = 1)
+    {
+        play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["cleared"] = cleared);
+        await play.EnterVillage();
+        var flow = play.Game.Get<GradeSFlow>();
+        await flow.OpenGradeSMap(number);
+        await TestGame.Until(() => flow.gsMap!.ClipsLoaded == 6);
+        return flow.gsMap!;
+    }
+
+    /// <summary>Clicks a button and lets its popup settle.</summary>
+    static async Task Open(string button)
+    {
+        await Click(button);
+        await TestGame.Frames(30);
+    }
+
+    static async Task<T> Enter<T>(WholeGame play, Func<ExamContext, T> create, Func<ExamBattle, Task> battle)
+        where T : ExamStage
+    {
+        await play.EnterVillage();
+        play.Game.Get<ExamsFlow>().Enter(ctx => create(ctx with { battle = battle }));
+        await play.Idle();
+        return (T)ExamStage.Current!;
+    }
+
+    static async Task WalkTo(MapMission stage, Vector2 point)
+    {
+        await ClickAt(stage.mapNode.LocalToScreen(point with { Y = -point.Y }));
+        await TestGame.Until(() => !stage.Moving);
+    }
+}
