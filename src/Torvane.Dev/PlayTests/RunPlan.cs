@@ -12,7 +12,13 @@ sealed record Excuse(string Text, string Reason);
 sealed record RunPlan(string Name, string Arguments)
 {
     public static IReadOnlyList<RunPlan> All { get; } =
-    [.. Runs.ShellRuns.All, .. Runs.ProbeRuns.All, .. Runs.GradeSRuns.All, .. Runs.BattleRuns.All, .. Runs.HuntingRuns.All];
+    [
+        .. Runs.ShellRuns.All,
+        .. Runs.ProbeRuns.All,
+        .. Runs.GradeSRuns.All,
+        .. Runs.BattleRuns.All,
+        .. Runs.HuntingRuns.All,
+    ];
 
     public World World { get; init; } = World.Level20;
 

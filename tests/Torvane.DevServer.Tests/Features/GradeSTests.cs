@@ -69,13 +69,23 @@ public class GradeSTests() : ServerTest(World.GradeS)
     Fields Map(int number) => Player.Call("BattleSystem.getMissionSData", number).Accepted();
 
     object?[] Arguments(string id, int stage) =>
-        [$"{Player.Id}", id, string.Join(',', Mission.All[id].Enemies), Mission.All[id].EnemyStats, "", "", Player.Key, stage];
+        [
+            $"{Player.Id}",
+            id,
+            string.Join(',', Mission.All[id].Enemies),
+            Mission.All[id].EnemyStats,
+            "",
+            "",
+            Player.Key,
+            stage,
+        ];
 
     Fields Win(int stage)
     {
         var id = $"msn_{111 + stage}";
         var token = CallForText("BattleSystem.startMission", Arguments(id, stage));
         var digest = Digest.Sha256($"{id}{Player.Id}{token}0");
-        return Call("BattleSystem.finishMission", $"{Player.Id}", id, token, digest, "0", Player.Key, "", "").Accepted();
+        return Call("BattleSystem.finishMission", $"{Player.Id}", id, token, digest, "0", Player.Key, "", "")
+            .Accepted();
     }
 }

@@ -31,7 +31,9 @@ static class AmbushTest
 
         await Pause(1);
         await Shot("grades_stage3_result");
-        Ok($"Grade S stage 3: {battles} penyergapan, XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, server {ResultText}");
+        Ok(
+            $"Grade S stage 3: {battles} penyergapan, XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, server {ResultText}"
+        );
         popup.Claim();
         await BackInVillage("desa setelah stage 3");
     }
@@ -55,7 +57,9 @@ static class AmbushTest
             {
                 seen = battle.arena;
                 var health = $"{State.player.hp}/{State.player.maxHp}";
-                Note($"Grade S stage 3: penyergapan {stage.Engaged}, battle {++battles}, HP pemain {health}, x {stage.Progress:0}");
+                Note(
+                    $"Grade S stage 3: penyergapan {stage.Engaged}, battle {++battles}, HP pemain {health}, x {stage.Progress:0}"
+                );
                 if (battles == 2)
                     await Shot("grades_stage3_battle2");
             }

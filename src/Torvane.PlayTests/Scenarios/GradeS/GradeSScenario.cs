@@ -1,6 +1,6 @@
+using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Missions;
 using Torvane.PlayTests.Probes;
-using Torvane.Client.Features.GradeS;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.GradeS.GradeSSteps;
 
@@ -31,7 +31,11 @@ static class GradeSScenario
                 Note($"stage {stage} belum terbuka ({map.UnlockedStages}); berhenti");
                 return;
             }
-            await (stage < GradeSFlow.AmbushStage ? ChainStageTest.PlayGradeSStage(map, stage) : PlayGradeSRunStage(map, stage));
+            await (
+                stage < GradeSFlow.AmbushStage
+                    ? ChainStageTest.PlayGradeSStage(map, stage)
+                    : PlayGradeSRunStage(map, stage)
+            );
         }
     }
 

@@ -40,5 +40,9 @@ static class GradeSSteps
     }
 
     public static Task BackInVillage(string what) =>
-        WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home && examStage is null, 60, what);
+        WaitFor(
+            () => Screens.village is not null && !game.busy && game.screen == Page.Home && examStage is null,
+            60,
+            what
+        );
 }

@@ -79,7 +79,9 @@ sealed class MapStageTest(GradeSMap gm, int stage)
 
         await MapWalk(() => gm.NodePos(holder), Met, $"stage {stage} {map} {holder}");
         if (gm.Map != map)
-            throw Fail($"Grade S peta: berjalan ke {holder} memindahkan peta {map} → {gm.Map} (dari {from} ke {gm.NodePos(holder)})");
+            throw Fail(
+                $"Grade S peta: berjalan ke {holder} memindahkan peta {map} → {gm.Map} (dari {from} ke {gm.NodePos(holder)})"
+            );
 
         await WaitFor(() => battle.OnScreen && !game.busy, 90, $"battle {++battles} stage {stage}");
         var names = string.Join(',', State.enemies.Select(enemy => enemy.name));

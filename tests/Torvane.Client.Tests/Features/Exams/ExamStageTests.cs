@@ -112,7 +112,8 @@ public class ExamStageTests
             Assert.True(stage.IsGone());
         });
 
-    static ExamContext Offline => new(new TorvaneApi("http://localhost"), 1, new CharacterLook(), _ => Task.CompletedTask);
+    static ExamContext Offline =>
+        new(new TorvaneApi("http://localhost"), 1, new CharacterLook(), _ => Task.CompletedTask);
 
     static async Task<ExamStage> Enter(WholeGame play)
     {

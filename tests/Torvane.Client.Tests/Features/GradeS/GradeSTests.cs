@@ -36,9 +36,12 @@ public class GradeSTests
                 map.ChangeAmount(5);
                 await purchase;
                 var left = play.Server.Use(realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens]);
-                Assert.Equal((tokens - 45, tokens - 45, "3 Ramen bought!"), (left, play.Game.api.Tokens, map.LastMessage));
+                Assert.Equal(
+                    (tokens - 45, tokens - 45, "3 Ramen bought!"),
+                    (left, play.Game.api.Tokens, map.LastMessage)
+                );
 
-                await Press(Key.Escape);
+                await Click("getHeartPopup/btnClose");
                 await TestGame.Until(() => Find("amountTxt") is null);
                 await Click("useRefillFiveBtn");
                 await TestGame.Until(() => !map.Busy);
@@ -110,11 +113,15 @@ public class GradeSTests
         Run(async play =>
         {
             List<ExamBattle> asked = [];
-            var stage = await Enter(play, ctx => GradeSAmbush.Create(ctx, 80, goal: () => { }), battle =>
-            {
-                asked.Add(battle);
-                return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
-            });
+            var stage = await Enter(
+                play,
+                ctx => GradeSAmbush.Create(ctx, 80, goal: () => { }),
+                battle =>
+                {
+                    asked.Add(battle);
+                    return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
+                }
+            );
             await TestGame.Until(() => FlashScreen.TestConfirmText is not null);
             Assert.Single(TestGame.TakeErrors());
             FlashScreen.TestConfirm(accept: true);
@@ -128,11 +135,15 @@ public class GradeSTests
         Run(async play =>
         {
             List<ExamBattle> asked = [];
-            var mine = await Enter(play, ctx => GradeSMap.Create(ctx, stage: 4, level: 80), battle =>
-            {
-                asked.Add(battle);
-                return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
-            });
+            var mine = await Enter(
+                play,
+                ctx => GradeSMap.Create(ctx, stage: 4, level: 80),
+                battle =>
+                {
+                    asked.Add(battle);
+                    return asked.Count == 1 ? Task.FromException(new IOException("No art")) : Task.CompletedTask;
+                }
+            );
             await TestGame.Until(() => mine.EnemyShown());
             await WalkTo(mine, new(400, 100));
             await WalkTo(mine, new(1850, 100));
@@ -142,7 +153,7 @@ public class GradeSTests
             await WalkTo(mine, mine.EnemyCenter());
             Assert.Single(TestGame.TakeErrors());
             await TestGame.Until(() => mine.EnemyShown());
-            await Press(Key.Escape);
+            FlashNotice.TestCloseAll();
             await WalkTo(mine, mine.EnemyCenter());
             asked[1].onWin!();
 

@@ -23,14 +23,21 @@ enum Way
 static class WalkMaps
 {
     const float FigureScale = 0.86f;
+    const float EnemyScale = 0.68f;
 
     /// <summary>The client flattens the walker to 0.714 and leaves it to the holder to narrow it. A little stocky suits a map.</summary>
-    const float WalkerScale = 0.77f;
+    const float WalkerScale = 0.83f;
 
     static readonly Box Floor = Box.Between(70, 520, 1850, 1040);
 
     /// <param name="parts">The links and the enemies' spots.</param>
-    public static Widget Map(string name, string title, Setting setting, (float X, float Y) start, params Widget[] parts) =>
+    public static Widget Map(
+        string name,
+        string title,
+        Setting setting,
+        (float X, float Y) start,
+        params Widget[] parts
+    ) =>
         Group(
             name,
             setting.Widget,
@@ -42,7 +49,7 @@ static class WalkMaps
 
     /// <param name="size">1 for an enemy that is drawn as large as the player.</param>
     public static Widget EnemySpot(float x, float y, float size = 1, string name = "enemy_mc") =>
-        Holder(name).Scaled(FigureScale * WalkerScale * size).At(x, y);
+        Holder(name).Scaled(EnemyScale * size).At(x, y);
 
     /// <summary>A link with the frames "open" and "shut". A northern one hangs in a doorway, at the height of a head.</summary>
     /// <param name="along">Where on its edge it lies; by default in the middle.</param>

@@ -1,15 +1,15 @@
 using Torvane.ArtKit;
+using Torvane.ArtKit.Animation;
+using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
@@ -42,7 +42,8 @@ static class AmbushArt
         var clip = timeline.Clip("default", LoopFrames);
         foreach (var (strip, laps) in new[] { (Cliffs(), 1), (Wayside(), 2), (Verge(), 3) })
         foreach (var copy in new[] { 0, StageWidth })
-            clip.Layer(strip).Each((at, frame) => at.With(x: copy - frame * laps % LoopFrames * StageWidth / LoopFrames));
+            clip.Layer(strip)
+                .Each((at, frame) => at.With(x: copy - frame * laps % LoopFrames * StageWidth / LoopFrames));
         return timeline;
     }
 
@@ -54,8 +55,17 @@ static class AmbushArt
         const float Y = 400;
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", Last + 2).Sound(First, NinjaSounds.Swish).Sound(First + 3, NinjaSounds.Hit);
-        var splash = Standing(0, 0, Inked(Through(Sample(28, Spike)) + "Z", Lacquer)) with { Box = new Box(-520, -200, 1040, 400) };
-        clip.Layer(Picture.Layers(splash, splash.Scale(0.84f).Recolor((Lacquer, Vermilion)), Lettering.Title("Ambush!", 150)))
+        var splash = Standing(0, 0, Inked(Through(Sample(28, Spike)) + "Z", Lacquer)) with
+        {
+            Box = new Box(-520, -200, 1040, 400),
+        };
+        clip.Layer(
+                Picture.Layers(
+                    splash,
+                    splash.Scale(0.84f).Recolor((Lacquer, Vermilion)),
+                    Lettering.Title("Ambush!", 150)
+                )
+            )
             .Key(First, Stage.CenterX, Y, angle: -4, scale: 0.3f)
             .Key(First + 3, scale: 1.12f, ease: Ease.Out)
             .Key(First + 6, scale: 1)
@@ -80,7 +90,8 @@ static class AmbushArt
             Image(
                     Picture.Sketch(
                         new Box(-12, -14, TrackLength + 24, 28),
-                        Rod($"M0 0H{TrackLength}", Tan, 10) + Repeat(6, i => Inked(Oval(i * TrackLength / 5, 0, 9, 9), Gold)),
+                        Rod($"M0 0H{TrackLength}", Tan, 10)
+                            + Repeat(6, i => Inked(Oval(i * TrackLength / 5, 0, 9, 9), Gold)),
                         Pen
                     )
                 )
@@ -110,7 +121,9 @@ static class AmbushArt
                     Spread(5, new Box(0, 660, 1920, 6), 4, dice =>
                         Rocks.Crag(dice.Between(150, 250), dice.Between(190, 350), Rock, dice.Seed(), Turf)
                     ),
-                    Spread(15, new Box(0, 662, 1920, 12), 2, dice => Plants.Fir(dice.Seed()).Scale(dice.Between(0.5f, 0.85f)))
+                    Spread(15, new Box(0, 662, 1920, 12), 2, dice =>
+                        Plants.Fir(dice.Seed()).Scale(dice.Between(0.5f, 0.85f))
+                    )
                 )
                 .Haze(Air, 0.3f)
         );
@@ -123,7 +136,9 @@ static class AmbushArt
             975,
             Plants.Pine(2).Grounded(120).PutAll((240, 722, 1.7f), (1330, 716, -1.45f)),
             Plants.Tree(Foliage.Maple, 2).Grounded(150).Put(820, 716, 1.5f),
-            Spread(7, across with { Y = 722, Height = 14 }, 3, dice => Plants.Bush(Foliage.Deep, dice.Seed()).Scale(dice.Between(0.8f, 1.3f))),
+            Spread(7, across with { Y = 722, Height = 14 }, 3, dice =>
+                Plants.Bush(Foliage.Deep, dice.Seed()).Scale(dice.Between(0.8f, 1.3f))
+            ),
             Rocks.Boulder(120, Rock, 4).PutAll((520, 742, 1), (1720, 740, 1.3f)),
             Props.StoneLantern().Put(1090, 742, 1.7f),
             Grounds.Patches(22, road, Rock, 2),
@@ -137,7 +152,9 @@ static class AmbushArt
         Strip(
             900,
             1080,
-            Spread(6, new Box(0, 1100, 1920, 20), 5, dice => Plants.Fronds(Foliage.Deep, dice.Seed()).Scale(dice.Between(1.2f, 1.7f))),
+            Spread(6, new Box(0, 1100, 1920, 20), 5, dice =>
+                Plants.Fronds(Foliage.Deep, dice.Seed()).Scale(dice.Between(1.2f, 1.7f))
+            ),
             Rocks.Boulder(190, Rock.Shade, 3).PutAll((430, 1100, 1), (1500, 1104, -0.8f))
         );
 

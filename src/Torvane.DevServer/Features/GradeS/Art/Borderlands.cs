@@ -51,7 +51,8 @@ static class Borderlands
 
     static Picture River()
     {
-        const string Course = "M250 388C120 450 90 500 210 590S250 800 200 900 150 1040 120 1090H500C450 980 480 900 450 780S340 600 250 540 200 450 286 388Z";
+        const string Course =
+            "M250 388C120 450 90 500 210 590S250 800 200 900 150 1040 120 1090H500C450 980 480 900 450 780S340 600 250 540 200 450 286 388Z";
         return Picture.Layers(
             Paint(Stroke(Course, "#D8C490", 18)),
             Grounds.Water(Course, new Box(100, 400, 420, 680), "#A4DCF0", "#3A96D6", 3),
@@ -94,14 +95,22 @@ static class Borderlands
     static Picture Woods()
     {
         Picture Firs(int count, Box feet, float scale, int seed) =>
-            Spread(count, feet, seed, dice => Plants.Fir(dice.Seed()).Grounded(110).Scale(scale * dice.Between(0.8f, 1.15f)));
+            Spread(count, feet, seed, dice =>
+                Plants.Fir(dice.Seed()).Grounded(110).Scale(scale * dice.Between(0.8f, 1.15f))
+            );
         return Picture.Layers(
             Firs(11, new Box(900, 440, 260, 110), 0.36f, 2),
             Firs(8, new Box(1700, 470, 240, 80), 0.38f, 3),
             Firs(4, new Box(-10, 470, 110, 220), 0.42f, 4),
             Firs(4, new Box(1240, 620, 110, 60), 0.44f, 6),
-            Plants.Tree(Foliage.Blossom, 3).Grounded(140).PutAll((90, 790, 0.62f), (40, 1030, 0.8f), (440, 690, -0.45f)),
-            Plants.Tree(Foliage.Maple, 2).Grounded(140).PutAll((720, 780, 0.55f), (660, 950, -0.7f), (800, 990, 0.6f), (1820, 930, 0.7f))
+            Plants
+                .Tree(Foliage.Blossom, 3)
+                .Grounded(140)
+                .PutAll((90, 790, 0.62f), (40, 1030, 0.8f), (440, 690, -0.45f)),
+            Plants
+                .Tree(Foliage.Maple, 2)
+                .Grounded(140)
+                .PutAll((720, 780, 0.55f), (660, 950, -0.7f), (800, 990, 0.6f), (1820, 930, 0.7f))
         );
     }
 

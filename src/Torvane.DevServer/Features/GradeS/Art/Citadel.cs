@@ -1,12 +1,12 @@
 using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Exams.Art;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
-using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Exams.Art;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
 
@@ -48,18 +48,34 @@ static class Citadel
 
     public static Widget[] Maps() =>
         [
-            Map("Map_1", "The Courtyard", Courtyard(), (190, 860),
+            Map(
+                "Map_1",
+                "The Courtyard",
+                Courtyard(),
+                (190, 860),
                 EnemySpot(640, 640, name: "enemy_mc0"),
                 EnemySpot(1120, 980, name: "enemy_mc1"),
                 EnemySpot(1600, 670, size: 1.15f, name: "enemy_mc2"),
-                Link("link_1", Way.North)),
-            Map("Map_2", "The Masked Lord's Hall", Hall(), (420, 820), EnemySpot(1240, 740, size: 1.25f), Link("link_2", Way.West)),
+                Link("link_1", Way.North)
+            ),
+            Map(
+                "Map_2",
+                "The Masked Lord's Hall",
+                Hall(),
+                (420, 820),
+                EnemySpot(1240, 740, size: 1.25f),
+                Link("link_2", Way.West)
+            ),
         ];
 
     public static Setting Courtyard()
     {
         Rgb air = "#E8886C";
-        var wall = new House(Slate, Beam, Plum).Plinth(820, 96, 0).Storey(820, 60, "l..l..l..l..l").Roof(860, 36, 830).With();
+        var wall = new House(Slate, Beam, Plum)
+            .Plinth(820, 96, 0)
+            .Storey(820, 60, "l..l..l..l..l")
+            .Roof(860, 36, 830)
+            .With();
         var gate = new House(Slate, Beam, Plum)
             .Storey(300, 150, "xddx")
             .Eaves(400, 40, 250)
@@ -75,7 +91,10 @@ static class Citadel
                 Range(6, 300, "#54386C", air, 5),
                 Keep.PutAll((1460, 380, 1.25f), (230, 380, 0.85f)).Haze("#7C3C78", 0.4f),
                 Grounds.Paving(Edge - 10, 200, 116, Granite, 3),
-                Paint(Wash("M850 440h220l190 640H660Z", Cream, 0.14f) + Stroke("M850 440L660 1080M1070 440l190 640", Slate, 6, 0.6f)),
+                Paint(
+                    Wash("M850 440h220l190 640H660Z", Cream, 0.14f)
+                        + Stroke("M850 440L660 1080M1070 440l190 640", Slate, 6, 0.6f)
+                ),
                 wall.PutAll((380, Edge, 1), (1540, Edge, 1)).Under("#D8C0D8"),
                 Skies.Mist(Edge + 10, 60, Gloom, 0.3f),
                 gate.Put(960, Edge + 12, 1.5f).Under("#F0D8E0"),
@@ -136,9 +155,9 @@ static class Citadel
         Picture.Sketch(
             new Box(-60, -70, 120, 130),
             BothSides(Cel("M20 -34Q46 -40 46 -66Q62 -36 38 -16Z", Gold))
-                + Cel("M0 -42Q44 -42 42 0Q40 34 0 56Q-40 34-42 0Q-44 -42 0 -42Z", Cream)
-                + BothSides(Inked("M8 -4L32 -16Q30 4 8 -4Z", Vermilion) + Stroke("M6 -14L32 -28", Ink, 4))
-                + Inked("M-24 20Q0 30 24 20Q16 42 0 42T-24 20Z", Lacquer)
+                + Cel("M0 -42Q44 -42 42 0Q40 34 0 56Q-40 34-42 0Q-44 -42 0 -42Z", Vermilion)
+                + BothSides(Inked("M8 -4L32 -16Q30 4 8 -4Z", Thunder) + Stroke("M6 -14L32 -28", Ink, 4))
+                + Inked("M-24 20Q0 30 24 20Q16 42 0 42T-24 20Z", Beam)
                 + BothSides(Inked("M10 25l5 12 5-15Z", White)),
             3
         );

@@ -1,10 +1,10 @@
 using Torvane.ArtKit;
+using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Exams.Art;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Staging;
-using Torvane.ArtKit.Layouts;
-using Torvane.DevServer.Features.Exams.Art;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
 using static Torvane.DevServer.Features.GradeS.Art.MineProps;
@@ -25,13 +25,60 @@ static class CrystalMine
     public static Widget[] Maps() =>
         [
             Map("Map_1", "The Mine Head", MineHead(), (320, 780), EnemySpot(1130, 790), Link("link_1", Way.East)),
-            Map("Map_2", "The Roost", Roost(), (380, 780), EnemySpot(1200, 780), West("link_2"), Link("link_1", Way.East)),
-            Map("Map_3", "The Crossing", Crossing(), (400, 800), West("link_2"), Link("link_1", Way.East), Link("link_3", Way.North)),
-            Map("Map_4", "The Sealed Gallery", SealedGallery(), (400, 800), EnemySpot(1480, 800), West("link_2"), Link("link_1", Way.East), Link("link_3", Way.North)),
+            Map(
+                "Map_2",
+                "The Roost",
+                Roost(),
+                (380, 780),
+                EnemySpot(1200, 780),
+                West("link_2"),
+                Link("link_1", Way.East)
+            ),
+            Map(
+                "Map_3",
+                "The Crossing",
+                Crossing(),
+                (400, 800),
+                West("link_2"),
+                Link("link_1", Way.East),
+                Link("link_3", Way.North)
+            ),
+            Map(
+                "Map_4",
+                "The Sealed Gallery",
+                SealedGallery(),
+                (400, 800),
+                EnemySpot(1480, 800),
+                West("link_2"),
+                Link("link_1", Way.East),
+                Link("link_3", Way.North)
+            ),
             Map("Map_5", "The Geode", Geode(), (380, 780), EnemySpot(1300, 780, size: 1.2f), West("link_2")),
-            Map("Map_6", "The Flooded Gallery", Flooded(), (860, 840), EnemySpot(1420, 700, size: 1.2f), Link("link_1", Way.South)),
-            Map("Map_7", "The Crawlers' Nest", Nest(), (520, 820), EnemySpot(1240, 740), Link("link_1", Way.South, 520), Link("link_2", Way.East)),
-            Map("Map_8", "The Warden's Shrine", Shrine(), (380, 780), EnemySpot(1280, 790, size: 1.35f), West("link_2")),
+            Map(
+                "Map_6",
+                "The Flooded Gallery",
+                Flooded(),
+                (860, 840),
+                EnemySpot(1420, 700, size: 1.2f),
+                Link("link_1", Way.South)
+            ),
+            Map(
+                "Map_7",
+                "The Crawlers' Nest",
+                Nest(),
+                (520, 820),
+                EnemySpot(1240, 740),
+                Link("link_1", Way.South, 520),
+                Link("link_2", Way.East)
+            ),
+            Map(
+                "Map_8",
+                "The Warden's Shrine",
+                Shrine(),
+                (380, 780),
+                EnemySpot(1280, 790, size: 1.35f),
+                West("link_2")
+            ),
         ];
 
     static Widget West(string name) => Link(name, Way.West);
@@ -52,7 +99,15 @@ static class CrystalMine
 
     static Setting Roost() =>
         Cavern(Mauve)
-            .Put(Sleeper, (520, 120, 1.1f), (640, 90, 0.8f), (900, 110, 1.3f), (1130, 84, 0.9f), (1380, 120, 1.2f), (1660, 96, 1))
+            .Put(
+                Sleeper,
+                (520, 120, 1.1f),
+                (640, 90, 0.8f),
+                (900, 110, 1.3f),
+                (1130, 84, 0.9f),
+                (1380, 120, 1.2f),
+                (1660, 96, 1)
+            )
             .Put(Stalagmites, (300, 480, 1.2f), (800, 464, -0.8f), (1560, 490, 1.4f))
             .Put(VioletCrystals, (540, 464, 0.8f), (1180, 470, -1.1f), (1800, 470, 0.7f))
             .Put(Rails, (0, 530, 1))
@@ -79,7 +134,14 @@ static class CrystalMine
 
     static Setting Geode() =>
         Cavern(Mauve)
-            .Put(VioletCrystals, (960, 470, 2.3f), (560, 466, -1.5f), (1400, 470, 1.7f), (190, 480, 1.1f), (1760, 486, -1.2f))
+            .Put(
+                VioletCrystals,
+                (960, 470, 2.3f),
+                (560, 466, -1.5f),
+                (1400, 470, 1.7f),
+                (190, 480, 1.1f),
+                (1760, 486, -1.2f)
+            )
             .Put(BlueCrystals, (760, 484, 0.8f), (1190, 488, -0.9f), (370, 490, 0.55f), (1590, 494, 0.6f))
             .Finish();
 

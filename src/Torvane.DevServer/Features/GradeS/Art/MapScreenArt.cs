@@ -1,10 +1,10 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Layouts.Arrange;
+using static Torvane.ArtKit.Layouts.Buttons;
+using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Layouts.Widgets;
 
@@ -56,9 +56,20 @@ static class MapScreenArt
         Layer(Counter(label, icon, 240), Key(more, 56, 56, Tone.Primary, "", Glyphs.Plus).At(248, 0));
 
     /// <summary>A button as a clip whose second frame shows under the pointer.</summary>
-    static Widget Key(string name, float width, float height, Tone tone, string caption, Picture? icon, params Widget[] labels)
+    static Widget Key(
+        string name,
+        float width,
+        float height,
+        Tone tone,
+        string caption,
+        Picture? icon,
+        params Widget[] labels
+    )
     {
-        var legend = caption == "" && icon is not null ? icon.Fit(height * 0.6f, height * 0.6f).Centered() : Controls.Legend(caption, icon, width, height);
+        var legend =
+            caption == "" && icon is not null
+                ? icon.Fit(height * 0.6f, height * 0.6f).Centered()
+                : Controls.Legend(caption, icon, width, height);
         Widget Showing(Face face) => Layer([Image(Controls.Key(width, height, 16, tone, face, legend)), .. labels]);
         return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(width, height);
     }
@@ -88,16 +99,40 @@ static class MapScreenArt
             Panel(1008, 140, Label("storydetailtxt", "", 30, 952, 116, style: TextStyle.Prose, wrap: true)),
             Row(
                 24,
-                Panel(Surface.Card, 616, 200, Column(8, Term("wintxt", Glyphs.Trophy), Term("losetxt", Glyphs.Skull), Term("warningtxt", Glyphs.Alert))),
-                Panel(Surface.Card, 368, 200, Column(12,
-                    Stat("detailxptxt", "XP", 328, Glyphs.Xp),
-                    Stat("detailgoldtxt", "Gold", 328, Glyphs.Coin),
-                    Stat("teammembertxt", "Team", 328, Glyphs.Friends)))
+                Panel(
+                    Surface.Card,
+                    616,
+                    200,
+                    Column(
+                        8,
+                        Term("wintxt", Glyphs.Trophy),
+                        Term("losetxt", Glyphs.Skull),
+                        Term("warningtxt", Glyphs.Alert)
+                    )
+                ),
+                Panel(
+                    Surface.Card,
+                    368,
+                    200,
+                    Column(
+                        12,
+                        Stat("detailxptxt", "XP", 328, Glyphs.Xp),
+                        Stat("detailgoldtxt", "Gold", 328, Glyphs.Coin),
+                        Stat("teammembertxt", "Team", 328, Glyphs.Friends)
+                    )
+                )
             ),
-            Key("goBattleBtn", 360, 84, Tone.Danger, "", null,
+            Key(
+                "goBattleBtn",
+                360,
+                84,
+                Tone.Danger,
+                "",
+                null,
                 Label("txt", "Battle", 38, 170, 76, Align.Center, TextStyle.Light).At(24, 0),
                 Icon(EnergyGlyph, 48).At(214, 14),
-                Label("txt2", "-10", 32, 76, 76, Align.Left, TextStyle.Gold).At(268, 0))
+                Label("txt2", "-10", 32, 76, 76, Align.Left, TextStyle.Gold).At(268, 0)
+            )
         );
     }
 
@@ -108,11 +143,29 @@ static class MapScreenArt
             700,
             Row(
                     32,
-                    Dish("Small Ramen", SmallRamen, $"Restores {GradeSFeature.SmallRamenEnergy} energy", "ownedFiveNumTxt", "useRefillFiveBtn", "buyFiveBtn"),
-                    Dish("Large Ramen", LargeRamen, "Restores all energy", "ownedAllNumTxt", "useRefillAllBtn", "buyFullBtn")
+                    Dish(
+                        "Small Ramen",
+                        SmallRamen,
+                        $"Restores {GradeSFeature.SmallRamenEnergy} energy",
+                        "ownedFiveNumTxt",
+                        "useRefillFiveBtn",
+                        "buyFiveBtn"
+                    ),
+                    Dish(
+                        "Large Ramen",
+                        LargeRamen,
+                        "Restores all energy",
+                        "ownedAllNumTxt",
+                        "useRefillAllBtn",
+                        "buyFullBtn"
+                    )
                 )
                 .Named("detailMc0"),
-            Text($"One point of energy returns every {Energy.SecondsPerPoint / 60} minutes.", 24, style: TextStyle.Muted)
+            Text(
+                $"One point of energy returns every {Energy.SecondsPerPoint / 60} minutes.",
+                24,
+                style: TextStyle.Muted
+            )
         );
 
     static Widget Dish(string name, Picture bowl, string effect, string owned, string use, string buy) =>
@@ -131,10 +184,17 @@ static class MapScreenArt
         );
 
     static Widget Price(string name) =>
-        Key(name, 176, 68, Tone.Gold, "", null,
+        Key(
+            name,
+            176,
+            68,
+            Tone.Gold,
+            "",
+            null,
             Text("Buy", 26, 60, 62, style: TextStyle.Light).At(16, 0),
             Icon(Glyphs.Token, 40).At(74, 11),
-            Label("txt", "50", 26, 48, 62, Align.Center, TextStyle.Light).At(116, 0));
+            Label("txt", "50", 26, 48, 62, Align.Center, TextStyle.Light).At(116, 0)
+        );
 
     static Widget Served(Picture bowl) => Layer(Socket(176, Palette.Amber), Icon(bowl, 144).At(16, 16));
 

@@ -77,7 +77,9 @@ static class MineProps
                 Standing(
                     300,
                     170,
-                    Crate(-110, 0, 92) + Crate(-18, 0, 76) + Crate(-80, -92, 70)
+                    Crate(-110, 0, 92)
+                        + Crate(-18, 0, 76)
+                        + Crate(-80, -92, 70)
                         + Rod("M132 -2L96 -120", Timber, 7)
                         + Cel("M52 -100q36-44 92-26q-52-4-92 26Z", Steel)
                 ),
@@ -136,22 +138,21 @@ static class MineProps
             .Grounded(190);
 
     /// <summary>A track across the whole stage, along the origin.</summary>
-    public static Picture Rails =>
-        Picture.Sketch(
-            new Box(0, -44, Stage.Width, 88),
-            Repeat(27, i =>
-                {
-                    var (x, lean) = (i * 74 - 14, (i - 13) * 1.5f);
-                    return Inked($"M{x - lean} -34h26l{lean * 2 + 2} 70h-30Z", i % 3 == 0 ? Timber.Shade : Timber.Mix(Rock, 0.3f));
-                })
-                + Rod("M0 -20H1920M0 18H1920", Iron, 7)
-                + Stroke("M0 -22H1920M0 16H1920", Steel, 2),
-            Pen
-        );
+    public static Picture Rails => Picture.Sketch(new Box(0, -44, Stage.Width, 88), Repeat(27, i =>
+            {
+                var (x, lean) = (i * 74 - 14, (i - 13) * 1.5f);
+                return Inked(
+                    $"M{x - lean} -34h26l{lean * 2 + 2} 70h-30Z",
+                    i % 3 == 0 ? Timber.Shade : Timber.Mix(Rock, 0.3f)
+                );
+            }) + Rod("M0 -20H1920M0 18H1920", Iron, 7) + Stroke("M0 -22H1920M0 16H1920", Steel, 2), Pen);
 
     public static Picture Pool =>
         Picture.Layers(
-            Standing(0, 0, Stroke(Oval(0, 46, 400, 62), Rock.Shade, 16)) with { Box = new Box(-420, -30, 840, 150) },
+            Standing(0, 0, Stroke(Oval(0, 46, 400, 62), Rock.Shade, 16)) with
+            {
+                Box = new Box(-420, -30, 840, 150),
+            },
             Grounds.Water(Oval(0, 46, 400, 62), new Box(-300, 10, 600, 70), "#68E0E0", "#2C88B0", 3) with
             {
                 Box = new Box(-420, -30, 840, 150),
