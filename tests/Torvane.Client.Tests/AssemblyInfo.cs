@@ -1,2 +1,3 @@
 // There is one engine per process, so its tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Torvane.Client.Tests.Support.FreshClient]

@@ -30,4 +30,6 @@ public static class StageClock
     }
 
     public static void Reset() => Apply(1, mobile: false);
+
+    public static void TestReset() => Reset();
 }

@@ -96,24 +96,20 @@ public static class UiKit
 
     static Sprite MakeRounded(int size, float radius)
     {
-        var texture = WhiteShape("UiKit.Rounded", size, offset =>
+        var texture = WhiteShape(size, offset =>
             radius + 0.5f - Vector2.Max(offset - new Vector2(size / 2f - radius), Vector2.Zero).Length()
         );
         return new Sprite(texture, Middle, PixelsPerUnit) { Borders = new(radius) };
     }
 
     static Sprite MakeCircle(int size) =>
-        new(WhiteShape("UiKit.Circle", size, offset => size / 2f - offset.Length()), Middle, PixelsPerUnit);
+        new(WhiteShape(size, offset => size / 2f - offset.Length()), Middle, PixelsPerUnit);
 
     /// <param name="coverage">From a pixel's distance to the centre along each axis.</param>
-    static Texture WhiteShape(string name, int size, Func<Vector2, float> coverage)
-    {
-        var pixels = new Color32[size * size];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var offset = Vector2.Abs(new Vector2(i % size + 0.5f, i / size + 0.5f) - new Vector2(size / 2f));
-            pixels[i] = Color.White.WithAlpha(Math.Clamp(coverage(offset), 0, 1));
-        }
-        return Texture.FromPixels(size, size, pixels, mipmaps: true, name);
-    }
+    static Texture WhiteShape(int size, Func<Vector2, float> coverage) =>
+        SpritePainter.Paint(
+            new Rect(new Vector2(-size / 2f), new Vector2(size)),
+            pixel => SpritePainter.Covered(Color.White, coverage(Vector2.Abs(pixel))),
+            mipmaps: true
+        );
 }

@@ -53,6 +53,22 @@ public static class Log
         }
     }
 
+    /// <summary>For work that the game can do without: a failure is only a warning that begins with the tag.</summary>
+    /// <returns>Whether all went well.</returns>
+    public static async Task<bool> WarnOfFailure(string tag, Func<Task> work)
+    {
+        try
+        {
+            await work();
+            return true;
+        }
+        catch (Exception error)
+        {
+            Warning($"{tag}: {error.Message}");
+            return false;
+        }
+    }
+
     static void Write(LogEntry entry)
     {
         Output.WriteLine(entry.ToString());

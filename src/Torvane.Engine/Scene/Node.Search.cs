@@ -82,6 +82,23 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>The node of that name that lies the fewest steps below this one.</summary>
+    /// <inheritdoc cref="Below" path="/param"/>
+    public Node? Shallowest(string name, bool includeInactive = false)
+    {
+        var pending = new Queue<Node>([this]);
+        while (pending.TryDequeue(out var node))
+        {
+            foreach (var child in includeInactive ? node.Children : node.ActiveChildren)
+            {
+                if (child.Name == name)
+                    return child;
+                pending.Enqueue(child);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The first direct child of that name, active or not; "a/b" takes one step down for each name.</summary>
     public Node? Child(string path)
     {

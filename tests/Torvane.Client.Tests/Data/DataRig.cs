@@ -36,7 +36,6 @@ sealed class DataRig
             async () =>
             {
                 var sounds = AssetStore.EnsureSounds;
-                Reset();
                 (AssetStore.BaseUrl, AssetStore.EnsureSounds) = (peer.Url, null);
                 try
                 {
@@ -44,7 +43,6 @@ sealed class DataRig
                 }
                 finally
                 {
-                    Reset();
                     AssetStore.EnsureSounds = sounds;
                 }
             },
@@ -87,13 +85,6 @@ sealed class DataRig
     {
         http.Response.StatusCode = status;
         return Task.CompletedTask;
-    }
-
-    static void Reset()
-    {
-        AssetStore.TestReset();
-        GameData.TestReset();
-        NameColors.TestReset();
     }
 
     Task Answer(HttpContext http)

@@ -65,7 +65,6 @@ public class ScenarioCheckTests
         {
             const int Owner = 7;
             const string Style = "teko,neon,ff3b3b,ffcd3c";
-            NameColors.TestReset();
             var screen = FlashScreen.Create("Screen", 1).Origin;
             var label = NameSheet.NsField(UiKit.At("txt_name", screen), 0, 0, "<color=#ff6600>Hana</color>");
             Assert.Null(NameChecks.NsExpect(label, Owner));

@@ -1,5 +1,5 @@
 using Torvane.Client.Tests.Data;
-using Torvane.DevServer;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Content;
 
 namespace Torvane.Client.Tests.Rig;
@@ -46,8 +46,6 @@ public sealed class ServerArtTests
     public Task A_message_shows_its_text_on_its_animation_or_else_on_the_still_art(bool animationComes) =>
         OnTheServer(async () =>
         {
-            UiArt.TestReset();
-            Assert.Null(await UiArt.RunSync(AssetStore.BaseUrl, await UiArt.PlanSync(AssetStore.BaseUrl)));
             if (animationComes)
                 await FlashAnim.Ensure(FlashMessages.Scroll.anim);
             else
@@ -64,14 +62,10 @@ public sealed class ServerArtTests
             await TestGame.Until(() => FlashMessages.Active == 0, 3);
         });
 
-    static async Task OnTheServer(Func<Task> test)
-    {
-        using var server = GameServer.Start();
-        await DataRig.Run(async _ =>
+    static Task OnTheServer(Func<Task> test) =>
+        ServedArt.Run(async () =>
         {
-            (AssetStore.BaseUrl, AssetStore.EnsureSounds) = ($"{server.Url}/velkor", SfxPlayer.Ensure);
             await AssetStore.SyncManifest();
             await test();
         });
-    }
 }

@@ -11,12 +11,6 @@ public static class ServedArt
         GameArt.Prepare();
         return DevSession.Run(async dev =>
         {
-            AssetStore.TestReset();
-            GameData.TestReset();
-            NameColors.TestReset();
-            UiArt.TestReset();
-            MissedLookups.Clear();
-
             var url = AssetStore.BaseUrl = $"{dev.Server.Url}/velkor";
             Assert.Null(await UiArt.RunSync(url, await UiArt.PlanSync(url)));
             await GameData.Load(dev.Server.Url);

@@ -179,8 +179,6 @@ public sealed class WholeGame
 
     async Task Play(Func<WholeGame, Task> test)
     {
-        ClientState.Reset();
-        MissedLookups.Clear();
         Game = setup.Features is { } features ? ProtoGame.Boot(features) : Composition.Compose();
         await test(this);
         Assert.Empty(MissedLookups.All);

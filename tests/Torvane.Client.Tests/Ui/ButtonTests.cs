@@ -15,7 +15,7 @@ public class ButtonTests
             layout.Image(row, size: 150);
             layout.Image(layout.Group(row, "btn", 100, 100), size: 40);
             var ui = layout.Build();
-            (GameAudio.SfxEnabled, GameAudio.ClickCount) = (true, 0);
+            GameAudio.SfxEnabled = true;
             FlashScreen.Wire(ui, "btn", () => pressed.Add("old"));
             FlashScreen.Wire(ui, "btn", () => pressed.Add("button"));
             FlashScreen.Click(ui.Find("row"), () => pressed.Add("row"));

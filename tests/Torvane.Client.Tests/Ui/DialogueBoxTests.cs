@@ -47,11 +47,10 @@ public sealed class DialogueBoxTests
     static Task WithDialogueArt(Action test) =>
         TestGame.Run(() =>
         {
-            var layout = new TestLayout();
+            var layout = new TestLayout("Art/UI/Dialogue");
             layout.Text(TestLayout.Root, "dialogueTxt");
             layout.Group(TestLayout.Root, "npcHolder");
             layout.Save();
-            Directory.Move(Path.Combine(UiArt.FileRoot, "Test"), Path.Combine(UiArt.FileRoot, "Dialogue"));
             test();
         });
 }

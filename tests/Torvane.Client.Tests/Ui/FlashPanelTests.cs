@@ -66,25 +66,37 @@ public class FlashPanelTests
             var panel = Open();
             List<int> shownAt = [];
             StageClock.Apply(3, mobile: false);
-            try
-            {
-                panel.StartRoutine(panel.PlayFrames(panel.ui.Root, 1, 10, _ => shownAt.Add(Clock.Frame)));
-                TestGame.Step(7);
-            }
-            finally
-            {
-                StageClock.Reset();
-            }
+            panel.StartRoutine(panel.PlayFrames(panel.ui.Root, 1, 10, _ => shownAt.Add(Clock.Frame)));
+            TestGame.Step(7);
 
             Assert.Equal(10, shownAt.Count);
             Assert.Equal(2, shownAt.CountBy(frame => frame).Max(frame => frame.Value));
         });
 
-    static BarePanel Open()
+    [Fact]
+    public Task A_screen_without_art_leaves_no_canvas() =>
+        TestGame.Run(() =>
+        {
+            Assert.Throws<FileNotFoundException>(() => Open("Art/UI/Absent"));
+            Assert.Empty(SceneTree.FindAll<Canvas>());
+        });
+
+    [Theory]
+    [InlineData("https://example.org/a", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("calc.exe", false)]
+    public Task Only_web_addresses_are_opened(string address, bool opens) =>
+        TestGame.Run(() =>
+        {
+            FlashScreen.OpenUrl(address);
+            Assert.Equal(opens, TestGame.Messages.Contains($"[URL] (tes, tidak dibuka) {address}"));
+        });
+
+    static BarePanel Open(string folder = TestLayout.Folder)
     {
         new TestLayout().Save();
         var api = new TorvaneApi($"http://{Support.ScriptedPeer.DeadAuthority}");
-        return FlashPanel.Open<BarePanel>("Bare", TestLayout.Folder, api, charId: 1);
+        return FlashPanel.Open<BarePanel>("Bare", folder, api, charId: 1);
     }
 
     Task Refresh() => Job("refresh");

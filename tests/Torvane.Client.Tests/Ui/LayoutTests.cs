@@ -87,7 +87,7 @@ public class LayoutTests
             var layout = new TestLayout();
             layout.Image(Root);
             var (first, second) = (layout.Build(), layout.Build());
-            var (held, sweeps) = (true, UiArtSweeper.Sweeps);
+            var held = true;
             UiArtSweeper.HoldWhile = () => held;
 
             first.Root.DestroyNow();
@@ -96,10 +96,10 @@ public class LayoutTests
             Assert.False(UiArt.IsLoaded("Test/c1"));
 
             TestGame.Step(2);
-            Assert.Equal(sweeps, UiArtSweeper.Sweeps);
+            Assert.Equal(0, UiArtSweeper.Sweeps);
             held = false;
             TestGame.Step(2);
-            Assert.Equal(sweeps + 1, UiArtSweeper.Sweeps);
+            Assert.Equal(1, UiArtSweeper.Sweeps);
         });
 
     [Fact]
@@ -110,7 +110,7 @@ public class LayoutTests
             layout.Image(Root);
             layout.Image(Root);
             layout.Save();
-            var file = Path.Combine(UiArt.FileRoot, "Test", "ui.json");
+            var file = layout.FileNamed("ui.json");
             File.WriteAllText(
                 file,
                 File.ReadAllText(file).Replace("\"id\":2,\"zoom\":1,\"size\":[100,100]", "\"id\":2")
@@ -126,6 +126,59 @@ public class LayoutTests
                 SceneTree.Nodes().Select(n => n.Name).Where(n => n != "UiArtSweeper")
             );
             Assert.False(UiArt.IsLoaded("Test/c1"));
+        });
+
+    [Theory]
+    [InlineData("c1", true)]
+    [InlineData("../../outside", false)]
+    public Task A_mask_takes_its_bitmap_only_from_the_art_folder(string name, bool cutsByBitmap) =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var mask = layout[layout.Group(Root, "window")];
+            (mask.kind, mask.rect, mask.maskImg) = ("mask", [10, 20, 60, 70], name);
+            layout.Image(mask.id);
+            File.Copy(layout.FileNamed("c1.png"), Path.Combine(App.DataFolder, "outside.png"));
+            var ui = layout.Build();
+
+            Assert.Equal(cutsByBitmap, ui.Root.Below<Mask>() is BitmapMask);
+            Assert.Equal(new Rect(10, -70, 50, 50), FlashScreen.ContentRect(ui.Root));
+        });
+
+    [Fact]
+    public Task A_warm_up_loads_what_is_missing_once_and_keeps_what_screens_hold() =>
+        TestGame.Run(async () =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            layout.Image(Root);
+            var held = UiArt.Acquire($"{Folder}/c1", []);
+
+            UiArt.WarmFolders(Folder, "Art/UI/Absent");
+            UiArt.WarmFolders(Folder);
+            await TestGame.Until(() => UiArt.IsLoaded("Test/c2"));
+
+            Assert.Same(held, UiArt.Load($"{Folder}/c1"));
+            Assert.Single(TestGame.Messages, line => line.StartsWith("[UiArt] pramuat latar Test: 1 gambar"));
+        });
+
+    [Fact]
+    public Task The_wheel_scrolls_a_clipped_text_by_whole_notches() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Text(Root, "txt");
+            var text = layout.Build().TextAt("txt")!;
+            var place = text.Node.WorldRect;
+            List<int> lines = [];
+            FlashWheel.Attach(text, _ => Assert.Fail("Replaced."));
+            FlashWheel.Attach(text, lines.Add);
+
+            foreach (var delta in new[] { 5, 0, -0.1f })
+                Assert.True(FlashWheel.TestScroll(text, delta));
+
+            Assert.Equal([-3, 3], lines);
+            Assert.Equal((place, "clip"), (text.Node.WorldRect, FlashScreen.TopHit(text.Node)?.Name));
         });
 
     [Theory]

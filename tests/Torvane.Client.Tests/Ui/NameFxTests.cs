@@ -6,7 +6,7 @@ public sealed class NameFxTests
 
     [Fact]
     public Task Every_font_and_effect_draws_in_place_of_the_plain_text() =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             foreach (var font in NameStyles.Fonts)
             foreach (var fx in NameStyles.Effects)
@@ -28,7 +28,7 @@ public sealed class NameFxTests
     [InlineData(1366, 768, TextAlignment.MiddleCenter)]
     [InlineData(2560, 1440, TextAlignment.LowerRight)]
     public Task In_the_labels_own_font_the_layer_covers_the_plain_glyphs(int width, int height, TextAlignment align) =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             Screen.Resize(width, height);
             TestGame.Step();
@@ -45,7 +45,7 @@ public sealed class NameFxTests
     [InlineData(40, 7.31, 7.32)]
     [InlineData(24, 13.29, 13.31)]
     public Task A_wide_name_shrinks_only_so_far_and_only_into_a_real_box(float width, double least, double most) =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var layer = NameFx.LayerOf(Styled("NamaSangatPanjang99", "orbitron,solid,ff3b3b,ffcd3c", width))!;
 
@@ -55,7 +55,7 @@ public sealed class NameFxTests
 
     [Fact]
     public Task A_new_text_shows_plain_in_the_same_frame_and_the_layer_follows_until_then() =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var label = Styled("Ryu");
             var layer = NameFx.LayerOf(label)!;
@@ -72,7 +72,7 @@ public sealed class NameFxTests
 
     [Fact]
     public Task A_copy_starts_plain_and_later_reuses_the_layer_it_came_with() =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var source = Styled("Ryu");
             var copy = source.Node.Clone(source.Node.Parent).Get<Label>()!;
@@ -89,7 +89,7 @@ public sealed class NameFxTests
 
     [Fact]
     public Task Markup_in_a_players_name_is_literal_while_the_games_own_is_dropped() =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var label = Styled("<size=99>Big");
             Assert.Equal(("<size=99>Big", true), (NameFx.LayerOf(label)!.Text, NameFx.LayerOf(label)!.StyledFont));
@@ -108,7 +108,7 @@ public sealed class NameFxTests
     [InlineData("pop", 12 + 4 + 1)]
     [InlineData("neon", 32 + 1)]
     public Task The_labels_outline_is_repeated_round_each_shape_of_the_effect(string fx, int quads) =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var label = Styled("I", $"russo,{fx},ff3b3b,ffcd3c");
             label.Node.Add<Outline>();
@@ -121,7 +121,7 @@ public sealed class NameFxTests
 
     [Fact]
     public Task Toon_has_two_flat_colours_and_the_prism_moves() =>
-        Run(() =>
+        TestGame.Run(() =>
         {
             var toon = NameFx.LayerOf(Styled("H", "russo,toon,ff0000,0000ff"))!.Mesh.Vertices[^8..].ToArray();
             Assert.Equal(
@@ -133,13 +133,6 @@ public sealed class NameFxTests
             var before = prism.Mesh.Vertices[0].Color;
             TestGame.Step(36);
             Assert.NotEqual(before, prism.Mesh.Vertices[0].Color);
-        });
-
-    static Task Run(Action test) =>
-        TestGame.Run(() =>
-        {
-            NameColors.TestReset();
-            test();
         });
 
     static Label Styled(

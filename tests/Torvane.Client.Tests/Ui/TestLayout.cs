@@ -10,13 +10,14 @@ sealed class TestLayout
 
     static readonly JsonSerializerOptions Fields = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
 
+    readonly string folder;
     readonly List<LayoutNode> nodes = [];
     readonly List<LayoutImage> images = [];
 
-    public TestLayout()
+    /// <param name="folder">Another than <see cref="Folder"/> stands in for the game's own art.</param>
+    public TestLayout(string folder = Folder)
     {
-        UiArt.TestReset();
-        MissedLookups.Clear();
+        this.folder = folder;
         Directory.CreateDirectory(FileNamed(""));
         Group(-1, "root");
     }
@@ -67,7 +68,7 @@ sealed class TestLayout
     public FlashUi Build()
     {
         Save();
-        return FlashUi.Build(FlashScreen.Create("Test", 60).Origin, Folder);
+        return FlashUi.Build(FlashScreen.Create("Test", 60).Origin, folder);
     }
 
     /// <summary>A real click at a point of the stage.</summary>
@@ -77,7 +78,7 @@ sealed class TestLayout
         TestGame.Step(2);
     }
 
-    static string FileNamed(string name) => Path.Combine(UiArt.FileRoot, "Test", name);
+    public string FileNamed(string name) => Path.Combine(UiArt.FileRoot, folder[UiArt.Prefix.Length..], name);
 
     int Add(int parent, string name, string kind, float x = 0, float y = 0)
     {

@@ -54,7 +54,17 @@ public sealed class UiArtSyncTests
             using var server = Serve();
             var victim = Path.Combine(App.DataFolder, "victim");
             File.WriteAllText(victim, "mine");
-            foreach (var path in new[] { "../victim", victim, "A/../../victim", "..\\victim", ".manifest.json" })
+            foreach (
+                var path in new[]
+                {
+                    "../victim",
+                    victim,
+                    "A/../../victim",
+                    "..\\victim",
+                    ".manifest.json",
+                    ".Manifest.json. ",
+                }
+            )
                 Offer(path, "theirs");
 
             Assert.Null(await Sync(server.Url));

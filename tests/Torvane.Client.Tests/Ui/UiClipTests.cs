@@ -29,7 +29,6 @@ public sealed class UiClipTests
                 cover: true
             );
 
-            StageClock.Reset();
             Assert.Equal(expected.Select(frame => (frame, 10f * frame)), shown.Select(entry => (entry.Frame, entry.X)));
             Assert.All(shown.CountBy(entry => entry.Tick), tick => Assert.InRange(tick.Value, 1, 2));
             Assert.Equal((7, 1), (popup.Position.X, panel.origin.Get<OpacityGroup>()!.Alpha));
@@ -104,6 +103,18 @@ public sealed class UiClipTests
                 "[UiClip] Test: klip dibuat untuk 120 node, panel sekarang 5",
                 Assert.Single(DataRig.Warnings)
             );
+        });
+
+    [Fact]
+    public Task A_failing_callback_does_not_leave_the_screen_busy() =>
+        DataRig.Run(async _ =>
+        {
+            var panel = Open(Spin());
+
+            panel.Run(() => panel.PlayClip("Test", "spin", 3, 4, frame => throw new InvalidOperationException()));
+            await TestGame.Until(() => !panel.Busy, 5);
+
+            Assert.NotEmpty(TestGame.TakeErrors());
         });
 
     [Fact]

@@ -28,7 +28,7 @@ sealed class AssetTextures(AssetFiles files, AssetTexts texts)
     {
         if (pngSize.TryGetValue(rel, out var known))
             return known;
-        return files.Find(rel) is { } path && ReadPngSize(path) is { } size ? pngSize[rel] = size : null;
+        return files.Find(rel) is { } path && PngFile.ReadSize(path) is { } size ? pngSize[rel] = size : null;
     }
 
     public Rect? OpaqueBounds(string rel)
@@ -101,19 +101,5 @@ sealed class AssetTextures(AssetFiles files, AssetTexts texts)
         if (texture is not null && watch.Elapsed.TotalMilliseconds is > SlowMs and var ms)
             Log.Info($"[Aset] dekode {rel} {texture.Width}×{texture.Height} (skip {skip}): {ms:F0} ms");
         return texture;
-    }
-
-    static (int, int)? ReadPngSize(string path)
-    {
-        var head = new byte[PngFile.SizeOffset + 2 * sizeof(int)];
-        var read = 0;
-        Disk.BestEffort(() =>
-        {
-            using var file = Disk.OpenToRead(path);
-            read = file.Read(head);
-        });
-        return read == head.Length && head[1] == 'P'
-            ? (PngFile.BE(head, PngFile.SizeOffset), PngFile.BE(head, PngFile.SizeOffset + sizeof(int)))
-            : null;
     }
 }

@@ -6,7 +6,7 @@ namespace Torvane.Client.Data;
 ref struct PngFile
 {
     /// <summary>Where the header chunk's width lies in the file; its height follows.</summary>
-    public const int SizeOffset = 16;
+    const int SizeOffset = 16;
 
     const int ChunkIHDR = 0x49484452;
     const int ChunkPLTE = 0x504C5445;
@@ -73,6 +73,21 @@ ref struct PngFile
             file.Take(type, rest);
         }
         return file.IsSupported;
+    }
+
+    /// <summary>From the header alone; null when the file cannot be read or is no PNG.</summary>
+    public static (int Width, int Height)? ReadSize(string path)
+    {
+        var head = new byte[SizeOffset + 2 * sizeof(int)];
+        var read = 0;
+        Disk.BestEffort(() =>
+        {
+            using var file = Disk.OpenToRead(path);
+            read = file.Read(head);
+        });
+        return read == head.Length && head[1] == 'P'
+            ? (BE(head, SizeOffset), BE(head, SizeOffset + sizeof(int)))
+            : null;
     }
 
     public static int BE(ReadOnlySpan<byte> bytes, int index) => BinaryPrimitives.ReadInt32BigEndian(bytes[index..]);

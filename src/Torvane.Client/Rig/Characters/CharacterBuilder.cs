@@ -11,6 +11,8 @@ public static class CharacterBuilder
     /// <summary>How many <see cref="EnsureLook"/> calls ended with items missing.</summary>
     public static int IncompleteLooks { get; set; }
 
+    public static void TestReset() => IncompleteLooks = 0;
+
     public static RigData? Rig
     {
         get
@@ -51,7 +53,9 @@ public static class CharacterBuilder
             return missing;
 
         Log.Warning($"{tag}: {string.Join(", ", missing)} belum terunduh, dicoba lagi");
-        await WarnOfFailure(tag, missing.Select(id => AssetStore.EnsureItemAgain(id, look.SkinFor(id).HasValue)));
+        await Log.WarnOfFailure(tag, () =>
+            Task.WhenAll(missing.Select(id => AssetStore.EnsureItemAgain(id, look.SkinFor(id).HasValue)))
+        );
         missing = MissingItems(look);
         if (missing.Count > 0)
         {
@@ -82,19 +86,7 @@ public static class CharacterBuilder
 
     /// <summary>Downloads the rig and the look's items. A failure is only a warning, which begins with <paramref name="tag"/>.</summary>
     internal static Task Download(CharacterLook look, string tag) =>
-        WarnOfFailure(tag, [AssetStore.EnsureRig(), look.EnsureItems()]);
-
-    static async Task WarnOfFailure(string tag, IEnumerable<Task> downloads)
-    {
-        try
-        {
-            await Task.WhenAll(downloads);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{tag}: {error.Message}");
-        }
-    }
+        Log.WarnOfFailure(tag, () => Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems()));
 
     sealed class Files
     {

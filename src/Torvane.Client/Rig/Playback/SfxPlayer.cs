@@ -16,6 +16,8 @@ public static class SfxPlayer
 
     public static string? LastFile { get; private set; }
 
+    public static void TestReset() => (Played, LastFile) = (0, null);
+
     /// <summary>Loads the key's track and every sound that it names.</summary>
     public static Task Ensure(string? key) =>
         string.IsNullOrEmpty(key) ? Task.CompletedTask : library.Value.Tracks.Load(key);

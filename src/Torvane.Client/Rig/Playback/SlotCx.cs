@@ -28,6 +28,8 @@ public static class SlotCx
 
     public static int TestExactUses { get; private set; }
 
+    public static void TestReset() => TestExactUses = 0;
+
     /// <summary>The transform has colour offsets, and they can be drawn.</summary>
     public static bool IsExact([NotNullWhen(true)] float[]? t) =>
         IsWhole(t) && Vector3.GreaterThanAny(Vector3.Abs(Offsets(t)), new(LeastOffset)) && Cx is not null;

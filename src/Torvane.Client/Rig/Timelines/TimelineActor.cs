@@ -20,6 +20,8 @@ public sealed class TimelineActor : Component
     /// <summary>How many sounds <see cref="ShowFrame"/> has played.</summary>
     public static int ScrubSounds { get; private set; }
 
+    public static void TestReset() => ScrubSounds = 0;
+
     /// <summary>The key of the sound track; null is silent.</summary>
     public string? SfxKey { get; set; }
 

@@ -149,7 +149,10 @@ public static class UiArt
 
     /// <summary>Where a file of the folder lies; null for a name that would leave it or replace the stored manifest.</summary>
     internal static string? LocalPath(string rel) =>
-        rel.Equals(ManifestName, StringComparison.OrdinalIgnoreCase) ? null : SafePath.Under(FileRoot, rel);
+        // Windows drops trailing dots and blanks, so more names than one would reach the manifest.
+        rel.TrimEnd('.', ' ').Equals(ManifestName, StringComparison.OrdinalIgnoreCase)
+            ? null
+            : SafePath.Under(FileRoot, rel);
 
     internal static bool IsLoaded(string rel) => textures.ContainsKey(rel);
 

@@ -15,6 +15,8 @@ public sealed class UiArtSweeper : Component
 
     public static int Sweeps { get; private set; }
 
+    public static void TestReset() => (HoldWhile, Sweeps, pending) = (null, 0, false);
+
     public static void Request()
     {
         pending = true;

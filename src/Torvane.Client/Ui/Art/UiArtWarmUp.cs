@@ -18,14 +18,7 @@ static class UiArtWarmUp
         {
             if (!UiArt.IsUi(folder + "/", out var prefix) || !warming.Add(folder))
                 continue;
-            try
-            {
-                await Warm(prefix.TrimEnd('/'));
-            }
-            catch (Exception error)
-            {
-                Log.Warning($"[UiArt] pramuat {folder}: {error.Message}");
-            }
+            await Log.WarnOfFailure($"[UiArt] pramuat {folder}", () => Warm(prefix.TrimEnd('/')));
             warming.Remove(folder);
         }
     }
@@ -52,6 +45,7 @@ static class UiArtWarmUp
             using (decoded)
                 if (decoded is not null && Upload($"{rel}/{Path.GetFileNameWithoutExtension(file)}", decoded))
                     uploaded++;
+            decoded?.Dispose();
         }
 
         if (uploaded > 0)

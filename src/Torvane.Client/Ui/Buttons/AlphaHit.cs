@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Torvane.Client.Ui;
 
 /// <summary>Keeps the transparent corners of a large button, such as a building, from catching clicks.</summary>
@@ -16,6 +14,8 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
 
     static readonly Dictionary<string, Task<Mask?>> masks = [];
 
+    public static void TestReset() => masks.Clear();
+
     public static void Attach(Image image, string? file)
     {
         if (string.IsNullOrEmpty(file))
@@ -30,13 +30,10 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
     {
         try
         {
-            var png = File.ReadAllBytes(file);
-            if (png.Length < 24)
+            if (PngFile.ReadSize(file) is not var (width, height))
                 return null;
-            var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
-            var longest = Math.Max(width, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
             var skip = 0;
-            while (longest >> skip > LongestSide)
+            while (Math.Max(width, height) >> skip > LongestSide)
                 skip++;
 
             using var decoded = FastTexture.DecodeFile(file, skip, mipmaps: false);

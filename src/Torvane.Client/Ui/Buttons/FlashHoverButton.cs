@@ -7,6 +7,8 @@ public sealed class FlashHoverButton : Component
 
     public bool Over { get; private set; }
 
+    public static void TestReset() => Hovers = 0;
+
     public void Show(bool over)
     {
         if (Node.Child("frame1") is not { } normal || Node.Child("frame2") is not { } hover)

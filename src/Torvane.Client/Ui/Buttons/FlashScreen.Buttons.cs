@@ -19,6 +19,13 @@ public static partial class FlashScreen
 
     public static bool IsTouch(PointerEvent pointer) => pointer.IsTouch;
 
+    public static void TestReset()
+    {
+        WireFallbacks = 0;
+        wireLogged.Clear();
+        openConfirms.Clear();
+    }
+
     public static (Button? Button, Image? Image) Wire(FlashUi ui, string path, Action? onClick, Node? start = null) =>
         WireNode(ui, ui.Find(path, start), onClick);
 

@@ -30,7 +30,8 @@ public static partial class FlashScreen
     }
 
     /// <summary>Follows a path through the nodes that are showing, taking the shallowest match for each name.</summary>
-    public static Node? FindActive(Node? root, string path) => path.Split('/').Aggregate(root.IfAlive(), ActiveBelow);
+    public static Node? FindActive(Node? root, string path) =>
+        path.Split('/').Aggregate(root.IfAlive(), (node, name) => node?.Shallowest(name));
 
     /// <summary>What a real click at the middle of a node would reach.</summary>
     public static Node? TopHit(Node? node) =>
@@ -72,20 +73,5 @@ public static partial class FlashScreen
                 PathOf(blocked.OrderByDescending(hit => hit.Own).First().Node)
             ),
         ];
-    }
-
-    static Node? ActiveBelow(Node? start, string name)
-    {
-        Queue<Node> queue = new(start?.Children ?? []);
-        while (queue.TryDequeue(out var node))
-        {
-            if (!node.Active)
-                continue;
-            if (node.Name == name)
-                return node;
-            foreach (var child in node.Children)
-                queue.Enqueue(child);
-        }
-        return null;
     }
 }

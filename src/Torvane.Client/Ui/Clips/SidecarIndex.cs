@@ -38,7 +38,7 @@ sealed class SidecarIndex<T>(string folder, string tag, bool retriesUntilSynced)
     async Task Load(State into)
     {
         PanelList? index = null;
-        await Sidecars.WarnOfFailure($"{tag} indeks", async () =>
+        await Log.WarnOfFailure($"{tag} indeks", async () =>
             index = await Sidecars.Fetch<PanelList>($"{folder}/index.json")
         );
         (into.Panels, into.Synced) = ([.. index?.panels ?? []], AssetStore.ManifestSynced);
@@ -73,26 +73,11 @@ static class Sidecars
         return string.IsNullOrWhiteSpace(AssetStore.Text(rel)) ? null : AssetStore.Json<T>(rel);
     }
 
-    /// <summary>Animation is a garnish: its failure is a warning, and the still art stays. True when all went well.</summary>
-    public static async Task<bool> WarnOfFailure(string tag, Func<Task> work)
-    {
-        try
-        {
-            await work();
-            return true;
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{tag}: {error.Message}");
-            return false;
-        }
-    }
-
     /// <summary>Runs a registry's work for a newly built layout, given the panel's name, without waiting for it.</summary>
     public static void Decorate(FlashUi? ui, string? folder, string tag, Func<FlashUi, string, Task> attach)
     {
         if (!UiAutoplay.Disabled && ui is not null && ui.Root.IsAlive() && !string.IsNullOrEmpty(folder))
-            WarnOfFailure($"{tag} {folder}", () => attach(ui, folder[(folder.LastIndexOf('/') + 1)..])).Forget();
+            Log.WarnOfFailure($"{tag} {folder}", () => attach(ui, folder[(folder.LastIndexOf('/') + 1)..])).Forget();
     }
 
     /// <summary>Node ids mean nothing in a layout other than the one that a sidecar was made for.</summary>

@@ -21,6 +21,8 @@ public static class UiAutoplay
     /// <summary>How many animations were refused because they did not lie where their stills do.</summary>
     public static int Mismatches { get; private set; }
 
+    public static void TestReset() => (Attached, Mismatches) = (0, 0);
+
     public static Task EnsureIndex() => sidecars.Ensure();
 
     public static bool HasPanel(string panel) => sidecars.Panels?.Contains(panel) == true;
@@ -35,7 +37,7 @@ public static class UiAutoplay
 
         var entries = Array.FindAll(sidecar.anims, entry => entry.key != "");
         foreach (var download in entries.Select(entry => entry.key).Distinct().Select(FlashAnim.Ensure).ToList())
-            await Sidecars.WarnOfFailure($"{Tag} {panel}", () => download);
+            await Log.WarnOfFailure($"{Tag} {panel}", () => download);
 
         var attached = entries.Count(entry => TryAttach(ui, panel, entry));
         if (attached > 0 && logged.Value.Add(panel))

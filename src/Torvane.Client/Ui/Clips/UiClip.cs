@@ -55,12 +55,14 @@ public sealed class UiClip
 
     Node? FirstNode => slots.FirstOrDefault()?.Node.IfAlive();
 
+    public static void TestReset() => (Played, FramesShown) = (0, 0);
+
     /// <summary>Downloads a clip and binds it to a layout. Null when it cannot be had; it never fails.</summary>
     public static async Task<UiClip?> Load(FlashUi? ui, string panel, string name)
     {
         UiClip? clip = null;
         if (!Disabled && ui is not null && ui.Root.IsAlive() && AssetStore.BaseUrl != "")
-            await Sidecars.WarnOfFailure($"{Tag} {panel}/{name}", async () => clip = await Fetch(ui, panel, name));
+            await Log.WarnOfFailure($"{Tag} {panel}/{name}", async () => clip = await Fetch(ui, panel, name));
         return clip;
     }
 
@@ -90,7 +92,10 @@ public sealed class UiClip
 
         IEnumerable<Wait> PlayThenComplete(UiClip loaded)
         {
-            yield return Wait.For(loaded.Play(from - 1, to - 1, frame => onFrame?.Invoke(frame + 1), rest));
+            // A failing callback must not end the routine: whoever awaits the clip would stay busy for ever.
+            yield return Wait.For(
+                loaded.Play(from - 1, to - 1, frame => Log.Guard(() => onFrame?.Invoke(frame + 1)), rest)
+            );
             played.SetResult();
         }
     }
@@ -161,7 +166,7 @@ public sealed class UiClip
             return null;
 
         foreach (var band in data.bands)
-            await Sidecars.WarnOfFailure($"{Tag} {panel}/{name} {band.key}", () => FlashAnim.Ensure(band.key));
+            await Log.WarnOfFailure($"{Tag} {panel}/{name} {band.key}", () => FlashAnim.Ensure(band.key));
         return ui.NodeById(data.at).IfAlive() is { } host ? new UiClip(ui, host, data) : null;
     }
 

@@ -13,6 +13,8 @@ public static class UiFlipAutoplay
 
     public static int Attached { get; private set; }
 
+    public static void TestReset() => Attached = 0;
+
     public static bool HasPanel(string panel) => sidecars.Panels?.Contains(panel) == true;
 
     /// <summary>Downloads and attaches the layout's flipbooks in the background.</summary>
@@ -43,7 +45,7 @@ public static class UiFlipAutoplay
     static async Task<UiIconFlipbook.Anim?> Fetch(string panel, string key)
     {
         UiIconFlipbook.Anim? anim = null;
-        await Sidecars.WarnOfFailure($"{Tag} {panel} {key}", async () =>
+        await Log.WarnOfFailure($"{Tag} {panel} {key}", async () =>
             anim = await Sidecars.Fetch<UiIconFlipbook.Anim>(FlashAnim.FileOf(key))
         );
         return anim;

@@ -16,7 +16,7 @@ public sealed class UiIconFlipbook : Component
     /// <param name="built">Runs when the flipbook has taken the still's place.</param>
     public static async void Attach(Node? still, string folder, Anim? anim, Action? built = null, Color? tint = null)
     {
-        if (!Valid(anim) || !await Sidecars.WarnOfFailure($"[Ikon] {folder}", () => AssetStore.EnsureFolder(folder)))
+        if (!Valid(anim) || !await Log.WarnOfFailure($"[Ikon] {folder}", () => AssetStore.EnsureFolder(folder)))
             return;
         if (IsShown(still))
             AssetStore.WhenFolderReady(folder, Build);

@@ -46,6 +46,8 @@ public sealed class UiTimeline : Component
 
     public bool OncePlaying => once > 0 && !onceDone;
 
+    public static void TestReset() => (Created, FramesShown, OnceFinished) = (0, 0, 0);
+
     /// <summary>Shows the first frame of "anims/key.json" under a node; null when there is nothing to show.</summary>
     public static UiTimeline? Create(Node parent, string key, Color tint, Material? material = null)
     {

@@ -3,9 +3,6 @@ namespace Torvane.Client.Ui;
 /// <summary>Turns reward ids into pictures in a layout: a currency with its amount, a skill's icon or an item's still.</summary>
 public static partial class RewardIcon
 {
-    /// <summary>The child of a holder clip that shows the tooltip.</summary>
-    public const string TooltipArea = "tooltipHit";
-
     /// <summary>Ends once the id's picture files are in the asset store.</summary>
     public static Task Ensure(string id) =>
         IsCurrency(id) ? Task.CompletedTask
@@ -61,24 +58,13 @@ public static partial class RewardIcon
     /// <summary>Shows a reward's tooltip over all that a holder draws.</summary>
     public static void AddTooltip(Node holder, string reward)
     {
-        var area = holder.Child(TooltipArea)
-            ?? UiKit.HitArea(UiKit.Covering(TooltipArea, holder, FlashScreen.ContentRect(holder))).Node;
+        var area = holder.Child(FlashTooltip.AreaName)
+            ?? UiKit.HitArea(UiKit.Covering(FlashTooltip.AreaName, holder, FlashScreen.ContentRect(holder))).Node;
         FlashTooltip.Attach(area, () => Tooltip(reward));
     }
 
     /// <summary>The shallowest node of that name below another, whether it is part of a layout or not.</summary>
-    public static Node? Deep(Node? from, string name)
-    {
-        var queue = new Queue<Node>(from?.Children ?? []);
-        while (queue.TryDequeue(out var node))
-        {
-            if (node.Name == name)
-                return node;
-            foreach (var child in node.Children)
-                queue.Enqueue(child);
-        }
-        return null;
-    }
+    public static Node? Deep(Node? from, string name) => from?.Shallowest(name, includeInactive: true);
 
     /// <summary><see cref="Load"/> without the tooltip; says whether this call drew.</summary>
     internal static async Task<bool> Draw(Node holder, string id)

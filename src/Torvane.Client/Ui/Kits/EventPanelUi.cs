@@ -81,7 +81,10 @@ public static partial class EventPanelUi
         var cell = CodeUi.At($"icon_{id}", parent, x, y);
         AddHolder("rewardIcon", RewardCell, new(RewardCell / 2, RewardCell));
         AddHolder("skillIcon", SkillCell, Vector2.Zero);
-        WarnOnFailure(tooltip ? RewardIcon.Load(cell, id) : RewardIcon.Draw(cell, id), $"ikon {id}").Forget();
+        Log.WarnOfFailure($"[EventPanel] ikon {id}", () =>
+                tooltip ? RewardIcon.Load(cell, id) : RewardIcon.Draw(cell, id)
+            )
+            .Forget();
         return cell;
 
         void AddHolder(string name, float drawnFor, Vector2 place)
@@ -95,22 +98,10 @@ public static partial class EventPanelUi
     /// <summary>Fills a cell of the art with a reward, keeping the cell's own click area on top.</summary>
     public static async Task LoadCell(Node? cell, string? id, string? gender)
     {
-        await WarnOnFailure(RewardIcon.Load(cell, id, gender), $"ikon sel {id}");
+        await Log.WarnOfFailure($"[EventPanel] ikon sel {id}", () => RewardIcon.Load(cell, id, gender));
         if (cell.IsGone() || cell.Child(FlashScreen.HitName) is not { } hit)
             return;
         hit.MoveToFront();
-        cell.Child(RewardIcon.TooltipArea)?.Get<Graphic>()?.TakesHits = false;
-    }
-
-    static async Task WarnOnFailure(Task loading, string what)
-    {
-        try
-        {
-            await loading;
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[EventPanel] {what}: {error.Message}");
-        }
+        cell.Child(FlashTooltip.AreaName)?.Get<Graphic>()?.TakesHits = false;
     }
 }

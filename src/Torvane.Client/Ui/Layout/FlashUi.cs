@@ -104,7 +104,7 @@ public sealed partial class FlashUi
             return null;
         var record = RecordOf(clip);
         var label = Array.LastIndexOf(record.labelNames, frame);
-        var target = label >= 0 ? record.labelFrames[label] : -1;
+        var target = label >= 0 && label < record.labelFrames.Length ? record.labelFrames[label] : -1;
         if (target < 0 && !int.TryParse(frame, out target))
         {
             MissedLookups.Note(this, clip, $"#{frame}");

@@ -14,6 +14,8 @@ public static class MissedLookups
 
     public static void Clear() => seen.Clear();
 
+    public static void TestReset() => Clear();
+
     /// <param name="what">A path, or "#" and a frame label.</param>
     internal static void Note(FlashUi ui, Node? start, string what)
     {

@@ -117,13 +117,13 @@ public sealed class FlashMessages(Node origin) : Component
         return actor;
     }
 
-    /// <summary>The layout's bitmaps and its text, all hidden for now.</summary>
+    /// <summary>Those of the layout's bitmaps that loaded, and its text, all hidden for now.</summary>
     static (List<Image> Stills, Label? Label) BuildStill(Node node, Style style, string text)
     {
         try
         {
             var ui = FlashUi.Build(node, style.folder);
-            var stills = ui.Root.AllBelow<Image>(includeInactive: true);
+            var stills = ui.Root.AllBelow<Image>(includeInactive: true).FindAll(still => still.Enabled);
             stills.ForEach(still => still.Enabled = false);
             var label = ui.TextAt(style.textNode);
             if (label is not null)

@@ -43,6 +43,8 @@ public sealed class NameFxText : Label
     /// <summary>The label's alpha when the name was last drawn.</summary>
     public float Alpha { get; private set; } = 1;
 
+    public static void TestReset() => TestPhase = -1;
+
     public void Setup(NameFxHost owner)
     {
         host = owner;

@@ -15,13 +15,13 @@ static class SpritePainter
 
     /// <param name="area">In whole pixels, with y downward.</param>
     /// <param name="colorAt">The colour at a pixel's centre.</param>
-    public static Texture Paint(Rect area, Func<Vector2, Color> colorAt)
+    public static Texture Paint(Rect area, Func<Vector2, Color> colorAt, bool mipmaps = false)
     {
         var (width, height) = (Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height));
         var pixels = new Color32[width * height];
         for (var i = 0; i < pixels.Length; i++)
             pixels[i] = colorAt(new(area.X + i % width + 0.5f, area.YMax - i / width - 0.5f));
-        return Texture.FromPixels(width, height, pixels, mipmaps: false, "");
+        return Texture.FromPixels(width, height, pixels, mipmaps, "");
     }
 
     /// <summary>A sprite of one pixel per unit whose pivot is the point (0, 0) of the shape.</summary>

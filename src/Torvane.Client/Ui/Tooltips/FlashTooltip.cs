@@ -3,7 +3,9 @@ namespace Torvane.Client.Ui;
 /// <summary>Shows a text beside the pointer while it is over a node. The text is asked for at that moment.</summary>
 public sealed class FlashTooltip : PointerListener
 {
-    const string AreaName = "tooltipHit";
+    /// <summary>The child of a node that catches the pointer for its tooltip.</summary>
+    public const string AreaName = "tooltipHit";
+
     const string BackingName = "__tipArea";
     const float SmallestArea = 4;
 

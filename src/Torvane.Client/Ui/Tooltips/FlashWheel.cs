@@ -19,6 +19,8 @@ public sealed class FlashWheel : PointerListener
 
     public static int Notches { get; private set; }
 
+    public static void TestReset() => Notches = 0;
+
     public static FlashWheel? Attach(Label? text, Action<int>? scroll)
     {
         if (text.IsGone() || scroll is null)

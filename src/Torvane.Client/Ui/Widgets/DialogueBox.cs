@@ -77,6 +77,8 @@ public sealed class DialogueBox : Component
     /// <summary>Null past the last line.</summary>
     public string? Line => lines.ElementAtOrDefault(index);
 
+    public static void TestReset() => PlayerName = "";
+
     /// <summary>Opens a box. One that was open goes without its callback.</summary>
     /// <param name="npc">One of <see cref="Portraits"/>; any other shows nobody.</param>
     public static DialogueBox Show(IEnumerable<string?> lines, Action? done, string? npc)

@@ -111,7 +111,8 @@ public class MissionRoomTests
         await play.EnterVillage();
         Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
         await play.Idle();
-        await TestGame.Frames(5);
-        return play.Game.Get<MissionsFlow>().missionRoom!;
+        var room = play.Game.Get<MissionsFlow>().missionRoom!;
+        await TestGame.Until(() => room.RollReady);
+        return room;
     }
 }

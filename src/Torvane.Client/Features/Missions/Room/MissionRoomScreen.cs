@@ -48,6 +48,8 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
     public event Action? OnGradeSData;
     public event Action<int>? OnOpenGradeS;
 
+    public bool RollReady => roll.Ready;
+
     public int RollsPlayed => roll.Played;
 
     public int RollFrame => roll.Frame;

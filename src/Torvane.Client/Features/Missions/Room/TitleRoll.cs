@@ -10,6 +10,8 @@ sealed class TitleRoll(Component host, FlashUi ui)
     UiClip? listClip;
     Routine? rolling;
 
+    public bool Ready => listClip is not null;
+
     public int Played { get; private set; }
 
     /// <summary>The frame of the scroll that was shown last.</summary>
