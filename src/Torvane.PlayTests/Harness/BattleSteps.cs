@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
 
 namespace Torvane.PlayTests.Harness;
@@ -56,10 +57,12 @@ static class BattleSteps
         Ok($"battle {label}: HP/CP awal penuh {hp}/{maxHp}, CP {cp}/{maxCp}");
     }
 
-    /// <summary>Overrides some of the player's values in the rules engine, where that holds the battle.</summary>
-    public static void OverridePlayer(DynDict values)
+    public static void OverridePlayer(DynDict values) => Override(battle.State.player, values);
+
+    /// <summary>Overrides some of a fighter's values in the rules engine, where that holds the battle.</summary>
+    public static void Override(Fighter fighter, DynDict values)
     {
-        if (battle.Rules is { EngineActive: true } rules && rules.EId(battle.State.player) is { } id)
+        if (battle.Rules is { EngineActive: true } rules && rules.EId(fighter) is { } id)
             rules.eng?.SetTest(rules.engBid, id, values);
     }
 

@@ -1,5 +1,6 @@
 using Torvane.PlayTests.Probes;
 using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Battle.Qol;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Rig;
@@ -25,6 +26,7 @@ static class ScenarioList
         {
             "battle" => BattleScenario.Run(),
             "skillsweep" => SkillSweepScenario.Run(),
+            "qol" => QolScenario.Run(),
             "lv80panels" => Lv80PanelsScenario.Run(),
             "grades" => GradeS.GradeSScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),

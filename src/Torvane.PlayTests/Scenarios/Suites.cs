@@ -1,4 +1,5 @@
 using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -30,7 +31,7 @@ static class Suites
             ("MissionSpecial", MissionSpecialTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
-            ("PetBattle", PetBattleTest.Run),
+            ("PetBattle", PetBattleTest.Run), ("FollowUps", FollowUpsTest.Run), ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
         ];

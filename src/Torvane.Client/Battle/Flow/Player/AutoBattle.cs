@@ -74,6 +74,16 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         ];
     }
 
+    /// <summary>The slot that a step of the saved order names, while that is still equipped.</summary>
+    public static AutoSlot? AutoResolve(string key, List<AutoSlot> slots) => slots.Find(slot => slot.Matches(key));
+
+    public bool AutoReady(AutoSlot slot) =>
+        hud is { } view
+        && view.AutoSlotReady(slot.skill, slot.kind)
+        && (!view.Restricted || slot.BreaksRestriction)
+        && SkillArt.Has(slot.skill.id)
+        && (Rules.EngineActive ? Rules.CanUse(State.Actor, slot.skill.id) is null : State.Actor.CanPay(slot.skill));
+
     void AutoSchedule()
     {
         if (autoOn && !autoPending && hud is { } view)
@@ -119,7 +129,7 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         for (var i = 0; i < order.Count; i++)
         {
             var step = (i + AutoOrder.Ptr) % order.Count;
-            if (slots.Find(slot => slot.Matches(order[step])) is not { } next || !AutoReady(next) || !AutoUse(next))
+            if (AutoResolve(order[step], slots) is not { } next || !AutoReady(next) || !AutoUse(next))
                 continue;
             AutoOrder.Ptr = (step + 1) % order.Count;
             return true;
@@ -144,13 +154,6 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
             autoRecent.Dequeue();
         return true;
     }
-
-    bool AutoReady(AutoSlot slot) =>
-        hud is { } view
-        && view.AutoSlotReady(slot.skill, slot.kind)
-        && (!view.Restricted || slot.BreaksRestriction)
-        && SkillArt.Has(slot.skill.id)
-        && (Rules.EngineActive ? Rules.CanUse(State.Actor, slot.skill.id) is null : State.Actor.CanPay(slot.skill));
 
     /// <summary>False when the skill did not go through, so that the turn is still open.</summary>
     bool AutoUse(AutoSlot slot)
