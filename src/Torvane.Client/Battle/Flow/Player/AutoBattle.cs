@@ -43,7 +43,7 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         AutoSchedule();
     }
 
-    /// <summary>A controlled turn has just opened.</summary>
+    /// <summary>A controlled turn is about to open. This lifts the AUTO and SPEED buttons above every other layer.</summary>
     public void AutoTurn()
     {
         if (!Flow.Controls.QolBattle)
@@ -54,7 +54,6 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
             autoRecent.Clear();
         }
         hud?.EnsureAutoButton(autoOn, Flow.Controls.SpeedGet());
-        AutoSchedule();
     }
 
     /// <summary>The acting team member's slots. An ally has only its skills.</summary>
@@ -84,9 +83,10 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         && SkillArt.Has(slot.skill.id)
         && (Rules.EngineActive ? Rules.CanUse(State.Actor, slot.skill.id) is null : State.Actor.CanPay(slot.skill));
 
-    void AutoSchedule()
+    /// <summary>Plans the action of a turn that is open, which may be well after <see cref="AutoTurn"/>.</summary>
+    public void AutoSchedule()
     {
-        if (autoOn && !autoPending && hud is { } view)
+        if (autoOn && !autoPending && Flow.Controls.QolBattle && hud is { } view)
             Flow.StartRoutine(AutoAfter(Rng.Range(ShortestDelay, LongestDelay) / Flow.Controls.SpeedGet(), view));
     }
 

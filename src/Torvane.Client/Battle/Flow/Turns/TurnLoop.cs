@@ -195,6 +195,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         hud?.SetSageButtonVisible(State.ActorRank(slot) > LastRankWithoutSageMode);
         if (!State.Pvp)
             hud?.LayerToTop("actionBar");
+        Flow.Auto.AutoTurn();
         if (slot == 0)
             Flow.HudLink.RaiseTarget();
     }
@@ -205,7 +206,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             return;
         State.playerTurn = true;
         StartPveTurnTimer();
-        Flow.Auto.AutoTurn();
+        Flow.Auto.AutoSchedule();
     }
 
     void HideTurnControls()
