@@ -16,7 +16,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ShellRuns.All,
         .. Runs.ProbeRuns.All,
         .. Runs.GradeSRuns.All,
-        .. Runs.BattleRuns.All, .. Runs.BattleExtrasRuns.All,
+        .. Runs.BattleRuns.All,
+        .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
     ];
 

@@ -9,6 +9,9 @@ sealed class IconAudit
     const float SmallestFramePart = 4;
 
     readonly HashSet<string> iconsSeen = [];
+
+    /// <summary>The icons that were out of shape in the last frame.</summary>
+    readonly Queue<(Node Icon, Vector2 Scale, string Subject)> suspects = [];
     double nextIconAudit;
 
     public int Examined => iconsSeen.Count;
@@ -17,6 +20,7 @@ sealed class IconAudit
 
     public void Step()
     {
+        JudgeSuspects();
         if (Clock.RealTime < nextIconAudit)
             return;
         nextIconAudit = Clock.RealTime + SecondsBetweenPasses;
@@ -53,7 +57,20 @@ sealed class IconAudit
     {
         var scale = icon.WorldScale;
         if (Math.Abs(scale.Y) > 0.00001f && Math.Abs(Math.Abs(scale.X / scale.Y) - 1) > MostSquash)
-            Report($"[IkonGepeng] {subject} skala {scale.X:F3}×{scale.Y:F3}");
+            suspects.Enqueue((icon, scale, subject));
+    }
+
+    /// <summary>An icon that is being turned over is narrow on purpose. A later pass sees how it comes to rest.</summary>
+    void JudgeSuspects()
+    {
+        while (suspects.TryDequeue(out var suspect))
+        {
+            var (icon, scale, subject) = suspect;
+            if (icon.IsAlive() && icon.WorldScale != scale)
+                iconsSeen.Remove(subject);
+            else
+                Report($"[IkonGepeng] {subject} skala {scale.X:F3}×{scale.Y:F3}");
+        }
     }
 
     void CheckFrame(Node icon, string subject)

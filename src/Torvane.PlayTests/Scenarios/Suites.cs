@@ -31,7 +31,9 @@ static class Suites
             ("MissionSpecial", MissionSpecialTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
-            ("PetBattle", PetBattleTest.Run), ("FollowUps", FollowUpsTest.Run), ("BattleExtras", BattleExtrasTest.Run),
+            ("PetBattle", PetBattleTest.Run),
+            ("FollowUps", FollowUpsTest.Run),
+            ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
         ];

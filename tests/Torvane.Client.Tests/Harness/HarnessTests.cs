@@ -75,7 +75,7 @@ public class HarnessTests
                 run.Finish();
             });
 
-            string[] marks = ["[KlikKecil]", "[KlikTertutup]", "[IkonGepeng]", "[IkonMelebar]"];
+            string[] marks = ["[KlikKecil]", "[KlikTertutup]", "[IkonMelebar]", "[IkonGepeng]"];
             Assert.Equal(marks, TestGame.Messages.Select(line => line.Split(' ')[0]).Where(marks.Contains));
         });
 

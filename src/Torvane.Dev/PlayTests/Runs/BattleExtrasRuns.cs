@@ -48,7 +48,13 @@ static class BattleExtrasRuns
                     "OK Qol: AUTO mode pintar menang ",
                     "OK Qol: sesudah battle kecepatan kembali x1",
                 ],
-                Excuses = [new("root/autoPanel/bg (", "The order's editor is a window that floats over the options and can be dragged aside.")],
+                Excuses =
+                [
+                    new(
+                        "root/autoPanel/bg (",
+                        "The order's editor is a window that floats over the options and can be dragged aside."
+                    ),
+                ],
             },
         ];
 }

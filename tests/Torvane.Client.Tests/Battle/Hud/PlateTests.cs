@@ -122,6 +122,22 @@ public sealed class PlateTests
         });
 
     [Fact]
+    public Task The_numbers_of_a_flurry_of_hits_do_not_cover_each_other() =>
+        HudStage.Run(stage =>
+        {
+            for (var hit = 0; hit < 3; hit++)
+            {
+                stage.Hud.ShowFloat(0, "-300 HP");
+                HudStage.Wait(0.22f);
+            }
+            var texts = stage.Hud.Node.Subtree().Where(node => node.Name == "Float").ToList();
+            Assert.Equal(3, texts.Count);
+            Assert.All(texts.Zip(texts.Skip(1)), pair =>
+                Assert.True(pair.First.Position.Y - pair.Second.Position.Y > 40)
+            );
+        });
+
+    [Fact]
     public Task The_status_panel_stays_on_the_stage_keeps_up_and_closes_on_any_other_click() =>
         HudStage.Run(stage =>
         {

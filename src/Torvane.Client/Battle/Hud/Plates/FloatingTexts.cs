@@ -9,9 +9,13 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
     const float Lifetime = 1.5f;
     const float Rise = 200;
     const float StepPerQueued = 25;
+    const float LineHeight = 46;
     const float RimWidth = 3;
 
     readonly Queue<Entry> floats = [];
+
+    /// <summary>Each fighter's latest text, which may be gone.</summary>
+    readonly Dictionary<int, Node> latest = [];
     float floatDelay;
 
     Vector2 PlateOffset => new(hud.IsPvp ? 130 : 120, 100);
@@ -58,11 +62,21 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
         node.Destroy();
     }
 
+    Vector2 StartOf(int who, int queued)
+    {
+        var start = (plates.PlateFor(who)?.Position ?? default) + PlateOffset + new Vector2(0, StepPerQueued * queued);
+
+        // In a flurry of hits, the number before has not yet risen out of the way.
+        if (latest.GetValueOrDefault(who).IfAlive() is { } above)
+            start.Y = Math.Min(start.Y, above.Position.Y - LineHeight);
+        return start;
+    }
+
     void Spawn(Entry entry, int queued)
     {
         var node = UiKit.At("Float", hud.OverlayOrigin);
-        node.Position =
-            (plates.PlateFor(entry.Who)?.Position ?? default) + PlateOffset + new Vector2(0, StepPerQueued * queued);
+        node.Position = StartOf(entry.Who, queued);
+        latest[entry.Who] = node;
         runner.StartRoutine(FloatUp(node));
         if (FlashUi.Build(node, entry.Heal ? "Art/UI/Healing" : "Art/UI/DamageDeal").TextAt("txt") is not { } label)
             return;

@@ -15,9 +15,7 @@ static class BattleExtrasTest
     {
         if (!IsPrepared)
         {
-            Note(
-                "LEWATI BattleExtras: DezavaVevu80 tanpa data talent/senjutsu (jalankan dengan reset -BattleExtras)"
-            );
+            Note("LEWATI BattleExtras: DezavaVevu80 tanpa data talent/senjutsu (jalankan dengan reset -BattleExtras)");
             return;
         }
 

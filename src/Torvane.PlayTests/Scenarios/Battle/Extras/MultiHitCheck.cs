@@ -54,7 +54,10 @@ sealed class MultiHitCheck
         Require(hpAfter < hpBefore, $"BattleExtras: {Storm} tidak mengurangi HP ({hpBefore} → {hpAfter})");
 
         await Watch(hpAfter);
-        Require(battle.CanAct, $"BattleExtras: giliran tidak kembali setelah {Storm} (pukulan multi-frame menggantung)");
+        Require(
+            battle.CanAct,
+            $"BattleExtras: giliran tidak kembali setelah {Storm} (pukulan multi-frame menggantung)"
+        );
         Require(
             EnoughNumbers && FellInSteps(hpAfter) && hud.TestShownHp(foe) == foe.hp,
             $"BattleExtras: {Storm} angka per frame {Numbers} (harap {StormHits * alive}), "

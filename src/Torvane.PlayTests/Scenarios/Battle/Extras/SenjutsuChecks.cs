@@ -20,8 +20,11 @@ static class SenjutsuChecks
     public static async Task<SkillInfo> Run()
     {
         await OpenPage();
-        var senjutsu =
-            Enumerable.Range(0, SenjutsuSlots).Select(hud.SenjutsuSkill).OfType<SkillInfo>().FirstOrDefault(CanCast)
+        var senjutsu = Enumerable
+            .Range(0, SenjutsuSlots)
+            .Select(hud.SenjutsuSkill)
+            .OfType<SkillInfo>()
+            .FirstOrDefault(CanCast)
             ?? throw Fail("BattleExtras: tidak ada senjutsu yang bisa dipakai (SP penuh)");
         CheckCastData(senjutsu);
         await Spend(senjutsu);

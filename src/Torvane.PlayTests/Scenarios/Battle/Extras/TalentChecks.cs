@@ -17,8 +17,7 @@ static class TalentChecks
     /// <returns>The talent that was used.</returns>
     public static async Task<SkillInfo> Run()
     {
-        var talent =
-            Talents.Find(CanCast)
+        var talent = Talents.Find(CanCast)
             ?? throw Fail(
                 "BattleExtras: tidak ada talent aktif yang bisa dipakai: "
                     + string.Join(',', Talents.Select(each => $"{each.id}={Refusal(each.id)}"))

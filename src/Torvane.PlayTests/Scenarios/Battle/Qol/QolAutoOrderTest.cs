@@ -32,7 +32,9 @@ sealed class QolAutoOrderTest(SoftChecks checks)
         var panel = options.AutoPanel;
         await Frames(2);
         if (panel is not { IsOpen: true } || entries is [])
- throw Fail(            $"Qol: panel Auto Order tidak terbuka / tanpa pilihan (terbuka {panel?.IsOpen}, {entries.Count} pilihan)");
+            throw Fail(
+                $"Qol: panel Auto Order tidak terbuka / tanpa pilihan (terbuka {panel?.IsOpen}, {entries.Count} pilihan)"
+            );
 
         CheckChoices(panel);
         AddFirstAndLast(panel);

@@ -14,11 +14,14 @@ static class HintArt
     const float Top = 112;
     const float Right = 1902;
 
+    /// <summary>The targeted enemy is drawn over the cards, so they keep clear of a boss's reach.</summary>
+    const float CardsLeft = 1010;
+
     public static Widget All() => Layer(CaptureRange(), EnemyHp(), TotalDamage());
 
     /// <summary>What the intelligence class reads, each card level with its enemy.</summary>
     public static Widget EnemyCards() =>
-        Layer(EnemyCard(0).At(1150, 436), EnemyCard(1).At(1150, 256), EnemyCard(2).At(1150, 616));
+        Layer(EnemyCard(0).At(CardsLeft, 436), EnemyCard(1).At(CardsLeft, 256), EnemyCard(2).At(CardsLeft, 616));
 
     static Widget EnemyCard(int index) =>
         Group(
