@@ -47,7 +47,7 @@ static class BossDetailArt
         Widget Page(string label, bool hard) => Frame(label, OnStage(Enlarged, 0, 0, Sheet(hard, haunts)));
         return Group(
             "bossDetailMc",
-            Dim(),
+            Dim(0.75f),
             Clip("panel", Page("easy", hard: false), Page("hard", hard: true)).Scaled(Enlarged)
         );
     }
@@ -66,26 +66,28 @@ static class BossDetailArt
                 Lacquer: HuntingHouseArt.ColorOf(hard)
             ),
             Width,
-            footer + FooterHeight + 40,
+            footer + FooterHeight + 48,
             Many(bosses, i => Card(i, hard, haunts).At(0, i * (CardHeight + CardGap))).At(Inset, TitleInset),
             Panel(
                     920,
                     FooterHeight - 24,
                     Icon(hard ? Glyphs.Skull : Glyphs.Paw, 96).At(32, 32),
                     Text(advice, 28, style: TextStyle.Heading).At(152, 36),
-                    Text("Win once, and you may skip this battle for the same rewards.", 26, style: TextStyle.Muted)
+                    Text("Each hunt costs Kari Badges, whether you win or lose.", 26, style: TextStyle.Muted)
                         .At(152, 84)
                 )
                 .At(Inset, footer + 4),
-            LiveButton("attackBtn", Tone.Danger, 256, 76).RightAt(Width - 176, footer + 100),
-            Group(
-                    "huntingPassMc",
-                    Icon(HuntingHouseArt.Badge, 72),
-                    Label("HuntingTicketTxt", "", 34, 56, 44, Align.Center, TextStyle.Light).At(40, 34)
-                )
-                .At(Width - 168, footer + 98)
+            Actions().At(Width - Inset - 400, footer)
         );
     }
+
+    /// <summary>The fight button and its price, below the place that the game's skip button covers once it is earned.</summary>
+    static Widget Actions() =>
+        Layer(
+            Panel(184, 64, Row(4, Icon(Glyphs.Lock, 36), Text("Win to skip", 22, style: TextStyle.Muted))).At(176, 8),
+            LiveButton("attackBtn", Tone.Danger, 188, 76).At(128, 106),
+            Group("huntingPassMc", Counter("HuntingTicketTxt", HuntingHouseArt.Badge, 124)).At(-8, 116)
+        );
 
     static Widget Card(int index, bool hard, List<Widget> haunts) =>
         Group(

@@ -117,7 +117,7 @@ sealed class HuntingHouseArt : IArtSource
                     Image(Showcase.Of(Badge, 560, 256, Amber)),
                     Label("amountTxt", size: 64, width: 160, height: 88, style: TextStyle.Light).At(384, 152)
                 ),
-                Text("Every hunt costs Kari Badges. Here are today's.", 28, style: TextStyle.Prose),
+                Text("Today's Kari Badges for the hunt.", 28, style: TextStyle.Prose),
                 Button("claimBtn", "Claim", Tone.Gold, 280, icon: Glyphs.Gift)
             )
         );

@@ -79,7 +79,7 @@ static class HuntingMap
 
     static Picture River()
     {
-        const string course = "M800 200Q690 250 700 330T610 440T590 560T560 700";
+        const string course = "M880 190Q690 250 700 330T610 440T590 560T560 700";
         return Picture.Layers(
             Paint(
                 Inside(

@@ -51,7 +51,8 @@ static class RunePictures
     }
 
     /// <summary>A round lamp of 100 units, for the seal's two counts.</summary>
-    public static Picture Lamp(Rgb color) => Insignia.Medal(color.Light.Mix(color, 0.6f));
+    public static Picture Lamp(Rgb color) =>
+        Picture.Sketch(100, 100, $"<circle cx='50' cy='50' r='45' fill='{color}' class='cel'/>");
 
     /// <summary>The stone wheel, with the six runes set in its rim.</summary>
     public static Picture Wheel()
@@ -90,7 +91,7 @@ static class RunePictures
             new Box(-26, -50, 52, 100),
             Rect(new Box(-22, -46, 44, 92), 3, $"fill='{Cream}' class='cel'")
                 + Rect(new Box(-16, -40, 32, 80), 0, $"fill='none' stroke='{Vermilion}' stroke-width='2'")
-                + Stroke("M-8-29H8M0-34V-14M-9-19L0-24 9-19M-8-5H8L-6 8H8M0 15a8 8 0 1 0 .1 0", Lacquer, 3.5f),
+                + Stroke("M-9-24L0-33 9-24M-7-17H7M0-17V-4M-9-9Q0 2 9-9M-8 7H8M0 7Q-12 16 0 20T0 33", Lacquer, 3.5f),
             pen: 3
         );
 

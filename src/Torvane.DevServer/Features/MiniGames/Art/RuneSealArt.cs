@@ -35,8 +35,8 @@ sealed class RuneSealArt : IArtSource
     /// <summary>The seal's answer fills the game's pause of 0.8 seconds.</summary>
     const int AnswerFrames = 32;
 
-    static readonly Rgb Right = "#35B858";
-    static readonly Rgb Misplaced = "#F5C21E";
+    static readonly Rgb Right = "#5ED878";
+    static readonly Rgb Misplaced = "#FFD93C";
 
     public void AddTo(ArtCatalog catalog)
     {
@@ -81,7 +81,7 @@ sealed class RuneSealArt : IArtSource
     static Widget Seal(int charms)
     {
         Widget Held(Picture core) => Layer(Image(core), Image(Charms(charms)));
-        var ready = Layer(Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)), Title("Unseal!", 52).CenterAt(0, 92));
+        var ready = Layer(Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)), Panel(Surface.Lacquer, 248, 64, Title("Unseal!", 40)).CenterAt(0, 116));
         return Clip(
             "sealBtnMc",
             Frame("show", Clip("btnMc", Held(Locked), ready)),
@@ -106,7 +106,7 @@ sealed class RuneSealArt : IArtSource
             Window(width, 1008),
             Heading("Your Tries", 440).CenterAt(width / 2, 72),
             Grid(1, Tries, i => Try(i + 1), gap: 6).At(40, 116),
-            Row(8, Icon(Glyphs.Question, 36), Text("Click here for the rules", 24, style: TextStyle.Muted))
+            Row(8, Icon(Glyphs.Book, 36), Text("Click here for the rules", 24, style: TextStyle.Muted))
                 .CenterAt(width / 2, 952)
         );
     }
@@ -136,7 +136,7 @@ sealed class RuneSealArt : IArtSource
     }
 
     static Widget Light(string name, Rgb color, string count = "0") =>
-        Group(name, Icon(Lamp(color), 58), Label("txt", count, 30, 58, 58, Align.Center, TextStyle.Light));
+        Group(name, Icon(Lamp(color), 58), Label("txt", count, 30, 58, 58, Align.Center));
 
     static Widget HowTo()
     {
