@@ -45,7 +45,7 @@ public static class Kit
 
     /// <summary>Darkens the whole stage and stops its clicks.</summary>
     public static Widget Dim(float alpha = 0.55f) =>
-        Layer(Fill(StageWidth, StageHeight, "#0C0810", alpha).Children[0].Blocking());
+        Group("Dim", Fill(StageWidth, StageHeight, "#0C0810", alpha).Children[0].Blocking());
 
     /// <summary>
     /// A text field. One line is centred in <paramref name="height"/> and shrunk if its first text would not fit;

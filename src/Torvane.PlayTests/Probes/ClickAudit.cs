@@ -71,6 +71,17 @@ sealed class ClickAudit
             );
     }
 
+    /// <summary>A layer with a stage of its own is a modal one, whatever its name.</summary>
+    static bool IsMeantToCover(Graphic graphic) =>
+        MeantToCover.Any(PathOf(graphic.Node).Contains) || graphic.Node.Child("Stage") is not null;
+
+    /// <summary>What stands on a popup's dim layer covers nothing that the layer does not.</summary>
+    static bool LiesUnderPopup(Node button, Vector2 point)
+    {
+        var hits = HitTest.All(point);
+        return hits.Take(hits.FindIndex(hit => hit.Node.IsUnder(button))).Any(IsMeantToCover);
+    }
+
     void Examine(Node button, Graphic face)
     {
         var middle = button.LocalToScreen(button.Rect.Center);
@@ -83,7 +94,7 @@ sealed class ClickAudit
         if (HitTest.Top(middle) is not { } top || top.Node.IsUnder(button) || top.Canvas?.Root != face.Canvas?.Root)
             return;
         var blocker = PathOf(top.Node);
-        if (!MeantToCover.Any(blocker.Contains) && blocked.Add($"{key} <- {blocker}"))
+        if (!IsMeantToCover(top) && !LiesUnderPopup(button, middle) && blocked.Add($"{key} <- {blocker}"))
             Log.Info($"[KlikTertutup] {key} <- {blocker} ({BlurProbe.Context})");
     }
 }

@@ -70,23 +70,29 @@ static class BossDetailArt
             Many(bosses, i => Card(i, hard, haunts).At(0, i * (CardHeight + CardGap))).At(Inset, TitleInset),
             Panel(
                     920,
-                    FooterHeight - 24,
-                    Icon(hard ? Glyphs.Skull : Glyphs.Paw, 96).At(32, 32),
-                    Text(advice, 28, style: TextStyle.Heading).At(152, 36),
+                    FooterHeight - 8,
+                    Icon(hard ? Glyphs.Skull : Glyphs.Paw, 96).At(32, 40),
+                    Text(advice, 28, style: TextStyle.Heading).At(152, 44),
                     Text("Each hunt costs Kari Badges, whether you win or lose.", 26, style: TextStyle.Muted)
-                        .At(152, 84)
+                        .At(152, 92)
                 )
                 .At(Inset, footer + 4),
-            Actions().At(Width - Inset - 400, footer)
+            Actions().At(Width - Inset - 392, footer)
         );
     }
 
     /// <summary>The fight button and its price, below the place that the game's skip button covers once it is earned.</summary>
     static Widget Actions() =>
         Layer(
-            Panel(184, 64, Row(4, Icon(Glyphs.Lock, 36), Text("Win to skip", 22, style: TextStyle.Muted))).At(176, 8),
-            LiveButton("attackBtn", Tone.Danger, 188, 76).At(128, 106),
-            Group("huntingPassMc", Counter("HuntingTicketTxt", HuntingHouseArt.Badge, 124)).At(-8, 116)
+            Panel(184, 64, Row(4, Icon(Glyphs.Lock, 36), Text("Win to skip", 22, style: TextStyle.Muted))).At(184, 8),
+            LiveButton("attackBtn", Tone.Danger, 296, 76).At(16, 106),
+            Group(
+                    "huntingPassMc",
+                    Panel(Surface.Dark, 56, 76),
+                    Icon(HuntingHouseArt.Badge, 44).At(6, 0),
+                    Label("HuntingTicketTxt", "", 26, 56, 32, Align.Center, TextStyle.Light).At(0, 40)
+                )
+                .At(320, 106)
         );
 
     static Widget Card(int index, bool hard, List<Widget> haunts) =>
