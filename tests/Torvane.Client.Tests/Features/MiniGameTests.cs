@@ -53,7 +53,7 @@ public class MiniGameTests
             {
                 await Guess(screen.Target.Reverse());
                 await TestGame.Frames(SealFrames);
-                await Guess(screen.Target, $"runes_{stage}");
+                await Guess(screen.Target);
                 screen.Confirm();
                 await TestGame.Frames(SealFrames);
                 screen.Confirm();
@@ -112,10 +112,7 @@ public class MiniGameTests
             Assert.Single(screen.Board.Cast<bool>(), lit => lit);
             var clicks = screen.SolveMask();
             foreach (var cell in Enumerable.Range(0, 9).Where(cell => (clicks >> cell & 1) == 1))
-            {
-                Capture($"lights_{cell}");
                 await Click($"light{cell / 3}_{cell % 3}");
-            }
 
             await TakeRewards(play, sagePoints: 15);
         });
@@ -161,12 +158,10 @@ public class MiniGameTests
             new() { World = World.Level80 }
         );
 
-    static async Task Guess(IEnumerable<int> runes, string? picture = null)
+    static async Task Guess(IEnumerable<int> runes)
     {
         foreach (var rune in runes)
             await Click($"runeBtn_{rune}");
-        if (picture is not null)
-            Capture(picture);
         await Click("btnMc");
     }
 

@@ -69,7 +69,7 @@ public class HuntingTests() : ServerTest(World.Team)
 
         Assert.Equal(gold + 4000, Player[Currency.Gold]);
         Assert.Contains("material_02", reply.List("result/2"));
-        Assert.Empty(Player.Call("CharacterService.getMissionRoomData").List("recruit"));
+        Assert.NotEmpty(Player.Call("CharacterService.getMissionRoomData").List("recruit"));
     }
 
     [Fact]

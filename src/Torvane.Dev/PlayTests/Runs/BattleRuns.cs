@@ -16,6 +16,7 @@ static class BattleRuns
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
+                    "OK Hunting House Skip: ",
                     "ditolak untuk karakter Lv 20",
                     "OK Mission Room: gulungan judul diputar",
                     "OK ikon material ",

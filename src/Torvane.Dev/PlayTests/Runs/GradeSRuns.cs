@@ -20,6 +20,11 @@ static class GradeSRuns
                     "OK Grade S stage 4: 7 battle lewat peta",
                     "OK Grade S stage 5: 4 battle lewat peta",
                     "[PetaKlik] nyata #",
+                    "OK SS Training: tampil [",
+                    "OK mini game 1: 10 klip segel beranimasi",
+                    "OK mini game 1 selesai: ",
+                    "OK minigame2 selesai: ",
+                    "OK minigame3 selesai: ",
                 ],
             },
         ];

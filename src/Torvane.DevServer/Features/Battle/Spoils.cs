@@ -1,5 +1,4 @@
 using Torvane.DevServer.Features.Pets;
-using Torvane.DevServer.Features.Recruits;
 
 namespace Torvane.DevServer.Features.Battle;
 
@@ -32,11 +31,10 @@ sealed record Spoils(long Xp, long Gold, IReadOnlyList<string> Loot)
         };
     }
 
-    /// <summary>The same for a battle that was really fought, after which the pet has learnt and the teammates go home.</summary>
+    /// <summary>The same for a battle that was really fought, from which the pet learns too.</summary>
     public object PayForBattle(Character character)
     {
         Pet.EquippedBy(character)?.GainXp(Xp);
-        new Team(character).Dismiss();
         return PayTo(character);
     }
 }

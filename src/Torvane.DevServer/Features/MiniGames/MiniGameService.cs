@@ -25,9 +25,7 @@ static class MiniGameService
             throw new Refusal("This mini game is no longer valid.");
 
         character.CloseBattle(Subject(missionId), token);
-        var mission = Mission.Named(missionId);
-        mission.Complete(character);
-        return new { result = new object[] { mission.Rewards.Xp, mission.Rewards.Gold, mission.Loot } };
+        return Mission.Named(missionId).Complete(character).PayTo(character);
     }
 
     /// <summary>Differs from the subject of a mission's battle, so that neither's token can finish the other.</summary>

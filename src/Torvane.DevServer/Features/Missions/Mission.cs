@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Battle;
+
 namespace Torvane.DevServer.Features.Missions;
 
 /// <summary>A row of the mission table.</summary>
@@ -58,12 +60,12 @@ sealed record Mission(string Id, string Grade, int Level, bool Premium, string[]
         Refuse.If(RunsLeft(character) <= 0, "You have already done this mission today. Come back tomorrow!");
     }
 
-    /// <summary>Counts a win and pays for it.</summary>
-    public Granted Complete(Character character)
+    /// <summary>Counts a win, and gives what is to be paid for it.</summary>
+    public Spoils Complete(Character character)
     {
         if (DailyRuns is not null)
             WinsToday(character)[Id]++;
-        return character.Grant([$"xp_{Rewards.Xp}", $"gold_{Rewards.Gold}", .. Loot]);
+        return new Spoils(Rewards.Xp, Rewards.Gold, [.. Loot]);
     }
 
     static Ledger WinsToday(Character character) => character.Today("missions");

@@ -1,6 +1,5 @@
 using Torvane.DevServer.Features.Battle;
 using Torvane.DevServer.Features.GradeS;
-using Torvane.DevServer.Features.Pets;
 using Torvane.DevServer.Features.Recruits;
 
 namespace Torvane.DevServer.Features.Missions;
@@ -66,15 +65,7 @@ static class MissionService
 
         if (mission.IsGradeS)
             mission = mission.Paying(new Campaign(character).Clear(mission.Id).RewardMult);
-        var granted = mission.Complete(character);
-        Pet.EquippedBy(character)?.GainXp(mission.Rewards.Xp);
         new Team(character).Dismiss();
-        return new
-        {
-            result = new object[] { mission.Rewards.Xp, mission.Rewards.Gold, mission.Loot },
-            granted.LevelUp,
-            granted.Level,
-            granted.Xp,
-        };
+        return mission.Complete(character).PayForBattle(character);
     }
 }

@@ -1,12 +1,13 @@
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Missions;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.MiniGames;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.GradeS.GradeSSteps;
 
 namespace Torvane.PlayTests.Scenarios.GradeS;
 
-/// <summary>"-scenario grades": a character of level 80 plays through the first Grade S map.</summary>
+/// <summary>"-scenario grades": a character of level 80 plays through the first Grade S map, and then the mini games.</summary>
 static class GradeSScenario
 {
     const int LeastLevel = 80;
@@ -18,6 +19,7 @@ static class GradeSScenario
         var level = game.Character.Level;
         Require(level >= LeastLevel, $"skenario Grade S butuh karakter Lv 80+ (Lv {level})");
         await PlayStages();
+        await TrainingTests.Run();
         run.Finish();
     }
 

@@ -90,7 +90,11 @@ sealed class LanternsArt : IArtSource
         var frame = Picture.Sketch(
             new Box(-half - 100, top - 60, 2 * half + 200, 940),
             Wash(Block(-half, top, 2 * half, 3 * Pitch), "#141A44")
- + Stroke(Repeat(17, i => $"M{(i - 8) * 48} {top}v{3 * Pitch}M{-half} {(i - 8) * 48}h{2 * half}"), "#28306C", 4)
+                + Stroke(
+                    Repeat(17, i => $"M{(i - 8) * 48} {top}v{3 * Pitch}M{-half} {(i - 8) * 48}h{2 * half}"),
+                    "#28306C",
+                    4
+                )
                 + BothSides(Wash(Oval(half, 440, 90, 16), "#C8D8FF", 0.25f))
                 + beams
                 + Bar(new Box(-half - 44, -top - 4, 2 * half + 88, 24), timber)

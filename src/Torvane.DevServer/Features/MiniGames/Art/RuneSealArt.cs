@@ -81,7 +81,10 @@ sealed class RuneSealArt : IArtSource
     static Widget Seal(int charms)
     {
         Widget Held(Picture core) => Layer(Image(core), Image(Charms(charms)));
-        var ready = Layer(Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)), Panel(Surface.Lacquer, 248, 64, Title("Unseal!", 40)).CenterAt(0, 116));
+        var ready = Layer(
+            Held(Core(Amber, Glyphs.Key).Halo(Gold.Light, 16)),
+            Panel(Surface.Lacquer, 248, 64, Title("Unseal!", 40)).CenterAt(0, 116)
+        );
         return Clip(
             "sealBtnMc",
             Frame("show", Clip("btnMc", Held(Locked), ready)),
