@@ -27,19 +27,8 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>Awaits a download that a battle can do without, and says whether it came.</summary>
-    public static async Task<bool> Optional(string what, Task download)
-    {
-        try
-        {
-            await download;
-            return true;
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[Battle] {what}: {error.Message}");
-            return false;
-        }
-    }
+    public static Task<bool> Optional(string what, Task download) =>
+        Log.WarnOfFailure($"[Battle] {what}", () => download);
 
     /// <summary>Starts the battle that <see cref="BattleState"/> describes. It may be run again after a failure.</summary>
     /// <exception cref="TorvaneApi.MissionRejected">The server refused the mission.</exception>
