@@ -46,7 +46,7 @@ public sealed class HuntingFlow : GameFlow
     {
         var house = HuntingHouseScreen.Create(api, charId, Character.Level, api.AccountType, game.Team.recruits.Count);
         house.OnFight = (zone, bosses) => StartHunting(house, zone, bosses);
-        house.OpenSocial = () => Router.OpenHudPanel("Social");
+        house.OpenSocial = () => house.OpenOther("Social");
         return house;
     }
 

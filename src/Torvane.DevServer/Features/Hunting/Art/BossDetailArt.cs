@@ -1,17 +1,13 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Battle.Backgrounds;
-using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Layouts.Arrange;
 using static Torvane.ArtKit.Layouts.Buttons;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Layouts.Widgets;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
-using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Hunting.Art;
@@ -57,7 +53,7 @@ static class BossDetailArt
         var bosses = hard ? 2 : 1;
         var footer = TitleInset + bosses * (CardHeight + CardGap);
         var advice = hard
-            ? "These two hunt together. Recruit a team before you go."
+            ? "These two hunt together. Bring a team."
             : "This beast grows with you. One ninja can bring it down.";
         return Dialog(
             new DialogStyle(

@@ -1,8 +1,6 @@
 using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Battle.Backgrounds;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Layouts.Arrange;
 using static Torvane.ArtKit.Layouts.Buttons;
@@ -11,7 +9,6 @@ using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Layouts.Widgets;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
-using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Hunting.Art;
