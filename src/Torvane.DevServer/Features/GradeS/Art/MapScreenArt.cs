@@ -80,7 +80,7 @@ static class MapScreenArt
             Frame(1),
             Frame(
                 frame,
-                Group("Dim", Dim()),
+                Dim(),
                 dialog
                     .Named("panel")
                     .Animated($"{clip}_show", NodeMotion.PopIn(2, frame))
