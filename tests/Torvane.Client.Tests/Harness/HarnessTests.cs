@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
 using Torvane.PlayTests.Harness;
+using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Harness.Steps;
 
 namespace Torvane.Client.Tests.Harness;
@@ -16,6 +17,8 @@ public class HarnessTests
             { nameof(LogsAnErrorAndWaits), "GAGAL: error saat menunggu never: Error: broken" },
             { nameof(LogsAnErrorAndCloses), "GAGAL: 1 error di log:" },
             { nameof(IsFailedFromOutside), "GAGAL: outside" },
+            { nameof(HasNoCharacter), "GAGAL: akun tes tidak punya karakter" },
+            { nameof(WaitsOutALongBootDownload), "GAGAL: outside" },
         };
 
     [Theory]
@@ -23,7 +26,16 @@ public class HarnessTests
     public Task A_run_fails_once_stops_its_scenario_and_exits_with_1(string scenario, string reason) =>
         TestGame.Run(async () =>
         {
-            Func<Task>[] scenarios = [Throws, TimesOut, LogsAnErrorAndWaits, LogsAnErrorAndCloses, IsFailedFromOutside];
+            Func<Task>[] scenarios =
+            [
+                Throws,
+                TimesOut,
+                LogsAnErrorAndWaits,
+                LogsAnErrorAndCloses,
+                IsFailedFromOutside,
+                HasNoCharacter,
+                WaitsOutALongBootDownload,
+            ];
             await Play(async () =>
             {
                 await scenarios.Single(steps => steps.Method.Name == scenario)();
@@ -79,6 +91,23 @@ public class HarnessTests
             Assert.Equal(marks, TestGame.Messages.Select(line => line.Split(' ')[0]).Where(marks.Contains));
         });
 
+    [Fact]
+    public Task An_error_logged_while_the_tour_waits_after_closing_a_panel_counts_against_that_panel() =>
+        TestGame.Run(async () =>
+        {
+            string? problem = null;
+            await Play(async () =>
+            {
+                game.Router.AddOpener("Faulty", () => ErrorAt(Clock.RealTime + 7).Forget());
+                problem = await ProdTourScenario.Visit("Faulty");
+                run.autoErrors.Clear();
+                run.Finish();
+            });
+
+            Assert.Equal(("Faulty(1 error)", 0), (problem, Game.ExitCode));
+            Assert.Equal(["late"], TestGame.TakeErrors());
+        });
+
     [Theory]
     [InlineData("icons/|skills/:2", "skills/a.png", 2)]
     [InlineData("icons/", "icons/a.png", 5)]
@@ -126,5 +155,26 @@ public class HarnessTests
     {
         MainThread.Post(() => run.Fail("outside"));
         return TimesOut();
+    }
+
+    static Task HasNoCharacter() => TestAccount.SelectFirstCharacter();
+
+    /// <summary>The login screen comes after the boot download, which on a first launch takes minutes.</summary>
+    static Task WaitsOutALongBootDownload()
+    {
+        FailAt(40).Forget();
+        return TestAccount.ReachLogin();
+    }
+
+    static async Task FailAt(double realTime)
+    {
+        await TestGame.Until(() => Clock.RealTime >= realTime, realTime + 1);
+        run.Fail("outside");
+    }
+
+    static async Task ErrorAt(double realTime)
+    {
+        await TestGame.Until(() => Clock.RealTime >= realTime, realTime + 1);
+        Log.Error("late");
     }
 }
