@@ -91,6 +91,34 @@ public class HarnessTests
             Assert.Equal(marks, TestGame.Messages.Select(line => line.Split(' ')[0]).Where(marks.Contains));
         });
 
+    [Theory]
+    [InlineData("all", "Gear Shop", "")]
+    [InlineData("gear,SHOP", "Gear Shop", "Gear Shop")]
+    [InlineData("gear, shop", "Gear", "Gear Shop")]
+    [InlineData("all,shop", "Shop", "Shop")]
+    [InlineData("Gaer", "", "")]
+    public Task A_suite_runs_the_tests_that_its_selection_names_and_a_visual_test_only_by_name(
+        string asked,
+        string suiteRan,
+        string visualRan
+    ) =>
+        TestGame.Run(async () =>
+        {
+            List<string> suite = [];
+            string[] visual = [];
+            await Play(
+                async () =>
+                {
+                    visual = [.. new[] { "Gear", "Shop" }.Where(name => !QaTestSkip(name))];
+                    await RunTests(("Gear", Ran(suite, "Gear")), ("Shop", Ran(suite, "Shop")));
+                },
+                "-tests",
+                asked
+            );
+
+            Assert.Equal((0, suiteRan, visualRan), (Game.ExitCode, string.Join(' ', suite), string.Join(' ', visual)));
+        });
+
     [Fact]
     public Task An_error_logged_while_the_tour_waits_after_closing_a_panel_counts_against_that_panel() =>
         TestGame.Run(async () =>
@@ -122,9 +150,9 @@ public class HarnessTests
     }
 
     /// <summary>The controller is switched off, so that it neither boots nor calls a server.</summary>
-    static Task Play(Func<Task> scenario)
+    static Task Play(Func<Task> scenario, params string[] arguments)
     {
-        LaunchArgs.TestSet("Torvane");
+        LaunchArgs.TestSet(["Torvane", .. arguments]);
         var controller = ProtoGame.Boot([new BattleFlow()]);
         controller.Node.Active = false;
         PlayRun.Start(controller, scenario);
@@ -156,6 +184,13 @@ public class HarnessTests
         MainThread.Post(() => run.Fail("outside"));
         return TimesOut();
     }
+
+    static Func<Task> Ran(List<string> tests, string name) =>
+        () =>
+        {
+            tests.Add(name);
+            return Task.CompletedTask;
+        };
 
     static Task HasNoCharacter() => TestAccount.SelectFirstCharacter();
 
