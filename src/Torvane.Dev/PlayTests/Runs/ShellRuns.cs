@@ -10,6 +10,7 @@ static class ShellRuns
                 FirstLaunch = true,
                 Expect =
                 [
+                    "[UiArt] unduhan selesai",
                     "OK notifikasi: Incorrect password !",
                     "OK register ditolak server: ",
                     "OK password salah ditolak: ",
