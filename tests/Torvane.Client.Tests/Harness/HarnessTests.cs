@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
 using Torvane.PlayTests.Harness;
+using Torvane.PlayTests.Probes;
 using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Harness.Steps;
 
@@ -134,6 +135,22 @@ public class HarnessTests
 
             Assert.Equal(("Faulty(1 error)", 0), (problem, Game.ExitCode));
             Assert.Equal(["late"], TestGame.TakeErrors());
+        });
+
+    [Fact]
+    public Task A_stalled_main_thread_is_reported_every_two_seconds_until_it_runs_again() =>
+        TestGame.Run(() =>
+        {
+            using var watchdog = new StallWatchdog();
+            watchdog.Tick();
+            Thread.Sleep(5000);
+            watchdog.Tick();
+            Thread.Sleep(1200);
+            TestGame.Step(2);
+
+            var stalls = TestGame.Messages.Where(line => line.StartsWith("[Stall]", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, stalls.Count);
+            Assert.All(stalls, line => Assert.Contains("thread utama berhenti", line));
         });
 
     [Theory]
