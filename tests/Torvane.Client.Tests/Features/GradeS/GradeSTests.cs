@@ -69,6 +69,25 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task A_stage_that_the_tables_lack_leaves_the_others_on_their_own_missions() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play, cleared: 4);
+                GameData.TestForgetMission("msn_113");
+
+                await Open("btnMission2");
+                Assert.Equal("The Road of Ambushes", TextAt("detailTitletxt"));
+                map.TestCloseStage();
+                await TestGame.Until(() => !map.StageOpen);
+
+                await Click("btnMission1");
+                Assert.Equal((false, "Mission data not found"), (map.StageOpen, map.LastMessage));
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_refused_start_keeps_the_map_open_and_a_stale_battle_does_not_replace_the_stage() =>
         Run(
             async play =>
