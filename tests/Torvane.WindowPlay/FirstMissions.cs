@@ -26,7 +26,7 @@ static class FirstMissions
         var save = folder["world.db"];
         using var display = new VirtualDisplay(Player.Width, Player.Height);
 
-        (int Level, long Gold) won;
+        (int Level, long Xp, long Gold) won;
         using (var server = GameServer.Start(new ServerOptions { SaveFile = save }))
         {
             using var player = Open(display, server, pictures);
@@ -48,7 +48,7 @@ static class FirstMissions
                 var after = server.Use(realm => (Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
                 Require(after.Gold > before.Gold, $"mission {mission} paid no gold");
             }
-            won = server.Use(realm => (Me(realm).Level, Me(realm).Wallet[Currency.Gold]));
+            won = server.Use(realm => (Me(realm).Level, Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
             Console.WriteLine($"OK window: naik ke Lv {won.Level}");
             EnterVillage(player, "village_levelled", expectPopups: false);
 
@@ -68,10 +68,10 @@ static class FirstMissions
             var kept = server.Use(realm =>
             {
                 var me = realm.Accounts.Find(User)!.Characters.Single();
-                return (me.Level, me.Wallet[Currency.Gold]);
+                return (me.Level, me.Xp, Gold: me.Wallet[Currency.Gold]);
             });
             Require(kept == won, $"after a restart the ninja has {kept}, not {won}");
-            Console.WriteLine($"OK window: sesudah restart tetap Lv {kept.Level}, gold {kept.Item2}");
+            Console.WriteLine($"OK window: sesudah restart tetap Lv {kept.Level}, XP {kept.Xp}, gold {kept.Gold}");
             Require(player.Window.Close() == 0, "the game did not close cleanly");
         }
     }
