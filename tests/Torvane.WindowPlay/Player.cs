@@ -58,6 +58,8 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         Thread.Sleep(200);
         window.Press("ctrl+a", "BackSpace");
         window.Type(text);
+        // The game reads the keys in its next frames.
+        Thread.Sleep(300);
     }
 
     public void Picture(string name)
