@@ -85,7 +85,9 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
     void Spawn(Entry entry, int queued)
     {
         var node = UiKit.At("Float", hud.OverlayOrigin);
-        var label = FlashUi.Build(node, entry.Heal ? "Art/UI/Healing" : "Art/UI/DamageDeal").TextAt("txt");
+        var label = node.DestroyOnFailure(() =>
+            FlashUi.Build(node, entry.Heal ? "Art/UI/Healing" : "Art/UI/DamageDeal").TextAt("txt")
+        );
         if (label is not null)
         {
             label.Text = entry.Text;
