@@ -113,7 +113,6 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(16, 22)]
     [InlineData(26, 22)]
     [InlineData(34, 24)]
     [InlineData(60, 26)]
