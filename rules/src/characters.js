@@ -43,7 +43,7 @@ function elementPoints(row, gear) {
   const spent = (element) => whole(row[`point_${element}`]) + gearSum(gear, `increase_attrib_${element}`);
   const wind = gear
     .filter((entry) => entry.effect === 'reduce_attrib_wind')
-    .reduce((left, entry) => left - gearAmount(entry, left, 'percent'), spent('wind'));
+    .reduce((left, entry) => left - windLoss(entry, left), spent('wind'));
   return {
     wind: Math.max(0, wind),
     fire: spent('fire'),
@@ -51,6 +51,11 @@ function elementPoints(row, gear) {
     earth: spent('earth'),
     water: spent('water'),
   };
+}
+
+/** Unlike other gear, this takes its percentage as written, fractions and all. */
+function windLoss(entry, wind) {
+  return isFlatGear(entry) ? whole(entry.amount) : percentOf(num(entry.amount), wind);
 }
 
 function characterStats(row, level, points, gear) {
@@ -93,9 +98,13 @@ function gearSum(gear, effect) {
   return gear.reduce((sum, entry) => sum + (entry.effect === effect ? whole(entry.amount) : 0), 0);
 }
 
+function isFlatGear(entry, fallback = 'percent') {
+  return (entry.calc_type ?? fallback) === 'number';
+}
+
 /** `fallback` is how an entry counts when it does not say. */
 function gearAmount(entry, value, fallback) {
-  return (entry.calc_type ?? fallback) === 'number' ? whole(entry.amount) : percentOf(whole(entry.amount), value);
+  return isFlatGear(entry, fallback) ? whole(entry.amount) : percentOf(whole(entry.amount), value);
 }
 
 /** Applies, in order, the gear that raises or lowers a stat. The tables spell those effects both ways round. */

@@ -16,7 +16,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         Install();
         var (canvas, origin) = FlashScreen.Create(panel, order: 0);
         UiKit.Fill("Backdrop", canvas).Add(new Image { Color = Backdrop }).Node.MoveToBack();
-        if (settings.Stage is var (scale, position))
+        if ((settings.Stage ?? ClientStage()) is var (scale, position))
             origin = new Node("Holder", origin) { Position = position, Scale = new(scale) };
 
         var ui = FlashUi.Build(origin, UiArt.Prefix + panel);
@@ -31,6 +31,26 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         AddMovieClips(sheet, ui);
         canvas.Destroy();
         sheet.Save();
+    }
+
+    /// <summary>
+    /// Where the client itself puts a layout that is written to be scaled and moved: its one child is a nameless
+    /// group that undoes that placement.
+    /// </summary>
+    (float Scale, Vector2 Position)? ClientStage()
+    {
+        var layout = UiArt.Text($"{UiArt.Prefix}{panel}/ui") is { } text ? JsonMapper.Map<LayoutData>(text) : null;
+        if (
+            layout?.nodes.Where(node => node.parent == 0).ToList()
+                is not [{ name: null or "", kind: "group", m: [var a, 0, 0, var d, var tx, var ty] }]
+            || a != d
+            || a is <= 0 or > 1
+            || tx > 0
+            || ty > 0
+            || (a == 1 && tx == 0 && ty == 0)
+        )
+            return null;
+        return (1 / a, new Vector2(-tx / a, ty / a));
     }
 
     static string WithoutDigits(string path) => string.Concat(path.Where(letter => !char.IsDigit(letter)));

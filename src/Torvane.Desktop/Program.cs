@@ -1,3 +1,15 @@
+using Torvane.Client.Battle.Rules;
 using Torvane.Desktop;
 
-return Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose());
+// The battle rules run on the game's thread, and their recursion limit needs more stack than a process's first thread
+// has. A Mac keeps its windows on that first thread, so there the game stays on it.
+if (OperatingSystem.IsMacOS())
+    return Play();
+
+var code = 1;
+var game = new Thread(() => code = Play(), RulesThread.StackBytes) { Name = "Main" };
+game.Start();
+game.Join();
+return code;
+
+static int Play() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose());

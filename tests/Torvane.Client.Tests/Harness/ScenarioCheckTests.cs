@@ -60,6 +60,23 @@ public class ScenarioCheckTests
     }
 
     [Fact]
+    public void The_nearest_tools_folder_above_the_data_folder_is_used()
+    {
+        using var root = new TempFolder();
+        var data = Directory.CreateDirectory(root["a/b/data"]).FullName;
+        Assert.Null(EngineTest.FindTools(data));
+
+        foreach (var above in new[] { root.Path, root["a"] })
+        {
+            var tools = Directory.CreateDirectory(Path.Combine(above, "Tools/battle_engine")).FullName;
+            File.WriteAllText(Path.Combine(tools, "pve_scenario.js"), "");
+        }
+        Directory.CreateDirectory(Path.Combine(data, "Tools/battle_engine"));
+
+        Assert.Equal(Path.Combine(root["a"], "Tools/battle_engine"), EngineTest.FindTools(data));
+    }
+
+    [Fact]
     public Task A_name_is_judged_against_the_style_that_its_owner_has_now() =>
         TestGame.Run(() =>
         {

@@ -21,8 +21,13 @@ static class RulesLoader
     {
         var source = Source();
         var bodies = await Task.WhenAll(tables.Select(table => GameDataFolder.FetchBytes(baseUrl, table)));
-        return await Work.Run(() => new RulesScript(source, tables.Zip(bodies.Select(Inflate)).ToDictionary()));
+        return await Start(source, tables.Zip(bodies.Select(Inflate)).ToDictionary());
     }
+
+    /// <summary>Runs the script on a worker, which takes long enough to keep off the main thread.</summary>
+    /// <param name="files">The text of each rule table, by file name.</param>
+    public static Task<RulesScript> Start(string source, IReadOnlyDictionary<string, string> files) =>
+        Work.Track(RulesThread.Run("RulesLoader", () => new RulesScript(source, files)));
 
     /// <summary>The text of a table, which a server may send compressed or plain.</summary>
     public static string Inflate(byte[] data)

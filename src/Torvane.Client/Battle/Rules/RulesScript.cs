@@ -5,7 +5,10 @@ using Interpreter = Jint.Engine;
 
 namespace Torvane.Client.Battle.Rules;
 
-/// <summary>The rules script, running in an interpreter of its own. Only one thread may use it at a time.</summary>
+/// <summary>
+/// The rules script, running in an interpreter of its own. Only one thread may use it at a time, and that thread needs
+/// a stack of <see cref="RulesThread.StackBytes"/>.
+/// </summary>
 sealed class RulesScript
 {
     const int RecursionLimit = 4000;
@@ -14,7 +17,8 @@ sealed class RulesScript
     readonly Interpreter js = new(options =>
     {
         options.LimitRecursion(RecursionLimit);
-        // An ordinary thread's stack can run out before the limit is reached. The guard makes that an error too.
+        // The threads that run the rules have room for the limit (RulesThread). On any other thread the stack can run
+        // out first, and the guard makes that an error too, rather than the end of the process.
         options.Constraints.StackOverflowGuard = true;
     });
     readonly JsValue pve;

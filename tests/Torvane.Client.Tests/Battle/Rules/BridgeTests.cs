@@ -93,6 +93,24 @@ public class BridgeTests
             await Assert.ThrowsAnyAsync<Jint.JintException>(() => Work.Run(() => Stub($"data() {{ {runaway} f(); }}")));
         });
 
+    [Fact]
+    public async Task The_threads_that_run_the_rules_hold_recursion_up_to_the_limit()
+    {
+        const string Deep = "function f(n) { return n < 1 ? 0 : [n - 1].map(f)[0] + 1; }";
+        var loaded = await RulesLoader.Start(
+            $"{Deep} var TorvaneEngine = {{ pve: {{ data() {{ f(3990); }}, charge: () => f(3990), dodge: () => f(1e9) }} }};",
+            new Dictionary<string, string>()
+        );
+        var engine = new BattleEngine(loaded);
+
+        // The game's own thread is started with the same stack as the loader's.
+        var (depth, runaway) = await RulesThread.Run("Game", () =>
+            (engine.Eval("TorvaneEngine.pve.charge()"), Record.Exception(() => engine.Dodge(1, "1")))
+        );
+        Assert.Equal("3990", depth);
+        Assert.IsType<Jint.Runtime.RecursionDepthOverflowException>(runaway);
+    }
+
     [Theory]
     [InlineData(40, 0)]
     [InlineData(41, 1)]
