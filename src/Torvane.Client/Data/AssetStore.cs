@@ -26,8 +26,8 @@ public static class AssetStore
         set => store.Files.LocalRoot = value;
     }
 
-    /// <summary>Fetches the sound track of an animation key and its clips.</summary>
-    public static Func<string, Task>? EnsureSounds { get; set; } = SfxPlayer.Ensure;
+    /// <summary>Fetches the sound track of an animation key and its clips; the sound player fills it in.</summary>
+    public static Func<string, Task>? EnsureSounds { get; set; }
 
     /// <summary>Given a path and an attempt counted from 0, says whether that attempt is to fail.</summary>
     public static Func<string, int, bool>? TestFail

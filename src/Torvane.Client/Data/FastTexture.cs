@@ -121,9 +121,9 @@ public static class FastTexture
         return texture;
     }
 
-    /// <summary>Reads any PNG or JPEG with the engine's loader, which checks the size before it decodes.</summary>
+    /// <summary>Reads any PNG or JPEG with the engine's loader; one larger than a texture can be is never decoded.</summary>
     public static Texture? Fallback(string path, string name, bool mipmaps) =>
-        ReadBitmap(path) is { Width: <= Texture.MaxSide, Height: <= Texture.MaxSide } bitmap
+        ReadBitmap(path) is { } bitmap
             ? Texture.FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps, name)
             : null;
 
@@ -139,12 +139,12 @@ public static class FastTexture
         return Texture.FromPixels(width, height, recolored.Colors, mipmaps: true, name);
     }
 
-    /// <summary>Null for a file that is missing, unreadable or no picture.</summary>
+    /// <summary>Null for a file that is missing, unreadable, no picture or larger than a texture can be.</summary>
     internal static Bitmap? ReadBitmap(string? path)
     {
         try
         {
-            return File.Exists(path) ? Bitmap.Decode(File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? Bitmap.Decode(File.ReadAllBytes(path), Texture.MaxSide) : null;
         }
         catch (Exception error) when (error.IsFileError())
         {

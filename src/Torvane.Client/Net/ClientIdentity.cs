@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Torvane.Client.Net.Login;
 
 namespace Torvane.Client.Net;
@@ -23,4 +25,8 @@ public static class ClientIdentity
         Ids.Collecting.IsCompleted
             ? Task.CompletedTask
             : Task.WhenAny(Ids.Collecting, Clock.Delay(TimeSpan.FromSeconds(timeoutSeconds)));
+
+    /// <summary>The SHA-256 of the text's UTF-8 bytes, in lowercase hexadecimal: how every id is sent.</summary>
+    public static string Sha256Hex(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
-using System.Text;
 using Torvane.Client.Data;
 using Torvane.Client.Net.Login;
 
@@ -183,7 +181,7 @@ public sealed class TorvaneApi
     public static string Describe(object? value) => ValueDescription.Of(value);
 
     /// <summary>The SHA-256 of the text's UTF-8 bytes, in lowercase hexadecimal.</summary>
-    public static string Sha256(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string Sha256(string text) => ClientIdentity.Sha256Hex(text);
 
     async Task<DynDict> DictCall(string target, params object?[] args) => AsDict(await Call(target, args));
 

@@ -15,11 +15,18 @@ public sealed class Bitmap(int width, int height)
     public ref Color32 this[int x, int y] => ref Row(y)[x];
 
     /// <summary>Reads a PNG or JPEG file's bytes; null when they are damaged or no picture at all.</summary>
-    public static unsafe Bitmap? Decode(ReadOnlySpan<byte> file)
+    /// <param name="file">The file's bytes.</param>
+    /// <param name="maxSide">A picture with a longer edge is refused before any of it is decoded.</param>
+    public static unsafe Bitmap? Decode(ReadOnlySpan<byte> file, int maxSide = int.MaxValue)
     {
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data);
-        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+        if (
+            codec is null
+            || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels
+            || codec.Info.Width > maxSide
+            || codec.Info.Height > maxSide
+        )
             return null;
 
         var bitmap = new Bitmap(codec.Info.Width, codec.Info.Height);

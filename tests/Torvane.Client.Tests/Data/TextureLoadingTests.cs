@@ -92,6 +92,19 @@ public class TextureLoadingTests
             Assert.StartsWith($"[Tekstur] {paths[2]}: ", Assert.Single(DataRig.Warnings));
         });
 
+    [Fact]
+    public Task A_picture_larger_than_a_texture_is_refused_before_it_is_decoded() =>
+        DataRig.Run(() =>
+        {
+            // Sixteen bits a sample send it past the decoder, and a few bytes then claim a gigabyte.
+            var huge = DataRig.Cache("huge.png", new TestPng(16_000, 16_000, 2, 16, [0, 1, 2]).ToBytes());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+
+            Assert.Null(FastTexture.Load(huge, "huge", skip: 0, mipmaps: true));
+            Assert.Null(AssetStore.OpaqueBounds("huge.png"));
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 << 20);
+        });
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 2)]

@@ -46,7 +46,7 @@ sealed class DeviceIds
             .Where(line => line.StartsWith("MachineGuid", StringComparison.OrdinalIgnoreCase))
             .Select(line => line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries))
             .LastOrDefault(words => words is [_, _, .., { Length: >= MinMachineGuidLength }]);
-        return guid is null ? "" : TorvaneApi.Sha256($"mg|{guid[^1].ToLowerInvariant()}");
+        return guid is null ? "" : ClientIdentity.Sha256Hex($"mg|{guid[^1].ToLowerInvariant()}");
     }
 
     static string? Tagged(char tag, string id) => id.Length > 0 ? $"{tag}:{id}" : null;
@@ -70,7 +70,7 @@ sealed class DeviceIds
         if (id.Length == InstallIdLength)
             return id;
 
-        id = TorvaneApi.Sha256($"iid|{Guid.NewGuid()}|{Clock.UtcNow.Ticks}|{device.UniqueId}");
+        id = ClientIdentity.Sha256Hex($"iid|{Guid.NewGuid()}|{Clock.UtcNow.Ticks}|{device.UniqueId}");
         Settings.Set(InstallIdKey, id);
         Settings.Save();
         return id;
@@ -78,7 +78,7 @@ sealed class DeviceIds
 
     static string AndroidId(string? id) =>
         id is { Length: >= MinAndroidIdLength } and not SharedAndroidId
-            ? TorvaneApi.Sha256($"aid|{id.ToLowerInvariant()}")
+            ? ClientIdentity.Sha256Hex($"aid|{id.ToLowerInvariant()}")
             : "";
 
     static string ReadMachineGuid()

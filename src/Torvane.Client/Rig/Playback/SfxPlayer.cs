@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Client.Rig;
 
 /// <summary>
@@ -17,6 +20,11 @@ public static class SfxPlayer
     public static string? LastFile { get; private set; }
 
     public static void TestReset() => (Played, LastFile) = (0, null);
+
+    /// <summary>The asset store fetches an animation's sounds with its art, and knows nothing of this class.</summary>
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Fills a hook of a lower layer before anything loads art.")]
+    internal static void FillAssetHook() => AssetStore.EnsureSounds = Ensure;
 
     /// <summary>Loads the key's track and every sound that it names.</summary>
     public static Task Ensure(string? key) =>
