@@ -138,10 +138,10 @@ sealed class OptionsArt : IArtSource
 
     /// <summary>
     /// The client writes its buttons' captions at half their height, shrunk to fit; this one is written the same way,
-    /// so that the three buttons of the row read alike.
+    /// so that the three buttons of the row read alike. The drawn outline needs the extra room.
     /// </summary>
     static Picture DataCaption(string caption) =>
-        Lettering.Caption(caption, Typeface.Plain.SizeToFit(caption, DataHeight / 2, DataWidth - 10));
+        Lettering.Caption(caption, Typeface.Plain.SizeToFit(caption, DataHeight / 2, DataWidth - 20));
 
     static Widget Note(string text, float width) => Text(text, 22, width, style: TextStyle.Muted);
 
