@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Rules;
+using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;
@@ -135,6 +136,74 @@ public class FaultTests
             Assert.Equal((0, 0), (fight.Flow.Revives.pendingRevives.Count, fight.Flow.Revives.reviveAnims));
             Assert.All(TestGame.TakeErrors(), error => Assert.StartsWith("Timeline tidak ditemukan", error));
         });
+
+    const string NightParade = "skill_2161";
+
+    /// <param name="lost">Paths of art that the server does not have.</param>
+    /// <param name="actor">
+    /// Who must have had a turn without that art, or what came of the player's skill; anyone will do when it is empty.
+    /// </param>
+    [Theory]
+    [InlineData("enemies/ene_01", "enemy", "level20")]
+    [InlineData("enemies/ene_01/ enemies/ene_01_", "enemy", "level20")]
+    [InlineData("backgrounds/", "", "level20")]
+    [InlineData("ui/DamageDeal/ ui/Healing/", "", "level20")]
+    [InlineData("npcs/", "ally", "team")]
+    [InlineData("pets/pet_acestriker/ pets/pet_acestriker_", "pet", "level80")]
+    [InlineData("pets/", "", "level80")]
+    [InlineData("skills/", "refused", "level80")]
+    [InlineData(
+        "skills/skill_2161/ skills/skill_2161_back skills/skill_2161_front skills/skill_2161_fs skills/skill_2161_eff",
+        "cast",
+        "level80"
+    )]
+    public Task A_mission_whose_art_the_server_lacks_is_fought_to_its_end(string lost, string actor, string world) =>
+        Fight.WithoutArt(
+            lost.Split(' '),
+            async fight =>
+            {
+                var (state, flow) = (fight.State, fight.Flow);
+                if (world == "level80")
+                {
+                    var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                    await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                }
+                await fight.Play.Game.Team.LoadRecruits();
+                await fight.Start("msn_1");
+                Assert.Equal(world == "level80" && lost != "pets/", state.pets.Count > 0);
+                Func<bool> acted = actor switch
+                {
+                    "enemy" => () => state.battleLog.Exists(line => line.StartsWith($"{fight.Enemy.name}:")),
+                    "ally" => () => state.allies.Exists(ally => ally.npc && fight.Logged($"{ally.f.name} (")),
+                    "pet" => () => flow.PetTurns.petAttacks > 0,
+                    "cast" => () => fight.Logged("Night Parade →"),
+                    "refused" => () => fight.Hud.LastMessage == "Night Parade: asset not available yet",
+                    _ => () => true,
+                };
+
+                await TestGame.Until(
+                    () =>
+                    {
+                        if (flow.CanAct && acted())
+                            flow.Test.TestAttack();
+                        else if (flow.CanAct && actor is "cast" or "refused")
+                            flow.Actions.DoSkill(state.skills[0]);
+                        else if (flow.CanAct)
+                            flow.Actions.DoDodge();
+                        return flow.hud is { ResultShown: true };
+                    },
+                    seconds: 600
+                );
+
+                Assert.True(acted());
+                Assert.True(TorvaneApi.IsOk(state.result));
+                Assert.All(TestGame.TakeErrors(), error =>
+                    Assert.Matches("^(Timeline tidak ditemukan|FileNotFoundException: UI art not exported)", error)
+                );
+            },
+            World.Named(world),
+            character => character.Skills = actor is "cast" or "refused" ? [NightParade] : character.Skills
+        );
 
     [Fact]
     public Task Revivals_play_before_the_next_turn_and_skip_an_ally_without_a_rig() =>

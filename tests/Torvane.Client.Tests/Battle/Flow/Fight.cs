@@ -3,6 +3,7 @@ using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
@@ -60,6 +61,33 @@ sealed class Fight(WholeGame play)
                 Arguments = ["-autotest", "-tvEngineBundle", script],
             }
         );
+    }
+
+    /// <summary>
+    /// Runs against a server whose art lacks every file under the given folders or beginning with the given paths. The
+    /// client starts with nothing stored, so it cannot fall back on art from an earlier test either.
+    /// </summary>
+    public static async Task WithoutArt(
+        string[] lost,
+        Func<Fight, Task> test,
+        World world,
+        Action<Character>? arrange = null
+    )
+    {
+        GameArt.Prepare();
+        using var art = new TempFolder();
+        using var data = new TempFolder();
+        var root = GameArt.Builder.Root;
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (lost.Any(path.StartsWith))
+                continue;
+            var link = Path.Combine(art.Path, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            File.CreateSymbolicLink(link, file);
+        }
+        await Run(test, arrange, In(world) with { ArtFolder = art.Path, DataFolder = data.Path });
     }
 
     /// <summary>Enemies that neither fall nor do harm within a test.</summary>
