@@ -67,13 +67,16 @@ public class FaultTests
             Assert.True(TorvaneApi.IsOk(fight.State.result));
         });
 
-    [Fact]
-    public Task Without_the_script_a_team_wins_a_mission_on_the_local_rules() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task Without_the_script_a_team_wins_a_mission_on_the_local_rules(bool absent) =>
         Fight.WithoutScript(
             async fight =>
             {
                 await fight.Play.Game.Team.LoadRecruits();
                 await fight.Start("msn_11");
+                Assert.False(fight.Flow.Rules.EngineActive);
                 var (player, skill) = (fight.State.player, fight.State.skills[0]);
 
                 fight.Flow.Actions.DoSkill(skill);
@@ -94,7 +97,8 @@ public class FaultTests
                 Assert.True(fight.State.allyTurns > 0);
                 Assert.Empty(fight.Play.Game.Team.recruits);
             },
-            World.Team
+            World.Team,
+            absent
         );
 
     [Fact]

@@ -43,24 +43,42 @@ sealed class Fight(WholeGame play)
 
     public static WholeGame.Setup In(World world) => new() { World = world };
 
-    /// <summary>Runs with a rules script that does not load. That also adds the test skills and stops the turn timer.</summary>
-    public static async Task WithoutScript(Func<Fight, Task> test, World? world = null)
+    /// <summary>
+    /// Runs with a rules script that does not load: it throws while it runs, or when <paramref name="absent"/> the game
+    /// has none at all. That also adds the test skills and stops the turn timer.
+    /// </summary>
+    public static async Task WithoutScript(Func<Fight, Task> test, World? world = null, bool absent = false)
     {
         using var folder = new TempFolder();
-        var script = Path.Combine(folder.Path, "broken.js");
-        File.WriteAllText(script, "throw new Error('no rules');");
-        await Run(
-            async fight =>
-            {
-                await test(fight);
-                Assert.All(TestGame.TakeErrors(), error => Assert.Contains("no rules", error));
-            },
-            setup: In(world ?? World.Level20) with
-            {
-                Features = [new BattleFlow()],
-                Arguments = ["-autotest", "-tvEngineBundle", script],
-            }
-        );
+        var broken = folder["broken.js"];
+        File.WriteAllText(broken, "throw new Error('no rules');");
+        var shipped = Resources.Locate("Engine/engine_bundle")!;
+        var hidden = shipped + ".hidden";
+        if (absent)
+            File.Move(shipped, hidden);
+        try
+        {
+            await Run(
+                async fight =>
+                {
+                    await test(fight);
+                    Assert.Contains(TestGame.Messages, line => line.StartsWith("[BattleEngine] tidak dipakai: "));
+                    Assert.All(TestGame.TakeErrors(), error =>
+                        Assert.Contains(absent ? "engine_bundle" : "no rules", error)
+                    );
+                },
+                setup: In(world ?? World.Level20) with
+                {
+                    Features = [new BattleFlow()],
+                    Arguments = absent ? ["-autotest"] : ["-autotest", "-tvEngineBundle", broken],
+                }
+            );
+        }
+        finally
+        {
+            if (absent)
+                File.Move(hidden, shipped);
+        }
     }
 
     /// <summary>
