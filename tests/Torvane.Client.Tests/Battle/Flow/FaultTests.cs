@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;
@@ -38,20 +39,26 @@ public class FaultTests
     [InlineData("turnStart")]
     [InlineData("enemyAttack enemyAi forced skill skillBook castInfo canUse setAttackCooldowns")]
     public Task A_script_call_that_throws_passes_anyone_elses_turn(string functions) =>
-        Fight.Run(async fight =>
-        {
-            var battle = Fight.Sparring("ene_01", "char_0");
-            battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
-            await fight.Start(battle);
-            Fight.BreakScript(functions.Split(' '));
-            var (turns, hp) = (fight.State.allyTurns, fight.State.player.hp);
+        Fight.Run(
+            async fight =>
+            {
+                var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                var battle = Fight.Sparring("ene_01", "char_0");
+                battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
+                await fight.Start(battle);
+                Fight.BreakScript(functions.Split(' '));
+                var (turns, hp) = (fight.State.allyTurns, fight.State.player.hp);
 
-            for (var i = 0; i < 4; i++)
-                await fight.Turn(fight.Flow.Actions.DoDodge);
+                for (var i = 0; i < 4; i++)
+                    await fight.Turn(fight.Flow.Actions.DoDodge);
 
-            Assert.True(fight.State.allyTurns > turns && fight.State.engineRefused > 0);
-            Assert.InRange(fight.State.player.hp, hp / 2, hp);
-        });
+                Assert.True(fight.State.allyTurns > turns && fight.State.engineRefused > 0);
+                Assert.InRange(fight.State.player.hp, hp / 2, hp);
+                Assert.Equal((true, 0), (fight.Flow.PetTurns.petTurns > 0, fight.Flow.PetTurns.petAttacks));
+            },
+            character => character.Grant("pet_acestriker")
+        );
 
     [Fact]
     public Task A_battle_that_the_script_cannot_take_is_played_by_the_local_rules() =>
