@@ -158,6 +158,8 @@ public class FaultTests
     [InlineData("enemies/ene_01", "enemy", "level20")]
     [InlineData("enemies/ene_01/ enemies/ene_01_", "enemy", "level20")]
     [InlineData("backgrounds/", "", "level20")]
+    [InlineData("anims/", "", "level20")]
+    [InlineData("items/", "enemy", "level20")]
     [InlineData("ui/DamageDeal/ ui/Healing/", "", "level20")]
     [InlineData("npcs/", "ally", "team")]
     [InlineData("pets/pet_acestriker/ pets/pet_acestriker_", "pet", "level80")]
