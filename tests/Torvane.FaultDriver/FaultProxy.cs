@@ -41,6 +41,7 @@ sealed class FaultProxy : IDisposable
     readonly List<string> tokens = [];
     readonly Dictionary<string, int> paid = [];
     readonly CancellationTokenSource closing = new();
+    readonly Queue<Broken> silent = new();
     Fault fault;
     Broken? pending;
 
@@ -62,6 +63,22 @@ sealed class FaultProxy : IDisposable
         {
             lock (gate)
                 return pending;
+        }
+    }
+
+    /// <summary>Art that a screen can do without, the colours of names, and the pet's fresh figures at the start of a
+    /// battle (which goes on with the session's pet left out) fail without a word.</summary>
+    public static bool Silent(string kind) =>
+        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
+
+    /// <summary>The silent breaks since the last call.</summary>
+    public List<Broken> TakeSilent()
+    {
+        lock (gate)
+        {
+            List<Broken> all = [.. silent];
+            silent.Clear();
+            return all;
         }
     }
 
@@ -103,6 +120,13 @@ sealed class FaultProxy : IDisposable
     {
         lock (gate)
             pending = null;
+    }
+
+    /// <summary>Counts each kind from the start again, as for a new launch.</summary>
+    public void Restart()
+    {
+        lock (gate)
+            seen.Clear();
     }
 
     public List<string> Unbroken()
@@ -243,10 +267,16 @@ sealed class FaultProxy : IDisposable
         {
             journal.Add(kind);
             var nth = seen[kind] = seen.GetValueOrDefault(kind) + 1;
-            if (pending is not null || !armed.TryGetValue(kind, out var due) || nth < due)
+            if (!armed.TryGetValue(kind, out var due) || nth < due || (pending is not null && !Silent(kind)))
                 return null;
             armed.Remove(kind);
-            return pending = new Broken(kind, fault, nth);
+            var broken = new Broken(kind, fault, nth);
+            // What fails unseen needs no answer, and so holds nothing back.
+            if (Silent(kind))
+                silent.Enqueue(broken);
+            else
+                pending = broken;
+            return broken;
         }
     }
 

@@ -38,6 +38,7 @@ namespace Torvane.FaultDriver
         /// <summary>Of the boot download's files, those that pass before the kill.</summary>
         const int FilesBeforeKill = 300;
         const string UiFile = "GET ui file";
+        const int MostLaunchesPerFault = 6;
 
         static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
 
@@ -67,11 +68,17 @@ namespace Torvane.FaultDriver
                 {
                     // The n-th of each kind, so that it is not always the first call of a screen that fails.
                     proxy.Arm(fault, kinds.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
-                    var faulted = Launch($"{fault}", proxy, data, user, password, fresh: true);
-                    if (proxy.Unbroken() is [_, ..] missed)
-                        throw trail.Fail($"{fault}: these kinds were never broken: {string.Join(", ", missed)}");
-                    Console.WriteLine($"faults: {fault}: {faulted.Answers.Count} requests broken, each with a way on");
-                    foreach (var answer in faulted.Answers)
+                    // One fault at a time: those that came while another was being answered wait for a later launch.
+                    List<string> answers = [];
+                    for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
+                    {
+                        if (launch > MostLaunchesPerFault)
+                            throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
+                        answers.AddRange(Launch($"{fault} {launch}", proxy, data, user, password, fresh: true).Answers);
+                        proxy.Restart();
+                    }
+                    Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
+                    foreach (var answer in answers)
                         Console.WriteLine($"  {answer}");
                 }
 
@@ -129,7 +136,7 @@ namespace Torvane.FaultDriver
         }
 
         /// <summary>Plays one launch on the data folder, and stops the game again.</summary>
-        /// <param name="fresh">Without the downloaded art, so that the whole boot download is on the way.</param>
+        /// <param name="fresh">On an empty data folder, so that every download is on the way.</param>
         Played Launch(
             string name,
             FaultProxy proxy,
@@ -141,8 +148,11 @@ namespace Torvane.FaultDriver
         )
         {
             trail.Note($"launch: {name}");
-            if (fresh && Directory.Exists(Path.Combine(data, "ui")))
-                Directory.Delete(Path.Combine(data, "ui"), recursive: true);
+            if (fresh)
+            {
+                Directory.Delete(data, recursive: true);
+                Directory.CreateDirectory(data);
+            }
             var journalFrom = proxy.Journal().Count;
 
             Game.Start(

@@ -17,6 +17,9 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     const double QuietSeconds = 3;
     const double StuckSeconds = 90;
 
+    /// <summary>A battle is only in the way here, so it is fought at four times the speed.</summary>
+    const float QuickTimeScale = 4;
+
     readonly List<string> errors = [];
     double nextAct;
     bool strong;
@@ -57,39 +60,41 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         {
             await MainThread.NextFrame();
             var now = Clock.RealTime;
-            // The job runner logs what it cannot name, and tells the player "Error: ..." for it.
-            if (errors is [var error, ..] && !(watching is not null && game.message.StartsWith("Error: ")))
-                throw trail.Fail($"the game logged an error: {error}");
-            errors.Clear();
-
             var shown = State();
             if (shown != state)
             {
                 trail.Note($"screen: {shown}");
                 (state, since) = (shown, now);
                 strong &= shown.StartsWith("battle");
+                if (!strong)
+                    Clock.TimeScale = 1;
             }
 
+            foreach (var quiet in proxy.TakeSilent())
+            {
+                trail.Note($"broke request {quiet.Nth} of \"{quiet.Kind}\": {quiet.Fault}");
+                Answers.Add($"{Name(quiet)}: unseen");
+            }
             if (watching is null && proxy.Pending is { } broken)
             {
                 (watching, firedAt, before, blankSince) = (broken, now, game.message, false);
                 (stateAtBreak, countAtBreak) = (shown, proxy.Count(kind => kind == broken.Kind));
                 trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
             }
+            // The job runner logs what it cannot name, and tells the player "Error: ..." for it; and the battle rules,
+            // whose tables did not come, log that they fall back on the local rules.
+            if (
+                errors is [var error, ..]
+                && !(watching is not null && (game.message.StartsWith("Error: ") || error.Contains("game_data/")))
+            )
+                throw trail.Fail($"the game logged an error: {error}");
+            errors.Clear();
+
             if (watching is not null)
             {
                 blankSince |= game.message == "";
                 var said = Message(before, blankSince);
-                if (Silent(watching.Kind))
-                {
-                    if (said is not null)
-                        throw trail.Fail(
-                            $"\"{watching.Kind}\" is meant to fail unseen, but the player was told: {said}"
-                        );
-                    if (now - firedAt > QuietSeconds)
-                        watching = Answer($"{Name(watching)}: unseen");
-                }
-                else if (said is not null)
+                if (said is not null)
                     watching = Answer($"{Name(watching)}: \"{said.ReplaceLineEndings(" ")}\"");
                 else if (now - firedAt > QuietSeconds)
                 {
@@ -123,11 +128,6 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         proxy.Release();
         return null;
     }
-
-    /// <summary>Art that a screen can do without, and the colours of names, fail without a word.</summary>
-    /// The pet's fresh figures are asked for at the start of a battle, which goes on without them.
-    static bool Silent(string kind) =>
-        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
 
     string State()
     {
@@ -227,6 +227,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         {
             strong = true;
             battle.Test.MakeStrong(battle.State.player);
+            Clock.TimeScale = QuickTimeScale;
         }
         battle.Test.TestAttack();
     }

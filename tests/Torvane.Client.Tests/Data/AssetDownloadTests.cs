@@ -128,6 +128,18 @@ public class AssetDownloadTests
         });
 
     [Fact]
+    public Task A_file_that_came_broken_reads_as_missing_and_is_dropped() =>
+        DataRig.Run(() =>
+        {
+            var path = DataRig.Cache("anims/a/atlas.json", "<html>noise");
+
+            Assert.Null(AssetStore.Atlas("anims/a"));
+            Assert.Null(AssetStore.Json<AtlasData>("anims/a/atlas.json"));
+            Assert.False(File.Exists(path));
+            Assert.Contains(TestGame.Messages, line => line.StartsWith("[Aset] anims/a/atlas.json rusak"));
+        });
+
+    [Fact]
     public Task A_developers_folder_is_read_first_and_never_deleted() =>
         DataRig.Run(async rig =>
         {

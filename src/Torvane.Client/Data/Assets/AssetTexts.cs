@@ -11,8 +11,25 @@ sealed class AssetTexts(AssetFiles files)
 
     public string? Text(string rel) => texts.Remember(rel, Read);
 
+    /// <summary>Null when the file is not there, or came broken: then it is dropped, to be fetched again.</summary>
     public T? Json<T>(string rel)
-        where T : class => Text(rel) is { } text ? JsonMapper.Map<T>(text) : null;
+        where T : class
+    {
+        if (Text(rel) is not { } text)
+            return null;
+        try
+        {
+            return JsonMapper.Map<T>(text);
+        }
+        catch (FormatException error)
+        {
+            Log.Warning($"[Aset] {rel} rusak, dibuang: {error.Message}");
+            texts[rel] = null;
+            if (files.Find(rel) is { } path)
+                File.Delete(path);
+            return null;
+        }
+    }
 
     public AtlasData? Atlas(string folder) =>
         atlases.TryGetValue(folder, out var atlas) ? atlas : atlases[folder] = Json<AtlasData>(AtlasFile(folder));
