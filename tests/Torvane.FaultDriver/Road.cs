@@ -16,6 +16,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     const double MessageSeconds = 20;
     const double QuietSeconds = 3;
     const double StuckSeconds = 90;
+    const string RulesFallBack = "[BattleEngine] gagal dimuat";
 
     /// <summary>A battle is only in the way here, so it is fought at four times the speed.</summary>
     const float QuickTimeScale = 4;
@@ -24,6 +25,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     double nextAct;
     bool strong;
     bool takenOver;
+    bool expirySeen;
 
     BattleFlow battle => game.Get<BattleFlow>();
 
@@ -65,6 +67,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             {
                 trail.Note($"screen: {shown}");
                 (state, since) = (shown, now);
+                if (takenOver && !expirySeen && shown == "login")
+                    SeeExpiry();
                 strong &= shown.StartsWith("battle");
                 if (!strong)
                     Clock.TimeScale = 1;
@@ -85,7 +89,13 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             // whose tables did not come, log that they fall back on the local rules.
             if (
                 errors is [var error, ..]
-                && !(watching is not null && (game.message.StartsWith("Error: ") || error.Contains("game_data/")))
+                && !(
+                    watching is not null
+                    && (
+                        game.message.StartsWith("Error: ")
+                        || watching.Kind.StartsWith("GET game_data/") && error.StartsWith(RulesFallBack)
+                    )
+                )
             )
                 throw trail.Fail($"the game logged an error: {error}");
             errors.Clear();
@@ -110,7 +120,11 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             }
 
             if (shown == "village" && !game.busy && proxy.Paid().Values.Sum() > paidBefore && watching is null)
+            {
+                if (TakeOver && !expirySeen)
+                    throw trail.Fail("the battle went on after the session was taken over");
                 return;
+            }
             if (now - since > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
@@ -230,6 +244,17 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             Clock.TimeScale = QuickTimeScale;
         }
         battle.Test.TestAttack();
+    }
+
+    /// <summary>The way back from a session taken over: the login, with its notice and a clear message line.</summary>
+    void SeeExpiry()
+    {
+        expirySeen = true;
+        var notice = Screens.loginScreen!.TestNotice;
+        if (notice != TorvaneApi.SessionExpired.Text || game.message != "")
+            throw trail.Fail($"after the session was taken over: notice \"{notice}\", message line \"{game.message}\"");
+        Answers.Add($"back at the login: \"{notice}\"");
+        trail.Note($"told: {notice}");
     }
 
     void Did(string action) => trail.Note($"player: {action}");
