@@ -122,6 +122,28 @@ sealed class FaultProxy : IDisposable
             pending = null;
     }
 
+    /// <summary>Disarms for a while, and gives what was still armed.</summary>
+    public Dictionary<string, int> Hold()
+    {
+        lock (gate)
+        {
+            Dictionary<string, int> kept = new(armed);
+            armed.Clear();
+            return kept;
+        }
+    }
+
+    /// <summary>Arms again what <see cref="Hold"/> gave, counting from the start.</summary>
+    public void Resume(Dictionary<string, int> kept)
+    {
+        lock (gate)
+        {
+            foreach (var (kind, n) in kept)
+                armed[kind] = n;
+            seen.Clear();
+        }
+    }
+
     /// <summary>Counts each kind from the start again, as for a new launch.</summary>
     public void Restart()
     {

@@ -76,6 +76,10 @@ namespace Torvane.FaultDriver
                             throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
                         answers.AddRange(Launch($"{fault} {launch}", proxy, data, user, password, fresh: true).Answers);
                         proxy.Restart();
+                        // Whatever the faults left in the data folder, the next launch must work.
+                        var kept = proxy.Hold();
+                        Launch($"after {fault} {launch}", proxy, data, user, password, fresh: false, villageOnly: true);
+                        proxy.Resume(kept);
                     }
                     Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
                     foreach (var answer in answers)
@@ -144,7 +148,8 @@ namespace Torvane.FaultDriver
             string user,
             string password,
             bool fresh,
-            bool takeOver = false
+            bool takeOver = false,
+            bool villageOnly = false
         )
         {
             trail.Note($"launch: {name}");
@@ -170,7 +175,7 @@ namespace Torvane.FaultDriver
             {
                 LaunchArgs.TestSet("faults", "-tvUrl", proxy.Url);
                 var game = Composition.Compose();
-                road = new Road(game, proxy, trail, user, password) { TakeOver = takeOver };
+                road = new Road(game, proxy, trail, user, password) { TakeOver = takeOver, VillageOnly = villageOnly };
                 var walking = road.Walk();
                 var watch = Stopwatch.StartNew();
                 while (!walking.IsCompleted)

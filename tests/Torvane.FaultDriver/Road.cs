@@ -36,6 +36,9 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>Logs the account in from elsewhere during the battle, once.</summary>
     public bool TakeOver { get; init; }
 
+    /// <summary>Ends in the village, without a mission.</summary>
+    public bool VillageOnly { get; init; }
+
     /// <summary>The messages that the player was shown after a broken request, one line for each.</summary>
     public List<string> Answers { get; } = [];
 
@@ -119,6 +122,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 }
             }
 
+            if (shown == "village" && !game.busy && VillageOnly)
+                return;
             if (shown == "village" && !game.busy && proxy.Paid().Values.Sum() > paidBefore && watching is null)
             {
                 if (TakeOver && !expirySeen)
