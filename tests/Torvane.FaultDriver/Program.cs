@@ -19,6 +19,9 @@ if (args is not [.., var output])
 }
 var seed = args is ["--seed", var number, ..] ? int.Parse(number) : Environment.TickCount % 10_000;
 Directory.CreateDirectory(output);
+
+// Compression runs in the background, and would take cores from the other runs.
+Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
 return OnBigStack(() => new Drive(seed, output).Run());
 
 // The battle rules need more stack than a process's first thread has.

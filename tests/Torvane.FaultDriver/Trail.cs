@@ -1,7 +1,8 @@
 namespace Torvane.FaultDriver;
 
 /// <summary>What the driver did and saw, of which a failure prints the end.</summary>
-sealed class Trail(int seed)
+/// <param name="echo">Prints each line as it comes, too.</param>
+sealed class Trail(int seed, bool echo = true)
 {
     const int Shown = 40;
 
@@ -12,7 +13,8 @@ sealed class Trail(int seed)
     public void Note(string line)
     {
         var stamped = $"[{Clock.RealTime, 7:F1}] {line}";
-        Console.WriteLine(stamped);
+        if (echo)
+            Console.WriteLine(stamped);
         lock (last)
         {
             last.Enqueue(stamped);

@@ -1,6 +1,6 @@
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>The way from the boot to a finished mission, with the network failing under it.</summary>
+/// <summary>The way from the boot to a finished mission with the network failing under it, and random input.</summary>
 static class FaultRuns
 {
     public static RunPlan[] All =>
@@ -19,6 +19,12 @@ static class FaultRuns
                     "none twice",
                     "faults: PASSED",
                 ],
+            },
+            new("monkey", "--seed 10 --actions 20000")
+            {
+                Driver = "Torvane.MonkeyDriver",
+                Limit = TimeSpan.FromMinutes(8),
+                Expect = ["monkey: 20000 actions in ", "no error, and always a way out", "monkey: PASSED"],
             },
         ];
 }
