@@ -54,6 +54,21 @@ public class VerdictTests
     public void A_fault_of_the_server_fails_the_run() =>
         Assert.Single(Verdict.Problems(Plan, new(0, [Proof, Close], ["Unknown call Shop.buy"])));
 
+    [Theory]
+    [InlineData("last_frame.png", "Its last frame is runs/sample/last_frame.png")]
+    [InlineData("log.txt", "It left no picture of its last frame")]
+    public void A_failed_run_is_shown_with_its_reason_the_end_of_its_log_and_its_last_frame(string file, string frame)
+    {
+        var log = Enumerable.Range(1, 40).Select(line => $"line {line}").ToArray();
+        var outcome = new PlayTests.Outcome(1, log, []) { Files = ["log.txt", file] };
+
+        var shown = PlayTestRunner.Explain(["it exited with code 1"], outcome, Path.Combine("runs", "sample")).ToList();
+
+        Assert.Equal("  - it exited with code 1", shown[0]);
+        Assert.Equal(["    line 16", "    line 40"], [shown[2], shown[^2]]);
+        Assert.StartsWith($"  {frame}", shown[^1]);
+    }
+
     [Fact]
     public async Task A_program_that_outlasts_its_limit_is_asked_to_stop_and_its_last_words_are_kept()
     {

@@ -12,6 +12,9 @@ static class PlayTestRunner
 
     const int LogLinesShown = 25;
 
+    /// <summary>What the game saves as it quits, also when the runner asks it to stop.</summary>
+    const string LastFrame = "last_frame.png";
+
     public static async Task<Tally> Run(IEnumerable<RunPlan> plans, CancellationToken cancel)
     {
         List<bool> results = [];
@@ -41,19 +44,17 @@ static class PlayTestRunner
         var outcome = await (
             plan.Driver is null ? PlayGame(plan, folder, log, cancel) : Drive(plan, folder, log, cancel)
         );
-        var problems = Verdict
-            .Problems(
-                plan,
-                outcome with
-                {
-                    Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))],
-                }
-            )
-            .ToList();
+        outcome = outcome with { Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))] };
+        var problems = Verdict.Problems(plan, outcome).ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
         Console.WriteLine(
-            problems is [] ? heading : string.Join('\n', [heading, .. Explain(problems, outcome, folder)])
+            problems is []
+                ? heading
+                : string.Join(
+                    '\n',
+                    [heading, .. Explain(problems, outcome, Path.GetRelativePath(Environment.CurrentDirectory, folder))]
+                )
         );
         return problems is [];
     }
@@ -98,12 +99,15 @@ static class PlayTestRunner
         return new Outcome(await LimitedProcess.Run(driver, log, plan.Limit, cancel), File.ReadAllLines(log), []);
     }
 
-    static IEnumerable<string> Explain(List<string> problems, Outcome outcome, string folder) =>
+    /// <summary>Why a run failed, how its log ends, and where to see its last frame.</summary>
+    internal static IEnumerable<string> Explain(IEnumerable<string> problems, Outcome outcome, string folder) =>
         [
             .. problems.Select(problem => $"  - {problem}"),
             "  The end of its log:",
             .. outcome.Log.TakeLast(LogLinesShown).Select(line => $"    {line}"),
-            $"  Its log and last_frame.png are in {Path.GetRelativePath(Environment.CurrentDirectory, folder)}",
+            outcome.Files.Contains(LastFrame)
+                ? $"  Its last frame is {Path.Combine(folder, LastFrame)}, beside its log."
+                : $"  It left no picture of its last frame; its log is in {folder}.",
         ];
 
     static string[] Words(RunPlan plan) => plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);

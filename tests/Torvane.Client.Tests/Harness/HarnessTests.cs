@@ -2,6 +2,8 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
 using Torvane.PlayTests.Harness;
+using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Harness.Steps;
 
 namespace Torvane.Client.Tests.Harness;
@@ -16,6 +18,8 @@ public class HarnessTests
             { nameof(LogsAnErrorAndWaits), "GAGAL: error saat menunggu never: Error: broken" },
             { nameof(LogsAnErrorAndCloses), "GAGAL: 1 error di log:" },
             { nameof(IsFailedFromOutside), "GAGAL: outside" },
+            { nameof(HasNoCharacter), "GAGAL: akun tes tidak punya karakter" },
+            { nameof(WaitsOutALongBootDownload), "GAGAL: outside" },
         };
 
     [Theory]
@@ -23,7 +27,16 @@ public class HarnessTests
     public Task A_run_fails_once_stops_its_scenario_and_exits_with_1(string scenario, string reason) =>
         TestGame.Run(async () =>
         {
-            Func<Task>[] scenarios = [Throws, TimesOut, LogsAnErrorAndWaits, LogsAnErrorAndCloses, IsFailedFromOutside];
+            Func<Task>[] scenarios =
+            [
+                Throws,
+                TimesOut,
+                LogsAnErrorAndWaits,
+                LogsAnErrorAndCloses,
+                IsFailedFromOutside,
+                HasNoCharacter,
+                WaitsOutALongBootDownload,
+            ];
             await Play(async () =>
             {
                 await scenarios.Single(steps => steps.Method.Name == scenario)();
@@ -80,6 +93,67 @@ public class HarnessTests
         });
 
     [Theory]
+    [InlineData("all", "Gear Shop", "")]
+    [InlineData("gear,SHOP", "Gear Shop", "Gear Shop")]
+    [InlineData("gear, shop", "Gear", "Gear Shop")]
+    [InlineData("all,shop", "Shop", "Shop")]
+    [InlineData("Gaer", "", "")]
+    public Task A_suite_runs_the_tests_that_its_selection_names_and_a_visual_test_only_by_name(
+        string asked,
+        string suiteRan,
+        string visualRan
+    ) =>
+        TestGame.Run(async () =>
+        {
+            List<string> suite = [];
+            string[] visual = [];
+            await Play(
+                async () =>
+                {
+                    visual = [.. new[] { "Gear", "Shop" }.Where(name => !QaTestSkip(name))];
+                    await RunTests(("Gear", Ran(suite, "Gear")), ("Shop", Ran(suite, "Shop")));
+                },
+                "-tests",
+                asked
+            );
+
+            Assert.Equal((0, suiteRan, visualRan), (Game.ExitCode, string.Join(' ', suite), string.Join(' ', visual)));
+        });
+
+    [Fact]
+    public Task An_error_logged_while_the_tour_waits_after_closing_a_panel_counts_against_that_panel() =>
+        TestGame.Run(async () =>
+        {
+            string? problem = null;
+            await Play(async () =>
+            {
+                game.Router.AddOpener("Faulty", () => ErrorAt(Clock.RealTime + 7).Forget());
+                problem = await ProdTourScenario.Visit("Faulty");
+                run.autoErrors.Clear();
+                run.Finish();
+            });
+
+            Assert.Equal(("Faulty(1 error)", 0), (problem, Game.ExitCode));
+            Assert.Equal(["late"], TestGame.TakeErrors());
+        });
+
+    [Fact]
+    public Task A_stalled_main_thread_is_reported_every_two_seconds_until_it_runs_again() =>
+        TestGame.Run(() =>
+        {
+            using var watchdog = new StallWatchdog();
+            watchdog.Tick();
+            Thread.Sleep(5000);
+            watchdog.Tick();
+            Thread.Sleep(1200);
+            TestGame.Step(2);
+
+            var stalls = TestGame.Messages.Where(line => line.StartsWith("[Stall]", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, stalls.Count);
+            Assert.All(stalls, line => Assert.Contains("thread utama berhenti", line));
+        });
+
+    [Theory]
     [InlineData("icons/|skills/:2", "skills/a.png", 2)]
     [InlineData("icons/", "icons/a.png", 5)]
     [InlineData("icons/:0", "icons/a.png", 0)]
@@ -93,9 +167,9 @@ public class HarnessTests
     }
 
     /// <summary>The controller is switched off, so that it neither boots nor calls a server.</summary>
-    static Task Play(Func<Task> scenario)
+    static Task Play(Func<Task> scenario, params string[] arguments)
     {
-        LaunchArgs.TestSet("Torvane");
+        LaunchArgs.TestSet(["Torvane", .. arguments]);
         var controller = ProtoGame.Boot([new BattleFlow()]);
         controller.Node.Active = false;
         PlayRun.Start(controller, scenario);
@@ -126,5 +200,33 @@ public class HarnessTests
     {
         MainThread.Post(() => run.Fail("outside"));
         return TimesOut();
+    }
+
+    static Func<Task> Ran(List<string> tests, string name) =>
+        () =>
+        {
+            tests.Add(name);
+            return Task.CompletedTask;
+        };
+
+    static Task HasNoCharacter() => TestAccount.SelectFirstCharacter();
+
+    /// <summary>The login screen comes after the boot download, which on a first launch takes minutes.</summary>
+    static Task WaitsOutALongBootDownload()
+    {
+        FailAt(40).Forget();
+        return TestAccount.ReachLogin();
+    }
+
+    static async Task FailAt(double realTime)
+    {
+        await TestGame.Until(() => Clock.RealTime >= realTime, realTime + 1);
+        run.Fail("outside");
+    }
+
+    static async Task ErrorAt(double realTime)
+    {
+        await TestGame.Until(() => Clock.RealTime >= realTime, realTime + 1);
+        Log.Error("late");
     }
 }

@@ -10,6 +10,7 @@ static class ShellRuns
                 FirstLaunch = true,
                 Expect =
                 [
+                    "[UiArt] unduhan selesai",
                     "OK notifikasi: Incorrect password !",
                     "OK register ditolak server: ",
                     "OK password salah ditolak: ",
@@ -21,12 +22,10 @@ static class ShellRuns
             new("options", "-scenario panels -tests Options")
             {
                 Expect = ["OK Options BGM: xmas", "OK Options: tombol Delete Account", "OK Options: quality/FPS/BGM"],
-                Excuses = [new("<- Options/Confirmation", "A question is meant to block the screen that asked it.")],
             },
             new("rename", "-scenario panels -tests Rename")
             {
                 Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4", "OK Rename: DezavaVevu → DezavaVevu2"],
-                Excuses = [new("<- Rename/Stage/Origin/root/buyItemMC/", "The badge shop is meant to block the form.")],
             },
             new(
                 "prod-tour",

@@ -33,7 +33,7 @@ static class ProdTourScenario
     }
 
     /// <summary>Null when all was well.</summary>
-    static async Task<string?> Visit(string name)
+    internal static async Task<string?> Visit(string name)
     {
         var errorsBefore = run.autoErrors.Count;
         var opened = Open(name);

@@ -1,0 +1,17 @@
+using Torvane.Dev.PlayTests;
+
+namespace Torvane.Dev.Tests;
+
+public class RunPlanTests
+{
+    /// <summary>A run that names no lines of its own passes on the game's word alone, which proves too little.</summary>
+    [Fact]
+    public void Every_run_has_a_name_of_its_own_the_lines_that_prove_it_ran_and_a_reason_for_each_excuse()
+    {
+        Assert.Equal(RunPlan.All.Count, RunPlan.All.DistinctBy(plan => plan.Name).Count());
+        Assert.All(RunPlan.All.Where(plan => plan.Driver is null), plan => Assert.NotEmpty(plan.Expect));
+        Assert.All(RunPlan.All.SelectMany(plan => plan.Excuses), excuse =>
+            Assert.False(string.IsNullOrWhiteSpace(excuse.Reason), excuse.Text)
+        );
+    }
+}
