@@ -42,6 +42,7 @@ namespace Torvane.FaultDriver
         const int FilesBeforeKill = 300;
         const string UiFile = "GET ui file";
         const int MostLaunchesPerFault = 6;
+        const int DrainMs = 300;
 
         static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
 
@@ -198,6 +199,8 @@ namespace Torvane.FaultDriver
             {
                 Game.Stop();
                 ClientState.Reset();
+                // What the stopped game still had in flight must not count for the next launch.
+                Thread.Sleep(DrainMs);
             }
             return new Played(road.Answers, proxy.Journal()[journalFrom..]);
         }

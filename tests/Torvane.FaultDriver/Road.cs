@@ -21,7 +21,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>A battle is only in the way here, so it is fought at four times the speed.</summary>
     const float QuickTimeScale = 4;
 
-    readonly List<string> errors = [];
+    readonly List<LogEntry> errors = [];
     double nextAct;
     bool strong;
     bool takenOver;
@@ -61,10 +61,14 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         var (state, since) = ("", Clock.RealTime);
         Broken? watching = null;
         var (firedAt, before, blankSince, stateAtBreak, countAtBreak) = (0.0, "", false, "", 0);
+        var lastBreak = double.NegativeInfinity;
+        var (previousMessage, message) = ("", "");
         while (true)
         {
             await MainThread.NextFrame();
             var now = Clock.RealTime;
+            // A call may fail in this frame before the driver looks, so "before" is the message of the last frame.
+            (previousMessage, message) = (message, game.message);
             var shown = State();
             if (shown != state)
             {
@@ -79,28 +83,18 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
             foreach (var quiet in proxy.TakeSilent())
             {
+                lastBreak = now;
                 trail.Note($"broke request {quiet.Nth} of \"{quiet.Kind}\": {quiet.Fault}");
                 Answers.Add($"{Name(quiet)}: unseen");
             }
             if (watching is null && proxy.Pending is { } broken)
             {
-                (watching, firedAt, before, blankSince) = (broken, now, game.message, false);
+                (watching, firedAt, before, blankSince, lastBreak) = (broken, now, previousMessage, false, now);
                 (stateAtBreak, countAtBreak) = (shown, proxy.Count(kind => kind == broken.Kind));
                 trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
             }
-            // The job runner logs what it cannot name, and tells the player "Error: ..." for it; and the battle rules,
-            // whose tables did not come, log that they fall back on the local rules.
-            if (
-                errors is [var error, ..]
-                && !(
-                    watching is not null
-                    && (
-                        game.message.StartsWith("Error: ")
-                        || watching.Kind.StartsWith("GET game_data/") && error.StartsWith(RulesFallBack)
-                    )
-                )
-            )
-                throw trail.Fail($"the game logged an error: {error}");
+            if (errors.Find(entry => !Excused(entry, watching, now - lastBreak)) is { } error)
+                throw trail.Fail($"the game logged an error: {error.Message} {error.Exception}");
             errors.Clear();
 
             if (watching is not null)
@@ -136,6 +130,17 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 await Act(shown);
         }
     }
+
+    /// <summary>
+    /// Whether an error is the client's own account of a break: the job runner logs what it cannot name and tells the
+    /// player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall back on the local
+    /// rules; and shortly after a break, what found its file missing says so. An exception that nothing caught is
+    /// never excused.
+    /// </summary>
+    bool Excused(LogEntry error, Broken? watching, double sinceBreak) =>
+        watching is not null && game.message.StartsWith("Error: ")
+        || watching is not null && watching.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
+        || sinceBreak <= QuietSeconds && error.Exception is null;
 
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
@@ -267,6 +272,6 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     void Collect(LogEntry entry)
     {
         if (entry.IsError)
-            errors.Add($"{entry.Message} {entry.Exception}");
+            errors.Add(entry);
     }
 }

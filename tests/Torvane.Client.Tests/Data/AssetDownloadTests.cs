@@ -128,15 +128,16 @@ public class AssetDownloadTests
         });
 
     [Fact]
-    public Task A_file_that_came_broken_reads_as_missing_and_is_dropped() =>
-        DataRig.Run(() =>
+    public Task A_file_that_came_broken_reads_as_missing_and_is_fetched_again() =>
+        DataRig.Run(async rig =>
         {
-            var path = DataRig.Cache("anims/a/atlas.json", "<html>noise");
+            const string Atlas = "anims/a/atlas.json";
+            DataRig.Cache(Atlas, "<html>noise");
+            rig.Serve(Atlas, "{'pages':['a.png']}".Replace('\'', '"'));
 
             Assert.Null(AssetStore.Atlas("anims/a"));
-            Assert.Null(AssetStore.Json<AtlasData>("anims/a/atlas.json"));
-            Assert.False(File.Exists(path));
-            Assert.Contains(TestGame.Messages, line => line.StartsWith("[Aset] anims/a/atlas.json rusak"));
+            Assert.Contains(TestGame.Messages, line => line.StartsWith($"[Aset] {Atlas} rusak"));
+            await TestGame.Until(() => AssetStore.Json<AtlasData>(Atlas) is { pages: ["a.png"] });
         });
 
     [Fact]

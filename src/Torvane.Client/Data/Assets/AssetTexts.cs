@@ -11,7 +11,10 @@ sealed class AssetTexts(AssetFiles files)
 
     public string? Text(string rel) => texts.Remember(rel, Read);
 
-    /// <summary>Null when the file is not there, or came broken: then it is dropped, to be fetched again.</summary>
+    /// <summary>
+    /// Null when the file is not there. A cached file that came broken is dropped and fetched again; until it comes,
+    /// the shipped stand-in serves, if there is one.
+    /// </summary>
     public T? Json<T>(string rel)
         where T : class
     {
@@ -21,13 +24,13 @@ sealed class AssetTexts(AssetFiles files)
         {
             return JsonMapper.Map<T>(text);
         }
-        catch (FormatException error)
+        catch (FormatException error) when (files.Find(rel) is { } path)
         {
-            Log.Warning($"[Aset] {rel} rusak, dibuang: {error.Message}");
-            texts[rel] = null;
-            if (files.Find(rel) is { } path)
-                File.Delete(path);
-            return null;
+            Log.Warning($"[Aset] {rel} rusak, diunduh lagi: {error.Message}");
+            File.Delete(path);
+            texts.Remove(rel);
+            AssetStore.EnsureFile(rel).Forget();
+            return Json<T>(rel);
         }
     }
 
