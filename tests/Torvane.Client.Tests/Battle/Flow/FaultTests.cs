@@ -123,6 +123,33 @@ public class FaultTests
             Assert.NotNull(report.BrReport("code"));
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_result_that_could_not_be_reported_is_offered_again(bool unreadable) =>
+        Fight.Run(async fight =>
+        {
+            var battle = Fight.Sparring();
+            battle.enemyOverrides!["ene_01"].hp = 1;
+            var calls = 0;
+            battle.finish = _ =>
+                ++calls > 1 ? Task.FromResult(new DynDict { ["status"] = 2.0, ["result"] = "Already reported" })
+                : unreadable ? Task.FromException<DynDict>(new ArgumentOutOfRangeException("raw"))
+                : Task.FromException<DynDict>(new TorvaneApi.ConnectionLost("finish: dropped"));
+            await fight.Start(battle);
+
+            await fight.AttackUntil(() => FlashScreen.TestConfirmText is not null);
+            Assert.Equal(
+                ("Connection to the server was lost. Retry?", false),
+                (FlashScreen.TestConfirmText, fight.Hud.ResultShown)
+            );
+            FlashScreen.TestConfirm(accept: true);
+
+            await TestGame.Until(() => fight.Hud.ResultShown);
+            Assert.Equal((2, "Battle Complete !"), (calls, fight.Hud.ResultText("battleStatus")));
+            Assert.Equal(unreadable ? 1 : 0, TestGame.TakeErrors().Count);
+        });
+
     [Fact]
     public Task Missing_art_never_hangs_a_turn() =>
         Fight.Run(async fight =>
