@@ -7,7 +7,10 @@ using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Skills.Art.Effects;
 
-/// <summary>How each element lands, with its sound. Each plays on all who are hit, and is over within 24 frames (28 when it runs along a whole side).</summary>
+/// <summary>
+/// How each element lands, with its sound. Each plays on all who are hit, and is over within 24 frames (28 when it
+/// runs along a whole side).
+/// </summary>
 static class Impacts
 {
     extension(Casting cast)
