@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art;
@@ -69,6 +70,24 @@ public sealed class SkillArtTests
         var hidden = ((long)frame["hidden"]! >> slot & 1) == 1;
         var alpha = (double)body["colors"]![(int?)frame["k"]?[slot] ?? 0]!["c"]![3]!;
         Assert.InRange(hidden ? 0 : alpha, least, most);
+    }
+
+    [Fact]
+    public void A_skill_that_hits_a_whole_side_lands_as_one_wave_over_every_place_of_the_row()
+    {
+        var leader = new Vector2(-900, 0);
+        Vector2[] places = [leader + new Vector2(-260, -195), leader, leader + new Vector2(-260, 182)];
+        const float Reach = 140;
+
+        var sweep = SideSweep.Along(places[0], places[1], places[2]);
+
+        Assert.All(places, place => Assert.Contains(sweep.Wave, spot => Vector2.Distance(spot.Feet, place) < 1));
+        Assert.All(sweep.Wave.Zip(sweep.Wave.Skip(1)), pair =>
+        {
+            Assert.InRange(Vector2.Distance(pair.First.Feet, pair.Second.Feet), 1, Reach);
+            Assert.InRange(pair.Second.Delay - pair.First.Delay, 0, 1);
+        });
+        Assert.True(sweep.Wave[^1].Delay > 0);
     }
 
     static string PathOf(string file) => Path.Combine(GameArt.Builder.Root, file);

@@ -46,6 +46,7 @@ sealed class Casting
         Hits = row.Anims?.Hit ?? throw new InvalidOperationException($"The row of {row.Id} has no hit frames.");
         Target = row.Target == "Self" ? default : new Vector2(StepForward(row) * HolderPixel - FieldWidth, 0);
         Foes = row.Target == "All" ? [.. Formation.Select(place => Target + place)] : [Target];
+        Sweep = Foes is [var far, var leader, var near] ? SideSweep.Along(far, leader, near) : null;
         Body = new Motion(End);
         Front = AddLayer("_front", new Timeline(Zoom));
         Back = AddLayer("_back", new Timeline(Zoom));
@@ -67,6 +68,9 @@ sealed class Casting
 
     /// <summary>The feet of all who are hit, in drawing order.</summary>
     public Vector2[] Foes { get; }
+
+    /// <summary>Where a skill that hits the whole other side lands; null for one that hits a single target.</summary>
+    public SideSweep? Sweep { get; }
 
     /// <summary>The battle moves the caster towards its target as the skill begins.</summary>
     public bool StepsForward => StepForward(row) > 0;

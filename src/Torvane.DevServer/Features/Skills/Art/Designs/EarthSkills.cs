@@ -147,15 +147,24 @@ static class EarthSkills
                 cast.Hit + 8 + 2 * i,
                 angle: -14
             );
-        foreach (var foe in cast.Foes)
-        foreach (var side in (int[])[-1, 1, 0])
-            cast.Front.Rise(
-                [Spike(side == 0 ? 0.7f : 1.05f)],
-                foe + new Vector2(side * 110, side == 0 ? 30 : 0),
-                cast.Hit,
-                cast.End - 3,
-                angle: side * 12
-            );
+        if (cast.Sweep is { } sweep)
+            foreach (var (i, (delay, feet)) in sweep.Wave.Index())
+                cast.Front.Rise(
+                    [Spike(0.6f + 0.15f * Noise(i))],
+                    feet + new Vector2(40 * Noise(i + 5), 10),
+                    cast.Hit + delay,
+                    cast.End - 3,
+                    angle: 12 * Noise(i + 2)
+                );
+        else
+            foreach (var side in (int[])[-1, 1, 0])
+                cast.Front.Rise(
+                    [Spike(side == 0 ? 0.7f : 1.05f)],
+                    cast.Target + new Vector2(side * 110, side == 0 ? 30 : 0),
+                    cast.Hit,
+                    cast.End - 3,
+                    angle: side * 12
+                );
         cast.Rubble(cast.Hit, 1.1f);
     }
 

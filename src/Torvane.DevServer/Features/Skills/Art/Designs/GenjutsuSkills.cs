@@ -187,12 +187,12 @@ static class GenjutsuSkills
     static void AshenDomain(Casting cast)
     {
         Domain(cast, Eclipse.Scale(1.2f), Prop("petal", Ash.Light), rise: -220);
-        foreach (var foe in cast.Foes)
+        foreach (var (i, (delay, feet)) in (cast.Sweep?.Wave ?? [(0, cast.Target)]).Index())
         foreach (var side in (int[])[-1, 1])
             cast.Front.Rise(
-                [Prop("spike", Ash).Scale(0.8f)],
-                foe + new Vector2(side * 120, 0),
-                cast.Hit,
+                [Prop("spike", Ash).Scale(cast.Sweep is null ? 0.8f : 0.5f)],
+                feet + new Vector2(side * (cast.Sweep is null ? 120 : 45 + 15 * Noise(i)), 0),
+                cast.Hit + delay,
                 cast.End - 3,
                 angle: side * 12
             );

@@ -113,8 +113,10 @@ static class LightningSkills
         var fork = new Vector2(-700, -260);
         cast.Front.Crackle(default, 6, release, Spark);
         cast.Front.Bolt(Hands, fork, cast.Hit - 3, 19, Spark, width: 36);
-        foreach (var foe in cast.Foes)
-            cast.Front.Bolt(fork, foe + Casting.Chest, cast.Hit, 16, Spark, width: 26);
+        // Against a whole side the fork strikes down the row one bolt after another.
+        var strikes = cast.Sweep?.Wave.Where((_, i) => i % 2 == 0) ?? [(0, cast.Target)];
+        foreach (var (delay, feet) in strikes)
+            cast.Front.Bolt(fork, feet + Casting.Chest, cast.Hit + delay, 16, Spark, width: 26);
         cast.Front.Show(Star(Spark), Hands, release - 1, cast.Hit + 16);
         cast.Front.Show(Star(Spark), fork, cast.Hit - 3, cast.Hit + 16);
         cast.Shock(cast.Hit, 1.1f);

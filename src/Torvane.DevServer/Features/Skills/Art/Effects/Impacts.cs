@@ -7,19 +7,24 @@ using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Skills.Art.Effects;
 
-/// <summary>How each element lands, with its sound. Each plays on all who are hit, and is over within 24 frames.</summary>
+/// <summary>
+/// How each element lands, with its sound. Each plays on all who are hit, and is over within 24 frames (28 when it
+/// runs along a whole side).
+/// </summary>
 static class Impacts
 {
     extension(Casting cast)
     {
-        public void Gust(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Wind, (clip, _, chest) =>
+        public void Gust(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Wind, (clip, frame, _, chest, size) =>
             {
                 clip.Flash(chest, frame, cast.Color, size);
                 clip.Scatter(Prop("curl", cast.Color), chest, frame, 5, 230 * size, size);
                 clip.Scatter(Prop("leaf", Palette.Jade), chest, frame, 7, 280 * size, 0.9f, fall: 70);
             });
 
-        public void Blaze(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Fire, (clip, feet, chest) =>
+        public void Blaze(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Fire, (clip, frame, feet, chest, size) =>
             {
                 clip.Drift(Prop("puff", Soot), frame + 4, frame + 24, Around(chest, 90 * size), 0, -170, 6, 14, size);
                 foreach (var side in (int[])[-1, 1, 0])
@@ -33,7 +38,8 @@ static class Impacts
                 clip.Scatter(Prop("flame", cast.Color).Rotate(-90), chest, frame, 10, 260 * size, size);
             });
 
-        public void Shock(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Thunder, (clip, feet, chest) =>
+        public void Shock(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Thunder, (clip, frame, feet, chest, size) =>
             {
                 clip.Ripple(feet, frame, cast.Color, 240 * size);
                 clip.Flash(chest, frame, cast.Color, size);
@@ -41,7 +47,8 @@ static class Impacts
                 clip.Scatter(Prop("bolt", cast.Color).Rotate(90), chest, frame, 8, 240 * size, 1.5f);
             });
 
-        public void Rubble(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Earth, (clip, feet, chest) =>
+        public void Rubble(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Earth, (clip, frame, feet, chest, size) =>
             {
                 clip.Flash(chest, frame, Palette.Amber, size * 0.8f);
                 clip.Burst(Prop("puff", Palette.Tan), frame, feet.X, feet.Y - 20, 8, 230 * size, 20, size, -90, 190);
@@ -60,7 +67,8 @@ static class Impacts
                 );
             });
 
-        public void Splash(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Water, (clip, feet, chest) =>
+        public void Splash(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Water, (clip, frame, feet, chest, size) =>
             {
                 clip.Ripple(feet, frame, cast.Color.Light, 260 * size, life: 20);
                 clip.Rise([Prop("splash", cast.Color).Scale(size * 0.8f).Fade(0.85f)], feet, frame + 3, frame + 16);
@@ -68,14 +76,16 @@ static class Impacts
                 clip.Burst(Prop("drop", cast.Color), frame, chest.X, chest.Y, 12, 300 * size, 20, 1.1f, -90, 240, 200);
             });
 
-        public void Shatter(int frame, float size = 1) => cast.OnFoes(frame, SkillSounds.Ice, (clip, _, chest) =>
+        public void Shatter(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, SkillSounds.Ice, (clip, frame, _, chest, size) =>
             {
                 clip.Flash(chest, frame, cast.Color, size);
                 clip.Scatter(Prop("shard"), chest, frame, 14, 300 * size, 1.2f * size, fall: 110, life: 16);
             });
 
         /// <summary>The blow of a fist or a blade, somewhere about the chest.</summary>
-        public void Blow(int frame, float size = 1) => cast.OnFoes(frame, NinjaSounds.Thud, (clip, _, chest) =>
+        public void Blow(int frame, float size = 1) =>
+            cast.OnFoes(frame, size, NinjaSounds.Thud, (clip, frame, _, chest, size) =>
             {
                 var at = chest + new Vector2(30, 40 * Shapes.Noise(frame));
                 clip.Flash(at, frame, cast.Color, size);
@@ -101,11 +111,19 @@ static class Impacts
                 .Key(frame, scale: 260, alpha: 0.6f)
                 .Key(frame + 4, alpha: 0, ease: Ease.Out);
 
-        void OnFoes(int frame, string sound, Action<Clip, Vector2, Vector2> draw)
+        // Against a whole side the landing runs along the enemy row as one wave, so that it reads the same however
+        // many of them are still standing: smaller bursts one after another, over a ring that spreads on the ground.
+        void OnFoes(int frame, float size, string sound, Action<Clip, int, Vector2, Vector2, float> draw)
         {
             cast.Sound(frame, sound);
-            foreach (var feet in cast.Foes)
-                draw(cast.Front, feet, feet + Casting.Chest);
+            if (cast.Sweep is not { } sweep)
+            {
+                draw(cast.Front, frame, cast.Target, cast.Aim, size);
+                return;
+            }
+            cast.Front.Ripple(sweep.Middle, frame, cast.Color.Light, 520 * size, life: 20);
+            foreach (var (delay, feet) in sweep.Wave)
+                draw(cast.Front, frame + delay, feet, feet + Casting.Chest, size * SideSweep.SpotSize);
         }
     }
 
