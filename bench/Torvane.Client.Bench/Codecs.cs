@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using SkiaSharp;
 using Torvane.DevServer.Gateway;
 using Torvane.DevServer.Gateway.Amf;
@@ -20,10 +20,11 @@ static class Codecs
         var amf = AmfWriter.Write("/1", ForWire(tree));
 
         var mini = Time(() => MiniJson.Parse(json));
-        var system = Time(() => JsonNode.Parse(json));
+        var utf8 = Encoding.UTF8.GetBytes(json);
+        var system = Time(() => SystemTree(utf8));
         var reply = Time(() => Amf0.ParseResponse(amf));
         var size = $"{Encoding.UTF8.GetByteCount(json) / 1e6:F1} MB";
-        Bench.Rows.Ratio($"MiniJson, {size} table", mini, system, "s", 1, "≤ System.Text.Json");
+        Bench.Rows.Ratio($"MiniJson, {size} table", mini, system, "s", 1, "≤ System.Text.Json, same tree");
         Bench.Rows.Ratio($"AMF reply of that tree ({amf.Length / 1e6:F1} MB)", reply, mini, "s", 1, "≤ MiniJson");
 
         var png = LargestPicture(artTree);
@@ -68,6 +69,62 @@ static class Codecs
             );
         }
         return text.Append("]}").ToString();
+    }
+
+    /// <summary>
+    /// The tree that <see cref="MiniJson"/> builds, built by the base library's reader from the bytes of the wire. Its
+    /// own document types are lazy, and would be measured doing less.
+    /// </summary>
+    static object? SystemTree(byte[] utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        Stack<object> open = [];
+        string? key = null;
+        object? root = null;
+        while (reader.Read())
+        {
+            object? value;
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    key = reader.GetString();
+                    continue;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    open.Pop();
+                    continue;
+                case JsonTokenType.StartObject:
+                    value = new DynDict();
+                    break;
+                case JsonTokenType.StartArray:
+                    value = new DynList();
+                    break;
+                case JsonTokenType.String:
+                    value = reader.GetString();
+                    break;
+                case JsonTokenType.Number:
+                    value = reader.GetDouble();
+                    break;
+                case JsonTokenType.True or JsonTokenType.False:
+                    value = reader.GetBoolean();
+                    break;
+                default:
+                    value = null;
+                    break;
+            }
+
+            if (open.TryPeek(out var parent))
+            {
+                if (parent is DynDict members)
+                    members[key!] = value;
+                else
+                    ((DynList)parent).Add(value);
+            }
+            else
+                root = value;
+            if (value is DynDict or DynList)
+                open.Push(value);
+        }
+        return root;
     }
 
     /// <summary>The same tree in the kinds that the server writes.</summary>

@@ -93,7 +93,8 @@ static class Launch
         var start = new ProcessStartInfo("dotnet", [typeof(Launch).Assembly.Location, .. arguments]);
         start.Environment["TORVANE_DATA"] = data;
         start.Environment["TORVANE_UNATTENDED"] = clock;
-        // Compression runs in the background, beside the frames being measured.
+        // Block compression of large textures would take minutes of a shared machine's time in the background,
+        // beside the frames being measured; the figures are those of uncompressed textures.
         start.Environment["TV_NO_COMPRESS"] = "1";
         return start;
     }

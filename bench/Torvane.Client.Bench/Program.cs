@@ -8,6 +8,11 @@ using Torvane.DevServer.Worlds;
 // Measures the whole client against a development server of its own and prints the rows of "./dev bench". The
 // launch figures come from fresh processes of this same program.
 Log.Output = TextWriter.Null;
+Log.Written += entry =>
+{
+    if (entry.Level >= LogLevel.Warning || entry.Message.StartsWith("[PlayTest]"))
+        Console.Error.WriteLine(entry);
+};
 switch (args)
 {
     case ["first-frame", ..]:

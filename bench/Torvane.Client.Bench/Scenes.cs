@@ -19,6 +19,20 @@ static class Scenes
 
     public static async Task Run()
     {
+        try
+        {
+            await Measure();
+            run.Finish();
+        }
+        finally
+        {
+            // The monitor that would end a failed run is switched off while measuring.
+            Game.Quit(run.AutoTestStatus == RunStatus.Passed ? 0 : 1);
+        }
+    }
+
+    static async Task Measure()
+    {
         await TestAccount.EnterVillage();
         await GameDataReady();
         await WaitFor(() => VillageIdle, 60, "desa siap");
@@ -31,8 +45,6 @@ static class Scenes
         await MissionRoom(village);
         await Battle();
         await Repeated();
-        run.Finish();
-        Game.Quit(0);
     }
 
     static async Task<SceneCost> Measure(string scene)
@@ -168,6 +180,9 @@ static class Scenes
     static async Task<(int Nodes, int Textures, double Megabytes, double Managed)> Alive()
     {
         await WaitFor(() => VillageIdle, 60, "desa setelah battle");
+        // A reward popup or notice may still stand over the village: it is no leak, and would only blur the count.
+        CloseRewardPopups();
+        FlashNotice.TestCloseAll();
         await Pause(0.5);
         GC.Collect();
         GC.WaitForPendingFinalizers();
