@@ -136,6 +136,9 @@ public static class GameData
     /// <summary>Forgets everything, as at start-up.</summary>
     public static void TestReset() => tables = new();
 
+    /// <summary>Makes one mission unknown, as when the tables lag behind the server.</summary>
+    internal static void TestForgetMission(string id) => Main.missions.Remove(id);
+
     static List<string> SortedIds<T>(OrderedDictionary<string, T> table, Func<T, bool> keep) =>
         [.. table.Where(row => keep(row.Value)).Select(row => row.Key).OrderBy(SkillNum)];
 

@@ -128,6 +128,19 @@ public class AssetDownloadTests
         });
 
     [Fact]
+    public Task A_file_that_came_broken_reads_as_missing_and_is_fetched_again() =>
+        DataRig.Run(async rig =>
+        {
+            const string Atlas = "anims/a/atlas.json";
+            DataRig.Cache(Atlas, "<html>noise");
+            rig.Serve(Atlas, "{'pages':['a.png']}".Replace('\'', '"'));
+
+            Assert.Null(AssetStore.Atlas("anims/a"));
+            Assert.Contains(TestGame.Messages, line => line.StartsWith($"[Aset] {Atlas} rusak"));
+            await TestGame.Until(() => AssetStore.Json<AtlasData>(Atlas) is { pages: ["a.png"] });
+        });
+
+    [Fact]
     public Task A_developers_folder_is_read_first_and_never_deleted() =>
         DataRig.Run(async rig =>
         {

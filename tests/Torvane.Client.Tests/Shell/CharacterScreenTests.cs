@@ -62,6 +62,27 @@ public sealed class CharacterScreenTests
             );
         });
 
+    [Fact]
+    public Task A_short_name_is_refused_on_the_create_screen_and_not_carried_past_it() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            await play.Game.Roster.ShowCharacterCreate();
+            var create = play.Game.Screens.create!;
+            var created = 0;
+            create.OnCreate += (_, _, _, _, _) => created++;
+
+            create.TestFill("a", 0, 1, 1, 0, 0);
+            create.TestCreate();
+            await TestGame.Frames(2);
+            Assert.Equal((0, 1), (created, FlashMessages.Active));
+
+            create.TestClose();
+            await play.Idle();
+            await TestGame.Frames(2);
+            Assert.Equal((Page.Characters, 0), (play.Game.screen, FlashMessages.Active));
+        });
+
     [Theory]
     [InlineData(Page.Home)]
     [InlineData(Page.Create)]

@@ -75,9 +75,15 @@ public sealed class HeadquarterTests
             await Click("element_1");
             Assert.True(office.IsAlive());
 
+            var before = play.Game.Screens.village;
             await Click("element_2");
+            // Closing the office reloads the character, and the village is built again under the menu.
+            await play.Idle();
 
             Assert.Equal("Scroll_Academy", Assert.IsType<ScrollMenuScreen>(play.Game.Panels.hudPanel).Kind);
+            var village = play.Game.Screens.village!;
+            Assert.NotSame(before, village);
+            Assert.False(village.HudShown("lvStatusBar"));
         });
 
     [Fact]

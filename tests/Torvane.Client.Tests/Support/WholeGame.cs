@@ -31,7 +31,7 @@ public sealed class WholeGame
     WholeGame(Setup setup)
     {
         this.setup = setup;
-        Server = GameServer.Start(new ServerOptions { World = setup.World });
+        Server = GameServer.Start(new ServerOptions { World = setup.World, ArtFolder = setup.ArtFolder });
     }
 
     public GameServer Server { get; private set; }
@@ -161,7 +161,14 @@ public sealed class WholeGame
     public void RestartServer()
     {
         StopServer();
-        Server = GameServer.Start(new ServerOptions { World = setup.World, Port = new Uri(Server.Url).Port });
+        Server = GameServer.Start(
+            new ServerOptions
+            {
+                World = setup.World,
+                ArtFolder = setup.ArtFolder,
+                Port = new Uri(Server.Url).Port,
+            }
+        );
         serving = true;
     }
 
@@ -197,5 +204,8 @@ public sealed class WholeGame
 
         /// <summary>An empty folder makes it a first launch; one of an earlier run, a second.</summary>
         public string? DataFolder { get; init; }
+
+        /// <summary>Art for the server to serve in place of the game's own.</summary>
+        public string? ArtFolder { get; init; }
     }
 }

@@ -43,6 +43,8 @@ public sealed class DrivenWindow : IDisposable
     /// <summary>The lines that the program has printed so far.</summary>
     public IReadOnlyCollection<string> Output => output;
 
+    public bool Exited => process.HasExited;
+
     public void MoveTo(int x, int y) => display.Xdotool("mousemove", "--window", id, x, y);
 
     public void Click(int x, int y)

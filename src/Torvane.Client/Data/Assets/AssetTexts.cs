@@ -11,8 +11,28 @@ sealed class AssetTexts(AssetFiles files)
 
     public string? Text(string rel) => texts.Remember(rel, Read);
 
+    /// <summary>
+    /// Null when the file is not there. A cached file that came broken is dropped and fetched again; until it comes,
+    /// the shipped stand-in serves, if there is one.
+    /// </summary>
     public T? Json<T>(string rel)
-        where T : class => Text(rel) is { } text ? JsonMapper.Map<T>(text) : null;
+        where T : class
+    {
+        if (Text(rel) is not { } text)
+            return null;
+        try
+        {
+            return JsonMapper.Map<T>(text);
+        }
+        catch (FormatException error) when (files.Find(rel) is { } path)
+        {
+            Log.Warning($"[Aset] {rel} rusak, diunduh lagi: {error.Message}");
+            File.Delete(path);
+            texts.Remove(rel);
+            AssetStore.EnsureFile(rel).Forget();
+            return Json<T>(rel);
+        }
+    }
 
     public AtlasData? Atlas(string folder) =>
         atlases.TryGetValue(folder, out var atlas) ? atlas : atlases[folder] = Json<AtlasData>(AtlasFile(folder));

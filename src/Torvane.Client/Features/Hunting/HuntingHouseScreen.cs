@@ -146,6 +146,8 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
             OpenDailyClaim();
 
         await Skip.LoadStatus();
+        if (Destroyed)
+            return;
         if (Skip.Status.Has("material"))
             TakeMaterial(Skip.Status);
         if (DetailOpen)

@@ -143,7 +143,7 @@ public sealed class CharacterCreateScreen : AccountScreen
     void Submit()
     {
         if (Name.Length < ShortestName)
-            notice.Give("Character's name at least have 2 characters");
+            notice.GiveWhileOpen("Character's name at least have 2 characters");
         else
             OnCreate?.Invoke(Name, gender, element, HairColor, hair);
     }

@@ -37,6 +37,9 @@ public sealed class VillageFlow : GameFlow
             api.HideEvents
         );
         village.ApplySession(reply, api.AccountType, api.ClanSeason, api.CrewSeason, api.SwSeason);
+        // A reload can finish after the player has opened the next panel; the HUD stays under it, hidden.
+        if (Panels.hudPanel is not null)
+            village.SetHudVisible(false);
         village.OnChangeCharacter += () => Run(game.Roster.ShowCharacterSelect);
         village.OnOptions += () => OpenOptions(onBattle: false);
         village.OpenPanel = Router.OpenHudPanel;

@@ -42,10 +42,12 @@ public sealed class FlashMessages(Node origin) : Component
 
     public static bool Show(string? text) => Play(Banner, text);
 
-    public static bool Give(string? text) => Play(Scroll, text);
+    /// <param name="owner">When given, the message ends early once this node is gone.</param>
+    public static bool Give(string? text, Node? owner = null) => Play(Scroll, text, owner);
 
     /// <summary>False when the art is missing, and the caller must show the text itself. Messages overlap rather than queue.</summary>
-    public static bool Play(Style style, string? text)
+    /// <param name="owner">When given, the message ends early once this node is gone.</param>
+    public static bool Play(Style style, string? text, Node? owner = null)
     {
         if (string.IsNullOrEmpty(text))
             return true;
@@ -55,7 +57,7 @@ public sealed class FlashMessages(Node origin) : Component
         (LastText, LastKind) = (text, style.kind);
         ShownCount++;
         var messages = Ensure();
-        messages.StartRoutine(messages.Playing(style, text));
+        messages.StartRoutine(messages.Playing(style, text, owner));
         return true;
     }
 
@@ -70,8 +72,10 @@ public sealed class FlashMessages(Node origin) : Component
         return inst = canvas.Add(new FlashMessages(origin));
     }
 
-    IEnumerable<Wait> Playing(Style style, string text)
+    IEnumerable<Wait> Playing(Style style, string text, Node? owner)
     {
+        bool Outlived() => owner is not null && owner.IsGone();
+
         Active++;
         var node = UiKit.At(style.anim, origin);
         try
@@ -80,7 +84,7 @@ public sealed class FlashMessages(Node origin) : Component
             var (stills, label) = BuildStill(node, style, text);
             var download = FlashAnim.Ensure(style.anim);
             var giveUpAt = Clock.UnscaledTime + PatienceSeconds;
-            while (!download.IsCompleted && Clock.UnscaledTime < giveUpAt)
+            while (!download.IsCompleted && Clock.UnscaledTime < giveUpAt && !Outlived())
                 yield return Wait.NextFrame;
 
             var actor = download.IsCompletedSuccessfully ? Animate(node, style) : null;
@@ -88,7 +92,7 @@ public sealed class FlashMessages(Node origin) : Component
 
             for (
                 var t = 0f;
-                style.first + (int)(t * Fps) is var frame && frame < style.end;
+                style.first + (int)(t * Fps) is var frame && frame < style.end && !Outlived();
                 t += StageClock.UnscaledDelta
             )
             {

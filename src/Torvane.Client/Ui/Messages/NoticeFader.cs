@@ -21,7 +21,11 @@ public sealed class NoticeFader(Label text) : Component
 
     public void Dialog(string message) => Present(message, DefaultSeconds, FlashNotice.Show);
 
-    public void Give(string message) => Present(message, DefaultSeconds, FlashMessages.Give);
+    public void Give(string message) => Present(message, DefaultSeconds, text => FlashMessages.Give(text));
+
+    /// <summary>A scroll that is only about the screen under it, and so goes with that screen.</summary>
+    public void GiveWhileOpen(string message) =>
+        Present(message, DefaultSeconds, text => FlashMessages.Give(text, owner: Node));
 
     protected override void Update()
     {

@@ -70,6 +70,22 @@ static class BattleRuns
                 World = World.Level80,
                 Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119"],
             },
+            // A player's first missions in a real window, clicked from the outside; the driver brings its own server.
+            new("window", "")
+            {
+                Driver = "Torvane.WindowPlay",
+                // The first launch downloads all the art, which a busy machine can stretch to minutes.
+                Limit = TimeSpan.FromMinutes(10),
+                Expect =
+                [
+                    "OK window: ninja Windy dibuat",
+                    "OK window: misi 1 menang",
+                    "OK window: popup Level Up di atas hasil",
+                    "OK window: sesudah restart tetap Lv 2",
+                    "OK window: selesai",
+                ],
+                Leaves = ["battle_fighting.png", "level_up.png", "rewards_1.png", "village_after_restart.png"],
+            },
             new("pet-battle", "-scenario lv80panels -tests PetBattle")
             {
                 World = World.Sage,

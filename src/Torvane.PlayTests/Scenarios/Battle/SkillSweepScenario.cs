@@ -128,7 +128,7 @@ sealed class SkillSweepScenario
         row.LeftoverEffects = preview.TestLeftoverFx;
         if (row.Status == SweepRow.Stuck)
             DropStage();
-        else if (run.autoErrors.Count > 0)
+        else if (run.autoErrors.Count > 0 || row.HeardFault)
             row.Status = SweepRow.Error;
     }
 

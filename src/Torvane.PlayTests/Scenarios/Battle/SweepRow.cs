@@ -39,6 +39,13 @@ sealed class SweepRow(SweepJob job)
     /// <summary>The line for the log, of a skill that hung or met an error.</summary>
     public string Complaint => $"{Status.ToUpperInvariant()} {job.Kind} {job.Id} ({Name}): {Notes}";
 
+    /// <summary>An error or exception was logged while the skill played.</summary>
+    public bool HeardFault =>
+        notes.Exists(note =>
+            note.StartsWith(nameof(LogLevel.Error), StringComparison.Ordinal)
+            || note.StartsWith(nameof(LogLevel.Exception), StringComparison.Ordinal)
+        );
+
     string Name => job.Skill.name.Replace(',', ' ').Replace('\n', ' ');
 
     string Notes => string.Join(" | ", notes);

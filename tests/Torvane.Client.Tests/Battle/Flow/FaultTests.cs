@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Rules;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;
@@ -37,20 +39,26 @@ public class FaultTests
     [InlineData("turnStart")]
     [InlineData("enemyAttack enemyAi forced skill skillBook castInfo canUse setAttackCooldowns")]
     public Task A_script_call_that_throws_passes_anyone_elses_turn(string functions) =>
-        Fight.Run(async fight =>
-        {
-            var battle = Fight.Sparring("ene_01", "char_0");
-            battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
-            await fight.Start(battle);
-            Fight.BreakScript(functions.Split(' '));
-            var (turns, hp) = (fight.State.allyTurns, fight.State.player.hp);
+        Fight.Run(
+            async fight =>
+            {
+                var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                var battle = Fight.Sparring("ene_01", "char_0");
+                battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
+                await fight.Start(battle);
+                Fight.BreakScript(functions.Split(' '));
+                var (turns, hp) = (fight.State.allyTurns, fight.State.player.hp);
 
-            for (var i = 0; i < 4; i++)
-                await fight.Turn(fight.Flow.Actions.DoDodge);
+                for (var i = 0; i < 4; i++)
+                    await fight.Turn(fight.Flow.Actions.DoDodge);
 
-            Assert.True(fight.State.allyTurns > turns && fight.State.engineRefused > 0);
-            Assert.InRange(fight.State.player.hp, hp / 2, hp);
-        });
+                Assert.True(fight.State.allyTurns > turns && fight.State.engineRefused > 0);
+                Assert.InRange(fight.State.player.hp, hp / 2, hp);
+                Assert.Equal((true, 0), (fight.Flow.PetTurns.petTurns > 0, fight.Flow.PetTurns.petAttacks));
+            },
+            character => character.Grant("pet_acestriker")
+        );
 
     [Fact]
     public Task A_battle_that_the_script_cannot_take_is_played_by_the_local_rules() =>
@@ -66,13 +74,16 @@ public class FaultTests
             Assert.True(TorvaneApi.IsOk(fight.State.result));
         });
 
-    [Fact]
-    public Task Without_the_script_a_team_wins_a_mission_on_the_local_rules() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task Without_the_script_a_team_wins_a_mission_on_the_local_rules(bool absent) =>
         Fight.WithoutScript(
             async fight =>
             {
                 await fight.Play.Game.Team.LoadRecruits();
                 await fight.Start("msn_11");
+                Assert.False(fight.Flow.Rules.EngineActive);
                 var (player, skill) = (fight.State.player, fight.State.skills[0]);
 
                 fight.Flow.Actions.DoSkill(skill);
@@ -93,7 +104,8 @@ public class FaultTests
                 Assert.True(fight.State.allyTurns > 0);
                 Assert.Empty(fight.Play.Game.Team.recruits);
             },
-            World.Team
+            World.Team,
+            absent
         );
 
     [Fact]
@@ -109,6 +121,33 @@ public class FaultTests
             test.testStrong = false;
             await fight.Start();
             Assert.NotNull(report.BrReport("code"));
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_result_that_could_not_be_reported_is_offered_again(bool unreadable) =>
+        Fight.Run(async fight =>
+        {
+            var battle = Fight.Sparring();
+            battle.enemyOverrides!["ene_01"].hp = 1;
+            var calls = 0;
+            battle.finish = _ =>
+                ++calls > 1 ? Task.FromResult(new DynDict { ["status"] = 2.0, ["result"] = "Already reported" })
+                : unreadable ? Task.FromException<DynDict>(new ArgumentOutOfRangeException("raw"))
+                : Task.FromException<DynDict>(new TorvaneApi.ConnectionLost("finish: dropped"));
+            await fight.Start(battle);
+
+            await fight.AttackUntil(() => FlashScreen.TestConfirmText is not null);
+            Assert.Equal(
+                ("Connection to the server was lost. Retry?", false),
+                (FlashScreen.TestConfirmText, fight.Hud.ResultShown)
+            );
+            FlashScreen.TestConfirm(accept: true);
+
+            await TestGame.Until(() => fight.Hud.ResultShown);
+            Assert.Equal((2, "Battle Complete !"), (calls, fight.Hud.ResultText("battleStatus")));
+            Assert.Equal(unreadable ? 1 : 0, TestGame.TakeErrors().Count);
         });
 
     [Fact]
@@ -135,6 +174,76 @@ public class FaultTests
             Assert.Equal((0, 0), (fight.Flow.Revives.pendingRevives.Count, fight.Flow.Revives.reviveAnims));
             Assert.All(TestGame.TakeErrors(), error => Assert.StartsWith("Timeline tidak ditemukan", error));
         });
+
+    const string NightParade = "skill_2161";
+
+    /// <param name="lost">Paths of art that the server does not have.</param>
+    /// <param name="actor">
+    /// Who must have had a turn without that art, or what came of the player's skill; anyone will do when it is empty.
+    /// </param>
+    [Theory]
+    [InlineData("enemies/ene_01", "enemy", "level20")]
+    [InlineData("enemies/ene_01/ enemies/ene_01_", "enemy", "level20")]
+    [InlineData("backgrounds/", "", "level20")]
+    [InlineData("anims/", "", "level20")]
+    [InlineData("items/", "enemy", "level20")]
+    [InlineData("ui/DamageDeal/ ui/Healing/", "", "level20")]
+    [InlineData("npcs/", "ally", "team")]
+    [InlineData("pets/pet_acestriker/ pets/pet_acestriker_", "pet", "level80")]
+    [InlineData("pets/", "", "level80")]
+    [InlineData("skills/", "refused", "level80")]
+    [InlineData(
+        "skills/skill_2161/ skills/skill_2161_back skills/skill_2161_front skills/skill_2161_fs skills/skill_2161_eff",
+        "cast",
+        "level80"
+    )]
+    public Task A_mission_whose_art_the_server_lacks_is_fought_to_its_end(string lost, string actor, string world) =>
+        Fight.WithoutArt(
+            lost.Split(' '),
+            async fight =>
+            {
+                var (state, flow) = (fight.State, fight.Flow);
+                if (world == "level80")
+                {
+                    var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                    await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                }
+                await fight.Play.Game.Team.LoadRecruits();
+                await fight.Start("msn_1");
+                Assert.Equal(world == "level80" && lost != "pets/", state.pets.Count > 0);
+                Func<bool> acted = actor switch
+                {
+                    "enemy" => () => state.battleLog.Exists(line => line.StartsWith($"{fight.Enemy.name}:")),
+                    "ally" => () => state.allies.Exists(ally => ally.npc && fight.Logged($"{ally.f.name} (")),
+                    "pet" => () => flow.PetTurns.petAttacks > 0,
+                    "cast" => () => fight.Logged("Night Parade →"),
+                    "refused" => () => fight.Hud.LastMessage == "Night Parade: asset not available yet",
+                    _ => () => true,
+                };
+
+                await TestGame.Until(
+                    () =>
+                    {
+                        if (flow.CanAct && acted())
+                            flow.Test.TestAttack();
+                        else if (flow.CanAct && actor is "cast" or "refused")
+                            flow.Actions.DoSkill(state.skills[0]);
+                        else if (flow.CanAct)
+                            flow.Actions.DoDodge();
+                        return flow.hud is { ResultShown: true };
+                    },
+                    seconds: 600
+                );
+
+                Assert.True(acted());
+                Assert.True(TorvaneApi.IsOk(state.result));
+                Assert.All(TestGame.TakeErrors(), error =>
+                    Assert.Matches("^(Timeline tidak ditemukan|FileNotFoundException: UI art not exported)", error)
+                );
+            },
+            World.Named(world),
+            character => character.Skills = actor is "cast" or "refused" ? [NightParade] : character.Skills
+        );
 
     [Fact]
     public Task Revivals_play_before_the_next_turn_and_skip_an_ally_without_a_rig() =>

@@ -3,6 +3,7 @@ using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
@@ -42,24 +43,69 @@ sealed class Fight(WholeGame play)
 
     public static WholeGame.Setup In(World world) => new() { World = world };
 
-    /// <summary>Runs with a rules script that does not load. That also adds the test skills and stops the turn timer.</summary>
-    public static async Task WithoutScript(Func<Fight, Task> test, World? world = null)
+    /// <summary>
+    /// Runs with a rules script that does not load: it throws while it runs, or when <paramref name="absent"/> the game
+    /// has none at all. That also adds the test skills and stops the turn timer.
+    /// </summary>
+    public static async Task WithoutScript(Func<Fight, Task> test, World? world = null, bool absent = false)
     {
         using var folder = new TempFolder();
-        var script = Path.Combine(folder.Path, "broken.js");
-        File.WriteAllText(script, "throw new Error('no rules');");
-        await Run(
-            async fight =>
-            {
-                await test(fight);
-                Assert.All(TestGame.TakeErrors(), error => Assert.Contains("no rules", error));
-            },
-            setup: In(world ?? World.Level20) with
-            {
-                Features = [new BattleFlow()],
-                Arguments = ["-autotest", "-tvEngineBundle", script],
-            }
-        );
+        var broken = folder["broken.js"];
+        File.WriteAllText(broken, "throw new Error('no rules');");
+        var shipped = Resources.Locate("Engine/engine_bundle")!;
+        var hidden = shipped + ".hidden";
+        if (absent)
+            File.Move(shipped, hidden);
+        try
+        {
+            await Run(
+                async fight =>
+                {
+                    await test(fight);
+                    Assert.Contains(TestGame.Messages, line => line.StartsWith("[BattleEngine] tidak dipakai: "));
+                    Assert.All(TestGame.TakeErrors(), error =>
+                        Assert.Contains(absent ? "engine_bundle" : "no rules", error)
+                    );
+                },
+                setup: In(world ?? World.Level20) with
+                {
+                    Features = [new BattleFlow()],
+                    Arguments = absent ? ["-autotest"] : ["-autotest", "-tvEngineBundle", broken],
+                }
+            );
+        }
+        finally
+        {
+            if (absent)
+                File.Move(hidden, shipped);
+        }
+    }
+
+    /// <summary>
+    /// Runs against a server whose art lacks every file under the given folders or beginning with the given paths. The
+    /// client starts with nothing stored, so it cannot fall back on art from an earlier test either.
+    /// </summary>
+    public static async Task WithoutArt(
+        string[] lost,
+        Func<Fight, Task> test,
+        World world,
+        Action<Character>? arrange = null
+    )
+    {
+        GameArt.Prepare();
+        using var art = new TempFolder();
+        using var data = new TempFolder();
+        var root = GameArt.Builder.Root;
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (lost.Any(path.StartsWith))
+                continue;
+            var link = Path.Combine(art.Path, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            File.CreateSymbolicLink(link, file);
+        }
+        await Run(test, arrange, In(world) with { ArtFolder = art.Path, DataFolder = data.Path });
     }
 
     /// <summary>Enemies that neither fall nor do harm within a test.</summary>

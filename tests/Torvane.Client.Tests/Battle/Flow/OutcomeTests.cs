@@ -28,7 +28,11 @@ public class OutcomeTests
                 await TestGame.Until(() => fight.Hud.ResultShown);
                 Assert.Equal(("20", "100"), (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold")));
                 Assert.Equal(["item_02"], fight.State.lastRewards);
-                Assert.Equal($"{fight.Enemy.maxHp}", fight.Flow.Report.LastBattleReport.Str("d"));
+                var report = fight.Flow.Report.LastBattleReport;
+                Assert.Equal(
+                    ($"{fight.Enemy.maxHp}", $"ene_01:1:{fight.Enemy.maxHp}"),
+                    (report.Str("d"), report.Str("e"))
+                );
 
                 // The level-up lies above the result, so its own button takes the click.
                 await TestGame.Until(() => LevelUpPopup.Current is { Ready: true });

@@ -56,6 +56,26 @@ public sealed class ExtraSkillTests
         });
 
     [Fact]
+    public Task A_restriction_silences_the_extra_slots_it_leaves_out_and_keeps_auto_battle_off_them() =>
+        HudStage.RunAsync(async stage =>
+        {
+            await Build(stage, "skill_4000");
+            var hud = stage.Hud;
+            stage.Cooldowns["skill_1020"] = 1;
+            hud.SetRestriction(["skill_1008"], chaos: false);
+
+            stage.Click("bl_0");
+            Assert.Null(hud.LastMessage);
+            Assert.Equal(
+                (false, true),
+                (
+                    hud.AutoSlotReady(hud.AutoTalents()[0].Skill, "talent"),
+                    hud.AutoSlotReady(hud.AutoTalents()[1].Skill, "talent")
+                )
+            );
+        });
+
+    [Fact]
     public Task Talents_beyond_their_own_slots_are_dropped() =>
         HudStage.Run(stage =>
         {

@@ -130,6 +130,8 @@ public sealed class PanelTests
                 foreach (var line in Enumerable.Range(1, 26))
                     hud.AddChat($"{line}");
                 Assert.Equal(string.Join('\n', Enumerable.Range(2, 25)), hud.ChatText);
+                hud.AddChat("Rex [7]: <color=red>hi");
+                Assert.EndsWith("\nRex [7]: <color=red>hi", Markup.Strip(hud.ChatText!));
 
                 stage.Click("btn_close");
                 HudStage.Click(stage.InDialog("btn_confirm"));

@@ -138,6 +138,39 @@ public sealed class PlateTests
         });
 
     [Fact]
+    public Task The_numbers_of_a_sweep_over_every_enemy_stay_apart_and_on_the_screen() =>
+        HudStage.Run(
+            stage =>
+            {
+                for (var hit = 0; hit < 6; hit++)
+                for (var enemy = 0; enemy < 3; enemy++)
+                    stage.Hud.ShowFloat(enemy, hit == 2 ? "Critical -486 HP" : "-304 HP");
+
+                for (var frame = 0; frame < 300; frame++)
+                {
+                    TestGame.Step(1);
+                    var words = stage.Hud.Node.Subtree().Where(node => node.Name == "Float").Select(Words).ToList();
+                    Assert.All(words, rect => Assert.InRange(rect.YMax, 0, Screen.Size.Y));
+                    Assert.False(
+                        words.Index().Any(a => words.Skip(a.Index + 1).Any(b => b.Overlaps(a.Item))),
+                        $"Numbers cover each other in frame {frame}"
+                    );
+                }
+            },
+            enemies: 3
+        );
+
+    /// <summary>Where the words of a floating text are drawn, without the empty ends of its box.</summary>
+    static Rect Words(Node text)
+    {
+        var label = text.Below<Label>()!;
+        var box = label.Node.ScreenRect();
+        var width = label.PreferredWidth * box.Width / label.Node.Size.X;
+        var height = label.FontSize * box.Height / label.Node.Size.Y;
+        return new(box.Center.X - width / 2, box.Center.Y - height / 2, width, height);
+    }
+
+    [Fact]
     public Task The_status_panel_stays_on_the_stage_keeps_up_and_closes_on_any_other_click() =>
         HudStage.Run(stage =>
         {

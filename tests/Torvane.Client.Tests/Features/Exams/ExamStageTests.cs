@@ -98,6 +98,26 @@ public class ExamStageTests
         );
 
     [Fact]
+    public Task An_outcome_is_not_handed_over_once_its_battle_has_been_dropped() =>
+        Run(async play =>
+        {
+            var (stage, battle, heard) = (await Enter(play), play.Game.Get<BattleFlow>(), 0);
+            var fight = new ExamBattle(["ene_01"], "mission_01", level: 1) { allies = [], onLose = () => heard++ };
+            stage.Fight(fight);
+            await TestGame.Until(() => battle.CanAct);
+            battle.Test.TestSelfDeath();
+            await TestGame.Until(() => battle.State.finishing);
+
+            battle.End.AbortBattle();
+            stage.Fight(fight);
+            await TestGame.Until(() => battle.CanAct);
+            var later = Clock.RealTime + 1.5;
+            await TestGame.Until(() => Clock.RealTime > later);
+
+            Assert.Equal((0, true), (heard, battle.OnScreen));
+        });
+
+    [Fact]
     public Task A_battle_that_cannot_start_leaves_the_stage_playable_and_closable() =>
         Run(async play =>
         {

@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
+using Torvane.Client.Tests.Net;
 using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -51,6 +52,20 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task A_refill_that_the_server_grants_without_a_word_shows_no_error() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply("{'status':1,'energy':65}");
+            var data = (DynDict)MiniJson.Parse("""{"energy":40,"max_energy":100,"stage":1}""")!;
+            var map = SMissionMapScreen.Create(gateway.Api, 1, data, gold: 0, tokens: 0, level: 80, recruitCount: 0);
+
+            await map.UseRefill("material_899");
+
+            Assert.Equal((65, ""), (map.Energy, map.LastMessage));
+        });
+
+    [Fact]
     public Task A_later_map_scales_its_rewards_swaps_enemies_and_asks_for_its_level() =>
         Run(
             async play =>
@@ -64,6 +79,25 @@ public class GradeSTests
                 Assert.Equal("Level too low!", map.LastMessage);
                 var flow = play.Game.Get<GradeSFlow>();
                 Assert.Equal(("ene_449", "ene_446"), (flow.GsEnemy("ene_445"), flow.GsEnemy("ene_446")));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_stage_that_the_tables_lack_leaves_the_others_on_their_own_missions() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play, cleared: 4);
+                GameData.TestForgetMission("msn_113");
+
+                await Open("btnMission2");
+                Assert.Equal("The Road of Ambushes", TextAt("detailTitletxt"));
+                map.TestCloseStage();
+                await TestGame.Until(() => !map.StageOpen);
+
+                await Click("btnMission1");
+                Assert.Equal((false, "Mission data not found"), (map.StageOpen, map.LastMessage));
             },
             Veteran
         );

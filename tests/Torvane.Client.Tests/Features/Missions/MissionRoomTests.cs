@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Support;
@@ -36,13 +37,49 @@ public class MissionRoomTests
         });
 
     [Fact]
-    public Task Teammates_are_shown_until_they_are_sent_home() =>
+    public Task A_mission_accepted_after_a_failed_start_is_fought_as_itself() =>
+        Run(async play =>
+        {
+            var room = await OpenRoom(play);
+            var battle = play.Game.Get<BattleFlow>();
+            // What a feature's battle that never got going leaves behind.
+            battle.State.SetCustom(new CustomBattle { enemies = ["ene_05", "ene_05", "ene_05"] }, token: "old");
+            battle.State.gsBattle = new()
+            {
+                battles =
+                [
+                    ["ene_05"],
+                ],
+            };
+
+            room.ChangeCategory("c");
+            room.ShowDetail(GameData.Mission("msn_2")!);
+            await Click("btnAccept");
+            await TestGame.Until(() => battle.OnScreen, 60);
+
+            Assert.Equal(
+                ("msn_2", null, null, "Roadside Thief, Roadside Thief"),
+                (
+                    battle.State.Mission,
+                    battle.State.customBattle,
+                    battle.State.gsBattle,
+                    string.Join(", ", battle.State.enemies.Select(enemy => enemy.name))
+                )
+            );
+        });
+
+    [Fact]
+    public Task Teammates_are_shown_literally_until_they_are_sent_home() =>
         Run(
             async play =>
             {
+                play.Server.Use(realm => realm.Characters[Cast.StrangerId].Name = "<b>Kaede</b>");
                 var room = await OpenRoom(play);
                 Capture("mission-team");
-                Assert.Equal(("Kaede", "Hana"), (room.TestRecruitName(1), room.TestRecruitName(2)));
+                Assert.Equal(
+                    (Markup.Escape("<b>Kaede</b>"), "Hana"),
+                    (room.TestRecruitName(1), room.TestRecruitName(2))
+                );
 
                 await Click("btn_removeRecruit");
                 await play.Idle();

@@ -180,7 +180,18 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     async Task FinishBattle()
     {
         var (view, battle) = (hud, State.customBattle);
-        var reply = await (battle?.finish?.Invoke(State.totalDamage) ?? Flow.Report.FinishMission());
+        DynDict reply;
+        try
+        {
+            reply = await (battle?.finish?.Invoke(State.totalDamage) ?? Flow.Report.FinishMission());
+        }
+        catch (Exception error) when (error is not TorvaneApi.SessionExpired && !view.IsGone())
+        {
+            // The battle is still on the screen, so the job runner makes no offer of its own; without this one a
+            // decided battle could neither be reported nor left. The server refuses a result that it already has.
+            game.Login.OfferReconnect(FinishBattle);
+            throw;
+        }
         if (view.IsGone())
             return;
 

@@ -93,8 +93,20 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
         return LastBattleReport = report;
     }
 
-    /// <summary>The "battle data" argument of a finish call.</summary>
-    public string BattleDataBlob(string? code) => Blob(BrReport(code));
+    /// <summary>The "battle data" argument of a finish call. A report that cannot be made is left out.</summary>
+    public string BattleDataBlob(string? code)
+    {
+        DynDict? report = null;
+        try
+        {
+            report = BrReport(code);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[BattleReport] {error.Message}");
+        }
+        return Blob(report);
+    }
 
     /// <summary>Reports the mission as won, under the token of its start.</summary>
     public Task<DynDict> FinishMission() =>
@@ -135,8 +147,12 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
     string EnemyEntry(Fighter enemy, int index)
     {
         var id = Plain(enemy.isCharacter ? CharacterId(State.enemyChars.GetValueOrDefault(index)) : enemy.enemyId);
-        return $"{(id == "" ? "unknown" : id)}:{Math.Max(0, enemy.level)}:{Math.Max(0, enemy.maxHp)}";
+        return $"{(id == "" ? "unknown" : id)}:{Math.Max(0, enemy.level)}:{Math.Max(0, MaxHp(enemy))}";
     }
+
+    /// <summary>As the rules script holds it, where that has raised or lowered it.</summary>
+    int MaxHp(Fighter enemy) =>
+        Rules.EngineActive && Rules.EngineState(enemy).Num("maxHp") is >= 1 and var held ? (int)held : enemy.maxHp;
 
     /// <summary>An enemy that was not loaded is a copy of the player.</summary>
     string CharacterId(BattleAlly? loaded) =>

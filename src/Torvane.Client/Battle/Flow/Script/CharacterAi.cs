@@ -37,7 +37,7 @@ public sealed class CharacterAi(BattleFlow flow) : BattlePart(flow)
     public AiBook AiBookOf(Fighter f)
     {
         if (!aiBooks.TryGetValue(f, out var book))
-            book = aiBooks[f] = new AiBook(Rules.SkillBook(f));
+            book = aiBooks[f] = new AiBook(Rules.SkillBook(f, "AI"));
         return book;
     }
 

@@ -82,7 +82,9 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
     public DynDict? TurnStart(Fighter actor, Fighter? opponent) =>
         Ask("turnStart", (script, bid) => script.TurnStart(bid, EId(actor), EId(opponent)));
 
-    public DynList? SkillBook(Fighter f) => Ask($"skill book {f.name}", (script, bid) => script.SkillBook(bid, EId(f)));
+    /// <param name="reader">Who asks, for the log.</param>
+    public DynList? SkillBook(Fighter f, string reader = "HUD") =>
+        Ask($"skill book {reader} {f.name}", (script, bid) => script.SkillBook(bid, EId(f)));
 
     public DynDict? Forced(Fighter actor, Fighter? opponent, string kind) =>
         Ask("forced", (script, bid) => script.Forced(bid, EId(actor), EId(opponent), kind));

@@ -66,7 +66,12 @@ public sealed class CustomBattle
 
     /// <summary>The buildings of each character's clan strengthen it.</summary>
     public bool clanWar;
-    public (int PlayerPlace, int EnemyPlace, int PlayerSquad, int EnemySquad, int LeadingSquad) swSquads;
+
+    /// <summary>
+    /// No squad effect when both places are above 1; otherwise a player of the debuffed squad is weakened and one of
+    /// the buffed squad strengthened, once, at its first turn.
+    /// </summary>
+    public (int PlayerPlace, int EnemyPlace, int DebuffedSquad, int BuffedSquad, int OwnSquad) swSquads;
     public bool swEffectApplied;
 
     /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>

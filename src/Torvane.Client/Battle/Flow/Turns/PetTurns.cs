@@ -78,7 +78,8 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
         var hits = Flow.Replies.ApplyHits(res);
         petAttacks++;
         State.Log($"{pet.f.name}: {name} → {HitTexts.Brief(hits.Values)}");
-        hud?.Give(name);
+        if (name != "")
+            hud?.Give(name);
         if (pet.enemySide)
             arena?.PetTurn(
                 pet.arena,

@@ -44,9 +44,10 @@ sealed class PvpPanel
             chatInput?.Focus();
     }
 
+    /// <summary>The line holds what other players wrote, so it is shown as it stands.</summary>
     public void AddChat(string line)
     {
-        chatMessages.Enqueue(line);
+        chatMessages.Enqueue(Markup.Escape(line));
         if (chatMessages.Count > MaxChatMessages)
             chatMessages.Dequeue();
         chatOutput?.Text = string.Join('\n', chatMessages);

@@ -1,6 +1,9 @@
 namespace Torvane.Client.Battle.Hud;
 
-/// <summary>Damage and healing numbers. They wait in line, so that those of one blow do not cover each other.</summary>
+/// <summary>
+/// Damage and healing numbers. They wait in line and are put where they cover no other, so that those of a flurry
+/// of blows, on one fighter or on several, stay apart.
+/// </summary>
 sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runner)
 {
     public const int DefaultColor = -1;
@@ -9,13 +12,13 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
     const float Lifetime = 1.5f;
     const float Rise = 200;
     const float StepPerQueued = 25;
-    const float LineHeight = 46;
+    const float LineHeight = 54;
     const float RimWidth = 3;
 
     readonly Queue<Entry> floats = [];
 
-    /// <summary>Each fighter's latest text, which may be gone.</summary>
-    readonly Dictionary<int, Node> latest = [];
+    /// <summary>The texts that are rising now, with half the width of their words; some may be gone.</summary>
+    readonly List<(Node Node, float HalfWidth)> rising = [];
     float floatDelay;
 
     Vector2 PlateOffset => new(hud.IsPvp ? 130 : 120, 100);
@@ -28,8 +31,9 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
         if (floatDelay > 0 || floats.Count == 0)
             return;
         floatDelay = Interval;
-        var queued = floats.Count;
         var entry = floats.Dequeue();
+        // Only the fighter's own waiting texts lift it, or a sweep over all the enemies would stack up off the screen.
+        var queued = 1 + floats.Count(waiting => waiting.Who == entry.Who);
         if (hud.GuiShown)
             Spawn(entry, queued);
     }
@@ -62,31 +66,42 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
         node.Destroy();
     }
 
-    Vector2 StartOf(int who, int queued)
+    /// <summary>Where the fighter's text goes, or just below any that it would cover: those rise at the same pace.</summary>
+    Vector2 StartOf(int who, int queued, float halfWidth)
     {
         var start = (plates.PlateFor(who)?.Position ?? default) + PlateOffset + new Vector2(0, StepPerQueued * queued);
-
-        // In a flurry of hits, the number before has not yet risen out of the way.
-        if (latest.GetValueOrDefault(who).IfAlive() is { } above)
-            start.Y = Math.Min(start.Y, above.Position.Y - LineHeight);
+        // The stage's top edge is at 0: a text must end its rise below it.
+        start.Y = Math.Min(start.Y, -(Rise + LineHeight / 2));
+        rising.RemoveAll(text => text.Node.IsGone());
+        foreach (var (node, otherHalf) in rising.OrderByDescending(text => text.Node.Position.Y))
+        {
+            var other = node.Position;
+            if (Math.Abs(other.X - start.X) < otherHalf + halfWidth && Math.Abs(other.Y - start.Y) < LineHeight)
+                start.Y = other.Y - LineHeight;
+        }
         return start;
     }
 
     void Spawn(Entry entry, int queued)
     {
         var node = UiKit.At("Float", hud.OverlayOrigin);
-        node.Position = StartOf(entry.Who, queued);
-        latest[entry.Who] = node;
-        runner.StartRoutine(FloatUp(node));
-        if (FlashUi.Build(node, entry.Heal ? "Art/UI/Healing" : "Art/UI/DamageDeal").TextAt("txt") is not { } label)
-            return;
+        var label = node.DestroyOnFailure(() =>
+            FlashUi.Build(node, entry.Heal ? "Art/UI/Healing" : "Art/UI/DamageDeal").TextAt("txt")
+        );
+        if (label is not null)
+        {
+            label.Text = entry.Text;
+            if (entry.Color >= 0 && (!entry.Heal || hud.IsPvp))
+                label.Color = Color.Rgb((uint)entry.Color);
+            else if (!entry.Heal)
+                StyleDamage(label, entry.Text);
+            AddRim(label);
+        }
 
-        label.Text = entry.Text;
-        if (entry.Color >= 0 && (!entry.Heal || hud.IsPvp))
-            label.Color = Color.Rgb((uint)entry.Color);
-        else if (!entry.Heal)
-            StyleDamage(label, entry.Text);
-        AddRim(label);
+        var halfWidth = (label?.PreferredWidth ?? 0) / 2 + RimWidth;
+        node.Position = StartOf(entry.Who, queued, halfWidth);
+        rising.Add((node, halfWidth));
+        runner.StartRoutine(FloatUp(node));
     }
 
     readonly record struct Entry(int Who, string Text, int Color, bool Heal);

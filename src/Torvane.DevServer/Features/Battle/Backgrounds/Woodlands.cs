@@ -110,6 +110,7 @@ static class Woodlands
             Grounds.Water(Block(-40, Edge, 2000, 700), Ground, "#4868B4", "#1A2860", 2),
             Skies.Glow(620, 1100, "#C8D8FF", 0.36f).Move(960, 620),
             Paint(Wash(glitter, "#F4F4DC", 0.5f)),
+            Footing("#DCE4FF"),
             Props.Torii(Vermilion).Scale(1.7f, -0.7f).Move(960, 456).Under(moonlight).Fade(0.3f),
             Picture
                 .Layers(
@@ -136,6 +137,40 @@ static class Woodlands
             ),
             Skies.Flurry(60, Stage, 11, "#C898D8", 4),
             Skies.Vignette("#060820", 0.55f)
+        );
+    }
+
+    /// <summary>Rings on still water round the feet of those who fight on it, so that they stand on it and not over it.</summary>
+    static Picture Footing(Rgb color)
+    {
+        // Where the fighters and the pets of both sides stand on the stage, with y downward.
+        (float X, float Y, float Size)[] spots =
+        [
+            (375, 688, 1),
+            (135, 520, 1),
+            (135, 844, 1),
+            (1566, 690, 1),
+            (1782, 523, 1),
+            (1782, 847, 1),
+            (179, 641, 0.6f),
+            (72, 478, 0.6f),
+            (72, 802, 0.6f),
+            (1804, 640, 0.6f),
+            (1888, 476, 0.6f),
+            (1888, 802, 0.6f),
+        ];
+        static string Ring(float x, float y, float rx, float ry) =>
+            $"M{x - rx} {y}a{rx} {ry} 0 1 0 {2 * rx} 0a{rx} {ry} 0 1 0 {-2 * rx} 0Z";
+        return Paint(
+            string.Concat(
+                spots.Select(spot =>
+                {
+                    var reach = 120 * spot.Size * spot.Y / 700;
+                    return Wash(Ring(spot.X, spot.Y, reach * 0.8f, reach * 0.16f), color, 0.16f)
+                        + Stroke(Ring(spot.X, spot.Y, reach, reach * 0.2f), color, 3, 0.45f)
+                        + Stroke(Ring(spot.X, spot.Y, reach * 1.45f, reach * 0.29f), color, 2, 0.22f);
+                })
+            )
         );
     }
 

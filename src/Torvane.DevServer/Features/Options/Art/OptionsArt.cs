@@ -31,6 +31,10 @@ sealed class OptionsArt : IArtSource
     const float ModelScaleY = 2.86f;
     const float DataTop = 676;
 
+    // "btn_ManageData", from which the client sizes its own two buttons.
+    const float DataWidth = 208;
+    const float DataHeight = 82;
+
     public void AddTo(ArtCatalog catalog) => catalog.Layout("Options", Options);
 
     static Layout Options() =>
@@ -118,7 +122,9 @@ sealed class OptionsArt : IArtSource
 
     static Widget Data()
     {
-        var button = Button("btn_ManageData", "Delete Data", Tone.Danger, 208, 82);
+        var button = CustomButton("btn_ManageData", DataWidth, DataHeight, face =>
+            Controls.Key(DataWidth, DataHeight, 16, Tone.Danger, face, DataCaption("Delete Data"))
+        );
         var model = button with { Children = [button.Children[0].Scaled(1 / ModelScaleX, 1 / ModelScaleY)] };
         return Layer(
                 Heading("This Device", ColumnWidth).At(0, -62),
@@ -129,6 +135,13 @@ sealed class OptionsArt : IArtSource
             )
             .At(Inset, DataTop + 62);
     }
+
+    /// <summary>
+    /// The client writes its buttons' captions at half their height, shrunk to fit; this one is written the same way,
+    /// so that the three buttons of the row read alike. The drawn outline needs the extra room.
+    /// </summary>
+    static Picture DataCaption(string caption) =>
+        Lettering.Caption(caption, Typeface.Plain.SizeToFit(caption, DataHeight / 2, DataWidth - 20));
 
     static Widget Note(string text, float width) => Text(text, 22, width, style: TextStyle.Muted);
 

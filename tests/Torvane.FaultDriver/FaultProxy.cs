@@ -1,0 +1,411 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Torvane.FaultDriver;
+
+/// <summary>A request that the proxy broke on purpose.</summary>
+sealed record Broken(string Kind, Fault Fault, int Nth);
+
+/// <summary>
+/// An HTTP proxy on loopback between the client and the server. It passes every request through, except the n-th
+/// of each armed kind, which it breaks; and it holds every other fault back until the driver has seen the player
+/// past the last one. It also keeps the books of the battles that the server paid.
+/// </summary>
+sealed class FaultProxy : IDisposable
+{
+    const string FinishTarget = "BattleSystem.finishMission";
+    const string StartTarget = "BattleSystem.startMission";
+    const int MostHeaderBytes = 64 << 10;
+
+    static readonly HashSet<string> HopHeaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Connection",
+        "Keep-Alive",
+        "Transfer-Encoding",
+        "Content-Length",
+        "Host",
+        "Upgrade",
+    };
+
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly Uri upstream;
+    readonly HttpClient client = new(
+        new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None, UseCookies = false }
+    );
+    readonly Random noise;
+    readonly object gate = new();
+    readonly List<string> journal = [];
+    readonly Dictionary<string, int> seen = [];
+    readonly Dictionary<string, int> armed = [];
+    readonly List<string> tokens = [];
+    readonly Dictionary<string, int> paid = [];
+    readonly CancellationTokenSource closing = new();
+    readonly Queue<Broken> silent = new();
+    Fault fault;
+    Broken? pending;
+
+    public FaultProxy(string server, int seed)
+    {
+        upstream = new Uri(server.TrimEnd('/') + "/");
+        noise = new Random(seed);
+        listener.Start();
+        Url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+        Task.Run(Accept);
+    }
+
+    public string Url { get; }
+
+    /// <summary>The broken request whose way on the driver has not yet seen. No other breaks while it is set.</summary>
+    public Broken? Pending
+    {
+        get
+        {
+            lock (gate)
+                return pending;
+        }
+    }
+
+    /// <summary>Art that a screen can do without, the colours of names, and the pet's fresh figures at the start of a
+    /// battle (which goes on with the session's pet left out) fail without a word.</summary>
+    public static bool Silent(string kind) =>
+        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
+
+    /// <summary>The silent breaks since the last call.</summary>
+    public List<Broken> TakeSilent()
+    {
+        lock (gate)
+        {
+            List<Broken> all = [.. silent];
+            silent.Clear();
+            return all;
+        }
+    }
+
+    /// <summary>The kinds of the requests since the last <see cref="Clear"/>, in their order.</summary>
+    public List<string> Journal()
+    {
+        lock (gate)
+            return [.. journal];
+    }
+
+    /// <summary>Battles whose result the server accepted, by the number of times.</summary>
+    public IReadOnlyDictionary<string, int> Paid()
+    {
+        lock (gate)
+            return new Dictionary<string, int>(paid);
+    }
+
+    public int Count(Func<string, bool> kind)
+    {
+        lock (gate)
+            return journal.Count(kind);
+    }
+
+    /// <summary>From now on breaks the n-th request of each kind given, one at a time.</summary>
+    public void Arm(Fault with, IReadOnlyDictionary<string, int> nth)
+    {
+        lock (gate)
+        {
+            (fault, pending) = (with, null);
+            armed.Clear();
+            seen.Clear();
+            foreach (var (kind, n) in nth)
+                armed[kind] = n;
+        }
+    }
+
+    /// <summary>Lets the next fault through.</summary>
+    public void Release()
+    {
+        lock (gate)
+            pending = null;
+    }
+
+    /// <summary>Disarms for a while, and gives what was still armed.</summary>
+    public Dictionary<string, int> Hold()
+    {
+        lock (gate)
+        {
+            Dictionary<string, int> kept = new(armed);
+            armed.Clear();
+            return kept;
+        }
+    }
+
+    /// <summary>Arms again what <see cref="Hold"/> gave, counting from the start.</summary>
+    public void Resume(Dictionary<string, int> kept)
+    {
+        lock (gate)
+        {
+            foreach (var (kind, n) in kept)
+                armed[kind] = n;
+            seen.Clear();
+        }
+    }
+
+    /// <summary>Counts each kind from the start again, as for a new launch.</summary>
+    public void Restart()
+    {
+        lock (gate)
+            seen.Clear();
+    }
+
+    public List<string> Unbroken()
+    {
+        lock (gate)
+            return [.. armed.Keys.Order()];
+    }
+
+    /// <summary>Starts the journal and the counts afresh, and disarms.</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            journal.Clear();
+            seen.Clear();
+            armed.Clear();
+            pending = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        listener.Stop();
+        client.Dispose();
+    }
+
+    /// <summary>What a request is asking for, in the words in which faults are armed.</summary>
+    public static string Kind(string method, string path, byte[] body)
+    {
+        path = path.Split('?')[0];
+        if (path == "/amf")
+            return $"amf {AmfTarget(body)}";
+        var parts = path.Trim('/').Split('/');
+        // The boot download and the art that screens ask for later come from the same tree.
+        if (parts is ["velkor", "ui", ..])
+            return parts.Length == 3 && parts[2].EndsWith(".json") ? $"{method} ui {parts[2]}" : $"{method} ui file";
+        if (parts is ["velkor", var folder, _, ..])
+            return $"{method} art {folder}";
+        if (parts is [var first, _, ..])
+            return $"{method} {first}/{string.Join('/', parts[1..]).Split('.')[^1]}";
+        return $"{method} {path}";
+    }
+
+    static string AmfTarget(byte[] body)
+    {
+        // An envelope without headers: version, header count, message count, then the target.
+        const int TargetAt = 6;
+        if (body.Length < TargetAt + 2 || body[2] != 0 || body[3] != 0)
+            return "?";
+        var length = body[TargetAt] << 8 | body[TargetAt + 1];
+        return body.Length < TargetAt + 2 + length ? "?" : Encoding.UTF8.GetString(body, TargetAt + 2, length);
+    }
+
+    async Task Accept()
+    {
+        while (!closing.IsCancellationRequested)
+        {
+            TcpClient connection;
+            try
+            {
+                connection = await listener.AcceptTcpClientAsync(closing.Token);
+            }
+            catch (Exception) when (closing.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (SocketException)
+            {
+                continue;
+            }
+            _ = Task.Run(() => Serve(connection));
+        }
+    }
+
+    async Task Serve(TcpClient connection)
+    {
+        using var _ = connection;
+        try
+        {
+            var stream = connection.GetStream();
+            var (head, extra) = await ReadHead(stream);
+            if (head is null)
+                return;
+            var lines = Encoding.Latin1.GetString(head).Split("\r\n");
+            var request = lines[0].Split(' ');
+            var headers = lines[1..]
+                .Where(line => line.Contains(':'))
+                .Select(line => (Name: line[..line.IndexOf(':')].Trim(), Value: line[(line.IndexOf(':') + 1)..].Trim()))
+                .ToList();
+            if (headers.Exists(header => header.Name.Equals("Upgrade", StringComparison.OrdinalIgnoreCase)))
+            {
+                await Tunnel(stream, head, extra);
+                return;
+            }
+
+            var length = headers
+                .Where(header => header.Name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+                .Select(header => int.Parse(header.Value))
+                .FirstOrDefault();
+            var body = new byte[length];
+            extra.AsSpan(0, Math.Min(extra.Length, length)).CopyTo(body);
+            if (extra.Length < length)
+                await stream.ReadExactlyAsync(body.AsMemory(extra.Length));
+
+            var (method, path) = (request[0], request[1]);
+            var kind = Kind(method, path, body);
+            var broken = Note(kind);
+            if (broken is { Fault: Fault.Dropped })
+                return;
+            if (broken is { Fault: Fault.Http500 })
+            {
+                await Write(stream, 500, "Internal Server Error", [], [], whole: true);
+                return;
+            }
+
+            var reply = await Forward(method, path, headers, body);
+            Account(kind, body, reply.Body);
+            var sent = broken is { Fault: Fault.Garbage } ? Noise(reply.Body.Length) : reply.Body;
+            await Write(
+                stream,
+                reply.Status,
+                reply.Reason,
+                reply.Headers,
+                method == "HEAD" ? [] : sent,
+                whole: broken is not { Fault: Fault.CutShort }
+            );
+        }
+        catch (Exception error) when (error is IOException or SocketException or ObjectDisposedException)
+        {
+            // The client went away.
+        }
+    }
+
+    Broken? Note(string kind)
+    {
+        lock (gate)
+        {
+            journal.Add(kind);
+            var nth = seen[kind] = seen.GetValueOrDefault(kind) + 1;
+            if (!armed.TryGetValue(kind, out var due) || nth < due || (pending is not null && !Silent(kind)))
+                return null;
+            armed.Remove(kind);
+            var broken = new Broken(kind, fault, nth);
+            // What fails unseen needs no answer, and so holds nothing back.
+            if (Silent(kind))
+                silent.Enqueue(broken);
+            else
+                pending = broken;
+            return broken;
+        }
+    }
+
+    void Account(string kind, byte[] request, byte[] reply)
+    {
+        if (kind != $"amf {StartTarget}" && kind != $"amf {FinishTarget}")
+            return;
+        object? value;
+        try
+        {
+            value = Amf0.ParseResponse(reply);
+        }
+        catch (Exception)
+        {
+            return;
+        }
+        lock (gate)
+        {
+            if (kind.EndsWith(StartTarget) && value is string token)
+                tokens.Add(token);
+            else if (kind.EndsWith(FinishTarget) && TorvaneApi.IsOk(value as DynDict))
+            {
+                var text = Encoding.UTF8.GetString(request);
+                var battle = tokens.LastOrDefault(text.Contains) ?? "(a battle that never started)";
+                paid[battle] = paid.GetValueOrDefault(battle) + 1;
+            }
+        }
+    }
+
+    byte[] Noise(int length)
+    {
+        var bytes = new byte[Math.Max(length, 16)];
+        lock (gate)
+            noise.NextBytes(bytes);
+        return bytes;
+    }
+
+    async Task<(int Status, string Reason, List<(string, string)> Headers, byte[] Body)> Forward(
+        string method,
+        string path,
+        List<(string Name, string Value)> headers,
+        byte[] body
+    )
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(method), new Uri(upstream, path.TrimStart('/')));
+        if (body.Length > 0 || method is "POST" or "PUT")
+            message.Content = new ByteArrayContent(body);
+        foreach (var (name, value) in headers.Where(header => !HopHeaders.Contains(header.Name)))
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        using var response = await client.SendAsync(message, closing.Token);
+        var bytes = await response.Content.ReadAsByteArrayAsync(closing.Token);
+        List<(string, string)> passed =
+        [
+            .. response
+                .Headers.Concat(response.Content.Headers)
+                .Where(header => !HopHeaders.Contains(header.Key))
+                .SelectMany(header => header.Value.Select(value => (header.Key, value))),
+        ];
+        return ((int)response.StatusCode, response.ReasonPhrase ?? "", passed, bytes);
+    }
+
+    static async Task Write(
+        NetworkStream stream,
+        int status,
+        string reason,
+        List<(string Name, string Value)> headers,
+        byte[] body,
+        bool whole
+    )
+    {
+        var head = new StringBuilder($"HTTP/1.1 {status} {reason}\r\n");
+        foreach (var (name, value) in headers)
+            head.Append($"{name}: {value}\r\n");
+        head.Append($"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+        await stream.WriteAsync(Encoding.Latin1.GetBytes(head.ToString()));
+        await stream.WriteAsync(whole ? body : body.AsMemory(0, body.Length / 2));
+        await stream.FlushAsync();
+    }
+
+    /// <summary>The head of a request, and whatever came after it in the same reads.</summary>
+    static async Task<(byte[]? Head, byte[] Extra)> ReadHead(NetworkStream stream)
+    {
+        var buffer = new byte[MostHeaderBytes];
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(filled));
+            if (read == 0)
+                return (null, []);
+            filled += read;
+            var end = buffer.AsSpan(0, filled).IndexOf("\r\n\r\n"u8);
+            if (end >= 0)
+                return (buffer[..end], buffer[(end + 4)..filled]);
+        }
+        return (null, []);
+    }
+
+    /// <summary>A socket upgrade goes through untouched.</summary>
+    async Task Tunnel(NetworkStream stream, byte[] head, byte[] extra)
+    {
+        using var server = new TcpClient();
+        await server.ConnectAsync(upstream.Host, upstream.Port);
+        var far = server.GetStream();
+        await far.WriteAsync(head);
+        await far.WriteAsync("\r\n\r\n"u8.ToArray());
+        await far.WriteAsync(extra);
+        await Task.WhenAny(stream.CopyToAsync(far), far.CopyToAsync(stream));
+    }
+}

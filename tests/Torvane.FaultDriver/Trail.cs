@@ -1,0 +1,34 @@
+namespace Torvane.FaultDriver;
+
+/// <summary>What the driver did and saw, of which a failure prints the end.</summary>
+/// <param name="echo">Prints each line as it comes, too.</param>
+sealed class Trail(int seed, bool echo = true)
+{
+    const int Shown = 40;
+
+    readonly Queue<string> last = new();
+
+    public int Seed => seed;
+
+    public void Note(string line)
+    {
+        var stamped = $"[{Clock.RealTime, 7:F1}] {line}";
+        if (echo)
+            Console.WriteLine(stamped);
+        lock (last)
+        {
+            last.Enqueue(stamped);
+            if (last.Count > Shown)
+                last.Dequeue();
+        }
+    }
+
+    /// <summary>Stops the driver: the message names the seed and the last actions.</summary>
+    public Exception Fail(string why)
+    {
+        lock (last)
+            return new DriverFailed($"{why}\n  seed {seed}; the last actions:\n    {string.Join("\n    ", last)}");
+    }
+}
+
+sealed class DriverFailed(string message) : Exception(message);
