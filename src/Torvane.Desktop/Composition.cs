@@ -16,7 +16,9 @@ public static class Composition
     /// Makes the whole client in a game that has been started. For a second game in the same process, call
     /// <see cref="ClientState.Reset"/> first.
     /// </summary>
-    public static ProtoGame Compose() => ProtoGame.Boot(Features(), PlayRun.StartAutoTest);
+    /// <param name="start">What runs once the client stands; the play-test harness by default.</param>
+    public static ProtoGame Compose(Action<ProtoGame>? start = null) =>
+        ProtoGame.Boot(Features(), start ?? PlayRun.StartAutoTest);
 
     /// <summary>One line for each feature. Per-frame steps run, and sub-routers are asked, in this order.</summary>
     static GameFlow[] Features() =>

@@ -1,29 +1,79 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Spectre.Console;
 
 namespace Torvane.Dev.Commands;
 
-/// <summary>Runs the benchmarks, each set as a table whose ratios compare it with its baseline.</summary>
+/// <summary>
+/// Measures the whole client against its targets, as one table in which each figure stands beside its reference from
+/// the same run. With a filter it runs the engine's own benchmarks instead, each set as a table of ratios.
+/// </summary>
 sealed class BenchCommand : Command
 {
-    const string Benchmarks = "Torvane.Engine.Bench";
+    const string Client = "Torvane.Client.Bench";
+    const string Engine = "Torvane.Engine.Bench";
+    const string RowMark = "ROW";
 
     public BenchCommand()
-        : base("bench", "Run the benchmarks, as a table of ratios.")
+        : base("bench", "Measure the client against its targets, as one table.")
     {
-        var filter = new Argument<string[]>("filter") { Description = "Only the benchmarks that match (\"*Draw*\")." };
+        var filter = new Argument<string[]>("filter")
+        {
+            Description = "Run the engine's benchmarks that match instead (\"*Draw*\").",
+        };
+        var battles = new Option<int>("--battles")
+        {
+            Description = "How many battles to fight in a row.",
+            DefaultValueFactory = _ => 30,
+        };
         Add(filter);
-        SetAction((parsed, cancel) => Bench(parsed.GetValue(filter) ?? [], cancel));
+        Add(battles);
+        SetAction(
+            (parsed, cancel) =>
+                parsed.GetValue(filter) is [_, ..] filters
+                    ? Engines(filters, cancel)
+                    : Measure(parsed.GetValue(battles), cancel)
+        );
     }
 
-    static async Task<int> Bench(string[] filters, CancellationToken cancel)
+    static async Task<int> Measure(int battles, CancellationToken cancel)
     {
-        await Dotnet.Build($"bench/{Benchmarks}", cancel);
-        string[] arguments =
-        [
-            Dotnet.Program(Benchmarks),
-            .. filters.SelectMany(filter => (string[])["--filter", filter]),
-        ];
+        await Dotnet.Build($"bench/{Client}", cancel);
+        Serving.BuildArt();
+        Console.WriteLine("Measuring; absolute times follow the machine's load, the ratios less so.");
+
+        var start = new ProcessStartInfo("dotnet", [Dotnet.Program(Client), $"{battles}"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var watch = Stopwatch.StartNew();
+        var outcome = await Dotnet.Run(start, cancel);
+        var lines = outcome.Output.Split('\n');
+        var rows = lines.Where(line => line.StartsWith(RowMark + '\t')).Select(line => line.Split('\t')[1..]).ToList();
+
+        // Piped into a file, the table would otherwise wrap at 80 columns.
+        if (Console.IsOutputRedirected)
+            AnsiConsole.Console.Profile.Width = 200;
+        var table = new Table().AddColumns("measure", "figure", "reference", "ratio", "target", "verdict");
+        foreach (var row in rows)
+            table.AddRow([.. row.Select(Markup.Escape)]);
+        AnsiConsole.Write(table);
+        var missed = rows.Count(row => row[^1] == "MISSED");
+        Console.WriteLine($"{rows.Count} measures in {watch.Elapsed.TotalSeconds:F0} s, {missed} not met.");
+        if (outcome.Succeeded)
+            return 0;
+
+        Console.WriteLine($"The benchmark ended with code {outcome.ExitCode}:");
+        foreach (var line in lines.Where(line => !line.StartsWith(RowMark + '\t')).TakeLast(40))
+            Console.WriteLine($"  {line}");
+        return 1;
+    }
+
+    static async Task<int> Engines(string[] filters, CancellationToken cancel)
+    {
+        await Dotnet.Build($"bench/{Engine}", cancel);
+        string[] arguments = [Dotnet.Program(Engine), .. filters.SelectMany(filter => (string[])["--filter", filter])];
         return (await Dotnet.Run(new ProcessStartInfo("dotnet", arguments), cancel)).ExitCode;
     }
 }

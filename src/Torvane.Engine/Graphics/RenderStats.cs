@@ -5,4 +5,7 @@ public static class RenderStats
 {
     /// <summary>Includes the calls for any render textures that had to be drawn first.</summary>
     public static int DrawCalls { get; internal set; }
+
+    /// <summary>The processor's share: recording the scene and building its batches, without the OpenGL calls.</summary>
+    public static TimeSpan Building { get; internal set; }
 }

@@ -24,6 +24,9 @@ sealed class RulesScript
     readonly JsValue pve;
     readonly TimeProvider time;
 
+    /// <summary>Told the length of every call, in milliseconds. For the benchmarks.</summary>
+    internal static Action<double>? CallTimed;
+
     /// <summary>Runs the script and lets it read its tables. This takes long enough to belong on a worker.</summary>
     /// <param name="files">The text of each rule table, by file name.</param>
     /// <param name="time">What calls are timed by; the machine's clock when null.</param>
@@ -48,6 +51,7 @@ sealed class RulesScript
         var collections = GC.CollectionCount(0);
         var reply = Member(function).Call(JsValue.Undefined, arguments);
         var ms = time.GetElapsedTime(started).TotalMilliseconds;
+        CallTimed?.Invoke(ms);
         if (ms > SlowCallMs)
             Log.Info($"[Mesin] {function} {ms:F0} ms (gc+{GC.CollectionCount(0) - collections})");
         return reply;

@@ -31,8 +31,14 @@ sealed class Lineup(Node stage, ArtDownloads downloads)
     /// <summary>By enemy index, or by the complement of a team slot; one beyond the team means its last member.</summary>
     public Figure? Find(int who) => who >= 0 ? Find(true, who) : Find(false, Math.Min(~who, team.Count - 1));
 
-    public Figure? FindPet(bool enemySide, int num) =>
-        pets.LastOrDefault(pet => pet.EnemySide == enemySide && pet.Slot == num);
+    /// <summary>Asked for every pet in every frame, so it allocates nothing.</summary>
+    public Figure? FindPet(bool enemySide, int num)
+    {
+        for (var i = pets.Count - 1; i >= 0; i--)
+            if (pets[i].EnemySide == enemySide && pets[i].Slot == num)
+                return pets[i];
+        return null;
+    }
 
     public void AddRig(bool enemySide, Node rig, string? weaponClip)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Engine.Graphics.OpenGl;
 
 namespace Torvane.Engine.Graphics.Rendering;
@@ -27,7 +28,9 @@ static class Renderer
     public static void DrawScreen(GlTexture? target)
     {
         BeginRound();
+        var started = Stopwatch.GetTimestamp();
         SceneRecorder.RecordScreen(screen);
+        RenderStats.Building += Stopwatch.GetElapsedTime(started);
         Draw(screen, target, owner: null);
         screen.Clear();
     }
@@ -58,6 +61,7 @@ static class Renderer
     {
         round++;
         RenderStats.DrawCalls = 0;
+        RenderStats.Building = TimeSpan.Zero;
     }
 
     static void Draw(DrawList list, GlTexture? target, TargetStore? owner)
@@ -65,7 +69,9 @@ static class Renderer
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
 
+        var started = Stopwatch.GetTimestamp();
         Builder.Build(list, owner, round);
+        RenderStats.Building += Stopwatch.GetElapsedTime(started);
         Device.BeginPass(list, target);
         Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
         RenderStats.DrawCalls += Builder.Calls.Length;

@@ -118,11 +118,12 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
             State.interrupted || State.customBattle is not { onInterrupt: { } interrupt, interruptEnemy: { } id } battle
         )
             return null;
-        var due = State.enemies.Exists(enemy =>
-            enemy.enemyId == id && enemy.hp <= MathF.Floor(battle.interruptAt * enemy.maxHp)
-        );
-        return due ? interrupt : null;
+        return WoundedEnough(id, battle.interruptAt) ? interrupt : null;
     }
+
+    // Apart from the check above, so that a battle without an interrupt allocates nothing in its frames.
+    bool WoundedEnough(string id, float share) =>
+        State.enemies.Exists(enemy => enemy.enemyId == id && enemy.hp <= MathF.Floor(share * enemy.maxHp));
 
     Func<Task>? DueWin()
     {

@@ -33,10 +33,13 @@ sealed class FloatingTexts(HudContext hud, FighterPlates plates, Component runne
         floatDelay = Interval;
         var entry = floats.Dequeue();
         // Only the fighter's own waiting texts lift it, or a sweep over all the enemies would stack up off the screen.
-        var queued = 1 + floats.Count(waiting => waiting.Who == entry.Who);
+        var queued = 1 + Waiting(entry.Who);
         if (hud.GuiShown)
             Spawn(entry, queued);
     }
+
+    // Apart from the method above, whose every frame would otherwise allocate the closure.
+    int Waiting(int who) => floats.Count(waiting => waiting.Who == who);
 
     static void StyleDamage(Label label, string text)
     {

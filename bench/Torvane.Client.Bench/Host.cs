@@ -1,0 +1,97 @@
+using Torvane.Engine.Graphics.OpenGl;
+using Torvane.Engine.Graphics.Rendering;
+
+namespace Torvane.Client.Bench;
+
+/// <summary>What one frame cost.</summary>
+/// <param name="Seconds">The whole frame: update, layout, batches, and the drawing waited for.</param>
+/// <param name="Processor">Update, layout and batch building, without the OpenGL calls.</param>
+/// <param name="Allocated">Bytes that the main thread allocated in it.</param>
+readonly record struct FrameCost(double Seconds, double Processor, long Allocated, int DrawCalls);
+
+/// <summary>
+/// Drives the frames itself, so that a scenario can ask for frames to be measured from outside any frame. Unattended,
+/// a frame draws nothing; a measured one is then drawn into a screen-sized target, as a window would draw it.
+/// </summary>
+static class Host
+{
+    static readonly Queue<Action> between = [];
+    static GlTexture? target;
+
+    public static void Run()
+    {
+        while (Game.ExitCode is null)
+            if (between.TryDequeue(out var work))
+                work();
+            else
+                Game.RunFrame();
+    }
+
+    /// <summary>Runs work between two frames; it may run frames of its own.</summary>
+    public static Task<T> Between<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        between.Enqueue(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception error)
+            {
+                done.SetException(error);
+            }
+        });
+        return done.Task;
+    }
+
+    /// <summary>One frame, drawn.</summary>
+    public static FrameCost Frame()
+    {
+        target ??= new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        Game.RunFrame();
+        var updated = Stopwatch.GetElapsedTime(started);
+        Renderer.DrawScreen(target);
+        Window.Gl.Finish();
+        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new FrameCost(seconds, (updated + RenderStats.Building).TotalSeconds, bytes, RenderStats.DrawCalls);
+    }
+
+    public static FrameCost[] Frames(int warmUp, int count)
+    {
+        for (var i = 0; i < warmUp; i++)
+            Frame();
+        return [.. Enumerable.Range(0, count).Select(_ => Frame())];
+    }
+
+    /// <summary>
+    /// Frames of the scene and bare frames in turns, so that both meet the same load of a shared machine: the scene's
+    /// frames, and the bare frames' median seconds.
+    /// </summary>
+    public static (FrameCost[] Scene, double Bare) Interleaved(int rounds, int frames)
+    {
+        List<FrameCost> scene = [];
+        List<double> bare = [];
+        for (var round = 0; round < rounds; round++)
+        {
+            bare.AddRange(BareFrame.Measure(Screen.Width, Screen.Height, warmUp: 2, frames));
+            scene.AddRange(Frames(warmUp: 2, frames));
+        }
+        return ([.. scene], Stats.Median(bare));
+    }
+}
+
+/// <summary>The medians of a run of frames.</summary>
+readonly record struct SceneCost(double Seconds, double Processor, long Allocated, int DrawCalls)
+{
+    public static SceneCost Of(FrameCost[] frames) =>
+        new(
+            Stats.Median(frames.Select(frame => frame.Seconds)),
+            Stats.Median(frames.Select(frame => frame.Processor)),
+            (long)Stats.Median(frames.Select(frame => (double)frame.Allocated)),
+            (int)Stats.Median(frames.Select(frame => (double)frame.DrawCalls))
+        );
+}
