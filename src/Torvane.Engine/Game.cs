@@ -112,6 +112,7 @@ public static class Game
         Node.Top.DestroyChildren();
         Routine.ResumeDue(endOfFrame: true);
         Lifecycle.ReleaseDestroyed();
+        Canvas.ForgetDrawOrder();
         ScreenOverlay.Clear();
         Settings.Save();
         Work.Reset();
