@@ -9,6 +9,7 @@ var dev = new RootCommand("Builds, runs and tests Torvane.")
     new TestCommand(),
     new PlayTestCommand(),
     new ArtCommand(),
+    new BenchCommand(),
 };
 
 try

@@ -42,6 +42,7 @@ public static class Game
         finally
         {
             Stop();
+            Window.Shutdown();
         }
     }
 

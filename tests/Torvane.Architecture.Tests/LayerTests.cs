@@ -12,6 +12,8 @@ public class LayerTests
     [InlineData("Torvane.Client", "SDL Silk. SkiaSharp Torvane.PlayTests Torvane.DevServer Torvane.ArtKit")]
     [InlineData("Torvane.PlayTests", "SDL Silk. Torvane.DevServer")]
     [InlineData("Torvane.Desktop", "SDL Silk. Torvane.DevServer")]
+    [InlineData("Torvane.ArtViewer", "SDL Silk. Torvane.PlayTests Torvane.DevServer")]
+    [InlineData("Torvane.Dev", "SDL Silk. Torvane.Client Torvane.Engine")]
     [InlineData("Torvane.DevServer", "SDL Silk. Torvane.Client Torvane.Engine")]
     [InlineData("Torvane.ArtKit", "SDL Silk. Torvane.")]
     public void An_assembly_keeps_away_from(string assembly, string forbidden)

@@ -9,7 +9,13 @@ sealed class ReportingForm : Component
     {
         var button = Box(top: 0, new Color(1, 0, 0)).Add<Button>();
         var clicks = 0;
-        button.Clicked += () => Console.WriteLine($"click {++clicks}");
+        // A click also sounds, which must go quietly on a machine without speakers.
+        var tick = new Sound(new float[4800], 1, 48000);
+        button.Clicked += () =>
+        {
+            Mixer.PlayOnce(tick);
+            Console.WriteLine($"click {++clicks}");
+        };
         button.WheelTurned += pointer => Console.WriteLine($"wheel {pointer.Wheel.Y}");
 
         var box = Box(top: 300, Color.White);

@@ -86,7 +86,7 @@ static class FirstMissions
         try
         {
             player.FillDisplay();
-            player.WaitFor(Welcome.Register);
+            player.WaitThroughBootDownload(Welcome.Register);
             return player;
         }
         catch

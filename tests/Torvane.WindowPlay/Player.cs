@@ -12,6 +12,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>How long one screen may take to come up on a busy machine.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>How long a first launch may spend downloading the art before its first screen, on a busy machine.</summary>
+    static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(6);
+
     /// <summary>How long a click is given to have its effect before it is tried again.</summary>
     static readonly TimeSpan Answer = TimeSpan.FromSeconds(4);
 
@@ -38,6 +41,10 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>Waits for the first of several things to be shown, and says which.</summary>
     public Sight WaitFor(params Sight[] sights) =>
         Within(Patience, sights) ?? throw Lost($"never saw {string.Join(" or ", sights.Select(s => s.What))}");
+
+    /// <summary>Waits for the first screen, through the download of the art that a first launch makes.</summary>
+    public Sight WaitThroughBootDownload(Sight sight) =>
+        Within(BootDownload, [sight]) ?? throw Lost($"never saw {sight.What}");
 
     /// <summary>Clicks a point until what it should bring up is shown: a click during a fade or a load is lost.</summary>
     public void Click(int x, int y, params Sight[] then)

@@ -11,6 +11,9 @@ public enum Align
 /// <summary>The colour, outline and font of a label.</summary>
 public sealed record TextStyle(Rgb Color, Rgb? Outline = null)
 {
+    /// <summary>The smallest font size in units that stays legible on a 1920 by 1080 stage.</summary>
+    public const float SmallestSize = 22;
+
     /// <summary>On paper.</summary>
     public static readonly TextStyle Ink = new(Palette.Ink);
 

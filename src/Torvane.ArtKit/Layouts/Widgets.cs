@@ -64,7 +64,15 @@ public static class Widgets
 
     /// <summary>A count in the lower right corner of a socket at the origin.</summary>
     public static Widget SlotAmount(string name, float size = 104) =>
-        Label(name, "", Math.Max(22, MathF.Round(size / 4.5f)), size - 16, 32, Align.Right, TextStyle.Light)
+        Label(
+                name,
+                "",
+                Math.Max(TextStyle.SmallestSize, MathF.Round(size / 4.5f)),
+                size - 16,
+                32,
+                Align.Right,
+                TextStyle.Light
+            )
             .At(8, size - 38);
 
     /// <summary>A gauge. The name is that of its fill, whose origin is its left edge: the client scales it across.</summary>
@@ -74,7 +82,15 @@ public static class Widgets
                 Group(name, Image(Surfaces.BarFill(width - 2 * BarRim, height - 2 * BarRim, color))).At(BarRim, BarRim),
                 label is null
                     ? Layer()
-                    : Label(label, "", Math.Clamp(height - 10, 18, 26), width, height, Align.Center, TextStyle.Light)
+                    : Label(
+                        label,
+                        "",
+                        Math.Clamp(height - 10, TextStyle.SmallestSize, 26),
+                        width,
+                        height,
+                        Align.Center,
+                        TextStyle.Light
+                    )
             )
             .Sized(width, height);
 

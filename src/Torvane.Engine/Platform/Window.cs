@@ -13,6 +13,7 @@ static unsafe class Window
     const float DpiAtScaleOne = 96;
 
     static SDL_Window* handle;
+    static SDL_GLContextState* context;
     static GL? gl;
     static (bool FullScreen, bool VerticalSync, bool Cursor, bool KeepAwake)? applied;
 
@@ -56,11 +57,31 @@ static unsafe class Window
     /// <summary>The hidden window of an unattended run stays, so that its textures outlive a restart of the game.</summary>
     public static void Close()
     {
-        if (!IsOpen)
-            return;
+        if (IsOpen)
+            Release();
+    }
+
+    /// <summary>
+    /// Lets go of the context and its window, hidden or not. Left to the end of the process, the drivers tear them
+    /// down in an order of their own, which can abort it.
+    /// </summary>
+    public static void Shutdown()
+    {
+        if (handle is not null)
+            Release();
+    }
+
+    static void Release()
+    {
+        if (context is not null)
+        {
+            SDL_GL_MakeCurrent(handle, null);
+            SDL_GL_DestroyContext(context);
+        }
         SDL_DestroyWindow(handle);
         SDL_Quit();
         handle = null;
+        context = null;
         (gl, applied, IsOpen) = (null, null, false);
     }
 
@@ -141,7 +162,7 @@ static unsafe class Window
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
         handle = SDL_CreateWindow(title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (handle is null || SDL_GL_CreateContext(handle) is null)
+        if (handle is null || (context = SDL_GL_CreateContext(handle)) is null)
             throw new DisplayException($"OpenGL 3.3 is not available ({SDL_GetError()}).");
         return GL.GetApi(name => SDL_GL_GetProcAddress(name));
     }

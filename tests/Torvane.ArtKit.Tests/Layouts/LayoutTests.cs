@@ -112,6 +112,17 @@ public sealed class LayoutTests : IDisposable
         Assert.Empty(art.Json("anims/ui_autoplay/index.json")["panels"]!.AsArray());
     }
 
+    [Theory]
+    [InlineData(26, 22)]
+    [InlineData(34, 24)]
+    [InlineData(60, 26)]
+    public void ABarLabelGrowsWithTheBarButNeverBelowTheSmallestTextSize(float height, float size)
+    {
+        Build(Widgets.Bar("fill", 300, height, Palette.Gold, "txt"));
+
+        Assert.Equal(size, (float)Node("txt")["fontSize"]!);
+    }
+
     static float[] Floats(JsonNode? array) => [.. array!.AsArray().Select(number => (float)number!)];
 
     void Build(Widget content) => art.Builder(catalog => catalog.Layout("Test", () => content)).Build();

@@ -61,6 +61,33 @@ public class MaskTests
         });
 
     [Fact]
+    public Task A_rectangle_mask_cuts_text_to_its_box() =>
+        Shoot(() =>
+        {
+            var canvas = Sheet().Parent!;
+            var window = new Node("window", canvas) { Size = new(200) };
+            window.Add<RectMask>();
+            var text = new Node("text", window) { Size = new(1800, 1000) };
+            text.Add(
+                new Label
+                {
+                    Text = "MMMMMMMMM\nMMMMMMMMM\nMMMMMMMMM",
+                    FontSize = 300,
+                    Alignment = TextAlignment.MiddleCenter,
+                }
+            );
+            var shot = ScreenCapture.Take();
+
+            var lit = Enumerable
+                .Range(0, shot.Width * shot.Height)
+                .Where(i => shot.Pixels[i].R > 0)
+                .Select(i => (X: i % shot.Width - shot.Width / 2, Y: i / shot.Width - shot.Height / 2))
+                .ToList();
+            Assert.NotEmpty(lit);
+            Assert.All(lit, pixel => Assert.True(pixel is { X: >= -10 and < 10, Y: >= -10 and < 10 }, $"{pixel}"));
+        });
+
+    [Fact]
     public Task World_masks_form_a_union_within_their_group_and_touch_only_masked_sprites() =>
         Shoot(() =>
         {

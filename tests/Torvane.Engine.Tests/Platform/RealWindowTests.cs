@@ -5,14 +5,13 @@ namespace Torvane.Engine.Tests.Platform;
 
 public class RealWindowTests
 {
-    static readonly string Host = Path.Combine(AppContext.BaseDirectory, "Torvane.WindowHost.dll");
     static readonly Color32 Red = new(255, 0, 0, 255);
 
     [Fact]
     public void A_player_can_click_scroll_type_resize_and_close()
     {
         using var display = new VirtualDisplay();
-        using var window = display.Launch(Host);
+        using var window = display.Launch(Host.Path);
         int RedWidth() => display.Screenshot(1920, 1).Pixels.Count(pixel => pixel == Red);
 
         window.WaitFor("size 1280x720");
@@ -42,11 +41,25 @@ public class RealWindowTests
     public void On_a_dense_display_the_window_opens_larger_but_within_the_desktop_and_the_pointer_lines_up()
     {
         using var display = new VirtualDisplay { Environment = { ["SDL_VIDEO_X11_SCALING_FACTOR"] = "2" } };
-        using var window = display.Launch(Host);
+        using var window = display.Launch(Host.Path);
 
         window.WaitFor("size 1728x972");
         window.Click(535, 130);
         window.WaitFor("click 1");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_plays_silently()
+    {
+        using var display = new VirtualDisplay { Environment = { ["SDL_AUDIO_DRIVER"] = "none-such" } };
+        using var window = display.Launch(Host.Path);
+
+        window.WaitFor("no sound device");
+        window.WaitUntil(() => display.Screenshot(1920, 1).Pixels.Count(pixel => pixel == Red) == 400);
+        window.Click(390, 90);
+        window.Click(390, 90);
+        window.WaitFor("click 2");
+        Assert.Equal(0, window.Close());
     }
 
     [Theory]
@@ -55,7 +68,7 @@ public class RealWindowTests
     public void A_machine_that_cannot_show_the_game_is_told_why_in_one_line(string variable, string value, string why)
     {
         using var display = new VirtualDisplay { Environment = { [variable] = value } };
-        using var game = Process.Start(display.StartInfo(Host))!;
+        using var game = Process.Start(display.StartInfo(Host.Path))!;
 
         if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
             game.Kill();

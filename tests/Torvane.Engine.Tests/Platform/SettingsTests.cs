@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Torvane.Engine.Tests.Platform;
 
 public sealed class SettingsTests : IDisposable
@@ -52,5 +54,24 @@ public sealed class SettingsTests : IDisposable
         await TestGame.Run(() => Settings.Set("name", "new"), Options);
 
         await TestGame.Run(() => Assert.Equal("old", Settings.GetString("name")), Options);
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_saving_leaves_the_old_file_or_the_new_one()
+    {
+        // Each kill lands at another moment of the next save.
+        for (var delay = 0; delay < 10; delay++)
+        {
+            using var game = Host.Start("saves", data.Path);
+            while (game.StandardOutput.ReadLine() is { } line && line != "saved 3") { }
+            Thread.Sleep(delay);
+            game.Kill();
+            game.WaitForExit();
+
+            var kept = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(data["settings.json"]));
+            var count = int.Parse(kept!["count"]);
+            Assert.InRange(count, 3, int.MaxValue);
+            Assert.Equal(new string((char)('a' + count % 26), 1 << 20), kept["body"]);
+        }
     }
 }

@@ -73,4 +73,37 @@ public class CanvasTests
             outer.TakesHits = false;
             Assert.False(child.Covers(Screen.Size / 2));
         });
+
+    [Fact]
+    public Task Hits_follow_the_draw_order_as_it_changes_and_the_overlay_comes_first() =>
+        Shoot(() =>
+        {
+            var low = Panel(Sheet(order: 10, Camera.Main), Green);
+            var high = Panel(Sheet(order: 12, Camera.Main), Blue);
+            Assert.Same(high, HitTest.Top(Screen.Size / 2));
+
+            low.Canvas!.SortingOrder = 14;
+            ScreenCapture.Take().Has(Green);
+            Assert.Same(low, HitTest.Top(Screen.Size / 2));
+
+            var overlay = Panel(Sheet(order: -100), Red, side: 4);
+            Assert.Equal([overlay, low, high], HitTest.All(Screen.Size / 2));
+        });
+
+    [Fact]
+    public Task A_disabled_canvas_keeps_its_layout_up_to_date_but_draws_and_takes_nothing() =>
+        Shoot(() =>
+        {
+            var sheet = Sheet();
+            var corner = Panel(sheet.Parent!, Red, side: 10).Node;
+            corner.SetAnchor(Vector2.One);
+            sheet.Parent!.Get<Canvas>()!.Enabled = false;
+
+            Screen.Resize(300, 200);
+            TestGame.Step();
+
+            Assert.Equal(new Vector2(300, 200), corner.ScreenRect().Center);
+            ScreenCapture.Take().Has(Color.Black, 149, 99);
+            Assert.Empty(HitTest.All(new(299, 199)));
+        });
 }

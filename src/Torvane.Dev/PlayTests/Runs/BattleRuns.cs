@@ -74,6 +74,8 @@ static class BattleRuns
             new("window", "")
             {
                 Driver = "Torvane.WindowPlay",
+                // The first launch downloads all the art, which a busy machine can stretch to minutes.
+                Limit = TimeSpan.FromMinutes(10),
                 Expect =
                 [
                     "OK window: ninja Windy dibuat",
