@@ -113,6 +113,7 @@ public static class Game
         Node.Top.DestroyChildren();
         Routine.ResumeDue(endOfFrame: true);
         Lifecycle.ReleaseDestroyed();
+        Canvas.ForgetDrawOrder();
         ScreenOverlay.Clear();
         Settings.Save();
         Work.Reset();

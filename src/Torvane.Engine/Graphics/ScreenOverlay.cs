@@ -5,12 +5,17 @@ namespace Torvane.Engine.Graphics;
 /// <summary>Meshes drawn above everything else, in screen pixels, until they are cleared.</summary>
 public static class ScreenOverlay
 {
-    // Entries beyond the count are kept for their memory.
+    // Meshes beyond the count are kept for their memory, but not their textures, which would outlive the overlay.
     static readonly List<(Mesh Mesh, Texture? Texture)> entries = [];
     static int count;
     static Vector2 laidOutFor;
 
-    public static void Clear() => count = 0;
+    public static void Clear()
+    {
+        for (var i = 0; i < count; i++)
+            entries[i] = (entries[i].Mesh, null);
+        count = 0;
+    }
 
     /// <summary>Adds a copy of the mesh; without a texture it is drawn in solid colour.</summary>
     public static void Add(Mesh mesh, Texture? texture)

@@ -34,6 +34,9 @@ public sealed class Canvas : Sortable
 
     internal static List<Canvas> All { get; } = [];
 
+    /// <summary>Lets go of the canvases that the last call listed, which a stopped game no longer draws.</summary>
+    internal static void ForgetDrawOrder() => drawOrder.Clear();
+
     /// <summary>The camera whose sprites the canvas sorts among. Without one it is an overlay, above all of that.</summary>
     public Camera? Camera
     {

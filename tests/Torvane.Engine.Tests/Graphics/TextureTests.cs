@@ -76,6 +76,20 @@ public class TextureTests
         });
 
     [Fact]
+    public async Task Neither_a_cleared_overlay_nor_a_stopped_game_keeps_what_it_drew()
+    {
+        WeakReference[] drawn = [];
+        await Shoot(() =>
+        {
+            var overlaid = DrawOnTheOverlay();
+            ScreenOverlay.Clear();
+            Assert.False(IsAliveAfterCollecting(overlaid));
+            drawn = DrawInTheWorldAndOnACanvas();
+        });
+        Assert.All(drawn, texture => Assert.False(IsAliveAfterCollecting(texture)));
+    }
+
+    [Fact]
     public void A_png_keeps_its_pixels_and_has_the_top_row_first()
     {
         var bitmap = new Bitmap(1, 2) { [0, 0] = new(10, 200, 30, 7), [0, 1] = Red };
@@ -125,6 +139,30 @@ public class TextureTests
     {
         Show(Square(Green)).Sprite!.Texture.Destroy();
         return Show(Square(Red));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference DrawOnTheOverlay()
+    {
+        var texture = Square(Red).Texture;
+        ScreenOverlay.Add(Mesh.FixedQuad(new(0, 0, 192, 108), Mesh.WholeTexture), texture);
+        ScreenCapture.Take().Has(Red);
+        return new(texture);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] DrawInTheWorldAndOnACanvas()
+    {
+        var sprite = Show(Square(Red), x: -40).Sprite!;
+        var image = Box(Sheet()).Add(new Image { Sprite = Square(Green) });
+        ScreenCapture.Take().Has(Red, -40).Has(Green);
+        return [new(sprite.Texture), new(image.Sprite!.Texture)];
+    }
+
+    static bool IsAliveAfterCollecting(WeakReference texture)
+    {
+        CountAfterCollecting();
+        return texture.IsAlive;
     }
 
     static int CountAfterCollecting()

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Data;
@@ -102,7 +102,7 @@ public sealed class BattleEngineTests : IDisposable
 
             var times = Enumerable.Range(0, 200).Select(_ => TimeHeaviestSkill(engine, bid)).Order().ToList();
 
-            // The quickest calls are the ones that a busy machine did not interrupt.
+            // The quickest calls are the ones whose caches were warm.
             Assert.InRange(times[times.Count / 10], 0, 4);
         });
 
@@ -120,10 +120,26 @@ public sealed class BattleEngineTests : IDisposable
             engine.TurnStart(bid, "1", "e0");
             engine.SetTest(bid, "1", new() { ["maxCp"] = 5000, ["cp"] = 5000 });
         }
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadTime();
         Assert.True(engine.Skill(bid, "1", ["e0", "e1", "e2"], "skill_100000").IsTrue("ok"));
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return (ThreadTime() - started).TotalMilliseconds;
     }
+
+    /// <summary>
+    /// The processor time that the calling thread has had. Unlike the wall clock it stops while the thread waits for a
+    /// core or for a collection that another test's thread began, so it measures the call alone.
+    /// </summary>
+    static TimeSpan ThreadTime()
+    {
+        const int ThreadCpuClock = 3;
+        var time = new long[2];
+        if (clock_gettime(ThreadCpuClock, time) != 0)
+            throw new InvalidOperationException("The thread's clock cannot be read.");
+        return TimeSpan.FromSeconds(time[0]) + TimeSpan.FromTicks(time[1] / 100);
+    }
+
+    [DllImport("libc")]
+    static extern int clock_gettime(int clock, [Out] long[] time);
 
     static StatCalculator.Input AnyCharacter()
     {
