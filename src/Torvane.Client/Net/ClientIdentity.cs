@@ -17,6 +17,9 @@ public static class ClientIdentity
 
     static DeviceIds Ids => ids ??= new DeviceIds(Device.Current);
 
+    /// <summary>Forgets what was collected, as a new process would: the device record may differ by then.</summary>
+    public static void TestReset() => ids = null;
+
     /// <summary>Starts the collection, so that it is likely to be over by the first login.</summary>
     public static void Prepare() => _ = Ids;
 
