@@ -92,7 +92,7 @@ public sealed class HeadquarterTests
         {
             await play.EnterVillage();
             await GameData.Load(play.Game.serverUrl);
-            var cls = SpecialClass.GetAllClasses()[SpecialClass.Base.Count];
+            var cls = JouninClass.GetAllClasses()[JouninClass.Base.Count];
             var character = new DynDict { ["character_class"] = cls, ["character_element_3"] = 2 };
 
             var office = HeadquarterScreen.Create(play.Game.api!, 7, character, accountType: 0, look: null);

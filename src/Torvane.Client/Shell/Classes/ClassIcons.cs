@@ -11,7 +11,7 @@ public static class ClassIcons
     /// <summary>Turns a card's class clip to a class, and returns the frame shown.</summary>
     public static Node? Show(FlashUi ui, Node? classMC, string? cls)
     {
-        var frame = ui.GotoAndStop(classMC, SpecialClass.Find(cls)?.Skill ?? NoClassFrame);
+        var frame = ui.GotoAndStop(classMC, JouninClass.Find(cls)?.Skill ?? NoClassFrame);
         DecorateClassMC(frame, cls);
         return frame;
     }
@@ -22,7 +22,7 @@ public static class ClassIcons
         if (frame.IsGone())
             return;
         frame.Child(IconName)?.Destroy();
-        if (cls is null or "" or NoClassFrame || SpecialClass.IsBaseClass(cls))
+        if (cls is null or "" or NoClassFrame || JouninClass.IsBaseClass(cls))
             return;
 
         var area = HidePictures(frame);

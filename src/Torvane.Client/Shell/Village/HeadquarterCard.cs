@@ -33,7 +33,7 @@ static class HeadquarterCard
     static string ClassName(string? cls) =>
         string.IsNullOrEmpty(cls)
             ? "Special Class Unavailable"
-            : SpecialClass.Find(cls)?.Name ?? GameData.Skill(cls)?.name ?? "Special Class";
+            : JouninClass.Find(cls)?.Name ?? GameData.Skill(cls)?.name ?? "Special Class";
 
     static void DrawEmblem(FlashUi ui, bool premium, bool onTrial)
     {

@@ -6,14 +6,14 @@ namespace Torvane.Client.Shell;
 /// </summary>
 /// <param name="Button">Its node on the screens that choose a class.</param>
 /// <param name="ExchangeName">What the class change screen calls it.</param>
-public sealed record SpecialClass(string Skill, string Button, string Name, string ExchangeName)
+public sealed record JouninClass(string Skill, string Button, string Name, string ExchangeName)
 {
     const string ClassSkillType = "10";
 
     static readonly string[] Duplicate = ["skill_110073", "skill_110074", "skill_110075", "skill_110076"];
 
     /// <summary>In the order of the exam's divisions.</summary>
-    public static IReadOnlyList<SpecialClass> Base { get; } =
+    public static IReadOnlyList<JouninClass> Base { get; } =
     [
         new("skill_4002", "select_info", "Intelligence Class", "Intelligence Class"),
         new("skill_4004", "select_surprise", "Surprise Attack Class", "Assault Class"),
@@ -22,7 +22,7 @@ public sealed record SpecialClass(string Skill, string Button, string Name, stri
         new("skill_4000", "select_heal", "Medical Class", "Medical Class"),
     ];
 
-    public static SpecialClass? Find(string? cls) => Base.FirstOrDefault(known => known.Skill == cls);
+    public static JouninClass? Find(string? cls) => Base.FirstOrDefault(known => known.Skill == cls);
 
     public static bool IsBaseClass(string? cls) => Find(cls) is not null;
 
