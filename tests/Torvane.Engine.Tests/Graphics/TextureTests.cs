@@ -46,6 +46,30 @@ public class TextureTests
             Assert.All(Enumerable.Range(-4, 8), x => shot.Has(new(0.5f, 0.5f, 0.5f), x));
         });
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 0)]
+    [InlineData(2, 0.5f)]
+    public Task Art_on_the_pixel_grid_shows_its_texels_as_they_are_and_off_it_still_blends_them(
+        float texelsPerPixel,
+        float offset
+    ) =>
+        Shoot(() =>
+        {
+            // Stripes one pixel wide on screen, in red and blue, over either one texel or two.
+            var side = (int)(16 * texelsPerPixel);
+            var stripes = Paint(side, 8, (x, _) => (int)(x / texelsPerPixel) % 2 == 0 ? Red : Blue, mipmaps: true);
+            Show(new(stripes, pixelsPerUnit: texelsPerPixel), x: offset);
+
+            var purple = new Color(0.5f, 0, 0.5f);
+            var shot = ScreenCapture.Take();
+            if (offset == 0)
+                shot.Has(Red).Has(Blue, 1).Has(Red, 2);
+            else
+                shot.Has(purple).Has(purple, 1).Has(purple, 2);
+        });
+
     [Fact]
     public Task A_writable_texture_shows_each_change() =>
         Shoot(() =>

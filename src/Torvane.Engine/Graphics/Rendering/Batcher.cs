@@ -29,7 +29,8 @@ sealed class Batcher
         calls.Clear();
     }
 
-    public void Add(Mesh mesh, int firstVertex, Rect bounds, in DrawState state, bool hasOffsets)
+    /// <param name="isExact">Whether the mesh reads its texture one texel for each pixel, centre on centre.</param>
+    public void Add(Mesh mesh, int firstVertex, Rect bounds, in DrawState state, bool hasOffsets, bool isExact)
     {
         var entry = entries.Count;
         entries.Add(new(mesh, firstVertex, bounds, None));
@@ -37,7 +38,7 @@ sealed class Batcher
         var index = FindBatch(state, bounds);
         if (index == None)
         {
-            batches.Add(new(state, bounds, hasOffsets, entry, entry));
+            batches.Add(new(state, bounds, hasOffsets, isExact, entry, entry));
             return;
         }
 
@@ -46,6 +47,7 @@ sealed class Batcher
         batch.Last = entry;
         batch.Bounds = batch.Bounds.Union(bounds);
         batch.HasOffsets |= hasOffsets;
+        batch.IsExact &= isExact;
     }
 
     /// <summary>Fills <see cref="Indices"/> and <see cref="Calls"/> from what was added.</summary>
@@ -60,7 +62,7 @@ sealed class Batcher
                 foreach (var index in entries[i].Mesh.Indices)
                     indices.Add(firstVertex + index);
             }
-            calls.Add(new(batch.State, batch.HasOffsets, firstIndex, indices.Count - firstIndex));
+            calls.Add(new(batch.State, batch.HasOffsets, batch.IsExact, firstIndex, indices.Count - firstIndex));
         }
     }
 
@@ -95,7 +97,7 @@ sealed class Batcher
     }
 
     /// <summary>A chain of entries, from <c>First</c> to <c>Last</c>, that share a state.</summary>
-    record struct Batch(DrawState State, Rect Bounds, bool HasOffsets, int First, int Last);
+    record struct Batch(DrawState State, Rect Bounds, bool HasOffsets, bool IsExact, int First, int Last);
 
     record struct Entry(Mesh Mesh, int FirstVertex, Rect Bounds, int Next);
 }
