@@ -70,6 +70,64 @@ public class TextureTests
                 shot.Has(purple).Has(purple, 1).Has(purple, 2);
         });
 
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 0.3f, 0)]
+    [InlineData(5, 0, 0)]
+    [InlineData(0.8f, 0, 30)]
+    public Task A_picture_with_clear_margins_draws_as_the_same_picture_cut_in_two_does(
+        float texelsPerPixel,
+        float offset,
+        float degrees
+    ) =>
+        Shoot(() =>
+        {
+            // A soft ring and one lone texel at the edge of a clear square, as art files have them.
+            var art = Paint(
+                100,
+                100,
+                (x, y) =>
+                    (x, y) == (95, 6)
+                        ? Green
+                        : Green.WithAlpha(
+                            Math.Clamp(1 - Math.Abs(Vector2.Distance(new(x, y), new(50)) - 30) / 6, 0, 1)
+                        ),
+                mipmaps: true
+            );
+            Camera.Main!.Background = Color.White;
+            var whole = Show(new(art, pixelsPerUnit: texelsPerPixel), x: offset);
+            whole.Node.Rotation = degrees;
+            var shot = ScreenCapture.Take();
+
+            whole.Enabled = false;
+            new Node("halves") { Position = new(offset, 0), Rotation = degrees }.Add(
+                new Halves { Picture = art, Area = whole.Sprite!.Bounds }
+            );
+            // Texture coordinates interpolate over other triangles, which may round a channel the other way.
+            var halves = ScreenCapture.Take();
+            Assert.All(Enumerable.Range(0, shot.Pixels.Length), i =>
+                Assert.True(IsClose(shot.Pixels[i], halves.Pixels[i]))
+            );
+        });
+
+    static bool IsClose(Color32 a, Color32 b) =>
+        Math.Abs(a.R - b.R) <= 1 && Math.Abs(a.G - b.G) <= 1 && Math.Abs(a.B - b.B) <= 1 && Math.Abs(a.A - b.A) <= 1;
+
+    /// <summary>A picture drawn as two quads side by side, which no drawing shortcut takes for one.</summary>
+    sealed class Halves : MeshRenderer
+    {
+        public Texture? Picture { get; init; }
+        public Rect Area { get; init; }
+        public override Texture? MainTexture => Picture;
+
+        protected override void BuildMesh(Mesh mesh)
+        {
+            var left = Area with { Width = Area.Width / 2 };
+            mesh.AddQuad(left, new(0, 0, 0.5f, 1), Color32.White);
+            mesh.AddQuad(left with { X = left.XMax }, new(0.5f, 0, 0.5f, 1), Color32.White);
+        }
+    }
+
     [Fact]
     public Task A_writable_texture_shows_each_change() =>
         Shoot(() =>

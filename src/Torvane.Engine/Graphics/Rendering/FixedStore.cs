@@ -7,6 +7,7 @@ namespace Torvane.Engine.Graphics.Rendering;
 sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height, data.Levels)
 {
     bool isOpaque;
+    AlphaCover? cover;
 
     /// <summary>Null once the GPU has the only copy.</summary>
     public TextureData? Data { get; private set; } = data;
@@ -18,6 +19,12 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     public bool IsLarge { get; } = !Atlas.Takes(data, Math.Min(1, data.Levels - 1));
 
     public override bool IsOpaque => isOpaque;
+
+    /// <summary>Where the picture has colour, worked out while its pixels are at hand. Null for compressed ones.</summary>
+    public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
+
+    /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
+    public Dictionary<(Rect Uv, int Level, int Most), Rect[]?>? Bands { get; set; }
 
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 
@@ -37,6 +44,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             return GlTexture.Compressed(device.Gl, source);
 
         isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
+        if (!isOpaque)
+            _ = Cover;
         // The atlas may ask for a smaller texture again at any time.
         if (IsLarge)
             Data = null;

@@ -74,8 +74,26 @@ sealed class PassBuilder(GlDevice device)
         );
 
         var hasOffsets = material.Shading != Shading.Tint;
-        batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets, source.IsExact);
-        AddVertices(command, source);
+        if (state.Blend is not null && Trimmer.Bands(command, source.PictureLevel) is { } bands)
+        {
+            Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxBands];
+            corners = corners[..Trimmer.Corners(command.Mesh, bands, corners)];
+            if (bands.Length > 0)
+                batcher.Add(
+                    Trimmer.QuadsFor(bands.Length),
+                    vertices.Count,
+                    command.Bounds,
+                    state,
+                    hasOffsets,
+                    source.IsExact
+                );
+            AddVertices(command, source, corners);
+        }
+        else
+        {
+            batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets, source.IsExact);
+            AddVertices(command, source, command.Mesh.Vertices);
+        }
         return state;
     }
 
@@ -92,8 +110,8 @@ sealed class PassBuilder(GlDevice device)
             store is FixedStore pixels
             && !command.Mesh.ReachesOutsideTexture
             && atlas.Place(pixels, level, round) is { } place
-            ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize, isExact)
-            : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One, isExact);
+            ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize, isExact, level)
+            : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One, isExact, level);
     }
 
     // One level for the whole mesh is sharper than a blend of two, and half the work for a software rasteriser.
@@ -158,13 +176,13 @@ sealed class PassBuilder(GlDevice device)
         && command.Paint.Texture is null or { IsOpaque: true }
         && command.Mesh.IsOpaque;
 
-    void AddVertices(in DrawCommand command, in Source source)
+    void AddVertices(in DrawCommand command, in Source source, ReadOnlySpan<Vertex> meshVertices)
     {
         var (_, material, tint, offset) = command.Paint;
         if (material.Shading != Shading.TintAndOffset)
             offset = Vector3.Zero;
 
-        foreach (ref readonly var vertex in command.Mesh.Vertices)
+        foreach (ref readonly var vertex in meshVertices)
         {
             var color = tint == Color32.White ? vertex.Color : Alpha.Multiply(vertex.Color, tint);
             if (material.Shading == Shading.Fill)
@@ -177,11 +195,13 @@ sealed class PassBuilder(GlDevice device)
 
     /// <summary>The part of a GPU texture that holds a picture.</summary>
     /// <param name="IsExact">Whether the mesh reads one texel for each pixel, centre on centre.</param>
+    /// <param name="PictureLevel">The mip level of the picture that is read, wherever it lies.</param>
     readonly record struct Source(
         GlTexture? Texture,
         int Level,
         Vector2 UvOrigin,
         Vector2 UvSize,
-        bool IsExact = false
+        bool IsExact = false,
+        int PictureLevel = 0
     );
 }
