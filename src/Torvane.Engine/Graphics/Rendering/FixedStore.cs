@@ -20,8 +20,11 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     public override bool IsOpaque => isOpaque;
 
-    /// <summary>Where the picture has colour, worked out while its pixels are at hand. Null for compressed ones.</summary>
-    public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
+    /// <summary>
+    /// Where the picture has colour, worked out while its largest level is at hand. Null for compressed pictures and
+    /// once that level is gone.
+    /// </summary>
+    public AlphaCover? Cover => cover ??= Data is { } data && data.Width == Width ? AlphaCover.Of(data) : null;
 
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
     public Dictionary<(Rect Uv, int Level, int Most), Rect[]?>? Bands { get; set; }
