@@ -6,8 +6,8 @@ namespace Torvane.Engine.Graphics.OpenGl;
 readonly record struct GpuVertex(Vector2 Position, Vector2 Uv, Color32 Color, Vector3 Offset);
 
 /// <summary>
-/// All that two meshes must have in common to be drawn together. A null blend mode overwrites. An exact state keeps
-/// to meshes that read their texture one texel for each pixel.
+/// All that two meshes must have in common to be drawn together. A null blend mode overwrites. Exact meshes read
+/// their texture one texel for each pixel, centre on centre, which needs no filter.
 /// </summary>
 readonly record struct DrawState(
     GlTexture? Texture,
@@ -17,8 +17,8 @@ readonly record struct DrawState(
     Rect? Scissor,
     int StencilDepth,
     StencilWrite Stencil,
-    bool Exact = false
+    bool Exact
 );
 
-/// <summary>A run of the index buffer, drawn in one go. Exact when every mesh in it reads one texel for each pixel.</summary>
-readonly record struct DrawCall(DrawState State, bool HasOffsets, bool IsExact, int FirstIndex, int IndexCount);
+/// <summary>A run of the index buffer, drawn in one go.</summary>
+readonly record struct DrawCall(DrawState State, bool HasOffsets, int FirstIndex, int IndexCount);

@@ -71,7 +71,7 @@ sealed unsafe class GlDevice
         foreach (ref readonly var call in calls)
         {
             call.State.Texture?.Bind(call.State.Level);
-            Gl.BindSampler(0, call.IsExact ? unfiltered : 0);
+            Gl.BindSampler(0, call.State.Exact ? unfiltered : 0);
             UseProgram(call);
             SetBlend(call.State.Blend);
             SetScissor(call.State.Scissor);

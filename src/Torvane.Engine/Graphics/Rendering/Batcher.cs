@@ -29,8 +29,7 @@ sealed class Batcher
         calls.Clear();
     }
 
-    /// <param name="isExact">Whether the mesh reads its texture one texel for each pixel, centre on centre.</param>
-    public void Add(Mesh mesh, int firstVertex, Rect bounds, in DrawState state, bool hasOffsets, bool isExact)
+    public void Add(Mesh mesh, int firstVertex, Rect bounds, in DrawState state, bool hasOffsets)
     {
         var entry = entries.Count;
         entries.Add(new(mesh, firstVertex, bounds, None));
@@ -38,7 +37,7 @@ sealed class Batcher
         var index = FindBatch(state, bounds);
         if (index == None)
         {
-            batches.Add(new(state, bounds, hasOffsets, isExact, entry, entry));
+            batches.Add(new(state, bounds, hasOffsets, entry, entry));
             return;
         }
 
@@ -47,7 +46,6 @@ sealed class Batcher
         batch.Last = entry;
         batch.Bounds = batch.Bounds.Union(bounds);
         batch.HasOffsets |= hasOffsets;
-        batch.IsExact &= isExact;
     }
 
     /// <summary>Fills <see cref="Indices"/> and <see cref="Calls"/> from what was added.</summary>
@@ -62,7 +60,7 @@ sealed class Batcher
                 foreach (var index in entries[i].Mesh.Indices)
                     indices.Add(firstVertex + index);
             }
-            calls.Add(new(batch.State, batch.HasOffsets, batch.IsExact, firstIndex, indices.Count - firstIndex));
+            calls.Add(new(batch.State, batch.HasOffsets, firstIndex, indices.Count - firstIndex));
         }
     }
 
@@ -97,7 +95,7 @@ sealed class Batcher
     }
 
     /// <summary>A chain of entries, from <c>First</c> to <c>Last</c>, that share a state.</summary>
-    record struct Batch(DrawState State, Rect Bounds, bool HasOffsets, bool IsExact, int First, int Last);
+    record struct Batch(DrawState State, Rect Bounds, bool HasOffsets, int First, int Last);
 
     record struct Entry(Mesh Mesh, int FirstVertex, Rect Bounds, int Next);
 }

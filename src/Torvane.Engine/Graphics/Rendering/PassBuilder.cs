@@ -69,8 +69,7 @@ sealed class PassBuilder(GlDevice device)
             clipArea == whole || clipArea.Encloses(command.Bounds) ? null : clipArea,
             command.Clip.StencilDepth,
             command.Stencil,
-            // A small mesh that could be read texel by texel is not worth a call of its own for it.
-            Exact: isLarge && source.IsExact
+            source.IsExact
         );
 
         var hasOffsets = material.Shading != Shading.Tint;
@@ -79,19 +78,12 @@ sealed class PassBuilder(GlDevice device)
             Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxBands];
             corners = corners[..Trimmer.Corners(command.Mesh, bands, corners)];
             if (bands.Length > 0)
-                batcher.Add(
-                    Trimmer.QuadsFor(bands.Length),
-                    vertices.Count,
-                    command.Bounds,
-                    state,
-                    hasOffsets,
-                    source.IsExact
-                );
+                batcher.Add(Trimmer.QuadsFor(bands.Length), vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, corners);
         }
         else
         {
-            batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets, source.IsExact);
+            batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, command.Mesh.Vertices);
         }
         return state;
