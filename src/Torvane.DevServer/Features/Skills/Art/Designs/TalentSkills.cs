@@ -102,7 +102,7 @@ static class TalentSkills
         const int Risen = 34;
 
         // Small enough that its head stays below the caster's own plate at the top of the battle screen.
-        const float TitanSize = 0.75f;
+        const float TitanSize = 0.68f;
         var (shoulder, enemy) = (new Vector2(-170, -400) * TitanSize, new Vector2(-1330, -170));
         cast.Body = Moves
             .Jutsu(cast.End, Risen - 14, PowerUp)
