@@ -43,7 +43,14 @@ public sealed partial class BattleHud : Component
         layers = new(hud.Origin, camera);
         gui = new(hud);
         playerPanel = new(hud);
-        targeting = new(hud, plates.Enemies, currentTarget, index => OnTarget?.Invoke(index));
+        targeting = new(
+            hud,
+            plates.Enemies,
+            currentTarget,
+            index => OnTarget?.Invoke(index),
+            index => EnemyFigure?.Invoke(index),
+            () => plates.WorldCamera
+        );
         status = new(hud);
         floats = new(hud, plates, this);
         messages = new(hud);

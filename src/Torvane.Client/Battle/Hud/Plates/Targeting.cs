@@ -9,12 +9,23 @@ sealed class Targeting
     readonly List<FighterWidget> enemies;
     readonly List<TargetArrow> arrows = [];
     readonly Func<int> currentTarget;
+    readonly Func<int, Rect?> figureOf;
+    readonly Func<Camera?> camera;
     float arrowClock;
     int arrowTarget = -1;
 
-    public Targeting(HudContext hud, List<FighterWidget> enemies, Func<int> currentTarget, Action<int> choose)
+    /// <param name="figureOf">The box around an enemy in the world, when it is known.</param>
+    public Targeting(
+        HudContext hud,
+        List<FighterWidget> enemies,
+        Func<int> currentTarget,
+        Action<int> choose,
+        Func<int, Rect?> figureOf,
+        Func<Camera?> camera
+    )
     {
         (this.hud, this.enemies, this.currentTarget) = (hud, enemies, currentTarget);
+        (this.figureOf, this.camera) = (figureOf, camera);
         foreach (var (index, enemy) in enemies.Index())
         {
             arrows.Add(new TargetArrow(hud.Ui, enemy.Root!));
@@ -32,9 +43,11 @@ sealed class Targeting
         for (var i = 0; i < arrows.Count; i++)
         {
             var shown = i == target && !enemies[i].Fighter.Dead;
-            arrows[i].Show(shown);
+            var appeared = arrows[i].Show(shown);
             if (!shown)
                 continue;
+            if (appeared || i != arrowTarget)
+                arrows[i].Clear(figureOf(i), camera());
             if (i != arrowTarget)
                 (arrowTarget, arrowClock) = (i, 0);
             arrows[i].Bob(arrowClock);
