@@ -10,7 +10,7 @@ using Torvane.FaultDriver;
 // time: each kind of request on that way, in each of the ways a request can fail. "--game" runs the bare game
 // instead, as the process that is killed in the middle of its boot download.
 if (args is ["--game", ..])
-    return OnBigStack(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
+    return RulesThread.RunGame(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
 
 if (args is not [.., var output])
 {
@@ -22,17 +22,7 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-return OnBigStack(() => new Drive(seed, output).Run());
-
-// The battle rules need more stack than a process's first thread has.
-static int OnBigStack(Func<int> play)
-{
-    var code = 1;
-    var thread = new Thread(() => code = play(), RulesThread.StackBytes) { Name = "Main" };
-    thread.Start();
-    thread.Join();
-    return code;
-}
+return RulesThread.RunGame(() => new Drive(seed, output).Run());
 
 namespace Torvane.FaultDriver
 {

@@ -23,17 +23,7 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-var code = 1;
-var thread = new Thread(
-    () => code = new Torvane.MonkeyDriver.Monkey(seed, actions, output).Run(),
-    RulesThread.StackBytes
-)
-{
-    Name = "Main",
-};
-thread.Start();
-thread.Join();
-return code;
+return RulesThread.RunGame(() => new Torvane.MonkeyDriver.Monkey(seed, actions, output).Run());
 
 namespace Torvane.MonkeyDriver
 {
