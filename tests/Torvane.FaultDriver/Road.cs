@@ -222,10 +222,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 break;
             case "mission room" when GameData.Mission(Mission) is { } mission:
                 Did($"accept {Mission}");
-                var room = missions.missionRoom!;
-                room.ChangeCategory(mission.grade ?? "");
-                room.ShowDetail(mission);
-                room.Accept();
+                DriverGame.Accept(missions.missionRoom!, mission);
                 break;
             case "battle result":
                 Did("leave the battle");

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
-using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
 using Torvane.FaultDriver;
@@ -23,17 +21,7 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-var code = 1;
-var thread = new Thread(
-    () => code = new Torvane.MonkeyDriver.Monkey(seed, actions, output).Run(),
-    RulesThread.StackBytes
-)
-{
-    Name = "Main",
-};
-thread.Start();
-thread.Join();
-return code;
+return DriverGame.OnBigStack(() => new Torvane.MonkeyDriver.Monkey(seed, actions, output).Run());
 
 namespace Torvane.MonkeyDriver
 {
@@ -136,7 +124,7 @@ namespace Torvane.MonkeyDriver
             }
             catch (DriverFailed failed)
             {
-                SaveFrame();
+                DriverGame.SaveLastFrame(output, "monkey");
                 Console.WriteLine($"monkey: FAILED: {failed.Message}");
                 return 1;
             }
@@ -151,18 +139,8 @@ namespace Torvane.MonkeyDriver
         void Launch(string server)
         {
             launches++;
-            Game.Start(
-                new GameOptions
-                {
-                    Unattended = true,
-                    FastClock = true,
-                    Seed = seed + launches,
-                    Size = (1920, 1080),
-                    DataFolder = data,
-                }
-            );
-            LaunchArgs.TestSet("monkey", "-tvUrl", server);
-            game = Composition.Compose();
+            Game.Start(DriverGame.Options(seed + launches, data));
+            game = DriverGame.Compose("monkey", server);
             trail.Note($"launch {launches}");
         }
 
@@ -170,8 +148,7 @@ namespace Torvane.MonkeyDriver
         {
             if (game is null)
                 return;
-            Game.Stop();
-            ClientState.Reset();
+            DriverGame.Stop();
             game = null!;
         }
 
@@ -247,9 +224,7 @@ namespace Torvane.MonkeyDriver
             if (missions.missionRoom is not { } room || GameData.Mission("msn_1") is not { } mission)
                 return;
             trail.Note("player: accept msn_1");
-            room.ChangeCategory(mission.grade ?? "");
-            room.ShowDetail(mission);
-            room.Accept();
+            DriverGame.Accept(room, mission);
         }
 
         void FightOut()
@@ -334,18 +309,6 @@ namespace Torvane.MonkeyDriver
             if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
                 return "the village";
             return null;
-        }
-
-        void SaveFrame()
-        {
-            try
-            {
-                ScreenCapture.Take().SavePng(Path.Combine(output, "last_frame.png"));
-            }
-            catch (Exception error)
-            {
-                Console.WriteLine($"monkey: no picture of the last frame: {error.Message}");
-            }
         }
 
         void Collect(LogEntry entry)
