@@ -59,8 +59,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     {
         var paidBefore = proxy.Paid().Values.Sum();
         var (state, since) = ("", Clock.RealTime);
-        Broken? watching = null;
-        var (firedAt, before, blankSince, stateAtBreak, countAtBreak) = (0.0, "", false, "", 0);
+        Watch? watching = null;
         var lastBreak = double.NegativeInfinity;
         var (previousMessage, message) = ("", "");
         while (true)
@@ -72,13 +71,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             var shown = State();
             if (shown != state)
             {
-                trail.Note($"screen: {shown}");
                 (state, since) = (shown, now);
-                if (takenOver && !expirySeen && shown == "login")
-                    SeeExpiry();
-                strong &= shown.StartsWith("battle");
-                if (!strong)
-                    Clock.TimeScale = 1;
+                Arrive(shown);
             }
 
             foreach (var quiet in proxy.TakeSilent())
@@ -89,46 +83,71 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             }
             if (watching is null && proxy.Pending is { } broken)
             {
-                (watching, firedAt, before, blankSince, lastBreak) = (broken, now, previousMessage, false, now);
-                (stateAtBreak, countAtBreak) = (shown, proxy.Count(kind => kind == broken.Kind));
+                watching = new Watch(broken, now, previousMessage, shown, proxy.Count(kind => kind == broken.Kind));
+                lastBreak = now;
                 trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
             }
-            if (errors.Find(entry => !Excused(entry, watching, now - lastBreak)) is { } error)
+            if (errors.Find(entry => !Excused(entry, watching?.Broken, now - lastBreak)) is { } error)
                 throw trail.Fail($"the game logged an error: {error.Message} {error.Exception}");
             errors.Clear();
 
-            if (watching is not null)
-            {
-                blankSince |= game.message == "";
-                var said = Message(before, blankSince);
-                if (said is not null)
-                    watching = Answer($"{Name(watching)}: \"{said.ReplaceLineEndings(" ")}\"");
-                else if (now - firedAt > QuietSeconds)
-                {
-                    // Unless the client got over it alone: asked again, or went on to the next screen.
-                    var retried = proxy.Count(kind => kind == watching.Kind) > countAtBreak;
-                    if (retried || shown != stateAtBreak)
-                        watching = Answer(
-                            $"{Name(watching)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}"
-                        );
-                    else if (now - firedAt > MessageSeconds)
-                        throw trail.Fail($"{Name(watching)}: the player was told nothing in {MessageSeconds} s");
-                }
-            }
+            if (watching is not null && Answered(watching, now, shown))
+                watching = null;
 
-            if (shown == "village" && !game.busy && VillageOnly)
+            if (AtTheEnd(shown, paidBefore, watching is not null))
                 return;
-            if (shown == "village" && !game.busy && proxy.Paid().Values.Sum() > paidBefore && watching is null)
-            {
-                if (TakeOver && !expirySeen)
-                    throw trail.Fail("the battle went on after the session was taken over");
-                return;
-            }
             if (now - since > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
                 await Act(shown);
         }
+    }
+
+    /// <summary>Notes a new screen. The quick time of a battle ends with the battle.</summary>
+    void Arrive(string shown)
+    {
+        trail.Note($"screen: {shown}");
+        if (takenOver && !expirySeen && shown == "login")
+            SeeExpiry();
+        strong &= shown.StartsWith("battle");
+        if (!strong)
+            Clock.TimeScale = 1;
+    }
+
+    /// <summary>
+    /// Whether the player was told of the watched break, or the client got over it alone: asked again, or went on to
+    /// the next screen. Fails when neither has come in time.
+    /// </summary>
+    bool Answered(Watch watch, double now, string shown)
+    {
+        watch.BlankSince |= game.message == "";
+        if (Message(watch.Before, watch.BlankSince) is { } said)
+            return Answer($"{Name(watch.Broken)}: \"{said.ReplaceLineEndings(" ")}\"");
+        if (now - watch.FiredAt <= QuietSeconds)
+            return false;
+        var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
+        if (retried || shown != watch.StateAtBreak)
+            return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
+        if (now - watch.FiredAt > MessageSeconds)
+            throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {MessageSeconds} s");
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the launch is over: back in the village, idle, and (unless the village is the end) with a mission
+    /// that the server paid for since the start and no break still waiting for its answer.
+    /// </summary>
+    bool AtTheEnd(string shown, int paidBefore, bool watching)
+    {
+        if (shown != "village" || game.busy)
+            return false;
+        if (VillageOnly)
+            return true;
+        if (proxy.Paid().Values.Sum() <= paidBefore || watching)
+            return false;
+        if (TakeOver && !expirySeen)
+            throw trail.Fail("the battle went on after the session was taken over");
+        return true;
     }
 
     /// <summary>
@@ -144,13 +163,13 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
-    /// <summary>Notes what the player was told, and lets the next fault through. Null, for the fault watched.</summary>
-    Broken? Answer(string line)
+    /// <summary>Notes what the player was told, and lets the next fault through. True, as the watch is over.</summary>
+    bool Answer(string line)
     {
         Answers.Add(line);
         trail.Note($"told after {line}");
         proxy.Release();
-        return null;
+        return true;
     }
 
     string State()
@@ -270,5 +289,14 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     {
         if (entry.IsError)
             errors.Add(entry);
+    }
+
+    /// <summary>A broken request whose answer the driver is waiting for, and how things stood when it broke.</summary>
+    /// <param name="Before">The message line of the frame before the break.</param>
+    /// <param name="CountAtBreak">How many requests of its kind there had been.</param>
+    sealed record Watch(Broken Broken, double FiredAt, string Before, string StateAtBreak, int CountAtBreak)
+    {
+        /// <summary>Whether the message line has been blank at some frame since the break.</summary>
+        public bool BlankSince { get; set; }
     }
 }
