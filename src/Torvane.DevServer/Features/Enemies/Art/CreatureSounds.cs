@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Sounds;
 
 namespace Torvane.DevServer.Features.Enemies.Art;

@@ -1,6 +1,4 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 
