@@ -1,4 +1,3 @@
-using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.Desktop;
