@@ -1,4 +1,3 @@
-using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.Desktop;
@@ -8,16 +7,6 @@ namespace Torvane.FaultDriver;
 /// <summary>The game as the drivers run it: in their own process, unattended on the fast clock, at 1920x1080.</summary>
 static class DriverGame
 {
-    /// <summary>The battle rules need more stack than a process's first thread has.</summary>
-    public static int OnBigStack(Func<int> play)
-    {
-        var code = 1;
-        var thread = new Thread(() => code = play(), RulesThread.StackBytes) { Name = "Main" };
-        thread.Start();
-        thread.Join();
-        return code;
-    }
-
     public static GameOptions Options(int seed, string data) =>
         new()
         {

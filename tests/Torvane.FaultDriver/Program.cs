@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Torvane.Client.Battle.Rules;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
@@ -8,7 +9,7 @@ using Torvane.FaultDriver;
 // time: each kind of request on that way, in each of the ways a request can fail. "--game" runs the bare game
 // instead, as the process that is killed in the middle of its boot download.
 if (args is ["--game", ..])
-    return DriverGame.OnBigStack(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
+    return RulesThread.RunGame(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
 
 if (args is not [.., var output])
 {
@@ -20,7 +21,7 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-return DriverGame.OnBigStack(() => new Drive(seed, output).Run());
+return RulesThread.RunGame(() => new Drive(seed, output).Run());
 
 namespace Torvane.FaultDriver
 {

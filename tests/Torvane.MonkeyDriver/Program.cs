@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Rules;
 using Torvane.FaultDriver;
 using Torvane.MonkeyDriver;
 
@@ -16,4 +17,4 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-return DriverGame.OnBigStack(() => new Monkey(seed, actions, output).Run());
+return RulesThread.RunGame(() => new Monkey(seed, actions, output).Run());
