@@ -11,6 +11,17 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
     static readonly Color Backdrop = Color.Rgb(0x55685A);
 
+    /// <summary>
+    /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
+    /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
+    /// </summary>
+    static readonly Dictionary<string, string[]> FirstStates = new()
+    {
+        ["WelcomeLogin"] = ["lock*", "tick*"],
+        ["MissionRoom"] = ["charLevelMC*", "rankIcon*", "emblemIcon*"],
+        ["HuntingHouse"] = ["bossDetailMc", "dailyMc", "popupBuyItemMc"],
+    };
+
     public async Task Draw()
     {
         Install();
@@ -88,6 +99,14 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
                 FlashUi.ShowFrame(above.Parent, number);
     }
 
+    /// <summary>Reveals a node, and shows it also where the picture of the layout left a box round it hidden.</summary>
+    static void Uncover(Node node)
+    {
+        Reveal(node);
+        for (var above = node; above is not null; above = above.Parent)
+            above.Active = true;
+    }
+
     static void Set(FlashUi ui, Node node, string value)
     {
         Reveal(node);
@@ -132,7 +151,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true).Where(label => label.Text == ""))
                 label.Text = label.Node.Parent?.Name ?? "";
 
-        foreach (var (name, value) in settings.Nodes)
+        var first = FirstStates.GetValueOrDefault(panel, []).Select(setting => (setting, "off"));
+        foreach (var (name, value) in first.Concat(settings.Nodes))
         {
             var nodes = name.EndsWith('*')
                 ? ui.Root.Subtree(includeInactive: true).Where(node => node.Name.StartsWith(name[..^1]))
@@ -149,7 +169,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (!settings.Wants(data.name) || await UiClip.Load(ui, panel, data.name) is not { } clip)
                 continue;
             var restore = Remember(ui);
-            Reveal(ui.NodeById(data.at) ?? ui.Root);
+            Uncover(ui.NodeById(data.at) ?? ui.Root);
             sheet.AddStrip(
                 settings
                     .Spread(clip.Start, clip.End)
@@ -175,7 +195,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (Covered(clip) is not { } area)
                 continue;
             var restore = Remember(ui);
-            Reveal(clip);
+            Uncover(clip);
             var frames = FramesOf(clip);
             sheet.AddStrip(
                 (frames.Length <= MostStates ? frames : settings.Spread(frames.Min(), frames.Max())).Select(frame =>
