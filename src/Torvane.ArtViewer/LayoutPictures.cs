@@ -15,11 +15,12 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
     /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
     /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
     /// </summary>
-    static readonly Dictionary<string, string[]> FirstStates = new()
+    static readonly Dictionary<string, (string Node, string Value)[]> FirstStates = new()
     {
-        ["WelcomeLogin"] = ["lock*", "tick*"],
-        ["MissionRoom"] = ["charLevelMC*", "rankIcon*", "emblemIcon*"],
-        ["HuntingHouse"] = ["bossDetailMc", "dailyMc", "popupBuyItemMc"],
+        ["WelcomeLogin"] = [("lock*", "off"), ("tick*", "off")],
+        ["MissionRoom"] = [("charLevelMC*", "off"), ("rankIcon*", "off"), ("emblemIcon*", "off")],
+        ["HuntingHouse"] = [("bossDetailMc", "off"), ("dailyMc", "off"), ("popupBuyItemMc", "off")],
+        ["Dialogue"] = [("shin", "only")],
     };
 
     public async Task Draw()
@@ -151,8 +152,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true).Where(label => label.Text == ""))
                 label.Text = label.Node.Parent?.Name ?? "";
 
-        var first = FirstStates.GetValueOrDefault(panel, []).Select(setting => (setting, "off"));
-        foreach (var (name, value) in first.Concat(settings.Nodes))
+        foreach (var (name, value) in FirstStates.GetValueOrDefault(panel, []).Concat(settings.Nodes))
         {
             var nodes = name.EndsWith('*')
                 ? ui.Root.Subtree(includeInactive: true).Where(node => node.Name.StartsWith(name[..^1]))
