@@ -21,6 +21,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         ["MissionRoom"] = [("charLevelMC*", "off"), ("rankIcon*", "off"), ("emblemIcon*", "off")],
         ["HuntingHouse"] = [("bossDetailMc", "off"), ("dailyMc", "off"), ("popupBuyItemMc", "off")],
         ["Dialogue"] = [("shin", "only")],
+        ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
+        ["PvpBattle"] = [("enemyMcInfo_*", "off")],
     };
 
     public async Task Draw()
