@@ -71,11 +71,7 @@ sealed class ActorStrips(ViewSettings settings)
     /// otherwise shrink its caster to a speck in the middle of a grey field.
     /// </summary>
     static Rect? Covered(Node actor) =>
-        actor
-            .VisibleSprites()
-            .Select(sprite => sprite.Bounds)
-            .Where(bounds => bounds.Width < WidestPart)
-            .Enclosing();
+        actor.VisibleSprites().Select(sprite => sprite.Bounds).Where(bounds => bounds.Width < WidestPart).Enclosing();
 
     static Rect Framing(IEnumerable<Rect?> covered)
     {
