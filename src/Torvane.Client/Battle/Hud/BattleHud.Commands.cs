@@ -50,9 +50,6 @@ public sealed partial class BattleHud
         set => enemyInfo.Provider = value;
     }
 
-    /// <summary>The box around an enemy in the world, so that the target arrow clears a tall one.</summary>
-    public Func<int, Rect?>? EnemyFigure { get; set; }
-
     // The stage as a whole.
 
     /// <summary>Plays the battle-start animation where there is no interface.</summary>

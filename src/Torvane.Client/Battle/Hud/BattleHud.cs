@@ -43,14 +43,7 @@ public sealed partial class BattleHud : Component
         layers = new(hud.Origin, camera);
         gui = new(hud);
         playerPanel = new(hud);
-        targeting = new(
-            hud,
-            plates.Enemies,
-            currentTarget,
-            index => OnTarget?.Invoke(index),
-            index => EnemyFigure?.Invoke(index),
-            () => plates.WorldCamera
-        );
+        targeting = new(hud, plates.Enemies, currentTarget, index => OnTarget?.Invoke(index));
         status = new(hud);
         floats = new(hud, plates, this);
         messages = new(hud);

@@ -136,10 +136,6 @@ public sealed class BattleArena : Component
 
     public Vector2 EnemyPosition(int index) => Lineup.Enemies[index].Node.WorldPosition;
 
-    /// <summary>The box around what an enemy shows in the world; null while it shows nothing.</summary>
-    public Rect? EnemyFigure(int index) =>
-        Lineup.Enemies.ElementAtOrDefault(index)?.Node.VisibleSprites().Select(sprite => sprite.Bounds).Enclosing();
-
     public bool EnemyIsCharacter(int index) => Lineup.Find(true, index)?.Anim is not null;
 
     public void WarmFullScreen() => StartRoutine(FullScreens.Warm());

@@ -79,42 +79,6 @@ public sealed class PlateTests
             Assert.False(hud.NodeVisible("enemyMc_1/targetArrow"));
         });
 
-    [Theory]
-    [InlineData(0, 1.5f, false)]
-    [InlineData(0, 6, true)]
-    [InlineData(2, 6, false)]
-    public Task The_target_arrow_rises_over_a_tall_enemy_and_a_side_arrow_stays_put(
-        int enemy,
-        float height,
-        bool rises
-    ) =>
-        HudStage.Run(
-            stage =>
-            {
-                var hud = stage.Hud;
-                var feet = BattleArena.EnemyFeet(enemy);
-                var figure = new Rect(feet.X - 1, feet.Y, 2, height);
-                Rect Arrow() => hud.TestNode($"enemyMc_{enemy}/targetArrow")!.Child("frame5")!.Children[0].ScreenRect();
-
-                stage.Target = enemy;
-                TestGame.Step(1);
-                var usual = Arrow();
-                stage.Target = enemy == 0 ? 1 : 0;
-                TestGame.Step(1);
-                hud.EnemyFigure = i => i == enemy ? figure : null;
-                stage.Target = enemy;
-                TestGame.Step(1);
-
-                var crown = Camera.Main!.WorldToScreen(new(figure.Center.X, figure.YMax)).Y;
-                Assert.Equal(rises, Arrow().Y > usual.Y + 1);
-                if (rises)
-                    Assert.True(Arrow().Y > crown);
-                else
-                    Assert.Equal(usual.Y, Arrow().Y, 1f);
-            },
-            enemies: 3
-        );
-
     [Fact]
     public Task A_fighter_is_ordered_next_to_its_plate_and_the_layers_go_with_the_interface() =>
         HudStage.Run(stage =>

@@ -31,7 +31,6 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
             State.Pvp ? BattleHud.PvpUiFolder : null
         );
         scene.FullScreenLayer = view.FullScreenLayer;
-        view.EnemyFigure = scene.EnemyFigure;
         scene.WarmFullScreen();
         Wire(view);
         Flow.Controls.SpeedApply();

@@ -9,23 +9,12 @@ sealed class Targeting
     readonly List<FighterWidget> enemies;
     readonly List<TargetArrow> arrows = [];
     readonly Func<int> currentTarget;
-    readonly Func<int, Rect?> figureOf;
-    readonly Func<Camera?> camera;
     float arrowClock;
     int arrowTarget = -1;
 
-    /// <param name="figureOf">The box around an enemy in the world, when it is known.</param>
-    public Targeting(
-        HudContext hud,
-        List<FighterWidget> enemies,
-        Func<int> currentTarget,
-        Action<int> choose,
-        Func<int, Rect?> figureOf,
-        Func<Camera?> camera
-    )
+    public Targeting(HudContext hud, List<FighterWidget> enemies, Func<int> currentTarget, Action<int> choose)
     {
         (this.hud, this.enemies, this.currentTarget) = (hud, enemies, currentTarget);
-        (this.figureOf, this.camera) = (figureOf, camera);
         foreach (var (index, enemy) in enemies.Index())
         {
             arrows.Add(new TargetArrow(hud.Ui, enemy.Root!));
@@ -43,11 +32,9 @@ sealed class Targeting
         for (var i = 0; i < arrows.Count; i++)
         {
             var shown = i == target && !enemies[i].Fighter.Dead;
-            var appeared = arrows[i].Show(shown);
+            arrows[i].Show(shown);
             if (!shown)
                 continue;
-            if (appeared || i != arrowTarget)
-                arrows[i].Clear(figureOf(i), camera());
             if (i != arrowTarget)
                 (arrowTarget, arrowClock) = (i, 0);
             arrows[i].Bob(arrowClock);
