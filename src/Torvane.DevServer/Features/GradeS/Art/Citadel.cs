@@ -1,5 +1,4 @@
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Exams.Art;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;

@@ -75,8 +75,11 @@ sealed class CharacterChangeArt : IArtSource
                 ),
                 Button("btn_rename", "Rename", width: 300, height: 76, icon: Glyphs.Pencil)
             ),
-            Group("buyItemMC", Dim(), BuyBadges())
+            Group("buyItemMC", Dim(), BuyBadges().Shift(0, BuyDrop))
         );
+
+    /// <summary>How far the purchase box sits below the centre, so that both title plates show whole.</summary>
+    const float BuyDrop = 44;
 
     static Widget BuyBadges() =>
         Dialog(

@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Theme;
-
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 
 /// <summary>The drawn furniture of the battle interface.</summary>

@@ -5,7 +5,6 @@ using static Torvane.DevServer.Features.Characters.Art.Stances;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Shapes;
 using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
-using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
 
 namespace Torvane.DevServer.Features.Skills.Art.Designs;
 
