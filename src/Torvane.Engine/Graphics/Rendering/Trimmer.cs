@@ -11,6 +11,12 @@ static class Trimmer
     /// <summary>Cutting less than this share away is not worth the extra vertices.</summary>
     const float WorthCutting = 0.1f;
 
+    /// <summary>
+    /// Parts of one picture worth remembering. A picture shown through a part that moves from frame to frame, such as
+    /// a filling bar or running water, would otherwise add one every frame.
+    /// </summary>
+    const int MaxParts = 32;
+
     /// <summary>The indices of one to <see cref="MaxBands"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
     static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxBands + 1).Select(QuadsOf)];
 
@@ -34,9 +40,11 @@ static class Trimmer
         // Bands that lean would meet along slanted edges, where rounding may leave a seam: those get one.
         var most = matrix.M12 == 0 && matrix.M21 == 0 ? MaxBands : 1;
         var cache = store.Bands ??= [];
-        if (!cache.TryGetValue((uv, level, most), out var bands))
-            cache[(uv, level, most)] = bands = Cut(uv, level, most, cover, new(store.Width, store.Height));
-        return bands;
+        if (cache.TryGetValue((uv, level, most), out var bands))
+            return bands;
+        if (cache.Count >= MaxParts)
+            return null;
+        return cache[(uv, level, most)] = Cut(uv, level, most, cover, new(store.Width, store.Height));
     }
 
     /// <summary>The indices for that many quads.</summary>
