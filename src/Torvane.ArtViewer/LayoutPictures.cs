@@ -22,7 +22,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
     /// <summary>
     /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
-    /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
+    /// top of each other, and texts for layouts that are only a text. The picture shows the layout as it first opens;
+    /// the other states are in its frames sheet.
     /// </summary>
     static readonly Dictionary<string, (string Node, string Value)[]> FirstStates = new()
     {
@@ -32,6 +33,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         ["Dialogue"] = [("shin", "only")],
         ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
         ["PvpBattle"] = [("enemyMcInfo_*", "off")],
+        ["DamageDeal"] = [("txt", "1250")],
+        ["Healing"] = [("txt", "+480")],
         ["MissionReward"] =
         [
             ("bg", "off"),
