@@ -33,6 +33,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         ["Dialogue"] = [("shin", "only")],
         ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
         ["PvpBattle"] = [("enemyMcInfo_*", "off")],
+        ["GradeS4"] = [("Map_*", "off"), ("Map_1", "on")],
+        ["GradeS5"] = [("Map_*", "off"), ("Map_1", "on")],
         ["DamageDeal"] = [("txt", "1250")],
         ["Healing"] = [("txt", "+480")],
         ["MissionReward"] =
