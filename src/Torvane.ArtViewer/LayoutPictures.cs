@@ -11,6 +11,20 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
     static readonly Color Backdrop = Color.Rgb(0x55685A);
 
+    /// <summary>
+    /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
+    /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
+    /// </summary>
+    static readonly Dictionary<string, (string Node, string Value)[]> FirstStates = new()
+    {
+        ["WelcomeLogin"] = [("lock*", "off"), ("tick*", "off")],
+        ["MissionRoom"] = [("charLevelMC*", "off"), ("rankIcon*", "off"), ("emblemIcon*", "off")],
+        ["HuntingHouse"] = [("bossDetailMc", "off"), ("dailyMc", "off"), ("popupBuyItemMc", "off")],
+        ["Dialogue"] = [("shin", "only")],
+        ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
+        ["PvpBattle"] = [("enemyMcInfo_*", "off")],
+    };
+
     public async Task Draw()
     {
         Install();
@@ -21,6 +35,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
         var ui = FlashUi.Build(origin, UiArt.Prefix + panel);
         Arrange(ui);
+        BringIntoView(ui);
         for (var frame = 0; frame < SettlingFrames || Work.IsPending; frame++)
             await MainThread.NextFrame();
         Sheet.Save(ScreenCapture.Take(), output, $"ui/{panel}");
@@ -53,6 +68,25 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         return (1 / a, new Vector2(-tx / a, ty / a));
     }
 
+    /// <summary>
+    /// A layout that the client places inside another, such as an icon drawn round its own origin, would be drawn
+    /// mostly off the screen: it is moved to the middle instead.
+    /// </summary>
+    static void BringIntoView(FlashUi ui)
+    {
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        if (Covered(ui.Root) is not { IsEmpty: false } area || OnScreenShare(area, screen) >= 0.5f)
+            return;
+        var unitsPerPixel = FlashScreen.StageHeight / Screen.Size.Y;
+        ui.Root.Position += (screen.Center - area.Center) * unitsPerPixel;
+    }
+
+    static float OnScreenShare(Rect area, Rect screen)
+    {
+        var seen = area.Overlaps(screen) ? area.Intersection(screen) : default;
+        return seen.Width * seen.Height / (area.Width * area.Height);
+    }
+
     static string WithoutDigits(string path) => string.Concat(path.Where(letter => !char.IsDigit(letter)));
 
     static int? FrameNumber(Node node) =>
@@ -66,6 +100,14 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         for (var above = node; above is not null; above = above.Parent)
             if (FrameNumber(above) is { } number)
                 FlashUi.ShowFrame(above.Parent, number);
+    }
+
+    /// <summary>Reveals a node, and shows it also where the picture of the layout left a box round it hidden.</summary>
+    static void Uncover(Node node)
+    {
+        Reveal(node);
+        for (var above = node; above is not null; above = above.Parent)
+            above.Active = true;
     }
 
     static void Set(FlashUi ui, Node node, string value)
@@ -112,7 +154,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true).Where(label => label.Text == ""))
                 label.Text = label.Node.Parent?.Name ?? "";
 
-        foreach (var (name, value) in settings.Nodes)
+        foreach (var (name, value) in FirstStates.GetValueOrDefault(panel, []).Concat(settings.Nodes))
         {
             var nodes = name.EndsWith('*')
                 ? ui.Root.Subtree(includeInactive: true).Where(node => node.Name.StartsWith(name[..^1]))
@@ -129,7 +171,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (!settings.Wants(data.name) || await UiClip.Load(ui, panel, data.name) is not { } clip)
                 continue;
             var restore = Remember(ui);
-            Reveal(ui.NodeById(data.at) ?? ui.Root);
+            Uncover(ui.NodeById(data.at) ?? ui.Root);
             sheet.AddStrip(
                 settings
                     .Spread(clip.Start, clip.End)
@@ -155,7 +197,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (Covered(clip) is not { } area)
                 continue;
             var restore = Remember(ui);
-            Reveal(clip);
+            Uncover(clip);
             var frames = FramesOf(clip);
             sheet.AddStrip(
                 (frames.Length <= MostStates ? frames : settings.Spread(frames.Min(), frames.Max())).Select(frame =>

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Torvane.FaultDriver;
 
@@ -14,20 +13,6 @@ sealed record Broken(string Kind, Fault Fault, int Nth);
 /// </summary>
 sealed class FaultProxy : IDisposable
 {
-    const string FinishTarget = "BattleSystem.finishMission";
-    const string StartTarget = "BattleSystem.startMission";
-    const int MostHeaderBytes = 64 << 10;
-
-    static readonly HashSet<string> HopHeaders = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "Connection",
-        "Keep-Alive",
-        "Transfer-Encoding",
-        "Content-Length",
-        "Host",
-        "Upgrade",
-    };
-
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Uri upstream;
     readonly HttpClient client = new(
@@ -38,8 +23,7 @@ sealed class FaultProxy : IDisposable
     readonly List<string> journal = [];
     readonly Dictionary<string, int> seen = [];
     readonly Dictionary<string, int> armed = [];
-    readonly List<string> tokens = [];
-    readonly Dictionary<string, int> paid = [];
+    readonly PaidBattles books = new();
     readonly CancellationTokenSource closing = new();
     readonly Queue<Broken> silent = new();
     Fault fault;
@@ -66,11 +50,6 @@ sealed class FaultProxy : IDisposable
         }
     }
 
-    /// <summary>Art that a screen can do without, the colours of names, and the pet's fresh figures at the start of a
-    /// battle (which goes on with the session's pet left out) fail without a word.</summary>
-    public static bool Silent(string kind) =>
-        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
-
     /// <summary>The silent breaks since the last call.</summary>
     public List<Broken> TakeSilent()
     {
@@ -90,11 +69,7 @@ sealed class FaultProxy : IDisposable
     }
 
     /// <summary>Battles whose result the server accepted, by the number of times.</summary>
-    public IReadOnlyDictionary<string, int> Paid()
-    {
-        lock (gate)
-            return new Dictionary<string, int>(paid);
-    }
+    public IReadOnlyDictionary<string, int> Paid() => books.Paid();
 
     public int Count(Func<string, bool> kind)
     {
@@ -176,33 +151,6 @@ sealed class FaultProxy : IDisposable
         client.Dispose();
     }
 
-    /// <summary>What a request is asking for, in the words in which faults are armed.</summary>
-    public static string Kind(string method, string path, byte[] body)
-    {
-        path = path.Split('?')[0];
-        if (path == "/amf")
-            return $"amf {AmfTarget(body)}";
-        var parts = path.Trim('/').Split('/');
-        // The boot download and the art that screens ask for later come from the same tree.
-        if (parts is ["velkor", "ui", ..])
-            return parts.Length == 3 && parts[2].EndsWith(".json") ? $"{method} ui {parts[2]}" : $"{method} ui file";
-        if (parts is ["velkor", var folder, _, ..])
-            return $"{method} art {folder}";
-        if (parts is [var first, _, ..])
-            return $"{method} {first}/{string.Join('/', parts[1..]).Split('.')[^1]}";
-        return $"{method} {path}";
-    }
-
-    static string AmfTarget(byte[] body)
-    {
-        // An envelope without headers: version, header count, message count, then the target.
-        const int TargetAt = 6;
-        if (body.Length < TargetAt + 2 || body[2] != 0 || body[3] != 0)
-            return "?";
-        var length = body[TargetAt] << 8 | body[TargetAt + 1];
-        return body.Length < TargetAt + 2 + length ? "?" : Encoding.UTF8.GetString(body, TargetAt + 2, length);
-    }
-
     async Task Accept()
     {
         while (!closing.IsCancellationRequested)
@@ -230,45 +178,32 @@ sealed class FaultProxy : IDisposable
         try
         {
             var stream = connection.GetStream();
-            var (head, extra) = await ReadHead(stream);
+            var (head, extra) = await HttpWire.ReadHead(stream);
             if (head is null)
                 return;
-            var lines = Encoding.Latin1.GetString(head).Split("\r\n");
-            var request = lines[0].Split(' ');
-            var headers = lines[1..]
-                .Where(line => line.Contains(':'))
-                .Select(line => (Name: line[..line.IndexOf(':')].Trim(), Value: line[(line.IndexOf(':') + 1)..].Trim()))
-                .ToList();
-            if (headers.Exists(header => header.Name.Equals("Upgrade", StringComparison.OrdinalIgnoreCase)))
+            var (request, headers) = HttpWire.Parse(head);
+            if (HttpWire.Has(headers, "Upgrade"))
             {
                 await Tunnel(stream, head, extra);
                 return;
             }
 
-            var length = headers
-                .Where(header => header.Name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-                .Select(header => int.Parse(header.Value))
-                .FirstOrDefault();
-            var body = new byte[length];
-            extra.AsSpan(0, Math.Min(extra.Length, length)).CopyTo(body);
-            if (extra.Length < length)
-                await stream.ReadExactlyAsync(body.AsMemory(extra.Length));
-
+            var body = await HttpWire.ReadBody(stream, headers, extra);
             var (method, path) = (request[0], request[1]);
-            var kind = Kind(method, path, body);
+            var kind = RequestKind.Of(method, path, body);
             var broken = Note(kind);
             if (broken is { Fault: Fault.Dropped })
                 return;
             if (broken is { Fault: Fault.Http500 })
             {
-                await Write(stream, 500, "Internal Server Error", [], [], whole: true);
+                await HttpWire.Write(stream, 500, "Internal Server Error", [], [], whole: true);
                 return;
             }
 
-            var reply = await Forward(method, path, headers, body);
-            Account(kind, body, reply.Body);
+            var reply = await HttpWire.Forward(client, upstream, method, path, headers, body, closing.Token);
+            books.Enter(kind, body, reply.Body);
             var sent = broken is { Fault: Fault.Garbage } ? Noise(reply.Body.Length) : reply.Body;
-            await Write(
+            await HttpWire.Write(
                 stream,
                 reply.Status,
                 reply.Reason,
@@ -289,42 +224,20 @@ sealed class FaultProxy : IDisposable
         {
             journal.Add(kind);
             var nth = seen[kind] = seen.GetValueOrDefault(kind) + 1;
-            if (!armed.TryGetValue(kind, out var due) || nth < due || (pending is not null && !Silent(kind)))
+            if (
+                !armed.TryGetValue(kind, out var due)
+                || nth < due
+                || (pending is not null && !RequestKind.Silent(kind))
+            )
                 return null;
             armed.Remove(kind);
             var broken = new Broken(kind, fault, nth);
             // What fails unseen needs no answer, and so holds nothing back.
-            if (Silent(kind))
+            if (RequestKind.Silent(kind))
                 silent.Enqueue(broken);
             else
                 pending = broken;
             return broken;
-        }
-    }
-
-    void Account(string kind, byte[] request, byte[] reply)
-    {
-        if (kind != $"amf {StartTarget}" && kind != $"amf {FinishTarget}")
-            return;
-        object? value;
-        try
-        {
-            value = Amf0.ParseResponse(reply);
-        }
-        catch (Exception)
-        {
-            return;
-        }
-        lock (gate)
-        {
-            if (kind.EndsWith(StartTarget) && value is string token)
-                tokens.Add(token);
-            else if (kind.EndsWith(FinishTarget) && TorvaneApi.IsOk(value as DynDict))
-            {
-                var text = Encoding.UTF8.GetString(request);
-                var battle = tokens.LastOrDefault(text.Contains) ?? "(a battle that never started)";
-                paid[battle] = paid.GetValueOrDefault(battle) + 1;
-            }
         }
     }
 
@@ -334,67 +247,6 @@ sealed class FaultProxy : IDisposable
         lock (gate)
             noise.NextBytes(bytes);
         return bytes;
-    }
-
-    async Task<(int Status, string Reason, List<(string, string)> Headers, byte[] Body)> Forward(
-        string method,
-        string path,
-        List<(string Name, string Value)> headers,
-        byte[] body
-    )
-    {
-        using var message = new HttpRequestMessage(new HttpMethod(method), new Uri(upstream, path.TrimStart('/')));
-        if (body.Length > 0 || method is "POST" or "PUT")
-            message.Content = new ByteArrayContent(body);
-        foreach (var (name, value) in headers.Where(header => !HopHeaders.Contains(header.Name)))
-            if (!message.Headers.TryAddWithoutValidation(name, value))
-                message.Content?.Headers.TryAddWithoutValidation(name, value);
-        using var response = await client.SendAsync(message, closing.Token);
-        var bytes = await response.Content.ReadAsByteArrayAsync(closing.Token);
-        List<(string, string)> passed =
-        [
-            .. response
-                .Headers.Concat(response.Content.Headers)
-                .Where(header => !HopHeaders.Contains(header.Key))
-                .SelectMany(header => header.Value.Select(value => (header.Key, value))),
-        ];
-        return ((int)response.StatusCode, response.ReasonPhrase ?? "", passed, bytes);
-    }
-
-    static async Task Write(
-        NetworkStream stream,
-        int status,
-        string reason,
-        List<(string Name, string Value)> headers,
-        byte[] body,
-        bool whole
-    )
-    {
-        var head = new StringBuilder($"HTTP/1.1 {status} {reason}\r\n");
-        foreach (var (name, value) in headers)
-            head.Append($"{name}: {value}\r\n");
-        head.Append($"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(Encoding.Latin1.GetBytes(head.ToString()));
-        await stream.WriteAsync(whole ? body : body.AsMemory(0, body.Length / 2));
-        await stream.FlushAsync();
-    }
-
-    /// <summary>The head of a request, and whatever came after it in the same reads.</summary>
-    static async Task<(byte[]? Head, byte[] Extra)> ReadHead(NetworkStream stream)
-    {
-        var buffer = new byte[MostHeaderBytes];
-        var filled = 0;
-        while (filled < buffer.Length)
-        {
-            var read = await stream.ReadAsync(buffer.AsMemory(filled));
-            if (read == 0)
-                return (null, []);
-            filled += read;
-            var end = buffer.AsSpan(0, filled).IndexOf("\r\n\r\n"u8);
-            if (end >= 0)
-                return (buffer[..end], buffer[(end + 4)..filled]);
-        }
-        return (null, []);
     }
 
     /// <summary>A socket upgrade goes through untouched.</summary>
