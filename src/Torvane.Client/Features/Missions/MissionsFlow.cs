@@ -10,6 +10,7 @@ public sealed class MissionsFlow : GameFlow
     const double HeldArtMegabytes = 64;
 
     readonly HeldArt roomArt = new(HeldArtMegabytes);
+    bool roomArtWarmed;
 
     public MissionRoomScreen? missionRoom
     {
@@ -63,7 +64,21 @@ public sealed class MissionsFlow : GameFlow
     {
         Router.AddJob("MissionRoom", OpenMissionRoom, closePanel: true);
         Screens.Register(() => missionRoom, ScreenRole.FullScreen);
-        Screens.WhenShown<VillageScreen>(village => village.OnMissionRoom += () => Run(OpenMissionRoom));
+        Screens.WhenShown<VillageScreen>(village =>
+        {
+            village.OnMissionRoom += () => Run(OpenMissionRoom);
+            WarmRoomArt();
+        });
+    }
+
+    /// <summary>Once the village stands, decodes the room's art on workers, so that not even its first opening waits.</summary>
+    void WarmRoomArt()
+    {
+        // A phone keeps its memory for what it shows, as it does with the gear screen's art.
+        if (roomArtWarmed || Device.Current.IsMobile)
+            return;
+        roomArtWarmed = true;
+        UiArt.WarmFolders(MissionRoomScreen.Layout);
     }
 
     // A mission without enemies is a mini game, whose flow hears the same event.
