@@ -55,11 +55,16 @@ sealed class PassBuilder(GlDevice device)
         batcher.Finish();
     }
 
-    /// <summary>Finds the commands' textures their places, as building them would, and builds nothing.</summary>
+    /// <summary>
+    /// Finds the commands' textures their places, and cuts their quads, as building them would, and builds nothing.
+    /// </summary>
     public void Preload(DrawList list, long round)
     {
         foreach (ref readonly var command in list.Commands)
-            FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+        {
+            var source = FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+            Trimmer.Bands(command, source.PictureLevel);
+        }
     }
 
     DrawState Add(in DrawCommand command, Rect whole, long round)
