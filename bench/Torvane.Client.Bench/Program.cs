@@ -46,14 +46,7 @@ finally
     Directory.Delete(data, recursive: true);
 }
 
-static int PlayScenes(int battles)
-{
-    var code = 1;
-    var thread = new Thread(() => code = Play(battles), RulesThread.StackBytes) { Name = "Main" };
-    thread.Start();
-    thread.Join();
-    return code;
-}
+static int PlayScenes(int battles) => RulesThread.RunGame(() => Play(battles));
 
 static int Play(int battles)
 {

@@ -8,6 +8,9 @@ sealed class ActorStrips(ViewSettings settings)
     /// <summary>Pictures are taken at twice the size at which they are shown, to smooth their edges.</summary>
     const int Oversampling = 2;
 
+    /// <summary>Wider than the whole battlefield, in world units: a wash over the scene, not a part of the actor.</summary>
+    const float WidestPart = 2400 * UiActorView.ModelPx;
+
     readonly Camera camera = new Node("Camera").Add<Camera>();
 
     public void AddTimeline(Sheet sheet, string kind, string key)
@@ -63,7 +66,12 @@ sealed class ActorStrips(ViewSettings settings)
         return cell;
     }
 
-    static Rect? Covered(Node actor) => actor.VisibleSprites().Select(sprite => sprite.Bounds).Enclosing();
+    /// <summary>
+    /// What the actor covers, leaving out washes wider than the battlefield: a skill that dims the scene would
+    /// otherwise shrink its caster to a speck in the middle of a grey field.
+    /// </summary>
+    static Rect? Covered(Node actor) =>
+        actor.VisibleSprites().Select(sprite => sprite.Bounds).Where(bounds => bounds.Width < WidestPart).Enclosing();
 
     static Rect Framing(IEnumerable<Rect?> covered)
     {

@@ -21,6 +21,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
         var ui = FlashUi.Build(origin, UiArt.Prefix + panel);
         Arrange(ui);
+        BringIntoView(ui);
         for (var frame = 0; frame < SettlingFrames || Work.IsPending; frame++)
             await MainThread.NextFrame();
         Sheet.Save(ScreenCapture.Take(), output, $"ui/{panel}");
@@ -51,6 +52,25 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         )
             return null;
         return (1 / a, new Vector2(-tx / a, ty / a));
+    }
+
+    /// <summary>
+    /// A layout that the client places inside another, such as an icon drawn round its own origin, would be drawn
+    /// mostly off the screen: it is moved to the middle instead.
+    /// </summary>
+    static void BringIntoView(FlashUi ui)
+    {
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        if (Covered(ui.Root) is not { IsEmpty: false } area || OnScreenShare(area, screen) >= 0.5f)
+            return;
+        var unitsPerPixel = FlashScreen.StageHeight / Screen.Size.Y;
+        ui.Root.Position += (screen.Center - area.Center) * unitsPerPixel;
+    }
+
+    static float OnScreenShare(Rect area, Rect screen)
+    {
+        var seen = area.Overlaps(screen) ? area.Intersection(screen) : default;
+        return seen.Width * seen.Height / (area.Width * area.Height);
     }
 
     static string WithoutDigits(string path) => string.Concat(path.Where(letter => !char.IsDigit(letter)));

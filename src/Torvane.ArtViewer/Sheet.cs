@@ -98,8 +98,11 @@ sealed class Sheet(string folder, string name)
 
     static void DrawCell(Node node, Cell cell)
     {
-        var caption = UiKit.At("caption", node, w: cell.Size.X, h: CaptionHeight);
-        UiKit.Label(caption, cell.Caption, 16, Color.White, TextAlignment.MiddleLeft).RichText = false;
+        // A long name shrinks to the cell's room rather than running into the next caption.
+        var caption = UiKit.At("caption", node, w: WidthOf(cell) - Gap, h: CaptionHeight);
+        var label = UiKit.Label(caption, cell.Caption, 16, Color.White, TextAlignment.MiddleLeft);
+        label.RichText = false;
+        label.BestFit = (10, 16);
 
         var (width, height) = (cell.Size.X, cell.Size.Y);
         var ground = UiKit.At("ground", node, 0, CaptionHeight, width, height);

@@ -6,10 +6,6 @@ using Torvane.Desktop;
 if (OperatingSystem.IsMacOS())
     return Play();
 
-var code = 1;
-var game = new Thread(() => code = Play(), RulesThread.StackBytes) { Name = "Main" };
-game.Start();
-game.Join();
-return code;
+return RulesThread.RunGame(Play);
 
 static int Play() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose());

@@ -1,3 +1,16 @@
+global using System.Numerics;
+global using Torvane.ArtKit;
+global using Torvane.ArtKit.Animation;
+global using Torvane.ArtKit.Drawing;
+global using static Torvane.ArtKit.Layouts.Arrange;
+global using static Torvane.ArtKit.Layouts.Buttons;
+global using static Torvane.ArtKit.Layouts.Kit;
+global using static Torvane.ArtKit.Layouts.Panels;
+global using static Torvane.ArtKit.Layouts.Widgets;
+global using static Torvane.ArtKit.Palette;
+global using Torvane.ArtKit.Rigs;
+global using Torvane.ArtKit.Scenery;
+global using static Torvane.ArtKit.Theme.Markup;
 global using Torvane.DevServer.Content;
 global using Torvane.DevServer.Gateway;
 global using Torvane.DevServer.Players;

@@ -14,20 +14,6 @@ sealed record Broken(string Kind, Fault Fault, int Nth);
 /// </summary>
 sealed class FaultProxy : IDisposable
 {
-    const string FinishTarget = "BattleSystem.finishMission";
-    const string StartTarget = "BattleSystem.startMission";
-    const int MostHeaderBytes = 64 << 10;
-
-    static readonly HashSet<string> HopHeaders = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "Connection",
-        "Keep-Alive",
-        "Transfer-Encoding",
-        "Content-Length",
-        "Host",
-        "Upgrade",
-    };
-
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Uri upstream;
     readonly HttpClient client = new(
@@ -38,8 +24,7 @@ sealed class FaultProxy : IDisposable
     readonly List<string> journal = [];
     readonly Dictionary<string, int> seen = [];
     readonly Dictionary<string, int> armed = [];
-    readonly List<string> tokens = [];
-    readonly Dictionary<string, int> paid = [];
+    readonly PaidBattles books = new();
     readonly CancellationTokenSource closing = new();
     readonly Queue<Broken> silent = new();
     Fault fault;
@@ -90,11 +75,7 @@ sealed class FaultProxy : IDisposable
     }
 
     /// <summary>Battles whose result the server accepted, by the number of times.</summary>
-    public IReadOnlyDictionary<string, int> Paid()
-    {
-        lock (gate)
-            return new Dictionary<string, int>(paid);
-    }
+    public IReadOnlyDictionary<string, int> Paid() => books.Paid();
 
     public int Count(Func<string, bool> kind)
     {
@@ -230,30 +211,17 @@ sealed class FaultProxy : IDisposable
         try
         {
             var stream = connection.GetStream();
-            var (head, extra) = await ReadHead(stream);
+            var (head, extra) = await HttpWire.ReadHead(stream);
             if (head is null)
                 return;
-            var lines = Encoding.Latin1.GetString(head).Split("\r\n");
-            var request = lines[0].Split(' ');
-            var headers = lines[1..]
-                .Where(line => line.Contains(':'))
-                .Select(line => (Name: line[..line.IndexOf(':')].Trim(), Value: line[(line.IndexOf(':') + 1)..].Trim()))
-                .ToList();
-            if (headers.Exists(header => header.Name.Equals("Upgrade", StringComparison.OrdinalIgnoreCase)))
+            var (request, headers) = HttpWire.Parse(head);
+            if (HttpWire.Has(headers, "Upgrade"))
             {
                 await Tunnel(stream, head, extra);
                 return;
             }
 
-            var length = headers
-                .Where(header => header.Name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
-                .Select(header => int.Parse(header.Value))
-                .FirstOrDefault();
-            var body = new byte[length];
-            extra.AsSpan(0, Math.Min(extra.Length, length)).CopyTo(body);
-            if (extra.Length < length)
-                await stream.ReadExactlyAsync(body.AsMemory(extra.Length));
-
+            var body = await HttpWire.ReadBody(stream, headers, extra);
             var (method, path) = (request[0], request[1]);
             var kind = Kind(method, path, body);
             var broken = Note(kind);
@@ -261,14 +229,14 @@ sealed class FaultProxy : IDisposable
                 return;
             if (broken is { Fault: Fault.Http500 })
             {
-                await Write(stream, 500, "Internal Server Error", [], [], whole: true);
+                await HttpWire.Write(stream, 500, "Internal Server Error", [], [], whole: true);
                 return;
             }
 
-            var reply = await Forward(method, path, headers, body);
-            Account(kind, body, reply.Body);
+            var reply = await HttpWire.Forward(client, upstream, method, path, headers, body, closing.Token);
+            books.Enter(kind, body, reply.Body);
             var sent = broken is { Fault: Fault.Garbage } ? Noise(reply.Body.Length) : reply.Body;
-            await Write(
+            await HttpWire.Write(
                 stream,
                 reply.Status,
                 reply.Reason,
@@ -302,99 +270,12 @@ sealed class FaultProxy : IDisposable
         }
     }
 
-    void Account(string kind, byte[] request, byte[] reply)
-    {
-        if (kind != $"amf {StartTarget}" && kind != $"amf {FinishTarget}")
-            return;
-        object? value;
-        try
-        {
-            value = Amf0.ParseResponse(reply);
-        }
-        catch (Exception)
-        {
-            return;
-        }
-        lock (gate)
-        {
-            if (kind.EndsWith(StartTarget) && value is string token)
-                tokens.Add(token);
-            else if (kind.EndsWith(FinishTarget) && TorvaneApi.IsOk(value as DynDict))
-            {
-                var text = Encoding.UTF8.GetString(request);
-                var battle = tokens.LastOrDefault(text.Contains) ?? "(a battle that never started)";
-                paid[battle] = paid.GetValueOrDefault(battle) + 1;
-            }
-        }
-    }
-
     byte[] Noise(int length)
     {
         var bytes = new byte[Math.Max(length, 16)];
         lock (gate)
             noise.NextBytes(bytes);
         return bytes;
-    }
-
-    async Task<(int Status, string Reason, List<(string, string)> Headers, byte[] Body)> Forward(
-        string method,
-        string path,
-        List<(string Name, string Value)> headers,
-        byte[] body
-    )
-    {
-        using var message = new HttpRequestMessage(new HttpMethod(method), new Uri(upstream, path.TrimStart('/')));
-        if (body.Length > 0 || method is "POST" or "PUT")
-            message.Content = new ByteArrayContent(body);
-        foreach (var (name, value) in headers.Where(header => !HopHeaders.Contains(header.Name)))
-            if (!message.Headers.TryAddWithoutValidation(name, value))
-                message.Content?.Headers.TryAddWithoutValidation(name, value);
-        using var response = await client.SendAsync(message, closing.Token);
-        var bytes = await response.Content.ReadAsByteArrayAsync(closing.Token);
-        List<(string, string)> passed =
-        [
-            .. response
-                .Headers.Concat(response.Content.Headers)
-                .Where(header => !HopHeaders.Contains(header.Key))
-                .SelectMany(header => header.Value.Select(value => (header.Key, value))),
-        ];
-        return ((int)response.StatusCode, response.ReasonPhrase ?? "", passed, bytes);
-    }
-
-    static async Task Write(
-        NetworkStream stream,
-        int status,
-        string reason,
-        List<(string Name, string Value)> headers,
-        byte[] body,
-        bool whole
-    )
-    {
-        var head = new StringBuilder($"HTTP/1.1 {status} {reason}\r\n");
-        foreach (var (name, value) in headers)
-            head.Append($"{name}: {value}\r\n");
-        head.Append($"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(Encoding.Latin1.GetBytes(head.ToString()));
-        await stream.WriteAsync(whole ? body : body.AsMemory(0, body.Length / 2));
-        await stream.FlushAsync();
-    }
-
-    /// <summary>The head of a request, and whatever came after it in the same reads.</summary>
-    static async Task<(byte[]? Head, byte[] Extra)> ReadHead(NetworkStream stream)
-    {
-        var buffer = new byte[MostHeaderBytes];
-        var filled = 0;
-        while (filled < buffer.Length)
-        {
-            var read = await stream.ReadAsync(buffer.AsMemory(filled));
-            if (read == 0)
-                return (null, []);
-            filled += read;
-            var end = buffer.AsSpan(0, filled).IndexOf("\r\n\r\n"u8);
-            if (end >= 0)
-                return (buffer[..end], buffer[(end + 4)..filled]);
-        }
-        return (null, []);
     }
 
     /// <summary>A socket upgrade goes through untouched.</summary>

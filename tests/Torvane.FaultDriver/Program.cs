@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Torvane.Client.Battle.Rules;
-using Torvane.Client.Shell;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
@@ -10,7 +9,7 @@ using Torvane.FaultDriver;
 // time: each kind of request on that way, in each of the ways a request can fail. "--game" runs the bare game
 // instead, as the process that is killed in the middle of its boot download.
 if (args is ["--game", ..])
-    return OnBigStack(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
+    return RulesThread.RunGame(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
 
 if (args is not [.., var output])
 {
@@ -22,17 +21,7 @@ Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-return OnBigStack(() => new Drive(seed, output).Run());
-
-// The battle rules need more stack than a process's first thread has.
-static int OnBigStack(Func<int> play)
-{
-    var code = 1;
-    var thread = new Thread(() => code = play(), RulesThread.StackBytes) { Name = "Main" };
-    thread.Start();
-    thread.Join();
-    return code;
-}
+return RulesThread.RunGame(() => new Drive(seed, output).Run());
 
 namespace Torvane.FaultDriver
 {
@@ -48,51 +37,36 @@ namespace Torvane.FaultDriver
 
         readonly Trail trail = new(seed);
         readonly Random random = new(seed);
+        FaultProxy proxy = null!;
+        string data = "";
+        string user = "";
+        string password = "";
 
         public int Run()
         {
             Console.WriteLine($"faults: seed {seed}");
-            var data = Directory.CreateTempSubdirectory("torvane-faults-").FullName;
+            data = Directory.CreateTempSubdirectory("torvane-faults-").FullName;
             try
             {
                 using var server = GameServer.Start(
                     new ServerOptions { World = World.Level20, Log = line => trail.Note($"server: {line}") }
                 );
-                using var proxy = new FaultProxy(server.Url, seed);
-                var (user, password) = (World.Level20.User, server.Realm.Options.Password);
+                using var between = new FaultProxy(server.Url, seed);
+                (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
 
-                KillDuringBoot(proxy, data);
-                var road = Launch("the launch after the kill", proxy, data, user, password, fresh: false);
+                KillDuringBoot();
+                var road = Launch("the launch after the kill", fresh: false);
                 var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
                 Console.WriteLine($"faults: {kinds.Count} kinds of request on the way:");
                 foreach (var (kind, count) in kinds.OrderBy(pair => pair.Key))
                     Console.WriteLine($"  {count, 5}  {kind}");
 
                 foreach (var fault in Enum.GetValues<Fault>())
-                {
-                    // The n-th of each kind, so that it is not always the first call of a screen that fails.
-                    proxy.Arm(fault, kinds.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
-                    // One fault at a time: those that came while another was being answered wait for a later launch.
-                    List<string> answers = [];
-                    for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
-                    {
-                        if (launch > MostLaunchesPerFault)
-                            throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
-                        answers.AddRange(Launch($"{fault} {launch}", proxy, data, user, password, fresh: true).Answers);
-                        proxy.Restart();
-                        // Whatever the faults left in the data folder, the next launch must work.
-                        var kept = proxy.Hold();
-                        Launch($"after {fault} {launch}", proxy, data, user, password, fresh: false, villageOnly: true);
-                        proxy.Resume(kept);
-                    }
-                    Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
-                    foreach (var answer in answers)
-                        Console.WriteLine($"  {answer}");
-                }
+                    BreakEachKind(fault, kinds);
 
-                var taken = Launch("session taken over", proxy, data, user, password, fresh: false, takeOver: true);
+                var taken = Launch("session taken over", fresh: false, takeOver: true);
                 Console.WriteLine($"faults: session taken over in battle: {string.Join(" | ", taken.Answers)}");
-                Launch("the last launch", proxy, data, user, password, fresh: false);
+                Launch("the last launch", fresh: false);
 
                 var twice = proxy.Paid().Where(pair => pair.Value > 1).ToList();
                 if (twice is [_, ..])
@@ -112,8 +86,33 @@ namespace Torvane.FaultDriver
             }
         }
 
+        /// <summary>Breaks one request of each kind on the way in the given fault's way, over as many launches as
+        /// that takes, and launches once more after each.</summary>
+        /// <param name="kinds">How often each kind of request came on the way.</param>
+        void BreakEachKind(Fault fault, Dictionary<string, int> kinds)
+        {
+            // The n-th of each kind, so that it is not always the first call of a screen that fails.
+            proxy.Arm(fault, kinds.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
+            // One fault at a time: those that came while another was being answered wait for a later launch.
+            List<string> answers = [];
+            for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
+            {
+                if (launch > MostLaunchesPerFault)
+                    throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
+                answers.AddRange(Launch($"{fault} {launch}", fresh: true).Answers);
+                proxy.Restart();
+                // Whatever the faults left in the data folder, the next launch must work.
+                var kept = proxy.Hold();
+                Launch($"after {fault} {launch}", fresh: false, villageOnly: true);
+                proxy.Resume(kept);
+            }
+            Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
+            foreach (var answer in answers)
+                Console.WriteLine($"  {answer}");
+        }
+
         /// <summary>Starts the bare game on an empty data folder, and kills it part way through the boot download.</summary>
-        void KillDuringBoot(FaultProxy proxy, string data)
+        void KillDuringBoot()
         {
             var self = typeof(Drive).Assembly.Location;
             var start = new ProcessStartInfo("dotnet", [self, "--game", "-tvUrl", proxy.Url])
@@ -145,16 +144,7 @@ namespace Torvane.FaultDriver
 
         /// <summary>Plays one launch on the data folder, and stops the game again.</summary>
         /// <param name="fresh">On an empty data folder, so that every download is on the way.</param>
-        Played Launch(
-            string name,
-            FaultProxy proxy,
-            string data,
-            string user,
-            string password,
-            bool fresh,
-            bool takeOver = false,
-            bool villageOnly = false
-        )
+        Played Launch(string name, bool fresh, bool takeOver = false, bool villageOnly = false)
         {
             trail.Note($"launch: {name}");
             if (fresh)
@@ -164,21 +154,11 @@ namespace Torvane.FaultDriver
             }
             var journalFrom = proxy.Journal().Count;
 
-            Game.Start(
-                new GameOptions
-                {
-                    Unattended = true,
-                    FastClock = true,
-                    Seed = seed,
-                    Size = (1920, 1080),
-                    DataFolder = data,
-                }
-            );
+            Game.Start(DriverGame.Options(seed, data));
             Road? road = null;
             try
             {
-                LaunchArgs.TestSet("faults", "-tvUrl", proxy.Url);
-                var game = Composition.Compose();
+                var game = DriverGame.Compose("faults", proxy.Url);
                 road = new Road(game, proxy, trail, user, password) { TakeOver = takeOver, VillageOnly = villageOnly };
                 var walking = road.Walk();
                 var watch = Stopwatch.StartNew();
@@ -192,29 +172,16 @@ namespace Torvane.FaultDriver
             }
             catch (DriverFailed)
             {
-                SaveFrame();
+                DriverGame.SaveLastFrame(output, "faults");
                 throw;
             }
             finally
             {
-                Game.Stop();
-                ClientState.Reset();
+                DriverGame.Stop();
                 // What the stopped game still had in flight must not count for the next launch.
                 Thread.Sleep(DrainMs);
             }
             return new Played(road.Answers, proxy.Journal()[journalFrom..]);
-        }
-
-        void SaveFrame()
-        {
-            try
-            {
-                ScreenCapture.Take().SavePng(Path.Combine(output, "last_frame.png"));
-            }
-            catch (Exception error)
-            {
-                Console.WriteLine($"faults: no picture of the last frame: {error.Message}");
-            }
         }
     }
 

@@ -6,17 +6,14 @@ namespace Torvane.FaultDriver;
 
 /// <summary>
 /// Plays one launch from the boot to a mission that the server has paid for and back to the village, as a player
-/// who answers whatever the screen offers. After each broken request it requires a message (unless the request is one
-/// whose failure is meant to pass unseen) and then the way on, which it takes.
+/// who answers whatever the screen offers. After each broken request a <see cref="BreakWatch"/> requires a message,
+/// and the player then takes the way on.
 /// </summary>
 sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, string password)
 {
     const string Mission = "msn_1";
     const double ActEverySeconds = 0.5;
-    const double MessageSeconds = 20;
-    const double QuietSeconds = 3;
     const double StuckSeconds = 90;
-    const string RulesFallBack = "[BattleEngine] gagal dimuat";
 
     /// <summary>A battle is only in the way here, so it is fought at four times the speed.</summary>
     const float QuickTimeScale = 4;
@@ -59,71 +56,27 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     {
         var paidBefore = proxy.Paid().Values.Sum();
         var (state, since) = ("", Clock.RealTime);
-        Broken? watching = null;
-        var (firedAt, before, blankSince, stateAtBreak, countAtBreak) = (0.0, "", false, "", 0);
-        var lastBreak = double.NegativeInfinity;
         var (previousMessage, message) = ("", "");
+        var watch = new BreakWatch(game, proxy, trail, Answers);
         while (true)
         {
             await MainThread.NextFrame();
             var now = Clock.RealTime;
-            // A call may fail in this frame before the driver looks, so "before" is the message of the last frame.
             (previousMessage, message) = (message, game.message);
             var shown = State();
             if (shown != state)
             {
-                trail.Note($"screen: {shown}");
                 (state, since) = (shown, now);
-                if (takenOver && !expirySeen && shown == "login")
-                    SeeExpiry();
-                strong &= shown.StartsWith("battle");
-                if (!strong)
-                    Clock.TimeScale = 1;
+                Arrive(shown);
             }
 
-            foreach (var quiet in proxy.TakeSilent())
-            {
-                lastBreak = now;
-                trail.Note($"broke request {quiet.Nth} of \"{quiet.Kind}\": {quiet.Fault}");
-                Answers.Add($"{Name(quiet)}: unseen");
-            }
-            if (watching is null && proxy.Pending is { } broken)
-            {
-                (watching, firedAt, before, blankSince, lastBreak) = (broken, now, previousMessage, false, now);
-                (stateAtBreak, countAtBreak) = (shown, proxy.Count(kind => kind == broken.Kind));
-                trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
-            }
-            if (errors.Find(entry => !Excused(entry, watching, now - lastBreak)) is { } error)
-                throw trail.Fail($"the game logged an error: {error.Message} {error.Exception}");
+            watch.Look(now, shown, previousMessage);
+            watch.Judge(errors, now);
             errors.Clear();
+            watch.Follow(now, shown);
 
-            if (watching is not null)
-            {
-                blankSince |= game.message == "";
-                var said = Message(before, blankSince);
-                if (said is not null)
-                    watching = Answer($"{Name(watching)}: \"{said.ReplaceLineEndings(" ")}\"");
-                else if (now - firedAt > QuietSeconds)
-                {
-                    // Unless the client got over it alone: asked again, or went on to the next screen.
-                    var retried = proxy.Count(kind => kind == watching.Kind) > countAtBreak;
-                    if (retried || shown != stateAtBreak)
-                        watching = Answer(
-                            $"{Name(watching)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}"
-                        );
-                    else if (now - firedAt > MessageSeconds)
-                        throw trail.Fail($"{Name(watching)}: the player was told nothing in {MessageSeconds} s");
-                }
-            }
-
-            if (shown == "village" && !game.busy && VillageOnly)
+            if (AtTheEnd(shown, paidBefore, watch.Waiting))
                 return;
-            if (shown == "village" && !game.busy && proxy.Paid().Values.Sum() > paidBefore && watching is null)
-            {
-                if (TakeOver && !expirySeen)
-                    throw trail.Fail("the battle went on after the session was taken over");
-                return;
-            }
             if (now - since > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
@@ -131,26 +84,32 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         }
     }
 
-    /// <summary>
-    /// Whether an error is the client's own account of a break: the job runner logs what it cannot name and tells the
-    /// player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall back on the local
-    /// rules; and shortly after a break, what found its file missing says so. An exception that nothing caught is
-    /// never excused.
-    /// </summary>
-    bool Excused(LogEntry error, Broken? watching, double sinceBreak) =>
-        watching is not null && game.message.StartsWith("Error: ")
-        || watching is not null && watching.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
-        || sinceBreak <= QuietSeconds && error.Exception is null;
-
-    static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
-
-    /// <summary>Notes what the player was told, and lets the next fault through. Null, for the fault watched.</summary>
-    Broken? Answer(string line)
+    /// <summary>Notes a new screen. The quick time of a battle ends with the battle.</summary>
+    void Arrive(string shown)
     {
-        Answers.Add(line);
-        trail.Note($"told after {line}");
-        proxy.Release();
-        return null;
+        trail.Note($"screen: {shown}");
+        if (takenOver && !expirySeen && shown == "login")
+            SeeExpiry();
+        strong &= shown.StartsWith("battle");
+        if (!strong)
+            Clock.TimeScale = 1;
+    }
+
+    /// <summary>
+    /// Whether the launch is over: back in the village, idle, and (unless the village is the end) with a mission
+    /// that the server paid for since the start and no break still waiting for its answer.
+    /// </summary>
+    bool AtTheEnd(string shown, int paidBefore, bool watching)
+    {
+        if (shown != "village" || game.busy)
+            return false;
+        if (VillageOnly)
+            return true;
+        if (proxy.Paid().Values.Sum() <= paidBefore || watching)
+            return false;
+        if (TakeOver && !expirySeen)
+            throw trail.Fail("the battle went on after the session was taken over");
+        return true;
     }
 
     string State()
@@ -170,22 +129,6 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         if (Screens.loginScreen is not null)
             return "login";
         return "nothing";
-    }
-
-    /// <summary>What the screen tells the player now, if it is news since the break.</summary>
-    string? Message(string before, bool blankSince)
-    {
-        if (game.Download is { bootStatus: { } status, bootButton: not null })
-            return status;
-        if (FlashScreen.TestConfirmText is { } question && game.Login.reconnectLayer is not null)
-            return question;
-        // A line that ends in dots tells of work under way, not of a failure.
-        if (game.message is [_, ..] line && !line.EndsWith("...") && (blankSince || line != before))
-            return line;
-        // The return to the login after a lost session clears the message line and says it there instead.
-        if (Screens.loginScreen?.TestNotice is TorvaneApi.SessionExpired.Text)
-            return Screens.loginScreen.TestNotice;
-        return null;
     }
 
     async Task Act(string shown)
@@ -222,10 +165,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 break;
             case "mission room" when GameData.Mission(Mission) is { } mission:
                 Did($"accept {Mission}");
-                var room = missions.missionRoom!;
-                room.ChangeCategory(mission.grade ?? "");
-                room.ShowDetail(mission);
-                room.Accept();
+                DriverGame.Accept(missions.missionRoom!, mission);
                 break;
             case "battle result":
                 Did("leave the battle");

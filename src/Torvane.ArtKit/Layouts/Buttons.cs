@@ -88,15 +88,6 @@ public static class Buttons
             )
             .Sized(width, height);
 
-    /// <summary>A tab that is a plain button, for screens that do not switch its frames.</summary>
-    public static Widget TabButton(
-        string name,
-        string caption,
-        float width = 200,
-        float height = 60,
-        Picture? icon = null
-    ) => CustomButton(name, width, height, face => TabFace(caption, icon, width, height, face));
-
     /// <summary>A clip: frame 1 is empty, frame 2 ticked.</summary>
     public static Widget Checkbox(string name, float size = 48) =>
         Clip(name, 2, frame => Image(Controls.Checkbox(size, ticked: frame == 2))).Sized(size, size);

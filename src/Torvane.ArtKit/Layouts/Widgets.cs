@@ -10,7 +10,6 @@ namespace Torvane.ArtKit.Layouts;
 public static class Widgets
 {
     const float BarRim = 4;
-    const float ScrollBarWidth = 44;
 
     static readonly Rgb SlotLight = "#B98F58";
 
@@ -131,30 +130,9 @@ public static class Widgets
             .With(content.At(DefaultGap, MathF.Round((height - content.Bounds.Height) / 2)));
     }
 
-    /// <summary>The backs of a row as a clip with a frame for each of <paramref name="frames"/>: normal, over, chosen.</summary>
-    public static Widget RowFrames(string name, float width, float height, Face[]? frames = null) =>
-        Clip(name, (frames ?? Enum.GetValues<Face>()).Select(face => Image(RowFace(width, height, face))))
-            .Sized(width, height);
-
     /// <summary>A well that cuts off what overflows it. The name is that of the content, which the client moves.</summary>
     public static Widget ScrollArea(string name, float width, float height, params IEnumerable<Widget> content) =>
         Panel(width, height, Mask("", width - 16, height - 16, Group(name, content)).At(8, 8));
-
-    public static Widget ScrollBar(float height, string up, string down, string thumb = "thumb", string track = "track")
-    {
-        const float thumbWidth = 32;
-        const float thumbHeight = 72;
-        var grip = Picture.Sketch(new Box(-8, -8, 16, 16), "<path d='M-5-6H5M-5 0H5M-5 6H5'/>", pen: 2);
-        return Layer(
-            Group(track, Panel(24, height - 2 * ScrollBarWidth - 8)).At(10, ScrollBarWidth + 4),
-            CustomButton(thumb, thumbWidth, thumbHeight, face =>
-                    Controls.Key(thumbWidth, thumbHeight, 12, Tone.Gold, face, grip)
-                )
-                .At(6, ScrollBarWidth + 4),
-            IconButton(up, Glyphs.ArrowUp, ScrollBarWidth),
-            IconButton(down, Glyphs.ArrowDown, ScrollBarWidth).At(0, height - ScrollBarWidth)
-        );
-    }
 
     static Picture RowFace(float width, float height, Face face) =>
         Surfaces.Panel(

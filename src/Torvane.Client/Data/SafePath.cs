@@ -26,9 +26,6 @@ public static class SafePath
         return true;
     }
 
-    /// <summary>Whether <paramref name="name"/> is a single safe segment.</summary>
-    public static bool IsName([NotNullWhen(true)] string? name) => IsRelative(name) && !name.Contains('/');
-
     /// <summary>The path of <paramref name="rel"/> inside <paramref name="folder"/>; null when it is not safe.</summary>
     public static string? Under(string folder, string? rel) =>
         IsRelative(rel) ? Path.Join(folder, rel.Replace('/', Path.DirectorySeparatorChar)) : null;

@@ -1,5 +1,4 @@
 using System.Text;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Net;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Torvane.Client.Data;
 using Torvane.Client.Net.Login;
 
 namespace Torvane.Client.Net;

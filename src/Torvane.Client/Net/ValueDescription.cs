@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Net;
 

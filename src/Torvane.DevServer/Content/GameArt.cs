@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Torvane.ArtKit;
 
 namespace Torvane.DevServer.Content;
 

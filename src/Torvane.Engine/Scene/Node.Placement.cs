@@ -16,7 +16,6 @@ public sealed partial class Node
 
     // Invariant: below a stale node every node is stale.
     bool stale = true;
-    int version;
     Vector2 size;
     Matrix3x2 world;
 
@@ -120,9 +119,6 @@ public sealed partial class Node
 
     /// <summary>The box around the rectangle in the world.</summary>
     public Rect WorldRect => Rect.Transformed(WorldMatrix);
-
-    /// <summary>Grows whenever the world matrix or the size may have changed; caches compare it.</summary>
-    internal int PlacementVersion => Fresh().version;
 
     Vector2 ParentSize => this == Top ? Vector2.Zero : holder.Size;
 
@@ -250,6 +246,5 @@ public sealed partial class Node
         world.Translation = new Vector2((float)worldX, (float)worldY);
         size = AnchorSpan + sizeDelta;
         stale = false;
-        version++;
     }
 }

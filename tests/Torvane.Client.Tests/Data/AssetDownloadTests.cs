@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.Http;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Data;
 

@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
-using Torvane.Client.Data;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Data;
 

@@ -1,4 +1,3 @@
-using Torvane.Client.Data;
 using Torvane.DevServer;
 
 namespace Torvane.Client.Tests.Data;

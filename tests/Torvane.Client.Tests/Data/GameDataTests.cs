@@ -1,6 +1,3 @@
-using Torvane.Client.Data;
-using Torvane.Client.Net;
-
 namespace Torvane.Client.Tests.Data;
 
 public class GameDataTests

@@ -1,5 +1,4 @@
 using System.Runtime;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Data;
 

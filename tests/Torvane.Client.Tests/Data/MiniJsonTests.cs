@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using CsCheck;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Data;
 

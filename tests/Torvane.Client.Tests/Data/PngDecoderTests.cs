@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using CsCheck;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 

@@ -1,6 +1,3 @@
-using Torvane.Client.Data;
-using Torvane.Client.Net;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Net;

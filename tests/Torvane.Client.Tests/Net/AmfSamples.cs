@@ -1,5 +1,4 @@
 using CsCheck;
-using Torvane.Client.Net;
 using Torvane.Client.Net.Amf;
 
 namespace Torvane.Client.Tests.Net;

@@ -1,5 +1,4 @@
 using CsCheck;
-using Torvane.Client.Net;
 using static Torvane.Client.Tests.Net.AmfSamples;
 
 namespace Torvane.Client.Tests.Net;

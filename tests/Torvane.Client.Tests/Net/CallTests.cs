@@ -1,7 +1,4 @@
 using Microsoft.AspNetCore.Http;
-using Torvane.Client.Data;
-using Torvane.Client.Net;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Net;
 

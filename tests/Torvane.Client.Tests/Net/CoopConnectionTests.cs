@@ -1,7 +1,5 @@
 using System.Net.WebSockets;
-using Torvane.Client.Net;
 using Torvane.Client.Net.Coop;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Net;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Torvane.Client.Net;
 using Torvane.Client.Net.Coop;
 
 namespace Torvane.Client.Tests.Net;

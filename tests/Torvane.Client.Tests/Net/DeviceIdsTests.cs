@@ -1,4 +1,3 @@
-using Torvane.Client.Net;
 using Torvane.Client.Net.Login;
 
 namespace Torvane.Client.Tests.Net;

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using CsCheck;
-using Torvane.Client.Data;
-using Torvane.Client.Net;
 
 namespace Torvane.Client.Tests.Net;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Net;
 

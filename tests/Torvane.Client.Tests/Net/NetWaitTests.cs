@@ -1,5 +1,3 @@
-using Torvane.Client.Net;
-
 namespace Torvane.Client.Tests.Net;
 
 public sealed class NetWaitTests : IDisposable

@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Http;
-using Torvane.Client.Data;
-using Torvane.Client.Net;
 using Torvane.Client.Net.Amf;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Net;
 

@@ -1,7 +1,5 @@
 using System.Net.WebSockets;
 using System.Text;
-using Torvane.Client.Net;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Net;
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Net;
-
 namespace Torvane.Client.Tests.Net;
 
 /// <summary>Stands in for the loading curtain until it is disposed.</summary>

@@ -1,5 +1,4 @@
 using Torvane.Client.Tests.Data;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Content;
 
 namespace Torvane.Client.Tests.Rig;

@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Http;
 using Torvane.Client.Shell;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;

@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Shell;
-using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Shell;

@@ -1,4 +1,3 @@
-using Torvane.Client.Net;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
 

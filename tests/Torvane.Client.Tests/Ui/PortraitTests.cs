@@ -1,5 +1,3 @@
-using Torvane.Client.Tests.Support;
-
 namespace Torvane.Client.Tests.Ui;
 
 public sealed class PortraitTests

@@ -1,5 +1,4 @@
 using Torvane.Client.Tests.Data;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Ui;
 

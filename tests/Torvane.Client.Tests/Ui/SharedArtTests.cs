@@ -1,5 +1,3 @@
-using Torvane.Client.Tests.Support;
-
 namespace Torvane.Client.Tests.Ui;
 
 /// <summary>The server's shared art, as the client builds it.</summary>

@@ -26,10 +26,10 @@ sealed class TestLayout
 
     public int Group(int parent, string name, float x = 0, float y = 0) => Add(parent, name, "group", x, y);
 
-    public int Text(int parent, string name, string text = "", float width = 200)
+    public int Text(int parent, string name, string text = "")
     {
         var node = nodes[Add(parent, name, "text")];
-        (node.text, node.fontSize, node.rect) = (text, 20, [0, 0, width, 40]);
+        (node.text, node.fontSize, node.rect) = (text, 20, [0, 0, 200, 40]);
         return node.id;
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Ui;
 

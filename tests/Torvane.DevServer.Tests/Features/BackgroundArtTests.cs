@@ -18,7 +18,7 @@ public sealed class BackgroundArtTests
         Assert.NotEmpty(ids);
         Assert.All(ids, id =>
         {
-            using var picture = SKBitmap.Decode(File.ReadAllBytes($"{GameArt.Builder.Root}/backgrounds/{id}.png"));
+            using var picture = SKBitmap.Decode(File.ReadAllBytes(BuiltArt.PathOf($"backgrounds/{id}.png")));
             Assert.Equal((1920, 1080), (picture.Width, picture.Height));
             Assert.DoesNotContain(picture.Pixels, pixel => pixel.Alpha < byte.MaxValue);
         });

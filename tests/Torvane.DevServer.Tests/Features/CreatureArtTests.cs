@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Enemies.Art;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -16,7 +15,7 @@ public sealed class CreatureArtTests
     public void Every_row_has_its_stills_and_just_the_clips_that_it_names(string table, string folder) =>
         Assert.All(Rows(table), row =>
         {
-            var clips = Read($"{folder}/{row.Id}")["clips"]!.AsArray().Select(clip => (string)clip!["name"]!);
+            var clips = BuiltArt.Json($"{folder}/{row.Id}")["clips"]!.AsArray().Select(clip => (string)clip!["name"]!);
 
             Assert.Equal(Reactions.Union(row.Attacks.Select(attack => attack.Animation)).Order(), clips.Order());
             AssertExists($"{folder}/{row.Id}_head.png");
@@ -30,8 +29,8 @@ public sealed class CreatureArtTests
     public void Every_attack_lands_within_its_clip_and_after_a_sound(string table, string folder) =>
         Assert.All(Rows(table), row =>
         {
-            var clips = Read($"{folder}/{row.Id}")["clips"]!.AsArray();
-            var sounds = Read($"{folder}/{row.Id}_sfx")["events"]!.AsArray();
+            var clips = BuiltArt.Json($"{folder}/{row.Id}")["clips"]!.AsArray();
+            var sounds = BuiltArt.Json($"{folder}/{row.Id}_sfx")["events"]!.AsArray();
             foreach (var attack in row.Attacks)
             {
                 var clip = clips.Single(clip => (string)clip!["name"]! == attack.Animation)!;
@@ -51,8 +50,5 @@ public sealed class CreatureArtTests
 
     static IEnumerable<FighterRow> Rows(string table) => GameTables.Rows<FighterRow>(table).Values;
 
-    static void AssertExists(string file) => Assert.True(File.Exists(Path.Combine(GameArt.Builder.Root, file)), file);
-
-    static JsonNode Read(string key) =>
-        JsonNode.Parse(File.ReadAllText(Path.Combine(GameArt.Builder.Root, $"{key}.json")))!;
+    static void AssertExists(string file) => Assert.True(File.Exists(BuiltArt.PathOf(file)), file);
 }

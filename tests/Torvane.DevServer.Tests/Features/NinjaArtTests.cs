@@ -12,7 +12,7 @@ public sealed class NinjaArtTests
     static NinjaArtTests()
     {
         GameArt.Builder.Build(["rig"]);
-        Table = Read("rig/anims");
+        Table = BuiltArt.Json("rig/anims");
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class NinjaArtTests
     [InlineData("attack_01", 0, "[0,0,0,1,0,0,0,0]")]
     public void A_flash_colours_the_whole_body(string name, int frame, string color)
     {
-        var supplement = Read("rig/anims_cx");
+        var supplement = BuiltArt.Json("rig/anims_cx");
         var slots = supplement["frames"]!.AsArray().Single(entry => (int)entry!["i"]! == Index(name, frame))![
             "k"
         ]!.AsArray();
@@ -78,7 +78,7 @@ public sealed class NinjaArtTests
     [InlineData("attack_gun", 8, true, false)]
     public void The_effect_timelines_keep_step_with_the_table(string name, int frame, bool front, bool back)
     {
-        bool Shows(string key) => Read(key)["frames"]![Index(name, frame)]!["d"]!.AsArray().Count > 0;
+        bool Shows(string key) => BuiltArt.Json(key)["frames"]![Index(name, frame)]!["d"]!.AsArray().Count > 0;
 
         Assert.Equal((front, back), (Shows("rig/model_fx_front"), Shows("rig/model_fx_back")));
     }
@@ -88,7 +88,9 @@ public sealed class NinjaArtTests
     {
         var jobs = GameArt.Catalog.Jobs.Select(job => job.Name).ToList();
 
-        Assert.All(Read("rig/model_sfx")["events"]!.AsArray(), sound => Assert.Contains($"sfx/{sound![1]}", jobs));
+        Assert.All(BuiltArt.Json("rig/model_sfx")["events"]!.AsArray(), sound =>
+            Assert.Contains($"sfx/{sound![1]}", jobs)
+        );
     }
 
     static List<float> Extremities(JsonNode frame)
@@ -102,9 +104,6 @@ public sealed class NinjaArtTests
                 .Select(number => (float)number!),
         ];
     }
-
-    static JsonNode Read(string key) =>
-        JsonNode.Parse(File.ReadAllText(Path.Combine(GameArt.Builder.Root, $"{key}.json")))!;
 
     static JsonNode? Clip(string name) =>
         Table["clips"]!.AsArray().SingleOrDefault(clip => (string?)clip!["name"] == name);

@@ -19,7 +19,7 @@ public sealed class SkillArtTests
         var levelRows = GameTables.Rows<JsonNode>("talents").Keys.Concat(GameTables.Rows<JsonNode>("senjutsu").Keys);
         var ids = Rows.Select(row => row.Id).Union(levelRows.Select(key => key.Split(':')[0]));
 
-        Assert.All(ids, id => Assert.True(File.Exists(PathOf($"icons/{id}.png")), id));
+        Assert.All(ids, id => Assert.True(File.Exists(BuiltArt.PathOf($"icons/{id}.png")), id));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class SkillArtTests
 
             Assert.All(row.Anims.Hit, hit => Assert.True(hit < length && layers.Any(frames => Shows(frames[hit]))));
             Assert.DoesNotContain(layers, frames => Shows(frames[^1]));
-            Assert.Equal(row.Anims.Fullscreen is not null, File.Exists(PathOf($"skills/{row.Id}_fs.json")));
+            Assert.Equal(row.Anims.Fullscreen is not null, File.Exists(BuiltArt.PathOf($"skills/{row.Id}_fs.json")));
         });
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class SkillArtTests
             var events = Read(row, "_sfx")["events"]!.AsArray();
 
             Assert.NotEmpty(events);
-            Assert.All(events, sound => Assert.True(File.Exists(PathOf($"sfx/{sound![1]}"))));
+            Assert.All(events, sound => Assert.True(File.Exists(BuiltArt.PathOf($"sfx/{sound![1]}"))));
         });
 
     [Theory]
@@ -90,10 +90,7 @@ public sealed class SkillArtTests
         Assert.True(sweep.Wave[^1].Delay > 0);
     }
 
-    static string PathOf(string file) => Path.Combine(GameArt.Builder.Root, file);
-
-    static JsonNode Read(SkillRow row, string suffix) =>
-        JsonNode.Parse(File.ReadAllText(PathOf($"skills/{row.Id}{suffix}.json")))!;
+    static JsonNode Read(SkillRow row, string suffix) => BuiltArt.Json($"skills/{row.Id}{suffix}");
 
     static JsonArray FramesOf(SkillRow row, string suffix) => Read(row, suffix)["frames"]!.AsArray();
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>The client's own combat rules, which decide a battle whenever the rules script is not running.</summary>

@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>How big an enemy is in one battle: as its record says, or grown to fit the mission or the character.</summary>

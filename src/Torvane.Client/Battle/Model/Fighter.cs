@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>One combatant for the length of a battle: the player, an ally, an enemy or a pet.</summary>

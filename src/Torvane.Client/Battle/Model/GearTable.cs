@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>One thing that a piece of gear does to its wearer.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Battle.Model;
 

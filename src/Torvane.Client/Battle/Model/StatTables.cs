@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>Named tables of what a talent or senjutsu entry adds to a stat. A table of the wrong shape is missing.</summary>

@@ -1,7 +1,5 @@
 using Jint;
 using Jint.Native;
-using Torvane.Client.Data;
-using Torvane.Client.Net;
 
 namespace Torvane.Client.Battle.Rules;
 

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Battle.Rules;
 

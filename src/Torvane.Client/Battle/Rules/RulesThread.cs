@@ -9,6 +9,19 @@ public static class RulesThread
     /// <summary>The stack, in bytes, of every thread that runs the rules script.</summary>
     public const int StackBytes = 64 << 20;
 
+    /// <summary>
+    /// Runs a whole game on a thread named "Main" with a stack of <see cref="StackBytes"/>, since the rules run on the
+    /// game's own thread, and waits for the exit code that it returns.
+    /// </summary>
+    public static int RunGame(Func<int> play)
+    {
+        var code = 1;
+        var thread = new Thread(() => code = play(), StackBytes) { Name = "Main" };
+        thread.Start();
+        thread.Join();
+        return code;
+    }
+
     /// <summary>Runs <paramref name="job"/> on a new thread of its own with a stack of <see cref="StackBytes"/>.</summary>
     public static Task<T> Run<T>(string name, Func<T> job)
     {

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Net.Amf;
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Net.Coop;
 
 /// <summary>Takes each message of the co-op server to the lobby, the battle or the connection itself.</summary>

@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Net.Coop;
 
 /// <summary>

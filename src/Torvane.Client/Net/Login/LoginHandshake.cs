@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Net.Login;
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Data;
-
 namespace Torvane.Client.Net.Login;
 
 /// <summary>What the player is told when the server turns a login down.</summary>

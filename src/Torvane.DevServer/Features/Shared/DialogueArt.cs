@@ -1,8 +1,5 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
 
 namespace Torvane.DevServer.Features.Shared;
 

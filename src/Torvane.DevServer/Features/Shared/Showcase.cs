@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Shared;

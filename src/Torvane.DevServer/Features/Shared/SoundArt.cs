@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Sounds;
 using static Torvane.ArtKit.Sounds.Instruments;
 using static Torvane.ArtKit.Sounds.Sound;

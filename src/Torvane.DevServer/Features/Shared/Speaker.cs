@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-
 namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>Someone who speaks in story scenes, drawn as a bust from the parts in "speakers.svg".</summary>

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using static Torvane.ArtKit.Palette;
-
 namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>Everyone in the dialogue box.</summary>

@@ -12,7 +12,7 @@ sealed class AmfWriter
     readonly ArrayBufferWriter<byte> output = new();
     readonly Dictionary<string, int> sentTexts = [];
 
-    /// <summary>Encodes a value that <see cref="Reply.From"/> has reduced to the kinds of the wire.</summary>
+    /// <summary>Encodes a value that <see cref="Reply.From(object?)"/> has reduced to the kinds of the wire.</summary>
     public static byte[] Write(string responseUri, object? reply)
     {
         var writer = new AmfWriter();

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Hunting;
-using static Torvane.PlayTests.Harness.BattleSteps;
 
 namespace Torvane.PlayTests.Scenarios.Hunting;
 

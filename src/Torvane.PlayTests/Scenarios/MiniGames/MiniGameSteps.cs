@@ -1,6 +1,5 @@
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
-using static Torvane.PlayTests.Harness.MissionSteps;
 
 namespace Torvane.PlayTests.Scenarios.MiniGames;
 

@@ -1,5 +1,4 @@
 using Torvane.Client.Features.MiniGames;
-using static Torvane.PlayTests.Harness.MissionSteps;
 using static Torvane.PlayTests.Scenarios.MiniGames.MiniGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.MiniGames;

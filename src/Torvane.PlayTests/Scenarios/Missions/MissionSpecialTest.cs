@@ -1,5 +1,4 @@
 using Torvane.Client.Features.Missions;
-using static Torvane.PlayTests.Harness.MissionSteps;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 

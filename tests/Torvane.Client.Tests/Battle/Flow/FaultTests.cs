@@ -1,4 +1,3 @@
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Players;

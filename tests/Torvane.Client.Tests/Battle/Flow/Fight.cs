@@ -2,7 +2,6 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;

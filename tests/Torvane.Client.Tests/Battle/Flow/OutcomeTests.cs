@@ -1,6 +1,5 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 
 namespace Torvane.Client.Tests.Battle.Flow;

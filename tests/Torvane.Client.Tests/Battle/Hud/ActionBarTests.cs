@@ -1,5 +1,3 @@
-using Torvane.Client.Battle.Hud;
-
 namespace Torvane.Client.Tests.Battle.Hud;
 
 public sealed class ActionBarTests

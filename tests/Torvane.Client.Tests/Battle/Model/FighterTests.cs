@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Model;
-using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Battle.Model;
 

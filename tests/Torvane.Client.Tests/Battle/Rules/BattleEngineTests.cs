@@ -1,8 +1,6 @@
 using System.Runtime.InteropServices;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Rules;
-using Torvane.Client.Data;
-using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Rules;
 

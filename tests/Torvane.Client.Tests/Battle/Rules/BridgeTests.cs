@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Text;
 using Torvane.Client.Battle.Rules;
-using Torvane.Client.Net;
 
 namespace Torvane.Client.Tests.Battle.Rules;
 

@@ -2,7 +2,6 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Tests.Net;
-using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;

@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-
 namespace Torvane.DevServer.Features.Battle.Backgrounds;
 
 /// <summary>The battle backgrounds, each under every id that a mission, a skill or the client gives it.</summary>

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
 using static Torvane.DevServer.Features.Characters.Art.NinjaRig;
 using static Torvane.DevServer.Features.Characters.Art.Sheets;
 using static Torvane.DevServer.Features.Characters.Art.Stances;

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>A face: lids (keen, bright, calm, fierce), a mouth (smirk, smile, level, grin, mask) and an eye colour.</summary>

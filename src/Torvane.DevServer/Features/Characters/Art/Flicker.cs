@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>Flames or sparks that dance at some spots of an animated item.</summary>

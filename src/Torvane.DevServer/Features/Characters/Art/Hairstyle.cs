@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>A head of hair, from the hair sheet's crowns, fringes, backs and things to wear.</summary>

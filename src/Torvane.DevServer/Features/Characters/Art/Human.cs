@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>Dresses the ninja's body as a puppet, for enemies, allies, speakers and icons.</summary>

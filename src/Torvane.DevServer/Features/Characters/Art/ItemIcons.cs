@@ -1,7 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>The reward icons of wearable items: gear by itself, clothes as if worn, hair and faces on a head.</summary>

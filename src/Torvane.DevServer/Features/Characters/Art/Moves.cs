@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
 using static Torvane.DevServer.Features.Characters.Art.NinjaRig;
 using static Torvane.DevServer.Features.Characters.Art.Stances;
 

@@ -1,7 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>The player's figure: the rig, its clips and their effects, and all that it can wear.</summary>

@@ -1,6 +1,3 @@
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>One of the rig's own clips: the body's motion, and what is drawn in front of and behind the body.</summary>

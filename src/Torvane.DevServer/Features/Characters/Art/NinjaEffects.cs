@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using static Torvane.DevServer.Features.Characters.Art.Sheets;
 
 namespace Torvane.DevServer.Features.Characters.Art;

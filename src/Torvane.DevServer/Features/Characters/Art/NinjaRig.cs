@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>

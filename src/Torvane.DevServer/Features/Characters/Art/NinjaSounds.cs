@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Sounds;
 
 namespace Torvane.DevServer.Features.Characters.Art;
@@ -17,24 +16,24 @@ sealed class NinjaSounds : IArtSource
 
     public void AddTo(ArtCatalog catalog)
     {
-        void Add(string file, Func<Sound> make) => catalog.Sound(Path.GetFileNameWithoutExtension(file), make);
-
-        Add(Swish, () => Sound.Noise(0.2f, 3200, 600, 0.4f).Shape(0.05f));
-        Add(Hit, () => Sound.Mix(Sound.Sweep(0.16f, 240, 60).Shape(), Sound.Noise(0.09f, 2400, 500).Shape()));
-        Add(Thud, () => Instruments.Taiko(70, 0.3f));
-        Add(Poof, () =>
+        catalog.SoundFile(Swish, () => Sound.Noise(0.2f, 3200, 600, 0.4f).Shape(0.05f));
+        catalog.SoundFile(Hit, () =>
+            Sound.Mix(Sound.Sweep(0.16f, 240, 60).Shape(), Sound.Noise(0.09f, 2400, 500).Shape())
+        );
+        catalog.SoundFile(Thud, () => Instruments.Taiko(70, 0.3f));
+        catalog.SoundFile(Poof, () =>
             Sound.Mix(Sound.Noise(0.4f, 1400, 200).Shape(0.01f, 3), Sound.Sweep(0.08f, 180, 520).Shape().Gain(0.4f))
         );
-        Add(Bang, () =>
+        catalog.SoundFile(Bang, () =>
             Sound
                 .Mix(Sound.Noise(0.3f, 3000, 150, 1.2f).Shape(power: 5), Sound.Sweep(0.2f, 160, 40).Shape())
                 .Echo(0.09f, 0.25f)
         );
-        Add(Seal, () => Sound.Noise(0.05f, 1800, 900).Shape(0.006f));
-        Add(Charge, () =>
+        catalog.SoundFile(Seal, () => Sound.Noise(0.05f, 1800, 900).Shape(0.006f));
+        catalog.SoundFile(Charge, () =>
             Sound.Mix(Sound.Noise(0.9f, 200, 1500, 0.25f), Sound.Sweep(0.9f, 110, 330).Gain(0.3f)).Shape(0.45f, 0.7f)
         );
-        Add(Chime, () =>
+        catalog.SoundFile(Chime, () =>
             Sound.Sequence([
                 (0, Instruments.Bell(880, 0)),
                 (0.08f, Instruments.Bell(1175, 0)),

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>A set of clothes: four colours, and for each part of the body a cut from the clothes sheet.</summary>

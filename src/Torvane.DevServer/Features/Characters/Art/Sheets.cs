@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>The drawings that ninjas are put together from, and the key colours that stand in them.</summary>

@@ -1,4 +1,3 @@
-using Torvane.ArtKit.Rigs;
 using static Torvane.DevServer.Features.Characters.Art.NinjaRig;
 using Point = (float X, float Y);
 

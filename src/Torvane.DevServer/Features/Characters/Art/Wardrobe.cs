@@ -1,7 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Rigs;
-using static Torvane.ArtKit.Palette;
-
 namespace Torvane.DevServer.Features.Characters.Art;
 
 /// <summary>Everything that a ninja can wear. The ids of clothes, hair and faces end in the gender, 0 or 1.</summary>

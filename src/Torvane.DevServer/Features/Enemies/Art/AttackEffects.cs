@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.DevServer.Features.Enemies.Art.Choreography;
 

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-using Torvane.ArtKit.Rigs;
 using static Torvane.DevServer.Features.Characters.Art.NinjaRig;
 
 namespace Torvane.DevServer.Features.Enemies.Art;

@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Sounds;
 
 namespace Torvane.DevServer.Features.Enemies.Art;
@@ -20,27 +19,27 @@ sealed class CreatureSounds : IArtSource
 
     public void AddTo(ArtCatalog catalog)
     {
-        void Add(string file, Func<Sound> make) => catalog.Sound(Path.GetFileNameWithoutExtension(file), make);
-
-        Add(Growl, () => Cry(0.45f, 125, 85, rasp: 28));
-        Add(Bellow, () => Cry(0.6f, 90, 55, rasp: 19));
-        Add(Screech, () => Cry(0.3f, 1250, 820, rasp: 60).Gain(0.5f));
-        Add(Hiss, () => Sound.Noise(0.45f, 5200, 3800, 0.3f).Shape(0.08f).Gain(0.6f));
-        Add(Wail, () =>
+        catalog.SoundFile(Growl, () => Cry(0.45f, 125, 85, rasp: 28));
+        catalog.SoundFile(Bellow, () => Cry(0.6f, 90, 55, rasp: 19));
+        catalog.SoundFile(Screech, () => Cry(0.3f, 1250, 820, rasp: 60).Gain(0.5f));
+        catalog.SoundFile(Hiss, () => Sound.Noise(0.45f, 5200, 3800, 0.3f).Shape(0.08f).Gain(0.6f));
+        catalog.SoundFile(Wail, () =>
             Sound
                 .Mix(Sound.Sweep(0.6f, 520, 330), Sound.Sweep(0.6f, 531, 322))
                 .Shape(0.2f)
                 .Gain(0.25f)
                 .Echo(0.12f, 0.3f)
         );
-        Add(Chirp, () => Sound.Sweep(0.08f, 900, 1500).Shape(0.01f).Gain(0.4f).Echo(0.1f, 0.6f));
-        Add(Rumble, () => Sound.Mix(Sound.Noise(0.5f, 420, 70).Shape(0.02f), Instruments.Taiko(55, 0.4f)));
-        Add(Gust, () => Sound.Noise(0.5f, 500, 2200, 0.3f).Shape(0.18f));
-        Add(Blaze, () => Sound.Noise(0.55f, 1100, 220, 1.1f).Shape(0.05f));
-        Add(Splash, () =>
+        catalog.SoundFile(Chirp, () => Sound.Sweep(0.08f, 900, 1500).Shape(0.01f).Gain(0.4f).Echo(0.1f, 0.6f));
+        catalog.SoundFile(Rumble, () =>
+            Sound.Mix(Sound.Noise(0.5f, 420, 70).Shape(0.02f), Instruments.Taiko(55, 0.4f))
+        );
+        catalog.SoundFile(Gust, () => Sound.Noise(0.5f, 500, 2200, 0.3f).Shape(0.18f));
+        catalog.SoundFile(Blaze, () => Sound.Noise(0.55f, 1100, 220, 1.1f).Shape(0.05f));
+        catalog.SoundFile(Splash, () =>
             Sound.Mix(Sound.Noise(0.3f, 2600, 900).Shape(0.02f), Sound.Sweep(0.1f, 300, 900).Shape().Gain(0.5f))
         );
-        Add(Crackle, () => Sound.Noise(0.07f, 5000, 1800, 1.4f).Shape().Echo(0.05f, 0.7f));
+        catalog.SoundFile(Crackle, () => Sound.Noise(0.07f, 5000, 1800, 1.4f).Shape().Echo(0.05f, 0.7f));
     }
 
     /// <summary>A sawtooth that slides between two pitches and flutters <paramref name="rasp"/> times a second.</summary>

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.Enemies.Art;

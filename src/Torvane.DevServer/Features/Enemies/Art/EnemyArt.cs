@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Enemies.Art.Plans;
 
 namespace Torvane.DevServer.Features.Enemies.Art;

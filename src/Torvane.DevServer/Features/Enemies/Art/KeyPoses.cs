@@ -1,5 +1,3 @@
-using Torvane.ArtKit.Rigs;
-
 namespace Torvane.DevServer.Features.Enemies.Art;
 
 /// <summary>The poses that a body plan's clips pass through, all on the spot.</summary>

@@ -1,15 +1,8 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.ArtKit.Theme.Markup;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 
 namespace Torvane.DevServer.Features.GradeS.Art;

@@ -1,7 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Scenery;
-using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
@@ -84,7 +80,8 @@ static class Borderlands
     {
         var hut = new House(Tan, Wood, Lacquer, "#A87848").Storey(110, 44, "xnx").Thatch(150, 46, 60).With();
         return Picture.Layers(
-            Paint(Wash(Scallop(640, 510, 230, 62, 22, new Dice(2)), "#84747C", 0.85f)),
+            // A yard of bare, trampled earth, as grim as the dead trees that stand in it.
+            Grounds.Track(Scallop(640, 510, 230, 62, 22, new Dice(2)), new Box(400, 440, 480, 140), "#9C8068", 2),
             Walls.Palisade(330, 54, Wood.Light).Move(640, 486),
             hut.Grounded(150).PutAll((570, 516, 0.9f), (710, 522, 1)),
             Plants.DeadTree("#3C3040", 3).PutAll((450, 520, 0.5f), (835, 524, -0.55f)),

@@ -1,12 +1,7 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
-using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Exams.Art;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.ArtKit.Theme.Markup;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
 

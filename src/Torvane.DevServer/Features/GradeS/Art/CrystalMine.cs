@@ -1,9 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Exams.Art;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.DevServer.Features.Battle.Backgrounds.Battlefield;
 using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
@@ -174,7 +171,8 @@ static class CrystalMine
     static Setting Cavern(Rgb light) => new Setting().Lay(Bare, light);
 
     static Setting Propped(this Setting room, params float[] xs) =>
-        room.Put(Frame, [.. xs.Select(x => (x, Edge + 16, 1.1f))]).Put(Lamp, [.. xs.Select(x => (x, Edge - 278, 1f))]);
+        room.Put(MineProps.Frame, [.. xs.Select(x => (x, Edge + 16, 1.1f))])
+            .Put(Lamp, [.. xs.Select(x => (x, Edge - 278, 1f))]);
 
     static Setting Doorway(this Setting room) =>
         room.Put(Tunnel, (960, Edge + 16, 1.1f)).Put(Lamp, (790, 150, 1), (1130, 150, 1));

@@ -1,7 +1,5 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Buttons;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
 

@@ -1,12 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Layouts.Widgets;
 
 namespace Torvane.DevServer.Features.GradeS.Art;
 
@@ -198,14 +192,16 @@ static class MapScreenArt
 
     static Widget Served(Picture bowl) => Layer(Socket(176, Palette.Amber), Icon(bowl, 144).At(16, 16));
 
+    /// <summary>It opens over the ramen stand, so it sits a little low, and both title plates show whole.</summary>
     static Widget RamenOrder() =>
         Dialog(
-            new DialogStyle("Buy Ramen", Close: "btnClose"),
-            600,
-            600,
-            Layer(Group("fullIcon", Served(LargeRamen)), Group("fiveIcon", Served(SmallRamen))),
-            Pager("btnPrevPage", "amountTxt", "btnNextPage"),
-            Counter("tokenTxt", Glyphs.Token),
-            Key("buyBtn", 240, 72, Tone.Primary, "Buy", null)
-        );
+                new DialogStyle("Buy Ramen", Close: "btnClose"),
+                600,
+                560,
+                Layer(Group("fullIcon", Served(LargeRamen)), Group("fiveIcon", Served(SmallRamen))),
+                Pager("btnPrevPage", "amountTxt", "btnNextPage"),
+                Counter("tokenTxt", Glyphs.Token),
+                Key("buyBtn", 240, 72, Tone.Primary, "Buy", null)
+            )
+            .Shift(0, 44);
 }

@@ -1,9 +1,5 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Scenery;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Hunting.Art;
 

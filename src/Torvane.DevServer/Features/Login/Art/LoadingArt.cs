@@ -1,9 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Login.Art;
 

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using static Torvane.ArtKit.Theme.Markup;
-
 namespace Torvane.DevServer.Features.Login.Art;
 
 /// <summary>The valley of Torvane seen from a cliff, at one hour of the day. It is the size of the stage.</summary>

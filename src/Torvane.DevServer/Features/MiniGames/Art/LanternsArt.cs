@@ -1,12 +1,7 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.DevServer.Features.Battle.Backgrounds;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.MiniGames.Art;
 

@@ -1,13 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.MiniGames.Art;

@@ -1,8 +1,5 @@
-using Torvane.ArtKit;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.MiniGames.Art;
 

@@ -1,10 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Widgets;
 
 namespace Torvane.DevServer.Features.Missions.Art;
 

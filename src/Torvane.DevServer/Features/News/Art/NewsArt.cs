@@ -1,11 +1,7 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
 using Torvane.DevServer.Features.WelcomeLogin.Art;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Palette;
 
 namespace Torvane.DevServer.Features.News.Art;
 

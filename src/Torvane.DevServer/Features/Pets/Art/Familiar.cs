@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Enemies.Art.Plans;
 

@@ -1,9 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Skills.Art.Drawing;
-using static Torvane.ArtKit.Palette;
 
 namespace Torvane.DevServer.Features.Pets.Art;
 

@@ -1,13 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Layouts.Widgets;
-using static Torvane.ArtKit.Palette;
 
 namespace Torvane.DevServer.Features.Rewards.Art;
 

@@ -1,11 +1,5 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
-using static Torvane.ArtKit.Layouts.Widgets;
 
 namespace Torvane.DevServer.Features.Roster.Art;
 
@@ -81,8 +75,11 @@ sealed class CharacterChangeArt : IArtSource
                 ),
                 Button("btn_rename", "Rename", width: 300, height: 76, icon: Glyphs.Pencil)
             ),
-            Group("buyItemMC", Dim(), BuyBadges())
+            Group("buyItemMC", Dim(), BuyBadges().Shift(0, BuyDrop))
         );
+
+    /// <summary>How far the purchase box sits below the centre, so that both title plates show whole.</summary>
+    const float BuyDrop = 44;
 
     static Widget BuyBadges() =>
         Dialog(

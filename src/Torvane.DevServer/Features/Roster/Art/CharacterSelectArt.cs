@@ -1,11 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Login.Art;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Panels;
 
 namespace Torvane.DevServer.Features.Roster.Art;
 

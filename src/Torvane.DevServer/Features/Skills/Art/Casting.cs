@@ -1,7 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.Skills.Art;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Torvane.DevServer.Features.Skills.Art;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.DevServer.Features.Skills.Art.Designs;
 using Torvane.DevServer.Features.Skills.Art.Drawing;
 

@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-
 namespace Torvane.DevServer.Features.Skills.Art;
 
 /// <summary>How one skill looks: its colour, the subject of its icon and, if it is ever cast, its performance.</summary>

@@ -1,4 +1,3 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Sounds;
 using static Torvane.ArtKit.Sounds.Sound;
 
@@ -19,19 +18,25 @@ sealed class SkillSounds : IArtSource
 
     public void AddTo(ArtCatalog catalog)
     {
-        void Add(string file, Func<Sound> make) => catalog.Sound(Path.GetFileNameWithoutExtension(file), make);
-
-        Add(Wind, () => Mix(Noise(0.7f, 500, 1800, 0.2f), Noise(0.7f, 1500, 400, 0.3f)).Shape(0.15f, 1.2f));
-        Add(Fire, () => Mix(Noise(0.7f, 900, 120, 1.1f).Shape(0.04f), Sweep(0.35f, 120, 40).Shape().Gain(0.6f)));
-        Add(Thunder, () =>
+        catalog.SoundFile(Wind, () =>
+            Mix(Noise(0.7f, 500, 1800, 0.2f), Noise(0.7f, 1500, 400, 0.3f)).Shape(0.15f, 1.2f)
+        );
+        catalog.SoundFile(Fire, () =>
+            Mix(Noise(0.7f, 900, 120, 1.1f).Shape(0.04f), Sweep(0.35f, 120, 40).Shape().Gain(0.6f))
+        );
+        catalog.SoundFile(Thunder, () =>
             Mix(Noise(0.14f, 5200, 2400, 1.2f).Shape(), Noise(0.7f, 500, 60, 1).Shape(0.02f)).Echo(0.05f, 0.4f)
         );
-        Add(Earth, () => Mix(Instruments.Taiko(52, 0.5f), Noise(0.55f, 420, 70, 1).Shape().Gain(0.7f)));
-        Add(Water, () => Mix([Noise(0.55f, 2200, 500, 0.9f).Shape(0.03f), .. Enumerable.Range(0, 4).Select(Bubble)]));
-        Add(Ice, () => Mix(Noise(0.15f, 6000, 3500).Shape(), Chimes(0.04f, 2637, 3520, 2960).Gain(0.5f)));
-        Add(Illusion, () => Chimes(0.11f, 988, 932, 698, 659).Gain(0.6f).Echo(0.16f, 0.35f));
-        Add(Gong, () => Mix(Instruments.Bell(147, 0), Instruments.Bell(221, 0).Gain(0.5f)).Echo(0.2f, 0.4f));
-        Add(Croak, () =>
+        catalog.SoundFile(Earth, () => Mix(Instruments.Taiko(52, 0.5f), Noise(0.55f, 420, 70, 1).Shape().Gain(0.7f)));
+        catalog.SoundFile(Water, () =>
+            Mix([Noise(0.55f, 2200, 500, 0.9f).Shape(0.03f), .. Enumerable.Range(0, 4).Select(Bubble)])
+        );
+        catalog.SoundFile(Ice, () => Mix(Noise(0.15f, 6000, 3500).Shape(), Chimes(0.04f, 2637, 3520, 2960).Gain(0.5f)));
+        catalog.SoundFile(Illusion, () => Chimes(0.11f, 988, 932, 698, 659).Gain(0.6f).Echo(0.16f, 0.35f));
+        catalog.SoundFile(Gong, () =>
+            Mix(Instruments.Bell(147, 0), Instruments.Bell(221, 0).Gain(0.5f)).Echo(0.2f, 0.4f)
+        );
+        catalog.SoundFile(Croak, () =>
             Of(0.45f, t => MathF.Sin(MathF.Tau * 170 * t) * MathF.Pow(MathF.Sin(MathF.Tau * 16 * t), 4))
                 .Shape(0.05f, 0.6f)
         );

@@ -1,12 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Arrange;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
-using static Torvane.ArtKit.Layouts.Widgets;
-using static Torvane.ArtKit.Palette;
 using static Torvane.DevServer.Features.Village.Art.VillageIcons;
 
 namespace Torvane.DevServer.Features.Village.Art;

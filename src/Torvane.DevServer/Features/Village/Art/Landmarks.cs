@@ -1,7 +1,4 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 

@@ -1,6 +1,4 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Village.Art;
 

@@ -1,6 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
-
 namespace Torvane.DevServer.Features.Village.Art;
 
 /// <summary>The drawings on the village's buttons and menus.</summary>

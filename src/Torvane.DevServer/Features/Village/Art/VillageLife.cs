@@ -1,10 +1,5 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
-using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Scenery.Paths;
-using static Torvane.ArtKit.Theme.Markup;
 
 namespace Torvane.DevServer.Features.Village.Art;
 

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Village.Art;
 

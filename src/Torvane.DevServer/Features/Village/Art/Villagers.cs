@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Scenery;
 using Torvane.DevServer.Features.Characters.Art;
 
 namespace Torvane.DevServer.Features.Village.Art;

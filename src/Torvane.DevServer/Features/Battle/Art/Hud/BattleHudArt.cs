@@ -1,7 +1,4 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
-using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 

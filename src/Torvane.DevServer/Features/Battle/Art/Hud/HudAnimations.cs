@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 

@@ -1,7 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Theme.Markup;
-
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 
 /// <summary>The drawn furniture of the battle interface.</summary>

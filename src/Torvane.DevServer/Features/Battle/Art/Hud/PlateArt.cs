@@ -1,8 +1,6 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 

@@ -1,8 +1,5 @@
-using Torvane.ArtKit;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using static Torvane.ArtKit.Layouts.Buttons;
-using static Torvane.ArtKit.Layouts.Kit;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 

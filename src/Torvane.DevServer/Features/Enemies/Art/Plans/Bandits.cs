@@ -1,6 +1,4 @@
-using Torvane.ArtKit;
 using Torvane.DevServer.Features.Characters.Art;
-using static Torvane.ArtKit.Palette;
 
 namespace Torvane.DevServer.Features.Enemies.Art.Plans;
 

@@ -1,7 +1,3 @@
-using Torvane.ArtKit.Drawing;
-using Torvane.ArtKit.Rigs;
-using static Torvane.ArtKit.Palette;
-
 namespace Torvane.DevServer.Features.Enemies.Art.Plans;
 
 /// <summary>Four legs and a tail: boars, wolves and great cats.</summary>

@@ -1,7 +1,3 @@
-using Torvane.ArtKit.Drawing;
-using Torvane.ArtKit.Rigs;
-using static Torvane.ArtKit.Palette;
-
 namespace Torvane.DevServer.Features.Enemies.Art.Plans;
 
 /// <summary>A legless thing that floats in a robe or a flame, and sinks to a faint heap when it is laid to rest.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
-using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;
@@ -9,7 +5,6 @@ using static Torvane.DevServer.Features.Characters.Art.Stances;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Shapes;
 using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
-using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
 
 namespace Torvane.DevServer.Features.Skills.Art.Designs;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
@@ -103,7 +100,10 @@ static class TalentSkills
     static void TitanMode(Casting cast)
     {
         const int Risen = 34;
-        var (shoulder, enemy) = (new Vector2(-170, -400), new Vector2(-1330, -170));
+
+        // Small enough that its head stays below the caster's own plate at the top of the battle screen.
+        const float TitanSize = 0.68f;
+        var (shoulder, enemy) = (new Vector2(-170, -400) * TitanSize, new Vector2(-1330, -170));
         cast.Body = Moves
             .Jutsu(cast.End, Risen - 14, PowerUp)
             .Shake(Risen - 14, Risen, 4)
@@ -116,7 +116,7 @@ static class TalentSkills
         cast.Gloom();
         cast.Back.Circle(default, 2, cast.End - 2, WhiteHeat, 2);
         cast.Back.Rise(
-            [Layers(Glow(WhiteHeat).Scale(4).Move(0, -400), Prop("titan", Colossus)).Fade(0.92f)],
+            [Layers(Glow(WhiteHeat).Scale(4).Move(0, -400), Prop("titan", Colossus)).Scale(TitanSize).Fade(0.92f)],
             new Vector2(70, -20),
             Risen,
             cast.End - 2,
@@ -132,9 +132,17 @@ static class TalentSkills
             spread: 100
         );
         cast.Front.Layer(Prop("fist", Colossus).Rotate(90))
-            .Key(Risen - 4, shoulder.X - 160, -200, angle: -50, scale: 0.4f, alpha: 0)
-            .Key(Risen + 8, shoulder.X - 220, shoulder.Y + 30, angle: -10, scale: 0.8f, alpha: 1, ease: Ease.Out)
-            .Key(cast.Hit - 9, shoulder.X - 80, shoulder.Y - 60, angle: 8, scale: 0.9f)
+            .Key(Risen - 4, shoulder.X - 160, -200, angle: -50, scale: 0.4f * TitanSize, alpha: 0)
+            .Key(
+                Risen + 8,
+                shoulder.X - 220,
+                shoulder.Y + 30,
+                angle: -10,
+                scale: 0.8f * TitanSize,
+                alpha: 1,
+                ease: Ease.Out
+            )
+            .Key(cast.Hit - 9, shoulder.X - 80, shoulder.Y - 60, angle: 8, scale: 0.9f * TitanSize)
             .Key(cast.Hit, enemy.X, enemy.Y, angle: -12, scale: 1.3f, ease: Ease.In)
             .Key(cast.Hit + 8, enemy.X - 30)
             .Key(cast.Hit + 18, enemy.X + 200, alpha: 0);

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Effects;
 using static Torvane.ArtKit.Picture;

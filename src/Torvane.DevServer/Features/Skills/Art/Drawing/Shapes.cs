@@ -1,5 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Skills.Art.Drawing;

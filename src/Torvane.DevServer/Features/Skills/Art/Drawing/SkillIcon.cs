@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Drawing;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Skills.Art.Drawing;

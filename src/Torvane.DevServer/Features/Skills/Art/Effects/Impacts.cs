@@ -1,6 +1,3 @@
-using System.Numerics;
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Skills.Art.Drawing;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;

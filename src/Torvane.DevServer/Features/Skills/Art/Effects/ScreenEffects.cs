@@ -1,5 +1,3 @@
-using Torvane.ArtKit;
-using Torvane.ArtKit.Animation;
 using static Torvane.DevServer.Features.Skills.Art.Casting;
 using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 

@@ -1,0 +1,119 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.FaultDriver;
+
+/// <summary>
+/// Holds the client to account for each request that the proxy broke: a message (unless the request is one whose
+/// failure is meant to pass unseen) or the way on, in time; and no error in the log beyond its own account of a break.
+/// </summary>
+/// <param name="answers">Where a line goes for each break, with what the player was shown.</param>
+sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<string> answers)
+{
+    const double MessageSeconds = 20;
+    const double QuietSeconds = 3;
+    const string RulesFallBack = "[BattleEngine] gagal dimuat";
+
+    Watch? watching;
+    double lastBreak = double.NegativeInfinity;
+
+    /// <summary>Whether a broken request still waits for its answer.</summary>
+    public bool Waiting => watching is not null;
+
+    /// <summary>Notes the breaks since the last frame, and watches the next one that wants an answer.</summary>
+    /// <param name="shown">The screen, in the words of the driver.</param>
+    /// <param name="before">The message line of the last frame: a call may fail in this one before the driver looks.</param>
+    public void Look(double now, string shown, string before)
+    {
+        foreach (var quiet in proxy.TakeSilent())
+        {
+            lastBreak = now;
+            trail.Note($"broke request {quiet.Nth} of \"{quiet.Kind}\": {quiet.Fault}");
+            answers.Add($"{Name(quiet)}: unseen");
+        }
+        if (watching is null && proxy.Pending is { } broken)
+        {
+            watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind));
+            lastBreak = now;
+            trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
+        }
+    }
+
+    /// <summary>Fails on an error that the game logged, unless it is the client's own account of a break.</summary>
+    public void Judge(List<LogEntry> errors, double now)
+    {
+        if (errors.Find(entry => !Excused(entry, watching?.Broken, now - lastBreak)) is { } error)
+            throw trail.Fail($"the game logged an error: {error.Message} {error.Exception}");
+    }
+
+    /// <summary>
+    /// Ends the watch when the player was told of the break, or the client got over it alone: asked again, or went on
+    /// to the next screen. Fails when neither has come in time.
+    /// </summary>
+    public void Follow(double now, string shown)
+    {
+        if (watching is not null && Answered(watching, now, shown))
+            watching = null;
+    }
+
+    bool Answered(Watch watch, double now, string shown)
+    {
+        watch.BlankSince |= game.message == "";
+        if (Message(watch.Before, watch.BlankSince) is { } said)
+            return Answer($"{Name(watch.Broken)}: \"{said.ReplaceLineEndings(" ")}\"");
+        if (now - watch.FiredAt <= QuietSeconds)
+            return false;
+        var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
+        if (retried || shown != watch.StateAtBreak)
+            return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
+        if (now - watch.FiredAt > MessageSeconds)
+            throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {MessageSeconds} s");
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an error is the client's own account of a break: the job runner logs what it cannot name and tells the
+    /// player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall back on the local
+    /// rules; and shortly after a break, what found its file missing says so. An exception that nothing caught is
+    /// never excused.
+    /// </summary>
+    bool Excused(LogEntry error, Broken? watched, double sinceBreak) =>
+        watched is not null && game.message.StartsWith("Error: ")
+        || watched is not null && watched.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
+        || sinceBreak <= QuietSeconds && error.Exception is null;
+
+    static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
+
+    /// <summary>Notes what the player was told, and lets the next fault through. True, as the watch is over.</summary>
+    bool Answer(string line)
+    {
+        answers.Add(line);
+        trail.Note($"told after {line}");
+        proxy.Release();
+        return true;
+    }
+
+    /// <summary>What the screen tells the player now, if it is news since the break.</summary>
+    string? Message(string before, bool blankSince)
+    {
+        if (game.Download is { bootStatus: { } status, bootButton: not null })
+            return status;
+        if (FlashScreen.TestConfirmText is { } question && game.Login.reconnectLayer is not null)
+            return question;
+        // A line that ends in dots tells of work under way, not of a failure.
+        if (game.message is [_, ..] line && !line.EndsWith("...") && (blankSince || line != before))
+            return line;
+        // The return to the login after a lost session clears the message line and says it there instead.
+        if (game.Screens.loginScreen?.TestNotice is TorvaneApi.SessionExpired.Text)
+            return game.Screens.loginScreen.TestNotice;
+        return null;
+    }
+
+    /// <summary>A broken request whose answer the driver is waiting for, and how things stood when it broke.</summary>
+    /// <param name="Before">The message line of the frame before the break.</param>
+    /// <param name="CountAtBreak">How many requests of its kind there had been.</param>
+    sealed record Watch(Broken Broken, double FiredAt, string Before, string StateAtBreak, int CountAtBreak)
+    {
+        /// <summary>Whether the message line has been blank at some frame since the break.</summary>
+        public bool BlankSince { get; set; }
+    }
+}

@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Missions;
+using Torvane.Client.Shell;
+using Torvane.DevServer;
+using Torvane.DevServer.Worlds;
+using Torvane.FaultDriver;
+
+namespace Torvane.MonkeyDriver;
+
+/// <summary>
+/// Plays the given number of random actions in one game after another, and steps in as the player where they get
+/// nowhere: it logs in, starts a battle now and then, and fights out one that lasts.
+/// </summary>
+sealed class Monkey(int seed, int actions, string output)
+{
+    const int CheckEvery = 25;
+    const int MostFramesBetween = 4;
+    const int SettleFrames = 300;
+
+    /// <summary>Actions spent on the login or the character list before the player steps in and logs in.</summary>
+    const int PatienceOutside = 30;
+
+    /// <summary>So that battles get their share, the player starts one this often, from the village.</summary>
+    const int BattleEvery = 1500;
+
+    /// <summary>Actions in one battle before the player fights it out.</summary>
+    const int PatienceInBattle = 250;
+
+    readonly Trail trail = new(seed, echo: false);
+    readonly Random random = new(seed);
+    readonly List<string> errors = [];
+    readonly Dictionary<string, int> places = [];
+    string user = "";
+    string password = "";
+    string data = "";
+    ProtoGame game = null!;
+    int launches;
+    int inFlight;
+    int outside;
+    int inBattle;
+
+    BattleFlow battle => game.Get<BattleFlow>();
+
+    public int Run()
+    {
+        Console.WriteLine($"monkey: seed {seed}, {actions} actions");
+        data = Directory.CreateTempSubdirectory("torvane-monkey-").FullName;
+        Log.Written += Collect;
+        Log.Output = TextWriter.Null;
+        try
+        {
+            using var server = GameServer.Start(
+                new ServerOptions { World = World.Level20, Log = line => trail.Note($"server: {line}") }
+            );
+            (user, password) = (World.Level20.User, server.Realm.Options.Password);
+            Launch(server.Url);
+            var watch = Stopwatch.StartNew();
+            for (var done = 1; done <= actions; done++)
+            {
+                if (Game.ExitCode is not null)
+                {
+                    trail.Note("the game quit; launching it again");
+                    Stop();
+                    Launch(server.Url);
+                }
+                Settle();
+                StepIn();
+                if (done % BattleEvery == 0)
+                    StartBattle();
+                Act();
+                Frames(random.Next(1, MostFramesBetween + 1));
+                if (done % CheckEvery == 0)
+                    RequireWayOut();
+            }
+            Console.WriteLine(
+                $"monkey: {actions} actions in {watch.Elapsed.TotalSeconds:F0} s, {inFlight} of them while a call "
+                    + $"was in flight, {launches} launches; no error, and always a way out"
+            );
+            Console.WriteLine(
+                "monkey: where the actions went: "
+                    + string.Join(
+                        ", ",
+                        places.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")
+                    )
+            );
+            Console.WriteLine("monkey: PASSED");
+            return 0;
+        }
+        catch (DriverFailed failed)
+        {
+            DriverGame.SaveLastFrame(output, "monkey");
+            Console.WriteLine($"monkey: FAILED: {failed.Message}");
+            return 1;
+        }
+        finally
+        {
+            Stop();
+            Log.Written -= Collect;
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    void Launch(string server)
+    {
+        launches++;
+        Game.Start(DriverGame.Options(seed + launches, data));
+        game = DriverGame.Compose("monkey", server);
+        trail.Note($"launch {launches}");
+    }
+
+    void Stop()
+    {
+        if (game is null)
+            return;
+        DriverGame.Stop();
+        game = null!;
+    }
+
+    /// <summary>Runs frames, and fails on an error that the game logged in them.</summary>
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Game.RunFrame();
+            if (errors is [var error, ..])
+                throw trail.Fail($"the game logged an error: {error}");
+        }
+    }
+
+    /// <summary>Lets the boot download end: the monkey plays the game, not the boot screen.</summary>
+    void Settle()
+    {
+        for (var frames = 0; game.Download.bootStatus is not null || game.screen == Page.Login && game.busy; frames++)
+        {
+            if (frames > SettleFrames * 20)
+                throw trail.Fail($"the boot never ended: {game.Download.bootStatus}");
+            if (game.Download.bootButton is not null)
+                game.Download.PressButton();
+            Frames(1);
+        }
+    }
+
+    /// <summary>Where random input gets nowhere for long, the player takes over: logs in, or fights.</summary>
+    void StepIn()
+    {
+        var page = game.screen;
+        outside = page is Page.Login or Page.Characters or Page.Create ? outside + 1 : 0;
+        inBattle = battle.OnScreen ? inBattle + 1 : 0;
+        if (outside > PatienceOutside && !game.busy)
+        {
+            outside = 0;
+            if (game.Screens.loginScreen is { } login)
+            {
+                trail.Note("player: log in");
+                login.TestFillLogin(user, password);
+            }
+            else if (game.Screens.select is not null && game.Roster.characters is [var first, ..])
+            {
+                trail.Note("player: enter the village");
+                game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
+            }
+            else if (game.Screens.create is not null)
+            {
+                trail.Note("player: back to the character list");
+                game.Run(game.Roster.ShowCharacterSelect);
+            }
+        }
+        if (inBattle > PatienceInBattle)
+        {
+            inBattle = 0;
+            FightOut();
+        }
+    }
+
+    void StartBattle()
+    {
+        var missions = game.Get<MissionsFlow>();
+        if (game.Screens.village is null || game.busy || battle.OnScreen)
+            return;
+        trail.Note("player: open the mission room");
+        game.Run(missions.OpenMissionRoom);
+        for (var frames = 0; frames < SettleFrames && (game.busy || missions.missionRoom is null); frames++)
+            Frames(1);
+        if (missions.missionRoom is not { } room || GameData.Mission("msn_1") is not { } mission)
+            return;
+        trail.Note("player: accept msn_1");
+        DriverGame.Accept(room, mission);
+    }
+
+    void FightOut()
+    {
+        trail.Note("player: fight the battle out");
+        battle.Test.MakeStrong(battle.State.player);
+        for (var frames = 0; battle.OnScreen && battle.hud is not { ResultShown: true }; frames++)
+        {
+            if (frames > SettleFrames * 40)
+                throw trail.Fail("the battle never ended");
+            if (battle.CanAct)
+                battle.Test.TestAttack();
+            Frames(1);
+        }
+    }
+
+    void Act()
+    {
+        if (game.busy)
+            inFlight++;
+        var place = battle.OnScreen ? "Battle" : BackKey.TopInteractiveCanvas()?.Node.Name ?? $"{game.screen}";
+        places[place] = places.GetValueOrDefault(place) + 1;
+        RandomInput.Act(random, trail, Where);
+    }
+
+    string Where()
+    {
+        var top = BackKey.TopInteractiveCanvas()?.Node.Name ?? "no canvas";
+        return $"{game.screen}{(game.busy ? " (busy)" : "")}, top {top}";
+    }
+
+    /// <summary>Once calls have ended: a close or back button, the village, or a page that has its own way on.</summary>
+    void RequireWayOut()
+    {
+        for (var frames = 0; game.busy && frames < SettleFrames; frames++)
+            Frames(1);
+        if (WayOut() is null)
+            throw trail.Fail($"no way out of {Where()} (message line \"{game.message}\")");
+    }
+
+    string? WayOut()
+    {
+        if (Game.ExitCode is not null)
+            return "quit";
+        if (game.busy)
+            return "a call that has not ended yet";
+        if (battle.OnScreen)
+            return "the battle";
+        if (game.Back.quitConfirm is not null || game.Login.reconnectLayer is not null)
+            return "a question";
+        if (game.screen is Page.Login or Page.Characters or Page.Create)
+            return $"{game.screen}";
+        var top = BackKey.TopInteractiveCanvas();
+        if (top is not null && BackKey.FindCloseButton(top) is { } close)
+            return $"close button {close.Node.Name}";
+        if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
+            return "the village";
+        return null;
+    }
+
+    void Collect(LogEntry entry)
+    {
+        if (entry.Level >= LogLevel.Warning)
+            Console.WriteLine(entry);
+        if (entry.IsError)
+            errors.Add($"{entry.Message} {entry.Exception}");
+    }
+}
