@@ -11,6 +11,20 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
 
     static readonly Color Backdrop = Color.Rgb(0x55685A);
 
+    /// <summary>
+    /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
+    /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
+    /// </summary>
+    static readonly Dictionary<string, (string Node, string Value)[]> FirstStates = new()
+    {
+        ["WelcomeLogin"] = [("lock*", "off"), ("tick*", "off")],
+        ["MissionRoom"] = [("charLevelMC*", "off"), ("rankIcon*", "off"), ("emblemIcon*", "off")],
+        ["HuntingHouse"] = [("bossDetailMc", "off"), ("dailyMc", "off"), ("popupBuyItemMc", "off")],
+        ["Dialogue"] = [("shin", "only")],
+        ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
+        ["PvpBattle"] = [("enemyMcInfo_*", "off")],
+    };
+
     public async Task Draw()
     {
         Install();
@@ -88,6 +102,14 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
                 FlashUi.ShowFrame(above.Parent, number);
     }
 
+    /// <summary>Reveals a node, and shows it also where the picture of the layout left a box round it hidden.</summary>
+    static void Uncover(Node node)
+    {
+        Reveal(node);
+        for (var above = node; above is not null; above = above.Parent)
+            above.Active = true;
+    }
+
     static void Set(FlashUi ui, Node node, string value)
     {
         Reveal(node);
@@ -132,7 +154,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true).Where(label => label.Text == ""))
                 label.Text = label.Node.Parent?.Name ?? "";
 
-        foreach (var (name, value) in settings.Nodes)
+        foreach (var (name, value) in FirstStates.GetValueOrDefault(panel, []).Concat(settings.Nodes))
         {
             var nodes = name.EndsWith('*')
                 ? ui.Root.Subtree(includeInactive: true).Where(node => node.Name.StartsWith(name[..^1]))
@@ -149,7 +171,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (!settings.Wants(data.name) || await UiClip.Load(ui, panel, data.name) is not { } clip)
                 continue;
             var restore = Remember(ui);
-            Reveal(ui.NodeById(data.at) ?? ui.Root);
+            Uncover(ui.NodeById(data.at) ?? ui.Root);
             sheet.AddStrip(
                 settings
                     .Spread(clip.Start, clip.End)
@@ -175,7 +197,7 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
             if (Covered(clip) is not { } area)
                 continue;
             var restore = Remember(ui);
-            Reveal(clip);
+            Uncover(clip);
             var frames = FramesOf(clip);
             sheet.AddStrip(
                 (frames.Length <= MostStates ? frames : settings.Spread(frames.Min(), frames.Max())).Select(frame =>

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 
 namespace Torvane.FaultDriver;
 
@@ -50,11 +49,6 @@ sealed class FaultProxy : IDisposable
                 return pending;
         }
     }
-
-    /// <summary>Art that a screen can do without, the colours of names, and the pet's fresh figures at the start of a
-    /// battle (which goes on with the session's pet left out) fail without a word.</summary>
-    public static bool Silent(string kind) =>
-        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
 
     /// <summary>The silent breaks since the last call.</summary>
     public List<Broken> TakeSilent()
@@ -157,33 +151,6 @@ sealed class FaultProxy : IDisposable
         client.Dispose();
     }
 
-    /// <summary>What a request is asking for, in the words in which faults are armed.</summary>
-    public static string Kind(string method, string path, byte[] body)
-    {
-        path = path.Split('?')[0];
-        if (path == "/amf")
-            return $"amf {AmfTarget(body)}";
-        var parts = path.Trim('/').Split('/');
-        // The boot download and the art that screens ask for later come from the same tree.
-        if (parts is ["velkor", "ui", ..])
-            return parts.Length == 3 && parts[2].EndsWith(".json") ? $"{method} ui {parts[2]}" : $"{method} ui file";
-        if (parts is ["velkor", var folder, _, ..])
-            return $"{method} art {folder}";
-        if (parts is [var first, _, ..])
-            return $"{method} {first}/{string.Join('/', parts[1..]).Split('.')[^1]}";
-        return $"{method} {path}";
-    }
-
-    static string AmfTarget(byte[] body)
-    {
-        // An envelope without headers: version, header count, message count, then the target.
-        const int TargetAt = 6;
-        if (body.Length < TargetAt + 2 || body[2] != 0 || body[3] != 0)
-            return "?";
-        var length = body[TargetAt] << 8 | body[TargetAt + 1];
-        return body.Length < TargetAt + 2 + length ? "?" : Encoding.UTF8.GetString(body, TargetAt + 2, length);
-    }
-
     async Task Accept()
     {
         while (!closing.IsCancellationRequested)
@@ -223,7 +190,7 @@ sealed class FaultProxy : IDisposable
 
             var body = await HttpWire.ReadBody(stream, headers, extra);
             var (method, path) = (request[0], request[1]);
-            var kind = Kind(method, path, body);
+            var kind = RequestKind.Of(method, path, body);
             var broken = Note(kind);
             if (broken is { Fault: Fault.Dropped })
                 return;
@@ -257,12 +224,16 @@ sealed class FaultProxy : IDisposable
         {
             journal.Add(kind);
             var nth = seen[kind] = seen.GetValueOrDefault(kind) + 1;
-            if (!armed.TryGetValue(kind, out var due) || nth < due || (pending is not null && !Silent(kind)))
+            if (
+                !armed.TryGetValue(kind, out var due)
+                || nth < due
+                || (pending is not null && !RequestKind.Silent(kind))
+            )
                 return null;
             armed.Remove(kind);
             var broken = new Broken(kind, fault, nth);
             // What fails unseen needs no answer, and so holds nothing back.
-            if (Silent(kind))
+            if (RequestKind.Silent(kind))
                 silent.Enqueue(broken);
             else
                 pending = broken;

@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Rules;
-using Torvane.FaultDriver;
 using Torvane.MonkeyDriver;
 
 // Random clicks, double clicks, keys and resizes across the whole game, logged in as a prepared player. Any error

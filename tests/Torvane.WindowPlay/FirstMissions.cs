@@ -25,56 +25,62 @@ static class FirstMissions
         using var folder = new TempFolder();
         var save = folder["world.db"];
         using var display = new VirtualDisplay(Player.Width, Player.Height);
-
-        (int Level, long Xp, long Gold) won;
-        using (var server = GameServer.Start(new ServerOptions { SaveFile = save }))
-        {
-            using var player = Open(display, server, pictures);
-            Register(player);
-            LogIn(player);
-            MakeNinja(player);
-            EnterVillage(player, "village");
-
-            var id = server.Use(realm => realm.Accounts.Find(User)!.Characters.Single().Id);
-            Character Me(Realm realm) => realm.Characters[id];
-            var first = server.Use(realm => (Me(realm).Level, Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
-            Require(first.Level == 1, $"a new ninja is at level {first.Level}");
-
-            for (var mission = 1; server.Use(realm => Me(realm).Level) == first.Level; mission++)
-            {
-                Require(mission <= MostMissions, $"still at level {first.Level} after {MostMissions} missions");
-                var before = server.Use(realm => (Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
-                WinFirstMission(player, mission, leveled: () => server.Use(realm => Me(realm).Level) > first.Level);
-                var after = server.Use(realm => (Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
-                Require(after.Gold > before.Gold, $"mission {mission} paid no gold");
-            }
-            won = server.Use(realm => (Me(realm).Level, Me(realm).Xp, Gold: Me(realm).Wallet[Currency.Gold]));
-            Console.WriteLine($"OK window: naik ke Lv {won.Level}");
-            EnterVillage(player, "village_levelled", expectPopups: false);
-
-            Require(player.Window.Close() == 0, "the game did not close cleanly");
-            Require(server.Realm.Faults.Count == 0, $"the server met a fault: {server.Realm.Faults.FirstOrDefault()}");
-        }
-
-        using (var server = GameServer.Start(new ServerOptions { SaveFile = save }))
-        {
-            using var player = Open(display, server, pictures);
-            player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);
-            LogIn(player);
-            player.Click(Select.FirstSlotX, Select.FirstSlotY, Select.Play);
-            player.Click(Select.Play.X, Select.Play.Y, Village.Any);
-            EnterVillage(player, "village_after_restart");
-
-            var kept = server.Use(realm =>
-            {
-                var me = realm.Accounts.Find(User)!.Characters.Single();
-                return (me.Level, me.Xp, Gold: me.Wallet[Currency.Gold]);
-            });
-            Require(kept == won, $"after a restart the ninja has {kept}, not {won}");
-            Console.WriteLine($"OK window: sesudah restart tetap Lv {kept.Level}, XP {kept.Xp}, gold {kept.Gold}");
-            Require(player.Window.Close() == 0, "the game did not close cleanly");
-        }
+        var won = FirstLaunch(display, save, pictures);
+        Relaunch(display, save, pictures, won);
     }
+
+    /// <summary>Registers, makes a ninja and wins missions until it levels up; gives where it stands then.</summary>
+    static (int Level, long Xp, long Gold) FirstLaunch(VirtualDisplay display, string save, string pictures)
+    {
+        using var server = GameServer.Start(new ServerOptions { SaveFile = save });
+        using var player = Open(display, server, pictures);
+        Register(player);
+        LogIn(player);
+        MakeNinja(player);
+        EnterVillage(player, "village");
+
+        var first = Standing(server);
+        Require(first.Level == 1, $"a new ninja is at level {first.Level}");
+        for (var mission = 1; Standing(server).Level == first.Level; mission++)
+        {
+            Require(mission <= MostMissions, $"still at level {first.Level} after {MostMissions} missions");
+            var before = Standing(server);
+            WinFirstMission(player, mission, leveled: () => Standing(server).Level > first.Level);
+            Require(Standing(server).Gold > before.Gold, $"mission {mission} paid no gold");
+        }
+        var won = Standing(server);
+        Console.WriteLine($"OK window: naik ke Lv {won.Level}");
+        EnterVillage(player, "village_levelled", expectPopups: false);
+
+        Require(player.Window.Close() == 0, "the game did not close cleanly");
+        Require(server.Realm.Faults.Count == 0, $"the server met a fault: {server.Realm.Faults.FirstOrDefault()}");
+        return won;
+    }
+
+    /// <summary>With the game and the server started afresh, logs in again and finds the ninja as it was.</summary>
+    static void Relaunch(VirtualDisplay display, string save, string pictures, (int Level, long Xp, long Gold) won)
+    {
+        using var server = GameServer.Start(new ServerOptions { SaveFile = save });
+        using var player = Open(display, server, pictures);
+        player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);
+        LogIn(player);
+        player.Click(Select.FirstSlotX, Select.FirstSlotY, Select.Play);
+        player.Click(Select.Play.X, Select.Play.Y, Village.Any);
+        EnterVillage(player, "village_after_restart");
+
+        var kept = Standing(server);
+        Require(kept == won, $"after a restart the ninja has {kept}, not {won}");
+        Console.WriteLine($"OK window: sesudah restart tetap Lv {kept.Level}, XP {kept.Xp}, gold {kept.Gold}");
+        Require(player.Window.Close() == 0, "the game did not close cleanly");
+    }
+
+    /// <summary>The level, experience and gold of the player's one ninja, as the server has them.</summary>
+    static (int Level, long Xp, long Gold) Standing(GameServer server) =>
+        server.Use(realm =>
+        {
+            var me = realm.Accounts.Find(User)!.Characters.Single();
+            return (me.Level, me.Xp, Gold: me.Wallet[Currency.Gold]);
+        });
 
     static Player Open(VirtualDisplay display, GameServer server, string pictures)
     {

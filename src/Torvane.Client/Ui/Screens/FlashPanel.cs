@@ -146,14 +146,9 @@ public abstract partial class FlashPanel : Component
             Log.Warning($"[AMF] {lost.Detail}");
             Message(lost.Message);
         }
-        catch (Exception error) when (Destroyed)
-        {
-            Log.Warning($"[Panel] tugas selesai setelah panel ditutup: {error.Message}");
-        }
         catch (Exception error)
         {
-            Log.Exception(error);
-            Notice($"Error: {error.Message}");
+            FailedJob.Report(error, Destroyed, Notice);
         }
 
         Busy = false;

@@ -85,14 +85,9 @@ public abstract class ExamStage : Component
         {
             await NetWait.Quietly(job);
         }
-        catch (Exception error) when (Destroyed)
-        {
-            Log.Warning($"[Panel] tugas selesai setelah panel ditutup: {error.Message}");
-        }
         catch (Exception error)
         {
-            Log.Exception(error);
-            Notice($"Error: {error.Message}");
+            FailedJob.Report(error, Destroyed, Notice);
         }
         Busy = false;
     }

@@ -31,14 +31,17 @@ static class GradeMenuArt
 
     static Widget Card(Grade grade)
     {
-        Widget Look(Surface surface, Picture seal, Widget behind, string line) =>
-            Layer(
-                Panel(surface, CardWidth, CardHeight),
+        // A closed grade fades what is on its card, but not the card itself, which would let through what lies behind.
+        Widget Look(Surface surface, Picture seal, Widget behind, string line, float fade = 1)
+        {
+            var face = Layer(
                 behind.CenterAt(CardWidth / 2, 116),
                 Icon(seal, 168).CenterAt(CardWidth / 2, 116),
                 Text(grade.Name, 40, CardWidth, 56, Align.Center, TextStyle.Heading).At(0, 212),
                 Text(line, 24, CardWidth, 40, Align.Center, TextStyle.Muted).At(0, 268)
             );
+            return Layer(Panel(surface, CardWidth, CardHeight), fade < 1 ? face.Faded(fade) : face);
+        }
 
         var rays = Image(Frames.Rays(110, grade.Color));
         return Clip(
@@ -47,7 +50,7 @@ static class GradeMenuArt
                 Frame("mover", Look(Surface.Lit, grade.Seal, rays, grade.Blurb)),
                 Frame(
                     "disable",
-                    Look(Surface.Card, grade.Seal.Grey(), Layer(), grade.Locked).Faded(0.7f),
+                    Look(Surface.Card, grade.Seal.Grey(), Layer(), grade.Locked, fade: 0.7f),
                     Icon(Glyphs.Lock, 80).CenterAt(CardWidth / 2 + 72, 168)
                 )
             )

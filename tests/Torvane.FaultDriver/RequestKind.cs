@@ -1,0 +1,39 @@
+using System.Text;
+
+namespace Torvane.FaultDriver;
+
+/// <summary>What a request is asking for, in the words in which faults are armed: "amf" and the call's target, or the
+/// method and a short form of the path.</summary>
+static class RequestKind
+{
+    public static string Of(string method, string path, byte[] body)
+    {
+        path = path.Split('?')[0];
+        if (path == "/amf")
+            return $"amf {AmfTarget(body)}";
+        var parts = path.Trim('/').Split('/');
+        // The boot download and the art that screens ask for later come from the same tree.
+        if (parts is ["velkor", "ui", ..])
+            return parts.Length == 3 && parts[2].EndsWith(".json") ? $"{method} ui {parts[2]}" : $"{method} ui file";
+        if (parts is ["velkor", var folder, _, ..])
+            return $"{method} art {folder}";
+        if (parts is [var first, _, ..])
+            return $"{method} {first}/{string.Join('/', parts[1..]).Split('.')[^1]}";
+        return $"{method} {path}";
+    }
+
+    static string AmfTarget(byte[] body)
+    {
+        // An envelope without headers: version, header count, message count, then the target.
+        const int TargetAt = 6;
+        if (body.Length < TargetAt + 2 || body[2] != 0 || body[3] != 0)
+            return "?";
+        var length = body[TargetAt] << 8 | body[TargetAt + 1];
+        return body.Length < TargetAt + 2 + length ? "?" : Encoding.UTF8.GetString(body, TargetAt + 2, length);
+    }
+
+    /// <summary>Art that a screen can do without, the colours of names, and the pet's fresh figures at the start of a
+    /// battle (which goes on with the session's pet left out) fail without a word.</summary>
+    public static bool Silent(string kind) =>
+        kind.StartsWith("GET art ") || kind == "GET api/id-custom-color" || kind == "amf CharacterService.getInfo";
+}
