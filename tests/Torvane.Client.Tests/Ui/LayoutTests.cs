@@ -101,6 +101,8 @@ public class LayoutTests
             held = false;
             TestGame.Step(2);
             Assert.Equal(1, UiArtSweeper.Sweeps);
+            // The sweep that waited for the hold gives the memory back, which only a blocking collection does.
+            Assert.Contains("[Sapu] GC.Collect Aggressive", TestGame.Messages);
         });
 
     [Fact]
