@@ -12,8 +12,18 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
     static readonly Color Backdrop = Color.Rgb(0x55685A);
 
     /// <summary>
+    /// Where the client itself puts a popup that is drawn small, or for an uneven scale, and then enlarged (y upwards).
+    /// </summary>
+    static readonly Dictionary<string, (Vector2 Scale, Vector2 Position)> Placements = new()
+    {
+        ["LevelUp"] = (new(2100 / 960f, 1080 / 550f), new(-100, 0)),
+        ["MissionReward"] = (new(1.9f), new(-151.5f, -19.4f)),
+    };
+
+    /// <summary>
     /// Nodes that the client hides before it shows a layout, where the layout holds several states of one place on
-    /// top of each other. The picture shows the layout as it first opens; the other states are in its frames sheet.
+    /// top of each other, and texts for layouts that are only a text. The picture shows the layout as it first opens;
+    /// the other states are in its frames sheet.
     /// </summary>
     static readonly Dictionary<string, (string Node, string Value)[]> FirstStates = new()
     {
@@ -23,6 +33,20 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         ["Dialogue"] = [("shin", "only")],
         ["Battle"] = [("enemyMcInfo_*", "off"), ("sushiMc", "off"), ("totalDamageHint", "off"), ("dh_hint", "off")],
         ["PvpBattle"] = [("enemyMcInfo_*", "off")],
+        ["GradeS4"] = [("Map_*", "off"), ("Map_1", "on")],
+        ["GradeS5"] = [("Map_*", "off"), ("Map_1", "on")],
+        ["DamageDeal"] = [("txt", "1250")],
+        ["Healing"] = [("txt", "+480")],
+        ["MissionReward"] =
+        [
+            ("bg", "off"),
+            ("txt_trophy", "off"),
+            ("leagueIcon", "off"),
+            ("txt_merit", "off"),
+            ("txt_dmg", "off"),
+            ("meritIcon", "off"),
+            ("dmgIcon", "off"),
+        ],
     };
 
     public async Task Draw()
@@ -32,6 +56,8 @@ sealed class LayoutPictures(string tree, string output, string panel, ViewSettin
         UiKit.Fill("Backdrop", canvas).Add(new Image { Color = Backdrop }).Node.MoveToBack();
         if ((settings.Stage ?? ClientStage()) is var (scale, position))
             origin = new Node("Holder", origin) { Position = position, Scale = new(scale) };
+        else if (Placements.TryGetValue(panel, out var placed))
+            origin = new Node("Holder", origin) { Position = placed.Position, Scale = placed.Scale };
 
         var ui = FlashUi.Build(origin, UiArt.Prefix + panel);
         Arrange(ui);

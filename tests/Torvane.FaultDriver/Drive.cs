@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Torvane.DevServer;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.FaultDriver;
+
+/// <summary>
+/// Kills a launch during its boot download, then breaks each kind of request on the way in each way, one at a time,
+/// and ends with a session taken over in battle. Every launch after one of these must work.
+/// </summary>
+sealed class Drive(int seed, string output)
+{
+    /// <summary>Of the boot download's files, those that pass before the kill.</summary>
+    const int FilesBeforeKill = 300;
+    const string UiFile = "GET ui file";
+    const int MostLaunchesPerFault = 6;
+    const int DrainMs = 300;
+
+    static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
+
+    readonly Trail trail = new(seed);
+    readonly Random random = new(seed);
+    FaultProxy proxy = null!;
+    string data = "";
+    string user = "";
+    string password = "";
+
+    public int Run()
+    {
+        Console.WriteLine($"faults: seed {seed}");
+        data = Directory.CreateTempSubdirectory("torvane-faults-").FullName;
+        try
+        {
+            using var server = GameServer.Start(
+                new ServerOptions { World = World.Level20, Log = line => trail.Note($"server: {line}") }
+            );
+            using var between = new FaultProxy(server.Url, seed);
+            (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
+
+            KillDuringBoot();
+            var road = Launch("the launch after the kill", fresh: false);
+            var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
+            Console.WriteLine($"faults: {kinds.Count} kinds of request on the way:");
+            foreach (var (kind, count) in kinds.OrderBy(pair => pair.Key))
+                Console.WriteLine($"  {count, 5}  {kind}");
+
+            foreach (var fault in Enum.GetValues<Fault>())
+                BreakEachKind(fault, kinds);
+
+            var taken = Launch("session taken over", fresh: false, takeOver: true);
+            Console.WriteLine($"faults: session taken over in battle: {string.Join(" | ", taken.Answers)}");
+            Launch("the last launch", fresh: false);
+
+            var twice = proxy.Paid().Where(pair => pair.Value > 1).ToList();
+            if (twice is [_, ..])
+                throw trail.Fail($"the server paid a battle more than once: {string.Join(", ", twice)}");
+            Console.WriteLine($"faults: {proxy.Paid().Count} battles paid, none twice");
+            Console.WriteLine("faults: PASSED");
+            return 0;
+        }
+        catch (DriverFailed failed)
+        {
+            Console.WriteLine($"faults: FAILED: {failed.Message}");
+            return 1;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Breaks one request of each kind on the way in the given fault's way, over as many launches as
+    /// that takes, and launches once more after each.</summary>
+    /// <param name="kinds">How often each kind of request came on the way.</param>
+    void BreakEachKind(Fault fault, Dictionary<string, int> kinds)
+    {
+        // The n-th of each kind, so that it is not always the first call of a screen that fails.
+        proxy.Arm(fault, kinds.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
+        // One fault at a time: those that came while another was being answered wait for a later launch.
+        List<string> answers = [];
+        for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
+        {
+            if (launch > MostLaunchesPerFault)
+                throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
+            answers.AddRange(Launch($"{fault} {launch}", fresh: true).Answers);
+            proxy.Restart();
+            // Whatever the faults left in the data folder, the next launch must work.
+            var kept = proxy.Hold();
+            Launch($"after {fault} {launch}", fresh: false, villageOnly: true);
+            proxy.Resume(kept);
+        }
+        Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
+        foreach (var answer in answers)
+            Console.WriteLine($"  {answer}");
+    }
+
+    /// <summary>Starts the bare game on an empty data folder, and kills it part way through the boot download.</summary>
+    void KillDuringBoot()
+    {
+        var self = typeof(Drive).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet", [self, "--game", "-tvUrl", proxy.Url])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["TORVANE_DATA"] = data;
+        start.Environment["TORVANE_UNATTENDED"] = "fast";
+        start.Environment["TORVANE_SEED"] = $"{seed}";
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+
+        var watch = Stopwatch.StartNew();
+        while (proxy.Count(kind => kind == UiFile) < FilesBeforeKill)
+        {
+            if (game.HasExited || watch.Elapsed > LaunchLimit)
+                throw trail.Fail($"the boot download never got {FilesBeforeKill} files far");
+            Thread.Sleep(5);
+        }
+        game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        trail.Note($"killed the game after {proxy.Count(kind => kind == UiFile)} files of the boot download");
+        proxy.Clear();
+    }
+
+    /// <summary>Plays one launch on the data folder, and stops the game again.</summary>
+    /// <param name="fresh">On an empty data folder, so that every download is on the way.</param>
+    Played Launch(string name, bool fresh, bool takeOver = false, bool villageOnly = false)
+    {
+        trail.Note($"launch: {name}");
+        if (fresh)
+        {
+            Directory.Delete(data, recursive: true);
+            Directory.CreateDirectory(data);
+        }
+        var journalFrom = proxy.Journal().Count;
+
+        Game.Start(DriverGame.Options(seed, data));
+        Road? road = null;
+        try
+        {
+            var game = DriverGame.Compose("faults", proxy.Url);
+            road = new Road(game, proxy, trail, user, password) { TakeOver = takeOver, VillageOnly = villageOnly };
+            var walking = road.Walk();
+            var watch = Stopwatch.StartNew();
+            while (!walking.IsCompleted)
+            {
+                if (watch.Elapsed > LaunchLimit)
+                    throw trail.Fail($"{name}: still on the way after {LaunchLimit.TotalMinutes} minutes");
+                Game.RunFrame();
+            }
+            walking.GetAwaiter().GetResult();
+        }
+        catch (DriverFailed)
+        {
+            DriverGame.SaveLastFrame(output, "faults");
+            throw;
+        }
+        finally
+        {
+            DriverGame.Stop();
+            // What the stopped game still had in flight must not count for the next launch.
+            Thread.Sleep(DrainMs);
+        }
+        return new Played(road.Answers, proxy.Journal()[journalFrom..]);
+    }
+}
+
+sealed record Played(List<string> Answers, List<string> Journal);
