@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
+using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -127,6 +128,22 @@ public class TextureTests
             mesh.AddQuad(left with { X = left.XMax }, new(0.5f, 0, 0.5f, 1), Color32.White);
         }
     }
+
+    [Fact]
+    public Task Once_drawn_from_the_gpu_a_texture_keeps_only_the_levels_that_the_atlas_takes() =>
+        Shoot(() =>
+        {
+            // Too many pixels for the atlas, which takes its half-size level.
+            var texture = Paint(1024, 600, (x, _) => x < 512 ? Red : Green, mipmaps: true);
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            ScreenCapture.Take().Has(Red, -50).Has(Green, 50);
+
+            var kept = ((FixedStore)texture.Store!).Data!;
+            Assert.Equal((512, 300, texture.Levels - 1), (kept.Width, kept.Height, kept.Levels));
+            sprite.Node.Scale = new(0.25f);
+            ScreenCapture.Take().Has(Red, -20).Has(Green, 20);
+            texture.ReadPixels().Has(Red, -100).Has(Green, 100);
+        });
 
     [Fact]
     public Task A_writable_texture_shows_each_change() =>
