@@ -104,6 +104,38 @@ public class BatchingTests
             Assert.Equal(0, BytesOfAFrame());
         });
 
+    [Fact]
+    public Task A_sheet_that_plays_allocates_nothing_for_the_frames_it_meets_for_the_first_time() =>
+        Shoot(() =>
+        {
+            // Eight frames of a dot that moves across a clear square, so that each frame is cut to its own bands.
+            const int side = 64;
+            var sheet = Paint(8 * side, side, (x, y) =>
+                Vector2.Distance(new(x % side, y), new(16 + x / side * 4, 32)) < 10 ? Green : Color.Clear
+            );
+            Sprite[] frames =
+            [
+                .. Enumerable.Range(0, 8).Select(i => new Sprite(sheet, new(i * side, 0, side, side), new(0.5f), 1)),
+            ];
+            foreach (var frame in frames)
+                _ = frame.Quad;
+            var player = Show(frames[0]);
+            using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+
+            long BytesOfAFrame(Sprite frame)
+            {
+                player.Sprite = frame;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                TestGame.Step();
+                Renderer.DrawScreen(target);
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            BytesOfAFrame(frames[0]);
+            BytesOfAFrame(frames[1]);
+            Assert.All(frames[2..], frame => Assert.Equal(0, BytesOfAFrame(frame)));
+        });
+
     [Theory]
     [InlineData(40, 0)]
     // A quarter of its size on the pixel grid, it is read texel for pixel from the level of that size.

@@ -32,7 +32,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     public AlphaCover? Cover => cover ??= Data is { } data && FirstKeptLevel == 0 ? AlphaCover.Of(data) : null;
 
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
-    public Dictionary<(Rect Uv, int Level, int Most), Rect[]?>? Bands { get; set; }
+    public CutParts? Bands { get; set; }
 
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 

@@ -89,8 +89,8 @@ sealed class PassBuilder(GlDevice device)
         {
             Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxBands];
             corners = corners[..Trimmer.Corners(command.Mesh, bands, corners)];
-            if (bands.Length > 0)
-                batcher.Add(Trimmer.QuadsFor(bands.Length), vertices.Count, command.Bounds, state, hasOffsets);
+            if (bands.Count > 0)
+                batcher.Add(Trimmer.QuadsFor(bands.Count), vertices.Count, command.Bounds, state, hasOffsets);
             AddVertices(command, source, corners);
         }
         else

@@ -15,14 +15,14 @@ static class Trimmer
     /// Parts of one picture worth remembering. A picture shown through a part that moves from frame to frame, such as
     /// a filling bar or running water, would otherwise add one every frame.
     /// </summary>
-    const int MaxParts = 32;
+    public const int MaxParts = 32;
 
     /// <summary>The indices of one to <see cref="MaxBands"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
     static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxBands + 1).Select(QuadsOf)];
 
     /// <summary>The texture rectangles of the bands to draw in place of the quad, or null to draw it as it is.</summary>
     /// <param name="level">The mip level that is read, whose filter reaches further than the largest level's.</param>
-    public static Rect[]? Bands(in DrawCommand command, int level)
+    public static ArraySegment<Rect>? Bands(in DrawCommand command, int level)
     {
         var mesh = command.Mesh;
         var matrix = command.ToTarget;
@@ -39,15 +39,16 @@ static class Trimmer
         );
         // Bands that lean would meet along slanted edges, where rounding may leave a seam: those get one.
         var most = matrix.M12 == 0 && matrix.M21 == 0 ? MaxBands : 1;
-        var cache = store.Bands ??= [];
-        if (cache.TryGetValue((uv, level, most), out var bands))
-            return bands;
+        var cache = store.Bands ??= new();
+        if (cache.Find(uv, level, most, out var known))
+            return known;
         if (cache.Count >= MaxParts)
             return null;
-        return cache[(uv, level, most)] = Cut(uv, level, most, cover, new(store.Width, store.Height));
+        Span<Rect> cut = stackalloc Rect[MaxBands];
+        var count = Cut(uv, level, most, cover, new(store.Width, store.Height), cut);
+        return cache.Add(uv, level, most, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
     }
 
-    /// <summary>The indices for that many quads.</summary>
     public static Mesh QuadsFor(int count) => Quads[count];
 
     /// <summary>Writes the corners of each band, in the order of <see cref="QuadsFor"/>, and returns how many.</summary>
@@ -72,14 +73,15 @@ static class Trimmer
     }
 
     /// <summary>Slices the rectangle into bands of equal height and narrows each to the cells that can show.</summary>
-    static Rect[]? Cut(Rect uv, int level, int most, AlphaCover cover, Vector2 size)
+    /// <summary>Writes the bands into <paramref name="bands"/> and gives their count, or -1 where cutting is not worth it.</summary>
+    static int Cut(Rect uv, int level, int most, AlphaCover cover, Vector2 size, Span<Rect> bands)
     {
         const int cell = AlphaCover.Cell;
         // A texel of a smaller level blends the larger level's texels in blocks, and the filter reads half of it more.
         var reach = (2 << level) + 1;
         var texels = new Rect(uv.Min * size, uv.Size * size);
         if (texels.Width * texels.Height < 4 * cell * cell)
-            return null;
+            return -1;
 
         var (firstColumn, endColumn) = CellsOver(texels.X, texels.XMax, cover.Columns);
         var (firstRow, endRow) = CellsOver(texels.Y, texels.YMax, cover.Rows);
@@ -88,13 +90,13 @@ static class Trimmer
             if (Extent(cover, row, row + 1, firstColumn, endColumn) is not null)
                 (low, high) = (Math.Min(low, row), Math.Max(high, row));
         if (high < low)
-            return [];
+            return 0;
 
         var bottom = Math.Max(texels.Y, low * cell - reach);
         var top = Math.Min(texels.YMax, (high + 1) * cell + reach);
         var count = Math.Clamp((int)((top - bottom) / (4 * cell)), 1, most);
-        List<Rect> bands = [];
         var kept = 0f;
+        var made = 0;
         for (var band = 0; band < count; band++)
         {
             // Bands share their edges exactly, so that each pixel between them is drawn once.
@@ -106,10 +108,10 @@ static class Trimmer
 
             var x = Math.Max(texels.X, left * cell - reach);
             var xMax = Math.Min(texels.XMax, (right + 1) * cell + reach);
-            bands.Add(Rect.FromCorners(new Vector2(x, from) / size, new Vector2(xMax, to) / size));
+            bands[made++] = Rect.FromCorners(new Vector2(x, from) / size, new Vector2(xMax, to) / size);
             kept += (xMax - x) * (to - from);
         }
-        return kept > (1 - WorthCutting) * texels.Width * texels.Height ? null : [.. bands];
+        return kept > (1 - WorthCutting) * texels.Width * texels.Height ? -1 : made;
     }
 
     static (int First, int End) CellsOver(float from, float to, int count) =>
@@ -135,5 +137,49 @@ static class Trimmer
         for (var i = 0; i < count; i++)
             mesh.AddQuad(default, Mesh.WholeTexture, Color32.White);
         return mesh;
+    }
+}
+
+/// <summary>
+/// The bands cut for the parts of one picture, in room taken once so that meeting a new part, such as the next frame of
+/// a sheet, allocates nothing: room for one part at first, and for <see cref="Trimmer.MaxParts"/> once a second comes.
+/// </summary>
+sealed class CutParts
+{
+    (Rect Uv, int Level, int Most, int Start, int Count)[] parts = new (Rect, int, int, int, int)[1];
+    Rect[] bands = new Rect[Trimmer.MaxBands];
+
+    public int Count { get; private set; }
+
+    /// <summary>Whether the part was cut before, with its bands: null where cutting it was not worth it.</summary>
+    public bool Find(Rect uv, int level, int most, out ArraySegment<Rect>? found)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var part = ref parts[i];
+            if (part.Uv == uv && part.Level == level && part.Most == most)
+            {
+                found = part.Count < 0 ? null : (ArraySegment<Rect>?)new(bands, part.Start, part.Count);
+                return true;
+            }
+        }
+        found = null;
+        return false;
+    }
+
+    public ArraySegment<Rect>? Add(Rect uv, int level, int most, ReadOnlySpan<Rect> cut, bool isWorthIt)
+    {
+        // A picture met in a second part is a sheet or moves, and soon meets more.
+        if (Count == parts.Length)
+        {
+            Array.Resize(ref parts, Trimmer.MaxParts);
+            Array.Resize(ref bands, Trimmer.MaxParts * Trimmer.MaxBands);
+        }
+        var start = Count * Trimmer.MaxBands;
+        parts[Count++] = (uv, level, most, start, isWorthIt ? cut.Length : -1);
+        if (!isWorthIt)
+            return null;
+        cut.CopyTo(bands.AsSpan(start));
+        return new ArraySegment<Rect>(bands, start, cut.Length);
     }
 }
