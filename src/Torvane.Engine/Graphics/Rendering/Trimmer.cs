@@ -49,6 +49,7 @@ static class Trimmer
         return cache.Add(uv, level, most, cut[..Math.Max(count, 0)], isWorthIt: count >= 0);
     }
 
+    /// <summary>The indices for that many quads.</summary>
     public static Mesh QuadsFor(int count) => Quads[count];
 
     /// <summary>Writes the corners of each band, in the order of <see cref="QuadsFor"/>, and returns how many.</summary>
@@ -72,8 +73,10 @@ static class Trimmer
         return true;
     }
 
-    /// <summary>Slices the rectangle into bands of equal height and narrows each to the cells that can show.</summary>
-    /// <summary>Writes the bands into <paramref name="bands"/> and gives their count, or -1 where cutting is not worth it.</summary>
+    /// <summary>
+    /// Slices the rectangle into bands of equal height and narrows each to the cells that can show. Writes the bands
+    /// into <paramref name="bands"/> and returns their count, or -1 where cutting is not worth it.
+    /// </summary>
     static int Cut(Rect uv, int level, int most, AlphaCover cover, Vector2 size, Span<Rect> bands)
     {
         const int cell = AlphaCover.Cell;
