@@ -7,6 +7,7 @@ namespace Torvane.Engine.Graphics.Rendering;
 sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height, data.Levels)
 {
     bool isOpaque;
+    AlphaCover? cover;
 
     /// <summary>
     /// The levels from <see cref="FirstKeptLevel"/> on, for the atlas. Null once the GPU has the only copy.
@@ -23,6 +24,15 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     public bool IsLarge { get; } = !Atlas.Takes(data, Math.Min(1, data.Levels - 1));
 
     public override bool IsOpaque => isOpaque;
+
+    /// <summary>
+    /// Where the picture has colour, worked out while its largest level is at hand. Null for compressed pictures and
+    /// once that level is gone.
+    /// </summary>
+    public AlphaCover? Cover => cover ??= Data is { } data && FirstKeptLevel == 0 ? AlphaCover.Of(data) : null;
+
+    /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
+    public Dictionary<(Rect Uv, int Level, int Most), Rect[]?>? Bands { get; set; }
 
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 
@@ -43,6 +53,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             return GlTexture.Compressed(device.Gl, source);
 
         isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
+        if (!isOpaque)
+            _ = Cover;
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
         // The atlas may ask for a smaller level again at any time, but never for one that it cannot take.
         if (IsLarge)
