@@ -45,6 +45,17 @@ public abstract class Graphic : Component
 
     public void SetDirty() => cache.Invalidate();
 
+    /// <summary>
+    /// Builds the mesh and sends its texture to the GPU as drawing it now would, also while the canvas is disabled, so
+    /// that a screen can be made ready over several frames before it shows. Without a graphics context only the mesh
+    /// is built.
+    /// </summary>
+    public void Preload()
+    {
+        if (Canvas?.Root is { } canvas)
+            Renderer.Preload(canvas, this);
+    }
+
     /// <summary>Whether a screen pixel lies in the rectangle and inside every mask, with no opacity group letting hits through.</summary>
     public bool Covers(Vector2 pixel) =>
         Node.ContainsScreenPoint(pixel) && OpacityGroup.TakesHitsAt(Node) && !Mask.Cuts(Node, pixel);

@@ -103,4 +103,25 @@ public class BatchingTests
             BytesOfAFrame();
             Assert.Equal(0, BytesOfAFrame());
         });
+
+    [Theory]
+    [InlineData(40, 0)]
+    [InlineData(10, 1)]
+    public Task A_picture_on_a_disabled_canvas_is_preloaded_at_the_level_that_drawing_it_takes(float side, int level) =>
+        Shoot(() =>
+        {
+            var origin = Sheet();
+            var canvas = origin.Parent!.Get<Canvas>()!;
+            canvas.Enabled = false;
+            // Unattended, the graphics context comes with the first picture taken.
+            ScreenCapture.Take().Has(Color.Black);
+            var texture = Paint(40, 40, (_, _) => Green, mipmaps: true);
+            Box(origin, side).Add(new Image { Sprite = new Sprite(texture, pixelsPerUnit: 1) }).Preload();
+
+            var places = ((FixedStore)texture.Store!).AtlasPlaces;
+            Assert.Equal([level], Enumerable.Range(0, places.Length).Where(i => places[i].Shelf is not null));
+            canvas.Enabled = true;
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal([level], Enumerable.Range(0, places.Length).Where(i => places[i].Shelf is not null));
+        });
 }

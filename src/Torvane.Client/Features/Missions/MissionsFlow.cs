@@ -6,6 +6,12 @@ namespace Torvane.Client.Features.Missions;
 /// <summary>Opens the mission room and answers its choices.</summary>
 public sealed class MissionsFlow : GameFlow
 {
+    /// <summary>The room's own art is about 40 MB; a layout that grows far past that is decoded at each opening.</summary>
+    const double HeldArtMegabytes = 64;
+
+    readonly HeldArt roomArt = new(HeldArtMegabytes);
+    bool roomArtWarmed;
+
     public MissionRoomScreen? missionRoom
     {
         get => field.IfAlive();
@@ -17,25 +23,39 @@ public sealed class MissionsFlow : GameFlow
 
     public async Task OpenMissionRoom()
     {
+        // Read beside the calls below, so that the frame that builds the room need not.
+        var layout = FlashUi.Prepare(MissionRoomScreen.Layout);
         await GameData.Load(serverUrl);
         await game.Team.LoadRecruits();
         var team = await game.Team.TeamMembers();
+        await layout;
 
         CloseMissionRoom();
         var hasSkills = Character.charSets.Str("skills") is [_, ..];
         var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
         var room = MissionRoomScreen.Create(Character.charData, api.Tokens, api.AccountType, hasSkills, figure, team);
+        var canvas = room.Node.Get<Canvas>()!;
+        canvas.Enabled = false;
+        missionRoom = room;
         room.Daily = game.Team.missionDaily;
+        roomArt.Hold(room.Ui);
+
+        await HiddenWarmUp.Run(room.Node);
+        if (room.IsGone())
+            return;
+        canvas.Enabled = true;
         room.OnRemoveRecruits += () => Run(() => game.Team.RemoveRecruits(() => missionRoom));
+        Screens.village?.SetHudVisible(false);
         room.OnClose += CloseMissionRoom;
         room.OnStartMission += Accept;
-        missionRoom = room;
-        Screens.village?.SetHudVisible(false);
         Screens.Announce(room);
     }
 
     public void CloseMissionRoom()
     {
+        // Faces that the pointer brought in since the opening.
+        if (missionRoom is { } room)
+            roomArt.Hold(room.Ui);
         missionRoom?.Node.Destroy();
         Screens.village?.SetHudVisible(true);
     }
@@ -44,7 +64,21 @@ public sealed class MissionsFlow : GameFlow
     {
         Router.AddJob("MissionRoom", OpenMissionRoom, closePanel: true);
         Screens.Register(() => missionRoom, ScreenRole.FullScreen);
-        Screens.WhenShown<VillageScreen>(village => village.OnMissionRoom += () => Run(OpenMissionRoom));
+        Screens.WhenShown<VillageScreen>(village =>
+        {
+            village.OnMissionRoom += () => Run(OpenMissionRoom);
+            WarmRoomArt();
+        });
+    }
+
+    /// <summary>Once the village stands, decodes the room's art on workers, so that not even its first opening waits.</summary>
+    void WarmRoomArt()
+    {
+        // A phone keeps its memory for what it shows, as it does with the gear screen's art.
+        if (roomArtWarmed || Device.Current.IsMobile)
+            return;
+        roomArtWarmed = true;
+        UiArt.WarmFolders(MissionRoomScreen.Layout);
     }
 
     // A mission without enemies is a mini game, whose flow hears the same event.

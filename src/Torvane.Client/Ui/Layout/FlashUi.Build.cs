@@ -11,11 +11,30 @@ public sealed partial class FlashUi
     /// <summary>Whether bitmaps that the art marks for it keep clicks from what lies below.</summary>
     public static bool HitBlockers => !LaunchArgs.Has("-tvNoHitBlockers");
 
+    /// <summary>Layouts read ahead by <see cref="Prepare"/>, each with the text it was read from, until built once.</summary>
+    static readonly Dictionary<string, (string Text, LayoutData Data)> prepared = [];
+
+    /// <summary>
+    /// Reads a folder's layout on a worker, so that its next <see cref="Build"/> need not. A layout that cannot be read
+    /// is left to the build, which reports it.
+    /// </summary>
+    public static async Task Prepare(string folder)
+    {
+        if (UiArt.Text(folder + "/ui") is not { } text)
+            return;
+        try
+        {
+            if (await Work.Run(() => JsonMapper.Map<LayoutData>(text)) is { } data)
+                prepared[folder] = (text, data);
+        }
+        catch (FormatException) { }
+    }
+
     /// <summary>Builds an art folder's layout under a stage origin. A build that fails leaves nothing behind.</summary>
     public static FlashUi Build(Node parent, string folder)
     {
         var text = UiArt.Text(folder + "/ui") ?? throw new FileNotFoundException($"UI art not exported yet: {folder}");
-        var ui = new FlashUi(folder, JsonMapper.Map<LayoutData>(text) ?? new LayoutData());
+        var ui = new FlashUi(folder, Prepared(folder, text) ?? JsonMapper.Map<LayoutData>(text) ?? new LayoutData());
         ui.Validate();
 
         var top = new Node("", parent);
@@ -33,6 +52,10 @@ public sealed partial class FlashUi
         UiFlipAutoplay.Attach(ui, folder);
         return ui;
     }
+
+    /// <summary>The layout read ahead from this very text; each is built once, since a build may change its records.</summary>
+    static LayoutData? Prepared(string folder, string text) =>
+        prepared.Remove(folder, out var read) && ReferenceEquals(read.Text, text) ? read.Data : null;
 
     /// <summary>Places a node by a Flash matrix (a, b, c, d, tx, ty, with y downward). Skew is lost.</summary>
     public static void ApplyMatrix(Node node, ReadOnlySpan<float> m)

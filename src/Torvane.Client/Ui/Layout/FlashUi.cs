@@ -26,6 +26,9 @@ public sealed partial class FlashUi
 
     public LayoutData Data { get; }
 
+    /// <summary>The bitmaps that the layout holds, by their paths under <see cref="UiArt.Prefix"/>; repeats allowed.</summary>
+    public IReadOnlyList<string> LeasedArt => leasePaths;
+
     public Node Root => byId[0];
 
     public int NodeCount => Data.nodes.Length;

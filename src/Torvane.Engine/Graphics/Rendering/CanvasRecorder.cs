@@ -18,6 +18,13 @@ readonly struct CanvasRecorder(Canvas canvas, DrawList list)
         new CanvasRecorder(canvas, list).Record(canvas.Node, OpacityGroup.AlphaAt(canvas.Node.Parent));
     }
 
+    /// <summary>The graphic alone, as if nothing above it were masked or faded.</summary>
+    public static void RecordOne(Canvas canvas, Graphic graphic, DrawList list)
+    {
+        canvas.Root.Fit();
+        new CanvasRecorder(canvas, list).Record(graphic, alpha: 1);
+    }
+
     void Record(Node node, float alpha)
     {
         Mask? mask = null;

@@ -39,6 +39,13 @@ sealed class PassBuilder(GlDevice device)
         batcher.Finish();
     }
 
+    /// <summary>Finds the commands' textures their places, as building them would, and builds nothing.</summary>
+    public void Preload(DrawList list, long round)
+    {
+        foreach (ref readonly var command in list.Commands)
+            FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+    }
+
     void Add(in DrawCommand command, Rect whole, long round)
     {
         var material = command.Paint.Material;

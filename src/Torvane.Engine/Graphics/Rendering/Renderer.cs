@@ -10,6 +10,7 @@ namespace Torvane.Engine.Graphics.Rendering;
 static class Renderer
 {
     static readonly DrawList screen = new();
+    static readonly DrawList preloads = new();
     static long round;
 
     static GlDevice Device => field ??= new(Window.Gl);
@@ -39,6 +40,21 @@ static class Renderer
     {
         if (Window.IsOpen && store is FixedStore { IsLarge: true })
             store.OnGpu(Device);
+    }
+
+    /// <summary>Builds a graphic's mesh, and puts its texture where a draw of the canvas would look for it.</summary>
+    public static void Preload(Canvas canvas, Graphic graphic)
+    {
+        preloads.Begin(Screen.Size, Color.Black);
+        CanvasRecorder.RecordOne(canvas, graphic, preloads);
+        if (Window.HasGl)
+        {
+            // A render texture is drawn when first shown, and what it shows has places to find too.
+            foreach (ref readonly var command in preloads.Commands)
+                (command.Paint.Texture as TargetStore)?.Refresh(round);
+            Builder.Preload(preloads, round);
+        }
+        preloads.Clear();
     }
 
     public static Bitmap ReadScreen()

@@ -142,9 +142,30 @@ public class MissionRoomTests
             new() { World = World.Level80 }
         );
 
+    [Fact]
+    public Task The_room_opened_again_shows_the_pictures_decoded_for_the_first_opening() =>
+        Run(async play =>
+        {
+            var first = Pictures(await OpenRoom(play));
+            await Click("btnExit");
+            await play.Idle();
+            var second = Pictures(await OpenAgain(play));
+
+            Assert.NotEmpty(first);
+            Assert.Subset(first, second);
+        });
+
+    static HashSet<Texture> Pictures(MissionRoomScreen room) =>
+        [.. room.Node.AllBelow<Image>(includeInactive: true).Select(image => image.Sprite?.Texture).OfType<Texture>()];
+
     static async Task<MissionRoomScreen> OpenRoom(WholeGame play)
     {
         await play.EnterVillage();
+        return await OpenAgain(play);
+    }
+
+    static async Task<MissionRoomScreen> OpenAgain(WholeGame play)
+    {
         Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
         await play.Idle();
         var room = play.Game.Get<MissionsFlow>().missionRoom!;

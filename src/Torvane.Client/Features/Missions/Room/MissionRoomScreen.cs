@@ -8,6 +8,8 @@ namespace Torvane.Client.Features.Missions;
 /// </summary>
 public sealed class MissionRoomScreen : Component, ITeamScreen
 {
+    public const string Layout = "Art/UI/MissionRoom";
+
     const float NoticeSeconds = 2.2f;
     const int PerPage = 3;
 
@@ -33,7 +35,7 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
     MissionRoomScreen(Node origin, int level, int accountType, bool hasSkills)
     {
         (this.level, this.accountType, this.hasSkills) = (level, accountType, hasSkills);
-        ui = FlashScreen.BuildOn(origin, "Art/UI/MissionRoom");
+        ui = FlashScreen.BuildOn(origin, Layout);
         notice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
         team = new TeamPanel(ui);
         roll = new TitleRoll(this, ui);
@@ -47,6 +49,9 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
     /// <summary>The Grade S page wants <see cref="SetGradeSMaps"/>.</summary>
     public event Action? OnGradeSData;
     public event Action<int>? OnOpenGradeS;
+
+    /// <summary>The built layout.</summary>
+    internal FlashUi Ui => ui;
 
     public bool RollReady => roll.Ready;
 
