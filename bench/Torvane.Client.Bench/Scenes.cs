@@ -183,6 +183,8 @@ static class Scenes
         // A reward popup or notice may still stand over the village: it is no leak, and would only blur the count.
         CloseRewardPopups();
         FlashNotice.TestCloseAll();
+        // So may a message that passes by itself, such as the one given on the way back from a mission.
+        await WaitFor(() => FlashMessages.Active == 0, 30, "pesan berlalu");
         await Pause(0.5);
         GC.Collect();
         GC.WaitForPendingFinalizers();

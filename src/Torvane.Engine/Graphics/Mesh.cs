@@ -31,6 +31,12 @@ public sealed class Mesh
 
     internal bool IsOpaque => Measured.IsOpaque;
 
+    /// <summary>The one affine map from position to texture coordinates that every vertex follows, if there is one.</summary>
+    internal Matrix3x2? UvMap => Measured.UvMap;
+
+    /// <summary>Whether the triangles fill <see cref="Bounds"/> exactly, as one quad over its corners does.</summary>
+    internal bool FillsBounds => Measured.FillsBounds;
+
     /// <summary>Promises that the mesh does not change once drawn, which saves copying it.</summary>
     bool IsFixed { get; init; }
 
@@ -126,7 +132,62 @@ public sealed class Mesh
 
         const float rounding = 1e-4f;
         var outside = Math.Min(min.Z, min.W) < -rounding || Math.Max(max.Z, max.W) > 1 + rounding;
-        return new(new(min.X, min.Y, max.X - min.X, max.Y - min.Y), MeasureUvDensity(), outside, isOpaque);
+        var bounds = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return new(bounds, MeasureUvDensity(), outside, isOpaque, MeasureUvMap(), MeasureFill(bounds));
+    }
+
+    Matrix3x2? MeasureUvMap()
+    {
+        // In texture coordinates, which is well within a texel of the largest texture.
+        const float tolerance = 1e-6f;
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            var positions = new Matrix3x2(
+                b.Position.X - a.Position.X,
+                b.Position.Y - a.Position.Y,
+                c.Position.X - a.Position.X,
+                c.Position.Y - a.Position.Y,
+                a.Position.X,
+                a.Position.Y
+            );
+            var uvs = new Matrix3x2(b.Uv.X - a.Uv.X, b.Uv.Y - a.Uv.Y, c.Uv.X - a.Uv.X, c.Uv.Y - a.Uv.Y, a.Uv.X, a.Uv.Y);
+            if (!Matrix3x2.Invert(positions, out var toCorners))
+                continue;
+
+            var map = toCorners * uvs;
+            foreach (var (position, uv, _) in Vertices)
+                if (Vector2.DistanceSquared(Vector2.Transform(position, map), uv) > tolerance * tolerance)
+                    return null;
+            return map;
+        }
+        return null;
+    }
+
+    bool MeasureFill(Rect bounds)
+    {
+        if (vertices.Count != 4 || indices.Count != 6)
+            return false;
+
+        foreach (var (position, _, _) in Vertices)
+            if (
+                position.X != bounds.X && position.X != bounds.XMax
+                || position.Y != bounds.Y && position.Y != bounds.YMax
+            )
+                return false;
+
+        // Two triangles over the corners that add up to the whole cannot overlap, so they tile it.
+        var area = 0f;
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var (a, b, c) = (
+                vertices[indices[i]].Position,
+                vertices[indices[i + 1]].Position,
+                vertices[indices[i + 2]].Position
+            );
+            area += Math.Abs(Vector2.Cross(b - a, c - a)) / 2;
+        }
+        return Math.Abs(area - bounds.Width * bounds.Height) <= 1e-4f * area;
     }
 
     // The first triangle speaks for all: in a nine-sliced picture it is a corner, which is never stretched.
@@ -142,5 +203,12 @@ public sealed class Mesh
         return 0;
     }
 
-    readonly record struct Measures(Rect Bounds, float UvDensity, bool ReachesOutsideTexture, bool IsOpaque);
+    readonly record struct Measures(
+        Rect Bounds,
+        float UvDensity,
+        bool ReachesOutsideTexture,
+        bool IsOpaque,
+        Matrix3x2? UvMap,
+        bool FillsBounds
+    );
 }

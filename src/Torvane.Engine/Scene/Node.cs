@@ -232,5 +232,11 @@ public sealed partial class Node : IDestroyable
             component.Release();
         foreach (var child in Children)
             child.Release();
+
+        // Nothing finds a gone subtree, yet a closed screen is often still held by a field. Letting go of the parts
+        // here keeps that one node from holding its whole tree, and the tree's art, in memory.
+        Components = [];
+        children.Clear();
+        ChildrenChanged();
     }
 }

@@ -52,6 +52,16 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void ARootedLayoutMakesItsClipTheRootWhoseFramesTheClientSwitches()
+    {
+        art.Builder(catalog => catalog.Layout("Test", () => Layout.Rooted(Clip("tabs", Holder("a"), Holder("b")))))
+            .Build();
+
+        Assert.Equal("tabs", (string)File["nodes"]![0]!["name"]!);
+        Assert.Equal(["frame1", "frame2"], ChildNames("tabs"));
+    }
+
+    [Fact]
     public void EqualButtonsShareOneImageWhoseFacesAllMatchItsRecord()
     {
         Build(

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using Torvane.Client.Data;
 
 namespace Torvane.Client.Tests.Data;
@@ -58,6 +59,26 @@ public class TextureLoadingTests
             File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch);
             Assert.NotNull(FastTexture.Prepare(path, skip: 0, mipmaps: true)!.data);
         });
+
+    [Fact]
+    public Task A_file_loaded_again_while_it_waits_is_compressed_once_and_what_was_dropped_is_let_go() =>
+        DataRig.Run(async _ =>
+        {
+            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0xFF)));
+            var dropped = LoadAndDrop(path, count: 2);
+            var kept = FastTexture.Load(path, "big", skip: 0, mipmaps: true)!;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+
+            Assert.All(dropped, texture => Assert.False(texture.IsAlive));
+            await FastTexture.Compressed;
+            Assert.Equal(TextureFormat.Dxt5, kept.Format);
+            Assert.Single(TestGame.Messages, line => line.StartsWith("[Tekstur] kompres big"));
+        });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] LoadAndDrop(string path, int count) =>
+        [.. Enumerable.Range(0, count).Select(_ => new WeakReference(FastTexture.Load(path, "big", 0, true)))];
 
     [Fact]
     public Task A_later_decode_never_writes_into_a_textures_pixels() =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Torvane.Client.Tests.Ui.TestLayout;
 
 namespace Torvane.Client.Tests.Ui;
@@ -100,7 +101,33 @@ public class LayoutTests
             held = false;
             TestGame.Step(2);
             Assert.Equal(1, UiArtSweeper.Sweeps);
+            // The sweep that waited for the hold gives the memory back, which only a blocking collection does.
+            Assert.Contains("[Sapu] GC.Collect Aggressive", TestGame.Messages);
         });
+
+    [Fact]
+    public Task A_closed_layout_that_a_screen_still_holds_keeps_none_of_its_bitmaps() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var image = layout.Image(Root);
+            var (ui, bitmap) = BuildAndLookAtBitmap(layout, image);
+
+            ui.Root.DestroyNow();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+
+            Assert.False(bitmap.IsAlive);
+            Assert.Null(ui.SpriteFor(1));
+            Assert.False(UiArt.IsLoaded("Test/c1"));
+        });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (FlashUi Ui, WeakReference Bitmap) BuildAndLookAtBitmap(TestLayout layout, int image)
+    {
+        var ui = layout.Build();
+        return (ui, new(ui.NodeById(image)!.Get<Image>()!.Sprite!.Texture));
+    }
 
     [Fact]
     public Task A_failed_build_leaves_no_nodes_no_leases_and_no_blocking_layer() =>

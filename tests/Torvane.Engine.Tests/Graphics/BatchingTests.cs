@@ -106,7 +106,8 @@ public class BatchingTests
 
     [Theory]
     [InlineData(40, 0)]
-    [InlineData(10, 1)]
+    // A quarter of its size on the pixel grid, it is read texel for pixel from the level of that size.
+    [InlineData(10, 2)]
     public Task A_picture_on_a_disabled_canvas_is_preloaded_at_the_level_that_drawing_it_takes(float side, int level) =>
         Shoot(() =>
         {

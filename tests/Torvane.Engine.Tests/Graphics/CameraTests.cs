@@ -17,6 +17,32 @@ public class CameraTests
             view.Texture!.ReadPixels().Has(Color.White.WithAlpha(0.6f), -20).Has(Color.Clear, 20);
         });
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0.5f)]
+    public Task A_picture_over_the_whole_target_hides_its_background_and_one_that_falls_short_does_not(
+        float shift,
+        float degrees
+    ) =>
+        Shoot(() =>
+        {
+            // Large enough to be drawn as an opaque picture of its own, and wide enough to stay out of the atlas.
+            const int width = 1100;
+            const int height = 200;
+            var camera = new Node("camera").Add(
+                new Camera { HalfHeight = height / 2, Target = new RenderTexture(width, height) }
+            );
+            var wall = Show(new(Paint(width, height, (_, _) => Red), pixelsPerUnit: 1));
+            wall.Node.Layer = 7;
+            camera.LayerMask = Camera.Only(7);
+            Assert.All(camera.Target!.ReadPixels().Pixels, pixel => Assert.Equal((Color32)Red, pixel));
+
+            (wall.Node.Position, wall.Node.Rotation) = (new(shift, 0), degrees);
+            var corner = camera.Target.ReadPixels()[0, 0];
+            Assert.Equal((Color32)(shift == 0 && degrees == 0 ? Red : Color.Clear), corner);
+        });
+
     [Fact]
     public Task Forty_far_cameras_each_see_their_own_stage_as_it_would_look_at_the_origin() =>
         Shoot(() =>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
+using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -44,6 +45,104 @@ public class TextureTests
             sprite.Node.Scale = new(0.1f);
             var shot = ScreenCapture.Take();
             Assert.All(Enumerable.Range(-4, 8), x => shot.Has(new(0.5f, 0.5f, 0.5f), x));
+        });
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 0)]
+    [InlineData(2, 0.5f)]
+    public Task Art_on_the_pixel_grid_shows_its_texels_as_they_are_and_off_it_still_blends_them(
+        float texelsPerPixel,
+        float offset
+    ) =>
+        Shoot(() =>
+        {
+            // Stripes one pixel wide on screen, in red and blue, over either one texel or two.
+            var side = (int)(16 * texelsPerPixel);
+            var stripes = Paint(side, 8, (x, _) => (int)(x / texelsPerPixel) % 2 == 0 ? Red : Blue, mipmaps: true);
+            Show(new(stripes, pixelsPerUnit: texelsPerPixel), x: offset);
+
+            var purple = new Color(0.5f, 0, 0.5f);
+            var shot = ScreenCapture.Take();
+            if (offset == 0)
+                shot.Has(Red).Has(Blue, 1).Has(Red, 2);
+            else
+                shot.Has(purple).Has(purple, 1).Has(purple, 2);
+        });
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 0.3f, 0)]
+    [InlineData(5, 0, 0)]
+    [InlineData(0.8f, 0, 30)]
+    public Task A_picture_with_clear_margins_draws_as_the_same_picture_cut_in_two_does(
+        float texelsPerPixel,
+        float offset,
+        float degrees
+    ) =>
+        Shoot(() =>
+        {
+            // A soft ring and one lone texel at the edge of a clear square, as art files have them.
+            var art = Paint(
+                100,
+                100,
+                (x, y) =>
+                    (x, y) == (95, 6)
+                        ? Green
+                        : Green.WithAlpha(
+                            Math.Clamp(1 - Math.Abs(Vector2.Distance(new(x, y), new(50)) - 30) / 6, 0, 1)
+                        ),
+                mipmaps: true
+            );
+            Camera.Main!.Background = Color.White;
+            var whole = Show(new(art, pixelsPerUnit: texelsPerPixel), x: offset);
+            whole.Node.Rotation = degrees;
+            var shot = ScreenCapture.Take();
+
+            whole.Enabled = false;
+            new Node("halves") { Position = new(offset, 0), Rotation = degrees }.Add(
+                new Halves { Picture = art, Area = whole.Sprite!.Bounds }
+            );
+            // Texture coordinates interpolate over other triangles, which may round a channel the other way.
+            var halves = ScreenCapture.Take();
+            Assert.All(Enumerable.Range(0, shot.Pixels.Length), i =>
+                Assert.True(IsClose(shot.Pixels[i], halves.Pixels[i]))
+            );
+        });
+
+    static bool IsClose(Color32 a, Color32 b) =>
+        Math.Abs(a.R - b.R) <= 1 && Math.Abs(a.G - b.G) <= 1 && Math.Abs(a.B - b.B) <= 1 && Math.Abs(a.A - b.A) <= 1;
+
+    /// <summary>A picture drawn as two quads side by side, which no drawing shortcut takes for one.</summary>
+    sealed class Halves : MeshRenderer
+    {
+        public Texture? Picture { get; init; }
+        public Rect Area { get; init; }
+        public override Texture? MainTexture => Picture;
+
+        protected override void BuildMesh(Mesh mesh)
+        {
+            var left = Area with { Width = Area.Width / 2 };
+            mesh.AddQuad(left, new(0, 0, 0.5f, 1), Color32.White);
+            mesh.AddQuad(left with { X = left.XMax }, new(0.5f, 0, 0.5f, 1), Color32.White);
+        }
+    }
+
+    [Fact]
+    public Task Once_drawn_from_the_gpu_a_texture_keeps_only_the_levels_that_the_atlas_takes() =>
+        Shoot(() =>
+        {
+            // Too many pixels for the atlas, which takes its half-size level.
+            var texture = Paint(1024, 600, (x, _) => x < 512 ? Red : Green, mipmaps: true);
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            ScreenCapture.Take().Has(Red, -50).Has(Green, 50);
+
+            var kept = ((FixedStore)texture.Store!).Data!;
+            Assert.Equal((512, 300, texture.Levels - 1), (kept.Width, kept.Height, kept.Levels));
+            sprite.Node.Scale = new(0.25f);
+            ScreenCapture.Take().Has(Red, -20).Has(Green, 20);
+            texture.ReadPixels().Has(Red, -100).Has(Green, 100);
         });
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Engine.Tests.Scene;
 
 public class LifetimeTests
@@ -98,4 +100,29 @@ public class LifetimeTests
                 copy.Children.Select(c => (c.Name, c.Active, c.Rotation))
             );
         });
+
+    [Fact]
+    public Task A_gone_screen_that_is_still_held_keeps_none_of_its_subtree() =>
+        TestGame.Run(() =>
+        {
+            var (screen, parts) = BuildHeldScreen();
+            screen.Destroy();
+            TestGame.Step();
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.Equal("screen", screen.Name);
+            Assert.All(parts, part => Assert.False(part.IsAlive));
+        });
+
+    /// <summary>A screen whose root a caller keeps, with a weak look at what lies below it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (Node Screen, WeakReference[] Parts) BuildHeldScreen()
+    {
+        var screen = new Node("screen");
+        var panel = new Node("panel", screen);
+        var texture = Texture.FromPixels(2, 2, new Color32[4]);
+        var image = new Node("face", panel).Add(new Image { Sprite = new Sprite(texture) });
+        return (screen, [new(panel), new(image), new(texture)]);
+    }
 }

@@ -173,8 +173,12 @@ public static class UiArt
     }
 }
 
-/// <summary>Gives a layout's bitmaps back when its root is destroyed.</summary>
-public sealed class UiArtLease(List<string> paths) : Component
+/// <summary>Gives a layout's bitmaps back when its root is destroyed, and then tells the layout.</summary>
+public sealed class UiArtLease(List<string> paths, Action? released = null) : Component
 {
-    protected override void OnDestroy() => UiArt.Release(paths);
+    protected override void OnDestroy()
+    {
+        UiArt.Release(paths);
+        released?.Invoke();
+    }
 }

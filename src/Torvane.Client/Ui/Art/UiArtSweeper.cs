@@ -8,6 +8,9 @@ public sealed class UiArtSweeper : Component
     static UiArtSweeper? instance;
     static bool pending;
 
+    /// <summary>A sweep waited for a hold, as one does for the end of a battle.</summary>
+    static bool deferred;
+
     double last = double.NegativeInfinity;
 
     /// <summary>No sweep happens while this is true, as it is during a battle.</summary>
@@ -15,7 +18,7 @@ public sealed class UiArtSweeper : Component
 
     public static int Sweeps { get; private set; }
 
-    public static void TestReset() => (HoldWhile, Sweeps, pending) = (null, 0, false);
+    public static void TestReset() => (HoldWhile, Sweeps, pending, deferred) = (null, 0, false, false);
 
     public static void Request()
     {
@@ -25,12 +28,30 @@ public sealed class UiArtSweeper : Component
 
     protected override void Update()
     {
-        if (!pending || Clock.RealTime - last < LeastSecondsBetween || HoldWhile?.Invoke() == true)
+        if (!pending)
+            return;
+        if (HoldWhile?.Invoke() == true)
+        {
+            deferred = true;
+            return;
+        }
+        if (Clock.RealTime - last < LeastSecondsBetween)
             return;
         (pending, last) = (false, Clock.RealTime);
         Sweeps++;
-        Log.Info("[Sapu] GC.Collect");
         // A texture lives for as long as anything refers to it, so it is the collector that frees the dropped ones.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        if (deferred)
+        {
+            // After a battle a whole screen's art and the battle's are garbage at once. Only a blocking collection
+            // gives the memory back to the system, and the way back from a battle has a moment for it.
+            deferred = false;
+            Log.Info("[Sapu] GC.Collect Aggressive");
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        else
+        {
+            Log.Info("[Sapu] GC.Collect");
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class FlashUi
         ui.Validate();
 
         var top = new Node("", parent);
-        top.Add(new UiArtLease(ui.leasePaths));
+        top.Add(new UiArtLease(ui.leasePaths, ui.LetGoOfArt));
         try
         {
             ui.BuildNodes(top);

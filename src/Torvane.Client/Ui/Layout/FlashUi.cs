@@ -13,6 +13,7 @@ public sealed partial class FlashUi
     readonly List<Node> byId = [];
     readonly List<List<int>> kids = [];
     readonly List<NodeLook> looks = [];
+    bool artReturned;
 
     FlashUi(string folder, LayoutData data)
     {
@@ -131,6 +132,9 @@ public sealed partial class FlashUi
     /// <summary>A bitmap of the layout, or with the suffix "_over" or "_down" its other faces.</summary>
     public Sprite? SpriteFor(int imageId, string suffix = "")
     {
+        // A lease taken now would never be given back.
+        if (artReturned)
+            return null;
         var path = ImagePath(imageId) + suffix;
         if (!sprites.TryGetValue(path, out var sprite))
             sprites[path] = sprite =
@@ -138,6 +142,16 @@ public sealed partial class FlashUi
                     ? new Sprite(texture, image.UnitPivot, image.zoom * texture.Width / image.size[0]) { Name = path }
                     : null;
         return sprite;
+    }
+
+    /// <summary>
+    /// Called once the layout is gone and its leases are given back. A closed screen is often still held by a field,
+    /// and its sprites would otherwise keep every bitmap of the layout in memory.
+    /// </summary>
+    void LetGoOfArt()
+    {
+        artReturned = true;
+        sprites.Clear();
     }
 
     public int ImagePixels(int imageId) =>

@@ -5,7 +5,10 @@ namespace Torvane.Engine.Graphics.OpenGl;
 /// <summary>A vertex as the GPU takes it, positioned in pixels of the target.</summary>
 readonly record struct GpuVertex(Vector2 Position, Vector2 Uv, Color32 Color, Vector3 Offset);
 
-/// <summary>All that two meshes must have in common to be drawn together. A null blend mode overwrites.</summary>
+/// <summary>
+/// All that two meshes must have in common to be drawn together. A null blend mode overwrites. Exact meshes read
+/// their texture one texel for each pixel, centre on centre, which needs no filter.
+/// </summary>
 readonly record struct DrawState(
     GlTexture? Texture,
     int Level,
@@ -13,7 +16,8 @@ readonly record struct DrawState(
     ColorMatrix? ColorMatrix,
     Rect? Scissor,
     int StencilDepth,
-    StencilWrite Stencil
+    StencilWrite Stencil,
+    bool Exact
 );
 
 /// <summary>A run of the index buffer, drawn in one go.</summary>

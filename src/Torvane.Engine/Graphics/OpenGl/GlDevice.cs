@@ -9,6 +9,10 @@ sealed unsafe class GlDevice
     readonly Dictionary<ShaderFeatures, GlProgram> programs = [];
     readonly uint vertexArray;
     readonly uint vertexBuffer;
+
+    /// <summary>Reads the one texel nearest to each pixel, which is cheaper than a filter for a software rasteriser.</summary>
+    readonly uint unfiltered;
+
     Vector2 targetSize;
 
     public GlDevice(GL gl)
@@ -20,13 +24,20 @@ sealed unsafe class GlDevice
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer = gl.GenBuffer());
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
         DescribeVertex(gl);
+
+        unfiltered = gl.GenSampler();
+        gl.SamplerParameter(unfiltered, SamplerParameterI.MinFilter, (int)GLEnum.Nearest);
+        gl.SamplerParameter(unfiltered, SamplerParameterI.MagFilter, (int)GLEnum.Nearest);
+        gl.SamplerParameter(unfiltered, SamplerParameterI.WrapS, (int)GLEnum.ClampToEdge);
+        gl.SamplerParameter(unfiltered, SamplerParameterI.WrapT, (int)GLEnum.ClampToEdge);
     }
 
     public GL Gl { get; }
     public bool SupportsDxt5 { get; }
 
     /// <summary>Binds and clears the list's target: a texture, or the window when null.</summary>
-    public void BeginPass(DrawList list, GlTexture? target)
+    /// <param name="isCovered">The first draw paints every pixel opaque, so the colour need not be cleared.</param>
+    public void BeginPass(DrawList list, GlTexture? target, bool isCovered)
     {
         if (target is null)
             Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
@@ -45,7 +56,9 @@ sealed unsafe class GlDevice
         );
         // Clearing depth along with the stencil spares the driver from preserving half of each word.
         const ClearBufferMask stencil = ClearBufferMask.StencilBufferBit | ClearBufferMask.DepthBufferBit;
-        Gl.Clear(ClearBufferMask.ColorBufferBit | (list.UsesStencil ? stencil : 0));
+        var clear = (isCovered ? 0 : ClearBufferMask.ColorBufferBit) | (list.UsesStencil ? stencil : 0);
+        if (clear != 0)
+            Gl.Clear(clear);
     }
 
     public void Draw(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<DrawCall> calls)
@@ -58,6 +71,7 @@ sealed unsafe class GlDevice
         foreach (ref readonly var call in calls)
         {
             call.State.Texture?.Bind(call.State.Level);
+            Gl.BindSampler(0, call.State.Exact ? unfiltered : 0);
             UseProgram(call);
             SetBlend(call.State.Blend);
             SetScissor(call.State.Scissor);
@@ -66,6 +80,7 @@ sealed unsafe class GlDevice
             Gl.DrawElements(PrimitiveType.Triangles, (uint)call.IndexCount, DrawElementsType.UnsignedInt, firstByte);
         }
         SetStencil(0, StencilWrite.None);
+        Gl.BindSampler(0, 0);
     }
 
     static void DescribeVertex(GL gl)

@@ -33,12 +33,13 @@ sealed class Atlas(GlDevice device)
     /// <summary>Finds or stores one level of a texture. Null when it is too large, or the atlas is full of pictures on show.</summary>
     public AtlasPlace? Place(FixedStore store, int level, long round)
     {
-        if (store.Data is not { } data || !Takes(data, level))
+        var kept = level - store.FirstKeptLevel;
+        if (store.Data is not { } data || kept < 0 || !Takes(data, kept))
             return null;
 
         ref var place = ref store.AtlasPlaces[level];
         if (place.Shelf is not { IsEvicted: false })
-            place = Add(data, level, round);
+            place = Add(data, kept, round);
         if (place.Shelf is null)
             return null;
 

@@ -7,9 +7,15 @@ namespace Torvane.Engine.Graphics.Rendering;
 sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height, data.Levels)
 {
     bool isOpaque;
+    AlphaCover? cover;
 
-    /// <summary>Null once the GPU has the only copy.</summary>
+    /// <summary>
+    /// The levels from <see cref="FirstKeptLevel"/> on, for the atlas. Null once the GPU has the only copy.
+    /// </summary>
     public TextureData? Data { get; private set; } = data;
+
+    /// <summary>The level that is the first of <see cref="Data"/>: more than 0 once the GPU has the larger ones.</summary>
+    public int FirstKeptLevel { get; private set; }
 
     /// <summary>Where each mip level was last put in the atlas.</summary>
     public AtlasPlace[] AtlasPlaces { get; } = new AtlasPlace[data.Levels];
@@ -19,11 +25,20 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     public override bool IsOpaque => isOpaque;
 
+    /// <summary>
+    /// Where the picture has colour, worked out while its largest level is at hand. Null for compressed pictures and
+    /// once that level is gone.
+    /// </summary>
+    public AlphaCover? Cover => cover ??= Data is { } data && FirstKeptLevel == 0 ? AlphaCover.Of(data) : null;
+
+    /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
+    public Dictionary<(Rect Uv, int Level, int Most), Rect[]?>? Bands { get; set; }
+
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 
     public override Bitmap Read()
     {
-        if (Data is null)
+        if (Data is null || FirstKeptLevel > 0)
             return Renderer.Read(this);
 
         var bitmap = new Bitmap(Width, Height);
@@ -33,13 +48,19 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
+        // Compressed blocks cannot be read back from the GPU, so they stay here too.
         if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
             return GlTexture.Compressed(device.Gl, source);
 
         isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
-        // The atlas may ask for a smaller texture again at any time.
+        if (!isOpaque)
+            _ = Cover;
+        var uploaded = GlTexture.Uncompressed(device.Gl, source);
+        // The atlas may ask for a smaller level again at any time, but never for one that it cannot take.
         if (IsLarge)
             Data = null;
-        return GlTexture.Uncompressed(device.Gl, source);
+        else if (!Atlas.Takes(source, 0))
+            (Data, FirstKeptLevel) = (source.From(level: 1), 1);
+        return uploaded;
     }
 }

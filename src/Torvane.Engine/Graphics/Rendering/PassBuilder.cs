@@ -16,6 +16,12 @@ sealed class PassBuilder(GlDevice device)
     /// <summary>Above this many pixels a cheaper way of drawing saves more than its own draw call costs.</summary>
     const float LargeArea = 400 * 400;
 
+    /// <summary>
+    /// How far, in texels, a pixel's centre may miss a texel's centre and still count as on it: well below what a
+    /// bilinear weight resolves, so reading the one texel gives the same colour.
+    /// </summary>
+    const float OnTexel = 1 / 256f;
+
     readonly Atlas atlas = new(device);
     readonly FixedStore white = new(TextureData.FromPixels(1, 1, [Color32.White]));
     readonly Batcher batcher = new();
@@ -25,28 +31,43 @@ sealed class PassBuilder(GlDevice device)
     public ReadOnlySpan<int> Indices => batcher.Indices;
     public ReadOnlySpan<DrawCall> Calls => batcher.Calls;
 
+    /// <summary>Whether the first draw covers every pixel of the target with opaque colour, so clearing it is wasted.</summary>
+    public bool CoversTarget { get; private set; }
+
     public void Build(DrawList list, TextureStore? target, long round)
     {
         vertices.Clear();
         batcher.Clear();
+        CoversTarget = false;
         var whole = new Rect(0, 0, list.TargetSize.X, list.TargetSize.Y);
+        var isFirst = true;
         foreach (ref readonly var command in list.Commands)
         {
             // A camera may see the picture that it is drawing, and OpenGL cannot read and write that at once.
-            if (target is null || command.Paint.Texture != target)
-                Add(command, whole, round);
+            if (target is not null && command.Paint.Texture == target)
+                continue;
+
+            var state = Add(command, whole, round);
+            if (isFirst)
+                CoversTarget = Covers(command, state, whole);
+            isFirst = false;
         }
         batcher.Finish();
     }
 
-    /// <summary>Finds the commands' textures their places, as building them would, and builds nothing.</summary>
+    /// <summary>
+    /// Finds the commands' textures their places, and cuts their quads, as building them would, and builds nothing.
+    /// </summary>
     public void Preload(DrawList list, long round)
     {
         foreach (ref readonly var command in list.Commands)
-            FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+        {
+            var source = FindSource(command, command.Bounds.Width * command.Bounds.Height > LargeArea, round);
+            Trimmer.Bands(command, source.PictureLevel);
+        }
     }
 
-    void Add(in DrawCommand command, Rect whole, long round)
+    DrawState Add(in DrawCommand command, Rect whole, long round)
     {
         var material = command.Paint.Material;
         var isLarge = command.Bounds.Width * command.Bounds.Height > LargeArea;
@@ -59,11 +80,25 @@ sealed class PassBuilder(GlDevice device)
             material.ColorMatrix,
             clipArea == whole || clipArea.Encloses(command.Bounds) ? null : clipArea,
             command.Clip.StencilDepth,
-            command.Stencil
+            command.Stencil,
+            source.IsExact
         );
 
-        batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets: material.Shading != Shading.Tint);
-        AddVertices(command, source);
+        var hasOffsets = material.Shading != Shading.Tint;
+        if (state.Blend is not null && Trimmer.Bands(command, source.PictureLevel) is { } bands)
+        {
+            Span<Vertex> corners = stackalloc Vertex[4 * Trimmer.MaxBands];
+            corners = corners[..Trimmer.Corners(command.Mesh, bands, corners)];
+            if (bands.Length > 0)
+                batcher.Add(Trimmer.QuadsFor(bands.Length), vertices.Count, command.Bounds, state, hasOffsets);
+            AddVertices(command, source, corners);
+        }
+        else
+        {
+            batcher.Add(command.Mesh, vertices.Count, command.Bounds, state, hasOffsets);
+            AddVertices(command, source, command.Mesh.Vertices);
+        }
+        return state;
     }
 
     Source FindSource(in DrawCommand command, bool isLarge, long round)
@@ -72,13 +107,15 @@ sealed class PassBuilder(GlDevice device)
             return default;
 
         var store = command.Paint.Texture ?? white;
-        var level = ChooseLevel(command, store);
+        var exactLevel = ExactLevel(command, store);
+        var level = exactLevel ?? ChooseLevel(command, store);
+        var isExact = exactLevel is not null;
         return
             store is FixedStore pixels
             && !command.Mesh.ReachesOutsideTexture
             && atlas.Place(pixels, level, round) is { } place
-            ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize)
-            : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One);
+            ? new(atlas.Texture, 0, place.UvOrigin, place.UvSize, isExact, level)
+            : new(store.OnGpu(device), level, Vector2.Zero, Vector2.One, isExact, level);
     }
 
     // One level for the whole mesh is sharper than a blend of two, and half the work for a software rasteriser.
@@ -92,18 +129,64 @@ sealed class PassBuilder(GlDevice device)
         return level;
     }
 
+    /// <summary>
+    /// The level, if there is one, at which each pixel's centre falls on a texel's centre, one texel a pixel. Filtering
+    /// there reads that texel alone, which is also what reading it without a filter gives. A level of twice the size
+    /// would have blended its texels in pairs, and so made the same average that the smaller level holds.
+    /// </summary>
+    static int? ExactLevel(in DrawCommand command, TextureStore store)
+    {
+        if (command.Mesh.UvMap is not { } uvMap || !Matrix3x2.Invert(command.ToTarget, out var toMesh))
+            return null;
+
+        var toUv = toMesh * uvMap;
+        if (Math.Abs(toUv.M12) * store.Height > OnTexel || Math.Abs(toUv.M21) * store.Width > OnTexel)
+            return null;
+
+        var reach = Math.Max(command.Bounds.Width, command.Bounds.Height);
+        for (var level = 0; level < store.Levels; level++)
+        {
+            var (width, height) = MipChain.SizeOf(store.Width, store.Height, level);
+            var toTexels = toUv * Matrix3x2.CreateScale(width, height);
+            var firstCentre = Vector2.Transform(new(0.5f), toTexels) - new Vector2(0.5f);
+            if (
+                Math.Abs(Math.Abs(toTexels.M11) - 1) * reach <= OnTexel
+                && Math.Abs(Math.Abs(toTexels.M22) - 1) * reach <= OnTexel
+                && Vector2.Distance(firstCentre, Vector2.Round(firstCentre)) <= OnTexel
+            )
+                return level;
+        }
+        return null;
+    }
+
+    /// <summary>Whether an opaque rectangle that nothing cuts lies over the whole target.</summary>
+    static bool Covers(in DrawCommand command, in DrawState state, Rect whole)
+    {
+        // Pixels are drawn where their centres lie, so an edge a hair inside the target still covers it.
+        const float hair = 0.25f;
+        var matrix = command.ToTarget;
+        return state is { Blend: null, Scissor: null, StencilDepth: 0, Stencil: StencilWrite.None }
+            && command.Mesh.FillsBounds
+            && matrix.M12 == 0
+            && matrix.M21 == 0
+            && command.Bounds.X <= whole.X + hair
+            && command.Bounds.Y <= whole.Y + hair
+            && command.Bounds.XMax >= whole.XMax - hair
+            && command.Bounds.YMax >= whole.YMax - hair;
+    }
+
     static bool HidesWhatIsBeneath(in DrawCommand command) =>
         command.Paint is { Material: { Blend: BlendMode.Normal, ColorMatrix: null }, Tint.A: byte.MaxValue }
         && command.Paint.Texture is null or { IsOpaque: true }
         && command.Mesh.IsOpaque;
 
-    void AddVertices(in DrawCommand command, in Source source)
+    void AddVertices(in DrawCommand command, in Source source, ReadOnlySpan<Vertex> meshVertices)
     {
         var (_, material, tint, offset) = command.Paint;
         if (material.Shading != Shading.TintAndOffset)
             offset = Vector3.Zero;
 
-        foreach (ref readonly var vertex in command.Mesh.Vertices)
+        foreach (ref readonly var vertex in meshVertices)
         {
             var color = tint == Color32.White ? vertex.Color : Alpha.Multiply(vertex.Color, tint);
             if (material.Shading == Shading.Fill)
@@ -115,5 +198,14 @@ sealed class PassBuilder(GlDevice device)
     }
 
     /// <summary>The part of a GPU texture that holds a picture.</summary>
-    readonly record struct Source(GlTexture? Texture, int Level, Vector2 UvOrigin, Vector2 UvSize);
+    /// <param name="IsExact">Whether the mesh reads one texel for each pixel, centre on centre.</param>
+    /// <param name="PictureLevel">The mip level of the picture that is read, wherever it lies.</param>
+    readonly record struct Source(
+        GlTexture? Texture,
+        int Level,
+        Vector2 UvOrigin,
+        Vector2 UvSize,
+        bool IsExact = false,
+        int PictureLevel = 0
+    );
 }

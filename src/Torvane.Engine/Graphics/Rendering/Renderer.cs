@@ -88,7 +88,7 @@ static class Renderer
         var started = Stopwatch.GetTimestamp();
         Builder.Build(list, owner, round);
         RenderStats.Building += Stopwatch.GetElapsedTime(started);
-        Device.BeginPass(list, target);
+        Device.BeginPass(list, target, Builder.CoversTarget);
         Device.Draw(Builder.Vertices, Builder.Indices, Builder.Calls);
         RenderStats.DrawCalls += Builder.Calls.Length;
     }

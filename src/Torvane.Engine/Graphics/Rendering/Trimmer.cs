@@ -1,0 +1,139 @@
+namespace Torvane.Engine.Graphics.Rendering;
+
+/// <summary>
+/// Cuts quads down to bands round the parts of their pictures that have colour. A software rasteriser pays
+/// for every pixel that it blends, clear or not, and what is cut away would have changed nothing in any blend mode.
+/// </summary>
+static class Trimmer
+{
+    public const int MaxBands = 8;
+
+    /// <summary>Cutting less than this share away is not worth the extra vertices.</summary>
+    const float WorthCutting = 0.1f;
+
+    /// <summary>
+    /// Parts of one picture worth remembering. A picture shown through a part that moves from frame to frame, such as
+    /// a filling bar or running water, would otherwise add one every frame.
+    /// </summary>
+    const int MaxParts = 32;
+
+    /// <summary>The indices of one to <see cref="MaxBands"/> quads, as <see cref="Mesh.AddQuad(Rect, Rect, Color32)"/> lays them out.</summary>
+    static readonly Mesh[] Quads = [.. Enumerable.Range(0, MaxBands + 1).Select(QuadsOf)];
+
+    /// <summary>The texture rectangles of the bands to draw in place of the quad, or null to draw it as it is.</summary>
+    /// <param name="level">The mip level that is read, whose filter reaches further than the largest level's.</param>
+    public static Rect[]? Bands(in DrawCommand command, int level)
+    {
+        var mesh = command.Mesh;
+        var matrix = command.ToTarget;
+        if (!mesh.FillsBounds || mesh.ReachesOutsideTexture)
+            return null;
+        if (command.Paint.Texture is not FixedStore { IsOpaque: false, Cover: { } cover } store)
+            return null;
+        if (mesh.UvMap is not { } map || !HasOneColour(mesh))
+            return null;
+
+        var uv = Rect.FromCorners(
+            Vector2.Min(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map)),
+            Vector2.Max(Vector2.Transform(mesh.Bounds.Min, map), Vector2.Transform(mesh.Bounds.Max, map))
+        );
+        // Bands that lean would meet along slanted edges, where rounding may leave a seam: those get one.
+        var most = matrix.M12 == 0 && matrix.M21 == 0 ? MaxBands : 1;
+        var cache = store.Bands ??= [];
+        if (cache.TryGetValue((uv, level, most), out var bands))
+            return bands;
+        if (cache.Count >= MaxParts)
+            return null;
+        return cache[(uv, level, most)] = Cut(uv, level, most, cover, new(store.Width, store.Height));
+    }
+
+    /// <summary>The indices for that many quads.</summary>
+    public static Mesh QuadsFor(int count) => Quads[count];
+
+    /// <summary>Writes the corners of each band, in the order of <see cref="QuadsFor"/>, and returns how many.</summary>
+    public static int Corners(Mesh quad, ReadOnlySpan<Rect> bands, Span<Vertex> corners)
+    {
+        Matrix3x2.Invert(quad.UvMap!.Value, out var toPosition);
+        var color = quad.Vertices[0].Color;
+        var count = 0;
+        foreach (var uv in bands)
+        foreach (var corner in (ReadOnlySpan<Vector2>)[uv.Min, new(uv.X, uv.YMax), uv.Max, new(uv.XMax, uv.Y)])
+            corners[count++] = new(Vector2.Transform(corner, toPosition), corner, color);
+        return count;
+    }
+
+    static bool HasOneColour(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        foreach (var vertex in vertices)
+            if (vertex.Color != vertices[0].Color)
+                return false;
+        return true;
+    }
+
+    /// <summary>Slices the rectangle into bands of equal height and narrows each to the cells that can show.</summary>
+    static Rect[]? Cut(Rect uv, int level, int most, AlphaCover cover, Vector2 size)
+    {
+        const int cell = AlphaCover.Cell;
+        // A texel of a smaller level blends the larger level's texels in blocks, and the filter reads half of it more.
+        var reach = (2 << level) + 1;
+        var texels = new Rect(uv.Min * size, uv.Size * size);
+        if (texels.Width * texels.Height < 4 * cell * cell)
+            return null;
+
+        var (firstColumn, endColumn) = CellsOver(texels.X, texels.XMax, cover.Columns);
+        var (firstRow, endRow) = CellsOver(texels.Y, texels.YMax, cover.Rows);
+        var (low, high) = (int.MaxValue, int.MinValue);
+        for (var row = firstRow; row < endRow; row++)
+            if (Extent(cover, row, row + 1, firstColumn, endColumn) is not null)
+                (low, high) = (Math.Min(low, row), Math.Max(high, row));
+        if (high < low)
+            return [];
+
+        var bottom = Math.Max(texels.Y, low * cell - reach);
+        var top = Math.Min(texels.YMax, (high + 1) * cell + reach);
+        var count = Math.Clamp((int)((top - bottom) / (4 * cell)), 1, most);
+        List<Rect> bands = [];
+        var kept = 0f;
+        for (var band = 0; band < count; band++)
+        {
+            // Bands share their edges exactly, so that each pixel between them is drawn once.
+            var from = band == 0 ? bottom : bottom + (top - bottom) * band / count;
+            var to = band == count - 1 ? top : bottom + (top - bottom) * (band + 1) / count;
+            var (rows, rowsEnd) = CellsOver(from - reach, to + reach, cover.Rows);
+            if (Extent(cover, rows, rowsEnd, firstColumn, endColumn) is not var (left, right))
+                continue;
+
+            var x = Math.Max(texels.X, left * cell - reach);
+            var xMax = Math.Min(texels.XMax, (right + 1) * cell + reach);
+            bands.Add(Rect.FromCorners(new Vector2(x, from) / size, new Vector2(xMax, to) / size));
+            kept += (xMax - x) * (to - from);
+        }
+        return kept > (1 - WorthCutting) * texels.Width * texels.Height ? null : [.. bands];
+    }
+
+    static (int First, int End) CellsOver(float from, float to, int count) =>
+        (
+            Math.Clamp((int)MathF.Floor(from / AlphaCover.Cell), 0, count),
+            Math.Clamp((int)MathF.Ceiling(to / AlphaCover.Cell), 0, count)
+        );
+
+    /// <summary>The first and last columns with colour in those rows, if any.</summary>
+    static (int Left, int Right)? Extent(AlphaCover cover, int firstRow, int endRow, int firstColumn, int endColumn)
+    {
+        var (left, right) = (int.MaxValue, int.MinValue);
+        for (var row = firstRow; row < endRow; row++)
+        for (var column = firstColumn; column < endColumn; column++)
+            if (cover[column, row])
+                (left, right) = (Math.Min(left, column), Math.Max(right, column));
+        return right < left ? null : (left, right);
+    }
+
+    static Mesh QuadsOf(int count)
+    {
+        var mesh = new Mesh();
+        for (var i = 0; i < count; i++)
+            mesh.AddQuad(default, Mesh.WholeTexture, Color32.White);
+        return mesh;
+    }
+}
