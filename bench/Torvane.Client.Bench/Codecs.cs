@@ -9,7 +9,7 @@ namespace Torvane.Client.Bench;
 /// <summary>The client's own readers against the base library's and Skia's, on the same input.</summary>
 static class Codecs
 {
-    const int Rows = 16_000;
+    const int TableRows = 16_000;
     const int WarmUp = 3;
     const int Measured = 11;
 
@@ -24,14 +24,14 @@ static class Codecs
         var system = Time(() => SystemTree(utf8));
         var reply = Time(() => Amf0.ParseResponse(amf));
         var size = $"{Encoding.UTF8.GetByteCount(json) / 1e6:F1} MB";
-        Bench.Rows.Ratio($"MiniJson, {size} table", mini, system, "s", 1, "≤ System.Text.Json, same tree");
-        Bench.Rows.Ratio($"AMF reply of that tree ({amf.Length / 1e6:F1} MB)", reply, mini, "s", 1, "≤ MiniJson");
+        Rows.Ratio($"MiniJson, {size} table", mini, system, "s", 1, "≤ System.Text.Json, same tree");
+        Rows.Ratio($"AMF reply of that tree ({amf.Length / 1e6:F1} MB)", reply, mini, "s", 1, "≤ MiniJson");
 
         var png = LargestPicture(artTree);
         var settings = new DecodeSettings();
         var ours = Time(() => PngDecoder.Decode(png.Bytes, skip: 0, mipmaps: false, settings)?.Dispose());
         var skia = Time(() => SKBitmap.Decode(png.Bytes).Dispose());
-        Bench.Rows.Ratio($"PNG decode, no mips ({png.Name})", ours, skia, "s", 1.25, "≤ 1.25x Skia");
+        Rows.Ratio($"PNG decode, no mips ({png.Name})", ours, skia, "s", 1.25, "≤ 1.25x Skia");
     }
 
     /// <summary>Median seconds of one call.</summary>
@@ -56,7 +56,7 @@ static class Codecs
     {
         var random = new Random(10);
         var text = new StringBuilder("{\"items\":[");
-        for (var i = 0; i < Rows; i++)
+        for (var i = 0; i < TableRows; i++)
         {
             if (i > 0)
                 text.Append(',');

@@ -45,7 +45,6 @@ static class UiArtWarmUp
             using (decoded)
                 if (decoded is not null && Upload($"{rel}/{Path.GetFileNameWithoutExtension(file)}", decoded))
                     uploaded++;
-            decoded?.Dispose();
         }
 
         if (uploaded > 0)
