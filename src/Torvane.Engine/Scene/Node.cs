@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 
 namespace Torvane.Engine.Scene;
 
@@ -8,6 +9,11 @@ public sealed partial class Node : IDestroyable
     readonly List<Node> children = [];
     ImmutableArray<Node> childrenSnapshot;
     ImmutableArray<Node> activeChildrenSnapshot;
+
+    // The last two sets of active children, kept across toggles so that a clip that switches a drawing off and on
+    // again finds its set ready instead of building it anew each time.
+    ImmutableArray<Node> recentActive,
+        olderActive;
     bool released;
 
     /// <summary>The parent of all top-level nodes. It is never handed to the game.</summary>
@@ -58,9 +64,45 @@ public sealed partial class Node : IDestroyable
 
     /// <summary>Lets per-frame walks pass over hidden children without looking at them.</summary>
     internal ImmutableArray<Node> ActiveChildren =>
-        activeChildrenSnapshot.IsDefault
-            ? activeChildrenSnapshot = [.. children.Where(child => child.Active)]
-            : activeChildrenSnapshot;
+        activeChildrenSnapshot.IsDefault ? activeChildrenSnapshot = ActiveSet() : activeChildrenSnapshot;
+
+    ImmutableArray<Node> ActiveSet()
+    {
+        if (IsActiveSet(recentActive))
+            return recentActive;
+        if (IsActiveSet(olderActive))
+            return olderActive;
+        var count = 0;
+        foreach (var child in children)
+            count += child.Active ? 1 : 0;
+        var set = new Node[count];
+        count = 0;
+        foreach (var child in children)
+            if (child.Active)
+                set[count++] = child;
+        return ImmutableCollectionsMarshal.AsImmutableArray(set);
+    }
+
+    bool IsActiveSet(ImmutableArray<Node> set)
+    {
+        if (set.IsDefault)
+            return false;
+        var at = 0;
+        foreach (var child in children)
+            if (child.Active && (at == set.Length || set[at++] != child))
+                return false;
+        return at == set.Length;
+    }
+
+    /// <summary>A child was switched on or off: the set is built again, or found among the recent ones.</summary>
+    void ActiveSetChanged()
+    {
+        if (activeChildrenSnapshot.IsDefault)
+            return;
+        if (activeChildrenSnapshot != recentActive)
+            (olderActive, recentActive) = (recentActive, activeChildrenSnapshot);
+        activeChildrenSnapshot = default;
+    }
 
     /// <summary>The node's own flag.</summary>
     public bool Active
@@ -71,7 +113,7 @@ public sealed partial class Node : IDestroyable
             if (field == value)
                 return;
             field = value;
-            holder.activeChildrenSnapshot = default;
+            holder.ActiveSetChanged();
             RefreshActive();
         }
     } = true;
@@ -186,7 +228,8 @@ public sealed partial class Node : IDestroyable
         holder.ChildrenChanged();
     }
 
-    void ChildrenChanged() => childrenSnapshot = activeChildrenSnapshot = default;
+    /// <summary>Children came or went: the recent sets are forgotten, so that they hold no child that has gone.</summary>
+    void ChildrenChanged() => childrenSnapshot = activeChildrenSnapshot = recentActive = olderActive = default;
 
     void RefreshActive()
     {
