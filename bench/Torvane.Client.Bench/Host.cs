@@ -84,14 +84,15 @@ static class Host
     }
 }
 
-/// <summary>The medians of a run of frames.</summary>
+/// <summary>A run of frames: the medians of its times, and the most any one frame allocated or drew.</summary>
+/// <remarks>Allocation and draw calls are limits for every frame, so one frame over them is a miss.</remarks>
 readonly record struct SceneCost(double Seconds, double Processor, long Allocated, int DrawCalls)
 {
     public static SceneCost Of(FrameCost[] frames) =>
         new(
             Stats.Median(frames.Select(frame => frame.Seconds)),
             Stats.Median(frames.Select(frame => frame.Processor)),
-            (long)Stats.Median(frames.Select(frame => (double)frame.Allocated)),
-            (int)Stats.Median(frames.Select(frame => (double)frame.DrawCalls))
+            frames.Max(frame => frame.Allocated),
+            frames.Max(frame => frame.DrawCalls)
         );
 }
