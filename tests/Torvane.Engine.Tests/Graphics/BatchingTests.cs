@@ -132,8 +132,8 @@ public class BatchingTests
             }
 
             BytesOfAFrame(frames[0]);
-            BytesOfAFrame(frames[1]);
-            Assert.All(frames[2..], frame => Assert.Equal(0, BytesOfAFrame(frame)));
+            BytesOfAFrame(frames[0]);
+            Assert.All(frames[1..], frame => Assert.Equal(0, BytesOfAFrame(frame)));
         });
 
     [Theory]

@@ -144,13 +144,16 @@ static class Trimmer
 }
 
 /// <summary>
-/// The bands cut for the parts of one picture, in room taken once so that meeting a new part, such as the next frame of
-/// a sheet, allocates nothing: room for one part at first, and for <see cref="Trimmer.MaxParts"/> once a second comes.
+/// The bands cut for the parts of one picture, in room for <see cref="Trimmer.MaxParts"/> taken when the picture is
+/// first cut, so that meeting a new part later, such as the next frame of a sheet, allocates nothing. A picture is first
+/// cut in the frame that first draws it, which places and uploads it as well; any later frame may meet a new part.
 /// </summary>
 sealed class CutParts
 {
-    (Rect Uv, int Level, int Most, int Start, int Count)[] parts = new (Rect, int, int, int, int)[1];
-    Rect[] bands = new Rect[Trimmer.MaxBands];
+    readonly (Rect Uv, int Level, int Most, int Start, int Count)[] parts = new (Rect, int, int, int, int)[
+        Trimmer.MaxParts
+    ];
+    readonly Rect[] bands = new Rect[Trimmer.MaxParts * Trimmer.MaxBands];
 
     public int Count { get; private set; }
 
@@ -172,12 +175,6 @@ sealed class CutParts
 
     public ArraySegment<Rect>? Add(Rect uv, int level, int most, ReadOnlySpan<Rect> cut, bool isWorthIt)
     {
-        // A picture met in a second part is a sheet or moves, and soon meets more.
-        if (Count == parts.Length)
-        {
-            Array.Resize(ref parts, Trimmer.MaxParts);
-            Array.Resize(ref bands, Trimmer.MaxParts * Trimmer.MaxBands);
-        }
         var start = Count * Trimmer.MaxBands;
         parts[Count++] = (uv, level, most, start, isWorthIt ? cut.Length : -1);
         if (!isWorthIt)
