@@ -10,10 +10,10 @@ public sealed partial class Node : IDestroyable
     ImmutableArray<Node> childrenSnapshot;
     ImmutableArray<Node> activeChildrenSnapshot;
 
-    // The last two sets of active children, kept across toggles so that a clip that switches a drawing off and on
-    // again finds its set ready instead of building it anew each time.
-    ImmutableArray<Node> recentActive,
-        olderActive;
+    // The last sets of active children, latest first, kept across toggles so that a clip that switches its drawings off
+    // and on in turns finds each set ready instead of building it anew each time.
+    const int KnownActiveSets = 8;
+    ImmutableArray<Node>[]? knownActive;
     bool released;
 
     /// <summary>The parent of all top-level nodes. It is never handed to the game.</summary>
@@ -68,10 +68,10 @@ public sealed partial class Node : IDestroyable
 
     ImmutableArray<Node> ActiveSet()
     {
-        if (IsActiveSet(recentActive))
-            return recentActive;
-        if (IsActiveSet(olderActive))
-            return olderActive;
+        if (knownActive is not null)
+            foreach (var known in knownActive)
+                if (IsActiveSet(known))
+                    return known;
         var count = 0;
         foreach (var child in children)
             count += child.Active ? 1 : 0;
@@ -99,9 +99,16 @@ public sealed partial class Node : IDestroyable
     {
         if (activeChildrenSnapshot.IsDefault)
             return;
-        if (activeChildrenSnapshot != recentActive)
-            (olderActive, recentActive) = (recentActive, activeChildrenSnapshot);
+        Remember(activeChildrenSnapshot);
         activeChildrenSnapshot = default;
+    }
+
+    void Remember(ImmutableArray<Node> set)
+    {
+        knownActive ??= new ImmutableArray<Node>[KnownActiveSets];
+        var at = Array.IndexOf(knownActive, set);
+        Array.Copy(knownActive, 0, knownActive, 1, at < 0 ? knownActive.Length - 1 : at);
+        knownActive[0] = set;
     }
 
     /// <summary>The node's own flag.</summary>
@@ -229,7 +236,12 @@ public sealed partial class Node : IDestroyable
     }
 
     /// <summary>Children came or went: the recent sets are forgotten, so that they hold no child that has gone.</summary>
-    void ChildrenChanged() => childrenSnapshot = activeChildrenSnapshot = recentActive = olderActive = default;
+    void ChildrenChanged()
+    {
+        childrenSnapshot = activeChildrenSnapshot = default;
+        if (knownActive is not null)
+            Array.Clear(knownActive);
+    }
 
     void RefreshActive()
     {

@@ -135,6 +135,31 @@ public class FrameTests
         });
 
     [Fact]
+    public Task A_clip_that_hides_its_drawings_in_turns_costs_no_allocation_once_each_set_is_known() =>
+        TestGame.Run(() =>
+        {
+            var clip = new Node("clip");
+            var drawings = Enumerable.Range(0, 16).Select(i => new Node($"drawing{i}", clip)).ToArray();
+            void Play(int frames)
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    // One of the first four drawings is hidden at a time, so that the clip goes through four sets.
+                    for (var d = 0; d < 4; d++)
+                        drawings[d].Active = d != i % 4;
+                    _ = clip.ActiveChildren;
+                    TestGame.Step();
+                }
+            }
+            Play(8);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(40);
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            Assert.Equal(drawings.Where(node => node != drawings[3]), clip.ActiveChildren);
+        });
+
+    [Fact]
     public Task A_drawing_switched_off_and_on_each_frame_costs_no_allocation_once_both_sets_are_known() =>
         TestGame.Run(() =>
         {
