@@ -39,6 +39,9 @@ static class Scenes
         // The harness's own per-frame checks are not part of the game.
         AutoTestMonitor.Instance.Node.Active = false;
         await Pause(1);
+        // Once the village stands, the screens it replaced leave art to sweep, which a player's idle village has swept
+        // long before.
+        await WaitFor(() => !UiArtSweeper.Pending, 10, "sapu selesai");
 
         var village = await Measure("village");
         await Hidden();

@@ -18,6 +18,9 @@ public sealed class UiArtSweeper : Component
 
     public static int Sweeps { get; private set; }
 
+    /// <summary>Whether a sweep was asked for and has not yet been made.</summary>
+    public static bool Pending => pending;
+
     public static void TestReset() => (HoldWhile, Sweeps, pending, deferred) = (null, 0, false, false);
 
     public static void Request()
