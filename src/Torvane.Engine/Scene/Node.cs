@@ -11,8 +11,9 @@ public sealed partial class Node : IDestroyable
     ImmutableArray<Node> activeChildrenSnapshot;
 
     // The last sets of active children, latest first, kept across toggles so that a clip that switches its drawings off
-    // and on in turns finds each set ready instead of building it anew each time.
-    const int KnownActiveSets = 8;
+    // and on in turns finds each set ready instead of building it anew each time: enough for a clip whose every layer is
+    // hidden once in a loop, as a petal is between two falls.
+    const int KnownActiveSets = 32;
     ImmutableArray<Node>[]? knownActive;
     bool released;
 

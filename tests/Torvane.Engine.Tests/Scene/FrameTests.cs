@@ -135,7 +135,7 @@ public class FrameTests
         });
 
     [Fact]
-    public Task A_clip_that_hides_its_drawings_in_turns_costs_no_allocation_once_each_set_is_known() =>
+    public Task A_clip_that_hides_each_drawing_in_turn_costs_no_allocation_once_each_set_is_known() =>
         TestGame.Run(() =>
         {
             var clip = new Node("clip");
@@ -144,18 +144,20 @@ public class FrameTests
             {
                 for (var i = 0; i < frames; i++)
                 {
-                    // One of the first four drawings is hidden at a time, so that the clip goes through four sets.
-                    for (var d = 0; d < 4; d++)
-                        drawings[d].Active = d != i % 4;
+                    // Each drawing is hidden for a frame in turn, with all shown between, as petals that each fall once
+                    // in a loop: seventeen sets.
+                    for (var d = 0; d < drawings.Length; d++)
+                        drawings[d].Active = d != i % (2 * drawings.Length) / 2 || i % 2 == 1;
                     _ = clip.ActiveChildren;
                     TestGame.Step();
                 }
             }
-            Play(8);
+            Play(32);
 
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(40);
+            Play(96);
             Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            drawings[3].Active = false;
             Assert.Equal(drawings.Where(node => node != drawings[3]), clip.ActiveChildren);
         });
 
