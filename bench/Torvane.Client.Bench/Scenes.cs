@@ -6,6 +6,10 @@ namespace Torvane.Client.Bench;
 static class Scenes
 {
     const int WarmUp = 20;
+
+    /// <summary>Frames of the bench's 60 a second, well more than the village's longest loop, the falling petals'.</summary>
+    const int VillageLoopFrames = 1260;
+
     const int Measured = 60;
     const int Rounds = 6;
     const int HiddenNodes = 20_000;
@@ -42,6 +46,9 @@ static class Scenes
         // Once the village stands, the screens it replaced leave art to sweep, which a player's idle village has swept
         // long before.
         await WaitFor(() => !UiArtSweeper.Pending, 10, "sapu selesai");
+        // A player's idle village has played its loops through before: each picture and set of layers that they show is
+        // met once in the first loop, and never made again.
+        await Quietly(() => Host.Frames(warmUp: VillageLoopFrames, 0));
 
         var village = await Measure("village");
         await Hidden();
