@@ -3,6 +3,7 @@ using Torvane.Client.Bench;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Pets;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 // Measures the whole client against a development server of its own and prints the rows of "./dev bench". The
@@ -29,6 +30,9 @@ server.Use(realm =>
 {
     var player = realm.Accounts.Find(realm.World.User)!.Characters[0];
     Pet.Equip(player, Pet.Adopt(player, "pet_acestriker"));
+    // The teammate who is a player brings a pet too; the hired ninja has none.
+    var teammate = new Character(realm, Cast.StrangerId);
+    Pet.Equip(teammate, Pet.Adopt(teammate, "pet_chaosangel"));
 });
 var data = Directory.CreateTempSubdirectory("torvane-bench-").FullName;
 try

@@ -13,6 +13,10 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     const double QuietSeconds = 3;
     const string RulesFallBack = "[BattleEngine] gagal dimuat";
 
+    /// <summary>The job runner's account of a lost call, which it logs as it puts the message up.</summary>
+    const string CallReport = "[AMF] ";
+
+    readonly HashSet<string> reportedSinceLook = [];
     Watch? watching;
     double lastBreak = double.NegativeInfinity;
 
@@ -32,10 +36,36 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         }
         if (watching is null && proxy.Pending is { } broken)
         {
-            watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind));
+            watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind))
+            {
+                Reported = reportedSinceLook.Contains(broken.Kind),
+            };
             lastBreak = now;
             trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
         }
+        reportedSinceLook.Clear();
+    }
+
+    /// <summary>
+    /// Notes the client's report of a lost call. It may come in the frame before the watch begins, and the message
+    /// that it puts up may be the same words as the one before.
+    /// </summary>
+    public void Heard(LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Warning || !entry.Message.StartsWith(CallReport))
+            return;
+        var kind = "amf " + entry.Message[CallReport.Length..].Split(':')[0];
+        if (watching?.Broken.Kind == kind)
+            watching.Reported = true;
+        else
+            reportedSinceLook.Add(kind);
+    }
+
+    /// <summary>The player did something: what the client asks after this is no longer its own second try.</summary>
+    public void Acted()
+    {
+        if (watching is { CountAtAct: null } watch)
+            watch.CountAtAct = proxy.Count(kind => kind == watch.Broken.Kind);
     }
 
     /// <summary>Fails on an error that the game logged, unless it is the client's own account of a break.</summary>
@@ -58,10 +88,21 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     bool Answered(Watch watch, double now, string shown)
     {
         watch.BlankSince |= game.message == "";
-        if (Message(watch.Before, watch.BlankSince) is { } said)
+        if (Message(watch) is { } said)
             return Answer($"{Name(watch.Broken)}: \"{said.ReplaceLineEndings(" ")}\"");
         if (now - watch.FiredAt <= QuietSeconds)
             return false;
+        // A remote call that failed must say so. Only a second try that the client made of itself, before the
+        // player did anything, means that it did not fail; the player's own try, or the next screen, is no answer.
+        if (watch.Broken.Kind.StartsWith("amf "))
+        {
+            var count = watch.CountAtAct ?? proxy.Count(kind => kind == watch.Broken.Kind);
+            if (count > watch.Broken.Journaled)
+                return Answer($"{Name(watch.Broken)}: unseen, sent again by the client");
+            if (now - watch.FiredAt > MessageSeconds)
+                throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {MessageSeconds} s");
+            return false;
+        }
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
         if (retried || shown != watch.StateAtBreak)
             return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
@@ -93,14 +134,15 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     }
 
     /// <summary>What the screen tells the player now, if it is news since the break.</summary>
-    string? Message(string before, bool blankSince)
+    string? Message(Watch watch)
     {
+        var (before, blankSince) = (watch.Before, watch.BlankSince);
         if (game.Download is { bootStatus: { } status, bootButton: not null })
             return status;
         if (FlashScreen.TestConfirmText is { } question && game.Login.reconnectLayer is not null)
             return question;
         // A line that ends in dots tells of work under way, not of a failure.
-        if (game.message is [_, ..] line && !line.EndsWith("...") && (blankSince || line != before))
+        if (game.message is [_, ..] line && !line.EndsWith("...") && (blankSince || line != before || watch.Reported))
             return line;
         // The return to the login after a lost session clears the message line and says it there instead.
         if (game.Screens.loginScreen?.TestNotice is TorvaneApi.SessionExpired.Text)
@@ -115,5 +157,11 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     {
         /// <summary>Whether the message line has been blank at some frame since the break.</summary>
         public bool BlankSince { get; set; }
+
+        /// <summary>Whether the client reported the broken call as lost.</summary>
+        public bool Reported { get; set; }
+
+        /// <summary>How many requests of its kind there had been when the player next did something.</summary>
+        public int? CountAtAct { get; set; }
     }
 }

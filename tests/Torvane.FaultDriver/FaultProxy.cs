@@ -4,7 +4,9 @@ using System.Net.Sockets;
 namespace Torvane.FaultDriver;
 
 /// <summary>A request that the proxy broke on purpose.</summary>
-sealed record Broken(string Kind, Fault Fault, int Nth);
+/// <param name="Nth">Which of its kind it was since the faults were armed.</param>
+/// <param name="Journaled">How many of its kind the journal held with it.</param>
+sealed record Broken(string Kind, Fault Fault, int Nth, int Journaled);
 
 /// <summary>
 /// An HTTP proxy on loopback between the client and the server. It passes every request through, except the n-th
@@ -231,7 +233,7 @@ sealed class FaultProxy : IDisposable
             )
                 return null;
             armed.Remove(kind);
-            var broken = new Broken(kind, fault, nth);
+            var broken = new Broken(kind, fault, nth, journal.Count(entry => entry == kind));
             // What fails unseen needs no answer, and so holds nothing back.
             if (RequestKind.Silent(kind))
                 silent.Enqueue(broken);

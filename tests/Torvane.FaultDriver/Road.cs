@@ -23,6 +23,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     bool strong;
     bool takenOver;
     bool expirySeen;
+    BreakWatch? watch;
 
     BattleFlow battle => game.Get<BattleFlow>();
 
@@ -57,7 +58,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         var paidBefore = proxy.Paid().Values.Sum();
         var (state, since) = ("", Clock.RealTime);
         var (previousMessage, message) = ("", "");
-        var watch = new BreakWatch(game, proxy, trail, Answers);
+        var watch = this.watch = new BreakWatch(game, proxy, trail, Answers);
         while (true)
         {
             await MainThread.NextFrame();
@@ -80,7 +81,11 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             if (now - since > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
+            {
                 await Act(shown);
+                // A job that the player started has blanked the line, and a break may put the same words back.
+                message = game.message;
+            }
         }
     }
 
@@ -207,10 +212,15 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         trail.Note($"told: {notice}");
     }
 
-    void Did(string action) => trail.Note($"player: {action}");
+    void Did(string action)
+    {
+        trail.Note($"player: {action}");
+        watch?.Acted();
+    }
 
     void Collect(LogEntry entry)
     {
+        watch?.Heard(entry);
         if (entry.IsError)
             errors.Add(entry);
     }

@@ -27,10 +27,14 @@ sealed class Monkey(int seed, int actions, string output)
     /// <summary>Actions in one battle before the player fights it out.</summary>
     const int PatienceInBattle = 250;
 
+    /// <summary>A call gives up after 30 s; a job still busy long after that has hung.</summary>
+    const double MostBusySeconds = 90;
+
     readonly Trail trail = new(seed, echo: false);
     readonly Random random = new(seed);
     readonly List<string> errors = [];
     readonly Dictionary<string, int> places = [];
+    readonly Stopwatch idle = Stopwatch.StartNew();
     string user = "";
     string password = "";
     string data = "";
@@ -73,6 +77,11 @@ sealed class Monkey(int seed, int actions, string output)
                 if (done % CheckEvery == 0)
                     RequireWayOut();
             }
+            if (!places.ContainsKey("Battle") || inFlight == 0)
+                throw trail.Fail(
+                    $"too narrow a spread: {inFlight} actions while a call was in flight, "
+                        + $"{places.GetValueOrDefault("Battle")} in battle"
+                );
             Console.WriteLine(
                 $"monkey: {actions} actions in {watch.Elapsed.TotalSeconds:F0} s, {inFlight} of them while a call "
                     + $"was in flight, {launches} launches; no error, and always a way out"
@@ -123,6 +132,8 @@ sealed class Monkey(int seed, int actions, string output)
         for (var i = 0; i < count; i++)
         {
             Game.RunFrame();
+            if (!game.busy)
+                idle.Restart();
             if (errors is [var error, ..])
                 throw trail.Fail($"the game logged an error: {error}");
         }
@@ -222,6 +233,8 @@ sealed class Monkey(int seed, int actions, string output)
     {
         for (var frames = 0; game.busy && frames < SettleFrames; frames++)
             Frames(1);
+        if (game.busy && idle.Elapsed.TotalSeconds > MostBusySeconds)
+            throw trail.Fail($"a call has kept {Where()} busy for {idle.Elapsed.TotalSeconds:F0} s");
         if (WayOut() is null)
             throw trail.Fail($"no way out of {Where()} (message line \"{game.message}\")");
     }
