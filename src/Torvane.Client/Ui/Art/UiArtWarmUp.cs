@@ -2,20 +2,23 @@ using System.Diagnostics;
 
 namespace Torvane.Client.Ui;
 
-/// <summary>Decodes the bitmaps that a folder's layout builds with on workers, and uploads them a little at a time.</summary>
+/// <summary>Decodes a screen's bitmaps on workers, and uploads them a little at a time.</summary>
 static class UiArtWarmUp
 {
     /// <summary>What all warm-ups together may take of one frame.</summary>
     const double FrameBudgetMs = 6;
+
+    /// <summary>A bitmap, and the faces that wiring it as a button loads with it.</summary>
+    static readonly string[] ButtonFaces = ["", "_over", "_down"];
 
     static readonly HashSet<string> warming = [];
     static int warmFrame = -1;
     static double warmMs;
 
     /// <summary>
-    /// With a lease, warms the bitmaps that the folder's layout builds with and leases each into it, whether it uploaded
-    /// it or found it loaded, so that whoever asked decides how long they stay; hover and pressed faces are left to the
-    /// pointer. Without one, warms every picture of the folder and leaves them to the screens that take them.
+    /// With a lease, warms the bitmaps that the folder's layout builds with, and their over and down faces, and leases
+    /// each into it, whether it uploaded it or found it loaded, so that whoever asked decides how long they stay. Without
+    /// one, warms every picture of the folder and leaves them to the screens that take them.
     /// </summary>
     public static async Task Run(string folder, List<string>? lease)
     {
@@ -48,7 +51,9 @@ static class UiArtWarmUp
                 ? Directory.Exists(directory)
                     ? Directory.GetFiles(directory, "*.png").Select(Path.GetFileNameWithoutExtension)
                     : []
-                : FlashUi.BitmapNames(JsonMapper.Map<LayoutData>(text) ?? new LayoutData());
+                : FlashUi
+                    .BitmapNames(JsonMapper.Map<LayoutData>(text) ?? new LayoutData())
+                    .SelectMany(name => ButtonFaces.Select(face => name + face));
             var bitmaps = names
                 .Select(name => (Rel: prefix + name, File: UiArt.Find(prefix + name, ".png")))
                 .Where(bitmap => bitmap.File is not null)
