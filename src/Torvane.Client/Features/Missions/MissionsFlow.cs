@@ -78,7 +78,7 @@ public sealed class MissionsFlow : GameFlow
         if (roomArtWarmed || Device.Current.IsMobile)
             return;
         roomArtWarmed = true;
-        UiArt.WarmFolders(MissionRoomScreen.Layout);
+        roomArt.Warm(MissionRoomScreen.Layout).Forget();
     }
 
     // A mission without enemies is a mini game, whose flow hears the same event.
