@@ -78,7 +78,7 @@ public sealed class MissionsFlow : GameFlow
         if (roomArtWarmed || Device.Current.IsMobile)
             return;
         roomArtWarmed = true;
-        roomArt.Warm(MissionRoomScreen.Layout).Forget();
+        UiArt.WarmFolders(MissionRoomScreen.Layout);
     }
 
     // A mission without enemies is a mini game, whose flow hears the same event.

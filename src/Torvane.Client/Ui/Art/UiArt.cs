@@ -172,12 +172,6 @@ public static class UiArt
     /// <summary>Loads whole folders in the background, so that their screens open without a hitch.</summary>
     public static void WarmFolders(params string[] folders) => UiArtWarmUp.Run(folders).Forget();
 
-    /// <summary>
-    /// Loads in the background the bitmaps that a folder's layout builds with, so that its screen opens without a hitch,
-    /// and leases each into <paramref name="lease"/>.
-    /// </summary>
-    public static Task WarmLayout(string folder, List<string> lease) => UiArtWarmUp.Run(folder, lease);
-
     /// <summary>Forgets everything loaded, as a new process would have.</summary>
     public static void TestReset()
     {
@@ -195,8 +189,6 @@ public static class UiArt
             : SafePath.Under(FileRoot, rel);
 
     internal static bool IsLoaded(string rel) => textures.ContainsKey(rel);
-
-    internal static Texture? Loaded(string rel) => textures.GetValueOrDefault(rel)?.tex;
 
     internal static Entry? Store(string rel, Texture? texture) =>
         texture is null ? null : textures[rel] = new Entry(texture);
