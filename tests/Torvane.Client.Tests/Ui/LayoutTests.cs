@@ -106,6 +106,21 @@ public class LayoutTests
         });
 
     [Fact]
+    public Task A_picture_whose_image_has_no_entry_is_not_loaded_by_the_build() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(Root);
+            layout.Image(Root);
+            layout.DropImageEntry(2);
+
+            var ui = layout.Build();
+            Assert.Equal((true, false), (UiArt.IsLoaded("Test/c1"), UiArt.IsLoaded("Test/c2")));
+            ui.Root.DestroyNow();
+            Assert.False(UiArt.IsLoaded("Test/c1"));
+        });
+
+    [Fact]
     public Task A_closed_layout_that_a_screen_still_holds_keeps_none_of_its_bitmaps() =>
         TestGame.Run(() =>
         {

@@ -59,6 +59,9 @@ sealed class TestLayout
         return node.id;
     }
 
+    /// <summary>Leaves an image's records and picture but takes its entry out of the layout.</summary>
+    public void DropImageEntry(int imageId) => images.RemoveAll(image => image.id == imageId);
+
     public TestLayout Save()
     {
         File.WriteAllText(FileNamed("ui.json"), JsonSerializer.Serialize(new { nodes, images }, Fields));

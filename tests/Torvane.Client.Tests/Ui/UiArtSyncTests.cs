@@ -7,6 +7,7 @@ public sealed class UiArtSyncTests
 {
     readonly Dictionary<string, string> listed = [];
     readonly Dictionary<string, string> served = [];
+    readonly Dictionary<string, byte[]> pictures = [];
     int fileRequests;
 
     [Fact]
@@ -73,7 +74,40 @@ public sealed class UiArtSyncTests
             Assert.Equal((0, "mine"), (fileRequests, File.ReadAllText(victim)));
         });
 
+    [Fact]
+    public Task A_picture_that_an_update_changed_is_read_again_while_its_old_copy_stays_with_its_holder() =>
+        TestGame.Run(async () =>
+        {
+            using var server = Serve();
+            OfferPicture("A/c1.png", size: 4);
+            Assert.Null(await Sync(server.Url));
+            var oldLease = new List<string>();
+            var old = UiArt.Acquire("Art/UI/A/c1", oldLease)!;
+
+            OfferPicture("A/c1.png", size: 8);
+            Assert.Null(await Sync(server.Url));
+            var lease = new List<string>();
+            Assert.Equal((4, 8), (old.Width, UiArt.Acquire("Art/UI/A/c1", lease)!.Width));
+
+            // Giving the old copy back must not free the new one, which is still held.
+            UiArt.Release(oldLease);
+            Assert.True(UiArt.IsLoaded("A/c1"));
+            UiArt.Release(lease);
+            Assert.False(UiArt.IsLoaded("A/c1"));
+        });
+
     static async Task<string?> Sync(string url) => await UiArt.RunSync(url, await UiArt.PlanSync(url));
+
+    void OfferPicture(string path, int size)
+    {
+        var file = Path.Combine(App.DataFolder, "picture.png");
+        Texture
+            .FromPixels(size, size, [.. Enumerable.Repeat((Color32)Color.White, size * size)], mipmaps: false, "")
+            .ReadPixels()
+            .SavePng(file);
+        pictures[path] = File.ReadAllBytes(file);
+        listed[path] = $"{pictures[path].Length}:{size}";
+    }
 
     void Offer(string path, string body) => (listed[path], served[path]) = ($"{body.Length}:{body}", body);
 
@@ -84,6 +118,8 @@ public sealed class UiArtSyncTests
             if (path == "manifest.json")
                 return context.Response.WriteAsync(JsonSerializer.Serialize(new { files = listed }));
             Interlocked.Increment(ref fileRequests);
-            return context.Response.WriteAsync(served[path]);
+            return pictures.TryGetValue(path, out var picture)
+                ? context.Response.Body.WriteAsync(picture).AsTask()
+                : context.Response.WriteAsync(served[path]);
         });
 }

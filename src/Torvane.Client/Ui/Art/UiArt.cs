@@ -22,6 +22,9 @@ public static class UiArt
     static readonly Dictionary<string, Entry> textures = [];
     static readonly Dictionary<string, string?> texts = [];
 
+    /// <summary>Leases still out on copies that an update replaced.</summary>
+    static readonly Dictionary<string, int> staleRefs = [];
+
     public static string FileRoot => Path.Combine(App.DataFolder, "ui");
 
     public static string LocalManifest => Path.Combine(FileRoot, ManifestName);
@@ -34,8 +37,30 @@ public static class UiArt
     {
         var error = plan.error ?? await new UiArtDownload(assetBaseUrl, plan, progress).Run();
         if (error is null)
+        {
             texts.Clear();
+            Forget(plan.download.Select(file => file.path).Concat(plan.remove));
+        }
         return error;
+    }
+
+    /// <summary>
+    /// Drops the loaded copies of pictures that changed on disk, so that the next lease reads the new file. Screens that
+    /// show an old copy keep it; their leases are counted apart, so that giving them back never frees the new one. A
+    /// picture loaded for good stays as it is.
+    /// </summary>
+    static void Forget(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var extension = Path.GetExtension(path);
+            var rel = path[..^extension.Length];
+            if (extension is not (".png" or ".jpg") || !textures.TryGetValue(rel, out var entry) || entry.permanent)
+                continue;
+            textures.Remove(rel);
+            if (entry.refs > 0)
+                staleRefs[rel] = staleRefs.GetValueOrDefault(rel) + entry.refs;
+        }
     }
 
     /// <summary>Whether the path names downloaded art rather than a shipped resource.</summary>
@@ -76,6 +101,14 @@ public static class UiArt
     {
         foreach (var rel in lease)
         {
+            if (staleRefs.TryGetValue(rel, out var stale))
+            {
+                if (stale > 1)
+                    staleRefs[rel] = stale - 1;
+                else
+                    staleRefs.Remove(rel);
+                continue;
+            }
             if (textures.TryGetValue(rel, out var entry) && --entry.refs <= 0 && !entry.permanent)
             {
                 textures.Remove(rel);
@@ -144,6 +177,7 @@ public static class UiArt
     {
         textures.Clear();
         texts.Clear();
+        staleRefs.Clear();
         UiArtWarmUp.Reset();
     }
 

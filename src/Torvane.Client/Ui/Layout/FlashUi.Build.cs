@@ -57,6 +57,23 @@ public sealed partial class FlashUi
     static LayoutData? Prepared(string folder, string text) =>
         prepared.Remove(folder, out var read) && ReferenceEquals(read.Text, text) ? read.Data : null;
 
+    /// <summary>
+    /// The bitmaps that a build of the layout leases, by their names in its folder: an image record's face where the
+    /// layout has an entry for its image, and every mask's picture.
+    /// </summary>
+    public static IEnumerable<string> BitmapNames(LayoutData data)
+    {
+        var entries = data.images.Select(image => image.id).ToHashSet();
+        return data
+            .nodes.Select(node =>
+                node.kind == "image" ? (entries.Contains(node.img) ? $"c{node.img}" : "")
+                : node.kind == "mask" && node.Box is not null ? node.maskImg ?? ""
+                : ""
+            )
+            .Where(name => name != "")
+            .Distinct();
+    }
+
     /// <summary>Places a node by a Flash matrix (a, b, c, d, tx, ty, with y downward). Skew is lost.</summary>
     public static void ApplyMatrix(Node node, ReadOnlySpan<float> m)
     {
@@ -94,11 +111,7 @@ public sealed partial class FlashUi
 
     void BuildNodes(Node top)
     {
-        UiArt.Prefetch(
-            Folder,
-            Data.nodes.Select(node => node.kind == "image" ? $"c{node.img}" : node.maskImg ?? "")
-                .Where(name => name != "")
-        );
+        UiArt.Prefetch(Folder, BitmapNames(Data));
 
         var holdsImages = new bool[NodeCount];
         foreach (var record in Data.nodes.Skip(1).Reverse())
