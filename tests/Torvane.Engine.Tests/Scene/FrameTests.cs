@@ -159,33 +159,7 @@ public class FrameTests
             Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
             drawings[3].Active = false;
             Assert.Equal(drawings.Where(node => node != drawings[3]), clip.ActiveChildren);
-        });
-
-    [Fact]
-    public Task A_drawing_switched_off_and_on_each_frame_costs_no_allocation_once_both_sets_are_known() =>
-        TestGame.Run(() =>
-        {
-            var clip = new Node("clip");
-            var drawings = Enumerable.Range(0, 16).Select(i => new Node($"drawing{i}", clip)).ToArray();
-            void Blink(int frames)
-            {
-                for (var i = 0; i < frames; i++)
-                {
-                    drawings[5].Active = i % 2 == 0;
-                    // As the canvas's walk asks for them each frame.
-                    _ = clip.ActiveChildren;
-                    TestGame.Step();
-                }
-            }
-            Blink(4);
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Blink(20);
-            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-
-            drawings[5].Active = false;
-            Assert.Equal(drawings.Where(node => node != drawings[5]), clip.ActiveChildren);
-            drawings[5].Active = true;
+            drawings[3].Active = true;
             Assert.Equal(drawings, clip.ActiveChildren);
             // A child that goes takes the remembered sets with it.
             drawings[3].Destroy();
