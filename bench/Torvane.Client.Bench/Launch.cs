@@ -96,6 +96,9 @@ static class Launch
         // Block compression of large textures would take minutes of a shared machine's time in the background,
         // beside the frames being measured; the figures are those of uncompressed textures.
         start.Environment["TV_NO_COMPRESS"] = "1";
+        // The game's own collector setting (Runtime.props) holds for the processes that play it, not for this one,
+        // whose codec measures would pay for it.
+        start.Environment["DOTNET_GCConserveMemory"] = "9";
         return start;
     }
 
