@@ -11,7 +11,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     /// <summary>
     /// The pixels while only memory has them. Null once the GPU has a texture of their own, which the atlas then
-    /// copies its levels from; compressed blocks stay, since they cannot be copied into the atlas as they are.
+    /// copies its levels from; compressed ones keep their blocks here.
     /// </summary>
     public TextureData? Data { get; private set; } = data;
 
@@ -52,6 +52,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
+        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too.
         if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
             return GlTexture.Compressed(device.Gl, source);
 
