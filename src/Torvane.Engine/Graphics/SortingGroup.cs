@@ -6,6 +6,12 @@ namespace Torvane.Engine.Graphics;
 /// </summary>
 public sealed class SortingGroup : Sortable
 {
+    /// <summary>
+    /// Whether the group is drawn as one picture while all of it is faded, at the alpha of its most opaque part, so that
+    /// a figure fading as a whole does not show its parts through each other. It costs nothing while a part is opaque.
+    /// </summary>
+    public bool FadesAsOne { get; set; }
+
     /// <summary>Scratch space of the recorder; empty between recordings.</summary>
     internal List<Sortable> Members { get; } = [];
 
@@ -22,5 +28,11 @@ public sealed class SortingGroup : Sortable
         return null;
     }
 
-    protected internal override Component Copy() => new SortingGroup { SortingOrder = SortingOrder, Enabled = Enabled };
+    protected internal override Component Copy() =>
+        new SortingGroup
+        {
+            SortingOrder = SortingOrder,
+            Enabled = Enabled,
+            FadesAsOne = FadesAsOne,
+        };
 }

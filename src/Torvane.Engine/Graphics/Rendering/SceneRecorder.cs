@@ -96,6 +96,7 @@ static class SceneRecorder
         var list = pass.List;
         var firstShape = list.Count;
         pass.SetStencilDepth(maskDepth);
+        var clip = list.Clip;
         foreach (var mask in group.Masks)
             if (mask.Sprite?.Texture.Store is { } store)
                 list.AddMaskShape(mask.Sprite.Quad, pass.ToTarget(mask.Node), store);
@@ -104,6 +105,8 @@ static class SceneRecorder
         RecordSorted(group.Members, pass, group.Masks.Count > 0 ? maskDepth + 1 : maskDepth);
         list.EraseMask(firstShape, shapesEnd);
         group.Masks.Clear();
+        if (group.FadesAsOne)
+            FadeLayers.Gather(list, firstShape, clip);
     }
 
     readonly record struct Pass(DrawList List, Node Eye, Matrix3x2 Projection)
