@@ -7,8 +7,9 @@ namespace Torvane.Engine.Graphics;
 public sealed class SortingGroup : Sortable
 {
     /// <summary>
-    /// Whether the group is drawn as one picture while all of it is faded, at the alpha of its most opaque part, so that
-    /// a figure fading as a whole does not show its parts through each other. It costs nothing while a part is opaque.
+    /// Whether the group's faded parts are drawn as one picture, so that a figure that fades as a whole does not show its
+    /// parts through each other: parts drawn one after another below full alpha are drawn at full strength into a
+    /// texture, which is then shown at their alpha. It costs nothing while the parts are opaque.
     /// </summary>
     public bool FadesAsOne { get; set; }
 

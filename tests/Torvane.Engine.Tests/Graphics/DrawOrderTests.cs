@@ -39,13 +39,14 @@ public class DrawOrderTests
         });
 
     [Fact]
-    public Task A_group_that_fades_as_one_hides_its_overlaps_until_a_part_is_opaque_again() =>
+    public Task A_group_that_fades_as_one_hides_the_overlaps_of_its_faded_parts_alone() =>
         Shoot(() =>
         {
             var figure = Group(order: 0);
             var group = figure.Get<SortingGroup>()!;
             var back = Show(Square(Red), order: 0, figure);
             var front = Show(Square(Green), order: 1, figure, x: 10);
+            Show(Square(Blue), order: 2, figure, x: -40);
             (back.Color, front.Color) = (Red.WithAlpha(0.5f), Green.WithAlpha(0.5f));
             var throughEachOther = new Color(0.25f, 0.5f, 0);
             ScreenCapture.Take().Has(throughEachOther, 5);
@@ -54,7 +55,12 @@ public class DrawOrderTests
             var camera = new Node("photographer").Add(new Camera { HalfHeight = 54, Background = Color.Black });
             var photo = new RenderTexture(192, 108);
             camera.Render(photo);
-            ScreenCapture.Take().Has(new(0, 0.5f, 0), 5).Has(new(0.5f, 0, 0), -5).Has(new(0, 0.5f, 0), 15);
+            ScreenCapture
+                .Take()
+                .Has(new(0, 0.5f, 0), 5)
+                .Has(new(0.5f, 0, 0), -5)
+                .Has(new(0, 0.5f, 0), 15)
+                .Has(Blue, -40);
             photo.ReadPixels().Has(new(0, 0.5f, 0), 5).Has(new(0.5f, 0, 0), -5);
 
             back.Color = Red;

@@ -3,9 +3,9 @@ using Torvane.Engine.Graphics.OpenGl;
 namespace Torvane.Engine.Graphics.Rendering;
 
 /// <summary>
-/// Draws a faded group of parts as one picture. A figure that fades gives every part its alpha, and drawn one by one
-/// the parts would show through each other where they overlap. So the group's draws are raised to full strength,
-/// drawn into a texture of their own, and that texture is shown at the alpha they had.
+/// Draws the faded parts of a group as one picture. A figure that fades gives every part its alpha, and drawn one by
+/// one the parts would show through each other where they overlap. So their draws are raised to full strength, drawn
+/// into a texture of their own, and that texture is shown at the alpha they had.
 /// </summary>
 static class FadeLayers
 {
@@ -16,27 +16,30 @@ static class FadeLayers
     static readonly List<Slot> slots = [];
 
     /// <summary>
-    /// Makes the commands from <paramref name="first"/> on, which are a group's, into a layer when all of them are
-    /// faded. It leaves them alone when a part is opaque, and when they hold a layer already.
+    /// Makes layers of the commands from <paramref name="first"/> on, which are a group's: of each run of two or more
+    /// faded ones that are drawn one after another. Opaque commands, such as the dust that a falling figure raises,
+    /// and those drawn through masks stay as they are.
     /// </summary>
     /// <param name="clip">What cuts the group as a whole.</param>
     public static void Gather(DrawList list, int first, Clip clip)
     {
-        var commands = list.Commands[first..];
-        if (commands.IsEmpty || list.Layers is [.., var last] && last.End > first)
+        if (list.Layers is [.., var last] && last.End > first)
             return;
 
-        byte alpha = 0;
-        foreach (ref readonly var command in commands)
-            if (command.Stencil == StencilWrite.None)
-                alpha = Math.Max(alpha, command.Paint.Tint.A);
-        if (alpha is 0 or byte.MaxValue)
-            return;
-
-        foreach (ref var command in commands)
-            if (command.Stencil == StencilWrite.None)
-                command.Paint = command.Paint with { Tint = Raised(command.Paint.Tint, alpha) };
-        list.AddLayer(new(first, list.Count, alpha, clip));
+        var commands = list.Commands;
+        var (start, alpha) = (-1, (byte)0);
+        for (var i = first; i <= commands.Length; i++)
+        {
+            if (i < commands.Length && IsFaded(commands[i], clip.StencilDepth))
+            {
+                start = start < 0 ? i : start;
+                alpha = Math.Max(alpha, commands[i].Paint.Tint.A);
+                continue;
+            }
+            if (i - start >= 2 && start >= 0)
+                AddLayer(list, start, i, alpha, clip);
+            (start, alpha) = (-1, 0);
+        }
     }
 
     /// <summary>
@@ -68,6 +71,16 @@ static class FadeLayers
         for (var commands = list.Commands; next < commands.Length; next++)
             composed.Copy(commands[next]);
         return composed;
+    }
+
+    static bool IsFaded(in DrawCommand command, int depth) =>
+        command is { Stencil: StencilWrite.None, Paint.Tint.A: < byte.MaxValue } && command.Clip.StencilDepth == depth;
+
+    static void AddLayer(DrawList list, int first, int end, byte alpha, Clip clip)
+    {
+        foreach (ref var command in list.Commands[first..end])
+            command.Paint = command.Paint with { Tint = Raised(command.Paint.Tint, alpha) };
+        list.AddLayer(new(first, end, alpha, clip));
     }
 
     static Color32 Raised(Color32 tint, byte alpha) =>
