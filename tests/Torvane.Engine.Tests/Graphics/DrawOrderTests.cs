@@ -39,7 +39,7 @@ public class DrawOrderTests
         });
 
     [Fact]
-    public Task A_group_that_fades_as_one_hides_the_overlaps_of_its_faded_parts_alone() =>
+    public Task A_group_that_fades_as_one_hides_the_overlaps_of_its_own_faded_parts() =>
         Shoot(() =>
         {
             var figure = Group(order: 0);
@@ -47,6 +47,9 @@ public class DrawOrderTests
             var back = Show(Square(Red), order: 0, figure);
             var front = Show(Square(Green), order: 1, figure, x: 10);
             Show(Square(Blue), order: 2, figure, x: -40);
+            var effect = Group(order: 3, figure);
+            Show(Square(Blue), order: 0, effect, x: 40).Color = Blue.WithAlpha(0.5f);
+            Show(Square(Red), order: 1, effect, x: 50).Color = Red.WithAlpha(0.5f);
             (back.Color, front.Color) = (Red.WithAlpha(0.5f), Green.WithAlpha(0.5f));
             var throughEachOther = new Color(0.25f, 0.5f, 0);
             ScreenCapture.Take().Has(throughEachOther, 5);
@@ -60,7 +63,8 @@ public class DrawOrderTests
                 .Has(new(0, 0.5f, 0), 5)
                 .Has(new(0.5f, 0, 0), -5)
                 .Has(new(0, 0.5f, 0), 15)
-                .Has(Blue, -40);
+                .Has(Blue, -40)
+                .Has(new(0.5f, 0, 0.25f), 45);
             photo.ReadPixels().Has(new(0, 0.5f, 0), 5).Has(new(0.5f, 0, 0), -5);
 
             back.Color = Red;

@@ -14,23 +14,36 @@ static class FadeLayers
 
     static readonly DrawList composed = new();
     static readonly List<Slot> slots = [];
+    static readonly List<(int First, int End)> apart = [];
 
     /// <summary>
     /// Makes layers of the commands from <paramref name="first"/> on, which are a group's: of each run of two or more
     /// faded ones that are drawn one after another. Opaque commands, such as the dust that a falling figure raises,
-    /// and those drawn through masks stay as they are.
+    /// those that blend otherwise, those drawn through masks and those of the groups within it stay as they are.
     /// </summary>
     /// <param name="clip">What cuts the group as a whole.</param>
     public static void Gather(DrawList list, int first, Clip clip)
     {
-        if (list.Layers is [.., var last] && last.End > first)
-            return;
+        if (list.Layers is not [.., var last] || last.End <= first)
+            GatherRuns(list, first, clip);
+        // Those of its own groups are the last.
+        while (apart is [.., var (start, _)] && start >= first)
+            apart.RemoveAt(apart.Count - 1);
+    }
 
+    /// <summary>
+    /// Keeps the commands of a group within a group that is being gathered out of its runs: such a group is drawn
+    /// over or under the figure, as a skill's effects are, and has translucency of its own.
+    /// </summary>
+    public static void KeepApart(int first, int end) => apart.Add((first, end));
+
+    static void GatherRuns(DrawList list, int first, Clip clip)
+    {
         var commands = list.Commands;
-        var (start, alpha) = (-1, (byte)0);
+        var (start, alpha, nextApart) = (-1, (byte)0, 0);
         for (var i = first; i <= commands.Length; i++)
         {
-            if (i < commands.Length && IsFaded(commands[i], clip.StencilDepth))
+            if (i < commands.Length && !IsApart(i, ref nextApart) && IsFaded(commands[i], clip.StencilDepth))
             {
                 start = start < 0 ? i : start;
                 alpha = Math.Max(alpha, commands[i].Paint.Tint.A);
@@ -40,6 +53,17 @@ static class FadeLayers
                 AddLayer(list, start, i, alpha, clip);
             (start, alpha) = (-1, 0);
         }
+    }
+
+    /// <summary>Whether a command lies in a group kept apart; the ranges are in order of their ends.</summary>
+    static bool IsApart(int command, ref int next)
+    {
+        while (next < apart.Count && apart[next].End <= command)
+            next++;
+        for (var k = next; k < apart.Count; k++)
+            if (apart[k].First <= command && command < apart[k].End)
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -74,7 +98,8 @@ static class FadeLayers
     }
 
     static bool IsFaded(in DrawCommand command, int depth) =>
-        command is { Stencil: StencilWrite.None, Paint.Tint.A: < byte.MaxValue } && command.Clip.StencilDepth == depth;
+        command is { Stencil: StencilWrite.None, Paint.Tint.A: < byte.MaxValue, Paint.Material.Blend: BlendMode.Normal }
+        && command.Clip.StencilDepth == depth;
 
     static void AddLayer(DrawList list, int first, int end, byte alpha, Clip clip)
     {
