@@ -23,7 +23,7 @@ record struct DrawCommand(Mesh Mesh, Matrix3x2 ToTarget, Rect Bounds, Paint Pain
 sealed class DrawList
 {
     readonly List<DrawCommand> commands = [];
-    readonly List<Layer> layers = [];
+    readonly List<FadeLayer> layers = [];
 
     public Vector2 TargetSize { get; private set; }
     public Color Background { get; private set; }
@@ -36,7 +36,7 @@ sealed class DrawList
     public Span<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
 
     /// <summary>Runs of commands that are drawn as one picture (<see cref="FadeLayers"/>), in order.</summary>
-    public ReadOnlySpan<Layer> Layers => CollectionsMarshal.AsSpan(layers);
+    public ReadOnlySpan<FadeLayer> Layers => CollectionsMarshal.AsSpan(layers);
 
     public void Begin(Vector2 targetSize, Color background)
     {
@@ -53,7 +53,7 @@ sealed class DrawList
         UsesStencil = false;
     }
 
-    public void AddLayer(in Layer layer) => layers.Add(layer);
+    public void AddLayer(in FadeLayer layer) => layers.Add(layer);
 
     /// <summary>Adds a command as it is, already placed and cut.</summary>
     public void Copy(in DrawCommand command)

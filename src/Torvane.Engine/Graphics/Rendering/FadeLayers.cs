@@ -184,7 +184,7 @@ static class FadeLayers
             }
         }
 
-        public DrawCommand Composite(Rect area, Layer layer)
+        public DrawCommand Composite(Rect area, FadeLayer layer)
         {
             List.Clear();
             quad.Clear();
@@ -209,4 +209,4 @@ static class FadeLayers
 }
 
 /// <summary>Commands of a list, from <c>First</c> to before <c>End</c>, that are drawn as one picture at an alpha.</summary>
-readonly record struct Layer(int First, int End, byte Alpha, Clip Clip);
+readonly record struct FadeLayer(int First, int End, byte Alpha, Clip Clip);
