@@ -87,36 +87,33 @@ static class Scenes
         Rows.Ratio("village + 20,000 hidden nodes: frame", added.Seconds, plain.Seconds, "s", 1.1, "≤ 1.1x village");
     }
 
-    /// <summary>Opened once to warm the cache, closed, and opened again frame by frame.</summary>
+    /// <summary>
+    /// Opened once to warm the cache, closed, and opened again frame by frame. The first opening runs unattended and
+    /// draws nothing, so the one measured is the first that is ever drawn, as a player's first in a session is: from
+    /// the frame that asks for it to the room standing still, every program, upload and atlas copy that it needs
+    /// falls within it, unless the game made them ready before.
+    /// </summary>
     static async Task MissionRoom(SceneCost village)
     {
         Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
-        // Drawn, as a window draws it: the frames of an unattended run draw nothing, and the programs, uploads and
-        // placements of a room never drawn before would otherwise fall into the opening measured.
-        await Quietly(OpenMissionRoom);
+        await EnterMissionRoom();
         await CloseMissionRoom();
 
         var (steady, frames) = await Quietly(() =>
         {
             var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
-            return (before, OpenMissionRoom());
+            List<double> seconds = [];
+            game.Run(missions.OpenMissionRoom);
+            for (var settled = 0; settled < WarmUp && seconds.Count < 2000; )
+            {
+                seconds.Add(Host.Frame().Seconds);
+                if (missions.missionRoom is { Node.Active: true } && !game.busy)
+                    settled++;
+            }
+            return (before, seconds);
         });
         Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
         await CloseMissionRoom();
-    }
-
-    /// <summary>The seconds of each frame from the opening until the room has stood still for a while.</summary>
-    static List<double> OpenMissionRoom()
-    {
-        List<double> seconds = [];
-        game.Run(missions.OpenMissionRoom);
-        for (var settled = 0; settled < WarmUp && seconds.Count < 2000; )
-        {
-            seconds.Add(Host.Frame().Seconds);
-            if (missions.missionRoom is { Node.Active: true } && !game.busy)
-                settled++;
-        }
-        return seconds;
     }
 
     /// <summary>Measures without the harness's closing of notices, which is no part of the game.</summary>

@@ -7,6 +7,7 @@ namespace Torvane.Engine.Graphics.OpenGl;
 sealed unsafe class GlDevice
 {
     readonly Dictionary<ShaderFeatures, GlProgram> programs = [];
+    readonly Queue<ShaderFeatures> unwarmed;
     readonly uint vertexArray;
     readonly uint vertexBuffer;
 
@@ -19,6 +20,7 @@ sealed unsafe class GlDevice
     {
         Gl = gl;
         SupportsDxt5 = gl.IsExtensionPresent("EXT_texture_compression_s3tc");
+        unwarmed = new(Variants(SupportsDxt5));
 
         gl.BindVertexArray(vertexArray = gl.GenVertexArray());
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer = gl.GenBuffer());
@@ -34,6 +36,53 @@ sealed unsafe class GlDevice
 
     public GL Gl { get; }
     public bool SupportsDxt5 { get; }
+
+    /// <summary>How many programs have been compiled, for the tests that no draw compiles one after the warm-up.</summary>
+    internal int ProgramCount => programs.Count;
+
+    /// <summary>Every program that a draw may ask for: only a textured one reads straight alpha, from compressed blocks.</summary>
+    internal static IEnumerable<ShaderFeatures> Variants(bool dxt5)
+    {
+        const ShaderFeatures all = (ShaderFeatures)63;
+        for (var features = ShaderFeatures.None; features <= all; features++)
+            if (!features.HasFlag(ShaderFeatures.StraightAlpha) || (dxt5 && features.HasFlag(ShaderFeatures.Textured)))
+                yield return features;
+    }
+
+    /// <summary>
+    /// Compiles the next program that no draw has needed yet and draws with it once, outside the target: a driver may
+    /// put off the real work until the first draw, and a screen that first needs a program would otherwise pay for it
+    /// in the frame that shows it. Called once for each drawn frame, it is done within the first few dozen frames.
+    /// </summary>
+    /// <returns>False once every program is ready.</returns>
+    public bool WarmUpProgram()
+    {
+        while (unwarmed.TryDequeue(out var features))
+        {
+            if (programs.ContainsKey(features))
+                continue;
+
+            var program = programs[features] = new GlProgram(Gl, features);
+            program.Use(targetSize);
+            SetBlend(BlendMode.Normal);
+            SetScissor(null);
+            // Clipped away whole: the three corners lie beyond the target's bottom left.
+            ReadOnlySpan<GpuVertex> corners =
+            [
+                new(new(-4, -4), default, default, default),
+                new(new(-2, -4), default, default, default),
+                new(new(-4, -2), default, default, default),
+            ];
+            ReadOnlySpan<int> indices = [0, 1, 2];
+            Gl.BindVertexArray(vertexArray);
+            Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, corners, BufferUsageARB.StreamDraw);
+            Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
+            Gl.DrawElements(PrimitiveType.Triangles, 3, DrawElementsType.UnsignedInt, null);
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>Binds and clears the list's target: a texture, or the window when null.</summary>
     /// <param name="isCovered">The first draw paints every pixel opaque, so the colour need not be cleared.</param>

@@ -13,7 +13,7 @@ static class Renderer
     static readonly DrawList preloads = new();
     static long round;
 
-    static GlDevice Device => field ??= new(Window.Gl);
+    internal static GlDevice Device => field ??= new(Window.Gl);
     static PassBuilder Builder => field ??= new(Device);
 
     /// <summary>The frame's drawing phase. Without a window nobody looks, so nothing is drawn.</summary>
@@ -34,6 +34,7 @@ static class Renderer
         RenderStats.Building += Stopwatch.GetElapsedTime(started);
         Draw(screen, target, owner: null);
         screen.Clear();
+        Device.WarmUpProgram();
     }
 
     public static void Preload(TextureStore? store)
