@@ -90,6 +90,7 @@ public class BatchingTests
             Panel(masked, Green).Node.Add<Glow>();
             Box(Sheet()).Add(new RawImage { Texture = OffscreenCamera(layer: 0).Target });
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+            PastStartUp();
 
             long BytesOfAFrame()
             {
@@ -121,6 +122,7 @@ public class BatchingTests
                 _ = frame.Quad;
             var player = Show(frames[0]);
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
+            PastStartUp();
 
             long BytesOfAFrame(Sprite frame)
             {

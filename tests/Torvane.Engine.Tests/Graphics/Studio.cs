@@ -1,3 +1,5 @@
+using Torvane.Engine.Graphics.Rendering;
+
 namespace Torvane.Engine.Tests.Graphics;
 
 /// <summary>
@@ -22,6 +24,15 @@ static class Studio
                 Size = (192, 108),
             }
         );
+
+    /// <summary>
+    /// Builds the renderer's programs that the first drawn frames of a process would build, one each: those frames
+    /// allocate, and a frame of a game past its start does not.
+    /// </summary>
+    public static void PastStartUp()
+    {
+        while (Renderer.Device.WarmUpProgram()) { }
+    }
 
     /// <summary>A camera that sees one layer and draws into a texture of the screen's size.</summary>
     public static Camera OffscreenCamera(int layer, Node? parent = null) =>

@@ -43,7 +43,7 @@ sealed unsafe class GlDevice
     /// <summary>Every program that a draw may ask for: only a textured one reads straight alpha, from compressed blocks.</summary>
     internal static IEnumerable<ShaderFeatures> Variants(bool dxt5)
     {
-        const ShaderFeatures all = (ShaderFeatures)63;
+        var all = Enum.GetValues<ShaderFeatures>().Aggregate((one, other) => one | other);
         for (var features = ShaderFeatures.None; features <= all; features++)
             if (!features.HasFlag(ShaderFeatures.StraightAlpha) || (dxt5 && features.HasFlag(ShaderFeatures.Textured)))
                 yield return features;
