@@ -26,13 +26,14 @@ public sealed class MissionsFlow : GameFlow
         // Read beside the calls below, so that the frame that builds the room need not.
         var layout = FlashUi.Prepare(MissionRoomScreen.Layout);
         await GameData.Load(serverUrl);
+        // Drawn before the calls below, so that the frame that builds the room need not.
+        var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
+        var hasSkills = Character.charSets.Str("skills") is [_, ..];
         await game.Team.LoadRecruits();
         var team = await game.Team.TeamMembers();
         await layout;
 
         CloseMissionRoom();
-        var hasSkills = Character.charSets.Str("skills") is [_, ..];
-        var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
         var room = MissionRoomScreen.Create(Character.charData, api.Tokens, api.AccountType, hasSkills, figure, team);
         var canvas = room.Node.Get<Canvas>()!;
         canvas.Enabled = false;
