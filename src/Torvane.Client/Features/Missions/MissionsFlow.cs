@@ -29,9 +29,19 @@ public sealed class MissionsFlow : GameFlow
         // Drawn before the calls below, so that the frame that builds the room need not.
         var figure = Teammates.Portrait(CharacterBuilder.Build(Character.CurrentLook, "Snapshot"), live: false);
         var hasSkills = Character.charSets.Str("skills") is [_, ..];
-        await game.Team.LoadRecruits();
-        var team = await game.Team.TeamMembers();
-        await layout;
+        List<TeamMember> team;
+        try
+        {
+            await game.Team.LoadRecruits();
+            team = await game.Team.TeamMembers();
+            await layout;
+        }
+        catch
+        {
+            // No room will show it.
+            figure?.Destroy();
+            throw;
+        }
 
         CloseMissionRoom();
         var room = MissionRoomScreen.Create(Character.charData, api.Tokens, api.AccountType, hasSkills, figure, team);
