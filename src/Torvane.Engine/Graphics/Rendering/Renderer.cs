@@ -71,7 +71,13 @@ static class Renderer
         return store.OnGpu(Device).Read();
     }
 
-    public static void Draw(DrawList list, TargetStore target) => Draw(list, target.OnGpu(Device), target);
+    public static void Draw(DrawList list, TargetStore target)
+    {
+        Draw(list, target.OnGpu(Device), target);
+        // Until a finish, and not merely a flush, a software rasteriser goes on counting the texture as being drawn
+        // into: each later draw that shows it, in any frame, would then wait while all drawn before it is rasterised.
+        Device.Gl.Finish();
+    }
 
     static void BeginRound()
     {
