@@ -74,9 +74,7 @@ static class Renderer
     public static void Draw(DrawList list, TargetStore target)
     {
         Draw(list, target.OnGpu(Device), target);
-        // Until a finish, and not merely a flush, a software rasteriser goes on counting the texture as being drawn
-        // into: each later draw that shows it, in any frame, would then wait while all drawn before it is rasterised.
-        Device.Gl.Finish();
+        EndTexturePass();
     }
 
     static void BeginRound()
@@ -91,9 +89,22 @@ static class Renderer
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
         if (!list.Layers.IsEmpty)
-            list = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
+            list = FadeLayers.Flatten(list, Device, (layer, texture) => PassIntoTexture(layer, texture));
         Pass(list, target, owner);
     }
+
+    static void PassIntoTexture(DrawList list, GlTexture texture)
+    {
+        Pass(list, texture, owner: null);
+        EndTexturePass();
+    }
+
+    /// <summary>
+    /// Ends a pass into a texture that is to be shown. Until a finish, and not merely a flush, a software rasteriser
+    /// goes on counting the texture as being drawn into, and each later draw that shows it, in this frame or any other,
+    /// would wait while all that was drawn before it is rasterised.
+    /// </summary>
+    static void EndTexturePass() => Device.Gl.Finish();
 
     static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
     {
