@@ -17,9 +17,11 @@ static class Host
 {
     static readonly Queue<Action> between = [];
     static GlTexture? target;
+    static Pacing? pacing;
 
     public static void Run()
     {
+        Clock.Source = pacing = new Pacing(Clock.Source);
         while (Game.ExitCode is null)
             if (between.TryDequeue(out var work))
                 work();
@@ -55,9 +57,12 @@ static class Host
         var updated = Stopwatch.GetElapsedTime(started);
         Renderer.DrawScreen(target);
         Window.Gl.Finish();
-        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        // The clock's wait before the frame is no work of the frame's.
+        var waited = pacing?.Waited ?? TimeSpan.Zero;
+        var seconds = (Stopwatch.GetElapsedTime(started) - waited).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        return new FrameCost(seconds, (updated + RenderStats.Building).TotalSeconds, bytes, RenderStats.DrawCalls);
+        var processor = updated - waited + RenderStats.Building;
+        return new FrameCost(seconds, processor.TotalSeconds, bytes, RenderStats.DrawCalls);
     }
 
     public static FrameCost[] Frames(int warmUp, int count)
@@ -95,4 +100,24 @@ readonly record struct SceneCost(double Seconds, double Processor, long Allocate
             frames.Max(frame => frame.Allocated),
             frames.Max(frame => frame.DrawCalls)
         );
+}
+
+/// <summary>
+/// The game's clock, timed. While a worker or a request is pending, the fast clock holds each frame to wall speed
+/// before it begins, as a window holds it to its frame cap; neither wait is work of the frame. Without this, the frames
+/// that open a screen, in which its calls are on their way, would count up to a sixtieth of a second of idling.
+/// </summary>
+sealed class Pacing(ITimeSource clock) : ITimeSource
+{
+    /// <summary>How long the last frame waited to begin.</summary>
+    public TimeSpan Waited { get; private set; }
+
+    public double Now => clock.Now;
+
+    public void AwaitFrame()
+    {
+        var started = Stopwatch.GetTimestamp();
+        clock.AwaitFrame();
+        Waited = Stopwatch.GetElapsedTime(started);
+    }
 }

@@ -91,24 +91,32 @@ static class Scenes
     static async Task MissionRoom(SceneCost village)
     {
         Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
-        await EnterMissionRoom();
+        // Drawn, as a window draws it: the frames of an unattended run draw nothing, and the programs, uploads and
+        // placements of a room never drawn before would otherwise fall into the opening measured.
+        await Quietly(OpenMissionRoom);
         await CloseMissionRoom();
 
         var (steady, frames) = await Quietly(() =>
         {
             var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
-            List<double> seconds = [];
-            game.Run(missions.OpenMissionRoom);
-            for (var settled = 0; settled < WarmUp && seconds.Count < 2000; )
-            {
-                seconds.Add(Host.Frame().Seconds);
-                if (missions.missionRoom is { Node.Active: true } && !game.busy)
-                    settled++;
-            }
-            return (before, seconds);
+            return (before, OpenMissionRoom());
         });
         Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
         await CloseMissionRoom();
+    }
+
+    /// <summary>The seconds of each frame from the opening until the room has stood still for a while.</summary>
+    static List<double> OpenMissionRoom()
+    {
+        List<double> seconds = [];
+        game.Run(missions.OpenMissionRoom);
+        for (var settled = 0; settled < WarmUp && seconds.Count < 2000; )
+        {
+            seconds.Add(Host.Frame().Seconds);
+            if (missions.missionRoom is { Node.Active: true } && !game.busy)
+                settled++;
+        }
+        return seconds;
     }
 
     /// <summary>Measures without the harness's closing of notices, which is no part of the game.</summary>

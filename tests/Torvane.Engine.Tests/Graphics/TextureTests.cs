@@ -223,6 +223,16 @@ public class TextureTests
         Assert.All(drawn, texture => Assert.False(IsAliveAfterCollecting(texture)));
     }
 
+    /// <summary>A parchment small enough for the atlas, stretched over the screen, is never uploaded on its own.</summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.99f, false)]
+    public void A_picture_for_the_atlas_is_known_to_hide_what_lies_beneath_before_it_is_drawn(float alpha, bool hides)
+    {
+        var picture = Paint(64, 40, (x, y) => x == 5 && y == 7 ? Green.WithAlpha(alpha) : Green);
+        Assert.Equal(hides, picture.Store!.IsOpaque);
+    }
+
     [Fact]
     public void A_png_keeps_its_pixels_and_has_the_top_row_first()
     {

@@ -6,7 +6,7 @@ namespace Torvane.Engine.Graphics.Rendering;
 /// <summary>Pixels that never change. Small ones are drawn from the shared atlas.</summary>
 sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height, data.Levels)
 {
-    bool isOpaque;
+    bool? isOpaque;
     AlphaCover? cover;
 
     /// <summary>
@@ -27,7 +27,12 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// </summary>
     public bool TakesAtlas => Data is not null || !IsLarge;
 
-    public override bool IsOpaque => isOpaque;
+    /// <summary>
+    /// Known from the pixels while they are at hand, also for a picture that only ever goes into the atlas: one
+    /// stretched over most of the screen then hides what lies beneath, which a software rasteriser need not draw.
+    /// </summary>
+    public override bool IsOpaque =>
+        isOpaque ??= Data is { Format: TextureFormat.Rgba8 } data && Alpha.IsOpaque(data.Rgba(0));
 
     /// <summary>
     /// Where the picture has colour, worked out while its pixels are at hand. Null for compressed pictures, and for
@@ -56,8 +61,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
             return GlTexture.Compressed(device.Gl, source);
 
-        isOpaque = source.Format == TextureFormat.Rgba8 && Alpha.IsOpaque(source.Rgba(0));
-        if (!isOpaque)
+        // Both are worked out before the GPU may be left with the only copy.
+        if (!IsOpaque)
             _ = Cover;
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
         // The GPU holds every level now: the only copy that is kept.
