@@ -90,6 +90,8 @@ sealed class ActorStrips(ViewSettings settings)
     /// <summary>Adds the strips, and destroys the actor.</summary>
     void AddClips(Sheet sheet, Node actor, AnimClip[] clips, Action<int> show)
     {
+        // As a fighter in battle is drawn.
+        actor.Below<SortingGroup>()?.FadesAsOne = true;
         foreach (var clip in clips.Where(clip => settings.Wants(clip.name)))
         {
             var frames = settings.Spread(clip.start, clip.end - 1);

@@ -6,6 +6,13 @@ namespace Torvane.Engine.Graphics;
 /// </summary>
 public sealed class SortingGroup : Sortable
 {
+    /// <summary>
+    /// Whether the group's faded parts are drawn as one picture, so that a figure that fades as a whole does not show its
+    /// parts through each other: parts drawn one after another below full alpha are drawn at full strength into a
+    /// texture, which is then shown at their alpha. It costs nothing while the parts are opaque.
+    /// </summary>
+    public bool FadesAsOne { get; set; }
+
     /// <summary>Scratch space of the recorder; empty between recordings.</summary>
     internal List<Sortable> Members { get; } = [];
 
@@ -22,5 +29,11 @@ public sealed class SortingGroup : Sortable
         return null;
     }
 
-    protected internal override Component Copy() => new SortingGroup { SortingOrder = SortingOrder, Enabled = Enabled };
+    protected internal override Component Copy() =>
+        new SortingGroup
+        {
+            SortingOrder = SortingOrder,
+            Enabled = Enabled,
+            FadesAsOne = FadesAsOne,
+        };
 }

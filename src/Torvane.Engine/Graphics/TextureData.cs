@@ -65,14 +65,6 @@ public sealed class TextureData
         return compressed;
     }
 
-    /// <summary>A copy of the smaller levels, from <paramref name="level"/> on.</summary>
-    internal TextureData From(int level)
-    {
-        var (width, height) = SizeOf(level);
-        var bytes = Bytes.AsSpan((int)OffsetOf(level)).ToArray();
-        return new TextureData(width, height, Format, Levels - level, bytes);
-    }
-
     /// <summary>The straight-alpha pixels of one level, decompressed if need be.</summary>
     public ReadOnlySpan<Color32> PixelsOf(int level)
     {

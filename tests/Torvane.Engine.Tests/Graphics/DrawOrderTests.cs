@@ -39,6 +39,39 @@ public class DrawOrderTests
         });
 
     [Fact]
+    public Task A_group_that_fades_as_one_hides_the_overlaps_of_its_own_faded_parts() =>
+        Shoot(() =>
+        {
+            var figure = Group(order: 0);
+            var group = figure.Get<SortingGroup>()!;
+            var back = Show(Square(Red), order: 0, figure);
+            var front = Show(Square(Green), order: 1, figure, x: 10);
+            Show(Square(Blue), order: 2, figure, x: -40);
+            var effect = Group(order: 3, figure);
+            Show(Square(Blue), order: 0, effect, x: 40).Color = Blue.WithAlpha(0.5f);
+            Show(Square(Red), order: 1, effect, x: 50).Color = Red.WithAlpha(0.5f);
+            (back.Color, front.Color) = (Red.WithAlpha(0.5f), Green.WithAlpha(0.5f));
+            var throughEachOther = new Color(0.25f, 0.5f, 0);
+            ScreenCapture.Take().Has(throughEachOther, 5);
+
+            group.FadesAsOne = true;
+            var camera = new Node("photographer").Add(new Camera { HalfHeight = 54, Background = Color.Black });
+            var photo = new RenderTexture(192, 108);
+            camera.Render(photo);
+            ScreenCapture
+                .Take()
+                .Has(new(0, 0.5f, 0), 5)
+                .Has(new(0.5f, 0, 0), -5)
+                .Has(new(0, 0.5f, 0), 15)
+                .Has(Blue, -40)
+                .Has(new(0.5f, 0, 0.25f), 45);
+            photo.ReadPixels().Has(new(0, 0.5f, 0), 5).Has(new(0.5f, 0, 0), -5);
+
+            back.Color = Red;
+            ScreenCapture.Take().Has(new(0.5f, 0.5f, 0), 5).Has(Red, -5);
+        });
+
+    [Fact]
     public Task A_camera_canvas_lies_between_world_sprites_and_an_overlay_above_them_all() =>
         Shoot(() =>
         {

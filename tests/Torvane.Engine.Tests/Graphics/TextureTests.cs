@@ -130,7 +130,7 @@ public class TextureTests
     }
 
     [Fact]
-    public Task Once_drawn_from_the_gpu_a_texture_keeps_only_the_levels_that_the_atlas_takes() =>
+    public Task Once_drawn_from_the_gpu_a_texture_keeps_no_pixels_and_its_smaller_levels_still_reach_the_atlas() =>
         Shoot(() =>
         {
             // Too many pixels for the atlas, which takes its half-size level.
@@ -138,11 +138,46 @@ public class TextureTests
             var sprite = Show(new(texture, pixelsPerUnit: 1));
             ScreenCapture.Take().Has(Red, -50).Has(Green, 50);
 
-            var kept = ((FixedStore)texture.Store!).Data!;
-            Assert.Equal((512, 300, texture.Levels - 1), (kept.Width, kept.Height, kept.Levels));
+            var store = (FixedStore)texture.Store!;
+            Assert.Null(store.Data);
             sprite.Node.Scale = new(0.25f);
             ScreenCapture.Take().Has(Red, -20).Has(Green, 20);
+            Assert.Contains(store.AtlasPlaces, place => place.Shelf is not null);
             texture.ReadPixels().Has(Red, -100).Has(Green, 100);
+        });
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.12f)]
+    public Task A_level_copied_into_the_atlas_on_the_gpu_draws_as_one_written_from_memory(float scale) =>
+        Shoot(() =>
+        {
+            // Colour up to the edges, which the atlas's border has to repeat for the filter to clamp.
+            Texture Art() =>
+                Paint(
+                    1024,
+                    600,
+                    (x, y) => new Color(x / 1023f, y / 599f, (x ^ y) % 7 / 6f, x % 5 == 0 ? 0.4f : 1),
+                    mipmaps: true
+                );
+            var (fromMemory, fromGpu) = (Art(), Art());
+            var sprite = Show(new(fromGpu, pixelsPerUnit: 1));
+            ScreenCapture.Take();
+            Assert.Null(((FixedStore)fromGpu.Store!).Data);
+
+            Bitmap Shrunk(Texture texture)
+            {
+                sprite.Sprite = new(texture, pixelsPerUnit: 1);
+                // Turned, so that along each edge some pixels' centres fall on the border texels.
+                (sprite.Node.Scale, sprite.Node.Rotation) = (new(scale), 10);
+                return ScreenCapture.Take();
+            }
+            // The two lie at other places in the atlas, whose coordinates may round a channel the other way.
+            var (written, copied) = (Shrunk(fromMemory), Shrunk(fromGpu));
+            Assert.All(Enumerable.Range(0, written.Pixels.Length), i =>
+                Assert.True(IsClose(written.Pixels[i], copied.Pixels[i]))
+            );
+            Assert.NotNull(((FixedStore)fromMemory.Store!).Data);
         });
 
     [Fact]

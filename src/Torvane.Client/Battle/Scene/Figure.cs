@@ -13,6 +13,8 @@ sealed class Figure
         (Node, EnemySide, Slot, Home) = (node, enemySide, slot, node.Position);
         Actor = node.Get<TimelineActor>();
         Anim = node.Get<CharacterAnimator>();
+        // Dodges, lunges and deaths fade every part alike, and the fighter should fade as one body.
+        Group?.FadesAsOne = true;
     }
 
     public Node Node { get; }

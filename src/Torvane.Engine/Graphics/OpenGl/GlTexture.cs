@@ -144,6 +144,34 @@ sealed unsafe class GlTexture : IDisposable
             AttachStencil();
     }
 
+    /// <summary>
+    /// Copies rectangles of one level of <paramref name="source"/> into this texture's largest level, without the
+    /// pixels leaving the GPU. Both hold premultiplied pixels, so they arrive as they are.
+    /// </summary>
+    /// <param name="framebuffer">A framebuffer of the caller's, which the copy may attach to what it likes.</param>
+    public void CopyFrom(GlTexture source, int level, uint framebuffer, ReadOnlySpan<TexelCopy> copies)
+    {
+        // A framebuffer is complete only on a level from the texture's base level on.
+        source.Bind(level);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, framebuffer);
+        gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, Target, source.handle, level);
+        gl.BindTexture(Target, handle);
+        foreach (var copy in copies)
+            gl.CopyTexSubImage2D(
+                Target,
+                0,
+                copy.X,
+                copy.Y,
+                copy.SourceX,
+                copy.SourceY,
+                (uint)copy.Width,
+                (uint)copy.Height
+            );
+        // Detached, so that the framebuffer keeps no deleted texture alive in the driver.
+        gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, Target, 0, 0);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, 0);
+    }
+
     public Bitmap Read()
     {
         BindAsTarget(needsStencil: false);
@@ -169,3 +197,6 @@ sealed unsafe class GlTexture : IDisposable
         gl.FramebufferRenderbuffer(GLEnum.Framebuffer, GLEnum.DepthStencilAttachment, GLEnum.Renderbuffer, stencil);
     }
 }
+
+/// <summary>A rectangle of <paramref name="Width"/> by <paramref name="Height"/> texels copied from one place to another.</summary>
+readonly record struct TexelCopy(int SourceX, int SourceY, int X, int Y, int Width, int Height);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using Torvane.Engine.Graphics.OpenGl;
+using Torvane.Engine.Graphics.Pixels;
 
 namespace Torvane.Engine.Graphics.Rendering;
 
@@ -8,7 +9,8 @@ readonly record struct AtlasPlace(Shelf? Shelf, Vector2 UvOrigin, Vector2 UvSize
 
 /// <summary>
 /// One large texture that caches the small ones in use, so that they draw in one batch. It has no mip levels itself:
-/// each level of a texture is a picture of its own, copied in when first drawn.
+/// each level of a texture is a picture of its own, copied in when first drawn, from memory or, once the picture has
+/// a texture of its own, from that on the GPU.
 /// </summary>
 sealed class Atlas(GlDevice device)
 {
@@ -22,24 +24,26 @@ sealed class Atlas(GlDevice device)
 
     readonly ShelfPacker packer = new(Side);
 
+    /// <summary>Reads the pictures that are copied in on the GPU.</summary>
+    uint copySource;
+
     public GlTexture Texture => field ??= new GlTexture(device.Gl, Side, Side);
 
-    public static bool Takes(TextureData data, int level)
+    public static bool Takes(int width, int height, int level)
     {
-        var (width, height) = data.SizeOf(level);
-        return Math.Max(width, height) <= MaxSide && width * height <= MaxArea;
+        var (levelWidth, levelHeight) = MipChain.SizeOf(width, height, level);
+        return Math.Max(levelWidth, levelHeight) <= MaxSide && levelWidth * levelHeight <= MaxArea;
     }
 
     /// <summary>Finds or stores one level of a texture. Null when it is too large, or the atlas is full of pictures on show.</summary>
     public AtlasPlace? Place(FixedStore store, int level, long round)
     {
-        var kept = level - store.FirstKeptLevel;
-        if (store.Data is not { } data || kept < 0 || !Takes(data, kept))
+        if (!store.TakesAtlas || !Takes(store.Width, store.Height, level))
             return null;
 
         ref var place = ref store.AtlasPlaces[level];
         if (place.Shelf is not { IsEvicted: false })
-            place = Add(data, kept, round);
+            place = Add(store, level, round);
         if (place.Shelf is null)
             return null;
 
@@ -47,13 +51,16 @@ sealed class Atlas(GlDevice device)
         return place;
     }
 
-    AtlasPlace Add(TextureData data, int level, long round)
+    AtlasPlace Add(FixedStore store, int level, long round)
     {
-        var (width, height) = data.SizeOf(level);
+        var (width, height) = MipChain.SizeOf(store.Width, store.Height, level);
         if (packer.Place(width + 2 * Border, height + 2 * Border, keepSince: round - 1) is not var (shelf, x))
             return default;
 
-        WriteWithBorder(x, shelf.Y, width, height, data.PixelsOf(level));
+        if (store.Data is { } data)
+            WriteWithBorder(x, shelf.Y, width, height, data.PixelsOf(level));
+        else
+            CopyWithBorder(store.OnGpu(device), level, x, shelf.Y, width, height);
         return new(shelf, new Vector2(x + Border, shelf.Y + Border) / Side, new Vector2(width, height) / Side);
     }
 
@@ -71,5 +78,30 @@ sealed class Atlas(GlDevice device)
 
         Texture.Write(x, y, outerWidth, bordered.AsSpan(0, outerWidth * outerHeight));
         ArrayPool<Color32>.Shared.Return(bordered);
+    }
+
+    /// <summary>The same border as <see cref="WriteWithBorder"/> makes, from the edges of the picture on the GPU.</summary>
+    void CopyWithBorder(GlTexture source, int level, int x, int y, int width, int height)
+    {
+        var (inner, innerY, right, top) = (x + Border, y + Border, width - 1, height - 1);
+        var (rightBorder, topBorder) = (inner + width, innerY + height);
+        if (copySource == 0)
+            copySource = device.Gl.GenFramebuffer();
+        Texture.CopyFrom(
+            source,
+            level,
+            copySource,
+            [
+                new(0, 0, inner, innerY, width, height),
+                new(0, 0, x, innerY, 1, height),
+                new(right, 0, rightBorder, innerY, 1, height),
+                new(0, 0, inner, y, width, 1),
+                new(0, top, inner, topBorder, width, 1),
+                new(0, 0, x, y, 1, 1),
+                new(right, 0, rightBorder, y, 1, 1),
+                new(0, top, x, topBorder, 1, 1),
+                new(right, top, rightBorder, topBorder, 1, 1),
+            ]
+        );
     }
 }

@@ -23,6 +23,7 @@ record struct DrawCommand(Mesh Mesh, Matrix3x2 ToTarget, Rect Bounds, Paint Pain
 sealed class DrawList
 {
     readonly List<DrawCommand> commands = [];
+    readonly List<FadeLayer> layers = [];
 
     public Vector2 TargetSize { get; private set; }
     public Color Background { get; private set; }
@@ -33,6 +34,9 @@ sealed class DrawList
 
     public int Count => commands.Count;
     public Span<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    /// <summary>Runs of commands that are drawn as one picture (<see cref="FadeLayers"/>), in order.</summary>
+    public ReadOnlySpan<FadeLayer> Layers => CollectionsMarshal.AsSpan(layers);
 
     public void Begin(Vector2 targetSize, Color background)
     {
@@ -45,7 +49,17 @@ sealed class DrawList
     public void Clear()
     {
         commands.Clear();
+        layers.Clear();
         UsesStencil = false;
+    }
+
+    public void AddLayer(in FadeLayer layer) => layers.Add(layer);
+
+    /// <summary>Adds a command as it is, already placed and cut.</summary>
+    public void Copy(in DrawCommand command)
+    {
+        commands.Add(command);
+        UsesStencil |= command.Stencil != StencilWrite.None || command.Clip.StencilDepth > 0;
     }
 
     /// <summary>Adds a mesh, unless its texture has been destroyed.</summary>

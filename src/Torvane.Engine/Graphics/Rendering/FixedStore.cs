@@ -10,26 +10,30 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     AlphaCover? cover;
 
     /// <summary>
-    /// The levels from <see cref="FirstKeptLevel"/> on, for the atlas. Null once the GPU has the only copy.
+    /// The pixels while only memory has them. Null once the GPU has a texture of their own, which the atlas then
+    /// copies its levels from; compressed ones keep their blocks here.
     /// </summary>
     public TextureData? Data { get; private set; } = data;
-
-    /// <summary>The level that is the first of <see cref="Data"/>: more than 0 once the GPU has the larger ones.</summary>
-    public int FirstKeptLevel { get; private set; }
 
     /// <summary>Where each mip level was last put in the atlas.</summary>
     public AtlasPlace[] AtlasPlaces { get; } = new AtlasPlace[data.Levels];
 
     /// <summary>Too large to be expected in the atlas, even at half its size.</summary>
-    public bool IsLarge { get; } = !Atlas.Takes(data, Math.Min(1, data.Levels - 1));
+    public bool IsLarge { get; } = !Atlas.Takes(data.Width, data.Height, Math.Min(1, data.Levels - 1));
+
+    /// <summary>
+    /// Whether the atlas may hold levels of this picture. A large one is drawn from its own texture once it has one,
+    /// at every level.
+    /// </summary>
+    public bool TakesAtlas => Data is not null || !IsLarge;
 
     public override bool IsOpaque => isOpaque;
 
     /// <summary>
-    /// Where the picture has colour, worked out while its largest level is at hand. Null for compressed pictures and
-    /// once that level is gone.
+    /// Where the picture has colour, worked out while its pixels are at hand. Null for compressed pictures, and for
+    /// those that were never looked at before their pixels left memory.
     /// </summary>
-    public AlphaCover? Cover => cover ??= Data is { } data && FirstKeptLevel == 0 ? AlphaCover.Of(data) : null;
+    public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
 
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
     public CutParts? Bands { get; set; }
@@ -38,7 +42,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     public override Bitmap Read()
     {
-        if (Data is null || FirstKeptLevel > 0)
+        if (Data is null)
             return Renderer.Read(this);
 
         var bitmap = new Bitmap(Width, Height);
@@ -48,7 +52,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
-        // Compressed blocks cannot be read back from the GPU, so they stay here too.
+        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too.
         if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
             return GlTexture.Compressed(device.Gl, source);
 
@@ -56,11 +60,8 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
         if (!isOpaque)
             _ = Cover;
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
-        // The atlas may ask for a smaller level again at any time, but never for one that it cannot take.
-        if (IsLarge)
-            Data = null;
-        else if (!Atlas.Takes(source, 0))
-            (Data, FirstKeptLevel) = (source.From(level: 1), 1);
+        // The GPU holds every level now: the only copy that is kept.
+        Data = null;
         return uploaded;
     }
 }

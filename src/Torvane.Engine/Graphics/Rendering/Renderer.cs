@@ -84,7 +84,13 @@ static class Renderer
     {
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
+        if (!list.Layers.IsEmpty)
+            list = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
+        Pass(list, target, owner);
+    }
 
+    static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
+    {
         var started = Stopwatch.GetTimestamp();
         Builder.Build(list, owner, round);
         RenderStats.Building += Stopwatch.GetElapsedTime(started);

@@ -5,6 +5,9 @@ static class SceneRecorder
 {
     static readonly List<Sortable> topLevel = [];
 
+    /// <summary>How many of the groups being recorded fade as one.</summary>
+    static int fadingGroups;
+
     public static void RecordScreen(DrawList list)
     {
         var camera = Camera.Main is { ActiveAndEnabled: true, Target: null } main ? main : null;
@@ -96,14 +99,22 @@ static class SceneRecorder
         var list = pass.List;
         var firstShape = list.Count;
         pass.SetStencilDepth(maskDepth);
+        var clip = list.Clip;
         foreach (var mask in group.Masks)
             if (mask.Sprite?.Texture.Store is { } store)
                 list.AddMaskShape(mask.Sprite.Quad, pass.ToTarget(mask.Node), store);
 
         var shapesEnd = list.Count;
+        var withinFading = fadingGroups > 0;
+        fadingGroups += group.FadesAsOne ? 1 : 0;
         RecordSorted(group.Members, pass, group.Masks.Count > 0 ? maskDepth + 1 : maskDepth);
         list.EraseMask(firstShape, shapesEnd);
         group.Masks.Clear();
+        fadingGroups -= group.FadesAsOne ? 1 : 0;
+        if (group.FadesAsOne)
+            FadeLayers.Gather(list, firstShape, clip);
+        if (withinFading)
+            FadeLayers.KeepApart(firstShape, list.Count);
     }
 
     readonly record struct Pass(DrawList List, Node Eye, Matrix3x2 Projection)

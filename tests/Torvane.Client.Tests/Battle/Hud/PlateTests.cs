@@ -59,9 +59,12 @@ public sealed class PlateTests
         HudStage.Run(stage =>
         {
             var hud = stage.Hud;
+            hud.EnableStatusInfo(f => f.name);
             stage.Click("logo");
             hud.Give("Twister");
             Assert.False(hud.NodeVisible("char_hpcp") || hud.NodeVisible("enemyMc_0/hpBar"));
+            bool Asks(string plate) => hud.TestNode(plate)!.Child("statusInfoBtn") is { ActiveInTree: true };
+            Assert.False(Asks("enemyMc_0") || Asks("charMc_0"));
             Assert.Equal((1, 0), (hud.GiveCount, SceneTree.FindAll<FlashMessages>().Count));
 
             HudStage.Click(hud.TestNode("enemyMc_1")!.Child("bodyHit"));
@@ -72,7 +75,7 @@ public sealed class PlateTests
                 (false, true),
                 (hud.NodeVisible("enemyMc_0/targetArrow"), hud.NodeVisible("enemyMc_1/targetArrow"))
             );
-            Assert.True(hud.NodeVisible("char_hpcp"));
+            Assert.True(hud.NodeVisible("char_hpcp") && Asks("enemyMc_0") && Asks("charMc_0"));
 
             stage.Enemies[1].hp = 0;
             TestGame.Step(1);

@@ -15,6 +15,8 @@ static class PlateArt
     const float BarRim = 4;
     const float NameHeight = 30;
 
+    const float FrontAside = -60;
+
     static readonly Rgb Friend = "#4DBE5F";
     static readonly Rgb Foe = "#E5442F";
 
@@ -28,7 +30,8 @@ static class PlateArt
             Pet("charPetMc_0", new(179, 641, Inward: 30), shift: 44, Friend),
             Pet("enemyPetMc_0", new(1804, 640, Inward: -90), shift: -60, Foe),
             Fighter("charMc_0", new(375, 688), Friend),
-            Fighter("enemyMc_0", new(1566, 690), Foe, Target(0, -316)),
+            // Aside, or the fighter that stands in front, lower and to the right, would cover the bar's "?".
+            Fighter("enemyMc_0", new(1566, 690, Aside: FrontAside), Foe, Target(0, -316, nameAt: FrontAside)),
             Pet("charPetMc_2", new(53, 802, Inward: 150), shift: 30, Friend),
             Pet("enemyPetMc_2", new(1888, 803, Inward: -160), shift: -54, Foe),
             Fighter("charMc_2", new(135, 844, Inward: 70), Friend),
@@ -38,7 +41,7 @@ static class PlateArt
 
     static Widget Fighter(string name, Place place, Rgb color, params Widget[] more)
     {
-        var bar = new Box(-88, 6, 176, 26);
+        var bar = new Box(place.Aside - 88, 6, 176, 26);
         return Plate(
             name,
             place,
@@ -111,7 +114,8 @@ static class PlateArt
             .CenterAt(bar.CenterX, bar.Bottom + NameHeight / 2 - 1);
 
     /// <summary>The first child of the frame "show" bobs; the brackets round the name stay still.</summary>
-    static Widget Target(float x, float y, float turn = 0)
+    /// <param name="nameAt">Where the middle of the plate's name is, from the feet.</param>
+    static Widget Target(float x, float y, float turn = 0, float nameAt = 0)
     {
         var arrow = Picture.Sketch(
             new Box(-34, -66, 68, 72),
@@ -121,8 +125,8 @@ static class PlateArt
             """
         );
         var lit = Picture.Sketch(
-            new Box(-121, 28, 242, 36),
-            $"<path d='M-106 31H106l12 15-12 15H-106l-12-15Z' fill='none' stroke='{Palette.Gold.Light}'/>",
+            new Box(nameAt - 121, 28, 242, 36),
+            $"<path d='M{nameAt - 106} 31h212l12 15-12 15h-212l-12-15Z' fill='none' stroke='{Palette.Gold.Light}'/>",
             pen: 3
         );
         return Clip(
@@ -140,5 +144,6 @@ static class PlateArt
     /// <summary>Where a fighter's feet are on the stage.</summary>
     /// <param name="Inward">How far its floating texts keep from the edge of the stage.</param>
     /// <param name="Raise">How far its plate is lifted, clear of the head of the fighter in front.</param>
-    readonly record struct Place(float X, float Y, float Inward = 0, float Raise = 0);
+    /// <param name="Aside">How far its bar and name are moved to the right of its feet.</param>
+    readonly record struct Place(float X, float Y, float Inward = 0, float Raise = 0, float Aside = 0);
 }
