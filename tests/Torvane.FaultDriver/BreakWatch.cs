@@ -12,6 +12,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     const double MessageSeconds = 20;
     const double QuietSeconds = 3;
     const string RulesFallBack = "[BattleEngine] gagal dimuat";
+    static readonly string WireNamespace = typeof(TorvaneApi).Namespace!;
 
     /// <summary>The job runner's account of a lost call, which it logs as it puts the message up.</summary>
     const string CallReport = "[AMF] ";
@@ -112,15 +113,24 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     }
 
     /// <summary>
-    /// Whether an error is the client's own account of a break: the job runner logs what it cannot name and tells the
-    /// player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall back on the local
-    /// rules; and shortly after a break, what found its file missing says so. An exception that nothing caught is
-    /// never excused.
+    /// Whether an error is the client's own account of a break: the job runner logs a reply that the wire could not
+    /// read and tells the player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall
+    /// back on the local rules; and shortly after a break, what found its file missing says so. What a screen threw
+    /// over a reply that did come is its own fault, and so is an exception that nothing caught, whatever the message
+    /// line says.
     /// </summary>
     bool Excused(LogEntry error, Broken? watched, double sinceBreak) =>
-        watched is not null && game.message.StartsWith("Error: ")
+        watched is not null
+            && error.Exception is { } thrown
+            && Unreadable(thrown)
+            && game.message == $"Error: {thrown.Message}"
         || watched is not null && watched.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
         || sinceBreak <= QuietSeconds && error.Exception is null;
+
+    /// <summary>Thrown by the wire's own readers, on a reply that is not what the protocol speaks.</summary>
+    static bool Unreadable(Exception thrown) =>
+        thrown.TargetSite?.DeclaringType?.Namespace is { } place
+        && (place == WireNamespace || place.StartsWith($"{WireNamespace}."));
 
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 

@@ -27,6 +27,15 @@ sealed class Monkey(int seed, int actions, string output)
     /// <summary>Actions in one battle before the player fights it out.</summary>
     const int PatienceInBattle = 250;
 
+    /// <summary>Actions on a battle's result before the player clicks its way on.</summary>
+    const int PatienceAtResult = 60;
+
+    /// <summary>The battle interface's layer with the result on it.</summary>
+    const string ResultLayer = "Result";
+
+    /// <summary>Frames in which a step of the player's on the login or the character pages must lead off the page.</summary>
+    const int StepFrames = 3000;
+
     /// <summary>A call gives up after 30 s; a job still busy long after that has hung.</summary>
     const double MostBusySeconds = 90;
 
@@ -43,6 +52,7 @@ sealed class Monkey(int seed, int actions, string output)
     int inFlight;
     int outside;
     int inBattle;
+    int atResult;
 
     BattleFlow battle => game.Get<BattleFlow>();
 
@@ -132,7 +142,7 @@ sealed class Monkey(int seed, int actions, string output)
         for (var i = 0; i < count; i++)
         {
             Game.RunFrame();
-            if (!game.busy)
+            if (!Working())
                 idle.Restart();
             if (errors is [var error, ..])
                 throw trail.Fail($"the game logged an error: {error}");
@@ -152,36 +162,72 @@ sealed class Monkey(int seed, int actions, string output)
         }
     }
 
-    /// <summary>Where random input gets nowhere for long, the player takes over: logs in, or fights.</summary>
+    /// <summary>
+    /// Where random input gets nowhere for long, the player takes over: logs in, fights, or leaves the result. What
+    /// the player does there must lead on, or those pages are a trap.
+    /// </summary>
     void StepIn()
     {
         var page = game.screen;
-        outside = page is Page.Login or Page.Characters or Page.Create ? outside + 1 : 0;
-        inBattle = battle.OnScreen ? inBattle + 1 : 0;
+        var isOutside = page is Page.Login or Page.Characters or Page.Create;
+        outside = isOutside ? outside + 1 : 0;
+        var result = battle.OnScreen && battle.hud is { ResultShown: true };
+        inBattle = battle.OnScreen && !result ? inBattle + 1 : 0;
+        atResult = result ? atResult + 1 : 0;
         if (outside > PatienceOutside && !game.busy)
         {
             outside = 0;
-            if (game.Screens.loginScreen is { } login)
-            {
-                trail.Note("player: log in");
-                login.TestFillLogin(user, password);
-            }
-            else if (game.Screens.select is not null && game.Roster.characters is [var first, ..])
-            {
-                trail.Note("player: enter the village");
-                game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
-            }
-            else if (game.Screens.create is not null)
-            {
-                trail.Note("player: back to the character list");
-                game.Run(game.Roster.ShowCharacterSelect);
-            }
+            StepInOutside();
         }
         if (inBattle > PatienceInBattle)
         {
             inBattle = 0;
             FightOut();
         }
+        if (atResult > PatienceAtResult && !game.busy)
+        {
+            atResult = 0;
+            LeaveResult();
+        }
+    }
+
+    /// <summary>Logs in, enters the village or goes back to the list, and requires that to leave the page.</summary>
+    void StepInOutside()
+    {
+        var from = game.screen;
+        if (!TakeStepOutside())
+            return;
+        for (var frames = 0; game.busy || game.screen == from; frames++)
+        {
+            if (frames > StepFrames)
+                throw trail.Fail($"the player's step has left them at {Where()} (message line \"{game.message}\")");
+            Frames(1);
+        }
+    }
+
+    bool TakeStepOutside()
+    {
+        if (game.Screens.loginScreen is { } login)
+        {
+            trail.Note("player: log in");
+            login.TestFillLogin(user, password);
+        }
+        else if (game.Screens.select is not null && game.Roster.characters is [var first, ..])
+        {
+            trail.Note("player: enter the village");
+            game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
+        }
+        else if (game.Screens.create is not null)
+        {
+            trail.Note("player: back to the character list");
+            game.Run(game.Roster.ShowCharacterSelect);
+        }
+        else if (game.Login.reconnectLayer is null && game.Screens.select is null)
+            throw trail.Fail($"nothing for the player to do at {Where()}");
+        else
+            // A question is up, or random clicks deleted the character: the way on is a click's.
+            return false;
+        return true;
     }
 
     void StartBattle()
@@ -213,6 +259,27 @@ sealed class Monkey(int seed, int actions, string output)
         }
     }
 
+    /// <summary>
+    /// Clicks the result's way on, as the player would, and requires it to close the result. What was opened over
+    /// the result, the options perhaps, has a way out of its own, and is left to the random input.
+    /// </summary>
+    void LeaveResult()
+    {
+        if (FlashScreen.FindActive(BackKey.TopInteractiveCanvas()?.Node, ResultLayer) is not { } layer)
+            return;
+        if (ReachableIn(layer) is not var (name, at))
+            throw trail.Fail($"the battle's result offers nothing to click at {Where()}");
+        trail.Note($"player: click {name} on the result");
+        InputQueue.Post(new PointerMoved(at));
+        InputQueue.Click(at);
+        for (var frames = 0; battle.OnScreen && battle.hud is { ResultShown: true }; frames++)
+        {
+            if (frames > SettleFrames)
+                throw trail.Fail($"a click on {name} did not close the battle's result");
+            Frames(1);
+        }
+    }
+
     void Act()
     {
         if (game.busy)
@@ -228,34 +295,72 @@ sealed class Monkey(int seed, int actions, string output)
         return $"{game.screen}{(game.busy ? " (busy)" : "")}, top {top}";
     }
 
+    /// <summary>
+    /// A job is running, or a battle loads. The busy flag alone can say neither: the first of two jobs to end clears
+    /// it, and a panel that closes as a battle starts sets off a reload of the character.
+    /// </summary>
+    bool Working() => game.busy || battle.Setup.battleLoadBlock is not null;
+
     /// <summary>Once calls have ended: a close or back button, the village, or a page that has its own way on.</summary>
     void RequireWayOut()
     {
-        for (var frames = 0; game.busy && frames < SettleFrames; frames++)
+        for (var frames = 0; Working() && frames < SettleFrames; frames++)
             Frames(1);
-        if (game.busy && idle.Elapsed.TotalSeconds > MostBusySeconds)
+        if (Working() && idle.Elapsed.TotalSeconds > MostBusySeconds)
             throw trail.Fail($"a call has kept {Where()} busy for {idle.Elapsed.TotalSeconds:F0} s");
         if (WayOut() is null)
             throw trail.Fail($"no way out of {Where()} (message line \"{game.message}\")");
     }
 
+    /// <summary>
+    /// A state offers a way out when a click or the player can leave it: a battle plays on (and is fought out when it
+    /// lasts), but its result, the login and the character pages must have something that a click reaches.
+    /// </summary>
     string? WayOut()
     {
         if (Game.ExitCode is not null)
             return "quit";
         if (game.busy)
             return "a call that has not ended yet";
-        if (battle.OnScreen)
-            return "the battle";
+        if (battle.Setup.battleLoadBlock is not null)
+            return "a battle that loads";
         if (game.Back.quitConfirm is not null || game.Login.reconnectLayer is not null)
             return "a question";
-        if (game.screen is Page.Login or Page.Characters or Page.Create)
-            return $"{game.screen}";
         var top = BackKey.TopInteractiveCanvas();
+        if (battle.OnScreen)
+            return battle.hud is { ResultShown: true } ? ReachableIn(top?.Node)?.Name : "the battle";
+        if (game.screen is Page.Login or Page.Characters or Page.Create)
+            return OutsideScreen().IsAlive() ? ReachableIn(top?.Node)?.Name : null;
         if (top is not null && BackKey.FindCloseButton(top) is { } close)
             return $"close button {close.Node.Name}";
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";
+        return null;
+    }
+
+    Component? OutsideScreen() =>
+        game.screen switch
+        {
+            Page.Login => game.Screens.loginScreen,
+            Page.Characters => game.Screens.select,
+            Page.Create => game.Screens.create,
+            _ => null,
+        };
+
+    /// <summary>The first button or click area under a node that a click at its middle would reach, and where.</summary>
+    static (string Name, Vector2 At)? ReachableIn(Node? root)
+    {
+        if (root is null)
+            return null;
+        var faces = root.AllBelow<Button>()
+            .Where(button => button.CanPress)
+            .Select(button => button.Target?.Node)
+            .Concat(root.AllBelow<PointerHandler>().Where(area => area.Click is not null).Select(area => area.Node));
+        foreach (var face in faces)
+        {
+            if (face is not null && FlashScreen.TopHit(face)?.IsUnder(face) == true)
+                return ($"{FlashScreen.PathOf(face)}", face.LocalToScreen(face.Rect.Center));
+        }
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -121,5 +122,27 @@ public sealed class VillagePopupTests
             await Click("btn_claim");
 
             Assert.Equal((1, null), (claims, MissionRewardPopup.Current));
+        });
+
+    [Fact]
+    public Task The_top_up_page_leaves_the_title_plate_of_the_screen_below_in_sight() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            Assert.True(play.Game.Router.OpenHudPanel("MissionRoom"));
+            await play.Idle();
+            var room = play.Game.Get<MissionsFlow>().missionRoom!;
+            await Click("getMoreBtn");
+            var recharge = Assert.IsType<RechargeScreen>(play.Game.Village.recharge);
+
+            // A titled window's plate rises above its frame: it is what is drawn highest. y is upward.
+            static IEnumerable<Rect> Drawn(Node root) =>
+                root.AllBelow<Graphic>()
+                    .Where(graphic => graphic.Enabled)
+                    .Select(graphic => graphic.Node.ScreenRect())
+                    .Where(box => box.Height < Screen.Height * 0.9f);
+            var plate = Drawn(room.Node).MaxBy(box => box.YMax);
+            var top = Drawn(recharge.ui.Root).MaxBy(box => box.YMax);
+            Assert.True(top.YMax <= plate.Y, $"the plate is at {plate}, the top-up page reaches {top}");
         });
 }

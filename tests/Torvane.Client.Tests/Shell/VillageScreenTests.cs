@@ -173,6 +173,30 @@ public sealed class VillageScreenTests
         });
 
     [Fact]
+    public Task Each_scroll_keeps_its_close_button_clear_of_its_title_plate() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            foreach (
+                var kind in new[] { "Pet", "Shop", "Arena", "Battle", "Academy", "Hunting", "Senjutsu", "Clan_Shop" }
+            )
+            {
+                var menu = ScrollMenuScreen.Create(play.Game.api!, 1, $"Scroll_{kind}", 81, 3, true, true);
+                var close = menu.ui.Find("btn_close")!;
+                var button = Drawn(close).Aggregate((all, box) => all.Union(box));
+                // The plate and its words are the small pictures in the middle of the stage.
+                var plate = Drawn(menu.ui.Root)
+                    .Where(box => box.Height < 200 && MathF.Abs(box.Center.X - Screen.Width / 2f) < 2)
+                    .Except(Drawn(close));
+                Assert.DoesNotContain(plate, box => box.Overlaps(button));
+                menu.Close();
+            }
+
+            static IEnumerable<Rect> Drawn(Node root) =>
+                root.AllBelow<Graphic>().Where(graphic => graphic.Enabled).Select(graphic => graphic.Node.ScreenRect());
+        });
+
+    [Fact]
     public Task A_building_unrolls_its_scroll_which_stays_for_a_refused_name_and_closes_by_its_background() =>
         Run(async play =>
         {

@@ -8,7 +8,11 @@ namespace Torvane.DevServer.Features.TopUp.Art;
 sealed class TopUpArt : IArtSource
 {
     const float CardWidth = 400;
-    const float CardHeight = 300;
+
+    // Low enough that the dialog's title plate sits below that of a full screen it opens over.
+    const float CardHeight = 240;
+    const float ShowcaseHeight = 166;
+    const float TreasureScale = 0.7f;
 
     static readonly (string Tokens, string Name, Rgb Color)[] Packages =
     [
@@ -30,15 +34,15 @@ sealed class TopUpArt : IArtSource
         Dialog(
             "Recharge",
             1360,
-            876,
+            736,
             Grid(3, Packages.Length, Package, 24, 20).At(Inset, 92),
             Text("Choosing a package opens the top-up page\nin your browser.", 24, 560, style: TextStyle.Muted)
-                .At(Inset + 40, 746),
+                .At(Inset + 40, 610),
             Row(
                     Button("btn_RedeemTicket", "Redeem Ticket", Tone.Quiet, icon: Glyphs.Ticket),
                     Button("btn_BonusRecharge", "Bonus", Tone.Plum, icon: Glyphs.Gift)
                 )
-                .RightAt(1360 - Inset - 24, 740)
+                .RightAt(1360 - Inset - 24, 604)
         );
 
     static Widget Package(int size) => CustomButton($"package_{size + 1}", CardWidth, CardHeight, face =>
@@ -49,10 +53,10 @@ sealed class TopUpArt : IArtSource
             var amount = Controls.Legend(tokens, Glyphs.Token, 240, 72);
             return Picture.Layers(
                 card,
-                Showcase.Back(CardWidth - 28, 226, face == Face.Over ? color.Light : color).Move(14, 14),
-                Treasure(size).Shadow().Move(CardWidth / 2, 202),
+                Showcase.Back(CardWidth - 28, ShowcaseHeight, face == Face.Over ? color.Light : color).Move(14, 14),
+                Treasure(size).Scale(TreasureScale).Shadow().Move(CardWidth / 2, ShowcaseHeight - 22),
                 title.Move(26 - title.Box.X, 42),
-                Controls.Key(240, 68, 16, Tone.Primary, face, amount).Move(80, 216)
+                Controls.Key(240, 68, 16, Tone.Primary, face, amount).Move(80, ShowcaseHeight - 8)
             ) with
             {
                 Box = card.Box,

@@ -14,6 +14,9 @@ sealed class ScrollMenuArt : IArtSource
     const float WindowHeight = 232;
     const float SheetHeight = 540;
 
+    /// <summary>Wide enough for the close button to clear the ribbons of the title plate.</summary>
+    const float NarrowestMenu = 840;
+
     static readonly Rgb Moss = "#6B9A48";
     static readonly Rgb Greyed = "#8C8884";
 
@@ -167,12 +170,13 @@ sealed class ScrollMenuArt : IArtSource
 
     static Layout Menu(string title, params Widget[] cards)
     {
-        var width = cards.Length * (CardWidth + CardGap) - CardGap + 144;
+        var row = cards.Length * (CardWidth + CardGap) - CardGap;
+        var width = Math.Max(row + 144, NarrowestMenu);
         var sheet = Layer(
             Image(Surfaces.Scroll(width, SheetHeight).Shadow(10, 14), zoom: 1.25f).Blocking(),
             Image(Frames.TitlePlate(440, Lacquer)).At(width / 2, 6),
             Image(Lettering.Title(title, Typeface.Brush.SizeToFit(title, 42, 370))).At(width / 2, 6),
-            Row(CardGap, cards.Select(card => card.Sized(CardWidth, CardHeight))).At(72, 88),
+            Row(CardGap, cards.Select(card => card.Sized(CardWidth, CardHeight))).At((width - row) / 2, 88),
             CloseButton().CenterAt(width - 64, 8)
         );
         return new(Group("bg", Dim(0.5f)), sheet.At((StageWidth - width) / 2, (StageHeight - SheetHeight) / 2));
