@@ -84,9 +84,15 @@ static class Renderer
     {
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
-        if (!list.Layers.IsEmpty)
-            list = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
-        Pass(list, target, owner);
+        if (list.Layers.IsEmpty)
+        {
+            Pass(list, target, owner);
+            return;
+        }
+        var flattened = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
+        Pass(flattened, target, owner);
+        // It outlives the frame, and would keep what it drew alive until something fades again.
+        flattened.Clear();
     }
 
     static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
