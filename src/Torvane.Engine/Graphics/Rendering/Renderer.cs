@@ -71,7 +71,11 @@ static class Renderer
         return store.OnGpu(Device).Read();
     }
 
-    public static void Draw(DrawList list, TargetStore target) => Draw(list, target.OnGpu(Device), target);
+    public static void Draw(DrawList list, TargetStore target)
+    {
+        Draw(list, target.OnGpu(Device), target);
+        EndTexturePass();
+    }
 
     static void BeginRound()
     {
@@ -89,11 +93,24 @@ static class Renderer
             Pass(list, target, owner);
             return;
         }
-        var flattened = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
+        var flattened = FadeLayers.Flatten(list, Device, PassIntoTexture);
         Pass(flattened, target, owner);
         // It outlives the frame, and would keep what it drew alive until something fades again.
         flattened.Clear();
     }
+
+    static void PassIntoTexture(DrawList list, GlTexture texture)
+    {
+        Pass(list, texture, owner: null);
+        EndTexturePass();
+    }
+
+    /// <summary>
+    /// Ends a pass into a texture that is to be shown. Until a finish, and not merely a flush, a software rasteriser
+    /// goes on counting the texture as being drawn into, and each later draw that shows it, in this frame or any other,
+    /// would wait while all that was drawn before it is rasterised.
+    /// </summary>
+    static void EndTexturePass() => Device.Gl.Finish();
 
     static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
     {
