@@ -88,9 +88,15 @@ static class Renderer
     {
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
-        if (!list.Layers.IsEmpty)
-            list = FadeLayers.Flatten(list, Device, (layer, texture) => PassIntoTexture(layer, texture));
-        Pass(list, target, owner);
+        if (list.Layers.IsEmpty)
+        {
+            Pass(list, target, owner);
+            return;
+        }
+        var flattened = FadeLayers.Flatten(list, Device, PassIntoTexture);
+        Pass(flattened, target, owner);
+        // It outlives the frame, and would keep what it drew alive until something fades again.
+        flattened.Clear();
     }
 
     static void PassIntoTexture(DrawList list, GlTexture texture)
