@@ -41,6 +41,23 @@ public class VerdictTests
         Assert.EndsWith(line, Assert.Single(Verdict.Problems(Plan, new(0, [Proof, line, Close], []))));
 
     [Fact]
+    public void A_failed_driver_is_judged_by_its_reason_and_seed_however_long_its_trail()
+    {
+        string[] log =
+        [
+            "monkey: seed 10, 20000 actions",
+            "monkey: FAILED: the game logged an error: boom",
+            "  seed 10; the last actions:",
+            .. Enumerable.Range(1, 40).Select(action => $"    [  1.0] click {action},1 on Home"),
+        ];
+
+        Assert.Equal(
+            ["monkey: FAILED: the game logged an error: boom (seed 10)"],
+            Verdict.Problems(new RunPlan("monkey", "") { Driver = "Torvane.MonkeyDriver" }, new(1, log, []))
+        );
+    }
+
+    [Fact]
     public void A_run_must_leave_the_files_that_its_row_names()
     {
         var outcome = new PlayTests.Outcome(0, [Proof, Close], []) { Files = ["log.txt"] };

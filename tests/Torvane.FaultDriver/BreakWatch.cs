@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Client.Shell;
 
 namespace Torvane.FaultDriver;
@@ -127,9 +128,18 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         || watched is not null && watched.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
         || sinceBreak <= QuietSeconds && error.Exception is null;
 
-    /// <summary>Thrown by the wire's own readers, on a reply that is not what the protocol speaks.</summary>
+    /// <summary>
+    /// Thrown by the wire's own readers, on a reply that is not what the protocol speaks. The reader may have thrown
+    /// through a library call of its own, such as a list's indexer on a reference that points past the table, so the
+    /// thrower is the innermost of the game's own methods on the stack, not the method that raised it.
+    /// </summary>
     static bool Unreadable(Exception thrown) =>
-        thrown.TargetSite?.DeclaringType?.Namespace is { } place
+        new StackTrace(thrown)
+            .GetFrames()
+            .Select(frame => frame.GetMethod()?.DeclaringType)
+            .FirstOrDefault(type => type?.Assembly.GetName().Name?.StartsWith(nameof(Torvane)) == true)
+            ?.Namespace
+            is { } place
         && (place == WireNamespace || place.StartsWith($"{WireNamespace}."));
 
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";

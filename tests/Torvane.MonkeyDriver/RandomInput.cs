@@ -26,6 +26,10 @@ static class RandomInput
         Key.W,
         Key.Digit1,
         Key.Digit2,
+        Key.F,
+        Key.H,
+        Key.C,
+        Key.Q,
     ];
 
     /// <param name="where">Names the place, for the trail.</param>

@@ -18,8 +18,9 @@ sealed class PlayTestCommand : Command
 
     static Task<int> List()
     {
+        // Wide enough for the names of the drivers, which stand in place of the world.
         foreach (var plan in RunPlan.All)
-            Console.WriteLine($"{plan.Name, -18}{plan.Driver ?? plan.World.Name, -18}{plan.Arguments}");
+            Console.WriteLine($"{plan.Name, -18}{plan.Driver ?? plan.World.Name, -22}{plan.Arguments}");
         return Task.FromResult(0);
     }
 

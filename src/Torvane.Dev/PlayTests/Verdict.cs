@@ -38,7 +38,8 @@ static class Verdict
         if (outcome.ExitCode is null)
             yield return $"it was still running after {plan.Limit.TotalSeconds:F0} s";
         else if (outcome.ExitCode != 0)
-            yield return outcome.Log.FirstOrDefault(line => line.Contains(Failed))
+            yield return (plan.Driver is null ? null : DriverFailure(plan, outcome.Log))
+                ?? outcome.Log.FirstOrDefault(line => line.Contains(Failed))
                 ?? $"it exited with code {outcome.ExitCode}";
         else
             foreach (
@@ -53,5 +54,21 @@ static class Verdict
         foreach (var line in outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))))
         foreach (var (_, meaning) in Findings.Where(finding => line.Contains(finding.Mark)))
             yield return $"{meaning}: {line}";
+    }
+
+    /// <summary>
+    /// A driver's own account of its failure, with the seed that plays it again. Both stand above the driver's last
+    /// actions, which would push them out of the end of the log that is shown.
+    /// </summary>
+    static string? DriverFailure(RunPlan plan, IReadOnlyList<string> log)
+    {
+        var at = log.ToList().FindIndex(line => line.StartsWith($"{plan.Name}: FAILED"));
+        if (at < 0)
+            return null;
+        var seed =
+            log.Skip(at + 1).FirstOrDefault()?.Trim() is { } next && next.StartsWith("seed ")
+                ? $" ({next.Split(';')[0]})"
+                : "";
+        return log[at].Trim() + seed;
     }
 }

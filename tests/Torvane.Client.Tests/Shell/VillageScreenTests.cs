@@ -187,7 +187,9 @@ public sealed class VillageScreenTests
                 // The plate and its words are the small pictures in the middle of the stage.
                 var plate = Drawn(menu.ui.Root)
                     .Where(box => box.Height < 200 && MathF.Abs(box.Center.X - Screen.Width / 2f) < 2)
-                    .Except(Drawn(close));
+                    .Except(Drawn(close))
+                    .ToList();
+                Assert.NotEmpty(plate);
                 Assert.DoesNotContain(plate, box => box.Overlaps(button));
                 menu.Close();
             }

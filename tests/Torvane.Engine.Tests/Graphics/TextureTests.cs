@@ -223,6 +223,15 @@ public class TextureTests
         Assert.All(drawn, texture => Assert.False(IsAliveAfterCollecting(texture)));
     }
 
+    [Fact]
+    public Task A_frame_with_a_fading_figure_keeps_none_of_the_pixels_it_drew_once_their_textures_are_gone() =>
+        Shoot(() =>
+        {
+            var drawn = DrawAFadingFigureAndDestroyItsTextures();
+            ScreenCapture.Take().Has(Color.Black);
+            Assert.All(drawn, store => Assert.False(IsAliveAfterCollecting(store)));
+        });
+
     /// <summary>A parchment small enough for the atlas, stretched over the screen, is never uploaded on its own.</summary>
     [Theory]
     [InlineData(1f, true)]
@@ -301,6 +310,27 @@ public class TextureTests
         var image = Box(Sheet()).Add(new Image { Sprite = Square(Green) });
         ScreenCapture.Take().Has(Red, -40).Has(Green);
         return [new(sprite.Texture), new(image.Sprite!.Texture)];
+    }
+
+    /// <summary>A fading figure, and a sprite drawn beside it in the same frame.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] DrawAFadingFigureAndDestroyItsTextures()
+    {
+        var figure = Group(order: 0);
+        figure.Get<SortingGroup>()!.FadesAsOne = true;
+        SpriteRenderer[] parts =
+        [
+            Show(Square(Red), order: 0, figure),
+            Show(Square(Green), order: 1, figure, x: 10),
+            Show(Square(Blue), order: 1, x: -50),
+        ];
+        foreach (var part in parts[..2])
+            part.Color = part.Color.WithAlpha(0.5f);
+        ScreenCapture.Take().Has(new(0, 0.5f, 0), 5).Has(Blue, -50);
+        var stores = parts.Select(part => new WeakReference(part.Sprite!.Texture.Store)).ToArray();
+        foreach (var part in parts)
+            part.Sprite!.Texture.Destroy();
+        return stores;
     }
 
     static bool IsAliveAfterCollecting(WeakReference texture)

@@ -42,10 +42,7 @@ sealed class GuiToggle(HudContext hud)
                 from holder in HolderRef.All
                 let plate = hud.Ui.FindOptional(holder.Name)
                 where plate is { Active: true }
-                from part in (holder.pet ? PetPlateParts : PlateParts)
-                    .Select(name => hud.Ui.FindOptional(name, plate))
-                    // The "?" beside the bar is the code's, not the layout's, and goes with the bar.
-                    .Append(plate.Child(StatusButton.NodeName))
-                select part
+                from part in holder.pet ? PetPlateParts : PlateParts
+                select hud.Ui.FindOptional(part, plate)
             );
 }

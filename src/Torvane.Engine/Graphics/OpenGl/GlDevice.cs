@@ -15,6 +15,7 @@ sealed unsafe class GlDevice
     readonly uint unfiltered;
 
     Vector2 targetSize;
+    bool firstCovers;
 
     public GlDevice(GL gl)
     {
@@ -94,6 +95,7 @@ sealed unsafe class GlDevice
             target.BindAsTarget(list.UsesStencil);
 
         targetSize = list.TargetSize;
+        firstCovers = isCovered;
         var background = list.Background;
         Gl.Viewport(0, 0, (uint)targetSize.X, (uint)targetSize.Y);
         Gl.Disable(EnableCap.ScissorTest);
@@ -117,8 +119,9 @@ sealed unsafe class GlDevice
         Gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StreamDraw);
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StreamDraw);
 
-        foreach (ref readonly var call in calls)
+        for (var i = 0; i < calls.Length; i++)
         {
+            ref readonly var call = ref calls[i];
             call.State.Texture?.Bind(call.State.Level);
             Gl.BindSampler(0, call.State.Exact ? unfiltered : 0);
             UseProgram(call);
@@ -127,6 +130,10 @@ sealed unsafe class GlDevice
             SetStencil(call.State.StencilDepth, call.State.Stencil);
             var firstByte = (void*)(call.FirstIndex * sizeof(int));
             Gl.DrawElements(PrimitiveType.Triangles, (uint)call.IndexCount, DrawElementsType.UnsignedInt, firstByte);
+            // The first draw covers the whole target. Handed over now, its pixels are filled while the rest of the pass
+            // is still being sent, where a software rasteriser would otherwise start on them only at the end.
+            if (i == 0 && firstCovers && calls.Length > 1)
+                Gl.Flush();
         }
         SetStencil(0, StencilWrite.None);
         Gl.BindSampler(0, 0);

@@ -72,7 +72,11 @@ static class Renderer
         return store.OnGpu(Device).Read();
     }
 
-    public static void Draw(DrawList list, TargetStore target) => Draw(list, target.OnGpu(Device), target);
+    public static void Draw(DrawList list, TargetStore target)
+    {
+        Draw(list, target.OnGpu(Device), target);
+        EndTexturePass();
+    }
 
     static void BeginRound()
     {
@@ -85,10 +89,29 @@ static class Renderer
     {
         foreach (ref readonly var command in list.Commands)
             (command.Paint.Texture as TargetStore)?.Refresh(round);
-        if (!list.Layers.IsEmpty)
-            list = FadeLayers.Flatten(list, Device, (layer, texture) => Pass(layer, texture, owner: null));
-        Pass(list, target, owner);
+        if (list.Layers.IsEmpty)
+        {
+            Pass(list, target, owner);
+            return;
+        }
+        var flattened = FadeLayers.Flatten(list, Device, PassIntoTexture);
+        Pass(flattened, target, owner);
+        // It outlives the frame, and would keep what it drew alive until something fades again.
+        flattened.Clear();
     }
+
+    static void PassIntoTexture(DrawList list, GlTexture texture)
+    {
+        Pass(list, texture, owner: null);
+        EndTexturePass();
+    }
+
+    /// <summary>
+    /// Ends a pass into a texture that is to be shown. Until a finish, and not merely a flush, a software rasteriser
+    /// goes on counting the texture as being drawn into, and each later draw that shows it, in this frame or any other,
+    /// would wait while all that was drawn before it is rasterised.
+    /// </summary>
+    static void EndTexturePass() => Device.Gl.Finish();
 
     static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
     {
