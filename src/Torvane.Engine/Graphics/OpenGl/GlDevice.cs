@@ -21,6 +21,7 @@ sealed unsafe class GlDevice
     {
         Gl = gl;
         SupportsDxt5 = gl.IsExtensionPresent("EXT_texture_compression_s3tc");
+        RastersInSoftware = IsSoftware(gl.GetStringS(StringName.Renderer));
         unwarmed = new(Variants(SupportsDxt5));
 
         gl.BindVertexArray(vertexArray = gl.GenVertexArray());
@@ -37,6 +38,22 @@ sealed unsafe class GlDevice
 
     public GL Gl { get; }
     public bool SupportsDxt5 { get; }
+
+    /// <summary>Whether the driver draws on the processor rather than on a graphics card.</summary>
+    public bool RastersInSoftware { get; }
+
+    internal static bool IsSoftware(string? renderer) =>
+        renderer is not null
+        && SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "SwiftShader",
+        "Software Rasterizer",
+        "GDI Generic",
+    ];
 
     /// <summary>How many programs have been compiled, for the tests that no draw compiles one after the warm-up.</summary>
     internal int ProgramCount => programs.Count;

@@ -109,9 +109,14 @@ static class Renderer
     /// <summary>
     /// Ends a pass into a texture that is to be shown. Until a finish, and not merely a flush, a software rasteriser
     /// goes on counting the texture as being drawn into, and each later draw that shows it, in this frame or any other,
-    /// would wait while all that was drawn before it is rasterised.
+    /// would wait while all that was drawn before it is rasterised. A graphics card needs no such wait, and a finish
+    /// there would hold the processor until the card has caught up with everything sent before.
     /// </summary>
-    static void EndTexturePass() => Device.Gl.Finish();
+    static void EndTexturePass()
+    {
+        if (Device.RastersInSoftware)
+            Device.Gl.Finish();
+    }
 
     static void Pass(DrawList list, GlTexture? target, TargetStore? owner)
     {
