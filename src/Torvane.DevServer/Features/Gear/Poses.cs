@@ -15,10 +15,10 @@ static class Poses
         ["run"] = "ani_11",
     };
 
-    public static IReadOnlyDictionary<string, Pose> All => GameTables.Rows<Pose>("animation");
+    public static IReadOnlyDictionary<string, PoseAnimation> All => GameTables.Rows<PoseAnimation>("animation");
 
     /// <summary>The pose's entry, or a refusal for an id that the table does not know.</summary>
-    public static Pose Find(string id) =>
+    public static PoseAnimation Find(string id) =>
         All.GetValueOrDefault(id) ?? throw new Refusal("This animation does not exist.", Status.Error);
 
     public static bool IsDefault(string id) => Defaults.Values.Contains(id);
@@ -39,7 +39,7 @@ static class Poses
         return anims;
     }
 
-    public static void Wear(Character character, Pose pose) =>
+    public static void Wear(Character character, PoseAnimation pose) =>
         character.Realm.Db.Execute(
             $"""
             insert into worn_poses (character_id, pose, animation) values ({character}, {pose.Category}, {pose.Id})
@@ -49,4 +49,12 @@ static class Poses
 }
 
 /// <param name="Price">In tokens.</param>
-sealed record Pose(string Id, string Category, string Name, int Price, bool Buyable, bool Premium);
+sealed record PoseAnimation(
+    string Id,
+    string Category,
+    string Name,
+    string Label,
+    int Price,
+    bool Buyable,
+    bool Premium
+);
