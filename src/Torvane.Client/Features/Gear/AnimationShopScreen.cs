@@ -84,8 +84,7 @@ public sealed class AnimationShopScreen : FlashPanel
     public string? Equipped(string tab) => equipped.GetValueOrDefault(tab);
 
     /// <summary>Whether an owned entry's id is exactly this one.</summary>
-    public bool Owned(string? id) =>
-        owned.Split(',').Any(entry => entry.Split(':')[0] == id && id is not null);
+    public bool Owned(string? id) => owned.Split(',').Any(entry => entry.Split(':')[0] == id && id is not null);
 
     public Node? Slot(int i) => ui.Find($"{Root}/anim_{i}");
 

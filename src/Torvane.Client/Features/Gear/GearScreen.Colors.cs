@@ -34,8 +34,7 @@ public sealed partial class GearScreen
         Paint(skinSwatch2, Swatch(skin, 1));
     }
 
-    public void Pick(int index, bool hair) =>
-        ColorPalette.Open(root, PalettePlace, rgb => SetColor(index, hair, rgb));
+    public void Pick(int index, bool hair) => ColorPalette.Open(root, PalettePlace, rgb => SetColor(index, hair, rgb));
 
     /// <summary>Writes one tone of a code, which is made two tones first.</summary>
     public void SetColor(int index, bool hair, uint rgb)
@@ -85,7 +84,8 @@ public sealed partial class GearScreen
     void BuildSwatches()
     {
         Node? Picker(string panel, string name) => ui.Find($"{panel}/{name}");
-        Image? Swatch(string panel, string name) => Picker(panel, name) is { } button ? ColorPalette.Swatch(button, default) : null;
+        Image? Swatch(string panel, string name) =>
+            Picker(panel, name) is { } button ? ColorPalette.Swatch(button, default) : null;
 
         (hairSwatch1, hairSwatch2) = (Swatch(Hair, "cPicker1"), Swatch(Hair, "cPicker2"));
         (skinSwatch1, skinSwatch2) = (Swatch(Skin, "cPicker1"), Swatch(Skin, "cPicker2"));

@@ -7,7 +7,16 @@ public sealed partial class GearScreen
     const float Darkened = 0.7f;
 
     /// <summary>The category filter's labels; the first shows everything.</summary>
-    public static readonly string[] SortList = ["Default", "Clan", "Shadow War", "Crew", "Package", "Spending", "Leaderboard"];
+    public static readonly string[] SortList =
+    [
+        "Default",
+        "Clan",
+        "Shadow War",
+        "Crew",
+        "Package",
+        "Spending",
+        "Leaderboard",
+    ];
 
     static readonly string[] GearTabs = ["weapon", "set", "back", "accessory", "hair"];
     static readonly string[] UnsortedTabs = ["essential", "material", "consumable", "hair"];
@@ -75,6 +84,9 @@ public sealed partial class GearScreen
             tab = "color";
             ShowTabs();
             ShowColorPanels(true);
+            // The pickers lie over the cards, which would still take clicks beneath them.
+            for (var i = 0; i < PageSize; i++)
+                Card(i)?.Active = false;
             return;
         }
 
@@ -103,7 +115,12 @@ public sealed partial class GearScreen
     {
         var current = TabName(tab);
         for (var t = 0; t < Tabs.Length; t++)
-            ui.GotoAndStop(ui.Find(Tabs[t]), Tabs[t] == current ? "3" : t == hoverTab ? "2" : "1");
+            ui.GotoAndStop(
+                ui.Find(Tabs[t]),
+                Tabs[t] == current ? "3"
+                    : t == hoverTab ? "2"
+                    : "1"
+            );
     }
 
     /// <summary>The entries of a tab; gear comes highest level first, the rest in the order of the inventory.</summary>
@@ -203,7 +220,9 @@ public sealed partial class GearScreen
         var q = text.ToLowerInvariant();
         var found = category.FindAll(entry =>
             GameData.Item(GearInventory.IdOf(entry)) is { } item
-            && (searchDescription ? item.description : item.name).ToLowerInvariant().Contains(q, StringComparison.Ordinal)
+            && (searchDescription ? item.description : item.name)
+                .ToLowerInvariant()
+                .Contains(q, StringComparison.Ordinal)
         );
         (category, page, totalPage) = (SortItems(found), 1, PageCount(found.Count));
         Refresh();
@@ -366,6 +385,5 @@ public sealed partial class GearScreen
         ShowTabs();
     }
 
-    string SortTooltip() =>
-        $"Showing {(selectedSort == 0 ? "all" : SortList[selectedSort].ToLowerInvariant())} items";
+    string SortTooltip() => $"Showing {(selectedSort == 0 ? "all" : SortList[selectedSort].ToLowerInvariant())} items";
 }

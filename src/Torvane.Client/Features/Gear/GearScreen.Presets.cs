@@ -90,10 +90,8 @@ public sealed partial class GearScreen
         plus.Add(new Image { Color = Color.Clear });
         var price = presets.Count == 0 ? 0 : 500;
         FlashScreen.Click(plus, () =>
-            FlashScreen.Confirm(
-                root,
-                $"Are you sure that you want to unlock new preset for {price} tokens?",
-                () => Run(BuyPreset)
+            FlashScreen.Confirm(root, $"Are you sure that you want to unlock new preset for {price} tokens?", () =>
+                Run(BuyPreset)
             )
         );
     }
@@ -188,19 +186,16 @@ public sealed partial class GearScreen
         renameInput ??= ui.MakeInput(ui.Find($"{Panel}/renameMC/nameTxt"), maxLength: NameLength);
         renameInput?.Text = "";
         Wire($"{Panel}/renameMC/btn_close", () => ui.SetVisible($"{Panel}/renameMC", false));
-        Wire(
-            $"{Panel}/renameMC/btn_confirm",
-            () =>
-            {
-                var (target, typed) = (presetTarget, renameInput?.Text ?? "");
-                var old = presets.ElementAtOrDefault(target).Str("name") ?? "";
-                FlashScreen.Confirm(
-                    root,
-                    $"Are you sure that you want to rename your {Markup.Escape(old)} preset name to {Markup.Escape(typed)} ?",
-                    () => Run(() => RenamePreset(target, typed))
-                );
-            }
-        );
+        Wire($"{Panel}/renameMC/btn_confirm", () =>
+        {
+            var (target, typed) = (presetTarget, renameInput?.Text ?? "");
+            var old = presets.ElementAtOrDefault(target).Str("name") ?? "";
+            FlashScreen.Confirm(
+                root,
+                $"Are you sure that you want to rename your {Markup.Escape(old)} preset name to {Markup.Escape(typed)} ?",
+                () => Run(() => RenamePreset(target, typed))
+            );
+        });
     }
 
     public async Task RenamePreset(int i, string name)

@@ -39,7 +39,9 @@ public sealed partial class GearScreen
         description?.Text = $"Confirm selling {NameOf(id)}?";
         RewardIcon.Set(box.Find("item/iconMc/iconHolder"), id);
 
-        foreach (var (path, step) in new[] { ("btn_prev", -1), ("btn_prev_10", -10), ("btn_next", 1), ("btn_next_10", 10) })
+        foreach (
+            var (path, step) in new[] { ("btn_prev", -1), ("btn_prev_10", -10), ("btn_next", 1), ("btn_next_10", 10) }
+        )
             FlashScreen.Wire(box, path, () => ChangeSellQty(step));
         FlashScreen.Wire(box, "btn_close", CloseSell);
         FlashScreen.Wire(box, "btn_sell", () => Run(SellItem));

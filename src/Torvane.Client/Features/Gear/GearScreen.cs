@@ -170,7 +170,12 @@ public sealed partial class GearScreen : Component
         for (var t = 0; t < Tabs.Length; t++)
         {
             var (index, node) = (t, Tabs[t]);
-            FlashScreen.Click(ui.Find(node), () => ChangeCategory(node), () => HoverTab(index, true), () => HoverTab(index, false));
+            FlashScreen.Click(
+                ui.Find(node),
+                () => ChangeCategory(node),
+                () => HoverTab(index, true),
+                () => HoverTab(index, false)
+            );
         }
 
         Wire("btn_close", () => Run(ClosePanel));

@@ -24,8 +24,8 @@ static class PresetArt
                 new DialogStyle("Gear Presets", Close: "btnClose"),
                 Width,
                 Height,
-                Layer(Enumerable.Range(0, 4).Select(Slot)),
-                Layer(Enumerable.Range(0, 4).Select(Plus)),
+                Layer(Enumerable.Range(0, 4).Select(Slot)).At(0, 0),
+                Layer(Enumerable.Range(0, 4).Select(Plus)).At(0, 0),
                 Text(
                         "Put a preset on here; it is worn once you close the gear screen.",
                         24,
