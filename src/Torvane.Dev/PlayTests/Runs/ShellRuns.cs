@@ -15,7 +15,7 @@ static class ShellRuns
                     "OK register ditolak server: This username is already taken.",
                     "OK password salah ditolak: You've entered the wrong username or password!",
                     "OK nama 1 huruf ditolak",
-                    "OK karakter dibuat: VT…",
+                    "OK batas slot ditolak server: All your character slots are taken.",
                     "OK desa",
                 ],
             },
