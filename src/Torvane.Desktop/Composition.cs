@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
@@ -29,5 +30,6 @@ public static class Composition
             new HuntingFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new AcademyFlow(),
         ];
 }

@@ -1,3 +1,4 @@
+using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
@@ -13,12 +14,15 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [HuntingHouseTest.Run];
+    public static Func<Task>[] Tour => [AcademyTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Academy", AcademyTest.Run),
+            ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),

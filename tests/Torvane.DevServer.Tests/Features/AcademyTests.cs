@@ -43,7 +43,10 @@ public class AcademyTests() : ServerTest(World.Level20)
         var reply = Upgrade("skill_271").Accepted();
         Upgrade("skill_271").Refused("You already own this skill.");
 
-        Assert.Equal(("Evasion II learned!", tokens - 100), (reply.Text("result"), (long)reply.Number("account_tokens")));
+        Assert.Equal(
+            ("Evasion II learned!", tokens - 100),
+            (reply.Text("result"), (long)reply.Number("account_tokens"))
+        );
         Assert.False(Owns("skill_39"));
         Assert.Equal(["skill_271", "skill_13"], Player.Read(me => me.Skills));
     }

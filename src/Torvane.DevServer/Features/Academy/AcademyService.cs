@@ -10,7 +10,8 @@ static class AcademyService
     const int NeedsEmblem = 6;
 
     /// <summary>The tabs of the academy: an element's or kind's key, and the skills offered there.</summary>
-    public static IReadOnlyDictionary<string, string[]> Tabs => GameTables.Entry<Dictionary<string, string[]>>("academy");
+    public static IReadOnlyDictionary<string, string[]> Tabs =>
+        GameTables.Entry<Dictionary<string, string[]>>("academy");
 
     [Remote("CharacterService.buySkill")]
     static object BuySkill(Session session, Character character, string skillId)
@@ -20,7 +21,11 @@ static class AcademyService
         Refuse.If(character.Inventory.Has(skill.Id), "You already own this skill.", Owned);
         Refuse.Unless(skill.SuitsElementsOf(character), "You cannot learn jutsu from this element.", WrongElement);
         Refuse.If(character.Level < skill.Level, "Your level is not high enough for this item.", TooLow);
-        Refuse.If(skill.Premium && !character.Account.Premium, "You need Ninja Emblem to learn this skill", NeedsEmblem);
+        Refuse.If(
+            skill.Premium && !character.Account.Premium,
+            "You need Ninja Emblem to learn this skill",
+            NeedsEmblem
+        );
 
         const string poor = "You dont have enough resources to learn this skill.";
         if (skill.PriceGold > 0)
@@ -30,7 +35,11 @@ static class AcademyService
         character.Inventory.Add(skill.Id);
         return new
         {
-            Data = new { CharacterGold = character.Wallet[Currency.Gold], AccountTokens = character.Wallet[Currency.Tokens] },
+            Data = new
+            {
+                CharacterGold = character.Wallet[Currency.Gold],
+                AccountTokens = character.Wallet[Currency.Tokens],
+            },
         };
     }
 

@@ -35,32 +35,38 @@ sealed class AcademyArt : IArtSource
             Preview()
         );
 
-    static Widget KindTab(int tab) =>
-        Tab($"btn_element_{tab}", Kinds[tab].Caption, 224, 64, Kinds[tab].Glyph);
+    static Widget KindTab(int tab) => Tab($"btn_element_{tab}", Kinds[tab].Caption, 224, 64, Kinds[tab].Glyph);
 
     static Widget SkillRow(int row) =>
-        Clip($"skill_{row}", 3, frame => Layer(
-                Image(Surfaces.Panel(RowWidth, RowHeight, FaceOf(frame))),
-                IconSocket("iconMC", 64).At(10, 8),
-                Label("txt_name", "", 28, 420, 40, style: TextStyle.Heading).At(88, 2),
-                Text("Level", 22, height: 32, style: TextStyle.Muted).At(88, 42),
-                Label("txt_level", "", 22, 80, 32).At(150, 42),
-                Price().At(540, 12),
-                Group("emblemMC", Icon(Glyphs.Emblem, 44)).At(800, 18)
-            ))
+        Clip($"skill_{row}", 3, frame =>
+                Layer(
+                    Image(Surfaces.Panel(RowWidth, RowHeight, FaceOf(frame))),
+                    IconSocket("iconMC", 64).At(10, 8),
+                    Label("txt_name", "", 28, 420, 40, style: TextStyle.Heading).At(88, 2),
+                    Text("Level", 22, height: 32, style: TextStyle.Muted).At(88, 42),
+                    Label("txt_level", "", 22, 80, 32).At(150, 42),
+                    Price().At(540, 12),
+                    Group("emblemMC", Icon(Glyphs.Emblem, 44)).At(800, 18)
+                )
+            )
             .Sized(RowWidth, RowHeight);
 
     /// <summary>A gold price, a token price, or the stamp of a skill already learnt.</summary>
     static Widget Price() =>
         Clip(
             "priceMC",
-            Counter("txt_gold", Glyphs.Coins, 240),
-            Counter("txt_token", Glyphs.Token, 240),
+            Layer(Counter("txt_gold", Glyphs.Coins, 240), Unseen("txt_token")),
+            Layer(Counter("txt_token", Glyphs.Token, 240), Unseen("txt_gold")),
             Layer(
                 Image(Surfaces.Panel(200, 48, Surface.Lacquer)).At(20, 4),
-                Text("Learnt", 26, 200, 48, Align.Center, TextStyle.Light).At(20, 4)
+                Text("Learnt", 26, 200, 48, Align.Center, TextStyle.Light).At(20, 4),
+                Unseen("txt_gold"),
+                Unseen("txt_token")
             )
         );
+
+    /// <summary>A price that the client writes into every frame of the clip, kept out of sight where it does not apply.</summary>
+    static Widget Unseen(string name) => Label(name, "", 22, 120, 32).Faded(0).At(0, 0);
 
     static Widget Card() =>
         Group(
@@ -89,7 +95,9 @@ sealed class AcademyArt : IArtSource
             "preview",
             Dim(0.7f),
             Group("", Window(1320, 880)).At(300, 100),
-            Holder("skillMc").At(0, 60),
+            Image(Surfaces.Panel(1240, 800, Surface.Night)).At(340, 140),
+            // The client sets the picture out from where the holder stands, and stands the character there.
+            Group("", Holder("skillMc").At(340, -480)).At(520, 1180),
             CloseButton("exitBtn").CenterAt(1600, 118),
             IconButton("replayBtn", Glyphs.Refresh, 72, Tone.Chakra, round: true).CenterAt(1520, 118)
         );

@@ -29,8 +29,16 @@ static class AcademyParts
     public static Widget Purse() =>
         Row(
             24,
-            Row(8, Counter("txt_gold", Glyphs.Coins, 240), IconButton("buyGold", Glyphs.Plus, 52, Tone.Primary, round: true)),
-            Row(8, Counter("txt_token", Glyphs.Token, 240), IconButton("buyTokens", Glyphs.Plus, 52, Tone.Primary, round: true))
+            Row(
+                8,
+                Counter("txt_gold", Glyphs.Coins, 240),
+                IconButton("buyGold", Glyphs.Plus, 52, Tone.Primary, round: true)
+            ),
+            Row(
+                8,
+                Counter("txt_token", Glyphs.Token, 240),
+                IconButton("buyTokens", Glyphs.Plus, 52, Tone.Primary, round: true)
+            )
         );
 
     /// <summary>The three faces of a row or tab: as it is, under the pointer, and chosen.</summary>
@@ -43,5 +51,6 @@ static class AcademyParts
         };
 
     /// <summary>A skill's socket, with the holder that its icon goes into.</summary>
-    public static Widget IconSocket(string name, float size) => Group(name, Socket(size), SkillHolder(size)).Sized(size, size);
+    public static Widget IconSocket(string name, float size) =>
+        Group(name, Socket(size), SkillHolder(size)).Sized(size, size);
 }

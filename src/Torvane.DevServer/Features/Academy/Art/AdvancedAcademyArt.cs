@@ -16,9 +16,12 @@ sealed class AdvancedAcademyArt : IArtSource
     const float Left = (StageWidth - Width) / 2;
     const float Top = (StageHeight - Height) / 2;
     const float GridTop = 236;
+
+    /// <summary>The middle of the title plate, which stands to the left so that a longer title can start at its edge.</summary>
+    const float TitleX = 400;
     const float NodeWidth = 196;
     const float NodeHeight = 200;
-    const float DetailX = 940;
+    const float DetailX = 960;
     const float CardWidth = 370;
     const float CardHeight = 470;
 
@@ -33,10 +36,11 @@ sealed class AdvancedAcademyArt : IArtSource
             Group(
                     "",
                     Window(Width, Height),
-                    Image(Frames.TitlePlate(600, Lacquer)).At(Width / 2, 10),
+                    Image(Frames.TitlePlate(600, Lacquer)).At(TitleX, 10),
                     CloseButton().CenterAt(Width - 18, 18),
                     Purse().At(72, 70),
                     KindClip("iconType", 64).At(72, 146),
+                    Image(Surfaces.Panel(900, 704, Surface.Dark)).At(50, GridTop - 20),
                     Layer(Many(3, ElementTab)),
                     KindTab(3, "Taijutsu", Glyphs.Agility),
                     KindTab(4, "Genjutsu", Glyphs.Eye),
@@ -47,16 +51,12 @@ sealed class AdvancedAcademyArt : IArtSource
                     CostBar().At(DetailX, GridTop + CardHeight + 16)
                 )
                 .At(Left, Top),
-            Text("Advanced Academy", 38, 520, 64, Align.Center, TextStyle.Gold).At(StageWidth / 2 - 260, Top - 22)
+            Text("Advanced Academy", 38, 520, 64, Align.Center, TextStyle.Gold).At(Left + TitleX - 260, Top - 22)
         );
 
     /// <summary>One of the character's own elements: a frame for each element, each with the three faces of a tab.</summary>
     static Widget ElementTab(int tab) =>
-        Clip(
-                $"element_mc{tab}",
-                5,
-                element => Clip("element", 3, face => Image(TabFace(Kinds[element - 1], face)))
-            )
+        Clip($"element_mc{tab}", 5, element => Clip("element", 3, face => Image(TabFace(Kinds[element - 1], face))))
             .Sized(200, 64)
             .At(150 + tab * 212, 146);
 
@@ -99,7 +99,8 @@ sealed class AdvancedAcademyArt : IArtSource
         Group(
             "costBar",
             Image(Surfaces.Panel(2 * CardWidth + 60, 230, Surface.Well)),
-            Text("Upgrade Requirements:", 30, 480, 44, style: TextStyle.Heading).At(58, 4),
+            Image(Surfaces.Panel(2 * CardWidth + 60, 52, Surface.Dark)),
+            Text("Upgrade Requirements:", 30, 480, 44, style: TextStyle.Gold).At(58, 4),
             IconSocket("iconMC0", 112).At(24, 64),
             Stat("levelTxt", "Level", 280, Glyphs.Star).At(156, 84),
             Stat("tokenTxt", "Tokens", 280, Glyphs.Token).At(156, 140),

@@ -9,5 +9,7 @@ sealed class ScrollArt : IArtSource
     public static Picture Scroll => Glyphs.Scroll.With(Glyphs.Star);
 
     public void AddTo(ArtCatalog catalog) =>
-        catalog.Add($"rewards/{ScrollOfWisdomService.Scroll}", output => output.RewardIcon(ScrollOfWisdomService.Scroll, Scroll));
+        catalog.Add($"rewards/{ScrollOfWisdomService.Scroll}", output =>
+            output.RewardIcon(ScrollOfWisdomService.Scroll, Scroll)
+        );
 }

@@ -27,7 +27,8 @@ sealed class ScrollOfWisdomArt : IArtSource
                     new DialogStyle("Secret Scroll of Wisdom", Close: "btnClose", TitleLabel: "titleTxt"),
                     Width,
                     Height,
-                    Label("subTitleTxt", "", 26, Width - 200, 80, Align.Center, TextStyle.Prose, wrap: true).At(100, 100),
+                    Label("subTitleTxt", "", 26, Width - 200, 80, Align.Center, TextStyle.Prose, wrap: true)
+                        .At(100, 100),
                     Layer(Many(5, tab => ElementCard(tab + 1).At(72 + tab * (CardWidth + 20), CardsTop))).At(0, 0),
                     Row(
                             12,
@@ -49,10 +50,12 @@ sealed class ScrollOfWisdomArt : IArtSource
         Group(
             $"tab{element}",
             Image(Surfaces.Panel(CardWidth, CardHeight, Surface.Card)),
-            Clip("skillIcon", 5, shown => Layer(
+            Clip("skillIcon", 5, shown =>
+                Layer(
                     Icon(Badge(shown), 132).At((CardWidth - 132) / 2, 24),
                     Text(Kinds[shown - 1].Caption, 32, CardWidth - 32, 48, Align.Center, TextStyle.Heading).At(16, 164)
-                )),
+                )
+            ),
             IconButton("btnHelp", Glyphs.Question, 52, Tone.Chakra, round: true).At(CardWidth - 64, 12),
             Group("IconMc", Icon(ScrollArt.Scroll, 64)).At(70, 236),
             Group("NumMc", Text("x1", 32, 80, 64, style: TextStyle.Heading)).At(144, 236),
@@ -65,11 +68,11 @@ sealed class ScrollOfWisdomArt : IArtSource
 
     /// <summary>A button whose caption the client writes into "txt" on both of its frames, as it is and lit.</summary>
     static Widget TextButton(string name, Tone tone) =>
-        Clip(
-                name,
-                2,
-                frame => Layer(
-                    Image(Controls.Key(220, 64, 16, tone, frame == 1 ? Face.Normal : Face.Over, Picture.Sketch(1, 1, ""))),
+        Clip(name, 2, frame =>
+                Layer(
+                    Image(
+                        Controls.Key(220, 64, 16, tone, frame == 1 ? Face.Normal : Face.Over, Picture.Sketch(1, 1, ""))
+                    ),
                     Label("txt", "", 28, 220, 60, Align.Center, TextStyle.Light)
                 )
             )

@@ -17,17 +17,25 @@ sealed class TaughtSkillArt : IArtSource
         foreach (var taught in GameTables.Rows<TaughtSkill>("derived_skills").Values)
         {
             var model = designs[taught.Model];
-            var design = taught.Tier == 1
-                ? model with { Id = taught.Id, Color = model.Color.Shade, Emblem = () => model.Emblem().Mirror() }
-                : model with { Id = taught.Id };
-            catalog.Add(
-                $"skills/{taught.Id}",
-                output => SkillArt.Write(output, design, icon => taught.Tier == 1 ? icon : Numbered(icon, taught.Tier))
+            var design =
+                taught.Tier == 1
+                    ? model with
+                    {
+                        Id = taught.Id,
+                        Color = model.Color.Shade,
+                        Emblem = () => model.Emblem().Mirror().Rotate(-18),
+                    }
+                    : model with
+                    {
+                        Id = taught.Id,
+                    };
+            catalog.Add($"skills/{taught.Id}", output =>
+                SkillArt.Write(output, design, icon => taught.Tier == 1 ? icon : Numbered(icon, taught.Tier))
             );
         }
     }
 
-    /// <summary>The form's numeral on a gold seal in the icon's lower right corner.</summary>
+    /// <summary>The form's numeral on a gold seal in the icon's upper left corner, clear of the badges that screens lay over the other.</summary>
     static Picture Numbered(Picture icon, int tier)
     {
         var seal = Picture.Sketch(
@@ -35,7 +43,7 @@ sealed class TaughtSkillArt : IArtSource
             Markup.Rect(new Box(-18, -18, 36, 36), 18, $"fill='{Palette.Gold}' stroke='{Palette.Ink}' stroke-width='3'")
         );
         var numeral = Lettering.Plain(Numerals[tier], tier > 3 ? 17 : 21, Palette.Ink);
-        return Picture.Layers(icon, Picture.Layers(seal, numeral.Move(0, 7)).Move(78, 78)) with { Box = icon.Box };
+        return Picture.Layers(icon, Picture.Layers(seal, numeral.Move(0, 7)).Move(22, 22)) with { Box = icon.Box };
     }
 
     sealed record TaughtSkill(string Id, string Model, int Tier);
