@@ -16,7 +16,7 @@ public class AcademyTests() : ServerTest(World.Level20)
 
         Buy("skill_07").Accepted();
         Buy("skill_07").Refused("You already own this skill.", status: 2);
-        Buy("skill_16").Refused("You cannot learn jutsu from this element.", status: 4);
+        Buy("skill_36").Refused("You cannot learn jutsu from this element.", status: 4);
         Buy("skill_501").Refused("Your level is not high enough", status: 5);
         Buy("skill_08").Refused("You need Ninja Emblem", status: 6);
         Buy("skill_4000").Refused("The academy does not teach this skill.", status: Status.Error);

@@ -67,7 +67,7 @@ public sealed class AdvancedAcademyScreen : FlashPanel
         for (var i = 0; i < 3; i++)
             screen.elements[i] = charData.Int($"character_element_{i + 1}");
         (screen.level, screen.tokens) = (charData.Int("character_level"), api.Tokens);
-        screen.icons = new IconPlacer(screen);
+        screen.icons = new IconPlacer();
         screen.SetOwned(skillsCsv);
         screen.SetText("txt_gold", gold.ToString(CultureInfo.InvariantCulture));
         screen.Build();

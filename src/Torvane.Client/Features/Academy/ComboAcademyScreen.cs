@@ -99,7 +99,7 @@ public sealed class ComboAcademyScreen : FlashPanel
         for (var i = 0; i < 3; i++)
             screen.elements[i] = charData.Int($"character_element_{i + 1}");
         (screen.gold, screen.preset, screen.tokens) = (gold, preset, api.Tokens);
-        screen.icons = new IconPlacer(screen);
+        screen.icons = new IconPlacer();
         screen.Build();
         screen.Run(screen.LoadData);
         return screen;

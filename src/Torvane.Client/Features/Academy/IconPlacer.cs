@@ -1,40 +1,36 @@
 namespace Torvane.Client.Features.Academy;
 
 /// <summary>
-/// Places skill icons that arrive in any order. A holder is emptied at once, and only the newest request for it is
-/// filled, if its screen is still there by then.
+/// Skill icons for the academies' holders, through the shared <see cref="IconSlot"/>: a holder is emptied at once and
+/// only its newest request draws. Counts what has not arrived yet.
 /// </summary>
-sealed class IconPlacer(FlashPanel screen)
+sealed class IconPlacer
 {
-    readonly Dictionary<Node, int> stamps = [];
-
     /// <summary>Placements that have not finished.</summary>
     public int Pending { get; private set; }
 
-    /// <param name="placed">Runs with the placed icon, once it is there.</param>
+    /// <param name="placed">Runs once the icon is drawn; not when a newer request or the screen's end came first.</param>
     public void Place(Node? holder, string? id, Action? placed = null)
     {
         if (holder is null || string.IsNullOrEmpty(id))
             return;
         holder.DestroyChildren();
-        var stamp = stamps[holder] = stamps.GetValueOrDefault(holder) + 1;
         Pending++;
-        Fill(holder, id, stamp, placed).Forget();
+        Fill(holder, id, placed).Forget();
     }
 
-    async Task Fill(Node holder, string id, int stamp, Action? placed)
+    async Task Fill(Node holder, string id, Action? placed)
     {
+        bool drew;
         try
         {
-            await AssetStore.EnsureIcon(id);
+            drew = await IconSlot.Skill(holder, id, id);
         }
         finally
         {
             Pending--;
         }
-        if (screen.Destroyed || holder.IsGone() || stamps.GetValueOrDefault(holder) != stamp)
-            return;
-        SkillIcon.Place(holder, id, id);
-        placed?.Invoke();
+        if (drew)
+            placed?.Invoke();
     }
 }

@@ -12,7 +12,7 @@ static class AcademyRuns
                 Expect =
                 [
                     "OK animasi Academy mulai",
-                    "OK Academy: skill_07 dipelajari (gold ",
+                    "OK Academy: skill_07 dipelajari (gold …)",
                     "OK Advanced Academy: Evasion → Evasion II (-100 token), pesan 'Evasion II learned!'",
                     "OK Advanced Academy: Genjutsu/Taijutsu",
                 ],
