@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
@@ -31,5 +32,6 @@ public static class Composition
             new ExamsFlow(),
             new GradeSFlow(),
             new AcademyFlow(),
+            new GearFlow(),
         ];
 }
