@@ -50,7 +50,7 @@ sealed class ProfileArt : IArtSource
             Group(
                     $"{element}Desc",
                     Text(element == "lightning" ? "Lightning" : name, 26, 136, 56),
-                    Icon(Glyphs.Info.Fade(0.6f), 24).At(140, 16)
+                    Icon(Glyphs.Info, 28).At(138, 14)
                 )
                 .At(68, 0),
             IconButton($"sub_{element}", Glyphs.Minus, 48, Tone.Danger, round: true).At(236, 4),

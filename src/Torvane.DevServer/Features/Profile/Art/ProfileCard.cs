@@ -56,8 +56,8 @@ static class ProfileCard
             Label("txt_lvl", "", 30, 200, 40, Align.Right).At(448, 168),
             Holder("clanLogoHolder", 64, 64).At(560, 164),
             Bar("xpBar", 592, 36, Jade, "txt_xp").At(80, 214),
-            Image(Showcase.Back(440, 380, Chakra)).At(156, 320),
-            Group("char_mc", Icon(Glyphs.Ninja.Fade(0.25f), 320)).At(216, 360),
+            Image(Showcase.Back(440, 364, Chakra)).At(156, 338),
+            Group("char_mc", Icon(Glyphs.Ninja.Fade(0.25f), 300)).At(226, 376),
             Text("Elements", 24, 280, 32, Align.Center, TextStyle.Muted).At(80, 716),
             Row(12, Enumerable.Range(1, 3).Select(slot => Insignia.ElementClip($"element_{slot}", 84))).At(80, 752),
             Text("Talents", 24, 280, 32, Align.Center, TextStyle.Muted).At(392, 716),
@@ -71,7 +71,7 @@ static class ProfileCard
             Heading("Standing", RightWidth - 32).At(Right + 16, CardTop + 12),
             Captioned(Insignia.RankClip("rankMC", Badge), "Rank", Right + 30),
             Captioned(Insignia.EmblemClip(Badge), "Emblem", Right + 300),
-            Captioned(ClassClip(changeClass), "Class", Right + 430, changeClass ? ClassButtonDrop : 0),
+            ClassClip(changeClass).At(Right + 430, BadgeTop),
             Row(16, actions).At(Right + 562, BadgeTop + 8)
         );
 
@@ -84,11 +84,10 @@ static class ProfileCard
         );
 
     /// <summary>A caption under a badge of the strip, whose left edge is at x.</summary>
-    /// <param name="drop">How much further down the caption goes, to clear what hangs below the badge.</param>
-    public static Widget Captioned(Widget badge, string caption, float x, float drop = 0) =>
+    public static Widget Captioned(Widget badge, string caption, float x) =>
         Layer(
             badge.At(x, BadgeTop),
-            Text(caption, 22, Badge + 40, 30, Align.Center, TextStyle.Muted).At(x - 20, BadgeTop + Badge + 4 + drop)
+            Text(caption, 22, Badge + 40, 30, Align.Center, TextStyle.Muted).At(x - 20, BadgeTop + Badge + 4)
         );
 
     public static Picture ElementGlyph(string element) =>
@@ -103,11 +102,17 @@ static class ProfileCard
 
     public static string Capitalised(string word) => char.ToUpperInvariant(word[0]) + word[1..];
 
-    /// <summary>The class badges, each with a button whose caption the client writes; another player's shows none.</summary>
+    /// <summary>
+    /// The class badges, each with a button whose caption the client writes; another player's shows none. The caption
+    /// is the clip's own, so that it goes when the client hides the clip.
+    /// </summary>
     static Widget ClassClip(bool changeClass)
     {
         var clip = Insignia.ClassClip(Badge);
         var button = LiveButton("changeClassBtn", Tone.Quiet, 110, 36).At(-5, Badge - 18);
-        return changeClass ? clip with { Children = [.. clip.Children.Select(frame => frame.With(button))] } : clip;
+        if (changeClass)
+            clip = clip with { Children = [.. clip.Children.Select(frame => frame.With(button))] };
+        var drop = changeClass ? ClassButtonDrop : 0;
+        return clip.With(Text("Class", 22, Badge + 40, 30, Align.Center, TextStyle.Muted).At(-20, Badge + 4 + drop));
     }
 }
