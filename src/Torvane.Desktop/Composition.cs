@@ -6,6 +6,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -33,5 +34,6 @@ public static class Composition
             new GradeSFlow(),
             new AcademyFlow(),
             new GearFlow(),
+            new ProfileFlow(),
         ];
 }

@@ -21,6 +21,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.HuntingRuns.All,
         .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
+        .. Runs.ProfileRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

@@ -17,5 +17,6 @@ static class FeatureList
             new GradeS.GradeSFeature(),
             new Academy.AcademyFeature(),
             new Gear.GearFeature(),
+            new Profile.ProfileFeature(),
         ];
 }
