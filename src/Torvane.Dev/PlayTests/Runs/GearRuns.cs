@@ -14,8 +14,8 @@ static class GearRuns
                     "OK useItem material_819: 7 hadiah, hilang dari tas",
                     "OK useItem material_812: 1 hadiah, hilang dari tas",
                     "OK useItem material_816: 1 hadiah, hilang dari tas",
-                    "OK warna kulit Gear: piksel hijau …",
-                    "OK Gear tersimpan: wpn_01, 0|0",
+                    "OK warna kulit Gear: piksel hijau 0 -> … -> 0",
+                    "OK Gear tersimpan: wpn_01, …",
                 ],
             },
         ];
