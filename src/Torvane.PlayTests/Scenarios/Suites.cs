@@ -31,6 +31,7 @@ static class Suites
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
         ];

@@ -18,5 +18,9 @@ static class GearRuns
                     "OK Gear tersimpan: wpn_01, …",
                 ],
             },
+            new("animation-shop", "-scenario panels -tests AnimationShop")
+            {
+                Expect = ["OK Animation Shop: Halloween Standby dibeli (…→… token) & dipasang, tab dodge 3 animasi"],
+            },
         ];
 }

@@ -5,14 +5,10 @@ sealed class BagGoodsArt : IArtSource
 {
     static CelSheet Goods => CelSheet.Load<BagGoodsArt>("Gear/Art/bag-goods");
 
-    public void AddTo(ArtCatalog catalog) =>
-        catalog.Add(
-            "rewards/bag-goods",
-            output =>
-            {
-                var sheet = Goods;
-                foreach (var id in sheet.Ids)
-                    output.RewardIcon(id, sheet[id]);
-            }
-        );
+    public void AddTo(ArtCatalog catalog) => catalog.Add("rewards/bag-goods", output =>
+        {
+            var sheet = Goods;
+            foreach (var id in sheet.Ids)
+                output.RewardIcon(id, sheet[id]);
+        });
 }

@@ -176,23 +176,14 @@ sealed class GearArt : IArtSource
             Panel(Surface.Card, width, CardsHeight),
             Heading(title, width - 48).At(24, 24),
             Text(hint, 24, width - 48, 40, Align.Center, TextStyle.Muted).At(24, 104),
-            Row(
-                    32,
-                    Picker("cPicker1", "First tone"),
-                    Picker("cPicker2", "Second tone")
-                )
-                .CenterAt(width / 2, 280),
+            Row(32, Picker("cPicker1", "First tone"), Picker("cPicker2", "Second tone")).CenterAt(width / 2, 280),
             Button("resetColor", "Reset", Tone.Danger, 200, 64, Glyphs.Refresh).CenterAt(width / 2, 480)
         );
     }
 
     /// <summary>An empty well that the client fills with the tone, its caption beneath.</summary>
     static Widget Picker(string name, string caption) =>
-        Column(
-            8,
-            Button(name, "", Tone.Quiet, 200, 120),
-            Text(caption, 26, 200, 40, Align.Center, TextStyle.Heading)
-        );
+        Column(8, Button(name, "", Tone.Quiet, 200, 120), Text(caption, 26, 200, 40, Align.Center, TextStyle.Heading));
 
     static Widget Paging() =>
         Layer(
