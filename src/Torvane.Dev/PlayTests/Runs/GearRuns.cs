@@ -22,5 +22,14 @@ static class GearRuns
             {
                 Expect = ["OK Animation Shop: Halloween Standby dibeli (…→… token) & dipasang, tab dodge 3 animasi"],
             },
+            new("live-anim", "-scenario liveanim")
+            {
+                Expect =
+                [
+                    "liveanim Gear: … LiveShot, … isi berbeda",
+                    "liveanim ikon: …/7 beranimasi setelah … ms",
+                    "liveanim OK",
+                ],
+            },
         ];
 }
