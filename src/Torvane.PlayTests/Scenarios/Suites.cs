@@ -6,6 +6,7 @@ using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Skills;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -13,12 +14,13 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [HuntingHouseTest.Run];
+    public static Func<Task>[] Tour => [SkillsetTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
             ("Hunting", HuntingHouseTest.Run),
+            ("Skillset", SkillsetTest.Run),
             ("Rename", RenameTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
