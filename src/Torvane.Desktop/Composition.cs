@@ -1,9 +1,11 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -31,5 +33,7 @@ public static class Composition
             new ExamsFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
+            new GearFlow(),
+            new ProfileFlow(),
         ];
 }
