@@ -13,7 +13,7 @@ static class SkillsRuns
             {
                 Expect =
                 [
-                    "OK tooltip jutsu daftar Skillset: Hundred Fists",
+                    "OK tooltip jutsu daftar Skillset: Hundred Fists | (Skill) |  | Level 10…",
                     "klik equip skill_1445: terpasang skill_13,skill_1445 (tambah skill_1445)",
                     "OK equip lewat klik tersimpan: skill_13,skill_1445",
                     "SELESAI: BERHASIL (skill dikembalikan ke skill_13)",
