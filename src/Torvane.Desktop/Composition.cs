@@ -5,6 +5,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -31,5 +32,6 @@ public static class Composition
             new ExamsFlow(),
             new GradeSFlow(),
             new GearFlow(),
+            new ProfileFlow(),
         ];
 }

@@ -16,5 +16,6 @@ static class FeatureList
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
             new Gear.GearFeature(),
+            new Profile.ProfileFeature(),
         ];
 }
