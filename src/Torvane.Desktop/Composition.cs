@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
@@ -33,6 +34,7 @@ public static class Composition
             new ExamsFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
+            new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),
         ];

@@ -20,6 +20,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
         .. Runs.SkillsRuns.All,
+        .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
         .. Runs.FaultRuns.All,

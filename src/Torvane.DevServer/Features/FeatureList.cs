@@ -15,6 +15,7 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Academy.AcademyFeature(),
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),
         ];

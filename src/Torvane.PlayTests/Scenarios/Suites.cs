@@ -1,3 +1,4 @@
+using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
@@ -16,13 +17,17 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, HuntingHouseTest.Run];
+    public static Func<Task>[] Tour =>
+        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Academy", AcademyTest.Run),
+            ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
             ("Skillset", SkillsetTest.Run),
+            ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("Options", OptionsTest.Run),
