@@ -15,5 +15,7 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Forge.ForgeFeature(),
+            new Garden.GardenFeature(),
         ];
 }
