@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
@@ -27,6 +29,8 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new ForgeFlow(),
+            new GardenFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
         ];

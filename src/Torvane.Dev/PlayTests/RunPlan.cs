@@ -19,6 +19,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.ForgeRuns.All,
+        .. Runs.GardenRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

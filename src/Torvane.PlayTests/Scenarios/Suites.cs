@@ -1,6 +1,8 @@
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
@@ -20,6 +22,8 @@ static class Suites
         [
             ("Hunting", HuntingHouseTest.Run),
             ("Rename", RenameTest.Run),
+            ("Market", MarketTest.Run),
+            ("Ziziruz", ZiziruzTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
