@@ -9,10 +9,13 @@ public class ForgeTests : ServerTest
 
     void Give(params string[] rewards) => Player.Arrange(me => me.Grant(rewards));
 
+    /// <summary>Sets what the genin holds of an id, whatever the world gave it.</summary>
+    void Hold(string id, int count) => Player.Arrange(me => me.Ledger("inventory")[id] = count);
+
     [Fact]
     public void The_blacksmith_takes_the_weapon_the_magatama_and_the_price_that_its_recipe_names()
     {
-        Give("wpn_03");
+        Hold("wpn_03", 1);
         var gold = Player[Currency.Gold];
 
         var reply = Player.Call("Blacksmith.forgeItem", "wpn_609", "gold").Accepted();
@@ -29,8 +32,9 @@ public class ForgeTests : ServerTest
     {
         Player.Call("Blacksmith.forgeItem", "wpn_01", "gold").Refused("There is no such recipe.");
         Player.Call("Blacksmith.forgeItem", "wpn_609", "rice").Refused("Pay with", Status.Error);
+        Hold("wpn_03", 0);
         Player.Call("Blacksmith.forgeItem", "wpn_609", "tokens").Refused("You need 1 Oak Staff");
-        Give("wpn_03");
+        Hold("wpn_03", 1);
         Player.Arrange(me => me.Inventory.Take("material_02", 5));
         Player.Call("Blacksmith.forgeItem", "wpn_609", "tokens").Refused("You need 2 Beast Pelt");
         Give("material_02:1");
@@ -62,9 +66,10 @@ public class ForgeTests : ServerTest
     public void A_skill_that_a_recipe_needs_is_only_shown_and_one_already_owned_is_not_forged_again()
     {
         Give("material_2035:4");
+        Hold("skill_16", 0);
         Player.Call("MaterialMarket.forgeItem", "skill_844").Refused("You need Ember Shot");
 
-        Give("skill_16");
+        Hold("skill_16", 1);
         var reply = Player.Call("MaterialMarket.forgeItem", "skill_844").Accepted();
         Assert.Equal(["material_2035"], reply.List("requirements/0"));
         Assert.Equal((1, 1, 2), (Have("skill_16"), Have("skill_844"), Have("material_2035")));

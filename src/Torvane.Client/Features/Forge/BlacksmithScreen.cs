@@ -48,7 +48,8 @@ public sealed class BlacksmithScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var step = d > 0 && currPage < totalPage ? 1
+        var step =
+            d > 0 && currPage < totalPage ? 1
             : d < 0 && currPage != 1 ? -1
             : 0;
         if (step != 0)
@@ -88,6 +89,7 @@ public sealed class BlacksmithScreen : FlashPanel
             LastForged = reply.Str("item") ?? id;
             inventory.Add(Weapons, LastForged, 1);
             TakeRequirements(reply.List("requirements"));
+            Pay(id, mode);
             Give(reply.Str("result") ?? "");
         }
         else
@@ -114,11 +116,7 @@ public sealed class BlacksmithScreen : FlashPanel
         Wire("buyGold", () => OpenOther("Recharge"), P);
         Wire("buyToken", () => OpenOther("Recharge"), P);
 
-        SetText("txt_gold", Invariant(gold), P);
-        SetText("txt_token", Invariant(tokens), P);
-        var owned = ui.Find("ownedMagatama", P);
-        for (var level = 1; level <= MagatamaLevels; level++)
-            SetText($"level_{level}", Have(Materials, $"material_0{level}"), owned);
+        DrawWallet();
 
         for (var k = 0; k < Slots; k++)
         {
@@ -168,8 +166,8 @@ public sealed class BlacksmithScreen : FlashPanel
         SetText("matqtyTxt", $"x{Have(Weapons, recipe.req_weapon)}", card);
         SetText("matlvTxt", Invariant(consumed?.level ?? 0), card);
         ui.GotoAndStop(ui.FindOptional("statusMC", card), "2");
-        ForgeIcons.Place(ui.Find("iconMc/iconHolder", card), recipe.req_weapon, RouteName);
-        ForgeIcons.Place(ui.Find("iconMc1/iconHolder", card), id, RouteName);
+        PlaceIcon(ui.Find("iconMc/iconHolder", card), recipe.req_weapon);
+        PlaceIcon(ui.Find("iconMc1/iconHolder", card), id);
         if (ui.FindOptional("emblemMc", card) is { } emblem)
         {
             emblem.Active = consumed?.premium == true;
@@ -188,6 +186,28 @@ public sealed class BlacksmithScreen : FlashPanel
             SetText($"level_{i + 1}", recipe.item_mat_price.ElementAtOrDefault(i) ?? "0", required);
     }
 
+    /// <summary>Lowers the wallet by the price that the recipe that was sent shows, and draws it with the magatama.</summary>
+    void Pay(string id, string mode)
+    {
+        if (BlacksmithRecipe.recipes.GetValueOrDefault(id) is not { } recipe)
+            return;
+        if (mode == "gold")
+            gold -= recipe.gold_price;
+        else
+            api.Tokens = tokens -= recipe.token_price;
+        if (!Destroyed)
+            DrawWallet();
+    }
+
+    void DrawWallet()
+    {
+        SetText("txt_gold", Invariant(gold), P);
+        SetText("txt_token", Invariant(tokens), P);
+        var owned = ui.Find("ownedMagatama", P);
+        for (var level = 1; level <= MagatamaLevels; level++)
+            SetText($"level_{level}", Have(Materials, $"material_0{level}"), owned);
+    }
+
     /// <summary>Takes from the copy what the server says it took: magatama and weapons, by position.</summary>
     void TakeRequirements(DynList? requirements)
     {
@@ -203,6 +223,10 @@ public sealed class BlacksmithScreen : FlashPanel
                 inventory.Add(Weapons, id, -amount);
         }
     }
+
+    /// <summary>Fetches without being awaited; a failure is only logged.</summary>
+    static void PlaceIcon(Node? holder, string id) =>
+        IconSlot.Reward(holder, id).OrWarn($"[{RouteName}] ikon {id}").Forget();
 
     void ShowPage() => SetText("pageTxt", $"{currPage}/{totalPage}", P);
 

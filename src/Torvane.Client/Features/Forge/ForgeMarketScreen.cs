@@ -11,7 +11,17 @@ public sealed class ForgeMarketScreen : FlashPanel
     const string PrestigeMark = "prestige";
     const float SmallestTip = 4;
 
-    public static readonly string[] Tabs = ["Weapon", "Set", "BackItem", "Accessory", "Hairstyle", "Skill", "Pet", "Material"];
+    public static readonly string[] Tabs =
+    [
+        "Weapon",
+        "Set",
+        "BackItem",
+        "Accessory",
+        "Hairstyle",
+        "Skill",
+        "Pet",
+        "Material",
+    ];
 
     /// <summary>Each market's list of the run, and each item's recipe: the first list that a market gives is kept.</summary>
     static readonly Dictionary<string, List<string>> order = [];
@@ -106,7 +116,8 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var step = d > 0 && currPage < totalPage ? 1
+        var step =
+            d > 0 && currPage < totalPage ? 1
             : d < 0 && currPage != 1 ? -1
             : 0;
         if (step != 0)
@@ -200,7 +211,9 @@ public sealed class ForgeMarketScreen : FlashPanel
                     + $"{Invariant(skill.cp_cost)}\nCooldown: {skill.cooldown}\n\n{skill.description}"
                 : null;
         if (id.HasPrefix("pet_"))
-            return GameData.Pet(id) is { } pet ? $"{pet.Str("name")}\n(Pet)\n\nLevel 20\n\n{pet.Str("description")}" : null;
+            return GameData.Pet(id) is { } pet
+                ? $"{pet.Str("name")}\n(Pet)\n\nLevel 20\n\n{pet.Str("description")}"
+                : null;
         if (GameData.Item(id) is not { } item)
             return null;
         return kind switch
@@ -225,12 +238,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         for (var t = 0; t < Tabs.Length; t++)
         {
             var (index, name) = (t, Tabs[t]);
-            FlashScreen.Click(
-                ui.FindOptional($"mc{name}"),
-                () => Click(name),
-                () => Hover(index),
-                () => Hover(-1)
-            );
+            FlashScreen.Click(ui.FindOptional($"mc{name}"), () => Click(name), () => Hover(index), () => Hover(-1));
         }
 
         for (var k = 0; k < perPage; k++)
@@ -264,8 +272,8 @@ public sealed class ForgeMarketScreen : FlashPanel
     async Task GetItems()
     {
         var reply = TorvaneApi.AsDict(await api.Call(mode.ListCall, [charId, api.SessionKey, .. mode.Extra]));
-        var status = reply.Int("status");
-        if (status > 1 || status == 0)
+        // Only 1 is success: another status is never read as a list, which would be kept for the run.
+        if (reply.Int("status") != 1)
         {
             NoticeOf(reply);
             if (hunting)
@@ -363,7 +371,10 @@ public sealed class ForgeMarketScreen : FlashPanel
         Show("skillIconMc", !asItem, cell);
         PlaceIcon(ui.Find(asItem ? "iconMC/iconHolder" : "skillIconMc/iconHolder", cell), material);
 
-        var held = asItem ? Have(material) : Owned(material) ? "1" : "0";
+        var held =
+            asItem ? Have(material)
+            : Owned(material) ? "1"
+            : "0";
         var needed = recipe.qty.ElementAtOrDefault(m) ?? "0";
         SetText("txt1", held, cell);
         SetText("txt2", needed, cell);
@@ -373,9 +384,7 @@ public sealed class ForgeMarketScreen : FlashPanel
     async Task ForgeSelected()
     {
         var item = selectedItem;
-        var reply = TorvaneApi.AsDict(
-            await api.Call(mode.ForgeCall, [charId, api.SessionKey, item, .. mode.Extra])
-        );
+        var reply = TorvaneApi.AsDict(await api.Call(mode.ForgeCall, [charId, api.SessionKey, item, .. mode.Extra]));
         var status = reply.Int("status");
         if (status < 1)
         {
@@ -389,11 +398,20 @@ public sealed class ForgeMarketScreen : FlashPanel
             LastForged = forged;
             AddItem(forged, 1);
             TakeRequirements(reply.List("requirements"));
+            if (clan && item is not null)
+                PayPrestige(Forge(item).prestige);
         }
         else
             Notice(reply.Str("result") ?? "");
         if (!Destroyed)
             LoadCategory(tab, currPage, itemCnt);
+    }
+
+    /// <summary>The clan's market is paid in prestige, which the cards compare their prices with.</summary>
+    void PayPrestige(int price)
+    {
+        prestige -= price;
+        SetText("txt_prestige", Invariant(prestige));
     }
 
     void TakeRequirements(DynList? requirements)
@@ -420,14 +438,14 @@ public sealed class ForgeMarketScreen : FlashPanel
         {
             var card = ui.Find($"item_{k}");
             card?.Active = false;
-            ForgeIcons.Clear(ui.FindOptional("iconMc/iconHolder", card));
-            ForgeIcons.Clear(ui.FindOptional("skillIconMc/iconHolder", card));
+            ClearHolder(ui.FindOptional("iconMc/iconHolder", card));
+            ClearHolder(ui.FindOptional("skillIconMc/iconHolder", card));
             for (var m = 0; m < matSlots; m++)
                 if (ui.FindOptional($"item_{m}", card) is { } cell)
                 {
                     cell.Active = false;
-                    ForgeIcons.Clear(ui.FindOptional("iconMC/iconHolder", cell));
-                    ForgeIcons.Clear(ui.FindOptional("skillIconMc/iconHolder", cell));
+                    ClearHolder(ui.FindOptional("iconMC/iconHolder", cell));
+                    ClearHolder(ui.FindOptional("skillIconMc/iconHolder", cell));
                 }
         }
     }
@@ -441,7 +459,12 @@ public sealed class ForgeMarketScreen : FlashPanel
     void ShowTabs()
     {
         for (var t = 0; t < Tabs.Length; t++)
-            ui.GotoAndStop(ui.FindOptional($"mc{Tabs[t]}"), Tabs[t] == tab ? 1 : t == hoverTab ? 2 : 3);
+            ui.GotoAndStop(
+                ui.FindOptional($"mc{Tabs[t]}"),
+                Tabs[t] == tab ? 1
+                    : t == hoverTab ? 2
+                    : 3
+            );
     }
 
     void ShowPage() => SetText("pageTxt", $"{currPage}/{totalPage}");
@@ -454,15 +477,23 @@ public sealed class ForgeMarketScreen : FlashPanel
                 .Where(id => category == "pet" || id.Split('_') is not [_, _, var g, ..] || g == Invariant(gender)),
         ];
 
-    MarketRecipe Forge(string id) =>
-        data.GetValueOrDefault(mode.Name)?.GetValueOrDefault(id) ?? MarketRecipe.Default;
+    MarketRecipe Forge(string id) => data.GetValueOrDefault(mode.Name)?.GetValueOrDefault(id) ?? MarketRecipe.Default;
 
     string Level(string id) =>
         id.HasPrefix("skill") ? GameData.Skill(id)?.level.ToString(CultureInfo.InvariantCulture) ?? "0"
         : id.HasPrefix("pet") || id.HasPrefix("material") ? "20"
         : GameData.Item(id)?.level.ToString(CultureInfo.InvariantCulture) ?? "0";
 
-    void PlaceIcon(Node? holder, string id) => ForgeIcons.Place(holder, id, mode.RouteName);
+    /// <summary>Fetches without being awaited; a failure is only logged.</summary>
+    void PlaceIcon(Node? holder, string id) =>
+        IconSlot.Reward(holder, id).OrWarn($"[{mode.RouteName}] ikon {id}").Forget();
+
+    /// <summary>Empties a holder, so that what is still being fetched for it draws nothing.</summary>
+    static void ClearHolder(Node? holder)
+    {
+        holder.IfAlive()?.DestroyChildren();
+        IconSlot.Clear(holder, "");
+    }
 
     /// <summary>Gives a node a hover tooltip over what it draws, or else over its cell; none over less than 4 units.</summary>
     static void Tip(Node? node, Node? cell, Func<string?> text)

@@ -3,7 +3,14 @@ namespace Torvane.Client.Features.Forge;
 /// <summary>One of the three markets that share the forge market screen.</summary>
 /// <param name="perPage">Item cards on a page.</param>
 /// <param name="matSlots">Material cells on a card.</param>
-public sealed record MarketMode(string Name, string RouteName, int perPage, int matSlots, string ListCall, string ForgeCall)
+public sealed record MarketMode(
+    string Name,
+    string RouteName,
+    int perPage,
+    int matSlots,
+    string ListCall,
+    string ForgeCall
+)
 {
     public static readonly MarketMode Clan = new(
         "clan",

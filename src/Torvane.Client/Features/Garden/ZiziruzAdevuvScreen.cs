@@ -90,7 +90,8 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
     {
         if (Busy)
             return;
-        var step = dir >= 1 && currPage < totalPage ? 1
+        var step =
+            dir >= 1 && currPage < totalPage ? 1
             : dir < 1 && currPage != 1 ? -1
             : 0;
         if (step != 0)

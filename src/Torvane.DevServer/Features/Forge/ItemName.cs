@@ -9,7 +9,8 @@ static class ItemName
     public static string Of(string id) =>
         Tables
             .Select(table => GameTables.Rows<Row>(table).GetValueOrDefault(id)?.Name)
-            .FirstOrDefault(name => name is not null) ?? id;
+            .FirstOrDefault(name => name is not null)
+        ?? id;
 
     sealed record Row(string? Name);
 }

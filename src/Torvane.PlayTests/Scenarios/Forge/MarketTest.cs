@@ -102,7 +102,10 @@ static class MarketTest
         await Pause(1.5);
         await Shot("hunting_market");
 
-        Require(market.PageItems.Count is >= 1 and <= 4, $"Hunting Market: {market.PageItems.Count} resep di halaman 1");
+        Require(
+            market.PageItems.Count is >= 1 and <= 4,
+            $"Hunting Market: {market.PageItems.Count} resep di halaman 1"
+        );
         var pages = market.TotalPage;
         market.ChangePage(1);
         Require(pages < 2 || market.Page == 2, "Hunting Market: halaman berikut gagal");
@@ -133,7 +136,10 @@ static class MarketTest
 
         var (magatama, weapons) = (Count(smith, "char_materials", Magatama), Count(smith, "char_weapons", Consumed));
         await Await(smith.ForgeItem(Recipe, "gold"), $"Blacksmith tempa {Recipe} (gold)");
-        var (magatamaNow, weaponsNow) = (Count(smith, "char_materials", Magatama), Count(smith, "char_weapons", Consumed));
+        var (magatamaNow, weaponsNow) = (
+            Count(smith, "char_materials", Magatama),
+            Count(smith, "char_weapons", Consumed)
+        );
         Require(
             smith.LastForged == Recipe && magatamaNow == magatama - 1 && weaponsNow == weapons - 1,
             $"Blacksmith: tempa gagal ({smith.LastMessage}; {Magatama} {magatama}→{magatamaNow}, "
@@ -157,9 +163,7 @@ static class MarketTest
         await Shot("clan_item_upgrade");
 
         Require(market.CurrentTab == "Weapon", $"Clan Item Upgrade: tab {market.CurrentTab}");
-        Ok(
-            $"Clan Item Upgrade: {market.CategoryItems.Count} resep, halaman {market.Page}/{market.TotalPage}"
-        );
+        Ok($"Clan Item Upgrade: {market.CategoryItems.Count} resep, halaman {market.Page}/{market.TotalPage}");
         market.Close();
         await WaitFor(() => PanelClosed, 30, "tutup Clan Item Upgrade");
     }

@@ -40,9 +40,17 @@ sealed class BlacksmithArt : IArtSource
                 new DialogStyle("Blacksmith"),
                 Width,
                 Height,
-                Row(12, Counter("txt_gold", Glyphs.Coin, 260), IconButton("buyGold", Glyphs.Plus, 52, Tone.Primary, round: true))
+                Row(
+                        12,
+                        Counter("txt_gold", Glyphs.Coin, 260),
+                        IconButton("buyGold", Glyphs.Plus, 52, Tone.Primary, round: true)
+                    )
                     .At(Inset, 92),
-                Row(12, Counter("txt_token", Glyphs.Token, 240), IconButton("buyToken", Glyphs.Plus, 52, Tone.Primary, round: true))
+                Row(
+                        12,
+                        Counter("txt_token", Glyphs.Token, 240),
+                        IconButton("buyToken", Glyphs.Plus, 52, Tone.Primary, round: true)
+                    )
                     .At(Inset + 340, 92),
                 Owned().RightAt(Width - Inset, 84),
                 Many(3, slot => Card(slot).At(Inset + slot * (CardWidth + CardGap), CardTop)),
@@ -53,17 +61,20 @@ sealed class BlacksmithArt : IArtSource
     /// <summary>How many magatama of each level the player holds.</summary>
     static Widget Owned() =>
         Panel(
-            Surface.Dark,
-            720,
-            80,
-            Row(
-                10,
-                [
-                    Text("Magatama", 24, style: TextStyle.Gold),
-                    .. Enumerable.Range(1, Levels).Select(level => Amount($"level_{level}", level, TextStyle.Light)),
-                ]
+                Surface.Dark,
+                720,
+                80,
+                Row(
+                    10,
+                    [
+                        Text("Magatama", 24, style: TextStyle.Gold),
+                        .. Enumerable
+                            .Range(1, Levels)
+                            .Select(level => Amount($"level_{level}", level, TextStyle.Light)),
+                    ]
+                )
             )
-        ).Named("ownedMagatama");
+            .Named("ownedMagatama");
 
     static Widget Card(int slot) =>
         Group(
@@ -80,7 +91,7 @@ sealed class BlacksmithArt : IArtSource
             Icon(Glyphs.ArrowRight, 64).At(CardWidth / 2 - 32, 76 + Socket / 2 - 32),
             Weapon("iconMc1", null, "forgelvTxt", "Makes").At(CardWidth - 32 - Socket, 76),
             Clip("emblemMc", Layer(), Icon(Glyphs.Emblem, 44)).At(32 + Socket - 40, 68),
-            Label("ownedTxt", "", 24, 120, 32, Align.Right, TextStyle.Good).At(CardWidth - 152, 264),
+            Label("ownedTxt", "", 24, 120, 32, Align.Right, TextStyle.Good).At(CardWidth - 152, 282),
             Text("Magatama needed", 24, style: TextStyle.Muted).At(24, 300),
             Row(6, Enumerable.Range(1, Levels).Select(level => Amount($"level_{level}", level, TextStyle.Ink)))
                 .Named("requiredMaterials")
@@ -97,7 +108,9 @@ sealed class BlacksmithArt : IArtSource
             Group(name, Widgets.Socket(Socket), RewardHolder(Socket)),
             Text(caption, 24, Socket, 32, Align.Center, TextStyle.Muted).At(0, Socket + 4),
             Row(4, Text("Lv", 24, style: TextStyle.Muted), Label(level, "", 24, 56, 32)).At(8, Socket + 36),
-            have is null ? Layer() : Label(have, "", 24, 60, 32, Align.Right, TextStyle.Heading).At(Socket - 64, Socket + 36)
+            have is null
+                ? Layer()
+                : Label(have, "", 24, 60, 32, Align.Right, TextStyle.Heading).At(Socket - 64, Socket + 36)
         );
 
     /// <summary>A magatama of a level with a count beside it.</summary>

@@ -21,13 +21,50 @@ sealed class MarketArt : IArtSource
 
     static readonly string[] Tabs = ["Weapon", "Set", "BackItem", "Accessory", "Hairstyle", "Skill", "Pet", "Material"];
 
-    static readonly string[] Captions = ["Weapon", "Clothing", "Back Item", "Accessory", "Hair", "Skill", "Pet", "Material"];
+    static readonly string[] Captions =
+    [
+        "Weapon",
+        "Clothing",
+        "Back Item",
+        "Accessory",
+        "Hair",
+        "Skill",
+        "Pet",
+        "Material",
+    ];
 
     static readonly Plan[] Markets =
     [
-        new("MaterialMarket", "Material Market", Cards: 3, Cells: 10, Columns: 5, Tone.Plum, Bag: false, Prestige: false),
-        new("HuntingMarket", "Hunting Market", Cards: 4, Cells: 12, Columns: 4, Tone.Primary, Bag: true, Prestige: false),
-        new("ClanItemUpgrade", "Clan Item Upgrade", Cards: 4, Cells: 8, Columns: 4, Tone.Gold, Bag: true, Prestige: true),
+        new(
+            "MaterialMarket",
+            "Material Market",
+            Cards: 3,
+            Cells: 10,
+            Columns: 5,
+            Tone.Plum,
+            Bag: false,
+            Prestige: false
+        ),
+        new(
+            "HuntingMarket",
+            "Hunting Market",
+            Cards: 4,
+            Cells: 12,
+            Columns: 4,
+            Tone.Primary,
+            Bag: true,
+            Prestige: false
+        ),
+        new(
+            "ClanItemUpgrade",
+            "Clan Item Upgrade",
+            Cards: 4,
+            Cells: 8,
+            Columns: 4,
+            Tone.Gold,
+            Bag: true,
+            Prestige: true
+        ),
     ];
 
     public void AddTo(ArtCatalog catalog)
@@ -43,7 +80,12 @@ sealed class MarketArt : IArtSource
             new DialogStyle(plan.Title),
             Width,
             Height,
-            Row(8, Tabs.Select((tab, i) => Tab($"mc{tab}", Captions[i], 196, 60, frames: [Face.Down, Face.Over, Face.Normal])))
+            Row(
+                    8,
+                    Tabs.Select(
+                        (tab, i) => Tab($"mc{tab}", Captions[i], 196, 60, frames: [Face.Down, Face.Over, Face.Normal])
+                    )
+                )
                 .At(Inset, TabTop),
             Many(plan.Cards, k => Card(plan, k, cardWidth).At(k * (cardWidth + CardGap), 0)).At(Inset, CardTop),
             Footer(plan).At(Inset, Height - Inset - 64)
@@ -59,7 +101,11 @@ sealed class MarketArt : IArtSource
         return Group(
             $"item_{k}",
             Panel(Surface.Card, width, height),
-            Clip("statusMC", Status("Ready to forge", Surface.Lacquer, width), Status("Not enough", Surface.Dark, width))
+            Clip(
+                    "statusMC",
+                    Status("Ready to forge", Surface.Lacquer, width),
+                    Status("Not enough", Surface.Dark, width)
+                )
                 .At(12, 12),
             Group("iconMc", Widgets.Socket(Socket), RewardHolder(Socket)).At((width - Socket) / 2, 68),
             Group("skillIconMc", Widgets.Socket(Socket, Jade), SkillHolder(Socket)).At((width - Socket) / 2, 68),
@@ -68,9 +114,8 @@ sealed class MarketArt : IArtSource
             plan.Prestige
                 ? Counter("costTxt", Glyphs.Prestige, 200).CenterAt(width / 2, 68 + Socket + 28)
                 : Label("endTxt", "", 24, width - 40, 36, Align.Center, TextStyle.Muted).At(20, 68 + Socket + 8),
-            Many(
-                plan.Cells,
-                m => Cell(m).At(cellsLeft + m % plan.Columns * CellWidth, cellsTop + m / plan.Columns * (CellHeight + 8))
+            Many(plan.Cells, m =>
+                Cell(m).At(cellsLeft + m % plan.Columns * CellWidth, cellsTop + m / plan.Columns * (CellHeight + 8))
             ),
             Button("forgeBtn", "Forge", Tone.Primary, Math.Min(260, width - 40), icon: Glyphs.Hammer)
                 .CenterAt(width / 2, height - 52)
@@ -78,10 +123,7 @@ sealed class MarketArt : IArtSource
     }
 
     static Widget Status(string text, Surface surface, float cardWidth) =>
-        Layer(
-            Panel(surface, cardWidth - 24, 44),
-            Text(text, 24, cardWidth - 24, 44, Align.Center, TextStyle.Light)
-        );
+        Layer(Panel(surface, cardWidth - 24, 44), Text(text, 24, cardWidth - 24, 44, Align.Center, TextStyle.Light));
 
     /// <summary>A material: its picture, as an item or as a skill, and "held / needed" under it.</summary>
     static Widget Cell(int m)
@@ -106,5 +148,14 @@ sealed class MarketArt : IArtSource
 
     /// <param name="Cards">On a page.</param>
     /// <param name="Cells">Material cells on a card, in rows of <paramref name="Columns"/>.</param>
-    sealed record Plan(string Folder, string Title, int Cards, int Cells, int Columns, Tone Tone, bool Bag, bool Prestige);
+    sealed record Plan(
+        string Folder,
+        string Title,
+        int Cards,
+        int Cells,
+        int Columns,
+        Tone Tone,
+        bool Bag,
+        bool Prestige
+    );
 }

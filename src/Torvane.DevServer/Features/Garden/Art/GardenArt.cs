@@ -49,13 +49,7 @@ sealed class GardenArt : IArtSource
 
     /// <summary>A card in three frames: resting, under the pointer, chosen.</summary>
     static Widget Card(int slot) =>
-        Clip(
-                $"boss_{slot}",
-                Face(Surface.Card),
-                Face(Surface.Lit),
-                Face(Surface.Chosen)
-            )
-            .Sized(CardWidth, CardHeight);
+        Clip($"boss_{slot}", Face(Surface.Card), Face(Surface.Lit), Face(Surface.Chosen)).Sized(CardWidth, CardHeight);
 
     static Widget Face(Surface surface) =>
         Layer(
@@ -63,10 +57,8 @@ sealed class GardenArt : IArtSource
             Label("txt_name", "", 26, CardWidth - 32, 40, Align.Center, TextStyle.Heading).At(16, 14),
             Clip("rankMC", Ranks, rank => Stars(rank)).At(CardWidth / 2 - Ranks * 14, 60),
             Row(6, Text("Lv", 24, style: TextStyle.Muted), Label("txt_lvl", "", 26, 64, 40)).At(24, 112),
-            Row(6, Icon(Glyphs.Target, 32), Label("txt_attempt", "", 26, 72, 40, Align.Right)).RightAt(
-                CardWidth - 24,
-                112
-            )
+            Row(6, Icon(Glyphs.Target, 32), Label("txt_attempt", "", 26, 72, 40, Align.Right))
+                .RightAt(CardWidth - 24, 112)
         );
 
     /// <summary>As many gold stars as the rank, of five.</summary>
@@ -103,21 +95,14 @@ sealed class GardenArt : IArtSource
                 150,
                 Label("txt_desc", "", 26, width - 40, 126, Align.Left, TextStyle.Prose, wrap: true).At(20, 12)
             ),
-            Row(
-                    24,
-                    Counter("txt_xp", Glyphs.Xp, 260),
-                    Counter("txt_gold", Glyphs.Coin, 260)
-                )
-                .At(0, 168),
+            Row(24, Counter("txt_xp", Glyphs.Xp, 260), Counter("txt_gold", Glyphs.Coin, 260)).At(0, 168),
             Text("Drops", 26, style: TextStyle.Heading).At(0, 240),
             Group(
                     "dropMC",
-                    Many(
-                        Drops,
-                        k =>
-                            Group($"iconMC{k}", Widgets.Socket(DropSize), RewardHolder(DropSize))
-                                .Sized(DropSize, DropSize)
-                                .At(k % DropsInRow * (DropSize + 10), k / DropsInRow * (DropSize + 10))
+                    Many(Drops, k =>
+                        Group($"iconMC{k}", Widgets.Socket(DropSize), RewardHolder(DropSize))
+                            .Sized(DropSize, DropSize)
+                            .At(k % DropsInRow * (DropSize + 10), k / DropsInRow * (DropSize + 10))
                     )
                 )
                 .At(0, 280),
