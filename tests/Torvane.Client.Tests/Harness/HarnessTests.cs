@@ -118,6 +118,10 @@ public class HarnessTests
             );
 
             Assert.Equal((0, suiteRan, visualRan), (Game.ExitCode, string.Join(' ', suite), string.Join(' ', visual)));
+            Assert.Equal(
+                suite.Select(name => $"[PlayTest] MULAI {name}"),
+                TestGame.Messages.Where(line => line.StartsWith("[PlayTest] MULAI ", StringComparison.Ordinal))
+            );
         });
 
     [Fact]
