@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
+using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
@@ -33,5 +34,6 @@ public static class Composition
             new GardenFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new GearFlow(),
         ];
 }

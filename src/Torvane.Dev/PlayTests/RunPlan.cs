@@ -21,6 +21,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.HuntingRuns.All,
         .. Runs.ForgeRuns.All,
         .. Runs.GardenRuns.All,
+        .. Runs.GearRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

@@ -17,5 +17,6 @@ static class FeatureList
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
             new Garden.GardenFeature(),
+            new Gear.GearFeature(),
         ];
 }

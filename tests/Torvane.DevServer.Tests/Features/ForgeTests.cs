@@ -79,13 +79,13 @@ public class ForgeTests : ServerTest
     [Fact]
     public void The_clan_market_asks_for_prestige_on_top()
     {
-        Give("material_102:4");
+        Hold("material_102", 4);
         Player.Call("MaterialMarket.forgeItem", "wpn_100", "clan").Refused("You don't have enough prestige.");
         Player.Call("MaterialMarket.forgeItem", "wpn_100").Refused("not forged here");
 
         Give("prestige_350");
         Player.Call("MaterialMarket.forgeItem", "wpn_100", "clan").Accepted();
-        Assert.Equal((50L, 4, 1), (Player[Currency.Prestige], Have("material_102"), Have("wpn_100")));
+        Assert.Equal((50L, 0, 1), (Player[Currency.Prestige], Have("material_102"), Have("wpn_100")));
     }
 
     [Fact]
