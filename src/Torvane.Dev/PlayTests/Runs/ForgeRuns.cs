@@ -9,12 +9,12 @@ static class ForgeRuns
             {
                 Expect =
                 [
-                    "OK Material Market tooltip: ",
+                    "OK Material Market tooltip: Steel Katana | (Weapon) |  | Level 5 | … || bahan: Iron Ore | (Material) |  | Level 1 | <color=#00cc00>Owned: 3</color> | …",
                     "OK Material Market: wpn_609 ditempa (halaman 3/3), material_01 3 → 2",
-                    "OK Material Market tab: Set=",
-                    "OK Hunting Market: Weapon 2 halaman",
-                    "OK Blacksmith: 3 halaman, wpn_609 ditempa (gold)",
-                    "OK Clan Item Upgrade: ",
+                    "OK Material Market tab: Set=2 BackItem=2 Accessory=1 Hairstyle=1 Skill=2 Pet=1 Material=2 ",
+                    "OK Hunting Market: Weapon 2 halaman, Set 2 resep",
+                    "OK Blacksmith: 3 halaman, wpn_609 ditempa (gold), pesan 'Forged Cleaver forged!'",
+                    "OK Clan Item Upgrade: 3 resep, halaman 1/1",
                 ],
             },
         ];

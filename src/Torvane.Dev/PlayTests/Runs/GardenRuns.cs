@@ -10,8 +10,8 @@ static class GardenRuns
                 Expect =
                 [
                     "OK Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah 5,5,5,5,5,5,5,5,5,5,5",
-                    "OK Ziziruz Adevuv: isi ulang jatah ",
-                    "OK Skip Ziziruz: XP ",
+                    "OK Ziziruz Adevuv: isi ulang jatah …→… token",
+                    "OK Skip Ziziruz: XP 600, gold 1500, … item, free 3/3 · tickets 2",
                     "OK Ziziruz Adevuv dibuka ulang setelah skip, jatah 4→3",
                 ],
             },
