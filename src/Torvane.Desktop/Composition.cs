@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
@@ -7,6 +8,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -34,6 +36,8 @@ public static class Composition
             new GardenFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new AcademyFlow(),
             new GearFlow(),
+            new ProfileFlow(),
         ];
 }

@@ -21,7 +21,9 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.HuntingRuns.All,
         .. Runs.ForgeRuns.All,
         .. Runs.GardenRuns.All,
+        .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
+        .. Runs.ProfileRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

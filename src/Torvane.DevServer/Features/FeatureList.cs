@@ -17,6 +17,8 @@ static class FeatureList
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
             new Garden.GardenFeature(),
+            new Academy.AcademyFeature(),
             new Gear.GearFeature(),
+            new Profile.ProfileFeature(),
         ];
 }
