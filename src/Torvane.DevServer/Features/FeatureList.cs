@@ -15,5 +15,6 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Talents.TalentsFeature(),
         ];
 }
