@@ -4,6 +4,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -29,5 +30,6 @@ public static class Composition
             new HuntingFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new TalentsFlow(),
         ];
 }

@@ -6,6 +6,7 @@ using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -23,6 +24,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("ResetElement", ResetElementTest.Run),
         ];
 
     /// <summary>"-scenario lv80panels".</summary>
@@ -36,5 +38,8 @@ static class Suites
             ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            ("Talent", TalentTest.Run),
+            ("TalentShop", TalentShopTest.Run),
+            ("ResetTalent", ResetTalentTest.Run),
         ];
 }
