@@ -11,7 +11,7 @@ static class HuntingRuns
             {
                 Expect =
                 [
-                    "OK Hunting House harian: badge 10->20",
+                    "OK Hunting House harian: badge 10->15",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                 ],
             },

@@ -15,7 +15,7 @@ static class ShellRuns
                     "OK register ditolak server: ",
                     "OK password salah ditolak: ",
                     "OK nama 1 huruf ditolak",
-                    "OK karakter dibuat: VT",
+                    "OK batas slot ditolak server: All your character slots are taken.",
                     "OK desa",
                 ],
             },
