@@ -33,7 +33,10 @@ public class ResetTests() : ServerTest(World.Level80)
         Reset("resetTalents", new object?[] { "lava" }).Refused("don't have this talent");
         Reset("resetTalents", new object?[] { "eom" }).Accepted();
 
-        Assert.Equal(("", 0L, 4), Player.Read(me => (me.Talent1, me.TalentLevels["skill_1101"], Items("essential_02"))));
+        Assert.Equal(
+            ("", 0L, 4),
+            Player.Read(me => (me.Talent1, me.TalentLevels["skill_1101"], Items("essential_02")))
+        );
     }
 
     [Fact]

@@ -20,5 +20,6 @@ static class PanelButtons
     public static string Dots(long n) => n.ToString("N0", CultureInfo.InvariantCulture).Replace(',', '.');
 
     /// <summary>Reads a slot of the character data; "" and "0" mean an empty slot.</summary>
-    public static string? Slot(DynDict? data, string key) => data.Str(key) is { Length: > 0 } id and not "0" ? id : null;
+    public static string? Slot(DynDict? data, string key) =>
+        data.Str(key) is { Length: > 0 } id and not "0" ? id : null;
 }

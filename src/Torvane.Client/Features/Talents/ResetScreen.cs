@@ -100,7 +100,11 @@ public sealed class ResetScreen : FlashPanel
         {
             var parts = entry.Split(':');
             if (parts[0] == item)
-                return parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1;
+                return
+                    parts.Length > 1
+                    && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+                    ? n
+                    : 1;
         }
         return 0;
     }
@@ -109,7 +113,17 @@ public sealed class ResetScreen : FlashPanel
     {
         if (kind == Kind.Senjutsu)
             DropCarryOver();
-        foreach (var path in (string[])["buyItemMC", "buyItemMC/prevBtn", "buyItemMC/nextBtn", "confirmationMc", "panelMC/btn_reset", "panelMC/btn_resetemblem"])
+        foreach (
+            var path in (string[])
+                [
+                    "buyItemMC",
+                    "buyItemMC/prevBtn",
+                    "buyItemMC/nextBtn",
+                    "confirmationMc",
+                    "panelMC/btn_reset",
+                    "panelMC/btn_resetemblem",
+                ]
+        )
             Show(path, false);
 
         SetText("titleTxt", Pick("Reset Element Jutsu", "Secret Kinjutsu Ritual", "Reset Talent"));
@@ -160,7 +174,10 @@ public sealed class ResetScreen : FlashPanel
     {
         foreach (var label in ui.Root.AllBelow<Label>(includeInactive: true))
             if (label.Text.Contains("CARRY OVER", StringComparison.Ordinal))
-                label.Text = string.Join('\n', label.Text.Split('\n').Where(line => !line.Contains("CARRY OVER", StringComparison.Ordinal)));
+                label.Text = string.Join(
+                    '\n',
+                    label.Text.Split('\n').Where(line => !line.Contains("CARRY OVER", StringComparison.Ordinal))
+                );
     }
 
     void ResetOrBuy(int price)
@@ -186,7 +203,10 @@ public sealed class ResetScreen : FlashPanel
                 case Kind.Talent:
                     var talentFrame = ui.GotoAndStop(slot, "2");
                     Show("skill", false, talentFrame);
-                    ui.GotoAndStop(ui.FindOptional("talent", talentFrame), talents[n] ?? (n == 1 ? "learnExTalent" : "learnSecretTalent"));
+                    ui.GotoAndStop(
+                        ui.FindOptional("talent", talentFrame),
+                        talents[n] ?? (n == 1 ? "learnExTalent" : "learnSecretTalent")
+                    );
                     break;
                 case Kind.Element:
                     var elementFrame = ui.GotoAndStop(slot, "1");
@@ -236,7 +256,11 @@ public sealed class ResetScreen : FlashPanel
         selected.Clear();
         switched = true;
         selectedSkill.Add($"skill_{i}");
-        selected.Add(kind == Kind.Talent ? talents[i] : i == 1 ? senjutsu : null);
+        selected.Add(
+            kind == Kind.Talent ? talents[i]
+            : i == 1 ? senjutsu
+            : null
+        );
         ShowResetType();
         if (Clip(Switch) is { } clip)
         {
@@ -321,7 +345,9 @@ public sealed class ResetScreen : FlashPanel
         if (kind == Kind.Senjutsu)
             CloseReset();
         var (bought, price) = (quantity, cost);
-        var reply = TorvaneApi.AsDict(await api.Call($"CharacterService.{Kinds[(int)kind].Buy}", api.SessionKey, charId, bought));
+        var reply = TorvaneApi.AsDict(
+            await api.Call($"CharacterService.{Kinds[(int)kind].Buy}", api.SessionKey, charId, bought)
+        );
         switch (reply.Int("status"))
         {
             case 1:
@@ -388,7 +414,9 @@ public sealed class ResetScreen : FlashPanel
         switch (reply.Int("status"))
         {
             case 0:
-                Give(Pick("Please Select Element First!", "Please Select Senjutsu First!", "Please Select Talent First!"));
+                Give(
+                    Pick("Please Select Element First!", "Please Select Senjutsu First!", "Please Select Talent First!")
+                );
                 break;
             case 1 when kind == Kind.Element:
                 // The character select screen follows; the village's reload on close is not wanted.
@@ -415,7 +443,11 @@ public sealed class ResetScreen : FlashPanel
     Node? SecretFrame() => ui.GotoAndStop(ui.Find("secretMc"), "6");
 
     IEnumerable<Node> Frames(Node? node) =>
-        node is null ? [] : ui.Children(node).Where(child => child.Name.StartsWith("frame", StringComparison.Ordinal)).Select(child => child.Node);
+        node is null
+            ? []
+            : ui.Children(node)
+                .Where(child => child.Name.StartsWith("frame", StringComparison.Ordinal))
+                .Select(child => child.Node);
 
     string Pick(string element, string senjutsu, string talent) =>
         kind switch

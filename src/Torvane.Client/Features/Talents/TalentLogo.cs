@@ -15,7 +15,14 @@ public static class TalentLogo
             return null;
         var info = MiniJson.Parse(placement) as DynDict;
         var zoom = info.Has("zoom") ? (float)info.Num("zoom") : 1;
-        var node = UiKit.At("logo", holder!, (float)info.Num("x"), (float)info.Num("y"), image.Width / zoom, image.Height / zoom);
+        var node = UiKit.At(
+            "logo",
+            holder!,
+            (float)info.Num("x"),
+            (float)info.Num("y"),
+            image.Width / zoom,
+            image.Height / zoom
+        );
         node.Add(new RawImage { Texture = image, TakesHits = false });
         return node;
     }

@@ -51,7 +51,13 @@ public sealed class TalentScreen : FlashPanel
 
     public Node? TestBloodlineSkill(int i) => TestFind($"BloodlineMC/skill_{i}");
 
-    public static TalentScreen Create(TorvaneApi api, int charId, DynDict charData, DynDict? talentInfo, DynDict? talentDesc)
+    public static TalentScreen Create(
+        TorvaneApi api,
+        int charId,
+        DynDict charData,
+        DynDict? talentInfo,
+        DynDict? talentDesc
+    )
     {
         var screen = Open<TalentScreen>(RouteName, "Art/UI/TalentPanel", api, charId);
         (screen.talentInfo, screen.talentDesc) = (talentInfo ?? [], talentDesc ?? []);
@@ -323,7 +329,11 @@ public sealed class TalentScreen : FlashPanel
         var row = GameData.TalentLevel(skillId, HighestLevel);
         var desc = Desc(talentSkill);
         SetText("skillNameTxt", row is null ? "" : desc.Str("talent_skill_name"), popup);
-        SetText("skillDescTxt", row is null ? "" : row.Str("talent_skill_description") ?? desc.Str("talent_skill_description"), popup);
+        SetText(
+            "skillDescTxt",
+            row is null ? "" : row.Str("talent_skill_description") ?? desc.Str("talent_skill_description"),
+            popup
+        );
         SetText("lvMaxTxt", row is null ? "" : "Level: 10 (MAX)", popup);
         SetText("nextDamageTxt", row is null ? "" : Dcc(row, "talent_skill_damage"), popup);
         SetText("nextCPTxt", row is null ? "" : Dcc(row, "talent_skill_cp_cost"), popup);
@@ -407,8 +417,7 @@ public sealed class TalentScreen : FlashPanel
     DynDict? Desc(string key) => talentDesc.Dict(key);
 
     /// <summary>A per-level figure times the character's level, rounded half to even.</summary>
-    string Dcc(DynDict row, string key) =>
-        $"{(int)MathF.Round((float)row.Num(key) * level, MidpointRounding.ToEven)}";
+    string Dcc(DynDict row, string key) => $"{(int)MathF.Round((float)row.Num(key) * level, MidpointRounding.ToEven)}";
 
     static bool Passive(DynDict row) => row.Int("skill_cooldown") == 0;
 

@@ -35,11 +35,15 @@ public sealed class TalentShopScreen : FlashPanel
     public string Mode => mode;
     public IReadOnlyList<Entry> List => mode == "Extreme" ? extreme : secret;
     public string? SelectedId => List.ElementAtOrDefault(selected)?.id;
+
     public string? Talent(int slot) => talents.ElementAtOrDefault(slot);
+
     public bool DiscoverVisible => ui.Find("btnDiscover", show) is { Active: true };
 
     public Node? TestTreeSkill(int k) => TestFind($"treeMC/skill_{k}");
+
     public Node? TestCardHolder(int slot) => TestFind($"skill_{slot}/icon/holder");
+
     public float TestCardLogoDrift(int slot) => TestCardHolder(slot) is { } holder ? TalentLogo.Drift(holder) : -1;
 
     public static TalentShopScreen Create(
@@ -79,7 +83,12 @@ public sealed class TalentShopScreen : FlashPanel
         Button("btnClose", () => show.Active = false, from: show);
         Button("btnPrevPage", () => ChangePage(-1), from: show);
         Button("btnNextPage", () => ChangePage(1), from: show);
-        Button("btn_Headquarter", () => Message("Headquarter: tutup Talent Shop lalu buka dari desa"), "Headquarter", show);
+        Button(
+            "btn_Headquarter",
+            () => Message("Headquarter: tutup Talent Shop lalu buka dari desa"),
+            "Headquarter",
+            show
+        );
         Button("getMoreBtn", () => OpenOther("Recharge"), from: show);
         Button("btnDiscover", AskDiscover, "Discover", show);
         for (var i = 0; i < PerPage; i++)
@@ -88,7 +97,15 @@ public sealed class TalentShopScreen : FlashPanel
             Button($"skill_{i}", () => SelectTalent(card), from: show);
         }
         var box = ui.Find("confirmBox");
-        Button("yesBtn", () => { Show("confirmBox", false); confirmYes?.Invoke(); }, from: box);
+        Button(
+            "yesBtn",
+            () =>
+            {
+                Show("confirmBox", false);
+                confirmYes?.Invoke();
+            },
+            from: box
+        );
         Button("noBtn", () => Show("confirmBox", false), from: box);
         NoticeToFront();
         loaded = true;
@@ -253,7 +270,11 @@ public sealed class TalentShopScreen : FlashPanel
         box?.Active = true;
         box?.MoveToFront();
         NoticeToFront();
-        SetText("displayTxt", $"Are you sure want to use {goldText} Gold and {tokenText} Token to discover {name}", ui.GotoAndStop(box, "show"));
+        SetText(
+            "displayTxt",
+            $"Are you sure want to use {goldText} Gold and {tokenText} Token to discover {name}",
+            ui.GotoAndStop(box, "show")
+        );
         confirmYes = () => Run(Discover);
     }
 

@@ -34,18 +34,17 @@ public sealed class TalentsFlow : GameFlow
     async Task<TalentShopScreen> OpenShop()
     {
         await GameData.Load(serverUrl);
-        var (shop, info, desc) = (await Table("talent_shop"), await Table("talent_info"), await Table("talent_description"));
+        var (shop, info, desc) = (
+            await Table("talent_shop"),
+            await Table("talent_info"),
+            await Table("talent_description")
+        );
         return TalentShopScreen.Create(api, charId, Character.charData, shop, info, desc);
     }
 
     ResetScreen OpenReset(ResetScreen.Kind kind) =>
-        ResetScreen.Create(
-            api,
-            charId,
-            kind,
-            Character.charData,
-            Character.InventoryStrings(),
-            notice => game.Roster.ToCharacterSelect(notice)
+        ResetScreen.Create(api, charId, kind, Character.charData, Character.InventoryStrings(), notice =>
+            game.Roster.ToCharacterSelect(notice)
         );
 
     Task<DynDict?> Table(string id) => GameData.Get(serverUrl, id);

@@ -56,7 +56,9 @@ static class ResetService
             character.Element2 = Element.None;
         if (chosen.Contains(character.Element3))
             character.Element3 = Element.None;
-        var types = chosen.Select(element => ((int)element).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        var types = chosen
+            .Select(element => ((int)element).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet();
         bool Forgotten(string skill) => types.Contains(skillTypes.Value.GetValueOrDefault(skill, ""));
         foreach (var skill in character.Inventory.Ids.Where(Forgotten).ToList())
             character.Inventory.Take(skill);

@@ -62,7 +62,8 @@ static class TalentService
         var talent = Talent.Listed(talentId, extreme);
         var slots = TalentSlots.Of(character);
         Refuse.If(slots.Holds(talent.Id), "You already have this talent.");
-        var slot = extreme ? (slots[1] == "" ? 1 : 0)
+        var slot =
+            extreme ? (slots[1] == "" ? 1 : 0)
             : slots[2] == "" ? 2
             : slots[3] == "" && character.Rank >= Rank.SpecialJounin ? 3
             : 0;
@@ -91,14 +92,14 @@ static class TalentService
     {
         var levels = character.TalentLevels;
         foreach (var talent in TalentSlots.Of(character).Held)
-            foreach (var skill in talent.Tree)
-                if (levels[skill.Id] is > 0 and var level)
-                    yield return new
-                    {
-                        item_id = skill.Id,
-                        item_level = level,
-                        talent_type = talent.Id,
-                    };
+        foreach (var skill in talent.Tree)
+            if (levels[skill.Id] is > 0 and var level)
+                yield return new
+                {
+                    item_id = skill.Id,
+                    item_level = level,
+                    talent_type = talent.Id,
+                };
     }
 
     static (Talent, TalentSkill) HeldSkill(Character character, string skillId)

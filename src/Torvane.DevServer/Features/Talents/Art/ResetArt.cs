@@ -53,6 +53,12 @@ sealed class ResetArt : IArtSource
         catalog.Layout("ResetSkill", () => Screen(Kind.Element));
         catalog.Layout("ResetSenjutsu", () => Screen(Kind.Senjutsu));
         catalog.Layout("ResetTalent", () => Screen(Kind.Talent));
+        catalog.Add("rewards/seals", output =>
+        {
+            output.RewardIcon("material_1001", SealGan(Kind.Element));
+            output.RewardIcon("essential_11", SealGan(Kind.Senjutsu));
+            output.RewardIcon("essential_02", SealGan(Kind.Talent));
+        });
     }
 
     static Layout Screen(Kind kind) =>
@@ -86,7 +92,11 @@ sealed class ResetArt : IArtSource
         Column(
             12,
             Align.Right,
-            Row(8, Counter("essenceSkillTxt", SealGan(kind), 240), IconButton("btn_getessence", Glyphs.Plus, 52, Tone.Primary, round: true)),
+            Row(
+                8,
+                Counter("essenceSkillTxt", SealGan(kind), 240),
+                IconButton("btn_getessence", Glyphs.Plus, 52, Tone.Primary, round: true)
+            ),
             Row(
                 8,
                 Counter(kind == Kind.Element ? "tokenTxt" : "txt_token", Glyphs.Token, 240),
@@ -106,7 +116,9 @@ sealed class ResetArt : IArtSource
                 Panel(Width - 2 * Inset, 280),
                 Many(3, i => Slot(i + 1).At(gap + i * (SlotSize + gap), 40)),
                 Icon(Glyphs.ArrowRight, 56).Named("arrow2").At(gap + SlotSize + gap / 2 - 28, 40 + SlotSize / 2 - 28),
-                Icon(Glyphs.ArrowRight, 56).Named("arrow3").At(gap * 2 + SlotSize * 2 + gap / 2 - 28, 40 + SlotSize / 2 - 28),
+                Icon(Glyphs.ArrowRight, 56)
+                    .Named("arrow3")
+                    .At(gap * 2 + SlotSize * 2 + gap / 2 - 28, 40 + SlotSize / 2 - 28),
                 Text("Click what you want to reset.", 24, 600, 40, Align.Center, TextStyle.Muted)
                     .At((Width - 2 * Inset) / 2 - 300, 222)
             )
@@ -139,7 +151,9 @@ sealed class ResetArt : IArtSource
             [
                 Frame("learnExTalent", Learn(Glyphs.Crown, size)),
                 Frame("learnSecretTalent", Learn(Glyphs.Key, size)),
-                .. Talent.All.Select(talent => Frame(talent.Id, Icon(Logo(talent.Id), size * 0.8f).At(size * 0.1f, size * 0.1f))),
+                .. Talent.All.Select(talent =>
+                    Frame(talent.Id, Icon(Logo(talent.Id), size * 0.8f).At(size * 0.1f, size * 0.1f))
+                ),
             ]
         );
 
@@ -148,7 +162,9 @@ sealed class ResetArt : IArtSource
             name,
             [
                 Frame("learnSenjutsu", Learn(Glyphs.Sage, size)),
-                .. SageModes.Select(mode => Frame(mode.Key, Icon(Medal(mode), size * 0.8f).At(size * 0.1f, size * 0.1f))),
+                .. SageModes.Select(mode =>
+                    Frame(mode.Key, Icon(Medal(mode), size * 0.8f).At(size * 0.1f, size * 0.1f))
+                ),
             ]
         );
 
@@ -257,7 +273,15 @@ sealed class ResetArt : IArtSource
                 new DialogStyle("Confirm Reset", Close: "btn_close"),
                 900,
                 520,
-                Text("Type RESET to confirm. This cannot be undone.", 28, 760, 80, Align.Center, TextStyle.Prose, wrap: true),
+                Text(
+                    "Type RESET to confirm. This cannot be undone.",
+                    28,
+                    760,
+                    80,
+                    Align.Center,
+                    TextStyle.Prose,
+                    wrap: true
+                ),
                 Input("txt_reset", 420, 64, 30, Align.Center),
                 Button("btn_confirm", "Confirm", Tone.Danger, 260)
             )

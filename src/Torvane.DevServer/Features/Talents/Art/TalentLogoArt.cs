@@ -11,13 +11,18 @@ sealed class TalentLogoArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         foreach (var talent in Talent.All)
-            catalog.Add(
-                $"ui/TalentLogos/{talent.Id}",
-                output =>
-                {
-                    output.Png($"ui/TalentLogos/{talent.Id}.png", TalentKit.Logo(talent.Id), Zoom);
-                    output.Json($"ui/TalentLogos/{talent.Id}.json", new { x = 0, y = 0, zoom = Zoom });
-                }
-            );
+            catalog.Add($"ui/TalentLogos/{talent.Id}", output =>
+            {
+                output.Png($"ui/TalentLogos/{talent.Id}.png", TalentKit.Logo(talent.Id), Zoom);
+                output.Json(
+                    $"ui/TalentLogos/{talent.Id}.json",
+                    new
+                    {
+                        x = 0,
+                        y = 0,
+                        zoom = Zoom,
+                    }
+                );
+            });
     }
 }

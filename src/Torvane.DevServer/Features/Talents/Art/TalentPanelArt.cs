@@ -52,7 +52,8 @@ sealed class TalentPanelArt : IArtSource
             "BloodlineMC",
             [
                 Frame("default", Empty(FullWidth, "No extreme talent yet")),
-                .. Talent.All.Where(talent => talent.Extreme)
+                .. Talent
+                    .All.Where(talent => talent.Extreme)
                     .Select(talent => Frame(talent.Id, Block(talent, "lbl_BLSkillName", FullWidth, talent.Id))),
             ]
         );
@@ -104,13 +105,7 @@ sealed class TalentPanelArt : IArtSource
                 SkillSocket($"skill_{n}", SocketSize, "queston_mark"),
                 Group(
                         $"btnUpgrade_{n}",
-                        Clip(
-                                "addBtn",
-                                Image(Controls.Key(52, 52, 26, Tone.Primary, Face.Normal, Glyphs.Plus.Fit(30, 30).Centered())),
-                                Image(Controls.Key(52, 52, 26, Tone.Primary, Face.Over, Glyphs.Plus.Fit(30, 30).Centered()))
-                            )
-                            .Hover()
-                            .Sized(52, 52),
+                        Clip("addBtn", Image(Plus(Face.Normal)), Image(Plus(Face.Over))).Hover().Sized(52, 52),
                         Icon(Glyphs.Plus, 52).Faded(0.35f).Named("addBtnDim"),
                         IconButton("detailBtn", Glyphs.Info, 52, Tone.Chakra, round: true)
                     )
@@ -120,6 +115,8 @@ sealed class TalentPanelArt : IArtSource
             )
             .At(centre.X - half, centre.Y - half - 14);
     }
+
+    static Picture Plus(Face face) => Controls.Key(52, 52, 26, Tone.Primary, face, Glyphs.Plus.Fit(30, 30).Centered());
 
     static Widget LevelUp() =>
         Group(
@@ -207,7 +204,9 @@ sealed class TalentPanelArt : IArtSource
         Widget Face(int scrolls) =>
             Layer(
                 Panel(Surface.Card, w, h),
-                Layer(Many(scrolls, i => Icon(Glyphs.Talent, 96).At(94 - 24 * (scrolls - 1) / 2f + 24 * i, 40 - 8 * i))),
+                Layer(
+                    Many(scrolls, i => Icon(Glyphs.Talent, 96).At(94 - 24 * (scrolls - 1) / 2f + 24 * i, 40 - 8 * i))
+                ),
                 Label("bpTxt", "", 30, w - 24, 48, Align.Center, TextStyle.Heading).At(12, 190),
                 Row(8, Icon(Glyphs.Token, 40), Label("tokenTxt", "", 26, 170, 44, Align.Left)).At(44, 270)
             );

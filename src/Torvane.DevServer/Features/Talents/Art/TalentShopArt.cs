@@ -57,7 +57,10 @@ sealed class TalentShopArt : IArtSource
             Trees().At(RightLeft, 300),
             Price().At(RightLeft, 716),
             Clip("emblemMC", Frame("idle"), Frame("show", Badge("Emblem only", Glyphs.Emblem))).At(RightLeft, 860),
-            Group("btnLearnPad", Panel(Surface.Dark, 320, 68, Label("txt", "", 28, 300, 64, Align.Center, TextStyle.Light)))
+            Group(
+                    "btnLearnPad",
+                    Panel(Surface.Dark, 320, 68, Label("txt", "", 28, 300, 64, Align.Center, TextStyle.Light))
+                )
                 .At(Width - Inset - 320, 856),
             LiveButton("btnDiscover", Tone.Gold, 320, 68).At(Width - Inset - 320, 856)
         );
@@ -84,11 +87,7 @@ sealed class TalentShopArt : IArtSource
                             "enable",
                             Socket(IconSize),
                             Holder("holder").Scaled(logoScale),
-                            Clip(
-                                    "typeIcon",
-                                    Frame(1, Icon(Glyphs.Crown, 44)),
-                                    Frame(2, Icon(Glyphs.Key, 44))
-                                )
+                            Clip("typeIcon", Frame(1, Icon(Glyphs.Crown, 44)), Frame(2, Icon(Glyphs.Key, 44)))
                                 .At(IconSize - 40, -4)
                         )
                     )
@@ -123,11 +122,7 @@ sealed class TalentShopArt : IArtSource
     }
 
     static Widget Description() =>
-        Clip(
-            "treeDescMC",
-            Frame("BL", Words(Palette.Lacquer)),
-            Frame("SE", Words(Palette.Plum))
-        );
+        Clip("treeDescMC", Frame("BL", Words(Palette.Lacquer)), Frame("SE", Words(Palette.Plum)));
 
     static Widget Words(Rgb lacquer) =>
         Layer(

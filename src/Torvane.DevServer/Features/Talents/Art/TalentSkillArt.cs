@@ -24,13 +24,11 @@ sealed class TalentSkillArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         foreach (var design in Designs)
-            catalog.Add(
-                $"skills/{design.Id}",
-                output =>
-                    output.SkillIcon(
-                        design.Id,
-                        Skills.Art.Drawing.SkillIcon.Draw(design, GameTables.Rows<SkillRow>("skills")[design.Id])
-                    )
+            catalog.Add($"skills/{design.Id}", output =>
+                output.SkillIcon(
+                    design.Id,
+                    Skills.Art.Drawing.SkillIcon.Draw(design, GameTables.Rows<SkillRow>("skills")[design.Id])
+                )
             );
     }
 }
