@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
@@ -30,6 +31,7 @@ public static class Composition
             new HuntingFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new GearFlow(),
             new TalentsFlow(),
         ];
 }

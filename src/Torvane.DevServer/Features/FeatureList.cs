@@ -15,6 +15,7 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Gear.GearFeature(),
             new Talents.TalentsFeature(),
         ];
 }

@@ -1,6 +1,7 @@
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
@@ -14,7 +15,7 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [HuntingHouseTest.Run];
+    public static Func<Task>[] Tour => [GearTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
@@ -24,6 +25,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("Gear", GearTest.Run),
             ("ResetElement", ResetElementTest.Run),
         ];
 
