@@ -1,10 +1,12 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -31,7 +33,9 @@ public static class Composition
             new HuntingFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new AcademyFlow(),
             new GearFlow(),
+            new ProfileFlow(),
             new TalentsFlow(),
         ];
 }

@@ -19,7 +19,9 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
+        .. Runs.ProfileRuns.All,
         .. Runs.TalentsRuns.All,
         .. Runs.FaultRuns.All,
     ];

@@ -15,7 +15,9 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Academy.AcademyFeature(),
             new Gear.GearFeature(),
+            new Profile.ProfileFeature(),
             new Talents.TalentsFeature(),
         ];
 }

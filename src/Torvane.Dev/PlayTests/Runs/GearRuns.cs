@@ -9,13 +9,13 @@ static class GearRuns
             {
                 Expect =
                 [
-                    "OK 1 Storm Feather succesfully sold! (gold ",
+                    "OK 1 Storm Feather succesfully sold! (gold …)",
                     "OK useItem: Item used (4 hadiah)",
                     "OK useItem material_819: 7 hadiah, hilang dari tas",
                     "OK useItem material_812: 1 hadiah, hilang dari tas",
                     "OK useItem material_816: 1 hadiah, hilang dari tas",
-                    "OK warna kulit Gear: piksel hijau ",
-                    "OK Gear tersimpan: wpn_01",
+                    "OK warna kulit Gear: piksel hijau 0 -> … -> 0",
+                    "OK Gear tersimpan: wpn_01, …",
                 ],
             },
         ];
