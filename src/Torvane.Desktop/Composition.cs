@@ -9,6 +9,7 @@ using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -39,5 +40,6 @@ public static class Composition
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),
+            new TalentsFlow(),
         ];
 }

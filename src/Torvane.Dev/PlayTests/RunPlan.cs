@@ -24,6 +24,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
+        .. Runs.TalentsRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

@@ -20,5 +20,6 @@ static class FeatureList
             new Academy.AcademyFeature(),
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),
+            new Talents.TalentsFeature(),
         ];
 }

@@ -11,6 +11,7 @@ using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -37,6 +38,7 @@ static class Suites
             ("Gear", GearTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
+            ("ResetElement", ResetElementTest.Run),
         ];
 
     /// <summary>"-scenario lv80panels".</summary>
@@ -51,5 +53,8 @@ static class Suites
             ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            ("Talent", TalentTest.Run),
+            ("TalentShop", TalentShopTest.Run),
+            ("ResetTalent", ResetTalentTest.Run),
         ];
 }
