@@ -2,6 +2,8 @@ using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -10,6 +12,7 @@ using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
 using Torvane.PlayTests.Scenarios.Skills;
+using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -30,12 +33,15 @@ static class Suites
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Market", MarketTest.Run),
+            ("Ziziruz", ZiziruzTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
+            ("ResetElement", ResetElementTest.Run),
         ];
 
     /// <summary>"-scenario lv80panels".</summary>
@@ -50,5 +56,8 @@ static class Suites
             ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            ("Talent", TalentTest.Run),
+            ("TalentShop", TalentShopTest.Run),
+            ("ResetTalent", ResetTalentTest.Run),
         ];
 }
