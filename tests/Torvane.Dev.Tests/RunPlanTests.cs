@@ -9,7 +9,9 @@ public class RunPlanTests
     public void Every_run_has_a_name_of_its_own_the_lines_that_prove_it_ran_and_a_reason_for_each_excuse()
     {
         Assert.Equal(RunPlan.All.Count, RunPlan.All.DistinctBy(plan => plan.Name).Count());
-        Assert.All(RunPlan.All.Where(plan => plan.Driver is null), plan => Assert.NotEmpty(plan.Expect));
+        Assert.All(RunPlan.All, plan => Assert.NotEmpty(plan.Expect));
+        // A line is known by how it begins; one that may begin with anything could be any line.
+        Assert.All(RunPlan.All.SelectMany(plan => plan.Expect), line => Assert.False(line is "" or ['…', ..], line));
         Assert.All(RunPlan.All.SelectMany(plan => plan.Excuses), excuse =>
             Assert.False(string.IsNullOrWhiteSpace(excuse.Reason), excuse.Text)
         );

@@ -28,6 +28,62 @@ public class VerdictTests
         Assert.Contains(why, Assert.Single(Verdict.Problems(Plan, new(exitCode, log.Split('|'), []))));
 
     [Theory]
+    [InlineData("OK desa", "[PlayTest] OK desa", true)]
+    [InlineData("OK desa", "[PlayTest] OK desa tertahan selama battle dimuat", false)]
+    [InlineData("OK desa", "[PlayTest] OK Options desa", false)]
+    [InlineData("OK desa", "[Sweep] OK desa", false)]
+    [InlineData("OK Grade S stage 2: 3 battle, …", "[PlayTest] OK Grade S stage 2: 3 battle, 10 giliran", true)]
+    [InlineData("OK Grade S stage 2: 3 battle, …", "[PlayTest] OK Grade S stage 2: 13 battle, 10 giliran", false)]
+    [InlineData("faults: … battles paid, none twice", "faults: 15 battles paid, none twice", true)]
+    [InlineData("faults: … battles paid, none twice", "faults: 15 battles paid, none twice? no", false)]
+    [InlineData("[UiArt] unduhan selesai …", "[UiArt] unduhan selesai dalam 4 dtk", true)]
+    [InlineData("x…x", "[PlayTest] x", false)]
+    public void An_expected_line_is_a_whole_report_line_in_which_a_gap_stands_for_any_text(
+        string expected,
+        string line,
+        bool matches
+    ) =>
+        Assert.Equal(
+            matches ? [] : [$"it never printed \"{expected}\""],
+            Verdict.Problems(Plan with { Expect = [expected] }, new(0, [line, Close], []))
+        );
+
+    [Theory]
+    [InlineData("-tests Hunting", "MULAI Hunting|OK harian", "")]
+    [InlineData("-tests hunting,Rename", "MULAI Hunting|OK harian|MULAI Rename|OK badge", "")]
+    [InlineData("-tests none", "", "")]
+    [InlineData("-tests Huntng", "", "it asked for the test Huntng, which never began")]
+    [InlineData("-tests Hunting", "MULAI Hunting", "the test Hunting logged no line of its own")]
+    [InlineData("-tests all", "MULAI Hunting|MULAI Rename|OK badge", "the test Hunting logged no line of its own")]
+    [InlineData("", "MULAI Hunting|OK harian|MULAI Rename", "the test Rename logged no line of its own")]
+    public void Each_test_that_a_run_asks_for_must_begin_and_log_a_line_of_its_own(
+        string arguments,
+        string lines,
+        string why
+    )
+    {
+        string[] log =
+        [
+            Proof,
+            .. lines.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(line => $"[PlayTest] {line}"),
+            Close,
+            "[PlayTest] keluar (status 1, 60 fps)",
+        ];
+
+        Assert.Equal(
+            why is "" ? [] : [why],
+            Verdict.Problems(Plan with { Arguments = $"-scenario panels {arguments}" }, new(0, log, []))
+        );
+    }
+
+    [Fact]
+    public void An_error_logged_after_the_pass_fails_a_run_that_the_game_passed() =>
+        Assert.Equal(
+            ["an error was logged after the pass: error: boom"],
+            Verdict.Problems(Plan, new(0, ["error: early, which the game counts", Proof, Close, "error: boom"], []))
+        );
+
+    [Theory]
     [InlineData("[PlayTest] SALAH warna nama")]
     [InlineData("[PlayTest] LEWATI Gear: uji main visual")]
     [InlineData("[PlayTest] LEWAT stage 3")]

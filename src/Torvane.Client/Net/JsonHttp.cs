@@ -41,7 +41,15 @@ public sealed class JsonHttp(string baseUrl)
             headers.Add(("Authorization", $"Bearer {token}"));
 
         var (reply, error) = await HttpWire.Send(method, baseUrl + path, content, Json, headers);
-        return reply.Length == 0 ? (null, error) : (ValueOrText(Encoding.UTF8.GetString(reply)), null);
+        return reply.Length == 0 ? (null, error) : (ValueOrText(Text(reply)), null);
+    }
+
+    /// <summary>Some servers put a byte-order mark before their JSON, which is no part of the value.</summary>
+    static string Text(byte[] reply)
+    {
+        var body = reply.AsSpan();
+        var mark = Encoding.UTF8.Preamble;
+        return Encoding.UTF8.GetString(body.StartsWith(mark) ? body[mark.Length..] : body);
     }
 
     static object? ValueOrText(string text)

@@ -19,6 +19,13 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.SkillsRuns.All,
+        .. Runs.ForgeRuns.All,
+        .. Runs.GardenRuns.All,
+        .. Runs.AcademyRuns.All,
+        .. Runs.GearRuns.All,
+        .. Runs.ProfileRuns.All,
+        .. Runs.TalentsRuns.All,
         .. Runs.FaultRuns.All,
     ];
 
@@ -30,7 +37,10 @@ sealed record RunPlan(string Name, string Arguments)
     /// <summary>By the wall, with the machine's other cores busy.</summary>
     public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(4);
 
-    /// <summary>Parts of lines that the run must print: what proves that its tests really ran.</summary>
+    /// <summary>
+    /// Lines that the run must print: what proves that its tests really ran. Each is a whole line, a report line
+    /// without its "[PlayTest] " mark, in which "…" stands for any text.
+    /// </summary>
     public string[] Expect { get; init; } = [];
 
     /// <summary>Files that the run must leave in its folder.</summary>
@@ -48,6 +58,20 @@ sealed record RunPlan(string Name, string Arguments)
 
     /// <summary>Folders of the repository, each with the place in the data folder that it is copied to.</summary>
     public (string From, string To)[] Copies { get; init; } = [];
+
+    /// <summary>
+    /// The tests that the game's "-tests" names, read as its suites read it; none when it names them all. The word
+    /// "none" names no test: the run wants the way to a suite and none of its tests.
+    /// </summary>
+    public IEnumerable<string> SelectedTests =>
+        Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries) is var words
+        && Array.IndexOf(words, "-tests") is var at and >= 0
+        && at + 1 < words.Length
+        && words[at + 1] != "all"
+            ? words[at + 1].Split(',', StringSplitOptions.RemoveEmptyEntries).Where(name => name != NoTest)
+            : [];
+
+    const string NoTest = "none";
 
     /// <summary>
     /// A project under tests/ to run in place of the game, with <see cref="Arguments"/> and then the output folder.

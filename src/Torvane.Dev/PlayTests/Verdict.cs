@@ -9,8 +9,8 @@ sealed record Outcome(int? ExitCode, IReadOnlyList<string> Log, IReadOnlyList<st
 }
 
 /// <summary>
-/// Judges a run. The game's exit code proves too little: a skipped test, a misspelt test name and a lost battle
-/// all leave it 0.
+/// Judges a run. The game's exit code proves too little: a skipped test, a misspelt test name, a test that did
+/// nothing, a lost battle and an error in the last seconds before the game quits all leave it 0.
 /// </summary>
 static class Verdict
 {
@@ -30,10 +30,13 @@ static class Verdict
         ("[WireTanpaGambar]", "a button has no face to click"),
     ];
 
+    /// <summary>The start of a line that the game logs at the error level.</summary>
+    const string Error = "error: ";
+
     /// <summary>Why the run failed; nothing when it passed.</summary>
     public static IEnumerable<string> Problems(RunPlan plan, Outcome outcome)
     {
-        bool Printed(string text) => outcome.Log.Any(line => line.Contains(text));
+        var excused = outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))).ToList();
 
         if (outcome.ExitCode is null)
             yield return $"it was still running after {plan.Limit.TotalSeconds:F0} s";
@@ -42,19 +45,42 @@ static class Verdict
                 ?? outcome.Log.FirstOrDefault(line => line.Contains(Failed))
                 ?? $"it exited with code {outcome.ExitCode}";
         else
+        {
             foreach (
-                var missing in plan.Expect.Concat(plan.Driver is null ? [Passed] : []).Where(text => !Printed(text))
+                var missing in plan.Expect.Where(text => !outcome.Log.Any(line => ReportLines.Matches(line, text)))
             )
                 yield return $"it never printed \"{missing}\"";
+            if (plan.Driver is null)
+                foreach (var problem in GameProblems(plan, outcome.Log))
+                    yield return problem;
+        }
 
         foreach (var missing in plan.Leaves.Except(outcome.Files))
             yield return $"it left no {missing}";
         foreach (var fault in outcome.ServerFaults)
             yield return $"the server met a fault: {fault}";
-        foreach (var line in outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))))
+        // The game lingers after its pass so that a late error can still be seen; its exit code no longer counts it.
+        foreach (var line in excused.SkipWhile(line => !IsPass(line)).Where(line => line.StartsWith(Error)))
+            yield return $"an error was logged after the pass: {line}";
+        foreach (var line in excused)
         foreach (var (_, meaning) in Findings.Where(finding => line.Contains(finding.Mark)))
             yield return $"{meaning}: {line}";
     }
+
+    /// <summary>What only the game's log can show: its close, and whether each test that was asked for spoke.</summary>
+    static IEnumerable<string> GameProblems(RunPlan plan, IReadOnlyList<string> log)
+    {
+        if (!log.Any(IsPass))
+            yield return $"it never printed \"{Passed}\"";
+        var tests = ReportLines.Tests(log).ToList();
+        foreach (var name in plan.SelectedTests)
+            if (!tests.Exists(test => string.Equals(test.Name, name, StringComparison.OrdinalIgnoreCase)))
+                yield return $"it asked for the test {name}, which never began";
+        foreach (var (name, _) in tests.Where(test => test.Lines == 0))
+            yield return $"the test {name} logged no line of its own";
+    }
+
+    static bool IsPass(string line) => line.StartsWith(Passed, StringComparison.Ordinal);
 
     /// <summary>
     /// A driver's own account of its failure, with the seed that plays it again. Both stand above the driver's last

@@ -144,7 +144,7 @@ public sealed class Character(Realm realm, int id) : Row(realm, "characters", id
         set => Set(value.ToColumn());
     }
 
-    /// <summary>The equipped skills, in slot order.</summary>
+    /// <summary>The equipped skills, in slot order. Each is one of the <see cref="Inventory.Skills"/>.</summary>
     public IReadOnlyList<string> Skills
     {
         get => Split(Get<string>());
@@ -157,6 +157,8 @@ public sealed class Character(Realm realm, int id) : Row(realm, "characters", id
         get => Split(Get<string>());
         set => Set(string.Join(',', value));
     }
+
+    public SkillPresets SkillPresets => new(this);
 
     public Wallet Wallet => new(this);
 

@@ -22,6 +22,9 @@ public sealed class Inventory(Character character)
 
     public IEnumerable<string> Ids => owned.Entries.Select(entry => entry.Key);
 
+    /// <summary>The skills learnt, in the order in which they were learnt.</summary>
+    public IEnumerable<string> Skills => Ids.Where(id => KindOf(id) == "skill");
+
     /// <summary>The text before an id's first underscore, such as "wpn".</summary>
     public static string KindOf(string id) => id.Split('_')[0];
 

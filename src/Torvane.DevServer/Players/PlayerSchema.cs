@@ -48,6 +48,11 @@ static class PlayerSchema
             skills text not null default '',
             senjutsu_skills text not null default ''
         );
+        create table skill_presets (
+            id integer primary key autoincrement,
+            character_id integer not null references characters on delete cascade,
+            skills text not null
+        );
         create table ledgers (
             character_id integer not null references characters on delete cascade,
             book text not null,

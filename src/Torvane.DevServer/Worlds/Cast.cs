@@ -33,10 +33,10 @@ public sealed class Cast
         Dummy = AddExtra("Dummy Ninja B", level: 20, DummyId);
     }
 
-    /// <summary>"DezavaVevu": level 20, and still a genin.</summary>
+    /// <summary>"DezavaVevu": level 20, still a genin, of wind alone, on a free account.</summary>
     public Character Rookie { get; }
 
-    /// <summary>"DezavaVevu80": level 80, with every exam passed.</summary>
+    /// <summary>"DezavaVevu80": level 80, with every exam passed, on an account whose emblem never ends.</summary>
     public Character Veteran { get; }
 
     public Character Bystander { get; }
@@ -76,7 +76,8 @@ public sealed class Cast
     static void EquipRookie(Character rookie)
     {
         rookie.Rank = Rank.Genin;
-        rookie.Grant("emblem", "gold_1000000", "tokens_10000", "essential_01:3");
+        // A free account: it pays the full price, and has the one character slot that it fills.
+        rookie.Grant("gold_1000000", "tokens_10000", "essential_01:3");
         rookie.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 4);
         Loadouts.Genin(rookie);
     }

@@ -7,15 +7,18 @@ public static class Loadouts
 
     static readonly string[] GeninSkills = ["skill_06", "skill_85", "skill_118", "skill_39", "skill_41", "skill_13"];
 
+    /// <summary>Learnt besides, for the skill set's tests to equip: one of another element each, and a taijutsu.</summary>
+    static readonly string[] SpareSkills = ["skill_16", "skill_17", "skill_1445"];
+
     /// <summary>The skill-set screen's play-test starts from a single equipped skill, so the rest are only learnt.</summary>
     public static void Genin(Character genin)
     {
         Wear(genin, weapon: "wpn_09", clothing: "set_02", back: "back_03", accessory: "accessory_02");
-        Learn(genin, GeninSkills);
+        Learn(genin, [.. GeninSkills, .. SpareSkills]);
         genin.Skills = ["skill_13"];
     }
 
-    /// <summary>Equips all that a <see cref="Genin"/> has learnt.</summary>
+    /// <summary>Equips the battle skills that a <see cref="Genin"/> has learnt.</summary>
     public static void FillSkillSet(Character genin) => genin.Skills = GeninSkills;
 
     public static void Tutor(Character tutor)

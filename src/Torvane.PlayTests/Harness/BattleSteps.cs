@@ -49,8 +49,17 @@ static class BattleSteps
         return WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home, 60, what);
     }
 
+    /// <summary>
+    /// Null when the interface keeps the world layers whose order and drawing a check measures, else why the check
+    /// cannot be made. A check that could not look must not pass.
+    /// </summary>
+    public static string? WithoutWorldLayers(string check) =>
+        battle.hud is { WorldLayerCount: > 0 } ? null : $"{check}: HUD tanpa lapisan dunia, tidak bisa diperiksa";
+
+    /// <summary>The pools are those that the rules script was given, so without it there is nothing to check.</summary>
     public static void RequireFullPools(string label)
     {
+        Require(battle.Rules.EngineActive, $"battle {label}: tanpa mesin battle, HP/CP awal tidak bisa diperiksa");
         if (battle.Test.StartPoolsProblem is { } problem)
             throw Fail($"battle {label}: {problem}");
         var (hp, maxHp, cp, maxCp, _) = battle.RulesSetup.StartPools;

@@ -20,6 +20,21 @@ static partial class Steps
         return ReadyPanel<T>()!;
     }
 
+    /// <summary>
+    /// Waits for a screen that the controller keeps in a field of its own, such as the skill set or the profile, to
+    /// exist with no job of its own running, and no job of the controller's.
+    /// </summary>
+    public static async Task<T> WaitForKept<T>(Func<T?> kept, Func<T, bool> busy, double seconds, string what)
+        where T : Component
+    {
+        await WaitFor(() => kept() is { Destroyed: false } screen && !busy(screen) && !game.busy, seconds, what);
+        return kept()!;
+    }
+
+    /// <summary>Waits for a kept screen to be gone, and for the village to be back with no job running.</summary>
+    public static Task WaitForVillageAfter(Func<Component?> kept, double seconds, string what) =>
+        WaitFor(() => kept().IsGone() && Screens.village is not null && !game.busy, seconds, what);
+
     /// <summary>Opens one of the village's scroll menus and chooses an entry.</summary>
     public static void LaunchFromScroll(string scrollButton, string entry, string failure)
     {

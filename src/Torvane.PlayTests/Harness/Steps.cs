@@ -124,14 +124,20 @@ static partial class Steps
         return true;
     }
 
-    /// <summary>Runs those of a suite's tests that "-tests" selects, and closes the run.</summary>
+    /// <summary>
+    /// Runs those of a suite's tests that "-tests" selects, and closes the run. Each test's report lines follow the
+    /// line that opens it, so that a reader of the log can tell whose they are, and see a test that said nothing.
+    /// </summary>
     public static async Task RunTests(params IEnumerable<(string Name, Func<Task> Start)> tests)
     {
         var asked = Arg("-tests", "all");
         var selection = asked == "all" ? [] : asked.Split(',', StringSplitOptions.RemoveEmptyEntries);
         foreach (var (name, start) in tests)
             if (selection is [] || selection.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                Note($"MULAI {name}");
                 await start();
+            }
         run.Finish();
     }
 

@@ -37,8 +37,9 @@ static class HudRenderCheck
     /// <summary>Hides the interface for a frame: the place of the player's bars must change.</summary>
     public static async Task AssertHudRendered(string label)
     {
-        if (battle.hud is not { WorldLayerCount: > 0 } shownHud)
-            return;
+        if (WithoutWorldLayers($"{label}: panel HUD") is { } why)
+            throw Fail(why);
+        var shownHud = hud;
         var shown = run.shots.Capture();
         shownHud.TestSetLayersVisible(false);
         await MainThread.NextFrame();

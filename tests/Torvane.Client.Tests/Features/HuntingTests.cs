@@ -17,7 +17,7 @@ public class HuntingTests
             await OpenHouse(play);
             Capture("hunting_daily");
             await Press(play, "claimBtn");
-            Assert.Equal("20", TextAt(Badges));
+            Assert.Equal("15", TextAt(Badges)); // five a day without the emblem
             Capture("hunting_map");
             await Press(play, "HardBoss5");
             Capture("hunting_hard");
@@ -27,7 +27,7 @@ public class HuntingTests
 
             await WinHunt(play);
             await Press(play, "EasyBoss1");
-            Assert.Equal("15", TextAt(Badges));
+            Assert.Equal("10", TextAt(Badges));
             Capture("hunting_easy");
             await Click("bossDetailMc/skButton");
             await ClickCaption("+");
@@ -40,7 +40,7 @@ public class HuntingTests
             await Click("MissionReward/btn_claim");
 
             await Ready(play);
-            Assert.Equal("5", TextAt(Badges));
+            Assert.Equal("0", TextAt(Badges));
         });
 
     [Fact]

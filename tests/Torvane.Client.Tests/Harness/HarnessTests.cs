@@ -20,6 +20,8 @@ public class HarnessTests
             { nameof(IsFailedFromOutside), "GAGAL: outside" },
             { nameof(HasNoCharacter), "GAGAL: akun tes tidak punya karakter" },
             { nameof(WaitsOutALongBootDownload), "GAGAL: outside" },
+            { nameof(ChecksPoolsWithoutTheScript), "GAGAL: battle x: tanpa mesin battle, HP/CP awal tidak" },
+            { nameof(ChecksTheHudWithoutWorldLayers), "GAGAL: x: panel HUD: HUD tanpa lapisan dunia" },
         };
 
     [Theory]
@@ -36,6 +38,8 @@ public class HarnessTests
                 IsFailedFromOutside,
                 HasNoCharacter,
                 WaitsOutALongBootDownload,
+                ChecksPoolsWithoutTheScript,
+                ChecksTheHudWithoutWorldLayers,
             ];
             await Play(async () =>
             {
@@ -118,6 +122,10 @@ public class HarnessTests
             );
 
             Assert.Equal((0, suiteRan, visualRan), (Game.ExitCode, string.Join(' ', suite), string.Join(' ', visual)));
+            Assert.Equal(
+                suite.Select(name => $"[PlayTest] MULAI {name}"),
+                TestGame.Messages.Where(line => line.StartsWith("[PlayTest] MULAI ", StringComparison.Ordinal))
+            );
         });
 
     [Fact]
@@ -210,6 +218,15 @@ public class HarnessTests
         };
 
     static Task HasNoCharacter() => TestAccount.SelectFirstCharacter();
+
+    /// <summary>A check that cannot look fails, rather than report what it never saw.</summary>
+    static Task ChecksPoolsWithoutTheScript()
+    {
+        BattleSteps.RequireFullPools("x");
+        return Task.CompletedTask;
+    }
+
+    static Task ChecksTheHudWithoutWorldLayers() => HudRenderCheck.AssertHudRendered("x");
 
     /// <summary>The login screen comes after the boot download, which on a first launch takes minutes.</summary>
     static Task WaitsOutALongBootDownload()

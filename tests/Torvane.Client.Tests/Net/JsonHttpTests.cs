@@ -33,6 +33,7 @@ public class JsonHttpTests
     [Theory]
     [InlineData(404, """{"error":1}""", "{error: 1}", null)]
     [InlineData(200, "true", "True", null)]
+    [InlineData(200, "\uFEFF{\"ok\":1}", "{ok: 1}", null)]
     [InlineData(200, """{"cut":""", "\"{\"cut\":\"", null)]
     [InlineData(200, "", "null", null)]
     [InlineData(500, "", "null", "HTTP 500 Internal Server Error")]

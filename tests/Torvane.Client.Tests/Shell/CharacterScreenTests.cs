@@ -132,7 +132,9 @@ public sealed class CharacterScreenTests
             var game = play.Game;
             play.Server.Use(realm =>
             {
-                var inventory = realm.Accounts.Find(play.User)!.Characters[0].Inventory;
+                var account = realm.Accounts.Find(play.User)!;
+                account.Premium = true; // which renames for one badge
+                var inventory = account.Characters[0].Inventory;
                 inventory.Take("essential_01", inventory.Count("essential_01"));
             });
             await play.EnterVillage();

@@ -46,7 +46,7 @@ public sealed class LoginTests
             await Click("btn_logout");
             await Click("btn_quicklogin");
             await play.Idle();
-            Assert.Equal("Premium User", TextAt("txt_account"));
+            Assert.Equal("Free User", TextAt("txt_account"));
 
             await Click("btn_logout");
             await Click("btn_clearSaved");

@@ -57,6 +57,7 @@ public sealed class VillageScreenTests
         Run(
             async play =>
             {
+                play.Server.Use(realm => realm.Accounts.Find(play.User)!.Premium = true); // shows the daily rewards
                 var village = await play.EnterVillage();
                 var names = (
                     "btn_MissionRoom btn_Recruit btn_Social btn_UI_Gear btn_UI_Skillset btn_UI_Profile btn_ChuninExam "
@@ -113,6 +114,7 @@ public sealed class VillageScreenTests
     public Task The_session_shows_unread_mail_and_keeps_daily_rewards_from_a_free_account() =>
         Run(async play =>
         {
+            play.Server.Use(realm => realm.Accounts.Find(play.User)!.Premium = true);
             var village = await play.EnterVillage();
             Assert.True(village.HudShown("btn_DailyRewards"));
 

@@ -21,13 +21,15 @@ public class HuntingTests() : ServerTest(World.Team)
     {
         Badges = 0;
 
-        Assert.Equal(5, Newcomer().Call("HuntingHouse.dailyClaim").Number("material"));
-        Assert.Equal(10, Player.Call("HuntingHouse.dailyClaim").Number("material"));
+        var premium = Newcomer();
+        premium.Arrange(me => me.Grant("emblem"));
+        Assert.Equal(10, premium.Call("HuntingHouse.dailyClaim").Number("material"));
+        Assert.Equal(5, Player.Call("HuntingHouse.dailyClaim").Number("material"));
         Player.Call("HuntingHouse.dailyClaim").Refused("already claimed");
         Assert.Equal(true, Player.Call("HuntingHouse.getData")["daily_claim"]);
 
         Realm.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.Equal(20, Player.Call("HuntingHouse.dailyClaim").Number("material"));
+        Assert.Equal(10, Player.Call("HuntingHouse.dailyClaim").Number("material"));
     }
 
     [Fact]

@@ -2,17 +2,20 @@ namespace Torvane.DevServer.Tests.Features;
 
 public class RosterTests : ServerTest
 {
+    /// <summary>The world's other account, which holds the emblem and so has six slots.</summary>
+    Caller Premium => field ??= LogIn(Cast.VeteranUser);
+
     [Fact]
     public void A_new_character_is_listed_last_and_wears_what_was_chosen()
     {
-        Create(Player, "Hana", gender: 1, element: 3, "13382400|3368703", hair: 7).Accepted();
+        Create(Premium, "Hana", gender: 1, element: 3, "13382400|3368703", hair: 7).Accepted();
 
-        var list = Characters(Player);
+        var list = Characters(Premium);
         Assert.Equal(
-            (Cast.RookieId, "Hana"),
+            (Cast.VeteranId, "Hana"),
             (list.Number("account_data/0/char_id"), list.Text("account_data/1/character_name"))
         );
-        var sheet = Call("SystemLogin.getCharacterData", list.At("account_data/1/char_id"), Player.Key).Accepted();
+        var sheet = Call("SystemLogin.getCharacterData", list.At("account_data/1/char_id"), Premium.Key).Accepted();
         Assert.Equal(
             (1, 3),
             (sheet.Number("character_data/character_level"), sheet.Number("character_data/character_element_1"))
@@ -30,10 +33,21 @@ public class RosterTests : ServerTest
     public void A_free_account_has_one_slot_and_a_premium_account_six()
     {
         Create(Newcomer(), "Second").Refused("slots");
+        Create(Player, "Second").Refused("slots");
 
         for (var slot = 2; slot <= 6; slot++)
-            Create(Player, $"Ninja {slot}").Accepted();
-        Create(Player, "Seventh").Refused("slots");
+            Create(Premium, $"Ninja {slot}").Accepted();
+        Create(Premium, "Seventh").Refused("slots");
+    }
+
+    [Fact]
+    public void Only_an_emblem_account_is_told_of_an_emblem_without_end()
+    {
+        Assert.Equal((0, 0), (Characters(Player).Number("account_type"), Characters(Player).Number("emblem_duration")));
+        Assert.Equal(
+            (1, -1),
+            (Characters(Premium).Number("account_type"), Characters(Premium).Number("emblem_duration"))
+        );
     }
 
     [Theory]
@@ -46,7 +60,7 @@ public class RosterTests : ServerTest
     [InlineData("Hana", 1, "-1|0", 1, "colour")]
     [InlineData("Hana", 1, "0|0", 19, "style")]
     public void Creation_refuses(string name, int element, string color, int hair, string saying) =>
-        Create(Player, name, 0, element, color, hair).Refused(saying);
+        Create(Premium, name, 0, element, color, hair).Refused(saying);
 
     [Fact]
     public void A_session_reaches_no_other_account()
@@ -91,13 +105,13 @@ public class RosterTests : ServerTest
     [Fact]
     public void A_premium_rename_costs_one_badge_and_a_refused_one_none()
     {
-        var badges = Badges(Player);
-        Rename(Player, "DezavaVevu80").Refused("already taken");
-        Rename(Player, "DezavaVevu").Refused("unchanged");
+        var badges = Badges(Premium);
+        Rename(Premium, "DezavaVevu").Refused("already taken");
+        Rename(Premium, "DezavaVevu80").Refused("unchanged");
 
-        Rename(Player, "DEZAVAVEVU").Accepted();
+        Rename(Premium, "DEZAVAVEVU80").Accepted();
 
-        Assert.Equal(badges - 1, Badges(Player));
+        Assert.Equal(badges - 1, Badges(Premium));
     }
 
     static int Badges(Caller ninja) => ninja.Read(me => me.Inventory.Count("essential_01"));

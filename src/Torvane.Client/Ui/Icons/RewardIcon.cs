@@ -69,13 +69,12 @@ public static partial class RewardIcon
     /// <summary><see cref="Load"/> without the tooltip; says whether this call drew.</summary>
     internal static async Task<bool> Draw(Node holder, string id)
     {
-        var requests = holder.GetOrAdd<IconRequests>();
-        var mine = ++requests.Count;
+        var mine = IconSlot.Take(holder);
         if (ClearedIconHolder(holder, IsSkill(id)) is not { } iconHolder)
             return false;
 
         await Ensure(id);
-        if (iconHolder.IsGone() || requests.Count != mine)
+        if (iconHolder.IsGone() || !IconSlot.IsNewest(holder, mine))
             return false;
         Set(iconHolder, id);
         return true;
@@ -96,9 +95,4 @@ public static partial class RewardIcon
     }
 
     static string StillOf(string id) => $"rewards/{BaseId(id)}";
-
-    sealed class IconRequests : Component
-    {
-        public int Count { get; set; }
-    }
 }

@@ -8,11 +8,6 @@ namespace Torvane.Client.Ui;
 /// </summary>
 public abstract partial class FlashPanel : Component
 {
-    const float MessageSeconds = 3;
-
-    readonly Queue<Func<Task>> pending = [];
-    NoticeFader? notice;
-
     public event Action? OnClosed;
 
     /// <summary>Set by the shell: opens the panel of that name, and says whether it knew the name.</summary>
@@ -34,11 +29,24 @@ public abstract partial class FlashPanel : Component
     /// <summary>Set by the screen once its data has arrived.</summary>
     public bool loaded { get; protected set; }
 
-    public bool Busy { get; private set; }
+    public bool Busy => Jobs.Busy;
 
     public bool Ready => loaded && !Busy;
 
-    public string LastMessage { get; private set; } = "";
+    public string LastMessage => Jobs.LastMessage;
+
+    /// <summary>A lost connection is a banner here, since the player can try again from the same screen.</summary>
+    ScreenJobs Jobs =>
+        field ??= new(this)
+        {
+            OnLost = lost =>
+            {
+                Log.Warning($"[AMF] {lost.Detail}");
+                Message(lost.Message);
+            },
+            OnDropped = job =>
+                Log.Warning($"[Panel] {GetType().Name}: tugas {job.Method.Name} dibuang, tugas lain masih berjalan"),
+        };
 
     /// <summary>Opens a screen from its art folder. Its own set-up follows, in its factory or its start.</summary>
     /// <param name="dim">Above 0, the alpha of a layer that darkens and blocks the screens below.</param>
@@ -60,7 +68,7 @@ public abstract partial class FlashPanel : Component
         var (canvas, origin) = FlashScreen.Create(name, order);
         (panel.api, panel.charId, panel.origin) = (api, charId, origin);
         panel.ui = FlashScreen.BuildOn(origin, folder);
-        panel.notice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
+        panel.Jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, FlashScreen.StageHeight / 2));
         canvas.Add(panel);
         if (dim > 0)
             panel.AddBackLayer("Dim", dim);
@@ -115,6 +123,9 @@ public abstract partial class FlashPanel : Component
         }
     }
 
+    /// <summary>Puts the screen's messages above a popup that has just come to the front.</summary>
+    public void NoticeToFront() => Jobs.Voice.IfAlive()?.Node.MoveToFront();
+
     /// <summary>Keeps clicks from the screens below without darkening them.</summary>
     public void BlockBelow() => AddBackLayer("Block", dim: 0);
 
@@ -128,42 +139,10 @@ public abstract partial class FlashPanel : Component
     }
 
     /// <summary>Runs a job now, or drops it while another runs. The job reads refusals itself; only exceptions end here.</summary>
-    public async void Run(Func<Task> job)
-    {
-        if (Busy)
-        {
-            Log.Warning($"[Panel] {GetType().Name}: tugas {job.Method.Name} dibuang, tugas lain masih berjalan");
-            return;
-        }
+    public void Run(Func<Task> job) => Jobs.Run(job).Forget();
 
-        Busy = true;
-        try
-        {
-            await job();
-        }
-        catch (TorvaneApi.ConnectionLost lost)
-        {
-            Log.Warning($"[AMF] {lost.Detail}");
-            Message(lost.Message);
-        }
-        catch (Exception error)
-        {
-            FailedJob.Report(error, Destroyed, Notice);
-        }
-
-        Busy = false;
-        if (!Destroyed && pending.TryDequeue(out var next))
-            Run(next);
-    }
-
-    /// <summary>Runs a job now or after the current one. Asking again for one that already waits adds nothing.</summary>
-    public void RunAfter(Func<Task> job)
-    {
-        if (!Busy)
-            Run(job);
-        else if (!pending.Contains(job))
-            pending.Enqueue(job);
-    }
+    /// <inheritdoc cref="ScreenJobs.RunAfter"/>
+    public void RunAfter(Func<Task> job) => Jobs.RunAfter(job);
 
     /// <summary>
     /// Hides the layout and runs the job that fills and shows it. If the job is refused or fails before that, the
@@ -181,20 +160,20 @@ public abstract partial class FlashPanel : Component
         });
     }
 
-    /// <summary>A banner that passes by itself.</summary>
-    public void Message(string text) => Say(text)?.Show(text, MessageSeconds);
+    /// <inheritdoc cref="ScreenJobs.Message"/>
+    public void Message(string text) => Jobs.Message(text);
 
     /// <inheritdoc cref="Message"/>
     public void Notify(string text) => Message(text);
 
-    /// <summary>A box that stays until the player closes it.</summary>
-    public void Notice(string text) => Say(text)?.Dialog(text);
+    /// <inheritdoc cref="ScreenJobs.Notice"/>
+    public void Notice(string text) => Jobs.Notice(text);
 
     /// <inheritdoc cref="Notice"/>
     public void NotifyDialog(string text) => Notice(text);
 
-    /// <summary>The unrolling scroll that tells of a gain.</summary>
-    public void Give(string text) => Say(text)?.Give(text);
+    /// <inheritdoc cref="ScreenJobs.Give"/>
+    public void Give(string text) => Jobs.Give(text);
 
     /// <summary>Shows a refusal in a notice box.</summary>
     public void NoticeOf(DynDict? reply) => Notice(TorvaneApi.RefusalText(reply));
@@ -244,13 +223,6 @@ public abstract partial class FlashPanel : Component
         var input = node?.Below<InputField>(includeInactive: true) ?? node?.Above<InputField>();
         input?.Text = text;
         return input is not null;
-    }
-
-    /// <summary>Remembers the text, and gives what can show it while the screen exists.</summary>
-    NoticeFader? Say(string text)
-    {
-        LastMessage = text;
-        return notice.IfAlive();
     }
 
     void AddBackLayer(string name, float dim) =>

@@ -12,15 +12,16 @@ static class BattleExtrasRuns
                 World = World.Sage,
                 Expect =
                 [
-                    "OK lapisan giliran pemain: ",
-                    "OK tooltip ekstra: ",
-                    "; skill_1022 hit 76 startpos",
-                    "OK hasil aksi ditunda ke frame hit",
-                    "OK pukulan multi-frame skill_100000: ",
-                    "OK senjutsu skill_",
-                    "OK Sage Mode: efek [",
-                    "OK skill kelas skill_4000 ",
-                    "OK kelas Intelligence: ",
+                    "OK lapisan giliran pemain: autoBtn < enemyMc_… < speedBtn; papan nama tiap holder di atas petarungnya",
+                    "OK BattleExtras: panel HUD tergambar (… piksel char_hpcp berubah saat HUD dimatikan)",
+                    "OK tooltip ekstra: <b>Crushing Gaze</b> | (Talent Skill) | …",
+                    "OK data cast talent skill_1020 lv 5: …; skill_1022 hit 76 startpos",
+                    "OK hasil aksi ditunda ke frame hit lalu diterapkan (… aksi di battle ini)",
+                    "OK pukulan multi-frame skill_100000: … angka, HP tampil …",
+                    "OK senjutsu skill_… (…): SP 1000 → 850, cooldown …",
+                    "OK Sage Mode: efek […sage_mode…], SP …",
+                    "OK skill kelas skill_4000 (…) dipakai, terkunci sampai battle selesai",
+                    "OK kelas Intelligence: animasi di giliran pertama, tombol terkunci (…)",
                     "OK desa setelah battle Intelligence",
                 ],
             },
@@ -29,9 +30,9 @@ static class BattleExtrasRuns
                 World = World.Sage,
                 Expect =
                 [
-                    "OK aksi lanjutan berurutan: ",
-                    "OK efek layar penuh skill_400 digambar di atas HUD",
-                    "OK FollowUps msn_",
+                    "OK aksi lanjutan berurutan: HP musuh … → … (senjata) → … (Titan Mode) → … (Overload Cannon)",
+                    "OK efek layar penuh skill_400 digambar di atas HUD (… frame)",
+                    "OK FollowUps msn_…: … animasi lanjutan di battle ini",
                 ],
             },
             new("qol", "-scenario qol")
@@ -39,14 +40,15 @@ static class BattleExtrasRuns
                 World = World.Sage,
                 Expect =
                 [
-                    "OK Qol: SPEED x1/x2/x3 ",
+                    "OK Qol: tombol SPEED (awal battle) + AUTO (giliran pertama) di posisi & lapisan Flash",
+                    "OK Qol: SPEED x1/x2/x3 (animasi 18 frame …), tombol F, tersimpan",
                     "OK Qol: Tab memutar target di 3 musuh",
-                    "OK Qol: tombol + panel Auto Order ",
-                    "OK Qol: nama skill = gulungan giveMessage",
-                    "OK Qol: hideUI ",
+                    "OK Qol: tombol + panel Auto Order (11 pilihan: …), tambah / hapus / batas 20 / CLEAR tersimpan",
+                    "OK Qol: nama skill = gulungan giveMessage; slot ber-cooldown = pita 'Skill is under cooldown'",
+                    "OK Qol: hideUI (tombol C) menyembunyikan panel + papan nama, …",
                     "OK aksi AUTO berurutan 3",
-                    "OK Qol: AUTO mode pintar menang ",
-                    "OK Qol: sesudah battle kecepatan kembali x1",
+                    "OK Qol: AUTO mode pintar menang dalam … dtk (… aksi) di kecepatan x3",
+                    "OK Qol: sesudah battle kecepatan kembali x1 (pilihan tersimpan), Auto Order ada di Options desa",
                 ],
                 Excuses =
                 [

@@ -16,15 +16,15 @@ static class BattleRuns
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
-                    "OK Hunting House Skip: ",
-                    "ditolak untuk karakter Lv 20",
-                    "OK Mission Room: gulungan judul diputar",
-                    "OK ikon material ",
-                    "OK desa tertahan selama battle dimuat",
-                    "skill skill_844 (All)",
-                    "OK sekutu: ",
-                    "OK ikon hadiah layar hasil",
-                    "giliran 2: Charge",
+                    "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
+                    "OK msn_14 Lv 22 ditolak untuk karakter Lv 20",
+                    "OK Mission Room: gulungan judul diputar (frame tengah …, berhenti di …)",
+                    "OK ikon material msn_101: …",
+                    "OK desa tertahan selama battle dimuat: titik gedung Clan → Block",
+                    "giliran …: skill skill_844 (All) → target …",
+                    "OK sekutu: Kaede HP …/…, Hana HP …/…, … giliran sekutu",
+                    "OK ikon hadiah layar hasil: …",
+                    "giliran 2: Charge (CP …)",
                     "OK Options di battle (tanpa Change)",
                     "OK layar hasil kabur",
                     "OK Quick Login",
@@ -36,39 +36,46 @@ static class BattleRuns
                 Expect =
                 [
                     "battle msn_11: 3 musuh",
-                    "panel HUD tergambar",
-                    "giliran 1: skill ",
-                    "giliran 4: Dodge",
-                    "MENANG",
-                    "OK laporan battle",
+                    "OK battle msn_11: HP/CP awal penuh 980/980, CP 920/920",
+                    "OK battle msn_11: panel HUD tergambar (… piksel char_hpcp berubah saat HUD dimatikan)",
+                    "giliran 1: skill skill_… → target …",
+                    "giliran 4: Dodge (lewati giliran)",
+                    "battle msn_11 selesai: MENANG, server: {result: …, status: 1}, … giliran, damage …",
+                    "OK laporan battle: t … / T …, d …, x …, o …, e …",
                 ],
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")
             {
-                Expect = ["battle selesai kalah (tidak macet)", "selesai: KALAH, 2 giliran", "OK kembali ke desa"],
+                Expect =
+                [
+                    "OK pemain mati di aksinya sendiri → battle selesai kalah (tidak macet)",
+                    "battle msn_11 selesai: KALAH, 2 giliran, damage …",
+                    "OK kembali ke desa",
+                ],
             },
             new("rejected", $"-scenario battle -mission {DailyMission} -expectRejected tomorrow")
             {
                 Arrange = HavingWonToday,
                 Expect =
                 [
-                    $"OK {DailyMission} ditolak server, pemain melihat: You have already done this mission today",
+                    $"OK {DailyMission} ditolak server, pemain melihat: You have already done this mission today. Come back tomorrow!",
                 ],
             },
-            new("skill-sweep", "-scenario skillsweep")
-            {
-                World = World.Level80,
-                Expect = ["macet 0, error 0, efek tertinggal 0, frame"],
-            },
+            new("skill-sweep", "-scenario skillsweep") { World = World.Level80, Expect = [SweptSkills.Report] },
             new("domain-bg", "-scenario lv80panels -tests DomainBg")
             {
                 World = World.Sage,
-                Expect = ["→ latar mission_7100020", "→ latar mission_7100022", "giliran pemain dilewati"],
+                Expect =
+                [
+                    "OK DomainBg: Moonlit Domain → latar mission_7100020 (awal mission_01)",
+                    "OK DomainBg: Ashen Domain → latar mission_7100022 (awal mission_01)",
+                    "OK DomainBg: latar mission_01 kembali sesudah … giliran pemain dilewati",
+                ],
             },
             new("level-up", "-scenario lv80panels -tests LevelUp")
             {
                 World = World.Level80,
-                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119"],
+                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119, animasi … frame"],
             },
             // A player's first missions in a real window, clicked from the outside; the driver brings its own server.
             new("window", "")
@@ -79,9 +86,9 @@ static class BattleRuns
                 Expect =
                 [
                     "OK window: ninja Windy dibuat",
-                    "OK window: misi 1 menang",
+                    "OK window: misi 1 menang dengan … klik serang",
                     "OK window: popup Level Up di atas hasil",
-                    "OK window: sesudah restart tetap Lv 2",
+                    "OK window: sesudah restart tetap Lv 2, XP …, gold …",
                     "OK window: selesai",
                 ],
                 Leaves = ["battle_fighting.png", "level_up.png", "rewards_1.png", "village_after_restart.png"],
@@ -89,7 +96,12 @@ static class BattleRuns
             new("pet-battle", "-scenario lv80panels -tests PetBattle")
             {
                 World = World.Sage,
-                Expect = ["OK equipPet", "OK PetBattle msn_", "OK unequipPet"],
+                Expect =
+                [
+                    "OK equipPet",
+                    "OK PetBattle msn_…: … aksi pemain, pet … giliran / … serangan, …",
+                    "OK unequipPet",
+                ],
             },
         ];
 

@@ -11,12 +11,12 @@ static class FaultRuns
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
-                    "faults: Dropped: ",
-                    "faults: CutShort: ",
-                    "faults: Http500: ",
-                    "faults: Garbage: ",
-                    "faults: session taken over in battle: ",
-                    "none twice",
+                    "faults: Dropped: … requests broken, each with a way on",
+                    "faults: CutShort: … requests broken, each with a way on",
+                    "faults: Http500: … requests broken, each with a way on",
+                    "faults: Garbage: … requests broken, each with a way on",
+                    "faults: session taken over in battle: back at the login: …",
+                    "faults: … battles paid, none twice",
                     "faults: PASSED",
                 ],
             },
@@ -24,7 +24,7 @@ static class FaultRuns
             {
                 Driver = "Torvane.MonkeyDriver",
                 Limit = TimeSpan.FromMinutes(8),
-                Expect = ["monkey: 20000 actions in ", "no error, and always a way out", "monkey: PASSED"],
+                Expect = ["monkey: 20000 actions in … s, …; no error, and always a way out", "monkey: PASSED"],
             },
         ];
 }

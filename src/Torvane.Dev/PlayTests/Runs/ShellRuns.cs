@@ -10,22 +10,27 @@ static class ShellRuns
                 FirstLaunch = true,
                 Expect =
                 [
-                    "[UiArt] unduhan selesai",
+                    "[UiArt] unduhan selesai dalam … dtk",
                     "OK notifikasi: Incorrect password !",
-                    "OK register ditolak server: ",
-                    "OK password salah ditolak: ",
+                    "OK register ditolak server: This username is already taken.",
+                    "OK password salah ditolak: You've entered the wrong username or password!",
                     "OK nama 1 huruf ditolak",
-                    "OK karakter dibuat: VT",
+                    "OK batas slot ditolak server: All your character slots are taken.",
                     "OK desa",
                 ],
             },
             new("options", "-scenario panels -tests Options")
             {
-                Expect = ["OK Options BGM: xmas", "OK Options: tombol Delete Account", "OK Options: quality/FPS/BGM"],
+                Expect =
+                [
+                    "OK Options BGM: xmas",
+                    "OK Options: tombol Delete Account + konfirmasi (…)",
+                    "OK Options: quality/FPS/BGM/…",
+                ],
             },
             new("rename", "-scenario panels -tests Rename")
             {
-                Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4", "OK Rename: DezavaVevu → DezavaVevu2"],
+                Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4, token …)", "OK Rename: DezavaVevu → DezavaVevu2"],
             },
             new(
                 "prod-tour",
@@ -33,7 +38,7 @@ static class ShellRuns
                     + "btn_Scroll_Pet,btn_Scroll_Shop,btn_Scroll_Battle,btn_Scroll_Hunting"
             )
             {
-                Expect = ["tour btn_Headquarter: terbuka (panel tampil)", "tour: 7 panel OK"],
+                Expect = ["tour btn_Headquarter: terbuka (panel tampil), 0 error", "tour: 7 panel OK, 0 bermasalah: "],
             },
         ];
 }

@@ -18,11 +18,6 @@ sealed class BattleFeature : Feature
             character.Grant("item_01:3", "item_02:10", "item_03:10");
     }
 
-    /// <summary>Any character's sheet, for fighting with or against it.</summary>
-    [Remote("CharacterService.getInfo")]
-    static Fields GetInfo(Character asker, int characterId, object? mode = null) =>
-        CharacterSheet.Of(asker.Realm.Characters[characterId]).Root;
-
     [Remote("CharacterService.useBattleItem")]
     static void UseBattleItem(Session session, Character character, string itemId)
     {

@@ -1,6 +1,6 @@
 namespace Torvane.DevServer.Features.Profile;
 
-/// <summary>What the profile screen saves and asks for.</summary>
+/// <summary>What the profile screens save and ask for.</summary>
 sealed class ProfileService(Realm realm)
 {
     [Remote("CharacterService.setPoints")]
@@ -18,4 +18,14 @@ sealed class ProfileService(Realm realm)
     [Remote("Achievement.getTitle")]
     object GetTitle(Character character, int? otherId = null) =>
         new { title = realm.Characters[otherId ?? character.Id].Title };
+
+    /// <summary>Any character's sheet, for a profile or for fighting with or against it.</summary>
+    [Remote("CharacterService.getInfo")]
+    static Fields GetInfo(Character asker, int characterId, object? mode = null)
+    {
+        var shown = asker.Realm.Characters[characterId];
+        var sheet = CharacterSheet.Of(shown).Root;
+        sheet["friend"] = Friends.Are(asker, shown);
+        return sheet;
+    }
 }

@@ -7,13 +7,17 @@ sealed class RosterService(Realm realm)
 {
     const int MaxColor = 0xFFFFFF;
 
+    // The game reads the days left of a trial emblem here. The emblems of this server never end.
+    const int EmblemWithoutEnd = -1;
+    const int NoEmblem = 0;
+
     [Remote("SystemLogin.getAllCharacters")]
     static object List(Account account) =>
         new
         {
             account_type = account.Type,
             tokens = account.Tokens,
-            emblem_duration = 0, // days left of a trial; the emblems of this server are permanent
+            emblem_duration = account.Premium ? EmblemWithoutEnd : NoEmblem,
             account_data = account.Characters.Select(character => new
             {
                 char_id = character.Id,

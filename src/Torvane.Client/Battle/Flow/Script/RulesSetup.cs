@@ -30,6 +30,8 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
     public void EngineSetup()
     {
         Rules.EngineEnd();
+        // A battle that the script never holds must not show the pools of the last one that it did.
+        StartPools = default;
         Flow.RulesTurns.enemyAiDecisions = Flow.Overlays.deferredHits = 0;
         Flow.FollowUps.followUpCasts = Flow.FollowUps.followUpPlain = 0;
         Array.Clear(Flow.Ai.AiCharacterActions);

@@ -25,8 +25,8 @@ static class ExtrasHudChecks
 
     public static async Task Layers()
     {
-        if (hud.WorldLayerCount < 1)
-            return;
+        if (WithoutWorldLayers("BattleExtras: urutan lapisan giliran pemain") is { } why)
+            throw Fail(why);
 
         string[] expected = [PlayerHolder, "actionBar", "autoBtn", $"enemyMc_{battle.State.target}", "speedBtn"];
         var top = TopLayers(expected.Length);

@@ -68,8 +68,9 @@ static class TalentChecks
             $"BattleExtras: hasil talent tidak ditunda ke frame hit (ditunda {deferred}, bar ditahan {hud.BarsHeld})"
         );
         Require(
-            hud.WorldLayerCount == 0 || hud.LayerTop(0) == ExtrasHudChecks.PlayerHolder,
-            $"BattleExtras: holder pemain tidak di lapisan teratas saat skill ({hud.LayerTop(0)})"
+            hud.LayerTop(0) == ExtrasHudChecks.PlayerHolder,
+            WithoutWorldLayers("BattleExtras: holder pemain saat skill")
+                ?? $"BattleExtras: holder pemain tidak di lapisan teratas saat skill ({hud.LayerTop(0)})"
         );
     }
 }

@@ -48,8 +48,9 @@ sealed class KeyChecks(SoftChecks checks)
         checks.Expect(Target == next, $"Qol: Tab dari target {first} → {Target} (harap {next})");
         await Frames();
         checks.Expect(
-            hud.WorldLayerCount == 0 || hud.LayerTop(1) == $"enemyMc_{Target}",
-            $"Qol: Tab tidak menaikkan holder target (lapisan kedua {hud.LayerTop(1)})"
+            hud.LayerTop(1) == $"enemyMc_{Target}",
+            WithoutWorldLayers("Qol: Tab menaikkan holder target")
+                ?? $"Qol: Tab tidak menaikkan holder target (lapisan kedua {hud.LayerTop(1)})"
         );
 
         for (var i = 1; i < Enemies.Count; i++)

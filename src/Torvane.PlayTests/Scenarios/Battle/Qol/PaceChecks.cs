@@ -60,10 +60,15 @@ sealed class PaceChecks(SoftChecks checks)
 
     void CheckLayers()
     {
+        if (WithoutWorldLayers("Qol: urutan lapisan") is { } why)
+        {
+            checks.Soft(why);
+            return;
+        }
         string[] expected = ["actionBar", "autoBtn", $"enemyMc_{battle.State.target}", "speedBtn"];
         var top = ExtrasHudChecks.TopLayers(expected.Length);
         checks.Expect(
-            hud.WorldLayerCount == 0 || top.SequenceEqual(expected),
+            top.SequenceEqual(expected),
             $"Qol: lapisan [{string.Join(", ", top)}] (harap {string.Join(", ", expected)})"
         );
     }

@@ -1,0 +1,87 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Gear;
+
+/// <summary>Opens the gear screen and the animation shop, and reloads the character when they close.</summary>
+public sealed class GearFlow : GameFlow
+{
+    public const string RouteName = "UI_Gear";
+
+    /// <summary>The open gear screen, or null.</summary>
+    public GearScreen? gear
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>The chosen character's gear, as the gear screen and the arena's preset screens edit it.</summary>
+    public GearScreen.State GearState()
+    {
+        var sets = Character.charSets;
+        var data = Character.charData;
+        var state = new GearScreen.State
+        {
+            weapon = sets.Str("weapon"),
+            backItem = sets.Str("back_item"),
+            clothing = sets.Str("clothing"),
+            hair = sets.Str("hairstyle"),
+            face = sets.Str("face"),
+            accessory = sets.Str("accessory"),
+            hairColor = sets.Str("hair_color") ?? GearScreen.State.DefaultHairColor,
+            skinColor = sets.Str("skin_color") ?? GearScreen.State.DefaultSkinColor,
+            gender = (int)data.Num("character_gender"),
+            level = (int)data.Num("character_level"),
+            gold = (long)data.Num("character_gold"),
+            tokens = api.Tokens,
+        };
+        foreach (var (list, entries) in Character.charInventory ?? [])
+            state.inventory[list] = Dyn.Text(entries) ?? "";
+        return state;
+    }
+
+    /// <summary>Waits for the tables first, so that no screen is left half open when they fail.</summary>
+    public void OpenGear() =>
+        Run(async () =>
+        {
+            await GameData.Load(serverUrl);
+            var state = GearState();
+            CloseGear();
+            Screens.village?.SetHudVisible(false);
+            var screen = GearScreen.Create(api, charId, state);
+            gear = screen;
+            screen.OnClosed += _ =>
+            {
+                CloseGear();
+                Run(game.Roster.Reload);
+            };
+        });
+
+    public void CloseGear()
+    {
+        gear?.Node.Destroy();
+        gear = null;
+        Screens.village?.SetHudVisible(true);
+    }
+
+    protected internal override void Register()
+    {
+        Router.AddOpener(RouteName, OpenGear);
+        Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop);
+        Screens.Register(() => gear, ScreenRole.FullScreen);
+        Screens.WhenShown<VillageScreen>(village => village.OnGear += OpenGear);
+    }
+
+    async Task<AnimationShopScreen> OpenAnimationShop()
+    {
+        var table = await GameData.Text(serverUrl, AnimationShopScreen.Table);
+        return AnimationShopScreen.Create(
+            api,
+            charId,
+            Character.charData,
+            Character.charSets,
+            Character.charInventory.Str("char_animations") ?? "",
+            Character.CurrentLook,
+            table
+        );
+    }
+}

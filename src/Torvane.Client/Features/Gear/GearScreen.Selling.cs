@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace Torvane.Client.Features.Gear;
+
+// Selling items for gold, and opening the ones that hold rewards.
+public sealed partial class GearScreen
+{
+    const string ScrollOfWisdom = "essential_10";
+    const int MostSold = 100;
+
+    Node? sellLayer;
+    FlashUi? sellUi;
+    int sellQty = 1;
+    int sellMax = 1;
+    string? sellId;
+
+    public void ToggleSellMode()
+    {
+        sellMode = !sellMode;
+        ui.SetVisible("btn_sell_mode/tick", sellMode);
+        page = 1;
+        Refresh();
+    }
+
+    /// <summary>Asks how many of an item to sell, up to the number owned.</summary>
+    public void OpenSell(string id, int owned)
+    {
+        CloseSell();
+        (sellId, sellMax, sellQty) = (id, owned, 1);
+        var item = GameData.Item(id);
+        var origin = FlashScreen.Modal(root, "Sell", 0.3f);
+        sellLayer = FlashScreen.ModalRoot(origin);
+        var box = sellUi = FlashScreen.BuildOn(origin, "Art/UI/ItemBuyConfirmation");
+
+        box.HideAny(null, "btn_buy", "item/skillIcon");
+        box.SetText("item/lvlTxt", $"{item?.level ?? 1}");
+        var description = box.TextAt("desctxt");
+        description?.RichText = false;
+        description?.Text = $"Confirm selling {NameOf(id)}?";
+        RewardIcon.Set(box.Find("item/iconMc/iconHolder"), id);
+
+        foreach (
+            var (path, step) in new[] { ("btn_prev", -1), ("btn_prev_10", -10), ("btn_next", 1), ("btn_next_10", 10) }
+        )
+            FlashScreen.Wire(box, path, () => ChangeSellQty(step));
+        FlashScreen.Wire(box, "btn_close", CloseSell);
+        FlashScreen.Wire(box, "btn_sell", () => Run(SellItem));
+        ShowSellQty();
+    }
+
+    public void CloseSell()
+    {
+        sellLayer?.Destroy();
+        (sellLayer, sellUi) = (null, null);
+    }
+
+    /// <summary>Sells what the dialog shows; the quantity is the one sent, whatever the arrows do meanwhile.</summary>
+    public async Task SellItem()
+    {
+        if (sellId is not { } id)
+            return;
+        var qty = sellQty;
+        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.sellItem", charId, id, qty));
+        if (!TorvaneApi.IsOk(reply))
+        {
+            Message(RefusalOf(reply));
+            return;
+        }
+
+        Message($"{qty} {NameOf(id)} succesfully sold!");
+        if (reply.Dict("data") is { } data)
+            st.gold = (long)data.Num("character_gold");
+        GearInventory.Remove(st.inventory, id, qty);
+        CloseSell();
+        SetDefaultArray();
+        Refresh();
+    }
+
+    /// <summary>Opens an item. The scroll of wisdom has a screen of its own.</summary>
+    public async Task UseItem(string id)
+    {
+        if (id == ScrollOfWisdom)
+        {
+            if (FlashPanel.Router?.Invoke("ScrollOfWisdom") != true)
+                Message("Scroll of Wisdom is not available in the Velkor version yet");
+            return;
+        }
+
+        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.useItem", charId, id));
+        if (!TorvaneApi.IsOk(reply))
+        {
+            Message(RefusalOf(reply));
+            return;
+        }
+
+        Message(reply.Str("result") ?? "");
+        GearInventory.Remove(st.inventory, id, 1);
+        var gender = st.gender.ToString(CultureInfo.InvariantCulture);
+        List<string> rewards = reply.Get("rewards") switch
+        {
+            DynList list => [.. list.Select(value => Dyn.Text(value) ?? "")],
+            string joined => [.. joined.Split(',')],
+            _ => [],
+        };
+        rewards = rewards.ConvertAll(reward => reward.Replace("%s", gender));
+        foreach (var reward in rewards)
+            GearInventory.Add(st.inventory, reward);
+        SetDefaultArray();
+        Refresh();
+
+        if (rewards.Count > 0)
+        {
+            await Task.WhenAll(rewards.Select(RewardIcon.Ensure));
+            GetRewardPopup.Show(rewards);
+        }
+    }
+
+    static string NameOf(string id) => GameData.Item(id) is { name: [_, ..] name } ? name : id;
+
+    static string RefusalOf(DynDict reply) => reply.Str("result") ?? reply.Str("error") ?? "Unknown Error";
+
+    void ChangeSellQty(int step)
+    {
+        sellQty = step switch
+        {
+            -1 => Math.Max(1, sellQty - 1),
+            -10 => sellQty < 11 ? 1 : sellQty - 10,
+            _ => sellQty < MostSold ? sellQty + step : sellQty,
+        };
+        sellQty = Math.Min(sellQty, Math.Min(MostSold, sellMax));
+        ShowSellQty();
+    }
+
+    void ShowSellQty()
+    {
+        sellUi?.SetText("txt_quality", $"{sellQty}");
+        sellUi?.SetText("txt_gold", $"{(long)sellQty * (GameData.Item(sellId)?.sell_price ?? 0)}");
+    }
+}

@@ -1,0 +1,414 @@
+using static Torvane.Client.Features.Profile.AchievementView;
+
+namespace Torvane.Client.Features.Profile;
+
+// The window's frame, its rows and the floating reward texts, in units of the stage with y downward.
+public sealed partial class AchievementScreen
+{
+    const float BoxWidth = 1260;
+    const float BoxHeight = 860;
+    const float RowPitch = 104;
+    const int RowWidth = 1160;
+    const int RowHeight = 94;
+    const int BarWidth = 500;
+    const int BarHeight = 14;
+    const float BarLeft = 102;
+    const float BarBreak = 398;
+    const uint Gold = 0xFFD45C;
+    const uint Amber = 0xF08A24;
+    const uint Pale = 0xFFE07A;
+    const uint Brown = 0x5A2400;
+    const uint Frame = 0x2A1606;
+    const uint TabTop = 0x7A4A1E;
+    const uint TabBottom = 0x3E2410;
+
+    static readonly float[] Ones2 = [1, 1];
+    static readonly float[] Ones3 = [1, 1, 1];
+
+    /// <summary>Mixes two colours channel by channel; t is clamped to 0..1.</summary>
+    public static uint Mix(uint a, uint b, float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        uint Channel(int shift)
+        {
+            var (from, to) = ((a >> shift) & 0xFF, (b >> shift) & 0xFF);
+            return (uint)Math.Round(from + (to - (float)from) * t, MidpointRounding.ToEven) << shift;
+        }
+        return Channel(16) | Channel(8) | Channel(0);
+    }
+
+    public static List<Vector2> Circle(float cx, float cy, float r) =>
+        [
+            .. Enumerable
+                .Range(0, 24)
+                .Select(i => new Vector2(cx + r * MathF.Cos(i * MathF.PI / 12), cy + r * MathF.Sin(i * MathF.PI / 12))),
+        ];
+
+    /// <summary>The progress bar: its colour at each point is where that point lies on the full bar's run.</summary>
+    public static Sprite BarSprite(int w)
+    {
+        var start = Mix(Pale, Amber, 0.204f);
+        if (w > BarBreak)
+        {
+            var knee = (int)Math.Round(BarBreak / w * 255, MidpointRounding.ToEven);
+            return CodeUi.Gradient(w, BarHeight, 8, [start, Amber, Amber], Ones3, [0, knee, 255], vertical: false);
+        }
+        var end = Mix(Pale, Amber, (w + BarLeft) / BarWidth);
+        return CodeUi.Gradient(w, BarHeight, 8, [start, end], Ones2, [0, 255], vertical: false);
+    }
+
+    static Color Hex(uint rgb, float alpha = 1) => ProcSprite.Hex(rgb, alpha);
+
+    /// <summary>A button of the window: a rounded gradient with a gold halo under the pointer.</summary>
+    static Node Btn(
+        Node parent,
+        string label,
+        int w,
+        int h,
+        uint top,
+        uint bottom,
+        int size,
+        float x,
+        float y,
+        Action? action
+    ) =>
+        CodeUi.Button(
+            parent,
+            label,
+            w,
+            h,
+            top,
+            bottom,
+            size,
+            x,
+            y,
+            action,
+            glow: 0xFFF0B0,
+            glowAlpha: 0,
+            line: Frame,
+            ellipseMax: 24
+        );
+
+    static Label Text(
+        Node parent,
+        string name,
+        float x,
+        float y,
+        float w,
+        int size,
+        uint color,
+        bool bold,
+        TextAlignment align,
+        float glowDist = 0,
+        uint glow = 0
+    ) =>
+        CodeUi.Label(
+            parent,
+            name,
+            x,
+            y,
+            w,
+            size,
+            color,
+            bold,
+            align,
+            glow: glow,
+            glowAlpha: glowDist > 0 ? 1 : 0,
+            glowDist: glowDist
+        );
+
+    void BuildUI()
+    {
+        var dimNode = UiKit.Fill("Dim", Node);
+        dimNode.MoveToBack();
+        dim = dimNode.Add(new Image { Color = Color.Black.WithAlpha(0) });
+
+        box = UiKit.Rect("box", root, UiKit.TopLeft, size: new(BoxWidth, BoxHeight));
+        box.Position = new(FlashScreen.StageWidth / 2, -FlashScreen.StageHeight / 2);
+        box.Scale = new(0.6f);
+        CodeUi.Alpha(box, 0);
+        inner = CodeUi.At("inner", box, -BoxWidth / 2, -BoxHeight / 2);
+
+        CodeUi.Glow(
+            inner,
+            "bgShadow",
+            0,
+            10,
+            BoxWidth,
+            BoxHeight,
+            40,
+            0x000000,
+            0.8f,
+            blur: 30,
+            strength: 1,
+            grow: 3,
+            hollow: false
+        );
+        var bg = CodeUi.Gradient(1260, 860, 40, [0x4A2E16, 0x24140A], Ones2, [0, 255], vertical: true, 6, Frame);
+        CodeUi.Draw(inner, "bg", bg, 0, 0);
+        CodeUi.Draw(inner, "bgLine", ProcSprite.RoundRect(1240, 840, 32, 0, 0, 3, Amber, 0.9f, fillAlpha: 0), 10, 10);
+        var header = CodeUi.Gradient(
+            1220,
+            96,
+            26,
+            [Mix(0xF6A21E, 0xA2460A, 5 / 24f), 0xA2460A, 0xA2460A],
+            Ones3,
+            [0, 202, 255],
+            vertical: true
+        );
+        CodeUi.Draw(inner, "header", header, 20, 20);
+        DrawTrophy(inner, 82, 68, 1.15f);
+
+        var title = Text(
+            inner,
+            "title",
+            140,
+            26,
+            600,
+            58,
+            0xFFFFFF,
+            bold: true,
+            TextAlignment.UpperLeft,
+            glowDist: 3,
+            glow: Brown
+        );
+        title.Text = "Achievement";
+        title.Node.Add(new Shadow { Color = Hex(0x000000, 0.8f), Distance = new(2.8f, -2.8f) });
+        countText = Text(
+            inner,
+            "count",
+            640,
+            46,
+            460,
+            26,
+            0xFFFFFF,
+            bold: true,
+            TextAlignment.UpperRight,
+            glowDist: 2.2f,
+            glow: Brown
+        );
+        Btn(inner, "X", 74, 74, 0xE0262B, 0x7A0A0E, 34, 1156, 31, Close);
+        titleText = Text(
+            inner,
+            "titleText",
+            44,
+            126,
+            1172,
+            22,
+            Gold,
+            bold: true,
+            TextAlignment.UpperLeft,
+            glowDist: 1.5f
+        );
+        BuildTabs();
+
+        var mask = CodeUi.At("rowsMask", inner, 30, 216, 1200, 528);
+        mask.Add<RectMask>();
+        rows = CodeUi.At("rows", mask, 20, 6);
+        prevBtn = Btn(inner, "<", 80, 52, TabTop, TabBottom, 30, 460, 786, PreviousPage);
+        nextBtn = Btn(inner, ">", 80, 52, TabTop, TabBottom, 30, 720, 786, NextPage);
+        pageText = Text(inner, "page", 550, 794, 160, 26, 0xFFFFFF, bold: true, TextAlignment.UpperCenter);
+    }
+
+    void BuildTabs()
+    {
+        var x = 40f;
+        foreach (var (id, label) in Cats)
+        {
+            var width = label.Length < 7 ? 104 : 140;
+            var tab = Btn(inner, label, width, 46, TabTop, TabBottom, 20, x, 162, () => ChooseTab(id));
+            var dot = ProcSprite.Polygon($"dot{width}", Circle(width - 8, 6, 9), Hex(0xE0262B), 2, Hex(0xFFFFFF));
+            CodeUi.Draw(tab, "dot", dot, 0, 0).Node.Active = false;
+            tabs.Add((id, tab));
+            x += width + 6;
+        }
+    }
+
+    void DrawTrophy(Node parent, float x, float y, float k)
+    {
+        var scale = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        List<Vector2> cup = [new(x - 22 * k, y - 30 * k), new(x + 22 * k, y - 30 * k)];
+        ProcSprite.Curve(cup, cup[1], new(x + 22 * k, y + 4 * k), new(x, y + 8 * k), 10);
+        ProcSprite.Curve(cup, new(x, y + 8 * k), new(x - 22 * k, y + 4 * k), cup[0], 10);
+        Part("cup", $"trophyCup{scale}", cup);
+        Part(
+            "stem",
+            $"trophyStem{scale}",
+            [
+                new(x - 5 * k, y + 8 * k),
+                new(x + 5 * k, y + 8 * k),
+                new(x + 5 * k, y + 20 * k),
+                new(x - 5 * k, y + 20 * k),
+            ]
+        );
+        var (baseW, baseH) = (
+            (int)Math.Round(36 * k, MidpointRounding.ToEven),
+            (int)Math.Round(9 * k, MidpointRounding.ToEven)
+        );
+        CodeUi.Draw(
+            parent,
+            "base",
+            ProcSprite.RoundRect(baseW, baseH, 6 * k, Gold, Gold, 3 * k, Brown),
+            x - 18 * k,
+            y + 20 * k
+        );
+        foreach (var s in (int[])[-1, 1])
+        {
+            var handle = Stroke(
+                x + 22 * s * k,
+                y - 24 * k,
+                x + 38 * s * k,
+                y - 22 * k,
+                x + 20 * s * k,
+                y - 4 * k,
+                4 * k
+            );
+            CodeUi.Draw(
+                parent,
+                $"handle{s}",
+                ProcSprite.Polygon($"trophyHandle{s}{scale}", handle, Hex(Brown), 0, Color.Clear),
+                0,
+                0
+            );
+        }
+        var shine = Enumerable
+            .Range(0, 16)
+            .Select(i => new Vector2(
+                x - 10 * k + 4 * k * MathF.Cos(i * MathF.PI / 8),
+                y - 17 * k + 9 * k * MathF.Sin(i * MathF.PI / 8)
+            ))
+            .ToList();
+        CodeUi.Draw(
+            parent,
+            "shine",
+            ProcSprite.Polygon($"trophyShine{scale}", shine, Hex(0xFFFFFF, 0.45f), 0, Color.Clear),
+            0,
+            0
+        );
+
+        void Part(string name, string key, List<Vector2> points) =>
+            CodeUi.Draw(parent, name, ProcSprite.Polygon(key, points, Hex(Gold), 3 * k, Hex(Brown)), 0, 0);
+    }
+
+    void MakeRow(DynDict entry, int i)
+    {
+        var (claimable, claimed) = (Claimable(entry), Claimed(entry));
+        var id = entry.Str("id") ?? "";
+        var row = CodeUi.At($"r{i}", rows, 40, RowPitch * i, RowWidth, RowHeight);
+        var fade = row.Add(new OpacityGroup { Alpha = 0 });
+        rowList.Add((row, fade, id));
+
+        if (claimable)
+            CodeUi.Glow(row, "glow", 0, 0, RowWidth, RowHeight, 18, Gold, 0.55f, blur: 14, strength: 2, grow: 1);
+        var (top, bottom) =
+            claimable ? (0x5A3A10u, 0x2E1C06u)
+            : claimed ? (0x2B2118u, 0x18120Cu)
+            : (0x33200Fu, 0x1C1108u);
+        var bg = CodeUi.Gradient(
+            RowWidth,
+            RowHeight,
+            18,
+            [top, bottom],
+            Ones2,
+            [0, 255],
+            vertical: true,
+            2,
+            claimable ? Gold : 0x6A4A28,
+            claimable ? 1 : 0.7f
+        );
+        CodeUi.Draw(row, "bg", bg, 0, 0);
+
+        var medal =
+            claimed ? 0xB8B8B8u
+            : claimable ? Gold
+            : 0x6A5038u;
+        CodeUi.Draw(
+            row,
+            "medal",
+            ProcSprite.Polygon($"hex{medal}", ProcSprite.Hexagon(47, 47, 32), Hex(medal), 3, Hex(Frame)),
+            0,
+            0
+        );
+        CodeUi.Draw(
+            row,
+            "medalShine",
+            ProcSprite.Polygon("hexShineLined", ProcSprite.Hexagon(47, 40, 18), Hex(0xFFFFFF, 0.25f), 3, Hex(Frame)),
+            0,
+            0
+        );
+        Text(row, "mark", 0, 26, 94, 30, Frame, bold: true, TextAlignment.UpperCenter).Text =
+            claimed ? "✔"
+            : claimable ? "!"
+            : "★";
+        Text(
+            row,
+            "name",
+            100,
+            6,
+            560,
+            28,
+            claimed ? 0xC9BBA8u : 0xFFFFFFu,
+            bold: true,
+            TextAlignment.UpperLeft,
+            glowDist: 1.5f
+        ).Text = entry.Str("name") ?? "";
+        Text(row, "desc", 102, 44, 520, 19, 0xE8D8C0, bold: false, TextAlignment.UpperLeft).Text = entry.Str("desc")
+            ?? "";
+
+        CodeUi.Draw(
+            row,
+            "barBg",
+            ProcSprite.RoundRect(BarWidth, BarHeight, 8, 0x0C0704, 0x0C0704, 0, 0, fillAlpha: 0.9f),
+            BarLeft,
+            72
+        );
+        var progress = Progress(entry);
+        if (progress > 0)
+            CodeUi.Draw(
+                row,
+                "bar",
+                BarSprite(Math.Max(10, (int)Math.Round(progress * BarWidth, MidpointRounding.ToEven))),
+                BarLeft,
+                72
+            );
+        Text(row, "prog", 614, 66, 200, 18, 0xFFFFFF, bold: true, TextAlignment.UpperLeft).Text =
+            $"{CodeUi.Fmt(entry.Get("value"))} / {CodeUi.Fmt(entry.Get("target"))}";
+        Text(row, "reward", 640, 10, 260, 22, Gold, bold: true, TextAlignment.UpperRight, glowDist: 1.5f).Text =
+            RewardText(entry);
+        Text(row, "titleInfo", 640, 48, 260, 17, 0xD9C3A0, bold: false, TextAlignment.UpperRight).Text =
+            $"Title: {entry.Str("title")}";
+        RowButton(row, id, claimable, claimed);
+    }
+
+    void RowButton(Node row, string id, bool claimable, bool claimed)
+    {
+        if (claimable)
+            Btn(row, "CLAIM", 210, 64, 0xF6A21E, 0xB4560A, 26, 930, 15, () => RowAction(() => Claim(id)));
+        else if (claimed && id == TitleId)
+            Btn(row, "IN USE", 210, 64, 0x3C7A2A, 0x1E4A14, 24, 930, 15, () => RowAction(() => SetTitle("")));
+        else if (claimed)
+            Btn(row, "USE TITLE", 210, 64, 0x6B4A2A, 0x3A2412, 22, 930, 15, () => RowAction(() => SetTitle(id)));
+        else
+            CodeUi.Alpha(Btn(row, "LOCKED", 210, 64, 0x4A4A4A, 0x262626, 22, 930, 15, null), 0.6f);
+    }
+
+    void FloatReward(float rowY, string text)
+    {
+        var label = Text(
+            inner,
+            "float",
+            280,
+            rowY + 242,
+            700,
+            34,
+            Gold,
+            bold: true,
+            TextAlignment.UpperCenter,
+            glowDist: 2.5f
+        );
+        label.Text = text;
+        label.Node.Add(new Outline { Color = Hex(Amber, 0.6f), Distance = new(3, -3) });
+        floats.Add((label, 0));
+        (LastFloat, FloatsShown) = (text, FloatsShown + 1);
+    }
+}

@@ -1,0 +1,121 @@
+using Torvane.Client.Battle.Model;
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Profile;
+
+/// <summary>Opens the profile from the village, and the achievement window and other players' profiles by name.</summary>
+public sealed class ProfileFlow : GameFlow
+{
+    const string FriendPrefix = "FriendProfile:";
+
+    public ProfileScreen? profile
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public AchievementScreen? achievement
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public FriendProfileScreen? friendProfile
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>Makes sure of the stat tables first; without them the profile still opens, with simpler stats.</summary>
+    public void OpenProfile()
+    {
+        if (StatCalculator.Loaded)
+        {
+            OpenProfileNow();
+            return;
+        }
+        Run(async () =>
+        {
+            try
+            {
+                await StatCalculator.Load(serverUrl);
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"[Profile] data statistik: {error.Message}");
+            }
+            OpenProfileNow();
+        });
+    }
+
+    public void OpenProfileNow()
+    {
+        if (Screens.village is not { } village)
+            return;
+        profile?.Node.Destroy();
+        village.SetHudVisible(false);
+        var screen = profile = ProfileScreen.Create(
+            api,
+            charId,
+            Character.charData,
+            Character.charPoints,
+            api.AccountType,
+            Character.CurrentLook,
+            Character.StatsInput()
+        );
+        // Saved or not, the server's points are what the reload brings back.
+        screen.OnClosed += _ =>
+        {
+            screen.Node.Destroy();
+            Screens.village?.SetHudVisible(true);
+            Run(game.Roster.Reload);
+        };
+    }
+
+    public AchievementScreen OpenAchievement()
+    {
+        achievement?.Node.Destroy();
+        var window = achievement = AchievementScreen.Create(api, charId);
+        window.OnTitle += title => profile?.SetAchievementTitle(title);
+        window.WalletChanged = ShowWallet;
+        return window;
+    }
+
+    /// <param name="target">The character's id, and optionally ":1" to leave out its skills.</param>
+    public void OpenFriendProfile(string target)
+    {
+        var parts = target.Split(':');
+        Run(async () =>
+        {
+            await Task.WhenAll(LoadStats(), GameData.Load(serverUrl), GameData.LoadPets(serverUrl));
+            friendProfile?.Node.Destroy();
+            friendProfile = FriendProfileScreen.Create(api, charId, parts[0], isSw: parts.ElementAtOrDefault(1) == "1");
+        });
+    }
+
+    protected internal override void Register()
+    {
+        Screens.WhenShown<VillageScreen>(village => village.OnProfile += OpenProfile);
+        Screens.Register(() => profile, ScreenRole.FullScreen);
+        // Over the profile, whose close reloads the village: they must outlive that.
+        Screens.Register(() => achievement, ScreenRole.Counted);
+        Screens.Register(() => friendProfile, ScreenRole.Counted);
+        Router.AddSideScreen("Achievement", () => OpenAchievement());
+        Router.AddSidePrefix(FriendPrefix, OpenFriendProfile);
+    }
+
+    async Task LoadStats()
+    {
+        if (!StatCalculator.Loaded)
+            await StatCalculator.Load(serverUrl);
+    }
+
+    /// <param name="gold">-1 when the reply did not say.</param>
+    /// <param name="tokens">-1 when the reply did not say; the account's balance is shown then.</param>
+    void ShowWallet(long gold, long tokens)
+    {
+        if (gold >= 0)
+            Character.Gold = gold;
+        Screens.village?.SetCurrency(Character.Gold, tokens >= 0 ? tokens : api.Tokens);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The profile, and the achievement window.</summary>
+static class ProfileRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("profile", "-scenario panels -tests Profile,ProfileStats")
+            {
+                Expect =
+                [
+                    "OK Profile: tombol Rename bisa diklik, logo semua talent di slotnya",
+                    "OK Profile gelar: « Leaf Sprout » ikut berubah langsung dari panel Achievement",
+                    "OK Profile: wind 20",
+                    "OK Profile statistik: hp …",
+                ],
+            },
+            new("achievement", "-scenario panels -tests Achievement")
+            {
+                Expect =
+                [
+                    "OK Achievement tampilan: kotak 1298 × 898, 5 baris memudar masuk, roda mouse ganti halaman, font …",
+                    "OK Achievement klaim: lv20 — teks melayang '+ 50 Tokens + 20,000 Gold'",
+                    "OK Achievement: 14 entri, gelar lv10",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,152 @@
+using Torvane.Client.Features.Profile;
+
+namespace Torvane.PlayTests.Scenarios.Profile;
+
+/// <summary>
+/// Checks the profile's rename button, talent logos and achievement button, that a title changed in the achievement
+/// window above it shows at once, and that the element points can be edited and saved.
+/// </summary>
+static class ProfileTest
+{
+    const float MostLogoDrift = 20;
+
+    static ProfileFlow Flow => game.Get<ProfileFlow>();
+
+    public static async Task Run()
+    {
+        var p = await OpenProfile();
+        await Pause(0.5);
+        await Shot("profile");
+        CheckLayout(p);
+        await CheckAchievementButton(p);
+        await CheckTitle(p);
+        await Shot("profile_title");
+        var total = CheckPoints(p);
+        await Shot("profile_points");
+        await Save(p, total);
+    }
+
+    /// <summary>Opens the profile and waits until it is idle.</summary>
+    public static async Task<ProfileScreen> OpenProfile()
+    {
+        Flow.OpenProfile();
+        await WaitFor(() => Flow.profile is { Busy: false }, 30, "panel Profile");
+        return Flow.profile!;
+    }
+
+    /// <summary>Saves the points, which closes the profile, and waits for the village to come back.</summary>
+    public static async Task SaveAndLeave(ProfileScreen p, string what)
+    {
+        await Await(p.SavePoints(), what);
+        await WaitFor(
+            () => Flow.profile is null && Screens.village is not null && !game.busy,
+            60,
+            "desa setelah Profile"
+        );
+    }
+
+    static void CheckLayout(ProfileScreen p)
+    {
+        Require(p.TestRenameClickable, "Profile: tombol Rename yang tampil tidak bisa diklik");
+        var strays = p.TestTalentLogoDrift(MostLogoDrift);
+        Require(strays.Count == 0, $"Profile: logo talent keluar dari slotnya: {string.Join(", ", strays)}");
+        Ok("Profile: tombol Rename bisa diklik, logo semua talent di slotnya");
+    }
+
+    static async Task CheckAchievementButton(ProfileScreen p)
+    {
+        var button = p.AchievementButton;
+        Require(
+            button?.Child("hex") is not null && button.Child("cup") is not null,
+            "Profile: tombol Achievement heksagon tidak tergambar"
+        );
+        Require(
+            button.Child("glow")?.Get<Image>() is { Enabled: false } && button.Child("shadow") is not null,
+            "Profile: pendar / bayangan tombol Achievement tidak ada, atau pendarnya menyala sebelum rollOver"
+        );
+
+        p.TestHoverAchievement(true);
+        Require(
+            button.Child("glow")?.Get<Image>() is { Enabled: true },
+            "Profile: rollOver tombol Achievement tidak berpendar"
+        );
+        Require(
+            Math.Abs(p.AchievementButtonScale - 1.1f) <= 0.01f,
+            $"Profile: rollOver tombol Achievement tidak membesar 1.1 ({p.AchievementButtonScale})"
+        );
+        await Shot("profile_ach_hover", 0);
+        p.TestHoverAchievement(false);
+        Require(
+            Math.Abs(p.AchievementButtonScale - 1) <= 0.01f,
+            "Profile: rollOut tombol Achievement tidak kembali ke skala 1"
+        );
+    }
+
+    static async Task CheckTitle(ProfileScreen p)
+    {
+        p.AchievementButton?.Get<PointerHandler>()?.Click?.Invoke();
+        await WaitFor(() => Flow.achievement is { Ready: true }, 30, "Achievement dari Profile");
+        Require(Flow.profile is not null, "Profile: tertutup saat Achievement dibuka (harus tetap di bawahnya)");
+        var acp = Flow.achievement!;
+        var tid = acp.TitleId ?? "";
+
+        if (tid == "")
+            Note("LEWATI Profile gelar: karakter uji belum memakai gelar");
+        else
+            await SwapTitle(p, acp, tid);
+        acp.Close();
+        await WaitFor(() => Flow.achievement is null, 5, "tutup Achievement di atas Profile");
+    }
+
+    static async Task SwapTitle(ProfileScreen p, AchievementScreen acp, string tid)
+    {
+        var shown = p.AchievementTitle ?? "";
+        Require(
+            shown.StartsWith("« ", StringComparison.Ordinal),
+            $"Profile: gelar terpasang tidak tampil di pita nama ('{shown}')"
+        );
+        await Await(acp.SetTitle(""), "lepas gelar");
+        Require(
+            p.AchievementTitle == "",
+            $"Profile: gelar tidak ikut kosong saat dilepas di Achievement ('{p.AchievementTitle}')"
+        );
+        await Await(acp.SetTitle(tid), "pasang gelar lagi");
+        Require(
+            p.AchievementTitle == shown,
+            $"Profile: gelar '{p.AchievementTitle}' ≠ '{shown}' sesudah dipasang lagi"
+        );
+        await Pause(0.5);
+        await Shot("profile_achievement_over");
+        Ok($"Profile gelar: {shown} ikut berubah langsung dari panel Achievement");
+    }
+
+    /// <summary>Resets, adds, subtracts and maxes; gives the number of points that the character owns.</summary>
+    static int CheckPoints(ProfileScreen p)
+    {
+        var (wind, free) = (p.Point("wind"), p.Free);
+        p.Reset();
+        var others = ProfileScreen.Attr.Skip(1).Sum(p.Point);
+        Require(p.Free == wind + free + others || p.Free > 0, "Profile: reset poin gagal");
+
+        var total = p.Free;
+        p.Add("earth");
+        p.Add("earth");
+        p.Sub("earth");
+        p.Max("wind");
+        Require(
+            p.Point("earth") == 1 && p.Point("wind") == total - 1 && p.Free == 0,
+            $"Profile: poin earth {p.Point("earth")}, wind {p.Point("wind")}, free {p.Free}"
+        );
+        return total;
+    }
+
+    static async Task Save(ProfileScreen p, int total)
+    {
+        p.Reset();
+        p.Max("wind");
+        await SaveAndLeave(p, "simpan poin (setPoints)");
+        var saved = game.Character.charPoints?.Int("atrrib_wind");
+        Require(saved == total, "Profile: setPoints tidak tersimpan");
+        Ok($"Profile: wind {saved}");
+    }
+}

@@ -1,0 +1,105 @@
+namespace Torvane.Client.Tests.Ui;
+
+public class ScreenJobsTests
+{
+    readonly List<string> ran = [];
+
+    [Fact]
+    public Task A_second_job_is_dropped_unless_overlap_is_allowed() =>
+        TestGame.Run(async () =>
+        {
+            var (dropping, overlapping) = (Jobs(), Jobs(JobOverlap.Overlap));
+
+            foreach (var jobs in new[] { dropping, overlapping })
+            {
+                var first = jobs.Run(() => Job("first", 100));
+                var second = jobs.Run(() => Job("second", 10));
+                Assert.True(jobs.Busy);
+                await second;
+                Assert.Equal(jobs == overlapping, !jobs.Busy);
+                await first;
+                Assert.False(jobs.Busy);
+            }
+
+            Assert.Equal(["first", "first", "second"], ran);
+        });
+
+    [Fact]
+    public Task A_failure_is_a_notice_while_the_screen_exists_and_a_log_line_after() =>
+        TestGame.Run(async () =>
+        {
+            var jobs = Jobs();
+            await jobs.Run(() => Failing(new InvalidOperationException("outer", new IOException("inner"))));
+            Assert.Equal("Error: outer", jobs.LastMessage);
+            Assert.Single(TestGame.TakeErrors());
+
+            var innermost = Jobs(innermost: true);
+            await innermost.Run(() => Failing(new InvalidOperationException("outer", new IOException("inner"))));
+            Assert.Equal("Error: inner", innermost.LastMessage);
+            Assert.Single(TestGame.TakeErrors());
+
+            var late = jobs.Run(() => Failing(new InvalidOperationException("late")));
+            jobs.RunAfter(() => Job("queued"));
+            Screen.Node.Destroy();
+            await late;
+
+            Assert.Equal("Error: outer", jobs.LastMessage);
+            Assert.Contains("[Panel] tugas selesai setelah panel ditutup: late", TestGame.Messages);
+            Assert.Empty(ran);
+            Assert.False(jobs.Busy);
+        });
+
+    [Fact]
+    public Task A_queued_job_runs_once_after_the_current_one() =>
+        TestGame.Run(async () =>
+        {
+            var jobs = Jobs();
+            Func<Task> refresh = () => Job("refresh");
+
+            var current = jobs.Run(() => Job("current", 50));
+            jobs.RunAfter(refresh);
+            jobs.RunAfter(refresh);
+            await current;
+            await TestGame.Until(() => !jobs.Busy);
+
+            Assert.Equal(["current", "refresh"], ran);
+        });
+
+    [Fact]
+    public Task A_lost_connection_goes_where_the_screen_asks() =>
+        TestGame.Run(async () =>
+        {
+            TorvaneApi.ConnectionLost? heard = null;
+            var jobs = new ScreenJobs(Screen) { OnLost = lost => heard = lost };
+            var api = new TorvaneApi($"http://{Support.ScriptedPeer.DeadAuthority}");
+
+            await jobs.Run(() => api.Call("Any.call"));
+
+            Assert.NotNull(heard);
+            Assert.Equal("", jobs.LastMessage);
+
+            var told = Jobs();
+            await told.Run(() => api.Call("Any.call"));
+            Assert.Equal($"Error: {TorvaneApi.ConnectionLost.Text}", told.LastMessage);
+            Assert.Empty(TestGame.TakeErrors());
+        });
+
+    Component Screen => field ??= new Node("Screen").Add(new Holder());
+
+    ScreenJobs Jobs(JobOverlap overlap = JobOverlap.Drop, bool innermost = false) =>
+        new(Screen) { Overlap = overlap, InnermostMessage = innermost };
+
+    async Task Job(string name, int milliseconds = 0)
+    {
+        ran.Add(name);
+        await Clock.Delay(milliseconds);
+    }
+
+    static async Task Failing(Exception error)
+    {
+        await MainThread.NextFrame();
+        throw error;
+    }
+
+    sealed class Holder : Component;
+}
