@@ -777,7 +777,8 @@ sealed class LookUpTracer
         var isFrame = called.Name == "GotoAndStop";
         var scope = Fresh(search);
         return from text in Text(Given(search, called, isFrame ? "frame" : "path", scope), scope)
-            where text.Value.Value is { } spelt && !(isFrame && int.TryParse(spelt, out _))
+            // An empty text is the fallback of one that the code computes, and no name.
+            where text.Value.Value is { Length: > 0 } spelt && !(isFrame && int.TryParse(spelt, out _))
             from start in Node(Given(search, called, isFrame ? "clip" : "start", scope), text.Scope)
             // A missing clip shows no frame at all, where a missing start means the root.
             where !(isFrame && start.Value is NodeRef.Root)

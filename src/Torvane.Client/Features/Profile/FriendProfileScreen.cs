@@ -94,7 +94,7 @@ public sealed class FriendProfileScreen : FlashPanel
             return;
         box.Active = true;
         box.MoveToFront();
-        ui.TextAt("notice")?.Node.MoveToFront();
+        NoticeToFront();
         SetLiteral("nicknameTxt", Character.Str("character_name"), box);
         FlashScreen.Wire(ui, "closeBtn", () => box.Active = false, box);
         string?[] items =
@@ -151,7 +151,7 @@ public sealed class FriendProfileScreen : FlashPanel
         foreach (var child in ui.Find("char_mc")?.Children ?? [])
             child.Active = false;
         AddAchievementTitle();
-        origin.Child("notice")?.MoveToFront();
+        NoticeToFront();
         Run(LoadProfile);
     }
 
