@@ -10,6 +10,8 @@ public class RunPlanTests
     {
         Assert.Equal(RunPlan.All.Count, RunPlan.All.DistinctBy(plan => plan.Name).Count());
         Assert.All(RunPlan.All, plan => Assert.NotEmpty(plan.Expect));
+        // A line is known by how it begins; one that may begin with anything could be any line.
+        Assert.All(RunPlan.All.SelectMany(plan => plan.Expect), line => Assert.False(line is "" or ['…', ..], line));
         Assert.All(RunPlan.All.SelectMany(plan => plan.Excuses), excuse =>
             Assert.False(string.IsNullOrWhiteSpace(excuse.Reason), excuse.Text)
         );

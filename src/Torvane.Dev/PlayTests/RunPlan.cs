@@ -19,8 +19,13 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.SkillsRuns.All,
+        .. Runs.ForgeRuns.All,
+        .. Runs.GardenRuns.All,
+        .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
+        .. Runs.TalentsRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

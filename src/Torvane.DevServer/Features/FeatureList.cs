@@ -15,7 +15,11 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Forge.ForgeFeature(),
+            new Garden.GardenFeature(),
+            new Academy.AcademyFeature(),
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),
+            new Talents.TalentsFeature(),
         ];
 }

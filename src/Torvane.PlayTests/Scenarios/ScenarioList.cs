@@ -34,6 +34,7 @@ static class ScenarioList
             "modelfx" => RunTests((scenario, ModelFxScenario.Run)),
             "gcstress" => RunTests((scenario, GcStressScenario.Run)),
             "panels" => MainScenario.RunPanels(),
+            "skillclick" => Skills.SkillClickScenario.Run(),
             _ => MainScenario.Run(),
         };
 }

@@ -1,6 +1,9 @@
+using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -8,6 +11,8 @@ using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Skills;
+using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -15,20 +20,28 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [GearTest.Run, ProfileTest.Run, HuntingHouseTest.Run];
+    public static Func<Task>[] Tour =>
+        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Academy", AcademyTest.Run),
+            ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Skillset", SkillsetTest.Run),
+            ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Market", MarketTest.Run),
+            ("Ziziruz", ZiziruzTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
+            ("ResetElement", ResetElementTest.Run),
         ];
 
     /// <summary>"-scenario lv80panels".</summary>
@@ -43,5 +56,8 @@ static class Suites
             ("BattleExtras", BattleExtrasTest.Run),
             ("NameStyle", NameStyleTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            ("Talent", TalentTest.Run),
+            ("TalentShop", TalentShopTest.Run),
+            ("ResetTalent", ResetTalentTest.Run),
         ];
 }

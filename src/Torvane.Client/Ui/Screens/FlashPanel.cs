@@ -123,6 +123,9 @@ public abstract partial class FlashPanel : Component
         }
     }
 
+    /// <summary>Puts the screen's messages above a popup that has just come to the front.</summary>
+    public void NoticeToFront() => Jobs.Voice.IfAlive()?.Node.MoveToFront();
+
     /// <summary>Keeps clicks from the screens below without darkening them.</summary>
     public void BlockBelow() => AddBackLayer("Block", dim: 0);
 

@@ -6,7 +6,7 @@ namespace Torvane.DevServer.Features.Skills.Art;
 /// <summary>The icon and the animation of every skill, timed and aimed by its row in the skills table.</summary>
 sealed class SkillArt : IArtSource
 {
-    static IEnumerable<SkillDesign> Designs =>
+    internal static IEnumerable<SkillDesign> Designs =>
         [
             .. WindSkills.All,
             .. FireSkills.All,
@@ -27,10 +27,11 @@ sealed class SkillArt : IArtSource
             catalog.Add($"skills/{design.Id}", output => Write(output, design));
     }
 
-    static void Write(ArtOutput output, SkillDesign design)
+    internal static void Write(ArtOutput output, SkillDesign design, Func<Picture, Picture>? mark = null)
     {
         var row = GameTables.Rows<SkillRow>("skills")[design.Id];
-        output.SkillIcon(row.Id, SkillIcon.Draw(design, row));
+        var icon = SkillIcon.Draw(design, row);
+        output.SkillIcon(row.Id, mark?.Invoke(icon) ?? icon);
         if (design.Perform is null)
             return;
 

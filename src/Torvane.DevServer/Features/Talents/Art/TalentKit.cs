@@ -1,0 +1,88 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
+using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+
+namespace Torvane.DevServer.Features.Talents.Art;
+
+/// <summary>The pieces that the talent, talent shop and reset screens share.</summary>
+static class TalentKit
+{
+    /// <summary>A logo is drawn in this square; the screens place it by its centre.</summary>
+    public const float LogoSize = 46;
+
+    /// <summary>What each talent's logo shows, in its own colour.</summary>
+    static readonly Dictionary<string, (Rgb Color, string Prop)> Crests = new()
+    {
+        ["eom"] = ("#6E8C5A", "eye"),
+        ["colossus"] = ("#6F93B8", "titan"),
+        ["saint"] = (Gold, "lotus"),
+        ["gale"] = ("#4FC2B0", "willow"),
+        ["stillmind"] = ("#9A86D6", "moon"),
+        ["lava"] = (Vermilion, "crater"),
+    };
+
+    /// <summary>A talent's medal, <see cref="LogoSize"/> across.</summary>
+    public static Picture Logo(string talent)
+    {
+        var (color, prop) = Crests.GetValueOrDefault(talent, (Wood, "scroll"));
+        return Insignia.Medal(color, SkillProps.Prop(prop, color.Light)).Fit(LogoSize, LogoSize);
+    }
+
+    /// <summary>A two-frame button that lights under the pointer, with a caption that the client writes into "txt".</summary>
+    public static Widget HoverButton(string name, Tone tone, float width = 260, float height = 64)
+    {
+        Widget Showing(Face face) =>
+            Group(
+                "",
+                Image(Controls.Key(width, height, 16, tone, face, Picture.Sketch(1, 1, ""))),
+                Label("txt", "", MathF.Round(height * 0.42f), width, height - 4, Align.Center, TextStyle.Light)
+            );
+        return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(width, height);
+    }
+
+    /// <summary>A socket with a skill's icon: frame "enable", or a question mark under <paramref name="unknown"/>.</summary>
+    public static Widget SkillSocket(string name, float size, string unknown, Widget? mark = null) =>
+        Clip(
+                name,
+                Frame("enable", Socket(size), SkillHolder(size, "holder"), mark ?? Layer()),
+                Frame(unknown, Socket(size), Icon(Glyphs.Question, size * 0.5f).At(size / 4, size / 4))
+            )
+            .Sized(size, size);
+
+    /// <summary>The yes-or-no box, in the frame "show" of the clip "confirmBox".</summary>
+    public static Widget ConfirmBox() =>
+        Clip(
+            "confirmBox",
+            Frame(
+                "show",
+                Dim(0.6f),
+                Dialog(
+                    new DialogStyle("Are You Sure?", Close: null),
+                    920,
+                    420,
+                    Label("displayTxt", "", 28, 780, 150, Align.Center, TextStyle.Ink, wrap: true),
+                    Row(48, Button("yesBtn", "Yes", Tone.Primary, 240), Button("noBtn", "No", Tone.Danger, 240))
+                )
+            )
+        );
+
+    /// <summary>A straight line between two points of a tree.</summary>
+    public static Widget Link(Vector2 from, Vector2 to)
+    {
+        var box = new Box(
+            MathF.Min(from.X, to.X) - 8,
+            MathF.Min(from.Y, to.Y) - 8,
+            MathF.Abs(to.X - from.X) + 16,
+            MathF.Abs(to.Y - from.Y) + 16
+        );
+        return Image(
+            Picture.Sketch(
+                box,
+                $"<path d='M{from.X} {from.Y}L{to.X} {to.Y}' stroke='{Wood.Shade}' stroke-width='10' stroke-linecap='round' fill='none'/>"
+                    + $"<path d='M{from.X} {from.Y}L{to.X} {to.Y}' stroke='{Gold}' stroke-width='4' stroke-linecap='round' fill='none'/>",
+                pen: 0
+            )
+        );
+    }
+}

@@ -1,0 +1,98 @@
+using Torvane.Client.Features.Talents;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Talents;
+
+public class TalentsTests
+{
+    static readonly Setup Tutor = new() { World = World.Level80 };
+
+    [Fact]
+    public Task A_reset_sells_its_items_by_the_quantity_shown_and_asks_for_the_word_before_the_server() =>
+        Run(
+            async play =>
+            {
+                var reset = await Open<ResetScreen>(play, "ResetTalent");
+                Assert.Equal(5, reset.Material);
+
+                reset.Confirmation();
+                Assert.Equal((false, "Please Select Talent First!"), (reset.ConfirmOpen, reset.LastMessage));
+
+                reset.BuyItem();
+                reset.AddQuantity();
+                reset.AddQuantity();
+                reset.SubQuantity();
+                Assert.Equal(("2", "400"), (TextAt("buyItemMC/numTxt"), TextAt("TokenCost/txt_token")));
+                var tokens = reset.Tokens;
+                await reset.BuyMaterial();
+                Assert.Equal((7, tokens - 400), (reset.Material, reset.Tokens));
+
+                reset.GetSelected(1);
+                reset.Confirmation();
+                reset.TypeReset("reset");
+                await reset.ResetAmf();
+                Assert.StartsWith("Wrong Input", reset.LastMessage);
+                Assert.Equal("eom", play.Server.Use(realm => realm.Characters[play.CharId].Talent1));
+            },
+            Tutor
+        );
+
+    [Fact]
+    public Task An_element_reset_takes_up_to_three_picks_and_leaves_for_the_character_list() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add("material_1001"));
+            var reset = await Open<ResetScreen>(play, "ResetSkill");
+            foreach (var slot in (int[])[1, 2, 2, 3])
+                reset.GetSelected(slot);
+            Assert.Equal([1.0, 0.0, 0.0], reset.Selected.Select(Dyn.Number));
+
+            reset.RemoveSelectedSkill();
+            reset.GetSelected(1);
+            await Click("panelMC/btn_reset");
+            Assert.True(reset.ConfirmOpen);
+            reset.TypeReset("RESET");
+            await reset.ResetAmf();
+
+            await TestGame.Until(() => play.Game.Screens.select is not null);
+            Assert.Null(play.Game.Screens.village);
+            Assert.Equal(Element.None, play.Server.Use(realm => realm.Characters[play.CharId].Element1));
+        });
+
+    [Fact]
+    public Task The_shop_draws_the_last_talent_picked_and_discovers_that_one() =>
+        Run(
+            async play =>
+            {
+                var shop = await Open<TalentShopScreen>(play, "TalentShop");
+                await Click("btnEnter");
+                shop.SetMode("Secret");
+                // Both come while the first tree is still being drawn.
+                shop.SelectTalent(0);
+                shop.SelectTalent(2);
+                await TestGame.Until(() => !shop.Busy);
+                Assert.Equal("Lava Heart", TextAt("treeDescMC/treeNameTxt"));
+
+                await Click("btnDiscover");
+                await Click("confirmBox/yesBtn");
+                await TestGame.Until(() => !shop.Busy);
+                Assert.Equal(
+                    ("lava", "lava"),
+                    (shop.Talent(1), play.Server.Use(realm => realm.Characters[play.CharId].Talent2))
+                );
+            },
+            Tutor
+        );
+
+    static async Task<T> Open<T>(WholeGame play, string name)
+        where T : FlashPanel
+    {
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel(name);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        await play.Idle();
+        return (T)play.Game.Panels.hudPanel!;
+    }
+}
