@@ -49,6 +49,7 @@ static class Suites
         [
             ("ProfileStats", ProfileStatsTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("ComboAcademy", ComboAcademyTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),
