@@ -39,6 +39,7 @@ static class Suites
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
