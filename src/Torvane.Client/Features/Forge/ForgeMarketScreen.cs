@@ -116,10 +116,7 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var step =
-            d > 0 && currPage < totalPage ? 1
-            : d < 0 && currPage != 1 ? -1
-            : 0;
+        var step = Paging.Step(d, currPage, totalPage);
         if (step != 0)
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * perPage);
