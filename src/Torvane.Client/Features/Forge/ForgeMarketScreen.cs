@@ -105,6 +105,13 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public bool CanForge(int slot) => ui.FindOptional($"item_{slot}/forgeBtn") is { Active: true };
 
+    /// <summary>Forgets the markets' lists, as a new run would.</summary>
+    internal static void TestReset()
+    {
+        order.Clear();
+        data.Clear();
+    }
+
     public void Click(string name)
     {
         if (name == tab)
