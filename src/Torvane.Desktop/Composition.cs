@@ -9,6 +9,7 @@ using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -37,6 +38,7 @@ public static class Composition
             new GardenFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),

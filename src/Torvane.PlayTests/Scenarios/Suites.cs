@@ -11,6 +11,7 @@ using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
@@ -19,7 +20,8 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [GearTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
+    public static Func<Task>[] Tour =>
+        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
@@ -27,6 +29,7 @@ static class Suites
             ("Academy", AcademyTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Skillset", SkillsetTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
@@ -36,6 +39,7 @@ static class Suites
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -46,6 +50,7 @@ static class Suites
         [
             ("ProfileStats", ProfileStatsTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("ComboAcademy", ComboAcademyTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),
