@@ -61,5 +61,6 @@ static class Suites
             ("Talent", TalentTest.Run),
             ("TalentShop", TalentShopTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("ProfileStats2", ProfileStatsTest.Run),
         ];
 }
