@@ -39,6 +39,7 @@ static class Suites
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -60,5 +61,6 @@ static class Suites
             ("Talent", TalentTest.Run),
             ("TalentShop", TalentShopTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("ProfileStats2", ProfileStatsTest.Run),
         ];
 }
