@@ -128,6 +128,9 @@ public sealed partial class GearScreen
         character.Destroy();
         if (texture is null)
             return;
+        // Each drawing of the panel makes new pictures; the ones they replace would otherwise live on, and keep rendering.
+        if (image.Texture is RenderTexture replaced && presetTex.Remove(replaced))
+            replaced.Destroy();
         presetTex.Add(texture);
         image.Texture = texture;
     }
