@@ -33,18 +33,26 @@ public class SenjutsuTests() : ServerTest(World.Level80)
         Upgrade("skill_3001").Refused("enough SS");
 
         var learned = Player.Call("SenjutsuService.getSenjutsuSkills").List("data").Cast<Fields>();
-        Assert.Equal(["skill_3001:4:toad", "skill_3002:1:toad"], learned.Select(row => $"{row["id"]}:{row["level"]}:{row["type"]}"));
+        Assert.Equal(
+            ["skill_3001:4:toad", "skill_3002:1:toad"],
+            learned.Select(row => $"{row["id"]}:{row["level"]}:{row["type"]}")
+        );
     }
 
     [Fact]
     public void Only_learnt_senjutsu_are_equipped_and_no_more_than_the_slots_of_the_level()
     {
-        Player.Arrange(me => (me.SageMode, me.SenjutsuLevels["skill_3001"], me.SenjutsuLevels["skill_3002"]) = ("toad", 1, 1));
+        Player.Arrange(me =>
+            (me.SageMode, me.SenjutsuLevels["skill_3001"], me.SenjutsuLevels["skill_3002"]) = ("toad", 1, 1)
+        );
         string[] five = ["skill_3001", "skill_3002", "skill_3003", "skill_3004", "skill_3005"];
 
         Player.Call("SenjutsuService.equipSkill", (object)five).Refused("You can equip 4 senjutsu.");
         Player.Call("SenjutsuService.equipSkill", (object)new[] { "skill_3003" }).Refused("not learnt");
-        Assert.Equal("skill_3002,skill_3001", Player.Call("SenjutsuService.equipSkill", (object)new[] { "skill_3002", "skill_3001" }).Text("skills"));
+        Assert.Equal(
+            "skill_3002,skill_3001",
+            Player.Call("SenjutsuService.equipSkill", (object)new[] { "skill_3002", "skill_3001" }).Text("skills")
+        );
         Assert.Equal(["skill_3002", "skill_3001"], Player.Read(me => me.SenjutsuSkills));
     }
 

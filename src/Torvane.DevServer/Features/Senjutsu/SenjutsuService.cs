@@ -25,8 +25,7 @@ static class SenjutsuService
     [Remote("SenjutsuService.upgradeSkill")]
     static object Upgrade(Character character, string skillId, int max)
     {
-        var skill =
-            SageMode.Tree(character.SageMode).FirstOrDefault(skill => skill.Id == skillId)
+        var skill = SageMode.Tree(character.SageMode).FirstOrDefault(skill => skill.Id == skillId)
             ?? throw new Refusal("This senjutsu is not in your sage mode's tree.");
         var levels = character.SenjutsuLevels;
         var level = (int)levels[skill.Id];

@@ -15,7 +15,8 @@ static class SenjutsuShopService
     [Remote("SenjutsuSkillShop.learnSkill")]
     static object Learn(Character character, string skillId)
     {
-        var offer = Offer.All.FirstOrDefault(offer => offer.Id == skillId) ?? throw new Refusal("This skill is not on sale.");
+        var offer = Offer.All.FirstOrDefault(offer => offer.Id == skillId)
+            ?? throw new Refusal("This skill is not on sale.");
         Refuse.If(character.SenjutsuLevels[offer.Id] > 0, "You already own this skill.");
         Refuse.If(character.Level < SageMode.RequiredLevel, $"You must be level {SageMode.RequiredLevel}.");
         character.Wallet.Spend(Currency.Tokens, offer.PriceTokens);
@@ -55,5 +56,13 @@ static class SenjutsuShopService
             };
     }
 
-    sealed record LevelRow(string Id, string Name, double SpCost, double Damage, double Cooldown, string Description, string? Target);
+    sealed record LevelRow(
+        string Id,
+        string Name,
+        double SpCost,
+        double Damage,
+        double Cooldown,
+        string Description,
+        string? Target
+    );
 }
