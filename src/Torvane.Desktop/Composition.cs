@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
@@ -8,6 +10,7 @@ using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
@@ -32,8 +35,11 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new ForgeFlow(),
+            new GardenFlow(),
             new ExamsFlow(),
             new GradeSFlow(),
+            new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),

@@ -15,6 +15,8 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new GradeS.GradeSFeature(),
+            new Forge.ForgeFeature(),
+            new Garden.GardenFeature(),
             new Academy.AcademyFeature(),
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),

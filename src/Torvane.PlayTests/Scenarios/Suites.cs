@@ -2,6 +2,8 @@ using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -10,6 +12,7 @@ using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 
 namespace Torvane.PlayTests.Scenarios;
@@ -18,7 +21,8 @@ namespace Torvane.PlayTests.Scenarios;
 static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
-    public static Func<Task>[] Tour => [GearTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
+    public static Func<Task>[] Tour =>
+        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
@@ -26,13 +30,17 @@ static class Suites
             ("Academy", AcademyTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Skillset", SkillsetTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Market", MarketTest.Run),
+            ("Ziziruz", ZiziruzTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -43,6 +51,7 @@ static class Suites
         [
             ("ProfileStats", ProfileStatsTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("ComboAcademy", ComboAcademyTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),
@@ -57,5 +66,6 @@ static class Suites
             ("SenjutsuModes", SenjutsuModesTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("ProfileStats2", ProfileStatsTest.Run),
         ];
 }

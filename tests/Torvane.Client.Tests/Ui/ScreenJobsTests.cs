@@ -77,6 +77,11 @@ public class ScreenJobsTests
 
             Assert.NotNull(heard);
             Assert.Equal("", jobs.LastMessage);
+
+            var told = Jobs();
+            await told.Run(() => api.Call("Any.call"));
+            Assert.Equal($"Error: {TorvaneApi.ConnectionLost.Text}", told.LastMessage);
+            Assert.Empty(TestGame.TakeErrors());
         });
 
     Component Screen => field ??= new Node("Screen").Add(new Holder());

@@ -38,6 +38,22 @@ public static class IconSlot
             into => rel is not null && RewardIcon.Place(into, rel, name) is not null
         );
 
+    /// <summary>A reward's picture by its id (<see cref="RewardIcon.Set"/>), in a holder that is emptied of everything.</summary>
+    public static Task<bool> Reward(Node? holder, string id)
+    {
+        holder.IfAlive()?.DestroyChildren();
+        return Fill(
+            holder,
+            "",
+            () => RewardIcon.Ensure(id),
+            into =>
+            {
+                RewardIcon.Set(into, id);
+                return true;
+            }
+        );
+    }
+
     /// <summary>Empties a holder, and makes every request still under way for it too late to draw.</summary>
     public static void Clear(Node? holder, string name)
     {

@@ -58,6 +58,13 @@ public sealed class ScreenJobs(Component screen)
         {
             OnLost(lost);
         }
+        catch (TorvaneApi.ConnectionLost lost)
+        {
+            // Not a fault of the game, so a warning: the player is told as of any other failure.
+            Log.Warning($"[AMF] {lost.Detail}");
+            if (!screen.Destroyed)
+                Notice($"Error: {lost.Message}");
+        }
         catch (Exception error)
         {
             FailedJob.Report(InnermostMessage ? error.GetBaseException() : error, screen.Destroyed, Notice);

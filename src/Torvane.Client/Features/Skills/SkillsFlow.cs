@@ -1,0 +1,73 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Skills;
+
+/// <summary>Opens the skill set screen from the village, and as another screen's skill picker.</summary>
+public sealed class SkillsFlow : GameFlow
+{
+    /// <summary>In front of the screen that asked for the picker.</summary>
+    const int PickerOrder = 64;
+
+    /// <summary>The skill set screen opened from the village, while it is open.</summary>
+    public SkillsetScreen? skillset
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    /// <summary>Opens the character's own skill set. Closing it, saved or not, reloads the character.</summary>
+    public async Task OpenSkillset()
+    {
+        await GameData.Load(serverUrl);
+        CloseSkillset();
+        Screens.village?.SetHudVisible(false);
+        var screen = Create(Character.charSets.Str("skills"), uiFolder: null, done: null);
+        skillset = screen;
+        screen.OnClosed += _ =>
+        {
+            CloseSkillset();
+            Run(game.Roster.Reload);
+        };
+    }
+
+    public void CloseSkillset()
+    {
+        skillset?.Node.Destroy();
+        skillset = null;
+        Screens.village?.SetHudVisible(true);
+    }
+
+    /// <summary>A skill picker over another screen, which gets the chosen list. It saves nothing itself.</summary>
+    /// <param name="current">The list to start from, skill ids joined by ",".</param>
+    public SkillsetScreen OpenPresetSkills(string current, Action<string> done)
+    {
+        var screen = Create(current, SkillsetScreen.PresetLayout, done);
+        screen.Node.Get<Canvas>()!.SortingOrder = PickerOrder;
+        screen.OnClosed += _ => screen.Node.Destroy();
+        return screen;
+    }
+
+    protected internal override void Register()
+    {
+        Screens.Register(() => skillset, ScreenRole.FullScreen);
+        Screens.WhenShown<VillageScreen>(village => village.OnSkillset += () => RunUnlessBusy(OpenSkillset));
+    }
+
+    SkillsetScreen Create(string? equipped, string? uiFolder, Action<string>? done)
+    {
+        var data = Character.charData;
+        int[] elements = [.. Enumerable.Range(1, 3).Select(n => data.Int($"character_element_{n}"))];
+        return SkillsetScreen.Create(
+            api,
+            charId,
+            Character.Level,
+            api.AccountType,
+            elements,
+            Character.InventoryText("char_skills"),
+            equipped,
+            Character.CurrentLook,
+            uiFolder,
+            done
+        );
+    }
+}

@@ -1,0 +1,21 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The forge markets and the blacksmith.</summary>
+static class ForgeRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("markets", "-scenario panels -tests Market")
+            {
+                Expect =
+                [
+                    "OK Material Market tooltip: Steel Katana | (Weapon) |  | Level 5 | … || bahan: Iron Ore | (Material) |  | Level 1 | <color=#00cc00>Owned: 3</color> | …",
+                    "OK Material Market: wpn_609 ditempa (halaman 3/3), material_01 3 → 2",
+                    "OK Material Market tab: Set=2 BackItem=2 Accessory=1 Hairstyle=1 Skill=2 Pet=1 Material=2 ",
+                    "OK Hunting Market: Weapon 2 halaman, Set 2 resep",
+                    "OK Blacksmith: 3 halaman, wpn_609 ditempa (gold), pesan 'Forged Cleaver forged!'",
+                    "OK Clan Item Upgrade: 3 resep, halaman 1/1",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,19 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The Ziziruz Adevuv.</summary>
+static class GardenRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("garden", "-scenario panels -tests Ziziruz")
+            {
+                Expect =
+                [
+                    "OK Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah 5,5,5,5,5,5,5,5,5,5,5",
+                    "OK Ziziruz Adevuv: isi ulang jatah …→… token",
+                    "OK Skip Ziziruz: XP 600, gold 1500, … item, free 3/3 · tickets 2",
+                    "OK Ziziruz Adevuv dibuka ulang setelah skip, jatah 4→3",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,23 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The skill set screen: its own walk-through, and an equip made with the pointer alone.</summary>
+static class SkillsRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("skill-set", "-scenario panels -tests Skillset")
+            {
+                Expect = ["OK animasi pratinjau selesai", "OK simpan preset skill", "OK Skillset tersimpan: skill_13"],
+            },
+            new("skill-click", "-scenario skillclick")
+            {
+                Expect =
+                [
+                    "OK tooltip jutsu daftar Skillset: Hundred Fists | (Skill) |  | Level 10…",
+                    "klik equip skill_1445: terpasang skill_13,skill_1445 (tambah skill_1445)",
+                    "OK equip lewat klik tersimpan: skill_13,skill_1445",
+                    "SELESAI: BERHASIL (skill dikembalikan ke skill_13)",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,172 @@
+using Torvane.Client.Features.Forge;
+using static Torvane.PlayTests.Probes.HoverChecks;
+
+namespace Torvane.PlayTests.Scenarios.Forge;
+
+/// <summary>The material market's tooltips, forge and tabs; the hunting market's pages; the blacksmith; the clan's market.</summary>
+static class MarketTest
+{
+    const string Recipe = "wpn_609";
+    const string Magatama = "material_01";
+    const string Consumed = "wpn_03";
+
+    static readonly string[] LaterTabs = ["Set", "BackItem", "Accessory", "Hairstyle", "Skill", "Pet", "Material"];
+
+    public static async Task Run()
+    {
+        await MaterialMarket();
+        await HuntingMarket();
+        await Blacksmith();
+        await ClanItemUpgrade();
+    }
+
+    static async Task MaterialMarket()
+    {
+        await OpenFromHuntingScroll("MaterialMarket");
+        var market = await WaitForPanel<ForgeMarketScreen>(60, "Material Market");
+        await Pause(1.5);
+        await Shot("material_market");
+
+        Require(market.PageItems.Count > 0, "Material Market: tab Weapon kosong");
+        await CheckTooltips(market);
+
+        var index = market.CategoryItems.ToList().LastIndexOf(Recipe);
+        Require(index >= 0, $"Material Market: resep {Recipe} tidak ada");
+        for (var i = 0; i < index / 3; i++)
+            market.ChangePage(1);
+        var slot = market.PageItems.ToList().LastIndexOf(Recipe);
+        Require(slot >= 0, $"Material Market: {Recipe} tidak tampil di halaman {market.Page}/{market.TotalPage}");
+        Require(
+            market.CanForge(slot) && market.Have(Magatama) == "3",
+            $"Material Market: {Recipe} belum bisa ditempa ({Magatama} = {market.Have(Magatama)})"
+        );
+        await Pause(1);
+        await Shot("material_market_wpn609");
+
+        await Await(market.ForgeItem(Recipe), $"tempa {Recipe}");
+        Require(
+            market.LastForged == Recipe && market.Owned(Recipe) && market.Have(Magatama) == "2",
+            $"Material Market: tempa gagal ({market.LastMessage}, {Magatama} = {market.Have(Magatama)})"
+        );
+        await Pause(1);
+        await Shot("material_market_forged");
+        Ok($"Material Market: {Recipe} ditempa (halaman {market.Page}/{market.TotalPage}), {Magatama} 3 → 2");
+
+        var counts = "";
+        foreach (var tab in LaterTabs)
+        {
+            market.Click(tab);
+            counts += $"{tab}={market.CategoryItems.Count} ";
+            if (tab == "Skill")
+            {
+                await Pause(1.5);
+                await Shot("material_market_skill");
+            }
+        }
+        Ok($"Material Market tab: {counts}");
+        market.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Material Market");
+    }
+
+    /// <summary>What shows under the pointer must be what the screen means to show.</summary>
+    static async Task CheckTooltips(ForgeMarketScreen market)
+    {
+        var (mainArea, materialArea) = (market.TestTipArea(0, -1), market.TestTipArea(0, 0));
+        var mainTip = await HoverTooltip(mainArea);
+        var materialTip = await HoverTooltip(materialArea);
+        var expectedMain = FlashTooltip.FromHtml(market.TestTooltip(0, -1));
+        var expectedMaterial = FlashTooltip.FromHtml(market.TestTooltip(0, 0));
+        var name = GameData.Item(market.PageItems[0])?.name ?? "";
+        static string OneLine(string? text) => (text ?? "").Replace("\n", " | ");
+
+        Require(
+            name != ""
+                && mainTip == expectedMain
+                && mainTip.Contains(name)
+                && mainTip.Contains("(Weapon)")
+                && expectedMaterial != ""
+                && materialTip == expectedMaterial,
+            $"Material Market: tooltip tidak tampil — hasil resep '{OneLine(mainTip)}' (harus '{OneLine(expectedMain)}'), "
+                + $"bahan '{OneLine(materialTip)}' (harus '{OneLine(expectedMaterial)}'), "
+                + $"area {mainArea is not null}/{materialArea is not null}"
+        );
+        Ok($"Material Market tooltip: {OneLine(mainTip)} || bahan: {OneLine(materialTip)}");
+    }
+
+    static async Task HuntingMarket()
+    {
+        await OpenFromHuntingScroll("HuntingMarket");
+        await WaitFor(() => ReadyPanel<ForgeMarketScreen>() is not null || PanelClosed, 60, "Hunting Market");
+        Require(game.Panels.hudPanel is not null, "Hunting Market: panel tertutup (server menolak)");
+        var market = (ForgeMarketScreen)game.Panels.hudPanel!;
+        await Pause(1.5);
+        await Shot("hunting_market");
+
+        Require(
+            market.PageItems.Count is >= 1 and <= 4,
+            $"Hunting Market: {market.PageItems.Count} resep di halaman 1"
+        );
+        var pages = market.TotalPage;
+        market.ChangePage(1);
+        Require(pages < 2 || market.Page == 2, "Hunting Market: halaman berikut gagal");
+        market.Click("Set");
+        await Pause(1.5);
+        await Shot("hunting_market_set");
+
+        Ok($"Hunting Market: Weapon {pages} halaman, Set {market.CategoryItems.Count} resep");
+        market.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Hunting Market");
+    }
+
+    static async Task Blacksmith()
+    {
+        await OpenFromHuntingScroll("Blacksmith");
+        var smith = await WaitForPanel<BlacksmithScreen>(60, "Blacksmith");
+        await Pause(1.5);
+        await Shot("blacksmith");
+
+        Require(
+            smith.PageItems is [Recipe, _, _],
+            $"Blacksmith: halaman 1 salah ({string.Join(",", smith.PageItems)})"
+        );
+        var pages = smith.TotalPage;
+        smith.ChangePage(1);
+        Require(smith.Page == 2 && smith.PageItems.Count > 0, "Blacksmith: halaman berikut gagal");
+        smith.ChangePage(-1);
+
+        var (magatama, weapons) = (Count(smith, "char_materials", Magatama), Count(smith, "char_weapons", Consumed));
+        await Await(smith.ForgeItem(Recipe, "gold"), $"Blacksmith tempa {Recipe} (gold)");
+        var (magatamaNow, weaponsNow) = (
+            Count(smith, "char_materials", Magatama),
+            Count(smith, "char_weapons", Consumed)
+        );
+        Require(
+            smith.LastForged == Recipe && magatamaNow == magatama - 1 && weaponsNow == weapons - 1,
+            $"Blacksmith: tempa gagal ({smith.LastMessage}; {Magatama} {magatama}→{magatamaNow}, "
+                + $"{Consumed} {weapons}→{weaponsNow})"
+        );
+        await Pause(1);
+        await Shot("blacksmith_forged");
+
+        Ok($"Blacksmith: {pages} halaman, {Recipe} ditempa (gold), pesan '{smith.LastMessage}'");
+        smith.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Blacksmith");
+    }
+
+    static async Task ClanItemUpgrade()
+    {
+        game.Router.OpenHudPanel("ClanItemUpgrade");
+        await WaitFor(() => ReadyPanel<ForgeMarketScreen>() is not null || PanelClosed, 60, "Clan Item Upgrade");
+        Require(game.Panels.hudPanel is ForgeMarketScreen, "Clan Item Upgrade: panel tertutup");
+        var market = (ForgeMarketScreen)game.Panels.hudPanel!;
+        await Pause(1.5);
+        await Shot("clan_item_upgrade");
+
+        Require(market.CurrentTab == "Weapon", $"Clan Item Upgrade: tab {market.CurrentTab}");
+        Ok($"Clan Item Upgrade: {market.CategoryItems.Count} resep, halaman {market.Page}/{market.TotalPage}");
+        market.Close();
+        await WaitFor(() => PanelClosed, 30, "tutup Clan Item Upgrade");
+    }
+
+    static int Count(BlacksmithScreen smith, string list, string id) => int.Parse(smith.Have(list, id));
+}

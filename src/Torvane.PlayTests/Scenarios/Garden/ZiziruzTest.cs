@@ -1,0 +1,115 @@
+using Torvane.Client.Features.Garden;
+
+namespace Torvane.PlayTests.Scenarios.Garden;
+
+/// <summary>The garden's pages, locks and choice of boss; restoring its tries; a won fight; and a skip of its first boss.</summary>
+static class ZiziruzTest
+{
+    const int BossDamage = 3000;
+    const int UsualDamage = 150;
+    const int ResetPrice = 50;
+
+    public static async Task Run()
+    {
+        var garden = await Open("Ziziruz Adevuv");
+        await Pause(1.5);
+        await Shot("ziziruz_adevuv");
+        await CheckPages(garden);
+        await ResetAndFight(garden);
+
+        garden = await Open("Ziziruz Adevuv setelah menang");
+        var triesBefore = garden.Tries[0];
+        await Pause(1);
+        await Skip(garden, triesBefore);
+    }
+
+    static async Task<ZiziruzAdevuvScreen> Open(string what)
+    {
+        await OpenFromHuntingScroll(ZiziruzAdevuvScreen.RouteName);
+        return await WaitForPanel<ZiziruzAdevuvScreen>(60, what);
+    }
+
+    static async Task CheckPages(ZiziruzAdevuvScreen garden)
+    {
+        Require(
+            garden.TotalPage == 3 && garden.Tries.Count == 11 && garden.BossNum == 0 && garden.BossFrame(0) == 3,
+            $"Ziziruz Adevuv: data awal salah ({garden.Tries.Count} boss, {garden.TotalPage} halaman, boss {garden.BossNum})"
+        );
+        Require(
+            !garden.Locked(0) && garden.Locked(2) && garden.DropCount > 0 && garden.FightVisible,
+            $"Ziziruz Adevuv: gembok/drop/Fight salah (lock0 {garden.Locked(0)}, lock2 {garden.Locked(2)}, "
+                + $"drop {garden.DropCount})"
+        );
+
+        garden.ClickBoss(2);
+        Require(garden.BossNum == 0, "Ziziruz Adevuv: boss terkunci bisa dipilih");
+        garden.ClickBoss(1);
+        await WaitFor(() => garden.Ready, 30, "pilih boss 2");
+        Require(
+            garden.BossNum == 1 && garden.BossFrame(1) == 3 && garden.BossFrame(0) == 1,
+            $"Ziziruz Adevuv: pilih boss gagal (boss {garden.BossNum})"
+        );
+        await Pause(1);
+        await Shot("ziziruz_adevuv_boss2");
+
+        garden.ChangePage(1);
+        await WaitFor(() => garden.Ready, 30, "halaman 2");
+        Require(garden.Page == 2 && garden.BossNum == 5, $"Ziziruz Adevuv: halaman 2 salah (boss {garden.BossNum})");
+        await Shot("ziziruz_adevuv_page2");
+
+        garden.ChangePage(-1);
+        await WaitFor(() => garden.Ready, 30, "halaman 1");
+        Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
+    }
+
+    static async Task ResetAndFight(ZiziruzAdevuvScreen garden)
+    {
+        var tokens = garden.Tokens;
+        garden.ClickBoss(0);
+        await WaitFor(() => garden.Ready, 30, "pilih boss 1");
+        await Await(garden.ResetTries(), "isi ulang jatah");
+        Require(
+            garden.Tokens == tokens - ResetPrice && !garden.PopupOpen,
+            $"Ziziruz Adevuv: isi ulang gagal ({garden.LastMessage}, token {tokens}→{garden.Tokens})"
+        );
+        Ok($"Ziziruz Adevuv: isi ulang jatah {tokens}→{garden.Tokens} token");
+
+        await Await(garden.StartBattle(), "mulai Ziziruz");
+        battle.Test.testStrongDamage = BossDamage;
+        await PlayStrongBattle("ziziruz");
+        battle.Test.testStrongDamage = UsualDamage;
+    }
+
+    static async Task Skip(ZiziruzAdevuvScreen garden, int triesBefore)
+    {
+        var skip = garden.Skip;
+        Require(skip.ButtonVisible, $"Ziziruz Adevuv: tombol SKIP tidak muncul setelah menang (jatah {triesBefore})");
+        await Shot("ziziruz_skip_button");
+
+        skip.OpenPopup();
+        Require(skip.PopupOpen, $"Ziziruz Adevuv: popup Skip tidak terbuka ({garden.LastMessage})");
+        skip.ChangeCount(1);
+        var raised = skip.Count;
+        skip.ChangeCount(-1);
+        Require(raised == 2 && skip.Count == 1, $"Ziziruz Adevuv: jumlah skip −/+ salah ({raised}, {skip.Count})");
+        await Pause(0.5);
+        await Shot("ziziruz_skip_popup");
+
+        await Await(skip.DoSkip(), "skip Kamaitachi");
+        await WaitFor(() => MissionRewardPopup.Current is not null, 30, "hadiah skip");
+        var popup = MissionRewardPopup.Current!;
+        await Pause(1);
+        await Shot("ziziruz_skip_reward");
+        Ok($"Skip Ziziruz: XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, {skip.ButtonSub}");
+
+        popup.Claim();
+        var again = await WaitForPanel<ZiziruzAdevuvScreen>(60, "Ziziruz Adevuv setelah skip");
+        Require(
+            again.Tries[0] == triesBefore - 1,
+            $"Ziziruz Adevuv: jatah tidak berkurang setelah skip ({triesBefore}→{again.Tries[0]})"
+        );
+        Ok($"Ziziruz Adevuv dibuka ulang setelah skip, jatah {triesBefore}→{again.Tries[0]}");
+        again.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Ziziruz Adevuv");
+    }
+}

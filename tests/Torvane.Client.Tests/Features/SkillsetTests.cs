@@ -1,0 +1,202 @@
+using Torvane.Client.Features.Skills;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class SkillsetTests
+{
+    [Fact]
+    public Task A_skill_equipped_by_mouse_is_saved_on_close_and_reaches_the_village() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await Click("btn_UI_Skillset");
+            var screen = await Opened(play);
+            Assert.Equal(
+                ["Blade of Wind", "Dust Devil", "Evasion", "Twin Twister", "Twister"],
+                Enumerable.Range(0, 5).Select(screen.TestItemName)
+            );
+            Assert.Equal(("1/1", false), (TextAt("txt_page"), screen.TestItemName(5) is not null));
+            Capture("skillset");
+
+            await Click("item_0/btn_equip_skill");
+            await Click("item_3");
+            await Click("skill_0");
+            await Click("skill_1");
+            Assert.Equal(["skill_85", "skill_13"], screen.Equipped);
+            Assert.Equal("Twin Twister", TextAt("skillInfoMC/txt_name"));
+            await Click("btn_close");
+            await play.Idle();
+
+            Assert.True(screen.IsGone());
+            Assert.Equal("skill_85,skill_13", play.Game.Character.charSets.Str("skills"));
+            Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Skillset"));
+        });
+
+    [Fact]
+    public Task Tabs_and_the_search_show_the_groups_of_the_owned_skills() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+
+            screen.SelectTab(3);
+            Assert.Equal(["skill_1445", "skill_41"], screen.Category);
+            screen.SelectTab(4);
+            Assert.Empty(screen.Category);
+            Assert.Equal("1/1", TextAt("txt_page"));
+
+            screen.SelectTab(0);
+            screen.Search("TWISTER");
+            Assert.Equal(["skill_06", "skill_13"], screen.Category);
+            screen.Search("");
+            Assert.Equal(2, screen.Category.Count);
+            screen.ToggleFilter();
+            screen.Search("no such words");
+            Assert.Empty(screen.Category);
+            screen.ClearSearch();
+            Assert.Equal(5, screen.Category.Count);
+        });
+
+    [Fact]
+    public Task Slots_take_eight_distinct_skills_and_swap_in_two_picks() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            foreach (
+                var id in (string[])
+                    [
+                        "skill_06",
+                        "skill_13",
+                        "skill_16",
+                        "skill_17",
+                        "skill_39",
+                        "skill_41",
+                        "skill_85",
+                        "skill_118",
+                        "skill_1445",
+                    ]
+            )
+                screen.EquipSkill(id);
+            Assert.Equal(8, screen.Equipped.Count);
+
+            screen.SelectSwitching(2);
+            screen.SelectSwitching(2);
+            screen.SelectSwitching(5);
+            screen.SelectSwitching(1);
+            screen.RemoveEquipped(0);
+            // It began with skill_13, so skill_1445 was the ninth.
+            Assert.Equal(
+                ["skill_41", "skill_16", "skill_17", "skill_39", "skill_06", "skill_85", "skill_118"],
+                screen.Equipped
+            );
+        });
+
+    [Fact]
+    public Task A_close_that_cannot_save_keeps_the_screen_and_says_why() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            screen.RemoveAll();
+            await screen.ClosePanel();
+            Assert.Equal("Equipped skill cannot empty", screen.LastMessage);
+
+            screen.EquipSkill("skill_06");
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Take("skill_06"));
+            await screen.ClosePanel();
+            Assert.Equal("You haven't learnt that skill.", screen.LastMessage);
+
+            play.StopServer();
+            screen.Run(screen.ClosePanel);
+            await TestGame.Until(() => !screen.Busy);
+            Assert.StartsWith("Error: ", screen.LastMessage);
+            Assert.True(screen.IsAlive());
+        });
+
+    [Fact]
+    public Task A_character_with_nothing_to_equip_can_still_leave() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                foreach (var skill in me.Inventory.Skills.ToList())
+                    me.Inventory.Take(skill);
+                me.Skills = [];
+            });
+            var screen = await Open(play);
+
+            await screen.ClosePanel();
+            await play.Idle();
+
+            Assert.True(screen.IsGone());
+        });
+
+    [Fact]
+    public Task Presets_are_bought_at_the_quoted_price_loaded_and_saved() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            Assert.False(Find("btn_help") is not null);
+            await Click("btn_add_preset");
+            Assert.Equal("Are you sure want to unlock new preset for 0 token?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => screen.PresetCount == 1 && !screen.Busy);
+            screen.BuyConfirmation();
+            Assert.Equal("Are you sure want to unlock new preset for 600 token?", FlashScreen.TestConfirmText);
+            var tokens = play.Game.api.Tokens;
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => screen.PresetCount == 2 && !screen.Busy);
+            Assert.Equal(tokens - 600, play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens]));
+
+            screen.EquipSkill("skill_06");
+            screen.SelectSwitching(1);
+            screen.ChangePreset(2);
+            Assert.Empty(screen.Equipped);
+            screen.EquipSkill("skill_85");
+            screen.SelectSwitching(0);
+            Assert.Equal(["skill_85"], screen.Equipped);
+            await Click("btn_save");
+            await TestGame.Until(() => !screen.Busy);
+            Assert.Equal("Preset has been saved", screen.LastMessage);
+            Capture("skillset-presets");
+
+            screen.ChangePreset(1);
+            screen.ChangePreset(2);
+            Assert.Equal(["skill_85"], screen.Equipped);
+        });
+
+    [Fact]
+    public Task The_picker_hands_back_its_list_and_saves_nothing() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await TestGame.Until(() => GameData.Loaded);
+            string? chosen = null;
+            var picker = play.Game.Get<SkillsFlow>().OpenPresetSkills("skill_13,skill_06", list => chosen = list);
+
+            picker.RemoveEquipped(1);
+            picker.EquipSkill("skill_85");
+            await picker.ClosePanel();
+
+            Assert.Equal(("skill_13,skill_85", true), (chosen, picker.IsGone()));
+            Assert.Equal(0, picker.PresetCount);
+            Assert.Equal(["skill_13"], play.Server.Use(realm => realm.Characters[play.CharId].Skills));
+        });
+
+    static async Task<SkillsetScreen> Open(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Run(play.Game.Get<SkillsFlow>().OpenSkillset);
+        return await Opened(play);
+    }
+
+    static async Task<SkillsetScreen> Opened(WholeGame play)
+    {
+        await play.Idle();
+        var screen = play.Game.Get<SkillsFlow>().skillset!;
+        await TestGame.Until(() => !screen.Busy);
+        await TestGame.Frames(3);
+        return screen;
+    }
+}
