@@ -13,7 +13,17 @@ public sealed class BackKey : GameFlow
     const int LoggedHits = 3;
     const int LoggedPathLength = 160;
 
-    static readonly string[] CloseNames = ["close", "exit", "btn_back", "backbtn", "btn_cancel", "cancelbtn"];
+    /// <summary>"btn_return" is the emblem notice's "Not Now", which a free account meets on its character list.</summary>
+    static readonly string[] CloseNames =
+    [
+        "close",
+        "exit",
+        "btn_back",
+        "backbtn",
+        "btn_cancel",
+        "cancelbtn",
+        "btn_return",
+    ];
 
     readonly bool tapDebug = LaunchArgs.Has("-tvTapDebug");
 
