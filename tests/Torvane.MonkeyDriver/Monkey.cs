@@ -331,12 +331,23 @@ sealed class Monkey(int seed, int actions, string output)
             return battle.hud is { ResultShown: true } ? ReachableIn(top?.Node)?.Name : "the battle";
         if (game.screen is Page.Login or Page.Characters or Page.Create)
             return OutsideScreen().IsAlive() ? ReachableIn(top?.Node)?.Name : null;
-        if (top is not null && BackKey.FindCloseButton(top) is { } close)
+        if (top is not null && (BackKey.FindCloseButton(top) ?? ReturnButton(top)) is { } close)
             return $"close button {close.Node.Name}";
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";
         return null;
     }
+
+    /// <summary>
+    /// The way back of a notice whose art names it "btn_return", such as the emblem's "Not Now". The back key does not
+    /// press it, but a click does.
+    /// </summary>
+    static Button? ReturnButton(Canvas top) =>
+        top
+            .Node.AllBelow<Button>()
+            .FirstOrDefault(button =>
+                button.CanPress && (button.Node.Name == "btn_return" || button.Node.Parent?.Name == "btn_return")
+            );
 
     Component? OutsideScreen() =>
         game.screen switch

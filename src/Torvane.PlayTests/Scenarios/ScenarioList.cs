@@ -31,6 +31,7 @@ static class ScenarioList
             "grades" => GradeS.GradeSScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),
             "itemanim" => RunTests((scenario, ItemAnimScenario.Run)),
+            "liveanim" => RunTests((scenario, Gear.LiveAnimScenario.Run)),
             "modelfx" => RunTests((scenario, ModelFxScenario.Run)),
             "gcstress" => RunTests((scenario, GcStressScenario.Run)),
             "panels" => MainScenario.RunPanels(),

@@ -39,6 +39,7 @@ static class Suites
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -49,6 +50,7 @@ static class Suites
         [
             ("ProfileStats", ProfileStatsTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("ComboAcademy", ComboAcademyTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),
@@ -59,5 +61,6 @@ static class Suites
             ("Talent", TalentTest.Run),
             ("TalentShop", TalentShopTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("ProfileStats2", ProfileStatsTest.Run),
         ];
 }

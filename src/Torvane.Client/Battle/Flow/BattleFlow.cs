@@ -90,6 +90,15 @@ public sealed class BattleFlow : GameFlow
     /// <inheritdoc cref="BattleSetup.StartBattle"/>
     public Task StartBattle() => Setup.StartBattle();
 
+    /// <summary>Starts a custom battle from the HUD panel, which closes in this frame and is what the battle returns to.</summary>
+    /// <param name="token">The server's token of the battle, which its finish sends back.</param>
+    public void StartFromPanel(CustomBattle battle, string? token)
+    {
+        State.SetCustom(battle, token);
+        Panels.ClosePanel();
+        Run(StartBattle);
+    }
+
     /// <summary>Runs a routine that belongs to the battle on screen: it ends, wherever it waits, when the scene goes.</summary>
     public void Play(IEnumerable<Wait> steps) => arena?.Node.GetOrAdd<SceneRoutines>().StartRoutine(steps);
 

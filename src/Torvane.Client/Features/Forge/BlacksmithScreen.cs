@@ -48,10 +48,7 @@ public sealed class BlacksmithScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var step =
-            d > 0 && currPage < totalPage ? 1
-            : d < 0 && currPage != 1 ? -1
-            : 0;
+        var step = Paging.Step(d, currPage, totalPage);
         if (step != 0)
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * Slots);

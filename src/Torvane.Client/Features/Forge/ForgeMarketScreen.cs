@@ -105,6 +105,13 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public bool CanForge(int slot) => ui.FindOptional($"item_{slot}/forgeBtn") is { Active: true };
 
+    /// <summary>Forgets the markets' lists, as a new run would.</summary>
+    internal static void TestReset()
+    {
+        order.Clear();
+        data.Clear();
+    }
+
     public void Click(string name)
     {
         if (name == tab)
@@ -116,15 +123,12 @@ public sealed class ForgeMarketScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var step =
-            d > 0 && currPage < totalPage ? 1
-            : d < 0 && currPage != 1 ? -1
-            : 0;
+        var step = Paging.Step(d, currPage, totalPage);
         if (step != 0)
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * perPage);
             ClearSlots();
-            LoadItems(itemCnt, currPage);
+            LoadItems(itemCnt);
         }
         ShowPage();
     }
@@ -311,10 +315,10 @@ public sealed class ForgeMarketScreen : FlashPanel
         itList = ItemsOf(Category(name));
         totalPage = Math.Max(1, (itList.Count + perPage - 1) / perPage);
         ShowPage();
-        LoadItems(itemCnt, currPage);
+        LoadItems(itemCnt);
     }
 
-    void LoadItems(int start, int page)
+    void LoadItems(int start)
     {
         currPageItems.Clear();
         for (var slot = 0; slot < perPage && start + slot < itList.Count; slot++)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Forge;
 
@@ -8,20 +9,6 @@ namespace Torvane.Client.Features.Forge;
 /// </summary>
 sealed class InventoryCopy(Dictionary<string, string>? lists)
 {
-    /// <summary>The lists that say whether an id is owned, in the order in which they are searched.</summary>
-    static readonly string[] OwnershipLists =
-    [
-        "char_skills",
-        "char_hairs",
-        "char_materials",
-        "char_essentials",
-        "char_sets",
-        "char_accessories",
-        "char_back_items",
-        "char_weapons",
-        "char_animations",
-    ];
-
     readonly Dictionary<string, string> lists = lists is null ? [] : new(lists);
 
     /// <summary>The entries of a list as the text holds them; an absent list gives one empty entry.</summary>
@@ -35,7 +22,8 @@ sealed class InventoryCopy(Dictionary<string, string>? lists)
     public string LastCount(string key, string id) =>
         Entries(key).Select(Parse).LastOrDefault(entry => entry.Id == id).Count ?? "0";
 
-    public bool Owned(string id) => OwnershipLists.Any(key => Entries(key).Any(entry => Parse(entry).Id == id));
+    public bool Owned(string id) =>
+        CharacterSession.RewardLists.Any(key => Entries(key).Any(entry => Parse(entry).Id == id));
 
     /// <summary>
     /// Adds to or takes from the count of an id: its entry is dropped once nothing is left, and a new one is made when

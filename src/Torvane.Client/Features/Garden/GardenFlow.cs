@@ -49,7 +49,7 @@ public sealed class GardenFlow : GameFlow
     void Begin(Fight fight, string[] enemies, string? bg)
     {
         var battle = Get<BattleFlow>();
-        battle.State.SetCustom(
+        battle.StartFromPanel(
             new CustomBattle
             {
                 enemies = enemies,
@@ -59,9 +59,6 @@ public sealed class GardenFlow : GameFlow
             },
             fight.code
         );
-
-        Panels.ClosePanel();
-        Run(battle.StartBattle);
     }
 
     async Task<DynDict> Finish(Fight fight, string battleData) =>

@@ -170,15 +170,15 @@ public sealed class AnimationShopScreen : FlashPanel
     public async Task EquipAnimation(DynDict entry)
     {
         selected = entry;
-        var reply = TorvaneApi.AsDict(
-            await api.Call("CharacterService.useAnimation", charId, api.SessionKey, entry.Str("id"))
-        );
+        // The tab may change during the call; the pose is the one that was sent.
+        var (pose, id) = (currentTab, entry.Str("id") ?? "");
+        var reply = TorvaneApi.AsDict(await api.Call("CharacterService.useAnimation", charId, api.SessionKey, id));
         if (!TorvaneApi.IsOk(reply))
         {
             Message(reply.Str("result") ?? "Unknown Error");
             return;
         }
-        equipped[currentTab] = entry.Str("id") ?? "";
+        equipped[pose] = id;
         RenderAnimationList();
     }
 

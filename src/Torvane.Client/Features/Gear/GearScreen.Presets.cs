@@ -128,6 +128,9 @@ public sealed partial class GearScreen
         character.Destroy();
         if (texture is null)
             return;
+        // Each drawing of the panel makes new pictures; the ones they replace would otherwise live on, and keep rendering.
+        if (image.Texture is RenderTexture replaced && presetTex.Remove(replaced))
+            replaced.Destroy();
         presetTex.Add(texture);
         image.Texture = texture;
     }
@@ -234,6 +237,8 @@ public sealed partial class GearScreen
         if (label is null)
             return;
         label.RichText = false;
+        // A long name shrinks to the smallest legible size before it overflows the slot.
+        label.BestFit ??= (Math.Min(22, label.FontSize), label.FontSize);
         label.Text = text ?? "";
     }
 

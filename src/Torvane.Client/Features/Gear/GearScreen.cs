@@ -112,7 +112,7 @@ public sealed partial class GearScreen : Component
         var status = (int)reply.Num("status");
         if (status == 1)
             RaiseClosed(true);
-        else if (status > 1 || (int)reply.Num("error") == KeepOpenError)
+        else if (status > 1 || Dyn.Text(reply.Get("error")) == $"{KeepOpenError}")
             Message(reply.Str("result") ?? "Unknown Error");
         else
         {

@@ -53,7 +53,7 @@ public sealed class HuntingFlow : GameFlow
     void Fight(Hunt hunt, string[] bosses)
     {
         var battle = Get<BattleFlow>();
-        battle.State.SetCustom(
+        battle.StartFromPanel(
             new CustomBattle
             {
                 enemies = bosses,
@@ -63,10 +63,6 @@ public sealed class HuntingFlow : GameFlow
             },
             hunt.code
         );
-
-        // Closed in the frame in which the battle starts, the house is what the battle returns to.
-        Panels.ClosePanel();
-        Run(battle.StartBattle);
     }
 
     async Task<DynDict> Finish(Hunt hunt, string battleData) =>

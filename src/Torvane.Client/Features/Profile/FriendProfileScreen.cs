@@ -94,7 +94,7 @@ public sealed class FriendProfileScreen : FlashPanel
             return;
         box.Active = true;
         box.MoveToFront();
-        ui.TextAt("notice")?.Node.MoveToFront();
+        BringNoticeForward();
         SetLiteral("nicknameTxt", Character.Str("character_name"), box);
         FlashScreen.Wire(ui, "closeBtn", () => box.Active = false, box);
         string?[] items =
@@ -151,9 +151,11 @@ public sealed class FriendProfileScreen : FlashPanel
         foreach (var child in ui.Find("char_mc")?.Children ?? [])
             child.Active = false;
         AddAchievementTitle();
-        origin.Child("notice")?.MoveToFront();
+        BringNoticeForward();
         Run(LoadProfile);
     }
+
+    void BringNoticeForward() => origin.Child("Notice")?.MoveToFront();
 
     void AddAchievementTitle()
     {

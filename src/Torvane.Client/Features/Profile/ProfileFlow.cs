@@ -97,6 +97,8 @@ public sealed class ProfileFlow : GameFlow
     {
         Screens.WhenShown<VillageScreen>(village => village.OnProfile += OpenProfile);
         Screens.Register(() => profile, ScreenRole.FullScreen);
+        // A panel opened from the profile takes its place; closing that panel reloads the village.
+        Panels.PanelShown += _ => profile?.Node.Destroy();
         // Over the profile, whose close reloads the village: they must outlive that.
         Screens.Register(() => achievement, ScreenRole.Counted);
         Screens.Register(() => friendProfile, ScreenRole.Counted);

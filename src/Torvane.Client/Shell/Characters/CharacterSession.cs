@@ -15,7 +15,8 @@ public sealed class CharacterSession
     const string Skills = "char_skills";
     const string LocalRewards = "__local_rewards";
 
-    static readonly string[] RewardLists =
+    /// <summary>The lists that say whether an id is owned, in the order in which they are searched.</summary>
+    internal static readonly string[] RewardLists =
     [
         Skills,
         "char_hairs",

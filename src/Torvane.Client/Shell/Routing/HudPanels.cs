@@ -20,6 +20,9 @@ public sealed class HudPanels : GameFlow
     /// <summary>The name to open when the running battle is left; the battle flow reads and clears it.</summary>
     public string? returnPanel { get; set; }
 
+    /// <summary>Raised when a panel becomes the HUD panel, so that a full screen which opened it can make way.</summary>
+    public event Action<FlashPanel>? PanelShown;
+
     public static string? ReturnPanelName(FlashPanel? panel) => (panel as IReturnPanel)?.ReturnName;
 
     /// <summary>Makes a screen the HUD panel. One that it replaces goes without its close handling.</summary>
@@ -28,6 +31,7 @@ public sealed class HudPanels : GameFlow
     {
         hudPanel?.Node.Destroy();
         shown = panel;
+        PanelShown?.Invoke(panel);
         Screens.village?.SetHudVisible(false);
         panel.OnClosed += () =>
         {

@@ -49,7 +49,10 @@ public sealed partial class FlashUi
         return NodeById(id).IfAlive();
     }
 
-    /// <summary>The node at a path that the art may well lack.</summary>
+    /// <summary>
+    /// The node at a path that the art may well lack. This is the one way to say so: the check of layout names
+    /// before run time passes over these look-ups, and only these.
+    /// </summary>
     public Node? FindOptional(string path, Node? start = null) => NodeById(FindId(path, start)).IfAlive();
 
     /// <summary>The id of the shallowest node of that name below another, or -1.</summary>

@@ -1,3 +1,4 @@
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -15,6 +16,23 @@ static class AcademyRuns
                     "OK Academy: skill_07 dipelajari (gold …)",
                     "OK Advanced Academy: Evasion → Evasion II (-100 token), pesan 'Evasion II learned!'",
                     "OK Advanced Academy: Genjutsu/Taijutsu",
+                ],
+            },
+            new("combo", "-scenario lv80panels -tests ComboAcademy")
+            {
+                World = World.Level80,
+                Arrange = realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens] = 1000,
+                Expect =
+                [
+                    "OK ComboAcademy dialog Academy: Academy, AdvancedAcademy, ComboAcademy; Comb. Academy di x …",
+                    "OK ComboAcademy panel: 7 resep server, tab 1/2/0, elemen 1: Gale Furnace, Ember Leaves, Frost Gale [terkunci]; token 1000, level minimal 40",
+                    "OK ComboAcademy resep terkunci Frost Gale: tanpa tombol Learn, alasan 'Water is not one of your elements.'",
+                    "OK ComboAcademy belajar Gale Furnace: token 1000 → 400, pesan 'Gale Furnace combo learned!', slot + tombol Learned, server mencatat resepnya",
+                    "OK ComboAcademy belajar ulang ditolak server: You already know this combo!",
+                    "OK ComboAcademy Ember Leaves dengan 400 token (harga 800): ditolak server 'Not enough tokens!', saldo tetap",
+                    "OK ComboAcademy tab elemen 2: Gale Furnace [learned], Ember Leaves, Magma Fist [terkunci], Steam Veil [terkunci]",
+                    "OK ComboAcademy ditutup: HUD desa token 400",
+                    "OK ComboAcademy fitur dimatikan (jawaban server disimulasikan): pita 'Combo Academy is not open yet.', panel menutup diri, desa bisa dipakai lagi",
                 ],
             },
             new("scroll-of-wisdom", "-scenario panels -tests ScrollOfWisdom")

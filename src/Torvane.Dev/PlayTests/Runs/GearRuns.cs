@@ -18,5 +18,18 @@ static class GearRuns
                     "OK Gear tersimpan: wpn_01, …",
                 ],
             },
+            new("animation-shop", "-scenario panels -tests AnimationShop")
+            {
+                Expect = ["OK Animation Shop: Halloween Standby dibeli (…→… token) & dipasang, tab dodge 3 animasi"],
+            },
+            new("live-anim", "-scenario liveanim")
+            {
+                Expect =
+                [
+                    "liveanim Gear: … LiveShot, … isi berbeda",
+                    "liveanim ikon: …/7 beranimasi setelah … ms",
+                    "liveanim OK",
+                ],
+            },
         ];
 }

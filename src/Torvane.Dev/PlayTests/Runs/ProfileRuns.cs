@@ -1,3 +1,5 @@
+using Torvane.DevServer.Worlds;
+
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The profile, and the achievement window.</summary>
@@ -14,6 +16,11 @@ static class ProfileRuns
                     "OK Profile: wind 20",
                     "OK Profile statistik: hp …",
                 ],
+            },
+            new("profile-80", "-scenario lv80panels -tests ProfileStats,ProfileStats2")
+            {
+                World = World.Level80,
+                Expect = ["OK Profile statistik: hp … (gear wpn_500/back_06/accessory_05, talent …"],
             },
             new("achievement", "-scenario panels -tests Achievement")
             {

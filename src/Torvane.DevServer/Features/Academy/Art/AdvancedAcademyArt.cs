@@ -102,8 +102,9 @@ sealed class AdvancedAcademyArt : IArtSource
             Image(Surfaces.Panel(2 * CardWidth + 60, 52, Surface.Dark)),
             Text("Upgrade Requirements:", 30, 480, 44, style: TextStyle.Gold).At(58, 4),
             IconSocket("iconMC0", 112).At(24, 64),
-            Stat("levelTxt", "Level", 280, Glyphs.Star).At(156, 84),
-            Stat("tokenTxt", "Tokens", 280, Glyphs.Token).At(156, 140),
+            // In groups of their own, since the combo academy hides the bar's loose words.
+            Group("levelMc", Stat("levelTxt", "Level", 280, Glyphs.Star)).At(156, 84),
+            Group("tokenMc", Stat("tokenTxt", "Tokens", 280, Glyphs.Token)).At(156, 140),
             Button("btn_upgrade", "Upgrade", Tone.Gold, 245, 67, Glyphs.ArrowUp).At(2 * CardWidth + 60 - 275, 130)
         );
 }

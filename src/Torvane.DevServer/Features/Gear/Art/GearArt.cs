@@ -12,7 +12,7 @@ sealed class GearArt : IArtSource
     const float Width = 1808;
     const float Height = 1000;
     const float BagLeft = 600;
-    const float CardsTop = 284;
+    const float CardsTop = 292;
     const float CardWidth = 208;
     const float CardHeight = 300;
     const float SocketSize = 120;
@@ -58,7 +58,7 @@ sealed class GearArt : IArtSource
             Height,
             Character().At(Inset, 104),
             TabRow().At(BagLeft, 104),
-            Tools().At(BagLeft, 196),
+            Tools().At(BagLeft, 208),
             Grid(5, 10, Card).At(BagLeft, CardsTop),
             ColorPanel("colorMC0", "Hair", "Two tones for the hair").At(BagLeft, CardsTop),
             ColorPanel("colorMC1", "Skin", "The skin, then the face").At(BagLeft + BagWidth / 2 + Gap / 2, CardsTop),
@@ -69,7 +69,7 @@ sealed class GearArt : IArtSource
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 480, 600),
-            Group("char_mc", Area("stand", 440, 560)).At(20, 20),
+            Group("char_mc", Area("stand", 440, 470)).At(20, 110),
             Row(
                     12,
                     Button("btn_clear", "Clear", Tone.Quiet, 150, 60),
@@ -87,8 +87,24 @@ sealed class GearArt : IArtSource
                 .At(0, 708)
         );
 
-    static Widget TabRow() =>
-        Row(2, Tabs.Select(tab => Tab(tab.Node, tab.Caption, (BagWidth - 16) / Tabs.Length, 72, tab.Icon.Fit(28, 28))));
+    const float TabWidth = (BagWidth - 16) / 9;
+    const float TabHeight = 88;
+
+    static Widget TabRow() => Row(2, Tabs.Select(tab => GearTab(tab.Node, tab.Caption, tab.Icon)));
+
+    /// <summary>A tab with its icon over its caption, as nine side by side leave no room for both in a line.</summary>
+    static Widget GearTab(string name, string caption, Picture icon)
+    {
+        var content = Picture.Layers(
+            icon.Fit(36, 36).Centered().Move(0, -14),
+            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
+        );
+        return Clip(
+                name,
+                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
+            )
+            .Sized(TabWidth, TabHeight);
+    }
 
     static Widget Tools() =>
         Layer(
@@ -160,15 +176,14 @@ sealed class GearArt : IArtSource
             Panel(Surface.Card, width, CardsHeight),
             Heading(title, width - 48).At(24, 24),
             Text(hint, 24, width - 48, 40, Align.Center, TextStyle.Muted).At(24, 104),
-            Row(
-                    32,
-                    Button("cPicker1", "First tone", Tone.Quiet, 220, 120, Glyphs.Pencil),
-                    Button("cPicker2", "Second tone", Tone.Quiet, 220, 120, Glyphs.Pencil)
-                )
-                .CenterAt(width / 2, 280),
+            Row(32, Picker("cPicker1", "First tone"), Picker("cPicker2", "Second tone")).CenterAt(width / 2, 280),
             Button("resetColor", "Reset", Tone.Danger, 200, 64, Glyphs.Refresh).CenterAt(width / 2, 480)
         );
     }
+
+    /// <summary>An empty well that the client fills with the tone, its caption beneath.</summary>
+    static Widget Picker(string name, string caption) =>
+        Column(8, Button(name, "", Tone.Quiet, 200, 120), Text(caption, 26, 200, 40, Align.Center, TextStyle.Heading));
 
     static Widget Paging() =>
         Layer(

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Profile.Art.ProfileCard;
 
 namespace Torvane.DevServer.Features.Profile.Art;
@@ -47,11 +48,7 @@ sealed class ProfileArt : IArtSource
         var name = Capitalised(element);
         return Layer(
             IconButton($"max{name}", ElementGlyph(element), 56, Tone.Gold, round: true),
-            Group(
-                    $"{element}Desc",
-                    Text(element == "lightning" ? "Lightning" : name, 26, 136, 56),
-                    Icon(Glyphs.Info, 28).At(138, 14)
-                )
+            Group($"{element}Desc", Text(name, 26, 116, 56), Icon(Insignia.Medal(Chakra, Glyphs.Info), 28).At(120, 14))
                 .At(68, 0),
             IconButton($"sub_{element}", Glyphs.Minus, 48, Tone.Danger, round: true).At(236, 4),
             Label($"txt_{element}", "0", 28, 72, 56, Align.Center).At(288, 0),

@@ -1,0 +1,76 @@
+using System.Text.Json.Nodes;
+using Torvane.Client.Features.Academy;
+using Torvane.DevServer.Content;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class AcademyTests
+{
+    [Fact]
+    public Task A_tab_chosen_while_a_page_is_drawn_is_drawn_after_it_and_a_purchase_keeps_its_skill() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel(AcademyScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is AcademyScreen { Busy: true });
+            var academy = (AcademyScreen)play.Game.Panels.hudPanel!;
+            academy.LoadElement(5);
+            await TestGame.Until(() => academy.Ready);
+
+            Assert.Equal("Rising Kick", academy.ui.TextAt("skill_0/txt_name")?.Text);
+            Assert.Equal("1 / 1", TextAt("txt_page"));
+
+            academy.OpenSkillInfo(2);
+            var purchase = academy.Learn();
+            academy.OpenSkillInfo(4);
+            await purchase;
+            Assert.Equal((true, false), (academy.IsOwned("skill_179"), academy.IsOwned("skill_7039")));
+            Assert.Equal("Skill learned!", academy.LastMessage);
+            Assert.True(academy.ui.Find("skillInfoMC/btn_learn")?.Active);
+            Capture("academy_taijutsu");
+        });
+
+    [Fact]
+    public Task A_scroll_of_wisdom_that_cannot_load_says_why_and_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var character = play.Game.Character;
+            play.StopServer();
+
+            var scroll = ScrollOfWisdomScreen.Create(play.Game.api, character.charId, character.charData, null, "");
+            await TestGame.Until(() => scroll.Destroyed);
+            Assert.NotEmpty(scroll.LastMessage);
+        });
+
+    [Fact]
+    public void The_advanced_academy_draws_the_chains_that_the_server_upgrades_by()
+    {
+        var served = GameTables.Rows<JsonObject>("skill_chains").Values;
+        var drawn = SkillChains.Chains.SelectMany(element =>
+            element.Value.Select(chain => $"{element.Key}/{chain.Key}:{string.Join(",", chain.Value)}")
+        );
+
+        Assert.Equal(
+            served.Select(row => $"{row["id"]}:{string.Join(",", row["skills"]!.AsArray())}").Order(),
+            drawn.Order()
+        );
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("true", true)]
+    [InlineData(2.0, true)]
+    [InlineData(true, true)]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData(0.0, false)]
+    [InlineData(false, false)]
+    [InlineData(null, false)]
+    public void A_combo_flag_is_false_only_when_empty_zero_false_or_absent(object? value, bool expected)
+    {
+        Assert.Equal(expected, ComboRecipe.Flag(new DynDict { ["learned"] = value }, "learned"));
+        Assert.False(ComboRecipe.Flag(new DynDict(), "learned"));
+    }
+}

@@ -1,0 +1,63 @@
+using Torvane.Client.Features.Garden;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Garden;
+
+public class GardenTests
+{
+    [Fact]
+    public Task A_locked_boss_and_a_click_during_a_job_change_nothing_and_a_reset_keeps_the_choice() =>
+        Run(async play =>
+        {
+            var garden = await Open(play);
+            Assert.Equal(("1/3", "x5", true), (TextAt("pageTxt"), garden.BossText(0, "txt_attempt"), garden.Locked(2)));
+            Capture("garden");
+
+            garden.ClickBoss(2);
+            Assert.Equal((0, 1), (garden.BossNum, garden.BossFrame(2)));
+            await Click("boss_1");
+            await TestGame.Until(() => garden.Ready);
+            Assert.Equal((1, 3, 1), (garden.BossNum, garden.BossFrame(1), garden.BossFrame(0)));
+
+            await Click("btn_reset");
+            Assert.Equal("Confirm restoring all Hunting House tries for 50 Tokens ? ", garden.Text("popup/txt"));
+            var tokens = garden.Tokens;
+            garden.Run(garden.ResetTries);
+            garden.ClickBoss(0);
+            await TestGame.Until(() => garden.Ready);
+
+            Assert.Equal((1, 3, 1), (garden.BossNum, garden.BossFrame(1), garden.BossFrame(0)));
+            Assert.Equal((tokens - 50, false), (garden.Tokens, garden.PopupOpen));
+            Assert.Equal(5, garden.DropCount);
+        });
+
+    [Fact]
+    public Task A_fight_that_cannot_start_says_why_and_the_garden_stays() =>
+        Run(async play =>
+        {
+            var garden = await Open(play);
+            play.Server.Use(realm => realm.Characters[play.CharId].Today("garden tries")["0"] = 5);
+
+            await garden.StartBattle();
+            Assert.Equal("No tries left!", garden.LastMessage);
+
+            play.Game.Character.charSets["skills"] = "";
+            await garden.StartBattle();
+            Assert.Equal("Please equip at least 1 skill", garden.LastMessage);
+            Assert.Same(garden, play.Game.Panels.hudPanel);
+
+            play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens] = 49);
+            await garden.ResetTries();
+            Assert.Equal("You dont have enough tokens to reset the hunting attempts.", garden.LastMessage);
+        });
+
+    static async Task<ZiziruzAdevuvScreen> Open(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel(ZiziruzAdevuvScreen.RouteName);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is ZiziruzAdevuvScreen { Ready: true });
+        await play.Idle();
+        return (ZiziruzAdevuvScreen)play.Game.Panels.hudPanel!;
+    }
+}

@@ -1,0 +1,63 @@
+using Torvane.Client.Features.Gear;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Gear;
+
+public class AnimationShopTests
+{
+    const string Table = """
+        [
+          { "id": "ani_5", "category": "standby", "name": "Ready", "label": "standby", "loop": true },
+          { "id": "ani_90", "category": "standby", "name": "Crown", "label": "standby", "price": 50, "buyable": true, "premium": true },
+          { "id": "ani_91", "category": "standby", "name": "Old", "label": "standby" },
+          { "id": "ani_92", "category": "standby", "name": "Gift", "label": "standby", "price": 0, "buyable": true },
+          "not an entry"
+        ]
+        """;
+
+    [Fact]
+    public Task Each_slot_shows_what_its_pose_allows_and_a_premium_one_sends_a_free_account_to_the_top_up() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var session = play.Game.Character;
+            var shop = AnimationShopScreen.Create(
+                play.Game.api,
+                play.CharId,
+                session.charData,
+                session.charSets,
+                "ani_10,ani_11",
+                session.CurrentLook,
+                Table
+            );
+            await TestGame.Until(() => shop.Ready);
+
+            Assert.Equal(("1/1", 4), (TextAt("txt_page"), shop.Category.Count));
+            Assert.False(shop.Owned("ani_1"));
+            Assert.Equal(
+                [(false, false, true), (true, false, false), (false, false, false), (false, true, false)],
+                Enumerable
+                    .Range(0, 4)
+                    .Select(slot => (shop.BuyVisible(slot), shop.EquipVisible(slot), shop.EquippedVisible(slot)))
+            );
+
+            var (router, routed) = (FlashPanel.Router, (string?)null);
+            FlashPanel.Router = name => (routed = name) is not null;
+            try
+            {
+                shop.BuyConfirmation(shop.Category[1]);
+                CloseConfirmations();
+                await shop.BuyAnimation();
+            }
+            finally
+            {
+                FlashPanel.Router = router;
+            }
+            Assert.Equal(("Recharge", false), (routed, shop.Owned("ani_90")));
+
+            shop.ChangeTab("dead");
+            Assert.Equal(("1/0", 0), (TextAt("txt_page"), shop.Category.Count));
+        });
+
+    static void CloseConfirmations() => FlashScreen.TestConfirm(accept: false);
+}

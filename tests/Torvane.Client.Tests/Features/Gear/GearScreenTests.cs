@@ -1,0 +1,104 @@
+using Torvane.Client.Features.Gear;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Gear;
+
+public class GearScreenTests
+{
+    [Fact]
+    public Task Clothes_chosen_by_mouse_are_saved_once_on_closing_and_the_village_reloads() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            await Click("mcBackItem");
+            Assert.Equal("back_03", gear.Category[0].Split(':')[0]);
+            await Click("btn_unequip");
+            Assert.Equal("back_00", gear.Current.backItem);
+            Capture("gear_back_items");
+
+            var close = gear.ClosePanel();
+            var second = gear.Run(gear.ClosePanel);
+            await close;
+            await second;
+            await TestGame.Until(() => play.Game.Get<GearFlow>().gear is null && !play.Game.busy);
+
+            Assert.Equal(
+                ("back_00", "accessory_02"),
+                play.Server.Use(realm =>
+                    (realm.Characters[play.CharId].BackItem, realm.Characters[play.CharId].Accessory)
+                )
+            );
+            Assert.Equal("back_00", play.Game.Character.charSets.Str("back_item"));
+        });
+
+    [Fact]
+    public Task A_refused_save_keeps_the_screen_open_and_a_failed_one_closes_with_a_notice() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            gear.Current.weapon = "wpn_10";
+            await gear.Run(gear.ClosePanel);
+            Assert.Equal("You don't own Matchlock.", gear.LastMessage);
+            Assert.True(gear.IsAlive());
+
+            gear.Current.weapon = "wpn_09";
+            gear.Current.skinColor = "1|2|3";
+            await gear.Run(gear.ClosePanel);
+            Assert.Equal("Invalid colour.", gear.LastMessage);
+            await TestGame.Until(() => play.Game.Get<GearFlow>().gear is null && !play.Game.busy);
+            Assert.NotNull(play.Game.Screens.village);
+        });
+
+    [Fact]
+    public Task A_sale_counts_what_was_sent_and_updates_the_bag_and_the_gold() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            gear.ChangeCategory("mcMaterials");
+            gear.ToggleSellMode();
+            await play.Idle();
+            gear.OpenSell("material_102", 10);
+            await Click("btn_next_10");
+            Assert.Equal("10", TextAt("txt_quality"));
+            await Click("btn_prev_10");
+            Assert.Equal("1", TextAt("txt_quality"));
+            Capture("gear_sell");
+
+            var sale = gear.Run(gear.SellItem);
+            await Click("btn_next_10");
+            await sale;
+
+            Assert.Equal("1 Storm Feather succesfully sold!", gear.LastMessage);
+            Assert.Contains("material_102:9", gear.Category);
+            var gold = play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]);
+            Assert.Equal(gold, gear.Current.gold);
+        });
+
+    [Fact]
+    public Task A_preset_name_is_shown_as_typed_and_its_slot_marks_the_worn_gear() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            await gear.Run(gear.OpenPresets);
+            Assert.Equal(0, gear.PresetCount);
+            await gear.Run(gear.BuyPreset);
+            await gear.Run(() => gear.SavePreset(0));
+            await gear.Run(() => gear.RenamePreset(0, "<b>Mine</b>"));
+            await play.Idle();
+
+            var name = Find("presetItem0/nameTxt")!.Below<Label>()!;
+            Assert.Equal(("<b>Mine</b>", false), (name.Text, name.RichText));
+            Assert.True(Find("presetItem0/yellowBorder") is not null);
+            Assert.Null(Find("presetItem1"));
+            Capture("gear_presets");
+        });
+
+    static async Task<GearScreen> OpenGear(WholeGame play)
+    {
+        await play.EnterVillage();
+        await Click("btn_UI_Gear");
+        await TestGame.Until(() => play.Game.Get<GearFlow>().gear is { Busy: false } && !play.Game.busy);
+        return play.Game.Get<GearFlow>().gear!;
+    }
+}

@@ -1,0 +1,213 @@
+using Torvane.Client.Features.Profile;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class ProfileTests
+{
+    [Fact]
+    public Task Points_are_spread_by_mouse_and_saved_once_however_often_close_is_pressed() =>
+        Run(async play =>
+        {
+            var profile = await OpenProfile(play);
+            foreach (var button in (string[])["btn_reset", "add_earth", "add_earth", "sub_earth", "maxWind"])
+                await Click(button);
+            Assert.Equal(
+                ("0 Available Points", "19", "1"),
+                (TextAt("txt_free"), TextAt("txt_wind"), TextAt("txt_earth"))
+            );
+            Capture("profile_points");
+
+            var closes = 0;
+            profile.OnClosed += _ => closes++;
+            var close = Find("btn_close");
+            FlashScreen.TestPress(close);
+            FlashScreen.TestPress(close);
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().profile is null);
+            await play.Idle();
+
+            Assert.Equal(1, closes);
+            Assert.Equal(
+                new ElementPoints(19, 0, 0, 0, 1),
+                play.Server.Use(realm => realm.Characters[play.CharId].Points)
+            );
+            Assert.Equal(19, play.Game.Character.Attr("atrrib_wind"));
+        });
+
+    [Fact]
+    public Task Points_beyond_the_level_are_sent_as_they_stand_and_the_refusal_closes_without_saving() =>
+        Run(async play =>
+        {
+            var overspent = new ElementPoints(23, 0, 0, 0, 0);
+            play.Server.Use(realm => realm.Characters[play.CharId].Points = overspent);
+            var profile = await OpenProfile(play);
+            profile.Max("fire");
+            Assert.Equal((-3, 0, "-3 Available Points"), (profile.Free, profile.Point("fire"), TextAt("txt_free")));
+            Assert.Null(Find("add_wind"));
+
+            await Click("btn_close");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().profile is null);
+            Assert.Equal("You can't spend more element points than your level.", profile.LastMessage);
+            Assert.Equal(overspent, play.Server.Use(realm => realm.Characters[play.CharId].Points));
+        });
+
+    [Fact]
+    public Task A_free_account_sees_its_third_element_locked_and_is_offered_the_emblem() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Element3 = Element.Water);
+            await OpenProfile(play);
+            Assert.NotNull(Find("element_3/frame1"));
+
+            await Click("element_3");
+            var upgrade = await Shown(() => SceneTree.Find<EmblemUpgradeScreen>());
+            Assert.True(upgrade.Ready);
+            Assert.NotNull(play.Game.Get<ProfileFlow>().profile);
+        });
+
+    [Fact]
+    public Task A_claim_and_a_change_of_title_in_the_window_reach_the_wallet_and_the_profile_at_once() =>
+        Run(async play =>
+        {
+            var profile = await OpenProfile(play);
+            Assert.Equal("« Leaf Sprout »", profile.AchievementTitle);
+            var tokens = play.Game.api.Tokens;
+            await Click("achBtn");
+            var window = await OpenWindow(play);
+            Capture("achievement");
+
+            await Click("btn_CLAIM");
+            await TestGame.Until(() => window is { Busy: false, FloatsShown: 1 });
+            Assert.Equal(("+ 50 Tokens + 20,000 Gold", tokens + 50), (window.LastFloat, play.Game.api.Tokens));
+            Assert.Equal($"{tokens + 50}", play.Game.Screens.village!.HudCurrency.Tokens);
+
+            await Click("btn_>");
+            await Click("btn_>");
+            Assert.Equal("3 / 3", TextAt("page"));
+            await Click("btn_USE TITLE");
+            await TestGame.Until(() => window is { Busy: false, TitleId: "lv20" });
+            Assert.Equal("« Rising Blade »", profile.AchievementTitle);
+            await Click("btn_IN USE");
+            await TestGame.Until(() => window is { Busy: false, TitleId: "" });
+            Assert.Equal("", profile.AchievementTitle);
+            Assert.Equal("", play.Server.Use(realm => realm.Characters[play.CharId].Title));
+
+            await Click("btn_X");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().achievement is null);
+        });
+
+    [Fact]
+    public Task The_window_pages_by_tab_and_wheel_and_says_why_a_claim_is_refused() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel("Achievement");
+            var window = await OpenWindow(play);
+            Assert.Equal(("1 / 3", "Completed  1 / 14"), (TextAt("page"), TextAt("count")));
+
+            window.TestWheel(-1);
+            Assert.Equal((1, 0f), (window.Page, window.RowAlpha(0)));
+            await Click("btn_Rank");
+            Assert.Equal((0, 3, "1 / 1"), (window.Page, window.RowCount, TextAt("page")));
+            await Click("btn_Clan");
+            Assert.Equal((0, 1), (window.Page, window.List.Count));
+
+            await window.Claim("lv40");
+            Assert.Equal(("This achievement is not finished yet.", 0), (window.LastMessage, window.FloatsShown));
+        });
+
+    [Fact]
+    public Task A_friend_can_be_unfriended_after_a_confirmation() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var friend = await OpenFriend(play, $"{DevServer.Worlds.Cast.StrangerId}:0");
+            Assert.Equal((true, false, true), (friend.UnfriendVisible, friend.AddFriendVisible, friend.SkillsVisible));
+            Assert.Equal("Kaede's Profile", friend.Text("profileTitle"));
+            Capture("friend_profile");
+
+            await Click("btn_unfriend");
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await TestGame.Until(() => friend.Destroyed);
+            Assert.True(friend.Unfriended);
+            Assert.Equal("Kaede is no longer your friend.", friend.LastMessage);
+        });
+
+    [Fact]
+    public Task A_stranger_is_asked_once_and_its_name_is_shown_as_written() =>
+        Run(async play =>
+        {
+            const string Name = "<b>Zed</b>";
+            play.Server.Use(realm => realm.Characters[DevServer.Worlds.Cast.DummyId].Name = Name);
+            await play.EnterVillage();
+            var stranger = await OpenFriend(play, $"{DevServer.Worlds.Cast.DummyId}");
+            Assert.Equal((false, true), (stranger.UnfriendVisible, stranger.AddFriendVisible));
+            Assert.Equal($"{Name}'s Profile", stranger.Text("profileTitle"));
+            Assert.False(Find("profileTitle")?.Below<Label>()?.RichText);
+
+            await Click("btn_AddFriend");
+            await TestGame.Until(() => !stranger.Busy);
+            Assert.Equal($"Friend request sent to {Name}.", stranger.LastMessage);
+            await Click("btn_AddFriend");
+            await TestGame.Until(() => !stranger.Busy);
+            Assert.Equal($"You have already asked {Name} to be friends.", stranger.LastMessage);
+        });
+
+    [Fact]
+    public Task The_own_profile_as_others_see_it_offers_no_friendship_and_hides_skills_when_asked() =>
+        Run(async play =>
+        {
+            await OpenProfile(play);
+            await Click("btn_viewAsFriend");
+            var own = await Shown(() =>
+                play.Game.Get<ProfileFlow>().friendProfile is { Ready: true } shown ? shown : null
+            );
+            Assert.Null(play.Game.Get<ProfileFlow>().profile);
+            Assert.Equal(
+                (false, false, true, 1),
+                (own.UnfriendVisible, own.AddFriendVisible, own.SkillsVisible, own.SkillIcons)
+            );
+            await Click("btn_detail");
+            Assert.True(own.DetailOpen);
+            await TestGame.Until(() => Find("detailMC/char_mc/preview")?.Get<RawImage>()?.Texture is not null);
+            Assert.NotNull(Find("detailMC/item3/iconHolder/icon"));
+            Capture("friend_detail");
+
+            var hidden = await OpenFriend(play, $"{play.CharId}:1");
+            Assert.True(own.Destroyed);
+            Assert.Equal((false, 0), (hidden.SkillsVisible, hidden.SkillIcons));
+        });
+
+    static async Task<T> Shown<T>(Func<T?> screen)
+        where T : class
+    {
+        await TestGame.Until(() => screen() is not null);
+        return screen()!;
+    }
+
+    static async Task<ProfileScreen> OpenProfile(WholeGame play)
+    {
+        await play.EnterVillage();
+        await Click("btn_UI_Profile");
+        var profile = await Shown(() => play.Game.Get<ProfileFlow>().profile is { Busy: false } shown ? shown : null);
+        await play.Idle();
+        return profile;
+    }
+
+    static async Task<AchievementScreen> OpenWindow(WholeGame play)
+    {
+        var window = await Shown(() =>
+            play.Game.Get<ProfileFlow>().achievement is { Ready: true } shown ? shown : null
+        );
+        await TestGame.Until(() => window.RowAlpha(window.RowCount - 1) >= 1 && window.BoxScale >= 1);
+        return window;
+    }
+
+    static async Task<FriendProfileScreen> OpenFriend(WholeGame play, string target)
+    {
+        Assert.True(play.Game.Router.RoutePanel($"FriendProfile:{target}"));
+        return await Shown(() => play.Game.Get<ProfileFlow>().friendProfile is { Ready: true } shown ? shown : null);
+    }
+}
