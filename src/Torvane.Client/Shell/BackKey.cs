@@ -13,17 +13,7 @@ public sealed class BackKey : GameFlow
     const int LoggedHits = 3;
     const int LoggedPathLength = 160;
 
-    /// <summary>"btn_return" is the emblem notice's "Not Now", which a free account meets on its character list.</summary>
-    static readonly string[] CloseNames =
-    [
-        "close",
-        "exit",
-        "btn_back",
-        "backbtn",
-        "btn_cancel",
-        "cancelbtn",
-        "btn_return",
-    ];
+    static readonly string[] CloseNames = ["close", "exit", "btn_back", "backbtn", "btn_cancel", "cancelbtn"];
 
     readonly bool tapDebug = LaunchArgs.Has("-tvTapDebug");
 

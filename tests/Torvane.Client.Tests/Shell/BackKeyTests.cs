@@ -31,24 +31,6 @@ public sealed class BackKeyTests
             Phone
         );
 
-    [Fact]
-    public Task The_emblem_notice_of_a_free_account_goes_with_its_not_now() =>
-        Run(
-            async play =>
-            {
-                await play.LogIn();
-                await Click("slot_0");
-                await Click("btn_upgrade");
-                Assert.NotNull(Find("EmblemUpgrade/btn_return"));
-
-                await Press(Key.Escape);
-
-                Assert.Null(Find("EmblemUpgrade/btn_return"));
-                Assert.Null(FlashScreen.TestConfirmText);
-            },
-            Phone
-        );
-
     [Theory]
     [InlineData(false, false, Page.Login)]
     [InlineData(true, true, Page.Login)]
