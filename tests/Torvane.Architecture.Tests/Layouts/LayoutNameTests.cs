@@ -4,7 +4,10 @@ public class LayoutNameTests
 {
     const string Folder = "Art/UI/Sample";
 
-    /// <summary>A screen that looks up what its layout has, and a few things that it lacks.</summary>
+    /// <summary>
+    /// A screen that looks up what its layout has, and a few things that it lacks. The badge is only in the tab's
+    /// second frame, which is enough although the code shows the first.
+    /// </summary>
     const string Screen = $$"""
         namespace Torvane.Client.Features.Sample;
 
@@ -22,6 +25,7 @@ public class LayoutNameTests
                 Wire($"slot{slot}", Close);
                 ui.GotoAndStop(ui.Find("panelMC/tabMc"), "chosen");
                 ui.GotoAndStop(ui.Find("panelMC/tabMc"), "choosen");
+                ui.Find("badge", ui.GotoAndStop(ui.Find("panelMC/tabMc"), "idle"));
             }
 
             void Caption(string path) => Wire(path, Close, ui.Find("panelMC"));
@@ -37,14 +41,22 @@ public class LayoutNameTests
             new("closeBtn", 1, []),
             new("okBtn", 1, []),
             new("tabMc", 1, ["idle", "chosen"]),
+            new("frame1", 5, []),
+            new("frame2", 5, []),
+            new("badge", 7, []),
         ]
     );
 
     [Fact]
     public void Every_literal_look_up_of_a_screen_is_in_its_layout()
     {
-        var lookUps = new LookUpTracer(ClientSource.Compile()).Trace();
+        var tracer = new LookUpTracer(ClientSource.Compile());
+        var lookUps = tracer.Trace();
 
+        Assert.True(
+            tracer.TooWide.Count == 0,
+            $"Too many ways lead to these look-ups: {string.Join(", ", tracer.TooWide)}"
+        );
         // The trail from the Hunting House's daily popup to its button passes through a constant and a helper.
         Assert.Contains(lookUps, lookUp => lookUp is { Folder: "Art/UI/HuntingHouse", Path: "claimBtn" });
         var misses = LayoutNameCheck.Misses(lookUps, ExportedLayouts.ByFolder);

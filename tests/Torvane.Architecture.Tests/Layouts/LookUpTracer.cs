@@ -20,6 +20,9 @@ sealed class LookUpTracer
     /// <summary>How many call sites a trail may climb; deeper ones are taken as computed.</summary>
     const int MaxDepth = 10;
 
+    /// <summary>How many steps the trails of one search may take; one that branches more is listed in <see cref="TooWide"/>.</summary>
+    const int StepsPerSearch = 200_000;
+
     readonly Compilation compilation;
     readonly Dictionary<SyntaxTree, SemanticModel> models = [];
     readonly Dictionary<IMethodSymbol, List<SyntaxNode>> callSites = new(SymbolEqualityComparer.Default);
@@ -31,6 +34,9 @@ sealed class LookUpTracer
     readonly INamedTypeSymbol flashPanel;
     readonly INamedTypeSymbol flashScreen;
 
+    /// <summary>The steps taken for the search at hand.</summary>
+    int steps;
+
     public LookUpTracer(Compilation compilation)
     {
         this.compilation = compilation;
@@ -41,15 +47,8 @@ sealed class LookUpTracer
             Index(tree);
     }
 
-    /// <summary>How many steps the trails of one search may take; a search that branches more is taken as computed.</summary>
-    const int StepsPerSearch = 200_000;
-
-    int steps;
-
     /// <summary>The searches whose trails branched too widely to follow, by where they are.</summary>
     public List<string> TooWide { get; } = [];
-
-    public int MostSteps { get; private set; }
 
     /// <summary>Every look-up whose path, start and folder the code spells out, once each.</summary>
     public List<LookUp> Trace() =>
@@ -60,9 +59,7 @@ sealed class LookUpTracer
         steps = 0;
         try
         {
-            List<LookUp> found = [.. LookUpsAt(search)];
-            MostSteps = Math.Max(MostSteps, steps);
-            return found;
+            return [.. LookUpsAt(search)];
         }
         catch (TooManySteps)
         {
