@@ -120,7 +120,7 @@ public sealed partial class SenjutsuScreen
         {
             var largest = (int)treeName.FontSize;
             var smallest = largest / 3 < 9 ? 8 : largest / 3;
-            treeName.BestFit = (smallest, largest);
+            (treeName.BestFit, treeName.Truncate) = ((smallest, largest), true);
         }
         for (var i = 0; i < TreeSize; i++)
         {
