@@ -124,11 +124,10 @@ sealed class LookUpTracer
                 case SingleVariableDesignationSyntax
                 {
                     Parent: RecursivePatternSyntax or DeclarationPatternSyntax,
-                    Parent.Parent: IsPatternExpressionSyntax test,
                 } designation:
-                    // "x is { } node": the node is x.
-                    if (model.GetDeclaredSymbol(designation) is { } bound)
-                        Assigned(bound).Add(test.Expression);
+                    // "x is { } node" and "x is not { } node": the node is x.
+                    if (Tested(designation.Parent!) is { } tested && model.GetDeclaredSymbol(designation) is { } bound)
+                        Assigned(bound).Add(tested);
                     break;
             }
         }
@@ -151,6 +150,15 @@ sealed class LookUpTracer
             && panel.TypeKind == TypeKind.Class
         )
             opened.Add((panel, invocation));
+    }
+
+    /// <summary>What a pattern tests, where the pattern is the whole test or its negation.</summary>
+    static ExpressionSyntax? Tested(SyntaxNode pattern)
+    {
+        var above = pattern.Parent;
+        while (above is UnaryPatternSyntax or ParenthesizedPatternSyntax)
+            above = above.Parent;
+        return above is IsPatternExpressionSyntax test ? test.Expression : null;
     }
 
     /// <summary>A variable or member that the code changes in steps: its value is computed.</summary>
@@ -595,6 +603,22 @@ sealed class LookUpTracer
                 return [.. evaluate(choice.WhenTrue, scope), .. evaluate(choice.WhenFalse, scope)];
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.CoalesceExpression } fallback:
                 return [.. evaluate(fallback.Left, scope), .. evaluate(fallback.Right, scope)];
+            case InvocationExpressionSyntax { Expression: IdentifierNameSyntax function } invocation
+                when Symbol(invocation) is IMethodSymbol { MethodKind: MethodKind.DelegateInvoke }
+                    && Symbol(function) is IParameterSymbol parameter:
+                // A function that a caller passes in: what the lambda that it wrote there gives.
+                return OrElse(
+                    [
+                        .. Arguments(parameter, scope)
+                            .SelectMany(pair =>
+                                pair.Given.Expression is LambdaExpressionSyntax { ExpressionBody: { } body }
+                                    ? evaluate(body, pair.Given.In)
+                                        .Select(value => (value.Value, pair.Rejoin(value.Scope)))
+                                    : [(unknown, pair.Rejoin(pair.Given.In))]
+                            ),
+                    ],
+                    Unknown
+                );
             case InvocationExpressionSyntax invocation when Symbol(invocation) is IMethodSymbol called:
                 return OrElse(Returned(invocation, Definition(called), scope, evaluate), Unknown);
         }
