@@ -12,6 +12,11 @@ public class ForgeTests : ServerTest
     /// <summary>Sets what the genin holds of an id, whatever the world gave it.</summary>
     void Hold(string id, int count) => Player.Arrange(me => me.Ledger("inventory")[id] = count);
 
+    /// <summary>The market's play-test forges from exactly these, and the blacksmith's takes one more of each kind.</summary>
+    [Fact]
+    public void The_genin_starts_with_three_magatama_of_the_first_level_and_the_weapon_that_the_blacksmith_takes() =>
+        Assert.Equal((3, 1), (Have("material_01"), Have("wpn_03")));
+
     [Fact]
     public void The_blacksmith_takes_the_weapon_the_magatama_and_the_price_that_its_recipe_names()
     {

@@ -121,8 +121,8 @@ public sealed class BlacksmithScreen : FlashPanel
             var card = Card(slot);
             Wire("forgeBtn", () => Forge(slot, "gold"), card);
             Wire("buyBtn", () => AskBuy(slot), card);
-            FlashTooltip.Attach(ui.Find("iconMc", card), () => Tooltip(slot, required: true));
-            FlashTooltip.Attach(ui.Find("iconMc1", card), () => Tooltip(slot, required: false));
+            FlashTooltip.AttachArea(ui.Find("iconMc", card), () => Tooltip(slot, required: true));
+            FlashTooltip.AttachArea(ui.Find("iconMc1", card), () => Tooltip(slot, required: false));
         }
 
         LoadCategory();

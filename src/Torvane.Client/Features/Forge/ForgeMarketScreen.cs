@@ -128,7 +128,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * perPage);
             ClearSlots();
-            LoadItems(itemCnt, currPage);
+            LoadItems(itemCnt);
         }
         ShowPage();
     }
@@ -315,10 +315,10 @@ public sealed class ForgeMarketScreen : FlashPanel
         itList = ItemsOf(Category(name));
         totalPage = Math.Max(1, (itList.Count + perPage - 1) / perPage);
         ShowPage();
-        LoadItems(itemCnt, currPage);
+        LoadItems(itemCnt);
     }
 
-    void LoadItems(int start, int page)
+    void LoadItems(int start)
     {
         currPageItems.Clear();
         for (var slot = 0; slot < perPage && start + slot < itList.Count; slot++)

@@ -287,7 +287,7 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
             var (cell, reward) = (ui.Find($"dropMC/iconMC{k}"), rewards[k]);
             cell?.Active = true;
             RewardIcon.Set(ui.Find("iconHolder", cell), reward);
-            FlashTooltip.Attach(cell, () => RewardIcon.Tooltip(reward));
+            FlashTooltip.AttachArea(cell, () => RewardIcon.Tooltip(reward));
         }
         for (var j = 0; j < Portraits && j < enemies.Length; j++)
             RewardIcon.Place(ui.Find($"loader_{j}"), $"enemies/{enemies[j]}_hunt", "boss");

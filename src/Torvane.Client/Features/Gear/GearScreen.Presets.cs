@@ -237,6 +237,8 @@ public sealed partial class GearScreen
         if (label is null)
             return;
         label.RichText = false;
+        // A long name shrinks to the smallest legible size before it overflows the slot.
+        label.BestFit ??= (Math.Min(22, label.FontSize), label.FontSize);
         label.Text = text ?? "";
     }
 

@@ -14,6 +14,8 @@ public class BlacksmithTests
             Assert.Equal(("1/3", "3"), (TextAt("pageTxt"), TextAt("ownedMagatama/level_1")));
             Capture("blacksmith");
             Assert.Equal("0", smith.Have("char_weapons", "wpn_609"));
+            await Click($"item_0/iconMc1/{FlashTooltip.AreaName}");
+            Assert.StartsWith("Forged Cleaver\n\nLevel 70\n", FlashTooltip.TestShownText);
 
             await Click("item_0/forgeBtn");
             await TestGame.Until(() => smith.Ready && smith.LastForged is not null);

@@ -13,6 +13,8 @@ public class GardenTests
             var garden = await Open(play);
             Assert.Equal(("1/3", "x5", true), (TextAt("pageTxt"), garden.BossText(0, "txt_attempt"), garden.Locked(2)));
             Capture("garden");
+            await Click($"dropMC/iconMC0/{FlashTooltip.AreaName}");
+            Assert.StartsWith("Beast Pelt\n(Material)", FlashTooltip.TestShownText);
 
             garden.ClickBoss(2);
             Assert.Equal((0, 1), (garden.BossNum, garden.BossFrame(2)));

@@ -17,10 +17,10 @@ public class GearScreenTests
             Assert.Equal("back_00", gear.Current.backItem);
             Capture("gear_back_items");
 
-            var close = gear.ClosePanel();
+            var close = gear.Run(gear.ClosePanel);
             var second = gear.Run(gear.ClosePanel);
+            Assert.True(second.IsCompleted && !close.IsCompleted);
             await close;
-            await second;
             await TestGame.Until(() => play.Game.Get<GearFlow>().gear is null && !play.Game.busy);
 
             Assert.Equal(
@@ -92,6 +92,11 @@ public class GearScreenTests
             Assert.True(Find("presetItem0/yellowBorder") is not null);
             Assert.Null(Find("presetItem1"));
             Capture("gear_presets");
+
+            var picture = Find("presetItem0/char_mc/presetPreview")!.Get<RawImage>()!;
+            var first = picture.Texture;
+            await gear.Run(gear.RenderPresets);
+            Assert.True(first.IsGone() && picture.Texture.IsAlive());
         });
 
     static async Task<GearScreen> OpenGear(WholeGame play)
