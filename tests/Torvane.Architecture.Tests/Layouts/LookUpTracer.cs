@@ -377,16 +377,10 @@ sealed class LookUpTracer
     List<(Spelt Value, Scope Scope)> Text(ExpressionSyntax expression, Scope scope)
     {
         if (ModelOf(expression).GetConstantValue(expression) is { HasValue: true, Value: var constant })
-            return
-            [
-                (
-                    new Spelt(
-                        constant is null ? null : Convert.ToString(constant, CultureInfo.InvariantCulture),
-                        expression
-                    ),
-                    scope
-                ),
-            ];
+            // A null is no text at all: a field's start before the code fills it.
+            return constant is null
+                ? []
+                : [(new Spelt(Convert.ToString(constant, CultureInfo.InvariantCulture), expression), scope)];
         switch (Unwrapped(expression))
         {
             case InterpolatedStringExpressionSyntax interpolated:
@@ -595,6 +589,14 @@ sealed class LookUpTracer
     {
         List<(T, Scope)> Unknown() => [(unknown, scope)];
         Step();
+        // No object at all, as a field holds before the code fills it.
+        if (
+            Unwrapped(expression) is LiteralExpressionSyntax
+            {
+                RawKind: (int)SyntaxKind.NullLiteralExpression or (int)SyntaxKind.DefaultLiteralExpression
+            }
+        )
+            return [];
         if (scope.Depth > MaxDepth)
             return Unknown();
         switch (Unwrapped(expression))
@@ -636,17 +638,26 @@ sealed class LookUpTracer
                 ],
                 Unknown
             ),
-            ILocalSymbol local => OrElse(
+            ILocalSymbol local => Stored(
                 Guarded<T>(local, () => [.. Values(local).SelectMany(value => evaluate(value, scope))]),
                 Unknown
             ),
-            IFieldSymbol or IPropertySymbol => OrElse(
+            IFieldSymbol or IPropertySymbol => Stored(
                 Guarded<T>(Symbol(expression)!, () => Member(expression, scope, evaluate)),
                 Unknown
             ),
             _ => Unknown(),
         };
     }
+
+    /// <summary>
+    /// What a variable or member holds. Where the code also stores a computed value in it, a constant beside that is
+    /// only where it starts, such as an empty name before the server's answer, so the whole is computed.
+    /// </summary>
+    static List<(T, Scope)> Stored<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
+        values.Count > 0 && !values.Exists(value => IsComputed(value.Item1)) ? values : otherwise();
+
+    static bool IsComputed<T>(T value) => value is null or Spelt { Value: null } or NodeRef.Any;
 
     static List<(T, Scope)> OrElse<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
         values.Count > 0 ? values : otherwise();
