@@ -54,6 +54,26 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task Without_the_server_a_save_keeps_the_profile_open_with_its_edits_and_the_window_says_why() =>
+        Run(async play =>
+        {
+            var profile = await OpenProfile(play);
+            await Click("btn_reset");
+            play.StopServer();
+
+            await Click("btn_close");
+            await TestGame.Until(() => !profile.Busy);
+            Assert.StartsWith("Error: ", profile.LastMessage);
+            Assert.Equal(20, profile.Free);
+            Assert.Same(profile, play.Game.Get<ProfileFlow>().profile);
+
+            var window = play.Game.Get<ProfileFlow>().OpenAchievement();
+            await TestGame.Until(() => window.LastMessage != "");
+            Assert.StartsWith("Error: ", window.LastMessage);
+            Assert.False(window.Ready);
+        });
+
+    [Fact]
     public Task A_free_account_sees_its_third_element_locked_and_is_offered_the_emblem() =>
         Run(async play =>
         {
