@@ -203,6 +203,7 @@ public class ProfileTests
             Assert.Equal((false, true), (stranger.UnfriendVisible, stranger.AddFriendVisible));
             Assert.Equal($"{Name}'s Profile", stranger.Text("profileTitle"));
             Assert.False(Find("profileTitle")?.Below<Label>()?.RichText);
+            Capture("stranger_profile");
 
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);
