@@ -9,6 +9,7 @@ using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
@@ -43,5 +44,6 @@ public static class Composition
             new GearFlow(),
             new ProfileFlow(),
             new TalentsFlow(),
+            new SenjutsuFlow(),
         ];
 }

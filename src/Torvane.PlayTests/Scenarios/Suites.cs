@@ -10,6 +10,7 @@ using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
+using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
@@ -60,6 +61,10 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("Talent", TalentTest.Run),
             ("TalentShop", TalentShopTest.Run),
+            ("Senjutsu", SenjutsuTest.Run),
+            ("SenjutsuSkillShop", SenjutsuSkillShopTest.Run),
+            ("SenjutsuModes", SenjutsuModesTest.Run),
+            ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
             ("ProfileStats2", ProfileStatsTest.Run),
         ];

@@ -62,7 +62,7 @@ public sealed class TalentScreen : FlashPanel
         var screen = Open<TalentScreen>(RouteName, "Art/UI/TalentPanel", api, charId);
         (screen.talentInfo, screen.talentDesc) = (talentInfo ?? [], talentDesc ?? []);
         for (var n = 1; n <= 3; n++)
-            screen.talents[n - 1] = PanelButtons.Slot(charData, $"character_talent_{n}");
+            screen.talents[n - 1] = TalentText.Slot(charData, $"character_talent_{n}");
         (screen.level, screen.tp, screen.tokens) = (
             charData.Int("character_level"),
             charData.Long("character_tp"),
@@ -428,5 +428,5 @@ public sealed class TalentScreen : FlashPanel
     }
 
     Node? Button(string path, Action click, string? label = null, Node? from = null) =>
-        PanelButtons.Wire(this, path, click, label, from);
+        CaptionedButton.Wire(ui, path, click, label, from);
 }

@@ -60,7 +60,7 @@ public sealed class TalentShopScreen : FlashPanel
         screen.secret.AddRange(Entries(shop, "secret"));
         (screen.talentInfo, screen.talentDesc) = (talentInfo ?? [], talentDesc ?? []);
         for (var n = 1; n <= 3; n++)
-            screen.talents[n - 1] = PanelButtons.Slot(charData, $"character_talent_{n}");
+            screen.talents[n - 1] = TalentText.Slot(charData, $"character_talent_{n}");
         (screen.rank, screen.gold, screen.tokens) = (
             charData.Int("character_rank"),
             charData.Long("character_gold"),
@@ -234,8 +234,8 @@ public sealed class TalentShopScreen : FlashPanel
         SetText("treePriceTxt", extremeMode ? "Lv. 40 or Above" : "Lv. 50 or Above", price);
         ui.GotoAndStop(ui.FindOptional("priceIcon", price), "gold");
         ui.GotoAndStop(ui.FindOptional("priceIcon1", price), "token");
-        SetText("priceToken", PanelButtons.Dots(info.Long("price_token")), price);
-        SetText("priceGold", PanelButtons.Dots(info.Long("price_gold")), price);
+        SetText("priceToken", TalentText.Dots(info.Long("price_token")), price);
+        SetText("priceGold", TalentText.Dots(info.Long("price_gold")), price);
         ui.GotoAndStop(ui.FindOptional("emblemMC", show), info.IsTrue("is_emblem") ? "show" : "idle");
         drawn = t.id;
     }
@@ -300,5 +300,5 @@ public sealed class TalentShopScreen : FlashPanel
     DynDict? Desc(string key) => talentDesc.Dict(key);
 
     Node? Button(string path, Action click, string? label = null, Node? from = null) =>
-        PanelButtons.Wire(this, path, click, label, from);
+        CaptionedButton.Wire(ui, path, click, label, from);
 }

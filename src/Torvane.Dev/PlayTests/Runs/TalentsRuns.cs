@@ -2,7 +2,7 @@ using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>Talents, the talent shop and the resets.</summary>
+/// <summary>Talents, sage modes and senjutsu, their shops, and the resets.</summary>
 static class TalentsRuns
 {
     public static RunPlan[] All =>
@@ -19,6 +19,23 @@ static class TalentsRuns
                     "OK TalentShop: logo kartu di kotaknya, tooltip pohon: Summit Gaze",
                     "OK Talent Shop: You have successfully learned new talent!",
                     "OK Reset Talent: eom direset, beli 1 essential_02 (19580→19380 token)",
+                ],
+            },
+            new("senjutsu", "-scenario lv80panels -tests Senjutsu,SenjutsuSkillShop,SenjutsuModes,ResetSenjutsu")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK Senjutsu Shop pohon fire: Burning Heart Sage Mode",
+                    "OK Senjutsu Shop 8 Sage Mode",
+                    "OK Senjutsu Shop: You have learnt a sage mode!",
+                    "OK Senjutsu: Boost SS paket 1 (SS 255→265, token 20000→19980)",
+                    "OK Senjutsu: tombol Equip bisa diklik dan memasang skill",
+                    "OK Senjutsu: toad, skill_3001 Lv ≥5, terpasang skill_3002",
+                    "OK Senjutsu Skill Shop: 4 skill, beli sen_900101 (token 19980→18480)",
+                    "OK Senjutsu: pohon 7 Sage Mode lain terbangun",
+                    "OK Reset Senjutsu: beli 1 essential_11 (token 18480→18280)",
+                    "OK Reset Senjutsu: Toad direset",
                 ],
             },
             new("reset-element", "-scenario panels -tests ResetElement")

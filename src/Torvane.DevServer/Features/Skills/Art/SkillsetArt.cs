@@ -72,7 +72,7 @@ sealed class SkillsetArt : IArtSource
             EquippedSlots().At(Inset, SlotsTop),
             Button("btn_clear", "Clear", Tone.Danger, 176, icon: Glyphs.Trash)
                 .At(Inset + 8 * (SlotSize + 20), SlotsTop + 18),
-            presets ? Presets().RightAt(Width - Inset, SlotsTop + 18) : Layer(),
+            presets ? Presets().RightAt(Width - Inset, 764) : Layer(),
             Preview().At(PreviewLeft, PreviewTop)
         );
 
@@ -182,11 +182,13 @@ sealed class SkillsetArt : IArtSource
     static Widget Presets() =>
         Row(
             10,
-            Text("Presets", 26, height: 68, style: TextStyle.Heading),
-            Many(4, n => Button($"btn_preset_{n + 1}", $"{n + 1}", Tone.Quiet, 68, 68)),
-            IconButton("btn_add_preset", Glyphs.Plus, 68, Tone.Gold),
-            IconButton("btn_help", Glyphs.Question, 68),
-            Button("btn_save", "Save", Tone.Primary, 136)
+            [
+                Text("Presets", 26, height: 68, style: TextStyle.Heading),
+                .. Enumerable.Range(1, 4).Select(n => Button($"btn_preset_{n}", $"{n}", Tone.Quiet, 68, 68)),
+                IconButton("btn_add_preset", Glyphs.Plus, 68, Tone.Gold),
+                IconButton("btn_help", Glyphs.Question, 68),
+                Button("btn_save", "Save", Tone.Primary, 136),
+            ]
         );
 
     /// <summary>The character stands where "skillMc" is; the view around it keeps its place in the panel.</summary>

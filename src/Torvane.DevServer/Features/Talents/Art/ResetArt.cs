@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Senjutsu;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Talents.Art.TalentKit;
 using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
@@ -17,19 +18,6 @@ sealed class ResetArt : IArtSource
     const float Height = 940;
     const float SlotSize = 150;
     const string Switch = "switch";
-
-    /// <summary>The sage modes, and what their medals show.</summary>
-    static readonly (string Key, Rgb Color, string Prop)[] SageModes =
-    [
-        ("toad", "#7BA34A", "toad"),
-        ("snake", "#6C5AA8", "snake"),
-        ("slug", "#5FB0A6", "slug"),
-        ("shark", Chakra, "wave"),
-        ("monkey", Wood, "fist"),
-        ("wood", Jade, "tree"),
-        ("kyubi", Amber, "fox"),
-        ("fire", Vermilion, "orb"),
-    ];
 
     static readonly Picture[] ElementIcons =
     [
@@ -162,7 +150,7 @@ sealed class ResetArt : IArtSource
             name,
             [
                 Frame("learnSenjutsu", Learn(Glyphs.Sage, size)),
-                .. SageModes.Select(mode =>
+                .. SageMode.All.Select(mode =>
                     Frame(mode.Key, Icon(Medal(mode), size * 0.8f).At(size * 0.1f, size * 0.1f))
                 ),
             ]

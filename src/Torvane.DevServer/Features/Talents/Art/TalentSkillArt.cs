@@ -21,14 +21,5 @@ sealed class TalentSkillArt : IArtSource
             new("skill_1113", Palette.Vermilion, () => SkillProps.Prop("crater", Palette.Amber)),
         ];
 
-    public void AddTo(ArtCatalog catalog)
-    {
-        foreach (var design in Designs)
-            catalog.Add($"skills/{design.Id}", output =>
-                output.SkillIcon(
-                    design.Id,
-                    Skills.Art.Drawing.SkillIcon.Draw(design, GameTables.Rows<SkillRow>("skills")[design.Id])
-                )
-            );
-    }
+    public void AddTo(ArtCatalog catalog) => Talents.Art.PassiveIcons.Add(catalog, Designs);
 }
