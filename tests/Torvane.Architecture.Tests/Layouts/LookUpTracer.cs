@@ -124,11 +124,10 @@ sealed class LookUpTracer
                 case SingleVariableDesignationSyntax
                 {
                     Parent: RecursivePatternSyntax or DeclarationPatternSyntax,
-                    Parent.Parent: IsPatternExpressionSyntax test,
                 } designation:
-                    // "x is { } node": the node is x.
-                    if (model.GetDeclaredSymbol(designation) is { } bound)
-                        Assigned(bound).Add(test.Expression);
+                    // "x is { } node" and "x is not { } node": the node is x.
+                    if (Tested(designation.Parent!) is { } tested && model.GetDeclaredSymbol(designation) is { } bound)
+                        Assigned(bound).Add(tested);
                     break;
             }
         }
@@ -151,6 +150,15 @@ sealed class LookUpTracer
             && panel.TypeKind == TypeKind.Class
         )
             opened.Add((panel, invocation));
+    }
+
+    /// <summary>What a pattern tests, where the pattern is the whole test or its negation.</summary>
+    static ExpressionSyntax? Tested(SyntaxNode pattern)
+    {
+        var above = pattern.Parent;
+        while (above is UnaryPatternSyntax or ParenthesizedPatternSyntax)
+            above = above.Parent;
+        return above is IsPatternExpressionSyntax test ? test.Expression : null;
     }
 
     /// <summary>A variable or member that the code changes in steps: its value is computed.</summary>
@@ -369,16 +377,10 @@ sealed class LookUpTracer
     List<(Spelt Value, Scope Scope)> Text(ExpressionSyntax expression, Scope scope)
     {
         if (ModelOf(expression).GetConstantValue(expression) is { HasValue: true, Value: var constant })
-            return
-            [
-                (
-                    new Spelt(
-                        constant is null ? null : Convert.ToString(constant, CultureInfo.InvariantCulture),
-                        expression
-                    ),
-                    scope
-                ),
-            ];
+            // A null is no text at all: a field's start before the code fills it.
+            return constant is null
+                ? []
+                : [(new Spelt(Convert.ToString(constant, CultureInfo.InvariantCulture), expression), scope)];
         switch (Unwrapped(expression))
         {
             case InterpolatedStringExpressionSyntax interpolated:
@@ -587,6 +589,14 @@ sealed class LookUpTracer
     {
         List<(T, Scope)> Unknown() => [(unknown, scope)];
         Step();
+        // No object at all, as a field holds before the code fills it.
+        if (
+            Unwrapped(expression) is LiteralExpressionSyntax
+            {
+                RawKind: (int)SyntaxKind.NullLiteralExpression or (int)SyntaxKind.DefaultLiteralExpression
+            }
+        )
+            return [];
         if (scope.Depth > MaxDepth)
             return Unknown();
         switch (Unwrapped(expression))
@@ -595,6 +605,22 @@ sealed class LookUpTracer
                 return [.. evaluate(choice.WhenTrue, scope), .. evaluate(choice.WhenFalse, scope)];
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.CoalesceExpression } fallback:
                 return [.. evaluate(fallback.Left, scope), .. evaluate(fallback.Right, scope)];
+            case InvocationExpressionSyntax { Expression: IdentifierNameSyntax function } invocation
+                when Symbol(invocation) is IMethodSymbol { MethodKind: MethodKind.DelegateInvoke }
+                    && Symbol(function) is IParameterSymbol parameter:
+                // A function that a caller passes in: what the lambda that it wrote there gives.
+                return OrElse(
+                    [
+                        .. Arguments(parameter, scope)
+                            .SelectMany(pair =>
+                                pair.Given.Expression is LambdaExpressionSyntax { ExpressionBody: { } body }
+                                    ? evaluate(body, pair.Given.In)
+                                        .Select(value => (value.Value, pair.Rejoin(value.Scope)))
+                                    : [(unknown, pair.Rejoin(pair.Given.In))]
+                            ),
+                    ],
+                    Unknown
+                );
             case InvocationExpressionSyntax invocation when Symbol(invocation) is IMethodSymbol called:
                 return OrElse(Returned(invocation, Definition(called), scope, evaluate), Unknown);
         }
@@ -612,17 +638,26 @@ sealed class LookUpTracer
                 ],
                 Unknown
             ),
-            ILocalSymbol local => OrElse(
+            ILocalSymbol local => Stored(
                 Guarded<T>(local, () => [.. Values(local).SelectMany(value => evaluate(value, scope))]),
                 Unknown
             ),
-            IFieldSymbol or IPropertySymbol => OrElse(
+            IFieldSymbol or IPropertySymbol => Stored(
                 Guarded<T>(Symbol(expression)!, () => Member(expression, scope, evaluate)),
                 Unknown
             ),
             _ => Unknown(),
         };
     }
+
+    /// <summary>
+    /// What a variable or member holds. Where the code also stores a computed value in it, a constant beside that is
+    /// only where it starts, such as an empty name before the server's answer, so the whole is computed.
+    /// </summary>
+    static List<(T, Scope)> Stored<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
+        values.Count > 0 && !values.Exists(value => IsComputed(value.Item1)) ? values : otherwise();
+
+    static bool IsComputed<T>(T value) => value is null or Spelt { Value: null } or NodeRef.Any;
 
     static List<(T, Scope)> OrElse<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
         values.Count > 0 ? values : otherwise();
