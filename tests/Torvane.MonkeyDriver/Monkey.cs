@@ -334,6 +334,8 @@ sealed class Monkey(int seed, int actions, string output)
             return OutsideScreen().IsAlive() ? ReachableIn(top?.Node)?.Name : null;
         if (top is not null && (BackKey.FindCloseButton(top) ?? ReturnButton(top)) is { } close)
             return $"close button {close.Node.Name}";
+        if (top is not null && DrawnCloseButton(top) is { } drawn)
+            return $"close button {drawn.Node.Name}";
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";
         return null;
@@ -349,6 +351,10 @@ sealed class Monkey(int seed, int actions, string output)
             .FirstOrDefault(button =>
                 button.CanPress && (button.Node.Name == "btn_return" || button.Node.Parent?.Name == "btn_return")
             );
+
+    /// <summary>The "X" of a window that code draws, such as the achievements: a click area rather than a button.</summary>
+    static PointerHandler? DrawnCloseButton(Canvas top) =>
+        top.Node.AllBelow<PointerHandler>().FirstOrDefault(area => area.Click is not null && area.Node.Name == "btn_X");
 
     Component? OutsideScreen() =>
         game.screen switch

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Torvane.Client.Battle.Rules;
 using Torvane.Client.Features.Academy;
 using Torvane.DevServer.Content;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -36,6 +37,8 @@ public class AcademyTests
         Run(async play =>
         {
             await play.EnterVillage();
+            // The village warms the battle rules up from the server, which must be done before it goes.
+            await TestGame.Until(() => BattleEngine.Instance is not null || BattleEngine.LoadError is not null);
             var character = play.Game.Character;
             play.StopServer();
 
@@ -73,4 +76,59 @@ public class AcademyTests
         Assert.Equal(expected, ComboRecipe.Flag(new DynDict { ["learned"] = value }, "learned"));
         Assert.False(ComboRecipe.Flag(new DynDict(), "learned"));
     }
+}
+
+public class ComboAcademyTests
+{
+    static DynDict Recipe(int n, string rule = "Deals more damage.") =>
+        new()
+        {
+            ["key"] = $"combo_{n}",
+            ["name"] = $"Combo {n}",
+            ["element_a"] = 2.0,
+            ["element_b"] = 1.0,
+            ["turns"] = 2.0,
+            ["rule"] = rule,
+            ["price"] = 500.0,
+            ["can_learn"] = n % 2 == 0,
+            ["reason"] = "Not yet.",
+            ["have_a"] = new DynList { "skill_16" },
+            ["need_b"] = new DynList { "skill_13" },
+        };
+
+    [Fact]
+    public Task An_element_lists_its_first_twelve_combos_and_an_effect_its_first_eleven_lines() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var longRule = string.Join(
+                " ",
+                Enumerable.Repeat("The flames climb higher and the wind carries them on.", 30)
+            );
+            var recipes = new DynList { Recipe(0, longRule) };
+            recipes.AddRange(Enumerable.Range(1, 13).Select(n => (object?)Recipe(n)));
+            var preset = new DynDict
+            {
+                ["status"] = 1.0,
+                ["data"] = new DynDict { ["min_level"] = 40.0, ["recipes"] = recipes },
+            };
+            play.Game.Get<AcademyFlow>().OpenComboAcademy(preset);
+            await TestGame.Until(() => play.Game.Get<AcademyFlow>().ComboAcademy is { Ready: true });
+            var combo = play.Game.Get<AcademyFlow>().ComboAcademy!;
+
+            Assert.Equal((1, 14), (combo.Element, combo.Shown.Count));
+            Assert.Equal("Combo 11", combo.SlotRecipe(11)?.name);
+            Assert.Null(combo.SlotRecipe(12));
+            Assert.Equal(("skill_16", true), (combo.SlotIcon(1), combo.SlotDimmed(1)));
+
+            Assert.True(combo.TestPress("skill_0"));
+            Assert.Equal(11, combo.ReactionLines.Count);
+            Assert.True(combo.TestPress("skill_1"));
+            Assert.False(combo.LearnVisible);
+            Assert.EndsWith("\nNot yet.", combo.ReactionText);
+            Assert.True(combo.TestPress("skill_2"));
+            Assert.Equal(("Learn", "Twister"), (combo.LearnLabel, combo.TestText("upgrSkill/nameTxt")));
+            Assert.EndsWith("Deals more damage.", combo.ReactionText);
+            Capture("combo_preset");
+        });
 }

@@ -26,7 +26,9 @@ public class TalentsTests
                 reset.SubQuantity();
                 Assert.Equal(("2", "400"), (TextAt("buyItemMC/numTxt"), TextAt("TokenCost/txt_token")));
                 var tokens = reset.Tokens;
-                await reset.BuyMaterial();
+                var purchase = reset.BuyMaterial();
+                reset.AddQuantity(); // while the purchase of two is under way
+                await purchase;
                 Assert.Equal((7, tokens - 400), (reset.Material, reset.Tokens));
 
                 reset.GetSelected(1);

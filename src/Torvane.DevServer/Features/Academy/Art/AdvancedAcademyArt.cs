@@ -45,6 +45,9 @@ sealed class AdvancedAcademyArt : IArtSource
                     KindTab(3, "Taijutsu", Glyphs.Agility),
                     KindTab(4, "Genjutsu", Glyphs.Eye),
                     Layer(Many(12, ChainNode)),
+                    // Under the price, which covers it once something is chosen.
+                    Text("Choose one on the left to see it here.", 30, 760, 48, Align.Center, TextStyle.Muted)
+                        .At(DetailX + 20, GridTop + CardHeight + 100),
                     SkillCard("curSkill").At(DetailX, GridTop),
                     Group("upIcon", Icon(Glyphs.ArrowRight, 56)).At(DetailX + CardWidth + 2, GridTop + 200),
                     SkillCard("upgrSkill").At(DetailX + CardWidth + 60, GridTop),

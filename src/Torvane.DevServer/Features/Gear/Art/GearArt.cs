@@ -58,11 +58,12 @@ sealed class GearArt : IArtSource
             Height,
             Character().At(Inset, 104),
             TabRow().At(BagLeft, 104),
-            Tools().At(BagLeft, 208),
             Grid(5, 10, Card).At(BagLeft, CardsTop),
             ColorPanel("colorMC0", "Hair", "Two tones for the hair").At(BagLeft, CardsTop),
             ColorPanel("colorMC1", "Skin", "The skin, then the face").At(BagLeft + BagWidth / 2 + Gap / 2, CardsTop),
-            Paging().At(BagLeft, CardsTop + CardsHeight + 24)
+            Paging().At(BagLeft, CardsTop + CardsHeight + 24),
+            // Last, so that the open sort list lies over the cards.
+            Tools().At(BagLeft, 208)
         );
 
     /// <summary>The client hides the drawing in "char_mc" and puts the live picture there, standing on its floor.</summary>

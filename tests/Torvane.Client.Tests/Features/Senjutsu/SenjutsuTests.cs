@@ -1,0 +1,64 @@
+using Torvane.Client.Features.Senjutsu;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Senjutsu;
+
+public class SenjutsuTests
+{
+    static readonly Setup Tutor = new() { World = World.Level80 };
+
+    [Fact]
+    public Task The_equip_view_takes_no_more_than_the_slots_of_the_level_and_saves_them() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var me = realm.Characters[play.CharId];
+                    me.SageMode = "toad";
+                    foreach (var n in Enumerable.Range(3001, 6))
+                        me.SenjutsuLevels[$"skill_{n}"] = 1;
+                });
+                var screen = await Open(play);
+                Assert.False(screen.UpgradeView);
+
+                foreach (var n in Enumerable.Range(3001, 6))
+                    screen.EquipSkill($"skill_{n}");
+                screen.EquipSkill("skill_3003");
+                screen.RemoveEquipped(0);
+                Assert.Equal(["skill_3002", "skill_3003", "skill_3004"], screen.Equipped);
+
+                await Click("btnClose");
+                await TestGame.Until(() => screen.Destroyed);
+                Assert.Equal("skill_3002,skill_3003,skill_3004", screen.LastSaved);
+            },
+            Tutor
+        );
+
+    [Fact]
+    public Task A_screen_whose_skills_cannot_be_loaded_says_why_and_closes() =>
+        Run(
+            async play =>
+            {
+                var first = await Open(play);
+                first.Close();
+                await play.Idle();
+                await TestGame.Frames(30);
+                play.StopServer();
+                var screen = SenjutsuScreen.Create(play.Game.api, play.Game.Character.charId, [], "", "equip");
+                await TestGame.Until(() => screen.Destroyed);
+                Assert.NotEmpty(screen.LastMessage);
+            },
+            Tutor
+        );
+
+    static async Task<SenjutsuScreen> Open(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel("SenjutsuProfile");
+        await TestGame.Until(() => play.Game.Panels.hudPanel is SenjutsuScreen { Ready: true });
+        await play.Idle();
+        return (SenjutsuScreen)play.Game.Panels.hudPanel!;
+    }
+}
