@@ -486,6 +486,7 @@ sealed class LookUpTracer
                 ),
         ];
 
+    /// <summary>The types that the object whose member is read may have: the receiver's own type, or that of this.</summary>
     IEnumerable<(ITypeSymbol? Type, Scope Scope)> PanelTypes(ExpressionSyntax? receiver, Scope scope) =>
         receiver is not null
             ? [(ModelOf(receiver).GetTypeInfo(receiver).Type, scope)]
