@@ -124,11 +124,10 @@ sealed class LookUpTracer
                 case SingleVariableDesignationSyntax
                 {
                     Parent: RecursivePatternSyntax or DeclarationPatternSyntax,
-                    Parent.Parent: IsPatternExpressionSyntax test,
                 } designation:
-                    // "x is { } node": the node is x.
-                    if (model.GetDeclaredSymbol(designation) is { } bound)
-                        Assigned(bound).Add(test.Expression);
+                    // "x is { } node" and "x is not { } node": the node is x.
+                    if (Tested(designation.Parent!) is { } tested && model.GetDeclaredSymbol(designation) is { } bound)
+                        Assigned(bound).Add(tested);
                     break;
             }
         }
@@ -151,6 +150,15 @@ sealed class LookUpTracer
             && panel.TypeKind == TypeKind.Class
         )
             opened.Add((panel, invocation));
+    }
+
+    /// <summary>What a pattern tests, where the pattern is the whole test or its negation.</summary>
+    static ExpressionSyntax? Tested(SyntaxNode pattern)
+    {
+        var above = pattern.Parent;
+        while (above is UnaryPatternSyntax or ParenthesizedPatternSyntax)
+            above = above.Parent;
+        return above is IsPatternExpressionSyntax test ? test.Expression : null;
     }
 
     /// <summary>A variable or member that the code changes in steps: its value is computed.</summary>
@@ -184,6 +192,15 @@ sealed class LookUpTracer
     Scope Fresh(SyntaxNode node, int depth = 0)
     {
         var owner = ModelOf(node).GetEnclosingSymbol(node.SpanStart);
+        // The base type's arguments belong to the primary constructor, though they stand outside its body.
+        if (
+            node.FirstAncestorOrSelf<PrimaryConstructorBaseTypeSyntax>() is { } baseType
+            && baseType.FirstAncestorOrSelf<TypeDeclarationSyntax>() is { } declaration
+            && ModelOf(declaration).GetDeclaredSymbol(declaration) is { } type
+        )
+            owner = type.InstanceConstructors.FirstOrDefault(constructor =>
+                constructor.DeclaringSyntaxReferences.Any(reference => reference.GetSyntax() == declaration)
+            ) ?? (ISymbol)type;
         while (owner is IMethodSymbol { MethodKind: MethodKind.AnonymousFunction })
             owner = owner.ContainingSymbol;
         return new Scope(
@@ -211,26 +228,32 @@ sealed class LookUpTracer
             return [scope];
         if (method.IsStatic || scope.Type is not { } built)
             return sites.Select(site => scope with { Site = site, Caller = Fresh(site, scope.Depth + 1) });
-        return sites
-            .Select(site => (site, caller: Fresh(site, scope.Depth + 1)))
-            .Select(entry => (entry.site, entry.caller, on: OnWhat(entry.site, entry.caller, method)))
-            .Where(entry => entry.on is null || Related(built, entry.on))
-            .Select(entry =>
-                scope with
-                {
-                    Site = entry.site,
-                    Caller =
-                        Receiver(entry.site) is null
-                        && entry.site is not BaseObjectCreationExpressionSyntax
-                        && entry.caller.Type is { } callerType
-                        && Derives(built, callerType)
-                            ? entry.caller with
-                            {
-                                Type = built,
-                            }
-                            : entry.caller,
-                }
-            );
+        List<Scope> entered =
+        [
+            .. sites
+                .Select(site => (site, caller: Fresh(site, scope.Depth + 1)))
+                .Select(entry => (entry.site, entry.caller, on: OnWhat(entry.site, entry.caller, method)))
+                .Where(entry => entry.on is null || Related(built, entry.on))
+                .Select(entry =>
+                    scope with
+                    {
+                        Site = entry.site,
+                        Caller =
+                            Receiver(entry.site) is null
+                            && entry.site is not BaseObjectCreationExpressionSyntax
+                            && entry.caller.Type is { } callerType
+                            && Derives(built, callerType)
+                                ? entry.caller with
+                                {
+                                    Type = built,
+                                }
+                                : entry.caller,
+                    }
+                ),
+        ];
+        // Where no call that the code spells can be made on such an object (it is made through a type parameter, say),
+        // the trail ends here, with the type that it knows.
+        return entered.Count > 0 ? entered : [scope];
     }
 
     /// <summary>The type of the object that a call site runs a method on, as far as the site says.</summary>
@@ -369,16 +392,10 @@ sealed class LookUpTracer
     List<(Spelt Value, Scope Scope)> Text(ExpressionSyntax expression, Scope scope)
     {
         if (ModelOf(expression).GetConstantValue(expression) is { HasValue: true, Value: var constant })
-            return
-            [
-                (
-                    new Spelt(
-                        constant is null ? null : Convert.ToString(constant, CultureInfo.InvariantCulture),
-                        expression
-                    ),
-                    scope
-                ),
-            ];
+            // A null is no text at all: a field's start before the code fills it.
+            return constant is null
+                ? []
+                : [(new Spelt(Convert.ToString(constant, CultureInfo.InvariantCulture), expression), scope)];
         switch (Unwrapped(expression))
         {
             case InterpolatedStringExpressionSyntax interpolated:
@@ -469,6 +486,7 @@ sealed class LookUpTracer
                 ),
         ];
 
+    /// <summary>The types that the object whose member is read may have: the receiver's own type, or that of this.</summary>
     IEnumerable<(ITypeSymbol? Type, Scope Scope)> PanelTypes(ExpressionSyntax? receiver, Scope scope) =>
         receiver is not null
             ? [(ModelOf(receiver).GetTypeInfo(receiver).Type, scope)]
@@ -587,6 +605,14 @@ sealed class LookUpTracer
     {
         List<(T, Scope)> Unknown() => [(unknown, scope)];
         Step();
+        // No object at all, as a field holds before the code fills it.
+        if (
+            Unwrapped(expression) is LiteralExpressionSyntax
+            {
+                RawKind: (int)SyntaxKind.NullLiteralExpression or (int)SyntaxKind.DefaultLiteralExpression
+            }
+        )
+            return [];
         if (scope.Depth > MaxDepth)
             return Unknown();
         switch (Unwrapped(expression))
@@ -595,6 +621,22 @@ sealed class LookUpTracer
                 return [.. evaluate(choice.WhenTrue, scope), .. evaluate(choice.WhenFalse, scope)];
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.CoalesceExpression } fallback:
                 return [.. evaluate(fallback.Left, scope), .. evaluate(fallback.Right, scope)];
+            case InvocationExpressionSyntax { Expression: IdentifierNameSyntax function } invocation
+                when Symbol(invocation) is IMethodSymbol { MethodKind: MethodKind.DelegateInvoke }
+                    && Symbol(function) is IParameterSymbol parameter:
+                // A function that a caller passes in: what the lambda that it wrote there gives.
+                return OrElse(
+                    [
+                        .. Arguments(parameter, scope)
+                            .SelectMany(pair =>
+                                pair.Given.Expression is LambdaExpressionSyntax { ExpressionBody: { } body }
+                                    ? evaluate(body, pair.Given.In)
+                                        .Select(value => (value.Value, pair.Rejoin(value.Scope)))
+                                    : [(unknown, pair.Rejoin(pair.Given.In))]
+                            ),
+                    ],
+                    Unknown
+                );
             case InvocationExpressionSyntax invocation when Symbol(invocation) is IMethodSymbol called:
                 return OrElse(Returned(invocation, Definition(called), scope, evaluate), Unknown);
         }
@@ -612,17 +654,26 @@ sealed class LookUpTracer
                 ],
                 Unknown
             ),
-            ILocalSymbol local => OrElse(
+            ILocalSymbol local => Stored(
                 Guarded<T>(local, () => [.. Values(local).SelectMany(value => evaluate(value, scope))]),
                 Unknown
             ),
-            IFieldSymbol or IPropertySymbol => OrElse(
+            IFieldSymbol or IPropertySymbol => Stored(
                 Guarded<T>(Symbol(expression)!, () => Member(expression, scope, evaluate)),
                 Unknown
             ),
             _ => Unknown(),
         };
     }
+
+    /// <summary>
+    /// What a variable or member holds. Where the code also stores a computed value in it, a constant beside that is
+    /// only where it starts, such as an empty name before the server's answer, so the whole is computed.
+    /// </summary>
+    static List<(T, Scope)> Stored<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
+        values.Count > 0 && !values.Exists(value => IsComputed(value.Item1)) ? values : otherwise();
+
+    static bool IsComputed<T>(T value) => value is null or Spelt { Value: null } or NodeRef.Any;
 
     static List<(T, Scope)> OrElse<T>(List<(T, Scope)> values, Func<List<(T, Scope)>> otherwise) =>
         values.Count > 0 ? values : otherwise();

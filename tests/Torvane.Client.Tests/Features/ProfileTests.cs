@@ -54,6 +54,63 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task Without_the_server_a_save_keeps_the_profile_open_with_its_edits_and_the_window_says_why() =>
+        Run(async play =>
+        {
+            var profile = await OpenProfile(play);
+            await Click("btn_reset");
+            play.StopServer();
+
+            await Click("btn_close");
+            await TestGame.Until(() => !profile.Busy);
+            Assert.StartsWith("Error: ", profile.LastMessage);
+            Assert.Equal(20, profile.Free);
+            Assert.Same(profile, play.Game.Get<ProfileFlow>().profile);
+
+            var window = play.Game.Get<ProfileFlow>().OpenAchievement();
+            await TestGame.Until(() => window.LastMessage != "");
+            Assert.StartsWith("Error: ", window.LastMessage);
+            Assert.False(window.Ready);
+        });
+
+    [Theory]
+    [InlineData(50, 1, "", true, false, false)]
+    [InlineData(51, 3, "", false, false, false)]
+    [InlineData(30, 4, "", true, false, false)]
+    [InlineData(59, 6, "", true, false, false)]
+    [InlineData(60, 4, "", true, false, false)]
+    [InlineData(60, 5, "", true, true, false)]
+    [InlineData(30, 7, "", true, true, true)]
+    [InlineData(30, 5, "skill_4001", true, true, true)]
+    public Task Level_and_rank_decide_which_talents_and_which_class_the_card_shows(
+        int level,
+        int rank,
+        string cls,
+        bool secretTalentShown,
+        bool classShown,
+        bool changeWorks
+    ) =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                var character = realm.Characters[play.CharId];
+                (character.Level, character.Rank, character.SpecialClass) = (level, (Rank)rank, cls);
+                character.Talent2 = "gale";
+            });
+            var profile = await OpenProfile(play);
+
+            Assert.Equal(!secretTalentShown, Find("talent_2/frame4") is not null);
+            Assert.Equal(classShown, Find("classMC") is not null);
+            if (!classShown)
+                return;
+            Assert.NotNull(Find($"classMC/frame{(cls == "" ? 1 : 3)}"));
+            Assert.Equal("Change", TextAt("classMC/changeClassBtn"));
+            await Click("classMC/changeClassBtn");
+            Assert.Equal(changeWorks ? "SpecialClassChange is not available yet" : "", profile.LastMessage);
+        });
+
+    [Fact]
     public Task A_free_account_sees_its_third_element_locked_and_is_offered_the_emblem() =>
         Run(async play =>
         {
@@ -146,6 +203,7 @@ public class ProfileTests
             Assert.Equal((false, true), (stranger.UnfriendVisible, stranger.AddFriendVisible));
             Assert.Equal($"{Name}'s Profile", stranger.Text("profileTitle"));
             Assert.False(Find("profileTitle")?.Below<Label>()?.RichText);
+            Capture("stranger_profile");
 
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);

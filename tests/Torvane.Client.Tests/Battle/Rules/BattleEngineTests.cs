@@ -66,15 +66,19 @@ public sealed class BattleEngineTests : IDisposable
         });
 
     [Fact]
-    public Task A_friends_profile_shows_the_same_talent_bonuses_as_ones_own() =>
+    public Task A_friends_profile_shows_the_same_talent_table_bonuses_as_ones_own() =>
         DevSession.Run(async session =>
         {
             await StatCalculator.Load(session.Server.Url);
             string[] stats = ["hp", "cp", "agility", "dodge", "critical", "accuracy", "purify"];
 
+            // Another player's profile leaves a talent's passive bonuses out, so only levels without them compare.
             foreach (var (id, top) in GameData.TalentMaxLevels)
-            foreach (var entry in Enumerable.Range(1, top).Select(level => $"{id}:{level}"))
+            foreach (var level in Enumerable.Range(1, top))
             {
+                if (GameData.TalentLevel(id, level).Dicts("passive_stats").Any())
+                    continue;
+                var entry = $"{id}:{level}";
                 IEnumerable<string> Profile(bool friend) =>
                     stats.Select(stat =>
                         $"{entry} {stat} {StatCalculator.Text(stat, new() { level = 80, talentSkills = entry, friend = friend })}"

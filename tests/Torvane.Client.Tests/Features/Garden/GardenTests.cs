@@ -27,9 +27,10 @@ public class GardenTests
             var tokens = garden.Tokens;
             garden.Run(garden.ResetTries);
             garden.ClickBoss(0);
+            garden.ChangePage(1);
             await TestGame.Until(() => garden.Ready);
 
-            Assert.Equal((1, 3, 1), (garden.BossNum, garden.BossFrame(1), garden.BossFrame(0)));
+            Assert.Equal((1, 3, 1, 1), (garden.BossNum, garden.BossFrame(1), garden.BossFrame(0), garden.Page));
             Assert.Equal((tokens - 50, false), (garden.Tokens, garden.PopupOpen));
             Assert.Equal(5, garden.DropCount);
         });
