@@ -36,13 +36,13 @@ static class Suites
             ("Achievement", AchievementTest.Run),
             ("Market", MarketTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
+            ("Profile", ProfileTest.Run),
+            ("ProfileStats", ProfileStatsTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
-            ("Profile", ProfileTest.Run),
-            ("ProfileStats", ProfileStatsTest.Run),
             ("ResetElement", ResetElementTest.Run),
         ];
 
@@ -64,8 +64,8 @@ static class Suites
             ("Senjutsu", SenjutsuTest.Run),
             ("SenjutsuSkillShop", SenjutsuSkillShopTest.Run),
             ("SenjutsuModes", SenjutsuModesTest.Run),
+            ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
-            ("ProfileStats2", ProfileStatsTest.Run),
         ];
 }
