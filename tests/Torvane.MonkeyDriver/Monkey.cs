@@ -299,7 +299,8 @@ sealed class Monkey(int seed, int actions, string output)
     /// A job is running, or a battle loads. The busy flag alone can say neither: the first of two jobs to end clears
     /// it, and a panel that closes as a battle starts sets off a reload of the character.
     /// </summary>
-    bool Working() => game.busy || battle.Setup.battleLoadBlock is not null;
+    /// <summary>A panel that still loads hides its layout, and shows its close button once its calls have ended.</summary>
+    bool Working() => game.busy || game.Panels.hudPanel is { Busy: true } || battle.Setup.battleLoadBlock is not null;
 
     /// <summary>Once calls have ended: a close or back button, the village, or a page that has its own way on.</summary>
     void RequireWayOut()

@@ -28,21 +28,21 @@ static class Suites
     public static (string, Func<Task>)[] Panels =>
         [
             ("Academy", AcademyTest.Run),
-            ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Hunting", HuntingHouseTest.Run),
-            ("Skillset", SkillsetTest.Run),
-            ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
+            ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
+            ("AnimationShop", AnimationShopTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
             ("Gear", GearTest.Run),
-            ("AnimationShop", AnimationShopTest.Run),
+            ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
         ];
 
@@ -50,15 +50,6 @@ static class Suites
     public static (string, Func<Task>)[] Level80 =>
         [
             ("ProfileStats", ProfileStatsTest.Run),
-            ("MissionSpecial", MissionSpecialTest.Run),
-            ("ComboAcademy", ComboAcademyTest.Run),
-            ("LevelUp", LevelUpTest.Run),
-            ("Engine", EngineTest.Run),
-            ("PetBattle", PetBattleTest.Run),
-            ("FollowUps", FollowUpsTest.Run),
-            ("BattleExtras", BattleExtrasTest.Run),
-            ("NameStyle", NameStyleTest.Run),
-            ("DomainBg", DomainBgTest.Run),
             ("Talent", TalentTest.Run),
             ("TalentShop", TalentShopTest.Run),
             ("Senjutsu", SenjutsuTest.Run),
@@ -67,5 +58,14 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("MissionSpecial", MissionSpecialTest.Run),
+            ("LevelUp", LevelUpTest.Run),
+            ("Engine", EngineTest.Run),
+            ("PetBattle", PetBattleTest.Run),
+            ("FollowUps", FollowUpsTest.Run),
+            ("BattleExtras", BattleExtrasTest.Run),
+            ("NameStyle", NameStyleTest.Run),
+            ("ComboAcademy", ComboAcademyTest.Run),
+            ("DomainBg", DomainBgTest.Run),
         ];
 }

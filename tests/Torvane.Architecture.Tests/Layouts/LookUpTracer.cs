@@ -192,6 +192,15 @@ sealed class LookUpTracer
     Scope Fresh(SyntaxNode node, int depth = 0)
     {
         var owner = ModelOf(node).GetEnclosingSymbol(node.SpanStart);
+        // The base type's arguments belong to the primary constructor, though they stand outside its body.
+        if (
+            node.FirstAncestorOrSelf<PrimaryConstructorBaseTypeSyntax>() is { } baseType
+            && baseType.FirstAncestorOrSelf<TypeDeclarationSyntax>() is { } declaration
+            && ModelOf(declaration).GetDeclaredSymbol(declaration) is { } type
+        )
+            owner = type.InstanceConstructors.FirstOrDefault(constructor =>
+                constructor.DeclaringSyntaxReferences.Any(reference => reference.GetSyntax() == declaration)
+            ) ?? (ISymbol)type;
         while (owner is IMethodSymbol { MethodKind: MethodKind.AnonymousFunction })
             owner = owner.ContainingSymbol;
         return new Scope(
@@ -219,26 +228,32 @@ sealed class LookUpTracer
             return [scope];
         if (method.IsStatic || scope.Type is not { } built)
             return sites.Select(site => scope with { Site = site, Caller = Fresh(site, scope.Depth + 1) });
-        return sites
-            .Select(site => (site, caller: Fresh(site, scope.Depth + 1)))
-            .Select(entry => (entry.site, entry.caller, on: OnWhat(entry.site, entry.caller, method)))
-            .Where(entry => entry.on is null || Related(built, entry.on))
-            .Select(entry =>
-                scope with
-                {
-                    Site = entry.site,
-                    Caller =
-                        Receiver(entry.site) is null
-                        && entry.site is not BaseObjectCreationExpressionSyntax
-                        && entry.caller.Type is { } callerType
-                        && Derives(built, callerType)
-                            ? entry.caller with
-                            {
-                                Type = built,
-                            }
-                            : entry.caller,
-                }
-            );
+        List<Scope> entered =
+        [
+            .. sites
+                .Select(site => (site, caller: Fresh(site, scope.Depth + 1)))
+                .Select(entry => (entry.site, entry.caller, on: OnWhat(entry.site, entry.caller, method)))
+                .Where(entry => entry.on is null || Related(built, entry.on))
+                .Select(entry =>
+                    scope with
+                    {
+                        Site = entry.site,
+                        Caller =
+                            Receiver(entry.site) is null
+                            && entry.site is not BaseObjectCreationExpressionSyntax
+                            && entry.caller.Type is { } callerType
+                            && Derives(built, callerType)
+                                ? entry.caller with
+                                {
+                                    Type = built,
+                                }
+                                : entry.caller,
+                    }
+                ),
+        ];
+        // Where no call that the code spells can be made on such an object (it is made through a type parameter, say),
+        // the trail ends here, with the type that it knows.
+        return entered.Count > 0 ? entered : [scope];
     }
 
     /// <summary>The type of the object that a call site runs a method on, as far as the site says.</summary>
@@ -471,6 +486,7 @@ sealed class LookUpTracer
                 ),
         ];
 
+    /// <summary>The types that the object whose member is read may have: the receiver's own type, or that of this.</summary>
     IEnumerable<(ITypeSymbol? Type, Scope Scope)> PanelTypes(ExpressionSyntax? receiver, Scope scope) =>
         receiver is not null
             ? [(ModelOf(receiver).GetTypeInfo(receiver).Type, scope)]

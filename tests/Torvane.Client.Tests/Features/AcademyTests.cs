@@ -48,6 +48,42 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task A_chain_not_begun_stays_grey_when_its_icon_arrives_late() =>
+        Run(async play =>
+        {
+            var academy = await Opened<AdvancedAcademyScreen>(play, AdvancedAcademyScreen.RouteName);
+            RawImage? Icon(int node) => academy.ui.Find($"skill_{node}/iconMC/iconHolder")?.Below<RawImage>();
+            await TestGame.Until(() => Icon(0) is not null && Icon(2) is not null);
+
+            Assert.Null(academy.SlotSkill(2));
+            Assert.Equal(("ColorMatrix", null), (Icon(2)!.Material?.Name, Icon(0)!.Material?.Name));
+        });
+
+    [Fact]
+    public Task The_scroll_of_wisdom_asks_over_an_open_help_list() =>
+        Run(async play =>
+        {
+            var scroll = await Opened<ScrollOfWisdomScreen>(play, ScrollOfWisdomScreen.RouteName);
+
+            scroll.OpenHelp(1);
+            scroll.ShowConfirmation(1);
+            var panel = scroll.P!.Children;
+            var (help, ask) = (scroll.ui.Find("helpMc", scroll.P), scroll.ui.Find("popupConfirmMc", scroll.P));
+            Assert.True(scroll.HelpOpen && scroll.ConfirmOpen);
+            Assert.True(panel.IndexOf(ask!) > panel.IndexOf(help!));
+        });
+
+    /// <summary>Enters the village and opens a panel there, once it has loaded.</summary>
+    static async Task<T> Opened<T>(WholeGame play, string route)
+        where T : FlashPanel
+    {
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel(route);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        return (T)play.Game.Panels.hudPanel!;
+    }
+
+    [Fact]
     public void The_advanced_academy_draws_the_chains_that_the_server_upgrades_by()
     {
         var served = GameTables.Rows<JsonObject>("skill_chains").Values;

@@ -167,6 +167,20 @@ public class SkillsetTests
         });
 
     [Fact]
+    public Task The_reset_link_opens_the_reset_panel_over_the_skill_set() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+
+            await Click("btn_ResetSkill");
+            await play.Idle();
+
+            Assert.Equal("", screen.LastMessage);
+            Assert.NotNull(play.Game.Panels.hudPanel);
+            Assert.True(screen.IsAlive());
+        });
+
+    [Fact]
     public Task The_picker_hands_back_its_list_and_saves_nothing() =>
         Run(async play =>
         {

@@ -9,6 +9,21 @@ public class ResetTests() : ServerTest(World.Level80)
 
     Fields Buy(string method, int quantity) => Call($"CharacterService.{method}", Player.Key, Player.Id, quantity);
 
+    [Theory]
+    [InlineData("level20", "material_1001", 4)]
+    [InlineData("team", "material_1001", 4)]
+    [InlineData("level80", "essential_02", 5)]
+    [InlineData("level80", "essential_11", 5)]
+    [InlineData("sage", "essential_02", 0)]
+    public void The_prepared_players_hold_their_reset_items(string world, string item, int count)
+    {
+        using var realm = new Realm(new ServerOptions { World = World.Named(world) });
+        Assert.Equal(
+            count,
+            realm.Transact(() => realm.Accounts.Find(realm.World.User)!.Characters[0].Inventory.Count(item))
+        );
+    }
+
     [Fact]
     public void Reset_items_cost_two_hundred_tokens_each()
     {

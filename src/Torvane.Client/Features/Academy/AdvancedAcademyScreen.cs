@@ -167,6 +167,7 @@ public sealed class AdvancedAcademyScreen : FlashPanel
             FlashTooltip.Attach(ui.Find($"skill_{node}"), () => Tooltip(slots[node]?.current));
         }
 
+        NoticeToFront();
         ShowElements();
         ShowDetail(false);
         ShowSkills(ElementOf(0));
@@ -225,7 +226,6 @@ public sealed class AdvancedAcademyScreen : FlashPanel
         var bar = ui.Find("percentBar", node);
         if (bar is not null)
             bar.Scale = bar.Scale with { X = FullScale(bar) };
-        icons.Place(ui.Find("iconMC/iconHolder", node), current);
         node.Active = true;
 
         if (reached < 0)
@@ -233,8 +233,13 @@ public sealed class AdvancedAcademyScreen : FlashPanel
             bar?.Active = false;
             SetText("maxTxt", "LEARN.", node);
             FlashUi.SetColorMatrix(node, FlashUi.Desaturate);
+            // An icon that arrives later is greyed with the rest of the node.
+            icons.Place(ui.Find("iconMC/iconHolder", node), current, () =>
+                FlashUi.SetColorMatrix(node, FlashUi.Desaturate)
+            );
             return;
         }
+        icons.Place(ui.Find("iconMC/iconHolder", node), current);
 
         var slot = slots[i] = new Slot
         {

@@ -221,6 +221,7 @@ public sealed class ComboAcademyScreen : FlashPanel
             Show(part, false);
         for (var i = 0; i < 5; i++)
             Show($"element_mc{i}", false);
+        NoticeToFront();
     }
 
     async Task LoadData()

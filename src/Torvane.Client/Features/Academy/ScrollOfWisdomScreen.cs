@@ -60,7 +60,7 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
 
     public void ShowConfirmation(int n)
     {
-        Show(Confirmation, true, P);
+        Overlay(Confirmation);
         selectedElement = n;
         var panel = ui.Find($"{Confirmation}/panel", P);
         InitButton(ui.Find("btnClose", panel), CloseConfirmation, "Cancel");
@@ -89,7 +89,7 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
 
     public void OpenHelp(int n)
     {
-        Show(HelpList, true, P);
+        Overlay(HelpList);
         selectedElement = n;
         helpSkills = Element(n);
         var panel = HelpPanel;
@@ -218,6 +218,14 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
             FlashTooltip.Attach(slot, () => TooltipText.Skill(id));
         }
         SetText("pageTxt", $"{currentPage}/{totalPage}", panel);
+    }
+
+    /// <summary>Shows the confirmation or the help list over the other, which may still be open.</summary>
+    void Overlay(string name)
+    {
+        Show(name, true, P);
+        ui.Find(name, P)?.MoveToFront();
+        NoticeToFront();
     }
 
     /// <summary>A button that shows its caption on both frames: as it is, and under the pointer.</summary>

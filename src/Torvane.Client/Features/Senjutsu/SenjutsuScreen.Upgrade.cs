@@ -92,7 +92,7 @@ public sealed partial class SenjutsuScreen
 
     void BuildUpgrade()
     {
-        up = FlashScreen.BuildOn(origin, $"Art/UI/Senjutsu{Cap(senjutsu)}");
+        up = FlashScreen.BuildOn(origin, UpgradeFolder(senjutsu!));
         NoticeToFront();
         var p = P;
         Button(up, "btnConvert", OpenBuySs, "Boost SS", p);
@@ -120,7 +120,7 @@ public sealed partial class SenjutsuScreen
         {
             var largest = (int)treeName.FontSize;
             var smallest = largest / 3 < 9 ? 8 : largest / 3;
-            treeName.BestFit = (smallest, largest);
+            (treeName.BestFit, treeName.Truncate) = ((smallest, largest), true);
         }
         for (var i = 0; i < TreeSize; i++)
         {
@@ -130,6 +130,9 @@ public sealed partial class SenjutsuScreen
             FlashScreen.Click(up.FindOptional("skill", node), () => ShowFullLevel(position));
         }
     }
+
+    /// <summary>Each sage mode has a layout of its own, such as "Art/UI/SenjutsuToad".</summary>
+    static string UpgradeFolder(string mode) => "Art/UI/Senjutsu" + char.ToUpperInvariant(mode[0]) + mode[1..];
 
     DynDict? Desc(int n) => GameData.SenjutsuDescription(Key(n));
 

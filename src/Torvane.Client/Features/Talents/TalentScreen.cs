@@ -240,7 +240,7 @@ public sealed class TalentScreen : FlashPanel
         new[] { "talent_link_skill_id", "talent_link_skill_id2" }
             .Select(desc.Str)
             .OfType<string>()
-            .All(link => Current(link, talent).Int("item_level") >= LinkLevel && Current(link, talent) is not null);
+            .All(link => Current(link, talent).Int("item_level") >= LinkLevel);
 
     DynDict? Current(string skillId, string talent) =>
         skills.FirstOrDefault(skill => skill.Str("item_id") == skillId && skill.Str("talent_type") == talent);

@@ -28,7 +28,12 @@ static class ComboAcademyTest
 
     static async Task<ComboAcademyScreen?> OpenFromVillage()
     {
-        await WaitFor(() => Screens.village is not null && !game.busy && !LoadingOverlay.Visible, 60, "desa");
+        // The suite starts straight after the refused character delete, whose message may still be passing.
+        await WaitFor(
+            () => Screens.village is not null && !game.busy && !LoadingOverlay.Visible && FlashMessages.Active == 0,
+            60,
+            "desa"
+        );
         await GameDataReady();
         var building = FlashScreen.FindActive(Screens.village!.Node, "btn_Scroll_Academy");
         Require(

@@ -191,7 +191,7 @@ sealed class SenjutsuTreeArt : IArtSource
                                 .At(Inset, 100),
                             Label("lbl_question", "", 28, 700, 44, Align.Left, TextStyle.Heading).At(Inset, 170),
                             Label("lbl_answer", "", 24, 1200, 40, Align.Left, TextStyle.Prose).At(Inset, 214),
-                            Row(24, Many(4, Package)).At(Inset + 40, 280),
+                            Row(24, Enumerable.Range(0, 4).Select(Package)).At(Inset + 40, 280),
                             LiveButton("convertBtn", Tone.Gold, 300, 68).At(1440 / 2 - 150, 660)
                         )
                     )

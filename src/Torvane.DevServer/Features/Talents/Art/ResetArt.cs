@@ -169,7 +169,12 @@ sealed class ResetArt : IArtSource
         Widget Choice() =>
             Clip(
                 "resetTypeIcon",
-                Frame(6, "6", Row(24, Many(3, r => Elements($"btnLearnSkill{r + 1}", size).Sized(size, size)))),
+                Frame(
+                    6,
+                    "6",
+                    Row(16, Enumerable.Range(1, 3).Select(r => Elements($"btnLearnSkill{r}", 100).Sized(100, 100)))
+                        .At(14, 10)
+                ),
                 Frame(11, "11", Talents("talent", size).At(120, 0)),
                 Frame(21, "21", Modes("senjutsu", size).At(120, 0))
             );

@@ -191,7 +191,7 @@ sealed class TalentPanelArt : IArtSource
                 760,
                 Group("info_mc", Row(24, Counter("tokenTxt", Glyphs.Token, 280), Counter("bpTxt", Glyphs.Talent, 280)))
                     .At(Inset, 100),
-                Row(24, Many(4, i => Package(i + 1))).At(Inset + 20, 190),
+                Row(24, Enumerable.Range(1, 4).Select(Package)).At(Inset + 20, 190),
                 LiveButton("convertBtn", Tone.Gold, 320).At(1400 / 2 - 160, 600)
             )
         );
