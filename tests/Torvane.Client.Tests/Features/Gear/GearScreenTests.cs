@@ -99,6 +99,49 @@ public class GearScreenTests
             Assert.True(first.IsGone() && picture.Texture.IsAlive());
         });
 
+    [Fact]
+    public Task A_page_whose_icons_come_late_does_not_paint_over_the_page_turned_back_to() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+                realm
+                    .Characters[play.CharId]
+                    .Grant("wpn_04", "wpn_05", "wpn_06", "wpn_07", "wpn_08", "wpn_10", "wpn_100", "wpn_101", "wpn_123")
+            );
+            var gear = await OpenGear(play);
+            await TestGame.Until(() => TextAt("item_0/lvlTxt") is not null);
+            var (first, eleventh) = (gear.Category[0], gear.Category[10]);
+            Assert.NotEqual(Level(first), Level(eleventh));
+
+            // The second page's icons are still on their way when the first, whose icons are there, is drawn again.
+            var late = Task.WhenAll(
+                gear.Category.Skip(10).Select(entry => RewardIcon.Ensure(GearInventory.IdOf(entry)))
+            );
+            Assert.False(late.IsCompleted);
+            gear.ChangePage(1);
+            gear.ChangePage(-1);
+            await late;
+            await TestGame.Frames(30);
+
+            Assert.Equal(("1/2", $"{Level(first)}"), (TextAt("txt_page"), TextAt("item_0/lvlTxt")));
+        });
+
+    [Fact]
+    public Task A_panel_that_asks_for_the_bag_makes_way_for_the_gear_screen() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel(AnimationShopScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true });
+
+            Assert.True(play.Game.Router.RoutePanel(GearFlow.RouteName));
+            await TestGame.Until(() => play.Game.Get<GearFlow>().gear is { Busy: false } && !play.Game.busy);
+
+            Assert.Null(play.Game.Panels.hudPanel);
+        });
+
+    static int Level(string entry) => GameData.Item(GearInventory.IdOf(entry))?.level ?? 1;
+
     static async Task<GearScreen> OpenGear(WholeGame play)
     {
         await play.EnterVillage();
