@@ -238,6 +238,23 @@ public class ProfileTests
             Assert.Equal((false, 0), (hidden.SkillsVisible, hidden.SkillIcons));
         });
 
+    [Fact]
+    public Task A_profile_that_the_server_refuses_says_why_and_can_still_be_closed() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            Assert.True(play.Game.Router.RoutePanel("FriendProfile:999999:0"));
+            var missing = await Shown(() => play.Game.Get<ProfileFlow>().friendProfile);
+            await TestGame.Until(() => missing is { Busy: false, LastMessage.Length: > 0 });
+
+            Assert.Contains("not found", missing.LastMessage);
+            Assert.False(missing.Ready);
+            Assert.Null(missing.Character);
+            Assert.True(FlashNotice.TestCloseTop());
+            await Click("btn_close");
+            Assert.True(missing.Destroyed);
+        });
+
     static async Task<T> Shown<T>(Func<T?> screen)
         where T : class
     {
