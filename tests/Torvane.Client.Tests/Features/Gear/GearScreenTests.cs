@@ -76,6 +76,20 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task An_item_opened_as_the_screen_closes_is_still_taken_but_shows_no_rewards_over_the_village() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            var use = gear.UseItem("essential_12");
+            play.Game.Get<GearFlow>().CloseGear();
+            await use;
+            await TestGame.Frames(5);
+
+            Assert.Null(SceneTree.Find<GetRewardPopup>());
+            Assert.Equal(0, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("essential_12")));
+        });
+
+    [Fact]
     public Task A_preset_name_is_shown_as_typed_and_its_slot_marks_the_worn_gear() =>
         Run(async play =>
         {
