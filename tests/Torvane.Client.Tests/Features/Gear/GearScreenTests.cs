@@ -127,6 +127,26 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task The_sort_list_keeps_the_clothes_of_one_kind_until_another_is_chosen() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("set_05_0", "set_07_0"));
+            var gear = await OpenGear(play);
+            await Click("mcSet");
+            var all = gear.Category.Count;
+
+            await Click("btn_sort");
+            await Click("sort_4");
+            Assert.Equal(("set_05_0:1", "Package"), (string.Join(",", gear.Category), TextAt("btn_sort/txt")));
+            Assert.Null(Find("sort_list"));
+            Capture("gear_sorted");
+
+            await Click("btn_sort");
+            await Click("sort_0");
+            Assert.Equal((all, "Default"), (gear.Category.Count, TextAt("btn_sort/txt")));
+        });
+
+    [Fact]
     public Task A_panel_that_asks_for_the_bag_makes_way_for_the_gear_screen() =>
         Run(async play =>
         {
