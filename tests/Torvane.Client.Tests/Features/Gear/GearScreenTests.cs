@@ -147,6 +147,26 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task A_hair_tone_is_picked_from_the_palette_and_the_reset_clears_both() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            var second = gear.Current.hairColor.Split('|')[1];
+            await Click("mcColor");
+            await Click("colorMC0/cPicker1");
+            Capture("gear_palette");
+            await Click("palette/c180");
+
+            Assert.Equal($"{0xFF0000}|{second}", gear.Current.hairColor);
+            Assert.Null(Find("palette"));
+            Assert.Equal(Color.Rgb(0xFF0000), Find("colorMC0/cPicker1/swatch")!.Get<Image>()!.Color);
+
+            await Click("colorMC0/resetColor");
+            await TestGame.Until(() => !gear.Busy);
+            Assert.Equal("null|null", gear.Current.hairColor);
+        });
+
+    [Fact]
     public Task A_panel_that_asks_for_the_bag_makes_way_for_the_gear_screen() =>
         Run(async play =>
         {
