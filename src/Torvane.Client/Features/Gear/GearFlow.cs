@@ -65,7 +65,12 @@ public sealed class GearFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddOpener(RouteName, OpenGear);
+        // A panel that asks for the bag, such as a market, makes way for it.
+        Router.AddOpener(RouteName, () =>
+        {
+            Panels.ClosePanel();
+            OpenGear();
+        });
         Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop);
         Screens.Register(() => gear, ScreenRole.FullScreen);
         Screens.WhenShown<VillageScreen>(village => village.OnGear += OpenGear);
