@@ -124,6 +124,7 @@ sealed class SageShopArt : IArtSource
     {
         const float size = 112;
         const float treeWidth = 1100;
+        const float wellWidth = Width - 3 * Inset - treeWidth;
         Vector2 Place(int n) => TreePlace(n, treeWidth, 110, 330);
         return new(
             Group(
@@ -144,11 +145,12 @@ sealed class SageShopArt : IArtSource
                             )
                         )
                         .At(Inset, 180),
-                    Panel(Surface.Well, Width - 3 * Inset - treeWidth, 460).At(2 * Inset + treeWidth, 180),
+                    Panel(Surface.Well, wellWidth, 460).At(2 * Inset + treeWidth, 180),
                     Icon(Medal(mode), 120).At(2 * Inset + treeWidth + 24, 204),
                     Label("txtTypeName", "", 32, 400, 48, Align.Left, TextStyle.Heading)
                         .At(2 * Inset + treeWidth + 160, 210),
-                    Label("txtTypeDesc", "", 24, 500, 200, Align.Left, TextStyle.Prose, wrap: true)
+                    // Kept inside the well, with the same margin on both sides.
+                    Label("txtTypeDesc", "", 24, wellWidth - 48, 280, Align.Left, TextStyle.Prose, wrap: true)
                         .At(2 * Inset + treeWidth + 24, 340),
                     Label("txtRequest", "", 28, 300, 44, Align.Left, TextStyle.Heading).At(Inset, 680),
                     Label("txtRequestDesc", "", 24, 500, 80, Align.Left, TextStyle.Ink, wrap: true).At(Inset, 730),
