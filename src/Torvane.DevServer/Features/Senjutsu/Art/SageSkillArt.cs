@@ -45,7 +45,12 @@ sealed class SageSkillArt : IArtSource
     {
         var release = cast.Jutsu(Palm, lead: 9);
         cast.Front.Fly([Beast(beast, cast, 1.1f)], Between(Hands, cast.Aim, arc: 60), release, cast.Hit);
-        cast.Front.Trail(SkillProps.Prop("sparkle", cast.Color.Light), Between(Hands, cast.Aim, arc: 60), release, cast.Hit);
+        cast.Front.Trail(
+            SkillProps.Prop("sparkle", cast.Color.Light),
+            Between(Hands, cast.Aim, arc: 60),
+            release,
+            cast.Hit
+        );
         cast.Blow(cast.Hit, 1.3f);
     }
 
