@@ -117,11 +117,13 @@ public class SkillsetTests
     public Task A_character_with_nothing_to_equip_can_still_leave() =>
         Run(async play =>
         {
+            // Fire is not the character's element, and the wind skill is above its level.
             play.Server.Use(realm =>
             {
                 var me = realm.Characters[play.CharId];
-                foreach (var skill in me.Inventory.Skills.ToList())
+                foreach (var skill in me.Inventory.Skills.Except(["skill_16"]).ToList())
                     me.Inventory.Take(skill);
+                me.Grant("skill_501");
                 me.Skills = [];
             });
             var screen = await Open(play);
