@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Skills;
 using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
@@ -57,6 +58,29 @@ public class SkillsetTests
             screen.ClearSearch();
             Assert.Equal(5, screen.Category.Count);
         });
+
+    [Fact]
+    public Task A_skill_of_a_category_is_listed_on_its_tab_and_under_its_kind() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+
+                var byTab = Enumerable
+                    .Range(5, 5)
+                    .Select(tab =>
+                    {
+                        screen.SelectTab(tab);
+                        return string.Join(',', screen.Category);
+                    });
+                Assert.Equal(["skill_2601", "skill_2602", "skill_2603", "skill_2604", "skill_2605"], byTab);
+                screen.SelectTab(3);
+                Assert.Equal(["skill_7039", "skill_2604", "skill_2601"], screen.Category);
+                await TestGame.Until(() => screen.TestItemName(2) is not null);
+                Assert.Equal("Lantern Oath", screen.TestItemName(2));
+            },
+            new Setup { World = World.Level80 }
+        );
 
     [Fact]
     public Task Slots_take_eight_distinct_skills_and_swap_in_two_picks() =>
