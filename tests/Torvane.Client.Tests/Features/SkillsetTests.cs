@@ -78,6 +78,7 @@ public class SkillsetTests
                 Assert.Equal(["skill_7039", "skill_2604", "skill_2601"], screen.Category);
                 await TestGame.Until(() => screen.TestItemName(2) is not null);
                 Assert.Equal("Lantern Oath", screen.TestItemName(2));
+                Capture("skillset-categories");
             },
             new Setup { World = World.Level80 }
         );
