@@ -17,7 +17,10 @@ static class Reply
         return reply;
     }
 
-    /// <summary>Some screens show a refusal's "result" and others its "error", so both carry the text.</summary>
+    /// <summary>
+    /// Some screens show a refusal's "result", others its "error", and the garden its "error_code", so all three carry
+    /// the text.
+    /// </summary>
     public static object? From(Refusal refusal) =>
         From(
             new
@@ -25,6 +28,7 @@ static class Reply
                 status = refusal.Status,
                 result = refusal.Message,
                 error = refusal.Message,
+                error_code = refusal.Message,
             }
         );
 

@@ -217,6 +217,7 @@ public class ProfileTests
     public Task The_own_profile_as_others_see_it_offers_no_friendship_and_hides_skills_when_asked() =>
         Run(async play =>
         {
+            play.Server.Use(realm => realm.Characters[play.CharId].BackItem = "back_00");
             await OpenProfile(play);
             await Click("btn_viewAsFriend");
             var own = await Shown(() =>
@@ -231,11 +232,29 @@ public class ProfileTests
             Assert.True(own.DetailOpen);
             await TestGame.Until(() => Find("detailMC/char_mc/preview")?.Get<RawImage>()?.Texture is not null);
             Assert.NotNull(Find("detailMC/item3/iconHolder/icon"));
+            Assert.Equal((null, null), (Find("detailMC/item2"), Find("detailMC/item5")));
             Capture("friend_detail");
 
             var hidden = await OpenFriend(play, $"{play.CharId}:1");
             Assert.True(own.Destroyed);
             Assert.Equal((false, 0), (hidden.SkillsVisible, hidden.SkillIcons));
+        });
+
+    [Fact]
+    public Task A_profile_that_the_server_refuses_says_why_and_can_still_be_closed() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            Assert.True(play.Game.Router.RoutePanel("FriendProfile:999999:0"));
+            var missing = await Shown(() => play.Game.Get<ProfileFlow>().friendProfile);
+            await TestGame.Until(() => missing is { Busy: false, LastMessage.Length: > 0 });
+
+            Assert.Contains("not found", missing.LastMessage);
+            Assert.False(missing.Ready);
+            Assert.Null(missing.Character);
+            Assert.True(FlashNotice.TestCloseTop());
+            await Click("btn_close");
+            Assert.True(missing.Destroyed);
         });
 
     static async Task<T> Shown<T>(Func<T?> screen)

@@ -23,6 +23,12 @@ public class ItemTooltipTests
                     TooltipText.Item(id)
                 );
             }
+            var weapon = GameData.Item("wpn_02")!;
+            Assert.Equal(
+                $"{weapon.name}\n(Weapon)\n\nLevel {weapon.level}\n<font color=\"#ff0000\">Damage: {weapon.damage}</font>"
+                    + $"\n\n{weapon.description}",
+                TooltipText.Item("wpn_02")
+            );
             Assert.Equal(
                 ("wpn_none", "", null),
                 (TooltipText.Item("wpn_none"), TooltipText.Item(""), TooltipText.Item(null))

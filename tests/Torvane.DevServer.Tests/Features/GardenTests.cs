@@ -29,7 +29,9 @@ public class GardenTests : ServerTest
     public void The_data_put_the_key_first_and_count_the_tries_of_every_boss()
     {
         Assert.Equal(Enumerable.Repeat("5", 11), Tries(Player));
-        Call("ZiziruzAdevuv.getData", Player.Id, Player.Key).Refused("Invalid session", Status.Error);
+        var refused = Call("ZiziruzAdevuv.getData", Player.Id, Player.Key);
+        refused.Refused("Invalid session", Status.Error);
+        Assert.Contains("Invalid session", refused.Text("error_code"));
         Assert.Equal(Enumerable.Range(0, 11), GardenBoss.All.Select(boss => boss.Num));
         Assert.Equal(20, Player.Read(me => me.Level));
         Assert.True(GardenBoss.All[2].Lvl > 20 && GardenBoss.All[1].Lvl <= 20);

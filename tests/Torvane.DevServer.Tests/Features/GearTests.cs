@@ -156,10 +156,14 @@ public class GearTests : ServerTest
     }
 
     [Fact]
-    public void A_pose_costs_tokens_that_the_account_has()
+    public void A_pose_costs_tokens_that_the_account_has_and_an_emblem_pose_the_emblem()
     {
         var newcomer = Newcomer();
-
         newcomer.Call("CharacterService.buyAnimation", "ani_6").Refused("You don't have enough tokens");
+
+        Player.Arrange(me => me.Account.Premium = false);
+        Player.Call("CharacterService.buyAnimation", "ani_16").Refused("for emblem holders only");
+        Player.Arrange(me => me.Account.Premium = true);
+        Player.Call("CharacterService.buyAnimation", "ani_16").Accepted();
     }
 }

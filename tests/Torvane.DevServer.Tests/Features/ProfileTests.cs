@@ -30,4 +30,22 @@ public class ProfileTests : ServerTest
         Assert.Equal("Swift", Player.Call("Achievement.getTitle").Text("title"));
         Assert.Equal("Swift", Newcomer().Call("Achievement.getTitle", $"{Player.Id}").Text("title"));
     }
+
+    [Fact]
+    public void A_shown_character_tells_its_learnt_skill_levels_but_not_what_it_owns()
+    {
+        var own = (Fields)Player.Sheet["character_inventory"]!;
+
+        foreach (var id in (int[])[Cast.StrangerId, Player.Id])
+        {
+            var shown = (Fields)Player.Call("CharacterService.getInfo", $"{id}").Accepted()["character_inventory"]!;
+            Assert.Equal(["char_talent_skills", "char_senjutsu_skills"], shown.Keys);
+        }
+        var mine = (Fields)Player.Call("CharacterService.getInfo", $"{Player.Id}").Accepted()["character_inventory"]!;
+        Assert.Equal(
+            (own["char_talent_skills"], own["char_senjutsu_skills"]),
+            (mine["char_talent_skills"], mine["char_senjutsu_skills"])
+        );
+        Assert.Contains("material_01", (string)own["char_materials"]!);
+    }
 }

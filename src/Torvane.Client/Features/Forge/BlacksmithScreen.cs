@@ -125,6 +125,7 @@ public sealed class BlacksmithScreen : FlashPanel
             FlashTooltip.AttachArea(ui.Find("iconMc1", card), () => Tooltip(slot, required: false));
         }
 
+        NoticeToFront();
         LoadCategory();
         loaded = true;
     }

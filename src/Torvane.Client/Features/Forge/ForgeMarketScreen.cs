@@ -269,6 +269,7 @@ public sealed class ForgeMarketScreen : FlashPanel
             SetText("txt_prestige", Invariant(prestige));
         }
         ShowTabs();
+        NoticeToFront();
         ClearSlots();
         Run(GetItems);
     }
@@ -287,8 +288,9 @@ public sealed class ForgeMarketScreen : FlashPanel
 
         if (!data.ContainsKey(mode.Name))
             Keep(reply.List("items"));
-        ShowTabs();
+        // A tab clicked while the list was on its way is left: the weapons show, so their tab is lit.
         LoadCategory("Weapon", 1, 0);
+        ShowTabs();
         loaded = true;
     }
 

@@ -156,6 +156,7 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
         Wire("btn_close", ClosePop, popup);
         Wire("bg", ClosePop, popup);
         Wire("btn_confirm", () => Run(ResetTries), popup);
+        NoticeToFront();
         Run(GetData);
     }
 

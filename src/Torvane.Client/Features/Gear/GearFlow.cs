@@ -46,8 +46,9 @@ public sealed class GearFlow : GameFlow
             await GameData.Load(serverUrl);
             var state = GearState();
             CloseGear();
-            Screens.village?.SetHudVisible(false);
+            // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
             var screen = GearScreen.Create(api, charId, state);
+            Screens.village?.SetHudVisible(false);
             gear = screen;
             screen.OnClosed += _ =>
             {
@@ -65,7 +66,12 @@ public sealed class GearFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddOpener(RouteName, OpenGear);
+        // A panel that asks for the bag, such as a market, makes way for it.
+        Router.AddOpener(RouteName, () =>
+        {
+            Panels.ClosePanel();
+            OpenGear();
+        });
         Router.AddLoadedPanel(AnimationShopScreen.RouteName, OpenAnimationShop);
         Screens.Register(() => gear, ScreenRole.FullScreen);
         Screens.WhenShown<VillageScreen>(village => village.OnGear += OpenGear);

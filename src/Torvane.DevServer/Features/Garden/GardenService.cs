@@ -9,7 +9,6 @@ static class GardenService
     const int TutorPrice = 80;
     const int TutorLevel = 80;
 
-    /// <summary>The garden's screen reads the text of a refusal from "error_code".</summary>
     [Remote("ZiziruzAdevuv.getData")]
     static object GetData(Session session, Character character) => new { data = Tries(character) };
 
@@ -17,9 +16,8 @@ static class GardenService
     static object BuyTries(Session session, Character character)
     {
         var price = character.Level < TutorLevel ? Price : TutorPrice;
-        if (character.Wallet[Currency.Tokens] < price)
-            return new { status = Status.Refused, error_code = "You don't have enough tokens." };
-
+        // The screen tells the player why from the refusal's "error_code", and has its own text for status 2.
+        Refuse.If(character.Wallet[Currency.Tokens] < price, "You don't have enough tokens.");
         character.Wallet.Spend(Currency.Tokens, price);
         GardenBoss.RestoreTries(character);
         return new { data = Tries(character) };

@@ -3,6 +3,9 @@ namespace Torvane.DevServer.Features.Profile;
 /// <summary>What the profile screens save and ask for.</summary>
 sealed class ProfileService(Realm realm)
 {
+    /// <summary>What another player may see of a character's bag: the learnt talent and sage skills, which its stats and its fighting need.</summary>
+    static readonly string[] SharedLists = ["char_talent_skills", "char_senjutsu_skills"];
+
     [Remote("CharacterService.setPoints")]
     static void SetPoints(Character character, int wind, int fire, int lightning, int water, int earth, int free)
     {
@@ -19,12 +22,19 @@ sealed class ProfileService(Realm realm)
     object GetTitle(Character character, int? otherId = null) =>
         new { title = realm.Characters[otherId ?? character.Id].Title };
 
-    /// <summary>Any character's sheet, for a profile or for fighting with or against it.</summary>
+    /// <summary>
+    /// Any character's sheet, for a profile or for fighting with or against it. What the character owns stays its own.
+    /// </summary>
     [Remote("CharacterService.getInfo")]
     static Fields GetInfo(Character asker, int characterId, object? mode = null)
     {
         var shown = asker.Realm.Characters[characterId];
         var sheet = CharacterSheet.Of(shown).Root;
+        var bag = (Fields)sheet["character_inventory"]!;
+        Fields shared = [];
+        foreach (var list in SharedLists)
+            shared[list] = bag[list];
+        sheet["character_inventory"] = shared;
         sheet["friend"] = Friends.Are(asker, shown);
         return sheet;
     }

@@ -32,6 +32,8 @@ static class SageMode
 
     public static bool Exists(string? key) => All.Any(mode => mode.Key == key);
 
+    public static IEnumerable<TreeSkill> AllTrees => trees.Value.SelectMany(tree => tree);
+
     /// <summary>The skills of a mode's tree that the tables know, in tree order.</summary>
     public static IEnumerable<TreeSkill> Tree(string mode) => trees.Value[mode];
 
@@ -48,7 +50,8 @@ static class SageMode
 }
 
 /// <summary>A skill at a position of a sage mode's tree, and the skills that must reach level 5 before it.</summary>
-sealed record TreeSkill(string Id, string Mode, int Position, string? Link1, string? Link2)
+/// <param name="Icon">What the icon of a passive senjutsu shows, when the senjutsu art has none of its own.</param>
+sealed record TreeSkill(string Id, string Mode, int Position, string? Link1, string? Link2, string? Icon)
 {
     public IEnumerable<string> Links => new[] { Link1, Link2 }.OfType<string>();
 }

@@ -249,6 +249,8 @@ static class ComboAcademyTest
         );
         Note($"OK ComboAcademy belajar ulang ditolak server: {ca.LastMessage}");
         await WaitFor(() => !LoadingOverlay.Visible, 10, "loading sesudah belajar ulang");
+        // Banners overlap rather than queue, so the refusal passes before the next one is asked for.
+        await WaitFor(() => FlashMessages.Active == 0, 10, "pita pesan belajar ulang selesai");
         return before;
     }
 

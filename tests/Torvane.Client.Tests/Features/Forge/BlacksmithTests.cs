@@ -46,6 +46,15 @@ public class BlacksmithTests
 
             Assert.Equal("You need 1 Quarry Hammer to forge this.", smith.LastMessage);
             Assert.Equal((1, "1/3"), (smith.Page, TextAt("pageTxt")));
+            // The first recipe needs two kinds of magatama; the third page's recipe needed three.
+            Assert.Equal(
+                ("1", "2", "0"),
+                (
+                    TextAt("item_0/requiredMaterials/level_1"),
+                    TextAt("item_0/requiredMaterials/level_2"),
+                    TextAt("item_0/requiredMaterials/level_3")
+                )
+            );
             Assert.StartsWith(
                 "Oak Staff\n\nLevel 9\n<color=#ff0000>Damage: 77</color>\n\n ",
                 smith.Tooltip(0, required: true)

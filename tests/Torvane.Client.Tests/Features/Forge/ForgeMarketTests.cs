@@ -1,4 +1,6 @@
 using Torvane.Client.Features.Forge;
+using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -44,6 +46,23 @@ public class ForgeMarketTests
             Assert.Equal(("wpn_100", "50", false), (market.LastForged, TextAt("txt_prestige"), market.CanForge(0)));
             var prestige = play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Prestige]);
             Assert.Equal(50, prestige);
+        });
+
+    [Fact]
+    public Task A_list_that_is_not_a_success_is_told_and_not_kept_for_the_run() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply("{'status':-1,'result':'The stalls are shut.','items':[]}");
+            var refused = ForgeMarketScreen.Create(gateway.Api, 1, MarketMode.Material, 0, null, 0);
+            await TestGame.Until(() => !refused.Busy);
+            Assert.Equal(("The stalls are shut.", false), (refused.LastMessage, refused.Destroyed));
+            refused.Close();
+
+            gateway.Reply("{'status':1,'items':[{'item':'wpn_02','end':'Always'}]}");
+            var market = ForgeMarketScreen.Create(gateway.Api, 1, MarketMode.Material, 0, null, 0);
+            await TestGame.Until(() => market.Ready);
+            Assert.Equal(["wpn_02"], market.CategoryItems);
         });
 
     static async Task<ForgeMarketScreen> Open(WholeGame play, string name)

@@ -1,4 +1,6 @@
 using Torvane.Client.Features.Garden;
+using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -53,6 +55,37 @@ public class GardenTests
             play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens] = 49);
             await garden.ResetTries();
             Assert.Equal("You dont have enough tokens to reset the hunting attempts.", garden.LastMessage);
+        });
+
+    [Fact]
+    public Task Tries_are_read_piece_by_piece_and_a_refusal_tells_its_error_code() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            var bosses = (DynDict)
+                MiniJson.Parse(
+                    """{"bosses": [{"num": 0, "name": "Moss", "lvl": 1}, 7, {"num": 1, "name": "Reed", "lvl": 1}]}"""
+                )!;
+
+            gateway.Reply("{'status':0,'result':'r','error':'e','error_code':'The gate is shut.'}");
+            var shut = ZiziruzAdevuvScreen.Create(gateway.Api, 12, 20, bosses);
+            await TestGame.Until(() => !shut.Busy);
+            Assert.Equal(("The gate is shut.", false, -1), (shut.LastMessage, shut.loaded, shut.BossNum));
+            shut.Close();
+
+            gateway.Reply("{'status':1,'data':'3,x,,2'}", "{'status':0}");
+            var garden = ZiziruzAdevuvScreen.Create(gateway.Api, 12, 20, bosses);
+            await TestGame.Until(() => garden.Ready);
+            Assert.Equal([3, 0, 0, 2], garden.Tries);
+            Assert.Equal(("1/1", "x0"), (garden.Text("pageTxt"), garden.BossText(1, "txt_attempt")));
+
+            var tokens = garden.Tokens;
+            gateway.Reply("{'status':3,'result':'r','error':'e','error_code':'Come back at dawn.'}");
+            await garden.ResetTries();
+            gateway.Reply("{'status':0}");
+            var refusal = garden.LastMessage;
+            await garden.ResetTries();
+            Assert.Equal(("Come back at dawn.", "Unknown Error", tokens), (refusal, garden.LastMessage, garden.Tokens));
         });
 
     static async Task<ZiziruzAdevuvScreen> Open(WholeGame play)

@@ -59,5 +59,44 @@ public class AnimationShopTests
             Assert.Equal(("1/0", 0), (TextAt("txt_page"), shop.Category.Count));
         });
 
+    [Fact]
+    public Task A_purchase_and_a_pose_keep_the_entry_and_tab_that_were_sent_whatever_the_player_does_meanwhile() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var session = play.Game.Character;
+            var shop = AnimationShopScreen.Create(
+                play.Game.api,
+                play.CharId,
+                session.charData,
+                session.charSets,
+                "",
+                session.CurrentLook,
+                """
+                [
+                  { "id": "ani_5", "category": "standby", "name": "Ready", "label": "standby" },
+                  { "id": "ani_6", "category": "standby", "name": "Ghost", "label": "standby", "price": 1000, "buyable": true },
+                  { "id": "ani_12", "category": "standby", "name": "Rebel", "label": "standby", "price": 200, "buyable": true },
+                  { "id": "ani_1", "category": "dodge", "name": "Sidestep", "label": "dodge" }
+                ]
+                """
+            );
+            await TestGame.Until(() => shop.Ready);
+            var tokens = shop.Tokens;
+
+            shop.BuyConfirmation(shop.Category[1]);
+            CloseConfirmations();
+            var buying = shop.BuyAnimation();
+            shop.BuyConfirmation(shop.Category[2]);
+            CloseConfirmations();
+            await buying;
+            Assert.Equal((true, false, tokens - 1000), (shop.Owned("ani_6"), shop.Owned("ani_12"), shop.Tokens));
+
+            var wearing = shop.EquipAnimation(shop.Category[1]);
+            shop.ChangeTab("dodge");
+            await wearing;
+            Assert.Equal(("ani_6", "ani_1"), (shop.Equipped("standby"), shop.Equipped("dodge")));
+        });
+
     static void CloseConfirmations() => FlashScreen.TestConfirm(accept: false);
 }

@@ -88,6 +88,25 @@ public class TalentsTests
             Tutor
         );
 
+    [Theory]
+    [InlineData(30, false, 25)]
+    [InlineData(30, true, 25)]
+    [InlineData(24, true, 0)]
+    [InlineData(5000, false, 25)]
+    public Task A_level_up_quotes_one_level_or_as_many_as_the_points_pay_for(int tp, bool max, int price) =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tp] = tp);
+                var talents = await Open<TalentScreen>(play, "TalentPanel");
+                talents.OpenLevelUp("skill_1101", "talent_eom_skill_1", 2, "BloodlineMC");
+                talents.SetMax(max);
+                Assert.Equal(price, talents.UpgradePrice);
+                Assert.Equal($"Next Level: {(price == 0 ? 2 : 3)}", TextAt("lvl_up_mc/nextSkillLv"));
+            },
+            Tutor
+        );
+
     static async Task<T> Open<T>(WholeGame play, string name)
         where T : FlashPanel
     {
