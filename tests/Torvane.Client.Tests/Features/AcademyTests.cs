@@ -33,6 +33,27 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task The_academy_tells_a_missing_emblem_in_a_banner_and_a_foreign_element_in_a_notice() =>
+        Run(async play =>
+        {
+            var academy = await Opened<AcademyScreen>(play, AcademyScreen.RouteName);
+            var shown = FlashMessages.ShownCount;
+            academy.OpenSkillInfo(academy.List.ToList().IndexOf("skill_08"));
+            await academy.Learn();
+            Assert.Equal(
+                ("You need Ninja Emblem to learn this skill", shown + 1),
+                (FlashMessages.LastText, FlashMessages.ShownCount)
+            );
+
+            academy.LoadElement(1);
+            await TestGame.Until(() => academy.Ready && academy.List.Contains("skill_36"));
+            academy.OpenSkillInfo(academy.List.ToList().IndexOf("skill_36"));
+            await academy.Learn();
+            Assert.Equal("You cannot learn jutsu from this element.", FlashNotice.TopText);
+            Assert.False(academy.IsOwned("skill_08") || academy.IsOwned("skill_36"));
+        });
+
+    [Fact]
     public Task A_scroll_of_wisdom_that_cannot_load_says_why_and_closes() =>
         Run(async play =>
         {

@@ -217,6 +217,7 @@ public class ProfileTests
     public Task The_own_profile_as_others_see_it_offers_no_friendship_and_hides_skills_when_asked() =>
         Run(async play =>
         {
+            play.Server.Use(realm => realm.Characters[play.CharId].BackItem = "back_00");
             await OpenProfile(play);
             await Click("btn_viewAsFriend");
             var own = await Shown(() =>
@@ -231,6 +232,7 @@ public class ProfileTests
             Assert.True(own.DetailOpen);
             await TestGame.Until(() => Find("detailMC/char_mc/preview")?.Get<RawImage>()?.Texture is not null);
             Assert.NotNull(Find("detailMC/item3/iconHolder/icon"));
+            Assert.Equal((null, null), (Find("detailMC/item2"), Find("detailMC/item5")));
             Capture("friend_detail");
 
             var hidden = await OpenFriend(play, $"{play.CharId}:1");

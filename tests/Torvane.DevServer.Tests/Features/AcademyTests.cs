@@ -103,6 +103,13 @@ public class ComboAcademyTests() : ServerTest(World.Level80)
             "Learn Thousand Leaf Storm or Evasion VI first.",
             Recipes(Player.Call("ComboAcademy.getData"))["ember_leaves"]["reason"]
         );
+
+        Player.Arrange(me => me.Level = 39);
+        Assert.Equal(
+            "Reach level 40 to learn combos.",
+            Recipes(Player.Call("ComboAcademy.getData"))["gale_furnace"]["reason"]
+        );
+        Learn("gale_furnace").Refused("Reach level 40 to learn combos.");
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Features.Gear;
+
 namespace Torvane.DevServer.Tests.Features;
 
 public class GearTests : ServerTest
@@ -156,10 +159,22 @@ public class GearTests : ServerTest
     }
 
     [Fact]
-    public void A_pose_costs_tokens_that_the_account_has()
+    public void A_pose_costs_tokens_that_the_account_has_and_an_emblem_pose_the_emblem()
     {
         var newcomer = Newcomer();
-
         newcomer.Call("CharacterService.buyAnimation", "ani_6").Refused("You don't have enough tokens");
+
+        Player.Arrange(me => me.Account.Premium = false);
+        Player.Call("CharacterService.buyAnimation", "ani_16").Refused("for emblem holders only");
+        Player.Arrange(me => me.Account.Premium = true);
+        Player.Call("CharacterService.buyAnimation", "ani_16").Accepted();
+    }
+
+    [Fact]
+    public void Every_pose_of_the_shop_is_a_clip_of_the_rig()
+    {
+        var clips = ActionClips.All.Select(clip => clip.Name).ToHashSet();
+
+        Assert.All(Poses.All.Values, pose => Assert.Contains(pose.Label, clips));
     }
 }

@@ -46,8 +46,9 @@ public sealed class GearFlow : GameFlow
             await GameData.Load(serverUrl);
             var state = GearState();
             CloseGear();
-            Screens.village?.SetHudVisible(false);
+            // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
             var screen = GearScreen.Create(api, charId, state);
+            Screens.village?.SetHudVisible(false);
             gear = screen;
             screen.OnClosed += _ =>
             {

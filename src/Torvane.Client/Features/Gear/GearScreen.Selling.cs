@@ -111,7 +111,9 @@ public sealed partial class GearScreen
         if (rewards.Count > 0)
         {
             await Task.WhenAll(rewards.Select(RewardIcon.Ensure));
-            GetRewardPopup.Show(rewards);
+            // The items are the character's all the same; a screen that has gone shows nothing of them.
+            if (!Destroyed)
+                GetRewardPopup.Show(rewards);
         }
     }
 

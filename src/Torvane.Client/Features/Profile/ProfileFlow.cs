@@ -87,7 +87,18 @@ public sealed class ProfileFlow : GameFlow
         var parts = target.Split(':');
         Run(async () =>
         {
-            await Task.WhenAll(LoadStats(), GameData.Load(serverUrl), GameData.LoadPets(serverUrl));
+            try
+            {
+                await GameData.Load(serverUrl);
+                await GameData.LoadPets(serverUrl);
+                await LoadStats();
+                await NameColors.Load(serverUrl);
+            }
+            catch (Exception error)
+            {
+                // The profile opens all the same, with whatever did load.
+                Log.Warning($"[FriendProfile] data: {error.Message}");
+            }
             friendProfile?.Node.Destroy();
             friendProfile = FriendProfileScreen.Create(api, charId, parts[0], isSw: parts.ElementAtOrDefault(1) == "1");
         });

@@ -14,6 +14,9 @@ static class GearRuns
                     "OK useItem material_819: 7 hadiah, hilang dari tas",
                     "OK useItem material_812: 1 hadiah, hilang dari tas",
                     "OK useItem material_816: 1 hadiah, hilang dari tas",
+                    // The presets are stored and renamed, not passed over as on a server without them.
+                    "OK simpan preset",
+                    "OK ganti nama preset",
                     "OK warna kulit Gear: piksel hijau 0 -> … -> 0",
                     "OK Gear tersimpan: wpn_01, …",
                 ],

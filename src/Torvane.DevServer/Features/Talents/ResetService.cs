@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Senjutsu;
+
 namespace Torvane.DevServer.Features.Talents;
 
 /// <summary>
@@ -74,7 +76,7 @@ static class ResetService
         Refuse.Unless(mode == character.SageMode, "You don't have this sage mode.");
         Pay(character, SenjutsuItem);
 
-        var tree = SageTree.Of(mode);
+        var tree = SageMode.Tree(mode).Select(skill => skill.Id).ToHashSet();
         character.SageMode = "";
         foreach (var skill in tree)
             character.SenjutsuLevels[skill] = 0;

@@ -76,6 +76,20 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task An_item_opened_as_the_screen_closes_is_still_taken_but_shows_no_rewards_over_the_village() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            var use = gear.UseItem("essential_12");
+            play.Game.Get<GearFlow>().CloseGear();
+            await use;
+            await TestGame.Frames(5);
+
+            Assert.Null(SceneTree.Find<GetRewardPopup>());
+            Assert.Equal(0, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("essential_12")));
+        });
+
+    [Fact]
     public Task A_preset_name_is_shown_as_typed_and_its_slot_marks_the_worn_gear() =>
         Run(async play =>
         {
@@ -124,6 +138,46 @@ public class GearScreenTests
             await TestGame.Frames(30);
 
             Assert.Equal(("1/2", $"{Level(first)}"), (TextAt("txt_page"), TextAt("item_0/lvlTxt")));
+        });
+
+    [Fact]
+    public Task The_sort_list_keeps_the_clothes_of_one_kind_until_another_is_chosen() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("set_05_0", "set_07_0"));
+            var gear = await OpenGear(play);
+            await Click("mcSet");
+            var all = gear.Category.Count;
+
+            await Click("btn_sort");
+            await Click("sort_4");
+            Assert.Equal(("set_05_0:1", "Package"), (string.Join(",", gear.Category), TextAt("btn_sort/txt")));
+            Assert.Null(Find("sort_list"));
+            Capture("gear_sorted");
+
+            await Click("btn_sort");
+            await Click("sort_0");
+            Assert.Equal((all, "Default"), (gear.Category.Count, TextAt("btn_sort/txt")));
+        });
+
+    [Fact]
+    public Task A_hair_tone_is_picked_from_the_palette_and_the_reset_clears_both() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            var second = gear.Current.hairColor.Split('|')[1];
+            await Click("mcColor");
+            await Click("colorMC0/cPicker1");
+            Capture("gear_palette");
+            await Click("palette/c180");
+
+            Assert.Equal($"{0xFF0000}|{second}", gear.Current.hairColor);
+            Assert.Null(Find("palette"));
+            Assert.Equal(Color.Rgb(0xFF0000), Find("colorMC0/cPicker1/swatch")!.Get<Image>()!.Color);
+
+            await Click("colorMC0/resetColor");
+            await TestGame.Until(() => !gear.Busy);
+            Assert.Equal("null|null", gear.Current.hairColor);
         });
 
     [Fact]

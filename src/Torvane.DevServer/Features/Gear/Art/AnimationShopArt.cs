@@ -38,6 +38,7 @@ sealed class AnimationShopArt : IArtSource
         ["win"] = (Stances.Cheer, null, Gold),
         ["firework"] = (Stances.Cheer, "sparkle", Amber),
         ["win_bow"] = (Stances.Bow, null, Tan),
+        ["win_emblem"] = (Stances.Cheer, "sparkle", Gold),
         ["dead"] = (Stances.Fallen, null, Stone),
         ["dead_ghost"] = (Stances.Fallen, "ghost", "#D9D4F2"),
     };

@@ -16,5 +16,5 @@ sealed class CommonSenjutsuArt : IArtSource
             new("sen_900401", Palette.Chakra, () => SkillProps.Prop("whirlpool", Palette.Chakra.Light)),
         ];
 
-    public void AddTo(ArtCatalog catalog) => Talents.Art.PassiveIcons.Add(catalog, Designs);
+    public void AddTo(ArtCatalog catalog) => Shared.PassiveIcons.Add(catalog, Designs);
 }

@@ -12,5 +12,5 @@ sealed class SageSkillArt : IArtSource
         let color = SageMode.All.First(mode => mode.Key == skill.Mode).Color
         select new SkillDesign(skill.Id, color, () => SkillProps.Prop(skill.Icon!, color.Light));
 
-    public void AddTo(ArtCatalog catalog) => Talents.Art.PassiveIcons.Add(catalog, Designs);
+    public void AddTo(ArtCatalog catalog) => Shared.PassiveIcons.Add(catalog, Designs);
 }

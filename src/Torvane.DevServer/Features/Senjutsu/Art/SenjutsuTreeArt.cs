@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Senjutsu.Art.SageKit;
 
 namespace Torvane.DevServer.Features.Senjutsu.Art;
@@ -61,7 +62,7 @@ sealed class SenjutsuTreeArt : IArtSource
             from link in skill.Links
             let before = PositionOf(link)
             where before > 0
-            select Talents.Art.TalentKit.Link(Place(before), Place(skill.Position));
+            select Shared.TreeLink.Between(Place(before), Place(skill.Position));
         return Layer(
             Panel(width, height),
             Fill(width - 32, height - 32, mode.Color, 0.1f).At(16, 16),

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Talents.Art.TalentKit;
 
 namespace Torvane.DevServer.Features.Talents.Art;
@@ -90,7 +91,7 @@ sealed class TalentPanelArt : IArtSource
                 .At(16, 12),
             logo is null ? Icon(Glyphs.Talent, 112).At(32, 140) : Icon(Logo(logo), 128).At(24, 132),
             Layer(
-                    Layer(plan.Links.Select(link => Link(plan.Places[link.From], plan.Places[link.To]))),
+                    Layer(plan.Links.Select(link => TreeLink.Between(plan.Places[link.From], plan.Places[link.To]))),
                     Layer(plan.Places.Select((place, i) => Position(i + 1, place)))
                 )
                 .At(treeLeft, treeTop)

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 using static Torvane.DevServer.Features.Talents.Art.TalentKit;
 
 namespace Torvane.DevServer.Features.Talents.Art;
@@ -144,7 +145,9 @@ sealed class TalentShopArt : IArtSource
                 talent.Id,
                 Panel(RightWidth, height),
                 Layer(
-                        Layer(plan.Links.Select(link => Link(plan.Places[link.From], plan.Places[link.To]))),
+                        Layer(
+                            plan.Links.Select(link => TreeLink.Between(plan.Places[link.From], plan.Places[link.To]))
+                        ),
                         Layer(
                             plan.Places.Select(
                                 (place, k) =>

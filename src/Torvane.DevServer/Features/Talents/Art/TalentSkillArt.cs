@@ -21,5 +21,5 @@ sealed class TalentSkillArt : IArtSource
             new("skill_1113", Palette.Vermilion, () => SkillProps.Prop("crater", Palette.Amber)),
         ];
 
-    public void AddTo(ArtCatalog catalog) => Talents.Art.PassiveIcons.Add(catalog, Designs);
+    public void AddTo(ArtCatalog catalog) => Shared.PassiveIcons.Add(catalog, Designs);
 }

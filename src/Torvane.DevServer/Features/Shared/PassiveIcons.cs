@@ -1,6 +1,6 @@
 using Torvane.DevServer.Features.Skills.Art;
 
-namespace Torvane.DevServer.Features.Talents.Art;
+namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>Skills that are never cast, and so have an icon and no animation.</summary>
 static class PassiveIcons
