@@ -216,6 +216,8 @@ public class SkillsetTests
             string? chosen = null;
             var picker = play.Game.Get<SkillsFlow>().OpenPresetSkills("skill_13,skill_06", list => chosen = list);
 
+            await TestGame.Until(() => picker.TestItemName(0) is not null);
+            Capture("skillset-picker");
             picker.RemoveEquipped(1);
             picker.EquipSkill("skill_85");
             await picker.ClosePanel();
