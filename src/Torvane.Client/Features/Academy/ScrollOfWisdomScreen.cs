@@ -105,16 +105,8 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
 
     public void ChangePage(int dir)
     {
-        if (dir > 0 && currentPage < totalPage)
-        {
-            currentPage++;
+        if (Paging.Turn(ref currentPage, dir, totalPage))
             Fire(ShowSkillIcon);
-        }
-        else if (dir < 0 && currentPage > 1)
-        {
-            currentPage--;
-            Fire(ShowSkillIcon);
-        }
         SetText("pageTxt", $"{currentPage}/{totalPage}", HelpPanel);
     }
 

@@ -130,11 +130,7 @@ public sealed class TalentShopScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        if (step > 0 && page < totalPage)
-            page++;
-        else if (step < 0 && page >= 2)
-            page--;
-        else
+        if (!Paging.Turn(ref page, step, totalPage))
             return;
         selected = (page - 1) * PerPage;
         Redraw();

@@ -20,7 +20,7 @@ public class SenjutsuTests
                     foreach (var n in Enumerable.Range(3001, 6))
                         me.SenjutsuLevels[$"skill_{n}"] = 1;
                 });
-                var screen = await Open(play);
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 Assert.False(screen.UpgradeView);
 
                 foreach (var n in Enumerable.Range(3001, 6))
@@ -41,7 +41,7 @@ public class SenjutsuTests
         Run(
             async play =>
             {
-                var first = await Open(play);
+                var first = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 first.Close();
                 await play.Idle();
                 await TestGame.Frames(30);
@@ -52,13 +52,4 @@ public class SenjutsuTests
             },
             Tutor
         );
-
-    static async Task<SenjutsuScreen> Open(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel("SenjutsuProfile");
-        await TestGame.Until(() => play.Game.Panels.hudPanel is SenjutsuScreen { Ready: true });
-        await play.Idle();
-        return (SenjutsuScreen)play.Game.Panels.hudPanel!;
-    }
 }
