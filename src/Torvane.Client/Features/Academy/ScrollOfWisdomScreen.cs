@@ -182,14 +182,7 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
     async Task ShowSkillIcon()
     {
         var first = (currentPage - 1) * PerPage;
-        try
-        {
-            await Task.WhenAll(helpSkills.Skip(first).Take(PerPage).OfType<string>().Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[ScrollOfWisdom] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(helpSkills.Skip(first).Take(PerPage).OfType<string>(), "ScrollOfWisdom");
         if (Destroyed || HelpPanel is not { } panel)
             return;
 

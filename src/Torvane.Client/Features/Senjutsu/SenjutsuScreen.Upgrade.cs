@@ -49,14 +49,7 @@ public sealed partial class SenjutsuScreen
             .Concat(skills.Concat(others).Select(entry => entry.Str("id")))
             .OfType<string>()
             .Distinct();
-        try
-        {
-            await Task.WhenAll(ids.Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[Senjutsu] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(ids, "Senjutsu");
         if (Destroyed)
             return;
 
