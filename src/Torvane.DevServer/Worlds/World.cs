@@ -17,7 +17,7 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, one small ramen short of the energy for the five stages of a Grade S map.</summary>
     public static World GradeS { get; } = Level80 with { Name = "grade-s" };
 
-    /// <summary>As <see cref="Level80"/>, with the talents and the sage mode that are still to be learnt there.</summary>
+    /// <summary>As <see cref="Level80"/>, with a trained talent tree and the Toad sage mode, for the battles that cast them.</summary>
     public static World Sage { get; } = Level80 with { Name = "sage" };
 
     /// <summary>As <see cref="Level20"/>, at level 40 and a Chunin of the highest grade, at the first Jounin stage.</summary>

@@ -631,6 +631,14 @@ sealed class LookUpTracer
         {
             case ConditionalExpressionSyntax choice:
                 return [.. evaluate(choice.WhenTrue, scope), .. evaluate(choice.WhenFalse, scope)];
+            case SwitchExpressionSyntax choices:
+                // An arm that throws gives no value.
+                return
+                [
+                    .. choices
+                        .Arms.Where(arm => arm.Expression is not ThrowExpressionSyntax)
+                        .SelectMany(arm => evaluate(arm.Expression, scope)),
+                ];
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.CoalesceExpression } fallback:
                 return [.. evaluate(fallback.Left, scope), .. evaluate(fallback.Right, scope)];
             case InvocationExpressionSyntax { Expression: IdentifierNameSyntax function } invocation

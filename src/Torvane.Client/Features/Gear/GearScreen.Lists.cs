@@ -162,13 +162,8 @@ public sealed partial class GearScreen
 
     public void ChangePage(int step)
     {
-        if (step > 0 && page < totalPage)
-            page++;
-        else if (step < 0 && page > 1)
-            page--;
-        else
-            return;
-        Refresh();
+        if (Paging.Turn(ref page, step, totalPage))
+            Refresh();
     }
 
     public void GoToPage()

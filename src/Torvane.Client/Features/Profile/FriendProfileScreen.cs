@@ -303,14 +303,7 @@ public sealed class FriendProfileScreen : FlashPanel
     async Task LoadSkills()
     {
         var ids = (sets.Str("skills") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        try
-        {
-            await Task.WhenAll(ids.Take(SkillSlots).Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FriendProfile] ikon skill: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(ids.Take(SkillSlots), "FriendProfile");
         if (Destroyed)
             return;
 

@@ -22,13 +22,8 @@ public sealed partial class SkillsetScreen
 
     public void ChangePage(int step)
     {
-        if (step < 0 && page > 1)
-            page--;
-        else if (step > 0 && page < totalPage)
-            page++;
-        else
-            return;
-        Refresh();
+        if (Paging.Turn(ref page, step, totalPage))
+            Refresh();
     }
 
     public void GoToPage()
