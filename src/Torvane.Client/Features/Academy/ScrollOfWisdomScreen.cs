@@ -224,17 +224,5 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
     }
 
     /// <summary>Starts a job without waiting for it; its failure is only logged.</summary>
-    static void Fire(Func<Task> job) => Guarded(job).Forget();
-
-    static async Task Guarded(Func<Task> job)
-    {
-        try
-        {
-            await job();
-        }
-        catch (Exception error)
-        {
-            Log.Error($"[ScrollOfWisdom] {error}");
-        }
-    }
+    static void Fire(Func<Task> job) => job().Forget();
 }

@@ -73,17 +73,7 @@ public sealed class FriendProfileScreen : FlashPanel
     }
 
     /// <summary>Runs a job beside the screen's own runner, whose failure only reaches the log.</summary>
-    public static async void Fire(Func<Task> job)
-    {
-        try
-        {
-            await job();
-        }
-        catch (Exception error)
-        {
-            Log.Exception(error);
-        }
-    }
+    public static void Fire(Func<Task> job) => job().Forget();
 
     public string? Text(string path) => ui.TextAt(path)?.Text;
 
