@@ -124,6 +124,27 @@ public class SkillTests
     }
 
     [Fact]
+    public void Learnt_senjutsu_raise_maximum_hp_and_cp_without_being_equipped()
+    {
+        using var plain = Duel(new { level = 80 });
+        using var sage = Duel(
+            new
+            {
+                level = 80,
+                senjutsu_type = "slug",
+                // 20% HP, 20% CP, and 10% of each.
+                senjutsu_skills = "sen_900101:10,sen_900401:10,skill_3208:10",
+            }
+        );
+
+        var (hp, cp) = (plain.State(Hero).Int("maxHp"), plain.State(Hero).Int("maxCp"));
+        Assert.Equal(
+            (hp + hp * 30 / 100, cp + cp * 30 / 100),
+            (sage.State(Hero).Int("maxHp"), sage.State(Hero).Int("maxCp"))
+        );
+    }
+
+    [Fact]
     public void The_medical_class_heals_the_team_once()
     {
         using var battle = Duel(new { level = 60, @class = "skill_4000" });
