@@ -6,33 +6,38 @@ sealed class ExamsFeature : Feature
     /// <summary>The chapters of the chapter exams that are mini games; the others are played on maps.</summary>
     static readonly int[] MiniGameChapters = [0, 2, 4, 6, 8];
 
+    const string MedicalClass = "skill_4000";
+
     public override string Schema => ExamStages.Schema;
 
     public override void Seed(Realm realm, Cast cast)
     {
         if (realm.World == World.Jounin)
-            Prepare(cast.Rookie, Exam.Jounin, passed: []);
+            AtTheDoor(cast.Rookie, Exam.Jounin);
         else if (realm.World == World.SpecialJounin)
         {
+            AtTheDoor(cast.Rookie, Exam.SpecialJounin);
             cast.Rookie.SpecialClass = "";
-            Prepare(cast.Rookie, Exam.SpecialJounin, MiniGameChapters);
+            OpenChapters(cast.Rookie, Exam.SpecialJounin);
         }
         else if (realm.World == World.NinjaTutor)
         {
-            cast.Veteran.SpecialClass = "skill_4000";
-            Prepare(cast.Veteran, Exam.NinjaTutor, MiniGameChapters);
+            AtTheDoor(cast.Veteran, Exam.NinjaTutor);
+            cast.Veteran.SpecialClass = MedicalClass;
+            OpenChapters(cast.Veteran, Exam.NinjaTutor);
         }
         else if (realm.World == World.ClassChange)
             cast.Veteran.Account.Premium = false;
     }
 
-    /// <summary>A character at the door of an exam, with the given chapters passed and every other one open.</summary>
-    static void Prepare(Character character, Exam exam, int[] passed)
+    /// <summary>The level and the rank that the exam asks for, and nothing passed yet.</summary>
+    static void AtTheDoor(Character character, Exam exam) =>
+        (character.Level, character.Rank) = (exam.Level, exam.Entry);
+
+    /// <summary>Every chapter open and the mini games passed, so that the map chapters lead to the promotion.</summary>
+    static void OpenChapters(Character character, Exam exam)
     {
-        character.Level = exam.Level;
-        character.Rank = exam.Entry;
         for (var i = 0; i < exam.Stages.Count; i++)
-            if (i == 0 || passed.Length > 0)
-                ExamStages.Set(character, exam.Stages[i], passed.Contains(i) ? Exam.Passed : Exam.Open);
+            ExamStages.Set(character, exam.Stages[i], MiniGameChapters.Contains(i) ? Exam.Passed : Exam.Open);
     }
 }
