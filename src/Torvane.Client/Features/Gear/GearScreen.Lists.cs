@@ -168,11 +168,8 @@ public sealed partial class GearScreen
 
     public void GoToPage()
     {
-        if (int.TryParse(goToPage?.Text, out var n) && n >= 1 && n <= totalPage)
-        {
-            page = n;
+        if (Paging.GoTo(ref page, goToPage?.Text, totalPage))
             Refresh();
-        }
     }
 
     public void OpenSortList()

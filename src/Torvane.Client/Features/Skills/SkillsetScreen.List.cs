@@ -28,11 +28,8 @@ public sealed partial class SkillsetScreen
 
     public void GoToPage()
     {
-        if (int.TryParse(goToPage?.Text, out var wanted) && wanted >= 1 && wanted <= totalPage)
-        {
-            page = wanted;
+        if (Paging.GoTo(ref page, goToPage?.Text, totalPage))
             Refresh();
-        }
     }
 
     public void ToggleFilter()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Torvane.Client.Ui;
 
 /// <summary>Turning the pages of a list that a screen shows one page at a time. Pages count from 1.</summary>
@@ -17,5 +19,17 @@ public static class Paging
         var move = Step(step, page, total);
         page += move;
         return move != 0;
+    }
+
+    /// <summary>Moves to the page that the player typed, when it is a whole number from 1 to <paramref name="total"/>.</summary>
+    /// <returns>Whether the page was taken; anything else leaves it where it is.</returns>
+    public static bool GoTo(ref int page, string? typed, int total)
+    {
+        if (!int.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var wanted))
+            return false;
+        if (wanted < 1 || wanted > total)
+            return false;
+        page = wanted;
+        return true;
     }
 }

@@ -27,5 +27,7 @@ sealed class ExtraTimeService(Realm realm)
         return new { result = "Help bought.", tokens = character.Account.Tokens };
     }
 
-    static bool IsId(object? value) => value is double || value is string text && int.TryParse(text, out _);
+    static bool IsId(object? value) =>
+        value is double
+        || value is string text && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out _);
 }

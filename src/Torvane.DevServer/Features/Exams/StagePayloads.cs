@@ -54,10 +54,7 @@ static class StagePayloads
     {
         if (sent is not [true, List<object?> questions, List<object?> answers] || answers.Count != questions.Count)
             return false;
-        var ids = questions.Select(question =>
-            question is Fields fields ? Number(fields.GetValueOrDefault("id")) : null
-        );
-        var asked = ids.ToList();
+        List<int?> asked = [.. questions.Select(question => Number((question as Fields)?.GetValueOrDefault("id")))];
         if (asked.Count != WrittenAnswers.Count || asked.Distinct().Count() != asked.Count)
             return false;
         if (asked.Any(id => id is not { } number || !WrittenAnswers.ContainsKey(number)))
