@@ -37,6 +37,23 @@ public class SenjutsuTests
         );
 
     [Fact]
+    public Task A_common_senjutsu_tells_its_name_and_what_it_does() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].SenjutsuLevels["sen_900201"] = 1);
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
+
+                screen.ShowRightInfo(0);
+                Assert.Equal(
+                    ("Still Pond", "A mind like still water spends little."),
+                    (TextAt("txtSkillName"), TextAt("txtSkillDesc"))
+                );
+            },
+            Tutor
+        );
+
+    [Fact]
     public Task A_screen_whose_skills_cannot_be_loaded_says_why_and_closes() =>
         Run(
             async play =>
