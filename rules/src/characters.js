@@ -9,9 +9,6 @@ const STARTING_SP_PERCENT = 40;
 /** The talent that adds its own level to dodge. */
 const DODGE_TALENT = 'skill_1006';
 
-/** The senjutsu whose level rows raise maximum HP and CP. */
-const VITALITY_SENJUTSU = 'skill_3208';
-
 function newCharacter(row, equippedSkills) {
   const { weaponEffects, backEffects, accessoryEffects, library } = tables();
   const level = Math.max(1, whole(row.level));
@@ -61,11 +58,14 @@ function windLoss(entry, wind) {
 function characterStats(row, level, points, gear) {
   const talents = parseEntries(row.talent_skills);
   const passives = talents.flatMap((talent) => objectsIn(levelRow(tables().talents, talent)?.passive_stats));
-  const vitality = parseEntries(row.senjutsu_skills).find((entry) => entry.id === VITALITY_SENJUTSU);
-  const vitalityRow = vitality && levelRow(tables().senjutsu, vitality);
+  // Learnt senjutsu whose level rows raise maximum HP or CP do so without being equipped.
+  const senjutsuRows = parseEntries(row.senjutsu_skills)
+    .map((entry) => levelRow(tables().senjutsu, entry))
+    .filter(Boolean);
+  const vitality = (field) => senjutsuRows.reduce((sum, level) => sum + num(level[`increase_${field}`]), 0);
 
   const pool = (field, base, building) => {
-    const grown = base + percentOf(num(vitalityRow?.[`increase_${field}`]), base);
+    const grown = base + percentOf(vitality(field), base);
     const total = withGear(gear, field, grown, 'percent') + passiveSum(passives, field, base);
     return total + percentOf(clanPercent(row, building), total);
   };

@@ -40,6 +40,9 @@ sealed class Drive(int seed, string output)
             KillDuringBoot();
             var road = Launch("the launch after the kill", fresh: false);
             var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
+            // A game that bypassed the proxy would meet no fault at all, and every launch would pass.
+            if (kinds.Count == 0)
+                throw trail.Fail("no request went through the proxy, so nothing could be broken");
             Console.WriteLine($"faults: {kinds.Count} kinds of request on the way:");
             foreach (var (kind, count) in kinds.OrderBy(pair => pair.Key))
                 Console.WriteLine($"  {count, 5}  {kind}");
@@ -54,6 +57,8 @@ sealed class Drive(int seed, string output)
             var twice = proxy.Paid().Where(pair => pair.Value > 1).ToList();
             if (twice is [_, ..])
                 throw trail.Fail($"the server paid a battle more than once: {string.Join(", ", twice)}");
+            if (proxy.Paid().Count == 0)
+                throw trail.Fail("no battle was paid, so none could have been paid twice");
             Console.WriteLine($"faults: {proxy.Paid().Count} battles paid, none twice");
             Console.WriteLine("faults: PASSED");
             return 0;

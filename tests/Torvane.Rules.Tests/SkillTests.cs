@@ -85,6 +85,65 @@ public class SkillTests
         Assert.Contains("sage_mode", battle.EffectNames(Hero));
     }
 
+    /// <summary>Each sage mode's strongest cast, at the tree's last position.</summary>
+    [Theory]
+    [InlineData("toad", "skill_3010")]
+    [InlineData("snake", "skill_3110")]
+    [InlineData("slug", "skill_3210")]
+    [InlineData("shark", "sen_801491")]
+    [InlineData("monkey", "sen_801691")]
+    [InlineData("wood", "sen_801591")]
+    [InlineData("kyubi", "sen_801391")]
+    [InlineData("fire", "sen_801791")]
+    public void Every_sage_mode_has_senjutsu_to_cast(string mode, string finisher)
+    {
+        var tree = Script
+            .ServedTable("senjutsu")
+            .Where(row => row.Text("type") == mode && row.Text("id")!.EndsWith(":1"))
+            .ToList();
+        var casts = tree.Where(row => row.Int("cooldown") > 0).Select(row => row.Text("id")!.Split(':')[0]).ToList();
+        var sage = new
+        {
+            level = 80,
+            senjutsu_type = mode,
+            senjutsu_skills = string.Join(",", tree.Select(row => row.Text("id"))),
+            senjutsu_equipped_skills = string.Join(",", casts),
+        };
+        using var battle = Duel(sage);
+        battle.Call("setTest", Hero, new { sp = 1000 });
+        battle.Call("setTest", Foe, new { hp = 100_000, dodge = 0 });
+
+        var book = battle.Call("skillBook", Hero).Items().Where(skill => skill.Text("kind") == "senjutsu").ToList();
+        // As many casts as passives, as in the toad's tree, and all of them in the book once equipped.
+        Assert.Equal((10, 5), (tree.Count, casts.Count));
+        Assert.Equal(casts, book.Where(skill => !skill.Is("passive")).Select(skill => skill.Text("id")));
+        Assert.Contains(finisher, casts);
+        var cast = battle.Cast(finisher);
+        Assert.Equal("SP -450", cast.Overlays()[0]);
+        Assert.True(cast.Damage() > 0);
+    }
+
+    [Fact]
+    public void Learnt_senjutsu_raise_maximum_hp_and_cp_without_being_equipped()
+    {
+        using var plain = Duel(new { level = 80 });
+        using var sage = Duel(
+            new
+            {
+                level = 80,
+                senjutsu_type = "slug",
+                // 20% HP, 20% CP, and 10% of each.
+                senjutsu_skills = "sen_900101:10,sen_900401:10,skill_3208:10",
+            }
+        );
+
+        var (hp, cp) = (plain.State(Hero).Int("maxHp"), plain.State(Hero).Int("maxCp"));
+        Assert.Equal(
+            (hp + hp * 30 / 100, cp + cp * 30 / 100),
+            (sage.State(Hero).Int("maxHp"), sage.State(Hero).Int("maxCp"))
+        );
+    }
+
     [Fact]
     public void The_medical_class_heals_the_team_once()
     {

@@ -95,6 +95,22 @@ public static class AssetStore
 
     public static Task EnsureIcon(string? skillId) => store.Kinds.Icon(skillId);
 
+    /// <summary>
+    /// Fetches the icons of these skills for a screen that draws what did come: a failure is only logged, under the
+    /// screen's <paramref name="tag"/>.
+    /// </summary>
+    public static async Task EnsureIconsOrLog(IEnumerable<string?> skillIds, string tag)
+    {
+        try
+        {
+            await Task.WhenAll(skillIds.Select(EnsureIcon));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"[{tag}] ikon: {error.Message}");
+        }
+    }
+
     public static Task EnsureSkill(string? id) => store.Kinds.Skill(id);
 
     /// <summary>Whether every file of the item that could still come is there.</summary>

@@ -21,5 +21,6 @@ static class FeatureList
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),
             new Talents.TalentsFeature(),
+            new Exams.ExamsFeature(),
         ];
 }

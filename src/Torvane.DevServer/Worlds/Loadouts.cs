@@ -10,6 +10,9 @@ public static class Loadouts
     /// <summary>Learnt besides, for the skill set's tests to equip: one of another element each, and a taijutsu.</summary>
     static readonly string[] SpareSkills = ["skill_16", "skill_17", "skill_1445"];
 
+    /// <summary>Won, given or bought rather than taught: one for each category of the skill set's tabs.</summary>
+    static readonly string[] PrizeSkills = ["skill_2601", "skill_2602", "skill_2603", "skill_2604", "skill_2605"];
+
     /// <summary>The skill-set screen's play-test starts from a single equipped skill, so the rest are only learnt.</summary>
     public static void Genin(Character genin)
     {
@@ -25,7 +28,7 @@ public static class Loadouts
     {
         Wear(tutor, weapon: "wpn_500", clothing: "set_04", back: "back_06", accessory: "accessory_05");
         tutor.Skills = ["skill_13", "skill_501", "skill_502", "skill_100000", "skill_86", "skill_7039"];
-        Learn(tutor, tutor.Skills);
+        Learn(tutor, [.. tutor.Skills, .. PrizeSkills]);
         tutor.SpecialClass = "skill_4000";
     }
 

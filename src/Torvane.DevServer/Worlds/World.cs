@@ -17,10 +17,23 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, one small ramen short of the energy for the five stages of a Grade S map.</summary>
     public static World GradeS { get; } = Level80 with { Name = "grade-s" };
 
-    /// <summary>As <see cref="Level80"/>, with the talents and the sage mode that are still to be learnt there.</summary>
+    /// <summary>As <see cref="Level80"/>, with a trained talent tree and the Toad sage mode, for the battles that cast them.</summary>
     public static World Sage { get; } = Level80 with { Name = "sage" };
 
-    public static IReadOnlyList<World> All { get; } = [Level20, Level80, Team, Sage, GradeS];
+    /// <summary>As <see cref="Level20"/>, at level 40 and a Chunin of the highest grade, at the first Jounin stage.</summary>
+    public static World Jounin { get; } = Level20 with { Name = "jounin" };
+
+    /// <summary>As <see cref="Level20"/>, at level 60 and without a class, with the exam's mini games already passed.</summary>
+    public static World SpecialJounin { get; } = Level20 with { Name = "special-jounin" };
+
+    /// <summary>As <see cref="Level80"/>, a medic one exam short of the top, with the exam's mini games already passed.</summary>
+    public static World NinjaTutor { get; } = Level80 with { Name = "ninja-tutor" };
+
+    /// <summary>As <see cref="Level80"/>, on a free account, which pays the full fee for a new class.</summary>
+    public static World ClassChange { get; } = Level80 with { Name = "class-change" };
+
+    public static IReadOnlyList<World> All { get; } =
+    [Level20, Level80, Team, Sage, GradeS, Jounin, SpecialJounin, NinjaTutor, ClassChange];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");

@@ -63,6 +63,8 @@ static class BattleSteps
         if (battle.Test.StartPoolsProblem is { } problem)
             throw Fail($"battle {label}: {problem}");
         var (hp, maxHp, cp, maxCp, _) = battle.RulesSetup.StartPools;
+        // Pools that the script never reported are zeros, which would pass as "full".
+        Require(maxHp > 0 && maxCp > 0, $"battle {label}: HP/CP awal tidak tercatat ({hp}/{maxHp}, CP {cp}/{maxCp})");
         Ok($"battle {label}: HP/CP awal penuh {hp}/{maxHp}, CP {cp}/{maxCp}");
     }
 

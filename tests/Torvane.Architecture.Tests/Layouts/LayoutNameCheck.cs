@@ -6,12 +6,18 @@ static class LayoutNameCheck
     /// <summary>
     /// One line for each look-up that finds nothing in any frame of its layout. Where the same code serves several
     /// layouts (one kind of screen on a choice of art), the code cannot say which of them a node belongs to, so it is
-    /// enough that one of them has it.
+    /// enough that one of them has it. Code whose folder is chosen at run time may serve any layout: it is enough that
+    /// some layout has the name, unless the same code also names its folders.
     /// </summary>
     public static List<string> Misses(IEnumerable<LookUp> lookUps, IReadOnlyDictionary<string, LayoutTree> layouts) =>
         [
             .. lookUps
                 .GroupBy(lookUp => (lookUp.Place, lookUp.Path, lookUp.IsFrame, Start: lookUp.Start.ToString()))
+                .Select(shared =>
+                    shared.Any(lookUp => lookUp.Folder is not null)
+                        ? shared.Where(lookUp => lookUp.Folder is not null)
+                        : shared
+                )
                 .Select(shared => shared.Select(lookUp => (lookUp, miss: Miss(lookUp, layouts))).ToList())
                 .Where(tried => tried.All(pair => pair.miss is not null))
                 .SelectMany(tried => tried)
@@ -21,25 +27,38 @@ static class LayoutNameCheck
 
     static string? Miss(LookUp lookUp, IReadOnlyDictionary<string, LayoutTree> layouts)
     {
-        if (!layouts.TryGetValue(lookUp.Folder, out var layout))
-            return $"no layout is exported for {lookUp.Folder}, where it looks up {lookUp.Path}";
+        if (lookUp.Folder is null)
+            return layouts.Values.Any(layout => Miss(lookUp, layout) is null)
+                ? null
+                : $"{lookUp} is in no layout that is exported"
+                    + Nearest(
+                        lookUp.IsFrame ? lookUp.Path : lookUp.Path.Split('/')[^1],
+                        layouts.Values.SelectMany(layout => lookUp.IsFrame ? layout.AllLabels : layout.Names)
+                    );
+        return layouts.TryGetValue(lookUp.Folder, out var layout)
+            ? Miss(lookUp, layout)
+            : $"no layout is exported for {lookUp.Folder}, where it looks up {lookUp.Path}";
+    }
+
+    static string? Miss(LookUp lookUp, LayoutTree layout)
+    {
         var starts = Resolve(layout, lookUp.Start);
         if (lookUp.IsFrame)
         {
             if (starts.Any(clip => layout.HasLabel(clip, lookUp.Path)))
                 return null;
-            return $"{lookUp} names a frame label that {Where(lookUp)} lacks{Nearest(layout, lookUp.Path, layout.AllLabels)}";
+            return $"{lookUp} names a frame label that {Where(lookUp)} lacks{Nearest(lookUp.Path, layout.AllLabels)}";
         }
         if (starts.Any(start => layout.Find(lookUp.Path, start) >= 0))
             return null;
         var missing = FirstMissing(layout, lookUp.Path, starts);
-        return $"{lookUp} is not in the layout: it has no \"{missing}\" there{Nearest(layout, missing, layout.Names)}";
+        return $"{lookUp} is not in the layout: it has no \"{missing}\" there{Nearest(missing, layout.Names)}";
     }
 
     static string Where(LookUp lookUp) => lookUp.Start is NodeRef.Root ? "the root" : $"{lookUp.Start}";
 
-    static string Nearest(LayoutTree layout, string name, IEnumerable<string> names) =>
-        layout.Nearest(name, names).ToList() is [_, ..] nearest ? $"; nearest: {string.Join(", ", nearest)}" : "";
+    static string Nearest(string name, IEnumerable<string> names) =>
+        LayoutTree.Nearest(name, names).ToList() is [_, ..] nearest ? $"; nearest: {string.Join(", ", nearest)}" : "";
 
     /// <summary>The first name of a path that is not below the part before it, from any of the starts.</summary>
     static string FirstMissing(LayoutTree layout, string path, IReadOnlyCollection<int> starts)

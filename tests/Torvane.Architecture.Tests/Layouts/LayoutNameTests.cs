@@ -6,7 +6,8 @@ public class LayoutNameTests
 
     /// <summary>
     /// A screen that looks up what its layout has, and a few things that it lacks. The badge is only in the tab's
-    /// second frame, which is enough although the code shows the first.
+    /// second frame, which is enough although the code shows the first. The second screen's folder is chosen at run
+    /// time, so any layout may hold its names, but one must.
     /// </summary>
     const string Screen = $$"""
         namespace Torvane.Client.Features.Sample;
@@ -29,6 +30,18 @@ public class LayoutNameTests
             }
 
             void Caption(string path) => Wire(path, Close, ui.Find("panelMC"));
+        }
+
+        public sealed class ChosenScreen : FlashPanel
+        {
+            public static ChosenScreen Create(TorvaneApi api, string kind) =>
+                Open<ChosenScreen>("Chosen", $"Art/UI/Sample{kind}", api, 0);
+
+            void Build()
+            {
+                Wire("panelMC/okBtn", Close);
+                Wire("panelMC/okBtnn", Close);
+            }
         }
         """;
 
@@ -66,7 +79,9 @@ public class LayoutNameTests
     [Fact]
     public void A_misspelt_name_or_label_is_named_with_the_nearest_that_exist()
     {
-        var lookUps = new LookUpTracer(ClientSource.Compile(Screen)).Trace().Where(lookUp => lookUp.Folder == Folder);
+        var lookUps = new LookUpTracer(ClientSource.Compile(Screen))
+            .Trace()
+            .Where(lookUp => lookUp.Origin.SyntaxTree.FilePath == "Extra.cs");
 
         var misses = LayoutNameCheck.Misses(lookUps, new Dictionary<string, LayoutTree> { [Folder] = Layout });
 
@@ -79,10 +94,15 @@ public class LayoutNameTests
                 ),
             miss =>
                 Assert.EndsWith("panelMC/okBtm is not in the layout: it has no \"okBtm\" there; nearest: okBtn", miss),
-            miss => Assert.EndsWith("names a frame label that panelMC/tabMc lacks; nearest: chosen", miss)
+            miss => Assert.EndsWith("names a frame label that panelMC/tabMc lacks; nearest: chosen", miss),
+            miss =>
+            {
+                Assert.Contains("(ChosenScreen): (a folder chosen at run time): ", miss);
+                Assert.EndsWith("panelMC/okBtnn is in no layout that is exported; nearest: okBtn", miss);
+            }
         );
         Assert.All(misses, miss => Assert.StartsWith("Extra.cs:", miss));
-        Assert.All(misses, miss => Assert.Contains("(SampleScreen)", miss));
+        Assert.All(misses[..^1], miss => Assert.Contains("(SampleScreen)", miss));
     }
 
     [Fact]

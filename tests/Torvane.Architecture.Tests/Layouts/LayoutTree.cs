@@ -59,7 +59,7 @@ sealed class LayoutTree
     public bool HasLabel(int clip, string label) => Nodes[clip].Labels.Contains(label);
 
     /// <summary>The names in the layout nearest in spelling to one that is not there, best first.</summary>
-    public IEnumerable<string> Nearest(string name, IEnumerable<string> names) =>
+    public static IEnumerable<string> Nearest(string name, IEnumerable<string> names) =>
         names
             .Where(candidate => candidate != "")
             .Distinct()

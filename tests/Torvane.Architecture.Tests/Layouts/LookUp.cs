@@ -32,9 +32,9 @@ abstract record NodeRef
 
 /// <summary>
 /// A literal path (or, for <see cref="IsFrame"/>, a frame label) that a screen's code looks up in the layout of an
-/// art folder, and the place in the code that spells it.
+/// art folder, and the place in the code that spells it. The folder is null where the code chooses it at run time.
 /// </summary>
-sealed record LookUp(string Folder, string Path, NodeRef Start, bool IsFrame, SyntaxNode Origin)
+sealed record LookUp(string? Folder, string Path, NodeRef Start, bool IsFrame, SyntaxNode Origin)
 {
     /// <summary>The type whose code spells the path.</summary>
     public string Screen =>
@@ -51,5 +51,5 @@ sealed record LookUp(string Folder, string Path, NodeRef Start, bool IsFrame, Sy
     }
 
     public override string ToString() =>
-        $"{Folder}: {(IsFrame ? $"{Start}#{Path}" : Start is NodeRef.Root ? Path : $"{Start}/{Path}")}";
+        $"{Folder ?? "(a folder chosen at run time)"}: {(IsFrame ? $"{Start}#{Path}" : Start is NodeRef.Root ? Path : $"{Start}/{Path}")}";
 }

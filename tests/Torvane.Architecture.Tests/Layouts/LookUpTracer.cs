@@ -9,8 +9,8 @@ namespace Torvane.Architecture.Tests.Layouts;
 /// Collects the literal paths and frame labels that the client looks up in its layouts, with the art folder of each.
 /// It starts at the few calls that really search a layout (<c>FlashUi.Find</c> and <c>FlashUi.GotoAndStop</c>) and
 /// follows each argument back through the methods that pass it on, call site by call site, until it is a constant.
-/// Whatever the code computes (a number in a name, a name from the server, a folder chosen at run time) ends the
-/// trail, and that look-up is left alone. <c>FlashUi.FindOptional</c> is the declared way to reach a node that the
+/// Whatever the code computes (a number in a name, a name from the server) ends the trail, and that look-up is left
+/// alone; a folder chosen at run time leaves the look-up without a folder. <c>FlashUi.FindOptional</c> is the declared way to reach a node that the
 /// art may lack, so nothing found through it alone is checked.
 /// </summary>
 sealed class LookUpTracer
@@ -403,8 +403,8 @@ sealed class LookUpTracer
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.AddExpression } sum:
                 return
                 [
-                    .. from left in Text(sum.Left, scope)
-                    from right in Text(sum.Right, left.Scope)
+                    .. from left in Piece(sum.Left, scope)
+                    from right in Piece(sum.Right, left.Scope)
                     select (Join(expression, left.Value, right.Value), right.Scope),
                 ];
         }
@@ -427,13 +427,25 @@ sealed class LookUpTracer
                 InterpolationSyntax { AlignmentClause: null, FormatClause: null } hole =>
                 [
                     .. from done in sofar
-                    from value in Text(hole.Expression, done.Scope)
+                    from value in Piece(hole.Expression, done.Scope)
                     select (Join(interpolated, done.Value, value.Value), value.Scope),
                 ],
                 _ => [.. sofar.Select(done => (new Spelt(null, interpolated), done.Scope))],
             };
         }
         return sofar;
+    }
+
+    /// <summary>
+    /// A part of a longer text. An empty one beside a computed one is only its fallback, as for a name that the server
+    /// has not sent yet, so the part is computed.
+    /// </summary>
+    List<(Spelt Value, Scope Scope)> Piece(ExpressionSyntax expression, Scope scope)
+    {
+        var values = Text(expression, scope);
+        return values.Exists(value => value.Value.Value is null)
+            ? values.FindAll(value => value.Value.Value is not "")
+            : values;
     }
 
     /// <summary>Two texts joined; spelt where a part that came from a caller is, or else where the whole is.</summary>
@@ -619,6 +631,14 @@ sealed class LookUpTracer
         {
             case ConditionalExpressionSyntax choice:
                 return [.. evaluate(choice.WhenTrue, scope), .. evaluate(choice.WhenFalse, scope)];
+            case SwitchExpressionSyntax choices:
+                // An arm that throws gives no value.
+                return
+                [
+                    .. choices
+                        .Arms.Where(arm => arm.Expression is not ThrowExpressionSyntax)
+                        .SelectMany(arm => evaluate(arm.Expression, scope)),
+                ];
             case BinaryExpressionSyntax { RawKind: (int)SyntaxKind.CoalesceExpression } fallback:
                 return [.. evaluate(fallback.Left, scope), .. evaluate(fallback.Right, scope)];
             case InvocationExpressionSyntax { Expression: IdentifierNameSyntax function } invocation
@@ -831,7 +851,6 @@ sealed class LookUpTracer
             // A missing clip shows no frame at all, where a missing start means the root.
             where !(isFrame && start.Value is NodeRef.Root)
             from layout in Receiver(search) is { } receiver ? Layout(receiver, start.Scope) : ThisLayout(start.Scope)
-            where layout.Value is not null
-            select new LookUp(layout.Value!, text.Value.Value!, start.Value, isFrame, text.Value.Origin);
+            select new LookUp(layout.Value, text.Value.Value!, start.Value, isFrame, text.Value.Origin);
     }
 }

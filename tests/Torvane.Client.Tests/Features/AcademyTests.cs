@@ -36,7 +36,7 @@ public class AcademyTests
     public Task The_academy_tells_a_missing_emblem_in_a_banner_and_a_foreign_element_in_a_notice() =>
         Run(async play =>
         {
-            var academy = await Opened<AcademyScreen>(play, AcademyScreen.RouteName);
+            var academy = await play.OpenPanel<AcademyScreen>(AcademyScreen.RouteName);
             var shown = FlashMessages.ShownCount;
             academy.OpenSkillInfo(academy.List.ToList().IndexOf("skill_08"));
             await academy.Learn();
@@ -72,7 +72,7 @@ public class AcademyTests
     public Task A_chain_not_begun_stays_grey_when_its_icon_arrives_late() =>
         Run(async play =>
         {
-            var academy = await Opened<AdvancedAcademyScreen>(play, AdvancedAcademyScreen.RouteName);
+            var academy = await play.OpenPanel<AdvancedAcademyScreen>(AdvancedAcademyScreen.RouteName);
             RawImage? Icon(int node) => academy.ui.Find($"skill_{node}/iconMC/iconHolder")?.Below<RawImage>();
             await TestGame.Until(() => Icon(0) is not null && Icon(2) is not null);
 
@@ -84,7 +84,7 @@ public class AcademyTests
     public Task The_scroll_of_wisdom_asks_over_an_open_help_list() =>
         Run(async play =>
         {
-            var scroll = await Opened<ScrollOfWisdomScreen>(play, ScrollOfWisdomScreen.RouteName);
+            var scroll = await play.OpenPanel<ScrollOfWisdomScreen>(ScrollOfWisdomScreen.RouteName);
 
             scroll.OpenHelp(1);
             scroll.ShowConfirmation(1);
@@ -93,16 +93,6 @@ public class AcademyTests
             Assert.True(scroll.HelpOpen && scroll.ConfirmOpen);
             Assert.True(panel.IndexOf(ask!) > panel.IndexOf(help!));
         });
-
-    /// <summary>Enters the village and opens a panel there, once it has loaded.</summary>
-    static async Task<T> Opened<T>(WholeGame play, string route)
-        where T : FlashPanel
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel(route);
-        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
-        return (T)play.Game.Panels.hudPanel!;
-    }
 
     [Fact]
     public void The_advanced_academy_draws_the_chains_that_the_server_upgrades_by()

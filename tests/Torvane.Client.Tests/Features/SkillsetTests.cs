@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Skills;
 using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
@@ -57,6 +58,30 @@ public class SkillsetTests
             screen.ClearSearch();
             Assert.Equal(5, screen.Category.Count);
         });
+
+    [Fact]
+    public Task A_skill_of_a_category_is_listed_on_its_tab_and_under_its_kind() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+
+                var byTab = Enumerable
+                    .Range(5, 5)
+                    .Select(tab =>
+                    {
+                        screen.SelectTab(tab);
+                        return string.Join(',', screen.Category);
+                    });
+                Assert.Equal(["skill_2601", "skill_2602", "skill_2603", "skill_2604", "skill_2605"], byTab);
+                screen.SelectTab(3);
+                Assert.Equal(["skill_7039", "skill_2604", "skill_2601"], screen.Category);
+                await TestGame.Until(() => screen.TestItemName(2) is not null);
+                Assert.Equal("Lantern Oath", screen.TestItemName(2));
+                Capture("skillset-categories");
+            },
+            new Setup { World = World.Level80 }
+        );
 
     [Fact]
     public Task Slots_take_eight_distinct_skills_and_swap_in_two_picks() =>
@@ -117,11 +142,13 @@ public class SkillsetTests
     public Task A_character_with_nothing_to_equip_can_still_leave() =>
         Run(async play =>
         {
+            // Fire is not the character's element, and the wind skill is above its level.
             play.Server.Use(realm =>
             {
                 var me = realm.Characters[play.CharId];
-                foreach (var skill in me.Inventory.Skills.ToList())
+                foreach (var skill in me.Inventory.Skills.Except(["skill_16"]).ToList())
                     me.Inventory.Take(skill);
+                me.Grant("skill_501");
                 me.Skills = [];
             });
             var screen = await Open(play);
@@ -189,6 +216,8 @@ public class SkillsetTests
             string? chosen = null;
             var picker = play.Game.Get<SkillsFlow>().OpenPresetSkills("skill_13,skill_06", list => chosen = list);
 
+            await TestGame.Until(() => picker.TestItemName(0) is not null);
+            Capture("skillset-picker");
             picker.RemoveEquipped(1);
             picker.EquipSkill("skill_85");
             await picker.ClosePanel();

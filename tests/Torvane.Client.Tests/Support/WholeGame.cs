@@ -148,6 +148,17 @@ public sealed class WholeGame
         return Game.Screens.village!;
     }
 
+    /// <summary>Enters the village and opens a panel there by its route, once it has loaded.</summary>
+    public async Task<T> OpenPanel<T>(string route)
+        where T : FlashPanel
+    {
+        await EnterVillage();
+        Game.Router.RoutePanel(route);
+        await TestGame.Until(() => Game.Panels.hudPanel is T { Ready: true });
+        await Idle();
+        return (T)Game.Panels.hudPanel!;
+    }
+
     public void StopServer()
     {
         if (!serving)

@@ -30,7 +30,7 @@ public sealed class CodeKitTests
                 100,
                 100,
                 () => clicks++,
-                glow: 0
+                new ButtonLook(glow: 0)
             );
             CodeUi.SetScale(button, 2);
             TestLayout.ClickAt(480, 210);

@@ -82,6 +82,14 @@ public class ScreenJobsTests
             await told.Run(() => api.Call("Any.call"));
             Assert.Equal($"Error: {TorvaneApi.ConnectionLost.Text}", told.LastMessage);
             Assert.Empty(TestGame.TakeErrors());
+
+            var late = told.Run(() => api.Call("Any.call"));
+            Screen.Node.Destroy();
+            await late;
+            Assert.Contains(
+                $"[Panel] tugas selesai setelah panel ditutup: {TorvaneApi.ConnectionLost.Text}",
+                TestGame.Messages
+            );
         });
 
     Component Screen => field ??= new Node("Screen").Add(new Holder());

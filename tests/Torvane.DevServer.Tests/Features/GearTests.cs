@@ -1,3 +1,6 @@
+using Torvane.DevServer.Features.Characters.Art;
+using Torvane.DevServer.Features.Gear;
+
 namespace Torvane.DevServer.Tests.Features;
 
 public class GearTests : ServerTest
@@ -165,5 +168,13 @@ public class GearTests : ServerTest
         Player.Call("CharacterService.buyAnimation", "ani_16").Refused("for emblem holders only");
         Player.Arrange(me => me.Account.Premium = true);
         Player.Call("CharacterService.buyAnimation", "ani_16").Accepted();
+    }
+
+    [Fact]
+    public void Every_pose_of_the_shop_is_a_clip_of_the_rig()
+    {
+        var clips = ActionClips.All.Select(clip => clip.Name).ToHashSet();
+
+        Assert.All(Poses.All.Values, pose => Assert.Contains(pose.Label, clips));
     }
 }

@@ -11,9 +11,6 @@ sealed class StatSheet(StatCalculator.Input c, GearEffect[] gear, StatTables tab
     /// <summary>The talent that adds its own level to dodge.</summary>
     const string DodgeTalent = "skill_1006";
 
-    /// <summary>The senjutsu whose level rows raise maximum HP and CP.</summary>
-    const string VitalitySenjutsu = "skill_3208";
-
     /// <summary>The gear effects that raise and lower each stat.</summary>
     static readonly Dictionary<string, (string[] Raising, string[] Lowering)> Pairs = new()
     {
@@ -70,7 +67,7 @@ sealed class StatSheet(StatCalculator.Input c, GearEffect[] gear, StatTables tab
         value += PercentSum(talents, "talentMaxHPByLvl", value);
         value +=
             PercentSum(senjutsu, "senjutsuMaxHPByLvl", value)
-            + senjutsu.Sum(entry => Percent(Vitality(entry, "increase_max_hp"), value));
+            + Percent(senjutsu.Sum(entry => Vitality(entry, "increase_max_hp")), value);
         return WithGearMaximum("max_hp", value);
     }
 
@@ -158,10 +155,9 @@ sealed class StatSheet(StatCalculator.Input c, GearEffect[] gear, StatTables tab
         return sum;
     }
 
+    /// <summary>What a learnt senjutsu's level row adds to maximum HP or CP, in percent; equipped or not.</summary>
     double Vitality(Entry entry, string field) =>
-        !c.friend && entry is { Id: VitalitySenjutsu, Level: { } level }
-            ? GameData.SenjutsuLevel(entry.Id, level).Num(field)
-            : 0;
+        !c.friend && entry is { Level: { } level } ? GameData.SenjutsuLevel(entry.Id, level).Num(field) : 0;
 
     int GearSum(string name) => gear.Where(effect => effect.Name == name).Sum(effect => AsInt(effect.Amount));
 

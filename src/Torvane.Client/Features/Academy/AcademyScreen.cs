@@ -76,11 +76,7 @@ public sealed class AcademyScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        if (step < 0 && page > 1)
-            page--;
-        else if (step > 0 && page < totalPage)
-            page++;
-        else
+        if (!Paging.Turn(ref page, step, totalPage))
             return;
         selected = -1;
         RunAfter(Render);

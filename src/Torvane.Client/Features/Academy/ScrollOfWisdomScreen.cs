@@ -105,16 +105,8 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
 
     public void ChangePage(int dir)
     {
-        if (dir > 0 && currentPage < totalPage)
-        {
-            currentPage++;
+        if (Paging.Turn(ref currentPage, dir, totalPage))
             Fire(ShowSkillIcon);
-        }
-        else if (dir < 0 && currentPage > 1)
-        {
-            currentPage--;
-            Fire(ShowSkillIcon);
-        }
         SetText("pageTxt", $"{currentPage}/{totalPage}", HelpPanel);
     }
 
@@ -190,14 +182,7 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
     async Task ShowSkillIcon()
     {
         var first = (currentPage - 1) * PerPage;
-        try
-        {
-            await Task.WhenAll(helpSkills.Skip(first).Take(PerPage).OfType<string>().Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[ScrollOfWisdom] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(helpSkills.Skip(first).Take(PerPage).OfType<string>(), "ScrollOfWisdom");
         if (Destroyed || HelpPanel is not { } panel)
             return;
 
@@ -239,17 +224,5 @@ public sealed class ScrollOfWisdomScreen : FlashPanel
     }
 
     /// <summary>Starts a job without waiting for it; its failure is only logged.</summary>
-    static void Fire(Func<Task> job) => Guarded(job).Forget();
-
-    static async Task Guarded(Func<Task> job)
-    {
-        try
-        {
-            await job();
-        }
-        catch (Exception error)
-        {
-            Log.Error($"[ScrollOfWisdom] {error}");
-        }
-    }
+    static void Fire(Func<Task> job) => job().Forget();
 }

@@ -148,7 +148,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         if (hunting)
             Run(ForgeSelected);
         else
-            Confirm($"Are you sure want to forge {NameOf(selectedItem)} ?", () => Run(ForgeSelected));
+            Confirm($"Are you sure want to forge {MarketTexts.NameOf(selectedItem)} ?", () => Run(ForgeSelected));
     }
 
     /// <summary>The area over which a card's (mat below 0) or a material cell's tooltip shows, if it has one.</summary>
@@ -170,7 +170,7 @@ public sealed class ForgeMarketScreen : FlashPanel
         if (slot < 0 || slot >= currPageItems.Count)
             return null;
         var id = currPageItems[slot];
-        return hunting ? Describe(id, tab) : AirTooltip(id);
+        return hunting ? MarketTexts.Describe(id, tab) : AirTooltip(id);
     }
 
     public string? MatTooltip(int slot, int k)
@@ -190,7 +190,7 @@ public sealed class ForgeMarketScreen : FlashPanel
             "back" => "BackItem",
             _ => "Skill",
         };
-        return Describe(material, kind);
+        return MarketTexts.Describe(material, kind);
     }
 
     /// <summary>The reward tooltip, which for a material also says how many are held.</summary>
@@ -203,33 +203,6 @@ public sealed class ForgeMarketScreen : FlashPanel
         var after = level < 0 ? -1 : text.IndexOf("\n\n", level + 2, StringComparison.Ordinal);
         return after < 0 ? text : text.Insert(after, $"\n<font color=\"#00cc00\">Owned: {Have(id)}</font>");
     }
-
-    /// <summary>The hunting markets' tooltip of an id shown under a tab or a material kind.</summary>
-    public static string? Describe(string? id, string kind)
-    {
-        if (id is null)
-            return null;
-        if (id.HasPrefix("skill_"))
-            return GameData.Skill(id) is { } skill
-                ? $"{skill.name}\n(Skill)\n\nLevel {skill.level}\nDamage: {Invariant(skill.damage)}\nCP Cost: "
-                    + $"{Invariant(skill.cp_cost)}\nCooldown: {skill.cooldown}\n\n{skill.description}"
-                : null;
-        if (id.HasPrefix("pet_"))
-            return GameData.Pet(id) is { } pet
-                ? $"{pet.Str("name")}\n(Pet)\n\nLevel 20\n\n{pet.Str("description")}"
-                : null;
-        if (GameData.Item(id) is not { } item)
-            return null;
-        return kind switch
-        {
-            "Weapon" => $"{item.name}\n(Weapon)\n\nLevel {item.level}\nDamage : {item.damage}\n\n{item.description}",
-            _ when Label(kind) is { } label => $"{item.name}\n({label})\n\nLevel {item.level}\n\n{item.description}",
-            _ => "",
-        };
-    }
-
-    public static string? NameOf(string id) =>
-        GameData.Skill(id)?.name ?? GameData.Pet(id).Str("name") ?? GameData.Item(id)?.name;
 
     void Build()
     {
@@ -521,17 +494,6 @@ public sealed class ForgeMarketScreen : FlashPanel
     }
 
     static int Int(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
-
-    static string? Label(string kind) =>
-        kind switch
-        {
-            "Set" => "Clothing",
-            "BackItem" => "Back Item",
-            "Accessory" => "Accessory",
-            "Hairstyle" => "Hairstyle",
-            "Material" => "Material",
-            _ => null,
-        };
 
     static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -90,10 +90,7 @@ public sealed class ZiziruzAdevuvScreen : FlashPanel
     {
         if (Busy)
             return;
-        var step =
-            dir >= 1 && currPage < totalPage ? 1
-            : dir < 1 && currPage != 1 ? -1
-            : 0;
+        var step = Paging.Step(dir, currPage, totalPage);
         if (step != 0)
         {
             (currPage, itemCnt) = (currPage + step, itemCnt + step * Cards);

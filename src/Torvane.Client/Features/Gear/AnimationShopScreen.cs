@@ -107,16 +107,8 @@ public sealed class AnimationShopScreen : FlashPanel
 
     public void ChangePage(int dir)
     {
-        if (dir > 0 && currentPage < totalPage)
-        {
-            currentPage++;
+        if (Paging.Turn(ref currentPage, dir, totalPage))
             RenderAnimationList();
-        }
-        else if (dir < 0 && currentPage > 1)
-        {
-            currentPage--;
-            RenderAnimationList();
-        }
         ShowPage();
     }
 

@@ -162,22 +162,14 @@ public sealed partial class GearScreen
 
     public void ChangePage(int step)
     {
-        if (step > 0 && page < totalPage)
-            page++;
-        else if (step < 0 && page > 1)
-            page--;
-        else
-            return;
-        Refresh();
+        if (Paging.Turn(ref page, step, totalPage))
+            Refresh();
     }
 
     public void GoToPage()
     {
-        if (int.TryParse(goToPage?.Text, out var n) && n >= 1 && n <= totalPage)
-        {
-            page = n;
+        if (Paging.GoTo(ref page, goToPage?.Text, totalPage))
             Refresh();
-        }
     }
 
     public void OpenSortList()

@@ -10,23 +10,23 @@ public sealed class HuntingFlow : GameFlow
 
     /// <param name="from">The panel that tells the player why a hunt does not start.</param>
     /// <param name="zone">From 1.</param>
-    public async Task StartHunting(FlashPanel from, int zone, string[] bosses)
+    public Task StartHunting(FlashPanel from, int zone, string[] bosses)
     {
-        if (string.IsNullOrEmpty(Character.charSets.Str("skills")))
-        {
-            from.Notify("Please equip at least 1 skill");
-            return;
-        }
-
-        var reply = TorvaneApi.AsDict(await api.Call("HuntingHouse.startHunting", charId, zone, api.SessionKey));
-        var code = reply.Str("code");
-        var hash = TorvaneApi.Sha256($"{zone}{charId}{code}");
-        if (!TorvaneApi.IsOk(reply))
-            from.Notify(TorvaneApi.RefusalText(reply));
-        else if (reply.Str("hash") != hash)
-            from.Notify("Invalid hash, please try again or re-logout");
-        else
-            Fight(new Hunt(zone, code, hash), bosses);
+        string Hash(string? code) => TorvaneApi.Sha256($"{zone}{charId}{code}");
+        return Get<BattleFlow>()
+            .Hunts.Start(
+                from,
+                new ServiceHunt
+                {
+                    service = "HuntingHouse",
+                    key = zone,
+                    replyHash = Hash,
+                    finishHash = Hash,
+                    enemies = bosses,
+                    bg = BackgroundOf(zone),
+                    minSeconds = MinHuntSeconds,
+                }
+            );
     }
 
     protected internal override void Register() => Router.AddPanel(HuntingHouseScreen.RouteName, OpenHouse);
@@ -49,34 +49,4 @@ public sealed class HuntingFlow : GameFlow
         house.OpenSocial = () => house.OpenOther("Social");
         return house;
     }
-
-    void Fight(Hunt hunt, string[] bosses)
-    {
-        var battle = Get<BattleFlow>();
-        battle.StartFromPanel(
-            new CustomBattle
-            {
-                enemies = bosses,
-                bg = BackgroundOf(hunt.zone),
-                minSeconds = MinHuntSeconds,
-                finish = _ => Finish(hunt, battle.Report.BattleDataBlob(hunt.code)),
-            },
-            hunt.code
-        );
-    }
-
-    async Task<DynDict> Finish(Hunt hunt, string battleData) =>
-        TorvaneApi.AsDict(
-            await api.Call(
-                "HuntingHouse.finishHunting",
-                charId,
-                hunt.zone,
-                hunt.code,
-                hunt.hash,
-                api.SessionKey,
-                battleData
-            )
-        );
-
-    sealed record Hunt(int zone, string? code, string hash);
 }

@@ -59,63 +59,8 @@ public sealed partial class AchievementScreen
 
     static Color Hex(uint rgb, float alpha = 1) => ProcSprite.Hex(rgb, alpha);
 
-    /// <summary>A button of the window: a rounded gradient with a gold halo under the pointer.</summary>
-    static Node Btn(
-        Node parent,
-        string label,
-        int w,
-        int h,
-        uint top,
-        uint bottom,
-        int size,
-        float x,
-        float y,
-        Action? action
-    ) =>
-        CodeUi.Button(
-            parent,
-            label,
-            w,
-            h,
-            top,
-            bottom,
-            size,
-            x,
-            y,
-            action,
-            glow: 0xFFF0B0,
-            glowAlpha: 0,
-            line: Frame,
-            ellipseMax: 24
-        );
-
-    static Label Text(
-        Node parent,
-        string name,
-        float x,
-        float y,
-        float w,
-        int size,
-        uint color,
-        bool bold,
-        TextAlignment align,
-        float glowDist = 0,
-        uint glow = 0
-    ) =>
-        CodeUi.Label(
-            parent,
-            name,
-            x,
-            y,
-            w,
-            size,
-            color,
-            bold,
-            align,
-            glow: glow,
-            glowAlpha: glowDist > 0 ? 1 : 0,
-            glowDist: glowDist
-        );
+    /// <summary>The window's buttons: rounded gradients with a gold halo under the pointer.</summary>
+    static readonly ButtonLook Look = new(glow: 0xFFF0B0, glowAlpha: 0, line: Frame, ellipseMax: 24);
 
     void BuildUI()
     {
@@ -159,7 +104,7 @@ public sealed partial class AchievementScreen
         CodeUi.Draw(inner, "header", header, 20, 20);
         DrawTrophy(inner, 82, 68, 1.15f);
 
-        var title = Text(
+        var title = CodeUi.Label(
             inner,
             "title",
             140,
@@ -169,12 +114,13 @@ public sealed partial class AchievementScreen
             0xFFFFFF,
             bold: true,
             TextAlignment.UpperLeft,
+            glowAlpha: 1,
             glowDist: 3,
             glow: Brown
         );
         title.Text = "Achievement";
         title.Node.Add(new Shadow { Color = Hex(0x000000, 0.8f), Distance = new(2.8f, -2.8f) });
-        countText = Text(
+        countText = CodeUi.Label(
             inner,
             "count",
             640,
@@ -184,11 +130,12 @@ public sealed partial class AchievementScreen
             0xFFFFFF,
             bold: true,
             TextAlignment.UpperRight,
+            glowAlpha: 1,
             glowDist: 2.2f,
             glow: Brown
         );
-        Btn(inner, "X", 74, 74, 0xE0262B, 0x7A0A0E, 34, 1156, 31, Close);
-        titleText = Text(
+        CodeUi.Button(inner, "X", 74, 74, 0xE0262B, 0x7A0A0E, 34, 1156, 31, Close, Look);
+        titleText = CodeUi.Label(
             inner,
             "titleText",
             44,
@@ -198,6 +145,7 @@ public sealed partial class AchievementScreen
             Gold,
             bold: true,
             TextAlignment.UpperLeft,
+            glowAlpha: 1,
             glowDist: 1.5f
         );
         BuildTabs();
@@ -205,9 +153,9 @@ public sealed partial class AchievementScreen
         var mask = CodeUi.At("rowsMask", inner, 30, 216, 1200, 528);
         mask.Add<RectMask>();
         rows = CodeUi.At("rows", mask, 20, 6);
-        prevBtn = Btn(inner, "<", 80, 52, TabTop, TabBottom, 30, 460, 786, PreviousPage);
-        nextBtn = Btn(inner, ">", 80, 52, TabTop, TabBottom, 30, 720, 786, NextPage);
-        pageText = Text(inner, "page", 550, 794, 160, 26, 0xFFFFFF, bold: true, TextAlignment.UpperCenter);
+        prevBtn = CodeUi.Button(inner, "<", 80, 52, TabTop, TabBottom, 30, 460, 786, PreviousPage, Look);
+        nextBtn = CodeUi.Button(inner, ">", 80, 52, TabTop, TabBottom, 30, 720, 786, NextPage, Look);
+        pageText = CodeUi.Label(inner, "page", 550, 794, 160, 26, 0xFFFFFF, bold: true, TextAlignment.UpperCenter);
     }
 
     void BuildTabs()
@@ -216,7 +164,7 @@ public sealed partial class AchievementScreen
         foreach (var (id, label) in Cats)
         {
             var width = label.Length < 7 ? 104 : 140;
-            var tab = Btn(inner, label, width, 46, TabTop, TabBottom, 20, x, 162, () => ChooseTab(id));
+            var tab = CodeUi.Button(inner, label, width, 46, TabTop, TabBottom, 20, x, 162, () => ChooseTab(id), Look);
             var dot = ProcSprite.Polygon($"dot{width}", Circle(width - 8, 6, 9), Hex(0xE0262B), 2, Hex(0xFFFFFF));
             CodeUi.Draw(tab, "dot", dot, 0, 0).Node.Active = false;
             tabs.Add((id, tab));
@@ -336,24 +284,28 @@ public sealed partial class AchievementScreen
             0,
             0
         );
-        Text(row, "mark", 0, 26, 94, 30, Frame, bold: true, TextAlignment.UpperCenter).Text =
+        CodeUi.Label(row, "mark", 0, 26, 94, 30, Frame, bold: true, TextAlignment.UpperCenter).Text =
             claimed ? "✔"
             : claimable ? "!"
             : "★";
-        Text(
-            row,
-            "name",
-            100,
-            6,
-            560,
-            28,
-            claimed ? 0xC9BBA8u : 0xFFFFFFu,
-            bold: true,
-            TextAlignment.UpperLeft,
-            glowDist: 1.5f
-        ).Text = entry.Str("name") ?? "";
-        Text(row, "desc", 102, 44, 520, 19, 0xE8D8C0, bold: false, TextAlignment.UpperLeft).Text = entry.Str("desc")
-            ?? "";
+        CodeUi
+            .Label(
+                row,
+                "name",
+                100,
+                6,
+                560,
+                28,
+                claimed ? 0xC9BBA8u : 0xFFFFFFu,
+                bold: true,
+                TextAlignment.UpperLeft,
+                glowAlpha: 1,
+                glowDist: 1.5f
+            )
+            .Text = entry.Str("name") ?? "";
+        CodeUi.Label(row, "desc", 102, 44, 520, 19, 0xE8D8C0, bold: false, TextAlignment.UpperLeft).Text = entry.Str(
+            "desc"
+        ) ?? "";
 
         CodeUi.Draw(
             row,
@@ -371,11 +323,24 @@ public sealed partial class AchievementScreen
                 BarLeft,
                 72
             );
-        Text(row, "prog", 614, 66, 200, 18, 0xFFFFFF, bold: true, TextAlignment.UpperLeft).Text =
+        CodeUi.Label(row, "prog", 614, 66, 200, 18, 0xFFFFFF, bold: true, TextAlignment.UpperLeft).Text =
             $"{CodeUi.Fmt(entry.Get("value"))} / {CodeUi.Fmt(entry.Get("target"))}";
-        Text(row, "reward", 640, 10, 260, 22, Gold, bold: true, TextAlignment.UpperRight, glowDist: 1.5f).Text =
-            RewardText(entry);
-        Text(row, "titleInfo", 640, 48, 260, 17, 0xD9C3A0, bold: false, TextAlignment.UpperRight).Text =
+        CodeUi
+            .Label(
+                row,
+                "reward",
+                640,
+                10,
+                260,
+                22,
+                Gold,
+                bold: true,
+                TextAlignment.UpperRight,
+                glowAlpha: 1,
+                glowDist: 1.5f
+            )
+            .Text = RewardText(entry);
+        CodeUi.Label(row, "titleInfo", 640, 48, 260, 17, 0xD9C3A0, bold: false, TextAlignment.UpperRight).Text =
             $"Title: {entry.Str("title")}";
         RowButton(row, id, claimable, claimed);
     }
@@ -383,18 +348,54 @@ public sealed partial class AchievementScreen
     void RowButton(Node row, string id, bool claimable, bool claimed)
     {
         if (claimable)
-            Btn(row, "CLAIM", 210, 64, 0xF6A21E, 0xB4560A, 26, 930, 15, () => RowAction(() => Claim(id)));
+            CodeUi.Button(
+                row,
+                "CLAIM",
+                210,
+                64,
+                0xF6A21E,
+                0xB4560A,
+                26,
+                930,
+                15,
+                () => RowAction(() => Claim(id)),
+                Look
+            );
         else if (claimed && id == TitleId)
-            Btn(row, "IN USE", 210, 64, 0x3C7A2A, 0x1E4A14, 24, 930, 15, () => RowAction(() => SetTitle("")));
+            CodeUi.Button(
+                row,
+                "IN USE",
+                210,
+                64,
+                0x3C7A2A,
+                0x1E4A14,
+                24,
+                930,
+                15,
+                () => RowAction(() => SetTitle("")),
+                Look
+            );
         else if (claimed)
-            Btn(row, "USE TITLE", 210, 64, 0x6B4A2A, 0x3A2412, 22, 930, 15, () => RowAction(() => SetTitle(id)));
+            CodeUi.Button(
+                row,
+                "USE TITLE",
+                210,
+                64,
+                0x6B4A2A,
+                0x3A2412,
+                22,
+                930,
+                15,
+                () => RowAction(() => SetTitle(id)),
+                Look
+            );
         else
-            CodeUi.Alpha(Btn(row, "LOCKED", 210, 64, 0x4A4A4A, 0x262626, 22, 930, 15, null), 0.6f);
+            CodeUi.Alpha(CodeUi.Button(row, "LOCKED", 210, 64, 0x4A4A4A, 0x262626, 22, 930, 15, null, Look), 0.6f);
     }
 
     void FloatReward(float rowY, string text)
     {
-        var label = Text(
+        var label = CodeUi.Label(
             inner,
             "float",
             280,
@@ -404,6 +405,7 @@ public sealed partial class AchievementScreen
             Gold,
             bold: true,
             TextAlignment.UpperCenter,
+            glowAlpha: 1,
             glowDist: 2.5f
         );
         label.Text = text;

@@ -73,17 +73,7 @@ public sealed class FriendProfileScreen : FlashPanel
     }
 
     /// <summary>Runs a job beside the screen's own runner, whose failure only reaches the log.</summary>
-    public static async void Fire(Func<Task> job)
-    {
-        try
-        {
-            await job();
-        }
-        catch (Exception error)
-        {
-            Log.Exception(error);
-        }
-    }
+    public static void Fire(Func<Task> job) => job().Forget();
 
     public string? Text(string path) => ui.TextAt(path)?.Text;
 
@@ -303,14 +293,7 @@ public sealed class FriendProfileScreen : FlashPanel
     async Task LoadSkills()
     {
         var ids = (sets.Str("skills") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        try
-        {
-            await Task.WhenAll(ids.Take(SkillSlots).Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FriendProfile] ikon skill: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(ids.Take(SkillSlots), "FriendProfile");
         if (Destroyed)
             return;
 

@@ -49,14 +49,7 @@ public sealed partial class SenjutsuScreen
             .Concat(skills.Concat(others).Select(entry => entry.Str("id")))
             .OfType<string>()
             .Distinct();
-        try
-        {
-            await Task.WhenAll(ids.Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[Senjutsu] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(ids, "Senjutsu");
         if (Destroyed)
             return;
 
@@ -92,7 +85,7 @@ public sealed partial class SenjutsuScreen
 
     void BuildUpgrade()
     {
-        up = FlashScreen.BuildOn(origin, UpgradeFolder(senjutsu!));
+        up = FlashScreen.BuildOn(origin, SageLayouts.Upgrade(senjutsu!));
         NoticeToFront();
         var p = P;
         Button(up, "btnConvert", OpenBuySs, "Boost SS", p);
@@ -130,9 +123,6 @@ public sealed partial class SenjutsuScreen
             FlashScreen.Click(up.FindOptional("skill", node), () => ShowFullLevel(position));
         }
     }
-
-    /// <summary>Each sage mode has a layout of its own, such as "Art/UI/SenjutsuToad".</summary>
-    static string UpgradeFolder(string mode) => "Art/UI/Senjutsu" + char.ToUpperInvariant(mode[0]) + mode[1..];
 
     DynDict? Desc(int n) => GameData.SenjutsuDescription(Key(n));
 

@@ -186,12 +186,7 @@ public sealed partial class SenjutsuScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        var before = page;
-        if (step >= 1 && page < totalPage)
-            page++;
-        else if (step < 0 && page >= 2)
-            page--;
-        if (page != before)
+        if (Paging.Turn(ref page, step, totalPage))
             LoadLearned();
     }
 

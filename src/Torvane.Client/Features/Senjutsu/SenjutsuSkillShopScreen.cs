@@ -126,10 +126,7 @@ public sealed class SenjutsuSkillShopScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        if (step > 0 && page < totalPage)
-            page++;
-        else if (step < 0 && page > 1)
-            page--;
+        Paging.Turn(ref page, step, totalPage);
         Render();
     }
 

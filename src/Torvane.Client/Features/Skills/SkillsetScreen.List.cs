@@ -12,7 +12,7 @@ public sealed partial class SkillsetScreen
     public void SelectTab(int tab)
     {
         tabIndex = tab;
-        currentGroup = tab < ElementTabs ? elements.ElementAtOrDefault(tab) : tab + 3;
+        currentGroup = GroupOf(tab);
         ShowTabs();
         SetDefaultArray();
         page = 1;
@@ -22,22 +22,14 @@ public sealed partial class SkillsetScreen
 
     public void ChangePage(int step)
     {
-        if (step < 0 && page > 1)
-            page--;
-        else if (step > 0 && page < totalPage)
-            page++;
-        else
-            return;
-        Refresh();
+        if (Paging.Turn(ref page, step, totalPage))
+            Refresh();
     }
 
     public void GoToPage()
     {
-        if (int.TryParse(goToPage?.Text, out var wanted) && wanted >= 1 && wanted <= totalPage)
-        {
-            page = wanted;
+        if (Paging.GoTo(ref page, goToPage?.Text, totalPage))
             Refresh();
-        }
     }
 
     public void ToggleFilter()
@@ -162,6 +154,9 @@ public sealed partial class SkillsetScreen
     }
 
     List<string> Group() => owned.GetValueOrDefault(currentGroup) ?? [];
+
+    /// <summary>The group that a tab shows: an element's for the first three, else a kind's or a category's.</summary>
+    int GroupOf(int tab) => tab < ElementTabs ? elements.ElementAtOrDefault(tab) : tab + 3;
 
     static int PagesOf(int count) => Math.Max(1, (count + PageSize - 1) / PageSize);
 

@@ -143,7 +143,12 @@ public sealed partial class SkillsetScreen
         }
     }
 
-    bool NothingToEquip => owned.Values.SelectMany(group => group).All(id => (GameData.Skill(id)?.level ?? 0) > level);
+    /// <summary>Whether no tab lists a skill that the character is of the level to equip.</summary>
+    bool NothingToEquip =>
+        Enumerable
+            .Range(0, Tabs)
+            .SelectMany(tab => owned.GetValueOrDefault(GroupOf(tab)) ?? [])
+            .All(id => (GameData.Skill(id)?.level ?? 0) > level);
 
     /// <summary>A picker's layout may have no presets at all.</summary>
     void WirePresets()

@@ -138,14 +138,7 @@ public sealed class TalentScreen : FlashPanel
             .Select(desc => desc.Str("talent_skill_id"))
             .OfType<string>()
             .Distinct();
-        try
-        {
-            await Task.WhenAll(icons.Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[Talent] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(icons, "Talent");
         if (Destroyed)
             return;
         for (var slot = 0; slot < Blocks.Length; slot++)

@@ -130,11 +130,7 @@ public sealed class TalentShopScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        if (step > 0 && page < totalPage)
-            page++;
-        else if (step < 0 && page >= 2)
-            page--;
-        else
+        if (!Paging.Turn(ref page, step, totalPage))
             return;
         selected = (page - 1) * PerPage;
         Redraw();
@@ -199,14 +195,7 @@ public sealed class TalentShopScreen : FlashPanel
             .Range(1, t.skills)
             .Select(n => Desc($"talent_{t.id}_skill_{n}").Str("talent_skill_id"))
             .OfType<string>();
-        try
-        {
-            await Task.WhenAll(ids.Select(AssetStore.EnsureIcon));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[TalentShop] ikon: {error.Message}");
-        }
+        await AssetStore.EnsureIconsOrLog(ids, "TalentShop");
         if (Destroyed)
             return;
 

@@ -6,7 +6,9 @@ public static partial class CodeUi
     const float HoverGrowth = 1.03f;
     const float DisabledAlpha = 0.45f;
 
-    /// <summary>A button named "btn_" + its label. With a glow it grows under the pointer; with none it lights a halo.</summary>
+    /// <summary>
+    /// A button named "btn_" + its label. With a glow it grows under the pointer; with none it lights a halo.
+    /// </summary>
     public static Node Button(
         Node parent,
         string label,
@@ -18,13 +20,10 @@ public static partial class CodeUi
         float x,
         float y,
         Action? click,
-        uint glow,
-        float glowAlpha = 0.35f,
-        uint line = 0,
-        float lineAlpha = 0.8f,
-        float ellipseMax = 28
+        ButtonLook look
     )
     {
+        var (glow, glowAlpha, line, lineAlpha, ellipseMax) = look;
         var ellipse = Math.Min(ellipseMax, h / 2f);
         var body = Draw(
             parent,
@@ -102,3 +101,13 @@ public static partial class CodeUi
         public bool Disabled { get; set; }
     }
 }
+
+/// <summary>What a screen's gradient buttons share: their glow, outline and roundness.</summary>
+/// <param name="glowAlpha">0 for a halo under the pointer in place of a glow.</param>
+public readonly record struct ButtonLook(
+    uint glow,
+    float glowAlpha = 0.35f,
+    uint line = 0,
+    float lineAlpha = 0.8f,
+    float ellipseMax = 28
+);

@@ -58,12 +58,15 @@ public sealed class ScreenJobs(Component screen)
         {
             OnLost(lost);
         }
+        catch (TorvaneApi.ConnectionLost lost) when (screen.Destroyed)
+        {
+            FailedJob.Report(lost, screenGone: true, Notice);
+        }
         catch (TorvaneApi.ConnectionLost lost)
         {
             // Not a fault of the game, so a warning: the player is told as of any other failure.
             Log.Warning($"[AMF] {lost.Detail}");
-            if (!screen.Destroyed)
-                Notice($"Error: {lost.Message}");
+            Notice($"Error: {lost.Message}");
         }
         catch (Exception error)
         {

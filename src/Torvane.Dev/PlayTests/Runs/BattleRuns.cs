@@ -16,7 +16,10 @@ static class BattleRuns
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
+                    "OK Gear tersimpan: wpn_01, …",
                     "OK Skillset tersimpan: skill_13",
+                    "OK Profile: wind 20",
+                    "OK Academy: skill_07 dipelajari (gold …)",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                     "OK msn_14 Lv 22 ditolak untuk karakter Lv 20",
                     "OK Mission Room: gulungan judul diputar (frame tengah …, berhenti di …)",

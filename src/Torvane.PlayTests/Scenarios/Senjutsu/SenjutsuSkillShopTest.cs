@@ -26,6 +26,7 @@ static class SenjutsuSkillShopTest
         var pick = Enumerable.Range(0, ss.SkillCount).FirstOrDefault(i => !ss.Owns(ss.SkillId(i)), -1);
         ss.SelectIndex(Math.Max(pick, 0));
         await Pause(0.5);
+        await WaitFor(() => FlashMessages.Active == 0, 10, "pita pesan tanpa pilihan selesai");
         await Shot("senjutsu_skill_shop_detail");
         var sid = ss.SelectedId;
         Require(!string.IsNullOrEmpty(sid), "Senjutsu Skill Shop: memilih skill gagal");

@@ -10,6 +10,8 @@ static class TalentShopTest
     {
         game.Router.OpenHudPanel("btn_TalentShop");
         var ts = await WaitForPanel<TalentShopScreen>(60, "panel Talent Shop");
+        // The talent screen's last banner outlives it; the picture is of the shop.
+        await WaitFor(() => FlashMessages.Active == 0, 10, "pita pesan Talent selesai");
         await Shot("talentshop");
 
         ts.Enter();

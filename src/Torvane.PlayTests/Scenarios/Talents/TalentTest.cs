@@ -13,6 +13,8 @@ static class TalentTest
         game.Router.OpenHudPanel("btn_TalentPanel");
         var tl = await WaitForPanel<TalentScreen>(60, "panel Talent");
         await Pause(1);
+        // A banner of an earlier step outlives its screen; the picture is of this one.
+        await WaitFor(() => FlashMessages.Active == 0, 10, "pita pesan sebelumnya selesai");
         await Shot("talent");
 
         if (HoverChecks.TestHoverButtons(tl.canvasRoot, min: 1) is { } problem)

@@ -10,7 +10,7 @@ public class BlacksmithTests
     public Task A_weapon_is_forged_by_mouse_for_gold_and_for_tokens_after_a_question() =>
         Run(async play =>
         {
-            var smith = await Open(play);
+            var smith = await play.OpenPanel<BlacksmithScreen>(BlacksmithScreen.RouteName);
             Assert.Equal(("1/3", "3"), (TextAt("pageTxt"), TextAt("ownedMagatama/level_1")));
             Capture("blacksmith");
             Assert.Equal("0", smith.Have("char_weapons", "wpn_609"));
@@ -36,7 +36,7 @@ public class BlacksmithTests
     public Task A_refusal_is_told_and_the_recipes_start_again_from_the_first_page() =>
         Run(async play =>
         {
-            var smith = await Open(play);
+            var smith = await play.OpenPanel<BlacksmithScreen>(BlacksmithScreen.RouteName);
             smith.ChangePage(1);
             smith.ChangePage(1);
             smith.ChangePage(1);
@@ -60,13 +60,4 @@ public class BlacksmithTests
                 smith.Tooltip(0, required: true)
             );
         });
-
-    static async Task<BlacksmithScreen> Open(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel(BlacksmithScreen.RouteName);
-        await TestGame.Until(() => play.Game.Panels.hudPanel is BlacksmithScreen { Ready: true });
-        await play.Idle();
-        return (BlacksmithScreen)play.Game.Panels.hudPanel!;
-    }
 }

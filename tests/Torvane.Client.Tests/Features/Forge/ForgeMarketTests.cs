@@ -12,7 +12,7 @@ public class ForgeMarketTests
     public Task The_material_market_lists_the_characters_gender_and_asks_before_it_forges() =>
         Run(async play =>
         {
-            var market = await Open(play, "MaterialMarket");
+            var market = await play.OpenPanel<ForgeMarketScreen>("MaterialMarket");
             Assert.Equal(("Weapon", "1/3"), (market.CurrentTab, TextAt("pageTxt")));
             Assert.Equal(["wpn_02", "wpn_04", "wpn_06"], market.PageItems);
 
@@ -37,7 +37,7 @@ public class ForgeMarketTests
         Run(async play =>
         {
             play.Server.Use(realm => realm.Characters[play.CharId].Grant("prestige_350", "material_102:4"));
-            var market = await Open(play, "ClanItemUpgrade");
+            var market = await play.OpenPanel<ForgeMarketScreen>("ClanItemUpgrade");
             Assert.Null(Find("mcSet"));
             Assert.Equal(("350", true, false), (TextAt("txt_prestige"), market.CanForge(0), market.CanForge(1)));
 
@@ -64,13 +64,4 @@ public class ForgeMarketTests
             await TestGame.Until(() => market.Ready);
             Assert.Equal(["wpn_02"], market.CategoryItems);
         });
-
-    static async Task<ForgeMarketScreen> Open(WholeGame play, string name)
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel(name);
-        await TestGame.Until(() => play.Game.Panels.hudPanel is ForgeMarketScreen { Ready: true });
-        await play.Idle();
-        return (ForgeMarketScreen)play.Game.Panels.hudPanel!;
-    }
 }

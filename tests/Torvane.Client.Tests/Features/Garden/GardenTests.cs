@@ -12,7 +12,7 @@ public class GardenTests
     public Task A_locked_boss_and_a_click_during_a_job_change_nothing_and_a_reset_keeps_the_choice() =>
         Run(async play =>
         {
-            var garden = await Open(play);
+            var garden = await play.OpenPanel<ZiziruzAdevuvScreen>(ZiziruzAdevuvScreen.RouteName);
             Assert.Equal(("1/3", "x5", true), (TextAt("pageTxt"), garden.BossText(0, "txt_attempt"), garden.Locked(2)));
             Capture("garden");
             await Click($"dropMC/iconMC0/{FlashTooltip.AreaName}");
@@ -41,7 +41,7 @@ public class GardenTests
     public Task A_fight_that_cannot_start_says_why_and_the_garden_stays() =>
         Run(async play =>
         {
-            var garden = await Open(play);
+            var garden = await play.OpenPanel<ZiziruzAdevuvScreen>(ZiziruzAdevuvScreen.RouteName);
             play.Server.Use(realm => realm.Characters[play.CharId].Today("garden tries")["0"] = 5);
 
             await garden.StartBattle();
@@ -87,13 +87,4 @@ public class GardenTests
             await garden.ResetTries();
             Assert.Equal(("Come back at dawn.", "Unknown Error", tokens), (refusal, garden.LastMessage, garden.Tokens));
         });
-
-    static async Task<ZiziruzAdevuvScreen> Open(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel(ZiziruzAdevuvScreen.RouteName);
-        await TestGame.Until(() => play.Game.Panels.hudPanel is ZiziruzAdevuvScreen { Ready: true });
-        await play.Idle();
-        return (ZiziruzAdevuvScreen)play.Game.Panels.hudPanel!;
-    }
 }

@@ -19,18 +19,7 @@ public class AnimationShopTests
     public Task Each_slot_shows_what_its_pose_allows_and_a_premium_one_sends_a_free_account_to_the_top_up() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var session = play.Game.Character;
-            var shop = AnimationShopScreen.Create(
-                play.Game.api,
-                play.CharId,
-                session.charData,
-                session.charSets,
-                "ani_10,ani_11",
-                session.CurrentLook,
-                Table
-            );
-            await TestGame.Until(() => shop.Ready);
+            var shop = await OpenShop(play, "ani_10,ani_11", Table);
 
             Assert.Equal(("1/1", 4), (TextAt("txt_page"), shop.Category.Count));
             Assert.False(shop.Owned("ani_1"));
@@ -63,15 +52,9 @@ public class AnimationShopTests
     public Task A_purchase_and_a_pose_keep_the_entry_and_tab_that_were_sent_whatever_the_player_does_meanwhile() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            var session = play.Game.Character;
-            var shop = AnimationShopScreen.Create(
-                play.Game.api,
-                play.CharId,
-                session.charData,
-                session.charSets,
+            var shop = await OpenShop(
+                play,
                 "",
-                session.CurrentLook,
                 """
                 [
                   { "id": "ani_5", "category": "standby", "name": "Ready", "label": "standby" },
@@ -81,7 +64,6 @@ public class AnimationShopTests
                 ]
                 """
             );
-            await TestGame.Until(() => shop.Ready);
             var tokens = shop.Tokens;
 
             shop.BuyConfirmation(shop.Category[1]);
@@ -97,6 +79,27 @@ public class AnimationShopTests
             await wearing;
             Assert.Equal(("ani_6", "ani_1"), (shop.Equipped("standby"), shop.Equipped("dodge")));
         });
+
+    /// <summary>
+    /// Enters the village and opens the shop over a table of poses, of which the character owns
+    /// <paramref name="owned"/>, ids joined by ",".
+    /// </summary>
+    static async Task<AnimationShopScreen> OpenShop(WholeGame play, string owned, string table)
+    {
+        await play.EnterVillage();
+        var session = play.Game.Character;
+        var shop = AnimationShopScreen.Create(
+            play.Game.api,
+            play.CharId,
+            session.charData,
+            session.charSets,
+            owned,
+            session.CurrentLook,
+            table
+        );
+        await TestGame.Until(() => shop.Ready);
+        return shop;
+    }
 
     static void CloseConfirmations() => FlashScreen.TestConfirm(accept: false);
 }

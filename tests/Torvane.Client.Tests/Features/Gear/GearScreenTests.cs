@@ -114,6 +114,38 @@ public class GearScreenTests
         });
 
     [Fact]
+    public Task A_preset_is_bought_stored_renamed_and_worn_by_mouse() =>
+        Run(async play =>
+        {
+            var gear = await OpenGear(play);
+            await Click("btn_preset");
+            await TestGame.Until(() => !gear.Busy);
+            await Click("plusHolder0/plus");
+            Assert.Equal("Are you sure that you want to unlock new preset for 0 tokens?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => gear.PresetCount == 1 && !gear.Busy);
+
+            await Click("presetItem0/btnSave");
+            Assert.Equal("Are you sure that you want to save your preset to Preset 1 ?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => gear.LastMessage == "Preset Saved to Preset 1" && !gear.Busy);
+
+            await Click("presetItem0/btnRename");
+            await Type("renameMC/nameTxt", "Travel");
+            await Click("renameMC/btn_confirm");
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => TextAt("presetItem0/nameTxt") == "Travel" && !gear.Busy);
+            Assert.Null(Find("renameMC"));
+
+            gear.Current.weapon = "wpn_01";
+            await Click("presetItem0/btnUsePreset");
+            await TestGame.Until(() => !gear.Busy);
+            Assert.Equal(("wpn_09", "Preset Changed to Travel"), (gear.Current.weapon, gear.LastMessage));
+            await Click("presetMC/btnClose");
+            Assert.Null(Find("presetMC"));
+        });
+
+    [Fact]
     public Task A_page_whose_icons_come_late_does_not_paint_over_the_page_turned_back_to() =>
         Run(async play =>
         {

@@ -20,7 +20,7 @@ public class SenjutsuTests
                     foreach (var n in Enumerable.Range(3001, 6))
                         me.SenjutsuLevels[$"skill_{n}"] = 1;
                 });
-                var screen = await Open(play);
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 Assert.False(screen.UpgradeView);
 
                 foreach (var n in Enumerable.Range(3001, 6))
@@ -37,11 +37,28 @@ public class SenjutsuTests
         );
 
     [Fact]
+    public Task A_common_senjutsu_tells_its_name_and_what_it_does() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].SenjutsuLevels["sen_900201"] = 1);
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
+
+                screen.ShowRightInfo(0);
+                Assert.Equal(
+                    ("Still Pond", "A mind like still water spends little."),
+                    (TextAt("txtSkillName"), TextAt("txtSkillDesc"))
+                );
+            },
+            Tutor
+        );
+
+    [Fact]
     public Task A_screen_whose_skills_cannot_be_loaded_says_why_and_closes() =>
         Run(
             async play =>
             {
-                var first = await Open(play);
+                var first = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
                 first.Close();
                 await play.Idle();
                 await TestGame.Frames(30);
@@ -52,13 +69,4 @@ public class SenjutsuTests
             },
             Tutor
         );
-
-    static async Task<SenjutsuScreen> Open(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel("SenjutsuProfile");
-        await TestGame.Until(() => play.Game.Panels.hudPanel is SenjutsuScreen { Ready: true });
-        await play.Idle();
-        return (SenjutsuScreen)play.Game.Panels.hudPanel!;
-    }
 }

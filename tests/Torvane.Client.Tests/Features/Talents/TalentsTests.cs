@@ -14,7 +14,7 @@ public class TalentsTests
         Run(
             async play =>
             {
-                var reset = await Open<ResetScreen>(play, "ResetTalent");
+                var reset = await play.OpenPanel<ResetScreen>("ResetTalent");
                 Assert.Equal(5, reset.Material);
 
                 reset.Confirmation();
@@ -46,7 +46,7 @@ public class TalentsTests
         Run(async play =>
         {
             play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add("material_1001"));
-            var reset = await Open<ResetScreen>(play, "ResetSkill");
+            var reset = await play.OpenPanel<ResetScreen>("ResetSkill");
             foreach (var slot in (int[])[1, 2, 2, 3])
                 reset.GetSelected(slot);
             Assert.Equal([1.0, 0.0, 0.0], reset.Selected.Select(Dyn.Number));
@@ -68,7 +68,7 @@ public class TalentsTests
         Run(
             async play =>
             {
-                var shop = await Open<TalentShopScreen>(play, "TalentShop");
+                var shop = await play.OpenPanel<TalentShopScreen>("TalentShop");
                 await Click("btnEnter");
                 shop.SetMode("Secret");
                 // Both come while the first tree is still being drawn.
@@ -98,7 +98,7 @@ public class TalentsTests
             async play =>
             {
                 play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tp] = tp);
-                var talents = await Open<TalentScreen>(play, "TalentPanel");
+                var talents = await play.OpenPanel<TalentScreen>("TalentPanel");
                 talents.OpenLevelUp("skill_1101", "talent_eom_skill_1", 2, "BloodlineMC");
                 talents.SetMax(max);
                 Assert.Equal(price, talents.UpgradePrice);
@@ -106,14 +106,4 @@ public class TalentsTests
             },
             Tutor
         );
-
-    static async Task<T> Open<T>(WholeGame play, string name)
-        where T : FlashPanel
-    {
-        await play.EnterVillage();
-        play.Game.Router.RoutePanel(name);
-        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
-        await play.Idle();
-        return (T)play.Game.Panels.hudPanel!;
-    }
 }

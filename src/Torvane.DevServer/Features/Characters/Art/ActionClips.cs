@@ -160,6 +160,9 @@ static class ActionClips
                     )
             ),
             new("firework", Celebrate(72).Sound(24, NinjaSounds.Bang).Sound(44, NinjaSounds.Bang), Back: Fireworks),
+            new("win_emblem", Celebrate(60), clip =>
+                clip.Burst(Effect("sparkle", Palette.Gold), 22, -95, -310, radius: 130, life: 26, scale: 1.6f)
+            ),
         ];
 
     /// <summary>The ninja vanishes in smoke, leaves something else to take the blow, and drops back in.</summary>

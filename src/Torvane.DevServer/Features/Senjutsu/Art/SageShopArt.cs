@@ -124,7 +124,6 @@ sealed class SageShopArt : IArtSource
     {
         const float size = 112;
         const float treeWidth = 1100;
-        const float wellWidth = Width - 3 * Inset - treeWidth;
         Vector2 Place(int n) => TreePlace(n, treeWidth, 110, 330);
         return new(
             Group(
@@ -145,12 +144,30 @@ sealed class SageShopArt : IArtSource
                             )
                         )
                         .At(Inset, 180),
-                    Panel(Surface.Well, wellWidth, 460).At(2 * Inset + treeWidth, 180),
+                    Panel(Surface.Well, Width - 3 * Inset - treeWidth, 460).At(2 * Inset + treeWidth, 180),
                     Icon(Medal(mode), 120).At(2 * Inset + treeWidth + 24, 204),
-                    Label("txtTypeName", "", 32, 400, 48, Align.Left, TextStyle.Heading)
-                        .At(2 * Inset + treeWidth + 160, 210),
-                    // Kept inside the well, with the same margin on both sides.
-                    Label("txtTypeDesc", "", 24, wellWidth - 48, 280, Align.Left, TextStyle.Prose, wrap: true)
+                    // Room for two lines, since the longest mode names do not fit beside the medal in one.
+                    Label(
+                            "txtTypeName",
+                            "",
+                            32,
+                            Width - 3 * Inset - treeWidth - 184,
+                            100,
+                            Align.Left,
+                            TextStyle.Heading,
+                            wrap: true
+                        )
+                        .At(2 * Inset + treeWidth + 160, 214),
+                    Label(
+                            "txtTypeDesc",
+                            "",
+                            24,
+                            Width - 3 * Inset - treeWidth - 48,
+                            260,
+                            Align.Left,
+                            TextStyle.Prose,
+                            wrap: true
+                        )
                         .At(2 * Inset + treeWidth + 24, 340),
                     Label("txtRequest", "", 28, 300, 44, Align.Left, TextStyle.Heading).At(Inset, 680),
                     Label("txtRequestDesc", "", 24, 500, 80, Align.Left, TextStyle.Ink, wrap: true).At(Inset, 730),

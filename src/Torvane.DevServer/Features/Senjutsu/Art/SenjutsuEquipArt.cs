@@ -26,7 +26,7 @@ sealed class SenjutsuEquipArt : IArtSource
                 Height,
                 Backdrop().At(Inset, 172),
                 // Only the character's own mode has its tab shown, so they share one place.
-                Layer(SageMode.All.Select(mode => TabOf(Cap(mode.Key)).At(Inset, 100))),
+                Layer(SageMode.All.Select(mode => TabOf(Cap(mode.Key)).At(Inset, 100))).At(0, 0),
                 TabOf("Other").At(Inset + 196, 100),
                 Many(8, Card).At(0, 0),
                 Pager("btnPrevPage", "pageTxt", "btnNextPage", 120).At(Inset + 330, 770),

@@ -16,6 +16,7 @@ sealed class SkillArt : IArtSource
             .. TaijutsuSkills.All,
             .. GenjutsuSkills.All,
             .. ShadowSkills.All,
+            .. PrizeSkills.All,
             .. ClassSkills.All,
             .. TalentSkills.All,
             .. SageSkills.All,

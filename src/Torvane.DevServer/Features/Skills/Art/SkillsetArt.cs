@@ -68,7 +68,8 @@ sealed class SkillsetArt : IArtSource
             Card().At(CardLeft, 92),
             Button("btn_preview", "Preview", Tone.Chakra, 232, icon: Glyphs.Eye).At(CardLeft, 576),
             Button("btn_ResetSkill", "Reset", Tone.Quiet, 200, icon: Glyphs.Refresh).RightAt(Width - Inset, 576),
-            Divider(Width - 2 * Inset).At(Inset, 844),
+            // Clear of the slots' close buttons, which stand out above the slots.
+            Divider(Width - 2 * Inset).At(Inset, 836),
             EquippedSlots().At(Inset, SlotsTop),
             Button("btn_clear", "Clear", Tone.Danger, 176, icon: Glyphs.Trash)
                 .At(Inset + 8 * (SlotSize + 20), SlotsTop + 18),
