@@ -82,8 +82,8 @@ sealed class AcademyArt : IArtSource
             Stat("txt_cd", "Cooldown", 240, Glyphs.Clock).At(176, 160),
             Label("txt_description", "", 24, CardWidth - 48, 200, wrap: true, style: TextStyle.Prose).At(24, 212),
             Text("Needs level", 24, height: 40, style: TextStyle.Muted).At(24, 424),
-            Label("txt_lvl", "", 24, 80, 40).At(160, 424),
-            Group("emblemMC", Icon(Glyphs.Emblem, 44)).At(250, 422),
+            Label("txt_lvl", "", 24, 80, 40).At(174, 424),
+            Group("emblemMC", Icon(Glyphs.Emblem, 44)).At(264, 422),
             Price().At(14, 480),
             Button("btn_preview", "Preview", Tone.Chakra, 220, 64, Glyphs.Eye).At(CardWidth - 244, 412),
             Button("btn_learn", "Learn", Tone.Gold, 220, 64, Glyphs.Book).At(CardWidth - 244, 500)
