@@ -144,5 +144,20 @@ public sealed class CodeKitTests
             Assert.Equal([0xCC66FFu], picked);
         });
 
+    [Fact]
+    public Task A_click_on_the_seam_between_two_swatches_picks_the_nearer_one() =>
+        OnStage(origin =>
+        {
+            List<uint> picked = [];
+            // Just past the right edge of the swatch in column 11, row 8, and just before the one in column 12.
+            foreach (var x in new[] { 100 + 338 + 28.5f, 100 + 368 - 0.5f })
+            {
+                var layer = ColorPalette.Open(FlashScreen.ModalRoot(origin), new(100, 50), picked.Add);
+                TestLayout.ClickAt(x, 50 + 248 + 14);
+                Assert.True(layer.IsGone());
+            }
+            Assert.Equal([0xCC66FFu, 0xFF6600u], picked);
+        });
+
     static Task OnStage(Action<Node> test) => TestGame.Run(() => test(FlashScreen.Create("Kit", 1).Origin));
 }

@@ -59,15 +59,20 @@ public static class ColorPalette
         var (red, green, blue) = (number / (Steps * Steps), number / Steps % Steps, number % Steps);
         var (column, row) = (Steps * (red % BlocksAcross) + blue, Steps * (red / BlocksAcross) + green);
         var rgb = (uint)((red << 16 | green << 8 | blue) * ChannelStep);
-        var swatch = UiKit.At(
+        // The cell takes clicks over the whole pitch, so that the thin seam between two swatches picks one too.
+        const float seam = (Pitch - SwatchSide) / 2;
+        var cell = UiKit.At(
             $"c{number}",
             palette,
-            Margin + Pitch * column,
-            Margin + Pitch * row,
-            SwatchSide,
-            SwatchSide
+            Margin + Pitch * column - seam,
+            Margin + Pitch * row - seam,
+            Pitch,
+            Pitch
         );
-        swatch.Add(new Image { Color = ToColor(rgb) });
-        swatch.Add<Button>().Clicked += () => picked(rgb);
+        UiKit.HitArea(cell);
+        cell.Add<Button>().Clicked += () => picked(rgb);
+        UiKit
+            .At("face", cell, seam, seam, SwatchSide, SwatchSide)
+            .Add(new Image { Color = ToColor(rgb), TakesHits = false });
     }
 }
