@@ -50,7 +50,7 @@ static class SageMode
 }
 
 /// <summary>A skill at a position of a sage mode's tree, and the skills that must reach level 5 before it.</summary>
-/// <param name="Icon">What the icon of a passive senjutsu shows, when the senjutsu art has none of its own.</param>
+/// <param name="Icon">What the senjutsu's icon shows, when the skill art draws none of its own.</param>
 sealed record TreeSkill(string Id, string Mode, int Position, string? Link1, string? Link2, string? Icon)
 {
     public IEnumerable<string> Links => new[] { Link1, Link2 }.OfType<string>();
