@@ -126,7 +126,7 @@ sealed class TalentPanelArt : IArtSource
             Dialog(
                 new DialogStyle("Train Talent Skill", Close: "btnClose"),
                 1240,
-                820,
+                880,
                 Head().At(Inset, 104),
                 Column(16, Align.Left, Compare("curr", "currSkillLv")).At(Inset, 320),
                 Column(16, Align.Left, Compare("next", "nextSkillLv")).At(660, 320),
@@ -137,9 +137,9 @@ sealed class TalentPanelArt : IArtSource
                         Text("Cost", 26, style: TextStyle.Muted),
                         Counter("bpPrice", Glyphs.Talent, 260)
                     )
-                    .At(Inset, 600),
+                    .At(Inset, 664),
                 Row(16, LiveButton("btnTrainMax", Tone.Gold, 240), LiveButton("btnTrain", Tone.Primary, 240))
-                    .RightAt(1240 - Inset, 690)
+                    .RightAt(1240 - Inset, 754)
             )
         );
 
