@@ -37,6 +37,24 @@ public class ProfileTests
         });
 
     [Fact]
+    public Task Points_spread_before_opening_the_animation_shop_from_the_profile_are_kept() =>
+        Run(async play =>
+        {
+            await OpenProfile(play);
+            foreach (var button in (string[])["btn_reset", "maxWind"])
+                await Click(button);
+
+            await Click("btn_Animation_Shop");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().profile is null);
+            await play.Idle();
+
+            Assert.Equal(
+                new ElementPoints(20, 0, 0, 0, 0),
+                play.Server.Use(realm => realm.Characters[play.CharId].Points)
+            );
+        });
+
+    [Fact]
     public Task Points_beyond_the_level_are_sent_as_they_stand_and_the_refusal_closes_without_saving() =>
         Run(async play =>
         {

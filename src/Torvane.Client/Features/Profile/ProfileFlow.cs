@@ -53,7 +53,7 @@ public sealed class ProfileFlow : GameFlow
         if (Screens.village is not { } village)
             return;
         profile?.Node.Destroy();
-        village.SetHudVisible(false);
+        // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
         var screen = profile = ProfileScreen.Create(
             api,
             charId,
@@ -63,6 +63,7 @@ public sealed class ProfileFlow : GameFlow
             Character.CurrentLook,
             Character.StatsInput()
         );
+        village.SetHudVisible(false);
         // Saved or not, the server's points are what the reload brings back.
         screen.OnClosed += _ =>
         {
@@ -70,6 +71,21 @@ public sealed class ProfileFlow : GameFlow
             Screens.village?.SetHudVisible(true);
             Run(game.Roster.Reload);
         };
+    }
+
+    void LeaveProfileForPanel()
+    {
+        if (profile.IsGone())
+            return;
+        var saving = profile!.SendPoints();
+        profile.Node.Destroy();
+        Report(saving).Forget();
+
+        static async Task Report(Task<DynDict> saving)
+        {
+            if (!TorvaneApi.IsOk(await saving))
+                Log.Warning("[Profile] poin elemen tidak tersimpan saat panel lain dibuka");
+        }
     }
 
     public AchievementScreen OpenAchievement()
@@ -108,8 +124,9 @@ public sealed class ProfileFlow : GameFlow
     {
         Screens.WhenShown<VillageScreen>(village => village.OnProfile += OpenProfile);
         Screens.Register(() => profile, ScreenRole.FullScreen);
-        // A panel opened from the profile takes its place; closing that panel reloads the village.
-        Panels.PanelShown += _ => profile?.Node.Destroy();
+        // A panel opened from the profile takes its place, and closing that panel reloads the village, so the points
+        // spread so far go to the server first: the profile's own close is the only other way they are saved.
+        Panels.PanelShown += _ => LeaveProfileForPanel();
         // Over the profile, whose close reloads the village: they must outlive that.
         Screens.Register(() => achievement, ScreenRole.Counted);
         Screens.Register(() => friendProfile, ScreenRole.Counted);

@@ -164,11 +164,7 @@ public sealed class ProfileScreen : Component
         DynDict reply;
         try
         {
-            reply = await api.CharCall(
-                "CharacterService.setPoints",
-                charId,
-                [.. Attr.Select(element => (object)points[element]), free]
-            );
+            reply = await SendPoints();
         }
         catch
         {
@@ -182,6 +178,10 @@ public sealed class ProfileScreen : Component
             Notice(reply.Str("error") ?? reply.Str("result") ?? "Unknown Error");
         OnClosed?.Invoke(saved);
     }
+
+    /// <summary>Sends the points as they stand now; the call takes them before it first waits.</summary>
+    public Task<DynDict> SendPoints() =>
+        api.CharCall("CharacterService.setPoints", charId, [.. Attr.Select(element => (object)points[element]), free]);
 
     /// <summary>Closes without saving and opens the profile as other players see it.</summary>
     public void ViewAsFriend()

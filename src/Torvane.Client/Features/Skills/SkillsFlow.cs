@@ -20,8 +20,9 @@ public sealed class SkillsFlow : GameFlow
     {
         await GameData.Load(serverUrl);
         CloseSkillset();
-        Screens.village?.SetHudVisible(false);
+        // Built before the HUD goes, so that a layout which fails to build leaves the village's buttons there.
         var screen = Create(Character.charSets.Str("skills"), uiFolder: null, done: null);
+        Screens.village?.SetHudVisible(false);
         skillset = screen;
         screen.OnClosed += _ =>
         {
