@@ -38,6 +38,18 @@ public class GardenTests : ServerTest
     }
 
     [Fact]
+    public void Every_boss_fights_as_the_name_and_level_of_its_card_in_the_look_of_a_known_beast()
+    {
+        var enemies = GameTables.Rows<Enemy>("enemy");
+        Assert.All(GardenBoss.All, boss => Assert.All(boss.Id, id =>
+            {
+                var enemy = enemies[id];
+                Assert.Equal((boss.Name, boss.Lvl), (enemy.Name, enemy.Level));
+                Assert.True(enemy.Look is { } look && enemies[look].Look is null, id);
+            }));
+    }
+
+    [Fact]
     public void A_fight_spends_a_try_and_needs_the_boss_the_level_and_a_try()
     {
         Start(Player, 11).Refused("There is no such boss.");
@@ -104,4 +116,6 @@ public class GardenTests : ServerTest
         Assert.Equal(11, stages.Count);
         Assert.Equal(2.0, ((Fields)stages[0]!).Number("free_left"));
     }
+
+    sealed record Enemy(string Name, int Level, string? Look);
 }

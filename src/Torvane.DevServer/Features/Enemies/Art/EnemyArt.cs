@@ -23,7 +23,7 @@ sealed class EnemyArt : IArtSource
     static void AddTable(ArtCatalog catalog, string table, Placing placing)
     {
         foreach (var (id, row) in GameTables.Rows<FighterRow>(table))
-            if (Looks.TryGetValue(id, out var creature))
+            if (Looks.TryGetValue(row.Look ?? id, out var creature))
                 catalog.Add($"{placing.Folder}/{id}", output =>
                     new CreatureWriter(creature, row, placing).Write(output)
                 );

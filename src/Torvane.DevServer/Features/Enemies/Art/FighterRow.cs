@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 namespace Torvane.DevServer.Features.Enemies.Art;
 
 /// <summary>What the art needs of a row of the enemy, npc or pet table.</summary>
-sealed record FighterRow(string Id, float SizeX, AttackRow[] Attacks);
+/// <param name="Look">The row whose look this one borrows, for a fighter that is another's under a new name; else none.</param>
+sealed record FighterRow(string Id, float SizeX, AttackRow[] Attacks, string? Look = null);
 
 /// <summary>An attack of a row. Several attacks may name one animation.</summary>
 sealed record AttackRow(

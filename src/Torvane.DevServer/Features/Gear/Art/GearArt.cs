@@ -10,11 +10,11 @@ namespace Torvane.DevServer.Features.Gear.Art;
 sealed class GearArt : IArtSource
 {
     const float Width = 1808;
-    const float Height = 1000;
+    const float Height = 1040;
     const float BagLeft = 600;
     const float CardsTop = 292;
     const float CardWidth = 208;
-    const float CardHeight = 300;
+    const float CardHeight = 284;
     const float SocketSize = 120;
     const float Gap = 16;
     const float BagWidth = 5 * CardWidth + 4 * Gap;
