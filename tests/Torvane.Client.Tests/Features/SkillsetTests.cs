@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Features.Skills;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -88,20 +89,14 @@ public class SkillsetTests
         Run(async play =>
         {
             var screen = await Open(play);
-            foreach (
-                var id in (string[])
-                    [
-                        "skill_06",
-                        "skill_13",
-                        "skill_16",
-                        "skill_17",
-                        "skill_39",
-                        "skill_41",
-                        "skill_85",
-                        "skill_118",
-                        "skill_1445",
-                    ]
-            )
+            // The genin owns nine, one more than the slots hold; they are equipped in the order of their numbers.
+            var owned = play
+                .Game.Character.InventoryText("char_skills")
+                .Split(',', StringSplitOptions.RemoveEmptyEntries)
+                .OrderBy(id => int.Parse(id["skill_".Length..], CultureInfo.InvariantCulture))
+                .ToArray();
+            Assert.Equal(9, owned.Length);
+            foreach (var id in owned)
                 screen.EquipSkill(id);
             Assert.Equal(8, screen.Equipped.Count);
 

@@ -80,7 +80,7 @@ public class ButtonTests
 
             var blocked = Assert.Single(FlashScreen.TestHitAudit());
             Assert.Equal(
-                ("Test/Stage/Origin/root/paper/image", 0, 1),
+                ("Test/Stage/Origin/sheet/paper/image", 0, 1),
                 (blocked.Blocker, blocked.SameCanvas, blocked.OtherCanvas)
             );
         });

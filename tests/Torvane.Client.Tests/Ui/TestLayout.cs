@@ -19,7 +19,7 @@ sealed class TestLayout
     {
         this.folder = folder;
         Directory.CreateDirectory(FileNamed(""));
-        Group(-1, "root");
+        Group(-1, "sheet");
     }
 
     public LayoutNode this[int id] => nodes[id];
