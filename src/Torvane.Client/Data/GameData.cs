@@ -59,7 +59,7 @@ public static class GameData
     /// <summary>The dialogue lines at the given indexes; "" for a line that is not there.</summary>
     public static string[] MissionText(string? cls, params int[] index)
     {
-        var lines = (tables.missionText ??= Shipped("Data/mission_text")).List(cls);
+        var lines = (tables.missionText ??= MissionTexts()).List(cls);
         return [.. index.Select(line => Dyn.Text(lines?.ElementAtOrDefault(line)) ?? "")];
     }
 
@@ -144,6 +144,17 @@ public static class GameData
 
     /// <summary>The number after an id's first underscore, or 0.</summary>
     static int SkillNum(string id) => id.Split('_') is [_, var part, ..] && int.TryParse(part, out var n) ? n : 0;
+
+    /// <summary>Each story keeps its lines in a file of its own in "Data/mission_text"; a class is named once.</summary>
+    static DynDict MissionTexts()
+    {
+        DynDict all = [];
+        foreach (var file in Resources.In("Data/mission_text"))
+            foreach (var (cls, lines) in Shipped(file))
+                if (!all.TryAdd(cls, lines))
+                    throw new InvalidDataException($"{file} names the mission texts {cls} again.");
+        return all;
+    }
 
     static DynDict Shipped(string resource) =>
         Resources.Text(resource) is { } text && MiniJson.Parse(text) is DynDict parsed ? parsed : [];

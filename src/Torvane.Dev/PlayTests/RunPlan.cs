@@ -26,6 +26,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
         .. Runs.TalentsRuns.All,
+        .. Runs.ExamsRuns.All,
         .. Runs.FaultRuns.All,
     ];
 

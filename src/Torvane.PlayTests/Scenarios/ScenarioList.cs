@@ -29,6 +29,7 @@ static class ScenarioList
             "qol" => QolScenario.Run(),
             "lv80panels" => Lv80PanelsScenario.Run(),
             "grades" => GradeS.GradeSScenario.Run(),
+            "exams" => Exams.ExamScenario.Run(),
             "prodtour" => ProdTourScenario.Run(),
             "itemanim" => RunTests((scenario, ItemAnimScenario.Run)),
             "liveanim" => RunTests((scenario, Gear.LiveAnimScenario.Run)),

@@ -1,0 +1,12 @@
+namespace Torvane.Client.Features.Exams.NinjaTutor;
+
+/// <summary>The stage that each of the Ninja Tutor exam's twelve chapters opens, by its index from 0.</summary>
+public static class NinjaTutorChapters
+{
+    /// <summary>Null for an index that names no chapter.</summary>
+    public static Func<ExamContext, ExamStage>? Of(int index) =>
+        index switch
+        {
+            _ => null,
+        };
+}

@@ -1,0 +1,19 @@
+namespace Torvane.PlayTests.Scenarios.Exams;
+
+/// <summary>"-scenario exams": one character through the promotion exams, by the real panels, stages and battles.</summary>
+static class ExamScenario
+{
+    /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
+    static (string Name, Func<Task> Start)[] Suite =>
+        [
+        ];
+
+    public static async Task Run()
+    {
+        await TestAccount.ReachLogin();
+        await TestAccount.LogIn(90);
+        await TestAccount.SelectFirstCharacter(60);
+        await WaitUntilIdle(60, "desa");
+        await RunTests(Suite);
+    }
+}
