@@ -1,3 +1,5 @@
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+
 namespace Torvane.PlayTests.Scenarios.Exams;
 
 /// <summary>"-scenario exams": one character through the promotion exams, by the real panels, stages and battles.</summary>
@@ -5,8 +7,7 @@ static class ExamScenario
 {
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
     static (string Name, Func<Task> Start)[] Suite =>
-        [
-        ];
+        [("SpecialJounin", SpecialJouninTest.Run), ("SpecialJouninClass", SpecialJouninClassTest.Run)];
 
     public static async Task Run()
     {

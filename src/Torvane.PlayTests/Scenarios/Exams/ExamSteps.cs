@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Client.Features.Exams;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
@@ -10,7 +11,9 @@ static class ExamSteps
     const double StatusSeconds = 20;
 
     static string examName = "Chunin";
-    static double stageStart;
+
+    /// <summary>By the wall, as the server measures a stage, and not by the run's clock, which may be fast.</summary>
+    static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
@@ -22,13 +25,18 @@ static class ExamSteps
     {
         examName = exam;
         await Await(start, $"mulai stage {stage}");
-        stageStart = Clock.RealTime;
+        stageStart = Stopwatch.GetTimestamp();
         await WaitFor(() => examStage is not null, 30, $"tahap ujian {exam} {stage}");
         return examStage!;
     }
 
     /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
-    public static Task StageMinTime() => Pause(stageStart + LeastStageSeconds - Clock.RealTime);
+    public static async Task StageMinTime()
+    {
+        var left = LeastStageSeconds - Stopwatch.GetElapsedTime(stageStart).TotalSeconds;
+        if (left > 0)
+            await Task.Delay(TimeSpan.FromSeconds(left));
+    }
 
     public static async Task StageFinished(int stage)
     {

@@ -7,6 +7,10 @@ public static class SpecialJouninChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            1 => SpjS1C2.Create,
+            3 => SpjS2C2.Create,
+            5 => SpjS3C2.Create,
+            7 or 9 or 10 or 11 or 12 => ctx => SpjBossMap.Create(ctx, index),
             _ => null,
         };
 }

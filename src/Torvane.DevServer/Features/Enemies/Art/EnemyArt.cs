@@ -14,6 +14,9 @@ sealed class EnemyArt : IArtSource
         .. Giant.All,
     ]);
 
+    /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>
+    public static Picture FigureOf(string look) => Looks[look].Figure();
+
     public void AddTo(ArtCatalog catalog)
     {
         AddTable(catalog, "enemy", Placing.Enemy);
