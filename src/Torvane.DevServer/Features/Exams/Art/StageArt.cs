@@ -98,7 +98,10 @@ static class StageArt
         const int length = 60;
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Seal).Sound(20, NinjaSounds.Chime);
-        clip.Layer(Frames.Rays(420, color.Light)).Key(0, y: -170, scale: 0.2f, alpha: 0).Key(20, scale: 1, alpha: 0.9f, ease: Ease.Out).Spin(1.5f);
+        clip.Layer(Frames.Rays(420, color.Light))
+            .Key(0, y: -170, scale: 0.2f, alpha: 0)
+            .Key(20, scale: 1, alpha: 0.9f, ease: Ease.Out)
+            .Spin(1.5f);
         clip.Layer(Skies.Glow(900, 700, color, 0.8f)).Key(0, y: -120, scale: 0.3f).Key(24, scale: 1, ease: Ease.Out);
         clip.Layer(emblem.Fit(300, 300).Centered().Shadow())
             .Key(0, y: 200, scale: 0.3f, alpha: 0)

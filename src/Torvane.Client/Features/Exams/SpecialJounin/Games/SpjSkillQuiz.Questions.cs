@@ -16,7 +16,12 @@ public sealed partial class SpjSkillQuiz
         HashSet<string> named = [];
         if (LaunchArgs.Get("-quizSkills") is { Length: > 0 } asked)
             foreach (var id in asked.Split(',').Select(part => part.Trim()))
-                if (added.Count < QueueStep && !loadedSkillIds.Contains(id) && GameData.Skill(id) is { } skill && named.Add(id))
+                if (
+                    added.Count < QueueStep
+                    && !loadedSkillIds.Contains(id)
+                    && GameData.Skill(id) is { } skill
+                    && named.Add(id)
+                )
                     added.Add(skill);
 
         for (var draws = added.Count; draws < QueueStep; draws++)
@@ -59,7 +64,10 @@ public sealed partial class SpjSkillQuiz
         iconAns = RandomRange(0, 3);
         var others = wrong.GetEnumerator();
         for (var slot = 0; slot < options.Length; slot++)
-            options[slot] = slot == iconAns ? right : others.MoveNext() ? others.Current : null;
+            options[slot] =
+                slot == iconAns ? right
+                : others.MoveNext() ? others.Current
+                : null;
         for (var slot = 0; slot < options.Length; slot++)
             optionVisible[slot] = options[slot] is not null;
         return true;

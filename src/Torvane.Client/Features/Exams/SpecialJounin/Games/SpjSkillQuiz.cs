@@ -31,10 +31,26 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     /// <summary>Where the panel goes, one place each 0.025 s, after a wrong answer; Flash units, y downward.</summary>
     static readonly Vector2[] Shake =
     [
-        new(379.05f, 78.35f), new(377.85f, 68.95f), new(373.1f, 87.9f), new(384.95f, 66.55f), new(380.2f, 85.55f),
-        new(377.85f, 68.95f), new(373.1f, 87.9f), new(384.95f, 66.55f), new(380.2f, 85.55f), new(379.05f, 77.2f),
-        new(377.85f, 68.95f), new(380.2f, 76.05f), new(377.85f, 68.95f), new(373.1f, 87.9f), new(384.95f, 66.55f),
-        new(380.2f, 85.55f), new(377.85f, 68.95f), new(373.1f, 87.9f), new(384.95f, 66.55f), new(380.2f, 85.55f),
+        new(379.05f, 78.35f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(379.05f, 77.2f),
+        new(377.85f, 68.95f),
+        new(380.2f, 76.05f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
     ];
 
     /// <summary>The preview's window in panel units, from the point of its holder.</summary>
@@ -184,9 +200,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void InitSkill()
     {
         foreach (var type in Types)
-            foreach (var id in GameData.SkillIds(type))
-                if (GameData.Skill(id) is { na: false } skill)
-                    skillsInfo.Add(skill);
+        foreach (var id in GameData.SkillIds(type))
+            if (GameData.Skill(id) is { na: false } skill)
+                skillsInfo.Add(skill);
     }
 
     void StartGame()
@@ -225,7 +241,14 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
 
     void OnShow2a()
     {
-        (payDimmed, timerOn, clickBusy, listenersOn, timerStarted, replayVisible) = (false, false, false, false, false, false);
+        (payDimmed, timerOn, clickBusy, listenersOn, timerStarted, replayVisible) = (
+            false,
+            false,
+            false,
+            false,
+            false,
+            false
+        );
         StopPreview();
         Array.Clear(options);
         Array.Fill(optionVisible, true);
@@ -286,7 +309,13 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void PlayClip(Node? node, string clip, Action done)
     {
         var parent = node?.Parent ?? frame ?? ui.Root;
-        FlashAnim.Play(parent, $"{Anim}correct", node is null ? default : MapMission.FlipY(node.Position), done, clip: clip);
+        FlashAnim.Play(
+            parent,
+            $"{Anim}correct",
+            node is null ? default : MapMission.FlipY(node.Position),
+            done,
+            clip: clip
+        );
     }
 
     void TimeUp()
@@ -305,18 +334,13 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         var slot = ui.Find($"option{iconAns + 1}", frame);
         ui.GotoAndStop(slot, 1);
         PlayAt(ui.Find("rightWrong", slot), $"{Anim}right", hold: true);
-        StartRoutine(
-            After(
-                AnswerShownSeconds,
-                () =>
-                {
-                    if (curQuestion > Questions - 1)
-                        FailMission();
-                    else
-                        OnShow2a();
-                }
-            )
-        );
+        StartRoutine(After(AnswerShownSeconds, () =>
+            {
+                if (curQuestion > Questions - 1)
+                    FailMission();
+                else
+                    OnShow2a();
+            }));
     }
 
     void Clear()
@@ -357,11 +381,16 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void CompMission()
     {
         phase = "complete";
-        PlaySuccess(ui.Find("successMc", GotoPanel("131")), $"{Anim}complete", $"{Art}Success", "Mission complete", OnExit3);
+        PlaySuccess(
+            ui.Find("successMc", GotoPanel("131")),
+            $"{Anim}complete",
+            $"{Art}Success",
+            "Mission complete",
+            OnExit3
+        );
     }
 
-    void OnExit3() =>
-        Dialog(Text, "perceive", () => FinishOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+    void OnExit3() => Dialog(Text, "perceive", () => FinishOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
 
     void FailMission()
     {
@@ -369,7 +398,13 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         loadingCounter = 0;
         loadingArr.Clear();
         phase = "end";
-        PlayAt(ui.Find("stageEnd", GotoPanel("102")), $"{Anim}fail", hold: true, trigger: ClearTrigger, onTrigger: ShowFail);
+        PlayAt(
+            ui.Find("stageEnd", GotoPanel("102")),
+            $"{Anim}fail",
+            hold: true,
+            trigger: ClearTrigger,
+            onTrigger: ShowFail
+        );
     }
 
     void ShowFail()

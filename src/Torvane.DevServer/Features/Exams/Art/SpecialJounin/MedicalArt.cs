@@ -39,7 +39,9 @@ sealed class MedicalArt : IArtSource
         }
         foreach (var stage in Enumerable.Range(1, 3))
             Add(catalog, $"{Key}stage{stage}", () => Banner($"Ward {stage}", Jade, 40, Glyphs.Potion));
-        Add(catalog, $"{Key}ready", () => Banner("Patients incoming!", Chakra, 50, Glyphs.Alert, sound: NinjaSounds.Swish));
+        Add(catalog, $"{Key}ready", () =>
+            Banner("Patients incoming!", Chakra, 50, Glyphs.Alert, sound: NinjaSounds.Swish)
+        );
         Add(catalog, $"{Key}false", () => Stamp(Glyphs.Cross, Vermilion, 20, 70, NinjaSounds.Thud));
         Add(catalog, $"{Key}timeup", () => Banner("Time's up!", Gold, 40, Glyphs.Clock, sound: NinjaSounds.Thud));
         Add(catalog, $"{Key}pass", () => Banner("Target reached!", Jade, 40, Glyphs.Check));
@@ -98,9 +100,9 @@ sealed class MedicalArt : IArtSource
                     + Wash(Block(0, 612, 1920, 20), Wood, 1)
             ),
             Picture.Layers(
-                    Glyphs.Potion.Fit(70, 70).PutAll((140, 300, 1), (1780, 300, 1)),
-                    SkillProps.Prop("leaf", Jade).Fit(60, 60).PutAll((220, 310, 1), (1700, 310, 1))
-                ),
+                Glyphs.Potion.Fit(70, 70).PutAll((140, 300, 1), (1780, 300, 1)),
+                SkillProps.Prop("leaf", Jade).Fit(60, 60).PutAll((220, 310, 1), (1700, 310, 1))
+            ),
             futon.PutAll([.. BedPoints.Select(p => (p.X, p.Y + 10, 1f))]),
             Skies.Vignette(Gloom, 0.3f)
         );
@@ -122,7 +124,11 @@ sealed class MedicalArt : IArtSource
                 )
                 .At(380, 30),
             Clip("heartMC", Icon(Glyphs.Heart, 60)).At(800, 36),
-            Clip("timerMC", Frame("normal", Icon(Glyphs.Clock, 60)), Frame("show", Icon(Glyphs.Clock.Silhouette(Vermilion).Shadow(), 60)))
+            Clip(
+                    "timerMC",
+                    Frame("normal", Icon(Glyphs.Clock, 60)),
+                    Frame("show", Icon(Glyphs.Clock.Silhouette(Vermilion).Shadow(), 60))
+                )
                 .At(870, 36),
             TimeBar("timebarMC", Jade).At(940, 50),
             TimeBar("timebarMC2", Gold).At(940, 50),
@@ -149,9 +155,17 @@ sealed class MedicalArt : IArtSource
                 Label("titleTxt1", "", 32, 860, 56, Align.Center, TextStyle.Heading).CenterAt(500, 150),
                 page == 1
                     ? Layer(
-                        Label("titleTxt2", "", 28, 860, 80, Align.Center, TextStyle.Prose, wrap: true).CenterAt(500, 230),
+                        Label("titleTxt2", "", 28, 860, 80, Align.Center, TextStyle.Prose, wrap: true)
+                            .CenterAt(500, 230),
                         Row(24, Enumerable.Range(1, 3).Select(i => Icon(Medicine(i), 110))).CenterAt(500, 390),
-                        Text("Give each patient the medicines of its row, from the left.", 26, 800, 40, Align.Center, TextStyle.Muted)
+                        Text(
+                                "Give each patient the medicines of its row, from the left.",
+                                26,
+                                800,
+                                40,
+                                Align.Center,
+                                TextStyle.Muted
+                            )
                             .CenterAt(500, 490)
                     )
                     : Layer(
@@ -200,7 +214,12 @@ sealed class MedicalArt : IArtSource
                     Frame("show", Socket(48)),
                     Frame("tick", Socket(48, Jade), Icon(Glyphs.Check, 34).CenterAt(24, 4))
                 )
-                .With(Clip("iconMC", Enumerable.Range(1, 3).Select(m => Frame($"rescue{m}", Icon(Medicine(m), 40).At(4, 4)))))
+                .With(
+                    Clip(
+                        "iconMC",
+                        Enumerable.Range(1, 3).Select(m => Frame($"rescue{m}", Icon(Medicine(m), 40).At(4, 4)))
+                    )
+                )
                 .At(-24 + 50 * i, row);
         Widget Button(int medicine) =>
             HoverIcon($"btn{medicine}", Medicine(medicine), Tone.Chakra, 84).CenterAt((medicine - 2) * 104, 150);
@@ -240,9 +259,19 @@ sealed class MedicalArt : IArtSource
     {
         var timeline = new Timeline(zoom: 0.5f);
         var clip = timeline.Clip("show", 64).Sound(0, NinjaSounds.Charge).Sound(46, NinjaSounds.Chime);
-        clip.Layer(Frames.Rays(500, Jade.Light)).Key(0, scale: 0.1f, alpha: 0).Key(40, scale: 1.6f, alpha: 0.8f).Spin(2).Key(63, alpha: 0);
-        clip.Layer(Skies.Glow(2400, 1400, Jade, 0.8f)).Key(20, scale: 0.2f, alpha: 0).Key(48, scale: 1, alpha: 1).Key(63, alpha: 0);
-        clip.Layer(Insignia.Medal(Jade, Glyphs.Potion).Fit(200, 200).Centered()).Key(0, scale: 0.3f).Key(30, scale: 1.2f, ease: Ease.Out).Key(50, alpha: 0);
+        clip.Layer(Frames.Rays(500, Jade.Light))
+            .Key(0, scale: 0.1f, alpha: 0)
+            .Key(40, scale: 1.6f, alpha: 0.8f)
+            .Spin(2)
+            .Key(63, alpha: 0);
+        clip.Layer(Skies.Glow(2400, 1400, Jade, 0.8f))
+            .Key(20, scale: 0.2f, alpha: 0)
+            .Key(48, scale: 1, alpha: 1)
+            .Key(63, alpha: 0);
+        clip.Layer(Insignia.Medal(Jade, Glyphs.Potion).Fit(200, 200).Centered())
+            .Key(0, scale: 0.3f)
+            .Key(30, scale: 1.2f, ease: Ease.Out)
+            .Key(50, alpha: 0);
         clip.Burst(Sheets.Effect("sparkle", Jade.Light), 46, 0, 0, count: 20, radius: 900, life: 18, scale: 2);
         return timeline;
     }

@@ -44,7 +44,11 @@ static class Patients
         clip.Layer(Sweat()).Key(10, 70, -200).Key(105);
 
         // Recovers: a green glow, a healthier look, and it stays up.
-        clip.Layer(healed).Key(106, 0, 0, scale: 0.96f).Key(116, scale: 1.04f, ease: Ease.Out).Key(127, scale: 1).Key(145);
+        clip.Layer(healed)
+            .Key(106, 0, 0, scale: 0.96f)
+            .Key(116, scale: 1.04f, ease: Ease.Out)
+            .Key(127, scale: 1)
+            .Key(145);
         clip.Pop(Skies.Glow(360, 420, Jade), 106, 0, -130, life: 20);
         clip.Burst(Sheets.Effect("sparkle", Jade.Light), 108, 0, -150, count: 10, radius: 200, life: 18);
         clip.Sound(106, NinjaSounds.Chime);
@@ -54,24 +58,38 @@ static class Patients
             .Key(146, 0, 0)
             .Key(160, y: 60, angle: -12, color: ColorTransform.Fill(Stone, 0.55f), ease: Ease.In)
             .Key(174, y: 70, alpha: 0.55f);
-        clip.Layer(Sheets.Effect("puff", Cream).Fade(0.8f)).Key(154, 0, -160, scale: 0.5f).Key(174, y: -300, scale: 1.2f, alpha: 0);
+        clip.Layer(Sheets.Effect("puff", Cream).Fade(0.8f))
+            .Key(154, 0, -160, scale: 0.5f)
+            .Key(174, y: -300, scale: 1.2f, alpha: 0);
         clip.Sound(146, NinjaSounds.Thud);
         return timeline;
     }
 
     static (Speaker, Speaker) Pair(string parts, Rgb hair, Rgb cloth, Rgb trim) =>
-        (new("", "", parts, hair, cloth, trim), new("", "", parts.Replace("fierce", "bright").Replace("stern", "smile"), hair, cloth, trim));
+        (
+            new("", "", parts, hair, cloth, trim),
+            new("", "", parts.Replace("fierce", "bright").Replace("stern", "smile"), hair, cloth, trim)
+        );
 
     /// <summary>Bandages in the bust's own units: more of them the worse the injury.</summary>
     static Picture Wounds(int level) =>
         Picture.Sketch(
             new Box(-150, -300, 300, 300),
             Rod("M-62-236Q0-252 62-236", Bandage, 16)
-                + (level >= 2 ? Rod("M-70-60L60-20", Bandage, 22) + $"<circle cx='-8' cy='-44' r='7' fill='{Blood}' stroke='none'/>" : "")
+                + (
+                    level >= 2
+                        ? Rod("M-70-60L60-20", Bandage, 22)
+                            + $"<circle cx='-8' cy='-44' r='7' fill='{Blood}' stroke='none'/>"
+                        : ""
+                )
                 + (level >= 3 ? Rod("M80-110Q40-40 100 10", Bandage, 30) + Stroke("M-30-178l14 10", Blood, 4) : ""),
             pen: 3
         );
 
     static Picture Sweat() =>
-        Picture.Sketch(new Box(-12, -18, 24, 32), $"<path d='M0-16Q10 0 8 6A8 8 0 0 1-8 6Q-10 0 0-16Z' fill='{Chakra.Light}'/>", pen: 2);
+        Picture.Sketch(
+            new Box(-12, -18, 24, 32),
+            $"<path d='M0-16Q10 0 8 6A8 8 0 0 1-8 6Q-10 0 0-16Z' fill='{Chakra.Light}'/>",
+            pen: 2
+        );
 }

@@ -123,19 +123,28 @@ static class RangeTargets
             .Key(from, MiddleX, Foot - 132)
             .Key(from + 4, x: MiddleX + (backward ? 0 : 14), angle: backward ? 0 : 12, color: ColorTransform.White)
             .Key(from + 6, color: ColorTransform.None)
-            .Key(to, x: MiddleX + (backward ? 0 : 60), y: Foot + 30, angle: backward ? 0 : 90, scaleY: backward ? 0.1f : 1, alpha: 0, ease: Ease.In);
+            .Key(
+                to,
+                x: MiddleX + (backward ? 0 : 60),
+                y: Foot + 30,
+                angle: backward ? 0 : 90,
+                scaleY: backward ? 0.1f : 1,
+                alpha: 0,
+                ease: Ease.In
+            );
         clip.Pop(Sheets.Effect("impact", Gold), from, MiddleX, Foot - 110, scale: 1.2f, life: 10);
         clip.Sound(from, NinjaSounds.Hit);
     }
 
     static void Sink(Clip clip, Picture board, int from, int to) =>
-        clip.Layer(board)
-            .Key(from, MiddleX, Foot - 132)
-            .Key(to, y: Foot + 40, scaleY: 0.2f, alpha: 0, ease: Ease.In);
+        clip.Layer(board).Key(from, MiddleX, Foot - 132).Key(to, y: Foot + 40, scaleY: 0.2f, alpha: 0, ease: Ease.In);
 
     static void Blast(Clip clip, int from, int to)
     {
-        clip.Layer(Trap).Key(from, MiddleX, Foot - 132).Key(from + 3, color: ColorTransform.White).Key(from + 5, alpha: 0);
+        clip.Layer(Trap)
+            .Key(from, MiddleX, Foot - 132)
+            .Key(from + 3, color: ColorTransform.White)
+            .Key(from + 5, alpha: 0);
         clip.Pop(Sheets.Effect("impact", Vermilion), from + 2, MiddleX, Foot - 120, scale: 2.4f, life: 14);
         clip.Pop(Sheets.Effect("puff", Stone), from + 6, MiddleX, Foot - 110, scale: 2.2f, life: to - from - 6);
         clip.Burst(Sheets.Effect("sparkle", Gold), from + 3, MiddleX, Foot - 120, count: 10, radius: 160, life: 14);
@@ -145,7 +154,15 @@ static class RangeTargets
     static void Burst(Clip clip, int from, int to)
     {
         clip.Layer(HeartLantern).Key(from, MiddleX, Foot - 132).Key(from + 4, scale: 1.2f, alpha: 0);
-        clip.Burst(Sheets.Effect("sparkle", Blossom), from + 2, MiddleX, Foot - 158, count: 12, radius: 150, life: to - from - 6);
+        clip.Burst(
+            Sheets.Effect("sparkle", Blossom),
+            from + 2,
+            MiddleX,
+            Foot - 158,
+            count: 12,
+            radius: 150,
+            life: to - from - 6
+        );
         clip.Sound(from, NinjaSounds.Chime);
     }
 }

@@ -74,8 +74,23 @@ sealed class ShootingArt : IArtSource
             Group(
                 "skyMC",
                 Group("stage1", Image(Scene(Skies.Sky(620, "#5AA8E8", "#A8D8F4", "#EAF4E8")), zoom: 0.5f)),
-                Group("stage2", Image(Scene(Skies.Sky(620, "#C0508A", "#F09A5A", "#FCE0A8"), Skies.Sun(70, "#FFD27A").Move(1500, 300)), zoom: 0.5f)),
-                Group("stage3", Image(Scene(Skies.Sky(620, "#141A3C", "#34407A", "#7A84B8"), Skies.Moon(60, Cream).Move(1560, 150)), zoom: 0.5f))
+                Group(
+                    "stage2",
+                    Image(
+                        Scene(
+                            Skies.Sky(620, "#C0508A", "#F09A5A", "#FCE0A8"),
+                            Skies.Sun(70, "#FFD27A").Move(1500, 300)
+                        ),
+                        zoom: 0.5f
+                    )
+                ),
+                Group(
+                    "stage3",
+                    Image(
+                        Scene(Skies.Sky(620, "#141A3C", "#34407A", "#7A84B8"), Skies.Moon(60, Cream).Move(1560, 150)),
+                        zoom: 0.5f
+                    )
+                )
             ),
             Image(Yard(), zoom: 1)
         );
@@ -119,7 +134,9 @@ sealed class ShootingArt : IArtSource
             Panel(Surface.Dark, 470, 100).At(30, 24),
             Clip(
                     "heartBarMC",
-                    Enumerable.Range(1, Hearts + 1).Select(frame => Holder("flashMC").At(56 + (Hearts + 1 - frame) * 72, 54))
+                    Enumerable
+                        .Range(1, Hearts + 1)
+                        .Select(frame => Holder("flashMC").At(56 + (Hearts + 1 - frame) * 72, 54))
                 )
                 .With(Many(Hearts, Heart))
                 .At(30, 24),
@@ -163,7 +180,12 @@ sealed class ShootingArt : IArtSource
                     900,
                     560,
                     Label("instructionTxt", "", 32, 700, 48, Align.Center, TextStyle.Heading),
-                    Icon(page == 3 ? RangeTargets.Bandit : page == 4 ? RangeTargets.Trap : Insignia.Medal(Gold, Glyphs.Star), 170),
+                    Icon(
+                        page == 3 ? RangeTargets.Bandit
+                            : page == 4 ? RangeTargets.Trap
+                            : Insignia.Medal(Gold, Glyphs.Star),
+                        170
+                    ),
                     Text(pages[page - 3], 28, 760, 90, Align.Center, TextStyle.Prose, wrap: true),
                     page == 5 ? Label("confirmTxt", "", 28, 400, 40, Align.Center, TextStyle.Muted) : Space(0, 40)
                 ),
@@ -214,7 +236,12 @@ sealed class ShootingArt : IArtSource
             Frame(
                 page,
                 Label("instructionTxt", "", 34, 700, 52, Align.Center, TextStyle.Heading).CenterAt(600, 130),
-                Icon(page == 1 ? RangeTargets.Bandit : page == 2 ? RangeTargets.HeartLantern : Insignia.Medal(Gold, Glyphs.Star), 200)
+                Icon(
+                        page == 1 ? RangeTargets.Bandit
+                            : page == 2 ? RangeTargets.HeartLantern
+                            : Insignia.Medal(Gold, Glyphs.Star),
+                        200
+                    )
                     .CenterAt(600, 300),
                 Text(pages[page - 1], 30, 900, 110, Align.Center, TextStyle.Prose, wrap: true).CenterAt(600, 470),
                 page == 3
@@ -252,8 +279,7 @@ sealed class ShootingArt : IArtSource
             HoverIcon("btnClose", Glyphs.Cross, Tone.Danger).CenterAt(1352, 270)
         );
 
-    static Widget Spots(string prefix, int count) =>
-        Many(count, i => Holder($"{prefix}{i + 1}").At(Field.X, Field.Y));
+    static Widget Spots(string prefix, int count) => Many(count, i => Holder($"{prefix}{i + 1}").At(Field.X, Field.Y));
 
     static Widget Spot(string name, Vector2? at = null) => Holder(name).At((at ?? Field).X, (at ?? Field).Y);
 
@@ -289,7 +315,9 @@ sealed class ShootingArt : IArtSource
     {
         var timeline = new Timeline(zoom: 0.5f);
         var clip = timeline.Clip("show", 56).Sound(0, NinjaSounds.Charge).Sound(30, NinjaSounds.Bang);
-        clip.Layer(Glyphs.Star.Fit(120, 120).Centered()).Key(0, y: -420, scale: 0.5f).Key(28, y: 0, scale: 1.4f, angle: 360);
+        clip.Layer(Glyphs.Star.Fit(120, 120).Centered())
+            .Key(0, y: -420, scale: 0.5f)
+            .Key(28, y: 0, scale: 1.4f, angle: 360);
         clip.Layer(Skies.Glow(2600, 1600, White))
             .Key(26, scale: 0.1f, alpha: 0)
             .Key(32, scale: 1, alpha: 1, ease: Ease.Out)

@@ -77,13 +77,18 @@ sealed class SkillQuizArt : IArtSource
             Image(Frames.TitlePlate(520, Lacquer)).At(Width / 2, 10),
             Image(Lettering.Title("Sensor Division", 40)).CenterAt(Width / 2, 50),
             Label("stageTxt", "", 32, 280, 56, style: TextStyle.Heading).At(64, 84),
-            Row(8, Label("passlbl", "", 30, 90, 56, Align.Right), Label("passTxt", "", 32, 110, 56, style: TextStyle.Good))
+            Row(
+                    8,
+                    Label("passlbl", "", 30, 90, 56, Align.Right),
+                    Label("passTxt", "", 32, 110, 56, style: TextStyle.Good)
+                )
                 .RightAt(Width - 64, 84),
             Row(10, Enumerable.Range(1, Questions).Select(Quest)).CenterAt(Width / 2, 150),
             Panel(Surface.Dark, Window.Width + 24, Window.Height + 24).At(Window.X - 12, Window.Y - 12),
             Mask("", Window.Width, Window.Height, Image(Woodlands.Forest(), zoom: 0.5f).Scaled(0.6f).At(-165, -230))
                 .At(Window.X, Window.Y),
             Holder("skillHolderMc").At(HolderAt.X, HolderAt.Y),
+            Group("correctMC", Icon(Insignia.Medal(Jade, Glyphs.Check), 120)).At(Middle.X - 60, Middle.Y - 60),
             Bar("perBar", Window.Width, 28, Chakra).At(Window.X, Window.Bottom + 14),
             Icon(Glyphs.Clock, 48).At(Window.X - 60, Window.Bottom + 4)
         );
@@ -142,7 +147,11 @@ sealed class SkillQuizArt : IArtSource
                 )
                 .At(Width + 24, 300),
             HoverIcon("btnHelp", Glyphs.Question, Tone.Quiet).At(-96, 300),
-            Clip("tutmc11", Frame(1), Frame(2, Dim().At(-PanelX, -PanelY), Rules("btnClose", "").CenterAt(Width / 2, Height / 2)))
+            Clip(
+                "tutmc11",
+                Frame(1),
+                Frame(2, Dim().At(-PanelX, -PanelY), Rules("btnClose", "").CenterAt(Width / 2, Height / 2))
+            )
         );
 
     /// <summary>The rules, as the intro shows them and the help repeats them.</summary>
@@ -163,7 +172,15 @@ sealed class SkillQuizArt : IArtSource
             Image(Frames.TitlePlate(560, Lacquer)).At(500, 10),
             Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(500, 48),
             Label("lblinstruction", "", 32, 800, 48, Align.Center, TextStyle.Heading).CenterAt(500, 130),
-            Text("Your double performs a skill. Name it before the time runs out.", 28, 860, 80, Align.Center, TextStyle.Prose, wrap: true)
+            Text(
+                    "Your double performs a skill. Name it before the time runs out.",
+                    28,
+                    860,
+                    80,
+                    Align.Center,
+                    TextStyle.Prose,
+                    wrap: true
+                )
                 .CenterAt(500, 196),
             Row(
                     16,
@@ -178,13 +195,26 @@ sealed class SkillQuizArt : IArtSource
                     120,
                     Icon(Glyphs.Token, 56).At(24, 32),
                     Label("lbl_normal", "", 28, 160, 40, style: TextStyle.Heading).At(96, 14),
-                    Row(8, Label("lbl_time2", "", 26, 140, 40, style: TextStyle.Muted), Label("lbl_time22", "", 26, 200, 40))
+                    Row(
+                            8,
+                            Label("lbl_time2", "", 26, 140, 40, style: TextStyle.Muted),
+                            Label("lbl_time22", "", 26, 200, 40)
+                        )
                         .At(96, 62),
-                    Text("Pay 30 tokens to strike out one wrong answer and refill the time.", 24, 520, 96, style: TextStyle.Prose, wrap: true)
+                    Text(
+                            "Pay 30 tokens to strike out one wrong answer and refill the time.",
+                            24,
+                            520,
+                            96,
+                            style: TextStyle.Prose,
+                            wrap: true
+                        )
                         .At(340, 14)
                 )
                 .CenterAt(500, 520),
-            start == "" ? Layer() : Clip("panel", Frame(1, HoverButton(start, Tone.Primary, 280, 72).CenterAt(500, 660))),
+            start == ""
+                ? Layer()
+                : Clip("panel", Frame(1, HoverButton(start, Tone.Primary, 280, 72).CenterAt(500, 660))),
             HoverIcon(close, Glyphs.Cross, Tone.Danger).CenterAt(982, 18)
         );
     }
@@ -201,7 +231,11 @@ sealed class SkillQuizArt : IArtSource
                     600,
                     Holder("_c210", 0, 260),
                     Label("lbl_NextStage2", "", 36, 640, 56, Align.Center, TextStyle.Heading),
-                    Row(8, Label("passlbl2", "", 30, 120, 48, Align.Right), Label("passTxt2", "", 32, 120, 48, style: TextStyle.Good)),
+                    Row(
+                        8,
+                        Label("passlbl2", "", 30, 120, 48, Align.Right),
+                        Label("passTxt2", "", 32, 120, 48, style: TextStyle.Good)
+                    ),
                     HoverButton("againBtn2", Tone.Primary)
                 )
                 .CenterAt(Width / 2, Height / 2),
@@ -217,7 +251,11 @@ sealed class SkillQuizArt : IArtSource
                     900,
                     680,
                     Holder("_c227", 0, 230),
-                    Row(8, Label("passlbl2", "", 30, 120, 48, Align.Right), Label("passTxt2", "", 32, 120, 48, style: TextStyle.Good)),
+                    Row(
+                        8,
+                        Label("passlbl2", "", 30, 120, 48, Align.Right),
+                        Label("passTxt2", "", 32, 120, 48, style: TextStyle.Good)
+                    ),
                     Label("detailTxt", "", 28, 640, 40, Align.Center, TextStyle.Muted),
                     Row(8, Enumerable.Range(1, Questions).Select(i => QuestMark($"questans{i}", 56))),
                     HoverButton("againBtn", Tone.Danger)
@@ -226,8 +264,7 @@ sealed class SkillQuizArt : IArtSource
             HoverIcon("btnClose", Glyphs.Cross, Tone.Danger).CenterAt(Width / 2 + 440, Height / 2 - 330)
         );
 
-    static Widget Placeholders(string prefix, int count) =>
-        Many(count, i => Spot($"{prefix}{i + 1}", Middle));
+    static Widget Placeholders(string prefix, int count) => Many(count, i => Spot($"{prefix}{i + 1}", Middle));
 
     /// <summary>An empty node where an animation plays.</summary>
     static Widget Spot(string name, Vector2 at) => Holder(name).At(at.X, at.Y);
