@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
+
 namespace Torvane.Client.Features.Exams.SpecialJounin;
 
 /// <summary>The stage that each of the Special Jounin exam's thirteen chapters opens, by its index from 0.</summary>
@@ -9,6 +11,7 @@ public static class SpecialJouninChapters
         {
             1 => SpjS1C2.Create,
             3 => SpjS2C2.Create,
+            4 => SpjSkillQuiz.Create,
             5 => SpjS3C2.Create,
             7 or 9 or 10 or 11 or 12 => ctx => SpjBossMap.Create(ctx, index),
             _ => null,
