@@ -26,13 +26,8 @@ public abstract class SpecialJouninMap : MapMission
     protected override void OnFrame() => Walk(Speed, CheckMap);
 
     /// <summary>One-line dialogues one after another, then <paramref name="done"/>.</summary>
-    protected void Chain(Action? done, params (string Npc, int Line)[] steps)
-    {
-        var talk = new Conversation(Text);
-        foreach (var (npc, line) in steps)
-            talk.Say(npc, line);
-        talk.Then(done);
-    }
+    protected void Chain(Action? done, params (string Npc, int Line)[] steps) =>
+        Conversation.Of(Text, steps).Then(done);
 
     /// <summary>A battle, with the player's recruits beside them.</summary>
     protected void Battle(string bg, Action onWin, Action onLose, params string[] enemies) =>

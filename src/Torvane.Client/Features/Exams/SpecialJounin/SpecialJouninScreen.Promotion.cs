@@ -5,9 +5,6 @@ namespace Torvane.Client.Features.Exams.SpecialJounin;
 // The promotion: the exam-passed scene, the choice of a class, the exam scroll, the rewards and the server's promotion.
 public sealed partial class SpecialJouninScreen
 {
-    const int HeadSize = 192;
-    const int HeadPixels = 256;
-
     const string TooltipFolder = "Art/UI/SkillToolTip";
     const string HealSkill = "skill_4000";
 
@@ -18,8 +15,6 @@ public sealed partial class SpecialJouninScreen
     Node? classPanel;
     Node? rewardPanel;
     Node? tooltip;
-    RenderTexture? headTex;
-    UiClip? finishClip;
     bool classReady;
     bool scrollReady;
     bool rewardReady;
@@ -32,15 +27,8 @@ public sealed partial class SpecialJouninScreen
 
     public int SelectedClass { get; private set; }
 
-    public DynDict? PromoteResult { get; private set; }
-
-    public bool FinishPlayed { get; private set; }
-
     /// <summary>The frames of the scene played while its scroll was seen through a mask.</summary>
     public int FinishMasked { get; private set; }
-
-    /// <summary>Counted from 1; 0 without the scene's clip.</summary>
-    public int FinishFrame => finishClip is null ? 0 : finishClip.Frame + 1;
 
     public bool ClassSelectionOpen => classReady && classPanel is { ActiveInTree: true };
 
@@ -59,13 +47,13 @@ public sealed partial class SpecialJouninScreen
             classPanel = ui.GotoAndStop(ui.Find("panelMC", selection), "37");
             scene?.Active = false;
 
-            var finish = await LoadClip(ClipPanel, "finish");
+            var finish = await LoadClip(Service, "finish");
             if (Destroyed)
                 return;
-            var classShow = await LoadClip(ClipPanel, "class_show");
+            var classShow = await LoadClip(Service, "class_show");
             if (Destroyed)
                 return;
-            var panelClip = await LoadClip(ClipPanel, "class_panel");
+            var panelClip = await LoadClip(Service, "class_panel");
             if (Destroyed)
                 return;
 
@@ -100,24 +88,7 @@ public sealed partial class SpecialJouninScreen
 
     public void ShowCharInfo()
     {
-        if (ui.Find("iconHolder", finishFrame) is { } holder && Look is { } look)
-        {
-            var image = Head(holder, null);
-            image.Color = Color.Clear;
-            Fire(async () =>
-            {
-                var texture = await HeadShot.PlayerHead(look, HeadPixels);
-                if (Destroyed || image.IsGone())
-                {
-                    texture?.Destroy();
-                    return;
-                }
-                headTex = texture;
-                image.Texture = texture;
-                HeadShot.FitInFrame(image);
-                image.Color = Color.White;
-            });
-        }
+        ShowHead(finishFrame);
         CardTexts();
     }
 
@@ -182,15 +153,16 @@ public sealed partial class SpecialJouninScreen
         tooltip = null;
         Fire(async () =>
         {
-            var end = await LoadClip(ClipPanel, "finish_end");
+            var end = await LoadClip(Service, "finish_end");
             if (Destroyed)
                 return;
             finishFrame = ui.GotoAndStop(ui.Find("finishAni", Panel), "245");
             CardTexts();
             ui.GotoAndStop(ui.Find("badgeMC", finishFrame), "genius");
             ui.GotoAndStop(ui.Find("iconMC", finishFrame), $"class{SelectedClass}");
+            // The portrait drawn during the scene, which stays the screen's.
             if (ui.Find("iconHolder", finishFrame) is { } holder && headTex is not null)
-                Head(holder, headTex);
+                HeadImage(holder).Texture = headTex;
 
             await PlayClip(end, 230, 245);
             if (Destroyed)
@@ -212,7 +184,7 @@ public sealed partial class SpecialJouninScreen
         rewardPanel = ui.Find("panelMC", ui.GotoAndStop(rewards, "8"));
         Fire(async () =>
         {
-            var show = await LoadClip(ClipPanel, "reward_show");
+            var show = await LoadClip(Service, "reward_show");
             if (Destroyed)
                 return;
             show?.Show(0);
@@ -236,7 +208,7 @@ public sealed partial class SpecialJouninScreen
         rewardReady = false;
         Fire(async () =>
         {
-            await PlayClip(ClipPanel, "reward_exit", 35, 40, rest: false);
+            await PlayClip(Service, "reward_exit", 35, 40, rest: false);
             if (Destroyed)
                 return;
             Show("rewardAni", false, Panel);
@@ -244,31 +216,15 @@ public sealed partial class SpecialJouninScreen
         });
     }
 
-    public async Task SendAmfReward()
-    {
-        var reply = TorvaneApi.AsDict(
-            await api.Call(
-                "SpecialJouninExam.promoteToSpecialJounin",
-                api.SessionKey,
-                charId,
-                ClassSkills[SelectedClass - 1]
-            )
-        );
-        PromoteResult = reply;
-        if (reply.Int("status") > 1)
-            Message(reply.Str("result") ?? "");
-        else if (!TorvaneApi.IsOk(reply))
-            ErrorOf(reply);
-    }
-
-    protected override void OnDestroy() => headTex?.Destroy();
+    /// <summary>Nothing more is shown once it is done: the panel stays on its stage map until it is closed.</summary>
+    public Task SendAmfReward() => Promote("promoteToSpecialJounin", ClassSkills[SelectedClass - 1]);
 
     /// <summary>The class skill's name, what it does and its value at the player's level, and its icon.</summary>
     void FillTooltip(FlashUi tip, int type)
     {
         var id = ClassSkills[type - 1];
         var skill = GameData.Skill(id);
-        var value = ClassSkillValue(id, PlayerLevel);
+        var value = JouninClass.SkillValue(id, PlayerLevel);
         var amount = tip.TextAt("healTxt");
         amount?.Text = value is { } shown ? $"{shown}" : "-";
         amount?.Color =
@@ -293,29 +249,12 @@ public sealed partial class SpecialJouninScreen
             });
     }
 
-    /// <summary>What the healing and the assault class skills do at a level; the other classes show no number.</summary>
-    static int? ClassSkillValue(string id, int level) =>
-        id switch
-        {
-            HealSkill => level * 70 - 3200,
-            "skill_4004" => level * 64 - 3140,
-            _ => null,
-        };
-
     void CardTexts()
     {
         SetText("nameTxt", "Name:", finishFrame);
         SetText("nameField", PlayerName, finishFrame);
         SetText("rankTxt", "Rank:", finishFrame);
         SetText("classTxt", "Class:", finishFrame);
-    }
-
-    /// <summary>The portrait's frame on the card, with a picture or one still to come.</summary>
-    static RawImage Head(Node holder, Texture? texture)
-    {
-        var frame = UiKit.Rect("head", holder, new Vector2(0, 1), size: new Vector2(HeadSize));
-        (frame.Pivot, frame.Position) = (new Vector2(0.5f), Vector2.Zero);
-        return frame.Add(new RawImage { TakesHits = false, Texture = texture });
     }
 
     Node? ClassButton(int type) => ui.Find(ClassButtons[type - 1], classPanel);

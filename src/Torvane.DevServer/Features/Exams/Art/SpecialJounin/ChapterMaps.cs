@@ -72,7 +72,7 @@ static class ChapterMaps
                 "The Yami Camp",
                 YamiCamp(),
                 West,
-                Standing("npcMc", "ene_442", 1320, FloorLine, FigureHeight),
+                Standing("npcMc", "ene_15", 1320, FloorLine, FigureHeight),
                 Link("linkAreaMc", Way.West)
             ),
         ];

@@ -23,7 +23,19 @@ static class PromotionArt
     const int SceneFrames = 230;
     const int Unrolls = 140;
     const int Unrolled = 200;
+    const float SealSize = 140;
+    const float SealZoom = 2.7f;
     static readonly Box Sheet = new(220, 150, 1480, 800);
+
+    /// <summary>From the middle of the stage, where the seal first shows, to its corner of the scroll.</summary>
+    static readonly (float X, float Y) SealShift = (
+        Sheet.Right - SealSize / 2 - 60 - StageWidth / 2,
+        Sheet.Bottom - SealSize / 2 - 50 - 480
+    );
+
+    const float OptionWidth = 148;
+    const float OptionStep = OptionWidth + 8;
+    const float ChoiceWidth = 5 * OptionStep + 32;
 
     static readonly string[] Buttons =
     [
@@ -46,6 +58,7 @@ static class PromotionArt
                 "rewardAni",
                 Frame(
                     8,
+                    Dim(0.6f),
                     Group(
                             "panelMC",
                             Dialog(
@@ -69,7 +82,7 @@ static class PromotionArt
                                     .At(320, 120),
                                 Row(12, Icon(Glyphs.Coins, 56), Text("60,000 Gold", 30)).At(320, 200),
                                 Row(12, Icon(Glyphs.Token, 56), Text("150 Tokens", 30)).At(320, 280),
-                                Text("Your class skill joins your skills.", 26, 520, 40, style: TextStyle.Muted)
+                                Text("The five divisions await your orders.", 26, 520, 40, style: TextStyle.Muted)
                                     .At(320, 360),
                                 LiveButton("btnGo", Tone.Primary, 280, 72).At(310, 480)
                             )
@@ -119,24 +132,25 @@ static class PromotionArt
                         (Unrolled, Stance.Rest)
                     )
                 ),
-            Image(Insignia.Medal(Gold, Glyphs.Crown).Fit(380, 380))
-                .At(770, 300)
+            // The seal comes down large in the middle and settles as a stamp in the scroll's corner, where it stays.
+            Image(Insignia.Medal(Gold, Glyphs.Crown).Fit(SealSize, SealSize))
+                .At(Sheet.Right - SealSize - 60, Sheet.Bottom - SealSize - 50)
                 .Animated(
                     Finish,
                     NodeMotion.Keys(
-                        (10, new(Scale: 0.2f, Alpha: 0)),
-                        (60, new(Scale: 1.15f)),
-                        (80, Stance.Rest),
-                        (130, Stance.Rest),
-                        (160, new(Alpha: 0, Scale: 0.5f))
+                        (10, new(-SealShift.X, -SealShift.Y, Scale: 0.6f, Alpha: 0)),
+                        (60, new(-SealShift.X, -SealShift.Y, Scale: SealZoom * 1.15f)),
+                        (80, new(-SealShift.X, -SealShift.Y, Scale: SealZoom)),
+                        (130, new(-SealShift.X, -SealShift.Y, Scale: SealZoom)),
+                        (170, Stance.Rest)
                     )
                 ),
             Title("Special Jounin Exam Passed", 56)
                 .CenterAt(960, 230)
                 .Animated(Finish, NodeMotion.SlideIn(196, 214, 0, -30)),
-            Card(Finish, 200, 360, 340, Clip("iconMC", [Frame("none", ClassMedal(0, 72)), .. ClassFrames(72)])),
+            Card(Finish, 200, 250, 340, Clip("iconMC", [Frame("none", ClassMedal(0, 72)), .. ClassFrames(72)])),
             Clip("classSelectionMC", Frame(17, ClassChoice()))
-                .At(980, 300)
+                .At(Sheet.Right - ChoiceWidth - 28, 300)
                 .Animated(ClassShow, NodeMotion.SlideIn(1, 17, 80, 0))
         );
 
@@ -157,13 +171,13 @@ static class PromotionArt
         Layer(
                 Image(Showcase.Back(224, 224, Chakra)),
                 Holder("iconHolder").At(112, 112),
-                Clip("badgeMC", Frame(1, Layer()), Frame("genius", Icon(Insignia.Rank(7), 96))).At(200, -30),
-                Label("nameTxt", "", 28, 110, 44, style: TextStyle.Muted).At(260, 20),
-                Label("nameField", "", 30, 360, 44, style: TextStyle.Heading).At(370, 20),
-                Label("rankTxt", "", 28, 110, 44, style: TextStyle.Muted).At(260, 80),
-                Text("Special Jounin", 30, 360, 44).At(370, 80),
-                Label("classTxt", "", 28, 110, 44, style: TextStyle.Muted).At(260, 140),
-                classIcon.At(370, 132)
+                Clip("badgeMC", Frame(1, Layer()), Frame("genius", Icon(Insignia.Rank(7), 88))).At(160, 160),
+                Label("nameTxt", "", 26, 100, 44, style: TextStyle.Muted).At(244, 20),
+                Label("nameField", "", 28, 250, 44, style: TextStyle.Heading).At(344, 20),
+                Label("rankTxt", "", 26, 100, 44, style: TextStyle.Muted).At(244, 80),
+                Text("Special Jounin", 28, 250, 44).At(344, 80),
+                Label("classTxt", "", 26, 100, 44, style: TextStyle.Muted).At(244, 140),
+                classIcon.At(344, 132)
             )
             .At(x, y)
             .Animated(clip, NodeMotion.SlideIn(from + 1, from + 14, 0, 30));
@@ -172,18 +186,18 @@ static class PromotionArt
     {
         Widget Option(int n) =>
             Clip(Buttons[n - 1], Frame(1, OptionFace(n, Surface.Card)), Frame(2, OptionFace(n, Surface.Lit)))
-                .At(20 + (n - 1) * 128, 90)
+                .At(20 + (n - 1) * OptionStep, 90)
                 .Animated(ClassPanel, NodeMotion.PopIn(2 + 4 * n, 14 + 4 * n));
         return Clip(
             "panelMC",
             Frame(
                 37,
-                Panel(Surface.Card, 664, 720),
-                Text("Choose your class", 32, 624, 56, Align.Center, TextStyle.Heading).At(20, 20),
+                Panel(Surface.Card, ChoiceWidth, 720),
+                Text("Choose your class", 32, ChoiceWidth - 40, 56, Align.Center, TextStyle.Heading).At(20, 20),
                 Layer(Enumerable.Range(1, 5).Select(Option)),
-                Layer(Enumerable.Range(1, 5).Select(n => Holder($"tooltipHolder{n}").At(20, 330))),
+                Layer(Enumerable.Range(1, 5).Select(n => Holder($"tooltipHolder{n}").At((ChoiceWidth - 624) / 2, 330))),
                 LiveButton("btnComfirm", Tone.Primary, 280, 68)
-                    .At(192, 630)
+                    .At((ChoiceWidth - 280) / 2, 630)
                     .Animated(ClassPanel, NodeMotion.SlideIn(24, 37, 0, 30))
             )
         );
@@ -191,14 +205,14 @@ static class PromotionArt
 
     static Widget OptionFace(int n, Surface surface) =>
         Layer(
-            Panel(surface, 120, 224),
-            Group("highlightMC", Image(Surfaces.Panel(120, 224, Surface.Chosen)).Faded(0.6f)),
-            ClassMedal(n, 88).At(16, 14),
-            Label("classTitle", "", 22, 116, 96, Align.Center, wrap: true).At(2, 116)
+            Panel(surface, OptionWidth, 224),
+            Group("highlightMC", Image(Surfaces.Panel(OptionWidth, 224, Surface.Chosen)).Faded(0.6f)),
+            ClassMedal(n, 88).At((OptionWidth - 88) / 2, 14),
+            Label("classTitle", "", 22, OptionWidth - 4, 96, Align.Center, wrap: true).At(2, 116)
         );
 
     static Widget[] ClassFrames(float size) =>
-        [.. Enumerable.Range(1, 5).Select(n => Frame(n, $"class{n}", ClassMedal(n, size)))];
+        [.. Enumerable.Range(1, 5).Select(n => Frame(n + 1, $"class{n}", ClassMedal(n, size)))];
 
     /// <summary>The medal of class 1 to 5, or for 0 one that is still to be chosen.</summary>
     static Widget ClassMedal(int n, float size) =>

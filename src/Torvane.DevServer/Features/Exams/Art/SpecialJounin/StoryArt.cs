@@ -28,9 +28,19 @@ static class StoryArt
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", Frames);
-        Backdrop(clip, Settlements.Rooftops(), "#2A2450");
-        Bust(clip, left, Palette.Jade).Key(0, -300, 620).Key(40, 560, 620, ease: Ease.Out).Key(90).Key(110, 660);
-        Bust(clip, right, clash).Key(0, 2220, 620).Key(40, 1360, 620, ease: Ease.Out).Key(90).Key(110, 1260);
+        Backdrop(clip, Settlements.Rooftops(), "#A49CD8");
+        Bust(clip, left, Palette.Jade)
+            .Key(0, -300, 620)
+            .Key(40, 560, 620, ease: Ease.Out)
+            .Key(90)
+            .Key(110, 660)
+            .Key(Frames - 1);
+        Bust(clip, right, clash)
+            .Key(0, 2220, 620)
+            .Key(40, 1360, 620, ease: Ease.Out)
+            .Key(90)
+            .Key(110, 1260)
+            .Key(Frames - 1);
         Flash(clip, clash, 100);
         return timeline;
     }
@@ -40,7 +50,7 @@ static class StoryArt
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", Frames);
-        Backdrop(clip, Wastelands.Volcano(), "#301830");
+        Backdrop(clip, Wastelands.Volcano(), "#D8A0C0");
         Bust(clip, "vadarrage", Palette.Lacquer).Key(0, 960, 640).Key(150).Key(200, 960, 700, scale: 0.7f, alpha: 0);
         var ring = Glyphs.Shuriken.Recolor((Palette.Ink, Palette.Gold)).Fit(900, 900).Centered();
         clip.Layer(ring).Key(20, 960, 520, scale: 3, alpha: 0).Key(90, scale: 1, alpha: 0.9f).Spin(1.5f).Key(219);
@@ -51,7 +61,7 @@ static class StoryArt
     static void Backdrop(Clip clip, Picture scene, Rgb night)
     {
         clip.Layer(scene.Under(night).Fit(Width, Height).Centered()).Key(0, Width / 2, Height / 2).Key(Frames - 1);
-        clip.Layer(Skies.Vignette("#000000", 0.6f).Fit(Width, Height).Centered()).Key(0, Width / 2, Height / 2);
+        clip.Layer(Skies.Vignette("#000000", 0.35f).Fit(Width, Height).Centered()).Key(0, Width / 2, Height / 2);
     }
 
     static Layer Bust(Clip clip, string speaker, Rgb light) =>
