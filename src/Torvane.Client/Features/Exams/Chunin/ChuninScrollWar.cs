@@ -87,44 +87,34 @@ public sealed class ChuninScrollWar : MapMission
     }
 
     /// <summary>The first rule of the map that applies ends the walk; says whether one did.</summary>
-    bool Rules(float x, float y)
-    {
-        switch (Map)
+    bool Rules(float x, float y) =>
+        Map switch
         {
-            case "Map_1" when x > 1500:
-                Stop();
-                Dialog(Texts, Raiga, () => ShowMap("Map_6"), 4);
-                return true;
-            case "Map_5" when y > 800:
-                return Go("Map_6");
-            case "Map_5" when x > 1500:
-                return Go("Map_10");
-            case "Map_5" when x > 1200 && y < 450 && !map5BattleStarted:
-                Stop();
-                map5BattleStarted = true;
-                Battle(AmbushGuard, 2);
-                return true;
-            case "Map_6" when x < 200:
-                return Go("Map_1");
-            case "Map_6" when x > 1550:
-                return Go("Map_9");
-            case "Map_6" when y < 300:
-                return Go("Map_5");
-            case "Map_9" when x < 200:
-                return Go("Map_6");
-            case "Map_9" when HitEnemy():
-                Stop();
-                Battle(DenGuard, 1);
-                return true;
-            case "Map_10" when x > 600:
-                Stop();
-                HandIn();
-                return true;
-            case "Map_10" when x < 120:
-                return Go("Map_5");
-            default:
-                return false;
-        }
+            "Map_1" => LinkAt(at => at.X > 1500, () => Dialog(Texts, Raiga, () => ShowMap("Map_6"), 4)),
+            "Map_5" => LinkAt(at => at.Y > 800, "Map_6")
+                || LinkAt(at => at.X > 1500, "Map_10")
+                || x > 1200 && y < 450 && !map5BattleStarted && Ambush(),
+            "Map_6" => LinkAt(at => at.X < 200, "Map_1")
+                || LinkAt(at => at.X > 1550, "Map_9")
+                || LinkAt(at => at.Y < 300, "Map_5"),
+            "Map_9" => LinkAt(at => at.X < 200, "Map_6") || HitEnemy() && Guard(),
+            "Map_10" => LinkAt(at => at.X > 600, HandIn) || LinkAt(at => at.X < 120, "Map_5"),
+            _ => false,
+        };
+
+    bool Ambush()
+    {
+        Stop();
+        map5BattleStarted = true;
+        Battle(AmbushGuard, 2);
+        return true;
+    }
+
+    bool Guard()
+    {
+        Stop();
+        Battle(DenGuard, 1);
+        return true;
     }
 
     void HandIn()

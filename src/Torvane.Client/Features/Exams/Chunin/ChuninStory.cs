@@ -7,7 +7,6 @@ namespace Torvane.Client.Features.Exams.Chunin;
 public sealed class ChuninStory : ExamStage
 {
     const int HeadSide = 192;
-    const int HeadPixels = 256;
 
     static readonly string[] Stage3Enemies = ["ene_65", "ene_63", "ene_64"];
     static readonly string[] Stage4Enemies = ["ene_68", "ene_67", "ene_66"];
@@ -15,7 +14,6 @@ public sealed class ChuninStory : ExamStage
 
     int stage3Battle;
     FlashUi? certificate;
-    RenderTexture? headTex;
 
     ChuninStory(int stage) => Stage = stage;
 
@@ -55,7 +53,12 @@ public sealed class ChuninStory : ExamStage
                     new ExamBattle(Stage4Enemies, "mission_24")
                     {
                         onWin = () =>
-                            Dialog("Mission_58", "yudai", () => FinishOrLeave(() => Finish(4, List(Stage4Enemies))), 17),
+                            Dialog(
+                                "Mission_58",
+                                "yudai",
+                                () => FinishOrLeave(() => Finish(4, List(Stage4Enemies))),
+                                17
+                            ),
                     }
                 )
             );
@@ -84,13 +87,7 @@ public sealed class ChuninStory : ExamStage
     public void Battle(ExamBattle b) => Fight(b);
 
     public void Stage3Battle(int i) =>
-        Battle(
-            new ExamBattle([Stage3Enemies[i]], "mission_03")
-            {
-                allies = [],
-                onWin = ContinueStage3,
-            }
-        );
+        Battle(new ExamBattle([Stage3Enemies[i]], "mission_03") { allies = [], onWin = ContinueStage3 });
 
     /// <summary>After each duel: the next one, or after the third the end of the stage.</summary>
     public void ContinueStage3()
@@ -121,7 +118,10 @@ public sealed class ChuninStory : ExamStage
         certificate.SetText("nameTxt", DialogueBox.PlayerName);
         certificate.SetText("rankTxt", "Chunin");
         if (certificate.FindOptional("headHolder") is { } holder)
-            LoadHead(HeadImage(holder));
+        {
+            var head = Portrait.In(holder, HeadSide);
+            Run(() => head.Take(ctx.look));
+        }
 
         var catcher = UiKit.Fill("ClickCatcher", canvasRoot);
         UiKit.HitArea(catcher);
@@ -131,33 +131,8 @@ public sealed class ChuninStory : ExamStage
     /// <summary>Sends the finale's finish; a click while it runs is ignored, and one after a refusal tries again.</summary>
     public void FinishCertificate() => Run(() => FinishChunin(5, List(Stage5Enemies)));
 
-    protected override void OnDestroy() => headTex?.Destroy();
-
     static DynList List(string[] ids) => [.. ids];
 
     /// <summary>Stages 3 and 4 have nothing left to press: a refusal takes the player home with its text.</summary>
     Task Finish(params object?[] args) => FinishExamAndLeave("ChuninExam", args);
-
-    /// <summary>A square that lets clicks through, clear until the portrait is drawn.</summary>
-    static RawImage HeadImage(Node holder)
-    {
-        var node = UiKit.Rect("head", holder, UiKit.TopLeft, size: new(HeadSide));
-        node.Pivot = new(0.5f, 0.5f);
-        node.Position = Vector2.Zero;
-        return node.Add(new RawImage { TakesHits = false, Color = Color.Clear });
-    }
-
-    void LoadHead(RawImage image) =>
-        Run(async () =>
-        {
-            var picture = await HeadShot.PlayerHead(ctx.look, HeadPixels);
-            if (Destroyed || image.IsGone())
-            {
-                picture?.Destroy();
-                return;
-            }
-            (headTex, image.Texture) = (picture, picture);
-            HeadShot.FitInFrame(image);
-            image.Color = Color.White;
-        });
 }

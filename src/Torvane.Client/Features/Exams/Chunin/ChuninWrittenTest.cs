@@ -47,7 +47,12 @@ public sealed class ChuninWrittenTest : ExamStage
     /// <summary>The five questions, in the order of their numbers.</summary>
     public static List<Question> Questions() =>
         [
-            new("What was the first weapon that Shin gave you?", 2, 1, ["Axe", "Claw", "Kunai", "Sword", "I cannot remember"]),
+            new(
+                "What was the first weapon that Shin gave you?",
+                2,
+                1,
+                ["Axe", "Claw", "Kunai", "Sword", "I cannot remember"]
+            ),
             new("Which action allows you to gain Chakra in battle?", 3, 2, ["Dance", "Run", "Eat", "Charge", "Sleep"]),
             new(
                 "Which technique is specialized in illusions and transformations?",
@@ -179,10 +184,15 @@ public sealed class ChuninWrittenTest : ExamStage
     /// <summary>Sends the questions as they were asked, and the answers; one left open goes as false.</summary>
     public Task FinishStage1()
     {
-        DynList sent = [.. questions.Select(question => question.Sent())];
-        DynList given = [.. answers.Select(answer => answer == Unanswered ? (object)false : answer)];
+        var (sent, given) = Payload();
         return FinishChunin(1, true, sent, given);
     }
+
+    internal (DynList Questions, DynList Answers) Payload() =>
+        (
+            [.. questions.Select(question => question.Sent())],
+            [.. answers.Select(answer => answer == Unanswered ? (object)false : answer)]
+        );
 
     static char Letter(int answer) => (char)('A' + answer - 1);
 

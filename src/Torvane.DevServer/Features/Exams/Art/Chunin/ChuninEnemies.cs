@@ -23,23 +23,50 @@ static class ChuninEnemies
             Pack = "quiver",
             Power = Power.Star,
         },
-        ["ene_31"] = new Beast(new("#6E6A4A", "#D8CFA8", "#3F3C2A", Cream, Jade), "body_lean body_ruff head_wolf jaw_wolf eyes_wolf shut_wolf arm_plain haunch_plain paw_claws tail_bushy")
+        ["ene_31"] = new Beast(
+            new("#6E6A4A", "#D8CFA8", "#3F3C2A", Cream, Jade),
+            "body_lean body_ruff head_wolf jaw_wolf eyes_wolf shut_wolf arm_plain haunch_plain paw_claws tail_bushy"
+        )
         {
             Power = Power.Gale,
         },
-        ["ene_65"] = new Bandit(Vest with { Main = "#3F5C8A", Trim = Cream, Under = Soot }, new("calm", "level", Chakra), "#2B2F4A", "katana")
+        ["ene_65"] = new Bandit(
+            Vest with
+            {
+                Main = "#3F5C8A",
+                Trim = Cream,
+                Under = Soot,
+            },
+            new("calm", "level", Chakra),
+            "#2B2F4A",
+            "katana"
+        )
         {
             Hairstyle = new("sleek", "parted", "ponytail"),
             Pack = "sheath",
             Power = Power.Gale,
         },
-        ["ene_63"] = new Bandit(new(Cream, "#3E9B8C", "#2F5A60", "#7FD1C0") { Hips = "robe", Collar = "scarf" }, new("keen", "smile", Jade), "#4A2A3A", "fan")
+        ["ene_63"] = new Bandit(
+            new(Cream, "#3E9B8C", "#2F5A60", "#7FD1C0") { Hips = "robe", Collar = "scarf" },
+            new("keen", "smile", Jade),
+            "#4A2A3A",
+            "fan"
+        )
         {
             Hairstyle = new("smooth", "swept", "braid"),
             Female = true,
             Power = Power.Gale with { Color = "#9FE8D8" },
         },
-        ["ene_64"] = new Bandit(Leathers with { Main = "#8A5A36", Collar = "fur" }, new("fierce", "grin", Earth), "#3A2A24", "club")
+        ["ene_64"] = new Bandit(
+            Leathers with
+            {
+                Main = "#8A5A36",
+                Collar = "fur",
+            },
+            new("fierce", "grin", Earth),
+            "#3A2A24",
+            "club"
+        )
         {
             Hairstyle = new("spiky", "jagged"),
             Headgear = ["bandana"],
@@ -51,25 +78,43 @@ static class ChuninEnemies
             Hairstyle = new("spiky", "peak"),
             Headgear = ["scar"],
         },
-        ["ene_67"] = Dustfang("#7A6A4A", "club", Power.Stone) with
-        {
-            Headgear = ["topknot", "beard"],
-            Girth = 1.3f,
-        },
+        ["ene_67"] = Dustfang("#7A6A4A", "club", Power.Stone) with { Headgear = ["topknot", "beard"], Girth = 1.3f },
         ["ene_66"] = Dustfang("#6A7A3A", "kunai", Power.Arrow) with
         {
             Hairstyle = new("smooth", "wisps", "twintails"),
             Female = true,
             Pack = "quiver",
         },
-        ["ene_45"] = new Bandit(Cloak with { Main = "#4A3A5C", Trim = Jade, Accent = Plum, Hips = "robe", Trail = "cape" }, new("keen", "smirk", Gold), "#5A3A6A", "glaive")
+        ["ene_45"] = new Bandit(
+            Cloak with
+            {
+                Main = "#4A3A5C",
+                Trim = Jade,
+                Accent = Plum,
+                Hips = "robe",
+                Trail = "cape",
+            },
+            new("keen", "smirk", Gold),
+            "#5A3A6A",
+            "glaive"
+        )
         {
             Hairstyle = new("sleek", "parted", "long"),
             Skin = "#F3E0D4",
             Metal = "#B9E8C8",
             Power = Power.Venom,
         },
-        ["ene_59"] = new Bandit(Leathers with { Main = "#6A4128", Accent = Amber, Collar = "fur" }, new("fierce", "grin", Earth), "#4A3226", "club")
+        ["ene_59"] = new Bandit(
+            Leathers with
+            {
+                Main = "#6A4128",
+                Accent = Amber,
+                Collar = "fur",
+            },
+            new("fierce", "grin", Earth),
+            "#4A3226",
+            "club"
+        )
         {
             Hairstyle = new("spiky", "jagged"),
             Headgear = ["scar"],

@@ -50,12 +50,7 @@ sealed class WrittenTestArt : IArtSource
 
     /// <summary>Frame 1 as it stands, 2 under the pointer, 3 chosen; the client writes the letter and the answer.</summary>
     static Widget Answer(int number) =>
-        Clip(
-                $"answer_{number}",
-                AnswerFace(Surface.Card),
-                AnswerFace(Surface.Lit),
-                AnswerFace(Surface.Chosen)
-            )
+        Clip($"answer_{number}", AnswerFace(Surface.Card), AnswerFace(Surface.Lit), AnswerFace(Surface.Chosen))
             .Sized(AnswerWidth, AnswerHeight);
 
     static Widget AnswerFace(Surface surface) =>
