@@ -254,7 +254,8 @@ static class Wardrobe
             ),
             .. Weapons.Select(weapon => (weapon.Key, weapon.Value.On(NinjaRig.Weapon))),
             .. YardWeapons.Select(
-                (weapon, i) => ($"wpn_{6001 + i}", new Gear(weapon.Drawing, weapon.Main, weapon.Trim).On(NinjaRig.Weapon))
+                (weapon, i) =>
+                    ($"wpn_{6001 + i}", new Gear(weapon.Drawing, weapon.Main, weapon.Trim).On(NinjaRig.Weapon))
             ),
             .. BackItems.Select(back => (back.Key, back.Value.On(NinjaRig.BackItem))),
         ];

@@ -58,7 +58,6 @@ sealed class NtBoardArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS2C1", Screen);
-        catalog.Layout("NtS2C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
         Add(catalog, $"{Mission}_wrong", () => Miss("Wrong card!", 24));
         Add(catalog, $"{Mission}_right", Right);
@@ -114,11 +113,7 @@ sealed class NtBoardArt : IArtSource
         int[] column = [3, 2, 4, 1, 5, 0, 6];
         var left = Middle - 3 * CardPitch - CardWidth * CardScale / 2;
         return Many(7, i =>
-            Group(
-                    $"icon_{i}",
-                    Image(CardBack()),
-                    Area("__hit", CardWidth, CardHeight)
-                )
+            Group($"icon_{i}", Image(CardBack()), Area("__hit", CardWidth, CardHeight))
                 .Scaled(CardScale)
                 .At(left + column[i] * CardPitch, CardTop)
         );
@@ -205,7 +200,13 @@ sealed class NtBoardArt : IArtSource
     static Picture Figure(int pose) =>
         pose is >= FirstPose and <= LastPose
             ? Human
-                .Wearing(Poses[pose - FirstPose] == Stances.Stand ? Chakra : Palette.Night, "set_01_0", "face_01_0", "hair_01_0", "wpn_01")
+                .Wearing(
+                    Poses[pose - FirstPose] == Stances.Stand ? Chakra : Palette.Night,
+                    "set_01_0",
+                    "face_01_0",
+                    "hair_01_0",
+                    "wpn_01"
+                )
                 .Still(Poses[pose - FirstPose].Pose)
             : Glyphs.Question;
 
@@ -218,7 +219,11 @@ sealed class NtBoardArt : IArtSource
                     CardWidth,
                     CardHeight,
                     Markup.Rect(new Box(2, 2, CardWidth - 4, CardHeight - 4), 12, $"fill='{Cream}' class='cel'")
-                        + Markup.Rect(new Box(10, 10, CardWidth - 20, CardHeight - 20), 8, $"fill='none' stroke='{Gold}' stroke-width='2'"),
+                        + Markup.Rect(
+                            new Box(10, 10, CardWidth - 20, CardHeight - 20),
+                            8,
+                            $"fill='none' stroke='{Gold}' stroke-width='2'"
+                        ),
                     pen: 3
                 ),
                 Figure(pose).Fit(new Box(10, 18, CardWidth - 20, CardHeight - 36))
@@ -229,7 +234,11 @@ sealed class NtBoardArt : IArtSource
             CardWidth,
             CardHeight,
             Markup.Rect(new Box(2, 2, CardWidth - 4, CardHeight - 4), 12, $"fill='{Lacquer}' class='cel'")
-                + Markup.Rect(new Box(12, 12, CardWidth - 24, CardHeight - 24), 8, $"fill='none' stroke='{Gold}' stroke-width='3'")
+                + Markup.Rect(
+                    new Box(12, 12, CardWidth - 24, CardHeight - 24),
+                    8,
+                    $"fill='none' stroke='{Gold}' stroke-width='3'"
+                )
                 + $"<circle cx='{CardWidth / 2}' cy='{CardHeight / 2}' r='26' fill='{Gold}' class='cel'/>"
                 + $"<path d='M{CardWidth / 2} {CardHeight / 2 - 16}l5 11 12 1-9 8 3 12-11-6-11 6 3-12-9-8 12-1Z' fill='{Lacquer}' stroke-width='1.5'/>",
             pen: 3
@@ -253,8 +262,13 @@ sealed class NtBoardArt : IArtSource
     static Picture Screen(int seed) =>
         Picture.Sketch(
             new Box(-70, -WindowHeight / 2 - 20, 140, WindowHeight + 40),
-            Markup.Repeat(5, i => Rod($"M{-56 + i * 28} {-WindowHeight / 2 - 14}V{WindowHeight / 2 + 14}", i % 2 == seed % 2 ? "#9CC46A" : "#7FAE52", 22))
-                + Rod($"M-70 {-WindowHeight / 4}H70M-70 {WindowHeight / 4}H70", Wood, 8),
+            Markup.Repeat(5, i =>
+                Rod(
+                    $"M{-56 + i * 28} {-WindowHeight / 2 - 14}V{WindowHeight / 2 + 14}",
+                    i % 2 == seed % 2 ? "#9CC46A" : "#7FAE52",
+                    22
+                )
+            ) + Rod($"M-70 {-WindowHeight / 4}H70M-70 {WindowHeight / 4}H70", Wood, 8),
             pen: 3
         );
 
@@ -297,7 +311,11 @@ sealed class NtBoardArt : IArtSource
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", 30).Sound(0, NinjaSounds.Chime);
         clip.Pop(Frames.Rays(150, Jade.Light), 0, 0, 0, life: 29);
-        clip.Layer(Glyphs.Check.Dye(Jade).Fit(110, 110).Centered()).Key(0, scale: 0.2f).Key(8, scale: 1.2f, ease: Ease.Out).Key(14, scale: 1).Key(29);
+        clip.Layer(Glyphs.Check.Dye(Jade).Fit(110, 110).Centered())
+            .Key(0, scale: 0.2f)
+            .Key(8, scale: 1.2f, ease: Ease.Out)
+            .Key(14, scale: 1)
+            .Key(29);
         clip.Burst(Sheets.Effect("sparkle", Gold), 4, 0, 0, count: 8, radius: 160, life: 16);
         return timeline;
     }

@@ -36,7 +36,6 @@ sealed class NtChakraArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS4C1", () => Layout.Rooted(Screen()));
-        catalog.Layout("NtS4C1Success", Success);
         catalog.Layout("NtS4C1Add", () => Change("+3", Chakra));
         catalog.Layout("NtS4C1Min", () => Change("-3", Vermilion));
         AddStandard(catalog, Mission, NtGameKit.CountIn(ReadyTrigger + 6));
@@ -68,7 +67,8 @@ sealed class NtChakraArt : IArtSource
 
     static Widget Hud() =>
         Layer(
-            Panel(Surface.Lacquer, 300, 80, Label("stageTxt", "", 36, 270, 72, Align.Center, TextStyle.Light)).At(40, 28),
+            Panel(Surface.Lacquer, 300, 80, Label("stageTxt", "", 36, 270, 72, Align.Center, TextStyle.Light))
+                .At(40, 28),
             Panel(Surface.Night, 240, 80).At(840, 28),
             Icon(Glyphs.Clock, 72).At(852, 32),
             Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
@@ -80,25 +80,25 @@ sealed class NtChakraArt : IArtSource
         Group(
             "payPanel",
             Panel(
-                Surface.Card,
-                340,
-                200,
-                Icon(Glyphs.Token, 56).At(20, 16),
-                Label("myTokenTxt", "", 34, 220, 56, style: TextStyle.Heading).At(90, 16),
-                Icon(Glyphs.Clock, 48).At(20, 96),
-                Text("+10 seconds", 28, 240, 48, style: TextStyle.Heading).At(80, 96),
-                Button("confirmBtn", 200, 56, Tone.Gold)
-                    .With(
-                        Icon(Glyphs.Token, 32).At(-80, 12),
-                        Label("costTxt", "", 26, 50, 56, Align.Left, TextStyle.Muted).At(-44, 0)
-                    )
-                    .At(124, 136)
-            ).At(StageWidth - 380, 120)
+                    Surface.Card,
+                    340,
+                    200,
+                    Icon(Glyphs.Token, 56).At(20, 16),
+                    Label("myTokenTxt", "", 34, 220, 56, style: TextStyle.Heading).At(90, 16),
+                    Icon(Glyphs.Clock, 48).At(20, 96),
+                    Text("+10 seconds", 28, 240, 48, style: TextStyle.Heading).At(80, 96),
+                    Button("confirmBtn", 200, 56, Tone.Gold)
+                        .With(
+                            Icon(Glyphs.Token, 32).At(-80, 12),
+                            Label("costTxt", "", 26, 50, 56, Align.Left, TextStyle.Muted).At(-44, 0)
+                        )
+                        .At(124, 136)
+                )
+                .At(StageWidth - 380, 120)
         );
 
     /// <summary>The thirteen stone places on a ring around the student.</summary>
-    static Widget Stones() =>
-        Many(13, i =>
+    static Widget Stones() => Many(13, i =>
         {
             var angle = 2 * MathF.PI * i / 13;
             var place = (Middle + 620 * MathF.Sin(angle), CentreY + 20 - 300 * MathF.Cos(angle));
@@ -183,7 +183,14 @@ sealed class NtChakraArt : IArtSource
                     .At(-260 * scale, -100 * scale)
                     .Faded(alpha)
             );
-        return Clip("time", Step(1, 0.5f, 0.4f), Step(8, 0.85f, 1), Step(16, 1, 1), Step(24, 1.08f, 1), Step(34, 1, 0.5f))
+        return Clip(
+                "time",
+                Step(1, 0.5f, 0.4f),
+                Step(8, 0.85f, 1),
+                Step(16, 1, 1),
+                Step(24, 1.08f, 1),
+                Step(34, 1, 0.5f)
+            )
             .At(Middle, BannerY);
     }
 
@@ -226,8 +233,12 @@ sealed class NtChakraArt : IArtSource
     static Picture Bar() =>
         Picture.Sketch(
             new Box(-36, -BarLength, 72, BarLength),
-            Blend($"M-30 {-BarLength + 8}Q-30 {-BarLength} -22 {-BarLength}H22Q30 {-BarLength} 30 {-BarLength + 8}V0H-30Z", Chakra.Light, Chakra, Chakra.Shade)
-                + Stroke($"M-30 {-BarLength + 8}V0H30V{-BarLength + 8}", Ink, 4),
+            Blend(
+                $"M-30 {-BarLength + 8}Q-30 {-BarLength} -22 {-BarLength}H22Q30 {-BarLength} 30 {-BarLength + 8}V0H-30Z",
+                Chakra.Light,
+                Chakra,
+                Chakra.Shade
+            ) + Stroke($"M-30 {-BarLength + 8}V0H30V{-BarLength + 8}", Ink, 4),
             pen: 4
         );
 
@@ -251,17 +262,20 @@ sealed class NtChakraArt : IArtSource
         clip.Layer(Scenery().Move(-Middle, -CentreY)).Key(0).Key(LoopFrames - 1);
         var mist = Skies.Glow(900, 160, Cream, 0.35f).Centered();
         foreach (var (y, shift) in new[] { (260f, 0f), (380f, 0.5f) })
-            clip.Layer(mist).Each((at, frame) => at.With(x: ((frame / (float)LoopFrames + shift) % 1) * 2400 - 1200, y: y));
+            clip.Layer(mist)
+                .Each((at, frame) => at.With(x: ((frame / (float)LoopFrames + shift) % 1) * 2400 - 1200, y: y));
         var mote = Skies.Glow(40, 40, Chakra.Light).Centered();
         for (var i = 0; i < 9; i++)
         {
             var (x, offset) = (-300 + i * 75f, i * LoopFrames / 9);
             clip.Layer(mote)
-                .Each((at, frame) =>
-                {
-                    var t = ((frame + offset) % LoopFrames) / (float)LoopFrames;
-                    return at.With(x: x + MathF.Sin(t * 12) * 20, y: 180 - t * 460, alpha: MathF.Sin(t * MathF.PI));
-                });
+                .Each(
+                    (at, frame) =>
+                    {
+                        var t = ((frame + offset) % LoopFrames) / (float)LoopFrames;
+                        return at.With(x: x + MathF.Sin(t * 12) * 20, y: 180 - t * 460, alpha: MathF.Sin(t * MathF.PI));
+                    }
+                );
         }
         return timeline;
     }
@@ -274,7 +288,13 @@ sealed class NtChakraArt : IArtSource
         clip.Layer(Skies.Glow(520, 520, Chakra.Light).Centered())
             .Key(0, 90, 50, scale: 0.25f, alpha: 0.2f)
             .Key(GaugeFrames - 1, scale: 1.1f, alpha: 0.9f, ease: Ease.Linear);
-        clip.Layer(Picture.Sketch(new Box(-200, -200, 400, 400), Stroke("M0-190A190 190 0 1 1-1-190", Chakra.Light, 10, 0.8f), pen: 0))
+        clip.Layer(
+                Picture.Sketch(
+                    new Box(-200, -200, 400, 400),
+                    Stroke("M0-190A190 190 0 1 1-1-190", Chakra.Light, 10, 0.8f),
+                    pen: 0
+                )
+            )
             .Key(0, 90, 50, scale: 0.3f, alpha: 0.1f)
             .Key(GaugeFrames - 1, scale: 1, alpha: 1, ease: Ease.Linear)
             .Spin(2);

@@ -2,8 +2,8 @@ using Torvane.ArtKit.Animation;
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
-using Face = Torvane.ArtKit.Theme.Face;
 using Torvane.DevServer.Features.Shared;
+using Face = Torvane.ArtKit.Theme.Face;
 
 namespace Torvane.DevServer.Features.Exams.Art.NtGames;
 
@@ -18,8 +18,8 @@ static class NtGameKit
     /// <summary>Where the banners play, in the middle of the stage.</summary>
     public const float BannerY = 460;
 
-    /// <summary>The success banner shows its plaque from this frame, and the game builds its title there.</summary>
-    public const int SuccessFrame = 41;
+    /// <summary>The game lays its success plate over the banner from this frame on.</summary>
+    const int SuccessFrame = 41;
 
     /// <summary>A button that the game draws itself: frame 1 at rest, frame 2 under the pointer, its caption in "txt".</summary>
     public static Widget Button(string name, float width, float height, Tone? tone = null, Picture? icon = null)
@@ -28,7 +28,15 @@ static class NtGameKit
             Frame(frame, Image(Controls.Key(width, height, 16, tone ?? Tone.Primary, face, new Picture(1, 1, ""))));
         var side = icon is null ? 0 : height * 0.6f;
         var room = icon is null ? 0 : side + height * 0.3f;
-        var caption = Label("txt", "", MathF.Round(height * 0.42f), width - room, height - 4, Align.Center, TextStyle.Light)
+        var caption = Label(
+                "txt",
+                "",
+                MathF.Round(height * 0.42f),
+                width - room,
+                height - 4,
+                Align.Center,
+                TextStyle.Light
+            )
             .At(room, 0);
         var picture = icon is null ? Layer() : Icon(icon, side).At(height * 0.3f, height * 0.18f);
         return Clip(name, Faced(1, Face.Normal), Faced(2, Face.Over)).With(picture, caption).Sized(width, height);
@@ -37,7 +45,8 @@ static class NtGameKit
     /// <summary>The stage counter, the clock, the tokens and the three hearts across the top.</summary>
     public static Widget Hud(string stageName = "stageLT", bool hearts = true) =>
         Layer(
-            Panel(Surface.Lacquer, 300, 80, Label(stageName, "", 36, 270, 72, Align.Center, TextStyle.Light)).At(40, 28),
+            Panel(Surface.Lacquer, 300, 80, Label(stageName, "", 36, 270, 72, Align.Center, TextStyle.Light))
+                .At(40, 28),
             Panel(Surface.Night, 240, 80).At(840, 28),
             Icon(Glyphs.Clock, 72).At(852, 32),
             Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
@@ -82,14 +91,6 @@ static class NtGameKit
             Label("titleTxt", "", 52, 600, 72, Align.Center, TextStyle.Heading).At(Middle - 300, 520),
             Label(detail, "", 32, 600, 56, Align.Center, TextStyle.Muted).At(Middle - 300, 600),
             Button(button, 280, 72).At(Middle - 140, 690)
-        );
-
-    /// <summary>The plaque that the game builds over its success banner; its title is written by the game.</summary>
-    public static Layout Success() =>
-        new(
-            Image(Frames.Rays(300, Palette.Gold.Light).Fade(0.5f)).At(0, -20),
-            Panel(Surface.Lacquer, 720, 120).At(-360, 90),
-            Label("lbl_success_title", "", 56, 680, 110, Align.Center, TextStyle.Gold).At(-340, 95)
         );
 
     /// <summary>"Stage n" swept in on a lacquered plate, held, and swept out.</summary>
@@ -166,8 +167,8 @@ static class NtGameKit
     }
 
     /// <summary>
-    /// The whole game won: a seal stamped on a burst of light. Its plaque comes at <see cref="SuccessFrame"/>, where the
-    /// game lays its success title over it, and it ends a second later.
+    /// The whole game won: a seal stamped on a burst of light, with room below it for the success plate that the game
+    /// lays over it at <see cref="SuccessFrame"/>; it ends a second later.
     /// </summary>
     public static Timeline Complete()
     {
@@ -176,13 +177,13 @@ static class NtGameKit
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Seal).Sound(SuccessFrame, NinjaSounds.Chime);
         clip.Layer(Skies.Glow(900, 700, Palette.Gold.Light, 0.8f)).Key(0, scale: 0.2f, alpha: 0).Key(20, scale: 1);
         clip.Layer(Frames.Rays(420, Palette.Gold)).Key(0, scale: 0.1f).Key(24, scale: 1, ease: Ease.Out).Spin(0.6f);
-        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(300, 300).Centered().Move(0, -120))
+        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(260, 260).Centered().Move(0, -230))
             .Key(6, scale: 3, alpha: 0)
             .Key(16, scale: 1, alpha: 1, ease: Ease.In)
             .Key(20, scale: 1.08f)
             .Key(26, scale: 1);
-        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -120, count: 14, radius: 420, life: 24);
-        clip.Burst(Sheets.Effect("sparkle", Palette.Cream), SuccessFrame, 0, 150, count: 10, radius: 380, life: 22);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -230, count: 14, radius: 420, life: 24);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Cream), SuccessFrame, 0, 0, count: 10, radius: 380, life: 22);
         return timeline;
     }
 

@@ -30,7 +30,6 @@ sealed class NtLibraArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS1C1", Screen);
-        catalog.Layout("NtS1C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
         Add(catalog, $"{Mission}_end", () => Miss("Wrong!"));
         Add(catalog, $"{Mission}_libra", ScaleClip);
@@ -164,10 +163,20 @@ sealed class NtLibraArt : IArtSource
     static Picture ScaleAt(int lean)
     {
         var angle = (lean - 1) * Tilt;
-        var (dx, dy) = (Reach * MathF.Cos(float.DegreesToRadians(angle)), Reach * MathF.Sin(float.DegreesToRadians(angle)));
+        var (dx, dy) = (
+            Reach * MathF.Cos(float.DegreesToRadians(angle)),
+            Reach * MathF.Sin(float.DegreesToRadians(angle))
+        );
         string Hanging(float x, float y) =>
-            Stroke($"M{x:0.#} {y:0.#}L{x - 170:0.#} {y + Drop:0.#}M{x:0.#} {y:0.#}L{x + 170:0.#} {y + Drop:0.#}", Ink, 3)
-            + Cel($"M{x - 200:0.#} {y + Drop:0.#}H{x + 200:0.#}Q{x + 170:0.#} {y + Drop + 44:0.#} {x:0.#} {y + Drop + 44:0.#}T{x - 200:0.#} {y + Drop:0.#}Z", Gold)
+            Stroke(
+                $"M{x:0.#} {y:0.#}L{x - 170:0.#} {y + Drop:0.#}M{x:0.#} {y:0.#}L{x + 170:0.#} {y + Drop:0.#}",
+                Ink,
+                3
+            )
+            + Cel(
+                $"M{x - 200:0.#} {y + Drop:0.#}H{x + 200:0.#}Q{x + 170:0.#} {y + Drop + 44:0.#} {x:0.#} {y + Drop + 44:0.#}T{x - 200:0.#} {y + Drop:0.#}Z",
+                Gold
+            )
             + $"<circle cx='{x:0.#}' cy='{y:0.#}' r='12' fill='{Gold.Light}' class='cel'/>";
         var body =
             Cel("M-120 420Q-110 380 0 372T120 420Z", Wood)
