@@ -16,7 +16,7 @@ public abstract partial class MiniGameStage : ExamStage
 
     public string Phase => phase;
 
-    /// <summary>The clip "panelMC".</summary>
+    /// <summary>The clip whose frames are the screens, "panelMC" unless the art names it otherwise.</summary>
     protected Node? panel { get; private set; }
 
     /// <summary>The shown frame of the panel.</summary>

@@ -58,6 +58,7 @@ sealed class NtBoardArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS2C1", Screen);
+        catalog.Layout("NtS2C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
         Add(catalog, $"{Mission}_wrong", () => Miss("Wrong card!", 24));
         Add(catalog, $"{Mission}_right", Right);

@@ -36,6 +36,7 @@ sealed class NtChakraArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS4C1", () => Layout.Rooted(Screen()));
+        catalog.Layout("NtS4C1Success", Success);
         catalog.Layout("NtS4C1Add", () => Change("+3", Chakra));
         catalog.Layout("NtS4C1Min", () => Change("-3", Vermilion));
         AddStandard(catalog, Mission, NtGameKit.CountIn(ReadyTrigger + 6));

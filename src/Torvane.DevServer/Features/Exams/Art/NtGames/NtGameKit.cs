@@ -93,6 +93,17 @@ static class NtGameKit
             Button(button, 280, 72).At(Middle - 140, 690)
         );
 
+    /// <summary>
+    /// The plate that the game lays over its completion banner, centred on the banner's place, below the banner's seal;
+    /// the game writes its title.
+    /// </summary>
+    public static Layout Success() =>
+        new(
+            Panel(Surface.Lacquer, 760, 130).At(-380, -65),
+            Icon(Glyphs.Trophy, 88).At(-350, -44),
+            Label("lbl_success_title", "", 56, 600, 120, Align.Center, TextStyle.Gold).At(-250, -60)
+        );
+
     /// <summary>"Stage n" swept in on a lacquered plate, held, and swept out.</summary>
     public static Timeline StageBanner(int stage)
     {

@@ -30,6 +30,7 @@ sealed class NtLibraArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("NtS1C1", Screen);
+        catalog.Layout("NtS1C1Success", Success);
         AddStandard(catalog, Mission, CountIn());
         Add(catalog, $"{Mission}_end", () => Miss("Wrong!"));
         Add(catalog, $"{Mission}_libra", ScaleClip);
