@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
@@ -38,6 +39,7 @@ public static class Composition
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
+            new RankExamFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
