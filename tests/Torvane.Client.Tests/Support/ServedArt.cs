@@ -6,16 +6,22 @@ namespace Torvane.Client.Tests.Support;
 public static class ServedArt
 {
     /// <summary>Runs a test in a <see cref="DevSession"/>. It also fails when the client looks for a node that the art lacks.</summary>
-    public static Task Run(Func<Task> test)
+    public static Task Run(Func<Task> test) => Run(_ => test());
+
+    /// <summary>The same, in a world of choice, for a test that also calls the server.</summary>
+    public static Task Run(Func<DevSession, Task> test, DevServer.Worlds.World? world = null)
     {
         GameArt.Prepare();
-        return DevSession.Run(async dev =>
-        {
-            var url = AssetStore.BaseUrl = $"{dev.Server.Url}/velkor";
-            Assert.Null(await UiArt.RunSync(url, await UiArt.PlanSync(url)));
-            await GameData.Load(dev.Server.Url);
-            await test();
-            Assert.Empty(MissedLookups.All);
-        });
+        return DevSession.Run(
+            async dev =>
+            {
+                var url = AssetStore.BaseUrl = $"{dev.Server.Url}/velkor";
+                Assert.Null(await UiArt.RunSync(url, await UiArt.PlanSync(url)));
+                await GameData.Load(dev.Server.Url);
+                await test(dev);
+                Assert.Empty(MissedLookups.All);
+            },
+            world
+        );
     }
 }

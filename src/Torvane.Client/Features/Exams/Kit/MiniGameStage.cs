@@ -16,7 +16,7 @@ public abstract class MiniGameStage : ExamStage
 
     public string Phase => phase;
 
-    /// <summary>The clip "panelMC".</summary>
+    /// <summary>The clip of the phases' frames, "panelMC" unless the game names another.</summary>
     protected Node? panel { get; private set; }
 
     /// <summary>The shown frame of the panel.</summary>
@@ -52,10 +52,10 @@ public abstract class MiniGameStage : ExamStage
     }
 
     /// <summary>Builds the game's layout hidden, until <see cref="Preload"/> has what it needs.</summary>
-    protected FlashUi BuildPanel(string folder)
+    protected FlashUi BuildPanel(string folder, string clip = "panelMC")
     {
         Build(folder);
-        panel = ui.Find("panelMC");
+        panel = ui.Find(clip);
         ui.Root.Active = false;
         return ui;
     }

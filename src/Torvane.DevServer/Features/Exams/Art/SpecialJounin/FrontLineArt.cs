@@ -51,7 +51,8 @@ sealed class FrontLineArt : IArtSource
                 Group("_c96"),
                 Group("buildingMC", Holder("gate")).At(FrontLineTrack.BuildingX, FrontLineTrack.RoadY),
                 Holder("objectHolder4").At(FrontLineTrack.RunnerX, FrontLineTrack.RoadY),
-                Holder("charMC").Scaled(-FrontLineRunner.FigureScale, FrontLineRunner.FigureScale)
+                Holder("charMC")
+                    .Scaled(-FrontLineRunner.FigureScale, FrontLineRunner.FigureScale)
                     .At(FrontLineTrack.RunnerX, FrontLineTrack.RoadY),
                 Holder("objectHolder1").At(FrontLineTrack.RunnerX, FrontLineTrack.RoadY),
                 Holder("objectHolder2").At(FrontLineTrack.RunnerX, FrontLineTrack.RoadY),
@@ -59,7 +60,10 @@ sealed class FrontLineArt : IArtSource
                 Cursor().At(560, 250),
                 Group("timerDelayMC"),
                 Label("stageTxt", "Stage 1/3", 18, 160, 30, Align.Left, TextStyle.Gold).At(24, 62),
-                Layer(Icon(Glyphs.Clock, 36).At(750, 14), Label("timer", "70s", 24, 100, 40, Align.Left, TextStyle.Light).At(790, 12)),
+                Layer(
+                    Icon(Glyphs.Clock, 36).At(750, 14),
+                    Label("timer", "70s", 24, 100, 40, Align.Left, TextStyle.Light).At(790, 12)
+                ),
                 PayPanel().At(730, 60),
                 PictureKey("btnHelp", Glyphs.Question, 40).At(900, 14)
             )
@@ -153,7 +157,7 @@ sealed class FrontLineArt : IArtSource
             "",
             Dim(0.35f),
             Dialog(
-                new DialogStyle(TitleLabel: "titleTxt"),
+                new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"),
                 1000,
                 800,
                 Label("requestTxt", "Time Requirement: 70s", 36, 1000, 56, Align.Center, TextStyle.Heading),
@@ -189,15 +193,22 @@ sealed class FrontLineArt : IArtSource
                 Label("failTxt", "Exact click(s) to get through", 28, 560, 48)
             ),
             Row(
-                20,
+                12,
                 FrontLineTrack.Kinds.Select(kind =>
                     Panel(
                         Surface.Card,
-                        180,
+                        160,
                         190,
                         Icon(kind.Icon, 110),
-                        Text(kind.Name, 24, 160, 32, Align.Center),
-                        Text($"{kind.Clicks} click{(kind.Clicks > 1 ? "s" : "")}", 24, 160, 32, Align.Center, TextStyle.Good)
+                        Text(kind.Name, 24, 150, 32, Align.Center),
+                        Text(
+                            $"{kind.Clicks} click{(kind.Clicks > 1 ? "s" : "")}",
+                            24,
+                            150,
+                            32,
+                            Align.Center,
+                            TextStyle.Good
+                        )
                     )
                 )
             )
@@ -216,14 +227,26 @@ sealed class FrontLineArt : IArtSource
             "instructionMC",
             Frame(
                 1,
-                Panel(Surface.Dark, 760, 64, Text("Click as often as the counter asks while it shines!", 28, 720, 56, Align.Center, TextStyle.Light))
+                Panel(
+                        Surface.Dark,
+                        760,
+                        64,
+                        Text(
+                            "Click as often as the counter asks while it shines!",
+                            28,
+                            720,
+                            56,
+                            Align.Center,
+                            TextStyle.Light
+                        )
+                    )
                     .CenterAt(960, 1020)
             ),
             Frame(
                 2,
                 Dim(0.45f),
                 Dialog(
-                    new DialogStyle(TitleLabel: "titleTxt"),
+                    new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"),
                     1000,
                     800,
                     Label("timeReqTxt", "", 36, 1000, 56, Align.Center, TextStyle.Heading),

@@ -47,7 +47,7 @@ static class FrontLineRunner
             .Clip("s6_success", Slide(26))
             .Clip("s6_success2", Slide(15))
             .Clip("win", Cheer(30))
-            .Clip("lose", Moves.Fall(23));
+            .Clip("lose", Topple(23));
 
     /// <summary>Over the obstacle and back into the run, which the game takes up at the clip's 20th frame.</summary>
     static Motion Leap(int length) =>
@@ -72,11 +72,7 @@ static class FrontLineRunner
 
     /// <summary>Free of the rope; the road resumes at the clip's 22nd frame.</summary>
     static Motion Struggle(int length) =>
-        new Motion(length)
-            .Key(0, Guard.To(-30))
-            .Key(12, PowerUp.To(-20))
-            .Key(21, Dash, Ease.Out)
-            .Key(length - 1, Dash);
+        new Motion(length).Key(0, Guard.To(-30)).Key(12, PowerUp.To(-20)).Key(21, Dash, Ease.Out).Key(length - 1, Dash);
 
     /// <summary>A trip and a roll: the road stops at the 5th frame and resumes at the 65th.</summary>
     static Motion Stumble(int length) =>
@@ -92,7 +88,12 @@ static class FrontLineRunner
             .Sound(14, NinjaSounds.Thud);
 
     static Motion KickAway(int length) =>
-        new Motion(length).Key(0, Dash).Key(5, Kick, Ease.Out).Key(11, Kick).Key(length - 1, Dash).Sound(5, NinjaSounds.Hit);
+        new Motion(length)
+            .Key(0, Dash)
+            .Key(5, Kick, Ease.Out)
+            .Key(11, Kick)
+            .Key(length - 1, Dash)
+            .Sound(5, NinjaSounds.Hit);
 
     /// <summary>A scuffle with the bandit: the road stops at the 5th frame and resumes at the 65th.</summary>
     static Motion Brawl(int length) =>
@@ -121,10 +122,31 @@ static class FrontLineRunner
             .Sound(7, NinjaSounds.Thud);
 
     static Motion Slide(int length) =>
-        new Motion(length).Key(0, Dash).Key(6, Crouch.To(30, 20), Ease.Out).Key(18, Crouch.To(40, 20)).Key(length - 1, Dash);
+        new Motion(length)
+            .Key(0, Dash)
+            .Key(length / 4, Crouch.To(30, 20), Ease.Out)
+            .Key(length * 3 / 4, Crouch.To(40, 20))
+            .Key(length - 1, Dash);
 
     static Motion Cheer(int length) =>
-        new Motion(length).Key(0, Dash).Key(8, Stand, Ease.Out).Key(16, Stances.Cheer).Key(length - 1, Stances.Cheer).Sound(16, NinjaSounds.Chime);
+        new Motion(length)
+            .Key(0, Dash)
+            .Key(8, Stand, Ease.Out)
+            .Key(16, Stances.Cheer)
+            .Key(length - 1, Stances.Cheer)
+            .Sound(16, NinjaSounds.Chime);
+
+    /// <summary>Worn out at the roadside; the game counts the run lost at its last frame.</summary>
+    static Motion Topple(int length) =>
+        new Motion(length)
+            .Key(0, Dash)
+            .Key(3, Recoil.To(10), Ease.Out)
+            .Key(10, (Recoil with { Tumble = -40 }).To(14, -36), Ease.Out)
+            .Key(17, Fallen, Ease.In)
+            .Key(length - 1, Fallen.To(-6, 40))
+            .Show(1, length - 1, NinjaRig.EyesHurt)
+            .Sound(0, NinjaSounds.Hit)
+            .Sound(17, NinjaSounds.Thud);
 
     /// <summary>
     /// Where the bandit stands at each frame of his obstacle's clip: he runs in with the road, squares up in front of
@@ -141,15 +163,7 @@ static class FrontLineRunner
                     ? (object)new { }
                     : new
                     {
-                        m = new[]
-                        {
-                            -BanditScale,
-                            0,
-                            0,
-                            BanditScale,
-                            60 + Math.Max(0, faceOff - frame) * speed,
-                            0,
-                        },
+                        m = new[] { -BanditScale, 0, 0, BanditScale, 60 + Math.Max(0, faceOff - frame) * speed, 0 },
                     }
             );
         return new { frames };

@@ -89,7 +89,10 @@ static class FrontLineTrack
         var timeline = new Timeline();
         var clip = timeline.Clip("default", LoopFrames);
         clip.Layer(
-            Scene(Skies.Sky(560, sky, air), Skies.Cloud(420, White, air, look).PutAll((420, 200, 0.9f), (1400, 260, -0.7f)))
+            Scene(
+                    Skies.Sky(560, sky, air),
+                    Skies.Cloud(420, White, air, look).PutAll((420, 200, 0.9f), (1400, 260, -0.7f))
+                )
                 .Scale(0.5f)
         );
         Strip(clip, Battle.Backgrounds.Battlefield.Range(4, 300, hills.Mix(air, 0.5f), air, look).Move(0, 160), 1);
@@ -175,7 +178,11 @@ static class FrontLineTrack
             .Each((at, frame) => frame is > 23 and < 49 ? at.With(scale: 1.1f + 0.1f * MathF.Sin(frame * 0.9f)) : at)
             .Key(49, scale: 1)
             .Key(59, scale: 0.6f, alpha: 0);
-        clip.Layer(Frames.Rays(90, Thunder)).Key(23, scale: 0.4f, alpha: 0).Key(26, scale: 1, alpha: 0.8f).Key(48).Key(50, alpha: 0);
+        clip.Layer(Frames.Rays(90, Thunder))
+            .Key(23, scale: 0.4f, alpha: 0)
+            .Key(26, scale: 1, alpha: 0.8f)
+            .Key(48)
+            .Key(50, alpha: 0);
         return timeline;
     }
 
@@ -210,8 +217,7 @@ static class FrontLineTrack
         return timeline;
     }
 
-    static Picture Chest() =>
-        Glyphs.Chest.Fit(90, 90).Move(-45, -86);
+    static Picture Chest() => Glyphs.Chest.Fit(90, 90).Move(-45, -86);
 
     static Picture Barrier() =>
         Standing(
@@ -230,9 +236,5 @@ static class FrontLineTrack
         );
 
     static Picture Caltrops() =>
-        Standing(
-            150,
-            50,
-            Repeat(7, i => Inked($"M{-66 + i * 22} 0l8 -30l8 30Z", Steel)) + Rod("M-72 0H78", Stone, 6)
-        );
+        Standing(150, 50, Repeat(7, i => Inked($"M{-66 + i * 22} 0l8 -30l8 30Z", Steel)) + Rod("M-72 0H78", Stone, 6));
 }

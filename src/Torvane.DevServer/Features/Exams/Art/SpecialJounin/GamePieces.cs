@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using KeyFace = Torvane.ArtKit.Theme.Face;
 using Torvane.DevServer.Features.Characters.Art;
+using KeyFace = Torvane.ArtKit.Theme.Face;
 
 namespace Torvane.DevServer.Features.Exams.Art.SpecialJounin;
 
@@ -41,7 +41,10 @@ static class GamePieces
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Swish).Sound(6, NinjaSounds.Chime);
         var letters = Lettering.Title(words, size).Centered();
         var grow = size / 52;
-        var board = Frames.TitlePlate((letters.Width + size * 1.6f) / grow, plate ?? Palette.Lacquer).Scale(grow).Centered();
+        var board = Frames
+            .TitlePlate((letters.Width + size * 1.6f) / grow, plate ?? Palette.Lacquer)
+            .Scale(grow)
+            .Centered();
         var last = length - 1;
         foreach (var (picture, delay) in new[] { (board, 0), (letters, 3) })
         {

@@ -85,25 +85,22 @@ sealed class SpotWeaponArt : IArtSource
     static Widget Hud() =>
         OnBoard(
             Panel(Surface.Dark, 1920, 160).At(0, 1080 - 160),
-            Many(
-                Missions,
-                i =>
-                    Clip(
-                            $"icon{i + 1}",
-                            Frame("normal", Target(Surface.Card)),
-                            Frame(2, "itemClear", Target(Surface.Chosen), Icon(Glyphs.Check, 44).At(48, 24))
-                        )
-                        .At(IconX[i] * StretchX, IconY * StretchY)
+            Many(Missions, i =>
+                Clip(
+                        $"icon{i + 1}",
+                        Frame("normal", Target(Surface.Card)),
+                        Frame(2, "itemClear", Target(Surface.Chosen), Icon(Glyphs.Check, 44).At(48, 24))
+                    )
+                    .At(IconX[i] * StretchX, IconY * StretchY)
             )
         );
 
-    static Widget Target(Surface surface) =>
-        Layer(Panel(surface, 200, 124).At(-100, -62), Holder("itemPreview"));
+    static Widget Target(Surface surface) => Layer(Panel(surface, 200, 124).At(-100, -62), Holder("itemPreview"));
 
     static Widget Intro() =>
         OnBoard(
             Dialog(
-                new DialogStyle(TitleLabel: "titleTxt"),
+                new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"),
                 1100,
                 760,
                 Row(
@@ -111,7 +108,13 @@ sealed class SpotWeaponArt : IArtSource
                     Column(
                         16,
                         Label("lblinstruction", "Instruction", 34, 440, 52, style: TextStyle.Heading),
-                        Text("Find the weapons shown in the row below before the time runs out.", 28, 440, 132, wrap: true),
+                        Text(
+                            "Find the weapons shown in the row below before the time runs out.",
+                            28,
+                            440,
+                            132,
+                            wrap: true
+                        ),
                         Row(12, Label("lbl_item1", "Target", 28, 140, 48), Icon(Armoury.Weapon(3, 72), 72)),
                         Text("A wrong weapon costs one heart.", 28, 440, 44),
                         Label("lbl_item2", "Target", 28, 140, 48).Faded(0)
@@ -125,9 +128,21 @@ sealed class SpotWeaponArt : IArtSource
                                 460,
                                 500,
                                 Label("lbl_normal", "Normal Mode", 32, 400, 52, Align.Center, TextStyle.Heading),
-                                Row(8, Label("lbl_life", "Life", 28, 160, 44), Label("lbl_lifeCount", "x3", 28, 140, 44)),
-                                Row(8, Label("lbl_time1", "Time", 28, 160, 44), Label("lbl_timeCount0", "30s", 28, 140, 44)),
-                                Row(8, Label("lbl_time2", "Time", 28, 160, 44), Label("lbl_item", "Target", 28, 140, 44)),
+                                Row(
+                                    8,
+                                    Label("lbl_life", "Life", 28, 160, 44),
+                                    Label("lbl_lifeCount", "x3", 28, 140, 44)
+                                ),
+                                Row(
+                                    8,
+                                    Label("lbl_time1", "Time", 28, 160, 44),
+                                    Label("lbl_timeCount0", "30s", 28, 140, 44)
+                                ),
+                                Row(
+                                    8,
+                                    Label("lbl_time2", "Time", 28, 160, 44),
+                                    Label("lbl_item", "Target", 28, 140, 44)
+                                ),
                                 Row(
                                     8,
                                     Label("helpLabel", "Hints", 26, 110, 40, style: TextStyle.Muted),
@@ -142,8 +157,7 @@ sealed class SpotWeaponArt : IArtSource
             )
         );
 
-    static Widget Readies() =>
-        Layer(Many(Missions, i => Holder($"stageReady{i + 1}").At(334, 347)));
+    static Widget Readies() => Layer(Many(Missions, i => Holder($"stageReady{i + 1}").At(334, 347)));
 
     /// <summary>The paid help's corner: a coin button, and the panel it opens.</summary>
     static Widget PayPanel() =>
@@ -155,7 +169,7 @@ sealed class SpotWeaponArt : IArtSource
                     Frame(
                         2,
                         Window(520, 330),
-                        CloseButton().CenterAt(500, 20),
+                        CloseButton("btnClose").CenterAt(500, 20),
                         Text("Buy 30 more seconds?", 30, 440, 48, Align.Center, TextStyle.Heading).At(40, 40),
                         Row(
                                 10,
@@ -180,23 +194,45 @@ sealed class SpotWeaponArt : IArtSource
                 Frame(
                     2,
                     Dialog(
-                        new DialogStyle(TitleLabel: "titleTxt"),
+                        new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"),
                         1000,
                         680,
                         Label("lblinstruction", "Instruction", 32, 880, 48, style: TextStyle.Heading),
-                        Text("Click the weapons of the row below. Each found one flies to its place.", 28, 880, 88, wrap: true),
+                        Text(
+                            "Click the weapons of the row below. Each found one flies to its place.",
+                            28,
+                            880,
+                            88,
+                            wrap: true
+                        ),
                         Row(
                             24,
                             Column(
                                 8,
-                                Row(8, Label("lbl_item1", "Target", 26, 120, 40), Label("lbl_itemCount", "=1", 26, 80, 40)),
-                                Row(8, Label("lbl_life", "Life", 26, 120, 40), Label("lbl_lifeCount", "x3", 26, 80, 40)),
-                                Row(8, Label("lbl_time", "Time", 26, 120, 40), Label("lbl_timeCount0", "30s", 26, 80, 40))
+                                Row(
+                                    8,
+                                    Label("lbl_item1", "Target", 26, 120, 40),
+                                    Label("lbl_itemCount", "=1", 26, 80, 40)
+                                ),
+                                Row(
+                                    8,
+                                    Label("lbl_life", "Life", 26, 120, 40),
+                                    Label("lbl_lifeCount", "x3", 26, 80, 40)
+                                ),
+                                Row(
+                                    8,
+                                    Label("lbl_time", "Time", 26, 120, 40),
+                                    Label("lbl_timeCount0", "30s", 26, 80, 40)
+                                )
                             ),
                             Column(
                                 8,
                                 Label("lblhints", "Hints", 28, 300, 44, style: TextStyle.Heading),
-                                Row(8, Label("lbl_item2", "Target", 26, 120, 40), Label("lbl_item", "Target", 26, 120, 40)),
+                                Row(
+                                    8,
+                                    Label("lbl_item2", "Target", 26, 120, 40),
+                                    Label("lbl_item", "Target", 26, 120, 40)
+                                ),
                                 Row(8, Label("costLabel", "Require", 26, 120, 40), Label("costTxt", "30", 26, 60, 40)),
                                 Row(8, Label("lbl_time1", "Time", 26, 120, 40), Label("txt", "Confirm", 26, 120, 40))
                             )
@@ -223,7 +259,7 @@ sealed class SpotWeaponArt : IArtSource
     static Widget Lost() =>
         OnBoard(
             Dialog(
-                new DialogStyle(TitleLabel: "titleTxt"),
+                new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"),
                 860,
                 560,
                 Image(Showcase(Glyphs.Skull, Dusk)),
@@ -254,19 +290,36 @@ sealed class SpotWeaponArt : IArtSource
                 spent ? Image(weapon).Filtered(Desaturated) : Image(weapon)
             );
         return Group(
-            "",
-            Clip("wpn", Look(null), Look(Gold.Light), Look(Jade.Light), Look(Vermilion, spent: true)),
-            Holder("ans")
-        ).Scaled(1, StretchX / StretchY);
+                "",
+                Clip("wpn", Look(null), Look(Gold.Light), Look(Jade.Light), Look(Vermilion, spent: true)),
+                Holder("ans")
+            )
+            .Scaled(1, StretchX / StretchY);
     }
 
     /// <summary>Greys a picture and reddens it a little.</summary>
     static readonly float[] Desaturated =
     [
-        0.5f, 0.35f, 0.15f, 0, 0.12f,
-        0.3f, 0.4f, 0.1f, 0, 0,
-        0.3f, 0.3f, 0.2f, 0, 0,
-        0, 0, 0, 1, 0,
+        0.5f,
+        0.35f,
+        0.15f,
+        0,
+        0.12f,
+        0.3f,
+        0.4f,
+        0.1f,
+        0,
+        0,
+        0.3f,
+        0.3f,
+        0.2f,
+        0,
+        0,
+        0,
+        0,
+        0,
+        1,
+        0,
     ];
 
     /// <summary>A heart cracks and greys; it is left on its last frame over the lost heart.</summary>
@@ -277,7 +330,10 @@ sealed class SpotWeaponArt : IArtSource
         var heart = Glyphs.Heart.Fit(68, 68);
         var half = heart.Box.Width / 2;
         clip.Layer(heart.Centered()).Key(0, 34, 34).Key(6, scale: 1.3f, ease: Ease.Out).Key(9, scale: 0.1f, alpha: 0);
-        clip.Layer(Glyphs.Heart.Fit(68, 68).Silhouette(Stone).Fade(0.6f).Centered()).Key(8, 34, 34, scale: 0.4f).Key(14, scale: 1).Key(23);
+        clip.Layer(Glyphs.Heart.Fit(68, 68).Silhouette(Stone).Fade(0.6f).Centered())
+            .Key(8, 34, 34, scale: 0.4f)
+            .Key(14, scale: 1)
+            .Key(23);
         clip.Burst(Sheets.Effect("impact", Vermilion.Light), 6, 34, 34, count: 6, radius: half * 2, life: 10);
         return timeline;
     }
