@@ -16,7 +16,7 @@ public abstract class MiniGameStage : ExamStage
 
     public string Phase => phase;
 
-    /// <summary>The clip of the phases' frames, "panelMC" unless the game names another.</summary>
+    /// <summary>The clip whose frames are the screens, "panelMC" unless the art names it otherwise.</summary>
     protected Node? panel { get; private set; }
 
     /// <summary>The shown frame of the panel.</summary>

@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
+
 namespace Torvane.Client.Features.Exams.SpecialJounin;
 
 /// <summary>The stage that each of the Special Jounin exam's thirteen chapters opens, by its index from 0.</summary>
@@ -9,6 +11,7 @@ public static class SpecialJouninChapters
         {
             0 => SpjSpotWeapon.Create,
             2 => SpjFrontLine.Create,
+            4 => SpjSkillQuiz.Create,
             _ => null,
         };
 }

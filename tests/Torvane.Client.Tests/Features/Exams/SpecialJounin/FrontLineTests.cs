@@ -1,5 +1,5 @@
 using Torvane.Client.Features.Exams;
-using Torvane.Client.Features.Exams.SpecialJounin;
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
 using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 

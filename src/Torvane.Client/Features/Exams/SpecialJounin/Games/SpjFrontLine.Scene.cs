@@ -1,4 +1,4 @@
-namespace Torvane.Client.Features.Exams.SpecialJounin;
+namespace Torvane.Client.Features.Exams.SpecialJounin.Games;
 
 // What the road shows and loads: the phase frames, the layers that scroll, the runner, the obstacles' clips, the
 // cursor with its area of clicks, and the progress head. Clips arrive in later frames, so each load carries the

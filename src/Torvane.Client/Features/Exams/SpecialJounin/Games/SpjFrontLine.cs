@@ -1,4 +1,4 @@
-namespace Torvane.Client.Features.Exams.SpecialJounin;
+namespace Torvane.Client.Features.Exams.SpecialJounin.Games;
 
 /// <summary>
 /// "Front Line Battle": the player's character carries weapons down a scrolling road to an outpost. Obstacles come up

@@ -1,4 +1,4 @@
-namespace Torvane.Client.Features.Exams.SpecialJounin;
+namespace Torvane.Client.Features.Exams.SpecialJounin.Games;
 
 // The weapons on the mat: how they are thrown, how they answer the pointer, and the hearts that a wrong one costs.
 public sealed partial class SpjSpotWeapon

@@ -1,4 +1,4 @@
-namespace Torvane.Client.Features.Exams.SpecialJounin;
+namespace Torvane.Client.Features.Exams.SpecialJounin.Games;
 
 /// <summary>
 /// The first chapter of the Special Jounin exam: seven missions in which weapons are thrown on a mat and the player
