@@ -1,4 +1,5 @@
 using Torvane.DevServer.Content;
+using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Support;
 
@@ -6,10 +7,10 @@ namespace Torvane.Client.Tests.Support;
 public static class ServedArt
 {
     /// <summary>Runs a test in a <see cref="DevSession"/>. It also fails when the client looks for a node that the art lacks.</summary>
-    public static Task Run(Func<Task> test) => Run(_ => test());
+    public static Task Run(Func<Task> test) => Run(_ => test(), World.Level20);
 
-    /// <summary>The same, in a world of choice, for a test that also calls the server.</summary>
-    public static Task Run(Func<DevSession, Task> test, DevServer.Worlds.World? world = null)
+    /// <summary>The same, on a world of the test's choosing, with the session at hand.</summary>
+    public static Task Run(Func<DevSession, Task> test, World world)
     {
         GameArt.Prepare();
         return DevSession.Run(
