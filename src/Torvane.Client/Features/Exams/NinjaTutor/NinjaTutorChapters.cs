@@ -7,6 +7,7 @@ public static class NinjaTutorChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            _ when NinjaTutorMap.Has(index) => ctx => NinjaTutorMap.Create(ctx, index),
             _ => null,
         };
 }
