@@ -14,7 +14,12 @@ public sealed partial class NinjaTutorMap
                 25,
                 "NinjaTutorS1C2",
                 ["ene_348", "ene_349", "ene_350", "ene_356"],
-                [["ene_348"], ["ene_349"], ["ene_350"], ["ene_356", "ene_347", "ene_346"]],
+                [
+                    ["ene_348"],
+                    ["ene_349"],
+                    ["ene_350"],
+                    ["ene_356", "ene_347", "ene_346"],
+                ],
                 bgPerBattle: false,
                 [
                     new("Map_1", [("enemy_mc0", 1), ("enemy_mc1", 2), ("enemy_mc2", 3)], "linkAreaMc", "Map_2", 3),
@@ -30,7 +35,10 @@ public sealed partial class NinjaTutorMap
                 27,
                 "NinjaTutorS2C2",
                 ["ene_357"],
-                [["ene_357", "ene_345", "ene_345"], ["ene_358", "ene_345", "ene_345"]],
+                [
+                    ["ene_357", "ene_345", "ene_345"],
+                    ["ene_358", "ene_345", "ene_345"],
+                ],
                 bgPerBattle: false,
                 [new("Map_1", [(Holder, 1)])],
                 intro: D(
@@ -51,7 +59,9 @@ public sealed partial class NinjaTutorMap
                 29,
                 "NinjaTutorS3C2",
                 ["ene_359"],
-                [["ene_359", "ene_345", "ene_345"]],
+                [
+                    ["ene_359", "ene_345", "ene_345"],
+                ],
                 bgPerBattle: false,
                 [new("Map_1", [(Holder, 1)])],
                 intro: D(
@@ -72,7 +82,9 @@ public sealed partial class NinjaTutorMap
                 31,
                 "NinjaTutorS4C2",
                 ["ene_360"],
-                [["ene_360", "ene_345", "ene_345"]],
+                [
+                    ["ene_360", "ene_345", "ene_345"],
+                ],
                 bgPerBattle: false,
                 [new("Map_1", [(Holder, 1)])],
                 intro: D(
@@ -93,7 +105,9 @@ public sealed partial class NinjaTutorMap
                 33,
                 "NinjaTutorS5C2",
                 ["ene_361"],
-                [["ene_361", "ene_345", "ene_345"]],
+                [
+                    ["ene_361", "ene_345", "ene_345"],
+                ],
                 bgPerBattle: false,
                 [new("Map_1", [(Holder, 1)])],
                 intro: D(("npcBrownHair", 0), ("npcBlueHair", 1), ("npcPain5", 2), (null, 3)),
@@ -145,20 +159,21 @@ public sealed partial class NinjaTutorMap
                 35,
                 "NinjaTutorS6C2",
                 ["ene_362"],
-                [["ene_362", "ene_345", "ene_345"], ["ene_363", "ene_362"]],
+                [
+                    ["ene_362", "ene_345", "ene_345"],
+                    ["ene_363", "ene_362"],
+                ],
                 bgPerBattle: false,
                 [new("Map_1", [(Holder, 1)])],
                 intro: D(("npcPain6", 0), (null, 1), ("npcPain6", 2), (null, 3)),
-                second: D(
-                    [
-                        ("npcPain6", 4),
-                        (null, 5),
-                        ("npcPain6", 6),
-                        (null, 7),
-                        ("npcPain6", 8),
-                        .. Enumerable.Range(9, 14).Select(line => (line % 2 == 1 ? "npcPain7" : null, line)),
-                    ]
-                ),
+                second: D([
+                    ("npcPain6", 4),
+                    (null, 5),
+                    ("npcPain6", 6),
+                    (null, 7),
+                    ("npcPain6", 8),
+                    .. Enumerable.Range(9, 14).Select(line => (line % 2 == 1 ? "npcPain7" : null, line)),
+                ]),
                 final: D((null, 23), (null, 24)),
                 fail: D(("npcPain7", 25))
             ),

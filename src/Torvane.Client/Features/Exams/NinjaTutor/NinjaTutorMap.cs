@@ -49,18 +49,11 @@ public sealed partial class NinjaTutorMap : MapMission
     MapDef? Def(string name) => ch.maps.FirstOrDefault(map => map.name == name);
 
     /// <summary>Plays the dialogues one after another, then calls back.</summary>
-    void Chain(Action? done, (string? Npc, int Line)[] steps)
-    {
-        var next = done;
-        foreach (var (npc, line) in steps.Reverse())
-        {
-            var after = next;
-            next = () => DialogueBox.ShowAsset(GameData.MissionText(Text, [line]), after, NpcArt(npc));
-        }
-        next?.Invoke();
-    }
+    void Chain(Action? done, (string? Npc, int Line)[] steps) =>
+        Conversation.Of(Text, NpcArt, steps.Select(step => (step.Npc ?? "", step.Line))).Then(done);
 
-    string? NpcArt(string? npc) => npc is null ? null : $"Art/UI/NinjaTutorNpc/{ch.mission}_{npc}";
+    /// <summary>The npc's own art; the narrator has none.</summary>
+    string? NpcArt(string npc) => npc is "" ? null : $"Art/UI/NinjaTutorNpc/{ch.mission}_{npc}";
 
     protected override void OnFrame()
     {

@@ -35,7 +35,10 @@ static class TutorEnemies
                 Power = Power.Fire,
             },
             ["ene_347"] = new Beast(new("#8A2F3A", "#D98A78", "#3E1218", Cream, Amber), $"{Boar} body_plates"),
-            ["ene_348"] = new Beast(new("#C24A2A", "#F2B07C", "#6A2414", Gold, Thunder), $"{Wolf} mane_collar tail_long")
+            ["ene_348"] = new Beast(
+                new("#C24A2A", "#F2B07C", "#6A2414", Gold, Thunder),
+                $"{Wolf} mane_collar tail_long"
+            )
             {
                 Power = Power.Fire,
             },
@@ -59,7 +62,10 @@ static class TutorEnemies
             {
                 Power = Power.Gloom,
             },
-            ["ene_354"] = new Serpent(new("#3E8A5A", "#D8E8A0", "#1E4A30", Gold, "#A8DB3C"), $"{Scales} link_ring coil_rings mane_hood tail_tip")
+            ["ene_354"] = new Serpent(
+                new("#3E8A5A", "#D8E8A0", "#1E4A30", Gold, "#A8DB3C"),
+                $"{Scales} link_ring coil_rings mane_hood tail_tip"
+            )
             {
                 Power = Power.Venom,
             },
@@ -82,7 +88,10 @@ static class TutorEnemies
             {
                 Power = Power.Water,
             },
-            ["ene_359"] = new Spirit(new("#8C6A3A", "#E6D2A8", "#4A3418", Gold, "#A8DB3C"), $"halo_wisps {Robe} head_kerchief")
+            ["ene_359"] = new Spirit(
+                new("#8C6A3A", "#E6D2A8", "#4A3418", Gold, "#A8DB3C"),
+                $"halo_wisps {Robe} head_kerchief"
+            )
             {
                 Power = Power.Venom,
             },

@@ -65,7 +65,8 @@ sealed class TutorMapsArt : IArtSource
     static Widget Floor(int floor)
     {
         var title = floor == Floors ? "The Tower's Top Floor" : $"The Tower, Floor {floor}";
-        Widget[] parts = floor == Floors ? [EnemySpot(1240, 740, size: 1.3f)] : [EnemySpot(1100, 760), Link("link_1", Way.East)];
+        Widget[] parts =
+            floor == Floors ? [EnemySpot(1240, 740, size: 1.3f)] : [EnemySpot(1100, 760), Link("link_1", Way.East)];
         return Map($"Map_{floor}", title, TutorScenes.Floor(floor), Start, parts);
     }
 }

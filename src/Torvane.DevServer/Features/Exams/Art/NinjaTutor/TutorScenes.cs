@@ -65,8 +65,7 @@ static class TutorScenes
         );
     }
 
-    public static Setting Hall() =>
-        Inside("#160C14", "#5A2030", "#E04A3A", "swwsswwsswws", "#A08890", glow: "#FF5040");
+    public static Setting Hall() => Inside("#160C14", "#5A2030", "#E04A3A", "swwsswwsswws", "#A08890", glow: "#FF5040");
 
     /// <summary>A floor of the Tower of Demons; each is lit by the power of its guard.</summary>
     public static Setting Floor(int floor) =>
@@ -116,9 +115,12 @@ static class TutorScenes
                 Skies.Sky(Edge, top, middle, air),
                 Skies.Glow(1400, 500, "#FF7030", 0.35f).Move(960, 360),
                 Range(6, 260, "#5A3040", air, 4),
-                house.PutAll((230, Edge + 20, 1), (620, Edge + 10, 0.9f), (1320, Edge + 10, 0.9f), (1700, Edge + 20, 1))
+                house
+                    .PutAll((230, Edge + 20, 1), (620, Edge + 10, 0.9f), (1320, Edge + 10, 0.9f), (1700, Edge + 20, 1))
                     .Under("#F0C0A0"),
-                gate ? gateway.Put(960, Edge + 14, 1.3f).Under("#F0C8B0") : Props.Torii(Palette.Lacquer).Put(960, Edge + 10, 1.2f),
+                gate
+                    ? gateway.Put(960, Edge + 14, 1.3f).Under("#F0C8B0")
+                    : Props.Torii(Palette.Lacquer).Put(960, Edge + 10, 1.2f),
                 Skies.Cloud(480, "#6A4A4A", "#3A2A2A", 3).PutAll((420, 200, 1), (1480, 160, -1)),
                 Grounds.Paving(Edge - 10, 200, 116, paving, 3),
                 Props.Barrel().PutAll((360, 640, 1), (1560, 700, 1)),
@@ -136,13 +138,18 @@ static class TutorScenes
         var pillar = Standing(
             90,
             480,
-            Cel(Block(-30, -480, 60, 462), wall.Shade) + Cel(Block(-42, -24, 84, 24), Soot) + Inked(Block(-33, -74, 66, 18), light)
+            Cel(Block(-30, -480, 60, 462), wall.Shade)
+                + Cel(Block(-42, -24, 84, 24), Soot)
+                + Inked(Block(-33, -74, 66, 18), light)
         );
         return new Setting().Lay(
             Scene(
                 Skies.Sky(Edge, dark, wall.Shade),
                 Grounds.Paving(Edge - 10, 560, 60, wall.Mix(Soot, 0.4f), 4),
-                Walls.Storey(1960, 330, bays, plaster, Beam, wall).Move(960, Edge).Under(light.Mix(Palette.White, 0.5f)),
+                Walls
+                    .Storey(1960, 330, bays, plaster, Beam, wall)
+                    .Move(960, Edge)
+                    .Under(light.Mix(Palette.White, 0.5f)),
                 Paint(Rod("M0 104H1920", Beam, 34)),
                 Skies.Mist(Edge + 10, 70, dark, 0.4f),
                 pillar.PutAll((140, 474, 1), (520, 474, 1), (1400, 474, 1), (1780, 474, 1)),
