@@ -13,6 +13,7 @@ sealed class EnemyArt : IArtSource
         .. Spirit.All,
         .. Giant.All,
         .. Exams.Art.Chunin.ChuninEnemies.All,
+        .. Exams.Art.NinjaTutor.TutorEnemies.All,
     ]);
 
     public void AddTo(ArtCatalog catalog)
