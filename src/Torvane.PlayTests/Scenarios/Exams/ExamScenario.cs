@@ -7,7 +7,14 @@ static class ExamScenario
 {
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
     static (string Name, Func<Task> Start)[] Suite =>
-        [("SpecialJounin", SpecialJouninTest.Run), ("SpecialJouninClass", SpecialJouninClassTest.Run)];
+        [
+            ("Chunin", Chunin.ChuninExamTest.Run),
+            ("SpecialJounin", SpecialJouninTest.Run),
+            ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
+            ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
+        ];
 
     public static async Task Run()
     {

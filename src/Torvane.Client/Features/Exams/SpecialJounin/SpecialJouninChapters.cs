@@ -9,7 +9,9 @@ public static class SpecialJouninChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            0 => SpjSpotWeapon.Create,
             1 => SpjS1C2.Create,
+            2 => SpjFrontLine.Create,
             3 => SpjS2C2.Create,
             4 => SpjSkillQuiz.Create,
             5 => SpjS3C2.Create,
