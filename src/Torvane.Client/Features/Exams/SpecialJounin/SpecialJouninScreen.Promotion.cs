@@ -5,6 +5,7 @@ namespace Torvane.Client.Features.Exams.SpecialJounin;
 // The promotion: the exam-passed scene, the choice of a class, the exam scroll, the rewards and the server's promotion.
 public sealed partial class SpecialJouninScreen
 {
+    const int HeadSide = 192;
     const string TooltipFolder = "Art/UI/SkillToolTip";
     const string HealSkill = "skill_4000";
 
@@ -160,9 +161,9 @@ public sealed partial class SpecialJouninScreen
             CardTexts();
             ui.GotoAndStop(ui.Find("badgeMC", finishFrame), "genius");
             ui.GotoAndStop(ui.Find("iconMC", finishFrame), $"class{SelectedClass}");
-            // The portrait drawn during the scene, which stays the screen's.
-            if (ui.Find("iconHolder", finishFrame) is { } holder && headTex is not null)
-                HeadImage(holder).Texture = headTex;
+            // The portrait taken during the scene, whose frame keeps it.
+            if (ui.Find("iconHolder", finishFrame) is { } holder && head?.Texture is { } picture)
+                Portrait.In(holder, HeadSide, UiKit.TopLeft).Show(picture);
 
             await PlayClip(end, 230, 245);
             if (Destroyed)
