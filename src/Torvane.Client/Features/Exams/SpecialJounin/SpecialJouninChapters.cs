@@ -10,6 +10,8 @@ public static class SpecialJouninChapters
         index switch
         {
             4 => SpjSkillQuiz.Create,
+            6 => SpjShooting.Create,
+            8 => SpjMedical.Create,
             _ => null,
         };
 }
