@@ -201,7 +201,7 @@ public sealed partial class SpjMedical : MiniGameStage
     /// <summary>Draws the ward's number, the rescues, the clock's bars and the heal-all.</summary>
     void ApplyHud()
     {
-        if (frame is not { } shown)
+        if (frame is not { } shown || ui.FindOptional("stageTxt", shown) is null)
             return;
         var target = StageTargetScore[currentStage - 1];
         Txt(shown, "stageTxt", StageText(currentStage));

@@ -111,7 +111,7 @@ public sealed partial class SpjShooting : MiniGameStage
     /// <summary>Opens the rules over the range, which stops the game while it runs.</summary>
     public void GotoHelp()
     {
-        if (ui.Find("instructionMC", frame) is null)
+        if (ui.FindOptional("instructionMC", frame) is null)
             return;
         ShowCursor();
         if (gameTimerOn)
@@ -131,7 +131,7 @@ public sealed partial class SpjShooting : MiniGameStage
     /// <summary>The light bomb, for tokens: every board on the range goes at once.</summary>
     public void ConfirmBuyTime()
     {
-        if (!gameTimerOn || paused || bombing || ui.Find("bombMC", frame) is null)
+        if (!gameTimerOn || paused || bombing || ui.FindOptional("bombMC", frame) is null)
             return;
         if (ctx.api.Tokens < PriceOfToken)
         {
@@ -322,9 +322,10 @@ public sealed partial class SpjShooting : MiniGameStage
         InitButton(ui.Find("btnClose", shown), CloseHelp, null);
     }
 
+    /// <summary>The rules, the popups and the complete screen have no heads-up display.</summary>
     protected override void ApplyState()
     {
-        if (frame is not { } shown)
+        if (frame is not { } shown || ui.FindOptional("heartBarMC", shown) is null)
             return;
         var bar = ui.Find("heartBarMC", shown);
         ui.GotoAndStop(bar, FullHeartMax + 1 - hearts);
@@ -342,9 +343,9 @@ public sealed partial class SpjShooting : MiniGameStage
             Txt(pay, "myTokenTxt", $"{ctx.api.Tokens}");
         }
         InitButton(ui.Find("btnHelp", shown), GotoHelp, null);
-        if (ui.Find("instructionMC", shown) is not null)
+        if (ui.FindOptional("instructionMC", shown) is not null)
             ShowHelp(helpPage);
-        ui.GotoAndStop(ui.Find("cursorMC", shown), cursorFrame);
+        ui.GotoAndStop(ui.FindOptional("cursorMC", shown), cursorFrame);
     }
 
     void PlaceRunner()
