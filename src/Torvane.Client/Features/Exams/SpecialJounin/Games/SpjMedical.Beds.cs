@@ -16,10 +16,20 @@ public sealed partial class SpjMedical
     static readonly int[] NpcDieTime = [50, 50, 50];
 
     /// <summary>The length of the medicine row, by ward and by level.</summary>
-    static readonly int[][] Sequence = [[1, 2, 2], [2, 3, 3], [3, 4, 4]];
+    static readonly int[][] Sequence =
+    [
+        [1, 2, 2],
+        [2, 3, 3],
+        [3, 4, 4],
+    ];
 
     /// <summary>For each ward, the chance in percent of a level, added up.</summary>
-    static readonly int[][] LevelOdds = [[50, 80, 100], [40, 70, 100], [30, 60, 100]];
+    static readonly int[][] LevelOdds =
+    [
+        [50, 80, 100],
+        [40, 70, 100],
+        [30, 60, 100],
+    ];
 
     /// <summary>The first frame of each part of a patient's timeline.</summary>
     static readonly Dictionary<string, int> NpcLabel = new()
@@ -248,10 +258,19 @@ public sealed partial class SpjMedical
         for (var medicine = 1; medicine <= 3; medicine++)
         {
             var given = medicine;
-            InitButton(npc.over.Find($"btn{medicine}", treatment), () => AddStep(npc, given), null);
+            MedicineButton(npc.over, npc.over.Find($"btn{medicine}", treatment), () => AddStep(npc, given));
         }
         npc.over.SetVisible("frame11/falseAni", false);
         RefreshTimer(npc);
+    }
+
+    /// <summary>A button of a patient's own layout, lit under the pointer.</summary>
+    static void MedicineButton(FlashUi over, Node? button, Action give)
+    {
+        if (button is null)
+            return;
+        over.GotoAndStop(button, 1);
+        FlashScreen.Click(button, give, () => over.GotoAndStop(button, 2), () => over.GotoAndStop(button, 1));
     }
 
     void StepFrame(Npc npc, int i, string label)
@@ -272,7 +291,13 @@ public sealed partial class SpjMedical
             if (over.Find(name, bar) is { } part)
             {
                 ScaleAcross(part, share);
-                part.Active = name == (share < 0.1f ? "percentBar3" : share < 0.5f ? "percentBar2" : "percentBar");
+                part.Active =
+                    name
+                    == (
+                        share < 0.1f ? "percentBar3"
+                        : share < 0.5f ? "percentBar2"
+                        : "percentBar"
+                    );
             }
         over.SetVisible("frame11/warningMc", npcCounter[npc.id] < 4);
     }
@@ -407,15 +432,11 @@ public sealed partial class SpjMedical
         {
             clockOn = false;
             Show(frame, "passAniMC", true);
-            PlayAt(
-                ui.Find("passAniMC", frame),
-                $"{Anim}pass",
-                () =>
-                {
-                    clockOn = false;
-                    MissionSuccess();
-                }
-            );
+            PlayAt(ui.Find("passAniMC", frame), $"{Anim}pass", () =>
+            {
+                clockOn = false;
+                MissionSuccess();
+            });
         }
         RenderNpc(level, bed);
         (npcCounter[bed], npcStatus[bed]) = (NpcDieTime[level - 1], Injured);

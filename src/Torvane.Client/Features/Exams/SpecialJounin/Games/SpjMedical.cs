@@ -61,8 +61,20 @@ public sealed partial class SpjMedical : MiniGameStage
 
     public SpjMedical()
     {
-        animationSteps = new(() => true, StepNpcs, perSecond: 40, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
-        ticks = new(() => clockOn && !paused, MainTimeCounter, perSecond: 10, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
+        animationSteps = new(
+            () => true,
+            StepNpcs,
+            perSecond: 40,
+            mostAtOnce: int.MaxValue,
+            kept: float.PositiveInfinity
+        );
+        ticks = new(
+            () => clockOn && !paused,
+            MainTimeCounter,
+            perSecond: 10,
+            mostAtOnce: int.MaxValue,
+            kept: float.PositiveInfinity
+        );
     }
 
     public int Stage => currentStage;
@@ -232,7 +244,12 @@ public sealed partial class SpjMedical : MiniGameStage
     }
 
     IEnumerable<(string, string)> PayTexts() =>
-        [("costLabel", "Require"), ("costTxt", $"{PriceOfToken}"), ("myTokenTxt", $"{ctx.api.Tokens}"), ("displayTxt", Lang[16])];
+        [
+            ("costLabel", "Require"),
+            ("costTxt", $"{PriceOfToken}"),
+            ("myTokenTxt", $"{ctx.api.Tokens}"),
+            ("displayTxt", Lang[16]),
+        ];
 
     /// <summary>Sets a node's width to a share of the one that the art gave it.</summary>
     void ScaleAcross(Node node, float share)

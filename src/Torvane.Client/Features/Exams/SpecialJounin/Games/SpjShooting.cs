@@ -285,11 +285,16 @@ public sealed partial class SpjShooting : MiniGameStage
     void Complete()
     {
         phase = "complete";
-        PlaySuccess(ui.Find("successMc", GotoPanel("113")), $"{Anim}complete", $"{Art}Success", "Mission Success!", ShowWinDialog);
+        PlaySuccess(
+            ui.Find("successMc", GotoPanel("113")),
+            $"{Anim}complete",
+            $"{Art}Success",
+            "Mission Success!",
+            ShowWinDialog
+        );
     }
 
-    void ShowWinDialog() =>
-        Dialog(Text, "attack", () => FinishOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
+    void ShowWinDialog() => Dialog(Text, "attack", () => FinishOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
 
     void GotoLose()
     {
