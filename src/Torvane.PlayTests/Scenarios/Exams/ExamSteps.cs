@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Chunin;
+using Torvane.Client.Features.Exams.Rank;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -10,25 +13,50 @@ static class ExamSteps
     const double StatusSeconds = 20;
 
     static string examName = "Chunin";
-    static double stageStart;
+
+    /// <summary>A wall-clock reading: the server times a stage by the wall, while a fast run's clock races ahead.</summary>
+    static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
 
     public static ExamStage? examStage => game.Get<ExamsFlow>().examStage;
 
+    public static Task<ExamStage> OpenChuninStage(int stage) => OpenExamStage("Chunin", stage);
+
+    /// <summary>Opens a rank exam's panel from the village, and starts a stage that is not locked.</summary>
+    public static async Task<ExamStage> OpenExamStage(string exam, int stage)
+    {
+        examName = exam;
+        game.Router.OpenHudPanel($"btn_{exam}Exam");
+        var panel = await WaitForPanel<RankExamScreen>(30, $"panel {exam} Exam");
+        var status = panel.Status;
+        Require(
+            status.Count >= 5 && status[stage - 1] != "0",
+            $"{exam}: stage {stage} terkunci ({string.Join(",", status)})"
+        );
+        panel.Select(stage);
+        await Pause(0.5);
+        await Shot($"{exam.ToLowerInvariant()}_panel_stage{stage}");
+        return await StageStarted(exam, stage, panel.StartStage());
+    }
+
     /// <summary>Awaits a panel's call that starts a stage, and then the stage.</summary>
     public static async Task<ExamStage> StageStarted(string exam, int stage, Task start)
     {
         examName = exam;
         await Await(start, $"mulai stage {stage}");
-        stageStart = Clock.RealTime;
+        stageStart = Stopwatch.GetTimestamp();
         await WaitFor(() => examStage is not null, 30, $"tahap ujian {exam} {stage}");
         return examStage!;
     }
 
     /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
-    public static Task StageMinTime() => Pause(stageStart + LeastStageSeconds - Clock.RealTime);
+    public static async Task StageMinTime()
+    {
+        while (Stopwatch.GetElapsedTime(stageStart).TotalSeconds < LeastStageSeconds)
+            await Frames();
+    }
 
     public static async Task StageFinished(int stage)
     {
@@ -76,6 +104,9 @@ static class ExamSteps
         m.TestWalk(p);
         return WaitFor(until, 30, what);
     }
+
+    public static Task Walk(ChuninScrollWar war, Vector2 p, Func<bool> until, string what) =>
+        WalkTo(war, p, until, what);
 
     public static async Task WalkToEnemy(MapMission m, string what, string holder = MapMission.EnemyHolder)
     {

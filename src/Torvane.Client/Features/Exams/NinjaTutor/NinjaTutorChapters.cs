@@ -12,6 +12,7 @@ public static class NinjaTutorChapters
             4 => NtFocus.Create,
             6 => NtChakra.Create,
             8 => NtSteam.Create,
+            _ when NinjaTutorMap.Has(index) => ctx => NinjaTutorMap.Create(ctx, index),
             _ => null,
         };
 }

@@ -9,6 +9,8 @@ public static class SpecialJouninChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            0 => SpjSpotWeapon.Create,
+            2 => SpjFrontLine.Create,
             4 => SpjSkillQuiz.Create,
             _ => null,
         };
