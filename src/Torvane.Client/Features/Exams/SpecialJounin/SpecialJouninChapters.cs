@@ -12,6 +12,8 @@ public static class SpecialJouninChapters
             0 => SpjSpotWeapon.Create,
             2 => SpjFrontLine.Create,
             4 => SpjSkillQuiz.Create,
+            6 => SpjShooting.Create,
+            8 => SpjMedical.Create,
             _ => null,
         };
 }
