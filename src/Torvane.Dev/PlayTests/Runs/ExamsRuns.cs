@@ -36,6 +36,22 @@ static class ExamsRuns
                     "[PetaKlik] nyata #… lewat ChuninStage2/…/ClickArea",
                 ],
             },
+            new("exam-spj-games", "-scenario exams -tests SpjSpotWeapon,SpjFrontLine")
+            {
+                World = World.SpecialJounin,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK senjata aktif lagi setelah salah",
+                    "OK Spot the weapon: tambah waktu … → …",
+                    "OK desa setelah SpecialJounin 0",
+                    "OK Front Line: animasi dimuat sebelum mulai (… cache dibuang, … unduhan diulang)",
+                    "OK Front Line stage 1: 15 rintangan, lolos 14, penalti 5 detik",
+                    "OK Front Line stage 2: 16 rintangan, lolos 15, penalti 5 detik",
+                    "OK Front Line stage 3: 14 rintangan, lolos 13, penalti 5 detik",
+                    "OK desa setelah SpecialJounin 2",
+                ],
+            },
             new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")
             {
                 World = World.NinjaTutor,

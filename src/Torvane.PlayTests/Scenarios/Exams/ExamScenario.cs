@@ -7,6 +7,8 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
