@@ -1,4 +1,5 @@
 using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin.Games;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -13,6 +14,9 @@ static class ExamScenario
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
             ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
+            ("SpjSkillQuiz", SkillQuizTest.Run),
+            ("SpjMedical", MedicalTest.Run),
+            ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
