@@ -13,6 +13,8 @@ static class ExamScenario
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtFocus", NtGames.NtFocusTest.Run),
+            ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 
