@@ -108,5 +108,19 @@ static class ExamsRuns
                     "OK Special Jounin: promosi kelas Medical",
                 ],
             },
+            new("exam-nt-games", "-scenario exams -tests NtFocus,NtSteam")
+            {
+                World = World.NinjaTutor,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK Focus: beli waktu … → …",
+                    "OK Focus stage 10: kunai sisa …, waktu …",
+                    "OK desa setelah NinjaTutor 4",
+                    "OK Steam: beli waktu … → …, ganti pipa …",
+                    "OK Steam stage 10: … putaran dari … kesempatan",
+                    "OK desa setelah NinjaTutor 8",
+                ],
+            },
         ];
 }

@@ -19,6 +19,8 @@ static class ExamScenario
             ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtFocus", NtGames.NtFocusTest.Run),
+            ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 
