@@ -12,11 +12,15 @@ static class ExamScenario
             ("Chunin", Chunin.ChuninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
             ("SpjSkillQuiz", SkillQuizTest.Run),
             ("SpjMedical", MedicalTest.Run),
             ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtFocus", NtGames.NtFocusTest.Run),
+            ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 
