@@ -4,6 +4,7 @@ using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
+using Torvane.Client.Features.Exams.SpecialJounin;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
@@ -44,6 +45,7 @@ public static class Composition
             new RankExamFlow(),
             new ClassChangeFlow(),
             new NinjaTutorFlow(),
+            new SpecialJouninFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
             new AcademyFlow(),

@@ -9,6 +9,12 @@ public static class ClassIcons
     const float IconShare = 0.8f;
     const string TooltipFolder = "Art/UI/SkillToolTip";
 
+    /// <summary>What a description says of a class that has no number.</summary>
+    const int NoValue = -1;
+
+    static readonly Color Healing = new(0, 1, 0);
+    static readonly Color Harm = new(1, 0, 0);
+
     /// <summary>Turns a card's class clip to a class, and returns the frame shown.</summary>
     public static Node? Show(FlashUi ui, Node? classMC, string? cls)
     {
@@ -51,11 +57,14 @@ public static class ClassIcons
         var tip = FlashUi.Build(holder, TooltipFolder);
         tip.Root.Position = Vector2.Zero;
         var isBase = position < JouninClass.Base.Count;
-        var (value, color) = isBase ? JouninClass.SkillValue(id, level) : (JouninClass.NoValue, Color.White);
-        if (!isBase && skill.damage > 0)
-            (value, color) = ((int)skill.damage, new Color(1, 0, 0));
+        var value =
+            isBase ? JouninClass.SkillValue(id, level)
+            : skill.damage > 0 ? (int)skill.damage
+            : null;
         if (tip.TextAt("healTxt") is { } amount)
-            (amount.Text, amount.Color) = (JouninClass.ValueText(value), color);
+            (amount.Text, amount.Color) = value is { } shown
+                ? ($"{shown}", id == JouninClass.Base[^1].Skill ? Healing : Harm)
+                : ("-", Color.White);
 
         if (isBase)
             tip.GotoAndStop(tip.Find("classMC"), position + 2);
@@ -63,7 +72,7 @@ public static class ClassIcons
             tip.SetVisible("classMC", false);
         tip.SetText("cooldownTxt", !isBase && skill.cooldown >= 1 ? $"{skill.cooldown}" : "-");
         tip.SetText("skillNameTxt", skill.name ?? id);
-        tip.SetText("currskillTxt", (skill.description ?? "").Replace("[valamount]", $"{value}"));
+        tip.SetText("currskillTxt", (skill.description ?? "").Replace("[valamount]", $"{value ?? NoValue}"));
         if (tip.Find("iconHolder", tip.GotoAndStop(tip.Find("iconMC"), "enable")) is { } holderOfIcon)
             CenterIcon(holderOfIcon, id);
         tip.SetVisible("damageIcon", isBase ? position < JouninClass.Base.Count - 1 : skill.damage > 0);

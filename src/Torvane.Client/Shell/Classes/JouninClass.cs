@@ -22,11 +22,14 @@ public sealed record JouninClass(string Skill, string Button, string Name, strin
         new("skill_4000", "select_heal", "Medical Class", "Medical Class"),
     ];
 
-    /// <summary>The number of a class without one, for the "[valamount]" of its description.</summary>
-    public const int NoValue = -1;
-
-    static readonly Color Healing = new(0, 1, 0);
-    static readonly Color Harm = new(1, 0, 0);
+    /// <summary>What the healing and the assault class skills do at a level; the other classes show no number.</summary>
+    public static int? SkillValue(string? cls, int level) =>
+        cls switch
+        {
+            "skill_4000" => level * 70 - 3200,
+            "skill_4004" => level * 64 - 3140,
+            _ => null,
+        };
 
     public static JouninClass? Find(string? cls) => Base.FirstOrDefault(known => known.Skill == cls);
 
@@ -35,21 +38,6 @@ public sealed record JouninClass(string Skill, string Button, string Name, strin
     /// <summary>The ids of the base classes, then those of the game data.</summary>
     public static List<string> GetAllClasses() =>
         [.. Base.Select(known => known.Skill).Union(GameData.SkillIds(ClassSkillType).Except(Duplicate))];
-
-    /// <summary>
-    /// What a class's skill does at a character's level, as its tooltip shows it: the Medical class heals and the Assault
-    /// class strikes by the level, in green and in red; the others have no number.
-    /// </summary>
-    public static (int Value, Color Color) SkillValue(string? cls, int level) =>
-        cls switch
-        {
-            "skill_4000" => (level * 70 - 3200, Healing),
-            "skill_4004" => (level * 64 - 3140, Harm),
-            _ => (NoValue, Color.White),
-        };
-
-    /// <summary>The value as the tooltip writes it: "-" for none.</summary>
-    public static string ValueText(int value) => value == NoValue ? "-" : $"{value}";
 
     public static string SkillName(string? id) => GameData.Skill(id)?.name is { Length: > 0 } name ? name : id ?? "";
 }

@@ -1,3 +1,5 @@
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+
 namespace Torvane.PlayTests.Scenarios.Exams;
 
 /// <summary>"-scenario exams": one character through the promotion exams, by the real panels, stages and battles.</summary>
@@ -7,6 +9,8 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("SpecialJounin", SpecialJouninTest.Run),
+            ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),

@@ -14,9 +14,9 @@ public class ClassChangeTests
     [Theory]
     [InlineData(60, "skill_4000", 1000)]
     [InlineData(60, "skill_4004", 700)]
-    [InlineData(80, "skill_4001", JouninClass.NoValue)]
-    public void A_class_skill_is_worth_its_level_and_the_others_have_no_number(int level, string cls, int value) =>
-        Assert.Equal(value, JouninClass.SkillValue(cls, level).Value);
+    [InlineData(80, "skill_4001", null)]
+    public void A_class_skill_is_worth_its_level_and_the_others_have_no_number(int level, string cls, int? value) =>
+        Assert.Equal(value, JouninClass.SkillValue(cls, level));
 
     [Fact]
     public Task The_own_class_cannot_be_chosen_and_a_paid_change_makes_the_new_one_learnt() =>

@@ -21,6 +21,9 @@ sealed class ClassChangeArt : IArtSource
     const float CardTop = 212;
     const float CardsLeft = (Width - 5 * CardWidth - 4 * CardGap) / 2;
 
+    /// <summary>The class tooltip's width, shown at 0.8 of its size.</summary>
+    const float TooltipWidth = 624 * 0.8f;
+
     /// <summary>The card nodes in the order of the class list's base classes.</summary>
     static readonly (string Node, string Skill)[] Cards =
     [
@@ -31,11 +34,7 @@ sealed class ClassChangeArt : IArtSource
         ("select_heal", "skill_4000"),
     ];
 
-    public void AddTo(ArtCatalog catalog)
-    {
-        catalog.Layout("SpecialClassChange", Screen);
-        catalog.Layout("SkillToolTip", SkillTooltipArt.Tooltip);
-    }
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("SpecialClassChange", Screen);
 
     static Layout Screen() =>
         Clip(
@@ -63,8 +62,7 @@ sealed class ClassChangeArt : IArtSource
     static float CardX(int slot) => CardsLeft + slot * (CardWidth + CardGap);
 
     /// <summary>The tooltip of a card opens beside it, on the side with room.</summary>
-    static float TooltipX(int slot) =>
-        slot < 3 ? CardX(slot) + CardWidth + 8 : CardX(slot) - SkillTooltipArt.Width * 0.8f - 8;
+    static float TooltipX(int slot) => slot < 3 ? CardX(slot) + CardWidth + 8 : CardX(slot) - TooltipWidth - 8;
 
     static Widget Card(int slot)
     {
