@@ -85,5 +85,42 @@ static class ExamsRuns
                     "OK Special Jounin: promosi kelas Medical",
                 ],
             },
+            new("exam-spj-games", "-scenario exams -tests SpjSkillQuiz,SpjMedical,SpjShooting")
+            {
+                World = World.SpecialJounin,
+                Limit = TimeSpan.FromMinutes(16),
+                Expect =
+                [
+                    "OK Sensor Division: beli hapus pilihan … → …",
+                    "OK Sensor Division stage 1: … benar dari … soal",
+                    "OK Sensor Division stage 2: … benar dari … soal",
+                    "OK Sensor Division stage 3: … benar dari … soal",
+                    "OK Medical: sembuhkan semua (skor … → …)",
+                    "OK Medical stage 1: skor …",
+                    "OK Medical stage 2: skor …",
+                    "OK Medical stage 3: skor …",
+                    "OK Secret Training gagal di tick … (hati 0)",
+                    "OK Secret Training: klik meleset di langit",
+                    "OK Secret Training: bantuan menjeda waktu",
+                    "OK Secret Training: bom cahaya (token … → …, sasaran …)",
+                    "OK Secret Training stage 1: … tembakan, hati …",
+                    "OK Secret Training stage 2: … tembakan, hati …",
+                    "OK Secret Training stage 3: … tembakan, hati …",
+                ],
+            },
+            new("exam-nt-games", "-scenario exams -tests NtFocus,NtSteam")
+            {
+                World = World.NinjaTutor,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK Focus: beli waktu … → …",
+                    "OK Focus stage 10: kunai sisa …, waktu …",
+                    "OK desa setelah NinjaTutor 4",
+                    "OK Steam: beli waktu … → …, ganti pipa …",
+                    "OK Steam stage 10: … putaran dari … kesempatan",
+                    "OK desa setelah NinjaTutor 8",
+                ],
+            },
         ];
 }
