@@ -12,6 +12,8 @@ static class ExamScenario
             ("Chunin", Chunin.ChuninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
             ("SpjSkillQuiz", SkillQuizTest.Run),
             ("SpjMedical", MedicalTest.Run),
             ("SpjShooting", ShootingTest.Run),
