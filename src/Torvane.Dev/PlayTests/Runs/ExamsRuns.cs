@@ -88,6 +88,17 @@ static class ExamsRuns
                     "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
                 ],
             },
+            new("class-change", "-scenario lv80panels -tests ClassChange")
+            {
+                World = World.ClassChange,
+                Expect =
+                [
+                    "OK Class Exchange",
+                    "OK ganti kelas",
+                    "OK desa setelah Class Exchange",
+                    "OK Class Exchange: Medical → Assault (…→… token), 6 kelas / 2 halaman",
+                ],
+            },
             new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")
             {
                 World = World.SpecialJounin,
