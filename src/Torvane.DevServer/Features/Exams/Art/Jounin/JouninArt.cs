@@ -1,0 +1,23 @@
+using Torvane.ArtKit.Layouts;
+
+namespace Torvane.DevServer.Features.Exams.Art.Jounin;
+
+/// <summary>The Jounin exam's stages, the animations that they play, and the backgrounds of their battles.</summary>
+sealed class JouninArt : IArtSource
+{
+    public void AddTo(ArtCatalog catalog)
+    {
+        void Background(string id, Func<Picture> paint) =>
+            catalog.Add($"backgrounds/{id}", output => output.Png($"backgrounds/{id}.png", paint()));
+        void Anim(string key, Func<Timeline> make) => catalog.Add($"anims/{key}", output => make().Write(output, key));
+
+        catalog.Layout("JouninStage1", HandSealStageArt.Screen);
+        Anim("mission_132_normal", HandSealStageArt.Watching);
+        Anim("mission_132_correct", HandSealStageArt.Pleased);
+        Anim("mission_132_wrong", HandSealStageArt.Disappointed);
+
+        catalog.Layout("JouninStage2", TowerArt.Stage);
+        Background("mission_133", TowerArt.HallBattle);
+        Background("mission_133@BattleBG1", TowerArt.RoofBattle);
+    }
+}
