@@ -19,5 +19,13 @@ sealed class JouninArt : IArtSource
         catalog.Layout("JouninStage2", TowerArt.Stage);
         Background("mission_133", TowerArt.HallBattle);
         Background("mission_133@BattleBG1", TowerArt.RoofBattle);
+
+        catalog.Layout("JouninStage3", BarrierForestArt.Stage);
+        for (var level = 1; level <= KekkaiPanelArt.Levels; level++)
+        {
+            var runes = level + 1;
+            Anim($"mission_134_unlock{level}", () => MiniGames.Art.RuneSealArt.Unlocking(runes));
+            Anim($"mission_134_fail{level}", () => MiniGames.Art.RuneSealArt.Resisting(runes));
+        }
     }
 }
