@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.NinjaTutor;
+using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
@@ -38,6 +40,8 @@ public static class Composition
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
+            new RankExamFlow(),
+            new NinjaTutorFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
             new AcademyFlow(),

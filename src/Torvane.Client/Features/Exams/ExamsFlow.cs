@@ -24,6 +24,22 @@ public sealed class ExamsFlow : GameFlow
         game.screen = Page.Home;
     }
 
+    /// <summary>
+    /// Closes a chapter exam's panel and opens the stage of the chapter that the server has just started. Without an
+    /// equipped skill, or a stage for the chapter, the player is told so in the village.
+    /// </summary>
+    public Task StartChapter(Func<ExamContext, ExamStage>? create)
+    {
+        Panels.ClosePanel();
+        if (string.IsNullOrEmpty(Character.charSets.Str("skills")))
+            Screens.village?.Notice("Please equip at least 1 skill");
+        else if (create is null)
+            Screens.village?.Notice("This exam mini game is not available in the Velkor version yet");
+        else
+            Enter(create);
+        return Task.CompletedTask;
+    }
+
     public ExamContext ExamCtx() =>
         new(api, charId, Character.CurrentLook, StartExamBattle)
         {

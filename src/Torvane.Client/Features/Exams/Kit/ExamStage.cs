@@ -4,7 +4,7 @@ namespace Torvane.Client.Features.Exams;
 /// One step of an exam or a mission, on a screen of its own. A stage's static <c>Create</c> calls
 /// <see cref="Open{T}(ExamContext, string)"/> and <see cref="Build"/>, and <see cref="ExamsFlow.Enter"/> calls that.
 /// </summary>
-public abstract class ExamStage : Component
+public abstract partial class ExamStage : Component
 {
     const int Order = 40;
 
@@ -128,29 +128,6 @@ public abstract class ExamStage : Component
             withNotice(message);
         else
             ctx.village?.Invoke();
-    }
-
-    /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
-    public async Task FinishExam(string service, params object?[] args)
-    {
-        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
-        Finished(TorvaneApi.AsDict(reply));
-    }
-
-    public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
-
-    public Task FinishSpecialJounin(int stageId) => FinishExam("SpecialJouninExam", stageId, new DynList());
-
-    internal static void TestReset() => LastFinish = null;
-
-    /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
-    protected void Finished(DynDict reply)
-    {
-        LastFinish = reply;
-        if (reply.Int("status") <= 0)
-            ErrorOf(reply);
-        else
-            ToVillage(TorvaneApi.IsOk(reply) ? null : reply.Str("result"));
     }
 
     /// <summary>Builds a layout on the stage, beneath its notice.</summary>

@@ -1,0 +1,79 @@
+namespace Torvane.Client.Features.Exams;
+
+// The finish call of each exam service, and what a stage does with its reply.
+public abstract partial class ExamStage
+{
+    /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
+    public async Task FinishExam(string service, params object?[] args)
+    {
+        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
+        Finished(TorvaneApi.AsDict(reply));
+    }
+
+    public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
+
+    /// <param name="leave">A refusal leaves for the village with its text, for a stage that has nothing left to press.</param>
+    public async Task FinishSpecialJounin(int stageId, bool leave = false)
+    {
+        var reply = await ctx.api.Call(
+            "SpecialJouninExam.finishStage",
+            [ctx.api.SessionKey, ctx.charId, stageId, new DynList()]
+        );
+        Finished(TorvaneApi.AsDict(reply), leave);
+    }
+
+    /// <summary>
+    /// The Ninja Tutor exam takes the character first. Whatever the reply, the stage is over: a refusal leaves with its
+    /// text, as the game has nothing left to press.
+    /// </summary>
+    /// <param name="failed">Shown when the reply gives no reason.</param>
+    public async Task FinishTutor(int stageId, string failed = "Unknown Error")
+    {
+        var reply = await ctx.api.Call(
+            "NinjaTutorExam.finishStage",
+            [ctx.charId, ctx.api.SessionKey, stageId, new DynList()]
+        );
+        Finished(TorvaneApi.AsDict(reply), leave: true, failed);
+    }
+
+    /// <summary>
+    /// Runs a finish as the stage's job for a stage that has nothing left to press: should the call itself fail, the
+    /// player is taken to the village and told why, instead of being left on a finished screen.
+    /// </summary>
+    public void FinishOrLeave(Func<Task> finish) =>
+        Run(async () =>
+        {
+            try
+            {
+                await finish();
+            }
+            catch (Exception error) when (!Destroyed)
+            {
+                Log.Exception(error);
+                ToVillage($"Error: {error.Message}");
+            }
+        });
+
+    internal static void TestReset() => LastFinish = null;
+
+    /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
+    /// <param name="leave">A reply in error leaves too, with its text.</param>
+    /// <param name="failed">The text of a refusal that gives none; without it, a refusal without one leaves quietly.</param>
+    protected void Finished(DynDict reply, bool leave = false, string? failed = null)
+    {
+        LastFinish = reply;
+        var status = reply.Int("status");
+        if (status <= 0 && !leave)
+            ErrorOf(reply);
+        else if (status == 1)
+            ToVillage();
+        else if (failed is null && status > 0)
+            ToVillage(reply.Str("result"));
+        else
+            ToVillage(Told(reply, "result") ?? Told(reply, "error") ?? failed ?? "Unknown Error");
+    }
+
+    /// <summary>A server that has nothing to say may send "0".</summary>
+    static string? Told(DynDict reply, string key) =>
+        reply.Str(key) is { Length: > 0 } text && text != "0" ? text : null;
+}

@@ -1,0 +1,74 @@
+namespace Torvane.Client.Features.Exams;
+
+/// <summary>How a stage's paid help reaches its exam's extraTime.</summary>
+/// <param name="keyFirst">The skill quiz sends the session key first; every other game the character's id.</param>
+/// <param name="payFirst">The tokens leave the count when the help is asked for, not when it is granted.</param>
+public sealed record PaidHelp(string service, bool payFirst = false, bool keyFirst = false)
+{
+    public static readonly PaidHelp Tutor = new("NinjaTutorExam");
+    public static readonly PaidHelp SpecialJounin = new("SpecialJouninExam", payFirst: true);
+}
+
+// One paid help: its price, its call, and its refund.
+public abstract partial class ExamStage
+{
+    public const int HelpPrice = 30;
+
+    /// <summary>
+    /// Buys one help as the stage's job. Nothing happens while another job runs, so no tokens are taken for a help that
+    /// would be dropped. Whatever goes wrong, a refused help or a failed call, gives back what was taken.
+    /// </summary>
+    /// <param name="granted">Runs with the tokens already taken.</param>
+    /// <param name="failed">Undoes what the stage did when the help was asked for.</param>
+    /// <param name="tokensChanged">Runs whenever the count changes, to redraw it.</param>
+    /// <returns>Whether the help was asked for.</returns>
+    public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null)
+    {
+        if (Busy)
+            return false;
+        if (help.payFirst)
+            Pay(-HelpPrice);
+        Run(Ask);
+        return true;
+
+        async Task Ask()
+        {
+            DynDict reply;
+            try
+            {
+                object?[] args = help.keyFirst ? [ctx.api.SessionKey, ctx.charId] : [ctx.charId, ctx.api.SessionKey];
+                reply = TorvaneApi.AsDict(await ctx.api.Call($"{help.service}.extraTime", args));
+            }
+            catch
+            {
+                Refund();
+                throw;
+            }
+
+            var status = reply.Int("status");
+            if (status == 1)
+            {
+                if (!help.payFirst)
+                    Pay(-HelpPrice);
+                granted();
+                return;
+            }
+            Refund();
+            if (status > 1 || help.payFirst)
+                Message(reply.Str("result") ?? "Unknown Error");
+        }
+
+        void Refund()
+        {
+            if (help.payFirst)
+                Pay(HelpPrice);
+            failed?.Invoke();
+        }
+
+        void Pay(int tokens)
+        {
+            ctx.api.Tokens += tokens;
+            tokensChanged?.Invoke();
+        }
+    }
+}
