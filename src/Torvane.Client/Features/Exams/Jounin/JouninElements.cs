@@ -28,11 +28,11 @@ public sealed class JouninElements : ExamStage
     public void StartBattle() =>
         Fight(
             Battle(
-                onWin: () => new Conversation(Lines).Say("chiyo", 4).Then(() => Run(FinishStage9)),
+                onWin: () => new Conversation(Lines).Say("chiyo", 4).Then(() => FinishOrLeave(FinishStage9)),
                 onLose: () => new Conversation(Lines).Say("chiyo", 5).Then(() => ToVillage())
             ),
             notStarted: () => FlashScreen.Confirm(canvasRoot, "The battle could not begin. Try again?", StartBattle, () => ToVillage())
         );
 
-    public Task FinishStage9() => this.FinishOrLeave(9, new DynList(ReportedEnemies));
+    public Task FinishStage9() => FinishExamOrLeave("JouninExam", 9, new DynList(ReportedEnemies));
 }

@@ -73,7 +73,7 @@ public sealed class JouninKekkai : MapMission
     {
         Seals++;
         if (Seals >= AllSeals)
-            Dialog(Lines, "shin", () => Run(FinishStage8), 4);
+            Dialog(Lines, "shin", () => FinishOrLeave(FinishStage8), 4);
         UpdateSeals();
     }
 
@@ -81,7 +81,7 @@ public sealed class JouninKekkai : MapMission
 
     public void OnKekkaiExit() => NpcRefresh();
 
-    public Task FinishStage8() => this.FinishOrLeave(8, Seals);
+    public Task FinishStage8() => FinishExamOrLeave("JouninExam", 8, Seals);
 
     protected override void OnFrame()
     {

@@ -55,7 +55,7 @@ public sealed class JouninTower : MapMission
         );
     }
 
-    public Task FinishStage7() => this.FinishOrLeave(7, killed[2], killed[3], killed[4], killed[5]);
+    public Task FinishStage7() => FinishExamOrLeave("JouninExam", 7, killed[2], killed[3], killed[4], killed[5]);
 
     protected override void OnFrame() => Walk(Speed, Contact);
 
@@ -87,7 +87,7 @@ public sealed class JouninTower : MapMission
         killed[n + 1] = true;
         RemoveEnemy();
         if (n == 4)
-            new Conversation(Lines).Say("genzu", 4, 5, 6).Then(() => Run(FinishStage7));
+            new Conversation(Lines).Say("genzu", 4, 5, 6).Then(() => FinishOrLeave(FinishStage7));
     }
 
     static int FloorOf(string map) => map is ['M', 'a', 'p', '_', var digit] ? digit - '0' : 0;
