@@ -27,5 +27,10 @@ sealed class JouninArt : IArtSource
             Anim($"mission_134_unlock{level}", () => MiniGames.Art.RuneSealArt.Unlocking(runes));
             Anim($"mission_134_fail{level}", () => MiniGames.Art.RuneSealArt.Resisting(runes));
         }
+
+        Background("mission_135", MarshArt.Valley);
+        catalog.Layout("JouninStage5", MarshArt.Screen);
+        Background("mission_136", MarshArt.Lair);
+        catalog.Layout("JouninCertificate", CertificateArt.Sheet);
     }
 }
