@@ -20,10 +20,9 @@ public sealed class GradeSAmbush : ExamStage
     readonly Action goal;
 
     UiActorView? runner;
-    RawImage? closeup;
+    Portrait? closeup;
     FlashClip? bg;
     FlashClip? ambush;
-    RenderTexture? headTex;
     int bgFrame;
     int noticeFrame = NoNotice;
 
@@ -82,8 +81,6 @@ public sealed class GradeSAmbush : ExamStage
 
     protected override void Update() => steps.Advance(Clock.Delta);
 
-    protected override void OnDestroy() => headTex?.Destroy();
-
     /// <summary>An ambush whose battle could not begin is not behind the player.</summary>
     void Face(ExamBattle battle) =>
         Fight(battle, notStarted: () =>
@@ -101,9 +98,7 @@ public sealed class GradeSAmbush : ExamStage
             runner = PlayerView(holder, -RunnerScale, RunnerScale);
         if (ui.Find("runBar") is not { } bar)
             return;
-        var marker = UiKit.Rect("closeup", bar, UiKit.TopLeft, size: new(MarkerSize));
-        marker.Position = Vector2.Zero;
-        closeup = marker.Add(new RawImage { TakesHits = false, Color = Color.Clear });
+        closeup = Portrait.In(bar, MarkerSize, UiKit.TopLeft);
     }
 
     void LoadAssets()
@@ -124,17 +119,7 @@ public sealed class GradeSAmbush : ExamStage
         return FlashClip.Create(holder, key, Vector2.Zero);
     }
 
-    async Task LoadHead()
-    {
-        headTex = await HeadShot.PlayerHead(ctx.look, 256);
-        if (closeup.IsGone())
-            headTex?.Destroy();
-        else if (headTex is not null)
-        {
-            (closeup.Texture, closeup.Color) = (headTex, Color.White);
-            HeadShot.FitInFrame(closeup);
-        }
-    }
+    Task LoadHead() => closeup?.Take(ctx.look) ?? Task.CompletedTask;
 
     void Step()
     {

@@ -83,7 +83,7 @@ public class MiniGameStageTests
             var parent = place.Parent!;
             var done = false;
 
-            stage.PlaySuccess(place, "ambush_notice", "Art/UI/NtS3C1Success", "Mission Complete", () => done = true);
+            stage.PlaySuccess(place, "ambush_notice", "Art/UI/SpjS1C1Success", "Mission Complete", () => done = true);
             await TestGame.Until(() => done);
 
             var view = parent.Children.First();

@@ -176,12 +176,35 @@ public abstract class MapMission : ExamStage
     }
 
     /// <summary>Goes to another map if the player touches that link, and says whether they did.</summary>
-    protected bool Link(string nodeName, string next)
+    protected bool Link(string nodeName, string next) => Link(nodeName, () => Go(next));
+
+    /// <summary>
+    /// Leaves by a link in a way of the stage's own, such as a dialogue first. The player is stopped and stepped clear of
+    /// the link before <paramref name="cross"/> runs, so that coming back does not take them through it again.
+    /// </summary>
+    protected bool Link(string nodeName, Action cross)
     {
         if (Find(nodeName) is not { } link || !HitTest(link))
             return false;
         StepOff(link);
-        return Go(next);
+        Stop();
+        cross();
+        return true;
+    }
+
+    /// <summary>The same for an exit that is a line of the map, such as <c>at => at.X > 1500</c>.</summary>
+    /// <param name="past">Whether a map point lies beyond the exit.</param>
+    protected bool LinkAt(Func<Vector2, bool> past, string next) => LinkAt(past, () => Go(next));
+
+    /// <inheritdoc cref="LinkAt(Func{Vector2, bool}, string)"/>
+    protected bool LinkAt(Func<Vector2, bool> past, Action cross)
+    {
+        if (!past(CharPos))
+            return false;
+        StepBack(past);
+        Stop();
+        cross();
+        return true;
     }
 
     /// <summary>Stops and shows another map. Always true, to end a chain of contact tests.</summary>
@@ -246,10 +269,23 @@ public abstract class MapMission : ExamStage
     /// </summary>
     void StepOff(Node link)
     {
-        const int Stages = 50;
-        var (bounds, margin, from) = (BoundsInMap(link), new Vector2(LinkClearance), CharPos);
+        var (bounds, margin) = (BoundsInMap(link), new Vector2(LinkClearance));
         var near = Rect.FromCorners(bounds.Min - margin, bounds.Max + margin);
-        for (var i = 1f; i <= Stages && Touches(near); i++)
+        Retreat(() => Touches(near));
+    }
+
+    /// <summary>The same for an exit line: back until a good step more would still not cross it.</summary>
+    void StepBack(Func<Vector2, bool> past)
+    {
+        var from = CharPos;
+        Retreat(() => past(CharPos) || past(CharPos + Vector2.Normalize(from - CharPos) * LinkClearance));
+    }
+
+    void Retreat(Func<bool> tooNear)
+    {
+        const int Stages = 50;
+        var from = CharPos;
+        for (var i = 1f; i <= Stages && tooNear(); i++)
             SetPos(charMc, Vector2.Lerp(from, starts[Map], i / Stages));
     }
 

@@ -12,20 +12,11 @@ sealed class SuccessArt : IArtSource
     const float Width = 820;
     const float Height = 170;
 
-    /// <summary>One for each chapter that is a mini game, named after the game's own layout.</summary>
-    static readonly string[] Games =
-    [
-        "NtS1C1",
-        "NtS2C1",
-        "NtS3C1",
-        "NtS4C1",
-        "NtS5C1",
-        "SpjS1C1",
-        "SpjS2C1",
-        "SpjS3C1",
-        "SpjS4C1",
-        "SpjS5C1",
-    ];
+    /// <summary>
+    /// One for each Special Jounin chapter that is a mini game, named after the game's own layout. The Ninja Tutor's
+    /// games draw theirs to match their own banners.
+    /// </summary>
+    static readonly string[] Games = ["SpjS1C1", "SpjS2C1", "SpjS3C1", "SpjS4C1", "SpjS5C1"];
 
     public void AddTo(ArtCatalog catalog)
     {
