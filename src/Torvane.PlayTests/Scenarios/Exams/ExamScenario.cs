@@ -4,9 +4,7 @@ namespace Torvane.PlayTests.Scenarios.Exams;
 static class ExamScenario
 {
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
-    static (string Name, Func<Task> Start)[] Suite =>
-        [
-        ];
+    static (string Name, Func<Task> Start)[] Suite => [("Jounin", Jounin.JouninExamTest.Run)];
 
     public static async Task Run()
     {

@@ -31,7 +31,10 @@ public sealed class JouninElements : ExamStage
                 onWin: () => new Conversation(Lines).Say("chiyo", 4).Then(() => FinishOrLeave(FinishStage9)),
                 onLose: () => new Conversation(Lines).Say("chiyo", 5).Then(() => ToVillage())
             ),
-            notStarted: () => FlashScreen.Confirm(canvasRoot, "The battle could not begin. Try again?", StartBattle, () => ToVillage())
+            notStarted: () =>
+                FlashScreen.Confirm(canvasRoot, "The battle could not begin. Try again?", StartBattle, () =>
+                    ToVillage()
+                )
         );
 
     public Task FinishStage9() => FinishExamOrLeave("JouninExam", 9, new DynList(ReportedEnemies));

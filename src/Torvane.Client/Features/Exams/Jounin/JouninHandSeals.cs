@@ -196,8 +196,7 @@ public sealed class JouninHandSeals : ExamStage
         DisableAllButtons();
     }
 
-    int MaxTime() =>
-        (questionNumber is >= 1 and <= 10 ? MemoriseSeconds[questionNumber - 1] : 10) + answers.Length;
+    int MaxTime() => (questionNumber is >= 1 and <= 10 ? MemoriseSeconds[questionNumber - 1] : 10) + answers.Length;
 
     IEnumerable<Wait> TurnTimer(int max)
     {
@@ -323,5 +322,4 @@ public sealed class JouninHandSeals : ExamStage
 
     static int FrameNumberOf(string name) =>
         name.StartsWith("frame", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out var number) ? number : 1;
-
 }

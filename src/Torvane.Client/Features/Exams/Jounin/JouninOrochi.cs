@@ -38,14 +38,7 @@ public sealed class JouninOrochi : MapMission
         };
 
     public void StartBattle1() =>
-        Fight(
-            Battle(Serpent) with
-            {
-                interruptEnemy = Serpent,
-                interruptAt = Wounded,
-                onInterrupt = Interrupted,
-            }
-        );
+        Fight(Battle(Serpent) with { interruptEnemy = Serpent, interruptAt = Wounded, onInterrupt = Interrupted });
 
     public void StartBattle2() =>
         Fight(
@@ -85,7 +78,8 @@ public sealed class JouninOrochi : MapMission
     }
 
     /// <summary>Reports the stage. A refusal stays on the certificate, whose next click tries again.</summary>
-    public void FinishCertificate() => Run(() => FinishExam("JouninExam", 10, new DynList(JouninElements.ReportedEnemies)));
+    public void FinishCertificate() =>
+        Run(() => FinishExam("JouninExam", 10, new DynList(JouninElements.ReportedEnemies)));
 
     protected override void OnFrame()
     {

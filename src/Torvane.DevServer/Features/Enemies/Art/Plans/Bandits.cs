@@ -130,7 +130,17 @@ static class Bandits
             Female = true,
             Power = Power.Gloom,
         },
-        ["ene_97"] = new Bandit(Armour with { Main = "#8C2B22", Trim = Gold, Accent = "#E8E4EE" }, Scowl, Soot, "glaive")
+        ["ene_97"] = new Bandit(
+            Armour with
+            {
+                Main = "#8C2B22",
+                Trim = Gold,
+                Accent = "#E8E4EE",
+            },
+            Scowl,
+            Soot,
+            "glaive"
+        )
         {
             Headgear = ["mask_demon"],
             Pack = "banner",

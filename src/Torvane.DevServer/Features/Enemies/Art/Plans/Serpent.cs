@@ -43,11 +43,17 @@ sealed record Serpent(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         {
             Power = Power.Ice,
         },
-        ["ene_99"] = new Serpent(new("#6C9A48", "#E0E8A0", "#3C6030", Cream, Amber), $"{Scales} {Viper} {Diamonds} tail_tip")
+        ["ene_99"] = new Serpent(
+            new("#6C9A48", "#E0E8A0", "#3C6030", Cream, Amber),
+            $"{Scales} {Viper} {Diamonds} tail_tip"
+        )
         {
             Power = Power.Venom,
         },
-        ["ene_100"] = new Serpent(new("#5A8A70", "#D8ECC8", "#2F5848", Cream, Amber), $"{Scales} {Viper} {Rings} tail_tip")
+        ["ene_100"] = new Serpent(
+            new("#5A8A70", "#D8ECC8", "#2F5848", Cream, Amber),
+            $"{Scales} {Viper} {Rings} tail_tip"
+        )
         {
             Power = Power.Venom,
         },

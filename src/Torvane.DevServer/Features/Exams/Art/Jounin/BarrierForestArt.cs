@@ -46,9 +46,10 @@ static class BarrierForestArt
             Link("linkAreaMc", Way.West),
             Group("npcMc", Image(SealStone(index + 2))).At(1300, 520),
             Layer(
-                Panel(Surface.Dark, 300, 64),
-                Label("scrollTxt", "Seals 0 / 4", 30, 300, 64, Align.Center, TextStyle.Gold)
-            ).At(1580, 28)
+                    Panel(Surface.Dark, 300, 64),
+                    Label("scrollTxt", "Seals 0 / 4", 30, 300, 64, Align.Center, TextStyle.Gold)
+                )
+                .At(1580, 28)
         );
 
     static Setting Clearing()
@@ -71,14 +72,16 @@ static class BarrierForestArt
         });
         return Picture.Layers(
             Skies.Glow(420, 460, "#9CD8FF", 0.6f).Move(130, 190),
-            Picture.Sketch(
-                new Box(-130, -360, 260, 380),
-                Wash(Oval(0, 0, 120, 22), Palette.Ink, 0.3f)
-                    + Cel("M-80 0q-16-160 10-300q70-70 140 0q26 140 10 300Z", Walls.Granite)
-                    + Wash("M-50 -20q-10-130 8-250q30-30 54 0q-10 120-6 250Z", Walls.Granite.Light, 0.6f)
-                    + Rod("M-84 -200q84 30 168 0", Palette.Lacquer, 10)
-                    + tags
-            ).Move(130, 360)
+            Picture
+                .Sketch(
+                    new Box(-130, -360, 260, 380),
+                    Wash(Oval(0, 0, 120, 22), Palette.Ink, 0.3f)
+                        + Cel("M-80 0q-16-160 10-300q70-70 140 0q26 140 10 300Z", Walls.Granite)
+                        + Wash("M-50 -20q-10-130 8-250q30-30 54 0q-10 120-6 250Z", Walls.Granite.Light, 0.6f)
+                        + Rod("M-84 -200q84 30 168 0", Palette.Lacquer, 10)
+                        + tags
+                )
+                .Move(130, 360)
         );
     }
 }

@@ -22,7 +22,8 @@ static class CertificateArt
                     Text("The five villages declare that", 28, 600, 40, style: TextStyle.Muted).At(420, 250),
                     Label("nameTxt", "Name: ", 40, 600, 64, style: TextStyle.Heading).At(420, 300),
                     Label("rankTxt", "Rank: ", 40, 600, 64, style: TextStyle.Heading).At(420, 380),
-                    Text("has passed every trial of the Jounin exam.", 28, 600, 40, style: TextStyle.Muted).At(420, 460),
+                    Text("has passed every trial of the Jounin exam.", 28, 600, 40, style: TextStyle.Muted)
+                        .At(420, 460),
                     Icon(Glyphs.Badge(Glyphs.Star, Palette.Lacquer), 130).At(880, 560),
                     Text("Click anywhere to continue", 26, Width, 40, Align.Center, TextStyle.Muted).At(0, 680)
                 )

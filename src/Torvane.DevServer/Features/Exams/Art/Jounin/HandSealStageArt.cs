@@ -40,9 +40,10 @@ static class HandSealStageArt
             Panel(Surface.Well, 1100, 400).At(Board + 20, 590),
             Many(HandSeals.Count, i => Stone(i + 1).At(Board + 70 + i % 5 * 210, 612 + i / 5 * 196)),
             Group(
-                "helpmc",
-                Panel(Surface.Card, 560, 120, Text("Repeat the seals in the order shown.", 26, 500, wrap: true))
-            ).At(Board + 300, 900)
+                    "helpmc",
+                    Panel(Surface.Card, 560, 120, Text("Repeat the seals in the order shown.", 26, 500, wrap: true))
+                )
+                .At(Board + 300, 900)
         );
 
     /// <summary>The examiner while the player repeats the seals, at ease.</summary>
@@ -59,7 +60,10 @@ static class HandSealStageArt
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", LoopFrames).Sound(1, NinjaSounds.Chime).Sound(12, NinjaSounds.Seal);
-        clip.Layer(Frames.Rays(260, Palette.Gold.Light)).Key(0, 0, -120, scale: 0.4f, alpha: 0).Key(10, scale: 1, alpha: 0.8f, angle: 40).Key(LoopFrames - 1, angle: 120, alpha: 0.6f);
+        clip.Layer(Frames.Rays(260, Palette.Gold.Light))
+            .Key(0, 0, -120, scale: 0.4f, alpha: 0)
+            .Key(10, scale: 1, alpha: 0.8f, angle: 40)
+            .Key(LoopFrames - 1, angle: 120, alpha: 0.6f);
         clip.Layer(Bust()).Key(0, 0, 0).Key(6, y: -24, ease: Ease.Out).Key(12, y: 0).Key(18, y: -10).Key(24, y: 0);
         clip.Pop(Glyphs.Badge(Glyphs.Check, Palette.Jade).Fit(110, 110).Centered(), 8, 120, -230, life: LoopFrames - 9);
         clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 8, 0, -140, count: 10, radius: 190, life: 20);
@@ -71,8 +75,15 @@ static class HandSealStageArt
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", LoopFrames).Sound(1, NinjaSounds.Thud);
-        clip.Layer(Bust()).Each((at, frame) => at.With(x: frame < 30 ? MathF.Sin(frame * 0.9f) * (30 - frame) * 0.6f : 0));
-        clip.Pop(Glyphs.Badge(Glyphs.Cross, Palette.Lacquer).Fit(110, 110).Centered(), 4, 120, -230, life: LoopFrames - 5);
+        clip.Layer(Bust())
+            .Each((at, frame) => at.With(x: frame < 30 ? MathF.Sin(frame * 0.9f) * (30 - frame) * 0.6f : 0));
+        clip.Pop(
+            Glyphs.Badge(Glyphs.Cross, Palette.Lacquer).Fit(110, 110).Centered(),
+            4,
+            120,
+            -230,
+            life: LoopFrames - 5
+        );
         return timeline;
     }
 
@@ -86,7 +97,10 @@ static class HandSealStageArt
             Label("", text, size, width - 80, 110, Align.Center, TextStyle.Heading, wrap: true).At(40, 70);
         Widget Still() => Image(Showcase.Of(Shin, 420, 460, Palette.Chakra)).At(100, 200);
         Widget Held(string holder) =>
-            Layer(Image(Showcase.Back(420, 460, Palette.Chakra)).At(100, 200), Group(holder, Image(Bust())).At(310, 430));
+            Layer(
+                Image(Showcase.Back(420, 460, Palette.Chakra)).At(100, 200),
+                Group(holder, Image(Bust())).At(310, 430)
+            );
         return Clip(
             "mc_Result",
             Frame(1, Say("Watch closely..."), Still()),

@@ -45,14 +45,11 @@ static class HandSeals
 
     /// <summary>An empty stone, where no seal has been set.</summary>
     public static Picture Blank(Rgb light) =>
-        Picture.Sketch(
-            100,
-            100,
-            Cel(Oval(50, 50, 47, 47), "#A89C88") + Wash(Oval(50, 50, 36, 36), light, 0.35f)
-        );
+        Picture.Sketch(100, 100, Cel(Oval(50, 50, 47, 47), "#A89C88") + Wash(Oval(50, 50, 36, 36), light, 0.35f));
 
     /// <summary>A stone with a mark, for a seal that is asked but not shown.</summary>
-    public static Picture Marked(Picture glyph) => Picture.Layers(Blank(Palette.Gold.Light), glyph.Fit(new Box(28, 28, 44, 44)));
+    public static Picture Marked(Picture glyph) =>
+        Picture.Layers(Blank(Palette.Gold.Light), glyph.Fit(new Box(28, 28, 44, 44)));
 
     static Picture Hand(int seal)
     {
@@ -67,6 +64,10 @@ static class HandSeals
         var palm = Cel("M-30 -20h60v32q0 26-30 26t-30-26Z", Skin);
         var side = thumb ? Cel("M30 -4l22-26a7 7 0 0 1 10 9l-22 30Z", Skin) : Cel("M28 4q14-6 14 6t-14 8Z", Skin);
         var sleeve = Cel("M-26 34h52v22h-52Z", Palette.Night.Light);
-        return Picture.Sketch(new Box(-70, -80, 140, 150), $"<g transform='rotate({tilt})'>{sleeve}{palm}{raised}{side}</g>", 3);
+        return Picture.Sketch(
+            new Box(-70, -80, 140, 150),
+            $"<g transform='rotate({tilt})'>{sleeve}{palm}{raised}{side}</g>",
+            3
+        );
     }
 }

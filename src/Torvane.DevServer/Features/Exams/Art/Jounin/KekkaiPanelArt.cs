@@ -38,7 +38,12 @@ static class KekkaiPanelArt
             Many(MostRunes, k => Slot(k).At(0, 0)),
             Row(
                     12,
-                    Row(10, Enumerable.Range(1, Count).Select(rune => PictureButton($"runeBtn_{rune}", Tile(rune).Fit(96, 96)))),
+                    Row(
+                        10,
+                        Enumerable
+                            .Range(1, Count)
+                            .Select(rune => PictureButton($"runeBtn_{rune}", Tile(rune).Fit(96, 96)))
+                    ),
                     Button("clearBtn", "Clear", Tone.Quiet, 170, 80, Glyphs.Back)
                 )
                 .CenterAt(SealX, 920),
@@ -69,7 +74,13 @@ static class KekkaiPanelArt
         );
         return Clip(
             "sealBtnMc",
-            Frame(1, "1", Layer(Image(Charms(runes))), Clip("btnMc", Image(Core(Palette.Dusk, Glyphs.Lock)), ready), marks),
+            Frame(
+                1,
+                "1",
+                Layer(Image(Charms(runes))),
+                Clip("btnMc", Image(Core(Palette.Dusk, Glyphs.Lock)), ready),
+                marks
+            ),
             Frame(2, "unlock", Still()),
             Frame(3, "fail", Still())
         );
@@ -79,7 +90,8 @@ static class KekkaiPanelArt
     static Widget Slot(int k)
     {
         Widget Number(string text) =>
-            Label("txt", text, 30, SlotSide, SlotSide, Align.Center, new TextStyle("#B9C2F0")).At(-SlotSide / 2, -SlotSide / 2);
+            Label("txt", text, 30, SlotSide, SlotSide, Align.Center, new TextStyle("#B9C2F0"))
+                .At(-SlotSide / 2, -SlotSide / 2);
         var ring = Picture.Sketch(
             new Box(-44, -44, 88, 88),
             $"<circle r='40' fill='none' stroke='{Palette.Gold.Light}' stroke-width='6'/>"
@@ -90,7 +102,11 @@ static class KekkaiPanelArt
                     .Range(1, Count + 1)
                     .Select(frame =>
                         frame == 1
-                            ? Layer(Icon(Surfaces.Slot(SlotSide, Palette.Dusk).Centered(), SlotSide).At(-SlotSide / 2, -SlotSide / 2), Number($"{k + 1}"))
+                            ? Layer(
+                                Icon(Surfaces.Slot(SlotSide, Palette.Dusk).Centered(), SlotSide)
+                                    .At(-SlotSide / 2, -SlotSide / 2),
+                                Number($"{k + 1}")
+                            )
                             : Layer(Icon(Tile(frame - 1), SlotSide).At(-SlotSide / 2, -SlotSide / 2), Number(""))
                     )
             )
@@ -110,7 +126,9 @@ static class KekkaiPanelArt
     static Widget Try(int number)
     {
         Widget Rune(int slot) =>
-            Clip($"rune_{slot}", Count + 1, frame => frame == 1 ? Icon(Lamp(Palette.Tan), HistoryRune).Faded(0.4f) : Icon(Tile(frame - 1), HistoryRune))
+            Clip($"rune_{slot}", Count + 1, frame =>
+                    frame == 1 ? Icon(Lamp(Palette.Tan), HistoryRune).Faded(0.4f) : Icon(Tile(frame - 1), HistoryRune)
+                )
                 .At(56 + (slot - 1) * (HistoryRune + 8), 14);
         Widget Light(string name, Rgb color) =>
             Group(name, Icon(Lamp(color), 56), Label("txt", "0", 28, 56, 56, Align.Center));

@@ -52,7 +52,9 @@ static class MarshArt
             Grounds.Water(Oval(380, 990, 320, 70), Ground, "#587C78", "#2C4448", 5),
             Grounds.Grass(120, Line(Edge + 10, 40), new Foliage("#4C5A2C", "#6C7C3C", "#9CA858"), 2, 40),
             Plants.DeadTree("#4A3A34", 2).PutAll((160, 470, 1.5f), (880, 466, -1.1f), (1820, 470, 1.3f)),
-            Spread(9, Line(1000, 60), 7, dice => Plants.Fronds(Foliage.Deep, dice.Seed()).Scale(dice.Between(0.8f, 1.3f))),
+            Spread(9, Line(1000, 60), 7, dice =>
+                Plants.Fronds(Foliage.Deep, dice.Seed()).Scale(dice.Between(0.8f, 1.3f))
+            ),
             Skies.Mist(Edge + 60, 120, "#E0D0E0", 0.5f),
             Skies.Specks(30, Stage, 3, "#D0FF90", 6),
             Skies.Vignette("#180C20", 0.55f)

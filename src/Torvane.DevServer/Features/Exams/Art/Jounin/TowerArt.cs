@@ -76,7 +76,9 @@ static class TowerArt
             Scene(
                 Skies.Sky(Edge, "#F08A5A", "#FFC58A", Palette.Cream),
                 Skies.Sun(70, "#FFF1C8").Move(1480, 250),
-                Skies.Cloud(520, Palette.White, "#F5C8B8", 7).PutAll((300, 380, 1.1f), (980, 420, -0.9f), (1700, 400, 1)),
+                Skies
+                    .Cloud(520, Palette.White, "#F5C8B8", 7)
+                    .PutAll((300, 380, 1.1f), (980, 420, -0.9f), (1700, 400, 1)),
                 Skies.Mist(Edge - 30, 80, Palette.White, 0.7f),
                 Grounds.Paving(Edge - 10, 560, 70, "#9A7A5C", 11),
                 rail.Move(960, Edge + 6),
