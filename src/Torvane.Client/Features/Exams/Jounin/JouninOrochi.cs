@@ -11,11 +11,9 @@ public sealed class JouninOrochi : MapMission
     const float Speed = 12;
     const float Near = 15;
     const float Wounded = 0.4f;
-    const int HeadPixels = 256;
     const float HeadSide = 192;
 
     FlashUi? certificate;
-    RenderTexture? headTex;
 
     public bool CertificateShown => certificate is not null;
 
@@ -93,12 +91,6 @@ public sealed class JouninOrochi : MapMission
             Stop();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        headTex?.Destroy();
-    }
-
     void Interrupted() =>
         new Conversation(Lines)
             .Say("mudo", 4)
@@ -110,26 +102,10 @@ public sealed class JouninOrochi : MapMission
 
     void Lost() => new Conversation(Lines).Say("mudo", 9).Say("kyotaro", 10).Then(() => ToVillage());
 
+    /// <summary>The portrait is released with the certificate, and so with the stage.</summary>
     void PlaceHead(Node holder)
     {
-        var frame = UiKit.At("head", holder, -HeadSide / 2, -HeadSide / 2, HeadSide, HeadSide);
-        var image = frame.Add(new RawImage { TakesHits = false, Color = Color.Clear });
-        Render(image).Forget();
-    }
-
-    /// <summary>Not a job of the stage, which would turn the certificate's first click away while it renders.</summary>
-    async Task Render(RawImage image)
-    {
-        var head = await HeadShot.PlayerHead(ctx.look, HeadPixels);
-        if (Destroyed || image.IsGone())
-        {
-            head?.Destroy();
-            return;
-        }
-        headTex = head;
-        if (head is null)
-            return;
-        (image.Texture, image.Color) = (head, Color.White);
-        HeadShot.FitInFrame(image);
+        var portrait = Portrait.In(holder, HeadSide);
+        Fire(() => portrait.Take(ctx.look));
     }
 }

@@ -9,7 +9,8 @@ sealed class JouninArt : IArtSource
     {
         void Background(string id, Func<Picture> paint) =>
             catalog.Add($"backgrounds/{id}", output => output.Png($"backgrounds/{id}.png", paint()));
-        void Anim(string key, Func<Timeline> make) => catalog.Add($"anims/{key}", output => make().Write(output, key));
+        void Anim(string key, Func<Timeline> make) =>
+            catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
 
         catalog.Layout("JouninStage1", HandSealStageArt.Screen);
         Anim("mission_132_normal", HandSealStageArt.Watching);
