@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Rank;
 
@@ -11,7 +12,7 @@ static class ExamSteps
     const double StatusSeconds = 20;
 
     static string examName = "Chunin";
-    static double stageStart;
+    static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
@@ -40,13 +41,21 @@ static class ExamSteps
     {
         examName = exam;
         await Await(start, $"mulai stage {stage}");
-        stageStart = Clock.RealTime;
+        stageStart = Stopwatch.GetTimestamp();
         await WaitFor(() => examStage is not null, 30, $"tahap ujian {exam} {stage}");
         return examStage!;
     }
 
-    /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
-    public static Task StageMinTime() => Pause(stageStart + LeastStageSeconds - Clock.RealTime);
+    /// <summary>
+    /// Comes before a stage's last action: the server does not believe in a quicker one. It times the stage by the wall
+    /// clock, which the fast clock of an unattended run outpaces; a pending delay brings that clock back to wall speed.
+    /// </summary>
+    public static async Task StageMinTime()
+    {
+        var left = LeastStageSeconds - Stopwatch.GetElapsedTime(stageStart).TotalSeconds;
+        if (left > 0)
+            await Task.Delay(TimeSpan.FromSeconds(left));
+    }
 
     public static async Task StageFinished(int stage)
     {
