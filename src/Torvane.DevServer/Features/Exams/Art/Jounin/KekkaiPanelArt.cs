@@ -63,7 +63,8 @@ static class KekkaiPanelArt
     /// <summary>A seal of so many runes: at rest with its check button, opening, and holding.</summary>
     static Widget Seal(int runes)
     {
-        Widget Still() => Layer(Image(Charms(runes)), Image(Core(Palette.Dusk, Glyphs.Lock)));
+        // The client plays a seal's answer in the place of its frame's first unnamed group.
+        Widget Still() => Group("", Image(Charms(runes)), Image(Core(Palette.Dusk, Glyphs.Lock)));
         var ready = Layer(
             Image(Core(Palette.Gold, Glyphs.Key).Halo(Palette.Gold.Light, 16)),
             Panels.Panel(Surface.Lacquer, 248, 64, Title("Unseal!", 40)).CenterAt(0, 100)
