@@ -227,7 +227,9 @@ public sealed class KekkaiPuzzle
     void PlaySealAnim(Node? frame, string key)
     {
         seal.Clear();
-        var group = frame?.Children.FirstOrDefault(child => child.Name is "" && child.Children.Length > 0);
+        var group = frame is null
+            ? null
+            : ui.Children(frame).FirstOrDefault(child => child.Name is "" && child.Node.Children.Length > 0).Node;
         if (group is not null)
             seal.Play(group, key, loop: false).Forget();
     }

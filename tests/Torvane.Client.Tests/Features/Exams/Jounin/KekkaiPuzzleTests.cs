@@ -42,6 +42,7 @@ public class KekkaiPuzzleTests
             Assert.Equal((1, 2), (puzzle.Level, puzzle.Answer.Count));
             Solve(puzzle);
             Assert.Equal((1, true), (forest.Seals, puzzle.Completed));
+            await TestGame.Until(() => puzzle.SealAnims == 1);
             await TestGame.Until(() => !puzzle.Open);
             Assert.False(forest.NpcVisible);
             forest.ShowMap("Map_3");

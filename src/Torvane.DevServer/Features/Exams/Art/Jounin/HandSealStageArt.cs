@@ -64,7 +64,13 @@ static class HandSealStageArt
             .Key(0, 0, -120, scale: 0.4f, alpha: 0)
             .Key(10, scale: 1, alpha: 0.8f, angle: 40)
             .Key(LoopFrames - 1, angle: 120, alpha: 0.6f);
-        clip.Layer(Bust()).Key(0, 0, 0).Key(6, y: -24, ease: Ease.Out).Key(12, y: 0).Key(18, y: -10).Key(24, y: 0).Key(LoopFrames - 1);
+        clip.Layer(Bust())
+            .Key(0, 0, 0)
+            .Key(6, y: -24, ease: Ease.Out)
+            .Key(12, y: 0)
+            .Key(18, y: -10)
+            .Key(24, y: 0)
+            .Key(LoopFrames - 1);
         clip.Pop(Glyphs.Badge(Glyphs.Check, Palette.Jade).Fit(110, 110).Centered(), 8, 120, -230, life: LoopFrames - 9);
         clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 8, 0, -140, count: 10, radius: 190, life: 20);
         return timeline;
