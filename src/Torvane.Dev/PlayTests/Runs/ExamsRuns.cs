@@ -7,6 +7,35 @@ static class ExamsRuns
 {
     public static RunPlan[] All =>
         [
+            new("exam-chunin", "-scenario exams -tests Chunin")
+            {
+                World = World.Level20,
+                // The server times each stage by the wall clock.
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(12),
+                Expect =
+                [
+                    "OK panel Chunin Exam",
+                    "OK tahap ujian Chunin 1",
+                    "OK desa setelah Chunin 1",
+                    "OK Map_1 → dialog Raiga",
+                    "OK sentuh musuh Map_9",
+                    "OK battle ujian chunin2_battle1: … giliran",
+                    "OK pemicu battle Map_5",
+                    "OK battle ujian chunin2_battle2: … giliran",
+                    "OK Map_10 → Shin",
+                    "OK desa setelah Chunin 2",
+                    "OK battle ujian chunin3_battle3: … giliran",
+                    "OK desa setelah Chunin 3",
+                    "OK battle ujian chunin4_battle: … giliran",
+                    "OK desa setelah Chunin 4",
+                    "OK sertifikat Chunin",
+                    "OK desa setelah Chunin 5",
+                    "OK Chunin: promosi, hadiah …",
+                    "OK desa setelah promosi",
+                    "[PetaKlik] nyata #… lewat ChuninStage2/…/ClickArea",
+                ],
+            },
             new("exam-jounin", "-scenario exams -tests Jounin")
             {
                 World = World.Jounin,
@@ -20,6 +49,24 @@ static class ExamsRuns
                     "OK battle ujian jounin4_battle: … giliran",
                     "OK battle ujian jounin5_battle2: … giliran",
                     "OK Jounin: promosi (hadiah …)",
+                ],
+            },
+            new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")
+            {
+                World = World.NinjaTutor,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK Ninja Tutor: enam tab, dua bab masing-masing",
+                    "OK Ninja Tutor bab 1 (s1c2): 4 battle, lulus",
+                    "OK Ninja Tutor bab 3 (s2c2): 2 battle, lulus",
+                    "OK Ninja Tutor bab 5 (s3c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 7 (s4c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 9 (s5c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 10 (s6c1): 5 battle, lulus",
+                    "OK Ninja Tutor bab 11 (s6c2): 2 battle, lulus",
+                    "OK Ninja Tutor: adegan lulus diputar (frame 30 → 245) sebelum tombol Confirm aktif",
+                    "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
                 ],
             },
         ];

@@ -4,7 +4,14 @@ namespace Torvane.PlayTests.Scenarios.Exams;
 static class ExamScenario
 {
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
-    static (string Name, Func<Task> Start)[] Suite => [("Jounin", Jounin.JouninExamTest.Run)];
+    static (string Name, Func<Task> Start)[] Suite =>
+        [
+            ("Chunin", Chunin.ChuninExamTest.Run),
+            ("Jounin", Jounin.JouninExamTest.Run),
+            ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
+            ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
+        ];
 
     public static async Task Run()
     {

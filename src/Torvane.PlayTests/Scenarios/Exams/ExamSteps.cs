@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Chunin;
 using Torvane.Client.Features.Exams.Rank;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
@@ -12,12 +13,16 @@ static class ExamSteps
     const double StatusSeconds = 20;
 
     static string examName = "Chunin";
+
+    /// <summary>A wall-clock reading: the server times a stage by the wall, while a fast run's clock races ahead.</summary>
     static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
 
     public static ExamStage? examStage => game.Get<ExamsFlow>().examStage;
+
+    public static Task<ExamStage> OpenChuninStage(int stage) => OpenExamStage("Chunin", stage);
 
     /// <summary>Opens a rank exam's panel from the village, and starts a stage that is not locked.</summary>
     public static async Task<ExamStage> OpenExamStage(string exam, int stage)
@@ -46,15 +51,11 @@ static class ExamSteps
         return examStage!;
     }
 
-    /// <summary>
-    /// Comes before a stage's last action: the server does not believe in a quicker one. It times the stage by the wall
-    /// clock, which the fast clock of an unattended run outpaces; a pending delay brings that clock back to wall speed.
-    /// </summary>
+    /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
     public static async Task StageMinTime()
     {
-        var left = LeastStageSeconds - Stopwatch.GetElapsedTime(stageStart).TotalSeconds;
-        if (left > 0)
-            await Task.Delay(TimeSpan.FromSeconds(left));
+        while (Stopwatch.GetElapsedTime(stageStart).TotalSeconds < LeastStageSeconds)
+            await Frames();
     }
 
     public static async Task StageFinished(int stage)
@@ -103,6 +104,9 @@ static class ExamSteps
         m.TestWalk(p);
         return WaitFor(until, 30, what);
     }
+
+    public static Task Walk(ChuninScrollWar war, Vector2 p, Func<bool> until, string what) =>
+        WalkTo(war, p, until, what);
 
     public static async Task WalkToEnemy(MapMission m, string what, string holder = MapMission.EnemyHolder)
     {

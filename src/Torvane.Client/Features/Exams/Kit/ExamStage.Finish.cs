@@ -4,11 +4,10 @@ namespace Torvane.Client.Features.Exams;
 public abstract partial class ExamStage
 {
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
-    public async Task FinishExam(string service, params object?[] args)
-    {
-        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
-        Finished(TorvaneApi.AsDict(reply));
-    }
+    public Task FinishExam(string service, params object?[] args) => SendFinish(service, leave: false, args);
+
+    /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
+    public Task FinishExamAndLeave(string service, params object?[] args) => SendFinish(service, leave: true, args);
 
     /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
     public async Task FinishExamOrLeave(string service, params object?[] args)
@@ -62,6 +61,12 @@ public abstract partial class ExamStage
         });
 
     internal static void TestReset() => LastFinish = null;
+
+    async Task SendFinish(string service, bool leave, object?[] args)
+    {
+        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
+        Finished(TorvaneApi.AsDict(reply), leave);
+    }
 
     /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
     /// <param name="leave">A reply in error leaves too, with its text.</param>

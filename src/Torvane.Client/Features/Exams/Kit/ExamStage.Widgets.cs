@@ -60,7 +60,9 @@ public abstract partial class ExamStage
     void Face(Node button, string frame, string? label)
     {
         var face = button.Child("frame1") is null ? button : ui.GotoAndStop(button, frame) ?? button;
-        if (label is not null && (ui.TextAt("txt", face) ?? ui.TextAt("txt", button)) is { } text)
+        // The label may lie in the face or beside the faces.
+        var inFace = ui.FindOptional("txt", face)?.Below<Label>(includeInactive: true);
+        if (label is not null && (inFace ?? ui.TextAt("txt", button)) is { } text)
             text.Text = label;
     }
 }

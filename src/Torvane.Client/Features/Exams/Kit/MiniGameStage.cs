@@ -5,7 +5,7 @@ namespace Torvane.Client.Features.Exams;
 /// is the current one (<see cref="In"/>); each change of frame redraws the shown frame once (<see cref="ApplyState"/>).
 /// A stage's <c>Create</c> calls <see cref="BuildPanel"/> and then <see cref="Preload"/> with what must be there first.
 /// </summary>
-public abstract class MiniGameStage : ExamStage
+public abstract partial class MiniGameStage : ExamStage
 {
     /// <summary>The frame of the completion animation at which its Success layout appears.</summary>
     public const int SuccessFrame = 41;
@@ -16,7 +16,7 @@ public abstract class MiniGameStage : ExamStage
 
     public string Phase => phase;
 
-    /// <summary>The clip "panelMC".</summary>
+    /// <summary>The clip whose frames are the screens, "panelMC" unless the art names it otherwise.</summary>
     protected Node? panel { get; private set; }
 
     /// <summary>The shown frame of the panel.</summary>
@@ -52,10 +52,11 @@ public abstract class MiniGameStage : ExamStage
     }
 
     /// <summary>Builds the game's layout hidden, until <see cref="Preload"/> has what it needs.</summary>
-    protected FlashUi BuildPanel(string folder)
+    /// <param name="clip">The clip of the screens; null for a layout whose root is that clip.</param>
+    protected FlashUi BuildPanel(string folder, string? clip = "panelMC")
     {
         Build(folder);
-        panel = ui.Find("panelMC");
+        panel = clip is null ? ui.Root : ui.Find(clip);
         ui.Root.Active = false;
         return ui;
     }

@@ -7,6 +7,10 @@ public static class NinjaTutorChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            0 => NtLibra.Create,
+            2 => NtBoard.Create,
+            6 => NtChakra.Create,
+            _ when NinjaTutorMap.Has(index) => ctx => NinjaTutorMap.Create(ctx, index),
             _ => null,
         };
 }

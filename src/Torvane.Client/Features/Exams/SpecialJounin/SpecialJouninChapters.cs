@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
+
 namespace Torvane.Client.Features.Exams.SpecialJounin;
 
 /// <summary>The stage that each of the Special Jounin exam's thirteen chapters opens, by its index from 0.</summary>
@@ -7,6 +9,9 @@ public static class SpecialJouninChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            0 => SpjSpotWeapon.Create,
+            2 => SpjFrontLine.Create,
+            4 => SpjSkillQuiz.Create,
             _ => null,
         };
 }

@@ -195,6 +195,34 @@ static class Wardrobe
         ),
     };
 
+    /// <summary>The weapons that the Ninja Tutor's weighing yard piles on its scale, lightest first.</summary>
+    static readonly (string Drawing, Rgb Main, Rgb Trim)[] YardWeapons =
+    [
+        ("kunai", Steel, Vermilion),
+        ("star", Silver, Indigo),
+        ("kunai", Gold, Jade),
+        ("sickle", Steel, Wood),
+        ("fan", Cream, Indigo),
+        ("fan", "#F2C14E", Lacquer),
+        ("sickle", Ice, Plum),
+        ("katana", Steel, Jade),
+        ("sabre", Silver, Lacquer),
+        ("katana", "#E8D8A8", Night),
+        ("staff", Wood, Gold),
+        ("vane", Wind, Indigo),
+        ("spear", Steel, Jade),
+        ("pole", "#9C7B55", Vermilion),
+        ("glaive", Silver, Plum),
+        ("club", Stone, Lacquer),
+        ("fang", Thunder, Night),
+        ("cleaver", Steel, Jade),
+        ("cleaver", Iron, Gold),
+        ("matchlock", Wood, Steel),
+        ("windmill", Iron, Vermilion),
+        ("hammer", Iron, Gold),
+        ("hammer", Stone, Lacquer),
+    ];
+
     static readonly Dictionary<string, Gear> BackItems = new()
     {
         ["back_01"] = new("scroll", Jade, Vermilion),
@@ -225,6 +253,10 @@ static class Wardrobe
                 Gendered(hair.Key, female => (female ? hair.Value.Female : hair.Value.Male).Pieces())
             ),
             .. Weapons.Select(weapon => (weapon.Key, weapon.Value.On(NinjaRig.Weapon))),
+            .. YardWeapons.Select(
+                (weapon, i) =>
+                    ($"wpn_{6001 + i}", new Gear(weapon.Drawing, weapon.Main, weapon.Trim).On(NinjaRig.Weapon))
+            ),
             .. BackItems.Select(back => (back.Key, back.Value.On(NinjaRig.BackItem))),
         ];
 

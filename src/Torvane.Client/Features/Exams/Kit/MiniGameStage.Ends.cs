@@ -1,0 +1,41 @@
+namespace Torvane.Client.Features.Exams;
+
+// How a mini game's stages end: won, lost, or the whole game complete.
+public abstract partial class MiniGameStage
+{
+    public const string SuccessTitle = "Mission Success!";
+
+    /// <summary>
+    /// Shows the frame of a won or lost stage: its animation held in the place of <paramref name="spot"/>, its title and
+    /// its one button, "Next" after a win and "Exit" after a loss.
+    /// </summary>
+    protected void ShowStageEnd(string panelFrame, string spot, string key, bool won, Action press)
+    {
+        var shown = GotoPanel(panelFrame);
+        PlayAt(ui.Find(spot, shown), key, hold: true);
+        Txt(shown, "titleTxt", won ? "Success" : "Failed");
+        Txt(shown, won ? "stageTxt" : "detailTxt", won ? "Next Stage" : "");
+        InitButton(ui.Find(won ? "btnNext" : "btnQuit", shown), press, won ? "Next" : "Exit");
+    }
+
+    /// <summary>"Exit" after a lost game. Nothing is reported: the chapter can be started again from its panel.</summary>
+    public void QuitOrLose()
+    {
+        if (!In("lose"))
+            return;
+        phase = "quit";
+        ToVillage();
+    }
+
+    /// <summary>
+    /// The last stage won: the completion animation in the place of "successMc" with the Success plate, then the finish.
+    /// Whatever becomes of the finish, the player is taken to the village, as nothing is left to press.
+    /// </summary>
+    /// <param name="successFolder">The layout of the plate.</param>
+    protected void Complete(string panelFrame, string key, string successFolder, Func<Task> finish)
+    {
+        phase = "complete";
+        var shown = GotoPanel(panelFrame);
+        PlaySuccess(ui.Find("successMc", shown), key, successFolder, SuccessTitle, () => FinishOrLeave(finish));
+    }
+}

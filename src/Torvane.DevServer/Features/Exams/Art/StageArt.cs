@@ -1,0 +1,138 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
+using Face = Torvane.ArtKit.Theme.Face;
+
+namespace Torvane.DevServer.Features.Exams.Art;
+
+/// <summary>
+/// What the exams' timed stages share in their art: buttons that light under the pointer, the banners that pass over
+/// a screen between its phases, the marks of a right and a wrong answer, and the plaque of a finished stage.
+/// </summary>
+static class StageArt
+{
+    /// <summary>Banners are drawn centred on their origin, this wide at most.</summary>
+    const float BannerWidth = 1100;
+
+    /// <summary>A button whose caption the client writes into "txt": frame 1 at rest, frame 2 under the pointer.</summary>
+    public static Widget HoverButton(string name, Tone tone, float width = 260, float height = 68)
+    {
+        Widget Showing(Face face) =>
+            Group(
+                "",
+                Image(Controls.Key(width, height, 16, tone, face, Picture.Sketch(1, 1, ""))),
+                Label("txt", "", MathF.Round(height * 0.42f), width, height - 4, Align.Center, TextStyle.Light)
+            );
+        return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(width, height);
+    }
+
+    /// <summary>The same with a picture in place of a caption, such as an arrow or a question mark.</summary>
+    public static Widget HoverIcon(string name, Picture icon, Tone tone, float size = 72)
+    {
+        var content = icon.Fit(size * 0.6f, size * 0.6f).Centered();
+        Widget Showing(Face face) => Image(Controls.Key(size, size, size / 2, tone, face, content));
+        return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(size, size);
+    }
+
+    /// <summary>Adds an animation under "anims/".</summary>
+    public static void Add(ArtCatalog catalog, string key, Func<Timeline> make) =>
+        catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
+
+    /// <summary>
+    /// Words that swing in over a glow with a burst of sparks, stand, and go. With <paramref name="hold"/> they stay,
+    /// for a screen that keeps its last frame.
+    /// </summary>
+    /// <param name="length">Frames, at 40 a second.</param>
+    public static Timeline Banner(
+        string text,
+        Rgb color,
+        int length,
+        Picture? emblem = null,
+        bool hold = false,
+        string sound = NinjaSounds.Chime,
+        string clip = "default"
+    )
+    {
+        var timeline = new Timeline(zoom: 1);
+        BannerClip(timeline.Clip(clip, length), text, color, emblem, hold, sound);
+        return timeline;
+    }
+
+    /// <summary>The banner in one clip of a timeline that has several.</summary>
+    public static void BannerClip(
+        Clip clip,
+        string text,
+        Rgb color,
+        Picture? emblem,
+        bool hold = false,
+        string sound = NinjaSounds.Chime
+    )
+    {
+        var last = clip.Length - 1;
+        var settled = Math.Min(10, last);
+        clip.Sound(0, sound);
+        var words = Lettering.Title(text, 110, color.Light).Fit(BannerWidth, 180).Centered();
+        clip.Layer(Skies.Glow(BannerWidth + 300, 360, color, 0.8f))
+            .Key(0, scale: 0.2f, alpha: 0)
+            .Key(settled, scale: 1, alpha: 1, ease: Ease.Out)
+            .Key(last, alpha: hold ? 1 : 0, ease: Ease.Linear);
+        if (emblem is { } seal)
+            clip.Layer(seal.Fit(220, 220).Centered().Shadow())
+                .Key(0, y: -40, scale: 2.2f, alpha: 0)
+                .Key(settled, y: -170, scale: 1, alpha: 1, ease: Ease.Out)
+                .Key(last, alpha: hold ? 1 : 0.9f);
+        clip.Layer(words.Shadow())
+            .Key(0, x: -260, angle: -8, scale: 1.6f, alpha: 0)
+            .Key(settled, x: 0, angle: 0, scale: 1, alpha: 1, ease: Ease.Out)
+            .Key(Math.Max(settled, last - 6))
+            .Key(last, scale: hold ? 1 : 1.1f, alpha: hold ? 1 : 0, ease: Ease.Linear);
+        clip.Burst(Sheets.Effect("sparkle", color.Light), Math.Min(6, last), 0, 0, count: 12, radius: 420, life: 18);
+    }
+
+    /// <summary>
+    /// The seal of a finished stage, rising over turning rays and held. The stage lays its Success plate over the
+    /// middle at frame 41, so the seal keeps above it.
+    /// </summary>
+    public static Timeline Completion(Picture emblem, Rgb color)
+    {
+        const int length = 60;
+        var timeline = new Timeline(zoom: 1);
+        var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Seal).Sound(20, NinjaSounds.Chime);
+        clip.Layer(Frames.Rays(420, color.Light))
+            .Key(0, y: -170, scale: 0.2f, alpha: 0)
+            .Key(20, scale: 1, alpha: 0.9f, ease: Ease.Out)
+            .Spin(1.5f);
+        clip.Layer(Skies.Glow(900, 700, color, 0.8f)).Key(0, y: -120, scale: 0.3f).Key(24, scale: 1, ease: Ease.Out);
+        clip.Layer(emblem.Fit(300, 300).Centered().Shadow())
+            .Key(0, y: 200, scale: 0.3f, alpha: 0)
+            .Key(20, y: -170, scale: 1.15f, alpha: 1, ease: Ease.Out)
+            .Key(30, scale: 1);
+        clip.Burst(Sheets.Effect("sparkle", Gold.Light), 20, 0, -170, count: 16, radius: 520, life: 24);
+        return timeline;
+    }
+
+    /// <summary>A mark that stamps down on its origin and stays: a tick, a cross, a star.</summary>
+    public static Timeline Stamp(Picture mark, Rgb color, int length = 16, float size = 120, string? sound = null)
+    {
+        var timeline = new Timeline(zoom: 1.5f);
+        var clip = timeline.Clip("default", length);
+        if (sound is not null)
+            clip.Sound(0, sound);
+        clip.Pop(Skies.Glow(size * 2, size * 2, color, 0.9f), 0, 0, 0, life: length - 1);
+        clip.Layer(mark.Fit(size, size).Centered().Halo(Palette.White, 4))
+            .Key(0, scale: 2.4f, alpha: 0)
+            .Key(Math.Min(6, length - 1), scale: 1, alpha: 1, ease: Ease.Out)
+            .Key(length - 1);
+        return timeline;
+    }
+
+    /// <summary>A puff of smoke with sparks, where something vanishes.</summary>
+    public static Timeline Puff(Rgb color, int length = 20)
+    {
+        var timeline = new Timeline(zoom: 1.5f);
+        var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Poof);
+        clip.Pop(Sheets.Effect("puff", color), 0, 0, 0, scale: 1.6f, life: length - 2);
+        clip.Burst(Sheets.Effect("sparkle", color.Light), 2, 0, 0, count: 8, radius: 140, life: length - 4);
+        return timeline;
+    }
+}
