@@ -37,5 +37,5 @@ public sealed class JouninElements : ExamStage
                 )
         );
 
-    public Task FinishStage9() => FinishExamOrLeave("JouninExam", 9, new DynList(ReportedEnemies));
+    public Task FinishStage9() => FinishExamAndLeave("JouninExam", 9, new DynList(ReportedEnemies));
 }

@@ -81,7 +81,7 @@ public sealed class JouninKekkai : MapMission
 
     public void OnKekkaiExit() => NpcRefresh();
 
-    public Task FinishStage8() => FinishExamOrLeave("JouninExam", 8, Seals);
+    public Task FinishStage8() => FinishExamAndLeave("JouninExam", 8, Seals);
 
     protected override void OnFrame()
     {

@@ -55,7 +55,7 @@ public sealed class JouninTower : MapMission
         );
     }
 
-    public Task FinishStage7() => FinishExamOrLeave("JouninExam", 7, killed[2], killed[3], killed[4], killed[5]);
+    public Task FinishStage7() => FinishExamAndLeave("JouninExam", 7, killed[2], killed[3], killed[4], killed[5]);
 
     protected override void OnFrame() => Walk(Speed, Contact);
 

@@ -9,13 +9,6 @@ public abstract partial class ExamStage
     /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
     public Task FinishExamAndLeave(string service, params object?[] args) => SendFinish(service, leave: true, args);
 
-    /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
-    public async Task FinishExamOrLeave(string service, params object?[] args)
-    {
-        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
-        Finished(TorvaneApi.AsDict(reply), leave: true);
-    }
-
     public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
 
     /// <param name="leave">A refusal leaves for the village with its text, for a stage that has nothing left to press.</param>
