@@ -1,3 +1,5 @@
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+
 namespace Torvane.PlayTests.Scenarios.Exams;
 
 /// <summary>"-scenario exams": one character through the promotion exams, by the real panels, stages and battles.</summary>
@@ -8,6 +10,8 @@ static class ExamScenario
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
             ("Jounin", Jounin.JouninExamTest.Run),
+            ("SpecialJounin", SpecialJouninTest.Run),
+            ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),

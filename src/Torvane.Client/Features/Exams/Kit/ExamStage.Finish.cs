@@ -3,6 +3,8 @@ namespace Torvane.Client.Features.Exams;
 // The finish call of each exam service, and what a stage does with its reply.
 public abstract partial class ExamStage
 {
+    public const string TutorFinishFailed = "Failed to save exam progress. Please try the stage again.";
+
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
     public Task FinishExam(string service, params object?[] args) => SendFinish(service, leave: false, args);
 
@@ -26,7 +28,7 @@ public abstract partial class ExamStage
     /// text, as the game has nothing left to press.
     /// </summary>
     /// <param name="failed">Shown when the reply gives no reason.</param>
-    public async Task FinishTutor(int stageId, string failed = "Unknown Error")
+    public async Task FinishTutor(int stageId, string failed = TutorFinishFailed)
     {
         var reply = await ctx.api.Call(
             "NinjaTutorExam.finishStage",

@@ -72,11 +72,11 @@ sealed class FrontLineArt : IArtSource
     /// <summary>A hand that points, with the clicks still needed beside it; its own look comes from the cursor clip.</summary>
     static Widget Cursor()
     {
-        Widget Shown(Rgb ring) =>
+        Widget Shown(Rgb? ring) =>
             Layer(
-                Image(Skies.Glow(120, 120, ring, 0.5f).Centered()),
+                ring is { } light ? Image(Skies.Glow(120, 120, light, 0.5f).Centered()) : Layer(),
                 Group("bombMC", Holder("bomb")),
-                Counter().At(-44, 54)
+                (ring is null ? Clip("iconMC", 9, _ => Layer()) : Counter()).At(-44, 54)
             );
         var banners = Group(
             "",
@@ -89,7 +89,7 @@ sealed class FrontLineArt : IArtSource
             Clip("failAniMC", Frame(1), Frame(10, Banner("failTxt", Vermilion)), Frame(45, Banner("failTxt", Amber))),
             Area("clickMask", 960, 780).At(-560, -250)
         );
-        return Clip("mouseMC", Frame(1, Shown(Tan), banners), Frame(22, Shown(Gold)), Frame(24, Shown(Thunder)));
+        return Clip("mouseMC", Frame(1, Shown(null), banners), Frame(22, Shown(Gold)), Frame(24, Shown(Thunder)));
     }
 
     /// <summary>Frames 1 to 4 count three clicks down, 5 to 7 two, 8 and 9 one; the last of each says it is done.</summary>
@@ -162,25 +162,29 @@ sealed class FrontLineArt : IArtSource
                 800,
                 Label("requestTxt", "Time Requirement: 70s", 36, 1000, 56, Align.Center, TextStyle.Heading),
                 Rules(),
-                Row(
-                    24,
-                    Panel(
-                        Surface.Card,
-                        480,
-                        96,
-                        Row(
-                            12,
-                            Label("helpTxt", "Extra time", 28, 180, 44),
-                            Label("requireTxt", "Require", 26, 120, 44, style: TextStyle.Muted),
-                            Icon(Glyphs.Token, 40),
-                            Label("costTxt", "30", 28, 60, 44),
-                            Label("timeTxt2", "Time", 26, 90, 44, style: TextStyle.Muted)
-                        )
-                    ),
-                    Label("confirmTxt", "Confirm", 26, 120, 44, style: TextStyle.Muted),
-                    Key("btnPay", 260, 76)
-                )
+                PayRow(Tone.Primary)
             )
+        );
+
+    /// <summary>The price of more time, and the button that goes on: the same on the intro and the help page.</summary>
+    static Widget PayRow(Tone tone) =>
+        Row(
+            16,
+            Panel(
+                Surface.Card,
+                520,
+                96,
+                Row(
+                    12,
+                    Label("helpTxt", "Extra time", 26, 140, 44),
+                    Label("requireTxt", "Require", 24, 100, 44, style: TextStyle.Muted),
+                    Icon(Glyphs.Token, 36),
+                    Label("costTxt", "30", 26, 44, 44),
+                    Label("timeTxt2", "Time", 24, 64, 44, style: TextStyle.Muted)
+                )
+            ),
+            Label("confirmTxt", "Confirm", 24, 110, 44, style: TextStyle.Muted),
+            Key("btnPay", 220, 76, tone)
         );
 
     /// <summary>What each obstacle needs: the same legend on the intro and the help page.</summary>
@@ -251,24 +255,7 @@ sealed class FrontLineArt : IArtSource
                     800,
                     Label("timeReqTxt", "", 36, 1000, 56, Align.Center, TextStyle.Heading),
                     Rules(),
-                    Row(
-                        24,
-                        Panel(
-                            Surface.Card,
-                            480,
-                            96,
-                            Row(
-                                12,
-                                Label("helpTxt", "Extra time", 28, 180, 44),
-                                Label("requireTxt", "Require", 26, 120, 44, style: TextStyle.Muted),
-                                Icon(Glyphs.Token, 40),
-                                Label("costTxt", "30", 28, 60, 44),
-                                Label("timeTxt2", "Time", 26, 90, 44, style: TextStyle.Muted)
-                            )
-                        ),
-                        Label("confirmTxt", "Confirm", 26, 120, 44, style: TextStyle.Muted),
-                        Key("btnPay", 260, 76, Tone.Quiet)
-                    )
+                    PayRow(Tone.Quiet)
                 )
             )
         );

@@ -11,10 +11,10 @@ namespace Torvane.DevServer.Features.Exams.Art.SpecialJounin;
 static class FrontLineRunner
 {
     /// <summary>The runner's holder scale in the road scene; the client fits the figure into 620 of its units.</summary>
-    public const float FigureScale = 0.3f;
+    public const float FigureScale = 0.42f;
 
     /// <summary>The bandit, against the runner's fitted figure.</summary>
-    const float BanditScale = 0.62f;
+    const float BanditScale = 0.85f;
 
     const int ObstacleFrames = 57;
     const int BanditGone = 54;

@@ -65,7 +65,7 @@ static class FrontLineTrack
         catalog.Add("mission_202_building", Arrival);
         catalog.Add("mission_202_win", () => Banner("Delivered!", 40, 100, Jade.Shade));
         catalog.Add("mission_202_lose", () => Banner("Too late!", 40, 100, Dusk));
-        catalog.Add("mission_202_complete", () => Banner("The front line holds", 60, 90, Gold.Shade, leave: false));
+        catalog.Add("mission_202_complete", () => Glory(60));
         catalog.Add("mission_202_bomb", () => Blast(20));
         catalog.Add("mission_202_treasury", () => Coming(Chest()));
         catalog.Add("mission_202_hold", () => Coming(Barrier()));
@@ -121,7 +121,7 @@ static class FrontLineTrack
     static void Strip(Clip clip, Picture picture, int laps)
     {
         var half = picture.Scale(0.5f);
-        foreach (var copy in new[] { 0, Width })
+        foreach (var copy in new[] { 0, Width - 1 })
             clip.Layer(half).Each((at, frame) => at.With(x: copy - frame * laps % LoopFrames * Width / LoopFrames));
     }
 

@@ -61,6 +61,25 @@ static class GamePieces
         return timeline;
     }
 
+    /// <summary>Rays and sparkles that rise behind the Success plate, which says the words; held on its last frame.</summary>
+    public static Timeline Glory(int length)
+    {
+        var timeline = new Timeline(zoom: 1.5f);
+        var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Chime).Sound(30, NinjaSounds.Chime);
+        clip.Layer(Frames.Rays(420, Palette.Gold.Light))
+            .Key(0, scale: 0.2f, alpha: 0)
+            .Key(14, scale: 1, alpha: 0.9f, ease: Ease.Out)
+            .Spin(0.8f)
+            .Key(length - 1, scale: 1.1f);
+        clip.Layer(Glyphs.Trophy.Fit(200, 200).Centered())
+            .Key(6, 0, -140, scale: 0.2f, alpha: 0)
+            .Key(16, scale: 1.15f, alpha: 1, ease: Ease.Out)
+            .Key(22, scale: 1)
+            .Key(length - 1, scale: 1);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 14, 0, -140, count: 14, radius: 360, life: 24);
+        return timeline;
+    }
+
     /// <summary>A ring of light with a glyph at its heart: a right answer or a passed obstacle.</summary>
     public static Timeline Mark(Picture glyph, Rgb color, int length, string sound)
     {

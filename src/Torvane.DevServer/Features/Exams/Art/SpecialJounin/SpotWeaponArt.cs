@@ -37,7 +37,7 @@ sealed class SpotWeaponArt : IArtSource
         catalog.Add("mission_200_timeup", () => Banner("Time's up!", 44, 110, Dusk));
         catalog.Add("mission_200_fail", () => Banner("Mission failed", 40, 100, Dusk, leave: false));
         catalog.Add("mission_200_clear", () => Banner("Cleared!", 40, 110, Jade.Shade, leave: false));
-        catalog.Add("mission_200_complete", () => Banner("All weapons found", 60, 100, Gold.Shade, leave: false));
+        catalog.Add("mission_200_complete", () => Glory(60));
     }
 
     /// <summary>Widgets written in stage units, placed on the stretched board.</summary>
@@ -283,10 +283,10 @@ sealed class SpotWeaponArt : IArtSource
     /// <summary>A weapon as a clip of its four looks, upright on the stretched board, with a holder for its answer.</summary>
     static Widget WeaponFrame(int id)
     {
-        var weapon = Armoury.Weapon(id, 96);
+        var weapon = Armoury.Weapon(id, 120);
         Widget Look(Rgb? glow, bool spent = false) =>
             Layer(
-                glow is { } light ? Image(Skies.Glow(150, 150, light, 0.9f).Centered()) : Layer(),
+                glow is { } light ? Image(Skies.Glow(180, 180, light, 0.9f).Centered()) : Layer(),
                 spent ? Image(weapon).Filtered(Desaturated) : Image(weapon)
             );
         return Group(
