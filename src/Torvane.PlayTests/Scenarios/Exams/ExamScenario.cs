@@ -1,4 +1,5 @@
 using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin.Games;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -12,8 +13,15 @@ static class ExamScenario
             ("Jounin", Jounin.JouninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
+            ("SpjSkillQuiz", SkillQuizTest.Run),
+            ("SpjMedical", MedicalTest.Run),
+            ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtFocus", NtGames.NtFocusTest.Run),
+            ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 
