@@ -36,6 +36,21 @@ static class ExamsRuns
                     "[PetaKlik] nyata #… lewat ChuninStage2/…/ClickArea",
                 ],
             },
+            new("exam-jounin", "-scenario exams -tests Jounin")
+            {
+                World = World.Jounin,
+                Limit = TimeSpan.FromMinutes(14),
+                Expect =
+                [
+                    "OK Jounin 1: penguji beranimasi (… klip), suara benar …",
+                    "OK battle ujian jounin2_battle4: … giliran",
+                    "OK Kekkai: klip segel terbuka beranimasi",
+                    "OK Kekkai level 4 di Map_9: segel 4",
+                    "OK battle ujian jounin4_battle: … giliran",
+                    "OK battle ujian jounin5_battle2: … giliran",
+                    "OK Jounin: promosi (hadiah …)",
+                ],
+            },
             new(
                 "exam-spj-games",
                 "-scenario exams -tests SpjSpotWeapon,SpjFrontLine,SpjSkillQuiz,SpjMedical,SpjShooting"
@@ -86,6 +101,17 @@ static class ExamsRuns
                     "OK Ninja Tutor bab 11 (s6c2): 2 battle, lulus",
                     "OK Ninja Tutor: adegan lulus diputar (frame 30 → 245) sebelum tombol Confirm aktif",
                     "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
+                ],
+            },
+            new("class-change", "-scenario lv80panels -tests ClassChange")
+            {
+                World = World.ClassChange,
+                Expect =
+                [
+                    "OK Class Exchange",
+                    "OK ganti kelas",
+                    "OK desa setelah Class Exchange",
+                    "OK Class Exchange: Medical → Assault (…→… token), 6 kelas / 2 halaman",
                 ],
             },
             new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")
