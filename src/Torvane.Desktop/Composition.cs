@@ -1,8 +1,10 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
+using Torvane.Client.Features.Exams.SpecialJounin;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
@@ -41,7 +43,9 @@ public static class Composition
             new GardenFlow(),
             new ExamsFlow(),
             new RankExamFlow(),
+            new ClassChangeFlow(),
             new NinjaTutorFlow(),
+            new SpecialJouninFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
