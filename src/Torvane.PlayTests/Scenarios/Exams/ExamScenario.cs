@@ -10,6 +10,7 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("Jounin", Jounin.JouninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
