@@ -5,5 +5,25 @@ namespace Torvane.Dev.PlayTests.Runs;
 /// <summary>The promotion exams, each in the world that starts on its way, and the class change.</summary>
 static class ExamsRuns
 {
-    public static RunPlan[] All => [];
+    public static RunPlan[] All =>
+        [
+            new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")
+            {
+                World = World.NinjaTutor,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK Ninja Tutor: enam tab, dua bab masing-masing",
+                    "OK Ninja Tutor bab 1 (s1c2): 4 battle, lulus",
+                    "OK Ninja Tutor bab 3 (s2c2): 2 battle, lulus",
+                    "OK Ninja Tutor bab 5 (s3c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 7 (s4c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 9 (s5c2): 1 battle, lulus",
+                    "OK Ninja Tutor bab 10 (s6c1): 5 battle, lulus",
+                    "OK Ninja Tutor bab 11 (s6c2): 2 battle, lulus",
+                    "OK Ninja Tutor: adegan lulus diputar (frame 30 → 245) sebelum tombol Confirm aktif",
+                    "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
+                ],
+            },
+        ];
 }

@@ -31,6 +31,13 @@ sealed class DialogueArt : IArtSource
             Holder("npcHolder").At(SpeakerX, Paper.Y)
         );
 
+    /// <summary>
+    /// A speaker with an art folder of their own, which the client builds into the box's "npcHolder": drawn where the
+    /// box's own speakers stand, with their name plate.
+    /// </summary>
+    public static Layout Guest(Speaker speaker) =>
+        new(Image(speaker.Draw(), zoom: 1), NamePlate(speaker.Name).Shift(0, SpeakerY - Paper.Y));
+
     /// <summary>One pixel per unit, because the client loads all the speakers whenever one speaks.</summary>
     static Widget Bust(Speaker speaker) => Image(speaker.Draw(), zoom: 1).At(0, Paper.Y - SpeakerY);
 

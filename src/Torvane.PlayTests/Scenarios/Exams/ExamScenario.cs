@@ -6,6 +6,9 @@ static class ExamScenario
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
     static (string Name, Func<Task> Start)[] Suite =>
         [
+            ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
+            ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 
     public static async Task Run()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Torvane.Client.Features.Exams;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
@@ -10,7 +11,9 @@ static class ExamSteps
     const double StatusSeconds = 20;
 
     static string examName = "Chunin";
-    static double stageStart;
+
+    /// <summary>A wall-clock reading: the server times a stage by the wall, while a fast run's clock races ahead.</summary>
+    static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
@@ -22,13 +25,17 @@ static class ExamSteps
     {
         examName = exam;
         await Await(start, $"mulai stage {stage}");
-        stageStart = Clock.RealTime;
+        stageStart = Stopwatch.GetTimestamp();
         await WaitFor(() => examStage is not null, 30, $"tahap ujian {exam} {stage}");
         return examStage!;
     }
 
     /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
-    public static Task StageMinTime() => Pause(stageStart + LeastStageSeconds - Clock.RealTime);
+    public static async Task StageMinTime()
+    {
+        while (Stopwatch.GetElapsedTime(stageStart).TotalSeconds < LeastStageSeconds)
+            await Frames();
+    }
 
     public static async Task StageFinished(int stage)
     {

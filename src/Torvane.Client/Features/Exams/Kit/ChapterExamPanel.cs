@@ -25,7 +25,6 @@ public abstract class ChapterExamPanel : FlashPanel
     /// <summary>How many sub-tabs each frame of the chapter clip holds.</summary>
     const int TabNodes = 5;
     const int HeadSide = 192;
-    const int HeadPixels = 256;
 
     protected readonly List<int> status = [];
 
@@ -71,8 +70,8 @@ public abstract class ChapterExamPanel : FlashPanel
     /// <summary>The frame that the passed scroll's clip shows, from 1; 0 when it does not play.</summary>
     public int FinishFrame => finishClip is { } clip ? clip.Frame + 1 : 0;
 
-    /// <summary>The portrait on the passed scroll, which the screen owns.</summary>
-    protected RenderTexture? headTex { get; private set; }
+    /// <summary>The player's head on the passed scroll; it goes with the screen.</summary>
+    protected Portrait? head { get; private set; }
 
     protected UiClip? finishClip { get; set; }
 
@@ -275,30 +274,9 @@ public abstract class ChapterExamPanel : FlashPanel
     {
         if (ui.FindOptional("iconHolder", scroll) is not { } holder || Look is not { } look)
             return;
-        var image = HeadImage(holder);
-        image.Color = Color.White.WithAlpha(0);
-        Fire(async () =>
-        {
-            var picture = await HeadShot.PlayerHead(look, HeadPixels);
-            if (Destroyed || image.IsGone())
-            {
-                picture?.Destroy();
-                return;
-            }
-            headTex?.Destroy();
-            (headTex, image.Texture) = (picture, picture);
-            HeadShot.FitInFrame(image);
-            image.Color = Color.White;
-        });
-    }
-
-    /// <summary>A square child "head" of a holder, its middle on the holder's origin, that lets clicks through.</summary>
-    protected static RawImage HeadImage(Node holder)
-    {
-        var node = UiKit.Rect("head", holder, UiKit.TopLeft, size: new(HeadSide));
-        node.Pivot = new(0.5f, 0.5f);
-        node.Position = Vector2.Zero;
-        return node.Add(new RawImage { TakesHits = false });
+        head = Portrait.In(holder, HeadSide, UiKit.TopLeft);
+        var portrait = head;
+        Fire(() => portrait.Take(look));
     }
 
     /// <summary>Takes the character's name, gender and look for the passed scroll.</summary>
@@ -308,8 +286,6 @@ public abstract class ChapterExamPanel : FlashPanel
         PlayerName = character.Name;
         Gender = character.GenderNumber;
     }
-
-    protected override void OnDestroy() => headTex?.Destroy();
 
     /// <summary>One entry per chapter; one that the server left out or garbled counts as locked.</summary>
     protected virtual void ReadChapters(DynList? data)

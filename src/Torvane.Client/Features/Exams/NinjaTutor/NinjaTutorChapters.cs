@@ -10,6 +10,7 @@ public static class NinjaTutorChapters
             0 => NtLibra.Create,
             2 => NtBoard.Create,
             6 => NtChakra.Create,
+            _ when NinjaTutorMap.Has(index) => ctx => NinjaTutorMap.Create(ctx, index),
             _ => null,
         };
 }

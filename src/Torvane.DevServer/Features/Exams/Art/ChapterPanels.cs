@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Exams.Art.Kit;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Exams.Art;
@@ -105,8 +106,7 @@ static class ChapterPanels
                             .At(-(StageWidth - width) / 2 - 40, -(StageHeight - height) / 2 - 40),
                         Layer(
                                 Scroll(width, height),
-                                Image(Showcase.Back(232, 232, Palette.Chakra)).At(120, 190),
-                                Holder("iconHolder").At(236, 306),
+                                PortraitArt.Framed("iconHolder", 232).At(120, 190),
                                 Label("titleTxt", "", 44, 760, 64, Align.Center, TextStyle.Heading).At(200, 72),
                                 Label("nameTxt", "", 30, 150, 48, style: TextStyle.Muted).At(400, 210),
                                 Label("nameField", "", 34, 420, 48).At(550, 210),

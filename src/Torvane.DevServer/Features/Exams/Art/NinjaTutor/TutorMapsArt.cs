@@ -1,0 +1,72 @@
+using Torvane.ArtKit.Layouts;
+using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
+
+namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
+
+/// <summary>
+/// The walked chapters of the Ninja Tutor exam, one layout each, and the backgrounds of their battles, which are the
+/// same places seen from the ground.
+/// </summary>
+sealed class TutorMapsArt : IArtSource
+{
+    const int Floors = 5;
+    static readonly (float X, float Y) Start = (190, 860);
+    static readonly (float X, float Y) Across = (420, 820);
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        void Background(string id, Func<Setting> setting) =>
+            catalog.Add($"backgrounds/{id}", output => output.Png($"backgrounds/{id}.png", setting().Picture));
+
+        catalog.Layout("NinjaTutorS1C2", () => new(Square(), Gate()));
+        Background("mission_259", TutorScenes.Square);
+
+        catalog.Layout("NinjaTutorS2C2", () => new(Lair("The Old Foundry", TutorScenes.Foundry(), 1.3f)));
+        Background("mission_260", TutorScenes.Foundry);
+        catalog.Layout("NinjaTutorS3C2", () => new(Lair("The Dry Valley", TutorScenes.Valley(), 1.2f)));
+        Background("mission_261", TutorScenes.Valley);
+        catalog.Layout("NinjaTutorS4C2", () => new(Lair("The Academy at Night", TutorScenes.Courtyard(), 1.2f)));
+        Background("mission_262", TutorScenes.Courtyard);
+        catalog.Layout("NinjaTutorS5C2", () => new(Lair("The Hall of Pain", TutorScenes.Hall(), 1.35f)));
+        Background("mission_263", TutorScenes.Hall);
+
+        catalog.Layout("NinjaTutorS6C1", () => new([.. Enumerable.Range(1, Floors).Select(Floor)]));
+        for (var floor = 1; floor <= Floors; floor++)
+        {
+            var lit = floor;
+            Background($"mission_264@BattleBG{floor}", () => TutorScenes.Floor(lit));
+        }
+
+        catalog.Layout("NinjaTutorS6C2", () => new(Lair("The Broken Summit", TutorScenes.Summit(), 1.3f)));
+        Background("mission_265", TutorScenes.Summit);
+    }
+
+    /// <summary>Three beasts in the square, and the gate out of it once they are beaten.</summary>
+    static Widget Square() =>
+        Map(
+            "Map_1",
+            "The Village Square",
+            TutorScenes.Square(),
+            Start,
+            EnemySpot(640, 640, name: "enemy_mc0"),
+            EnemySpot(1120, 980, name: "enemy_mc1"),
+            EnemySpot(1600, 670, name: "enemy_mc2"),
+            Link("linkAreaMc", Way.North)
+        );
+
+    static Widget Gate() =>
+        Map("Map_2", "The North Gate", TutorScenes.Gate(), Across, EnemySpot(1240, 740, size: 1.25f));
+
+    /// <summary>A map with one enemy, larger than the player, across the room.</summary>
+    static Widget Lair(string title, Setting setting, float size) =>
+        Map("Map_1", title, setting, Across, EnemySpot(1240, 740, size: size));
+
+    /// <summary>A floor of the tower: its guard in the middle, and the stairs up at the east side.</summary>
+    static Widget Floor(int floor)
+    {
+        var title = floor == Floors ? "The Tower's Top Floor" : $"The Tower, Floor {floor}";
+        Widget[] parts =
+            floor == Floors ? [EnemySpot(1240, 740, size: 1.3f)] : [EnemySpot(1100, 760), Link("link_1", Way.East)];
+        return Map($"Map_{floor}", title, TutorScenes.Floor(floor), Start, parts);
+    }
+}

@@ -1,0 +1,34 @@
+using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.NinjaTutor.TutorSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;
+
+/// <summary>The Ninja Tutor panel's six tabs, both chapters of each, and its reward preview.</summary>
+static class NinjaTutorPanelTest
+{
+    public static async Task Run()
+    {
+        var panel = await OpenTutorPanel();
+        await Pause(0.8);
+        await Shot("nt_panel");
+
+        for (var tab = 1; tab <= 6; tab++)
+        {
+            panel.ClickStage(tab);
+            Require(panel.Chapter == 2 * tab - 2, $"Ninja Tutor: stage {tab} membuka bab {panel.Chapter}");
+            if (tab is 1 or 6)
+                await Shot($"nt_panel_stage{tab}");
+            panel.ShowChapter(2 * tab - 1);
+            if (tab == 6)
+                await Shot("nt_panel_stage6_ch2");
+        }
+        Ok("Ninja Tutor: enam tab, dua bab masing-masing");
+
+        panel.OpenRewardPreview();
+        Require(panel.RewardPreviewOpen, "Ninja Tutor: panel hadiah tidak terbuka");
+        await Shot("nt_panel_rewards");
+        panel.CloseRewardPreview();
+        panel.Close();
+        await WaitFor(() => game.Panels.hudPanel is null, 10, "panel Ninja Tutor tertutup");
+    }
+}

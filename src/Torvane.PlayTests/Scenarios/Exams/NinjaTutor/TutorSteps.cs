@@ -1,0 +1,36 @@
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;
+
+/// <summary>What every test of a Ninja Tutor chapter begins with.</summary>
+static class TutorSteps
+{
+    public const string Exam = "NinjaTutor";
+
+    /// <summary>Opens the exam's panel from the village, and waits until it has played its opening.</summary>
+    public static Task<NinjaTutorScreen> OpenTutorPanel()
+    {
+        game.Router.OpenHudPanel($"btn_{NinjaTutorScreen.RouteName}");
+        return WaitForPanel<NinjaTutorScreen>(30, "panel Ninja Tutor");
+    }
+
+    /// <summary>Starts a chapter, from 0, from its tab on the panel, and waits for its stage.</summary>
+    public static async Task<ExamStage> OpenTutorChapter(int chapter)
+    {
+        var panel = await OpenTutorPanel();
+        Require(panel.IntroPlayed, "Ninja Tutor: animasi buka menu (anims/ui_clips/NinjaTutorExam) tidak diputar");
+        Require(
+            panel.Status[chapter] != ChapterExamPanel.Locked,
+            $"Ninja Tutor: bab {chapter} terkunci ({string.Join(",", panel.Status.Take(12))})"
+        );
+
+        panel.ClickStage(chapter / 2 + 1);
+        if (panel.Chapter != chapter)
+            panel.ShowChapter(chapter);
+        await Pause(0.5);
+        await Shot($"nt_panel_ch{chapter}");
+        return await StageStarted(Exam, chapter, panel.StartStage());
+    }
+}
