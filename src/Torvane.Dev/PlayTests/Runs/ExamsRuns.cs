@@ -25,5 +25,21 @@ static class ExamsRuns
                     "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
                 ],
             },
+            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra")
+            {
+                World = World.NinjaTutor,
+                Limit = TimeSpan.FromMinutes(20),
+                Expect =
+                [
+                    "OK Libra: salah → nyawa 2, beli nyawa → 3, beli waktu … → …",
+                    "OK desa setelah NinjaTutor 0",
+                    "OK Board: salah → nyawa 2, beli nyawa → 3, buka kartu + papan ulang",
+                    "OK Board stage 8 (papan berputar)",
+                    "OK desa setelah NinjaTutor 2",
+                    "OK Chakra: beli waktu … → …",
+                    "OK Chakra: tombol merah … → …",
+                    "OK desa setelah NinjaTutor 6",
+                ],
+            },
         ];
 }

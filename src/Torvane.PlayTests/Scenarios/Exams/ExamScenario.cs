@@ -8,6 +8,9 @@ static class ExamScenario
         [
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtLibra", NtGames.NtLibraTest.Run),
+            ("NtBoard", NtGames.NtBoardTest.Run),
+            ("NtChakra", NtGames.NtChakraTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 

@@ -38,6 +38,7 @@ static class NtBoardTest
             await WaitFor(() => board.Phase == "exam" && !board.BoardMoving, 30, $"stage {stage} kartu siap");
             if (stage == 1)
                 await BuyHelps(board);
+            await BeforeLastAnswer(stage);
             board.ClickCard(board.TargetCard);
             await WonOrComplete(board, $"stage {stage} benar");
             if (stage == 8)

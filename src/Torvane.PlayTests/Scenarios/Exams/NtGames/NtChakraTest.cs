@@ -59,6 +59,7 @@ static class NtChakraTest
             }
             if (stage == 1)
                 await Shot($"nt_{Code}_win");
+            await BeforeLastAnswer(stage);
             chakra.GotoNextGame();
         }
         await Close(chakra, Code, Chapter);

@@ -37,6 +37,26 @@ static class NtGameSteps
     public static Task WonOrComplete(MiniGameStage stage, string label) =>
         WaitFor(() => stage.In("win", "complete"), 10, label);
 
+    /// <summary>
+    /// Before the answer that may end the game: the game sends its finish by itself as soon as it is complete, and a
+    /// fast run would otherwise get there sooner than the server allows. The game stands still meanwhile, so that its
+    /// clock does not run out.
+    /// </summary>
+    public static async Task BeforeLastAnswer(int stage)
+    {
+        if (stage != 10)
+            return;
+        Clock.TimeScale = 0;
+        try
+        {
+            await StageMinTime();
+        }
+        finally
+        {
+            Clock.TimeScale = 1;
+        }
+    }
+
     /// <summary>After the tenth stage: the completion, its picture, and the server's word on the finish.</summary>
     public static async Task Close(MiniGameStage stage, string code, int chapter)
     {

@@ -46,6 +46,7 @@ static class NtLibraTest
                 await Pause(0.5);
                 await Shot($"nt_{Code}_stage5");
             }
+            await BeforeLastAnswer(stage);
             libra.CheckHeavier(libra.LeftHeavier);
             await WonOrComplete(libra, $"stage {stage} benar");
             if (stage == 1)
