@@ -150,9 +150,9 @@ public static class GameData
     {
         DynDict all = [];
         foreach (var file in Resources.In("Data/mission_text"))
-            foreach (var (cls, lines) in Shipped(file))
-                if (!all.TryAdd(cls, lines))
-                    throw new InvalidDataException($"{file} names the mission texts {cls} again.");
+        foreach (var (cls, lines) in Shipped(file))
+            if (!all.TryAdd(cls, lines))
+                throw new InvalidDataException($"{file} names the mission texts {cls} again.");
         return all;
     }
 

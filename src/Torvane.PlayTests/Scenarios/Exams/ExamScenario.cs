@@ -6,6 +6,7 @@ static class ExamScenario
     /// <summary>In the order that a character meets them; "-tests" picks some.</summary>
     static (string Name, Func<Task> Start)[] Suite =>
         [
+            ("Chunin", Chunin.ChuninExamTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NtLibra", NtGames.NtLibraTest.Run),

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Chunin;
+using Torvane.Client.Features.Exams.Rank;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -19,6 +21,25 @@ static class ExamSteps
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
 
     public static ExamStage? examStage => game.Get<ExamsFlow>().examStage;
+
+    public static Task<ExamStage> OpenChuninStage(int stage) => OpenExamStage("Chunin", stage);
+
+    /// <summary>Opens a rank exam's panel from the village, and starts a stage that is not locked.</summary>
+    public static async Task<ExamStage> OpenExamStage(string exam, int stage)
+    {
+        examName = exam;
+        game.Router.OpenHudPanel($"btn_{exam}Exam");
+        var panel = await WaitForPanel<RankExamScreen>(30, $"panel {exam} Exam");
+        var status = panel.Status;
+        Require(
+            status.Count >= 5 && status[stage - 1] != "0",
+            $"{exam}: stage {stage} terkunci ({string.Join(",", status)})"
+        );
+        panel.Select(stage);
+        await Pause(0.5);
+        await Shot($"{exam.ToLowerInvariant()}_panel_stage{stage}");
+        return await StageStarted(exam, stage, panel.StartStage());
+    }
 
     /// <summary>Awaits a panel's call that starts a stage, and then the stage.</summary>
     public static async Task<ExamStage> StageStarted(string exam, int stage, Task start)
@@ -83,6 +104,9 @@ static class ExamSteps
         m.TestWalk(p);
         return WaitFor(until, 30, what);
     }
+
+    public static Task Walk(ChuninScrollWar war, Vector2 p, Func<bool> until, string what) =>
+        WalkTo(war, p, until, what);
 
     public static async Task WalkToEnemy(MapMission m, string what, string holder = MapMission.EnemyHolder)
     {

@@ -3,12 +3,13 @@ namespace Torvane.Client.Features.Exams;
 // The finish call of each exam service, and what a stage does with its reply.
 public abstract partial class ExamStage
 {
+    public const string TutorFinishFailed = "Failed to save exam progress. Please try the stage again.";
+
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
-    public async Task FinishExam(string service, params object?[] args)
-    {
-        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
-        Finished(TorvaneApi.AsDict(reply));
-    }
+    public Task FinishExam(string service, params object?[] args) => SendFinish(service, leave: false, args);
+
+    /// <summary>The same for a stage that has nothing left to press: a refusal leaves for the village with its text.</summary>
+    public Task FinishExamAndLeave(string service, params object?[] args) => SendFinish(service, leave: true, args);
 
     public Task FinishChunin(params object?[] args) => FinishExam("ChuninExam", args);
 
@@ -27,7 +28,7 @@ public abstract partial class ExamStage
     /// text, as the game has nothing left to press.
     /// </summary>
     /// <param name="failed">Shown when the reply gives no reason.</param>
-    public async Task FinishTutor(int stageId, string failed = "Unknown Error")
+    public async Task FinishTutor(int stageId, string failed = TutorFinishFailed)
     {
         var reply = await ctx.api.Call(
             "NinjaTutorExam.finishStage",
@@ -55,6 +56,12 @@ public abstract partial class ExamStage
         });
 
     internal static void TestReset() => LastFinish = null;
+
+    async Task SendFinish(string service, bool leave, object?[] args)
+    {
+        var reply = await ctx.api.Call($"{service}.finishStage", [ctx.api.SessionKey, ctx.charId, .. args]);
+        Finished(TorvaneApi.AsDict(reply), leave);
+    }
 
     /// <summary>Acts on a finish reply, for an exam that makes the call itself. A refusal is shown in the village.</summary>
     /// <param name="leave">A reply in error leaves too, with its text.</param>

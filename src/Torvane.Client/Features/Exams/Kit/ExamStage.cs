@@ -130,6 +130,9 @@ public abstract partial class ExamStage : Component
             ctx.village?.Invoke();
     }
 
+    /// <summary>Keeps the notice above what the stage has added since it built its layout.</summary>
+    protected void BringNoticeForward() => notice.IfAlive()?.Node.MoveToFront();
+
     /// <summary>Builds a layout on the stage, beneath its notice.</summary>
     protected FlashUi Build(string folder)
     {

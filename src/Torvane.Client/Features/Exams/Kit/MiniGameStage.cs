@@ -107,13 +107,15 @@ public abstract partial class MiniGameStage : ExamStage
     /// </summary>
     /// <param name="node">Without one, the animation plays at the origin of the shown frame.</param>
     /// <param name="trigger">A frame of the animation, or -1 for none.</param>
+    /// <param name="clip">Null plays "default", or else the first clip.</param>
     public void PlayAt(
         Node? node,
         string key,
         Action? done = null,
         bool hold = false,
         int trigger = -1,
-        Action? onTrigger = null
+        Action? onTrigger = null,
+        string? clip = null
     )
     {
         var place = node.IfAlive();
@@ -140,7 +142,8 @@ public abstract partial class MiniGameStage : ExamStage
                     return;
                 view.Node.Scale = stand.Scale;
                 view.Node.Index = stand.Index;
-            }
+            },
+            clip: clip
         );
 
         void Trigger()

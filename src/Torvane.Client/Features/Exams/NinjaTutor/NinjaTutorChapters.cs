@@ -9,7 +9,9 @@ public static class NinjaTutorChapters
         {
             0 => NtLibra.Create,
             2 => NtBoard.Create,
+            4 => NtFocus.Create,
             6 => NtChakra.Create,
+            8 => NtSteam.Create,
             _ when NinjaTutorMap.Has(index) => ctx => NinjaTutorMap.Create(ctx, index),
             _ => null,
         };

@@ -9,7 +9,11 @@ public static class SpecialJouninChapters
     public static Func<ExamContext, ExamStage>? Of(int index) =>
         index switch
         {
+            0 => SpjSpotWeapon.Create,
+            2 => SpjFrontLine.Create,
             4 => SpjSkillQuiz.Create,
+            6 => SpjShooting.Create,
+            8 => SpjMedical.Create,
             _ => null,
         };
 }

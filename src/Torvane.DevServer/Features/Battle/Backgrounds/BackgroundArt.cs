@@ -17,7 +17,7 @@ sealed class BackgroundArt : IArtSource
         (Settlements.Temple, ["mission_08", "mission_155"]),
         (Settlements.Rooftops, ["mission_09"]),
         (Wastelands.Volcano, ["mission_10", "mission_1017", ElementStage + 2]),
-        (Settlements.Stadium, ["mission_1002"]),
+        (Settlements.Stadium, ["mission_1002", "mission_24"]),
         (Highlands.StormPeak, ["mission_1024", ElementStage + 3]),
         (Woodlands.MoonlitLake, ["mission_7100020"]),
         (Wastelands.AshPlain, ["mission_7100022", "mission_275"]),

@@ -21,8 +21,9 @@ static class Moves
             .Show(84, 89, EyesShut);
     }
 
-    public static Motion Run() =>
-        Stride(20, (sin, cos) =>
+    /// <param name="length">Frames of one stride.</param>
+    public static Motion Run(int length = 20) =>
+        Stride(length, (sin, cos) =>
                 Dash with
                 {
                     Sink = (0, 10 + 7 * (cos * cos - sin * sin)),

@@ -12,6 +12,7 @@ sealed class EnemyArt : IArtSource
         .. Serpent.All,
         .. Spirit.All,
         .. Giant.All,
+        .. Exams.Art.Chunin.ChuninEnemies.All,
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
     ]);
 

@@ -33,11 +33,21 @@ static class WalkMaps
         Setting setting,
         (float X, float Y) start,
         params Widget[] parts
+    ) => Map(name, title, setting, start, Floor, parts);
+
+    /// <param name="floor">Where the walker may go, for a map whose ground reaches further than usual.</param>
+    public static Widget Map(
+        string name,
+        string title,
+        Setting setting,
+        (float X, float Y) start,
+        Box floor,
+        params Widget[] parts
     ) =>
         Group(
             name,
             setting.Widget,
-            Area("floor", Floor.Width, Floor.Height).At(Floor.X, Floor.Y),
+            Area("floor", floor.Width, floor.Height).At(floor.X, floor.Y),
             Layer(parts),
             Holder("char_mc").Scaled(FigureScale * WalkerScale, FigureScale).At(start.X, start.Y),
             Heading(title, 400).At(32, 28)

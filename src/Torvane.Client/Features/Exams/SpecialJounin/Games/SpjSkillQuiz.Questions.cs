@@ -97,9 +97,10 @@ public sealed partial class SpjSkillQuiz
             ShowOption(slot);
     }
 
+    /// <summary>The rules and the complete screen have no board to redraw.</summary>
     protected override void ApplyState()
     {
-        if (frame is not { } shown)
+        if (frame is not { } shown || ui.FindOptional("stageTxt", shown) is null)
             return;
         Txt(shown, "stageTxt", stageText);
         Txt(shown, "passlbl", "Pass");

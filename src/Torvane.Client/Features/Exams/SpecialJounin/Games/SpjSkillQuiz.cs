@@ -302,20 +302,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     {
         phase = "correct";
         var node = ui.Find("correctAni", GotoPanel("57"));
-        PlayAt(node, $"{Anim}correct", () => PlayClip(node, $"lab{curQuestion}", OnShow2a));
-    }
-
-    /// <summary>Plays one named clip of an animation where a node stands; its end always comes.</summary>
-    void PlayClip(Node? node, string clip, Action done)
-    {
-        var parent = node?.Parent ?? frame ?? ui.Root;
-        FlashAnim.Play(
-            parent,
-            $"{Anim}correct",
-            node is null ? default : MapMission.FlipY(node.Position),
-            done,
-            clip: clip
-        );
+        PlayAt(node, $"{Anim}correct", () => PlayAt(node, $"{Anim}correct", OnShow2a, clip: $"lab{curQuestion}"));
     }
 
     void TimeUp()

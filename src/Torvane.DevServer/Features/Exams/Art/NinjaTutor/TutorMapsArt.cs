@@ -12,6 +12,7 @@ sealed class TutorMapsArt : IArtSource
     const int Floors = 5;
     static readonly (float X, float Y) Start = (190, 860);
     static readonly (float X, float Y) Across = (420, 820);
+    static readonly (float X, float Y) FloorEntry = (300, 560);
 
     public void AddTo(ArtCatalog catalog)
     {
@@ -61,12 +62,17 @@ sealed class TutorMapsArt : IArtSource
     static Widget Lair(string title, Setting setting, float size) =>
         Map("Map_1", title, setting, Across, EnemySpot(1240, 740, size: size));
 
-    /// <summary>A floor of the tower: its guard in the middle, and the stairs up at the east side.</summary>
+    /// <summary>
+    /// A floor of the tower: its guard at the front, and the stairs up at the east side, level with the way in, so that
+    /// the straight way to them passes the guard by.
+    /// </summary>
     static Widget Floor(int floor)
     {
         var title = floor == Floors ? "The Tower's Top Floor" : $"The Tower, Floor {floor}";
         Widget[] parts =
-            floor == Floors ? [EnemySpot(1240, 740, size: 1.3f)] : [EnemySpot(1100, 760), Link("link_1", Way.East)];
-        return Map($"Map_{floor}", title, TutorScenes.Floor(floor), Start, parts);
+            floor == Floors
+                ? [EnemySpot(1240, 740, size: 1.3f)]
+                : [EnemySpot(1000, 1040, size: 0.85f), Link("link_1", Way.East, along: FloorEntry.Y)];
+        return Map($"Map_{floor}", title, TutorScenes.Floor(floor), floor == Floors ? Start : FloorEntry, parts);
     }
 }

@@ -79,6 +79,29 @@ static class NtGameKit
             Button(button, 120, 52, Tone.Gold).At(width - 136, 62)
         );
 
+    /// <summary>A rule of the instructions: an icon and its words, which the game writes when the text has a name.</summary>
+    public static Widget Rule(Picture icon, string text, string name = "") =>
+        Panel(
+            Surface.Card,
+            940,
+            100,
+            Icon(icon, 76).At(18, 12),
+            Label(name, text, 28, 800, 84, style: TextStyle.Prose, wrap: true).At(118, 10)
+        );
+
+    /// <summary>
+    /// A page of the instructions clip "instMC": its rows in a window titled by the game, with the arrows between the
+    /// pages and the "Play" button, which the game shows as the page needs.
+    /// </summary>
+    public static Widget InstructionPage(params IEnumerable<Widget> rows) =>
+        Layer(
+            Dim(0.35f),
+            Dialog(new DialogStyle(TitleLabel: "instructionTxt", Close: null), 1100, 720, rows),
+            IconButton("btnLeft", Glyphs.ArrowLeft, 72, round: true).At(450, 820),
+            IconButton("btnRight", Glyphs.ArrowRight, 72, round: true).At(1398, 820),
+            Button("btnGo", 280, 72).At(Middle - 140, 820)
+        );
+
     /// <summary>A placeholder in whose place the game plays an animation, with a still of it for the art preview.</summary>
     public static Widget Spot(string name, float x, float y) => Group(name).At(x, y);
 

@@ -111,7 +111,6 @@ sealed class MedicalArt : IArtSource
     /// <summary>The ward's number, the rescues against the target, the clock's three bars and the heal-all.</summary>
     static Widget Hud()
     {
-        Widget TimeBar(string name, Rgb color) => Bar(name, 560, 30, color);
         return Layer(
             Panel(Surface.Lacquer, 300, 72, Label("stageTxt", "", 32, 280, 72, Align.Center, TextStyle.Gold).At(10, 0))
                 .At(40, 30),
@@ -130,9 +129,7 @@ sealed class MedicalArt : IArtSource
                     Frame("show", Icon(Glyphs.Clock.Silhouette(Vermilion).Shadow(), 60))
                 )
                 .At(870, 36),
-            TimeBar("timebarMC", Jade).At(940, 50),
-            TimeBar("timebarMC2", Gold).At(940, 50),
-            TimeBar("timebarMC3", Vermilion).At(940, 50),
+            Gauge(560, 30, ("timebarMC", Jade), ("timebarMC2", Gold), ("timebarMC3", Vermilion)).At(940, 50),
             Group("payPanel", Panel(Surface.Card, 360, 150))
                 .With(
                     Icon(Insignia.Medal(Jade, Glyphs.Potion), 72).At(12, 10),
@@ -206,7 +203,7 @@ sealed class MedicalArt : IArtSource
     /// <summary>What the game lays over a patient: its medicines, its life and the three buttons; or its score.</summary>
     static Layout Overlay(int level)
     {
-        const float row = -330;
+        const float row = -370;
         Widget Step(int i) =>
             Clip(
                     $"step{i + 1}",
@@ -223,13 +220,16 @@ sealed class MedicalArt : IArtSource
                 .At(-24 + 50 * i, row);
         Widget Button(int medicine) =>
             HoverIcon($"btn{medicine}", Medicine(medicine), Tone.Chakra, 84).CenterAt((medicine - 2) * 104, 150);
-        Widget Life(string name, Rgb color) => Bar(name, 220, 22, color).At(-110, row - 46);
         return new(
             Group(
                 "frame11",
                 Panel(Surface.Dark, 290, 116).At(-145, row - 56),
                 Image(Insignia.Medal(Severity[level - 1], Glyphs.Heart).Fit(44, 44)).At(-150, row - 56),
-                Group("countBar", Life("percentBar", Jade), Life("percentBar2", Gold), Life("percentBar3", Vermilion)),
+                Group(
+                        "countBar",
+                        Gauge(220, 22, ("percentBar", Jade), ("percentBar2", Gold), ("percentBar3", Vermilion))
+                    )
+                    .At(-110, row - 46),
                 Many(Steps, Step),
                 Group("warningMc", Icon(Glyphs.Alert, 56).CenterAt(130, row - 30)),
                 Holder("falseAni").At(0, row + 24),
@@ -237,6 +237,22 @@ sealed class MedicalArt : IArtSource
             ),
             Group("frame120", Label("score", "", 44, 240, 64, Align.Center, TextStyle.Gold).CenterAt(0, -300))
         );
+    }
+
+    /// <summary>One track with a fill of each colour; the game shows one fill and scales it from its left edge.</summary>
+    static Widget Gauge(float width, float height, params (string Name, Rgb Color)[] fills)
+    {
+        const float rim = 4;
+        return Layer(
+                Image(Surfaces.BarTrack(width, height)),
+                Layer(
+                    fills.Select(fill =>
+                        Group(fill.Name, Image(Surfaces.BarFill(width - 2 * rim, height - 2 * rim, fill.Color)))
+                            .At(rim, rim)
+                    )
+                )
+            )
+            .Sized(width, height);
     }
 
     /// <summary>1 a healing herb, 2 a roll of bandage, 3 a tonic.</summary>

@@ -58,11 +58,11 @@ sealed class SkillQuizArt : IArtSource
                     Frame(1, Intro()),
                     Frame(4, Board(), Placeholders("stageReady", 3)),
                     Frame(24, Board(), Spot("_c184", Middle)),
-                    Frame(36, Board(), Answers(), Tools()),
-                    Frame(57, Board(), Answers(), Spot("correctAni", Middle)),
+                    Frame(36, Board()),
+                    Frame(57, Board(), Spot("correctAni", Middle)),
                     Frame(68, Board(), Spot("stageReady2", Middle)),
                     Frame(89, Board(), NextStage()),
-                    Frame(96, Board(), Answers(), Spot("timeUP_MC", Middle)),
+                    Frame(96, Board(), Spot("timeUP_MC", Middle)),
                     Frame(102, Board(), Spot("stageEnd", Middle)),
                     Frame(122, Board(), Failed()),
                     Frame(131, Spot("successMc", new(Width / 2, Height / 2 - 60)))
@@ -70,8 +70,13 @@ sealed class SkillQuizArt : IArtSource
                 .At(PanelX, PanelY)
         );
 
-    /// <summary>The frame of every question screen: the progress, the ten questions, the scroll and the timer.</summary>
-    static Widget Board() =>
+    /// <summary>
+    /// The frame of every question screen: the progress, the ten questions, the scroll and the timer, the answers and
+    /// the tools.
+    /// </summary>
+    static Widget Board() => Layer(Scroll(), Answers(), Tools());
+
+    static Widget Scroll() =>
         Layer(
             Window(Width, Height),
             Image(Frames.TitlePlate(520, Lacquer)).At(Width / 2, 10),

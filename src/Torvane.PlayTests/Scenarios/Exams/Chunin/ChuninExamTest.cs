@@ -1,0 +1,167 @@
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Chunin;
+using Torvane.Client.Features.Exams.Rank;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.Chunin;
+
+/// <summary>The whole Chunin exam, from the written test to the claimed promotion. It always starts at stage 1.</summary>
+static class ChuninExamTest
+{
+    const int ExamDamage = 3000;
+    const int UsualDamage = 150;
+
+    /// <summary>The scroll war's legs: where to click, what must follow, under which label, and what comes after.</summary>
+    static readonly (float X, float Y, string Until, string What)[] Legs =
+    [
+        (1700, 650, "dialog", "Map_1 → dialog Raiga"),
+        (1700, 700, "Map_9", "Map_6 → Map_9"),
+        (1500, 560, "battle", "sentuh musuh Map_9"),
+        (100, 700, "Map_6", "Map_9 → Map_6"),
+        (900, 200, "Map_5", "Map_6 → Map_5"),
+        (1300, 400, "battle", "pemicu battle Map_5"),
+        (1700, 400, "Map_10", "Map_5 → Map_10"),
+        (800, 550, "dialog", "Map_10 → Shin"),
+    ];
+
+    public static async Task Run()
+    {
+        battle.Test.testStrongDamage = ExamDamage;
+        await WrittenTest();
+        await ScrollWar();
+        await Arena();
+        await TeamBattle();
+        await Finale();
+        await Promotion();
+        battle.Test.testStrongDamage = UsualDamage;
+    }
+
+    static async Task WrittenTest()
+    {
+        var test = await OpenChuninStage(1) as ChuninWrittenTest ?? throw Fail("Chunin 1: bukan tes tertulis");
+        await Shot("chunin1_welcome");
+        test.GotoExam();
+        for (var question = 0; question < 5; question++)
+        {
+            test.Select(test.CorrectAnswer);
+            if (question == 0)
+                await Shot("chunin1_question");
+            test.Next();
+        }
+        Require(test.Phase == "result" && test.Pass, $"Chunin 1: hasil {test.Phase}, benar {test.Correct}");
+
+        await Shot("chunin1_result");
+        await StageMinTime();
+        await Await(test.FinishStage1(), "finishStage 1");
+        await StageFinished(1);
+    }
+
+    static async Task ScrollWar()
+    {
+        var war = await OpenChuninStage(2) as ChuninScrollWar ?? throw Fail("Chunin 2: bukan Scroll War");
+        await SkipDialog("chunin2_intro");
+        await Shot("chunin2_map1");
+
+        foreach (var (x, y, until, what) in Legs)
+        {
+            Func<bool> arrived = until switch
+            {
+                "dialog" => () => DialogueBox.Current is not null,
+                "battle" => () => game.screen == Page.Battle,
+                _ => () => war.Map == until,
+            };
+            await Walk(war, new(x, y), arrived, what);
+            await AfterLeg(war, what);
+        }
+
+        await StageMinTime();
+        await SkipDialog("chunin2_shin");
+        await StageFinished(2);
+    }
+
+    static async Task AfterLeg(ChuninScrollWar war, string leg)
+    {
+        switch (leg)
+        {
+            case "Map_1 → dialog Raiga":
+                DialogueBox.SkipAll();
+                await WaitFor(() => war.Map == "Map_6", 10, "Map_6");
+                await Shot("chunin2_map6");
+                break;
+            case "Map_6 → Map_9":
+                await Pause(1.5);
+                await Shot("chunin2_map9");
+                break;
+            case "sentuh musuh Map_9":
+                await PlayExamBattle("chunin2_battle1");
+                Require(war.Scrolls == 1, $"Chunin 2: gulungan setelah battle 1 = {war.Scrolls}");
+                await Shot("chunin2_map9_after");
+                break;
+            case "Map_6 → Map_5":
+                await Pause(1.5);
+                await Shot("chunin2_map5");
+                break;
+            case "pemicu battle Map_5":
+                await PlayExamBattle("chunin2_battle2");
+                Require(war.Scrolls == 2, $"Chunin 2: gulungan setelah battle 2 = {war.Scrolls}");
+                break;
+            case "Map_5 → Map_10":
+                await Shot("chunin2_map10");
+                break;
+        }
+    }
+
+    static async Task Arena()
+    {
+        await OpenChuninStage(3);
+        for (var fight = 1; fight <= 3; fight++)
+        {
+            await SkipDialog(fight == 1 ? "chunin3_dialog" : null);
+            await PlayExamBattle($"chunin3_battle{fight}");
+        }
+        await StageMinTime();
+        await SkipDialog("chunin3_end");
+        await StageFinished(3);
+    }
+
+    static async Task TeamBattle()
+    {
+        await OpenChuninStage(4);
+        await SkipDialog("chunin4_dialog");
+        await PlayExamBattle("chunin4_battle");
+        await StageMinTime();
+        await SkipDialog("chunin4_end");
+        await StageFinished(4);
+    }
+
+    static async Task Finale()
+    {
+        await OpenChuninStage(5);
+        await SkipDialog("chunin5_dialog");
+        await PlayExamBattle("chunin5_battle");
+        await SkipDialog("chunin5_after");
+        await WaitFor(() => examStage is ChuninStory { CertificateShown: true }, 30, "sertifikat Chunin");
+        await Pause(1);
+        await Shot("chunin5_certificate");
+        await StageMinTime();
+        ((ChuninStory)examStage!).FinishCertificate();
+        await StageFinished(5);
+    }
+
+    static async Task Promotion()
+    {
+        game.Router.OpenHudPanel("btn_ChuninExam");
+        var panel = await WaitForPanel<RankExamScreen>(30, "panel Chunin Exam (klaim)");
+        await Shot("chunin_panel_done");
+        Require(panel.ClaimVisible, $"Chunin: tombol Claim tidak tampil ({string.Join(",", panel.Status)})");
+
+        await Await(panel.Promote(), "promoteToChunin");
+        var popup = SceneTree.Find<GetRewardPopup>();
+        Require(panel.PromoteRewards.Count > 0 && popup is not null, $"Chunin: promosi gagal: {panel.LastMessage}");
+        await Shot("chunin_promoted");
+        popup.Close();
+        Ok($"Chunin: promosi, hadiah {string.Join(",", panel.PromoteRewards)}");
+        panel.Close();
+        await WaitFor(() => VillageIdle, 60, "desa setelah promosi");
+    }
+}

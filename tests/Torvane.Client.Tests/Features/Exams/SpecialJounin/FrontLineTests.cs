@@ -1,0 +1,83 @@
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Features.Exams.SpecialJounin;
+
+public class FrontLineTests
+{
+    [Fact]
+    public Task A_run_passes_obstacles_on_exact_clicks_and_one_click_too_many_costs_five_seconds() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                Assert.True(stage.Preloaded);
+                stage.PressPlayGame();
+                await TestGame.Until(() => stage.Phase == "exam");
+
+                // A click before the cursor shines counts for nothing.
+                await TestGame.Until(() => stage.JumpResult == "wait");
+                stage.MouseClick();
+                Assert.Equal((false, 1), (stage.CanHit, stage.NeedHit));
+                var first = true;
+                List<string> overClick = [];
+                await TestGame.Until(
+                    () =>
+                    {
+                        if (stage.CanHit && stage.NeedHit >= 1)
+                        {
+                            while (stage.NeedHit >= 1)
+                                stage.MouseClick();
+                            if (first)
+                            {
+                                stage.MouseClick();
+                                overClick.Add(stage.JumpResult);
+                                first = false;
+                            }
+                        }
+                        return stage.Phase == "win";
+                    },
+                    seconds: 240
+                );
+
+                Assert.Equal(["fail"], overClick);
+                Assert.Equal((15, 0, 14, 5), (stage.Spawned, stage.SpawnFailed, stage.Passes, stage.Penalty));
+                stage.GotoNextGame();
+                Assert.Equal((2, "opening", 0, 70), (stage.GameStage, stage.Phase, stage.Penalty, stage.TimeRequest));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task An_obstacle_left_without_its_clicks_stumbles_the_runner_and_the_late_arrival_loses_the_run() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.PressPlayGame();
+                await TestGame.Until(() => stage.Phase == "exam");
+                await TestGame.Until(() => stage.Phase == "lose", seconds: 240);
+
+                // Every obstacle came and failed, five seconds each, until the clock ran out before the outpost.
+                Assert.Equal((0, 0), (stage.Passes, stage.SpawnFailed));
+                Assert.Equal(stage.Spawned * 5, stage.Penalty);
+            },
+            World.SpecialJounin
+        );
+
+    static async Task<SpjFrontLine> Opened(DevSession dev)
+    {
+        await dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjFrontLine.StageId]);
+        var stage = SpjFrontLine.Create(
+            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+        );
+        await TestGame.Until(() =>
+        {
+            DialogueBox.SkipAll();
+            return stage.Phase == "intro";
+        });
+        return stage;
+    }
+}
