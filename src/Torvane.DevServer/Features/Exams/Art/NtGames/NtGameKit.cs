@@ -44,7 +44,7 @@ static class NtGameKit
 
     /// <summary>The stage counter, the clock, the tokens and the three hearts across the top.</summary>
     /// <param name="delayMark">The clock's mark of a delay, for a game that hides it itself.</param>
-    public static Widget Hud(bool delayMark = false) =>
+    public static Widget Hud(bool hearts = true, bool delayMark = false) =>
         Layer(
             Panel(Surface.Lacquer, 300, 80, Label("stageLT", "", 36, 270, 72, Align.Center, TextStyle.Light))
                 .At(40, 28),
@@ -55,7 +55,7 @@ static class NtGameKit
             Panel(Surface.Card, 260, 80).At(1620, 28),
             Icon(Glyphs.Token, 64).At(1632, 36),
             Label("myTokenTxt", "", 36, 170, 80, Align.Center, TextStyle.Heading).At(1700, 28),
-            Hearts().At(380, 30)
+            hearts ? Hearts().At(380, 30) : Layer()
         );
 
     static Widget Hearts() =>
@@ -106,11 +106,13 @@ static class NtGameKit
     public static Widget Spot(string name, float x, float y) => Group(name).At(x, y);
 
     /// <summary>The window of a won or lost stage, with a spot for its animation, which stays, above the title.</summary>
-    public static Widget Result(string spot, string detail, string button, Rgb color) =>
+    /// <param name="glyph">Shown in the window, for an animation that does not stay; without it the window is empty.</param>
+    public static Widget Result(string spot, string detail, string button, Rgb color, Picture? glyph = null) =>
         Layer(
             Dim(0.45f),
             Window(760, 520).At(Middle - 380, 300),
-            Image(Showcase.Back(520, 170, color)).At(Middle - 260, 340),
+            Image(glyph is null ? Showcase.Back(520, 170, color) : Showcase.Of(glyph, 520, 170, color))
+                .At(Middle - 260, 340),
             Spot(spot, Middle, 425),
             Label("titleTxt", "", 52, 600, 72, Align.Center, TextStyle.Heading).At(Middle - 300, 520),
             Label(detail, "", 32, 600, 56, Align.Center, TextStyle.Muted).At(Middle - 300, 600),
