@@ -3,6 +3,7 @@ using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
+using Torvane.Client.Features.Exams.SpecialJounin;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
@@ -42,6 +43,7 @@ public static class Composition
             new ExamsFlow(),
             new RankExamFlow(),
             new NinjaTutorFlow(),
+            new SpecialJouninFlow(),
             new GradeSFlow(),
             new SkillsFlow(),
             new AcademyFlow(),

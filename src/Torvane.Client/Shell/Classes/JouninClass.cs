@@ -22,6 +22,15 @@ public sealed record JouninClass(string Skill, string Button, string Name, strin
         new("skill_4000", "select_heal", "Medical Class", "Medical Class"),
     ];
 
+    /// <summary>What the healing and the assault class skills do at a level; the other classes show no number.</summary>
+    public static int? SkillValue(string? cls, int level) =>
+        cls switch
+        {
+            "skill_4000" => level * 70 - 3200,
+            "skill_4004" => level * 64 - 3140,
+            _ => null,
+        };
+
     public static JouninClass? Find(string? cls) => Base.FirstOrDefault(known => known.Skill == cls);
 
     public static bool IsBaseClass(string? cls) => Find(cls) is not null;

@@ -54,7 +54,50 @@ static class ExamsRuns
                     "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
                 ],
             },
-            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra")
+            new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")
+            {
+                World = World.SpecialJounin,
+                Limit = TimeSpan.FromMinutes(14),
+                Expect =
+                [
+                    "OK battle ujian spj_s1c2_battle3: … giliran",
+                    "OK battle ujian spj_s2c2_battle3: … giliran",
+                    "OK battle ujian spj_s3c2_battle2: … giliran",
+                    "OK battle ujian spj_s4c2_battle: … giliran",
+                    "OK battle ujian spj_s5c2_battle: … giliran",
+                    "OK battle ujian spj_s6c1_battle: … giliran",
+                    "OK cutscene s6c2",
+                    "OK battle ujian spj_s6c2_battle: … giliran",
+                    "OK cutscene akhir selesai",
+                    "OK desa setelah SpecialJounin 12",
+                    "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
+                    "OK Special Jounin: promosi kelas Medical",
+                ],
+            },
+            new("exam-spj-games", "-scenario exams -tests SpjSkillQuiz,SpjMedical,SpjShooting")
+            {
+                World = World.SpecialJounin,
+                Limit = TimeSpan.FromMinutes(16),
+                Expect =
+                [
+                    "OK Sensor Division: beli hapus pilihan … → …",
+                    "OK Sensor Division stage 1: … benar dari … soal",
+                    "OK Sensor Division stage 2: … benar dari … soal",
+                    "OK Sensor Division stage 3: … benar dari … soal",
+                    "OK Medical: sembuhkan semua (skor … → …)",
+                    "OK Medical stage 1: skor …",
+                    "OK Medical stage 2: skor …",
+                    "OK Medical stage 3: skor …",
+                    "OK Secret Training gagal di tick … (hati 0)",
+                    "OK Secret Training: klik meleset di langit",
+                    "OK Secret Training: bantuan menjeda waktu",
+                    "OK Secret Training: bom cahaya (token … → …, sasaran …)",
+                    "OK Secret Training stage 1: … tembakan, hati …",
+                    "OK Secret Training stage 2: … tembakan, hati …",
+                    "OK Secret Training stage 3: … tembakan, hati …",
+                ],
+            },
+            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
                 Limit = TimeSpan.FromMinutes(20),
@@ -68,6 +111,12 @@ static class ExamsRuns
                     "OK Chakra: beli waktu … → …",
                     "OK Chakra: tombol merah … → …",
                     "OK desa setelah NinjaTutor 6",
+                    "OK Focus: beli waktu … → …",
+                    "OK Focus stage 10: kunai sisa …, waktu …",
+                    "OK desa setelah NinjaTutor 4",
+                    "OK Steam: beli waktu … → …, ganti pipa …",
+                    "OK Steam stage 10: … putaran dari … kesempatan",
+                    "OK desa setelah NinjaTutor 8",
                 ],
             },
         ];

@@ -1,3 +1,6 @@
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
+using Torvane.PlayTests.Scenarios.Exams.SpecialJounin.Games;
+
 namespace Torvane.PlayTests.Scenarios.Exams;
 
 /// <summary>"-scenario exams": one character through the promotion exams, by the real panels, stages and battles.</summary>
@@ -7,11 +10,18 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("SpecialJounin", SpecialJouninTest.Run),
+            ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("SpjSkillQuiz", SkillQuizTest.Run),
+            ("SpjMedical", MedicalTest.Run),
+            ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
             ("NtLibra", NtGames.NtLibraTest.Run),
             ("NtBoard", NtGames.NtBoardTest.Run),
             ("NtChakra", NtGames.NtChakraTest.Run),
+            ("NtFocus", NtGames.NtFocusTest.Run),
+            ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),
         ];
 

@@ -93,6 +93,37 @@ public class NtSteamTests
             World.NinjaTutor
         );
 
+    [Fact]
+    public Task A_board_joined_in_its_last_second_is_won_and_not_lost_meanwhile() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var run = await TutorGame<NtSteam>.Open(dev, 32, NtSteam.Create);
+                var steam = run.Game;
+                steam.GotoReady();
+                await run.Until("exam");
+                var clicks = steam.TestSolve()!.SelectMany(turn => Enumerable.Repeat(turn.Key, turn.Value)).ToList();
+                foreach (var holder in clicks[..^1])
+                    steam.ClickHolder(holder);
+
+                // The clock shows 00s for a second before the board is lost; the join comes late in that second.
+                await TestGame.Until(() => steam.EndTime == 0);
+                var late = Clock.RealTime + 0.6;
+                await TestGame.Until(() => Clock.RealTime >= late);
+                steam.ClickHolder(clicks[^1]);
+                List<string> phases = [];
+                var after = Clock.RealTime + 2;
+                while (Clock.RealTime < after)
+                {
+                    phases.Add(steam.Phase);
+                    await TestGame.Frames();
+                }
+
+                Assert.Equal(["exam", "win"], phases.Distinct());
+            },
+            World.NinjaTutor
+        );
+
     [Theory]
     [InlineData(270, -90)]
     [InlineData(-270, 90)]

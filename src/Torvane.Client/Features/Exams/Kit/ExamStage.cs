@@ -117,6 +117,9 @@ public abstract partial class ExamStage : Component
 
     public void SetVisible(bool on) => Node.Active = on;
 
+    /// <summary>Puts the stage's messages above what has just been added to it.</summary>
+    public void NoticeToFront() => notice.IfAlive()?.Node.MoveToFront();
+
     /// <summary>Closes the stage. Once it is closed, nothing happens: the player is elsewhere by then.</summary>
     /// <param name="message">Shown in the village.</param>
     public void ToVillage(string? message = null)

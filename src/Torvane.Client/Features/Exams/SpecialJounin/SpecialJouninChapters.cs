@@ -10,9 +10,13 @@ public static class SpecialJouninChapters
         index switch
         {
             0 => SpjSpotWeapon.Create,
+            1 => SpjS1C2.Create,
             2 => SpjFrontLine.Create,
+            3 => SpjS2C2.Create,
             4 => SpjSkillQuiz.Create,
+            5 => SpjS3C2.Create,
             6 => SpjShooting.Create,
+            7 or 9 or 10 or 11 or 12 => ctx => SpjBossMap.Create(ctx, index),
             8 => SpjMedical.Create,
             _ => null,
         };

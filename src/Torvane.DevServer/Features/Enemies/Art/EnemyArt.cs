@@ -16,6 +16,9 @@ sealed class EnemyArt : IArtSource
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
     ]);
 
+    /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>
+    public static Picture FigureOf(string look) => Looks[look].Figure();
+
     public void AddTo(ArtCatalog catalog)
     {
         AddTable(catalog, "enemy", Placing.Enemy);

@@ -20,6 +20,7 @@ sealed class SkillArt : IArtSource
             .. ClassSkills.All,
             .. TalentSkills.All,
             .. SageSkills.All,
+            .. PlainSkills.All,
         ];
 
     public void AddTo(ArtCatalog catalog)

@@ -1,0 +1,109 @@
+using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
+
+/// <summary>
+/// The kunai focus, chapter 4: the first stage lost by throwing every kunai at an empty spot; then ten stages won on
+/// the targets, with time and kunai bought and one bomb hit on the way.
+/// </summary>
+static class NtFocusTest
+{
+    const int Chapter = 4;
+    const string Code = "s3c1";
+    const double ShootingSeconds = 90;
+
+    /// <summary>No item flies through it.</summary>
+    static readonly Vector2 MissPoint = new(1700, 1000);
+
+    public static async Task Run()
+    {
+        var focus = await OpenGame<NtFocus>(Chapter, "intro Focus", "Ninja Tutor bab 4: bukan NtFocus");
+        await IntroShot(Code);
+        focus.GotoReady();
+        await WaitFor(() => focus.Phase == "exam", 30, "ujian mulai");
+        await Pause(1.2);
+        await Shot($"nt_{Code}_exam");
+        for (var i = 0; i < NtFocus.KunaiMax && focus.Phase == "exam"; i++)
+            focus.ClickAt(MissPoint.X, MissPoint.Y);
+        await WaitFor(() => focus.Phase == "lose", 10, "Failed (kunai habis)");
+        await Pause(0.8);
+        await Shot($"nt_{Code}_lose");
+        await LeaveLost(focus);
+
+        focus = await OpenGame<NtFocus>(Chapter, "intro (ulang)", "Ninja Tutor bab 4 (ulang): bukan NtFocus");
+        focus.GotoReady();
+        var marks = new Marks();
+        for (var stage = 1; stage <= 10; stage++)
+        {
+            await WaitFor(() => focus.Phase == "exam", 30, $"stage {stage} mulai");
+            if (stage == 1)
+            {
+                var noted = focus.EndTime;
+                focus.BuyToken(1);
+                await WaitFor(() => focus.EndTime >= noted + 4, 10, "beli +5 detik");
+                Ok($"Focus: beli waktu {noted} → {focus.EndTime}");
+            }
+            await BeforeLastAnswer(stage);
+            await Shoot(focus, stage, marks);
+            try
+            {
+                await WonOrComplete(focus, $"stage {stage} lulus");
+            }
+            catch
+            {
+                Note($"fase {focus.Phase} target {focus.Wins} kunai {focus.Kunai} waktu {focus.EndTime}");
+                throw;
+            }
+            Ok($"Focus stage {stage}: kunai sisa {focus.Kunai}, waktu {focus.EndTime}");
+            if (stage == 1)
+            {
+                await Pause(0.8);
+                await Shot($"nt_{Code}_win");
+            }
+            if (focus.Phase == "win")
+                focus.GotoNextGame();
+        }
+        await Close(focus, Code, Chapter);
+    }
+
+    /// <summary>What happens once in the whole attempt.</summary>
+    sealed class Marks
+    {
+        public bool Bombed { get; set; }
+        public bool KunaiBought { get; set; }
+    }
+
+    static async Task Shoot(NtFocus focus, int stage, Marks marks)
+    {
+        var (start, targetShot) = (Clock.RealTime, false);
+        while (focus.Phase == "exam" && Clock.RealTime - start < ShootingSeconds)
+        {
+            if (stage >= 4 && !marks.Bombed && focus.TestItem(false, out var bomb))
+            {
+                var (wins, kunai) = (focus.Wins, focus.Kunai);
+                focus.ClickAt(bomb.X, bomb.Y);
+                marks.Bombed = true;
+                Ok($"Focus: kena bom (target {wins} → {focus.Wins}, kunai {kunai} → {focus.Kunai})");
+                if (!marks.KunaiBought)
+                {
+                    marks.KunaiBought = true;
+                    var noted = focus.Kunai;
+                    focus.BuyToken(0);
+                    await WaitFor(() => focus.Kunai >= Math.Min(noted + 3, NtFocus.KunaiMax), 10, "beli +3 kunai");
+                    Ok($"Focus: beli kunai {noted} → {focus.Kunai}");
+                }
+            }
+            else if (focus.TestItem(true, out var target))
+            {
+                if (stage == 1 && !targetShot)
+                {
+                    targetShot = true;
+                    await Shot($"nt_{Code}_target");
+                }
+                focus.ClickAt(target.X, target.Y);
+            }
+            await Pause(0.15);
+        }
+    }
+}

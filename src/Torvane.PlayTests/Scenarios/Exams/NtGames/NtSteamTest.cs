@@ -1,0 +1,95 @@
+using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
+
+/// <summary>
+/// The steam pipes, chapter 8: the first board left to run out of time, quickly; then ten boards turned into place by
+/// the solver, with time and a pipe change bought on the first.
+/// </summary>
+static class NtSteamTest
+{
+    const int Chapter = 8;
+    const string Code = "s5c1";
+    const float LostTimeScale = 6;
+    const int Straight = 1;
+
+    public static async Task Run()
+    {
+        var steam = await OpenGame<NtSteam>(Chapter, "intro Steam Machine", "Ninja Tutor bab 8: bukan NtSteam");
+        await IntroShot(Code);
+        steam.GotoReady();
+        await WaitFor(() => steam.Phase == "exam", 30, "ujian mulai");
+        await Pause(0.5);
+        await Shot($"nt_{Code}_exam");
+        Clock.TimeScale = LostTimeScale;
+        try
+        {
+            await WaitFor(() => steam.Phase == "lose", 40, "Failed (waktu habis)");
+        }
+        finally
+        {
+            Clock.TimeScale = 1;
+        }
+        await Pause(0.8);
+        await Shot($"nt_{Code}_lose");
+        await LeaveLost(steam);
+
+        steam = await OpenGame<NtSteam>(Chapter, "intro (ulang)", "Ninja Tutor bab 8 (ulang): bukan NtSteam");
+        steam.GotoReady();
+        for (var stage = 1; stage <= 10; stage++)
+        {
+            await WaitFor(() => steam.Phase == "exam", 30, $"stage {stage} mulai");
+            if (stage == 1)
+                await BuyHelps(steam);
+            await BeforeLastAnswer(stage);
+
+            var plan = steam.TestSolve() ?? throw Fail($"Steam stage {stage}: pemecah tidak menemukan susunan");
+            var (need, steps) = (plan.Values.Sum(), steam.Steps);
+            foreach (var (holder, clicks) in plan)
+                for (var i = 0; i < clicks && steam.Phase == "exam"; i++)
+                    steam.ClickHolder(holder);
+            if (stage == 1)
+            {
+                await Pause(0.2);
+                await Shot($"nt_{Code}_solved");
+            }
+            try
+            {
+                await WonOrComplete(steam, $"stage {stage} tersambung");
+            }
+            catch
+            {
+                Note($"fase {steam.Phase} kesempatan {steam.Steps} (butuh {need} dari {steps})");
+                throw;
+            }
+            Ok($"Steam stage {stage}: {need} putaran dari {steps} kesempatan");
+            if (stage == 1)
+            {
+                await Pause(0.8);
+                await Shot($"nt_{Code}_win");
+            }
+            if (steam.Phase == "win")
+                steam.GotoNextGame();
+        }
+        await Close(steam, Code, Chapter);
+    }
+
+    /// <summary>Five seconds, then a straight pipe laid on a tile that the steam does not need.</summary>
+    static async Task BuyHelps(NtSteam steam)
+    {
+        var noted = steam.EndTime;
+        steam.BuyToken(1);
+        await WaitFor(() => steam.EndTime >= noted + 4, 10, "beli +5 detik");
+
+        var spare = steam.TestSpareHolder();
+        steam.BuyToken(2);
+        await WaitFor(() => steam.ChangeOpen, 10, "panel ganti pipa");
+        await Pause(0.3);
+        steam.Select(Straight);
+        Require(steam.Choosing, "Steam: pilih pipa pengganti gagal");
+        await Shot($"nt_{Code}_change");
+        steam.ClickHolder(spare);
+        Ok($"Steam: beli waktu {noted} → {steam.EndTime}, ganti pipa {spare}");
+    }
+}

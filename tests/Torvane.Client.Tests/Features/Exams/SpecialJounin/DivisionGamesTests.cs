@@ -1,0 +1,109 @@
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.SpecialJounin.Games;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Features.Exams.SpecialJounin;
+
+/// <summary>
+/// The paid helps of the sensor, assault and medical divisions. The server sells none before the chapter has been
+/// started, which is how each test is refused first.
+/// </summary>
+public class DivisionGamesTests
+{
+    const string Refused = "Help can only be bought during an exam chapter.";
+
+    [Fact]
+    public Task The_quiz_hint_strikes_out_an_answer_and_refills_the_time_only_once_granted() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create);
+                quiz.OnShow2();
+                await TestGame.Until(() => quiz.CanAnswer && quiz.TestTimeLow, 60);
+                var (tokens, shown) = (dev.Api.Tokens, Visible(quiz));
+
+                quiz.ConfirmBuyTime();
+                await TestGame.Until(() => !quiz.Busy);
+                Assert.Equal((tokens, shown, Refused), (dev.Api.Tokens, Visible(quiz), quiz.LastMessage));
+                Assert.True(quiz.SecondsLeft < 9);
+
+                await Start(dev, 15);
+                quiz.ConfirmBuyTime();
+                await TestGame.Until(() => !quiz.Busy);
+                Assert.Equal((tokens - 30, shown - 1), (dev.Api.Tokens, Visible(quiz)));
+                Assert.True(quiz.SecondsLeft > 9.5f);
+                Assert.True(quiz.OptionVisible(quiz.AnswerIndex));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task A_refused_light_bomb_gives_its_tokens_back_and_a_granted_one_clears_the_range() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var range = await Opened(dev, SpjShooting.Create);
+                range.OnReady();
+                await TestGame.Until(() => range.Phase == "exam", 30);
+                var tokens = dev.Api.Tokens;
+
+                range.ConfirmBuyTime();
+                Assert.Equal((tokens - 30, true), (dev.Api.Tokens, range.Bombing));
+                await TestGame.Until(() => !range.Busy);
+                Assert.Equal((tokens, false, Refused), (dev.Api.Tokens, range.Bombing, range.LastMessage));
+
+                await Start(dev, 17);
+                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
+                range.ConfirmBuyTime();
+                await TestGame.Until(() => !range.Bombing, 30);
+                Assert.Equal(tokens - 30, dev.Api.Tokens);
+                Assert.Equal(SpjShooting.FullHeartNormal, range.Hearts);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task Given_medicines_rescue_a_patient_and_a_refused_heal_all_costs_nothing() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var ward = await Opened(dev, SpjMedical.Create);
+                ward.OnReady();
+                await TestGame.Until(() => ward.Phase == "play", 30);
+                await TestGame.Until(() => ward.TestNextHeal(out _, out _), 30);
+                while (ward.TestNextHeal(out var slot, out var medicine) && ward.Score == 0)
+                {
+                    ward.TestClick(slot, medicine);
+                    await TestGame.Frames();
+                }
+                await TestGame.Until(() => ward.Score >= 1, 5);
+
+                var tokens = dev.Api.Tokens;
+                ward.ConfirmBuyTime();
+                Assert.Equal(tokens - 30, dev.Api.Tokens);
+                await TestGame.Until(() => !ward.Busy);
+                Assert.Equal((tokens, false, Refused), (dev.Api.Tokens, ward.Healing, ward.LastMessage));
+            },
+            World.SpecialJounin
+        );
+
+    static int Visible(SpjSkillQuiz quiz) => Enumerable.Range(0, 4).Count(quiz.OptionVisible);
+
+    static Task Start(DevSession dev, int stageId) =>
+        dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, stageId]);
+
+    /// <summary>Opens a game, unstarted on the server, and reads through its dialogues to its rules.</summary>
+    static async Task<T> Opened<T>(DevSession dev, Func<ExamContext, T> create)
+        where T : MiniGameStage
+    {
+        var game = create(new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask));
+        await TestGame.Until(() =>
+        {
+            DialogueBox.SkipAll();
+            return game.Phase == "intro" && DialogueBox.Current is null;
+        });
+        return game;
+    }
+}
