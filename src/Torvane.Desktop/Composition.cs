@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.SpecialJounin;
@@ -42,6 +43,7 @@ public static class Composition
             new GardenFlow(),
             new ExamsFlow(),
             new RankExamFlow(),
+            new ClassChangeFlow(),
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),

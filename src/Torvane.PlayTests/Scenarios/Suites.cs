@@ -67,5 +67,6 @@ static class Suites
             ("NameStyle", NameStyleTest.Run),
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
         ];
 }

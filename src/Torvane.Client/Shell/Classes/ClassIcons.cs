@@ -7,6 +7,13 @@ public static class ClassIcons
     const string IconName = "__scClassIcon";
     const float IconSize = 50;
     const float IconShare = 0.8f;
+    const string TooltipFolder = "Art/UI/SkillToolTip";
+
+    /// <summary>What a description says of a class that has no number.</summary>
+    const int NoValue = -1;
+
+    static readonly Color Healing = new(0, 1, 0);
+    static readonly Color Harm = new(1, 0, 0);
 
     /// <summary>Turns a card's class clip to a class, and returns the frame shown.</summary>
     public static Node? Show(FlashUi ui, Node? classMC, string? cls)
@@ -36,6 +43,41 @@ public static class ClassIcons
     {
         if (SkillIcon.Place(holder, id, "icon")?.Node is { } icon)
             icon.Position = new(-icon.Size.X / 2, icon.Size.Y / 2);
+    }
+
+    /// <summary>
+    /// Opens the tooltip of a class's skill in a holder: its value at the character's level, its cooldown, name and
+    /// description, and for a base class the class's own medal. Null when the skill is not in the tables.
+    /// </summary>
+    /// <param name="position">The class's place in <see cref="JouninClass.GetAllClasses"/>; the base classes come first.</param>
+    public static FlashUi? Tooltip(Node holder, string id, int position, int level)
+    {
+        if (GameData.Skill(id) is not { } skill)
+            return null;
+        var tip = FlashUi.Build(holder, TooltipFolder);
+        tip.Root.Position = Vector2.Zero;
+        var isBase = position < JouninClass.Base.Count;
+        var value =
+            isBase ? JouninClass.SkillValue(id, level)
+            : skill.damage > 0 ? (int)skill.damage
+            : null;
+        if (tip.TextAt("healTxt") is { } amount)
+            (amount.Text, amount.Color) = value is { } shown
+                ? ($"{shown}", id == JouninClass.Base[^1].Skill ? Healing : Harm)
+                : ("-", Color.White);
+
+        if (isBase)
+            tip.GotoAndStop(tip.Find("classMC"), position + 2);
+        else
+            tip.SetVisible("classMC", false);
+        tip.SetText("cooldownTxt", !isBase && skill.cooldown >= 1 ? $"{skill.cooldown}" : "-");
+        tip.SetText("skillNameTxt", skill.name ?? id);
+        tip.SetText("currskillTxt", (skill.description ?? "").Replace("[valamount]", $"{value ?? NoValue}"));
+        if (tip.Find("iconHolder", tip.GotoAndStop(tip.Find("iconMC"), "enable")) is { } holderOfIcon)
+            CenterIcon(holderOfIcon, id);
+        tip.SetVisible("damageIcon", isBase ? position < JouninClass.Base.Count - 1 : skill.damage > 0);
+        tip.SetVisible("healIcon", position == JouninClass.Base.Count - 1);
+        return tip;
     }
 
     /// <summary>Returns the area that they took, with y downward.</summary>

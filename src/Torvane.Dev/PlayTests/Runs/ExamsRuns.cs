@@ -36,6 +36,55 @@ static class ExamsRuns
                     "[PetaKlik] nyata #… lewat ChuninStage2/…/ClickArea",
                 ],
             },
+            new("exam-jounin", "-scenario exams -tests Jounin")
+            {
+                World = World.Jounin,
+                Limit = TimeSpan.FromMinutes(14),
+                Expect =
+                [
+                    "OK Jounin 1: penguji beranimasi (… klip), suara benar …",
+                    "OK battle ujian jounin2_battle4: … giliran",
+                    "OK Kekkai: klip segel terbuka beranimasi",
+                    "OK Kekkai level 4 di Map_9: segel 4",
+                    "OK battle ujian jounin4_battle: … giliran",
+                    "OK battle ujian jounin5_battle2: … giliran",
+                    "OK Jounin: promosi (hadiah …)",
+                ],
+            },
+            new(
+                "exam-spj-games",
+                "-scenario exams -tests SpjSpotWeapon,SpjFrontLine,SpjSkillQuiz,SpjMedical,SpjShooting"
+            )
+            {
+                World = World.SpecialJounin,
+                Limit = TimeSpan.FromMinutes(35),
+                Expect =
+                [
+                    "OK senjata aktif lagi setelah salah",
+                    "OK Spot the weapon: tambah waktu … → …",
+                    "OK desa setelah SpecialJounin 0",
+                    "OK Front Line: animasi dimuat sebelum mulai (… cache dibuang, … unduhan diulang)",
+                    "OK Front Line stage 1: 15 rintangan, lolos 14, penalti 5 detik",
+                    "OK Front Line stage 2: 16 rintangan, lolos 15, penalti 5 detik",
+                    "OK Front Line stage 3: 14 rintangan, lolos 13, penalti 5 detik",
+                    "OK desa setelah SpecialJounin 2",
+                    "OK Sensor Division: beli hapus pilihan … → …",
+                    "OK Sensor Division stage 1: … benar dari … soal",
+                    "OK Sensor Division stage 2: … benar dari … soal",
+                    "OK Sensor Division stage 3: … benar dari … soal",
+                    "OK Medical: sembuhkan semua (skor … → …)",
+                    "OK Medical stage 1: skor …",
+                    "OK Medical stage 2: skor …",
+                    "OK Medical stage 3: skor …",
+                    "OK Secret Training gagal di tick … (hati 0)",
+                    "OK Secret Training: klik meleset di langit",
+                    "OK Secret Training: bantuan menjeda waktu",
+                    "OK Secret Training: bom cahaya (token … → …, sasaran …)",
+                    "OK Secret Training stage 1: … tembakan, hati …",
+                    "OK Secret Training stage 2: … tembakan, hati …",
+                    "OK Secret Training stage 3: … tembakan, hati …",
+                ],
+            },
             new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")
             {
                 World = World.NinjaTutor,
@@ -52,6 +101,17 @@ static class ExamsRuns
                     "OK Ninja Tutor bab 11 (s6c2): 2 battle, lulus",
                     "OK Ninja Tutor: adegan lulus diputar (frame 30 → 245) sebelum tombol Confirm aktif",
                     "OK promoteToNinjaTutor: Congratulations! You are now a Senior Ninja Tutor.",
+                ],
+            },
+            new("class-change", "-scenario lv80panels -tests ClassChange")
+            {
+                World = World.ClassChange,
+                Expect =
+                [
+                    "OK Class Exchange",
+                    "OK ganti kelas",
+                    "OK desa setelah Class Exchange",
+                    "OK Class Exchange: Medical → Assault (…→… token), 6 kelas / 2 halaman",
                 ],
             },
             new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")
@@ -72,29 +132,6 @@ static class ExamsRuns
                     "OK desa setelah SpecialJounin 12",
                     "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
                     "OK Special Jounin: promosi kelas Medical",
-                ],
-            },
-            new("exam-spj-games", "-scenario exams -tests SpjSkillQuiz,SpjMedical,SpjShooting")
-            {
-                World = World.SpecialJounin,
-                Limit = TimeSpan.FromMinutes(16),
-                Expect =
-                [
-                    "OK Sensor Division: beli hapus pilihan … → …",
-                    "OK Sensor Division stage 1: … benar dari … soal",
-                    "OK Sensor Division stage 2: … benar dari … soal",
-                    "OK Sensor Division stage 3: … benar dari … soal",
-                    "OK Medical: sembuhkan semua (skor … → …)",
-                    "OK Medical stage 1: skor …",
-                    "OK Medical stage 2: skor …",
-                    "OK Medical stage 3: skor …",
-                    "OK Secret Training gagal di tick … (hati 0)",
-                    "OK Secret Training: klik meleset di langit",
-                    "OK Secret Training: bantuan menjeda waktu",
-                    "OK Secret Training: bom cahaya (token … → …, sasaran …)",
-                    "OK Secret Training stage 1: … tembakan, hati …",
-                    "OK Secret Training stage 2: … tembakan, hati …",
-                    "OK Secret Training stage 3: … tembakan, hati …",
                 ],
             },
             new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")

@@ -37,6 +37,12 @@ static class Insignia
         return glyph is null ? disc : Picture.Layers(disc, glyph.Fit(new Box(18, 18, 64, 64)));
     }
 
+    /// <summary>The medal of a base class, by its skill id; a locked grey one for any other.</summary>
+    public static Picture ClassBadge(string skill) =>
+        Classes.FirstOrDefault(cls => cls.Skill == skill) is { Skill: not null } known
+            ? Medal(known.Color, known.Glyph())
+            : Medal(Stone, Glyphs.Lock.Grey());
+
     /// <summary>A shield with a stripe for each exam passed, in silver, or in gold for the higher rank of a pair.</summary>
     public static Picture Rank(int rank)
     {

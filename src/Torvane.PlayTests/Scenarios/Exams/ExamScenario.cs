@@ -10,8 +10,11 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("Jounin", Jounin.JouninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
+            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
             ("SpjSkillQuiz", SkillQuizTest.Run),
             ("SpjMedical", MedicalTest.Run),
             ("SpjShooting", ShootingTest.Run),

@@ -241,20 +241,12 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
         );
     }
 
-    /// <summary>Reports the stage; whatever comes of it, the game has nothing left to press, so the player leaves.</summary>
+    /// <summary>
+    /// Reports the stage. Whatever comes of it, the game has nothing left to press, so a refusal or a failed call
+    /// leaves for the village with its text.
+    /// </summary>
     void OnExit3() =>
-        Dialog(
-            Text,
-            "npc_class",
-            () =>
-                FinishOrLeave(async () =>
-                {
-                    await FinishSpecialJounin(StageId);
-                    if (!Destroyed && LastFinish?.Int("status") < 1)
-                        ToVillage();
-                }),
-            2
-        );
+        Dialog(Text, "npc_class", () => FinishOrLeave(() => FinishSpecialJounin(StageId, leave: true)), 2);
 
     void OnExit()
     {

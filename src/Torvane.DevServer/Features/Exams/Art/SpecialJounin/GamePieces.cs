@@ -35,8 +35,19 @@ static class GamePieces
     /// </summary>
     /// <param name="length">Frames in all.</param>
     /// <param name="leave">Whether the words shrink away at the end; a held banner stays.</param>
-    public static Timeline Banner(string words, int length, float size = 96, Rgb? plate = null, bool leave = true)
+    /// <param name="at">Where the banner stands, for one that the client plays from a corner.</param>
+    /// <param name="squash">Drawn narrower by this, for a screen that the client stretches by its inverse.</param>
+    public static Timeline Banner(
+        string words,
+        int length,
+        float size = 96,
+        Rgb? plate = null,
+        bool leave = true,
+        Vector2 at = default,
+        Vector2? squash = null
+    )
     {
+        var (sx, sy) = (squash?.X ?? 1, squash?.Y ?? 1);
         var timeline = new Timeline(zoom: 1.5f);
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Swish).Sound(6, NinjaSounds.Chime);
         var letters = Lettering.Title(words, size).Centered();
@@ -45,11 +56,13 @@ static class GamePieces
             .TitlePlate((letters.Width + size * 1.6f) / grow, plate ?? Palette.Lacquer)
             .Scale(grow)
             .Centered();
+        var radius = letters.Width * 0.6f * sx;
+        (letters, board) = (letters.Scale(sx, sy), board.Scale(sx, sy));
         var last = length - 1;
         foreach (var (picture, delay) in new[] { (board, 0), (letters, 3) })
         {
             var layer = clip.Layer(picture)
-                .Key(delay, scale: 0.2f, alpha: 0)
+                .Key(delay, at.X, at.Y, scale: 0.2f, alpha: 0)
                 .Key(delay + 7, scale: 1.1f, alpha: 1, ease: Ease.Out)
                 .Key(delay + 11, scale: 1);
             if (leave)
@@ -57,7 +70,7 @@ static class GamePieces
             else
                 layer.Key(last, scale: 1);
         }
-        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 8, 0, 0, count: 10, radius: letters.Width * 0.6f, life: 18);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 8, at.X, at.Y, count: 10, radius: radius, life: 18);
         return timeline;
     }
 

@@ -19,6 +19,25 @@ sealed class SpotWeaponArt : IArtSource
     static readonly float[] IconX = [229, 355, 481, 607, 733, 859, 103];
 
     const float IconY = 700;
+
+    /// <summary>Where the client plays the mission banners, the failure and the completion, on the board.</summary>
+    static readonly Vector2 BannerSpot = new(334, 347);
+
+    static readonly Vector2 StageEnd = new(216, 347);
+    static readonly Vector2 SuccessSpot = new(353, 178);
+
+    static readonly Vector2 Squash = new(1 / StretchX, 1 / StretchY);
+
+    /// <summary>The board's middle, for the animations that the client plays from its corner.</summary>
+    static readonly Vector2 Middle = new(480, 390);
+
+    /// <summary>From a spot of the board to the middle, in the board's own units.</summary>
+    static Vector2 FromBanner => Middle - BannerSpot;
+
+    /// <summary>From a holder that undoes the stretch, in stage units, to the stage's middle.</summary>
+    static Vector2 Centred(Vector2 spot) =>
+        new(StageWidth / 2 - spot.X * StretchX, StageHeight / 2 - spot.Y * StretchY);
+
     const int Missions = 7;
 
     public void AddTo(ArtCatalog catalog)
@@ -27,18 +46,28 @@ sealed class SpotWeaponArt : IArtSource
         catalog.Layout("SpjS1C1Weapon", () => Templates(WeaponFrame));
         catalog.Layout("SpjS1C1Preview", () => Templates(id => Icon(Armoury.Weapon(id, 84), 84).CenterAt(0, 0)));
 
-        catalog.Add("mission_200_stage1", () => Banner("Mission 1", 40));
-        catalog.Add("mission_200_stage7", () => Banner("Final Mission", 40, plate: Gold.Shade));
-        catalog.Add("mission_200_stagen", () => Banner("Next Mission", 40));
-        catalog.Add("mission_200_ready", () => Banner("Find them!", 36, 110));
+        catalog.Add("mission_200_stage1", () => Banner("Mission 1", 40, at: FromBanner, squash: Squash));
+        catalog.Add("mission_200_stage7", () =>
+            Banner("Final Mission", 40, plate: Gold.Shade, at: FromBanner, squash: Squash)
+        );
+        catalog.Add("mission_200_stagen", () => Banner("Next Mission", 40, at: FromBanner, squash: Squash));
+        catalog.Add("mission_200_ready", () => Banner("Find them!", 36, 110, at: Middle, squash: Squash));
         catalog.Add("mission_200_heart", BrokenHeart);
         catalog.Add("mission_200_right", () => Mark(Glyphs.Check, Jade, 22, NinjaSounds.Chime));
         catalog.Add("mission_200_wrong", () => Mark(Glyphs.Cross, Vermilion, 22, NinjaSounds.Thud));
-        catalog.Add("mission_200_timeup", () => Banner("Time's up!", 44, 110, Dusk));
-        catalog.Add("mission_200_fail", () => Banner("Mission failed", 40, 100, Dusk, leave: false));
-        catalog.Add("mission_200_clear", () => Banner("Cleared!", 40, 110, Jade.Shade, leave: false));
+        catalog.Add("mission_200_timeup", () => Banner("Time's up!", 44, 110, Dusk, at: Middle, squash: Squash));
+        catalog.Add("mission_200_fail", () =>
+            Banner("Mission failed", 40, 100, Dusk, leave: false, at: Centred(StageEnd))
+        );
+        catalog.Add("mission_200_clear", () =>
+            Banner("Cleared!", 40, 110, Jade.Shade, leave: false, at: Centred(BannerSpot))
+        );
         catalog.Add("mission_200_complete", () => Glory(60));
     }
+
+    /// <summary>A holder whose animation keeps its own proportions on the stretched board.</summary>
+    static Widget Unstretched(string name, Vector2 spot) =>
+        Holder(name).Scaled(1 / StretchX, 1 / StretchY).At(spot.X, spot.Y);
 
     /// <summary>Widgets written in stage units, placed on the stretched board.</summary>
     static Widget OnBoard(params Widget[] children) => Group("", children).Scaled(1 / StretchX, 1 / StretchY);
@@ -51,12 +80,12 @@ sealed class SpotWeaponArt : IArtSource
                 Frame(4, Scene(1), Hud(), Readies()),
                 Frame(34, Scene(1), Hud(), PayPanel()),
                 Frame(36, Scene(1), Hud(), PayPanel(), Help()),
-                Frame(57, Scene(1), Hud(), Holder("stageReady2").At(334, 347)),
+                Frame(57, Scene(1), Hud(), Unstretched("stageReady2", BannerSpot)),
                 Frame(80, Scene(1), Hud(), NextMission()),
                 Frame(85, Scene(1), Hud(), Holder("timeUP_MC").At(480, 350)),
-                Frame(95, Scene(1), Hud(), Holder("stageEnd").At(216, 347)),
+                Frame(95, Scene(1), Hud(), Unstretched("stageEnd", StageEnd)),
                 Frame(116, Scene(1), Hud(), Lost()),
-                Frame(125, Scene(1), Hud(), Holder("successMc").At(353, 178))
+                Frame(125, Scene(1), Hud(), Unstretched("successMc", SuccessSpot))
             )
         );
 

@@ -1,0 +1,68 @@
+using Torvane.Client.Features.Exams.ClassChange;
+
+namespace Torvane.PlayTests.Scenarios.Exams.ClassChange;
+
+/// <summary>A Medical ninja of a free account trades the class for Assault, and pays the full fee.</summary>
+static class ClassChangeTest
+{
+    const int Medical = 4;
+    const int Assault = 1;
+    const int FullFee = 3000;
+
+    public static async Task Run()
+    {
+        game.Router.OpenHudPanel(SpecialClassChangeScreen.RouteName);
+        var screen = await WaitForPanel<SpecialClassChangeScreen>(60, "Class Exchange");
+        await Pause(1);
+        await Shot("class_change");
+        Require(
+            screen.OrgClass == Medical
+                && screen.Learnt(Medical)
+                && !screen.Learnt(Assault)
+                && screen.AllClasses.Count > SpecialClassChangeScreen.PerPage
+                && screen.PageCount > 1,
+            $"Class Exchange: data awal salah (kelas {screen.OrgClass}, {screen.AllClasses.Count} kelas, {screen.PageCount} halaman)"
+        );
+
+        screen.ChangeClass(Medical);
+        Require(screen.CurClass == 0, "Class Exchange: kelas sekarang bisa dipilih");
+        screen.ChangeClass(Assault);
+        screen.OverClass(Assault, true);
+        await Pause(0.5);
+        await Shot("class_change_tooltip");
+        screen.OverClass(Assault, false);
+        Require(screen.CurClass == Assault + 1, "Class Exchange: pilih Assault gagal");
+
+        screen.GoToPage(1);
+        await Pause(1);
+        Require(screen.Page == 1 && screen.OverlayVisible(0), "Class Exchange: halaman 2 tanpa overlay kelas khusus");
+        await Shot("class_change_page2");
+
+        screen.GoToPage(0);
+        screen.OpenConfirmPopup();
+        await Pause(0.5);
+        Require(screen.ConfirmOpen, "Class Exchange: popup konfirmasi tidak tampil");
+        await Shot("class_change_confirm");
+        screen.OpenPayPopup();
+        await Pause(0.3);
+        await Shot("class_change_pay");
+
+        var before = screen.Tokens;
+        await Await(screen.PayToken(), "ganti kelas");
+        Require(
+            screen.OrgClass == Assault && screen.Tokens == before - FullFee && screen.Learnt(Assault),
+            $"Class Exchange: ganti kelas gagal ({screen.LastMessage}, kelas {screen.OrgClass}, token {before}→{screen.Tokens})"
+        );
+        await Pause(0.5);
+        await Shot("class_change_done");
+
+        screen.Close();
+        await WaitFor(() => PanelClosed, 60, "desa setelah Class Exchange");
+        var now = game.Character.charData.Str("character_class");
+        Require(now == "skill_4004", $"Class Exchange: kelas setelah muat ulang {now}");
+        Ok(
+            $"Class Exchange: Medical → Assault ({before}→{before - FullFee} token), "
+                + $"{screen.AllClasses.Count} kelas / {screen.PageCount} halaman"
+        );
+    }
+}

@@ -1,0 +1,80 @@
+using Torvane.Client.Features.Exams.ClassChange;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Exams;
+
+public class ClassChangeTests
+{
+    const int Assault = 1;
+    const int Medical = 4;
+
+    [Theory]
+    [InlineData(60, "skill_4000", 1000)]
+    [InlineData(60, "skill_4004", 700)]
+    [InlineData(80, "skill_4001", null)]
+    public void A_class_skill_is_worth_its_level_and_the_others_have_no_number(int level, string cls, int? value) =>
+        Assert.Equal(value, JouninClass.SkillValue(cls, level));
+
+    [Fact]
+    public Task The_own_class_cannot_be_chosen_and_a_paid_change_makes_the_new_one_learnt() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<SpecialClassChangeScreen>(SpecialClassChangeScreen.RouteName);
+                Assert.Equal((Medical, 2, true), (screen.OrgClass, screen.PageCount, screen.Learnt(Medical)));
+
+                screen.ChangeClass(Medical);
+                Assert.Equal(0, screen.CurClass);
+                screen.ChangeClass(Assault);
+                screen.GoToPage(1);
+                Assert.True(screen.OverlayVisible(0));
+                Assert.False(screen.Card(1)!.Active);
+                screen.GoToPage(0);
+
+                var tokens = screen.Tokens;
+                await screen.PayToken();
+
+                Assert.Equal((Assault, 0, true), (screen.OrgClass, screen.CurClass, screen.Learnt(Assault)));
+                Assert.Equal((tokens - 3000, tokens - 3000), (screen.Tokens, play.Game.api.Tokens));
+                Assert.Equal("skill_4004", play.Server.Use(realm => realm.Characters[play.CharId].SpecialClass));
+            },
+            new() { World = World.ClassChange }
+        );
+
+    [Fact]
+    public Task Too_few_tokens_are_told_before_asking_and_a_refusal_changes_nothing() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                {
+                    var wallet = realm.Characters[play.CharId].Wallet;
+                    wallet.Spend(Currency.Tokens, wallet[Currency.Tokens] - 2999);
+                });
+                var screen = await play.OpenPanel<SpecialClassChangeScreen>(SpecialClassChangeScreen.RouteName);
+                screen.ChangeClass(Assault);
+
+                await screen.PayToken();
+                Assert.Equal(("Token is not enough!", Medical), (screen.LastMessage, screen.OrgClass));
+
+                // The client believes in more tokens than the server holds: the server has the last word.
+                play.Game.api.Tokens = 5000;
+                play.Game.Router.RoutePanel(SpecialClassChangeScreen.RouteName);
+                await TestGame.Until(() =>
+                    play.Game.Panels.hudPanel is SpecialClassChangeScreen { Ready: true } next && next != screen
+                );
+                screen = (SpecialClassChangeScreen)play.Game.Panels.hudPanel!;
+                screen.ChangeClass(Assault);
+                await screen.PayToken();
+                Assert.Equal(
+                    ("Token is not enough!", Medical, 2),
+                    (screen.LastMessage, screen.OrgClass, screen.CurClass)
+                );
+                Assert.Equal("skill_4000", play.Server.Use(realm => realm.Characters[play.CharId].SpecialClass));
+            },
+            new() { World = World.ClassChange }
+        );
+}
