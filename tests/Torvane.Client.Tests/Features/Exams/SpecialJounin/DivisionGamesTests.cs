@@ -40,6 +40,52 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task The_named_skills_are_asked_first_in_their_order_across_stages_without_unknown_ids_or_repeats() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                string[] named =
+                [
+                    "skill_13",
+                    "skill_16",
+                    "skill_nope",
+                    "skill_01",
+                    "skill_12",
+                    "skill_13",
+                    "skill_17",
+                    "skill_41",
+                    "skill_511",
+                    "skill_06",
+                    "skill_36",
+                    "skill_35",
+                    "skill_59",
+                    "skill_60",
+                ];
+                LaunchArgs.TestSet("game", "-quizSkills", string.Join(" , ", named));
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create);
+                quiz.OnShow2();
+                List<string?> asked = [];
+                while (asked.Count < 10)
+                {
+                    await TestGame.Until(() => quiz.CanAnswer || quiz.Phase == "win", 60);
+                    if (quiz.Phase == "win")
+                    {
+                        quiz.OnShow2();
+                        continue;
+                    }
+                    asked.Add(quiz.TestSkillId);
+                    quiz.ClickOption(quiz.AnswerIndex);
+                    await TestGame.Until(() => !quiz.CanAnswer);
+                }
+                Assert.Equal(named.Where(id => id != "skill_nope").Distinct().Take(10), asked);
+                // Three right answers pass the first stage and six the second: the tenth question is the third's.
+                Assert.Equal(3, quiz.Stage);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task A_refused_light_bomb_gives_its_tokens_back_and_a_granted_one_clears_the_range() =>
         ServedArt.Run(
             async dev =>

@@ -98,6 +98,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     public float SecondsLeft => secCounter;
     public bool TestTimeLow => secCounter < HelpBefore;
 
+    /// <summary>The skill asked now.</summary>
+    public string? TestSkillId => current?.id;
+
     public bool OptionVisible(int i) => optionVisible[i] && !optionRemoved[i];
 
     public static SpjSkillQuiz Create(ExamContext ctx)
