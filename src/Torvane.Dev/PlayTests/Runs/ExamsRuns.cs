@@ -134,12 +134,20 @@ static class ExamsRuns
                     "OK Special Jounin: promosi kelas Medical",
                 ],
             },
-            new("exam-nt-games", "-scenario exams -tests NtFocus,NtSteam")
+            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
+                    "OK Libra: salah → nyawa 2, beli nyawa → 3, beli waktu … → …",
+                    "OK desa setelah NinjaTutor 0",
+                    "OK Board: salah → nyawa 2, beli nyawa → 3, buka kartu + papan ulang",
+                    "OK Board stage 8 (papan berputar)",
+                    "OK desa setelah NinjaTutor 2",
+                    "OK Chakra: beli waktu … → …",
+                    "OK Chakra: tombol merah … → …",
+                    "OK desa setelah NinjaTutor 6",
                     "OK Focus: beli waktu … → …",
                     "OK Focus stage 10: kunai sisa …, waktu …",
                     "OK desa setelah NinjaTutor 4",

@@ -36,11 +36,17 @@ public class NtLibraTests
                     Assert.All(libra.LibraFrames, frame => Assert.Equal(1, frame));
 
                     var completesAtOnce = stage == 10 && libra.LeftHeavier;
-                    libra.CheckHeavier(libra.LeftHeavier);
+                    if (stage == 1)
+                        await run.Click(libra.LeftHeavier ? "leftHeavierBtn" : "rightHeavierBtn");
+                    else
+                        libra.CheckHeavier(libra.LeftHeavier);
                     if (completesAtOnce)
                         break;
                     await run.Until("win");
-                    libra.GotoNextGame();
+                    if (stage == 1)
+                        await run.Click("btnNext");
+                    else
+                        libra.GotoNextGame();
                 }
                 Assert.Equal("complete", libra.Phase);
                 Assert.Equal(3, libra.Hearts);
