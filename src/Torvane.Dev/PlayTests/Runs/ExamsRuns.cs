@@ -132,6 +132,7 @@ static class ExamsRuns
                     "OK desa setelah SpecialJounin 12",
                     "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
                     "OK Special Jounin: promosi kelas Medical",
+                    "[PetaKlik] nyata #… lewat SpecialJouninS6C3/…/ClickArea",
                 ],
             },
             new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")

@@ -108,6 +108,7 @@ public class NtLibraTests
     {
         var weapons = libra.Weapons;
         Assert.Equal(5, weapons.Select(weapon => weapon.Id).Distinct().Count());
+        Assert.All(weapons, weapon => Assert.DoesNotContain(weapon.Id, RewardIcon.Tooltip(weapon.Id)));
         if (Deals.TryGetValue(libra.Stage, out var deal))
         {
             Assert.All(weapons, weapon => Assert.InRange(weapon.Weight, deal.Lightest, 15));

@@ -226,13 +226,13 @@ static class NtGameKit
             .Key(24, scale: 1, ease: Ease.Out)
             .Key(length - 1)
             .Spin(0.6f);
-        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(260, 260).Centered().Move(0, -230))
+        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(240, 240).Centered().Move(0, -200))
             .Key(6, scale: 3, alpha: 0)
             .Key(16, scale: 1, alpha: 1, ease: Ease.In)
             .Key(20, scale: 1.08f)
             .Key(26, scale: 1)
             .Key(length - 1);
-        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -230, count: 14, radius: 420, life: 24);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -200, count: 14, radius: 420, life: 24);
         clip.Burst(Sheets.Effect("sparkle", Palette.Cream), SuccessFrame, 0, 0, count: 10, radius: 380, life: 22);
         return timeline;
     }
