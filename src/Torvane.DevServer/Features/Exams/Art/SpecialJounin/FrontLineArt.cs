@@ -78,8 +78,7 @@ sealed class FrontLineArt : IArtSource
                 Group("bombMC", Holder("bomb")),
                 (ring is null ? Clip("iconMC", 9, _ => Layer()) : Counter()).At(-44, 54)
             );
-        var banners = Group(
-            "",
+        var banners = Layer(
             Clip(
                 "successAniMC",
                 Frame(1),
