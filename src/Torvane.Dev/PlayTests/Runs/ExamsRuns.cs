@@ -36,6 +36,21 @@ static class ExamsRuns
                     "[PetaKlik] nyata #… lewat ChuninStage2/…/ClickArea",
                 ],
             },
+            new("exam-jounin", "-scenario exams -tests Jounin")
+            {
+                World = World.Jounin,
+                Limit = TimeSpan.FromMinutes(14),
+                Expect =
+                [
+                    "OK Jounin 1: penguji beranimasi (… klip), suara benar …",
+                    "OK battle ujian jounin2_battle4: … giliran",
+                    "OK Kekkai: klip segel terbuka beranimasi",
+                    "OK Kekkai level 4 di Map_9: segel 4",
+                    "OK battle ujian jounin4_battle: … giliran",
+                    "OK battle ujian jounin5_battle2: … giliran",
+                    "OK Jounin: promosi (hadiah …)",
+                ],
+            },
             new(
                 "exam-spj-games",
                 "-scenario exams -tests SpjSpotWeapon,SpjFrontLine,SpjSkillQuiz,SpjMedical,SpjShooting"
@@ -117,14 +132,23 @@ static class ExamsRuns
                     "OK desa setelah SpecialJounin 12",
                     "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
                     "OK Special Jounin: promosi kelas Medical",
+                    "[PetaKlik] nyata #… lewat SpecialJouninS6C3/…/ClickArea",
                 ],
             },
-            new("exam-nt-games", "-scenario exams -tests NtFocus,NtSteam")
+            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
+                    "OK Libra: salah → nyawa 2, beli nyawa → 3, beli waktu … → …",
+                    "OK desa setelah NinjaTutor 0",
+                    "OK Board: salah → nyawa 2, beli nyawa → 3, buka kartu + papan ulang",
+                    "OK Board stage 8 (papan berputar)",
+                    "OK desa setelah NinjaTutor 2",
+                    "OK Chakra: beli waktu … → …",
+                    "OK Chakra: tombol merah … → …",
+                    "OK desa setelah NinjaTutor 6",
                     "OK Focus: beli waktu … → …",
                     "OK Focus stage 10: kunai sisa …, waktu …",
                     "OK desa setelah NinjaTutor 4",

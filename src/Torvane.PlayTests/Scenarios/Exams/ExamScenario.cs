@@ -10,6 +10,7 @@ static class ExamScenario
     static (string Name, Func<Task> Start)[] Suite =>
         [
             ("Chunin", Chunin.ChuninExamTest.Run),
+            ("Jounin", Jounin.JouninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
             ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
@@ -19,6 +20,9 @@ static class ExamScenario
             ("SpjShooting", ShootingTest.Run),
             ("NinjaTutorPanel", NinjaTutor.NinjaTutorPanelTest.Run),
             ("NinjaTutor", NinjaTutor.NinjaTutorTest.Run),
+            ("NtLibra", NtGames.NtLibraTest.Run),
+            ("NtBoard", NtGames.NtBoardTest.Run),
+            ("NtChakra", NtGames.NtChakraTest.Run),
             ("NtFocus", NtGames.NtFocusTest.Run),
             ("NtSteam", NtGames.NtSteamTest.Run),
             ("NinjaTutorPromote", NinjaTutor.NinjaTutorPromoteTest.Run),

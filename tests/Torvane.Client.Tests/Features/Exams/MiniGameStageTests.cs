@@ -168,11 +168,34 @@ public class MiniGameStageTests
         {
             string? left = null;
             var stage = PanelStage.Create(Offline with { villageNotice = text => left = text }, art: false);
-            stage.FinishOrLeave(() => stage.FinishTutor(28));
+            stage.RunOrLeave(() => stage.FinishTutor(28));
             await TestGame.Until(() => left is not null);
             TestGame.TakeErrors();
             Assert.StartsWith("Error: ", left);
             Assert.True(stage.IsGone());
+        });
+
+    [Fact]
+    public Task A_game_whose_art_fails_to_load_leaves_with_the_reason_and_one_that_loads_starts_shown() =>
+        ServedArt.Run(async () =>
+        {
+            string? left = null;
+            var (failing, loading) = (new TaskCompletionSource(), new TaskCompletionSource());
+            var (broken, started) = (
+                PanelStage.Create(Offline with { villageNotice = text => left = text }, art: false),
+                false
+            );
+            broken.Load(() => started = true, loading.Task, failing.Task);
+            var fine = PanelStage.Create(Offline, art: false);
+            fine.Load(() => started = fine.ui.Root.Active);
+            Assert.False(broken.ui.Root.Active);
+
+            failing.SetException(new IOException("no art"));
+            loading.SetResult();
+            await TestGame.Until(() => left is not null && started);
+            Assert.Single(TestGame.TakeErrors());
+            Assert.Equal("Error: no art", left);
+            Assert.True(broken.IsGone());
         });
 
     static ExamContext Offline => Context(new TorvaneApi("http://127.0.0.1:9"), 1);
@@ -195,5 +218,11 @@ public class MiniGameStageTests
             base.PlaySuccess(node, key, folder, title, done);
 
         public void Hear(DynDict reply, string failed) => Finished(reply, leave: true, failed);
+
+        public void Load(Action start, params Task[] loads)
+        {
+            BuildPanel("Art/UI/GradeSAmbush", clip: null);
+            Preload(start, loads.AsEnumerable());
+        }
     }
 }

@@ -103,10 +103,44 @@ public class NtFocusTests
                     var pixel = button.LocalToScreen(FlashScreen.ContentRect(button).Center);
                     Assert.True(NtFocus.OverPayPanel(pixel), name);
                 }
-                Assert.False(NtFocus.OverPayPanel(run.Game.ui.Root.LocalToScreen(MapMissionPoint(MissPoint))));
+                Assert.False(NtFocus.OverPayPanel(Screen(run.Game, MissPoint)));
             },
             World.NinjaTutor
         );
+
+    [Fact]
+    public Task The_mouse_aims_and_throws_on_release_except_over_a_help_button() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var run = await TutorGame<NtFocus>.Open(dev, 28, NtFocus.Create);
+                var focus = run.Game;
+                focus.GotoReady();
+                await run.Until("exam");
+
+                // An item moves on while the click is under way, so a throw may miss; each one costs a kunai.
+                var throws = 0;
+                while (focus.Wins == 0 && throws < 8)
+                {
+                    await TestGame.Until(() => focus.TestItem(true, out _));
+                    focus.TestItem(true, out var target);
+                    await WholeGame.ClickAt(Screen(focus, target));
+                    Assert.Equal(NtFocus.KunaiMax - ++throws, focus.Kunai);
+                }
+                Assert.Equal(1, focus.Wins);
+
+                var time = focus.EndTime;
+                var button = focus.ui.Find("confirmBtn_1")!;
+                await WholeGame.ClickAt(button.LocalToScreen(FlashScreen.ContentRect(button).Center));
+                await TestGame.Until(() => !focus.Busy);
+                Assert.Equal(NtFocus.KunaiMax - throws, focus.Kunai);
+                Assert.True(focus.EndTime >= time + 4);
+            },
+            World.NinjaTutor
+        );
+
+    /// <summary>Where a point of the stage's view is on the screen.</summary>
+    static Vector2 Screen(NtFocus focus, Vector2 point) => focus.ui.Root.LocalToScreen(MapMissionPoint(point));
 
     static Vector2 MapMissionPoint(Vector2 point) => point with { Y = -point.Y };
 }

@@ -7,6 +7,11 @@ public static class JouninStages
     public static Func<ExamContext, ExamStage>? Of(int stage) =>
         stage switch
         {
+            1 => JouninHandSeals.Create,
+            2 => JouninTower.Create,
+            3 => JouninKekkai.Create,
+            4 => JouninElements.Create,
+            5 => JouninOrochi.Create,
             _ => null,
         };
 }

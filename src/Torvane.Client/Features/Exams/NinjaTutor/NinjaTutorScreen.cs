@@ -163,7 +163,7 @@ public sealed class NinjaTutorScreen : ChapterExamPanel
         var clip = await LoadClip(Service, "finish");
         if (Destroyed)
             return;
-        clip?.Show(ScrollPose);
+        clip?.Show(ScrollPose - 1);
         scroll?.Active = true;
         (finishClip, FinishPlayed) = (clip, clip is not null);
 

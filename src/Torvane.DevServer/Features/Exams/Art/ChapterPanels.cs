@@ -25,7 +25,7 @@ static class ChapterPanels
     const float RightLeft = StripLeft + 2 * TileWidth + TileGap + 36;
     const float RightWidth = Width - RightLeft - 56;
     const float RightHeight = 792;
-    const float SubTabWidth = 172;
+    const float SubTabWidth = 200;
     const float SubTabHeight = 64;
 
     static readonly string[] TileFrames = ["enable", "locked", "selected", "mover"];
@@ -73,11 +73,22 @@ static class ChapterPanels
     /// "tab1" to "tab5" (frames "select" and "unselect"), the story, and the Start button "btnClaim".
     /// </summary>
     /// <param name="scenes">The picture above each chapter's story.</param>
-    public static Widget Chapters(IReadOnlyList<Picture> scenes) =>
-        Group(
-                "rightPanel",
-                Panel(Surface.Card, RightWidth, RightHeight),
-                Clip("tabMc", scenes.Select((scene, i) => Frame($"stage{i + 1}", ChapterPage(scene))))
+    /// <param name="invite">Shown where the right panel stands until a stage is chosen; a scroll by default.</param>
+    public static Widget Chapters(IReadOnlyList<Picture> scenes, Picture? invite = null) =>
+        Layer(
+                Panel(
+                    Surface.Well,
+                    RightWidth,
+                    RightHeight,
+                    Image(Showcase.Of(invite ?? Glyphs.Scroll, 280, 280, Palette.Gold)).At((RightWidth - 280) / 2, 200),
+                    Text("Choose a stage to read its chapters", 30, RightWidth - 64, 48, Align.Center, TextStyle.Muted)
+                        .At(32, 520)
+                ),
+                Group(
+                    "rightPanel",
+                    Panel(Surface.Card, RightWidth, RightHeight),
+                    Clip("tabMc", scenes.Select((scene, i) => Frame($"stage{i + 1}", ChapterPage(scene))))
+                )
             )
             .At(RightLeft, StripTop);
 
@@ -212,9 +223,8 @@ static class ChapterPanels
                 .At(pad + 240, RightHeight - 84),
             Label("stageAlert", "Pass the chapter before", 24, 300, 40, style: TextStyle.Heading)
                 .At(pad + 240, RightHeight - 84),
-            Label("stageMC", "", 28, 300, 48, style: TextStyle.Good).At(pad + 250, RightHeight - 104),
-            Group("stageTick", Icon(Glyphs.Badge(Glyphs.Check, Palette.Jade), 48))
-                .At(pad + 250 + 300, RightHeight - 104),
+            Group("stageTick", Icon(Glyphs.Badge(Glyphs.Check, Palette.Jade), 48)).At(pad + 236, RightHeight - 90),
+            Label("stageMC", "", 28, 240, 48, style: TextStyle.Good).At(pad + 290, RightHeight - 90),
             Group("completeMC", Icon(Insignia.Medal(Palette.Jade, Glyphs.Check), 120)).At(inner - 110, 300),
             LiveButton("btnClaim", Tone.Primary, 240, 68).At(RightWidth - pad - 240, RightHeight - 98)
         );
@@ -225,7 +235,7 @@ static class ChapterPanels
         Widget Face(Surface surface) =>
             Layer(
                 Panel(surface, SubTabWidth, SubTabHeight),
-                Label("chapTxt", "", 26, SubTabWidth - 48, SubTabHeight, Align.Center).At(8, 0),
+                Label("chapTxt", "", 26, SubTabWidth - 64, SubTabHeight, Align.Center).At(12, 0),
                 Holder("dateTxt"),
                 Group("lockMC", Icon(Glyphs.Lock, 36)).At(SubTabWidth - 44, 14),
                 Group("tickMC", Icon(Glyphs.Badge(Glyphs.Check, Palette.Jade), 36)).At(SubTabWidth - 44, 14)

@@ -34,6 +34,10 @@ static class StageArt
         return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(size, size);
     }
 
+    /// <summary>Room in a popup for an animation, which plays centred in it at the node's point.</summary>
+    public static Widget AnimationSpot(string name, float width, float height) =>
+        Group("", Holder(name).At(width / 2, height / 2)).Sized(width, height);
+
     /// <summary>Adds an animation under "anims/".</summary>
     public static void Add(ArtCatalog catalog, string key, Func<Timeline> make) =>
         catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
@@ -96,18 +100,25 @@ static class StageArt
     public static Timeline Completion(Picture emblem, Rgb color)
     {
         const int length = 60;
+        const int last = length - 1;
+        const float high = -170;
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Seal).Sound(20, NinjaSounds.Chime);
         clip.Layer(Frames.Rays(420, color.Light))
-            .Key(0, y: -170, scale: 0.2f, alpha: 0)
+            .Key(0, y: high, scale: 0.2f, alpha: 0)
             .Key(20, scale: 1, alpha: 0.9f, ease: Ease.Out)
+            .Key(last)
             .Spin(1.5f);
-        clip.Layer(Skies.Glow(900, 700, color, 0.8f)).Key(0, y: -120, scale: 0.3f).Key(24, scale: 1, ease: Ease.Out);
+        clip.Layer(Skies.Glow(900, 700, color, 0.8f))
+            .Key(0, y: high, scale: 0.3f)
+            .Key(24, scale: 1, ease: Ease.Out)
+            .Key(last);
         clip.Layer(emblem.Fit(300, 300).Centered().Shadow())
             .Key(0, y: 200, scale: 0.3f, alpha: 0)
-            .Key(20, y: -170, scale: 1.15f, alpha: 1, ease: Ease.Out)
-            .Key(30, scale: 1);
-        clip.Burst(Sheets.Effect("sparkle", Gold.Light), 20, 0, -170, count: 16, radius: 520, life: 24);
+            .Key(20, y: high, scale: 1.15f, alpha: 1, ease: Ease.Out)
+            .Key(30, scale: 1)
+            .Key(last);
+        clip.Burst(Sheets.Effect("sparkle", Gold.Light), 20, 0, high, count: 16, radius: 520, life: 24);
         return timeline;
     }
 

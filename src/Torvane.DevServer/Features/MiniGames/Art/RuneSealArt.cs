@@ -161,7 +161,7 @@ sealed class RuneSealArt : IArtSource
     }
 
     /// <summary>The charms tear away, and the lock gives way to the scroll behind it.</summary>
-    static Timeline Unlocking(int charms)
+    public static Timeline Unlocking(int charms)
     {
         const int burst = 8;
         const int last = AnswerFrames - 1;
@@ -191,7 +191,7 @@ sealed class RuneSealArt : IArtSource
     }
 
     /// <summary>The lock rattles, glows red and holds.</summary>
-    static Timeline Resisting(int charms)
+    public static Timeline Resisting(int charms)
     {
         const int last = AnswerFrames - 1;
         static Placement Rattle(Placement at, int frame) => at.With(x: MathF.Sin(frame * 1.3f) * (last - frame) * 0.5f);

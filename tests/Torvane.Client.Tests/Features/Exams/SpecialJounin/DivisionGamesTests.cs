@@ -40,6 +40,52 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task The_named_skills_are_asked_first_in_their_order_across_stages_without_unknown_ids_or_repeats() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                string[] named =
+                [
+                    "skill_13",
+                    "skill_16",
+                    "skill_nope",
+                    "skill_01",
+                    "skill_12",
+                    "skill_13",
+                    "skill_17",
+                    "skill_41",
+                    "skill_511",
+                    "skill_06",
+                    "skill_36",
+                    "skill_35",
+                    "skill_59",
+                    "skill_60",
+                ];
+                LaunchArgs.TestSet("game", "-quizSkills", string.Join(" , ", named));
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create);
+                quiz.OnShow2();
+                List<string?> asked = [];
+                while (asked.Count < 10)
+                {
+                    await TestGame.Until(() => quiz.CanAnswer || quiz.Phase == "win", 60);
+                    if (quiz.Phase == "win")
+                    {
+                        quiz.OnShow2();
+                        continue;
+                    }
+                    asked.Add(quiz.TestSkillId);
+                    quiz.ClickOption(quiz.AnswerIndex);
+                    await TestGame.Until(() => !quiz.CanAnswer);
+                }
+                Assert.Equal(named.Where(id => id != "skill_nope").Distinct().Take(10), asked);
+                // Three right answers pass the first stage and six the second: the tenth question is the third's.
+                Assert.Equal(3, quiz.Stage);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task A_refused_light_bomb_gives_its_tokens_back_and_a_granted_one_clears_the_range() =>
         ServedArt.Run(
             async dev =>
@@ -60,6 +106,32 @@ public class DivisionGamesTests
                 await TestGame.Until(() => !range.Bombing, 30);
                 Assert.Equal(tokens - 30, dev.Api.Tokens);
                 Assert.Equal(SpjShooting.FullHeartNormal, range.Hearts);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task A_mouse_click_shoots_the_board_under_it_and_one_on_the_rules_button_pauses_the_range() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var range = await Opened(dev, SpjShooting.Create);
+                range.OnReady();
+                await TestGame.Until(() => range.Phase == "exam", 30);
+                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
+                var (slot, _) = range.TestTargets()[0];
+
+                // The middle of a board's hit box, in its slot's units with y up.
+                var board = range.ui.Find($"panelMC/frame36/enemy{slot + 1}")!;
+                InputQueue.Click(board.LocalToScreen(new(38.5f, -111)));
+                await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
+
+                var help = range.ui.Find("panelMC/frame36/btnHelp")!;
+                InputQueue.Click(help.LocalToScreen(help.Rect.Center));
+                await TestGame.Frames(3);
+                var tick = range.Tick;
+                await TestGame.Frames(30);
+                Assert.Equal((tick, false), (range.Tick, range.MissPlaying));
             },
             World.SpecialJounin
         );

@@ -21,6 +21,11 @@ public class FrontLineTests
                 await TestGame.Until(() => stage.JumpResult == "wait");
                 stage.MouseClick();
                 Assert.Equal((false, 1), (stage.CanHit, stage.NeedHit));
+                // The first click inside the window comes through the screen, as a player's would.
+                await TestGame.Until(() => stage.CanHit);
+                await WholeGame.ClickAt(stage.origin.LocalToScreen(new(960, -540)));
+                Assert.Equal(0, stage.NeedHit);
+
                 var first = true;
                 List<string> overClick = [];
                 await TestGame.Until(
@@ -30,6 +35,9 @@ public class FrontLineTests
                         {
                             while (stage.NeedHit >= 1)
                                 stage.MouseClick();
+                        }
+                        if (stage.CanHit && stage.NeedHit == 0 && stage.JumpResult == "wait")
+                        {
                             if (first)
                             {
                                 stage.MouseClick();
@@ -51,11 +59,12 @@ public class FrontLineTests
         );
 
     [Fact]
-    public Task An_obstacle_left_without_its_clicks_stumbles_the_runner_and_the_late_arrival_loses_the_run() =>
+    public Task An_obstacle_left_without_its_clicks_stumbles_the_runner_and_a_lost_run_only_leaves() =>
         ServedArt.Run(
             async dev =>
             {
-                var stage = await Opened(dev);
+                var left = false;
+                var stage = await Opened(dev, () => left = true);
                 stage.PressPlayGame();
                 await TestGame.Until(() => stage.Phase == "exam");
                 await TestGame.Until(() => stage.Phase == "lose", seconds: 240);
@@ -63,15 +72,51 @@ public class FrontLineTests
                 // Every obstacle came and failed, five seconds each, until the clock ran out before the outpost.
                 Assert.Equal((0, 0), (stage.Passes, stage.SpawnFailed));
                 Assert.Equal(stage.Spawned * 5, stage.Penalty);
+
+                await TestGame.Until(() => stage.ui.Find("btnQuit") is { ActiveInTree: true });
+                var quit = stage.ui.Find("btnQuit")!;
+                await WholeGame.ClickAt(quit.LocalToScreen(FlashScreen.ContentRect(quit).Center));
+                await TestGame.Until(() =>
+                {
+                    DialogueBox.SkipAll();
+                    return left;
+                });
+                Assert.True(stage.IsGone());
             },
             World.SpecialJounin
         );
 
-    static async Task<SpjFrontLine> Opened(DevSession dev)
+    [Fact]
+    public Task A_road_whose_runner_cannot_be_fetched_leaves_with_the_reason_instead_of_a_black_screen() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                const string table = "anims/mission_202_char.json";
+                AssetStore.TestForget(table);
+                AssetStore.TestFail = (file, _) => file == table;
+                string? left = null;
+                var stage = SpjFrontLine.Create(
+                    new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+                    {
+                        villageNotice = text => left = text,
+                    }
+                );
+                await TestGame.Until(() => left is not null);
+                AssetStore.TestFail = null;
+                TestGame.TakeErrors();
+
+                Assert.StartsWith("Error: ", left);
+                Assert.True(stage.IsGone());
+                Assert.Equal("", stage.Phase);
+            },
+            World.SpecialJounin
+        );
+
+    static async Task<SpjFrontLine> Opened(DevSession dev, Action? village = null)
     {
         await dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjFrontLine.StageId]);
         var stage = SpjFrontLine.Create(
-            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask) { village = village }
         );
         await TestGame.Until(() =>
         {

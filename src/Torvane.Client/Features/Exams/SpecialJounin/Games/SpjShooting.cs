@@ -294,7 +294,7 @@ public sealed partial class SpjShooting : MiniGameStage
         );
     }
 
-    void ShowWinDialog() => Dialog(Text, "attack", () => FinishOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
+    void ShowWinDialog() => Dialog(Text, "attack", () => RunOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
 
     void GotoLose()
     {
@@ -327,19 +327,21 @@ public sealed partial class SpjShooting : MiniGameStage
         InitButton(ui.Find("btnClose", shown), CloseHelp, null);
     }
 
-    /// <summary>The rules, the popups and the complete screen have no heads-up display.</summary>
+    /// <summary>Every screen has the round's sky; the rules, the popups and the complete screen have no heads-up display.</summary>
     protected override void ApplyState()
     {
-        if (frame is not { } shown || ui.FindOptional("heartBarMC", shown) is null)
+        if (frame is not { } shown)
+            return;
+        var sky = ui.Find("skyMC", shown);
+        for (var round = 1; round <= Rounds; round++)
+            Show(sky, $"stage{round}", round == gameStage);
+        if (ui.FindOptional("heartBarMC", shown) is null)
             return;
         var bar = ui.Find("heartBarMC", shown);
         ui.GotoAndStop(bar, FullHeartMax + 1 - hearts);
         for (var i = 0; i < FullHeartMax; i++)
             FlashUi.SetColorMatrix(ui.Find($"mc_heart_{i}", bar), i >= hearts ? FlashUi.Desaturate : null);
         PlaceRunner();
-        var sky = ui.Find("skyMC", shown);
-        for (var round = 1; round <= Rounds; round++)
-            Show(sky, $"stage{round}", round == gameStage);
         if (ui.Find("payPanel", shown) is { ActiveInTree: true } pay)
         {
             InitButton(ui.Find("confirmBtn", pay), ConfirmBuyTime, "Confirm");

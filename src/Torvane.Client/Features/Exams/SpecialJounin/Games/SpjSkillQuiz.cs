@@ -98,6 +98,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     public float SecondsLeft => secCounter;
     public bool TestTimeLow => secCounter < HelpBefore;
 
+    /// <summary>The skill asked now.</summary>
+    public string? TestSkillId => current?.id;
+
     public bool OptionVisible(int i) => optionVisible[i] && !optionRemoved[i];
 
     public static SpjSkillQuiz Create(ExamContext ctx)
@@ -166,7 +169,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         }
         if (DeleteChoice() is not { } removed)
             return;
-        var wasDimmed = payDimmed;
+        // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
         BuyHelp(
             Help,
             granted: () =>
@@ -175,7 +178,6 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
                 Strike(removed);
                 ApplyState();
             },
-            failed: () => payDimmed = wasDimmed,
             tokensChanged: ApplyState
         );
     }
@@ -377,7 +379,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         );
     }
 
-    void OnExit3() => Dialog(Text, "perceive", () => FinishOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+    void OnExit3() => Dialog(Text, "perceive", () => RunOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
 
     void FailMission()
     {

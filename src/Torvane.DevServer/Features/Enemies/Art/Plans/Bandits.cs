@@ -117,6 +117,36 @@ static class Bandits
         {
             Headgear = ["scar"],
         },
+        ["ene_95"] = new Bandit(Armour with { Main = "#2F7A58", Trim = Steel, Accent = Gold }, Scowl, Soot, "spear")
+        {
+            Headgear = ["helm", "crest"],
+            Girth = 1.15f,
+            Power = Power.Star,
+        },
+        ["ene_96"] = new Bandit(Cloak with { Main = "#5A4A78", Accent = "#B8A8D8" }, Scowl, "#4A3E5C", "sickle")
+        {
+            Hairstyle = new("sleek", "wisps"),
+            Headgear = ["veil", "hood"],
+            Female = true,
+            Power = Power.Gloom,
+        },
+        ["ene_97"] = new Bandit(
+            Armour with
+            {
+                Main = "#8C2B22",
+                Trim = Gold,
+                Accent = "#E8E4EE",
+            },
+            Scowl,
+            Soot,
+            "glaive"
+        )
+        {
+            Headgear = ["mask_demon"],
+            Pack = "banner",
+            Metal = "#D8E4F0",
+            Power = Power.Star,
+        },
         ["ene_448"] = new Bandit(
             Vest with
             {

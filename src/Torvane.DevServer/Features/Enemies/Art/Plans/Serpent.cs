@@ -43,6 +43,27 @@ sealed record Serpent(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         {
             Power = Power.Ice,
         },
+        ["ene_99"] = new Serpent(
+            new("#6C9A48", "#E0E8A0", "#3C6030", Cream, Amber),
+            $"{Scales} {Viper} {Diamonds} tail_tip"
+        )
+        {
+            Power = Power.Venom,
+        },
+        ["ene_100"] = new Serpent(
+            new("#5A8A70", "#D8ECC8", "#2F5848", Cream, Amber),
+            $"{Scales} {Viper} {Rings} tail_tip"
+        )
+        {
+            Power = Power.Venom,
+        },
+        ["ene_101"] = new Serpent(
+            new("#4F7A52", "#E8D8A0", "#2C4A34", "#FFE040", Vermilion),
+            $"{Scales} {Viper} {Diamonds} rim_spine mane_hood head_brows tail_tip tail_fin"
+        )
+        {
+            Power = Power.Venom,
+        },
         ["ene_155"] = new Serpent(
             new("#2C3470", "#8D94D1", Gold, Gold, Vermilion),
             $"{Scales} {Viper} {Rings} mane_eclipse head_antlers tail_tip"

@@ -45,6 +45,13 @@ sealed record Spirit(Coat Coat, string Drawings) : Monster(Coat, Drawings)
         {
             Power = Power.Gale with { Color = "#F0CC78" },
         },
+        ["ene_98"] = new Spirit(
+            new("#5AB0D8", "#F0FAFF", "#E8702A", "#3E9B6B", "#FFD04A"),
+            $"{Robe} halo_embers head_lantern eyes_lantern shut_lantern"
+        )
+        {
+            Power = Power.Thunder,
+        },
         ["ene_450"] = new Spirit(new("#2F5A40", "#A9C79A", "#1F3A2C", "#9CE05A", "#D6FF6B"), $"{Hooded} halo_wisps")
         {
             Power = Power.Venom,

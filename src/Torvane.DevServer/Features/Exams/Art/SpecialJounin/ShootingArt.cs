@@ -111,12 +111,16 @@ sealed class ShootingArt : IArtSource
     }
 
     /// <summary>The ten slots in two rows, each behind its barrier, and the node after which stray shots show.</summary>
-    static Widget Targets() =>
+    static Widget Targets() => Layer(Many(2, RangeRow), Holder("missAni"));
+
+    /// <summary>A row's five slots, then the barrier that hides the foot of their boards, so that a nearer row overlaps.</summary>
+    static Widget RangeRow(int row) =>
         Layer(
-            Many(Slots, i => Holder($"enemy{i + 1}").At(SlotPoints[i].X, SlotPoints[i].Y)),
-            Many(2, row => Image(Barrier(), zoom: 1).At(0, SlotPoints[row * 5].Y + 200)),
-            Holder("missAni")
+            Many(Slots / 2, i => Slot(row * Slots / 2 + i)),
+            Image(Barrier(), zoom: 1).At(0, SlotPoints[row * Slots / 2].Y + 200)
         );
+
+    static Widget Slot(int i) => Holder($"enemy{i + 1}").At(SlotPoints[i].X, SlotPoints[i].Y);
 
     static Picture Barrier() =>
         Picture.Sketch(
@@ -272,7 +276,7 @@ sealed class ShootingArt : IArtSource
                 new DialogStyle(TitleLabel: "titleTxt", Close: null),
                 820,
                 580,
-                Holder(spot, 0, 260),
+                AnimationSpot(spot, 640, 260),
                 Label(detail, "", 34, 640, 56, Align.Center, TextStyle.Heading),
                 HoverButton(button, tone)
             ),

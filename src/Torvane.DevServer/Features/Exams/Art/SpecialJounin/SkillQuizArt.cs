@@ -178,7 +178,7 @@ sealed class SkillQuizArt : IArtSource
             Label("titleTxt", "", 40, 520, 64, Align.Center, TextStyle.Gold).CenterAt(500, 48),
             Label("lblinstruction", "", 32, 800, 48, Align.Center, TextStyle.Heading).CenterAt(500, 130),
             Text(
-                    "Your double performs a skill. Name it before the time runs out.",
+                    "Your double performs a skill: name it before time runs out.",
                     28,
                     860,
                     80,
@@ -234,7 +234,7 @@ sealed class SkillQuizArt : IArtSource
                     new DialogStyle(TitleLabel: "titleTxt2", Close: null),
                     820,
                     600,
-                    Holder("_c210", 0, 260),
+                    AnimationSpot("_c210", 640, 260),
                     Label("lbl_NextStage2", "", 36, 640, 56, Align.Center, TextStyle.Heading),
                     Row(
                         8,
@@ -255,7 +255,7 @@ sealed class SkillQuizArt : IArtSource
                     new DialogStyle(TitleLabel: "titleTxt", Close: null),
                     900,
                     680,
-                    Holder("_c227", 0, 230),
+                    AnimationSpot("_c227", 640, 230),
                     Row(
                         8,
                         Label("passlbl2", "", 30, 120, 48, Align.Right),
