@@ -74,7 +74,7 @@ public static class ClassIcons
         tip.SetText("skillNameTxt", skill.name ?? id);
         tip.SetText("currskillTxt", (skill.description ?? "").Replace("[valamount]", $"{value ?? NoValue}"));
         if (tip.Find("iconHolder", tip.GotoAndStop(tip.Find("iconMC"), "enable")) is { } holderOfIcon)
-            CenterIcon(holderOfIcon, id);
+            LoadIcon(holderOfIcon, id).Forget();
         tip.SetVisible("damageIcon", isBase ? position < JouninClass.Base.Count - 1 : skill.damage > 0);
         tip.SetVisible("healIcon", position == JouninClass.Base.Count - 1);
         return tip;

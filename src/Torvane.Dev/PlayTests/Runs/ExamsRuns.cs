@@ -132,14 +132,23 @@ static class ExamsRuns
                     "OK desa setelah SpecialJounin 12",
                     "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
                     "OK Special Jounin: promosi kelas Medical",
+                    "[PetaKlik] nyata #… lewat SpecialJouninS6C3/…/ClickArea",
                 ],
             },
-            new("exam-nt-games", "-scenario exams -tests NtFocus,NtSteam")
+            new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
+                    "OK Libra: salah → nyawa 2, beli nyawa → 3, beli waktu … → …",
+                    "OK desa setelah NinjaTutor 0",
+                    "OK Board: salah → nyawa 2, beli nyawa → 3, buka kartu + papan ulang",
+                    "OK Board stage 8 (papan berputar)",
+                    "OK desa setelah NinjaTutor 2",
+                    "OK Chakra: beli waktu … → …",
+                    "OK Chakra: tombol merah … → …",
+                    "OK desa setelah NinjaTutor 6",
                     "OK Focus: beli waktu … → …",
                     "OK Focus stage 10: kunai sisa …, waktu …",
                     "OK desa setelah NinjaTutor 4",

@@ -168,7 +168,7 @@ public class MiniGameStageTests
         {
             string? left = null;
             var stage = PanelStage.Create(Offline with { villageNotice = text => left = text }, art: false);
-            stage.FinishOrLeave(() => stage.FinishTutor(28));
+            stage.RunOrLeave(() => stage.FinishTutor(28));
             await TestGame.Until(() => left is not null);
             TestGame.TakeErrors();
             Assert.StartsWith("Error: ", left);

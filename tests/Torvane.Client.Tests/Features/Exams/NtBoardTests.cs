@@ -30,7 +30,10 @@ public class NtBoardTests
                     Assert.All(board.CardPoses, pose => Assert.InRange(pose, low, high));
                     Assert.Equal(board.CardPoses[board.TargetCard], board.Pose);
 
-                    board.ClickCard(board.TargetCard);
+                    if (stage == 1)
+                        await run.Click($"icon_{board.TargetCard}");
+                    else
+                        board.ClickCard(board.TargetCard);
                     if (stage == 10)
                         break;
                     await run.Until("win");

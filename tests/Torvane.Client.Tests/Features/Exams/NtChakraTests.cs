@@ -27,7 +27,12 @@ public class NtChakraTests
                         if (stage == 7 && chakra.ChakraPoint >= 90 && chakra.ChargeButtons == 3)
                             sawFullSet = chakra.FailButtons == 9;
                         if (chakra.FindButton(1) is >= 0 and var place)
-                            chakra.ClickButton(place);
+                        {
+                            if (stage == 1 && chakra.ChakraPoint == 0)
+                                await run.Click($"chargeBtn_{place}");
+                            else
+                                chakra.ClickButton(place);
+                        }
                         await TestGame.Frames();
                     }
                     Assert.True(stage != 7 || sawFullSet);

@@ -36,11 +36,17 @@ public class NtLibraTests
                     Assert.All(libra.LibraFrames, frame => Assert.Equal(1, frame));
 
                     var completesAtOnce = stage == 10 && libra.LeftHeavier;
-                    libra.CheckHeavier(libra.LeftHeavier);
+                    if (stage == 1)
+                        await run.Click(libra.LeftHeavier ? "leftHeavierBtn" : "rightHeavierBtn");
+                    else
+                        libra.CheckHeavier(libra.LeftHeavier);
                     if (completesAtOnce)
                         break;
                     await run.Until("win");
-                    libra.GotoNextGame();
+                    if (stage == 1)
+                        await run.Click("btnNext");
+                    else
+                        libra.GotoNextGame();
                 }
                 Assert.Equal("complete", libra.Phase);
                 Assert.Equal(3, libra.Hearts);
@@ -102,6 +108,7 @@ public class NtLibraTests
     {
         var weapons = libra.Weapons;
         Assert.Equal(5, weapons.Select(weapon => weapon.Id).Distinct().Count());
+        Assert.All(weapons, weapon => Assert.DoesNotContain(weapon.Id, RewardIcon.Tooltip(weapon.Id)));
         if (Deals.TryGetValue(libra.Stage, out var deal))
         {
             Assert.All(weapons, weapon => Assert.InRange(weapon.Weight, deal.Lightest, 15));

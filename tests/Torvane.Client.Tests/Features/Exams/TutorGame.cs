@@ -38,6 +38,13 @@ sealed class TutorGame<T>
     /// <summary>Moves the server's clock on, as it takes no finish that comes too soon after the start.</summary>
     public void LetTimePass() => dev.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromMinutes(1)));
 
+    /// <summary>Clicks with the pointer in the middle of a node of the shown screen, so whatever lies on top gets it.</summary>
+    public async Task Click(string name)
+    {
+        var node = Game.ui.Root.Subtree().First(node => node.Name == name);
+        await WholeGame.ClickAt(node.LocalToScreen(FlashScreen.ContentRect(node).Center));
+    }
+
     public Task Until(string phase, double seconds = 120) => TestGame.Until(() => Game.Phase == phase, seconds, phase);
 
     /// <summary>Waits for the village after the last stage, and requires that the server took the finish.</summary>

@@ -112,6 +112,9 @@ public sealed class JouninHandSeals : ExamStage
             var button = n;
             SetBtn(n, NoLabel);
             FlashScreen.Click(Btn(n), () => SelectBtn(button));
+
+            // Until the first round is drawn, the slots would show seals that nobody asked for.
+            Icon(n)?.Active = false;
         }
         FlashScreen.Click(ui.Find("mc_Result"), StartExam);
         FlashScreen.Wire(ui, "mc_Result/btn_next", StartExam);

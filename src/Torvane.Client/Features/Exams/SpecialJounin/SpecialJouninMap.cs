@@ -31,7 +31,11 @@ public abstract class SpecialJouninMap : MapMission
 
     /// <summary>A battle, with the player's recruits beside them.</summary>
     protected void Battle(string bg, Action onWin, Action onLose, params string[] enemies) =>
-        Fight(new ExamBattle(enemies, bg) { onWin = onWin, onLose = onLose });
+        Battle(bg, onWin, onLose, null, enemies);
+
+    /// <param name="notStarted">Shows again what was hidden for a battle that then could not begin.</param>
+    protected void Battle(string bg, Action onWin, Action onLose, Action? notStarted, params string[] enemies) =>
+        Fight(new ExamBattle(enemies, bg) { onWin = onWin, onLose = onLose }, notStarted);
 
     /// <summary>Reports the chapter and leaves. Refused or cut off, it leaves all the same, with the reason.</summary>
     protected void Finish() =>

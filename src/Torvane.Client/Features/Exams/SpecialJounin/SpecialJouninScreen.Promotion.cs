@@ -6,11 +6,6 @@ namespace Torvane.Client.Features.Exams.SpecialJounin;
 public sealed partial class SpecialJouninScreen
 {
     const int HeadSide = 192;
-    const string TooltipFolder = "Art/UI/SkillToolTip";
-    const string HealSkill = "skill_4000";
-
-    static readonly Color HealColor = new(0, 1, 0);
-    static readonly Color DamageColor = new(1, 0, 0);
 
     Node? finishFrame;
     Node? classPanel;
@@ -137,9 +132,7 @@ public sealed partial class SpecialJouninScreen
         if (!over || ui.FindOptional($"tooltipHolder{type}", classPanel) is not { } holder)
             return;
 
-        var tip = FlashUi.Build(holder, TooltipFolder);
-        tooltip = tip.Root;
-        FillTooltip(tip, type);
+        tooltip = ClassIcons.Tooltip(holder, ClassSkills[type - 1], type - 1, PlayerLevel)?.Root;
     }
 
     public void ShowConfirmationClass() =>
@@ -219,36 +212,6 @@ public sealed partial class SpecialJouninScreen
 
     /// <summary>Nothing more is shown once it is done: the panel stays on its stage map until it is closed.</summary>
     public Task SendAmfReward() => Promote("promoteToSpecialJounin", ClassSkills[SelectedClass - 1]);
-
-    /// <summary>The class skill's name, what it does and its value at the player's level, and its icon.</summary>
-    void FillTooltip(FlashUi tip, int type)
-    {
-        var id = ClassSkills[type - 1];
-        var skill = GameData.Skill(id);
-        var value = JouninClass.SkillValue(id, PlayerLevel);
-        var amount = tip.TextAt("healTxt");
-        amount?.Text = value is { } shown ? $"{shown}" : "-";
-        amount?.Color =
-            id == HealSkill ? HealColor
-            : value is null ? Color.White
-            : DamageColor;
-
-        tip.GotoAndStop(tip.Find("classMC"), $"{type + 1}");
-        tip.SetText("cooldownTxt", "-");
-        tip.SetText("skillNameTxt", skill?.name is { Length: > 0 } name ? name : id);
-        tip.SetText("currskillTxt", (skill?.description ?? "").Replace("[valamount]", $"{value ?? -1}"));
-        tip.SetVisible("damageIcon", type < 5);
-        tip.SetVisible("healIcon", type == 5);
-
-        var icon = tip.GotoAndStop(tip.Find("iconMC"), "enable");
-        if (tip.FindOptional("iconHolder", icon) is { } holder)
-            Fire(async () =>
-            {
-                await AssetStore.EnsureIcon(id);
-                if (holder.IsAlive())
-                    SkillIcon.Place(holder, id, "icon");
-            });
-    }
 
     void CardTexts()
     {

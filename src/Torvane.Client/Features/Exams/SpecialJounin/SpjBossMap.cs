@@ -147,7 +147,14 @@ public sealed class SpjBossMap : SpecialJouninMap
         return true;
     }
 
-    void StartBattle() => Battle(ch.text.Replace("Mission_", "mission_"), Won, Fail, ch.enemy);
+    void StartBattle() => Battle(ch.text.Replace("Mission_", "mission_"), Won, Fail, Reappear, ch.enemy);
+
+    /// <summary>The boss stands again to be met, as the battle could not begin.</summary>
+    void Reappear()
+    {
+        engaged = false;
+        SetNodeVisible(Boss, true);
+    }
 
     void Won()
     {

@@ -59,7 +59,7 @@ public sealed class SpjS1C2 : SpecialJouninMap
         Stop();
         SetCharVisible(false);
         SetEnemyVisible(false);
-        Battle("mission_205@BattleBG2", () => Won(2), Fail, "ene_144", "ene_145");
+        Battle("mission_205@BattleBG2", () => Won(2), Fail, Reappear, "ene_144", "ene_145");
     }
 
     void Camp()
@@ -68,10 +68,17 @@ public sealed class SpjS1C2 : SpecialJouninMap
         SetNodeVisible("npcMc", false);
         Stop();
         Chain(
-            () => Battle("mission_205@BattleBG3", () => Won(3), Fail, "ene_184", "ene_186", "ene_187"),
+            () => Battle("mission_205@BattleBG3", () => Won(3), Fail, Reappear, "ene_184", "ene_186", "ene_187"),
             ("darkninja", 1),
             ("genan", 2)
         );
+    }
+
+    void Reappear()
+    {
+        SetCharVisible(true);
+        SetEnemyVisible(true);
+        SetNodeVisible("npcMc", true);
     }
 
     void Won(int n)

@@ -39,7 +39,17 @@ public sealed class SpjS3C2 : SpecialJouninMap
         SetNodeVisible("npcMc", false);
         SetCharVisible(false);
         Stop();
-        Battle("mission_207@BattleBG2", () => Dialog(Text, "yudai", Finish, 4), Fail, "ene_185");
+        Battle(
+            "mission_207@BattleBG2",
+            () => Dialog(Text, "yudai", Finish, 4),
+            Fail,
+            () =>
+            {
+                SetNodeVisible("npcMc", true);
+                SetCharVisible(true);
+            },
+            "ene_185"
+        );
         return true;
     }
 

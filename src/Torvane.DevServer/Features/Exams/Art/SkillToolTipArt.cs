@@ -25,13 +25,17 @@ sealed class SkillToolTipArt : IArtSource
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("SkillToolTip", Tooltip);
 
+    /// <summary>The client centres the icon on its holder, so the holder stands in the middle of the slot.</summary>
+    static Widget CentredIcon() =>
+        Holder("iconHolder").Scaled(IconSize * 0.86f / IconWriter.SkillCell).At(IconSize / 2, IconSize / 2);
+
     static Layout Tooltip() =>
         new(
             Panel(Surface.Dark, Width, Height),
             Clip(
                     "iconMC",
                     Frame("disable", Image(Surfaces.Slot(IconSize, Stone))),
-                    Frame("enable", Image(Surfaces.Slot(IconSize, Gold)), SkillHolder(IconSize))
+                    Frame("enable", Image(Surfaces.Slot(IconSize, Gold)), CentredIcon())
                 )
                 .At(20, 20),
             Label("skillNameTxt", "", 30, 380, 44, style: TextStyle.Gold).At(132, 16),

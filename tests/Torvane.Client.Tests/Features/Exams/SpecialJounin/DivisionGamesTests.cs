@@ -111,6 +111,32 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task A_mouse_click_shoots_the_board_under_it_and_one_on_the_rules_button_pauses_the_range() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var range = await Opened(dev, SpjShooting.Create);
+                range.OnReady();
+                await TestGame.Until(() => range.Phase == "exam", 30);
+                await TestGame.Until(() => range.TestTargets().Count > 0, 30);
+                var (slot, _) = range.TestTargets()[0];
+
+                // The middle of a board's hit box, in its slot's units with y up.
+                var board = range.ui.Find($"panelMC/frame36/enemy{slot + 1}")!;
+                InputQueue.Click(board.LocalToScreen(new(38.5f, -111)));
+                await TestGame.Until(() => !range.TestTargets().Any(target => target.slot == slot), 2);
+
+                var help = range.ui.Find("panelMC/frame36/btnHelp")!;
+                InputQueue.Click(help.LocalToScreen(help.Rect.Center));
+                await TestGame.Frames(3);
+                var tick = range.Tick;
+                await TestGame.Frames(30);
+                Assert.Equal((tick, false), (range.Tick, range.MissPlaying));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task Given_medicines_rescue_a_patient_and_a_refused_heal_all_costs_nothing() =>
         ServedArt.Run(
             async dev =>

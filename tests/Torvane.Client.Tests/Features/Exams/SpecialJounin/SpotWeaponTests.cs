@@ -33,6 +33,32 @@ public class SpotWeaponTests
         );
 
     [Fact]
+    public Task Time_running_out_loses_the_mission_and_the_player_can_only_leave() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var left = false;
+                var stage = await Opened(dev, village: () => left = true);
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play");
+                await TestGame.Until(() => stage.Phase == "lose", seconds: 120);
+                Assert.Equal((1, false), (stage.Stage, stage.EventsOn));
+
+                stage.TestNext();
+                Assert.Equal("lose", stage.Phase);
+                var exit = stage.ui.Find("againBtn")!;
+                await WholeGame.ClickAt(exit.LocalToScreen(FlashScreen.ContentRect(exit).Center));
+                await TestGame.Until(() =>
+                {
+                    DialogueBox.SkipAll();
+                    return left;
+                });
+                Assert.True(stage.IsGone());
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task Bought_time_adds_thirty_seconds_and_a_refusal_gives_the_tokens_back() =>
         ServedArt.Run(
             async dev =>
@@ -62,12 +88,12 @@ public class SpotWeaponTests
     static Task Start(DevSession dev) =>
         dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjSpotWeapon.StageId]);
 
-    static async Task<SpjSpotWeapon> Opened(DevSession dev, bool started = true)
+    static async Task<SpjSpotWeapon> Opened(DevSession dev, bool started = true, Action? village = null)
     {
         if (started)
             await Start(dev);
         var stage = SpjSpotWeapon.Create(
-            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask) { village = village }
         );
         await TestGame.Until(() =>
         {

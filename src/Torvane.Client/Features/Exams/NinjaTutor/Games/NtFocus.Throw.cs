@@ -153,7 +153,7 @@ public sealed partial class NtFocus
         }
         if (hit is >= 0 and <= LastTarget)
         {
-            PlayAtCursor("rightMC", Anim + "right", cursorPos);
+            PlayAtPoint("rightMC", Anim + "right", cursorPos.X, cursorPos.Y);
             curWinNum++;
             ApplyState();
             if (curWinNum >= StageWinNum[currentStage - 1])
@@ -171,12 +171,12 @@ public sealed partial class NtFocus
         }
         else if (hit > LastTarget)
         {
-            PlayAtCursor("wrongMC", Anim + "wrong", cursorPos);
-            PlayAtCursor("curTarMin", Anim + "min", cursorPos - new Vector2(0, MinusAbove));
+            PlayAtPoint("wrongMC", Anim + "wrong", cursorPos.X, cursorPos.Y);
+            PlayAtPoint("curTarMin", Anim + "min", cursorPos.X, cursorPos.Y - MinusAbove);
             curWinNum = Math.Max(0, curWinNum - 1);
         }
         else
-            PlayAtCursor("wrongMC", Anim + "wrong", cursorPos);
+            PlayAtPoint("wrongMC", Anim + "wrong", cursorPos.X, cursorPos.Y);
 
         ApplyState();
         if (curHeart <= 0)
@@ -189,10 +189,10 @@ public sealed partial class NtFocus
     }
 
     /// <summary>An animation at a point, drawn where and as large as a placeholder of the art; the placeholder stays.</summary>
-    void PlayAtCursor(string name, string key, Vector2 at)
+    void PlayAtPoint(string name, string key, float x, float y)
     {
         var place = ui.FindOptional(name, frame);
-        FlashAnim.Play(place?.Parent ?? frame, key, at, created: view =>
+        FlashAnim.Play(place?.Parent ?? frame, key, new(x, y), created: view =>
         {
             if (place.IfAlive() is not { } stand)
                 return;

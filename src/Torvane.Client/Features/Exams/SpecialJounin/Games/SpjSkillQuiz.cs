@@ -169,7 +169,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         }
         if (DeleteChoice() is not { } removed)
             return;
-        var wasDimmed = payDimmed;
+        // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
         BuyHelp(
             Help,
             granted: () =>
@@ -178,7 +178,6 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
                 Strike(removed);
                 ApplyState();
             },
-            failed: () => payDimmed = wasDimmed,
             tokensChanged: ApplyState
         );
     }
@@ -380,7 +379,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         );
     }
 
-    void OnExit3() => Dialog(Text, "perceive", () => FinishOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+    void OnExit3() => Dialog(Text, "perceive", () => RunOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
 
     void FailMission()
     {

@@ -1,5 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Battle.Backgrounds;
+using static Torvane.ArtKit.Scenery.Staging;
 
 namespace Torvane.DevServer.Features.Exams.Art.Jounin;
 
@@ -11,7 +13,8 @@ static class CertificateArt
 
     public static Layout Sheet() =>
         new(
-            Dim(0.7f),
+            Image(Scene(Settlements.Temple(), Skies.Vignette(Palette.Night, 0.5f)), zoom: 1),
+            Dim(0.45f),
             Group(
                     "",
                     Window(Width, Height),

@@ -3,7 +3,7 @@ using static Torvane.ArtKit.Scenery.Paths;
 
 namespace Torvane.DevServer.Features.Exams.Art.Jounin;
 
-/// <summary>The ten hand seals, each a hand held its own way on a stone of its own colour.</summary>
+/// <summary>The ten hand seals, each a hand held its own way on a stone of its own colour, no two alike.</summary>
 static class HandSeals
 {
     public const int Count = 10;
@@ -13,15 +13,15 @@ static class HandSeals
     /// <summary>By seal from 1: the stone, the raised fingers from the index to the little one, the thumb, and the tilt.</summary>
     static readonly (string Name, Rgb Stone, string Fingers, bool Thumb, float Tilt)[] Seals =
     [
-        ("Pine", "#3E9B6B", "1100", true, 0),
+        ("Pine", "#2F8F55", "1100", true, 0),
         ("Crane", "#3A8FD9", "1000", false, -20),
         ("Stone", "#8A8478", "0000", false, 0),
-        ("River", "#2E7DB0", "1111", true, 25),
+        ("River", "#1FA5A0", "1111", true, 25),
         ("Moon", "#6E5AA8", "1001", false, 0),
-        ("Ember", "#D8502F", "0110", true, -10),
-        ("Bell", "#E0A010", "1110", false, 15),
-        ("Reed", "#6FA040", "0100", true, -30),
-        ("Cloud", "#7FA7C8", "0011", true, 10),
+        ("Ember", "#F07A2A", "0110", true, -10),
+        ("Bell", "#E8C020", "1110", false, 15),
+        ("Reed", "#9CC040", "0100", true, -30),
+        ("Cloud", "#E4ECF4", "0011", true, 10),
         ("Anvil", "#8C2B22", "1111", false, -5),
     ];
 

@@ -78,11 +78,11 @@ sealed class NtBoardArt : IArtSource
                 Frame(4, Hud(), Track(), Cards(), Pay(), Many(10, i => Spot($"stageReady{i + 1}", Middle, BannerY))),
                 Frame(24, Hud(), Track(), Cards(), Pay(), Spot("countMC", Middle, BannerY)),
                 Frame(36, Hud(), Track(), Cards(), Pay(), Spot("stageEnd", Middle, BannerY)),
-                Frame(79, Hud(), Track(), Result("_c382", "stageTxt", "btnNext", Jade, Glyphs.Trophy)),
+                Frame(79, Hud(), Track(), Result("_c382", "stageTxt", "btnNext", Jade)),
                 Frame(84, Hud(), Track(), TimeUp(0.6f, 0.6f)),
                 Frame(91, Hud(), Track(), TimeUp(1, 1)),
                 Frame(101, Hud(), Track(), TimeUp(1.05f, 0.5f)),
-                Frame(104, Hud(), Result("_c393", "detailTxt", "btnQuit", Dusk, Glyphs.Skull)),
+                Frame(104, Hud(), Result("_c393", "detailTxt", "btnQuit", Dusk)),
                 Frame(113, Hud(), Spot("successMc", Middle, BannerY))
             )
         );

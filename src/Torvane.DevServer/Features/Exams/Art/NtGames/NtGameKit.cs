@@ -43,14 +43,15 @@ static class NtGameKit
     }
 
     /// <summary>The stage counter, the clock, the tokens and the three hearts across the top.</summary>
-    public static Widget Hud(string stageName = "stageLT", bool hearts = true) =>
+    /// <param name="delayMark">The clock's mark of a delay, for a game that hides it itself.</param>
+    public static Widget Hud(bool hearts = true, bool delayMark = false) =>
         Layer(
-            Panel(Surface.Lacquer, 300, 80, Label(stageName, "", 36, 270, 72, Align.Center, TextStyle.Light))
+            Panel(Surface.Lacquer, 300, 80, Label("stageLT", "", 36, 270, 72, Align.Center, TextStyle.Light))
                 .At(40, 28),
             Panel(Surface.Night, 240, 80).At(840, 28),
             Icon(Glyphs.Clock, 72).At(852, 32),
             Label("timer", "", 44, 150, 80, Align.Center, TextStyle.Gold).At(924, 28),
-            Group("timerDelayMC", Icon(Glyphs.Clock.Dye(Palette.Vermilion), 48)).At(1040, 8),
+            delayMark ? Group("timerDelayMC", Icon(Glyphs.Clock.Dye(Palette.Vermilion), 48)).At(1040, 8) : Layer(),
             Panel(Surface.Card, 260, 80).At(1620, 28),
             Icon(Glyphs.Token, 64).At(1632, 36),
             Label("myTokenTxt", "", 36, 170, 80, Align.Center, TextStyle.Heading).At(1700, 28),
@@ -104,12 +105,14 @@ static class NtGameKit
     /// <summary>A placeholder in whose place the game plays an animation, with a still of it for the art preview.</summary>
     public static Widget Spot(string name, float x, float y) => Group(name).At(x, y);
 
-    /// <summary>The window of a won or lost stage, with a spot for its animation above the title.</summary>
-    public static Widget Result(string spot, string detail, string button, Rgb color, Picture glyph) =>
+    /// <summary>The window of a won or lost stage, with a spot for its animation, which stays, above the title.</summary>
+    /// <param name="glyph">Shown in the window, for an animation that does not stay; without it the window is empty.</param>
+    public static Widget Result(string spot, string detail, string button, Rgb color, Picture? glyph = null) =>
         Layer(
             Dim(0.45f),
             Window(760, 520).At(Middle - 380, 300),
-            Image(Showcase.Of(glyph, 520, 170, color)).At(Middle - 260, 340),
+            Image(glyph is null ? Showcase.Back(520, 170, color) : Showcase.Of(glyph, 520, 170, color))
+                .At(Middle - 260, 340),
             Spot(spot, Middle, 425),
             Label("titleTxt", "", 52, 600, 72, Align.Center, TextStyle.Heading).At(Middle - 300, 520),
             Label(detail, "", 32, 600, 56, Align.Center, TextStyle.Muted).At(Middle - 300, 600),
@@ -191,12 +194,17 @@ static class NtGameKit
     {
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", length).Sound(0, sound);
-        clip.Layer(Frames.Rays(200, glow).Fade(0.7f)).Key(0, scale: 0.2f).Key(12, scale: 1, ease: Ease.Out).Spin(1.5f);
-        clip.Layer(glyph.Fit(150, 150).Centered())
+        clip.Layer(Frames.Rays(150, glow).Fade(0.7f))
+            .Key(0, scale: 0.2f)
+            .Key(12, scale: 1, ease: Ease.Out)
+            .Key(length - 1)
+            .Spin(1.5f);
+        clip.Layer(glyph.Fit(140, 140).Centered())
             .Key(0, scale: 0.1f)
             .Key(10, scale: 1.2f, ease: Ease.Out)
-            .Key(16, scale: 1);
-        clip.Burst(Sheets.Effect("sparkle", glow), 8, 0, 0, count: 10, radius: 220, life: 18);
+            .Key(16, scale: 1)
+            .Key(length - 1);
+        clip.Burst(Sheets.Effect("sparkle", glow), 8, 0, 0, count: 10, radius: 200, life: 18);
         return timeline;
     }
 
@@ -209,14 +217,22 @@ static class NtGameKit
         const int length = 84;
         var timeline = new Timeline(zoom: 1);
         var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Seal).Sound(SuccessFrame, NinjaSounds.Chime);
-        clip.Layer(Skies.Glow(900, 700, Palette.Gold.Light, 0.8f)).Key(0, scale: 0.2f, alpha: 0).Key(20, scale: 1);
-        clip.Layer(Frames.Rays(420, Palette.Gold)).Key(0, scale: 0.1f).Key(24, scale: 1, ease: Ease.Out).Spin(0.6f);
-        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(260, 260).Centered().Move(0, -230))
+        clip.Layer(Skies.Glow(900, 700, Palette.Gold.Light, 0.8f))
+            .Key(0, scale: 0.2f, alpha: 0)
+            .Key(20, scale: 1)
+            .Key(length - 1);
+        clip.Layer(Frames.Rays(420, Palette.Gold))
+            .Key(0, scale: 0.1f)
+            .Key(24, scale: 1, ease: Ease.Out)
+            .Key(length - 1)
+            .Spin(0.6f);
+        clip.Layer(Insignia.Medal(Palette.Jade, Glyphs.Scroll).Fit(240, 240).Centered().Move(0, -200))
             .Key(6, scale: 3, alpha: 0)
             .Key(16, scale: 1, alpha: 1, ease: Ease.In)
             .Key(20, scale: 1.08f)
-            .Key(26, scale: 1);
-        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -230, count: 14, radius: 420, life: 24);
+            .Key(26, scale: 1)
+            .Key(length - 1);
+        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 16, 0, -200, count: 14, radius: 420, life: 24);
         clip.Burst(Sheets.Effect("sparkle", Palette.Cream), SuccessFrame, 0, 0, count: 10, radius: 380, life: 22);
         return timeline;
     }

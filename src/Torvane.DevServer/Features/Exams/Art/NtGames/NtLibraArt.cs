@@ -41,14 +41,20 @@ sealed class NtLibraArt : IArtSource
             Image(Scene(Settlements.Temple(), Skies.Vignette(Night, 0.35f)), zoom: 1),
             Clip(
                 "panelMC",
-                Frame(3, Hud(), Scale(), Intro()),
-                Frame(4, Hud(), Scale(), Pay(), Many(10, i => Spot($"stageReady{i + 1}", Middle, BannerY))),
-                Frame(24, Hud(), Scale(), Spot("countMC", Middle, BannerY)),
-                Frame(36, Hud(), Weapons(), Scale(), Answers(), Pay()),
-                Frame(79, Hud(), Scale(), Result("_c470", "stageTxt", "btnNext", Jade, Glyphs.Trophy)),
-                Frame(103, Hud(), Scale(), Spot("stageEnd", Middle, BannerY)),
-                Frame(106, Hud(), Result("_c480", "detailTxt", "btnQuit", Dusk, Glyphs.Skull)),
-                Frame(113, Hud(), Spot("successMc", Middle, BannerY))
+                Frame(3, Hud(delayMark: true), Scale(), Intro()),
+                Frame(
+                    4,
+                    Hud(delayMark: true),
+                    Scale(),
+                    Pay(),
+                    Many(10, i => Spot($"stageReady{i + 1}", Middle, BannerY))
+                ),
+                Frame(24, Hud(delayMark: true), Scale(), Spot("countMC", Middle, BannerY)),
+                Frame(36, Hud(delayMark: true), Weapons(), Scale(), Answers(), Pay()),
+                Frame(79, Hud(delayMark: true), Scale(), Result("_c470", "stageTxt", "btnNext", Jade)),
+                Frame(103, Hud(delayMark: true), Scale(), Spot("stageEnd", Middle, BannerY)),
+                Frame(106, Hud(delayMark: true), Result("_c480", "detailTxt", "btnQuit", Dusk)),
+                Frame(113, Hud(delayMark: true), Spot("successMc", Middle, BannerY))
             )
         );
 

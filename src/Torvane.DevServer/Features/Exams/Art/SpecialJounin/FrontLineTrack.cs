@@ -117,11 +117,19 @@ static class FrontLineTrack
         return timeline;
     }
 
-    /// <summary>Repeats a stage-wide picture, at half size, so that it passes <paramref name="laps"/> times a loop.</summary>
+    /// <summary>
+    /// Repeats a stage-wide picture, at half size, so that it passes <paramref name="laps"/> times a loop. Each copy
+    /// holds what spills over its neighbours' edges, cut a little wide, so that no seam shows where two meet.
+    /// </summary>
     static void Strip(Clip clip, Picture picture, int laps)
     {
-        var half = picture.Scale(0.5f);
-        foreach (var copy in new[] { 0, Width - 1 })
+        const float stage = Width * 2;
+        var wrapped = picture.PutAll((-stage, 0, 1), (0, 0, 1), (stage, 0, 1)) with
+        {
+            Box = new Box(-1, picture.Box.Y, stage + 2, picture.Box.Height),
+        };
+        var half = wrapped.Scale(0.5f);
+        foreach (var copy in new[] { 0, Width })
             clip.Layer(half).Each((at, frame) => at.With(x: copy - frame * laps % LoopFrames * Width / LoopFrames));
     }
 

@@ -100,8 +100,8 @@ sealed class MedicalArt : IArtSource
                     + Wash(Block(0, 612, 1920, 20), Wood, 1)
             ),
             Picture.Layers(
-                Glyphs.Potion.Fit(70, 70).PutAll((140, 300, 1), (1780, 300, 1)),
-                SkillProps.Prop("leaf", Jade).Fit(60, 60).PutAll((220, 310, 1), (1700, 310, 1))
+                Glyphs.Potion.Fit(70, 70).PutAll((140, 480, 1), (1780, 480, 1)),
+                SkillProps.Prop("leaf", Jade).Fit(60, 60).PutAll((220, 490, 1), (1700, 490, 1))
             ),
             futon.PutAll([.. BedPoints.Select(p => (p.X, p.Y + 10, 1f))]),
             Skies.Vignette(Gloom, 0.3f)

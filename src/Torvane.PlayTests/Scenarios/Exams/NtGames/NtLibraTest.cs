@@ -1,0 +1,77 @@
+using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
+
+/// <summary>The weighing yard, chapter 0: three wrong answers lose; then ten stages won, with both helps bought.</summary>
+static class NtLibraTest
+{
+    const int Chapter = 0;
+    const string Code = "s1c1";
+
+    public static async Task Run()
+    {
+        var libra = await OpenGame<NtLibra>(Chapter, "intro Libra", "Ninja Tutor bab 0: bukan NtLibra");
+        await IntroShot(Code);
+        libra.GotoReady();
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            await WaitFor(() => libra.Phase == "exam", 30, $"ronde salah {attempt}");
+            if (attempt == 1)
+            {
+                await Pause(0.5);
+                await Shot($"nt_{Code}_exam");
+                var frames = libra.LibraFrames.ToList();
+                Require(
+                    frames.Count > 0 && frames.All(frame => frame == 1),
+                    $"Libra: timbangan harus diam di frame balance (1), tampil [{string.Join(",", frames)}]"
+                );
+            }
+            libra.CheckHeavier(!libra.LeftHeavier);
+        }
+        await WaitFor(() => libra.Phase == "lose", 10, "Failed (nyawa habis)");
+        await Pause(0.8);
+        await Shot($"nt_{Code}_lose");
+        await LeaveLost(libra);
+
+        libra = await OpenGame<NtLibra>(Chapter, "intro Libra (ulang)", "Ninja Tutor bab 0 (ulang): bukan NtLibra");
+        libra.GotoReady();
+        for (var stage = 1; stage <= 10; stage++)
+        {
+            await WaitFor(() => libra.Phase == "exam", 30, $"stage {stage} mulai");
+            if (stage == 1)
+                await BuyHelps(libra);
+            if (stage == 5)
+            {
+                await Pause(0.5);
+                await Shot($"nt_{Code}_stage5");
+            }
+            await BeforeLastAnswer(stage);
+            libra.CheckHeavier(libra.LeftHeavier);
+            await WonOrComplete(libra, $"stage {stage} benar");
+            if (stage == 1)
+            {
+                await Pause(0.8);
+                await Shot($"nt_{Code}_win");
+            }
+            if (libra.Phase == "win")
+                libra.GotoNextGame();
+        }
+        await Close(libra, Code, Chapter);
+    }
+
+    /// <summary>A wrong answer first, so that the heart can be bought back; then five more seconds.</summary>
+    static async Task BuyHelps(NtLibra libra)
+    {
+        libra.CheckHeavier(!libra.LeftHeavier);
+        Require(libra.Hearts == 2, $"Libra: nyawa {libra.Hearts} setelah salah (harus 2)");
+        await WaitFor(() => libra.Phase == "exam", 30, "ronde ulang setelah salah");
+        libra.BuyToken(1);
+        await WaitFor(() => libra.Hearts == 3, 10, "beli nyawa");
+        var noted = libra.EndTime;
+        libra.BuyToken(0);
+        await WaitFor(() => libra.EndTime >= noted + 4, 10, "beli waktu");
+        Ok($"Libra: salah → nyawa 2, beli nyawa → {libra.Hearts}, beli waktu {noted} → {libra.EndTime}");
+        await Shot($"nt_{Code}_bought");
+    }
+}
