@@ -127,7 +127,7 @@ public class SkillsetTests
             await screen.ClosePanel();
             Assert.Equal("You haven't learnt that skill.", screen.LastMessage);
 
-            play.StopServer();
+            await play.StopServer();
             screen.Run(screen.ClosePanel);
             await TestGame.Until(() => !screen.Busy);
             Assert.StartsWith("Error: ", screen.LastMessage);
