@@ -86,6 +86,32 @@ public class FrontLineTests
             World.SpecialJounin
         );
 
+    [Fact]
+    public Task A_road_whose_runner_cannot_be_fetched_leaves_with_the_reason_instead_of_a_black_screen() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                const string table = "anims/mission_202_char.json";
+                AssetStore.TestForget(table);
+                AssetStore.TestFail = (file, _) => file == table;
+                string? left = null;
+                var stage = SpjFrontLine.Create(
+                    new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+                    {
+                        villageNotice = text => left = text,
+                    }
+                );
+                await TestGame.Until(() => left is not null);
+                AssetStore.TestFail = null;
+                TestGame.TakeErrors();
+
+                Assert.StartsWith("Error: ", left);
+                Assert.True(stage.IsGone());
+                Assert.Equal("", stage.Phase);
+            },
+            World.SpecialJounin
+        );
+
     static async Task<SpjFrontLine> Opened(DevSession dev, Action? village = null)
     {
         await dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjFrontLine.StageId]);

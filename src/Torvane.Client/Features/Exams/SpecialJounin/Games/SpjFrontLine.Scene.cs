@@ -91,7 +91,8 @@ public sealed partial class SpjFrontLine
             AssetStore.EnsureRig(),
             ctx.look.EnsureItems()
         );
-        charAnim = CharacterAnimator.LoadAnim(CharFile);
+        // A download that gave up leaves no table, and a runner without one never reaches the outpost.
+        charAnim = CharacterAnimator.LoadAnim(CharFile) ?? throw new InvalidDataException($"Cannot load {CharFile}");
         enemyPath = ReadPath(AssetStore.Text(PathFile));
         new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
     }

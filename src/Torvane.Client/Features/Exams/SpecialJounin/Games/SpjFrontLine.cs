@@ -246,7 +246,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         var stage = Open<SpjFrontLine>(ctx, "SpjS2C1");
         stage.BuildScene();
         // Without its table and its art the road cannot be run, so a failed load leaves with its reason.
-        stage.FinishOrLeave(stage.Load);
+        stage.RunOrLeave(stage.Load);
         return stage;
     }
 
@@ -731,7 +731,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         new Conversation(Text)
             .Say("maeda", 4)
             .Say("maeda", 5)
-            .Then(() => FinishOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
+            .Then(() => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
 
     void Lose()
     {

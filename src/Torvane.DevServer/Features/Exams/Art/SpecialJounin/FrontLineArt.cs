@@ -64,7 +64,7 @@ sealed class FrontLineArt : IArtSource
                     Icon(Glyphs.Clock, 36).At(750, 14),
                     Label("timer", "70s", 24, 100, 40, Align.Left, TextStyle.Light).At(790, 12)
                 ),
-                PayPanel().At(730, 60),
+                PayPanel().At(742, 60),
                 PictureKey("btnHelp", Glyphs.Question, 40).At(900, 14)
             )
             .Scaled(Doubled);
@@ -143,12 +143,12 @@ sealed class FrontLineArt : IArtSource
         return Group(
                 "runBarMC",
                 Image(track),
-                Icon(Glyphs.Home, 44).At(38, -392),
+                Icon(Glyphs.Home, 44).At(-16, -392),
                 Icon(Glyphs.Flag, 48).At(592, -398),
                 Holder("iconHolder").At(85, -370)
             )
             .Scaled(BarScale)
-            .At(0, 60 + 370 * BarScale);
+            .At(40, 60 + 370 * BarScale);
     }
 
     static Widget Intro() =>
