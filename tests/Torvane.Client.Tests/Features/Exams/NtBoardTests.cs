@@ -68,7 +68,7 @@ public class NtBoardTests
                 Assert.Equal(("exam", 2), (board.Phase, board.Hearts));
                 Assert.NotEqual(wrong, board.WrongCard());
 
-                board.BuyToken(1);
+                await run.Click("confirmBtn_1");
                 await TestGame.Until(() => board.Hearts == 3 && !board.Busy);
                 var before = board.EndTime;
                 board.BuyToken(0);

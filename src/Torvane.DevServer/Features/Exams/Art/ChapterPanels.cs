@@ -131,8 +131,8 @@ static class ChapterPanels
                                         Frame("idle"),
                                         Frame("genius", Icon(Insignia.Medal(Palette.Lacquer, Glyphs.Crown), 150))
                                     )
-                                    .At(880, 180),
-                                Image(seal.Fit(170, 170)).At(860, 430).Animated("finish", stamped),
+                                    .At(900, 400),
+                                Image(seal.Fit(150, 150)).At(160, 450).Animated("finish", stamped),
                                 LiveButton("btnGo", Tone.Primary, 260, 68).At((width - 260) / 2, height - 150),
                                 Layer(extra)
                             )
