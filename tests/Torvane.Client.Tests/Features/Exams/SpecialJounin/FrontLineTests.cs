@@ -52,8 +52,14 @@ public class FrontLineTests
 
                 Assert.Equal(["fail"], overClick);
                 Assert.Equal((15, 0, 14, 5), (stage.Spawned, stage.SpawnFailed, stage.Passes, stage.Penalty));
+                var timer = stage.ui.TextAt("timer", stage.ui.Find("frame49"))!;
+                Assert.Equal(new Color(1, 0, 0, 1), timer.Color);
                 stage.GotoNextGame();
                 Assert.Equal((2, "opening", 0, 70), (stage.GameStage, stage.Phase, stage.Penalty, stage.TimeRequest));
+
+                // The next run starts with its full time, which is not yet short.
+                await TestGame.Until(() => stage.Phase == "exam");
+                Assert.NotEqual(new Color(1, 0, 0, 1), timer.Color);
             },
             World.SpecialJounin
         );
