@@ -37,24 +37,6 @@ public abstract partial class ExamStage
         Finished(TorvaneApi.AsDict(reply), leave: true, failed);
     }
 
-    /// <summary>
-    /// Runs a finish as the stage's job for a stage that has nothing left to press: should the call itself fail, the
-    /// player is taken to the village and told why, instead of being left on a finished screen.
-    /// </summary>
-    public void FinishOrLeave(Func<Task> finish) =>
-        Run(async () =>
-        {
-            try
-            {
-                await finish();
-            }
-            catch (Exception error) when (!Destroyed)
-            {
-                Log.Exception(error);
-                ToVillage($"Error: {error.Message}");
-            }
-        });
-
     internal static void TestReset() => LastFinish = null;
 
     async Task SendFinish(string service, bool leave, object?[] args)

@@ -36,6 +36,6 @@ public abstract partial class MiniGameStage
     {
         phase = "complete";
         var shown = GotoPanel(panelFrame);
-        PlaySuccess(ui.Find("successMc", shown), key, successFolder, SuccessTitle, () => FinishOrLeave(finish));
+        PlaySuccess(ui.Find("successMc", shown), key, successFolder, SuccessTitle, () => RunOrLeave(finish));
     }
 }
