@@ -66,6 +66,7 @@ public sealed partial class SpjFrontLine
     bool enemyObjPlaying;
     bool enemyDead;
     Task? preload;
+    Color? timerPlain;
     int layerGen;
     int stageGen;
 
@@ -256,12 +257,25 @@ public sealed partial class SpjFrontLine
 
     void ShowTimer(bool red)
     {
-        if (ui.FindOptional("timer", bg) is not { } timer)
+        if (TimerLabel(bg) is not { } label)
             return;
-        Txt(bg, "timer", timerText);
-        if (red && ui.TextAt("timer", bg) is { } label)
+        label.Text = timerText;
+        timerPlain ??= label.Color;
+        if (red)
             label.Color = timerColor ?? label.Color;
     }
+
+    /// <summary>A short time turns the timer red for the rest of its run; the next run starts in its own colour.</summary>
+    void PlainTimers()
+    {
+        if (timerPlain is not { } plain)
+            return;
+        foreach (var shown in root.Children)
+            if (TimerLabel(ui.FindOptional("bgMC", shown)) is { } label)
+                label.Color = plain;
+    }
+
+    Label? TimerLabel(Node? scene) => ui.FindOptional("timer", scene)?.Below<Label>(includeInactive: true);
 
     void ShowTokens() => Txt(ui.FindOptional("payPanel", bg), "myTokenTxt", $"{ctx.api.Tokens}");
 
@@ -568,6 +582,7 @@ public sealed partial class SpjFrontLine
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         headTex?.Destroy();
         foreach (var clip in (FlashClip?[])[bgBack, bgGround, mouseClip, enemyObj, .. holder])
             clip?.Destroy();

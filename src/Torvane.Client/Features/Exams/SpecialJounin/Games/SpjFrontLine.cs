@@ -304,6 +304,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         charPlaying = false;
         timerText = Digits(timeRequest) + "s";
         timerColor = null;
+        PlainTimers();
         for (var i = 0; i < holder.Length; i++)
             ClearHolder(i);
         Array.Clear(objectType);
