@@ -93,6 +93,29 @@ public class FrontLineTests
         );
 
     [Fact]
+    public Task The_pay_panel_buys_ten_seconds_for_thirty_tokens_and_asks_nothing_of_a_poorer_player() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.PressPlayGame();
+                await TestGame.Until(() => stage.Phase == "exam");
+                var confirm = stage.ui.Find("confirmBtn", stage.ui.Find("frame49"))!;
+                var tokens = dev.Api.Tokens;
+
+                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((80, tokens - 30), (stage.TimeRequest, dev.Api.Tokens));
+
+                dev.Api.Tokens = 29;
+                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((80, 29, "Token not enough"), (stage.TimeRequest, dev.Api.Tokens, stage.LastMessage));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task A_road_whose_runner_cannot_be_fetched_leaves_with_the_reason_instead_of_a_black_screen() =>
         ServedArt.Run(
             async dev =>
