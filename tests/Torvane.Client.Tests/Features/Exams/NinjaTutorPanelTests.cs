@@ -83,7 +83,7 @@ public class NinjaTutorPanelTests
         Run(async play =>
         {
             var open = await play.OpenPanel<NinjaTutorScreen>(NinjaTutorScreen.RouteName);
-            play.StopServer();
+            await play.StopServer();
 
             var loading = NinjaTutorScreen.Create(play.Game.api, open.charId);
             await TestGame.Until(() => loading.Destroyed);

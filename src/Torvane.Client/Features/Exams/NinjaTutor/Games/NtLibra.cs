@@ -289,15 +289,9 @@ public sealed class NtLibra : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        endTime = NextRoundEndTime[currentStage];
-        currentStage++;
+        endTime = NextRoundEndTime[currentStage - 1];
         GotoReady();
     }
 

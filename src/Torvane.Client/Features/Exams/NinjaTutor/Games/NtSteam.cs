@@ -110,14 +110,8 @@ public sealed partial class NtSteam : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        currentStage++;
         GotoReady();
     }
 
