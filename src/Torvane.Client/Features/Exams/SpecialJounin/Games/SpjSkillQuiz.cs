@@ -173,10 +173,18 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         if (DeleteChoice() is not { } removed)
             return;
         // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
+        var (question, skill) = (curQuestion, current);
         BuyHelp(
             Help,
             granted: () =>
             {
+                // The clock runs on during the call: a question that has closed meanwhile keeps its answers, and the
+                // next one never loses one to a help bought before it.
+                if (!listenersOn || curQuestion != question || current != skill)
+                {
+                    ApplyState();
+                    return;
+                }
                 secCounter = TimePerQuestion;
                 Strike(removed);
                 ApplyState();
