@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Players;
@@ -77,7 +78,7 @@ public class ProfileTests
         {
             var profile = await OpenProfile(play);
             await Click("btn_reset");
-            play.StopServer();
+            await play.StopServer();
 
             await Click("btn_close");
             await TestGame.Until(() => !profile.Busy);
@@ -125,7 +126,10 @@ public class ProfileTests
             Assert.NotNull(Find($"classMC/frame{(cls == "" ? 1 : 3)}"));
             Assert.Equal("Change", TextAt("classMC/changeClassBtn"));
             await Click("classMC/changeClassBtn");
-            Assert.Equal(changeWorks ? "SpecialClassChange is not available yet" : "", profile.LastMessage);
+            if (changeWorks)
+                await TestGame.Until(() => play.Game.Panels.hudPanel is SpecialClassChangeScreen { Ready: true });
+            else
+                Assert.Equal("", profile.LastMessage);
         });
 
     [Fact]

@@ -47,13 +47,16 @@ public static class ClassIcons
 
     /// <summary>
     /// Opens the tooltip of a class's skill in a holder: its value at the character's level, its cooldown, name and
-    /// description, and for a base class the class's own medal. Null when the skill is not in the tables.
+    /// description, and for a base class the class's own medal. Null when the skill is not in the tables, unless
+    /// <paramref name="evenUnknown"/>: then it names the skill by its id and has no description.
     /// </summary>
     /// <param name="position">The class's place in <see cref="JouninClass.GetAllClasses"/>; the base classes come first.</param>
-    public static FlashUi? Tooltip(Node holder, string id, int position, int level)
+    public static FlashUi? Tooltip(Node holder, string id, int position, int level, bool evenUnknown = false)
     {
-        if (GameData.Skill(id) is not { } skill)
+        var record = GameData.Skill(id);
+        if (record is null && !evenUnknown)
             return null;
+        var skill = record ?? new SkillInfo { id = id };
         var tip = FlashUi.Build(holder, TooltipFolder);
         tip.Root.Position = Vector2.Zero;
         var isBase = position < JouninClass.Base.Count;
@@ -71,7 +74,7 @@ public static class ClassIcons
         else
             tip.SetVisible("classMC", false);
         tip.SetText("cooldownTxt", !isBase && skill.cooldown >= 1 ? $"{skill.cooldown}" : "-");
-        tip.SetText("skillNameTxt", skill.name ?? id);
+        tip.SetText("skillNameTxt", string.IsNullOrEmpty(skill.name) ? id : skill.name);
         tip.SetText("currskillTxt", (skill.description ?? "").Replace("[valamount]", $"{value ?? NoValue}"));
         if (tip.Find("iconHolder", tip.GotoAndStop(tip.Find("iconMC"), "enable")) is { } holderOfIcon)
             LoadIcon(holderOfIcon, id).Forget();

@@ -141,7 +141,7 @@ static class ExamsRuns
             new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
-                Limit = TimeSpan.FromMinutes(20),
+                Limit = TimeSpan.FromMinutes(10),
                 Expect =
                 [
                     "OK Libra: salah → nyawa 2, beli nyawa → 3, beli waktu … → …",

@@ -42,12 +42,20 @@ static class ExamSteps
     }
 
     /// <summary>Awaits a panel's call that starts a stage, and then the stage.</summary>
-    public static async Task<ExamStage> StageStarted(string exam, int stage, Task start)
+    /// <param name="started">The label of the start's call; of a rank stage by default.</param>
+    /// <param name="up">The label of the wait for the stage; of a rank stage by default.</param>
+    public static async Task<ExamStage> StageStarted(
+        string exam,
+        int stage,
+        Task start,
+        string? started = null,
+        string? up = null
+    )
     {
         examName = exam;
-        await Await(start, $"mulai stage {stage}");
+        await Await(start, started ?? $"mulai stage {stage}");
         stageStart = Stopwatch.GetTimestamp();
-        await WaitFor(() => examStage is not null, 30, $"tahap ujian {exam} {stage}");
+        await WaitFor(() => examStage is not null, 30, up ?? $"tahap ujian {exam} {stage}");
         return examStage!;
     }
 

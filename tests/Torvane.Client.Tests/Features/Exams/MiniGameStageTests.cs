@@ -168,7 +168,7 @@ public class MiniGameStageTests
         {
             string? left = null;
             var stage = PanelStage.Create(Offline with { villageNotice = text => left = text }, art: false);
-            stage.FinishOrLeave(() => stage.FinishTutor(28));
+            stage.RunOrLeave(() => stage.FinishTutor(28));
             await TestGame.Until(() => left is not null);
             TestGame.TakeErrors();
             Assert.StartsWith("Error: ", left);
@@ -198,6 +198,33 @@ public class MiniGameStageTests
             Assert.True(broken.IsGone());
         });
 
+    [Fact]
+    public Task A_button_shows_its_pointer_face_and_a_disabled_one_catches_the_pointer_greyed_and_does_nothing() =>
+        ServedArt.Run(() =>
+        {
+            var stage = PanelStage.Create(Offline, folder: "Art/UI/NtS5C1");
+            var (live, dead) = (stage.ui.Find("confirmBtn_1")!, stage.ui.Find("confirmBtn_2")!);
+            var pressed = 0;
+            stage.InitButton(live, () => pressed++, "Buy");
+            stage.InitButton(dead, () => pressed++, "Buy", enabled: false, dim: true);
+
+            var handler = live.Child(FlashScreen.HitName)!.Get<PointerHandler>()!;
+            handler.Enter!();
+            Assert.Equal((false, true), (live.Child("frame1")!.Active, live.Child("frame2")!.Active));
+            handler.Exit!();
+            handler.Click!();
+            Assert.Equal((true, 1, "Buy"), (live.Child("frame1")!.Active, pressed, stage.ui.TextAt("txt", live)?.Text));
+            Assert.All(Faces(live), image => Assert.Null(image.Material));
+
+            var blocked = dead.Child(FlashScreen.HitName)!.Get<PointerHandler>()!;
+            Assert.Null(blocked.Click);
+            Assert.All(Faces(dead), image => Assert.NotNull(image.Material));
+            return Task.CompletedTask;
+
+            static IEnumerable<Image> Faces(Node button) =>
+                button.AllBelow<Image>(includeInactive: true).Where(image => image.Node.Name != FlashScreen.HitName);
+        });
+
     static ExamContext Offline => Context(new TorvaneApi("http://127.0.0.1:9"), 1);
 
     static ExamContext Context(TorvaneApi api, int charId) =>
@@ -206,11 +233,11 @@ public class MiniGameStageTests
     sealed class PanelStage : MiniGameStage
     {
         /// <param name="art">Without it, the stage needs no art server.</param>
-        public static PanelStage Create(ExamContext ctx, bool art = true)
+        public static PanelStage Create(ExamContext ctx, bool art = true, string folder = "Art/UI/GradeSAmbush")
         {
             var stage = Open<PanelStage>(ctx, "Panel");
             if (art)
-                stage.Build("Art/UI/GradeSAmbush");
+                stage.Build(folder);
             return stage;
         }
 

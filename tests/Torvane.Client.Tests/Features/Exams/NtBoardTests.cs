@@ -17,7 +17,17 @@ public class NtBoardTests
                 board.GotoReady();
                 for (var stage = 1; stage <= 10; stage++)
                 {
-                    await Picking(run);
+                    // From stage 8 the board turns over as it crosses, and it comes to rest upright.
+                    var turned = false;
+                    await TestGame.Until(
+                        () =>
+                        {
+                            turned |= board.BoardMoving && Board(board).Rotation != 0;
+                            return board.Phase == "exam" && !board.BoardMoving && !board.PayOff;
+                        },
+                        60
+                    );
+                    Assert.Equal((stage > 7, 0f), (turned, Board(board).Rotation));
                     Assert.Equal(stage, board.Stage);
                     Assert.Equal(
                         stage <= 2 ? 3
@@ -68,7 +78,7 @@ public class NtBoardTests
                 Assert.Equal(("exam", 2), (board.Phase, board.Hearts));
                 Assert.NotEqual(wrong, board.WrongCard());
 
-                board.BuyToken(1);
+                await run.Click("confirmBtn_1");
                 await TestGame.Until(() => board.Hearts == 3 && !board.Busy);
                 var before = board.EndTime;
                 board.BuyToken(0);
@@ -94,6 +104,8 @@ public class NtBoardTests
             },
             World.NinjaTutor
         );
+
+    static Node Board(NtBoard board) => board.ui.Root.Subtree().Last(node => node.Name == "board");
 
     /// <summary>Waits until the board has passed and the cards may be picked.</summary>
     static Task Picking(TutorGame<NtBoard> run) =>

@@ -71,7 +71,7 @@ public class NtChakraTests
                 Assert.Equal(points - 3, chakra.ChakraPoint);
 
                 var before = chakra.EndTime;
-                chakra.PayToken();
+                await run.Click("confirmBtn");
                 await TestGame.Until(() => !chakra.Busy);
                 Assert.InRange(chakra.EndTime, before + 9, before + 10);
                 Assert.Equal(tokens - 30, dev.Api.Tokens);

@@ -76,7 +76,7 @@ public class NtLibraTests
                 Assert.Equal(1, libra.Stage);
                 Assert.True(libra.PayHeart);
 
-                libra.BuyToken(1);
+                await run.Click("confirmBtn_1");
                 await TestGame.Until(() => libra.Hearts == 3 && !libra.Busy);
                 Assert.False(libra.PayHeart);
                 var before = libra.EndTime;

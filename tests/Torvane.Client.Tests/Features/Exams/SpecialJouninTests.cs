@@ -36,6 +36,11 @@ public class SpecialJouninTests
             async play =>
             {
                 var panel = await play.OpenPanel<SpecialJouninScreen>(SpecialJouninScreen.RouteName);
+                panel.ClickStage(1);
+                Capture("spj_panel_passed");
+                Assert.Equal("Finish Chapter 1", panel.TestText($"{Page1}/stageMC"));
+                Assert.True(panel.TestVisible($"{Page1}/stageTick"));
+
                 panel.ClickStage(6);
                 Assert.Equal(10, panel.Chapter);
                 const string page = "panel/rightPanel/tabMc/frame11";

@@ -53,12 +53,7 @@ public sealed class ChuninStory : ExamStage
                     new ExamBattle(Stage4Enemies, "mission_24")
                     {
                         onWin = () =>
-                            Dialog(
-                                "Mission_58",
-                                "yudai",
-                                () => FinishOrLeave(() => Finish(4, List(Stage4Enemies))),
-                                17
-                            ),
+                            Dialog("Mission_58", "yudai", () => RunOrLeave(() => Finish(4, List(Stage4Enemies))), 17),
                     }
                 )
             );
@@ -94,7 +89,7 @@ public sealed class ChuninStory : ExamStage
     {
         if (stage3Battle > 1)
         {
-            Dialog("Mission_57", "notshin1", () => FinishOrLeave(() => Finish(3, 0, List(Stage3Enemies))), 8, 9, 10);
+            Dialog("Mission_57", "notshin1", () => RunOrLeave(() => Finish(3, 0, List(Stage3Enemies))), 8, 9, 10);
             return;
         }
         var next = stage3Battle + 1;

@@ -28,7 +28,7 @@ public sealed class JouninElements : ExamStage
     public void StartBattle() =>
         Fight(
             Battle(
-                onWin: () => new Conversation(Lines).Say("chiyo", 4).Then(() => FinishOrLeave(FinishStage9)),
+                onWin: () => new Conversation(Lines).Say("chiyo", 4).Then(() => RunOrLeave(FinishStage9)),
                 onLose: () => new Conversation(Lines).Say("chiyo", 5).Then(() => ToVillage())
             ),
             notStarted: () =>

@@ -73,7 +73,7 @@ public sealed class JouninKekkai : MapMission
     {
         Seals++;
         if (Seals >= AllSeals)
-            Dialog(Lines, "shin", () => FinishOrLeave(FinishStage8), 4);
+            Dialog(Lines, "shin", () => RunOrLeave(FinishStage8), 4);
         UpdateSeals();
     }
 

@@ -87,7 +87,7 @@ public sealed class JouninTower : MapMission
         killed[n + 1] = true;
         RemoveEnemy();
         if (n == 4)
-            new Conversation(Lines).Say("genzu", 4, 5, 6).Then(() => FinishOrLeave(FinishStage7));
+            new Conversation(Lines).Say("genzu", 4, 5, 6).Then(() => RunOrLeave(FinishStage7));
     }
 
     static int FloorOf(string map) => map is ['M', 'a', 'p', '_', var digit] ? digit - '0' : 0;

@@ -5,6 +5,9 @@ public abstract partial class ExamStage
 {
     public const string TutorFinishFailed = "Failed to save exam progress. Please try the stage again.";
 
+    /// <summary>What a refusal that gives no reason says in the later tutor games.</summary>
+    public const string UnknownError = "Unknown Error";
+
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
     public Task FinishExam(string service, params object?[] args) => SendFinish(service, leave: false, args);
 
@@ -36,24 +39,6 @@ public abstract partial class ExamStage
         );
         Finished(TorvaneApi.AsDict(reply), leave: true, failed);
     }
-
-    /// <summary>
-    /// Runs a finish as the stage's job for a stage that has nothing left to press: should the call itself fail, the
-    /// player is taken to the village and told why, instead of being left on a finished screen.
-    /// </summary>
-    public void FinishOrLeave(Func<Task> finish) =>
-        Run(async () =>
-        {
-            try
-            {
-                await finish();
-            }
-            catch (Exception error) when (!Destroyed)
-            {
-                Log.Exception(error);
-                ToVillage($"Error: {error.Message}");
-            }
-        });
 
     internal static void TestReset() => LastFinish = null;
 

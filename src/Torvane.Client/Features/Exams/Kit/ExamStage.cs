@@ -92,6 +92,24 @@ public abstract partial class ExamStage : Component
         Busy = false;
     }
 
+    /// <summary>
+    /// Runs a job for a stage that has nothing to press until the job is done, such as its loading or its finish:
+    /// should the job fail, the player is taken to the village and told why, instead of being left on a dead screen.
+    /// </summary>
+    public void RunOrLeave(Func<Task> job) =>
+        Run(async () =>
+        {
+            try
+            {
+                await job();
+            }
+            catch (Exception error) when (!Destroyed)
+            {
+                Log.Exception(error);
+                ToVillage($"Error: {error.Message}");
+            }
+        });
+
     /// <summary>Starts a battle as the stage's job.</summary>
     /// <param name="notStarted">Undoes whatever was done for a battle that then could not begin.</param>
     public void Fight(ExamBattle battle, Action? notStarted = null)

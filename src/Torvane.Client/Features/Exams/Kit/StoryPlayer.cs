@@ -23,6 +23,11 @@ public static class StoryPlayer
         }
         if (stage.Destroyed)
             return false;
+        if (!AssetStore.Has($"{Kind}/{key}.json"))
+        {
+            Log.Warning($"[Cerita] {key} tidak ada, dilewati");
+            return true;
+        }
 
         var actor = TimelineActor.Create(Kind, key);
         actor.AutoPlay = false;

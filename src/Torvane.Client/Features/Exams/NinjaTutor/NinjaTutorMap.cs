@@ -98,7 +98,7 @@ public sealed partial class NinjaTutorMap : MapMission
         if (n == 1 && ch.second is { } second)
             Chain(() => StartBattle(2), second);
         else if (n == BattleCount)
-            Chain(() => FinishOrLeave(() => FinishTutor(ch.stageId)), ch.final);
+            Chain(() => RunOrLeave(() => FinishTutor(ch.stageId)), ch.final);
     }
 
     void Fail() => Chain(() => ToVillage(), ch.fail);

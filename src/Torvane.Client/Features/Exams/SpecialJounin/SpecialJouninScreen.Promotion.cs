@@ -132,7 +132,7 @@ public sealed partial class SpecialJouninScreen
         if (!over || ui.FindOptional($"tooltipHolder{type}", classPanel) is not { } holder)
             return;
 
-        tooltip = ClassIcons.Tooltip(holder, ClassSkills[type - 1], type - 1, PlayerLevel)?.Root;
+        tooltip = ClassIcons.Tooltip(holder, ClassSkills[type - 1], type - 1, PlayerLevel, evenUnknown: true)?.Root;
     }
 
     public void ShowConfirmationClass() =>

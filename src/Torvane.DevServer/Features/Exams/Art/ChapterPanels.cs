@@ -27,6 +27,7 @@ static class ChapterPanels
     const float RightHeight = 792;
     const float SubTabWidth = 200;
     const float SubTabHeight = 64;
+    const float StartWidth = 200;
 
     static readonly string[] TileFrames = ["enable", "locked", "selected", "mover"];
 
@@ -130,8 +131,8 @@ static class ChapterPanels
                                         Frame("idle"),
                                         Frame("genius", Icon(Insignia.Medal(Palette.Lacquer, Glyphs.Crown), 150))
                                     )
-                                    .At(880, 180),
-                                Image(seal.Fit(170, 170)).At(860, 430).Animated("finish", stamped),
+                                    .At(900, 400),
+                                Image(seal.Fit(150, 150)).At(160, 450).Animated("finish", stamped),
                                 LiveButton("btnGo", Tone.Primary, 260, 68).At((width - 260) / 2, height - 150),
                                 Layer(extra)
                             )
@@ -226,7 +227,8 @@ static class ChapterPanels
             Group("stageTick", Icon(Glyphs.Badge(Glyphs.Check, Palette.Jade), 48)).At(pad + 236, RightHeight - 90),
             Label("stageMC", "", 28, 240, 48, style: TextStyle.Good).At(pad + 290, RightHeight - 90),
             Group("completeMC", Icon(Insignia.Medal(Palette.Jade, Glyphs.Check), 120)).At(inner - 110, 300),
-            LiveButton("btnClaim", Tone.Primary, 240, 68).At(RightWidth - pad - 240, RightHeight - 98)
+            // Narrow enough to leave the finished chapter's tick and words beside it.
+            LiveButton("btnClaim", Tone.Primary, StartWidth, 68).At(RightWidth - pad - StartWidth, RightHeight - 98)
         );
     }
 

@@ -43,10 +43,15 @@ static class StageArt
         catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
 
     /// <summary>
-    /// Words that swing in over a glow with a burst of sparks, stand, and go. With <paramref name="hold"/> they stay,
-    /// for a screen that keeps its last frame.
+    /// Gilded words that spring up on a lacquered plate with a burst of sparks, stand, and go: the banner that passes
+    /// over a screen between its phases. With <paramref name="hold"/> it stays, for a screen that keeps its last frame.
     /// </summary>
+    /// <param name="color">The plate's lacquer, drawn in its shade, and the colour of the sparks.</param>
     /// <param name="length">Frames, at 40 a second.</param>
+    /// <param name="emblem">A picture that rises above the plate, such as a clock for a time out.</param>
+    /// <param name="size">The height of the letters; long words are narrowed to fit the banner's width.</param>
+    /// <param name="at">Where the banner stands, for one that the client plays from a corner.</param>
+    /// <param name="squash">Drawn narrower by this, for a screen that the client stretches by its inverse.</param>
     public static Timeline Banner(
         string text,
         Rgb color,
@@ -54,11 +59,14 @@ static class StageArt
         Picture? emblem = null,
         bool hold = false,
         string sound = NinjaSounds.Chime,
-        string clip = "default"
+        string clip = "default",
+        float size = 100,
+        Vector2 at = default,
+        Vector2? squash = null
     )
     {
-        var timeline = new Timeline(zoom: 1);
-        BannerClip(timeline.Clip(clip, length), text, color, emblem, hold, sound);
+        var timeline = new Timeline(zoom: 1.5f);
+        BannerClip(timeline.Clip(clip, length), text, color, emblem, hold, sound, size, at, squash);
         return timeline;
     }
 
@@ -69,28 +77,54 @@ static class StageArt
         Rgb color,
         Picture? emblem,
         bool hold = false,
-        string sound = NinjaSounds.Chime
+        string sound = NinjaSounds.Chime,
+        float size = 100,
+        Vector2 at = default,
+        Vector2? squash = null
     )
     {
+        var (sx, sy) = (squash?.X ?? 1, squash?.Y ?? 1);
         var last = clip.Length - 1;
-        var settled = Math.Min(10, last);
         clip.Sound(0, sound);
-        var words = Lettering.Title(text, 110, color.Light).Fit(BannerWidth, 180).Centered();
-        clip.Layer(Skies.Glow(BannerWidth + 300, 360, color, 0.8f))
-            .Key(0, scale: 0.2f, alpha: 0)
-            .Key(settled, scale: 1, alpha: 1, ease: Ease.Out)
-            .Key(last, alpha: hold ? 1 : 0, ease: Ease.Linear);
+        var letters = Lettering.Title(text, size).Fit(BannerWidth, size * 2).Centered();
+        var grow = size / 52;
+        var board = Frames.TitlePlate((letters.Width + size * 1.6f) / grow, color.Shade).Scale(grow).Centered();
+        var spread = letters.Width * 0.6f * sx;
+        List<(Picture picture, int delay, float y)> parts =
+        [
+            (board.Scale(sx, sy), 0, 0),
+            (letters.Scale(sx, sy), 3, 0),
+        ];
         if (emblem is { } seal)
-            clip.Layer(seal.Fit(220, 220).Centered().Shadow())
-                .Key(0, y: -40, scale: 2.2f, alpha: 0)
-                .Key(settled, y: -170, scale: 1, alpha: 1, ease: Ease.Out)
-                .Key(last, alpha: hold ? 1 : 0.9f);
-        clip.Layer(words.Shadow())
-            .Key(0, x: -260, angle: -8, scale: 1.6f, alpha: 0)
-            .Key(settled, x: 0, angle: 0, scale: 1, alpha: 1, ease: Ease.Out)
-            .Key(Math.Max(settled, last - 6))
-            .Key(last, scale: hold ? 1 : 1.1f, alpha: hold ? 1 : 0, ease: Ease.Linear);
-        clip.Burst(Sheets.Effect("sparkle", color.Light), Math.Min(6, last), 0, 0, count: 12, radius: 420, life: 18);
+        {
+            var high = size * 2.4f;
+            parts.Add(
+                (seal.Fit(high, high).Centered().Shadow().Scale(sx, sy), 5, -(board.Height / 2 + high * 0.4f) * sy)
+            );
+        }
+        foreach (var (picture, delay, y) in parts)
+        {
+            var start = Math.Min(delay, last);
+            var layer = clip.Layer(picture).Key(start, at.X, at.Y + y, scale: 0.2f, alpha: 0);
+            var (over, settled) = (Math.Min(start + 7, last), Math.Min(start + 11, last));
+            if (over > start)
+                layer.Key(over, scale: 1.1f, alpha: 1, ease: Ease.Out);
+            if (settled > over)
+                layer.Key(settled, scale: 1);
+            if (!hold && last - 6 > settled)
+                layer.Key(last - 6, scale: 1).Key(last, scale: 0.6f, alpha: 0, ease: Ease.In);
+            else if (last > settled)
+                layer.Key(last, scale: 1, alpha: 1);
+        }
+        clip.Burst(
+            Sheets.Effect("sparkle", color.Light),
+            Math.Min(8, last),
+            at.X,
+            at.Y,
+            count: 10,
+            radius: spread,
+            life: 18
+        );
     }
 
     /// <summary>

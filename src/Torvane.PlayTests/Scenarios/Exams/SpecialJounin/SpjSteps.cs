@@ -29,6 +29,12 @@ static class SpjSteps
             panel.ShowChapter(chapter);
         await Pause(0.5);
         await Shot($"spj_panel_ch{chapter}");
-        return await StageStarted("SpecialJounin", chapter, panel.StartStage());
+        return await StageStarted(
+            "SpecialJounin",
+            chapter,
+            panel.StartStage(),
+            $"mulai bab {chapter}",
+            $"bab Special Jounin {chapter}"
+        );
     }
 }

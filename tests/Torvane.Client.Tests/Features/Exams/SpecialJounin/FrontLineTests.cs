@@ -52,8 +52,14 @@ public class FrontLineTests
 
                 Assert.Equal(["fail"], overClick);
                 Assert.Equal((15, 0, 14, 5), (stage.Spawned, stage.SpawnFailed, stage.Passes, stage.Penalty));
+                var timer = stage.ui.TextAt("timer", stage.ui.Find("frame49"))!;
+                Assert.Equal(new Color(1, 0, 0, 1), timer.Color);
                 stage.GotoNextGame();
                 Assert.Equal((2, "opening", 0, 70), (stage.GameStage, stage.Phase, stage.Penalty, stage.TimeRequest));
+
+                // The next run starts with its full time, which is not yet short.
+                await TestGame.Until(() => stage.Phase == "exam");
+                Assert.NotEqual(new Color(1, 0, 0, 1), timer.Color);
             },
             World.SpecialJounin
         );
@@ -82,6 +88,55 @@ public class FrontLineTests
                     return left;
                 });
                 Assert.True(stage.IsGone());
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task The_pay_panel_buys_ten_seconds_for_thirty_tokens_and_asks_nothing_of_a_poorer_player() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.PressPlayGame();
+                await TestGame.Until(() => stage.Phase == "exam");
+                var confirm = stage.ui.Find("confirmBtn", stage.ui.Find("frame49"))!;
+                var tokens = dev.Api.Tokens;
+
+                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((80, tokens - 30), (stage.TimeRequest, dev.Api.Tokens));
+
+                dev.Api.Tokens = 29;
+                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((80, 29, "Token not enough"), (stage.TimeRequest, dev.Api.Tokens, stage.LastMessage));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task A_road_whose_runner_cannot_be_fetched_leaves_with_the_reason_instead_of_a_black_screen() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                const string table = "anims/mission_202_char.json";
+                AssetStore.TestForget(table);
+                AssetStore.TestFail = (file, _) => file == table;
+                string? left = null;
+                var stage = SpjFrontLine.Create(
+                    new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+                    {
+                        villageNotice = text => left = text,
+                    }
+                );
+                await TestGame.Until(() => left is not null);
+                AssetStore.TestFail = null;
+                TestGame.TakeErrors();
+
+                Assert.StartsWith("Error: ", left);
+                Assert.True(stage.IsGone());
+                Assert.Equal("", stage.Phase);
             },
             World.SpecialJounin
         );

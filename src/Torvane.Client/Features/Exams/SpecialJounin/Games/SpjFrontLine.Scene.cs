@@ -66,6 +66,7 @@ public sealed partial class SpjFrontLine
     bool enemyObjPlaying;
     bool enemyDead;
     Task? preload;
+    Color? timerPlain;
     int layerGen;
     int stageGen;
 
@@ -91,7 +92,8 @@ public sealed partial class SpjFrontLine
             AssetStore.EnsureRig(),
             ctx.look.EnsureItems()
         );
-        charAnim = CharacterAnimator.LoadAnim(CharFile);
+        // A download that gave up leaves no table, and a runner without one never reaches the outpost.
+        charAnim = CharacterAnimator.LoadAnim(CharFile) ?? throw new InvalidDataException($"Cannot load {CharFile}");
         enemyPath = ReadPath(AssetStore.Text(PathFile));
         new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
     }
@@ -255,12 +257,25 @@ public sealed partial class SpjFrontLine
 
     void ShowTimer(bool red)
     {
-        if (ui.FindOptional("timer", bg) is not { } timer)
+        if (TimerLabel(bg) is not { } label)
             return;
-        Txt(bg, "timer", timerText);
-        if (red && ui.TextAt("timer", bg) is { } label)
+        label.Text = timerText;
+        timerPlain ??= label.Color;
+        if (red)
             label.Color = timerColor ?? label.Color;
     }
+
+    /// <summary>A short time turns the timer red for the rest of its run; the next run starts in its own colour.</summary>
+    void PlainTimers()
+    {
+        if (timerPlain is not { } plain)
+            return;
+        foreach (var shown in root.Children)
+            if (TimerLabel(ui.FindOptional("bgMC", shown)) is { } label)
+                label.Color = plain;
+    }
+
+    Label? TimerLabel(Node? scene) => ui.FindOptional("timer", scene)?.Below<Label>(includeInactive: true);
 
     void ShowTokens() => Txt(ui.FindOptional("payPanel", bg), "myTokenTxt", $"{ctx.api.Tokens}");
 
@@ -567,6 +582,7 @@ public sealed partial class SpjFrontLine
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         headTex?.Destroy();
         foreach (var clip in (FlashClip?[])[bgBack, bgGround, mouseClip, enemyObj, .. holder])
             clip?.Destroy();

@@ -246,7 +246,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         var stage = Open<SpjFrontLine>(ctx, "SpjS2C1");
         stage.BuildScene();
         // Without its table and its art the road cannot be run, so a failed load leaves with its reason.
-        stage.FinishOrLeave(stage.Load);
+        stage.RunOrLeave(stage.Load);
         return stage;
     }
 
@@ -304,6 +304,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         charPlaying = false;
         timerText = Digits(timeRequest) + "s";
         timerColor = null;
+        PlainTimers();
         for (var i = 0; i < holder.Length; i++)
             ClearHolder(i);
         Array.Clear(objectType);
@@ -731,7 +732,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         new Conversation(Text)
             .Say("maeda", 4)
             .Say("maeda", 5)
-            .Then(() => FinishOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
+            .Then(() => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
 
     void Lose()
     {

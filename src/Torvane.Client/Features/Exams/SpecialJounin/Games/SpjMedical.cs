@@ -335,7 +335,7 @@ public sealed partial class SpjMedical : MiniGameStage
         PlaySuccess(ui.Find("successMc", GotoPanel("23")), $"{Anim}complete", $"{Art}Success", Lang[15], WinFunct);
     }
 
-    void WinFunct() => Dialog(Text, "health", () => FinishOrLeave(() => FinishSpecialJounin(19, leave: true)), 4);
+    void WinFunct() => Dialog(Text, "health", () => RunOrLeave(() => FinishSpecialJounin(19, leave: true)), 4);
 
     /// <summary>Plays an animation where a node stands, leaving the node as it is.</summary>
     static void PlayAtIn(Node node, string key, Action? done) =>

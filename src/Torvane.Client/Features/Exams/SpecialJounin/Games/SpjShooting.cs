@@ -297,7 +297,7 @@ public sealed partial class SpjShooting : MiniGameStage
         );
     }
 
-    void ShowWinDialog() => Dialog(Text, "attack", () => FinishOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
+    void ShowWinDialog() => Dialog(Text, "attack", () => RunOrLeave(() => FinishSpecialJounin(17, leave: true)), 2);
 
     void GotoLose()
     {

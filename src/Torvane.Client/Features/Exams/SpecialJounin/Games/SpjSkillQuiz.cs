@@ -390,7 +390,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         );
     }
 
-    void OnExit3() => Dialog(Text, "perceive", () => FinishOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+    void OnExit3() => Dialog(Text, "perceive", () => RunOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
 
     void FailMission()
     {

@@ -245,8 +245,7 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
     /// Reports the stage. Whatever comes of it, the game has nothing left to press, so a refusal or a failed call
     /// leaves for the village with its text.
     /// </summary>
-    void OnExit3() =>
-        Dialog(Text, "npc_class", () => FinishOrLeave(() => FinishSpecialJounin(StageId, leave: true)), 2);
+    void OnExit3() => Dialog(Text, "npc_class", () => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)), 2);
 
     void OnExit()
     {

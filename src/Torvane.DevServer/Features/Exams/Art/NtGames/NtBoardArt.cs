@@ -35,6 +35,9 @@ sealed class NtBoardArt : IArtSource
     const float WindowY = 128;
 
     const float CardTop = 560;
+
+    /// <summary>A wrong card's cross and word play in the board's window, clear of the cards that are still to pick.</summary>
+    const float MissY = WindowY + WindowHeight / 2 - 60;
     const float CardPitch = 196;
 
     static readonly Stance[] Poses =
@@ -77,7 +80,7 @@ sealed class NtBoardArt : IArtSource
                 Frame(3, Hud(), Intro()),
                 Frame(4, Hud(), Track(), Cards(), Pay(), Many(10, i => Spot($"stageReady{i + 1}", Middle, BannerY))),
                 Frame(24, Hud(), Track(), Cards(), Pay(), Spot("countMC", Middle, BannerY)),
-                Frame(36, Hud(), Track(), Cards(), Pay(), Spot("stageEnd", Middle, BannerY)),
+                Frame(36, Hud(), Track(), Cards(), Pay(), Spot("stageEnd", Middle, MissY)),
                 Frame(79, Hud(), Track(), Result("_c382", "stageTxt", "btnNext", Jade)),
                 Frame(84, Hud(), Track(), TimeUp(0.6f, 0.6f)),
                 Frame(91, Hud(), Track(), TimeUp(1, 1)),

@@ -26,8 +26,11 @@ sealed class NtChakraArt : IArtSource
 
     const float CentreY = 560;
 
-    /// <summary>The power bar grows upward from its foot; it reaches full length at 70 points and 1.7 times that at 100.</summary>
+    /// <summary>The power bar grows upward from its foot; it reaches full length at 70 points.</summary>
     const float BarLength = 300;
+
+    /// <summary>The bar's tube ends where the bar stands at 100 points, when the stage is won: then it is full.</summary>
+    const float Tube = BarLength * 100 / 70;
     const float BarFootX = 150;
     const float BarFootY = 900;
 
@@ -61,7 +64,7 @@ sealed class NtChakraArt : IArtSource
     static Widget Backdrop() =>
         Layer(
             Group("bgMC", Image(Scenery().Move(-Middle, -CentreY), zoom: 0.5f)).At(Middle, CentreY),
-            Panel(Surface.Night, 96, BarLength * 1.7f + 40).At(BarFootX - 48, BarFootY - BarLength * 1.7f - 20),
+            Panel(Surface.Night, 96, Tube + 40).At(BarFootX - 48, BarFootY - Tube - 20),
             Image(Bar()).At(BarFootX, BarFootY).Named("powerscale"),
             Label("powerTxt", "Chakra", 30, 180, 48, Align.Center, TextStyle.Gold).At(BarFootX - 90, BarFootY + 24)
         );

@@ -75,8 +75,8 @@ static class NtGameKit
             Icon(icon, 64).At(14, 10),
             Text(caption, 26, width - 96, 40, style: TextStyle.Heading).At(86, 8),
             Icon(Glyphs.Token, 36).At(86, 54),
-            Text("30", 26, 60, 36, style: TextStyle.Muted).At(126, 54),
-            Button(button, 120, 52, Tone.Gold).At(width - 136, 62)
+            Text("30", 26, 44, 36, style: TextStyle.Muted).At(126, 54),
+            Button(button, 112, 52, Tone.Gold).At(width - 126, 62)
         );
 
     /// <summary>A rule of the instructions: an icon and its words, which the game writes when the text has a name.</summary>

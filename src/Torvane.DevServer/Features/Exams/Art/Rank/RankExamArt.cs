@@ -40,6 +40,8 @@ sealed class RankExamArt : IArtSource
                 Width,
                 Height,
                 Many(5, i => StageButton(i, stages[i]).At(0, i * (ButtonHeight + ButtonGap))).At(64, Top),
+                Text("Choose an open stage to read its orders.", 30, DetailWidth, 60, Align.Center, TextStyle.Muted)
+                    .At(DetailX, Top + DetailHeight / 2 - 30),
                 Group("rightPanel", Clip("tabMc", 5, Orders)).At(DetailX, Top),
                 Button("btnClaim", "Claim Promotion", Tone.Gold, 460, 72, Glyphs.Crown)
                     .CenterAt(64 + ButtonWidth / 2, Top + DetailHeight + 56)

@@ -1,6 +1,7 @@
 using Torvane.ArtKit.Rigs;
 using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.DevServer.Features.Characters.Art.Stances;
+using static Torvane.DevServer.Features.Exams.Art.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.SpecialJounin;
 
@@ -23,7 +24,7 @@ static class FrontLineRunner
     {
         catalog.Add("anims/mission_202_char", output => Table().Write(output, "anims/mission_202_char"));
         catalog.Add("anims/mission_202_enemy_path", output => output.Json("anims/mission_202_enemy_path.json", Path()));
-        catalog.Add("mission_202_enemy_obj", Bandit);
+        Add(catalog, "mission_202_enemy_obj", Bandit);
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ using KeyFace = Torvane.ArtKit.Theme.Face;
 
 namespace Torvane.DevServer.Features.Exams.Art.SpecialJounin;
 
-/// <summary>What the two observation games of the Special Jounin exam draw alike: keys, banners and bursts.</summary>
+/// <summary>What the two observation games of the Special Jounin exam draw alike: keys, glories, marks and blasts.</summary>
 static class GamePieces
 {
     const float KeyRadius = 14;
@@ -28,50 +28,6 @@ static class GamePieces
         var content = icon.Fit(size * 0.6f, size * 0.6f).Centered();
         Widget Face(KeyFace face) => Image(Controls.Key(size, size, size / 2, tone ?? Tone.Quiet, face, content));
         return Clip(name, Face(KeyFace.Normal), Frame(2, Face(KeyFace.Over))).Sized(size, size);
-    }
-
-    /// <summary>
-    /// Gilded words that spring up on a lacquered plate, stay, and leave. The plate is centred on the origin.
-    /// </summary>
-    /// <param name="length">Frames in all.</param>
-    /// <param name="leave">Whether the words shrink away at the end; a held banner stays.</param>
-    /// <param name="at">Where the banner stands, for one that the client plays from a corner.</param>
-    /// <param name="squash">Drawn narrower by this, for a screen that the client stretches by its inverse.</param>
-    public static Timeline Banner(
-        string words,
-        int length,
-        float size = 96,
-        Rgb? plate = null,
-        bool leave = true,
-        Vector2 at = default,
-        Vector2? squash = null
-    )
-    {
-        var (sx, sy) = (squash?.X ?? 1, squash?.Y ?? 1);
-        var timeline = new Timeline(zoom: 1.5f);
-        var clip = timeline.Clip("default", length).Sound(0, NinjaSounds.Swish).Sound(6, NinjaSounds.Chime);
-        var letters = Lettering.Title(words, size).Centered();
-        var grow = size / 52;
-        var board = Frames
-            .TitlePlate((letters.Width + size * 1.6f) / grow, plate ?? Palette.Lacquer)
-            .Scale(grow)
-            .Centered();
-        var radius = letters.Width * 0.6f * sx;
-        (letters, board) = (letters.Scale(sx, sy), board.Scale(sx, sy));
-        var last = length - 1;
-        foreach (var (picture, delay) in new[] { (board, 0), (letters, 3) })
-        {
-            var layer = clip.Layer(picture)
-                .Key(delay, at.X, at.Y, scale: 0.2f, alpha: 0)
-                .Key(delay + 7, scale: 1.1f, alpha: 1, ease: Ease.Out)
-                .Key(delay + 11, scale: 1);
-            if (leave)
-                layer.Key(last - 6, scale: 1).Key(last, scale: 0.6f, alpha: 0, ease: Ease.In);
-            else
-                layer.Key(last, scale: 1);
-        }
-        clip.Burst(Sheets.Effect("sparkle", Palette.Gold), 8, at.X, at.Y, count: 10, radius: radius, life: 18);
-        return timeline;
     }
 
     /// <summary>Rays and sparkles that rise behind the Success plate, which says the words; held on its last frame.</summary>
@@ -118,8 +74,4 @@ static class GamePieces
         clip.Burst(Sheets.Effect("streak", Palette.Thunder), 0, 0, 0, count: 10, radius: 150, life: 12);
         return timeline;
     }
-
-    /// <summary>Adds a timeline under its key.</summary>
-    public static void Add(this ArtCatalog catalog, string key, Func<Timeline> make) =>
-        catalog.Add($"anims/{key}", output => make().Write(output, $"anims/{key}"));
 }

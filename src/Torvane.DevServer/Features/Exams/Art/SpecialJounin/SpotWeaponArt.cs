@@ -2,6 +2,7 @@ using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.DevServer.Features.Exams.Art.SpecialJounin.GamePieces;
+using static Torvane.DevServer.Features.Exams.Art.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.SpecialJounin;
 
@@ -46,23 +47,23 @@ sealed class SpotWeaponArt : IArtSource
         catalog.Layout("SpjS1C1Weapon", () => Templates(WeaponFrame));
         catalog.Layout("SpjS1C1Preview", () => Templates(id => Icon(Armoury.Weapon(id, 84), 84).CenterAt(0, 0)));
 
-        catalog.Add("mission_200_stage1", () => Banner("Mission 1", 40, at: FromBanner, squash: Squash));
-        catalog.Add("mission_200_stage7", () =>
-            Banner("Final Mission", 40, plate: Gold.Shade, at: FromBanner, squash: Squash)
+        Add(catalog, "mission_200_stage1", () => Banner("Mission 1", Lacquer, 40, at: FromBanner, squash: Squash));
+        Add(catalog, "mission_200_stage7", () => Banner("Final Mission", Gold, 40, at: FromBanner, squash: Squash));
+        Add(catalog, "mission_200_stagen", () => Banner("Next Mission", Lacquer, 40, at: FromBanner, squash: Squash));
+        Add(catalog, "mission_200_ready", () =>
+            Banner("Find them!", Lacquer, 36, size: 110, at: Middle, squash: Squash)
         );
-        catalog.Add("mission_200_stagen", () => Banner("Next Mission", 40, at: FromBanner, squash: Squash));
-        catalog.Add("mission_200_ready", () => Banner("Find them!", 36, 110, at: Middle, squash: Squash));
-        catalog.Add("mission_200_heart", BrokenHeart);
-        catalog.Add("mission_200_right", () => Mark(Glyphs.Check, Jade, 22, NinjaSounds.Chime));
-        catalog.Add("mission_200_wrong", () => Mark(Glyphs.Cross, Vermilion, 22, NinjaSounds.Thud));
-        catalog.Add("mission_200_timeup", () => Banner("Time's up!", 44, 110, Dusk, at: Middle, squash: Squash));
-        catalog.Add("mission_200_fail", () =>
-            Banner("Mission failed", 40, 100, Dusk, leave: false, at: Centred(StageEnd))
+        Add(catalog, "mission_200_heart", BrokenHeart);
+        Add(catalog, "mission_200_right", () => Mark(Glyphs.Check, Jade, 22, NinjaSounds.Chime));
+        Add(catalog, "mission_200_wrong", () => Mark(Glyphs.Cross, Vermilion, 22, NinjaSounds.Thud));
+        Add(catalog, "mission_200_timeup", () =>
+            Banner("Time's up!", Dusk, 44, Glyphs.Clock, sound: NinjaSounds.Thud, size: 110, at: Middle, squash: Squash)
         );
-        catalog.Add("mission_200_clear", () =>
-            Banner("Cleared!", 40, 110, Jade.Shade, leave: false, at: Centred(BannerSpot))
+        Add(catalog, "mission_200_fail", () => Banner("Mission failed", Dusk, 40, hold: true, at: Centred(StageEnd)));
+        Add(catalog, "mission_200_clear", () =>
+            Banner("Cleared!", Jade, 40, hold: true, size: 110, at: Centred(BannerSpot))
         );
-        catalog.Add("mission_200_complete", () => Glory(60));
+        Add(catalog, "mission_200_complete", () => Glory(60));
     }
 
     /// <summary>A holder whose animation keeps its own proportions on the stretched board.</summary>
