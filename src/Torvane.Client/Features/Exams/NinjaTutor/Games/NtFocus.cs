@@ -255,7 +255,8 @@ public sealed partial class NtFocus : MiniGameStage
         DisablePay();
     }
 
-    void Complete() => Complete("113", Anim + "complete", "Art/UI/NtS3C1Success", () => FinishTutor(StageId));
+    void Complete() =>
+        Complete("113", Anim + "complete", "Art/UI/NtS3C1Success", () => FinishTutor(StageId, UnknownError));
 
     void StopTimer()
     {
