@@ -194,16 +194,16 @@ static class Bandits
         ["npc_1"] = new Bandit(
             Vest with
             {
-                Main = "#7A4E2E",
+                Main = "#3E78C2",
                 Trim = "#E4553A",
-                Under = "#3B3744",
+                Under = "#2E3450",
             },
             new("keen", "smile", "#5FC7E8"),
             "#5A3A22",
             "kunai"
         )
         {
-            Hairstyle = new("swept", "peak", Wear: "band"),
+            Hairstyle = new("swept", "peak", "ponytail", Wear: "band"),
             Power = Power.Fire,
         },
         ["npc_2"] = new Bandit(
