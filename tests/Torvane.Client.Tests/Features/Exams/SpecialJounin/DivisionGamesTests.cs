@@ -86,6 +86,32 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task Each_question_starts_without_the_last_ones_marks_and_each_stage_shows_only_its_own_banner() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create);
+                quiz.OnShow2();
+                // One wrong answer and three right ones pass the first stage, each leaving its marks on the board.
+                for (var answered = 0; answered < 4; answered++)
+                {
+                    await TestGame.Until(() => quiz.CanAnswer, 60);
+                    Assert.Empty(Marks(quiz));
+                    quiz.ClickOption(answered == 0 ? (quiz.AnswerIndex + 1) % 4 : quiz.AnswerIndex);
+                    await TestGame.Until(() => !quiz.CanAnswer);
+                }
+                await TestGame.Until(() => quiz.Phase == "win", 30);
+
+                quiz.OnShow2();
+                await TestGame.Until(() => quiz.CanAnswer, 60);
+                Assert.Empty(Marks(quiz));
+                Assert.Single(quiz.ui.Find("panel/frame4")!.AllBelow<UiActorView>(includeInactive: true));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task A_refused_light_bomb_gives_its_tokens_back_and_a_granted_one_clears_the_range() =>
         ServedArt.Run(
             async dev =>
@@ -160,6 +186,13 @@ public class DivisionGamesTests
             },
             World.SpecialJounin
         );
+
+    static IEnumerable<UiActorView> Marks(SpjSkillQuiz quiz) =>
+        Enumerable
+            .Range(1, 4)
+            .SelectMany(slot =>
+                quiz.ui.Find($"panel/frame36/option{slot}")!.AllBelow<UiActorView>(includeInactive: true)
+            );
 
     static int Visible(SpjSkillQuiz quiz) => Enumerable.Range(0, 4).Count(quiz.OptionVisible);
 
