@@ -67,25 +67,13 @@ public abstract partial class MiniGameStage : ExamStage
     /// </summary>
     protected void Preload(Action start, params IEnumerable<Task> loads)
     {
-        Fire(Load);
-
-        async Task Load()
+        Fire(async () =>
         {
-            try
-            {
-                await Task.WhenAll(loads);
-            }
-            catch (Exception error) when (!Destroyed)
-            {
-                Log.Exception(error);
-                ToVillage($"Error: {error.Message}");
-                return;
-            }
-            if (Destroyed)
+            if (!await OrLeave(() => Task.WhenAll(loads)) || Destroyed)
                 return;
             ui.Root.Active = true;
             start();
-        }
+        });
     }
 
     /// <summary>The same, for exported animations.</summary>
