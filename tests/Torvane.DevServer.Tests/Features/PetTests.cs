@@ -131,6 +131,16 @@ public class PetTests() : ServerTest(World.Level20)
     }
 
     [Fact]
+    public void An_emblem_pet_is_sold_only_to_emblem_holders()
+    {
+        Player.Operate(Service, "buyPet", "pet_chaosangel").Refused("for Ninja Emblem holders");
+        var tokens = Player[Currency.Tokens];
+        Player.Arrange(me => me.Grant("emblem"));
+        Player.Operate(Service, "buyPet", "pet_chaosangel").Accepted();
+        Assert.Equal(tokens - 1500, Player[Currency.Tokens]);
+    }
+
+    [Fact]
     public void The_encyclopedia_gives_no_pet_away()
     {
         var owned = Pets(Player).Count;

@@ -78,6 +78,7 @@ public class PetVillaTests() : ServerTest(World.Level20)
         Player.Operate(Service, "trainPet", pets[0]).Accepted();
         Player.Operate(Service, "trainPet", pets[1]).Accepted();
         Player.Operate(Service, "trainPet", pets[2]).Refused("All your rooms are taken.");
+        Player.Operate(Service, "releasePet", pets[1]).Refused("This pet is training in the villa.");
         Newcomer().Operate(Service, "trainPet", pets[2]).Refused("This pet is not yours.");
 
         Player.Operate(Service, "cancelTraining", pets[0]).Accepted();
