@@ -61,7 +61,7 @@ public class AcademyTests
             // The village warms the battle rules up from the server, which must be done before it goes.
             await TestGame.Until(() => BattleEngine.Instance is not null || BattleEngine.LoadError is not null);
             var character = play.Game.Character;
-            play.StopServer();
+            await play.StopServer();
 
             var scroll = ScrollOfWisdomScreen.Create(play.Game.api, character.charId, character.charData, null, "");
             await TestGame.Until(() => scroll.Destroyed);

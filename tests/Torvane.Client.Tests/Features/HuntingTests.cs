@@ -121,7 +121,7 @@ public class HuntingTests
         Run(async play =>
         {
             var house = await OpenHouse(play);
-            play.StopServer();
+            await play.StopServer();
 
             await house.Skip.DoSkip();
             Assert.NotEmpty(house.LastMessage);

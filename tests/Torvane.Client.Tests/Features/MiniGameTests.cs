@@ -133,7 +133,7 @@ public class MiniGameTests
     public Task A_win_that_cannot_be_reported_leaves_a_way_out() =>
         Play<MiniGame3Screen>("msn_111", async (play, screen) =>
         {
-            play.StopServer();
+            await play.StopServer();
             screen.Win();
             await play.Idle();
 

@@ -78,7 +78,7 @@ public class ProfileTests
         {
             var profile = await OpenProfile(play);
             await Click("btn_reset");
-            play.StopServer();
+            await play.StopServer();
 
             await Click("btn_close");
             await TestGame.Until(() => !profile.Busy);

@@ -29,9 +29,10 @@ public class SkillsetTests
             Assert.Equal(["skill_85", "skill_13"], screen.Equipped);
             Assert.Equal("Twin Twister", TextAt("skillInfoMC/txt_name"));
             await Click("btn_close");
+            // The save is the screen's own call, too short to raise the loading curtain that Idle waits for.
+            await TestGame.Until(() => screen.IsGone());
             await play.Idle();
 
-            Assert.True(screen.IsGone());
             Assert.Equal("skill_85,skill_13", play.Game.Character.charSets.Str("skills"));
             Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Skillset"));
         });
@@ -126,7 +127,7 @@ public class SkillsetTests
             await screen.ClosePanel();
             Assert.Equal("You haven't learnt that skill.", screen.LastMessage);
 
-            play.StopServer();
+            await play.StopServer();
             screen.Run(screen.ClosePanel);
             await TestGame.Until(() => !screen.Busy);
             Assert.StartsWith("Error: ", screen.LastMessage);

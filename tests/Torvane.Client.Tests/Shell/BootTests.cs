@@ -17,12 +17,12 @@ public sealed class BootTests
         await Run(
             async play =>
             {
-                play.StopServer();
+                await play.StopServer();
                 await TestGame.Until(() => play.Game.Download.bootButton == "Retry");
                 Assert.Null(play.Game.Screens.loginScreen);
                 Capture("boot-failed");
 
-                play.RestartServer();
+                await play.RestartServer();
                 await ClickAt(BootButton);
                 await play.ReachLogin();
                 Assert.Null(play.Game.Download.bootStatus);

@@ -103,7 +103,7 @@ public sealed class LoginTests
         {
             var game = play.Game;
             var next = await Reach(play, page);
-            play.StopServer();
+            await play.StopServer();
 
             await next();
             await play.Idle();

@@ -97,7 +97,7 @@ public sealed class VillagePopupTests
         Run(async play =>
         {
             await play.LogIn();
-            play.StopServer();
+            await play.StopServer();
 
             var popup = LevelUpPopup.Show(2, 0, 0, 0);
             await TestGame.Until(() => popup.Frame > 0);

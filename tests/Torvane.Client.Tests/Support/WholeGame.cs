@@ -65,7 +65,7 @@ public sealed class WholeGame
         }
         finally
         {
-            play.StopServer();
+            play.Shutdown();
             ClientState.Reset();
         }
         Assert.Empty(play.faults);
@@ -159,7 +159,18 @@ public sealed class WholeGame
         return (T)Game.Panels.hudPanel!;
     }
 
-    public void StopServer()
+    /// <summary>
+    /// Stops the server once the downloads that follow entering the village are over: stopped meanwhile, it would
+    /// break those as well as the calls that the test means to break.
+    /// </summary>
+    public async Task StopServer()
+    {
+        if (serving && Game?.Roster is { } roster)
+            await TestGame.Until(() => roster.WarmUp.IsCompleted);
+        Shutdown();
+    }
+
+    void Shutdown()
     {
         if (!serving)
             return;
@@ -169,9 +180,9 @@ public sealed class WholeGame
     }
 
     /// <summary>Serves a fresh world at the same address; it knows none of the old sessions.</summary>
-    public void RestartServer()
+    public async Task RestartServer()
     {
-        StopServer();
+        await StopServer();
         Server = GameServer.Start(
             new ServerOptions
             {

@@ -10,6 +10,9 @@ public sealed class CharacterFlow : GameFlow
 {
     bool warmedUp;
 
+    /// <summary>The downloads that follow entering the village, which nobody waits for; done before the first entry.</summary>
+    public Task WarmUp { get; private set; } = Task.CompletedTask;
+
     public List<DynDict> characters { get; private set; } = [];
 
     public RenameScreen? rename
@@ -108,7 +111,8 @@ public sealed class CharacterFlow : GameFlow
         if (!LoggedOutSince(loginBefore))
             game.Village.ShowVillage(reply);
         game.message = "";
-        WarmUpInBackground().Forget();
+        WarmUp = WarmUpInBackground();
+        WarmUp.Forget();
     }
 
     /// <summary>The way back to the village from anything that may have changed the character.</summary>

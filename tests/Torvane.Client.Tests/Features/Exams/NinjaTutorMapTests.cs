@@ -89,6 +89,32 @@ public class NinjaTutorMapTests
             World.NinjaTutor
         );
 
+    /// <summary>Every straight way from where the player stands at the start is open: it ends at what it heads for.</summary>
+    [Theory]
+    [InlineData(1, "enemy_mc0", "ene_348")]
+    [InlineData(1, "enemy_mc1", "ene_349")]
+    [InlineData(1, "enemy_mc2", "ene_350")]
+    [InlineData(1, "linkAreaMc", null)]
+    [InlineData(10, "link_1", null)]
+    public Task A_straight_walk_from_the_start_meets_nothing_on_its_way(int chapter, string node, string? enemy) =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var run = await Chapter.Open(dev, chapter);
+                await run.ReadThrough();
+                var holders = chapter == 1 ? new[] { "enemy_mc0", "enemy_mc1", "enemy_mc2" } : [MapMission.EnemyHolder];
+                foreach (var holder in holders)
+                    await TestGame.Until(() => run.Map.EnemyShown(holder), 60, $"{holder} shown");
+
+                await run.WalkTo(enemy is null ? run.Map.NodeCenter(node) : run.Map.EnemyCenter(node));
+                await TestGame.Frames();
+
+                Assert.Equal("Map_1", run.Map.Map);
+                Assert.Equal(enemy is null ? [] : [enemy], run.Battles.Select(battle => battle.enemies[0]));
+            },
+            World.NinjaTutor
+        );
+
     /// <summary>A walked chapter whose battles are only recorded, so that a test may win or lose them.</summary>
     sealed class Chapter
     {

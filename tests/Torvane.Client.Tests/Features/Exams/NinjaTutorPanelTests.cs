@@ -15,6 +15,7 @@ public class NinjaTutorPanelTests
             Assert.Equal(12, panel.Status.Count);
             Assert.Equal(Enumerable.Range(24, 12), panel.Ids);
             Assert.True(panel.IntroPlayed);
+            Assert.False(panel.TestVisible("panel/stageMc/frame27/hintMC"));
 
             await Click("panel/stageMc/frame27/stage3");
             Assert.Equal((3, 4), (panel.currStage, panel.Chapter));
@@ -82,7 +83,7 @@ public class NinjaTutorPanelTests
         Run(async play =>
         {
             var open = await play.OpenPanel<NinjaTutorScreen>(NinjaTutorScreen.RouteName);
-            play.StopServer();
+            await play.StopServer();
 
             var loading = NinjaTutorScreen.Create(play.Game.api, open.charId);
             await TestGame.Until(() => loading.Destroyed);

@@ -68,7 +68,7 @@ public class RankExamTests
         Run(async play =>
         {
             var open = await play.OpenPanel<RankExamScreen>("ChuninExam");
-            play.StopServer();
+            await play.StopServer();
 
             var loading = RankExamScreen.Create(play.Game.api, open.charId, "Chunin");
             await TestGame.Until(() => loading.Destroyed);

@@ -62,7 +62,7 @@ public class SenjutsuTests
                 first.Close();
                 await play.Idle();
                 await TestGame.Frames(30);
-                play.StopServer();
+                await play.StopServer();
                 var screen = SenjutsuScreen.Create(play.Game.api, play.Game.Character.charId, [], "", "equip");
                 await TestGame.Until(() => screen.Destroyed);
                 Assert.NotEmpty(screen.LastMessage);

@@ -106,9 +106,14 @@ public sealed class KekkaiPuzzle
 
         // A seal opened before left its slots in the list.
         slots.Clear();
-        for (var k = 0; k <= level; k++)
+        for (var k = 0; k < MostSlots; k++)
         {
             if (ui.FindOptional($"rune{k}", panel) is not { } slot)
+                continue;
+
+            // A smaller seal leaves the other slots where they were laid out, out of the row.
+            slot.Active = k <= level;
+            if (k > level)
                 continue;
             SlotFrame(slot, 1, $"{k + 1}");
             slot.SetParent(holder ?? panel, keepWorld: false);

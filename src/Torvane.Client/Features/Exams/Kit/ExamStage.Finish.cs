@@ -5,6 +5,9 @@ public abstract partial class ExamStage
 {
     public const string TutorFinishFailed = "Failed to save exam progress. Please try the stage again.";
 
+    /// <summary>What a refusal that gives no reason says in the later tutor games.</summary>
+    public const string UnknownError = "Unknown Error";
+
     /// <summary>Reports the stage as done and leaves it, unless the call was in error and may be tried again.</summary>
     public Task FinishExam(string service, params object?[] args) => SendFinish(service, leave: false, args);
 

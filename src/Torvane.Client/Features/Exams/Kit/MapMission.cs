@@ -239,9 +239,10 @@ public abstract class MapMission : ExamStage
         if (Find(holderName) is not { } holder)
             return;
         RemoveEnemy(holderName);
-        var clone = mapEnemies[(Map, holderName)] = PlayerView(holder, PlayerScaleY, PlayerScaleY);
+        // As tall as the player and facing them, as a mirror would show them.
+        var clone = mapEnemies[(Map, holderName)] = PlayerView(holder, 1, PlayerScaleY);
         clone.Play("stand", loop: true);
-        holder.Scale = holder.Scale with { X = -Math.Abs(holder.Scale.X) };
+        holder.Scale = holder.Scale with { X = Math.Abs(holder.Scale.X) };
     }
 
     protected void RemoveEnemy(string holderName = EnemyHolder) => Remove((Map, holderName));

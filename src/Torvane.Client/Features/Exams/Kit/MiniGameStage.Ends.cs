@@ -18,6 +18,24 @@ public abstract partial class MiniGameStage
         InitButton(ui.Find(won ? "btnNext" : "btnQuit", shown), press, won ? "Next" : "Exit");
     }
 
+    /// <summary>
+    /// "Next" after a won stage: after the last of <paramref name="stages"/> the game is complete; otherwise the stage
+    /// number moves on and the caller readies the next stage.
+    /// </summary>
+    /// <returns>Whether there is a next stage to ready.</returns>
+    protected bool NextStage(ref int stage, int stages, Action complete)
+    {
+        if (!In("win"))
+            return false;
+        if (stage == stages)
+        {
+            complete();
+            return false;
+        }
+        stage++;
+        return true;
+    }
+
     /// <summary>"Exit" after a lost game. Nothing is reported: the chapter can be started again from its panel.</summary>
     public void QuitOrLose()
     {

@@ -111,6 +111,7 @@ public sealed class NinjaTutorScreen : ChapterExamPanel
             else if (frame == TabsDrawn)
             {
                 WireStatics();
+                Show("hintMC", false, StageMc);
                 DrawStages();
             }
         });

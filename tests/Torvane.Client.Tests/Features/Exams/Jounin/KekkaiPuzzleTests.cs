@@ -40,6 +40,7 @@ public class KekkaiPuzzleTests
             var puzzle = forest.Puzzle;
             Assert.True(puzzle.Open && forest.Blocked);
             Assert.Equal((1, 2), (puzzle.Level, puzzle.Answer.Count));
+            Assert.Equal([true, true, false, false, false], SlotsShown(forest));
             Solve(puzzle);
             Assert.Equal((1, true), (forest.Seals, puzzle.Completed));
             await TestGame.Until(() => puzzle.SealAnims == 1);
@@ -100,6 +101,9 @@ public class KekkaiPuzzleTests
 
     static IEnumerable<Node> Slots(JouninKekkai forest) =>
         forest.ui.Find("selectedPatternHolder")!.Children.Where(slot => slot.Name.StartsWith("rune"));
+
+    static IEnumerable<bool> SlotsShown(JouninKekkai forest) =>
+        Enumerable.Range(0, 5).Select(k => forest.ui.Find($"rune{k}") is { Active: true });
 
     static string? TextOf(JouninKekkai forest, string name) =>
         forest.Find(name)?.Below<Label>(includeInactive: true)?.Text;

@@ -13,7 +13,6 @@ public sealed class NtBoard : MiniGameStage
     const int RevealSeconds = 3;
     const int TimeOutTicks = 20;
     const string Anim = "mission_249_";
-    const string Failed = "Failed to save exam progress. Please try the stage again.";
 
     /// <summary>Where the board rests and how far it travels to the left, in the units of its window.</summary>
     const float BoardStartX = 1262;
@@ -387,15 +386,9 @@ public sealed class NtBoard : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        endTime = NextRoundEndTime[currentStage];
-        currentStage++;
+        endTime = NextRoundEndTime[currentStage - 1];
         GotoReady();
     }
 
@@ -408,7 +401,7 @@ public sealed class NtBoard : MiniGameStage
 
     void Complete() => Complete("113", Anim + "complete", "Art/UI/NtS2C1Success", Finish);
 
-    public Task Finish() => FinishTutor(StageId, Failed);
+    public Task Finish() => FinishTutor(StageId);
 
     /// <param name="kind">0 reveals the cards with more time, 1 gives a heart, 2 sends the board across again.</param>
     public void BuyToken(int kind)

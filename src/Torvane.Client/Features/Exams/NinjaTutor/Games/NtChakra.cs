@@ -358,14 +358,8 @@ public sealed class NtChakra : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        currentStage++;
         chakraPoint = 0;
         GotoOpening();
     }

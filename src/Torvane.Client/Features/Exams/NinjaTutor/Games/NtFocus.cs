@@ -107,15 +107,9 @@ public sealed partial class NtFocus : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        endTime = NextRoundEndTime[currentStage];
-        currentStage++;
+        endTime = NextRoundEndTime[currentStage - 1];
         GotoReady();
     }
 
@@ -261,7 +255,8 @@ public sealed partial class NtFocus : MiniGameStage
         DisablePay();
     }
 
-    void Complete() => Complete("113", Anim + "complete", "Art/UI/NtS3C1Success", () => FinishTutor(StageId));
+    void Complete() =>
+        Complete("113", Anim + "complete", "Art/UI/NtS3C1Success", () => FinishTutor(StageId, UnknownError));
 
     void StopTimer()
     {

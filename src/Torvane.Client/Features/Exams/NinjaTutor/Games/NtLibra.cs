@@ -15,7 +15,6 @@ public sealed class NtLibra : MiniGameStage
     const int ExtraSeconds = 5;
     const int FirstStageWithExtras = 5;
     const string Anim = "mission_250_";
-    const string Failed = "Failed to save exam progress. Please try the stage again.";
 
     static readonly int[] NextRoundEndTime = [20, 20, 20, 15, 15, 15, 15, 12, 12, 12];
     static readonly int[] SideMax = [3, 4, 4, 5, 5, 5, 5, 6, 6, 6];
@@ -289,15 +288,9 @@ public sealed class NtLibra : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        endTime = NextRoundEndTime[currentStage];
-        currentStage++;
+        endTime = NextRoundEndTime[currentStage - 1];
         GotoReady();
     }
 
@@ -310,7 +303,7 @@ public sealed class NtLibra : MiniGameStage
 
     void Complete() => Complete("113", Anim + "complete", "Art/UI/NtS1C1Success", Finish);
 
-    public Task Finish() => FinishTutor(StageId, Failed);
+    public Task Finish() => FinishTutor(StageId);
 
     /// <param name="kind">0 for five more seconds, 1 for a heart.</param>
     public void BuyToken(int kind)

@@ -110,14 +110,8 @@ public sealed partial class NtSteam : MiniGameStage
 
     public void GotoNextGame()
     {
-        if (!In("win"))
+        if (!NextStage(ref currentStage, Stages, Complete))
             return;
-        if (currentStage == Stages)
-        {
-            Complete();
-            return;
-        }
-        currentStage++;
         GotoReady();
     }
 
@@ -290,7 +284,8 @@ public sealed partial class NtSteam : MiniGameStage
         DisablePay();
     }
 
-    void Complete() => Complete("113", Anim + "complete", "Art/UI/NtS5C1Success", () => FinishTutor(StageId));
+    void Complete() =>
+        Complete("113", Anim + "complete", "Art/UI/NtS5C1Success", () => FinishTutor(StageId, UnknownError));
 
     void Bought(int kind)
     {

@@ -113,18 +113,7 @@ public sealed partial class SpjFrontLine
     }
 
     /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
-    async Task PreloadAll()
-    {
-        try
-        {
-            await Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key)));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FrontLine] pramuat: {error.Message}");
-            ToVillage($"Error: {error.Message}");
-        }
-    }
+    Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
 
     async Task<FlashClip?> SafeClip(string key)
     {

@@ -26,7 +26,8 @@ static class PlateArt
             Pet("charPetMc_1", new(53, 478, Inward: 150, Raise: 26), shift: 30, Friend),
             Pet("enemyPetMc_1", new(1888, 476, Inward: -160, Raise: 34), shift: -54, Foe),
             Fighter("charMc_1", new(135, 520, Inward: 70, Raise: 20), Friend),
-            Fighter("enemyMc_1", new(1782, 523, Inward: -70, Raise: 32), Foe, Target(0, -278)),
+            // High enough that the name clears the head of a tall enemy in front, and the arrow stays where it was.
+            Fighter("enemyMc_1", new(1782, 523, Inward: -70, Raise: 90), Foe, Target(0, -220)),
             Pet("charPetMc_0", new(179, 641, Inward: 30), shift: 44, Friend),
             Pet("enemyPetMc_0", new(1804, 640, Inward: -90), shift: -60, Foe),
             Fighter("charMc_0", new(375, 688), Friend),

@@ -34,7 +34,9 @@ static class KekkaiPanelArt
                 .Scaled(Wheel)
                 .At(SealX, SealY),
             Panels.Panel(Surface.Dark, 720, 130).At(SealX - 360, 700),
-            Holder("selectedPatternHolder").At(SealX - 340 - SlotSide * 0.75f, 765),
+            // The row's middle moves 25 to the right with each level (240 + 25 x level); this centres the middle
+            // levels and keeps the smallest and largest rows within a few units of it.
+            Holder("selectedPatternHolder").At(SealX - 302, 765),
             Many(MostRunes, k => Slot(k).At(0, 0)),
             Row(
                     12,

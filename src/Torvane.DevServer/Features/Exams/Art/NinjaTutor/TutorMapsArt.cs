@@ -14,6 +14,15 @@ sealed class TutorMapsArt : IArtSource
     static readonly (float X, float Y) Across = (420, 820);
     static readonly (float X, float Y) FloorEntry = (300, 560);
 
+    /// <summary>Under the gate's arch, so that the way out is straight ahead and each beast has a way of its own.</summary>
+    static readonly (float X, float Y) SquareStart = (960, 1000);
+
+    /// <summary>
+    /// The paving reaches further back than on most maps, so that a player who runs up to the gate stands with their
+    /// head well inside its arrow, whatever frame of the run they stop on.
+    /// </summary>
+    static readonly Box SquareFloor = Box.Between(70, 470, 1850, 1040);
+
     public void AddTo(ArtCatalog catalog)
     {
         void Background(string id, Func<Setting> setting) =>
@@ -42,16 +51,21 @@ sealed class TutorMapsArt : IArtSource
         Background("mission_265", TutorScenes.Summit);
     }
 
-    /// <summary>Three beasts in the square, and the gate out of it once they are beaten.</summary>
+    /// <summary>
+    /// Three beasts in the square, and the gate out of it once they are beaten. They stand to either side of the way
+    /// to the gate, and none in front of another as seen from the start, so that every straight walk from there meets
+    /// only what it heads for.
+    /// </summary>
     static Widget Square() =>
         Map(
             "Map_1",
             "The Village Square",
             TutorScenes.Square(),
-            Start,
-            EnemySpot(640, 640, name: "enemy_mc0"),
-            EnemySpot(1120, 980, name: "enemy_mc1"),
-            EnemySpot(1600, 670, name: "enemy_mc2"),
+            SquareStart,
+            SquareFloor,
+            EnemySpot(420, 700, name: "enemy_mc0"),
+            EnemySpot(250, 1000, name: "enemy_mc1"),
+            EnemySpot(1520, 700, name: "enemy_mc2"),
             Link("linkAreaMc", Way.North)
         );
 
