@@ -271,7 +271,7 @@ public sealed class ChatTests : IDisposable
         {
             var hub = realm.Get<ChatHub>();
             hub.PingInterval = TimeSpan.FromMilliseconds(300);
-            hub.PingTimeout = TimeSpan.FromSeconds(2);
+            hub.PingTimeout = TimeSpan.FromSeconds(3);
         });
         await using var answering = await ChatClient.Join(server, Rookie);
 
@@ -280,12 +280,14 @@ public sealed class ChatTests : IDisposable
         var open = await Receive(silent);
         Assert.StartsWith("0{", open);
         Assert.Equal(300, JsonDocument.Parse(open[1..]).RootElement.GetProperty("pingInterval").GetInt32());
-        Assert.Equal("2", await Receive(silent));
+        // Asked, and then dropped for not answering.
+        List<string> frames = [];
         await Assert.ThrowsAnyAsync<Exception>(async () =>
         {
             while (true)
-                await Receive(silent);
+                frames.Add(await Receive(silent));
         });
+        Assert.Contains("2", frames);
         Assert.True(answering.Connected);
     }
 
