@@ -14,7 +14,10 @@ static class ChatPeer
         "Back from the Hunting House, that boss was tough.",
     ];
 
-    public static void Start(Realm realm, int characterId) =>
+    /// <exception cref="Refusal">There is no such character.</exception>
+    public static void Start(Realm realm, int characterId)
+    {
+        realm.Transact(() => realm.Characters[characterId]);
         Task.Run(async () =>
         {
             var hub = realm.Get<ChatHub>();
@@ -29,4 +32,5 @@ static class ChatPeer
             }
             catch (OperationCanceledException) { }
         });
+    }
 }

@@ -199,6 +199,17 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task The_run_switch_makes_a_character_of_the_world_keep_talking()
+    {
+        await using var chat = await ChatClient.Join(server, Rookie);
+        server.Use(realm => ChatFeature.KeepTalking(realm, Cast.StrangerId));
+
+        var lines = new[] { chat.Next("message"), chat.Next("message") };
+        Assert.All(lines, line => Assert.Equal(Cast.StrangerId, Sender(line)));
+        Assert.NotEqual(lines[0].GetProperty("message").GetString(), lines[1].GetProperty("message").GetString());
+    }
+
+    [Fact]
     public async Task Without_a_clan_the_clan_chat_only_says_so()
     {
         await using var clan = await ChatClient.Connect(server, "clan-chat");
