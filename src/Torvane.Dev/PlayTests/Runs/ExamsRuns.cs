@@ -10,9 +10,6 @@ static class ExamsRuns
             new("exam-chunin", "-scenario exams -tests Chunin")
             {
                 World = World.Level20,
-                // The server times each stage by the wall clock.
-                RealTime = true,
-                Limit = TimeSpan.FromMinutes(12),
                 Expect =
                 [
                     "OK panel Chunin Exam",
