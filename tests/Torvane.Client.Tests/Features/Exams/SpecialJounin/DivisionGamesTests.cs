@@ -65,6 +65,30 @@ public class DivisionGamesTests
         );
 
     [Fact]
+    public Task A_quiz_with_no_skill_to_ask_leaves_for_the_village_with_the_reason() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                // Without the tables the pool of skills is empty.
+                GameData.TestReset();
+                string? told = null;
+                var quiz = SpjSkillQuiz.Create(
+                    new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+                    {
+                        villageNotice = text => told = text,
+                    }
+                );
+                await TestGame.Until(() =>
+                {
+                    DialogueBox.SkipAll();
+                    return told is not null;
+                });
+                Assert.Equal(("Error: there are no skills to ask about.", ""), (told, quiz.Phase));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
     public Task The_named_skills_are_asked_first_in_their_order_across_stages_without_unknown_ids_or_repeats() =>
         ServedArt.Run(
             async dev =>

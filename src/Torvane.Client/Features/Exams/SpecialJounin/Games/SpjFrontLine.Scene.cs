@@ -503,10 +503,7 @@ public sealed partial class SpjFrontLine
     {
         var f = GotoMf("12");
         Txt(f, "timeCountTxt", $"Time Requirement: {timeRequest}s");
-        var place = ui.FindOptional($"stageReady{gameStage}", f);
-        for (var i = 1; i <= 3; i++)
-            Show(f, $"stageReady{i}", false);
-        PlayAt(place, $"{Prefix}stage{gameStage}", hold: true, trigger: 18, onTrigger: OnReady);
+        PlayStageBanner(f, gameStage, 3, $"{Prefix}stage{gameStage}", hold: true, trigger: 18, onTrigger: OnReady);
     }
 
     void ReadyScene()

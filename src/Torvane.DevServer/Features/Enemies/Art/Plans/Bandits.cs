@@ -209,16 +209,18 @@ static class Bandits
         ["npc_2"] = new Bandit(
             Vest with
             {
-                Main = "#D9A036",
-                Trim = Cream,
-                Under = Wood,
+                Main = "#62803F",
+                Trim = "#D9BE8C",
+                Under = "#2E3450",
+                Collar = "scarf",
             },
-            new("bright", "grin", Earth),
-            "#3A2A24",
+            new("keen", "level", Earth),
+            "#8C8C8C",
             "staff"
         )
         {
-            Hairstyle = new("curly", "jagged", Wear: "band") { Ribbon = Cream },
+            Hairstyle = new("sleek", "wisps"),
+            Headgear = ["topknot", "beard", "scar"],
             Skin = Tanned,
             Metal = Gold,
             Girth = 1.25f,
