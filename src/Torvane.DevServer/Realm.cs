@@ -8,6 +8,7 @@ public sealed class Realm : IDisposable
 {
     readonly Dictionary<Type, object> services = [];
     readonly ConcurrentQueue<string> faults = new();
+    readonly CancellationTokenSource closing = new();
 
     internal Realm(ServerOptions options)
     {
@@ -44,6 +45,9 @@ public sealed class Realm : IDisposable
     /// <summary>Unknown calls, unfit arguments and exceptions so far. Each is a bug on one side of the wire.</summary>
     public IReadOnlyCollection<string> Faults => faults;
 
+    /// <summary>Cancelled as the realm is disposed, for work that runs in the background.</summary>
+    public CancellationToken Closing => closing.Token;
+
     internal Sessions Sessions => Get<Sessions>();
 
     internal IReadOnlyList<Feature> Features { get; } = FeatureList.Create();
@@ -63,7 +67,11 @@ public sealed class Realm : IDisposable
             return true;
         });
 
-    public void Dispose() => Db.Dispose();
+    public void Dispose()
+    {
+        closing.Cancel();
+        Db.Dispose();
+    }
 
     internal object Get(Type type) =>
         Transact(() => services.TryGetValue(type, out var service) ? service : services[type] = Create(type));

@@ -22,5 +22,6 @@ static class FeatureList
             new Profile.ProfileFeature(),
             new Talents.TalentsFeature(),
             new Exams.ExamsFeature(),
+            new Chat.ChatFeature(),
         ];
 }

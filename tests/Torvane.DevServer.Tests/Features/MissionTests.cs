@@ -66,8 +66,13 @@ public class MissionTests() : ServerTest(World.Team)
     [Fact]
     public void A_win_sends_the_teammates_home_and_trains_the_equipped_pet()
     {
-        Player.Arrange(me => me.Grant("pet_rakura"));
-        var petId = Player.Operate("PetService.executeService", "getPets").Number("pets/0/pet_id");
+        Player.Arrange(me =>
+        {
+            me.Rank = Rank.Chunin;
+            me.Grant("pet_rakura");
+        });
+        var pets = Player.Operate("PetService.executeService", "getPets").List("pets");
+        var petId = ((Fields)pets[^1]!).Number("pet_id");
         Newcomer().Operate("PetService.executeService", "equipPet", petId).Refused("This pet is not yours.");
         Player.Operate("PetService.executeService", "equipPet", petId).Accepted();
         Assert.Equal(Cast.StrangerId, Room.Number("recruit/0/id"));

@@ -26,7 +26,7 @@ static class BattleRuns
                     "OK ikon material msn_101: …",
                     "OK desa tertahan selama battle dimuat: titik gedung Clan → Block",
                     "giliran …: skill skill_844 (All) → target …",
-                    "OK sekutu: Kaede HP …/…, Hana HP …/…, … giliran sekutu",
+                    "OK sekutu: Kaede HP …/…, Shin HP …/…, … giliran sekutu",
                     "OK ikon hadiah layar hasil: …",
                     "giliran 2: Charge (CP …)",
                     "OK Options di battle (tanpa Change)",

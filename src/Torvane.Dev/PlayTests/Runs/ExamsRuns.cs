@@ -10,9 +10,6 @@ static class ExamsRuns
             new("exam-chunin", "-scenario exams -tests Chunin")
             {
                 World = World.Level20,
-                // The server times each stage by the wall clock.
-                RealTime = true,
-                Limit = TimeSpan.FromMinutes(12),
                 Expect =
                 [
                     "OK panel Chunin Exam",
@@ -72,10 +69,12 @@ static class ExamsRuns
                     "OK Sensor Division stage 1: … benar dari … soal",
                     "OK Sensor Division stage 2: … benar dari … soal",
                     "OK Sensor Division stage 3: … benar dari … soal",
+                    "OK desa setelah SpecialJounin 4",
                     "OK Medical: sembuhkan semua (skor … → …)",
                     "OK Medical stage 1: skor …",
                     "OK Medical stage 2: skor …",
                     "OK Medical stage 3: skor …",
+                    "OK desa setelah SpecialJounin 8",
                     "OK Secret Training gagal di tick … (hati 0)",
                     "OK Secret Training: klik meleset di langit",
                     "OK Secret Training: bantuan menjeda waktu",
@@ -83,6 +82,7 @@ static class ExamsRuns
                     "OK Secret Training stage 1: … tembakan, hati …",
                     "OK Secret Training stage 2: … tembakan, hati …",
                     "OK Secret Training stage 3: … tembakan, hati …",
+                    "OK desa setelah SpecialJounin 6",
                 ],
             },
             new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")

@@ -36,11 +36,14 @@ sealed class NameStylesFeature : Feature
             http.Response.WriteAsJsonAsync(realm.Transact(() => Looks(realm.Db)))
         );
 
+    /// <summary>The name colours, by character id.</summary>
+    public static Dictionary<string, string> Colors(Database db) =>
+        db.Query<(string, string)>($"select character_id, color from name_looks where color not null").ToDictionary();
+
     static object Looks(Database db) =>
         new
         {
-            data = db.Query<(string, string)>($"select character_id, color from name_looks where color not null")
-                .ToDictionary(),
+            data = Colors(db),
             styles = db.Query<(string, string)>($"select character_id, style from name_looks where style not null")
                 .ToDictionary(),
         };

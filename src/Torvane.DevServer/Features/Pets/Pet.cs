@@ -1,16 +1,29 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.DevServer.Features.Pets;
 
-/// <summary>One owned pet.</summary>
-sealed class Pet(Realm realm, int id) : Row(realm, "pets", id)
+/// <summary>One owned pet. Its id runs past 32 bits, so it is not a <see cref="Row"/>.</summary>
+sealed class Pet(Realm realm, long id)
 {
     const int SkillSlots = 6;
+    public const int FullMaturity = 100;
+
+    public Realm Realm { get; } = realm;
+
+    public long Id { get; } = id;
 
     public Character Owner => Realm.Characters[Get<int>("CharacterId")];
 
     /// <summary>Its row in the pet table.</summary>
     public string Kind => Get<string>();
 
-    public string Name => Get<string>();
+    public PetKind Row => PetKind.Of(Kind);
+
+    public string Name
+    {
+        get => Get<string>();
+        set => Set(value);
+    }
 
     public int Level
     {
@@ -24,6 +37,13 @@ sealed class Pet(Realm realm, int id) : Row(realm, "pets", id)
         set => Set(value);
     }
 
+    /// <summary>Maturity points: fed up to 100 and beyond, since food is never refused for a full pet.</summary>
+    public int Maturity
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
     /// <summary>How many of its kind's skills it has learnt, from the first on.</summary>
     public int SkillsLearnt
     {
@@ -33,15 +53,18 @@ sealed class Pet(Realm realm, int id) : Row(realm, "pets", id)
 
     public static Pet Adopt(Character owner, string kind)
     {
-        var name = GameTables.Rows<PetKind>("pet")[kind].Name;
-        return new Pet(
-            owner.Realm,
-            owner.Realm.Db.Insert($"insert into pets (character_id, kind, name) values ({owner}, {kind}, {name})")
-        );
+        var name = PetKind.Of(kind).Name;
+        owner.Realm.Db.Execute($"insert into pets (character_id, kind, name) values ({owner}, {kind}, {name})");
+        return new Pet(owner.Realm, owner.Realm.Db.First<long>($"select last_insert_rowid()"));
     }
 
     public static List<Pet> OwnedBy(Character owner) =>
         Query(owner.Realm, $"select id from pets where character_id = {owner} order by id");
+
+    /// <summary>The caller's own pet, or a refusal.</summary>
+    public static Pet Owned(Character owner, long id) =>
+        Query(owner.Realm, $"select id from pets where id = {id} and character_id = {owner}").SingleOrDefault()
+        ?? throw new Refusal("This pet is not yours.");
 
     public static Pet? EquippedBy(Character owner) =>
         Query(owner.Realm, $"select id from pets where character_id = {owner} and equipped").SingleOrDefault();
@@ -53,19 +76,34 @@ sealed class Pet(Realm realm, int id) : Row(realm, "pets", id)
     /// <summary>A pet never outgrows its owner.</summary>
     public void GainXp(long amount) => (Level, Xp) = Experience.After(Level, Xp + amount, cap: Owner.Level);
 
-    public object Describe() =>
-        new
+    public void Release() => Realm.Db.Execute($"delete from pets where id = {Id}");
+
+    public Dictionary<string, object?> Describe() =>
+        new()
         {
-            pet_id = Id,
-            pet_swf = Kind,
-            pet_name = Name,
-            pet_level = Level,
-            pet_xp = Xp,
-            pet_mp = Get<int>("Maturity"),
-            pet_skills = string.Join(',', Enumerable.Range(0, SkillSlots).Select(slot => slot < SkillsLearnt ? 1 : 0)),
+            ["pet_id"] = Id,
+            ["pet_swf"] = Kind,
+            ["pet_name"] = Name,
+            ["pet_level"] = Level,
+            ["pet_xp"] = Xp,
+            ["pet_mp"] = Maturity,
+            ["pet_skills"] = string.Join(
+                ',',
+                Enumerable.Range(0, SkillSlots).Select(slot => slot < SkillsLearnt ? 1 : 0)
+            ),
         };
 
-    static List<Pet> Query(Realm realm, Sql ids) => [.. realm.Db.Query<int>(ids).Select(id => new Pet(realm, id))];
+    public override bool Equals(object? obj) => obj is Pet other && other.Id == Id;
 
-    sealed record PetKind(string Name);
+    public override int GetHashCode() => Id.GetHashCode();
+
+    internal T Get<T>([CallerMemberName] string property = "") =>
+        Realm.Db.Query<T>($"select {Column(property)} from pets where id = {Id}").Single();
+
+    internal void Set<T>(T value, [CallerMemberName] string property = "") =>
+        Realm.Db.Execute($"update pets set {Column(property)} = {value} where id = {Id}");
+
+    static SqlName Column(string property) => new(WireNames.Of(property));
+
+    static List<Pet> Query(Realm realm, Sql ids) => [.. realm.Db.Query<long>(ids).Select(id => new Pet(realm, id))];
 }

@@ -1,12 +1,13 @@
 namespace Torvane.DevServer.Features.Pets;
 
-/// <summary>Owning pets, and choosing the one that fights beside its owner.</summary>
+/// <summary>Owning, raising, training and combining pets, and choosing the one that fights beside its owner.</summary>
 sealed class PetsFeature : Feature
 {
-    const string Service = "PetService.executeService";
+    /// <summary>Where the ids of pets begin: past 32 bits, as the game's own are.</summary>
+    const long FirstId = 4_294_967_296;
 
     public override string Schema =>
-        """
+        $"""
             create table pets (
                 id integer primary key autoincrement,
                 character_id integer not null references characters on delete cascade,
@@ -16,14 +17,29 @@ sealed class PetsFeature : Feature
                 xp integer not null default 0,
                 maturity integer not null default 0,
                 skills_learnt integer not null default 1,
-                equipped integer not null default 0
+                equipped integer not null default 0,
+                room integer,
+                training_ends integer
             );
+            insert into sqlite_sequence (name, seq) values ('pets', {FirstId});
             """;
 
     public override void Seed(Realm realm, Cast cast)
     {
         var falcon = Pet.Adopt(cast.Veteran, "pet_acestriker");
         (falcon.Level, falcon.SkillsLearnt) = (40, 5);
+        foreach (var name in new[] { "Tidewhisker", "Brinefang" })
+        {
+            var dragon = Pet.Adopt(cast.Veteran, "pet_littlebluedragon");
+            (dragon.Name, dragon.Level, dragon.Maturity) = (name, 30, Pet.FullMaturity);
+        }
+
+        var fox = Pet.Adopt(cast.Rookie, "pet_rakura");
+        fox.Level = 10;
+        var hatchling = Pet.Adopt(cast.Rookie, "pet_littlebluedragon");
+        hatchling.Level = 8;
+        Pet.Adopt(cast.Rookie, "pet_acestriker").Level = 5;
+        cast.Rookie.Inventory.Add(PetService.Food, 5);
     }
 
     public override void Describe(Character character, CharacterSheet sheet) =>
@@ -35,19 +51,4 @@ sealed class PetsFeature : Feature
             Pet.Adopt(character, reward.Id);
         return reward.Kind == "pet";
     }
-
-    [Remote(Service, "getPets")]
-    static object GetPets(Character character) => new { pets = Pet.OwnedBy(character).Select(pet => pet.Describe()) };
-
-    [Remote(Service, "equipPet")]
-    static object Equip(Character character, int petId)
-    {
-        var pet = Pet.OwnedBy(character).Find(owned => owned.Id == petId)
-            ?? throw new Refusal("This pet is not yours.");
-        Pet.Equip(character, pet);
-        return new { pet_id = pet.Id };
-    }
-
-    [Remote(Service, "unequipPet")]
-    static void Unequip(Character character) => Pet.Equip(character, null);
 }

@@ -45,6 +45,24 @@ public class ClassChangeTests
         );
 
     [Fact]
+    public Task A_click_by_the_pointer_chooses_a_card_and_leaves_its_tooltip_open() =>
+        Run(
+            async play =>
+            {
+                await play.OpenPanel<SpecialClassChangeScreen>(SpecialClassChangeScreen.RouteName);
+                Assert.Equal("Class skill can be used ONCE for each battle.", TextAt("displayTxt"));
+                Assert.Null(Find("displayTxt2"));
+
+                await Click("select_surprise");
+
+                var screen = (SpecialClassChangeScreen)play.Game.Panels.hudPanel!;
+                Assert.Equal(Assault + 1, screen.CurClass);
+                Assert.Equal("Shadow Ambush", TextAt("tooltipHolder2/skillNameTxt"));
+            },
+            new() { World = World.ClassChange }
+        );
+
+    [Fact]
     public Task Too_few_tokens_are_told_before_asking_and_a_refusal_changes_nothing() =>
         Run(
             async play =>

@@ -79,13 +79,23 @@ public sealed class SpecialClassChangeScreen : FlashPanel
         Show("showPopupMc", false, inner);
         Wire("btnClose", Close, inner);
         SetText("titleTxt", "Class Exchange Platform", inner);
-        SetText("displayTxt", "Choose the class that you want to learn.", inner);
-        SetText("displayTxt2", $"Each change costs {price} tokens.", inner);
+        SetText("displayTxt", "Class skill can be used ONCE for each battle.", inner);
+        Show("displayTxt2", false, inner);
         InitButton(ui.Find("btnComfirm", inner), GotoConfirmClass, "Change", enabled: false);
         for (var slot = 0; slot < PerPage; slot++)
         {
             var s = slot;
-            FlashScreen.Click(Card(s), () => ChangeClass(s), () => OverClass(s, true), () => OverClass(s, false));
+            // Choosing redraws the cards, which takes the tooltip away: the pointer is still on the card.
+            FlashScreen.Click(
+                Card(s),
+                () =>
+                {
+                    ChangeClass(s);
+                    OverClass(s, true);
+                },
+                () => OverClass(s, true),
+                () => OverClass(s, false)
+            );
         }
         CreatePager();
         NoticeToFront();

@@ -3,9 +3,10 @@ namespace Torvane.Client.Features.Exams;
 /// <summary>How a stage's paid help reaches its exam's extraTime.</summary>
 /// <param name="keyFirst">The skill quiz sends the session key first; every other game the character's id.</param>
 /// <param name="payFirst">The tokens leave the count when the help is asked for, not when it is granted.</param>
-public sealed record PaidHelp(string service, bool payFirst = false, bool keyFirst = false)
+/// <param name="quietErrors">Only a refusal with a reason for the player (status 2) is shown; an error passes unsaid.</param>
+public sealed record PaidHelp(string service, bool payFirst = false, bool keyFirst = false, bool quietErrors = false)
 {
-    public static readonly PaidHelp Tutor = new("NinjaTutorExam");
+    public static readonly PaidHelp Tutor = new("NinjaTutorExam", quietErrors: true);
     public static readonly PaidHelp SpecialJounin = new("SpecialJouninExam", payFirst: true);
 }
 
@@ -54,7 +55,7 @@ public abstract partial class ExamStage
                 return;
             }
             Refund();
-            if (status > 1 || help.payFirst)
+            if (status > 1 || !help.quietErrors)
                 Message(reply.Str("result") ?? "Unknown Error");
         }
 

@@ -96,19 +96,31 @@ public abstract partial class ExamStage : Component
     /// Runs a job for a stage that has nothing to press until the job is done, such as its loading or its finish:
     /// should the job fail, the player is taken to the village and told why, instead of being left on a dead screen.
     /// </summary>
-    public void RunOrLeave(Func<Task> job) =>
-        Run(async () =>
+    public void RunOrLeave(Func<Task> job) => Run(() => OrLeave(job));
+
+    /// <summary>
+    /// Awaits a job that the stage cannot go on without. Should it fail, the player is taken to the village and told
+    /// why; a stage that is already gone only notes it.
+    /// </summary>
+    /// <returns>Whether the job succeeded.</returns>
+    protected async Task<bool> OrLeave(Func<Task> job)
+    {
+        try
         {
-            try
-            {
-                await job();
-            }
-            catch (Exception error) when (!Destroyed)
-            {
-                Log.Exception(error);
-                ToVillage($"Error: {error.Message}");
-            }
-        });
+            await job();
+            return true;
+        }
+        catch (Exception error) when (Destroyed)
+        {
+            Log.Warning($"[Ujian] tugas gagal setelah tahap ditutup: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            ToVillage($"Error: {error.Message}");
+        }
+        return false;
+    }
 
     /// <summary>Starts a battle as the stage's job.</summary>
     /// <param name="notStarted">Undoes whatever was done for a battle that then could not begin.</param>

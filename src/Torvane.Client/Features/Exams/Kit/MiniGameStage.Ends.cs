@@ -19,6 +19,27 @@ public abstract partial class MiniGameStage
     }
 
     /// <summary>
+    /// Opens a stage: the banner of every stage waits hidden in its place, "stageReady" and its number, and the
+    /// stage's own plays there.
+    /// </summary>
+    protected void PlayStageBanner(
+        Node? shown,
+        int stage,
+        int stages,
+        string key,
+        Action? done = null,
+        bool hold = false,
+        int trigger = -1,
+        Action? onTrigger = null
+    )
+    {
+        var place = ui.Find($"stageReady{stage}", shown);
+        for (var i = 1; i <= stages; i++)
+            Show(shown, $"stageReady{i}", false);
+        PlayAt(place, key, done, hold, trigger, onTrigger);
+    }
+
+    /// <summary>
     /// "Next" after a won stage: after the last of <paramref name="stages"/> the game is complete; otherwise the stage
     /// number moves on and the caller readies the next stage.
     /// </summary>

@@ -67,25 +67,13 @@ public abstract partial class MiniGameStage : ExamStage
     /// </summary>
     protected void Preload(Action start, params IEnumerable<Task> loads)
     {
-        Fire(Load);
-
-        async Task Load()
+        Fire(async () =>
         {
-            try
-            {
-                await Task.WhenAll(loads);
-            }
-            catch (Exception error) when (!Destroyed)
-            {
-                Log.Exception(error);
-                ToVillage($"Error: {error.Message}");
-                return;
-            }
-            if (Destroyed)
+            if (!await OrLeave(() => Task.WhenAll(loads)) || Destroyed)
                 return;
             ui.Root.Active = true;
             start();
-        }
+        });
     }
 
     /// <summary>The same, for exported animations.</summary>
@@ -108,6 +96,7 @@ public abstract partial class MiniGameStage : ExamStage
     /// <param name="node">Without one, the animation plays at the origin of the shown frame.</param>
     /// <param name="trigger">A frame of the animation, or -1 for none.</param>
     /// <param name="clip">Null plays "default", or else the first clip.</param>
+    /// <param name="created">Receives the animation's view, for a stage that takes a held one away itself.</param>
     public void PlayAt(
         Node? node,
         string key,
@@ -115,7 +104,8 @@ public abstract partial class MiniGameStage : ExamStage
         bool hold = false,
         int trigger = -1,
         Action? onTrigger = null,
-        string? clip = null
+        string? clip = null,
+        Action<UiActorView>? created = null
     )
     {
         var place = node.IfAlive();
@@ -138,10 +128,9 @@ public abstract partial class MiniGameStage : ExamStage
             Trigger,
             created: view =>
             {
-                if (place.IfAlive() is not { } stand)
-                    return;
-                view.Node.Scale = stand.Scale;
-                view.Node.Index = stand.Index;
+                if (place.IfAlive() is { } stand)
+                    (view.Node.Scale, view.Node.Index) = (stand.Scale, stand.Index);
+                created?.Invoke(view);
             },
             clip: clip
         );

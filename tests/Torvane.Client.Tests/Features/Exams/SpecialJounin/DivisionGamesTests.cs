@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.SpecialJounin.Games;
+using Torvane.Client.Tests.Net;
 using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Worlds;
 
@@ -35,6 +36,54 @@ public class DivisionGamesTests
                 Assert.Equal((tokens - 30, shown - 1), (dev.Api.Tokens, Visible(quiz)));
                 Assert.True(quiz.SecondsLeft > 9.5f);
                 Assert.True(quiz.OptionVisible(quiz.AnswerIndex));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task A_quiz_hint_that_the_server_answers_with_an_error_says_so_and_takes_nothing() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                using var gateway = new ScriptedGateway();
+                gateway.Reply("{'status':0,'result':'The exam office is closed.'}");
+                gateway.Api.Tokens = 100;
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create, gateway.Api);
+                quiz.OnShow2();
+                await TestGame.Until(() => quiz.CanAnswer && quiz.TestTimeLow, 60);
+                var shown = Visible(quiz);
+
+                quiz.ConfirmBuyTime();
+                await TestGame.Until(() => !quiz.Busy);
+                Assert.Equal(
+                    (100L, shown, "The exam office is closed."),
+                    (gateway.Api.Tokens, Visible(quiz), quiz.LastMessage)
+                );
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task A_quiz_with_no_skill_to_ask_leaves_for_the_village_with_the_reason() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                // Without the tables the pool of skills is empty.
+                GameData.TestReset();
+                string? told = null;
+                var quiz = SpjSkillQuiz.Create(
+                    new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask)
+                    {
+                        villageNotice = text => told = text,
+                    }
+                );
+                await TestGame.Until(() =>
+                {
+                    DialogueBox.SkipAll();
+                    return told is not null;
+                });
+                Assert.Equal(("Error: there are no skills to ask about.", ""), (told, quiz.Phase));
             },
             World.SpecialJounin
         );
@@ -81,6 +130,32 @@ public class DivisionGamesTests
                 Assert.Equal(named.Where(id => id != "skill_nope").Distinct().Take(10), asked);
                 // Three right answers pass the first stage and six the second: the tenth question is the third's.
                 Assert.Equal(3, quiz.Stage);
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task Each_question_starts_without_the_last_ones_marks_and_each_stage_shows_only_its_own_banner() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                await GameData.Load(dev.Server.Url);
+                var quiz = await Opened(dev, SpjSkillQuiz.Create);
+                quiz.OnShow2();
+                // One wrong answer and three right ones pass the first stage, each leaving its marks on the board.
+                for (var answered = 0; answered < 4; answered++)
+                {
+                    await TestGame.Until(() => quiz.CanAnswer, 60);
+                    Assert.Empty(Marks(quiz));
+                    quiz.ClickOption(answered == 0 ? (quiz.AnswerIndex + 1) % 4 : quiz.AnswerIndex);
+                    await TestGame.Until(() => !quiz.CanAnswer);
+                }
+                await TestGame.Until(() => quiz.Phase == "win", 30);
+
+                quiz.OnShow2();
+                await TestGame.Until(() => quiz.CanAnswer, 60);
+                Assert.Empty(Marks(quiz));
+                Assert.Single(quiz.ui.Find("panel/frame4")!.AllBelow<UiActorView>(includeInactive: true));
             },
             World.SpecialJounin
         );
@@ -161,16 +236,24 @@ public class DivisionGamesTests
             World.SpecialJounin
         );
 
+    static IEnumerable<UiActorView> Marks(SpjSkillQuiz quiz) =>
+        Enumerable
+            .Range(1, 4)
+            .SelectMany(slot =>
+                quiz.ui.Find($"panel/frame36/option{slot}")!.AllBelow<UiActorView>(includeInactive: true)
+            );
+
     static int Visible(SpjSkillQuiz quiz) => Enumerable.Range(0, 4).Count(quiz.OptionVisible);
 
     static Task Start(DevSession dev, int stageId) =>
         dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, stageId]);
 
     /// <summary>Opens a game, unstarted on the server, and reads through its dialogues to its rules.</summary>
-    static async Task<T> Opened<T>(DevSession dev, Func<ExamContext, T> create)
+    /// <param name="api">Where the game's own calls go; the development server's unless a test scripts them.</param>
+    static async Task<T> Opened<T>(DevSession dev, Func<ExamContext, T> create, TorvaneApi? api = null)
         where T : MiniGameStage
     {
-        var game = create(new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask));
+        var game = create(new ExamContext(api ?? dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask));
         await TestGame.Until(() =>
         {
             DialogueBox.SkipAll();

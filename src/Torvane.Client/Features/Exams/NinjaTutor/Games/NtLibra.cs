@@ -115,10 +115,8 @@ public sealed class NtLibra : MiniGameStage
         phase = "ready";
         endTime = NextRoundEndTime[currentStage - 1];
         var shown = GotoPanel("4");
-        for (var i = 1; i <= Stages; i++)
-            Show(shown, $"stageReady{i}", false);
         BuyTokenPanel();
-        PlayAt(ui.Find($"stageReady{currentStage}", shown), $"{Anim}stage{currentStage}", GotoCount);
+        PlayStageBanner(shown, currentStage, Stages, $"{Anim}stage{currentStage}", GotoCount);
     }
 
     void GotoCount()

@@ -103,9 +103,7 @@ public sealed partial class NtSteam : MiniGameStage
         holdersShown = false;
         DisablePay();
         var shown = GotoPanel("4");
-        for (var i = 1; i <= Stages; i++)
-            Show(shown, $"stageReady{i}", false);
-        PlayAt(ui.Find($"stageReady{currentStage}", shown), $"{Anim}stage{currentStage}", GotoCount);
+        PlayStageBanner(shown, currentStage, Stages, $"{Anim}stage{currentStage}", GotoCount);
     }
 
     public void GotoNextGame()

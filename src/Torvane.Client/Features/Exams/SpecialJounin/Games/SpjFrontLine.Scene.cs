@@ -113,18 +113,7 @@ public sealed partial class SpjFrontLine
     }
 
     /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
-    async Task PreloadAll()
-    {
-        try
-        {
-            await Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key)));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FrontLine] pramuat: {error.Message}");
-            ToVillage($"Error: {error.Message}");
-        }
-    }
+    Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
 
     async Task<FlashClip?> SafeClip(string key)
     {
@@ -514,10 +503,7 @@ public sealed partial class SpjFrontLine
     {
         var f = GotoMf("12");
         Txt(f, "timeCountTxt", $"Time Requirement: {timeRequest}s");
-        var place = ui.FindOptional($"stageReady{gameStage}", f);
-        for (var i = 1; i <= 3; i++)
-            Show(f, $"stageReady{i}", false);
-        PlayAt(place, $"{Prefix}stage{gameStage}", hold: true, trigger: 18, onTrigger: OnReady);
+        PlayStageBanner(f, gameStage, 3, $"{Prefix}stage{gameStage}", hold: true, trigger: 18, onTrigger: OnReady);
     }
 
     void ReadyScene()

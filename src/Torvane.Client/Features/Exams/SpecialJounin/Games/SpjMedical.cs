@@ -304,6 +304,7 @@ public sealed partial class SpjMedical : MiniGameStage
         Txt(shown, "titleTxt", Lang[8]);
         Txt(shown, "displayTxt", StageText(currentStage + 1));
         InitButton(ui.Find("winNoPay", shown), NextStage, Lang[14]);
+        InitButton(ui.Find("btnClose", shown), NextStage, null);
     }
 
     void MissionFail()
@@ -316,6 +317,7 @@ public sealed partial class SpjMedical : MiniGameStage
         Txt(shown, "titleTxt", Lang[9]);
         Txt(shown, "displayTxt", StageText(currentStage));
         InitButton(ui.Find("againBtn", shown), FailFunct, "Exit");
+        InitButton(ui.Find("btnClose", shown), FailFunct, null);
     }
 
     /// <summary>Leaves after a lost ward, without reporting anything.</summary>

@@ -51,6 +51,7 @@ public sealed partial class SpjShooting : MiniGameStage
     int missEnd;
     Vector2 lastPointer = new(float.NaN);
     UiActorView? heartFlash;
+    UiActorView? winView;
 
     public SpjShooting()
     {
@@ -275,7 +276,9 @@ public sealed partial class SpjShooting : MiniGameStage
             return;
         phase = "win";
         var shown = GotoPanel("79");
-        PlayAt(ui.Find("_c670", shown), $"{Anim}win", hold: true);
+        // The popup's frame comes again after the second round: the first trophy goes before the new one rises.
+        winView?.Node.IfAlive()?.Destroy();
+        PlayAt(ui.Find("_c670", shown), $"{Anim}win", hold: true, created: view => winView = view);
         Txt(shown, "titleTxt", "Next Stage");
         Txt(shown, "stageTxt", $"Stage {gameStage}/{Rounds}");
         InitButton(ui.Find("btnNext", shown), NextGame, "NEXT");

@@ -70,6 +70,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     readonly int[] questState = new int[Questions + 1];
     readonly Dictionary<Node, Vector2> barScales = [];
 
+    /// <summary>The marks, banners and popups that stay on their frames once played, until the next question.</summary>
+    readonly List<UiActorView> held = [];
+
     Vector2 panelPos;
     SkillPreviewStage? preview;
     RawImage? previewImage;
@@ -136,7 +139,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
 
         if (i == iconAns)
         {
-            PlayAt(mark, $"{Anim}right", hold: true);
+            Hold(mark, $"{Anim}right");
             curQuestionCorrect++;
             questState[curQuestion] = 2;
             if (curQuestionCorrect >= TotalCorrect[noOfMission - 1])
@@ -153,7 +156,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         if (mark is null)
             CheckHeart();
         else
-            PlayAt(mark, $"{Anim}wrong", CheckHeart, hold: true);
+            Hold(mark, $"{Anim}wrong", CheckHeart);
         StartRoutine(ShakePanel());
     }
 
@@ -170,10 +173,18 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         if (DeleteChoice() is not { } removed)
             return;
         // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
+        var (question, skill) = (curQuestion, current);
         BuyHelp(
             Help,
             granted: () =>
             {
+                // The clock runs on during the call: a question that has closed meanwhile keeps its answers, and the
+                // next one never loses one to a help bought before it.
+                if (!listenersOn || curQuestion != question || current != skill)
+                {
+                    ApplyState();
+                    return;
+                }
                 secCounter = TimePerQuestion;
                 Strike(removed);
                 ApplyState();
@@ -252,6 +263,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             false
         );
         StopPreview();
+        ClearHeld();
         Array.Clear(options);
         Array.Fill(optionVisible, true);
         Array.Clear(optionRemoved);
@@ -270,7 +282,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         var shown = GotoPanel("4");
         for (var stage = 1; stage <= TotalMission; stage++)
             Show(shown, $"stageReady{stage}", false);
-        PlayAt(ui.Find($"stageReady{noOfMission}", shown), $"{Anim}stage{noOfMission}", hold: true);
+        Hold(ui.Find($"stageReady{noOfMission}", shown), $"{Anim}stage{noOfMission}");
         StartRoutine(After(StageBannerFrames / 40f, Ready));
     }
 
@@ -322,7 +334,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             return;
         var slot = ui.Find($"option{iconAns + 1}", frame);
         ui.GotoAndStop(slot, 1);
-        PlayAt(ui.Find("rightWrong", slot), $"{Anim}right", hold: true);
+        Hold(ui.Find("rightWrong", slot), $"{Anim}right");
         StartRoutine(After(AnswerShownSeconds, () =>
             {
                 if (curQuestion > Questions - 1)
@@ -335,10 +347,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void Clear()
     {
         phase = "clear";
-        PlayAt(
+        Hold(
             ui.Find("stageReady2", GotoPanel("68")),
             $"{Anim}clear",
-            hold: true,
             trigger: ClearTrigger,
             onTrigger: CheckNextStateOrComplete
         );
@@ -358,7 +369,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         phase = "win";
         noOfMission++;
         var shown = GotoPanel("89");
-        PlayAt(ui.Find("_c210", shown), $"{Anim}win", hold: true);
+        Hold(ui.Find("_c210", shown), $"{Anim}win");
         Txt(shown, "titleTxt2", "Next Stage");
         Txt(shown, "lbl_NextStage2", $"Next level {noOfMission}");
         Txt(shown, "passlbl2", "Pass:");
@@ -387,13 +398,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         loadingCounter = 0;
         loadingArr.Clear();
         phase = "end";
-        PlayAt(
-            ui.Find("stageEnd", GotoPanel("102")),
-            $"{Anim}fail",
-            hold: true,
-            trigger: ClearTrigger,
-            onTrigger: ShowFail
-        );
+        Hold(ui.Find("stageEnd", GotoPanel("102")), $"{Anim}fail", trigger: ClearTrigger, onTrigger: ShowFail);
     }
 
     void ShowFail()
@@ -402,7 +407,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         var pass = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
         noOfMission = 1;
         var shown = GotoPanel("122");
-        PlayAt(ui.Find("_c227", shown), $"{Anim}lose", hold: true);
+        Hold(ui.Find("_c227", shown), $"{Anim}lose");
         Txt(shown, "titleTxt", "Mission fail");
         Txt(shown, "passlbl2", "Pass");
         Txt(shown, "passTxt2", pass);
@@ -419,6 +424,21 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         (timerOn, listenersOn) = (false, false);
         StopPreview();
         Dialog(Text, "perceive", () => ToVillage(), 3);
+    }
+
+    /// <summary>Plays an animation that stays on its last frame until the next question begins.</summary>
+    void Hold(Node? node, string key, Action? done = null, int trigger = -1, Action? onTrigger = null) =>
+        PlayAt(node, key, done, hold: true, trigger, onTrigger, created: held.Add);
+
+    /// <summary>
+    /// The frames of the board are shown again for every question, so what an earlier question left on them goes:
+    /// its right and wrong marks, and the last stage's banner and popups.
+    /// </summary>
+    void ClearHeld()
+    {
+        foreach (var view in held)
+            view.Node.IfAlive()?.Destroy();
+        held.Clear();
     }
 
     IEnumerable<Wait> ShakePanel()

@@ -192,29 +192,36 @@ static class Bandits
             Power = Power.Gloom,
         },
         ["npc_1"] = new Bandit(
-            new(Cream, Blossom, "#7A3560", "#F07FA2") { Collar = "scarf", Trail = "scarf" },
-            new("bright", "smile", Jade),
-            "#8A4A32",
+            Vest with
+            {
+                Main = "#3E78C2",
+                Trim = "#E4553A",
+                Under = "#2E3450",
+            },
+            new("keen", "smile", "#5FC7E8"),
+            "#5A3A22",
             "kunai"
         )
         {
-            Hairstyle = new("smooth", "wisps", "twintails", "flower"),
-            Female = true,
-            Power = Power.Fire with { Color = "#FF7FA0" },
+            Hairstyle = new("swept", "peak", "ponytail", Wear: "band"),
+            Power = Power.Fire,
         },
         ["npc_2"] = new Bandit(
             Vest with
             {
-                Main = "#D9A036",
-                Trim = Cream,
-                Under = Wood,
+                Main = "#62803F",
+                Trim = "#D9BE8C",
+                Under = "#2E3450",
+                Collar = "scarf",
             },
-            new("bright", "grin", Earth),
-            "#3A2A24",
+            new("keen", "level", Earth),
+            "#8C8C8C",
             "staff"
         )
         {
-            Hairstyle = new("curly", "jagged", Wear: "band") { Ribbon = Cream },
+            Hairstyle = new("sleek", "wisps"),
+            Headgear = ["topknot", "beard", "scar"],
+            Skin = Tanned,
             Metal = Gold,
             Girth = 1.25f,
         },

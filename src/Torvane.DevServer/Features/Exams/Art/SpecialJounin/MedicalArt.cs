@@ -197,7 +197,8 @@ sealed class MedicalArt : IArtSource
                 Image(Showcase.Of(glyph, 600, 220, color)),
                 Label("displayTxt", "", 34, 640, 56, Align.Center, TextStyle.Heading),
                 HoverButton(button, tone)
-            )
+            ),
+            HoverIcon("btnClose", Glyphs.Cross, Tone.Danger).CenterAt(1352, 270)
         );
 
     /// <summary>What the game lays over a patient: its medicines, its life and the three buttons; or its score.</summary>

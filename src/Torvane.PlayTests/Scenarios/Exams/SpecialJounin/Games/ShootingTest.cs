@@ -181,6 +181,11 @@ static class ShootingTest
             Ok(
                 $"Secret Training: bom cahaya (token {tokens} → {game.api.Tokens}, sasaran {range.TestTargets().Count})"
             );
+            // The flag is raised as the bomb is asked for, so only the count tells a granted bomb from a refused one.
+            Require(
+                game.api.Tokens == tokens - SpjShooting.PriceOfToken,
+                $"Secret Training: bom cahaya tidak dibayar (token {tokens} → {game.api.Tokens})"
+            );
         }
     }
 }

@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Text.Json;
+using Torvane.DevServer.Features.NameStyles;
+
+namespace Torvane.DevServer.Features.Chat;
+
+/// <summary>
+/// Who is in which room, and the rules of the chat's events. Every event is handled inside one transaction, which also
+/// keeps the members from being changed by two connections at once.
+/// </summary>
+sealed class ChatHub(Realm realm)
+{
+    public const string WorldRoom = "global";
+    public const int MaxLength = 150;
+    public const int HistoryLength = 50;
+    public static readonly TimeSpan Cooldown = TimeSpan.FromSeconds(3);
+
+    readonly List<ChatMember> members = [];
+    readonly Dictionary<int, DateTimeOffset> lastLines = [];
+
+    /// <summary>How often the server asks whether a client is still there.</summary>
+    public TimeSpan PingInterval { get; set; } = TimeSpan.FromSeconds(25);
+
+    /// <summary>How long it waits for the answer before it drops the client.</summary>
+    public TimeSpan PingTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>The chat that a namespace serves, or null for one that is not served.</summary>
+    public static ChatKind? Room(string ns) =>
+        ns switch
+        {
+            "/global-chat" => ChatKind.World,
+            "/clan-chat" => ChatKind.Clan,
+            _ => null,
+        };
+
+    public void Deliver(ChatMember member, string name, JsonElement? argument) =>
+        realm.Transact(() =>
+        {
+            if (name == "auth")
+                Authenticate(member, argument);
+            // Nothing counts before a session is proved.
+            else if (member.Character is { } character)
+                Handle(member, character, name, argument);
+        });
+
+    public void Leave(ChatMember member) =>
+        realm.Transact(() =>
+        {
+            members.Remove(member);
+            if (member.Room is { } room)
+                PushOnline(room);
+        });
+
+    /// <summary>Writes a line as the character, if its cooldown allows; false when it is too soon.</summary>
+    public bool Say(Character sender, string room, string text)
+    {
+        var now = realm.Clock.Now;
+        if (lastLines.TryGetValue(sender.Id, out var last) && now - last < Cooldown)
+            return false;
+        lastLines[sender.Id] = now;
+        ChatStore.AddLine(realm.Db, room, sender.Id, text, now);
+        var line = Line(sender, text);
+        foreach (var member in InRoom(room).Where(member => !member.Blocked.Contains(sender.Id)))
+            member.Emit("message", line);
+        return true;
+    }
+
+    /// <summary>Trimmed, and cut to the longest line the chat keeps without splitting a character.</summary>
+    public static string Tidy(string text)
+    {
+        text = text.Trim();
+        if (text.Length <= MaxLength)
+            return text;
+        var cut = char.IsHighSurrogate(text[MaxLength - 1]) ? MaxLength - 1 : MaxLength;
+        return text[..cut].TrimEnd();
+    }
+
+    void Authenticate(ChatMember member, JsonElement? argument)
+    {
+        var key = Text(argument, "session_key");
+        Character character;
+        try
+        {
+            character = realm.Sessions.Require(key).OwnCharacter(CharacterId(argument) ?? 0);
+        }
+        catch (Refusal refusal)
+        {
+            member.Emit("announcement", refusal.Message);
+            return;
+        }
+
+        Leave(member);
+        member.Character = character;
+        member.Blocked = ChatStore.Blocked(realm.Db, character.Id);
+        member.Room = RoomOf(member.Kind, character);
+        members.Add(member);
+        if (member.Room is { } room)
+            PushOnline(room);
+        else
+            member.Emit("announcement", NoClan);
+    }
+
+    void Handle(ChatMember member, Character character, string name, JsonElement? argument)
+    {
+        if (member.Room is not { } room)
+        {
+            if (name == "open-chatbox")
+                member.Emit("announcement", NoClan);
+            return;
+        }
+        switch (name)
+        {
+            case "open-chatbox":
+                OpenChatbox(member, character, room);
+                break;
+            case "sendMessage" when argument is { ValueKind: JsonValueKind.String } typed:
+                var text = Tidy(typed.GetString()!);
+                if (text.Length > 0 && !Say(character, room, text))
+                    member.Emit("announcement", "Please wait 3 seconds between messages.");
+                break;
+            case "report":
+                member.Emit("report-result", Report(character, room, argument));
+                break;
+            case "block":
+                Block(member, character, argument);
+                break;
+            case "unblock":
+                if (Text(argument, "character_id") == "all")
+                    Unblocked(character, null);
+                else if (CharacterId(argument) is { } one)
+                    Unblocked(character, one);
+                break;
+        }
+    }
+
+    const string NoClan = "Join a clan to chat with its members.";
+
+    void OpenChatbox(ChatMember member, Character reader, string room)
+    {
+        member.Emit("nickname-colors", NameStylesFeature.Colors(realm.Db));
+        member.Emit("online-users", Online(room));
+        member.Emit(
+            "history",
+            ChatStore
+                .Recent(realm.Db, room, reader.Id, HistoryLength)
+                .Select(line => Line(realm.Characters[line.Sender], line.Message))
+                .ToList()
+        );
+        member.Emit("blocked-users", member.Blocked.Order().ToList());
+    }
+
+    object Report(Character reporter, string room, JsonElement? argument)
+    {
+        var senderId = CharacterId(argument);
+        var message = Text(argument, "message");
+        if (senderId == reporter.Id)
+            return Result(false, "You cannot report your own message.");
+        if (
+            senderId is not { } sender
+            || message is null
+            || ChatStore.FindLine(realm.Db, room, sender, message) is not { } line
+        )
+            return Result(false, "That message was not found in this chat.");
+        if (!ChatStore.Report(realm.Db, line, reporter.Id))
+            return Result(false, "You have already reported this message.");
+        return Result(true, "Thank you, the message has been reported.");
+    }
+
+    static object Result(bool ok, string message) => new { ok, message };
+
+    void Block(ChatMember member, Character blocker, JsonElement? argument)
+    {
+        if (CharacterId(argument) is not { } id || id == blocker.Id || realm.Characters.Find(id) is null)
+        {
+            member.Emit("announcement", "That player cannot be blocked.");
+            return;
+        }
+        ChatStore.Block(realm.Db, blocker.Id, id);
+        PushBlocked(blocker);
+    }
+
+    void Unblocked(Character character, int? id)
+    {
+        ChatStore.Unblock(realm.Db, character.Id, id);
+        PushBlocked(character);
+    }
+
+    /// <summary>Every connection of the character, in either chat, hears its new list.</summary>
+    void PushBlocked(Character character)
+    {
+        var blocked = ChatStore.Blocked(realm.Db, character.Id);
+        foreach (var member in members.Where(member => member.CharacterId == character.Id))
+        {
+            member.Blocked = [.. blocked];
+            member.Emit("blocked-users", blocked.Order().ToList());
+        }
+    }
+
+    void PushOnline(string room)
+    {
+        var online = Online(room);
+        foreach (var member in InRoom(room))
+            member.Emit("online-users", online);
+    }
+
+    object Online(string room)
+    {
+        var users = InRoom(room)
+            .Select(member => member.Character!)
+            .DistinctBy(character => character.Id)
+            .Select(character => new { id = character.Id, name = character.Name })
+            .ToList();
+        return new { total = users.Count, users };
+    }
+
+    IEnumerable<ChatMember> InRoom(string room) => members.Where(member => member.Room == room).ToList();
+
+    string? RoomOf(ChatKind kind, Character character) =>
+        kind == ChatKind.World ? WorldRoom
+        : realm.Features.OfType<IClanChannel>().FirstOrDefault()?.ClanOf(character) is { } clan ? ClanRoom(clan)
+        : null;
+
+    public static string ClanRoom(int clan) => $"clan:{clan.ToString(CultureInfo.InvariantCulture)}";
+
+    static object Line(Character sender, string text) =>
+        new
+        {
+            message = text,
+            character = new
+            {
+                id = sender.Id,
+                name = sender.Name,
+                level = sender.Level,
+                rank = (int)sender.Rank,
+                premium = sender.Account.Premium ? 1 : 0,
+            },
+        };
+
+    /// <summary>The "character_id", as a number or as digits, when it can name a character.</summary>
+    static int? CharacterId(JsonElement? argument) =>
+        Field(argument, "character_id") switch
+        {
+            { ValueKind: JsonValueKind.Number } number when number.TryGetInt32(out var value) && value > 0 => value,
+            { ValueKind: JsonValueKind.String } text
+                when int.TryParse(text.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+                    && value > 0 => value,
+            _ => null,
+        };
+
+    static string? Text(JsonElement? argument, string field) =>
+        Field(argument, field) is { ValueKind: JsonValueKind.String } text ? text.GetString() : null;
+
+    static JsonElement? Field(JsonElement? argument, string field) =>
+        argument is { ValueKind: JsonValueKind.Object } record && record.TryGetProperty(field, out var value)
+            ? value
+            : null;
+}

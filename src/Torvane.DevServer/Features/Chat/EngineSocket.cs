@@ -1,0 +1,237 @@
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Threading.Channels;
+
+namespace Torvane.DevServer.Features.Chat;
+
+/// <summary>
+/// One socket.io (version 4) connection over a web socket: the transport's open, ping and close, and the packets of the
+/// namespaces inside it. Only text packets without acknowledgements are spoken, which is all the game sends.
+/// </summary>
+sealed class EngineSocket
+{
+    public const int MaxPayload = 100_000;
+
+    // The transport's packet types.
+    const char EngineOpen = '0';
+    const char EngineClose = '1';
+    const char EnginePing = '2';
+    const char EnginePong = '3';
+    const char EngineMessage = '4';
+
+    // The packet types inside a transport message.
+    const char PacketConnect = '0';
+    const char PacketDisconnect = '1';
+    const char PacketEvent = '2';
+    const char PacketConnectError = '4';
+
+    readonly WebSocket socket;
+    readonly ChatHub hub;
+    readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    readonly SemaphoreSlim pongs = new(0);
+    readonly Dictionary<string, ChatMember> joined = [];
+
+    EngineSocket(WebSocket socket, ChatHub hub)
+    {
+        this.socket = socket;
+        this.hub = hub;
+    }
+
+    public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
+
+    /// <summary>Serves the connection until either side ends it, or the client stops answering pings.</summary>
+    public static async Task Serve(WebSocket socket, ChatHub hub, CancellationToken cancel)
+    {
+        var engine = new EngineSocket(socket, hub);
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        var writing = engine.Write(ending.Token);
+        var pinging = engine.Ping(ending.Token);
+        try
+        {
+            engine.Open();
+            await engine.Read(ending.Token);
+        }
+        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
+        finally
+        {
+            engine.LeaveAll();
+            engine.outbox.Writer.TryComplete();
+            await ending.CancelAsync();
+            await Task.WhenAll(writing, pinging);
+            socket.Abort();
+        }
+    }
+
+    /// <summary>Queues an event for the client; it is dropped once the connection has ended.</summary>
+    public void Emit(string ns, string name, object? argument) =>
+        Send($"{EngineMessage}{PacketEvent}{Prefix(ns)}{JsonSerializer.Serialize<object?[]>([name, argument])}");
+
+    void Open() =>
+        Send(
+            EngineOpen
+                + JsonSerializer.Serialize(
+                    new
+                    {
+                        sid = Id,
+                        upgrades = Array.Empty<string>(),
+                        pingInterval = (int)hub.PingInterval.TotalMilliseconds,
+                        pingTimeout = (int)hub.PingTimeout.TotalMilliseconds,
+                        maxPayload = MaxPayload,
+                    }
+                )
+        );
+
+    void Send(string packet) => outbox.Writer.TryWrite(packet);
+
+    async Task Write(CancellationToken cancel)
+    {
+        try
+        {
+            await foreach (var packet in outbox.Reader.ReadAllAsync(cancel))
+                await socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, cancel);
+        }
+        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
+    }
+
+    /// <summary>The server asks, and a client that does not answer in time is dropped.</summary>
+    async Task Ping(CancellationToken cancel)
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(hub.PingInterval, cancel);
+                while (pongs.CurrentCount > 0)
+                    await pongs.WaitAsync(cancel);
+                Send($"{EnginePing}");
+                if (!await pongs.WaitAsync(hub.PingTimeout, cancel))
+                {
+                    socket.Abort();
+                    return;
+                }
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    async Task Read(CancellationToken cancel)
+    {
+        var buffer = new byte[4096];
+        using var message = new MemoryStream();
+        while (socket.State == WebSocketState.Open)
+        {
+            var part = await socket.ReceiveAsync(buffer, cancel);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return;
+            message.Write(buffer, 0, part.Count);
+            if (message.Length > MaxPayload)
+                return;
+            if (!part.EndOfMessage)
+                continue;
+            var text = part.MessageType == WebSocketMessageType.Text ? Encoding.UTF8.GetString(message.ToArray()) : "";
+            message.SetLength(0);
+            if (!Handle(text))
+                return;
+        }
+    }
+
+    /// <summary>False when the connection is to end.</summary>
+    bool Handle(string packet)
+    {
+        switch (packet)
+        {
+            case [EnginePong, ..]:
+                pongs.Release();
+                return true;
+            case [EnginePing, .. var probe]:
+                // Clients of the older protocol ask too; the answer costs nothing.
+                Send($"{EnginePong}{probe}");
+                return true;
+            case [EngineClose, ..]:
+                return false;
+            case [EngineMessage, var type, .. var rest]:
+                return HandlePacket(type, rest);
+            default:
+                // Binary frames and anything unknown: a client that speaks another protocol.
+                return false;
+        }
+    }
+
+    bool HandlePacket(char type, string packet)
+    {
+        var (ns, payload) = SplitNamespace(packet);
+        switch (type)
+        {
+            case PacketConnect:
+                Connect(ns);
+                return true;
+            case PacketDisconnect:
+                Leave(ns);
+                return true;
+            case PacketEvent:
+                if (joined.TryGetValue(ns, out var member) && ReadEvent(payload) is var (name, argument))
+                    hub.Deliver(member, name, argument);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    void Connect(string ns)
+    {
+        if (joined.ContainsKey(ns))
+            return;
+        if (ChatHub.Room(ns) is not { } kind)
+        {
+            Send(
+                $"{EngineMessage}{PacketConnectError}{Prefix(ns)}{JsonSerializer.Serialize(new { message = "Invalid namespace" })}"
+            );
+            return;
+        }
+        joined[ns] = new ChatMember(this, ns, kind);
+        Send($"{EngineMessage}{PacketConnect}{Prefix(ns)}{JsonSerializer.Serialize(new { sid = Id + ns })}");
+    }
+
+    void Leave(string ns)
+    {
+        if (joined.Remove(ns, out var member))
+            hub.Leave(member);
+    }
+
+    void LeaveAll()
+    {
+        foreach (var ns in joined.Keys.ToList())
+            Leave(ns);
+    }
+
+    static string Prefix(string ns) => ns == "/" ? "" : ns + ",";
+
+    static (string Ns, string Payload) SplitNamespace(string packet)
+    {
+        if (!packet.StartsWith('/'))
+            return ("/", packet);
+        var comma = packet.IndexOf(',');
+        return comma < 0 ? (packet, "") : (packet[..comma], packet[(comma + 1)..]);
+    }
+
+    /// <summary>The event's name and first argument, past an acknowledgement id; null when it is not an event.</summary>
+    static (string, JsonElement?)? ReadEvent(string payload)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(payload.TrimStart("0123456789".ToCharArray()));
+            if (json.RootElement is not { ValueKind: JsonValueKind.Array } list || list.GetArrayLength() == 0)
+                return null;
+            if (list[0] is not { ValueKind: JsonValueKind.String } name)
+                return null;
+            JsonElement? argument = list.GetArrayLength() > 1 ? list[1].Clone() : null;
+            return (name.GetString()!, argument);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

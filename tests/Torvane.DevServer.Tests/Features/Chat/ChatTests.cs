@@ -1,0 +1,321 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using Torvane.DevServer.Features.Chat;
+
+namespace Torvane.DevServer.Tests.Features.Chat;
+
+/// <summary>The chat server, as an outside socket.io client sees it.</summary>
+public sealed class ChatTests : IDisposable
+{
+    const string Rookie = Cast.RookieUser;
+    const string Veteran = Cast.VeteranUser;
+    const string Bystander = "extra:ResumeTst";
+
+    static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(400);
+
+    readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Assert.Empty(server.Realm.Faults);
+    }
+
+    [Fact]
+    public async Task Nothing_counts_until_a_session_is_proved()
+    {
+        await using var chat = await ChatClient.Connect(server);
+        await chat.Emit("open-chatbox", Array.Empty<object>());
+        await chat.Emit("sendMessage", "before auth");
+        Assert.Empty(chat.Quiet(Settle));
+
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        var (otherId, _) = ChatClient.LogIn(server, Veteran);
+        foreach (
+            var (who, withKey, refusal) in new[]
+            {
+                (id, "0123456789", "Invalid session key"),
+                (otherId, key, "This character is not yours."),
+            }
+        )
+        {
+            await chat.Emit("auth", new { character_id = who, session_key = withKey });
+            Assert.Equal(refusal, chat.Next("announcement").GetString());
+        }
+        await chat.Emit("sendMessage", "still refused");
+        Assert.DoesNotContain(chat.Quiet(Settle), item => item.Name == "message");
+
+        // The id may come as digits, as a login reply carries it.
+        await chat.Emit("auth", new { character_id = $"{id}", session_key = key });
+        var online = chat.Next("online-users");
+        Assert.Equal(1, online.GetProperty("total").GetInt32());
+        Assert.Equal(id, online.GetProperty("users")[0].GetProperty("id").GetInt32());
+        Assert.Equal(0, Lines(server, "before auth") + Lines(server, "still refused"));
+    }
+
+    [Fact]
+    public async Task The_chatbox_opens_with_colours_the_room_a_history_and_the_blocks()
+    {
+        await using var chat = await ChatClient.Connect(server);
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        await chat.Emit("auth", new { character_id = id, session_key = key });
+        await chat.Emit("open-chatbox", Array.Empty<object>());
+
+        Assert.Equal("#ff6600", chat.Next("nickname-colors").GetProperty($"{Cast.StrangerId}").GetString());
+        Assert.Equal(1, chat.Next("online-users").GetProperty("total").GetInt32());
+        var history = chat.Next("history").EnumerateArray().ToList();
+        Assert.Equal(6, history.Count);
+        Assert.StartsWith("Morning, everyone!", history[0].GetProperty("message").GetString());
+        var kaede = history[0].GetProperty("character");
+        Assert.Equal(
+            (Cast.StrangerId, "Kaede", 24),
+            (
+                kaede.GetProperty("id").GetInt32(),
+                kaede.GetProperty("name").GetString(),
+                kaede.GetProperty("level").GetInt32()
+            )
+        );
+        Assert.DoesNotContain(history, line => Sender(line) == id);
+        Assert.Empty(chat.Next("blocked-users").EnumerateArray());
+
+        await chat.Emit("block", new { character_id = Cast.StrangerId });
+        Assert.Equal([Cast.StrangerId], Ids(chat.Next("blocked-users")));
+        await chat.Emit("open-chatbox", Array.Empty<object>());
+        var filtered = chat.Next("history").EnumerateArray().ToList();
+        Assert.Equal(3, filtered.Count);
+        Assert.DoesNotContain(filtered, line => Sender(line) == Cast.StrangerId);
+    }
+
+    [Fact]
+    public async Task The_room_hears_who_comes_and_goes()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        var veteran = await ChatClient.Join(server, Veteran);
+        var both = rookie.Next("online-users");
+        Assert.Equal(2, both.GetProperty("total").GetInt32());
+        Assert.Equal(
+            [Cast.RookieId, Cast.VeteranId],
+            both.GetProperty("users").EnumerateArray().Select(user => user.GetProperty("id").GetInt32()).Order()
+        );
+
+        await veteran.DisposeAsync();
+        Assert.Equal(1, rookie.Next("online-users").GetProperty("total").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_line_is_tidied_stored_and_echoed_to_all_but_those_who_blocked_its_sender()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        await using var veteran = await ChatClient.Join(server, Veteran);
+        await using var bystander = await ChatClient.Join(server, Bystander);
+        await veteran.Emit("block", new { character_id = Cast.RookieId });
+        veteran.Next("blocked-users");
+
+        await rookie.Emit("sendMessage", "   hello <b>village</b>  ");
+        foreach (var reader in new[] { rookie, bystander })
+        {
+            var line = reader.Next("message");
+            Assert.Equal("hello <b>village</b>", line.GetProperty("message").GetString());
+            Assert.Equal(Cast.RookieId, Sender(line));
+        }
+        await bystander.Emit("sendMessage", "   ");
+        await bystander.Emit("sendMessage", "from the bystander");
+        // The rookie's line went first, so it would come first.
+        Assert.Equal(Cast.BystanderId, Sender(veteran.Next("message")));
+        Assert.Equal(1, Lines(server, "hello <b>village</b>"));
+
+        // Too soon: refused with a word, and nothing is stored.
+        await rookie.Emit("sendMessage", "again");
+        Assert.Equal("Please wait 3 seconds between messages.", rookie.Next("announcement").GetString());
+        Assert.Equal(0, Lines(server, "again"));
+
+        bystander.Next("message");
+        server.Use(realm => realm.Clock.Advance(ChatHub.Cooldown));
+        await rookie.Emit("sendMessage", new string('x', 400));
+        Assert.Equal(new string('x', ChatHub.MaxLength), bystander.Next("message").GetProperty("message").GetString());
+    }
+
+    [Fact]
+    public async Task A_report_counts_once_and_only_for_a_line_the_sender_wrote()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        await using var veteran = await ChatClient.Join(server, Veteran);
+        const string Written = "Training dummies need friends too.";
+        await rookie.Emit("sendMessage", "my own line");
+        rookie.Next("message");
+
+        foreach (
+            var (reporter, sender, text, ok) in new[]
+            {
+                (rookie, Cast.DummyId, Written, true),
+                (rookie, Cast.DummyId, Written, false),
+                (veteran, Cast.DummyId, Written, true),
+                (rookie, Cast.StrangerId, Written, false),
+                (rookie, Cast.DummyId, "Something never said.", false),
+                (rookie, Cast.RookieId, "my own line", false),
+            }
+        )
+        {
+            await reporter.Emit("report", new { character_id = (long)sender, message = text });
+            var result = reporter.Next("report-result");
+            Assert.Equal(ok, result.GetProperty("ok").GetBoolean());
+            Assert.NotEmpty(result.GetProperty("message").GetString()!);
+        }
+        var reports = server.Use(realm =>
+            realm.Db.First<int>(
+                $"select count(*) from chat_reports join chat_lines on id = line_id where sender_id = {Cast.DummyId}"
+            )
+        );
+        Assert.Equal(2, reports);
+    }
+
+    [Fact]
+    public async Task Blocks_are_pushed_to_every_connection_and_lifted_one_or_all()
+    {
+        await using var world = await ChatClient.Join(server, Rookie);
+        await using var clan = await ChatClient.Connect(server, "clan-chat");
+        var (me, key) = ChatClient.LogIn(server, Rookie);
+        await clan.Emit("auth", new { character_id = me, session_key = key });
+        clan.Next("announcement");
+        foreach (var id in new[] { Cast.StrangerId, Cast.DummyId })
+            await world.Emit("block", new { character_id = id });
+        world.Next("blocked-users");
+        Assert.Equal([Cast.StrangerId, Cast.DummyId], Ids(world.Next("blocked-users")));
+        clan.Next("blocked-users");
+        Assert.Equal(2, clan.Next("blocked-users").GetArrayLength());
+        world.Quiet(Settle);
+
+        foreach (var id in new object[] { Cast.RookieId, 999_999, "nobody" })
+            await world.Emit("block", new { character_id = id });
+        for (var refused = 0; refused < 3; refused++)
+            Assert.Equal("That player cannot be blocked.", world.Next("announcement").GetString());
+
+        await world.Emit("unblock", new { character_id = Cast.DummyId });
+        Assert.Equal([Cast.StrangerId], Ids(world.Next("blocked-users")));
+        await world.Emit("unblock", new { character_id = "all" });
+        Assert.Empty(Ids(world.Next("blocked-users")));
+    }
+
+    [Fact]
+    public async Task The_run_switch_makes_a_character_of_the_world_keep_talking()
+    {
+        await using var chat = await ChatClient.Join(server, Rookie);
+        server.Use(realm => ChatFeature.KeepTalking(realm, Cast.StrangerId));
+
+        var lines = new[] { chat.Next("message"), chat.Next("message") };
+        Assert.All(lines, line => Assert.Equal(Cast.StrangerId, Sender(line)));
+        Assert.NotEqual(lines[0].GetProperty("message").GetString(), lines[1].GetProperty("message").GetString());
+    }
+
+    [Fact]
+    public async Task Without_a_clan_the_clan_chat_only_says_so()
+    {
+        await using var clan = await ChatClient.Connect(server, "clan-chat");
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        await clan.Emit("auth", new { character_id = id, session_key = key });
+        Assert.Equal("Join a clan to chat with its members.", clan.Next("announcement").GetString());
+        await clan.Emit("sendMessage", "anyone?");
+        await clan.Emit("open-chatbox", Array.Empty<object>());
+        Assert.Equal("Join a clan to chat with its members.", clan.Next("announcement").GetString());
+        Assert.Empty(clan.Quiet(Settle));
+        Assert.Equal(0, Lines(server, "anyone?"));
+    }
+
+    [Fact]
+    public async Task Blocks_and_lines_last_a_restart()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("torvane-chat-").FullName, "world.db");
+        try
+        {
+            using (var first = GameServer.Start(new ServerOptions { SaveFile = file, Log = _ => { } }))
+            {
+                await using var chat = await ChatClient.Join(first, Rookie);
+                await chat.Emit("block", new { character_id = Cast.StrangerId });
+                chat.Next("blocked-users");
+                await chat.Emit("sendMessage", "remember me");
+                chat.Next("message");
+            }
+            using var second = GameServer.Start(new ServerOptions { SaveFile = file, Log = _ => { } });
+            await using var again = await ChatClient.Connect(second);
+            var (id, key) = ChatClient.LogIn(second, Rookie);
+            await again.Emit("auth", new { character_id = id, session_key = key });
+            await again.Emit("open-chatbox", Array.Empty<object>());
+            var history = again.Next("history").EnumerateArray().ToList();
+            Assert.Equal("remember me", history[^1].GetProperty("message").GetString());
+            Assert.DoesNotContain(history, line => Sender(line) == Cast.StrangerId);
+            Assert.Equal([Cast.StrangerId], Ids(again.Next("blocked-users")));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Only_the_two_chats_over_web_sockets_are_served()
+    {
+        var socket = ChatClient.Socket(server, "nowhere");
+        var errors = new List<string>();
+        socket.OnError += (_, error) => errors.Add(error);
+        await socket.ConnectAsync();
+        for (var wait = 0; errors.Count == 0 && wait < 50; wait++)
+            await Task.Delay(100);
+        Assert.Contains(errors, error => error.Contains("Invalid namespace"));
+        Assert.False(socket.Connected);
+        socket.Dispose();
+
+        using var http = new HttpClient();
+        foreach (var query in new[] { "EIO=4&transport=polling", "EIO=3&transport=websocket" })
+        {
+            var reply = await http.GetAsync($"{server.Url}/socket.io/?{query}");
+            Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task A_client_that_stops_answering_pings_is_dropped()
+    {
+        server.Use(realm =>
+        {
+            var hub = realm.Get<ChatHub>();
+            hub.PingInterval = TimeSpan.FromMilliseconds(300);
+            hub.PingTimeout = TimeSpan.FromSeconds(3);
+        });
+        await using var answering = await ChatClient.Join(server, Rookie);
+
+        using var silent = new ClientWebSocket();
+        await silent.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        var open = await Receive(silent);
+        Assert.StartsWith("0{", open);
+        Assert.Equal(300, JsonDocument.Parse(open[1..]).RootElement.GetProperty("pingInterval").GetInt32());
+        // Asked, and then dropped for not answering.
+        List<string> frames = [];
+        await Assert.ThrowsAnyAsync<Exception>(async () =>
+        {
+            while (true)
+                frames.Add(await Receive(silent));
+        });
+        Assert.Contains("2", frames);
+        Assert.True(answering.Connected);
+    }
+
+    static async Task<string> Receive(ClientWebSocket socket)
+    {
+        var buffer = new byte[4096];
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var part = await socket.ReceiveAsync(buffer, timeout.Token);
+        if (part.MessageType == WebSocketMessageType.Close)
+            throw new WebSocketException("closed");
+        return Encoding.UTF8.GetString(buffer, 0, part.Count);
+    }
+
+    static int Lines(GameServer server, string text) =>
+        server.Use(realm => realm.Db.First<int>($"select count(*) from chat_lines where message = {text}"));
+
+    static int Sender(JsonElement line) => line.GetProperty("character").GetProperty("id").GetInt32();
+
+    static List<int> Ids(JsonElement list) => [.. list.EnumerateArray().Select(id => id.GetInt32())];
+}
