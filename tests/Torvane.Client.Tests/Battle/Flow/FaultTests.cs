@@ -41,8 +41,10 @@ public class FaultTests
         Fight.Run(
             async fight =>
             {
+                // The pet granted below, the newest: the character's own seeded pets may change.
                 var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
-                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                var equipped = await pets.EquipPet(PetRecord.In(await pets.GetPets())[^1]);
+                Assert.True(TorvaneApi.IsOk(equipped), TorvaneApi.Describe(equipped));
                 var battle = Fight.Sparring("ene_01", "char_0");
                 battle.allies = ["npc_1", $"char_{Cast.StrangerId}"];
                 await fight.Start(battle);
@@ -56,7 +58,12 @@ public class FaultTests
                 Assert.InRange(fight.State.player.hp, hp / 2, hp);
                 Assert.Equal((true, 0), (fight.Flow.PetTurns.petTurns > 0, fight.Flow.PetTurns.petAttacks));
             },
-            character => character.Grant("pet_acestriker")
+            character =>
+            {
+                // Only a Chunin may take a pet into battle.
+                character.Rank = Rank.Chunin;
+                character.Grant("pet_acestriker");
+            }
         );
 
     [Fact]
