@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 using Torvane.DevServer;
@@ -315,7 +316,8 @@ sealed class Monkey(int seed, int actions, string output)
 
     /// <summary>
     /// A state offers a way out when a click or the player can leave it: a battle plays on (and is fought out when it
-    /// lasts), but its result, the login and the character pages must have something that a click reaches.
+    /// lasts), but its result, the login and the character pages must have something that a click reaches. An exam
+    /// stage is left by playing it to its end, so something in it must take a click.
     /// </summary>
     string? WayOut()
     {
@@ -336,6 +338,8 @@ sealed class Monkey(int seed, int actions, string output)
             return $"close button {close.Node.Name}";
         if (top is not null && DrawnCloseButton(top) is { } drawn)
             return $"close button {drawn.Node.Name}";
+        if (ExamStage.Current is { } stage && top is not null && stage.Node.IsUnder(top.Node))
+            return ReachableIn(top.Node) is var (name, _) ? $"the exam stage's way on, {name}" : null;
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";
         return null;

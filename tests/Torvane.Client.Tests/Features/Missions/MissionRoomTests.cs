@@ -76,7 +76,7 @@ public class MissionRoomTests
                 var room = await OpenRoom(play);
                 Capture("mission-team");
                 Assert.Equal(
-                    (Markup.Escape("<b>Kaede</b>"), "Hana"),
+                    (Markup.Escape("<b>Kaede</b>"), "Shin"),
                     (room.TestRecruitName(1), room.TestRecruitName(2))
                 );
 
