@@ -4,7 +4,7 @@ using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
-using Torvane.Client.Features.Exams.SpecialJounin;
+using Torvane.Client.Features.Exams.Spj;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;

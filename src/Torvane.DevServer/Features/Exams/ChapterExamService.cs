@@ -42,7 +42,7 @@ static class ChapterExamService
     [Remote("SpecialJouninExam.promoteToSpecialJounin")]
     static object PromoteSpecialJounin(Session session, Character character, string chosenClass)
     {
-        Refuse.Unless(SpecialClasses.IsBase(chosenClass), "There is no such class.");
+        Refuse.Unless(ClassTable.IsBase(chosenClass), "There is no such class.");
         var granted = Exam.SpecialJounin.Promote(character, "gold_60000", "tokens_150");
         character.SpecialClass = chosenClass;
         return RankExamService.Promoted(granted, "Special Jounin");

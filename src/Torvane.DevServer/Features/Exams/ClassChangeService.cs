@@ -10,7 +10,7 @@ static class ClassChangeService
     static object Change(Character character, string newClass)
     {
         Refuse.If(character.SpecialClass == "", "Only a Special Jounin with a class can change it.");
-        Refuse.Unless(SpecialClasses.Exists(newClass), "There is no such class.");
+        Refuse.Unless(ClassTable.Exists(newClass), "There is no such class.");
         Refuse.If(newClass == character.SpecialClass, "You already belong to this class.");
         character.Wallet.Spend(Currency.Tokens, character.Account.Premium ? EmblemFee : Fee, "Token is not enough!");
         character.SpecialClass = newClass;

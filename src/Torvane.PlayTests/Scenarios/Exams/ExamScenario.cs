@@ -1,5 +1,5 @@
-using Torvane.PlayTests.Scenarios.Exams.SpecialJounin;
-using Torvane.PlayTests.Scenarios.Exams.SpecialJounin.Games;
+using Torvane.PlayTests.Scenarios.Exams.Spj;
+using Torvane.PlayTests.Scenarios.Exams.Spj.Games;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -13,8 +13,8 @@ static class ExamScenario
             ("Jounin", Jounin.JouninExamTest.Run),
             ("SpecialJounin", SpecialJouninTest.Run),
             ("SpecialJouninClass", SpecialJouninClassTest.Run),
-            ("SpjSpotWeapon", SpecialJounin.SpjSpotWeaponTest.Run),
-            ("SpjFrontLine", SpecialJounin.SpjFrontLineTest.Run),
+            ("SpjSpotWeapon", Spj.SpjSpotWeaponTest.Run),
+            ("SpjFrontLine", Spj.SpjFrontLineTest.Run),
             ("SpjSkillQuiz", SkillQuizTest.Run),
             ("SpjMedical", MedicalTest.Run),
             ("SpjShooting", ShootingTest.Run),

@@ -1,0 +1,798 @@
+namespace Torvane.Client.Features.Exams.Spj.Games;
+
+/// <summary>
+/// "Front Line Battle": the player's character carries weapons down a scrolling road to an outpost. Obstacles come up
+/// at fixed points of the road, and for each the player must click exactly as often as its cursor asks while the
+/// cursor shines; a wrong count makes the runner stumble and costs five seconds. Three runs, each within its time.
+/// </summary>
+public sealed partial class SpjFrontLine : MiniGameStage
+{
+    public const int Treasury = 0;
+    public const int Hold = 1;
+    public const int Enemy = 2;
+    public const int Light = 3;
+    public const int Trap = 4;
+    public const int Light2 = 5;
+    public const int Ending = 6;
+
+    /// <summary>1-based frames of an obstacle's clip: resolved from the first, removed at the second.</summary>
+    public const int HitFrame = 45;
+    public const int EndFrame = 57;
+
+    /// <summary>Clicks count while the 1-based cursor frame lies strictly between these.</summary>
+    public const int DetectHit = 24;
+    public const int DetectEnd = 49;
+
+    public const int PenaltyTime = 5;
+    public const int ExtraTime = 10;
+    public const int Cost = HelpPrice;
+    public const int StageId = 13;
+    public const float HeadStartX = 85;
+    public const float HeadEndX = 580;
+    public const float HeadY = -370;
+    public const float TickTime = 0.04f;
+    public const float StageTime = 0.025f;
+    public const int PendingLimit = 25;
+
+    const string Text = "Mission_202";
+    const int MostSteps = 20;
+    const float TickBacklog = 0.16f;
+    const float StageBacklog = 0.1f;
+    const float BannerSeconds = 0.85f;
+    const int LastHolderFrame = EndFrame - 1;
+
+    static readonly int[] TimePassNoPay = [70, 70, 59];
+    static readonly int[] EndingPoint = [315, 315, 245];
+    static readonly string[] ObstacleKey = ["treasury", "hold", "enemy", "light_front", "trap", "light_front"];
+    static readonly int[] ObstacleHit = [1, 1, 3, 2, 3, 2];
+    static readonly string[] PassLabel =
+    [
+        "s1_2_5_success",
+        "s1_2_5_success",
+        "s3_success",
+        "s4_success",
+        "s1_2_5_success",
+        "s6_success",
+    ];
+    static readonly string[] FailLabel = ["s1_5_6_fail", "s2_fail", "s3_fail", "s4_fail", "s1_5_6_fail", "s1_5_6_fail"];
+
+    /// <summary>For each run, (path position, obstacle type) pairs; the last marks the end of the road.</summary>
+    static readonly int[][] PathList =
+    [
+        [
+            20,
+            0,
+            45,
+            1,
+            65,
+            3,
+            85,
+            5,
+            105,
+            5,
+            125,
+            0,
+            145,
+            1,
+            160,
+            1,
+            180,
+            2,
+            200,
+            5,
+            220,
+            3,
+            240,
+            0,
+            260,
+            0,
+            280,
+            1,
+            300,
+            5,
+            315,
+            6,
+        ],
+        [
+            20,
+            2,
+            40,
+            2,
+            65,
+            1,
+            85,
+            0,
+            105,
+            2,
+            125,
+            3,
+            145,
+            4,
+            165,
+            4,
+            185,
+            5,
+            200,
+            5,
+            215,
+            3,
+            230,
+            2,
+            245,
+            1,
+            260,
+            0,
+            275,
+            1,
+            290,
+            2,
+            315,
+            6,
+        ],
+        [
+            15,
+            2,
+            30,
+            1,
+            45,
+            4,
+            60,
+            2,
+            75,
+            3,
+            90,
+            1,
+            110,
+            4,
+            125,
+            2,
+            140,
+            5,
+            155,
+            4,
+            165,
+            1,
+            180,
+            4,
+            195,
+            4,
+            210,
+            2,
+            225,
+            5,
+            245,
+            6,
+        ],
+    ];
+
+    /// <summary>The first frame of each label of the runner's table.</summary>
+    static readonly Dictionary<string, int> CharLabel = new()
+    {
+        ["stand"] = 0,
+        ["run"] = 3,
+        ["s1_2_5_success"] = 16,
+        ["s2_fail"] = 39,
+        ["s2_start"] = 92,
+        ["s1_5_6_fail"] = 131,
+        ["s3_success"] = 216,
+        ["s3_fail"] = 235,
+        ["s4_success"] = 317,
+        ["s4_fail"] = 340,
+        ["s6_success"] = 437,
+        ["s6_success2"] = 463,
+        ["win"] = 478,
+        ["lose"] = 508,
+    };
+
+    readonly int?[] objectType = new int?[3];
+    int gameStage = 1;
+    int timeRequest;
+    int curPathPnt;
+    int needHitNum;
+    int penaltyTime;
+    int numOfPass;
+    int pathCounter;
+    int timerTick;
+    int timerAnimation;
+    int charFrame;
+    int mouseFrame;
+    int iconFrame = 1;
+    bool charPlaying;
+    bool running;
+    bool timeUp;
+    bool paused;
+    bool bgPlaying;
+    bool iconVisible = true;
+    string jumpResult = "nothing";
+    float tickAcc;
+    float stageAcc;
+    float successLeft;
+    float failLeft;
+    bool helpOpen;
+    float headX = HeadStartX;
+    string timerText = "";
+    Color? timerColor;
+    bool glow;
+    bool mouseVisible;
+
+    public int GameStage => gameStage;
+
+    public int NeedHit => needHitNum;
+
+    public int MouseFrame => mouseFrame + 1;
+
+    public string JumpResult => jumpResult;
+
+    public bool Running => running;
+
+    public int Passes => numOfPass;
+
+    public int Penalty => penaltyTime;
+
+    public int TimeRequest => timeRequest;
+
+    public bool CanHit => jumpResult == "wait" && IsDetectTime();
+
+    public bool Preloaded => preload is { IsCompleted: true };
+
+    public int Spawned { get; private set; }
+
+    public int SpawnFailed { get; private set; }
+
+    public bool IsDetectTime() => mouseFrame is >= DetectHit and <= DetectEnd - 2;
+
+    public static SpjFrontLine Create(ExamContext ctx)
+    {
+        var stage = Open<SpjFrontLine>(ctx, "SpjS2C1");
+        stage.BuildScene();
+        // Without its table and its art the road cannot be run, so a failed load leaves with its reason.
+        stage.RunOrLeave(stage.Load);
+        return stage;
+    }
+
+    void StartGame()
+    {
+        if (Destroyed)
+            return;
+        if (preload is { IsCompleted: false } loading)
+        {
+            Message("Loading...");
+            Fire(async () =>
+            {
+                await loading;
+                StartGame();
+            });
+            return;
+        }
+        root.Active = true;
+        gameStage = 1;
+        OnIntro();
+    }
+
+    void OnIntro()
+    {
+        phase = "intro";
+        mouseVisible = false;
+        timeRequest = TimePassNoPay[gameStage - 1];
+        charFrame = CharLabel["stand"];
+        IntroScene();
+        Fire(async () =>
+        {
+            await LoadLayers();
+            if (In("intro"))
+                SetupBg();
+        });
+    }
+
+    public void PressPlayGame()
+    {
+        if (In("intro", "win"))
+            OnOpening();
+    }
+
+    void OnOpening()
+    {
+        phase = "opening";
+        timeRequest = TimePassNoPay[gameStage - 1];
+        timeUp = false;
+        curPathPnt = needHitNum = penaltyTime = numOfPass = pathCounter = timerTick = 0;
+        jumpResult = "nothing";
+        headX = HeadStartX;
+        glow = mouseVisible = false;
+        mouseFrame = 0;
+        charFrame = CharLabel["stand"];
+        charPlaying = false;
+        timerText = Digits(timeRequest) + "s";
+        timerColor = null;
+        PlainTimers();
+        for (var i = 0; i < holder.Length; i++)
+            ClearHolder(i);
+        Array.Clear(objectType);
+        Spawned = SpawnFailed = 0;
+        stageGen++;
+        Fire(async () =>
+        {
+            await LoadLayers();
+            if (!Destroyed && In("opening"))
+                OpeningScene();
+        });
+    }
+
+    void OnReady()
+    {
+        if (!In("opening"))
+            return;
+        phase = "ready";
+        ReadyScene();
+    }
+
+    void OnExam()
+    {
+        if (!In("ready"))
+            return;
+        phase = "exam";
+        ExamScene();
+        bgPlaying = true;
+        CharGoto("run", true);
+        pathCounter = timerTick = 0;
+        running = true;
+        timerOn = true;
+        tickAcc = stageAcc = 0;
+    }
+
+    static string Digits(int v) => v.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        var dt = Clock.Delta;
+        successLeft = Fade(successLeft, successNode);
+        failLeft = Fade(failLeft, failNode);
+        if (!timerOn || paused)
+            return;
+
+        tickAcc += dt;
+        stageAcc += dt;
+        for (var steps = 0; steps < MostSteps && (tickAcc >= TickTime || stageAcc >= StageTime); steps++)
+        {
+            if (tickAcc / TickTime >= stageAcc / StageTime)
+            {
+                tickAcc -= TickTime;
+                Tick();
+            }
+            else
+            {
+                stageAcc -= StageTime;
+                StageFrame();
+            }
+            if (!timerOn || paused)
+                break;
+        }
+        if (tickAcc > TickBacklog)
+            tickAcc = 0;
+        if (stageAcc > StageBacklog)
+            stageAcc = 0;
+
+        float Fade(float left, Node? banner)
+        {
+            if (left <= 0)
+                return left;
+            left -= dt;
+            if (left <= 0)
+                banner?.Active = false;
+            return left;
+        }
+    }
+
+    /// <summary>With the clock off, the arrival and the fall still play at the stage's rate.</summary>
+    protected override void LateUpdate()
+    {
+        if (timerOn || !charPlaying)
+            return;
+        stageAcc += Clock.Delta;
+        while (stageAcc >= StageTime && charPlaying)
+        {
+            stageAcc -= StageTime;
+            CharNext(true);
+        }
+    }
+
+    void Tick()
+    {
+        timerAnimation++;
+        CharNext(false);
+        if (mouseFrame != 0)
+            MouseNext();
+        if (running)
+            for (var i = 0; i < holder.Length; i++)
+                if (holder[i] is { } clip)
+                {
+                    holderFrame[i] = Math.Min(holderFrame[i] + 1, LastHolderFrame);
+                    clip.Goto(holderFrame[i]);
+                    if (i == 0)
+                        PlaceEnemyObj();
+                }
+        if (timerAnimation % 5 == 0)
+            RefreshGameLogic();
+    }
+
+    void StageFrame()
+    {
+        if (bgPlaying && bgBack is { } back)
+        {
+            var next = (back.Frame + 1) % Math.Max(back.Length, 1);
+            back.Goto(next);
+            bgGround?.Goto(next);
+        }
+        if (charPlaying)
+            CharNext(true);
+        if (enemyObjPlaying && enemyObj is not null)
+            EnemyObjNext();
+    }
+
+    void EnemyObjNext()
+    {
+        if (enemyObjFrame < (enemyDead ? 37 : 21))
+            enemyObjFrame++;
+        else
+            enemyObjPlaying = false;
+        enemyObj?.Goto(enemyObjFrame);
+    }
+
+    void CharNext(bool fromPlay)
+    {
+        if (charAnim is null)
+            return;
+        if (!fromPlay)
+            charPlaying = false;
+        if (charFrame + 1 >= charAnim.frames.Length)
+            return;
+        charFrame++;
+        ShowChar();
+        CharScript();
+    }
+
+    void CharGoto(string label, bool play)
+    {
+        charFrame = CharLabel[label];
+        charPlaying = play;
+        ShowChar();
+        CharScript();
+    }
+
+    /// <summary>The runner's table says on some frames what the game does next.</summary>
+    void CharScript()
+    {
+        switch (charFrame)
+        {
+            case 0:
+                charPlaying = false;
+                break;
+            case 2:
+                Jump(0, play: false);
+                break;
+            case 14:
+                Jump(3, play: false);
+                break;
+            case 35 or 227 or 335 or 462:
+                Jump(3, play: true);
+                break;
+            case 43 or 135 or 239 or 347:
+                StopScrolling();
+                break;
+            case 113 or 195 or 299 or 420:
+                running = bgPlaying = true;
+                CharGoto("run", true);
+                break;
+            case 505:
+                charPlaying = false;
+                if (gameStage == 3)
+                    Complete();
+                else
+                    Win();
+                break;
+            case 530:
+                CharLoseAniEnd();
+                break;
+        }
+
+        void Jump(int to, bool play)
+        {
+            charFrame = to;
+            charPlaying = play;
+            ShowChar();
+        }
+    }
+
+    void MouseNext()
+    {
+        mouseFrame++;
+        if (mouseFrame == 23)
+            iconFrame = needHitNum switch
+            {
+                2 => 5,
+                3 => 1,
+                _ => 8,
+            };
+        if (mouseFrame >= 59)
+        {
+            mouseFrame = 0;
+            iconVisible = true;
+        }
+        ShowMouse();
+    }
+
+    public void MouseClick()
+    {
+        if (helpOpen || jumpResult != "wait" || !IsDetectTime())
+            return;
+        if (needHitNum <= 0)
+        {
+            iconVisible = false;
+            if (mouseFrame_ is { } shown)
+                FlashAnim.Play(
+                    ui.FindOptional("bombMC", shown),
+                    "mission_202_bomb",
+                    Vector2.Zero,
+                    hold: true,
+                    clip: "show"
+                );
+            jumpResult = "fail";
+        }
+        else
+        {
+            needHitNum--;
+            iconFrame = Math.Min(iconFrame + 1, 9);
+        }
+        ShowMouse();
+    }
+
+    void RefreshGameLogic()
+    {
+        var ending = EndingPoint[gameStage - 1];
+        if (running)
+        {
+            pathCounter++;
+            timerTick++;
+            headX = (float)pathCounter / ending * (HeadEndX - HeadStartX) + HeadStartX;
+            MoveHead();
+        }
+
+        var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - penaltyTime);
+        timerText = Digits(remaining) + "s";
+        timerColor = remaining <= 10 ? new Color(1, 0, 0, 1) : null;
+        ShowTimer(remaining <= 10);
+
+        if (remaining == 0)
+        {
+            timeUp = true;
+            if (CharLabelAt() == "run" && jumpResult == "nothing" && mouseFrame == 0)
+            {
+                Fall();
+                SetGlow(false);
+                return;
+            }
+        }
+        else if (remaining <= 10)
+            SetGlow(true);
+
+        for (var slot = 0; slot < objectType.Length; slot++)
+            if (objectType[slot] is { } t)
+                Resolve(slot, t);
+
+        var path = PathList[gameStage - 1];
+        if (2 * curPathPnt >= path.Length - 1 || path[2 * curPathPnt] != pathCounter)
+            return;
+        var type = path[2 * curPathPnt + 1];
+        if (type == Ending)
+        {
+            PathEnd();
+            return;
+        }
+        if (objectType[0] is null)
+        {
+            objectType[0] = type;
+            jumpResult = "wait";
+            needHitNum = ObstacleHit[type];
+            mouseVisible = true;
+            mouseMc?.Active = true;
+            iconVisible = true;
+            mouseFrame = 3;
+            ShowMouse();
+            Spawn(0, type);
+        }
+        curPathPnt++;
+    }
+
+    void Resolve(int slot, int t)
+    {
+        if (holder[slot] is null)
+        {
+            if (running && ++pendingTicks[slot] > PendingLimit)
+                CancelObstacle(slot, "tidak selesai dimuat");
+            return;
+        }
+        if (holderFrame[slot] + 1 >= HitFrame && CharStateRun())
+        {
+            if (jumpResult == "wait" && needHitNum == 0)
+            {
+                numOfPass++;
+                CharGoto(PassLabel[t], false);
+                Success();
+                jumpResult = "nothing";
+                if (t == Enemy && enemyObj is not null)
+                    (enemyObjFrame, enemyObjPlaying, enemyDead) = (24, true, true);
+            }
+            else if (jumpResult != "nothing")
+            {
+                CharGoto(FailLabel[t], true);
+                Fail(jumpResult == "wait" ? "10" : "45");
+                jumpResult = "nothing";
+            }
+        }
+        if (holderFrame[slot] == LastHolderFrame)
+        {
+            if (t is Light or Light2)
+                ClearHolder(3);
+            objectType[slot] = null;
+            ClearHolder(slot);
+        }
+    }
+
+    void Success()
+    {
+        if (successNode is null)
+            return;
+        ShowSuccessFail(successNode, true, "10");
+        Txt(successNode, "successTxt", "Success");
+        successLeft = BannerSeconds;
+    }
+
+    void Fail(string frameNo)
+    {
+        penaltyTime += PenaltyTime;
+        if (failNode is null)
+            return;
+        ShowSuccessFail(failNode, true, frameNo);
+        Txt(failNode, "failTxt", "Fail");
+        failLeft = BannerSeconds;
+    }
+
+    void SetGlow(bool on)
+    {
+        glow = on;
+        ui.GotoAndStop(ui.FindOptional("glowAni", ui.FindOptional("payPanel", bg)), on ? "2" : "1");
+    }
+
+    void PathEnd()
+    {
+        SetGlow(false);
+        timeUp = true;
+        if (timerTick / 5 > timeRequest)
+        {
+            Fall();
+            return;
+        }
+        if (ui.FindOptional("buildingMC", bg) is { } building)
+        {
+            foreach (var child in building.Children)
+                child.Active = false;
+            FlashAnim.Play(building, "mission_202_building", Vector2.Zero, BuildingArrival, hold: true);
+        }
+        else
+            BuildingArrival();
+    }
+
+    /// <summary>The run is lost: the clock stops and the runner falls, after which <see cref="Lose"/> follows.</summary>
+    void Fall()
+    {
+        paused = true;
+        bgPlaying = charPlaying = timerOn = false;
+        CharGoto("lose", true);
+    }
+
+    void BuildingArrival()
+    {
+        if (Destroyed)
+            return;
+        charPlaying = false;
+        paused = true;
+        bgPlaying = timerOn = false;
+        phase = "arrived";
+        CharGoto("win", true);
+        paused = timerOn = false;
+    }
+
+    void Win()
+    {
+        phase = "win";
+        WinScene();
+    }
+
+    public void GotoNextGame()
+    {
+        if (!In("win"))
+            return;
+        if (gameStage > 2)
+            Complete();
+        else
+        {
+            gameStage++;
+            OnOpening();
+        }
+    }
+
+    void Complete()
+    {
+        phase = "complete";
+        CompleteScene(ShowWinDialog);
+    }
+
+    /// <summary>Reports the stage. The game has nothing left to press, so a finish that fails leaves with its text.</summary>
+    void ShowWinDialog() =>
+        new Conversation(Text)
+            .Say("maeda", 4)
+            .Say("maeda", 5)
+            .Then(() => RunOrLeave(() => FinishSpecialJounin(StageId, leave: true)));
+
+    void Lose()
+    {
+        phase = "lose";
+        LoseScene();
+    }
+
+    void PressQuitMission()
+    {
+        if (!In("lose"))
+            return;
+        phase = "quit";
+        Dialog(Text, "maeda", () => ToVillage(), 6);
+    }
+
+    void GotoHelp()
+    {
+        if (ui.FindOptional("instructionMC", shownFrame) is null || !timerOn)
+            return;
+        helpOpen = true;
+        HelpScene();
+        OnPause();
+    }
+
+    void CloseHelp()
+    {
+        helpOpen = false;
+        ui.GotoAndStop(ui.FindOptional("instructionMC", shownFrame), "1");
+        paused = false;
+        bgPlaying = running;
+    }
+
+    void ConfirmBuyTime()
+    {
+        if (timeUp || In("intro", "win", "lose", "complete", "arrived"))
+            return;
+        if (ctx.api.Tokens <= Cost - 1)
+        {
+            Message("Token not enough");
+            return;
+        }
+        BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: ShowTokens);
+    }
+
+    void OnPause()
+    {
+        charPlaying = false;
+        paused = true;
+        bgPlaying = false;
+    }
+
+    void StopScrolling() => running = bgPlaying = false;
+
+    void CharLoseAniEnd()
+    {
+        charPlaying = false;
+        Lose();
+    }
+
+    bool CharStateRun() => charFrame is >= 3 and <= 14;
+
+    string? CharLabelAt() => CharLabel.Where(label => label.Value <= charFrame).MaxBy(label => label.Value).Key;
+}

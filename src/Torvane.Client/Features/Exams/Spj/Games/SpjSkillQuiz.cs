@@ -1,0 +1,459 @@
+namespace Torvane.Client.Features.Exams.Spj.Games;
+
+/// <summary>
+/// The sensor division: the player's double performs a skill in a scroll window, and the player names it among up to
+/// four answers before ten seconds run out. Three stages of ten questions, passed at 3, 6 and 9 right answers.
+/// </summary>
+public sealed partial class SpjSkillQuiz : MiniGameStage
+{
+    const string Text = "Mission_203";
+    const string Anim = "mission_203_";
+    const string Art = "Art/UI/SpjS3C1";
+    public const int TotalMission = 3;
+    public const int Questions = 10;
+    public const int PaymentCost = HelpPrice;
+    public const float TimePerQuestion = 10;
+
+    /// <summary>The paid help strikes out an answer only once a second of the question has gone.</summary>
+    const float HelpBefore = 9;
+    const float WatchdogSeconds = 15;
+    const float AnswerShownSeconds = 2;
+    const int StageBannerFrames = 20;
+    const float ShakeStep = 0.025f;
+    const int ClearTrigger = 18;
+    const int PreviewTexture = 512;
+
+    /// <summary>Right answers needed in each stage.</summary>
+    static readonly int[] TotalCorrect = [3, 6, 9];
+
+    static readonly string[] Types = ["1", "2", "3", "4", "5", "6", "7"];
+
+    /// <summary>Where the panel goes, one place each 0.025 s, after a wrong answer; Flash units, y downward.</summary>
+    static readonly Vector2[] Shake =
+    [
+        new(379.05f, 78.35f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(379.05f, 77.2f),
+        new(377.85f, 68.95f),
+        new(380.2f, 76.05f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+        new(377.85f, 68.95f),
+        new(373.1f, 87.9f),
+        new(384.95f, 66.55f),
+        new(380.2f, 85.55f),
+    ];
+
+    /// <summary>The preview's window in panel units, from the point of its holder.</summary>
+    static readonly Rect ScrollWindow = new(-572, -324, 821, 361);
+
+    static readonly Color LowTime = new(1, 0.35f, 0.25f, 1);
+
+    /// <summary>The quiz sends the session key first, and pays once the help is granted.</summary>
+    static readonly PaidHelp Help = new("SpecialJouninExam", keyFirst: true);
+
+    readonly List<SkillInfo> skillsInfo = [];
+    readonly List<SkillInfo> loadingArr = [];
+    readonly HashSet<string> loadedSkillIds = [];
+    readonly SkillInfo?[] options = new SkillInfo?[4];
+    readonly bool[] optionVisible = new bool[4];
+    readonly bool[] optionRemoved = new bool[4];
+    readonly int[] questState = new int[Questions + 1];
+    readonly Dictionary<Node, Vector2> barScales = [];
+
+    /// <summary>The marks, banners and popups that stay on their frames once played, until the next question.</summary>
+    readonly List<UiActorView> held = [];
+
+    Vector2 panelPos;
+    SkillPreviewStage? preview;
+    RawImage? previewImage;
+    int noOfMission = 1;
+    int curQuestion;
+    int curQuestionCorrect;
+    int loadingCounter;
+    int iconAns;
+    float secCounter;
+    bool clickBusy;
+    bool listenersOn;
+    bool timerStarted;
+    bool replayVisible;
+    bool payDimmed;
+    SkillInfo? current;
+    Routine? watchdog;
+    Routine? playWait;
+    string stageText = "Stage 1/3";
+    string passText = "0/0";
+
+    public int Stage => noOfMission;
+    public int Question => curQuestion;
+    public int Correct => curQuestionCorrect;
+    public int AnswerIndex => iconAns;
+    public bool CanAnswer => listenersOn && !clickBusy;
+    public float SecondsLeft => secCounter;
+    public bool TestTimeLow => secCounter < HelpBefore;
+
+    /// <summary>The skill asked now.</summary>
+    public string? TestSkillId => current?.id;
+
+    public bool OptionVisible(int i) => optionVisible[i] && !optionRemoved[i];
+
+    public static SpjSkillQuiz Create(ExamContext ctx)
+    {
+        var quiz = Open<SpjSkillQuiz>(ctx, "SpjS3C1");
+        quiz.BuildPanel(Art, "panel");
+        quiz.panelPos = quiz.panel?.Position ?? default;
+        quiz.InitSkill();
+        new Conversation(Text).Say("yudai", 0).Say("perceive", 1).Then(quiz.StartGame);
+        return quiz;
+    }
+
+    /// <summary>Starts the next stage, from the rules or after a passed stage.</summary>
+    public void OnShow2()
+    {
+        if (!In("intro", "win"))
+            return;
+        (curQuestion, curQuestionCorrect) = (0, 0);
+        Array.Fill(questState, 1, 1, Questions);
+        LoadingSkill();
+        OnShow2a();
+    }
+
+    public void ClickOption(int i)
+    {
+        if (!listenersOn || clickBusy || !In("play") || i is < 0 or > 3)
+            return;
+        (replayVisible, listenersOn, timerOn, clickBusy) = (false, false, false, true);
+        StopPreview();
+        var slot = ui.Find($"option{i + 1}", frame);
+        ui.GotoAndStop(slot, 1);
+        var mark = ui.Find("rightWrong", slot);
+
+        if (i == iconAns)
+        {
+            Hold(mark, $"{Anim}right");
+            curQuestionCorrect++;
+            questState[curQuestion] = 2;
+            if (curQuestionCorrect >= TotalCorrect[noOfMission - 1])
+                Clear();
+            else if (curQuestion > Questions - 1)
+                FailMission();
+            else
+                ShowCorrect();
+            return;
+        }
+
+        questState[curQuestion] = 3;
+        ApplyState();
+        if (mark is null)
+            CheckHeart();
+        else
+            Hold(mark, $"{Anim}wrong", CheckHeart);
+        StartRoutine(ShakePanel());
+    }
+
+    /// <summary>Strikes out a wrong answer and refills the time, for tokens.</summary>
+    public void ConfirmBuyTime()
+    {
+        if (!listenersOn || Busy)
+            return;
+        if (ctx.api.Tokens < PaymentCost)
+        {
+            Message("Not enough token");
+            return;
+        }
+        if (DeleteChoice() is not { } removed)
+            return;
+        // The answer goes only once the help is granted: a refused or lost call costs nothing and takes nothing.
+        var (question, skill) = (curQuestion, current);
+        BuyHelp(
+            Help,
+            granted: () =>
+            {
+                // The clock runs on during the call: a question that has closed meanwhile keeps its answers, and the
+                // next one never loses one to a help bought before it.
+                if (!listenersOn || curQuestion != question || current != skill)
+                {
+                    ApplyState();
+                    return;
+                }
+                secCounter = TimePerQuestion;
+                Strike(removed);
+                ApplyState();
+            },
+            tokensChanged: ApplyState
+        );
+    }
+
+    protected override void OnDestroy()
+    {
+        preview?.Node.Destroy();
+        previewImage?.Node.Destroy();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!timerOn)
+            return;
+        secCounter -= Clock.Delta;
+        DrawBar();
+        if (secCounter <= 0)
+            TimeUp();
+    }
+
+    void InitSkill()
+    {
+        foreach (var type in Types)
+        foreach (var id in GameData.SkillIds(type))
+            if (GameData.Skill(id) is { na: false } skill)
+                skillsInfo.Add(skill);
+    }
+
+    void StartGame()
+    {
+        // Without skills there is nothing to ask, and nothing else would lead out of the screen.
+        if (skillsInfo.Count == 0)
+        {
+            ToVillage("Error: there are no skills to ask about.");
+            return;
+        }
+        ui.Root.Active = true;
+        phase = "intro";
+        Array.Fill(optionVisible, true);
+        var intro = GotoPanel("1");
+        foreach (var (path, text) in RuleTexts)
+            Txt(intro, path, text);
+        var inner = ui.GotoAndStop(ui.Find("panel", intro), 1);
+        InitButton(ui.Find("noPayBtn", inner), OnShow2, "Start");
+        InitButton(ui.Find("btnClose", intro), OnExit, null);
+    }
+
+    static readonly (string Path, string Text)[] RuleTexts =
+    [
+        ("titleTxt", "Sensor Division"),
+        ("lblinstruction", "Instruction"),
+        ("lbl_life", "Questions"),
+        ("lbl_lifeCount", "10"),
+        ("lbl_time1", "Time"),
+        ("lbl_timeCount0", "10s per question"),
+        ("lbl_item", "Pass"),
+        ("lbl_item22", "Right Option"),
+        ("lbl_time2", "Options"),
+        ("lbl_time22", "Option"),
+        ("lbl_normal", "Tips"),
+    ];
+
+    void OnShow2a()
+    {
+        (payDimmed, timerOn, clickBusy, listenersOn, timerStarted, replayVisible) = (
+            false,
+            false,
+            false,
+            false,
+            false,
+            false
+        );
+        StopPreview();
+        ClearHeld();
+        Array.Clear(options);
+        Array.Fill(optionVisible, true);
+        Array.Clear(optionRemoved);
+        curQuestion++;
+        loadingCounter++;
+        secCounter = TimePerQuestion;
+        stageText = $"Progress{noOfMission}/{TotalMission}";
+        passText = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
+        Array.Fill(questState, 1, curQuestion, Questions - curQuestion + 1);
+        if (curQuestion != 1)
+        {
+            Ready();
+            return;
+        }
+        phase = "stage";
+        var shown = GotoPanel("4");
+        for (var stage = 1; stage <= TotalMission; stage++)
+            Show(shown, $"stageReady{stage}", false);
+        Hold(ui.Find($"stageReady{noOfMission}", shown), $"{Anim}stage{noOfMission}");
+        StartRoutine(After(StageBannerFrames / 40f, Ready));
+    }
+
+    void Ready()
+    {
+        phase = "ready";
+        PlayAt(ui.Find("_c184", GotoPanel("24")), $"{Anim}ready", OnShow3);
+    }
+
+    void OnShow3()
+    {
+        if (!In("ready"))
+            return;
+        phase = "play";
+        if (curQuestion > Questions)
+        {
+            FailMission();
+            return;
+        }
+        LoadingSkill();
+        if (!ShowRandomIcon())
+        {
+            ToVillage("Error: there are no skills to ask about.");
+            return;
+        }
+        GotoPanel("36");
+        ShowAnimation();
+    }
+
+    void ShowCorrect()
+    {
+        phase = "correct";
+        var node = ui.Find("correctAni", GotoPanel("57"));
+        PlayAt(node, $"{Anim}correct", () => PlayAt(node, $"{Anim}correct", OnShow2a, clip: $"lab{curQuestion}"));
+    }
+
+    void TimeUp()
+    {
+        (timerOn, listenersOn, replayVisible) = (false, false, false);
+        questState[curQuestion] = 3;
+        phase = "timeUp";
+        PlayAt(ui.Find("timeUP_MC", GotoPanel("96")), $"{Anim}timeup", CheckHeart);
+    }
+
+    /// <summary>Shows the right answer, and goes on after a moment.</summary>
+    void CheckHeart()
+    {
+        if (In("clear", "end", "lose", "win", "complete"))
+            return;
+        var slot = ui.Find($"option{iconAns + 1}", frame);
+        ui.GotoAndStop(slot, 1);
+        Hold(ui.Find("rightWrong", slot), $"{Anim}right");
+        StartRoutine(After(AnswerShownSeconds, () =>
+            {
+                if (curQuestion > Questions - 1)
+                    FailMission();
+                else
+                    OnShow2a();
+            }));
+    }
+
+    void Clear()
+    {
+        phase = "clear";
+        Hold(
+            ui.Find("stageReady2", GotoPanel("68")),
+            $"{Anim}clear",
+            trigger: ClearTrigger,
+            onTrigger: CheckNextStateOrComplete
+        );
+    }
+
+    void CheckNextStateOrComplete()
+    {
+        timerOn = false;
+        if (noOfMission >= TotalMission)
+            CompMission();
+        else
+            ShowWin();
+    }
+
+    void ShowWin()
+    {
+        phase = "win";
+        noOfMission++;
+        var shown = GotoPanel("89");
+        Hold(ui.Find("_c210", shown), $"{Anim}win");
+        Txt(shown, "titleTxt2", "Next Stage");
+        Txt(shown, "lbl_NextStage2", $"Next level {noOfMission}");
+        Txt(shown, "passlbl2", "Pass:");
+        Txt(shown, "passTxt2", $"{TotalCorrect[noOfMission - 1]}");
+        InitButton(ui.Find("againBtn2", shown), OnShow2, "Next");
+        InitButton(ui.Find("btnClose2", shown), OnExit, null);
+    }
+
+    void CompMission()
+    {
+        phase = "complete";
+        PlaySuccess(
+            ui.Find("successMc", GotoPanel("131")),
+            $"{Anim}complete",
+            $"{Art}Success",
+            "Mission complete",
+            OnExit3
+        );
+    }
+
+    void OnExit3() => Dialog(Text, "perceive", () => RunOrLeave(() => FinishSpecialJounin(15, leave: true)), 2);
+
+    void FailMission()
+    {
+        timerOn = false;
+        loadingCounter = 0;
+        loadingArr.Clear();
+        phase = "end";
+        Hold(ui.Find("stageEnd", GotoPanel("102")), $"{Anim}fail", trigger: ClearTrigger, onTrigger: ShowFail);
+    }
+
+    void ShowFail()
+    {
+        phase = "lose";
+        var pass = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
+        noOfMission = 1;
+        var shown = GotoPanel("122");
+        Hold(ui.Find("_c227", shown), $"{Anim}lose");
+        Txt(shown, "titleTxt", "Mission fail");
+        Txt(shown, "passlbl2", "Pass");
+        Txt(shown, "passTxt2", pass);
+        Txt(shown, "detailTxt", "Result:");
+        for (var q = 1; q <= Questions; q++)
+            ui.GotoAndStop(ui.Find($"questans{q}", shown), Math.Max(1, questState[q]));
+        InitButton(ui.Find("againBtn", shown), OnExit, "Exit");
+        InitButton(ui.Find("btnClose", shown), OnExit, null);
+    }
+
+    /// <summary>Leaves without reporting anything.</summary>
+    void OnExit()
+    {
+        (timerOn, listenersOn) = (false, false);
+        StopPreview();
+        Dialog(Text, "perceive", () => ToVillage(), 3);
+    }
+
+    /// <summary>Plays an animation that stays on its last frame until the next question begins.</summary>
+    void Hold(Node? node, string key, Action? done = null, int trigger = -1, Action? onTrigger = null) =>
+        PlayAt(node, key, done, hold: true, trigger, onTrigger, created: held.Add);
+
+    /// <summary>
+    /// The frames of the board are shown again for every question, so what an earlier question left on them goes:
+    /// its right and wrong marks, and the last stage's banner and popups.
+    /// </summary>
+    void ClearHeld()
+    {
+        foreach (var view in held)
+            view.Node.IfAlive()?.Destroy();
+        held.Clear();
+    }
+
+    IEnumerable<Wait> ShakePanel()
+    {
+        foreach (var place in Shake)
+        {
+            panel?.Position = MapMission.FlipY(place);
+            yield return Wait.Seconds(ShakeStep);
+        }
+        panel?.Position = panelPos;
+    }
+
+    static IEnumerable<Wait> After(float seconds, Action next)
+    {
+        yield return Wait.Seconds(seconds);
+        next();
+    }
+}

@@ -1,0 +1,85 @@
+using Torvane.Client.Features.Exams.Spj.Games;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
+using static Torvane.PlayTests.Scenarios.Exams.Spj.SpjSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.Spj.Games;
+
+/// <summary>Chapter 8, the medical division: three wards treated patient by patient, with one heal-all bought.</summary>
+static class MedicalTest
+{
+    const int Chapter = 8;
+    const int Wards = 3;
+    const double WardSeconds = 120;
+    const int ScoreBeforeHeal = 2;
+
+    public static async Task Run()
+    {
+        var ward = await OpenSpjChapter(Chapter) as SpjMedical ?? throw Fail("SPJ bab 8: bukan SpjMedical");
+        await SkipDialog("spj_s5c1_dialog");
+        await Pause(1);
+        await Shot("spj_s5c1_intro");
+        Require(ward.Phase == "intro", $"Medical: bukan intro ({ward.Phase})");
+        ward.OnReady();
+
+        var paid = false;
+        for (var stage = 1; stage <= Wards; stage++)
+        {
+            await WaitFor(() => ward.Phase == "play", 40, $"stage {stage} mulai");
+            Clock.TimeScale = 2;
+            var (start, seen) = (Clock.RealTime, false);
+            try
+            {
+                while (ward.Phase == "play" && Clock.RealTime - start < WardSeconds)
+                {
+                    var waiting = ward.TestNextHeal(out var slot, out var medicine);
+                    if (waiting && !seen)
+                    {
+                        seen = true;
+                        if (stage == 1)
+                            await Shot("spj_s5c1_play");
+                    }
+                    if (stage == 1 && !paid && ward.Score >= ScoreBeforeHeal)
+                    {
+                        paid = true;
+                        await HealAll(ward);
+                        continue;
+                    }
+                    if (waiting)
+                        ward.TestClick(slot, medicine);
+                    await Frames();
+                }
+            }
+            finally
+            {
+                Clock.TimeScale = 1;
+            }
+
+            var awaited = stage < Wards ? "win" : "complete";
+            if (!await Poll(() => ward.Phase == awaited, 30))
+            {
+                Note($"fase {ward.Phase} skor {ward.Score}");
+                throw Fail($"timeout menunggu stage {stage} selesai ({awaited})");
+            }
+            Ok($"Medical stage {stage}: skor {ward.Score}");
+            await Pause(1);
+            await Shot($"spj_s5c1_stage{stage}_end");
+            if (stage < Wards)
+                ward.NextStage();
+        }
+
+        await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
+        await StageMinTime();
+        await SkipDialog("spj_s5c1_end");
+        await StageFinished(Chapter);
+    }
+
+    static async Task HealAll(SpjMedical ward)
+    {
+        var before = ward.Score;
+        ward.ConfirmBuyTime();
+        await WaitFor(() => ward.Healing, 10, "animasi sembuhkan semua");
+        await Shot("spj_s5c1_heal");
+        await WaitFor(() => !ward.Healing, 10, "sembuhkan semua selesai");
+        Ok($"Medical: sembuhkan semua (skor {before} → {ward.Score})");
+    }
+}

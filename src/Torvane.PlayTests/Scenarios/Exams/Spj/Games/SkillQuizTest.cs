@@ -1,0 +1,101 @@
+using Torvane.Client.Features.Exams.Spj.Games;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
+using static Torvane.PlayTests.Scenarios.Exams.Spj.SpjSteps;
+
+namespace Torvane.PlayTests.Scenarios.Exams.Spj.Games;
+
+/// <summary>
+/// Chapter 4, the sensor division: three stages of questions, the first answer given wrong on purpose and the second
+/// after buying the help that strikes out an answer.
+/// </summary>
+static class SkillQuizTest
+{
+    const int Chapter = 4;
+    const double StageSeconds = 240;
+    const float HelpedSeconds = 9.5f;
+
+    public static async Task Run()
+    {
+        var quiz = await OpenSpjChapter(Chapter) as SpjSkillQuiz ?? throw Fail("SPJ bab 4: bukan SpjSkillQuiz");
+        await SkipDialog("spj_s3c1_dialog");
+        await WaitFor(() => quiz.Phase == "intro", 30, "intro Sensor Division");
+        await Pause(1);
+        await Shot("spj_s3c1_intro");
+
+        Clock.TimeScale = 2;
+        quiz.OnShow2();
+        if (LaunchArgs.Has("-recQuiz"))
+            AutoTestMonitor.Instance.Record(Path.Combine(run.shots.shotDir, "rec_quiz"), 0.25);
+        try
+        {
+            var asked = 0;
+            for (var stage = 1; stage <= SpjSkillQuiz.TotalMission; stage++)
+            {
+                var awaited = stage < SpjSkillQuiz.TotalMission ? "win" : "complete";
+                var start = Clock.RealTime;
+                while (quiz.Phase != awaited)
+                {
+                    Require(
+                        quiz.Phase is not ("lose" or "end"),
+                        $"Sensor Division: gagal di stage {stage} ({quiz.Correct} benar)"
+                    );
+                    Require(
+                        Clock.RealTime - start < StageSeconds,
+                        $"Sensor Division: stage {stage} tidak selesai ({quiz.Phase}, {quiz.Correct} benar, soal {quiz.Question})"
+                    );
+                    if (!quiz.CanAnswer)
+                    {
+                        await Frames();
+                        continue;
+                    }
+                    asked++;
+                    if (asked == 1)
+                        await AnswerWrong(quiz);
+                    else if (asked == 2)
+                        await AnswerWithHelp(quiz);
+                    else
+                        quiz.ClickOption(quiz.AnswerIndex);
+                    await Frames();
+                }
+                Ok($"Sensor Division stage {stage}: {quiz.Correct} benar dari {quiz.Question} soal");
+                await Pause(0.8);
+                await Shot($"spj_s3c1_stage{stage}_end");
+                if (stage < SpjSkillQuiz.TotalMission)
+                    quiz.OnShow2();
+            }
+        }
+        finally
+        {
+            Clock.TimeScale = 1;
+            AutoTestMonitor.Instance.Record(null);
+        }
+
+        await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
+        await StageMinTime();
+        await SkipDialog("spj_s3c1_end");
+        await StageFinished(Chapter);
+    }
+
+    static async Task AnswerWrong(SpjSkillQuiz quiz)
+    {
+        await Shot("spj_s3c1_question");
+        quiz.ClickOption((quiz.AnswerIndex + 1) % 4);
+        await Pause(0.3);
+        await Shot("spj_s3c1_wrong");
+    }
+
+    /// <summary>The help is sold only once a second of the question has gone.</summary>
+    static async Task AnswerWithHelp(SpjSkillQuiz quiz)
+    {
+        await WaitFor(() => quiz.TestTimeLow, 10, "waktu soal < 9 detik");
+        var before = Visible(quiz);
+        quiz.ConfirmBuyTime();
+        await WaitFor(() => quiz.SecondsLeft > HelpedSeconds, 10, "hapus pilihan + waktu penuh");
+        var after = Visible(quiz);
+        Ok($"Sensor Division: beli hapus pilihan {before} → {after}");
+        Require(after == before - 1, "Sensor Division: pilihan tidak terhapus");
+        quiz.ClickOption(quiz.AnswerIndex);
+    }
+
+    static int Visible(SpjSkillQuiz quiz) => Enumerable.Range(0, 4).Count(quiz.OptionVisible);
+}

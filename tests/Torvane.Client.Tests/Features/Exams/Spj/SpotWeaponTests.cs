@@ -1,0 +1,105 @@
+using Torvane.Client.Features.Exams;
+using Torvane.Client.Features.Exams.Spj.Games;
+using Torvane.Client.Tests.Support;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Client.Tests.Features.Exams.Spj;
+
+public class SpotWeaponTests
+{
+    [Fact]
+    public Task A_wrong_weapon_costs_a_heart_and_the_targets_win_the_mission() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play" && stage.EventsOn);
+
+                var ids = stage.Items.Select(weapon => weapon.id).ToList();
+                Assert.Equal(5, ids.Count);
+                Assert.Equal(ids.Count, ids.Distinct().Count());
+
+                stage.ClickWpn(stage.WrongWeapon()!);
+                stage.ClickWpn(stage.NextTarget()!);
+                Assert.Equal((2, false), (stage.Hearts, stage.EventsOn));
+                await TestGame.Until(() => stage.EventsOn);
+
+                stage.ClickWpn(stage.NextTarget()!);
+                await TestGame.Until(() => stage.Phase == "win");
+                Assert.Equal((2, 2), (stage.Stage, stage.Hearts));
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task Time_running_out_loses_the_mission_and_the_player_can_only_leave() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var left = false;
+                var stage = await Opened(dev, village: () => left = true);
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play");
+                await TestGame.Until(() => stage.Phase == "lose", seconds: 120);
+                Assert.Equal((1, false), (stage.Stage, stage.EventsOn));
+
+                stage.TestNext();
+                Assert.Equal("lose", stage.Phase);
+                var exit = stage.ui.Find("againBtn")!;
+                await WholeGame.ClickAt(exit.LocalToScreen(FlashScreen.ContentRect(exit).Center));
+                await TestGame.Until(() =>
+                {
+                    DialogueBox.SkipAll();
+                    return left;
+                });
+                Assert.True(stage.IsGone());
+            },
+            World.SpecialJounin
+        );
+
+    [Fact]
+    public Task Bought_time_adds_thirty_seconds_and_a_refusal_gives_the_tokens_back() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                // Before the chapter has been started, the server sells no help.
+                var stage = await Opened(dev, started: false);
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play");
+                var tokens = dev.Api.Tokens;
+                stage.TestBuyTime();
+                Assert.Equal(tokens - 30, dev.Api.Tokens);
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal(
+                    (tokens, "Help can only be bought during an exam chapter."),
+                    (dev.Api.Tokens, stage.LastMessage)
+                );
+
+                await Start(dev);
+                var time = stage.TimeLeft;
+                stage.TestBuyTime();
+                await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((tokens - 30, true), (dev.Api.Tokens, stage.TimeLeft >= time + 29));
+            },
+            World.SpecialJounin
+        );
+
+    static Task Start(DevSession dev) =>
+        dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjSpotWeapon.StageId]);
+
+    static async Task<SpjSpotWeapon> Opened(DevSession dev, bool started = true, Action? village = null)
+    {
+        if (started)
+            await Start(dev);
+        var stage = SpjSpotWeapon.Create(
+            new ExamContext(dev.Api, dev.CharId, new CharacterLook(), _ => Task.CompletedTask) { village = village }
+        );
+        await TestGame.Until(() =>
+        {
+            DialogueBox.SkipAll();
+            return stage.Phase == "intro";
+        });
+        return stage;
+    }
+}
