@@ -79,15 +79,7 @@ public class FrontLineTests
                 Assert.Equal((0, 0), (stage.Passes, stage.SpawnFailed));
                 Assert.Equal(stage.Spawned * 5, stage.Penalty);
 
-                await TestGame.Until(() => stage.ui.Find("btnQuit") is { ActiveInTree: true });
-                var quit = stage.ui.Find("btnQuit")!;
-                await WholeGame.ClickOn(quit);
-                await TestGame.Until(() =>
-                {
-                    DialogueBox.SkipAll();
-                    return left;
-                });
-                Assert.True(stage.IsGone());
+                await StageExit.Leave(stage, "btnQuit", () => left);
             },
             World.SpecialJounin
         );

@@ -46,14 +46,7 @@ public class SpotWeaponTests
 
                 stage.TestNext();
                 Assert.Equal("lose", stage.Phase);
-                var exit = stage.ui.Find("againBtn")!;
-                await WholeGame.ClickOn(exit);
-                await TestGame.Until(() =>
-                {
-                    DialogueBox.SkipAll();
-                    return left;
-                });
-                Assert.True(stage.IsGone());
+                await StageExit.Leave(stage, "againBtn", () => left);
             },
             World.SpecialJounin
         );
