@@ -246,12 +246,24 @@ static class Bandits
     };
 
     static Bandit Renegade(Rgb trim, string arms, Power power, Rgb hair, Hairstyle style) =>
+        Renegade(trim, arms, power, hair, style, "#7C7F8C", Soot);
+
+    /// <summary>A cloaked renegade in a robe of <paramref name="main"/> over <paramref name="under"/>.</summary>
+    internal static Bandit Renegade(
+        Rgb trim,
+        string arms,
+        Power power,
+        Rgb hair,
+        Hairstyle style,
+        Rgb main,
+        Rgb under
+    ) =>
         new(
             Cloak with
             {
-                Main = "#7C7F8C",
+                Main = main,
                 Trim = trim,
-                Under = Soot,
+                Under = under,
                 Accent = trim.Shade,
                 Hips = "robe",
                 Arm = "wide",
