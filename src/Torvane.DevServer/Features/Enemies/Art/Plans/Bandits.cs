@@ -5,13 +5,13 @@ namespace Torvane.DevServer.Features.Enemies.Art.Plans;
 /// <summary>The human enemies and allies.</summary>
 static class Bandits
 {
-    static readonly Rgb Soot = "#3B3744";
+    internal static readonly Rgb Soot = "#3B3744";
     static readonly Rgb Tanned = "#E0A673";
-    static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
+    internal static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
     static readonly Outfit Armour = Wardrobe.Outfits["set_04"];
-    static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
-    static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
-    static readonly Face Scowl = new("fierce", "level", Earth);
+    internal static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
+    internal static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
+    internal static readonly Face Scowl = new("fierce", "level", Earth);
 
     public static readonly Dictionary<string, Creature> All = new()
     {
