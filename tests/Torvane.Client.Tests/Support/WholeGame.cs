@@ -99,6 +99,9 @@ public sealed class WholeGame
         await TestGame.Frames(2);
     }
 
+    /// <summary>Clicks the middle of a node's drawing, so whatever lies on top gets the click.</summary>
+    public static Task ClickOn(Node node) => ClickAt(node.LocalToScreen(FlashScreen.ContentRect(node).Center));
+
     /// <summary>Clicks where a node is shown, so whatever lies on top gets the click.</summary>
     public static async Task Click(string path)
     {

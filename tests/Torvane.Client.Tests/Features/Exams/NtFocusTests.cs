@@ -131,7 +131,7 @@ public class NtFocusTests
 
                 var time = focus.EndTime;
                 var button = focus.ui.Find("confirmBtn_1")!;
-                await WholeGame.ClickAt(button.LocalToScreen(FlashScreen.ContentRect(button).Center));
+                await WholeGame.ClickOn(button);
                 await TestGame.Until(() => !focus.Busy);
                 Assert.Equal(NtFocus.KunaiMax - throws, focus.Kunai);
                 Assert.True(focus.EndTime >= time + 4);

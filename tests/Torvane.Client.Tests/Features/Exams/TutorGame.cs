@@ -42,7 +42,7 @@ sealed class TutorGame<T>
     public async Task Click(string name)
     {
         var node = Game.ui.Root.Subtree().First(node => node.Name == name);
-        await WholeGame.ClickAt(node.LocalToScreen(FlashScreen.ContentRect(node).Center));
+        await WholeGame.ClickOn(node);
     }
 
     public Task Until(string phase, double seconds = 120) => TestGame.Until(() => Game.Phase == phase, seconds, phase);

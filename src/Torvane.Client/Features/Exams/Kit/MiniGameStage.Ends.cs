@@ -57,6 +57,18 @@ public abstract partial class MiniGameStage
         return true;
     }
 
+    /// <summary>
+    /// <see cref="NextStage(ref int, int, Action)"/> for a game whose every stage has its own clock: on moving on, the
+    /// clock is set from <paramref name="roundEndTimes"/> and the next stage is readied with <paramref name="ready"/>.
+    /// </summary>
+    protected void NextTimedStage(ref int stage, int stages, Action complete, int[] roundEndTimes, Action ready)
+    {
+        if (!NextStage(ref stage, stages, complete))
+            return;
+        endTime = roundEndTimes[stage - 1];
+        ready();
+    }
+
     /// <summary>"Exit" after a lost game. Nothing is reported: the chapter can be started again from its panel.</summary>
     public void QuitOrLose()
     {

@@ -81,7 +81,7 @@ public class FrontLineTests
 
                 await TestGame.Until(() => stage.ui.Find("btnQuit") is { ActiveInTree: true });
                 var quit = stage.ui.Find("btnQuit")!;
-                await WholeGame.ClickAt(quit.LocalToScreen(FlashScreen.ContentRect(quit).Center));
+                await WholeGame.ClickOn(quit);
                 await TestGame.Until(() =>
                 {
                     DialogueBox.SkipAll();
@@ -103,12 +103,12 @@ public class FrontLineTests
                 var confirm = stage.ui.Find("confirmBtn", stage.ui.Find("frame49"))!;
                 var tokens = dev.Api.Tokens;
 
-                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await WholeGame.ClickOn(confirm);
                 await TestGame.Until(() => !stage.Busy);
                 Assert.Equal((80, tokens - 30), (stage.TimeRequest, dev.Api.Tokens));
 
                 dev.Api.Tokens = 29;
-                await WholeGame.ClickAt(confirm.LocalToScreen(FlashScreen.ContentRect(confirm).Center));
+                await WholeGame.ClickOn(confirm);
                 await TestGame.Until(() => !stage.Busy);
                 Assert.Equal((80, 29, "Token not enough"), (stage.TimeRequest, dev.Api.Tokens, stage.LastMessage));
             },

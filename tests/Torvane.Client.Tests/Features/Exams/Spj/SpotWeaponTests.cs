@@ -47,7 +47,7 @@ public class SpotWeaponTests
                 stage.TestNext();
                 Assert.Equal("lose", stage.Phase);
                 var exit = stage.ui.Find("againBtn")!;
-                await WholeGame.ClickAt(exit.LocalToScreen(FlashScreen.ContentRect(exit).Center));
+                await WholeGame.ClickOn(exit);
                 await TestGame.Until(() =>
                 {
                     DialogueBox.SkipAll();

@@ -384,13 +384,7 @@ public sealed class NtBoard : MiniGameStage
         ShowStageEnd("79", "_c382", Anim + "win", won: true, GotoNextGame);
     }
 
-    public void GotoNextGame()
-    {
-        if (!NextStage(ref currentStage, Stages, Complete))
-            return;
-        endTime = NextRoundEndTime[currentStage - 1];
-        GotoReady();
-    }
+    public void GotoNextGame() => NextTimedStage(ref currentStage, Stages, Complete, NextRoundEndTime, GotoReady);
 
     void GotoLose()
     {

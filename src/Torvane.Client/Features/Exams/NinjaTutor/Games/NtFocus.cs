@@ -103,13 +103,7 @@ public sealed partial class NtFocus : MiniGameStage
         PlayStageBanner(shown, currentStage, Stages, $"{Anim}stage{currentStage}", GotoCount);
     }
 
-    public void GotoNextGame()
-    {
-        if (!NextStage(ref currentStage, Stages, Complete))
-            return;
-        endTime = NextRoundEndTime[currentStage - 1];
-        GotoReady();
-    }
+    public void GotoNextGame() => NextTimedStage(ref currentStage, Stages, Complete, NextRoundEndTime, GotoReady);
 
     /// <summary>Kind 0 is three kunai more, kind 1 five seconds more.</summary>
     public void BuyToken(int kind)

@@ -284,13 +284,7 @@ public sealed class NtLibra : MiniGameStage
         ShowStageEnd("79", "_c470", Anim + "win", won: true, GotoNextGame);
     }
 
-    public void GotoNextGame()
-    {
-        if (!NextStage(ref currentStage, Stages, Complete))
-            return;
-        endTime = NextRoundEndTime[currentStage - 1];
-        GotoReady();
-    }
+    public void GotoNextGame() => NextTimedStage(ref currentStage, Stages, Complete, NextRoundEndTime, GotoReady);
 
     void GotoLose()
     {

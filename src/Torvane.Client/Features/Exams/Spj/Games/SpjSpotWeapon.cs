@@ -83,10 +83,7 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
         ui.Root.Active = true;
         phase = "intro";
         var f = GotoPanel("1");
-        Txt(f, "titleTxt", "Spot the weapon");
-        Txt(f, "lblinstruction", "Instruction");
-        Txt(f, "lbl_item1", "Target");
-        Txt(f, "lbl_item2", "Target");
+        LabelRules(f);
         FlashScreen.Wire(ui, "btnClose", OnExit, f);
 
         var inner = ui.Find("panel", f);
@@ -258,11 +255,8 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
     {
         var help = ui.Find("tutmc11", frame);
         var open = ui.GotoAndStop(help, "2");
-        Txt(open, "titleTxt", "Spot the weapon");
-        Txt(open, "lblinstruction", "Instruction");
+        LabelRules(open);
         Txt(open, "lblhints", "Hints");
-        Txt(open, "lbl_item1", "Target");
-        Txt(open, "lbl_item2", "Target");
         Txt(open, "lbl_life", "Life");
         Txt(open, "lbl_lifeCount", "x3");
         Txt(open, "lbl_time", "Time");
@@ -274,6 +268,15 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
         Txt(open, "txt", "Confirm");
         Txt(open, "lbl_time1", "Time");
         FlashScreen.Wire(ui, "btnClose", () => ui.GotoAndStop(help, "1"), open);
+    }
+
+    /// <summary>The headings that the opening page and the help page share.</summary>
+    void LabelRules(Node? page)
+    {
+        Txt(page, "titleTxt", "Spot the weapon");
+        Txt(page, "lblinstruction", "Instruction");
+        Txt(page, "lbl_item1", "Target");
+        Txt(page, "lbl_item2", "Target");
     }
 
     /// <summary>Opens the pay panel, or closes it when it is open.</summary>

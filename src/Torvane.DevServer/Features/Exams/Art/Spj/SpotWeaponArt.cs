@@ -158,21 +158,9 @@ sealed class SpotWeaponArt : IArtSource
                                 460,
                                 500,
                                 Label("lbl_normal", "Normal Mode", 32, 400, 52, Align.Center, TextStyle.Heading),
-                                Row(
-                                    8,
-                                    Label("lbl_life", "Life", 28, 160, 44),
-                                    Label("lbl_lifeCount", "x3", 28, 140, 44)
-                                ),
-                                Row(
-                                    8,
-                                    Label("lbl_time1", "Time", 28, 160, 44),
-                                    Label("lbl_timeCount0", "30s", 28, 140, 44)
-                                ),
-                                Row(
-                                    8,
-                                    Label("lbl_time2", "Time", 28, 160, 44),
-                                    Label("lbl_item", "Target", 28, 140, 44)
-                                ),
+                                Reading("lbl_life", "Life", "lbl_lifeCount", "x3", 28, 160, 140, 44),
+                                Reading("lbl_time1", "Time", "lbl_timeCount0", "30s", 28, 160, 140, 44),
+                                Reading("lbl_time2", "Time", "lbl_item", "Target", 28, 160, 140, 44),
                                 Row(
                                     8,
                                     Label("helpLabel", "Hints", 26, 110, 40, style: TextStyle.Muted),
@@ -239,32 +227,16 @@ sealed class SpotWeaponArt : IArtSource
                             24,
                             Column(
                                 8,
-                                Row(
-                                    8,
-                                    Label("lbl_item1", "Target", 26, 120, 40),
-                                    Label("lbl_itemCount", "=1", 26, 80, 40)
-                                ),
-                                Row(
-                                    8,
-                                    Label("lbl_life", "Life", 26, 120, 40),
-                                    Label("lbl_lifeCount", "x3", 26, 80, 40)
-                                ),
-                                Row(
-                                    8,
-                                    Label("lbl_time", "Time", 26, 120, 40),
-                                    Label("lbl_timeCount0", "30s", 26, 80, 40)
-                                )
+                                Reading("lbl_item1", "Target", "lbl_itemCount", "=1", 26, 120, 80, 40),
+                                Reading("lbl_life", "Life", "lbl_lifeCount", "x3", 26, 120, 80, 40),
+                                Reading("lbl_time", "Time", "lbl_timeCount0", "30s", 26, 120, 80, 40)
                             ),
                             Column(
                                 8,
                                 Label("lblhints", "Hints", 28, 300, 44, style: TextStyle.Heading),
-                                Row(
-                                    8,
-                                    Label("lbl_item2", "Target", 26, 120, 40),
-                                    Label("lbl_item", "Target", 26, 120, 40)
-                                ),
-                                Row(8, Label("costLabel", "Require", 26, 120, 40), Label("costTxt", "30", 26, 60, 40)),
-                                Row(8, Label("lbl_time1", "Time", 26, 120, 40), Label("txt", "Confirm", 26, 120, 40))
+                                Reading("lbl_item2", "Target", "lbl_item", "Target", 26, 120, 120, 40),
+                                Reading("costLabel", "Require", "costTxt", "30", 26, 120, 60, 40),
+                                Reading("lbl_time1", "Time", "txt", "Confirm", 26, 120, 120, 40)
                             )
                         )
                     )
@@ -367,4 +339,21 @@ sealed class SpotWeaponArt : IArtSource
         clip.Burst(Sheets.Effect("impact", Vermilion.Light), 6, 34, 34, count: 6, radius: half * 2, life: 10);
         return timeline;
     }
+
+    /// <summary>A caption and its figure side by side, such as "Life" and "x3".</summary>
+    static Widget Reading(
+        string captionName,
+        string caption,
+        string figureName,
+        string figure,
+        int size,
+        float captionWidth,
+        float figureWidth,
+        float height
+    ) =>
+        Row(
+            8,
+            Label(captionName, caption, size, captionWidth, height),
+            Label(figureName, figure, size, figureWidth, height)
+        );
 }
