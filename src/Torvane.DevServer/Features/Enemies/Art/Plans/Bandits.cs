@@ -5,13 +5,13 @@ namespace Torvane.DevServer.Features.Enemies.Art.Plans;
 /// <summary>The human enemies and allies.</summary>
 static class Bandits
 {
-    static readonly Rgb Soot = "#3B3744";
+    internal static readonly Rgb Soot = "#3B3744";
     static readonly Rgb Tanned = "#E0A673";
-    static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
+    internal static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
     static readonly Outfit Armour = Wardrobe.Outfits["set_04"];
-    static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
-    static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
-    static readonly Face Scowl = new("fierce", "level", Earth);
+    internal static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
+    internal static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
+    internal static readonly Face Scowl = new("fierce", "level", Earth);
 
     public static readonly Dictionary<string, Creature> All = new()
     {
@@ -246,12 +246,24 @@ static class Bandits
     };
 
     static Bandit Renegade(Rgb trim, string arms, Power power, Rgb hair, Hairstyle style) =>
+        Renegade(trim, arms, power, hair, style, "#7C7F8C", Soot);
+
+    /// <summary>A cloaked renegade in a robe of <paramref name="main"/> over <paramref name="under"/>.</summary>
+    internal static Bandit Renegade(
+        Rgb trim,
+        string arms,
+        Power power,
+        Rgb hair,
+        Hairstyle style,
+        Rgb main,
+        Rgb under
+    ) =>
         new(
             Cloak with
             {
-                Main = "#7C7F8C",
+                Main = main,
                 Trim = trim,
-                Under = Soot,
+                Under = under,
                 Accent = trim.Shade,
                 Hips = "robe",
                 Arm = "wide",

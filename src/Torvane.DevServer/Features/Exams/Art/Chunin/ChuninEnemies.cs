@@ -1,18 +1,14 @@
 using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Enemies.Art.Plans;
+using static Torvane.DevServer.Features.Enemies.Art.Plans.Bandits;
 
 namespace Torvane.DevServer.Features.Exams.Art.Chunin;
 
 /// <summary>Who stands in the candidates' way in the Chunin exam: forest thieves, rival candidates and Zazori's crew.</summary>
 static class ChuninEnemies
 {
-    static readonly Rgb Soot = "#3B3744";
     static readonly Rgb Dust = "#C9A46A";
-    static readonly Outfit Vest = Wardrobe.Outfits["set_02"];
-    static readonly Outfit Leathers = Wardrobe.Outfits["set_07"];
-    static readonly Outfit Cloak = Wardrobe.Outfits["set_12"];
-    static readonly Face Scowl = new("fierce", "level", Earth);
 
     public static readonly Dictionary<string, Creature> All = new()
     {

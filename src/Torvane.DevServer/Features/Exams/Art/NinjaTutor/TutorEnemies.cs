@@ -115,23 +115,8 @@ static class TutorEnemies
 
     /// <summary>A cloaked master: the tower's lord, and the one who gave the strangers their skills.</summary>
     static Bandit Stranger(Rgb trim, string arms, Power power, Rgb hair, Hairstyle style) =>
-        new(
-            Cloak with
-            {
-                Main = "#2E2A36",
-                Trim = trim,
-                Under = Ash,
-                Accent = trim.Shade,
-                Hips = "robe",
-                Arm = "wide",
-            },
-            new("fierce", "smirk", trim),
-            hair,
-            arms
-        )
+        Bandits.Renegade(trim, arms, power, hair, style, "#2E2A36", Ash) with
         {
-            Hairstyle = style,
             Headgear = ["veil"],
-            Power = power,
         };
 }
