@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -55,5 +56,6 @@ public static class Composition
             new TalentsFlow(),
             new SenjutsuFlow(),
             new PetsFlow(),
+            new EncyclopediaFlow(),
         ];
 }
