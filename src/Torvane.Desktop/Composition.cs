@@ -13,6 +13,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
@@ -54,6 +55,7 @@ public static class Composition
             new ProfileFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new PetsFlow(),
             new EncyclopediaFlow(),
         ];
 }
