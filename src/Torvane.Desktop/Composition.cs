@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -53,5 +54,6 @@ public static class Composition
             new ProfileFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new ChatFlow(),
         ];
 }
