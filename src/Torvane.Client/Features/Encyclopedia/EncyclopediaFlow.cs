@@ -13,6 +13,9 @@ public sealed class EncyclopediaFlow : GameFlow
         Router.AddPanel(EncyclopediaScreen.RouteName, () => EncyclopediaScreen.Create(api, charId), reload: false);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
+        Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
+            EncyclopediaEffectScreen.Create(api, charId, await Entry())
+        );
     }
 
     /// <summary>The "encyclopedia" entry of the game data: backgrounds, effects and pets.</summary>
