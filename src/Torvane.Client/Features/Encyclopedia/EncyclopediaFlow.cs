@@ -15,6 +15,9 @@ public sealed class EncyclopediaFlow : GameFlow
         Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
+        Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
+            EncyclopediaEffectScreen.Create(api, charId, await Entry())
+        );
     }
 
     async Task<EncyclopediaItemsScreen> OpenItems()
