@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -13,6 +14,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
@@ -55,5 +57,7 @@ public static class Composition
             new FriendsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new PetsFlow(),
+            new EncyclopediaFlow(),
         ];
 }

@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.NameStyles;
-
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>Friendships, requests and favourites, and the prepared characters' share of them.</summary>
@@ -12,21 +10,18 @@ sealed class FriendsFeature : Feature
 
     public override void Seed(Realm realm, Cast cast)
     {
-        var first = cast.AddExtra("Dummy Ninja A", level: 18);
-        var third = cast.AddExtra("Dummy Ninja C", level: 22);
-        NameStylesFeature.Give(first, color: "#ff6600");
         cast.Rookie.Grant($"{FriendshipShop.Kunai}:{PreparedKunai}");
+        foreach (var friend in new[] { cast.Stranger, cast.Sparring, cast.SkilledSparring })
+            Friendships.Befriend(cast.Rookie, friend);
 
         if (realm.World == World.Social)
         {
             // Five who asked, in the order in which they did, and nobody who has answered yet.
-            foreach (var asker in new[] { cast.Bystander, cast.Rookie, third, cast.Dummy, first })
+            foreach (var asker in new[] { cast.Bystander, cast.Rookie, cast.SkilledSparring, cast.Dummy, cast.Sparring })
                 Friendships.Ask(asker, cast.Player);
             return;
         }
 
-        Friendships.Befriend(cast.Rookie, cast.Stranger);
-        Friendships.Befriend(cast.Rookie, first);
         foreach (var friend in new[] { cast.Rookie, cast.Bystander, cast.Stranger, cast.Dummy })
             Friendships.Befriend(cast.Veteran, friend);
     }
