@@ -8,11 +8,8 @@ namespace Torvane.Client.Features.Friends;
 /// </summary>
 public sealed class FriendsFlow : GameFlow
 {
-    public SocialScreen? social
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    /// <summary>The open friends screen; the teammates keep it, since it and the recruit screen close together.</summary>
+    public SocialScreen? social => game.Team.social as SocialScreen;
 
     public FriendshipShopScreen? friendshipShop
     {
@@ -20,31 +17,14 @@ public sealed class FriendsFlow : GameFlow
         private set;
     }
 
-    /// <summary>Raised before the friends screen opens, so that the screens which may not share the village with it close.</summary>
-    public event Action? Opening;
-
     public void OpenSocial()
     {
-        Opening?.Invoke();
-        CloseSocial();
+        var team = game.Team;
+        team.CloseTeamPanels();
         Screens.village?.SetHudVisible(false);
-        var screen = social = SocialScreen.Create(api, charId, game.Team.recruits.Count);
-        screen.OnClose += () =>
-        {
-            CloseSocial();
-            Run(game.Team.LoadRecruits);
-        };
-    }
-
-    /// <summary>Destroys the friends screen if it is open, and shows the village's buttons again.</summary>
-    public void CloseSocial()
-    {
-        if (social is { } open)
-        {
-            open.Node.Destroy();
-            social = null;
-        }
-        Screens.village?.SetHudVisible(true);
+        var screen = SocialScreen.Create(api, charId, team.recruits.Count);
+        team.social = screen;
+        screen.OnClose += team.TeamPanelClosed;
     }
 
     public FriendshipShopScreen OpenFriendshipShop()
@@ -61,7 +41,6 @@ public sealed class FriendsFlow : GameFlow
     protected internal override void Register()
     {
         Screens.WhenShown<VillageScreen>(village => village.OnSocial += OpenSocial);
-        Screens.Register(() => social, ScreenRole.FullScreen);
         Screens.Register(() => friendshipShop, ScreenRole.FullScreen);
         Router.AddOpener("Social", () =>
         {

@@ -17,7 +17,9 @@ sealed class FriendsFeature : Feature
         if (realm.World == World.Social)
         {
             // Five who asked, in the order in which they did, and nobody who has answered yet.
-            foreach (var asker in new[] { cast.Bystander, cast.Rookie, cast.SkilledSparring, cast.Dummy, cast.Sparring })
+            foreach (
+                var asker in new[] { cast.Bystander, cast.Rookie, cast.SkilledSparring, cast.Dummy, cast.Sparring }
+            )
                 Friendships.Ask(asker, cast.Player);
             return;
         }
