@@ -8,6 +8,7 @@ using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
+using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
@@ -34,6 +35,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
+            ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),

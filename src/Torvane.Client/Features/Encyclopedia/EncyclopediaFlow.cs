@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Encyclopedia.Items;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Encyclopedia;
@@ -11,8 +12,24 @@ public sealed class EncyclopediaFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddPanel(EncyclopediaScreen.RouteName, () => EncyclopediaScreen.Create(api, charId), reload: false);
+        Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
+        Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
+            EncyclopediaEffectScreen.Create(api, charId, await Entry())
+        );
+    }
+
+    async Task<EncyclopediaItemsScreen> OpenItems()
+    {
+        await GameData.Load(serverUrl);
+        return EncyclopediaItemsScreen.Create(
+            api,
+            charId,
+            Character.Name,
+            Character.GenderNumber,
+            Character.CurrentLook
+        );
     }
 
     /// <summary>The "encyclopedia" entry of the game data: backgrounds, effects and pets.</summary>

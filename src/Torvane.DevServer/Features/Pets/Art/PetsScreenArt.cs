@@ -94,7 +94,8 @@ sealed class PetsScreenArt : IArtSource
         return Layer(
             Panel(Surface.Well, MiddleWidth, 704),
             Label("nameTxt", "", 34, MiddleWidth - 48, 52, Align.Center, TextStyle.Heading).At(24, 16),
-            Holder("pet_mc", 0, 0).At(MiddleWidth / 2 - 150, 80),
+            // A pet stands on the point of its holder.
+            Holder("pet_mc").At(MiddleWidth / 2, 396),
             Text("MP", 24, 56, 36, style: TextStyle.Muted).At(24, 424),
             Widgets.Bar("mpBar", 320, 36, Palette.Gold).At(84, 424),
             Label("mpTxt", "", 24, 128, 36, Align.Right).At(MiddleWidth - 152, 424),
@@ -232,7 +233,7 @@ sealed class PetsScreenArt : IArtSource
                 960,
                 620,
                 Panel(Surface.Well, 320, 360).At(Inset, 96),
-                Holder("charHolder").At(Inset + 10, 120),
+                Holder("charHolder").At(Inset + 160, 420),
                 Text("New name", 26, 400, 40, style: TextStyle.Heading).At(424, 104),
                 Widgets.Input("txt_name", 440, 64).At(424, 152),
                 Image(RewardArt.Goods[PetService.Badge].Fit(64, 64)).At(424, 256),
