@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -59,5 +60,6 @@ public static class Composition
             new SenjutsuFlow(),
             new PetsFlow(),
             new EncyclopediaFlow(),
+            new ChatFlow(),
         ];
 }
