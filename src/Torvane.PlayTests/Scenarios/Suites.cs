@@ -8,6 +8,7 @@ using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
+using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
@@ -31,8 +32,10 @@ static class Suites
             ("Hunting", HuntingHouseTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("PetShop", PetShopTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
+            ("PetVilla", PetVillaTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
