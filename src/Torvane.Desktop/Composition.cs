@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -12,6 +14,7 @@ using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
@@ -53,5 +56,8 @@ public static class Composition
             new ProfileFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new PetsFlow(),
+            new EncyclopediaFlow(),
+            new ChatFlow(),
         ];
 }

@@ -37,6 +37,7 @@ static class Suites
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
+            ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),

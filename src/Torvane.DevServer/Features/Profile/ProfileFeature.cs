@@ -12,6 +12,7 @@ sealed class ProfileFeature : Feature
     {
         foreach (var character in new[] { cast.Rookie, cast.Veteran })
             Achievement.Find(WornAchievement).GiveOutright(character);
-        Friends.Befriend(cast.Rookie, cast.Stranger);
+        foreach (var friend in new[] { cast.Stranger, cast.Sparring, cast.SkilledSparring })
+            Friends.Befriend(cast.Rookie, friend);
     }
 }
