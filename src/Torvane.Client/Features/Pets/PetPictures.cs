@@ -5,24 +5,14 @@ namespace Torvane.Client.Features.Pets;
 /// <summary>What the pet screens draw alike: a pet's large picture, and the tooltip of one of its kind's skills.</summary>
 public static class PetPictures
 {
-    /// <summary>The large picture's two files, for a prefetch before a page is drawn.</summary>
-    public static Task[] EnsurePicture(string kind) =>
-        [
-            AssetStore.EnsureFile($"{PetRecord.PictureOf(kind)}.json"),
-            AssetStore.EnsureFile($"{PetRecord.PictureOf(kind)}.png"),
-        ];
+    /// <summary>The two files of the large picture.</summary>
+    public static Task EnsurePicture(string kind) => RewardIcon.EnsureStill(PetRecord.PictureOf(kind));
 
     /// <summary>The two files of each of a kind's six skill icons.</summary>
     public static IEnumerable<Task> EnsureSkillIcons(string kind) =>
         Enumerable
             .Range(0, PetRecord.SkillSlots)
-            .SelectMany(slot =>
-                new[]
-                {
-                    AssetStore.EnsureFile($"{PetRecord.SkillIconOf(kind, slot)}.json"),
-                    AssetStore.EnsureFile($"{PetRecord.SkillIconOf(kind, slot)}.png"),
-                }
-            );
+            .Select(slot => RewardIcon.EnsureStill(PetRecord.SkillIconOf(kind, slot)));
 
     /// <summary>Puts the whole pet into a holder in place of what it showed; a kind without files leaves it empty.</summary>
     public static void PlaceBody(Node? holder, string? kind)

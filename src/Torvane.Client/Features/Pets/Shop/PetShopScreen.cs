@@ -59,7 +59,7 @@ public sealed class PetShopScreen : FlashPanel
     public static Task EnsurePet(string id) =>
         Task.WhenAll([
             RewardIcon.EnsureStill($"rewards/{id}"),
-            .. PetPictures.EnsurePicture(id),
+            PetPictures.EnsurePicture(id),
             .. PetPictures.EnsureSkillIcons(id),
         ]);
 

@@ -203,7 +203,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         var kinds = allPets.Select(pet => pet.Str("pet_swf")).OfType<string>();
         try
         {
-            await Task.WhenAll(kinds.SelectMany(PetPictures.EnsurePicture));
+            await Task.WhenAll(kinds.Select(PetPictures.EnsurePicture));
         }
         catch (Exception error)
         {
