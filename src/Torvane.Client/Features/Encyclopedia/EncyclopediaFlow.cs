@@ -17,6 +17,9 @@ public sealed class EncyclopediaFlow : GameFlow
         Router.AddLoadedPanel(EncyclopediaSkillsScreen.RouteName, OpenSkills);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
+        Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
+            EncyclopediaEffectScreen.Create(api, charId, await Entry())
+        );
     }
 
     async Task<EncyclopediaItemsScreen> OpenItems()
