@@ -154,6 +154,15 @@ public class PetsScreenTests
             await Idle(pets);
             Assert.Equal(3, pets.SkillState(2));
             Assert.False(pets.LearnOpen);
+
+            await Click("btn_preview");
+            await TestGame.Until(() => pets.Preview!.IsOpen);
+            Capture("pets_preview");
+            Assert.Equal(6, pets.Preview!.Attacks);
+            await Click("preview/attack_02");
+            Assert.Equal("attack_02", pets.Preview.Playing);
+            await Click("preview/exitBtn");
+            Assert.False(pets.Preview.IsOpen);
         });
 
     [Fact]
