@@ -158,7 +158,8 @@ public class PetsScreenTests
             await Click("btn_preview");
             await TestGame.Until(() => pets.Preview!.IsOpen);
             Capture("pets_preview");
-            Assert.Equal(6, pets.Preview!.Attacks);
+            // As many attack buttons as the figure has attack clips.
+            Assert.Equal(3, pets.Preview!.Attacks);
             await Click("preview/attack_02");
             Assert.Equal("attack_02", pets.Preview.Playing);
             await Click("preview/exitBtn");
