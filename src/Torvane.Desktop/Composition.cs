@@ -8,6 +8,7 @@ using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
 using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
@@ -54,6 +55,7 @@ public static class Composition
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),
+            new FriendsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
             new PetsFlow(),
