@@ -8,13 +8,16 @@ namespace Torvane.DevServer.Features.Recruits.Art;
 sealed class RecruitArt : IArtSource
 {
     const float Width = 1600;
-    const float Height = 900;
-    const float CardWidth = 344;
-    const float CardHeight = 560;
+    const float Height = 940;
+    const float CardWidth = 332;
+    const float CardHeight = 600;
     const float CardGap = 24;
-    const float CardsTop = 176;
+    const float CardsTop = 168;
     const float TabWidth = 240;
     const float TabHeight = 64;
+
+    /// <summary>The tabs' captions are the game's to write.</summary>
+    static readonly Picture Blank = Picture.Sketch(1, 1, "");
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("Recruit", Screen);
 
@@ -24,10 +27,10 @@ sealed class RecruitArt : IArtSource
             Width,
             Height,
             Text("Ninjas of the village who join your next mission.", 28, 900, 44, style: TextStyle.Muted).At(80, 60),
-            Many(2, i => Tab($"tab{i}").At(80 + i * (TabWidth + 12), CardsTop - TabHeight)),
+            Many(2, i => Tab($"tab{i}").At(96 + i * (TabWidth + 12), CardsTop - TabHeight)).At(0, 0),
             Panels.Panel(Surface.Well, Width - 160, CardHeight + 48).At(80, CardsTop),
-            Many(4, i => Card(i).At(104 + i * (CardWidth + CardGap), CardsTop + 24)),
-            Pager("btn_prev", "txt_page", "btn_next").CenterAt(Width / 2, CardsTop + CardHeight + 100)
+            Many(4, i => Card(i).At(100 + i * (CardWidth + CardGap), CardsTop + 24)).At(0, 0),
+            Pager("btn_prev", "txt_page", "btn_next").CenterAt(Width / 2, CardsTop + CardHeight + 96)
         );
 
     /// <summary>Frames 1 to 3: idle, under the pointer, chosen. Each holds the caption that the game writes.</summary>
@@ -37,7 +40,7 @@ sealed class RecruitArt : IArtSource
                 Enum.GetValues<Face>()
                     .Select(face =>
                         Layer(
-                            Image(Controls.Tab(TabWidth, TabHeight, face, Picture.Layers())),
+                            Image(Controls.Tab(TabWidth, TabHeight, face, Blank)),
                             Label("txt", "", 28, TabWidth, TabHeight, Align.Center, TextStyle.Light).At(0, 4)
                         )
                     )
@@ -57,7 +60,7 @@ sealed class RecruitArt : IArtSource
                 .At(16, 316),
             Label("lvlTxt", size: 28, width: 160, height: 56, style: TextStyle.Muted).At(32, 372),
             Insignia.RankClip("rankMC", 56).At(CardWidth - 88, 372),
-            Price().At(16, 440),
+            Price().At(16, 444),
             Button("btn_recruit", "Recruit", Tone.Gold, CardWidth - 64, 64, Glyphs.Friends).At(32, CardHeight - 84)
         );
 
