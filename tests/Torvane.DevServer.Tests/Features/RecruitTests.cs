@@ -1,4 +1,3 @@
-using Torvane.DevServer.Features.Friends;
 using Torvane.DevServer.Features.Recruits;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -6,8 +5,6 @@ namespace Torvane.DevServer.Tests.Features;
 public class RecruitTests : ServerTest
 {
     const string Kunai = FriendBattle.Kunai;
-
-    int Kunais => Player.Read(me => me.Inventory.Count(Kunai));
 
     List<object?> Team => Player.Call("CharacterService.getMissionRoomData").List("recruit");
 
@@ -66,7 +63,7 @@ public class RecruitTests : ServerTest
         Realm.Transact(() => Realm.Characters[Cast.StrangerId].Level = 31);
         Player.Call("FriendService.recruitFriend", Cast.StrangerId).Refused("up to 10 levels above");
         Realm.Transact(() => Realm.Characters[Cast.StrangerId].Level = 30);
-        Realm.Transact(() => Friendships.AllowRecruit(Realm.Characters[Cast.SparringId], false));
+        Realm.Transact(() => RecruitConsent.Toggle(Realm.Characters[Cast.SparringId]));
 
         Player.Call("FriendService.recruitFriend", Cast.SparringId).Refused("does not allow");
         Player.Call("FriendService.recruitFriend", Cast.DummyId).Refused("not your friend");
@@ -75,6 +72,14 @@ public class RecruitTests : ServerTest
 
         Assert.Single(reply.List("recruiters/0"));
         Assert.Equal((double)Cast.StrangerId, Team.Cast<Fields>().Single()["id"]);
+    }
+
+    [Fact]
+    public void The_consent_turns_over_with_each_call_and_lasts()
+    {
+        Assert.Equal(false, Player.Call("FriendService.recruitable").At("recruitable"));
+        Assert.Equal(true, Player.Call("FriendService.recruitable").At("recruitable"));
+        Assert.True(Player.Read(RecruitConsent.Allows));
     }
 
     [Fact]
@@ -94,7 +99,7 @@ public class RecruitTests : ServerTest
     public void A_won_challenge_pays_kunai_once_and_sends_the_team_home()
     {
         Player.Call("CharacterService.recruitTeammate", "npc_1").Accepted();
-        var kunai = Kunais;
+        var before = Player.Read(me => me.Inventory.Count(Kunai));
         var code = Start($"{Cast.SparringId}").Text("battle_code");
 
         Finish(code, hash: "forged").Refused("The battle's result is invalid.");
@@ -103,22 +108,22 @@ public class RecruitTests : ServerTest
         Finish(code).Refused("This battle is no longer valid.");
 
         Assert.Equal([$"{Kunai}:2"], reply.List("result/2"));
-        Assert.Equal(kunai + 2, Kunais);
+        Assert.Equal(before + 2, Player.Read(me => me.Inventory.Count(Kunai)));
         Assert.Empty(Team);
     }
 
     [Fact]
     public void Wins_pay_kunai_up_to_a_daily_cap()
     {
-        var kunai = Kunais;
+        var before = Player.Read(me => me.Inventory.Count(Kunai));
         for (var win = 0; win < 11; win++)
             Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted();
-        Assert.Equal(kunai + 20, Kunais);
+        Assert.Equal(before + 20, Player.Read(me => me.Inventory.Count(Kunai)));
         Assert.Empty(Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted().List("result/2"));
 
         Realm.Clock.Advance(TimeSpan.FromDays(1));
         Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted();
-        Assert.Equal(kunai + 22, Kunais);
+        Assert.Equal(before + 22, Player.Read(me => me.Inventory.Count(Kunai)));
     }
 
     Fields Start(string friend, string? hash = null) =>

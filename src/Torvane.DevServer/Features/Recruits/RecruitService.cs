@@ -1,8 +1,8 @@
-using Torvane.DevServer.Features.Friends;
+using Torvane.DevServer.Features.Profile;
 
 namespace Torvane.DevServer.Features.Recruits;
 
-/// <summary>Hiring npcs and recruiting friends for the next mission.</summary>
+/// <summary>Hiring npcs and recruiting friends for the next mission, and a character's consent to be recruited.</summary>
 static class RecruitService
 {
     /// <summary>A friend may be at most this many levels above the character who recruits it.</summary>
@@ -24,8 +24,8 @@ static class RecruitService
     {
         Refuse.If(friendId == character.Id, "You can't recruit yourself.");
         var friend = character.Realm.Characters[friendId];
-        Refuse.Unless(Friendships.Are(character, friend), $"{friend.Name} is not your friend.");
-        Refuse.Unless(Friendships.AllowsRecruit(friend), $"{friend.Name} does not allow friends to recruit.");
+        Refuse.Unless(Friends.Friendships.Are(character, friend), $"{friend.Name} is not your friend.");
+        Refuse.Unless(RecruitConsent.Allows(friend), $"{friend.Name} does not allow friends to recruit.");
         Refuse.If(
             friend.Level > character.Level + MostLevelsAbove,
             $"You can only recruit friends up to {MostLevelsAbove} levels above you."
@@ -35,4 +35,7 @@ static class RecruitService
         team.Add(friend);
         return team.Recruited($"{friend.Name} joins your team.");
     }
+
+    [Remote("FriendService.recruitable")]
+    static object ToggleConsent(Character character) => new { recruitable = RecruitConsent.Toggle(character) };
 }

@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.Friends;
-
 namespace Torvane.DevServer.Features.Recruits;
 
 /// <summary>Teammates: other characters and hired ninjas who come along on the next mission.</summary>
@@ -17,8 +15,6 @@ sealed class RecruitsFeature : Feature
     public override void Seed(Realm realm, Cast cast)
     {
         Sparring.Prepare(cast);
-        foreach (var friend in new[] { cast.Stranger, cast.Sparring, cast.SkilledSparring })
-            Friendships.AllowRecruit(friend, true);
         if (realm.World != World.Team)
             return;
         var team = new Team(cast.Player);
