@@ -164,7 +164,12 @@ public sealed class RecruitScreen : Component
     void ShowTabs()
     {
         for (var tab = 0; tab < Math.Min(MostTabs, groups.Count); tab++)
-            ui.GotoAndStop(ui.Find($"tab{tab}"), tab == target ? 3 : tab == hover ? 2 : 1);
+            ui.GotoAndStop(
+                ui.Find($"tab{tab}"),
+                tab == target ? 3
+                    : tab == hover ? 2
+                    : 1
+            );
     }
 
     void Render()
