@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -7,6 +8,7 @@ using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
 using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
@@ -53,9 +55,11 @@ public static class Composition
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),
+            new FriendsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
             new PetsFlow(),
             new EncyclopediaFlow(),
+            new ChatFlow(),
         ];
 }
