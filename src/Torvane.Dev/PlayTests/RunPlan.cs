@@ -30,6 +30,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
         .. Runs.FaultRuns.All,
+        .. Runs.ChatRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;
