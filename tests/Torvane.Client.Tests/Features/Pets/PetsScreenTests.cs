@@ -154,6 +154,16 @@ public class PetsScreenTests
             await Idle(pets);
             Assert.Equal(3, pets.SkillState(2));
             Assert.False(pets.LearnOpen);
+
+            await Click("btn_preview");
+            await TestGame.Until(() => pets.Preview!.IsOpen);
+            Capture("pets_preview");
+            // As many attack buttons as the figure has attack clips.
+            Assert.Equal(3, pets.Preview!.Attacks);
+            await Click("preview/attack_02");
+            Assert.Equal("attack_02", pets.Preview.Playing);
+            await Click("preview/exitBtn");
+            Assert.False(pets.Preview.IsOpen);
         });
 
     [Fact]
