@@ -10,6 +10,8 @@ using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Leaderboard;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Profile;
@@ -53,5 +55,7 @@ public static class Composition
             new ProfileFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new MailFlow(),
+            new LeaderboardFlow(),
         ];
 }

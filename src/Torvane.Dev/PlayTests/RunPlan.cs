@@ -28,6 +28,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.TalentsRuns.All,
         .. Runs.ExamsRuns.All,
         .. Runs.FaultRuns.All,
+        .. Runs.MailRuns.All,
+        .. Runs.LeaderboardRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

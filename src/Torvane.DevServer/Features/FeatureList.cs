@@ -23,5 +23,6 @@ static class FeatureList
             new Talents.TalentsFeature(),
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
+            new Leaderboard.LeaderboardFeature(),
         ];
 }
