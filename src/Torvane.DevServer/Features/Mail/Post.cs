@@ -1,7 +1,7 @@
 namespace Torvane.DevServer.Features.Mail;
 
 /// <summary>Delivers mail to a character's mailbox.</summary>
-static class Post
+public static class Post
 {
     const string Headquarters = "Headquarters";
 
@@ -14,7 +14,7 @@ static class Post
         DateTimeOffset? sent = null
     ) => receiver.SendLetter(Letter.Gift, title, body, rewards, sent);
 
-    /// <summary>A letter from the Headquarters of any type that needs no sender.</summary>
+    /// <summary>A letter from the Headquarters of any type that needs no sender: 1 plain, 4 showing rewards, 5 a gift.</summary>
     public static void SendLetter(
         this Character receiver,
         int type,
