@@ -1,11 +1,14 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
 using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
@@ -14,6 +17,7 @@ using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
@@ -53,8 +57,12 @@ public static class Composition
             new AcademyFlow(),
             new GearFlow(),
             new ProfileFlow(),
+            new FriendsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
+            new PetsFlow(),
+            new EncyclopediaFlow(),
+            new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
         ];

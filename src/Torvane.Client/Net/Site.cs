@@ -14,6 +14,9 @@ public static class Site
     public static readonly string DownloadUrl = BuildSetting("DownloadUrl");
     public static readonly string SupportUrl = BuildSetting("SupportUrl");
 
+    /// <summary>The chat server, for a login that names none.</summary>
+    public static readonly string ChatUrl = BuildSetting("ChatUrl");
+
     /// <summary>The address of a page, from a path such as "/go/news".</summary>
     public static string Page(string path) => BaseUrl + path;
 

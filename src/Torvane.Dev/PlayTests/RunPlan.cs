@@ -27,6 +27,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ProfileRuns.All,
         .. Runs.TalentsRuns.All,
         .. Runs.ExamsRuns.All,
+        .. Runs.PetsRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,

@@ -20,6 +20,7 @@ static class FeatureList
             new Academy.AcademyFeature(),
             new Gear.GearFeature(),
             new Profile.ProfileFeature(),
+            new Friends.FriendsFeature(),
             new Talents.TalentsFeature(),
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),

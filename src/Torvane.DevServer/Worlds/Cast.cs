@@ -10,6 +10,8 @@ public sealed class Cast
     public const int BystanderId = 1339;
     public const int StrangerId = 27;
     public const int DummyId = 28;
+    public const int SparringId = 29;
+    public const int SkilledSparringId = 30;
 
     readonly Realm realm;
 
@@ -31,6 +33,8 @@ public sealed class Cast
         Bystander = AddExtra("ResumeTst", level: 20, BystanderId);
         Stranger = AddExtra("Kaede", level: 24, StrangerId);
         Dummy = AddExtra("Dummy Ninja B", level: 20, DummyId);
+        Sparring = AddExtra("Dummy Ninja A", level: 20, SparringId);
+        SkilledSparring = AddExtra("Dummy Ninja C", level: 20, SkilledSparringId);
     }
 
     /// <summary>"DezavaVevu": level 20, still a genin, of wind alone, on a free account.</summary>
@@ -44,6 +48,12 @@ public sealed class Cast
     public Character Stranger { get; }
 
     public Character Dummy { get; }
+
+    /// <summary>"Dummy Ninja A": a friend of the rookie's, to be challenged and looked up.</summary>
+    public Character Sparring { get; }
+
+    /// <summary>"Dummy Ninja C": a friend of the rookie's who fights with talents and a class skill.</summary>
+    public Character SkilledSparring { get; }
 
     /// <summary>The first character of the world's own account.</summary>
     public Character Player => realm.Accounts.Find(realm.World.User)!.Characters[0];

@@ -32,8 +32,11 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, on a free account, which pays the full fee for a new class.</summary>
     public static World ClassChange { get; } = Level80 with { Name = "class-change" };
 
+    /// <summary>As <see cref="Level80"/>, with no friends yet and five characters who have asked to be friends.</summary>
+    public static World Social { get; } = Level80 with { Name = "social" };
+
     public static IReadOnlyList<World> All { get; } =
-    [Level20, Level80, Team, Sage, GradeS, Jounin, SpecialJounin, NinjaTutor, ClassChange];
+    [Level20, Level80, Team, Sage, GradeS, Jounin, SpecialJounin, NinjaTutor, ClassChange, Social];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");

@@ -10,6 +10,7 @@ using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
+using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
@@ -46,6 +47,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
+            ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),

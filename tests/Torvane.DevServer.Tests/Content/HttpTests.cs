@@ -103,7 +103,7 @@ public sealed class HttpTests : IDisposable
     {
         var looks = await Json(Start(World.Level80).Url + "/api/id-custom-color");
 
-        Assert.Equal("""{"27":"#ff6600"}""", looks["data"]!.ToJsonString());
+        Assert.Equal("""{"27":"#ff6600","29":"#ff6600"}""", looks["data"]!.ToJsonString());
         Assert.Equal("bangers,gradient,ffcd3c,ff6bd6", (string?)looks["styles"]!["1338"]);
         Assert.Null(looks["styles"]!["27"]);
     }

@@ -15,15 +15,15 @@ public class FriendTests : ServerTest
     {
         var newcomer = Newcomer();
 
-        Assert.Contains(
-            "request sent",
+        Assert.Equal(
+            "Friend request sent.",
             Player.Call("FriendService.addFriend", $"{newcomer.Id}").Accepted().Text("result")
         );
-        Player.Call("FriendService.addFriend", $"{newcomer.Id}").Refused("already asked");
+        Player.Call("FriendService.addFriend", $"{newcomer.Id}").Refused("Friend request already sent.");
         Assert.Equal(false, newcomer.Call("CharacterService.getInfo", $"{Player.Id}").At("friend"));
 
-        Assert.Contains(
-            "now friends",
+        Assert.Equal(
+            "Friend request accepted.",
             newcomer.Call("FriendService.addFriend", $"{Player.Id}").Accepted().Text("result")
         );
         Assert.Equal(true, newcomer.Call("CharacterService.getInfo", $"{Player.Id}").At("friend"));
@@ -41,10 +41,13 @@ public class FriendTests : ServerTest
 
     [Theory]
     [InlineData("FriendService.addFriend", Cast.StrangerId, "already your friend")]
-    [InlineData("FriendService.addFriend", Cast.RookieId, "yourself")]
+    [InlineData("FriendService.addFriend", Cast.RookieId, "You cannot add yourself.")]
     [InlineData("FriendService.removeFriend", Cast.RookieId, "yourself")]
     [InlineData("FriendService.addFriend", 999999, "not found")]
     [InlineData("FriendService.removeFriend", Cast.DummyId, "not your friend")]
+    [InlineData("FriendService.acceptFriend", Cast.DummyId, "has not asked")]
+    [InlineData("FriendService.setFavorite", Cast.DummyId, "not your friend")]
+    [InlineData("FriendService.removeFavorite", Cast.StrangerId, "not a favorite")]
     public void Requests_that_make_no_sense_are_refused(string target, int other, string refusal) =>
         Player.Call(target, $"{other}").Refused(refusal);
 }

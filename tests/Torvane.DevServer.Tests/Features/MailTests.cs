@@ -1,5 +1,5 @@
 using Torvane.DevServer.Features.Mail;
-using Torvane.DevServer.Features.Profile;
+using Torvane.DevServer.Features.Friends;
 
 namespace Torvane.DevServer.Tests.Features;
 
@@ -80,7 +80,7 @@ public class MailTests : ServerTest
         );
         Operate("acceptFriendRequest", RequestFrom("Withdrawn")).Refused("no longer asks");
 
-        Assert.True(Realm.Transact(() => Friends.Are(Realm.Characters[Player.Id], Realm.Characters[asker.Id])));
+        Assert.True(Realm.Transact(() => Friendships.Are(Realm.Characters[Player.Id], Realm.Characters[asker.Id])));
         Assert.DoesNotContain(Mails(Player), mail => (string?)mail["mail_sender"] == "Asker");
     }
 

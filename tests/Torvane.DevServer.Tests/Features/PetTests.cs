@@ -88,6 +88,29 @@ public class PetTests() : ServerTest(World.Level20)
     }
 
     [Fact]
+    public void The_last_skill_takes_all_five_skill_materials_which_the_game_has()
+    {
+        var fox = PetId("pet_rakura");
+        int[] needed = [10, 8, 6, 4, 2];
+        var materials = needed.Select((count, i) => ($"material_0{i + 1}", count)).ToArray();
+        Assert.All(materials, material => Assert.True(GameTables.Rows<Fields>("library").ContainsKey(material.Item1)));
+        Player.Arrange(me =>
+        {
+            var pet = Pet.Owned(me, fox);
+            (pet.Level, pet.SkillsLearnt) = (25, 5);
+            foreach (var (id, count) in materials)
+                me.Inventory.Add(id, count);
+        });
+        var owned = materials.Select(material => Count(material.Item1)).ToArray();
+
+        Player.Operate(Service, "learnSkill", fox, 6, "mc1").Accepted();
+        Assert.Equal(
+            owned.Zip(needed, (had, spent) => had - spent),
+            materials.Select(material => Count(material.Item1))
+        );
+    }
+
+    [Fact]
     public void Renaming_takes_a_badge_and_a_name_of_1_to_15_letters()
     {
         var fox = PetId("pet_rakura");

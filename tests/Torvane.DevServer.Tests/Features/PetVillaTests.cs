@@ -22,7 +22,8 @@ public class PetVillaTests() : ServerTest(World.Level20)
         Assert.Equal(tokens - 400, Player[Currency.Tokens]);
 
         Player.Operate(Service, "unlockSlots", "kunai").Refused("Friendship Kunai");
-        Player.Arrange(me => me.Inventory.Add("material_1002", 300));
+        // Topped up to the price exactly, whatever the world gave.
+        Player.Arrange(me => me.Inventory.Add("material_1002", 300 - me.Inventory.Count("material_1002")));
         Player.Operate(Service, "unlockSlots", "kunai").Accepted();
         Assert.Equal(0, Player.Read(me => me.Inventory.Count("material_1002")));
 

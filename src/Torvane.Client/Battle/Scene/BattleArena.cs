@@ -96,12 +96,13 @@ public sealed class BattleArena : Component
         var arena = node.Add(new BattleArena(node));
         arena.SetBackground(background);
         arena.Lineup.AddRig(enemySide: false, playerObject, playerClip);
-        for (var i = 0; i < Math.Min(enemyInfos.Count, StageLayout.Places); i++)
+        var count = Math.Min(enemyInfos.Count, StageLayout.Places);
+        for (var i = 0; i < count; i++)
         {
             if (characterEnemy?.Invoke(i) is var (rig, clip))
                 arena.Lineup.AddRig(enemySide: true, rig, clip);
             else
-                arena.Lineup.AddEnemy(enemyInfos[i]);
+                arena.Lineup.AddEnemy(enemyInfos[i], count);
         }
         return arena;
     }

@@ -58,11 +58,12 @@ sealed class Lineup(Node stage, ArtDownloads downloads)
         side.Add(figure);
     }
 
-    public void AddEnemy(EnemyInfo info)
+    /// <param name="count">How many enemies the battle shows, which decides how large each may be.</param>
+    public void AddEnemy(EnemyInfo info, int count)
     {
         var index = enemies.Count;
         var actor = TimelineActor.Create("enemies", info.id, "Enemy" + index);
-        var size = SizeOf(info.size_x, info.size_y, UsualSize) * EnemyScale;
+        var size = FitEnemy(SizeOf(info.size_x, info.size_y, UsualSize), index, count) * EnemyScale;
         var figure = new Figure(Place(actor, EnemyFeet(index), mirror: false, size), enemySide: true, index)
         {
             DefaultAttack = info.attacks.FirstOrDefault(),

@@ -55,6 +55,10 @@ static class StageLayout
     static readonly int[] PetTeamOrder = [-5, -25, 15];
     static readonly int[] PetEnemyOrder = [-10, -15, -5];
 
+    // Beside other enemies a big one would hide the plates behind it, and the back places would run off the stage.
+    const float CrowdedFrontSize = 0.6f;
+    const float CrowdedBackSize = 0.55f;
+
     public static bool PvpLayout { get; set; }
 
     public static Vector2 TeamFeet(int slot) => At(TeamOrigins, slot);
@@ -62,6 +66,20 @@ static class StageLayout
     public static Vector2 EnemyFeet(int index) => index < 1 && PvpLayout ? PvpEnemyOrigin : At(EnemyOrigins, index);
 
     public static Vector2 PetFeet(bool enemySide, int num) => At(enemySide ? PetEnemyOrigins : PetTeamOrigins, num);
+
+    /// <summary>
+    /// The size at which an enemy is drawn: its own when it stands alone, and no larger than its place allows among
+    /// others, keeping its proportions.
+    /// </summary>
+    public static Vector2 FitEnemy(Vector2 size, int index, int count)
+    {
+        var most =
+            count < 2 ? float.MaxValue
+            : index == 0 ? CrowdedFrontSize
+            : CrowdedBackSize;
+        var largest = Math.Max(size.X, size.Y);
+        return largest > most ? size * (most / largest) : size;
+    }
 
     public static int FighterOrder(int slot) => At(FighterOrders, slot);
 

@@ -11,9 +11,8 @@ public sealed partial class GearScreen
     public Texture? TestPreviewTexture => preview.IfAlive()?.Texture;
 
     /// <summary>The worn look, with the tried-on item in its slot. An accessory is not drawn, so it changes nothing.</summary>
-    public CharacterLook Look()
-    {
-        var look = new CharacterLook
+    public CharacterLook Look() =>
+        new CharacterLook
         {
             weapon = st.weapon,
             backItem = st.backItem == "back_00" ? null : st.backItem,
@@ -22,24 +21,7 @@ public sealed partial class GearScreen
             face = st.face,
             hairColor = st.hairColor,
             skinColor = st.skinColor,
-        };
-        switch (previewItem?.Split('_')[0])
-        {
-            case "wpn":
-                look.weapon = previewItem;
-                break;
-            case "back":
-                look.backItem = previewItem;
-                break;
-            case "set":
-                look.clothing = previewItem;
-                break;
-            case "hair":
-                look.hairstyle = previewItem;
-                break;
-        }
-        return look;
-    }
+        }.Wearing(previewItem);
 
     /// <summary>Draws the look anew once its art is there, and lets go of the picture it replaces.</summary>
     public async Task UpdatePreview()

@@ -101,6 +101,12 @@ public sealed class ProfileFlow : GameFlow
     public void OpenFriendProfile(string target)
     {
         var parts = target.Split(':');
+        // The id comes from another player's record, and goes into a call and a screen: only digits are an id.
+        if (parts[0] is not { Length: > 0 } id || !id.All(char.IsAsciiDigit))
+        {
+            Log.Warning($"[FriendProfile] bukan id karakter: {target}");
+            return;
+        }
         Run(async () =>
         {
             try

@@ -20,6 +20,28 @@ public sealed class CharacterLook
 
     public CharacterLook Copy() => (CharacterLook)MemberwiseClone();
 
+    /// <summary>A copy with one item tried on in its place: a weapon, back item, set or hairstyle. Others change nothing.</summary>
+    public CharacterLook Wearing(string? item)
+    {
+        var look = Copy();
+        switch (item?.Split('_')[0])
+        {
+            case "wpn":
+                look.weapon = item;
+                break;
+            case "back":
+                look.backItem = item;
+                break;
+            case "set":
+                look.clothing = item;
+                break;
+            case "hair":
+                look.hairstyle = item;
+                break;
+        }
+        return look;
+    }
+
     public string?[] ItemIds() => [clothing, backItem, hairstyle, face, weapon];
 
     public Color? HairTint(int index) => Entry(hairColor, index) is { } rgb ? Color.Rgb(rgb) : null;

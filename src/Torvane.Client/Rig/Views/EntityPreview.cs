@@ -76,6 +76,8 @@ public sealed class EntityPreview
             return;
 
         var actor = TimelineActor.Create(kind, id);
+        // Standing by from the first frame, not from the actor's start in the next one.
+        actor.Play(CharacterAnimator.Idle, loop: true);
         view = UiActorView.Create(
             ui.Find(holder, node) ?? node,
             actor.Node,

@@ -21,10 +21,13 @@ public sealed class PetRecord(DynDict record)
     /// <summary>Gathered towards the next level.</summary>
     public int Xp => record.Int("pet_xp");
 
-    public int Maturity
+    public int Maturity => record.Int("pet_mp");
+
+    /// <summary>The maturity points as the server sent them, which may have a fraction.</summary>
+    public double MaturityPoints
     {
-        get => record.Int("pet_mp");
-        set => record["pet_mp"] = (double)value;
+        get => record.Num("pet_mp");
+        set => record["pet_mp"] = value;
     }
 
     /// <summary>The pets of a "getPets" reply, in the server's order.</summary>
@@ -36,7 +39,9 @@ public sealed class PetRecord(DynDict record)
     /// <param name="slot">From 0.</param>
     public static string SkillIconOf(string kind, int slot) => $"pets/{kind}_skill{slot}";
 
+    /// <summary>A flag for each skill slot in order, "1" for learned; a slot past the last has no skill.</summary>
+    public string[] SkillFlags => (record.Str("pet_skills") ?? "").Split(',');
+
     /// <summary>Whether the skill in a slot, from 0, is learned; null when the pet has no skill there.</summary>
-    public bool? Learned(int slot) =>
-        (record.Str("pet_skills") ?? "").Split(',').ElementAtOrDefault(slot) is { } flag ? flag == "1" : null;
+    public bool? Learned(int slot) => SkillFlags.ElementAtOrDefault(slot) is { } flag ? flag == "1" : null;
 }

@@ -13,9 +13,39 @@ public sealed class Teammates : GameFlow
     /// <summary>By mission id, the runs left today. It arrives in the same reply as the team.</summary>
     public DynDict? missionDaily { get; private set; }
 
+    /// <summary>The open friends screen. It and <see cref="recruitPanel"/> are never open together.</summary>
+    public Component? social
+    {
+        get => field.IfAlive();
+        set;
+    }
+
+    /// <summary>The open screen on which npcs are hired.</summary>
+    public Component? recruitPanel
+    {
+        get => field.IfAlive();
+        set;
+    }
+
     /// <summary>An npc's entry in the "recruit" game data.</summary>
     public static DynDict? NpcDetail(DynDict? recruitInfo, string id) =>
         recruitInfo.Dicts("npcs").SelectMany(group => group.Dicts("detail")).FirstOrDefault(npc => npc.Str("id") == id);
+
+    /// <summary>Closes the friends and the recruit screen, and brings the village's HUD back.</summary>
+    public void CloseTeamPanels()
+    {
+        social?.Node.Destroy();
+        recruitPanel?.Node.Destroy();
+        (social, recruitPanel) = (null, null);
+        Screens.village?.SetHudVisible(true);
+    }
+
+    /// <summary>What closing either screen does: both go, and the team is asked for again, since it may have changed.</summary>
+    public void TeamPanelClosed()
+    {
+        CloseTeamPanels();
+        Run(LoadRecruits);
+    }
 
     /// <summary>Asks the server for the team, and downloads its art.</summary>
     public async Task LoadRecruits()
@@ -35,6 +65,12 @@ public sealed class Teammates : GameFlow
                 await CharacterBuilder.EnsureLook(look, $"rekrutan {recruit.id}");
         }
         CharacterBuilder.ClearCache();
+    }
+
+    protected internal override void Register()
+    {
+        Screens.Register(() => social, ScreenRole.FullScreen);
+        Screens.Register(() => recruitPanel, ScreenRole.FullScreen);
     }
 
     /// <summary>A row with a portrait for each teammate.</summary>

@@ -34,7 +34,7 @@ sealed class ChatFeature : Feature
     /// Makes a character of the world write into the world chat every few seconds while the realm runs, for the
     /// play-tests that wait for a line from someone else.
     /// </summary>
-    public static void KeepTalking(Realm realm, int characterId) => ChatPeer.Start(realm, characterId);
+    public static void KeepTalking(Realm realm, int characterId) => ChatPeer.KeepTalking(realm, characterId);
 
     static async Task Accept(HttpContext http, ChatHub hub, CancellationToken closing)
     {

@@ -1,7 +1,7 @@
 namespace Torvane.DevServer.Features.Chat;
 
 /// <summary>A character of the world who keeps writing into the world chat, as another player would.</summary>
-static class ChatPeer
+public static class ChatPeer
 {
     public static readonly TimeSpan Pause = TimeSpan.FromSeconds(3.2);
 
@@ -15,7 +15,7 @@ static class ChatPeer
     ];
 
     /// <exception cref="Refusal">There is no such character.</exception>
-    public static void Start(Realm realm, int characterId)
+    public static void KeepTalking(Realm realm, int characterId)
     {
         realm.Transact(() => realm.Characters[characterId]);
         Task.Run(async () =>

@@ -14,6 +14,8 @@ sealed class EngineSocket
 {
     public const int MaxPayload = 100_000;
 
+    static readonly TimeSpan CloseTimeLimit = TimeSpan.FromSeconds(1);
+
     // The transport's packet types.
     const char EngineOpen = '0';
     const char EngineClose = '1';
@@ -60,8 +62,24 @@ sealed class EngineSocket
             engine.outbox.Writer.TryComplete();
             await ending.CancelAsync();
             await Task.WhenAll(writing, pinging);
+            await Farewell(socket);
             socket.Abort();
         }
+    }
+
+    /// <summary>
+    /// Answers or sends the closing handshake, so that the client sees an orderly end rather than a broken connection.
+    /// </summary>
+    static async Task Farewell(WebSocket socket)
+    {
+        if (socket.State is not (WebSocketState.Open or WebSocketState.CloseReceived))
+            return;
+        using var limit = new CancellationTokenSource(CloseTimeLimit);
+        try
+        {
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
+        }
+        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
     }
 
     /// <summary>Queues an event for the client; it is dropped once the connection has ended.</summary>

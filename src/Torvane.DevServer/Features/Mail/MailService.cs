@@ -1,4 +1,4 @@
-using Torvane.DevServer.Features.Profile;
+using Torvane.DevServer.Features.Friends;
 
 namespace Torvane.DevServer.Features.Mail;
 
@@ -58,10 +58,10 @@ static class MailService
         Refuse.If(sender is null, "This ninja has left the village.");
         letter.Delete();
 
-        if (Friends.Are(character, sender))
+        if (Friendships.Are(character, sender))
             return new { result = $"{sender.Name} is already your friend." };
-        Refuse.Unless(Friends.HasAsked(sender, character), $"{sender.Name} no longer asks to be your friend.");
-        Friends.Befriend(character, sender);
+        Refuse.Unless(Friendships.HasAsked(sender, character), $"{sender.Name} no longer asks to be your friend.");
+        FriendService.Befriend(character, sender);
         return new { result = $"You and {sender.Name} are now friends!" };
     }
 

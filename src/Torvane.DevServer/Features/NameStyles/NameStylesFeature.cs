@@ -24,6 +24,7 @@ sealed class NameStylesFeature : Feature
     public override void Seed(Realm realm, Cast cast)
     {
         Give(cast.Stranger, color: "#ff6600");
+        Give(cast.Sparring, color: "#ff6600");
         Give(cast.Bystander, style: "default,toon,ffcd3c,ff3b3b");
         if (realm.World == World.Level20)
             return;

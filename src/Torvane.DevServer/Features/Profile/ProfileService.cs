@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Friends;
+
 namespace Torvane.DevServer.Features.Profile;
 
 /// <summary>What the profile screens save and ask for.</summary>
@@ -35,7 +37,7 @@ sealed class ProfileService(Realm realm)
         foreach (var list in SharedLists)
             shared[list] = bag[list];
         sheet["character_inventory"] = shared;
-        sheet["friend"] = Friends.Are(asker, shown);
+        sheet["friend"] = Friendships.Are(asker, shown);
         return sheet;
     }
 }

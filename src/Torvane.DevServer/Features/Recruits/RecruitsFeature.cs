@@ -14,6 +14,7 @@ sealed class RecruitsFeature : Feature
 
     public override void Seed(Realm realm, Cast cast)
     {
+        Sparring.Prepare(cast);
         if (realm.World != World.Team)
             return;
         var team = new Team(cast.Player);

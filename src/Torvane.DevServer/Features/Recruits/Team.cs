@@ -1,6 +1,6 @@
 namespace Torvane.DevServer.Features.Recruits;
 
-/// <summary>A character's teammates. They stay until a mission is won.</summary>
+/// <summary>A character's teammates. They stay until a mission or a friend battle is won.</summary>
 sealed class Team(Character leader)
 {
     const int MostTeammates = 2;
@@ -11,6 +11,10 @@ sealed class Team(Character leader)
         Db.Query<(int?, string?)>(
             $"select friend_id, npc_id from recruits where character_id = {leader} order by rowid"
         );
+
+    public bool Has(Character friend) => Members.Exists(member => member.FriendId == friend.Id);
+
+    public bool Has(string npcId) => Members.Exists(member => member.NpcId == npcId);
 
     public void Add(Character friend) => Add(friend.Id, npcId: null);
 
@@ -28,6 +32,9 @@ sealed class Team(Character leader)
                     : new { type = "npc", id = new { recruiter_id = member.NpcId } }
             ),
         ];
+
+    /// <summary>The reply to a recruit: the team as a list inside a list, which the game counts.</summary>
+    public object Recruited(string result) => new { result, recruiters = new object[] { Describe() } };
 
     static object Describe(Character friend) =>
         new

@@ -145,7 +145,8 @@ sealed class ResetArt : IArtSource
             ]
         );
 
-    static Widget Modes(string name, float size) =>
+    /// <summary>A sage-mode slot: "learnSenjutsu" for none, and a frame labelled by each mode.</summary>
+    public static Widget Modes(string name, float size) =>
         Clip(
             name,
             [

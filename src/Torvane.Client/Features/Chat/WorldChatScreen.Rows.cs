@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Torvane.Client.Features.Chat;
+
+/// <summary>The players online, and the scrolling list of lines with one drawn row each.</summary>
+public sealed partial class WorldChatScreen
+{
+    public const float PaneW = 441.2f;
+    public const float PaneH = 700.8f;
+    public const float RowH = 105;
+    public const float Threshold = 50;
+    public const float OnlineDelay = 4;
+    public const int MaxMessages = 200;
+
+    const float ScrollbarW = 15;
+    const string Black = "000000";
+
+    /// <summary>Oldest first, each with the row drawn for it, or none once the pane has been rebuilt without it.</summary>
+    readonly List<DynDict> messages = [];
+
+    readonly List<ChatRow> rowNodes = [];
+    readonly Dictionary<string, string> colors = [];
+
+    Node? content;
+    ScrollView? scroll;
+    bool atBottom = true;
+    double lastOnline = -100;
+    DynDict? pendingOnline;
+
+    public bool Authed { get; private set; }
+
+    public bool HistoryLoaded { get; private set; }
+
+    public int OnlineTotal { get; private set; }
+
+    public DynDict? LastReceived { get; private set; }
+
+    public int MessageCount => messages.Count;
+
+    public int RowCount => rowNodes.Count;
+
+    public string OnlineText => onlineTxt?.Text ?? "";
+
+    public string OnlineList => listOnline?.Text ?? "";
+
+    /// <summary>Whether a kept line was written by that character.</summary>
+    public bool HasRowFrom(string id) => messages.Exists(message => SenderId(message) == id);
+
+    /// <summary>The sender's "id" as text, or "0" when there is none.</summary>
+    public static string SenderId(DynDict message) => Dyn.Text(Sender(message).Get("id")) ?? "0";
+
+    /// <summary>Removes what could open or close a tag.</summary>
+    public static string Escape(string? text) => (text ?? "").Replace("<", "").Replace(">", "");
+
+    public static string ColorText(string text, string hex) => $"<color=#{hex}>{text}</color>";
+
+    /// <summary>The sender's colour as six hexadecimal digits; black for one that is not a colour.</summary>
+    public string HexColor(string id) => colors.GetValueOrDefault(id) ?? Black;
+
+    static DynDict Sender(DynDict message) => message.Dict("character") ?? [];
+
+    void BuildPane()
+    {
+        var parent = ui.FindOptional("scrollPaneHolder") ?? panel;
+        if (parent is null)
+            return;
+        var viewport = UiKit.At("chatScrollPane", parent, 0, 0, PaneW, PaneH);
+        viewport.Add(new Image { Color = Color.White.WithAlpha(0.001f) });
+        viewport.Add<RectMask>();
+
+        content = UiKit.At("source", viewport, 0, 0, PaneW - ScrollbarW, 0);
+        scroll = viewport.Add(new ScrollView(content) { WheelStep = 40 });
+        scroll.Scrolled += CheckIfUserAtBottom;
+
+        var bar = new Node("scrollbar", viewport)
+        {
+            AnchorMin = new(1, 0),
+            AnchorMax = new(1, 1),
+            Pivot = new(1, 0.5f),
+            SizeDelta = new(ScrollbarW, 0),
+        };
+        bar.Add(new Image { Color = new Color(0.93f, 0.93f, 0.93f, 0.9f) });
+        var area = UiKit.Fill("area", bar);
+        var thumb = UiKit.Fill("thumb", area);
+        thumb.Add(new Image { Color = new Color(0.72f, 0.72f, 0.72f, 1) });
+        scroll.UseThumb(thumb);
+    }
+
+    void CheckIfUserAtBottom()
+    {
+        if (scroll is not null)
+            atBottom = scroll.Range - scroll.Offset <= Threshold;
+    }
+
+    void ScrollToBottom()
+    {
+        if (atBottom && scroll is not null)
+            scroll.JumpTo(scroll.Range);
+    }
+
+    void OnNicknameColors(object? data)
+    {
+        if (data is not DynDict table)
+            return;
+        foreach (var (id, value) in table)
+        {
+            var hex = Dyn.Text(value) ?? "";
+            if (hex.StartsWith('#'))
+                hex = hex[1..];
+            // A colour goes into a tag, so only a colour is taken.
+            colors[id] = HexDigits().IsMatch(hex) ? hex : Black;
+        }
+    }
+
+    void OnOnlineUsers(object? data)
+    {
+        if (data is not DynDict online)
+            return;
+        Authed = true;
+        OnlineTotal = (int)Dyn.NumberOrZero(online.Get("total"));
+        onlineTxt?.Text = $"{OnlineTotal.ToString(CultureInfo.InvariantCulture)} Players Online";
+        pendingOnline = online;
+        if (Clock.UnscaledTime - lastOnline >= OnlineDelay)
+            DrawOnline();
+    }
+
+    /// <summary>The count is always current; the list is drawn at most every few seconds, from the newest.</summary>
+    void StepOnline()
+    {
+        if (pendingOnline is not null && Clock.UnscaledTime - lastOnline >= OnlineDelay)
+            DrawOnline();
+    }
+
+    void DrawOnline()
+    {
+        var users = pendingOnline.List("users").Dicts();
+        listOnline?.Text = string.Join(
+            '\n',
+            users.Select(user =>
+            {
+                var id = Escape(Dyn.Text(user.Get("id")));
+                return $"[{id}] " + ColorText(Escape(Dyn.Text(user.Get("name"))), HexColor(id));
+            })
+        );
+        lastOnline = Clock.UnscaledTime;
+        pendingOnline = null;
+    }
+
+    /// <summary>
+    /// A history replaces the list. It may come again after a reconnect, so the rows are drawn anew, and without the
+    /// senders that the reader blocked.
+    /// </summary>
+    void OnHistory(object? data)
+    {
+        messages.Clear();
+        if (data is DynList list)
+            messages.AddRange(list.Dicts().Where(message => !blocked.Contains(SenderId(message))));
+        HistoryLoaded = true;
+        atBottom = true;
+        Rebuild();
+    }
+
+    void OnChatMessage(object? data)
+    {
+        if (data is not DynDict message || blocked.Contains(SenderId(message)))
+            return;
+        LastReceived = message;
+        CheckIfUserAtBottom();
+        if (messages.Count >= MaxMessages)
+            DropOldest();
+        messages.Add(message);
+        AddRow(message);
+        ScrollToBottom();
+    }
+
+    /// <summary>The oldest line leaves with its row, and the rows below move up into its place.</summary>
+    void DropOldest()
+    {
+        messages.RemoveAt(0);
+        if (rowNodes is not [var oldest, ..])
+            return;
+        rowNodes.RemoveAt(0);
+        oldest.Node.Destroy();
+        for (var i = 0; i < rowNodes.Count; i++)
+            rowNodes[i].Node.Position = new(0, -i * RowH);
+        ResizeContent();
+    }
+
+    void AddRow(DynDict message)
+    {
+        if (content is null)
+            return;
+        var sender = Sender(message);
+        var id = SenderId(message);
+        var index = rowNodes.Count;
+        var node = UiKit.At($"chatMC{index + 1}", content, 0, index * RowH);
+        var row = FlashUi.Build(node, "Art/UI/ChatDisplay");
+        var entry = new ChatRow(node, id);
+        rowNodes.Add(entry);
+
+        Tint(row, id);
+        var name = row.TextAt("txt_name");
+        if (name is not null)
+        {
+            name.RichText = true;
+            name.Text = ColorText(Escape($"[ID {id}] {Dyn.Text(sender.Get("name"))}"), HexColor(id));
+            NameFx.Apply(name, id);
+        }
+        row.SetText("txt_lvl", $"Lv. {Dyn.Text(sender.Get("level"))}");
+        if (row.TextAt("chatContents") is { } contents)
+            (contents.RichText, contents.Text) = (false, message.Str("message") ?? "");
+        ShowRank(row, (int)Dyn.NumberOrZero(sender.Get("rank")));
+        row.GotoAndStop(row.Find("emblemMC"), (int)Dyn.NumberOrZero(sender.Get("premium")) + 1);
+
+        var add = row.Find("btn_AddFriend");
+        if (id == charId.ToString(CultureInfo.InvariantCulture))
+            add?.Active = false;
+        else if (add is not null)
+        {
+            FlashScreen.Wire(row, "btn_AddFriend", () => OpenProfile?.Invoke(id));
+            if (id != "0")
+                entry.Report = AddReportButton(
+                    add,
+                    id,
+                    Dyn.Text(sender.Get("name")) ?? "",
+                    message.Str("message") ?? ""
+                );
+        }
+        ResizeContent();
+    }
+
+    void ShowRank(FlashUi row, int rank)
+    {
+        var clip = row.Find("rankMC");
+        if (clip is null)
+            return;
+        clip.Active = rank >= 1 && row.GotoAndStop(clip, rank) is not null;
+    }
+
+    /// <summary>A bubble in the sender's colour, drawn at twice its size for sharp edges.</summary>
+    void Tint(FlashUi row, string id)
+    {
+        if (row.FindOptional("bgMC") is not { Parent: { } parent } bg)
+            return;
+        var rgb = uint.TryParse(HexColor(id), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : 0;
+        var (sx, sy) = (bg.Scale.X, bg.Scale.Y);
+        var w = (int)Math.Round(sx * 120 * 2, MidpointRounding.ToEven);
+        var h = (int)Math.Round(sy * 13.45f * 2, MidpointRounding.ToEven);
+        var sprite = ProcSprite.RoundRect(w, h, sx * 4 * 2, rgb, rgb, (sx + sy) * 0.5f, rgb, 0.3f, 0.15f);
+        var local = bg.Position;
+        var image = CodeUi.Draw(parent, "chatBg", sprite, 0, 0);
+        image.Node.Scale = new(0.5f);
+        image.Node.Position = new(local.X + sx * 5, local.Y + sy * 0.25f);
+        image.Node.Index = bg.Index + 1;
+    }
+
+    void ResizeContent() => content?.Size = new(PaneW - ScrollbarW, rowNodes.Count * RowH);
+
+    [GeneratedRegex("^[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexDigits();
+
+    /// <summary>A drawn row, and the report button beside its profile button, if it has one.</summary>
+    sealed class ChatRow(Node node, string senderId)
+    {
+        public Node Node { get; } = node;
+
+        public string SenderId { get; } = senderId;
+
+        public Action? Report { get; set; }
+    }
+}

@@ -1,0 +1,272 @@
+namespace Torvane.Client.Features.Encyclopedia;
+
+/// <summary>
+/// The catalogue of enemies, or in its second mode of NPCs: nine cards a page with search and paging, the portrait and
+/// name of the chosen one, and a preview that plays its clips. In enemy mode it also prepares practice battles.
+/// </summary>
+public sealed partial class EncyclopediaEnemyScreen : FlashPanel
+{
+    public const string EnemyRoute = "Encyclopedia_Enemy";
+    public const string NpcRoute = "Encyclopedia_Npc";
+
+    public const int PerPage = 9;
+
+    const string Tag = "[EncyclopediaEnemy]";
+
+    /// <summary>Where a card's portrait stands in its holder, and how small.</summary>
+    static readonly Vector2 BodyPlace = new(-25, 75);
+
+    const float BodyScale = 0.27f;
+
+    readonly List<string> original = [];
+    List<string> enemies = [];
+    int currentPage = 1;
+    int totalPage = 1;
+    int selectedIndex = -1;
+    readonly NewestRequest renders = new();
+    InputField? search;
+    InputField? goToPage;
+    EntityPreview preview = null!;
+    bool npc;
+
+    public int Page => currentPage;
+
+    public int TotalPage => totalPage;
+
+    public IReadOnlyList<string> Listed => enemies;
+
+    public string? Selected => selectedIndex >= 0 && selectedIndex < enemies.Count ? enemies[selectedIndex] : null;
+
+    public EntityPreview Preview => preview;
+
+    /// <summary>The asset folder of the mode's portraits and animations.</summary>
+    public string Kind => npc ? "npcs" : "enemies";
+
+    public string NameNode => npc ? "npc_name" : "enemy_name";
+
+    public string BodyNode => npc ? "npc_mc" : "enemy_mc";
+
+    Node? P => ui.Find("panelMC");
+
+    /// <summary>The enemy catalogue, with the practice battle's backgrounds from the "encyclopedia" game data.</summary>
+    public static EncyclopediaEnemyScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
+    {
+        var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, "Art/UI/EncyclopediaEnemy", api, charId);
+        screen.original.AddRange(GameData.EnemyIds());
+        screen.backgroundData.AddRange(encyclopedia.List("background").Strs());
+        screen.Build();
+        return screen;
+    }
+
+    public static EncyclopediaEnemyScreen CreateNpc(TorvaneApi api, int charId)
+    {
+        var screen = Open<EncyclopediaEnemyScreen>(NpcRoute, "Art/UI/EncyclopediaNpc", api, charId);
+        screen.npc = true;
+        screen.original.AddRange(GameData.NpcIds());
+        screen.Build();
+        return screen;
+    }
+
+    public EnemyInfo? Info(string? id) =>
+        id is null ? null
+        : npc ? GameData.Npc(id)
+        : GameData.Enemy(id);
+
+    public string? SlotEnemy(int slot)
+    {
+        var index = (currentPage - 1) * PerPage + slot;
+        return index >= 0 && index < enemies.Count ? enemies[index] : null;
+    }
+
+    public Task EnsureFull(string id) =>
+        Task.WhenAll(AssetStore.EnsureFile($"{Kind}/{id}_full.json"), AssetStore.EnsureFile($"{Kind}/{id}_full.png"));
+
+    public void SelectEnemy(int slot)
+    {
+        if (SlotEnemy(slot) is not { } id)
+            return;
+        ResetSelected();
+        for (var other = 0; other < PerPage; other++)
+            if (other != slot && SlotEnemy(other) is not null)
+                FillItem(other, 1);
+        selectedIndex = (currentPage - 1) * PerPage + slot;
+        Show("btn_preview", true, P);
+        Show(NameNode, true, P);
+        SetText(NameNode, Info(id)?.name ?? "", P);
+        RewardIcon.Place(ui.Find(BodyNode, P), $"{Kind}/{id}_full", "full");
+    }
+
+    public Task OpenPreview() =>
+        Selected is { } id ? preview.Open(id, Info(id)?.attacks?.Length ?? 0) : Task.CompletedTask;
+
+    public void ChangePage(int d)
+    {
+        var target = currentPage + d;
+        if (target < 1 || target > totalPage)
+            return;
+        currentPage = target;
+        RunAfter(Render);
+    }
+
+    public void GoToPage()
+    {
+        if (Paging.GoTo(ref currentPage, goToPage?.Text, totalPage))
+            RunAfter(Render);
+    }
+
+    public void SearchItem()
+    {
+        var query = (search?.Text ?? "").ToLowerInvariant();
+        enemies = original.FindAll(id =>
+            (Info(id)?.name ?? "").ToLowerInvariant().Contains(query, StringComparison.Ordinal)
+        );
+        currentPage = 1;
+        RunAfter(Render);
+    }
+
+    public void Search(string query)
+    {
+        search?.Text = query;
+        SearchItem();
+    }
+
+    public void ClearSearch()
+    {
+        search?.Text = "";
+        goToPage?.Text = "";
+        enemies = [.. original];
+        currentPage = 1;
+        RunAfter(Render);
+    }
+
+    /// <summary>Name, kind, level and description; null for an id without a record.</summary>
+    public string? Tooltip(string? id)
+    {
+        if (Info(id) is not { } info)
+            return null;
+        var level = info.level != 0 ? $"\nLevel: {info.level}" : "";
+        return $"{info.name}{(npc ? "\n(Npc)\n" : "\n(Enemy)\n")}{level}\n\n{info.description}";
+    }
+
+    /// <summary>Draws the page once its portraits are there; a newer drawing, or a closed screen, makes it draw nothing.</summary>
+    public async Task Render()
+    {
+        var mine = renders.Next();
+        totalPage = Math.Max((enemies.Count + PerPage - 1) / PerPage, 1);
+        SetText("txt_page", $"{currentPage}/{totalPage}", P);
+        preview.Close();
+        ResetSelected();
+        for (var slot = 0; slot < PerPage; slot++)
+            Show($"item_{slot}", false, P);
+
+        var shown = Enumerable.Range(0, PerPage).Select(SlotEnemy).OfType<string>();
+        try
+        {
+            await Task.WhenAll(shown.Select(EnsureFull));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{Tag} aset: {error.Message}");
+        }
+        if (Destroyed || !renders.Is(mine))
+            return;
+        for (var slot = 0; slot < PerPage; slot++)
+            FillItem(slot, 1);
+        if (enemies.Count > 0)
+            SelectEnemy(0);
+    }
+
+    void Build()
+    {
+        enemies = [.. original];
+        preview = npc ? EntityPreview.Npc(ui, ui.Find("preview")) : EntityPreview.Enemy(ui, ui.Find("preview"));
+
+        Wire("btn_close", Close, P);
+        Wire("btn_prev", () => ChangePage(-1), P);
+        Wire("btn_next", () => ChangePage(1), P);
+        Wire("btn_to_page", GoToPage, P);
+        Wire("btn_search", SearchItem, P);
+        Wire("btn_clearSearch", ClearSearch, P);
+        Wire(
+            "btn_preview",
+            () =>
+            {
+                if (Selected is not null)
+                    Run(OpenPreview);
+            },
+            P
+        );
+
+        search = ui.MakeInput(ui.Find("txt_search", P));
+        search?.Submitted += _ => SearchItem();
+        goToPage = ui.MakeInput(ui.Find("txt_goToPage", P));
+        goToPage?.IntegersOnly = true;
+
+        for (var n = 0; n < PerPage; n++)
+        {
+            var slot = n;
+            var card = ui.Find($"item_{slot}", P);
+            FlashScreen.Click(card, () => SelectEnemy(slot), () => FillItem(slot, 2), () => FillItem(slot, 1));
+            FlashTooltip.Attach(card, () => Tooltip(SlotEnemy(slot)));
+        }
+        NoticeToFront();
+
+        if (!npc)
+            BuildBattlePrep();
+
+        Run(async () =>
+        {
+            await Render();
+            loaded = true;
+        });
+    }
+
+    void FillItem(int slot, int frame)
+    {
+        var card = ui.Find($"item_{slot}", P);
+        if (card is null)
+            return;
+        if (SlotEnemy(slot) is not { } id || !AssetStore.Has($"{Kind}/{id}_full.json"))
+        {
+            card.Active = false;
+            return;
+        }
+
+        card.Active = true;
+        var shown = ui.GotoAndStop(card, $"{frame}") ?? card;
+        ui.SetText("lvlTxt", $"{Info(id)?.level ?? 0}", shown);
+        ui.HideAny(shown, "lockMc", "emblemMC", "amtTxt");
+        if (DirectIconHolder(shown) is { } holder)
+            PlaceBody(holder, id);
+    }
+
+    /// <summary>The portrait's holder: the first "iconHolder" under the card that is not an item icon's.</summary>
+    static Node? DirectIconHolder(Node card) =>
+        card.Subtree(includeInactive: true)
+            .FirstOrDefault(node => node.Name == "iconHolder" && node.Parent?.Name != "iconMc");
+
+    /// <summary>Puts a portrait into a card's holder, standing where the card expects it.</summary>
+    void PlaceBody(Node holder, string id)
+    {
+        foreach (var child in holder.Children)
+            child.Active = false;
+        holder.Child("body")?.Destroy();
+        var body = UiKit.Rect("body", holder, UiKit.TopLeft);
+        body.Pivot = UiKit.TopLeft;
+        body.Position = BodyPlace;
+        body.Scale = new Vector2(BodyScale);
+        RewardIcon.Place(body, $"{Kind}/{id}_full", "full");
+    }
+
+    void ResetSelected()
+    {
+        if (ui.Find(BodyNode, P) is { } portrait)
+            foreach (var child in portrait.Children.ToList())
+                child.Destroy();
+        preview.Close();
+        if (ui.FindOptional("optionMC") is { } option)
+            option.Active = false;
+        Show("btn_preview", false, P);
+        Show(NameNode, false, P);
+    }
+}

@@ -1,0 +1,156 @@
+namespace Torvane.Client.Features.Friends;
+
+/// <summary>The three panels of cards, and the head portrait on each card.</summary>
+public sealed partial class SocialScreen
+{
+    const int HeadPixels = 128;
+    const float FigureX = 3000;
+
+    /// <summary>Where a portrait goes in a holder that has no graphics to measure.</summary>
+    static readonly Rect DefaultHead = new(-45, -10, 90, 90);
+
+    /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
+    public async Task EnsureHeads()
+    {
+        try
+        {
+            await Task.WhenAll([
+                AssetStore.EnsureRig(),
+                .. rows.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
+            ]);
+        }
+        catch (Exception error) when (error is not TorvaneApi.ConnectionLost)
+        {
+            // The cards are still drawn, without the heads that did not come: old cards must not stay over new rows.
+            Log.Warning($"[Social] kepala kartu: {error.Message}");
+        }
+    }
+
+    public void FillHead(Node? holder, DynDict? row)
+    {
+        if (holder.IsGone())
+            return;
+        foreach (var child in holder.Children)
+            child.Active = child.Name == "head";
+
+        var figure = CharacterBuilder.Build(HeadLook(Sub(row, "sets")), "Head");
+        figure.Position = new Vector2(FigureX, 0);
+        var texture = HeadShot.Character(figure, HeadPixels);
+        figure.Destroy();
+        if (texture is not null)
+            heads.Add(texture);
+
+        var head = holder.Children.FirstOrDefault(child => child.Name == "head") ?? MakeHead(holder);
+        head.Active = true;
+        var image = head.Get<RawImage>() ?? head.Add(new RawImage { TakesHits = false });
+        image.Texture = texture;
+        image.Uv = new Rect(1, 0, -1, 1);
+    }
+
+    public void FillCard(Node? card, DynDict row)
+    {
+        if (card.IsGone())
+            return;
+        FillHead(ui.FindOptional("holder", card), row);
+        var person = Sub(row, "char");
+        NameFx.Set(ui.TextAt("txt_name", card), row.Str("id"), person.Str("name"));
+        ui.SetText("txt_lvl", $"Lv. {person.Int("level")}", card);
+        ui.GotoAndStop(ui.FindOptional("emblemMC", card), row.Int("account_type") + 1);
+        ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(person.Int("rank"), 1));
+    }
+
+    public void RenderFriends(int total, int limit)
+    {
+        var panel = Panel("friendListMC");
+        panel?.Active = true;
+        ui.SetVisible("overlay", false, panel);
+        ui.SetText("txt_total_friend", $"Friend(s) : {total}/{limit}", panel);
+        SetTick(ui.FindOptional("allowMC", panel), recruitable);
+        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
+        foreach (var node in (string[])["btn_cancel", "btn_unfriendAll", "btn_unfriendSelected", "tick"])
+            ui.SetVisible(node, selectMode, panel);
+        ui.SetVisible("btn_unfriend", !selectMode, panel);
+        ui.SetVisible("btn_AddFriend", !selectMode, panel);
+        ui.SetVisible("btn_removeRecruit", !selectMode && recruitCount > 0, panel);
+        if (selectMode)
+            SetTick(ui.FindOptional("tick", panel), PageAllSelected());
+
+        for (var k = 0; k < FriendCards; k++)
+        {
+            var card = ui.FindOptional($"friend_{k}", panel);
+            if (card is null)
+                continue;
+            card.Active = k < rows.Count;
+            if (k >= rows.Count)
+                continue;
+            var box = ui.FindOptional("tick", card);
+            box?.Active = selectMode;
+            if (selectMode)
+                SetTick(box, selectedIds.Contains(RowId(k)));
+            ui.FindOptional("btn_recruit", card)?.Active = !selectMode;
+            ui.FindOptional("btn_option", card)?.Active = !selectMode;
+            ui.SetVisible("optionMC", false, card);
+            FillCard(card, rows[k]);
+        }
+    }
+
+    public void RenderRequests(int total)
+    {
+        var panel = Panel("friendRequestMC");
+        panel?.Active = true;
+        ui.SetText("txt_total_request", $"Request(s) : {total}", panel);
+        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
+        ui.SetVisible("btn_select", false, panel);
+        ui.SetVisible("tick", false, panel);
+        for (var k = 0; k < RequestCards; k++)
+        {
+            var card = ui.FindOptional($"request_{k}", panel);
+            if (card is null)
+                continue;
+            card.Active = k < rows.Count;
+            if (k >= rows.Count)
+                continue;
+            ui.SetVisible("tick", false, card);
+            FillCard(card, rows[k]);
+        }
+    }
+
+    public void RenderRecommendations()
+    {
+        var panel = Panel("friendRecommendationMC");
+        panel?.Active = true;
+        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
+        for (var k = 0; k < RecommendCards; k++)
+        {
+            var card = ui.FindOptional($"recommend_{k}", panel);
+            if (card is null)
+                continue;
+            card.Active = k < rows.Count;
+            if (k < rows.Count)
+                FillCard(card, rows[k]);
+        }
+    }
+
+    public void SetTick(Node? box, bool on)
+    {
+        if (ui.FindOptional("tick", box) is { } tick)
+            tick.Active = on;
+    }
+
+    /// <summary>Whether every card of the page is selected; true for a page without cards.</summary>
+    public bool PageAllSelected() =>
+        Enumerable.Range(0, Math.Min(rows.Count, FriendCards)).All(i => selectedIds.Contains(RowId(i)));
+
+    /// <summary>A square that takes the holder's drawn area, or a default one, with the portrait in its middle.</summary>
+    static Node MakeHead(Node holder)
+    {
+        var area = FlashScreen.ContentRect(holder);
+        if (area.Width < 1 || area.Height < 1)
+            area = DefaultHead;
+        var side = Math.Max(area.Width, area.Height);
+        var head = UiKit.Rect("head", holder, new Vector2(0, 1), size: new Vector2(side, side));
+        head.Pivot = new Vector2(0.5f);
+        head.Position = area.Center;
+        return head;
+    }
+}

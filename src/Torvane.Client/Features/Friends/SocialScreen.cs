@@ -1,0 +1,271 @@
+namespace Torvane.Client.Features.Friends;
+
+/// <summary>
+/// The friends screen: four tabs (all friends, favourites, requests, recommended players), each one page of a server
+/// list drawn as cards. It is not a panel: it runs its own jobs, one at a time, and its owner destroys it on
+/// <see cref="OnClose"/>.
+/// </summary>
+public sealed partial class SocialScreen : Component
+{
+    public static readonly string[] Tabs = ["allfriend", "favorite", "request", "recommendation"];
+
+    const string Folder = "Art/UI/Social";
+    const int Order = 60;
+    const float DimAlpha = 0.6f;
+    const float NoticeY = 540;
+    const int FriendCards = 8;
+    const int RequestCards = 4;
+    const int RecommendCards = 5;
+
+    readonly ScreenJobs jobs;
+    readonly TorvaneApi api;
+    readonly int charId;
+    readonly List<DynDict> rows = [];
+    readonly List<Texture> heads = [];
+    FlashUi ui = null!;
+    Node root = null!;
+    string tab = "allfriend";
+    int page = 1;
+    int totalPage = 1;
+    int hoverTab = -1;
+    bool recruitable;
+    int recruitCount;
+
+    SocialScreen(TorvaneApi api, int charId, int recruitCount)
+    {
+        (this.api, this.charId, this.recruitCount) = (api, charId, recruitCount);
+        jobs = new ScreenJobs(this);
+    }
+
+    /// <summary>Raised by the close button; the owner destroys the screen.</summary>
+    public event Action? OnClose;
+
+    public bool Busy => jobs.Busy;
+
+    public string LastMessage => jobs.LastMessage;
+
+    public int RecruitCount => recruitCount;
+
+    public string Tab => tab;
+
+    public IReadOnlyList<DynDict> Rows => rows;
+
+    public bool Recruitable => recruitable;
+
+    public static SocialScreen Create(TorvaneApi api, int charId, int recruitCount)
+    {
+        var (canvas, origin) = FlashScreen.Create("Social", Order);
+        var screen = canvas.Add(new SocialScreen(api, charId, recruitCount));
+        screen.root = origin;
+        var dim = FlashScreen.Modal(canvas, "Dim", DimAlpha);
+        FlashScreen.ModalRoot(dim).MoveToBack();
+        screen.ui = FlashScreen.BuildOn(origin, Folder);
+        screen.jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, NoticeY));
+        screen.Wire();
+        screen.ChangeTab("allfriend");
+        return screen;
+    }
+
+    /// <summary>The dictionary under a key, or null.</summary>
+    public static DynDict? Sub(DynDict? d, string k) => d.Dict(k);
+
+    /// <summary>What a card's portrait wears: the head and its colours, nothing else.</summary>
+    public static CharacterLook HeadLook(DynDict? sets) =>
+        new()
+        {
+            hairstyle = sets.Str("hairstyle"),
+            face = sets.Str("face"),
+            hairColor = sets.Str("hair_color") ?? "0|0",
+            skinColor = sets.Str("skin_color"),
+        };
+
+    public int RowId(int i) => i >= 0 && i < rows.Count ? rows[i].Int("id") : 0;
+
+    public string? RowName(int i) => i >= 0 && i < rows.Count ? Sub(rows[i], "char").Str("name") : null;
+
+    public void TestClose() => OnClose?.Invoke();
+
+    public bool TestPress(string path) => FlashScreen.TestPress(FlashScreen.FindActive(ui.Root, path));
+
+    public string? Text(string path) => ui.Find(path)?.Below<Label>(includeInactive: true)?.Text;
+
+    public void TestBattle(int i) => Battle(RowId(i));
+
+    public void TestProfile(int i) => OpenProfile(RowId(i), ProfileFlag);
+
+    /// <summary>Runs one job; a job that comes while another runs is dropped.</summary>
+    public void Run(Func<Task> job) => jobs.Run(job).Forget();
+
+    public void Message(string text) => jobs.Message(text);
+
+    public void Notice(string text) => jobs.Notice(text);
+
+    public void Notify(string text) => Message(text);
+
+    public void ChangeTab(string name)
+    {
+        (tab, page) = (name, 1);
+        ShowTabs();
+        HideTabContent();
+        // A tab changed during a load still gets its page: the load that runs reads no reply for another tab.
+        jobs.RunAfter(Load);
+    }
+
+    public void ChangePage(int step)
+    {
+        if (step > 0 && page < totalPage)
+            page++;
+        else if (step < 0 && page > 1)
+            page--;
+        Run(Load);
+    }
+
+    public async Task Load()
+    {
+        var (asked, askedPage) = (tab, page);
+        var reply = await api.FriendList(charId, asked, askedPage);
+        if (Destroyed || asked != tab)
+            return;
+        await ShowList(reply);
+    }
+
+    public async Task ShowList(DynDict res)
+    {
+        if (!TorvaneApi.IsOk(res))
+        {
+            Message(res.Str("result") ?? "Unknown Error");
+            return;
+        }
+
+        var key = tab switch
+        {
+            "request" => "invitations",
+            "recommendation" => "recommendations",
+            _ => "friends",
+        };
+        rows.Clear();
+        rows.AddRange(res.Dicts(key));
+        if (res.Dict("page") is { } pages)
+            (page, totalPage) = (Math.Max(1, pages.Int("current")), Math.Max(1, pages.Int("total")));
+        else
+            (page, totalPage) = (1, 1);
+        if (res.ContainsKey("recruitable"))
+            recruitable =
+                res.Get("recruitable") is true || res.Get("recruitable") is not bool && res.Num("recruitable") == 1;
+
+        await EnsureHeads();
+        if (Destroyed)
+            return;
+        HideTabContent();
+        switch (tab)
+        {
+            case "request":
+                RenderRequests(res.Int("total"));
+                break;
+            case "recommendation":
+                RenderRecommendations();
+                break;
+            default:
+                RenderFriends(res.Int("total"), res.Int("limit"));
+                break;
+        }
+    }
+
+    /// <summary>Goes to the panel router as "FriendProfile:" with the id and the flag.</summary>
+    /// <param name="isSw">1 leaves the character's skills out.</param>
+    public void OpenProfile(int id, int isSw)
+    {
+        if (id < 1)
+            return;
+        if (FlashPanel.Router?.Invoke($"FriendProfile:{id}:{(isSw == 1 ? 1 : 0)}") != true)
+            Message("Friend Profile is not available yet");
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var texture in heads)
+            texture.Destroy();
+        heads.Clear();
+    }
+
+    /// <summary>A friend card opens the full profile on the friend tabs, and the short one elsewhere.</summary>
+    int ProfileFlag => tab is "allfriend" or "favorite" ? 0 : 1;
+
+    Node? Panel(string name) => ui.Find(name);
+
+    void Wire()
+    {
+        FlashScreen.Wire(ui, "btn_close", () => OnClose?.Invoke());
+        FlashScreen.Wire(ui, "btn_Friendship_Shop", OpenShop);
+        for (var t = 0; t < Tabs.Length; t++)
+        {
+            var (index, name) = (t, Tabs[t]);
+            FlashScreen.Click(
+                ui.Find($"btn_{name}"),
+                () => ChangeTab(name),
+                enter: () =>
+                {
+                    hoverTab = index;
+                    ShowTabs();
+                },
+                exit: () =>
+                {
+                    if (hoverTab == index)
+                        hoverTab = -1;
+                    ShowTabs();
+                }
+            );
+        }
+        foreach (var panel in (string[])["friendListMC", "friendRequestMC", "friendRecommendationMC"])
+        {
+            FlashScreen.Wire(ui, "btn_prev", () => ChangePage(-1), Panel(panel));
+            FlashScreen.Wire(ui, "btn_next", () => ChangePage(1), Panel(panel));
+        }
+        for (var k = 0; k < RequestCards; k++)
+        {
+            var card = k;
+            FlashScreen.Wire(
+                ui,
+                "btn_profile",
+                () => OpenProfile(RowId(card), 1),
+                ui.Find($"friendRequestMC/request_{k}")
+            );
+        }
+        for (var k = 0; k < RecommendCards; k++)
+        {
+            var card = k;
+            FlashScreen.Wire(
+                ui,
+                "btn_profile",
+                () => OpenProfile(RowId(card), 1),
+                ui.Find($"friendRecommendationMC/recommend_{k}")
+            );
+        }
+        WireActions();
+    }
+
+    void OpenShop()
+    {
+        if (FlashPanel.Router?.Invoke("FriendshipShop") != true)
+            Message("Friendship Shop is not available yet");
+    }
+
+    void ShowTabs()
+    {
+        for (var t = 0; t < Tabs.Length; t++)
+            ui.GotoAndStop(
+                ui.Find($"btn_{Tabs[t]}"),
+                Tabs[t] == tab ? "3"
+                    : t == hoverTab ? "2"
+                    : "1"
+            );
+    }
+
+    void HideTabContent()
+    {
+        foreach (var panel in (string[])["addFriendMC", "friendRecommendationMC", "friendRequestMC", "friendListMC"])
+            ui.SetVisible(panel, false);
+        ui.SetVisible("friendListMC/overlay", false);
+        ui.SetVisible("friendListMC/confirmationMc", false);
+    }
+}

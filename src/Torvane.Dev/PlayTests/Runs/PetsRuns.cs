@@ -1,0 +1,18 @@
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The pets screen.</summary>
+static class PetsRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("pets", "-scenario panels -tests Pets")
+            {
+                // Only a Chunin may take a pet into battle, and the test equips one.
+                Arrange = realm => realm.Characters[Cast.RookieId].Rank = Rank.Chunin,
+                Expect = ["OK Pets: makan naga, mp 10", "OK Pets: equip/feed/skill/rename/unequip"],
+            },
+        ];
+}

@@ -1,0 +1,30 @@
+namespace Torvane.DevServer.Features.Friends;
+
+/// <summary>Friendships, requests and favourites, and the prepared characters' share of them.</summary>
+sealed class FriendsFeature : Feature
+{
+    /// <summary>Enough for the first look at the friendship shop.</summary>
+    const int PreparedKunai = 10;
+
+    public override string Schema => Friendships.Schema;
+
+    public override void Seed(Realm realm, Cast cast)
+    {
+        cast.Rookie.Grant($"{FriendshipShop.Kunai}:{PreparedKunai}");
+        foreach (var friend in new[] { cast.Stranger, cast.Sparring, cast.SkilledSparring })
+            Friendships.Befriend(cast.Rookie, friend);
+
+        if (realm.World == World.Social)
+        {
+            // Five who asked, in the order in which they did, and nobody who has answered yet.
+            foreach (
+                var asker in new[] { cast.Bystander, cast.Rookie, cast.SkilledSparring, cast.Dummy, cast.Sparring }
+            )
+                Friendships.Ask(asker, cast.Player);
+            return;
+        }
+
+        foreach (var friend in new[] { cast.Rookie, cast.Bystander, cast.Stranger, cast.Dummy })
+            Friendships.Befriend(cast.Veteran, friend);
+    }
+}

@@ -1,0 +1,100 @@
+using Torvane.Client.Features.Chat;
+using Torvane.DevServer.Features.Chat;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class ChatTests
+{
+    const double Patience = 20;
+
+    [Fact]
+    public Task A_line_goes_out_once_per_cooldown_and_comes_back_from_the_server() =>
+        Run(async play =>
+        {
+            var chat = await OpenChat(play);
+            Assert.Equal(6, chat.MessageCount); // the world's own lines
+            Assert.Contains($"[{play.CharId}] ", chat.OnlineList);
+            Assert.Equal($"{chat.OnlineTotal} Players Online", chat.OnlineText);
+
+            var rows = chat.RowCount;
+            await ClickOn(Find("chatInputDesktop")!.Below<InputField>()!.Node);
+            InputQueue.Post(new TextTyped("Hello from the test"));
+            await Press(Key.Enter);
+            Assert.True(chat.InputLocked);
+            chat.Type("spam");
+            await Click("send_msg");
+            Assert.Equal((WorldChatScreen.CooldownText, true), (chat.InputText, chat.InputLocked));
+
+            await TestGame.Until(() => chat.LastReceived.Str("message") == "Hello from the test", Patience);
+            Assert.Equal(rows + 1, chat.RowCount);
+            Capture("chat_sent");
+            await TestGame.Until(() => !chat.InputLocked, Patience);
+            Assert.Equal("", chat.InputText);
+
+            await Click("closeChat");
+            await TestGame.Until(() => play.Game.Get<ChatFlow>().worldChat is null, Patience);
+        });
+
+    [Fact]
+    public Task A_reported_sender_is_blocked_and_comes_back_when_all_are_unblocked() =>
+        Run(async play =>
+        {
+            var peer = $"{Cast.StrangerId}";
+            play.Server.Use(realm => ChatPeer.KeepTalking(realm, Cast.StrangerId));
+            var chat = await OpenChat(play);
+            await TestGame.Until(() => chat.BlockedListReceived && chat.BlockedButtonShown, Patience);
+            await UntilByWall(() => chat.HasRowFrom(peer));
+
+            Assert.True(chat.TestReport(peer));
+            Assert.StartsWith("Report this message from Kaede?\n\"", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => chat.LastReportResult != "", Patience);
+            Assert.StartsWith("ok: ", chat.LastReportResult);
+            Assert.EndsWith("\nAlso block Kaede?", FlashScreen.TestConfirmText);
+
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => chat.BlockedCount == 1, Patience);
+            Assert.False(chat.HasRowFrom(peer));
+            Assert.Equal("Player blocked. Their messages are hidden.", chat.LastMessage);
+            Capture("chat_blocked");
+
+            await Click("blockedBtn");
+            Assert.Equal("Unblock all 1 blocked player?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => chat.BlockedCount == 0, Patience);
+            Assert.Equal("Players unblocked. New messages from them will show again.", chat.LastMessage);
+            await UntilByWall(() => chat.HasRowFrom(peer));
+        });
+
+    [Fact]
+    public Task Markup_in_names_lines_and_colours_is_shown_as_written() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[Cast.StrangerId].Name = "<b>Kaede</b>");
+            var chat = await OpenChat(play);
+            var name = Find("chatMC1/txt_name")!.Below<Label>()!;
+            Assert.Equal("[ID 27] bKaede/b", Markup.Strip(name.Text));
+            var line = Find("chatMC1/chatContents")!.Below<Label>()!;
+            Assert.False(line.RichText);
+        });
+
+    /// <summary>The peer writes by the wall's clock, which the game's fast one leaves behind.</summary>
+    static async Task UntilByWall(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed.TotalSeconds < Patience)
+            await TestGame.Frames();
+        Assert.True(condition());
+    }
+
+    static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
+    {
+        await play.EnterVillage();
+        Assert.True(play.Game.Router.OpenHudPanel("WorldChat"));
+        var chat = play.Game.Get<ChatFlow>().worldChat!;
+        await TestGame.Until(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, Patience);
+        return chat;
+    }
+}

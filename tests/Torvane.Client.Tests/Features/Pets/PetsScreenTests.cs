@@ -1,0 +1,202 @@
+using Torvane.Client.Features.Pets;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Pets;
+
+public class PetsScreenTests
+{
+    const string Fox = "pet_rakura";
+    const string Dragon = "pet_littlebluedragon";
+    const string Falcon = "pet_acestriker";
+
+    [Fact]
+    public Task A_chunin_equips_feeds_renames_and_releases_by_mouse() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Rank = Rank.Chunin);
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            Assert.Equal(Fox, pets.SelectedPet?.Kind);
+            Assert.False(pets.FeedVisible);
+            await Click("btn_equip");
+            await Idle(pets);
+            Assert.Equal(pets.SelectedPet!.Id, pets.EquippedId);
+            Assert.True(Find("slot_0/iconActive") is not null);
+
+            await Click("slot_1");
+            await Idle(pets);
+            Assert.Equal(Dragon, pets.SelectedPet?.Kind);
+            await Click("btn_feed");
+            await Idle(pets);
+            Assert.Equal("x5", TextAt("feederMC/feed_0/amtTxt"));
+            await Click("feederMC/feed_0/btn_feed");
+            await Idle(pets);
+            Capture("pets_fed");
+            Assert.Equal(
+                ("x4", "10 / 100", "Pet successfuly fed"),
+                (TextAt("feederMC/feed_0/amtTxt"), TextAt("mpTxt"), pets.LastMessage)
+            );
+            Assert.Equal(
+                "material_200:4",
+                pets.Inventory["char_materials"].Split(',').Single(e => e.StartsWith("material_200"))
+            );
+            await Click("feederMC/btn_close");
+
+            await Click("btn_rename");
+            Assert.Equal("3", TextAt("renameMc/txt_badges"));
+            await Type("renameMc/txt_name", "<b>Bolt</b>");
+            await Click("renameMc/btn_rename");
+            await Idle(pets);
+            Assert.Equal("Your Pet Name Has Been Changed!", pets.LastMessage);
+            // A name is shown as it was typed; the list is loaded again, from the first pet.
+            Assert.Equal(
+                ("<b>Bolt</b>", false),
+                (TextAt("slot_1/nameTxt"), Find("slot_1/nameTxt")!.Below<Label>()!.RichText)
+            );
+            Assert.Equal(Fox, pets.SelectedPet?.Kind);
+
+            await Click("slot_2");
+            await Idle(pets);
+            await Click("btn_delete");
+            Assert.True(FlashScreen.TestConfirm(accept: true));
+            await Idle(pets);
+            Assert.DoesNotContain(pets.Pets, pet => pet.Kind == Falcon);
+            await pets.GetPets();
+            Assert.Equal([Fox, Dragon], pets.Pets.Select(pet => pet.Kind));
+            Assert.Equal("<b>Bolt</b>", pets.Pets[1].Name);
+        });
+
+    [Fact]
+    public Task A_search_or_the_filter_never_turns_an_action_on_to_another_pet() =>
+        Run(async play =>
+        {
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            await pets.SelectPet(2);
+            pets.Search("DRAGON");
+            Assert.Equal([Dragon], pets.Pets.Select(pet => pet.Kind));
+            Assert.Equal(Falcon, pets.SelectedPet?.Kind);
+
+            pets.ToggleCombinable();
+            Assert.Equal([Dragon, Falcon], pets.Pets.Select(pet => pet.Kind));
+            pets.Search("fox");
+            Assert.Empty(pets.Pets);
+            Assert.False(Find("btn_show/filter_on") is not null);
+
+            await pets.Release();
+            await pets.GetPets();
+            Assert.Equal([Fox, Dragon], pets.Pets.Select(pet => pet.Kind));
+        });
+
+    [Fact]
+    public Task Nine_pets_fill_three_pages_and_a_typed_page_outside_them_is_ignored() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant([.. Enumerable.Repeat(Dragon, 6)]));
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            await Click("btn_next");
+            await Click("btn_next");
+            await Click("btn_next");
+            Assert.Equal(("3/3", 3), (TextAt("txt_page"), pets.Page));
+            Assert.True(Find("slot_0") is not null);
+            Assert.All(new[] { "slot_1", "slot_2", "slot_3" }, slot => Assert.Null(Find(slot)));
+
+            foreach (var typed in new[] { "0", "4", "" })
+            {
+                await Type("txt_goToPage", typed);
+                await Click("btn_to_page");
+                Assert.Equal(3, pets.Page);
+            }
+            await Type("txt_goToPage", "1");
+            await Click("btn_to_page");
+            Assert.Equal("1/3", TextAt("txt_page"));
+        });
+
+    [Fact]
+    public Task The_details_show_the_pets_stats_and_which_skills_it_may_learn_at_their_prices() =>
+        Run(async play =>
+        {
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            Capture("pets_opened");
+            Assert.Equal(
+                ("460 / 460", "30", "19", "5%", "5%", "0 / 2843"),
+                (
+                    TextAt("hpTxt"),
+                    TextAt("damageTxt"),
+                    TextAt("agilityTxt"),
+                    TextAt("criticalTxt"),
+                    TextAt("dodgeTxt"),
+                    TextAt("xpTxt")
+                )
+            );
+            // The fox, at level 10, has learnt its first skill and reaches the next two.
+            Assert.Equal([3, 2, 2, 2, 2, 2], Enumerable.Range(1, 6).Select(pets.SkillState));
+            Assert.Equal("Lv. 15", TextAt("skill_4_lvTxt"));
+            Assert.Null(Find("skill_4/petSkill"));
+
+            await Click("clickMask_4");
+            Assert.False(pets.LearnOpen);
+            await Click("clickMask_2");
+            Assert.True(pets.LearnOpen);
+            Assert.Equal(
+                ("10000", "50", "0"),
+                (TextAt("confMC/mc1/goldTxt"), TextAt("confMC/mc2/tokenTxt"), TextAt("confMC/mc1/level_1"))
+            );
+            pets.OpenLearn(6);
+            Assert.Equal(
+                ["10", "8", "6", "4", "2"],
+                Enumerable.Range(1, 5).Select(p => TextAt($"confMC/mc1/level_{p}"))
+            );
+            Assert.Equal("50000", TextAt("confMC/mc1/goldTxt"));
+
+            pets.OpenLearn(2);
+            await Click("confMC/btn_learn_1");
+            await Idle(pets);
+            Assert.Equal(3, pets.SkillState(2));
+            Assert.False(pets.LearnOpen);
+        });
+
+    [Fact]
+    public Task The_squad_picker_hands_the_choice_back_and_the_gate_turns_a_young_genin_away() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            List<(string, long)> chosen = [];
+            var picker = play.Game.Get<PetsFlow>().OpenPicker(0, (kind, id) => chosen.Add((kind, id)));
+            await TestGame.Until(() => picker.Ready);
+            await picker.Equip();
+            await picker.Unequip();
+            Assert.Equal([(Fox, picker.Pets[0].Id), ("", 0L)], chosen);
+            Assert.Equal("", picker.LastMessage);
+            picker.Close();
+
+            play.Game.Character.charData["character_level"] = 19.0;
+            play.Game.Router.OpenHudPanel("btn_Pets");
+            await TestGame.Frames(2);
+            Assert.Null(play.Game.Panels.hudPanel);
+            Assert.Equal(PetsFlow.Refusal, FlashNotice.TopText);
+        });
+
+    [Fact]
+    public Task Badges_are_bought_at_their_price_and_an_empty_name_is_never_sent() =>
+        Run(async play =>
+        {
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            var tokens = play.Game.api.Tokens;
+            await Click("btn_rename");
+            await Click("renameMc/btn_getBadge");
+            await Click("buyItemMC/btnNext");
+            await Click("buyItemMC/btnNext");
+            Assert.Equal(("3", "600"), (TextAt("buyItemMC/numTxt"), TextAt("buyItemMC/tokenCost/txt_token")));
+            await Click("buyItemMC/buyBtn");
+            await Idle(pets);
+            Assert.Equal(("6", tokens - 600), (TextAt("renameMc/txt_badges"), play.Game.api.Tokens));
+            Assert.Equal(1, pets.BadgeAmount);
+
+            await pets.Rename("");
+            Assert.Equal("Name cannot be empty!", pets.LastMessage);
+            Assert.True(pets.RenameOpen);
+        });
+
+    static Task Idle(PetsScreen pets) => TestGame.Until(() => !pets.Busy);
+}

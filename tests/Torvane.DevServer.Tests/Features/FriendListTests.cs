@@ -1,0 +1,114 @@
+namespace Torvane.DevServer.Tests.Features;
+
+/// <summary>The friends screen's lists and actions, in the world prepared for it.</summary>
+public class FriendListTests() : ServerTest(World.Social)
+{
+    static List<string> Names(Fields page, string list) =>
+        [.. page.List(list).Select(row => (string)((Fields)((Fields)row!)["char"]!)["name"]!)];
+
+    int IdOf(string name) => Realm.Transact(() => Realm.Characters.Find(name)!.Id);
+
+    [Fact]
+    public void Requests_come_four_a_page_in_the_order_asked()
+    {
+        var first = Player.Call("FriendService.friendRequests", 1).Accepted();
+        var second = Player.Call("FriendService.friendRequests", 2).Accepted();
+
+        Assert.Equal(["ResumeTst", "DezavaVevu", "Dummy Ninja C", "Dummy Ninja B"], Names(first, "invitations"));
+        Assert.Equal(["Dummy Ninja A"], Names(second, "invitations"));
+        Assert.Equal(5.0, first.Number("total"));
+        Assert.Equal(2.0, first.Number("page/total"));
+        Assert.Equal(2.0, Player.Call("FriendService.friendRequests", 9).Accepted().Number("page/current"));
+        Assert.Empty(Player.Call("FriendService.friends", 1).Accepted().List("friends"));
+    }
+
+    [Fact]
+    public void Answering_requests_makes_friends_or_drops_them()
+    {
+        Assert.Equal(
+            "Friend request accepted.",
+            Player.Call("FriendService.addFriend", Cast.BystanderId).Accepted().Text("result")
+        );
+        Assert.Equal(
+            "Friend request accepted.",
+            Player.Call("FriendService.acceptFriend", Cast.RookieId).Accepted().Text("result")
+        );
+        Assert.Equal(
+            "Friend removed.",
+            Player.Call("FriendService.removeFriend", IdOf("Dummy Ninja A")).Accepted().Text("result")
+        );
+        Player.Call("FriendService.acceptAll").Accepted();
+        Assert.Equal("Friend requests removed.", Player.Call("FriendService.removeAll").Accepted().Text("result"));
+
+        var friends = Player.Call("FriendService.friends", 1).Accepted();
+        Assert.Equal(["DezavaVevu", "Dummy Ninja B", "Dummy Ninja C", "ResumeTst"], Names(friends, "friends"));
+        Assert.Equal(4.0, friends.Number("total"));
+        Assert.Empty(Player.Call("FriendService.friendRequests", 1).Accepted().List("invitations"));
+        Assert.DoesNotContain(
+            "ResumeTst",
+            Names(Player.Call("FriendService.getRecommendations", 1).Accepted(), "recommendations")
+        );
+    }
+
+    [Fact]
+    public void Friends_are_searched_favoured_and_unfriended_one_a_list_or_all()
+    {
+        Player.Call("FriendService.acceptAll").Accepted();
+
+        Assert.Equal(
+            ["Dummy Ninja A", "Dummy Ninja B", "Dummy Ninja C"],
+            Names(Player.Call("FriendService.search", "dummy").Accepted(), "friends")
+        );
+        Assert.Equal(["DezavaVevu"], Names(Player.Call("FriendService.search", "1337").Accepted(), "friends"));
+
+        var third = IdOf("Dummy Ninja C");
+        Assert.Equal("Favorite added.", Player.Call("FriendService.setFavorite", third).Accepted().Text("result"));
+        Assert.Equal(["Dummy Ninja C"], Names(Player.Call("FriendService.getFavorite", 1).Accepted(), "friends"));
+        Player.Call("FriendService.removeFavorite", third).Accepted();
+        Assert.Empty(Player.Call("FriendService.getFavorite", 1).Accepted().List("friends"));
+
+        Player.Call("FriendService.removeFriend", new List<object?> { Cast.BystanderId, Cast.DummyId }).Accepted();
+        Assert.Equal(3, Player.Call("FriendService.friends", 1).Accepted().List("friends").Count);
+        Assert.Equal("All friends removed.", Player.Call("FriendService.unfriendAll").Accepted().Text("result"));
+        Assert.Empty(Player.Call("FriendService.friends", 1).Accepted().List("friends"));
+    }
+
+    [Fact]
+    public void A_list_with_one_stranger_unfriends_nobody()
+    {
+        Player.Call("FriendService.acceptAll").Accepted();
+
+        Player
+            .Call("FriendService.removeFriend", new List<object?> { Cast.BystanderId, Cast.StrangerId })
+            .Refused("is not your friend");
+        Assert.Equal(5, Player.Call("FriendService.friends", 1).Accepted().List("friends").Count);
+    }
+
+    [Fact]
+    public void Recruiting_is_switched_on_and_off_and_shown_with_the_list()
+    {
+        Assert.Equal(false, Player.Call("FriendService.friends", 1).Accepted().At("recruitable"));
+        Assert.Equal(true, Player.Call("FriendService.recruitable").Accepted().At("recruitable"));
+        Assert.Equal(true, Player.Call("FriendService.friends", 1).Accepted().At("recruitable"));
+        Assert.Equal(false, Player.Call("FriendService.recruitable").Accepted().At("recruitable"));
+    }
+}
+
+public class FriendshipShopTests : ServerTest
+{
+    [Fact]
+    public void An_exchange_takes_its_price_in_kunai_and_pays_its_reward()
+    {
+        var shop = Player.Call("FriendService.getItems").Accepted();
+        Assert.Equal(10, shop.List("items").Count);
+        Assert.Equal(10.0, shop.Number("kunai"));
+
+        var bought = Player.Call("FriendService.buyItem", 1).Accepted();
+
+        Assert.Equal(5.0, bought.Number("kunai"));
+        Assert.Equal("gold_20000", bought.Text("reward/0"));
+        Player.Call("FriendService.buyItem", 6).Refused("enough Friendship Kunai");
+        Assert.Equal(5.0, Player.Call("FriendService.getItems").Accepted().Number("kunai"));
+        Player.Call("FriendService.buyItem", 99).Refused("no longer offered");
+    }
+}
