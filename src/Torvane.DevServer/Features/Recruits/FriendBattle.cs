@@ -28,7 +28,7 @@ static class FriendBattle
         Refuse.If(character.Level < LowestLevel, $"You must be at least Lv. {LowestLevel} to Challenge your friend");
         Refuse.If(friendId == character.Id, "You can't challenge yourself.");
         var friend = character.Realm.Characters[friendId];
-        Refuse.Unless(Friends.Are(character, friend), $"{friend.Name} is not your friend.");
+        Refuse.Unless(Friends.Friendships.Are(character, friend), $"{friend.Name} is not your friend.");
         return new { battle_code = character.OpenBattle(Subject), friend_id = friend.Id };
     }
 

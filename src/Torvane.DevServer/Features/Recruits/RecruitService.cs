@@ -24,7 +24,7 @@ static class RecruitService
     {
         Refuse.If(friendId == character.Id, "You can't recruit yourself.");
         var friend = character.Realm.Characters[friendId];
-        Refuse.Unless(Friends.Are(character, friend), $"{friend.Name} is not your friend.");
+        Refuse.Unless(Friends.Friendships.Are(character, friend), $"{friend.Name} is not your friend.");
         Refuse.Unless(RecruitConsent.Allows(friend), $"{friend.Name} does not allow friends to recruit.");
         Refuse.If(
             friend.Level > character.Level + MostLevelsAbove,
