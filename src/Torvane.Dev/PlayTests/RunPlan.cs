@@ -19,6 +19,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,
         .. Runs.GardenRuns.All,
@@ -29,6 +30,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
         .. Runs.FaultRuns.All,
+        .. Runs.ChatRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
     ];

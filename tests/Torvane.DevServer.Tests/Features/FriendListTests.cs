@@ -85,12 +85,11 @@ public class FriendListTests() : ServerTest(World.Social)
     }
 
     [Fact]
-    public void Recruiting_is_switched_on_and_off_and_shown_with_the_list()
+    public void The_recruit_switch_shows_with_the_list()
     {
-        Assert.Equal(false, Player.Call("FriendService.friends", 1).Accepted().At("recruitable"));
-        Assert.Equal(true, Player.Call("FriendService.recruitable").Accepted().At("recruitable"));
         Assert.Equal(true, Player.Call("FriendService.friends", 1).Accepted().At("recruitable"));
         Assert.Equal(false, Player.Call("FriendService.recruitable").Accepted().At("recruitable"));
+        Assert.Equal(false, Player.Call("FriendService.friends", 1).Accepted().At("recruitable"));
     }
 }
 

@@ -99,6 +99,7 @@ public class RecruitTests : ServerTest
     public void A_won_challenge_pays_kunai_once_and_sends_the_team_home()
     {
         Player.Call("CharacterService.recruitTeammate", "npc_1").Accepted();
+        var before = Player.Read(me => me.Inventory.Count(Kunai));
         var code = Start($"{Cast.SparringId}").Text("battle_code");
 
         Finish(code, hash: "forged").Refused("The battle's result is invalid.");
@@ -107,21 +108,22 @@ public class RecruitTests : ServerTest
         Finish(code).Refused("This battle is no longer valid.");
 
         Assert.Equal([$"{Kunai}:2"], reply.List("result/2"));
-        Assert.Equal(2, Player.Read(me => me.Inventory.Count(Kunai)));
+        Assert.Equal(before + 2, Player.Read(me => me.Inventory.Count(Kunai)));
         Assert.Empty(Team);
     }
 
     [Fact]
     public void Wins_pay_kunai_up_to_a_daily_cap()
     {
+        var before = Player.Read(me => me.Inventory.Count(Kunai));
         for (var win = 0; win < 11; win++)
             Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted();
-        Assert.Equal(20, Player.Read(me => me.Inventory.Count(Kunai)));
+        Assert.Equal(before + 20, Player.Read(me => me.Inventory.Count(Kunai)));
         Assert.Empty(Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted().List("result/2"));
 
         Realm.Clock.Advance(TimeSpan.FromDays(1));
         Finish(Start($"{Cast.SparringId}").Text("battle_code")).Accepted();
-        Assert.Equal(22, Player.Read(me => me.Inventory.Count(Kunai)));
+        Assert.Equal(before + 22, Player.Read(me => me.Inventory.Count(Kunai)));
     }
 
     Fields Start(string friend, string? hash = null) =>

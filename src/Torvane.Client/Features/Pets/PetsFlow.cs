@@ -13,7 +13,11 @@ public sealed class PetsFlow : GameFlow
     /// <summary>Who may open the pet screens: level 20 and up, or a rank past Genin.</summary>
     public PanelGate Gate => new(() => Character.Level > 19 || Character.Rank > 1, village => village.Dialog(Refusal));
 
-    protected internal override void Register() => Router.AddLoadedPanel(PetsScreen.RouteName, OpenPets, Gate);
+    protected internal override void Register()
+    {
+        Router.AddLoadedPanel(PetsScreen.RouteName, OpenPets, Gate);
+        PetHouses.Register(this);
+    }
 
     /// <summary>
     /// The pets screen over a squad preset: choosing a pet hands its kind and id to <paramref name="done"/> and

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Recruits;
+
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>One page of a friend list as the friends screen reads it, each character on it as a card.</summary>
@@ -12,7 +14,7 @@ static class FriendPages
         var reply = Page("friends", friends, page, pageSize);
         reply["total"] = Friendships.Count(character);
         reply["limit"] = Friendships.Limit;
-        reply["recruitable"] = Friendships.AllowsRecruit(character);
+        reply["recruitable"] = RecruitConsent.Allows(character);
         return reply;
     }
 

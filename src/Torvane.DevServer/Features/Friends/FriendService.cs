@@ -122,19 +122,6 @@ static class FriendService
         return new { result = "Favorite removed." };
     }
 
-    /// <summary>Switches whether friends may recruit the character, and tells the new setting.</summary>
-    [Remote("FriendService.recruitable")]
-    static object ToggleRecruitable(Character character)
-    {
-        var allow = !Friendships.AllowsRecruit(character);
-        Friendships.AllowRecruit(character, allow);
-        return new
-        {
-            recruitable = allow,
-            result = allow ? "Your friends may now recruit you." : "Your friends may no longer recruit you.",
-        };
-    }
-
     /// <summary>Makes friends of two characters who both have room for one more.</summary>
     internal static void Befriend(Character character, Character other)
     {

@@ -1,7 +1,7 @@
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>
-/// Who is friends with whom, who has asked whom, whom each marked as a favourite, and who lets friends recruit them.
+/// Who is friends with whom, who has asked whom, whom each marked as a favourite,.
 /// A friendship is kept in both directions; requests and favourites in one.
 /// </summary>
 public static class Friendships
@@ -24,9 +24,6 @@ public static class Friendships
             character_id integer not null references characters on delete cascade,
             friend_id integer not null references characters on delete cascade,
             primary key (character_id, friend_id)
-        );
-        create table friend_recruitable (
-            character_id integer primary key references characters on delete cascade
         );
         """;
 
@@ -126,16 +123,4 @@ public static class Friendships
         character.Realm.Db.Execute(
             $"delete from friend_favorites where character_id = {character} and friend_id = {friend}"
         ) > 0;
-
-    /// <summary>Whether the character's friends may take it along as a teammate.</summary>
-    public static bool AllowsRecruit(Character character) =>
-        character.Realm.Db.First<bool>($"select 1 from friend_recruitable where character_id = {character}");
-
-    public static void AllowRecruit(Character character, bool allow)
-    {
-        if (allow)
-            character.Realm.Db.Execute($"insert or ignore into friend_recruitable values ({character})");
-        else
-            character.Realm.Db.Execute($"delete from friend_recruitable where character_id = {character}");
-    }
 }

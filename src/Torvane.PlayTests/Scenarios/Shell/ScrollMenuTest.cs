@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Encyclopedia;
+
 namespace Torvane.PlayTests.Scenarios.Shell;
 
 /// <summary>
@@ -78,5 +80,14 @@ static class ScrollMenuTest
         emblem.Close();
     }
 
-    static Task Encyclopedia() => Task.CompletedTask;
+    static async Task Encyclopedia()
+    {
+        game.Router.OpenHudPanel("btn_Encyclopedia");
+        Require(game.Panels.hudPanel is EncyclopediaScreen, "Encyclopedia tidak terbuka");
+        var encyclopedia = (EncyclopediaScreen)game.Panels.hudPanel;
+        await Pause(0.3);
+        await Shot("encyclopedia");
+        encyclopedia.Close();
+        await WaitFor(() => PanelClosed, 20, "tutup Encyclopedia");
+    }
 }

@@ -1,0 +1,28 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The pet shop and the pet villa.</summary>
+static class PetShopRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("pet-shop", "-scenario panels -tests PetShop")
+            {
+                Expect =
+                [
+                    "OK animasi masuk Pet Shop",
+                    "OK panel Pet Shop",
+                    "OK beli pet",
+                    "OK Pet Shop: beli pet_littlebluedragon",
+                ],
+            },
+            new("pet-villa", "-scenario panels -tests PetVilla")
+            {
+                Expect =
+                [
+                    "OK Pet Villa: latih + batal (Rakura stopped training.)",
+                    "OK Pet Villa: skip 100 token, checkout Lv 10 → 11",
+                    "OK Pet Villa: ruang ke-3 dibuka dengan 400 token (9900→9500)",
+                ],
+            },
+        ];
+}
