@@ -1,4 +1,3 @@
-using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Features.Friends;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -65,12 +64,8 @@ public class MailTests : ServerTest
     {
         var (asker, withdrawn) = (Newcomer("Asker"), Newcomer("Withdrawn"));
         asker.Call("FriendService.addFriend", $"{Player.Id}").Accepted();
-        Realm.Transact(() =>
-        {
-            var me = Realm.Characters[Player.Id];
-            me.SendFriendRequest(Realm.Characters[asker.Id]);
-            me.SendFriendRequest(Realm.Characters[withdrawn.Id]);
-        });
+        withdrawn.Call("FriendService.addFriend", $"{Player.Id}").Accepted();
+        Realm.Transact(() => Friendships.ForgetRequests(Realm.Characters[withdrawn.Id], Realm.Characters[Player.Id]));
 
         Operate("acceptFriendRequest", IdOf("Hadiah Tes")).Refused("not a friend request");
         Operate("acceptInvitation", RequestFrom("Asker")).Refused("not an invitation");
