@@ -56,15 +56,15 @@ public class PetsScreenTests
             );
             Assert.Equal(Fox, pets.SelectedPet?.Kind);
 
-            await Click("slot_2");
+            await Click("slot_1");
             await Idle(pets);
             await Click("btn_delete");
+            Assert.Equal("Are you sure want to delete <b>Bolt</b>?", Markup.Strip(TextAt("Confirmation/txtMc/txt")!));
             Assert.True(FlashScreen.TestConfirm(accept: true));
             await Idle(pets);
-            Assert.DoesNotContain(pets.Pets, pet => pet.Kind == Falcon);
+            Assert.Equal("<b>Bolt</b> Successfully Deleted!", Markup.Strip(pets.LastMessage));
             await pets.GetPets();
-            Assert.Equal([Fox, Dragon], pets.Pets.Select(pet => pet.Kind));
-            Assert.Equal("<b>Bolt</b>", pets.Pets[1].Name);
+            Assert.Equal([Fox, Falcon], pets.Pets.Select(pet => pet.Kind));
         });
 
     [Fact]
