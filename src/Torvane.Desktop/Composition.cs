@@ -17,6 +17,7 @@ using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
@@ -56,6 +57,7 @@ public static class Composition
             new GearFlow(),
             new ProfileFlow(),
             new FriendsFlow(),
+            new RecruitsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
             new PetsFlow(),
