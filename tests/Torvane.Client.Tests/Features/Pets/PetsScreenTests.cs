@@ -56,15 +56,15 @@ public class PetsScreenTests
             );
             Assert.Equal(Fox, pets.SelectedPet?.Kind);
 
-            await Click("slot_2");
+            await Click("slot_1");
             await Idle(pets);
             await Click("btn_delete");
+            Assert.Equal("Are you sure want to delete <b>Bolt</b>?", Markup.Strip(TextAt("Confirmation/txtMc/txt")!));
             Assert.True(FlashScreen.TestConfirm(accept: true));
             await Idle(pets);
-            Assert.DoesNotContain(pets.Pets, pet => pet.Kind == Falcon);
+            Assert.Equal("<b>Bolt</b> Successfully Deleted!", Markup.Strip(pets.LastMessage));
             await pets.GetPets();
-            Assert.Equal([Fox, Dragon], pets.Pets.Select(pet => pet.Kind));
-            Assert.Equal("<b>Bolt</b>", pets.Pets[1].Name);
+            Assert.Equal([Fox, Falcon], pets.Pets.Select(pet => pet.Kind));
         });
 
     [Fact]
@@ -154,6 +154,16 @@ public class PetsScreenTests
             await Idle(pets);
             Assert.Equal(3, pets.SkillState(2));
             Assert.False(pets.LearnOpen);
+
+            await Click("btn_preview");
+            await TestGame.Until(() => pets.Preview!.IsOpen);
+            Capture("pets_preview");
+            // As many attack buttons as the figure has attack clips.
+            Assert.Equal(3, pets.Preview!.Attacks);
+            await Click("preview/attack_02");
+            Assert.Equal("attack_02", pets.Preview.Playing);
+            await Click("preview/exitBtn");
+            Assert.False(pets.Preview.IsOpen);
         });
 
     [Fact]
