@@ -32,6 +32,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.EncyclopediaRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.ChatRuns.All,
+        .. Runs.MailRuns.All,
+        .. Runs.LeaderboardRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

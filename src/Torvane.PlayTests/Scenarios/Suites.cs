@@ -8,6 +8,8 @@ using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Leaderboard;
+using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
@@ -25,13 +27,23 @@ static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
     public static Func<Task>[] Tour =>
-        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
+        [
+            GearTest.Run,
+            SkillsetTest.Run,
+            ProfileTest.Run,
+            AcademyTest.Run,
+            HuntingHouseTest.Run,
+            MailWelcomeTest.Run,
+            ScrollMenuTest.Run,
+        ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
             ("Academy", AcademyTest.Run),
+            ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("PetShop", PetShopTest.Run),
@@ -77,5 +89,6 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
         ];
 }

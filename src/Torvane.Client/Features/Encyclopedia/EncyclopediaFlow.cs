@@ -14,6 +14,9 @@ public sealed class EncyclopediaFlow : GameFlow
     {
         Router.AddPanel(EncyclopediaScreen.RouteName, () => EncyclopediaScreen.Create(api, charId), reload: false);
         Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems);
+        Router.AddLoadedPanel(EncyclopediaPetsScreen.RouteName, async () =>
+            EncyclopediaPetsScreen.Create(api, charId, await Entry())
+        );
         Router.AddLoadedPanel(EncyclopediaSkillsScreen.RouteName, OpenSkills);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
