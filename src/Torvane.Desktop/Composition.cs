@@ -13,10 +13,13 @@ using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Leaderboard;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
@@ -56,10 +59,13 @@ public static class Composition
             new GearFlow(),
             new ProfileFlow(),
             new FriendsFlow(),
+            new RecruitsFlow(),
             new TalentsFlow(),
             new SenjutsuFlow(),
             new PetsFlow(),
             new EncyclopediaFlow(),
             new ChatFlow(),
+            new MailFlow(),
+            new LeaderboardFlow(),
         ];
 }

@@ -31,6 +31,9 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
         .. Runs.FaultRuns.All,
+        .. Runs.ChatRuns.All,
+        .. Runs.MailRuns.All,
+        .. Runs.LeaderboardRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -1,12 +1,15 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Leaderboard;
+using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
@@ -24,13 +27,23 @@ static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
     public static Func<Task>[] Tour =>
-        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
+        [
+            GearTest.Run,
+            SkillsetTest.Run,
+            ProfileTest.Run,
+            AcademyTest.Run,
+            HuntingHouseTest.Run,
+            MailWelcomeTest.Run,
+            ScrollMenuTest.Run,
+        ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
             ("Academy", AcademyTest.Run),
+            ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("PetShop", PetShopTest.Run),
@@ -69,6 +82,8 @@ static class Suites
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("WorldChat", WorldChatTest.Run),
+            ("ChatModeration", ChatModerationTest.Run),
             ("LevelUp", LevelUpTest.Run),
             ("Engine", EngineTest.Run),
             ("PetBattle", PetBattleTest.Run),
@@ -78,5 +93,6 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
         ];
 }

@@ -208,8 +208,9 @@ public sealed partial class WorldChatScreen
             NameFx.Apply(name, id);
         }
         row.SetText("txt_lvl", $"Lv. {Dyn.Text(sender.Get("level"))}");
+        // A row has one height, so a long line loses the lines that do not fit.
         if (row.TextAt("chatContents") is { } contents)
-            (contents.RichText, contents.Text) = (false, message.Str("message") ?? "");
+            (contents.RichText, contents.Truncate, contents.Text) = (false, true, message.Str("message") ?? "");
         ShowRank(row, (int)Dyn.NumberOrZero(sender.Get("rank")));
         row.GotoAndStop(row.Find("emblemMC"), (int)Dyn.NumberOrZero(sender.Get("premium")) + 1);
 

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia.Items;
+using Torvane.Client.Features.Encyclopedia.Skills;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Encyclopedia;
@@ -13,6 +14,10 @@ public sealed class EncyclopediaFlow : GameFlow
     {
         Router.AddPanel(EncyclopediaScreen.RouteName, () => EncyclopediaScreen.Create(api, charId), reload: false);
         Router.AddLoadedPanel(EncyclopediaItemsScreen.RouteName, OpenItems);
+        Router.AddLoadedPanel(EncyclopediaPetsScreen.RouteName, async () =>
+            EncyclopediaPetsScreen.Create(api, charId, await Entry())
+        );
+        Router.AddLoadedPanel(EncyclopediaSkillsScreen.RouteName, OpenSkills);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.EnemyRoute, OpenEnemies);
         Router.AddLoadedPanel(EncyclopediaEnemyScreen.NpcRoute, OpenNpcs);
         Router.AddLoadedPanel(EncyclopediaEffectScreen.RouteName, async () =>
@@ -29,6 +34,18 @@ public sealed class EncyclopediaFlow : GameFlow
             Character.Name,
             Character.GenderNumber,
             Character.CurrentLook
+        );
+    }
+
+    async Task<EncyclopediaSkillsScreen> OpenSkills()
+    {
+        await GameData.Load(serverUrl);
+        return EncyclopediaSkillsScreen.Create(
+            api,
+            charId,
+            Character.InventoryText("char_skills"),
+            Character.CurrentLook,
+            Character.Level
         );
     }
 

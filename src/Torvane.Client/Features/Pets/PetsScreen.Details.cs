@@ -13,7 +13,9 @@ public sealed partial class PetsScreen
 
     readonly Dictionary<string, float> barScale = [];
     readonly int[] skillStates = new int[PetRecord.SkillSlots];
-    readonly List<PetSkill?> skillInfo = [];
+
+    /// <summary>The pet table's row of each skill slot whose skill the pet's level reaches; null for the others.</summary>
+    readonly List<DynDict?> skillInfo = [];
 
     /// <summary>How a skill slot is drawn: 1 without a skill, 2 not learned, 3 learned; 0 before any pet.</summary>
     /// <param name="slot">From 1.</param>
@@ -153,12 +155,7 @@ public sealed partial class PetsScreen
         var kind = pet.Kind;
         try
         {
-            await Task.WhenAll([
-                RewardIcon.EnsureStill(PetRecord.PictureOf(kind)),
-                .. Enumerable
-                    .Range(0, PetRecord.SkillSlots)
-                    .Select(k => RewardIcon.EnsureStill(PetRecord.SkillIconOf(kind, k))),
-            ]);
+            await Task.WhenAll([PetPictures.EnsurePicture(kind), .. PetPictures.EnsureSkillIcons(kind)]);
         }
         catch (Exception failure)
         {
@@ -176,9 +173,8 @@ public sealed partial class PetsScreen
     {
         if (holder is null)
             return;
-        foreach (var child in holder.Children)
-            child.Destroy();
-        if (RewardIcon.Place(holder, PetRecord.PictureOf(kind), "full") is { } full)
+        PetPictures.PlaceBody(holder, kind);
+        if (holder.Child("full") is { } full)
         {
             full.Position *= zoom;
             full.Size *= zoom;
@@ -197,7 +193,7 @@ public sealed partial class PetsScreen
             clip?.Child("petSkill")?.Destroy();
             SetText($"skill_{n}_lvTxt", "");
             var state = 1;
-            PetSkill? info = null;
+            DynDict? info = null;
             if (attacks?.ElementAtOrDefault(i) is DynDict attack && i < flags.Length)
             {
                 var need = attack.Int("level");
@@ -205,7 +201,7 @@ public sealed partial class PetsScreen
                 state = 2;
                 if (pet.Level >= need)
                 {
-                    info = new(attack.Str("name") ?? "", need, attack.Str("description") ?? "", attack.Int("cooldown"));
+                    info = attack;
                     var learned = flags[i] == "1";
                     state = learned ? 3 : 2;
                     PlaceSkillIcon(clip, pet.Kind, i, learned);
@@ -243,12 +239,6 @@ public sealed partial class PetsScreen
         }
     }
 
-    string? SkillTooltip(int slot) => skillInfo.ElementAtOrDefault(slot - 1)?.Tooltip;
-
-    /// <summary>What a pet's skill slot says in its tooltip, for a skill that its level reaches.</summary>
-    sealed record PetSkill(string Name, int Level, string Description, int Cooldown)
-    {
-        public string Tooltip =>
-            $"{Name}\n(Skill)\n\nLevel: {Level}\n<font color=\"#ffcc00\">Cooldown: {Cooldown}</font>\n\n{Description}";
-    }
+    string? SkillTooltip(int slot) =>
+        skillInfo.ElementAtOrDefault(slot - 1) is { } skill ? PetPictures.SkillTooltip(skill) : null;
 }

@@ -56,15 +56,15 @@ public class PetsScreenTests
             );
             Assert.Equal(Fox, pets.SelectedPet?.Kind);
 
-            await Click("slot_2");
+            await Click("slot_1");
             await Idle(pets);
             await Click("btn_delete");
+            Assert.Equal("Are you sure want to delete <b>Bolt</b>?", Markup.Strip(TextAt("Confirmation/txtMc/txt")!));
             Assert.True(FlashScreen.TestConfirm(accept: true));
             await Idle(pets);
-            Assert.DoesNotContain(pets.Pets, pet => pet.Kind == Falcon);
+            Assert.Equal("<b>Bolt</b> Successfully Deleted!", Markup.Strip(pets.LastMessage));
             await pets.GetPets();
-            Assert.Equal([Fox, Dragon], pets.Pets.Select(pet => pet.Kind));
-            Assert.Equal("<b>Bolt</b>", pets.Pets[1].Name);
+            Assert.Equal([Fox, Falcon], pets.Pets.Select(pet => pet.Kind));
         });
 
     [Fact]
@@ -136,6 +136,9 @@ public class PetsScreenTests
 
             await Click("clickMask_4");
             Assert.False(pets.LearnOpen);
+            Assert.Null(FlashTooltip.TestShownText);
+            await Hover("clickMask_2");
+            Assert.StartsWith("Fox Fire\n(Skill)\n\nLevel: 5\n", FlashTooltip.TestShownText);
             await Click("clickMask_2");
             Assert.True(pets.LearnOpen);
             Assert.Equal(
@@ -154,6 +157,16 @@ public class PetsScreenTests
             await Idle(pets);
             Assert.Equal(3, pets.SkillState(2));
             Assert.False(pets.LearnOpen);
+
+            await Click("btn_preview");
+            await TestGame.Until(() => pets.Preview!.IsOpen);
+            Capture("pets_preview");
+            // As many attack buttons as the figure has attack clips.
+            Assert.Equal(3, pets.Preview!.Attacks);
+            await Click("preview/attack_02");
+            Assert.Equal("attack_02", pets.Preview.Playing);
+            await Click("preview/exitBtn");
+            Assert.False(pets.Preview.IsOpen);
         });
 
     [Fact]
@@ -197,6 +210,14 @@ public class PetsScreenTests
             Assert.Equal("Name cannot be empty!", pets.LastMessage);
             Assert.True(pets.RenameOpen);
         });
+
+    static async Task Hover(string path)
+    {
+        var node = Find(path)!;
+        var area = node.Child(FlashScreen.HitName)?.RectIn(node) ?? FlashScreen.ContentRect(node);
+        InputQueue.Post(new PointerMoved(node.LocalToScreen(area.Center)));
+        await TestGame.Frames(3);
+    }
 
     static Task Idle(PetsScreen pets) => TestGame.Until(() => !pets.Busy);
 }

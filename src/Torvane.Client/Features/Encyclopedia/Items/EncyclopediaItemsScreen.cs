@@ -28,14 +28,12 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     /// <summary>The kinds that the character can wear in the picture.</summary>
     static readonly string[] Wearable = ["wpn", "back", "set", "hair"];
 
+    readonly CatalogPages pages = new(PageSize);
     readonly ClaimTaps claimTaps = new();
 
     string tab = "mcWeapon";
     int hoverTab = -1;
-    int currentPage = 1;
-    int totalPage = 1;
     int gender;
-    List<string> selected = [];
     CharacterLook baseLook = new();
     string? previewItem;
     RawImage? preview;
@@ -45,11 +43,11 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
 
     public string Tab => tab;
 
-    public int Page => currentPage;
+    public int Page => pages.Page;
 
-    public int TotalPage => totalPage;
+    public int TotalPage => pages.Total;
 
-    public IReadOnlyList<string> Listed => selected;
+    public IReadOnlyList<string> Listed => pages.Entries;
 
     public string? PreviewItem => previewItem;
 
@@ -84,11 +82,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     }
 
     /// <summary>The item shown in a slot of this page; null for an empty slot.</summary>
-    public string? SlotItem(int slot)
-    {
-        var index = (currentPage - 1) * PageSize + slot;
-        return index < 0 || index >= selected.Count ? null : IdOf(selected[index]);
-    }
+    public string? SlotItem(int slot) => pages.At(slot) is { } entry ? IdOf(entry) : null;
 
     /// <summary>The whole of the current tab, as a new list.</summary>
     public List<string> DefaultArray() =>
@@ -112,16 +106,13 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
 
     public void ChangePage(int step)
     {
-        var page = currentPage + step;
-        if (page < 1 || page > totalPage)
-            return;
-        currentPage = page;
-        Refresh();
+        if (pages.Turn(step))
+            Refresh();
     }
 
     public void GoToPage()
     {
-        if (Paging.GoTo(ref currentPage, goToPage?.Text, totalPage))
+        if (pages.GoTo(goToPage?.Text))
             Refresh();
     }
 
@@ -271,15 +262,13 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
 
     void List(List<string> entries)
     {
-        selected = entries;
-        currentPage = 1;
-        totalPage = Math.Max((entries.Count + PageSize - 1) / PageSize, 1);
+        pages.Show(entries);
         Refresh();
     }
 
     void Refresh()
     {
-        SetText("txt_page", $"{currentPage}/{totalPage}");
+        SetText("txt_page", pages.Label);
         for (var k = 0; k < PageSize; k++)
         {
             var id = SlotItem(k);
@@ -301,8 +290,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         Show("amtTxt", false, face);
         if (ui.Find("iconMc/iconHolder", face) is not { } holder)
             return;
-        foreach (var child in holder.Children.ToList())
-            child.Destroy();
+        CatalogPages.Clear(holder);
         Fire(async () =>
         {
             await RewardIcon.Ensure(id);

@@ -108,7 +108,7 @@ sealed class ChatArt : IArtSource
                 Label("txt_name", "[ID 1337] DezavaVevu", 24, 224, 36).At(64, 8),
                 Label("txt_lvl", "Lv. 80", 22, 84, 36).At(288, 8),
                 Insignia.EmblemClip(30).At(372, 12),
-                Label("chatContents", "", 22, 286, 54, wrap: true).At(22, 44),
+                Label("chatContents", "", 22, 286, 62, wrap: true).At(22, 40),
                 IconButton("btn_AddFriend", Glyphs.Ninja, 44, Tone.Chakra, round: true).At(360, 50)
             )
             .Sized(RowWidth, RowHeight);

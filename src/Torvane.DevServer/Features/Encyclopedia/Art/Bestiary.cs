@@ -82,7 +82,7 @@ static class Bestiary
                 width,
                 height,
                 Panel(Surface.Night, stageWidth, stageHeight).At(Inset, 120),
-                Holder(holder).At(Inset + 250, 120 + 370),
+                Holder(holder).At(Inset + 250, 120 + 360),
                 Grid(3, attacks, n => ClipButton($"attack_{n + 1:00}"), gap: 12).At(Inset + stageWidth + 32, 120),
                 Row(12, ClipButton("dodge"), ClipButton("hit"), ClipButton("dead"))
                     .At(Inset + stageWidth + 32, 120 + stageHeight - ButtonHeight)

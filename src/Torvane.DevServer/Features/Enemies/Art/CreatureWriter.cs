@@ -21,7 +21,8 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
     readonly KeyPoses poses = creature.Poses;
     int blowsStruck;
 
-    public void Write(ArtOutput output)
+    /// <param name="screen">A layer over the whole screen for some of the clips, which shares the row's images.</param>
+    public void Write(ArtOutput output, Timeline? screen = null)
     {
         timeline.Clip("hit", puppet, choreography.Hit());
         timeline.Clip("dodge", puppet, choreography.Dodge()).Dust(12, 150);
@@ -33,7 +34,7 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         timeline.Clip("standby", puppet, choreography.Standby());
 
         var key = $"{placing.Folder}/{row.Id}";
-        timeline.Write(output, key);
+        Timeline.WriteTogether(output, key, screen is null ? [("", timeline)] : [("", timeline), ("_fs", screen)]);
         output.Still($"{key}_head", creature.Portrait().Fit(HeadBox));
         foreach (var suffix in placing.Stills)
             output.Still(key + suffix, Standing(placing.FigureSide));

@@ -61,13 +61,13 @@ sealed class PetArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         foreach (var (id, row) in GameTables.Rows<FighterRow>("pet"))
-            if (Kinds.TryGetValue(id, out var kind))
+            if ((Kinds.GetValueOrDefault(id) ?? CataloguePets.Kinds.GetValueOrDefault(id)) is { } kind)
                 catalog.Add($"pets/{id}", output => Write(output, kind, row));
     }
 
     static void Write(ArtOutput output, Kind kind, FighterRow row)
     {
-        new CreatureWriter(kind.Look, row, Placing.Pet).Write(output);
+        new CreatureWriter(kind.Look, row, Placing.Pet).Write(output, kind.Screen?.Invoke());
         if (kind.FluttersInIcon)
             output.RewardIcon(row.Id, kind.Look.Fluttering);
         else
@@ -83,5 +83,12 @@ sealed class PetArt : IArtSource
         SkillIcon.Draw(emblem, color, Blossom, rays: true).Fit(IconWriter.SkillCell, IconWriter.SkillCell);
 
     /// <param name="Tile">The colour behind its skills' emblems.</param>
-    sealed record Kind(Familiar Look, Rgb Tile, Func<Power, Picture[]> Emblems, bool FluttersInIcon = false);
+    /// <param name="Screen">Draws the layer that covers the screen during some of its clips.</param>
+    internal sealed record Kind(
+        Familiar Look,
+        Rgb Tile,
+        Func<Power, Picture[]> Emblems,
+        bool FluttersInIcon = false,
+        Func<Timeline>? Screen = null
+    );
 }

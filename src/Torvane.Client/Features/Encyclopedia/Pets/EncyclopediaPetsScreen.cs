@@ -1,0 +1,297 @@
+namespace Torvane.Client.Features.Encyclopedia;
+
+/// <summary>
+/// The catalogue of pet kinds: nine a page with search and paging, the chosen kind's picture and skills, and a preview
+/// that plays its clips. Five quick taps on one kind ask the server for it, and the server decides.
+/// </summary>
+public sealed class EncyclopediaPetsScreen : FlashPanel
+{
+    public const string RouteName = "Encyclopedia_Pets";
+
+    public const int PerPage = 9;
+
+    const int Skills = 6;
+    const int ClaimTaps = 5;
+
+    /// <summary>Seconds of real time allowed between two taps of the claim.</summary>
+    const float TapGap = 0.8f;
+
+    const string Tag = "[EncyclopediaPets]";
+    const string SkillIcon = "pets/{0}_skill{1}";
+
+    readonly List<string> original = [];
+    List<string> pets = [];
+    int currentPage = 1;
+    int totalPage = 1;
+    int selectedIndex = -1;
+    readonly NewestRequest renders = new();
+    InputField? search;
+    InputField? goToPage;
+    EntityPreview preview = null!;
+    int grantClickCount;
+    double grantClickLast;
+    string? grantClickPet;
+
+    public int Page => currentPage;
+
+    public int TotalPage => totalPage;
+
+    public IReadOnlyList<string> Listed => pets;
+
+    public string? Selected => selectedIndex >= 0 && selectedIndex < pets.Count ? pets[selectedIndex] : null;
+
+    public EntityPreview Preview => preview;
+
+    Node? P => ui.Find("panelMC");
+
+    public static EncyclopediaPetsScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
+    {
+        var screen = Open<EncyclopediaPetsScreen>(RouteName, "Art/UI/EncyclopediaPets", api, charId);
+        screen.original.AddRange(encyclopedia.List("pets").Strs());
+        screen.pets = [.. screen.original];
+        screen.Build();
+        return screen;
+    }
+
+    public static Task EnsurePet(string id) => RewardIcon.EnsureStill($"rewards/{id}");
+
+    public static Task EnsurePetDetail(string id) =>
+        Task.WhenAll([
+            RewardIcon.EnsureStill($"pets/{id}_full"),
+            .. Enumerable.Range(0, Skills).Select(i => RewardIcon.EnsureStill(string.Format(SkillIcon, id, i))),
+        ]);
+
+    public string? SlotPet(int slot)
+    {
+        var index = (currentPage - 1) * PerPage + slot;
+        return index >= 0 && index < pets.Count ? pets[index] : null;
+    }
+
+    public void ChangePage(int d)
+    {
+        var p = currentPage + d;
+        if (p <= 0 || p > totalPage)
+            return;
+        currentPage = p;
+        RunAfter(Render);
+    }
+
+    public void GoToPage()
+    {
+        if (Paging.GoTo(ref currentPage, goToPage?.Text, totalPage))
+            RunAfter(Render);
+    }
+
+    public void SearchItem()
+    {
+        var q = (search?.Text ?? "").ToLowerInvariant();
+        pets = original.FindAll(id =>
+            (GameData.Pet(id).Str("name") ?? "").ToLowerInvariant().Contains(q, StringComparison.Ordinal)
+        );
+        currentPage = 1;
+        RunAfter(Render);
+    }
+
+    public void Search(string query)
+    {
+        search?.Text = query;
+        SearchItem();
+    }
+
+    public void ClearSearch()
+    {
+        search?.Text = "";
+        goToPage?.Text = "";
+        pets = [.. original];
+        currentPage = 1;
+        RunAfter(Render);
+    }
+
+    /// <summary>Name, kind, level and description of the kind in a slot; none without a row.</summary>
+    public string? ItemTooltip(int slot) =>
+        GameData.Pet(SlotPet(slot)) is { } row
+            ? $"{row.Str("name")}\n(Pet)\n\nLevel: {Level(row)}\n\n{row.Str("description")}"
+            : null;
+
+    public void SelectPet(int slot)
+    {
+        if (SlotPet(slot) is not { } id)
+            return;
+        ResetSelected();
+        selectedIndex = (currentPage - 1) * PerPage + slot;
+        HandleGrantPetMultiClick(id);
+        Show("btn_preview", true, P);
+        Show("pet_name", true, P);
+        var row = GameData.Pet(id);
+        SetText("pet_name", row.Str("name") ?? id, P);
+        ShowPetDetail(id, selectedIndex, row).Forget();
+    }
+
+    /// <summary>Counts a tap toward the claim; the fifth quick one on the same kind asks whether to claim it.</summary>
+    public void HandleGrantPetMultiClick(string id)
+    {
+        var now = Clock.RealTime;
+        if (id != grantClickPet || now - grantClickLast > TapGap)
+            grantClickCount = 0;
+        (grantClickPet, grantClickLast) = (id, now);
+        if (++grantClickCount < ClaimTaps)
+            return;
+        grantClickCount = 0;
+        Confirm("Do you want to claim this pet?", () => Run(() => GrantPet(id)));
+    }
+
+    public async Task GrantPet(string id)
+    {
+        var reply = await api.ServiceCall("PetService.executeService", "grantPet", charId, id);
+        if (reply.Num("status") != 1)
+            ErrorOf(reply);
+        else if (reply.Str("result") is { } result)
+            Message(result);
+    }
+
+    /// <summary>Draws the page once its icons are there; a newer drawing, or a closed screen, makes it draw nothing.</summary>
+    public async Task Render()
+    {
+        var mine = renders.Next();
+        totalPage = Math.Max((pets.Count + PerPage - 1) / PerPage, 1);
+        SetText("txt_page", $"{currentPage}/{totalPage}", P);
+        preview.Close();
+        ResetSelected();
+        for (var slot = 0; slot < PerPage; slot++)
+            Show($"item_{slot}", false, P);
+
+        try
+        {
+            await Task.WhenAll(Enumerable.Range(0, PerPage).Select(SlotPet).OfType<string>().Select(EnsurePet));
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{Tag} aset: {error.Message}");
+        }
+        if (Destroyed || !renders.Is(mine))
+            return;
+        for (var slot = 0; slot < PerPage; slot++)
+            FillItem(slot, 1);
+        if (pets.Count > 0)
+            SelectPet(0);
+    }
+
+    void Build()
+    {
+        preview = EntityPreview.Pet(ui, ui.Find("preview"));
+        Wire("btn_close", Close, P);
+        Wire("btn_prev", () => ChangePage(-1), P);
+        Wire("btn_next", () => ChangePage(1), P);
+        Wire("btn_to_page", GoToPage, P);
+        Wire("btn_search", SearchItem, P);
+        Wire("btn_clearSearch", ClearSearch, P);
+        Wire(
+            "btn_preview",
+            () =>
+            {
+                if (Selected is { } id)
+                    Run(() => preview.Open(id, -1));
+            },
+            P
+        );
+
+        search = ui.MakeInput(ui.Find("txt_search", P));
+        search?.Submitted += _ => SearchItem();
+        goToPage = ui.MakeInput(ui.Find("txt_goToPage", P));
+        goToPage?.IntegersOnly = true;
+
+        for (var i = 0; i < PerPage; i++)
+        {
+            var slot = i;
+            var item = ui.Find($"item_{slot}", P);
+            FlashScreen.Click(item, () => SelectPet(slot), () => Hover(slot, true), () => Hover(slot, false));
+            FlashTooltip.Attach(item, () => ItemTooltip(slot));
+        }
+        NoticeToFront();
+
+        Run(async () =>
+        {
+            await GameData.LoadPets(api.BaseUrl);
+            await Render();
+            loaded = true;
+        });
+    }
+
+    void FillItem(int slot, int frame)
+    {
+        if (ui.Find($"item_{slot}", P) is not { } item)
+            return;
+        if (SlotPet(slot) is not { } id || !AssetStore.Has($"rewards/{id}.json"))
+        {
+            item.Active = false;
+            return;
+        }
+
+        item.Active = true;
+        var shown = ui.GotoAndStop(item, $"{frame}") ?? item;
+        var row = GameData.Pet(id);
+        if (ui.Find("iconMc/iconHolder", shown) is { } holder)
+        {
+            holder.DestroyChildren();
+            RewardIcon.Place(holder, $"rewards/{id}", "icon");
+        }
+        SetText("lvlTxt", Level(row), shown);
+        SetText("nameTxt", "", shown);
+        ui.HideAny(shown, "amtTxt", "lockMc");
+        Show("emblemMC", row.Get("emblem") is true, shown);
+    }
+
+    void Hover(int slot, bool over)
+    {
+        if (SlotPet(slot) is not null)
+            FillItem(slot, over ? 2 : 1);
+    }
+
+    void ResetSelected()
+    {
+        ui.Find("pet_mc", P)?.DestroyChildren();
+        ui.HideAny(P, "priceMC", "btn_buy", "btn_preview", "pet_name");
+        for (var i = 0; i < Skills; i++)
+        {
+            if (ui.FindOptional($"skill_{i}", P) is not { } skill)
+                continue;
+            var shown = ui.GotoAndStop(skill, "1") ?? skill;
+            (ui.FindOptional("iconHolder", shown) ?? ui.FindOptional("iconHolder", skill))?.DestroyChildren();
+            FlashTooltip.Attach(skill, () => null);
+        }
+    }
+
+    async Task ShowPetDetail(string id, int index, DynDict? info)
+    {
+        try
+        {
+            await EnsurePetDetail(id);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{Tag} detail: {error.Message}");
+        }
+        if (Destroyed || selectedIndex != index || Selected != id)
+            return;
+
+        RewardIcon.Place(ui.Find("pet_mc", P), $"pets/{id}_full", "full");
+        if (info.List("attacks") is not { } attacks)
+            return;
+        for (var i = 0; i < attacks.Count && i < Skills; i++)
+        {
+            if (ui.FindOptional($"skill_{i}", P) is not { } skill)
+                continue;
+            var shown = ui.GotoAndStop(skill, "3") ?? skill;
+            var holder = ui.FindOptional("iconHolder", shown) ?? ui.FindOptional("iconHolder", skill);
+            RewardIcon.Place(holder, string.Format(SkillIcon, id, i), "icon");
+            if (attacks[i] is DynDict attack)
+                FlashTooltip.Attach(skill, () => SkillTooltip(attack));
+        }
+    }
+
+    static string SkillTooltip(DynDict attack) =>
+        $"{attack.Str("name")}\n(Skill)\n\nLevel: {attack.Str("level")}\n<font color=\"#ffcc00\">Cooldown: "
+        + $"{attack.Str("cooldown")}</font>\n\n{attack.Str("description")}";
+
+    static string Level(DynDict? row) => row.Str("level") ?? "1";
+}
