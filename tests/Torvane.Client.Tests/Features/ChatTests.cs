@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -45,7 +46,7 @@ public class ChatTests
             play.Server.Use(realm => ChatPeer.KeepTalking(realm, Cast.StrangerId));
             var chat = await OpenChat(play);
             await TestGame.Until(() => chat.BlockedListReceived && chat.BlockedButtonShown, Patience);
-            await UntilByWall(() => chat.HasRowFrom(peer));
+            await Wire.Until(() => chat.HasRowFrom(peer));
 
             Assert.True(chat.TestReport(peer));
             Assert.StartsWith("Report this message from Kaede?\n\"", FlashScreen.TestConfirmText);
@@ -65,7 +66,7 @@ public class ChatTests
             FlashScreen.TestConfirm(accept: true);
             await TestGame.Until(() => chat.BlockedCount == 0, Patience);
             Assert.Equal("Players unblocked. New messages from them will show again.", chat.LastMessage);
-            await UntilByWall(() => chat.HasRowFrom(peer));
+            await Wire.Until(() => chat.HasRowFrom(peer));
         });
 
     [Fact]
@@ -79,15 +80,6 @@ public class ChatTests
             var line = Find("chatMC1/chatContents")!.Below<Label>()!;
             Assert.False(line.RichText);
         });
-
-    /// <summary>The peer writes by the wall's clock, which the game's fast one leaves behind.</summary>
-    static async Task UntilByWall(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed.TotalSeconds < Patience)
-            await TestGame.Frames();
-        Assert.True(condition());
-    }
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
     {
