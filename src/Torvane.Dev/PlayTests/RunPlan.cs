@@ -26,6 +26,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
+        .. Runs.FriendsRuns.All,
         .. Runs.TalentsRuns.All,
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
