@@ -30,6 +30,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.TalentsRuns.All,
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
+        .. Runs.EncyclopediaRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.ChatRuns.All,
         .. Runs.MailRuns.All,

@@ -3,6 +3,7 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
@@ -47,6 +48,7 @@ static class Suites
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
