@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
@@ -70,15 +71,21 @@ public class ChatTests
         });
 
     [Fact]
-    public Task Markup_in_names_lines_and_colours_is_shown_as_written() =>
+    public Task A_name_with_markup_is_shown_as_written_and_its_button_opens_that_profile() =>
         Run(async play =>
         {
             play.Server.Use(realm => realm.Characters[Cast.StrangerId].Name = "<b>Kaede</b>");
             var chat = await OpenChat(play);
             var name = Find("chatMC1/txt_name")!.Below<Label>()!;
             Assert.Equal("[ID 27] bKaede/b", Markup.Strip(name.Text));
-            var line = Find("chatMC1/chatContents")!.Below<Label>()!;
-            Assert.False(line.RichText);
+            Assert.False(Find("chatMC1/chatContents")!.Below<Label>()!.RichText);
+
+            Assert.True(chat.TestReport($"{Cast.StrangerId}"));
+            Assert.StartsWith("Report this message from <b>Kaede</b>?", Markup.Strip(FlashScreen.TestConfirmText!));
+            FlashScreen.TestConfirm(accept: false);
+
+            await Click("chatMC1/btn_AddFriend");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null, Patience);
         });
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
