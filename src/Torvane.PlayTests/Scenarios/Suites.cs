@@ -3,7 +3,9 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
@@ -46,6 +48,7 @@ static class Suites
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
@@ -54,6 +57,8 @@ static class Suites
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
+            ("FriendshipShop", FriendshipShopTest.Run),
+            ("FriendProfile", FriendProfileTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
@@ -62,6 +67,9 @@ static class Suites
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
         ];
+
+    /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
@@ -70,15 +71,45 @@ public class ChatTests
         });
 
     [Fact]
-    public Task Markup_in_names_lines_and_colours_is_shown_as_written() =>
+    public Task A_name_with_markup_is_shown_as_written_and_its_button_opens_that_profile() =>
         Run(async play =>
         {
             play.Server.Use(realm => realm.Characters[Cast.StrangerId].Name = "<b>Kaede</b>");
             var chat = await OpenChat(play);
             var name = Find("chatMC1/txt_name")!.Below<Label>()!;
             Assert.Equal("[ID 27] bKaede/b", Markup.Strip(name.Text));
-            var line = Find("chatMC1/chatContents")!.Below<Label>()!;
-            Assert.False(line.RichText);
+            Assert.False(Find("chatMC1/chatContents")!.Below<Label>()!.RichText);
+
+            Assert.True(chat.TestReport($"{Cast.StrangerId}"));
+            Assert.StartsWith("Report this message from <b>Kaede</b>?", Markup.Strip(FlashScreen.TestConfirmText!));
+            FlashScreen.TestConfirm(accept: false);
+
+            await Click("chatMC1/btn_AddFriend");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null, Patience);
+        });
+
+    [Fact]
+    public Task A_second_world_chat_replaces_the_first_and_the_clan_chat_only_hides() =>
+        Run(async play =>
+        {
+            var first = await OpenChat(play);
+            var closed = 0;
+            first.OnClosed += () => closed++;
+            var chats = play.Game.Get<ChatFlow>();
+            var second = chats.OpenWorldChat(ChatFlow.VillageOrder);
+            Assert.Equal((1, true), (closed, first.Destroyed));
+            await TestGame.Until(() => second.Authed, Patience);
+            Assert.Equal(1, second.OnlineTotal);
+
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            var clan = chats.clanChat!;
+            await TestGame.Until(() => clan.LastMessage != "", Patience);
+            Assert.Equal("Join a clan to chat with its members.", clan.LastMessage);
+            clan.Close();
+            await TestGame.Until(() => clan.Hidden, Patience);
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            Assert.Same(clan, chats.clanChat);
+            Assert.False(clan.Hidden);
         });
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
