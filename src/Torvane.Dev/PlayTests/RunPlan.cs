@@ -31,6 +31,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.PetsRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.ChatRuns.All,
+        .. Runs.RecruitsRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;
