@@ -13,6 +13,8 @@ using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Leaderboard;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.Pets;
@@ -63,5 +65,7 @@ public static class Composition
             new PetsFlow(),
             new EncyclopediaFlow(),
             new ChatFlow(),
+            new MailFlow(),
+            new LeaderboardFlow(),
         ];
 }

@@ -26,12 +26,16 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.AcademyRuns.All,
         .. Runs.GearRuns.All,
         .. Runs.ProfileRuns.All,
+        .. Runs.FriendsRuns.All,
         .. Runs.TalentsRuns.All,
         .. Runs.ExamsRuns.All,
         .. Runs.PetsRuns.All,
+        .. Runs.EncyclopediaRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.ChatRuns.All,
         .. Runs.RecruitsRuns.All,
+        .. Runs.MailRuns.All,
+        .. Runs.LeaderboardRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -24,5 +24,6 @@ static class FeatureList
             new Talents.TalentsFeature(),
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
+            new Leaderboard.LeaderboardFeature(),
         ];
 }

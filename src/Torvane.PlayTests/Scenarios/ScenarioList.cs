@@ -36,6 +36,7 @@ static class ScenarioList
             "modelfx" => RunTests((scenario, ModelFxScenario.Run)),
             "gcstress" => RunTests((scenario, GcStressScenario.Run)),
             "panels" => MainScenario.RunPanels(),
+            "social" => Friends.SocialScenario.Run(),
             "skillclick" => Skills.SkillClickScenario.Run(),
             _ => MainScenario.Run(),
         };

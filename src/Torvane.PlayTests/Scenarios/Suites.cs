@@ -3,10 +3,14 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
+using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Leaderboard;
+using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
@@ -25,16 +29,27 @@ static class Suites
 {
     /// <summary>The main scenario's walk through the village.</summary>
     public static Func<Task>[] Tour =>
-        [GearTest.Run, SkillsetTest.Run, ProfileTest.Run, AcademyTest.Run, HuntingHouseTest.Run];
+        [
+            GearTest.Run,
+            SkillsetTest.Run,
+            ProfileTest.Run,
+            AcademyTest.Run,
+            HuntingHouseTest.Run,
+            MailWelcomeTest.Run,
+            ScrollMenuTest.Run,
+        ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
             ("Academy", AcademyTest.Run),
+            ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
+            ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
@@ -44,6 +59,8 @@ static class Suites
             ("ProfileStats", ProfileStatsTest.Run),
             ("Team", TeamTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
+            ("FriendshipShop", FriendshipShopTest.Run),
+            ("FriendProfile", FriendProfileTest.Run),
             ("FriendBattle", FriendBattleTest.Run),
             ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
@@ -54,6 +71,9 @@ static class Suites
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
         ];
+
+    /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
@@ -79,5 +99,6 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
         ];
 }

@@ -1,4 +1,6 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Profile;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -45,7 +47,7 @@ public class ChatTests
             play.Server.Use(realm => ChatPeer.KeepTalking(realm, Cast.StrangerId));
             var chat = await OpenChat(play);
             await TestGame.Until(() => chat.BlockedListReceived && chat.BlockedButtonShown, Patience);
-            await UntilByWall(() => chat.HasRowFrom(peer));
+            await Wire.Until(() => chat.HasRowFrom(peer));
 
             Assert.True(chat.TestReport(peer));
             Assert.StartsWith("Report this message from Kaede?\n\"", FlashScreen.TestConfirmText);
@@ -65,29 +67,26 @@ public class ChatTests
             FlashScreen.TestConfirm(accept: true);
             await TestGame.Until(() => chat.BlockedCount == 0, Patience);
             Assert.Equal("Players unblocked. New messages from them will show again.", chat.LastMessage);
-            await UntilByWall(() => chat.HasRowFrom(peer));
+            await Wire.Until(() => chat.HasRowFrom(peer));
         });
 
     [Fact]
-    public Task Markup_in_names_lines_and_colours_is_shown_as_written() =>
+    public Task A_name_with_markup_is_shown_as_written_and_its_button_opens_that_profile() =>
         Run(async play =>
         {
             play.Server.Use(realm => realm.Characters[Cast.StrangerId].Name = "<b>Kaede</b>");
             var chat = await OpenChat(play);
             var name = Find("chatMC1/txt_name")!.Below<Label>()!;
             Assert.Equal("[ID 27] bKaede/b", Markup.Strip(name.Text));
-            var line = Find("chatMC1/chatContents")!.Below<Label>()!;
-            Assert.False(line.RichText);
-        });
+            Assert.False(Find("chatMC1/chatContents")!.Below<Label>()!.RichText);
 
-    /// <summary>The peer writes by the wall's clock, which the game's fast one leaves behind.</summary>
-    static async Task UntilByWall(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed.TotalSeconds < Patience)
-            await TestGame.Frames();
-        Assert.True(condition());
-    }
+            Assert.True(chat.TestReport($"{Cast.StrangerId}"));
+            Assert.StartsWith("Report this message from <b>Kaede</b>?", Markup.Strip(FlashScreen.TestConfirmText!));
+            FlashScreen.TestConfirm(accept: false);
+
+            await Click("chatMC1/btn_AddFriend");
+            await TestGame.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null, Patience);
+        });
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
     {

@@ -32,6 +32,22 @@ static class ShellRuns
             {
                 Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4, token …)", "OK Rename: DezavaVevu → DezavaVevu2"],
             },
+            new("scroll", "-scenario panels -tests Scroll")
+            {
+                Expect =
+                [
+                    "OK Scroll_Shop: Shop,ClanShop,PvpShop,CrewShop",
+                    "OK Scroll_Academy: Academy,AdvancedAcademy,ComboAcademy",
+                    "OK Scroll_Pet: PetShop,PetVilla,PetCombination",
+                    "OK Scroll_Battle: MissionRoom,HuntingHouse",
+                    "OK Scroll_Hunting: ZiziruzAdevuv,MaterialMarket,Blacksmith,HuntingMarket",
+                    "OK Scroll_Arena: ShadowWar",
+                    "OK Scroll_Senjutsu: SenjutsuShop,SenjutsuSkillShop,SenjutsuProfile",
+                    "OK Scroll_Clan_Shop: ClanShop,ClanItemUpgrade",
+                    "OK tutup Encyclopedia",
+                    "OK Recharge + Encyclopedia",
+                ],
+            },
             new(
                 "prod-tour",
                 "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,btn_Scroll_Academy,"

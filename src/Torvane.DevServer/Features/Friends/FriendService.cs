@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Mail;
+
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>The friend lists and what a player does with friends, requests and favourites.</summary>
@@ -44,6 +46,7 @@ static class FriendService
 
         Refuse.If(Friendships.HasAsked(character, target), "Friend request already sent.");
         Friendships.Ask(character, target);
+        target.SendFriendRequest(character);
         return new { result = "Friend request sent." };
     }
 
@@ -119,7 +122,8 @@ static class FriendService
         return new { result = "Favorite removed." };
     }
 
-    static void Befriend(Character character, Character other)
+    /// <summary>Makes friends of two characters who both have room for one more.</summary>
+    internal static void Befriend(Character character, Character other)
     {
         Refuse.If(
             Friendships.Count(character) >= Friendships.Limit,

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Pets;
+
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>Friendships, requests and favourites, and the prepared characters' share of them.</summary>
@@ -13,6 +15,8 @@ sealed class FriendsFeature : Feature
         cast.Rookie.Grant($"{FriendshipShop.Kunai}:{PreparedKunai}");
         foreach (var friend in new[] { cast.Stranger, cast.Sparring, cast.SkilledSparring })
             Friendships.Befriend(cast.Rookie, friend);
+        // A pet shows on the card that the add-friend box finds.
+        Pet.Equip(cast.Dummy, Pet.Adopt(cast.Dummy, "pet_rakura"));
 
         if (realm.World == World.Social)
         {

@@ -1,20 +1,45 @@
 namespace Torvane.DevServer.Features.Mail;
 
-/// <summary>Delivers mail from the village.</summary>
-static class Post
+/// <summary>Delivers mail to a character's mailbox.</summary>
+public static class Post
 {
-    const string Sender = "Headquarters";
-    const int GiftType = 5;
+    const string Headquarters = "Headquarters";
 
     /// <summary>Sends rewards, which the character owns only once it claims them in its mailbox.</summary>
-    public static void SendGift(this Character receiver, string title, string body, IEnumerable<string> rewards) =>
+    public static void SendGift(
+        this Character receiver,
+        string title,
+        string body,
+        IEnumerable<string> rewards,
+        DateTimeOffset? sent = null
+    ) => receiver.SendLetter(Letter.Gift, title, body, rewards, sent);
+
+    /// <summary>A letter from the Headquarters of any type that needs no sender: 1 plain, 4 showing rewards, 5 a gift.</summary>
+    public static void SendLetter(
+        this Character receiver,
+        int type,
+        string title,
+        string body,
+        IEnumerable<string> rewards,
+        DateTimeOffset? sent = null
+    ) =>
         receiver.Realm.Db.Execute(
             $"""
             insert into mails (character_id, type, sender, title, body, rewards, sent)
-            values ({receiver}, {GiftType}, {Sender}, {title}, {body}, {string.Join(
+            values ({receiver}, {type}, {Headquarters}, {title}, {body}, {string.Join(
                 ',',
                 rewards
-            )}, {receiver.Realm.Clock.Now})
+            )}, {sent ?? receiver.Realm.Clock.Now})
+            """
+        );
+
+    /// <summary>Tells a character that another has asked to be friends; accepting the mail makes them friends.</summary>
+    public static void SendFriendRequest(this Character receiver, Character sender) =>
+        receiver.Realm.Db.Execute(
+            $"""
+            insert into mails (character_id, type, sender, sender_id, title, body, rewards, sent)
+            values ({receiver}, {Letter.FriendRequest}, {sender.Name}, {sender}, {"Friend request"},
+                {$"{sender.Name} would like to be your friend."}, '', {receiver.Realm.Clock.Now})
             """
         );
 }

@@ -127,10 +127,19 @@ public class EnemyCatalogueTests
         });
 
     [Fact]
-    public Task A_practice_battle_scales_the_enemies_and_pays_nothing() =>
+    public Task A_practice_battle_is_chosen_and_won_by_mouse_and_pays_nothing() =>
         Run(async play =>
         {
-            var screen = await Open(play, EncyclopediaEnemyScreen.EnemyRoute);
+            await play.EnterVillage();
+            await Click("btn_Encyclopedia");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is EncyclopediaScreen { Ready: true });
+            await Click("btn_Encyclopedia_Enemy");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is EncyclopediaEnemyScreen { Ready: true });
+            await play.Idle();
+            var screen = (EncyclopediaEnemyScreen)play.Game.Panels.hudPanel!;
+            await Click("panelMC/item_1");
+            Assert.Equal(screen.Listed[1], screen.Selected);
+            await Click("panelMC/btn_plus");
             var skills = play.Game.Character.charSets["skills"];
             play.Game.Character.charSets["skills"] = "";
             await Click("panelMC/btn_battle");
@@ -139,7 +148,7 @@ public class EnemyCatalogueTests
             play.Game.Character.charSets["skills"] = skills;
 
             (Options.multiplier, Options.difficulty) = (1.2f, "HARD");
-            var enemy = screen.Selected!;
+            var enemy = screen.BattleEnemies.Single();
             var battle = play.Game.Get<BattleFlow>();
             (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
             await Click("panelMC/btn_battle");
@@ -157,6 +166,12 @@ public class EnemyCatalogueTests
             Capture("ency_enemy_result");
             Assert.False(battle.State.lost);
             Assert.Equal(enemy, battle.State.customBattle?.enemies?[0]);
+            Assert.Equal(("0", "0"), (TextAt("Result/txt_xp"), TextAt("Result/txt_gold")));
+
+            await Click("Result/btn_claim");
+            await TestGame.Until(() =>
+                play.Game.Screens.village is not null && !play.Game.busy && play.Game.Panels.hudPanel is null
+            );
         });
 
     static async Task<EncyclopediaEnemyScreen> Open(WholeGame play, string route)

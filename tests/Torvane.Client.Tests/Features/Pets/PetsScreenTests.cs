@@ -136,6 +136,9 @@ public class PetsScreenTests
 
             await Click("clickMask_4");
             Assert.False(pets.LearnOpen);
+            Assert.Null(FlashTooltip.TestShownText);
+            await Hover("clickMask_2");
+            Assert.StartsWith("Fox Fire\n(Skill)\n\nLevel: 5\n", FlashTooltip.TestShownText);
             await Click("clickMask_2");
             Assert.True(pets.LearnOpen);
             Assert.Equal(
@@ -207,6 +210,14 @@ public class PetsScreenTests
             Assert.Equal("Name cannot be empty!", pets.LastMessage);
             Assert.True(pets.RenameOpen);
         });
+
+    static async Task Hover(string path)
+    {
+        var node = Find(path)!;
+        var area = node.Child(FlashScreen.HitName)?.RectIn(node) ?? FlashScreen.ContentRect(node);
+        InputQueue.Post(new PointerMoved(node.LocalToScreen(area.Center)));
+        await TestGame.Frames(3);
+    }
 
     static Task Idle(PetsScreen pets) => TestGame.Until(() => !pets.Busy);
 }

@@ -50,7 +50,7 @@ public sealed class PetShopScreen : FlashPanel
         screen.gold = gold;
         screen.tokens = api.Tokens;
         screen.original = [.. shop.Dicts("pets").Select(pet => (pet.Str("id") ?? "", pet.Str("price") ?? ""))];
-        screen.pets = [.. screen.original];
+        screen.ShowList([.. screen.original]);
         screen.Build();
         return screen;
     }
@@ -137,21 +137,18 @@ public sealed class PetShopScreen : FlashPanel
     {
         if (string.IsNullOrEmpty(text))
             return;
-        pets =
-        [
+        ShowList([
             .. original.Where(pet =>
                 NameOf(pet.Id, GameData.Pet(pet.Id)).Contains(text, StringComparison.OrdinalIgnoreCase)
             ),
-        ];
-        page = 1;
+        ]);
         RunAfter(Render);
     }
 
     public void ClearSearch()
     {
         search?.Text = "";
-        pets = [.. original];
-        page = 1;
+        ShowList([.. original]);
         RunAfter(Render);
     }
 
@@ -210,7 +207,6 @@ public sealed class PetShopScreen : FlashPanel
     async Task Render()
     {
         var request = renders.Next();
-        totalPage = Math.Max(1, (pets.Count + PageSize - 1) / PageSize);
         SetText("txt_page", $"{page} / {totalPage}", P);
         Preview.Close();
 
@@ -254,6 +250,14 @@ public sealed class PetShopScreen : FlashPanel
         Show("emblemMC", row.IsTrue("emblem"), frame);
         var tip = $"{NameOf(id, row)}\n(Pet)\n\nLevel: {level}\n\n{row.Str("description")}";
         FlashTooltip.Attach(item, () => tip);
+    }
+
+    /// <summary>Puts a list on show from its first page.</summary>
+    void ShowList(List<(string Id, string Price)> list)
+    {
+        pets = list;
+        page = 1;
+        totalPage = Math.Max(1, (pets.Count + PageSize - 1) / PageSize);
     }
 
     void ShowWallet()

@@ -34,7 +34,8 @@ sealed class FriendshipShopArt : IArtSource
             Group(
                 $"iconMc{i}",
                 Socket(Slot - 40).At(20, 0),
-                RewardHolder(Slot - 40).At(20, 0),
+                Group("rewardIcon", RewardHolder(Slot - 40)).At(20, 0),
+                Group("skillIcon", SkillHolder(Slot - 40)).At(20, 0),
                 Label("amtTxt", "", 22, 80, 30, Align.Right).At(Slot - 110, Slot - 80),
                 Label("ownedTxt", "", 22, 120, 30).At(26, 6)
             ),

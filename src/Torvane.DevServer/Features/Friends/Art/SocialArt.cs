@@ -90,8 +90,7 @@ sealed class SocialArt : IArtSource
                     Button("btn_cancel", "Cancel", Tone.Quiet, 180, 64),
                     Button("btn_unfriendSelected", "Unfriend Selected", Tone.Danger, 300, 64),
                     Button("btn_unfriendAll", "Unfriend All", Tone.Danger, 240, 64),
-                    TickBox("tick", 52),
-                    Text("Select page", 24, 160, 52, style: TextStyle.Muted)
+                    TickBox("tick", 52, Text("Select page", 24, 160, 52, style: TextStyle.Muted).At(64, 0))
                 )
                 .At(Left, FooterTop),
             Pager("btn_prev", "txt_page", "btn_next").RightAt(Width - Left, FooterTop + 4),
@@ -173,10 +172,10 @@ sealed class SocialArt : IArtSource
             Panel(Surface.Card, width, height),
             Socket(Head + 16).At(14, 14),
             Holder("holder", Head, Head).At(22, 22).With(Area("", Head, Head)),
-            Label("txt_name", "", 28, width - Head - 40, 40, style: TextStyle.Heading).At(Head + 36, 24),
-            Label("txt_lvl", "Lv. 0", 24, 120, 36, style: TextStyle.Muted).At(Head + 36, 68),
-            Insignia.RankClip("rankMC", 56).At(Head + 36, 110),
-            Insignia.EmblemClip(48).At(Head + 104, 114)
+            Label("txt_lvl", "Lv. 0", 26, 120, 40, style: TextStyle.Muted).At(Head + 40, 22),
+            Insignia.RankClip("rankMC", 56).At(Head + 40, 70),
+            Insignia.EmblemClip(48).At(Head + 108, 74),
+            Label("txt_name", "", 28, width - 32, 44, style: TextStyle.Heading).At(16, Head + 36)
         );
 
     /// <summary>The question that unfriending everyone must be answered with.</summary>
@@ -195,7 +194,7 @@ sealed class SocialArt : IArtSource
     /// <summary>Finds a character by id and shows its card, with its elements, talents, class and pet.</summary>
     static Widget AddFriend()
     {
-        const float w = 1080;
+        const float w = 1240;
         const float h = 700;
         return Group(
             "addFriendMC",
@@ -230,7 +229,14 @@ sealed class SocialArt : IArtSource
                             ResetArt.Modes("senjutsuMC", 60).At(674, 186),
                             Text("Class", 22, 90, 30, Align.Center, TextStyle.Muted).At(760, 150),
                             Insignia.ClassClip(60).At(774, 186),
-                            Group("petMC", Socket(140), Holder("holder", 124, 124).At(8, 8)).At(w - 300, 200 - 180)
+                            Group(
+                                    "petMC",
+                                    Panel(Surface.Well, 220, 320),
+                                    Text("Pet", 22, 220, 30, Align.Center, TextStyle.Muted).At(0, 8),
+                                    // The client sets the pet's picture here, standing on its middle.
+                                    Holder("holder").At(110, 190)
+                                )
+                                .At(w - 120 - 240, 20)
                         )
                         .At(60, 200),
                     Button("btn_profile", "Profile", Tone.Quiet, 220, 64).At(w / 2 - 236, 590),
@@ -241,10 +247,12 @@ sealed class SocialArt : IArtSource
     }
 
     /// <summary>A box with a "tick" inside it that the client shows or hides.</summary>
-    static Widget TickBox(string name, float size) =>
+    /// <param name="caption">Goes with the box when the client hides it.</param>
+    static Widget TickBox(string name, float size, Widget? caption = null) =>
         Group(
             name,
             Image(Controls.Checkbox(size, ticked: false)),
-            Group("tick", Image(Controls.Checkbox(size, ticked: true)))
+            Group("tick", Image(Controls.Checkbox(size, ticked: true))),
+            caption ?? Layer()
         );
 }

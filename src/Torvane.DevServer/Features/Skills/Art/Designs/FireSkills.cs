@@ -17,6 +17,7 @@ static class FireSkills
     public static SkillDesign[] All =>
         [
             new("skill_16", Fire, () => Fireball(Fire)[0].Rotate(-40), EmberShot),
+            new("skill_2262", Palette.Amber, () => Fireball(Palette.Amber)[1].Rotate(-60), EmberShot),
             new("skill_36", Fire, () => Layers(Flames(Fire, 1.7f)[1].Scale(1.3f, 1), Ninja(PowerUp)), KindledSpirit),
             new(
                 "skill_844",

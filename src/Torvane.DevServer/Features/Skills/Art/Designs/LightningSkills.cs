@@ -24,6 +24,7 @@ static class LightningSkills
                 () => Layers(Zap(Spark, 250).Rotate(-45), Prop("impact", Spark).Scale(0.8f).Move(-170, 170)),
                 SparkNeedle
             ),
+            new("skill_443", Arc, () => Layers(Zap(Arc, 300).Rotate(-30), Zap(Spark, 200).Rotate(-60)), SparkNeedle),
             new(
                 "skill_35",
                 Spark,

@@ -28,6 +28,12 @@ static class TaijutsuSkills
                 RisingKick
             ),
             new(
+                "skill_1356",
+                Spirit,
+                () => Layers(Prop("crescent", Palette.Gold).Scale(1.2f).Move(-90, -220), Ninja(HighKick)),
+                RisingKick
+            ),
+            new(
                 "skill_1445",
                 Spirit,
                 () =>

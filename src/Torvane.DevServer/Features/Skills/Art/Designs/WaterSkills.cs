@@ -33,6 +33,7 @@ static class WaterSkills
                 GlacierCoffin
             ),
             new("skill_510", Water, () => Prop("dragon", Water), RiverDragon),
+            new("skill_100128", Frost, () => Prop("dragon", Frost).Mirror(), RiverDragon),
         ];
 
     static Picture Drop => Prop("drop", Water);

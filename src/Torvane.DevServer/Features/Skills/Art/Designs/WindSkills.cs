@@ -42,6 +42,7 @@ static class WindSkills
                 DustDevil
             ),
             new("skill_85", Air, () => Prop("crescent", Air).Rotate(-25), BladeOfWind),
+            new("skill_2202", Air, () => Layers(Curl(2).Move(-40, -60), Prop("crescent", Air).Rotate(20)), BladeOfWind),
             new("skill_501", Air, () => Prop("falcon", Air).Rotate(-20), FalconGale),
             new("skill_100000", Air, LeafWheel, LeafStorm),
         ];

@@ -1,0 +1,34 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The friends screen, the friend profile and the friendship shop.</summary>
+static class FriendsRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("friends", "-scenario social -tests Friends")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Friends: Request 2 halaman, Add Friend ke peminta = langsung teman, terima / tolak / Accept All / Reject All",
+                    "OK Friends: Add Friend (terkirim / sudah terkirim / diri sendiri), cari nama + ID + kosong + hapus",
+                    "OK Friends: favorit ↔ tab Favorite, unfriend lewat menu / pilihan / Unfriend All (teks salah = dialog)",
+                    "OK Friends: Recommendation … karakter, Add Friend ke … → Friend request sent.",
+                ],
+            },
+            new("friend-profile", "-scenario panels -tests FriendProfile")
+            {
+                Expect =
+                [
+                    "OK Friend Profile: Lv. …, HP …, … skill, nama berwarna",
+                    "OK Add Friend: pet teman tampil di kartu (pet_rakura)",
+                ],
+            },
+            new("friendship-shop", "-scenario panels -tests FriendshipShop")
+            {
+                Expect = ["OK Friendship Shop: gold_20000 (5 kunai, sisa 5)"],
+            },
+        ];
+}

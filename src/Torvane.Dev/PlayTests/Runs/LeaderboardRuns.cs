@@ -1,0 +1,22 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The event leaderboard, which the event menus open for a veteran.</summary>
+static class LeaderboardRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("leaderboard", "-scenario lv80panels -tests Leaderboard")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK panel Leaderboard",
+                    "OK kepala peringkat",
+                    "OK Leaderboard: \"Bounty Week: Hunting House\", 2 kategori, 11 baris, 3 kepala",
+                    "OK tutup Leaderboard",
+                ],
+            },
+        ];
+}

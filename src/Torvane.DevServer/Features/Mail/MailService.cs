@@ -1,0 +1,86 @@
+using Torvane.DevServer.Features.Friends;
+
+namespace Torvane.DevServer.Features.Mail;
+
+/// <summary>The mailbox's calls: the list, reading, claiming, deleting, and accepting what a mail offers.</summary>
+static class MailService
+{
+    const string Service = "MailService.executeService";
+
+    [Remote(Service, "getMails")]
+    static object GetMails(Character character) => new { mails = Letter.Of(character).Select(mail => mail.Describe()) };
+
+    [Remote(Service, "openMail")]
+    static void OpenMail(Character character, int mailId) => Letter.Owned(character, mailId).Viewed = true;
+
+    [Remote(Service, "claimReward")]
+    static Granted ClaimReward(Character character, int mailId)
+    {
+        var letter = Letter.Owned(character, mailId);
+        Refuse.Unless(letter.Type == Letter.Gift, "This mail has no rewards to claim.");
+        Refuse.If(letter.Claimed, "You have already claimed these rewards.");
+        return Claim(character, [letter]);
+    }
+
+    [Remote(Service, "claimAllRewards")]
+    static Fields ClaimAll(Character character)
+    {
+        var gifts = Letter.Of(character).Where(mail => mail.Unclaimed).ToList();
+        Refuse.If(gifts is [], "You have no rewards to claim.");
+        return Fields.Of(Claim(character, gifts)).With(new { result = "Rewards claimed!" });
+    }
+
+    [Remote(Service, "deleteMail")]
+    static object DeleteMail(Character character, int mailId)
+    {
+        var letter = Letter.Owned(character, mailId);
+        Refuse.If(letter.Unclaimed, "Claim the rewards of this mail before you delete it.");
+        letter.Delete();
+        return new { result = "Mail has been deleted!" };
+    }
+
+    /// <summary>Every mail but the gifts that still wait, which would be lost with it.</summary>
+    [Remote(Service, "deleteAllMails")]
+    static object DeleteAll(Character character)
+    {
+        var deleted = Letter.Of(character).Where(mail => !mail.Unclaimed).ToList();
+        Refuse.If(deleted is [], "There is no mail to delete.");
+        deleted.ForEach(mail => mail.Delete());
+        return new { result = $"{deleted.Count} mails deleted." };
+    }
+
+    [Remote(Service, "acceptFriendRequest")]
+    static object AcceptFriendRequest(Character character, int mailId)
+    {
+        var letter = Letter.Owned(character, mailId);
+        Refuse.Unless(letter.Type == Letter.FriendRequest, "This mail is not a friend request.");
+        var sender = letter.SenderId is { } senderId ? character.Realm.Characters.Find(senderId) : null;
+        Refuse.If(sender is null, "This ninja has left the village.");
+        letter.Delete();
+
+        if (Friendships.Are(character, sender))
+            return new { result = $"{sender.Name} is already your friend." };
+        Refuse.Unless(Friendships.HasAsked(sender, character), $"{sender.Name} no longer asks to be your friend.");
+        FriendService.Befriend(character, sender);
+        return new { result = $"You and {sender.Name} are now friends!" };
+    }
+
+    /// <summary>
+    /// Clan and crew invitations are sent by the clan and crew halls. Until one of those has invited the character,
+    /// no mail of the character's is an invitation that a hall could still honour.
+    /// </summary>
+    [Remote(Service, "acceptInvitation")]
+    static object AcceptInvitation(Character character, int mailId)
+    {
+        var letter = Letter.Owned(character, mailId);
+        Refuse.Unless(letter.Type is Letter.ClanInvitation or Letter.CrewInvitation, "This mail is not an invitation.");
+        throw new Refusal("This invitation has expired.");
+    }
+
+    static Granted Claim(Character character, List<Letter> gifts)
+    {
+        foreach (var gift in gifts)
+            (gift.Claimed, gift.Viewed) = (true, true);
+        return character.Grant(gifts.SelectMany(gift => gift.RewardList));
+    }
+}

@@ -1,0 +1,205 @@
+using Torvane.Client.Features.Encyclopedia;
+using Torvane.Client.Shell;
+using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
+
+namespace Torvane.PlayTests.Scenarios.Encyclopedia;
+
+/// <summary>
+/// The enemy catalogue with its preview, the line-up's limit, the saved options and a practice battle won in strong
+/// mode that tells the server nothing; then the NPC catalogue's preview and the status effects' lists.
+/// </summary>
+static class BestiaryTest
+{
+    const int LineUp = 3;
+    const float HardFactor = 1.2f;
+    const float Tolerance = 0.001f;
+    const int StrongDamage = 3000;
+    const float BattleTimeScale = 3;
+    const double BattleSeconds = 240;
+
+    public static async Task Run()
+    {
+        await Enemies();
+        await Npcs();
+        await Effects();
+    }
+
+    static async Task Enemies()
+    {
+        game.Router.OpenHudPanel(EncyclopediaEnemyScreen.EnemyRoute);
+        var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, "Encyclopedia Enemy");
+        await Pause(1);
+        await Shot("ency_enemy");
+
+        Require(
+            screen.Listed.Count > 0 && screen.Selected is not null,
+            "Encyclopedia Enemy: daftar kosong / tidak ada musuh terpilih"
+        );
+        await PlayPreview(screen, "Encyclopedia Enemy", "ency_enemy_preview");
+        Ok(
+            $"Encyclopedia Enemy: {screen.Listed.Count} musuh, pratinjau {screen.Selected} {screen.Preview.Attacks} serangan"
+        );
+        screen.Preview.Close();
+
+        await LineUpFour(screen);
+        var background = await SaveOptions(screen);
+        await Practice(screen, background);
+        (Options.multiplier, Options.difficulty) = (1, "NORMAL");
+    }
+
+    static async Task PlayPreview(EncyclopediaEnemyScreen screen, string label, string shot)
+    {
+        await Await(screen.OpenPreview(), label == "Encyclopedia Npc" ? "pratinjau NPC" : "pratinjau musuh");
+        var preview = screen.Preview;
+        Require(
+            preview.IsOpen && preview.Playing == "standby",
+            $"{label}: pratinjau tidak standby ({preview.Playing})"
+        );
+        preview.Play("attack_01");
+        Require(preview.Playing == "attack_01", $"{label}: attack_01 tidak diputar");
+        await Pause(0.3);
+        await Shot(shot);
+    }
+
+    static async Task LineUpFour(EncyclopediaEnemyScreen screen)
+    {
+        for (var slot = 0; slot <= LineUp; slot++)
+        {
+            screen.SelectEnemy(slot);
+            screen.AddEnemy();
+        }
+        Require(
+            screen.BattleEnemies.Count == LineUp && screen.LastMessage == "Can't add more than 3 enemy",
+            $"Encyclopedia Enemy: persiapan {screen.BattleEnemies.Count} musuh, pesan '{screen.LastMessage}'"
+        );
+        await Pause(1);
+        await Shot("ency_enemy_prep");
+    }
+
+    /// <summary>Picks the first background of the second page and the hard difficulty, saves, and says which it took.</summary>
+    static async Task<string> SaveOptions(EncyclopediaEnemyScreen screen)
+    {
+        screen.OpenOption();
+        screen.ChangePageBackground(1);
+        screen.SelectMission(0);
+        screen.SetDifficulty(1);
+        await Pause(1.5);
+        await Shot("ency_enemy_option");
+
+        var chosen = screen.SelectedMission;
+        screen.SaveBattleOption();
+        Require(
+            Options.background == chosen
+                && MathF.Abs(Options.multiplier - HardFactor) <= Tolerance
+                && Options.difficulty == "HARD",
+            $"Encyclopedia Enemy: opsi tidak tersimpan ({Options.background}, {Options.multiplier}, {Options.difficulty})"
+        );
+        await Pause(1);
+        await Shot("ency_enemy_saved");
+        Ok($"Encyclopedia Enemy: persiapan 3 musuh, opsi {chosen} HARD tersimpan");
+        return chosen;
+    }
+
+    static async Task Practice(EncyclopediaEnemyScreen screen, string background)
+    {
+        screen.ResetEnemy();
+        screen.SelectEnemy(0);
+        var enemy = GameData.Enemy(screen.Selected);
+        (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, StrongDamage);
+        screen.AddEnemy();
+        screen.StartBattle();
+        try
+        {
+            await WaitFor(
+                () => game.screen == Page.Battle && battle.hud is not null && battle.arena is not null && !game.busy,
+                90,
+                "battle Encyclopedia"
+            );
+            var expected = (int)(TorvaneApi.Num(game.Character.charData, "character_level") * HardFactor);
+            var fighters = battle.State.enemies;
+            Require(
+                fighters.Count == 1 && fighters[0].level == expected,
+                $"Encyclopedia Enemy: musuh battle {fighters.Count}, level {fighters.FirstOrDefault()?.level} (harus {expected})"
+            );
+            var foe = fighters[0];
+            Ok($"battle Encyclopedia: {foe.name} Lv {foe.level} HP {foe.maxHp} (dasar {enemy?.hp}) di {background}");
+            await Shot("ency_enemy_battle");
+            await Fight();
+        }
+        finally
+        {
+            Clock.TimeScale = 1;
+            battle.Test.testStrong = false;
+        }
+
+        Require(battle.hud is { ResultShown: true } && !battle.State.lost, "battle Encyclopedia tidak dimenangkan");
+        await Shot("ency_enemy_result");
+        Ok($"battle Encyclopedia selesai tanpa server: {TorvaneApi.Describe(battle.State.result)}");
+        await ReturnToVillage("kembali ke desa");
+    }
+
+    /// <summary>Attacks the first enemy standing whenever the player may act, until the result shows.</summary>
+    static async Task Fight()
+    {
+        Clock.TimeScale = BattleTimeScale;
+        var start = Clock.RealTime;
+        while (Clock.RealTime - start < BattleSeconds && !(battle.hud is { ResultShown: true } && !game.busy))
+        {
+            if (battle.CanAct)
+            {
+                var state = battle.State;
+                if (state.enemies.ElementAtOrDefault(state.target) is not { Dead: false })
+                    state.target = Math.Max(0, state.enemies.FindIndex(foe => !foe.Dead));
+                battle.Test.TestAttack();
+            }
+            await Frames();
+        }
+    }
+
+    static async Task Npcs()
+    {
+        game.Router.OpenHudPanel(EncyclopediaEnemyScreen.NpcRoute);
+        var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, "Encyclopedia Npc");
+        await Pause(1);
+        await Shot("ency_npc");
+        Require(
+            screen.Listed.Count > 0 && screen.Selected is not null,
+            "Encyclopedia Npc: daftar kosong / tidak ada NPC terpilih"
+        );
+        await PlayPreview(screen, "Encyclopedia Npc", "ency_npc_preview");
+        var preview = screen.Preview;
+        Ok(
+            $"Encyclopedia Npc: {screen.Listed.Count} NPC, pratinjau {screen.Selected} {preview.Attacks} serangan ({preview.Playing})"
+        );
+        screen.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Npc");
+    }
+
+    static async Task Effects()
+    {
+        game.Router.OpenHudPanel(EncyclopediaEffectScreen.RouteName);
+        var screen = await WaitForPanel<EncyclopediaEffectScreen>(30, "Encyclopedia Effect");
+        await Pause(0.8);
+        await Shot("ency_effect");
+
+        var buffs = screen.Listed.Count;
+        Require(buffs > 0, "Encyclopedia Effect: buff kosong");
+        screen.ChangePage(1);
+        Require(screen.TotalPage < 2 || screen.Page == 2, "Encyclopedia Effect: halaman berikut gagal");
+
+        screen.ChangeTab("debuff");
+        screen.ChangeCategory(3);
+        await Pause(0.5);
+        await Shot("ency_effect_control");
+        var control = screen.Listed.Count;
+        Require(control > 0, "Encyclopedia Effect: debuff Control kosong");
+
+        screen.Search("stun");
+        Require(screen.Listed.Count > 0 && screen.Category == 0, "Encyclopedia Effect: cari 'stun' gagal");
+        await Pause(0.5);
+        await Shot("ency_effect_search");
+        Ok($"Encyclopedia Effect: {buffs} buff, {control} debuff Control, cari 'stun' = {screen.Listed.Count}");
+        screen.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Effect");
+    }
+}

@@ -1,0 +1,143 @@
+using Torvane.Client.Features.Encyclopedia;
+
+namespace Torvane.PlayTests.Scenarios.Encyclopedia;
+
+/// <summary>
+/// Pages and searches the pet catalogue, plays a pet's preview and the screen layer of Gobi's last attack, and shows
+/// one frame of a clip of each of six pets.
+/// </summary>
+static class EncyclopediaPetsTest
+{
+    const string ScreenPet = "pet_gobi";
+    const string ScreenClip = "attack_06";
+
+    static readonly (string Pet, string Search, string Clip, int Frame)[] Sampled =
+    [
+        ("pet_divinewolf", "divine wolf", "attack_05", 57),
+        ("pet_pitou", "pitou", "attack_03", 33),
+        ("pet_ryujin", "ryujin", "attack_05", 15),
+        ("pet_noppera", "noppera", "attack_05", 82),
+        ("pet_littlebimbo", "little bimbo", "standby", 0),
+        ("pet_whitehand", "white hand", "standby", 0),
+    ];
+
+    public static async Task Run()
+    {
+        game.Router.OpenHudPanel(EncyclopediaPetsScreen.RouteName);
+        var screen = await WaitForPanel<EncyclopediaPetsScreen>(60, "Encyclopedia Pets");
+        await Pause(1);
+        await Shot("ency_pets");
+
+        Require(
+            screen.Listed.Count > 0 && screen.Selected is not null,
+            "Encyclopedia Pets: daftar kosong / tidak ada pet terpilih"
+        );
+        var pages = screen.TotalPage;
+        screen.ChangePage(1);
+        await WaitFor(
+            () => screen.Ready && screen.Page == 2 && screen.Selected == screen.Listed[EncyclopediaPetsScreen.PerPage],
+            30,
+            "Encyclopedia Pets halaman 2"
+        );
+
+        screen.Search("yamaru");
+        await WaitFor(
+            () => screen.Ready && screen.Listed.Count >= 1 && screen.Selected == screen.Listed[0],
+            30,
+            "Encyclopedia Pets cari 'yamaru'"
+        );
+        var found = screen.Selected!;
+        Ok($"Encyclopedia Pets: {pages} halaman, cari 'yamaru' = {screen.Listed.Count} ({found})");
+
+        await PlayPreview(screen, found);
+        if (await OpenScreenPet(screen))
+            await PlayScreenLayer(screen.Preview);
+        foreach (var row in Sampled)
+            await Sample(screen, row);
+
+        screen.Preview.Close();
+        screen.Close();
+        await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Pets");
+    }
+
+    static async Task PlayPreview(EncyclopediaPetsScreen screen, string pet)
+    {
+        var preview = screen.Preview;
+        await Await(preview.Open(pet, -1), "pratinjau pet");
+        Require(
+            preview.IsOpen && preview.Playing == "standby",
+            $"Encyclopedia Pets: pratinjau tidak standby ({preview.Playing})"
+        );
+        await Pause(0.5);
+        await Shot("ency_pets_preview");
+
+        Require(
+            preview.Label("attack_01") == "Skill 1"
+                && preview.Label("attack_02") == "Skill 2"
+                && preview.Label("dead") == "Dead",
+            $"Encyclopedia Pets: label tombol pratinjau salah ({preview.Label("attack_02")}, {preview.Label("dead")})"
+        );
+        preview.Play("attack_01");
+        Require(preview.Playing == "attack_01", "Encyclopedia Pets: attack_01 tidak diputar");
+        await Pause(0.4);
+        await Shot("ency_pets_attack");
+        await WaitFor(() => preview.Playing == "standby", 15, "pet kembali standby");
+        Ok($"Encyclopedia Pets: pratinjau {preview.Attacks} serangan, attack_01 → standby");
+    }
+
+    /// <summary>Whether the pet whose attack covers the screen is there to be played.</summary>
+    static async Task<bool> OpenScreenPet(EncyclopediaPetsScreen screen)
+    {
+        await Await(screen.Preview.Open(ScreenPet, -1), $"pratinjau {ScreenPet}");
+        if (screen.Preview.IsOpen)
+            return true;
+        Note($"LEWATI layar penuh pet: {ScreenPet} tidak ada di aset");
+        return false;
+    }
+
+    static async Task PlayScreenLayer(EntityPreview preview)
+    {
+        Require(
+            preview.HasFullScreen,
+            $"Encyclopedia Pets: {ScreenPet} tanpa lapisan layar penuh (pets/{ScreenPet}_fs.json)"
+        );
+        var plays = preview.FullScreenPlays;
+        preview.Play(ScreenClip);
+        var grown = preview.FullScreenPlays - plays;
+        Require(
+            preview.Playing == ScreenClip && grown == 1,
+            $"Encyclopedia Pets: {ScreenClip} {ScreenPet} tanpa layar penuh ({preview.Playing}, {grown})"
+        );
+        for (var shot = 0; shot < 3; shot++)
+        {
+            await Pause(0.6);
+            await Shot("ency_pets_fs");
+        }
+        await WaitFor(() => preview.Playing == "standby", 30, $"{ScreenPet} kembali standby");
+        Ok($"Encyclopedia Pets: layar penuh serangan {ScreenPet} {ScreenClip}");
+    }
+
+    static async Task Sample(EncyclopediaPetsScreen screen, (string Pet, string Search, string Clip, int Frame) row)
+    {
+        var preview = screen.Preview;
+        var name = row.Pet[4..];
+        preview.Close();
+        screen.Search(row.Search);
+        await WaitFor(() => screen.Ready, 30, $"Encyclopedia Pets cari {row.Search}");
+        var listed = screen.Selected == row.Pet;
+        if (listed)
+        {
+            await Pause(0.5);
+            await Shot($"ency_pet_{name}");
+        }
+
+        await Await(preview.Open(row.Pet, -1), $"pratinjau {row.Pet}");
+        Require(preview.IsOpen, $"Encyclopedia Pets: pratinjau {row.Pet} tidak termuat");
+        preview.Sample(row.Clip, row.Frame);
+        await Pause(0.3);
+        await Shot($"ency_pet_{name}_{row.Clip}");
+        Ok(
+            $"Encyclopedia Pets: {row.Pet} {(listed ? "terdaftar" : "tidak di daftar")}, pratinjau {row.Clip}+{row.Frame}"
+        );
+    }
+}

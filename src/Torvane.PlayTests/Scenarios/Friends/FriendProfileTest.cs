@@ -1,0 +1,64 @@
+using Torvane.Client.Features.Friends;
+using Torvane.Client.Features.Profile;
+
+namespace Torvane.PlayTests.Scenarios.Friends;
+
+/// <summary>Opens a friend's profile from the friend list, then finds a character by id and sees its pet on the card.</summary>
+static class FriendProfileTest
+{
+    const string Friend = "Dummy Ninja A";
+
+    static FriendsFlow Flow => game.Get<FriendsFlow>();
+
+    static ProfileFlow Profiles => game.Get<ProfileFlow>();
+
+    public static async Task Run()
+    {
+        Flow.OpenSocial();
+        await WaitFor(() => Flow.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social");
+        var social = Flow.social!;
+
+        var row = Enumerable.Range(0, social.Rows.Count).LastOrDefault(i => social.RowName(i) == Friend, -1);
+        Require(row >= 0, $"Friend Profile: {Friend} tidak ada di daftar teman");
+        social.TestProfile(row);
+        await WaitFor(() => Profiles.friendProfile is { Ready: true }, 60, "profil teman");
+        var fp = Profiles.friendProfile!;
+        await Pause(1.5);
+        await Shot("friend_profile");
+
+        Require(
+            fp.Text("profileTitle") == $"{Friend}'s Profile"
+                && fp.UnfriendVisible
+                && !fp.AddFriendVisible
+                && fp.SkillsVisible
+                && fp.SkillIcons > 0,
+            $"Friend Profile: data salah ({fp.Text("profileTitle")}, unfriend {fp.UnfriendVisible}, skill {fp.SkillIcons})"
+        );
+        Require(
+            fp.Text("txt_name") == $"<color=#ff6600>{Friend}</color>",
+            $"Friend Profile: warna nama {fp.Text("txt_name")}"
+        );
+        fp.OpenDetail();
+        await Pause(2);
+        Require(fp.DetailOpen, "Friend Profile: Detail tidak terbuka");
+        await Shot("friend_profile_detail");
+        Ok($"Friend Profile: {fp.Text("txt_lvl")}, HP {fp.Text("txt_hp")}, {fp.SkillIcons} skill, nama berwarna");
+        fp.Close();
+        await Pause(0.5);
+
+        social.OpenAddFriend();
+        social.SetAddFriendText("28");
+        await Await(social.SearchAddFriend(), "cari Add Friend ID 28");
+        await Pause(0.7);
+        await Shot("social_addfriend_pet");
+        Require(social.AddFriendOpen, "Add Friend: popup tidak terbuka");
+        Require(
+            social.AddFriendPet == "pet_rakura",
+            $"Add Friend: Dummy Ninja B tanpa pet terpasang ({social.AddFriendPet})"
+        );
+        Ok($"Add Friend: pet teman tampil di kartu ({social.AddFriendPet})");
+
+        social.TestClose();
+        await WaitFor(() => Flow.social is null && !game.busy, 60, "tutup Social");
+    }
+}

@@ -1,0 +1,250 @@
+using Torvane.Client.Features.Friends;
+
+namespace Torvane.PlayTests.Scenarios.Friends;
+
+/// <summary>
+/// Walks the friends screen through every way of handling friends, against the world in which five characters have
+/// asked the player and nobody is a friend yet. It leaves the player with no friends and no requests.
+/// </summary>
+static class FriendsTest
+{
+    static FriendsFlow Flow => game.Get<FriendsFlow>();
+
+    public static async Task Run()
+    {
+        Flow.OpenSocial();
+        await WaitFor(() => Flow.social is { Busy: false }, 30, "panel Friend List");
+        var s = Flow.social!;
+        Require(
+            s.Tab == "allfriend" && s.Rows.Count == 0,
+            $"Friends: data awal salah (tab {s.Tab}, {s.Rows.Count} teman; dunia social baru)"
+        );
+
+        await Requests(s);
+        await SearchAndAdd(s);
+        await Favorites(s);
+        await Unfriending(s);
+        await Recommendations(s);
+
+        s.TestClose();
+        await WaitFor(() => Flow.social is null, 10, "tutup Friend List");
+    }
+
+    static async Task Requests(SocialScreen s)
+    {
+        await Press(s, "btn_request", "tab Request");
+        var (counter, pageText) = (s.Text("friendRequestMC/txt_total_request"), s.Text("friendRequestMC/txt_page"));
+        Require(
+            s.Tab == "request"
+                && counter == "Request(s) : 5"
+                && pageText == "1/2"
+                && Same(Names(s), "ResumeTst", "DezavaVevu", "Dummy Ninja C", "Dummy Ninja B"),
+            $"Friends: tab Request [{Joined(s)}], '{counter}', halaman {pageText}"
+        );
+        await Pause(0.7);
+        await Shot("friends_requests");
+
+        await Press(s, "friendRequestMC/btn_next", "halaman berikut");
+        Require(
+            s.Text("friendRequestMC/txt_page") == "2/2" && Same(Names(s), "Dummy Ninja A"),
+            $"Friends: Request halaman 2 [{Joined(s)}] {s.Text("friendRequestMC/txt_page")}"
+        );
+        await Press(s, "friendRequestMC/btn_prev", "halaman sebelumnya");
+
+        await Press(s, "btn_allfriend", "tab All Friend");
+        await AddById(s, "1339", "Friend request accepted.");
+        await Press(s, "addFriendMC/btn_close", "tutup Add Friend");
+        Require(!s.AddFriendOpen, "Friends: popup Add Friend tidak tertutup");
+        await Press(s, "btn_request", "tab Request (4)");
+        Require(
+            Same(Names(s), "DezavaVevu", "Dummy Ninja C", "Dummy Ninja B", "Dummy Ninja A")
+                && s.Text("friendRequestMC/txt_page") == "1/1",
+            $"Friends: Request sesudah Add Friend [{Joined(s)}] {s.Text("friendRequestMC/txt_page")}"
+        );
+
+        await Press(s, "friendRequestMC/request_0/btn_accept", "terima DezavaVevu");
+        Require(
+            s.LastMessage == "Friend request accepted." && s.Rows.Count == 3,
+            $"Friends: terima → '{s.LastMessage}', sisa {s.Rows.Count}"
+        );
+        await Press(s, "friendRequestMC/request_2/btn_reject", "tolak Dummy Ninja A");
+        Require(
+            s.LastMessage == "Friend removed." && Same(Names(s), "Dummy Ninja C", "Dummy Ninja B"),
+            $"Friends: tolak → '{s.LastMessage}', sisa [{Joined(s)}]"
+        );
+        await Press(s, "friendRequestMC/btn_acceptAll", "Accept All");
+        Require(
+            s.LastMessage == "Friend requests accepted."
+                && s.Rows.Count == 0
+                && s.Text("friendRequestMC/txt_total_request") == "Request(s) : 0",
+            $"Friends: Accept All → '{s.LastMessage}', sisa {s.Rows.Count}"
+        );
+        await Press(s, "friendRequestMC/btn_rejectAll", "Reject All");
+        Require(s.LastMessage == "Friend requests removed.", $"Friends: Reject All → '{s.LastMessage}'");
+        Ok(
+            "Friends: Request 2 halaman, Add Friend ke peminta = langsung teman, terima / tolak / Accept All / Reject All"
+        );
+    }
+
+    static async Task SearchAndAdd(SocialScreen s)
+    {
+        await Press(s, "btn_allfriend", "tab All Friend (4)");
+        string[] four = ["ResumeTst", "DezavaVevu", "Dummy Ninja C", "Dummy Ninja B"];
+        Require(
+            s.Rows.Count == 4 && four.All(Names(s).Contains),
+            $"Friends: All Friend [{Joined(s)}] (harap ResumeTst, DezavaVevu, Dummy Ninja C, Dummy Ninja B)"
+        );
+        await Pause(0.7);
+        await Shot("friends_all");
+
+        await AddById(s, "27", "Friend request sent.");
+        await AddById(s, "27", "Friend request already sent.");
+        await AddById(s, $"{game.Character.charId}", "You cannot add yourself.");
+        await Press(s, "addFriendMC/btn_close", "tutup Add Friend");
+
+        s.SetSearchText("");
+        Tap(s, "friendListMC/searchBtn", "cari kosong");
+        Require(s.LastMessage == "Type Friend ID or Name!", $"Friends: cari kosong → '{s.LastMessage}'");
+        s.SetSearchText("Dummy");
+        await Press(s, "friendListMC/searchBtn", "cari nama");
+        Require(Same(Names(s), "Dummy Ninja B", "Dummy Ninja C"), $"Friends: cari 'Dummy' [{Joined(s)}]");
+        s.SetSearchText("1337");
+        await Press(s, "friendListMC/searchBtn", "cari ID");
+        Require(Same(Names(s), "DezavaVevu"), $"Friends: cari '1337' [{Joined(s)}]");
+        await Press(s, "friendListMC/clearSearch", "hapus cari");
+        Require(s.Rows.Count == 4, $"Friends: hapus cari → {s.Rows.Count} teman");
+        Ok("Friends: Add Friend (terkirim / sudah terkirim / diri sendiri), cari nama + ID + kosong + hapus");
+    }
+
+    static async Task Favorites(SocialScreen s)
+    {
+        var fav = Names(s).IndexOf("Dummy Ninja C");
+        Tap(s, $"friendListMC/friend_{fav}/btn_option", "menu kartu");
+        await Frames(2);
+        await Shot("friends_option");
+        await Press(s, $"friendListMC/friend_{fav}/optionMC/btn_favorite", "Favorite");
+        Require(s.LastMessage == "Favorite added.", $"Friends: favorit → '{s.LastMessage}'");
+
+        await Press(s, "btn_favorite", "tab Favorite");
+        Require(s.Tab == "favorite" && Same(Names(s), "Dummy Ninja C"), $"Friends: tab Favorite [{Joined(s)}]");
+        Tap(s, "friendListMC/friend_0/btn_option", "menu kartu favorit");
+        await Press(s, "friendListMC/friend_0/optionMC/btn_unfavorite", "Unfavorite");
+        Require(
+            s.LastMessage == "Favorite removed." && s.Rows.Count == 0,
+            $"Friends: hapus favorit → '{s.LastMessage}', sisa {s.Rows.Count}"
+        );
+    }
+
+    static async Task Unfriending(SocialScreen s)
+    {
+        await Press(s, "btn_allfriend", "tab All Friend (unfriend)");
+        var resume = Names(s).IndexOf("ResumeTst");
+        Tap(s, $"friendListMC/friend_{resume}/btn_option", "menu kartu ResumeTst");
+        await Press(s, $"friendListMC/friend_{resume}/optionMC/btn_unfriend", "Unfriend");
+        Require(
+            s.LastMessage == "Friend removed." && s.Rows.Count == 3 && !Names(s).Contains("ResumeTst"),
+            $"Friends: unfriend menu → '{s.LastMessage}', [{Joined(s)}]"
+        );
+
+        await Press(s, "friendListMC/btn_unfriend", "mode pilih");
+        Require(s.SelectMode, "Friends: mode pilih tidak aktif");
+        await Press(s, "friendListMC/btn_unfriendSelected", "Unfriend Selected kosong");
+        Require(
+            s.LastMessage == "Please select at least one friend to unfriend",
+            $"Friends: tanpa pilihan → '{s.LastMessage}'"
+        );
+        var victim = s.RowName(0) ?? "";
+        Tap(s, "friendListMC/friend_0/tick", "centang kartu");
+        Require(s.SelectedIds.Count == 1, $"Friends: centang kartu → {s.SelectedIds.Count} terpilih");
+        await Frames();
+        await Shot("friends_select");
+        await Press(s, "friendListMC/btn_unfriendSelected", "Unfriend Selected");
+        Require(
+            s.LastMessage == "Friend removed." && s.Rows.Count == 2 && !Names(s).Contains(victim),
+            $"Friends: unfriend terpilih → '{s.LastMessage}', [{Joined(s)}]"
+        );
+
+        Tap(s, "friendListMC/tick", "pilih semua");
+        Require(s.SelectedIds.Count == 2, $"Friends: pilih semua → {s.SelectedIds.Count} terpilih (harap 2)");
+        Tap(s, "friendListMC/tick", "lepas semua");
+        Require(s.SelectedIds.Count == 0, $"Friends: lepas semua → {s.SelectedIds.Count} terpilih");
+
+        await UnfriendAll(s);
+        await Press(s, "friendListMC/btn_cancel", "batal mode pilih");
+        Require(!s.SelectMode, "Friends: Cancel tidak mengakhiri mode pilih");
+        Ok("Friends: favorit ↔ tab Favorite, unfriend lewat menu / pilihan / Unfriend All (teks salah = dialog)");
+    }
+
+    static async Task UnfriendAll(SocialScreen s)
+    {
+        Tap(s, "friendListMC/btn_unfriendAll", "Unfriend All");
+        s.SetConfirmText("unfriend all");
+        run.noticeHold = true;
+        var notices = FlashNotice.ShownCount;
+        try
+        {
+            await Press(s, "friendListMC/confirmationMc/btn_confirm", "konfirmasi huruf kecil");
+            Require(
+                FlashNotice.ShownCount == notices + 1
+                    && FlashNotice.LastText == "Wrong Input! Must Type UNFRIEND ALL in Uppercase"
+                    && s.Rows.Count == 2,
+                $"Friends: Unfriend All huruf kecil harus dialog 'Wrong Input…' ('{FlashNotice.LastText}', {s.Rows.Count} teman)"
+            );
+            FlashNotice.TestCloseAll();
+        }
+        finally
+        {
+            run.noticeHold = false;
+        }
+
+        s.SetConfirmText("UNFRIEND ALL");
+        await Press(s, "friendListMC/confirmationMc/btn_confirm", "konfirmasi Unfriend All");
+        Require(
+            s.LastMessage == "All friends removed." && s.Rows.Count == 0,
+            $"Friends: Unfriend All → '{s.LastMessage}', sisa {s.Rows.Count}"
+        );
+    }
+
+    static async Task Recommendations(SocialScreen s)
+    {
+        await Press(s, "btn_recommendation", "tab Recommendation");
+        Require(s.Tab == "recommendation" && s.Rows.Count != 0, $"Friends: tab Recommendation kosong ({s.Rows.Count})");
+        await Pause(0.7);
+        await Shot("friends_recommendation");
+        await Press(s, "friendRecommendationMC/recommend_0/btn_addFriend", "Add Friend rekomendasi");
+        string[] answers = ["Friend request sent.", "Friend request already sent.", "Friend added."];
+        Require(
+            answers.Contains(s.LastMessage),
+            $"Friends: Add Friend rekomendasi ({s.RowName(0)}) → '{s.LastMessage}'"
+        );
+        Ok($"Friends: Recommendation {s.Rows.Count} karakter, Add Friend ke {s.RowName(0)} → {s.LastMessage}");
+    }
+
+    /// <summary>Sends a friend request by id through the add-friend box, and checks the answer.</summary>
+    static async Task AddById(SocialScreen s, string id, string expect)
+    {
+        if (!s.AddFriendOpen)
+            Tap(s, "friendListMC/btn_AddFriend", "Add Friend");
+        s.SetAddFriendText(id);
+        await Press(s, "addFriendMC/btn_search", $"cari Add Friend {id}");
+        await Press(s, "addFriendMC/btn_addFriend", $"kirim Add Friend {id}");
+        Require(s.LastMessage == expect, $"Friends: Add Friend {id} → '{s.LastMessage}' (harap '{expect}')");
+    }
+
+    /// <summary>Presses a node as a player would, and waits until the screen's job is done.</summary>
+    static async Task Press(SocialScreen s, string path, string what)
+    {
+        Tap(s, path, what);
+        await Frames();
+        await WaitFor(() => Flow.social is null || !s.Busy, 30, what);
+    }
+
+    static void Tap(SocialScreen s, string path, string what) =>
+        Require(s.TestPress(path), $"Friends: tombol '{path}' tidak tampil / tidak tersambung ({what})");
+
+    static List<string> Names(SocialScreen s) => [.. Enumerable.Range(0, s.Rows.Count).Select(i => s.RowName(i) ?? "")];
+
+    static string Joined(SocialScreen s) => string.Join(", ", Names(s));
+
+    static bool Same(List<string> names, params string[] expected) => names.SequenceEqual(expected);
+}

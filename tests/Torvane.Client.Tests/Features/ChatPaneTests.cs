@@ -1,0 +1,98 @@
+using Torvane.Client.Features.Chat;
+using Torvane.Client.Tests.Net;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+/// <summary>The chat pane against a scripted chat server, for what the real one never sends.</summary>
+public sealed class ChatPaneTests : IDisposable
+{
+    const string Namespace = "/global-chat,";
+
+    readonly SocketPeer peer = new();
+
+    public void Dispose() => peer.Dispose();
+
+    [Theory]
+    [InlineData("", "clan", "https://chat.torvane.example/clan-chat")]
+    [InlineData(null, "global", "https://chat.torvane.example/global-chat")]
+    [InlineData("http://127.0.0.1:9000", "global", "http://127.0.0.1:9000/global-chat")]
+    [InlineData("http://127.0.0.1:9000/", "clan", "http://127.0.0.1:9000/clan-chat")]
+    public void The_address_falls_back_on_the_default_server_and_names_its_chat(
+        string? login,
+        string type,
+        string address
+    ) => Assert.Equal(address, WorldChatScreen.SocketAddress(login, type));
+
+    [Fact]
+    public Task A_history_sent_again_draws_each_line_once_and_leaves_out_the_blocked() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(server, "blocked-users", "[27]");
+            Send(server, "history", $"[{Line(27, "hidden")},{Line(28, "first")}]");
+            await Wire.Until(() => chat.HistoryLoaded);
+            Assert.Equal((1, 1), (chat.MessageCount, chat.RowCount));
+
+            Send(server, "history", $"[{Line(28, "first")},{Line(29, "second")}]");
+            await Wire.Until(() => chat.HasRowFrom("29"));
+            Assert.Equal((2, 2), (chat.MessageCount, chat.RowCount));
+            Assert.False(chat.HasRowFrom("27"));
+        });
+
+    [Fact]
+    public Task Only_colours_and_no_tags_reach_the_names() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(server, "nickname-colors", """{"28":"#12ab34","29":"red></color><size=300>"}""");
+            Send(
+                server,
+                "online-users",
+                """{"total":2,"users":[{"id":28,"name":"Ko<b>"},{"id":"<i>29","name":"Mo"}]}"""
+            );
+            Send(server, "history", $"[{Line(28, "hi")},{Line(29, "yo")}]");
+            await Wire.Until(() => chat.RowCount == 2 && chat.OnlineList != "");
+
+            Assert.Equal("[28] <color=#12ab34>Kob</color>\n[i29] <color=#000000>Mo</color>", chat.OnlineList);
+            Assert.Equal("<color=#000000>[ID 29] Name29</color>", Find("chatMC2/txt_name")!.Below<Label>()!.Text);
+            Assert.Equal("2 Players Online", chat.OnlineText);
+        });
+
+    [Fact]
+    public Task The_oldest_line_leaves_with_its_row_and_the_rest_move_up() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            var lines = Enumerable.Range(1, WorldChatScreen.MaxMessages).Select(i => Line(100 + i, $"line {i}"));
+            Send(server, "history", $"[{string.Join(',', lines)}]");
+            await Wire.Until(() => chat.RowCount == WorldChatScreen.MaxMessages);
+
+            Send(server, "message", Line(999, "newest"));
+            await Wire.Until(() => chat.HasRowFrom("999"));
+            Assert.Equal((200, 200), (chat.MessageCount, chat.RowCount));
+            Assert.False(chat.HasRowFrom("101"));
+            var rows = Find("chatScrollPane/source")!.Children.Where(row => !row.Destroyed).ToList();
+            Assert.Equal(200, rows.Count);
+            Assert.Equal(0, rows.Max(row => row.Position.Y));
+        });
+
+    static void Send(SocketPeer.Connection server, string name, string argument) =>
+        server.Say($"""42{Namespace}["{name}",{argument}]""");
+
+    static string Line(int id, string text) =>
+        $$$"""{"message":"{{{text}}}","character":{"id":{{{id}}},"name":"Name{{{id}}}","level":20,"rank":1,"premium":0}}""";
+
+    async Task<(WorldChatScreen, SocketPeer.Connection)> Connect(Support.WholeGame play)
+    {
+        await play.EnterVillage();
+        var chat = WorldChatScreen.Create(play.Game.api, play.CharId, peer.HttpUrl, "global", 69);
+        await Wire.Until(() => peer.Connections.Count == 1);
+        var server = peer.Connections[0];
+        server.Say("""0{"sid":"1","pingInterval":25000,"pingTimeout":20000}""");
+        await Wire.Until(() => server.Heard.Contains("40/global-chat,"));
+        server.Say("""40/global-chat,{"sid":"2"}""");
+        await Wire.Until(() => server.Heard.Any(packet => packet.Contains("open-chatbox")));
+        return (chat, server);
+    }
+}

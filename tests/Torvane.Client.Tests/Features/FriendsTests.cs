@@ -1,0 +1,117 @@
+using Torvane.Client.Features.Friends;
+using Torvane.Client.Features.Profile;
+using Torvane.DevServer.Features.Friends;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class FriendsTests
+{
+    static readonly Setup SocialWorld = new() { World = World.Social };
+
+    static async Task<SocialScreen> OpenSocial(WholeGame play)
+    {
+        await play.EnterVillage();
+        var flow = play.Game.Get<FriendsFlow>();
+        flow.OpenSocial();
+        await TestGame.Until(() => flow.social is { Busy: false });
+        return flow.social!;
+    }
+
+    bool AreFriends(WholeGame play, int other) =>
+        play.Server.Use(realm => Friendships.Are(realm.Characters[play.CharId], realm.Characters[other]));
+
+    [Fact]
+    public Task A_request_is_accepted_and_a_character_found_by_id_is_asked_by_mouse() =>
+        Run(
+            async play =>
+            {
+                var social = await OpenSocial(play);
+                await Click("btn_request");
+                await TestGame.Until(() => !social.Busy);
+                Assert.Equal("Request(s) : 5", social.Text("friendRequestMC/txt_total_request"));
+                Capture("friends_requests");
+
+                await Click("friendRequestMC/request_0/btn_accept");
+                await TestGame.Until(() => !social.Busy);
+                Assert.True(AreFriends(play, Cast.BystanderId));
+                Assert.Equal(4, social.Rows.Count); // the fifth comes up from page 2
+
+                await Click("btn_allfriend");
+                await TestGame.Until(() => !social.Busy);
+                await Click("friendListMC/btn_AddFriend");
+                social.SetAddFriendText($" {Cast.StrangerId} ");
+                await Click("addFriendMC/btn_search");
+                await TestGame.Until(() => !social.Busy);
+                Capture("friends_add");
+                await Click("addFriendMC/btn_addFriend");
+                await TestGame.Until(() => !social.Busy);
+
+                Assert.Equal("Friend request sent.", social.LastMessage);
+                Assert.True(
+                    play.Server.Use(realm =>
+                        Friendships.HasAsked(realm.Characters[play.CharId], realm.Characters[Cast.StrangerId])
+                    )
+                );
+            },
+            SocialWorld
+        );
+
+    [Fact]
+    public Task A_tab_changed_while_a_page_loads_shows_its_own_page() =>
+        Run(
+            async play =>
+            {
+                var social = await OpenSocial(play);
+                social.ChangeTab("request");
+                social.ChangeTab("recommendation");
+                await TestGame.Until(() => !social.Busy && social.Text("friendRecommendationMC/txt_page") is not null);
+
+                Assert.Equal("recommendation", social.Tab);
+                Assert.DoesNotContain(social.Rows, row => row.Int("id") == Cast.BystanderId);
+                Assert.NotNull(Find("friendRecommendationMC/recommend_0"));
+                Assert.Null(Find("friendRequestMC"));
+            },
+            SocialWorld
+        );
+
+    [Fact]
+    public Task A_profile_opens_only_for_a_numeric_id() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var profiles = play.Game.Get<ProfileFlow>();
+
+            play.Game.Router.RoutePanel("FriendProfile:../28:1");
+            await play.Idle();
+            Assert.Null(profiles.friendProfile);
+
+            play.Game.Router.RoutePanel($"FriendProfile:{Cast.DummyId}:1");
+            await TestGame.Until(() => profiles.friendProfile is { Ready: true });
+        });
+
+    [Fact]
+    public Task A_shop_that_cannot_load_closes_and_leaves_the_friends_screen_open() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await play.StopServer();
+
+            play.Game.Router.RoutePanel("FriendshipShop");
+            var flow = play.Game.Get<FriendsFlow>();
+            await TestGame.Until(() => flow.friendshipShop is null);
+
+            Assert.Same(social, flow.social);
+        });
+
+    [Theory]
+    [InlineData("material_01:4,material_1002:7", 7)]
+    [InlineData("material_1002:3,material_1002:9", 9)]
+    [InlineData("material_01:2,material_1002", 1)]
+    [InlineData("material_1002:many", 1)]
+    [InlineData("material_01:5", 0)]
+    [InlineData(null, 0)]
+    public void The_shop_counts_the_kunai_in_the_inventory(string? materials, int kunai) =>
+        Assert.Equal(kunai, FriendshipShopScreen.KunaiIn(materials));
+}

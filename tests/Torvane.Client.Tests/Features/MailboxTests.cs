@@ -1,0 +1,85 @@
+using Torvane.Client.Features.Mail;
+using Torvane.DevServer.Features.Mail;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class MailboxTests
+{
+    const string Page = "listMc/txt_page";
+
+    [Fact]
+    public Task Rewards_keep_the_slots_of_their_places_and_a_gift_on_the_second_page_is_claimed_by_mouse() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Grant("hair_12_0");
+                me.SendLetter(
+                    4,
+                    "Odd prizes",
+                    "Some gaps.",
+                    ["gold_50", "", "item_02:0", "hair_12_0", "item_02:3"],
+                    Hours(-9)
+                );
+                me.SendLetter(1, "Oldest", "The first of all.", [], Hours(-10));
+                me.SendGift("Late gift", "For the patient.", ["gold_50", "item_02:2"], Hours(-11));
+            });
+            var box = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+            Assert.Equal("1/2", TextAt(Page));
+
+            await Click("listMc/btn_next");
+            await Click("listMc/btn_next");
+            Assert.Equal(("2/2", null), (TextAt(Page), Find("listMc/mail_3")));
+            await Open(box, 0);
+            Assert.Equal(
+                (false, 4, 1, new Vector2(400, 260)),
+                (box.CanClaim, box.RewardIcons, box.OwnedIcons, box.ActionHolderPos)
+            );
+            Assert.Null(Find("actionHolder/rewardIcon_1"));
+            Assert.Equal(["", "", "", "x3"], new[] { 0, 2, 3, 4 }.Select(Amount));
+            Capture("mailbox_gaps");
+
+            await Click("contentMc/backBtn");
+            await TestGame.Until(() => box.Ready && !box.ContentOpen);
+            await Click("listMc/btn_next");
+            await Open(box, 2);
+            await Click("contentMc/btn_claim");
+            await TestGame.Until(() => box.Ready);
+            Assert.False(box.ContentOpen, box.LastMessage);
+            Assert.Equal(("gold_50,item_02:2", "1/2"), (box.LastRewards, TextAt(Page)));
+        });
+
+    [Fact]
+    public Task A_refused_deletion_keeps_the_mail_open_and_an_empty_mailbox_has_no_pages() =>
+        Run(async play =>
+        {
+            var box = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+            await Open(box, 0);
+
+            await Click("contentMc/deleteBtn");
+            await TestGame.Until(() => box.Ready);
+            Assert.True(box.ContentOpen);
+            Assert.Equal("Claim the rewards of this mail before you delete it.", box.LastMessage);
+            Assert.True(FlashNotice.TestCloseTop());
+
+            play.Server.Use(realm => realm.Db.Execute($"delete from mails"));
+            await Click("contentMc/backBtn");
+            await TestGame.Until(() => box.Ready && !box.ContentOpen);
+            Assert.Equal("1/0", TextAt(Page));
+            await Click("listMc/btn_next");
+            Assert.Equal(("1/0", null), (TextAt(Page), Find("listMc/mail_0")));
+        });
+
+    static async Task Open(MailboxScreen box, int slot)
+    {
+        await Click($"listMc/mail_{slot}");
+        await TestGame.Until(() => box.Ready && box.ContentOpen);
+    }
+
+    static DateTimeOffset Hours(int hours) => DateTimeOffset.UtcNow.AddHours(hours);
+
+    static string? Amount(int slot) => TextAt($"actionHolder/rewardIcon_{slot}/iconMc/amtTxt");
+}

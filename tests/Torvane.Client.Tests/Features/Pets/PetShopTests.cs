@@ -1,0 +1,94 @@
+using Torvane.Client.Features.Pets.Shop;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Pets;
+
+public class PetShopTests
+{
+    const string Dragon = "pet_littlebluedragon";
+
+    [Fact]
+    public Task A_pet_is_found_by_part_of_its_name_and_bought_for_gold_by_mouse() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<PetShopScreen>(PetShopScreen.RouteName);
+            Assert.True(shop.EntrancePlayed);
+            Assert.Equal((4, Dragon, "50000"), (shop.Pets.Count, shop.Selected, TextAt("priceMC/txt_gold")));
+            Assert.True(Find("panelMC/item_3/emblemMC") is not null);
+            Assert.Null(Find("panelMC/item_0/emblemMC"));
+
+            await Type("txt_search", "BLUE drag");
+            await Click("btn_search");
+            await Idle(shop);
+            Assert.Equal((1, "1 / 1"), (shop.Pets.Count, TextAt("txt_page")));
+            Assert.Null(Find("panelMC/item_1"));
+
+            var gold = shop.Gold;
+            await Click("btn_buy");
+            Assert.Equal("Are you sure that you want to buy Little Blue Dragon ?", FlashScreen.TestConfirmText);
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+            Assert.Equal(
+                (Dragon, gold - 50_000, $"{gold - 50_000}"),
+                (shop.Bought, shop.Gold, TextAt("PetShop/txt_gold"))
+            );
+            Assert.Equal(gold - 50_000, play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]));
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+
+            await Click("btn_clearSearch");
+            await Idle(shop);
+            Assert.Equal((4, ""), (shop.Pets.Count, TextAt("txt_search")));
+        });
+
+    [Fact]
+    public Task An_emblem_pet_is_refused_to_a_free_account_and_nothing_is_paid() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<PetShopScreen>(PetShopScreen.RouteName);
+            var tokens = shop.Tokens;
+            shop.SelectPet(3);
+            await shop.Buy();
+            Assert.Equal(
+                ("This pet is for Ninja Emblem holders.", tokens, null),
+                (shop.LastMessage, shop.Tokens, shop.Bought)
+            );
+        });
+
+    [Fact]
+    public Task A_page_turned_while_the_first_page_loads_is_drawn_when_that_is_done() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var offers = new DynList();
+            for (var i = 0; i < 9; i++)
+                offers.Add(new DynDict { ["id"] = Dragon, ["price"] = "gold_50000" });
+            offers.Add(new DynDict { ["id"] = "pet_nobody", ["price"] = "token_x" });
+            var shop = PetShopScreen.Create(play.Game.api, play.CharId, new DynDict { ["pets"] = offers }, 0);
+
+            await TestGame.Until(() => shop.Ready);
+            shop.Run(shop.Buy);
+            Assert.True(shop.Busy);
+            shop.ChangePage(1);
+            await Idle(shop);
+            Assert.Equal(("2 / 2", "pet_nobody"), (TextAt("txt_page"), shop.Selected));
+            Assert.True(Find("panelMC/item_0") is not null);
+            Assert.Null(Find("panelMC/item_1"));
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+            // A pet that the table does not know: its id for a name, level 1, no skills, and the price as it stands.
+            Assert.Equal(
+                ("pet_nobody", "1", "x"),
+                (TextAt("pet_name"), TextAt("item_0/lvlTxt"), TextAt("priceMC/txt_token"))
+            );
+
+            shop.ChangePage(-1);
+            await Idle(shop);
+            shop.SelectPet(0);
+            Assert.NotNull(Find("panelMC/skill_5")!.Get<FlashTooltip>());
+            shop.ChangePage(1);
+            await Idle(shop);
+            Assert.Null(Find("panelMC/skill_0")!.Get<FlashTooltip>());
+        });
+
+    static Task Idle(PetShopScreen shop) => TestGame.Until(() => !shop.Busy);
+}

@@ -1,0 +1,134 @@
+using Torvane.Client.Features.Pets.Villa;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Pets;
+
+public class PetVillaTests
+{
+    const string Room = "roomMC_0";
+
+    [Fact]
+    public Task A_pet_trains_is_cancelled_skipped_and_taken_out_and_a_room_is_bought_by_mouse() =>
+        Run(async play =>
+        {
+            var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
+            Assert.Equal(
+                ("Rakura", "0/2843", "5000"),
+                (TextAt("petMC_0/nameTxt"), TextAt("petMC_0/xpTxt"), TextAt("petMC_0/trainBtn/txt"))
+            );
+            Assert.Equal("Buy a Pet", TextAt("petMC_3/buyPetBtn/txt"));
+
+            await Click("petMC_0/trainBtn");
+            await Idle(villa);
+            Assert.Equal(2, villa.Slots[0].Int("status"));
+            // Ten levels of training, and a second gone at the first tick.
+            await TestGame.Until(() => TextAt($"{Room}/timerTxt") == "03:59:59");
+            await Click($"{Room}/cancelBtn");
+            Assert.Equal(
+                "Are you sure to cancel pet training? gold spent will not returned",
+                FlashScreen.TestConfirmText
+            );
+            await Click("Confirmation/btn_confirm");
+            await Idle(villa);
+            Assert.Equal((1, "Rakura stopped training."), (villa.Slots[0].Int("status"), villa.LastMessage));
+
+            await Click("petMC_0/trainBtn");
+            await Idle(villa);
+            var tokens = villa.Tokens;
+            await Click($"{Room}/functionBtn");
+            Assert.Equal("Are you sure to checkout this pet early, it costs 100 tokens ?", FlashScreen.TestConfirmText);
+            await Click("Confirmation/btn_confirm");
+            await Idle(villa);
+            Assert.Equal(
+                (3, tokens - 100, $"{tokens - 100}"),
+                (villa.Slots[0].Int("status"), play.Game.api.Tokens, TextAt("tokenTxt"))
+            );
+
+            await Click($"{Room}/functionBtn");
+            await Idle(villa);
+            Assert.True(villa.CompleteOpen);
+            Assert.Equal(
+                ("Training Completed", "11"),
+                (TextAt("popUpCompleteMC/titleTxt"), TextAt("popUpCompleteMC/lvMC/txt"))
+            );
+            Capture("villa_complete");
+            await Click("popUpCompleteMC/okBtn");
+            await Idle(villa);
+            Assert.False(villa.CompleteOpen);
+            Assert.Equal(("11", 1), (TextAt("petMC_0/lvMC/txt"), villa.Slots[0].Int("status")));
+
+            await Click("roomMC_2/functionBtn");
+            Assert.True(villa.UnlockOpen);
+            await Click("popUpUnlockMC/typeMC_1/itemFKBtn");
+            await Idle(villa);
+            Assert.Equal("You don't have enough Friendship Kunai.", villa.LastMessage);
+            await Click("popUpUnlockMC/typeMC_0/itemTokenBtn");
+            await Idle(villa);
+            Assert.Equal((1, tokens - 500), (villa.Slots[2].Int("status"), villa.Tokens));
+            Assert.True(villa.UnlockOpen);
+            await Click("popUpUnlockMC/btnClose");
+            await Click("btnClose");
+            Assert.True(villa.Destroyed);
+        });
+
+    [Fact]
+    public Task A_training_pet_that_the_filter_hides_is_still_shown_in_its_room_and_collected() =>
+        Run(async play =>
+        {
+            var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
+            await villa.Train(villa.Pets[0].Long("pet_id"));
+            // Raised to its owner's level while it trains, so that the filter hides it.
+            play.Server.Use(realm => realm.Db.Execute($"update pets set level = 20 where kind = 'pet_rakura'"));
+            villa.Close();
+            villa = await Open(play);
+            Assert.DoesNotContain(villa.Pets, pet => pet.Str("pet_name") == "Rakura");
+            Assert.Equal("Rakura", TextAt($"{Room}/petNameTxt"));
+
+            play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(1)));
+            villa.Close();
+            villa = await Open(play);
+            await Click($"{Room}/functionBtn");
+            await Idle(villa);
+            Assert.True(villa.CompleteOpen);
+            Assert.True(Find("popUpCompleteMC/lvCapMC") is not null);
+        });
+
+    [Fact]
+    public Task Seven_pets_take_two_pages_and_the_filter_starts_over_from_the_first() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            for (var i = 0; i < 4; i++)
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"insert into pets (character_id, kind, name, level) values ({play.CharId}, 'pet_rakura', 'Rakura', 20)"
+                    )
+                );
+            var villa = await Open(play);
+            Assert.Equal((1, "1/1"), (villa.TotalPage, TextAt("pageTxt")));
+
+            await Click("btnHide");
+            Assert.Equal((7, "1/2"), (villa.Pets.Count, TextAt("pageTxt")));
+            Assert.Equal("Max. Reached", TextAt("petMC_3/lvCapTxt"));
+            Assert.Null(Find("petMC_3/trainBtn"));
+            await Click("btnPrevPage");
+            Assert.Equal("1/2", TextAt("pageTxt"));
+            await Click("btnNextPage");
+            await Click("btnNextPage");
+            Assert.Equal("2/2", TextAt("pageTxt"));
+            Assert.Equal("Rakura", TextAt("petMC_0/nameTxt"));
+            Assert.Equal("Buy a Pet", TextAt("petMC_1/buyPetBtn/txt"));
+
+            await Click("btnHide");
+            Assert.Equal((1, "1/1", 3), (villa.Page, TextAt("pageTxt"), villa.Pets.Count));
+        });
+
+    static async Task<PetVillaScreen> Open(WholeGame play)
+    {
+        play.Game.Router.RoutePanel(PetVillaScreen.RouteName);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is PetVillaScreen { Ready: true });
+        return (PetVillaScreen)play.Game.Panels.hudPanel!;
+    }
+
+    static Task Idle(PetVillaScreen villa) => TestGame.Until(() => !villa.Busy);
+}
