@@ -37,6 +37,7 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            PetsTest.Run,
         ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>

@@ -77,6 +77,39 @@ public sealed class ChatPaneTests : IDisposable
             Assert.Equal(0, rows.Max(row => row.Position.Y));
         });
 
+    [Fact]
+    public Task A_connection_that_breaks_is_made_again_and_says_who_it_is() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            server.Cut();
+            await Wire.Until(() => chat.TestOffline);
+            await Wire.Until(() => peer.Connections.Count == 2);
+            var again = peer.Connections[1];
+            again.Say("""0{"sid":"3"}""");
+            await Wire.Until(() => again.Heard.Contains("40/global-chat,"));
+            again.Say("""40/global-chat,{"sid":"4"}""");
+            await Wire.Until(() => again.Heard.Any(packet => packet.Contains("open-chatbox")));
+            Assert.Contains(again.Heard, packet =>
+                packet.StartsWith("""42/global-chat,["auth",{"character_id":""", StringComparison.Ordinal)
+            );
+            Assert.False(chat.TestOffline);
+        });
+
+    [Fact]
+    public Task A_server_that_cannot_be_reached_is_reported_without_retrying() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var port = new Uri(peer.HttpUrl).Port;
+            peer.Dispose();
+            var chat = WorldChatScreen.Create(play.Game.api, play.CharId, $"http://127.0.0.1:{port}", "global", 69);
+            await Wire.Until(() => chat.LastMessage != "");
+            Assert.Equal("Something wrong with our end, please re-open the chat menu", chat.LastMessage);
+            Assert.True(chat.TestOffline);
+            TestGame.TakeErrors();
+        });
+
     static void Send(SocketPeer.Connection server, string name, string argument) =>
         server.Say($"""42{Namespace}["{name}",{argument}]""");
 

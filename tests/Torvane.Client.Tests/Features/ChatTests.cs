@@ -88,6 +88,30 @@ public class ChatTests
             await TestGame.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null, Patience);
         });
 
+    [Fact]
+    public Task A_second_world_chat_replaces_the_first_and_the_clan_chat_only_hides() =>
+        Run(async play =>
+        {
+            var first = await OpenChat(play);
+            var closed = 0;
+            first.OnClosed += () => closed++;
+            var chats = play.Game.Get<ChatFlow>();
+            var second = chats.OpenWorldChat(ChatFlow.VillageOrder);
+            Assert.Equal((1, true), (closed, first.Destroyed));
+            await TestGame.Until(() => second.Authed, Patience);
+            Assert.Equal(1, second.OnlineTotal);
+
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            var clan = chats.clanChat!;
+            await TestGame.Until(() => clan.LastMessage != "", Patience);
+            Assert.Equal("Join a clan to chat with its members.", clan.LastMessage);
+            clan.Close();
+            await TestGame.Until(() => clan.Hidden, Patience);
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            Assert.Same(clan, chats.clanChat);
+            Assert.False(clan.Hidden);
+        });
+
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
     {
         await play.EnterVillage();

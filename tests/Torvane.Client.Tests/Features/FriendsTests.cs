@@ -27,7 +27,11 @@ public class FriendsTests
         Run(
             async play =>
             {
-                var social = await OpenSocial(play);
+                await play.EnterVillage();
+                await Click("btn_Social");
+                var flow = play.Game.Get<FriendsFlow>();
+                await TestGame.Until(() => flow.social is { Busy: false });
+                var social = flow.social!;
                 await Click("btn_request");
                 await TestGame.Until(() => !social.Busy);
                 Assert.Equal("Request(s) : 5", social.Text("friendRequestMC/txt_total_request"));

@@ -22,6 +22,9 @@ public sealed partial class WorldChatScreen
 
     public bool InputLocked => timeOut;
 
+    /// <summary>The pane shows that it has no connection.</summary>
+    public bool TestOffline => offlineIcon is { Active: true };
+
     /// <summary>Puts a text into the input, unless the cooldown has made it read-only.</summary>
     public void Type(string text)
     {

@@ -91,8 +91,9 @@ public sealed partial class WorldChatScreen : Component
                 DestroyChat();
                 return;
             }
+            // Hidden, it still hears the server, and its cooldown and list wait until it shows again.
             hidden = true;
-            root.Active = false;
+            Node.Active = false;
         });
     }
 
@@ -102,7 +103,7 @@ public sealed partial class WorldChatScreen : Component
         if (destroyed)
             return;
         hidden = false;
-        root.Active = true;
+        Node.Active = true;
         Slide(root.Position.X, 0, null);
     }
 
