@@ -27,7 +27,11 @@ public class FriendsTests
         Run(
             async play =>
             {
-                var social = await OpenSocial(play);
+                await play.EnterVillage();
+                await Click("btn_Social");
+                var flow = play.Game.Get<FriendsFlow>();
+                await TestGame.Until(() => flow.social is { Busy: false });
+                var social = flow.social!;
                 await Click("btn_request");
                 await TestGame.Until(() => !social.Busy);
                 Assert.Equal("Request(s) : 5", social.Text("friendRequestMC/txt_total_request"));
@@ -41,7 +45,8 @@ public class FriendsTests
                 await Click("btn_allfriend");
                 await TestGame.Until(() => !social.Busy);
                 await Click("friendListMC/btn_AddFriend");
-                social.SetAddFriendText($" {Cast.StrangerId} ");
+                // Found by name, the character is asked by the id that the server found.
+                social.SetAddFriendText(" Kaede ");
                 await Click("addFriendMC/btn_search");
                 await TestGame.Until(() => !social.Busy);
                 Capture("friends_add");

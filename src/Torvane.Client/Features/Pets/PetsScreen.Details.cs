@@ -220,10 +220,9 @@ public sealed partial class PetsScreen
             return;
         var holder = UiKit.Rect("petSkill", clip, UiKit.TopLeft);
         holder.Pivot = UiKit.TopLeft;
-        if (!learned && RewardIcon.Place(holder, PetRecord.SkillIconOf(kind, slot))?.Get<RawImage>() is { } icon)
+        // A skill still to learn shows greyed.
+        if (RewardIcon.Place(holder, PetRecord.SkillIconOf(kind, slot))?.Get<RawImage>() is { } icon && !learned)
             icon.Color = Unlearned;
-        else if (learned)
-            RewardIcon.Place(holder, PetRecord.SkillIconOf(kind, slot));
     }
 
     void WireSkillSlots()

@@ -1,3 +1,4 @@
+using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
@@ -10,9 +11,11 @@ static class PetsRuns
         [
             new("pets", "-scenario panels -tests Pets")
             {
-                // Only a Chunin may take a pet into battle, and the test equips one.
-                Arrange = realm => realm.Characters[Cast.RookieId].Rank = Rank.Chunin,
+                Arrange = MakeChunin,
                 Expect = ["OK Pets: makan naga, mp 10", "OK Pets: equip/feed/skill/rename/unequip"],
             },
         ];
+
+    /// <summary>For every run with the pets test: only a Chunin may take a pet into battle, and the test equips one.</summary>
+    public static void MakeChunin(Realm realm) => realm.Characters[Cast.RookieId].Rank = Rank.Chunin;
 }

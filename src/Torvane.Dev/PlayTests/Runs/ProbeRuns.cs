@@ -39,6 +39,13 @@ static class ProbeRuns
                 [
                     "OK NameStyle galeri: 105 nama (…), … quad, font tersemat lengkap; …(gagal 0)",
                     "OK NameStyle perilaku lapisan: 27 pemeriksaan lulus",
+                    "OK NameStyle data termuat: 3 karakter bergaya, sendiri bangers,gradient,ffcd3c,ff6bd6",
+                    "OK NameStyle HUD desa: DezavaVevu80 bergaya",
+                    "OK NameStyle Profile: DezavaVevu80 bergaya, lebar … dalam kotak …",
+                    "OK NameStyle pilih karakter: slot DezavaVevu80 bergaya (… frame), … teks slot lain polos",
+                    "OK NameStyle daftar teman: 2 bergaya, 1 berwarna lama, 1 polos; kartu 0 'DezavaVevu' (bergaya True) dipakai untuk ResumeTst (bergaya) lalu kembali ke 'DezavaVevu' tanpa gaya menempel",
+                    "OK NameStyle Friend Profile: DezavaVevu bergaya kaushan,neon,4da3ff,ff6bd6",
+                    "OK NameStyle papan nama battle: 'Lv.80 DezavaVevu80' + 'Lv.20 DezavaVevu' + bar kiri atas 'DezavaVevu80' bergaya",
                 ],
             },
             new("engine", "-scenario lv80panels -tests Engine")

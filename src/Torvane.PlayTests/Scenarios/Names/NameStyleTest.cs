@@ -8,5 +8,6 @@ static class NameStyleTest
         await WaitUntilShown(() => Screens.village, 60, "desa");
         await NameStyleGalleryTest.Run();
         await NameStyleBehaviorTest.Run();
+        await NameStyleInGameTest.Run();
     }
 }

@@ -37,6 +37,18 @@ public class PetCatalogueTests
         });
 
     [Fact]
+    public Task A_page_asked_for_while_the_list_draws_is_drawn_after_it() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            screen.ClearSearch();
+            screen.ChangePage(1);
+            await Ready(screen);
+            Assert.Equal((2, screen.Listed[PerPage]), (screen.Page, screen.Selected));
+            Assert.Equal("2/2", screen.TestText("panelMC/txt_page"));
+        });
+
+    [Fact]
     public Task Five_quick_taps_ask_to_claim_and_the_server_refuses() =>
         Run(async play =>
         {

@@ -75,15 +75,29 @@ public class PetCombinationTests
         );
 
     [Fact]
-    public Task A_pet_clicked_in_the_list_fills_its_side_only_once_the_choice_is_confirmed() =>
+    public Task A_pet_clicked_in_the_list_fills_its_side_only_once_the_choice_is_confirmed_and_its_name_stays_plain() =>
         Run(
             async play =>
             {
-                var screen = await play.OpenPanel<PetCombinationScreen>(PetCombinationScreen.RouteName);
+                await play.EnterVillage();
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update pets set name = '<b>Tide</b>' where name = 'Tidewhisker'")
+                );
+                play.Game.Router.RoutePanel(PetCombinationScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is PetCombinationScreen { Ready: true });
+                var screen = (PetCombinationScreen)play.Game.Panels.hudPanel!;
+
                 await screen.GetPetList(0);
                 screen.ClickSlot(0);
                 await Click("popupSelectPet/panel/btnClose");
                 Assert.Equal((0, false, false), (screen.Left.Count, screen.SelectOpen, screen.CombineVisible));
+
+                await screen.GetPetList(0);
+                Assert.False(Find("pet_selectInnerFrame0/pet_name")!.Below<Label>()!.RichText);
+                screen.ClickSlot(0);
+                screen.ConfirmPetSelect();
+                var tip = Find("iconMc_0/petIcon")!.Get<FlashTooltip>()!.text!();
+                Assert.StartsWith("&lt;b&gt;Tide&lt;/b&gt;\n\nLevel 30", tip);
             },
             Veteran
         );

@@ -18,6 +18,15 @@ public class PetShopTests
             Assert.True(Find("panelMC/item_3/emblemMC") is not null);
             Assert.Null(Find("panelMC/item_0/emblemMC"));
 
+            await Click("btn_preview");
+            await TestGame.Until(() => shop.Preview.IsOpen);
+            Assert.Equal(3, shop.Preview.Attacks); // one button for each of its three attack clips
+            await Click("attack_02");
+            Assert.Equal("attack_02", shop.Preview.Playing);
+            Capture("petshop_preview");
+            await Click("exitBtn");
+            Assert.False(shop.Preview.IsOpen);
+
             await Type("txt_search", "BLUE drag");
             await Click("btn_search");
             await Idle(shop);

@@ -138,8 +138,8 @@ sealed class PetShopArt : IArtSource
             Dim(0.7f),
             Dialog(
                 new DialogStyle(Close: "exitBtn"),
-                1400,
-                940,
+                1560,
+                860,
                 Layer(
                         Image(Showcase.Back(1200, 686, Meadow)),
                         // The client's view of the pet runs 836 to its left and 468 above it.
@@ -147,15 +147,16 @@ sealed class PetShopArt : IArtSource
                         Column(
                                 12,
                                 [
-                                    .. Enumerable.Range(1, 6).Select(i => Move($"attack_{i:00}")),
                                     Move("dodge"),
                                     Move("hit"),
                                     Move("dead"),
+                                    // A pet has as many of these as it has attack clips, so they come last.
+                                    .. Enumerable.Range(1, 6).Select(i => Move($"attack_{i:00}")),
                                 ]
                             )
-                            .At(1224, 0)
+                            .At(1232, 0)
                     )
-                    .Sized(1300, 686)
+                    .Sized(1432, 686)
             )
         );
 
