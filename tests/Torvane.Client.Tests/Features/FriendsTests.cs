@@ -45,7 +45,8 @@ public class FriendsTests
                 await Click("btn_allfriend");
                 await TestGame.Until(() => !social.Busy);
                 await Click("friendListMC/btn_AddFriend");
-                social.SetAddFriendText($" {Cast.StrangerId} ");
+                // Found by name, the character is asked by the id that the server found.
+                social.SetAddFriendText(" Kaede ");
                 await Click("addFriendMC/btn_search");
                 await TestGame.Until(() => !social.Busy);
                 Capture("friends_add");

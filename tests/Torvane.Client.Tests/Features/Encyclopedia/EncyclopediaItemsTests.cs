@@ -23,6 +23,11 @@ public class EncyclopediaItemsTests
             Assert.Null(play.Game.Panels.hudPanel);
             Assert.Null(Find("btn_Encyclopedia_Items"));
             Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Option"));
+
+            // The one book whose panel is named otherwise than its route.
+            play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            await Click("btn_Encyclopedia_Effect");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true, Node.Name: "EncyclopediaEffect" });
         });
 
     [Fact]
