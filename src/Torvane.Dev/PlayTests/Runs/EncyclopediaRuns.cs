@@ -9,8 +9,10 @@ static class EncyclopediaRuns
             {
                 Expect =
                 [
+                    "OK Encyclopedia Skills",
                     "OK Encyclopedia Skills: 10 tab, Wind 4 halaman",
                     "OK Encyclopedia Skills: cari 'stun' = 11 jurus",
+                    "OK panel pratinjau",
                     "OK Encyclopedia Skills: pratinjau skill_16",
                     "OK Encyclopedia Skills: pratinjau skill_2202",
                     "OK Encyclopedia Skills: pratinjau skill_2262",
@@ -23,8 +25,12 @@ static class EncyclopediaRuns
                     "OK Encyclopedia Skills: pratinjau skill_594 klon bayangan 2, splash gender False",
                     "OK Encyclopedia Skills: pratinjau skill_2249 klon bayangan 4, splash gender False",
                     "OK Encyclopedia Skills: pratinjau skill_2290 klon bayangan 0, splash gender True",
+                    "OK tutup Encyclopedia Skills",
+                    "OK Encyclopedia Items",
+                    "OK pratinjau senjata",
                     "OK Encyclopedia Items: Hairstyle=21 Set=11 BackItem=8 Accessory=6 Materials=30 Essentials=0 ",
                     "OK Encyclopedia Items: cari 'sword' = 1, pratinjau set_02_0",
+                    "OK tutup Encyclopedia Items",
                     "OK Encyclopedia Pets: 2 halaman, cari 'yamaru' = 1 (pet_chaosangel)",
                     "OK Encyclopedia Pets: pratinjau 3 serangan, attack_01 → standby",
                     "OK Encyclopedia Pets: layar penuh serangan pet_gobi attack_06",
