@@ -19,9 +19,15 @@ public class RecruitTests
             var hall = await Hall(play);
             Capture("recruit_hall");
             Assert.Equal(
-                ("2000", "5", "1/1"),
+                ("2000", "5", "1/2"),
                 (TextAt("npcMC0/txt_gold"), TextAt("npcMC1/txt_token"), TextAt("txt_page"))
             );
+
+            await Click("btn_next");
+            await Click("btn_next");
+            Assert.Equal(("2/2", "Mirei", null), (TextAt("txt_page"), TextAt("npcMC0/nameTxt"), Find("npcMC1")));
+            Capture("recruit_hall_page2");
+            await Click("btn_prev");
 
             var gold = village.HudCurrency.Gold;
             await Click("npcMC0/btn_recruit");
