@@ -38,6 +38,7 @@ static class Suites
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
             PetsTest.Run,
+            TeamTest.Run,
         ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
