@@ -73,7 +73,8 @@ public class PetsScreenTests
         {
             var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
             await pets.SelectPet(2);
-            pets.Search("DRAGON");
+            await Type("txt_search", "DRAGON");
+            await Press(Key.Enter);
             Assert.Equal([Dragon], pets.Pets.Select(pet => pet.Kind));
             Assert.Equal(Falcon, pets.SelectedPet?.Kind);
 
