@@ -110,6 +110,30 @@ public class FriendsTests
             Assert.Same(social, flow.social);
         });
 
+    [Fact]
+    public Task A_reward_picked_and_confirmed_by_mouse_is_paid_for_in_kunai() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            var flow = play.Game.Get<FriendsFlow>();
+            await Click("btn_Friendship_Shop");
+            await TestGame.Until(() => flow.friendshipShop is { Ready: true });
+            var shop = flow.friendshipShop!;
+
+            await Click("btn_fk0");
+            await Click("btn_confirm");
+            await TestGame.Until(() => !shop.Busy && shop.LastReward is not null);
+            Capture("friendship_shop_reward");
+
+            Assert.Equal("gold_20000", shop.LastReward);
+            Assert.Equal(5, shop.Kunais);
+            Assert.Equal(5, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("material_1002")));
+            await Click("GetReward/btn_confirm");
+            await Click("banner");
+            await TestGame.Until(() => flow.friendshipShop is null);
+            Assert.Same(social, flow.social);
+        });
+
     [Theory]
     [InlineData("material_01:4,material_1002:7", 7)]
     [InlineData("material_1002:3,material_1002:9", 9)]
