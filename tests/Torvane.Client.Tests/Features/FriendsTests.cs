@@ -111,6 +111,31 @@ public class FriendsTests
         });
 
     [Fact]
+    public Task A_friend_is_recruited_and_the_recruits_dropped_by_mouse() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+
+            await Click("friendListMC/allowMC");
+            await TestGame.Until(() => !social.Busy);
+            Assert.False(social.Recruitable);
+            Assert.Null(Find("friendListMC/allowMC/tick"));
+
+            // Not the first card: that friend is too far above to be recruited.
+            var sparring = Enumerable.Range(0, social.Rows.Count).Single(i => social.RowId(i) == Cast.SparringId);
+            await Click($"friendListMC/friend_{sparring}/btn_recruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(("Friend Recruited", 1), (social.LastMessage, social.RecruitCount));
+            Capture("friends_recruited");
+
+            await Click("friendListMC/btn_removeRecruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(0, social.RecruitCount);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+        });
+
+    [Fact]
     public Task A_reward_picked_and_confirmed_by_mouse_is_paid_for_in_kunai() =>
         Run(async play =>
         {
