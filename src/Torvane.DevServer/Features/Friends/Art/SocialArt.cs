@@ -38,7 +38,7 @@ sealed class SocialArt : IArtSource
         Layer(
             Dialog(new DialogStyle("Friends"), Width, Height),
             Layer(
-                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 250, 64, tab.Icon))).At(Left, TabTop),
+                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 280, 64, tab.Icon))).At(Left, TabTop),
                     Button(
                             "btn_Friendship_Shop",
                             "Friendship Shop",
