@@ -48,7 +48,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     public static EncyclopediaEnemyScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
         var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, "Art/UI/EncyclopediaEnemy", api, charId);
-        screen.backgroundData.AddRange(encyclopedia.List("background").Strs());
+        screen.backgroundData.AddRange(encyclopedia.List("background")?.OfType<string>() ?? []);
         screen.Build(GameData.EnemyIds());
         return screen;
     }

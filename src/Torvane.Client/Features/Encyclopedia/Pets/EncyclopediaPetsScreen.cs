@@ -43,7 +43,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     public static EncyclopediaPetsScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
         var screen = Open<EncyclopediaPetsScreen>(RouteName, "Art/UI/EncyclopediaPets", api, charId);
-        screen.pets.Fill(encyclopedia.List("pets").Strs());
+        screen.pets.Fill(encyclopedia.List("pets")?.OfType<string>() ?? []);
         screen.Build();
         return screen;
     }
