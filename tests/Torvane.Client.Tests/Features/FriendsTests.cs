@@ -136,6 +136,21 @@ public class FriendsTests
         });
 
     [Fact]
+    public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await Click("friendListMC/friend_1/btn_option");
+            Assert.NotNull(Find("friendListMC/friend_1/optionMC/btn_battle"));
+            Capture("friends_option");
+
+            await Click("friendListMC/btn_AddFriend");
+
+            Assert.Null(Find("friendListMC/friend_1/optionMC"));
+            Assert.False(social.AddFriendOpen);
+        });
+
+    [Fact]
     public Task A_reward_picked_and_confirmed_by_mouse_is_paid_for_in_kunai() =>
         Run(async play =>
         {
