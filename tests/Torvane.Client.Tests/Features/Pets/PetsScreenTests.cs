@@ -41,6 +41,13 @@ public class PetsScreenTests
                 "material_200:4",
                 pets.Inventory["char_materials"].Split(',').Single(e => e.StartsWith("material_200"))
             );
+            // The last biscuit eaten, the entry stays at x0 until the feeder opens again, without it.
+            for (var fed = 1; fed < 5; fed++)
+                await pets.Feed(0);
+            Assert.Equal(("x0", "50 / 100"), (TextAt("feederMC/feed_0/amtTxt"), TextAt("mpTxt")));
+            await pets.OpenFeeder();
+            Assert.Equal(0, pets.FoodCount);
+            Assert.DoesNotContain("material_200", pets.Inventory["char_materials"]);
             await Click("feederMC/btn_close");
 
             await Click("btn_rename");
