@@ -110,6 +110,70 @@ public class FriendsTests
             Assert.Same(social, flow.social);
         });
 
+    [Fact]
+    public Task A_friend_is_recruited_and_the_recruits_dropped_by_mouse() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+
+            await Click("friendListMC/allowMC");
+            await TestGame.Until(() => !social.Busy);
+            Assert.False(social.Recruitable);
+            Assert.Null(Find("friendListMC/allowMC/tick"));
+
+            // Not the first card: that friend is too far above to be recruited.
+            var sparring = Enumerable.Range(0, social.Rows.Count).Single(i => social.RowId(i) == Cast.SparringId);
+            await Click($"friendListMC/friend_{sparring}/btn_recruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(("Friend Recruited", 1), (social.LastMessage, social.RecruitCount));
+            Capture("friends_recruited");
+
+            await Click("friendListMC/btn_removeRecruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(0, social.RecruitCount);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+        });
+
+    [Fact]
+    public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await Click("friendListMC/friend_1/btn_option");
+            Assert.NotNull(Find("friendListMC/friend_1/optionMC/btn_battle"));
+            Capture("friends_option");
+
+            await Click("friendListMC/btn_AddFriend");
+
+            Assert.Null(Find("friendListMC/friend_1/optionMC"));
+            Assert.False(social.AddFriendOpen);
+        });
+
+    [Fact]
+    public Task A_reward_picked_and_confirmed_by_mouse_is_paid_for_in_kunai() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            var flow = play.Game.Get<FriendsFlow>();
+            await Click("btn_Friendship_Shop");
+            await TestGame.Until(() => flow.friendshipShop is { Ready: true });
+            var shop = flow.friendshipShop!;
+
+            await Click("btn_fk0");
+            await Click("btn_confirm");
+            await TestGame.Until(() => !shop.Busy && shop.LastReward is not null);
+            Capture("friendship_shop_reward");
+
+            Assert.Equal("gold_20000", shop.LastReward);
+            Assert.Equal(5, shop.Kunais);
+            Assert.Equal(5, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("material_1002")));
+            await Click("GetReward/btn_confirm");
+            await Click("banner");
+            await TestGame.Until(() => flow.friendshipShop is null);
+            Assert.Same(social, flow.social);
+        });
+
     [Theory]
     [InlineData("material_01:4,material_1002:7", 7)]
     [InlineData("material_1002:3,material_1002:9", 9)]

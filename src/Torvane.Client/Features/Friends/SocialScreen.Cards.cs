@@ -10,13 +10,15 @@ public sealed partial class SocialScreen
     static readonly Rect DefaultHead = new(-45, -10, 90, 90);
 
     /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
-    public async Task EnsureHeads()
+    public Task EnsureHeads() => EnsureHeads(rows);
+
+    async Task EnsureHeads(IEnumerable<DynDict> page)
     {
         try
         {
             await Task.WhenAll([
                 AssetStore.EnsureRig(),
-                .. rows.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
+                .. page.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
             ]);
         }
         catch (Exception error)

@@ -77,7 +77,6 @@ sealed class SocialArt : IArtSource
                 FriendCard(k, cardWidth, cardHeight)
                     .At(Left + k % 4 * (cardWidth + Gap), CardsTop + k / 4 * (cardHeight + Gap))
             ),
-            Area("overlay", Width, Height),
             Row(
                     16,
                     Button("btn_AddFriend", "Add Friend", Tone.Primary, 230, 64, Glyphs.Plus),
@@ -94,6 +93,8 @@ sealed class SocialArt : IArtSource
                 )
                 .At(Left, FooterTop),
             Pager("btn_prev", "txt_page", "btn_next").RightAt(Width - Left, FooterTop + 4),
+            // Over everything of the panel but the card whose menu is open: a click anywhere else closes the menu.
+            Area("overlay", Width, Height),
             Confirmation()
         );
     }
