@@ -79,6 +79,22 @@ public class RecruitTests
             Assert.Same(social, friends.social);
         });
 
+    [Theory]
+    [InlineData(300, 0, "gold", 300)]
+    [InlineData(300, 10, "tokens", 10)]
+    [InlineData(0, 0, "tokens", 0)]
+    [InlineData(-5, 0, "tokens", 0)]
+    public void Gold_alone_is_paid_in_gold_and_any_other_price_in_tokens(
+        int gold,
+        int token,
+        string currency,
+        int paid
+    ) =>
+        Assert.Equal(
+            (currency, paid),
+            RecruitScreen.PriceOf(new DynDict { ["price_gold"] = (double)gold, ["price_token"] = (double)token })
+        );
+
     static async Task<RecruitScreen> Hall(WholeGame play)
     {
         await TestGame.Until(() => play.Game.Get<RecruitsFlow>().recruitPanel is not null);
