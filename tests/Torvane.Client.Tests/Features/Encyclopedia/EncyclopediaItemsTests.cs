@@ -98,6 +98,16 @@ public class EncyclopediaItemsTests
             await Click("item_0");
             Assert.Equal(set, book.PreviewItem);
 
+            await Click("mcWeapon");
+            var slot = Find("item_0")!;
+            InputQueue.Post(new PointerMoved(slot.LocalToScreen(FlashScreen.ContentRect(slot).Center)));
+            await TestGame.Frames(2);
+            Assert.Equal(
+                (FlashTooltip.FromHtml(EncyclopediaItemsScreen.Tooltip(book.SlotItem(0))), true),
+                (FlashTooltip.TestShownText, Find("item_0/frame2") is not null)
+            );
+            Capture("encyclopedia_items_tooltip");
+
             var tooltip = EncyclopediaItemsScreen.Tooltip("wpn_05")!;
             Assert.StartsWith("Ember Sword\n(Weapon)\n\nLevel 38", tooltip);
             Assert.Contains("\n<color=#ff0000>Damage: ", tooltip);
