@@ -24,6 +24,14 @@ public class EncyclopediaItemsTests
             Assert.Null(Find("btn_Encyclopedia_Items"));
             Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Option"));
 
+            play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            await Click("btn_close");
+            await play.Idle();
+            Assert.Equal(
+                (null, true),
+                (play.Game.Panels.hudPanel, play.Game.Screens.village!.HudShown("btn_UI_Option"))
+            );
+
             // The one book whose panel is named otherwise than its route.
             play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
             await Click("btn_Encyclopedia_Effect");
