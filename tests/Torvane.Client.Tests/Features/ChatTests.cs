@@ -83,8 +83,15 @@ public class ChatTests
             Assert.StartsWith("Report this message from <b>Kaede</b>?", Markup.Strip(FlashScreen.TestConfirmText!));
             FlashScreen.TestConfirm(accept: false);
 
+            // The profile loads the game's tables first, which is the server's work and not the chat's: the ordinary
+            // wait of a screen that loads.
             await Click("chatMC1/btn_AddFriend");
-            await Wire.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null);
+            var profiles = play.Game.Get<ProfileFlow>();
+            await TestGame.Until(() => profiles.friendProfile is { Ready: true });
+            Assert.Equal(
+                ("<b>Kaede</b>", false),
+                (profiles.friendProfile!.Character.Str("character_name"), profiles.friendProfile.SkillsVisible)
+            );
         });
 
     [Fact]
