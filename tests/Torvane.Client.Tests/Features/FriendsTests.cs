@@ -135,6 +135,49 @@ public class FriendsTests
             Assert.Null(Find("friendListMC/btn_removeRecruit"));
         });
 
+    static DynDict Page(string list, int rows, object? recruitable = null)
+    {
+        DynList cards = [.. Enumerable.Range(0, rows).Select(i => (object?)Row(100 + i)), "not a row"];
+        var page = new DynDict { ["status"] = 1, [list] = cards };
+        if (recruitable is not null)
+            page["recruitable"] = recruitable;
+        return page;
+    }
+
+    static DynDict Row(int id) =>
+        new()
+        {
+            ["id"] = id,
+            ["char"] = new DynDict { ["name"] = $"Ninja {id}" },
+        };
+
+    [Fact]
+    public Task A_page_draws_the_cards_that_fit_and_reads_the_recruit_switch_as_on_for_true_or_1_only() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await social.ShowList(Page("friends", 10, recruitable: 2));
+            Assert.Equal(10, social.Rows.Count);
+            Assert.NotNull(Find("friendListMC/friend_7"));
+            Assert.Null(Find("friendListMC/friend_8"));
+            Assert.Equal("1/1", social.Text("friendListMC/txt_page"));
+            Assert.Equal("Lv. 0", social.Text("friendListMC/friend_0/txt_lvl"));
+            Assert.Null(Find("friendListMC/allowMC/tick"));
+
+            foreach (var (value, on) in new (object?, bool)[] { (true, true), (null, true), (0, false), (1, true) })
+            {
+                await social.ShowList(Page("friends", 1, value));
+                Assert.Equal(on, social.Recruitable);
+                Assert.Equal(on, Find("friendListMC/allowMC/tick") is not null);
+            }
+
+            social.ChangeTab("request");
+            await TestGame.Until(() => !social.Busy);
+            await social.ShowList(Page("invitations", 5));
+            Assert.NotNull(Find("friendRequestMC/request_3"));
+            Assert.Equal(5, social.Rows.Count);
+        });
+
     [Fact]
     public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
         Run(async play =>
