@@ -20,10 +20,12 @@ static class RecruitsRuns
                     "OK tim: char_29, npc_1",
                 ],
             },
-            new("friend-battle", "-scenario panels -tests FriendBattle")
+            // After the team test, as in the suite: the two teammates it leaves must stay out of the battle.
+            new("friend-battle", "-scenario panels -tests Team,FriendBattle")
             {
                 Expect =
                 [
+                    "OK rekrutan siap untuk battle",
                     "OK Friend Battle dimulai: Dummy Ninja A Lv 20, HP 860, 6 skill, papan nama berwarna + rank",
                     "OK layar hasil battle teman",
                     "OK Friend Battle: … giliran, teman … giliran / … skill, |x| maks …, hadiah [material_1002:2]",
