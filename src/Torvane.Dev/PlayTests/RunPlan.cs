@@ -33,6 +33,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.EncyclopediaRuns.All,
         .. Runs.FaultRuns.All,
         .. Runs.ChatRuns.All,
+        .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
     ];

@@ -93,6 +93,9 @@ sealed class ClickAudit
 
         if (HitTest.Top(middle) is not { } top || top.Node.IsUnder(button) || top.Canvas?.Root != face.Canvas?.Root)
             return;
+        // A mask cuts a button away where a list has scrolled it out of view: it is not on show there, so not covered.
+        if (!HitTest.All(middle).Exists(hit => hit.Node.IsUnder(button)))
+            return;
         var blocker = PathOf(top.Node);
         if (!IsMeantToCover(top) && !LiesUnderPopup(button, middle) && blocked.Add($"{key} <- {blocker}"))
             Log.Info($"[KlikTertutup] {key} <- {blocker} ({BlurProbe.Context})");

@@ -15,6 +15,7 @@ using Torvane.PlayTests.Scenarios.Missions;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
+using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
@@ -36,6 +37,8 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            PetsTest.Run,
+            TeamTest.Run,
         ];
 
     /// <summary>"-scenario panels", for a character of level 20.</summary>
@@ -56,9 +59,12 @@ static class Suites
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
             ("ProfileStats", ProfileStatsTest.Run),
+            ("Team", TeamTest.Run),
             ("ScrollOfWisdom", ScrollOfWisdomTest.Run),
             ("FriendshipShop", FriendshipShopTest.Run),
             ("FriendProfile", FriendProfileTest.Run),
+            ("FriendBattle", FriendBattleTest.Run),
+            ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),

@@ -24,6 +24,14 @@ public sealed class ChatPaneTests : IDisposable
         string address
     ) => Assert.Equal(address, WorldChatScreen.SocketAddress(login, type));
 
+    [Theory]
+    [InlineData("27", "FriendProfile:27:1")]
+    [InlineData("27:0", null)]
+    [InlineData("-1", null)]
+    [InlineData("", null)]
+    public void Only_a_senders_digits_reach_the_profile_route(string id, string? route) =>
+        Assert.Equal(route, ChatFlow.ProfileRoute(id));
+
     [Fact]
     public Task A_history_sent_again_draws_each_line_once_and_leaves_out_the_blocked() =>
         Run(async play =>

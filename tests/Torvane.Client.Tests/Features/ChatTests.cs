@@ -7,10 +7,9 @@ using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
 
+/// <summary>The chat against the real server. Its lines come by the wall's clock, so the waits keep to it.</summary>
 public class ChatTests
 {
-    const double Patience = 20;
-
     [Fact]
     public Task A_line_goes_out_once_per_cooldown_and_comes_back_from_the_server() =>
         Run(async play =>
@@ -29,14 +28,14 @@ public class ChatTests
             await Click("send_msg");
             Assert.Equal((WorldChatScreen.CooldownText, true), (chat.InputText, chat.InputLocked));
 
-            await TestGame.Until(() => chat.LastReceived.Str("message") == "Hello from the test", Patience);
+            await Wire.Until(() => chat.LastReceived.Str("message") == "Hello from the test");
             Assert.Equal(rows + 1, chat.RowCount);
             Capture("chat_sent");
-            await TestGame.Until(() => !chat.InputLocked, Patience);
+            await Wire.Until(() => !chat.InputLocked);
             Assert.Equal("", chat.InputText);
 
             await Click("closeChat");
-            await TestGame.Until(() => play.Game.Get<ChatFlow>().worldChat is null, Patience);
+            await Wire.Until(() => play.Game.Get<ChatFlow>().worldChat is null);
         });
 
     [Fact]
@@ -46,18 +45,18 @@ public class ChatTests
             var peer = $"{Cast.StrangerId}";
             play.Server.Use(realm => ChatPeer.KeepTalking(realm, Cast.StrangerId));
             var chat = await OpenChat(play);
-            await TestGame.Until(() => chat.BlockedListReceived && chat.BlockedButtonShown, Patience);
+            await Wire.Until(() => chat.BlockedListReceived && chat.BlockedButtonShown);
             await Wire.Until(() => chat.HasRowFrom(peer));
 
             Assert.True(chat.TestReport(peer));
             Assert.StartsWith("Report this message from Kaede?\n\"", FlashScreen.TestConfirmText);
             FlashScreen.TestConfirm(accept: true);
-            await TestGame.Until(() => chat.LastReportResult != "", Patience);
+            await Wire.Until(() => chat.LastReportResult != "");
             Assert.StartsWith("ok: ", chat.LastReportResult);
             Assert.EndsWith("\nAlso block Kaede?", FlashScreen.TestConfirmText);
 
             FlashScreen.TestConfirm(accept: true);
-            await TestGame.Until(() => chat.BlockedCount == 1, Patience);
+            await Wire.Until(() => chat.BlockedCount == 1);
             Assert.False(chat.HasRowFrom(peer));
             Assert.Equal("Player blocked. Their messages are hidden.", chat.LastMessage);
             Capture("chat_blocked");
@@ -65,7 +64,7 @@ public class ChatTests
             await Click("blockedBtn");
             Assert.Equal("Unblock all 1 blocked player?", FlashScreen.TestConfirmText);
             FlashScreen.TestConfirm(accept: true);
-            await TestGame.Until(() => chat.BlockedCount == 0, Patience);
+            await Wire.Until(() => chat.BlockedCount == 0);
             Assert.Equal("Players unblocked. New messages from them will show again.", chat.LastMessage);
             await Wire.Until(() => chat.HasRowFrom(peer));
         });
@@ -85,7 +84,7 @@ public class ChatTests
             FlashScreen.TestConfirm(accept: false);
 
             await Click("chatMC1/btn_AddFriend");
-            await TestGame.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null, Patience);
+            await Wire.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null);
         });
 
     [Fact]
@@ -98,15 +97,15 @@ public class ChatTests
             var chats = play.Game.Get<ChatFlow>();
             var second = chats.OpenWorldChat(ChatFlow.VillageOrder);
             Assert.Equal((1, true), (closed, first.Destroyed));
-            await TestGame.Until(() => second.Authed, Patience);
+            await Wire.Until(() => second.Authed);
             Assert.Equal(1, second.OnlineTotal);
 
             Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
             var clan = chats.clanChat!;
-            await TestGame.Until(() => clan.LastMessage != "", Patience);
+            await Wire.Until(() => clan.LastMessage != "");
             Assert.Equal("Join a clan to chat with its members.", clan.LastMessage);
             clan.Close();
-            await TestGame.Until(() => clan.Hidden, Patience);
+            await Wire.Until(() => clan.Hidden);
             Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
             Assert.Same(clan, chats.clanChat);
             Assert.False(clan.Hidden);
@@ -117,7 +116,7 @@ public class ChatTests
         await play.EnterVillage();
         Assert.True(play.Game.Router.OpenHudPanel("WorldChat"));
         var chat = play.Game.Get<ChatFlow>().worldChat!;
-        await TestGame.Until(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, Patience);
+        await Wire.Until(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded);
         return chat;
     }
 }

@@ -45,7 +45,8 @@ public class FriendsTests
                 await Click("btn_allfriend");
                 await TestGame.Until(() => !social.Busy);
                 await Click("friendListMC/btn_AddFriend");
-                social.SetAddFriendText($" {Cast.StrangerId} ");
+                // Found by name, the character is asked by the id that the server found.
+                social.SetAddFriendText(" Kaede ");
                 await Click("addFriendMC/btn_search");
                 await TestGame.Until(() => !social.Busy);
                 Capture("friends_add");
@@ -106,6 +107,113 @@ public class FriendsTests
             var flow = play.Game.Get<FriendsFlow>();
             await TestGame.Until(() => flow.friendshipShop is null);
 
+            Assert.Same(social, flow.social);
+        });
+
+    [Fact]
+    public Task A_friend_is_recruited_and_the_recruits_dropped_by_mouse() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+
+            await Click("friendListMC/allowMC");
+            await TestGame.Until(() => !social.Busy);
+            Assert.False(social.Recruitable);
+            Assert.Null(Find("friendListMC/allowMC/tick"));
+
+            // Not the first card: that friend is too far above to be recruited.
+            var sparring = Enumerable.Range(0, social.Rows.Count).Single(i => social.RowId(i) == Cast.SparringId);
+            await Click($"friendListMC/friend_{sparring}/btn_recruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(("Friend Recruited", 1), (social.LastMessage, social.RecruitCount));
+            Capture("friends_recruited");
+
+            await Click("friendListMC/btn_removeRecruit");
+            await TestGame.Until(() => !social.Busy);
+            Assert.Equal(0, social.RecruitCount);
+            Assert.Null(Find("friendListMC/btn_removeRecruit"));
+        });
+
+    static DynDict Page(string list, int rows, object? recruitable = null)
+    {
+        DynList cards = [.. Enumerable.Range(0, rows).Select(i => (object?)Row(100 + i)), "not a row"];
+        var page = new DynDict { ["status"] = 1, [list] = cards };
+        if (recruitable is not null)
+            page["recruitable"] = recruitable;
+        return page;
+    }
+
+    static DynDict Row(int id) =>
+        new()
+        {
+            ["id"] = id,
+            ["char"] = new DynDict { ["name"] = $"Ninja {id}" },
+        };
+
+    [Fact]
+    public Task A_page_draws_the_cards_that_fit_and_reads_the_recruit_switch_as_on_for_true_or_1_only() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await social.ShowList(Page("friends", 10, recruitable: 2));
+            Assert.Equal(10, social.Rows.Count);
+            Assert.NotNull(Find("friendListMC/friend_7"));
+            Assert.Null(Find("friendListMC/friend_8"));
+            Assert.Equal("1/1", social.Text("friendListMC/txt_page"));
+            Assert.Equal("Lv. 0", social.Text("friendListMC/friend_0/txt_lvl"));
+            Assert.Null(Find("friendListMC/allowMC/tick"));
+
+            foreach (var (value, on) in new (object?, bool)[] { (true, true), (null, true), (0, false), (1, true) })
+            {
+                await social.ShowList(Page("friends", 1, value));
+                Assert.Equal(on, social.Recruitable);
+                Assert.Equal(on, Find("friendListMC/allowMC/tick") is not null);
+            }
+
+            social.ChangeTab("request");
+            await TestGame.Until(() => !social.Busy);
+            await social.ShowList(Page("invitations", 5));
+            Assert.NotNull(Find("friendRequestMC/request_3"));
+            Assert.Equal(5, social.Rows.Count);
+        });
+
+    [Fact]
+    public Task A_click_beside_a_card_menu_closes_it_and_presses_nothing_else() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            await Click("friendListMC/friend_1/btn_option");
+            Assert.NotNull(Find("friendListMC/friend_1/optionMC/btn_battle"));
+            Capture("friends_option");
+
+            await Click("friendListMC/btn_AddFriend");
+
+            Assert.Null(Find("friendListMC/friend_1/optionMC"));
+            Assert.False(social.AddFriendOpen);
+        });
+
+    [Fact]
+    public Task A_reward_picked_and_confirmed_by_mouse_is_paid_for_in_kunai() =>
+        Run(async play =>
+        {
+            var social = await OpenSocial(play);
+            var flow = play.Game.Get<FriendsFlow>();
+            await Click("btn_Friendship_Shop");
+            await TestGame.Until(() => flow.friendshipShop is { Ready: true });
+            var shop = flow.friendshipShop!;
+
+            await Click("btn_fk0");
+            await Click("btn_confirm");
+            await TestGame.Until(() => !shop.Busy && shop.LastReward is not null);
+            Capture("friendship_shop_reward");
+
+            Assert.Equal("gold_20000", shop.LastReward);
+            Assert.Equal(5, shop.Kunais);
+            Assert.Equal(5, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count("material_1002")));
+            await Click("GetReward/btn_confirm");
+            await Click("banner");
+            await TestGame.Until(() => flow.friendshipShop is null);
             Assert.Same(social, flow.social);
         });
 

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Leaderboard;
+using Torvane.Client.Features.Profile;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -25,6 +26,22 @@ public class LeaderboardTests
             Assert.Equal(("1/0", null), (TextAt("pageTxt"), Find("rankInfoMc0")));
             await Click("btnPrev");
             Assert.Equal("1/0", TextAt("pageTxt"));
+        });
+
+    [Fact]
+    public Task A_row_opens_its_players_profile_without_the_skills() =>
+        Run(async play =>
+        {
+            await Open(play);
+
+            await Click("rankInfoMc3");
+
+            var profiles = play.Game.Get<ProfileFlow>();
+            await TestGame.Until(() => profiles.friendProfile is { Ready: true });
+            Assert.Equal(
+                ("Aozora Jin", false),
+                (profiles.friendProfile!.Character.Str("character_name"), profiles.friendProfile.SkillsVisible)
+            );
         });
 
     [Fact]

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Mail;
+using Torvane.DevServer.Features.Friends;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -71,6 +72,37 @@ public class MailboxTests
             Assert.Equal("1/0", TextAt(Page));
             await Click("listMc/btn_next");
             Assert.Equal(("1/0", null), (TextAt(Page), Find("listMc/mail_0")));
+        });
+
+    [Fact]
+    public Task A_friend_request_names_its_sender_as_written_and_makes_friends_by_mouse() =>
+        Run(async play =>
+        {
+            const string name = "<b>Rin</b>";
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                // A rival of the leaderboard, whom nobody plays, under a name that looks like markup.
+                var rin = realm.Characters.Find("Tsubame Ko")!;
+                rin.Name = name;
+                Friendships.Ask(rin, me);
+                me.SendFriendRequest(rin);
+            });
+            var box = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+            Assert.Equal(
+                (name, false),
+                (TextAt("listMc/mail_0/senderTxt"), Find("listMc/mail_0/senderTxt")!.Below<Label>()!.RichText)
+            );
+
+            await Open(box, 0);
+            Assert.Equal($"{name} would like to be your friend.", TextAt("contentMc/bodyTxt"));
+            await Click("actionHolder/btn_acceptinvite");
+            await TestGame.Until(() => box.Ready && !box.ContentOpen);
+
+            Assert.Equal($"You and {name} are now friends!", box.LastMessage);
+            Assert.True(
+                play.Server.Use(realm => Friendships.Are(realm.Characters[play.CharId], realm.Characters.Find(name)!))
+            );
         });
 
     static async Task Open(MailboxScreen box, int slot)

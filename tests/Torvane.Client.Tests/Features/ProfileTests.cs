@@ -211,7 +211,7 @@ public class ProfileTests
             Assert.True(FlashScreen.TestConfirm(accept: true));
             await TestGame.Until(() => friend.Destroyed);
             Assert.True(friend.Unfriended);
-            Assert.Equal("Kaede is no longer your friend.", friend.LastMessage);
+            Assert.Equal("Friend removed.", friend.LastMessage);
         });
 
     [Fact]
@@ -229,10 +229,10 @@ public class ProfileTests
 
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);
-            Assert.Equal($"Friend request sent to {Name}.", stranger.LastMessage);
+            Assert.Equal("Friend request sent.", stranger.LastMessage);
             await Click("btn_AddFriend");
             await TestGame.Until(() => !stranger.Busy);
-            Assert.Equal($"You have already asked {Name} to be friends.", stranger.LastMessage);
+            Assert.Equal("Friend request already sent.", stranger.LastMessage);
         });
 
     [Fact]

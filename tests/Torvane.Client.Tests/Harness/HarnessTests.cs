@@ -96,6 +96,28 @@ public class HarnessTests
             Assert.Equal(marks, TestGame.Messages.Select(line => line.Split(' ')[0]).Where(marks.Contains));
         });
 
+    [Fact]
+    public Task A_button_that_its_list_has_scrolled_out_of_view_is_not_covered() =>
+        TestGame.Run(async () =>
+        {
+            var (_, origin) = FlashScreen.Create("List", 10);
+            UiKit.At("panel", origin, 0, 0, 800, 800).Add(new Image { Color = Color.White });
+            var view = UiKit.At("view", origin, 100, 100, 300, 100);
+            view.Add<RectMask>();
+            var button = UiKit.At("btn_row", view, 0, 200, 100, 60);
+            button.Add(new Button { Target = button.Add(new Image { Color = Color.White }) });
+
+            await Play(async () =>
+            {
+                await Pause(3);
+                run.Finish();
+            });
+
+            Assert.DoesNotContain(TestGame.Messages, line =>
+                line.StartsWith("[KlikTertutup]", StringComparison.Ordinal)
+            );
+        });
+
     [Theory]
     [InlineData("all", "Gear Shop", "")]
     [InlineData("gear,SHOP", "Gear Shop", "Gear Shop")]

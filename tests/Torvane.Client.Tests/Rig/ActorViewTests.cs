@@ -81,7 +81,8 @@ public sealed class ActorViewTests
                 ),
             ];
             Timeline("pets/cat", Sliding(20), clips);
-            Timeline("pets/cat_fs", Sliding(20), clips);
+            // The screen layer's attack lasts longer than the figure's, and plays to its own end.
+            Timeline("pets/cat_fs", Sliding(40), [.. clips[..4], Clip("attack_01", 16, 40)]);
             var (ui, preview) = PetPreview();
 
             await preview.Open("cat");
@@ -93,7 +94,9 @@ public sealed class ActorViewTests
             Assert.False(cover.Active);
             Assert.True(FlashScreen.TestPress(ui.Find("attack_01")));
             Assert.Equal(("attack_01", true, 1), (preview.Playing, cover.Active, preview.FullScreenPlays));
-            await TestGame.Until(() => preview.Playing == "standby" && !cover.Active, 1);
+            await TestGame.Until(() => preview.Playing == "standby", 1);
+            Assert.True(cover.Active);
+            await TestGame.Until(() => !cover.Active, 1);
 
             await preview.Open("unknown");
             Assert.False(preview.IsOpen);

@@ -29,6 +29,22 @@ public class TeamAndPetTests
             new() { World = World.Team }
         );
 
+    [Fact]
+    public Task A_team_sent_home_after_its_screen_closed_is_gone_all_the_same() =>
+        WholeGame.Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var team = play.Game.Team;
+                await team.LoadRecruits();
+
+                await team.RemoveRecruits(() => null);
+
+                Assert.Empty(team.recruits);
+            },
+            new() { World = World.Team }
+        );
+
     [Theory]
     [InlineData("""{"type": "char", "id": 123.0}""", "char_123")]
     [InlineData("""{"type": "Char", "id": {"recruiter_id": "npc_2"}}""", "npc_2")]

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Friends;
+
 namespace Torvane.DevServer.Tests.Features;
 
 /// <summary>The friends screen's lists and actions, in the world prepared for it.</summary>
@@ -48,6 +50,28 @@ public class FriendListTests() : ServerTest(World.Social)
             "ResumeTst",
             Names(Player.Call("FriendService.getRecommendations", 1).Accepted(), "recommendations")
         );
+    }
+
+    [Fact]
+    public void Accepting_all_is_refused_whole_when_an_asker_has_no_room()
+    {
+        Realm.Transact(() =>
+        {
+            var full = Realm.Characters[Cast.DummyId];
+            for (var i = 0; i < Friendships.Limit; i++)
+            {
+                var name = $"Filler {i}";
+                var filler = Realm.Characters.Create(
+                    Realm.Accounts.Create(name, email: null, Passwords.None),
+                    new NewCharacter(name, Gender.Male, Element.Fire, Hair: 1, "0|0")
+                );
+                Friendships.Befriend(full, filler);
+            }
+        });
+
+        Player.Call("FriendService.acceptAll").Refused("Dummy Ninja B can't have more friends.");
+        Assert.Empty(Player.Call("FriendService.friends", 1).Accepted().List("friends"));
+        Assert.Equal(5.0, Player.Call("FriendService.friendRequests", 1).Accepted().Number("total"));
     }
 
     [Fact]

@@ -11,6 +11,20 @@ public class FriendTests : ServerTest
     }
 
     [Fact]
+    public void A_character_is_looked_up_by_its_id_or_its_name()
+    {
+        Assert.Equal(
+            (double)Cast.StrangerId,
+            Player.Call("CharacterService.getInfo", "Kaede").Number("character_data/character_id")
+        );
+        Assert.Equal(
+            (double)Cast.StrangerId,
+            Player.Call("CharacterService.getInfo", Cast.StrangerId).Number("character_data/character_id")
+        );
+        Player.Call("CharacterService.getInfo", "Nobody Here").Refused("Character not found.");
+    }
+
+    [Fact]
     public void A_request_answered_by_a_request_makes_friends()
     {
         var newcomer = Newcomer();

@@ -73,6 +73,20 @@ public class PetVillaTests() : ServerTest(World.Level20)
     }
 
     [Fact]
+    public void A_skip_costs_the_price_the_villa_last_showed_even_after_a_level_s_time_went_by()
+    {
+        var pet = FirstPet;
+        Player.Operate(Service, "trainPet", pet).Accepted();
+        var (shown, tokens) = ((long)Room(0).Number("skip_price"), Player[Currency.Tokens]);
+        Assert.Equal(FirstLevel * 10, shown);
+
+        // The villa counts its tokens down by the price it showed, so the server must take no other.
+        Realm.Clock.Advance(TimeSpan.FromSeconds(1440 + 1));
+        Player.Operate(Service, "skipTraining", pet).Accepted();
+        Assert.Equal(tokens - shown, Player[Currency.Tokens]);
+    }
+
+    [Fact]
     public void A_pet_trains_only_below_its_owner_s_level_and_in_a_free_room()
     {
         var pets = Villa.List("pets").Cast<Fields>().Select(pet => (long)pet.Number("pet_id")).ToList();

@@ -137,6 +137,9 @@ public sealed class BattleArena : Component
 
     public Vector2 EnemyPosition(int index) => Lineup.Enemies[index].Node.WorldPosition;
 
+    /// <summary>The animator of an enemy that is a character, left as it plays; null for any other.</summary>
+    public CharacterAnimator? EnemyAnimator(int index) => Lineup.Enemies[index].Anim;
+
     public bool EnemyIsCharacter(int index) => Lineup.Find(true, index)?.Anim is not null;
 
     public void WarmFullScreen() => StartRoutine(FullScreens.Warm());

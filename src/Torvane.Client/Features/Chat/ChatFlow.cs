@@ -93,11 +93,14 @@ public sealed class ChatFlow : GameFlow
         return chat;
     }
 
-    /// <summary>Only a character's digits go into the name that the router reads.</summary>
+    /// <summary>The router's name for a sender's profile. Only digits go into it, since the id comes from outside.</summary>
+    public static string? ProfileRoute(string id) =>
+        id.Length > 0 && id.All(char.IsAsciiDigit) ? $"FriendProfile:{id}:1" : null;
+
     void OpenProfile(string id)
     {
-        if (id.Length > 0 && id.All(char.IsAsciiDigit))
-            Router.RoutePanel($"FriendProfile:{id}:1");
+        if (ProfileRoute(id) is { } route)
+            Router.RoutePanel(route);
         else
             Log.Warning($"[WorldChat] profil tanpa id yang sah: {id}");
     }

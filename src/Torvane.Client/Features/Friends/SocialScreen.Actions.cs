@@ -118,10 +118,12 @@ public sealed partial class SocialScreen
             Message("Type Friend ID or Name!");
             return;
         }
+        var searched = tab;
         Run(async () =>
         {
             var reply = await api.CharCall("FriendService.search", charId, text);
-            if (!Destroyed)
+            // A search is a page of friends: on another tab by now, that tab loads its own list.
+            if (!Destroyed && searched == tab)
                 await ShowList(reply);
         });
     }

@@ -10,16 +10,18 @@ public sealed partial class SocialScreen
     static readonly Rect DefaultHead = new(-45, -10, 90, 90);
 
     /// <summary>The rig and every row's head, fetched at once, so that drawing the page downloads nothing.</summary>
-    public async Task EnsureHeads()
+    public Task EnsureHeads() => EnsureHeads(rows);
+
+    async Task EnsureHeads(IEnumerable<DynDict> page)
     {
         try
         {
             await Task.WhenAll([
                 AssetStore.EnsureRig(),
-                .. rows.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
+                .. page.Select(row => HeadLook(Sub(row, "sets")).EnsureItems()),
             ]);
         }
-        catch (Exception error) when (error is not TorvaneApi.ConnectionLost)
+        catch (Exception error)
         {
             // The cards are still drawn, without the heads that did not come: old cards must not stay over new rows.
             Log.Warning($"[Social] kepala kartu: {error.Message}");
@@ -33,7 +35,7 @@ public sealed partial class SocialScreen
         foreach (var child in holder.Children)
             child.Active = child.Name == "head";
 
-        var figure = CharacterBuilder.Build(HeadLook(Sub(row, "sets")), "Head");
+        var figure = CharacterBuilder.Build(HeadLook(Sub(row, "sets")), "Head", animateItems: false);
         figure.Position = new Vector2(FigureX, 0);
         var texture = HeadShot.Character(figure, HeadPixels);
         figure.Destroy();

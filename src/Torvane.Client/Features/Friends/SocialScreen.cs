@@ -137,14 +137,22 @@ public sealed partial class SocialScreen : Component
             return;
         }
 
-        var key = tab switch
+        var shown = tab;
+        var key = shown switch
         {
             "request" => "invitations",
             "recommendation" => "recommendations",
             _ => "friends",
         };
+        var found = res.Dicts(key).ToList();
+        await EnsureHeads(found);
+        // A tab changed while the heads came gets its own page from the load queued behind this one, which must
+        // start from that tab's first page, not from this reply's.
+        if (Destroyed || shown != tab)
+            return;
+
         rows.Clear();
-        rows.AddRange(res.Dicts(key));
+        rows.AddRange(found);
         if (res.Dict("page") is { } pages)
             (page, totalPage) = (Math.Max(1, pages.Int("current")), Math.Max(1, pages.Int("total")));
         else
@@ -153,9 +161,6 @@ public sealed partial class SocialScreen : Component
             recruitable =
                 res.Get("recruitable") is true || res.Get("recruitable") is not bool && res.Num("recruitable") == 1;
 
-        await EnsureHeads();
-        if (Destroyed)
-            return;
         HideTabContent();
         switch (tab)
         {

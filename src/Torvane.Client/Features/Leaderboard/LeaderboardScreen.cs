@@ -146,7 +146,10 @@ public sealed class LeaderboardScreen : FlashPanel
         SetText("killTxt", entry.Str("kill"), row);
         SetText("rankTxt", $"{idx + 1}", row);
         ui.GotoAndStop(ui.Find("charRankMc", row), entry.Int("rank"));
-        FlashScreen.Click(row, () => OpenOther($"FriendProfile:{entry.Str("char_id")}:1"));
+        // The id goes into the router's name, where only digits are an id; a row without one opens nothing.
+        var id = entry.Str("char_id");
+        var isId = id is { Length: > 0 } && id.All(char.IsAsciiDigit);
+        FlashScreen.Click(row, isId ? () => OpenOther($"FriendProfile:{id}:1") : null);
     }
 
     public async Task UpperRank()

@@ -81,9 +81,10 @@ public sealed class MailboxScreen(string gender) : FlashPanel
             row?.Active = mail is not null;
             if (mail is null)
                 continue;
-            SetText("titleTxt", mail.Str("mail_title"), row);
-            SetText("senderTxt", mail.Str("mail_sender"), row);
-            SetText("dateTxt", mail.Str("sent_date"), row);
+            // A friend request's sender, and the words of its letter, are another player's.
+            ui.SetLiteral("titleTxt", mail.Str("mail_title"), row);
+            ui.SetLiteral("senderTxt", mail.Str("mail_sender"), row);
+            ui.SetLiteral("dateTxt", mail.Str("sent_date"), row);
             Show("new_mc", mail.Int("mail_viewed") == 0, row);
         }
         SetText("listMc/txt_page", $"{page}/{totalPage}");
@@ -112,7 +113,7 @@ public sealed class MailboxScreen(string gender) : FlashPanel
 
         (ui.Root.Active, content.Root.Active) = (false, true);
         foreach (var (path, key) in Letter)
-            content.SetText(path, mail.Str(key));
+            content.SetLiteral(path, mail.Str(key));
         content.SetVisible(ClaimButton, false);
         var holder = content.Find(Holder);
         holder?.Active = true;

@@ -26,6 +26,6 @@ public static class PetPictures
 
     /// <summary>A skill of the pet table, in the tooltip's Flash markup. The table's texts are ours, not a player's.</summary>
     public static string SkillTooltip(DynDict skill) =>
-        $"{skill.Str("name")}\n(Skill)\n\nLevel: {skill.Str("level")}\n<font color=\"#ffcc00\">Cooldown: "
-        + $"{skill.Str("cooldown")}</font>\n\n{skill.Str("description")}";
+        $"{skill.Str("name")}\n(Skill)\n\nLevel: {skill.Int("level")}\n<font color=\"#ffcc00\">Cooldown: "
+        + $"{skill.Int("cooldown")}</font>\n\n{skill.Str("description")}";
 }

@@ -1,3 +1,5 @@
+using Torvane.Client.Shell;
+
 namespace Torvane.Client.Features.Pets;
 
 // The box in which a pet learns a skill, paid in gold and materials or in tokens.
@@ -53,7 +55,8 @@ public sealed partial class PetsScreen
             return;
         }
         Hide(LearnBox);
-        Message(reply.Str("result") ?? "Skill learned!");
+        // The server's words may hold the pet's name, which is the player's own text.
+        Message(Markup.Escape(reply.Str("result") ?? "Skill learned!"));
         await GetPets();
     }
 

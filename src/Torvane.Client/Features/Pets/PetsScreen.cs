@@ -103,6 +103,7 @@ public sealed partial class PetsScreen : FlashPanel
         pageInput = ui.MakeInput(ui.FindOptional("txt_goToPage"));
         pageInput?.IntegersOnly = true;
         WireOptional("btn_search", () => Search(searchInput?.Text));
+        searchInput?.Submitted += text => Search(text);
         WireOptional("btn_clearSearch", ClearSearch);
         WireOptional("btn_to_page", GoToPage);
         WireOptional("btn_combine", () => OpenOther("PetCombination"));

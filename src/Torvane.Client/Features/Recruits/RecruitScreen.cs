@@ -51,12 +51,6 @@ public sealed class RecruitScreen : Component
     /// <summary>The npcs of the chosen tab.</summary>
     public IReadOnlyList<DynDict> Detail => detail;
 
-    public int Page => page;
-
-    public int TotalPage => totalPage;
-
-    public string? Text(string path) => ui.TextAt(path)?.Text;
-
     public static RecruitScreen Create(TorvaneApi api, int charId, int accountType, DynDict? recruitInfo)
     {
         var (canvas, origin) = FlashScreen.Create("Recruit", Order);

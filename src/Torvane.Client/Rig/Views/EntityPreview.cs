@@ -145,11 +145,8 @@ public sealed class EntityPreview
             button?.Active = i < Attacks;
     }
 
-    void ReturnToIdle()
-    {
-        Actor?.Play(CharacterAnimator.Idle, loop: true);
-        HideFullScreen();
-    }
+    /// <summary>The screen layer plays on to the end of its own clip, which may outlast the attack that raised it.</summary>
+    void ReturnToIdle() => Actor?.Play(CharacterAnimator.Idle, loop: true);
 
     void HideFullScreen() => fsView?.Node.Active = false;
 }

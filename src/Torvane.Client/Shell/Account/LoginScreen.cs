@@ -134,7 +134,7 @@ public sealed class LoginScreen : AccountScreen
         ui.SetText($"{LoginForm}/txt_website", $"[ {Site.Domain} ]");
         Link($"{LoginForm}/txt_forgot", "/go/forgot-password");
         Link($"{LoginForm}/txt_website", "/go/home");
-        Link($"{LoginForm}/txt_help", "/go/discord");
+        Link($"{LoginForm}/txt_help", "/go/chat");
     }
 
     void BuildRegisterForm()
@@ -150,7 +150,7 @@ public sealed class LoginScreen : AccountScreen
         Wire($"{RegisterForm}/btn_empty", () => FillRegistration("", "", "", ""));
         Link($"{RegisterForm}/txt_tnc", "/go/terms");
         Link($"{RegisterForm}/txt_policy", "/go/privacy");
-        Link($"{RegisterForm}/txt_help", "/go/discord");
+        Link($"{RegisterForm}/txt_help", "/go/chat");
     }
 
     /// <summary>A masked field with the two buttons that uncover and cover it.</summary>

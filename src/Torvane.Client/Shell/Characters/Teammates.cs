@@ -92,19 +92,24 @@ public sealed class Teammates : GameFlow
     }
 
     /// <summary>Dismisses the whole team.</summary>
-    /// <param name="screen">Gives the screen that asked while it is open. Once it is closed the reply is ignored.</param>
+    /// <param name="screen">
+    /// Gives the screen that asked while it is open. Once it is closed nothing is shown, but a team that the server sent
+    /// home is gone all the same.
+    /// </param>
     public async Task RemoveRecruits(Func<ITeamScreen?> screen)
     {
         var reply = await api.CharCall("CharacterService.removeRecruitments", charId);
+        var dismissed = TorvaneApi.IsOk(reply);
+        if (dismissed)
+            recruits.Clear();
         if (screen() is not { } open)
             return;
-        if (!TorvaneApi.IsOk(reply))
+        if (!dismissed)
         {
             open.Notice(reply.Str("result") ?? "Unknown Error");
             return;
         }
 
-        recruits.Clear();
         open.Notice(reply.Str("result") ?? "");
         open.ShowRecruits([]);
     }

@@ -12,7 +12,7 @@ public sealed class OptionsScreen : FlashPanel
     /// <summary>The size of the art's own buttons before their scale.</summary>
     static readonly Vector2 ButtonSize = new(81.67f, 28.67f);
 
-    static readonly string[] SocialButtons = ["btn_news", "facebookPage", "facebookGroup", "discordChannel"];
+    static readonly string[] SocialButtons = ["btn_news", "fanPage", "playerGroup", "groupChat"];
 
     /// <summary>Set by the controller: the actions that an auto-battle order may name.</summary>
     public Func<List<AutoOrderEntry>?>? AutoEntries;
@@ -71,8 +71,8 @@ public sealed class OptionsScreen : FlashPanel
     {
         var path = name switch
         {
-            "facebookPage" or "facebookGroup" => "/go/community",
-            "discordChannel" => "/go/discord",
+            "fanPage" or "playerGroup" => "/go/community",
+            "groupChat" => "/go/chat",
             _ => "/go/news",
         };
         FlashScreen.OpenUrl(LastUrl = Site.Page(path));
@@ -179,7 +179,7 @@ public sealed class OptionsScreen : FlashPanel
 
         if (OnBattle || Find("btn_download") is not { } download)
             return;
-        var room = Find("facebookGroup") is { } next ? NodeBounds.Of(next, parent).X - at.X - 10 : size.X;
+        var room = Find("playerGroup") is { } next ? NodeBounds.Of(next, parent).X - at.X - 10 : size.X;
         var instead = new Rect(at.X, -download.Position.Y, Math.Min(size.X, room), size.Y);
         deleteButton = GameButton.Create(parent, "deleteAccountBtn", "Delete Account", instead, AskDeleteAccount);
     }

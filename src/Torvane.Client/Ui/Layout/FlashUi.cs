@@ -87,6 +87,15 @@ public sealed partial class FlashUi
 
     public void SetText(string path, string? text, Node? start = null) => TextAt(path, start)?.Text = text ?? "";
 
+    /// <summary>Sets a text that a player may have written, which is shown as it stands and never read as markup.</summary>
+    public void SetLiteral(string path, string? text, Node? start = null)
+    {
+        if (TextAt(path, start) is not { } label)
+            return;
+        label.RichText = false;
+        label.Text = text ?? "";
+    }
+
     public void SetVisible(string path, bool on, Node? start = null) => Find(path, start)?.Active = on;
 
     /// <summary>Hides whichever of these the art has: parts that the game never shows.</summary>

@@ -1,4 +1,5 @@
 using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -12,7 +13,9 @@ static class BattleRuns
         [
             new("main", "-scenario main")
             {
-                World = World.Team,
+                // Only a Chunin may take a pet into battle, and the tour's pets test equips one. The tour recruits
+                // the team that its missions fight beside.
+                Arrange = realm => realm.Characters[Cast.RookieId].Rank = Rank.Chunin,
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
@@ -25,15 +28,19 @@ static class BattleRuns
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
                     "OK Scroll_Battle: MissionRoom,HuntingHouse",
                     "OK Recharge + Encyclopedia",
+                    "OK Pets: equip/feed/skill/rename/unequip",
+                    "OK rekrut teman Dummy Ninja A",
+                    "OK tim: char_29, npc_1",
                     "OK msn_14 Lv 22 ditolak untuk karakter Lv 20",
                     "OK Mission Room: gulungan judul diputar (frame tengah …, berhenti di …)",
                     "OK ikon material msn_101: …",
                     "OK desa tertahan selama battle dimuat: titik gedung Clan → Block",
                     "giliran …: skill skill_844 (All) → target …",
-                    "OK sekutu: Kaede HP …/…, Shin HP …/…, … giliran sekutu",
+                    "OK sekutu: Dummy Ninja A HP …/…, Shin HP …/…, … giliran sekutu",
                     "OK ikon hadiah layar hasil: …",
                     "giliran 2: Charge (CP …)",
                     "OK Options di battle (tanpa Change)",
+                    "OK tour: tetap level 20 (xp …)",
                     "OK layar hasil kabur",
                     "OK Quick Login",
                 ],

@@ -13,15 +13,26 @@ static class PetShopRuns
                     "OK panel Pet Shop",
                     "OK beli pet",
                     "OK Pet Shop: beli pet_littlebluedragon",
+                    "OK desa setelah Pet Shop",
                 ],
             },
             new("pet-villa", "-scenario panels -tests PetVilla")
             {
                 Expect =
                 [
+                    "OK gulungan Pet",
+                    "OK Pet Villa",
+                    "OK latih pet",
+                    "OK batal latihan",
                     "OK Pet Villa: latih + batal (Rakura stopped training.)",
+                    "OK latih pet lagi",
+                    "OK skip latihan",
+                    "OK checkout pet",
                     "OK Pet Villa: skip 100 token, checkout Lv 10 → 11",
+                    "OK tutup popup Training Completed",
+                    "OK buka ruang Pet Villa (klik 400)",
                     "OK Pet Villa: ruang ke-3 dibuka dengan 400 token (9900→9500)",
+                    "OK tutup Pet Villa",
                 ],
             },
         ];

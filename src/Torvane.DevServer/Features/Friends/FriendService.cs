@@ -67,8 +67,9 @@ static class FriendService
             Friendships.Count(character) + askers.Count > Friendships.Limit,
             $"You can't have more than {Friendships.Limit} friends."
         );
+        // Each asker needs room too; one without it refuses the lot, since the call is undone as a whole.
         foreach (var asker in askers)
-            Friendships.Befriend(character, asker);
+            Befriend(character, asker);
         return new { result = "Friend requests accepted." };
     }
 

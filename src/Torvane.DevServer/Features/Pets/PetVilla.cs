@@ -49,6 +49,7 @@ static class PetVilla
         character.Wallet.Spend(Currency.Gold, TrainingGold(pet));
         pet.Set<int?>(free, "Room");
         pet.Set(Now(character) + (long)(TimePerLevel * pet.Level).TotalSeconds, "TrainingEnds");
+        pet.Set<long?>(null, "SkipPrice");
         return new { result = $"{pet.Name} started training." };
     }
 
@@ -58,7 +59,8 @@ static class PetVilla
         var pet = Training(character, petId);
         var left = SecondsLeft(pet);
         Refuse.If(left <= 0, "This training is already over.");
-        character.Wallet.Spend(Currency.Tokens, SkipPrice(left));
+        // The owner pays what the villa last showed, which is never less than the price now, as it only falls.
+        character.Wallet.Spend(Currency.Tokens, pet.Get<long?>("SkipPrice") ?? SkipPrice(left));
         pet.Set(Now(character), "TrainingEnds");
         return new { result = $"{pet.Name} finished training." };
     }
@@ -113,11 +115,13 @@ static class PetVilla
         if (pet is null)
             return new { status = 1 };
         var left = Math.Max(0, SecondsLeft(pet));
+        var price = SkipPrice(left);
+        pet.Set(price, "SkipPrice");
         return new
         {
             status = left > 0 ? 2 : 3,
             pet_id = pet.Id,
-            skip_price = SkipPrice(left),
+            skip_price = price,
             completed_at = left,
         };
     }
@@ -133,6 +137,7 @@ static class PetVilla
     {
         pet.Set<int?>(null, "Room");
         pet.Set<long?>(null, "TrainingEnds");
+        pet.Set<long?>(null, "SkipPrice");
     }
 
     static int? RoomOf(Pet pet) => pet.Get<int?>("Room");

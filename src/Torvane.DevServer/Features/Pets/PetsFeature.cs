@@ -19,7 +19,8 @@ sealed class PetsFeature : Feature
                 skills_learnt integer not null default 1,
                 equipped integer not null default 0,
                 room integer,
-                training_ends integer
+                training_ends integer,
+                skip_price integer
             );
             insert into sqlite_sequence (name, seq) values ('pets', {FirstId});
             """;

@@ -27,10 +27,14 @@ sealed class ProfileService(Realm realm)
     /// <summary>
     /// Any character's sheet, for a profile or for fighting with or against it. What the character owns stays its own.
     /// </summary>
+    /// <param name="target">An id, as a number or text, or a character's name, as the add-friend box takes either.</param>
     [Remote("CharacterService.getInfo")]
-    static Fields GetInfo(Character asker, int characterId, object? mode = null)
+    static Fields GetInfo(Character asker, object target, object? mode = null)
     {
-        var shown = asker.Realm.Characters[characterId];
+        var shown =
+            target is string text && !int.TryParse(text, out _)
+                ? asker.Realm.Characters.Find(text.Trim()) ?? throw new Refusal("Character not found.")
+                : asker.Realm.Characters[Arguments.Convert<int>(target)];
         var sheet = CharacterSheet.Of(shown).Root;
         var bag = (Fields)sheet["character_inventory"]!;
         Fields shared = [];

@@ -21,11 +21,14 @@ static class Sparring
 
     public static void Prepare(Cast cast)
     {
-        foreach (var friend in new[] { cast.Sparring, cast.SkilledSparring })
+        foreach (var (friend, clothing) in new[] { (cast.Sparring, "set_07"), (cast.SkilledSparring, "set_12") })
         {
             friend.Element1 = Element.Wind;
             Loadouts.Genin(friend);
             Loadouts.FillSkillSet(friend);
+            // Dressed apart from the rookie, whom they would otherwise mirror across the arena.
+            friend.Clothing = $"{clothing}_{(int)friend.Gender}";
+            friend.Grant(friend.Clothing);
         }
 
         var skilled = cast.SkilledSparring;

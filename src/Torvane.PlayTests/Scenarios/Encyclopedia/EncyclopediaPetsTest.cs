@@ -111,7 +111,7 @@ static class EncyclopediaPetsTest
         for (var shot = 0; shot < 3; shot++)
         {
             await Pause(0.6);
-            await Shot("ency_pets_fs");
+            await Shot("ency_pets_fs", wait: 0);
         }
         await WaitFor(() => preview.Playing == "standby", 30, $"{ScreenPet} kembali standby");
         Ok($"Encyclopedia Pets: layar penuh serangan {ScreenPet} {ScreenClip}");

@@ -4,7 +4,8 @@ namespace Torvane.PlayTests.Scenarios.Encyclopedia;
 static class EncyclopediaTest
 {
     /// <summary>The books in the order in which they are walked.</summary>
-    static Func<Task>[] Books => [EncyclopediaSkillsTest.Run, EncyclopediaItemsTest.Run];
+    static Func<Task>[] Books =>
+        [EncyclopediaSkillsTest.Run, EncyclopediaItemsTest.Run, EncyclopediaPetsTest.Run, BestiaryTest.Run];
 
     public static async Task Run()
     {

@@ -54,6 +54,8 @@ static class MailWelcomeTest
         await Await(box.DeleteMail(), "hapus surat");
         Require(box.Mails.Count == before - 1, "Mailbox: hapus surat gagal");
         Ok("Mailbox: hapus surat");
+        // As a player would, so that the notice does not cover what comes next.
+        FlashNotice.TestCloseTop();
 
         if (box.Mails.Any(mail => mail.Str("mail_title") == SecondGift))
             await ClaimAndDeleteAll(box);

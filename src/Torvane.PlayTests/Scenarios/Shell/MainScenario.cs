@@ -13,6 +13,7 @@ static class MainScenario
             await test();
         await GameDataReady();
         await MissionTour.Run();
+        StillLevel20();
         await LeaveAndReturn();
         run.Finish();
     }
@@ -37,6 +38,14 @@ static class MainScenario
         await SelectFirstCharacter(60);
         await GameDataReady();
         await Shot("village");
+    }
+
+    /// <summary>The tour's experience must leave the character below the next level, whose tests other runs make.</summary>
+    static void StillLevel20()
+    {
+        var (level, xp) = (game.Character.Level, game.Character.charData.Long("character_xp"));
+        Require(level == 20, $"tour: karakter naik ke level {level} (xp {xp}), harusnya tetap 20");
+        Ok($"tour: tetap level 20 (xp {xp})");
     }
 
     static async Task RefusedRegistrations(LoginScreen login)

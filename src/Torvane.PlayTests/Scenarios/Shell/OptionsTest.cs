@@ -58,8 +58,8 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         Clicks();
         await Stickman();
         Volume();
-        OptionsScreen.Social("discordChannel");
-        Require(OptionsScreen.LastUrl == Site.Page("/go/discord"), $"Options: tautan Discord {OptionsScreen.LastUrl}");
+        OptionsScreen.Social("groupChat");
+        Require(OptionsScreen.LastUrl == Site.Page("/go/chat"), $"Options: tautan Discord {OptionsScreen.LastUrl}");
         await DeclineAccountDeletion();
         await DeclineDataDeletion();
     }

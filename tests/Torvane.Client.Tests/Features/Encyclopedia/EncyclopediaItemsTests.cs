@@ -23,6 +23,19 @@ public class EncyclopediaItemsTests
             Assert.Null(play.Game.Panels.hudPanel);
             Assert.Null(Find("btn_Encyclopedia_Items"));
             Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Option"));
+
+            play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            await Click("btn_close");
+            await play.Idle();
+            Assert.Equal(
+                (null, true),
+                (play.Game.Panels.hudPanel, play.Game.Screens.village!.HudShown("btn_UI_Option"))
+            );
+
+            // The one book whose panel is named otherwise than its route.
+            play.Game.Router.RoutePanel(EncyclopediaScreen.RouteName);
+            await Click("btn_Encyclopedia_Effect");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is { Ready: true, Node.Name: "EncyclopediaEffect" });
         });
 
     [Fact]
@@ -93,6 +106,16 @@ public class EncyclopediaItemsTests
             await Click("item_0");
             Assert.Equal(set, book.PreviewItem);
 
+            await Click("mcWeapon");
+            var slot = Find("item_0")!;
+            InputQueue.Post(new PointerMoved(slot.LocalToScreen(FlashScreen.ContentRect(slot).Center)));
+            await TestGame.Frames(2);
+            Assert.Equal(
+                (FlashTooltip.FromHtml(EncyclopediaItemsScreen.Tooltip(book.SlotItem(0))), true),
+                (FlashTooltip.TestShownText, Find("item_0/frame2") is not null)
+            );
+            Capture("encyclopedia_items_tooltip");
+
             var tooltip = EncyclopediaItemsScreen.Tooltip("wpn_05")!;
             Assert.StartsWith("Ember Sword\n(Weapon)\n\nLevel 38", tooltip);
             Assert.Contains("\n<color=#ff0000>Damage: ", tooltip);
@@ -110,6 +133,7 @@ public class EncyclopediaItemsTests
             Assert.Null(FlashScreen.TestConfirmText);
             book.LoadItem(2);
             Assert.Equal("Do you want to claim this item?", FlashScreen.TestConfirmText);
+            Capture("encyclopedia_items_claim");
 
             await TestGame.Until(() => book.Ready);
             Assert.True(FlashScreen.TestConfirm(accept: true));

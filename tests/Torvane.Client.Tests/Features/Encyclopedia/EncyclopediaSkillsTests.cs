@@ -132,6 +132,54 @@ public class EncyclopediaSkillsTests
         });
 
     [Fact]
+    public Task A_book_marks_the_skills_of_the_text_it_is_given_and_keeps_the_chosen_frame_on_its_own_skill() =>
+        Run(async play =>
+        {
+            (await Open(play)).Close();
+            await play.Idle();
+            var book = EncyclopediaSkillsScreen.Create(
+                play.Game.api!,
+                play.CharId,
+                "skill_07:3,,skill_09,",
+                new(),
+                level: 10
+            );
+            Assert.Equal(
+                (true, true, false, false),
+                (book.Owns("skill_07"), book.Owns("skill_09"), book.Owns("skill_07:3"), book.Owns("skill_06"))
+            );
+            Assert.Equal(
+                (125, 25),
+                book.DamageCp(
+                    new SkillInfo
+                    {
+                        type = "9",
+                        damage = 12.5f,
+                        cp_cost = 2.5f,
+                    }
+                )
+            );
+
+            var skill = GameData.Skill(book.SlotSkill(1))!;
+            var (damage, cp) = book.DamageCp(skill);
+            Assert.Equal(
+                $"{skill.name}\n(Skill)\n\nLevel {skill.level}\n<color=#ff0000>Damage: {damage}</color>"
+                    + $"\n<color=#0000ff>CP Cost: {cp}</color>\n<color=#ffcc00>Cooldown: {skill.cooldown}</color>"
+                    + $"\n\n{skill.description}",
+                book.SlotTooltip(1)
+            );
+
+            book.ShowSkillDetail(1);
+            book.HoverSlot(1, true);
+            book.HoverSlot(2, true);
+            Assert.Equal((true, true), (Find("skill_1/frame3") is not null, Find("skill_2/frame2") is not null));
+            book.ChangePage(1);
+            Assert.Null(Find("skill_1/frame3"));
+            book.ChangePage(-1);
+            Assert.Equal((book.SlotSkill(1), true), (book.SelectedSkill, Find("skill_1/frame3") is not null));
+        });
+
+    [Fact]
     public Task Five_quick_taps_on_a_skill_not_owned_ask_to_learn_it_and_the_server_says_why_not() =>
         Run(async play =>
         {

@@ -127,6 +127,32 @@ public class EnemyCatalogueTests
         });
 
     [Fact]
+    public Task Seven_backgrounds_make_two_pages_and_what_is_no_text_is_no_background() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await GameData.Load(play.Game.serverUrl);
+            DynList backgrounds = [.. Enumerable.Range(1, 7).Select(n => $"mission_0{n}"), 7.0];
+            var screen = EncyclopediaEnemyScreen.Create(
+                play.Game.api,
+                play.CharId,
+                new DynDict { ["background"] = backgrounds }
+            );
+            await TestGame.Until(() => screen.Ready);
+
+            screen.OpenOption();
+            Assert.Equal("1/2", screen.TestText("optionMC/txt_page"));
+            screen.ChangePageBackground(1);
+            screen.ChangePageBackground(1);
+            Assert.Equal("2/2", screen.TestText("optionMC/txt_page"));
+            Assert.True(screen.TestVisible("optionMC/stage0"));
+            Assert.False(screen.TestVisible("optionMC/stage1"));
+            screen.SelectMission(1);
+            screen.SelectMission(0);
+            Assert.Equal("mission_07", screen.SelectedMission);
+        });
+
+    [Fact]
     public Task A_practice_battle_is_chosen_and_won_by_mouse_and_pays_nothing() =>
         Run(async play =>
         {

@@ -29,6 +29,11 @@ public class PetCombinationTests
                     )
                 );
                 Assert.Null(Find("pet_selectInnerFrame3"));
+                // The frame takes clicks from behind its parts, so that a skill's tooltip still shows.
+                var skill = Find("pet_selectInnerFrame0/skill_1")!;
+                InputQueue.Post(new PointerMoved(skill.LocalToScreen(FlashScreen.ContentRect(skill).Center)));
+                await TestGame.Frames(3);
+                Assert.StartsWith("Bubble", FlashTooltip.TestShownText);
                 await Click("pet_selectInnerFrame2");
                 Assert.Equal("Pet is not mature enough", screen.LastMessage);
                 await Click("btnConfirm");

@@ -99,5 +99,22 @@ public class PetShopTests
             Assert.Null(Find("panelMC/skill_0")!.Get<FlashTooltip>());
         });
 
+    [Fact]
+    public Task A_search_drawn_late_leaves_nothing_to_buy_until_its_page_shows() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<PetShopScreen>(PetShopScreen.RouteName);
+            shop.SelectPet(1);
+            Assert.Equal("pet_acestriker", shop.Selected);
+
+            var hold = new TaskCompletionSource();
+            shop.Run(() => hold.Task);
+            shop.Search("k"); // the striker and the fox, in that order
+            Assert.Null(shop.Selected);
+            hold.SetResult();
+            await Idle(shop);
+            Assert.Equal(("pet_acestriker", "Ace Striker"), (shop.Selected, TextAt("pet_name")));
+        });
+
     static Task Idle(PetShopScreen shop) => TestGame.Until(() => !shop.Busy);
 }

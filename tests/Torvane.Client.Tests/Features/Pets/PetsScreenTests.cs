@@ -41,6 +41,13 @@ public class PetsScreenTests
                 "material_200:4",
                 pets.Inventory["char_materials"].Split(',').Single(e => e.StartsWith("material_200"))
             );
+            // The last biscuit eaten, the entry stays at x0 until the feeder opens again, without it.
+            for (var fed = 1; fed < 5; fed++)
+                await pets.Feed(0);
+            Assert.Equal(("x0", "50 / 100"), (TextAt("feederMC/feed_0/amtTxt"), TextAt("mpTxt")));
+            await pets.OpenFeeder();
+            Assert.Equal(0, pets.FoodCount);
+            Assert.DoesNotContain("material_200", pets.Inventory["char_materials"]);
             await Click("feederMC/btn_close");
 
             await Click("btn_rename");
@@ -73,7 +80,8 @@ public class PetsScreenTests
         {
             var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
             await pets.SelectPet(2);
-            pets.Search("DRAGON");
+            await Type("txt_search", "DRAGON");
+            await Press(Key.Enter);
             Assert.Equal([Dragon], pets.Pets.Select(pet => pet.Kind));
             Assert.Equal(Falcon, pets.SelectedPet?.Kind);
 
@@ -152,11 +160,14 @@ public class PetsScreenTests
             );
             Assert.Equal("50000", TextAt("confMC/mc1/goldTxt"));
 
+            // The server's words name the pet, whose name is the player's own text.
+            await pets.Rename("<i>Kit</i>");
             pets.OpenLearn(2);
             await Click("confMC/btn_learn_1");
             await Idle(pets);
             Assert.Equal(3, pets.SkillState(2));
             Assert.False(pets.LearnOpen);
+            Assert.Equal("<i>Kit</i> learnt Fox Fire!", Markup.Strip(pets.LastMessage));
 
             await Click("btn_preview");
             await TestGame.Until(() => pets.Preview!.IsOpen);
@@ -177,9 +188,15 @@ public class PetsScreenTests
             List<(string, long)> chosen = [];
             var picker = play.Game.Get<PetsFlow>().OpenPicker(0, (kind, id) => chosen.Add((kind, id)));
             await TestGame.Until(() => picker.Ready);
+            await picker.SelectPet(2);
             await picker.Equip();
+            var falcon = picker.SelectedPet!.Id;
+            // Whatever the server's order, the chosen pet stands first once the list loads again.
+            await picker.GetPets();
+            Assert.Equal([Falcon, Fox, Dragon], picker.Pets.Select(pet => pet.Kind));
+            Assert.True(Find("slot_0/iconActive") is not null);
             await picker.Unequip();
-            Assert.Equal([(Fox, picker.Pets[0].Id), ("", 0L)], chosen);
+            Assert.Equal([(Falcon, falcon), ("", 0L)], chosen);
             Assert.Equal("", picker.LastMessage);
             picker.Close();
 

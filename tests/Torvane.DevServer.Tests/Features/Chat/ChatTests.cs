@@ -302,6 +302,18 @@ public sealed class ChatTests : IDisposable
         Assert.True(answering.Connected);
     }
 
+    [Fact]
+    public async Task A_client_that_closes_is_answered_with_an_orderly_close()
+    {
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", timeout.Token);
+        Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
+    }
+
     static async Task<string> Receive(ClientWebSocket socket)
     {
         var buffer = new byte[4096];

@@ -18,24 +18,20 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     const float BodyScale = 0.27f;
 
-    readonly List<string> original = [];
-    List<string> enemies = [];
-    int currentPage = 1;
-    int totalPage = 1;
-    int selectedIndex = -1;
     readonly NewestRequest renders = new();
+    CreatureCatalog enemies = null!;
     InputField? search;
     InputField? goToPage;
     EntityPreview preview = null!;
     bool npc;
 
-    public int Page => currentPage;
+    public int Page => enemies.Page;
 
-    public int TotalPage => totalPage;
+    public int TotalPage => enemies.TotalPage;
 
-    public IReadOnlyList<string> Listed => enemies;
+    public IReadOnlyList<string> Listed => enemies.Listed;
 
-    public string? Selected => selectedIndex >= 0 && selectedIndex < enemies.Count ? enemies[selectedIndex] : null;
+    public string? Selected => enemies.Selected;
 
     public EntityPreview Preview => preview;
 
@@ -52,9 +48,8 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     public static EncyclopediaEnemyScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
         var screen = Open<EncyclopediaEnemyScreen>(EnemyRoute, "Art/UI/EncyclopediaEnemy", api, charId);
-        screen.original.AddRange(GameData.EnemyIds());
-        screen.backgroundData.AddRange(encyclopedia.List("background").Strs());
-        screen.Build();
+        screen.backgroundData.AddRange(encyclopedia.List("background")?.OfType<string>() ?? []);
+        screen.Build(GameData.EnemyIds());
         return screen;
     }
 
@@ -62,8 +57,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     {
         var screen = Open<EncyclopediaEnemyScreen>(NpcRoute, "Art/UI/EncyclopediaNpc", api, charId);
         screen.npc = true;
-        screen.original.AddRange(GameData.NpcIds());
-        screen.Build();
+        screen.Build(GameData.NpcIds());
         return screen;
     }
 
@@ -72,11 +66,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
         : npc ? GameData.Npc(id)
         : GameData.Enemy(id);
 
-    public string? SlotEnemy(int slot)
-    {
-        var index = (currentPage - 1) * PerPage + slot;
-        return index >= 0 && index < enemies.Count ? enemies[index] : null;
-    }
+    public string? SlotEnemy(int slot) => enemies.Slot(slot);
 
     public Task EnsureFull(string id) =>
         Task.WhenAll(AssetStore.EnsureFile($"{Kind}/{id}_full.json"), AssetStore.EnsureFile($"{Kind}/{id}_full.png"));
@@ -89,7 +79,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
         for (var other = 0; other < PerPage; other++)
             if (other != slot && SlotEnemy(other) is not null)
                 FillItem(other, 1);
-        selectedIndex = (currentPage - 1) * PerPage + slot;
+        enemies.Select(slot);
         Show("btn_preview", true, P);
         Show(NameNode, true, P);
         SetText(NameNode, Info(id)?.name ?? "", P);
@@ -101,26 +91,19 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     public void ChangePage(int d)
     {
-        var target = currentPage + d;
-        if (target < 1 || target > totalPage)
-            return;
-        currentPage = target;
-        RunAfter(Render);
+        if (enemies.Turn(d))
+            RunAfter(Render);
     }
 
     public void GoToPage()
     {
-        if (Paging.GoTo(ref currentPage, goToPage?.Text, totalPage))
+        if (enemies.GoTo(goToPage?.Text))
             RunAfter(Render);
     }
 
     public void SearchItem()
     {
-        var query = (search?.Text ?? "").ToLowerInvariant();
-        enemies = original.FindAll(id =>
-            (Info(id)?.name ?? "").ToLowerInvariant().Contains(query, StringComparison.Ordinal)
-        );
-        currentPage = 1;
+        enemies.Search(search?.Text);
         RunAfter(Render);
     }
 
@@ -134,8 +117,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     {
         search?.Text = "";
         goToPage?.Text = "";
-        enemies = [.. original];
-        currentPage = 1;
+        enemies.Clear();
         RunAfter(Render);
     }
 
@@ -152,33 +134,25 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     public async Task Render()
     {
         var mine = renders.Next();
-        totalPage = Math.Max((enemies.Count + PerPage - 1) / PerPage, 1);
-        SetText("txt_page", $"{currentPage}/{totalPage}", P);
+        SetText("txt_page", $"{Page}/{TotalPage}", P);
         preview.Close();
         ResetSelected();
         for (var slot = 0; slot < PerPage; slot++)
             Show($"item_{slot}", false, P);
 
-        var shown = Enumerable.Range(0, PerPage).Select(SlotEnemy).OfType<string>();
-        try
-        {
-            await Task.WhenAll(shown.Select(EnsureFull));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{Tag} aset: {error.Message}");
-        }
+        await CreatureCatalog.Download(enemies.OnPage.Select(EnsureFull), $"{Tag} aset: ");
         if (Destroyed || !renders.Is(mine))
             return;
         for (var slot = 0; slot < PerPage; slot++)
             FillItem(slot, 1);
-        if (enemies.Count > 0)
+        if (Listed.Count > 0)
             SelectEnemy(0);
     }
 
-    void Build()
+    void Build(IEnumerable<string> ids)
     {
-        enemies = [.. original];
+        enemies = new(PerPage, id => Info(id)?.name);
+        enemies.Fill(ids);
         preview = npc ? EntityPreview.Npc(ui, ui.Find("preview")) : EntityPreview.Enemy(ui, ui.Find("preview"));
 
         Wire("btn_close", Close, P);

@@ -19,11 +19,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     const string Tag = "[EncyclopediaPets]";
     const string SkillIcon = "pets/{0}_skill{1}";
 
-    readonly List<string> original = [];
-    List<string> pets = [];
-    int currentPage = 1;
-    int totalPage = 1;
-    int selectedIndex = -1;
+    readonly CreatureCatalog pets = new(PerPage, id => GameData.Pet(id).Str("name"));
     readonly NewestRequest renders = new();
     InputField? search;
     InputField? goToPage;
@@ -32,13 +28,13 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     double grantClickLast;
     string? grantClickPet;
 
-    public int Page => currentPage;
+    public int Page => pets.Page;
 
-    public int TotalPage => totalPage;
+    public int TotalPage => pets.TotalPage;
 
-    public IReadOnlyList<string> Listed => pets;
+    public IReadOnlyList<string> Listed => pets.Listed;
 
-    public string? Selected => selectedIndex >= 0 && selectedIndex < pets.Count ? pets[selectedIndex] : null;
+    public string? Selected => pets.Selected;
 
     public EntityPreview Preview => preview;
 
@@ -47,8 +43,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     public static EncyclopediaPetsScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
         var screen = Open<EncyclopediaPetsScreen>(RouteName, "Art/UI/EncyclopediaPets", api, charId);
-        screen.original.AddRange(encyclopedia.List("pets").Strs());
-        screen.pets = [.. screen.original];
+        screen.pets.Fill(encyclopedia.List("pets")?.OfType<string>() ?? []);
         screen.Build();
         return screen;
     }
@@ -61,34 +56,23 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
             .. Enumerable.Range(0, Skills).Select(i => RewardIcon.EnsureStill(string.Format(SkillIcon, id, i))),
         ]);
 
-    public string? SlotPet(int slot)
-    {
-        var index = (currentPage - 1) * PerPage + slot;
-        return index >= 0 && index < pets.Count ? pets[index] : null;
-    }
+    public string? SlotPet(int slot) => pets.Slot(slot);
 
     public void ChangePage(int d)
     {
-        var p = currentPage + d;
-        if (p <= 0 || p > totalPage)
-            return;
-        currentPage = p;
-        RunAfter(Render);
+        if (pets.Turn(d))
+            RunAfter(Render);
     }
 
     public void GoToPage()
     {
-        if (Paging.GoTo(ref currentPage, goToPage?.Text, totalPage))
+        if (pets.GoTo(goToPage?.Text))
             RunAfter(Render);
     }
 
     public void SearchItem()
     {
-        var q = (search?.Text ?? "").ToLowerInvariant();
-        pets = original.FindAll(id =>
-            (GameData.Pet(id).Str("name") ?? "").ToLowerInvariant().Contains(q, StringComparison.Ordinal)
-        );
-        currentPage = 1;
+        pets.Search(search?.Text);
         RunAfter(Render);
     }
 
@@ -102,8 +86,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     {
         search?.Text = "";
         goToPage?.Text = "";
-        pets = [.. original];
-        currentPage = 1;
+        pets.Clear();
         RunAfter(Render);
     }
 
@@ -118,13 +101,13 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
         if (SlotPet(slot) is not { } id)
             return;
         ResetSelected();
-        selectedIndex = (currentPage - 1) * PerPage + slot;
+        pets.Select(slot);
         HandleGrantPetMultiClick(id);
         Show("btn_preview", true, P);
         Show("pet_name", true, P);
         var row = GameData.Pet(id);
         SetText("pet_name", row.Str("name") ?? id, P);
-        ShowPetDetail(id, selectedIndex, row).Forget();
+        ShowPetDetail(id, pets.SelectedIndex, row).Forget();
     }
 
     /// <summary>Counts a tap toward the claim; the fifth quick one on the same kind asks whether to claim it.</summary>
@@ -153,26 +136,18 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     public async Task Render()
     {
         var mine = renders.Next();
-        totalPage = Math.Max((pets.Count + PerPage - 1) / PerPage, 1);
-        SetText("txt_page", $"{currentPage}/{totalPage}", P);
+        SetText("txt_page", $"{Page}/{TotalPage}", P);
         preview.Close();
         ResetSelected();
         for (var slot = 0; slot < PerPage; slot++)
             Show($"item_{slot}", false, P);
 
-        try
-        {
-            await Task.WhenAll(Enumerable.Range(0, PerPage).Select(SlotPet).OfType<string>().Select(EnsurePet));
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{Tag} aset: {error.Message}");
-        }
+        await CreatureCatalog.Download(pets.OnPage.Select(EnsurePet), $"{Tag} aset: ");
         if (Destroyed || !renders.Is(mine))
             return;
         for (var slot = 0; slot < PerPage; slot++)
             FillItem(slot, 1);
-        if (pets.Count > 0)
+        if (Listed.Count > 0)
             SelectPet(0);
     }
 
@@ -263,15 +238,8 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
 
     async Task ShowPetDetail(string id, int index, DynDict? info)
     {
-        try
-        {
-            await EnsurePetDetail(id);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"{Tag} detail: {error.Message}");
-        }
-        if (Destroyed || selectedIndex != index || Selected != id)
+        await CreatureCatalog.Download([EnsurePetDetail(id)], $"{Tag} detail: ");
+        if (Destroyed || pets.SelectedIndex != index || Selected != id)
             return;
 
         RewardIcon.Place(ui.Find("pet_mc", P), $"pets/{id}_full", "full");

@@ -115,7 +115,7 @@ public sealed class PetCombinationScreen : FlashPanel
     public string? FrameText(int n, string path) =>
         Frame(n) is { } frame ? ui.FindOptional(path, frame)?.Below<Label>(includeInactive: true)?.Text : null;
 
-    public void ClickSlot(int n) => Frame(n)?.Child(FlashScreen.HitName)?.Get<PointerHandler>()?.Click?.Invoke();
+    public void ClickSlot(int n) => Frame(n)?.Get<PointerHandler>()?.Click?.Invoke();
 
     /// <param name="side">0 for the left slot, 1 for the right.</param>
     public async Task GetPetList(int side)
@@ -543,11 +543,21 @@ public sealed class PetCombinationScreen : FlashPanel
 
     static void Clear(Node? holder) => holder?.DestroyChildren();
 
-    /// <summary>Makes a whole list frame take clicks, or none with a null action.</summary>
+    /// <summary>
+    /// Makes a whole list frame take clicks, or none with a null action. Its area lies behind its parts, so that the
+    /// skills' tooltips still show, and their clicks go on up to the frame.
+    /// </summary>
     static void FrameClick(Node? frame, Action? click)
     {
         if (frame.IsGone())
             return;
-        FlashScreen.Click(frame, click);
+        if (frame.Child(FlashScreen.HitName) is null)
+        {
+            FlashScreen.Click(frame, null);
+            var area = frame.Child(FlashScreen.HitName);
+            area?.Get<PointerHandler>()?.RemoveNow();
+            area?.MoveToBack();
+        }
+        frame.GetOrAdd<PointerHandler>().Click = click;
     }
 }

@@ -252,9 +252,11 @@ public sealed class PetShopScreen : FlashPanel
         FlashTooltip.Attach(item, () => tip);
     }
 
-    /// <summary>Puts a list on show from its first page.</summary>
+    /// <summary>Puts a list on show from its first page, with nothing chosen until that page is drawn.</summary>
     void ShowList(List<(string Id, string Price)> list)
     {
+        // The old choice is a place in the old list; in the new one it would name a pet that is not on show.
+        selected = -1;
         pets = list;
         page = 1;
         totalPage = Math.Max(1, (pets.Count + PageSize - 1) / PageSize);

@@ -11,7 +11,7 @@ namespace Torvane.DevServer.Features.Chat.Art;
 /// </summary>
 sealed class ChatArt : IArtSource
 {
-    const float Width = 760;
+    const float Width = 800;
     const float Height = 1040;
     const float Left = 32;
 
@@ -23,6 +23,11 @@ sealed class ChatArt : IArtSource
     const float InputTop = ListTop + ListHeight + 12;
     const float InputHeight = 64;
     const float LinksTop = InputTop + InputHeight + 14;
+
+    /// <summary>The start of the input row, where the client puts the button for the blocked players.</summary>
+    const float BlockedRoom = 224;
+
+    const float SendWidth = 124;
     const float OnlineLeft = Left + ListWidth + 20;
     const float OnlineWidth = Width - Left - OnlineLeft;
 
@@ -88,8 +93,9 @@ sealed class ChatArt : IArtSource
     static Widget InputRow(string name) =>
         Group(
             name,
-            Input("chatInputMc", 340, InputHeight, 26).At(224, 0),
-            Button("send_msg", "Send", Tone.Primary, 124, InputHeight, Glyphs.Chat).At(Width - 2 * Left - 124, 0)
+            Input("chatInputMc", Width - 2 * Left - BlockedRoom - SendWidth - 12, InputHeight, 26).At(BlockedRoom, 0),
+            Button("send_msg", "Send", Tone.Primary, SendWidth, InputHeight, Glyphs.Chat)
+                .At(Width - 2 * Left - SendWidth, 0)
         );
 
     static Widget Links() =>

@@ -76,6 +76,7 @@ sealed class EncyclopediaSkillsArt : IArtSource
                 )
                 .At(0, 0),
             CatalogKit.PageBar(2 * SlotWidth + SlotGap).At(Inset, ListTop + 4 * (SlotHeight + SlotGap) + 32),
+            Hint().At(CardLeft, 92),
             Card().At(CardLeft, 92),
             Preview().At(PreviewLeft, PreviewTop)
         );
@@ -113,6 +114,16 @@ sealed class EncyclopediaSkillsArt : IArtSource
                 .At(SlotWidth - 200, 60)
         );
     }
+
+    /// <summary>What lies under the card while none is shown.</summary>
+    static Widget Hint() =>
+        Panel(
+            Surface.Well,
+            CardWidth,
+            860,
+            Icon(Glyphs.Scroll, 120).CenterAt(CardWidth / 2, 340),
+            Text("Tap a skill to read its card", 26, CardWidth - 48, 48, Align.Center, TextStyle.Muted).At(24, 430)
+        );
 
     static Widget Card()
     {

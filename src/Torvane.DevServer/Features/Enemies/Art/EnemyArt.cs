@@ -14,6 +14,7 @@ sealed class EnemyArt : IArtSource
         .. Giant.All,
         .. Exams.Art.Chunin.ChuninEnemies.All,
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
+        .. Recruits.Art.Hirelings.All,
     ]);
 
     /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>

@@ -38,7 +38,7 @@ sealed class SocialArt : IArtSource
         Layer(
             Dialog(new DialogStyle("Friends"), Width, Height),
             Layer(
-                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 250, 64, tab.Icon))).At(Left, TabTop),
+                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 280, 64, tab.Icon))).At(Left, TabTop),
                     Button(
                             "btn_Friendship_Shop",
                             "Friendship Shop",
@@ -77,7 +77,6 @@ sealed class SocialArt : IArtSource
                 FriendCard(k, cardWidth, cardHeight)
                     .At(Left + k % 4 * (cardWidth + Gap), CardsTop + k / 4 * (cardHeight + Gap))
             ),
-            Area("overlay", Width, Height),
             Row(
                     16,
                     Button("btn_AddFriend", "Add Friend", Tone.Primary, 230, 64, Glyphs.Plus),
@@ -94,6 +93,8 @@ sealed class SocialArt : IArtSource
                 )
                 .At(Left, FooterTop),
             Pager("btn_prev", "txt_page", "btn_next").RightAt(Width - Left, FooterTop + 4),
+            // Over everything of the panel but the card whose menu is open: a click anywhere else closes the menu.
+            Area("overlay", Width, Height),
             Confirmation()
         );
     }
@@ -179,17 +180,27 @@ sealed class SocialArt : IArtSource
         );
 
     /// <summary>The question that unfriending everyone must be answered with.</summary>
-    static Widget Confirmation() =>
-        Group(
+    static Widget Confirmation()
+    {
+        const float w = 860;
+        const float h = 440;
+        return Group(
             "confirmationMc",
-            Area("", Width, Height),
-            Panel(Surface.Card, 760, 400).At((Width - 760) / 2, 290),
-            Text("Type UNFRIEND ALL to remove every friend.", 28, 680, 80, Align.Center, wrap: true)
-                .At((Width - 680) / 2, 330),
-            Input("txt_reset", 520, 64, 30, Align.Center).At((Width - 520) / 2, 440),
-            Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((Width - 240) / 2, 560),
-            CloseButton().CenterAt((Width + 760) / 2 - 18, 308)
+            // Laid out on the stage like the add-friend box; the panel that holds it lies offset on the stage.
+            Layer(
+                    Dim(0.45f),
+                    Dialog(new DialogStyle("Unfriend All"), w, h),
+                    Layer(
+                            Text("Type UNFRIEND ALL to remove every friend.", 28, w - 120, 80, Align.Center, wrap: true)
+                                .At(60, 100),
+                            Input("txt_reset", 520, 64, 30, Align.Center).At((w - 520) / 2, 200),
+                            Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 310)
+                        )
+                        .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+                )
+                .At(-(StageWidth - Width) / 2, -((StageHeight - Height) / 2 + 12))
         );
+    }
 
     /// <summary>Finds a character by id and shows its card, with its elements, talents, class and pet.</summary>
     static Widget AddFriend()
@@ -204,6 +215,16 @@ sealed class SocialArt : IArtSource
                     Input("search", 560, 64).At(60, 110),
                     Button("btn_search", "Search", Tone.Primary, 200, 64, Glyphs.Search).At(640, 110),
                     IconButton("clearSearch", Glyphs.Cross, 64, Tone.Quiet, round: true).At(860, 110),
+                    // Seen until a search finds someone: the card then covers it.
+                    Text(
+                            "Type a ninja's ID and press Search to see their card.",
+                            28,
+                            w - 240,
+                            60,
+                            Align.Center,
+                            TextStyle.Muted
+                        )
+                        .At(120, 350),
                     Group(
                             "contentMC",
                             Panel(Surface.Card, w - 120, 360),

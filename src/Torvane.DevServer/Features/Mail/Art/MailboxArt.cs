@@ -12,7 +12,7 @@ sealed class MailboxArt : IArtSource
     const float Width = 1320;
     const float Height = 900;
     const float Inner = Width - 2 * Inset;
-    const float RowHeight = 132;
+    const float RowHeight = 148;
     const float RowGap = 16;
     const float Slot = 96;
     const float SlotGap = 16;

@@ -103,9 +103,9 @@ sealed class OptionsArt : IArtSource
                     i switch
                     {
                         0 => Link("btn_news", "News", Glyphs.Scroll),
-                        1 => Link("discordChannel", "Chat Server", Glyphs.Chat),
-                        2 => Link("facebookPage", "Fan Page", Glyphs.Star),
-                        _ => Link("facebookGroup", "Player Group", Glyphs.Flag),
+                        1 => Link("groupChat", "Chat Server", Glyphs.Chat),
+                        2 => Link("fanPage", "Fan Page", Glyphs.Star),
+                        _ => Link("playerGroup", "Player Group", Glyphs.Flag),
                     },
                 rowGap: 16
             )

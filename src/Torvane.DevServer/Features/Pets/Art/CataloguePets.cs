@@ -96,10 +96,13 @@ static class CataloguePets
         ),
     };
 
-    /// <summary>The sand closes in from the edges while grains of it sweep across the whole screen.</summary>
+    /// <summary>
+    /// The sand closes in from the edges while grains of it sweep across the whole screen, and blows on for a while
+    /// after Gobi has struck.
+    /// </summary>
     static Timeline SandStorm()
     {
-        const int length = 60;
+        const int length = 96;
         var screen = new Timeline(1.5f);
         var clip = screen.Clip("attack_06", length);
         clip.Layer(Vignette("#C98B3A"))
@@ -108,7 +111,16 @@ static class CataloguePets
             .Key(length - 12)
             .Key(length - 2, alpha: 0);
         var grain = Power.Stone.Missile.Scale(0.35f);
-        clip.Drift(grain, 2, length - 4, new Box(-160, 40, 1000, ScreenBox.Height - 80), 640, -40, count: 80, life: 24);
+        clip.Drift(
+            grain,
+            2,
+            length - 4,
+            new Box(-160, 40, 1000, ScreenBox.Height - 80),
+            640,
+            -40,
+            count: 128,
+            life: 24
+        );
         clip.Drift(
             grain.Scale(0.6f),
             6,
@@ -116,7 +128,7 @@ static class CataloguePets
             new Box(-80, 0, 900, ScreenBox.Height),
             520,
             30,
-            count: 60,
+            count: 96,
             life: 20
         );
         return screen;

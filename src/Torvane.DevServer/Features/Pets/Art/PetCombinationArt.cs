@@ -11,7 +11,7 @@ namespace Torvane.DevServer.Features.Pets.Art;
 sealed class PetCombinationArt : IArtSource
 {
     const float Width = 1600;
-    const float Height = 960;
+    const float Height = 880;
     const float AltarSize = 340;
     const float FrameWidth = 700;
     const float FrameHeight = 300;
@@ -55,7 +55,7 @@ sealed class PetCombinationArt : IArtSource
                     Text("Boost the combine rate for 3 hours", 26, 580, 40, Align.Center, TextStyle.Heading).At(20, 12),
                     Counter("txt_required_token", Glyphs.Token, 220).At(24, 72),
                     Button("successUpBtn", "Boost", Tone.Chakra, 180, icon: Glyphs.ArrowUp).At(264, 68),
-                    Group("timeMc", Icon(Glyphs.Clock, 40), Label("timeTxt", "0:0:0", 26, 120, 40).At(44, 0))
+                    Group("timeMc", Icon(Glyphs.Clock, 40), Label("timeTxt", "-:-:-", 26, 120, 40).At(44, 0))
                         .At(460, 76)
                 )
                 .RightAt(Width - Inset - 80, 640)

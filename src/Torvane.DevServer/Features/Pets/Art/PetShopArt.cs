@@ -20,6 +20,9 @@ sealed class PetShopArt : IArtSource
     const float DetailWidth = Width - Inset - DetailLeft;
     const float SkillSize = 96;
 
+    /// <summary>A wallet's counter with its plus; both wallets fit above the list, clear of the chosen pet.</summary>
+    const float WalletWidth = (DetailLeft - Inset - 56) / 2;
+
     /// <summary>The last frame of the entrance, which the client plays from frame 1.</summary>
     const int EntranceFrames = 24;
 
@@ -35,7 +38,7 @@ sealed class PetShopArt : IArtSource
                 Width,
                 Height,
                 Wallet("txt_gold", Glyphs.Coins, "buyGold").At(Inset, 84),
-                Wallet("txt_token", Glyphs.Token, "buyTokens").At(Inset + 340, 84),
+                Wallet("txt_token", Glyphs.Token, "buyTokens").At(Inset + WalletWidth + 32, 84),
                 Many(9, n => Item(n).At(Inset + n % 3 * (ItemSize + ItemGap), ListTop + n / 3 * (ItemSize + ItemGap)))
                     .At(0, 0),
                 SearchBar().At(Inset, ListTop + 3 * (ItemSize + ItemGap) + 8),
@@ -47,7 +50,7 @@ sealed class PetShopArt : IArtSource
             .Animated("entrance", NodeMotion.PopIn(1, EntranceFrames));
 
     static Widget Wallet(string text, Picture icon, string button) =>
-        Row(8, Counter(text, icon, 260), IconButton(button, Glyphs.Plus, 52, Tone.Primary, round: true));
+        Row(8, Counter(text, icon, WalletWidth - 60), IconButton(button, Glyphs.Plus, 52, Tone.Primary, round: true));
 
     /// <summary>"item_" and the number, a clip whose frames "1" to "3" are at rest, lit and chosen.</summary>
     static Widget Item(int n) =>
@@ -96,7 +99,8 @@ sealed class PetShopArt : IArtSource
             ),
             IconButton("btn_next", Glyphs.ArrowRight, 60, Tone.Gold, round: true),
             Space(24),
-            Input("txt_goToPage", 100, 60, align: Align.Center),
+            // The client hides the page field by its name, so the name is on the field's box, not on its text.
+            Group("txt_goToPage", Input("goToPageField", 100, 60, align: Align.Center)),
             Button("btn_to_page", "Go", Tone.Quiet, 100, 60)
         );
 

@@ -128,10 +128,11 @@ sealed class PetVillaArt : IArtSource
                 Frame(
                     "normal",
                     RoomPet(),
-                    Label("timerTxt", "", 30, RoomWidth - 32, 40, Align.Center, TextStyle.Heading).At(16, 230),
-                    Layer(Bar("percentBar", RoomWidth - 48, 24, Palette.Jade)).At(24, 272),
-                    HoverButton("functionBtn", Tone.Chakra, 144, 60).At(16, RoomHeight - 70),
-                    HoverButton("cancelBtn", Tone.Danger, 144, 60).At(RoomWidth - 160, RoomHeight - 70)
+                    // The time, its bar and the two buttons share the room's foot, so each keeps to its own band.
+                    Label("timerTxt", "", 28, RoomWidth - 32, 36, Align.Center, TextStyle.Heading).At(16, 224),
+                    Layer(Bar("percentBar", RoomWidth - 48, 18, Palette.Jade)).At(24, 262),
+                    HoverButton("functionBtn", Tone.Chakra, 144, 56).At(16, RoomHeight - 66),
+                    HoverButton("cancelBtn", Tone.Danger, 144, 56).At(RoomWidth - 160, RoomHeight - 66)
                 ),
                 Frame(
                     "done",
@@ -148,7 +149,7 @@ sealed class PetVillaArt : IArtSource
             Image(Showcase.Back(RoomWidth - 24, 170, Lawn)).At(12, 12),
             Holder("iconHolder").Scaled(PetScale).At(RoomWidth / 2, 172),
             Level("lvMC").At(20, 20),
-            Label("petNameTxt", "", 28, RoomWidth - 24, 44, Align.Center, TextStyle.Heading).At(12, 188)
+            Label("petNameTxt", "", 28, RoomWidth - 24, 40, Align.Center, TextStyle.Heading).At(12, 184)
         );
 
     /// <summary>Parchment with a line on it.</summary>
@@ -164,7 +165,7 @@ sealed class PetVillaArt : IArtSource
                 Dialog(
                     new DialogStyle(Close: "btnClose", TitleLabel: "titleTxt"),
                     1120,
-                    580,
+                    640,
                     Label("displayTxt", "", 26, 960, 80, Align.Center, TextStyle.Prose, wrap: true),
                     Row(32, Enumerable.Range(0, 3).Select(RoomPrice)),
                     Layer(

@@ -197,7 +197,9 @@ sealed class PetsScreenArt : IArtSource
         );
     }
 
-    static Picture MaterialPicture(string id) => RewardArt.Goods.Ids.Contains(id) ? RewardArt.Goods[id] : Glyphs.Scroll;
+    /// <summary>The first skill materials are the game's common goods; the last two are drawn with the pets' own.</summary>
+    static Picture MaterialPicture(string id) =>
+        RewardArt.Goods.Ids.Contains(id) ? RewardArt.Goods[id] : PetGoodsArt.Goods[id];
 
     static Widget Feeder() =>
         Group(

@@ -54,7 +54,7 @@ sealed class RecruitArt : IArtSource
             Panels.Panel(Surface.Night, CardWidth - 32, 288).At(16, 16),
             Image(Frames.Rays(120, Palette.Chakra)).CenterAt(CardWidth / 2, 160),
             // Portraits stand on their feet at the holder.
-            Holder("holder").At(CardWidth / 2, 292),
+            Holder("holder").Scaled(0.85f).At(CardWidth / 2, 296),
             Group("emblemMC", Icon(Glyphs.Emblem, 56)).At(CardWidth - 80, 28),
             Label("nameTxt", size: 32, width: CardWidth - 32, height: 48, align: Align.Center, style: TextStyle.Heading)
                 .At(16, 316),

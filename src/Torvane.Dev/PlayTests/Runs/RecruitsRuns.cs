@@ -1,0 +1,45 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The teammates: friends and npcs recruited, and the battles against friends.</summary>
+static class RecruitsRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("team", "-scenario panels -tests Team")
+            {
+                Expect =
+                [
+                    "OK Allow Recruit kembali",
+                    "OK rekrut teman Dummy Ninja A",
+                    "OK tab favorite",
+                    "OK rekrut NPC Shin",
+                    "OK tutup Recruit",
+                    "OK Mission Room dengan tim",
+                    "OK hapus rekrutan Mission Room",
+                    "OK rekrutan siap untuk battle",
+                    "OK tim: char_29, npc_1",
+                ],
+            },
+            new("friend-battle", "-scenario panels -tests FriendBattle")
+            {
+                Expect =
+                [
+                    "OK Friend Battle dimulai: Dummy Ninja A Lv 20, HP 860, 6 skill, papan nama berwarna + rank",
+                    "OK layar hasil battle teman",
+                    "OK Friend Battle: … giliran, teman … giliran / … skill, |x| maks …, hadiah [material_1002:2]",
+                    "OK desa setelah battle teman",
+                ],
+            },
+            new("friend-battle-ai", "-scenario panels -tests FriendBattleAi")
+            {
+                Expect =
+                [
+                    "AI Dummy Ninja C Lv 20: skill 6, slot talent 2 (aktif 2), senjutsu 0, kelas skill_4003",
+                    "OK animasi terpasang lawan: standby standby_rebel, dodge dodge_bat; run sendiri smoke",
+                    "OK skill kelas lawan AI skill_4003: efek layar penuh … frame, hilang sesudah animasi",
+                    "OK FriendBattleAi: … giliran pemain, AI … giliran → skill …, talent …, senjutsu 0, kelas …",
+                    "OK desa setelah battle teman (AI)",
+                ],
+            },
+        ];
+}
