@@ -76,6 +76,21 @@ public class LeaderboardTests
             Assert.False(board.RewardOpen);
         });
 
+    [Fact]
+    public Task A_board_that_cannot_load_closes_rather_than_leave_its_dim() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+
+            Assert.True(play.Game.Router.OpenHudPanel(LeaderboardScreen.RouteName));
+            await TestGame.Until(() => SceneTree.FindAll<LeaderboardScreen>().Count > 0);
+            await TestGame.Until(() => SceneTree.FindAll<LeaderboardScreen>().Count == 0);
+
+            Assert.Null(play.Game.Panels.hudPanel);
+            TestGame.TakeErrors();
+        });
+
     static async Task<LeaderboardScreen> Open(Support.WholeGame play)
     {
         var board = await play.OpenPanel<LeaderboardScreen>(LeaderboardScreen.RouteName);
