@@ -249,16 +249,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         ShowTabs();
     }
 
-    void ShowTabs()
-    {
-        foreach (var (k, name) in Tabs.Index())
-            ui.GotoAndStop(
-                ui.Find(name),
-                name == tab ? 3
-                    : k == hoverTab ? 2
-                    : 1
-            );
-    }
+    void ShowTabs() => ui.ShowTabs(Tabs.Length, k => Tabs[k], Array.IndexOf(Tabs, tab), hoverTab);
 
     void List(List<string> entries)
     {
