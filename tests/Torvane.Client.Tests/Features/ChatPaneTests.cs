@@ -141,6 +141,19 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task The_count_follows_every_list_of_those_online_and_the_list_only_the_newest_in_time() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            foreach (var total in new[] { 1, 2, 3 })
+                Send(server, "online-users", $$$"""{"total":{{{total}}},"users":[{"id":{{{total}}},"name":"N"}]}""");
+            await Wire.Until(() => chat.OnlineTotal == 3);
+            Assert.Equal(("3 Players Online", "[1] <color=#000000>N</color>"), (chat.OnlineText, chat.OnlineList));
+
+            await Wire.Until(() => chat.OnlineList.StartsWith("[3]", StringComparison.Ordinal));
+        });
+
+    [Fact]
     public Task A_connection_that_breaks_is_made_again_and_says_who_it_is() =>
         Run(async play =>
         {
