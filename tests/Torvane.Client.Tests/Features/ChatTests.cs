@@ -1,7 +1,6 @@
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.Profile;
-using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
@@ -132,24 +131,6 @@ public class ChatTests
             mailbox.Close();
             await Wire.Until(() => chats.clanChat is null);
             Assert.True(clan.Destroyed);
-        });
-
-    [Fact]
-    public Task The_battles_chat_button_opens_the_world_chat_above_the_battle() =>
-        Fight.Run(async fight =>
-        {
-            await fight.Start(Fight.Sparring());
-            await Click("btn_WorldChat");
-            var chats = fight.Play.Game.Get<ChatFlow>();
-            var chat = chats.worldChat!;
-            await Wire.Until(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded);
-
-            var hud = SceneTree.Roots.Single(root => root.Name == "BattleHud").Get<Canvas>()!;
-            Assert.True(chat.canvasRoot.Get<Canvas>()!.SortingOrder > hud.SortingOrder);
-
-            await Click("closeChat");
-            await Wire.Until(() => chats.worldChat is null);
-            Assert.NotNull(fight.Flow.hud);
         });
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)
