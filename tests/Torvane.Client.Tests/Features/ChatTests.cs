@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
@@ -117,6 +118,20 @@ public class ChatTests
             Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
             Assert.Same(clan, chats.clanChat);
             Assert.False(clan.Hidden);
+        });
+
+    [Fact]
+    public Task A_clan_chat_goes_with_the_panel_that_it_was_opened_over() =>
+        Run(async play =>
+        {
+            var mailbox = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+            var chats = play.Game.Get<ChatFlow>();
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            var clan = chats.clanChat!;
+
+            mailbox.Close();
+            await Wire.Until(() => chats.clanChat is null);
+            Assert.True(clan.Destroyed);
         });
 
     [Fact]

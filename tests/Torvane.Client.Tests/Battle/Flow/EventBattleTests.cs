@@ -32,7 +32,7 @@ public class EventBattleTests
         });
 
     [Fact]
-    public Task A_fight_that_cannot_start_says_why_and_leaves_the_screen_as_it_was() =>
+    public Task A_fight_that_cannot_start_says_why_or_fails_and_leaves_the_screen_as_it_was() =>
         Fight.Run(async fight =>
         {
             var house = await Asker(fight);
@@ -41,6 +41,9 @@ public class EventBattleTests
             await events.StartEventBossBattle(Service, house, ["ene_unknown"], "mission_03");
             Assert.Equal("This boss is not part of the event.", house.LastMessage);
             await Assert.ThrowsAsync<ArgumentException>(() => events.StartEventBossBattle(Service, house, [], "bg"));
+
+            await fight.Play.StopServer();
+            await Assert.ThrowsAnyAsync<Exception>(() => events.StartEventBossBattle(Service, house, ["ene_01"], "bg"));
 
             fight.Play.Game.Character.charSets["skills"] = "";
             await events.StartEventBossBattle(Service, house, ["ene_01"], "mission_03");
