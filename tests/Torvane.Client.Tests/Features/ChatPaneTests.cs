@@ -101,6 +101,74 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task A_long_line_is_quoted_short_but_reported_whole_and_a_refusal_offers_no_block() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            var (longLine, shortLine) = (new string('a', 30) + "bcdef", new string('c', 34));
+            Send(server, "history", $"[{Line(28, longLine)},{Line(29, shortLine)}]");
+            await Wire.Until(() => chat.RowCount == 2);
+
+            Assert.True(chat.TestReport("28"));
+            Assert.Equal($"Report this message from Name28?\n\"{longLine[..32]}...\"", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await Wire.Until(() => server.Heard.Any(packet => packet.Contains("\"report\"")));
+            var report = server.Heard.Single(packet => packet.Contains("\"report\""));
+            Assert.Contains("\"character_id\":28", report);
+            Assert.Contains($"\"message\":\"{longLine}\"", report);
+
+            Send(server, "report-result", """{"ok":false,"message":"Not found"}""");
+            await Wire.Until(() => chat.LastReportResult != "");
+            Assert.Equal(("gagal: Not found", "Not found"), (chat.LastReportResult, chat.LastMessage));
+            Assert.Null(FlashScreen.TestConfirmText);
+
+            Assert.True(chat.TestReport("29"));
+            Assert.EndsWith($"\n\"{shortLine}\"", FlashScreen.TestConfirmText);
+        });
+
+    [Fact]
+    public Task The_blocked_list_follows_the_server_and_speaks_only_when_it_changes() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(server, "blocked-users", "[27]");
+            await Wire.Until(() => chat.BlockedListReceived);
+            Assert.Equal("", chat.LastMessage);
+
+            // One id goes and three come: it is the blocking that is told.
+            Send(server, "blocked-users", """["28",29,30]""");
+            await Wire.Until(() => chat.BlockedCount == 3);
+            Assert.Equal("Player blocked. Their messages are hidden.", chat.LastMessage);
+            Assert.Equal("Blocked (3)", TextAt("blockedBtn/label"));
+            chat.TestBlockedButton();
+            Assert.Equal("Unblock all 3 blocked players?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await Wire.Until(() => server.Heard.Any(packet => packet.Contains("\"unblock\"")));
+            Assert.Contains(server.Heard, packet => packet.EndsWith("""["unblock",{"character_id":"all"}]"""));
+            Assert.Equal(3, chat.BlockedCount);
+
+            Send(server, "blocked-users", "[]");
+            await Wire.Until(() => chat.BlockedCount == 0);
+            Assert.Equal("Players unblocked. New messages from them will show again.", chat.LastMessage);
+            chat.TestBlockedButton();
+            Assert.Equal("You have not blocked any players.", chat.LastMessage);
+            Assert.Null(FlashScreen.TestConfirmText);
+        });
+
+    [Fact]
+    public Task The_count_follows_every_list_of_those_online_and_the_list_only_the_newest_in_time() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            foreach (var total in new[] { 1, 2, 3 })
+                Send(server, "online-users", $$$"""{"total":{{{total}}},"users":[{"id":{{{total}}},"name":"N"}]}""");
+            await Wire.Until(() => chat.OnlineTotal == 3);
+            Assert.Equal(("3 Players Online", "[1] <color=#000000>N</color>"), (chat.OnlineText, chat.OnlineList));
+
+            await Wire.Until(() => chat.OnlineList.StartsWith("[3]", StringComparison.Ordinal));
+        });
+
+    [Fact]
     public Task A_connection_that_breaks_is_made_again_and_says_who_it_is() =>
         Run(async play =>
         {

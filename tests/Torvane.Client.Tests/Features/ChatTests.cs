@@ -1,5 +1,7 @@
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Worlds;
@@ -83,8 +85,15 @@ public class ChatTests
             Assert.StartsWith("Report this message from <b>Kaede</b>?", Markup.Strip(FlashScreen.TestConfirmText!));
             FlashScreen.TestConfirm(accept: false);
 
+            // The profile loads the game's tables first, which is the server's work and not the chat's: the ordinary
+            // wait of a screen that loads.
             await Click("chatMC1/btn_AddFriend");
-            await Wire.Until(() => play.Game.Get<ProfileFlow>().friendProfile is not null);
+            var profiles = play.Game.Get<ProfileFlow>();
+            await TestGame.Until(() => profiles.friendProfile is { Ready: true });
+            Assert.Equal(
+                ("<b>Kaede</b>", false),
+                (profiles.friendProfile!.Character.Str("character_name"), profiles.friendProfile.SkillsVisible)
+            );
         });
 
     [Fact]
@@ -109,6 +118,38 @@ public class ChatTests
             Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
             Assert.Same(clan, chats.clanChat);
             Assert.False(clan.Hidden);
+        });
+
+    [Fact]
+    public Task A_clan_chat_goes_with_the_panel_that_it_was_opened_over() =>
+        Run(async play =>
+        {
+            var mailbox = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+            var chats = play.Game.Get<ChatFlow>();
+            Assert.True(play.Game.Router.OpenHudPanel(ChatFlow.ClanChatName));
+            var clan = chats.clanChat!;
+
+            mailbox.Close();
+            await Wire.Until(() => chats.clanChat is null);
+            Assert.True(clan.Destroyed);
+        });
+
+    [Fact]
+    public Task The_battles_chat_button_opens_the_world_chat_above_the_battle() =>
+        Fight.Run(async fight =>
+        {
+            await fight.Start(Fight.Sparring());
+            await Click("btn_WorldChat");
+            var chats = fight.Play.Game.Get<ChatFlow>();
+            var chat = chats.worldChat!;
+            await Wire.Until(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded);
+
+            var hud = SceneTree.Roots.Single(root => root.Name == "BattleHud").Get<Canvas>()!;
+            Assert.True(chat.canvasRoot.Get<Canvas>()!.SortingOrder > hud.SortingOrder);
+
+            await Click("closeChat");
+            await Wire.Until(() => chats.worldChat is null);
+            Assert.NotNull(fight.Flow.hud);
         });
 
     static async Task<WorldChatScreen> OpenChat(Support.WholeGame play)

@@ -11,7 +11,10 @@ public class LeaderboardTests
     public Task Only_the_rows_below_the_top_three_are_paged_and_a_board_without_rows_has_no_pages() =>
         Run(async play =>
         {
-            play.Server.Use(realm => realm.Db.Execute($"delete from ledgers where book = 'garden wins'"));
+            // Two garden winners: the garden board is all top rows, and still one page.
+            play.Server.Use(realm =>
+                realm.Db.Execute($"delete from ledgers where book = 'garden wins' and character_id not in (5101, 5103)")
+            );
             var board = await Open(play);
             Assert.Equal((1, 11, 3), (board.Target, board.RowCount, board.HeadsShown));
             Assert.Equal("1/2", TextAt("pageTxt"));
@@ -21,6 +24,13 @@ public class LeaderboardTests
             await Click("btnNext");
             Assert.Equal(("2/2", "11", null), (TextAt("pageTxt"), TextAt("rankInfoMc3/rankTxt"), Find("rankInfoMc4")));
 
+            await Click("tab0");
+            await TestGame.Until(() => board.Ready && board.Target == 0 && board.HeadsShown == 2);
+            Assert.Equal(("1/1", null), (TextAt("pageTxt"), Find("rankInfoMc2")));
+
+            play.Server.Use(realm => realm.Db.Execute($"delete from ledgers where book = 'garden wins'"));
+            await Click("tab1");
+            await TestGame.Until(() => board.Ready && board.Target == 1);
             await Click("tab0");
             await TestGame.Until(() => board.Ready && board.Target == 0);
             Assert.Equal(("1/0", null), (TextAt("pageTxt"), Find("rankInfoMc0")));
@@ -64,6 +74,21 @@ public class LeaderboardTests
 
             await Click("rewardMC");
             Assert.False(board.RewardOpen);
+        });
+
+    [Fact]
+    public Task A_board_that_cannot_load_closes_rather_than_leave_its_dim() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+
+            Assert.True(play.Game.Router.OpenHudPanel(LeaderboardScreen.RouteName));
+            await TestGame.Until(() => SceneTree.FindAll<LeaderboardScreen>().Count > 0);
+            await TestGame.Until(() => SceneTree.FindAll<LeaderboardScreen>().Count == 0);
+
+            Assert.Null(play.Game.Panels.hudPanel);
+            TestGame.TakeErrors();
         });
 
     static async Task<LeaderboardScreen> Open(Support.WholeGame play)

@@ -60,7 +60,7 @@ public class RecruitTests
         });
 
     [Fact]
-    public Task A_challenge_below_level_ten_or_of_no_plain_id_sends_nothing() =>
+    public Task A_challenge_below_level_ten_or_of_no_readable_id_sends_nothing() =>
         Run(async play =>
         {
             await play.EnterVillage();
@@ -69,9 +69,13 @@ public class RecruitTests
             await TestGame.Until(() => friends.social is { Busy: false, Rows.Count: > 0 });
             var social = friends.social!;
 
-            Assert.True(play.Game.Router.RoutePanel($"{RecruitsFlow.FriendBattlePrefix}+{Cast.SparringId}"));
+            Assert.True(play.Game.Router.RoutePanel($"{RecruitsFlow.FriendBattlePrefix}{Cast.SparringId}x"));
+            await play.Idle();
+            Assert.Null(play.Game.Get<BattleFlow>().State.customBattle);
+
+            // The id is read as a number, so blanks and a sign about it still name the friend.
             play.Game.Character.charData["character_level"] = 9.9;
-            play.Game.Router.RoutePanel($"{RecruitsFlow.FriendBattlePrefix}{Cast.SparringId}");
+            play.Game.Router.RoutePanel($"{RecruitsFlow.FriendBattlePrefix} +{Cast.SparringId} ");
             await play.Idle();
 
             Assert.Equal("You must be at least Lv. 10 to Challenge your friend", social.LastMessage);

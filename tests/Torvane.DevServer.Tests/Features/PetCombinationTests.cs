@@ -1,3 +1,5 @@
+using OwnedPet = Torvane.DevServer.Features.Pets.Pet;
+
 namespace Torvane.DevServer.Tests.Features;
 
 public class PetCombinationTests() : ServerTest(World.Level80)
@@ -41,6 +43,30 @@ public class PetCombinationTests() : ServerTest(World.Level80)
 
         using var twin = new Realm(new ServerOptions { World = World.Level80 });
         Assert.Equal(reply["success"], Outcome(twin, left, right));
+    }
+
+    [Fact]
+    public void A_kind_that_does_not_combine_or_a_pet_in_training_is_refused_and_nothing_is_paid()
+    {
+        var (left, right) = Dragons();
+        var fox = 0L;
+        Player.Arrange(me =>
+        {
+            var pet = OwnedPet.Adopt(me, "pet_rakura");
+            (pet.Level, pet.Maturity, fox) = (30, OwnedPet.FullMaturity, pet.Id);
+        });
+        var gold = Player[Currency.Gold];
+
+        Player.Call("PetCombination.combinePet", left, fox).Refused("can't be combined.");
+        Assert.Equal(gold, Player[Currency.Gold]);
+        Player.Operate("PetService.executeService", "trainPet", right).Accepted();
+        gold = Player[Currency.Gold];
+        Player.Call("PetCombination.combinePet", left, right).Refused("A training pet can't be combined.");
+        Assert.Equal(gold, Player[Currency.Gold]);
+        Assert.Equal(
+            3,
+            Pets.Count(pet => pet.Text("pet_swf") == "pet_littlebluedragon" || pet.Text("pet_swf") == "pet_rakura")
+        );
     }
 
     [Fact]

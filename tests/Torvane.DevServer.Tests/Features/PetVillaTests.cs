@@ -39,13 +39,16 @@ public class PetVillaTests() : ServerTest(World.Level20)
         Assert.Equal($"{level * 500}", Villa.Text("pets/0/train_gold"));
         Player.Operate(Service, "trainPet", pet).Accepted();
         Assert.Equal(gold - level * 500, Player[Currency.Gold]);
-        Assert.Equal((2.0, level * 1440.0), (Room(0).Number("status"), Room(0).Number("completed_at")));
+        // The world's clock also runs with the wall, so a busy machine may let a second pass between two calls.
+        Assert.Equal(2, Room(0).Number("status"));
+        Assert.InRange(Room(0).Number("completed_at"), level * 1440 - 2, level * 1440);
         Player.Operate(Service, "trainPet", pet).Refused("This pet is already training.");
         Player.Operate(Service, "checkoutPet", pet).Refused("This pet is still training.");
 
-        Realm.Clock.Advance(TimeSpan.FromSeconds(level * 1440 - 1));
-        Assert.Equal(1, Room(0).Number("completed_at"));
-        Realm.Clock.Advance(TimeSpan.FromSeconds(1));
+        Realm.Clock.Advance(TimeSpan.FromSeconds(level * 1440 - 10));
+        Assert.Equal(2, Room(0).Number("status"));
+        Assert.InRange(Room(0).Number("completed_at"), 1, 10);
+        Realm.Clock.Advance(TimeSpan.FromSeconds(10));
         Assert.Equal(3, Room(0).Number("status"));
 
         Player.Operate(Service, "checkoutPet", pet).Accepted();

@@ -35,6 +35,17 @@ public class RecruitTests : ServerTest
     }
 
     [Fact]
+    public void An_npc_that_the_purse_cannot_pay_for_stays_away()
+    {
+        Player.Arrange(me => me.Wallet[Currency.Gold] = 1999);
+
+        Player.Call("CharacterService.recruitTeammate", "npc_1").Refused("You don't have enough");
+
+        Assert.Equal(1999, Player[Currency.Gold]);
+        Assert.Empty(Team);
+    }
+
+    [Fact]
     public void A_premium_account_hires_premium_npcs()
     {
         Player.Arrange(me => me.Grant("emblem"));

@@ -18,7 +18,14 @@ public sealed class BattleFlow : GameFlow
         (Actions, Items, Auto, Controls) = (new(this), new(this), new(this), new(this));
         (Rules, RulesSetup, Replies, Overlays, Casts) = (new(this), new(this), new(this), new(this), new(this));
         (RulesActions, RulesTurns, FollowUps, Ai) = (new(this), new(this), new(this), new(this));
-        (End, Report, External, Hunts, Test) = (new(this), new(this), new(this), new(this), new(this));
+        (End, Report, External, Hunts, Events, Test) = (
+            new(this),
+            new(this),
+            new(this),
+            new(this),
+            new(this),
+            new(this)
+        );
     }
 
     public BattleState State { get; } = new();
@@ -73,6 +80,7 @@ public sealed class BattleFlow : GameFlow
     public BattleReport Report { get; }
     public ExternalBattle External { get; }
     public ServiceHunts Hunts { get; }
+    public EventBattles Events { get; }
 
     public BattleTestHooks Test { get; }
 

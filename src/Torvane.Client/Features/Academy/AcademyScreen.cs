@@ -196,16 +196,7 @@ public sealed class AcademyScreen : FlashPanel
         ShowSkills();
     }
 
-    void ShowElements()
-    {
-        for (var n = 0; n < Keys.Length; n++)
-            ui.GotoAndStop(
-                ui.Find($"btn_element_{n}"),
-                n == element ? 3
-                    : n == hoverEl ? 2
-                    : 1
-            );
-    }
+    void ShowElements() => ui.ShowTabs(Keys.Length, n => $"btn_element_{n}", element, hoverEl);
 
     /// <summary>Draws the page once its icons are there. The page is read again then, so the newest one is drawn.</summary>
     async Task Render()

@@ -116,7 +116,7 @@ public sealed partial class PetsScreen
         var (level, mp, xp) = (pet.Level, pet.Maturity, pet.Xp);
         var next = BattleRules.XpToNext(level);
         var hp = 40 * level + 60;
-        SetLiteral("nameTxt", pet.Name);
+        ui.SetLiteral("nameTxt", pet.Name);
         SetText("hpTxt", $"{hp} / {hp}");
         SetText("mpTxt", $"{mp} / {PetRecord.FullMaturity}");
         SetText("lvTxt", $"{level}");

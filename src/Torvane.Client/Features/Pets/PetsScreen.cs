@@ -178,7 +178,7 @@ public sealed partial class PetsScreen : FlashPanel
                     : k == hoverSlot ? "2"
                     : "1"
             );
-            SetLiteral("nameTxt", pet.Name, frame);
+            ui.SetLiteral("nameTxt", pet.Name, frame);
             SetText("levelTxt", $"{pet.Level}", frame);
             if (ui.FindOptional("iconActive", frame) is { } active)
                 active.Active = pet.Id == equippedId;
@@ -292,14 +292,5 @@ public sealed partial class PetsScreen : FlashPanel
     {
         if (node is not null)
             FlashScreen.WireNode(ui, node, onClick);
-    }
-
-    /// <summary>A pet's name is the player's own text, so it never reads as markup.</summary>
-    void SetLiteral(string path, string text, Node? start = null)
-    {
-        if (ui.FindOptional(path, start)?.Below<Label>(includeInactive: true) is not { } label)
-            return;
-        label.RichText = false;
-        label.Text = text;
     }
 }

@@ -85,7 +85,7 @@ public sealed class FriendProfileScreen : FlashPanel
         box.Active = true;
         box.MoveToFront();
         BringNoticeForward();
-        SetLiteral("nicknameTxt", Character.Str("character_name"), box);
+        ui.SetLiteral("nicknameTxt", Character.Str("character_name"), box);
         FlashScreen.Wire(ui, "closeBtn", () => box.Active = false, box);
         string?[] items =
         [
@@ -237,7 +237,7 @@ public sealed class FriendProfileScreen : FlashPanel
             change.Active = false;
 
         var name = c.Str("character_name") ?? "";
-        SetLiteral("profileTitle", $"{name}'s Profile");
+        ui.SetLiteral("profileTitle", $"{name}'s Profile");
         SetText("txt_id", $"ID  {targetId}");
         NameFx.Set(ui.TextAt("txt_name"), targetId, name);
         FlashScreen.Click(ui.Find("txt_id"), () => Copy(targetId, "ID Copied!"));
@@ -368,7 +368,7 @@ public sealed class FriendProfileScreen : FlashPanel
             slot?.Active = false;
             return;
         }
-        SetLiteral("petTxt", pets.Str("pet_name"), box);
+        ui.SetLiteral("petTxt", pets.Str("pet_name"), box);
         var holder = ui.Find("iconHolder", slot);
         foreach (var child in holder?.Children.ToList() ?? [])
             child.Destroy();
@@ -376,15 +376,6 @@ public sealed class FriendProfileScreen : FlashPanel
         var row = GameData.Pet(petId);
         var tip = $"{row.Str("name") ?? petId}\n(Pet)\n\nLevel {pets.Str("pet_level")}\n\n{row.Str("description")}";
         FlashTooltip.Attach(slot, () => tip);
-    }
-
-    /// <summary>Names that players chose are shown as typed, never read as markup.</summary>
-    void SetLiteral(string path, string? text, Node? start = null)
-    {
-        if (ui.TextAt(path, start) is not { } label)
-            return;
-        label.RichText = false;
-        label.Text = text ?? "";
     }
 
     void Copy(string text, string banner)

@@ -95,10 +95,10 @@ public sealed class RecruitsFlow : GameFlow
         Router.AddSidePrefix(FriendBattlePrefix, OpenFriendBattle);
     }
 
-    /// <summary>Only a plain decimal id starts a battle; any other name does nothing.</summary>
+    /// <summary>A decimal id, with blanks or a sign about it, starts a battle; any other name does nothing.</summary>
     void OpenFriendBattle(string id)
     {
-        if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var friendId))
+        if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var friendId))
             Run(() => StartFriendBattle(friendId));
     }
 

@@ -137,6 +137,21 @@ public sealed partial class FlashUi
 
     public Node? GotoAndStop(Node? clip, int frame) => GotoAndStop(clip, frame.ToString());
 
+    /// <summary>
+    /// Puts a row of tabs on their faces: frame 3 for the chosen one, 2 for the one under the pointer, 1 for the rest.
+    /// </summary>
+    /// <param name="path">The path of the tab at an index of the row.</param>
+    public void ShowTabs(int count, Func<int, string> path, int chosen, int hovered)
+    {
+        for (var k = 0; k < count; k++)
+            GotoAndStop(
+                Find(path(k)),
+                k == chosen ? 3
+                    : k == hovered ? 2
+                    : 1
+            );
+    }
+
     /// <summary>A button's face: its first direct child that is a bitmap, with that bitmap's id.</summary>
     public (Image? Image, int Id) ButtonImage(Node node) =>
         FirstImageChild(node) is { } face ? (byId[face.id].Get<Image>(), face.img) : (null, -1);

@@ -25,8 +25,11 @@ public static class TooltipText
 
     static string Line(string color, string text) => $"\n<font color=\"{color}\">{text}</font>";
 
-    static string Category(string id) =>
-        RewardIcon.Kind(id) switch
+    static string Category(string id) => KindLabel(RewardIcon.Kind(id)) ?? "Item";
+
+    /// <summary>What a tooltip calls a kind of item, by its id's prefix; null for a kind without a name.</summary>
+    public static string? KindLabel(string kind) =>
+        kind switch
         {
             "set" => "Clothes",
             "wpn" => "Weapon",
@@ -36,6 +39,6 @@ public static class TooltipText
             "material" => "Material",
             "accessory" => "Accessories",
             "essential" => "Essentials",
-            _ => "Item",
+            _ => null,
         };
 }

@@ -26,16 +26,12 @@ static class BestiaryTest
 
     static async Task Enemies()
     {
-        game.Router.OpenHudPanel(EncyclopediaEnemyScreen.EnemyRoute);
-        var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, "Encyclopedia Enemy");
-        await Pause(1);
-        await Shot("ency_enemy");
-
-        Require(
-            screen.Listed.Count > 0 && screen.Selected is not null,
-            "Encyclopedia Enemy: daftar kosong / tidak ada musuh terpilih"
+        var screen = await OpenAndPreview(
+            EncyclopediaEnemyScreen.EnemyRoute,
+            "Encyclopedia Enemy",
+            "ency_enemy",
+            "musuh"
         );
-        await PlayPreview(screen, "Encyclopedia Enemy", "ency_enemy_preview");
         Ok(
             $"Encyclopedia Enemy: {screen.Listed.Count} musuh, pratinjau {screen.Selected} {screen.Preview.Attacks} serangan"
         );
@@ -156,17 +152,25 @@ static class BestiaryTest
         }
     }
 
-    static async Task Npcs()
+    /// <summary>Opens a book of creatures, checks that it lists some and has chosen the first, and plays its preview.</summary>
+    /// <param name="kind">What the book lists, as the failure names it.</param>
+    static async Task<EncyclopediaEnemyScreen> OpenAndPreview(string route, string title, string shot, string kind)
     {
-        game.Router.OpenHudPanel(EncyclopediaEnemyScreen.NpcRoute);
-        var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, "Encyclopedia Npc");
+        game.Router.OpenHudPanel(route);
+        var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, title);
         await Pause(1);
-        await Shot("ency_npc");
+        await Shot(shot);
         Require(
             screen.Listed.Count > 0 && screen.Selected is not null,
-            "Encyclopedia Npc: daftar kosong / tidak ada NPC terpilih"
+            $"{title}: daftar kosong / tidak ada {kind} terpilih"
         );
-        await PlayPreview(screen, "Encyclopedia Npc", "ency_npc_preview");
+        await PlayPreview(screen, title, $"{shot}_preview");
+        return screen;
+    }
+
+    static async Task Npcs()
+    {
+        var screen = await OpenAndPreview(EncyclopediaEnemyScreen.NpcRoute, "Encyclopedia Npc", "ency_npc", "NPC");
         var preview = screen.Preview;
         Ok(
             $"Encyclopedia Npc: {screen.Listed.Count} NPC, pratinjau {screen.Selected} {preview.Attacks} serangan ({preview.Playing})"

@@ -133,6 +133,7 @@ public class EncyclopediaItemsTests
             Assert.Null(FlashScreen.TestConfirmText);
             book.LoadItem(2);
             Assert.Equal("Do you want to claim this item?", FlashScreen.TestConfirmText);
+            Capture("encyclopedia_items_claim");
 
             await TestGame.Until(() => book.Ready);
             Assert.True(FlashScreen.TestConfirm(accept: true));

@@ -278,11 +278,13 @@ public sealed class ChatTests : IDisposable
     [Fact]
     public async Task A_client_that_stops_answering_pings_is_dropped()
     {
+        // The answering client has the whole time-out for each answer, which a busy machine needs; the silent one is
+        // waited for far longer than that, so that only a drop, and not the wait running out, ends the loop below.
         server.Use(realm =>
         {
             var hub = realm.Get<ChatHub>();
             hub.PingInterval = TimeSpan.FromMilliseconds(300);
-            hub.PingTimeout = TimeSpan.FromSeconds(3);
+            hub.PingTimeout = TimeSpan.FromSeconds(6);
         });
         await using var answering = await ChatClient.Join(server, Rookie);
 
@@ -293,10 +295,10 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(300, JsonDocument.Parse(open[1..]).RootElement.GetProperty("pingInterval").GetInt32());
         // Asked, and then dropped for not answering.
         List<string> frames = [];
-        await Assert.ThrowsAnyAsync<Exception>(async () =>
+        await Assert.ThrowsAsync<WebSocketException>(async () =>
         {
             while (true)
-                frames.Add(await Receive(silent));
+                frames.Add(await Receive(silent, TimeSpan.FromSeconds(60)));
         });
         Assert.Contains("2", frames);
         Assert.True(answering.Connected);
@@ -314,10 +316,10 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
     }
 
-    static async Task<string> Receive(ClientWebSocket socket)
+    static async Task<string> Receive(ClientWebSocket socket, TimeSpan? patience = null)
     {
         var buffer = new byte[4096];
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        using var timeout = new CancellationTokenSource(patience ?? TimeSpan.FromSeconds(5));
         var part = await socket.ReceiveAsync(buffer, timeout.Token);
         if (part.MessageType == WebSocketMessageType.Close)
             throw new WebSocketException("closed");

@@ -20,8 +20,7 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     readonly NewestRequest renders = new();
     CreatureCatalog enemies = null!;
-    InputField? search;
-    InputField? goToPage;
+    CatalogControls controls = null!;
     EntityPreview preview = null!;
     bool npc;
 
@@ -89,37 +88,15 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     public Task OpenPreview() =>
         Selected is { } id ? preview.Open(id, Info(id)?.attacks?.Length ?? 0) : Task.CompletedTask;
 
-    public void ChangePage(int d)
-    {
-        if (enemies.Turn(d))
-            RunAfter(Render);
-    }
+    public void ChangePage(int d) => controls.ChangePage(d);
 
-    public void GoToPage()
-    {
-        if (enemies.GoTo(goToPage?.Text))
-            RunAfter(Render);
-    }
+    public void GoToPage() => controls.GoToPage();
 
-    public void SearchItem()
-    {
-        enemies.Search(search?.Text);
-        RunAfter(Render);
-    }
+    public void SearchItem() => controls.SearchItem();
 
-    public void Search(string query)
-    {
-        search?.Text = query;
-        SearchItem();
-    }
+    public void Search(string query) => controls.Search(query);
 
-    public void ClearSearch()
-    {
-        search?.Text = "";
-        goToPage?.Text = "";
-        enemies.Clear();
-        RunAfter(Render);
-    }
+    public void ClearSearch() => controls.ClearSearch();
 
     /// <summary>Name, kind, level and description; null for an id without a record.</summary>
     public string? Tooltip(string? id)
@@ -153,14 +130,11 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
     {
         enemies = new(PerPage, id => Info(id)?.name);
         enemies.Fill(ids);
+        controls = new(this, enemies, Render);
         preview = npc ? EntityPreview.Npc(ui, ui.Find("preview")) : EntityPreview.Enemy(ui, ui.Find("preview"));
 
         Wire("btn_close", Close, P);
-        Wire("btn_prev", () => ChangePage(-1), P);
-        Wire("btn_next", () => ChangePage(1), P);
-        Wire("btn_to_page", GoToPage, P);
-        Wire("btn_search", SearchItem, P);
-        Wire("btn_clearSearch", ClearSearch, P);
+        controls.Wire(P);
         Wire(
             "btn_preview",
             () =>
@@ -170,11 +144,6 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
             },
             P
         );
-
-        search = ui.MakeInput(ui.Find("txt_search", P));
-        search?.Submitted += _ => SearchItem();
-        goToPage = ui.MakeInput(ui.Find("txt_goToPage", P));
-        goToPage?.IntegersOnly = true;
 
         for (var n = 0; n < PerPage; n++)
         {

@@ -68,7 +68,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     /// <summary>What the pointer shows over an item; null for one that the tables lack or of a kind without a label.</summary>
     public static string? Tooltip(string? id)
     {
-        if (id is null || GameData.Item(id) is not { } item || KindLabel(KindOf(id)) is not { } label)
+        if (id is null || GameData.Item(id) is not { } item || TooltipText.KindLabel(KindOf(id)) is not { } label)
             return null;
         var damage = id.HasPrefix("wpn") ? $"\n<color=#ff0000>Damage: {Number(item.damage)}</color>" : "";
         return $"{item.name}\n({label})\n\nLevel {Number(item.level)}{damage}\n\n{item.description}";
@@ -200,20 +200,6 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    static string? KindLabel(string kind) =>
-        kind switch
-        {
-            "wpn" => "Weapon",
-            "set" => "Clothes",
-            "back" => "Back Item",
-            "hair" => "Hairstyle",
-            "item" => "Consumables",
-            "material" => "Material",
-            "accessory" => "Accessories",
-            "essential" => "Essentials",
-            _ => null,
-        };
-
     void Init(string charName)
     {
         Wire("btn_close", Close);
@@ -249,16 +235,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
         ShowTabs();
     }
 
-    void ShowTabs()
-    {
-        foreach (var (k, name) in Tabs.Index())
-            ui.GotoAndStop(
-                ui.Find(name),
-                name == tab ? 3
-                    : k == hoverTab ? 2
-                    : 1
-            );
-    }
+    void ShowTabs() => ui.ShowTabs(Tabs.Length, k => Tabs[k], Array.IndexOf(Tabs, tab), hoverTab);
 
     void List(List<string> entries)
     {

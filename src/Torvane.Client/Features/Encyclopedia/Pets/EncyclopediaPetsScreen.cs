@@ -11,22 +11,15 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     public const int PerPage = 9;
 
     const int Skills = 6;
-    const int ClaimTaps = 5;
-
-    /// <summary>Seconds of real time allowed between two taps of the claim.</summary>
-    const float TapGap = 0.8f;
 
     const string Tag = "[EncyclopediaPets]";
     const string SkillIcon = "pets/{0}_skill{1}";
 
     readonly CreatureCatalog pets = new(PerPage, id => GameData.Pet(id).Str("name"));
     readonly NewestRequest renders = new();
-    InputField? search;
-    InputField? goToPage;
+    readonly CatalogControls controls;
+    readonly ClaimTaps claimTaps = new();
     EntityPreview preview = null!;
-    int grantClickCount;
-    double grantClickLast;
-    string? grantClickPet;
 
     public int Page => pets.Page;
 
@@ -39,6 +32,8 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     public EntityPreview Preview => preview;
 
     Node? P => ui.Find("panelMC");
+
+    public EncyclopediaPetsScreen() => controls = new(this, pets, Render);
 
     public static EncyclopediaPetsScreen Create(TorvaneApi api, int charId, DynDict? encyclopedia)
     {
@@ -58,37 +53,15 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
 
     public string? SlotPet(int slot) => pets.Slot(slot);
 
-    public void ChangePage(int d)
-    {
-        if (pets.Turn(d))
-            RunAfter(Render);
-    }
+    public void ChangePage(int d) => controls.ChangePage(d);
 
-    public void GoToPage()
-    {
-        if (pets.GoTo(goToPage?.Text))
-            RunAfter(Render);
-    }
+    public void GoToPage() => controls.GoToPage();
 
-    public void SearchItem()
-    {
-        pets.Search(search?.Text);
-        RunAfter(Render);
-    }
+    public void SearchItem() => controls.SearchItem();
 
-    public void Search(string query)
-    {
-        search?.Text = query;
-        SearchItem();
-    }
+    public void Search(string query) => controls.Search(query);
 
-    public void ClearSearch()
-    {
-        search?.Text = "";
-        goToPage?.Text = "";
-        pets.Clear();
-        RunAfter(Render);
-    }
+    public void ClearSearch() => controls.ClearSearch();
 
     /// <summary>Name, kind, level and description of the kind in a slot; none without a row.</summary>
     public string? ItemTooltip(int slot) =>
@@ -113,13 +86,8 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     /// <summary>Counts a tap toward the claim; the fifth quick one on the same kind asks whether to claim it.</summary>
     public void HandleGrantPetMultiClick(string id)
     {
-        var now = Clock.RealTime;
-        if (id != grantClickPet || now - grantClickLast > TapGap)
-            grantClickCount = 0;
-        (grantClickPet, grantClickLast) = (id, now);
-        if (++grantClickCount < ClaimTaps)
+        if (!claimTaps.Tap(id, Clock.RealTime))
             return;
-        grantClickCount = 0;
         Confirm("Do you want to claim this pet?", () => Run(() => GrantPet(id)));
     }
 
@@ -155,11 +123,7 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     {
         preview = EntityPreview.Pet(ui, ui.Find("preview"));
         Wire("btn_close", Close, P);
-        Wire("btn_prev", () => ChangePage(-1), P);
-        Wire("btn_next", () => ChangePage(1), P);
-        Wire("btn_to_page", GoToPage, P);
-        Wire("btn_search", SearchItem, P);
-        Wire("btn_clearSearch", ClearSearch, P);
+        controls.Wire(P);
         Wire(
             "btn_preview",
             () =>
@@ -169,11 +133,6 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
             },
             P
         );
-
-        search = ui.MakeInput(ui.Find("txt_search", P));
-        search?.Submitted += _ => SearchItem();
-        goToPage = ui.MakeInput(ui.Find("txt_goToPage", P));
-        goToPage?.IntegersOnly = true;
 
         for (var i = 0; i < PerPage; i++)
         {

@@ -329,16 +329,7 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
         ShowTabs();
     }
 
-    void ShowTabs()
-    {
-        for (var k = 0; k < Types.Length; k++)
-            ui.GotoAndStop(
-                ui.Find($"btn_element_{k}"),
-                k == tab ? 3
-                    : k == hoverTab ? 2
-                    : 1
-            );
-    }
+    void ShowTabs() => ui.ShowTabs(Types.Length, k => $"btn_element_{k}", tab, hoverTab);
 
     void List(List<string> skills)
     {

@@ -109,7 +109,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         if (FindPet(trainedPet) is { } pet)
         {
             PetPictures.PlaceBody(ui.Find("iconHolder", content), pet.Str("pet_swf"));
-            SetLiteral("petNameTxt", pet.Str("pet_name"), content);
+            ui.SetLiteral("petNameTxt", pet.Str("pet_name"), content);
             SetText("lvMC/txt", $"{pet.Int("pet_level") + 1}", content);
             Show("lvCapMC", pet.Int("pet_level") >= charLevel, content);
         }
@@ -240,7 +240,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         PetPictures.PlaceBody(ui.Find("iconHolder", frame), pet.Str("pet_swf"));
         var (level, xp) = (pet.Int("pet_level"), pet.Int("pet_xp"));
         var needed = BattleRules.XpToNext(level);
-        SetLiteral("nameTxt", pet.Str("pet_name"), frame);
+        ui.SetLiteral("nameTxt", pet.Str("pet_name"), frame);
         SetText("lvMC/txt", $"{level}", frame);
         SetText("xpMC/xpTxt", $"{xp}/{needed}", frame);
         if (ui.FindOptional("xpMC/xpBar", frame) is { } bar)
@@ -341,7 +341,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
     {
         var frame = FrameOf(room, label);
         PetPictures.PlaceBody(ui.Find("iconHolder", frame), pet.Str("pet_swf"));
-        SetLiteral("petNameTxt", pet.Str("pet_name"), frame);
+        ui.SetLiteral("petNameTxt", pet.Str("pet_name"), frame);
         SetText("lvMC/txt", pet.Str("pet_level"), frame);
         return frame;
     }
@@ -439,15 +439,6 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
     Node? FrameOf(Node? clip, string label) => ui.GotoAndStop(clip, label) ?? clip;
 
     DynDict? FindPet(long petId) => allPets.Find(pet => pet.Long("pet_id") == petId);
-
-    /// <summary>A pet's name is the player's own text, so it is never read as markup.</summary>
-    void SetLiteral(string path, string? text, Node? start)
-    {
-        if (ui.TextAt(path, start) is not { } label)
-            return;
-        label.RichText = false;
-        label.Text = text ?? "";
-    }
 
     Task<DynDict> Call(string method, params object?[] extra) =>
         api.ServiceCall("PetService.executeService", method, charId, extra);

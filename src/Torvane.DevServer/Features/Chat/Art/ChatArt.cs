@@ -39,6 +39,14 @@ sealed class ChatArt : IArtSource
     const float BubbleWidth = 120;
     const float BubbleHeight = 13.45f;
 
+    const float ProfileLeft = 360;
+    const float ProfileSize = 44;
+
+    /// <summary>The client puts a report button as wide as the profile button just left of it; the line keeps clear.</summary>
+    const float ReportLeft = ProfileLeft - ProfileSize - 6;
+
+    const float ContentsLeft = 22;
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("WorldChat", Pane);
@@ -114,8 +122,8 @@ sealed class ChatArt : IArtSource
                 Label("txt_name", "[ID 1337] DezavaVevu", 24, 224, 36).At(64, 8),
                 Label("txt_lvl", "Lv. 80", 22, 84, 36).At(288, 8),
                 Insignia.EmblemClip(30).At(372, 12),
-                Label("chatContents", "", 22, 286, 62, wrap: true).At(22, 40),
-                IconButton("btn_AddFriend", Glyphs.Ninja, 44, Tone.Chakra, round: true).At(360, 50)
+                Label("chatContents", "", 22, ReportLeft - 10 - ContentsLeft, 62, wrap: true).At(ContentsLeft, 40),
+                IconButton("btn_AddFriend", Glyphs.Ninja, ProfileSize, Tone.Chakra, round: true).At(ProfileLeft, 50)
             )
             .Sized(RowWidth, RowHeight);
 

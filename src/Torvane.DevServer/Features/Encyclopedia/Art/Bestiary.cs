@@ -15,11 +15,35 @@ static class Bestiary
     public const float GridWidth = 3 * CardWidth + 2 * Gap;
     public const float GridHeight = 3 * CardHeight + 2 * Gap;
 
+    /// <summary>Where what a book shows of the chosen one begins: right of the cards, level with the search row.</summary>
+    public const float DetailLeft = Inset + GridWidth + 32;
+
+    public const float DetailTop = 100;
+
+    const float BookHeight = 1010;
+    const float CardsTop = 180;
     const float ButtonWidth = 150;
     const float ButtonHeight = 60;
 
     /// <summary>Nine cards, three by three, named "item_0" to "item_8".</summary>
-    public static Widget Cards(Func<int, Widget> card) => Grid(3, 9, card);
+    static Widget Cards(Func<int, Widget> card) => Grid(3, 9, card);
+
+    /// <summary>
+    /// A book's dialog: the search row, the nine cards and the page row down the left, and the rest, placed by the
+    /// caller, from <see cref="DetailLeft"/>.
+    /// </summary>
+    public static Widget Book(string title, float width, Func<int, Widget> card, params Widget[] detail) =>
+        Dialog(
+            title,
+            width,
+            BookHeight,
+            [
+                SearchRow().At(Inset, DetailTop),
+                Cards(card).At(Inset, CardsTop),
+                PageRow().At(Inset, CardsTop + GridHeight + 16),
+                .. detail,
+            ]
+        );
 
     /// <summary>A card that the pointer lights: frame 1 at rest, frame 2 under the pointer.</summary>
     public static Widget Card(string name, Func<Surface, Widget> content) =>
@@ -35,7 +59,7 @@ static class Bestiary
             SlotAmount("amtTxt", 120).Shift(width - 128, 40)
         );
 
-    public static Widget SearchRow() =>
+    static Widget SearchRow() =>
         Row(
             12,
             Input("txt_search", 400, 64),
@@ -43,7 +67,7 @@ static class Bestiary
             IconButton("btn_clearSearch", Glyphs.Cross, 64, Tone.Danger)
         );
 
-    public static Widget PageRow() =>
+    static Widget PageRow() =>
         Row(
             12,
             Pager("btn_prev", "txt_page", "btn_next", 120),

@@ -10,13 +10,9 @@ namespace Torvane.DevServer.Features.Encyclopedia.Art;
 /// </summary>
 sealed class EnemyCatalogueArt : IArtSource
 {
-    const float Height = 1010;
-    const float Top = 100;
-    const float CardsTop = 180;
-    const float PortraitLeft = Inset + GridWidth + 32;
     const float PortraitWidth = 560;
     const float PortraitHeight = 772;
-    const float PracticeLeft = PortraitLeft + PortraitWidth + 32;
+    const float PracticeLeft = DetailLeft + PortraitWidth + 32;
     const float PracticeWidth = 424;
     const float SlotWidth = 120;
     const float SlotHeight = 148;
@@ -38,18 +34,15 @@ sealed class EnemyCatalogueArt : IArtSource
 
     static Widget Catalogue(string title, string kind, bool practice)
     {
-        var width = (practice ? PracticeLeft + PracticeWidth : PortraitLeft + PortraitWidth) + Inset;
-        return Dialog(
+        var width = (practice ? PracticeLeft + PracticeWidth : DetailLeft + PortraitWidth) + Inset;
+        return Book(
             title,
             width,
-            Height,
-            SearchRow().At(Inset, Top),
-            Cards(Card).At(Inset, CardsTop),
-            PageRow().At(Inset, CardsTop + GridHeight + 16),
+            Card,
             Bestiary
                 .Portrait($"{kind}_name", $"{kind}_mc", PortraitWidth, PortraitHeight, feet: 640, scale: 1.5f)
-                .At(PortraitLeft, Top),
-            practice ? Practice().At(PracticeLeft, Top) : Layer()
+                .At(DetailLeft, DetailTop),
+            practice ? Practice().At(PracticeLeft, DetailTop) : Layer()
         );
     }
 

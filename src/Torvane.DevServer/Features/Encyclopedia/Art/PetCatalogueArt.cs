@@ -7,10 +7,6 @@ namespace Torvane.DevServer.Features.Encyclopedia.Art;
 /// <summary>The catalogue of pet kinds: cards with each kind's icon, and the chosen kind's picture and six skills.</summary>
 sealed class PetCatalogueArt : IArtSource
 {
-    const float Height = 1010;
-    const float Top = 100;
-    const float CardsTop = 180;
-    const float DetailLeft = Inset + GridWidth + 32;
     const float DetailWidth = 760;
     const float DetailHeight = 772;
     const float Width = DetailLeft + DetailWidth + Inset;
@@ -20,16 +16,7 @@ sealed class PetCatalogueArt : IArtSource
     public void AddTo(ArtCatalog catalog) =>
         catalog.Layout("EncyclopediaPets", () => new(Group("panelMC", Catalogue()), Preview("petMc", attacks: 6)));
 
-    static Widget Catalogue() =>
-        Dialog(
-            "Pets",
-            Width,
-            Height,
-            SearchRow().At(Inset, Top),
-            Cards(Card).At(Inset, CardsTop),
-            PageRow().At(Inset, CardsTop + GridHeight + 16),
-            Detail().At(DetailLeft, Top)
-        );
+    static Widget Catalogue() => Book("Pets", Width, Card, Detail().At(DetailLeft, DetailTop));
 
     static Widget Card(int index) =>
         Bestiary.Card($"item_{index}", surface =>

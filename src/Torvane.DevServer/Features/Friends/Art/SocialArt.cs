@@ -215,6 +215,16 @@ sealed class SocialArt : IArtSource
                     Input("search", 560, 64).At(60, 110),
                     Button("btn_search", "Search", Tone.Primary, 200, 64, Glyphs.Search).At(640, 110),
                     IconButton("clearSearch", Glyphs.Cross, 64, Tone.Quiet, round: true).At(860, 110),
+                    // Seen until a search finds someone: the card then covers it.
+                    Text(
+                            "Type a ninja's ID and press Search to see their card.",
+                            28,
+                            w - 240,
+                            60,
+                            Align.Center,
+                            TextStyle.Muted
+                        )
+                        .At(120, 350),
                     Group(
                             "contentMC",
                             Panel(Surface.Card, w - 120, 360),

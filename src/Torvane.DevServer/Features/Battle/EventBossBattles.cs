@@ -1,0 +1,44 @@
+namespace Torvane.DevServer.Features.Battle;
+
+/// <summary>
+/// The boss battles of the seasonal events, which all follow one exchange: a fight against a boss of the game data,
+/// paid for by the boss's level.
+/// </summary>
+static class EventBossBattles
+{
+    const string Kind = "event boss";
+    const int XpPerLevel = 30;
+    const int GoldPerLevel = 15;
+
+    [Remote("HalloweenEvent2025.startBattle")]
+    [Remote("ChristmasEvent2025.startBattle")]
+    [Remote("ThanksGivingEvent2025.startBattle")]
+    static object Start(Character character, string bossId, int agility, string stats, string hash, Session session)
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId, stats, agility);
+        EventBattle.CheckStats(bossId, stats);
+        var code = EventBattle.Open(character, Kind, bossId);
+        return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
+    }
+
+    [Remote("HalloweenEvent2025.finishBattle")]
+    [Remote("ChristmasEvent2025.finishBattle")]
+    [Remote("ThanksGivingEvent2025.finishBattle")]
+    static object Finish(
+        Character character,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Session session
+    )
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
+        EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
+        var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
+        return new Spoils(level * XpPerLevel, level * GoldPerLevel, []).PayForBattle(character);
+    }
+
+    sealed record Boss(int Level);
+}

@@ -1,0 +1,88 @@
+using Torvane.DevServer.Features.Battle;
+
+namespace Torvane.DevServer.Tests.Features;
+
+public class EventBattleTests : ServerTest
+{
+    const string Service = "HalloweenEvent2025";
+    const string Boss = "ene_01";
+    const string BossStats = "id:ene_01|hp:47|agility:9";
+
+    Fields Start(string boss = Boss, object? agility = null, string stats = BossStats, string? hash = null)
+    {
+        agility ??= 57;
+        return Call(
+            $"{Service}.startBattle",
+            Player.Id,
+            boss,
+            agility,
+            stats,
+            hash ?? Digest.Sha256($"{Player.Id}{boss}{stats}{EventBattle.Text(agility)}"),
+            Player.Key
+        );
+    }
+
+    Fields Finish(string code, long total, string? hash = null, string report = "") =>
+        Call(
+            $"{Service}.finishBattle",
+            Player.Id,
+            Boss,
+            code,
+            total,
+            hash ?? Digest.Sha256($"{Player.Id}{Boss}{code}{total}{report}"),
+            report,
+            Player.Key
+        );
+
+    [Theory]
+    [InlineData(20.0, "20")]
+    [InlineData(-3.0, "-3")]
+    [InlineData(2.5, "2.5")]
+    [InlineData(7, "7")]
+    [InlineData("35", "35")]
+    public void A_digest_writes_whole_numbers_without_a_fraction(object part, string text) =>
+        Assert.Equal(text, EventBattle.Text(part));
+
+    [Fact]
+    public void A_start_is_signed_over_the_boss_as_the_game_data_states_it_and_answered_with_a_hash()
+    {
+        var start = Start(agility: 57.0).Accepted();
+        var code = start.Text("code");
+        Assert.Equal(Digest.Sha256($"{Boss}{code}{Player.Id}"), start.Text("hash"));
+        Assert.Equal(start.Text("hash").ToLowerInvariant(), start.Text("hash"));
+
+        Start(hash: Digest.Sha256($"{Player.Id}{Boss}{BossStats}57.0")).Refused("The battle request is invalid.");
+        Start(hash: Digest.Sha256($"{Player.Id}{Boss}{BossStats}57").ToUpperInvariant())
+            .Refused("The battle request is invalid.");
+        Start(stats: "id:ene_01|hp:1|agility:9").Refused("The battle data is invalid.");
+        Start(boss: "ene_unknown", stats: "id:ene_unknown|hp:0|agility:0")
+            .Refused("This boss is not part of the event.");
+    }
+
+    [Fact]
+    public void A_code_is_spent_by_its_finish_and_a_strengthened_win_is_paid_once()
+    {
+        var code = Start().Accepted().Text("code");
+        var gold = Player[Currency.Gold];
+
+        Finish(code, 30_000_000, hash: Digest.Sha256($"{Player.Id}{Boss}{code}1"))
+            .Refused("The battle request is invalid.");
+        Finish(code, -1).Refused("The battle's result is invalid.");
+        Finish(code, 30_000_000, report: "?").Refused("The battle report is invalid.");
+        var reply = Finish(code, 30_000_000).Accepted();
+        Finish(code, 30_000_000).Refused("This battle is no longer valid.");
+
+        Assert.Equal((30.0, 15.0), (reply.Number("result/0"), reply.Number("result/1")));
+        Assert.Equal(gold + 15, Player[Currency.Gold]);
+    }
+
+    [Fact]
+    public void A_code_goes_stale_once_another_battle_starts()
+    {
+        var stale = Start().Accepted().Text("code");
+        var fresh = Start().Accepted().Text("code");
+
+        Finish(stale, 100).Refused("This battle is no longer valid.");
+        Finish(fresh, 100).Accepted();
+    }
+}
