@@ -68,6 +68,21 @@ public sealed class ChatPaneTests : IDisposable
         });
 
     [Fact]
+    public Task A_long_name_shrinks_to_fit_beside_the_level() =>
+        Run(async play =>
+        {
+            var (chat, server) = await Connect(play);
+            Send(
+                server,
+                "history",
+                """[{"message":"hi","character":{"id":1338,"name":"DezavaVevu80Long","level":80,"rank":1,"premium":0}}]"""
+            );
+            await Wire.Until(() => chat.RowCount == 1);
+            var name = Find("chatMC1/txt_name")!.Below<Label>()!;
+            Assert.True(name.Layout.Width <= name.Node.Rect.Width, $"{name.Layout.Width} > {name.Node.Rect.Width}");
+        });
+
+    [Fact]
     public Task The_oldest_line_leaves_with_its_row_and_the_rest_move_up() =>
         Run(async play =>
         {

@@ -204,6 +204,8 @@ public sealed partial class WorldChatScreen
         if (name is not null)
         {
             name.RichText = true;
+            // A long name with its id shrinks to keep clear of the level beside it.
+            name.BestFit = (Math.Max(1, name.FontSize * 2 / 3), name.FontSize);
             name.Text = ColorText(Escape($"[ID {id}] {Dyn.Text(sender.Get("name"))}"), HexColor(id));
             NameFx.Apply(name, id);
         }

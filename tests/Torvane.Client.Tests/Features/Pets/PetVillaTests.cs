@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Features.Pets.Villa;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -18,9 +19,10 @@ public class PetVillaTests
             );
             Assert.Equal("Buy a Pet", TextAt("petMC_3/buyPetBtn/txt"));
 
+            var gold = long.Parse(TextAt("goldTxt")!, CultureInfo.InvariantCulture);
             await Click("petMC_0/trainBtn");
             await Idle(villa);
-            Assert.Equal(2, villa.Slots[0].Int("status"));
+            Assert.Equal((2, $"{gold - 5000}"), (villa.Slots[0].Int("status"), TextAt("goldTxt")));
             // Ten levels of training, and a second gone at the first tick.
             await TestGame.Until(() => TextAt($"{Room}/timerTxt") == "03:59:59");
             await Click($"{Room}/cancelBtn");

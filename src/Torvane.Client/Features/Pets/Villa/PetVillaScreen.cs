@@ -61,10 +61,13 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
     /// <param name="petId">The pet's "pet_id".</param>
     public async Task Train(long petId)
     {
+        var price = FindPet(petId)?.Long("train_gold") ?? 0;
         var reply = await Call("trainPet", petId);
         if (!Ok(reply))
             return;
         Message(reply.Str("result") ?? "");
+        // The server keeps the training's gold, so the wallet shown here pays it too.
+        gold -= price;
         await Init();
     }
 

@@ -97,11 +97,12 @@ sealed class PetsScreenArt : IArtSource
             // A pet stands on the point of its holder.
             Holder("pet_mc").At(MiddleWidth / 2, 396),
             Text("MP", 24, 56, 36, style: TextStyle.Muted).At(24, 424),
-            Widgets.Bar("mpBar", 320, 36, Palette.Gold).At(84, 424),
-            Label("mpTxt", "", 24, 128, 36, Align.Right).At(MiddleWidth - 152, 424),
+            // The counts beside the bars are wide enough for a grown pet's seven-digit XP.
+            Widgets.Bar("mpBar", 248, 36, Palette.Gold).At(84, 424),
+            Label("mpTxt", "", 24, 196, 36, Align.Right).At(MiddleWidth - 220, 424),
             Text("XP", 24, 56, 36, style: TextStyle.Muted).At(24, 472),
-            Widgets.Bar("xpBar", 320, 36, Palette.Jade).At(84, 472),
-            Label("xpTxt", "", 22, 128, 36, Align.Right).At(MiddleWidth - 152, 472),
+            Widgets.Bar("xpBar", 248, 36, Palette.Jade).At(84, 472),
+            Label("xpTxt", "", 22, 196, 36, Align.Right).At(MiddleWidth - 220, 472),
             Stat("lvTxt", "Level", Glyphs.Star, 24, 528),
             Stat("hpTxt", "HP", Glyphs.Heart, 288, 528),
             Stat("damageTxt", "Damage", Glyphs.Swords, 24, 580),
