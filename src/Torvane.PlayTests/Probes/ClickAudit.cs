@@ -15,8 +15,8 @@ sealed class ClickAudit
     const float SmallestJudgedArea = 30 * 30;
     const float LeastClickableShare = 0.6f;
 
-    /// <summary>Layers that cover buttons on purpose.</summary>
-    static readonly string[] MeantToCover = ["Dim", "Modal", "Blocker"];
+    /// <summary>Layers that cover buttons on purpose; an "overlay" catches the click that closes an open menu.</summary>
+    static readonly string[] MeantToCover = ["Dim", "Modal", "Blocker", "overlay"];
 
     readonly HashSet<string> audited = [];
     readonly HashSet<string> blocked = [];
