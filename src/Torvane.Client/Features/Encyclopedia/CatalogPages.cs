@@ -46,6 +46,18 @@ public sealed class CatalogPages(int slots)
         return index < 0 || index >= Entries.Count ? null : Entries[index];
     }
 
+    /// <summary>Shows the slots of this page that hold an entry, hides the others, and fills the shown ones.</summary>
+    public void Draw(Func<int, Node?> slot, Func<int, string?> entryAt, Action<int, string> fill)
+    {
+        for (var k = 0; k < slots; k++)
+        {
+            var entry = entryAt(k);
+            slot(k)?.Active = entry is not null;
+            if (entry is not null)
+                fill(k, entry);
+        }
+    }
+
     /// <summary>Destroys what a holder shows, before another icon is put in it.</summary>
     public static void Clear(Node? holder)
     {

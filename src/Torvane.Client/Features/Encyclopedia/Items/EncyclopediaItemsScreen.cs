@@ -246,13 +246,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     void Refresh()
     {
         SetText("txt_page", pages.Label);
-        for (var k = 0; k < PageSize; k++)
-        {
-            var id = SlotItem(k);
-            ui.Find($"item_{k}")?.Active = id is not null;
-            if (id is not null)
-                FillSlot(k, id, 1);
-        }
+        pages.Draw(k => ui.Find($"item_{k}"), SlotItem, (k, id) => FillSlot(k, id, 1));
     }
 
     void FillSlot(int slot, string id, int frame)

@@ -340,13 +340,7 @@ public sealed partial class EncyclopediaSkillsScreen : FlashPanel
     void Refresh()
     {
         SetText("txt_page", pages.Label);
-        for (var k = 0; k < PageSize; k++)
-        {
-            var id = SlotSkill(k);
-            ui.Find($"skill_{k}")?.Active = id is not null;
-            if (id is not null)
-                FillSlot(k, id, 0);
-        }
+        pages.Draw(k => ui.Find($"skill_{k}"), SlotSkill, (k, id) => FillSlot(k, id, 0));
     }
 
     /// <param name="frame">0 for the chosen frame where the selected skill stands, else the plain one.</param>
