@@ -39,7 +39,21 @@ public sealed class TextSocket(string sendWarning) : IDisposable
 
     /// <summary>The next text message, or null for the peer's close frame. Binary messages are skipped.</summary>
     /// <exception cref="InvalidDataException">A message is longer than <see cref="MaxMessageBytes"/>.</exception>
-    public async Task<string?> Receive()
+    public Task<string?> Receive()
+    {
+        var next = ReceiveMessage();
+        // The listener resumes on the main thread, and a game that has ended never runs what it left waiting there. A
+        // failure that it will not see is no error of the next game, so the task's failure counts as seen.
+        next.ContinueWith(
+            static done => _ = done.Exception,
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default
+        );
+        return next;
+    }
+
+    async Task<string?> ReceiveMessage()
     {
         using var message = new MemoryStream();
         while (true)

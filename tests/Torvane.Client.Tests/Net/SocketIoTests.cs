@@ -181,6 +181,29 @@ public sealed class SocketIoTests : IDisposable
             Assert.Empty(seen);
         });
 
+    [Fact]
+    public async Task ALineCutAfterItsGameEndedIsNobodysError()
+    {
+        SocketPeer.Connection? server = null;
+        await TestGame.Run(async () => server = await Join());
+        server!.Cut();
+        for (var waited = 0; !server.Ended && waited < 200; waited++)
+            await Task.Delay(10);
+        await Task.Delay(100);
+
+        // The next game must not hear of the failed receive that the ended game's listener never resumed to see.
+        await TestGame.Run(async () =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                await Wire.Settle();
+            }
+            Assert.DoesNotContain(TestGame.Entries, entry => entry.Message.Contains("WebSocket"));
+        });
+    }
+
     Task AssertEnds(string reason, Action<SocketPeer.Connection> fault) =>
         TestGame.Run(async () =>
         {
