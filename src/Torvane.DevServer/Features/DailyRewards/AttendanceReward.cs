@@ -4,5 +4,6 @@ namespace Torvane.DevServer.Features.DailyRewards;
 /// <param name="Price">The logins that it needs.</param>
 sealed record AttendanceReward(string Id, int Price, string Item)
 {
-    public static IReadOnlyList<AttendanceReward> All => [.. GameTables.Rows<AttendanceReward>("daily_attendance").Values];
+    public static IReadOnlyList<AttendanceReward> All =>
+        [.. GameTables.Rows<AttendanceReward>("daily_attendance").Values];
 }

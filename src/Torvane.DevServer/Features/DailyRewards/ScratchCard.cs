@@ -1,8 +1,7 @@
 namespace Torvane.DevServer.Features.DailyRewards;
 
 /// <summary>The game-data entry "scratch": the prizes under the cards, and how often each comes up.</summary>
-sealed record ScratchCard(
-string[] GrandPrize, string[] Rewards, int[] Weights)
+sealed record ScratchCard(string[] GrandPrize, string[] Rewards, int[] Weights)
 {
     public static ScratchCard Table => GameTables.Entry<ScratchCard>("scratch");
 

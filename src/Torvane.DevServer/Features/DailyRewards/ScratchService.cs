@@ -14,10 +14,7 @@ static class ScratchService
     [Remote("DailyScratch.scratch")]
     static object Scratch(Character character)
     {
-        Refuse.Unless(
-            Today(character).TryUse(Used, Tickets(character)),
-            "You have no free scratch left today."
-        );
+        Refuse.Unless(Today(character).TryUse(Used, Tickets(character)), "You have no free scratch left today.");
         var granted = character.Grant(ScratchCard.Table.Draw(character.Realm.Random));
         return new { reward = granted.Rewards[0], ticket = TicketsLeft(character) };
     }
