@@ -2,6 +2,7 @@ using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
@@ -33,6 +34,7 @@ static class Suites
             GearTest.Run,
             SkillsetTest.Run,
             ProfileTest.Run,
+            DailyTest.Run,
             AcademyTest.Run,
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
@@ -44,6 +46,7 @@ static class Suites
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Daily", DailyTest.Run),
             ("Academy", AcademyTest.Run),
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
@@ -102,5 +105,6 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("DailyRewards80", DailyRewards80Test.Run),
         ];
 }

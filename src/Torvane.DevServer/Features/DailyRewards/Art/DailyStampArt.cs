@@ -83,9 +83,9 @@ sealed class DailyStampArt : IArtSource
         Layer(
                 Panel(Surface.Card, RewardWidth, RewardHeight),
                 Row(
-                        6,
-                        Label($"DAY0{index + 1}", "", 34, 64, 48, Align.Right, TextStyle.Heading),
-                        Text("days", 26, 80, 48, Align.Left, TextStyle.Muted)
+                        8,
+                        Text("Day", 26, 64, 48, Align.Right, TextStyle.Muted),
+                        Label($"DAY0{index + 1}", "", 34, 64, 48, Align.Left, TextStyle.Heading)
                     )
                     .CenterAt(RewardWidth / 2, 38),
                 Group(
