@@ -21,6 +21,7 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
@@ -67,5 +68,6 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new ShopFlow(),
         ];
 }
