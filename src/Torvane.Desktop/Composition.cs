@@ -22,6 +22,7 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
@@ -69,5 +70,6 @@ public static class Composition
             new MailFlow(),
             new LeaderboardFlow(),
             new DailyGachaFlow(),
+            new ShopFlow(),
         ];
 }

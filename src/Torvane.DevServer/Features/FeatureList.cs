@@ -26,5 +26,6 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
             new DailyGacha.DailyGachaFeature(),
+            new Shop.ShopFeature(),
         ];
 }
