@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
@@ -22,6 +23,7 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Shell;
@@ -69,5 +71,7 @@ public static class Composition
             new MailFlow(),
             new LeaderboardFlow(),
             new DailyRewardsFlow(),
+            new DailyGachaFlow(),
+            new ShopFlow(),
         ];
 }

@@ -26,5 +26,7 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
             new DailyRewards.DailyRewardsFeature(),
+            new DailyGacha.DailyGachaFeature(),
+            new Shop.ShopFeature(),
         ];
 }

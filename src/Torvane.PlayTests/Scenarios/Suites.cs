@@ -2,6 +2,7 @@ using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
@@ -106,5 +107,7 @@ static class Suites
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("DailyRewards80", DailyRewards80Test.Run),
+            ("DailyGacha", DailyGachaTest.Run),
+            ("HalloweenGacha", HalloweenGachaTest.Run),
         ];
 }
