@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -46,6 +47,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),

@@ -3,6 +3,7 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
@@ -101,6 +102,8 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
         ];
 }
