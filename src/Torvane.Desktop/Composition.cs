@@ -23,6 +23,7 @@ using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -67,5 +68,6 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new WorldBossFlow(),
         ];
 }

@@ -21,6 +21,7 @@ using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
+using Torvane.PlayTests.Scenarios.WorldBoss;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -102,5 +103,6 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("WorldBoss", WorldBossTest.Run),
         ];
 }

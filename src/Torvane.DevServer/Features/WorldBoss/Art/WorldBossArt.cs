@@ -33,10 +33,11 @@ sealed class WorldBossArt : IArtSource
                 Skies.Cloud(dice.Between(460, 640), "#5A2228", "#2C1014", dice.Seed())
             ),
             Battlefield.Range(5, 150, "#2A1418", "#7A2E26", 9),
-            EnemyArt.FigureOf("ene_106").Grounded(420).Put(960, 700, 2.2f),
             Skies.Mist(Battlefield.Edge + 40, 160, "#FF7A3A", 0.35f),
             Battlefield.Terrain("#3C2024", "#1E0E12", 5),
-            Paint(Stroke(Grounds.Cracks(14, new Box(80, 640, 1760, 260), 3), "#FF8A3A", 3, 0.7f)),
+            Paint(Stroke(Grounds.Cracks(14, new Box(80, 500, 1760, 220), 3), "#FF8A3A", 3, 0.7f)),
+            Rocks.Crag(150, 240, rock, 3).PutAll((250, 700, 1), (1680, 690, -0.9f)),
+            EnemyArt.FigureOf("ene_106").Grounded(420).Put(960, 700, 1.2f),
             Paint(
                 Strew(90, Stage, new Dice(4), (x, y) =>
                     $"<path d='{Embers}' transform='translate({x} {y})' fill='#FFB050' opacity='0.6'/>"
