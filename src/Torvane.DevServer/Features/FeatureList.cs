@@ -26,5 +26,7 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
             new WorldBoss.WorldBossFeature(),
+            new DailyGacha.DailyGachaFeature(),
+            new Shop.ShopFeature(),
         ];
 }
