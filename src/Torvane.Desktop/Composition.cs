@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -68,6 +69,7 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new DailyGachaFlow(),
             new ShopFlow(),
         ];
 }

@@ -25,6 +25,7 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
         ];
 }
