@@ -2,6 +2,7 @@ using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
@@ -105,5 +106,7 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("DailyGacha", DailyGachaTest.Run),
+            ("HalloweenGacha", HalloweenGachaTest.Run),
         ];
 }

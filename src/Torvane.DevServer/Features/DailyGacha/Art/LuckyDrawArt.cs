@@ -165,7 +165,7 @@ sealed class LuckyDrawArt : IArtSource
                 30,
                 style: TextStyle.Heading
             ),
-            coins,
+            machine.tokenButtons ? coins : Layer(Behind(), coins),
             machine.tokenButtons ? tokens : Layer(),
             Divider(696),
             side
@@ -173,6 +173,17 @@ sealed class LuckyDrawArt : IArtSource
         var buttons = machine.prefix == "" ? panel : Group(machine.prefix.TrimEnd('/'), panel);
         return Panel(Surface.Card, 728, buttons.Bounds.Height + 32, buttons.At(16, 16));
     }
+
+    /// <summary>
+    /// A machine of coins alone keeps its token buttons, which the game hides, where they lie unseen behind the coin
+    /// buttons.
+    /// </summary>
+    static Widget Behind() =>
+        Layer(
+            PlayButton("tokenBtn_1", "Draw x1", Glyphs.Token, Tone.Gold).At(0, 0),
+            PlayButton("tokenBtn_3", "Draw x3", Glyphs.Token, Tone.Gold).At(ButtonWidth + 24, 0),
+            PlayButton("tokenBtn_2", "Draw x6", Glyphs.Token, Tone.Gold).At(ButtonWidth + 24, 0)
+        );
 
     /// <summary>A draw: what it gives above, and its price, which the game writes into "txt", beside the currency.</summary>
     static Widget PlayButton(string name, string caption, Picture currency, Tone tone) =>
