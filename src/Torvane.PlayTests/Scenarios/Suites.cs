@@ -20,6 +20,7 @@ using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 using Torvane.PlayTests.Scenarios.WorldBoss;
@@ -39,6 +40,7 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            ShopTest.Run,
             PetsTest.Run,
             TeamTest.Run,
         ];
@@ -52,6 +54,7 @@ static class Suites
             ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
@@ -77,7 +80,7 @@ static class Suites
         ];
 
     /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
-    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run), ("PvpShop", PvpShopTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
