@@ -20,6 +20,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
         .. Runs.DragonHuntRuns.All,
+        .. Runs.WorldBossRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,
@@ -37,6 +38,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.ShopRuns.All,
+        .. Runs.DailyGachaRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;
