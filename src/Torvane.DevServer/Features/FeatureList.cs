@@ -14,6 +14,7 @@ static class FeatureList
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
+            new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
             new Garden.GardenFeature(),
@@ -26,6 +27,7 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
             new DailyRewards.DailyRewardsFeature(),
+            new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
         ];
