@@ -119,7 +119,10 @@ public class DragonHuntTests : ServerTest
         Assert.Contains(First.Capture, reply.List("result/2"));
         var pay = Formula.Value(First.Gold, Player.Read(me => me.Level));
         Assert.Equal((pay, pay), (reply.Number("result/0"), reply.Number("result/1")));
-        Assert.Contains(First.Capture, Player.Read(me => Torvane.DevServer.Features.Pets.Pet.OwnedBy(me).Select(pet => pet.Kind).ToList()));
+        Assert.Contains(
+            First.Capture,
+            Player.Read(me => Torvane.DevServer.Features.Pets.Pet.OwnedBy(me).Select(pet => pet.Kind).ToList())
+        );
     }
 
     [Fact]
