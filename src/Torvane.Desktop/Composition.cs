@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -25,6 +26,7 @@ using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -48,6 +50,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
@@ -70,6 +73,7 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
         ];

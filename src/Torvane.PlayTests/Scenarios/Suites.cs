@@ -4,6 +4,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
@@ -21,8 +22,10 @@ using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
+using Torvane.PlayTests.Scenarios.WorldBoss;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -39,6 +42,7 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            ShopTest.Run,
             PetsTest.Run,
             TeamTest.Run,
         ];
@@ -52,6 +56,7 @@ static class Suites
             ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
@@ -77,7 +82,7 @@ static class Suites
         ];
 
     /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
-    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run), ("PvpShop", PvpShopTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
@@ -104,8 +109,11 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
-            ("Leaderboard", LeaderboardTest.Run),
             ("DailyGacha", DailyGachaTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
+            ("WorldBoss", WorldBossTest.Run),
         ];
 }

@@ -240,7 +240,7 @@ public sealed partial class ShopScreen
                 continue;
             var frame = ui.GotoAndStop(button, "1");
             SetText("txt_price", $"{price}", frame);
-            foreach (var child in button?.Children ?? [])
+            foreach (var (child, _) in button is null ? [] : ui.Children(button))
                 SetText("txt_price", $"{price}", child);
         }
         FlashTooltip.Attach(ui.Find("clickMask", cell), () => RewardIcon.Tooltip(id));
