@@ -25,5 +25,6 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new BattlePass.BattlePassFeature(),
         ];
 }
