@@ -2,6 +2,7 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -22,8 +23,10 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -68,6 +71,9 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new WorldBossFlow(),
+            new DailyGachaFlow(),
+            new ShopFlow(),
             new BattlePassFlow(),
         ];
 }

@@ -19,6 +19,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.WorldBossRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,
@@ -36,6 +37,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.ShopRuns.All,
+        .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
     ];
 

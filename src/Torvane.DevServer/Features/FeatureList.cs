@@ -25,6 +25,9 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new WorldBoss.WorldBossFeature(),
+            new DailyGacha.DailyGachaFeature(),
+            new Shop.ShopFeature(),
             new BattlePass.BattlePassFeature(),
         ];
 }

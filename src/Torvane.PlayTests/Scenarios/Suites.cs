@@ -3,6 +3,7 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
@@ -20,8 +21,10 @@ using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
+using Torvane.PlayTests.Scenarios.WorldBoss;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -38,6 +41,7 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            ShopTest.Run,
             PetsTest.Run,
             TeamTest.Run,
         ];
@@ -51,6 +55,7 @@ static class Suites
             ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
@@ -76,7 +81,7 @@ static class Suites
         ];
 
     /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
-    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run), ("PvpShop", PvpShopTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
@@ -103,6 +108,9 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("DailyGacha", DailyGachaTest.Run),
+            ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("WorldBoss", WorldBossTest.Run),
             ("BattlePass", BattlePassTest.Run),
         ];
 }
