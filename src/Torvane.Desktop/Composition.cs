@@ -3,6 +3,7 @@ using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -50,6 +51,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),

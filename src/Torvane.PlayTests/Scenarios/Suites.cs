@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
@@ -107,9 +108,11 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
-            ("Leaderboard", LeaderboardTest.Run),
             ("DailyGacha", DailyGachaTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
             ("BattlePass", BattlePassTest.Run),
         ];
