@@ -1,6 +1,7 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
@@ -115,5 +116,6 @@ static class Suites
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }
