@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DragonHunt;
@@ -59,6 +60,7 @@ public static class Composition
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),
+            new SpinMissionFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
@@ -75,5 +77,6 @@ public static class Composition
             new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new BattlePassFlow(),
         ];
 }

@@ -40,6 +40,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.LeaderboardRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.DailyGachaRuns.All,
+        .. Runs.BattlePassRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -29,5 +29,6 @@ static class FeatureList
             new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new BattlePass.BattlePassFeature(),
         ];
 }

@@ -1,6 +1,7 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
@@ -10,6 +11,7 @@ using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
@@ -96,6 +98,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -114,5 +117,6 @@ static class Suites
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }
