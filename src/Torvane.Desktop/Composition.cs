@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
@@ -60,6 +61,7 @@ public static class Composition
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),
+            new SpinMissionFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
@@ -77,5 +79,6 @@ public static class Composition
             new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new BattlePassFlow(),
         ];
 }

@@ -30,5 +30,6 @@ static class FeatureList
             new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new BattlePass.BattlePassFeature(),
         ];
 }

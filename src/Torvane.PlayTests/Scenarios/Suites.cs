@@ -1,6 +1,7 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
@@ -11,6 +12,7 @@ using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
@@ -64,6 +66,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
@@ -98,6 +101,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -117,5 +121,6 @@ static class Suites
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }
