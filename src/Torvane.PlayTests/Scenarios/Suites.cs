@@ -63,6 +63,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
