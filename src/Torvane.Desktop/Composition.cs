@@ -18,6 +18,7 @@ using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
@@ -71,5 +72,6 @@ public static class Composition
             new LeaderboardFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new MarketFlow(),
         ];
 }

@@ -37,6 +37,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
         .. Runs.ShopRuns.All,
+        .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
     ];
 

@@ -27,5 +27,6 @@ static class FeatureList
             new Leaderboard.LeaderboardFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new MysteriousMarket.MarketFeature(),
         ];
 }
