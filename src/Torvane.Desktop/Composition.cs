@@ -1,7 +1,10 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DailyRewards;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -26,6 +29,7 @@ using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -49,6 +53,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
@@ -57,6 +62,7 @@ public static class Composition
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),
+            new SpinMissionFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
@@ -70,8 +76,11 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new DailyRewardsFlow(),
+            new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
             new MarketFlow(),
+            new BattlePassFlow(),
         ];
 }

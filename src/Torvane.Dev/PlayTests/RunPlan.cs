@@ -19,6 +19,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.DragonHuntRuns.All,
+        .. Runs.WorldBossRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,
@@ -36,9 +38,11 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
+        .. Runs.BattlePassRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

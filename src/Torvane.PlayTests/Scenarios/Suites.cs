@@ -1,14 +1,18 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
+using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
@@ -24,6 +28,7 @@ using Torvane.PlayTests.Scenarios.Shell;
 using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
+using Torvane.PlayTests.Scenarios.WorldBoss;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -36,6 +41,7 @@ static class Suites
             GearTest.Run,
             SkillsetTest.Run,
             ProfileTest.Run,
+            DailyTest.Run,
             AcademyTest.Run,
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
@@ -48,6 +54,7 @@ static class Suites
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Daily", DailyTest.Run),
             ("Academy", AcademyTest.Run),
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
@@ -61,6 +68,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
@@ -95,6 +103,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -107,8 +116,13 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
-            ("Leaderboard", LeaderboardTest.Run),
+            ("DailyRewards80", DailyRewards80Test.Run),
             ("DailyGacha", DailyGachaTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
+            ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }
