@@ -87,10 +87,13 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
-    public Task The_wheel_spins_once_and_a_second_screen_finds_it_spun() =>
+    public Task The_village_s_wheel_spins_once_and_a_second_screen_finds_it_spun() =>
         Run(async play =>
         {
-            var wheel = await play.OpenPanel<DailyRouletteScreen>(DailyRouletteScreen.RouteName);
+            await play.EnterVillage();
+            await Click("btn_DailyRoulette");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyRouletteScreen { Ready: true });
+            var wheel = (DailyRouletteScreen)play.Game.Panels.hudPanel!;
             Assert.True(wheel.CanSpin);
 
             await Click("panel/btn_spin");
