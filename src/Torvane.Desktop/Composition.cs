@@ -21,6 +21,7 @@ using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
@@ -79,6 +80,7 @@ public static class Composition
             new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new MarketFlow(),
             new BattlePassFlow(),
         ];
 }

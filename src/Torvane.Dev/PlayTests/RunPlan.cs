@@ -40,6 +40,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.LeaderboardRuns.All,
         .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
+        .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
     ];

@@ -30,6 +30,7 @@ static class FeatureList
             new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new MysteriousMarket.MarketFeature(),
             new BattlePass.BattlePassFeature(),
         ];
 }
