@@ -10,6 +10,7 @@ using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
+using Torvane.Client.Features.ExoticSets;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
@@ -77,5 +78,6 @@ public static class Composition
             new DailyGachaFlow(),
             new ShopFlow(),
             new BattlePassFlow(),
+            new ExoticSetsFlow(),
         ];
 }

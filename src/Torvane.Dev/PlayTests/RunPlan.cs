@@ -41,6 +41,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ShopRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
+        .. Runs.ExoticSetsRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -7,6 +7,7 @@ using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
+using Torvane.PlayTests.Scenarios.ExoticSets;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
@@ -114,6 +115,7 @@ static class Suites
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
         ];
 }
