@@ -26,9 +26,11 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new MysteriousMarket.MarketFeature(),
             new BattlePass.BattlePassFeature(),
         ];
 }

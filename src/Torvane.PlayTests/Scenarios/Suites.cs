@@ -4,6 +4,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
+using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
@@ -12,10 +13,12 @@ using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
+using Torvane.PlayTests.Scenarios.MysteriousMarket;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
@@ -39,6 +42,7 @@ static class Suites
             GearTest.Run,
             SkillsetTest.Run,
             ProfileTest.Run,
+            DailyTest.Run,
             AcademyTest.Run,
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
@@ -51,6 +55,7 @@ static class Suites
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Daily", DailyTest.Run),
             ("Academy", AcademyTest.Run),
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
@@ -59,10 +64,12 @@ static class Suites
             ("Achievement", AchievementTest.Run),
             ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("LimitedStore", LimitedStoreTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
@@ -97,6 +104,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -109,6 +117,7 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("DailyRewards80", DailyRewards80Test.Run),
             ("DailyGacha", DailyGachaTest.Run),
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
