@@ -36,6 +36,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.KageRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -9,6 +9,7 @@ using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Kage;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -102,5 +103,6 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("Kage", KageTest.Run),
         ];
 }
