@@ -1,6 +1,9 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -22,8 +25,10 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -47,6 +52,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
@@ -55,6 +61,7 @@ public static class Composition
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),
+            new SpinMissionFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
@@ -69,5 +76,9 @@ public static class Composition
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),
+            new WorldBossFlow(),
+            new DailyGachaFlow(),
+            new ShopFlow(),
+            new BattlePassFlow(),
         ];
 }

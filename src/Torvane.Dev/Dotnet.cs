@@ -32,15 +32,16 @@ static class Dotnet
 
     /// <summary>Runs in the repository's root, keeping the output for the caller to show or not.</summary>
     public static Task<Outcome> Capture(string[] arguments, CancellationToken cancel) =>
-        Run(
-            new ProcessStartInfo("dotnet", arguments)
-            {
-                WorkingDirectory = Repository.Root,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            },
-            cancel
-        );
+        Run(Captured(arguments), cancel);
+
+    /// <summary>How <see cref="Capture"/> starts the SDK, for a caller that sets more before <see cref="Run"/>.</summary>
+    public static ProcessStartInfo Captured(string[] arguments) =>
+        new("dotnet", arguments)
+        {
+            WorkingDirectory = Repository.Root,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
 
     public static async Task<Outcome> Run(ProcessStartInfo start, CancellationToken cancel)
     {

@@ -19,6 +19,8 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.DragonHuntRuns.All,
+        .. Runs.WorldBossRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,
@@ -37,6 +39,9 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
         .. Runs.KageRuns.All,
+        .. Runs.ShopRuns.All,
+        .. Runs.DailyGachaRuns.All,
+        .. Runs.BattlePassRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -22,17 +22,17 @@ static class UnitTests
         var results = Directory.CreateTempSubdirectory("torvane-tests-");
         try
         {
-            var run = await Dotnet.Capture(
-                [
-                    "test",
-                    Dotnet.Program(project),
-                    $"--logger:trx;LogFileName={ReportFile}",
-                    $"--results-directory:{results.FullName}",
-                    $"--blame-hang-timeout:{HangLimit}",
-                    "--blame-hang-dump-type:none",
-                ],
-                cancel
-            );
+            var start = Dotnet.Captured([
+                "test",
+                Dotnet.Program(project),
+                $"--logger:trx;LogFileName={ReportFile}",
+                $"--results-directory:{results.FullName}",
+                $"--blame-hang-timeout:{HangLimit}",
+                "--blame-hang-dump-type:none",
+            ]);
+            // The folders that the tests make for a whole run, and those of a killed test host, go with the results.
+            start.Environment["TMPDIR"] = results.CreateSubdirectory("temp").FullName;
+            var run = await Dotnet.Run(start, cancel);
             var tally = Read(Path.Combine(results.FullName, ReportFile));
             // A crashed or hung test host fails the run without failing any one test.
             if (!run.Succeeded && tally.Failed == 0)

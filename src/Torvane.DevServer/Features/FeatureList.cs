@@ -14,6 +14,7 @@ static class FeatureList
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
+            new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
             new Garden.GardenFeature(),
@@ -25,5 +26,9 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new WorldBoss.WorldBossFeature(),
+            new DailyGacha.DailyGachaFeature(),
+            new Shop.ShopFeature(),
+            new BattlePass.BattlePassFeature(),
         ];
 }

@@ -1,13 +1,17 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Kage;
 using Torvane.PlayTests.Scenarios.Leaderboard;
@@ -20,8 +24,10 @@ using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
 using Torvane.PlayTests.Scenarios.Shell;
+using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
+using Torvane.PlayTests.Scenarios.WorldBoss;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -38,6 +44,7 @@ static class Suites
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             ScrollMenuTest.Run,
+            ShopTest.Run,
             PetsTest.Run,
             TeamTest.Run,
         ];
@@ -51,11 +58,13 @@ static class Suites
             ("Scroll", ScrollMenuTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
+            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
@@ -76,7 +85,7 @@ static class Suites
         ];
 
     /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
-    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run), ("PvpShop", PvpShopTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>
@@ -90,6 +99,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -102,7 +112,13 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("DailyGacha", DailyGachaTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
+            ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
+            ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }

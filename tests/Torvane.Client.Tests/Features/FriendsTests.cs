@@ -185,11 +185,13 @@ public class FriendsTests
             var social = await OpenSocial(play);
             await Click("friendListMC/friend_1/btn_option");
             Assert.NotNull(Find("friendListMC/friend_1/optionMC/btn_battle"));
+            Assert.Null(Find("friendListMC/friend_1/btn_option"));
             Capture("friends_option");
 
             await Click("friendListMC/btn_AddFriend");
 
             Assert.Null(Find("friendListMC/friend_1/optionMC"));
+            Assert.NotNull(Find("friendListMC/friend_1/btn_option"));
             Assert.False(social.AddFriendOpen);
         });
 

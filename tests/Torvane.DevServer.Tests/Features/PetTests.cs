@@ -50,6 +50,13 @@ public class PetTests() : ServerTest(World.Level20)
         Newcomer().Operate(Service, "feed", dragon, PetService.Food).Refused("This pet is not yours.");
     }
 
+    [Fact]
+    public void Both_prepared_owners_hold_food_for_their_pets()
+    {
+        foreach (var owner in new[] { Player, LogIn(Cast.VeteranUser) })
+            owner.Operate(Service, "feed", PetId("pet_littlebluedragon", owner), PetService.Food).Accepted();
+    }
+
     [Theory]
     [InlineData(2, "mc1", 10_000, 0)]
     [InlineData(2, "mc2", 0, 50)]

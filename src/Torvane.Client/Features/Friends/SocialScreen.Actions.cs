@@ -166,6 +166,8 @@ public sealed partial class SocialScreen
         card.MoveToFront();
         var menu = ui.FindOptional("optionMC", card);
         menu?.Active = true;
+        // The menu opens over its gear; a click beside it lands on the overlay, which closes it.
+        ui.FindOptional("btn_option", card)?.Active = menu is null;
         ui.FindOptional("btn_favorite", menu)?.Active = tab == "allfriend";
         ui.FindOptional("btn_unfavorite", menu)?.Active = tab == "favorite";
     }
@@ -174,8 +176,11 @@ public sealed partial class SocialScreen
     {
         var list = Panel("friendListMC");
         ui.SetVisible("overlay", false, list);
-        if (optionIndex >= 0)
-            ui.FindOptional($"friend_{optionIndex}/optionMC", list)?.Active = false;
+        if (optionIndex >= 0 && ui.FindOptional($"friend_{optionIndex}", list) is { } card)
+        {
+            ui.FindOptional("optionMC", card)?.Active = false;
+            ui.FindOptional("btn_option", card)?.Active = !selectMode;
+        }
         optionIndex = -1;
     }
 

@@ -28,6 +28,7 @@ static class BattleRuns
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
                     "OK Scroll_Battle: MissionRoom,HuntingHouse",
                     "OK Recharge + Encyclopedia",
+                    "OK Shop: … succesfully bought! (gold …->…, token …->…)",
                     "OK Pets: equip/feed/skill/rename/unequip",
                     "OK rekrut teman Dummy Ninja A",
                     "OK tim: char_29, npc_1",

@@ -34,6 +34,7 @@ sealed class PetsFeature : Feature
             var dragon = Pet.Adopt(cast.Veteran, "pet_littlebluedragon");
             (dragon.Name, dragon.Level, dragon.Maturity) = (name, 30, Pet.FullMaturity);
         }
+        cast.Veteran.Inventory.Add(PetService.Food, 5);
 
         var fox = Pet.Adopt(cast.Rookie, "pet_rakura");
         fox.Level = 10;

@@ -193,6 +193,10 @@ static class Wardrobe
             Indigo,
             new("bolt", Water, 0.9f, (-20, -52), (22, -74), (-18, -120), (16, -134))
         ),
+        ["wpn_7001"] = new("glaive", Silver, Vermilion),
+        ["wpn_7002"] = new("sabre", Steel, Gold),
+        ["wpn_7003"] = new("hammer", Iron, Vermilion),
+        ["wpn_7101"] = new("spear", Gold, Plum),
     };
 
     /// <summary>The weapons that the Ninja Tutor's weighing yard piles on its scale, lightest first.</summary>
@@ -232,6 +236,7 @@ static class Wardrobe
         ["back_05"] = new("quiver", "#8A5A36", Vermilion),
         ["back_06"] = new("banner", Vermilion, Cream),
         ["back_100"] = new("wings", "#403A5E", Plum),
+        ["back_7001"] = new("banner", Gold, Vermilion),
         ["back_10038"] = new(
             "wheel",
             Gold,

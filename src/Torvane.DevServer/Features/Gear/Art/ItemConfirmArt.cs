@@ -13,9 +13,10 @@ static class ItemConfirmArt
     static readonly (string Label, Picture Icon)[] Currencies =
     [
         ("gold", Glyphs.Coins),
-        ("tokens", Glyphs.Token),
+        ("token", Glyphs.Token),
         ("prestige", Glyphs.Prestige),
         ("merit", Glyphs.Merit),
+        ("pvp", Glyphs.Swords),
     ];
 
     public static Layout Dialog() =>

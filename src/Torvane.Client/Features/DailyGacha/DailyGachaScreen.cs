@@ -1,0 +1,259 @@
+namespace Torvane.Client.Features.DailyGacha;
+
+/// <summary>
+/// A lucky-draw machine: coins or tokens go in, the machine turns, and the server's prizes come out. Which machine it
+/// is, the daily one or an event's, is all in its <see cref="Variant"/>.
+/// </summary>
+public sealed partial class DailyGachaScreen : FlashPanel
+{
+    /// <summary>The frame of the machine's turn at which the prizes are asked for, or shown.</summary>
+    const int PrizeFrame = 88;
+    const int FirstFrame = 5;
+    const int LastFrame = 95;
+    const string Skip = "btnSkip";
+    const string Tick = "btnSkip/tick";
+    const string Machine = "machineMC";
+    const string HitArea = "hitAreaMc";
+
+    Variant v = Daily;
+    GachaService gacha = null!;
+    string? gender;
+    Func<string, bool> owned = _ => false;
+    long tokens;
+    FlashClip? machine;
+    bool drawing;
+
+    public int Coins { get; private set; }
+
+    public long Tokens => tokens;
+
+    public List<string> LastRewards { get; private set; } = [];
+
+    public bool SkipAnimation => ui.Find(Tick) is { Active: true };
+
+    public bool Drawing => drawing;
+
+    /// <summary>-1 while there is no machine.</summary>
+    public int MachineFrame => machine is { Alive: true } ? machine.Frame : -1;
+
+    int[] PriceTokens => v.priceTokens ?? [0, 0, 0];
+
+    /// <param name="gender">"0" or "1": fills "%s" in the prizes' ids and picks their pictures.</param>
+    /// <param name="owned">Whether the character owns an item, by its id; null owns nothing.</param>
+    /// <param name="variant">Null is the daily machine.</param>
+    public static DailyGachaScreen Create(
+        TorvaneApi api,
+        int charId,
+        string? gender,
+        Func<string, bool>? owned,
+        Variant? variant
+    )
+    {
+        variant ??= Daily;
+        var screen = Open<DailyGachaScreen>(variant.panel!, $"Art/UI/{variant.panel}", api, charId);
+        screen.v = variant;
+        screen.gacha = new GachaService(api, charId, variant);
+        screen.gender = gender;
+        screen.owned = owned ?? (_ => false);
+        screen.tokens = api.Tokens;
+        screen.InitUI();
+        screen.Run(screen.GetEventData);
+        return screen;
+    }
+
+    public void ToggleSkip() => Show(Tick, !SkipAnimation);
+
+    /// <summary>Starts a draw for a play button's name, unless one is under way.</summary>
+    public void PlayGacha(string button)
+    {
+        if (drawing)
+            return;
+        drawing = true;
+        PlayButtonsEnabled(false);
+
+        // Queued rather than dropped behind a popup's job, so that no draw is left half begun.
+        if (SkipAnimation || machine is not { Alive: true })
+            RunAfter(() => SendAmf(button, animateAfter: false));
+        else if (v.amfFirst)
+            RunAfter(() => SendAmf(button, animateAfter: true));
+        else
+            StartRoutine(Draw(atPrizeFrame: () => RunAfter(() => SendAmf(button, animateAfter: false))));
+    }
+
+    void InitUI()
+    {
+        foreach (var hidden in new[] { "popupPrizeListMC", "bonusMC", Tick, "historyMC" })
+            Show(hidden, false);
+        SetText("titleTxt", v.title);
+        SetText("tokenTxt", $"{tokens}");
+        Button("getMoreBtn", () => OpenOther("Recharge"), "Get More", enabled: true);
+        PlayButtonsEnabled(true);
+
+        Side("prizelistBtn", () => Run(ShowPrizeList), "Prize List");
+        Side("historyBtn", () => Run(OpenBonusRewards), "Bonus Reward");
+        Side("worldBtn", () => Run(() => OpenHistory(false)), "Global History");
+        Side("personalBtn", () => Run(() => OpenHistory(true)), "Personal History");
+        WireAny("btnClose", Close);
+        FlashScreen.Click(ui.Find(Skip), ToggleSkip);
+
+        if (v.hideTokenButtons)
+            foreach (var name in new[] { "tokenBtn_1", "tokenBtn_2", "tokenBtn_3" })
+                Show(v.prefix + name, false);
+    }
+
+    async Task GetEventData()
+    {
+        var reply = TorvaneApi.AsDict(await gacha.Svc(v.getData!, api.Uid));
+        if (TorvaneApi.IsOk(reply))
+        {
+            SetText("tokenTxt", $"{tokens}");
+            ShowCoins(reply.Int("coin"));
+        }
+        else
+            ErrorOf(reply);
+
+        await LoadMachine();
+        loaded = true;
+    }
+
+    async Task LoadMachine()
+    {
+        var holder = ui.Find(Machine);
+        try
+        {
+            machine = await FlashClip.Create(holder, v.machine!, Vector2.Zero);
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{v.logTag} mesin: {error.Message}");
+            return;
+        }
+        if (Destroyed || holder is null || machine?.View is not { } view)
+            return;
+
+        foreach (var (child, name) in ui.Children(holder))
+            child.Active = name == HitArea;
+        view.Node.Active = true;
+        view.Node.MoveToBack();
+    }
+
+    /// <summary>The machine's turn, one frame at a time at its own pace, every frame shown so that its sounds play.</summary>
+    /// <param name="atPrizeFrame">What happens when the turn reaches the prize frame.</param>
+    IEnumerable<Wait> Draw(Action atPrizeFrame)
+    {
+        var turning = true;
+        void ShowFrame(int frame)
+        {
+            if (machine is not { Alive: true })
+            {
+                turning = false;
+                return;
+            }
+            machine.Goto(frame);
+            if (frame == PrizeFrame)
+                atPrizeFrame();
+        }
+
+        foreach (var wait in FramePace.Play(FramePace.Through(FirstFrame, LastFrame), (float)Fps, ShowFrame))
+        {
+            if (!turning)
+                yield break;
+            yield return wait;
+        }
+        machine?.Goto(0);
+    }
+
+    /// <summary>Starts a job beside the runner, whose job is still waiting for it; a failure is only logged.</summary>
+    static void Fire(Func<Task> job) => job().Forget();
+
+    async Task SendAmf(string button, bool animateAfter)
+    {
+        try
+        {
+            var play = PlayOf(v, button);
+            var reply = TorvaneApi.AsDict(await gacha.Svc("getGachaRewards", play.currency, play.draws));
+            if (!TorvaneApi.IsOk(reply))
+            {
+                ErrorOf(reply);
+                return;
+            }
+
+            if (play.currency == "tokens")
+                api.Tokens = tokens -= play.tokensTaken;
+            LastRewards = RewardList(reply.Get("rewards"));
+            SetText("tokenTxt", $"{tokens}");
+            ShowCoins(reply.Int("coin"));
+
+            if (animateAfter && machine is { Alive: true })
+                await PopupAtPrizeFrame();
+            else
+                await GiveReward(LastRewards, gender, v.rewardTheme);
+        }
+        finally
+        {
+            drawing = false;
+            if (!Destroyed)
+                PlayButtonsEnabled(true);
+        }
+    }
+
+    /// <summary>Turns the machine with the prizes already known, and shows them when it reaches the prize frame.</summary>
+    Task PopupAtPrizeFrame()
+    {
+        var shown = new TaskCompletionSource();
+        var prizes = LastRewards;
+        async Task Popup()
+        {
+            try
+            {
+                await GiveReward(prizes, gender, v.rewardTheme);
+            }
+            finally
+            {
+                // Also when the popup fails, so that the draw ends and the buttons come back.
+                shown.TrySetResult();
+            }
+        }
+
+        StartRoutine(Draw(atPrizeFrame: () => Fire(Popup)));
+        return shown.Task;
+    }
+
+    void ShowCoins(int coins)
+    {
+        Coins = coins;
+        SetText("IconTxt", $"{coins}");
+    }
+
+    void PlayButtonsEnabled(bool on)
+    {
+        foreach (var name in PlayButtons)
+            Button(v.prefix + name, () => PlayGacha(name), $"{PlayOf(v, name).price}", on);
+    }
+
+    /// <summary>A node that takes clicks where it stands, greyed and deaf while disabled.</summary>
+    void Button(string path, Action click, string? label, bool enabled)
+    {
+        if (ui.Find(path) is not { } node)
+            return;
+        if (label is not null)
+            SetText("txt", label, node);
+        FlashUi.SetColorMatrix(node, enabled ? null : FlashUi.Desaturate);
+        FlashScreen.Click(node, enabled ? click : static () => { });
+    }
+
+    void Side(string name, Action click, string label)
+    {
+        var path = v.prefix + name;
+        if (v.sideLabels)
+            Button(path, click, label, enabled: true);
+        else if (Wire(path, click) is null)
+            Button(path, click, label: null, enabled: true);
+    }
+
+    void WireAny(string path, Action click, Node? from = null)
+    {
+        if (Wire(path, click, from) is null)
+            FlashScreen.Click(ui.Find(path, from), click);
+    }
+}

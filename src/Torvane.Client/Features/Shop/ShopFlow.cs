@@ -1,0 +1,41 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Shop;
+
+/// <summary>Opens the four item shops by their panel names, each with the shop's catalogue and the character's balances.</summary>
+public sealed class ShopFlow : GameFlow
+{
+    protected internal override void Register()
+    {
+        foreach (var kind in ShopKind.All)
+            Router.AddLoadedPanel(kind, () => OpenShop(kind));
+    }
+
+    async Task<ShopScreen> OpenShop(string kind)
+    {
+        // The copy is taken before the tables load, as the inventory stood when the player asked.
+        var inventory = Character.InventoryStrings();
+        await GameData.Load(serverUrl);
+        var catalogue = await GameData.Get(serverUrl, "shop");
+        var data = Character.charData;
+        var wallet = new ShopScreen.Wallet
+        {
+            gold = data.Long("character_gold"),
+            tokens = api.Tokens,
+            prestige = data.Long("character_prestige"),
+            pvp = data.Long("character_pvp_points"),
+            merit = data.Long("character_merit"),
+        };
+        return ShopScreen.Create(
+            api,
+            charId,
+            kind,
+            ShopKind.TypeOf(kind),
+            catalogue,
+            Character.Gender,
+            wallet,
+            inventory,
+            Character.CurrentLook
+        );
+    }
+}

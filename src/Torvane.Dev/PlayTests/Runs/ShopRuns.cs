@@ -1,0 +1,35 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The item shops.</summary>
+static class ShopRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("shop", "-scenario panels -tests Shop")
+            {
+                Expect =
+                [
+                    "OK panel Shop",
+                    "OK pratinjau senjata toko",
+                    "OK tab mcItems",
+                    "OK Shop: 2 … succesfully bought! (gold …->…, token …->…)",
+                    "OK desa setelah Shop",
+                ],
+            },
+            new("pvp-shop", "-scenario social -tests PvpShop")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK panel PvP Shop",
+                    "OK data toko",
+                    "OK PvP Shop tab: Weapon 3, Set 0, BackItem 1, Accessory 0, Hairstyle 0, Items 3, Essentials 1, Skill 0; 15 item per halaman, saldo pvp 5000",
+                    "OK PvP Shop: 1 Arena Tonic succesfully bought! (pvp 5000 → 4940)",
+                    "OK PvP Shop tab: x … .. …, jarak …, skala 0.90",
+                    "OK desa setelah PvP Shop",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,24 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The weekly world boss, attacked from its village button until the attack's turns run out.</summary>
+static class WorldBossRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("world-boss", "-scenario lv80panels -tests WorldBoss")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK World Boss panel: …, tiket 3, top 5 baris",
+                    "OK World Boss: boss hidup sampai giliran habis, total … vs HP acuan 100000, keputusan AI …",
+                    "OK World Boss: 15 aksi = 15 giliran terhitung = maks 15, dari … giliran karakter (pengaman 105; selisih = stun/chaos tidak dihitung)",
+                    "OK World Boss: angka giliran hanya ikut karakter (giliran pet …, boss/pet tidak mengubah angka)",
+                    "OK World Boss battle: 15 aksi, damage …",
+                    "OK World Boss setelah battle: Your damage:  … | Your rank:  #… | Attacks left today:  2 / 3",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,194 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+
+namespace Torvane.DevServer.Features.Shop.Art;
+
+/// <summary>
+/// The four item shops: the character who tries items on and the balances on the left, the tabs and fifteen items
+/// of a page on the right. They differ in title, in the clan's forge button and in where the tabs are drawn: the
+/// crew's stand where the client's alignment expects them, the clan's four are drawn side by side.
+/// </summary>
+sealed class ShopArt : IArtSource
+{
+    const float Width = 1808;
+    const float Height = 1000;
+    const float Left = Inset;
+    const float Right = 576;
+    const float RightWidth = Width - Inset - Right;
+    const float Top = 96;
+    const float TabWidth = 140;
+    const float TabHeight = 80;
+    const float TabStep = TabWidth + 6;
+    const float CrewStep = 160;
+    const float CellWidth = 224;
+    const float CellHeight = 212;
+    const float CellGap = 14;
+    const float CellsTop = Top + TabHeight + 16;
+    const float SocketSize = 112;
+    const float BuyWidth = 184;
+    const float BuyHeight = 52;
+
+    static readonly (string Node, string Caption, Picture Icon)[] Tabs =
+    [
+        ("mcWeapon", "Weapon", Glyphs.Kunai),
+        ("mcSet", "Clothes", Glyphs.Ninja),
+        ("mcBackItem", "Back", Glyphs.Scroll),
+        ("mcAccessory", "Charm", Glyphs.Star),
+        ("mcHairstyle", "Hair", Glyphs.Heart),
+        ("mcItems", "Items", Glyphs.Potion),
+        ("mcEssentials", "Essential", Glyphs.Key),
+        ("mcSkill", "Skill", Glyphs.Shuriken),
+    ];
+
+    static readonly (string Currency, Picture Icon, Tone Tone)[] Currencies =
+    [
+        ("prestige", Glyphs.Prestige, Tone.Plum),
+        ("merit", Glyphs.Merit, Tone.Chakra),
+        ("pvp", Glyphs.Swords, Tone.Danger),
+        ("token", Glyphs.Token, Tone.Primary),
+        ("gold", Glyphs.Coins, Tone.Gold),
+    ];
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        catalog.Layout("Shop", () => Screen("Shop", DrawnInOrder()));
+        catalog.Layout("ClanShop", () => Screen("Clan Shop", ClanTabs(), ClanForge()));
+        catalog.Layout("CrewShop", () => Screen("Crew Shop", CrewTabs()));
+        catalog.Layout("PvpShop", () => Screen("PvP Shop", DrawnInOrder()));
+    }
+
+    static Layout Screen(string title, Widget tabs, params Widget[] extra) =>
+        Dialog(
+            title,
+            Width,
+            Height,
+            [
+                Character().At(Left, Top),
+                Balances().At(Left, 744),
+                tabs.At(Right, Top),
+                Many(15, Cell).At(Right, CellsTop),
+                Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 872),
+                Holder("popup"),
+                .. extra,
+            ]
+        );
+
+    static Widget DrawnInOrder() => Many(Tabs.Length, i => TabAt(i, i * TabStep, 0));
+
+    /// <summary>The clan sells no clothes, charms, hair or skills, so its other four tabs stand together.</summary>
+    static Widget ClanTabs()
+    {
+        string[] shown = ["mcWeapon", "mcBackItem", "mcItems", "mcEssentials"];
+        var order = shown.Concat(Tabs.Select(tab => tab.Node).Except(shown)).ToList();
+        return Many(Tabs.Length, i => TabAt(i, order.IndexOf(Tabs[i].Node) * TabStep, 0));
+    }
+
+    /// <summary>
+    /// The client puts the crew's seven tabs at a quarter of the step from the weapon tab to the essentials tab, and
+    /// moves the hair tab up into the row; so the essentials tab stands four steps along, and the hair tab below.
+    /// </summary>
+    static Widget CrewTabs()
+    {
+        (float X, float Y)[] drawn =
+        [
+            (0, 0),
+            (CrewStep, 0),
+            (2 * CrewStep, 0),
+            (3 * CrewStep, 0),
+            (0, TabHeight + 8),
+            (5 * CrewStep, 0),
+            (4 * CrewStep, 0),
+            (6 * CrewStep, 0),
+        ];
+        return Many(Tabs.Length, i => TabAt(i, drawn[i].X, drawn[i].Y));
+    }
+
+    static Widget TabAt(int i, float x, float y)
+    {
+        var (node, caption, icon) = Tabs[i];
+        var content = Picture.Layers(
+            icon.Fit(32, 32).Centered().Move(0, -16),
+            Lettering.Caption(caption, TextStyle.SmallestSize).Move(0, 20)
+        );
+        return Clip(
+                node,
+                Enum.GetValues<Face>().Select(face => Image(Controls.Tab(TabWidth, TabHeight, face, content)))
+            )
+            .Sized(TabWidth, TabHeight)
+            .At(x, y);
+    }
+
+    /// <summary>"char_mc" holds a stand-in that the client hides and replaces with the character's picture.</summary>
+    static Widget Character() =>
+        Layer(
+            Panel(Surface.Night, 480, 560),
+            Group("char_mc", Area("stand", 400, 460)).At(40, 70),
+            Text("Click an item to try it on", 24, 440, 40, Align.Center, TextStyle.Light).At(20, 16),
+            Button("btn_clear", "Clear", Tone.Quiet, 200, 60, Glyphs.Refresh).At(140, 576)
+        );
+
+    /// <summary>The gold, and the one currency of the shop's kind, whose frames the client chooses by name.</summary>
+    static Widget Balances() =>
+        Column(
+            16,
+            Align.Left,
+            Row(
+                8,
+                Counter("txt_gold", Glyphs.Coins, 400),
+                IconButton("buyGold", Glyphs.Plus, 52, Tone.Primary, round: true)
+            ),
+            Clip(
+                "currencyType",
+                Currencies.Select(c =>
+                    Frame(
+                        c.Currency,
+                        c.Currency == "token"
+                            ? Row(
+                                8,
+                                Counter("txt", c.Icon, 400),
+                                IconButton("getMore", Glyphs.Plus, 52, Tone.Primary, round: true)
+                            )
+                            : Counter("txt", c.Icon, 400)
+                    )
+                )
+            )
+        );
+
+    static Widget ClanForge() =>
+        Button("btn_ClanItemUpgrade", "Forge", Tone.Plum, 240, 60, Glyphs.Hammer).At(Left + 120, 880);
+
+    static Widget Cell(int slot) =>
+        Group(
+                $"item_{slot}",
+                Panel(Surface.Card, CellWidth, CellHeight),
+                Group("iconMc", Socket(SocketSize), RewardHolder(SocketSize), SlotAmount("amtTxt", SocketSize))
+                    .At((CellWidth - SocketSize) / 2, 12),
+                Group("skillIcon", Socket(SocketSize), SkillHolder(SocketSize)).At((CellWidth - SocketSize) / 2, 12),
+                Label("amtTxt", "Owned", 22, 96, 32, Align.Right, TextStyle.Good).At(CellWidth - 104, 120),
+                Group("emblemMC", Icon(Glyphs.Emblem, 40)).At(CellWidth - 48, 8),
+                Group("lockMc", Icon(Glyphs.Lock, 48)).At(CellWidth - 56, 70),
+                Text("Lv.", 22, 44, 32, Align.Right, TextStyle.Muted).At(8, 120),
+                Label("lvlTxt", "", 22, 56, 32).At(52, 120),
+                Area("clickMask", CellWidth, 148),
+                Many(Currencies.Length, c => BuyButton(Currencies[c].Currency, Currencies[c].Icon, Currencies[c].Tone))
+                    .At((CellWidth - BuyWidth) / 2, CellHeight - BuyHeight - 8)
+            )
+            .Sized(CellWidth, CellHeight)
+            .At(slot % 5 * (CellWidth + CellGap), slot / 5 * (CellHeight + CellGap));
+
+    /// <summary>"btn_buy_" and the currency: frame "1" at rest, "2" under the pointer, each with its "txt_price".</summary>
+    static Widget BuyButton(string currency, Picture icon, Tone tone) =>
+        Clip(
+                $"btn_buy_{currency}",
+                Frame(1, BuyFace(icon, tone, Face.Normal)),
+                Frame(2, BuyFace(icon, tone, Face.Over))
+            )
+            .Sized(BuyWidth, BuyHeight);
+
+    static Widget BuyFace(Picture icon, Tone tone, Face face) =>
+        Layer(
+            Image(Controls.Key(BuyWidth, BuyHeight, 14, tone, face, Controls.Legend("", null, BuyWidth, BuyHeight))),
+            Icon(icon, 36).At(10, 8),
+            Label("txt_price", "", 24, BuyWidth - 56, BuyHeight - 4, Align.Center, TextStyle.Light).At(48, 2)
+        );
+}

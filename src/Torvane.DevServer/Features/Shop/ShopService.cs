@@ -1,0 +1,37 @@
+namespace Torvane.DevServer.Features.Shop;
+
+/// <summary>The item shops' purchase: what a shop lists, at its record's price, once for what does not stack.</summary>
+static class ShopService
+{
+    const int MostBought = 100;
+
+    [Remote("CharacterService.buyItem")]
+    static object Buy(Character character, string itemId, int quantity)
+    {
+        Refuse.Unless(quantity is > 0 and <= MostBought, "Invalid amount.", Status.Error);
+        var good = ShopGood.Find(itemId);
+        Refuse.Unless(good is not null && ShopCatalogue.Sells(character, itemId), "This item is not sold here.");
+        var price = good.Price() ?? throw new Refusal("This item is not for sale.");
+        Refuse.If(good.Premium && !character.Account.Premium, "This item is for Ninja Emblem holders only.");
+        Refuse.If(character.Level < good.Level, $"You need level {good.Level} to buy this item.");
+
+        // Skills and hairstyles are owned once, whatever the quantity asked for.
+        var once = good.IsSkill || Inventory.KindOf(itemId) == "hair";
+        Refuse.If(once && character.Inventory.Has(itemId), "You already own this item.");
+        var units = once ? 1 : quantity;
+
+        character.Wallet.Spend(price.Currency, (long)price.Price * units);
+        character.Inventory.Add(itemId, units);
+        return new
+        {
+            data = new
+            {
+                character_gold = character.Wallet[Currency.Gold],
+                account_tokens = character.Account.Tokens,
+                character_merit = character.Wallet[Currency.Merit],
+                character_prestige = character.Wallet[Currency.Prestige],
+                character_pvp_points = character.Wallet[Currency.PvpPoints],
+            },
+        };
+    }
+}

@@ -1,0 +1,141 @@
+using Torvane.Client.Features.Shop;
+
+namespace Torvane.PlayTests.Scenarios.Shop;
+
+/// <summary>
+/// Checks a shop that sells for points of its own, open on the screen: which tabs it hides, that the others stand
+/// in one row in order, each tab's items and page against the game data, its balance, and one purchase. The shop
+/// is left open on the tab it bought from.
+/// </summary>
+static class SpecialShopTest
+{
+    /// <summary>Each tab and its list in the game data's "shop", in their order from left to right.</summary>
+    public static readonly (string Tab, string Key)[] ShopTabKeys =
+    [
+        ("mcWeapon", "weapons"),
+        ("mcSet", "sets"),
+        ("mcBackItem", "backs"),
+        ("mcAccessory", "accs"),
+        ("mcHairstyle", "hairs"),
+        ("mcItems", "items"),
+        ("mcEssentials", "essentials"),
+        ("mcSkill", "skills"),
+    ];
+
+    /// <summary>Ids of these kinds are bought once, so an owned one is never a second purchase.</summary>
+    static readonly string[] OwnedOnce = ["wpn", "back", "set", "hair", "accessory", "skill"];
+
+    const float RowSlack = 6;
+
+    /// <param name="buyItem">Null lets the test pick the first item that it can pay for.</param>
+    /// <param name="expectHave">The balance that the shop must open with; below 0, any.</param>
+    public static async Task Run(
+        string label,
+        string type,
+        string[] hiddenTabs,
+        int perPage,
+        string buyTab,
+        string? buyItem,
+        string currency,
+        Func<ShopScreen.Wallet, long> have,
+        long expectHave
+    )
+    {
+        var shop = await WaitForPanel<ShopScreen>(60, $"panel {label}");
+        var key = $"social_{label.ToLowerInvariant().Replace(' ', '_')}";
+        await Pause(1.5);
+        await Shot(key);
+
+        Require(shop.PerPage == perPage, $"{label}: {shop.PerPage} item per halaman, seharusnya {perPage}");
+        Require(
+            expectHave < 0 || have(shop.Money) == expectHave,
+            $"{label}: saldo {currency} {have(shop.Money)}, seharusnya {expectHave}"
+        );
+
+        var load = GameData.Get(game.serverUrl, "shop");
+        await WaitFor(load, 30, "data toko");
+        var entry = await load;
+        Require(entry.Dict(type) is not null, $"{label}: GameData shop.{type} tidak ada");
+        var lists = entry.Dict(type)!;
+
+        var (lastX, rowY) = (float.MinValue, float.NaN);
+        List<string> summary = [];
+        foreach (var (tab, listKey) in ShopTabKeys)
+        {
+            var shown = shop.TestVisible(tab);
+            var hidden = hiddenTabs.Contains(tab);
+            Require(shown != hidden, $"{label}: tab {tab} {(hidden ? "seharusnya tersembunyi" : "tidak tampil")}");
+            if (hidden)
+                continue;
+
+            var at = shop.TabPosition(tab);
+            Require(
+                at.X > lastX && (float.IsNaN(rowY) || MathF.Abs(at.Y - rowY) <= RowSlack),
+                $"{label}: tab {tab} tidak sebaris / tidak berurutan (x {at.X:0}, y {at.Y:0}; sebelumnya x {lastX:0}, baris y {rowY:0})"
+            );
+            lastX = at.X;
+            if (float.IsNaN(rowY))
+                rowY = at.Y;
+
+            Press(shop, tab, $"{label} tab {tab}");
+            await WaitFor(() => shop.Ready && shop.Tab == tab, 30, $"{label} tab {tab}");
+            CheckPage(shop, label, tab, lists.List(listKey)?.Count ?? 0, perPage);
+            summary.Add($"{tab[2..]} {lists.List(listKey)?.Count ?? 0}");
+        }
+        var balance = have(shop.Money);
+        Ok($"{label} tab: {string.Join(", ", summary)}; {perPage} item per halaman, saldo {currency} {balance}");
+
+        Press(shop, buyTab, $"{label} tab beli {buyTab}");
+        await WaitFor(() => shop.Ready && shop.Tab == buyTab, 30, $"{label} tab beli");
+        var item = buyItem ?? Choose(shop, currency, balance);
+        Require(
+            item is not null && shop.Category.Contains(item),
+            $"{label}: item untuk dibeli tidak ada di tab {buyTab} ({item ?? ""}; {string.Join(",", shop.Category)})"
+        );
+        var (priceType, price) = ShopScreen.Price(item!);
+        Require(
+            priceType == currency && price >= 1 && price <= balance,
+            $"{label}: {item} berharga {price} {priceType}, saldo {currency} {balance}"
+        );
+
+        await Pause(0.5);
+        await Shot($"{key}_tab");
+        shop.OpenBuy(item!);
+        await Pause(0.5);
+        await Shot($"{key}_buy");
+        await Await(shop.Buy(), $"beli {item} di {label}");
+
+        var after = have(shop.Money);
+        Require(
+            !shop.BuyOpen && after == balance - price && shop.IsOwned(item!),
+            $"{label}: beli {item} gagal ({shop.LastMessage}); {currency} {balance} → {after} (harga {price})"
+        );
+        Ok($"{label}: {shop.LastMessage} ({currency} {balance} → {after})");
+    }
+
+    /// <summary>A tab shows as many items as the data lists, up to a page, and as many pages as they fill.</summary>
+    static void CheckPage(ShopScreen shop, string label, string tab, int count, int perPage)
+    {
+        var shown = Math.Min(count, perPage);
+        var lastShown = shown > 0 && shop.TestVisible($"item_{shown - 1}");
+        var nextShown = shown <= 14 && shop.TestVisible($"item_{shown}");
+        var pages = Math.Max(1, (count + perPage - 1) / perPage);
+        var pageText = shop.TestText("txt_page");
+        Require(
+            shop.Category.Count == count
+                && (shown == 0 ? !shop.TestVisible("item_0") : lastShown)
+                && !nextShown
+                && pageText == $"1/{pages}",
+            $"{label} tab {tab}: {shop.Category.Count} item (data {count}), slot terakhir tampil {lastShown}, slot berikut tampil {nextShown}, halaman {pageText}"
+        );
+    }
+
+    /// <summary>The first unowned item that the balance pays for; else the first such consumable, owned or not.</summary>
+    static string? Choose(ShopScreen shop, string currency, long balance)
+    {
+        bool Payable(string id) =>
+            ShopScreen.Price(id) is var (type, price) && type == currency && price > 0 && price <= balance;
+        return shop.Category.FirstOrDefault(id => Payable(id) && !shop.IsOwned(id))
+            ?? shop.Category.FirstOrDefault(id => Payable(id) && !OwnedOnce.Contains(id.Split('_')[0]));
+    }
+}

@@ -1,0 +1,149 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.WorldBoss;
+
+namespace Torvane.PlayTests.Scenarios.WorldBoss;
+
+/// <summary>
+/// Opens the world boss from its village button, checks the panel, fights the boss in strong mode until the turn
+/// limit ends the attack, and checks the turns, the damage that client and server agree on and the panel after it.
+/// </summary>
+static class WorldBossTest
+{
+    const string HudButton = "btn_WorldBossHud";
+    const double LongestFight = 900;
+
+    public static async Task Run()
+    {
+        await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
+        var village = Screens.village!;
+        Require(
+            village.HasHudButton(HudButton)
+                && village.HasHudButton("btn_Auction")
+                && village.HasHudButton("btn_BattlePassHud"),
+            "World Boss: tombol HUD Auction/World Boss/Battle Pass tidak ada"
+        );
+        await Shot("worldboss_hud");
+
+        village.ClickHudButton(HudButton);
+        var screen = await WaitForPanel<WorldBossScreen>(60, "panel World Boss");
+        await Pause(1);
+        await Shot("worldboss");
+        Require(screen.AttackEnabled, $"World Boss: ATTACK nonaktif ({screen.Note}), tiket {screen.Tickets}");
+        var (tickets, countdown) = (screen.Tickets, screen.TimeText);
+        screen.ShowTab("clan");
+        await Pause(1.3);
+        await Shot("worldboss_clans");
+        Require(
+            screen.TimeText != countdown && screen.TimeText.StartsWith("Ends in", StringComparison.Ordinal),
+            $"World Boss: hitung mundur tidak berjalan: {screen.TimeText}"
+        );
+        screen.ShowTab("player");
+        Ok(
+            $"World Boss panel: {screen.HpText}, {screen.TimeText}, tiket {tickets}, top {screen.ListLines.Count} baris"
+        );
+
+        screen.OnAttack();
+        await Pause(0.6);
+        if (screen.IsAlive() && screen.ConfirmShown)
+        {
+            await Shot("worldboss_confirm");
+            screen.ConfirmYes();
+        }
+        await WaitForBattle("World Boss");
+        var (actions, firstTurns, damage) = await Fight();
+        var boss = battle.State.customBattle!.worldBoss!;
+        CheckTurns(boss, actions, firstTurns);
+        await Shot("worldboss_result");
+        Ok(
+            $"World Boss battle: {actions} aksi, damage {battle.State.totalDamage}, hint '{hud.TotalDamageText}', "
+                + $"gold {battle.State.result.Str("gold")}"
+        );
+
+        await ReturnToVillage("desa setelah World Boss");
+        var after = await WaitForPanel<WorldBossScreen>(60, "panel World Boss setelah battle");
+        await Pause(0.8);
+        await Shot("worldboss_after");
+        var own = after.MyText.Replace("\n", " | ");
+        Require(after.Tickets == tickets - 1, $"World Boss: tiket {tickets} -> {after.Tickets}");
+        Require(
+            after.Data.Num("my_damage") == damage && (damage <= 0 || after.Data.Num("my_rank") >= 1),
+            $"World Boss: damage/rank sendiri {own}"
+        );
+        Ok($"World Boss setelah battle: {own}");
+        after.Close();
+        await WaitFor(() => PanelClosed, 60, "tutup World Boss");
+    }
+
+    /// <summary>One action in every frame in which the player may act, a skill on odd actions, until the end.</summary>
+    /// <returns>The actions, the turns that the hint showed at the first, and the damage that the server took.</returns>
+    static async Task<(int Actions, string? FirstTurns, double Damage)> Fight()
+    {
+        Require(battle.State.customBattle?.worldBoss is not null, "World Boss: battle tanpa data World Boss");
+        Clock.TimeScale = 2;
+        battle.Test.MakeStrong(battle.State.player);
+        var (actions, firstTurns, started) = (0, (string?)null, Clock.RealTime);
+        for (; !battle.State.finishing; await Frames())
+        {
+            Require(Clock.RealTime - started < LongestFight, "World Boss: battle tidak selesai dalam 900 dtk");
+            if (!battle.CanAct)
+                continue;
+            actions++;
+            battle.Test.TestHeal(battle.State.player);
+            if (actions == 1)
+            {
+                firstTurns = hud.TotalDamageTurns;
+                await Shot("worldboss_battle");
+            }
+            else if (actions == 4)
+                await Shot("worldboss_battle4");
+            if (!battle.CanAct)
+                continue;
+            if (actions % 2 == 1 && UsableSkills.FirstOrDefault() is { } skill)
+                battle.Test.TestSkill(skill);
+            else
+                battle.Test.TestAttack();
+        }
+
+        await WaitForResult("layar hasil World Boss");
+        Clock.TimeScale = 1;
+        Require(!battle.State.lost, "World Boss: kalah (mode kuat)");
+        return (actions, firstTurns, battle.State.result.Num("damage"));
+    }
+
+    static void CheckTurns(WorldBossInfo boss, int actions, string? firstTurns)
+    {
+        var (total, state) = (battle.State.totalDamage, battle.State);
+        Require(firstTurns == $"{boss.maxTurns} Turn remaining.", $"World Boss: teks giliran awal {firstTurns}");
+        Require(
+            boss.over && !state.AllEnemiesDead,
+            $"World Boss: battle selesai sebelum giliran habis (over {boss.over}, boss mati {state.AllEnemiesDead}, total {total}, HP acuan {boss.refHp})"
+        );
+        var enemyId = state.enemies[0].enemyId;
+        var decisions = battle.RulesTurns.enemyAiDecisions;
+        Require(
+            !battle.Rules.EngineActive || !GameData.EnemyAiEnabled(enemyId) || decisions > 0,
+            $"World Boss: AI boss ({enemyId}) tidak pernah dipakai"
+        );
+        Ok(
+            $"World Boss: boss hidup sampai giliran habis, total {total} vs HP acuan {boss.refHp}, keputusan AI {decisions}"
+        );
+        Require(
+            actions == boss.maxTurns && actions == boss.turnsUsed && boss.charTurns < boss.TurnCap,
+            $"World Boss: {actions} aksi / {boss.turnsUsed} giliran terhitung / {boss.charTurns} giliran karakter (pengaman {boss.TurnCap}) untuk {boss.maxTurns} giliran"
+        );
+        Ok(
+            $"World Boss: {actions} aksi = {boss.turnsUsed} giliran terhitung = maks {boss.maxTurns}, dari {boss.charTurns} giliran karakter (pengaman {boss.TurnCap}; selisih = stun/chaos tidak dihitung)"
+        );
+        var petTurns = battle.PetTurns.petTurns;
+        Require(
+            boss.otherTurnMismatch == 0,
+            $"World Boss: angka giliran belum turun saat giliran pet/boss ({boss.otherTurnMismatch}x, pet {petTurns} giliran)"
+        );
+        Ok($"World Boss: angka giliran hanya ikut karakter (giliran pet {petTurns}, boss/pet tidak mengubah angka)");
+        Require(ResultAccepted, $"World Boss: server menolak hasil: {ResultText}");
+        var damage = state.result.Num("damage");
+        Require(damage == total, $"World Boss: damage server {damage} vs client {total}");
+        if (damage <= 0)
+            Note("PERINGATAN World Boss: damage 0 (server = client; stun/charm/dodge bos)");
+    }
+}

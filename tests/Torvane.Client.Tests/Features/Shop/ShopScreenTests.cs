@@ -1,0 +1,98 @@
+using Torvane.Client.Features.Shop;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Shop;
+
+public class ShopScreenTests
+{
+    [Fact]
+    public Task An_item_is_bought_by_mouse_in_the_quantity_chosen_and_then_shows_as_owned() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+            await Click("mcItems");
+            await TestGame.Until(() => shop.Ready && shop.Tab == "mcItems");
+            var slot = shop.Category.ToList().IndexOf("item_06");
+            var gold = shop.Money.gold;
+
+            await Click($"item_{slot}/btn_buy_gold");
+            Assert.True(shop.BuyOpen);
+            foreach (var step in new[] { "btn_next_10", "btn_prev", "btn_prev", "btn_next" })
+                await Click($"Buy/{step}");
+            Assert.Equal(("10", "1500"), (TextAt("Buy/txt_quality"), TextAt("Buy/txt_gold")));
+            await Click("Buy/btn_buy");
+            await TestGame.Until(() => shop.Ready && !shop.BuyOpen);
+
+            Assert.Equal("10 Bitter Root succesfully bought!", shop.LastMessage);
+            Assert.Equal(gold - 1500, shop.Money.gold);
+            Assert.Equal(gold - 1500, play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]));
+            Assert.Equal("Owned", TextAt($"item_{slot}/amtTxt"));
+        });
+
+    [Fact]
+    public Task A_page_step_dropped_while_the_shop_is_busy_leaves_the_cells_on_the_items_they_show() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var weapons = new DynList();
+            for (var i = 0; i < 16; i++)
+                weapons.Add(i < 15 ? "wpn_01" : "wpn_02");
+            var catalogue = new DynDict { ["normal"] = new DynDict { ["weapons"] = weapons } };
+            var shop = ShopScreen.Create(
+                play.Game.api,
+                play.CharId,
+                ShopKind.Normal,
+                "normal",
+                catalogue,
+                "0",
+                new ShopScreen.Wallet(),
+                null,
+                play.Game.Character.CurrentLook
+            );
+            await TestGame.Until(() => shop.Ready);
+            Assert.Equal("1/2", TextAt("txt_page"));
+
+            var busy = new TaskCompletionSource();
+            shop.Run(() => busy.Task);
+            await Click("Shop/btn_next");
+            busy.SetResult();
+            await TestGame.Until(() => shop.Ready);
+            Assert.Equal("1/2", TextAt("txt_page"));
+
+            await Click("Shop/btn_next");
+            await TestGame.Until(() => shop.Ready);
+            Assert.Equal("2/2", TextAt("txt_page"));
+            shop.OpenBuy(0, "gold");
+            Assert.Equal("Confirm buying Steel Katana?", TextAt("Buy/desctxt"));
+        });
+
+    [Fact]
+    public Task The_quantity_stays_between_one_and_a_hundred_and_a_skill_is_bought_once() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+            shop.OpenBuy("item_06");
+            (int Set, string Step, string Shown)[] cases =
+            [
+                (1, "btn_prev", "1"),
+                (11, "btn_prev_10", "1"),
+                (12, "btn_prev_10", "2"),
+                (95, "btn_next_10", "100"),
+                (100, "btn_next", "100"),
+                (0, "", "1"),
+                (250, "", "100"),
+            ];
+            foreach (var (set, step, shown) in cases)
+            {
+                shop.SetQuantity(set);
+                if (step != "")
+                    await Click($"Buy/{step}");
+                Assert.Equal(shown, TextAt("Buy/txt_quality"));
+            }
+
+            shop.OpenBuy("skill_13");
+            await Click("Buy/btn_next_10");
+            Assert.Equal("1", TextAt("Buy/txt_quality"));
+        });
+}

@@ -1,0 +1,115 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.WorldBoss;
+using Torvane.Client.Tests.Battle.Flow;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class WorldBossTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    [Fact]
+    public Task Under_the_local_rules_an_attack_counts_its_turns_and_hits_and_ends_with_the_boss_standing() =>
+        Fight.WithoutScript(async fight =>
+        {
+            var boss = new WorldBossInfo { maxTurns = 3, refHp = 50_000 };
+            var battle = Fight.Sparring();
+            (battle.worldBoss, battle.mode) = (boss, new WorldBossMode(fight.Flow, boss));
+            battle.finish = _ => Task.FromResult(new DynDict { ["status"] = 2.0 });
+            await fight.Start(battle);
+            Assert.Equal((50_000, 50_000), (fight.Enemy.maxHp, fight.Enemy.hp));
+            Assert.Equal("3 Turn remaining.", fight.Hud.TotalDamageTurns);
+
+            await fight.FightToResult();
+
+            Assert.Equal((true, 3, 3, 0), (boss.over, boss.turnsUsed, boss.charTurns, boss.otherTurnMismatch));
+            Assert.Equal((3, 3), (boss.hits, boss.allHits));
+            Assert.False(fight.Enemy.Dead);
+            Assert.Equal("0 Turn remaining.", fight.Hud.TotalDamageTurns);
+            Assert.True(fight.Logged($"Giliran habis: total damage {fight.State.totalDamage}"));
+        });
+
+    [Theory]
+    [InlineData(0, 1000, 15, 0, "1000,0,1,15,4,4")]
+    [InlineData(400, 1000, 9, 1, "600,400,2,9,4,4")]
+    [InlineData(5000, 1000, 20, 0, "0,1000,1,15,4,4")]
+    [InlineData(-5, 1000, -1, 0, "1000,0,1,0,4,4")]
+    public void A_summary_splits_the_damage_and_keeps_the_turns_within_the_attack(
+        long effect,
+        long total,
+        int turns,
+        int allies,
+        string summary
+    )
+    {
+        var boss = new WorldBossInfo
+        {
+            effect = effect,
+            turnsUsed = turns,
+            hits = 4,
+            allHits = 4,
+        };
+
+        Assert.Equal(summary, WorldBossFlow.Summary(boss, total, allies));
+    }
+
+    [Fact]
+    public Task Recruits_are_sent_home_only_when_the_player_agrees_and_names_are_ranked_as_sent() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters.Find("Tsubame Ko")!.Name = "Hanazono <b>Tsukikage</b>");
+                await play.EnterVillage();
+                await play.Game.api.CharCall("CharacterService.recruitTeammate", play.CharId, "npc_1");
+                await play.Game.Team.LoadRecruits();
+                play.Game.Router.RoutePanel(WorldBossScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is WorldBossScreen { Ready: true });
+                var screen = (WorldBossScreen)play.Game.Panels.hudPanel!;
+                Capture("world_boss");
+
+                Assert.Equal("#1  Hanazono <b>Tsukikage</b>…\t1,482,300", screen.ListLines[0]);
+                Assert.Equal("55,230,167 / 60,000,000  (92%)", screen.HpText);
+                Assert.Equal("Your damage:  0\nYour rank:  -\nAttacks left today:  3 / 3", screen.MyText);
+                screen.ShowTab("clan");
+                Assert.Equal(["No attacks yet. Be the first!\t"], screen.ListLines);
+
+                screen.OnAttack();
+                Assert.True(screen.ConfirmShown);
+                await Click("btn_NO");
+                Assert.False(screen.ConfirmShown);
+                Assert.Single(play.Game.Team.recruits);
+
+                screen.OnAttack();
+                Capture("world_boss_confirm");
+                screen.ConfirmYes();
+                await TestGame.Until(() => play.Game.Get<BattleFlow>().OnScreen);
+                Assert.Empty(play.Game.Team.recruits);
+                var room = await play.Game.api.MissionRoomData(play.CharId);
+                Assert.Empty(room.List("recruit")!);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task With_the_server_gone_the_panel_says_so_and_still_closes() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<WorldBossScreen>(WorldBossScreen.RouteName);
+                await play.StopServer();
+
+                screen.OnAttack();
+                await TestGame.Until(() => !screen.Busy);
+                Assert.NotEmpty(screen.LastMessage);
+                var loading = WorldBossScreen.Create(play.Game.api, screen.charId);
+                await TestGame.Until(() => loading.Ready || loading.LastMessage != "");
+                Assert.False(loading.loaded);
+
+                await Click("btn_X");
+                Assert.True(loading.Destroyed);
+            },
+            Veteran
+        );
+}

@@ -1,0 +1,116 @@
+using Torvane.DevServer.Features.WorldBoss;
+
+namespace Torvane.DevServer.Tests.Features;
+
+public class WorldBossTests() : ServerTest(World.Level80)
+{
+    Fields Data => Player.Call("WorldBoss.getData").Accepted();
+
+    Fields Start() => Player.Call("WorldBoss.startBattle");
+
+    Fields Finish(Fields start, long total, string? summary = null, int? bossId = null, string? hash = null)
+    {
+        var (boss, code) = (bossId ?? (int)start.Number("boss_id"), start.Text("code"));
+        summary ??= $"{total},0,1,15,20,20";
+        return Call(
+            "WorldBoss.finishBattle",
+            Player.Id,
+            boss,
+            code,
+            total,
+            hash ?? Digest.Sha256($"{Player.Id}{boss}{code}{total}{summary}"),
+            summary,
+            Player.Key
+        );
+    }
+
+    [Fact]
+    public void The_week_s_boss_stands_under_what_every_attacker_has_dealt_and_ranks_them()
+    {
+        var data = Data;
+
+        Assert.Equal("active", data.Text("boss/status"));
+        Assert.Equal(data.Number("boss/max_hp") - 4_769_833, data.Number("boss/hp"));
+        Assert.Equal(7 * 24 * 3600, data.Number("boss/seconds_left"), tolerance: 5);
+        Assert.Equal(("Tsubame Ko", 1_482_300.0), (data.Text("top/0/name"), data.Number("top/0/damage")));
+        Assert.Equal(
+            (0.0, 0.0, 3.0, 3.0),
+            (data.Number("my_rank"), data.Number("my_damage"), data.Number("tickets"), data.Number("tickets_max"))
+        );
+        Assert.Equal(true, data.At("eligible"));
+    }
+
+    [Fact]
+    public void An_attack_s_damage_is_echoed_added_to_the_week_and_ranked()
+    {
+        var start = Start().Accepted();
+        Assert.Equal(
+            ("ene_worldboss_1", 15.0, 100_000.0),
+            (start.Text("enemy_id"), start.Number("max_turns"), start.Number("debuff_ref_hp"))
+        );
+        var gold = Player[Currency.Gold];
+
+        var reply = Finish(start, 2_000_000).Accepted();
+
+        Assert.Equal((2_000_000.0, reply.Number("result/1")), (reply.Number("damage"), reply.Number("gold")));
+        Assert.Equal(gold + (long)reply.Number("gold"), Player[Currency.Gold]);
+        var data = Data;
+        Assert.Equal(
+            (2_000_000.0, 1.0, 2.0),
+            (data.Number("my_damage"), data.Number("my_rank"), data.Number("tickets"))
+        );
+        Finish(start, 2_000_000).Refused("This battle is no longer valid.");
+    }
+
+    [Theory]
+    [InlineData("1000,0,1,15,20,20", "bad hash", "The battle request is invalid.")]
+    [InlineData("900,0,1,15,20,20", null, "The attack's damage does not add up.")]
+    [InlineData("600,400,2,15,20,20", null, "Friends and NPC teammates are not allowed.")]
+    [InlineData("1000,0,1,16,20,20", null, "The attack's summary is invalid.")]
+    [InlineData("1000,0,1,15,20", null, "The attack's summary is invalid.")]
+    [InlineData("1000,0,1,15,-2,20", null, "The attack's summary is invalid.")]
+    public void A_finish_that_does_not_add_up_is_refused_and_its_code_kept(string summary, string? hash, string refusal)
+    {
+        var start = Start().Accepted();
+
+        Finish(start, 1000, summary, hash: hash).Refused(refusal);
+        Finish(start, 1000, bossId: 2).Refused("This World Boss has already left.");
+
+        Finish(start, 1000).Accepted();
+    }
+
+    [Fact]
+    public void Tickets_teammates_and_level_bar_an_attack_before_it_opens()
+    {
+        for (var i = 0; i < WorldBossService.TicketsPerDay; i++)
+            Start().Accepted();
+        Start().Refused("No attacks left today. Come back tomorrow!");
+        Assert.Equal(0.0, Data.Number("tickets"));
+
+        Realm.Clock.Advance(TimeSpan.FromDays(1));
+        Player.Call("CharacterService.recruitTeammate", "npc_1").Accepted();
+        Start().Refused("Friends and NPC teammates are not allowed.");
+        Player.Call("CharacterService.removeRecruitments").Accepted();
+        Start().Accepted();
+
+        var rookie = LogIn(Cast.RookieUser);
+        rookie.Call("WorldBoss.startBattle").Refused("Reach level 30 to fight the World Boss.");
+        var data = rookie.Call("WorldBoss.getData").Accepted();
+        Assert.Equal(
+            (false, "Reach level 30 to fight the World Boss."),
+            (data.At("eligible"), data.Text("requirement"))
+        );
+    }
+
+    [Fact]
+    public void A_new_week_brings_the_next_boss_and_leaves_the_old_one_s_codes_behind()
+    {
+        var start = Start().Accepted();
+        Realm.Clock.Advance(TimeSpan.FromDays(7));
+
+        Finish(start, 1000).Refused("This World Boss has already left.");
+        var data = Data;
+        Assert.Equal((data.Number("boss/max_hp"), 0.0), (data.Number("boss/hp"), (double)data.List("top").Count));
+        Assert.Equal("ene_worldboss_2", Start().Accepted().Text("enemy_id"));
+    }
+}
