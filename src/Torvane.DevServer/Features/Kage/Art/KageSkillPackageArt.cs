@@ -63,13 +63,16 @@ sealed class KageSkillPackageArt : IArtSource
         const float height = 290;
         var land = KageLooks.Scene(kage);
         land = land.Scale(width / land.Width);
-        var dusk = Picture.Sketch(
-            land.Box,
-            $"<rect x='{land.Box.X}' y='{land.Box.Y}' width='{land.Width}' height='{land.Height}' fill='{Night}' opacity='0.35'/>",
-            pen: 0
-        );
-        var scene = Image(Picture.Layers(land, dusk)).At(-land.Box.X, -land.Box.Y - (land.Height - height) / 2);
-        return Group(Layers[kage], Mask("", width, height, scene), Icon(KageLooks.Medal(kage), 128).At(40, 150))
+        var strip = new Box(land.Box.X, land.Box.Y + (land.Height - height) / 2, width, height);
+        var dusk =
+            $"<rect x='{strip.X}' y='{strip.Y}' width='{width}' height='{height}' fill='{Night}' opacity='0.35'/>";
+        var cut = Picture
+            .Layers(land, Picture.Sketch(strip, dusk, pen: 0))
+            .ClipTo($"M{strip.X} {strip.Y}h{width}v{height}h{-width}Z") with
+        {
+            Box = strip,
+        };
+        return Group(Layers[kage], Image(cut.Move(-strip.X, -strip.Y)), Icon(KageLooks.Medal(kage), 128).At(40, 150))
             .At(Left + 56, Top + 56);
     }
 
