@@ -3,6 +3,7 @@ using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
@@ -76,6 +77,7 @@ public static class Composition
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),
+            new DailyRewardsFlow(),
             new WorldBossFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),

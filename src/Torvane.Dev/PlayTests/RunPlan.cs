@@ -39,6 +39,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
         .. Runs.KageRuns.All,
+        .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,

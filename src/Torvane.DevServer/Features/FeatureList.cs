@@ -26,6 +26,7 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
