@@ -26,6 +26,7 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
             new WorldBoss.WorldBossFeature(),
+            new ZazoriTower.ZazoriTowerFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
         ];
