@@ -26,6 +26,7 @@ using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
+using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -71,6 +72,7 @@ public static class Composition
             new MailFlow(),
             new LeaderboardFlow(),
             new WorldBossFlow(),
+            new ZazoriTowerFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
         ];
