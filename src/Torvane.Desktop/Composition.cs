@@ -1,7 +1,9 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
@@ -50,6 +52,7 @@ public static class Composition
             new MissionsFlow(),
             new MiniGamesFlow(),
             new HuntingFlow(),
+            new DragonHuntFlow(),
             new ForgeFlow(),
             new GardenFlow(),
             new ExamsFlow(),
@@ -58,6 +61,7 @@ public static class Composition
             new NinjaTutorFlow(),
             new SpecialJouninFlow(),
             new GradeSFlow(),
+            new SpinMissionFlow(),
             new SkillsFlow(),
             new AcademyFlow(),
             new GearFlow(),
@@ -75,5 +79,6 @@ public static class Composition
             new ZazoriTowerFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new BattlePassFlow(),
         ];
 }

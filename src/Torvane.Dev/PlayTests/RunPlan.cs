@@ -19,6 +19,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.DragonHuntRuns.All,
         .. Runs.WorldBossRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
@@ -39,6 +40,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.LeaderboardRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.DailyGachaRuns.All,
+        .. Runs.BattlePassRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

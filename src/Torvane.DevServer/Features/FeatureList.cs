@@ -14,6 +14,7 @@ static class FeatureList
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
+            new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
             new Garden.GardenFeature(),
@@ -29,5 +30,6 @@ static class FeatureList
             new ZazoriTower.ZazoriTowerFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new BattlePass.BattlePassFeature(),
         ];
 }

@@ -1,14 +1,17 @@
 using Torvane.PlayTests.Scenarios.Academy;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.Data;
+using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
@@ -60,6 +63,7 @@ static class Suites
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
             ("PetVilla", PetVillaTest.Run),
+            ("PetCombination", PetCombinationTest.Run),
             ("Ziziruz", ZiziruzTest.Run),
             ("Pets", PetsTest.Run),
             ("Profile", ProfileTest.Run),
@@ -94,6 +98,7 @@ static class Suites
             ("ProfileStats2", ProfileStatsTest.Run),
             ("ResetSenjutsu", ResetSenjutsuTest.Run),
             ("ResetTalent", ResetTalentTest.Run),
+            ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
@@ -106,9 +111,12 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
-            ("Leaderboard", LeaderboardTest.Run),
             ("DailyGacha", DailyGachaTest.Run),
+            ("DragonGacha", DragonGachaTest.Run),
+            ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("BattlePass", BattlePassTest.Run),
         ];
 }

@@ -27,5 +27,10 @@ static class GradeSRuns
                     "OK minigame3 selesai: {…status: 1}",
                 ],
             },
+            new("spin-mission", "-scenario lv80panels -tests SpinMission")
+            {
+                World = World.Level80,
+                Expect = ["OK Spin Mission", "OK spin berhenti", "OK Spin Mission: …, kesempatan 5 → 4"],
+            },
         ];
 }

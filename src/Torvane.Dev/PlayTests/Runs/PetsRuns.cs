@@ -1,4 +1,5 @@
 using Torvane.DevServer;
+using Torvane.DevServer.Features.Pets;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
@@ -13,6 +14,16 @@ static class PetsRuns
             {
                 Arrange = MakeChunin,
                 Expect = ["OK Pets: makan naga, mp 10", "OK Pets: equip/feed/skill/rename/unequip"],
+            },
+            new("pet-combination", "-scenario panels -tests PetCombination")
+            {
+                Arrange = realm => PetLoadouts.CombinationDragons(realm.Characters[Cast.RookieId]),
+                Expect =
+                [
+                    "OK Pet Combination: 3 naga, Lv 20 ditolak, pet sama ditolak, biaya 200000 gold",
+                    "OK Pet Combination: boost …→… token, gabung …",
+                    "OK Reward List naga 6/9/7/4, kembali ke Pet Combination (boost … detik)",
+                ],
             },
         ];
 

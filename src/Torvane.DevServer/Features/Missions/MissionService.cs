@@ -1,4 +1,5 @@
 using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.BattlePass;
 using Torvane.DevServer.Features.GradeS;
 using Torvane.DevServer.Features.Recruits;
 
@@ -66,6 +67,9 @@ static class MissionService
         if (mission.IsGradeS)
             mission = mission.Paying(new Campaign(character).Clear(mission.Id).RewardMult);
         new Team(character).Dismiss();
+        BattlePassFeature.Count(character, XpRule.Battle);
+        if (mission.DailyRuns is not null)
+            BattlePassFeature.Count(character, XpRule.DailyMission);
         return mission.Complete(character).PayForBattle(character);
     }
 }

@@ -25,6 +25,9 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
     /// <summary>What came of it: "recover", "run", "captured", "capture failed" or "pvp-scroll".</summary>
     public string? LastItemResult { get; private set; }
 
+    /// <summary>Forgets the last outcome, so that a wait for the next one cannot be met by an older one.</summary>
+    public void ClearLastItemResult() => LastItemResult = null;
+
     DragonHuntInfo? Hunt => State.customBattle?.dragonHunt;
 
     public List<GearItem> UsableItems()

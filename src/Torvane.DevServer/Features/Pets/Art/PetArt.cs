@@ -65,7 +65,8 @@ sealed class PetArt : IArtSource
                 catalog.Add($"pets/{id}", output => Write(output, kind, row));
     }
 
-    static void Write(ArtOutput output, Kind kind, FighterRow row)
+    /// <summary>A pet's timeline, stills and icons; also for the pets that other features give.</summary>
+    internal static void Write(ArtOutput output, Kind kind, FighterRow row)
     {
         new CreatureWriter(kind.Look, row, Placing.Pet).Write(output, kind.Screen?.Invoke());
         if (kind.FluttersInIcon)

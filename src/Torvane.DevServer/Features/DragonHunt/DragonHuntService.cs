@@ -1,0 +1,93 @@
+using Torvane.DevServer.Features.Battle;
+
+namespace Torvane.DevServer.Features.DragonHunt;
+
+/// <summary>The dragon hunt: its two battle materials, and the two ends of a fight against a dragon.</summary>
+static class DragonHuntService
+{
+    const int TokensPerMaterial = 10;
+    const int MostMaterials = 999;
+    static readonly string[] Materials = ["item_52", "item_54"];
+
+    /// <summary>By mode: the width of the window in which the dragon can be captured, in percent of its HP.</summary>
+    static readonly int[] Windows = [5, 15, 25];
+
+    /// <summary>Where a window may begin. Easy's always holds 20%.</summary>
+    const int EarliestStart = 5;
+    const int LatestStart = 15;
+
+    const long NormalGold = 250_000;
+    const long EasyTokens = 100;
+
+    [Remote("DragonHuntEvent.buyMaterial")]
+    static object BuyMaterial(Character character, string item, int amount)
+    {
+        Refuse.Unless(Materials.Contains(item), "This item is not sold here.");
+        Refuse.If(amount < 1 || amount > MostMaterials, "Invalid amount.");
+        character.Wallet.Spend(Currency.Tokens, (long)amount * TokensPerMaterial);
+        character.Inventory.Add(item, amount);
+        return new { tokens = character.Wallet[Currency.Tokens] };
+    }
+
+    /// <summary>The dragon balls and the mode's price are taken here, since a lost fight is never reported.</summary>
+    [Remote("DragonHuntEvent.startBattle")]
+    static object Start(
+        Character character,
+        string bossId,
+        int mode,
+        int agility,
+        string stats,
+        string hash,
+        Session session
+    )
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId, mode, stats, agility);
+        var dragon = Dragon.Of(bossId);
+        EventBattle.CheckStats(bossId, stats);
+        Refuse.If(mode < 0 || mode >= Windows.Length, "There is no such mode.");
+
+        dragon.TakeBalls(character);
+        if (mode == 1)
+            character.Wallet.Spend(Currency.Gold, NormalGold);
+        else if (mode == 2)
+            character.Wallet.Spend(Currency.Tokens, EasyTokens);
+
+        var n1 = character.Realm.Random.Next(EarliestStart, LatestStart + 1);
+        var n2 = n1 + Windows[mode];
+        var fight = Fight(character);
+        (fight["mode"], fight["n1"], fight["n2"]) = (mode, n1, n2);
+        var code = EventBattle.Open(character, Dragon.Kind, bossId);
+        return new
+        {
+            code,
+            n1,
+            n2,
+            hash = EventBattle.DigestOf(bossId, code, character.Id, n1, n2),
+        };
+    }
+
+    [Remote("DragonHuntEvent.finishBattle")]
+    static object Finish(
+        Character character,
+        string bossId,
+        string code,
+        string hash,
+        long total,
+        Session session,
+        string battleData,
+        int mode,
+        int capturedAt
+    )
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData, mode, capturedAt);
+        var dragon = Dragon.Of(bossId);
+        Refuse.Unless(mode == Fight(character)["mode"], "The battle's result is invalid.");
+        // A sure sealing scroll captures at any HP, so the window bounds nothing but the percentage itself.
+        Refuse.If(capturedAt < -1 || capturedAt > 100, "The battle's result is invalid.");
+        EventBattle.Close(character, session, Dragon.Kind, bossId, code, total, battleData);
+        return dragon.SpoilsFor(character, captured: capturedAt >= 0).PayForBattle(character);
+    }
+
+    /// <summary>The mode and the capture window of the character's last fight.</summary>
+    static Ledger Fight(Character character) => character.Ledger("dragon_hunt_fight");
+}

@@ -1,0 +1,81 @@
+using Torvane.Client.Features.BattlePass;
+using Torvane.Client.Shell;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class BattlePassTests
+{
+    [Theory]
+    [InlineData("tokens_50:3", "150 Tokens")]
+    [InlineData("gold_1000", "1,000 Gold")]
+    [InlineData("item_02:2", "Healing Scroll x2")]
+    [InlineData("item_02:many", "Healing Scroll")]
+    [InlineData("material_77", "material_77")]
+    [InlineData("", "")]
+    public void Rewards_are_named_with_their_amounts(string reward, string name) =>
+        Assert.Equal(name, BattlePassText.RewardName(reward, new DynDict { ["item_02"] = "Healing Scroll" }));
+
+    [Fact]
+    public void Claiming_all_sums_the_coins_and_counts_each_other_reward_once() =>
+        Assert.Equal(
+            "Rewards claimed!\n+150 Tokens\n+10 Gold\nHealing Scroll x2, material_77",
+            BattlePassText.ClaimSummary(
+                ["tokens_50", "item_02", "tokens_50:2", "gold_10", "item_02", "material_77"],
+                new DynDict { ["item_02"] = "Healing Scroll" }
+            )
+        );
+
+    [Theory]
+    [InlineData(90060, "1d 1h")]
+    [InlineData(3660, "1h 1m")]
+    [InlineData(59, "0m")]
+    public void Time_left_shows_its_two_largest_units(long seconds, string shown) =>
+        Assert.Equal(shown, BattlePassText.Dur(seconds));
+
+    [Fact]
+    public Task A_card_claims_its_reward_and_a_bought_level_is_paid_from_the_known_balance() =>
+        Run(async play =>
+        {
+            var pass = await play.OpenPanel<BattlePassScreen>(BattlePassScreen.RouteName);
+            var tokens = play.Game.api.Tokens;
+
+            await ClickOn(Find("col1/card_free")!);
+            await TestGame.Until(() => pass.Ready);
+            Assert.True(pass.CardClaimedShown(1, "free"));
+            Assert.Equal((2, "Lv 1 - 8"), (pass.ClaimableCount, pass.PageText));
+            Capture("battlepass_claimed");
+
+            pass.OnLevelClick();
+            pass.ConfirmPlus();
+            pass.ConfirmPlus();
+            Assert.Equal("+3", TextAt("confirm/count"));
+            pass.ConfirmYes();
+            await TestGame.Until(() => pass.Ready && pass.Level == 6);
+            Assert.Equal(tokens - 3 * 150, play.Game.api.Tokens);
+            Assert.False(pass.ConfirmShown);
+            await Click("btn_X");
+            await TestGame.Frames(30);
+            Assert.True(pass.Destroyed);
+        });
+
+    [Fact]
+    public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+
+            Assert.True(play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName));
+            await TestGame.Until(() => play.Game.Panels.hudPanel is BattlePassScreen { Busy: false });
+            var pass = (BattlePassScreen)play.Game.Panels.hudPanel!;
+            Assert.NotEqual("", pass.LastMessage);
+
+            // The banner's own art is fetched meanwhile, under the loading curtain, which would take the click.
+            await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
+            await TestGame.Frames(120);
+            await Click("btn_X");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+            TestGame.TakeErrors();
+        });
+}

@@ -1,0 +1,114 @@
+using Torvane.Client.Features.DailyGacha;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class DailyGachaScreenTests
+{
+    const string Coin = "material_874";
+
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    [Fact]
+    public Task A_coin_draw_by_mouse_takes_a_coin_and_shows_its_prize() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                Assert.Equal(
+                    ("10", "1", "3"),
+                    (TextAt("IconTxt"), TextAt("ticketBtn_1/txt"), TextAt("ticketBtn_3/txt"))
+                );
+                Assert.Null(Find("tokenBtn_1"));
+
+                await Click("btnSkip");
+                await Click("ticketBtn_1");
+                await TestGame.Until(() =>
+                    !screen.Drawing && !screen.Busy && SceneTree.FindAll<GetRewardPopup>().Count > 0
+                );
+
+                Assert.Equal(("9", 1), (TextAt("IconTxt"), screen.LastRewards.Count));
+                Assert.Equal(9, play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Count(Coin)));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_refused_or_lost_draw_keeps_the_balances_and_gives_the_buttons_back() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                screen.ToggleSkip();
+                play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Take(Coin, 9));
+
+                screen.PlayGacha("ticketBtn_3");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.Equal(
+                    ("You don't have enough coins.", 10, 0),
+                    (screen.LastMessage, screen.Coins, screen.LastRewards.Count)
+                );
+
+                await play.StopServer();
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.NotEqual("You don't have enough coins.", screen.LastMessage);
+                Assert.Equal((10, false), (screen.Coins, screen.Drawing));
+                Assert.True(screen.IsAlive());
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_draw_waits_behind_another_job_while_a_page_that_cannot_be_drawn_does_not_move() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                await screen.ShowPrizeList();
+                Assert.Equal(
+                    (12, false, true),
+                    (screen.MidCount, screen.TestVisible("prevBtn_1"), screen.TestVisible("nextBtn_1"))
+                );
+
+                var other = new TaskCompletionSource();
+                screen.Run(() => other.Task);
+                screen.ChangePage(1, 1);
+                screen.ToggleSkip();
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Frames(3);
+                Assert.True(screen.Drawing);
+
+                other.SetResult();
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.Equal((9, 1), (screen.Coins, screen.LastRewards.Count));
+                Assert.False(screen.TestVisible("prevBtn_1"));
+
+                screen.ChangePage(1, 1);
+                await TestGame.Until(() => !screen.Busy);
+                Assert.Equal((true, false), (screen.TestVisible("prevBtn_1"), screen.TestVisible("nextBtn_1")));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_players_name_in_a_history_is_shown_as_written() =>
+        Run(
+            async play =>
+            {
+                const string Name = "<b>Dez</b>";
+                play.Server.Use(realm => realm.Characters[play.CharId].Name = Name);
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                screen.ToggleSkip();
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+
+                await screen.OpenHistory(personal: true);
+                var name = screen.ui.TextAt("historyMC/history_0/nameTxt")!;
+                Assert.Equal(($"[{play.CharId}] {Name}", false), (name.Text, name.RichText));
+                Assert.Equal("1/1", TextAt("pageTxt"));
+            },
+            Veteran
+        );
+}

@@ -1,0 +1,177 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.DragonHunt;
+using Torvane.Client.Features.Pets.Combination;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.DragonHunt;
+
+public class DragonHuntTests
+{
+    const string FirstBall = "material_775";
+
+    [Fact]
+    public Task A_dragon_is_chosen_and_a_scroll_bought_by_mouse() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            Assert.Equal("Suiryu of the Drowned Bell", TextAt("battle_0/btn/graphicMc/frame1/enemyName"));
+            await Click("battleBtn");
+            Assert.Equal(("Please select an enemy", false), (hunt.LastMessage, hunt.DetailOpen));
+
+            await ClickOn(hunt.ui.Find("battle_0")!);
+            Assert.Equal((0, "x1", "x1"), (hunt.Selected, hunt.DragonBallText(0), hunt.DragonBallText(6)));
+            await Click("battleBtn");
+            Assert.True(hunt.DetailOpen);
+            Assert.Equal("Suiryu of the Drowned Bell", TextAt("detailMc0/nameTxt"));
+            Assert.Equal(("250000", "100"), (TextAt("modeMc_1/priceMc/price_0"), TextAt("modeMc_2/priceMc/token_0")));
+            Capture("dragonhunt_detail");
+
+            var tokens = hunt.Tokens;
+            await Click("scrollBtn");
+            await Click("btnNext");
+            Assert.Equal(("2", "20"), (TextAt("numTxt"), TextAt("TokenCost/txt_token")));
+            await Click("btnPrev");
+            await Click("btnPrev");
+            Assert.Equal((1, "10"), (hunt.Amount, TextAt("TokenCost/txt_token")));
+            await Click("buyBtn");
+            await TestGame.Until(() => !hunt.Busy);
+            Assert.Equal(("1 Material bought!", tokens - 10, 1), (hunt.LastMessage, hunt.Tokens, hunt.SealCount));
+            Assert.Equal((tokens - 10, "1"), (play.Game.api.Tokens, TextAt("scrollItemTxt")));
+        });
+
+    [Fact]
+    public Task A_refused_start_keeps_tokens_and_balls_and_an_accepted_one_spends_them_and_reports_the_capture() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            var character = play.Game.Character;
+            var tokens = play.Game.api.Tokens;
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Take(FirstBall));
+            hunt.SetSelectedEnemy(0);
+            hunt.CheckStartBattle(2);
+            Assert.True(hunt.NoScrollOpen);
+            await Click("attackBtn");
+            await TestGame.Until(() => !hunt.Busy);
+            Assert.StartsWith("You need all seven dragon balls", hunt.LastMessage);
+            Assert.Equal((tokens, 1), (play.Game.api.Tokens, character.OwnedCount(FirstBall)));
+
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add(FirstBall));
+            hunt.StartBattle();
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => battle.State.customBattle?.dragonHunt is not null);
+            var info = battle.State.customBattle!.dragonHunt!;
+            Assert.Equal((tokens - 100, 0), (play.Game.api.Tokens, character.OwnedCount(FirstBall)));
+            Assert.Equal((25, "ene_dragon_1", -1), (info.end - info.start, info.enemyId, info.capturedAt));
+
+            info.capturedAt = 20;
+            var reply = await battle.State.customBattle.finish!(9000);
+            Assert.True(TorvaneApi.IsOk(reply), TorvaneApi.Describe(reply));
+            Assert.Contains("pet_tidedragonlord", reply.List("result")![2] as DynList ?? []);
+        });
+
+    [Fact]
+    public Task A_dragon_without_an_enemy_is_not_fought() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var data = (DynDict)MiniJson.Parse("""{"bosses": [{"id": [], "name": "Nobody", "gold": "level*2"}]}""")!;
+            var fights = 0;
+            var hunt = DragonHuntScreen.Create(play.Game.api, play.CharId, data, 20, 0, _ => 1);
+            hunt.OnFight = (_, _, _) =>
+            {
+                fights++;
+                return Task.CompletedTask;
+            };
+            hunt.SetSelectedEnemy(0);
+            hunt.CheckStartBattle(0);
+            Assert.Equal((0, 40, 40), (fights, hunt.Bosses[0].gold, hunt.Bosses[0].xp));
+            Assert.Equal("This dragon cannot be fought.", hunt.LastMessage);
+        });
+
+    [Fact]
+    public Task With_the_server_gone_a_purchase_says_so_and_the_hunt_still_closes() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            await play.StopServer();
+            hunt.OpenBuyMaterial(DragonHuntScreen.Sushi);
+            await Click("buyBtn");
+            await TestGame.Until(() => !hunt.Busy);
+            Assert.Equal(TorvaneApi.ConnectionLost.Text, hunt.LastMessage);
+            await Click("popupBuyItemMc/panel/btnClose");
+            await Click("btnClose");
+            Assert.True(hunt.Destroyed);
+        });
+
+    [Fact]
+    public Task The_gacha_history_turns_its_page_only_with_its_rows_and_shows_names_as_written() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm => realm.Characters[play.CharId].Name = "<b>Bold</b>");
+            var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
+            Assert.Equal((5, "5"), (gacha.Coins, TextAt("IconTxt")));
+            await Click("token_6Btn");
+            await TestGame.Until(() => !gacha.Busy);
+            Assert.True(gacha.RewardOpen);
+            Assert.Equal(6, gacha.LastRewards.Count);
+            await Click("btnOk");
+            await Click("ticket_2Btn");
+            await TestGame.Until(() => !gacha.Busy);
+            Assert.Equal(3, gacha.Coins);
+            gacha.CloseGetReward();
+
+            await Click("historyBtn");
+            await TestGame.Until(() => gacha.HistoryOpen && !gacha.Busy);
+            Assert.Equal((8, "1/2"), (gacha.HistoryCount, TextAt("pageTxt")));
+            Assert.Equal($"[{play.CharId}] <b>Bold</b>", TextAt("item_0/nameTxt"));
+
+            // A turn asked for while a draw runs is dropped whole: the number stays with the rows.
+            gacha.PlayGacha("ticket_1Btn");
+            gacha.ChangePageHistory(1);
+            Assert.Equal((1, "1/2"), (gacha.HistoryPage, TextAt("pageTxt")));
+            await TestGame.Until(() => !gacha.Busy);
+            gacha.CloseGetReward();
+            await Click("btn_next");
+            await TestGame.Until(() => !gacha.Busy);
+            Assert.Equal(
+                (2, "8", false),
+                (gacha.HistoryPage, TextAt("item_0/rankTxt"), gacha.ui.Find("item_1")!.Active)
+            );
+        });
+
+    [Fact]
+    public Task The_reward_list_goes_back_to_the_combination_only_when_it_came_from_there() =>
+        Run(async play =>
+        {
+            var list = await play.OpenPanel<DragonHuntRewardScreen>(DragonHuntRewardScreen.RouteName);
+            Assert.Equal([6, 9, 7, 4], list.Counts);
+            list.ClosePanel();
+            Assert.True(list.Destroyed);
+            Assert.Null(play.Game.Panels.hudPanel);
+
+            PetCombinationScreen.ReturnToCombine = true;
+            play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
+            ((DragonHuntRewardScreen)play.Game.Panels.hudPanel!).ClosePanel();
+            Assert.False(PetCombinationScreen.ReturnToCombine);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is PetCombinationScreen);
+        });
+
+    [Fact]
+    public Task The_help_pages_on_to_six_and_no_further() =>
+        Run(async play =>
+        {
+            var help = await play.OpenPanel<DragonHuntDetailScreen>(DragonHuntDetailScreen.RouteName);
+            Assert.Equal(("1 / 6", false), (TextAt("pageTxt"), help.TestVisible("btnPrevPage")));
+            for (var i = 0; i < 5; i++)
+                await Click("btnNextPage");
+            Assert.Equal(
+                ("6 / 6", "How to get Pet Food", false),
+                (TextAt("pageTxt"), TextAt("subTitleTxt"), help.TestVisible("btnNextPage"))
+            );
+            help.ChangePage(1);
+            Assert.Equal(6, help.Page);
+            Assert.StartsWith("There are two kinds of Pet Food", TextAt("PageDetailTxt"));
+        });
+}

@@ -1,0 +1,56 @@
+using Torvane.Client.Features.GradeS;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class SpinMissionTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    [Fact]
+    public Task A_spin_by_mouse_stops_on_the_servers_prize_and_uses_a_chance() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<SpinMissionFlow>();
+                play.Game.Router.RoutePanel(SpinMissionScreen.RouteName);
+                await TestGame.Until(() => flow.spinMission is { Ready: true });
+                var wheel = flow.spinMission!;
+                Assert.Equal("Chance: 5/5", TextAt("chanceTxt"));
+
+                await Click("btnSpin");
+                await TestGame.Until(() => wheel.Spinning);
+                await Click("btnSpin");
+                await TestGame.Until(() => !wheel.Spinning && SceneTree.FindAll<GetRewardPopup>().Count > 0);
+
+                Assert.Equal(("Chance: 4/5", 4), (TextAt("chanceTxt"), wheel.Chance));
+                var prizes = play.Server.Use(realm =>
+                    realm.Characters[play.CharId].Ledger($"grade s wheel@{realm.Clock.Day}")["spins"]
+                );
+                Assert.Equal(1, prizes);
+                // The light rests one past the prize, which the wheel highlighted during its last and longest step.
+                Assert.Equal(wheel.LastReward!.Split(':')[0], PrizeAt((wheel.Highlighted + 5) % 6));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_wheel_that_cannot_load_says_why_and_closes() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                await play.StopServer();
+                var wheel = SpinMissionScreen.Create(play.Game.api, play.Game.Character.charId);
+
+                await TestGame.Until(() => wheel.Destroyed);
+                Assert.NotEmpty(wheel.LastMessage);
+            },
+            Veteran
+        );
+
+    static string PrizeAt(int slot) =>
+        new[] { "gold_50000", "material_899", "xp_5000", "item_58", "material_2035", "tokens_20" }[slot];
+}
