@@ -3,6 +3,7 @@ using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Exams;
@@ -20,6 +21,7 @@ using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
@@ -75,10 +77,12 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new DailyRewardsFlow(),
             new WorldBossFlow(),
             new ZazoriTowerFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new MarketFlow(),
             new BattlePassFlow(),
         ];
 }

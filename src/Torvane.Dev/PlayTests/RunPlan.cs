@@ -38,7 +38,9 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
+        .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
     ];

@@ -26,10 +26,12 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
             new ZazoriTower.ZazoriTowerFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
+            new MysteriousMarket.MarketFeature(),
             new BattlePass.BattlePassFeature(),
         ];
 }

@@ -4,6 +4,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.DailyGacha;
+using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
@@ -16,6 +17,7 @@ using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
+using Torvane.PlayTests.Scenarios.MysteriousMarket;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
@@ -39,6 +41,7 @@ static class Suites
             GearTest.Run,
             SkillsetTest.Run,
             ProfileTest.Run,
+            DailyTest.Run,
             AcademyTest.Run,
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
@@ -51,6 +54,7 @@ static class Suites
     /// <summary>"-scenario panels", for a character of level 20.</summary>
     public static (string, Func<Task>)[] Panels =>
         [
+            ("Daily", DailyTest.Run),
             ("Academy", AcademyTest.Run),
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
@@ -59,6 +63,7 @@ static class Suites
             ("Achievement", AchievementTest.Run),
             ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("LimitedStore", LimitedStoreTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),
@@ -111,6 +116,7 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
+            ("DailyRewards80", DailyRewards80Test.Run),
             ("DailyGacha", DailyGachaTest.Run),
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),

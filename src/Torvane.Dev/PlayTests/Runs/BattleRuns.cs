@@ -22,6 +22,8 @@ static class BattleRuns
                     "OK Gear tersimpan: wpn_01, …",
                     "OK Skillset tersimpan: skill_13",
                     "OK Profile: wind 20",
+                    "OK Daily Rewards: +25 token, XP",
+                    "OK Daily Stamp: 1 hari, hadiah 1 diklaim",
                     "OK Academy: skill_07 dipelajari (gold …)",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                     "OK Mailbox: Claim All (gold_300) + Delete All (sisa 0 surat)",

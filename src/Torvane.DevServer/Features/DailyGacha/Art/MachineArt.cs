@@ -35,11 +35,9 @@ static class MachineArt
     {
         var timeline = new Timeline(zoom: 1.5f);
         var clip = timeline.Clip("default", Frames);
-        // The clicks of the crank, the capsule falling into the chute, and the capsule opening.
-        clip.Sound(38, NinjaSounds.Seal)
-            .Sound(39, NinjaSounds.Swish)
-            .Sound(Drop, NinjaSounds.Thud)
-            .Sound(Open, NinjaSounds.Chime);
+        // The crank's catch and its spring as the globe lets a capsule go, and the capsule landing in the chute. It
+        // opens in silence: the prize popup that the game shows then has a sound of its own.
+        clip.Sound(38, NinjaSounds.Seal).Sound(39, NinjaSounds.Swish).Sound(Drop, NinjaSounds.Thud);
 
         clip.Layer(Cabinet(dress));
         clip.Layer(Capsules(dress)).Key(0, 0, GlobeY).Each((at, frame) => at with { Angle = Turned(frame) * 2.4f });
