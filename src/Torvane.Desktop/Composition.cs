@@ -22,6 +22,7 @@ using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
@@ -30,6 +31,7 @@ using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
+using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -79,8 +81,10 @@ public static class Composition
             new KageFlow(),
             new DailyRewardsFlow(),
             new WorldBossFlow(),
+            new ZazoriTowerFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
+            new MarketFlow(),
             new BattlePassFlow(),
         ];
 }

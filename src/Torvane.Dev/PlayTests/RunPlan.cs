@@ -41,6 +41,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.KageRuns.All,
         .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
+        .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
     ];

@@ -18,6 +18,7 @@ using Torvane.PlayTests.Scenarios.Kage;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
+using Torvane.PlayTests.Scenarios.MysteriousMarket;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
@@ -63,6 +64,7 @@ static class Suites
             ("Achievement", AchievementTest.Run),
             ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
+            ("LimitedStore", LimitedStoreTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
             ("AdvancedAcademy", AdvancedAcademyTest.Run),
             ("Market", MarketTest.Run),

@@ -15,7 +15,7 @@ sealed class DragonHuntArt : IArtSource
     const float Height = 1000;
     const float CardWidth = 300;
     const float CardHeight = 440;
-    const float Ball = 88;
+    const float Ball = 104;
 
     /// <summary>The card's button is scaled by the game to these factors, so its content is drawn shrunk by them.</summary>
     const float CardScaleX = 125091 / 65536f;
@@ -36,13 +36,13 @@ sealed class DragonHuntArt : IArtSource
             Text("Collect a dragon's seven balls to call it out, then capture it.", 28, style: TextStyle.Muted)
                 .CenterAt(Width / 2, 118),
             Many(5, i => Card(i).At(Inset + 24 + i * (CardWidth + 36), 156)).At(0, 0),
-            Balls().At(Inset + 24, 156 + CardHeight + 40),
+            Balls().At(Inset + 24, 156 + CardHeight + 72),
             Column(
                     16,
                     Row(16, LiveButton("detailBtn", Tone.Quiet, 300), LiveButton("rewardBtn", Tone.Gold, 300)),
                     Row(16, LiveButton("getMoreBtn", Tone.Chakra, 300), LiveButton("battleBtn", Tone.Danger, 300))
                 )
-                .RightAt(Width - Inset - 24, 156 + CardHeight + 56)
+                .RightAt(Width - Inset - 24, 156 + CardHeight + 96)
         );
 
     /// <summary>A dragon's card; the clip shows the dragon of its place, under its name.</summary>
@@ -80,7 +80,8 @@ sealed class DragonHuntArt : IArtSource
     static Widget Balls() =>
         Group(
             "dragonBallMc",
-            Panel(Surface.Well, 7 * (Ball + 24) + 24, Ball + 72),
+            Panel(Surface.Well, 7 * (Ball + 20) + 20, Ball + 100),
+            Text("Dragon Balls", 24, 200, 32, Align.Left, TextStyle.Heading).At(20, 6),
             Many(7, k =>
                 Group(
                         $"DBMc_{k}",
@@ -88,8 +89,9 @@ sealed class DragonHuntArt : IArtSource
                         Group("iconHolder", Group("DBIcon", RewardHolder(Ball))),
                         Label("DBtxt", "", 24, Ball, 32, Align.Center, TextStyle.Ink).At(0, Ball + 2)
                     )
-                    .At(24 + k * (Ball + 24), 16)
+                    .At(20 + k * (Ball + 20), 44)
             )
+            .At(0, 0)
         );
 
     static Widget BossDetail() =>

@@ -1,0 +1,64 @@
+using Torvane.Client.Features.MysteriousMarket;
+using Torvane.Client.Tests.Net;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.MysteriousMarket;
+
+public class LimitedStoreScreenTests
+{
+    [Fact]
+    public Task The_first_tier_bought_by_mouse_is_ticked_and_opens_the_next() =>
+        Run(async play =>
+        {
+            var store = await play.OpenPanel<LimitedStoreScreen>(LimitedStoreScreen.RouteName);
+            var tokens = play.Game.api.Tokens;
+            Assert.Equal(("threeboxupdateleft", false, true), (store.Layout, store.BuyEnabled(1), store.BuyEnabled(0)));
+
+            await Click("Item_0/skill/buyBtn_1/buyBtn_1");
+            Assert.Equal("Confirm buying Breaking Wave for 1200 Tokens ?", FlashScreen.TestConfirmText);
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+
+            Assert.Equal(("skill_508", true, true), (store.Bought, store.TickShown(0), store.BuyEnabled(1)));
+            Assert.Equal(tokens - 1200, play.Game.api.Tokens);
+            Assert.True(play.Game.Character.OwnsItem("skill_508"));
+        });
+
+    [Fact]
+    public Task A_first_load_that_fails_or_is_refused_says_why_and_closes_the_hidden_market() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var charId = play.CharId;
+            using var gateway = new ScriptedGateway();
+            gateway.Reply("{'status': 0}");
+            var refused = LimitedStoreScreen.Create(gateway.Api, charId, "0", null);
+            await TestGame.Until(() => refused.Destroyed);
+            Assert.Equal("Unknown Error", refused.LastMessage);
+
+            await play.StopServer();
+            var lost = LimitedStoreScreen.Create(play.Game.api, charId, "0", null);
+            await TestGame.Until(() => lost.Destroyed);
+            Assert.Equal(TorvaneApi.ConnectionLost.Text, lost.LastMessage);
+        });
+
+    [Fact]
+    public Task A_package_without_an_emblem_price_sells_to_emblem_holders_at_its_normal_price() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status': 1, 'end_time': 90061, 'discounts': 20, 'refresh_cost': 50, 'refresh_count': 3,"
+                    + " 'items': [{'code': 'skill_508', 'prices': [1200]}]}"
+            );
+            var store = LimitedStoreScreen.Create(gateway.Api, play.CharId, "0", null);
+            await TestGame.Until(() => store.Ready);
+
+            Assert.Equal(
+                (1200, 1200, "1200"),
+                (store.Price(0, 0), store.Price(0, 1), store.ItemText(0, "skill/price_2"))
+            );
+            Assert.Equal(("leftone", "1", "1"), (store.Layout, store.Text("leftdayTxt"), store.Text("lefthourTxt")));
+        });
+}
