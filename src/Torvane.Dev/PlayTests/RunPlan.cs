@@ -38,6 +38,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.KageRuns.All,
         .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.MysteriousMarketRuns.All,

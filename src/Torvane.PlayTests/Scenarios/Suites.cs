@@ -15,6 +15,7 @@ using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Kage;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -123,6 +124,7 @@ static class Suites
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
