@@ -43,6 +43,21 @@ public class DailyRewardsScreenTests
         );
 
     [Fact]
+    public Task The_village_offers_the_day_s_gifts_once_the_account_holds_the_emblem() =>
+        Run(async play =>
+        {
+            var village = await play.EnterVillage();
+            Assert.False(village.HudShown("btn_DailyRewards"));
+
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("emblem"));
+            await play.Game.Roster.Reload();
+            await play.Idle();
+            Assert.True(play.Game.Screens.village!.HudShown("btn_DailyRewards"));
+            await Click("btn_DailyRewards");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyRewardsScreen { Ready: true });
+        });
+
+    [Fact]
     public Task Claims_refused_by_the_server_say_why_and_a_free_account_has_no_double_experience() =>
         Run(async play =>
         {
