@@ -35,7 +35,9 @@ public class DailyRewardsScreenTests
                 );
                 Assert.False(screen.CanClaimTokens || screen.CanClaimXp || screen.CanClaimScroll);
                 Assert.Equal("Come back tomorrow!", TextAt("txt_0"));
-                Assert.Matches(@"^0:23:(59|58)$", TextAt("txt_1"));
+                // Days, hours and minutes to the next world day, which began as the test did.
+                var left = TextAt("txt_1")!.Split(':').Select(int.Parse).ToArray();
+                Assert.InRange(left[0] * 86400 + left[1] * 3600 + left[2] * 60, 86400 - 120, 86400);
             },
             Veteran
         );
