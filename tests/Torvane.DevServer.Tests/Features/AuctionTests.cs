@@ -13,21 +13,27 @@ public class AuctionTests() : ServerTest(World.Level80)
 
         Assert.Equal(6, data.List("lots").Count);
         var first = Lot(data, 0);
-        Assert.Equal((0d, 500d, "", false, 0d), (
-            first.Number("current_bid"),
-            first.Number("min_bid"),
-            first.Text("leader"),
-            first["is_leader"],
-            first.Number("bid_count")
-        ));
+        Assert.Equal(
+            (0d, 500d, "", false, 0d),
+            (
+                first.Number("current_bid"),
+                first.Number("min_bid"),
+                first.Text("leader"),
+                first["is_leader"],
+                first.Number("bid_count")
+            )
+        );
         Assert.True(first.Number("seconds_left") > 86400);
         var rivalled = Lot(data, 2);
-        Assert.Equal((850d, 893d, "Kaede", 2d), (
-            rivalled.Number("current_bid"),
-            rivalled.Number("min_bid"),
-            rivalled.Text("leader"),
-            rivalled.Number("bid_count")
-        ));
+        Assert.Equal(
+            (850d, 893d, "Kaede", 2d),
+            (
+                rivalled.Number("current_bid"),
+                rivalled.Number("min_bid"),
+                rivalled.Text("leader"),
+                rivalled.Number("bid_count")
+            )
+        );
         Assert.Contains(data.List("history"), entry => ((Fields)entry!)["winner"] as string == "Winner B");
         Assert.Equal(2, data.List("upcoming").Count);
         Assert.Contains("Only 1 lot", data.Text("rules"));
@@ -51,7 +57,10 @@ public class AuctionTests() : ServerTest(World.Level80)
         rival.Call("Auction.bid", lot, 552).Accepted();
         Assert.Equal((tokens, rivalTokens - 552), (Player[Currency.Tokens], rival[Currency.Tokens]));
         var outbid = Lot(Data(Player), 0);
-        Assert.Equal((false, "DezavaVevu", 525d), (outbid["is_leader"], outbid.Text("leader"), outbid.Number("my_bid")));
+        Assert.Equal(
+            (false, "DezavaVevu", 525d),
+            (outbid["is_leader"], outbid.Text("leader"), outbid.Number("my_bid"))
+        );
     }
 
     [Fact]

@@ -57,6 +57,42 @@ public static partial class CodeUi
         return label;
     }
 
+    /// <summary>A <see cref="Label"/> that shows its text as written, for names and texts that come from the server.</summary>
+    /// <param name="glow">The colour of a full outline glow; none when null.</param>
+    public static Label Plain(
+        Node parent,
+        string name,
+        float x,
+        float y,
+        float w,
+        int size,
+        uint color,
+        bool bold,
+        TextAlignment align,
+        float h = 0,
+        uint? glow = null,
+        float glowDist = 2
+    )
+    {
+        var label = Label(
+            parent,
+            name,
+            x,
+            y,
+            w,
+            size,
+            color,
+            bold,
+            align,
+            h,
+            glow ?? 0,
+            glow is null ? 0 : 1,
+            glowDist
+        );
+        label.RichText = false;
+        return label;
+    }
+
     /// <summary>A soft glow that surrounds the rounded box (x, y, w, h).</summary>
     public static Image Glow(
         Node parent,

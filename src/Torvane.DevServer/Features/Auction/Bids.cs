@@ -48,7 +48,14 @@ static class Bids
             $"select ended, name, winner, price from auction_results order by ended desc, rowid desc limit {count}"
         );
 
-    public static void AddResult(Realm realm, string lot, DateTimeOffset ended, string name, string winner, long price) =>
+    public static void AddResult(
+        Realm realm,
+        string lot,
+        DateTimeOffset ended,
+        string name,
+        string winner,
+        long price
+    ) =>
         realm.Db.Execute(
             $"""
             insert into auction_results (lot, ended, name, winner, price)
