@@ -121,6 +121,7 @@ static class Suites
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
             ("BattlePass", BattlePassTest.Run),
