@@ -11,12 +11,14 @@ using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
+using Torvane.Client.Features.ExoticSets;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Kage;
 using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
@@ -30,6 +32,7 @@ using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
+using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
 using Torvane.PlayTests.Harness;
 
@@ -76,11 +79,14 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new KageFlow(),
             new DailyRewardsFlow(),
             new WorldBossFlow(),
+            new ZazoriTowerFlow(),
             new DailyGachaFlow(),
             new ShopFlow(),
             new MarketFlow(),
             new BattlePassFlow(),
+            new ExoticSetsFlow(),
         ];
 }

@@ -28,6 +28,7 @@ static class FeatureList
             new Leaderboard.LeaderboardFeature(),
             new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
+            new ZazoriTower.ZazoriTowerFeature(),
             new DailyGacha.DailyGachaFeature(),
             new Shop.ShopFeature(),
             new MysteriousMarket.MarketFeature(),

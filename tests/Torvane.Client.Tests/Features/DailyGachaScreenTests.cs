@@ -111,4 +111,37 @@ public class DailyGachaScreenTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task The_winter_machine_asks_first_and_shows_its_prizes_when_its_turn_reaches_them() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("ChristmasGacha");
+                Assert.Equal(
+                    ("5", "20", "100", "50"),
+                    (TextAt("IconTxt"), TextAt("tokenBtn_1/txt"), TextAt("tokenBtn_2/txt"), TextAt("tokenBtn_3/txt"))
+                );
+
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => screen.Coins == 4);
+                Assert.True(screen.MachineFrame < 88 && screen.Drawing);
+                Assert.Empty(SceneTree.FindAll<GetRewardPopup>());
+
+                await TestGame.Until(() => !screen.Drawing);
+                Assert.True(screen.MachineFrame >= 88 || screen.MachineFrame == 0);
+                var popup = Assert.Single(SceneTree.FindAll<GetRewardPopup>());
+                Assert.Equal("winter", popup.Theme);
+
+                var tokens = screen.Tokens;
+                screen.ToggleSkip();
+                screen.PlayGacha("tokenBtn_2");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.Equal(
+                    (6, tokens - 100, tokens - 100),
+                    (screen.LastRewards.Count, screen.Tokens, play.Game.api.Tokens)
+                );
+            },
+            Veteran
+        );
 }

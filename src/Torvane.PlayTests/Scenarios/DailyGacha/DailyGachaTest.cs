@@ -14,6 +14,8 @@ static class DailyGachaTest
     {
         Require(game.Router.OpenHudPanel("DailyGacha"), "DailyGacha tidak terbuka");
         var screen = await WaitForPanel<DailyGachaScreen>(60, "panel Daily Gacha");
+        // The banner of a screen before may still be passing; the picture is of the machine.
+        await Poll(() => FlashMessages.Active == 0, 10);
         await Pause(0.5);
         await Shot("dailygacha");
 

@@ -11,6 +11,8 @@ static class HalloweenGachaTest
     {
         Require(game.Router.OpenHudPanel("HalloweenGacha"), "HalloweenGacha tidak terbuka");
         var screen = await WaitForPanel<DailyGachaScreen>(60, "panel Halloween Gacha");
+        // The banner of a screen before may still be passing; the picture is of the machine.
+        await Poll(() => FlashMessages.Active == 0, 10);
         await Pause(0.5);
         await Shot("halloweengacha");
 

@@ -1,0 +1,262 @@
+namespace Torvane.Client.Features.ZazoriTower;
+
+// The tower's drawing kit: buttons with arrows, chips, drop cells, badges, dividers and text broken into lines.
+public sealed partial class ZazoriTowerScreen
+{
+    const int DropSlots = 6;
+    const int CardX = 1040;
+    const int CardWidth = 820;
+
+    /// <summary>The gold and XP badges by kind and size, painted once for every tower screen.</summary>
+    static readonly Dictionary<string, Sprite> badges = [];
+
+    readonly List<Label> chipLabels = [];
+    readonly List<string?> dropIds = [];
+    string bonusText = "";
+    uint bonusColor = BonusGold;
+
+    /// <summary>The height of a line of text of that size.</summary>
+    public static float FlashLine(float size) => MathF.Ceiling(size * 1.1172f);
+
+    /// <param name="arrow">-1 points left, 1 right, 0 draws none.</param>
+    public static Node Btn(
+        Node parent,
+        string name,
+        string label,
+        int w,
+        int h,
+        uint top,
+        uint bottom,
+        int size,
+        float x,
+        float y,
+        Action click,
+        int arrow
+    )
+    {
+        var body = CodeUi.Draw(
+            parent,
+            name,
+            ProcSprite.RoundRect(w, h, Math.Min(h / 2f, 28), top, bottom, 3, 0, 0.8f),
+            x,
+            y
+        );
+        body.TakesHits = true;
+        var node = body.Node;
+        var captionX = arrow < 0 ? 44 : 0;
+        Text(
+            node,
+            "label",
+            captionX,
+            (h - 1.3f * size) / 2,
+            arrow != 0 ? w - 44 : w,
+            size,
+            0xFFFFFF,
+            TextAlignment.UpperCenter,
+            0x000000
+        ).Text = label;
+        if (arrow != 0)
+            CodeUi.Draw(node, "arrow", ArrowSprite(34, arrow), arrow < 0 ? 30 : w - 30, h / 2f);
+        node.Add<PointerHandler>().Click = click;
+        return node;
+    }
+
+    public static Sprite ArrowSprite(int size, int direction)
+    {
+        var (s, d) = (size, (float)direction);
+        Vector2[] points = [new(-d * s * 0.32f, -s * 0.42f), new(d * s * 0.38f, 0), new(-d * s * 0.32f, s * 0.42f)];
+        return ProcSprite.Polygon($"ktArrow{size}d{direction}", points, Color.White, 0, Color.Clear);
+    }
+
+    /// <summary>Dims a button that would refuse; it stays clickable, and its action checks again.</summary>
+    public static void NavAlpha(Node button, bool enabled)
+    {
+        CodeUi.Alpha(button, enabled ? 1 : 0.35f);
+        if (button.Shallowest("label")?.Get<Glow>() is { } outline)
+            outline.Color = Color.Black.WithAlpha((enabled ? 0.8f : 0.14f) * 0.8f);
+    }
+
+    void SetChips(IReadOnlyList<(string Label, uint Fill, uint Text)> list)
+    {
+        chips.DestroyChildren();
+        chipLabels.Clear();
+        var x = 0f;
+        foreach (var ((text, fill, color), i) in list.Select((chip, i) => (chip, i)))
+        {
+            var chip = CodeUi.At($"chip_{i}", chips, x, 0);
+            var body = CodeUi.Fill(chip, "bg", 0, 0, 0, 0, Color.White);
+            var label = Text(chip, "label", 22, 4, 600, 22, color, TextAlignment.UpperLeft);
+            label.Text = text;
+            var w = (int)MathF.Ceiling(label.PreferredWidth + 4) + 44;
+            SetSprite(body, ProcSprite.RoundRect(w, 40, 40, fill, fill, 2, color, 0.9f, 0.92f), 0, 0);
+            chipLabels.Add(label);
+            x += w + 14;
+        }
+        chips.Position = new(CardX + (CardWidth - Math.Max(0, x - 14)) / 2, -478);
+    }
+
+    void SetDrops(DynList? list, bool dim)
+    {
+        dropLayer.DestroyChildren();
+        dropIds.Clear();
+        var entries = list?.Take(DropSlots).ToList() ?? [];
+        for (var i = 0; i < DropSlots; i++)
+        {
+            var id = i < entries.Count && Dyn.Text(entries[i]) is { Length: > 0 } text ? text : null;
+            var cell = IconCell(id, 82 + 112 * i);
+            CodeUi.Alpha(cell, dim ? 0.45f : 1);
+            dropIds.Add(id);
+        }
+    }
+
+    Node IconCell(string? id, float x)
+    {
+        var cell = CodeUi.At($"cell{dropLayer.Children.Length}", dropLayer, x, 0, 96, 96);
+        var (line, fillAlpha) = id is null ? (0x33305Au, 0.5f) : (CardLine, 1f);
+        CodeUi.Draw(cell, "bg", ProcSprite.RoundRect(96, 96, 16, 0x0B0C1E, 0x0B0C1E, 2, line, 1, fillAlpha), 0, 0);
+        if (id is null)
+            return cell;
+
+        var layer = CodeUi.At("layer", cell, 2, 2, 92, 92);
+        layer.Add(new RectMask());
+        var reward = CodeUi.At("rewardIcon", layer, -2, -2);
+        CodeUi.At("iconHolder", reward, 0, 0);
+        (reward.Scale, reward.Position) = (new(0.8448f), new(48, -(48 + 50 * 0.8448f)));
+        var skill = CodeUi.At("skillIcon", layer, -2, -2);
+        CodeUi.At("iconHolder", skill, 0, 0);
+        (skill.Scale, skill.Position) = (new(1.536f), new(48 - 25 * 1.536f, -(48 - 25 * 1.536f)));
+        RewardIcon.Load(cell, id).Forget();
+        return cell;
+    }
+
+    void Badge(bool coin, int size, float x, float y)
+    {
+        var node = CodeUi.Draw(stage, coin ? "coin" : "xpBadge", BadgeSprite(coin, size), x, y).Node;
+        var letter = coin ? "G" : "XP";
+        var font = (int)(size * (letter.Length == 1 ? 0.56f : 0.42f));
+        var label = CodeUi.Label(
+            node,
+            "letter",
+            0,
+            (size - 1.32f * font) / 2,
+            size,
+            font,
+            coin ? 0x7A4A00u : 0x0D2A4Du,
+            true,
+            TextAlignment.UpperCenter
+        );
+        label.Text = letter;
+    }
+
+    /// <summary>A round gold coin or a rounded blue square, lit from the top left, with a rim.</summary>
+    public static Sprite BadgeSprite(bool coin, int size)
+    {
+        var key = $"{(coin ? "coin" : "xp")}{size}";
+        if (badges.TryGetValue(key, out var cached) && !cached.Destroyed)
+            return cached;
+
+        var w = size + 4;
+        var h = size / 2f;
+        var (light, dark, rim) = coin
+            ? (Color.Rgb(0xFFE58A), Color.Rgb(0xE0A020), Color.Rgb(0x7A4A00))
+            : (Color.Rgb(0x8FD0FF), Color.Rgb(0x2E7BD6), Color.Rgb(0x123B6B));
+        var ring = Color.Rgb(0xFFF3C0, 0.8f);
+        var corner = 0.18f * size;
+        var texture = SpritePainter.Paint(new(0, 0, w, w), point =>
+        {
+            var (x, y) = (point.X - 0.5f - 1.5f - h, point.Y - 0.5f - 1.5f - h);
+            float edge;
+            if (coin)
+                edge = MathF.Sqrt(x * x + y * y) - (h - 2);
+            else
+            {
+                var q = h - 2 - corner;
+                var (ox, oy) = (Math.Abs(x) - q, Math.Abs(y) - q);
+                edge =
+                    Math.Min(Math.Max(ox, oy), 0)
+                    + MathF.Sqrt(MathF.Pow(Math.Max(ox, 0), 2) + MathF.Pow(Math.Max(oy, 0), 2))
+                    - corner;
+            }
+            var t = Math.Clamp((x + y) * 0.70710677f / size + 0.5f, 0, 1);
+            var pixel = Color.Lerp(light, dark, t).WithAlpha(Math.Clamp(0.5f - edge, 0, 1));
+            if (coin)
+                pixel = Blend(ring, Math.Clamp(1.5f - Math.Abs(edge + 7), 0, 1), pixel);
+            return Blend(rim, Math.Clamp(2 - Math.Abs(edge), 0, 1), pixel);
+        });
+        return badges[key] = new Sprite(texture, new Vector2(2f / w, 1 - 2f / w), pixelsPerUnit: 1);
+    }
+
+    /// <summary>The top colour, its alpha times the cover, laid over the bottom one.</summary>
+    public static Color Blend(Color top, float cover, Color bottom)
+    {
+        var (a, b) = (top.A * cover, bottom.A);
+        var alpha = a + b * (1 - a);
+        if (alpha <= 0)
+            return Color.Clear;
+        return new Color(
+            (top.R * a + bottom.R * b * (1 - a)) / alpha,
+            (top.G * a + bottom.G * b * (1 - a)) / alpha,
+            (top.B * a + bottom.B * b * (1 - a)) / alpha,
+            alpha
+        );
+    }
+
+    void Rule(float y) => CodeUi.Fill(stage, "rule", 1080, y, 740, 2, Color.Rgb(CardLine, 0.55f));
+
+    /// <summary>Draws a text as one label for each line that the text engine breaks it into; gives the lines.</summary>
+    public static List<string> Lines(
+        Node parent,
+        string text,
+        float width,
+        int size,
+        uint color,
+        bool bold,
+        TextAlignment align
+    )
+    {
+        if (text == "")
+            return [];
+        var first = Text(parent, "line0", 0, 0, width, size, color, align, bold: bold);
+        first.Text = text;
+        var settings = first.Settings with
+        {
+            Box = new Rect(0, -100_000, width - 2 * CodeUi.Gutter, 100_000),
+            Wrap = true,
+            PixelsPerUnit = 1,
+        };
+        var starts = new TextLayout(text, settings).Lines.Select(line => line.FirstCharacter).ToList();
+        if (starts.Count == 0)
+            starts.Add(0);
+        starts.Add(text.Length);
+        var lines = starts.Zip(starts.Skip(1), (from, to) => text[from..to].TrimEnd('\n', '\r', ' ')).ToList();
+
+        first.Text = lines[0];
+        for (var i = 1; i < lines.Count; i++)
+            if (lines[i] != "")
+                Text(parent, $"line{i}", 0, FlashLine(size) * i, width, size, color, align, bold: bold).Text = lines[i];
+        return lines;
+    }
+
+    void SetBonus(string text, uint color)
+    {
+        bonusBox.DestroyChildren();
+        (bonusText, bonusColor) = (text, color);
+        Lines(bonusBox, text, 760, 21, color, bold: true, TextAlignment.UpperCenter);
+    }
+
+    /// <summary>Gives an image a picture at its own size, with the picture's pivot on (x, y).</summary>
+    public static void SetSprite(Image image, Sprite picture, float x, float y)
+    {
+        SpritePainter.ShowAtPivot(image, picture);
+        image.Node.Position = new(x, -y);
+    }
+
+    /// <summary>Runs the click of a node that is showing and has one; says whether it ran.</summary>
+    public static bool Press(Node? node)
+    {
+        if (node.IfAlive() is not { ActiveInTree: true } shown || shown.Get<PointerHandler>()?.Click is not { } click)
+            return false;
+        click();
+        return true;
+    }
+}

@@ -1,0 +1,172 @@
+using Torvane.Client.Features.DailyRewards;
+using Torvane.Client.Tests.Net;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.DailyRewards;
+
+public class DailyRewardsScreenTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    [Fact]
+    public Task The_day_s_gifts_are_claimed_by_mouse_and_then_counted_down() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyRewardsScreen>(DailyRewardsScreen.RouteName);
+                var tokens = play.Game.api.Tokens;
+                Capture("daily_gifts");
+
+                await Click("claim_0");
+                await TestGame.Until(() => screen.Ready);
+                await Click("claim_3");
+                await TestGame.Until(() => screen.Ready);
+                CloseRewardPopups();
+                await Click("claim_2");
+                await TestGame.Until(() => screen.Ready && SceneTree.FindAll<GetRewardPopup>().Count > 0);
+                Capture("daily_gifts_claimed");
+
+                Assert.Equal((tokens + 50, 50), (play.Game.api.Tokens, screen.Tokens));
+                Assert.Equal(
+                    play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens]),
+                    play.Game.api.Tokens
+                );
+                Assert.False(screen.CanClaimTokens || screen.CanClaimXp || screen.CanClaimScroll);
+                Assert.Equal("Come back tomorrow!", TextAt("txt_0"));
+                Assert.Matches(@"^0:23:(59|58)$", TextAt("txt_1"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task Claims_refused_by_the_server_say_why_and_a_free_account_has_no_double_experience() =>
+        Run(async play =>
+        {
+            var screen = await play.OpenPanel<DailyRewardsScreen>(DailyRewardsScreen.RouteName);
+            Assert.False(screen.CanClaimScroll);
+
+            await Click("claim_3");
+            await TestGame.Until(() => screen.Ready);
+            Assert.Equal("Double XP is for Ninja Emblem holders.", screen.LastMessage);
+            Assert.True(screen.CanClaimXp);
+
+            await screen.ClaimXp();
+            await screen.ClaimXp();
+            Assert.Equal("You have already claimed today's experience.", screen.LastMessage);
+        });
+
+    [Fact]
+    public Task A_spin_reply_keeps_the_balance_it_leaves_out_and_takes_its_prizes_as_a_list() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 700;
+            gateway.Reply(
+                "{'status':1,'bonus':3,'can_spin':1}",
+                "{'status':1,'reward':3,'bonus':4,'reward_string':['gold_5000','tokens_10']}"
+            );
+            var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+            await TestGame.Until(() => wheel.Ready);
+
+            await wheel.Spin();
+            Assert.Equal((700, "gold_5000,tokens_10", 3), (gateway.Api.Tokens, wheel.Reward, wheel.RewardFrame));
+            Assert.False(wheel.CanSpin);
+            CloseRewardPopups();
+
+            gateway.Reply(
+                "{'status':1,'bonus':1,'can_spin':1}",
+                "{'status':1,'reward':5,'tokens':320,'reward_string':'tokens_10'}"
+            );
+            var next = DailyRouletteScreen.Create(gateway.Api, 12);
+            await TestGame.Until(() => next.Ready);
+            await next.Spin();
+            Assert.Equal((320, "tokens_10"), (gateway.Api.Tokens, next.Reward));
+            CloseRewardPopups();
+        });
+
+    [Fact]
+    public Task The_village_s_wheel_spins_once_and_a_second_screen_finds_it_spun() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await Click("btn_DailyRoulette");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyRouletteScreen { Ready: true });
+            var wheel = (DailyRouletteScreen)play.Game.Panels.hudPanel!;
+            Assert.True(wheel.CanSpin);
+
+            await Click("panel/btn_spin");
+            await TestGame.Until(() => wheel.Ready && wheel.Reward is not null);
+            CloseRewardPopups();
+            Assert.InRange(wheel.RewardFrame, 1, 10);
+            Assert.False(wheel.CanSpin);
+            Capture("daily_wheel_spun");
+            await Click("panel/btn_close");
+
+            play.Game.Router.RoutePanel(DailyRouletteScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyRouletteScreen { Ready: true });
+            var again = (DailyRouletteScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal(("You can spin again tomorrow", false), (again.LastMessage, again.CanSpin));
+        });
+
+    [Fact]
+    public Task A_card_is_scratched_by_mouse_once_per_ticket() =>
+        Run(async play =>
+        {
+            var card = await play.OpenPanel<DailyScratchScreen>(DailyScratchScreen.RouteName);
+            Assert.Equal(1, card.Tickets);
+            Assert.Equal("You have 1 FREE SCRATCH now", TextAt("remainScratch_Txt"));
+
+            await Click("scratch_2");
+            await TestGame.Until(() => card.Ready && card.PopupOpen);
+            Assert.Equal((24, 1, true), (card.CardFrame(2), card.CardFrame(0), card.CardIconShown(2)));
+            var used = play.Server.Use(realm => realm.Characters[play.CharId].Today("daily-scratch")["used"]);
+            Assert.Equal(1, used);
+            Capture("daily_scratched");
+
+            await Click("popupRewardMC/btn_confirm");
+            Assert.Equal((0, 1, ""), (card.Tickets, card.CardFrame(2), card.Obtained));
+            Assert.Equal("You can scratch again tomorrow", card.LastMessage);
+            await Click("scratch_0");
+            Assert.Equal((1, false), (card.CardFrame(0), card.Busy));
+        });
+
+    [Fact]
+    public Task The_attendance_card_is_claimed_and_closed_by_mouse_after_its_animations() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel(DailyStampScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyStampScreen { Ready: true, Opened: true });
+            var card = (DailyStampScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal((1, 1), (card.StampCount, card.LoginCount));
+            Assert.False(card.Claimable(1));
+
+            await Click("panel/btn_claim_0");
+            await TestGame.Until(() => card.Ready && card.Ticked(0));
+            Assert.False(card.Claimable(0));
+            CloseRewardPopups();
+
+            await Click("panel/btnClose");
+            Assert.False(card.Destroyed);
+            await TestGame.Until(() => card.Destroyed);
+        });
+
+    [Fact]
+    public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+            play.Game.Router.RoutePanel(DailyStampScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyStampScreen { Opened: true, Busy: false });
+            var card = (DailyStampScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal((TorvaneApi.ConnectionLost.Text, 0), (card.LastMessage, card.StampCount));
+
+            await Click("panel/btnClose");
+            await TestGame.Until(() => card.Destroyed);
+        });
+
+    static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+}
