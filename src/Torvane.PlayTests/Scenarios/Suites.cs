@@ -29,6 +29,7 @@ using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 using Torvane.PlayTests.Scenarios.WorldBoss;
+using Torvane.PlayTests.Scenarios.ZazoriTower;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -83,6 +84,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("ZazoriTowerLow", ZazoriTowerTest.RunLowLevel),
             ("Gear", GearTest.Run),
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -123,6 +125,7 @@ static class Suites
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("ZazoriTower", ZazoriTowerTest.Run),
             ("BattlePass", BattlePassTest.Run),
         ];
 }
