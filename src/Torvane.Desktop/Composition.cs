@@ -11,12 +11,14 @@ using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
 using Torvane.Client.Features.Exams.Rank;
 using Torvane.Client.Features.Exams.Spj;
+using Torvane.Client.Features.ExoticSets;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Kage;
 using Torvane.Client.Features.Leaderboard;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.MiniGames;
@@ -77,6 +79,7 @@ public static class Composition
             new ChatFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
+            new KageFlow(),
             new DailyRewardsFlow(),
             new WorldBossFlow(),
             new ZazoriTowerFlow(),
@@ -84,5 +87,6 @@ public static class Composition
             new ShopFlow(),
             new MarketFlow(),
             new BattlePassFlow(),
+            new ExoticSetsFlow(),
         ];
 }

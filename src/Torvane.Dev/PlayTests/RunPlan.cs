@@ -39,11 +39,13 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.RecruitsRuns.All,
         .. Runs.MailRuns.All,
         .. Runs.LeaderboardRuns.All,
+        .. Runs.KageRuns.All,
         .. Runs.DailyRewardsRuns.All,
         .. Runs.ShopRuns.All,
         .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
+        .. Runs.ExoticSetsRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -8,12 +8,14 @@ using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
+using Torvane.PlayTests.Scenarios.ExoticSets;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
 using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
+using Torvane.PlayTests.Scenarios.Kage;
 using Torvane.PlayTests.Scenarios.Leaderboard;
 using Torvane.PlayTests.Scenarios.Mail;
 using Torvane.PlayTests.Scenarios.Missions;
@@ -124,8 +126,10 @@ static class Suites
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
+            ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
-            ("ZazoriTower", ZazoriTowerTest.Run),
+            ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }

@@ -133,8 +133,9 @@ public static class KageUi
     {
         if (button.IsGone())
             return;
+        // Buttons without a caption have no text to set.
         if (label is not null)
-            ui.TextAt("txt", button)?.Text = label;
+            ui.FindOptional("txt", button)?.Below<Label>(includeInactive: true)?.Text = label;
         FlashUi.SetColorMatrix(button, enabled ? null : FlashUi.Desaturate);
         FlashScreen.Click(button, enabled ? click : null);
     }

@@ -1,0 +1,22 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The Kage event, which the event menus open for a veteran.</summary>
+static class KageRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("kage", "-scenario lv80panels -tests Kage")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK Kage: ikut Kage 0, misi 0 → gold_20000",
+                    "OK battle kage: … giliran, server …",
+                    "OK Kage battle: stamina 100->90->100",
+                    "OK Kage Skill Package: Kage Art: Mountain Throne, beli aktif False",
+                ],
+            },
+        ];
+}

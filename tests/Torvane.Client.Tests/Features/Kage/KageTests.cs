@@ -1,0 +1,169 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Kage;
+using Torvane.Client.Tests.Support;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Kage;
+
+/// <summary>The Kage event's three screens against the development server.</summary>
+public class KageTests
+{
+    [Fact]
+    public Task A_Kage_is_followed_by_mouse_and_its_missions_open_in_order() =>
+        Run(async play =>
+        {
+            KageMenuScreen.StayOnTree = false;
+            var menu = await play.OpenPanel<KageMenuScreen>(KageMenuScreen.RouteName);
+            Assert.Equal((-1, false), (menu.Kage, menu.TreeShown));
+
+            await Click("List_2");
+            Assert.True(menu.PlanOpen);
+            await Click("raikplan/frame16/panel/ticket_2Btn");
+            Assert.StartsWith("Follow Shiden of the Storm?\nYou can follow only ONE Kage", FlashScreen.TestConfirmText);
+            await Click("Confirmation/btn_confirm");
+            await TestGame.Until(() => menu.Ready);
+            Capture("kage_tree");
+
+            Assert.Equal((1, true, false), (menu.Kage, menu.TreeShown, menu.PlanOpen));
+            menu.SelectMission(3);
+            Assert.False(menu.ClaimEnabled);
+            await Click("raikrealplan/frame25/panel/mission_0");
+            Assert.True(menu.ClaimEnabled);
+            await menu.Claim();
+            Assert.Equal(["gold_20000"], menu.LastRewards);
+
+            menu.SelectMission(1);
+            Assert.Equal(("0/2", false), (menu.RequirementText(2), menu.ClaimEnabled));
+            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("inventory")["material_953"] = 2);
+            menu.Close();
+            await play.Idle();
+            menu = await Reopen<KageMenuScreen>(play, KageMenuScreen.RouteName);
+            menu.SelectMission(1);
+            Assert.Equal(("2/2", true), (menu.RequirementText(2), menu.ClaimEnabled));
+        });
+
+    [Fact]
+    public Task A_battle_costs_stamina_and_brings_the_player_back_to_the_same_Kage() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            KageBattleScreen.LastPick = -1;
+            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("kage")["followed"] = 3);
+            var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
+            await TestGame.Until(() => screen.EnemiesShown > 0);
+            Assert.Equal((2, 100, true), (screen.Pick, screen.Stamina, screen.BattleEnabled));
+            Capture("kage_battle");
+
+            screen.Choose(4, force: false);
+            Assert.Equal((4, 4), (screen.Pick, KageBattleScreen.LastPick));
+            var lineup = screen.CurrentLineup.Select(id => $"{id}").ToList();
+            await screen.OnFight!(screen);
+            var flow = play.Game.Get<BattleFlow>();
+            var battle = flow.State.customBattle!;
+            Assert.Equal(lineup, battle.enemies!);
+            Assert.Equal(("mission_04", 6.5f, null), (battle.bg, battle.minSeconds, battle.reportLoss));
+            Assert.NotNull(battle.afterBack);
+            Assert.Equal(10, play.Server.Use(realm => realm.Characters[play.CharId].Today("kage")["spent"]));
+            await TestGame.Until(() => flow.OnScreen);
+        });
+
+    [Fact]
+    public Task A_refill_charges_its_tokens_and_the_package_waits_for_the_base() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Server.Use(realm =>
+            {
+                var character = realm.Characters[play.CharId];
+                character.Ledger("kage")["followed"] = 1;
+                character.Today("kage")["spent"] = 40;
+            });
+            var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
+            var tokens = play.Game.api.Tokens;
+            screen.ConfirmRefill();
+            Assert.Equal("Refill your stamina to full for 50 tokens?", FlashScreen.TestConfirmText);
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => screen.Ready && screen.Stamina == 100);
+            Assert.Equal(tokens - 50, play.Game.api.Tokens);
+
+            screen.Back();
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.True(menu.TreeShown);
+
+            play.Game.Router.OpenHudPanel(KageSkillPackageScreen.RouteName);
+            var package = await Reopen<KageSkillPackageScreen>(play, null);
+            Assert.Equal(("Kage Art: Mountain Throne", false), (package.AdvancedName, package.BuyEnabled));
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add("skill_4802"));
+            package.Close();
+            await play.Idle();
+            package = await Reopen<KageSkillPackageScreen>(play, KageSkillPackageScreen.RouteName);
+            Assert.True(package.BuyEnabled);
+            await package.Buy();
+            Assert.Equal("Not enough Kage Essence.", package.LastMessage);
+        });
+
+    [Fact]
+    public Task A_completed_tree_hands_over_to_the_package_unless_the_player_came_back_from_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            KageMenuScreen.StayOnTree = false;
+            play.Server.Use(realm =>
+            {
+                var path = realm.Characters[play.CharId].Ledger("kage");
+                path["followed"] = 1;
+                for (var mission = 0; mission < 14; mission++)
+                    path[$"claimed_{mission}"] = 1;
+            });
+
+            play.Game.Router.OpenHudPanel(KageMenuScreen.RouteName);
+            var package = await Reopen<KageSkillPackageScreen>(play, null);
+            await Click("KageSkillPackage/Stage/Origin/root/panel/MaterialsMarket");
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.Equal((true, false), (menu.TreeShown, KageMenuScreen.StayOnTree));
+            Assert.True(package.IsGone());
+
+            menu.Close();
+            await play.Idle();
+            await Reopen<KageSkillPackageScreen>(play, KageMenuScreen.RouteName);
+        });
+
+    [Fact]
+    public Task A_menu_whose_server_is_gone_says_so_and_still_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+
+            play.Game.Router.OpenHudPanel(KageMenuScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is KageMenuScreen { Busy: false });
+            var menu = (KageMenuScreen)play.Game.Panels.hudPanel!;
+            Assert.NotEqual("", menu.LastMessage);
+
+            await Click("KageMenu/Stage/Origin/root/panel/btnClose");
+            Assert.True(menu.IsGone());
+            TestGame.TakeErrors();
+        });
+
+    [Theory]
+    [InlineData("""{"status": 1}""", null)]
+    [InlineData("""{"status": 1, "enemies": "ene_01"}""", null)]
+    [InlineData("""{"status": 1, "enemies": []}""", null)]
+    [InlineData("""{"status": 1, "enemies": ["ene_01", 7]}""", "ene_01,7")]
+    public void A_start_reply_names_the_enemies_or_no_battle_is_fought(string reply, string? enemies) =>
+        Assert.Equal(
+            enemies,
+            KageFlow.EnemiesOf((DynDict)MiniJson.Parse(reply)!) is { } ids ? string.Join(',', ids) : null
+        );
+
+    /// <summary>Opens a panel by its route, or waits for one that is on its way, until it has loaded.</summary>
+    static async Task<T> Reopen<T>(WholeGame play, string? route)
+        where T : FlashPanel
+    {
+        if (route is not null)
+            play.Game.Router.RoutePanel(route);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        await play.Idle();
+        return (T)play.Game.Panels.hudPanel!;
+    }
+}
