@@ -123,6 +123,7 @@ static class Suites
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
