@@ -31,6 +31,7 @@ using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 using Torvane.PlayTests.Scenarios.WorldBoss;
+using Torvane.PlayTests.Scenarios.ZazoriTower;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -85,6 +86,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("ZazoriTowerLow", ZazoriTowerTest.RunLowLevel),
             ("Gear", GearTest.Run),
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -129,5 +131,6 @@ static class Suites
             ("WorldBoss", WorldBossTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }
