@@ -85,7 +85,6 @@ public class ForgeTests : ServerTest
     public void The_clan_market_asks_for_prestige_on_top()
     {
         Hold("material_102", 4);
-        Player.Arrange(me => me.Wallet.Spend(Currency.Prestige, me.Wallet[Currency.Prestige]));
         Player.Call("MaterialMarket.forgeItem", "wpn_100", "clan").Refused("You don't have enough prestige.");
         Player.Call("MaterialMarket.forgeItem", "wpn_100").Refused("not forged here");
 
