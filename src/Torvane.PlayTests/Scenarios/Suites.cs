@@ -31,6 +31,7 @@ using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 using Torvane.PlayTests.Scenarios.WorldBoss;
+using Torvane.PlayTests.Scenarios.ZazoriTower;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -61,9 +62,9 @@ static class Suites
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
             ("Scroll", ScrollMenuTest.Run),
+            ("Shop", ShopTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
-            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("LimitedStore", LimitedStoreTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
@@ -85,6 +86,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("ZazoriTowerLow", ZazoriTowerTest.RunLowLevel),
             ("Gear", GearTest.Run),
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -123,10 +125,12 @@ static class Suites
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }

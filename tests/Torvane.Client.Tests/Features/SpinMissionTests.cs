@@ -51,6 +51,27 @@ public class SpinMissionTests
             Veteran
         );
 
+    [Fact]
+    public Task The_maps_spin_button_opens_the_wheel_over_the_map() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var grades = play.Game.Get<GradeSFlow>();
+                await grades.OpenGradeSMap(1);
+                await TestGame.Until(() => grades.gsMap is { Ready: true });
+
+                await Click("btnSpin");
+                var flow = play.Game.Get<SpinMissionFlow>();
+                await TestGame.Until(() => flow.spinMission is { Ready: true });
+                Assert.Equal("Chance: 5/5", TextAt("chanceTxt"));
+
+                flow.spinMission!.Close();
+                Assert.True(grades.gsMap.IsAlive());
+            },
+            new Setup { World = World.GradeS }
+        );
+
     static string PrizeAt(int slot) =>
         new[] { "gold_50000", "material_899", "xp_5000", "item_58", "material_2035", "tokens_20" }[slot];
 }

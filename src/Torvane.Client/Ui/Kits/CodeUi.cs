@@ -57,6 +57,66 @@ public static partial class CodeUi
         return label;
     }
 
+    /// <summary>
+    /// A label that shows its text as written, for names that players chose, with a full outline glow when one is
+    /// given.
+    /// </summary>
+    public static Label Plain(
+        Node parent,
+        string name,
+        float x,
+        float y,
+        float w,
+        int size,
+        uint color,
+        bool bold,
+        TextAlignment align,
+        float h = 0,
+        uint? outline = null,
+        float outlineDist = 2
+    )
+    {
+        var label = Label(
+            parent,
+            name,
+            x,
+            y,
+            w,
+            size,
+            color,
+            bold,
+            align,
+            h,
+            outline ?? 0,
+            outline is null ? 0 : 1,
+            outlineDist
+        );
+        label.RichText = false;
+        return label;
+    }
+
+    /// <summary>
+    /// The root of a screen drawn wholly by code, over an opaque black that hides and blocks all behind it. Bitmaps
+    /// held in <paramref name="lease"/> are given back when the screen goes.
+    /// </summary>
+    public static Node OpaqueStage(Node origin, List<string> lease)
+    {
+        var backdrop = Fill(
+            origin,
+            "backdrop",
+            -FlashScreen.StageWidth / 2,
+            -FlashScreen.StageHeight / 2,
+            2 * FlashScreen.StageWidth,
+            2 * FlashScreen.StageHeight,
+            Color.Black
+        );
+        backdrop.TakesHits = true;
+        backdrop.Node.MoveToBack();
+        var stage = At("ui", origin, 0, 0, FlashScreen.StageWidth, FlashScreen.StageHeight);
+        stage.Add(new UiArtLease(lease));
+        return stage;
+    }
+
     /// <summary>A soft glow that surrounds the rounded box (x, y, w, h).</summary>
     public static Image Glow(
         Node parent,

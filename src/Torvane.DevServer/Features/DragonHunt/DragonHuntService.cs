@@ -17,6 +17,7 @@ static class DragonHuntService
     const int LatestStart = 15;
 
     const long NormalGold = 250_000;
+    const string Mode = "mode";
     const long EasyTokens = 100;
 
     [Remote("DragonHuntEvent.buyMaterial")]
@@ -54,8 +55,7 @@ static class DragonHuntService
 
         var n1 = character.Realm.Random.Next(EarliestStart, LatestStart + 1);
         var n2 = n1 + Windows[mode];
-        var fight = Fight(character);
-        (fight["mode"], fight["n1"], fight["n2"]) = (mode, n1, n2);
+        Fight(character)[Mode] = mode;
         var code = EventBattle.Open(character, Dragon.Kind, bossId);
         return new
         {
@@ -81,13 +81,13 @@ static class DragonHuntService
     {
         EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData, mode, capturedAt);
         var dragon = Dragon.Of(bossId);
-        Refuse.Unless(mode == Fight(character)["mode"], "The battle's result is invalid.");
+        Refuse.Unless(mode == Fight(character)[Mode], "The battle's result is invalid.");
         // A sure sealing scroll captures at any HP, so the window bounds nothing but the percentage itself.
         Refuse.If(capturedAt < -1 || capturedAt > 100, "The battle's result is invalid.");
         EventBattle.Close(character, session, Dragon.Kind, bossId, code, total, battleData);
         return dragon.SpoilsFor(character, captured: capturedAt >= 0).PayForBattle(character);
     }
 
-    /// <summary>The mode and the capture window of the character's last fight.</summary>
+    /// <summary>The mode of the character's last fight.</summary>
     static Ledger Fight(Character character) => character.Ledger("dragon_hunt_fight");
 }

@@ -35,10 +35,27 @@ public class DailyRewardsScreenTests
                 );
                 Assert.False(screen.CanClaimTokens || screen.CanClaimXp || screen.CanClaimScroll);
                 Assert.Equal("Come back tomorrow!", TextAt("txt_0"));
-                Assert.Matches(@"^0:23:(59|58)$", TextAt("txt_1"));
+                // Days, hours and minutes to the next world day, which began as the test did.
+                var left = TextAt("txt_1")!.Split(':').Select(int.Parse).ToArray();
+                Assert.InRange(left[0] * 86400 + left[1] * 3600 + left[2] * 60, 86400 - 120, 86400);
             },
             Veteran
         );
+
+    [Fact]
+    public Task The_village_offers_the_day_s_gifts_once_the_account_holds_the_emblem() =>
+        Run(async play =>
+        {
+            var village = await play.EnterVillage();
+            Assert.False(village.HudShown("btn_DailyRewards"));
+
+            play.Server.Use(realm => realm.Characters[play.CharId].Grant("emblem"));
+            await play.Game.Roster.Reload();
+            await play.Idle();
+            Assert.True(play.Game.Screens.village!.HudShown("btn_DailyRewards"));
+            await Click("btn_DailyRewards");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DailyRewardsScreen { Ready: true });
+        });
 
     [Fact]
     public Task Claims_refused_by_the_server_say_why_and_a_free_account_has_no_double_experience() =>

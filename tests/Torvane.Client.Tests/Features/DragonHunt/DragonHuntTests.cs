@@ -41,6 +41,22 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task The_places_that_give_dragon_balls_lead_there() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            await Click("getMoreBtn");
+            Assert.True(hunt.GetMoreOpen);
+            Assert.Equal(("Events", "Dragon Gacha"), (TextAt("askFriendBtn/txt"), TextAt("geshaponBtn/txt")));
+            Capture("dragonhunt_getmore");
+            await Click("hintsBtn");
+            await Click("popup_chart/panel/btnClose");
+            Assert.Null(Find("popup_chart"));
+            await Click("geshaponBtn");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is DragonGachaScreen { Ready: true });
+        });
+
+    [Fact]
     public Task A_refused_start_keeps_tokens_and_balls_and_an_accepted_one_spends_them_and_reports_the_capture() =>
         Run(async play =>
         {

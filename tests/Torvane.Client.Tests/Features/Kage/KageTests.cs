@@ -103,6 +103,32 @@ public class KageTests
         });
 
     [Fact]
+    public Task A_completed_tree_hands_over_to_the_package_unless_the_player_came_back_from_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            KageMenuScreen.StayOnTree = false;
+            play.Server.Use(realm =>
+            {
+                var path = realm.Characters[play.CharId].Ledger("kage");
+                path["followed"] = 1;
+                for (var mission = 0; mission < 14; mission++)
+                    path[$"claimed_{mission}"] = 1;
+            });
+
+            play.Game.Router.OpenHudPanel(KageMenuScreen.RouteName);
+            var package = await Reopen<KageSkillPackageScreen>(play, null);
+            await Click("KageSkillPackage/Stage/Origin/root/panel/MaterialsMarket");
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.Equal((true, false), (menu.TreeShown, KageMenuScreen.StayOnTree));
+            Assert.True(package.IsGone());
+
+            menu.Close();
+            await play.Idle();
+            await Reopen<KageSkillPackageScreen>(play, KageMenuScreen.RouteName);
+        });
+
+    [Fact]
     public Task A_menu_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {

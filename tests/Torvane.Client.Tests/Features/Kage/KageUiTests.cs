@@ -126,6 +126,28 @@ public sealed class KageUiTests
         });
 
     [Fact]
+    public Task A_disabled_button_is_grey_and_deaf_and_an_enabled_one_answers_in_colour() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            var button = layout.Group(Root, "btn", 300, 300);
+            layout.Image(button);
+            layout.Text(button, "txt");
+            var ui = layout.Build();
+            var (node, clicks) = (ui.Find("btn")!, 0);
+
+            KageUi.Button(ui, node, () => clicks++, enabled: false, "Claim");
+            ClickAt(350, 350);
+            var grey = node.Below<Image>()!.Material;
+            KageUi.Button(ui, node, () => clicks++, enabled: true);
+            ClickAt(350, 350);
+
+            Assert.Equal(("Claim", 1), (ui.TextAt("txt", node)!.Text, clicks));
+            Assert.NotNull(grey);
+            Assert.Null(node.Below<Image>()!.Material);
+        });
+
+    [Fact]
     public void The_readers_take_only_what_is_there_in_the_form_asked_for()
     {
         DynList list = ["12", 3.9, true, 1.0, null, "many", new DynDict()];

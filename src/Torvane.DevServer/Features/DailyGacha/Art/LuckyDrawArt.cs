@@ -111,8 +111,11 @@ sealed class LuckyDrawArt : IArtSource
             HistoryArt.Popup(machine.historyPage, machine.Lacquer, CoinOf(machine.Coin))
         );
 
-    static Widget Main(Machine machine) =>
-        Dialog(
+    static Widget Main(Machine machine)
+    {
+        var plays = Plays(machine);
+        var below = PlaysTop + plays.Bounds.Height + 32;
+        return Dialog(
             new DialogStyle(Close: "btnClose", TitleLabel: "titleTxt", Lacquer: machine.Lacquer),
             Width,
             Height,
@@ -127,9 +130,14 @@ sealed class LuckyDrawArt : IArtSource
                     LiveButton("getMoreBtn", Tone.Gold, 220, 56)
                 )
                 .At(Right, 112),
-            Plays(machine).At(Right, 200),
-            SkipBox().At(Right, Height - 124)
+            plays.At(Right, PlaysTop),
+            SkipBox().At(Right, below),
+            Text("Every draw counts toward the Bonus Reward.", 26, 720, 40, style: TextStyle.Muted)
+                .At(Right, below + 72)
         );
+    }
+
+    const float PlaysTop = 200;
 
     const string HitArea = "hitAreaMc";
 

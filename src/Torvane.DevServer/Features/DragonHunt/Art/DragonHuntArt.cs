@@ -83,15 +83,15 @@ sealed class DragonHuntArt : IArtSource
             Panel(Surface.Well, 7 * (Ball + 20) + 20, Ball + 100),
             Text("Dragon Balls", 24, 200, 32, Align.Left, TextStyle.Heading).At(20, 6),
             Many(7, k =>
-                Group(
-                        $"DBMc_{k}",
-                        Socket(Ball),
-                        Group("iconHolder", Group("DBIcon", RewardHolder(Ball))),
-                        Label("DBtxt", "", 24, Ball, 32, Align.Center, TextStyle.Ink).At(0, Ball + 2)
-                    )
-                    .At(20 + k * (Ball + 20), 44)
-            )
-            .At(0, 0)
+                    Group(
+                            $"DBMc_{k}",
+                            Socket(Ball),
+                            Group("iconHolder", Group("DBIcon", RewardHolder(Ball))),
+                            Label("DBtxt", "", 24, Ball, 32, Align.Center, TextStyle.Ink).At(0, Ball + 2)
+                        )
+                        .At(20 + k * (Ball + 20), 44)
+                )
+                .At(0, 0)
         );
 
     static Widget BossDetail() =>
@@ -193,7 +193,7 @@ sealed class DragonHuntArt : IArtSource
             Row(12, Counter("goldTxt", Glyphs.Coin, 240), Counter("tokenTxt", Glyphs.Token, 240)),
             Row(
                     12,
-                    LiveButton("convertBtn", Tone.Quiet, 240, 56),
+                    Button("convertBtn", "Top Up", Tone.Quiet, 240, 56),
                     IconButton("getMoreTokenBtn", Glyphs.Plus, 56, Tone.Primary, round: true)
                 )
                 .At(0, 72),
@@ -266,7 +266,7 @@ sealed class DragonHuntArt : IArtSource
                         12,
                         Counter("goldTxt", Glyphs.Coin, 240),
                         Counter("tokenTxt", Glyphs.Token, 240),
-                        LiveButton("convertBtn", Tone.Quiet, 160, 56),
+                        Button("convertBtn", "Top Up", Tone.Quiet, 160, 56),
                         IconButton("getMoreTokenBtn", Glyphs.Plus, 56, Tone.Primary, round: true)
                     ),
                     Button("buyBtn", "Buy", Tone.Gold, 280)
@@ -282,7 +282,7 @@ sealed class DragonHuntArt : IArtSource
                 "panel",
                 Dialog(
                     new DialogStyle("Get Dragon Balls", Close: "btnClose"),
-                    1040,
+                    1180,
                     640,
                     Text("Dragon balls are found all over the village.", 28, style: TextStyle.Prose),
                     Grid(3, Places.Length, i => Place(Places[i].Name, Places[i].Icon), gap: 16),
@@ -317,6 +317,8 @@ sealed class DragonHuntArt : IArtSource
         ("dailyTaskBtn", Glyphs.Swords),
     ];
 
+    /// <summary>A place's button: its icon on the left, and beside it the caption that the game writes.</summary>
     static Widget Place(string name, Picture icon) =>
-        Layer(LiveButton(name, Tone.Chakra, 300, 72), Icon(icon, 44).At(12, 14));
+        Button(name, "", Tone.Chakra, 320, 72)
+            .With(Icon(icon, 44).At(14, 14), Label("txt", "", 26, 250, 68, Align.Center, TextStyle.Light).At(62, 2));
 }
