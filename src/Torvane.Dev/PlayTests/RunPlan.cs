@@ -21,6 +21,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.HuntingRuns.All,
         .. Runs.DragonHuntRuns.All,
         .. Runs.WorldBossRuns.All,
+        .. Runs.ZazoriTowerRuns.All,
         .. Runs.PetShopRuns.All,
         .. Runs.SkillsRuns.All,
         .. Runs.ForgeRuns.All,

@@ -32,6 +32,7 @@ using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
 using Torvane.PlayTests.Scenarios.Talents;
 using Torvane.PlayTests.Scenarios.WorldBoss;
+using Torvane.PlayTests.Scenarios.ZazoriTower;
 
 namespace Torvane.PlayTests.Scenarios;
 
@@ -62,9 +63,9 @@ static class Suites
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
             ("Scroll", ScrollMenuTest.Run),
+            ("Shop", ShopTest.Run),
             ("Rename", RenameTest.Run),
             ("Achievement", AchievementTest.Run),
-            ("Shop", ShopTest.Run),
             ("PetShop", PetShopTest.Run),
             ("LimitedStore", LimitedStoreTest.Run),
             ("Encyclopedia", EncyclopediaTest.Run),
@@ -86,6 +87,7 @@ static class Suites
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
+            ("ZazoriTowerLow", ZazoriTowerTest.RunLowLevel),
             ("Gear", GearTest.Run),
             ("Skillset", SkillsetTest.Run),
             ("ResetElement", ResetElementTest.Run),
@@ -124,11 +126,13 @@ static class Suites
             ("DragonGacha", DragonGachaTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
             ("Auction", AuctionTest.Run),
+            ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }

@@ -43,4 +43,24 @@ public class ShopTests : ServerTest
 
         Assert.Equal((1, gold - 500), (Count("hair_03_0"), Player[Currency.Gold]));
     }
+
+    [Fact]
+    public void A_legendary_pet_costs_the_price_that_its_table_gives()
+    {
+        var tokens = Player[Currency.Tokens];
+        Player.Operate("PetService.executeService", "buyPet", "pet_ichibi").Accepted();
+        Assert.Equal(tokens - 5000, Player[Currency.Tokens]);
+
+        Player.Arrange(me => me.Wallet[Currency.Tokens] = 4999);
+        Player.Operate("PetService.executeService", "buyPet", "pet_ichibi").Refused("You don't have enough tokens.");
+        Assert.Contains(
+            "pet_ichibi",
+            Player
+                .Operate("PetService.executeService", "getPets")
+                .Accepted()
+                .List("pets")
+                .Cast<Fields>()
+                .Select(pet => pet["pet_swf"])
+        );
+    }
 }

@@ -51,8 +51,8 @@ public sealed partial class AuctionScreen
             White,
             true,
             TextAlignment.UpperCenter,
-            glow: Accent,
-            glowDist: 3
+            outline: Accent,
+            outlineDist: 3
         );
         title.Text = "WEEKLY AUCTION";
         title.Node.Add(new Shadow { Color = Color.Black, Distance = new(2.8f, -2.8f) });
@@ -66,7 +66,7 @@ public sealed partial class AuctionScreen
             Gold,
             true,
             TextAlignment.UpperCenter,
-            glow: Black
+            outline: Black
         );
         Btn(stage, "X", 86, 86, 0x4A2A5A, 0x1A0E24, 34, 1800, 28, Close);
 
@@ -82,7 +82,7 @@ public sealed partial class AuctionScreen
             true,
             TextAlignment.UpperCenter,
             h: 100,
-            glow: Black
+            outline: Black
         );
         emptyText.Text = "No lots are open right now.\nCheck back soon!";
         emptyText.Node.Active = false;
@@ -138,7 +138,19 @@ public sealed partial class AuctionScreen
         CodeUi.FitIcon(CodeUi.At("icon", clip, 6, 6, 68, 68), lot.Str("reward"), 68).Forget();
 
         CodeUi
-            .Plain(row, "name", 106, 12, 520, 24, Gold, true, TextAlignment.UpperLeft, glow: Black, glowDist: 1.5f)
+            .Plain(
+                row,
+                "name",
+                106,
+                12,
+                520,
+                24,
+                Gold,
+                true,
+                TextAlignment.UpperLeft,
+                outline: Black,
+                outlineDist: 1.5f
+            )
             .Text = CodeUi.Cut(lot.Get("name"), 36);
         CodeUi.Plain(row, "desc", 106, 52, 520, 16, DescInk, false, TextAlignment.UpperLeft).Text = CodeUi.Cut(
             lot.Get("description"),

@@ -96,7 +96,7 @@ public sealed class KageMenuScreen : FlashPanel
             screen.ui.GotoAndStop(screen.ui.Find(clip, screen.panelMC), "1");
         English(screen.ui, screen.panelMC);
         Fit(screen.ui, screen.outer, screen.panelMC, [.. Plans, .. Trees], largest: 1.4f);
-        FlashScreen.Click(screen.ui.Find("btnClose", screen.panelMC), screen.Close);
+        screen.Wire("btnClose", screen.Close, screen.panelMC);
         screen.Run(screen.GetData);
         return screen;
     }
@@ -135,7 +135,7 @@ public sealed class KageMenuScreen : FlashPanel
         var follow = ui.Find($"ticket_{i + 1}Btn", plan);
         follow?.Active = Kage < 0;
         Button(ui, follow, ConfirmFollow, KageAt(i).IsTrue("enabled"), "Follow");
-        FlashScreen.Click(ui.Find("btnClose", plan), ClosePlan);
+        Wire("btnClose", ClosePlan, plan);
     }
 
     public void ConfirmFollow()
@@ -208,7 +208,7 @@ public sealed class KageMenuScreen : FlashPanel
         if (panelMC is not null)
             Retitle(panelMC, ui.FindOptional("tittleen", panelMC), Title);
         SetText("waringTxt", "", panelMC);
-        FlashScreen.Click(ui.Find("btnClose", panelMC), Close);
+        Wire("btnClose", Close, panelMC);
 
         for (var i = 0; i < KageCount; i++)
         {
@@ -233,12 +233,14 @@ public sealed class KageMenuScreen : FlashPanel
     {
         var clip = ui.Find(Trees[Kage], panelMC);
         ui.GotoAndStop(clip, "25");
+        // The tree has a close button of its own where the main page's stands.
+        Show("btnClose", false, panelMC);
         Cover(ui, origin, ui.FindOptional("frame25", clip));
         var tree = Tree();
         Show("popUpGetReward", false, tree);
         SetText("requireTxt", "Requirements", tree);
         SetText("waringTxt", "Win battles to collect Kage Essence, then claim each mission in order.", tree);
-        FlashScreen.Click(ui.Find("btnClose", tree), Close);
+        Wire("btnClose", Close, tree);
         selected = -1;
         DrawTree();
     }

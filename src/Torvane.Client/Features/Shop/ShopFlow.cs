@@ -2,13 +2,25 @@ using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Shop;
 
-/// <summary>Opens the four item shops by their panel names, each with the shop's catalogue and the character's balances.</summary>
+/// <summary>
+/// Opens the four item shops by their panel names, each with the shop's catalogue and the character's balances, and
+/// the shop of legendary pets.
+/// </summary>
 public sealed class ShopFlow : GameFlow
 {
     protected internal override void Register()
     {
         foreach (var kind in ShopKind.All)
             Router.AddLoadedPanel(kind, () => OpenShop(kind));
+        Router.AddLoadedPanel(TailedBeastScreen.RouteName, OpenTailedBeast);
+    }
+
+    async Task<TailedBeastScreen> OpenTailedBeast()
+    {
+        await GameData.Load(serverUrl);
+        await GameData.LoadPets(serverUrl);
+        var catalogue = await GameData.Get(serverUrl, "tailed_beast");
+        return TailedBeastScreen.Create(api, charId, catalogue, Character.Gold);
     }
 
     async Task<ShopScreen> OpenShop(string kind)

@@ -30,7 +30,7 @@ public sealed partial class WorldBossScreen
         var box = confirmBox = CodeUi.At("confirm", stage, 0, 0, 1920, 1080);
         box.Add(new Image { Color = Color.Black.WithAlpha(0.6f) });
         CodeUi.Draw(box, "box", ProcSprite.RoundRect(800, 320, 24, 0x14070A, 0x14070A, 3, Red, 1, 0.96f), 560, 360);
-        var text = Text(box, "msg", 590, 400, 740, 26, 0xFFFFFF, true, TextAlignment.UpperCenter, h: 150);
+        var text = CodeUi.Plain(box, "msg", 590, 400, 740, 26, 0xFFFFFF, true, TextAlignment.UpperCenter, h: 150);
         (text.Text, text.Wrap) = (message, true);
         CodeUi.Button(
             box,
@@ -63,14 +63,10 @@ public sealed partial class WorldBossScreen
 
     void Build()
     {
-        var backdrop = CodeUi.Fill(origin, "backdrop", -960, -540, 3840, 2160, Color.Black);
-        backdrop.TakesHits = true;
-        backdrop.Node.MoveToBack();
-        stage = CodeUi.At("ui", origin, 0, 0, 1920, 1080);
-        stage.Add(new UiArtLease(lease));
+        stage = CodeUi.OpaqueStage(origin, lease);
         DrawBackground();
 
-        var title = Text(
+        var title = CodeUi.Plain(
             stage,
             "title",
             360,
@@ -80,12 +76,23 @@ public sealed partial class WorldBossScreen
             0xFFFFFF,
             true,
             TextAlignment.UpperCenter,
-            glow: Red,
-            glowDist: 3
+            outline: Red,
+            outlineDist: 3
         );
         title.Text = "WORLD BOSS";
         title.Node.Add(new Shadow { Color = Color.Black, Distance = new(2.8f, -2.8f) });
-        nameText = Text(stage, "nameText", 360, 108, 1200, 30, Gold, true, TextAlignment.UpperCenter, glow: 0);
+        nameText = CodeUi.Plain(
+            stage,
+            "nameText",
+            360,
+            108,
+            1200,
+            30,
+            Gold,
+            true,
+            TextAlignment.UpperCenter,
+            outline: 0
+        );
 
         var frame = CodeUi.Draw(
             stage,
@@ -105,9 +112,42 @@ public sealed partial class WorldBossScreen
                 160
             )
             .Node;
-        hpText = Text(stage, "hpText", 410, 167, 1100, 24, 0xFFFFFF, true, TextAlignment.UpperCenter, glow: 0);
-        phaseText = Text(stage, "phaseText", 410, 218, 300, 24, Gold, true, TextAlignment.UpperLeft, glow: 0);
-        timeText = Text(stage, "timeText", 1010, 218, 500, 24, 0xFFFFFF, true, TextAlignment.UpperRight, glow: 0);
+        hpText = CodeUi.Plain(
+            stage,
+            "hpText",
+            410,
+            167,
+            1100,
+            24,
+            0xFFFFFF,
+            true,
+            TextAlignment.UpperCenter,
+            outline: 0
+        );
+        phaseText = CodeUi.Plain(
+            stage,
+            "phaseText",
+            410,
+            218,
+            300,
+            24,
+            Gold,
+            true,
+            TextAlignment.UpperLeft,
+            outline: 0
+        );
+        timeText = CodeUi.Plain(
+            stage,
+            "timeText",
+            1010,
+            218,
+            500,
+            24,
+            0xFFFFFF,
+            true,
+            TextAlignment.UpperRight,
+            outline: 0
+        );
         CodeUi.Button(stage, "X", 86, 86, 0x3A0D10, 0x14070A, 34, 1800, 28, Close, Look);
 
         CodeUi.Fill(stage, "bottom", 0, 740, 1920, 340, Color.Rgb(0x07030A, 0.78f));
@@ -141,18 +181,29 @@ public sealed partial class WorldBossScreen
         for (var i = 0; i < RowCount; i++)
             rows.Add(
                 (
-                    Text(stage, $"row{i}", 46, 810 + 25 * i, 560, 20, 0xF2E6E6, false, TextAlignment.UpperLeft),
-                    Text(stage, $"dmg{i}", 606, 810 + 25 * i, 200, 20, 0xF2E6E6, false, TextAlignment.UpperLeft)
+                    CodeUi.Plain(stage, $"row{i}", 46, 810 + 25 * i, 560, 20, 0xF2E6E6, false, TextAlignment.UpperLeft),
+                    CodeUi.Plain(stage, $"dmg{i}", 606, 810 + 25 * i, 200, 20, 0xF2E6E6, false, TextAlignment.UpperLeft)
                 )
             );
 
-        myText = Text(stage, "myText", 850, 770, 560, 26, 0xFFFFFF, true, TextAlignment.UpperLeft, h: 130);
+        myText = CodeUi.Plain(stage, "myText", 850, 770, 560, 26, 0xFFFFFF, true, TextAlignment.UpperLeft, h: 130);
         myText.LineSpacing = 1.05f;
-        var rules = Text(stage, "rules", 852, 902, 540, 20, Gold, false, TextAlignment.UpperLeft, h: 140);
+        var rules = CodeUi.Plain(stage, "rules", 852, 902, 540, 20, Gold, false, TextAlignment.UpperLeft, h: 140);
         (rules.Text, rules.Wrap) = (Rules, true);
         attackBtn = CodeUi.Button(stage, "ATTACK", 400, 120, 0xD8262C, 0x7A0A0E, 46, 1470, 770, OnAttack, Look);
         CodeUi.SetEnabled(attackBtn, false);
-        noteText = Text(stage, "noteText", 1450, 905, 440, 18, 0xDDDDDD, false, TextAlignment.UpperCenter, h: 120);
+        noteText = CodeUi.Plain(
+            stage,
+            "noteText",
+            1450,
+            905,
+            440,
+            18,
+            0xDDDDDD,
+            false,
+            TextAlignment.UpperCenter,
+            h: 120
+        );
         noteText.Wrap = true;
     }
 
@@ -163,41 +214,5 @@ public sealed partial class WorldBossScreen
             bg.Add(new RawImage { Texture = picture, TakesHits = false });
         else
             Log.Warning($"[WorldBoss] gambar latar tidak ada: {Folder}/bg");
-    }
-
-    /// <summary>A label that shows its text as written: names of players and clans are not markup.</summary>
-    /// <param name="glow">The colour of a full outline glow; none when left out.</param>
-    static Label Text(
-        Node parent,
-        string name,
-        float x,
-        float y,
-        float w,
-        int size,
-        uint color,
-        bool bold,
-        TextAlignment align,
-        float h = 0,
-        uint? glow = null,
-        float glowDist = 2
-    )
-    {
-        var label = CodeUi.Label(
-            parent,
-            name,
-            x,
-            y,
-            w,
-            size,
-            color,
-            bold,
-            align,
-            h,
-            glow ?? 0,
-            glow is null ? 0 : 1,
-            glowDist
-        );
-        label.RichText = false;
-        return label;
     }
 }

@@ -44,11 +44,7 @@ public sealed partial class ZazoriTowerScreen
 
     void Build()
     {
-        var backdrop = CodeUi.Fill(origin, "backdrop", -960, -540, 3840, 2160, Color.Black);
-        backdrop.TakesHits = true;
-        backdrop.Node.MoveToBack();
-        stage = CodeUi.At("ui", origin, 0, 0, 1920, 1080);
-        stage.Add(new UiArtLease(lease));
+        stage = CodeUi.OpaqueStage(origin, lease);
         DrawScene();
 
         Text(stage, "title", 60, 34, 900, 66, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 4).Text = "ZAZORI TOWER";
@@ -174,24 +170,5 @@ public sealed partial class ZazoriTowerScreen
         float distance = 2,
         float h = 0,
         bool bold = true
-    )
-    {
-        var label = CodeUi.Label(
-            parent,
-            name,
-            x,
-            y,
-            w,
-            size,
-            color,
-            bold,
-            align,
-            h,
-            outline ?? 0,
-            outline is null ? 0 : 1,
-            distance
-        );
-        label.RichText = false;
-        return label;
-    }
+    ) => CodeUi.Plain(parent, name, x, y, w, size, color, bold, align, h, outline, distance);
 }

@@ -57,8 +57,10 @@ public static partial class CodeUi
         return label;
     }
 
-    /// <summary>A <see cref="Label"/> that shows its text as written, for names and texts that come from the server.</summary>
-    /// <param name="glow">The colour of a full outline glow; none when null.</param>
+    /// <summary>
+    /// A label that shows its text as written, for names that players chose, with a full outline glow when one is
+    /// given.
+    /// </summary>
     public static Label Plain(
         Node parent,
         string name,
@@ -70,8 +72,8 @@ public static partial class CodeUi
         bool bold,
         TextAlignment align,
         float h = 0,
-        uint? glow = null,
-        float glowDist = 2
+        uint? outline = null,
+        float outlineDist = 2
     )
     {
         var label = Label(
@@ -85,12 +87,34 @@ public static partial class CodeUi
             bold,
             align,
             h,
-            glow ?? 0,
-            glow is null ? 0 : 1,
-            glowDist
+            outline ?? 0,
+            outline is null ? 0 : 1,
+            outlineDist
         );
         label.RichText = false;
         return label;
+    }
+
+    /// <summary>
+    /// The root of a screen drawn wholly by code, over an opaque black that hides and blocks all behind it. Bitmaps
+    /// held in <paramref name="lease"/> are given back when the screen goes.
+    /// </summary>
+    public static Node OpaqueStage(Node origin, List<string> lease)
+    {
+        var backdrop = Fill(
+            origin,
+            "backdrop",
+            -FlashScreen.StageWidth / 2,
+            -FlashScreen.StageHeight / 2,
+            2 * FlashScreen.StageWidth,
+            2 * FlashScreen.StageHeight,
+            Color.Black
+        );
+        backdrop.TakesHits = true;
+        backdrop.Node.MoveToBack();
+        var stage = At("ui", origin, 0, 0, FlashScreen.StageWidth, FlashScreen.StageHeight);
+        stage.Add(new UiArtLease(lease));
+        return stage;
     }
 
     /// <summary>A soft glow that surrounds the rounded box (x, y, w, h).</summary>

@@ -31,5 +31,16 @@ static class ShopRuns
                     "OK desa setelah PvP Shop",
                 ],
             },
+            new("legendary-pets", "-scenario lv80panels -tests TailedBeast")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK panel Tailed Beast",
+                    "OK beli Ichibi",
+                    "OK Tailed Beast: beli pet_ichibi, token …->…",
+                    "OK tutup Tailed Beast",
+                ],
+            },
         ];
 }

@@ -102,7 +102,7 @@ static class PetService
     [Remote(Service, "buyPet")]
     static object Buy(Character character, string kind)
     {
-        var offer = PetShop.Stock.Pets.FirstOrDefault(pet => pet.Id == kind)
+        var offer = PetShop.Offers.FirstOrDefault(pet => pet.Id == kind)
             ?? throw new Refusal("The shop doesn't sell this pet.");
         Refuse.If(PetKind.Of(kind).Emblem && !character.Account.Premium, "This pet is for Ninja Emblem holders.");
         offer.Charge(character);

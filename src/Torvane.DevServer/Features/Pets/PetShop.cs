@@ -7,6 +7,9 @@ sealed record PetShop(PetShop.Offer[] Pets)
 {
     public static PetShop Stock => GameTables.Entry<PetShop>("pet_shop");
 
+    /// <summary>Everything that "buyPet" sells: the pet shop's stock and the legendary pets, priced alike.</summary>
+    public static IEnumerable<Offer> Offers => Stock.Pets.Concat(GameTables.Entry<PetShop>("tailed_beast").Pets);
+
     public sealed record Offer(string Id, string Price)
     {
         public void Charge(Character buyer)

@@ -54,6 +54,12 @@ sealed record Floor(int Number)
 
     public long Xp => 1500 + 150L * Number;
 
+    /// <summary>What fighting the floor again pays, once it is cleared.</summary>
+    public long RepeatGold => Gold * RepeatPercent / 100;
+
+    /// <inheritdoc cref="RepeatGold"/>
+    public long RepeatXp => Xp * RepeatPercent / 100;
+
     public string Name => GameTables.Rows<EnemyName>("enemy")[EnemyId].Name;
 
     /// <summary>Six of the loot, a different six from floor to floor.</summary>

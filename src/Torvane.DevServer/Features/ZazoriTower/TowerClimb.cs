@@ -28,7 +28,7 @@ sealed class TowerClimb(Character character)
     public bool ClaimBonus(Floor floor) =>
         Db.Execute($"insert or ignore into zazori_bonuses values ({character.Account.Id}, {floor.Number})") > 0;
 
-    /// <summary>What the panel shows of a floor.</summary>
+    /// <summary>What the panel shows of a floor: the pay of a first clear, or of a repeat once it is cleared.</summary>
     public Fields View(Floor floor) =>
         new()
         {
@@ -44,8 +44,8 @@ sealed class TowerClimb(Character character)
                 ["hp"] = floor.Hp,
             },
             ["repeat_percent"] = Floor.RepeatPercent,
-            ["gold"] = floor.Gold,
-            ["xp"] = floor.Xp,
+            ["gold"] = Cleared(floor) ? floor.RepeatGold : floor.Gold,
+            ["xp"] = Cleared(floor) ? floor.RepeatXp : floor.Xp,
             ["drops"] = floor.Drops,
             ["bonus"] = floor.Bonus.Select(item => new Fields
             {

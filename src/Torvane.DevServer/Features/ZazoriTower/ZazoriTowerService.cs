@@ -118,7 +118,7 @@ static class ZazoriTowerService
     }
 
     static (Spoils Spoils, IReadOnlyList<string> Bonus) Repeat(Floor floor) =>
-        (new Spoils(floor.Xp * Floor.RepeatPercent / 100, floor.Gold * Floor.RepeatPercent / 100, []), []);
+        (new Spoils(floor.RepeatXp, floor.RepeatGold, []), []);
 
     static object Reply(
         Character character,

@@ -36,7 +36,12 @@ public class ForgeMarketTests
     public Task The_clan_market_shows_its_weapons_alone_and_is_paid_in_prestige() =>
         Run(async play =>
         {
-            play.Server.Use(realm => realm.Characters[play.CharId].Grant("prestige_350", "material_102:4"));
+            play.Server.Use(realm =>
+            {
+                var me = realm.Characters[play.CharId];
+                me.Wallet.Spend(Currency.Prestige, me.Wallet[Currency.Prestige]);
+                me.Grant("prestige_350", "material_102:4");
+            });
             var market = await play.OpenPanel<ForgeMarketScreen>("ClanItemUpgrade");
             Assert.Null(Find("mcSet"));
             Assert.Equal(("350", true, false), (TextAt("txt_prestige"), market.CanForge(0), market.CanForge(1)));

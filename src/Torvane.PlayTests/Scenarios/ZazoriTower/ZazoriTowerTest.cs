@@ -1,0 +1,320 @@
+using Torvane.Client.Features.Recruits;
+using Torvane.Client.Features.ZazoriTower;
+using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
+
+namespace Torvane.PlayTests.Scenarios.ZazoriTower;
+
+/// <summary>
+/// Opens the tower by its name, checks the card at rest and its rules, NEXT held and PREV and NEXT reloading, the
+/// solo rule, then climbs to the next warden, fights the warden again, loses the floor above, checks a cleared
+/// floor, opens the blacksmith above the tower and closes it all.
+/// </summary>
+static class ZazoriTowerTest
+{
+    public static async Task Run()
+    {
+        await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
+        await GameDataReady();
+        await ZazoriEngineCheck.Run();
+
+        Require(game.Router.OpenHudPanel(ZazoriTowerScreen.RouteName), "ZazoriTower tidak terbuka");
+        await WaitFor(() => Tower is { Ready: true }, 60, "panel Zazori Tower");
+        var tower = Tower!;
+        await WaitFor(() => IconsShown(tower), 30, "ikon drop Zazori Tower");
+        await ZazoriPanel.Shot("zazori_open");
+
+        var (start, max) = (tower.CompletedFloor, tower.MaxFloor);
+        if (Problem(tower, start + 1, start) is { } atRest)
+            throw Fail($"ZazoriTower awal: {atRest}");
+        Require(tower.HasBackground, "ZazoriTower: gambar latar UIArt/ZazoriTower/tower_bg tidak termuat");
+        Require(
+            start + 1 < max,
+            $"ZazoriTower: keadaan awal lantai {start} dari {max}: tidak ada lantai untuk diuji (reset_test_chars.ps1)"
+        );
+        await Idle();
+        Require(
+            new[] { "btn_FIGHT", "btn_RULES", "btn_BLACKSMITH", "btn_X" }.All(tower.TestClickable),
+            "ZazoriTower: tombol FIGHT / RULES / BLACKSMITH / X tidak bisa diklik"
+        );
+        Ok(
+            $"ZazoriTower panel: lantai {tower.FloorText} ({tower.PageText}), {string.Join(" + ", tower.Chips)}, {tower.EnemyText}, "
+                + $"{tower.EnemyHpText}, gold {tower.GoldText}, XP {tower.XpText}, drop {string.Join(",", tower.Drops)}, '{tower.ProgressText}'"
+        );
+
+        await CheckRules(tower, start);
+        await CheckBrowsing(tower, start);
+        await CheckSolo(tower);
+
+        var climbed = start + 1;
+        await ZazoriFight.Run(tower, climbed, KindOf(climbed), "natural");
+        while (climbed % BossPeriod != 0)
+        {
+            Require(++climbed <= max, $"ZazoriTower: tes berhenti di lantai {climbed - 1}, bukan lantai bos");
+            await ZazoriFight.Run(Tower!, climbed, KindOf(climbed), "strong");
+        }
+        await AfterBoss(climbed);
+        await Blacksmith(climbed - 1);
+    }
+
+    /// <summary>The character of the panels scenario is below the tower's level: the server says so, and the tower goes.</summary>
+    public static async Task RunLowLevel()
+    {
+        await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
+        var level = game.Character.Level;
+        var messages = FlashMessages.ShownCount;
+        Require(game.Router.OpenHudPanel(ZazoriTowerScreen.RouteName), "ZazoriTowerLow: sel event tidak bisa ditekan");
+        await WaitFor(
+            () => Tower is { Ready: true } || (game.Panels.hudPanel is null && FlashMessages.ShownCount > messages),
+            60,
+            "jawaban ZazoriTower.getData"
+        );
+        if (Tower is { } tower)
+        {
+            Note($"LEWATI ZazoriTowerLow: karakter uji Lv {level} sudah boleh masuk menara");
+            tower.PressClose();
+            await WaitFor(() => VillageIdle, 60, "desa setelah Zazori Tower");
+            return;
+        }
+
+        await Steps.Shot("zazori_low_level");
+        await WaitFor(
+            () => Screens.village is not null && !game.busy && game.screen == Page.Home,
+            60,
+            "desa setelah Zazori Tower ditolak"
+        );
+        var message = FlashMessages.LastText ?? "";
+        Require(
+            message.StartsWith("Zazori Tower requires level ", StringComparison.Ordinal),
+            $"ZazoriTowerLow: Lv {level} → pesan '{message}' (harus 'Zazori Tower requires level N.')"
+        );
+        await Idle();
+        Require(
+            Screens.village!.TestBuildingClickable("btn_Headquarter"),
+            "ZazoriTowerLow: desa sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
+        );
+        Ok(
+            $"ZazoriTowerLow: Lv {level} ditolak server → \"{message}\", panel menutup sendiri, desa tetap bisa dipakai"
+        );
+    }
+
+    static string KindOf(int floor) => floor % BossPeriod == 0 ? "boss" : "first";
+
+    /// <summary>Splits at blanks and line feeds and joins the words with single blanks.</summary>
+    static string Words(string text) =>
+        string.Join(' ', text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+    static async Task CheckRules(ZazoriTowerScreen tower, int start)
+    {
+        Require(tower.PressRules() && tower.RulesOpen, "ZazoriTower: popup RULES tidak terbuka");
+        await Frames();
+        var server = tower.View.Str("rules") ?? "";
+        var paragraphs = server.Split('\n').Length;
+        var fits = tower.RulesTextHeight + 112 + 10 + 140;
+        var height = Math.Clamp((int)fits, 700, 1000);
+        var sameWords = Words(string.Join(" ", tower.RulesDrawn)) == Words(server);
+        Require(
+            server != ""
+                && tower.RulesShown == server.Replace("\n", "\n\n")
+                && Math.Abs(tower.RulesBoxSize.X - 1160) <= 0.5f
+                && Math.Abs(tower.RulesBoxSize.Y - height) <= 0.5f
+                && fits <= 1000.5f
+                && tower.RulesLines >= 2 * paragraphs - 1
+                && tower.RulesDrawn.Count(line => line == "") == paragraphs - 1
+                && sameWords
+                && tower.RulesTextHeight == ZazoriTowerScreen.FlashLine(tower.RulesFontSize) * tower.RulesLines,
+            $"ZazoriTower RULES: kotak {tower.RulesBoxSize} (harus 1160 × {height}), {tower.RulesLines} baris = {tower.RulesTextHeight:F0} px huruf {tower.RulesFontSize}, {paragraphs} paragraf, isi sama dengan server {sameWords}"
+        );
+        Require(
+            !tower.TestClickable("btn_FIGHT")
+                && !tower.TestClickable("btn_NEXT")
+                && !tower.TestClickable("btn_X")
+                && tower.TestClickable("btn_CLOSE"),
+            "ZazoriTower RULES: tombol di belakang popup masih bisa diklik / CLOSE tidak bisa"
+        );
+        tower.PressFight();
+        tower.PressNext();
+        Require(
+            !tower.Busy && tower.CurrFloor == start + 1,
+            "ZazoriTower RULES: FIGHT / NEXT tetap jalan saat popup terbuka"
+        );
+        await ZazoriPanel.Shot("zazori_rules");
+        Ok(
+            $"ZazoriTower RULES: kotak {tower.RulesBoxSize.X:F0} × {tower.RulesBoxSize.Y:F0}, {tower.RulesLines} baris = {tower.RulesTextHeight:F0} px (huruf {tower.RulesFontSize}), {paragraphs} paragraf dari server"
+        );
+        Require(tower.PressCloseRules() && !tower.RulesOpen, "ZazoriTower: popup RULES tidak tertutup");
+    }
+
+    static async Task CheckBrowsing(ZazoriTowerScreen tower, int start)
+    {
+        run.noticeHold = true;
+        var notices = FlashNotice.ShownCount;
+        tower.PressNext();
+        await Frames();
+        if (
+            FlashNotice.ShownCount != notices + 1
+            || FlashNotice.LastText != $"You must clear Floor {start + 1} before advancing!"
+            || tower.CurrFloor != start + 1
+        )
+        {
+            run.noticeHold = false;
+            throw Fail(
+                $"ZazoriTower NEXT di lantai belum ditaklukkan: dialog '{FlashNotice.LastText}', lantai {tower.CurrFloor}"
+            );
+        }
+        await ZazoriPanel.Shot("zazori_next_blocked");
+        FlashNotice.TestCloseAll();
+        run.noticeHold = false;
+
+        if (start == 0)
+        {
+            tower.PressPrev();
+            Require(
+                tower.CurrFloor == 1 && tower.PrevAlpha <= 0.4f,
+                $"ZazoriTower: PREV di lantai 1 → lantai {tower.CurrFloor}, alfa {tower.PrevAlpha}"
+            );
+        }
+        else
+        {
+            Require(
+                tower.PressPrev() && tower.CurrFloor == start && tower.View is null && tower.EnemyText == "...",
+                $"ZazoriTower PREV: lantai {tower.CurrFloor}, isi lama masih tampil ('{tower.EnemyText}')"
+            );
+            await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor");
+            if (Problem(tower, start, start) is { } afterPrev)
+                throw Fail($"ZazoriTower PREV: {afterPrev}");
+            tower.PressNext();
+            await WaitFor(
+                () => tower.View is not null && tower.CurrFloor == start + 1,
+                30,
+                "ZazoriTower.getFloor (NEXT)"
+            );
+        }
+        Ok("ZazoriTower NEXT / PREV: lantai yang belum ditaklukkan tertahan dialog, isi lantai dari getFloor");
+    }
+
+    static async Task CheckSolo(ZazoriTowerScreen tower)
+    {
+        var recruitData = GameData.Get(game.serverUrl, "recruit");
+        await WaitFor(() => recruitData.IsCompleted, 30, "data recruit");
+        var npc = RecruitScreen.NpcIds(recruitData.Result).FirstOrDefault();
+        var recruited = await Await(
+            game.api.CharCall("CharacterService.recruitTeammate", game.Character.charId, npc),
+            "rekrut NPC untuk uji solo"
+        );
+        Require(recruited.Num("status") == 1, $"ZazoriTower: rekrut NPC uji gagal: {TorvaneApi.Describe(recruited)}");
+        await Await(game.Team.LoadRecruits(), "muat rekrutan");
+        Require(
+            game.Team.recruits.Count == 1,
+            $"ZazoriTower: daftar rekrutan client {game.Team.recruits.Count} (harus 1)"
+        );
+
+        Require(tower.PressFight(), "ZazoriTower: tombol FIGHT tidak tersambung");
+        tower.PressFight();
+        await WaitFor(() => !tower.Busy, 30, "ZazoriTower.startBattle (ditolak)");
+        await Pause(0.5);
+        Require(
+            game.screen != Page.Battle
+                && battle.Setup.battleLoadBlock is null
+                && Tower == tower
+                && tower.LastMessage.StartsWith(
+                    "Teammates are not allowed in the Zazori Tower",
+                    StringComparison.Ordinal
+                ),
+            $"ZazoriTower: FIGHT dengan rekrutan harus ditolak server (pesan '{tower.LastMessage}', battle {game.screen == Page.Battle})"
+        );
+        await ZazoriPanel.Shot("zazori_recruit_refused");
+        Ok($"ZazoriTower solo: FIGHT ditolak selama ada rekrutan: {tower.LastMessage}");
+
+        await Await(
+            game.api.CharCall("CharacterService.removeRecruitments", game.Character.charId),
+            "lepas rekrutan di server"
+        );
+        var data = await Await(game.api.GetCharacterData(game.Character.charId), "gold karakter terbaru");
+        game.Character.charData["character_gold"] = data.Dict("character_data").Num("character_gold");
+    }
+
+    static async Task AfterBoss(int boss)
+    {
+        var tower = Tower!;
+        Require(
+            tower.CurrFloor == boss + 1 && tower.PressPrev() && tower.CurrFloor == boss,
+            $"ZazoriTower: PREV ke lantai bos {boss} gagal (lantai {tower.CurrFloor})"
+        );
+        await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor lantai bos");
+        if (Problem(tower, boss, boss) is { } bossDone)
+            throw Fail($"ZazoriTower lantai bos sesudah ditaklukkan: {bossDone}");
+        Require(
+            tower.BonusText.StartsWith("Boss bonus (already claimed on this account): ", StringComparison.Ordinal)
+                && tower.BonusColor == 0xA9A6CF
+                && tower.BonusLines >= 1
+                && tower.NextAlpha >= 0.99f,
+            $"ZazoriTower lantai bos sesudah ditaklukkan: bonus '{tower.BonusText}' warna {tower.BonusColor:X6} {tower.BonusLines} baris, NEXT alfa {tower.NextAlpha}"
+        );
+        await WaitFor(() => IconsShown(tower), 30, "ikon drop lantai bos");
+        await ZazoriPanel.Shot("zazori_bossdone");
+
+        await ZazoriFight.Run(tower, boss, "repeat", "strong");
+        await ZazoriFight.Run(Tower!, boss + 1, "first", "lose");
+    }
+
+    static async Task Blacksmith(int smithFloor)
+    {
+        var tower = Tower!;
+        Require(
+            tower.PressPrev() && tower.PressPrev(),
+            $"ZazoriTower: PREV dua kali → lantai {tower.CurrFloor} (harus {smithFloor})"
+        );
+        Require(
+            tower.CurrFloor == smithFloor && tower.View is null,
+            $"ZazoriTower: PREV dua kali → lantai {tower.CurrFloor} (harus {smithFloor})"
+        );
+        await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor lantai yang sudah ditaklukkan");
+        await Pause(1);
+        if (Problem(tower, smithFloor, smithFloor + 1) is { } cleared)
+            throw Fail($"ZazoriTower lantai yang sudah ditaklukkan: {cleared}");
+        await WaitFor(() => IconsShown(tower), 30, "ikon drop lantai yang sudah ditaklukkan");
+        await ZazoriPanel.Shot("zazori_cleared");
+        Ok(
+            $"ZazoriTower lantai {smithFloor} sudah ditaklukkan: {tower.RewardHead}, gold {tower.GoldText}, XP {tower.XpText}, drop redup {tower.DropAlpha}"
+        );
+        await Idle();
+
+        Require(
+            tower.TestClickable("btn_BLACKSMITH") && tower.PressBlacksmith(),
+            "ZazoriTower: tombol BLACKSMITH tidak bisa ditekan"
+        );
+        await WaitFor(() => Flow.zazoriSmith is { Ready: true }, 60, "Blacksmith dari Zazori Tower");
+        await Pause(0.5);
+        await Idle();
+        var smith = Flow.zazoriSmith!;
+        Require(
+            Tower == tower
+                && tower.CurrFloor == smithFloor
+                && !tower.TestClickable("btn_FIGHT")
+                && smith.PageItems.Count > 0,
+            $"ZazoriTower: Blacksmith harus terbuka DI ATAS menara (menara {Tower == tower}, lantai {tower.CurrFloor}, FIGHT terklik {tower.TestClickable("btn_FIGHT")}, {smith.PageItems.Count} item)"
+        );
+        await ZazoriPanel.Shot("zazori_blacksmith");
+
+        smith.Close();
+        await WaitFor(() => Flow.zazoriSmith is null && !game.busy, 60, "tutup Blacksmith");
+        await Frames();
+        await Idle();
+        var fight = FlashScreen.FindActive(tower.canvasRoot, "btn_FIGHT");
+        Require(
+            Tower == tower
+                && tower.CurrFloor == smithFloor
+                && tower.View is not null
+                && tower.TestClickable("btn_FIGHT"),
+            $"ZazoriTower: sesudah Blacksmith ditutup menara harus tetap terbuka di lantai yang sama dan bisa dipakai (menara {Tower == tower}, lantai {tower.CurrFloor}, "
+                + $"isi {tower.View is not null}, FIGHT terklik {tower.TestClickable("btn_FIGHT")}, di atasnya: {FlashScreen.TestHitAt(fight)?.Name ?? ""})"
+        );
+        Ok($"ZazoriTower BLACKSMITH: terbuka di atas menara, menara tetap di lantai {tower.CurrFloor}");
+        await Idle();
+
+        Require(tower.TestClickable("btn_X") && tower.PressClose(), "ZazoriTower: tombol X tidak bisa ditekan");
+        await WaitFor(() => VillageIdle, 60, "desa setelah Zazori Tower");
+        await Steps.Shot("zazori_closed");
+        Ok("ZazoriTower: ditutup, kembali ke desa");
+    }
+}
