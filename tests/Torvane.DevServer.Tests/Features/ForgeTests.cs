@@ -84,8 +84,9 @@ public class ForgeTests : ServerTest
     [Fact]
     public void The_clan_market_asks_for_prestige_on_top()
     {
-        Hold("material_102", 4);
+        // The world gives the genin prestige to spend in the shops.
         Player.Arrange(me => me.Wallet.Spend(Currency.Prestige, me.Wallet[Currency.Prestige]));
+        Hold("material_102", 4);
         Player.Call("MaterialMarket.forgeItem", "wpn_100", "clan").Refused("You don't have enough prestige.");
         Player.Call("MaterialMarket.forgeItem", "wpn_100").Refused("not forged here");
 

@@ -95,4 +95,34 @@ public class ShopScreenTests
             await Click("Buy/btn_next_10");
             Assert.Equal("1", TextAt("Buy/txt_quality"));
         });
+
+    [Fact]
+    public Task Each_kind_of_shop_shows_its_own_tabs_in_one_row_its_page_size_and_its_balance() =>
+        Run(async play =>
+        {
+            (string Kind, string Hidden, int PerPage, string Currency)[] kinds =
+            [
+                (ShopKind.Normal, "mcSkill", 15, "token"),
+                (ShopKind.Clan, "mcSet mcAccessory mcHairstyle mcSkill", 15, "prestige"),
+                (ShopKind.Crew, "mcSkill", 10, "merit"),
+                (ShopKind.Pvp, "", 15, "pvp"),
+            ];
+            await play.EnterVillage();
+            foreach (var (kind, hidden, perPage, currency) in kinds)
+            {
+                play.Game.Router.RoutePanel(kind);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
+                var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+                var shown = ShopScreen.Tabs.Where(shop.TestVisible).ToList();
+                var row = shown.Select(tab => shop.TabPosition(tab)).ToList();
+                Assert.Equal(hidden, string.Join(' ', ShopScreen.Tabs.Except(shown)));
+                Assert.Equal((perPage, currency), (shop.PerPage, shop.CurrencyType));
+                Assert.All(row, at => Assert.Equal(row[0].Y, at.Y, 0.5f));
+                Assert.Equal(row.OrderBy(at => at.X), row);
+                var balance = kind == ShopKind.Normal ? shop.Money.tokens : 5000;
+                Assert.Equal($"{balance}", TextAt($"{kind}/currencyType/txt"));
+                shop.Close();
+                await play.Idle();
+            }
+        });
 }
