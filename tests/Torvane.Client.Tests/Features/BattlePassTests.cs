@@ -46,6 +46,17 @@ public class BattlePassTests
             Assert.Equal((2, "Lv 1 - 8"), (pass.ClaimableCount, pass.PageText));
             Capture("battlepass_claimed");
 
+            // A reached premium card without the pass offers the pass rather than a claim.
+            Assert.True(pass.ClickCard(1, "premium"));
+            Assert.Equal("BUY", TextAt("btn_yes/label"));
+            await Click("btn_CANCEL");
+            Assert.False(pass.ConfirmShown);
+
+            await Wheel(Find("col5/card_free")!, -1);
+            Assert.Equal("Lv 9 - 16", pass.PageText);
+            await Wheel(Find("infoText")!, 1);
+            Assert.Equal("Lv 1 - 8", pass.PageText);
+
             pass.OnLevelClick();
             pass.ConfirmPlus();
             pass.ConfirmPlus();
@@ -58,6 +69,15 @@ public class BattlePassTests
             await TestGame.Frames(30);
             Assert.True(pass.Destroyed);
         });
+
+    /// <summary>Turns the wheel over a node: down, below 0, is the next page.</summary>
+    static async Task Wheel(Node over, float notches)
+    {
+        InputQueue.Post(new PointerMoved(over.LocalToScreen(over.Rect.Center)));
+        InputQueue.Post(new WheelTurned(new(0, notches)));
+        await TestGame.Until(() => InputQueue.IsEmpty);
+        await TestGame.Frames(2);
+    }
 
     [Fact]
     public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>

@@ -85,9 +85,8 @@ public class ForgeTests : ServerTest
     public void The_clan_market_asks_for_prestige_on_top()
     {
         // The world gives the genin prestige to spend in the shops.
-        Player.Arrange(me => me.Wallet[Currency.Prestige] = 0);
-        Hold("material_102", 4);
         Player.Arrange(me => me.Wallet.Spend(Currency.Prestige, me.Wallet[Currency.Prestige]));
+        Hold("material_102", 4);
         Player.Call("MaterialMarket.forgeItem", "wpn_100", "clan").Refused("You don't have enough prestige.");
         Player.Call("MaterialMarket.forgeItem", "wpn_100").Refused("not forged here");
 

@@ -8,7 +8,6 @@ public sealed partial class BattlePassScreen
 
     const float OpenFrames = 14;
     const float CloseFrames = 8;
-    const float DimAlpha = 0.7f;
     const float FloatRise = 2;
     const float FloatHold = 20;
     const float FloatFade = 25;
@@ -153,7 +152,6 @@ public sealed partial class BattlePassScreen
         {
             closeT += dt;
             var p = Math.Min(1, closeT * Fps / CloseFrames);
-            dim.Color = Color.Black.WithAlpha(DimAlpha * (1 - p));
             Animate(1 - 0.25f * p, 1 - p);
             if (p >= 1)
                 Close();
@@ -163,7 +161,6 @@ public sealed partial class BattlePassScreen
         if (openT < 1)
         {
             openT = Math.Min(1, openT + dt * Fps / OpenFrames);
-            dim.Color = Color.Black.WithAlpha(DimAlpha * openT);
             Animate(0.6f + 0.4f * EaseOutBack(openT), Math.Min(1, 1.6f * openT));
         }
         FadeColumns(dt);

@@ -35,7 +35,6 @@ public sealed partial class BattlePassScreen
     const uint TitleGold = 0xFFD21E;
     const uint DarkFrame = 0x4E3326;
 
-    Image dim = null!;
     Node box = null!;
     Node cols = null!;
     Node premiumHolder = null!;
@@ -58,8 +57,6 @@ public sealed partial class BattlePassScreen
 
     void BuildUI()
     {
-        dim = CodeUi.Fill(origin, "dim", -960, -540, 3840, 2160, Color.Black.WithAlpha(0));
-        dim.TakesHits = true;
         box = CodeUi.At("box", origin, 510, 270, W, H);
         CodeUi.Alpha(box, 0);
 

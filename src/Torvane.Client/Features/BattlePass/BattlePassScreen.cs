@@ -13,6 +13,9 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public const int Cols = 8;
 
+    /// <summary>The darkness over the village, which stands while the box pops open and shrinks away.</summary>
+    const float DimAlpha = 0.7f;
+
     const string Free = "free";
     const string PremiumTrack = "premium";
     const string NotAvailable = "Battle Pass is not available right now.";
@@ -66,7 +69,7 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public static BattlePassScreen Create(TorvaneApi api, int charId)
     {
-        var screen = Open(new BattlePassScreen(), RouteName, "Art/UI/BattlePass", api, charId, dim: 0);
+        var screen = Open(new BattlePassScreen(), RouteName, "Art/UI/BattlePass", api, charId, DimAlpha);
         screen.BuildUI();
         screen.NoticeToFront();
         screen.canvasRoot.Add<PointerListener>().WheelTurned += screen.OnScroll;

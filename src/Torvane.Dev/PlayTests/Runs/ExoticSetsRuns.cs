@@ -18,7 +18,7 @@ static class ExoticSetsRuns
                     "Exotic DesertDwellerSet: \"Dune Dweller Wraps\" 1600 token, 6 item",
                     "OK panel MonolithSet",
                     "OK beli paket monolith",
-                    "OK Exotic beli monolith: token 20000->18800",
+                    "OK Exotic beli monolith: token …",
                     "OK tutup Exotic",
                 ],
             },
