@@ -73,7 +73,7 @@ public sealed partial class ZazoriTowerScreen
     {
         CodeUi.Alpha(button, enabled ? 1 : 0.35f);
         if (button.Shallowest("label")?.Get<Glow>() is { } outline)
-            outline.Color = Color.Black.WithAlpha((enabled ? 0.8f : 0.14f) * 0.8f);
+            outline.Color = Color.Black.WithAlpha(enabled ? 0.8f : 0.14f);
     }
 
     void SetChips(IReadOnlyList<(string Label, uint Fill, uint Text)> list)
