@@ -197,6 +197,7 @@ static class Wardrobe
         ["wpn_7002"] = new("sabre", Steel, Gold),
         ["wpn_7003"] = new("hammer", Iron, Vermilion),
         ["wpn_7101"] = new("spear", Gold, Plum),
+        ["wpn_7201"] = new("sabre", Silver, Indigo),
     };
 
     /// <summary>The weapons that the Ninja Tutor's weighing yard piles on its scale, lightest first.</summary>

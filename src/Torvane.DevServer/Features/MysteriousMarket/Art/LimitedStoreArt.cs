@@ -64,13 +64,13 @@ sealed class LimitedStoreArt : IArtSource
                 .At(556, 0),
             Group(
                     "emblemBadge",
-                    Panel(Surface.Dark, 260, 56),
+                    Panel(Surface.Dark, 276, 56),
                     Icon(Glyphs.Emblem, 44).At(8, 6),
-                    Label("emblemleftTxt", "", 24, 196, 52, Align.Center, TextStyle.Gold).At(56, 2)
+                    Label("emblemleftTxt", "", 24, 212, 52, Align.Center, TextStyle.Gold).At(56, 2)
                 )
-                .At(872, 0),
-            Button("btn_refresh", "Refresh", Tone.Chakra, 184, 60, Glyphs.Refresh).At(1148, -2),
-            Label("txt_refresh_count", "", 22, 184, 32, Align.Center, TextStyle.Muted).At(1148, 60),
+                .At(852, 0),
+            Button("btn_refresh", "Refresh", Tone.Chakra, 184, 60, Glyphs.Refresh).At(1144, -2),
+            Label("txt_refresh_count", "", 22, 184, 32, Align.Center, TextStyle.Muted).At(1144, 60),
             Button("btn_skill_list", "Packages", Tone.Gold, 184, 60, Glyphs.Book).At(Width - 2 * Inset - 184, -2)
         );
 
