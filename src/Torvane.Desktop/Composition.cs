@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.DailyGacha;
@@ -88,5 +89,6 @@ public static class Composition
             new MarketFlow(),
             new BattlePassFlow(),
             new ExoticSetsFlow(),
+            new AuctionFlow(),
         ];
 }

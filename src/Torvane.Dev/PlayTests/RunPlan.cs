@@ -45,6 +45,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.MysteriousMarketRuns.All,
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
+        .. Runs.AuctionRuns.All,
         .. Runs.ExoticSetsRuns.All,
     ];
 

@@ -33,5 +33,6 @@ static class FeatureList
             new Shop.ShopFeature(),
             new MysteriousMarket.MarketFeature(),
             new BattlePass.BattlePassFeature(),
+            new Auction.AuctionFeature(),
         ];
 }

@@ -1,4 +1,5 @@
 using Torvane.PlayTests.Scenarios.Academy;
+using Torvane.PlayTests.Scenarios.Auction;
 using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
@@ -131,6 +132,7 @@ static class Suites
             ("WorldBoss", WorldBossTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("Auction", AuctionTest.Run),
             ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Net;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
@@ -97,5 +98,27 @@ public class BattlePassTests
             await Click("btn_X");
             await TestGame.Until(() => play.Game.Panels.hudPanel is null);
             TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task A_purchase_whose_reply_leaves_out_the_tokens_says_so_and_keeps_the_known_balance() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 640;
+            gateway.Reply(
+                "{'status':1,'season':{'name':'S'},'level':1,'max_level':8,'xp':800,'xp_per_level':800,"
+                    + "'tokens':640,'level_price':10,'levels':[{'level':1,'free':['gold_5'],'premium':[]}]}",
+                "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}"
+            );
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            (long Gold, long Tokens) wallet = (0, 0);
+            pass.WalletChanged += (gold, tokens) => wallet = (gold, tokens);
+            await TestGame.Until(() => pass.Ready);
+
+            pass.OnLevelClick();
+            pass.ConfirmYes();
+            await TestGame.Until(() => pass.Ready && pass.Level == 2);
+            Assert.Equal((105L, -1L, 640L, 640), (wallet.Gold, wallet.Tokens, gateway.Api.Tokens, pass.Tokens));
         });
 }

@@ -1,0 +1,19 @@
+namespace Torvane.DevServer.Features.Auction;
+
+/// <summary>The auction's share of the worlds: two lots already bid on by rivals, and the results of last week.</summary>
+sealed class AuctionFeature : Feature
+{
+    public override string Schema => Bids.Schema;
+
+    public override void Seed(Realm realm, Cast cast)
+    {
+        var lots = Lot.OfWeek(Lot.CurrentWeek(realm)).ToList();
+        Bids.Add(realm, lots[2], cast.Bystander, 800);
+        Bids.Add(realm, lots[2], cast.Stranger, 850);
+        Bids.Add(realm, lots[4], cast.Stranger, 600);
+
+        var lastWeek = realm.Clock.Start - TimeSpan.FromDays(1);
+        Bids.AddResult(realm, "earlier-1", lastWeek - TimeSpan.FromDays(7), "Sunfire Headband", "Winner A", 1480);
+        Bids.AddResult(realm, "earlier-2", lastWeek, "Frostbite Shuriken", "Winner B", 2150);
+    }
+}

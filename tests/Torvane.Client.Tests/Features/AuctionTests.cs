@@ -1,0 +1,100 @@
+using Torvane.Client.Features.Auction;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class AuctionTests
+{
+    [Theory]
+    [InlineData("1200", 1200)]
+    [InlineData("", 0)]
+    [InlineData("12a", 0)]
+    [InlineData("-5", 0)]
+    public void A_typed_amount_is_a_whole_number_or_nothing(string typed, int amount) =>
+        Assert.Equal(amount, AuctionScreen.ParseAmount(typed));
+
+    [Fact]
+    public Task A_confirmed_bid_leads_the_lot_and_a_raise_is_asked_for_the_difference() =>
+        Run(async play =>
+        {
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+            var tokens = auction.Tokens;
+            Assert.Equal(("1 / 2", "500"), (auction.PageText, auction.RowInput(0)));
+
+            auction.Bid(0, 1);
+            Assert.Equal(("Minimum bid is 500 Tokens.", false), (auction.LastMessage, auction.ConfirmShown));
+            auction.Bid(0, 500);
+            auction.Bid(0, 500);
+            Assert.Single(auction.origin.Child("ui")!.Children, child => child.Name == "confirm");
+            auction.ConfirmYes();
+            await TestGame.Until(() => auction.Ready && auction.IsLeaderAt(0));
+            Assert.Equal(tokens - 500, play.Game.api.Tokens);
+            Assert.Equal("Leader: DezavaVevu  (YOU)", TextAt("row0/lead"));
+            Assert.NotNull(Find("row0/btn_RAISE"));
+            Assert.NotNull(Find("row1/btn_BID"));
+            Capture("auction_leader");
+
+            auction.Bid(0, 525);
+            Assert.Contains("Only the difference (25 Tokens) is deducted.", TextAt("confirm/msg"));
+            await Click("btn_CANCEL");
+            Assert.False(auction.ConfirmShown);
+
+            auction.NextPage();
+            Assert.Equal((1, "2 / 2", (string?)null), (auction.RowsShown, auction.PageText, auction.RowTime(1)));
+            auction.NextPage();
+            Assert.Equal(1, auction.Page);
+        });
+
+    [Fact]
+    public Task A_bid_confirmed_while_the_list_reloads_is_sent_after_it() =>
+        Run(async play =>
+        {
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+
+            auction.Bid(0, 500);
+            auction.Reload();
+            Assert.True(auction.Busy);
+            auction.ConfirmYes();
+
+            await TestGame.Until(() => auction.Ready && auction.IsLeaderAt(0));
+            Assert.StartsWith("You lead", auction.LastMessage);
+        });
+
+    [Fact]
+    public Task Names_from_the_server_show_as_written_and_a_poor_player_is_stopped_before_the_call() =>
+        Run(async play =>
+        {
+            play.Server.Use(realm =>
+            {
+                realm.Characters[Cast.StrangerId].Name = "<b>Kae</b>";
+                realm.Characters[Cast.RookieId].Wallet[Currency.Tokens] = 450;
+            });
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+
+            Assert.Equal("Leader: <b>Kae</b>", TextAt("row2/lead"));
+            auction.Bid(0, 500);
+            Assert.Equal(("Not enough Tokens.", false), (auction.LastMessage, auction.ConfirmShown));
+        });
+
+    [Fact]
+    public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+
+            Assert.True(play.Game.Router.OpenHudPanel(AuctionScreen.RouteName));
+            await TestGame.Until(() => play.Game.Panels.hudPanel is AuctionScreen { Busy: false });
+            var auction = (AuctionScreen)play.Game.Panels.hudPanel!;
+            Assert.NotEqual("", auction.LastMessage);
+
+            await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
+            await TestGame.Frames(120);
+            await Click("btn_X");
+            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+            TestGame.TakeErrors();
+        });
+}
