@@ -125,4 +125,26 @@ public class ShopScreenTests
                 await play.Idle();
             }
         });
+
+    [Fact]
+    public Task A_purchase_while_the_server_is_gone_says_so_and_leaves_the_popup_to_close() =>
+        Run(async play =>
+        {
+            var shop = await play.OpenPanel<ShopScreen>(ShopKind.Normal);
+            var gold = shop.Money.gold;
+            shop.OpenBuy("wpn_01");
+            await play.StopServer();
+
+            await Click("Buy/btn_buy");
+            await TestGame.Until(() => shop.Ready);
+            Assert.Equal(
+                (TorvaneApi.ConnectionLost.Text, true, gold),
+                (shop.LastMessage, shop.BuyOpen, shop.Money.gold)
+            );
+
+            await Click("Buy/btn_close");
+            Assert.False(shop.BuyOpen);
+            await Click("Shop/btn_close");
+            Assert.True(shop.Destroyed);
+        });
 }
