@@ -46,6 +46,26 @@ public class GiveawayTests
         );
 
     [Fact]
+    public Task After_an_empty_board_a_reload_shows_the_chosen_giveaway_again() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                Assert.Equal((0, false), (center.Giveaways.Count, center.IsShown("giveawayTitleTxt")));
+
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
+                center.Refresh();
+                await TestGame.Until(() => center.Ready && center.Giveaways.Count == 3);
+                Assert.True(
+                    center.IsShown("giveawayTitleTxt") && center.IsShown("rewardMC") && center.IsShown("prizeTxt")
+                );
+                Assert.Equal("DezavaVevu Giveaway A", center.Text("giveawayTitleTxt"));
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
         Run(
             async play =>
