@@ -74,7 +74,8 @@ public class AuctionTests
             });
             var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
 
-            Assert.Equal("Leader: <b>Kae</b>", TextAt("row2/lead"));
+            var leader = Find("row2/lead")!.Below<Label>()!;
+            Assert.Equal(("Leader: <b>Kae</b>", false), (leader.Text, leader.RichText));
             auction.Bid(0, 500);
             Assert.Equal(("Not enough Tokens.", false), (auction.LastMessage, auction.ConfirmShown));
         });

@@ -24,6 +24,12 @@ public class GiveawayTests
         Run(
             async play =>
             {
+                var renamed = play.Server.Use(realm =>
+                {
+                    var winner = realm.Characters.Find("Hoshino Aki")!;
+                    winner.Name = "<b>Aki</b>";
+                    return winner.Id;
+                });
                 var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
                 string? profile = null;
                 center.OpenProfile += id => profile = id;
@@ -35,6 +41,8 @@ public class GiveawayTests
                 Assert.Equal((shown, left), (center.TimeLeft, center.Selected.Num("timestamp")));
 
                 center.SelectTab(2);
+                var name = Find("winner0/txt")!.Below<Label>()!;
+                Assert.Equal(($"[{renamed}] <b>Aki</b>", false), (name.Text, name.RichText));
                 center.WinnerPage(1);
                 Assert.Equal(2, center.WinnerRowsShown);
                 await ClickOn(Find("winner1")!);
