@@ -41,6 +41,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind))
             {
                 Reported = reportedSinceLook.Contains(broken.Kind),
+                Progress = game.Download.Transfer?.Progress ?? -1,
             };
             lastBreak = now;
             trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
@@ -108,7 +109,10 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
         if (retried || shown != watch.StateAtBreak)
             return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
-        if (now - watch.FiredAt > MessageSeconds)
+        // A boot download that keeps moving shows the player that it goes on; only one that stalls tells nothing.
+        if (game.Download.Transfer is { } transfer && transfer.Progress > watch.Progress)
+            (watch.Progress, watch.StillSince) = (transfer.Progress, now);
+        if (now - Math.Max(watch.FiredAt, watch.StillSince) > MessageSeconds)
             throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {MessageSeconds} s");
         return false;
     }
@@ -183,5 +187,10 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
 
         /// <summary>How many requests of its kind there had been when the player next did something.</summary>
         public int? CountAtAct { get; set; }
+
+        /// <summary>How far the boot download had come when it last moved, and when that was.</summary>
+        public float Progress { get; set; } = -1;
+
+        public double StillSince { get; set; } = double.NegativeInfinity;
     }
 }
