@@ -17,6 +17,7 @@ using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Gear;
+using Torvane.Client.Features.Giveaways;
 using Torvane.Client.Features.GradeS;
 using Torvane.Client.Features.Hunting;
 using Torvane.Client.Features.Kage;
@@ -90,5 +91,6 @@ public static class Composition
             new BattlePassFlow(),
             new ExoticSetsFlow(),
             new AuctionFlow(),
+            new GiveawaysFlow(),
         ];
 }

@@ -46,6 +46,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.DailyGachaRuns.All,
         .. Runs.BattlePassRuns.All,
         .. Runs.AuctionRuns.All,
+        .. Runs.GiveawaysRuns.All,
         .. Runs.ExoticSetsRuns.All,
     ];
 

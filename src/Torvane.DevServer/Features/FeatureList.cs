@@ -34,5 +34,6 @@ static class FeatureList
             new MysteriousMarket.MarketFeature(),
             new BattlePass.BattlePassFeature(),
             new Auction.AuctionFeature(),
+            new Giveaways.GiveawaysFeature(),
         ];
 }

@@ -14,6 +14,7 @@ using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
 using Torvane.PlayTests.Scenarios.Garden;
 using Torvane.PlayTests.Scenarios.Gear;
+using Torvane.PlayTests.Scenarios.Giveaways;
 using Torvane.PlayTests.Scenarios.GradeS;
 using Torvane.PlayTests.Scenarios.Hunting;
 using Torvane.PlayTests.Scenarios.Kage;
@@ -133,6 +134,7 @@ static class Suites
             ("Exotic", ExoticPackageTest.Run),
             ("BattlePass", BattlePassTest.Run),
             ("Auction", AuctionTest.Run),
+            ("GiveawayCenter", GiveawayCenterTest.Run),
             ("ZazoriTower", ZazoriTowerTest.Run),
         ];
 }

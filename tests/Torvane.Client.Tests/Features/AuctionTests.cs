@@ -74,9 +74,27 @@ public class AuctionTests
             });
             var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
 
-            Assert.Equal("Leader: <b>Kae</b>", TextAt("row2/lead"));
+            var leader = Find("row2/lead")!.Below<Label>()!;
+            Assert.Equal(("Leader: <b>Kae</b>", false), (leader.Text, leader.RichText));
             auction.Bid(0, 500);
             Assert.Equal(("Not enough Tokens.", false), (auction.LastMessage, auction.ConfirmShown));
+        });
+
+    [Fact]
+    public Task A_lot_counts_down_to_its_close_and_the_list_is_fetched_again_without_it() =>
+        Run(async play =>
+        {
+            // The first lot closes 150 hours into the world's week.
+            play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromHours(150) - TimeSpan.FromSeconds(40)));
+            var auction = await play.OpenPanel<AuctionScreen>(AuctionScreen.RouteName);
+            Assert.Equal("Stormcaller Blade", auction.Lots[0].Str("name"));
+
+            await TestGame.Until(() => auction.RowTime(0) == "Closing...");
+            // The game's clock runs ahead of the server's here: bring the server to the close as well.
+            play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(60)));
+            await TestGame.Until(() => auction.Lots[0].Str("name") != "Stormcaller Blade");
+            Assert.Equal(("Lantern Crow Wings", 7), (auction.Lots[0].Str("name"), auction.Lots.Count));
+            Assert.StartsWith("Ends in  ", auction.RowTime(0));
         });
 
     [Fact]

@@ -10,7 +10,12 @@ public sealed class DragonHuntFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddLoadedPanel(DragonHuntScreen.RouteName, OpenHunt);
-        Router.AddPanel(DragonHuntDetailScreen.RouteName, () => DragonHuntDetailScreen.Create(api, charId));
+        // The help changes nothing, so closing it needs no reload of the character.
+        Router.AddPanel(
+            DragonHuntDetailScreen.RouteName,
+            () => DragonHuntDetailScreen.Create(api, charId),
+            reload: false
+        );
         Router.AddLoadedPanel(DragonHuntRewardScreen.RouteName, OpenRewards);
         Router.AddLoadedPanel(DragonGachaScreen.RouteName, OpenGacha);
     }

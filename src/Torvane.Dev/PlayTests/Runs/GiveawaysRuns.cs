@@ -1,0 +1,26 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The giveaway center, opened by name by a veteran.</summary>
+static class GiveawaysRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("giveaways", "-scenario lv80panels -tests GiveawayCenter")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK panel Giveaway Center",
+                    "OK Giveaway A: DezavaVevu Giveaway A, Participants: 9, 2d 11h 59m",
+                    "OK join Giveaway A",
+                    "OK Giveaway B ditolak: Requirement not met: Reach level 90.",
+                    "OK Giveaway C: 12 pemenang, 2 halaman",
+                    "OK riwayat Giveaway",
+                    "OK Giveaway: riwayat 0 baris, A tertanda Joined setelah refresh",
+                    "OK tutup Giveaway Center",
+                ],
+            },
+        ];
+}

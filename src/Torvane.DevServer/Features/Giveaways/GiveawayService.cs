@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Torvane.DevServer.Features.Giveaways;
+
+/// <summary>
+/// The giveaway center: the giveaways on the board with each one's requirements as the character stands, joining
+/// one whose requirements are met, and the giveaways that are over. Winners are drawn among those who joined.
+/// </summary>
+static class GiveawayService
+{
+    [Remote("GiveawayService.get")]
+    static Fields Get(Character character)
+    {
+        var realm = character.Realm;
+        return new Fields
+        {
+            ["giveaways"] = Giveaway
+                .All.Where(giveaway => giveaway.OnBoard(realm))
+                .Select(giveaway => Describe(character, giveaway))
+                .ToList(),
+        };
+    }
+
+    [Remote("GiveawayService.participate")]
+    static Fields Participate(Character character, string id)
+    {
+        var realm = character.Realm;
+        var giveaway = Giveaway.Numbered(id);
+        Refuse.If(giveaway.Over(realm), "This giveaway has ended.");
+        Refuse.If(Entries.Joined(realm, giveaway, character), "You have already joined this giveaway.");
+        if (giveaway.Requirements.FirstOrDefault(requirement => !requirement.Met(character)) is { } missing)
+            throw new Refusal($"Requirement not met: {missing.Name}.");
+        Entries.Join(realm, giveaway, character);
+        return new Fields { ["result"] = "You have joined the giveaway. Good luck!" };
+    }
+
+    [Remote("GiveawayService.history")]
+    static Fields History(Character character)
+    {
+        var realm = character.Realm;
+        return new Fields
+        {
+            ["giveaway"] = Giveaway
+                .All.Where(giveaway => giveaway.Over(realm))
+                .OrderByDescending(giveaway => giveaway.EndsHour)
+                .Select(giveaway => new Fields
+                {
+                    ["title"] = giveaway.Title,
+                    ["description"] = giveaway.Desc,
+                    ["ended_at"] = giveaway.Ends(realm).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+                    ["prizes"] = giveaway.PrizesFor(character.Gender),
+                })
+                .ToList(),
+        };
+    }
+
+    static Fields Describe(Character character, Giveaway giveaway)
+    {
+        var realm = character.Realm;
+        Draw(realm, giveaway);
+        return new Fields
+        {
+            ["id"] = giveaway.Id,
+            ["title"] = giveaway.Title,
+            ["desc"] = giveaway.Desc,
+            ["prizes"] = giveaway.PrizesFor(character.Gender),
+            ["participants"] = Entries.Entrants(realm, giveaway).Count,
+            ["timestamp"] = giveaway.SecondsLeft(realm),
+            ["joined"] = Entries.Joined(realm, giveaway, character),
+            ["requirements"] = giveaway
+                .Requirements.Select(requirement => new Fields
+                {
+                    ["name"] = requirement.Name,
+                    ["progress"] = requirement.Progress(character),
+                    ["total"] = requirement.Total,
+                })
+                .ToList(),
+            ["winners"] = Entries
+                .WinnersOf(realm, giveaway)
+                .Select(id => realm.Characters.Find(id))
+                .OfType<Character>()
+                .Select(winner => new Fields { ["id"] = $"{winner.Id}", ["name"] = winner.Name })
+                .ToList(),
+        };
+    }
+
+    /// <summary>Once a giveaway is over, draws its winners among those who joined and sends them the prizes, once.</summary>
+    static void Draw(Realm realm, Giveaway giveaway)
+    {
+        if (!giveaway.Over(realm) || Entries.Drawn(realm, giveaway))
+            return;
+        var drawn = Entries.Entrants(realm, giveaway).OrderBy(_ => realm.Random.Next()).Take(giveaway.Winners);
+        foreach (var (place, id) in drawn.Index())
+        {
+            if (realm.Characters.Find(id) is not { } winner)
+                continue;
+            Entries.AddWinner(realm, giveaway, place, winner);
+            winner.Grant(Split(giveaway.PrizesFor(winner.Gender)));
+        }
+    }
+
+    static string[] Split(string prizes) => prizes.Split(',', StringSplitOptions.RemoveEmptyEntries);
+}

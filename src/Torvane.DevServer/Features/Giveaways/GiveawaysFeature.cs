@@ -1,0 +1,43 @@
+namespace Torvane.DevServer.Features.Giveaways;
+
+/// <summary>
+/// The giveaways' share of the worlds: a crowd of ninjas who joined them, and the twelve of them who won the giveaway
+/// that ended just before the world began.
+/// </summary>
+sealed class GiveawaysFeature : Feature
+{
+    static readonly string[] Crowd =
+    [
+        "Hoshino Aki",
+        "Kurosawa Ten",
+        "Minase Rui",
+        "Tachibana Yu",
+        "Asagiri Noa",
+        "Shirogane Kei",
+        "Fujimura Sen",
+        "Hayami Ko",
+        "Kanzaki Rio",
+        "Moriya Hana",
+        "Sakuraba Jo",
+        "Yanagi Mio",
+    ];
+
+    public override string Schema => Entries.Schema;
+
+    public override void Seed(Realm realm, Cast cast)
+    {
+        var crowd = Crowd.Select((name, i) => realm.Characters.Find(name) ?? cast.AddExtra(name, 30 + 4 * i)).ToList();
+        var board = Giveaway.All;
+        foreach (var giveaway in board.Where(giveaway => !giveaway.Over(realm)))
+        foreach (var ninja in crowd.Take(giveaway.Id == "301" ? 9 : 4))
+            Entries.Join(realm, giveaway, ninja);
+
+        // The finished ones were drawn before the world began, so their winners stand as seeded.
+        foreach (var giveaway in board.Where(giveaway => giveaway.Over(realm)))
+        foreach (var (place, ninja) in crowd.Take(giveaway.Winners).Index())
+        {
+            Entries.Join(realm, giveaway, ninja);
+            Entries.AddWinner(realm, giveaway, place, ninja);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Torvane.Client.Features.Giveaways;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features;
+
+public class GiveawayTests
+{
+    static readonly WholeGame.Setup Veteran = new() { World = World.Level80 };
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(1d, true)]
+    [InlineData(0d, false)]
+    [InlineData("1", true)]
+    [InlineData(null, false)]
+    public void A_giveaway_is_joined_by_a_boolean_or_any_number_but_zero(object? joined, bool expected) =>
+        Assert.Equal(expected, GiveawayCenterScreen.Joined(new DynDict { ["joined"] = joined }));
+
+    [Fact]
+    public Task A_giveaway_keeps_the_time_it_showed_and_a_winner_opens_its_profile() =>
+        Run(
+            async play =>
+            {
+                var renamed = play.Server.Use(realm =>
+                {
+                    var winner = realm.Characters.Find("Hoshino Aki")!;
+                    winner.Name = "<b>Aki</b>";
+                    return winner.Id;
+                });
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                string? profile = null;
+                center.OpenProfile += id => profile = id;
+
+                var shown = center.TimeLeft;
+                var left = center.Selected.Num("timestamp");
+                center.SelectTab(1);
+                center.SelectTab(0);
+                Assert.Equal((shown, left), (center.TimeLeft, center.Selected.Num("timestamp")));
+
+                center.SelectTab(2);
+                var name = Find("winner0/txt")!.Below<Label>()!;
+                Assert.Equal(($"[{renamed}] <b>Aki</b>", false), (name.Text, name.RichText));
+                center.WinnerPage(1);
+                Assert.Equal(2, center.WinnerRowsShown);
+                await ClickOn(Find("winner1")!);
+                var winners = center.Selected.List("winners")!;
+                Assert.Equal(((DynDict)winners[11]!).Str("id"), profile);
+                Capture("giveaway_winners");
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task After_an_empty_board_a_reload_shows_the_chosen_giveaway_again() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                Assert.Equal((0, false), (center.Giveaways.Count, center.IsShown("giveawayTitleTxt")));
+
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
+                center.Refresh();
+                await TestGame.Until(() => center.Ready && center.Giveaways.Count == 3);
+                Assert.True(
+                    center.IsShown("giveawayTitleTxt") && center.IsShown("rewardMC") && center.IsShown("prizeTxt")
+                );
+                Assert.Equal("DezavaVevu Giveaway A", center.Text("giveawayTitleTxt"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                await play.StopServer();
+
+                Assert.True(play.Game.Router.OpenHudPanel(GiveawayCenterScreen.RouteName));
+                await TestGame.Until(() => play.Game.Panels.hudPanel is GiveawayCenterScreen { Busy: false });
+                var center = (GiveawayCenterScreen)play.Game.Panels.hudPanel!;
+                Assert.NotEqual("", center.LastMessage);
+
+                await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
+                await TestGame.Frames(120);
+                await Click("btn_close");
+                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+                TestGame.TakeErrors();
+            },
+            Veteran
+        );
+}

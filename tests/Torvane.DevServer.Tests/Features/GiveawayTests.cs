@@ -1,0 +1,56 @@
+namespace Torvane.DevServer.Tests.Features;
+
+public class GiveawayTests() : ServerTest(World.Level80)
+{
+    List<Fields> Board(Caller who) => [.. who.Call("GiveawayService.get").Accepted().List("giveaways").Cast<Fields>()];
+
+    [Fact]
+    public void The_board_shows_an_open_giveaway_one_out_of_reach_and_one_over_with_its_twelve_winners()
+    {
+        var board = Board(Player);
+
+        Assert.Equal(
+            ["DezavaVevu Giveaway A", "DezavaVevu Giveaway B", "DezavaVevu Giveaway C"],
+            board.Select(giveaway => giveaway.Text("title"))
+        );
+        var (a, b, c) = (board[0], board[1], board[2]);
+        Assert.Equal((false, 9d, 2), (a["joined"], a.Number("participants"), a.List("requirements").Count));
+        Assert.InRange(a.Number("timestamp"), 2 * 86400, 3 * 86400);
+        Assert.Empty(a.List("winners"));
+        var unmet = Assert.IsType<Fields>(b.List("requirements")[0]);
+        Assert.Equal((80d, 90d), (unmet.Number("progress"), unmet.Number("total")));
+        Assert.Equal(12, c.List("winners").Count);
+        Assert.Equal(0d, c.Number("timestamp"));
+    }
+
+    [Fact]
+    public void A_player_joins_once_and_only_where_the_requirements_are_met_and_the_draw_is_open()
+    {
+        Player.Call("GiveawayService.participate", "301").Accepted();
+        Player.Call("GiveawayService.participate", "301").Refused("already joined");
+        Player.Call("GiveawayService.participate", "302").Refused("Requirement not met: Reach level 90.");
+        Player.Call("GiveawayService.participate", "303").Refused("has ended");
+        Player.Call("GiveawayService.participate", "999").Refused("does not exist", Status.Error);
+
+        var a = Board(Player)[0];
+        Assert.Equal((true, 10d), (a["joined"], a.Number("participants")));
+    }
+
+    [Fact]
+    public void A_finished_giveaway_draws_its_winners_once_and_sends_them_the_prizes()
+    {
+        Player.Call("GiveawayService.participate", "301").Accepted();
+        var owned = Player.Read(me => me.Inventory.Count("wpn_101"));
+
+        Realm.Clock.Advance(TimeSpan.FromDays(3));
+        var winners = Board(Player)[0].List("winners");
+        Assert.Equal(3, winners.Count);
+        Assert.Equal(winners, Board(Player)[0].List("winners"));
+        var won = winners.Cast<Fields>().Any(winner => winner.Text("id") == $"{Cast.VeteranId}");
+        Assert.Equal(owned + (won ? 1 : 0), Player.Read(me => me.Inventory.Count("wpn_101")));
+
+        var history = Player.Call("GiveawayService.history").Accepted().List("giveaway").Cast<Fields>().ToList();
+        Assert.Equal("DezavaVevu Giveaway A", history[0].Text("title"));
+        Assert.Equal(4, history.Count);
+    }
+}
