@@ -1,9 +1,6 @@
 namespace Torvane.DevServer.Features.Shop;
 
-/// <summary>
-/// The shops' share of the worlds: points of the arena, the clan and the crew to spend in them, and the tokens of
-/// the legendary pet that the level-80 account buys.
-/// </summary>
+/// <summary>The shops' share of the worlds: points of the arena, the clan and the crew to spend in them.</summary>
 sealed class ShopFeature : Feature
 {
     public override void Seed(Realm realm, Cast cast)
@@ -14,6 +11,5 @@ sealed class ShopFeature : Feature
             character.Wallet.Add(Currency.Prestige, 5000);
             character.Wallet.Add(Currency.Merit, 5000);
         }
-        cast.Veteran.Grant("tokens_5000");
     }
 }
