@@ -31,6 +31,36 @@ public class WorldBossTests
             Assert.True(fight.Logged($"Giliran habis: total damage {fight.State.totalDamage}"));
         });
 
+    [Fact]
+    public Task Under_the_rules_script_an_attack_reports_no_hits_and_the_server_takes_it() =>
+        Run(
+            async play =>
+            {
+                var (fight, screen) = (
+                    new Fight(play),
+                    await play.OpenPanel<WorldBossScreen>(WorldBossScreen.RouteName)
+                );
+                screen.OnAttack();
+                await TestGame.Until(() => fight.Flow.OnScreen && fight.State.customBattle?.finish is not null);
+                var battle = fight.State.customBattle!;
+                var (boss, finish) = (battle.worldBoss!, battle.finish!);
+                var (summary, reply) = ("", new DynDict());
+                battle.finish = async total =>
+                {
+                    summary = WorldBossFlow.Summary(boss, total, fight.State.allies.Count);
+                    return reply = await finish(total);
+                };
+
+                await fight.FightToResult();
+
+                Assert.Equal((0, 0), (boss.hits, boss.allHits));
+                Assert.EndsWith(",0,0", summary);
+                Assert.True(TorvaneApi.IsOk(reply), TorvaneApi.RefusalText(reply));
+                Assert.Equal(fight.State.totalDamage, (long)reply.Num("damage"));
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData(0, 1000, 15, 0, "1000,0,1,15,4,4")]
     [InlineData(400, 1000, 9, 1, "600,400,2,9,4,4")]

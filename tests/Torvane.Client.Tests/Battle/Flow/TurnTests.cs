@@ -34,7 +34,7 @@ public class TurnTests
 
             Assert.Equal("scale begin next used? start actionable weapon next used?", string.Join(' ', mode.Calls));
             Assert.Equal("Battle Complete !", fight.Hud.ResultText("battleStatus"));
-            Assert.Equal((1, false), (boss.hits, fight.Enemy.Dead));
+            Assert.Equal((0, 0, false), (boss.hits, boss.allHits, fight.Enemy.Dead));
             Assert.True(fight.State.totalDamage > 0);
             Assert.Equal(0, fight.Flow.Report.BattleReportsBuilt);
         });

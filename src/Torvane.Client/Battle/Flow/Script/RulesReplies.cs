@@ -76,7 +76,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
         {
             if (entries.Key is not { } id)
                 continue;
-            CountBossHits(id, entries.Count(entry => !entry.IsTrue("dodged")));
             var hit = Total(entries);
             if (hit.dodged || hit.damage != 0 || numbered.Contains(id))
                 hits[id] = hit;
@@ -127,14 +126,6 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
                 .Where(i => hits.ContainsKey(Rules.EId(side[i]) ?? ""))
                 .Select(i => make(i, On(hits, side[i]), side[i].Dead)),
         ];
-
-    void CountBossHits(string id, int count)
-    {
-        if (State.customBattle?.worldBoss is not { } boss || State.EnemyIndex(Rules.Unit(id)) < 0)
-            return;
-        boss.hits += count;
-        boss.allHits += count;
-    }
 
     void Sync(Fighter f, DynDict state)
     {
