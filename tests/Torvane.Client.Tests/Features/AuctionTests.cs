@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Auction;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -114,5 +115,33 @@ public class AuctionTests
             await Click("btn_X");
             await TestGame.Until(() => play.Game.Panels.hudPanel is null);
             TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task Replies_that_leave_out_the_tokens_keep_the_known_balance() =>
+        ServedArt.Run(async () =>
+        {
+            const string lot =
+                "{'id':'0-1','name':'Stormcaller Blade','reward':'wpn_101','start_price':500,'current_bid':0,"
+                + "'min_bid':500,'leader':'','is_leader':false,'bid_count':0,'seconds_left':3600}";
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                $"{{'status':1,'tokens':1000,'lots':[{lot}],'history':[],'upcoming':[],'rules':''}}",
+                "{'status':1,'result':'You lead Stormcaller Blade with 500 Tokens!'}",
+                $"{{'status':1,'lots':[{lot}],'history':[],'upcoming':[],'rules':''}}"
+            );
+            var auction = AuctionScreen.Create(gateway.Api, 1);
+            var told = new List<int>();
+            auction.TokensChanged += told.Add;
+            await TestGame.Until(() => auction.Ready && auction.Tokens == 1000);
+
+            auction.Bid(0, 500);
+            auction.ConfirmYes();
+            await TestGame.Until(() => auction.Ready && auction.LastMessage.StartsWith("You lead"));
+            Assert.Equal((1000, "Your Tokens:  1,000"), (auction.Tokens, auction.TokensText));
+            Assert.DoesNotContain(told, tokens => tokens != 1000);
+
+            auction.Bid(0, 500);
+            Assert.True(auction.ConfirmShown);
         });
 }

@@ -61,6 +61,9 @@ public class GiveawayTests
                 play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
                 var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
                 Assert.Equal((0, false), (center.Giveaways.Count, center.IsShown("giveawayTitleTxt")));
+                Assert.DoesNotContain(new[] { "endedTxt", "remainingTimeTxt", "joinedTxt", "btn_join" }, name =>
+                    center.IsShown(name)
+                );
 
                 play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
                 center.Refresh();
@@ -85,6 +88,9 @@ public class GiveawayTests
                 await TestGame.Until(() => play.Game.Panels.hudPanel is GiveawayCenterScreen { Busy: false });
                 var center = (GiveawayCenterScreen)play.Game.Panels.hudPanel!;
                 Assert.NotEqual("", center.LastMessage);
+                Assert.DoesNotContain(new[] { "endedTxt", "requirementTxt", "joinedTxt", "btn_join" }, name =>
+                    center.IsShown(name)
+                );
 
                 await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
                 await TestGame.Frames(120);

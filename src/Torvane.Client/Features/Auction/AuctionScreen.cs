@@ -106,6 +106,13 @@ public sealed partial class AuctionScreen : FlashPanel
         TokensChanged?.Invoke(value);
     }
 
+    /// <summary>Takes the balance from a reply that carries one; otherwise the known balance stands.</summary>
+    void KeepTokens(DynDict reply)
+    {
+        if (reply.Has("tokens"))
+            SetTokens(reply.Int("tokens"));
+    }
+
     public void OnBid(DynDict lot, int amount)
     {
         var least = lot.Int("min_bid");
@@ -141,7 +148,7 @@ public sealed partial class AuctionScreen : FlashPanel
         if (TorvaneApi.IsOk(reply))
         {
             data = reply;
-            SetTokens(reply.Int("tokens"));
+            KeepTokens(reply);
             var pages = (Lots.Count + PageSize - 1) / PageSize;
             page = Math.Min(page, Math.Max(0, pages - 1));
             Render();
@@ -162,7 +169,7 @@ public sealed partial class AuctionScreen : FlashPanel
             return;
         if (TorvaneApi.IsOk(reply))
         {
-            SetTokens(reply.Int("tokens"));
+            KeepTokens(reply);
             var said = reply.Str("result");
             await LoadData();
             if (said is not null && !Destroyed)

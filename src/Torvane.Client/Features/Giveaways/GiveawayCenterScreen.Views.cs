@@ -15,6 +15,9 @@ public sealed partial class GiveawayCenterScreen
         "participantsTxt",
         "requirementTxt",
         "prizeTxt",
+        "endedTxt",
+        "remainingTimeTxt",
+        "joinedTxt",
     ];
 
     public bool JoinShown => IsShown("btn_join");

@@ -58,6 +58,8 @@ public sealed partial class GiveawayCenterScreen : FlashPanel
         screen.panelMC = screen.ui.FindOptional("panelMC") ?? screen.ui.Root;
         screen.Show("historyMC", false);
         screen.Show("winnerMC", false);
+        // Until a list arrives there is no giveaway to show; the layout's own labels would lie on top of each other.
+        screen.HideEverything();
         // Wired before the load, so that a load that fails for want of a server still leaves a way out.
         screen.Wire("btn_close", screen.Close);
         screen.Run(screen.GetData);
