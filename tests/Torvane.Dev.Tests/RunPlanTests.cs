@@ -16,4 +16,12 @@ public class RunPlanTests
             Assert.False(string.IsNullOrWhiteSpace(excuse.Reason), excuse.Text)
         );
     }
+
+    [Fact]
+    public void The_tour_expects_every_line_of_the_daily_gifts_that_it_runs_whole()
+    {
+        var tour = RunPlan.All.Single(plan => plan.Name == "main");
+        var daily = RunPlan.All.Single(plan => plan.Name == "daily");
+        Assert.Empty(daily.Expect.Except(tour.Expect));
+    }
 }

@@ -19,8 +19,12 @@ public sealed class DragonHuntBattle(DragonHuntFlow flow)
     {
         if (!Events.SkillsEquipped(from))
             return;
-        var bossId = boss.ids.FirstOrDefault()
-            ?? throw new ArgumentException("A dragon hunt needs a dragon.", nameof(boss));
+        // A dragon without an enemy cannot be fought; the player is told why rather than the job failing.
+        if (boss.ids.FirstOrDefault() is not { Length: > 0 } bossId)
+        {
+            from.Notify("This dragon cannot be fought.");
+            return;
+        }
         var (charId, api) = (flow.charId, flow.api);
 
         var stats = EventBattles.StatsText(bossId);

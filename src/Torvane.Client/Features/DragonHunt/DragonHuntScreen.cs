@@ -182,7 +182,7 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
             return;
         var boss = bosses[selected];
         // A dragon without an enemy cannot be fought, and the server must not be asked to.
-        if (boss.ids.Length == 0)
+        if (string.IsNullOrEmpty(boss.ids.FirstOrDefault()))
         {
             Message("This dragon cannot be fought.");
             return;

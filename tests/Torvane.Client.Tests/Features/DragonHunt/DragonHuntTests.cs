@@ -91,7 +91,10 @@ public class DragonHuntTests
         Run(async play =>
         {
             await play.EnterVillage();
-            var data = (DynDict)MiniJson.Parse("""{"bosses": [{"id": [], "name": "Nobody", "gold": "level*2"}]}""")!;
+            var data = (DynDict)
+                MiniJson.Parse(
+                    """{"bosses": [{"id": [], "name": "Nobody", "gold": "level*2"}, {"id": [null], "name": "Null"}]}"""
+                )!;
             var fights = 0;
             var hunt = DragonHuntScreen.Create(play.Game.api, play.CharId, data, 20, 0, _ => 1);
             hunt.OnFight = (_, _, _) =>
@@ -99,10 +102,20 @@ public class DragonHuntTests
                 fights++;
                 return Task.CompletedTask;
             };
-            hunt.SetSelectedEnemy(0);
-            hunt.CheckStartBattle(0);
+            foreach (var i in new[] { 0, 1 })
+            {
+                hunt.Message("");
+                hunt.SetSelectedEnemy(i);
+                hunt.CheckStartBattle(0);
+                Assert.Equal("This dragon cannot be fought.", hunt.LastMessage);
+            }
             Assert.Equal((0, 40, 40), (fights, hunt.Bosses[0].gold, hunt.Bosses[0].xp));
+
+            // The starter, which other menus install too, says the same instead of failing the job.
+            hunt.Message("");
+            await play.Game.Get<DragonHuntFlow>().StartDragonHunt(hunt, hunt.Bosses[1], 0);
             Assert.Equal("This dragon cannot be fought.", hunt.LastMessage);
+            Assert.Null(play.Game.Get<BattleFlow>().State.customBattle);
         });
 
     [Fact]
