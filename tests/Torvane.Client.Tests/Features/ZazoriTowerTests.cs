@@ -123,11 +123,16 @@ public class ZazoriTowerTests
             async play =>
             {
                 var tower = await play.OpenPanel<ZazoriTowerScreen>(ZazoriTowerScreen.RouteName);
+                var browsing = ZazoriTowerScreen.Create(play.Game.api, tower.charId);
+                await TestGame.Until(() => browsing.Ready);
                 await play.StopServer();
 
                 tower.PressFight();
                 await TestGame.Until(() => !tower.Busy);
                 Assert.NotEmpty(tower.LastMessage);
+                Assert.True(browsing.PressPrev());
+                await TestGame.Until(() => browsing.LastMessage != "");
+                Assert.Equal(TorvaneApi.ConnectionLost.Text, browsing.LastMessage);
                 var loading = ZazoriTowerScreen.Create(play.Game.api, tower.charId);
                 await TestGame.Until(() => loading.LastMessage != "");
 

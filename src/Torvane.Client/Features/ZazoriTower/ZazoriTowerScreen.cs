@@ -82,7 +82,10 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
         loaded = true;
     }
 
-    /// <summary>Fetches the floor on show in the background; an answer that a later browse overtook is dropped.</summary>
+    /// <summary>
+    /// Fetches the floor on show in the background; an answer that a later browse overtook is dropped, and only a lost
+    /// connection is told to the player.
+    /// </summary>
     async Task RefreshFloorData()
     {
         try
@@ -91,6 +94,12 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
             var reply = await api.CharCall("ZazoriTower.getFloor", charId, currFloor);
             if (!Destroyed && TorvaneApi.IsOk(reply) && reply.Int("floor") == currFloor)
                 ApplyFloor(reply);
+        }
+        catch (TorvaneApi.ConnectionLost lost)
+        {
+            Log.Warning($"[ZazoriTower] getFloor: {lost.Detail}");
+            if (!Destroyed)
+                Message(lost.Message);
         }
         catch (Exception error)
         {
