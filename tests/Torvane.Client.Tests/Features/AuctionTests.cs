@@ -102,19 +102,8 @@ public class AuctionTests
     public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            await play.StopServer();
-
-            Assert.True(play.Game.Router.OpenHudPanel(AuctionScreen.RouteName));
-            await TestGame.Until(() => play.Game.Panels.hudPanel is AuctionScreen { Busy: false });
-            var auction = (AuctionScreen)play.Game.Panels.hudPanel!;
-            Assert.NotEqual("", auction.LastMessage);
-
-            await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
-            await TestGame.Frames(120);
-            await Click("btn_X");
-            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-            TestGame.TakeErrors();
+            await play.OpenWithServerGone<AuctionScreen>(AuctionScreen.RouteName);
+            await play.CloseBy("btn_X");
         });
 
     [Fact]

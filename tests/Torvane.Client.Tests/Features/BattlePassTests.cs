@@ -84,20 +84,8 @@ public class BattlePassTests
     public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            await play.StopServer();
-
-            Assert.True(play.Game.Router.OpenHudPanel(BattlePassScreen.RouteName));
-            await TestGame.Until(() => play.Game.Panels.hudPanel is BattlePassScreen { Busy: false });
-            var pass = (BattlePassScreen)play.Game.Panels.hudPanel!;
-            Assert.NotEqual("", pass.LastMessage);
-
-            // The banner's own art is fetched meanwhile, under the loading curtain, which would take the click.
-            await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
-            await TestGame.Frames(120);
-            await Click("btn_X");
-            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-            TestGame.TakeErrors();
+            await play.OpenWithServerGone<BattlePassScreen>(BattlePassScreen.RouteName);
+            await play.CloseBy("btn_X");
         });
 
     [Fact]

@@ -81,22 +81,12 @@ public class GiveawayTests
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                await play.StopServer();
-
-                Assert.True(play.Game.Router.OpenHudPanel(GiveawayCenterScreen.RouteName));
-                await TestGame.Until(() => play.Game.Panels.hudPanel is GiveawayCenterScreen { Busy: false });
-                var center = (GiveawayCenterScreen)play.Game.Panels.hudPanel!;
-                Assert.NotEqual("", center.LastMessage);
+                var center = await play.OpenWithServerGone<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
                 Assert.DoesNotContain(new[] { "endedTxt", "requirementTxt", "joinedTxt", "btn_join" }, name =>
                     center.IsShown(name)
                 );
 
-                await TestGame.Until(() => !LoadingOverlay.Visible && !play.Game.busy);
-                await TestGame.Frames(120);
-                await Click("btn_close");
-                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
-                TestGame.TakeErrors();
+                await play.CloseBy("btn_close");
             },
             Veteran
         );

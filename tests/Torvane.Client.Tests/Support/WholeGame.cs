@@ -173,6 +173,34 @@ public sealed class WholeGame
         Shutdown();
     }
 
+    /// <summary>
+    /// Enters the village, stops the server and opens a panel by name: it must have told the player by the time its
+    /// work is over.
+    /// </summary>
+    public async Task<T> OpenWithServerGone<T>(string route)
+        where T : FlashPanel
+    {
+        await EnterVillage();
+        await StopServer();
+        Game.Router.OpenHudPanel(route);
+        await TestGame.Until(() => Game.Panels.hudPanel is T { Busy: false });
+        var panel = (T)Game.Panels.hudPanel!;
+        Assert.NotEqual("", panel.LastMessage);
+        return panel;
+    }
+
+    /// <summary>Closes the panel by the button that a player would press, once nothing covers it, and takes the errors
+    /// that the lost server left.</summary>
+    public async Task CloseBy(string closeButton)
+    {
+        // The banner's own art is fetched meanwhile, under the loading curtain, which would take the click.
+        await TestGame.Until(() => !LoadingOverlay.Visible && !Game.busy);
+        await TestGame.Frames(120);
+        await Click(closeButton);
+        await TestGame.Until(() => Game.Panels.hudPanel is null);
+        TestGame.TakeErrors();
+    }
+
     void Shutdown()
     {
         if (!serving)

@@ -19,7 +19,7 @@ static class PvpShopTest
         );
         Require(((ScrollMenuScreen)game.Panels.hudPanel).Launch(ShopKind.Pvp), "Scroll_Shop: PvP Shop tidak terbuka");
 
-        await SpecialShopTest.Run("PvP Shop", "pvp", [], 15, "mcItems", null, "pvp", wallet => wallet.pvp, -1);
+        await PointsShopTest.Run("PvP Shop", "pvp", [], 15, "mcItems", null, "pvp", wallet => wallet.pvp, -1);
 
         var shop = (ShopScreen)game.Panels.hudPanel!;
         var (first, set, last) = (

@@ -118,7 +118,7 @@ public class KageTests
 
             play.Game.Router.OpenHudPanel(KageMenuScreen.RouteName);
             var package = await Reopen<KageSkillPackageScreen>(play, null);
-            await Click("KageSkillPackage/Stage/Origin/root/panel/MaterialsMarket");
+            await Click("KageSkillPackage/panel/MaterialsMarket");
             var menu = await Reopen<KageMenuScreen>(play, null);
             Assert.Equal((true, false), (menu.TreeShown, KageMenuScreen.StayOnTree));
             Assert.True(package.IsGone());
@@ -132,17 +132,9 @@ public class KageTests
     public Task A_menu_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            await play.StopServer();
-
-            play.Game.Router.OpenHudPanel(KageMenuScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is KageMenuScreen { Busy: false });
-            var menu = (KageMenuScreen)play.Game.Panels.hudPanel!;
-            Assert.NotEqual("", menu.LastMessage);
-
-            await Click("KageMenu/Stage/Origin/root/panel/btnClose");
+            var menu = await play.OpenWithServerGone<KageMenuScreen>(KageMenuScreen.RouteName);
+            await play.CloseBy("KageMenu/panel/btnClose");
             Assert.True(menu.IsGone());
-            TestGame.TakeErrors();
         });
 
     [Theory]

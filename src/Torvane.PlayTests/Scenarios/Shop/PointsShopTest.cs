@@ -7,7 +7,7 @@ namespace Torvane.PlayTests.Scenarios.Shop;
 /// in one row in order, each tab's items and page against the game data, its balance, and one purchase. The shop
 /// is left open on the tab it bought from.
 /// </summary>
-static class SpecialShopTest
+static class PointsShopTest
 {
     /// <summary>Each tab and its list in the game data's "shop", in their order from left to right.</summary>
     public static readonly (string Tab, string Key)[] ShopTabKeys =
