@@ -41,21 +41,7 @@ public sealed partial class AuctionScreen
         stage = CodeUi.At("ui", origin, 0, 0, 1920, 1080);
         CodeUi.At("bg", stage, 0, 0, 1920, 1080).Add(new RawImage { Texture = Backdrop(), TakesHits = false });
 
-        var title = CodeUi.Plain(
-            stage,
-            "title",
-            360,
-            20,
-            1200,
-            68,
-            White,
-            true,
-            TextAlignment.UpperCenter,
-            outline: Accent,
-            outlineDist: 3
-        );
-        title.Text = "WEEKLY AUCTION";
-        title.Node.Add(new Shadow { Color = Color.Black, Distance = new(2.8f, -2.8f) });
+        CodeUi.Title(stage, "WEEKLY AUCTION", 20, 68, Accent);
         tokensText = CodeUi.Plain(
             stage,
             "tokensText",

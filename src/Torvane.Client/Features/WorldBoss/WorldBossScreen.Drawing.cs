@@ -66,21 +66,7 @@ public sealed partial class WorldBossScreen
         stage = CodeUi.OpaqueStage(origin, lease);
         DrawBackground();
 
-        var title = CodeUi.Plain(
-            stage,
-            "title",
-            360,
-            18,
-            1200,
-            72,
-            0xFFFFFF,
-            true,
-            TextAlignment.UpperCenter,
-            outline: Red,
-            outlineDist: 3
-        );
-        title.Text = "WORLD BOSS";
-        title.Node.Add(new Shadow { Color = Color.Black, Distance = new(2.8f, -2.8f) });
+        CodeUi.Title(stage, "WORLD BOSS", 18, 72, Red);
         nameText = CodeUi.Plain(
             stage,
             "nameText",

@@ -95,6 +95,16 @@ public static partial class CodeUi
         return label;
     }
 
+    /// <summary>A screen's title across the top of the stage: white, bold and centred, outlined in the screen's colour,
+    /// over a drop shadow.</summary>
+    public static Label Title(Node stage, string text, float y, int size, uint outline)
+    {
+        var title = Plain(stage, "title", 360, y, 1200, size, 0xFFFFFF, true, TextAlignment.UpperCenter, 0, outline, 3);
+        title.Text = text;
+        title.Node.Add(new Shadow { Color = Color.Black, Distance = new(2.8f, -2.8f) });
+        return title;
+    }
+
     /// <summary>
     /// The root of a screen drawn wholly by code, over an opaque black that hides and blocks all behind it. Bitmaps
     /// held in <paramref name="lease"/> are given back when the screen goes.
