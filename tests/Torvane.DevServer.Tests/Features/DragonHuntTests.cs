@@ -104,10 +104,17 @@ public class DragonHuntTests : ServerTest
         Assert.Equal((tokens, gold - 250_000), (Player[Currency.Tokens], Player[Currency.Gold]));
     }
 
+    void Use(string scroll)
+    {
+        Player.Arrange(me => me.Grant(scroll));
+        Call("CharacterService.useBattleItem", Player.Key, Player.Id, scroll).Accepted();
+    }
+
     [Fact]
     public void A_captured_dragon_becomes_a_pet_once_and_the_mode_and_capture_are_signed()
     {
         var code = Start(2).Accepted().Text("code");
+        Use("item_52");
 
         Finish(code, 2, 20, hash: Digest.Sha256($"{Player.Id}{Boss}{code}9000{2}{-1}"))
             .Refused("The battle request is invalid.");
@@ -123,6 +130,27 @@ public class DragonHuntTests : ServerTest
             First.Capture,
             Player.Read(me => Torvane.DevServer.Features.Pets.Pet.OwnedBy(me).Select(pet => pet.Kind).ToList())
         );
+    }
+
+    [Fact]
+    public void A_capture_needs_a_scroll_spent_in_its_fight_and_the_plain_scroll_its_window()
+    {
+        Player.Arrange(me => me.Grant([.. First.Requirement, .. First.Requirement]));
+
+        // A scroll spent before the fight began does not seal this one.
+        Use("item_53");
+        var start = Start(2).Accepted();
+        var (code, n1, n2) = (start.Text("code"), (int)start.Number("n1"), (int)start.Number("n2"));
+        Finish(code, 2, 20).Refused("The battle's result is invalid.");
+
+        Use("item_52");
+        Finish(code, 2, n1 - 1).Refused("The battle's result is invalid.");
+        Finish(code, 2, n2 + 2).Refused("The battle's result is invalid.");
+        Assert.Contains(First.Capture, Finish(code, 2, n2 + 1).Accepted().List("result/2"));
+
+        code = Start(0).Accepted().Text("code");
+        Use("item_53");
+        Assert.Contains(First.Capture, Finish(code, 0, 95).Accepted().List("result/2"));
     }
 
     [Fact]
