@@ -154,11 +154,19 @@ public class DragonHuntTests : ServerTest
     }
 
     [Fact]
-    public void A_dragon_beaten_without_capture_gives_no_pet()
+    public void A_win_pays_one_of_the_rewards_shown_and_only_a_capture_the_dragon_itself()
     {
+        var drops = First.Rewards.Where(id => id != First.Capture).ToHashSet();
         var code = Start(0).Accepted().Text("code");
-        var loot = Finish(code, 0, -1).Accepted().List("result/2");
-        Assert.DoesNotContain(loot, id => $"{id}".StartsWith("pet_", StringComparison.Ordinal));
+        var loot = Finish(code, 0, -1).Accepted().List("result/2").Select(id => $"{id}").ToList();
+        Assert.Single(loot, drops.Contains);
+
+        // Every reward that the hunt shows comes to some win, and nothing else does.
+        var wins = Player.Read(me =>
+            Enumerable.Range(0, 200).Select(_ => First.SpoilsFor(me, captured: false)).ToList()
+        );
+        Assert.All(wins, win => Assert.Single(win.Loot, drops.Contains));
+        Assert.Equal(drops, wins.SelectMany(win => win.Loot).ToHashSet());
     }
 
     [Theory]
