@@ -36,9 +36,14 @@ static class Entries
             $"select character_id from giveaway_entries where giveaway = {giveaway.Id} order by character_id"
         );
 
+    /// <summary>The winners in their places, under their names now, or the one they won with once deleted.</summary>
     public static List<(int Id, string Name)> WinnersOf(Realm realm, Giveaway giveaway) =>
         realm.Db.Query<(int, string)>(
-            $"select character_id, name from giveaway_winners where giveaway = {giveaway.Id} order by place"
+            $"""
+            select winner.character_id, coalesce(ninja.name, winner.name)
+            from giveaway_winners winner left join characters ninja on ninja.id = winner.character_id
+            where winner.giveaway = {giveaway.Id} order by winner.place
+            """
         );
 
     public static void AddWinner(Realm realm, Giveaway giveaway, int place, Character winner) =>
