@@ -138,6 +138,23 @@ public class BattlePassTests
             await TestGame.Until(() => pass.Destroyed);
         });
 
+    [Theory]
+    [InlineData("{'status':1}", "There is no Battle Pass season right now. Stay tuned!")]
+    [InlineData("{'status':0,'result':'X'}", "X")]
+    public Task A_season_that_cannot_be_shown_is_reported_and_the_screen_closes(string reply, string message) =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(reply);
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            var failed = new List<string>();
+            pass.Failed += failed.Add;
+            await TestGame.Until(() => failed.Count > 0);
+            Assert.Equal(message, pass.LastMessage);
+            Assert.Equal([message], failed);
+            await TestGame.Until(() => pass.Destroyed);
+        });
+
     [Fact]
     public Task A_purchase_whose_reply_leaves_out_the_tokens_says_so_and_keeps_the_known_balance() =>
         ServedArt.Run(async () =>
