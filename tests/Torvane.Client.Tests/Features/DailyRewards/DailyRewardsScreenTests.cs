@@ -134,12 +134,18 @@ public class DailyRewardsScreenTests
             var card = await play.OpenPanel<DailyScratchScreen>(DailyScratchScreen.RouteName);
             Assert.Equal(1, card.Tickets);
             Assert.Equal("You have 1 FREE SCRATCH now", TextAt("remainScratch_Txt"));
+            long Used() => play.Server.Use(realm => realm.Characters[play.CharId].Today("daily-scratch")["used"]);
+
+            // A card that is not there costs no ticket.
+            await card.Scratch(3);
+            await card.Scratch(-1);
+            Assert.Equal((0L, 1), (Used(), card.Tickets));
+            Assert.Null(card.Obtained);
 
             await Click("scratch_2");
             await TestGame.Until(() => card.Ready && card.PopupOpen);
             Assert.Equal((24, 1, true), (card.CardFrame(2), card.CardFrame(0), card.CardIconShown(2)));
-            var used = play.Server.Use(realm => realm.Characters[play.CharId].Today("daily-scratch")["used"]);
-            Assert.Equal(1, used);
+            Assert.Equal(1L, Used());
             Capture("daily_scratched");
 
             await Click("popupRewardMC/btn_confirm");
