@@ -33,6 +33,16 @@ public sealed class KageFlow : GameFlow
             TorvaneApi.Sha256($"{charId}{firstId}{stats}{agility}"),
             from.Pick
         );
+        Fight(from, reply);
+    }
+
+    /// <summary>
+    /// Hands over the battle that an accepted start names. A start without enemies would be an empty battle, won at
+    /// once and reported, so it is told as an error and the screen stays as it was.
+    /// </summary>
+    internal void Fight(KageBattleScreen from, DynDict reply)
+    {
+        var events = Get<BattleFlow>().Events;
         if (!EventBattles.Accepted(from, reply))
             return;
 
@@ -61,7 +71,7 @@ public sealed class KageFlow : GameFlow
         );
     }
 
-    /// <summary>The battle's enemies as the start reply names them; null for none, since such a battle would be won at once and reported.</summary>
+    /// <summary>The battle's enemies as the start reply names them; null for none.</summary>
     internal static string[]? EnemiesOf(DynDict reply) =>
         KageUi.L(reply.Get("enemies")).Select(Dyn.Text).OfType<string>().ToArray() is { Length: > 0 } enemies
             ? enemies

@@ -68,6 +68,26 @@ public class KageTests
         });
 
     [Fact]
+    public Task A_start_reply_without_enemies_is_told_and_no_battle_is_handed_over() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("kage")["followed"] = 3);
+            var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
+            await TestGame.Until(() => screen.EnemiesShown > 0);
+            KageBattleScreen.LastPick = -1;
+
+            play.Game.Get<KageFlow>().Fight(screen, (DynDict)MiniJson.Parse("""{"status": 1, "code": "kg_7"}""")!);
+            var state = play.Game.Get<BattleFlow>().State;
+            Assert.Equal(("Unknown Error", -1), (screen.LastMessage, KageBattleScreen.LastPick));
+            Assert.Null(state.customBattle);
+            Assert.Null(state.battleToken);
+            await TestGame.Frames(2);
+            Assert.Same(screen, play.Game.Panels.hudPanel);
+            Assert.False(screen.IsGone());
+        });
+
+    [Fact]
     public Task A_refill_charges_its_tokens_and_the_package_waits_for_the_base() =>
         Run(async play =>
         {
