@@ -29,6 +29,17 @@ public abstract class GameFlow : Component
     /// <inheritdoc cref="ProtoGame.Run"/>
     public void Run(Func<Task> job) => game.Run(job);
 
+    /// <summary>
+    /// Shows a reply's balances on the village. Gold that the reply gives is the character's from then on; a balance
+    /// it leaves out (-1) stays as the game knows it.
+    /// </summary>
+    protected void ShowWallet(long gold, long tokens)
+    {
+        if (gold >= 0)
+            Character.Gold = gold;
+        Screens.village?.SetCurrency(Character.Gold, tokens >= 0 ? tokens : api.Tokens);
+    }
+
     /// <summary>Hands the shell this area's panel names, screens and hooks. Runs once, before the first frame.</summary>
     protected internal virtual void Register() { }
 

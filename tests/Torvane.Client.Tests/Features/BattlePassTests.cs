@@ -40,10 +40,13 @@ public class BattlePassTests
         {
             var pass = await play.OpenPanel<BattlePassScreen>(BattlePassScreen.RouteName);
             var tokens = play.Game.api.Tokens;
+            var gold = play.Game.Character.Gold;
 
             await ClickOn(Find("col1/card_free")!);
             await TestGame.Until(() => pass.Ready);
             Assert.True(pass.CardClaimedShown(1, "free"));
+            // Screens opened later read the gold that the claim paid.
+            Assert.Equal(gold + 2000, play.Game.Character.Gold);
             Assert.Equal((2, "Lv 1 - 8"), (pass.ClaimableCount, pass.PageText));
             Capture("battlepass_claimed");
 
@@ -86,6 +89,30 @@ public class BattlePassTests
         {
             await play.OpenWithServerGone<BattlePassScreen>(BattlePassScreen.RouteName);
             await play.CloseBy("btn_X");
+        });
+
+    [Fact]
+    public Task The_village_keeps_the_known_tokens_when_a_reply_leaves_them_out() =>
+        Run(async play =>
+        {
+            var village = await play.EnterVillage();
+            var tokens = play.Game.api.Tokens;
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'season':{'name':'S'},'level':1,'max_level':8,'xp':800,'xp_per_level':800,"
+                    + "'tokens':640,'level_price':10,'levels':[{'level':1,'free':['gold_5'],'premium':[]}]}",
+                "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}"
+            );
+            var pass = play.Game.Get<BattlePassFlow>().Wire(BattlePassScreen.Create(gateway.Api, 1));
+            await TestGame.Until(() => pass.Ready);
+
+            pass.OnLevelClick();
+            pass.ConfirmYes();
+            await TestGame.Until(() => pass.Ready && pass.Level == 2);
+            Assert.Equal((105L, "105", $"{tokens}"), (play.Game.Character.Gold, Shown("txt_gold"), Shown("txt_token")));
+            pass.Close();
+
+            string? Shown(string label) => FlashScreen.FindActive(village.Node, label)?.Below<Label>()?.Text;
         });
 
     [Fact]

@@ -92,6 +92,26 @@ public class DailyGachaScreenTests
             Veteran
         );
 
+    [Theory]
+    [InlineData("DailyGacha")]
+    [InlineData("ChristmasGacha")]
+    public Task A_machine_that_goes_before_its_prize_frame_still_ends_the_draw(string panel) =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>(panel);
+                var coins = screen.Coins;
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => screen.MachineFrame is > 10 and < 80);
+
+                screen.ui.Find("machineMC")!.Below<UiActorView>()!.Node.Destroy();
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy, seconds: 20);
+                Assert.Equal((coins - 1, 1), (screen.Coins, screen.LastRewards.Count));
+                Assert.Single(SceneTree.FindAll<GetRewardPopup>());
+            },
+            Veteran
+        );
+
     [Fact]
     public Task A_players_name_in_a_history_is_shown_as_written() =>
         Run(

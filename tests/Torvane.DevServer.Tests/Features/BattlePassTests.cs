@@ -59,6 +59,7 @@ public class BattlePassTests() : ServerTest(World.Level80)
         Assert.Equal(5d, Player.Call("BattlePass.buyLevel", 2).Accepted().Number("level"));
         Player.Call("BattlePass.buyLevel", 0).Refused("Invalid amount.", Status.Error);
         Player.Call("BattlePass.buyLevel", 26).Refused("past the last level");
+        Player.Call("BattlePass.buyLevel", int.MaxValue).Refused("past the last level");
         var premium = Player.Call("BattlePass.buyPremium").Accepted();
         Player.Call("BattlePass.buyPremium").Refused("already own");
 

@@ -141,7 +141,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
     /// <param name="atPrizeFrame">What happens when the turn reaches the prize frame.</param>
     IEnumerable<Wait> Draw(Action atPrizeFrame)
     {
-        var turning = true;
+        var (turning, reached) = (true, false);
         void ShowFrame(int frame)
         {
             if (machine is not { Alive: true })
@@ -151,15 +151,21 @@ public sealed partial class DailyGachaScreen : FlashPanel
             }
             machine.Goto(frame);
             if (frame == PrizeFrame)
+            {
+                reached = true;
                 atPrizeFrame();
+            }
         }
 
         foreach (var wait in FramePace.Play(FramePace.Through(FirstFrame, LastFrame), (float)Fps, ShowFrame))
         {
             if (!turning)
-                yield break;
+                break;
             yield return wait;
         }
+        // A machine that went before the prize frame still ends the draw, or its buttons would stay grey for good.
+        if (!reached)
+            atPrizeFrame();
         machine?.Goto(0);
     }
 

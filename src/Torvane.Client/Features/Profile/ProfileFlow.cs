@@ -145,13 +145,4 @@ public sealed class ProfileFlow : GameFlow
         if (!StatCalculator.Loaded)
             await StatCalculator.Load(serverUrl);
     }
-
-    /// <param name="gold">-1 when the reply did not say.</param>
-    /// <param name="tokens">-1 when the reply did not say; the account's balance is shown then.</param>
-    void ShowWallet(long gold, long tokens)
-    {
-        if (gold >= 0)
-            Character.Gold = gold;
-        Screens.village?.SetCurrency(Character.Gold, tokens >= 0 ? tokens : api.Tokens);
-    }
 }

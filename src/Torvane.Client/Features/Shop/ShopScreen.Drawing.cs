@@ -107,7 +107,6 @@ public sealed partial class ShopScreen
             WireCell(slot);
 
         UpdateCurrency();
-        BuildPreview();
         loaded = false;
         Run(async () =>
         {
@@ -116,6 +115,8 @@ public sealed partial class ShopScreen
             if (kind == ShopKind.Crew)
                 await RefreshMerit();
         });
+        // After the first page's job, which a preview waiting for its art would otherwise take the runner from.
+        BuildPreview();
     }
 
     void WireCell(int slot)

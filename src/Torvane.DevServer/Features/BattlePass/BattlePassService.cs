@@ -37,7 +37,7 @@ static class BattlePassService
         var pass = new Pass(character);
         pass.Season.RefuseIfEnded();
         Refuse.If(count < 1, "Invalid amount.", Status.Error);
-        Refuse.If(pass.Level + count > PassLevel.MaxLevel, "You cannot go past the last level.");
+        Refuse.If(count > PassLevel.MaxLevel - pass.Level, "You cannot go past the last level.");
         character.Wallet.Spend(Currency.Tokens, (long)count * Season.LevelPrice);
         pass.Xp += (long)count * Season.XpPerLevel;
         return Describe(character, pass, result: $"Bought {count} level{(count == 1 ? "" : "s")}!");

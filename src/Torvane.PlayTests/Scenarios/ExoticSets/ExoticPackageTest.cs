@@ -43,6 +43,8 @@ static class ExoticPackageTest
         {
             Require(game.Router.OpenHudPanel(panel), $"Exotic: {panel} tidak terbuka");
             var set = await WaitForPanel<ExoticSetScreen>(60, $"panel {panel}");
+            // A set screen that the router failed to replace would be read again under this name.
+            Require(set.Key == ExoticSetScreen.KeyOf(panel), $"Exotic: {panel} membuka {set.Key}");
             await Pause(1);
             await Shot($"exotic_{set.Key}");
             Note($"Exotic {panel}: \"{set.PackageName}\" {set.Price} token, {set.ItemTotal} item");

@@ -38,18 +38,7 @@ public class ShopScreenTests
             var weapons = new DynList();
             for (var i = 0; i < 16; i++)
                 weapons.Add(i < 15 ? "wpn_01" : "wpn_02");
-            var catalogue = new DynDict { ["normal"] = new DynDict { ["weapons"] = weapons } };
-            var shop = ShopScreen.Create(
-                play.Game.api,
-                play.CharId,
-                ShopKind.Normal,
-                "normal",
-                catalogue,
-                "0",
-                new ShopScreen.Wallet(),
-                null,
-                play.Game.Character.CurrentLook
-            );
+            var shop = WeaponShop(play, weapons, play.Game.Character.CurrentLook);
             await TestGame.Until(() => shop.Ready);
             Assert.Equal("1/2", TextAt("txt_page"));
 
@@ -65,6 +54,24 @@ public class ShopScreenTests
             Assert.Equal("2/2", TextAt("txt_page"));
             shop.OpenBuy(0, "gold");
             Assert.Equal("Confirm buying Steel Katana?", TextAt("Buy/desctxt"));
+        });
+
+    [Fact]
+    public Task The_first_page_is_drawn_while_the_art_of_a_worn_item_cannot_be_had() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            AssetStore.TestFail = (path, _) => path.StartsWith("items/wpn_03", StringComparison.Ordinal);
+            try
+            {
+                var shop = WeaponShop(play, ["wpn_01"], play.Game.Character.CurrentLook.Wearing("wpn_03"));
+                await TestGame.Until(() => shop.Ready);
+                Assert.Equal("1/1", TextAt("txt_page"));
+            }
+            finally
+            {
+                AssetStore.TestFail = null;
+            }
         });
 
     [Fact]
@@ -147,4 +154,18 @@ public class ShopScreenTests
             await Click("Shop/btn_close");
             Assert.True(shop.Destroyed);
         });
+
+    /// <summary>A village shop that sells only these weapons, to a character of this look.</summary>
+    static ShopScreen WeaponShop(WholeGame play, DynList weapons, CharacterLook look) =>
+        ShopScreen.Create(
+            play.Game.api,
+            play.CharId,
+            ShopKind.Normal,
+            "normal",
+            new DynDict { ["normal"] = new DynDict { ["weapons"] = weapons } },
+            "0",
+            new ShopScreen.Wallet(),
+            null,
+            look
+        );
 }
