@@ -74,6 +74,15 @@ public class AuctionTests() : ServerTest(World.Level80)
         Player.Call("Auction.bid", Lot(data, 0).Text("id"), 700).Refused("Not enough Tokens.");
         Player.Call("Auction.bid", "0-99", 700).Refused("does not exist", Status.Error);
         Player.Call("Auction.bid", "0-7", 700).Refused("not open yet");
+        Player.Call("Auction.bid", "999999999-1", 700).Refused("not open yet");
+
+        // A bid kept from a lot that the table has since dropped is passed over.
+        Realm.Transact(() =>
+            Realm.Db.Execute(
+                $"insert into auction_bids (lot, character_id, account_id, amount) values ('0-99', {Player.Id}, {Player.AccountId}, 5)"
+            )
+        );
+        Data(Player);
     }
 
     [Fact]

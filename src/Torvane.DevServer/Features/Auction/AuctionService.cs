@@ -55,6 +55,10 @@ static class AuctionService
         var realm = character.Realm;
         Settle(realm);
         var lot = Lot.Keyed(lotKey);
+        // Only this week's lots are bid on; the time of a far week is not even worked out.
+        var week = Lot.CurrentWeek(realm);
+        Refuse.If(lot.WeekNumber < week, "This lot has closed.");
+        Refuse.If(lot.WeekNumber > week, "This lot is not open yet.");
         Refuse.Unless(lot.IsOpen(realm), lot.HasClosed(realm) ? "This lot has closed." : "This lot is not open yet.");
 
         var highest = Bids.Highest(realm, lot);
@@ -123,7 +127,7 @@ static class AuctionService
     {
         foreach (var orphan in Bids.Orphaned(realm))
             Bids.Refund(realm, orphan);
-        foreach (var lot in Bids.Unsettled(realm).Select(Lot.Keyed).Where(lot => lot.HasClosed(realm)))
+        foreach (var lot in Bids.Unsettled(realm).Select(Lot.Find).OfType<Lot>().Where(lot => lot.HasClosed(realm)))
         {
             if (Bids.Highest(realm, lot) is not { CharacterId: { } winnerId } best)
                 continue;
