@@ -28,6 +28,9 @@ public sealed class Inventory(Character character)
     /// <summary>The text before an id's first underscore, such as "wpn".</summary>
     public static string KindOf(string id) => id.Split('_')[0];
 
+    /// <summary>Whether an id's list keeps a count; false also for an id that no list holds.</summary>
+    public static bool Stacks(string id) => Array.Find(Shelves, shelf => shelf.Kind == KindOf(id)).Stacks;
+
     public int Count(string id) => (int)owned[id];
 
     public bool Has(string id) => Count(id) > 0;

@@ -38,8 +38,10 @@ public class ShopTests : ServerTest
         var gold = Player[Currency.Gold];
 
         Player.Call("CharacterService.buyItem", "hair_03_1", 1).Refused("This item is not sold here.");
-        Player.Call("CharacterService.buyItem", "hair_03_0", 5).Accepted();
+        Player.Call("CharacterService.buyItem", "hair_03_0", 5).Refused("Invalid amount.", Status.Error);
+        Player.Call("CharacterService.buyItem", "hair_03_0", 1).Accepted();
         Player.Call("CharacterService.buyItem", "hair_03_0", 1).Refused("You already own this item.");
+        Player.Call("CharacterService.buyItem", "hair_03_0", 5).Refused("You already own this item.");
 
         Assert.Equal((1, gold - 500), (Count("hair_03_0"), Player[Currency.Gold]));
     }

@@ -15,9 +15,12 @@ static class ShopService
         Refuse.If(good.Premium && !character.Account.Premium, "This item is for Ninja Emblem holders only.");
         Refuse.If(character.Level < good.Level, $"You need level {good.Level} to buy this item.");
 
-        // Skills and hairstyles are owned once, whatever the quantity asked for.
-        var once = good.IsSkill || Inventory.KindOf(itemId) == "hair";
+        // What does not stack is owned once. A skill is sold as one whatever the quantity, since the shop keeps its
+        // quantity at one; anything else that does not stack is refused in more than one, so that no more is charged
+        // for or told of than is delivered.
+        var once = good.IsSkill || !Inventory.Stacks(itemId);
         Refuse.If(once && character.Inventory.Has(itemId), "You already own this item.");
+        Refuse.If(once && !good.IsSkill && quantity != 1, "Invalid amount.", Status.Error);
         var units = once ? 1 : quantity;
 
         character.Wallet.Spend(price.Currency, (long)price.Price * units);
