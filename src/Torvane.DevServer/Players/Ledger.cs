@@ -28,6 +28,9 @@ public sealed class Ledger(Character character, string book)
         }
     }
 
+    /// <summary>Forgets every entry of the book.</summary>
+    public void Clear() => Db.Execute($"delete from ledgers where character_id = {character} and book = {book}");
+
     /// <summary>Counts one more use of something limited; false, counting nothing, when the limit is reached.</summary>
     public bool TryUse(string key, int limit = 1)
     {

@@ -104,10 +104,17 @@ public class DragonHuntTests : ServerTest
         Assert.Equal((tokens, gold - 250_000), (Player[Currency.Tokens], Player[Currency.Gold]));
     }
 
+    void Use(string scroll)
+    {
+        Player.Arrange(me => me.Grant(scroll));
+        Call("CharacterService.useBattleItem", Player.Key, Player.Id, scroll).Accepted();
+    }
+
     [Fact]
     public void A_captured_dragon_becomes_a_pet_once_and_the_mode_and_capture_are_signed()
     {
         var code = Start(2).Accepted().Text("code");
+        Use("item_52");
 
         Finish(code, 2, 20, hash: Digest.Sha256($"{Player.Id}{Boss}{code}9000{2}{-1}"))
             .Refused("The battle request is invalid.");
@@ -126,11 +133,40 @@ public class DragonHuntTests : ServerTest
     }
 
     [Fact]
-    public void A_dragon_beaten_without_capture_gives_no_pet()
+    public void A_capture_needs_a_scroll_spent_in_its_fight_and_the_plain_scroll_its_window()
     {
+        Player.Arrange(me => me.Grant([.. First.Requirement, .. First.Requirement]));
+
+        // A scroll spent before the fight began does not seal this one.
+        Use("item_53");
+        var start = Start(2).Accepted();
+        var (code, n1, n2) = (start.Text("code"), (int)start.Number("n1"), (int)start.Number("n2"));
+        Finish(code, 2, 20).Refused("The battle's result is invalid.");
+
+        Use("item_52");
+        Finish(code, 2, n1 - 1).Refused("The battle's result is invalid.");
+        Finish(code, 2, n2 + 2).Refused("The battle's result is invalid.");
+        Assert.Contains(First.Capture, Finish(code, 2, n2 + 1).Accepted().List("result/2"));
+
+        code = Start(0).Accepted().Text("code");
+        Use("item_53");
+        Assert.Contains(First.Capture, Finish(code, 0, 95).Accepted().List("result/2"));
+    }
+
+    [Fact]
+    public void A_win_pays_one_of_the_rewards_shown_and_only_a_capture_the_dragon_itself()
+    {
+        var drops = First.Rewards.Where(id => id != First.Capture).ToHashSet();
         var code = Start(0).Accepted().Text("code");
-        var loot = Finish(code, 0, -1).Accepted().List("result/2");
-        Assert.DoesNotContain(loot, id => $"{id}".StartsWith("pet_", StringComparison.Ordinal));
+        var loot = Finish(code, 0, -1).Accepted().List("result/2").Select(id => $"{id}").ToList();
+        Assert.Single(loot, drops.Contains);
+
+        // Every reward that the hunt shows comes to some win, and nothing else does.
+        var wins = Player.Read(me =>
+            Enumerable.Range(0, 200).Select(_ => First.SpoilsFor(me, captured: false)).ToList()
+        );
+        Assert.All(wins, win => Assert.Single(win.Loot, drops.Contains));
+        Assert.Equal(drops, wins.SelectMany(win => win.Loot).ToHashSet());
     }
 
     [Theory]

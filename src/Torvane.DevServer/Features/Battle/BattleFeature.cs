@@ -25,6 +25,7 @@ sealed class BattleFeature : Feature
         Refuse.Unless(item?.Type == "item", "This item can't be used in battle.");
         Refuse.If(character.Level < item!.Level, "Your level is too low to use this item.");
         character.Inventory.Take(itemId, refusal: "You don't have this item.");
+        character.ItemsUsed()[itemId]++;
     }
 
     /// <summary>An exam match is paid by its own stage, so its report is only checked.</summary>

@@ -15,6 +15,7 @@ static class BattleTickets
     {
         var token = RandomNumberGenerator.GetHexString(TokenDigits, lowercase: true);
         character.Realm.Db.Execute($"replace into battles values ({character}, {subject}, {token})");
+        character.ItemsUsed().Clear();
         return token;
     }
 
@@ -25,5 +26,9 @@ static class BattleTickets
             $"delete from battles where character_id = {character} and subject = {subject} and token = {token}"
         );
         Refuse.If(spent == 0, "This battle is no longer valid.");
+        character.ItemsUsed().Clear();
     }
+
+    /// <summary>The battle items spent since the character's battle opened, by id: a capture is judged by them.</summary>
+    public static Ledger ItemsUsed(this Character character) => character.Ledger("battle_items");
 }

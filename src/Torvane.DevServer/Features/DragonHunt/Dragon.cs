@@ -32,15 +32,19 @@ sealed record Dragon(string[] Id, string Name, string Gold, string[] Requirement
             hunter.Inventory.Take(ball);
     }
 
-    /// <summary>What a win pays: the formula's gold, and as much experience; and the dragon itself when captured.</summary>
+    /// <summary>
+    /// What a win pays: the formula's gold, and as much experience; one of the rewards that the hunt shows, drawn
+    /// evenly; and the dragon itself in its place when it was captured.
+    /// </summary>
     public Spoils SpoilsFor(Character hunter, bool captured)
     {
         var pay = Math.Max(0, (long)Formula.Value(Gold, hunter.Level));
-        var random = hunter.Realm.Random;
-        string[] loot = captured
-            ? [Capture]
-            : [.. Rewards.Where(id => id != Capture && !id.StartsWith("pet_", StringComparison.Ordinal)).Take(1)];
-        return new Spoils(pay, pay, random.Next(2) == 0 ? loot : [.. loot, "item_54"]);
+        var drops = Rewards.Where(id => id != Capture).ToArray();
+        string[] loot =
+            captured ? [Capture]
+            : drops.Length > 0 ? [drops[hunter.Realm.Random.Next(drops.Length)]]
+            : [];
+        return new Spoils(pay, pay, loot);
     }
 
     sealed record Table(Dragon[] Bosses, Dictionary<string, string[]> Pets);

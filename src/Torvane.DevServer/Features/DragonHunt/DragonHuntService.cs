@@ -17,8 +17,13 @@ static class DragonHuntService
     const int LatestStart = 15;
 
     const long NormalGold = 250_000;
-    const string Mode = "mode";
     const long EasyTokens = 100;
+
+    const string Mode = "mode";
+    const string WindowStart = "n1";
+    const string WindowEnd = "n2";
+    const string SealingScroll = "item_52";
+    const string SureSealingScroll = "item_53";
 
     [Remote("DragonHuntEvent.buyMaterial")]
     static object BuyMaterial(Character character, string item, int amount)
@@ -55,7 +60,8 @@ static class DragonHuntService
 
         var n1 = character.Realm.Random.Next(EarliestStart, LatestStart + 1);
         var n2 = n1 + Windows[mode];
-        Fight(character)[Mode] = mode;
+        var fight = Fight(character);
+        (fight[Mode], fight[WindowStart], fight[WindowEnd]) = (mode, n1, n2);
         var code = EventBattle.Open(character, Dragon.Kind, bossId);
         return new
         {
@@ -81,13 +87,29 @@ static class DragonHuntService
     {
         EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData, mode, capturedAt);
         var dragon = Dragon.Of(bossId);
-        Refuse.Unless(mode == Fight(character)[Mode], "The battle's result is invalid.");
-        // A sure sealing scroll captures at any HP, so the window bounds nothing but the percentage itself.
-        Refuse.If(capturedAt < -1 || capturedAt > 100, "The battle's result is invalid.");
+        var fight = Fight(character);
+        var holds = mode == fight[Mode] && (capturedAt == -1 || Sealed(character, fight, capturedAt));
+        // The code is spent first, so that a finish sent twice is told so; a refusal below keeps it open.
         EventBattle.Close(character, session, Dragon.Kind, bossId, code, total, battleData);
+        Refuse.Unless(holds, "The battle's result is invalid.");
+        fight.Clear();
         return dragon.SpoilsFor(character, captured: capturedAt >= 0).PayForBattle(character);
     }
 
-    /// <summary>The mode of the character's last fight.</summary>
+    /// <summary>
+    /// Whether a scroll of this fight could have captured the dragon at this HP: the sure one at any, the plain one
+    /// only inside the window. The window's top is one higher, as the client rounds the percentage up.
+    /// </summary>
+    static bool Sealed(Character character, Ledger fight, int capturedAt)
+    {
+        var used = character.ItemsUsed();
+        if (capturedAt < 0 || capturedAt > 100)
+            return false;
+        if (used[SureSealingScroll] > 0)
+            return true;
+        return used[SealingScroll] > 0 && capturedAt >= fight[WindowStart] && capturedAt <= fight[WindowEnd] + 1;
+    }
+
+    /// <summary>The mode and the capture window of the character's open fight.</summary>
     static Ledger Fight(Character character) => character.Ledger("dragon_hunt_fight");
 }

@@ -80,6 +80,11 @@ public class DragonHuntTests
             Assert.Equal((tokens - 100, 0), (play.Game.api.Tokens, character.OwnedCount(FirstBall)));
             Assert.Equal((25, "ene_dragon_1", -1), (info.end - info.start, info.enemyId, info.capturedAt));
 
+            // The capture is the battle's: the server paid for it only once a scroll of this fight was spent.
+            play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add("item_52"));
+            var api = play.Game.api;
+            var used = await api.Call("CharacterService.useBattleItem", api.SessionKey, play.CharId, "item_52");
+            Assert.True(TorvaneApi.IsOk(TorvaneApi.AsDict(used)));
             info.capturedAt = 20;
             var reply = await battle.State.customBattle.finish!(9000);
             Assert.True(TorvaneApi.IsOk(reply), TorvaneApi.Describe(reply));
