@@ -18,13 +18,24 @@ public sealed class Account(Realm realm, int id) : Row(realm, "accounts", id)
     /// <summary>The tier as the game numbers it.</summary>
     public int Type => Premium ? 1 : 0;
 
-    public long Tokens => Get<long>();
+    public long Tokens
+    {
+        get => Get<long>();
+        private set => Set(value);
+    }
 
     public int CharacterSlots => Premium ? PremiumSlots : FreeSlots;
 
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<Character> Characters =>
         Realm.Characters.Query($"select id from characters where account_id = {Id} order by id");
+
+    /// <summary>Gives tokens to the account itself, for a payback owed even when the character that paid is gone.</summary>
+    public void AddTokens(long amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        Tokens = checked(Tokens + amount);
+    }
 
     internal string PasswordHash => Get<string>();
 

@@ -74,6 +74,42 @@ public class AuctionTests() : ServerTest(World.Level80)
         Player.Call("Auction.bid", Lot(data, 0).Text("id"), 700).Refused("Not enough Tokens.");
         Player.Call("Auction.bid", "0-99", 700).Refused("does not exist", Status.Error);
         Player.Call("Auction.bid", "0-7", 700).Refused("not open yet");
+        Player.Call("Auction.bid", "999999999-1", 700).Refused("not open yet");
+
+        // A bid kept from a lot that the table has since dropped is passed over.
+        Realm.Transact(() =>
+            Realm.Db.Execute(
+                $"insert into auction_bids (lot, character_id, account_id, amount) values ('0-99', {Player.Id}, {Player.AccountId}, 5)"
+            )
+        );
+        Data(Player);
+    }
+
+    [Fact]
+    public void A_deleted_leader_is_paid_back_and_the_bid_it_outbid_does_not_lead_again()
+    {
+        var data = Data(Player);
+        var (lot, other) = (Lot(data, 0).Text("id"), Lot(data, 1).Text("id"));
+        var tokens = Player[Currency.Tokens];
+        Player.Call("Auction.bid", lot, 500).Accepted();
+        var rival = Newcomer("Outbidder");
+        rival.Arrange(me => me.Wallet[Currency.Tokens] = 1000);
+        rival.Call("Auction.bid", lot, 600).Accepted();
+        rival.Arrange(me => me.Delete());
+        long RivalTokens() => Realm.Transact(() => new Account(Realm, rival.AccountId).Tokens);
+
+        var unled = Lot(Data(Player), 0);
+        Assert.Equal(
+            (0d, "", false, 500d),
+            (unled.Number("current_bid"), unled.Text("leader"), unled["is_leader"], unled.Number("min_bid"))
+        );
+        Assert.Equal((tokens, 1000L), (Player[Currency.Tokens], RivalTokens()));
+        Player.Call("Auction.bid", other, 400).Accepted();
+
+        Realm.Clock.Advance(TimeSpan.FromDays(7));
+        var history = Data(Player).List("history").Cast<Fields>();
+        Assert.DoesNotContain(history, result => result.Text("name") == "Stormcaller Blade");
+        Assert.Equal((tokens - 400, 1000L), (Player[Currency.Tokens], RivalTokens()));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Torvane.DevServer.Tests.Features;
 
 public class GiveawayTests() : ServerTest(World.Level80)
@@ -52,5 +54,21 @@ public class GiveawayTests() : ServerTest(World.Level80)
         var history = Player.Call("GiveawayService.history").Accepted().List("giveaway").Cast<Fields>().ToList();
         Assert.Equal("DezavaVevu Giveaway A", history[0].Text("title"));
         Assert.Equal(4, history.Count);
+    }
+
+    [Fact]
+    public void A_winner_who_deletes_the_character_stays_on_the_list_and_the_giveaway_is_not_drawn_again()
+    {
+        var seasoned = Newcomer("Seasoned");
+        seasoned.Arrange(me => me.Level = 90);
+        seasoned.Call("GiveawayService.participate", "302").Accepted();
+        Realm.Clock.Advance(TimeSpan.FromDays(6));
+        List<object?> Winners() => Board(Player).Single(giveaway => giveaway.Text("id") == "302").List("winners");
+
+        var winners = Winners();
+        var winner = Assert.IsType<Fields>(Assert.Single(winners));
+        Realm.Transact(() => Realm.Characters[int.Parse(winner.Text("id"), CultureInfo.InvariantCulture)].Delete());
+
+        Assert.Equal(winners, Winners());
     }
 }

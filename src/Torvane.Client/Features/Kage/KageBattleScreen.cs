@@ -125,7 +125,7 @@ public sealed partial class KageBattleScreen : FlashPanel
         if (!Accepted(reply))
             return;
         data = reply;
-        api.Tokens = reply.Long("tokens");
+        KeepTokens(api, reply);
         Draw();
     }
 

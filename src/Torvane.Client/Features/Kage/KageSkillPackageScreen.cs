@@ -61,7 +61,7 @@ public sealed class KageSkillPackageScreen : FlashPanel
         var reply = await api.CharCall("KageEvent.buyAdvanced", charId);
         if (!Accepted(reply))
             return;
-        api.Tokens = reply.Long("tokens");
+        KeepTokens(api, reply);
         data = reply;
         Draw();
         await GiveReward(RewardList(reply.Get("reward")), gender);

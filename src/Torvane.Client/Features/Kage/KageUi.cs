@@ -141,6 +141,13 @@ public static class KageUi
     }
 
     /// <summary>The value when it is a list, else a new empty one.</summary>
+    /// <summary>Takes the session's token balance from a reply that carries one; otherwise the known balance stands.</summary>
+    public static void KeepTokens(TorvaneApi api, DynDict reply)
+    {
+        if (reply.Has("tokens"))
+            api.Tokens = reply.Long("tokens");
+    }
+
     public static DynList L(object? value) => value as DynList ?? [];
 
     public static DynDict? D(object? value) => value as DynDict;

@@ -55,6 +55,10 @@ static class AuctionService
         var realm = character.Realm;
         Settle(realm);
         var lot = Lot.Keyed(lotKey);
+        // Only this week's lots are bid on; the time of a far week is not even worked out.
+        var week = Lot.CurrentWeek(realm);
+        Refuse.If(lot.WeekNumber < week, "This lot has closed.");
+        Refuse.If(lot.WeekNumber > week, "This lot is not open yet.");
         Refuse.Unless(lot.IsOpen(realm), lot.HasClosed(realm) ? "This lot has closed." : "This lot is not open yet.");
 
         var highest = Bids.Highest(realm, lot);
@@ -67,7 +71,7 @@ static class AuctionService
 
         character.Wallet.Spend(Currency.Tokens, ownLead ? amount - current : amount, "Not enough Tokens.");
         if (!ownLead && highest is not null)
-            realm.Characters.Find(highest.CharacterId)?.Wallet.Add(Currency.Tokens, highest.Amount);
+            Bids.Refund(realm, highest);
         Bids.Add(realm, lot, character, amount);
 
         return new Fields
@@ -83,8 +87,8 @@ static class AuctionService
     {
         var realm = character.Realm;
         var bids = Bids.On(realm, lot);
-        var highest = bids.LastOrDefault();
-        var leader = highest is null ? null : realm.Characters.Find(highest.CharacterId);
+        var highest = Bids.Highest(realm, lot);
+        var leader = highest?.CharacterId is { } leaderId ? realm.Characters.Find(leaderId) : null;
         var mine = bids.LastOrDefault(bid => bid.CharacterId == character.Id);
         return new Fields
         {
@@ -115,16 +119,19 @@ static class AuctionService
             .FirstOrDefault(other => Bids.Highest(realm, other)?.AccountId == character.Account.Id);
     }
 
-    /// <summary>Hands each closed lot to its highest bidder, once, and writes down the result.</summary>
+    /// <summary>
+    /// Pays back the leads of deleted characters, whose lots then stand as if never bid on, and hands each closed lot
+    /// to its highest bidder, once, writing down the result.
+    /// </summary>
     static void Settle(Realm realm)
     {
-        var unsettled = realm.Db.Query<string>(
-            $"select distinct lot from auction_bids where lot not in (select lot from auction_results)"
-        );
-        foreach (var lot in unsettled.Select(Lot.Keyed).Where(lot => lot.HasClosed(realm)))
+        foreach (var orphan in Bids.Orphaned(realm))
+            Bids.Refund(realm, orphan);
+        foreach (var lot in Bids.Unsettled(realm).Select(Lot.Find).OfType<Lot>().Where(lot => lot.HasClosed(realm)))
         {
-            if (Bids.Highest(realm, lot) is not { } best || realm.Characters.Find(best.CharacterId) is not { } winner)
+            if (Bids.Highest(realm, lot) is not { CharacterId: { } winnerId } best)
                 continue;
+            var winner = realm.Characters[winnerId];
             winner.Grant(Reward.ForGender(lot.Reward, winner.Gender));
             Bids.AddResult(realm, lot.Key, lot.Closes(realm), lot.Name, winner.Name, best.Amount);
         }

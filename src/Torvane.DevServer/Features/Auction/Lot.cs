@@ -23,7 +23,10 @@ sealed record Lot(string Id, string Name, string Description, string Reward, int
     public static int CurrentWeek(Realm realm) => realm.Clock.Day / 7;
 
     /// <summary>The lot of that key, or a refusal when there is none.</summary>
-    public static Lot Keyed(string key)
+    public static Lot Keyed(string key) => Find(key) ?? throw new Refusal("This lot does not exist.", Status.Error);
+
+    /// <summary>The lot of that key, of any week, or null when the key names no row of the table.</summary>
+    public static Lot? Find(string key)
     {
         var parts = key.Split('-');
         var week = -1;
@@ -31,8 +34,7 @@ sealed record Lot(string Id, string Name, string Description, string Reward, int
             parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out week)
                 ? Table.FirstOrDefault(row => row.Id == parts[1])
                 : null;
-        Refuse.If(row is null, "This lot does not exist.", Status.Error);
-        return row with { WeekNumber = week };
+        return row is null ? null : row with { WeekNumber = week };
     }
 
     public DateTimeOffset Opens(Realm realm) => realm.Clock.Start + Week * WeekNumber + TimeSpan.FromHours(OpensHour);

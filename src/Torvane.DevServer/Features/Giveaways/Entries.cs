@@ -1,6 +1,9 @@
 namespace Torvane.DevServer.Features.Giveaways;
 
-/// <summary>Who joined each giveaway, and who won it.</summary>
+/// <summary>
+/// Who joined each giveaway, and who won it. A winner stays on the list under the name it won with, even once that
+/// character is deleted, so that a draw is never made twice.
+/// </summary>
 static class Entries
 {
     public const string Schema = """
@@ -12,7 +15,8 @@ static class Entries
         create table giveaway_winners (
             giveaway text not null,
             place integer not null,
-            character_id integer not null references characters on delete cascade,
+            character_id integer not null,
+            name text not null,
             primary key (giveaway, place)
         );
         """;
@@ -32,12 +36,22 @@ static class Entries
             $"select character_id from giveaway_entries where giveaway = {giveaway.Id} order by character_id"
         );
 
-    public static List<int> WinnersOf(Realm realm, Giveaway giveaway) =>
-        realm.Db.Query<int>($"select character_id from giveaway_winners where giveaway = {giveaway.Id} order by place");
+    /// <summary>The winners in their places, under their names now, or the one they won with once deleted.</summary>
+    public static List<(int Id, string Name)> WinnersOf(Realm realm, Giveaway giveaway) =>
+        realm.Db.Query<(int, string)>(
+            $"""
+            select winner.character_id, coalesce(ninja.name, winner.name)
+            from giveaway_winners winner left join characters ninja on ninja.id = winner.character_id
+            where winner.giveaway = {giveaway.Id} order by winner.place
+            """
+        );
 
     public static void AddWinner(Realm realm, Giveaway giveaway, int place, Character winner) =>
         realm.Db.Execute(
-            $"insert into giveaway_winners (giveaway, place, character_id) values ({giveaway.Id}, {place}, {winner.Id})"
+            $"""
+            insert into giveaway_winners (giveaway, place, character_id, name)
+            values ({giveaway.Id}, {place}, {winner.Id}, {winner.Name})
+            """
         );
 
     public static bool Drawn(Realm realm, Giveaway giveaway) =>

@@ -77,8 +77,6 @@ static class GiveawayService
                 .ToList(),
             ["winners"] = Entries
                 .WinnersOf(realm, giveaway)
-                .Select(id => realm.Characters.Find(id))
-                .OfType<Character>()
                 .Select(winner => new Fields { ["id"] = $"{winner.Id}", ["name"] = winner.Name })
                 .ToList(),
         };
@@ -92,8 +90,7 @@ static class GiveawayService
         var drawn = Entries.Entrants(realm, giveaway).OrderBy(_ => realm.Random.Next()).Take(giveaway.Winners);
         foreach (var (place, id) in drawn.Index())
         {
-            if (realm.Characters.Find(id) is not { } winner)
-                continue;
+            var winner = realm.Characters[id];
             Entries.AddWinner(realm, giveaway, place, winner);
             winner.Grant(Split(giveaway.PrizesFor(winner.Gender)));
         }

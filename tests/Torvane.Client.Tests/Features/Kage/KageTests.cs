@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Kage;
+using Torvane.Client.Tests.Net;
 using Torvane.Client.Tests.Support;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -120,6 +121,34 @@ public class KageTests
             Assert.True(package.BuyEnabled);
             await package.Buy();
             Assert.Equal("Not enough Kage Essence.", package.LastMessage);
+        });
+
+    [Fact]
+    public Task A_refill_or_a_purchase_whose_reply_leaves_out_the_tokens_keeps_the_known_balance() =>
+        ServedArt.Run(async () =>
+        {
+            const string kage =
+                "'kage':0,'kages':[{'name':'Gansetsu of the Cliffs','essence':1,'lineups':[],'shop':{'base':'skill_4802',"
+                + "'advanced':'skill_4803','price':[900,600],'essences':5}}],'essences':[],'owned':[],'owns_base':true,"
+                + "'price_index':0,'stamina_max':100,'battle_cost':10,'refill_cost':'50'";
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 700;
+            gateway.Reply($"{{'status':1,{kage},'stamina':40,'tokens':700}}", $"{{'status':1,{kage},'stamina':100}}");
+            var screen = KageBattleScreen.Create(gateway.Api, 1, "0");
+            await TestGame.Until(() => screen.Ready);
+            await screen.Refill();
+            Assert.Equal((100, 700L), (screen.Stamina, gateway.Api.Tokens));
+            screen.Close();
+
+            gateway.Reply(
+                $"{{'status':1,{kage},'stamina':100,'tokens':700}}",
+                $"{{'status':1,{kage},'stamina':100,'owns_advanced':true,'reward':['skill_4803']}}"
+            );
+            var package = KageSkillPackageScreen.Create(gateway.Api, 1, "0");
+            await TestGame.Until(() => package.Ready);
+            await package.Buy();
+            Assert.Equal((true, 700L), (package.OwnsAdvanced, gateway.Api.Tokens));
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
         });
 
     [Fact]
