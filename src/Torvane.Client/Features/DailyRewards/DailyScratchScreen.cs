@@ -115,6 +115,9 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
 
     public async Task Scratch(int card)
     {
+        // The server spends the ticket on any call, so a card that is not there must not get that far.
+        if (card is < 0 or >= Cards)
+            return;
         canScratch = false;
         var reply = await NetWait.Quietly(() => api.CharCall("DailyScratch.scratch", charId));
         if (Destroyed)

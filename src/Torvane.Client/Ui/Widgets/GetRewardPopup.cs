@@ -15,6 +15,9 @@ public sealed class GetRewardPopup : Component
 
     public int IconCount { get; private set; }
 
+    /// <summary>The reward ids shown, as given.</summary>
+    public IReadOnlyList<string> Rewards { get; private set; } = [];
+
     public string Theme { get; private set; } = DefaultTheme;
 
     /// <param name="rewards">Reward ids with the gender filled in.</param>
@@ -59,6 +62,7 @@ public sealed class GetRewardPopup : Component
 
     void Fill(IReadOnlyList<string> rewards)
     {
+        Rewards = rewards;
         ui.SetVisible("bg", false);
         ui.SetText("txt_title", "Congratulations !");
         ui.SetText("txt_description", "You got");

@@ -43,6 +43,51 @@ public class DailyRewardsScreenTests
         );
 
     [Fact]
+    public Task The_experience_gift_is_counted_down_and_at_the_top_level_comes_as_sage_scrolls() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply("{'status':1,'tokens':false,'xp':false,'timer':90061}");
+            var screen = DailyRewardsScreen.Create(gateway.Api, 12, 20);
+            await TestGame.Until(() => screen.Ready && TextAt("txt_1") != "");
+            var (first, shownAt) = (TextAt("txt_1"), Clock.UnscaledTime);
+            await TestGame.Until(() => TextAt("txt_1") != first);
+            Assert.Equal(("1:1:1", "1:1:0"), (first, TextAt("txt_1")));
+            Assert.InRange(Clock.UnscaledTime - shownAt, 9.9, 10.2);
+            screen.Close();
+
+            gateway.Reply(
+                "{'status':1,'tokens':false,'xp':false,'timer':0}",
+                "{'status':1,'tokens':false,'xp':true}",
+                "{'status':1,'ss':5,'reward':777,'level_up':true}",
+                "{'status':1,'tokens':false,'xp':false,'timer':0}"
+            );
+            var top = DailyRewardsScreen.Create(gateway.Api, 12, 80);
+            await TestGame.Until(() => top.Ready);
+            await TestGame.Frames(3);
+            Assert.Equal("Come back tomorrow!", TextAt("txt_1"));
+
+            var levelUps = 0;
+            FlashPanel.LevelUpHook = _ => levelUps++;
+            try
+            {
+                await top.UpdateDisplay();
+                Assert.True(top.CanClaimXp);
+                await top.ClaimXp();
+            }
+            finally
+            {
+                FlashPanel.LevelUpHook = null;
+            }
+            var popup = Assert.Single(SceneTree.FindAll<GetRewardPopup>());
+            Assert.Equal(["ss_5"], popup.Rewards);
+            Assert.Equal(0, levelUps);
+            Assert.False(top.CanClaimXp || top.ui.Find("claim_3")!.Active);
+            Assert.Equal("Come back tomorrow!", TextAt("txt_1"));
+            CloseRewardPopups();
+        });
+
+    [Fact]
     public Task The_village_offers_the_day_s_gifts_once_the_account_holds_the_emblem() =>
         Run(async play =>
         {
@@ -134,12 +179,18 @@ public class DailyRewardsScreenTests
             var card = await play.OpenPanel<DailyScratchScreen>(DailyScratchScreen.RouteName);
             Assert.Equal(1, card.Tickets);
             Assert.Equal("You have 1 FREE SCRATCH now", TextAt("remainScratch_Txt"));
+            long Used() => play.Server.Use(realm => realm.Characters[play.CharId].Today("daily-scratch")["used"]);
+
+            // A card that is not there costs no ticket.
+            await card.Scratch(3);
+            await card.Scratch(-1);
+            Assert.Equal((0L, 1), (Used(), card.Tickets));
+            Assert.Null(card.Obtained);
 
             await Click("scratch_2");
             await TestGame.Until(() => card.Ready && card.PopupOpen);
             Assert.Equal((24, 1, true), (card.CardFrame(2), card.CardFrame(0), card.CardIconShown(2)));
-            var used = play.Server.Use(realm => realm.Characters[play.CharId].Today("daily-scratch")["used"]);
-            Assert.Equal(1, used);
+            Assert.Equal(1L, Used());
             Capture("daily_scratched");
 
             await Click("popupRewardMC/btn_confirm");
