@@ -71,7 +71,7 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
         StampCount = 0;
         loginCount = reply.Int("count");
         foreach (var day in reply.List("attendances") ?? [])
-            if (ui.FindOptional($"panel/s{day}") is { } stamp)
+            if (ui.FindOptional($"panel/s{Dyn.Text(day)}") is { } stamp)
             {
                 stamp.Active = true;
                 StampCount++;
