@@ -7,6 +7,10 @@ namespace Torvane.Client.Tests.Features;
 
 public class BattlePassTests
 {
+    const string OneLevel =
+        "{'status':1,'season':{'name':'S'},'level':1,'max_level':8,'xp':800,'xp_per_level':800,"
+        + "'tokens':640,'level_price':10,'levels':[{'level':1,'free':['gold_5'],'premium':[]}]}";
+
     [Theory]
     [InlineData("tokens_50:3", "150 Tokens")]
     [InlineData("gold_1000", "1,000 Gold")]
@@ -98,11 +102,7 @@ public class BattlePassTests
             var village = await play.EnterVillage();
             var tokens = play.Game.api.Tokens;
             using var gateway = new ScriptedGateway();
-            gateway.Reply(
-                "{'status':1,'season':{'name':'S'},'level':1,'max_level':8,'xp':800,'xp_per_level':800,"
-                    + "'tokens':640,'level_price':10,'levels':[{'level':1,'free':['gold_5'],'premium':[]}]}",
-                "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}"
-            );
+            gateway.Reply(OneLevel, "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}");
             var pass = play.Game.Get<BattlePassFlow>().Wire(BattlePassScreen.Create(gateway.Api, 1));
             await TestGame.Until(() => pass.Ready);
 
@@ -116,16 +116,52 @@ public class BattlePassTests
         });
 
     [Fact]
+    public Task The_darkness_grows_as_the_box_opens_and_fades_as_it_shrinks() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(OneLevel);
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            await TestGame.Frames(2);
+            var opening = pass.DimShown;
+            await TestGame.Until(() => pass.Ready);
+            await TestGame.Frames(30);
+            var open = pass.DimShown;
+
+            pass.CloseAnimated();
+            await TestGame.Frames(4);
+            Capture("battlepass_closing");
+            Assert.False(pass.Destroyed);
+            Assert.InRange(opening, 0.01f, 0.3f);
+            Assert.Equal(0.7f, open, 0.001f);
+            Assert.InRange(pass.DimShown, 0.2f, 0.6f);
+            await TestGame.Until(() => pass.Destroyed);
+        });
+
+    [Theory]
+    [InlineData("{'status':1}", "There is no Battle Pass season right now. Stay tuned!")]
+    [InlineData("{'status':0,'result':'X'}", "X")]
+    public Task A_season_that_cannot_be_shown_is_reported_and_the_screen_closes(string reply, string message) =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(reply);
+            var pass = BattlePassScreen.Create(gateway.Api, 1);
+            var failed = new List<string>();
+            pass.Failed += failed.Add;
+            await TestGame.Until(() => failed.Count > 0);
+            Assert.Equal(message, pass.LastMessage);
+            Assert.Equal([message], failed);
+            await TestGame.Until(() => pass.Destroyed);
+        });
+
+    [Fact]
     public Task A_purchase_whose_reply_leaves_out_the_tokens_says_so_and_keeps_the_known_balance() =>
         ServedArt.Run(async () =>
         {
             using var gateway = new ScriptedGateway();
             gateway.Api.Tokens = 640;
-            gateway.Reply(
-                "{'status':1,'season':{'name':'S'},'level':1,'max_level':8,'xp':800,'xp_per_level':800,"
-                    + "'tokens':640,'level_price':10,'levels':[{'level':1,'free':['gold_5'],'premium':[]}]}",
-                "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}"
-            );
+            gateway.Reply(OneLevel, "{'status':1,'result':'Bought 1 level!','level':2,'xp':1600,'gold':105}");
             var pass = BattlePassScreen.Create(gateway.Api, 1);
             (long Gold, long Tokens) wallet = (0, 0);
             pass.WalletChanged += (gold, tokens) => wallet = (gold, tokens);

@@ -143,6 +143,9 @@ public sealed partial class BattlePassScreen
         CodeUi.Alpha(box, alpha);
     }
 
+    /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>
+    void Dim(float shown) => dim.Color = Color.Black.WithAlpha(DimAlpha * shown);
+
     public static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
 
     protected override void Update()
@@ -153,6 +156,7 @@ public sealed partial class BattlePassScreen
             closeT += dt;
             var p = Math.Min(1, closeT * Fps / CloseFrames);
             Animate(1 - 0.25f * p, 1 - p);
+            Dim(1 - p);
             if (p >= 1)
                 Close();
             return;
@@ -162,6 +166,7 @@ public sealed partial class BattlePassScreen
         {
             openT = Math.Min(1, openT + dt * Fps / OpenFrames);
             Animate(0.6f + 0.4f * EaseOutBack(openT), Math.Min(1, 1.6f * openT));
+            Dim(openT);
         }
         FadeColumns(dt);
         RiseFloats(dt);

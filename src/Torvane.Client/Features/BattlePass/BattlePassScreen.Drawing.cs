@@ -35,6 +35,7 @@ public sealed partial class BattlePassScreen
     const uint TitleGold = 0xFFD21E;
     const uint DarkFrame = 0x4E3326;
 
+    Image dim = null!;
     Node box = null!;
     Node cols = null!;
     Node premiumHolder = null!;
@@ -57,6 +58,10 @@ public sealed partial class BattlePassScreen
 
     void BuildUI()
     {
+        // The screen's own darkness, which follows the box in and out; it takes the clicks meant for the village.
+        dim = CodeUi.Fill(origin, "dim", -960, -540, 3840, 2160, Color.Black.WithAlpha(0));
+        dim.TakesHits = true;
+        dim.Node.MoveToBack();
         box = CodeUi.At("box", origin, 510, 270, W, H);
         CodeUi.Alpha(box, 0);
 

@@ -13,7 +13,7 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public const int Cols = 8;
 
-    /// <summary>The darkness over the village, which stands while the box pops open and shrinks away.</summary>
+    /// <summary>The darkness over the village once the box is open; it grows as the box pops open and fades as it shrinks.</summary>
     const float DimAlpha = 0.7f;
 
     const string Free = "free";
@@ -57,6 +57,9 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public List<string> LastRewards { get; set; } = [];
 
+    /// <summary>How dark the screen's own layer over the village stands now.</summary>
+    public float DimShown => dim.Color.A;
+
     public bool FloatShown => floats.Exists(entry => entry.Text.Node.IfAlive() is not null);
 
     bool Ended => data.Dict("season").IsTrue("ended");
@@ -69,7 +72,7 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public static BattlePassScreen Create(TorvaneApi api, int charId)
     {
-        var screen = Open(new BattlePassScreen(), RouteName, "Art/UI/BattlePass", api, charId, DimAlpha);
+        var screen = Open(new BattlePassScreen(), RouteName, "Art/UI/BattlePass", api, charId, dim: 0);
         screen.BuildUI();
         screen.NoticeToFront();
         screen.canvasRoot.Add<PointerListener>().WheelTurned += screen.OnScroll;
