@@ -1,5 +1,6 @@
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -98,6 +99,13 @@ public class ZazoriTowerTests
                 Capture("zazori_blacksmith");
                 Assert.Single(SceneTree.FindAll<Torvane.Client.Features.Forge.BlacksmithScreen>());
                 Assert.Same(tower, flow.ZazoriTower);
+
+                // What the forge spent is read back once it closes.
+                play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold] = 4321);
+                flow.zazoriSmith!.Close();
+                await TestGame.Until(() => play.Game.Character.Gold == 4321);
+                tower.PressBlacksmith();
+                await TestGame.Until(() => flow.zazoriSmith is { Ready: true });
 
                 tower.PressClose();
                 await TestGame.Frames(2);

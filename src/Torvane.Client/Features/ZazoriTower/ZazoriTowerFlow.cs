@@ -123,8 +123,6 @@ public sealed class ZazoriTowerFlow : GameFlow
     async Task RefreshCharacter()
     {
         using var quiet = NetWait.Quiet();
-        var reply = await api.GetCharacterData(charId);
-        if (reply.Dict("character_data") is not null && reply.Dict("character_sets") is not null)
-            Character.Load(reply);
+        Character.Refresh(await api.GetCharacterData(charId));
     }
 }
