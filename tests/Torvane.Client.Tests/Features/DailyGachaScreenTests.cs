@@ -92,6 +92,25 @@ public class DailyGachaScreenTests
             Veteran
         );
 
+    [Fact]
+    public Task A_turning_machines_request_waits_behind_another_job_and_the_draw_still_ends() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                screen.PlayGacha("ticketBtn_1");
+                var other = new TaskCompletionSource();
+                screen.Run(() => other.Task);
+                await TestGame.Until(() => screen.MachineFrame == 0);
+                Assert.Equal((true, 10, true), (screen.Drawing, screen.Coins, Greyed("ticketBtn_1")));
+
+                other.SetResult();
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy, seconds: 20);
+                Assert.Equal((9, 1, false), (screen.Coins, screen.LastRewards.Count, Greyed("ticketBtn_1")));
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData("DailyGacha")]
     [InlineData("ChristmasGacha")]
@@ -164,4 +183,7 @@ public class DailyGachaScreenTests
             },
             Veteran
         );
+
+    static bool Greyed(string button) =>
+        Find(button)!.AllBelow<Graphic>(includeInactive: true).Any(graphic => graphic.Material is not null);
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.GradeS;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -50,6 +51,39 @@ public class SpinMissionTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task A_prize_past_the_wheels_six_slots_is_given_at_once_without_a_spin() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'spin':{'chance':3,'max':5},'rewards':[{'id':'gold_50000','qty':1},"
+                    + "{'id':'material_899','qty':2},{'id':'xp_5000','qty':1},{'id':'item_58','qty':1},"
+                    + "{'id':'material_2035','qty':1},{'id':'tokens_20','qty':1},{'id':'material_2231','qty':3}]}",
+                "{'status':1,'reward':'material_2231:3'}"
+            );
+            var wheel = SpinMissionScreen.Create(gateway.Api, 1);
+            await TestGame.Until(() => wheel.Ready);
+
+            await wheel.GetReward();
+            Assert.Equal((false, 2, "Chance: 2/5"), (wheel.Spinning, wheel.Chance, TextAt("chanceTxt")));
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0, seconds: 5);
+            Assert.Equal((-1, "material_2231:3"), (wheel.Highlighted, wheel.LastReward));
+        });
+
+    [Fact]
+    public Task A_wheel_whose_opening_is_refused_without_a_reason_says_so_and_closes() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply("{'status':0}");
+            var wheel = SpinMissionScreen.Create(gateway.Api, 1);
+
+            await TestGame.Until(() => wheel.Destroyed);
+            Assert.NotEmpty(wheel.LastMessage);
+            Assert.Single(gateway.Calls);
+        });
 
     [Fact]
     public Task The_maps_spin_button_opens_the_wheel_over_the_map() =>
