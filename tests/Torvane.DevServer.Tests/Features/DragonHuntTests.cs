@@ -1,5 +1,6 @@
 using Torvane.DevServer.Features.Battle;
 using Torvane.DevServer.Features.DragonHunt;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Tests.Features;
 
@@ -52,6 +53,11 @@ public class DragonHuntTests : ServerTest
         Assert.Equal(35, balls.Distinct().Count());
         Assert.Equal(["material_775"], balls.Where(id => id.StartsWith("material_775", StringComparison.Ordinal)));
         Assert.Equal([6, 9, 7, 4], Dragon.Pets.Values.Select(pets => pets.Length));
+        // The battle's hint draws an icon for each of them by these ids.
+        Assert.Equal(
+            Dragon.All.Select(dragon => dragon.BossId),
+            DragonElements.Hunted.Select(dragon => dragon.EnemyId)
+        );
     }
 
     [Fact]

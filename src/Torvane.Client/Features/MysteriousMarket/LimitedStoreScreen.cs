@@ -113,7 +113,7 @@ public sealed class LimitedStoreScreen : FlashPanel
             await GiveReward([id], gender);
         }
         else if (status >= 2)
-            Message(reply.Str("result") ?? "");
+            Message(RefusalOf(reply));
         else
             ErrorOf(reply);
     }
@@ -123,7 +123,7 @@ public sealed class LimitedStoreScreen : FlashPanel
         var reply = await api.CharCall("MysteriousMarket.getAllPackagesList", charId);
         if (!TorvaneApi.IsOk(reply))
         {
-            Message(reply.Str("result") ?? "");
+            Message(RefusalOf(reply));
             return;
         }
         skillList = [.. reply.List("packages") ?? []];
@@ -287,13 +287,16 @@ public sealed class LimitedStoreScreen : FlashPanel
         var reply = await api.CharCall("MysteriousMarket.refreshPackage", charId);
         if (!TorvaneApi.IsOk(reply))
         {
-            Message(reply.Str("result") ?? "Unknown Error");
+            Message(RefusalOf(reply));
             return;
         }
         Message("Store refreshed");
         api.Tokens -= refreshCost;
         await LoadAmf();
     }
+
+    /// <summary>The text of a refusal; one that gives none still says that the call failed.</summary>
+    static string RefusalOf(DynDict reply) => reply.Str("result") ?? "Unknown Error";
 
     void UpdateTimeLeft()
     {

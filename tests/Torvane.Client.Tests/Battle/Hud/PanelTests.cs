@@ -99,6 +99,14 @@ public sealed class PanelTests
             var band = hud.TestNode("dh_hint/redHpBarMc")!;
             Assert.Equal((125, 0.3f), (band.Position.X, band.Scale.X));
 
+            // A hunted dragon shows its own icon; any other enemy the first.
+            foreach (var (enemy, frame) in new[] { ("ene_dragon_1", 2), ("ene_dragon_5", 6), ("ene_999", 1) })
+            {
+                hud.SetDragonHunt(20, 50, enemy);
+                Assert.True(hud.TestNode($"dh_hint/dragonIconMc/frame{frame}")!.Active, enemy);
+                Assert.Single(hud.TestNode("dh_hint/dragonIconMc")!.Children, icon => icon.Active);
+            }
+
             stage.Click("sushiMc/btnClose");
             stage.Click("dh_hint/captureBtn");
             Assert.Null(hud.EnemyHpText);

@@ -46,14 +46,8 @@ public class LimitedStoreScreenTests
     public Task A_package_without_an_emblem_price_sells_to_emblem_holders_at_its_normal_price() =>
         Run(async play =>
         {
-            await play.EnterVillage();
             using var gateway = new ScriptedGateway();
-            gateway.Reply(
-                "{'status': 1, 'end_time': 90061, 'discounts': 20, 'refresh_cost': 50, 'refresh_count': 3,"
-                    + " 'items': [{'code': 'skill_508', 'prices': [1200]}]}"
-            );
-            var store = LimitedStoreScreen.Create(gateway.Api, play.CharId, "0", null);
-            await TestGame.Until(() => store.Ready);
+            var store = await OneOffer(play, gateway);
 
             Assert.Equal(
                 (1200, 1200, "1200"),
@@ -61,4 +55,44 @@ public class LimitedStoreScreenTests
             );
             Assert.Equal(("leftone", "1", "1"), (store.Layout, store.Text("leftdayTxt"), store.Text("lefthourTxt")));
         });
+
+    [Fact]
+    public Task A_refusal_that_gives_no_text_is_told_as_an_unknown_error() =>
+        Run(async play =>
+        {
+            using var gateway = new ScriptedGateway();
+            var store = await OneOffer(play, gateway);
+            var tokens = gateway.Api.Tokens;
+
+            gateway.Reply("{'status': 2}");
+            (string Button, bool Confirmed, string Call)[] refusals =
+            [
+                ("buyBtn_1/buyBtn_1", true, "buyPackage"),
+                ("btn_skill_list", false, "getAllPackagesList"),
+                ("btn_refresh", true, "refreshPackage"),
+            ];
+            foreach (var (button, confirmed, call) in refusals)
+            {
+                await Click(button);
+                if (confirmed)
+                    await Click("Confirmation/btn_confirm");
+                await TestGame.Until(() => store.Ready);
+                Assert.StartsWith($"MysteriousMarket.{call} ", gateway.Calls.Last());
+                Assert.Equal((call, "Unknown Error"), (call, store.LastMessage));
+            }
+            Assert.Equal((null, false, tokens), (store.Bought, store.ListOpen, gateway.Api.Tokens));
+        });
+
+    /// <summary>A market that offers one skill without an emblem price, as the gateway says.</summary>
+    static async Task<LimitedStoreScreen> OneOffer(Support.WholeGame play, ScriptedGateway gateway)
+    {
+        await play.EnterVillage();
+        gateway.Reply(
+            "{'status': 1, 'end_time': 90061, 'discounts': 20, 'refresh_cost': 50, 'refresh_count': 3,"
+                + " 'items': [{'code': 'skill_508', 'prices': [1200]}]}"
+        );
+        var store = LimitedStoreScreen.Create(gateway.Api, play.CharId, "0", null);
+        await TestGame.Until(() => store.Ready);
+        return store;
+    }
 }

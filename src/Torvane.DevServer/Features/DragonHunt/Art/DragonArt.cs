@@ -2,6 +2,7 @@ using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Enemies.Art.Plans;
 using Torvane.DevServer.Features.Pets.Art;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.DragonHunt.Art;
 
@@ -10,20 +11,6 @@ sealed class DragonArt : IArtSource
 {
     const string Face = "eyes_wide shut_wide";
     const string Body = "body_dragon head_dragon wing_dragon tail_dragon";
-
-    /// <summary>The five dragons' elements, in the order of the table, each with its colour and power.</summary>
-    public static readonly (string Word, Rgb Color, Rgb Belly, Power Power)[] Elements =
-    [
-        ("tide", "#3A8FD9", "#E6F4FF", Power.Water),
-        ("ember", "#D9502B", "#FFE0B0", Power.Fire),
-        ("gale", "#3E9B6B", "#E6F5C8", Power.Gale),
-        ("stone", "#A07A4A", "#EADBB8", Power.Stone),
-        ("storm", "#8250B0", "#EBDDF8", Power.Thunder),
-        ("frost", "#7CC4EC", "#F0FAFF", Power.Ice),
-        ("gloom", "#3C4280", "#B9BEEA", Power.Gloom),
-        ("sun", "#E8A21C", "#FFF3C4", Power.Halo),
-        ("bloom", "#E27FA8", "#FFE8F0", Power.Charm),
-    ];
 
     /// <summary>By the word at the end of a pet's id: what marks its rank.</summary>
     static readonly (string Rank, string Drawings, float Hover)[] Ranks =
@@ -70,12 +57,12 @@ sealed class DragonArt : IArtSource
     {
         foreach (var (dragon, d) in Dragon.All.Select((dragon, d) => (dragon, d)))
         foreach (var (ball, k) in dragon.Requirement.Select((ball, k) => (ball, k)))
-            output.RewardIcon(ball, Ball(Elements[d].Color, k + 1));
+            output.RewardIcon(ball, Ball(DragonElements.All[d].Color, k + 1));
     }
 
     static PetArt.Kind? KindOf(string id)
     {
-        foreach (var element in Elements)
+        foreach (var element in DragonElements.All)
         foreach (var rank in Ranks)
             if (id == $"pet_{element.Word}{rank.Rank}")
                 return new PetArt.Kind(

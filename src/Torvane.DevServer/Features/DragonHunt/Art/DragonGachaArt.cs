@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.DragonHunt.Art;
 
@@ -30,8 +31,8 @@ sealed class DragonGachaArt : IArtSource
             Label("dateTxt", "", 26, 600, 40, Align.Center, TextStyle.Muted).CenterAt(Width / 2, 112),
             Row(16, Counter("tokenTxt", Glyphs.Token, 260), LiveButton("getMoreBtn", Tone.Primary, 200, 56))
                 .At(Inset + 8, 96),
-            Counter("IconTxt", DragonArt.Ball(DragonArt.Elements[0].Color, 4), 200).RightAt(Width - Inset - 8, 96),
-            Image(Picture.Layers(Showcase(), DragonArt.Ball(DragonArt.Elements[1].Color, 7).Scale(2.2f).Move(330, 160)))
+            Counter("IconTxt", DragonArt.Ball(DragonElements.All[0].Color, 4), 200).RightAt(Width - Inset - 8, 96),
+            Image(Picture.Layers(Showcase(), DragonArt.Ball(DragonElements.All[1].Color, 7).Scale(2.2f).Move(330, 160)))
                 .At(Inset, 168),
             Column(
                     16,
@@ -79,7 +80,7 @@ sealed class DragonGachaArt : IArtSource
         Button(name, "", tone, 252, 76)
             .With(
                 Text(caption, 24, 120, 72, Align.Center, TextStyle.Light).At(8, 2),
-                Icon(coin ? DragonArt.Ball(DragonArt.Elements[0].Color, 4) : Glyphs.Token, 36).At(132, 20),
+                Icon(coin ? DragonArt.Ball(DragonElements.All[0].Color, 4) : Glyphs.Token, 36).At(132, 20),
                 Label("txt", "", 26, 72, 72, Align.Left, TextStyle.Light).At(172, 2)
             );
 

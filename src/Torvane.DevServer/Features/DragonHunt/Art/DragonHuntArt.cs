@@ -59,7 +59,7 @@ sealed class DragonHuntArt : IArtSource
                                 EnemyArt.FigureOf(Looks[dragon]),
                                 CardWidth - 32,
                                 CardHeight - 120,
-                                DragonArt.Elements[dragon].Color
+                                DragonElements.All[dragon].Color
                             )
                             .Move(16, 16)
                     )

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.DragonHunt.Art;
 
@@ -13,7 +14,7 @@ sealed class DragonHuntDetailArt : IArtSource
     static readonly Func<Picture>[] Pictures =
     [
         () => Glyphs.Book,
-        () => DragonArt.Ball(DragonArt.Elements[0].Color, 7),
+        () => DragonArt.Ball(DragonElements.All[0].Color, 7),
         () => Glyphs.Scroll,
         () => Glyphs.Calendar,
         () => Glyphs.Heart,

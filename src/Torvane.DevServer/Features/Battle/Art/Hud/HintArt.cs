@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Battle.Art.Hud;
 
@@ -49,7 +50,7 @@ static class HintArt
             "",
             Panel(Surface.Dark, width, 124),
             Command().At(14, 12),
-            Clip("dragonIconMc", Icon(Glyphs.Badge(Glyphs.Paw, Palette.Jade), 64)).At(120, 52),
+            DragonIcon().At(120, 52),
             Label("catchableTxt", "", 25, 372, 40, Align.Center, TextStyle.Gold).At(118, 12),
             Image(Surfaces.BarTrack(bar.Width + 8, bar.Height + 8)).At(bar.X - 4, bar.Y - 4),
             Image(Surfaces.BarFill(bar.Width, bar.Height, Palette.Jade)).At(bar.X, bar.Y)
@@ -58,6 +59,18 @@ static class HintArt
         return Group("dh_hint", furniture.Scaled(1 / zoom), Group("redHpBarMc", band).At(bar.X / zoom, bar.Y / zoom))
             .Scaled(zoom)
             .At(Right - width, Top + 24);
+
+        // A frame for each hunted dragon, labelled with its enemy id; the first is shown for any other.
+        static Widget DragonIcon() =>
+            Clip(
+                "dragonIconMc",
+                [
+                    Badge(Palette.Jade),
+                    .. DragonElements.Hunted.Select(dragon => Frame(dragon.EnemyId, Badge(dragon.Color))),
+                ]
+            );
+
+        static Widget Badge(Rgb color) => Icon(Glyphs.Badge(Glyphs.Paw, color), 64);
 
         static Widget Command() => ActionBarArt.Command("captureBtn", "Capture", Glyphs.Scroll, 92, Tone.Primary);
     }
