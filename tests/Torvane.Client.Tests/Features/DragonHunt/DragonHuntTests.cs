@@ -178,16 +178,26 @@ public class DragonHuntTests
     public Task The_reward_list_goes_back_to_the_combination_only_when_it_came_from_there() =>
         Run(async play =>
         {
-            var list = await play.OpenPanel<DragonHuntRewardScreen>(DragonHuntRewardScreen.RouteName);
+            await play.EnterVillage();
+            async Task<DragonHuntRewardScreen> Open()
+            {
+                play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
+                return (DragonHuntRewardScreen)play.Game.Panels.hudPanel!;
+            }
+
+            // A list asked for by the combination but closed some other way does not send the next one back.
+            PetCombinationScreen.ReturnToCombine = true;
+            (await Open()).Close();
+
+            var list = await Open();
             Assert.Equal([6, 9, 7, 4], list.Counts);
             list.ClosePanel();
             Assert.True(list.Destroyed);
             Assert.Null(play.Game.Panels.hudPanel);
 
             PetCombinationScreen.ReturnToCombine = true;
-            play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
-            ((DragonHuntRewardScreen)play.Game.Panels.hudPanel!).ClosePanel();
+            (await Open()).ClosePanel();
             Assert.False(PetCombinationScreen.ReturnToCombine);
             await TestGame.Until(() => play.Game.Panels.hudPanel is PetCombinationScreen);
         });
