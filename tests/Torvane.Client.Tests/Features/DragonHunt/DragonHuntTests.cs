@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Pets.Combination;
+using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -172,6 +174,21 @@ public class DragonHuntTests
                 (2, "8", false),
                 (gacha.HistoryPage, TextAt("item_0/rankTxt"), gacha.ui.Find("item_1")!.Active)
             );
+        });
+
+    [Fact]
+    public Task A_draw_machine_that_the_server_closes_goes_and_one_it_only_refuses_stays() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            foreach (var (status, stays) in new[] { (0, true), (2, false) })
+            {
+                gateway.Reply($"{{'status':{status},'result':'The machine is resting.'}}");
+                var gacha = DragonGachaScreen.Create(gateway.Api, 1, null, "0", null);
+                await TestGame.Until(() => gacha.Ready || gacha.Destroyed);
+                Assert.Equal(("The machine is resting.", stays), (gacha.LastMessage, !gacha.Destroyed));
+                gacha.Close();
+            }
         });
 
     [Fact]
