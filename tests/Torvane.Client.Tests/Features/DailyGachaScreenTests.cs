@@ -152,6 +152,80 @@ public class DailyGachaScreenTests
         );
 
     [Fact]
+    public Task A_halloween_bonus_claimed_keeps_its_popup_open_with_the_row_claimed() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("HalloweenGacha");
+                screen.ToggleSkip();
+                foreach (var _ in new[] { 1, 2 })
+                {
+                    screen.PlayGacha("ticketBtn_1");
+                    await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                }
+
+                await screen.OpenBonusRewards();
+                Assert.Equal(
+                    (2, 0, "You've drawn 2 times !", "2 Draws", true),
+                    (
+                        screen.TotalSpins,
+                        screen.ClaimableBonus(),
+                        TextAt("bonusMC/txt_draws"),
+                        TextAt("bonusMC/txt_draw_0"),
+                        screen.TestVisible("bonusMC/btn_claim_0")
+                    )
+                );
+
+                await screen.ClaimBonus(0);
+                Assert.Equal(
+                    (true, -1, false, "material_899:2"),
+                    (
+                        screen.BonusOpen,
+                        screen.ClaimableBonus(),
+                        screen.TestVisible("bonusMC/btn_claim_0"),
+                        string.Join(',', screen.LastRewards)
+                    )
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_winter_history_pages_six_rows_at_a_time() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("ChristmasGacha");
+                await screen.OpenHistory(personal: true);
+                Assert.Equal(("1/1", 0, false), (TextAt("pageTxt"), screen.HistoryCount, Visible(0)));
+                screen.CloseHistory();
+
+                screen.ToggleSkip();
+                foreach (var button in new[] { "tokenBtn_2", "tokenBtn_2", "ticketBtn_1" })
+                {
+                    screen.PlayGacha(button);
+                    await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                }
+                await screen.OpenHistory(personal: true);
+                screen.ChangePageHistory(-1);
+                Assert.Equal(("1/3", 13, false), (TextAt("pageTxt"), screen.HistoryCount, screen.Busy));
+
+                foreach (var _ in new[] { 2, 3, 3 })
+                {
+                    screen.ChangePageHistory(1);
+                    await TestGame.Until(() => !screen.Busy);
+                }
+                Assert.Equal(
+                    ("3/3", "13", false),
+                    (TextAt("pageTxt"), TextAt("historyMC/history_0/rankTxt"), Visible(1))
+                );
+
+                bool Visible(int row) => screen.TestVisible($"historyMC/history_{row}");
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_winter_machine_asks_first_and_shows_its_prizes_when_its_turn_reaches_them() =>
         Run(
             async play =>

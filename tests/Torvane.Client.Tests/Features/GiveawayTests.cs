@@ -58,14 +58,15 @@ public class GiveawayTests
         Run(
             async play =>
             {
-                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
+                // Before the first round of any giveaway has opened.
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
                 var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
                 Assert.Equal((0, false), (center.Giveaways.Count, center.IsShown("giveawayTitleTxt")));
                 Assert.DoesNotContain(new[] { "endedTxt", "remainingTimeTxt", "joinedTxt", "btn_join" }, name =>
                     center.IsShown(name)
                 );
 
-                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
                 center.Refresh();
                 await TestGame.Until(() => center.Ready && center.Giveaways.Count == 3);
                 Assert.True(

@@ -27,13 +27,12 @@ sealed class GiveawaysFeature : Feature
     public override void Seed(Realm realm, Cast cast)
     {
         var crowd = Crowd.Select((name, i) => realm.Characters.Find(name) ?? cast.AddExtra(name, 30 + 4 * i)).ToList();
-        var board = Giveaway.All;
-        foreach (var giveaway in board.Where(giveaway => !giveaway.Over(realm)))
+        foreach (var giveaway in Giveaway.OnBoard(realm).Where(giveaway => !giveaway.Over(realm)))
         foreach (var ninja in crowd.Take(giveaway.Id == "301" ? 9 : 4))
             Entries.Join(realm, giveaway, ninja);
 
         // The finished ones were drawn before the world began, so their winners stand as seeded.
-        foreach (var giveaway in board.Where(giveaway => giveaway.Over(realm)))
+        foreach (var giveaway in Giveaway.Finished(realm))
         foreach (var (place, ninja) in crowd.Take(giveaway.Winners).Index())
         {
             Entries.Join(realm, giveaway, ninja);

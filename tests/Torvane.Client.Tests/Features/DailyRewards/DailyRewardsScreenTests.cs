@@ -236,5 +236,44 @@ public class DailyRewardsScreenTests
             await TestGame.Until(() => card.Destroyed);
         });
 
+    [Fact]
+    public Task The_gifts_the_wheel_and_the_scratch_card_say_when_the_server_is_gone_and_still_close() =>
+        ServedArt.Run(async () =>
+        {
+            var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'tokens':true,'xp':true}",
+                "{'status':1,'bonus':2,'can_spin':1}",
+                "{'status':1,'consecutive':1,'ticket':1}"
+            );
+            var gifts = DailyRewardsScreen.Create(gateway.Api, 12, 20);
+            await TestGame.Until(() => gifts.Ready);
+            var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+            await TestGame.Until(() => wheel.Ready);
+            var card = DailyScratchScreen.Create(gateway.Api, 12, "0", null);
+            await TestGame.Until(() => card.Ready);
+            gateway.Dispose();
+
+            // Top to bottom: each is told by the call it makes, and closes by its own button.
+            foreach (
+                var (screen, act, close) in new (FlashPanel, string, string)[]
+                {
+                    (card, "scratch_0", "btn_close"),
+                    (wheel, "panel/btn_spin", "panel/btn_close"),
+                    (gifts, "claim_0", "btnClose"),
+                }
+            )
+            {
+                await Click(act);
+                await TestGame.Until(() => screen.LastMessage != "" && !screen.Busy);
+                Assert.Equal(TorvaneApi.ConnectionLost.Text, screen.LastMessage);
+                if (screen == wheel)
+                    Assert.False(wheel.CanSpin);
+                await Click(close);
+                await TestGame.Until(() => screen.Destroyed);
+            }
+            TestGame.TakeErrors();
+        });
+
     static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
 }
