@@ -111,6 +111,29 @@ public class DailyGachaScreenTests
             Veteran
         );
 
+    [Fact]
+    public Task The_machine_turns_on_game_time() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                try
+                {
+                    Clock.TimeScale = 0;
+                    screen.PlayGacha("ticketBtn_1");
+                    await TestGame.Frames(20);
+                    Assert.Equal(5, screen.MachineFrame);
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy && screen.MachineFrame == 0);
+                Assert.Equal(9, screen.Coins);
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData("DailyGacha")]
     [InlineData("ChristmasGacha")]

@@ -137,7 +137,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
         view.Node.MoveToBack();
     }
 
-    /// <summary>The machine's turn, one frame at a time at its own pace, every frame shown so that its sounds play.</summary>
+    /// <summary>The machine's turn, one frame at a time at its own pace in game time, every frame shown so that its sounds play.</summary>
     /// <param name="atPrizeFrame">What happens when the turn reaches the prize frame.</param>
     IEnumerable<Wait> Draw(Action atPrizeFrame)
     {
@@ -157,7 +157,8 @@ public sealed partial class DailyGachaScreen : FlashPanel
             }
         }
 
-        foreach (var wait in FramePace.Play(FramePace.Through(FirstFrame, LastFrame), (float)Fps, ShowFrame))
+        var frames = FramePace.Through(FirstFrame, LastFrame);
+        foreach (var wait in FramePace.Play(frames, (float)Fps, ShowFrame, gameTime: true))
         {
             if (!turning)
                 break;
