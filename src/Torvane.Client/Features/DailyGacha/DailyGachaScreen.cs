@@ -128,8 +128,14 @@ public sealed partial class DailyGachaScreen : FlashPanel
             Log.Warning($"{v.logTag} mesin: {error.Message}");
             return;
         }
-        if (Destroyed || holder is null || machine?.View is not { } view)
+        if (Destroyed)
             return;
+        if (holder is null || machine?.View is not { } view)
+        {
+            // Draws then go on without the turn, as when skipping it; only the log says why.
+            Log.Warning($"{v.logTag} mesin: tidak ada {Machine} untuk {v.machine}");
+            return;
+        }
 
         foreach (var (child, name) in ui.Children(holder))
             child.Active = name == HitArea;
