@@ -21,6 +21,7 @@ public class GiveawayTests() : ServerTest(World.Level80)
         Assert.Empty(a.List("winners"));
         var unmet = Assert.IsType<Fields>(b.List("requirements")[0]);
         Assert.Equal((80d, 90d), (unmet.Number("progress"), unmet.Number("total")));
+        Assert.Equal(0d, b.Number("participants"));
         Assert.Equal(12, c.List("winners").Count);
         Assert.Equal(0d, c.Number("timestamp"));
     }

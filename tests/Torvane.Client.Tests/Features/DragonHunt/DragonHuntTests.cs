@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Pets.Combination;
+using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -175,19 +177,44 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task A_draw_machine_that_the_server_closes_goes_and_one_it_only_refuses_stays() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            foreach (var (status, stays) in new[] { (0, true), (2, false) })
+            {
+                gateway.Reply($"{{'status':{status},'result':'The machine is resting.'}}");
+                var gacha = DragonGachaScreen.Create(gateway.Api, 1, null, "0", null);
+                await TestGame.Until(() => gacha.Ready || gacha.Destroyed);
+                Assert.Equal(("The machine is resting.", stays), (gacha.LastMessage, !gacha.Destroyed));
+                gacha.Close();
+            }
+        });
+
+    [Fact]
     public Task The_reward_list_goes_back_to_the_combination_only_when_it_came_from_there() =>
         Run(async play =>
         {
-            var list = await play.OpenPanel<DragonHuntRewardScreen>(DragonHuntRewardScreen.RouteName);
+            await play.EnterVillage();
+            async Task<DragonHuntRewardScreen> Open()
+            {
+                play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
+                return (DragonHuntRewardScreen)play.Game.Panels.hudPanel!;
+            }
+
+            // A list asked for by the combination but closed some other way does not send the next one back.
+            PetCombinationScreen.ReturnToCombine = true;
+            (await Open()).Close();
+
+            var list = await Open();
             Assert.Equal([6, 9, 7, 4], list.Counts);
             list.ClosePanel();
             Assert.True(list.Destroyed);
             Assert.Null(play.Game.Panels.hudPanel);
 
             PetCombinationScreen.ReturnToCombine = true;
-            play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
-            ((DragonHuntRewardScreen)play.Game.Panels.hudPanel!).ClosePanel();
+            (await Open()).ClosePanel();
             Assert.False(PetCombinationScreen.ReturnToCombine);
             await TestGame.Until(() => play.Game.Panels.hudPanel is PetCombinationScreen);
         });
