@@ -111,6 +111,50 @@ public class DailyGachaScreenTests
             Veteran
         );
 
+    [Fact]
+    public Task A_machine_with_no_holder_is_logged_and_its_draws_go_on_unturned() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var screen = DailyGachaScreen.Create(play.Game.api, play.CharId, "0", null, null);
+                screen.ui.Find("machineMC")!.Destroy();
+                await TestGame.Until(() => screen.Ready);
+                MissedLookups.Clear();
+                Assert.Contains(TestGame.Messages, text =>
+                    text.StartsWith("[DailyGacha] mesin: ", StringComparison.Ordinal)
+                );
+
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.Equal((-1, 9), (screen.MachineFrame, screen.Coins));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_machine_turns_on_game_time() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                try
+                {
+                    Clock.TimeScale = 0;
+                    screen.PlayGacha("ticketBtn_1");
+                    await TestGame.Frames(20);
+                    Assert.Equal(5, screen.MachineFrame);
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy && screen.MachineFrame == 0);
+                Assert.Equal(9, screen.Coins);
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData("DailyGacha")]
     [InlineData("ChristmasGacha")]

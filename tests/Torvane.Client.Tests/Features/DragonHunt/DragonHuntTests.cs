@@ -94,6 +94,48 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task A_start_whose_hash_does_not_hold_takes_nothing_and_fights_nothing() =>
+        Run(
+            async play =>
+            {
+                var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+                var (battle, character, api) = (play.Game.Get<BattleFlow>(), play.Game.Character, play.Game.api);
+                var tokens = api.Tokens;
+                // The window's bounds come as numbers and are signed as their digits.
+                var hash = TorvaneApi.Sha256($"ene_dragon_1abc{play.CharId}2045");
+                foreach (
+                    var (signed, result, saying) in new[]
+                    {
+                        (hash.ToUpperInvariant(), "", "Invalid hash"),
+                        (TorvaneApi.Sha256($"ene_dragon_1abc{play.CharId}2046"), "", "Invalid hash"),
+                        ("", ",'result':'The dragon sleeps.'", "The dragon sleeps."),
+                    }
+                )
+                {
+                    play.Relay!.Answer(
+                        "DragonHuntEvent.startBattle",
+                        $"{{'status':1,'code':'abc','n1':20,'n2':45,'hash':'{signed}'{result}}}"
+                    );
+                    hunt.Message("");
+                    await play.Game.Get<DragonHuntFlow>().StartDragonHunt(hunt, hunt.Bosses[0], 2);
+                    Assert.Equal(saying, hunt.LastMessage);
+                    Assert.Equal((tokens, 1), (api.Tokens, character.OwnedCount(FirstBall)));
+                    Assert.Null(battle.State.customBattle);
+                }
+
+                play.Relay!.Answer(
+                    "DragonHuntEvent.startBattle",
+                    $"{{'status':1,'code':'abc','n1':20,'n2':45,'hash':'{hash}'}}"
+                );
+                await play.Game.Get<DragonHuntFlow>().StartDragonHunt(hunt, hunt.Bosses[0], 2);
+                var info = battle.State.customBattle!.dragonHunt!;
+                Assert.Equal((20, 45), (info.start, info.end));
+                Assert.Equal((tokens - 100, 0), (api.Tokens, character.OwnedCount(FirstBall)));
+            },
+            new Setup { Relayed = true }
+        );
+
+    [Fact]
     public Task A_dragon_without_an_enemy_is_not_fought() =>
         Run(async play =>
         {
