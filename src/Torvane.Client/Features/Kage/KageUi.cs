@@ -147,6 +147,9 @@ public static class KageUi
             api.Tokens = reply.Long("tokens");
     }
 
+    /// <summary>The token balance that a reply shows; the known one when the reply leaves it out.</summary>
+    public static string TokenText(TorvaneApi api, DynDict? reply) => reply.Str("tokens") ?? $"{api.Tokens}";
+
     /// <summary>The value when it is a list, else a new empty one.</summary>
     public static DynList L(object? value) => value as DynList ?? [];
 
