@@ -137,7 +137,7 @@ public class KageTests
             var screen = KageBattleScreen.Create(gateway.Api, 1, "0");
             await TestGame.Until(() => screen.Ready);
             await screen.Refill();
-            Assert.Equal((100, 700L), (screen.Stamina, gateway.Api.Tokens));
+            Assert.Equal((100, 700L, "700"), (screen.Stamina, gateway.Api.Tokens, TextAt("tokenTxt")));
             screen.Close();
 
             gateway.Reply(
@@ -147,7 +147,7 @@ public class KageTests
             var package = KageSkillPackageScreen.Create(gateway.Api, 1, "0");
             await TestGame.Until(() => package.Ready);
             await package.Buy();
-            Assert.Equal((true, 700L), (package.OwnsAdvanced, gateway.Api.Tokens));
+            Assert.Equal((true, 700L, "700"), (package.OwnsAdvanced, gateway.Api.Tokens, TextAt("tokenTxt")));
             SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
         });
 
