@@ -1,4 +1,5 @@
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -174,6 +175,23 @@ public class DailyGachaScreenTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task A_bonus_claim_counts_the_tokens_and_coins_it_gives() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 250;
+            gateway.Reply("{'status':1,'coin':3}", $"{{'status':1,'reward':'tokens_100,{Coin}:5,{Coin}'}}");
+            var screen = DailyGachaScreen.Create(gateway.Api, 1, "0", null, null);
+            await TestGame.Until(() => screen.Ready);
+
+            await screen.ClaimBonus(0);
+            Assert.Equal(
+                (350L, "350", 9, "9", false),
+                (gateway.Api.Tokens, TextAt("tokenTxt"), screen.Coins, TextAt("IconTxt"), screen.BonusOpen)
+            );
+        });
 
     [Fact]
     public Task A_players_name_in_a_history_is_shown_as_written() =>
