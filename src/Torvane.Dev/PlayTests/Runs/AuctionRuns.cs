@@ -12,6 +12,7 @@ static class AuctionRuns
                 World = World.Level80,
                 Expect =
                 [
+                    "OK desa",
                     "OK panel Auction",
                     "OK Auction panel: 6 lot, token …, lot 1 min 500, Ends in  …",
                     "OK BID lot 1",

@@ -183,6 +183,27 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task With_the_server_gone_a_draw_says_so_and_leaves_the_machine_usable_and_closable() =>
+        Run(async play =>
+        {
+            var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
+            var tokens = gacha.Tokens;
+            await play.StopServer();
+
+            // The buttons come back after a failed draw: a second press is tried, and told, again.
+            foreach (var _ in new[] { 1, 2 })
+            {
+                gacha.Message("");
+                await Click("token_1Btn");
+                await TestGame.Until(() => !gacha.Busy && gacha.LastMessage != "");
+                Assert.Equal(TorvaneApi.ConnectionLost.Text, gacha.LastMessage);
+            }
+            Assert.Equal((tokens, false, 0), (gacha.Tokens, gacha.RewardOpen, gacha.LastRewards.Count));
+            await Click("btnClose");
+            Assert.True(gacha.Destroyed);
+        });
+
+    [Fact]
     public Task The_gacha_history_turns_its_page_only_with_its_rows_and_shows_names_as_written() =>
         Run(async play =>
         {

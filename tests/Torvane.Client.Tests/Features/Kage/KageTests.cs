@@ -178,6 +178,28 @@ public class KageTests
         });
 
     [Fact]
+    public Task Without_a_followed_Kage_the_battle_screen_goes_back_to_the_menu_and_the_package_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            KageMenuScreen.StayOnTree = false;
+            play.Game.Router.RoutePanel(KageBattleScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is KageBattleScreen);
+            var battle = (KageBattleScreen)play.Game.Panels.hudPanel!;
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.Equal(("Follow a Kage first.", -1, false), (battle.LastMessage, menu.Kage, menu.TreeShown));
+            Assert.True(battle.IsGone());
+            menu.Close();
+            await play.Idle();
+
+            play.Game.Router.RoutePanel(KageSkillPackageScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is KageSkillPackageScreen);
+            var package = (KageSkillPackageScreen)play.Game.Panels.hudPanel!;
+            await TestGame.Until(() => package.IsGone());
+            Assert.Equal(("Follow a Kage first.", false), (package.LastMessage, package.BuyEnabled));
+        });
+
+    [Fact]
     public Task A_menu_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
