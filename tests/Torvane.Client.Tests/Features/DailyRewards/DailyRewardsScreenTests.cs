@@ -201,6 +201,36 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_scratch_card_counts_tickets_past_its_frames_and_with_none_left_ignores_its_cards() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            (int Tickets, int Days, int TicketFrame, int DayFrame)[] cases = [(12, 7, 9, 4), (0, 0, 1, 1)];
+            foreach (var (tickets, days, ticketFrame, dayFrame) in cases)
+            {
+                gateway.Reply($"{{'status':1,'consecutive':{days},'ticket':{tickets}}}");
+                var card = DailyScratchScreen.Create(gateway.Api, 12, "0", null);
+                await TestGame.Until(() => card.Ready);
+                Assert.Equal(
+                    (ticketFrame, dayFrame, $"You have {tickets} FREE SCRATCH now"),
+                    (
+                        DailyScratchScreen.FrameOf(card.ui.Find("ticketMc")),
+                        DailyScratchScreen.FrameOf(card.ui.Find("loginView")),
+                        TextAt("remainScratch_Txt")
+                    )
+                );
+
+                var calls = gateway.Calls.Count;
+                await Click("scratch_1");
+                await TestGame.Until(() => card.Ready);
+                Assert.Equal(tickets > 0 ? calls + 1 : calls, gateway.Calls.Count);
+                if (tickets == 0)
+                    Assert.Equal(("You can scratch again tomorrow", 1), (card.LastMessage, card.CardFrame(1)));
+                card.Close();
+            }
+        });
+
+    [Fact]
     public Task The_attendance_card_is_claimed_and_closed_by_mouse_after_its_animations() =>
         Run(async play =>
         {
