@@ -1,0 +1,18 @@
+using Microsoft.AspNetCore.Routing;
+using Torvane.DevServer.Gateway.Json;
+
+namespace Torvane.DevServer.Features.Crew;
+
+/// <summary>
+/// The crew server on "/crew": JSON over HTTP, with its routes marked <see cref="JsonRouteAttribute"/> wherever they
+/// are. Its refusals carry "code" (404, 402, 406, 422, 429).
+/// </summary>
+sealed class CrewFeature : Feature
+{
+    public const string Prefix = "/crew";
+
+    public override string Schema => CrewSchema.Tables;
+
+    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
+        new JsonServer(Prefix, "code").Map(routes, realm);
+}
