@@ -149,6 +149,43 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_wheel_tells_each_refusal_its_own_way_and_shows_the_bonus_of_the_days_in_a_row() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            // A refused load leaves the spin button as the layout has it; a spin, refused or not, is the screen's one.
+            (string Load, string? Spin, string Message, int Bonus, bool CanSpin)[] cases =
+            [
+                ("{'status':0}", null, "Unknown error", 1, true),
+                ("{'status':2,'result':'The wheel is resting.'}", null, "The wheel is resting.", 1, true),
+                ("{'status':1,'bonus':4,'can_spin':0}", null, "You can spin again tomorrow", 4, false),
+                ("{'status':1,'bonus':4,'can_spin':1}", "{'status':2}", "You Can Spin Again Tomorrow!", 1, false),
+                (
+                    "{'status':1,'bonus':0,'can_spin':1}",
+                    "{'status':3,'error':'Wheel jammed.'}",
+                    "Wheel jammed.",
+                    1,
+                    false
+                ),
+            ];
+            foreach (var (load, spin, message, bonus, canSpin) in cases)
+            {
+                gateway.Reply(load);
+                var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+                await TestGame.Until(() => wheel.Ready);
+                if (spin is not null)
+                {
+                    gateway.Reply(spin);
+                    await wheel.Spin();
+                }
+                var consecutive = DailyScratchScreen.FrameOf(wheel.ui.Find("panel/consecutive"));
+                Assert.Equal((load, message, bonus, canSpin), (load, wheel.LastMessage, consecutive, wheel.CanSpin));
+                Assert.Null(wheel.Reward);
+                wheel.Close();
+            }
+        });
+
+    [Fact]
     public Task The_village_s_wheel_spins_once_and_a_second_screen_finds_it_spun() =>
         Run(async play =>
         {
