@@ -289,6 +289,48 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_attendance_card_reads_its_flags_and_days_as_given_and_leaves_only_once() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'count':3,'attendances':[1,2,32,'5'],'rewards':[false,0,'x',1,'1'],'items':["
+                    + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':3,'item':'gold_100'},"
+                    + "{'id':'a3','price':5,'item':'gold_100'},{'id':'a4','price':1,'item':'gold_100'},"
+                    + "{'id':'a5','price':1,'item':'gold_100'},7]}"
+            );
+            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
+            card.ClosePanel();
+            await TestGame.Until(() => card.Ready && card.Opened);
+            Assert.False(card.Destroyed);
+
+            // A day the card has no stamp for is not counted; flags count as claimed for true, 1 and "1" only.
+            Assert.Equal((3, 3), (card.StampCount, card.LoginCount));
+            Assert.Equal(
+                "claim claim - tick tick -",
+                string.Join(
+                    ' ',
+                    Enumerable
+                        .Range(0, 6)
+                        .Select(i =>
+                            card.Ticked(i) ? "tick"
+                            : card.Claimable(i) ? "claim"
+                            : "-"
+                        )
+                )
+            );
+            var calls = gateway.Calls.Count;
+            await card.Claim(5);
+            Assert.Equal(calls, gateway.Calls.Count);
+
+            var played = UiClip.Played;
+            card.ClosePanel();
+            card.ClosePanel();
+            await TestGame.Until(() => card.Destroyed);
+            Assert.Equal(played + 1, UiClip.Played);
+        });
+
+    [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
