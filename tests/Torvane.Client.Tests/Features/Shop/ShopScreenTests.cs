@@ -177,6 +177,24 @@ public class ShopScreenTests
         });
 
     [Fact]
+    public Task The_crew_shop_shows_the_merit_that_the_server_holds_now_rather_than_at_login() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var merit = play.Server.Use(realm =>
+            {
+                var wallet = realm.Characters[play.CharId].Wallet;
+                wallet.Add(Currency.Merit, 250);
+                return wallet[Currency.Merit];
+            });
+
+            play.Game.Router.RoutePanel(ShopKind.Crew);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
+            var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal((merit, $"{merit}"), (shop.Money.merit, TextAt("CrewShop/currencyType/txt")));
+        });
+
+    [Fact]
     public Task A_purchase_while_the_server_is_gone_says_so_and_leaves_the_popup_to_close() =>
         Run(async play =>
         {
