@@ -14,7 +14,11 @@ public sealed class Realm : IDisposable
     {
         Options = options;
         Random = new Random(options.World.Seed);
-        var schema = string.Concat([PlayerSchema.Tables, .. Features.Select(feature => feature.Schema)]);
+        var schema = string.Concat([
+            PlayerSchema.Tables,
+            Gateway.Json.JsonServer.Schema,
+            .. Features.Select(feature => feature.Schema),
+        ]);
         var stamp = Digest.Sha256(World.Name + schema);
         Db = SaveFile.Open(options.SaveFile, stamp, options.Log);
         Transact(() =>

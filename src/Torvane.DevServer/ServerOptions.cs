@@ -21,6 +21,12 @@ public sealed record ServerOptions
     /// <summary>A folder to serve under "/velkor" in place of the game's built art.</summary>
     public string? ArtFolder { get; init; }
 
+    /// <summary>Holds the crew war in this phase (1 the boss raids, 2 the sieges) whatever the season's day.</summary>
+    public int? CrewPhase { get; init; }
+
+    /// <summary>The crew-war role that crew members start with: 1 a defender, 2 an attacker.</summary>
+    public int? CrewRole { get; init; }
+
     /// <summary>Hears of faults and of anything else that a developer should know.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

@@ -23,6 +23,13 @@ public sealed class JsonHttp(string baseUrl)
 
     public Task<(object? Value, string? Error)> Get(string path) => Send(HttpMethod.Get, path, null);
 
+    /// <summary>A POST whose answer is read strictly (<see cref="JsonReply"/>): a body that is not JSON is a failure.</summary>
+    public async Task<JsonReply> Call(string path, DynDict? body = null)
+    {
+        var (reply, error) = await Exchange(HttpMethod.Post, path, body);
+        return reply.Length == 0 ? JsonReply.Failed(error) : JsonReply.Read(Text(reply));
+    }
+
     /// <summary>The compact JSON text of a dynamic value. Safe on any thread.</summary>
     /// <exception cref="FormatException">The value is cyclic, or too deep or too large to write.</exception>
     public static string Encode(object? value)
@@ -34,14 +41,19 @@ public sealed class JsonHttp(string baseUrl)
 
     async Task<(object? Value, string? Error)> Send(HttpMethod method, string path, DynDict? body)
     {
+        var (reply, error) = await Exchange(method, path, body);
+        return reply.Length == 0 ? (null, error) : (ValueOrText(Text(reply)), null);
+    }
+
+    async Task<HttpOutcome> Exchange(HttpMethod method, string path, DynDict? body)
+    {
         using var wait = NetWait.Track(path);
         var content = method == HttpMethod.Post ? Encoding.UTF8.GetBytes(Encode(body ?? [])) : [];
         List<(string, string)> headers = [("Accept", Json), ("Agent", "Belmora Velkor")];
         if (HasToken)
             headers.Add(("Authorization", $"Bearer {token}"));
 
-        var (reply, error) = await HttpWire.Send(method, baseUrl + path, content, Json, headers);
-        return reply.Length == 0 ? (null, error) : (ValueOrText(Text(reply)), null);
+        return await HttpWire.Send(method, baseUrl + path, content, Json, headers);
     }
 
     /// <summary>Some servers put a byte-order mark before their JSON, which is no part of the value.</summary>

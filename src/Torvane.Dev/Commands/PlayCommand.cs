@@ -14,14 +14,23 @@ sealed class PlayCommand : Command
         : base("play", "Build, start the server and open the game.")
     {
         var gameArguments = new Argument<string[]>("game args") { Description = "Passed on to the game." };
+        var crew = new CrewWarOptions();
         Add(gameArguments);
-        SetAction((parsed, cancel) => Play(parsed.GetValue(gameArguments) ?? [], cancel));
+        crew.AddTo(this);
+        SetAction(
+            (parsed, cancel) =>
+                Play(
+                    parsed.GetValue(gameArguments) ?? [],
+                    crew.Apply(parsed, new ServerOptions { SaveFile = Repository.Artifact("play", "world.db") }),
+                    cancel
+                )
+        );
     }
 
-    static async Task<int> Play(string[] gameArguments, CancellationToken cancel)
+    static async Task<int> Play(string[] gameArguments, ServerOptions options, CancellationToken cancel)
     {
         await Dotnet.Build($"src/{Game}", cancel);
-        using var server = Serving.Start(new ServerOptions { SaveFile = Repository.Artifact("play", "world.db") });
+        using var server = Serving.Start(options);
 
         var game = new ProcessStartInfo("dotnet", [Dotnet.Program(Game), .. gameArguments, "-tvUrl", server.Url]);
         game.Environment.TryAdd(DataFolderVariable, Repository.Artifact("play", "game"));

@@ -25,6 +25,8 @@ static class FeatureList
             new Talents.TalentsFeature(),
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
+            new Clan.ClanFeature(),
+            new Crew.CrewFeature(),
             new Leaderboard.LeaderboardFeature(),
             new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),

@@ -99,6 +99,45 @@ public class AuctionTests
         });
 
     [Fact]
+    public Task A_refused_load_is_told_in_the_village_and_closes_the_screen() =>
+        Run(
+            async play =>
+            {
+                const string Refusal = "The auction hall is shut for the festival.";
+                await play.EnterVillage();
+                play.Relay!.Answer("Auction.getData", $"{{'status':0,'result':'{Refusal}'}}");
+
+                play.Game.Router.RoutePanel(AuctionScreen.RouteName);
+                var auction = Assert.IsType<AuctionScreen>(play.Game.Panels.hudPanel);
+                var failed = new List<string>();
+                auction.Failed += failed.Add;
+                await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+
+                Assert.Equal([Refusal], failed);
+                Assert.Equal(Refusal, TextAt("Notice"));
+            },
+            new Setup { Relayed = true }
+        );
+
+    [Fact]
+    public Task Lots_that_close_while_a_bid_is_asked_about_are_fetched_again_only_once_the_box_is_gone() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(OneLot(secondsLeft: 3, tokens: 1000));
+            var auction = AuctionScreen.Create(gateway.Api, 1);
+            await TestGame.Until(() => auction.Ready);
+
+            auction.Bid(0, 500);
+            var later = Clock.RealTime + 15;
+            await TestGame.Until(() => Clock.RealTime > later);
+            Assert.Equal(("Closing...", 1, true), (auction.RowTime(0), gateway.Calls.Count, auction.ConfirmShown));
+
+            await Click("btn_CANCEL");
+            await TestGame.Until(() => gateway.Calls.Count == 2);
+        });
+
+    [Fact]
     public Task With_the_server_gone_the_screen_says_so_and_still_closes() =>
         Run(async play =>
         {
@@ -110,14 +149,11 @@ public class AuctionTests
     public Task Replies_that_leave_out_the_tokens_keep_the_known_balance() =>
         ServedArt.Run(async () =>
         {
-            const string lot =
-                "{'id':'0-1','name':'Stormcaller Blade','reward':'wpn_101','start_price':500,'current_bid':0,"
-                + "'min_bid':500,'leader':'','is_leader':false,'bid_count':0,'seconds_left':3600}";
             using var gateway = new ScriptedGateway();
             gateway.Reply(
-                $"{{'status':1,'tokens':1000,'lots':[{lot}],'history':[],'upcoming':[],'rules':''}}",
+                OneLot(secondsLeft: 3600, tokens: 1000),
                 "{'status':1,'result':'You lead Stormcaller Blade with 500 Tokens!'}",
-                $"{{'status':1,'lots':[{lot}],'history':[],'upcoming':[],'rules':''}}"
+                OneLot(secondsLeft: 3600, tokens: null)
             );
             var auction = AuctionScreen.Create(gateway.Api, 1);
             var told = new List<int>();
@@ -133,4 +169,12 @@ public class AuctionTests
             auction.Bid(0, 500);
             Assert.True(auction.ConfirmShown);
         });
+
+    /// <summary>A load reply with one lot without bids, closing in that many seconds, and tokens unless null.</summary>
+    static string OneLot(int secondsLeft, int? tokens) =>
+        "{'status':1"
+        + (tokens is { } balance ? $",'tokens':{balance}" : "")
+        + ",'lots':[{'id':'0-1','name':'Stormcaller Blade','reward':'wpn_101',"
+        + "'start_price':500,'current_bid':0,'min_bid':500,'leader':'','is_leader':false,'bid_count':0,"
+        + $"'seconds_left':{secondsLeft}}}],'history':[],'upcoming':[],'rules':''}}";
 }

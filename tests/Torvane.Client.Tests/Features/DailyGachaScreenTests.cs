@@ -1,4 +1,5 @@
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -111,6 +112,50 @@ public class DailyGachaScreenTests
             Veteran
         );
 
+    [Fact]
+    public Task A_machine_with_no_holder_is_logged_and_its_draws_go_on_unturned() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var screen = DailyGachaScreen.Create(play.Game.api, play.CharId, "0", null, null);
+                screen.ui.Find("machineMC")!.Destroy();
+                await TestGame.Until(() => screen.Ready);
+                MissedLookups.Clear();
+                Assert.Contains(TestGame.Messages, text =>
+                    text.StartsWith("[DailyGacha] mesin: ", StringComparison.Ordinal)
+                );
+
+                screen.PlayGacha("ticketBtn_1");
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                Assert.Equal((-1, 9), (screen.MachineFrame, screen.Coins));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_machine_turns_on_game_time() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("DailyGacha");
+                try
+                {
+                    Clock.TimeScale = 0;
+                    screen.PlayGacha("ticketBtn_1");
+                    await TestGame.Frames(20);
+                    Assert.Equal(5, screen.MachineFrame);
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy && screen.MachineFrame == 0);
+                Assert.Equal(9, screen.Coins);
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData("DailyGacha")]
     [InlineData("ChristmasGacha")]
@@ -132,6 +177,23 @@ public class DailyGachaScreenTests
         );
 
     [Fact]
+    public Task A_bonus_claim_counts_the_tokens_and_coins_it_gives() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 250;
+            gateway.Reply("{'status':1,'coin':3}", $"{{'status':1,'reward':'tokens_100,{Coin}:5,{Coin}'}}");
+            var screen = DailyGachaScreen.Create(gateway.Api, 1, "0", null, null);
+            await TestGame.Until(() => screen.Ready);
+
+            await screen.ClaimBonus(0);
+            Assert.Equal(
+                (350L, "350", 9, "9", false),
+                (gateway.Api.Tokens, TextAt("tokenTxt"), screen.Coins, TextAt("IconTxt"), screen.BonusOpen)
+            );
+        });
+
+    [Fact]
     public Task A_players_name_in_a_history_is_shown_as_written() =>
         Run(
             async play =>
@@ -147,6 +209,80 @@ public class DailyGachaScreenTests
                 var name = screen.ui.TextAt("historyMC/history_0/nameTxt")!;
                 Assert.Equal(($"[{play.CharId}] {Name}", false), (name.Text, name.RichText));
                 Assert.Equal("1/1", TextAt("pageTxt"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_halloween_bonus_claimed_keeps_its_popup_open_with_the_row_claimed() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("HalloweenGacha");
+                screen.ToggleSkip();
+                foreach (var _ in new[] { 1, 2 })
+                {
+                    screen.PlayGacha("ticketBtn_1");
+                    await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                }
+
+                await screen.OpenBonusRewards();
+                Assert.Equal(
+                    (2, 0, "You've drawn 2 times !", "2 Draws", true),
+                    (
+                        screen.TotalSpins,
+                        screen.ClaimableBonus(),
+                        TextAt("bonusMC/txt_draws"),
+                        TextAt("bonusMC/txt_draw_0"),
+                        screen.TestVisible("bonusMC/btn_claim_0")
+                    )
+                );
+
+                await screen.ClaimBonus(0);
+                Assert.Equal(
+                    (true, -1, false, "material_899:2"),
+                    (
+                        screen.BonusOpen,
+                        screen.ClaimableBonus(),
+                        screen.TestVisible("bonusMC/btn_claim_0"),
+                        string.Join(',', screen.LastRewards)
+                    )
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_winter_history_pages_six_rows_at_a_time() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<DailyGachaScreen>("ChristmasGacha");
+                await screen.OpenHistory(personal: true);
+                Assert.Equal(("1/1", 0, false), (TextAt("pageTxt"), screen.HistoryCount, Visible(0)));
+                screen.CloseHistory();
+
+                screen.ToggleSkip();
+                foreach (var button in new[] { "tokenBtn_2", "tokenBtn_2", "ticketBtn_1" })
+                {
+                    screen.PlayGacha(button);
+                    await TestGame.Until(() => !screen.Drawing && !screen.Busy);
+                }
+                await screen.OpenHistory(personal: true);
+                screen.ChangePageHistory(-1);
+                Assert.Equal(("1/3", 13, false), (TextAt("pageTxt"), screen.HistoryCount, screen.Busy));
+
+                foreach (var _ in new[] { 2, 3, 3 })
+                {
+                    screen.ChangePageHistory(1);
+                    await TestGame.Until(() => !screen.Busy);
+                }
+                Assert.Equal(
+                    ("3/3", "13", false),
+                    (TextAt("pageTxt"), TextAt("historyMC/history_0/rankTxt"), Visible(1))
+                );
+
+                bool Visible(int row) => screen.TestVisible($"historyMC/history_{row}");
             },
             Veteran
         );

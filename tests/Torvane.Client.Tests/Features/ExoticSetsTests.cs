@@ -69,6 +69,21 @@ public class ExoticSetsTests
             gateway.Reply("{'status':1,'packages':{'other':{'name':'X','price':5,'items':[]}}}");
             var set = ExoticSetScreen.Create(gateway.Api, 1, "MonolithSet", "0", 500);
             await TestGame.Until(() => set.Destroyed);
+            Assert.StartsWith("Error: ", set.LastMessage);
+            Assert.Contains("Respons tidak terduga: null", set.LastMessage);
+            TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task A_set_opened_with_the_server_gone_says_so_and_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await play.StopServer();
+            Assert.True(play.Game.Router.OpenHudPanel("MonolithSet"));
+            var set = Assert.IsType<ExoticSetScreen>(play.Game.Panels.hudPanel);
+            await TestGame.Until(() => set.Destroyed && play.Game.Panels.hudPanel is null);
+            Assert.Contains(TorvaneApi.ConnectionLost.Text, set.LastMessage);
             TestGame.TakeErrors();
         });
 }

@@ -54,18 +54,41 @@ public class GiveawayTests
         );
 
     [Fact]
+    public Task A_join_answered_after_another_tab_was_picked_leaves_that_tab_its_join_button() =>
+        Run(
+            async play =>
+            {
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                var joining = center.Selected!;
+
+                center.Join();
+                center.SelectTab(1);
+                await TestGame.Until(() => center.Ready);
+
+                Assert.Equal(
+                    (true, false, true),
+                    (center.JoinShown, center.JoinedShown, GiveawayCenterScreen.Joined(joining))
+                );
+                center.SelectTab(0);
+                Assert.Equal((false, true), (center.JoinShown, center.JoinedShown));
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task After_an_empty_board_a_reload_shows_the_chosen_giveaway_again() =>
         Run(
             async play =>
             {
-                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
+                // Before the first round of any giveaway has opened.
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
                 var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
                 Assert.Equal((0, false), (center.Giveaways.Count, center.IsShown("giveawayTitleTxt")));
                 Assert.DoesNotContain(new[] { "endedTxt", "remainingTimeTxt", "joinedTxt", "btn_join" }, name =>
                     center.IsShown(name)
                 );
 
-                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(-30)));
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(30)));
                 center.Refresh();
                 await TestGame.Until(() => center.Ready && center.Giveaways.Count == 3);
                 Assert.True(

@@ -57,12 +57,7 @@ public class SpinMissionTests
         ServedArt.Run(async () =>
         {
             using var gateway = new ScriptedGateway();
-            gateway.Reply(
-                "{'status':1,'spin':{'chance':3,'max':5},'rewards':[{'id':'gold_50000','qty':1},"
-                    + "{'id':'material_899','qty':2},{'id':'xp_5000','qty':1},{'id':'item_58','qty':1},"
-                    + "{'id':'material_2035','qty':1},{'id':'tokens_20','qty':1},{'id':'material_2231','qty':3}]}",
-                "{'status':1,'reward':'material_2231:3'}"
-            );
+            gateway.Reply(WheelOf([.. Prizes, "material_2231"]), "{'status':1,'reward':'material_2231:3'}");
             var wheel = SpinMissionScreen.Create(gateway.Api, 1);
             await TestGame.Until(() => wheel.Ready);
 
@@ -70,6 +65,21 @@ public class SpinMissionTests
             Assert.Equal((false, 2, "Chance: 2/5"), (wheel.Spinning, wheel.Chance, TextAt("chanceTxt")));
             await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0, seconds: 5);
             Assert.Equal((-1, "material_2231:3"), (wheel.Highlighted, wheel.LastReward));
+        });
+
+    [Fact]
+    public Task Tokens_won_on_the_wheel_count_in_the_balance_at_once() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(WheelOf(Prizes), "{'status':1,'reward':'tokens_20'}");
+            gateway.Api.Tokens = 100;
+            var wheel = SpinMissionScreen.Create(gateway.Api, 1);
+            await TestGame.Until(() => wheel.Ready);
+
+            await wheel.GetReward();
+            await TestGame.Until(() => !wheel.Spinning && SceneTree.FindAll<GetRewardPopup>().Count > 0);
+            Assert.Equal((120, 0), (gateway.Api.Tokens, wheel.Highlighted));
         });
 
     [Fact]
@@ -106,6 +116,21 @@ public class SpinMissionTests
             new Setup { World = World.GradeS }
         );
 
-    static string PrizeAt(int slot) =>
-        new[] { "gold_50000", "material_899", "xp_5000", "item_58", "material_2035", "tokens_20" }[slot];
+    static readonly string[] Prizes =
+    [
+        "gold_50000",
+        "material_899",
+        "xp_5000",
+        "item_58",
+        "material_2035",
+        "tokens_20",
+    ];
+
+    static string PrizeAt(int slot) => Prizes[slot];
+
+    /// <summary>The opening reply of a wheel with these prizes, one of each, and three chances of five left.</summary>
+    static string WheelOf(IEnumerable<string> prizes) =>
+        "{'status':1,'spin':{'chance':3,'max':5},'rewards':["
+        + string.Join(',', prizes.Select(id => $"{{'id':'{id}','qty':1}}"))
+        + "]}";
 }

@@ -1,5 +1,7 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -99,9 +101,57 @@ public class ZazoriTowerTests
                 Assert.Single(SceneTree.FindAll<Torvane.Client.Features.Forge.BlacksmithScreen>());
                 Assert.Same(tower, flow.ZazoriTower);
 
+                // What the forge spent is read back once it closes.
+                play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold] = 4321);
+                flow.zazoriSmith!.Close();
+                await TestGame.Until(() => play.Game.Character.Gold == 4321);
+                tower.PressBlacksmith();
+                await TestGame.Until(() => flow.zazoriSmith is { Ready: true });
+
                 tower.PressClose();
                 await TestGame.Frames(2);
                 Assert.Null(flow.zazoriSmith);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_start_reply_that_is_not_the_floor_s_own_starts_no_battle_and_solo_must_be_a_real_true() =>
+        Run(
+            async play =>
+            {
+                const string Invalid = "Invalid hash, please try again or re-logout";
+                var tower = await play.OpenPanel<ZazoriTowerScreen>(ZazoriTowerScreen.RouteName);
+                var (flow, battle) = (play.Game.Get<ZazoriTowerFlow>(), play.Game.Get<BattleFlow>().State);
+                var floor = tower.CurrFloor;
+                var hash = TorvaneApi.Sha256($"{play.CharId}c{floor}");
+                play.Game.Team.recruits.Add(new Recruit("npc_1", npc: true));
+
+                // Each refusal follows one with another text, so that none passes on the one before.
+                foreach (
+                    var (reply, message) in new[]
+                    {
+                        ($"{{'status':1,'code':'c','hash':'{hash}0','enemies':[{{'enemy_id':'ene_1'}}]}}", Invalid),
+                        ("{'status':0}", "Unknown Error"),
+                        ("{'status':1,'code':'c','enemies':[{'enemy_id':'ene_1'}]}", Invalid),
+                        ("{'status':0,'error':'Later.'}", "Later."),
+                        ($"{{'status':1,'code':'c','hash':'{hash}','enemies':[7]}}", Invalid),
+                    }
+                )
+                {
+                    flow.StartFrom(tower, floor, MiniJson.Parse(reply.Replace('\'', '"')));
+                    Assert.Equal(message, tower.LastMessage);
+                }
+                Assert.Null(battle.customBattle);
+                Assert.Same(tower, flow.ZazoriTower);
+
+                var api = play.Game.api;
+                var start = (DynDict)(await api.Call("ZazoriTower.startBattle", play.CharId, floor, api.SessionKey))!;
+                start["solo"] = "true";
+                flow.StartFrom(tower, floor, start);
+                Assert.Single(play.Game.Team.recruits);
+                Assert.Null(battle.customBattle!.allies);
+                await play.Idle();
             },
             Veteran
         );

@@ -58,4 +58,48 @@ public class JsonHttpTests
             Assert.Null(value);
             Assert.False(string.IsNullOrEmpty(error));
         });
+
+    [Theory]
+    [InlineData(200, "\"ok\"", true, null)]
+    [InlineData(200, "", true, null)]
+    [InlineData(200, "<html>Bad gateway</html>", false, JsonReply.NotJson)]
+    [InlineData(200, """{"statusCode":500}""", false, "Server error 500")]
+    [InlineData(400, """{"statusCode":400,"errorMessage":"No such clan"}""", false, null)]
+    [InlineData(200, """{"statusCode":200,"clan":{}}""", true, null)]
+    [InlineData(502, "", false, "HTTP 502 Bad Gateway")]
+    public Task ACallNeverTakesABrokenAnswerForSuccess(int status, string body, bool ok, string? error) =>
+        TestGame.Run(async () =>
+        {
+            using var peer = new ScriptedPeer(context =>
+            {
+                context.Response.StatusCode = status;
+                return context.Response.WriteAsync(body);
+            });
+
+            var reply = await new JsonHttp(peer.Url).Call("/player/clan");
+            Assert.Equal((ok, error), (reply.Ok, reply.Error));
+        });
+
+    [Fact]
+    public void ARefusalIsExplainedByItsOwnText()
+    {
+        Assert.Equal("No such clan", JsonReply.Read("""{"errorMessage":"No such clan"}""").Explain());
+        Assert.Equal("5", JsonReply.Message(new DynDict { ["errorMessage"] = 5.0 }));
+        Assert.Null(JsonReply.Message(new DynList { "errorMessage" }));
+        Assert.Equal("unknown error", JsonReply.Failed(null).Explain());
+    }
+
+    [Theory]
+    [InlineData(new object[] { "player", "request", 12.0 }, "/player/request/12")]
+    [InlineData(new object[] { "clan", "a/../b?x=1#y" }, "/clan/a%2F..%2Fb%3Fx%3D1%23y")]
+    [InlineData(new object[] { "crew", "Velkor Raid" }, "/crew/Velkor%20Raid")]
+    public void APathEscapesEachSegment(object[] segments, string path) => Assert.Equal(path, JsonPath.Of(segments));
+
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void APathRefusesASegmentThatWouldWalkIt(string? segment) =>
+        Assert.Throws<ArgumentException>(() => JsonPath.Of("player", segment));
 }

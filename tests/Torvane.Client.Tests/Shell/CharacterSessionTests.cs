@@ -70,6 +70,28 @@ public sealed class CharacterSessionTests
         Assert.Empty(session.InventoryStrings());
     }
 
+    [Fact]
+    public void A_refresh_takes_the_data_and_the_inventory_each_on_its_own()
+    {
+        var session = Holding("char_items", "item_1:1");
+        var sets = session.charSets;
+
+        session.Refresh(
+            new DynDict
+            {
+                ["character_data"] = new DynDict { ["character_gold"] = 70.0 },
+                ["character_inventory"] = new DynDict { ["char_items"] = "item_2:1" },
+            }
+        );
+        Assert.Equal((70L, "item_2:1"), (session.Gold, session.InventoryText("char_items")));
+        Assert.Same(sets, session.charSets);
+
+        session.Refresh(new DynDict { ["character_data"] = new DynDict { ["character_gold"] = 5.0 } });
+        session.Refresh(new DynDict { ["status"] = 0.0, ["result"] = "Later." });
+        session.Refresh(null);
+        Assert.Equal((5L, "item_2:1"), (session.Gold, session.InventoryText("char_items")));
+    }
+
     static CharacterSession Holding(string key, string list)
     {
         var session = new CharacterSession();

@@ -1,4 +1,5 @@
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Net;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
@@ -32,9 +33,14 @@ public sealed class WholeGame
     {
         this.setup = setup;
         Server = GameServer.Start(new ServerOptions { World = setup.World, ArtFolder = setup.ArtFolder });
+        if (setup.Relayed)
+            Relay = new RelayGateway(() => Server.Url);
     }
 
     public GameServer Server { get; private set; }
+
+    /// <summary>Between the game and the server when the setup asks for it, to answer some calls in its place.</summary>
+    public RelayGateway? Relay { get; }
 
     public ProtoGame Game { get; private set; } = null!;
 
@@ -56,7 +62,14 @@ public sealed class WholeGame
             DataFolder = setup.DataFolder ?? CleanWarmData(),
             Device = setup.Device with
             {
-                Arguments = ["Torvane", NoCompression, .. setup.Arguments, "-tvUrl", play.Server.Url],
+                Arguments =
+                [
+                    "Torvane",
+                    NoCompression,
+                    .. setup.Arguments,
+                    "-tvUrl",
+                    play.Relay?.Url ?? play.Server.Url,
+                ],
             },
         };
         try
@@ -65,6 +78,7 @@ public sealed class WholeGame
         }
         finally
         {
+            play.Relay?.Dispose();
             play.Shutdown();
             ClientState.Reset();
         }
@@ -260,5 +274,8 @@ public sealed class WholeGame
 
         /// <summary>Art for the server to serve in place of the game's own.</summary>
         public string? ArtFolder { get; init; }
+
+        /// <summary>Whether the game talks to the server through a <see cref="Relay"/>.</summary>
+        public bool Relayed { get; init; }
     }
 }

@@ -81,6 +81,23 @@ public class FlashPanelTests
             Assert.Empty(SceneTree.FindAll<Canvas>());
         });
 
+    [Fact]
+    public Task A_screen_darkens_the_screens_below_it_and_a_box_layer_over_it_darkens_them_further() =>
+        TestGame.Run(() =>
+        {
+            var below = new Node("below").Add(new Canvas { SortingOrder = 1 }).Node;
+            var ground = new Node("ground", below);
+            ground.Stretch();
+            ground.Add(new Image { Color = new(1, 0, 0) });
+            var panel = Open();
+            var corner = ScreenCapture.Take()[2, 2];
+
+            FlashScreen.Modal(panel.canvasRoot, "Box", 0.3f);
+            var boxed = ScreenCapture.Take()[2, 2];
+
+            Assert.Equal((102, 71), (corner.R, boxed.R));
+        });
+
     [Theory]
     [InlineData("https://example.org/a", true)]
     [InlineData("file:///etc/passwd", false)]

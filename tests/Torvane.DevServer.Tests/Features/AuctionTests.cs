@@ -61,6 +61,12 @@ public class AuctionTests() : ServerTest(World.Level80)
             (false, "DezavaVevu", 525d),
             (outbid["is_leader"], outbid.Text("leader"), outbid.Number("my_bid"))
         );
+
+        // The rivals of a new world paid for their bids too: the one outbid has its tokens back, the leader's are held.
+        long Held(int id) => Realm.Transact(() => Realm.Characters[id].Account.Tokens);
+        Assert.Equal((800L, 0L), (Held(Cast.BystanderId), Held(Cast.StrangerId)));
+        Player.Call("Auction.bid", Lot(Data(Player), 2).Text("id"), 893).Accepted();
+        Assert.Equal(850L, Held(Cast.StrangerId));
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public class GiveawayTests() : ServerTest(World.Level80)
         Assert.Empty(a.List("winners"));
         var unmet = Assert.IsType<Fields>(b.List("requirements")[0]);
         Assert.Equal((80d, 90d), (unmet.Number("progress"), unmet.Number("total")));
+        Assert.Equal(0d, b.Number("participants"));
         Assert.Equal(12, c.List("winners").Count);
         Assert.Equal(0d, c.Number("timestamp"));
     }
@@ -57,12 +58,33 @@ public class GiveawayTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void The_giveaways_run_again_every_week_under_new_numbers_and_the_rounds_gone_by_are_history()
+    {
+        Realm.Clock.Advance(TimeSpan.FromDays(29));
+
+        var board = Board(Player);
+        Assert.Equal(["701", "702", "703"], board.Select(giveaway => giveaway.Text("id")));
+        var (a, c) = (board[0], board[2]);
+        Assert.Equal(("DezavaVevu Giveaway A", false, 0d), (a.Text("title"), a["joined"], a.Number("participants")));
+        Assert.InRange(a.Number("timestamp"), 35 * 3600, 37 * 3600);
+        Assert.Equal((0d, 0), (c.Number("timestamp"), c.List("winners").Count));
+
+        Player.Call("GiveawayService.participate", "701").Accepted();
+        Player.Call("GiveawayService.participate", "601").Refused("has ended");
+        Player.Call("GiveawayService.participate", "801").Refused("does not exist", Status.Error);
+        Player.Call("GiveawayService.participate", "2147483601").Refused("does not exist", Status.Error);
+
+        var history = Player.Call("GiveawayService.history").Accepted().List("giveaway").Cast<Fields>().ToList();
+        Assert.Equal((15, "DezavaVevu Giveaway C"), (history.Count, history[0].Text("title")));
+    }
+
+    [Fact]
     public void A_winner_who_deletes_the_character_stays_on_the_list_and_the_giveaway_is_not_drawn_again()
     {
         var seasoned = Newcomer("Seasoned");
         seasoned.Arrange(me => me.Level = 90);
         seasoned.Call("GiveawayService.participate", "302").Accepted();
-        Realm.Clock.Advance(TimeSpan.FromDays(6));
+        Realm.Clock.Advance(TimeSpan.FromDays(5.5));
         List<object?> Winners() => Board(Player).Single(giveaway => giveaway.Text("id") == "302").List("winners");
 
         var winners = Winners();

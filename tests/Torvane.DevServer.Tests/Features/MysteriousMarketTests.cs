@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.MysteriousMarket;
+
 namespace Torvane.DevServer.Tests.Features;
 
 public class MysteriousMarketTests : ServerTest
@@ -66,5 +68,19 @@ public class MysteriousMarketTests : ServerTest
 
         Assert.InRange(left, 7 * 86400 - 60, 7 * 86400);
         Assert.Equal("skill_503", next.Text("items/0/code"));
+    }
+
+    [Fact]
+    public void A_table_with_a_chain_longer_than_its_prices_fails_as_it_loads()
+    {
+        string[][] chains =
+        [
+            [First, Second],
+            [First, Second, "skill_2262"],
+        ];
+
+        var error = Assert.Throws<InvalidDataException>(() => new MarketOffer(20, 50, 3, 7, [1200, 2000], chains));
+
+        Assert.Contains("chain from skill_508 has 3 packages and only 2 prices", error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Features.WorldBoss;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -101,6 +102,49 @@ public class WorldBossTests() : ServerTest(World.Level80)
             (data.At("eligible"), data.Text("requirement"))
         );
     }
+
+    [Fact]
+    public void A_boss_that_held_out_pays_every_attacker_by_damage_once_by_mail_in_the_next_week()
+    {
+        Finish(Start().Accepted(), 2_000_000).Accepted();
+        Assert.Empty(Payouts("Tsubame Ko"));
+        Realm.Clock.Advance(TimeSpan.FromDays(7));
+
+        _ = Data;
+        Start().Accepted();
+        // Of the 6,769,833 dealt in all, 2,000,000 were the player's.
+        var mail = Assert.Single(Payouts(Realm.Transact(() => Realm.Characters[Player.Id].Name)));
+        Assert.Equal((Letter.Gift, "tokens_2954,gold_5908565"), (mail.Type, mail.Rewards));
+        Assert.Contains("ranked #1 with 2,000,000 damage", mail.Body);
+        Assert.Single(Payouts("Yukihira"));
+    }
+
+    [Fact]
+    public void A_defeated_boss_pays_only_its_ten_best_attackers()
+    {
+        var boss = Realm.Transact(() => WeeklyBoss.Current(Realm));
+        Player.Arrange(me => boss.AddDamage(me, 60_000_000));
+        foreach (var name in new[] { "Ayame", "Botan", "Chiyo", "Daigo", "Eiji" })
+            Newcomer(name).Arrange(me => boss.AddDamage(me, 1_000_000));
+        Realm.Clock.Advance(TimeSpan.FromDays(7));
+
+        _ = Data;
+        // The ten best dealt 69,381,363; the eleventh, Yukihira, gets nothing.
+        var mail = Assert.Single(Payouts(Realm.Transact(() => Realm.Characters[Player.Id].Name)));
+        Assert.Equal("tokens_8647,gold_17295710", mail.Rewards);
+        Assert.Contains("brought down", mail.Body);
+        Assert.Single(Payouts("Eiji"));
+        Assert.Empty(Payouts("Yukihira"));
+    }
+
+    List<(int Type, string Rewards, string Body)> Payouts(string name) =>
+        Realm.Transact(() =>
+            Letter
+                .Of(Realm.Characters.Find(name)!)
+                .Where(mail => mail.Title == "World Boss rewards")
+                .Select(mail => (mail.Type, mail.Rewards, mail.Body))
+                .ToList()
+        );
 
     [Fact]
     public void A_new_week_brings_the_next_boss_and_leaves_the_old_one_s_codes_behind()

@@ -74,6 +74,32 @@ public class CanvasTests
             Assert.False(child.Covers(Screen.Size / 2));
         });
 
+    [Theory]
+    [InlineData(192, 108, false)]
+    [InlineData(192, 108, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    public Task A_half_transparent_layer_over_the_screen_darkens_what_lies_beneath(
+        int width,
+        int height,
+        bool overPicture
+    ) =>
+        Shoot(() =>
+        {
+            // A large solid colour is drawn without a texture and a small one from the atlas, and an opaque
+            // picture over the whole screen spares the clearing: the dim behind a screen meets each of these.
+            var canvas = new Node("canvas").Add(new Canvas()).Node;
+            var ground = new Node("ground", canvas);
+            ground.Stretch();
+            ground.Add(overPicture ? new Image { Sprite = Square(Red) } : new Image { Color = Red });
+            var dim = new Node("dim", canvas);
+            dim.Stretch();
+            dim.Add(new Image { Color = Color.Black.WithAlpha(0.5f) });
+
+            var shot = ScreenCapture.Take(width, height);
+            shot.Has(new(0.5f, 0, 0), x: 1 - width / 2, y: 1 - height / 2).Has(new(0.5f, 0, 0));
+        });
+
     [Fact]
     public Task Hits_follow_the_draw_order_as_it_changes_and_the_overlay_comes_first() =>
         Shoot(() =>

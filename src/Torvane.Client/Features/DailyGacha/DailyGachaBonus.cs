@@ -78,10 +78,7 @@ public sealed partial class DailyGachaScreen
         LastRewards = RewardList(reply.Get("reward"));
         foreach (var id in LastRewards)
         {
-            if (
-                id.StartsWith("tokens_", StringComparison.Ordinal) && long.TryParse(id["tokens_".Length..], out var won)
-            )
-                tokens += won;
+            tokens += RewardIcon.TokensOf(id);
             if (id.Split(':')[0] == v.coin)
                 Coins += Math.Max(1, QtyOf(id));
         }

@@ -128,8 +128,14 @@ public sealed partial class DailyGachaScreen : FlashPanel
             Log.Warning($"{v.logTag} mesin: {error.Message}");
             return;
         }
-        if (Destroyed || holder is null || machine?.View is not { } view)
+        if (Destroyed)
             return;
+        if (holder is null || machine?.View is not { } view)
+        {
+            // Draws then go on without the turn, as when skipping it; only the log says why.
+            Log.Warning($"{v.logTag} mesin: tidak ada {Machine} untuk {v.machine}");
+            return;
+        }
 
         foreach (var (child, name) in ui.Children(holder))
             child.Active = name == HitArea;
@@ -137,7 +143,7 @@ public sealed partial class DailyGachaScreen : FlashPanel
         view.Node.MoveToBack();
     }
 
-    /// <summary>The machine's turn, one frame at a time at its own pace, every frame shown so that its sounds play.</summary>
+    /// <summary>The machine's turn, one frame at a time at its own pace in game time, every frame shown so that its sounds play.</summary>
     /// <param name="atPrizeFrame">What happens when the turn reaches the prize frame.</param>
     IEnumerable<Wait> Draw(Action atPrizeFrame)
     {
@@ -157,7 +163,8 @@ public sealed partial class DailyGachaScreen : FlashPanel
             }
         }
 
-        foreach (var wait in FramePace.Play(FramePace.Through(FirstFrame, LastFrame), (float)Fps, ShowFrame))
+        var frames = FramePace.Through(FirstFrame, LastFrame);
+        foreach (var wait in FramePace.Play(frames, (float)Fps, ShowFrame, gameTime: true))
         {
             if (!turning)
                 break;

@@ -41,7 +41,7 @@ public sealed class DailyScratchScreen(string gender) : FlashPanel
         if (scratchData is not null)
         {
             if (scratchData.List("grand_prize") is [var first, ..])
-                screen.grandPrize = first?.ToString();
+                screen.grandPrize = Dyn.Text(first);
             screen.rewardData = [.. RewardList(scratchData.Get("rewards")).Select(screen.ForGender)];
         }
 

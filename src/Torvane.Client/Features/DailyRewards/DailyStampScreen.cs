@@ -74,7 +74,7 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
         StampCount = 0;
         loginCount = reply.Int("count");
         foreach (var day in reply.List("attendances") ?? [])
-            if (ui.FindOptional($"panel/s{day}") is { } stamp)
+            if (ui.FindOptional($"panel/s{Dyn.Text(day)}") is { } stamp)
             {
                 stamp.Active = true;
                 StampCount++;
@@ -83,9 +83,11 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
 
         for (var i = 0; i < Cells; i++)
         {
-            var holder = ui.Find($"panel/iconMc{i}");
             if (i < items.Count)
                 SetText($"panel/DAY0{i + 1}", items[i].Str("price"));
+            // Looked for without a holder, the texts would be found in some other cell.
+            if (ui.Find($"panel/iconMc{i}") is not { } holder)
+                continue;
             ui.HideAny(holder, "ownedTxt", "amtTxt");
             if (i < items.Count)
                 RewardIcon.Load(holder, items[i].Str("item"), gender).Forget();

@@ -377,8 +377,9 @@ public sealed class DragonGachaScreen : FlashPanel
             return;
         SetText("txt", label, node);
         FlashUi.SetColorMatrix(node, enabled ? null : FlashUi.Desaturate);
+        // Wiring a face keeps its earlier action, so a greyed one is switched off instead.
         if (ui.ButtonImage(node).Image is not null)
-            FlashScreen.Wire(ui, path, enabled ? click : null, P);
+            FlashScreen.Wire(ui, path, click, P).Button?.Interactable = enabled;
         else
             FlashScreen.Click(node, enabled ? click : null);
     }

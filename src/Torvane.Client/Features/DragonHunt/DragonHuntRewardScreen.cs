@@ -20,8 +20,10 @@ public sealed class DragonHuntRewardScreen : FlashPanel
     {
         var screen = Open<DragonHuntRewardScreen>(RouteName, "Art/UI/DragonHuntReward", api, charId);
         screen.pets = dragonHunt.Dict("pets");
-        // The pet combination asks for this list after setting its flag; it is read once, here.
+        // The pet combination asks for this list after setting its flag; it is read once, here, and cleared at once,
+        // so that a list closed some other way does not send the next one back there.
         screen.back = PetCombinationScreen.ReturnToCombine;
+        PetCombinationScreen.ReturnToCombine = false;
         screen.Build();
         return screen;
     }
@@ -57,7 +59,6 @@ public sealed class DragonHuntRewardScreen : FlashPanel
 
     public void ClosePanel()
     {
-        PetCombinationScreen.ReturnToCombine = false;
         if (back && Router?.Invoke(PetCombinationScreen.RouteName) == true)
             return;
         Close();

@@ -115,7 +115,9 @@ public sealed partial class GiveawayCenterScreen : FlashPanel
         if (!Accepted(reply))
             return;
         giveaway["joined"] = 1d;
-        ShowDirect("btn_join", false);
+        // The player may have picked another tab while the call ran; that one keeps its button.
+        if (ReferenceEquals(Selected, giveaway))
+            ShowDirect("btn_join", false);
         if (reply.Str("result") is { } said)
             Message(said);
     }

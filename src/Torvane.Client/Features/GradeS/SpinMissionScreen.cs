@@ -182,7 +182,7 @@ public sealed class SpinMissionScreen : FlashPanel
         EndSpin();
     }
 
-    /// <summary>Puts the light out, counts the chance as used and shows the prize.</summary>
+    /// <summary>Puts the light out, counts the chance as used and shows the prize; won tokens count at once.</summary>
     void EndSpin()
     {
         for (var i = 0; i < Math.Min(LoopMax, rewards.Count); i++)
@@ -190,7 +190,9 @@ public sealed class SpinMissionScreen : FlashPanel
         chance--;
         ShowChance();
         spinning = false;
-        GiveReward([Prize(itemGet ?? "")]).Forget();
+        var prize = Prize(itemGet ?? "");
+        api.Tokens += RewardIcon.TokensOf(prize);
+        GiveReward([prize]).Forget();
     }
 
     /// <summary>A currency as it came; anything else with its count, one when it has none.</summary>

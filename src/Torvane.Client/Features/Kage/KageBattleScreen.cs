@@ -106,7 +106,7 @@ public sealed partial class KageBattleScreen : FlashPanel
         staminaTxt.Text = $"{stamina}/{max}";
         staminaFill.Scale = new(Math.Clamp((float)stamina / max, 0.001f, 1), 1);
         refillTxt.Text = $"T {data.Str("refill_cost")}";
-        tokenTxt.Text = data.Str("tokens") ?? "";
+        tokenTxt.Text = TokenText(api, data);
 
         DrawSlots(kage);
         DrawPickers();

@@ -96,7 +96,7 @@ public sealed class KageSkillPackageScreen : FlashPanel
         for (var i = 0; i < Layers.Length; i++)
             Show(Layers[i], i == kage, panelMC);
         SetText("titleTxt", "Path to Kage", panelMC);
-        SetText("tokenTxt", data.Str("tokens"), panelMC);
+        SetText("tokenTxt", TokenText(api, data), panelMC);
 
         var shop = Shop;
         var (baseId, advanced) = (shop.Str("base") ?? "", shop.Str("advanced") ?? "");

@@ -140,7 +140,6 @@ public static class KageUi
         FlashScreen.Click(button, enabled ? click : null);
     }
 
-    /// <summary>The value when it is a list, else a new empty one.</summary>
     /// <summary>Takes the session's token balance from a reply that carries one; otherwise the known balance stands.</summary>
     public static void KeepTokens(TorvaneApi api, DynDict reply)
     {
@@ -148,6 +147,10 @@ public static class KageUi
             api.Tokens = reply.Long("tokens");
     }
 
+    /// <summary>The token balance that a reply shows; the known one when the reply leaves it out.</summary>
+    public static string TokenText(TorvaneApi api, DynDict? reply) => reply.Str("tokens") ?? $"{api.Tokens}";
+
+    /// <summary>The value when it is a list, else a new empty one.</summary>
     public static DynList L(object? value) => value as DynList ?? [];
 
     public static DynDict? D(object? value) => value as DynDict;

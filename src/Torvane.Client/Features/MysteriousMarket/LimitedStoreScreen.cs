@@ -82,8 +82,9 @@ public sealed class LimitedStoreScreen : FlashPanel
 
     public string? Text(string path) => ui.TextAt(path, panel)?.Text;
 
+    /// <summary>A text of package i's box; null when the layout in use has no such box, rather than one found elsewhere.</summary>
     public string? ItemText(int i, string path) =>
-        typeMc is null ? null : ui.TextAt(path, ui.FindOptional($"Item_{i}", typeMc))?.Text;
+        typeMc is not null && ui.FindOptional($"Item_{i}", typeMc) is { } item ? ui.TextAt(path, item)?.Text : null;
 
     public bool TickShown(int i) =>
         typeMc is not null && ui.FindOptional($"Item_{i}", typeMc) is { } item && ui.Find("tick", item)?.Active == true;

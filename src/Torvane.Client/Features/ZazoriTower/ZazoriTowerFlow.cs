@@ -63,9 +63,12 @@ public sealed class ZazoriTowerFlow : GameFlow
     }
 
     /// <summary>Asks for a floor's battle, checks that the answer is meant for it, and fights it alone.</summary>
-    public async Task StartZazoriBattle(ZazoriTowerScreen tower, int floor)
+    public async Task StartZazoriBattle(ZazoriTowerScreen tower, int floor) =>
+        StartFrom(tower, floor, await api.Call($"{Service}.startBattle", charId, floor, api.SessionKey));
+
+    /// <summary>Starts the floor's battle from the server's answer, unless the answer refuses it or is not its own.</summary>
+    internal void StartFrom(ZazoriTowerScreen tower, int floor, object? answer)
     {
-        var answer = await api.Call($"{Service}.startBattle", charId, floor, api.SessionKey);
         zazoriLastStart = answer as DynDict;
         if (zazoriLastStart is not { } reply || tower.Destroyed)
             return;
@@ -123,8 +126,6 @@ public sealed class ZazoriTowerFlow : GameFlow
     async Task RefreshCharacter()
     {
         using var quiet = NetWait.Quiet();
-        var reply = await api.GetCharacterData(charId);
-        if (reply.Dict("character_data") is not null && reply.Dict("character_sets") is not null)
-            Character.Load(reply);
+        Character.Refresh(await api.GetCharacterData(charId));
     }
 }

@@ -124,6 +124,18 @@ public sealed class CharacterSession
         (looks[0], lookIndex) = (LookOf(sets), 0);
     }
 
+    /// <summary>
+    /// Takes the character data and the inventory of a reply, each when it is there; everything else, and whatever
+    /// the reply leaves out, stays as it was.
+    /// </summary>
+    public void Refresh(DynDict? reply)
+    {
+        if (reply.Dict("character_data") is { } data)
+            charData = data;
+        if (reply.Dict("character_inventory") is { } inventory)
+            charInventory = inventory;
+    }
+
     /// <summary>The element points under a key such as "atrrib_earth".</summary>
     public int Attr(string key) => charPoints.Int(key);
 

@@ -6,7 +6,8 @@ static class FramePace
     const int MostFramesAtOnce = 2;
 
     /// <summary>Shows the first frame at once and each further one when it is due; ends with the last.</summary>
-    public static IEnumerable<Wait> Play(IEnumerable<int> frames, float fps, Action<int> show)
+    /// <param name="gameTime">Paced by game time, which a pause or a slowed clock holds back, rather than real time.</param>
+    public static IEnumerable<Wait> Play(IEnumerable<int> frames, float fps, Action<int> show, bool gameTime = false)
     {
         var period = 1 / fps;
         var (backlog, shownAtOnce) = (period, 0);
@@ -15,7 +16,10 @@ static class FramePace
             while (backlog < period || shownAtOnce == MostFramesAtOnce)
             {
                 yield return Wait.NextFrame;
-                (backlog, shownAtOnce) = (Math.Min(backlog, period) + StageClock.UnscaledDelta, 0);
+                (backlog, shownAtOnce) = (
+                    Math.Min(backlog, period) + (gameTime ? StageClock.Delta : StageClock.UnscaledDelta),
+                    0
+                );
             }
             (backlog, shownAtOnce) = (backlog - period, shownAtOnce + 1);
             show(frame);

@@ -27,6 +27,13 @@ public static partial class RewardIcon
     /// <summary>Whether ids of this kind may also carry their count as a third part, as in material_stone_5.</summary>
     public static bool IsStackable(string id) => Kind(id) is "material" or "item" or "essential";
 
+    /// <summary>The tokens that a plain "tokens_" id gives; 0 for any other, also for one that carries a count.</summary>
+    public static long TokensOf(string id) =>
+        id.HasPrefix("tokens_")
+        && long.TryParse(id["tokens_".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var tokens)
+            ? tokens
+            : 0;
+
     /// <summary>The id with "%s" standing for the gender's number, when one is given.</summary>
     public static string ForGender(string id, string? gender) => gender is null ? id : id.Replace("%s", gender);
 

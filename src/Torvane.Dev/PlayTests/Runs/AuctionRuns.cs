@@ -12,9 +12,12 @@ static class AuctionRuns
                 World = World.Level80,
                 Expect =
                 [
+                    "OK desa",
                     "OK panel Auction",
                     "OK Auction panel: 6 lot, token …, lot 1 min 500, Ends in  …",
+                    "OK BID lot 1",
                     "OK Auction BID: You lead Stormcaller Blade with 500 Tokens! token …",
+                    "OK RAISE lot 1",
                     "OK Auction RAISE 500->525: Your bid on Stormcaller Blade is raised to 525 Tokens.",
                     "OK BID lot 2",
                     "OK Auction: lot 2 'Minimum bid is 893 Tokens.', minimum ditolak, halaman 2",

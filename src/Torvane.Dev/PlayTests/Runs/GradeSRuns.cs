@@ -30,7 +30,14 @@ static class GradeSRuns
             new("spin-mission", "-scenario lv80panels -tests SpinMission")
             {
                 World = World.Level80,
-                Expect = ["OK Spin Mission", "OK spin berhenti", "OK Spin Mission: …, kesempatan 5 → 4"],
+                Expect =
+                [
+                    "OK Spin Mission",
+                    "OK spin",
+                    "OK spin berhenti",
+                    "OK Spin Mission: …, kesempatan 5 → 4",
+                    "OK tutup Spin Mission",
+                ],
             },
         ];
 }

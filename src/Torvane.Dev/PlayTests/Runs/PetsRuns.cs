@@ -20,9 +20,18 @@ static class PetsRuns
                 Arrange = realm => PetLoadouts.CombinationDragons(realm.Characters[Cast.RookieId]),
                 Expect =
                 [
+                    "OK gulungan Pet",
+                    "OK Pet Combination",
+                    "OK daftar pet kiri",
+                    "OK daftar pet kanan",
                     "OK Pet Combination: 3 naga, Lv 20 ditolak, pet sama ditolak, biaya 200000 gold",
+                    "OK boost",
+                    "OK gabung naga",
                     "OK Pet Combination: boost …→… token, gabung …",
+                    "OK Reward List naga",
+                    "OK kembali ke Pet Combination",
                     "OK Reward List naga 6/9/7/4, kembali ke Pet Combination (boost … detik)",
+                    "OK tutup Pet Combination",
                 ],
             },
         ];

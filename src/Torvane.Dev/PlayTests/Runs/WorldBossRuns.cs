@@ -12,12 +12,18 @@ static class WorldBossRuns
                 World = World.Level80,
                 Expect =
                 [
-                    "OK World Boss panel: …, tiket 3, top 5 baris",
+                    "OK panel World Boss",
+                    "OK World Boss panel: … / …  (…%), Ends in  …, tiket 3, top 5 baris",
+                    "OK battle World Boss",
+                    "OK layar hasil World Boss",
                     "OK World Boss: boss hidup sampai giliran habis, total … vs HP acuan 100000, keputusan AI …",
                     "OK World Boss: 15 aksi = 15 giliran terhitung = maks 15, dari … giliran karakter (pengaman 105; selisih = stun/chaos tidak dihitung)",
                     "OK World Boss: angka giliran hanya ikut karakter (giliran pet …, boss/pet tidak mengubah angka)",
-                    "OK World Boss battle: 15 aksi, damage …",
+                    "OK World Boss battle: 15 aksi, damage …, hint '…', gold …",
+                    "OK desa setelah World Boss",
+                    "OK panel World Boss setelah battle",
                     "OK World Boss setelah battle: Your damage:  … | Your rank:  #… | Attacks left today:  2 / 3",
+                    "OK tutup World Boss",
                 ],
             },
         ];

@@ -69,10 +69,7 @@ static class AuctionService
         if (!ownLead && LeadElsewhere(character, lot) is { } led)
             throw new Refusal($"Only 1 lot can be led at a time: you already lead {led.Name}.");
 
-        character.Wallet.Spend(Currency.Tokens, ownLead ? amount - current : amount, "Not enough Tokens.");
-        if (!ownLead && highest is not null)
-            Bids.Refund(realm, highest);
-        Bids.Add(realm, lot, character, amount);
+        Enter(character, lot, amount);
 
         return new Fields
         {
@@ -81,6 +78,21 @@ static class AuctionService
                 ? $"Your bid on {lot.Name} is raised to {Amount(amount)} Tokens."
                 : $"You lead {lot.Name} with {Amount(amount)} Tokens!",
         };
+    }
+
+    /// <summary>
+    /// Takes the bid's tokens, only the difference for a raise of the account's own lead, pays back the lead that it
+    /// outbids and makes it the lead.
+    /// </summary>
+    internal static void Enter(Character character, Lot lot, long amount)
+    {
+        var realm = character.Realm;
+        var highest = Bids.Highest(realm, lot);
+        var ownLead = highest is not null && highest.AccountId == character.Account.Id;
+        character.Wallet.Spend(Currency.Tokens, ownLead ? amount - highest!.Amount : amount, "Not enough Tokens.");
+        if (!ownLead && highest is not null)
+            Bids.Refund(realm, highest);
+        Bids.Add(realm, lot, character, amount);
     }
 
     static Fields Describe(Character character, Lot lot)

@@ -23,17 +23,17 @@ static class Entries
 
     public static bool Joined(Realm realm, Giveaway giveaway, Character character) =>
         realm.Db.First<bool>(
-            $"select 1 from giveaway_entries where giveaway = {giveaway.Id} and character_id = {character.Id}"
+            $"select 1 from giveaway_entries where giveaway = {giveaway.Key} and character_id = {character.Id}"
         );
 
     public static void Join(Realm realm, Giveaway giveaway, Character character) =>
         realm.Db.Execute(
-            $"insert into giveaway_entries (giveaway, character_id) values ({giveaway.Id}, {character.Id})"
+            $"insert into giveaway_entries (giveaway, character_id) values ({giveaway.Key}, {character.Id})"
         );
 
     public static List<int> Entrants(Realm realm, Giveaway giveaway) =>
         realm.Db.Query<int>(
-            $"select character_id from giveaway_entries where giveaway = {giveaway.Id} order by character_id"
+            $"select character_id from giveaway_entries where giveaway = {giveaway.Key} order by character_id"
         );
 
     /// <summary>The winners in their places, under their names now, or the one they won with once deleted.</summary>
@@ -42,7 +42,7 @@ static class Entries
             $"""
             select winner.character_id, coalesce(ninja.name, winner.name)
             from giveaway_winners winner left join characters ninja on ninja.id = winner.character_id
-            where winner.giveaway = {giveaway.Id} order by winner.place
+            where winner.giveaway = {giveaway.Key} order by winner.place
             """
         );
 
@@ -50,10 +50,10 @@ static class Entries
         realm.Db.Execute(
             $"""
             insert into giveaway_winners (giveaway, place, character_id, name)
-            values ({giveaway.Id}, {place}, {winner.Id}, {winner.Name})
+            values ({giveaway.Key}, {place}, {winner.Id}, {winner.Name})
             """
         );
 
     public static bool Drawn(Realm realm, Giveaway giveaway) =>
-        realm.Db.First<bool>($"select 1 from giveaway_winners where giveaway = {giveaway.Id}");
+        realm.Db.First<bool>($"select 1 from giveaway_winners where giveaway = {giveaway.Key}");
 }

@@ -12,12 +12,12 @@ static class GiveawayService
     static Fields Get(Character character)
     {
         var realm = character.Realm;
+        // Rounds that ended unseen are drawn too, so that their winners get the prizes all the same.
+        foreach (var finished in Giveaway.Finished(realm))
+            Draw(realm, finished);
         return new Fields
         {
-            ["giveaways"] = Giveaway
-                .All.Where(giveaway => giveaway.OnBoard(realm))
-                .Select(giveaway => Describe(character, giveaway))
-                .ToList(),
+            ["giveaways"] = Giveaway.OnBoard(realm).Select(giveaway => Describe(character, giveaway)).ToList(),
         };
     }
 
@@ -25,7 +25,7 @@ static class GiveawayService
     static Fields Participate(Character character, string id)
     {
         var realm = character.Realm;
-        var giveaway = Giveaway.Numbered(id);
+        var giveaway = Giveaway.Numbered(realm, id);
         Refuse.If(giveaway.Over(realm), "This giveaway has ended.");
         Refuse.If(Entries.Joined(realm, giveaway, character), "You have already joined this giveaway.");
         if (giveaway.Requirements.FirstOrDefault(requirement => !requirement.Met(character)) is { } missing)
@@ -41,8 +41,7 @@ static class GiveawayService
         return new Fields
         {
             ["giveaway"] = Giveaway
-                .All.Where(giveaway => giveaway.Over(realm))
-                .OrderByDescending(giveaway => giveaway.EndsHour)
+                .Finished(realm)
                 .Select(giveaway => new Fields
                 {
                     ["title"] = giveaway.Title,
@@ -57,10 +56,9 @@ static class GiveawayService
     static Fields Describe(Character character, Giveaway giveaway)
     {
         var realm = character.Realm;
-        Draw(realm, giveaway);
         return new Fields
         {
-            ["id"] = giveaway.Id,
+            ["id"] = giveaway.Key,
             ["title"] = giveaway.Title,
             ["desc"] = giveaway.Desc,
             ["prizes"] = giveaway.PrizesFor(character.Gender),

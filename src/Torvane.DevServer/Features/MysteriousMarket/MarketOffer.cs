@@ -14,6 +14,14 @@ sealed record MarketOffer(
     string[][] Chains
 )
 {
+    /// <summary>The chains; a table that leaves a package of one unpriced fails to load.</summary>
+    public string[][] Chains { get; } =
+        Array.Find(Chains, chain => chain.Length > Prices.Length) is { } unpriced
+            ? throw new InvalidDataException(
+                $"The market's chain from {unpriced[0]} has {unpriced.Length} packages and only {Prices.Length} prices."
+            )
+            : Chains;
+
     public static MarketOffer Table => GameTables.Entry<MarketOffer>("mysterious_market");
 
     /// <summary>The chain that a character is offered now.</summary>

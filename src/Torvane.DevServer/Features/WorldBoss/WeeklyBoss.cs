@@ -17,11 +17,9 @@ sealed record WeeklyBoss(string Id, string Enemy, string Name, long MaxHp)
     /// <summary>The week of the world, from 0, to which this boss belongs.</summary>
     public int WeekNumber { get; private init; }
 
-    public static WeeklyBoss Current(Realm realm)
-    {
-        var week = realm.Clock.Day / 7;
-        return Table[week % Table.Count] with { WeekNumber = week };
-    }
+    public static WeeklyBoss Current(Realm realm) => OfWeek(realm.Clock.Day / 7);
+
+    public static WeeklyBoss OfWeek(int week) => Table[week % Table.Count] with { WeekNumber = week };
 
     /// <summary>The boss as the game numbers it.</summary>
     public int Number => int.Parse(Id, CultureInfo.InvariantCulture);

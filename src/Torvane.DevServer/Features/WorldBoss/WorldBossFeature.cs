@@ -1,8 +1,13 @@
 namespace Torvane.DevServer.Features.WorldBoss;
 
-/// <summary>Puts the week's first attackers on the world boss's ranking, so that a new world shows a fight going on.</summary>
+/// <summary>
+/// Keeps the weeks already paid out, and puts the week's first attackers on the world boss's ranking, so that a new
+/// world shows a fight going on.
+/// </summary>
 sealed class WorldBossFeature : Feature
 {
+    public override string Schema => WeekEnd.Schema;
+
     /// <summary>Names that the leaderboard's rivals bear, and what they have dealt.</summary>
     static readonly (string Name, int Level, long Damage)[] Attackers =
     [

@@ -6,6 +6,7 @@ namespace Torvane.DevServer.Features.WorldBoss;
 /// <summary>
 /// The weekly world boss: its state and rankings, and one attack of a few turns, whose damage the server adds to the
 /// boss's week. An attack is paid for with a ticket of the day when it starts, since a lost one is never reported.
+/// The first call of a new week pays out the weeks before it.
 /// </summary>
 static class WorldBossService
 {
@@ -30,6 +31,7 @@ static class WorldBossService
     {
         var realm = character.Realm;
         var boss = WeeklyBoss.Current(realm);
+        WeekEnd.SettlePast(realm, boss);
         return new Fields
         {
             ["boss"] = new Fields
@@ -60,6 +62,7 @@ static class WorldBossService
     {
         var realm = character.Realm;
         var boss = WeeklyBoss.Current(realm);
+        WeekEnd.SettlePast(realm, boss);
         Refuse.Unless(Eligible(character), Requirement);
         Refuse.Unless(StatusOf(realm, boss) == "active", "The World Boss is not here right now.");
         Refuse.If(new Team(character).Describe().Count > 0, "Friends and NPC teammates are not allowed.");
@@ -90,6 +93,7 @@ static class WorldBossService
     {
         EventBattle.CheckSigned(hash, character.Id, bossId, code, total, summary);
         var boss = WeeklyBoss.Current(character.Realm);
+        WeekEnd.SettlePast(character.Realm, boss);
         Refuse.Unless(boss.Number == bossId, "This World Boss has already left.");
         AttackSummary.Parse(summary).Check(total, MaxTurns);
         character.CloseBattle(Subject(boss), code);

@@ -149,6 +149,43 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_wheel_tells_each_refusal_its_own_way_and_shows_the_bonus_of_the_days_in_a_row() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            // A refused load leaves the spin button as the layout has it; a spin, refused or not, is the screen's one.
+            (string Load, string? Spin, string Message, int Bonus, bool CanSpin)[] cases =
+            [
+                ("{'status':0}", null, "Unknown error", 1, true),
+                ("{'status':2,'result':'The wheel is resting.'}", null, "The wheel is resting.", 1, true),
+                ("{'status':1,'bonus':4,'can_spin':0}", null, "You can spin again tomorrow", 4, false),
+                ("{'status':1,'bonus':4,'can_spin':1}", "{'status':2}", "You Can Spin Again Tomorrow!", 1, false),
+                (
+                    "{'status':1,'bonus':0,'can_spin':1}",
+                    "{'status':3,'error':'Wheel jammed.'}",
+                    "Wheel jammed.",
+                    1,
+                    false
+                ),
+            ];
+            foreach (var (load, spin, message, bonus, canSpin) in cases)
+            {
+                gateway.Reply(load);
+                var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+                await TestGame.Until(() => wheel.Ready);
+                if (spin is not null)
+                {
+                    gateway.Reply(spin);
+                    await wheel.Spin();
+                }
+                var consecutive = DailyScratchScreen.FrameOf(wheel.ui.Find("panel/consecutive"));
+                Assert.Equal((load, message, bonus, canSpin), (load, wheel.LastMessage, consecutive, wheel.CanSpin));
+                Assert.Null(wheel.Reward);
+                wheel.Close();
+            }
+        });
+
+    [Fact]
     public Task The_village_s_wheel_spins_once_and_a_second_screen_finds_it_spun() =>
         Run(async play =>
         {
@@ -201,6 +238,36 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_scratch_card_counts_tickets_past_its_frames_and_with_none_left_ignores_its_cards() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            (int Tickets, int Days, int TicketFrame, int DayFrame)[] cases = [(12, 7, 9, 4), (0, 0, 1, 1)];
+            foreach (var (tickets, days, ticketFrame, dayFrame) in cases)
+            {
+                gateway.Reply($"{{'status':1,'consecutive':{days},'ticket':{tickets}}}");
+                var card = DailyScratchScreen.Create(gateway.Api, 12, "0", null);
+                await TestGame.Until(() => card.Ready);
+                Assert.Equal(
+                    (ticketFrame, dayFrame, $"You have {tickets} FREE SCRATCH now"),
+                    (
+                        DailyScratchScreen.FrameOf(card.ui.Find("ticketMc")),
+                        DailyScratchScreen.FrameOf(card.ui.Find("loginView")),
+                        TextAt("remainScratch_Txt")
+                    )
+                );
+
+                var calls = gateway.Calls.Count;
+                await Click("scratch_1");
+                await TestGame.Until(() => card.Ready);
+                Assert.Equal(tickets > 0 ? calls + 1 : calls, gateway.Calls.Count);
+                if (tickets == 0)
+                    Assert.Equal(("You can scratch again tomorrow", 1), (card.LastMessage, card.CardFrame(1)));
+                card.Close();
+            }
+        });
+
+    [Fact]
     public Task The_attendance_card_is_claimed_and_closed_by_mouse_after_its_animations() =>
         Run(async play =>
         {
@@ -222,6 +289,48 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_attendance_card_reads_its_flags_and_days_as_given_and_leaves_only_once() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'count':3,'attendances':[1,2,32,'5'],'rewards':[false,0,'x',1,'1'],'items':["
+                    + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':3,'item':'gold_100'},"
+                    + "{'id':'a3','price':5,'item':'gold_100'},{'id':'a4','price':1,'item':'gold_100'},"
+                    + "{'id':'a5','price':1,'item':'gold_100'},7]}"
+            );
+            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
+            card.ClosePanel();
+            await TestGame.Until(() => card.Ready && card.Opened);
+            Assert.False(card.Destroyed);
+
+            // A day the card has no stamp for is not counted; flags count as claimed for true, 1 and "1" only.
+            Assert.Equal((3, 3), (card.StampCount, card.LoginCount));
+            Assert.Equal(
+                "claim claim - tick tick -",
+                string.Join(
+                    ' ',
+                    Enumerable
+                        .Range(0, 6)
+                        .Select(i =>
+                            card.Ticked(i) ? "tick"
+                            : card.Claimable(i) ? "claim"
+                            : "-"
+                        )
+                )
+            );
+            var calls = gateway.Calls.Count;
+            await card.Claim(5);
+            Assert.Equal(calls, gateway.Calls.Count);
+
+            var played = UiClip.Played;
+            card.ClosePanel();
+            card.ClosePanel();
+            await TestGame.Until(() => card.Destroyed);
+            Assert.Equal(played + 1, UiClip.Played);
+        });
+
+    [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
@@ -235,6 +344,45 @@ public class DailyRewardsScreenTests
 
             await Click("panel/btnClose");
             await TestGame.Until(() => card.Destroyed);
+        });
+
+    [Fact]
+    public Task The_gifts_the_wheel_and_the_scratch_card_say_when_the_server_is_gone_and_still_close() =>
+        ServedArt.Run(async () =>
+        {
+            var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'tokens':true,'xp':true}",
+                "{'status':1,'bonus':2,'can_spin':1}",
+                "{'status':1,'consecutive':1,'ticket':1}"
+            );
+            var gifts = DailyRewardsScreen.Create(gateway.Api, 12, 20);
+            await TestGame.Until(() => gifts.Ready);
+            var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+            await TestGame.Until(() => wheel.Ready);
+            var card = DailyScratchScreen.Create(gateway.Api, 12, "0", null);
+            await TestGame.Until(() => card.Ready);
+            gateway.Dispose();
+
+            // Top to bottom: each is told by the call it makes, and closes by its own button.
+            foreach (
+                var (screen, act, close) in new (FlashPanel, string, string)[]
+                {
+                    (card, "scratch_0", "btn_close"),
+                    (wheel, "panel/btn_spin", "panel/btn_close"),
+                    (gifts, "claim_0", "btnClose"),
+                }
+            )
+            {
+                await Click(act);
+                await TestGame.Until(() => screen.LastMessage != "" && !screen.Busy);
+                Assert.Equal(TorvaneApi.ConnectionLost.Text, screen.LastMessage);
+                if (screen == wheel)
+                    Assert.False(wheel.CanSpin);
+                await Click(close);
+                await TestGame.Until(() => screen.Destroyed);
+            }
+            TestGame.TakeErrors();
         });
 
     static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());

@@ -1,6 +1,8 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Pets.Combination;
+using Torvane.Client.Tests.Net;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -92,6 +94,48 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task A_start_whose_hash_does_not_hold_takes_nothing_and_fights_nothing() =>
+        Run(
+            async play =>
+            {
+                var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+                var (battle, character, api) = (play.Game.Get<BattleFlow>(), play.Game.Character, play.Game.api);
+                var tokens = api.Tokens;
+                // The window's bounds come as numbers and are signed as their digits.
+                var hash = TorvaneApi.Sha256($"ene_dragon_1abc{play.CharId}2045");
+                foreach (
+                    var (signed, result, saying) in new[]
+                    {
+                        (hash.ToUpperInvariant(), "", "Invalid hash"),
+                        (TorvaneApi.Sha256($"ene_dragon_1abc{play.CharId}2046"), "", "Invalid hash"),
+                        ("", ",'result':'The dragon sleeps.'", "The dragon sleeps."),
+                    }
+                )
+                {
+                    play.Relay!.Answer(
+                        "DragonHuntEvent.startBattle",
+                        $"{{'status':1,'code':'abc','n1':20,'n2':45,'hash':'{signed}'{result}}}"
+                    );
+                    hunt.Message("");
+                    await play.Game.Get<DragonHuntFlow>().StartDragonHunt(hunt, hunt.Bosses[0], 2);
+                    Assert.Equal(saying, hunt.LastMessage);
+                    Assert.Equal((tokens, 1), (api.Tokens, character.OwnedCount(FirstBall)));
+                    Assert.Null(battle.State.customBattle);
+                }
+
+                play.Relay!.Answer(
+                    "DragonHuntEvent.startBattle",
+                    $"{{'status':1,'code':'abc','n1':20,'n2':45,'hash':'{hash}'}}"
+                );
+                await play.Game.Get<DragonHuntFlow>().StartDragonHunt(hunt, hunt.Bosses[0], 2);
+                var info = battle.State.customBattle!.dragonHunt!;
+                Assert.Equal((20, 45), (info.start, info.end));
+                Assert.Equal((tokens - 100, 0), (api.Tokens, character.OwnedCount(FirstBall)));
+            },
+            new Setup { Relayed = true }
+        );
+
+    [Fact]
     public Task A_dragon_without_an_enemy_is_not_fought() =>
         Run(async play =>
         {
@@ -139,6 +183,27 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task With_the_server_gone_a_draw_says_so_and_leaves_the_machine_usable_and_closable() =>
+        Run(async play =>
+        {
+            var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
+            var tokens = gacha.Tokens;
+            await play.StopServer();
+
+            // The buttons come back after a failed draw: a second press is tried, and told, again.
+            foreach (var _ in new[] { 1, 2 })
+            {
+                gacha.Message("");
+                await Click("token_1Btn");
+                await TestGame.Until(() => !gacha.Busy && gacha.LastMessage != "");
+                Assert.Equal(TorvaneApi.ConnectionLost.Text, gacha.LastMessage);
+            }
+            Assert.Equal((tokens, false, 0), (gacha.Tokens, gacha.RewardOpen, gacha.LastRewards.Count));
+            await Click("btnClose");
+            Assert.True(gacha.Destroyed);
+        });
+
+    [Fact]
     public Task The_gacha_history_turns_its_page_only_with_its_rows_and_shows_names_as_written() =>
         Run(async play =>
         {
@@ -175,19 +240,44 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task A_draw_machine_that_the_server_closes_goes_and_one_it_only_refuses_stays() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            foreach (var (status, stays) in new[] { (0, true), (2, false) })
+            {
+                gateway.Reply($"{{'status':{status},'result':'The machine is resting.'}}");
+                var gacha = DragonGachaScreen.Create(gateway.Api, 1, null, "0", null);
+                await TestGame.Until(() => gacha.Ready || gacha.Destroyed);
+                Assert.Equal(("The machine is resting.", stays), (gacha.LastMessage, !gacha.Destroyed));
+                gacha.Close();
+            }
+        });
+
+    [Fact]
     public Task The_reward_list_goes_back_to_the_combination_only_when_it_came_from_there() =>
         Run(async play =>
         {
-            var list = await play.OpenPanel<DragonHuntRewardScreen>(DragonHuntRewardScreen.RouteName);
+            await play.EnterVillage();
+            async Task<DragonHuntRewardScreen> Open()
+            {
+                play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
+                return (DragonHuntRewardScreen)play.Game.Panels.hudPanel!;
+            }
+
+            // A list asked for by the combination but closed some other way does not send the next one back.
+            PetCombinationScreen.ReturnToCombine = true;
+            (await Open()).Close();
+
+            var list = await Open();
             Assert.Equal([6, 9, 7, 4], list.Counts);
             list.ClosePanel();
             Assert.True(list.Destroyed);
             Assert.Null(play.Game.Panels.hudPanel);
 
             PetCombinationScreen.ReturnToCombine = true;
-            play.Game.Router.RoutePanel(DragonHuntRewardScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is DragonHuntRewardScreen { Ready: true });
-            ((DragonHuntRewardScreen)play.Game.Panels.hudPanel!).ClosePanel();
+            (await Open()).ClosePanel();
             Assert.False(PetCombinationScreen.ReturnToCombine);
             await TestGame.Until(() => play.Game.Panels.hudPanel is PetCombinationScreen);
         });

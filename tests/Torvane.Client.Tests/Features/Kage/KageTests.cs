@@ -137,7 +137,7 @@ public class KageTests
             var screen = KageBattleScreen.Create(gateway.Api, 1, "0");
             await TestGame.Until(() => screen.Ready);
             await screen.Refill();
-            Assert.Equal((100, 700L), (screen.Stamina, gateway.Api.Tokens));
+            Assert.Equal((100, 700L, "700"), (screen.Stamina, gateway.Api.Tokens, TextAt("tokenTxt")));
             screen.Close();
 
             gateway.Reply(
@@ -147,7 +147,7 @@ public class KageTests
             var package = KageSkillPackageScreen.Create(gateway.Api, 1, "0");
             await TestGame.Until(() => package.Ready);
             await package.Buy();
-            Assert.Equal((true, 700L), (package.OwnsAdvanced, gateway.Api.Tokens));
+            Assert.Equal((true, 700L, "700"), (package.OwnsAdvanced, gateway.Api.Tokens, TextAt("tokenTxt")));
             SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
         });
 
@@ -175,6 +175,28 @@ public class KageTests
             menu.Close();
             await play.Idle();
             await Reopen<KageSkillPackageScreen>(play, KageMenuScreen.RouteName);
+        });
+
+    [Fact]
+    public Task Without_a_followed_Kage_the_battle_screen_goes_back_to_the_menu_and_the_package_closes() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            KageMenuScreen.StayOnTree = false;
+            play.Game.Router.RoutePanel(KageBattleScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is KageBattleScreen);
+            var battle = (KageBattleScreen)play.Game.Panels.hudPanel!;
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.Equal(("Follow a Kage first.", -1, false), (battle.LastMessage, menu.Kage, menu.TreeShown));
+            Assert.True(battle.IsGone());
+            menu.Close();
+            await play.Idle();
+
+            play.Game.Router.RoutePanel(KageSkillPackageScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is KageSkillPackageScreen);
+            var package = (KageSkillPackageScreen)play.Game.Panels.hudPanel!;
+            await TestGame.Until(() => package.IsGone());
+            Assert.Equal(("Follow a Kage first.", false), (package.LastMessage, package.BuyEnabled));
         });
 
     [Fact]

@@ -54,6 +54,8 @@ public class LimitedStoreScreenTests
                 (store.Price(0, 0), store.Price(0, 1), store.ItemText(0, "skill/price_2"))
             );
             Assert.Equal(("leftone", "1", "1"), (store.Layout, store.Text("leftdayTxt"), store.Text("lefthourTxt")));
+            // The one box has no second package, whose texts are not looked for in the other layouts.
+            Assert.Equal(("1200", null), (store.ItemText(0, "skill/price_1"), store.ItemText(1, "skill/price_1")));
         });
 
     [Fact]

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -28,6 +29,48 @@ public class ShopScreenTests
             Assert.Equal(gold - 1500, shop.Money.gold);
             Assert.Equal(gold - 1500, play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold]));
             Assert.Equal("Owned", TextAt($"item_{slot}/amtTxt"));
+        });
+
+    [Fact]
+    public Task A_purchase_pays_for_every_piece_and_takes_only_the_balances_that_the_reply_gives() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            await GameData.Load(play.Game.serverUrl);
+            using var gateway = new ScriptedGateway();
+            gateway.Api.Tokens = 900;
+            var wallet = new ShopScreen.Wallet
+            {
+                gold = 5000,
+                tokens = 900,
+                merit = 40,
+            };
+            var shop = ShopScreen.Create(
+                gateway.Api,
+                12,
+                ShopKind.Normal,
+                "normal",
+                new DynDict { ["normal"] = new DynDict { ["items"] = new DynList { "item_06" } } },
+                "0",
+                wallet,
+                new() { ["char_items"] = "item_02:4" },
+                play.Game.Character.CurrentLook
+            );
+            await TestGame.Until(() => shop.Ready);
+            Assert.False(shop.IsOwned("item_06"));
+
+            // The reply gives tokens, and merit for a purchase that was not paid in merit; gold is the shop's own sum.
+            shop.OpenBuy("item_06");
+            shop.SetQuantity(3);
+            gateway.Reply("{'status':1,'data':{'account_tokens':77,'character_merit':5}}");
+            await shop.Buy();
+            Assert.Equal("CharacterService.buyItem [12, null, 'item_06', 3]", gateway.Calls.Last());
+            Assert.Equal(
+                (5000 - 3 * 150, 77L, 77L, 40L),
+                (wallet.gold, wallet.tokens, gateway.Api.Tokens, wallet.merit)
+            );
+            Assert.Equal(("3 Bitter Root succesfully bought!", false), (shop.LastMessage, shop.BuyOpen));
+            Assert.True(shop.IsOwned("item_06") && shop.IsOwned("item_02"));
         });
 
     [Fact]
@@ -131,6 +174,24 @@ public class ShopScreenTests
                 shop.Close();
                 await play.Idle();
             }
+        });
+
+    [Fact]
+    public Task The_crew_shop_shows_the_merit_that_the_server_holds_now_rather_than_at_login() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var merit = play.Server.Use(realm =>
+            {
+                var wallet = realm.Characters[play.CharId].Wallet;
+                wallet.Add(Currency.Merit, 250);
+                return wallet[Currency.Merit];
+            });
+
+            play.Game.Router.RoutePanel(ShopKind.Crew);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
+            var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal((merit, $"{merit}"), (shop.Money.merit, TextAt("CrewShop/currencyType/txt")));
         });
 
     [Fact]

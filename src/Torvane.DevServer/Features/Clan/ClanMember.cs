@@ -1,0 +1,64 @@
+namespace Torvane.DevServer.Features.Clan;
+
+/// <summary>A character's place in its clan, live in the store. Its id is the character's.</summary>
+sealed class ClanMember(Realm realm, int characterId) : StaminaRow(realm, "clan_members", characterId, RegenPeriod)
+{
+    public const int StartStamina = 100;
+    public const int BattleStamina = 10;
+    public const int BattleLoadMax = 20;
+
+    /// <summary>One point of stamina comes back in this time.</summary>
+    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
+
+    public Character Character => Realm.Characters[Id];
+
+    public int ClanId
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
+    public Clan Clan => new(Realm, ClanId);
+
+    public long Prestige
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    public int BattleLoad
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
+    /// <summary>When the prestige booster ends, as Unix seconds; 0 when it never ran.</summary>
+    public double BoostUntil
+    {
+        get => Get<double>();
+        set => Set(value);
+    }
+
+    /// <summary>Seconds of prestige booster left.</summary>
+    public double BoostLeft => Math.Max(0, BoostUntil - Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0);
+
+    /// <summary>The member as the clan server describes it, to the member and to the rest of the clan.</summary>
+    public Dictionary<string, object?> Record()
+    {
+        var character = Character;
+        return new()
+        {
+            ["char_id"] = Id,
+            ["id"] = Id,
+            ["name"] = character.Name,
+            ["level"] = character.Level,
+            ["stamina"] = Stamina,
+            ["max_stamina"] = MaxStamina,
+            ["prestige"] = Prestige,
+            ["prestige_boost"] = Math.Round(BoostLeft),
+            ["battle_load"] = BattleLoad,
+            ["battle_load_max"] = BattleLoadMax,
+            ["battle_load_reward"] = 0,
+        };
+    }
+}

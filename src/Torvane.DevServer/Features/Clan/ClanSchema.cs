@@ -1,0 +1,35 @@
+namespace Torvane.DevServer.Features.Clan;
+
+/// <summary>The clans, their members, and nothing that another feature keeps already: currencies and items stay in the wallet and inventory.</summary>
+static class ClanSchema
+{
+    public const string Tables = """
+        create table clans (
+            id integer primary key autoincrement,
+            name text not null unique collate nocase,
+            master_id integer not null references characters,
+            elder_id integer references characters on delete set null,
+            reputation integer not null default 0,
+            max_members integer not null default 10,
+            golds integer not null default 0 check (golds >= 0),
+            tokens integer not null default 0 check (tokens >= 0),
+            ramen integer not null default 1,
+            hot_spring integer not null default 1,
+            temple integer not null default 1,
+            training_hall integer not null default 1,
+            announcement text not null default '',
+            created_at real not null
+        );
+        create table clan_members (
+            id integer primary key references characters on delete cascade,
+            clan_id integer not null references clans on delete cascade,
+            stamina integer not null,
+            stamina_at real not null,
+            max_stamina integer not null,
+            prestige integer not null default 0,
+            boost_until real not null default 0,
+            battle_load integer not null default 0,
+            joined_at real not null
+        );
+        """;
+}

@@ -1,0 +1,60 @@
+namespace Torvane.DevServer.Features.Crew;
+
+/// <summary>A character's place in its crew, live in the store. Its id is the character's.</summary>
+sealed class CrewMember(Realm realm, int characterId) : StaminaRow(realm, "crew_members", characterId, RegenPeriod)
+{
+    public const int StartStamina = 100;
+    public const int BattleStamina = 10;
+    public const int Defender = 1;
+    public const int Attacker = 2;
+
+    /// <summary>One point of stamina comes back in this time.</summary>
+    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
+
+    public Character Character => Realm.Characters[Id];
+
+    public int CrewId
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
+    public Crew Crew => new(Realm, CrewId);
+
+    public long Merit
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    /// <summary><see cref="Defender"/> or <see cref="Attacker"/>.</summary>
+    public int Role
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
+    /// <summary>Until when, in Unix seconds, the role may not change again; 0 when it may.</summary>
+    public double RoleUntil
+    {
+        get => Get<double>();
+        set => Set(value);
+    }
+
+    /// <summary>The member as the crew server describes it.</summary>
+    public Dictionary<string, object?> Record()
+    {
+        var character = Character;
+        return new()
+        {
+            ["char_id"] = Id,
+            ["id"] = Id,
+            ["name"] = character.Name,
+            ["level"] = character.Level,
+            ["stamina"] = Stamina,
+            ["max_stamina"] = MaxStamina,
+            ["merit"] = Merit,
+            ["role"] = Role,
+        };
+    }
+}

@@ -1,0 +1,34 @@
+namespace Torvane.DevServer.Features.Crew;
+
+/// <summary>The crews and their members; currencies and items stay in the wallet and inventory.</summary>
+static class CrewSchema
+{
+    public const string Tables = """
+        create table crews (
+            id integer primary key autoincrement,
+            name text not null unique collate nocase,
+            master_id integer not null references characters,
+            elder_id integer references characters on delete set null,
+            max_members integer not null default 20,
+            golds integer not null default 0 check (golds >= 0),
+            tokens integer not null default 0 check (tokens >= 0),
+            kushi_dango integer not null default 1,
+            tea_house integer not null default 1,
+            bath_house integer not null default 1,
+            training_centre integer not null default 1,
+            announcement text not null default '',
+            created_at real not null
+        );
+        create table crew_members (
+            id integer primary key references characters on delete cascade,
+            crew_id integer not null references crews on delete cascade,
+            stamina integer not null,
+            stamina_at real not null,
+            max_stamina integer not null,
+            merit integer not null default 0,
+            role integer not null,
+            role_until real not null default 0,
+            joined_at real not null
+        );
+        """;
+}

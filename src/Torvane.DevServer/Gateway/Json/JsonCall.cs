@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Torvane.DevServer.Gateway.Json;
+
+/// <summary>One call to a JSON server: who made it, the parts of its path that a route leaves open, and its body.</summary>
+sealed class JsonCall(Realm realm, Character? caller, IReadOnlyList<string> arguments, JsonObject body)
+{
+    public Realm Realm { get; } = realm;
+
+    /// <summary>The character whose bearer token came with the call.</summary>
+    public Character Caller => caller ?? throw new InvalidOperationException("The route takes no caller.");
+
+    public JsonObject Body { get; } = body;
+
+    /// <summary>The segment of the path that stood at the route's <paramref name="index"/>th "{}".</summary>
+    public string Argument(int index) => arguments[index];
+
+    /// <summary>An argument that must be a whole number; anything else is refused as an unknown id.</summary>
+    public int Id(int index, int code = JsonRefusal.NotFound) =>
+        int.TryParse(Argument(index), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+            ? id
+            : throw new JsonRefusal("Not found.", code);
+
+    public string? Text(string member) => Body[member] is JsonValue value ? value.ToString() : null;
+
+    public long? Number(string member) =>
+        Body[member] is JsonValue value && long.TryParse(value.ToString(), CultureInfo.InvariantCulture, out var number)
+            ? number
+            : null;
+}

@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Microsoft.AspNetCore.Http;
+using Torvane.Client.Net.Amf;
+using Torvane.Client.Tests.Support;
+
+namespace Torvane.Client.Tests.Net;
+
+/// <summary>
+/// Stands in front of the development server and passes every request on, except the calls to the targets that a test
+/// answers itself: for a reply that the server never gives, in a game that otherwise plays against the server.
+/// </summary>
+public sealed class RelayGateway : IDisposable
+{
+    const string Gateway = "/amf";
+    const int TargetOffset = 6;
+
+    readonly Func<string> upstream;
+    readonly ScriptedPeer peer;
+    readonly HttpClient client = new(new HttpClientHandler { AutomaticDecompression = DecompressionMethods.All });
+    readonly ConcurrentDictionary<string, object?> answers = new();
+
+    /// <param name="upstream">The server's address at the time of each request.</param>
+    public RelayGateway(Func<string> upstream)
+    {
+        this.upstream = upstream;
+        peer = new ScriptedPeer(Pass);
+    }
+
+    public string Url => peer.Url;
+
+    /// <summary>Answers every later call to the target with this reply, given as JSON with quotes written as '.</summary>
+    public void Answer(string target, string json) => answers[target] = MiniJson.Parse(json.Replace('\'', '"'));
+
+    public void Dispose()
+    {
+        peer.Dispose();
+        client.Dispose();
+    }
+
+    async Task Pass(HttpContext context)
+    {
+        using var body = new MemoryStream();
+        await context.Request.Body.CopyToAsync(body);
+        var bytes = body.ToArray();
+        if (
+            context.Request.Path == Gateway
+            && bytes.Length > TargetOffset
+            && answers.TryGetValue(new AmfInput(bytes[TargetOffset..]).Utf(), out var answer)
+        )
+        {
+            await context.Response.Body.WriteAsync(AmfSamples.ReplyOf(answer));
+            return;
+        }
+
+        var address = $"{upstream()}{context.Request.Path}{context.Request.QueryString}";
+        using var request = new HttpRequestMessage(new HttpMethod(context.Request.Method), address);
+        if (bytes.Length > 0)
+        {
+            request.Content = new ByteArrayContent(bytes);
+            if (context.Request.ContentType is { } type)
+                request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
+        }
+        using var response = await client.SendAsync(request);
+        context.Response.StatusCode = (int)response.StatusCode;
+        if (response.Content.Headers.ContentType is { } kind)
+            context.Response.ContentType = kind.ToString();
+        await response.Content.CopyToAsync(context.Response.Body);
+    }
+}
