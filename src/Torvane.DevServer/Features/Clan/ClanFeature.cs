@@ -12,7 +12,16 @@ sealed class ClanFeature : Feature, IClanChannel
 {
     public const string Prefix = "/clan";
 
+    public const string SocialClan = "VelkorSquad";
+
     public override string Schema => ClanSchema.Tables;
+
+    /// <summary>The social world's player masters a clan; the other worlds begin without one.</summary>
+    public override void Seed(Realm realm, Cast cast)
+    {
+        if (realm.World == World.Social)
+            ClanStore.Found(cast.Player, SocialClan);
+    }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
         new JsonServer(Prefix, "statusCode").Map(routes, realm);
