@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Gateway.Json;
@@ -23,8 +25,33 @@ sealed class ClanFeature : Feature, IClanChannel
             ClanStore.Found(cast.Player, SocialClan);
     }
 
-    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
+    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
+    {
         new JsonServer(Prefix, "statusCode").Map(routes, realm);
+        routes.MapGet("/api/clan/rewards", http => http.Response.WriteAsJsonAsync(RewardBanner(realm)));
+    }
+
+    /// <summary>The banner of the season's rewards, on the game server's own address.</summary>
+    static object RewardBanner(Realm realm) =>
+        new
+        {
+            data = new
+            {
+                url = $"{realm.Address}/velkor/{Art.ClanRewardArt.BannerPath}",
+                title = "Clan Season Rewards",
+            },
+        };
+
+    /// <summary>A member's sheet names the clan's buildings, which strengthen it in clan battles.</summary>
+    public override void Describe(Character character, CharacterSheet sheet)
+    {
+        if (ClanStore.MemberOf(character)?.Clan is not { } clan)
+            return;
+        Fields buildings = [];
+        foreach (var building in ClanStore.Buildings)
+            buildings[building] = clan.Building(building);
+        sheet.Root["clan"] = buildings;
+    }
 
     public int? ClanOf(Character character) => ClanStore.MemberOf(character)?.ClanId;
 }

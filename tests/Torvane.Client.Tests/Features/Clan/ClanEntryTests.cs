@@ -52,6 +52,11 @@ public class ClanEntryTests
                 Assert.Equal(100, session.me.Int("stamina"));
                 Assert.False(play.Game.Screens.village!.HudShown("txt_gold"));
 
+                Assert.True(clan.RouteClan("ClanReward"));
+                await TestGame.Until(() => SceneTree.Find<GetPromotionScreen>() is { ImageLoaded: true });
+                Capture("clan_reward_banner");
+                SceneTree.Find<GetPromotionScreen>()!.Close();
+
                 villages[0].Leave();
                 await play.Idle();
                 Assert.Null(clan.clanVillage);

@@ -88,6 +88,33 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_scroll_is_offered_from_level_80_unless_the_day_s_reply_says_it_is_claimed() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            // Only a real true counts as claimed; below level 80 the note stands where the button would be.
+            (int Level, string Scroll, bool Offered, bool Note)[] cases =
+            [
+                (79, "'scroll':false", false, true),
+                (80, "'scroll':true", false, false),
+                (80, "'scroll':1", true, false),
+                (80, "'scroll':'true'", true, false),
+                (80, "'other':0", true, false),
+            ];
+            foreach (var (level, scroll, offered, note) in cases)
+            {
+                gateway.Reply($"{{'status':1,'tokens':true,'xp':true,{scroll}}}");
+                var screen = DailyRewardsScreen.Create(gateway.Api, 12, level);
+                await TestGame.Until(() => screen.Ready);
+                Assert.Equal(
+                    (level, scroll, offered, note),
+                    (level, scroll, screen.CanClaimScroll, screen.ui.Find("txt_2")!.Active)
+                );
+                screen.Close();
+            }
+        });
+
+    [Fact]
     public Task The_village_offers_the_day_s_gifts_once_the_account_holds_the_emblem() =>
         Run(async play =>
         {
