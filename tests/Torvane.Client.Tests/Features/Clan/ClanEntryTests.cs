@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Crew;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -89,6 +90,31 @@ public class ClanEntryTests
             },
             new() { World = World.Social }
         );
+
+    [Fact]
+    public Task A_refused_login_and_a_server_gone_are_told_in_the_village() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var (clan, crew) = (play.Game.Get<ClanFlow>(), play.Game.Get<CrewFlow>());
+            await TestGame.Until(() => play.Game.Roster.WarmUp.IsCompleted);
+
+            // Another login takes the game session over, and the key that the game holds is no longer good.
+            await new TorvaneApi(play.Server.Url).Login(play.User, play.Password);
+            await clan.OpenClan();
+            Assert.Equal($"{ClanFlow.LoginFailed}\nCode: 401", FlashNotice.TopText);
+            await crew.OpenCrew();
+            Assert.Equal($"{CrewFlow.LoginFailed}\nCode: 401", FlashNotice.TopText);
+            Assert.Null(clan.clanSession);
+            Assert.Null(crew.crewSession);
+
+            await play.StopServer();
+            await clan.OpenClan();
+            Assert.Equal(ClanFlow.Unreachable, FlashNotice.TopText);
+            await crew.OpenCrew();
+            Assert.Equal(CrewFlow.Unreachable, FlashNotice.TopText);
+            TestGame.TakeErrors();
+        });
 
     static (ClanFlow, List<ClanSession> Created, List<StandInVillage> Villages) Serve(WholeGame play)
     {
