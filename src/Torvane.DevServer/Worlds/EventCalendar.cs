@@ -86,7 +86,8 @@ public sealed class EventCalendar(Realm realm)
             RefuseUnlessRunning(entry.Key);
     }
 
-    public static string EndText(DateTimeOffset end) => end.UtcDateTime.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
+    public static string EndText(DateTimeOffset end) =>
+        end.UtcDateTime.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
 
     static CalendarEvent Known(string key) =>
         Find(key) ?? throw new ArgumentException($"The calendar holds no event {key}.", nameof(key));
