@@ -108,7 +108,7 @@ public sealed class CrewFlow : GameFlow
         var crew = await session.Post("/player/crew");
         if (session.Store(crew))
             ShowCrewVillage();
-        else if (crew.Dict.Num("code") == NoCrew)
+        else if (Dyn.NumberOrZero(crew.Dict.Get("code")) == NoCrew)
         {
             if (CrewCreateFor(session) is { } create)
                 ShowCrewPanel(create);

@@ -367,6 +367,7 @@ public class DailyRewardsScreenTests
             await TestGame.Until(() => play.Game.Panels.hudPanel is DailyStampScreen { Opened: true, Busy: false });
             var card = (DailyStampScreen)play.Game.Panels.hudPanel!;
             Assert.Equal((TorvaneApi.ConnectionLost.Text, 0), (card.LastMessage, card.StampCount));
+            Assert.DoesNotContain(card.ui.Root.AllBelow<Label>(), label => label.Text == "Owned");
 
             await Click("panel/btnClose");
             await TestGame.Until(() => card.Destroyed);
