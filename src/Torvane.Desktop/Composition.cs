@@ -3,6 +3,8 @@ using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
@@ -79,6 +81,8 @@ public static class Composition
             new PetsFlow(),
             new EncyclopediaFlow(),
             new ChatFlow(),
+            new ClanFlow(),
+            new CrewFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),

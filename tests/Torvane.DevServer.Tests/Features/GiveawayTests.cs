@@ -63,11 +63,10 @@ public class GiveawayTests() : ServerTest(World.Level80)
         Realm.Clock.Advance(TimeSpan.FromDays(29));
 
         var board = Board(Player);
-        Assert.Equal(["701", "702", "703"], board.Select(giveaway => giveaway.Text("id")));
-        var (a, c) = (board[0], board[2]);
+        Assert.Equal(["701", "702"], board.Take(2).Select(giveaway => giveaway.Text("id")));
+        var a = board[0];
         Assert.Equal(("DezavaVevu Giveaway A", false, 0d), (a.Text("title"), a["joined"], a.Number("participants")));
         Assert.InRange(a.Number("timestamp"), 35 * 3600, 37 * 3600);
-        Assert.Equal((0d, 0), (c.Number("timestamp"), c.List("winners").Count));
 
         Player.Call("GiveawayService.participate", "701").Accepted();
         Player.Call("GiveawayService.participate", "601").Refused("has ended");
@@ -76,6 +75,25 @@ public class GiveawayTests() : ServerTest(World.Level80)
 
         var history = Player.Call("GiveawayService.history").Accepted().List("giveaway").Cast<Fields>().ToList();
         Assert.Equal((15, "DezavaVevu Giveaway C"), (history.Count, history[0].Text("title")));
+    }
+
+    [Fact]
+    public void A_round_that_ended_with_nobody_in_it_gives_its_place_on_the_board_to_the_last_round_drawn()
+    {
+        List<string> Ids(List<Fields> board) => [.. board.Select(giveaway => giveaway.Text("id"))];
+
+        // The first round of B ended unjoined, with no round before it to show.
+        Realm.Clock.Advance(TimeSpan.FromDays(5.6));
+        Assert.Equal(["401", "403"], Ids(Board(Player)));
+        Player.Call("GiveawayService.participate", "403").Accepted();
+
+        // 503 to 703 ended unjoined; 403 is the last of C that was drawn, and the player was its only entrant.
+        Realm.Clock.Advance(TimeSpan.FromDays(23.4));
+        var board = Board(Player);
+        Assert.Equal(["701", "702", "403"], Ids(board));
+        var winner = Assert.IsType<Fields>(Assert.Single(board[2].List("winners")));
+        Assert.Equal(($"{Cast.VeteranId}", 0d), (winner.Text("id"), board[2].Number("timestamp")));
+        Player.Call("GiveawayService.participate", "703").Refused("has ended");
     }
 
     [Fact]

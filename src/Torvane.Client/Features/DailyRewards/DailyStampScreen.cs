@@ -41,6 +41,9 @@ public sealed class DailyStampScreen(string gender) : FlashPanel
             var cell = i;
             screen.Show($"panel/tick_{cell}", false);
             screen.Show($"panel/btn_claim_{cell}", false);
+            // The art's "Owned" and count would stand on every empty cell until a card loads, or for good if none does.
+            if (screen.ui.FindOptional($"panel/iconMc{cell}") is { } holder)
+                screen.ui.HideAny(holder, "ownedTxt", "amtTxt");
             screen.Wire($"panel/btn_claim_{cell}", () => screen.Run(() => screen.Claim(cell)));
         }
         screen.Wire("panel/btnClose", screen.ClosePanel);

@@ -78,9 +78,19 @@ public sealed class GradeSFlow : GameFlow
         CloseGradeSMap();
         var recruits = game.Team.recruits.Count;
         gsMap = SMissionMapScreen.Create(api, charId, reply, Character.Gold, api.Tokens, Character.Level, recruits);
-        gsMap.OnClose += CloseGradeSMap;
+        gsMap.OnClose += LeaveGradeSMap;
         gsMap.OnBattle += Accept;
         Screens.village?.SetHudVisible(false);
+    }
+
+    /// <summary>
+    /// Back to the village by the map's own button. The wheel and the ramen on the map change the purse behind the
+    /// village's back, so the village reads the character again.
+    /// </summary>
+    void LeaveGradeSMap()
+    {
+        CloseGradeSMap();
+        Run(game.Roster.Reload);
     }
 
     public void CloseGradeSMap()

@@ -11,7 +11,7 @@ public sealed class VillageScreen : Component
     const int SortOrder = 50;
     const float NoticeY = 360;
     const float NoticeSeconds = 2.2f;
-    const string NotAvailable = "This feature is not available yet";
+    public const string NotAvailable = "This feature is not available yet";
 
     static readonly string[] PanelBuildings =
     [

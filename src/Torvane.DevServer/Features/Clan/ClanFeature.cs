@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Gateway.Json;
@@ -12,10 +14,44 @@ sealed class ClanFeature : Feature, IClanChannel
 {
     public const string Prefix = "/clan";
 
+    public const string SocialClan = "VelkorSquad";
+
     public override string Schema => ClanSchema.Tables;
 
-    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
+    /// <summary>The social world's player masters a clan; the other worlds begin without one.</summary>
+    public override void Seed(Realm realm, Cast cast)
+    {
+        if (realm.World == World.Social)
+            ClanStore.Found(cast.Player, SocialClan);
+    }
+
+    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
+    {
         new JsonServer(Prefix, "statusCode").Map(routes, realm);
+        routes.MapGet("/api/clan/rewards", http => http.Response.WriteAsJsonAsync(RewardBanner(realm)));
+    }
+
+    /// <summary>The banner of the season's rewards, on the game server's own address.</summary>
+    static object RewardBanner(Realm realm) =>
+        new
+        {
+            data = new
+            {
+                url = $"{realm.Address}/velkor/{Art.ClanRewardArt.BannerPath}",
+                title = "Clan Season Rewards",
+            },
+        };
+
+    /// <summary>A member's sheet names the clan's buildings, which strengthen it in clan battles.</summary>
+    public override void Describe(Character character, CharacterSheet sheet)
+    {
+        if (ClanStore.MemberOf(character)?.Clan is not { } clan)
+            return;
+        Fields buildings = [];
+        foreach (var building in ClanStore.Buildings)
+            buildings[building] = clan.Building(building);
+        sheet.Root["clan"] = buildings;
+    }
 
     public int? ClanOf(Character character) => ClanStore.MemberOf(character)?.ClanId;
 }

@@ -11,7 +11,16 @@ sealed class CrewFeature : Feature
 {
     public const string Prefix = "/crew";
 
+    public const string SocialCrew = "VelkorRaid";
+
     public override string Schema => CrewSchema.Tables;
+
+    /// <summary>The social world's player masters a crew; the other worlds begin without one.</summary>
+    public override void Seed(Realm realm, Cast cast)
+    {
+        if (realm.World == World.Social)
+            CrewStore.Found(cast.Player, SocialCrew);
+    }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
         new JsonServer(Prefix, "code").Map(routes, realm);

@@ -24,7 +24,7 @@ sealed record Requirement(string Name, string Kind, int Total)
 /// A prize draw among those who joined it, whose winners are drawn once, when it is first looked at after its end. A
 /// weekly one runs again each week of the world's clock, for its hours up to the hour of the week at which it ends
 /// (before the week began, for one that opens earlier); it stays on the board with its winners until the next
-/// round opens. Each round is numbered a hundred on from the one before. One without hours was held once, before the
+/// round opens (one that nobody joined has none, and the service shows the last round drawn instead). Each round is numbered a hundred on from the one before. One without hours was held once, before the
 /// world began, and is only told of in the history.
 /// </summary>
 sealed record Giveaway(
@@ -90,6 +90,10 @@ sealed record Giveaway(
         var round = (int)Math.Floor((realm.Clock.Now - firstOpens) / Week);
         return this with { Round = Math.Max(0, round) };
     }
+
+    /// <summary>The rounds before this one, the latest first.</summary>
+    public IEnumerable<Giveaway> RoundsBefore() =>
+        Enumerable.Range(0, Round).Reverse().Select(round => this with { Round = round });
 
     IEnumerable<Giveaway> RoundsUpTo(int last) =>
         Enumerable.Range(0, last + 1).Select(round => this with { Round = round });

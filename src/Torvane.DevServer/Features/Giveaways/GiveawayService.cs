@@ -17,9 +17,25 @@ static class GiveawayService
             Draw(realm, finished);
         return new Fields
         {
-            ["giveaways"] = Giveaway.OnBoard(realm).Select(giveaway => Describe(character, giveaway)).ToList(),
+            ["giveaways"] = Giveaway
+                .OnBoard(realm)
+                .Select(latest => Shown(realm, latest))
+                .OfType<Giveaway>()
+                .Select(giveaway => Describe(character, giveaway))
+                .ToList(),
         };
     }
+
+    /// <summary>
+    /// The round that stands for a giveaway on the board. The screen tells a giveaway that is over only by its
+    /// winners, so a round that ended with nobody in it would look open with nothing left to join: the last round
+    /// that was drawn stands in its place, and a giveaway that has never been drawn leaves the board until its next
+    /// round opens.
+    /// </summary>
+    static Giveaway? Shown(Realm realm, Giveaway latest) =>
+        !latest.Over(realm) || Entries.Drawn(realm, latest)
+            ? latest
+            : latest.RoundsBefore().FirstOrDefault(round => Entries.Drawn(realm, round));
 
     [Remote("GiveawayService.participate")]
     static Fields Participate(Character character, string id)

@@ -88,6 +88,33 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_scroll_is_offered_from_level_80_unless_the_day_s_reply_says_it_is_claimed() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            // Only a real true counts as claimed; below level 80 the note stands where the button would be.
+            (int Level, string Scroll, bool Offered, bool Note)[] cases =
+            [
+                (79, "'scroll':false", false, true),
+                (80, "'scroll':true", false, false),
+                (80, "'scroll':1", true, false),
+                (80, "'scroll':'true'", true, false),
+                (80, "'other':0", true, false),
+            ];
+            foreach (var (level, scroll, offered, note) in cases)
+            {
+                gateway.Reply($"{{'status':1,'tokens':true,'xp':true,{scroll}}}");
+                var screen = DailyRewardsScreen.Create(gateway.Api, 12, level);
+                await TestGame.Until(() => screen.Ready);
+                Assert.Equal(
+                    (level, scroll, offered, note),
+                    (level, scroll, screen.CanClaimScroll, screen.ui.Find("txt_2")!.Active)
+                );
+                screen.Close();
+            }
+        });
+
+    [Fact]
     public Task The_village_offers_the_day_s_gifts_once_the_account_holds_the_emblem() =>
         Run(async play =>
         {
@@ -146,6 +173,43 @@ public class DailyRewardsScreenTests
             await next.Spin();
             Assert.Equal((320, "tokens_10"), (gateway.Api.Tokens, next.Reward));
             CloseRewardPopups();
+        });
+
+    [Fact]
+    public Task The_wheel_tells_each_refusal_its_own_way_and_shows_the_bonus_of_the_days_in_a_row() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            // A refused load leaves the spin button as the layout has it; a spin, refused or not, is the screen's one.
+            (string Load, string? Spin, string Message, int Bonus, bool CanSpin)[] cases =
+            [
+                ("{'status':0}", null, "Unknown error", 1, true),
+                ("{'status':2,'result':'The wheel is resting.'}", null, "The wheel is resting.", 1, true),
+                ("{'status':1,'bonus':4,'can_spin':0}", null, "You can spin again tomorrow", 4, false),
+                ("{'status':1,'bonus':4,'can_spin':1}", "{'status':2}", "You Can Spin Again Tomorrow!", 1, false),
+                (
+                    "{'status':1,'bonus':0,'can_spin':1}",
+                    "{'status':3,'error':'Wheel jammed.'}",
+                    "Wheel jammed.",
+                    1,
+                    false
+                ),
+            ];
+            foreach (var (load, spin, message, bonus, canSpin) in cases)
+            {
+                gateway.Reply(load);
+                var wheel = DailyRouletteScreen.Create(gateway.Api, 12);
+                await TestGame.Until(() => wheel.Ready);
+                if (spin is not null)
+                {
+                    gateway.Reply(spin);
+                    await wheel.Spin();
+                }
+                var consecutive = DailyScratchScreen.FrameOf(wheel.ui.Find("panel/consecutive"));
+                Assert.Equal((load, message, bonus, canSpin), (load, wheel.LastMessage, consecutive, wheel.CanSpin));
+                Assert.Null(wheel.Reward);
+                wheel.Close();
+            }
         });
 
     [Fact]
@@ -252,6 +316,48 @@ public class DailyRewardsScreenTests
         });
 
     [Fact]
+    public Task The_attendance_card_reads_its_flags_and_days_as_given_and_leaves_only_once() =>
+        ServedArt.Run(async () =>
+        {
+            using var gateway = new ScriptedGateway();
+            gateway.Reply(
+                "{'status':1,'count':3,'attendances':[1,2,32,'5'],'rewards':[false,0,'x',1,'1'],'items':["
+                    + "{'id':'a1','price':1,'item':'gold_100'},{'id':'a2','price':3,'item':'gold_100'},"
+                    + "{'id':'a3','price':5,'item':'gold_100'},{'id':'a4','price':1,'item':'gold_100'},"
+                    + "{'id':'a5','price':1,'item':'gold_100'},7]}"
+            );
+            var card = DailyStampScreen.Create(gateway.Api, 12, "0");
+            card.ClosePanel();
+            await TestGame.Until(() => card.Ready && card.Opened);
+            Assert.False(card.Destroyed);
+
+            // A day the card has no stamp for is not counted; flags count as claimed for true, 1 and "1" only.
+            Assert.Equal((3, 3), (card.StampCount, card.LoginCount));
+            Assert.Equal(
+                "claim claim - tick tick -",
+                string.Join(
+                    ' ',
+                    Enumerable
+                        .Range(0, 6)
+                        .Select(i =>
+                            card.Ticked(i) ? "tick"
+                            : card.Claimable(i) ? "claim"
+                            : "-"
+                        )
+                )
+            );
+            var calls = gateway.Calls.Count;
+            await card.Claim(5);
+            Assert.Equal(calls, gateway.Calls.Count);
+
+            var played = UiClip.Played;
+            card.ClosePanel();
+            card.ClosePanel();
+            await TestGame.Until(() => card.Destroyed);
+            Assert.Equal(played + 1, UiClip.Played);
+        });
+
+    [Fact]
     public Task A_card_whose_server_is_gone_says_so_and_still_closes() =>
         Run(async play =>
         {
@@ -261,6 +367,7 @@ public class DailyRewardsScreenTests
             await TestGame.Until(() => play.Game.Panels.hudPanel is DailyStampScreen { Opened: true, Busy: false });
             var card = (DailyStampScreen)play.Game.Panels.hudPanel!;
             Assert.Equal((TorvaneApi.ConnectionLost.Text, 0), (card.LastMessage, card.StampCount));
+            Assert.DoesNotContain(card.ui.Root.AllBelow<Label>(), label => label.Text == "Owned");
 
             await Click("panel/btnClose");
             await TestGame.Until(() => card.Destroyed);

@@ -51,6 +51,25 @@ public class GradeSTests
         );
 
     [Fact]
+    public Task Leaving_the_map_shows_the_purse_that_its_wheel_filled() =>
+        Run(
+            async play =>
+            {
+                await OpenMap(play);
+                var (gold, tokens) = play.Server.Use(realm =>
+                {
+                    var wallet = realm.Characters[Cast.VeteranId].Wallet;
+                    return (wallet[Currency.Gold] += 50000, wallet[Currency.Tokens] += 20);
+                });
+
+                await Click("btnClose");
+                await TestGame.Until(() => play.Game.Character.Gold == gold);
+                Assert.Equal(tokens, play.Game.api.Tokens);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_refill_that_the_server_grants_without_a_word_shows_no_error() =>
         ServedArt.Run(async () =>
         {

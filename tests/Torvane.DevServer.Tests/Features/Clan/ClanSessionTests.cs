@@ -51,4 +51,19 @@ public class ClanSessionTests
             Assert.Null(ClanStore.Named(realm, "VelkorSquad"));
         });
     }
+
+    [Fact]
+    public void AMembersSheetNamesTheBuildingsOfItsClan()
+    {
+        using var server = GameServer.Start(new ServerOptions { World = World.Social });
+        server.Use(realm =>
+        {
+            var (member, loner) = (realm.Characters.Find(Cast.VeteranId)!, realm.Characters.Find(Cast.RookieId)!);
+            ClanStore.ClanOf(member)!.SetBuilding("temple", 3);
+
+            var clan = (Fields)CharacterSheet.Of(member).Root["clan"]!;
+            Assert.Equal((1, 3, 1), ((int)clan["hot_spring"]!, (int)clan["temple"]!, (int)clan["training_hall"]!));
+            Assert.False(CharacterSheet.Of(loner).Root.ContainsKey("clan"));
+        });
+    }
 }

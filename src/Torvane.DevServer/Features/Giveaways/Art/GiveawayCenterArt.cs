@@ -21,6 +21,7 @@ sealed class GiveawayCenterArt : IArtSource
     const float RightX = 860;
     const float SlotSize = 116;
     const int MostPrizes = 4;
+    const float HistoryRowWidth = Width - 2 * Inset - 8;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("GiveawayCenter", Screen);
 
@@ -141,14 +142,18 @@ sealed class GiveawayCenterArt : IArtSource
         return Group("timestamp", Unit("dayTxt", "d", 0), Unit("hourTxt", "h", 130), Unit("minTxt", "m", 260));
     }
 
+    /// <summary>
+    /// The history covers the window exactly, so that its close button sits on the window's own and only one of the
+    /// two shows.
+    /// </summary>
     static Widget HistoryPopup() =>
         Group(
             "historyMC",
             Dim(0.7f),
             Dialog(
                 new DialogStyle("Giveaway History", Close: "btnClose"),
-                1400,
-                900,
+                Width,
+                Height,
                 Column(10, Enumerable.Range(0, 4).Select(HistoryRow)),
                 Pager("btnPrev", "pageTxt", "btnNext")
             )
@@ -157,11 +162,11 @@ sealed class GiveawayCenterArt : IArtSource
     static Widget HistoryRow(int row) =>
         Group(
                 $"history{row}",
-                Panel(row % 2 == 0 ? Surface.Card : Surface.Well, 1280, 150),
-                Label("titleTxt", "", 28, 600, 40, style: TextStyle.Heading).At(20, 8),
-                Label("dateTxt", "", 22, 300, 40, Align.Right, TextStyle.Muted).At(960, 8),
-                Label("descTxt", "", 22, 600, 90, style: TextStyle.Prose, wrap: true).At(20, 52),
-                Layer(Enumerable.Range(0, 5).Select(i => PrizeSlot($"iconMc0_{i}", 96).At(660 + i * 120, 44)))
+                Panel(row % 2 == 0 ? Surface.Card : Surface.Well, HistoryRowWidth, 150),
+                Label("titleTxt", "", 28, 760, 40, style: TextStyle.Heading).At(20, 8),
+                Label("dateTxt", "", 22, 300, 40, Align.Right, TextStyle.Muted).At(HistoryRowWidth - 320, 8),
+                Label("descTxt", "", 22, 760, 90, style: TextStyle.Prose, wrap: true).At(20, 52),
+                Layer(Enumerable.Range(0, 5).Select(i => PrizeSlot($"iconMc0_{i}", 96).At(820 + i * 120, 44)))
             )
-            .Sized(1280, 150);
+            .Sized(HistoryRowWidth, 150);
 }

@@ -16,6 +16,9 @@ sealed class SpinWheelArt : IArtSource
     const float Height = 940;
     const float SlotSize = 132;
     const float Radius = 250;
+
+    /// <summary>How far the lit socket's ring stands out of the socket.</summary>
+    const float RingOut = 8;
     static readonly Vector2 Hub = new(Width / 2, 548);
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout(Panel, Screen);
@@ -54,11 +57,24 @@ sealed class SpinWheelArt : IArtSource
                 lit ? Image(Skies().Fit(SlotSize + 60, SlotSize + 60)).At(-30, -30) : Layer(),
                 Widgets.Socket(SlotSize, light),
                 Group("rewardIcon", RewardHolder(SlotSize)),
+                // The prize covers most of the socket, so the light rings it on top, where the player sees it go round.
+                lit ? Image(Ring()).At(-RingOut, -RingOut) : Layer(),
                 SlotAmount("amountTxt", SlotSize)
             );
         return Clip($"iconMc2_{i}", Face("#B98F58", lit: false), Face(Gold, lit: true))
             .Sized(SlotSize, SlotSize)
             .At(x - SlotSize / 2, y - SlotSize / 2);
+    }
+
+    static Picture Ring()
+    {
+        var side = SlotSize + 2 * RingOut;
+        return Picture.Sketch(
+            side,
+            side,
+            $"<rect x='5' y='5' width='{side - 10}' height='{side - 10}' rx='22' fill='none' stroke='#FFF1A8' stroke-width='10'/>",
+            pen: 0
+        );
     }
 
     static Picture Skies() => Torvane.ArtKit.Scenery.Skies.Glow(200, 200, Gold, 1);
