@@ -4,6 +4,7 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
@@ -85,6 +86,7 @@ public static class Composition
             new ChatFlow(),
             new ClanFlow(),
             new CrewFlow(),
+            new ClanVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),
