@@ -10,6 +10,7 @@ using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
+using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -33,6 +34,7 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
@@ -98,5 +100,7 @@ public static class Composition
             new ExoticSetsFlow(),
             new AuctionFlow(),
             new GiveawaysFlow(),
+            new ShadowWarFlow(),
+            new EventsFlow(),
         ];
 }
