@@ -5,6 +5,7 @@ using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
@@ -83,6 +84,7 @@ public static class Composition
             new ChatFlow(),
             new ClanFlow(),
             new CrewFlow(),
+            new CrewVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),
