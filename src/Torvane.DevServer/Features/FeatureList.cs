@@ -28,6 +28,7 @@ static class FeatureList
             new Clan.ClanFeature(),
             new Crew.CrewFeature(),
             new Leaderboard.LeaderboardFeature(),
+            new ShadowWar.ShadowWarFeature(),
             new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
             new ZazoriTower.ZazoriTowerFeature(),

@@ -36,6 +36,7 @@ sealed class AmfGateway(Realm realm, RemoteMethods methods)
         try
         {
             var method = methods.Find(name) ?? throw new BadCall($"Unknown method {name}");
+            realm.Get<EventCalendar>().Admit(name);
             // A reply may hold lazy queries, so it is read out before the transaction ends.
             return realm.Transact(() => Reply.From(method.Invoke(realm, arguments)));
         }

@@ -42,6 +42,35 @@ public sealed class SharedArtTests
             }
         });
 
+    [Theory]
+    [InlineData("Saved.", 34)]
+    [InlineData("\nThe setting will be applied on the next battle", 34)]
+    [InlineData("Rewards claimed!\n+150 Tokens\n+10 Gold", 28)]
+    [InlineData("Rewards claimed!\n+150 Tokens\n+10 Gold\nTiger Pill x2, Spirit Tea x2, Crow Wings", 22)]
+    public Task Every_line_of_a_banner_reads_inside_its_band(string text, int smallestSize) =>
+        ServedArt.Run(async () =>
+        {
+            Assert.True(FlashMessages.Show(text));
+            var canvas = FlashMessages.Ensure().Node;
+            await TestGame.Until(() => canvas.Below<Label>() is not null);
+
+            var label = canvas.Below<Label>()!;
+            var band = canvas.AllBelow<Image>(includeInactive: true).Single().Node.WorldRect;
+            var window = label.Node.Parent!.WorldRect;
+            var lines = label
+                .Layout.Lines.Select(line =>
+                    new Rect(line.Left, line.Top - line.Height, line.Width, line.Height).Transformed(
+                        label.Node.WorldMatrix
+                    )
+                )
+                .ToList();
+
+            Assert.Equal(text.Split('\n').Length, lines.Count);
+            Assert.InRange(label.Layout.Settings.Size, smallestSize, 34);
+            Assert.All(lines, line => Assert.True(band.Encloses(line) && window.Encloses(line), $"{line} runs out"));
+            Assert.Equal(band.Center.Y, (lines[0].YMax + lines[^1].Y) / 2, tolerance: 1);
+        });
+
     [Fact]
     public Task The_reward_popup_has_a_slot_for_each_of_up_to_twelve_rewards() =>
         ServedArt.Run(async () =>

@@ -36,7 +36,8 @@ public sealed partial class BattlePassScreen
     {
         var shade = Shade();
         PaperBox(shade, 390, 250, 720, 400);
-        Text(shade, "head", 390, 276, 720, 30, White, Outline, 2.5f).Text = "Buy Battle Pass Levels";
+        // Inside the paper's inner box, which begins at 280: higher, its line would run through the title.
+        Text(shade, "head", 390, 292, 720, 30, White, Outline, 2.5f).Text = "Buy Battle Pass Levels";
         var count = Text(shade, "count", 650, 344, 200, 44, Gold, Outline, 2.5f);
         var message = Text(shade, "msg", 420, 428, 660, 22, White, Outline, 2, h: 80);
         message.Wrap = true;

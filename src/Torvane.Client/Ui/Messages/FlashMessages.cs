@@ -12,6 +12,12 @@ public sealed class FlashMessages(Node origin) : Component
     /// <summary>How long a message waits for its animation before it makes do with the still art.</summary>
     const double PatienceSeconds = 1.5;
 
+    /// <summary>The smallest text of a message, in stage units.</summary>
+    const float SmallestSize = 22;
+
+    /// <summary>Lines a little closer than the font's own spacing, so that four fit in the banner at a readable size.</summary>
+    const float LineSpacing = 0.85f;
+
     public static readonly Style Banner = new("showMessage", "messages", "Art/UI/Messages", "msgTxt", 2, 4, 15, 48, 48);
 
     public static readonly Style Scroll = new(
@@ -131,8 +137,10 @@ public sealed class FlashMessages(Node origin) : Component
             stills.ForEach(still => still.Enabled = false);
             var label = ui.TextAt(style.textNode);
             if (label is not null)
+            {
                 (label.RichText, label.Text, label.Node.Active) = (false, text, false);
-            FlashUi.FitWidth(label, minScale: 0.6f);
+                FitLines(label, node);
+            }
             FlashUi.ClipText(label);
             return (stills, label);
         }
@@ -141,6 +149,20 @@ public sealed class FlashMessages(Node origin) : Component
             Log.Warning($"[Pesan] {style.folder}: {error.Message}");
             return ([], null);
         }
+    }
+
+    /// <summary>
+    /// Stacks the lines of the text about the middle of its box, and shrinks them together until they all fit, but
+    /// not below a size that reads on the stage; what still runs over is clipped.
+    /// </summary>
+    static void FitLines(Label label, Node message)
+    {
+        // The message element is scaled on the stage, and the layout scales its texts again.
+        var stageUnits = label.Node.WorldMatrix.M22 / message.WorldMatrix.M22 * message.Scale.Y;
+        var smallest = (int)MathF.Ceiling(SmallestSize / stageUnits);
+        label.Alignment = TextAlignment.MiddleLeft + label.Alignment.Column;
+        label.LineSpacing = LineSpacing;
+        label.BestFit = (Math.Min(smallest, label.FontSize), label.FontSize);
     }
 
     /// <summary>A kind of message: its art, and the frames of its animation at which things happen.</summary>

@@ -13,6 +13,9 @@ sealed class MessageArt : IArtSource
     const float CentreY = 280;
     const float BannerScale = 2;
     const float BannerWidth = 1900;
+
+    /// <summary>The ink between the banner's gold lines, where its text may run to several lines.</summary>
+    const float BannerRoom = 100;
     const float ScrollScale = 1.9f;
     const float ScrollWidth = 840;
     const float ScrollHeight = 104;
@@ -20,7 +23,7 @@ sealed class MessageArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("Messages", () =>
-            Still(BannerScale, Banner(), Line("msgTxt", BannerWidth - 160, TextStyle.Light))
+            Still(BannerScale, Banner(), Lines("msgTxt", BannerWidth - 160, BannerRoom, TextStyle.Light))
         );
         catalog.Layout("PopupMsg", () =>
             Still(
@@ -38,6 +41,13 @@ sealed class MessageArt : IArtSource
 
     static Widget Line(string name, float width, TextStyle style) =>
         Label(name, "", 34, width, 64, Align.Center, style).CenterAt(CentreX, CentreY);
+
+    /// <summary>A field as high as its box, so that the client can stack and fit the lines of a longer text in it.</summary>
+    static Widget Lines(string name, float width, float height, TextStyle style)
+    {
+        var field = (TextWidget)Label(name, "", 34, width, height, Align.Center, style);
+        return (field with { Field = new Box(0, 0, width, height) }).CenterAt(CentreX, CentreY);
+    }
 
     static Timeline Sweeping()
     {

@@ -24,11 +24,10 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>Asks the server for a character; null when it describes none.</summary>
     /// <param name="jobs">Receives the downloads of the character's art, for the caller to await.</param>
-    public async Task<BattleAlly?> LoadCharacterFighter(int id, List<Task> jobs, bool shadowWar = false)
+    /// <param name="load">Describes the character in place of the character-info call, when given.</param>
+    public async Task<BattleAlly?> LoadCharacterFighter(int id, List<Task> jobs, Func<int, Task<DynDict>>? load = null)
     {
-        var reply = shadowWar
-            ? await api.ServiceCall("ShadowWar.executeService", "getEnemyInfo", charId, id)
-            : await GetInfo(id);
+        var reply = await (load ?? GetInfo)(id);
         if (reply.Dict("character_data") is null)
         {
             Log.Warning($"getInfo gagal untuk char_{id}: {TorvaneApi.Describe(reply)}");
@@ -66,7 +65,7 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
         {
             if (!BattlePlan.IsCharacter(id) || !int.TryParse(NumberOf(id), out var number))
                 continue;
-            if (await LoadCharacterFighter(number, jobs, battle.shadowWar) is { } enemy)
+            if (await LoadCharacterFighter(number, jobs, battle.loadEnemy) is { } enemy)
                 State.enemyChars[index] = enemy;
         }
         await Task.WhenAll(jobs);

@@ -64,14 +64,21 @@ public sealed class CustomBattle
     public bool friendly;
     public bool shadowWar;
 
+    /// <summary>
+    /// Describes a "char_" enemy by its character id, as the character-info call would; null leaves it to that call.
+    /// The feature that builds the battle names its own service here.
+    /// </summary>
+    public Func<int, Task<DynDict>>? loadEnemy;
+
     /// <summary>The buildings of each character's clan strengthen it.</summary>
     public bool clanWar;
 
     /// <summary>
-    /// No squad effect when both places are above 1; otherwise a player of the debuffed squad is weakened and one of
-    /// the buffed squad strengthened, once, at its first turn.
+    /// The places of both squads in the standings (1 leads, 0 unlisted), both squads, and the leading one (-1 when
+    /// none). No squad effect when neither side leads; otherwise the leaders are weakened or their opponents
+    /// strengthened, once, at the first turn.
     /// </summary>
-    public (int PlayerPlace, int EnemyPlace, int DebuffedSquad, int BuffedSquad, int OwnSquad) swSquads;
+    public (int PlayerPlace, int EnemyPlace, int PlayerSquad, int EnemySquad, int LeadingSquad) swSquads;
     public bool swEffectApplied;
 
     /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>

@@ -17,8 +17,11 @@ sealed class AdvancedAcademyArt : IArtSource
     const float Top = (StageHeight - Height) / 2;
     const float GridTop = 236;
 
-    /// <summary>The middle of the title plate, which stands to the left so that a longer title can start at its edge.</summary>
-    const float TitleX = 400;
+    /// <summary>
+    /// The middle of the title plate. The combo academy writes its own title from x 160 of the stage, some 510 units
+    /// wide in bold sans of 54, so the plate is centred on those words and both titles stand clear of its ends.
+    /// </summary>
+    const float TitleX = 355;
     const float NodeWidth = 196;
     const float NodeHeight = 200;
     const float DetailX = 960;

@@ -182,8 +182,8 @@ sealed class NtBoardArt : IArtSource
             Label("instructionTxt", "", 40, 440, 60, Align.Center, TextStyle.Gold).At(Middle - 220, 180),
             pages
                 .With(
-                    Button("btnLeft", 200, 68, Tone.Quiet, Glyphs.ArrowLeft).At(60, 560),
-                    Button("btnRight", 200, 68, Tone.Quiet, Glyphs.ArrowRight).At(width - 260, 560),
+                    Button("btnLeft", 200, 68, Tone.Quiet, Glyphs.ArrowLeft).At(CornerRoom, 560),
+                    Button("btnRight", 200, 68, Tone.Quiet, Glyphs.ArrowRight).At(width - CornerRoom - 200, 560),
                     Button("btnGo", 260, 72).At(width / 2 - 130, 556)
                 )
                 .At(Middle - width / 2, 200)

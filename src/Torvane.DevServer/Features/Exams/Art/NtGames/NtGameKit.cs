@@ -89,18 +89,26 @@ static class NtGameKit
             Label(name, text, 28, 800, 84, style: TextStyle.Prose, wrap: true).At(118, 10)
         );
 
+    /// <summary>How far in from a window's side a button stands, clear of the frame's corner ornaments.</summary>
+    public static float CornerRoom => Frames.Corner.Box.Right + 16;
+
     /// <summary>
     /// A page of the instructions clip "instMC": its rows in a window titled by the game, with the arrows between the
     /// pages and the "Play" button, which the game shows as the page needs.
     /// </summary>
-    public static Widget InstructionPage(params IEnumerable<Widget> rows) =>
-        Layer(
+    public static Widget InstructionPage(params IEnumerable<Widget> rows)
+    {
+        const float width = 1100;
+        const float arrow = 72;
+        return Layer(
             Dim(0.35f),
-            Dialog(new DialogStyle(TitleLabel: "instructionTxt", Close: null), 1100, 720, rows),
-            IconButton("btnLeft", Glyphs.ArrowLeft, 72, round: true).At(450, 820),
-            IconButton("btnRight", Glyphs.ArrowRight, 72, round: true).At(1398, 820),
+            Dialog(new DialogStyle(TitleLabel: "instructionTxt", Close: null), width, 720, rows),
+            IconButton("btnLeft", Glyphs.ArrowLeft, arrow, round: true).At(Middle - width / 2 + CornerRoom, 820),
+            IconButton("btnRight", Glyphs.ArrowRight, arrow, round: true)
+                .At(Middle + width / 2 - CornerRoom - arrow, 820),
             Button("btnGo", 280, 72).At(Middle - 140, 820)
         );
+    }
 
     /// <summary>A placeholder in whose place the game plays an animation, with a still of it for the art preview.</summary>
     public static Widget Spot(string name, float x, float y) => Group(name).At(x, y);
