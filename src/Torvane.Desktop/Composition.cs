@@ -4,12 +4,14 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
+using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -33,6 +35,7 @@ using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
+using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Features.Talents;
@@ -84,6 +87,7 @@ public static class Composition
             new ChatFlow(),
             new ClanFlow(),
             new CrewFlow(),
+            new ClanVillageFlow(),
             new CrewVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
@@ -98,5 +102,7 @@ public static class Composition
             new ExoticSetsFlow(),
             new AuctionFlow(),
             new GiveawaysFlow(),
+            new ShadowWarFlow(),
+            new EventsFlow(),
         ];
 }

@@ -215,23 +215,10 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
 
     async Task TakeHead(CharacterLook look, RawImage image)
     {
-        try
-        {
-            var picture = await HeadShot.PlayerHead(look, HeadPixels);
-            if (Destroyed || image.Destroyed)
-            {
-                picture?.Destroy();
-                return;
-            }
-            headTex?.Destroy();
-            headTex = picture;
-            (image.Texture, image.Color) = (picture, Color.White);
-            HeadShot.FitInFrame(image);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[Crew] kepala pemain: {error.Message}");
-        }
+        if (await HeadShot.ShowPlayerHead(this, image, look, HeadPixels, "[Crew]") is not { } picture)
+            return;
+        headTex?.Destroy();
+        headTex = picture;
     }
 
     (double Stamina, double Max) Figures() => (s.me.Num("stamina"), Math.Max(1, s.me.Num("max_stamina")));

@@ -54,6 +54,37 @@ public static class HeadShot
         return Capture(root, new Rect(body.Center.X - side / 2, body.YMax - side, side, side), size);
     }
 
+    /// <summary>
+    /// Draws a look's head into an image and fits it into its frame. Null when the owner or the image went meanwhile,
+    /// or the drawing failed, which is logged under the tag; the caller keeps the texture otherwise.
+    /// </summary>
+    public static async Task<RenderTexture?> ShowPlayerHead(
+        Component owner,
+        RawImage image,
+        CharacterLook look,
+        int size,
+        string tag
+    )
+    {
+        try
+        {
+            var picture = await PlayerHead(look, size);
+            if (owner.Destroyed || image.Destroyed)
+            {
+                picture?.Destroy();
+                return null;
+            }
+            (image.Texture, image.Color) = (picture, Color.White);
+            FitInFrame(image);
+            return picture;
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"{tag} kepala pemain: {error.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Moves a portrait into the frame that the art draws round its holder; false when there is none.</summary>
     public static bool FitInFrame(Graphic? image) => image.IsAlive() && PortraitFrame.Fit(image.Node);
 

@@ -1,0 +1,9 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Events;
+
+/// <summary>
+/// The winter event and the seasonal events. Each of their panel names is registered here together with its screen,
+/// so that a name whose screen does not stand yet still says that it is not available.
+/// </summary>
+public sealed class EventsFlow : GameFlow;

@@ -1,0 +1,38 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+
+namespace Torvane.DevServer.Features.Events.Art;
+
+/// <summary>
+/// The skill preview that the winter screens lay over their pages: a night stage on which the character performs a
+/// reward's jutsu, a title that the screen sets, and replay and close. Each winter layout holds one; drawn alone it is
+/// "SilentNightPreview".
+/// </summary>
+sealed class WinterPreviewArt : IArtSource
+{
+    const float Width = 1800;
+    const float Height = 1010;
+    const float Left = (StageWidth - Width) / 2;
+    const float Top = (StageHeight - Height) / 2 + 8;
+
+    // The client stands the picture out from the holder at 1.5 times its size: 1710 by 900 pixels, reaching 225 to
+    // the left of the holder and 630 above it.
+    const float StageLeft = Left + (Width - 1710) / 2;
+    const float StageTop = Top + 90;
+
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("SilentNightPreview", () => Group("", Panel()));
+
+    public static Widget Panel() =>
+        Group(
+            "previewMC",
+            Dim(0.7f),
+            Window(Width, Height, Jade.Shade).At(Left, Top),
+            Label("titleTxt", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Gold)
+                .At(StageWidth / 2 - 450, Top + 14),
+            Image(Surfaces.Panel(1710, 900, Surface.Night)).At(StageLeft, StageTop),
+            Holder("skillMc").At(StageLeft + 225, StageTop + 630),
+            IconButton("btn_replay", Glyphs.Refresh, 72, Tone.Chakra, round: true)
+                .CenterAt(Left + Width - 130, Top + 46),
+            CloseButton().CenterAt(Left + Width - 40, Top + 46)
+        );
+}
