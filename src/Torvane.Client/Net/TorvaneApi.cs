@@ -220,6 +220,18 @@ public sealed class TorvaneApi
             : base(message) => Detail = detail;
 
         public string Detail { get; }
+
+        /// <summary>
+        /// The failure as a lost connection, or null when it is another fault. A download that got no answer at all
+        /// (an HTTP failure without a status) is one, so that the player reads the same text as for a call.
+        /// </summary>
+        public static ConnectionLost? Of(Exception error) =>
+            error switch
+            {
+                ConnectionLost lost => lost,
+                HttpRequestException { StatusCode: null } unanswered => new ConnectionLost(unanswered.Message),
+                _ => null,
+            };
     }
 
     /// <summary>Another login has taken the session over, so trying again cannot help.</summary>

@@ -171,7 +171,7 @@ public sealed class ProtoGame : Component
 
     void Report(Exception error)
     {
-        if (error is not TorvaneApi.ConnectionLost lost)
+        if (TorvaneApi.ConnectionLost.Of(error) is not { } lost)
         {
             message = $"Error: {error.Message}";
             Log.Exception(error);

@@ -1,3 +1,6 @@
+using System.Net;
+using Torvane.Client.Data;
+
 namespace Torvane.Client.Tests.Ui;
 
 public class ScreenJobsTests
@@ -82,6 +85,17 @@ public class ScreenJobsTests
             await told.Run(() => api.Call("Any.call"));
             Assert.Equal($"Error: {TorvaneApi.ConnectionLost.Text}", told.LastMessage);
             Assert.Empty(TestGame.TakeErrors());
+
+            // A game data download that got no answer is the same lost connection; one the server refused is not.
+            var download = Jobs();
+            await download.Run(() =>
+                GameDataFolder.FetchText($"http://{Support.ScriptedPeer.DeadAuthority}/", "any.json")
+            );
+            Assert.Equal($"Error: {TorvaneApi.ConnectionLost.Text}", download.LastMessage);
+            Assert.Empty(TestGame.TakeErrors());
+            Assert.Null(
+                TorvaneApi.ConnectionLost.Of(new HttpRequestException("refused", null, HttpStatusCode.NotFound))
+            );
 
             var late = told.Run(() => api.Call("Any.call"));
             Screen.Node.Destroy();

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Torvane.Client.Data;
 
 /// <summary>The server's "/game_data/" folder.</summary>
@@ -5,7 +7,7 @@ static class GameDataFolder
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    /// <exception cref="HttpRequestException">The download failed; the message names the file.</exception>
+    /// <exception cref="HttpRequestException">The download failed; the message names the file, the status is null when no answer came.</exception>
     public static async Task<string> FetchText(string server, string file) => (await Fetch(server, file)).Text;
 
     /// <inheritdoc cref="FetchText"/>
@@ -14,6 +16,10 @@ static class GameDataFolder
     static async Task<Download> Fetch(string server, string file)
     {
         var reply = await HttpGet.Send(SafePath.Url(server, $"game_data/{file}"), Timeout);
-        return reply.Ok ? reply : throw new HttpRequestException($"game_data/{file}: {reply.Error}");
+        if (reply.Ok)
+            return reply;
+        // The status, when one came, tells a refusal of the server from a server that is not there.
+        HttpStatusCode? status = reply.Code == 0 ? null : (HttpStatusCode)reply.Code;
+        throw new HttpRequestException($"game_data/{file}: {reply.Error}", null, status);
     }
 }

@@ -54,28 +54,31 @@ public sealed class ScreenJobs(Component screen)
         {
             await job();
         }
-        catch (TorvaneApi.ConnectionLost lost) when (OnLost is not null)
-        {
-            OnLost(lost);
-        }
-        catch (TorvaneApi.ConnectionLost lost) when (screen.Destroyed)
-        {
-            FailedJob.Report(lost, screenGone: true, Notice);
-        }
-        catch (TorvaneApi.ConnectionLost lost)
-        {
-            // Not a fault of the game, so a warning: the player is told as of any other failure.
-            Log.Warning($"[AMF] {lost.Detail}");
-            Notice($"Error: {lost.Message}");
-        }
         catch (Exception error)
         {
-            FailedJob.Report(InnermostMessage ? error.GetBaseException() : error, screen.Destroyed, Notice);
+            if (TorvaneApi.ConnectionLost.Of(error) is { } lost)
+                Lost(lost);
+            else
+                FailedJob.Report(InnermostMessage ? error.GetBaseException() : error, screen.Destroyed, Notice);
         }
 
         Busy = false;
         if (!screen.Destroyed && pending.TryDequeue(out var next))
             Run(next).Forget();
+    }
+
+    void Lost(TorvaneApi.ConnectionLost lost)
+    {
+        if (OnLost is not null)
+            OnLost(lost);
+        else if (screen.Destroyed)
+            FailedJob.Report(lost, screenGone: true, Notice);
+        else
+        {
+            // Not a fault of the game, so a warning: the player is told as of any other failure.
+            Log.Warning($"[AMF] {lost.Detail}");
+            Notice($"Error: {lost.Message}");
+        }
     }
 
     /// <summary>Runs a job now or after the current one. Asking again for one that already waits adds nothing.</summary>

@@ -13,10 +13,10 @@ static class ClanSchema
             max_members integer not null default 10,
             golds integer not null default 0 check (golds >= 0),
             tokens integer not null default 0 check (tokens >= 0),
-            ramen integer not null default 1,
-            hot_spring integer not null default 1,
-            temple integer not null default 1,
-            training_hall integer not null default 1,
+            ramen integer not null default 0,
+            hot_spring integer not null default 0,
+            temple integer not null default 0,
+            training_hall integer not null default 0,
             announcement text not null default '',
             created_at real not null
         );

@@ -62,7 +62,7 @@ public class ClanSessionTests
             ClanStore.ClanOf(member)!.SetBuilding("temple", 3);
 
             var clan = (Fields)CharacterSheet.Of(member).Root["clan"]!;
-            Assert.Equal((1, 3, 1), ((int)clan["hot_spring"]!, (int)clan["temple"]!, (int)clan["training_hall"]!));
+            Assert.Equal((0, 3, 0), ((int)clan["hot_spring"]!, (int)clan["temple"]!, (int)clan["training_hall"]!));
             Assert.False(CharacterSheet.Of(loner).Root.ContainsKey("clan"));
         });
     }
