@@ -6,6 +6,7 @@ using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
@@ -87,6 +88,7 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new CrewVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),

@@ -27,6 +27,13 @@ sealed class CrewMember(Realm realm, int characterId) : StaminaRow(realm, "crew_
         set => Set(value);
     }
 
+    /// <summary>The mini-game plays left.</summary>
+    public int MinigameEnergy
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
     /// <summary><see cref="Defender"/> or <see cref="Attacker"/>.</summary>
     public int Role
     {

@@ -12,10 +12,10 @@ static class CrewSchema
             max_members integer not null default 20,
             golds integer not null default 0 check (golds >= 0),
             tokens integer not null default 0 check (tokens >= 0),
-            kushi_dango integer not null default 1,
-            tea_house integer not null default 1,
-            bath_house integer not null default 1,
-            training_centre integer not null default 1,
+            kushi_dango integer not null default 0,
+            tea_house integer not null default 0,
+            bath_house integer not null default 0,
+            training_centre integer not null default 0,
             announcement text not null default '',
             created_at real not null
         );
@@ -25,6 +25,7 @@ static class CrewSchema
             stamina integer not null,
             stamina_at real not null,
             max_stamina integer not null,
+            minigame_energy integer not null default 5 check (minigame_energy >= 0),
             merit integer not null default 0,
             role integer not null,
             role_until real not null default 0,

@@ -24,7 +24,11 @@ static class CrewStaminaRoutes
         new Dictionary<string, object?>
         {
             ["char"] = CrewSessionRoutes.Member(call).Record(),
-            ["season"] = Math.Floor(call.Realm.Get<SeasonClock>().SecondsLeft),
+            ["season"] = new Dictionary<string, object?>
+            {
+                ["timestamp"] = Math.Floor(call.Realm.Get<SeasonClock>().SecondsLeft),
+                ["phase"] = call.Realm.Get<SeasonClock>().CrewPhase,
+            },
         };
 
     /// <summary>A full store spends nothing, and says so with a currency type of 0.</summary>

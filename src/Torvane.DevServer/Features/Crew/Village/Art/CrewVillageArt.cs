@@ -1,0 +1,197 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
+using static Torvane.ArtKit.Scenery.Paths;
+
+namespace Torvane.DevServer.Features.Crew.Village.Art;
+
+/// <summary>
+/// The crew's home: a yard with its four buildings, one frame a level, the status block of the player and the crew, the
+/// ways to the hall, the war, the shop and the boards, and the popups for upgrades, the mini game and stamina.
+/// </summary>
+sealed class CrewVillageArt : IArtSource
+{
+    const float StatusWidth = 900;
+    const float StatusHeight = 400;
+    const float Column = 420;
+    const float BuildingLine = 900;
+    const int RecoveryFrames = 30;
+
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("CrewVillage", Screen);
+
+    static Layout Screen() =>
+        new([
+            Image(Yard(), zoom: 1).At(0, 0),
+            .. CrewBuildings.All.Select((building, i) => Site(building.Node, building.Name, 330 + i * 420)),
+            Status().At(24, 24),
+            Ways().RightAt(StageWidth - 32, 32),
+            UpgradePopup(),
+            MiniGamePopup(),
+            CrewRewardsArt.Detail(),
+            CrewStaminaArt.Popup("panelMc"),
+        ]);
+
+    static Picture Yard() =>
+        Staging.Scene(
+            Skies.Sky(560, "#9FD4E6", "#E7F3E4"),
+            Staging.Paint(Wash(Block(0, 520, StageWidth, StageHeight - 520), "#8CBF5E")),
+            Grounds.Patches(14, new Box(0, 560, StageWidth, 500), "#6FA148", 20),
+            Grounds.Paving(BuildingLine - 40, StageWidth, 140, Stone, 21),
+            Props.Torii(Vermilion).Put(StageWidth / 2, 600, 0.9f)
+        );
+
+    static Widget Site(string node, string name, float x) =>
+        Layer(
+                Clip(
+                    node,
+                    Enumerable
+                        .Range(0, CrewBuildings.Levels)
+                        .Select(level => Frame($"level_{level}", Image(CrewBuildings.Draw(node, level))))
+                ),
+                Panel(Surface.Dark, 260, 44, Text(name, 24, 260, 44, Align.Center, TextStyle.Light)).CenterAt(0, 40)
+            )
+            .At(x, BuildingLine);
+
+    static Widget Status() =>
+        Group(
+            "clanStatusMc",
+            Panel(StatusWidth, StatusHeight),
+            CrewStaminaArt.StatusFigures(Column).At(24, 24),
+            Row(
+                    Label("nameTxt", "", 28, 220, 40, style: TextStyle.Heading),
+                    Label("lbl_level", "Level", 24, 72, 40),
+                    Label("levelTxt", "", 26, 56, 40)
+                )
+                .At(Column + 48, 24),
+            Row(Label("clanNameTxt", "", 28, 260, 40, style: TextStyle.Heading), Label("phaselbl", "", 24, 100, 40))
+                .At(Column + 48, 72),
+            Column(
+                    4,
+                    Align.Left,
+                    Stat("goldTxt", "Gold", Column - 24, Glyphs.Coin),
+                    Stat("tokenTxt", "Tokens", Column - 24, Glyphs.Token),
+                    Stat("hpTxt", "HP", Column - 24, Glyphs.Heart),
+                    Stat("cpTxt", "CP", Column - 24, Glyphs.Chakra),
+                    Stat("meritTxt", "Merit", Column - 24, Glyphs.Merit),
+                    Layer(
+                        Stat("rollTxt", "Golden Rolls", Column - 96, Glyphs.Onigiri),
+                        IconButton("btn_buystamina", Glyphs.Plus, 44, Tone.Primary, round: true).At(Column - 72, -2)
+                    )
+                )
+                .At(24, 132),
+            Column(
+                    4,
+                    Align.Left,
+                    Layer(
+                            Label("lbl_member", "Member", 24, 200, 40, style: TextStyle.Muted),
+                            Label("memberSlotTxt", "", 26, 200, 40, Align.Right).At(200, 0)
+                        )
+                        .Sized(400, 40),
+                    Stat("clanGoldTxt", "Crew Gold", Column - 24, Glyphs.Coins),
+                    Stat("clanTokenTxt", "Crew Tokens", Column - 24, Glyphs.Token),
+                    Row(
+                        Icon(Glyphs.Onigiri, 40),
+                        Label("tickTxt", "", 24, 200, 40),
+                        Clip("timer_StaRecover", RecoveryFrames, n => Label("", $"{n} min", 22, 100, 40, Align.Right))
+                    ),
+                    Row(
+                        Icon(Glyphs.Calendar, 40),
+                        Label("dayTxt", "0", 26, 44, 40, Align.Right),
+                        Text("d", 24),
+                        Label("hourTxt", "0", 26, 44, 40, Align.Right),
+                        Text("h", 24),
+                        Label("minTxt", "0", 26, 44, 40, Align.Right),
+                        Text("m", 24)
+                    ),
+                    Button("Btn_Mail", "Season Reward", Tone.Gold, 280, 52, Glyphs.Trophy)
+                )
+                .At(Column + 48, 132)
+        );
+
+    static Widget Ways() =>
+        Column(
+            12,
+            Align.Right,
+            Button("return_btn", "Village", Tone.Quiet, 300, 64, Glyphs.Home),
+            Button("clanHallBtn", "Crew Hall", Tone.Primary, 300, 64, Glyphs.Friends),
+            Button("CrewBattleBtn", "Crew War", Tone.Danger, 300, 64, Glyphs.Swords),
+            Button("crewShop", "Crew Shop", Tone.Gold, 300, 64, Glyphs.Bag),
+            Button("btn_CrewWarLeaderboard", "Leaderboard", Tone.Chakra, 300, 64, Glyphs.Trophy),
+            LiveButton("miniGameBtn", Tone.Primary, 300, 64)
+        );
+
+    static Widget UpgradePopup() =>
+        Clip(
+            "buildingUpgradeMc",
+            [
+                Frame("idle"),
+                .. CrewBuildings.All.Select(building =>
+                    Frame(
+                        building.Node,
+                        Dim(),
+                        Group("panelMc", UpgradePanel(building.Node)).CenterAt(StageWidth / 2, StageHeight / 2)
+                    )
+                ),
+            ]
+        );
+
+    static Widget UpgradePanel(string node)
+    {
+        const float width = 1000;
+        const float height = 700;
+        Widget Side(string level, string picture, string function, float x) =>
+            Layer(
+                    Label(level, "", 28, 380, 44, Align.Center, TextStyle.Heading),
+                    Clip(
+                        picture,
+                        Enumerable
+                            .Range(0, CrewBuildings.Levels)
+                            .Select(l => Frame($"level_{l}", Image(CrewBuildings.Draw(node, l)).CenterAt(190, 230)))
+                    ),
+                    Label(function, "", 24, 380, 72, Align.Center, wrap: true).At(0, 330)
+                )
+                .At(x, 96);
+        Widget Cost(string kind, Picture icon) =>
+            Row(
+                    Label($"upgradeCostTxt_{kind}", "", 26, 180, 48),
+                    Group($"icon_{kind}", Icon(icon, 48)),
+                    Label($"upgradeCost_{kind}", "", 28, 140, 48),
+                    Label($"upgradeTxt_{kind}", "", 26, 160, 48, style: TextStyle.Muted)
+                )
+                .At(96, 540);
+        return Dialog(
+            new DialogStyle("", Close: "closeBtn", TitleLabel: "lbl_name"),
+            width,
+            height,
+            Side("curLevelTxt", "curBuildingMc", "curFunctionTxt", 80),
+            Icon(Glyphs.ArrowRight, 72).CenterAt(width / 2, 300),
+            Side("nextLevelTxt", "nextBuildingMc", "nextFunctionTxt", width - 460),
+            Cost("Gold", Glyphs.Coins),
+            Cost("Token", Glyphs.Token),
+            Button("upgradeBtn", "Upgrade", Tone.Gold, 220).At(width - 316, 530)
+        );
+    }
+
+    static Widget MiniGamePopup() =>
+        Clip(
+            "popupdefendside",
+            Frame("idle"),
+            Frame(
+                "show",
+                Dim(),
+                Group(
+                        "panelMC",
+                        Dialog(
+                            new DialogStyle("Mini Game", Close: "closeBtn"),
+                            760,
+                            520,
+                            Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
+                            Row(24, RewardHolder(140, "IconMc_0"), RewardHolder(140, "IconMc_1")).CenterAt(380, 250),
+                            Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
+                        )
+                    )
+                    .CenterAt(StageWidth / 2, StageHeight / 2)
+            )
+        );
+}

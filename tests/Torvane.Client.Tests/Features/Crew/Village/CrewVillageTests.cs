@@ -1,0 +1,156 @@
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Ui;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Crew.Village;
+
+/// <summary>The crew village against the real crew server, entered from the village HUD by the social world's master.</summary>
+public class CrewVillageTests
+{
+    static readonly WholeGame.Setup Social = new() { World = World.Social };
+
+    [Fact]
+    public Task The_master_sees_the_crew_and_upgrades_a_building_with_crew_gold_then_tokens() =>
+        Run(
+            async play =>
+            {
+                var (village, _) = await Enter(play);
+                await TestGame.Until(() => village.MiniGameEnergy == 5);
+                Assert.Equal("Mini Game: x5", village.TestText("miniGameBtn/txt"));
+                Assert.Equal(5, village.MiniGameEnergy);
+                Assert.Equal(
+                    ("VelkorRaid", "1 / 20", "Phase 1", "+30/30 min", "0"),
+                    (
+                        village.Status("clanNameTxt"),
+                        village.Status("memberSlotTxt"),
+                        village.Status("phaselbl"),
+                        village.Status("tickTxt"),
+                        village.Status("meritTxt")
+                    )
+                );
+                Assert.Equal([0, 0, 0, 0], Enumerable.Range(0, 4).Select(village.BuildingLevel));
+                Assert.True(village.TestPress("KushiDangoBtn"));
+                Assert.Equal(
+                    ("Current Level 0", "Next Level 1", "+30 stamina per 30 min", "1000000", "Crew Gold"),
+                    Upgrade(
+                        village,
+                        "curLevelTxt",
+                        "nextLevelTxt",
+                        "curFunctionTxt",
+                        "upgradeCost_Gold",
+                        "upgradeTxt_Gold"
+                    )
+                );
+                Assert.False(village.UpgradeVisible("upgradeCost_Token"));
+                Capture("crew_village_upgrade");
+
+                await village.Upgrade();
+                Assert.Equal("Not enough crew gold.", village.LastMessage);
+
+                play.Server.Use(realm => realm.Db.Execute($"update crews set golds = 3000000, tokens = 1000"));
+                await village.Upgrade();
+                village.UpgradeBuilding("KushiDangoBtn");
+                await village.Upgrade();
+                Assert.Equal((2, "0"), (village.BuildingLevel(0), village.Status("clanGoldTxt")));
+                Assert.Equal("+50/30 min", village.Status("tickTxt"));
+
+                village.UpgradeBuilding("KushiDangoBtn");
+                Assert.Equal(("1000", "Crew Token"), Upgrade(village, "upgradeCost_Token", "upgradeTxt_Token"));
+                Assert.False(village.UpgradeVisible("upgradeCost_Gold"));
+                await village.Upgrade();
+                village.UpgradeBuilding("KushiDangoBtn");
+                Assert.Equal(
+                    ("Next Level 3", "+60 stamina per 30 min", "+60 stamina per 30 min"),
+                    Upgrade(village, "nextLevelTxt", "curFunctionTxt", "nextFunctionTxt")
+                );
+                Assert.False(village.UpgradeVisible("upgradeBtn") || village.UpgradeVisible("upgradeCost_Token"));
+                Assert.Equal(3, play.Server.Use(realm => realm.Db.First<int>($"select kushi_dango from crews")));
+                Capture("crew_village");
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_plain_member_cannot_open_upgrades_and_the_rewards_show_the_pool() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update crews set master_id = {Cast.BystanderId}, tokens = 2500")
+                );
+                var (village, _) = await Enter(play);
+                village.TestPress("KushiDangoBtn");
+                Assert.Equal("", village.UpgradeName);
+
+                village.ShowRewards();
+                await TestGame.Until(() => village.RewardsText("lbl_date") == "Total Token Pool: 2500 + 10000");
+                Assert.Equal(
+                    ("30% of token pool", "12.500 Merit", "damageRank"),
+                    (
+                        village.RewardsText("lbl_first_prize_1"),
+                        village.RewardsText("lbl_first_prize_2"),
+                        village.RewardsFrame
+                    )
+                );
+                Capture("crew_village_rewards");
+                village.ShowRewardsBonus();
+                Assert.Equal("damageBonus", village.RewardsFrame);
+
+                village.OpenMinigamePopup();
+                Assert.True(village.MinigamePopupOpen);
+                village.TestClaimMiniGame();
+                Assert.False(village.MinigamePopupOpen);
+
+                village.TestReturn();
+                await play.Idle();
+                Assert.Null(play.Game.Get<CrewFlow>().crewVillage);
+            },
+            Social
+        );
+
+    [Theory]
+    [InlineData(90061, 1, 1, 1, 29)]
+    [InlineData(45 * 60, 0, 0, 45, 15)]
+    [InlineData(59 * 60, 0, 0, 59, 1)]
+    [InlineData(0, 0, 0, 0, 30)]
+    public void The_countdown_and_the_minutes_to_the_next_stamina(double seconds, long d, long h, long m, int frame)
+    {
+        Assert.Equal((d, h, m), CrewVillageScreen.Countdown(seconds));
+        Assert.Equal(frame, CrewVillageScreen.RecoveryFrame((int)m));
+    }
+
+    static async Task<(CrewVillageScreen, CrewSession)> Enter(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await TestGame.Until(() => play.Game.Get<CrewFlow>().crewVillage is CrewVillageScreen);
+        await play.Idle();
+        Assert.Empty(MissedLookups.All);
+        var crew = play.Game.Get<CrewFlow>();
+        return ((CrewVillageScreen)crew.crewVillage!, crew.crewSession!);
+    }
+
+    static (string?, string?) Upgrade(CrewVillageScreen village, string a, string b) =>
+        (village.UpgradeText(a), village.UpgradeText(b));
+
+    static (string?, string?, string?) Upgrade(CrewVillageScreen village, string a, string b, string c) =>
+        (village.UpgradeText(a), village.UpgradeText(b), village.UpgradeText(c));
+
+    static (string?, string?, string?, string?, string?) Upgrade(
+        CrewVillageScreen village,
+        string a,
+        string b,
+        string c,
+        string d,
+        string e
+    ) =>
+        (
+            village.UpgradeText(a),
+            village.UpgradeText(b),
+            village.UpgradeText(c),
+            village.UpgradeText(d),
+            village.UpgradeText(e)
+        );
+}
