@@ -19,6 +19,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.ClanRuns.All,
         .. Runs.DragonHuntRuns.All,
         .. Runs.WorldBossRuns.All,
         .. Runs.ZazoriTowerRuns.All,

@@ -4,6 +4,7 @@ using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
+using Torvane.PlayTests.Scenarios.Clan;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
@@ -85,6 +86,7 @@ static class Suites
             ("FriendBattle", FriendBattleTest.Run),
             ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
+            ("Clan", ClanTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),

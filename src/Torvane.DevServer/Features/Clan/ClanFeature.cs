@@ -18,11 +18,33 @@ sealed class ClanFeature : Feature, IClanChannel
 
     public override string Schema => ClanSchema.Tables;
 
-    /// <summary>The social world's player masters a clan; the other worlds begin without one.</summary>
+    /// <summary>Clans that a player without one may ask to join; the last is clan 11.</summary>
+    static readonly string[] OpenClans =
+    [
+        "AshenLeaf",
+        "TideBreakers",
+        "CrimsonKoi",
+        "StoneLotus",
+        "IronBamboo",
+        "NightHeron",
+        "EmberFox",
+        "SilverMist",
+        "ThunderPeak",
+        "JadeRiver",
+        "HollowMoon",
+    ];
+
+    /// <summary>
+    /// The social world's player masters a clan. The level 20 world's player has none, and finds open clans founded
+    /// by characters of their own.
+    /// </summary>
     public override void Seed(Realm realm, Cast cast)
     {
         if (realm.World == World.Social)
             ClanStore.Found(cast.Player, SocialClan);
+        if (realm.World == World.Level20)
+            foreach (var name in OpenClans)
+                ClanStore.Found(cast.AddExtra($"{name}Master", 40), name);
     }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)

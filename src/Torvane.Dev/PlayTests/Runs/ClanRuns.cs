@@ -1,0 +1,8 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The clan, from a character without one.</summary>
+static class ClanRuns
+{
+    public static RunPlan[] All =>
+        [new("clan", "-scenario panels -tests Clan") { Expect = ["OK Clan Village: VelkorClan, anggota 1 / 10"] }];
+}
