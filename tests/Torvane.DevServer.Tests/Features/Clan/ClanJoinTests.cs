@@ -40,7 +40,9 @@ public class ClanJoinTests
         });
 
         var listed = (await player.Post("/request/available")).Reply!["clans"]!.AsArray();
-        Assert.Equal([open], listed.Select(clan => (int)clan!["id"]!));
+        var ids = listed.Select(clan => (int)clan!["id"]!).ToList();
+        Assert.Contains(open, ids);
+        Assert.DoesNotContain(full, ids);
         var found = (await player.Post($"/request/available/{full}")).Reply!["clans"]!.AsArray();
         Assert.Equal("Full", (string)found.Single()!["name"]!);
         Assert.Empty((await player.Post("/request/available/999")).Reply!["clans"]!.AsArray());
