@@ -10,7 +10,8 @@ public sealed record CalendarEvent(string Key, int StartDay, int Days, params st
 
 /// <summary>
 /// What runs when, by the world's clock: the arena's seasons, which follow one another, and each event, open from its
-/// start day for its length. A world starts inside a season with every event on. The gateway refuses every call of an
+/// start day for its length. A world starts inside a season with every event on. Whatever keeps rounds of its own on
+/// the clock, as the giveaways do, is not an event of the calendar. The gateway refuses every call of an
 /// event's services while the event is not running, so a feature only reads the times it shows.
 /// </summary>
 public sealed class EventCalendar(Realm realm)
@@ -32,7 +33,6 @@ public sealed class EventCalendar(Realm realm)
         new("DragonHunt", 0, 56, "DragonHuntEvent"),
         new("KageMenu", 0, 56, "KageEvent"),
         new("ZazoriTower", 0, 56, "ZazoriTower"),
-        new("GiveawayCenter", 0, 56, "GiveawayService"),
         new("ExoticPackage", 0, 56, "ExoticPackage"),
     ];
 
