@@ -76,7 +76,11 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
             if (await s.RefreshCrew())
                 OnCreated?.Invoke();
             else
+            {
+                // The tokens are spent whether or not the crew could be read back.
+                api.Tokens = s.tokens;
                 Close();
+            }
         }
         else if (CrewSession.Err(reply.Value) is { } refused)
             Notice(refused);
