@@ -45,7 +45,9 @@ public sealed class ClanCreateScreen(ClanSession s) : FlashPanel, IClanCreate
             return;
         }
 
+        // The clan is paid for whether or not its records can be read back.
         s.tokens -= Price;
+        api.Tokens = s.tokens;
         var records = await s.Post("/player/clan");
         if (records.Ok && ClanSession.Has(records.Value, "clan") && ClanSession.Has(records.Value, "char"))
         {
