@@ -55,8 +55,11 @@ public sealed class ClanFlow : GameFlow
         Serve("ClanCreate", ClanNeed.Session, _ => ShowClanPanel(ClanCreateFor(clanSession!)!));
     }
 
-    /// <summary>A clan panel name. The opener gets what follows <see cref="UpgradePrefix"/>, else the empty text.</summary>
-    public void Serve(string name, ClanNeed need, Action<string> open) => rows.Add(name, (need, open));
+    /// <summary>
+    /// A clan panel name. The opener gets what follows <see cref="UpgradePrefix"/>, else the empty text. Serving a
+    /// name again replaces its opener.
+    /// </summary>
+    public void Serve(string name, ClanNeed need, Action<string> open) => rows[name] = (need, open);
 
     /// <summary>The login handshake: season, login with the game session, then the player's clan.</summary>
     public async Task OpenClan()

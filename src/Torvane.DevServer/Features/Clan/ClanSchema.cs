@@ -31,5 +31,11 @@ static class ClanSchema
             battle_load integer not null default 0,
             joined_at real not null
         );
+        create table clan_requests (
+            clan_id integer not null references clans on delete cascade,
+            char_id integer not null references characters on delete cascade,
+            requested_at real not null,
+            primary key (clan_id, char_id)
+        );
         """;
 }

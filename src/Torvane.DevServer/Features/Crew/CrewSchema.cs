@@ -31,5 +31,11 @@ static class CrewSchema
             role_until real not null default 0,
             joined_at real not null
         );
+        create table crew_requests (
+            char_id integer not null references characters on delete cascade,
+            crew_id integer not null references crews on delete cascade,
+            requested_at real not null,
+            primary key (char_id, crew_id)
+        );
         """;
 }

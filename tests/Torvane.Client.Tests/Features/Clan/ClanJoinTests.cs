@@ -1,0 +1,113 @@
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Clan;
+
+/// <summary>A player without a clan pages and searches the open clans, asks to join one, and founds a clan.</summary>
+public class ClanJoinTests
+{
+    [Fact]
+    public Task A_player_pages_searches_asks_to_join_and_founds_a_clan() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var master = play.CharId;
+            play.Server.Use(realm =>
+            {
+                for (var i = 1; i <= 13; i++)
+                    realm.Db.Execute(
+                        $"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)"
+                    );
+            });
+            play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+            var create = await Hud<ClanCreateScreen>(play);
+            await TestGame.Until(() => create.TestFind("iconMc4/iconHolder/icon") is not null);
+            Capture("clan_create");
+
+            Assert.True(play.Game.Get<ClanFlow>().RouteClan(ClanRequestScreen.RouteName));
+            var list = await Hud<ClanRequestScreen>(play);
+            Assert.Equal((13, "1 / 3"), (list.ClanCount, list.TestText("txt_page")));
+            list.SelectClan(1);
+            Capture("clan_request");
+            Assert.True(list.TestPress("btn_next") && list.TestPress("btn_next"));
+            Assert.Equal((true, false), (list.RowVisible(0), list.RowVisible(1)));
+            list.SelectClan(0);
+            Assert.True(list.TestPress("btn_next"));
+            Assert.Equal("3 / 3", list.TestText("txt_page"));
+            Assert.True(list.TestPress("btn_prev") && list.TestPress("btn_next"));
+            await list.RequestReq();
+            Assert.Equal("Please select a clan first!", list.LastMessage);
+
+            list.TestSearch("2");
+            Assert.Equal(
+                ("2", "1 / 1", false),
+                (list.Row(0, "clan_id"), list.TestText("txt_page"), list.RowVisible(1))
+            );
+            list.TestSearch("999");
+            await TestGame.Until(() => list.Ready && list.LastMessage == "No clan are found with this ID");
+            Assert.Equal(0, list.ClanCount);
+            list.TestSearch("");
+            Assert.Equal((13, "1 / 3"), (list.ClanCount, list.TestText("txt_page")));
+
+            list.SelectClan(0);
+            var asked = list.SelectedId;
+            await list.RequestReq();
+            Assert.StartsWith("Your request to join", list.LastMessage);
+            await list.RequestReq();
+            Assert.Equal("Please select a clan first!", list.LastMessage);
+            list.SelectClan(0);
+            Assert.Equal(asked, list.SelectedId);
+            await list.RequestReq();
+            Assert.StartsWith("Error: You have already asked", list.LastMessage);
+
+            list.Close();
+            create = await Hud<ClanCreateScreen>(play);
+            await create.CreateClan();
+            Assert.Equal("Clan name should not be empty!", create.LastMessage);
+            var tokens = play.Game.api.Tokens;
+            create.TestName("VelkorClan");
+            await create.CreateClan();
+            await TestGame.Until(() => play.Game.Get<ClanFlow>().clanVillage is ClanVillageScreen);
+            var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
+            Assert.Equal(tokens - ClanCreateScreen.Price, play.Game.api.Tokens);
+            Assert.Equal(
+                ("VelkorClan", "1 / 10", 1),
+                (village.Text("txt_clan_name"), village.Text("txt_members"), village.BuildingFrame(0))
+            );
+            var baseHp = play.Game.Get<ClanFlow>().clanSession!.baseHp;
+            Assert.Equal($"{baseHp}/{baseHp}", village.Text("txt_hp"));
+        });
+
+    [Fact]
+    public Task Founding_is_refused_for_a_name_taken_and_for_too_few_tokens() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var master = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute($"insert into clans (name, master_id, created_at) values ('Taken', {master}, 0)")
+            );
+            play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+            var create = await Hud<ClanCreateScreen>(play);
+            create.TestName("taken");
+            await create.CreateClan();
+            Assert.Equal("This clan name is already taken.", create.LastMessage);
+
+            var me = play.CharId;
+            play.Server.Use(realm => realm.Characters[me].Wallet[Currency.Tokens] = 999);
+            create.TestName("Fresh");
+            await create.CreateClan();
+            Assert.Equal("Not enough Tokens.", create.LastMessage);
+            Assert.Null(play.Game.Get<ClanFlow>().clanVillage);
+        });
+
+    static async Task<T> Hud<T>(WholeGame play)
+        where T : FlashPanel
+    {
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        await play.Idle();
+        return (T)play.Game.Panels.hudPanel!;
+    }
+}

@@ -1,0 +1,88 @@
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Crew.Village;
+
+/// <summary>Crew creation and the crew list against the real crew server, for a player without a crew.</summary>
+public class CrewCreateTests
+{
+    [Fact]
+    public Task A_player_lists_searches_and_asks_a_crew_then_founds_one_for_a_thousand_tokens() =>
+        Run(async play =>
+        {
+            var open = play.Server.Use(realm =>
+            {
+                int Found(int master, string name)
+                {
+                    var id = realm.Db.Insert(
+                        $"insert into crews (name, master_id, created_at) values ({name}, {master}, 0)"
+                    );
+                    realm.Db.Execute(
+                        $"""
+                        insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                        values ({master}, {id}, 100, 0, 100, 2, 0)
+                        """
+                    );
+                    return id;
+                }
+                Found(Cast.BystanderId, "VelkorSecond");
+                return Found(Cast.VeteranId, "VelkorOpen");
+            });
+            await play.EnterVillage();
+            play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is CrewCreateScreen { Ready: true });
+            var create = (CrewCreateScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal(("1000", "Create Crew"), (create.Text("lbl_fees"), create.Text("lbl_create")));
+
+            Capture("crew_create");
+
+            await create.OpenCrewList();
+            Capture("crew_list");
+            await create.RequestReq();
+            Assert.Equal("Please select a crew first!", create.LastMessage);
+            Assert.Equal(
+                (true, 2, "1", "2", "1/1"),
+                (
+                    create.ListVisible,
+                    create.CrewCount,
+                    create.Row(0, "rankingTxt"),
+                    create.Row(1, "rankingTxt"),
+                    create.TestText($"requestMemberListMc/pageTxt")
+                )
+            );
+            create.SelectCrew(5);
+            Assert.Equal(-1, create.SelectedId);
+            create.SelectCrew(1);
+            Assert.Equal(open, create.SelectedId);
+
+            foreach (var bad in new[] { "0", "-3", "abc", "" })
+            {
+                create.TestSearch(bad);
+                Assert.Equal("Please enter a valid crew ID", create.LastMessage);
+            }
+            create.TestSearch($" {open} ");
+            Assert.Equal((1, $"[{open}]"), (create.CrewCount, create.Row(0, "idTxt")));
+            create.TestSearch("999");
+            await TestGame.Until(() => create.Ready);
+            Assert.Equal(("Error: Crew not found.", 2), (create.LastMessage, create.CrewCount));
+
+            create.CloseCrewList();
+            await create.RequestReq();
+            Assert.Equal("Request sent to VelkorOpen", create.LastMessage);
+
+            create.TestName("");
+            await create.CreateCrew();
+            Assert.Equal("Crew name should not be empty!", create.LastMessage);
+            create.TestName("VelkorCrew");
+            var tokens = play.Game.api.Tokens;
+            await create.CreateCrew();
+            await TestGame.Until(() => play.Game.Get<CrewFlow>().crewVillage is CrewVillageScreen);
+            Assert.Equal(tokens - 1000, play.Game.api.Tokens);
+            Assert.Equal(
+                "VelkorCrew",
+                ((CrewVillageScreen)play.Game.Get<CrewFlow>().crewVillage!).Status("clanNameTxt")
+            );
+        });
+}

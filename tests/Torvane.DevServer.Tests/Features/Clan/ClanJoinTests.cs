@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Clan;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Tests.Gateway;
+
+namespace Torvane.DevServer.Tests.Features.Clan;
+
+public class ClanJoinTests
+{
+    [Fact]
+    public async Task FoundingCostsTheTokensAndIsRefusedForABlankTakenOrUnpaidName()
+    {
+        using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
+        async Task<string?> Refusal(string name) =>
+            (string?)(await player.Post("/create", new JsonObject { ["name"] = name })).Reply!["errorMessage"];
+
+        player.Use(me => ClanStore.Found(me.Realm.Characters[Cast.VeteranId], "Taken"));
+        Assert.Equal("Clan name should not be empty!", await Refusal("  "));
+        Assert.Equal("This clan name is already taken.", await Refusal("TAKEN"));
+        player.Use(me => me.Wallet[Currency.Tokens] = 999);
+        Assert.Equal("Not enough Tokens.", await Refusal("Fresh"));
+
+        player.Use(me => me.Wallet[Currency.Tokens] = 1500);
+        var founded = await player.Post("/create", new JsonObject { ["name"] = "Fresh" });
+        Assert.Equal("ok", (string)founded.Reply!);
+        Assert.Equal(500, player.Use(me => me.Wallet[Currency.Tokens]));
+        Assert.Equal("You are already in a clan.", await Refusal("Another"));
+    }
+
+    [Fact]
+    public async Task TheListShowsClansWithRoomAndARequestIsSentOnceToAClanThatExists()
+    {
+        using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
+        var (open, full) = player.Use(me =>
+        {
+            var veteran = me.Realm.Characters[Cast.VeteranId];
+            var full = ClanStore.Found(veteran, "Full");
+            full.MaxMembers = 1;
+            return (ClanStore.Found(me.Realm.Characters[Cast.BystanderId], "Open").Id, full.Id);
+        });
+
+        var listed = (await player.Post("/request/available")).Reply!["clans"]!.AsArray();
+        Assert.Equal([open], listed.Select(clan => (int)clan!["id"]!));
+        var found = (await player.Post($"/request/available/{full}")).Reply!["clans"]!.AsArray();
+        Assert.Equal("Full", (string)found.Single()!["name"]!);
+        Assert.Empty((await player.Post("/request/available/999")).Reply!["clans"]!.AsArray());
+
+        Assert.StartsWith(
+            "Your request to join Open",
+            (string)(await player.Post($"/player/request/{open}")).Reply!["result"]!
+        );
+        var again = (await player.Post($"/player/request/{open}")).Reply!;
+        Assert.Equal("You have already asked to join Open.", (string)again["errorMessage"]!);
+        Assert.Equal(
+            "The clan is full.",
+            (string)(await player.Post($"/player/request/{full}")).Reply!["errorMessage"]!
+        );
+        Assert.Equal(404, (int)(await player.Post("/player/request/999")).Reply!["statusCode"]!);
+    }
+}
