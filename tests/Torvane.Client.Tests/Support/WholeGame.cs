@@ -17,17 +17,13 @@ public sealed class WholeGame
     const string NoCompression = "-tvNoCompress";
 
     /// <summary>Between tests only the screens' art stays in it, which saves each the boot download.</summary>
-    static readonly TempFolder WarmData = new();
+    static readonly TempFolder WarmData = RunEnd.Keep(new TempFolder());
 
     readonly Setup setup;
     readonly List<string> faults = [];
     bool serving = true;
 
-    static WholeGame()
-    {
-        GameArt.Prepare();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => WarmData.Dispose();
-    }
+    static WholeGame() => GameArt.Prepare();
 
     WholeGame(Setup setup)
     {

@@ -255,7 +255,7 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
         foreach (var popup in new[] { MiniGame, Upgrades, StaminaPopup })
             ui.GotoAndStop(ui.Find(popup), "idle");
         foreach (var building in Buildings)
-            ui.GotoAndStop(ui.Find(building), $"level_{Level(building)}");
+            ui.GotoAndStop(ui.Find(building), $"level_{Math.Max(0, Level(building))}");
         StopRoutines();
         StartRoutine(Loop());
         InitStatusDisplay();
