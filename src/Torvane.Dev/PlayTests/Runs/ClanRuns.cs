@@ -4,5 +4,13 @@ namespace Torvane.Dev.PlayTests.Runs;
 static class ClanRuns
 {
     public static RunPlan[] All =>
-        [new("clan", "-scenario panels -tests Clan") { Expect = ["OK Clan Village: VelkorClan, anggota 1 / 10"] }];
+        [
+            new("clan", "-scenario panels -tests Clan")
+            {
+                Expect =
+                [
+                    "OK Clan Village: VelkorClan, anggota 1 / 10, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                ],
+            },
+        ];
 }

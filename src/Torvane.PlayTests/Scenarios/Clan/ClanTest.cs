@@ -12,6 +12,12 @@ static class ClanTest
     const string NewClan = "VelkorClan";
     const int SearchedClan = 11;
 
+    /// <summary>
+    /// The test character's full HP with no hot spring: level 20 and 4 earth points, 60 + 40 × 20 + 30 × 4, the figure
+    /// its battles start from too.
+    /// </summary>
+    const int VillageHp = 980;
+
     static ClanFlow Clan => game.Get<ClanFlow>();
 
     public static async Task Run()
@@ -88,8 +94,8 @@ static class ClanTest
         );
         var hp = village.Text("txt_hp");
         Require(
-            hp?.StartsWith("860/", StringComparison.Ordinal) == true,
-            $"Clan Village: HP {hp}, seharusnya 860 (Lv 20)"
+            hp?.StartsWith($"{VillageHp}/", StringComparison.Ordinal) == true,
+            $"Clan Village: HP {hp}, seharusnya {VillageHp} (Lv 20)"
         );
         var (frame, stamina, days) = (
             village.BuildingFrame(0),

@@ -16,7 +16,9 @@ public class ClanJoinTests
             var master = play.CharId;
             play.Server.Use(realm =>
             {
-                for (var i = 1; i <= 13; i++)
+                // The world founds open clans of its own; these fill the list up to three pages.
+                var open = realm.Db.First<long>($"select count(*) from clans");
+                for (var i = (int)open + 1; i <= 13; i++)
                     realm.Db.Execute(
                         $"insert into clans (name, master_id, created_at) values ({$"Clan{i}"}, {master}, 0)"
                     );
