@@ -8,7 +8,7 @@ namespace Torvane.Client.Features.Clan;
 /// <see cref="ServeCreate"/>, <see cref="Serve"/>); a name that nobody serves yet is refused, and the asking screen
 /// says that it is not available.
 /// </summary>
-public sealed class ClanFlow : GameFlow
+public sealed class ClanFlow : TeamServerFlow<ClanSession, FlashPanel, IClanVillage, IClanCreate>
 {
     public const string EntryName = "clanBtn";
     public const string UpgradePrefix = "ClanUpgrade:";
@@ -17,17 +17,12 @@ public sealed class ClanFlow : GameFlow
     public const string NoBanner = "Cannot initialize banner, please retry again";
 
     readonly Dictionary<string, (ClanNeed Need, Action<string> Open)> rows = [];
-    Func<ClanSession, (FlashPanel, IClanVillage)>? makeVillage;
-    Func<ClanSession, (FlashPanel, IClanCreate)>? makeCreate;
-    (ClanSession Session, int CharId, string? Key)? login;
-    (FlashPanel Screen, IClanVillage Village)? village;
 
     /// <summary>
     /// The session of the last clan login, while the character and the game session that made it are the current
     /// ones: a character change or a new login leaves the clan server's token with the player who logged in.
     /// </summary>
-    public ClanSession? clanSession =>
-        login is var (session, id, key) && id == charId && key == api?.SessionKey ? session : null;
+    public ClanSession? clanSession => LoggedIn;
 
     /// <summary>The open clan village, or null.</summary>
     public IClanVillage? clanVillage => village is var (screen, open) && screen.IsAlive() ? open : null;
@@ -36,22 +31,13 @@ public sealed class ClanFlow : GameFlow
     public IClanHall? clanHall => Panels.hudPanel as IClanHall;
 
     public void ServeVillage<T>(Func<ClanSession, T> make)
-        where T : FlashPanel, IClanVillage =>
-        makeVillage = session =>
-        {
-            var screen = make(session);
-            return (screen, screen);
-        };
+        where T : FlashPanel, IClanVillage => MakeVillageWith(make);
 
     /// <summary>The creation screen, which also serves "ClanCreate".</summary>
     public void ServeCreate<T>(Func<ClanSession, T> make)
         where T : FlashPanel, IClanCreate
     {
-        makeCreate = session =>
-        {
-            var screen = make(session);
-            return (screen, screen);
-        };
+        MakeCreateWith(make);
         Serve("ClanCreate", ClanNeed.Session, _ => ShowClanPanel(ClanCreateFor(clanSession!)!));
     }
 
@@ -67,37 +53,19 @@ public sealed class ClanFlow : GameFlow
         var generation = Screens.villageGen;
         var http = new JsonHttp(serverUrl.TrimEnd('/') + "/clan");
 
-        var season = await http.Call("/season");
-        if (season.Refusal is { } refused)
-        {
-            Dialog(refused);
+        if (await Season(http, Unreachable) is not { } season)
             return;
-        }
-        if (season.Error is not null || season.Value is null)
-        {
-            Dialog(Unreachable);
-            return;
-        }
         var session = new ClanSession { http = http };
         if (ClanSession.Has(season.Value, "timestamp"))
             session.timestamp = season.Dict.Num("timestamp");
         if (ClanSession.Has(season.Value, "season"))
             session.season = season.Dict.Get("season");
 
-        var token = await http.Call("/auth/login", new() { ["char_id"] = charId, ["session_key"] = api.SessionKey });
-        if (token.Dict.Str("access_token") is not { } accessToken)
-        {
-            Dialog(
-                ClanSession.Has(token.Value, "statusCode")
-                    ? $"{LoginFailed}\nCode: {token.Dict.Str("statusCode")}"
-                    : LoginFailed
-            );
+        if (!await LogIn(http, LoginFailed, "statusCode"))
             return;
-        }
-        http.AuthToken(accessToken);
 
         await FillClanSession(session);
-        login = (session, charId, api.SessionKey);
+        KeepLogin(session);
 
         var clan = await session.Post("/player/clan");
         if (Screens.villageGen != generation)
@@ -126,50 +94,13 @@ public sealed class ClanFlow : GameFlow
     }
 
     /// <summary>Opens the clan village for the session, over the hidden village HUD.</summary>
-    public void ShowClanVillage()
-    {
-        Panels.ClosePanel();
-        Screens.CloseVillageScreens();
-        village?.Screen.IfAlive()?.Node.Destroy();
-        village = null;
-        if (clanSession is not { } session)
-            return;
-        if (makeVillage is null)
-        {
-            Screens.village?.Notice(VillageScreen.NotAvailable);
-            return;
-        }
-
-        Screens.village?.SetHudVisible(false);
-        var (screen, opened) = makeVillage(session);
-        village = (screen, opened);
-        opened.OnVillage += () =>
-        {
-            village = null;
-            Run(() => game.Roster.SelectCharacter(charId));
-        };
-    }
+    public void ShowClanVillage() => ShowVillage();
 
     /// <summary>Shows a clan screen as the HUD panel; closing it reloads nothing.</summary>
-    public void ShowClanPanel(FlashPanel panel) => Panels.ShowPanel(panel, reload: false);
+    public void ShowClanPanel(FlashPanel panel) => ShowAreaPanel(panel);
 
     /// <summary>Makes, but does not show, the creation screen; null while no screen serves it.</summary>
-    public FlashPanel? ClanCreateFor(ClanSession session)
-    {
-        if (makeCreate is null)
-        {
-            Screens.village?.Notice(VillageScreen.NotAvailable);
-            return null;
-        }
-        var (screen, create) = makeCreate(session);
-        create.OnCreated += () =>
-        {
-            api.Tokens = session.tokens;
-            screen.Close();
-            ShowClanVillage();
-        };
-        return screen;
-    }
+    public FlashPanel? ClanCreateFor(ClanSession session) => CreateFor(session);
 
     /// <summary>After a clan battle: reload the character, re-read the clan, and show the clan village.</summary>
     public async Task BackToClan()
@@ -196,29 +127,14 @@ public sealed class ClanFlow : GameFlow
     }
 
     /// <summary>The hall's way out of the clan: the session goes, and the normal village comes back.</summary>
-    public void LeaveClan()
-    {
-        village?.Screen.IfAlive()?.Node.Destroy();
-        (village, login) = (null, null);
-        Run(() => game.Roster.SelectCharacter(charId));
-    }
+    public void LeaveClan() => Leave();
 
     /// <summary>Draws the clan village again, when one is open.</summary>
     public void RefreshVillage() => clanVillage?.Refresh();
 
-    /// <summary>The account's tokens as the clan screens left them.</summary>
-    public void CopyTokens()
-    {
-        if (clanSession is { } session)
-            api.Tokens = session.tokens;
-    }
-
     protected internal override void Register()
     {
-        Router.AddJob(EntryName, OpenClan);
-        Router.AddSubRouter(RouteClan);
-        Screens.Register(() => village?.Screen.IfAlive(), ScreenRole.SpecialVillage);
-        game.Login.SessionEnded += () => (village, login) = (null, null);
+        RegisterArea(EntryName, OpenClan, RouteClan, () => village?.Screen.IfAlive());
 
         Serve("RepSim", ClanNeed.Session, _ => FlashScreen.OpenUrl(serverUrl.TrimEnd('/') + "/go/clan"));
         Serve("ClanReward", ClanNeed.Session, _ => Run(ShowRewardBanner));
@@ -241,5 +157,9 @@ public sealed class ClanFlow : GameFlow
             (village?.Screen.IfAlive())?.Notify(NoBanner);
     }
 
-    void Dialog(string text) => Screens.village?.Dialog(text);
+    protected override void WhenBackToVillage(IClanVillage village, Action back) => village.OnVillage += back;
+
+    protected override void WhenCreated(IClanCreate create, Action created) => create.OnCreated += created;
+
+    protected override long TokensOf(ClanSession session) => session.tokens;
 }

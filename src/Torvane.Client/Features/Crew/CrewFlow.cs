@@ -8,7 +8,7 @@ namespace Torvane.Client.Features.Crew;
 /// the crew's panel names. Its screens hand it their factories and rows from their own files
 /// (<see cref="ServeVillage"/>, <see cref="ServeCreate"/>, <see cref="Serve"/>); a name nobody serves yet is refused.
 /// </summary>
-public sealed class CrewFlow : GameFlow
+public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewVillage, ICrewCreate>
 {
     public const string EntryName = "btnCrew";
     public const string Unreachable = "Crew server is unreachable.\nProbably maintenance.\nPlease try again later";
@@ -17,17 +17,12 @@ public sealed class CrewFlow : GameFlow
     public const int NoCrew = 404;
 
     readonly Dictionary<string, (CrewNeed Need, Action Open)> rows = [];
-    Func<CrewSession, (CrewPanelBase, ICrewVillage)>? makeVillage;
-    Func<CrewSession, (FlashPanel, ICrewCreate)>? makeCreate;
-    (CrewSession Session, int CharId, string? Key)? login;
-    (CrewPanelBase Screen, ICrewVillage Village)? village;
 
     /// <summary>
     /// The session of the last crew login, while the character and the game session that made it are the current
     /// ones: a character change or a new login leaves the crew server's token with the player who logged in.
     /// </summary>
-    public CrewSession? crewSession =>
-        login is var (session, id, key) && id == charId && key == api?.SessionKey ? session : null;
+    public CrewSession? crewSession => LoggedIn;
 
     /// <summary>The open crew village, or null.</summary>
     public CrewPanelBase? crewVillage => village?.Screen.IfAlive();
@@ -50,20 +45,10 @@ public sealed class CrewFlow : GameFlow
     public CrewPanelBase? MiniGameParent => crewBattle ?? crewVillage;
 
     public void ServeVillage<T>(Func<CrewSession, T> make)
-        where T : CrewPanelBase, ICrewVillage =>
-        makeVillage = session =>
-        {
-            var screen = make(session);
-            return (screen, screen);
-        };
+        where T : CrewPanelBase, ICrewVillage => MakeVillageWith(make);
 
     public void ServeCreate<T>(Func<CrewSession, T> make)
-        where T : FlashPanel, ICrewCreate =>
-        makeCreate = session =>
-        {
-            var screen = make(session);
-            return (screen, screen);
-        };
+        where T : FlashPanel, ICrewCreate => MakeCreateWith(make);
 
     /// <summary>A crew panel name and what it needs open.</summary>
     public void Serve(string name, CrewNeed need, Action open) => rows.Add(name, (need, open));
@@ -72,17 +57,8 @@ public sealed class CrewFlow : GameFlow
     public async Task OpenCrew()
     {
         var http = new JsonHttp(serverUrl.TrimEnd('/') + "/crew");
-        var season = await http.Call("/season");
-        if (season.Refusal is { } refused)
-        {
-            Dialog(refused);
+        if (await Season(http, Unreachable) is not { } season)
             return;
-        }
-        if (season.Error is not null || season.Value is null)
-        {
-            Dialog(Unreachable);
-            return;
-        }
         var session = new CrewSession { http = http };
         if (season.Dict is { } found)
         {
@@ -94,16 +70,11 @@ public sealed class CrewFlow : GameFlow
                 (session.rewardPhase1, session.rewardPhase2) = (found.List("rp1") ?? [], found.List("rp2") ?? []);
         }
 
-        var token = await http.Call("/auth/login", new() { ["char_id"] = charId, ["session_key"] = api.SessionKey });
-        if (token.Dict.Str("access_token") is not { } accessToken)
-        {
-            Dialog(JsonReply.Has(token.Value, "code") ? $"{LoginFailed}\nCode: {token.Dict.Str("code")}" : LoginFailed);
+        if (!await LogIn(http, LoginFailed, "code"))
             return;
-        }
-        http.AuthToken(accessToken);
 
         await FillCrewSession(session);
-        login = (session, charId, api.SessionKey);
+        KeepLogin(session);
 
         var crew = await session.Post("/player/crew");
         if (session.Store(crew))
@@ -133,50 +104,13 @@ public sealed class CrewFlow : GameFlow
     }
 
     /// <summary>Makes, but does not show, the creation screen; null while no screen serves it.</summary>
-    public FlashPanel? CrewCreateFor(CrewSession session)
-    {
-        if (makeCreate is null)
-        {
-            Screens.village?.Notice(VillageScreen.NotAvailable);
-            return null;
-        }
-        var (screen, create) = makeCreate(session);
-        create.OnCreated += () =>
-        {
-            api.Tokens = session.tokens;
-            screen.Close();
-            ShowCrewVillage();
-        };
-        return screen;
-    }
+    public FlashPanel? CrewCreateFor(CrewSession session) => CreateFor(session);
 
     /// <summary>Shows a crew screen as the HUD panel; closing it reloads nothing.</summary>
-    public void ShowCrewPanel(FlashPanel panel) => Panels.ShowPanel(panel, reload: false);
+    public void ShowCrewPanel(FlashPanel panel) => ShowAreaPanel(panel);
 
     /// <summary>Opens the crew village over the hidden village HUD.</summary>
-    public void ShowCrewVillage()
-    {
-        Panels.ClosePanel();
-        Screens.CloseVillageScreens();
-        village = null;
-        if (crewSession is not { } session)
-            return;
-        if (makeVillage is null)
-        {
-            Screens.village?.Notice(VillageScreen.NotAvailable);
-            return;
-        }
-
-        Screens.village?.SetHudVisible(false);
-        var (screen, opened) = makeVillage(session);
-        village = (screen, opened);
-        screen.OnCurrency += CopyTokens;
-        opened.OnVillage += () =>
-        {
-            village = null;
-            Run(() => game.Roster.SelectCharacter(charId));
-        };
-    }
+    public void ShowCrewVillage() => ShowVillage();
 
     /// <summary>Opens the crew screen of a name; false when it is none, or what it needs is not open.</summary>
     public bool RouteCrew(string name)
@@ -227,19 +161,7 @@ public sealed class CrewFlow : GameFlow
     }
 
     /// <summary>The hall's way out of the crew: the session goes, and the game's village comes back.</summary>
-    public void LeaveCrew()
-    {
-        crewVillage?.Node.Destroy();
-        (village, login) = (null, null);
-        Run(() => game.Roster.SelectCharacter(charId));
-    }
-
-    /// <summary>The account's tokens as the crew screens left them.</summary>
-    public void CopyTokens()
-    {
-        if (crewSession is { } session)
-            api.Tokens = session.tokens;
-    }
+    public void LeaveCrew() => Leave();
 
     /// <summary>The account's tokens and the character's gold as the crew screens left them.</summary>
     public void CopyCurrency()
@@ -251,10 +173,7 @@ public sealed class CrewFlow : GameFlow
 
     protected internal override void Register()
     {
-        Router.AddJob(EntryName, OpenCrew);
-        Router.AddSubRouter(RouteCrew);
-        Screens.Register(() => crewVillage, ScreenRole.SpecialVillage);
-        game.Login.SessionEnded += () => (village, login) = (null, null);
+        RegisterArea(EntryName, OpenCrew, RouteCrew, () => crewVillage);
 
         Serve("CrewLeaderboard", CrewNeed.Session, () =>
             FlashScreen.OpenUrl(serverUrl.TrimEnd('/') + "/go/leaderboard")
@@ -280,5 +199,11 @@ public sealed class CrewFlow : GameFlow
             _ => true,
         };
 
-    void Dialog(string text) => Screens.village?.Dialog(text);
+    protected override void Opened(CrewPanelBase screen) => screen.OnCurrency += CopyTokens;
+
+    protected override void WhenBackToVillage(ICrewVillage village, Action back) => village.OnVillage += back;
+
+    protected override void WhenCreated(ICrewCreate create, Action created) => create.OnCreated += created;
+
+    protected override long TokensOf(CrewSession session) => session.tokens;
 }

@@ -1,7 +1,9 @@
+using Torvane.DevServer.Features.Shared.Groups;
+
 namespace Torvane.DevServer.Features.Clan;
 
 /// <summary>A character's place in its clan, live in the store. Its id is the character's.</summary>
-sealed class ClanMember(Realm realm, int characterId) : StaminaRow(realm, "clan_members", characterId, RegenPeriod)
+sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_members", characterId, RegenPeriod)
 {
     public const int StartStamina = 100;
     public const int BattleStamina = 10;
@@ -9,8 +11,6 @@ sealed class ClanMember(Realm realm, int characterId) : StaminaRow(realm, "clan_
 
     /// <summary>One point of stamina comes back in this time.</summary>
     public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
-
-    public Character Character => Realm.Characters[Id];
 
     public int ClanId
     {
@@ -45,20 +45,12 @@ sealed class ClanMember(Realm realm, int characterId) : StaminaRow(realm, "clan_
     /// <summary>The member as the clan server describes it, to the member and to the rest of the clan.</summary>
     public Dictionary<string, object?> Record()
     {
-        var character = Character;
-        return new()
-        {
-            ["char_id"] = Id,
-            ["id"] = Id,
-            ["name"] = character.Name,
-            ["level"] = character.Level,
-            ["stamina"] = Stamina,
-            ["max_stamina"] = MaxStamina,
-            ["prestige"] = Prestige,
-            ["prestige_boost"] = Math.Round(BoostLeft),
-            ["battle_load"] = BattleLoad,
-            ["battle_load_max"] = BattleLoadMax,
-            ["battle_load_reward"] = 0,
-        };
+        var record = Identity();
+        record["prestige"] = Prestige;
+        record["prestige_boost"] = Math.Round(BoostLeft);
+        record["battle_load"] = BattleLoad;
+        record["battle_load_max"] = BattleLoadMax;
+        record["battle_load_reward"] = 0;
+        return record;
     }
 }

@@ -3,15 +3,7 @@ namespace Torvane.DevServer.Features.Clan;
 /// <summary>Finds, founds and changes the membership of clans. Each rule of a clan command lives with its command.</summary>
 static class ClanStore
 {
-    static readonly Dictionary<string, string> BuildingProperties = new()
-    {
-        ["ramen"] = "Ramen",
-        ["hot_spring"] = "HotSpring",
-        ["temple"] = "Temple",
-        ["training_hall"] = "TrainingHall",
-    };
-
-    public static IReadOnlyCollection<string> Buildings => BuildingProperties.Keys;
+    public static IReadOnlyCollection<string> Buildings => Clan.BuildingColumns;
 
     public static Clan? Find(Realm realm, int id) => new Clan(realm, id) is { Exists: true } clan ? clan : null;
 
@@ -53,18 +45,7 @@ static class ClanStore
     }
 
     /// <summary>Takes the member out; the clan goes with its last member.</summary>
-    public static void Leave(ClanMember member)
-    {
-        var clan = member.Clan;
-        member.Delete();
-        if (clan.ElderId == member.Id)
-            clan.ElderId = null;
-        if (clan.MemberCount == 0)
-            clan.Delete();
-    }
-
-    internal static string BuildingProperty(string building) =>
-        BuildingProperties.GetValueOrDefault(building) ?? throw new ArgumentException($"{building} is no building.");
+    public static void Leave(ClanMember member) => member.Clan.Remove(member);
 
     static double Now(Realm realm) => realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 }

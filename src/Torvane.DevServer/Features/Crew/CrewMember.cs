@@ -1,7 +1,9 @@
+using Torvane.DevServer.Features.Shared.Groups;
+
 namespace Torvane.DevServer.Features.Crew;
 
 /// <summary>A character's place in its crew, live in the store. Its id is the character's.</summary>
-sealed class CrewMember(Realm realm, int characterId) : StaminaRow(realm, "crew_members", characterId, RegenPeriod)
+sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_members", characterId, RegenPeriod)
 {
     public const int StartStamina = 100;
     public const int BattleStamina = 10;
@@ -10,8 +12,6 @@ sealed class CrewMember(Realm realm, int characterId) : StaminaRow(realm, "crew_
 
     /// <summary>One point of stamina comes back in this time.</summary>
     public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
-
-    public Character Character => Realm.Characters[Id];
 
     public int CrewId
     {
@@ -51,17 +51,9 @@ sealed class CrewMember(Realm realm, int characterId) : StaminaRow(realm, "crew_
     /// <summary>The member as the crew server describes it.</summary>
     public Dictionary<string, object?> Record()
     {
-        var character = Character;
-        return new()
-        {
-            ["char_id"] = Id,
-            ["id"] = Id,
-            ["name"] = character.Name,
-            ["level"] = character.Level,
-            ["stamina"] = Stamina,
-            ["max_stamina"] = MaxStamina,
-            ["merit"] = Merit,
-            ["role"] = Role,
-        };
+        var record = Identity();
+        record["merit"] = Merit;
+        record["role"] = Role;
+        return record;
     }
 }

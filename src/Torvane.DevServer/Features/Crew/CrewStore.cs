@@ -3,15 +3,7 @@ namespace Torvane.DevServer.Features.Crew;
 /// <summary>Finds, founds and changes the membership of crews. Each rule of a crew command lives with its command.</summary>
 static class CrewStore
 {
-    static readonly Dictionary<string, string> BuildingProperties = new()
-    {
-        ["kushi_dango"] = "KushiDango",
-        ["tea_house"] = "TeaHouse",
-        ["bath_house"] = "BathHouse",
-        ["training_centre"] = "TrainingCentre",
-    };
-
-    public static IReadOnlyCollection<string> Buildings => BuildingProperties.Keys;
+    public static IReadOnlyCollection<string> Buildings => Crew.BuildingColumns;
 
     public static Crew? Find(Realm realm, int id) => new Crew(realm, id) is { Exists: true } crew ? crew : null;
 
@@ -53,18 +45,7 @@ static class CrewStore
     }
 
     /// <summary>Takes the member out; the crew goes with its last member.</summary>
-    public static void Leave(CrewMember member)
-    {
-        var crew = member.Crew;
-        member.Delete();
-        if (crew.ElderId == member.Id)
-            crew.ElderId = null;
-        if (crew.MemberCount == 0)
-            crew.Delete();
-    }
-
-    internal static string BuildingProperty(string building) =>
-        BuildingProperties.GetValueOrDefault(building) ?? throw new ArgumentException($"{building} is no building.");
+    public static void Leave(CrewMember member) => member.Crew.Remove(member);
 
     static double Now(Realm realm) => realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 }

@@ -1,22 +1,14 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
-using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Features.Crew;
 
 public class CrewStaminaTests
 {
-    static async Task<JsonServerClient> Member(ServerOptions? options = null)
-    {
-        var player = await new JsonServerClient(CrewFeature.Prefix, options).LogIn();
-        player.Use(me => CrewStore.Found(me, "VelkorTest"));
-        return player;
-    }
-
     [Fact]
     public async Task APlayerWithoutACrewIsRefusedWith404()
     {
-        using var player = await new JsonServerClient(CrewFeature.Prefix).LogIn();
+        using var player = await CrewPlayers.LogIn();
         var (status, reply) = await player.Post("/player/crew");
         Assert.Equal((HttpStatusCode.NotFound, 404), (status, (int)reply!["code"]!));
     }
@@ -24,7 +16,7 @@ public class CrewStaminaTests
     [Fact]
     public async Task ARestoreTakesARollFirstThenTokensAndNothingWhenFull()
     {
-        using var player = await Member();
+        using var player = await CrewPlayers.Master();
         var full = (await player.Post("/player/stamina/refill")).Reply!["data"]!;
         Assert.Equal((0, 0), ((int)full["currency_type"]!, (int)full["restored_stamina"]!));
 
@@ -54,7 +46,7 @@ public class CrewStaminaTests
     [Fact]
     public async Task ARestoreOrRaiseWithoutTokensIsRefusedWith402AndTheMaximumStopsAt200()
     {
-        using var player = await Member();
+        using var player = await CrewPlayers.Master();
         player.Use(me =>
         {
             me.Wallet.Spend(Currency.Tokens, me.Wallet[Currency.Tokens]);
@@ -77,7 +69,7 @@ public class CrewStaminaTests
     [Fact]
     public async Task StaminaComesBackOnTheWorldClock()
     {
-        using var player = await Member();
+        using var player = await CrewPlayers.Master();
         player.Use(me => CrewStore.MemberOf(me)!.SpendStamina(CrewMember.BattleStamina * 3));
         player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod * 10.5);
 
@@ -92,7 +84,7 @@ public class CrewStaminaTests
     [InlineData(2, 1, 2, 1)]
     public async Task TheServerOptionsHoldThePhaseAndGiveTheRole(int? phase, int? role, int seasonPhase, int memberRole)
     {
-        using var player = await Member(new ServerOptions { CrewPhase = phase, CrewRole = role });
+        using var player = await CrewPlayers.Master(new ServerOptions { CrewPhase = phase, CrewRole = role });
         var season = (await player.Post("/season")).Reply!;
         var me = (await player.Post("/player/crew")).Reply!["char"]!;
         Assert.Equal((seasonPhase, memberRole), ((int)season["phase"]!, (int)me["role"]!));

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Art;
 
@@ -23,11 +24,7 @@ sealed class CrewStaminaArt : IArtSource
 
     /// <summary>"stamin_panel", hidden on its frame "idle" and shown on "show", where the panel has the given name.</summary>
     public static Widget Popup(string panelName) =>
-        Clip(
-            "stamin_panel",
-            Frame("idle"),
-            Frame("show", Dim(), Group(panelName, Panel()).CenterAt(StageWidth / 2, StageHeight / 2))
-        );
+        Clip("stamin_panel", Frame("idle"), Opened("show", panelName, Panel()));
 
     /// <summary>The head, the stamina text and the stamina bar of a status block, for the screen's "clanStatusMc".</summary>
     public static Widget StatusFigures(float width) =>
@@ -39,8 +36,8 @@ sealed class CrewStaminaArt : IArtSource
         );
 
     static Widget Panel() =>
-        Dialog(
-            new DialogStyle("Crew Stamina", Close: "closeBtn"),
+        CrewDialog(
+            "Crew Stamina",
             Width,
             Height,
             Text("Stamina", 28, style: TextStyle.Heading).At(56, 96),

@@ -1,7 +1,7 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
-using Torvane.DevServer.Tests.Gateway;
 using Torvane.DevServer.Worlds;
+using static Torvane.DevServer.Tests.Features.Crew.CrewPlayers;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Village;
 
@@ -10,26 +10,22 @@ public class CrewBuildingTests
     [Fact]
     public async Task TheMasterRaisesABuildingWithCrewGoldThenTokensUpToLevelThree()
     {
-        using var player = await new JsonServerClient(CrewFeature.Prefix).LogIn();
-        player.Use(me =>
-        {
-            var crew = CrewStore.Found(me, "VelkorTest");
-            (crew.Golds, crew.Tokens) = (3_000_000, 999);
-        });
+        using var player = await Master();
+        player.Use(me => (CrewOf(me).Golds, CrewOf(me).Tokens) = (3_000_000, 999));
 
         var (status, reply) = await player.Post("/upgrade/building/kushi_dango");
         Assert.Equal((HttpStatusCode.OK, null), (status, reply));
         (status, _) = await player.Post("/upgrade/building/kushi_dango");
         Assert.Equal(HttpStatusCode.OK, status);
-        Assert.Equal((2, 0L), player.Use(me => (Crew(me).Building("kushi_dango"), Crew(me).Golds)));
+        Assert.Equal((2, 0L), player.Use(me => (CrewOf(me).Building("kushi_dango"), CrewOf(me).Golds)));
 
         (status, reply) = await player.Post("/upgrade/building/kushi_dango");
         Assert.Equal((HttpStatusCode.PaymentRequired, 402), (status, (int)reply!["code"]!));
 
-        player.Use(me => Crew(me).Tokens = 1000);
+        player.Use(me => CrewOf(me).Tokens = 1000);
         (status, _) = await player.Post("/upgrade/building/kushi_dango");
         Assert.Equal(HttpStatusCode.OK, status);
-        Assert.Equal((3, 0L), player.Use(me => (Crew(me).Building("kushi_dango"), Crew(me).Tokens)));
+        Assert.Equal((3, 0L), player.Use(me => (CrewOf(me).Building("kushi_dango"), CrewOf(me).Tokens)));
 
         (status, reply) = await player.Post("/upgrade/building/kushi_dango");
         Assert.Equal((HttpStatusCode.UnprocessableEntity, 422), (status, (int)reply!["code"]!));
@@ -38,7 +34,7 @@ public class CrewBuildingTests
     [Fact]
     public async Task APlainMemberOrAnUnknownBuildingIsRefused()
     {
-        using var player = await new JsonServerClient(CrewFeature.Prefix).LogIn();
+        using var player = await LogIn();
         player.Use(me =>
         {
             var crew = CrewStore.Found(me.Realm.Characters[Cast.VeteranId], "VelkorTest");
@@ -48,14 +44,12 @@ public class CrewBuildingTests
 
         var (status, reply) = await player.Post("/upgrade/building/tea_house");
         Assert.Equal((HttpStatusCode.NotAcceptable, 406), (status, (int)reply!["code"]!));
-        player.Use(me => Crew(me).ElderId = me.Id);
+        player.Use(me => CrewOf(me).ElderId = me.Id);
         (status, _) = await player.Post("/upgrade/building/tea_house");
         Assert.Equal(HttpStatusCode.OK, status);
 
         (status, reply) = await player.Post("/upgrade/building/name");
         Assert.Equal((HttpStatusCode.NotFound, 404), (status, (int)reply!["code"]!));
-        Assert.Equal(1_000_000 - 800_000, player.Use(me => Crew(me).Golds));
+        Assert.Equal(1_000_000 - 800_000, player.Use(me => CrewOf(me).Golds));
     }
-
-    static Torvane.DevServer.Features.Crew.Crew Crew(Character me) => CrewStore.MemberOf(me)!.Crew;
 }

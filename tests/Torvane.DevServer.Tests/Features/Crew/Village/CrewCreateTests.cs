@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Crew;
-using Torvane.DevServer.Tests.Gateway;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Village;
@@ -11,7 +10,7 @@ public class CrewCreateTests
     [Fact]
     public async Task FoundingCostsATokenThousandAndRefusesEmptyTakenOrUnpaidNames()
     {
-        using var player = await new JsonServerClient(CrewFeature.Prefix).LogIn();
+        using var player = await CrewPlayers.LogIn();
         player.Use(me =>
         {
             CrewStore.Found(me.Realm.Characters[Cast.VeteranId], "VelkorTaken");
@@ -36,7 +35,7 @@ public class CrewCreateTests
     [Fact]
     public async Task TheListHoldsCrewsWithRoomAndARequestIsSentOnce()
     {
-        using var player = await new JsonServerClient(CrewFeature.Prefix).LogIn();
+        using var player = await CrewPlayers.LogIn();
         var (open, full) = player.Use(me =>
         {
             var open = CrewStore.Found(me.Realm.Characters[Cast.VeteranId], "VelkorOpen");

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Village.Art;
 
@@ -19,8 +20,8 @@ sealed class CrewCreateArt : IArtSource
 
     static Layout Screen() =>
         new([
-            Dialog(
-                    new DialogStyle("Crew", Close: "closeBtn"),
+            CrewDialog(
+                    "Crew",
                     Width,
                     Height,
                     Card("lbl_create", "lbl_enter", Glyphs.Flag).At(64, 100),
@@ -79,8 +80,8 @@ sealed class CrewCreateArt : IArtSource
             .At(64, y);
 
     static Widget List() =>
-        Dialog(
-            new DialogStyle("Request Join Crew", Close: "closeBtn"),
+        CrewDialog(
+            "Request Join Crew",
             ListWidth,
             ListHeight,
             Panel(Surface.Dark, 300, 56, Label("searchTxt", "", 26, 280, 52, style: TextStyle.Light).At(10, 2))

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Village.Art;
 
@@ -29,13 +30,13 @@ static class CrewRewardsArt
         Clip(
             "detailMC",
             Frame("idle"),
-            Frame("damageRank", Dim(), Group("panelMC", DamageRank()).CenterAt(StageWidth / 2, StageHeight / 2)),
-            Frame("damageBonus", Dim(), Group("panelMC", DamageBonus()).CenterAt(StageWidth / 2, StageHeight / 2))
+            Opened("damageRank", "panelMC", DamageRank()),
+            Opened("damageBonus", "panelMC", DamageBonus())
         );
 
     static Widget DamageRank() =>
-        Dialog(
-            new DialogStyle("Crew Season Reward", Close: "closeBtn"),
+        CrewDialog(
+            "Crew Season Reward",
             Width,
             Height,
             Text("Rank", 26, style: TextStyle.Heading).At(80, 100),
@@ -59,8 +60,8 @@ static class CrewRewardsArt
         );
 
     static Widget DamageBonus() =>
-        Dialog(
-            new DialogStyle("Crew Phase Rewards", Close: "closeBtn"),
+        CrewDialog(
+            "Crew Phase Rewards",
             Width,
             Height,
             Text("Phase 1: boss raids", 28, style: TextStyle.Heading).At(80, 110),

@@ -3,6 +3,7 @@ using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Crew.Art;
 using static Torvane.ArtKit.Scenery.Paths;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Village.Art;
 
@@ -177,21 +178,17 @@ sealed class CrewVillageArt : IArtSource
         Clip(
             "popupdefendside",
             Frame("idle"),
-            Frame(
+            Opened(
                 "show",
-                Dim(),
-                Group(
-                        "panelMC",
-                        Dialog(
-                            new DialogStyle("Mini Game", Close: "closeBtn"),
-                            760,
-                            520,
-                            Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
-                            Row(24, RewardHolder(140, "IconMc_0"), RewardHolder(140, "IconMc_1")).CenterAt(380, 250),
-                            Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
-                        )
-                    )
-                    .CenterAt(StageWidth / 2, StageHeight / 2)
+                "panelMC",
+                CrewDialog(
+                    "Mini Game",
+                    760,
+                    520,
+                    Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
+                    Row(24, RewardHolder(140, "IconMc_0"), RewardHolder(140, "IconMc_1")).CenterAt(380, 250),
+                    Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
+                )
             )
         );
 }
