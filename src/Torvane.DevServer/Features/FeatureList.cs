@@ -26,6 +26,7 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Clan.ClanFeature(),
+            new Clan.Hall.ClanHallFeature(),
             new Crew.CrewFeature(),
             new Leaderboard.LeaderboardFeature(),
             new ShadowWar.ShadowWarFeature(),
