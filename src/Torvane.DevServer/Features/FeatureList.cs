@@ -28,6 +28,7 @@ static class FeatureList
             new Clan.ClanFeature(),
             new Clan.Hall.ClanHallFeature(),
             new Crew.CrewFeature(),
+            new Crew.Siege.CrewSiegeFeature(),
             new Leaderboard.LeaderboardFeature(),
             new ShadowWar.ShadowWarFeature(),
             new DailyRewards.DailyRewardsFeature(),
