@@ -65,7 +65,8 @@ static class ClanJoinRoutes
         };
     }
 
-    static Dictionary<string, object?> Entries(IEnumerable<int> ids, Realm realm) =>
+    /// <summary>The clans of these ids as lists of clans show them.</summary>
+    internal static Dictionary<string, object?> Entries(IEnumerable<int> ids, Realm realm) =>
         new()
         {
             ["clans"] = ids.Select(id =>
