@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Clan.War;
 
 namespace Torvane.PlayTests.Scenarios.Clan;
 
@@ -94,7 +95,49 @@ static class ClanMemberViewTest
         Ok("Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca");
         await Await(hall.CloseAndRefresh(), "tutup Clan Hall (anggota)");
 
+        await QuickBattle();
         await Leave();
+    }
+
+    static ClanWarFlow War => game.Get<ClanWarFlow>();
+
+    /// <summary>A quick battle against clan 11; a defeat passes as long as the server calls it one.</summary>
+    static async Task QuickBattle()
+    {
+        FlashPanel.Router?.Invoke(ClanBattleScreen.RouteName);
+        var battle = await WaitForPanel<ClanBattleScreen>(30, "Clan Battle (anggota biasa)");
+        battle.TestSearch("11");
+        await WaitFor(() => battle.Ready, 15, "cari lawan 11 (anggota)");
+        battle.SelectClan(0);
+        battle.FightPopup();
+        await WaitFor(() => War.clanBattleMode.IfAlive() is { Ready: true }, 10, "Clan Battle Mode (anggota)");
+
+        ClanBattleModeScreen.LastQuickFail = null;
+        Press(War.clanBattleMode, "btn_quick", "Quick attack (anggota)");
+        await WaitFor(
+            () => War.clanBattleResults.IfAlive() is not null || ClanBattleModeScreen.LastQuickFail is not null,
+            20,
+            "hasil quick attack (anggota)"
+        );
+        await Pause(0.5);
+        await Shot("member_clan_quick");
+        if (War.clanBattleResults.IfAlive() is { } results)
+        {
+            Ok($"Clan Quick (anggota) menang: gain {results.Text("winRepTxt")}");
+            results.TestOk();
+        }
+        else if (ClanBattleModeScreen.LastQuickFail is { } fail && fail.StartsWith("Defeat!", StringComparison.Ordinal))
+            Ok($"Clan Quick (anggota) kalah: {fail}");
+        else
+            throw Fail($"Clan Quick (anggota): {ClanBattleModeScreen.LastQuickFail}");
+        await WaitFor(
+            () =>
+                Clan.clanVillage is ClanVillageScreen { Ready: true }
+                && !game.busy
+                && War.clanBattleMode.IfAlive() is null,
+            30,
+            "Clan Village setelah quick (anggota)"
+        );
     }
 
     static async Task Leave()
