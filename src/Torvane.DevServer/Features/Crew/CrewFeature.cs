@@ -12,6 +12,8 @@ sealed class CrewFeature : Feature, IInvitations
 {
     public const string Prefix = "/crew";
 
+    public const string SocialCrew = CrewWorlds.SocialCrew;
+
     public override string Schema => CrewSchema.Tables;
 
     public override void Seed(Realm realm, Cast cast) => CrewWorlds.Seed(realm, cast);

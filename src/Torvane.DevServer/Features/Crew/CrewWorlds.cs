@@ -49,14 +49,14 @@ static class CrewWorlds
     {
         var crew = CrewStore.Found(master, SocialCrew);
         (crew.Golds, crew.Tokens) = (SocialGolds, SocialTokens);
-        CrewStore.MemberOf(master)!.Role = CrewMember.Attacker;
-        // The roster's second to fourth members defend wherever they are; the master and the others attack.
+        CrewStore.MemberOf(master)!.Role = IsDefender(master) ? CrewMember.Defender : CrewMember.Attacker;
+        // The first three of the roster defend the crew's castle, whoever leads; the player and the others attack.
         foreach (var member in others.Take(count))
             CrewStore.Join(crew, member).Role = IsDefender(member) ? CrewMember.Defender : CrewMember.Attacker;
         return crew;
     }
 
-    static bool IsDefender(Character character) => SocialRoster.Place(character) is >= 1 and <= Defenders;
+    static bool IsDefender(Character character) => SocialRoster.Place(character) is >= 0 and < Defenders;
 
     static double Now(Realm realm) => realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 }
