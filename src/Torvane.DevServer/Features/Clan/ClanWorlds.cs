@@ -15,7 +15,10 @@ static class ClanWorlds
     public const string Announcement = "Selamat datang di VelkorSquad";
     public const long SocialReputation = 1200;
 
-    /// <summary>Clans that a player without one may ask to join; the last is clan 11.</summary>
+    /// <summary>The level of clan 11's defenders, whom a level 20 player can beat in a clan battle.</summary>
+    public const int BeatableLevel = 12;
+
+    /// <summary>Clans that a player without one may ask to join; the last is clan 11, with its beatable defenders.</summary>
     static readonly string[] OpenClans =
     [
         "AshenLeaf",
@@ -49,18 +52,31 @@ static class ClanWorlds
     public static void Seed(Realm realm, Cast cast)
     {
         if (realm.World == World.Level20)
-            foreach (var name in OpenClans)
-                ClanStore.Found(cast.AddExtra($"{name}Master", 40), name);
+            FoundOpenClans(cast, reputation: _ => 0);
         if (SocialRoster.Holds(realm.World))
             SeedSocial(realm, cast);
     }
 
+    /// <summary>Founds the open clans in their order, so that the last is clan 11.</summary>
+    static void FoundOpenClans(Cast cast, Func<int, long> reputation)
+    {
+        for (var i = 0; i < OpenClans.Length; i++)
+        {
+            var (name, last) = (OpenClans[i], i == OpenClans.Length - 1);
+            var clan = ClanStore.Found(cast.AddExtra($"{name}Master", last ? BeatableLevel : 40), name);
+            clan.Reputation = reputation(i);
+            if (last)
+                ClanStore.Join(clan, cast.AddExtra($"{name}Scout", BeatableLevel - 2));
+        }
+    }
+
     static void SeedSocial(Realm realm, Cast cast)
     {
-        string[] rivals = [.. OpenClans, .. RivalClans];
-        for (var i = 0; i < rivals.Length; i++)
-            ClanStore.Found(cast.AddExtra($"{rivals[i]}Master", 40), rivals[i]).Reputation =
-                SocialReputation + 4000 - 150 * i;
+        FoundOpenClans(cast, Above);
+        for (var i = 0; i < RivalClans.Length; i++)
+            ClanStore.Found(cast.AddExtra($"{RivalClans[i]}Master", 40), RivalClans[i]).Reputation = Above(
+                OpenClans.Length + i
+            );
 
         var members = SocialRoster.Members(realm, cast);
         var player = cast.Player;
@@ -88,6 +104,9 @@ static class ClanWorlds
             ClanStore.Join(clan, member);
         return clan;
     }
+
+    /// <summary>The reputation of the clan in that place above "VelkorSquad", from 0.</summary>
+    static long Above(int place) => SocialReputation + 4000 - 150 * place;
 
     static double Now(Realm realm) => realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 }
