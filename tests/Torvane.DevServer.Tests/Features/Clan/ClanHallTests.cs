@@ -167,14 +167,14 @@ public class ClanHallTests
         Assert.Equal("Kaede has been invited already.", await Refusal(player, $"/invite-character/{Cast.StrangerId}"));
         Assert.Equal(404, (int)(await player.Post("/invite-character/99999")).Reply!["statusCode"]!);
 
-        var joined = player.Use(me =>
+        var (type, sender, joined) = player.Use(me =>
         {
             var kaede = me.Realm.Characters[Cast.StrangerId];
             var mail = Letter.Of(kaede).Single();
-            Assert.Equal((Letter.ClanInvitation, "Hall"), (mail.Type, mail.Sender));
-            return ClanInvitations.Accept(kaede, mail.Id).Name;
+            ClanInvitations.Accept(kaede, mail.GroupId!.Value);
+            return (mail.Type, mail.Sender, ClanStore.ClanOf(kaede)?.Name);
         });
-        Assert.Equal("Hall", joined);
+        Assert.Equal((Letter.ClanInvitation, "DezavaVevu", "Hall"), (type, sender, joined));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Torvane.DevServer.Features.Clan.Hall;
 
 /// <summary>
-/// The clan hall's own records: the history of the clan, the invitations its officers mailed, the onigiri each
+/// The clan hall's own records: the history of the clan, the onigiri each
 /// character received this season, and when each clan last changed its name.
 /// </summary>
 sealed class ClanHallFeature : Feature

@@ -46,7 +46,6 @@ static class ClanRequestRoutes
         Refuse.If(clan.MemberCount >= clan.MaxMembers, "The clan is full.");
         ClanStore.Join(clan, character);
         call.Realm.Db.Execute($"delete from clan_requests where char_id = {character.Id}");
-        call.Realm.Db.Execute($"delete from clan_invites where char_id = {character.Id}");
         ClanHistory.Add(clan, "{0} accepted {1} into the clan.", call.Caller.Name, character.Name);
         return new Dictionary<string, object?> { ["result"] = $"{character.Name} has joined {clan.Name}." };
     }
@@ -82,20 +81,11 @@ static class ClanRequestRoutes
         Refuse.If(clan.MemberCount >= clan.MaxMembers, "The clan is full.");
         Refuse.If(
             call.Realm.Db.First<bool>(
-                $"select 1 from clan_invites where clan_id = {clan.Id} and char_id = {character.Id}"
+                $"select 1 from mails where character_id = {character} and type = {Letter.ClanInvitation} and group_id = {clan.Id}"
             ),
             $"{character.Name} has been invited already."
         );
-        var mail = character.SendAs(
-            Letter.ClanInvitation,
-            clan.Name,
-            call.Caller,
-            "Clan invitation",
-            $"{call.Caller.Name} invites you to join the clan {clan.Name}."
-        );
-        call.Realm.Db.Execute(
-            $"insert into clan_invites (mail_id, clan_id, char_id) values ({mail}, {clan.Id}, {character.Id})"
-        );
+        ClanInvitations.Invite(call.Caller, clan, character);
         return "ok";
     }
 
