@@ -9,7 +9,7 @@ static class ClanJoinRoutes
     public const int LongestName = 20;
 
     /// <summary>How many clans the list of open clans shows at most.</summary>
-    const int Listed = 60;
+    const int Listed = 20;
 
     [JsonRoute(ClanFeature.Prefix, "/create")]
     static object Create(JsonCall call)
