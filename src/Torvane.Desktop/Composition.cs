@@ -4,6 +4,7 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
@@ -88,6 +89,7 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanPopupsFlow(),
             new CrewVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
