@@ -6,6 +6,7 @@ using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.DailyGacha;
@@ -90,6 +91,7 @@ public static class Composition
             new CrewFlow(),
             new ClanVillageFlow(),
             new ClanPopupsFlow(),
+            new ClanWarFlow(),
             new CrewVillageFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
