@@ -235,6 +235,12 @@ public class ClanPopupsTests
             {
                 await Enter(play);
                 var (api, session) = (play.Game.api, Clan(play).clanSession!);
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update clans set max_members = 20, golds = 0, tokens = 0 where name = 'VelkorSquad'"
+                    )
+                );
+                await ClanData.Refresh(session);
                 var gold = ClanDonateScreen.Create(api, play.CharId, session, tokens: false, session.gold);
                 foreach (var typed in new[] { "abc", "0", "-4" })
                 {
@@ -315,13 +321,13 @@ public class ClanPopupsTests
                 await Enter(play);
                 play.Server.Use(realm =>
                 {
-                    realm.Db.Execute($"update clans set reputation = 1200 where name = 'VelkorSquad'");
+                    realm.Db.Execute($"update clans set reputation = 100000 where name = 'VelkorSquad'");
                     realm.Clock.Advance(TimeSpan.FromDays(SeasonClock.Days * 9));
                 });
                 var wall = await Open<WallOfFameScreen>(play, WallOfFameScreen.RouteName);
                 await TestGame.Until(() => wall.TestFind("clanWinnerMC0/clanLogoHolder/image") is not null);
                 Assert.Equal(
-                    (9, "Season 9", "VelkorSquad", "1200", false, true),
+                    (9, "Season 9", "VelkorSquad", "100000", false, true),
                     (
                         wall.Count,
                         wall.Text(0, "clanSeasonTxt"),
