@@ -19,7 +19,7 @@ public class CrewBattleScreenTests
             {
                 var (village, screen) = await Open(play);
                 Assert.Equal(
-                    ("Hiroshima Castle", "Hikone Castle", "", "Phase 1", "+30/30 min"),
+                    ("Hiroshima Castle", "Hikone Castle", "VelkorRival", "Phase 1", "+30/30 min"),
                     (
                         screen.CastleName(0),
                         screen.CastleName(6),
@@ -59,13 +59,14 @@ public class CrewBattleScreenTests
                 Assert.False(screen.NotificationShown);
                 play.Server.Use(realm =>
                     realm.Db.Execute(
-                        $"insert into crew_war_news (text, at) values ({"<b>VelkorRaid</b> took Hikone Castle"}, {realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0})"
+                        // Announced from a while ahead, so that it lasts through several refreshes.
+                        $"insert into crew_captures (castle_id, crew_name, at) values (7, 'VelkorRaid', {realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0 + 30})"
                     )
                 );
                 await TestGame.Until(() => screen.NotificationShown, seconds: 20);
                 await TestGame.Until(() => screen.NotificationX == 1366, seconds: 5);
                 Assert.Equal(1, screen.NotificationSlideIns);
-                Assert.Equal("<b>VelkorRaid</b> took Hikone Castle", screen.TestText("popupNotification/txt"));
+                Assert.Equal("<b>VelkorRaid</b> has captured Hikone Castle!", screen.TestText("popupNotification/txt"));
                 Capture("crew_battle_news");
 
                 // The next replies renew the text without sliding it in again.
@@ -81,7 +82,7 @@ public class CrewBattleScreenTests
                     seconds: 5
                 );
 
-                play.Server.Use(realm => realm.Db.Execute($"delete from crew_war_news"));
+                play.Server.Use(realm => realm.Db.Execute($"delete from crew_captures"));
                 await TestGame.Until(
                     () => !screen.NotificationShown && !screen.TestVisible("popupNotification"),
                     seconds: 20

@@ -9,7 +9,7 @@ namespace Torvane.DevServer.Features.Crew.War.Art;
 static class CrewWarRewardsArt
 {
     const int Icons = 5;
-    const int Castles = CrewCastle.Count;
+    const int Castles = 7;
 
     public static Widget RewardHome() =>
         Popup(
