@@ -16,9 +16,15 @@ sealed class ClanFeature : Feature, IClanChannel
 
     public const string SocialClan = "VelkorSquad";
 
+    /// <summary>The level of clan 11's defenders in the level 20 world.</summary>
+    public const int BeatableLevel = 12;
+
     public override string Schema => ClanSchema.Tables;
 
-    /// <summary>Clans that a player without one may ask to join; the last is clan 11.</summary>
+    /// <summary>
+    /// Clans that a player without one may ask to join; the last is clan 11, whose defenders a level 20 player can
+    /// beat in a clan battle.
+    /// </summary>
     static readonly string[] OpenClans =
     [
         "AshenLeaf",
@@ -44,7 +50,9 @@ sealed class ClanFeature : Feature, IClanChannel
             ClanStore.Found(cast.Player, SocialClan);
         if (realm.World == World.Level20)
             foreach (var name in OpenClans)
-                ClanStore.Found(cast.AddExtra($"{name}Master", 40), name);
+                ClanStore.Found(cast.AddExtra($"{name}Master", name == OpenClans[^1] ? BeatableLevel : 40), name);
+        if (realm.World == World.Level20 && ClanStore.Named(realm, OpenClans[^1]) is { } last)
+            ClanStore.Join(last, cast.AddExtra($"{OpenClans[^1]}Scout", BeatableLevel - 2));
     }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
