@@ -5,6 +5,7 @@ using Torvane.DevServer.Features.Crew.Art;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 using static Torvane.DevServer.Features.Crew.War.Art.CrewWarPopupArt;
+using SiegeArt = Torvane.DevServer.Features.Crew.Siege.Art.CrewSiegeArt;
 
 namespace Torvane.DevServer.Features.Crew.War.Art;
 
@@ -14,21 +15,22 @@ namespace Torvane.DevServer.Features.Crew.War.Art;
 /// </summary>
 sealed class CrewBattleArt : IArtSource
 {
-    const float StatusWidth = 760;
+    const float StatusWidth = 880;
     const float StatusHeight = 372;
-    const float Column = 360;
+    const float Column = 420;
     const int RecoveryFrames = 30;
+    const float CastleScale = 0.8f;
 
     /// <summary>Where each castle stands on the map, by castle index: the middle of its foot.</summary>
     static readonly (float X, float Y)[] Sites =
     [
-        (250, 700),
-        (560, 930),
-        (830, 640),
-        (1010, 960),
-        (1200, 700),
-        (1450, 960),
-        (1680, 720),
+        (200, 650),
+        (470, 960),
+        (740, 650),
+        (1000, 960),
+        (1260, 650),
+        (1530, 960),
+        (1760, 650),
     ];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CrewBattle", Screen);
@@ -39,20 +41,23 @@ sealed class CrewBattleArt : IArtSource
             .. Sites.Select((site, i) => Castle(i).At(site.X, site.Y)),
             .. Sites.Select(
                 (site, i) =>
-                    Label($"name_{i}", "", 26, 260, 40, Align.Center, TextStyle.Light).CenterAt(site.X, site.Y + 74)
+                    Label($"name_{i}", "", 26, 260, 40, Align.Center, TextStyle.Light).CenterAt(site.X, site.Y + 70)
             ),
             Status().At(24, 24),
             Ways().RightAt(StageWidth - 32, 32),
-            RoleIcon().At(StatusWidth + 40, 40),
+            SiegeArt.RoleIcon().At(StatusWidth + 40, 40),
             Notification().At(1366, 520),
             CrewPhaseOneArt.AttackSide(),
-            CrewSiegeArt.AttackSide(),
-            CrewSiegeArt.DefendSide(),
-            CrewSiegeArt.Result(),
+            SiegeArt.AttackPopup(
+                CastleReward(SiegeArt.AttackWidth, SiegeArt.AttackHeight),
+                CrewPhaseOneArt.WarList(SiegeArt.AttackWidth, SiegeArt.AttackHeight)
+            ),
+            SiegeArt.DefendPopup(CastleReward(SiegeArt.DefendWidth, SiegeArt.DefendHeight)),
+            SiegeArt.ResultPopup(),
             CrewWarRewardsArt.RewardHome(),
             CrewWarRewardsArt.LastSeason(),
             MiniGame(),
-            Loading(),
+            SiegeArt.SceneHolder(),
             CrewStaminaArt.Popup("panel"),
         ]);
 
@@ -64,13 +69,8 @@ sealed class CrewBattleArt : IArtSource
             Heights.Hills(400, 60, "#9DBA6A", "#7FA052", 33),
             Staging.Paint(Wash(Block(0, 470, StageWidth, StageHeight - 470), "#A7C46E")),
             Grounds.Patches(18, new Box(0, 500, StageWidth, 560), "#8DB05A", 34),
-            Grounds.Track(
-                Curve((250, 700), (560, 930), (830, 640), (1010, 960), (1200, 700), (1450, 960), (1680, 720)),
-                new Box(0, 470, StageWidth, 600),
-                "#D9BC88",
-                35
-            ),
-            Plants.Pine(36).PutAll((120, 860, 0.9f), (400, 560, 0.7f), (1320, 560, 0.7f), (1840, 940, 1f)),
+            Grounds.Track(Curve([.. Sites]), new Box(0, 470, StageWidth, 600), "#D9BC88", 35),
+            Plants.Pine(36).PutAll((330, 500, 0.6f), (1130, 500, 0.6f), (70, 1010, 0.9f), (1870, 1010, 0.9f)),
             Grounds.Flowers(30, new Box(0, 820, StageWidth, 240), Blossom, 37)
         );
 
@@ -80,7 +80,7 @@ sealed class CrewBattleArt : IArtSource
             $"clan_btn_{index}",
             Frame(
                 1,
-                Image(CrewCastleArt.Castle(index)),
+                Image(CrewCastleArt.Castle(index).Put(0, 0, CastleScale)),
                 Panel(Surface.Dark, 240, 40, Label("txt", "", 22, 232, 40, Align.Center, TextStyle.Light).At(4, 0))
                     .CenterAt(0, 30)
             )
@@ -144,19 +144,6 @@ sealed class CrewBattleArt : IArtSource
             LiveButton("miniGameBtn", Tone.Primary, 320, 64)
         );
 
-    static Widget Role(Picture icon, string name) =>
-        Panel(
-            Surface.Dark,
-            220,
-            64,
-            Icon(icon, 48).At(8, 8),
-            Text(name, 24, 140, 64, style: TextStyle.Light).At(68, 0)
-        );
-
-    /// <summary>The player's role in the sieges, on the frame labelled with its number: 1 defender, 2 attacker.</summary>
-    static Widget RoleIcon() =>
-        Clip("status", Frame(1, "1", Role(Glyphs.Shield, "Defender")), Frame(2, "2", Role(Glyphs.Swords, "Attacker")));
-
     /// <summary>News of the war, slid in from the right edge.</summary>
     static Widget Notification() =>
         Group(
@@ -184,13 +171,5 @@ sealed class CrewBattleArt : IArtSource
                 Layer(Socket(150), RewardHolder(150, "IconMc_1")).At(420, 170),
                 Button("claimBtn", "Play", Tone.Gold, 240).At(260, 400)
             )
-        );
-
-    static Widget Loading() =>
-        Popup(
-            "popuploading",
-            420,
-            120,
-            Panel(Surface.Dark, 420, 120, Text("Loading...", 32, 420, 120, Align.Center, TextStyle.Light))
         );
 }

@@ -75,16 +75,16 @@ static class CrewPhaseOneArt
                     )
                     .At(80, 100),
                 Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends).CenterAt(480, 520),
-                WarList()
+                WarList(960, 640)
             )
         );
 
-    /// <summary>The crew mates to take along, ten a page; a chosen one shows on "selected".</summary>
-    static Widget WarList() =>
+    /// <summary>The crew mates to take along, ten a page, over a host dialog; a chosen one shows on "selected".</summary>
+    public static Widget WarList(float hostWidth, float hostHeight) =>
         Inner(
             "popupWarList",
-            960,
-            640,
+            hostWidth,
+            hostHeight,
             1000,
             900,
             Dialog(
