@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Torvane.DevServer.Features.Chat;
+using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Gateway.Json;
 
 namespace Torvane.DevServer.Features.Clan;
@@ -10,50 +11,19 @@ namespace Torvane.DevServer.Features.Clan;
 /// The clan server on "/clan": JSON over HTTP, with its routes marked <see cref="JsonRouteAttribute"/> wherever they
 /// are. Its refusals carry "statusCode". The clan chat gives each clan its room from this store.
 /// </summary>
-sealed class ClanFeature : Feature, IClanChannel
+sealed class ClanFeature : Feature, IClanChannel, IInvitations
 {
     public const string Prefix = "/clan";
 
-    public const string SocialClan = "VelkorSquad";
-
-    /// <summary>The level of clan 11's defenders in the level 20 world.</summary>
-    public const int BeatableLevel = 12;
+    public const string SocialClan = ClanWorlds.SocialClan;
 
     public override string Schema => ClanSchema.Tables;
 
-    /// <summary>
-    /// Clans that a player without one may ask to join; the last is clan 11, whose defenders a level 20 player can
-    /// beat in a clan battle.
-    /// </summary>
-    static readonly string[] OpenClans =
-    [
-        "AshenLeaf",
-        "TideBreakers",
-        "CrimsonKoi",
-        "StoneLotus",
-        "IronBamboo",
-        "NightHeron",
-        "EmberFox",
-        "SilverMist",
-        "ThunderPeak",
-        "JadeRiver",
-        "HollowMoon",
-    ];
+    public override void Seed(Realm realm, Cast cast) => ClanWorlds.Seed(realm, cast);
 
-    /// <summary>
-    /// The social world's player masters a clan. The level 20 world's player has none, and finds open clans founded
-    /// by characters of their own.
-    /// </summary>
-    public override void Seed(Realm realm, Cast cast)
-    {
-        if (realm.World == World.Social)
-            ClanStore.Found(cast.Player, SocialClan);
-        if (realm.World == World.Level20)
-            foreach (var name in OpenClans)
-                ClanStore.Found(cast.AddExtra($"{name}Master", name == OpenClans[^1] ? BeatableLevel : 40), name);
-        if (realm.World == World.Level20 && ClanStore.Named(realm, OpenClans[^1]) is { } last)
-            ClanStore.Join(last, cast.AddExtra($"{OpenClans[^1]}Scout", BeatableLevel - 2));
-    }
+    public int MailType => Letter.ClanInvitation;
+
+    public string Accept(Character character, int groupId) => ClanInvitations.Accept(character, groupId);
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
     {

@@ -1,7 +1,9 @@
+using Torvane.DevServer.Features.Shared.Groups;
+
 namespace Torvane.DevServer.Features.Crew.Siege;
 
 /// <summary>
-/// The castles of the crew war in every world. In the social world the rival crew holds the first castle and the
+/// The castles of the crew war in every world. In the social worlds the rival crew holds the first castle and the
 /// player's crew the second, its wall half down and three of its members on guard.
 /// </summary>
 sealed class CrewSiegeFeature : Feature
@@ -15,7 +17,7 @@ sealed class CrewSiegeFeature : Feature
     public override void Seed(Realm realm, Cast cast)
     {
         CrewCastles.Build(realm);
-        if (realm.World != World.Social || CrewStore.Named(realm, CrewFeature.SocialCrew) is not { } own)
+        if (!SocialRoster.Holds(realm.World) || CrewStore.Named(realm, CrewFeature.SocialCrew) is not { } own)
             return;
 
         var castles = CrewCastles.All(realm);
