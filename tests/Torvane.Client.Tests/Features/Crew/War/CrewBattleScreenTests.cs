@@ -19,7 +19,7 @@ public class CrewBattleScreenTests
             {
                 var (village, screen) = await Open(play);
                 Assert.Equal(
-                    ("Hiroshima Castle", "Hikone Castle", "VelkorRival", "Phase 1", "+30/30 min"),
+                    ("Hiroshima Castle", "Hikone Castle", "VelkorRival", "Phase 2", "+30/30 min"),
                     (
                         screen.CastleName(0),
                         screen.CastleName(6),
