@@ -4,6 +4,7 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
@@ -90,6 +91,7 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
             new CrewWarFlow(),
