@@ -17,9 +17,9 @@ static class ClanInvitations
         );
 
     /// <summary>Refused when the clan is gone or full, or the character has a clan already.</summary>
-    public static string Accept(Character character, int clanId)
+    public static string Accept(Character character, Letter invitation)
     {
-        var clan = ClanStore.Find(character.Realm, clanId);
+        var clan = invitation.GroupId is { } id ? ClanStore.Find(character.Realm, id) : null;
         Refuse.If(clan is null, "This invitation has expired.");
         ClanStore.Join(clan, character);
         return $"You have joined {clan.Name}!";
