@@ -143,12 +143,12 @@ sealed class ClanWarArt : IArtSource
             MemberRowHeight,
             Row(
                     0,
-                    Label("member_name", "", 26, 480, MemberRowHeight, style: TextStyle.Heading),
+                    Label("member_name", "", 26, 464, MemberRowHeight, style: TextStyle.Heading),
                     Label("member_level", "", 24, 180, MemberRowHeight, Align.Center),
                     Label("member_stamina", "", 24, 200, MemberRowHeight, Align.Center),
                     Label("member_reputation", "", 24, 220, MemberRowHeight, Align.Center)
                 )
-                .At(0, 0)
+                .At(16, 0)
         );
 
     static Layout Results() =>

@@ -96,7 +96,6 @@ sealed class CrewSiegeArt : IArtSource
             DefendHeight,
             [
                 CastleBlock(560, withCastleName: false).At(48, 96),
-                Row(Icon(Glyphs.Friends, 44), Label("numTxt", "0 / 20", 28, 200, 44)).Named("clanStatusMc").At(48, 520),
                 Button("DefendThisBtn", "Defend", Tone.Primary, 260).At(48, 596),
                 RoleButton().At(48, 596),
                 Group(
@@ -124,7 +123,10 @@ sealed class CrewSiegeArt : IArtSource
             ]
         );
 
-    /// <summary>The owner, the wall and the defence of a castle, as every castle popup shows them.</summary>
+    /// <summary>
+    /// The owner, the wall and the defence of a castle, as every castle popup shows them; below the owner, the castle's
+    /// name when it is attacked, or the count of its defenders when it is the crew's own.
+    /// </summary>
     static Widget CastleBlock(float width, bool withCastleName) =>
         Panel(
             width,
@@ -132,7 +134,9 @@ sealed class CrewSiegeArt : IArtSource
             Group(
                     "clanStatusMc",
                     Row(Icon(Glyphs.Flag, 48), Label("nameTxt", "", 32, width - 120, 52, style: TextStyle.Heading)),
-                    withCastleName ? Label("castleNameTxt", "", 28, width - 64, 44).At(0, 64) : Layer()
+                    withCastleName
+                        ? Label("castleNameTxt", "", 28, width - 64, 44).At(0, 64)
+                        : Row(Icon(Glyphs.Friends, 40), Label("numTxt", "0 / 20", 28, 200, 44)).At(0, 64)
                 )
                 .At(32, 28),
             Text("Wall", 26, style: TextStyle.Heading).At(32, 160),
