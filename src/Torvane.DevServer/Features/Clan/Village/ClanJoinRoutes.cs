@@ -59,7 +59,10 @@ static class ClanJoinRoutes
         call.Realm.Db.Execute(
             $"insert into clan_requests (clan_id, char_id, requested_at) values ({clan.Id}, {me}, {now})"
         );
-        return new Dictionary<string, object?> { ["result"] = $"Your request to join {clan.Name} has been sent." };
+        return new Dictionary<string, object?>
+        {
+            ["result"] = $"Request sent to {clan.Name}. An officer of the clan will answer it.",
+        };
     }
 
     /// <summary>The clans of these ids as lists of clans show them.</summary>
