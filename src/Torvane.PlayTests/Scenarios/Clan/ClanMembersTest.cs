@@ -62,6 +62,7 @@ static class ClanMembersTest
         await Rename(hall);
         await Kick(hall, village, me, elder.Name, elder.Kick);
 
+        await ClanRecruitBattleTest.Run();
         await ClanSwapMasterTest.Run(elder.Name);
     }
 
