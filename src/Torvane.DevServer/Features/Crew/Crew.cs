@@ -18,6 +18,13 @@ sealed class Crew(Realm realm, int id) : GroupRow<CrewMember>(realm, Table, Memb
         "training_centre",
     ];
 
+    /// <summary>When the crew last took a new name, in Unix seconds; null before its first rename.</summary>
+    public double? RenamedAt
+    {
+        get => Get<double?>();
+        set => Set(value);
+    }
+
     /// <summary>The crew as the crew server describes it.</summary>
     public Dictionary<string, object?> Record()
     {

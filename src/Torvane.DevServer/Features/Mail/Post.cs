@@ -42,4 +42,17 @@ public static class Post
                 {$"{sender.Name} would like to be your friend."}, '', {receiver.Realm.Clock.Now})
             """
         );
+
+    /// <summary>
+    /// An invitation of a clan (<see cref="Letter.ClanInvitation"/>) or a crew (<see cref="Letter.CrewInvitation"/>)
+    /// from one of its officers; the group keeps which mail invites to what.
+    /// </summary>
+    /// <returns>The mail's id.</returns>
+    public static int SendInvitation(this Character receiver, Character sender, int type, string title, string body) =>
+        receiver.Realm.Db.Insert(
+            $"""
+            insert into mails (character_id, type, sender, sender_id, title, body, rewards, sent)
+            values ({receiver}, {type}, {sender.Name}, {sender}, {title}, {body}, '', {receiver.Realm.Clock.Now})
+            """
+        );
 }
