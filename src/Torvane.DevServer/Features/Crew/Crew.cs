@@ -31,6 +31,8 @@ sealed class Crew(Realm realm, int id) : GroupRow<CrewMember>(realm, Table, Memb
         var record = new Dictionary<string, object?> { ["id"] = Id, ["name"] = Name };
         foreach (var (key, value) in Standing())
             record[key] = value;
+        record["master_name"] = Realm.Characters.Find(MasterId)?.Name;
+        record["elder_name"] = ElderId is { } elder ? Realm.Characters.Find(elder)?.Name : null;
         return record;
     }
 
