@@ -48,10 +48,5 @@ static class CrewSchema
             line text not null,
             at real not null
         );
-        create table crew_invites (
-            mail_id integer primary key references mails on delete cascade,
-            crew_id integer not null references crews on delete cascade,
-            char_id integer not null references characters on delete cascade
-        );
         """;
 }

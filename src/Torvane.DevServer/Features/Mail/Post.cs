@@ -44,15 +44,26 @@ public static class Post
         );
 
     /// <summary>
-    /// An invitation of a clan (<see cref="Letter.ClanInvitation"/>) or a crew (<see cref="Letter.CrewInvitation"/>)
-    /// from one of its officers; the group keeps which mail invites to what.
+    /// Invites a character into a group: <see cref="Letter.ClanInvitation"/> or <see cref="Letter.CrewInvitation"/>.
+    /// Accepting the mail joins the group, through the feature that keeps it (<see cref="IInvitations"/>).
     /// </summary>
-    /// <returns>The mail's id.</returns>
-    public static int SendInvitation(this Character receiver, Character sender, int type, string title, string body) =>
-        receiver.Realm.Db.Insert(
+    public static void SendInvitation(
+        this Character receiver,
+        int type,
+        Character sender,
+        int groupId,
+        string title,
+        string body
+    )
+    {
+        if (type is not (Letter.ClanInvitation or Letter.CrewInvitation))
+            throw new ArgumentException($"Mail type {type} is no invitation.");
+        receiver.Realm.Db.Execute(
             $"""
-            insert into mails (character_id, type, sender, sender_id, title, body, rewards, sent)
-            values ({receiver}, {type}, {sender.Name}, {sender}, {title}, {body}, '', {receiver.Realm.Clock.Now})
+            insert into mails (character_id, type, sender, sender_id, group_id, title, body, rewards, sent)
+            values ({receiver}, {type}, {sender.Name}, {sender}, {groupId}, {title}, {body}, '',
+                {receiver.Realm.Clock.Now})
             """
         );
+    }
 }

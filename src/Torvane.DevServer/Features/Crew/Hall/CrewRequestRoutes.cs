@@ -81,28 +81,14 @@ static class CrewRequestRoutes
         if (crew.MemberCount >= crew.MaxMembers)
             throw new JsonRefusal("The crew is full.", JsonRefusal.Unprocessable);
         var sent = call.Realm.Db.First<int>(
-            $"select count(*) from crew_invites where crew_id = {crew.Id} and char_id = {invited.Id}"
+            $"select count(*) from mails where character_id = {invited.Id} and type = {Letter.CrewInvitation} and group_id = {crew.Id}"
         );
         if (sent > 0)
             throw new JsonRefusal("You have already invited this player.", JsonRefusal.TooSoon);
 
-        var mail = invited.SendInvitation(
-            call.Caller,
-            Letter.CrewInvitation,
-            "Crew invitation",
-            $"{call.Caller.Name} invites you to join the crew {crew.Name}."
-        );
-        call.Realm.Db.Execute(
-            $"insert into crew_invites (mail_id, crew_id, char_id) values ({mail}, {crew.Id}, {invited.Id})"
-        );
+        CrewInvitations.Invite(call.Caller, crew, invited);
         return new Dictionary<string, object?> { ["status"] = "ok" };
     }
-
-    /// <summary>The crew that an invitation mail asks to join, while it still stands.</summary>
-    public static Crew? Invitation(Realm realm, int mailId) =>
-        realm.Db.First<int?>($"select crew_id from crew_invites where mail_id = {mailId}") is { } crew
-            ? CrewStore.Find(realm, crew)
-            : null;
 
     static bool Pending(Realm realm, Crew crew, int id) =>
         realm.Db.First<bool>($"select 1 from crew_requests where crew_id = {crew.Id} and char_id = {id}");

@@ -18,6 +18,7 @@ public class CrewHallTests
         Run(
             async play =>
             {
+                Alone(play);
                 play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Tokens] = 1000);
                 var (hall, session) = await Open(play);
                 Assert.Equal(
@@ -119,14 +120,15 @@ public class CrewHallTests
         Run(
             async play =>
             {
+                Alone(play);
                 play.Server.Use(realm =>
                 {
-                    var crew = realm.Db.First<int>($"select id from crews");
+                    var crew = CrewId(realm);
                     realm.Db.Execute(
                         $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({Cast.BystanderId}, {crew}, 100, 0, 100, 2, 0)"
                     );
                     realm.Db.Execute(
-                        $"update crews set master_id = {Cast.BystanderId}, announcement = 'Rally <i>at</i> dusk'"
+                        $"update crews set master_id = {Cast.BystanderId}, announcement = 'Rally <i>at</i> dusk' where id = {crew}"
                     );
                 });
                 var (hall, _) = await Open(play);
@@ -160,7 +162,12 @@ public class CrewHallTests
                 Assert.Equal("Are you sure that you want to quit from your crew?", FlashScreen.TestConfirmText);
                 Assert.True(FlashScreen.TestConfirm(accept: true));
                 await TestGame.Until(() => play.Game.Get<CrewFlow>().crewSession is null && !play.Game.busy);
-                Assert.Equal(1, play.Server.Use(realm => realm.Db.First<int>($"select count(*) from crew_members")));
+                Assert.Equal(
+                    1,
+                    play.Server.Use(realm =>
+                        realm.Db.First<int>($"select count(*) from crew_members where crew_id = {CrewId(realm)}")
+                    )
+                );
             },
             Social
         );
@@ -170,10 +177,11 @@ public class CrewHallTests
         Run(
             async play =>
             {
+                Alone(play);
                 play.Server.Use(realm =>
                 {
                     var account = realm.Characters[play.CharId].Account;
-                    var crew = realm.Db.First<int>($"select id from crews");
+                    var crew = CrewId(realm);
                     for (var i = 0; i < 14; i++)
                     {
                         var member = realm.Characters.Create(
@@ -220,7 +228,11 @@ public class CrewHallTests
                 await TestGame.Until(() => !hall.IsAlive());
                 Assert.Equal(
                     "Velkor00",
-                    play.Server.Use(realm => realm.Characters[realm.Db.First<int>($"select elder_id from crews")].Name)
+                    play.Server.Use(realm =>
+                        realm
+                            .Characters[realm.Db.First<int>($"select elder_id from crews where id = {CrewId(realm)}")]
+                            .Name
+                    )
                 );
             },
             Social
@@ -231,9 +243,10 @@ public class CrewHallTests
         Run(
             async play =>
             {
+                Alone(play);
                 play.Server.Use(realm =>
                 {
-                    var crew = realm.Db.First<int>($"select id from crews");
+                    var crew = CrewId(realm);
                     int[] asking = [Cast.StrangerId, Cast.DummyId, Cast.SparringId];
                     for (var i = 0; i < asking.Length; i++)
                         realm.Db.Execute(
@@ -270,7 +283,12 @@ public class CrewHallTests
                     ("All Member rejected", 0, "1/1"),
                     (hall.LastMessage, hall.RequestCount, hall.Text("pageTxt", "recruitMc"))
                 );
-                Assert.Equal(2, play.Server.Use(realm => realm.Db.First<int>($"select count(*) from crew_members")));
+                Assert.Equal(
+                    2,
+                    play.Server.Use(realm =>
+                        realm.Db.First<int>($"select count(*) from crew_members where crew_id = {CrewId(realm)}")
+                    )
+                );
             },
             Social
         );
@@ -280,6 +298,7 @@ public class CrewHallTests
         Run(
             async play =>
             {
+                Alone(play);
                 var (hall, session) = await Open(play);
                 var gold = session.gold;
                 using var peer = new ScriptedPeer(async http =>
@@ -324,6 +343,18 @@ public class CrewHallTests
             },
             Social
         );
+
+    static int CrewId(DevServer.Realm realm) => realm.Db.First<int>($"select id from crews where name = 'VelkorRaid'");
+
+    /// <summary>Leaves the player alone in the social world's crew, with empty funds and no requests.</summary>
+    static void Alone(WholeGame play) =>
+        play.Server.Use(realm =>
+        {
+            var crew = CrewId(realm);
+            realm.Db.Execute($"delete from crew_members where crew_id = {crew} and id <> {play.CharId}");
+            realm.Db.Execute($"delete from crew_requests");
+            realm.Db.Execute($"update crews set golds = 0, tokens = 0 where id = {crew}");
+        });
 
     static async Task<(CrewHallScreen, CrewSession)> Open(WholeGame play)
     {
