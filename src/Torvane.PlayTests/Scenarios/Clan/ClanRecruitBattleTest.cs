@@ -1,4 +1,6 @@
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Features.Clan.Popups;
+using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.PlayTests.Probes;
 using static Torvane.PlayTests.Scenarios.Clan.ClanWarSteps;
@@ -23,6 +25,7 @@ static class ClanRecruitBattleTest
         Require(listed > 0, $"Clan Battle: tidak ada lawan ({list.LastMessage})");
         list.TestSearch(Unlisted);
         await WaitFor(() => list.Ready && list.ClanCount == 0, 15, "cari clan di luar daftar (server)");
+        FlashNotice.TestCloseAll();
         list.TestSearch("");
         Require(
             list.ClanCount == listed,
@@ -57,6 +60,59 @@ static class ClanRecruitBattleTest
         Require(
             staminaAfter < staminaBefore,
             string.Format("Clan Manual: stamina {0} → {1} (tidak berkurang)", staminaBefore, staminaAfter)
+        );
+        await Restore((ClanVillageScreen)TheClan.clanVillage!, staminaAfter);
+    }
+
+    /// <summary>Buys back 50 stamina for 10 tokens, up to the limit, and finds it in the village.</summary>
+    static async Task Restore(ClanVillageScreen cv, double staminaAfter)
+    {
+        FlashPanel.Router?.Invoke(ClanStaminaScreen.RouteName);
+        var st = await WaitForPanel<ClanStaminaScreen>(15, "Clan Stamina (isi ulang)");
+        var button = st.Visible("btn_restore");
+        Require(
+            st.RestoreFrame == 2 && button,
+            string.Format("Clan Stamina: mode {0}, tombol restore {1}", st.RestoreFrame, button)
+        );
+        var tokens = game.api.Tokens;
+        Press(st, "btn_restore", "restore stamina");
+        await AcceptConfirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
+        await WaitFor(
+            () => game.Panels.hudPanel is null,
+            15,
+            $"Clan Stamina tertutup setelah restore ({st.LastMessage})"
+        );
+
+        var me = TheClan.clanSession!.me;
+        var (stamina, max) = (me.Num("stamina"), me.Num("max_stamina"));
+        var shown = cv.Text("txt_stamina");
+        if (
+            stamina == Math.Min(max, staminaAfter + ClanStaminaScreen.Restored)
+            && tokens == game.api.Tokens + ClanStaminaScreen.RestoreTokens
+            && shown?.StartsWith($"{stamina} / ", StringComparison.Ordinal) == true
+        )
+        {
+            Ok(
+                string.Format(
+                    "Clan restore stamina: {0} → {1}, token {2} → {3}",
+                    staminaAfter,
+                    stamina,
+                    tokens,
+                    game.api.Tokens
+                )
+            );
+            return;
+        }
+        throw Fail(
+            string.Format(
+                "Clan restore stamina: {0} → {1} (max {2}), token {3} → {4}, desa {5}",
+                staminaAfter,
+                stamina,
+                max,
+                tokens,
+                game.api.Tokens,
+                shown
+            )
         );
     }
 
