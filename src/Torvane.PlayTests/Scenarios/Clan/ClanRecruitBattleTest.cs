@@ -25,6 +25,7 @@ static class ClanRecruitBattleTest
         Require(listed > 0, $"Clan Battle: tidak ada lawan ({list.LastMessage})");
         list.TestSearch(Unlisted);
         await WaitFor(() => list.Ready && list.ClanCount == 0, 15, "cari clan di luar daftar (server)");
+        FlashNotice.TestCloseAll();
         list.TestSearch("");
         Require(
             list.ClanCount == listed,
