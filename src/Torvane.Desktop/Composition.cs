@@ -6,6 +6,7 @@ using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
@@ -89,6 +90,7 @@ public static class Composition
             new CrewFlow(),
             new ClanVillageFlow(),
             new CrewVillageFlow(),
+            new CrewMiniGameFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),

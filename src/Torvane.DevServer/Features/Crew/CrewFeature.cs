@@ -20,6 +20,8 @@ sealed class CrewFeature : Feature
     {
         if (realm.World == World.Social)
             CrewStore.Found(cast.Player, SocialCrew);
+        if (realm.World == World.Level20)
+            Village.OpenCrews.Seed(cast);
     }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>

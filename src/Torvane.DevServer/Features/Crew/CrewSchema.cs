@@ -37,5 +37,11 @@ static class CrewSchema
             requested_at real not null,
             primary key (char_id, crew_id)
         );
+        create table crew_minigames (
+            code text primary key,
+            char_id integer not null references characters on delete cascade,
+            started_at real not null,
+            finished integer not null default 0
+        );
         """;
 }
