@@ -5,6 +5,7 @@ using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
@@ -89,6 +90,7 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanWarFlow(),
             new CrewVillageFlow(),
             new CrewMiniGameFlow(),
             new MailFlow(),

@@ -52,12 +52,16 @@ static class Serving
                 ? ServerOptions.DefaultPassword
                 : $"${ServerOptions.PasswordVariable}";
         var table = new Table().AddColumns("Account", "Password", "Characters");
+        // The social member and invitation accounts live only in their own worlds.
         foreach (var user in World.All.Select(world => world.User).Distinct())
         {
             var characters = server.Use(realm =>
-                string.Join(", ", realm.Accounts.Find(user)!.Characters.Select(c => $"{c.Name} (level {c.Level})"))
+                realm.Accounts.Find(user) is { } account
+                    ? string.Join(", ", account.Characters.Select(c => $"{c.Name} (level {c.Level})"))
+                    : null
             );
-            table.AddRow(user, password, Markup.Escape(characters));
+            if (characters is not null)
+                table.AddRow(user, password, Markup.Escape(characters));
         }
         AnsiConsole.Write(table);
     }

@@ -27,6 +27,7 @@ static class FeatureList
             new Chat.ChatFeature(),
             new Clan.ClanFeature(),
             new Crew.CrewFeature(),
+            new Crew.Siege.CrewSiegeFeature(),
             new Leaderboard.LeaderboardFeature(),
             new ShadowWar.ShadowWarFeature(),
             new DailyRewards.DailyRewardsFeature(),

@@ -5,6 +5,8 @@ public sealed class Cast
 {
     public const string RookieUser = "dezavavevu";
     public const string VeteranUser = "dezavavevu80";
+    public const string MemberUser = "velkormember";
+    public const string NewcomerUser = "velkorinvite";
     public const int RookieId = 1337;
     public const int VeteranId = 1338;
     public const int BystanderId = 1339;
@@ -12,6 +14,8 @@ public sealed class Cast
     public const int DummyId = 28;
     public const int SparringId = 29;
     public const int SkilledSparringId = 30;
+    public const int MemberId = 31;
+    public const int NewcomerId = 32;
 
     readonly Realm realm;
 
@@ -35,6 +39,21 @@ public sealed class Cast
         Dummy = AddExtra("Dummy Ninja B", level: 20, DummyId);
         Sparring = AddExtra("Dummy Ninja A", level: 20, SparringId);
         SkilledSparring = AddExtra("Dummy Ninja C", level: 20, SkilledSparringId);
+        // The social member and invitation worlds are played from accounts of their own, which only they hold.
+        if (realm.World.User == MemberUser)
+            Enrol(
+                PlayerAccount(MemberUser),
+                MemberId,
+                new("SuzuArashi", Gender.Female, Element.Wind, 7, "3810324|2825494"),
+                20
+            );
+        if (realm.World.User == NewcomerUser)
+            Enrol(
+                PlayerAccount(NewcomerUser),
+                NewcomerId,
+                new("KenjiHayate", Gender.Male, Element.Wind, 3, "5913118|3810324"),
+                20
+            );
     }
 
     /// <summary>"DezavaVevu": level 20, still a genin, of wind alone, on a free account.</summary>
@@ -80,6 +99,8 @@ public sealed class Cast
         EquipVeteran(cast.Veteran);
         if (realm.World == World.Sage)
             Loadouts.Sage(cast.Veteran);
+        if (realm.World.User is MemberUser or NewcomerUser)
+            EquipSocialGenin(cast.Player);
         return cast;
     }
 
@@ -98,6 +119,16 @@ public sealed class Cast
         veteran.Points = new ElementPoints(Wind: 30, Fire: 20, Lightning: 10, Water: 10, Earth: 10);
         veteran.Element2 = Element.Fire;
         Loadouts.Tutor(veteran);
+    }
+
+    /// <summary>A genin of level 20 whose battle skills are all equipped, with the purse of a player who has played a while.</summary>
+    static void EquipSocialGenin(Character genin)
+    {
+        genin.Rank = Rank.Genin;
+        genin.Grant("gold_1000000", "tokens_10000", "essential_01:3");
+        genin.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 4);
+        Loadouts.Genin(genin);
+        Loadouts.FillSkillSet(genin);
     }
 
     Account PlayerAccount(string user) =>

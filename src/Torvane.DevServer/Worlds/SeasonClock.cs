@@ -2,7 +2,8 @@ namespace Torvane.DevServer.Worlds;
 
 /// <summary>
 /// The seasons of the clans and the crews: four weeks each, counted from the world's start. The crew war raids bosses in
-/// the first half of a season and besieges castles in the second, unless the server was started with a phase.
+/// the first half of a season and besieges castles in the second, unless the server was started with a phase or
+/// the world holds one.
 /// </summary>
 public sealed class SeasonClock(Realm realm)
 {
@@ -26,5 +27,5 @@ public sealed class SeasonClock(Realm realm)
     /// <summary>On a season's last day its standings are settled, and what would change them is locked.</summary>
     public bool FinalDay => DaysLeft == 1;
 
-    public int CrewPhase => realm.Options.CrewPhase ?? (Day < PhaseOneDays ? 1 : 2);
+    public int CrewPhase => realm.Options.CrewPhase ?? realm.World.CrewPhase ?? (Day < PhaseOneDays ? 1 : 2);
 }

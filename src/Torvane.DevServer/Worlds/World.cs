@@ -5,6 +5,9 @@ namespace Torvane.DevServer.Worlds;
 /// <param name="Seed">Starts the realm's random source.</param>
 public sealed record World(string Name, string User, int Seed)
 {
+    /// <summary>Holds the crew war in this phase (1 the boss raids, 2 the sieges); null follows the season's day.</summary>
+    public int? CrewPhase { get; init; }
+
     /// <summary>Played as a genin on the eve of the Chunin exam.</summary>
     public static World Level20 { get; } = new("level20", Cast.RookieUser, Seed: 20);
 
@@ -32,11 +35,33 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, on a free account, which pays the full fee for a new class.</summary>
     public static World ClassChange { get; } = Level80 with { Name = "class-change" };
 
-    /// <summary>As <see cref="Level80"/>, with no friends yet and five characters who have asked to be friends.</summary>
-    public static World Social { get; } = Level80 with { Name = "social" };
+    /// <summary>
+    /// As <see cref="Level80"/>, with no friends yet and five characters who have asked to be friends; the player
+    /// masters the clan "VelkorSquad" and the crew "VelkorRaid", whose war is in its sieges.
+    /// </summary>
+    public static World Social { get; } = Level80 with { Name = "social", CrewPhase = 2 };
+
+    /// <summary>Played by a plain member of "VelkorSquad" and "VelkorRaid", while the crew war is in its sieges.</summary>
+    public static World SocialMember { get; } = new("socialmember", Cast.MemberUser, Seed: 81) { CrewPhase = 2 };
+
+    /// <summary>Played by a ninja of no clan and no crew, whom both have invited by mail, while the crew war raids bosses.</summary>
+    public static World SocialInvite { get; } = new("socialinvite", Cast.NewcomerUser, Seed: 82) { CrewPhase = 1 };
 
     public static IReadOnlyList<World> All { get; } =
-    [Level20, Level80, Team, Sage, GradeS, Jounin, SpecialJounin, NinjaTutor, ClassChange, Social];
+    [
+        Level20,
+        Level80,
+        Team,
+        Sage,
+        GradeS,
+        Jounin,
+        SpecialJounin,
+        NinjaTutor,
+        ClassChange,
+        Social,
+        SocialMember,
+        SocialInvite,
+    ];
 
     public static World Named(string name) =>
         All.FirstOrDefault(world => world.Name == name) ?? throw new ArgumentException($"There is no world {name}.");

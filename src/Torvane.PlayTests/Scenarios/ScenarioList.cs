@@ -36,7 +36,7 @@ static class ScenarioList
             "modelfx" => RunTests((scenario, ModelFxScenario.Run)),
             "gcstress" => RunTests((scenario, GcStressScenario.Run)),
             "panels" => MainScenario.RunPanels(),
-            "social" => Friends.SocialScenario.Run(),
+            "social" or "socialmember" or "socialinvite" => Friends.SocialScenario.Run(scenario[6..]),
             "skillclick" => Skills.SkillClickScenario.Run(),
             _ => MainScenario.Run(),
         };

@@ -98,8 +98,16 @@ static class Suites
             ("ResetElement", ResetElementTest.Run),
         ];
 
-    /// <summary>"-scenario social", for the account whose friends are still to be made.</summary>
-    public static (string, Func<Task>)[] Social => [("Friends", FriendsTest.Run), ("PvpShop", PvpShopTest.Run)];
+    /// <summary>
+    /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
+    /// </summary>
+    public static (string, Func<Task>)[] Social => [("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+
+    /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
+    public static (string, Func<Task>)[] SocialMember => [];
+
+    /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
+    public static (string, Func<Task>)[] SocialInvite => [("MailInvite", MailInviteTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Torvane.DevServer.Features.Chat;
+using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Gateway.Json;
 
 namespace Torvane.DevServer.Features.Clan;
@@ -10,42 +11,19 @@ namespace Torvane.DevServer.Features.Clan;
 /// The clan server on "/clan": JSON over HTTP, with its routes marked <see cref="JsonRouteAttribute"/> wherever they
 /// are. Its refusals carry "statusCode". The clan chat gives each clan its room from this store.
 /// </summary>
-sealed class ClanFeature : Feature, IClanChannel
+sealed class ClanFeature : Feature, IClanChannel, IInvitations
 {
     public const string Prefix = "/clan";
 
-    public const string SocialClan = "VelkorSquad";
+    public const string SocialClan = ClanWorlds.SocialClan;
 
     public override string Schema => ClanSchema.Tables;
 
-    /// <summary>Clans that a player without one may ask to join; the last is clan 11.</summary>
-    static readonly string[] OpenClans =
-    [
-        "AshenLeaf",
-        "TideBreakers",
-        "CrimsonKoi",
-        "StoneLotus",
-        "IronBamboo",
-        "NightHeron",
-        "EmberFox",
-        "SilverMist",
-        "ThunderPeak",
-        "JadeRiver",
-        "HollowMoon",
-    ];
+    public override void Seed(Realm realm, Cast cast) => ClanWorlds.Seed(realm, cast);
 
-    /// <summary>
-    /// The social world's player masters a clan. The level 20 world's player has none, and finds open clans founded
-    /// by characters of their own.
-    /// </summary>
-    public override void Seed(Realm realm, Cast cast)
-    {
-        if (realm.World == World.Social)
-            ClanStore.Found(cast.Player, SocialClan);
-        if (realm.World == World.Level20)
-            foreach (var name in OpenClans)
-                ClanStore.Found(cast.AddExtra($"{name}Master", 40), name);
-    }
+    public int MailType => Letter.ClanInvitation;
+
+    public string Accept(Character character, int groupId) => ClanInvitations.Accept(character, groupId);
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
     {

@@ -54,6 +54,15 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
         var record = Identity();
         record["merit"] = Merit;
         record["role"] = Role;
+        var locked = RoleUntil - Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
+        record["role_limit_at"] = locked > 0 ? Left(locked) : "";
         return record;
+    }
+
+    /// <summary>A wait as the crew server words it, such as "29:58" or "1:05:00".</summary>
+    public static string Left(double seconds)
+    {
+        var left = TimeSpan.FromSeconds(Math.Ceiling(seconds));
+        return left.TotalHours >= 1 ? $"{(int)left.TotalHours}:{left:mm\\:ss}" : $"{left:mm\\:ss}";
     }
 }

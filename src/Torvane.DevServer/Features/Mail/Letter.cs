@@ -23,6 +23,9 @@ sealed class Letter(Realm realm, int id) : Row(realm, "mails", id)
 
     public int? SenderId => Get<int?>();
 
+    /// <summary>The clan or crew that an invitation is for.</summary>
+    public int? GroupId => Get<int?>();
+
     public string Title => Get<string>();
 
     public string Body => Get<string>();

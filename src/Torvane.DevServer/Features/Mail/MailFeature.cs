@@ -11,6 +11,7 @@ sealed class MailFeature : Feature
                 type integer not null,
                 sender text not null,
                 sender_id integer references characters on delete set null,
+                group_id integer,
                 title text not null,
                 body text not null,
                 rewards text not null,

@@ -66,15 +66,19 @@ static class MailService
     }
 
     /// <summary>
-    /// Clan and crew invitations are sent by the clan and crew halls. Until one of those has invited the character,
-    /// no mail of the character's is an invitation that a hall could still honour.
+    /// Joins the clan or crew that the mail invites to. The mail goes once the character has joined; a refusal leaves
+    /// it in the mailbox.
     /// </summary>
     [Remote(Service, "acceptInvitation")]
     static object AcceptInvitation(Character character, int mailId)
     {
         var letter = Letter.Owned(character, mailId);
         Refuse.Unless(letter.Type is Letter.ClanInvitation or Letter.CrewInvitation, "This mail is not an invitation.");
-        throw new Refusal("This invitation has expired.");
+        var groups = character.Realm.Features.OfType<IInvitations>().FirstOrDefault(g => g.MailType == letter.Type);
+        Refuse.If(groups is null || letter.GroupId is null, "This invitation has expired.");
+        var joined = groups.Accept(character, letter.GroupId!.Value);
+        letter.Delete();
+        return new { result = joined };
     }
 
     static Granted Claim(Character character, List<Letter> gifts)

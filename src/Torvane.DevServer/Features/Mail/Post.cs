@@ -42,4 +42,28 @@ public static class Post
                 {$"{sender.Name} would like to be your friend."}, '', {receiver.Realm.Clock.Now})
             """
         );
+
+    /// <summary>
+    /// Invites a character into a group: <see cref="Letter.ClanInvitation"/> or <see cref="Letter.CrewInvitation"/>.
+    /// Accepting the mail joins the group, through the feature that keeps it (<see cref="IInvitations"/>).
+    /// </summary>
+    public static void SendInvitation(
+        this Character receiver,
+        int type,
+        Character sender,
+        int groupId,
+        string title,
+        string body
+    )
+    {
+        if (type is not (Letter.ClanInvitation or Letter.CrewInvitation))
+            throw new ArgumentException($"Mail type {type} is no invitation.");
+        receiver.Realm.Db.Execute(
+            $"""
+            insert into mails (character_id, type, sender, sender_id, group_id, title, body, rewards, sent)
+            values ({receiver}, {type}, {sender.Name}, {sender}, {groupId}, {title}, {body}, '',
+                {receiver.Realm.Clock.Now})
+            """
+        );
+    }
 }

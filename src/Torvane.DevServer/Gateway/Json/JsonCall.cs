@@ -4,7 +4,13 @@ using System.Text.Json.Nodes;
 namespace Torvane.DevServer.Gateway.Json;
 
 /// <summary>One call to a JSON server: who made it, the parts of its path that a route leaves open, and its body.</summary>
-sealed class JsonCall(Realm realm, Character? caller, IReadOnlyList<string> arguments, JsonObject body)
+sealed class JsonCall(
+    Realm realm,
+    Character? caller,
+    IReadOnlyList<string> arguments,
+    JsonObject body,
+    string? sessionKey = null
+)
 {
     public Realm Realm { get; } = realm;
 
@@ -12,6 +18,12 @@ sealed class JsonCall(Realm realm, Character? caller, IReadOnlyList<string> argu
     public Character Caller => caller ?? throw new InvalidOperationException("The route takes no caller.");
 
     public JsonObject Body { get; } = body;
+
+    /// <summary>
+    /// The game session key that the caller's token was traded for, which digests of the caller's reports are made
+    /// with; null when this process did not see that login.
+    /// </summary>
+    public string? SessionKey { get; } = sessionKey;
 
     /// <summary>The segment of the path that stood at the route's <paramref name="index"/>th "{}".</summary>
     public string Argument(int index) => arguments[index];

@@ -81,8 +81,8 @@ sealed class JsonServer(string prefix, string codeMember)
         {
             var reply = realm.Transact(() =>
             {
-                var caller = route.NeedsCaller ? Caller(realm, http.Request.Headers.Authorization) : null;
-                return route.Answer(new JsonCall(realm, caller, arguments, body));
+                var (caller, key) = route.NeedsCaller ? Caller(realm, http.Request.Headers.Authorization) : default;
+                return route.Answer(new JsonCall(realm, caller, arguments, body, key));
             });
             return (StatusCodes.Status200OK, reply);
         }
@@ -116,25 +116,27 @@ sealed class JsonServer(string prefix, string codeMember)
             values ({Digest.Sha256(token)}, {prefix}, {character.Id}, {Digest.Sha256(key ?? "")})
             """
         );
+        call.Realm.Get<JsonSessionKeys>().Remember(key ?? "");
         return new Dictionary<string, object?> { ["access_token"] = token };
     }
 
-    Character Caller(Realm realm, string? authorization)
+    /// <summary>The character of the token, and the key of the game session that the token came from.</summary>
+    (Character, string?) Caller(Realm realm, string? authorization)
     {
         const string scheme = "Bearer ";
         var token =
             authorization is { } header && header.StartsWith(scheme, StringComparison.Ordinal)
                 ? header[scheme.Length..]
                 : "";
-        var id = realm.Db.First<int?>(
+        var (id, session) = realm.Db.First<(int?, string?)>(
             $"""
-            select t.character_id from json_tokens t
+            select t.character_id, t.session_hash from json_tokens t
             join characters c on c.id = t.character_id join accounts a on a.id = c.account_id
             where t.digest = {Digest.Sha256(token)} and t.server = {prefix} and a.session_hash = t.session_hash
             """
         );
         return id is { } known
-            ? realm.Characters.Find(known)!
+            ? (realm.Characters.Find(known)!, realm.Get<JsonSessionKeys>().Find(session ?? ""))
             : throw new JsonRefusal("Unauthorized", JsonRefusal.Unauthorized);
     }
 

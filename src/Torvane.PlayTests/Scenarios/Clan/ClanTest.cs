@@ -43,6 +43,7 @@ static class ClanTest
         await Pause(2);
         await Shot("clan_village");
         CheckVillage(village, tokens);
+        await ClanBattleTest.Run();
     }
 
     static async Task Request()

@@ -62,7 +62,8 @@ static class ClanJoinRoutes
         return new Dictionary<string, object?> { ["result"] = $"Your request to join {clan.Name} has been sent." };
     }
 
-    static Dictionary<string, object?> Entries(IEnumerable<int> ids, Realm realm) =>
+    /// <summary>The clans of these ids as lists of clans show them.</summary>
+    internal static Dictionary<string, object?> Entries(IEnumerable<int> ids, Realm realm) =>
         new()
         {
             ["clans"] = ids.Select(id =>

@@ -16,12 +16,14 @@ public class CrewVillageTests
         Run(
             async play =>
             {
+                // The prepared crew's purse would pay for the first upgrade; this one starts with an empty one.
+                play.Server.Use(realm => realm.Db.Execute($"update crews set golds = 0, tokens = 0"));
                 var (village, _) = await Enter(play);
                 await TestGame.Until(() => village.MiniGameEnergy == 5);
                 Assert.Equal("Mini Game: x5", village.TestText("miniGameBtn/txt"));
                 Assert.Equal(5, village.MiniGameEnergy);
                 Assert.Equal(
-                    ("VelkorRaid", "1 / 20", "Phase 1", "+30/30 min", "0"),
+                    ("VelkorRaid", "14 / 20", "Phase 2", "+30/30 min", "0"),
                     (
                         village.Status("clanNameTxt"),
                         village.Status("memberSlotTxt"),
@@ -78,8 +80,10 @@ public class CrewVillageTests
             async play =>
             {
                 play.Server.Use(realm =>
-                    realm.Db.Execute($"update crews set master_id = {Cast.BystanderId}, tokens = 2500")
-                );
+                {
+                    realm.Db.Execute($"update crews set master_id = {Cast.BystanderId} where name = 'VelkorRaid'");
+                    realm.Db.Execute($"update crews set tokens = case name when 'VelkorRaid' then 2500 else 0 end");
+                });
                 var (village, _) = await Enter(play);
                 village.TestPress("KushiDangoBtn");
                 Assert.Equal("", village.UpgradeName);

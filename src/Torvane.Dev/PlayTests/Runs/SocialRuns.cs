@@ -1,0 +1,22 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The social suites of the Velkor clan and crew, each played from the account of its own world.</summary>
+static class SocialRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("social-member", $"-scenario socialmember -tvUser {Cast.MemberUser}") { World = World.SocialMember },
+            new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")
+            {
+                World = World.SocialInvite,
+                Expect =
+                [
+                    "OK Mailbox undangan (mail_type 3): You have joined VelkorSquad!",
+                    "OK Mailbox undangan (mail_type 6): You have joined VelkorRaid!",
+                    "OK masuk clan lewat undangan: VelkorSquad 15 / 30",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,92 @@
+using Torvane.DevServer.Gateway.Json;
+
+namespace Torvane.DevServer.Features.Clan.War;
+
+/// <summary>
+/// The rules of an attack on another clan: who may attack whom, who defends, the odds of a quick battle, and what a
+/// win is worth. Reputation moves from the beaten clan to the winner's, and the winner's member earns prestige.
+/// </summary>
+static class ClanWar
+{
+    public const int MostDefenders = 3;
+    public const int MostRecruits = 2;
+
+    /// <summary>A win over an equal clan; an attack on a better known clan earns up to <see cref="MostBonus"/> more.</summary>
+    public const int BaseGain = 10;
+    public const int MostBonus = 20;
+
+    /// <summary>Reputation of difference that makes one point of bonus.</summary>
+    const int BonusStep = 50;
+
+    /// <summary>Each level of a clan's buildings makes its fighters this many percent stronger in a quick battle.</summary>
+    const int BuildingPercent = 10;
+
+    /// <summary>The attacker, with stamina for a battle.</summary>
+    public static ClanMember Attacker(JsonCall call)
+    {
+        var member = ClanStore.MemberOf(call.Caller)
+            ?? throw new JsonRefusal(Village.ClanVillageRoutes.NotMember, JsonRefusal.NotFound);
+        if (member.Stamina < ClanMember.BattleStamina)
+            throw new JsonRefusal("Out of stamina!", JsonRefusal.NotEnough);
+        return member;
+    }
+
+    /// <summary>The clan of the id in the path, which must be another's.</summary>
+    public static Clan Target(JsonCall call, ClanMember attacker)
+    {
+        var clan = ClanStore.Find(call.Realm, call.Id(0))
+            ?? throw new JsonRefusal("Clan not found.", JsonRefusal.NotFound);
+        if (clan.Id == attacker.ClanId)
+            throw new JsonRefusal("You can not attack own clan!", JsonRefusal.NotAllowed);
+        return clan;
+    }
+
+    /// <summary>The clan's strongest members, the master first among equals.</summary>
+    public static List<Character> Defenders(Clan clan) =>
+        [
+            .. clan
+                .Members.Select(member => member.Character)
+                .OrderByDescending(character => character.Level)
+                .Take(MostDefenders),
+        ];
+
+    /// <summary>The average level of a side, raised by its clan's buildings.</summary>
+    public static double Power(IReadOnlyCollection<Character> side, Clan clan)
+    {
+        var buildings = ClanStore.Buildings.Sum(clan.Building);
+        return side.Average(character => character.Level) * (100 + BuildingPercent * buildings) / 100.0;
+    }
+
+    /// <summary>The reputation that beating the loser is worth to the winner.</summary>
+    public static int Gain(Clan winner, Clan loser) =>
+        BaseGain + (int)Math.Clamp((loser.Reputation - winner.Reputation) / BonusStep, 0, MostBonus);
+
+    /// <summary>The reputation the member has won for this clan.</summary>
+    public static Ledger Standing(ClanMember member) => member.Character.Ledger("clan_war");
+
+    public static string ReputationKey(int clanId) => $"reputation:{clanId}";
+
+    public static long ReputationOf(ClanMember member) => Standing(member)[ReputationKey(member.ClanId)];
+
+    /// <summary>Pays a win, and describes it as the results screen reads it.</summary>
+    public static Dictionary<string, object?> Win(ClanMember attacker, Clan target)
+    {
+        var clan = attacker.Clan;
+        var gain = Gain(clan, target);
+        var prestige = attacker.BoostLeft > 0 ? 2 * gain : gain;
+        clan.Reputation += gain;
+        target.Reputation = Math.Max(0, target.Reputation - gain / 2);
+        Standing(attacker)[ReputationKey(clan.Id)] += gain;
+        attacker.Prestige += prestige;
+        return new()
+        {
+            ["gain"] = gain,
+            ["reputation"] = clan.Reputation,
+            ["clan_win_total_rep"] = clan.Reputation,
+            ["opponent_name"] = target.Name,
+            ["opponent_reputation"] = target.Reputation,
+            ["prestige"] = prestige,
+            ["stamina"] = attacker.Stamina,
+        };
+    }
+}

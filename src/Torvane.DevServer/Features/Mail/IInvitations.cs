@@ -1,0 +1,11 @@
+namespace Torvane.DevServer.Features.Mail;
+
+/// <summary>Implemented by a feature whose groups invite characters by mail, so that accepting the mail joins them.</summary>
+interface IInvitations
+{
+    /// <summary>The type of the feature's invitation mails.</summary>
+    int MailType { get; }
+
+    /// <summary>Joins the character to the group, or refuses; gives the text that the mailbox shows.</summary>
+    string Accept(Character character, int groupId);
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Mail;
+
+namespace Torvane.PlayTests.Scenarios.Mail;
+
+/// <summary>
+/// Accepts the clan's and the crew's invitation from the mailbox, checking each mail before and after, and then finds
+/// the character in the clan's village.
+/// </summary>
+static class MailInviteTest
+{
+    const string Clan = "VelkorSquad";
+    const string ClanMembers = "15 / 30";
+    const string BodyText = "invites you to join";
+    const string AcceptButton = "contentMc/actionHolder/btn_acceptinvite";
+
+    /// <summary>Where the mailbox puts the accept button's holder for an invitation.</summary>
+    static readonly Vector2 InvitationHolder = new(305, 365);
+
+    static readonly (string Title, int Type, string Joined)[] Invitations =
+    [
+        ("VelkorSquad invites you to join!", 3, "You have joined VelkorSquad!"),
+        ("VelkorRaid invites you to join their crew!", 6, "You have joined VelkorRaid!"),
+    ];
+
+    public static async Task Run()
+    {
+        game.Router.OpenHudPanel("btn_Mailbox");
+        var box = await WaitForPanel<MailboxScreen>(30, "panel Mailbox (undangan)");
+        await Pause(0.5);
+        await Shot("invite_mailbox");
+
+        foreach (var (title, type, joined) in Invitations)
+            await Accept(box, title, type, joined);
+
+        Press(box, "btn_close", "tutup Mailbox");
+        await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox (undangan)");
+
+        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await WaitFor(
+            () => game.Get<ClanFlow>().clanVillage is ClanVillageScreen { Ready: true } && !game.busy,
+            60,
+            "Clan Village setelah undangan"
+        );
+        var village = (ClanVillageScreen)game.Get<ClanFlow>().clanVillage!;
+        await Pause(1.5);
+        await Shot("invite_clan_village");
+        var (name, members) = (village.Text("txt_clan_name"), village.Text("txt_members"));
+        Require(name == Clan && members == ClanMembers, $"Clan setelah undangan: {name}, {members}");
+        Ok($"masuk clan lewat undangan: {Clan} {members}");
+    }
+
+    static async Task Accept(MailboxScreen box, string title, int type, string joined)
+    {
+        var index = LastIndexOf(box, title);
+        Require(
+            index is >= 0 and <= 3,
+            $"Mailbox: surat '{title}' tidak ada di halaman 1 ({box.Mails.Count} surat, indeks {index})"
+        );
+        var shownType = (int)box.Mails[index].Num("mail_type");
+        Require(shownType == type, $"Mailbox: '{title}' mail_type {shownType}, seharusnya {type}");
+
+        Press(box, $"listMc/mail_{index}", "buka surat undangan");
+        await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, $"isi surat undangan {type}");
+        await Pause(0.5);
+        await Shot($"invite_mail_{type}");
+
+        var body = box.TestText("contentMc/bodyTxt") ?? "";
+        var (button, claim, shownTitle) = (
+            box.TestVisible(AcceptButton),
+            box.CanClaim,
+            box.TestText("contentMc/titleTxt")
+        );
+        Require(
+            button && !claim && !body.Contains('{') && body.Contains(BodyText) && shownTitle == title,
+            $"Surat undangan {type}: tombol Accept {button}, claim {claim}, judul '{shownTitle}', isi '{body}'"
+        );
+        var at = box.ActionHolderPos;
+        Require(
+            Vector2.DistanceSquared(at, InvitationHolder) < 1e-10,
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"Surat undangan: tombol Accept di ({at.X:F2}, {at.Y:F2}) (AIR: 305, 365)"
+            )
+        );
+
+        Press(box, AcceptButton, $"Accept undangan {type}");
+        var said = box.LastMessage;
+        await WaitFor(
+            () => box is { Ready: true, ContentOpen: false } && box.LastMessage == joined,
+            20,
+            $"undangan diterima ({said})"
+        );
+        Require(LastIndexOf(box, title) < 0, $"Mailbox: surat undangan '{title}' masih ada setelah Accept");
+        Ok($"Mailbox undangan (mail_type {type}): {joined}");
+        // As a player would, so that the notice of the one does not cover the next.
+        FlashNotice.TestCloseTop();
+    }
+
+    /// <summary>The last mail of that title on the page shown, or -1.</summary>
+    static int LastIndexOf(MailboxScreen box, string title) =>
+        box
+            .Mails.Select((mail, i) => (mail, i))
+            .LastOrDefault(m => m.mail.Str("mail_title") == title, (null!, -1))
+            .Item2;
+}

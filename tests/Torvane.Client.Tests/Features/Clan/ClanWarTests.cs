@@ -1,0 +1,194 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Clan.War;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Clan;
+
+/// <summary>A clan master attacks clan 11 of the level 20 world: the opponent list, a quick battle and a manual one.</summary>
+public class ClanWarTests
+{
+    const string Target = "11";
+
+    [Fact]
+    public Task The_list_pages_searches_and_refuses_the_own_clan_and_a_fight_without_choice_or_stamina() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            var list = await OpenList(play);
+            Assert.Equal((11, "1 / 2"), (list.ClanCount, list.TestText("txt_page")));
+            list.FightPopup();
+            Assert.Equal("Please select a clan first!", list.LastMessage);
+            Capture("clan_battle");
+
+            list.TestSearch(Target);
+            Assert.Equal((Target, "1 / 1"), (list.Row(0, "clan_id"), list.TestText("txt_page")));
+            list.SelectClan(0);
+            Assert.Equal(10, list.SelectedIndex);
+            session.me!["stamina"] = 9.0;
+            list.FightPopup();
+            Assert.Equal("Out of stamina!", list.LastMessage);
+
+            var own = ClanVillageScreen.Str(session.clan, "id");
+            list.TestSearch(own);
+            await TestGame.Until(() => list.Ready && list.ClanCount == 1);
+            list.SelectClan(0);
+            Assert.Equal(("You can not attack own clan!", -1), (list.LastMessage, list.SelectedIndex));
+            list.TestSearch("999999");
+            await TestGame.Until(() => list.Ready && list.LastMessage == "No clan are found with this ID");
+            Assert.Equal(0, list.ClanCount);
+            list.TestSearch("");
+            Assert.Equal((11, "1 / 2"), (list.ClanCount, list.TestText("txt_page")));
+            Assert.True(list.TestPress("btn_next"));
+            Assert.Equal("2 / 2", list.TestText("txt_page"));
+        });
+
+    [Fact]
+    public Task A_quick_battle_ends_in_the_results_or_in_the_defeat_on_the_village() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            var war = play.Game.Get<ClanWarFlow>();
+            for (var attempt = 0; attempt < 6; attempt++)
+            {
+                var mode = await OpenMode(play);
+                var stamina = session.me.Num("stamina");
+                ClanBattleModeScreen.LastQuickFail = null;
+                await mode.Quick();
+                Assert.Null(war.clanBattleMode);
+                Assert.Null(play.Game.Panels.hudPanel);
+                if (war.clanBattleResults is { } results)
+                {
+                    Assert.Equal("HollowMoon", results.Text("loseClanTxt"));
+                    Assert.Equal(stamina - 10, session.me.Num("stamina"));
+                    Assert.Equal(Dyn.Text(session.clan.Get("reputation")), results.Text("winTotalRepTxt"));
+                    Capture("clan_battle_quick_result");
+                    results.TestOk();
+                    Assert.Null(war.clanBattleResults);
+                    return;
+                }
+                Assert.StartsWith("Defeat!", ClanBattleModeScreen.LastQuickFail);
+                Assert.Equal(
+                    ClanBattleModeScreen.LastQuickFail,
+                    ((FlashPanel)play.Game.Get<ClanFlow>().clanVillage!).LastMessage
+                );
+            }
+            Assert.Fail("six quick battles lost against a weaker clan");
+        });
+
+    [Fact]
+    public Task A_manual_battle_with_a_recruit_is_won_reported_once_and_leads_back_to_the_clan() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            var master = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    select {Cast.BystanderId}, clan_id, 100, 0, 100, 1 from clan_members where id = {master}
+                    """
+                )
+            );
+            var war = play.Game.Get<ClanWarFlow>();
+            var mode = await OpenMode(play);
+            Assert.True(mode.TestPress("btn_manual"));
+            await TestGame.Until(() => war.clanRecruitManual is { Ready: true });
+            var picker = war.clanRecruitManual!;
+            Assert.Equal((2, "1 / 1"), (picker.MemberCount, picker.TestText("txt_page")));
+            picker.SelectMember(0);
+            Assert.Equal(0, picker.Recruited);
+            picker.SelectMember(1);
+            picker.SelectMember(1);
+            picker.SelectMember(1);
+            Assert.Equal((1, "1"), (picker.Recruited, picker.TestText("txt_recruited")));
+            Capture("clan_recruit_manual");
+
+            var (stamina, loaders) = (session.me.Num("stamina"), BattleHud.LoaderAnimations);
+            var battle = play.Game.Get<BattleFlow>();
+            (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
+            // A second press while the start is on its way must not start, nor pay for, a second battle.
+            picker.Fight();
+            picker.Fight();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+            Assert.Null(play.Game.Get<ClanFlow>().clanVillage);
+            Assert.Equal((1, 2), (battle.State.allies.Count, battle.State.enemies.Count));
+            Assert.True(battle.State.customBattle is { clanWar: true, friendly: true });
+            var onServer = play.Server.Use(realm =>
+                realm.Db.First<long>($"select stamina from clan_members where id = {master}")
+            );
+            Assert.Equal(stamina - 10, onServer);
+
+            while (war.clanBattleResults is null)
+            {
+                await TestGame.Frames(10);
+                if (battle.CanAct)
+                    battle.Test.TestAttack();
+            }
+            var results = war.clanBattleResults;
+            Assert.Equal(loaders + 1, BattleHud.LoaderAnimations);
+            Assert.Equal("HollowMoon", results.Text("loseClanTxt"));
+            Assert.True(int.Parse(results.Text("winRepTxt")!) >= 10);
+            Capture("clan_manual_result");
+            var total = results.Text("winTotalRepTxt");
+            results.TestOk();
+            await TestGame.Until(() => play.Game.Get<ClanFlow>().clanVillage is ClanVillageScreen { Ready: true }, 60);
+            await play.Idle();
+            Assert.Equal(total, Dyn.Text(session.clan.Get("reputation")));
+
+            var again = await battle.Get<ClanWarFlow>().FinishClanBattle(Target, battle.State.battleToken ?? "spent");
+            Assert.Equal("This battle is no longer valid.", again.Str("errorMessage"));
+        });
+
+    [Theory]
+    [InlineData(2.5, "2")]
+    [InlineData(3.5, "4")]
+    [InlineData(-1.5, "-2")]
+    [InlineData(-0.4, "0")]
+    public void The_beaten_clan_s_total_is_rounded_half_to_even(double reputation, string shown) =>
+        Assert.Equal(shown, ClanBattleResultsScreen.OpponentTotal(new() { ["opponent_reputation"] = reputation }));
+
+    [Theory]
+    [InlineData(123.0, "char_123")]
+    [InlineData(7.9, "char_7")]
+    [InlineData("77", "char_77")]
+    public void A_defender_is_named_by_its_whole_id(object entry, string id) =>
+        Assert.Equal(id, ClanWarFlow.EnemyId(entry));
+
+    static async Task<ClanSession> FoundClan(WholeGame play)
+    {
+        await play.EnterVillage();
+        var me = play.CharId;
+        play.Server.Use(realm => realm.Characters[me].Wallet[Currency.Tokens] = 5000);
+        play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is ClanCreateScreen { Ready: true });
+        var create = (ClanCreateScreen)play.Game.Panels.hudPanel!;
+        create.TestName("Attackers");
+        await create.CreateClan();
+        await TestGame.Until(() => play.Game.Get<ClanFlow>().clanVillage is ClanVillageScreen { Ready: true });
+        await play.Idle();
+        return play.Game.Get<ClanFlow>().clanSession!;
+    }
+
+    static async Task<ClanBattleScreen> OpenList(WholeGame play)
+    {
+        Assert.True(((FlashPanel)play.Game.Get<ClanFlow>().clanVillage!).TestPress("btn_clanBattle"));
+        await TestGame.Until(() => play.Game.Panels.hudPanel is ClanBattleScreen { Ready: true });
+        return (ClanBattleScreen)play.Game.Panels.hudPanel!;
+    }
+
+    static async Task<ClanBattleModeScreen> OpenMode(WholeGame play)
+    {
+        var list = await OpenList(play);
+        list.TestSearch(Target);
+        list.SelectClan(0);
+        list.FightPopup();
+        var war = play.Game.Get<ClanWarFlow>();
+        await TestGame.Until(() => war.clanBattleMode is { Ready: true });
+        return war.clanBattleMode!;
+    }
+}

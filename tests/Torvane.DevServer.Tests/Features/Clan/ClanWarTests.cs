@@ -1,0 +1,155 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Clan;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Tests.Gateway;
+
+namespace Torvane.DevServer.Tests.Features.Clan;
+
+public class ClanWarTests
+{
+    const int Target = 11;
+
+    /// <summary>The world's player, master of a clan of its own with a second member.</summary>
+    static async Task<JsonServerClient> Attacker()
+    {
+        var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
+        player.Use(me =>
+        {
+            var clan = ClanStore.Found(me, "Attackers");
+            ClanStore.Join(clan, me.Realm.Characters[Cast.BystanderId]);
+        });
+        return player;
+    }
+
+    static string Code(char letter) => new(letter, 24);
+
+    static int Stamina(JsonServerClient player) => player.Use(me => ClanStore.MemberOf(me)!.Stamina);
+
+    [Fact]
+    public async Task TheOpponentsAreTheOtherClansAndTheRecruitsTheOwnMembers()
+    {
+        using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
+        Assert.Equal(HttpStatusCode.NotFound, (await player.Post("/battle/opponents")).Status);
+        player.Use(me => ClanStore.Found(me, "Attackers"));
+
+        var listed = (await player.Post("/battle/opponents")).Reply!["clans"]!.AsArray();
+        var own = player.Use(me => ClanStore.MemberOf(me)!.ClanId);
+        Assert.DoesNotContain(own, listed.Select(clan => (int)clan!["id"]!));
+        Assert.Contains(Target, listed.Select(clan => (int)clan!["id"]!));
+        var found = (await player.Post($"/battle/opponents/{Target}")).Reply!["clans"]!.AsArray();
+        Assert.Equal("HollowMoon", (string)found.Single()!["name"]!);
+        Assert.Empty((await player.Post("/battle/opponents/999999")).Reply!["clans"]!.AsArray());
+
+        var members = (await player.Post("/battle/defenders")).Reply!["members"]!.AsArray();
+        Assert.Equal(player.CharId, (int)members.Single()!["char_id"]!);
+        Assert.Equal(0, (int)members.Single()!["reputation"]!);
+    }
+
+    [Theory]
+    [InlineData("/battle/quick/{0}", "short", 422)]
+    [InlineData("/battle/quick/own", "", 406)]
+    [InlineData("/battle/quick/999", "", 404)]
+    [InlineData("/battle/manual/start/own", "", 406)]
+    [InlineData("/battle/manual/start/{0}", "tired", 402)]
+    public async Task AnAttackThatCannotBeFoughtIsRefusedAndCostsNothing(string path, string trouble, int code)
+    {
+        using var player = await Attacker();
+        var own = player.Use(me => ClanStore.MemberOf(me)!.ClanId);
+        if (trouble == "tired")
+            player.Use(me => ClanStore.MemberOf(me)!.Stamina = 9);
+        var before = Stamina(player);
+
+        var body = new JsonObject { ["code"] = trouble == "short" ? "abc" : Code('A') };
+        var (status, reply) = await player.Post(
+            string.Format(path, Target).Replace("own", $"{own}", StringComparison.Ordinal),
+            body
+        );
+        Assert.Equal(code, (int)status);
+        Assert.Equal(code, (int)reply!["statusCode"]!);
+        Assert.Equal(before, Stamina(player));
+    }
+
+    [Fact]
+    public async Task AQuickBattleTakesStaminaWonOrLostAndACodeCountsOnce()
+    {
+        using var player = await Attacker();
+        var outcomes = new List<string>();
+        foreach (var letter in "ABCDEFGH")
+        {
+            var before = Stamina(player);
+            var reply = (await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code(letter) })).Reply!;
+            Assert.Equal(before - ClanMember.BattleStamina, Stamina(player));
+            if (reply["errorMessage"] is { } lost)
+                Assert.StartsWith("Defeat!", (string)lost!);
+            else
+                Assert.True((int)reply["gain"]! >= 10 && (string)reply["opponent_name"]! == "HollowMoon");
+            outcomes.Add(reply["errorMessage"] is null ? "won" : "lost");
+        }
+        Assert.Contains("won", outcomes);
+
+        var again = await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code('A') });
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, again.Status);
+        var won = outcomes.Count(outcome => outcome == "won");
+        Assert.True(player.Use(me => ClanStore.MemberOf(me)!.Clan.Reputation) >= 10 * won);
+    }
+
+    [Fact]
+    public async Task AManualBattleIsPaidOnceForAFinishWhoseDigestsHold()
+    {
+        using var player = await Attacker();
+        var stranger = player.Use(me => me.Realm.Characters[Cast.StrangerId].Id);
+        foreach (var recruits in new[] { new[] { player.CharId }, [stranger], [Cast.BystanderId, Cast.BystanderId] })
+        {
+            var refused = await player.Post(
+                $"/battle/manual/start/{Target}",
+                new() { ["recruits"] = new JsonArray([.. recruits.Select(id => (JsonNode)id)]) }
+            );
+            Assert.Equal(HttpStatusCode.BadRequest, refused.Status);
+        }
+
+        var before = Stamina(player);
+        var start = (
+            await player.Post(
+                $"/battle/manual/start/{Target}",
+                new() { ["recruits"] = new JsonArray(Cast.BystanderId) }
+            )
+        ).Reply!;
+        Assert.Equal(before - ClanMember.BattleStamina, Stamina(player));
+        var code = (string)start["battle_id"]!;
+        Assert.Equal(2, start["enemies"]!.AsArray().Count);
+
+        JsonObject Finish(string hashKey, string signKey, int turns = 3) =>
+            new()
+            {
+                ["id"] = $"{Target}",
+                ["stats"] = "",
+                ["code"] = code,
+                ["hash"] = Digest.Md5($"{player.CharId}|{hashKey}|{Target}|{code}"),
+                ["turns"] = turns,
+                ["dmg"] = 900,
+                ["tsig"] = Digest.Sha256($"{player.CharId}|{code}|{turns}|900|{signKey}"),
+            };
+        foreach (
+            var wrong in new[]
+            {
+                Finish("other", player.Key),
+                Finish(player.Key, "other"),
+                Finish(player.Key, player.Key, 0),
+            }
+        )
+            Assert.Equal(
+                "The battle report is invalid.",
+                (string)(await player.Post("/battle/manual/finish", wrong)).Reply!["errorMessage"]!
+            );
+
+        var won = (await player.Post("/battle/manual/finish", Finish(player.Key, player.Key))).Reply!;
+        var gain = (int)won["gain"]!;
+        Assert.Equal(gain, (int)won["reputation"]!);
+        Assert.Equal(gain, player.Use(me => ClanStore.MemberOf(me)!.Prestige));
+        var twice = (await player.Post("/battle/manual/finish", Finish(player.Key, player.Key))).Reply!;
+        Assert.Equal("This battle is no longer valid.", (string)twice["errorMessage"]!);
+        var members = (await player.Post("/battle/defenders")).Reply!["members"]!.AsArray();
+        Assert.Equal(gain, (int)members.First(member => (int)member!["char_id"]! == player.CharId)!["reputation"]!);
+    }
+}

@@ -1,0 +1,243 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Features.Crew.Siege;
+using Torvane.DevServer.Tests.Gateway;
+
+namespace Torvane.DevServer.Tests.Features.Crew.Siege;
+
+public class CrewSiegeTests
+{
+    static readonly ServerOptions PhaseTwo = new() { CrewPhase = 2 };
+
+    [Fact]
+    public async Task AnAttackIsPaidSignedAndCooledDownAndItsCodeCountsOnce()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        var (status, reply) = await Attack(player, castle: 3, code: "code-one");
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(("code-one", 90), ((string)reply!["b"]!, (int)reply["s"]!));
+        Assert.InRange((int)reply["d"]!, 1, 100);
+
+        var soon = await Attack(player, castle: 3, code: "code-two");
+        Assert.Equal(429, (int)soon.Reply!["code"]!);
+
+        player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewSiegeRoutes.CoolDown)));
+        var replayed = await Attack(player, castle: 3, code: "code-one");
+        Assert.Equal(422, (int)replayed.Reply!["code"]!);
+
+        var forged = await player.Post(
+            "/battle/phase2/start",
+            new JsonObject
+            {
+                ["c"] = 3,
+                ["b"] = "code-three",
+                ["t"] = 1,
+                ["h"] = Digest.Md5($"{player.CharId}|x|1|3"),
+            }
+        );
+        Assert.Equal(422, (int)forged.Reply!["code"]!);
+        Assert.Equal(90, player.Use(me => CrewStore.MemberOf(me)!.Stamina));
+    }
+
+    [Fact]
+    public async Task ANeutralCastleFallsWithinFourAttacksToTheAttackWorth150MeritOrMore()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        List<JsonNode> results = [];
+        for (var i = 0; i < 4 && (results.Count == 0 || (int)results[^1]["m"]! < CrewSiegeRoutes.CaptureMerit); i++)
+        {
+            results.Add((await Attack(player, castle: 3, code: $"storm-{i}")).Reply!);
+            player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewSiegeRoutes.CoolDown)));
+        }
+
+        var capture = results[^1];
+        Assert.True((int)capture["m"]! >= CrewSiegeRoutes.CaptureMerit);
+        Assert.Equal(("VelkorTest", CrewCastle.GuardName), ((string)capture["w"]!, (string)capture["l"]!));
+        Assert.All(results[..^1], lost => Assert.Equal(CrewSiegeRoutes.LossMerit, (int)lost["m"]!));
+        Assert.Equal(100 - 10 * results.Count, (int)capture["s"]!);
+
+        var map = (await player.Post("/battle/castles")).Reply!;
+        var taken = map["castles"]![2]!;
+        Assert.Equal(
+            ("VelkorTest", 100, 100),
+            ((string)taken["owner_name"]!, (int)taken["wall_hp"]!, (int)taken["defender_hp"]!)
+        );
+        Assert.Equal("<b>VelkorTest</b> has captured Shiranami Castle!", (string)map["a"]!);
+        var merit = results.Sum(result => (int)result["m"]!);
+        Assert.Equal(merit, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+
+        var own = await Attack(player, castle: 3, code: "own");
+        Assert.Equal((HttpStatusCode.NotAcceptable, 406), (own.Status, (int)own.Reply!["code"]!));
+        Assert.Equal((int)capture["s"]!, player.Use(me => CrewStore.MemberOf(me)!.Stamina));
+
+        player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewCastles.AnnouncedFor)));
+        Assert.Equal("", (string)(await player.Post("/battle/castles")).Reply!["a"]!);
+    }
+
+    [Fact]
+    public async Task TheAnnouncementShowsACrewNameAsText()
+    {
+        using var player = await CrewPlayers.LogIn(PhaseTwo);
+        player.Use(me => CrewStore.Found(me, "<i>Raid</i>"));
+        player.Server.Use(realm =>
+            CrewCastles.Capture(
+                CrewCastles.All(realm)[0],
+                CrewStore.Named(realm, "<i>Raid</i>")!,
+                CrewSiegeRoutes.Now(realm)
+            )
+        );
+        var map = (await player.Post("/battle/castles")).Reply!;
+        Assert.Equal("<b>&lt;i&gt;Raid&lt;/i&gt;</b> has captured Hiroshima Castle!", (string)map["a"]!);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 100, 3, 422)]
+    [InlineData(2, 1, 100, 3, 422)]
+    [InlineData(2, 2, 9, 3, 402)]
+    [InlineData(2, 2, 100, 8, 404)]
+    public async Task AnAttackOutsideTheSiegesByADefenderWithoutStaminaOrOnNoCastleIsRefused(
+        int phase,
+        int role,
+        int stamina,
+        int castle,
+        int code
+    )
+    {
+        using var player = await CrewPlayers.Master(new() { CrewPhase = phase, CrewRole = role });
+        player.Use(me => CrewStore.MemberOf(me)!.Stamina = stamina);
+        var (_, reply) = await Attack(player, castle, "refused");
+        Assert.Equal(code, (int)reply!["code"]!);
+        Assert.Equal(stamina, player.Use(me => CrewStore.MemberOf(me)!.Stamina));
+    }
+
+    [Fact]
+    public async Task AWallRoundsHalvesAwayFromZero()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        var walls = player.Server.Use(realm =>
+        {
+            var castle = CrewCastles.All(realm)[0];
+            return new[] { 1970, 1990, 1969 }
+                .Select(wall =>
+                {
+                    castle.Wall = wall;
+                    return castle.WallPercent;
+                })
+                .ToArray();
+        });
+        Assert.Equal([99, 100, 98], walls);
+    }
+
+    [Fact]
+    public async Task ASwitchToDefenderGuardsAnOwnCastleAndLocksTheRoleForAWhile()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        player.Server.Use(realm =>
+            CrewCastles.Hand(CrewCastles.All(realm)[1], CrewPlayers.CrewOf(realm.Characters[player.CharId]), 50)
+        );
+
+        var foreign = await player.Post("/battle/role/switch/1");
+        Assert.Equal(406, (int)foreign.Reply!["code"]!);
+        Assert.Empty((await player.Post("/battle/castles/2/defenders")).Reply!["defenders"]!.AsArray());
+
+        Assert.Equal("ok", (string)(await player.Post("/battle/role/switch/2")).Reply!);
+        var row = (await player.Post("/battle/castles/2/defenders")).Reply!["defenders"]![0]!;
+        Assert.Equal((player.CharId, 100), ((int)row["id"]!, (int)row["hp"]!));
+        var me = (await player.Post("/player/stamina")).Reply!["char"]!;
+        Assert.Equal((1, "30:00"), ((int)me["role"]!, (string)me["role_limit_at"]!));
+
+        var again = await player.Post("/battle/role/switch/2");
+        Assert.Equal(429, (int)again.Reply!["code"]!);
+        Assert.Equal(406, (int)(await player.Post("/battle/castles/1/defenders")).Reply!["code"]!);
+
+        player.Server.Use(realm => realm.Clock.Advance(CrewSiegeRoutes.RoleLock));
+        Assert.Equal("ok", (string)(await player.Post("/battle/role/switch/2")).Reply!);
+        Assert.Empty((await player.Post("/battle/castles/2/defenders")).Reply!["defenders"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task EachWayOfRecoveryPaysItsPriceAndEachOfferSignsOneRecovery()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        player.Server.Use(realm =>
+            CrewCastles.Hand(CrewCastles.All(realm)[1], CrewPlayers.CrewOf(realm.Characters[player.CharId]), 50)
+        );
+        player.Use(me => me.Inventory.Add(CrewWallRoutes.Gourd, 1));
+        var tokens = player.Use(me => me.Wallet[Currency.Tokens]);
+
+        var offer = await Offer(player);
+        Assert.Equal((tokens, "", 1, 2), ((long)offer["t"]!, (string)offer["f"]!, (int)offer["g"]!, (int)offer["a"]!));
+        Assert.Equal(53, (int)(await Recover(player, CrewWallRoutes.ByGourd, (string)offer["n"]!)).Reply!["w"]!);
+        var reused = await Recover(player, CrewWallRoutes.ByTokens, (string)offer["n"]!);
+        Assert.Equal(422, (int)reused.Reply!["code"]!);
+
+        var bare = await Recover(player, CrewWallRoutes.ByGourd, (string)(await Offer(player))["n"]!);
+        Assert.Equal(402, (int)bare.Reply!["code"]!);
+        Assert.Equal(
+            58,
+            (int)(await Recover(player, CrewWallRoutes.ByTokens, (string)(await Offer(player))["n"]!)).Reply!["w"]!
+        );
+        Assert.Equal(tokens - 50, player.Use(me => me.Wallet[Currency.Tokens]));
+        Assert.Equal(
+            60,
+            (int)(await Recover(player, CrewWallRoutes.Free, (string)(await Offer(player))["n"]!)).Reply!["w"]!
+        );
+
+        var waiting = await Offer(player);
+        Assert.Equal("30:00", (string)waiting["f"]!);
+        var early = await Recover(player, CrewWallRoutes.Free, (string)waiting["n"]!);
+        Assert.Equal(429, (int)early.Reply!["code"]!);
+
+        var forged = await player.Post(
+            "/battle/castles/2/recover",
+            new JsonObject
+            {
+                ["r"] = 1,
+                ["t"] = 1,
+                ["h"] = Digest.Md5($"{player.CharId}|1|1|guess"),
+            }
+        );
+        Assert.Equal(422, (int)forged.Reply!["code"]!);
+        Assert.Equal(406, (int)(await player.Post("/battle/castles/1/recovery", new() { ["t"] = 1 })).Reply!["code"]!);
+    }
+
+    [Fact]
+    public async Task TheSocialWorldPitsTheRivalCrewAgainstThePlayersCrewOnTheFirstTwoCastles()
+    {
+        using var player = await CrewPlayers.LogIn(new() { World = World.Social, CrewPhase = 2 });
+        var castles = (await player.Post("/battle/castles")).Reply!["castles"]!.AsArray();
+        Assert.Equal(7, castles.Count);
+        Assert.Equal(
+            [("VelkorRival", 100, 100), ("VelkorRaid", 50, 100), ("", 0, 0)],
+            castles.Take(3).Select(c => ((string)c!["owner_name"]!, (int)c["wall_hp"]!, (int)c["defender_hp"]!))
+        );
+        Assert.Equal(CrewSiegeFeature.SocialGourds, player.Use(me => me.Inventory.Count(CrewWallRoutes.Gourd)));
+    }
+
+    static Task<(HttpStatusCode Status, JsonNode? Reply)> Attack(JsonServerClient player, int castle, string code) =>
+        player.Post(
+            "/battle/phase2/start",
+            new JsonObject
+            {
+                ["c"] = castle,
+                ["b"] = code,
+                ["t"] = 1767000000,
+                ["h"] = Digest.Md5($"{player.CharId}|{code}|1767000000|{castle}"),
+            }
+        );
+
+    static async Task<JsonNode> Offer(JsonServerClient player) =>
+        (await player.Post("/battle/castles/2/recovery", new() { ["t"] = 1767000000 })).Reply!;
+
+    static Task<(HttpStatusCode Status, JsonNode? Reply)> Recover(JsonServerClient player, int way, string nonce) =>
+        player.Post(
+            "/battle/castles/2/recover",
+            new JsonObject
+            {
+                ["r"] = way,
+                ["t"] = 1767000000,
+                ["h"] = Digest.Md5($"{player.CharId}|{way}|1767000000|{nonce}"),
+            }
+        );
+}
