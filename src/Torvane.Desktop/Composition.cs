@@ -4,11 +4,13 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
@@ -90,9 +92,11 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
             new CrewMiniGameFlow(),
+            new CrewWarFlow(),
             new MailFlow(),
             new LeaderboardFlow(),
             new KageFlow(),

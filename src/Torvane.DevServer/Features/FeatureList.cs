@@ -26,6 +26,7 @@ static class FeatureList
             new Exams.ExamsFeature(),
             new Chat.ChatFeature(),
             new Clan.ClanFeature(),
+            new Clan.Hall.ClanHallFeature(),
             new Crew.CrewFeature(),
             new Crew.Siege.CrewSiegeFeature(),
             new Leaderboard.LeaderboardFeature(),

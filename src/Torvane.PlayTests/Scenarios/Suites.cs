@@ -107,7 +107,8 @@ static class Suites
     public static (string, Func<Task>)[] SocialMember => [];
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
-    public static (string, Func<Task>)[] SocialInvite => [("MailInvite", MailInviteTest.Run)];
+    public static (string, Func<Task>)[] SocialInvite =>
+        [("MailInvite", MailInviteTest.Run), ("ClanLose", ClanLoseBattleTest.Run)];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>

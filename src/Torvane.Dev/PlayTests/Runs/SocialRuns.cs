@@ -16,6 +16,7 @@ static class SocialRuns
                     "OK Mailbox undangan (mail_type 3): You have joined VelkorSquad!",
                     "OK Mailbox undangan (mail_type 6): You have joined VelkorRaid!",
                     "OK masuk clan lewat undangan: VelkorSquad 15 / 30",
+                    "OK Clan battle kalah: layar kalah → desa utama, stamina 100 → 90",
                 ],
             },
         ];

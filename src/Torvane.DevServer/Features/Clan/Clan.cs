@@ -32,6 +32,10 @@ sealed class Clan(Realm realm, int id) : GroupRow<ClanMember>(realm, Table, Memb
         };
         foreach (var (key, value) in Standing())
             record[key] = value;
+        record["master_name"] = Realm.Characters[MasterId].Name;
+        // A clan without an elder has no elder's name at all.
+        if (ElderId is { } elder)
+            record["elder_name"] = Realm.Characters[elder].Name;
         return record;
     }
 

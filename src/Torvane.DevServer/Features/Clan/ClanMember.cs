@@ -26,6 +26,25 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
         set => Set(value);
     }
 
+    /// <summary>The reputation the member has won for the clan.</summary>
+    public long Reputation
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    public long GoldDonated
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    public long TokenDonated
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
     public int BattleLoad
     {
         get => Get<int>();

@@ -29,6 +29,9 @@ static class ClanSchema
             prestige integer not null default 0,
             boost_until real not null default 0,
             battle_load integer not null default 0,
+            reputation integer not null default 0,
+            gold_donated integer not null default 0,
+            token_donated integer not null default 0,
             joined_at real not null
         );
         create table clan_requests (

@@ -43,6 +43,22 @@ public static class Post
             """
         );
 
+    /// <summary>A letter that a character sends in the name of a group, such as a clan; its id comes back.</summary>
+    public static int SendAs(
+        this Character receiver,
+        int type,
+        string sender,
+        Character? author,
+        string title,
+        string body
+    ) =>
+        receiver.Realm.Db.Insert(
+            $"""
+            insert into mails (character_id, type, sender, sender_id, title, body, rewards, sent)
+            values ({receiver}, {type}, {sender}, {author?.Id}, {title}, {body}, '', {receiver.Realm.Clock.Now})
+            """
+        );
+
     /// <summary>
     /// Invites a character into a group: <see cref="Letter.ClanInvitation"/> or <see cref="Letter.CrewInvitation"/>.
     /// Accepting the mail joins the group, through the feature that keeps it (<see cref="IInvitations"/>).

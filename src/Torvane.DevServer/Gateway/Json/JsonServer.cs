@@ -60,7 +60,9 @@ sealed class JsonServer(string prefix, string codeMember)
     async Task<(int, object?)> Answer(HttpContext http, Realm realm, string path)
     {
         var segments = Split(path);
+        // A named segment wins over "{}", so "/request/all/reject" is not read as the request of a character "all".
         var (route, arguments) = routes
+            .OrderBy(route => route.Pattern.Count(part => part == "{}"))
             .Select(route => (route, arguments: route.Match(segments)))
             .FirstOrDefault(match => match.arguments is not null);
         if (route is null || arguments is null)

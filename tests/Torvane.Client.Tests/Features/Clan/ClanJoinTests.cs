@@ -56,7 +56,7 @@ public class ClanJoinTests
             list.SelectClan(0);
             var asked = list.SelectedId;
             await list.RequestReq();
-            Assert.StartsWith("Your request to join", list.LastMessage);
+            Assert.StartsWith("Request sent to ", list.LastMessage);
             await list.RequestReq();
             Assert.Equal("Please select a clan first!", list.LastMessage);
             list.SelectClan(0);

@@ -48,7 +48,7 @@ public class ClanJoinTests
         Assert.Empty((await player.Post("/request/available/999")).Reply!["clans"]!.AsArray());
 
         Assert.StartsWith(
-            "Your request to join Open",
+            "Request sent to Open",
             (string)(await player.Post($"/player/request/{open}")).Reply!["result"]!
         );
         var again = (await player.Post($"/player/request/{open}")).Reply!;

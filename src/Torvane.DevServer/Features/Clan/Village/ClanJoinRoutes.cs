@@ -8,8 +8,8 @@ static class ClanJoinRoutes
     public const long Price = 1000;
     public const int LongestName = 20;
 
-    /// <summary>How many clans the list of open clans shows at most.</summary>
-    const int Listed = 60;
+    /// <summary>How many clans the list of open clans shows at most; any other is found by its id.</summary>
+    public const int Listed = 20;
 
     [JsonRoute(ClanFeature.Prefix, "/create")]
     static object Create(JsonCall call)
@@ -59,7 +59,10 @@ static class ClanJoinRoutes
         call.Realm.Db.Execute(
             $"insert into clan_requests (clan_id, char_id, requested_at) values ({clan.Id}, {me}, {now})"
         );
-        return new Dictionary<string, object?> { ["result"] = $"Your request to join {clan.Name} has been sent." };
+        return new Dictionary<string, object?>
+        {
+            ["result"] = $"Request sent to {clan.Name}. An officer of the clan will answer it.",
+        };
     }
 
     /// <summary>The clans of these ids as lists of clans show them.</summary>

@@ -10,10 +10,6 @@ namespace Torvane.DevServer.Features.Crew.Siege.Art;
 /// </summary>
 sealed class CrewSiegeArt : IArtSource
 {
-    const float AttackWidth = 1000;
-    const float AttackHeight = 760;
-    const float DefendWidth = 1560;
-    const float DefendHeight = 900;
     const float RecoveryWidth = 960;
     const float RecoveryHeight = 660;
     const float RowWidth = 860;
@@ -31,7 +27,15 @@ sealed class CrewSiegeArt : IArtSource
         );
     }
 
-    /// <summary>"popupattacksideph2": the castle under attack, Fight, the skip tick and the castle's reward.</summary>
+    public const float AttackWidth = 1000;
+    public const float AttackHeight = 760;
+    public const float DefendWidth = 1560;
+    public const float DefendHeight = 900;
+
+    /// <summary>
+    /// "popupattacksideph2": the castle under attack, Fight, the skip tick; the war screen adds the castle's reward
+    /// ("popupReward") and the recruit list ("popupWarList").
+    /// </summary>
     public static Widget AttackPopup(params IEnumerable<Widget> extra) =>
         Clip("popupattacksideph2", Frame("idle"), Opened("show", "panel", AttackPanel(extra)));
 
@@ -47,8 +51,6 @@ sealed class CrewSiegeArt : IArtSource
                 IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(370, 562),
                 SkipTick().At(48, 660),
                 Button("phase2fightBtn", "Fight", Tone.Danger, 300, 84, Glyphs.Swords).At(AttackWidth - 348, 620),
-                Clip("popupWarList", Frame("idle")).At(0, 0),
-                Clip("popupReward", Frame("idle")).At(0, 0),
                 .. extra.Select(widget => widget.At(0, 0)),
             ]
         );
@@ -85,7 +87,10 @@ sealed class CrewSiegeArt : IArtSource
             Frame(2, "2", RoleBadge(Glyphs.Swords, "Attacker"))
         );
 
-    /// <summary>"popupdefendside": the crew's own castle, its defenders ten to a page, the role switch and the recovery.</summary>
+    /// <summary>
+    /// "popupdefendside": the crew's own castle, its defenders ten to a page, the role switch and the recovery; the war
+    /// screen adds the castle's reward ("popupReward").
+    /// </summary>
     public static Widget DefendPopup(params IEnumerable<Widget> extra) =>
         Clip("popupdefendside", Frame("idle"), Opened("show", "panel", DefendPanel(false, extra)));
 
@@ -117,7 +122,6 @@ sealed class CrewSiegeArt : IArtSource
                 Many(Rows, i => DefenderRow(i).At(650, 144 + i * (RowHeight + 4))).At(0, 0),
                 Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(650, 760),
                 IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(DefendWidth - 112, 756),
-                Clip("popupReward", Frame("idle")).At(0, 0),
                 Recovery(recoveryShown).At(0, 0),
                 .. extra.Select(widget => widget.At(0, 0)),
             ]

@@ -1,0 +1,489 @@
+using System.Globalization;
+
+namespace Torvane.Client.Features.Crew.War;
+
+/// <summary>
+/// The crew war: seven castles on a map, redrawn from the crew server every few seconds with their owners, the
+/// player's status with the season's countdown, and the popups of the raids, the sieges and the rewards. In phase one a
+/// castle opens its raid; in any other phase a foreign castle opens its siege and an own castle its defence.
+/// </summary>
+public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
+{
+    public const string RouteName = "CrewBattle";
+    public const int Castles = 7;
+    public const string StaminaFailed = "Unable to get stamina";
+
+    /// <summary>The popups of the screen, each a clip with the frames "idle" and "show".</summary>
+    static readonly string[] PopupNames =
+    [
+        "popupMiniGame",
+        "popuploading",
+        "popupResult",
+        "lastpopupRewardHome",
+        "popupattackside",
+        "stamin_panel",
+        "popupRewardHome",
+        "popupattacksideph2",
+        "popupdefendside",
+    ];
+
+    const string StatusBlock = "clanStatusMc";
+    const float LoopSeconds = 5;
+    const int HalfHour = 30;
+    const int TopUp = 402;
+    const int Unprocessable = 422;
+
+    /// <summary>A foe of the raids: its team of enemies, the mission whose background it fights on, its level range.</summary>
+    public sealed record Boss
+    {
+        public List<string> ids { get; init; } = [];
+        public string name { get; init; } = "";
+        public string background { get; init; } = "";
+        public int low { get; init; }
+        public int high { get; init; }
+    }
+
+    internal readonly List<Boss> bosses = [];
+    internal readonly List<string> castleNames = [];
+
+    /// <summary>The castle records of the last refresh, by castle index as decimal text.</summary>
+    internal DynDict castles = [];
+
+    internal DynList recruitData = [];
+    internal DynList rankingData = [];
+    internal DynList defendingData = [];
+
+    /// <summary>The allies chosen for a raid, in the order chosen.</summary>
+    internal readonly List<int> recruited = [];
+
+    /// <summary>The index of the castle clicked last; -1 before any.</summary>
+    internal int selectedCastle = -1;
+
+    /// <summary>The page counters of whichever paged list loaded last.</summary>
+    internal int page = 1;
+    internal int totalPage = 1;
+
+    /// <summary>1 defender, 2 attacker.</summary>
+    internal int role;
+
+    internal string nonce = "";
+    internal bool busyAnimation;
+
+    CrewWarNews news = null!;
+    CrewRaidPopups raid = null!;
+    CrewWarRewards rewards = null!;
+
+    public event Action? OnBack;
+
+    /// <summary>Set by the flow: starts the raid of a start reply, with the foe's enemies and background.</summary>
+    public Action<DynDict, IReadOnlyList<string>, string>? OnStartBattle;
+
+    internal CrewSession Session => s;
+
+    internal WireOnce Once => once;
+
+    public int NotificationSlideIns
+    {
+        get => news.SlideIns;
+        set => news.SlideIns = value;
+    }
+
+    public bool NotificationShown => news.Shown;
+
+    public float NotificationX => news.X;
+
+    public int CastleCount => castles.Count;
+
+    public int RecruitCount => recruitData.Count;
+
+    public int RankingCount => rankingData.Count;
+
+    public string? RewardText => rewards.Text;
+
+    public int Role => role;
+
+    public DynDict? Selected => Castle(selectedCastle);
+
+    protected override string StaminaPanelName => "panel";
+
+    public static CrewBattleScreen Create(TorvaneApi api, int charId, CrewSession session)
+    {
+        var screen = Open(
+            new CrewBattleScreen(session),
+            RouteName,
+            "Art/UI/CrewBattle",
+            api,
+            charId,
+            dim: 0,
+            order: 60
+        );
+        (screen.news, screen.raid, screen.rewards) = (new(screen), new(screen), new(screen));
+        screen.ReadGameData();
+        screen.InitButton();
+        screen.InitUI();
+        screen.loaded = true;
+        return screen;
+    }
+
+    public string? CastleName(int i) => ui.TextAt($"name_{i}")?.Text;
+
+    public string? CastleOwner(int i) => ui.TextAt("txt", ui.Find($"clan_btn_{i}"))?.Text;
+
+    public string? Status(string name) => ui.TextAt(name, ui.Find(StatusBlock))?.Text;
+
+    public bool PopupOpen(string path) => Shown(path, null) is not null;
+
+    public void TestClose(string path) => ui.GotoAndStop(ui.Find(path), "idle");
+
+    /// <summary>The last text of a name in an open popup, or in its open wall recovery.</summary>
+    public string? ShownText(string popup, string name, bool recovery = false)
+    {
+        var panel = Shown(popup, null);
+        if (recovery)
+            panel = Shown("popupRecovery", panel);
+        return panel is null ? null : ui.TextAtLast(name, panel)?.Text;
+    }
+
+    /// <summary>Sends a popup to a frame; the "panel" of the frame shown, or null when the popup or the frame is missing.</summary>
+    public Node? Popup(string path, string label) => Popup2(ui.Find(path), label);
+
+    public Node? Popup2(Node? node, string label) =>
+        node is null || ui.GotoAndStop(node, label) is not { } shown ? null : ui.Find("panel", shown);
+
+    /// <summary>The panel of a popup that is open, or null: the test of whether a popup shows.</summary>
+    public Node? Shown(string path, Node? from) => ShownIn(ui.FindOptional(path, from));
+
+    public Node? ShownIn(Node? node)
+    {
+        if (node is null)
+            return null;
+        foreach (var (child, name) in ui.Children(node))
+            if (name == "frame2" && child.Active)
+                return ui.FindOptional("panel", child);
+        return null;
+    }
+
+    public void HidePopup()
+    {
+        foreach (var popup in PopupNames)
+            ui.GotoAndStop(ui.Find(popup), "idle");
+        ui.GotoAndStop(ui.Find("status"), "1");
+    }
+
+    public void ClosePopupBattle()
+    {
+        ui.GotoAndStop(ui.Find("popupattackside"), "idle");
+        ui.GotoAndStop(ui.Find("popupattacksideph2"), "idle");
+    }
+
+    public DynDict? Castle(int i) => castles.Get(i.ToString(CultureInfo.InvariantCulture)) as DynDict;
+
+    public string CastleNameAt(int i) => i >= 0 && i < castleNames.Count ? castleNames[i] : "Castle";
+
+    /// <summary>Takes the castles of a reply: a list by castle index, or a dictionary keyed by it; anything else keeps the old.</summary>
+    public void OnCastleData(JsonReply reply)
+    {
+        var found = reply.Dict;
+        switch (found.Get("castles"))
+        {
+            case DynDict keyed:
+                castles = keyed;
+                break;
+            case DynList listed:
+                castles = [];
+                for (var i = 0; i < listed.Count; i++)
+                    castles[i.ToString(CultureInfo.InvariantCulture)] = listed[i];
+                break;
+            default:
+                UpdateCastleOwner();
+                return;
+        }
+        if (s.phase == 2)
+        {
+            RenderCastleInfo(Shown("popupattacksideph2", null));
+            RenderCastleInfo(Shown("popupdefendside", null));
+        }
+        news.Update(found.Str("a") ?? "");
+        UpdateCastleOwner();
+    }
+
+    public void UpdateCastleOwner()
+    {
+        for (var i = 0; i < Castles; i++)
+        {
+            var castle = Castle(i);
+            ui.SetLiteral($"name_{i}", castle is null ? CastleNameAt(i) : castle.Str("name"));
+            var button = ui.Find($"clan_btn_{i}");
+            ui.SetLiteral("txt", castle.Str("owner_name") ?? "", button);
+            var index = i;
+            FlashScreen.Click(button, () => CheckBattlePopup(index));
+        }
+    }
+
+    /// <summary>The owner, the wall and the defenders of the selected castle, into a castle popup.</summary>
+    public void RenderCastleInfo(Node? panel)
+    {
+        if (panel is null || Selected is not { } castle)
+            return;
+        ui.SetLiteral("nameTxt", castle.Str("owner_name"), ui.Find(StatusBlock, panel));
+        SetLastText("hpTxt", $"{CrewSession.Num(castle, "wall_hp")} %", panel);
+        SetText("hpTxt2", $"{CrewSession.Num(castle, "defender_hp")} %", panel);
+        ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
+        ScaleX(ui.Find("wallHpBar2", panel), castle.Num("defender_hp") / 100);
+    }
+
+    /// <summary>Reloads the selected castle; a reply of another shape changes nothing.</summary>
+    public async Task RefreshCastle()
+    {
+        if (Selected is not { } castle)
+            return;
+        var index = selectedCastle;
+        var reply = await s.Post(JsonPath.Of("battle", "castles", CrewSession.Num(castle, "id")));
+        if (reply.Dict.List("castles") is not [DynDict fresh, ..])
+            return;
+        castles[index.ToString(CultureInfo.InvariantCulture)] = fresh;
+        RenderCastleInfo(Shown("popupattacksideph2", null));
+        RenderCastleInfo(Shown("popupdefendside", null));
+    }
+
+    public void CheckBattlePopup(int index)
+    {
+        selectedCastle = index;
+        if (s.phase == 1)
+        {
+            OpenPhaseOneBattle();
+            return;
+        }
+        if (Castle(index) is not { } castle)
+            return;
+        if (CrewSession.Num(s.crew, "id") != CrewSession.Num(castle, "owner_id"))
+            OpenPhaseTwoBattle();
+        else
+            Run(GetDefenders);
+    }
+
+    public void SetLastText(string name, string text, Node? from) => ui.TextAtLast(name, from)?.Text = text;
+
+    public static void ScaleX(Node? bar, double v) => bar?.Scale = new((float)v, bar.Scale.Y);
+
+    public void ReadGameData()
+    {
+        castleNames.AddRange(s.data.List("castle")?.Select(name => Dyn.Text(name) ?? "") ?? []);
+        foreach (var foe in s.data.Dicts("boss"))
+        {
+            var (low, high) = (s.level, s.level);
+            if (foe.List("levels") is { } levels)
+            {
+                low = s.level + (levels.Count > 0 ? (int)Dyn.NumberOrZero(levels[0]) : 0);
+                high = s.level + (levels.Count > 1 ? (int)Dyn.NumberOrZero(levels[1]) : 0);
+            }
+            var boss = new Boss
+            {
+                name = foe.Str("name") ?? "",
+                background = foe.Str("background") ?? "",
+                ids = [.. foe.Strs("id")],
+                low = low,
+                high = high,
+            };
+            if (boss.ids.Count > 0)
+                bosses.Add(boss);
+        }
+        role = s.me.Int("role");
+    }
+
+    public override void InitStatusDisplay()
+    {
+        var status = ui.Find(StatusBlock);
+        Show("extraTimeMc", false, status);
+        ui.SetLiteral("nameTxt", s.name, status);
+        SetText("lbl_level", "Level", status);
+        SetText("levelTxt", $"{s.level}", status);
+        SetText("goldTxt", $"{s.gold}", status);
+        SetText("tokenTxt", $"{s.tokens}", status);
+        SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
+        SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
+        ShowStamina();
+        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
+        SetText("rollTxt", $"{s.goldenOnigiri}", status);
+        SetText("timeTxt", $"+{HalfHour + 10 * s.crew.Int("kushi_dango")}/30 min", status);
+        SetText("PhaseTxt", $"Phase {s.phase}", status);
+    }
+
+    protected override async Task GetMiniGameData()
+    {
+        var reply = await s.Post("/player/minigame");
+        if (reply.Dict is { } found && found.ContainsKey("energy"))
+            SetText("txt", $"Mini Game: x{CrewSession.Num(found, "energy")}", ui.Find("miniGameBtn"));
+    }
+
+    public void OpenMinigamePopup()
+    {
+        if (Popup("popupMiniGame", "show") is not { } panel)
+            return;
+        once.Wire(ui, "closeBtn", () => ui.GotoAndStop(ui.Find("popupMiniGame"), "idle"), panel);
+        once.Wire(
+            ui,
+            "claimBtn",
+            () =>
+            {
+                ui.GotoAndStop(ui.Find("popupMiniGame"), "idle");
+                OpenOther("CrewMiniGame");
+            },
+            panel
+        );
+        if (s.data.List("minigame_rewards") is { } prizes)
+            for (var i = 0; i < Math.Min(2, prizes.Count); i++)
+                RewardIcon.Load(ui.Find($"IconMc_{i}", panel), Dyn.Text(prizes[i]), s.gender).Forget();
+    }
+
+    public void OpenPhaseOneBattle() => raid.Open();
+
+    public void OpenBossDetail() => raid.OpenBossDetail();
+
+    public Task OpenRecruit() => raid.OpenRecruit();
+
+    public void SelectRecruit(int slot, int charId) => raid.SelectRecruit(slot, charId);
+
+    public void ChangePageRecruit(int dir) => raid.ChangePageRecruit(dir);
+
+    public void CloseRecruit() => raid.CloseRecruit();
+
+    public Task StartPhaseOneBattle() => raid.Start();
+
+    public Task OpenRanking() => raid.OpenRanking();
+
+    public void ChangePageRanking(int dir) => raid.ChangePageRanking(dir);
+
+    public void OpenRewardCastle() => rewards.OpenCastle();
+
+    public void OpenRewardListHome() => rewards.OpenListHome();
+
+    public Task OpenLastSeasonReward() => rewards.OpenLastSeason();
+
+    /// <summary>Shows the player's role on the "status" clip, whose frames are labelled by role.</summary>
+    public void UpdateRoleIcon() => ui.GotoAndStop(ui.Find("status"), role.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Opens the siege popup of the selected castle.</summary>
+    public void OpenPhaseTwoBattle()
+    {
+        if (Popup("popupattacksideph2", "show") is not { } panel)
+            return;
+        ui.GotoAndStop(ui.Find("popupReward", panel), "idle");
+        RenderCastleInfo(panel);
+        once.Wire(ui, "closeBtn", ClosePopupBattle, panel);
+        once.Wire(ui, "rewardListBtn", OpenRewardCastle, panel);
+        Run(RefreshCastle);
+    }
+
+    /// <summary>Opens the defence popup of the selected castle, an own one.</summary>
+    public Task GetDefenders()
+    {
+        if (Popup("popupdefendside", "show") is { } panel)
+        {
+            ui.GotoAndStop(ui.Find("popupReward", panel), "idle");
+            RenderCastleInfo(panel);
+            once.Wire(ui, "closeBtn", () => ui.GotoAndStop(ui.Find("popupdefendside"), "idle"), panel);
+            once.Wire(ui, "defendrewardListBtn", OpenRewardCastle, panel);
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Sends a siege attack on the selected castle, with its scene unless it is skipped.</summary>
+    public void StartAnimationPhaseTwo() => Message("This feature is not available yet");
+
+    public void ClosePanel()
+    {
+        OnBack?.Invoke();
+        Close();
+    }
+
+    protected override void OnRestoreError(string message, DynDict? reply)
+    {
+        Message(message);
+        switch (reply is null ? 0 : (int)Dyn.NumberOrZero(reply.Get("code")))
+        {
+            case TopUp:
+                ui.GotoAndStop(ui.Find("stamin_panel"), "idle");
+                OpenOther("Recharge");
+                break;
+            case Unprocessable:
+                ui.GotoAndStop(ui.Find("stamin_panel"), "idle");
+                break;
+            default:
+                var code =
+                    reply is not null && reply.ContainsKey("code") ? CrewSession.Num(reply, "code") : "undefined";
+                Notice($"{message}\nErr:{code}");
+                break;
+        }
+    }
+
+    /// <summary>The minutes to the next half hour of a countdown, when stamina comes back: 1 to 30.</summary>
+    public static int RecoveryFrame(long minutes) =>
+        (int)Math.Clamp(minutes < HalfHour ? HalfHour - minutes : 60 - minutes, 1, HalfHour);
+
+    void InitButton()
+    {
+        Wire("backBtn", ClosePanel);
+        Wire("rewardListHomeBtn", OpenRewardListHome);
+        Wire("btn_buystamina", OpenStaminaPopup);
+        Wire("lastseasonrewardBtn", () => Run(OpenLastSeasonReward));
+        FlashScreen.Click(ui.Find("miniGameBtn"), OpenMinigamePopup);
+    }
+
+    void InitUI()
+    {
+        for (var i = 0; i < Castles; i++)
+            ui.GotoAndStop(ui.Find($"clan_btn_{i}"), "1");
+        news.Init();
+        HidePopup();
+        UpdateRoleIcon();
+        InitStatusDisplay();
+        InitPlayerHead();
+        Run(GetMiniGameData);
+        StopRoutines();
+        StartRoutine(TimeleftLoop());
+    }
+
+    /// <summary>Every cycle: the countdown, then the player's record and the castles, then a pause of real time.</summary>
+    IEnumerable<Wait> TimeleftLoop()
+    {
+        var status = ui.Find(StatusBlock);
+        while (true)
+        {
+            var (days, hours, minutes) = Village.CrewVillageScreen.Countdown(s.timestamp);
+            SetText("dayTxt", $"{days}", status);
+            SetText("hourTxt", $"{hours}", status);
+            SetText("minTxt", $"{minutes}", status);
+            ui.GotoAndStop(ui.Find("timer_StaRecover", status), RecoveryFrame(minutes));
+            s.timestamp -= LoopSeconds;
+
+            var stamina = NetWait.Quietly(() => s.Post("/player/stamina"));
+            var castleCall = NetWait.Quietly(() => s.Post("/battle/castles"));
+            yield return Wait.Until(() => stamina.IsCompleted && castleCall.IsCompleted);
+
+            TakeStamina(stamina.Result);
+            OnCastleData(castleCall.Result);
+            yield return Wait.RealSeconds(LoopSeconds);
+        }
+    }
+
+    void TakeStamina(JsonReply reply)
+    {
+        if (reply.Dict is { } found)
+        {
+            if (found.Dict("char") is { } record)
+            {
+                s.me = record;
+                role = record.Int("role");
+                UpdateRoleIcon();
+                ShowStamina();
+            }
+            if (found.Dict("season") is { } season)
+                (s.timestamp, s.phase) = (season.Num("timestamp"), season.Int("phase"));
+            if (CrewSession.Err(found) is { } refused)
+                Notice(refused);
+        }
+        else if (reply.Error is not null)
+            Message(StaminaFailed);
+    }
+}

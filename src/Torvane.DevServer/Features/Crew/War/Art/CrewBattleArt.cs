@@ -1,0 +1,175 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
+using static Torvane.ArtKit.Scenery.Paths;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
+using static Torvane.DevServer.Features.Crew.War.Art.CrewWarPopupArt;
+using SiegeArt = Torvane.DevServer.Features.Crew.Siege.Art.CrewSiegeArt;
+
+namespace Torvane.DevServer.Features.Crew.War.Art;
+
+/// <summary>
+/// The crew war: a map of seven castles, each a button with its owner under it, the player's status block with the
+/// season's countdown, the ways to the rewards and the mini game, the sliding news, and every popup of the war.
+/// </summary>
+sealed class CrewBattleArt : IArtSource
+{
+    const float StatusWidth = 880;
+    const float StatusHeight = 372;
+    const float Column = 420;
+    const int RecoveryFrames = 30;
+    const float CastleScale = 0.8f;
+
+    /// <summary>Where each castle stands on the map, by castle index: the middle of its foot.</summary>
+    static readonly (float X, float Y)[] Sites =
+    [
+        (200, 650),
+        (470, 960),
+        (740, 650),
+        (1000, 960),
+        (1260, 650),
+        (1530, 960),
+        (1760, 650),
+    ];
+
+    public void AddTo(ArtCatalog catalog) => catalog.Layout("CrewBattle", Screen);
+
+    static Layout Screen() =>
+        new([
+            Image(Map(), zoom: 1).At(0, 0),
+            .. Sites.Select((site, i) => Castle(i).At(site.X, site.Y)),
+            .. Sites.Select(
+                (site, i) =>
+                    Label($"name_{i}", "", 26, 260, 40, Align.Center, TextStyle.Light).CenterAt(site.X, site.Y + 70)
+            ),
+            Status().At(24, 24),
+            Ways().RightAt(StageWidth - 32, 32),
+            SiegeArt.RoleIcon().At(StatusWidth + 40, 40),
+            Notification().At(1366, 520),
+            CrewPhaseOneArt.AttackSide(),
+            SiegeArt.AttackPopup(
+                CastleReward(SiegeArt.AttackWidth, SiegeArt.AttackHeight),
+                CrewPhaseOneArt.WarList(SiegeArt.AttackWidth, SiegeArt.AttackHeight)
+            ),
+            SiegeArt.DefendPopup(CastleReward(SiegeArt.DefendWidth, SiegeArt.DefendHeight)),
+            SiegeArt.ResultPopup(),
+            CrewWarRewardsArt.RewardHome(),
+            CrewWarRewardsArt.LastSeason(),
+            MiniGame(),
+            SiegeArt.SceneHolder(),
+            CrewStaminaArt.Popup("panel"),
+        ]);
+
+    static Picture Map() =>
+        Staging.Scene(
+            Skies.Sky(420, "#F2C98A", "#F7E7C6"),
+            Heights.Mountain(900, 300, "#7E8CA8", "#F7E7C6", 31).Put(520, 420),
+            Heights.Mountain(1100, 360, "#6F7E9C", "#F7E7C6", 32, Cream).Put(1400, 420),
+            Heights.Hills(400, 60, "#9DBA6A", "#7FA052", 33),
+            Staging.Paint(Wash(Block(0, 470, StageWidth, StageHeight - 470), "#A7C46E")),
+            Grounds.Patches(18, new Box(0, 500, StageWidth, 560), "#8DB05A", 34),
+            Grounds.Track(Curve([.. Sites]), new Box(0, 470, StageWidth, 600), "#D9BC88", 35),
+            Plants.Pine(36).PutAll((330, 500, 0.6f), (1130, 500, 0.6f), (70, 1010, 0.9f), (1870, 1010, 0.9f)),
+            Grounds.Flowers(30, new Box(0, 820, StageWidth, 240), Blossom, 37)
+        );
+
+    /// <summary>A castle button: its keep, and a plate with the owner's name.</summary>
+    static Widget Castle(int index) =>
+        Clip(
+            $"clan_btn_{index}",
+            Frame(
+                1,
+                Image(CrewCastleArt.Castle(index).Put(0, 0, CastleScale)),
+                Panel(Surface.Dark, 240, 40, Label("txt", "", 22, 232, 40, Align.Center, TextStyle.Light).At(4, 0))
+                    .CenterAt(0, 30)
+            )
+        );
+
+    static Widget Status() =>
+        Group(
+            "clanStatusMc",
+            Panel(StatusWidth, StatusHeight),
+            CrewStaminaArt.StatusFigures(Column).At(24, 24),
+            Row(
+                    Label("nameTxt", "", 28, 200, 40, style: TextStyle.Heading),
+                    Label("lbl_level", "Level", 24, 72, 40),
+                    Label("levelTxt", "", 26, 56, 40)
+                )
+                .At(Column + 48, 24),
+            Label("PhaseTxt", "", 28, 200, 40, style: TextStyle.Heading).At(Column + 48, 72),
+            Column(
+                    4,
+                    Align.Left,
+                    Stat("goldTxt", "Gold", Column - 24, Glyphs.Coin),
+                    Stat("tokenTxt", "Tokens", Column - 24, Glyphs.Token),
+                    Stat("hpTxt", "HP", Column - 24, Glyphs.Heart),
+                    Stat("cpTxt", "CP", Column - 24, Glyphs.Chakra),
+                    Layer(
+                        Stat("rollTxt", "Golden Rolls", Column - 96, Glyphs.Onigiri),
+                        IconButton("btn_buystamina", Glyphs.Plus, 44, Tone.Primary, round: true).At(Column - 72, -2)
+                    )
+                )
+                .At(24, 132),
+            Column(
+                    4,
+                    Align.Left,
+                    Stat("meritTxt", "Merit", StatusWidth - Column - 96, Glyphs.Merit),
+                    Row(
+                        Icon(Glyphs.Onigiri, 40),
+                        Label("timeTxt", "", 24, 160, 40),
+                        Clip("timer_StaRecover", RecoveryFrames, n => Label("", $"{n} min", 22, 100, 40, Align.Right))
+                    ),
+                    Row(
+                        Icon(Glyphs.Calendar, 40),
+                        Label("dayTxt", "0", 26, 44, 40, Align.Right),
+                        Text("d", 24),
+                        Label("hourTxt", "0", 26, 44, 40, Align.Right),
+                        Text("h", 24),
+                        Label("minTxt", "0", 26, 44, 40, Align.Right),
+                        Text("m", 24)
+                    ),
+                    Group("extraTimeMc", Label("", "Extra time", 22, 200, 36, style: TextStyle.Muted))
+                )
+                .At(Column + 48, 132)
+        );
+
+    static Widget Ways() =>
+        Column(
+            12,
+            Align.Right,
+            Button("backBtn", "Crew Village", Tone.Quiet, 320, 64, Glyphs.Home),
+            Button("rewardListHomeBtn", "Season Rewards", Tone.Gold, 320, 64, Glyphs.Gift),
+            Button("lastseasonrewardBtn", "Last Season", Tone.Chakra, 320, 64, Glyphs.Trophy),
+            LiveButton("miniGameBtn", Tone.Primary, 320, 64)
+        );
+
+    /// <summary>News of the war, slid in from the right edge.</summary>
+    static Widget Notification() =>
+        Group(
+            "popupNotification",
+            Panel(
+                Surface.Dark,
+                520,
+                150,
+                Icon(Glyphs.Flag, 56).At(20, 20),
+                Label("txt", "", 24, 420, 130, style: TextStyle.Light, wrap: true).At(88, 10)
+            )
+        );
+
+    static Widget MiniGame() =>
+        Popup(
+            "popupMiniGame",
+            760,
+            520,
+            CrewDialog(
+                "Crew Mini Game",
+                760,
+                520,
+                Text("Play the crew's memory game and win:", 26, 640, 44, Align.Center).At(60, 96),
+                Layer(Socket(150), RewardHolder(150, "IconMc_0")).At(190, 170),
+                Layer(Socket(150), RewardHolder(150, "IconMc_1")).At(420, 170),
+                Button("claimBtn", "Play", Tone.Gold, 240).At(260, 400)
+            )
+        );
+}

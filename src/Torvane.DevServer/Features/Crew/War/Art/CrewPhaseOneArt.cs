@@ -1,0 +1,156 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
+using static Torvane.DevServer.Features.Crew.War.Art.CrewWarPopupArt;
+
+namespace Torvane.DevServer.Features.Crew.War.Art;
+
+/// <summary>
+/// The raids of the first phase: a castle's popup, with the foe that threatens it, the crew mates to take along and
+/// the crews that have killed the most foes there.
+/// </summary>
+static class CrewPhaseOneArt
+{
+    const float Width = 1100;
+    const float Height = 760;
+    const int Recruits = 10;
+    const int Ranks = 9;
+
+    public static Widget AttackSide() =>
+        Popup(
+            "popupattackside",
+            Width,
+            Height,
+            CrewDialog(
+                "Castle under Threat",
+                Width,
+                Height,
+                CastleBlock(Width - 160).At(80, 96),
+                Text(
+                        "Mysterious foes gather around this castle. Drive them off with your crew mates.",
+                        26,
+                        Width - 160,
+                        80,
+                        Align.Center,
+                        wrap: true
+                    )
+                    .At(80, 300),
+                Row(
+                        24,
+                        Button("rewardListBtn", "Reward", Tone.Gold, 240, 68, Glyphs.Gift),
+                        Button("Btn_Rank", "Ranking", Tone.Chakra, 240, 68, Glyphs.Trophy),
+                        Button("fightBtn", "Fight", Tone.Danger, 240, 68, Glyphs.Swords)
+                    )
+                    .CenterAt(Width / 2, Height - 110),
+                CastleReward(Width, Height),
+                RankList(),
+                BossDetail()
+            )
+        );
+
+    static Widget BossDetail() =>
+        Inner(
+            "bossDetail",
+            Width,
+            Height,
+            960,
+            640,
+            CrewDialog(
+                "Foe",
+                960,
+                640,
+                Group(
+                        "detailMc",
+                        Icon(Glyphs.Skull, 120).At(0, 0),
+                        Label("nameTxt", "", 32, 600, 48, style: TextStyle.Heading).At(150, 0),
+                        Group(
+                                "lvMc",
+                                Text("Level", 26, 100, 44),
+                                Group("lvLow", Label("txt", "", 26, 80, 44, Align.Center)).At(100, 0),
+                                Text("-", 26, 40, 44, Align.Center).At(180, 0),
+                                Group("lvHigh", Label("txt", "", 26, 80, 44, Align.Center)).At(220, 0)
+                            )
+                            .At(150, 60),
+                        Label("decTxt", "", 26, 800, 140, wrap: true).At(0, 160)
+                    )
+                    .At(80, 100),
+                Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends).CenterAt(480, 520),
+                WarList(960, 640)
+            )
+        );
+
+    /// <summary>The crew mates to take along, ten a page, over a host dialog; a chosen one shows on "selected".</summary>
+    public static Widget WarList(float hostWidth, float hostHeight) =>
+        Inner(
+            "popupWarList",
+            hostWidth,
+            hostHeight,
+            1000,
+            900,
+            Dialog(
+                new DialogStyle("Recruit Crew Mates", Close: "backPageBtn"),
+                1000,
+                900,
+                Row(
+                        Text("Name", 24, 540, style: TextStyle.Heading),
+                        Text("Level", 24, 140, style: TextStyle.Heading),
+                        Text("Stamina", 24, 160, style: TextStyle.Heading)
+                    )
+                    .At(88, 96),
+                Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
+                Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 770),
+                Row(Text("Recruited", 24, style: TextStyle.Muted), Label("txt_memberRecruited", "0/2", 26, 80, 48))
+                    .At(420, 776),
+                Button("battleBtn", "Battle", Tone.Danger, 220, 68, Glyphs.Swords).At(716, 766)
+            )
+        );
+
+    static Widget Recruit(int n)
+    {
+        Widget Cells(TextStyle? style) =>
+            Layer(
+                Label("nameTxt", "", 24, 520, 56, style: style).At(24, 0),
+                Label("levelTxt", "", 24, 140, 56, style: style).At(560, 0),
+                Label("staminaTxt", "", 24, 160, 56, style: style).At(700, 0)
+            );
+        return Clip(
+            $"member_{n}",
+            Frame("idle", Panel(872, 58), Cells(null)),
+            Frame("selected", Panel(Surface.Lacquer, 872, 58), Cells(TextStyle.Light))
+        );
+    }
+
+    /// <summary>The crews by the foes they have killed at the castle, nine a page.</summary>
+    static Widget RankList() =>
+        Inner(
+            "rankList",
+            Width,
+            Height,
+            1000,
+            820,
+            CrewDialog(
+                "Castle Ranking",
+                1000,
+                820,
+                Row(
+                        Text("ID", 24, 120, style: TextStyle.Heading),
+                        Text("Crew", 24, 440, style: TextStyle.Heading),
+                        Text("Members", 24, 160, style: TextStyle.Heading),
+                        Text("Kills", 24, 120, style: TextStyle.Heading)
+                    )
+                    .At(88, 96),
+                Column(4, Align.Left, Enumerable.Range(0, Ranks).Select(Rank)).At(64, 136),
+                Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 700)
+            )
+        );
+
+    static Widget Rank(int n) =>
+        Group(
+            $"clan_{n}",
+            Panel(872, 58),
+            Label("idTxt", "", 24, 120, 56).At(24, 0),
+            Label("nameTxt", "", 24, 440, 56).At(144, 0),
+            Label("totalMemberTxt", "", 24, 160, 56).At(584, 0),
+            Label("reputationTxt", "", 24, 120, 56).At(744, 0)
+        );
+}

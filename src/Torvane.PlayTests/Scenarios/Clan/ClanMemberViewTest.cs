@@ -1,0 +1,167 @@
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Clan.War;
+
+namespace Torvane.PlayTests.Scenarios.Clan;
+
+/// <summary>
+/// The clan as a plain member sees it: buildings that do not open, a hall without the officers' buttons, a read-only
+/// announcement, the members with only the profile button, the history, and leaving with "QUIT" in capitals.
+/// </summary>
+static class ClanMemberViewTest
+{
+    const string ClanName = "VelkorSquad";
+    const string Announcement = "Selamat datang di VelkorSquad";
+
+    static ClanFlow Clan => game.Get<ClanFlow>();
+
+    public static async Task Run()
+    {
+        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
+        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await WaitFor(
+            () => Clan.clanVillage is ClanVillageScreen { Ready: true } && !game.busy,
+            60,
+            "Clan Village (anggota biasa)"
+        );
+        var village = (ClanVillageScreen)Clan.clanVillage!;
+        await Pause(1.5);
+        await Shot("member_clan_village");
+        var (clanName, members, name) = (
+            village.Text("txt_clan_name"),
+            village.Text("txt_members"),
+            village.Text("txt_name")
+        );
+        Require(
+            clanName == ClanName && members == "15 / 30" && name == me,
+            $"Clan Village (anggota): {clanName}, {members}, {name}"
+        );
+        foreach (var building in ClanVillageScreen.Buildings)
+            Require(
+                !village.TestPress(building) && game.Panels.hudPanel?.GetType().Name != "ClanUpgradeScreen",
+                $"Clan Village (anggota): bangunan {building} bisa diklik (upgrade hanya untuk master/elder)"
+            );
+
+        Press(village, "btn_clanHall", "tombol Clan Hall");
+        var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (anggota biasa)");
+        await Pause(0.5);
+        await Shot("member_clan_hall");
+        Require(
+            hall.Text("generalMC/clan_master") != me
+                && !hall.Visible("generalMC/btn_invite")
+                && !hall.Visible("generalMC/btn_manage")
+                && hall.Visible("generalMC/btn_quit")
+                && hall.Visible("generalMC/btn_gold")
+                && hall.Visible("generalMC/btn_token"),
+            string.Format(
+                "Clan Hall (anggota): master {0}, invite {1}, manage {2}, quit {3}",
+                hall.Text("generalMC/clan_master"),
+                hall.Visible("generalMC/btn_invite"),
+                hall.Visible("generalMC/btn_manage"),
+                hall.Visible("generalMC/btn_quit")
+            )
+        );
+
+        hall.DisplayTab("announcement");
+        var (save, publish, text) = (
+            hall.TestVisible("announcementMC/btn_save"),
+            hall.TestVisible("announcementMC/btn_publish"),
+            hall.TestText("announcementMC/announcementTxt")
+        );
+        Require(
+            !save && !publish && text == Announcement,
+            $"Clan Hall (anggota) pengumuman: simpan {save}, publish {publish}, teks '{text}'"
+        );
+        await Shot("member_clan_announcement");
+
+        hall.DisplayTab("members");
+        await WaitFor(() => hall.Ready && hall.MemberCount == 15, 30, "15 anggota (anggota biasa)");
+        Require(
+            !new[] { "btn_remove", "btn_promote", "btn_send", "btn_profile" }.Any(button =>
+                hall.TestVisible($"membersMC/{button}")
+            ),
+            "Clan Hall (anggota): tombol pengurus tampil di daftar anggota"
+        );
+        Press(hall, "membersMC/member_0", "pilih anggota");
+        Require(
+            hall.TestVisible("membersMC/btn_profile"),
+            "Clan Hall (anggota): tombol profil tidak tampil setelah memilih"
+        );
+        await Shot("member_clan_members");
+
+        hall.DisplayTab("history");
+        await WaitFor(() => hall.Ready, 30, "riwayat clan (anggota)");
+        Ok("Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca");
+        await Await(hall.CloseAndRefresh(), "tutup Clan Hall (anggota)");
+
+        await QuickBattle();
+        await Leave();
+    }
+
+    static ClanWarFlow War => game.Get<ClanWarFlow>();
+
+    /// <summary>A quick battle against clan 11; a defeat passes as long as the server calls it one.</summary>
+    static async Task QuickBattle()
+    {
+        FlashPanel.Router?.Invoke(ClanBattleScreen.RouteName);
+        var battle = await WaitForPanel<ClanBattleScreen>(30, "Clan Battle (anggota biasa)");
+        battle.TestSearch("11");
+        await WaitFor(() => battle.Ready, 15, "cari lawan 11 (anggota)");
+        battle.SelectClan(0);
+        battle.FightPopup();
+        await WaitFor(() => War.clanBattleMode.IfAlive() is { Ready: true }, 10, "Clan Battle Mode (anggota)");
+
+        ClanBattleModeScreen.LastQuickFail = null;
+        Press(War.clanBattleMode, "btn_quick", "Quick attack (anggota)");
+        await WaitFor(
+            () => War.clanBattleResults.IfAlive() is not null || ClanBattleModeScreen.LastQuickFail is not null,
+            20,
+            "hasil quick attack (anggota)"
+        );
+        await Pause(0.5);
+        await Shot("member_clan_quick");
+        if (War.clanBattleResults.IfAlive() is { } results)
+        {
+            Ok($"Clan Quick (anggota) menang: gain {results.Text("winRepTxt")}");
+            results.TestOk();
+        }
+        else if (ClanBattleModeScreen.LastQuickFail is { } fail && fail.StartsWith("Defeat!", StringComparison.Ordinal))
+            Ok($"Clan Quick (anggota) kalah: {fail}");
+        else
+            throw Fail($"Clan Quick (anggota): {ClanBattleModeScreen.LastQuickFail}");
+        await WaitFor(
+            () =>
+                Clan.clanVillage is ClanVillageScreen { Ready: true }
+                && !game.busy
+                && War.clanBattleMode.IfAlive() is null,
+            30,
+            "Clan Village setelah quick (anggota)"
+        );
+    }
+
+    static async Task Leave()
+    {
+        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
+        var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (keluar)");
+        Press(hall, "generalMC/btn_quit", "Quit Clan");
+        var title = hall.TestText("quitMC/titleTxt");
+        Require(title == "Type QUIT to Confirm", $"Clan quit (anggota): judul {title}");
+
+        Require(hall.TestType("quitMC/quitTxt", "quit"), "Clan quit (anggota): kolom quit tidak bisa diisi");
+        Press(hall, "quitMC/btn_confirm", "konfirmasi quit (huruf kecil)");
+        Require(
+            hall.LastMessage == ClanHallScreen.WrongWord,
+            $"Clan quit: 'quit' huruf kecil diterima ({hall.LastMessage})"
+        );
+        Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Clan quit (anggota): kolom quit tidak bisa diisi");
+        Press(hall, "quitMC/btn_confirm", "konfirmasi quit");
+        await AcceptConfirm("quit from your clan", "keluar clan (anggota)");
+        await WaitFor(
+            () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
+            60,
+            $"desa setelah keluar clan (anggota) ({(hall.Destroyed ? "" : hall.LastMessage)})"
+        );
+        Ok("Clan anggota biasa keluar dengan QUIT");
+    }
+}

@@ -1,0 +1,146 @@
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Village;
+
+namespace Torvane.PlayTests.Scenarios.Clan;
+
+/// <summary>
+/// The master hands the clan to its elder, sees the elder's rights, leaves with "QUIT", and finds the old clan again
+/// through the server's search, which the list of open clans no longer shows.
+/// </summary>
+static class ClanSwapMasterTest
+{
+    const string Unknown = "999999";
+
+    static ClanFlow Clan => game.Get<ClanFlow>();
+
+    public static async Task Run(string elder)
+    {
+        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
+        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
+        var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (swap master)");
+
+        hall.TestQuit("DISBAND");
+        Require(
+            hall.LastMessage == ClanHallScreen.WrongWord,
+            $"Clan Hall: DISBAND diterima padahal ada elder ({hall.LastMessage})"
+        );
+        Press(hall, "quitMC/btn_close", "tutup popup quit");
+        Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
+        Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
+        await AcceptConfirm("swap master and elder", "swap master");
+        await WaitFor(
+            () => hall.Ready && hall.LastMessage == "Elder Successfully Promoted to Master!",
+            15,
+            $"swap master ({hall.LastMessage})"
+        );
+        await Pause(0.5);
+        await Shot("social_clan_swapped");
+        var (master, newElder) = (hall.Text("generalMC/clan_master"), hall.Text("generalMC/clan_elder"));
+        Require(
+            master == elder && newElder == me,
+            $"Swap master: master {master}, elder {newElder} (seharusnya {elder} / {me})"
+        );
+
+        Require(
+            hall.Visible("generalMC/btn_invite") && hall.Visible("generalMC/btn_manage"),
+            "Clan Hall (elder): tombol invite/manage hilang"
+        );
+        Press(hall, "generalMC/btn_manage", "kelola clan (elder)");
+        Require(
+            !hall.Visible("clanManagementMC/btn_renameClan")
+                && !hall.Visible("clanManagementMC/btn_swapMaster")
+                && hall.Visible("clanManagementMC/btn_increaseMember"),
+            "Clan Management (elder): rename/swap harus tersembunyi, increase member tampil"
+        );
+        Press(hall, "clanManagementMC/btn_close", "tutup kelola clan");
+        Ok($"Clan swap master: master {elder}, elder {me}");
+        var oldClanId = $"{(long)Clan.clanSession!.clan.Num("id")}";
+
+        hall.TestQuit("DISBAND");
+        Require(
+            hall.LastMessage == ClanHallScreen.WrongWord,
+            $"Clan Hall (elder): DISBAND diterima ({hall.LastMessage})"
+        );
+        var title = hall.Text("quitMC/titleTxt");
+        Require(title == "Type QUIT to Confirm", $"Clan Hall (elder): judul quit {title}");
+
+        hall.TestQuit("QUIT");
+        await AcceptConfirm("quit from your clan", "keluar clan");
+        await WaitFor(
+            () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
+            60,
+            $"desa setelah keluar clan ({hall.LastMessage})"
+        );
+        Ok("Clan keluar (QUIT) sebagai elder, kembali ke desa");
+
+        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await WaitFor(() => ReadyPanel<ClanCreateScreen>() is not null && !game.busy, 60, "Clan Create setelah keluar");
+
+        await FindOldClan(oldClanId);
+
+        var list = (ClanRequestScreen)game.Panels.hudPanel!;
+        list.Close();
+        await WaitForPanel<ClanCreateScreen>(30, "Clan Create (tutup Join Clan)");
+        game.Panels.hudPanel!.Close();
+        await WaitFor(
+            () => game.Panels.hudPanel is null && Screens.village is not null && !game.busy,
+            30,
+            "desa (tutup Clan Create)"
+        );
+    }
+
+    static async Task FindOldClan(string oldClanId)
+    {
+        FlashPanel.Router?.Invoke(ClanRequestScreen.RouteName);
+        var list = await WaitForPanel<ClanRequestScreen>(30, "Clan Request setelah keluar");
+        var listed = list.ClanCount;
+        list.TestSearch(oldClanId);
+        Require(
+            list.LastMessage == "Searching in unlisted clan...",
+            string.Format(
+                "Join Clan: clan {0} masih ada di daftar {1} clan (data uji: butuh >= 20 clan lain; pesan '{2}')",
+                oldClanId,
+                listed,
+                list.LastMessage
+            )
+        );
+        await WaitFor(
+            () => list.Ready && list.ClanCount == 1,
+            15,
+            $"Join Clan: clan di luar daftar ketemu lewat server ({list.LastMessage}, {list.ClanCount} baris)"
+        );
+        var (id, name, members) = (list.Row(0, "clan_id"), list.Row(0, "clan_name"), list.Row(0, "clan_members"));
+        Require(
+            id == oldClanId && name == "VelkorSquad2" && members == "14 / 30",
+            $"Join Clan hasil cari: id {id}, {name}, anggota {members}"
+        );
+        await Pause(0.5);
+        await Shot("social_clan_join_search");
+
+        list.SelectClan(0);
+        await Await(list.RequestReq(), "request ke clan hasil pencarian");
+        Require(
+            list.LastMessage.StartsWith("Request sent to VelkorSquad2", StringComparison.Ordinal),
+            $"Join Clan: request ke hasil pencarian → {list.LastMessage}"
+        );
+        Ok($"Join Clan cari clan di luar 20 besar ({oldClanId}): ketemu, {list.LastMessage}");
+
+        list.TestSearch(Unknown);
+        await WaitFor(
+            () => list.Ready && list.ClanCount == 0,
+            15,
+            $"Join Clan: cari ID yang tidak ada ({list.LastMessage})"
+        );
+        Require(
+            list.LastMessage == "No clan are found with this ID",
+            $"Join Clan cari ID yang tidak ada: {list.LastMessage}"
+        );
+        list.TestSearch("");
+        Require(
+            list.ClanCount == listed && listed > 0,
+            string.Format("Join Clan: pencarian kosong → {0} / {1}", list.ClanCount, listed)
+        );
+        Ok(string.Format("Join Clan cari ID yang tidak ada: pesan + 0 baris, daftar kembali {0} clan", list.ClanCount));
+    }
+}

@@ -1,0 +1,238 @@
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Clan;
+
+/// <summary>The clan hall and its request list against the real clan server, as the master of a clan of the test's own.</summary>
+public class ClanHallTests
+{
+    [Theory]
+    [InlineData("<font face='x' color='#FF8800'>Hi</font> &amp; <u>you</u><br>", "<color=#FF8800>Hi</color> & you")]
+    [InlineData("<font color=#FF8800>x</font>", "x</color>")]
+    [InlineData("3 < 4 and 5 > 2", "3  2")]
+    [InlineData("<b class=x>a</b><bold>b</bold><img src=a><i>c</i>", "<b class=x>a</b>b<i>c</i>")]
+    public void The_history_keeps_bold_italic_and_colour_and_drops_other_tags(string html, string markup) =>
+        Assert.Equal(markup, ClanHallScreen.FlashHtml(html));
+
+    [Fact]
+    public void Escaped_brackets_in_the_history_stay_text()
+    {
+        var shown = ClanHallScreen.FlashHtml("<b>Kaede</b> said &lt;b&gt;hi&lt;/b&gt;");
+        Assert.Equal($"<b>Kaede</b> said {Markup.Escape("<b>hi</b>")}", shown);
+        Assert.Equal("Kaede said <b>hi</b>", Markup.Strip(shown));
+    }
+
+    [Fact]
+    public Task A_master_reads_the_hall_pages_members_and_sends_onigiri() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm =>
+            {
+                var clan = Found(realm, me);
+                realm.Db.Execute($"update clans set tokens = 50, ramen = 5 where id = {clan}");
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+                    select id, {clan}, 100, 0, 100, id from characters where id <> {me} order by id limit 12
+                    """
+                );
+                realm.Characters[me].Wallet[Currency.Tokens] = 5000;
+            });
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            Capture("clan_hall_general");
+            Assert.Equal(
+                ("Hall", "-", "Level 5", "+30 Stamina every 30 minutes", "50"),
+                (
+                    hall.Text("generalMC/clan_name"),
+                    hall.Text("generalMC/clan_elder"),
+                    hall.Text("generalMC/ramenlvl"),
+                    hall.Text("generalMC/ramendesc"),
+                    hall.Text("generalMC/clan_tokens")
+                )
+            );
+            Assert.True(hall.Disband && hall.Visible("generalMC/btn_manage"));
+            hall.TestQuit("QUIT");
+            Assert.Equal(ClanHallScreen.WrongWord, hall.LastMessage);
+            Assert.Equal("Type DISBAND to Confirm", hall.Text("quitMC/titleTxt"));
+            Assert.True(hall.TestPress("quitMC/btn_close"));
+
+            hall.DisplayTab("members");
+            await TestGame.Until(() => hall.Ready && hall.MemberCount == 13);
+            Capture("clan_hall_members");
+            Assert.Equal(("1 / 2", "13"), (hall.Text("membersMC/txt_page"), hall.Text("membersMC/txt_total_members")));
+            Assert.Equal($"{me}", hall.MemberCharId(0));
+            hall.SelectMember(3);
+            Assert.Equal((3, true), (hall.Selected, hall.Visible("membersMC/btn_profile")));
+            // A choice does not follow to another page, where a kick would hit a member the player cannot see.
+            Assert.True(hall.TestPress("membersMC/btn_next"));
+            Assert.Equal(
+                (-1, "2 / 2", false),
+                (hall.Selected, hall.Text("membersMC/txt_page"), hall.Visible("membersMC/btn_profile"))
+            );
+            Assert.True(hall.TestPress("membersMC/btn_next"));
+            Assert.Equal("2 / 2", hall.Text("membersMC/txt_page"));
+            hall.RemoveMember();
+            Assert.Equal("Select a member first!", hall.LastMessage);
+
+            Assert.True(hall.TestPress("membersMC/btn_prev"));
+            hall.SelectMember(2);
+            var gifted = hall.MemberText(2, "member_name");
+            await hall.OnigiriLimit();
+            Assert.Equal(
+                (gifted, "100", "Price: 1000 + 100 Tax", "1100", "5000"),
+                (
+                    hall.Text("sendOnigiriMC/member_name"),
+                    hall.Text("sendOnigiriMC/numTxt"),
+                    hall.Text("sendOnigiriMC/tax"),
+                    hall.Text("sendOnigiriMC/tokenCost"),
+                    hall.Text("sendOnigiriMC/char_tokens")
+                )
+            );
+            Assert.True(hall.TestPress("sendOnigiriMC/btnNext") && hall.TestPress("sendOnigiriMC/btnPrev"));
+            Assert.True(hall.TestPress("sendOnigiriMC/btnPrev"));
+            Capture("clan_hall_onigiri");
+            await hall.SendOnigiri();
+            Assert.Equal(("100 Onigiri Successfully Sent!", 3900L), (hall.LastMessage, play.Game.api.Tokens));
+
+            await hall.PromoteElder();
+            Assert.Equal($"{gifted} is promoted as elder!", hall.LastMessage);
+            hall.DisplayTab("general");
+            Assert.Equal((gifted, false), (hall.Text("generalMC/clan_elder"), hall.Disband));
+
+            hall.DisplayTab("history");
+            await TestGame.Until(() => hall.Ready && hall.Visible("historyMC"));
+            Capture("clan_hall_history");
+            // Newest first.
+            Assert.StartsWith($"[", Markup.Strip(hall.HistoryText!));
+            Assert.Contains("promoted", hall.HistoryText!.Split('\n')[0]);
+
+            await hall.CloseAndRefresh();
+            Assert.Null(play.Game.Panels.hudPanel);
+            Assert.NotNull(play.Game.Get<ClanFlow>().clanVillage);
+        });
+
+    [Fact]
+    public Task Leaving_without_an_answer_keeps_the_clan_and_closing_does_not_wait_for_the_server() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm => Found(realm, me));
+            var hall = await OpenHall(play);
+            var clan = play.Game.Get<ClanFlow>();
+            var session = clan.clanSession!;
+            var live = session.http;
+            session.http = new JsonHttp("http://127.0.0.1:9/clan");
+
+            // The members tab asked for while another job runs loads once that job is over.
+            hall.Run(() => Task.Delay(300));
+            hall.DisplayTab("members");
+            session.http = live;
+            await TestGame.Until(() => hall.Ready && hall.MemberCount == 1);
+
+            session.http = new JsonHttp("http://127.0.0.1:9/clan");
+            await hall.DoQuit();
+            Assert.NotEqual("", hall.LastMessage);
+            Assert.False(hall.Destroyed);
+            Assert.Same(session, clan.clanSession);
+
+            await hall.CloseAndRefresh();
+            Assert.True(hall.Destroyed);
+            Assert.Null(play.Game.Panels.hudPanel);
+            Assert.Equal(ClanHallScreen.Unreachable, ((FlashPanel)clan.clanVillage!).LastMessage);
+            TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task An_officer_answers_requests_page_by_page_and_invites_a_ninja_by_id() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_requests (clan_id, char_id, requested_at)
+                    select {Found(
+                        realm,
+                        me
+                    )}, id, id from characters where id not in ({me}, {Cast.VeteranId}) order by id limit 9
+                    """
+                )
+            );
+            var hall = await OpenHall(play);
+            Assert.True(hall.TestPress("generalMC/btn_invite"));
+            var requests = await RequestScreen();
+            Capture("clan_member_request");
+            Assert.Equal(
+                (9, "1 / 2", false),
+                (requests.RequestCount, requests.TestText("txt_page"), requests.TestVisible("member_8"))
+            );
+            requests.SelectMember(0);
+            Assert.True(requests.TestPress("btn_next"));
+            Assert.Equal((true, false), (requests.TestVisible("member_0"), requests.TestVisible("member_1")));
+            requests.AcceptReq();
+            Assert.Equal("Please select a member first!", requests.LastMessage);
+
+            Assert.True(requests.TestPress("btn_prev"));
+            var joining = requests.TestText("member_0/member_name");
+            requests.SelectMember(0);
+            requests.AcceptReq();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => requests.LastMessage == "Member accepted");
+            await TestGame.Until(() => requests.Ready && requests.RequestCount == 8);
+            Assert.Equal(2, play.Server.Use(realm => realm.Db.First<int>($"select count(*) from clan_members")));
+
+            requests.OpenInvite();
+            requests.TestSearch($"{Cast.VeteranId}");
+            await requests.SearchCharacter();
+            Assert.Equal((true, "DezavaVevu80"), (requests.InfoVisible, requests.InfoText("txt_name")));
+            await TestGame.Until(() => requests.TestFind("characterInfo/holder/head") is not null);
+            Capture("clan_invite_search");
+            await requests.SendInvite();
+            Assert.Equal("Invitation has been sent", requests.LastMessage);
+            await requests.SendInvite();
+            Assert.Equal("Unable to send Invitation.\nDezavaVevu80 has been invited already.", requests.LastMessage);
+
+            requests.Close();
+            Assert.Same(hall, play.Game.Panels.hudPanel);
+        });
+
+    /// <summary>The master's clan "Hall", the only one of the world, with room for 30.</summary>
+    static int Found(Realm realm, int master)
+    {
+        realm.Db.Execute($"delete from clans");
+        var clan = realm.Db.Insert(
+            $"insert into clans (name, master_id, max_members, created_at) values ('Hall', {master}, 30, 0)"
+        );
+        realm.Db.Execute(
+            $"""
+            insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
+            values ({master}, {clan}, 100, 0, 100, 0)
+            """
+        );
+        return clan;
+    }
+
+    static async Task<ClanHallScreen> OpenHall(WholeGame play)
+    {
+        play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await TestGame.Until(() => play.Game.Get<ClanFlow>().clanVillage is FlashPanel { Ready: true });
+        await play.Idle();
+        Assert.True(play.Game.Get<ClanFlow>().RouteClan(ClanHallScreen.RouteName));
+        await TestGame.Until(() => play.Game.Panels.hudPanel is ClanHallScreen { Ready: true });
+        return (ClanHallScreen)play.Game.Panels.hudPanel!;
+    }
+
+    static async Task<ClanMemberRequestScreen> RequestScreen()
+    {
+        await TestGame.Until(() => SceneTree.FindAll<ClanMemberRequestScreen>().Any(screen => screen.Ready));
+        return SceneTree.FindAll<ClanMemberRequestScreen>().Single();
+    }
+}

@@ -1,0 +1,105 @@
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Features.Crew.War;
+using Torvane.Client.Ui;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Crew.War;
+
+/// <summary>The crew war map against the real crew server, opened from the crew village by the social world's master.</summary>
+public class CrewBattleScreenTests
+{
+    static readonly WholeGame.Setup Social = new() { World = World.Social };
+
+    [Fact]
+    public Task The_map_shows_seven_castles_the_season_and_the_status_and_goes_back_to_the_village() =>
+        Run(
+            async play =>
+            {
+                var (village, screen) = await Open(play);
+                Assert.Equal(
+                    ("Hiroshima Castle", "Hikone Castle", "VelkorRival", "Phase 2", "+30/30 min"),
+                    (
+                        screen.CastleName(0),
+                        screen.CastleName(6),
+                        screen.CastleOwner(0),
+                        screen.Status("PhaseTxt"),
+                        screen.Status("timeTxt")
+                    )
+                );
+                Assert.Equal(village.Status("staminaTxt"), screen.Status("staminaTxt"));
+                Assert.Equal(play.Game.Character.charData.Str("character_name"), screen.Status("nameTxt"));
+                Assert.Equal(("27", "23"), (screen.Status("dayTxt"), screen.Status("hourTxt")));
+                await TestGame.Until(() => screen.TestText("miniGameBtn/txt") == "Mini Game: x5");
+                Assert.Empty(MissedLookups.All);
+                Capture("crew_battle_map");
+
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 7"
+                    )
+                );
+                await TestGame.Until(() => screen.CastleOwner(6) == "VelkorRaid", seconds: 20);
+
+                screen.ClosePanel();
+                await play.Idle();
+                Assert.Null(play.Game.Get<CrewFlow>().crewBattle);
+                Assert.Same(village, play.Game.Get<CrewFlow>().crewVillage);
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_news_slides_in_once_while_it_lasts_and_out_when_clicked() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                Assert.False(screen.NotificationShown);
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        // Announced from a while ahead, so that it lasts through several refreshes.
+                        $"insert into crew_captures (castle_id, crew_name, at) values (7, 'VelkorRaid', {realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0 + 30})"
+                    )
+                );
+                await TestGame.Until(() => screen.NotificationShown, seconds: 20);
+                await TestGame.Until(() => screen.NotificationX == 1366, seconds: 5);
+                Assert.Equal(1, screen.NotificationSlideIns);
+                Assert.Equal("<b>VelkorRaid</b> has captured Hikone Castle!", screen.TestText("popupNotification/txt"));
+                Capture("crew_battle_news");
+
+                // The next replies renew the text without sliding it in again.
+                var before = screen.NotificationSlideIns;
+                var later = Clock.RealTime + 6;
+                await TestGame.Until(() => Clock.RealTime > later, seconds: 10);
+                Assert.Equal((true, before), (screen.NotificationShown, screen.NotificationSlideIns));
+
+                Assert.True(screen.TestPress("popupNotification"));
+                Assert.False(screen.NotificationShown);
+                await TestGame.Until(
+                    () => !screen.TestVisible("popupNotification") || screen.NotificationShown,
+                    seconds: 5
+                );
+
+                play.Server.Use(realm => realm.Db.Execute($"delete from crew_captures"));
+                await TestGame.Until(
+                    () => !screen.NotificationShown && !screen.TestVisible("popupNotification"),
+                    seconds: 20
+                );
+            },
+            Social
+        );
+
+    public static async Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await TestGame.Until(() => play.Game.Get<CrewFlow>().crewVillage is CrewVillageScreen { Ready: true });
+        var village = (CrewVillageScreen)play.Game.Get<CrewFlow>().crewVillage!;
+        village.TestOpenBattle();
+        await TestGame.Until(() => play.Game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 });
+        await play.Idle();
+        return (village, (CrewBattleScreen)play.Game.Panels.hudPanel!);
+    }
+}
