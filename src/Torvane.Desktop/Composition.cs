@@ -4,6 +4,7 @@ using Torvane.Client.Features.Auction;
 using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
@@ -92,6 +93,7 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanPopupsFlow(),
             new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
