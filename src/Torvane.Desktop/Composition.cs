@@ -9,6 +9,7 @@ using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
@@ -98,6 +99,7 @@ public static class Composition
             new ClanWarFlow(),
             new CrewVillageFlow(),
             new CrewMiniGameFlow(),
+            new CrewHallFlow(),
             new CrewWarFlow(),
             new MailFlow(),
             new LeaderboardFlow(),

@@ -102,7 +102,7 @@ static class Suites
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
     public static (string, Func<Task>)[] Social =>
-        [("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run), ("ClanMembers", ClanMembersTest.Run)];
+        [("ClanMembers", ClanMembersTest.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
     public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
