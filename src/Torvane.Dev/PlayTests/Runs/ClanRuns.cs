@@ -10,8 +10,19 @@ static class ClanRuns
                 Expect =
                 [
                     "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
+                    "OK Clan Stamina: max 100 → 150 (−500 token)",
+                    "OK Onigiri: You have bought 100 Onigiri",
+                    "OK Onigiri: tombol X, Buy Onigiri dan paket bisa diklik",
+                    "OK Clan Reward + Wall of Fame (… juara)",
+                    "OK Prestige Booster: Your prestige booster is active for 24 hours!",
+                    "OK Donasi clan: 1.000.000 gold + 400 token",
+                    "OK Increase Members: 20 → 30",
+                    "OK Clan Upgrade: Ramen level 1, +40/30 min",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
+                    "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
+                    "OK Clan dibubarkan, kembali ke desa",
                 ],
             },
         ];
