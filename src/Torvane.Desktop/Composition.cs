@@ -9,6 +9,7 @@ using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Features.DailyGacha;
@@ -96,6 +97,7 @@ public static class Composition
             new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
+            new CrewHallFlow(),
             new CrewWarFlow(),
             new MailFlow(),
             new LeaderboardFlow(),

@@ -99,10 +99,11 @@ static class Suites
     /// <summary>
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
-    public static (string, Func<Task>)[] Social => [("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social =>
+        [("ClanMembers", ClanMembersTest.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
-    public static (string, Func<Task>)[] SocialMember => [];
+    public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
     public static (string, Func<Task>)[] SocialInvite =>

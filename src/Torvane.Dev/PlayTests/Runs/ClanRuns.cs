@@ -1,3 +1,5 @@
+using Torvane.DevServer.Worlds;
+
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The clan, from a character without one.</summary>
@@ -23,6 +25,25 @@ static class ClanRuns
                     "OK Clan Manual: giliran …, gain …, reputasi …",
                     "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
                     "OK Clan dibubarkan, kembali ke desa",
+                ],
+            },
+            new("social-clan", "-scenario social -tests ClanMembers")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Clan terima permintaan: … masuk, anggota 16 / 30",
+                    "OK Clan tolak 1 + tolak semua permintaan, anggota tetap 16 / 30",
+                    "OK Clan Hall anggota: 16 anggota, 2 halaman",
+                    "OK Clan angkat elder: …",
+                    "OK Clan kirim 100 onigiri ke …: token … → …, … can receive 39900 more Onigiri this season",
+                    "OK Clan pengumuman: simpan + publish",
+                    "OK Clan rename → VelkorSquad2",
+                    "OK Clan kick …: anggota 15 / 30, nama VelkorSquad2",
+                    "OK Clan swap master: master …, elder DezavaVevu80",
+                    "OK Clan keluar (QUIT) sebagai elder, kembali ke desa",
+                    "OK Join Clan cari clan di luar 20 besar (…): ketemu, Request sent to VelkorSquad2. An officer of the clan will answer it.",
+                    "OK Join Clan cari ID yang tidak ada: pesan + 0 baris, daftar kembali 20 clan",
                 ],
             },
         ];

@@ -7,7 +7,16 @@ static class SocialRuns
 {
     public static RunPlan[] All =>
         [
-            new("social-member", $"-scenario socialmember -tvUser {Cast.MemberUser}") { World = World.SocialMember },
+            new("social-member", $"-scenario socialmember -tvUser {Cast.MemberUser}")
+            {
+                World = World.SocialMember,
+                Expect =
+                [
+                    "OK Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca",
+                    "OK Clan Quick (anggota) menang: gain …",
+                    "OK Clan anggota biasa keluar dengan QUIT",
+                ],
+            },
             new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")
             {
                 World = World.SocialInvite,
