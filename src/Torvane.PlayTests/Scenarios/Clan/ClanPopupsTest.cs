@@ -90,11 +90,7 @@ static class ClanPopupsTest
         var tokens = game.api.Tokens;
         Require(shop.TestPress("convertBtn"), "Onigiri: tombol Buy Onigiri tidak tersambung (sesudah pilih paket)");
         await AcceptConfirm("buy 100 Onigiri", "beli onigiri");
-        await WaitFor(
-            () => shop.Ready && tokens == game.api.Tokens + 975,
-            20,
-            $"onigiri terbeli ({shop.LastMessage})"
-        );
+        await WaitFor(() => shop.Ready && tokens == game.api.Tokens + 975, 20, $"onigiri terbeli ({shop.LastMessage})");
         var (owned, village) = (shop.Text("info_mc/onigiriTxt"), Village.Text("txt_onigiri"));
         Require(
             owned == "100" && tokens == game.api.Tokens + 975 && village == "100",
@@ -176,7 +172,10 @@ static class ClanPopupsTest
         member = limit.Text("txt_member");
         Require(
             member == "40"
-                && limit.LastMessage.StartsWith("You've successfuly upgrade max member to 30", StringComparison.Ordinal),
+                && limit.LastMessage.StartsWith(
+                    "You've successfuly upgrade max member to 30",
+                    StringComparison.Ordinal
+                ),
             $"Increase Members: {member} ({limit.LastMessage})"
         );
         Ok("Increase Members: 20 → 30");
