@@ -32,6 +32,9 @@ static class ClanRuns
                 World = World.Social,
                 Expect =
                 [
+                    "OK Clan Shop tab: Weapon 1, BackItem 0, Items 2, Essentials 1; 15 item per halaman, saldo prestige 5000",
+                    "OK Clan Shop: … (prestige 5000 → 4500)",
+                    "OK Clan Shop ditutup: tetap di desa clan",
                     "OK Clan terima permintaan: … masuk, anggota 16 / 30",
                     "OK Clan tolak 1 + tolak semua permintaan, anggota tetap 16 / 30",
                     "OK Clan Hall anggota: 16 anggota, 2 halaman",
