@@ -29,6 +29,8 @@ static class ClanRuns
                     "OK Clan pengumuman: simpan + publish",
                     "OK Clan rename → VelkorSquad2",
                     "OK Clan kick …: anggota 15 / 30, nama VelkorSquad2",
+                    "OK Clan Manual dengan rekrutan: gain …, reputasi …",
+                    "OK Clan restore stamina: … → …, token … → …",
                     "OK Clan swap master: master …, elder DezavaVevu80",
                     "OK Clan keluar (QUIT) sebagai elder, kembali ke desa",
                     "OK Join Clan cari clan di luar 20 besar (…): ketemu, Request sent to VelkorSquad2. An officer of the clan will answer it.",
