@@ -102,7 +102,12 @@ static class Suites
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
     public static (string, Func<Task>)[] Social =>
-        [("ClanMembers", ClanMembersTest.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+        [
+            ("NameStyleSocial", NameStyleSocialTest.Run),
+            ("ClanMembers", ClanMembersTest.Run),
+            ("PvpShop", PvpShopTest.Run),
+            ("Friends", FriendsTest.Run),
+        ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
     public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
