@@ -1,8 +1,8 @@
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Torvane.Client.Features.Clan;
-using Torvane.Client.Tests.Support;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
