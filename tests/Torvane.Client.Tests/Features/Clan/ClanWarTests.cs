@@ -95,10 +95,7 @@ public class ClanWarTests
                 )
             );
             var war = play.Game.Get<ClanWarFlow>();
-            var mode = await OpenMode(play);
-            Assert.True(mode.TestPress("btn_manual"));
-            await TestGame.Until(() => war.clanRecruitManual is { Ready: true });
-            var picker = war.clanRecruitManual!;
+            var picker = await PressManual(play, await OpenMode(play));
             Assert.Equal((2, "1 / 1"), (picker.MemberCount, picker.TestText("txt_page")));
             picker.SelectMember(0);
             Assert.Equal(0, picker.Recruited);
@@ -144,6 +141,37 @@ public class ClanWarTests
             Assert.Equal("This battle is no longer valid.", again.Str("errorMessage"));
         });
 
+    [Fact]
+    public Task An_id_from_a_reply_stays_one_segment_and_a_lost_server_is_told_on_the_picker() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            foreach (var (id, fail) in new[] { ("../../player/quit", "Not found."), ("..", "Error!") })
+            {
+                var mode = ClanBattleModeScreen.Create(
+                    play.Game.api,
+                    play.CharId,
+                    session,
+                    new() { ["id"] = id },
+                    null
+                );
+                await mode.Quick();
+                Assert.Contains(fail, ClanBattleModeScreen.LastQuickFail);
+                mode.Close();
+            }
+            var me = play.CharId;
+            Assert.Equal(
+                1,
+                play.Server.Use(realm => realm.Db.First<long>($"select count(*) from clan_members where id = {me}"))
+            );
+
+            var picker = await PressManual(play, await OpenMode(play));
+            await play.StopServer();
+            picker.Fight();
+            await TestGame.Until(() => !play.Game.busy && picker.LastMessage != "");
+            Assert.NotNull(play.Game.Get<ClanWarFlow>().clanRecruitManual);
+        });
+
     [Theory]
     [InlineData(2.5, "2")]
     [InlineData(3.5, "4")]
@@ -179,6 +207,14 @@ public class ClanWarTests
         Assert.True(((FlashPanel)play.Game.Get<ClanFlow>().clanVillage!).TestPress("btn_clanBattle"));
         await TestGame.Until(() => play.Game.Panels.hudPanel is ClanBattleScreen { Ready: true });
         return (ClanBattleScreen)play.Game.Panels.hudPanel!;
+    }
+
+    static async Task<ClanRecruitManualScreen> PressManual(WholeGame play, ClanBattleModeScreen mode)
+    {
+        Assert.True(mode.TestPress("btn_manual"));
+        var war = play.Game.Get<ClanWarFlow>();
+        await TestGame.Until(() => war.clanRecruitManual is { Ready: true });
+        return war.clanRecruitManual!;
     }
 
     static async Task<ClanBattleModeScreen> OpenMode(WholeGame play)

@@ -55,7 +55,18 @@ public sealed class ClanBattleModeScreen(ClanSession s, DynDict? target) : Flash
     public async Task Quick()
     {
         var code = CrewSession.RandomString(CodeLength);
-        var reply = await s.Post(JsonPath.Of("battle", "quick", target.Str("id")), new() { ["code"] = code });
+        string path;
+        try
+        {
+            path = JsonPath.Of("battle", "quick", target.Str("id"));
+        }
+        catch (ArgumentException error)
+        {
+            // An id that would walk the path is never sent; the attack fails like any other.
+            Log.Warning($"[ClanBattleMode] {error.Message}");
+            path = "";
+        }
+        var reply = path == "" ? JsonReply.Failed(null) : await s.Post(path, new() { ["code"] = code });
         if (ClanSession.Has(reply.Value, "reputation") && reply.Refusal is null)
         {
             OnQuickResult?.Invoke(reply.Dict!);
