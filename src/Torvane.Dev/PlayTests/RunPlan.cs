@@ -21,6 +21,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.HuntingRuns.All,
         .. Runs.ClanRuns.All,
         .. Runs.SocialRuns.All,
+        .. Runs.CrewRuns.All,
         .. Runs.DragonHuntRuns.All,
         .. Runs.WorldBossRuns.All,
         .. Runs.ZazoriTowerRuns.All,

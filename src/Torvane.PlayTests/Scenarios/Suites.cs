@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
@@ -100,7 +101,12 @@ static class Suites
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
     public static (string, Func<Task>)[] Social =>
-        [("ClanMembers", ClanMembersTest.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+        [
+            ("ClanMembers", ClanMembersTest.Run),
+            ("CrewMembers", CrewMembersTest.Run),
+            ("PvpShop", PvpShopTest.Run),
+            ("Friends", FriendsTest.Run),
+        ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
     public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];

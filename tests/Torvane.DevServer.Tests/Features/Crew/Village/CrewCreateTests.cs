@@ -47,7 +47,7 @@ public class CrewCreateTests
         var crews = (await player.Post("/request/available")).Reply!["crews"]!.AsArray();
         Assert.Equal([open], crews.Select(crew => (int)crew!["id"]!));
         Assert.Empty((await player.Post($"/request/available/{full}")).Reply!["crews"]!.AsArray());
-        Assert.Equal(404, (int)(await player.Post("/request/available/999")).Reply!["code"]!);
+        Assert.Empty((await player.Post("/request/available/999")).Reply!["crews"]!.AsArray());
 
         var (status, reply) = await player.Post($"/player/request/{open}");
         Assert.Equal((HttpStatusCode.OK, "Request sent to VelkorOpen"), (status, (string?)reply!["data"]!["result"]));
