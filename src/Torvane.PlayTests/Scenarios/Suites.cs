@@ -88,6 +88,7 @@ static class Suites
             ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
             ("Clan", ClanTest.Run),
+            ("Crew", CrewTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
@@ -102,6 +103,7 @@ static class Suites
     /// </summary>
     public static (string, Func<Task>)[] Social =>
         [
+            ("NameStyleSocial", NameStyleSocialTest.Run),
             ("ClanMembers", ClanMembersTest.Run),
             ("CrewMembers", CrewMembersTest.Run),
             ("PvpShop", PvpShopTest.Run),
