@@ -138,6 +138,31 @@ public class CrewMiniGameTests
             Social
         );
 
+    [Fact]
+    public Task A_countdown_that_runs_out_ends_the_game_lost_at_0s() =>
+        Run(
+            async play =>
+            {
+                var (_, game, _) = await Open(play);
+                await game.StartGame();
+                await TestGame.Until(() => game.Stage == 1 && game.Playing);
+                var seen = new HashSet<string?>();
+                await TestGame.Until(
+                    () =>
+                    {
+                        seen.Add(game.Text("timer"));
+                        return game.LoseShown;
+                    },
+                    120
+                );
+                Assert.Equal(("0s", 3, false), (game.Text("timer"), game.Hearts, game.Playing));
+                Assert.Contains("45s", seen);
+                Assert.Contains("1s", seen);
+                Assert.Equal(1, FinishedGames(play));
+            },
+            Social
+        );
+
     [Theory]
     [InlineData("ABC", 1767000000.987, 1, 42L, "ABC|1767000000|1|42")]
     [InlineData("ABC", 1767000000.0, 0, 42L, "ABC|1767000000|0|42")]
