@@ -10,6 +10,7 @@ using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
+using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Features.DailyGacha;
@@ -97,6 +98,7 @@ public static class Composition
             new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
+            new CrewMiniGameFlow(),
             new CrewHallFlow(),
             new CrewWarFlow(),
             new MailFlow(),

@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
@@ -87,6 +88,7 @@ static class Suites
             ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
             ("Clan", ClanTest.Run),
+            ("Crew", CrewTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
@@ -100,7 +102,13 @@ static class Suites
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
     public static (string, Func<Task>)[] Social =>
-        [("ClanMembers", ClanMembersTest.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+        [
+            ("NameStyleSocial", NameStyleSocialTest.Run),
+            ("ClanMembers", ClanMembersTest.Run),
+            ("CrewMembers", CrewMembersTest.Run),
+            ("PvpShop", PvpShopTest.Run),
+            ("Friends", FriendsTest.Run),
+        ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
     public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];

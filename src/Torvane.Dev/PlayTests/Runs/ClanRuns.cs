@@ -12,8 +12,19 @@ static class ClanRuns
                 Expect =
                 [
                     "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
+                    "OK Clan Stamina: max 100 → 150 (−500 token)",
+                    "OK Onigiri: You have bought 100 Onigiri",
+                    "OK Onigiri: tombol X, Buy Onigiri dan paket bisa diklik",
+                    "OK Clan Reward + Wall of Fame (… juara)",
+                    "OK Prestige Booster: Your prestige booster is active for 24 hours!",
+                    "OK Donasi clan: 1.000.000 gold + 400 token",
+                    "OK Increase Members: 20 → 30",
+                    "OK Clan Upgrade: Ramen level 1, +40/30 min",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
+                    "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
+                    "OK Clan dibubarkan, kembali ke desa",
                 ],
             },
             new("social-clan", "-scenario social -tests ClanMembers")
@@ -21,6 +32,9 @@ static class ClanRuns
                 World = World.Social,
                 Expect =
                 [
+                    "OK Clan Shop tab: Weapon 1, BackItem 0, Items 2, Essentials 1; 15 item per halaman, saldo prestige 5000",
+                    "OK Clan Shop: … (prestige 5000 → 4500)",
+                    "OK Clan Shop ditutup: tetap di desa clan",
                     "OK Clan terima permintaan: … masuk, anggota 16 / 30",
                     "OK Clan tolak 1 + tolak semua permintaan, anggota tetap 16 / 30",
                     "OK Clan Hall anggota: 16 anggota, 2 halaman",

@@ -42,6 +42,12 @@ static class CrewSchema
             requested_at real not null,
             primary key (char_id, crew_id)
         );
+        create table crew_minigames (
+            code text primary key,
+            char_id integer not null references characters on delete cascade,
+            started_at real not null,
+            finished integer not null default 0
+        );
         create table crew_history (
             id integer primary key autoincrement,
             crew_id integer not null references crews on delete cascade,

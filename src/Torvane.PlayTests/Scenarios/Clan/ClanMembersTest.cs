@@ -37,6 +37,7 @@ static class ClanMembersTest
             clanName == ClanName && members == "15 / 30" && name == me,
             $"Clan Village: {clanName}, anggota {members}, {name}"
         );
+        await ClanShopTest.Run();
 
         FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
         var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (master)");
