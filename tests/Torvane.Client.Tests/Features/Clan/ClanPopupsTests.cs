@@ -280,6 +280,9 @@ public class ClanPopupsTests
                 Assert.StartsWith("You've successfuly upgrade max member to 30", limit.LastMessage);
                 await limit.Increase();
                 Assert.Equal("Not enough clan tokens.", limit.LastMessage);
+                limit.Close();
+                limit = ClanIncreaseMembersScreen.Create(api, play.CharId, session);
+                Assert.Equal(("40", "100"), (limit.Text("txt_member"), limit.Text("clan_tokens")));
 
                 session.clan!["max_members"] = 45.0;
                 limit.Close();
@@ -359,6 +362,47 @@ public class ClanPopupsTests
     /// <summary>Down to 20, and held there: the clock gives nothing back before the test is over.</summary>
     static void LowStamina(WholeGame play) =>
         play.Server.Use(realm => realm.Db.Execute($"update clan_members set stamina = 20, stamina_at = 1e12"));
+
+    [Fact]
+    public Task A_donation_answered_with_no_reply_it_can_read_is_not_taken_as_given() =>
+        Run(
+            async play =>
+            {
+                await Enter(play);
+                var session = Clan(play).clanSession!;
+                play.Relay!.AnswerPath("/clan/player/donate/500/golds", 200, "<html>maintenance</html>");
+                var donation = ClanDonateScreen.Create(
+                    play.Game.api,
+                    play.CharId,
+                    session,
+                    tokens: false,
+                    session.gold
+                );
+                var gold = session.gold;
+                donation.TestAmount("500");
+                await donation.Donate();
+                Assert.Equal(("unknown error", false, gold), (donation.LastMessage, donation.Destroyed, session.gold));
+            },
+            Social with
+            {
+                Relayed = true,
+            }
+        );
+
+    [Fact]
+    public Task A_wall_of_fame_that_cannot_reach_the_server_says_so() =>
+        Run(
+            async play =>
+            {
+                await Enter(play);
+                await play.StopServer();
+                var wall = await Open<WallOfFameScreen>(play, WallOfFameScreen.RouteName);
+                await TestGame.Until(() => wall.LastMessage != "");
+                Assert.Equal(0, wall.Count);
+                TestGame.TakeErrors();
+            },
+            Social
+        );
 
     static ClanFlow Clan(WholeGame play) => play.Game.Get<ClanFlow>();
 

@@ -62,8 +62,9 @@ public sealed class ClanIncreaseMembersScreen(ClanSession s) : FlashPanel
         if (!ClanSession.Has(reply.Value, "max_members"))
             return;
         maxMembers = (int)reply.Dict.Num("max_members");
+        // Kept in the clan record too, or the popup opened again would offer the step just bought.
         if (s.clan is { } clan)
-            clan["tokens"] = clan.Num("tokens") - tokenReq;
+            (clan["max_members"], clan["tokens"]) = ((double)maxMembers, clan.Num("tokens") - tokenReq);
         Give($"You've successfuly upgrade max member to {Text("txt_member")}");
         ShowData();
         OnIncreased?.Invoke();

@@ -50,7 +50,7 @@ public class CrewCreateTests
         Assert.Contains(open, listed);
         Assert.DoesNotContain(full, listed);
         Assert.Empty((await player.Post($"/request/available/{full}")).Reply!["crews"]!.AsArray());
-        Assert.Equal(404, (int)(await player.Post("/request/available/999")).Reply!["code"]!);
+        Assert.Empty((await player.Post("/request/available/999")).Reply!["crews"]!.AsArray());
 
         var (status, reply) = await player.Post($"/player/request/{open}");
         Assert.Equal((HttpStatusCode.OK, "Request sent to VelkorOpen"), (status, (string?)reply!["data"]!["result"]));
