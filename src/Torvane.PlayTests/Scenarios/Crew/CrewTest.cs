@@ -67,6 +67,7 @@ static class CrewTest
             60,
             "Crew Village (punya crew)"
         );
+        await CrewHallTest.Run((CrewVillageScreen)Crew.crewVillage!);
     }
 
     static void CheckSeason(CrewCreateScreen cc)
