@@ -113,8 +113,6 @@ static class CrewHallTest
 
     static async Task Slots(CrewHallScreen hall)
     {
-        // The invitation's refusal and the donation left their boxes open, as a player would close them.
-        FlashNotice.TestCloseAll();
         hall.OpenManagement();
         hall.OpenIncreaseMember();
         await Shot("crew_hall_increase");
