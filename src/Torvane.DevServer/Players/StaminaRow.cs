@@ -1,7 +1,8 @@
 namespace Torvane.DevServer.Players;
 
 /// <summary>
-/// A row whose "stamina" refills by itself on the world's clock: a point each period, up to "max_stamina". It is
+/// A row whose "stamina" refills by itself on the world's clock: <see cref="Regained"/> points each period (one unless
+/// the row says otherwise), up to "max_stamina". It is
 /// kept as the count when it was last changed and "stamina_at", the Unix seconds from which the next point counts.
 /// </summary>
 abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : Row(realm, table, id)
@@ -33,6 +34,9 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         Store(now - amount);
     }
 
+    /// <summary>The points that each whole period brings back.</summary>
+    protected virtual int Regained => 1;
+
     double StaminaAt
     {
         get => Get<double>();
@@ -48,7 +52,7 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         var seconds = period.TotalSeconds;
         var whole = Math.Max(0, Math.Floor((Now - StaminaAt) / seconds));
         begun = StaminaAt + whole * seconds;
-        return stored >= max ? stored : (int)Math.Min(max, stored + whole);
+        return stored >= max ? stored : (int)Math.Min(max, stored + whole * Regained);
     }
 
     void Store(int value)
