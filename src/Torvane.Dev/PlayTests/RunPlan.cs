@@ -20,6 +20,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
         .. Runs.ClanRuns.All,
+        .. Runs.CrewRuns.All,
         .. Runs.SocialRuns.All,
         .. Runs.DragonHuntRuns.All,
         .. Runs.WorldBossRuns.All,

@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
@@ -99,7 +100,8 @@ static class Suites
     /// <summary>
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
-    public static (string, Func<Task>)[] Social => [("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+    public static (string, Func<Task>)[] Social =>
+        [("CrewPhase2", CrewPhase2Test.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
     public static (string, Func<Task>)[] SocialMember => [];
