@@ -5,9 +5,12 @@ using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Hall;
+using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Features.DailyGacha;
@@ -91,9 +94,12 @@ public static class Composition
             new ClanFlow(),
             new CrewFlow(),
             new ClanVillageFlow(),
+            new ClanPopupsFlow(),
             new ClanHallFlow(),
             new ClanWarFlow(),
             new CrewVillageFlow(),
+            new CrewMiniGameFlow(),
+            new CrewHallFlow(),
             new CrewWarFlow(),
             new MailFlow(),
             new LeaderboardFlow(),

@@ -29,6 +29,7 @@ static class FeatureList
             new Clan.Hall.ClanHallFeature(),
             new Crew.CrewFeature(),
             new Crew.Siege.CrewSiegeFeature(),
+            new Crew.War.CrewWarFeature(),
             new Leaderboard.LeaderboardFeature(),
             new ShadowWar.ShadowWarFeature(),
             new DailyRewards.DailyRewardsFeature(),

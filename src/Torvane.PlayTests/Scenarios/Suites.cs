@@ -88,6 +88,7 @@ static class Suites
             ("FriendBattleAi", FriendBattleAiTest.Run),
             ("AnimationShop", AnimationShopTest.Run),
             ("Clan", ClanTest.Run),
+            ("Crew", CrewTest.Run),
             ("Options", OptionsTest.Run),
             ("Sfx", SfxTest.Run),
             ("AssetManifest", AssetManifestTest.Run),
@@ -101,10 +102,17 @@ static class Suites
     /// "-scenario social", for the master of "VelkorSquad" and "VelkorRaid", whose friends are still to be made.
     /// </summary>
     public static (string, Func<Task>)[] Social =>
-        [("CrewPhase2", CrewPhase2Test.Run), ("PvpShop", PvpShopTest.Run), ("Friends", FriendsTest.Run)];
+        [
+            ("NameStyleSocial", NameStyleSocialTest.Run),
+            ("ClanMembers", ClanMembersTest.Run),
+            ("CrewPhase2", CrewPhase2Test.Run),
+            ("CrewMembers", CrewMembersTest.Run),
+            ("PvpShop", PvpShopTest.Run),
+            ("Friends", FriendsTest.Run),
+        ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
-    public static (string, Func<Task>)[] SocialMember => [];
+    public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
     public static (string, Func<Task>)[] SocialInvite =>

@@ -19,6 +19,7 @@ public sealed class RelayGateway : IDisposable
     readonly ScriptedPeer peer;
     readonly HttpClient client = new(new HttpClientHandler { AutomaticDecompression = DecompressionMethods.All });
     readonly ConcurrentDictionary<string, object?> answers = new();
+    readonly ConcurrentDictionary<string, (int Status, string Body)> paths = new();
 
     /// <param name="upstream">The server's address at the time of each request.</param>
     public RelayGateway(Func<string> upstream)
@@ -31,6 +32,9 @@ public sealed class RelayGateway : IDisposable
 
     /// <summary>Answers every later call to the target with this reply, given as JSON with quotes written as '.</summary>
     public void Answer(string target, string json) => answers[target] = MiniJson.Parse(json.Replace('\'', '"'));
+
+    /// <summary>Answers every later request to the path with this status and body, written with quotes as '.</summary>
+    public void AnswerPath(string path, int status, string body) => paths[path] = (status, body.Replace('\'', '"'));
 
     public void Dispose()
     {
@@ -53,8 +57,18 @@ public sealed class RelayGateway : IDisposable
             return;
         }
 
+        if (paths.TryGetValue(context.Request.Path.Value ?? "", out var scripted))
+        {
+            context.Response.StatusCode = scripted.Status;
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync(scripted.Body);
+            return;
+        }
+
         var address = $"{upstream()}{context.Request.Path}{context.Request.QueryString}";
         using var request = new HttpRequestMessage(new HttpMethod(context.Request.Method), address);
+        if (context.Request.Headers.Authorization is [_, ..] bearer)
+            request.Headers.TryAddWithoutValidation("Authorization", bearer.ToString());
         if (bytes.Length > 0)
         {
             request.Content = new ByteArrayContent(bytes);

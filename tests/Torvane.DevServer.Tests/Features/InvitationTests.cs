@@ -20,12 +20,20 @@ public class InvitationTests() : ServerTest(World.SocialInvite)
         Assert.All(mails, mail => Assert.Contains("invites you to join", (string)mail["mail_body"]!));
         Assert.All(mails, mail => Assert.DoesNotContain("{", (string)mail["mail_body"]!));
 
+        // Requests to join other groups end with the joining.
+        Realm.Transact(() =>
+        {
+            Realm.Db.Execute($"insert into clan_requests values (11, {Player.Id}, 0)");
+            Realm.Db.Execute($"insert into crew_requests values ({Player.Id}, 1, 0)");
+        });
         Assert.Equal("You have joined VelkorSquad!", Accept(ClanMail).Accepted().Text("result"));
         Assert.Equal("You have joined VelkorRaid!", Accept(CrewMail).Accepted().Text("result"));
 
         Assert.Empty(Mails());
         Realm.Transact(() =>
         {
+            Assert.Equal(0, Realm.Db.First<int>($"select count(*) from clan_requests where char_id = {Player.Id}"));
+            Assert.Equal(0, Realm.Db.First<int>($"select count(*) from crew_requests where char_id = {Player.Id}"));
             var me = Realm.Characters[Player.Id];
             Assert.Equal((15, 30), (ClanStore.ClanOf(me)!.MemberCount, ClanStore.ClanOf(me)!.MaxMembers));
             Assert.Equal(

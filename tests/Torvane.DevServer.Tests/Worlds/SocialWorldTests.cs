@@ -1,5 +1,6 @@
 using Torvane.DevServer.Features.Clan;
 using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Worlds;
 
@@ -75,6 +76,23 @@ public class SocialWorldTests
             Assert.True(realm.Db.First<int>($"select count(*) from clans where reputation > {clan.Reputation}") >= 20);
             Assert.True(ClanStore.Find(realm, 11)!.Reputation > clan.Reputation);
         });
+
+    [Fact]
+    public async Task The_list_of_open_clans_leaves_the_velkor_clan_to_a_search_by_its_id()
+    {
+        using var player = await new JsonServerClient(
+            ClanFeature.Prefix,
+            new ServerOptions { World = World.SocialInvite }
+        ).LogIn();
+        var squad = player.Use(me => ClanStore.Named(me.Realm, "VelkorSquad")!.Id);
+
+        var listed = (await player.Post("/request/available")).Reply!["clans"]!.AsArray();
+        Assert.Equal(20, listed.Count);
+        Assert.DoesNotContain(squad, listed.Select(clan => (int)clan!["id"]!));
+        Assert.Contains(11, listed.Select(clan => (int)clan!["id"]!));
+        var found = (await player.Post($"/request/available/{squad}")).Reply!["clans"]!.AsArray();
+        Assert.Equal("VelkorSquad", (string)found.Single()!["name"]!);
+    }
 
     [Fact]
     public void Both_member_pages_show_styled_and_plain_names_and_row_reuse_meets_both_kinds() => In("social", realm =>

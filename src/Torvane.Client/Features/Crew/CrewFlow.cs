@@ -148,13 +148,17 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
             village?.Village.Refresh();
     }
 
-    /// <summary>The mini game's rewards: golden rolls go into the session, all show in the reward popup.</summary>
+    /// <summary>
+    /// The mini game's rewards: golden rolls and tokens go into the session, so that the balance copied when the game
+    /// closes holds them, and all show in the reward popup.
+    /// </summary>
     public async Task GrantMiniGameRewards(IReadOnlyList<string> rewards)
     {
         if (crewSession is not { } session)
             return;
         var parent = MiniGameParent;
         session.goldenOnigiri += rewards.Sum(RollsIn);
+        session.tokens += rewards.Sum(RewardIcon.TokensOf);
         await FlashPanel.GiveReward(rewards, session.gender);
         if (parent.IsAlive())
             parent.RefreshMiniGame();

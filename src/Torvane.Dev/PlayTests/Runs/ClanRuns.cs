@@ -1,3 +1,5 @@
+using Torvane.DevServer.Worlds;
+
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The clan, from a character without one.</summary>
@@ -9,9 +11,44 @@ static class ClanRuns
             {
                 Expect =
                 [
-                    "OK Clan Village: VelkorClan, anggota 1 / 10, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
+                    "OK Clan Stamina: max 100 → 150 (−500 token)",
+                    "OK Onigiri: You have bought 100 Onigiri",
+                    "OK Onigiri: tombol X, Buy Onigiri dan paket bisa diklik",
+                    "OK Clan Reward + Wall of Fame (… juara)",
+                    "OK Prestige Booster: Your prestige booster is active for 24 hours!",
+                    "OK Donasi clan: 1.000.000 gold + 400 token",
+                    "OK Increase Members: 20 → 30",
+                    "OK Clan Upgrade: Ramen level 1, +40/30 min",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
+                    "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
+                    "OK Clan dibubarkan, kembali ke desa",
+                ],
+            },
+            new("social-clan", "-scenario social -tests ClanMembers")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Clan Shop tab: Weapon 1, BackItem 0, Items 2, Essentials 1; 15 item per halaman, saldo prestige 5000",
+                    "OK Clan Shop: … (prestige 5000 → 4500)",
+                    "OK Clan Shop ditutup: tetap di desa clan",
+                    "OK Clan terima permintaan: … masuk, anggota 16 / 30",
+                    "OK Clan tolak 1 + tolak semua permintaan, anggota tetap 16 / 30",
+                    "OK Clan Hall anggota: 16 anggota, 2 halaman",
+                    "OK Clan angkat elder: …",
+                    "OK Clan kirim 100 onigiri ke …: token … → …, … can receive 39900 more Onigiri this season",
+                    "OK Clan pengumuman: simpan + publish",
+                    "OK Clan rename → VelkorSquad2",
+                    "OK Clan kick …: anggota 15 / 30, nama VelkorSquad2",
+                    "OK Clan Manual dengan rekrutan: gain …, reputasi …",
+                    "OK Clan restore stamina: … → …, token … → …",
+                    "OK Clan swap master: master …, elder DezavaVevu80",
+                    "OK Clan keluar (QUIT) sebagai elder, kembali ke desa",
+                    "OK Join Clan cari clan di luar 20 besar (…): ketemu, Request sent to VelkorSquad2. An officer of the clan will answer it.",
+                    "OK Join Clan cari ID yang tidak ada: pesan + 0 baris, daftar kembali 20 clan",
                 ],
             },
         ];

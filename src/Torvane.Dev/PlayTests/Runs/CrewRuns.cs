@@ -2,11 +2,26 @@ using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>The crew and its war.</summary>
+/// <summary>The crew: from a character without one, and in the social world as its master, then as a plain member.</summary>
 static class CrewRuns
 {
     public static RunPlan[] All =>
         [
+            new("crew", "-scenario panels -tests Crew")
+            {
+                Expect =
+                [
+                    "OK Crew List: 1 crew, request … → Request sent to …",
+                    "OK Crew Village: VelkorCrew, 1 / 20, stamina 100/100, +30/30 min, mini game x5",
+                    "OK Crew Stamina: max 100 → 150, 100/150",
+                    "OK Crew Mini Game menang: 3 hadiah, golden onigiri 0 → 1, energi 5 → …",
+                    "OK Crew Mini Game animasi: judul stage 3×, … frame ikon, cap sekali-putar …×",
+                    "OK energi mini game 5 → 4",
+                    "OK Crew Mini Game kalah: beli waktu + nyawa (token … → …), …s",
+                    "OK Crew Upgrade: Kushi Dango level 0 (Not enough crew gold.)",
+                    "OK Crew Village (punya crew)",
+                ],
+            },
             new("crew-war", "-scenario social -tests CrewPhase2")
             {
                 World = World.Social,
@@ -18,6 +33,24 @@ static class CrewRuns
                     "OK Crew kastil sendiri: 3 defender (…), tembok 50 %",
                     "OK Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis 60 %; sisa …",
                     "OK Crew ganti peran: defender, daftar defender 4",
+                ],
+            },
+            new("crew-members", "-scenario social -tests CrewMembers")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Crew Upgrade berhasil: Kushi Dango level 1",
+                    "OK Crew permintaan: terima …, tolak 1, tolak semua",
+                    "OK Crew donasi gold: 500.000 → gold crew 1500000, anggota 15/20",
+                    "OK Crew rename → VelkorRaid2 (token crew 5000 → 2000)",
+                    "OK Dialog notice (getNotice): menahan klik panel di belakang, klik papan tidak menutup, lapisan gelap & tombol X menutup",
+                    "OK Crew kick …: 14 anggota",
+                    "OK Crew angkat elder: …",
+                    "OK Crew ganti master → …, kembali ke desa",
+                    "OK Crew Hall anggota biasa: tanpa dismiss/management/invite/kick/promote; riwayat …",
+                    "OK Crew anggota biasa keluar dengan QUIT",
+                    "OK Crew List cari: ID tidak ada → pesan + … crew; ID … → 1 baris",
                 ],
             },
         ];

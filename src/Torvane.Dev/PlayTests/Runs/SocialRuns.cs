@@ -7,7 +7,26 @@ static class SocialRuns
 {
     public static RunPlan[] All =>
         [
-            new("social-member", $"-scenario socialmember -tvUser {Cast.MemberUser}") { World = World.SocialMember },
+            new("social-names", "-scenario social -tests NameStyleSocial")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK NameStyle Clan Member Request: 3 baris permintaan sesuai data, kartu cari DezavaVevu bergaya kaushan,neon,4da3ff,ff6bd6",
+                    "OK NameStyle Clan Hall Members: hal 1 7 bergaya + 5 polos, hal 2 1 bergaya + 2 polos (baris dipakai ulang), kembali ke hal 1 sama",
+                    "OK NameStyle Crew Hall Members: 7 bergaya + 5 polos",
+                ],
+            },
+            new("social-member", $"-scenario socialmember -tvUser {Cast.MemberUser}")
+            {
+                World = World.SocialMember,
+                Expect =
+                [
+                    "OK Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca",
+                    "OK Clan Quick (anggota) menang: gain …",
+                    "OK Clan anggota biasa keluar dengan QUIT",
+                ],
+            },
             new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")
             {
                 World = World.SocialInvite,

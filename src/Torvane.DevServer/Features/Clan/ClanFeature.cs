@@ -23,7 +23,7 @@ sealed class ClanFeature : Feature, IClanChannel, IInvitations
 
     public int MailType => Letter.ClanInvitation;
 
-    public string Accept(Character character, int groupId) => ClanInvitations.Accept(character, groupId);
+    public string Accept(Character character, Letter invitation) => ClanInvitations.Accept(character, invitation);
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm)
     {

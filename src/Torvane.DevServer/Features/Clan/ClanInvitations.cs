@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Clan.Hall;
 using Torvane.DevServer.Features.Mail;
 
 namespace Torvane.DevServer.Features.Clan;
@@ -16,12 +17,14 @@ static class ClanInvitations
             $"{inviter.Name} invites you to join the clan {clan.Name}. Accept to become one of its members."
         );
 
-    /// <summary>Refused when the clan is gone or full, or the character has a clan already.</summary>
-    public static string Accept(Character character, int clanId)
+    /// <summary>Refused when the clan is gone or full, or the character has a clan already. Its join requests end.</summary>
+    public static string Accept(Character character, Letter invitation)
     {
-        var clan = ClanStore.Find(character.Realm, clanId);
+        var clan = invitation.GroupId is { } id ? ClanStore.Find(character.Realm, id) : null;
         Refuse.If(clan is null, "This invitation has expired.");
         ClanStore.Join(clan, character);
+        character.Realm.Db.Execute($"delete from clan_requests where char_id = {character.Id}");
+        ClanHistory.Add(clan, "{0} joined the clan by invitation.", character.Name);
         return $"You have joined {clan.Name}!";
     }
 }

@@ -10,7 +10,7 @@ static class ClanSchema
             master_id integer not null references characters,
             elder_id integer references characters on delete set null,
             reputation integer not null default 0,
-            max_members integer not null default 10,
+            max_members integer not null default 20,
             golds integer not null default 0 check (golds >= 0),
             tokens integer not null default 0 check (tokens >= 0),
             ramen integer not null default 0,
@@ -39,6 +39,14 @@ static class ClanSchema
             char_id integer not null references characters on delete cascade,
             requested_at real not null,
             primary key (clan_id, char_id)
+        );
+        create table clan_seasons (
+            season integer primary key,
+            clan_id integer not null,
+            clan_name text not null,
+            master text not null,
+            reputation integer not null,
+            ended_at text not null
         );
         """;
 }

@@ -100,6 +100,7 @@ static class ClanWorlds
     {
         var clan = ClanStore.Found(master, SocialClan);
         (clan.MaxMembers, clan.Reputation, clan.Announcement) = (SocialMaxMembers, SocialReputation, Announcement);
+        clan.Tokens = Hall.ClanHallRoutes.RenamePrice;
         foreach (var member in others.Take(count))
             ClanStore.Join(clan, member);
         return clan;

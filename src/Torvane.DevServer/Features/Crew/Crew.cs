@@ -18,12 +18,21 @@ sealed class Crew(Realm realm, int id) : GroupRow<CrewMember>(realm, Table, Memb
         "training_centre",
     ];
 
+    /// <summary>When the crew last took a new name, in Unix seconds; null before its first rename.</summary>
+    public double? RenamedAt
+    {
+        get => Get<double?>();
+        set => Set(value);
+    }
+
     /// <summary>The crew as the crew server describes it.</summary>
     public Dictionary<string, object?> Record()
     {
         var record = new Dictionary<string, object?> { ["id"] = Id, ["name"] = Name };
         foreach (var (key, value) in Standing())
             record[key] = value;
+        record["master_name"] = Realm.Characters.Find(MasterId)?.Name;
+        record["elder_name"] = ElderId is { } elder ? Realm.Characters.Find(elder)?.Name : null;
         return record;
     }
 

@@ -20,7 +20,7 @@ sealed class CrewFeature : Feature, IInvitations
 
     public int MailType => Letter.CrewInvitation;
 
-    public string Accept(Character character, int groupId) => CrewInvitations.Accept(character, groupId);
+    public string Accept(Character character, Letter invitation) => CrewInvitations.Accept(character, invitation);
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
         new JsonServer(Prefix, "code").Map(routes, realm);

@@ -17,9 +17,9 @@ static class CrewInvitations
         );
 
     /// <summary>Refused when the crew is gone or full, or the character has a crew already. Its join requests end.</summary>
-    public static string Accept(Character character, int crewId)
+    public static string Accept(Character character, Letter invitation)
     {
-        var crew = CrewStore.Find(character.Realm, crewId);
+        var crew = invitation.GroupId is { } id ? CrewStore.Find(character.Realm, id) : null;
         Refuse.If(crew is null, "This invitation has expired.");
         CrewStore.Join(crew, character);
         character.Realm.Db.Execute($"delete from crew_requests where char_id = {character.Id}");

@@ -48,6 +48,32 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
         set => Set(value);
     }
 
+    /// <summary>The damage done to the war's bosses this season.</summary>
+    public long Damage
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    public int BossKill
+    {
+        get => Get<int>();
+        set => Set(value);
+    }
+
+    /// <summary>Gold given to the crew's funds since joining.</summary>
+    public long GoldDonated
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
+    public long TokenDonated
+    {
+        get => Get<long>();
+        set => Set(value);
+    }
+
     /// <summary>The member as the crew server describes it.</summary>
     public Dictionary<string, object?> Record()
     {

@@ -17,6 +17,7 @@ static class CrewSchema
             bath_house integer not null default 0,
             training_centre integer not null default 0,
             announcement text not null default '',
+            renamed_at real,
             created_at real not null
         );
         create table crew_members (
@@ -29,6 +30,10 @@ static class CrewSchema
             merit integer not null default 0,
             role integer not null,
             role_until real not null default 0,
+            damage integer not null default 0,
+            boss_kill integer not null default 0,
+            gold_donated integer not null default 0,
+            token_donated integer not null default 0,
             joined_at real not null
         );
         create table crew_requests (
@@ -36,6 +41,18 @@ static class CrewSchema
             crew_id integer not null references crews on delete cascade,
             requested_at real not null,
             primary key (char_id, crew_id)
+        );
+        create table crew_minigames (
+            code text primary key,
+            char_id integer not null references characters on delete cascade,
+            started_at real not null,
+            finished integer not null default 0
+        );
+        create table crew_history (
+            id integer primary key autoincrement,
+            crew_id integer not null references crews on delete cascade,
+            line text not null,
+            at real not null
         );
         """;
 }

@@ -41,6 +41,7 @@ static class CrewStore
             values ({character.Id}, {crew.Id}, {CrewMember.StartStamina}, {now}, {CrewMember.StartStamina}, {role}, {now})
             """
         );
+        Hall.CrewHistory.Add(crew, $"<b>{Hall.CrewHistory.Name(character)}</b> joined the crew");
         return new CrewMember(realm, character.Id);
     }
 

@@ -3,9 +3,9 @@ using Torvane.DevServer.Features.Shared.Groups;
 namespace Torvane.DevServer.Features.Crew;
 
 /// <summary>
-/// The crews that each world begins with. Only the social worlds have any: "VelkorRaid", with fourteen members out of
-/// twenty, or thirteen where the player is only invited, three of them defenders and the rest attackers; and its
-/// rival "VelkorRival".
+/// The crews that each world begins with: in the level 20 world the open crews that a player without one can ask to
+/// join; in the social worlds "VelkorRaid", with fourteen members out of twenty, or thirteen where the player is only
+/// invited, three of them defenders and the rest attackers; and its rival "VelkorRival".
 /// </summary>
 static class CrewWorlds
 {
@@ -21,6 +21,8 @@ static class CrewWorlds
 
     public static void Seed(Realm realm, Cast cast)
     {
+        if (realm.World == World.Level20)
+            Village.OpenCrews.Seed(cast);
         if (!SocialRoster.Holds(realm.World))
             return;
         var members = SocialRoster.Members(realm, cast);

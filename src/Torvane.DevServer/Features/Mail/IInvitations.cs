@@ -6,6 +6,6 @@ interface IInvitations
     /// <summary>The type of the feature's invitation mails.</summary>
     int MailType { get; }
 
-    /// <summary>Joins the character to the group, or refuses; gives the text that the mailbox shows.</summary>
-    string Accept(Character character, int groupId);
+    /// <summary>Joins the character to the group that the mail invites to, or refuses; gives the text that the mailbox shows.</summary>
+    string Accept(Character character, Letter invitation);
 }

@@ -75,8 +75,8 @@ static class MailService
         var letter = Letter.Owned(character, mailId);
         Refuse.Unless(letter.Type is Letter.ClanInvitation or Letter.CrewInvitation, "This mail is not an invitation.");
         var groups = character.Realm.Features.OfType<IInvitations>().FirstOrDefault(g => g.MailType == letter.Type);
-        Refuse.If(groups is null || letter.GroupId is null, "This invitation has expired.");
-        var joined = groups.Accept(character, letter.GroupId!.Value);
+        Refuse.If(groups is null, "This invitation has expired.");
+        var joined = groups.Accept(character, letter);
         letter.Delete();
         return new { result = joined };
     }

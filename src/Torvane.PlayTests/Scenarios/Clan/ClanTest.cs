@@ -5,7 +5,7 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 
 /// <summary>
 /// From a character without a clan: the clan season, a join request to clan 11, founding "VelkorClan" for 1000 tokens,
-/// and the new clan's village.
+/// and the new clan's village; then its chat, its panels, its battles and its hall, which disbands it again.
 /// </summary>
 static class ClanTest
 {
@@ -43,7 +43,12 @@ static class ClanTest
         await Pause(2);
         await Shot("clan_village");
         CheckVillage(village, tokens);
+
+        // In this order: the popups find the fresh clan's starting figures, and the hall disbands the clan last.
+        await ClanChatTest.Run();
+        await ClanPopupsTest.Run();
         await ClanBattleTest.Run();
+        await ClanHallTest.Run();
     }
 
     static async Task Request()

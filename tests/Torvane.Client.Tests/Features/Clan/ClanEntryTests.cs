@@ -28,7 +28,7 @@ public class ClanEntryTests
             Assert.Null(session.clan);
 
             Assert.False(clan.RouteClan("ClanHall"));
-            Assert.False(clan.RouteClan("WallOfFame"));
+            Assert.False(clan.RouteClan("ClanNowhere"));
             Assert.True(clan.RouteClan("RepSim"));
 
             session.tokens -= 100;

@@ -1,5 +1,8 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Tests.Support;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -137,6 +140,9 @@ public class ClanHallTests
             await TestGame.Until(() => hall.Ready && hall.MemberCount == 1);
 
             session.http = new JsonHttp("http://127.0.0.1:9/clan");
+            hall.SelectMember(0);
+            await hall.PromoteElder();
+            Assert.NotEqual("", hall.LastMessage);
             await hall.DoQuit();
             Assert.NotEqual("", hall.LastMessage);
             Assert.False(hall.Destroyed);
@@ -146,6 +152,56 @@ public class ClanHallTests
             Assert.True(hall.Destroyed);
             Assert.Null(play.Game.Panels.hudPanel);
             Assert.Equal(ClanHallScreen.Unreachable, ((FlashPanel)clan.clanVillage!).LastMessage);
+            TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task Odd_ids_stay_one_path_segment_and_unreadable_answers_are_no_success() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm => Found(realm, me));
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            var session = play.Game.Get<ClanFlow>().clanSession!;
+            var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            using var peer = new ScriptedPeer(async context =>
+            {
+                var path = context.Features.Get<IHttpRequestFeature>()!.RawTarget;
+                asked.Enqueue(path);
+                var body = path switch
+                {
+                    "/clan/player/clan-members" =>
+                        """{"members": [{"char_id": "../swap-master", "name": "Odd"}, {"char_id": "..", "name": "Dots"}]}""",
+                    "/clan/announcement/save" => "<html>busy</html>",
+                    "/clan/swap-master" => """{"statusCode": 500}""",
+                    _ => """{"result": "done"}""",
+                };
+                await context.Response.WriteAsync(body);
+            });
+            session.http = new JsonHttp(peer.Url + "/clan");
+
+            hall.DisplayTab("members");
+            await TestGame.Until(() => hall.Ready && hall.MemberCount == 2);
+            hall.SelectMember(0);
+            await hall.PromoteElder();
+            Assert.Contains("/clan/member/..%2Fswap-master/promote-elder", asked);
+            hall.SelectMember(1);
+            hall.Run(hall.PromoteElder);
+            await TestGame.Until(() => hall.Ready);
+            Assert.DoesNotContain(asked, path => path.StartsWith("/clan/member/../", StringComparison.Ordinal));
+
+            hall.DisplayTab("announcement");
+            hall.TestAnnouncement("Changed");
+            await hall.SaveAnnouncement();
+            Assert.Equal("unknown error", hall.LastMessage);
+            Assert.Equal("", session.clan.Get("announcement"));
+
+            session.clan!["elder_name"] = "Odd";
+            hall.SwapMasterConfirmation();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => hall.Ready && asked.Contains("/clan/swap-master"));
+            Assert.NotEqual("Elder Successfully Promoted to Master!", hall.LastMessage);
             TestGame.TakeErrors();
         });
 

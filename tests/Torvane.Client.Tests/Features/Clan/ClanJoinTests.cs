@@ -75,7 +75,7 @@ public class ClanJoinTests
             var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
             Assert.Equal(tokens - ClanCreateScreen.Price, play.Game.api.Tokens);
             Assert.Equal(
-                ("VelkorClan", "1 / 10", 1),
+                ("VelkorClan", "1 / 20", 1),
                 (village.Text("txt_clan_name"), village.Text("txt_members"), village.BuildingFrame(0))
             );
             var baseHp = play.Game.Get<ClanFlow>().clanSession!.baseHp;

@@ -171,7 +171,7 @@ public class ClanHallTests
         {
             var kaede = me.Realm.Characters[Cast.StrangerId];
             var mail = Letter.Of(kaede).Single();
-            ClanInvitations.Accept(kaede, mail.GroupId!.Value);
+            ClanInvitations.Accept(kaede, mail);
             return (mail.Type, mail.Sender, ClanStore.ClanOf(kaede)?.Name);
         });
         Assert.Equal((Letter.ClanInvitation, "DezavaVevu", "Hall"), (type, sender, joined));

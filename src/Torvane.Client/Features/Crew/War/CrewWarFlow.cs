@@ -65,16 +65,20 @@ public sealed class CrewWarFlow : GameFlow
         return new DynDict { ["errorMessage"] = reply.Error ?? Dyn.Text(reply.Value) ?? "Error" };
     }
 
-    /// <summary>The merit and damage that the crew server granted, or the bare result when it granted none.</summary>
+    /// <summary>
+    /// The merit and damage that the crew server granted; a refused report shows the bare result with the server's text,
+    /// so the player learns why the win paid nothing.
+    /// </summary>
     public void ShowCrewBattleEnd(DynDict reply)
     {
-        string? merit = null;
-        string? damage = null;
         if (reply.Dict("data") is { } data)
-            (merit, damage) = (CrewSession.Num(data, "m"), CrewSession.Num(data, "d"));
-        else
-            Log.Warning($"[Crew] finish: {CrewSession.Err(reply) ?? TorvaneApi.Describe(reply)}");
-        Battle.hud?.ShowResult(null, "0", "0", null, merit, damage);
+        {
+            Battle.hud?.ShowResult(null, "0", "0", null, CrewSession.Num(data, "m"), CrewSession.Num(data, "d"));
+            return;
+        }
+        Log.Warning($"[Crew] finish: {CrewSession.Err(reply) ?? TorvaneApi.Describe(reply)}");
+        Battle.hud?.ShowResult(null, "0", "0");
+        Battle.hud?.Message(CrewSession.Err(reply) ?? "Error");
     }
 
     /// <summary>What the finish's digest covers, joined by "|".</summary>

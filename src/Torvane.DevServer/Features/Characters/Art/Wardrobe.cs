@@ -97,6 +97,15 @@ static class Wardrobe
             Shin = "guard",
             Trail = "cape",
         },
+        ["set_300"] = new(Lacquer, Gold, Night, Jade)
+        {
+            Torso = "strapped",
+            Hips = "belt",
+            Arm = "long",
+            Forearm = "guard",
+            Collar = "scarf",
+            Trail = "scarf",
+        },
     };
 
     public static readonly Dictionary<string, (Face Male, Face Female)> Faces = new()
@@ -157,6 +166,10 @@ static class Wardrobe
         ["hair_10002"] = (
             new("sleek", "parted", "knot", "moon"),
             new("sleek", "blunt", "ponytail", "moon") { Ribbon = Gold }
+        ),
+        ["hair_78"] = (
+            new("spiky", "swept", "ponytail", "band") { Ribbon = Lacquer },
+            new("sleek", "parted", "long", "band") { Ribbon = Lacquer }
         ),
         ["hair_7100015"] = (
             new("swept", "jagged", "mane", "band") { Ribbon = Ice },

@@ -8,8 +8,8 @@ static class ClanJoinRoutes
     public const long Price = 1000;
     public const int LongestName = 20;
 
-    /// <summary>How many clans the list of open clans shows at most.</summary>
-    const int Listed = 60;
+    /// <summary>How many clans the list of open clans shows at most; any other is found by its id.</summary>
+    public const int Listed = 20;
 
     [JsonRoute(ClanFeature.Prefix, "/create")]
     static object Create(JsonCall call)

@@ -41,14 +41,13 @@ static class CrewCreateRoutes
             call.Realm
         );
 
-    /// <summary>One crew by its id, when it has room; no crews otherwise.</summary>
+    /// <summary>One crew by its id, when it has room; no crews otherwise, also for an id that no crew has.</summary>
     [JsonRoute(CrewFeature.Prefix, "/request/available/{}")]
-    static object AvailableOne(JsonCall call)
-    {
-        var crew = CrewStore.Find(call.Realm, call.Id(0))
-            ?? throw new JsonRefusal("Crew not found.", JsonRefusal.NotFound);
-        return Crews(crew.MemberCount < crew.MaxMembers ? [crew.Id] : [], call.Realm);
-    }
+    static object AvailableOne(JsonCall call) =>
+        Crews(
+            CrewStore.Find(call.Realm, call.Id(0)) is { } crew && crew.MemberCount < crew.MaxMembers ? [crew.Id] : [],
+            call.Realm
+        );
 
     [JsonRoute(CrewFeature.Prefix, "/player/request/{}")]
     static object Request(JsonCall call)

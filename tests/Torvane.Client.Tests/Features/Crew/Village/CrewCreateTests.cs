@@ -14,6 +14,8 @@ public class CrewCreateTests
         {
             var open = play.Server.Use(realm =>
             {
+                // Only these two crews on the list, without the open crews that the world begins with.
+                realm.Db.Execute($"delete from crews");
                 int Found(int master, string name)
                 {
                     var id = realm.Db.Insert(

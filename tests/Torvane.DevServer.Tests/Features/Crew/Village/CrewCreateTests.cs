@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Features.Crew.Village;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Village;
@@ -45,13 +46,23 @@ public class CrewCreateTests
         });
 
         var crews = (await player.Post("/request/available")).Reply!["crews"]!.AsArray();
-        Assert.Equal([open], crews.Select(crew => (int)crew!["id"]!));
+        var listed = crews.Select(crew => (int)crew!["id"]!).ToList();
+        Assert.Contains(open, listed);
+        Assert.DoesNotContain(full, listed);
         Assert.Empty((await player.Post($"/request/available/{full}")).Reply!["crews"]!.AsArray());
-        Assert.Equal(404, (int)(await player.Post("/request/available/999")).Reply!["code"]!);
+        Assert.Empty((await player.Post("/request/available/999")).Reply!["crews"]!.AsArray());
 
         var (status, reply) = await player.Post($"/player/request/{open}");
         Assert.Equal((HttpStatusCode.OK, "Request sent to VelkorOpen"), (status, (string?)reply!["data"]!["result"]));
         Assert.Equal(429, (int)(await player.Post($"/player/request/{open}")).Reply!["code"]!);
         Assert.Equal(422, (int)(await player.Post($"/player/request/{full}")).Reply!["code"]!);
+    }
+
+    [Fact]
+    public async Task APlayerWithoutACrewFindsTheWorldsOpenCrewsToAsk()
+    {
+        using var player = await CrewPlayers.LogIn();
+        var crews = (await player.Post("/request/available")).Reply!["crews"]!.AsArray();
+        Assert.Equal(OpenCrews.Names, crews.Select(crew => (string)crew!["name"]!));
     }
 }

@@ -64,7 +64,7 @@ sealed class ClanVillageArt : IArtSource
             )
             .At(x, y);
 
-    static Picture Grown(Rgb cloth, int frame)
+    public static Picture Grown(Rgb cloth, int frame)
     {
         var house = new House(frame >= 4 ? Gold.Shade : Lacquer, Wood, cloth).Plinth(260, 24);
         for (var storey = 1; storey < Math.Min(frame, 3) + 1; storey++)

@@ -42,9 +42,9 @@ static class CrewPhaseOneArt
                         Button("fightBtn", "Fight", Tone.Danger, 240, 68, Glyphs.Swords)
                     )
                     .CenterAt(Width / 2, Height - 110),
-                CastleReward(Width, Height),
-                RankList(),
-                BossDetail()
+                CastleReward(Width, Height).At(0, 0),
+                RankList().At(0, 0),
+                BossDetail().At(0, 0)
             )
         );
 
@@ -75,7 +75,7 @@ static class CrewPhaseOneArt
                     )
                     .At(80, 100),
                 Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends).CenterAt(480, 520),
-                WarList(960, 640)
+                WarList(960, 640).At(0, 0)
             )
         );
 

@@ -18,7 +18,11 @@ static class CrewWarPopupArt
         Clip(
             name,
             Frame("idle"),
-            Frame("show", Dim(), Group("panel", dialog).At((StageWidth - width) / 2, (StageHeight - height) / 2))
+            Frame(
+                "show",
+                Dim(),
+                Group("panel", dialog.At(0, 0)).At((StageWidth - width) / 2, (StageHeight - height) / 2)
+            )
         );
 
     /// <summary>A popup of the given size inside a host dialog of the given size, centred on it.</summary>
@@ -33,7 +37,7 @@ static class CrewWarPopupArt
         Clip(
             name,
             Frame("idle"),
-            Frame("show", Group("panel", dialog).At((hostWidth - width) / 2, (hostHeight - height) / 2))
+            Frame("show", Group("panel", dialog.At(0, 0)).At((hostWidth - width) / 2, (hostHeight - height) / 2))
         );
 
     /// <summary>

@@ -1,0 +1,320 @@
+using Torvane.Client.Features.Crew.Village;
+
+namespace Torvane.Client.Features.Crew.Hall;
+
+/// <summary>
+/// The crew hall over the crew village: the crew's profile with its buildings, funds and season rewards, the
+/// announcement, the members and the history, each a tab. What a player may change depends on its office: the master
+/// and the elder manage the crew, plain members read and donate.
+/// </summary>
+public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
+{
+    public const string RouteName = "CrewHall";
+    public const string Unknown = "unknown error";
+
+    /// <summary>The frame of the hall's clip that shows each tab.</summary>
+    public static readonly IReadOnlyDictionary<string, string> TabFrame = new Dictionary<string, string>
+    {
+        ["profile"] = "12",
+        ["announcement"] = "17",
+        ["member"] = "22",
+        ["history"] = "27",
+    };
+
+    /// <summary>The popups of the profile, all closed whenever it is drawn.</summary>
+    public static readonly IReadOnlyList<string> Popups =
+    [
+        "donateMc",
+        "addMemberMc",
+        "managementMc",
+        "recruitMc",
+        "rewardMc",
+        "donateTokenMc",
+        "quitMC",
+        "detailMC",
+        "detailMC2",
+    ];
+
+    const string HallClip = "hallMc";
+
+    static readonly (string Button, string Tab)[] Tabs =
+    [
+        ("profileBtn", "profile"),
+        ("announcementBtn", "announcement"),
+        ("memberListBtn", "member"),
+        ("logBtn", "history"),
+    ];
+
+    /// <summary>The building clips of the profile, the crew's column of each and its game-data entry.</summary>
+    static readonly (string Clip, string Key, string Entry)[] BuildingLines =
+    [
+        ("teahouseMc", "tea_house", "teahouseBtn"),
+        ("KushiDangoMc", "kushi_dango", "KushiDangoBtn"),
+        ("bathhouseMc", "bath_house", "bathhouseBtn"),
+        ("trainingMc", "training_centre", "trainingBtn"),
+    ];
+
+    readonly WireOnce once = new();
+    readonly Dictionary<Node, InputField> inputs = [];
+    CrewRewardsDetail? rewards;
+    string tab = "";
+
+    /// <summary>The "panelMc" of the shown tab: where every look-up of a tab starts.</summary>
+    Node? P;
+
+    public event Action? OnClanData;
+    public event Action? OnLeaveCrew;
+    public event Action? OnCurrency;
+
+    public string Tab => tab;
+
+    public bool Master => CrewSession.Num(s.crew, "master_id") == $"{charId}";
+
+    public bool Officer => Master || CrewSession.Num(s.crew, "elder_id") == $"{charId}";
+
+    public static CrewHallScreen Create(TorvaneApi api, int charId, CrewSession session)
+    {
+        var screen = Open(new CrewHallScreen(session), RouteName, "Art/UI/CrewHall", api, charId, dim: 0, order: 60);
+        screen.BlockBelow();
+        screen.Entrance().Forget();
+        return screen;
+    }
+
+    /// <summary>A text under the panel of a popup's shown frame, or under the tab without one; null when missing.</summary>
+    public string? Text(string name, string? popup = null)
+    {
+        var from = popup is null ? P : PopupPanel(popup);
+        return from.IsAlive() ? ui.TextAt(name, from)?.Text : null;
+    }
+
+    public bool Visible(string name) => P.IsAlive() && ui.FindOptional(name, P) is { ActiveInTree: true };
+
+    /// <summary>The shown frame of a popup, as "frame6"; null while it shows none.</summary>
+    public string? Frame(string popup) => ActiveFrame(Popup(popup))?.Name;
+
+    public void TestAnnouncement(string text)
+    {
+        Input("announcementTxt", P)?.Text = text;
+    }
+
+    /// <summary>Shows a tab and wires the tab buttons and the way out.</summary>
+    public void GoTab(string name)
+    {
+        tab = name;
+        var frame = ui.GotoAndStop(ui.Find(HallClip), TabFrame[name]);
+        P = frame is null ? null : ui.Find("panelMc", frame);
+        foreach (var (button, tabName) in Tabs)
+        {
+            var node = ui.Find(button, P);
+            ui.GotoAndStop(node, "unselect");
+            once.Wire(ui, button, () => DisplayTab(tabName), P);
+        }
+        once.Wire(ui, "closeBtn", ClosePanel, P);
+    }
+
+    public void DisplayTab(string name)
+    {
+        switch (name)
+        {
+            case "profile":
+                InitProfile();
+                break;
+            case "announcement":
+                InitAnnouncement();
+                break;
+            case "member":
+                InitMember();
+                break;
+            case "history":
+                Run(InitHistory);
+                break;
+        }
+    }
+
+    public void InitProfile()
+    {
+        GoTab("profile");
+        Select("profileBtn");
+        foreach (var popup in Popups)
+            ui.GotoAndStop(Popup(popup), "idle");
+        rewards ??= new CrewRewardsDetail(ui, Popup("detailMC"), s, Message);
+
+        var crew = s.crew;
+        SetText("nameTxt", crew.Str("name"), P);
+        SetText("idTxt", CrewSession.Num(crew, "id"), P);
+        SetText("masterNameTxt", $"[{CrewSession.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
+        SetText(
+            "elderNameTxt",
+            crew.Num("elder_id") != 0 ? $"[{CrewSession.Num(crew, "elder_id")}] {crew.Str("elder_name")}" : "-",
+            P
+        );
+        ShowMemberCount();
+        SetText("goldTxt", CrewSession.Num(crew, "golds"), P);
+        SetText("tokenTxt", CrewSession.Num(crew, "tokens"), P);
+
+        foreach (var (clip, key, entry) in BuildingLines)
+        {
+            var level = (int)crew.Num(key);
+            var record = s.data.Dict("building").Dict(entry);
+            var amounts = record.List("amount");
+            var amount =
+                amounts is not null && level >= 0 && level < amounts.Count
+                    ? CrewSession.Num(new DynDict { ["v"] = amounts[level] }, "v")
+                    : "";
+            var stem = clip[..^2];
+            ui.GotoAndStop(ui.Find(clip, P), $"level_{level}");
+            SetText($"{stem}Lv", $"[Level {level}]", P);
+            SetText($"{stem}Des", $"+{amount}{record.Str("description")}", P);
+        }
+
+        foreach (var officerOnly in new[] { "dismissBtn", "managementBtn", "inviteBtn" })
+            Show(officerOnly, Officer, P);
+        Show("quitBtn", !Officer, P);
+
+        once.Wire(ui, "rewardBtn", () => rewards.ShowDamageRank(), P);
+        once.Wire(ui, "faqBtn", ShowDamageBonusFaq, P);
+        once.Wire(ui, "inviteBtn", OpenInviteMember, P);
+        once.Wire(ui, "managementBtn", OpenManagement, P);
+        once.Wire(ui, "donateGoldBtn", () => OpenDonate("gold"), P);
+        once.Wire(ui, "donateTokenBtn", () => OpenDonate("token"), P);
+        once.Wire(ui, "quitBtn", QuitDismissConfirm, P);
+        once.Wire(ui, "dismissBtn", QuitDismissConfirm, P);
+    }
+
+    public void ShowDamageBonusFaq()
+    {
+        if (
+            s.data.List("damage_bonus") is not { Count: > 0 } bonuses
+            || ShowPopup("detailMC2", "damageBonus") is not { } panel
+        )
+        {
+            Message("Coming Soon");
+            return;
+        }
+        for (var i = 0; i < bonuses.Count; i++)
+        {
+            if (bonuses[i] is not DynDict bonus)
+                continue;
+            SetText($"dmg{i + 1}", CrewFormat.Dot(bonus.Get("damage") ?? 0d), panel);
+            SetText($"lbl_tot{i + 1}", bonus.Str("description"), panel);
+        }
+        once.Wire(ui, "closeBtn", () => ui.GotoAndStop(Popup("detailMC2"), "idle"), panel);
+    }
+
+    public void InitAnnouncement()
+    {
+        GoTab("announcement");
+        Select("announcementBtn");
+        Show("saveBtn", false, P);
+        var text = s.crew.Str("announcement") ?? "";
+        if (!Officer)
+        {
+            ui.SetLiteral("announcementTxt", text, P);
+            return;
+        }
+        if (Input("announcementTxt", P) is { } input)
+            input.Text = text;
+        Show("saveBtn", true, P);
+        once.Wire(ui, "saveBtn", () => Run(SaveAnnouncement), P);
+    }
+
+    public async Task SaveAnnouncement()
+    {
+        var text = Input("announcementTxt", P)?.Text ?? "";
+        var reply = await s.Post("/announcements", new() { ["announcement"] = text });
+        if (reply.Refusal is { } refused)
+        {
+            Notice(refused);
+            return;
+        }
+        if (reply.Error is not null)
+        {
+            Notice(Unknown);
+            return;
+        }
+        s.crew?["announcement"] = text;
+        Message("Announcement has been updated!");
+        await RefreshData();
+    }
+
+    /// <summary>Reloads the crew and draws the current tab again; a failed reload changes nothing and says nothing.</summary>
+    public async Task RefreshData()
+    {
+        if (!await s.RefreshCrew() || Destroyed)
+            return;
+        OnClanData?.Invoke();
+        switch (tab)
+        {
+            case "member":
+                ShowMemberTab();
+                await GetMembers();
+                break;
+            case "history":
+                await InitHistory();
+                break;
+            default:
+                DisplayTab(tab);
+                break;
+        }
+    }
+
+    public void ClosePanel() => Close();
+
+    /// <summary>Sends a popup of the tab to a frame and gives its panel; null when the popup or the frame is missing.</summary>
+    public Node? ShowPopup(string popup, string label) => PanelOf(ui.GotoAndStop(Popup(popup), label));
+
+    /// <summary>The panel of the popup's shown frame, or null.</summary>
+    public Node? PopupPanel(string popup) => PanelOf(ActiveFrame(Popup(popup)));
+
+    /// <summary>The first active child whose name starts with "frame".</summary>
+    public static Node? ActiveFrame(Node? mc) =>
+        mc.IsAlive()
+            ? mc.Children.FirstOrDefault(child =>
+                child.Active && child.Name.StartsWith("frame", StringComparison.Ordinal)
+            )
+            : null;
+
+    /// <summary>The input made of a text node, made once: ids and amounts take digits only, names and the typed word 20 characters.</summary>
+    public InputField? Input(string name, Node? from)
+    {
+        if (!from.IsAlive() || ui.Find(name, from) is not { } node)
+            return null;
+        if (inputs.TryGetValue(node, out var made))
+            return made;
+        var limit = name is "nameTxt" or "quitTxt" ? 20 : 0;
+        if (ui.MakeInput(node, maxLength: limit) is not { } input)
+            return null;
+        if (name is "donateGoldTxt" or "charIdTxt")
+            input.IntegersOnly = true;
+        inputs[node] = input;
+        return input;
+    }
+
+    void RaiseCurrency() => OnCurrency?.Invoke();
+
+    void LeaveCrew()
+    {
+        OnLeaveCrew?.Invoke();
+        ClosePanel();
+    }
+
+    async Task Entrance()
+    {
+        ui.GotoAndStop(ui.Find(HallClip), TabFrame["profile"]);
+        await PlayClip(RouteName, "show", 2, 12, rest: true, cover: true);
+        if (Destroyed)
+            return;
+        InitProfile();
+        loaded = true;
+    }
+
+    Node? Popup(string name) => P.IsAlive() ? ui.FindOptional(name, P) : null;
+
+    /// <summary>A popup frame holds its controls in "panelMc".</summary>
+    Node? PanelOf(Node? frame) => frame is null ? null : ui.Find("panelMc", frame);
+
+    void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
+
+    void ShowMemberCount() =>
+        SetText("memberTxt", $"{CrewSession.Num(s.crew, "members")}/{CrewSession.Num(s.crew, "max_members")}", P);
+}

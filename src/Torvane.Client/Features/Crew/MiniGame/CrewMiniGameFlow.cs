@@ -1,0 +1,33 @@
+using Torvane.Client.Shell;
+
+namespace Torvane.Client.Features.Crew.MiniGame;
+
+/// <summary>Opens the mini game over the crew war screen or the crew village, and hands its rewards and tokens on.</summary>
+public sealed class CrewMiniGameFlow : GameFlow
+{
+    protected internal override void Register()
+    {
+        var crew = Get<CrewFlow>();
+        crew.Serve(CrewMiniGameScreen.RouteName, CrewNeed.Parent, () => Open(crew));
+    }
+
+    void Open(CrewFlow crew)
+    {
+        var parent = crew.MiniGameParent;
+        var game = CrewMiniGameScreen.Create(api, charId, crew.crewSession!);
+        crew.crewMiniGame = game;
+        game.OnReward += rewards => crew.GrantMiniGameRewards(rewards).Forget();
+        game.OnCurrency += () =>
+        {
+            crew.CopyTokens();
+            if (parent.IsAlive())
+                parent.InitStatusDisplay();
+        };
+        // The start spent a play, won or not: the parent shows the energy left.
+        game.OnClosed += () =>
+        {
+            if (parent.IsAlive())
+                parent.RefreshMiniGame();
+        };
+    }
+}

@@ -1,0 +1,668 @@
+using System.Globalization;
+
+namespace Torvane.Client.Features.Crew.MiniGame;
+
+/// <summary>
+/// The crew's memory game: in each of three stages a sequence of distinct tiles lights up, and the player clicks them in
+/// the same order before the countdown ends. Three hearts absorb wrong clicks; ten seconds or a heart can be bought with
+/// tokens. Each play is registered with the crew server by a start that hands out a game code and a finish that reports
+/// the result, whose reply lists the rewards of a win. One screen plays one game.
+/// </summary>
+public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
+{
+    public const string RouteName = "CrewMiniGame";
+    public const string Folder = "Art/UI/CrewMiniGame";
+    public const int TimePrice = 5;
+    public const int HeartPrice = 10;
+    public const int FullHearts = 3;
+    public const int Stages = 3;
+    public const int BoughtSeconds = 10;
+    public const string StartFailed = "Unable to start the game";
+    public const string WaitForStart = "Please wait the game start";
+    public const string HeartFull = "Heart is full";
+
+    /// <summary>Seconds on the countdown, icons in the grid and steps in the sequence, by stage from 1.</summary>
+    public static readonly IReadOnlyList<(int Seconds, int Icons, int Steps)> Levels =
+    [
+        (45, 9, 3),
+        (30, 16, 4),
+        (20, 25, 6),
+    ];
+
+    /// <summary>By animation frame from 1: 2 to 22 light a step and fade it, 23 is a clicked tile, 24 to 31 the burst.</summary>
+    public static readonly IReadOnlyList<float> IconAlpha =
+    [
+        0f,
+        0.129f,
+        0.25f,
+        0.379f,
+        0.5f,
+        0.629f,
+        0.75f,
+        0.879f,
+        1f,
+        1f,
+        1f,
+        1f,
+        1f,
+        1f,
+        1f,
+        1f,
+        0.828f,
+        0.672f,
+        0.5f,
+        0.328f,
+        0.172f,
+        0f,
+        1f,
+        0.879f,
+        0.75f,
+        0.629f,
+        0.5f,
+        0.379f,
+        0.25f,
+        0.129f,
+        0f,
+    ];
+
+    public static readonly IReadOnlyList<float> IconScale =
+    [
+        .. Enumerable.Repeat(1f, 23),
+        1.0419f,
+        1.0601f,
+        1.0783f,
+        1.0965f,
+        1.1147f,
+        1.1329f,
+        1.1511f,
+        1.1693f,
+    ];
+
+    const string Panel = "CrewMiniGame";
+    const float FrameSeconds = 0.025f;
+    const int LitFrame = 23;
+    const float WrongFlashSeconds = 0.1f;
+    const float LogoPause = 0.45f;
+
+    readonly HashSet<int> clicked = [];
+    Node P = null!;
+    int currStage;
+    int clickedStep;
+    int currStep;
+    int heartRemain = FullHearts;
+    int remain;
+    List<int> correctStep = [];
+    bool isPlayed;
+    bool finished;
+
+    /// <summary>The finish has fallen due; a purchase that answers after this adds nothing to the game.</summary>
+    bool over;
+    string code = "";
+    object? ts;
+    Routine? timer;
+    UiClip? tutorialExit;
+    Task? winShow;
+    bool winOpen;
+    int wrongSeq;
+    Func<Task>? finishLost;
+    Func<Task>? finishWon;
+
+    /// <summary>The rewards of a won game.</summary>
+    public event Action<IReadOnlyList<string>>? OnReward;
+
+    /// <summary>The token balance may have changed; also raised on closing.</summary>
+    public event Action? OnCurrency;
+
+    public int Stage => currStage;
+    public int Hearts => heartRemain;
+    public bool Playing => isPlayed;
+    public IReadOnlyList<int> CorrectSteps => correctStep;
+    public int Remaining => remain;
+    public bool ClipsLoaded { get; private set; }
+    public int IconFramesShown { get; private set; }
+    public float IconPeakAlpha { get; private set; }
+    public int LogosPlayed { get; private set; }
+
+    public bool WinShown => winOpen && Shows("popupWin", "frame20");
+
+    public bool LoseShown => Shows("popupLose", "frame20");
+
+    (int Seconds, int Icons, int Steps) Level => Levels[Math.Clamp(currStage, 1, Stages) - 1];
+
+    public static CrewMiniGameScreen Create(TorvaneApi api, int charId, CrewSession session)
+    {
+        var screen = Open(new CrewMiniGameScreen(session), RouteName, Folder, api, charId, dim: 0, order: 65);
+        screen.P = screen.ui.Find("panelMc") ?? screen.ui.Root;
+        screen.OnShow().Forget();
+        return screen;
+    }
+
+    /// <summary>The text of a field under the panel; of a shown one where popups repeat the name.</summary>
+    public string? Text(string name) =>
+        (FlashScreen.FindActive(P, name) ?? ui.Find(name, P))?.Below<Label>(includeInactive: true)?.Text;
+
+    /// <summary>The alpha of a tile of the current grid while it shows its lit frame; 0 otherwise.</summary>
+    public float IconAlphaOf(int index)
+    {
+        if (Icon(index) is not { } icon || ui.Find("frame23", icon) is not { Active: true } lit)
+            return 0;
+        return ui.Children(lit).Select(child => child.Node).FirstOrDefault() is { } target
+            ? target.Get<OpacityGroup>()?.Alpha ?? 1
+            : 1;
+    }
+
+    /// <summary>The start call; with a game code the tutorial leaves and stage 1 begins.</summary>
+    public async Task StartGame()
+    {
+        var reply = await s.Post("/player/minigame/start");
+        if (Destroyed)
+            return;
+        if (!reply.Ok || reply.Dict is not { } started || !started.ContainsKey("c"))
+        {
+            Message(CrewSession.Err(reply.Value) ?? StartFailed);
+            return;
+        }
+        code = Dyn.Text(started.Get("c")) ?? "";
+        ts = started.Get("t");
+        TutorialExit().Forget();
+        GameStart();
+    }
+
+    /// <summary>Reports the result once, 1 won or 0 lost; the rewards of a win close the screen, all else ends lost.</summary>
+    public async Task FinishGame(int result)
+    {
+        if (finished)
+            return;
+        (isPlayed, finished, over) = (false, true, true);
+        var n = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var hash = CrewSession.Md5(HashText(code, ts, result, n));
+        var reply = await s.Post(
+            "/player/minigame/finish",
+            new DynDict
+            {
+                ["c"] = code,
+                ["t"] = ts,
+                ["r"] = result,
+                ["n"] = n,
+                ["h"] = hash,
+            }
+        );
+        if (Destroyed)
+            return;
+        if (reply.Ok && reply.Dict is { } done && done.ContainsKey("r") && RewardList(done.Get("r")) is [_, ..] rewards)
+        {
+            OnReward?.Invoke(rewards);
+            Hide();
+            return;
+        }
+
+        var lose = ui.GotoAndStop(ui.Find("popupLose", P), "20");
+        var panel = ui.Find("panel", lose);
+        SetText("titleTxt", "Mission Fail", panel);
+        SetText("detailTxt", "Sorry, please try again.", panel);
+        InitButton(ui.Find("btnQuit", panel), Hide, "OK");
+        LoadPanelContent();
+        await PlayClip(Clip("lose_show"), 5, 20);
+    }
+
+    /// <summary>The text under the finish digest: code, start time as a whole number, result and the client's clock.</summary>
+    public static string HashText(string code, object? ts, int result, long clock)
+    {
+        var t = ts switch
+        {
+            null => "",
+            double number => ((long)Math.Truncate(number)).ToString(CultureInfo.InvariantCulture),
+            var other => Dyn.Text(other) ?? "",
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{code}|{t}|{result}|{clock}");
+    }
+
+    public void OnClickBuyTime()
+    {
+        if (!isPlayed)
+            Message(WaitForStart);
+        else
+            Run(BuyTime);
+    }
+
+    /// <summary>Ten more seconds; the countdown waits for the answer.</summary>
+    public async Task BuyTime()
+    {
+        StopTimer();
+        var reply = await s.Post("/player/minigame/buy/1");
+        if (Destroyed)
+            return;
+        if (TookTokens(reply))
+        {
+            remain += BoughtSeconds;
+            LoadPanelContent();
+        }
+        if (isPlayed)
+            StartTimer();
+    }
+
+    public void OnClickBuyHeart()
+    {
+        if (heartRemain >= FullHearts)
+            Message(HeartFull);
+        else if (!over)
+            Run(BuyHeart);
+    }
+
+    /// <summary>One more heart; a countdown that ran goes on once the answer is in.</summary>
+    public async Task BuyHeart()
+    {
+        var running = timer?.IsRunning == true;
+        StopTimer();
+        var reply = await s.Post("/player/minigame/buy/2");
+        if (Destroyed)
+            return;
+        if (TookTokens(reply) && !over)
+        {
+            heartRemain += 1;
+            UpdateHeart();
+        }
+        LoadPanelContent();
+        if (running && isPlayed)
+            StartTimer();
+    }
+
+    /// <summary>A click on a tile of the current grid.</summary>
+    public void OnClickChooseStep(int index)
+    {
+        if (!isPlayed || clicked.Contains(index))
+            return;
+        if (clickedStep < correctStep.Count && index == correctStep[clickedStep])
+        {
+            clicked.Add(index);
+            SetIcon(Icon(index), LitFrame);
+            clickedStep += 1;
+        }
+        else
+        {
+            heartRemain -= 1;
+            UpdateHeart();
+            var flash = ui.Find("popUpGetReward", P);
+            ui.GotoAndStop(flash, "show");
+            var seen = ++wrongSeq;
+            After(WrongFlashSeconds, () =>
+            {
+                if (wrongSeq == seen)
+                    ui.GotoAndStop(flash, "idle");
+            });
+        }
+
+        if (isPlayed && clickedStep == Level.Steps)
+        {
+            isPlayed = false;
+            ClearStage();
+            StopTimer();
+        }
+    }
+
+    public void OnClickNextStage()
+    {
+        if (!winOpen)
+            return;
+        winOpen = false;
+        ChangeStage().Forget();
+        CloseWin().Forget();
+    }
+
+    public void Hide()
+    {
+        if (Destroyed)
+            return;
+        StopTimer();
+        StopRoutines();
+        OnCurrency?.Invoke();
+        Close();
+    }
+
+    async Task OnShow()
+    {
+        currStage = 0;
+        Show("stageLogo", false, P);
+        for (var n = 1; n <= Stages; n++)
+            Show($"mainGameStageMc{n}", false, P);
+        foreach (var popup in new[] { "popupWin", "popupLose", "popUpGetReward" })
+            ui.GotoAndStop(ui.Find(popup, P), "idle");
+        ui.GotoAndStop(ui.Find("heartBarMC", P), "1");
+        ui.GotoAndStop(ui.Find("popupTutorial", P), "18");
+
+        PreloadClips(Panel, "logo1", "logo2", "logo3", "win_show", "win_exit", "lose_show");
+        var show = await LoadClip(Panel, "tutorial_show", cover: true);
+        if (Destroyed)
+            return;
+        tutorialExit = await LoadClip(Panel, "tutorial_exit", cover: true);
+        if (Destroyed)
+            return;
+
+        ClipsLoaded = show is not null;
+        var initialised = false;
+        await PlayClip(show, 5, 18, frame =>
+        {
+            if (frame >= 12 && !initialised)
+                (initialised, _) = (true, OnInitTutor());
+        });
+        if (!initialised && !Destroyed)
+            OnInitTutor();
+    }
+
+    bool OnInitTutor()
+    {
+        var panel = ui.Find("panel", ActiveFrameOf(ui.Find("popupTutorial", P)));
+        SetText("titleTxt", "Game Tutorial", panel);
+        var inst = ui.Find("instMC", panel);
+        ui.GotoAndStop(inst, "1");
+        var page = ActiveFrameOf(inst);
+        foreach (
+            var (name, text) in new[]
+            {
+                ("subTxt1", "Show the order \nof step"),
+                ("subTxt2", "Click the step \nby following order"),
+                ("subTxt3", "Show the order \nof step"),
+                ("subTxt4", "Click the step \nby following order"),
+            }
+        )
+            SetText(name, text, page);
+        InitButton(ui.Find("btnGo", page), () => Run(StartGame), "Start");
+        FlashScreen.Wire(ui, "btnClose", Hide, panel);
+        LoadPanelContent();
+        loaded = true;
+        return true;
+    }
+
+    async Task TutorialExit()
+    {
+        await PlayClip(tutorialExit, 27, 37);
+        if (!Destroyed)
+            ui.GotoAndStop(ui.Find("popupTutorial", P), "idle");
+    }
+
+    void GameStart()
+    {
+        UpdateHeart();
+        ChangeStage().Forget();
+    }
+
+    async Task ChangeStage()
+    {
+        currStage += 1;
+        var logo = ui.Find("stageLogo", P);
+        Show("stageLogo", true, P);
+        for (var n = 1; n <= Stages; n++)
+            Show($"mainGameStageMc{n}", false, P);
+        var frame = ui.GotoAndStop(logo, $"stage{currStage}");
+        ui.GotoAndStop(ui.Find($"logo{currStage}", frame), "idle");
+        SetText("timer", $"{Level.Seconds}s", P);
+        LoadPanelContent();
+
+        if (Clip($"logo{currStage}") is { } clip)
+        {
+            LogosPlayed += 1;
+            await PlayClip(clip, 2, 20);
+            if (!Destroyed)
+                OnStage();
+        }
+        else
+            After(LogoPause, OnStage);
+    }
+
+    void OnStage()
+    {
+        Show($"mainGameStageMc{currStage}", true, P);
+        for (var i = 0; i < Level.Icons; i++)
+            ui.GotoAndStop(Icon(i), "idle");
+        Show("stageLogo", false, P);
+        ResetGameLevel();
+    }
+
+    void ResetGameLevel()
+    {
+        var (_, icons, steps) = Level;
+        correctStep = [];
+        while (correctStep.Count < steps)
+        {
+            var drawn = Rng.Range(0, icons);
+            if (!correctStep.Contains(drawn))
+                correctStep.Add(drawn);
+        }
+        currStep = 0;
+        clicked.Clear();
+        isPlayed = false;
+        ShowNextStep();
+    }
+
+    void ShowNextStep()
+    {
+        if (currStep >= Level.Steps)
+        {
+            clickedStep = 0;
+            isPlayed = true;
+            remain = Level.Seconds;
+            StartTimer();
+            return;
+        }
+        ShowStep(correctStep[currStep]);
+        currStep += 1;
+    }
+
+    /// <summary>Lights a step and fades it out; the next step starts at frame 15, while this one fades.</summary>
+    void ShowStep(int index)
+    {
+        var stage = currStage;
+        var icon = Icon(index);
+        StartRoutine(Frames(2, 22, frame =>
+            {
+                if (currStage != stage || clicked.Contains(index))
+                    return false;
+                SetIcon(icon, frame);
+                IconPeakAlpha = Math.Max(IconPeakAlpha, IconAlpha[frame - 1]);
+                if (frame == 15)
+                    ShowNextStep();
+                return true;
+            }));
+    }
+
+    void ClearStage()
+    {
+        var icons = correctStep.Select(Icon).ToList();
+        StartRoutine(Frames(24, 31, frame =>
+            {
+                foreach (var icon in icons)
+                    SetIcon(icon, frame);
+                if (frame == 31)
+                    NextStage();
+                return true;
+            }));
+    }
+
+    void NextStage()
+    {
+        if (currStage >= Stages)
+        {
+            EndGame(won: true);
+            return;
+        }
+        var win = ui.GotoAndStop(ui.Find("popupWin", P), "20");
+        var panel = ui.Find("panel", win);
+        SetText("titleTxt", "Stage Clear", panel);
+        SetText("stageTxt", "Congratulations!", panel);
+        InitButton(ui.Find("btnNext", panel), OnClickNextStage, "Next");
+        LoadPanelContent();
+        winOpen = true;
+        winShow = PlayClip(Clip("win_show"), 5, 20);
+    }
+
+    async Task CloseWin()
+    {
+        if (winShow is { } showing)
+            await showing;
+        if (Destroyed)
+            return;
+        await PlayClip(Clip("win_exit"), 29, 39);
+        if (!Destroyed)
+            ui.GotoAndStop(ui.Find("popupWin", P), "idle");
+    }
+
+    void UpdateHeart()
+    {
+        ui.GotoAndStop(ui.Find("heartBarMC", P), 4 - Math.Clamp(heartRemain, 0, FullHearts));
+        LoadPanelContent();
+        if (heartRemain > 0)
+            return;
+        isPlayed = false;
+        StopTimer();
+        EndGame(won: false);
+    }
+
+    /// <summary>
+    /// The finish is due. A purchase may still be waiting for its answer, and the runner takes one job at a time, so the
+    /// finish runs after it rather than being dropped.
+    /// </summary>
+    void EndGame(bool won)
+    {
+        if (finished)
+            return;
+        (over, isPlayed) = (true, false);
+        RunAfter(won ? finishWon ??= () => FinishGame(1) : finishLost ??= () => FinishGame(0));
+    }
+
+    void StartTimer()
+    {
+        StopTimer();
+        timer = StartRoutine(TimerLoop());
+    }
+
+    void StopTimer()
+    {
+        timer?.Stop();
+        timer = null;
+    }
+
+    IEnumerable<Wait> TimerLoop()
+    {
+        while (true)
+        {
+            if (remain < 1)
+            {
+                SetText("timer", "0s", P);
+                timer = null;
+                EndGame(won: false);
+                yield break;
+            }
+            SetText("timer", $"{remain}s", P);
+            yield return Wait.RealSeconds(1);
+            remain -= 1;
+        }
+    }
+
+    void SetIcon(Node? icon, int frame)
+    {
+        if (icon.IsGone())
+            return;
+        var shown = ui.GotoAndStop(icon, "click");
+        var target = shown is null ? null : ui.Children(shown).Select(child => child.Node).FirstOrDefault();
+        var (alpha, scale) = frame is >= 1 and <= 31 ? (IconAlpha[frame - 1], IconScale[frame - 1]) : (0f, 1f);
+        if (target is not null)
+        {
+            target.GetOrAdd<OpacityGroup>().Alpha = alpha > 0 ? alpha : 1;
+            target.Scale = alpha > 0 ? new(scale, scale) : Vector2.One;
+        }
+        if (alpha <= 0)
+            ui.GotoAndStop(icon, "idle");
+        IconFramesShown += 1;
+    }
+
+    /// <summary>Texts, prices and buttons again after a change of stage, hearts or balance.</summary>
+    void LoadPanelContent()
+    {
+        SetText("stageLT", $"Stage {currStage} / {Stages}", P);
+        SetText("myTokenTxt", $"{s.tokens}", ui.Find("Token", P));
+        WireCost(ui.Find("payPanel", P), $"{TimePrice}", OnClickBuyTime);
+        WireCost(HeartFrame(), $"{HeartPrice}", OnClickBuyHeart);
+        if (currStage < 1)
+            return;
+        for (var i = 0; i < Level.Icons; i++)
+        {
+            var index = i;
+            FlashScreen.Click(Icon(i), () => OnClickChooseStep(index));
+        }
+    }
+
+    void WireCost(Node? panel, string price, Action buy)
+    {
+        SetText("costLabel", "Cost", panel);
+        SetText("costTxt", price, panel);
+        InitButton(ui.Find("confirmBtn", panel), buy, "Buy");
+    }
+
+    /// <summary>Stores the balance that a purchase answers; otherwise says why, when the server did.</summary>
+    bool TookTokens(JsonReply reply)
+    {
+        if (reply.Ok && reply.Dict is { } bought && bought.ContainsKey("t"))
+        {
+            s.tokens = (long)Math.Truncate(bought.Num("t"));
+            OnCurrency?.Invoke();
+            return true;
+        }
+        if (CrewSession.Err(reply.Value) is { } refused)
+            Message(refused);
+        return false;
+    }
+
+    Node? Icon(int index) => ui.Find($"iconMc_{index}", ui.Find($"mainGameStageMc{currStage}", P));
+
+    Node? HeartFrame() => ActiveFrameOf(ui.Find("heartBarMC", P)) ?? ui.Find("heartBarMC", P);
+
+    bool Shows(string popup, string frame) => ui.Find(frame, ui.Find(popup, P)) is { Active: true };
+
+    void InitButton(Node? button, Action click, string label)
+    {
+        SetText("txt", label, button);
+        FlashScreen.WireNode(ui, button, click);
+    }
+
+    void After(float seconds, Action action) => StartRoutine(AfterRoutine(seconds, action));
+
+    static IEnumerable<Wait> AfterRoutine(float seconds, Action action)
+    {
+        yield return Wait.RealSeconds(seconds);
+        action();
+    }
+
+    /// <summary>
+    /// Steps frames at 40 a second of the animation clock, at most two in one rendered frame and without catching up
+    /// beyond one; stops once <paramref name="onFrame"/> answers false or the last frame is reached.
+    /// </summary>
+    public static IEnumerable<Wait> Frames(int from, int to, Func<int, bool> onFrame)
+    {
+        var frame = from;
+        if (!onFrame(frame) || frame >= to)
+            yield break;
+        var owed = 0f;
+        while (frame < to)
+        {
+            yield return Wait.NextFrame;
+            owed += StageClock.UnscaledDelta;
+            for (var stepped = 0; owed >= FrameSeconds && stepped < 2 && frame < to; stepped++)
+            {
+                frame += 1;
+                owed -= FrameSeconds;
+                if (!onFrame(frame))
+                    yield break;
+            }
+            owed = Math.Min(owed, FrameSeconds);
+        }
+    }
+
+    /// <summary>The first active child of a clip whose name starts with "frame".</summary>
+    Node? ActiveFrameOf(Node? clip) =>
+        clip is null
+            ? null
+            : ui.Children(clip)
+                .Where(child => child.Name.StartsWith("frame", StringComparison.Ordinal) && child.Node.Active)
+                .Select(child => child.Node)
+                .FirstOrDefault();
+}

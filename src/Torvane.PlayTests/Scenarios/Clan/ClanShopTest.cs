@@ -1,0 +1,54 @@
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Shop;
+using Torvane.PlayTests.Scenarios.Shop;
+
+namespace Torvane.PlayTests.Scenarios.Clan;
+
+/// <summary>
+/// The clan shop from the clan village's shop scroll: checked and bought from with prestige by the points shop routine,
+/// then closed back to the clan village.
+/// </summary>
+static class ClanShopTest
+{
+    const string Label = "Clan Shop";
+    const long Prestige = 5000;
+
+    public static async Task Run()
+    {
+        var clan = game.Get<ClanFlow>();
+        Press(clan.clanVillage as FlashPanel, "btn_Scroll_Clan_Shop", "bangunan Clan Shop");
+        await Frames();
+        Require(
+            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShopKind.Clan),
+            "Scroll_Clan_Shop: tombol Clan Shop tidak ada"
+        );
+        Require(
+            ((ScrollMenuScreen)game.Panels.hudPanel).Launch(ShopKind.Clan),
+            "Scroll_Clan_Shop: Clan Shop tidak terbuka"
+        );
+
+        await PointsShopTest.Run(
+            Label,
+            "clan",
+            ["mcSkill", "mcSet", "mcHairstyle", "mcAccessory"],
+            15,
+            "mcItems",
+            "item_37",
+            "prestige",
+            wallet => wallet.prestige,
+            Prestige
+        );
+
+        Press(game.Panels.hudPanel, "btn_close", "tutup Clan Shop");
+        await WaitFor(() => PanelClosed && Screens.village is not null, 60, "Clan Shop tertutup");
+        await Pause(1.5);
+        await Shot("social_clan_after_shop");
+        Require(
+            clan.clanVillage is ClanVillageScreen { Ready: true } village
+                && village.Text("txt_clan_name") == "VelkorSquad",
+            "Clan Shop ditutup: desa clan hilang / tidak siap"
+        );
+        Ok("Clan Shop ditutup: tetap di desa clan");
+    }
+}

@@ -1,0 +1,341 @@
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Hall;
+using Torvane.Client.Features.Crew.Village;
+
+namespace Torvane.PlayTests.Scenarios.Crew;
+
+/// <summary>
+/// As the master of the social world's crew: a building raised, the join requests (one accepted, one rejected, the
+/// rest together), gold donated, a new name, two pages of members, how a notice holds and releases clicks, a kick, a
+/// new elder and the hand-over to another member; then the plain member's view as the former master.
+/// </summary>
+static class CrewMembersTest
+{
+    const string CrewName = "VelkorRaid";
+    const string NewName = "VelkorRaid2";
+
+    static CrewFlow Crew => game.Get<CrewFlow>();
+
+    public static async Task Run()
+    {
+        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
+        var cv = await OpenVillage("Crew Village (Crew Hall)");
+        await Upgrade(cv);
+
+        var hall = await OpenHall(cv, "Crew Hall (master)");
+        await Pause(1);
+        await Shot("social_crew_hall");
+        var (name, members, gold, tokens, level) = (
+            hall.Text("nameTxt"),
+            hall.Text("memberTxt"),
+            hall.Text("goldTxt"),
+            hall.Text("tokenTxt"),
+            hall.Text("KushiDangoLv")
+        );
+        Require(
+            name == CrewName
+                && members == "14/20"
+                && gold == "1000000"
+                && tokens == "5000"
+                && level == "[Level 1]"
+                && hall.Visible("dismissBtn")
+                && !hall.Visible("quitBtn"),
+            $"Crew Hall master: {name}, {members}, gold {gold}, token {tokens}, {level}"
+        );
+
+        var joined = await Requests(hall);
+        await DonateGold(hall);
+        await Rename(hall, cv);
+        await MemberPages(hall, me, joined);
+        await NoticeDialog(hall);
+        var newMaster = await Offices(hall);
+        Ok($"Crew ganti master → {newMaster}, kembali ke desa");
+        await CrewPlainMemberTest.Run(newMaster, NewName, "14/20");
+    }
+
+    static async Task<CrewVillageScreen> OpenVillage(string what)
+    {
+        if (Crew.crewVillage is not CrewVillageScreen)
+        {
+            game.Router.OpenHudPanel(CrewFlow.EntryName);
+            await WaitFor(() => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy, 60, what);
+        }
+        return (CrewVillageScreen)Crew.crewVillage!;
+    }
+
+    static async Task<CrewHallScreen> OpenHall(CrewVillageScreen cv, string what)
+    {
+        cv.TestOpenHall();
+        await WaitFor(() => game.Panels.hudPanel is CrewHallScreen { Ready: true }, 15, what);
+        return (CrewHallScreen)game.Panels.hudPanel!;
+    }
+
+    static async Task Upgrade(CrewVillageScreen cv)
+    {
+        cv.UpgradeBuilding("KushiDangoBtn");
+        await Pause(0.5);
+        var cost = cv.UpgradeText("upgradeCost_Gold");
+        Require(cost == "1000000", $"Crew Upgrade: biaya {cost}");
+        await Await(cv.Upgrade(), "upgrade Kushi Dango (gold cukup)");
+        await WaitFor(() => cv.Ready && cv.BuildingLevel(0) == 1, 15, $"Kushi Dango level 1 ({cv.LastMessage})");
+        await Pause(0.5);
+        await Shot("social_crew_building_lv1");
+        Ok("Crew Upgrade berhasil: Kushi Dango level 1");
+    }
+
+    static async Task<string> Requests(CrewHallScreen hall)
+    {
+        Press(hall, "inviteBtn", "Invite (crew)");
+        Press(hall, "recruitMc/btn_requestlist", "daftar permintaan crew");
+        await WaitFor(() => hall.Ready && hall.RequestCount == 3, 15, $"3 permintaan crew ({hall.LastMessage})");
+        await Pause(0.5);
+        await Shot("social_crew_requests");
+        var page = hall.TestText("recruitMc/pageTxt");
+        Require(
+            page == "1/1" && hall.TestVisible("recruitMc/request_2") && !hall.TestVisible("recruitMc/request_3"),
+            $"Crew permintaan: halaman {page}"
+        );
+
+        Press(hall, "recruitMc/btn_accept", "Accept tanpa pilihan (crew)");
+        await WaitFor(() => hall.Ready, 10, "Accept tanpa pilihan (crew)");
+        Require(hall.LastMessage == "Please select a member", $"Crew Accept tanpa pilihan: {hall.LastMessage}");
+
+        var joined = hall.TestText("recruitMc/request_0/NameTxt") ?? "";
+        Press(hall, "recruitMc/request_0", "pilih permintaan crew");
+        Press(hall, "recruitMc/btn_accept", "terima permintaan crew");
+        await WaitFor(() => hall.Ready && hall.RequestCount == 2, 20, $"permintaan crew diterima ({hall.LastMessage})");
+        Require(hall.LastMessage == "Member accepted", $"Crew terima permintaan: {hall.LastMessage}");
+
+        Press(hall, "recruitMc/request_0", "pilih permintaan crew ke-2");
+        Press(hall, "recruitMc/btn_reject", "tolak permintaan crew");
+        await WaitFor(() => hall.Ready && hall.RequestCount == 1, 20, $"permintaan crew ditolak ({hall.LastMessage})");
+        Require(hall.LastMessage == "Member rejected", $"Crew tolak permintaan: {hall.LastMessage}");
+
+        Press(hall, "recruitMc/btn_rejectall", "tolak semua permintaan crew");
+        await WaitFor(
+            () => hall.Ready && hall.RequestCount == 0,
+            20,
+            $"semua permintaan crew ditolak ({hall.LastMessage})"
+        );
+        Require(hall.LastMessage == "All Member rejected", $"Crew tolak semua: {hall.LastMessage}");
+        Ok($"Crew permintaan: terima {joined}, tolak 1, tolak semua");
+        // Each answer left a notice of its own; stacked, the lower ones' buttons lie under the top one.
+        FlashNotice.TestCloseAll();
+        return joined;
+    }
+
+    static async Task DonateGold(CrewHallScreen hall)
+    {
+        hall.DisplayTab("profile");
+        hall.OpenDonate("gold");
+        hall.TestDonateAmount("500000");
+        await Shot("social_crew_donate_gold");
+        await Await(hall.Donate(), "donasi gold crew");
+        await WaitFor(
+            () => hall.Ready && hall.Text("goldTxt") == "1500000",
+            15,
+            $"gold crew 1.500.000 ({hall.Text("goldTxt")}, {hall.LastMessage})"
+        );
+        var members = hall.Text("memberTxt");
+        Require(
+            hall.LastMessage == "Golds has been donated!" && members == "15/20",
+            $"Crew donasi gold: '{hall.LastMessage}', anggota {members} (seharusnya 15/20 setelah data dimuat ulang)"
+        );
+        Ok($"Crew donasi gold: 500.000 → gold crew {hall.Text("goldTxt")}, anggota {members}");
+    }
+
+    static async Task Rename(CrewHallScreen hall, CrewVillageScreen cv)
+    {
+        hall.OpenManagement();
+        Require(
+            hall.TestVisible("managementMc/btn_renameCrew") && hall.TestVisible("managementMc/btn_increaseMember"),
+            "Crew Management (master): tombol rename/increase"
+        );
+        Press(hall, "managementMc/btn_renameCrew", "rename crew");
+        Require(
+            hall.TestType("managementMc/crewRenameMC/nameTxt", NewName),
+            "Rename crew: kolom nama tidak bisa diisi"
+        );
+        await Shot("social_crew_rename");
+        Press(hall, "managementMc/crewRenameMC/btn_confirm", "konfirmasi rename crew");
+        await AcceptConfirm($"change your clan name to {NewName}", "rename crew");
+        await WaitFor(
+            () => hall.Ready && hall.LastMessage != "Member accepted" && hall.Text("nameTxt") == NewName,
+            20,
+            $"rename crew ({hall.LastMessage}, {hall.Text("nameTxt")})"
+        );
+        var tokens = hall.Text("tokenTxt");
+        Require(
+            hall.LastMessage == "Crew Name Successfully Renamed!" && tokens == "2000",
+            $"Rename crew: '{hall.LastMessage}', token crew {tokens} (seharusnya 2000)"
+        );
+        var shown = cv.Status("clanNameTxt");
+        Require(shown == NewName, $"Crew Village setelah rename: {shown}");
+        Ok($"Crew rename → {NewName} (token crew 5000 → 2000)");
+    }
+
+    static async Task MemberPages(CrewHallScreen hall, string me, string joined)
+    {
+        hall.DisplayTab("member");
+        await WaitFor(() => hall.Ready && hall.MemberCount == 15, 15, "15 anggota crew");
+        await Pause(0.5);
+        await Shot("social_crew_members_p1");
+        var (page, total, first) = (
+            hall.TestText("pageTxt"),
+            hall.TestText("totalMemberTxt"),
+            hall.MemberText(0, "nameTxt")
+        );
+        Require(
+            page == "1/2"
+                && total == "15/20"
+                && first == me
+                && hall.TestVisible("member_11")
+                && hall.TestVisible("removeBtn")
+                && hall.TestVisible("promoteBtn")
+                && hall.TestVisible("promoteElderBtn"),
+            $"Crew anggota hal 1: {page}, {total}, baris 0 {first}"
+        );
+
+        Press(hall, "nextPageBtn", "anggota crew halaman 2");
+        page = hall.TestText("pageTxt");
+        var last = hall.MemberText(2, "nameTxt");
+        Require(
+            page == "2/2" && hall.TestVisible("member_2") && !hall.TestVisible("member_3") && last == joined,
+            $"Crew anggota hal 2: {page}, baris 2 {last} (seharusnya {joined})"
+        );
+        await Shot("social_crew_members_p2");
+    }
+
+    /// <summary>A notice holds the hall's clicks; its board keeps a click, its dark layer and its close button end it.</summary>
+    static async Task NoticeDialog(CrewHallScreen hall)
+    {
+        Press(hall, "prevPageBtn", "anggota crew halaman 1");
+        run.noticeHold = true;
+        try
+        {
+            FlashNotice.TestCloseAll();
+            var before = FlashNotice.ShownCount;
+            Press(hall, "removeBtn", "kick crew tanpa pilihan");
+            Require(
+                hall.LastMessage == "Please select a member to kick",
+                $"Crew kick tanpa pilihan: {hall.LastMessage}"
+            );
+            await Frames(2);
+            Require(
+                FlashNotice.ShownCount == before + 1
+                    && FlashNotice.OpenCount == 1
+                    && FlashNotice.TopText == "Please select a member to kick",
+                string.Format(
+                    "Dialog notice: tampil {0}, terbuka {1}, teks '{2}'",
+                    FlashNotice.ShownCount - before,
+                    FlashNotice.OpenCount,
+                    FlashNotice.TopText
+                )
+            );
+            await Pause(0.3);
+            await Shot("social_notice_dialog");
+
+            var (kick, close) = (hall.TestClickable("removeBtn"), hall.TestClickable("btn_close"));
+            var closeNode = FlashNotice.TestNode("btn_close");
+            var dark = FlashNotice.TestNode("bg/__hit");
+            Require(
+                !kick && !close && closeNode is not null && FlashScreen.TestClickable(closeNode) && dark is not null,
+                string.Format(
+                    "Dialog notice: tombol panel di belakang bisa diklik {0} / {1}, tombol X {2}, area gelap {3}",
+                    kick,
+                    close,
+                    closeNode is null ? "tidak ada" : FlashScreen.TestClickable(closeNode),
+                    dark is not null
+                )
+            );
+
+            var top = HitTest.Top(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            Require(
+                top is not null && top.Node != dark,
+                "Dialog notice: klik di papan kayu sampai ke lapisan gelap (akan menutup dialog)"
+            );
+            PointerEvents.Send(dark, PointerAction.Click);
+            await Frames();
+            await Frames();
+            Require(
+                FlashNotice.OpenCount == 0 && hall.TestClickable("removeBtn"),
+                $"Dialog notice: klik lapisan gelap → terbuka {FlashNotice.OpenCount}, tombol panel bisa diklik {hall.TestClickable("removeBtn")}"
+            );
+
+            Press(hall, "removeBtn", "kick crew tanpa pilihan (2)");
+            await Frames(2);
+            var open = FlashNotice.OpenCount;
+            FlashScreen.TestPress(FlashNotice.TestNode("btn_close"));
+            Require(
+                open == 1 && FlashNotice.OpenCount == 0,
+                $"Dialog notice: tombol X tidak menutup (terbuka {FlashNotice.OpenCount})"
+            );
+        }
+        finally
+        {
+            run.noticeHold = false;
+        }
+        Ok(
+            "Dialog notice (getNotice): menahan klik panel di belakang, klik papan tidak menutup, lapisan gelap & tombol X menutup"
+        );
+    }
+
+    /// <summary>A kick, a new elder and the hand-over to another member; gives the new master's name.</summary>
+    static async Task<string> Offices(CrewHallScreen hall)
+    {
+        Press(hall, "member_4", "pilih anggota crew yang di-kick");
+        var kicked = hall.MemberText(4, "nameTxt");
+        Press(hall, "removeBtn", "kick anggota crew");
+        await AcceptConfirm("kick this member from your crew", "kick anggota crew");
+        await WaitFor(() => hall.Ready && hall.MemberCount == 14, 20, $"kick crew: 14 anggota ({hall.LastMessage})");
+        Require(hall.MemberText(4, "nameTxt") != kicked, $"Crew kick: {kicked} masih di daftar");
+        Ok($"Crew kick {kicked}: 14 anggota");
+
+        Press(hall, "member_4", "pilih calon elder crew");
+        var elder = hall.MemberText(4, "nameTxt");
+        Press(hall, "promoteElderBtn", "angkat elder crew");
+        await AcceptConfirm("promote this member as Crew Elder", "angkat elder crew");
+        await WaitFor(
+            () => game.Panels.hudPanel is null && Crew.crewVillage is CrewVillageScreen { Ready: true },
+            20,
+            "Crew Hall tertutup setelah angkat elder"
+        );
+        // The hall's word on the new elder would lie under the one on the new master.
+        FlashNotice.TestCloseAll();
+
+        ((CrewVillageScreen)Crew.crewVillage!).TestReturn();
+        await WaitFor(
+            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
+            60,
+            "desa setelah angkat elder crew"
+        );
+        game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await WaitFor(
+            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
+            60,
+            "Crew Village (setelah angkat elder)"
+        );
+        hall = await OpenHall((CrewVillageScreen)Crew.crewVillage!, "Crew Hall (setelah angkat elder)");
+        await WaitFor(() => hall.Text("elderNameTxt") is not (null or "-"), 15, "elder crew tampil di profil");
+        var shown = hall.Text("elderNameTxt") ?? "";
+        Require(
+            shown.EndsWith("] " + elder, StringComparison.Ordinal),
+            $"Crew Hall: elder '{shown}', seharusnya {elder}"
+        );
+        Ok($"Crew angkat elder: {shown}");
+
+        hall.DisplayTab("member");
+        await WaitFor(() => hall.Ready && hall.MemberCount == 14, 15, "anggota crew (ganti master)");
+        Press(hall, "member_5", "pilih calon master crew");
+        var newMaster = hall.MemberText(5, "nameTxt") ?? "";
+        Press(hall, "promoteBtn", "angkat master crew");
+        await AcceptConfirm("promote this member as Crew Master", "ganti master crew");
+        await WaitFor(
+            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
+            60,
+            $"desa setelah ganti master crew ({(hall.IsAlive() ? hall.LastMessage : "")})"
+        );
+        FlashNotice.TestCloseAll();
+        return newMaster;
+    }
+}

@@ -1,0 +1,128 @@
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.MiniGame;
+using Torvane.Client.Features.Crew.Village;
+
+namespace Torvane.PlayTests.Scenarios.Crew;
+
+/// <summary>
+/// Two plays of the crew's memory game from a new crew's village: the first won through all three stages, with its
+/// stage titles, lit and faded tiles, stage-clear stamp, rewards and the energy it used; the second lost by wrong clicks
+/// after buying ten seconds and a heart.
+/// </summary>
+static class CrewMiniGameTest
+{
+    static CrewFlow Crew => game.Get<CrewFlow>();
+
+    static CrewMiniGameScreen? Game => Crew.crewMiniGame as CrewMiniGameScreen;
+
+    public static async Task Run(CrewVillageScreen cv)
+    {
+        var energy = cv.MiniGameEnergy;
+        cv.TestClaimMiniGame();
+        await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game");
+        var g = Game!;
+        Require(g.ClipsLoaded, "Crew Mini Game: klip popup (anims/ui_clips/CrewMiniGame) tidak termuat");
+        await Pause(0.5);
+        await Shot("crew_minigame_tutorial");
+
+        var roll = Crew.crewSession?.goldenOnigiri ?? 0;
+        var once0 = UiTimeline.OnceFinished;
+        await Await(g.StartGame(), "mulai mini game crew");
+        await WaitFor(() => g.LogosPlayed > 0, 10, "judul STAGE 1 (klip logo1)");
+        await Pause(0.15);
+        await Shot("crew_minigame_logo", 0);
+        await WaitFor(() => g.Stage == 1 && g.IconPeakAlpha >= 0.99f, 15, "ikon langkah menyala penuh");
+        await Shot("crew_minigame_show", 0);
+
+        for (var stage = 1; stage <= 3; stage++)
+            await Play(g, stage, once0);
+
+        await WaitFor(
+            () => Game is null && SceneTree.Find<GetRewardPopup>() is not null && !game.busy,
+            20,
+            "hadiah mini game crew"
+        );
+        var popup = SceneTree.Find<GetRewardPopup>()!;
+        await Pause(0.5);
+        await Shot("crew_minigame_reward");
+        Ok(
+            $"Crew Mini Game menang: {popup.IconCount} hadiah, golden onigiri {roll} → {Crew.crewSession?.goldenOnigiri}, energi {energy} → {cv.MiniGameEnergy}"
+        );
+        Require(popup.IconCount >= 1, "Crew Mini Game: hadiah kosong");
+        Require(g.LogosPlayed == 3, $"Crew Mini Game: judul stage diputar {g.LogosPlayed}× (harus 3)");
+        Ok(
+            $"Crew Mini Game animasi: judul stage 3×, {g.IconFramesShown} frame ikon, cap sekali-putar {UiTimeline.OnceFinished - once0}×"
+        );
+        popup.Close();
+        await WaitFor(() => energy == cv.MiniGameEnergy + 1, 15, $"energi mini game {energy} → {energy - 1}");
+
+        await Lose(cv);
+    }
+
+    static async Task Play(CrewMiniGameScreen g, int stage, int once0)
+    {
+        await WaitFor(() => !g.Destroyed && g.Stage == stage && g.Playing, 30, $"mini game stage {stage}");
+        if (stage == 1)
+        {
+            await Pause(0.4);
+            foreach (var step in g.CorrectSteps)
+                if (g.IconAlphaOf(step) is var alpha and > 0.01f)
+                    throw Fail(
+                        $"Crew Mini Game: ikon langkah {step} masih menyala (alpha {alpha:F2}) sesudah urutan diperlihatkan"
+                    );
+            await Shot("crew_minigame_stage1");
+        }
+        var title = g.Text("stageLT");
+        Require(title == $"Stage {stage} / 3", $"Crew Mini Game: {title}");
+
+        foreach (var step in g.CorrectSteps.ToList())
+        {
+            g.OnClickChooseStep(step);
+            await Pause(0.15);
+        }
+        if (stage == 3)
+            return;
+
+        await WaitFor(() => g.WinShown, 10, $"Stage Clear {stage}");
+        if (stage == 1)
+        {
+            await Shot("crew_minigame_clear_anim", 0);
+            await WaitFor(
+                () => UiTimeline.OnceFinished > once0,
+                5,
+                "cap Stage Clear selesai dijatuhkan (ui_autoplay once)"
+            );
+            await Shot("crew_minigame_clear");
+        }
+        g.OnClickNextStage();
+    }
+
+    static async Task Lose(CrewVillageScreen cv)
+    {
+        cv.TestClaimMiniGame();
+        await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game 2");
+        var g = Game!;
+        await Await(g.StartGame(), "mulai mini game crew 2");
+        await WaitFor(() => g.Stage == 1 && g.Playing, 30, "mini game 2 stage 1");
+
+        var tokens = game.api.Tokens;
+        await Await(g.BuyTime(), "beli waktu mini game");
+        var wrong = Enumerable.Range(0, int.MaxValue).First(i => !g.CorrectSteps.Contains(i));
+        g.OnClickChooseStep(wrong);
+        Require(g.Hearts == 2, $"Crew Mini Game: nyawa setelah salah {g.Hearts}");
+        await Await(g.BuyHeart(), "beli nyawa mini game");
+        Require(
+            g.Hearts == 3 && tokens == game.api.Tokens + 15,
+            $"Crew Mini Game beli: nyawa {g.Hearts}, token {tokens} → {game.api.Tokens}"
+        );
+        await Shot("crew_minigame_bought");
+
+        for (var i = 0; i < 3; i++)
+            g.OnClickChooseStep(wrong);
+        await WaitFor(() => g.LoseShown && !g.Busy, 15, "Mission Fail mini game");
+        await Shot("crew_minigame_lose");
+        Ok($"Crew Mini Game kalah: beli waktu + nyawa (token {tokens} → {game.api.Tokens}), {g.Text("timer")}");
+        g.Hide();
+        await WaitFor(() => Game is null && cv.Ready, 10, "tutup mini game");
+    }
+}

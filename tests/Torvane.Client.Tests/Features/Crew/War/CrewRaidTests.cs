@@ -1,0 +1,153 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Features.Crew.War;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Crew.War;
+
+/// <summary>
+/// The raids of phase one against the real crew server, in the world whose crew war is in phase one, by its player
+/// put into "VelkorRaid" beside the crew's ten other attackers.
+/// </summary>
+public class CrewRaidTests
+{
+    static readonly WholeGame.Setup PhaseOne = new() { World = World.SocialInvite };
+
+    [Fact]
+    public Task A_castle_shows_its_reward_ranking_foe_and_recruits_and_a_raid_with_two_allies_pays_20_merit() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                screen.CheckBattlePopup(2);
+                Assert.True(screen.PopupOpen("popupattackside"));
+                Assert.Equal("Shiranami Castle", screen.ShownText("popupattackside", "nameTxt"));
+                screen.OpenRewardCastle();
+                Assert.Equal("Shiranami Castle Reward", screen.RewardText);
+                Capture("crew_raid_castle_reward");
+                screen.TestClose("popupattackside/popupReward");
+                Assert.Null(screen.RewardText);
+
+                await screen.OpenRanking();
+                Assert.Equal((0, "1/1"), (screen.RankingCount, screen.TestText("popupattackside/rankList/pageTxt")));
+                Assert.False(screen.TestVisible("popupattackside/rankList/clan_0"));
+                Assert.True(screen.TestPress("popupattackside/rankList/closeBtn"));
+
+                screen.OpenBossDetail();
+                var detail = "popupattackside/bossDetail/detailMc/";
+                var level = play.Game.Character.Level;
+                Assert.Equal(
+                    ("Myterious Foe", $"{level}", $"{level + 5}"),
+                    (
+                        screen.TestText(detail + "nameTxt"),
+                        screen.TestText(detail + "lvMc/lvLow/txt"),
+                        screen.TestText(detail + "lvMc/lvHigh/txt")
+                    )
+                );
+                Capture("crew_raid_foe");
+
+                await screen.OpenRecruit();
+                var list = "popupattackside/bossDetail/popupWarList/";
+                Assert.Equal((10, "1/1"), (screen.RecruitCount, screen.TestText(list + "pageTxt")));
+                var firstId = play.Server.Use(realm =>
+                    realm.Db.First<int>(
+                        $"select m.id from crew_members m join crews c on c.id = m.crew_id where c.name = 'VelkorRaid' and m.role = 2 and m.id <> c.master_id and m.id <> {Cast.NewcomerId} order by m.joined_at, m.id"
+                    )
+                );
+                Assert.StartsWith($"[{firstId}] ", screen.TestText(list + "member_0/nameTxt"));
+                foreach (var row in new[] { 0, 1, 2 })
+                    Assert.True(screen.TestPress(list + $"member_{row}"));
+                Assert.Equal(
+                    ("You can only recruit up to 2 friends", "2/2"),
+                    (screen.LastMessage, screen.TestText(list + "txt_memberRecruited"))
+                );
+                Assert.True(screen.TestPress(list + "member_1"));
+                Assert.Equal("1/2", screen.TestText(list + "txt_memberRecruited"));
+                Assert.True(screen.TestPress(list + "member_1"));
+                Capture("crew_raid_recruits");
+
+                var battle = play.Game.Get<BattleFlow>();
+                (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
+                var session = play.Game.Get<CrewFlow>().crewSession!;
+                await screen.StartPhaseOneBattle();
+                await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+                Assert.Equal(2, battle.State.allies.Count);
+                Assert.Null(play.Game.Get<CrewFlow>().crewVillage);
+                Assert.Equal(90, Stamina(play));
+
+                await Fight(battle);
+                Assert.Equal("+20", battle.hud!.ResultText("txt_merit"));
+                var dmg = battle.hud.ResultText("txt_dmg");
+                Assert.True(
+                    dmg is { Length: >= 3 } && dmg != "+0",
+                    $"{dmg} {TorvaneApi.Describe(battle.State.result)} {string.Join("\n", TestGame.Messages.Where(m => m.Contains("Battle")))}"
+                );
+                Capture("crew_raid_result");
+
+                battle.End.LeaveBattle();
+                await TestGame.Until(
+                    () => play.Game.Get<CrewFlow>().crewVillage is CrewVillageScreen { Ready: true },
+                    60
+                );
+                var village = (CrewVillageScreen)play.Game.Get<CrewFlow>().crewVillage!;
+                Assert.Equal("20", village.Status("meritTxt"));
+                Assert.NotSame(session, play.Game.Get<CrewFlow>().crewSession);
+            },
+            PhaseOne
+        );
+
+    [Fact]
+    public Task A_win_that_the_server_refuses_shows_why_on_the_bare_result() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                screen.CheckBattlePopup(0);
+                screen.OpenBossDetail();
+                var battle = play.Game.Get<BattleFlow>();
+                (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
+                await screen.StartPhaseOneBattle();
+                await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+                Assert.Empty(battle.State.allies);
+                // The raid is closed behind the client's back, as a second login's start would.
+                play.Server.Use(realm => realm.Db.Execute($"update crew_raids set finished = 1"));
+
+                await Fight(battle);
+                Assert.True(battle.hud!.ResultText("txt_merit") is null or "");
+                Assert.Equal("This battle is no longer valid.", battle.hud.LastMessage);
+                Assert.Contains(TestGame.Messages, line =>
+                    line.Contains("[Crew] finish: This battle is no longer valid.")
+                );
+            },
+            PhaseOne
+        );
+
+    static Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
+    {
+        play.Server.Use(realm =>
+            realm.Db.Execute(
+                $"""
+                insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                select {Cast.NewcomerId}, id, 100, 0, 100, 2, 0 from crews where name = 'VelkorRaid'
+                """
+            )
+        );
+        return CrewBattleScreenTests.Open(play);
+    }
+
+    static async Task Fight(BattleFlow battle)
+    {
+        while (battle.hud?.Node.Child("Result") is null)
+        {
+            await TestGame.Frames(10);
+            if (battle.CanAct)
+                battle.Test.TestAttack();
+        }
+        await TestGame.Frames(2);
+    }
+
+    static int Stamina(WholeGame play) =>
+        play.Server.Use(realm => realm.Db.First<int>($"select stamina from crew_members where id = {Cast.NewcomerId}"));
+}
