@@ -58,7 +58,7 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
         screen.Run(screen.RefreshCastle);
 
         screen.Show("Btn_Rank", false, panel);
-        screen.SetText("clanStatusMc/castleNameTxt", screen.CastleNameAt(screen.selectedCastle), panel);
+        screen.SetText("castleNameTxt", screen.CastleNameAt(screen.selectedCastle), panel);
         // Set by role each time: a popup first opened as a defender keeps no hidden Fight button for an attacker.
         screen.Show("phase2fightBtn", screen.role != CrewSiegeDefend.Defender, panel);
 
@@ -223,8 +223,9 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
             screen.SetText("lbl_battle_result", "Battle Result", panel);
             screen.SetText("lbl_win", "Win", panel);
             screen.SetText("lbl_lose", "Lose", panel);
-            screen.SetText("winClanTxt", Dyn.Text(result.Get("w")) ?? "", panel);
-            screen.SetText("loseClanTxt", Dyn.Text(result.Get("l")) ?? "", panel);
+            // Crew names are the players' own words.
+            ui.SetLiteral("winClanTxt", Dyn.Text(result.Get("w")), panel);
+            ui.SetLiteral("loseClanTxt", Dyn.Text(result.Get("l")), panel);
             screen.SetText("loseTotalRepTxt", "Attack Damage: " + CrewSession.Num(result, "d"), panel);
             screen.SetText("getMeritTxt", "Merit Obtained: " + CrewSession.Num(result, "m"), panel);
         }

@@ -90,12 +90,9 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
         once.Wire(ui, "prevPageBtn", () => ChangePageMember(-1), panel);
         once.Wire(ui, "refreshBtn", () => screen.Run(GetDefenders), panel);
 
-        screen.SetText("clanStatusMc/nameTxt", Dyn.Text(castle.Get("owner_name")) ?? "", panel);
-        screen.SetText(
-            "clanStatusMc/numTxt",
-            $"{screen.defendingData.Count} / {CrewSession.Num(s.crew, "max_members")}",
-            panel
-        );
+        var status = ui.Find("clanStatusMc", panel);
+        ui.SetLiteral("nameTxt", Dyn.Text(castle.Get("owner_name")), status);
+        screen.SetText("numTxt", $"{screen.defendingData.Count} / {CrewSession.Num(s.crew, "max_members")}", panel);
         screen.RenderCastleInfo(panel);
         ui.GotoAndStop(ui.Find("AttackerToDefBtn/change", panel), screen.role);
 
@@ -131,9 +128,8 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
                 || screen.defendingData[index] is not DynDict defender
             )
                 continue;
-            var name = ui.TextAt("nameTxt", row);
-            name?.Text = $"[{CrewSession.Num(defender, "id")}] {Dyn.Text(defender.Get("name"))}";
-            NameFx.Apply(name, defender.Get("id"));
+            ui.SetLiteral("nameTxt", $"[{CrewSession.Num(defender, "id")}] {Dyn.Text(defender.Get("name"))}", row);
+            NameFx.Apply(ui.TextAt("nameTxt", row), defender.Get("id"));
             screen.SetText("levelTxt", CrewSession.Num(defender, "level"), row);
             screen.SetText("staminaTxt", CrewSession.Num(defender, "hp"), row);
         }

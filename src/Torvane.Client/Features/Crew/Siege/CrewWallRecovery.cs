@@ -116,7 +116,8 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
     {
         if (btn is null)
             return;
-        screen.SetText("txt", label, btn);
+        // The caption is the button's one text; the button came found already.
+        btn.Below<Label>(includeInactive: true)?.Text = label;
         FlashUi.SetColorMatrix(btn, enabled ? null : FlashUi.Desaturate);
         // Wiring again replaces the action; a greyed button takes no press at all.
         var (button, _) = FlashScreen.WireNode(ui, btn, enabled ? click : () => { });

@@ -37,7 +37,11 @@ static class CrewWarPopupArt
         Clip(
             name,
             Frame("idle"),
-            Frame("show", Group("panel", dialog.At(0, 0)).At((hostWidth - width) / 2, (hostHeight - height) / 2))
+            Frame(
+                "show",
+                Group("Dim", Fill(hostWidth, hostHeight, Palette.Ink, 0.35f).Children[0].Blocking()),
+                Group("panel", dialog.At(0, 0)).At((hostWidth - width) / 2, (hostHeight - height) / 2)
+            )
         );
 
     /// <summary>
