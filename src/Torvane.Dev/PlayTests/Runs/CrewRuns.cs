@@ -20,6 +20,8 @@ static class CrewRuns
                     "OK Crew Mini Game kalah: beli waktu + nyawa (token … → …), …s",
                     "OK Crew Upgrade: Kushi Dango level 0 (Not enough crew gold.)",
                     "OK Crew Village (punya crew)",
+                    "OK Crew donasi: 300 token, token crew 300",
+                    "OK bubarkan crew",
                 ],
             },
             new("crew-war", "-scenario social -tests CrewPhase2")
