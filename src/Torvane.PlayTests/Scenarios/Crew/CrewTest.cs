@@ -67,6 +67,7 @@ static class CrewTest
             60,
             "Crew Village (punya crew)"
         );
+        await CrewBattleTest.Run((CrewVillageScreen)Crew.crewVillage!);
     }
 
     static void CheckSeason(CrewCreateScreen cc)
