@@ -2,6 +2,7 @@ using Torvane.Client.Features.Mail;
 using Torvane.DevServer.Features.Friends;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features;
@@ -104,6 +105,43 @@ public class MailboxTests
                 play.Server.Use(realm => Friendships.Are(realm.Characters[play.CharId], realm.Characters.Find(name)!))
             );
         });
+
+    [Fact]
+    public Task An_invitation_joins_its_crew_by_mouse_and_a_refused_one_stays_with_the_reason() =>
+        Run(
+            async play =>
+            {
+                // The clan is full for now, so its invitation is refused and stays.
+                play.Server.Use(realm => realm.Db.Execute($"update clans set max_members = 14"));
+                var box = await play.OpenPanel<MailboxScreen>(MailboxScreen.RouteName);
+                var titles = box.Mails.Select(mail => mail.Str("mail_title")).ToList();
+                var (clan, crew) = (
+                    titles.IndexOf("VelkorSquad invites you to join!"),
+                    titles.IndexOf("VelkorRaid invites you to join their crew!")
+                );
+
+                await Open(box, clan);
+                await Click("actionHolder/btn_acceptinvite");
+                await TestGame.Until(() => box.Ready);
+                Assert.Equal(("The clan is full.", true), (box.LastMessage, box.ContentOpen));
+
+                FlashNotice.TestCloseTop();
+                await Click("contentMc/backBtn");
+                await TestGame.Until(() => box.Ready && !box.ContentOpen);
+                await Open(box, crew);
+                await Click("actionHolder/btn_acceptinvite");
+                await TestGame.Until(() => box.Ready && !box.ContentOpen);
+                Assert.Equal("You have joined VelkorRaid!", box.LastMessage);
+                Assert.Equal(["VelkorSquad invites you to join!"], box.Mails.Select(mail => mail.Str("mail_title")));
+                Assert.Equal(
+                    1,
+                    play.Server.Use(realm =>
+                        realm.Db.First<int>($"select count(*) from crew_members where id = {play.CharId}")
+                    )
+                );
+            },
+            new() { World = World.SocialInvite }
+        );
 
     static async Task Open(MailboxScreen box, int slot)
     {

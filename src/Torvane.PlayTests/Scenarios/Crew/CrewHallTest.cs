@@ -20,6 +20,8 @@ static class CrewHallTest
 
     public static async Task Run(CrewVillageScreen cv)
     {
+        // What the village said before is read; its notices would lie under the hall's.
+        FlashNotice.TestCloseAll();
         cv.TestOpenHall();
         await WaitFor(() => Hall is { Ready: true }, 15, "Crew Hall");
         var hall = Hall!;
@@ -43,6 +45,7 @@ static class CrewHallTest
         Require(hall.Frame("recruitMc") == "frame16", $"Crew Hall permintaan: frame {hall.Frame("recruitMc")}");
         await Shot("crew_hall_requests");
         Ok($"Crew Hall undang: {invited}; permintaan {hall.RequestCount}");
+        FlashNotice.TestCloseAll();
 
         await Donate(hall);
         await Slots(hall);
@@ -104,6 +107,8 @@ static class CrewHallTest
             $"Crew donasi: token {tokens} → {game.api.Tokens}, token crew {crewTokens} ({hall.LastMessage})"
         );
         Ok($"Crew donasi: 300 token, token crew {crewTokens}");
+        // The donation's notice would lie under the next one.
+        FlashNotice.TestCloseAll();
     }
 
     static async Task Slots(CrewHallScreen hall)
@@ -124,6 +129,7 @@ static class CrewHallTest
             $"Crew slot: {members}, token crew {crewTokens} ({hall.LastMessage})"
         );
         Ok($"Crew slot: {hall.LastMessage}");
+        FlashNotice.TestCloseAll();
     }
 
     static async Task Announce(CrewHallScreen hall)

@@ -68,6 +68,7 @@ static class CrewTest
             "Crew Village (punya crew)"
         );
         await CrewBattleTest.Run((CrewVillageScreen)Crew.crewVillage!);
+        await CrewHallTest.Run((CrewVillageScreen)Crew.crewVillage!);
     }
 
     static void CheckSeason(CrewCreateScreen cc)

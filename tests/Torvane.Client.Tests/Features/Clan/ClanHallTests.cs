@@ -63,7 +63,11 @@ public class ClanHallTests
             hall.TestQuit("QUIT");
             Assert.Equal(ClanHallScreen.WrongWord, hall.LastMessage);
             Assert.Equal("Type DISBAND to Confirm", hall.Text("quitMC/titleTxt"));
+            Capture("clan_hall_quit");
             Assert.True(hall.TestPress("quitMC/btn_close"));
+            hall.ClanManagement();
+            Capture("clan_hall_management");
+            Assert.True(hall.TestPress("clanManagementMC/btn_close"));
 
             hall.DisplayTab("members");
             await TestGame.Until(() => hall.Ready && hall.MemberCount == 13);
@@ -250,6 +254,7 @@ public class ClanHallTests
             await requests.SearchCharacter();
             Assert.Equal((true, "DezavaVevu80"), (requests.InfoVisible, requests.InfoText("txt_name")));
             await TestGame.Until(() => requests.TestFind("characterInfo/holder/head") is not null);
+            FlashNotice.TestCloseAll();
             Capture("clan_invite_search");
             await requests.SendInvite();
             Assert.Equal("Invitation has been sent", requests.LastMessage);

@@ -90,10 +90,12 @@ public class ClanWarTests
                 realm.Db.Execute(
                     $"""
                     insert into clan_members (id, clan_id, stamina, stamina_at, max_stamina, joined_at)
-                    select {Cast.BystanderId}, clan_id, 100, 0, 100, 1 from clan_members where id = {master}
+                    select {Cast.BystanderId}, clan_id, 100, 0, 100, 1 from clan_members where id = {master};
+                    update clans set hot_spring = 1 where id = (select clan_id from clan_members where id = {master})
                     """
                 )
             );
+            Assert.True(await ClanData.Refresh(session));
             var war = play.Game.Get<ClanWarFlow>();
             var picker = await PressManual(play, await OpenMode(play));
             Assert.Equal((2, "1 / 1"), (picker.MemberCount, picker.TestText("txt_page")));
@@ -115,6 +117,12 @@ public class ClanWarTests
             Assert.Null(play.Game.Get<ClanFlow>().clanVillage);
             Assert.Equal((1, 2), (battle.State.allies.Count, battle.State.enemies.Count));
             Assert.True(battle.State.customBattle is { clanWar: true, friendly: true });
+            // The open clan's hot spring gives the player 30 % more HP in the rules script.
+            Assert.Equal(
+                session.baseHp + 30 * session.baseHp / 100,
+                battle.RulesSetup.StartPools.maxHp,
+                tolerance: session.baseHp / 100.0
+            );
             var onServer = play.Server.Use(realm =>
                 realm.Db.First<long>($"select stamina from clan_members where id = {master}")
             );

@@ -24,6 +24,7 @@ public class ClanJoinTests
         var founded = await player.Post("/create", new JsonObject { ["name"] = "Fresh" });
         Assert.Equal("ok", (string)founded.Reply!);
         Assert.Equal(500, player.Use(me => me.Wallet[Currency.Tokens]));
+        Assert.Contains("founded the clan.", (string)(await player.Post("/history")).Reply!["histories"]!);
         Assert.Equal("You are already in a clan.", await Refusal("Another"));
     }
 

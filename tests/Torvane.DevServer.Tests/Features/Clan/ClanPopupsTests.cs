@@ -118,6 +118,26 @@ public class ClanPopupsTests
     }
 
     [Fact]
+    public async Task Each_level_of_the_ramen_shop_brings_stamina_back_faster()
+    {
+        using var player = await Master();
+        player.Use(me =>
+        {
+            var clan = ClanStore.ClanOf(me)!;
+            clan.Golds = 1_000_000;
+            Me(me).Stamina = 10;
+        });
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 2.5));
+        Assert.Equal(12, player.Use(me => Me(me).Stamina));
+        Assert.Equal(1, (int)(await player.Post("/upgrade-building/clan_ramen")).Reply!["level"]!);
+
+        // The half period under way goes on at the new pace, at which it is a whole one.
+        Assert.Equal(13, player.Use(me => Me(me).Stamina));
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 2));
+        Assert.Equal(17, player.Use(me => Me(me).Stamina));
+    }
+
+    [Fact]
     public async Task The_member_limit_rises_in_steps_of_ten_up_to_45_for_clan_tokens()
     {
         using var player = await Master();

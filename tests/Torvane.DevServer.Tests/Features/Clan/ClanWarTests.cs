@@ -119,11 +119,23 @@ public class ClanWarTests
         var code = (string)start["battle_id"]!;
         Assert.Equal(2, start["enemies"]!.AsArray().Count);
 
-        JsonObject Finish(string hashKey, string signKey, int turns = 3) =>
+        // The battle's report, signed as the client signs it; signed with another key it is spoilt.
+        string Stats(string sign)
+        {
+            var fields = new[] { code, "3", "5", "900", "500", "0", "char_1", $"char_{player.CharId}" };
+            var report = new JsonObject { ["v"] = "1" };
+            foreach (var (key, value) in "btTdxoep".Zip(fields))
+                report[$"{key}"] = value;
+            report["s"] = Digest.Sha256(string.Join('|', [$"{player.CharId}", .. fields, sign]));
+            return Convert.ToBase64String(
+                System.Text.Encoding.UTF8.GetBytes(new JsonObject { ["br"] = report }.ToJsonString())
+            );
+        }
+        JsonObject Finish(string hashKey, string signKey, int turns = 3, string? stats = null) =>
             new()
             {
                 ["id"] = $"{Target}",
-                ["stats"] = "",
+                ["stats"] = stats ?? Stats(player.Key),
                 ["code"] = code,
                 ["hash"] = Digest.Md5($"{player.CharId}|{hashKey}|{Target}|{code}"),
                 ["turns"] = turns,
@@ -136,6 +148,7 @@ public class ClanWarTests
                 Finish("other", player.Key),
                 Finish(player.Key, "other"),
                 Finish(player.Key, player.Key, 0),
+                Finish(player.Key, player.Key, stats: Stats("other")),
             }
         )
             Assert.Equal(

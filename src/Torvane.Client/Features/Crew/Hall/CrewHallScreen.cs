@@ -261,7 +261,13 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
     public void ClosePanel() => Close();
 
     /// <summary>Sends a popup of the tab to a frame and gives its panel; null when the popup or the frame is missing.</summary>
-    public Node? ShowPopup(string popup, string label) => PanelOf(ui.GotoAndStop(Popup(popup), label));
+    /// <remarks>The popup comes to the front, over those opened before it.</remarks>
+    public Node? ShowPopup(string popup, string label)
+    {
+        var node = Popup(popup);
+        node?.MoveToFront();
+        return PanelOf(ui.GotoAndStop(node, label));
+    }
 
     /// <summary>The panel of the popup's shown frame, or null.</summary>
     public Node? PopupPanel(string popup) => PanelOf(ActiveFrame(Popup(popup)));

@@ -43,6 +43,10 @@ static class ClanTreasuryRoutes
             clan.Golds = Pay(clan.Golds, price, "Not enough clan gold.");
         else
             clan.Tokens = Pay(clan.Tokens, price, "Not enough clan tokens.");
+        // What the old pace has brought back is kept; the period under way goes on at the new one.
+        if (column == "ramen")
+            foreach (var member in clan.Members)
+                member.Stamina = member.Stamina;
         clan.SetBuilding(column, level + 1);
         return new Dictionary<string, object?> { ["building"] = column, ["level"] = level + 1 };
     }

@@ -20,7 +20,7 @@ static class ClanJoinRoutes
         Refuse.If(ClanStore.MemberOf(call.Caller) is not null, "You are already in a clan.");
         Refuse.If(ClanStore.Named(call.Realm, name) is not null, "This clan name is already taken.");
         call.Caller.Wallet.Spend(Currency.Tokens, Price, "Not enough Tokens.");
-        ClanStore.Found(call.Caller, name);
+        Hall.ClanHistory.Add(ClanStore.Found(call.Caller, name), "{0} founded the clan.", call.Caller.Name);
         return "ok";
     }
 

@@ -21,7 +21,7 @@ public class CrewMiniGameTests
                 var (rolls, energy) = (session.goldenOnigiri, village.MiniGameEnergy);
                 Assert.Equal("Game Tutorial", game.Text("titleTxt"));
                 Assert.Equal("Stage 0 / 3", game.Text("stageLT"));
-                await game.StartGame();
+                Assert.True(game.TestPress("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
 
                 for (var stage = 1; stage <= 3; stage++)
                 {
@@ -34,7 +34,7 @@ public class CrewMiniGameTests
                         Capture("crew_minigame_play");
 
                     var order = game.CorrectSteps.ToList();
-                    game.OnClickChooseStep(order[0]);
+                    Assert.True(game.TestPress($"mainGameStageMc{stage}/iconMc_{order[0]}"));
                     game.OnClickChooseStep(order[0]);
                     Assert.Equal(1f, game.IconAlphaOf(order[0]));
                     foreach (var step in order.Skip(1))
@@ -48,7 +48,7 @@ public class CrewMiniGameTests
                             (game.Text("titleTxt"), game.Text("stageTxt"))
                         );
                         Capture("crew_minigame_clear");
-                        game.OnClickNextStage();
+                        Assert.True(game.TestPress("popupWin/frame20/panel/btnNext"));
                     }
                 }
 
@@ -71,7 +71,7 @@ public class CrewMiniGameTests
                 game.OnClickBuyHeart();
                 Assert.Equal(CrewMiniGameScreen.HeartFull, game.LastMessage);
                 await game.StartGame();
-                game.OnClickBuyTime();
+                Assert.True(game.TestPress("payPanel/confirmBtn"));
                 Assert.Equal(CrewMiniGameScreen.WaitForStart, game.LastMessage);
 
                 await TestGame.Until(() => game.Stage == 1 && game.Playing);

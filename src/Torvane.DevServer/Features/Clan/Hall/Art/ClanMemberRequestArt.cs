@@ -109,7 +109,8 @@ sealed class ClanMemberRequestArt : IArtSource
             "characterInfo",
             Panel(Surface.Card, width, 360),
             Socket(160).At(20, 20),
-            Holder("holder", 144, 144).At(28, 28).With(Area("", 144, 144)),
+            // The client centres the head on the holder, in the middle of the socket that frames it.
+            Holder("holder").At(100, 100),
             Label("txt_name", "", 34, 560, 48, style: TextStyle.Heading).At(210, 24),
             Group("lvlMC", Text("Lv.", 26, 50, 40, style: TextStyle.Muted), Label("txt_lvl", "", 26, 90, 40).At(50, 0))
                 .At(210, 78),

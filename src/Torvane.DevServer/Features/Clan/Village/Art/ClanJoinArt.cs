@@ -4,7 +4,10 @@ using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Clan.Village.Art;
 
-/// <summary>The two screens of a player without a clan: founding one, and the list of clans to ask to join.</summary>
+/// <summary>
+/// The two screens of a player without a clan: founding one, and the list of clans to ask to join, whose rows the list
+/// of clans to attack shares.
+/// </summary>
 sealed class ClanJoinArt : IArtSource
 {
     const float RowWidth = 1080;
@@ -44,12 +47,7 @@ sealed class ClanJoinArt : IArtSource
                 new DialogStyle("Join a Clan", Close: "btn_close"),
                 1200,
                 980,
-                Row(
-                    16,
-                    Input("txt_search", 360),
-                    IconButton("btn_search", Glyphs.Search, 60, Tone.Primary),
-                    Text("Search by clan id", 26, style: TextStyle.Muted)
-                ),
+                SearchRow(),
                 Header(),
                 Column(8, Enumerable.Range(0, Rows).Select(ClanRow)),
                 Pager("btn_prev", "txt_page", "btn_next", 180),
@@ -59,7 +57,17 @@ sealed class ClanJoinArt : IArtSource
 
     const int Rows = 6;
 
-    static Widget Header() =>
+    /// <summary>The search by clan id of a list of clans.</summary>
+    internal static Widget SearchRow() =>
+        Row(
+            16,
+            Input("txt_search", 360),
+            IconButton("btn_search", Glyphs.Search, 60, Tone.Primary),
+            Text("Search by clan id", 26, style: TextStyle.Muted)
+        );
+
+    /// <summary>The heads of the columns of <see cref="ClanRow"/>.</summary>
+    internal static Widget Header() =>
         Row(
             0,
             Text("ID", 24, 120, 40, Align.Center, TextStyle.Heading),
@@ -69,7 +77,7 @@ sealed class ClanJoinArt : IArtSource
         );
 
     /// <summary>A clan's row: frame 1 as listed, frame 2 chosen.</summary>
-    static Widget ClanRow(int slot) =>
+    internal static Widget ClanRow(int slot) =>
         Clip($"clan_{slot}", Frame(1, Cells(Surface.Card)), Frame(2, Cells(Surface.Chosen)));
 
     static Widget Cells(Surface surface) =>

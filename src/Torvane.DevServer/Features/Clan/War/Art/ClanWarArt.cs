@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Clan.Village.Art;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Clan.War.Art;
@@ -9,8 +10,6 @@ sealed class ClanWarArt : IArtSource
 {
     const int ClanRows = 7;
     const int MemberRows = 11;
-    const float ClanRowWidth = 1120;
-    const float ClanRowHeight = 72;
     const float MemberRowWidth = 1080;
     const float MemberRowHeight = 56;
 
@@ -25,43 +24,13 @@ sealed class ClanWarArt : IArtSource
     static Layout Opponents() =>
         Dialog(
             new DialogStyle("Clan Battle", Close: "btn_close"),
-            1240,
-            1000,
-            Row(
-                16,
-                Input("txt_search", 360),
-                IconButton("btn_search", Glyphs.Search, 60, Tone.Primary),
-                Text("Search by clan id", 26, style: TextStyle.Muted)
-            ),
-            Row(
-                0,
-                Text("ID", 24, 120, 40, Align.Center, TextStyle.Heading),
-                Text("Clan", 24, 520, 40, style: TextStyle.Heading),
-                Text("Reputation", 24, 240, 40, Align.Center, TextStyle.Heading),
-                Text("Members", 24, 240, 40, Align.Center, TextStyle.Heading)
-            ),
-            Column(8, Enumerable.Range(0, ClanRows).Select(ClanRow)),
+            1200,
+            1040,
+            ClanJoinArt.SearchRow(),
+            ClanJoinArt.Header(),
+            Column(8, Enumerable.Range(0, ClanRows).Select(ClanJoinArt.ClanRow)),
             Pager("btn_prev", "txt_page", "btn_next", 180),
             Button("btn_fight", "Fight", Tone.Gold, 280, icon: Glyphs.Swords)
-        );
-
-    /// <summary>A clan's row: frame 1 as listed, frame 2 chosen.</summary>
-    static Widget ClanRow(int slot) =>
-        Clip($"clan_{slot}", Frame(1, ClanCells(Surface.Card)), Frame(2, ClanCells(Surface.Chosen)));
-
-    static Widget ClanCells(Surface surface) =>
-        Panel(
-            surface,
-            ClanRowWidth,
-            ClanRowHeight,
-            Row(
-                    0,
-                    Label("clan_id", "", 26, 120, ClanRowHeight, Align.Center),
-                    Label("clan_name", "", 28, 520, ClanRowHeight, style: TextStyle.Heading),
-                    Label("clan_reputation", "", 26, 240, ClanRowHeight, Align.Center),
-                    Label("clan_members", "", 26, 240, ClanRowHeight, Align.Center)
-                )
-                .At(0, 0)
         );
 
     static Layout Mode() =>
