@@ -24,6 +24,8 @@ static class CrewRuns
                     "OK Crew Battle kastil: hadiah, peringkat 0 crew, rekrut 0",
                     "OK Crew battle menang: merit +20, damage …",
                     "OK Crew setelah battle: merit 20, stamina … → …",
+                    "OK Crew donasi: 300 token, token crew 300",
+                    "OK bubarkan crew",
                 ],
             },
             new("crew-members", "-scenario social -tests CrewMembers")
