@@ -20,6 +20,12 @@ static class CrewRuns
                     "OK Crew Mini Game kalah: beli waktu + nyawa (token … → …), …s",
                     "OK Crew Upgrade: Kushi Dango level 0 (Not enough crew gold.)",
                     "OK Crew Village (punya crew)",
+                    "OK Crew Battle peta: Hiroshima Castle .. Hikone Castle, peran 2, stamina …",
+                    "OK Crew Battle kastil: hadiah, peringkat 0 crew, rekrut 0",
+                    "OK Crew battle menang: merit +20, damage …",
+                    "OK Crew setelah battle: merit 20, stamina … → …",
+                    "OK Crew donasi: 300 token, token crew 300",
+                    "OK bubarkan crew",
                 ],
             },
             new("crew-members", "-scenario social -tests CrewMembers")
