@@ -116,7 +116,11 @@ static class Suites
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
     public static (string, Func<Task>)[] SocialInvite =>
-        [("MailInvite", MailInviteTest.Run), ("ClanLose", ClanLoseBattleTest.Run)];
+        [
+            ("MailInvite", MailInviteTest.Run),
+            ("ClanLose", ClanLoseBattleTest.Run),
+            ("CrewPhase1Team", CrewPhase1TeamTest.Run),
+        ];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>

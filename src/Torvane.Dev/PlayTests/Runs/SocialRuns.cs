@@ -36,6 +36,10 @@ static class SocialRuns
                     "OK Mailbox undangan (mail_type 6): You have joined VelkorRaid!",
                     "OK masuk clan lewat undangan: VelkorSquad 15 / 30",
                     "OK Clan battle kalah: layar kalah → desa utama, stamina 100 → 90",
+                    "OK masuk crew lewat undangan: VelkorRaid 14 / 20",
+                    "OK Crew bos tim 3 menang: merit 0 → 20, stamina … → …",
+                    "OK Crew peringkat kastil: VelkorRaid 14/20, 1 kill",
+                    "OK Crew bos kalah: kembali ke desa crew, merit tetap 20, stamina … → …",
                 ],
             },
         ];
