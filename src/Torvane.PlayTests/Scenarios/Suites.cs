@@ -105,6 +105,7 @@ static class Suites
         [
             ("NameStyleSocial", NameStyleSocialTest.Run),
             ("ClanMembers", ClanMembersTest.Run),
+            ("CrewPhase2", CrewPhase2Test.Run),
             ("CrewMembers", CrewMembersTest.Run),
             ("PvpShop", PvpShopTest.Run),
             ("Friends", FriendsTest.Run),

@@ -220,7 +220,8 @@ sealed class CrewSiegeArt : IArtSource
                 .At(48, 208)
         );
         var open = Layer(
-            Fill(DefendWidth, DefendHeight, Palette.Ink, 0.45f),
+            // Over the defence popup, which it shades and keeps from clicks while it is open.
+            Group("Dim", Fill(DefendWidth, DefendHeight, Palette.Ink, 0.45f).Children[0].Blocking()),
             Group("panel", panel).CenterAt(DefendWidth / 2, DefendHeight / 2)
         );
         return shown ? open : Clip("popupRecovery", Frame("idle"), Frame("show", open));

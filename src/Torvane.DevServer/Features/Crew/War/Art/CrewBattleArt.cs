@@ -38,7 +38,7 @@ sealed class CrewBattleArt : IArtSource
 
     static Layout Screen() =>
         new([
-            Image(Map(), zoom: 1).At(0, 0),
+            Group("bg", Image(Map(), zoom: 1)).At(0, 0),
             .. Sites.Select((site, i) => Castle(i).At(site.X, site.Y)),
             .. Sites.Select(
                 (site, i) =>
