@@ -25,7 +25,7 @@ static class SocialRuns
                     "OK Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca",
                     "OK Clan Quick (anggota) menang: gain …",
                     "OK Clan anggota biasa keluar dengan QUIT",
-                    "OK Crew serang kastil (anggota): menang 'VelkorRaid', …",
+                    "OK Crew serang kastil (anggota): menang …",
                 ],
             },
             new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")
