@@ -1,9 +1,9 @@
 namespace Torvane.DevServer.Players;
 
 /// <summary>
-/// A row whose "stamina" refills by itself on the world's clock: <see cref="Regained"/> points each period (one unless
-/// the row says otherwise), up to "max_stamina". It is
-/// kept as the count when it was last changed and "stamina_at", the Unix seconds from which the next point counts.
+/// A row whose "stamina" refills by itself on the world's clock: <see cref="PerPeriod"/> points each period, up to
+/// "max_stamina". It is kept as the count when it was last changed and "stamina_at", the Unix seconds from which the
+/// next period counts.
 /// </summary>
 abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : Row(realm, table, id)
 {
@@ -34,14 +34,14 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         Store(now - amount);
     }
 
-    /// <summary>The points that each whole period brings back.</summary>
-    protected virtual int Regained => 1;
-
     double StaminaAt
     {
         get => Get<double>();
         set => Set(value);
     }
+
+    /// <summary>The points that each whole period gives back; one unless the row says otherwise.</summary>
+    protected virtual int PerPeriod => 1;
 
     double Now => Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 
@@ -52,7 +52,7 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         var seconds = period.TotalSeconds;
         var whole = Math.Max(0, Math.Floor((Now - StaminaAt) / seconds));
         begun = StaminaAt + whole * seconds;
-        return stored >= max ? stored : (int)Math.Min(max, stored + whole * Regained);
+        return stored >= max ? stored : (int)Math.Min(max, stored + whole * PerPeriod);
     }
 
     void Store(int value)
