@@ -15,12 +15,7 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
     /// <summary>What each half hour brings back: 30, and 10 more for each level of the clan's ramen shop.</summary>
     public static int RegainedAt(int ramen) => 30 + 10 * Math.Max(0, ramen);
 
-    protected override int PerPeriod =>
-        RegainedAt(
-            Realm.Db.First<int?>(
-                $"select c.ramen from clan_members m join clans c on c.id = m.clan_id where m.id = {Id}"
-            ) ?? 0
-        );
+    protected override int PerPeriod => RegainedAt(Clan.Building("ramen"));
 
     public int ClanId
     {
