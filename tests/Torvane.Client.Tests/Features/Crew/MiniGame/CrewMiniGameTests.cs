@@ -166,6 +166,23 @@ public class CrewMiniGameTests
             Social
         );
 
+    [Fact]
+    public Task A_second_claim_replaces_the_open_game() =>
+        Run(
+            async play =>
+            {
+                var (village, first, _) = await Open(play);
+                var crew = play.Game.Get<CrewFlow>();
+                village.TestClaimMiniGame();
+                await TestGame.Until(() =>
+                    crew.crewMiniGame is CrewMiniGameScreen { Ready: true } again && again != first
+                );
+                Assert.True(first.Destroyed);
+                Assert.Equal([crew.crewMiniGame], SceneTree.FindAll<CrewMiniGameScreen>());
+            },
+            Social
+        );
+
     [Theory]
     [InlineData("ABC", 1767000000.987, 1, 42L, "ABC|1767000000|1|42")]
     [InlineData("ABC", 1767000000.0, 0, 42L, "ABC|1767000000|0|42")]
