@@ -68,7 +68,6 @@ public class CrewCreateTests
             Assert.Equal((1, $"[{open}]"), (create.CrewCount, create.Row(0, "idTxt")));
             create.TestSearch("999");
             await TestGame.Until(() => create.Ready);
-            // No crew has that id: the server finds none without refusing, and the whole list comes back.
             Assert.Equal(
                 ("Crew not found. Please check the ID and try again.", 2),
                 (create.LastMessage, create.CrewCount)
