@@ -43,11 +43,11 @@ sealed class HudMessages
             return;
         GiveCount++;
         LastGive = text;
-        if (
-            hud.GuiShown && !FlashMessages.Give(text, casts.IfAlive() ?? (casts = new Node("Casts", hud.OverlayOrigin)))
-        )
+        if (hud.GuiShown && !FlashMessages.Give(text, Casts))
             Toast(text);
     }
+
+    Node Casts => casts.IfAlive() ?? (casts = new Node("Casts", hud.OverlayOrigin));
 
     /// <summary>Ends the skill names that are still playing.</summary>
     public void EndCasts() => casts?.Destroy();
