@@ -1,8 +1,9 @@
 namespace Torvane.DevServer.Players;
 
 /// <summary>
-/// A row whose "stamina" refills by itself on the world's clock: a point each period, up to "max_stamina". It is
-/// kept as the count when it was last changed and "stamina_at", the Unix seconds from which the next point counts.
+/// A row whose "stamina" refills by itself on the world's clock: <see cref="PerPeriod"/> points each period, up to
+/// "max_stamina". It is kept as the count when it was last changed and "stamina_at", the Unix seconds from which the
+/// next period counts.
 /// </summary>
 abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : Row(realm, table, id)
 {
@@ -39,6 +40,9 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         set => Set(value);
     }
 
+    /// <summary>The points that each whole period gives back; one unless the row says otherwise.</summary>
+    protected virtual int PerPeriod => 1;
+
     double Now => Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 
     /// <param name="begun">When the period under way began.</param>
@@ -48,7 +52,7 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
         var seconds = period.TotalSeconds;
         var whole = Math.Max(0, Math.Floor((Now - StaminaAt) / seconds));
         begun = StaminaAt + whole * seconds;
-        return stored >= max ? stored : (int)Math.Min(max, stored + whole);
+        return stored >= max ? stored : (int)Math.Min(max, stored + whole * PerPeriod);
     }
 
     void Store(int value)

@@ -105,17 +105,23 @@ static class Suites
         [
             ("NameStyleSocial", NameStyleSocialTest.Run),
             ("ClanMembers", ClanMembersTest.Run),
+            ("CrewPhase2", CrewPhase2Test.Run),
             ("CrewMembers", CrewMembersTest.Run),
             ("PvpShop", PvpShopTest.Run),
             ("Friends", FriendsTest.Run),
         ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
-    public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
+    public static (string, Func<Task>)[] SocialMember =>
+        [("ClanMemberView", ClanMemberViewTest.Run), ("CrewMemberView", CrewMemberViewTest.Run)];
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
     public static (string, Func<Task>)[] SocialInvite =>
-        [("MailInvite", MailInviteTest.Run), ("ClanLose", ClanLoseBattleTest.Run)];
+        [
+            ("MailInvite", MailInviteTest.Run),
+            ("ClanLose", ClanLoseBattleTest.Run),
+            ("CrewPhase1Team", CrewPhase1TeamTest.Run),
+        ];
 
     /// <summary>"-scenario lv80panels".</summary>
     public static (string, Func<Task>)[] Level80 =>

@@ -20,8 +20,26 @@ static class CrewRuns
                     "OK Crew Mini Game kalah: beli waktu + nyawa (token … → …), …s",
                     "OK Crew Upgrade: Kushi Dango level 0 (Not enough crew gold.)",
                     "OK Crew Village (punya crew)",
+                    "OK Crew Battle peta: Hiroshima Castle .. Hikone Castle, peran 2, stamina …",
+                    "OK Crew Battle kastil: hadiah, peringkat 0 crew, rekrut 0",
+                    "OK Crew battle menang: merit +20, damage …",
+                    "OK Crew setelah battle: merit 20, stamina … → …",
                     "OK Crew donasi: 300 token, token crew 300",
                     "OK bubarkan crew",
+                ],
+            },
+            new("crew-war", "-scenario social -tests CrewPhase2")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Crew peta fase 2: Hiroshima Castle = VelkorRival, Aokiri Castle = VelkorRaid, peran penyerang",
+                    "OK Crew rebut kastil netral (… serangan, merit +…): Shiranami Castle = VelkorRaid; serangan ke kastil sendiri ditolak",
+                    "OK Crew notifikasi kastil direbut (Tsukikage Castle, … serangan): '…', meluncur x … → … → 1366, klik → keluar",
+                    "OK Crew kastil sendiri: 3 defender (…), tembok 50 %",
+                    "OK Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis 60 %; sisa …",
+                    "OK Crew ganti peran: defender, daftar defender 4",
+                    "OK Crew Shop ditutup: tetap di desa crew",
                 ],
             },
             new("crew-members", "-scenario social -tests CrewMembers")

@@ -25,6 +25,8 @@ static class SocialRuns
                     "OK Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca",
                     "OK Clan Quick (anggota) menang: gain …",
                     "OK Clan anggota biasa keluar dengan QUIT",
+                    "OK Crew serang kastil (anggota): menang …",
+                    "OK Crew anggota biasa keluar dengan QUIT",
                 ],
             },
             new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")
@@ -36,6 +38,10 @@ static class SocialRuns
                     "OK Mailbox undangan (mail_type 6): You have joined VelkorRaid!",
                     "OK masuk clan lewat undangan: VelkorSquad 15 / 30",
                     "OK Clan battle kalah: layar kalah → desa utama, stamina 100 → 90",
+                    "OK masuk crew lewat undangan: VelkorRaid 14 / 20",
+                    "OK Crew bos tim 3 menang: merit 0 → 20, stamina … → …",
+                    "OK Crew peringkat kastil: VelkorRaid 14/20, 1 kill",
+                    "OK Crew bos kalah: kembali ke desa crew, merit tetap 20, stamina … → …",
                 ],
             },
         ];

@@ -10,8 +10,13 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
     public const int Defender = 1;
     public const int Attacker = 2;
 
-    /// <summary>One point of stamina comes back in this time.</summary>
-    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
+    /// <summary>Stamina comes back in ticks of this time, as the crew village tells: "+30/30 min".</summary>
+    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(30);
+
+    /// <summary>A tick's stamina with the Kushi Dango stall at level 0; each level adds <see cref="TickPerLevel"/>.</summary>
+    public const int TickStamina = 30;
+
+    public const int TickPerLevel = 10;
 
     public int CrewId
     {
@@ -20,6 +25,8 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
     }
 
     public Crew Crew => new(Realm, CrewId);
+
+    protected override int PerPeriod => TickStamina + TickPerLevel * Crew.Building("kushi_dango");
 
     public long Merit
     {

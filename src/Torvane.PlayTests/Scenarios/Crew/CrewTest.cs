@@ -67,6 +67,7 @@ static class CrewTest
             60,
             "Crew Village (punya crew)"
         );
+        await CrewBattleTest.Run((CrewVillageScreen)Crew.crewVillage!);
         // The hall test ends by disbanding the crew, so it comes last.
         await CrewHallTest.Run((CrewVillageScreen)Crew.crewVillage!);
     }

@@ -70,12 +70,16 @@ public class CrewStaminaTests
     public async Task StaminaComesBackOnTheWorldClock()
     {
         using var player = await CrewPlayers.Master();
-        player.Use(me => CrewStore.MemberOf(me)!.SpendStamina(CrewMember.BattleStamina * 3));
-        player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod * 10.5);
-
+        player.Use(me => CrewStore.MemberOf(me)!.SpendStamina(CrewMember.BattleStamina * 6));
+        player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod * 0.9);
         var record = (await player.Post("/player/stamina")).Reply!["char"]!;
-        Assert.Equal((80, 100), ((int)record["stamina"]!, (int)record["max_stamina"]!));
-        player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod * 100);
+        Assert.Equal((40, 100), ((int)record["stamina"]!, (int)record["max_stamina"]!));
+
+        // A tick gives back 30 at once, 40 with the Kushi Dango stall at level 1.
+        player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod * 0.2);
+        Assert.Equal(70, (int)(await player.Post("/player/stamina")).Reply!["char"]!["stamina"]!);
+        player.Use(me => CrewStore.MemberOf(me)!.Crew.SetBuilding("kushi_dango", 1));
+        player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod);
         Assert.Equal(100, (int)(await player.Post("/player/stamina")).Reply!["char"]!["stamina"]!);
     }
 

@@ -339,17 +339,17 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             return;
 
         ClipsLoaded = show is not null;
-        var initialised = false;
+        // The tutorial's texts and buttons come at its twelfth frame, or after it should the pace skip that one.
         await PlayClip(show, 5, 18, frame =>
         {
-            if (frame >= 12 && !initialised)
-                (initialised, _) = (true, OnInitTutor());
+            if (frame >= 12 && !loaded)
+                OnInitTutor();
         });
-        if (!initialised && !Destroyed)
+        if (!loaded && !Destroyed)
             OnInitTutor();
     }
 
-    bool OnInitTutor()
+    void OnInitTutor()
     {
         var panel = ui.Find("panel", ActiveFrameOf(ui.Find("popupTutorial", P)));
         SetText("titleTxt", "Game Tutorial", panel);
@@ -370,7 +370,6 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         FlashScreen.Wire(ui, "btnClose", Hide, panel);
         LoadPanelContent();
         loaded = true;
-        return true;
     }
 
     async Task TutorialExit()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Features.Crew.Siege;
 
 namespace Torvane.Client.Features.Crew.War;
 
@@ -72,6 +73,9 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
     CrewWarNews news = null!;
     CrewRaidPopups raid = null!;
     CrewWarRewards rewards = null!;
+    CrewSiegeAttack siege = null!;
+    CrewSiegeDefend defence = null!;
+    CrewWallRecovery recovery = null!;
 
     public event Action? OnBack;
 
@@ -118,6 +122,9 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
             order: 60
         );
         (screen.news, screen.raid, screen.rewards) = (new(screen), new(screen), new(screen));
+        (screen.siege, screen.defence) = (new(screen), new(screen));
+        screen.recovery = new(screen, screen.defence);
+        screen.defence.Recovery = screen.recovery;
         screen.ReadGameData();
         screen.InitButton();
         screen.InitUI();
@@ -360,36 +367,53 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     public Task OpenLastSeasonReward() => rewards.OpenLastSeason();
 
-    /// <summary>Shows the player's role on the "status" clip, whose frames are labelled by role.</summary>
-    public void UpdateRoleIcon() => ui.GotoAndStop(ui.Find("status"), role.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>Opens the siege popup of the selected castle.</summary>
-    public void OpenPhaseTwoBattle()
+    /// <summary>Skips the attack scene of the sieges; remembered until the game ends.</summary>
+    public static bool SkipAnimation
     {
-        if (Popup("popupattacksideph2", "show") is not { } panel)
-            return;
-        ui.GotoAndStop(ui.Find("popupReward", panel), "idle");
-        RenderCastleInfo(panel);
-        once.Wire(ui, "closeBtn", ClosePopupBattle, panel);
-        once.Wire(ui, "rewardListBtn", OpenRewardCastle, panel);
-        Run(RefreshCastle);
+        get => CrewSiegeAttack.SkipAnimation;
+        set => CrewSiegeAttack.SkipAnimation = value;
     }
 
-    /// <summary>Opens the defence popup of the selected castle, an own one.</summary>
-    public Task GetDefenders()
+    /// <summary>Attack scenes created since the game started.</summary>
+    public static int AttackScenesPlayed
     {
-        if (Popup("popupdefendside", "show") is { } panel)
-        {
-            ui.GotoAndStop(ui.Find("popupReward", panel), "idle");
-            RenderCastleInfo(panel);
-            once.Wire(ui, "closeBtn", () => ui.GotoAndStop(ui.Find("popupdefendside"), "idle"), panel);
-            once.Wire(ui, "defendrewardListBtn", OpenRewardCastle, panel);
-        }
-        return Task.CompletedTask;
+        get => CrewSiegeAttack.AttackScenesPlayed;
+        set => CrewSiegeAttack.AttackScenesPlayed = value;
     }
 
-    /// <summary>Sends a siege attack on the selected castle, with its scene unless it is skipped.</summary>
-    public void StartAnimationPhaseTwo() => Message("This feature is not available yet");
+    public int DefenderCount => defence.DefenderCount;
+
+    /// <summary>A text of the open siege result, or null.</summary>
+    public string? ResultText(string name) => siege.ResultText(name);
+
+    /// <summary>Shows the player's role on the "status" clip, and the role's timer in an open defence popup.</summary>
+    public void UpdateRoleIcon() => defence.UpdateRoleIcon();
+
+    public void OpenPhaseTwoBattle() => siege.OpenPhaseTwoBattle();
+
+    public void StartAnimationPhaseTwo() => siege.StartAnimationPhaseTwo();
+
+    public void HideObjectDuringAnimation(bool visible) => siege.HideObjectDuringAnimation(visible);
+
+    public Task SendBattlePhaseTwo() => siege.SendBattlePhaseTwo();
+
+    public Task GetDefenders() => defence.GetDefenders();
+
+    public bool OpenPhaseTwoDefend() => defence.OpenPhaseTwoDefend();
+
+    public void RenderDefenders() => defence.RenderDefenders();
+
+    public void ChangePageMember(int dir) => defence.ChangePageMember(dir);
+
+    public void SwitchRoleConfirmation() => defence.SwitchRoleConfirmation();
+
+    public Task SwitchRole() => defence.SwitchRole();
+
+    public Task GetRecoveryData() => recovery.GetRecoveryData();
+
+    public void OpenRecovery(DynDict d) => recovery.OpenRecovery(d);
+
+    public Task RecoverWall(int type) => recovery.RecoverWall(type);
 
     public void ClosePanel()
     {

@@ -12,7 +12,7 @@ static class CrewCastleRoutes
         return new Dictionary<string, object?>
         {
             ["castles"] = CrewCastles.All(call.Realm).ConvertAll(castle => castle.Record()),
-            ["a"] = CrewCastles.Announcement(call.Realm, CrewSiegeRoutes.Now(call.Realm)),
+            ["a"] = CrewCastles.Announcement(call.Caller, CrewSiegeRoutes.Now(call.Realm)),
         };
     }
 

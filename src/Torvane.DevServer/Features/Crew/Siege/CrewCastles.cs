@@ -27,8 +27,11 @@ static class CrewCastles
         "gold_100000",
     ];
 
-    /// <summary>How long a capture is announced on the war map, in seconds of the world clock.</summary>
-    public const double AnnouncedFor = 10;
+    /// <summary>How many looks at the war map announce a capture to each viewer.</summary>
+    public const int AnnouncedViews = 3;
+
+    /// <summary>A capture older than this, in seconds of the world clock, is no news.</summary>
+    public const double AnnouncedWithin = 60;
 
     /// <summary>Every castle starts without an owner, its Castle Guard at full strength.</summary>
     public static void Build(Realm realm)
@@ -69,20 +72,34 @@ static class CrewCastles
     }
 
     /// <summary>
-    /// The announcement of the map: the latest capture of the last <see cref="AnnouncedFor"/> seconds as Flash HTML,
-    /// the crew's name escaped, since a player chose it. Empty when nothing was taken lately.
+    /// The announcement of the map for one viewer: the latest capture of the last <see cref="AnnouncedWithin"/> seconds,
+    /// in the viewer's next <see cref="AnnouncedViews"/> looks at the map, as Flash HTML with the crew's name escaped,
+    /// since a player chose it. Counted by looks rather than by time, as a game whose clock runs fast looks as often.
+    /// Empty when there is nothing new.
     /// </summary>
-    public static string Announcement(Realm realm, double now)
+    public static string Announcement(Character viewer, double now)
     {
-        var latest = realm.Db.Query<(string, string)>(
+        var realm = viewer.Realm;
+        var latest = realm.Db.Query<(int, string, string)>(
             $"""
-            select p.crew_name, c.name from crew_captures p join crew_castles c on c.id = p.castle_id
-            where p.at > {now - AnnouncedFor} order by p.at desc, p.id desc limit 1
+            select p.id, p.crew_name, c.name from crew_captures p join crew_castles c on c.id = p.castle_id
+            where p.at > {now - AnnouncedWithin} order by p.at desc, p.id desc limit 1
             """
         );
-        return latest is [var (crew, castle)]
-            ? $"<b>{WebUtility.HtmlEncode(crew)}</b> has captured {WebUtility.HtmlEncode(castle)}!"
-            : "";
+        if (latest is not [var (capture, crew, castle)])
+            return "";
+        var shown = realm.Db.First<int>(
+            $"select shown from crew_capture_views where capture_id = {capture} and character_id = {viewer.Id}"
+        );
+        if (shown >= AnnouncedViews)
+            return "";
+        realm.Db.Execute(
+            $"""
+            insert into crew_capture_views (capture_id, character_id, shown) values ({capture}, {viewer.Id}, 1)
+            on conflict (capture_id, character_id) do update set shown = shown + 1
+            """
+        );
+        return $"<b>{WebUtility.HtmlEncode(crew)}</b> has captured {WebUtility.HtmlEncode(castle)}!";
     }
 
     /// <summary>The members who defend the castle, by the time they took it up.</summary>

@@ -14,7 +14,7 @@ sealed class CrewSiegeMember : Row
         return new CrewSiegeMember(member.Realm, member.Id);
     }
 
-    /// <summary>Unix seconds of the member's last attack.</summary>
+    /// <summary>The stamp, in Unix seconds of the game's clock, of the member's last attack.</summary>
     public double AttackedAt
     {
         get => Get<double>();

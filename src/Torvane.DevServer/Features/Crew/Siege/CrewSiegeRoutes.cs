@@ -4,8 +4,8 @@ namespace Torvane.DevServer.Features.Crew.Siege;
 
 /// <summary>
 /// Phase two of the crew war: attacks on the castles of others, their defenders, and the switch between attacking
-/// and defending. An attack is one request, settled here: 10 stamina paid first, one every
-/// <see cref="CoolDown"/> seconds, each signed and each battle code used once.
+/// and defending. An attack is one request, settled here: 10 stamina paid first, one every <see cref="CoolDown"/>
+/// seconds by the stamps of the requests, each signed and each battle code used once.
 /// </summary>
 static class CrewSiegeRoutes
 {
@@ -38,14 +38,17 @@ static class CrewSiegeRoutes
             throw new JsonRefusal("A defender cannot attack.", JsonRefusal.Unprocessable);
         var now = Now(realm);
         var siege = CrewSiegeMember.Of(member);
-        if (now - siege.AttackedAt < CoolDown)
+        // Timed by the request's own signed stamp, which the game takes from its clock: the pauses between attacks
+        // are the game's, whose clock may run faster than the wall's. A stamp never goes back.
+        var stamp = call.Number("t") ?? 0;
+        if (stamp - siege.AttackedAt < CoolDown)
             throw new JsonRefusal("Your crew is still regrouping. Attack again in a moment.", JsonRefusal.TooSoon);
         if (member.Stamina < CrewMember.BattleStamina)
             throw new JsonRefusal("Not enough stamina.", JsonRefusal.NotEnough);
 
         member.SpendStamina(CrewMember.BattleStamina);
         realm.Db.Execute($"insert into crew_siege_codes (code, used_at) values ({code}, {now})");
-        siege.AttackedAt = now;
+        siege.AttackedAt = stamp;
 
         var outcome = castle.OwnerId is null ? Storm(castle, realm.Random) : Besiege(castle, realm.Random);
         var merit =
@@ -54,7 +57,9 @@ static class CrewSiegeRoutes
             : LossMerit;
         if (outcome.Captured)
             CrewCastles.Capture(castle, crew, now);
+        // The war's tally of the member, and the purse that the crew shop spends.
         member.Merit += merit;
+        member.Character.Wallet.Add(Currency.Merit, merit);
 
         var foe = outcome.Foe;
         return new Dictionary<string, object?>

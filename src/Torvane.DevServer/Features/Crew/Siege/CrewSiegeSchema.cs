@@ -35,5 +35,11 @@ static class CrewSiegeSchema
             crew_name text not null,
             at real not null
         );
+        create table crew_capture_views (
+            capture_id integer not null references crew_captures on delete cascade,
+            character_id integer not null references characters on delete cascade,
+            shown integer not null,
+            primary key (capture_id, character_id)
+        );
         """;
 }

@@ -194,7 +194,8 @@ public class CrewHallTests
                     }
                 });
                 var (hall, _) = await Open(play);
-                hall.DisplayTab("member");
+                // The tab by its button, as a click reaches it.
+                Assert.True(hall.TestPress("memberListBtn"));
                 await TestGame.Until(() => hall.Ready && hall.MemberCount == 15);
                 Assert.Equal(
                     ("1/2", "15/20", true),

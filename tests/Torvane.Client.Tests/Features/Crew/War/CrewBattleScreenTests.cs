@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
+using Torvane.Client.Shell;
 using Torvane.Client.Ui;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -41,6 +42,36 @@ public class CrewBattleScreenTests
                     )
                 );
                 await TestGame.Until(() => screen.CastleOwner(6) == "VelkorRaid", seconds: 20);
+
+                // A castle's id goes into the reload's path as one escaped segment; one that would walk the path is
+                // refused, rather than reloading the whole map into the selected castle.
+                screen.selectedCastle = 2;
+                screen.castles["2"] = new DynDict { ["id"] = "..", ["name"] = "Shiranami Castle" };
+                await Assert.ThrowsAsync<ArgumentException>(screen.RefreshCastle);
+                Assert.Equal("Shiranami Castle", screen.Castle(2).Str("name"));
+
+                await screen.OpenLastSeasonReward();
+                Assert.Equal(
+                    ("Server Error: No season has ended yet.", false),
+                    (screen.LastMessage, screen.PopupOpen("lastpopupRewardHome"))
+                );
+
+                // A restore that the player cannot pay for closes the stamina popup and offers the top-up.
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update crew_members set stamina = 20 where id = (select master_id from crews where name = 'VelkorRaid')"
+                    )
+                );
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update accounts set tokens = 0 where id = (select account_id from characters where id = {Cast.VeteranId})"
+                    )
+                );
+                screen.OpenStaminaPopup();
+                Assert.True(screen.PopupOpen("stamin_panel"));
+                await screen.Restore();
+                Assert.False(screen.PopupOpen("stamin_panel"));
+                await TestGame.Until(() => SceneTree.FindAll<RechargeScreen>().Count > 0, 10);
 
                 screen.ClosePanel();
                 await play.Idle();

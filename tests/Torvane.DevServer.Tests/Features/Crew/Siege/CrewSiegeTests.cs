@@ -10,6 +10,8 @@ public class CrewSiegeTests
 {
     static readonly ServerOptions PhaseTwo = new() { CrewPhase = 2 };
 
+    const long Stamp = 1767000000;
+
     [Fact]
     public async Task AnAttackIsPaidSignedAndCooledDownAndItsCodeCountsOnce()
     {
@@ -19,11 +21,13 @@ public class CrewSiegeTests
         Assert.Equal(("code-one", 90), ((string)reply!["b"]!, (int)reply["s"]!));
         Assert.InRange((int)reply["d"]!, 1, 100);
 
-        var soon = await Attack(player, castle: 3, code: "code-two");
-        Assert.Equal(429, (int)soon.Reply!["code"]!);
+        // Timed by the stamps of the requests, as the game's clock gives them, and not by the server's.
+        player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromMinutes(1)));
+        var soon = await Attack(player, castle: 3, code: "code-two", Stamp + 2);
+        var earlier = await Attack(player, castle: 3, code: "code-three", Stamp - 60);
+        Assert.Equal((429, 429), ((int)soon.Reply!["code"]!, (int)earlier.Reply!["code"]!));
 
-        player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewSiegeRoutes.CoolDown)));
-        var replayed = await Attack(player, castle: 3, code: "code-one");
+        var replayed = await Attack(player, castle: 3, code: "code-one", Stamp + 3);
         Assert.Equal(422, (int)replayed.Reply!["code"]!);
 
         var forged = await player.Post(
@@ -44,11 +48,11 @@ public class CrewSiegeTests
     public async Task ANeutralCastleFallsWithinFourAttacksToTheAttackWorth150MeritOrMore()
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
+        var purse = player.Use(me => me.Wallet[Currency.Merit]);
         List<JsonNode> results = [];
         for (var i = 0; i < 4 && (results.Count == 0 || (int)results[^1]["m"]! < CrewSiegeRoutes.CaptureMerit); i++)
         {
-            results.Add((await Attack(player, castle: 3, code: $"storm-{i}")).Reply!);
-            player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewSiegeRoutes.CoolDown)));
+            results.Add((await Attack(player, castle: 3, code: $"storm-{i}", Stamp + 3 * i)).Reply!);
         }
 
         var capture = results[^1];
@@ -65,13 +69,18 @@ public class CrewSiegeTests
         );
         Assert.Equal("<b>VelkorTest</b> has captured Shiranami Castle!", (string)map["a"]!);
         var merit = results.Sum(result => (int)result["m"]!);
-        Assert.Equal(merit, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        Assert.Equal(
+            (merit, purse + merit),
+            player.Use(me => (CrewStore.MemberOf(me)!.Merit, me.Wallet[Currency.Merit]))
+        );
 
-        var own = await Attack(player, castle: 3, code: "own");
+        var own = await Attack(player, castle: 3, code: "own", Stamp + 30);
         Assert.Equal((HttpStatusCode.NotAcceptable, 406), (own.Status, (int)own.Reply!["code"]!));
         Assert.Equal((int)capture["s"]!, player.Use(me => CrewStore.MemberOf(me)!.Stamina));
 
-        player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds(CrewCastles.AnnouncedFor)));
+        // Each viewer sees the news in its next three looks at the map, and not a fourth.
+        for (var look = 2; look <= CrewCastles.AnnouncedViews; look++)
+            Assert.NotEqual("", (string)(await player.Post("/battle/castles")).Reply!["a"]!);
         Assert.Equal("", (string)(await player.Post("/battle/castles")).Reply!["a"]!);
     }
 
@@ -215,15 +224,20 @@ public class CrewSiegeTests
         Assert.Equal(CrewSiegeFeature.SocialGourds, player.Use(me => me.Inventory.Count(CrewWallRoutes.Gourd)));
     }
 
-    static Task<(HttpStatusCode Status, JsonNode? Reply)> Attack(JsonServerClient player, int castle, string code) =>
+    static Task<(HttpStatusCode Status, JsonNode? Reply)> Attack(
+        JsonServerClient player,
+        int castle,
+        string code,
+        long stamp = Stamp
+    ) =>
         player.Post(
             "/battle/phase2/start",
             new JsonObject
             {
                 ["c"] = castle,
                 ["b"] = code,
-                ["t"] = 1767000000,
-                ["h"] = Digest.Md5($"{player.CharId}|{code}|1767000000|{castle}"),
+                ["t"] = stamp,
+                ["h"] = Digest.Md5($"{player.CharId}|{code}|{stamp}|{castle}"),
             }
         );
 

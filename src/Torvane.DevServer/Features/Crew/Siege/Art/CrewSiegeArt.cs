@@ -77,7 +77,14 @@ sealed class CrewSiegeArt : IArtSource
         );
 
     /// <summary>"popuploading": where the attack scene plays over the darkened map, in stage units from the top left.</summary>
-    public static Widget SceneHolder() => Clip("popuploading", Frame("idle"), Frame("show", Dim(0.7f))).At(0, 0);
+    public static Widget SceneHolder() =>
+        Clip(
+                "popuploading",
+                Frame("idle"),
+                // A night over the field of battle: the map is hidden meanwhile, and what lies under it must not show.
+                Frame("show", Group("Dim", Fill(StageWidth, StageHeight, Palette.Night).Children[0].Blocking()))
+            )
+            .At(0, 0);
 
     /// <summary>"status": the player's war role, frame "1" a defender and "2" an attacker.</summary>
     public static Widget RoleIcon() =>
@@ -220,7 +227,8 @@ sealed class CrewSiegeArt : IArtSource
                 .At(48, 208)
         );
         var open = Layer(
-            Fill(DefendWidth, DefendHeight, Palette.Ink, 0.45f),
+            // Over the defence popup, which it shades and keeps from clicks while it is open.
+            Group("Dim", Fill(DefendWidth, DefendHeight, Palette.Ink, 0.45f).Children[0].Blocking()),
             Group("panel", panel).CenterAt(DefendWidth / 2, DefendHeight / 2)
         );
         return shown ? open : Clip("popupRecovery", Frame("idle"), Frame("show", open));

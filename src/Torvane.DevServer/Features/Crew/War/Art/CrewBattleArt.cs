@@ -20,6 +20,7 @@ sealed class CrewBattleArt : IArtSource
     const float Column = 420;
     const int RecoveryFrames = 30;
     const float CastleScale = 0.8f;
+    static readonly Host SiegeAttack = Host.Centred(SiegeArt.AttackWidth, SiegeArt.AttackHeight);
 
     /// <summary>Where each castle stands on the map, by castle index: the middle of its foot.</summary>
     static readonly (float X, float Y)[] Sites =
@@ -37,7 +38,7 @@ sealed class CrewBattleArt : IArtSource
 
     static Layout Screen() =>
         new([
-            Image(Map(), zoom: 1).At(0, 0),
+            Group("bg", Image(Map(), zoom: 1)).At(0, 0),
             .. Sites.Select((site, i) => Castle(i).At(site.X, site.Y)),
             .. Sites.Select(
                 (site, i) =>
@@ -48,11 +49,8 @@ sealed class CrewBattleArt : IArtSource
             SiegeArt.RoleIcon().At(StatusWidth + 40, 40),
             Notification().At(1366, 520),
             CrewPhaseOneArt.AttackSide(),
-            SiegeArt.AttackPopup(
-                CastleReward(SiegeArt.AttackWidth, SiegeArt.AttackHeight),
-                CrewPhaseOneArt.WarList(SiegeArt.AttackWidth, SiegeArt.AttackHeight)
-            ),
-            SiegeArt.DefendPopup(CastleReward(SiegeArt.DefendWidth, SiegeArt.DefendHeight)),
+            SiegeArt.AttackPopup(CastleReward(SiegeAttack), CrewPhaseOneArt.WarList(SiegeAttack)),
+            SiegeArt.DefendPopup(CastleReward(Host.Centred(SiegeArt.DefendWidth, SiegeArt.DefendHeight))),
             SiegeArt.ResultPopup(),
             CrewWarRewardsArt.RewardHome(),
             CrewWarRewardsArt.LastSeason(),

@@ -15,6 +15,10 @@ static class CrewPhaseOneArt
     const float Height = 760;
     const int Recruits = 10;
     const int Ranks = 9;
+    const float DetailWidth = 960;
+    const float DetailHeight = 640;
+
+    static readonly Host Attack = Host.Centred(Width, Height);
 
     public static Widget AttackSide() =>
         Popup(
@@ -42,7 +46,7 @@ static class CrewPhaseOneArt
                         Button("fightBtn", "Fight", Tone.Danger, 240, 68, Glyphs.Swords)
                     )
                     .CenterAt(Width / 2, Height - 110),
-                CastleReward(Width, Height).At(0, 0),
+                CastleReward(Attack).At(0, 0),
                 RankList().At(0, 0),
                 BossDetail().At(0, 0)
             )
@@ -51,14 +55,13 @@ static class CrewPhaseOneArt
     static Widget BossDetail() =>
         Inner(
             "bossDetail",
-            Width,
-            Height,
-            960,
-            640,
+            Attack,
+            DetailWidth,
+            DetailHeight,
             CrewDialog(
                 "Foe",
-                960,
-                640,
+                DetailWidth,
+                DetailHeight,
                 Group(
                         "detailMc",
                         Icon(Glyphs.Skull, 120).At(0, 0),
@@ -75,16 +78,15 @@ static class CrewPhaseOneArt
                     )
                     .At(80, 100),
                 Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends).CenterAt(480, 520),
-                WarList(960, 640).At(0, 0)
+                WarList(Attack.Inside(DetailWidth, DetailHeight)).At(0, 0)
             )
         );
 
     /// <summary>The crew mates to take along, ten a page, over a host dialog; a chosen one shows on "selected".</summary>
-    public static Widget WarList(float hostWidth, float hostHeight) =>
+    public static Widget WarList(Host host) =>
         Inner(
             "popupWarList",
-            hostWidth,
-            hostHeight,
+            host,
             1000,
             900,
             Dialog(
@@ -124,8 +126,7 @@ static class CrewPhaseOneArt
     static Widget RankList() =>
         Inner(
             "rankList",
-            Width,
-            Height,
+            Attack,
             1000,
             820,
             CrewDialog(

@@ -25,20 +25,32 @@ static class CrewWarPopupArt
             )
         );
 
-    /// <summary>A popup of the given size inside a host dialog of the given size, centred on it.</summary>
-    public static Widget Inner(
-        string name,
-        float hostWidth,
-        float hostHeight,
-        float width,
-        float height,
-        Widget dialog
-    ) =>
+    /// <summary>
+    /// A popup of the given size inside a host dialog, centred on it. Its open frame darkens the whole stage, and with
+    /// it the host's buttons, which stay out of reach while it is open.
+    /// </summary>
+    public static Widget Inner(string name, Host host, float width, float height, Widget dialog) =>
         Clip(
             name,
             Frame("idle"),
-            Frame("show", Group("panel", dialog.At(0, 0)).At((hostWidth - width) / 2, (hostHeight - height) / 2))
+            Frame(
+                "show",
+                Dim(InnerDim).At(-host.X, -host.Y),
+                Group("panel", dialog.At(0, 0)).At((host.Width - width) / 2, (host.Height - height) / 2)
+            )
         );
+
+    /// <summary>Where a host dialog lies on the stage.</summary>
+    public readonly record struct Host(float X, float Y, float Width, float Height)
+    {
+        /// <summary>A dialog of this size that the stage centres, as a popup's is.</summary>
+        public static Host Centred(float width, float height) =>
+            new((StageWidth - width) / 2, (StageHeight - height) / 2, width, height);
+
+        /// <summary>A dialog of this size centred inside this one.</summary>
+        public Host Inside(float width, float height) =>
+            new(X + (Width - width) / 2, Y + (Height - height) / 2, width, height);
+    }
 
     /// <summary>
     /// The castle block of a castle popup: the name, and the wall and the defenders as texts and bars. The first
@@ -57,11 +69,10 @@ static class CrewWarPopupArt
         );
 
     /// <summary>The reward of the selected castle, inside a castle popup of the given size.</summary>
-    public static Widget CastleReward(float hostWidth, float hostHeight) =>
+    public static Widget CastleReward(Host host) =>
         Inner(
             "popupReward",
-            hostWidth,
-            hostHeight,
+            host,
             620,
             460,
             CrewDialog(
@@ -73,6 +84,9 @@ static class CrewWarPopupArt
                 Button("okBtn", "OK", Tone.Primary, 200).At(210, 350)
             )
         );
+
+    /// <summary>A popup over another darkens the stage a little more.</summary>
+    const float InnerDim = 0.35f;
 
     public static Widget Socket(float size) => Image(Surfaces.Panel(size, size, Surface.Well));
 

@@ -1,0 +1,189 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Features.Crew.War;
+
+namespace Torvane.PlayTests.Scenarios.Crew;
+
+/// <summary>
+/// The crew war of a crew just founded: the map, the season's rewards, stamina, the first castle's popup with its
+/// reward, ranking, foe and recruits, and in phase one a raid on that castle, won by a strengthened player, whose 20
+/// merit and 10 stamina show in the crew village afterwards. In any other phase it only looks at the map.
+/// </summary>
+static class CrewBattleTest
+{
+    const string FirstCastle = "Hiroshima Castle";
+    const string LastCastle = "Hikone Castle";
+    const double FightLimit = 300;
+    const int RaidStamina = 10;
+    const int Tick = 30;
+    const int RaidMerit = 20;
+
+    static CrewFlow Crew => game.Get<CrewFlow>();
+
+    static BattleFlow TheBattle => game.Get<BattleFlow>();
+
+    static BattleState State => TheBattle.State;
+
+    static double CrewStamina => Crew.crewSession?.me.Num("stamina") ?? 0;
+
+    public static async Task Run(CrewVillageScreen cv)
+    {
+        cv.TestOpenBattle();
+        await WaitFor(
+            () => game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 } && !game.busy,
+            30,
+            "Crew Battle"
+        );
+        var cb = (CrewBattleScreen)game.Panels.hudPanel!;
+        await Pause(1);
+        await Shot("crew_battle_map");
+
+        var phase = Crew.crewSession?.phase ?? 0;
+        if (phase != 1)
+        {
+            Ok($"Crew Battle: fase {phase} (tes battle bos hanya fase 1)");
+            cb.ClosePanel();
+            return;
+        }
+
+        CheckMap(cb, cv);
+        await Castle(cb);
+        await Raid(cb);
+    }
+
+    static void CheckMap(CrewBattleScreen cb, CrewVillageScreen cv)
+    {
+        var (first, last) = (cb.CastleName(0), cb.CastleName(6));
+        var (phase, stamina, village, name) = (
+            cb.Status("PhaseTxt"),
+            cb.Status("staminaTxt"),
+            cv.Status("staminaTxt"),
+            cb.Status("nameTxt")
+        );
+        Require(
+            first == FirstCastle
+                && last == LastCastle
+                && phase == "Phase 1"
+                && stamina == village
+                && name == game.Character.charData.Str("character_name"),
+            $"Crew Battle peta: {first}, {last}, {phase}, stamina {stamina} / {village}, {name}"
+        );
+        Ok($"Crew Battle peta: {first} .. {last}, peran {cb.Role}, stamina {stamina}");
+    }
+
+    static async Task Castle(CrewBattleScreen cb)
+    {
+        cb.OpenRewardListHome();
+        await Pause(1);
+        Require(cb.PopupOpen("popupRewardHome"), "Crew Battle: daftar hadiah tidak terbuka");
+        await Shot("crew_battle_rewards");
+
+        cb.TestClose("popupRewardHome");
+        cb.OpenStaminaPopup();
+        var shown = cb.StaminaText("txt_stamina_cur");
+        Require(shown == cb.Status("staminaTxt"), $"Crew Battle stamina: {shown}");
+        cb.TestClose("stamin_panel");
+        cb.CheckBattlePopup(0);
+        await Pause(0.5);
+        Require(cb.PopupOpen("popupattackside"), "Crew Battle: popup kastil fase 1 tidak terbuka");
+        await Shot("crew_battle_castle");
+
+        cb.OpenRewardCastle();
+        await Pause(0.5);
+        Require(cb.RewardText == $"{FirstCastle} Reward", $"Crew Battle hadiah kastil: {cb.RewardText}");
+        await Shot("crew_battle_castle_reward");
+
+        await Await(cb.OpenRanking(), "peringkat kastil");
+        await Shot("crew_battle_ranking");
+        cb.OpenBossDetail();
+        await Pause(0.5);
+        await Shot("crew_battle_boss");
+        await Await(cb.OpenRecruit(), "daftar rekrut crew");
+        await Shot("crew_battle_recruit");
+        Ok($"Crew Battle kastil: hadiah, peringkat {cb.RankingCount} crew, rekrut {cb.RecruitCount}");
+    }
+
+    static async Task Raid(CrewBattleScreen cb)
+    {
+        var staminaBefore = CrewStamina;
+        await Await(cb.StartPhaseOneBattle(), "mulai battle crew");
+        var said = cb.LastMessage;
+        await WaitFor(() => TheBattle.OnScreen && !game.busy, 90, $"battle crew ({said})");
+        Ok(
+            string.Format(
+                "Crew battle dimulai: {0}, tim {1}",
+                string.Join(',', State.enemies.Select(enemy => $"{enemy.name} Lv {enemy.level}")),
+                State.allies.Count + 1
+            )
+        );
+
+        await Fight();
+        await WaitFor(
+            () => TheBattle.hud?.Node.Child("Result") is not null && !game.busy,
+            60,
+            "layar hasil battle crew"
+        );
+        Clock.TimeScale = 1;
+        Require(!State.lost, "Crew battle: kalah");
+        await Pause(1);
+        await Shot("crew_battle_result");
+
+        var (merit, damage) = (TheBattle.hud!.ResultText("txt_merit"), TheBattle.hud.ResultText("txt_dmg"));
+        Require(
+            merit == $"+{RaidMerit}" && damage is { Length: >= 3 } && damage != "+0",
+            $"Crew battle hasil: merit {merit}, damage {damage} ({TorvaneApi.Describe(State.result)})"
+        );
+        Ok($"Crew battle menang: merit {merit}, damage {damage}");
+
+        TheBattle.End.LeaveBattle();
+        await WaitFor(
+            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
+            90,
+            "Crew Village setelah battle crew"
+        );
+        await Pause(1);
+        var village = (CrewVillageScreen)Crew.crewVillage!;
+        var (now, max) = (CrewStamina, Crew.crewSession?.me.Num("max_stamina") ?? 0);
+        var meritText = village.Status("meritTxt");
+        var line = $"merit {meritText}, stamina {staminaBefore} → {now}";
+        Require(
+            meritText == $"{RaidMerit}"
+                && (now == staminaBefore - RaidStamina || now == Math.Min(max, staminaBefore - RaidStamina + Tick)),
+            $"Crew setelah battle: {line}"
+        );
+        Ok($"Crew setelah battle: {line}");
+    }
+
+    /// <summary>The player, made strong and immune, attacks the first foe standing until the raid ends.</summary>
+    static async Task Fight()
+    {
+        Clock.TimeScale = 2;
+        var test = TheBattle.Test;
+        test.testStrongDamage = 30000;
+        test.MakeStrong(State.player);
+        test.testStrongDamage = 150;
+        if (TheBattle.Rules.EngineActive)
+            TheBattle.Rules.eng!.SetTest(
+                TheBattle.Rules.engBid,
+                TheBattle.Rules.EId(State.player),
+                new DynDict { ["immune"] = true }
+            );
+        var (start, shot) = (Clock.RealTime, false);
+        while (!State.finishing && !State.lost && Clock.RealTime - start < FightLimit)
+        {
+            if (TheBattle.CanAct)
+            {
+                if (!shot)
+                {
+                    shot = true;
+                    await Shot("crew_battle_fight");
+                }
+                if (State.enemies.Count > State.target && State.enemies[State.target].Dead)
+                    State.target = Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead));
+                test.TestAttack();
+            }
+            await Frames();
+        }
+    }
+}

@@ -1,0 +1,269 @@
+using Torvane.Client.Features.Crew.Siege;
+using Torvane.Client.Features.Crew.War;
+using Torvane.Client.Tests.Features.Crew.War;
+using Torvane.Client.Ui;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Crew.Siege;
+
+/// <summary>The sieges of the crew war map against the real crew server, in the social world's second fortnight.</summary>
+public class CrewSiegeTests
+{
+    static readonly WholeGame.Setup Social = new() { World = World.Social };
+
+    const string Attack = "popupattacksideph2";
+    const string Defend = "popupdefendside";
+    const string Recovery = "popupdefendside/popupRecovery";
+
+    [Fact]
+    public Task An_attack_waits_for_the_strike_of_its_scene_and_shows_the_verdict() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                Assert.True(screen.TestPress("clan_btn_0"));
+                await play.Idle();
+                Assert.Equal(
+                    ("VelkorRival", "Hiroshima Castle", "100 %", "100 %", true, false),
+                    (
+                        screen.TestText($"{Attack}/clanStatusMc/nameTxt"),
+                        screen.TestText($"{Attack}/clanStatusMc/castleNameTxt"),
+                        screen.TestText($"{Attack}/hpTxt"),
+                        screen.TestText($"{Attack}/hpTxt2"),
+                        screen.TestVisible($"{Attack}/phase2fightBtn"),
+                        screen.TestVisible($"{Attack}/skipMC/tick")
+                    )
+                );
+                Capture("crew_siege_attack");
+
+                var scenes = CrewBattleScreen.AttackScenesPlayed;
+                Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                await TestGame.Until(() => CrewBattleScreen.AttackScenesPlayed == scenes + 1);
+                await TestGame.Until(() => !screen.TestVisible("bg") && !screen.TestVisible("backBtn"));
+                Assert.False(screen.PopupOpen("popupResult"));
+                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
+                Assert.Equal(
+                    (true, true, true),
+                    (screen.TestVisible("bg"), screen.TestVisible("backBtn"), screen.TestVisible("clan_btn_0"))
+                );
+
+                var (winner, loser) = (screen.ResultText("winClanTxt"), screen.ResultText("loseClanTxt"));
+                var won = winner == "VelkorRaid";
+                Assert.Equal(won ? "VelkorRival" : "VelkorRaid", loser);
+                Assert.Equal($"Merit Obtained: {(won ? 30 : 10)}", screen.ResultText("getMeritTxt"));
+                Assert.StartsWith("Attack Damage: ", screen.ResultText("loseTotalRepTxt"));
+                Assert.StartsWith("90/", screen.Status("staminaTxt"));
+                var wall = play.Server.Use(realm =>
+                    realm.Db.First<long>($"select wall from crew_castles where id = 1")
+                );
+                var percent = Math.Round(wall * 100 / 2000.0, MidpointRounding.AwayFromZero);
+                await TestGame.Until(() => screen.TestText($"{Attack}/hpTxt") == $"{percent} %");
+                Capture("crew_siege_result");
+            },
+            Social
+        );
+
+    [Fact]
+    public Task An_attack_that_falls_due_while_a_job_runs_is_sent_after_it_and_the_map_comes_back() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                Assert.True(screen.TestPress("clan_btn_0"));
+                await play.Idle();
+                var scenes = CrewBattleScreen.AttackScenesPlayed;
+                Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                await TestGame.Until(() => CrewBattleScreen.AttackScenesPlayed == scenes + 1);
+
+                // A job that holds the screen past the scene's strike, as a slow castle reload would.
+                var release = new TaskCompletionSource();
+                screen.Run(() => release.Task);
+                var ends = Clock.RealTime + 4;
+                await TestGame.Until(() => Clock.RealTime > ends, seconds: 10);
+                Assert.False(screen.PopupOpen("popupResult"));
+                Assert.True(screen.TestVisible("bg") && screen.TestVisible("backBtn"));
+                Assert.Equal(
+                    100,
+                    play.Server.Use(realm =>
+                        realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
+                    )
+                );
+
+                release.SetResult();
+                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 10);
+                Assert.True(screen.TestVisible("bg") && screen.TestVisible("backBtn"));
+                Assert.StartsWith("90/", screen.Status("staminaTxt"));
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_defender_sees_no_fight_button_and_an_attacker_sees_it_again() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                screen.role = CrewSiegeDefend.Defender;
+                Assert.True(screen.TestPress("clan_btn_0"));
+                await play.Idle();
+                Assert.False(screen.TestVisible($"{Attack}/phase2fightBtn"));
+                screen.ClosePopupBattle();
+
+                screen.role = CrewSiegeDefend.Attacker;
+                Assert.True(screen.TestPress("clan_btn_0"));
+                await play.Idle();
+                Assert.True(screen.TestVisible($"{Attack}/phase2fightBtn"));
+            },
+            Social
+        );
+
+    [Fact]
+    public Task Refused_attacks_say_why_and_cost_nothing() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                CrewSiegeAttack.SkipAnimation = true;
+                try
+                {
+                    Assert.True(screen.TestPress("clan_btn_2"));
+                    await TestGame.Until(() => screen.Ready);
+                    play.Server.Use(realm =>
+                        realm.Db.Execute(
+                            $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 3"
+                        )
+                    );
+                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                    await TestGame.Until(() => screen.Ready && screen.LastMessage != "");
+                    Assert.Equal("The castle has been taken over by your crew.", screen.LastMessage);
+                    Assert.False(screen.PopupOpen("popupResult"));
+
+                    screen.Session.me!["stamina"] = 9.0;
+                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                    Assert.Equal("Stamina is not enough", screen.LastMessage);
+                    Assert.True(screen.TestVisible("stamin_panel/frame2"));
+                    await play.Idle();
+                    Assert.Equal(
+                        100,
+                        play.Server.Use(realm =>
+                            realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
+                        )
+                    );
+                }
+                finally
+                {
+                    CrewSiegeAttack.SkipAnimation = false;
+                }
+            },
+            Social
+        );
+
+    [Fact]
+    public Task An_own_castle_lists_its_defenders_switches_the_role_and_mends_its_wall_three_ways() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                var tokens = play.Game.api.Tokens;
+                Assert.True(screen.TestPress("clan_btn_1"));
+                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                Assert.Equal(
+                    ("VelkorRaid", "50 %", "1/1", true, false),
+                    (
+                        screen.TestText($"{Defend}/clanStatusMc/nameTxt"),
+                        screen.ShownText(Defend, "hpTxt"),
+                        screen.TestText($"{Defend}/pageTxt"),
+                        screen.TestVisible($"{Defend}/AttackerToDefBtn"),
+                        screen.TestVisible($"{Defend}/timer")
+                    )
+                );
+                var before = screen.DefenderCount;
+                Assert.Equal(before > 0, screen.TestVisible($"{Defend}/member_0"));
+
+                Assert.True(screen.TestPress($"{Defend}/AttackerToDefBtn"));
+                Assert.Contains("change role for this castle", FlashScreen.TestConfirmText);
+                FlashScreen.TestConfirm(accept: true);
+                await TestGame.Until(() => screen.Ready && screen.LastMessage == "Successfully changed your role.");
+                Assert.Equal(CrewSiegeDefend.Defender, screen.Role);
+                Assert.False(screen.TestVisible($"{Defend}/AttackerToDefBtn"));
+
+                Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
+                await TestGame.Until(() => screen.Ready && screen.DefenderCount == before + 1);
+                // The role's timer comes with the player's record, which the map reloads every few seconds.
+                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"), seconds: 15);
+                Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
+                await TestGame.Until(() => screen.Ready);
+                Assert.Equal(
+                    (true, false),
+                    (screen.TestVisible($"{Defend}/timer"), screen.TestVisible($"{Defend}/AttackerToDefBtn"))
+                );
+                Assert.Matches(@"^[23]\d:\d\d$", screen.TestText($"{Defend}/timer/timeTxt"));
+                Assert.StartsWith($"[{play.CharId}] ", screen.TestText($"{Defend}/member_{before}/nameTxt"));
+                Capture("crew_siege_defend");
+
+                Assert.True(screen.TestPress($"{Defend}/recoveryBtn"));
+                await TestGame.Until(() => screen.Ready && screen.TestVisible($"{Recovery}/btn_token"));
+                Assert.Equal(
+                    ("50 %", "Owned: x2", "Use 50T", "Use", "Claimable"),
+                    (
+                        screen.ShownText(Defend, "hpTxt", recovery: true),
+                        screen.TestText($"{Recovery}/refillAllNum"),
+                        screen.TestText($"{Recovery}/btn_token/txt"),
+                        screen.TestText($"{Recovery}/btn_useItem/txt"),
+                        screen.TestText($"{Recovery}/timeTxt")
+                    )
+                );
+                Capture("crew_siege_recovery");
+
+                foreach (
+                    var (button, wall) in new[]
+                    {
+                        ("btn_useItem", "53 %"),
+                        ("btn_token", "58 %"),
+                        ("btn_restore", "60 %"),
+                    }
+                )
+                {
+                    Assert.True(screen.TestPress($"{Recovery}/{button}"));
+                    await TestGame.Until(() => screen.Ready && screen.ShownText(Defend, "hpTxt") == wall);
+                    Assert.Equal("Wall successfully recovered, it should increase shortly", screen.LastMessage);
+                }
+                Assert.Equal(tokens - 50, play.Game.api.Tokens);
+                Assert.Equal("30:00", screen.TestText($"{Recovery}/timeTxt"));
+                Assert.False(screen.TestPress($"{Recovery}/btn_restore"));
+
+                Assert.True(screen.TestPress($"{Recovery}/closeBtn"));
+                await TestGame.Until(() => screen.Ready && !screen.TestVisible($"{Recovery}/btn_token"));
+                Assert.True(screen.PopupOpen(Defend));
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_castle_whose_id_is_no_path_segment_is_never_asked_for() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                screen.selectedCastle = 1;
+                screen.Selected!["id"] = "..";
+                await screen.GetDefenders();
+                Assert.Equal("unknown error", screen.LastMessage);
+                await screen.SwitchRole();
+                Assert.Equal(CrewSiegeAttack.Castles, screen.CastleCount);
+                Assert.Equal(2, screen.Role);
+                Assert.Empty(play.Server.Realm.Faults);
+            },
+            Social
+        );
+
+    /// <summary>The war map with the season in its sieges, which begin on its fifteenth day.</summary>
+    static async Task<CrewBattleScreen> OpenInPhaseTwo(WholeGame play)
+    {
+        play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(14)));
+        var (_, screen) = await CrewBattleScreenTests.Open(play);
+        Assert.Equal("Phase 2", screen.Status("PhaseTxt"));
+        return screen;
+    }
+}
