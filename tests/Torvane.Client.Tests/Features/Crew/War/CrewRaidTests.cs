@@ -21,11 +21,22 @@ public class CrewRaidTests
             async play =>
             {
                 var (_, screen) = await Open(play);
+                // The season's rewards of both phases are drawn into their sockets, as is the castle's below.
+                screen.OpenRewardListHome();
+                await TestGame.Until(
+                    () =>
+                        new[] { "IconMc0_0", "IconMc0_2", "IconMc_0", "IconMc_2" }.All(icon =>
+                            Drawn(screen, $"popupRewardHome/{icon}")
+                        ),
+                    15
+                );
+                screen.TestClose("popupRewardHome");
                 screen.CheckBattlePopup(2);
                 Assert.True(screen.PopupOpen("popupattackside"));
                 Assert.Equal("Shiranami Castle", screen.ShownText("popupattackside", "nameTxt"));
                 screen.OpenRewardCastle();
                 Assert.Equal("Shiranami Castle Reward", screen.RewardText);
+                await TestGame.Until(() => Drawn(screen, "popupattackside/popupReward/IconMc_0"), 15);
                 Capture("crew_raid_castle_reward");
                 screen.TestClose("popupattackside/popupReward");
                 Assert.Null(screen.RewardText);
@@ -57,6 +68,15 @@ public class CrewRaidTests
                     )
                 );
                 Assert.StartsWith($"[{firstId}] ", screen.TestText(list + "member_0/nameTxt"));
+                // Only the popup on top closes by a click: those under it lie in its shade, close buttons and all.
+                Assert.Equal(
+                    (true, false, false),
+                    (
+                        screen.TestClickable(list + "backPageBtn"),
+                        screen.TestClickable("popupattackside/bossDetail/closeBtn"),
+                        screen.TestClickable("popupattackside/closeBtn")
+                    )
+                );
                 foreach (var row in new[] { 0, 1, 2 })
                     Assert.True(screen.TestPress(list + $"member_{row}"));
                 Assert.Equal(
@@ -147,6 +167,9 @@ public class CrewRaidTests
         }
         await TestGame.Frames(2);
     }
+
+    static bool Drawn(CrewBattleScreen screen, string holder) =>
+        screen.TestFind($"{holder}/rewardIcon/iconHolder") is { Children.Length: > 0 };
 
     static int Stamina(WholeGame play) =>
         play.Server.Use(realm => realm.Db.First<int>($"select stamina from crew_members where id = {Cast.NewcomerId}"));
