@@ -167,17 +167,26 @@ public class ClanWarTests
                 Assert.Contains(fail, ClanBattleModeScreen.LastQuickFail);
                 mode.Close();
             }
+            // The manual start refuses the same ids before it sends anything, and is not held up by that later.
+            var war = play.Game.Get<ClanWarFlow>();
+            await Assert.ThrowsAsync<ArgumentException>(() => war.StartClanBattle(new() { ["id"] = ".." }, []));
+            await war.StartClanBattle(new() { ["id"] = "../../player/quit" }, []);
             var me = play.CharId;
             Assert.Equal(
-                1,
-                play.Server.Use(realm => realm.Db.First<long>($"select count(*) from clan_members where id = {me}"))
+                (1, 100),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<long>($"select count(*) from clan_members where id = {me}"),
+                        realm.Db.First<long>($"select stamina from clan_members where id = {me}")
+                    )
+                )
             );
 
             var picker = await PressManual(play, await OpenMode(play));
             await play.StopServer();
             picker.Fight();
             await TestGame.Until(() => !play.Game.busy && picker.LastMessage != "");
-            Assert.NotNull(play.Game.Get<ClanWarFlow>().clanRecruitManual);
+            Assert.NotNull(war.clanRecruitManual);
         });
 
     [Theory]
