@@ -45,6 +45,8 @@ public class ClanWarTests
             Assert.Equal((11, "1 / 2"), (list.ClanCount, list.TestText("txt_page")));
             Assert.True(list.TestPress("btn_next"));
             Assert.Equal("2 / 2", list.TestText("txt_page"));
+            Assert.True(list.TestPress("btn_close"));
+            Assert.Null(play.Game.Get<ClanWarFlow>().clanBattle);
         });
 
     [Fact]
