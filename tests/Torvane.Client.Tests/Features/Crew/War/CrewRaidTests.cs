@@ -144,6 +144,40 @@ public class CrewRaidTests
             PhaseOne
         );
 
+    [Fact]
+    public Task By_mouse_a_castle_leads_to_its_foe_and_recruits_and_each_popup_closes_by_the_button_on_top() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                Task Click(string path) => ClickOn(screen.TestFind(path) ?? throw new Xunit.Sdk.XunitException(path));
+                const string attack = "popupattackside",
+                    detail = attack + "/bossDetail";
+                const string list = detail + "/popupWarList";
+
+                await Click("clan_btn_0");
+                await Click($"{attack}/fightBtn");
+                await Click($"{detail}/attackShowFdListBtn");
+                await TestGame.Until(() => screen.Ready && screen.RecruitCount == 10, 15);
+                await Click($"{list}/member_0");
+                Assert.Equal("1/2", screen.TestText($"{list}/txt_memberRecruited"));
+
+                // Where the close buttons of the popups below lie, a click meets the shade of the list on top.
+                await Click($"{attack}/closeBtn");
+                await Click($"{detail}/closeBtn");
+                Assert.True(screen.PopupOpen(list));
+                var open = new List<(bool, bool, bool)>();
+                foreach (var close in new[] { $"{list}/backPageBtn", $"{detail}/closeBtn", $"{attack}/closeBtn" })
+                {
+                    await Click(close);
+                    open.Add((screen.PopupOpen(attack), screen.PopupOpen(detail), screen.PopupOpen(list)));
+                }
+                Assert.Equal([(true, true, false), (true, false, false), (false, false, false)], open);
+                Assert.Empty(screen.recruited);
+            },
+            PhaseOne
+        );
+
     static Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
     {
         play.Server.Use(realm =>
