@@ -18,7 +18,7 @@ public class CrewMiniGameTests
             async play =>
             {
                 var (village, game, session) = await Open(play);
-                var (rolls, energy) = (session.goldenOnigiri, village.MiniGameEnergy);
+                var (rolls, energy, gold) = (session.goldenOnigiri, village.MiniGameEnergy, session.gold);
                 Assert.Equal("Game Tutorial", game.Text("titleTxt"));
                 Assert.Equal("Stage 0 / 3", game.Text("stageLT"));
                 Assert.True(game.TestPress("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
@@ -58,6 +58,9 @@ public class CrewMiniGameTests
                 Assert.Equal(rolls + 1, session.goldenOnigiri);
                 await TestGame.Until(() => village.MiniGameEnergy == energy - 1);
                 Assert.Equal(session.tokens, play.Game.api.Tokens);
+                // The win pays gold_20000: the crew village and the character show it without a reload.
+                Assert.Equal(gold + 20000, session.gold);
+                Assert.Equal(($"{session.gold}", session.gold), (village.Status("goldTxt"), play.Game.Character.Gold));
             },
             Social
         );
@@ -159,6 +162,23 @@ public class CrewMiniGameTests
                 Assert.Contains("45s", seen);
                 Assert.Contains("1s", seen);
                 Assert.Equal(1, FinishedGames(play));
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_second_claim_replaces_the_open_game() =>
+        Run(
+            async play =>
+            {
+                var (village, first, _) = await Open(play);
+                var crew = play.Game.Get<CrewFlow>();
+                village.TestClaimMiniGame();
+                await TestGame.Until(() =>
+                    crew.crewMiniGame is CrewMiniGameScreen { Ready: true } again && again != first
+                );
+                Assert.True(first.Destroyed);
+                Assert.Equal([crew.crewMiniGame], SceneTree.FindAll<CrewMiniGameScreen>());
             },
             Social
         );
