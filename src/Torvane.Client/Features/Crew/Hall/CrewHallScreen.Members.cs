@@ -317,6 +317,8 @@ public sealed partial class CrewHallScreen
         var text = ui.TextAt("historyTxt", P);
         if (text is not null)
         {
+            // Lines past the box are left out; the wheel brings them up.
+            text.Truncate = true;
             text.RichText = true;
             FlashWheel.Attach(text, ScrollHistory);
         }

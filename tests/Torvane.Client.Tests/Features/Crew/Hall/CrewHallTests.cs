@@ -376,6 +376,40 @@ public class CrewHallTests
         );
 
     [Fact]
+    public Task A_long_history_stays_in_its_box_and_the_wheel_stops_at_its_last_page() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                play.Server.Use(realm =>
+                {
+                    var crew = CrewId(realm);
+                    realm.Db.Execute($"delete from crew_history where crew_id = {crew}");
+                    for (var i = 0; i < 40; i++)
+                        realm.Db.Execute(
+                            $"insert into crew_history (crew_id, line, at) values ({crew}, {$"<b>Velkor</b> donated {i} gold"}, 0)"
+                        );
+                });
+                var (hall, _) = await Open(play);
+                hall.DisplayTab("history");
+                await TestGame.Until(() => hall.Ready && !string.IsNullOrEmpty(hall.HistoryText));
+                var label = hall.TestFind("historyTxt")!.Below<Label>()!;
+                var room = (int)MathF.Floor(label.Node.Size.Y / (label.FontSize * 1.2f));
+                Assert.InRange(room, 2, 39);
+                Assert.True(label.Layout.Height <= label.Node.Size.Y, $"{label.Layout.Height} > {label.Node.Size.Y}");
+
+                for (var notch = 0; notch < 20; notch++)
+                    hall.TestWheelHistory(-120);
+                Assert.Equal(40 - room, hall.HistoryTop);
+                Assert.StartsWith($"Velkor donated {room - 1} gold", hall.HistoryText);
+                for (var notch = 0; notch < 20; notch++)
+                    hall.TestWheelHistory(120);
+                Assert.Equal(0, hall.HistoryTop);
+            },
+            Social
+        );
+
+    [Fact]
     public Task Nine_requests_make_two_pages_and_a_new_page_forgets_the_chosen_request() =>
         Run(
             async play =>
