@@ -17,11 +17,16 @@ public sealed class NoticeFader(Label text) : Component
         return label.Node.Add(new NoticeFader(label));
     }
 
-    public void Show(string message, float seconds = DefaultSeconds) => Present(message, seconds, FlashMessages.Show);
+    public void Show(string message, float seconds = DefaultSeconds) =>
+        Present(message, seconds, text => FlashMessages.Show(text));
 
     public void Dialog(string message) => Present(message, DefaultSeconds, FlashNotice.Show);
 
     public void Give(string message) => Present(message, DefaultSeconds, text => FlashMessages.Give(text));
+
+    /// <summary>A banner that is only about the screen under it, and so goes with that screen.</summary>
+    public void ShowWhileOpen(string message, float seconds = DefaultSeconds) =>
+        Present(message, seconds, text => FlashMessages.Show(text, owner: Node));
 
     /// <summary>A scroll that is only about the screen under it, and so goes with that screen.</summary>
     public void GiveWhileOpen(string message) =>

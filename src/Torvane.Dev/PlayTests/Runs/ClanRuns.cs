@@ -11,6 +11,7 @@ static class ClanRuns
             {
                 Expect =
                 [
+                    "OK Clan Request: … clan, request clan 11 → …",
                     "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
                     "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
                     "OK Clan Stamina: max 100 → 150 (−500 token)",
@@ -21,6 +22,7 @@ static class ClanRuns
                     "OK Donasi clan: 1.000.000 gold + 400 token",
                     "OK Increase Members: 20 → 30",
                     "OK Clan Upgrade: Ramen level 1, +40/30 min",
+                    "OK Clan Quick …",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
                     "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
@@ -43,6 +45,8 @@ static class ClanRuns
                     "OK Clan pengumuman: simpan + publish",
                     "OK Clan rename → VelkorSquad2",
                     "OK Clan kick …: anggota 15 / 30, nama VelkorSquad2",
+                    "OK Clan Manual tim 3: rekrutan … vs …",
+                    "OK Clan War bonus bangunan: HP … (profil …, Hot Spring 2), CP … (profil …, Temple 1), Training Hall 1; rekrutan HP …, lawan HP …",
                     "OK Clan Manual dengan rekrutan: gain …, reputasi …",
                     "OK Clan restore stamina: … → …, token … → …",
                     "OK Clan swap master: master …, elder DezavaVevu80",

@@ -64,7 +64,6 @@ static class ClanMembersTest
         await Kick(hall, village, me, elder.Name, elder.Kick);
 
         await ClanRecruitBattleTest.Run();
-        await ClanRecruitBattleTest.Run();
         await ClanSwapMasterTest.Run(elder.Name);
     }
 

@@ -317,6 +317,41 @@ public class ClanPopupsTests
         );
 
     [Fact]
+    public Task The_banners_of_a_boost_a_purchase_and_a_higher_limit_go_with_their_panel() =>
+        Run(
+            async play =>
+            {
+                await Enter(play);
+                var session = Clan(play).clanSession!;
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update clans set tokens = 1000 where name = 'VelkorSquad'")
+                );
+                await ClanData.Refresh(session);
+                var booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
+                var shop = OnigiriPackagesScreen.Create(play.Game.api, play.CharId, session);
+                var limit = ClanIncreaseMembersScreen.Create(play.Game.api, play.CharId, session);
+                Func<Task>[] paid =
+                [
+                    booster.Boost,
+                    () =>
+                    {
+                        shop.ClickPackage(1);
+                        return shop.Buy();
+                    },
+                    limit.Increase,
+                ];
+                foreach (var (pay, panel) in paid.Zip(new FlashPanel[] { booster, shop, limit }))
+                {
+                    await pay();
+                    Assert.Equal(1, FlashMessages.Active);
+                    panel.Close();
+                    await TestGame.Until(() => FlashMessages.Active == 0, seconds: 1);
+                }
+            },
+            Social
+        );
+
+    [Fact]
     public Task The_wall_of_fame_pages_past_champions_and_fetches_each_banner_once() =>
         Run(
             async play =>

@@ -241,6 +241,32 @@ public class CrewSiegeTests
         );
 
     [Fact]
+    public Task A_role_timer_that_arrives_with_the_status_refresh_hides_the_role_button() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                Assert.True(screen.TestPress("clan_btn_1"));
+                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                Assert.Equal(
+                    (true, false),
+                    (screen.TestVisible($"{Defend}/AttackerToDefBtn"), screen.TestVisible($"{Defend}/timer"))
+                );
+
+                // The role was changed elsewhere: the next player record brings its timer.
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"update crew_members set role_until = {realm.Clock.Now.ToUnixTimeSeconds() + 1800} where id = {play.CharId}"
+                    )
+                );
+                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"), seconds: 15);
+                Assert.False(screen.TestVisible($"{Defend}/AttackerToDefBtn"));
+                Assert.False(screen.TestPress($"{Defend}/AttackerToDefBtn"));
+            },
+            Social
+        );
+
+    [Fact]
     public Task A_castle_whose_id_is_no_path_segment_is_never_asked_for() =>
         Run(
             async play =>
