@@ -318,7 +318,11 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
 
     /// <summary>A popup frame holds its controls in "panelMc", some in "panelMC", the plainest in itself.</summary>
     Node? PanelOf(Node? frame) =>
-        frame is null ? null : ui.FindOptional("panelMc", frame) ?? ui.FindOptional("panelMC", frame) ?? frame;
+        frame is null
+            ? null
+            : ui.FindOptional("panelMc", frame)
+                ?? frame.Children.FirstOrDefault(child => child.Name == "panelMC")
+                ?? frame;
 
     void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
 
