@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -9,10 +11,11 @@ static class ClanRuns
         [
             new("clan", "-scenario panels -tests Clan")
             {
+                Arrange = PlainHp,
                 Expect =
                 [
                     "OK Clan Request: … clan, request clan 11 → …",
-                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 860/860, Battle Load 0/20 Reward 0%",
                     "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
                     "OK Clan Stamina: max 100 → 150 (−500 token)",
                     "OK Onigiri: You have bought 100 Onigiri",
@@ -56,4 +59,15 @@ static class ClanRuns
                 ],
             },
         ];
+
+    /// <summary>
+    /// The clan test founds its clan with a character whose clan HP is a level 20's alone, 860: its earth points, which
+    /// would add to it, are put into fire, which adds nothing to HP or CP.
+    /// </summary>
+    static void PlainHp(Realm realm)
+    {
+        var rookie = realm.Characters[Cast.RookieId];
+        var points = rookie.Points;
+        rookie.Points = points with { Fire = points.Fire + points.Earth, Earth = 0 };
+    }
 }
