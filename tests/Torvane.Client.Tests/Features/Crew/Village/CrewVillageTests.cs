@@ -101,9 +101,22 @@ public class CrewVillageTests
                 Capture("crew_village_rewards");
                 village.ShowRewardsBonus();
                 Assert.Equal("damageBonus", village.RewardsFrame);
+                // Each phase's three rewards are drawn into their sockets.
+                await TestGame.Until(
+                    () =>
+                        new[] { "IconMc0_0", "IconMc0_1", "IconMc0_2", "IconMc_0", "IconMc_1", "IconMc_2" }.All(icon =>
+                            Drawn(village, $"detailMC/{icon}")
+                        ),
+                    15
+                );
+                Capture("crew_village_phase_rewards");
 
                 village.OpenMinigamePopup();
                 Assert.True(village.MinigamePopupOpen);
+                await TestGame.Until(
+                    () => Drawn(village, "popupdefendside/IconMc_0") && Drawn(village, "popupdefendside/IconMc_1"),
+                    15
+                );
                 village.TestClaimMiniGame();
                 Assert.False(village.MinigamePopupOpen);
 
@@ -135,6 +148,9 @@ public class CrewVillageTests
         var crew = play.Game.Get<CrewFlow>();
         return ((CrewVillageScreen)crew.crewVillage!, crew.crewSession!);
     }
+
+    static bool Drawn(CrewVillageScreen village, string socket) =>
+        village.TestFind($"{socket}/rewardIcon/iconHolder") is { Children.Length: > 0 };
 
     static (string?, string?) Upgrade(CrewVillageScreen village, string a, string b) =>
         (village.UpgradeText(a), village.UpgradeText(b));

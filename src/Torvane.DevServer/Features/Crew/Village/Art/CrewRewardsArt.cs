@@ -65,9 +65,13 @@ static class CrewRewardsArt
             Width,
             Height,
             Text("Phase 1: boss raids", 28, style: TextStyle.Heading).At(80, 110),
-            Row(Enumerable.Range(0, IconsPerPhase).Select(i => RewardHolder(120, $"IconMc0_{i}"))).At(80, 160),
+            Sockets("IconMc0_").At(80, 160),
             Text("Phase 2: castle sieges", 28, style: TextStyle.Heading).At(80, 330),
-            Row(Enumerable.Range(0, IconsPerPhase).Select(i => RewardHolder(120, $"IconMc_{i}"))).At(80, 380),
+            Sockets("IconMc_").At(80, 380),
             Button("prevBtn", "Rank Rewards", Tone.Gold, 300).CenterAt(Width / 2, 648)
         );
+
+    /// <summary>A phase's row of sockets, one a reward.</summary>
+    static Widget Sockets(string prefix) =>
+        Row(24, Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"{prefix}{i}", 120)));
 }
