@@ -122,7 +122,8 @@ public class CrewMiniGameTests
                 Assert.Equal(1, FinishedGames(play));
                 Capture("crew_minigame_lose");
 
-                game.Hide();
+                await TestGame.Until(() => game.TestClickable("popupLose/frame20/panel/btnQuit"), 5);
+                Assert.True(game.TestPress("popupLose/frame20/panel/btnQuit"));
                 Assert.True(game.Destroyed);
             },
             Social
