@@ -191,6 +191,31 @@ public class ClanWarTests
             Assert.NotNull(war.clanRecruitManual);
         });
 
+    [Fact]
+    public Task A_won_battle_whose_finish_is_lost_ends_on_the_battle_s_own_result_with_the_reason() =>
+        Run(async play =>
+        {
+            await FoundClan(play);
+            var war = play.Game.Get<ClanWarFlow>();
+            var picker = await PressManual(play, await OpenMode(play));
+            var battle = play.Game.Get<BattleFlow>();
+            (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
+            picker.Fight();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+            await play.StopServer();
+
+            while (battle.hud?.ResultText("battleStatus") is null)
+            {
+                await TestGame.Frames(10);
+                if (battle.CanAct)
+                    battle.Test.TestAttack();
+            }
+            Assert.Equal("Battle Complete !", battle.hud.ResultText("battleStatus"));
+            Assert.False(string.IsNullOrEmpty(battle.hud.LastMessage));
+            Assert.NotEqual("Error", battle.hud.LastMessage);
+            Assert.Null(war.clanBattleResults);
+        });
+
     [Theory]
     [InlineData(2.5, "2")]
     [InlineData(3.5, "4")]
