@@ -152,6 +152,18 @@ public class ClanHallTests
             Assert.False(hall.Destroyed);
             Assert.Same(session, clan.clanSession);
 
+            // Nor does a kick or a hand-over that went unanswered.
+            hall.RemoveMember();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => hall.Ready);
+            Assert.Equal((false, false), (hall.Destroyed, hall.LastMessage == ""));
+            session.clan!["elder_name"] = "Nobody";
+            hall.SwapMasterConfirmation();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => hall.Ready);
+            Assert.NotEqual("Elder Successfully Promoted to Master!", hall.LastMessage);
+            Assert.False(hall.Destroyed);
+
             await hall.CloseAndRefresh();
             Assert.True(hall.Destroyed);
             Assert.Null(play.Game.Panels.hudPanel);
