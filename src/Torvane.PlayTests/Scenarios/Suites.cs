@@ -112,7 +112,8 @@ static class Suites
         ];
 
     /// <summary>"-scenario socialmember", for a plain member of "VelkorSquad" and "VelkorRaid".</summary>
-    public static (string, Func<Task>)[] SocialMember => [("ClanMemberView", ClanMemberViewTest.Run)];
+    public static (string, Func<Task>)[] SocialMember =>
+        [("ClanMemberView", ClanMemberViewTest.Run), ("CrewMemberView", CrewMemberViewTest.Run)];
 
     /// <summary>"-scenario socialinvite", for a ninja whom "VelkorSquad" and "VelkorRaid" have invited by mail.</summary>
     public static (string, Func<Task>)[] SocialInvite =>

@@ -39,6 +39,7 @@ static class CrewRuns
                     "OK Crew kastil sendiri: 3 defender (…), tembok 50 %",
                     "OK Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis 60 %; sisa …",
                     "OK Crew ganti peran: defender, daftar defender 4",
+                    "OK Crew Shop ditutup: tetap di desa crew",
                 ],
             },
             new("crew-members", "-scenario social -tests CrewMembers")

@@ -25,6 +25,8 @@ static class SocialRuns
                     "OK Clan Hall anggota biasa: tanpa invite/manage/kick/promote/onigiri, pengumuman hanya baca",
                     "OK Clan Quick (anggota) menang: gain …",
                     "OK Clan anggota biasa keluar dengan QUIT",
+                    "OK Crew serang kastil (anggota): menang …",
+                    "OK Crew anggota biasa keluar dengan QUIT",
                 ],
             },
             new("social-invite", $"-scenario socialinvite -tvUser {Cast.NewcomerUser}")

@@ -181,5 +181,6 @@ sealed partial class CrewPhase2Test
             30,
             "Crew Village setelah peta fase 2"
         );
+        await CrewShopTest.Run(merit1 + merit2 + merit3);
     }
 }

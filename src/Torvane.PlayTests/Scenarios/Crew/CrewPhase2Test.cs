@@ -9,7 +9,7 @@ namespace Torvane.PlayTests.Scenarios.Crew;
 /// The sieges of the crew war, as a member of "VelkorRaid": the map, two attacks on the rival's castle (with the
 /// attack scene and without), the castle reward, a stamina restore, the capture of two neutral castles and its
 /// notification, a refused attack on an own castle; then the defence of the crew's castle, its wall recovery in
-/// three ways, the switch to defender, the last season's reward and the way back to the crew village.
+/// three ways, the switch to defender, the last season's reward, the way back to the crew village and its shop.
 /// </summary>
 sealed partial class CrewPhase2Test
 {

@@ -68,7 +68,10 @@ public class CrewCreateTests
             Assert.Equal((1, $"[{open}]"), (create.CrewCount, create.Row(0, "idTxt")));
             create.TestSearch("999");
             await TestGame.Until(() => create.Ready);
-            Assert.Equal(("Error: Crew not found.", 2), (create.LastMessage, create.CrewCount));
+            Assert.Equal(
+                ("Crew not found. Please check the ID and try again.", 2),
+                (create.LastMessage, create.CrewCount)
+            );
 
             create.CloseCrewList();
             await create.RequestReq();

@@ -48,6 +48,7 @@ public class CrewSiegeTests
     public async Task ANeutralCastleFallsWithinFourAttacksToTheAttackWorth150MeritOrMore()
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
+        var purse = player.Use(me => me.Wallet[Currency.Merit]);
         List<JsonNode> results = [];
         for (var i = 0; i < 4 && (results.Count == 0 || (int)results[^1]["m"]! < CrewSiegeRoutes.CaptureMerit); i++)
         {
@@ -68,7 +69,10 @@ public class CrewSiegeTests
         );
         Assert.Equal("<b>VelkorTest</b> has captured Shiranami Castle!", (string)map["a"]!);
         var merit = results.Sum(result => (int)result["m"]!);
-        Assert.Equal(merit, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        Assert.Equal(
+            (merit, purse + merit),
+            player.Use(me => (CrewStore.MemberOf(me)!.Merit, me.Wallet[Currency.Merit]))
+        );
 
         var own = await Attack(player, castle: 3, code: "own", Stamp + 30);
         Assert.Equal((HttpStatusCode.NotAcceptable, 406), (own.Status, (int)own.Reply!["code"]!));

@@ -77,7 +77,14 @@ sealed class CrewSiegeArt : IArtSource
         );
 
     /// <summary>"popuploading": where the attack scene plays over the darkened map, in stage units from the top left.</summary>
-    public static Widget SceneHolder() => Clip("popuploading", Frame("idle"), Frame("show", Dim(0.7f))).At(0, 0);
+    public static Widget SceneHolder() =>
+        Clip(
+                "popuploading",
+                Frame("idle"),
+                // A night over the field of battle: the map is hidden meanwhile, and what lies under it must not show.
+                Frame("show", Group("Dim", Fill(StageWidth, StageHeight, Palette.Night).Children[0].Blocking()))
+            )
+            .At(0, 0);
 
     /// <summary>"status": the player's war role, frame "1" a defender and "2" an attacker.</summary>
     public static Widget RoleIcon() =>
