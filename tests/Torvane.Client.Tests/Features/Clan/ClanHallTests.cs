@@ -138,7 +138,7 @@ public class ClanHallTests
             session.http = new JsonHttp("http://127.0.0.1:9/clan");
 
             // The members tab asked for while another job runs loads once that job is over.
-            hall.Run(() => Task.Delay(300));
+            hall.Run(() => Clock.Delay(300));
             hall.DisplayTab("members");
             session.http = live;
             await TestGame.Until(() => hall.Ready && hall.MemberCount == 1);
