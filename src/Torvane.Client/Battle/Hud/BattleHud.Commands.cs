@@ -253,6 +253,8 @@ public sealed partial class BattleHud
     {
         confirm.Close();
         actionBar.Show(false);
+        // The last blow's skill name would otherwise play on over the outcome.
+        messages.EndCasts();
         result.Show(status, xp, gold, items);
         if (trophy is not null)
             result.ShowTrophy(trophy, league);

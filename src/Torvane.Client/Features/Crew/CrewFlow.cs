@@ -149,8 +149,8 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
     }
 
     /// <summary>
-    /// The mini game's rewards: golden rolls and tokens go into the session, so that the balance copied when the game
-    /// closes holds them, and all show in the reward popup.
+    /// The mini game's rewards: golden rolls, tokens and gold go into the session, so that the balances shown and
+    /// copied when the game closes hold them, and all show in the reward popup.
     /// </summary>
     public async Task GrantMiniGameRewards(IReadOnlyList<string> rewards)
     {
@@ -159,6 +159,8 @@ public sealed class CrewFlow : TeamServerFlow<CrewSession, CrewPanelBase, ICrewV
         var parent = MiniGameParent;
         session.goldenOnigiri += rewards.Sum(RollsIn);
         session.tokens += rewards.Sum(RewardIcon.TokensOf);
+        session.gold += rewards.Sum(RewardIcon.GoldOf);
+        CopyCurrency();
         await FlashPanel.GiveReward(rewards, session.gender);
         if (parent.IsAlive())
             parent.RefreshMiniGame();

@@ -28,11 +28,10 @@ public static partial class RewardIcon
     public static bool IsStackable(string id) => Kind(id) is "material" or "item" or "essential";
 
     /// <summary>The tokens that a plain "tokens_" id gives; 0 for any other, also for one that carries a count.</summary>
-    public static long TokensOf(string id) =>
-        id.HasPrefix("tokens_")
-        && long.TryParse(id["tokens_".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var tokens)
-            ? tokens
-            : 0;
+    public static long TokensOf(string id) => AmountOf(id, "tokens_");
+
+    /// <summary>The gold that a plain "gold_" id gives; 0 for any other, also for one that carries a count.</summary>
+    public static long GoldOf(string id) => AmountOf(id, "gold_");
 
     /// <summary>The id with "%s" standing for the gender's number, when one is given.</summary>
     public static string ForGender(string id, string? gender) => gender is null ? id : id.Replace("%s", gender);
@@ -76,6 +75,12 @@ public static partial class RewardIcon
         };
 
     static string WithoutCount(string id) => id.Split(':')[0];
+
+    static long AmountOf(string id, string prefix) =>
+        id.HasPrefix(prefix)
+        && long.TryParse(id[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var amount)
+            ? amount
+            : 0;
 
     static int? StackSize(string id) =>
         IsStackable(id) && WithoutCount(id).Split('_') is [_, _, var count] ? WholeNumber(count) : null;

@@ -46,7 +46,8 @@ public sealed class FlashMessages(Node origin) : Component
     /// <summary>The last message had its animation, and not just the still art.</summary>
     public static bool LastAnimated { get; private set; }
 
-    public static bool Show(string? text) => Play(Banner, text);
+    /// <param name="owner">When given, the message ends early once this node is gone.</param>
+    public static bool Show(string? text, Node? owner = null) => Play(Banner, text, owner);
 
     /// <param name="owner">When given, the message ends early once this node is gone.</param>
     public static bool Give(string? text, Node? owner = null) => Play(Scroll, text, owner);

@@ -18,7 +18,8 @@ public sealed class NoticeFader(Label text) : Component
         return label.Node.Add(new NoticeFader(label));
     }
 
-    public void Show(string message, float seconds = DefaultSeconds) => Present(message, seconds, FlashMessages.Show);
+    public void Show(string message, float seconds = DefaultSeconds) =>
+        Present(message, seconds, text => FlashMessages.Show(text));
 
     /// <summary>
     /// A box that stays until closed. A screen says one thing at a time: its new notice takes the place of its own
@@ -33,6 +34,10 @@ public sealed class NoticeFader(Label text) : Component
         });
 
     public void Give(string message) => Present(message, DefaultSeconds, text => FlashMessages.Give(text));
+
+    /// <summary>A banner that is only about the screen under it, and so goes with that screen.</summary>
+    public void ShowWhileOpen(string message, float seconds = DefaultSeconds) =>
+        Present(message, seconds, text => FlashMessages.Show(text, owner: Node));
 
     /// <summary>A scroll that is only about the screen under it, and so goes with that screen.</summary>
     public void GiveWhileOpen(string message) =>

@@ -163,6 +163,9 @@ public abstract partial class FlashPanel : Component
     /// <inheritdoc cref="ScreenJobs.Message"/>
     public void Message(string text) => Jobs.Message(text);
 
+    /// <inheritdoc cref="ScreenJobs.MessageWhileOpen"/>
+    public void MessageWhileOpen(string text) => Jobs.MessageWhileOpen(text);
+
     /// <inheritdoc cref="Message"/>
     public void Notify(string text) => Message(text);
 
@@ -174,6 +177,9 @@ public abstract partial class FlashPanel : Component
 
     /// <inheritdoc cref="ScreenJobs.Give"/>
     public void Give(string text) => Jobs.Give(text);
+
+    /// <inheritdoc cref="ScreenJobs.GiveWhileOpen"/>
+    public void GiveWhileOpen(string text) => Jobs.GiveWhileOpen(text);
 
     /// <summary>Shows a refusal in a notice box.</summary>
     public void NoticeOf(DynDict? reply) => Notice(TorvaneApi.RefusalText(reply));

@@ -93,11 +93,17 @@ public sealed class ScreenJobs(Component screen)
     /// <summary>A banner that passes by itself, above every screen.</summary>
     public void Message(string text) => Say(text)?.Show(text, MessageSeconds);
 
+    /// <summary>A banner that passes by itself, or goes with the screen when that closes first.</summary>
+    public void MessageWhileOpen(string text) => Say(text)?.ShowWhileOpen(text, MessageSeconds);
+
     /// <summary>A box that stays until the player closes it.</summary>
     public void Notice(string text) => Say(text)?.Dialog(text);
 
     /// <summary>The unrolling scroll that tells of a gain.</summary>
     public void Give(string text) => Say(text)?.Give(text);
+
+    /// <summary>The scroll of a gain that goes with the screen when that closes first.</summary>
+    public void GiveWhileOpen(string text) => Say(text)?.GiveWhileOpen(text);
 
     NoticeFader? Say(string text)
     {

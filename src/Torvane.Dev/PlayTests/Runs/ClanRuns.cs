@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -9,9 +11,11 @@ static class ClanRuns
         [
             new("clan", "-scenario panels -tests Clan")
             {
+                Arrange = PlainHp,
                 Expect =
                 [
-                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 980/980, Battle Load 0/20 Reward 0%",
+                    "OK Clan Request: … clan, request clan 11 → …",
+                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 860/860, Battle Load 0/20 Reward 0%",
                     "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
                     "OK Clan Stamina: max 100 → 150 (−500 token)",
                     "OK Onigiri: You have bought 100 Onigiri",
@@ -21,6 +25,7 @@ static class ClanRuns
                     "OK Donasi clan: 1.000.000 gold + 400 token",
                     "OK Increase Members: 20 → 30",
                     "OK Clan Upgrade: Ramen level 1, +40/30 min",
+                    "OK Clan Quick …",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
                     "OK Clan Invite: … permintaan, undang DezavaVevu80 → …",
@@ -44,6 +49,8 @@ static class ClanRuns
                     "OK Clan pengumuman: simpan + publish",
                     "OK Clan rename → VelkorSquad2",
                     "OK Clan kick …: anggota 15 / 30, nama VelkorSquad2",
+                    "OK Clan Manual tim 3: rekrutan … vs …",
+                    "OK Clan War bonus bangunan: HP … (profil …, Hot Spring 2), CP … (profil …, Temple 1), Training Hall 1; rekrutan HP …, lawan HP …",
                     "OK Clan Manual dengan rekrutan: gain …, reputasi …",
                     "OK Clan restore stamina: … → …, token … → …",
                     "OK Clan swap master: master …, elder DezavaVevu80",
@@ -53,4 +60,15 @@ static class ClanRuns
                 ],
             },
         ];
+
+    /// <summary>
+    /// The clan test founds its clan with a character whose clan HP is a level 20's alone, 860: its earth points, which
+    /// would add to it, are put into fire, which adds nothing to HP or CP.
+    /// </summary>
+    static void PlainHp(Realm realm)
+    {
+        var rookie = realm.Characters[Cast.RookieId];
+        var points = rookie.Points;
+        rookie.Points = points with { Fire = points.Fire + points.Earth, Earth = 0 };
+    }
 }

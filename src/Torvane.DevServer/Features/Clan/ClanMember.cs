@@ -3,25 +3,19 @@ using Torvane.DevServer.Features.Shared.Groups;
 namespace Torvane.DevServer.Features.Clan;
 
 /// <summary>A character's place in its clan, live in the store. Its id is the character's.</summary>
-sealed class ClanMember(Realm realm, int characterId)
-    : MemberRow(realm, "clan_members", characterId, RegenOf(realm, characterId))
+sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_members", characterId, RegenPeriod)
 {
     public const int StartStamina = 100;
     public const int BattleStamina = 10;
     public const int BattleLoadMax = 20;
 
-    /// <summary>One point of stamina comes back in this time, in a clan without a ramen shop.</summary>
-    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(3);
+    /// <summary>Stamina comes back every half hour, as the clan village's dial counts it down.</summary>
+    public static readonly TimeSpan RegenPeriod = TimeSpan.FromMinutes(30);
 
-    /// <summary>Each level of the clan's ramen shop brings back as much again every half hour as the base does.</summary>
-    public static TimeSpan RegenAt(int ramen) => RegenPeriod / (1 + Math.Max(0, ramen));
+    /// <summary>What each half hour brings back: 30, and 10 more for each level of the clan's ramen shop.</summary>
+    public static int RegainedAt(int ramen) => 30 + 10 * Math.Max(0, ramen);
 
-    static TimeSpan RegenOf(Realm realm, int characterId) =>
-        RegenAt(
-            realm.Db.First<int?>(
-                $"select c.ramen from clan_members m join clans c on c.id = m.clan_id where m.id = {characterId}"
-            ) ?? 0
-        );
+    protected override int PerPeriod => RegainedAt(Clan.Building("ramen"));
 
     public int ClanId
     {

@@ -15,6 +15,17 @@ static class ClanWorlds
     public const string Announcement = "Selamat datang di VelkorSquad";
     public const long SocialReputation = 1200;
 
+    /// <summary>
+    /// The social clan's hot spring, temple and training hall, built up so that a clan battle of its members carries
+    /// a bonus that shows; its ramen shop stays at the start.
+    /// </summary>
+    static readonly (string Building, int Level)[] SocialBuildings =
+    [
+        ("hot_spring", 2),
+        ("temple", 1),
+        ("training_hall", 1),
+    ];
+
     /// <summary>The level of clan 11's defenders, whom a level 20 player can beat in a clan battle.</summary>
     public const int BeatableLevel = 12;
 
@@ -101,6 +112,8 @@ static class ClanWorlds
         var clan = ClanStore.Found(master, SocialClan);
         (clan.MaxMembers, clan.Reputation, clan.Announcement) = (SocialMaxMembers, SocialReputation, Announcement);
         clan.Tokens = Hall.ClanHallRoutes.RenamePrice;
+        foreach (var (building, level) in SocialBuildings)
+            clan.SetBuilding(building, level);
         foreach (var member in others.Take(count))
             ClanStore.Join(clan, member);
         return clan;

@@ -28,10 +28,21 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
 
     protected override int PerPeriod => TickStamina + TickPerLevel * Crew.Building("kushi_dango");
 
+    /// <summary>The merit won in the war this season: a tally to show, never spent. See <see cref="EarnMerit"/>.</summary>
     public long Merit
     {
         get => Get<long>();
         set => Set(value);
+    }
+
+    /// <summary>
+    /// Merit won in the war, by a raid or a siege: counted in the member's tally, and paid into the character's wallet,
+    /// the one place from which merit is spent.
+    /// </summary>
+    public void EarnMerit(long merit)
+    {
+        Merit += merit;
+        Character.Wallet.Add(Currency.Merit, merit);
     }
 
     /// <summary>The mini-game plays left.</summary>

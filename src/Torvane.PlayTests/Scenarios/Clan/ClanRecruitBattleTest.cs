@@ -25,6 +25,8 @@ static class ClanRecruitBattleTest
         Require(listed > 0, $"Clan Battle: tidak ada lawan ({list.LastMessage})");
         list.TestSearch(Unlisted);
         await WaitFor(() => list.Ready && list.ClanCount == 0, 15, "cari clan di luar daftar (server)");
+        // What the notice dismisser does once a notice has stood for a while: on the fast clock that moment comes
+        // only after the recruit picker is open, where this notice would cover the hall test's last one.
         FlashNotice.TestCloseAll();
         list.TestSearch("");
         Require(

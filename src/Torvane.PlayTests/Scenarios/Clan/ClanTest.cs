@@ -12,11 +12,8 @@ static class ClanTest
     const string NewClan = "VelkorClan";
     const int SearchedClan = 11;
 
-    /// <summary>
-    /// The test character's full HP with no hot spring: level 20 and 4 earth points, 60 + 40 × 20 + 30 × 4, the figure
-    /// its battles start from too.
-    /// </summary>
-    const int VillageHp = 980;
+    /// <summary>The clan HP of a level 20 character without a hot spring: 60 + 40 × 20.</summary>
+    const int VillageHp = 860;
 
     static ClanFlow Clan => game.Get<ClanFlow>();
 

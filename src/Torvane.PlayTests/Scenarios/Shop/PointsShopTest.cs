@@ -22,7 +22,7 @@ static class PointsShopTest
         ("mcSkill", "skills"),
     ];
 
-    /// <summary>Ids of these kinds are bought once, so an owned one is never a second purchase.</summary>
+    /// <summary>Ids that begin so are bought once, so an owned one is never a second purchase.</summary>
     static readonly string[] OwnedOnce = ["wpn", "back", "set", "hair", "accessory", "skill"];
 
     const float RowSlack = 6;
@@ -136,6 +136,8 @@ static class PointsShopTest
         bool Payable(string id) =>
             ShopScreen.Price(id) is var (type, price) && type == currency && price > 0 && price <= balance;
         return shop.Category.FirstOrDefault(id => Payable(id) && !shop.IsOwned(id))
-            ?? shop.Category.FirstOrDefault(id => Payable(id) && !OwnedOnce.Contains(id.Split('_')[0]));
+            ?? shop.Category.FirstOrDefault(id =>
+                Payable(id) && !OwnedOnce.Any(kind => id.StartsWith(kind, StringComparison.Ordinal))
+            );
     }
 }

@@ -43,6 +43,19 @@ public sealed class PanelTests
         });
 
     [Fact]
+    public Task A_skill_name_still_playing_ends_when_the_result_shows() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            hud.Give("Pebble Volley");
+            TestGame.Step(1);
+            Assert.Equal(1, FlashMessages.Active);
+            hud.ShowResult("You've died !", "0", "0");
+            TestGame.Step(2);
+            Assert.Equal(0, FlashMessages.Active);
+        });
+
+    [Fact]
     public Task Gear_is_paged_and_locked_above_the_characters_level() =>
         HudStage.Run(stage =>
         {

@@ -223,6 +223,8 @@ public class ClanPopupsTests
                         upgrade.TestVisible("upgrade/frame3/btn_upgrade")
                     )
                 );
+                FlashNotice.TestCloseAll();
+                await TestGame.Frames(2);
                 Capture("clan_upgrade_top");
             },
             Social
@@ -312,6 +314,41 @@ public class ClanPopupsTests
                 Assert.Equal(0f, ClanPrestigeBoosterScreen.Ease(0), 3);
                 Assert.Equal(1f, ClanPrestigeBoosterScreen.Ease(1), 3);
                 Assert.True(ClanPrestigeBoosterScreen.Ease(0.8f) > 1);
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_banners_of_a_boost_a_purchase_and_a_higher_limit_go_with_their_panel() =>
+        Run(
+            async play =>
+            {
+                await Enter(play);
+                var session = Clan(play).clanSession!;
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update clans set tokens = 1000 where name = 'VelkorSquad'")
+                );
+                await ClanData.Refresh(session);
+                var booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
+                var shop = OnigiriPackagesScreen.Create(play.Game.api, play.CharId, session);
+                var limit = ClanIncreaseMembersScreen.Create(play.Game.api, play.CharId, session);
+                Func<Task>[] paid =
+                [
+                    booster.Boost,
+                    () =>
+                    {
+                        shop.ClickPackage(1);
+                        return shop.Buy();
+                    },
+                    limit.Increase,
+                ];
+                foreach (var (pay, panel) in paid.Zip(new FlashPanel[] { booster, shop, limit }))
+                {
+                    await pay();
+                    Assert.Equal(1, FlashMessages.Active);
+                    panel.Close();
+                    await TestGame.Until(() => FlashMessages.Active == 0, seconds: 1);
+                }
             },
             Social
         );

@@ -45,6 +45,8 @@ public class ClanWarTests
             Assert.Equal((11, "1 / 2"), (list.ClanCount, list.TestText("txt_page")));
             Assert.True(list.TestPress("btn_next"));
             Assert.Equal("2 / 2", list.TestText("txt_page"));
+            Assert.True(list.TestPress("btn_close"));
+            Assert.Null(play.Game.Get<ClanWarFlow>().clanBattle);
         });
 
     [Fact]
@@ -167,17 +169,51 @@ public class ClanWarTests
                 Assert.Contains(fail, ClanBattleModeScreen.LastQuickFail);
                 mode.Close();
             }
+            // The manual start refuses the same ids before it sends anything, and is not held up by that later.
+            var war = play.Game.Get<ClanWarFlow>();
+            await Assert.ThrowsAsync<ArgumentException>(() => war.StartClanBattle(new() { ["id"] = ".." }, []));
+            await war.StartClanBattle(new() { ["id"] = "../../player/quit" }, []);
             var me = play.CharId;
             Assert.Equal(
-                1,
-                play.Server.Use(realm => realm.Db.First<long>($"select count(*) from clan_members where id = {me}"))
+                (1, 100),
+                play.Server.Use(realm =>
+                    (
+                        realm.Db.First<long>($"select count(*) from clan_members where id = {me}"),
+                        realm.Db.First<long>($"select stamina from clan_members where id = {me}")
+                    )
+                )
             );
 
             var picker = await PressManual(play, await OpenMode(play));
             await play.StopServer();
             picker.Fight();
             await TestGame.Until(() => !play.Game.busy && picker.LastMessage != "");
-            Assert.NotNull(play.Game.Get<ClanWarFlow>().clanRecruitManual);
+            Assert.NotNull(war.clanRecruitManual);
+        });
+
+    [Fact]
+    public Task A_won_battle_whose_finish_is_lost_ends_on_the_battle_s_own_result_with_the_reason() =>
+        Run(async play =>
+        {
+            await FoundClan(play);
+            var war = play.Game.Get<ClanWarFlow>();
+            var picker = await PressManual(play, await OpenMode(play));
+            var battle = play.Game.Get<BattleFlow>();
+            (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 30_000);
+            picker.Fight();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+            await play.StopServer();
+
+            while (battle.hud?.ResultText("battleStatus") is null)
+            {
+                await TestGame.Frames(10);
+                if (battle.CanAct)
+                    battle.Test.TestAttack();
+            }
+            Assert.Equal("Battle Complete !", battle.hud.ResultText("battleStatus"));
+            Assert.False(string.IsNullOrEmpty(battle.hud.LastMessage));
+            Assert.NotEqual("Error", battle.hud.LastMessage);
+            Assert.Null(war.clanBattleResults);
         });
 
     [Theory]

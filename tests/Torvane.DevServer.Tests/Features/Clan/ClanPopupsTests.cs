@@ -118,23 +118,26 @@ public class ClanPopupsTests
     }
 
     [Fact]
-    public async Task Each_level_of_the_ramen_shop_brings_stamina_back_faster()
+    public async Task Stamina_comes_back_every_half_hour_by_30_and_10_more_for_each_ramen_level()
     {
         using var player = await Master();
         player.Use(me =>
         {
-            var clan = ClanStore.ClanOf(me)!;
-            clan.Golds = 1_000_000;
+            ClanStore.ClanOf(me)!.Golds = 1_000_000;
             Me(me).Stamina = 10;
         });
-        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 2.5));
-        Assert.Equal(12, player.Use(me => Me(me).Stamina));
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 0.9));
+        Assert.Equal(10, player.Use(me => Me(me).Stamina));
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 0.6));
+        Assert.Equal(40, player.Use(me => Me(me).Stamina));
         Assert.Equal(1, (int)(await player.Post("/upgrade-building/clan_ramen")).Reply!["level"]!);
 
-        // The half period under way goes on at the new pace, at which it is a whole one.
-        Assert.Equal(13, player.Use(me => Me(me).Stamina));
+        // The half hour under way goes on, and ends with the new shop's 40.
+        Assert.Equal(40, player.Use(me => Me(me).Stamina));
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 0.5));
+        Assert.Equal(80, player.Use(me => Me(me).Stamina));
         player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 2));
-        Assert.Equal(17, player.Use(me => Me(me).Stamina));
+        Assert.Equal(100, player.Use(me => Me(me).Stamina));
     }
 
     [Fact]

@@ -59,10 +59,13 @@ public class ClanSessionTests
         server.Use(realm =>
         {
             var (member, loner) = (realm.Characters.Find(Cast.VeteranId)!, realm.Characters.Find(Cast.RookieId)!);
-            ClanStore.ClanOf(member)!.SetBuilding("temple", 3);
+            var own = ClanStore.ClanOf(member)!;
+            own.SetBuilding("hot_spring", 1);
+            own.SetBuilding("temple", 3);
+            own.SetBuilding("training_hall", 0);
 
             var clan = (Fields)CharacterSheet.Of(member).Root["clan"]!;
-            Assert.Equal((0, 3, 0), ((int)clan["hot_spring"]!, (int)clan["temple"]!, (int)clan["training_hall"]!));
+            Assert.Equal((1, 3, 0), ((int)clan["hot_spring"]!, (int)clan["temple"]!, (int)clan["training_hall"]!));
             Assert.False(CharacterSheet.Of(loner).Root.ContainsKey("clan"));
         });
     }

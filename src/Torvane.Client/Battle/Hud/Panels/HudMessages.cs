@@ -10,6 +10,9 @@ sealed class HudMessages
     readonly Label toast;
     float toastTime;
 
+    /// <summary>Owns the skill names still playing: they end with it, so none runs on over the result.</summary>
+    Node? casts;
+
     public HudMessages(HudContext hud)
     {
         this.hud = hud;
@@ -40,9 +43,14 @@ sealed class HudMessages
             return;
         GiveCount++;
         LastGive = text;
-        if (hud.GuiShown && !FlashMessages.Give(text))
+        if (hud.GuiShown && !FlashMessages.Give(text, Casts))
             Toast(text);
     }
+
+    Node Casts => casts.IfAlive() ?? (casts = new Node("Casts", hud.OverlayOrigin));
+
+    /// <summary>Ends the skill names that are still playing.</summary>
+    public void EndCasts() => casts?.Destroy();
 
     public void Refresh(float dt)
     {

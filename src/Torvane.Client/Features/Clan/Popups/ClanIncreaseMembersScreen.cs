@@ -65,7 +65,7 @@ public sealed class ClanIncreaseMembersScreen(ClanSession s) : FlashPanel
         // Kept in the clan record too, or the popup opened again would offer the step just bought.
         if (s.clan is { } clan)
             (clan["max_members"], clan["tokens"]) = ((double)maxMembers, clan.Num("tokens") - tokenReq);
-        Give($"You've successfuly upgrade max member to {Text("txt_member")}");
+        GiveWhileOpen($"You've successfuly upgrade max member to {Text("txt_member")}");
         ShowData();
         OnIncreased?.Invoke();
     }

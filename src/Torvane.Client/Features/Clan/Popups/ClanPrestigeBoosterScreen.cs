@@ -56,7 +56,8 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
         if (s.me is { } me)
             me["prestige_boost"] = reply.Dict!.GetValueOrDefault("prestige_boost") ?? 0;
         OnBoosted?.Invoke();
-        Message(reply.Dict.Str("result") ?? "");
+        // The banner is about this panel, so it does not outlive it over the next one.
+        MessageWhileOpen(reply.Dict.Str("result") ?? "");
     }
 
     IEnumerable<Wait> SlideIn(Node panel)

@@ -74,7 +74,8 @@ public sealed class OnigiriPackagesScreen(ClanSession s) : FlashPanel
         }
         s.tokens -= (long)reply.Dict.Num("price");
         s.onigiri += (int)reply.Dict.Num("qty");
-        Message($"You have bought {Village.ClanVillageScreen.Str(reply.Dict, "qty")} Onigiri");
+        // About this popup only: it does not stay over the next screen.
+        MessageWhileOpen($"You have bought {Village.ClanVillageScreen.Str(reply.Dict, "qty")} Onigiri");
         SetTexts();
         OnBought?.Invoke();
     }

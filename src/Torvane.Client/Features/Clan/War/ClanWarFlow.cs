@@ -18,10 +18,30 @@ public sealed class ClanWarFlow : GameFlow
     /// <summary>Above the results screen over the battle.</summary>
     const int LoaderOrder = 120;
 
-    public ClanBattleScreen? clanBattle { get; private set; }
-    public ClanBattleModeScreen? clanBattleMode { get; private set; }
-    public ClanRecruitManualScreen? clanRecruitManual { get; private set; }
-    public ClanBattleResultsScreen? clanBattleResults { get; private set; }
+    // Each is null once its screen is gone, however it went.
+    public ClanBattleScreen? clanBattle
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public ClanBattleModeScreen? clanBattleMode
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public ClanRecruitManualScreen? clanRecruitManual
+    {
+        get => field.IfAlive();
+        private set;
+    }
+
+    public ClanBattleResultsScreen? clanBattleResults
+    {
+        get => field.IfAlive();
+        private set;
+    }
 
     /// <summary>The recruits of the last manual battle, which the next mode screen shows.</summary>
     public List<string> clanRecruitNames { get; private set; } = [];
@@ -55,15 +75,15 @@ public sealed class ClanWarFlow : GameFlow
     /// <summary>Closes the recruit picker and the mode screen, where open.</summary>
     public void CloseClanBattleMode()
     {
-        clanRecruitManual.IfAlive()?.Node.Destroy();
-        clanBattleMode.IfAlive()?.Node.Destroy();
+        clanRecruitManual?.Node.Destroy();
+        clanBattleMode?.Node.Destroy();
         (clanRecruitManual, clanBattleMode) = (null, null);
     }
 
     /// <summary>Shows a results screen in place of any other; its OK redraws the clan village, then runs <paramref name="ok"/>.</summary>
     public ClanBattleResultsScreen ShowClanBattleResults(DynDict reply, int order, Action? ok)
     {
-        clanBattleResults.IfAlive()?.Node.Destroy();
+        clanBattleResults?.Node.Destroy();
         var results = ClanBattleResultsScreen.Create(api, charId, Clan.clanSession!, reply, order);
         results.OnOk = () =>
         {
@@ -100,7 +120,7 @@ public sealed class ClanWarFlow : GameFlow
 
     void OpenRecruits(ClanSession session, DynDict? target)
     {
-        clanRecruitManual.IfAlive()?.Node.Destroy();
+        clanRecruitManual?.Node.Destroy();
         clanRecruitNames = [];
         var picker = ClanRecruitManualScreen.Create(api, charId, session);
         clanRecruitManual = picker;
@@ -157,7 +177,7 @@ public sealed class ClanWarFlow : GameFlow
         {
             // A refusal or a lost connection says why; a reply that says nothing leaves the picker as it is.
             if (reply.Refusal is not null || reply.Error is not null)
-                clanRecruitManual.IfAlive()?.Message(reply.Explain());
+                clanRecruitManual?.Message(reply.Explain());
             return;
         }
 

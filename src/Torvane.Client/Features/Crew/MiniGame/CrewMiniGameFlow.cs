@@ -14,9 +14,11 @@ public sealed class CrewMiniGameFlow : GameFlow
     void Open(CrewFlow crew)
     {
         var parent = crew.MiniGameParent;
+        // One game at a time: a second claim replaces the open one.
+        crew.crewMiniGame?.Node.Destroy();
         var game = CrewMiniGameScreen.Create(api, charId, crew.crewSession!);
         crew.crewMiniGame = game;
-        game.OnReward += rewards => crew.GrantMiniGameRewards(rewards).Forget();
+        game.OnReward += rewards => Run(() => crew.GrantMiniGameRewards(rewards));
         game.OnCurrency += () =>
         {
             crew.CopyTokens();

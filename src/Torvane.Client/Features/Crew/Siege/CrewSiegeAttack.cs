@@ -14,7 +14,7 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
     public const string SceneKey = "crew_attack";
     public const string SceneClip = "show";
     public const int TriggerFrame = 92;
-    public const int Castles = 7;
+    public const int Castles = CrewBattleScreen.Castles;
 
     /// <summary>The timeline has shown its opening once its frame is past this.</summary>
     const int OpeningFrames = 7;

@@ -184,6 +184,8 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
         screen.Show("timer", true, panel);
         screen.SetText("timer/timeTxt", limit, panel);
         ui.GotoAndStop(ui.Find("AttackerToDefBtn/change", panel), screen.role);
+        // A role held by its timer cannot change, as when the popup opens with one.
+        screen.Show("AttackerToDefBtn", false, panel);
     }
 
     string? RoleLimit => s.me.Get("role_limit_at") as string;

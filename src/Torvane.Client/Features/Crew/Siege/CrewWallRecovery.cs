@@ -82,7 +82,7 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
 
         var castle = screen.Selected;
         screen.SetLastText("hpTxt", CrewSession.Num(castle, "wall_hp") + " %", panel);
-        ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
+        CrewBattleScreen.ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
 
         screen.nonce = Dyn.Text(d.Get("n")) ?? "";
 
@@ -162,6 +162,4 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
         else if (reply.Error is not null)
             screen.Notice("Unable to recover wall");
     }
-
-    static void ScaleX(Node? bar, double v) => bar?.Scale = new((float)v, bar.Scale.Y);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Crew.Siege;
+using Torvane.Client.Features.Crew.Village;
 
 namespace Torvane.Client.Features.Crew.War;
 
@@ -441,10 +442,6 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         }
     }
 
-    /// <summary>The minutes to the next half hour of a countdown, when stamina comes back: 1 to 30.</summary>
-    public static int RecoveryFrame(long minutes) =>
-        (int)Math.Clamp(minutes < HalfHour ? HalfHour - minutes : 60 - minutes, 1, HalfHour);
-
     void InitButton()
     {
         Wire("backBtn", ClosePanel);
@@ -474,11 +471,11 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         var status = ui.Find(StatusBlock);
         while (true)
         {
-            var (days, hours, minutes) = Village.CrewVillageScreen.Countdown(s.timestamp);
+            var (days, hours, minutes) = CrewVillageScreen.Countdown(s.timestamp);
             SetText("dayTxt", $"{days}", status);
             SetText("hourTxt", $"{hours}", status);
             SetText("minTxt", $"{minutes}", status);
-            ui.GotoAndStop(ui.Find("timer_StaRecover", status), RecoveryFrame(minutes));
+            ui.GotoAndStop(ui.Find("timer_StaRecover", status), CrewVillageScreen.RecoveryFrame((int)minutes));
             s.timestamp -= LoopSeconds;
 
             var stamina = NetWait.Quietly(() => s.Post("/player/stamina"));

@@ -14,11 +14,6 @@ sealed class ClanHallFeature : Feature
                 line text not null,
                 at real not null
             );
-            create table clan_invites (
-                mail_id integer primary key references mails on delete cascade,
-                clan_id integer not null references clans on delete cascade,
-                char_id integer not null references characters on delete cascade
-            );
             create table clan_gifts (
                 char_id integer not null references characters on delete cascade,
                 season integer not null,

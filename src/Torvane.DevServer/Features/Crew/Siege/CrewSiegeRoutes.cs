@@ -57,9 +57,7 @@ static class CrewSiegeRoutes
             : LossMerit;
         if (outcome.Captured)
             CrewCastles.Capture(castle, crew, now);
-        // The war's tally of the member, and the purse that the crew shop spends.
-        member.Merit += merit;
-        member.Character.Wallet.Add(Currency.Merit, merit);
+        member.EarnMerit(merit);
 
         var foe = outcome.Foe;
         return new Dictionary<string, object?>

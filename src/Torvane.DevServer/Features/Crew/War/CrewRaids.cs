@@ -83,7 +83,7 @@ static class CrewRaids
     /// <summary>Pays a won raid: merit for the member, a kill for the crew at the castle.</summary>
     public static void Win(CrewMember member, CrewCastle castle)
     {
-        member.Merit += WinMerit;
+        member.EarnMerit(WinMerit);
         member.Realm.Db.Execute(
             $"""
             insert into crew_castle_kills (crew_id, castle_id, kills) values ({member.CrewId}, {castle.Id}, 1)

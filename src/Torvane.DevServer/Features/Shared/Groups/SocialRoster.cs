@@ -30,10 +30,11 @@ static class SocialRoster
     /// <summary>Ninjas of no clan and no crew who have asked to join both; the first is styled.</summary>
     static readonly string[] AskerNames = ["Riku Yama", "Saki Hino", "Goro Iwa"];
 
+    // Each draws over the paper of the member lists, whose labels carry no outline: a pale fill needs its own shadow.
     static readonly string[] Styles =
     [
         "kaushan,neon,4da3ff,ff6bd6",
-        "bangers,gradient,ffcd3c,ff6bd6",
+        "bangers,pop,ffcd3c,ff3b3b",
         "default,toon,ffcd3c,ff3b3b",
     ];
 

@@ -18,9 +18,10 @@ public class CrewMiniGameTests
             async play =>
             {
                 var (village, game, session) = await Open(play);
-                var (rolls, energy) = (session.goldenOnigiri, village.MiniGameEnergy);
+                var (rolls, energy, gold) = (session.goldenOnigiri, village.MiniGameEnergy, session.gold);
                 Assert.Equal("Game Tutorial", game.Text("titleTxt"));
                 Assert.Equal("Stage 0 / 3", game.Text("stageLT"));
+                Assert.True(game.TestClickable("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
                 Assert.True(game.TestPress("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
 
                 for (var stage = 1; stage <= 3; stage++)
@@ -34,6 +35,13 @@ public class CrewMiniGameTests
                         Capture("crew_minigame_play");
 
                     var order = game.CorrectSteps.ToList();
+                    // A mouse reaches every tile of the grid and both buy buttons; nothing lies over them.
+                    Assert.All(Enumerable.Range(0, icons), icon =>
+                        Assert.True(game.TestClickable($"mainGameStageMc{stage}/iconMc_{icon}"), $"tile {icon}")
+                    );
+                    Assert.True(
+                        game.TestClickable("payPanel/confirmBtn") && game.TestClickable("heartBarMC/confirmBtn")
+                    );
                     Assert.True(game.TestPress($"mainGameStageMc{stage}/iconMc_{order[0]}"));
                     game.OnClickChooseStep(order[0]);
                     Assert.Equal(1f, game.IconAlphaOf(order[0]));
@@ -48,6 +56,8 @@ public class CrewMiniGameTests
                             (game.Text("titleTxt"), game.Text("stageTxt"))
                         );
                         Capture("crew_minigame_clear");
+                        // Once the popup has come in, its button takes the click.
+                        await TestGame.Until(() => game.TestClickable("popupWin/frame20/panel/btnNext"), 5);
                         Assert.True(game.TestPress("popupWin/frame20/panel/btnNext"));
                     }
                 }
@@ -58,6 +68,9 @@ public class CrewMiniGameTests
                 Assert.Equal(rolls + 1, session.goldenOnigiri);
                 await TestGame.Until(() => village.MiniGameEnergy == energy - 1);
                 Assert.Equal(session.tokens, play.Game.api.Tokens);
+                // The win pays gold_20000: the crew village and the character show it without a reload.
+                Assert.Equal(gold + 20000, session.gold);
+                Assert.Equal(($"{session.gold}", session.gold), (village.Status("goldTxt"), play.Game.Character.Gold));
             },
             Social
         );
@@ -109,7 +122,8 @@ public class CrewMiniGameTests
                 Assert.Equal(1, FinishedGames(play));
                 Capture("crew_minigame_lose");
 
-                game.Hide();
+                await TestGame.Until(() => game.TestClickable("popupLose/frame20/panel/btnQuit"), 5);
+                Assert.True(game.TestPress("popupLose/frame20/panel/btnQuit"));
                 Assert.True(game.Destroyed);
             },
             Social
@@ -159,6 +173,23 @@ public class CrewMiniGameTests
                 Assert.Contains("45s", seen);
                 Assert.Contains("1s", seen);
                 Assert.Equal(1, FinishedGames(play));
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_second_claim_replaces_the_open_game() =>
+        Run(
+            async play =>
+            {
+                var (village, first, _) = await Open(play);
+                var crew = play.Game.Get<CrewFlow>();
+                village.TestClaimMiniGame();
+                await TestGame.Until(() =>
+                    crew.crewMiniGame is CrewMiniGameScreen { Ready: true } again && again != first
+                );
+                Assert.True(first.Destroyed);
+                Assert.Equal([crew.crewMiniGame], SceneTree.FindAll<CrewMiniGameScreen>());
             },
             Social
         );

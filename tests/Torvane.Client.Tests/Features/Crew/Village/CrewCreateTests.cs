@@ -40,7 +40,11 @@ public class CrewCreateTests
 
             Capture("crew_create");
 
+            // The list opens over the reward view, left open as the crew test leaves it.
+            create.ShowRewards();
             await create.OpenCrewList();
+            await TestGame.Frames(2);
+            Assert.True(create.TestClickable("requestMemberListMc/btn_sendrequest"));
             Capture("crew_list");
             await create.RequestReq();
             Assert.Equal("Please select a crew first!", create.LastMessage);

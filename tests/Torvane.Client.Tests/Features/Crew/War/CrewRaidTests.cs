@@ -21,11 +21,22 @@ public class CrewRaidTests
             async play =>
             {
                 var (_, screen) = await Open(play);
+                // The season's rewards of both phases are drawn into their sockets, as is the castle's below.
+                screen.OpenRewardListHome();
+                await TestGame.Until(
+                    () =>
+                        new[] { "IconMc0_0", "IconMc0_2", "IconMc_0", "IconMc_2" }.All(icon =>
+                            Drawn(screen, $"popupRewardHome/{icon}")
+                        ),
+                    15
+                );
+                screen.TestClose("popupRewardHome");
                 screen.CheckBattlePopup(2);
                 Assert.True(screen.PopupOpen("popupattackside"));
                 Assert.Equal("Shiranami Castle", screen.ShownText("popupattackside", "nameTxt"));
                 screen.OpenRewardCastle();
                 Assert.Equal("Shiranami Castle Reward", screen.RewardText);
+                await TestGame.Until(() => Drawn(screen, "popupattackside/popupReward/IconMc_0"), 15);
                 Capture("crew_raid_castle_reward");
                 screen.TestClose("popupattackside/popupReward");
                 Assert.Null(screen.RewardText);
@@ -57,6 +68,15 @@ public class CrewRaidTests
                     )
                 );
                 Assert.StartsWith($"[{firstId}] ", screen.TestText(list + "member_0/nameTxt"));
+                // Only the popup on top closes by a click: those under it lie in its shade, close buttons and all.
+                Assert.Equal(
+                    (true, false, false),
+                    (
+                        screen.TestClickable(list + "backPageBtn"),
+                        screen.TestClickable("popupattackside/bossDetail/closeBtn"),
+                        screen.TestClickable("popupattackside/closeBtn")
+                    )
+                );
                 foreach (var row in new[] { 0, 1, 2 })
                     Assert.True(screen.TestPress(list + $"member_{row}"));
                 Assert.Equal(
@@ -124,6 +144,40 @@ public class CrewRaidTests
             PhaseOne
         );
 
+    [Fact]
+    public Task By_mouse_a_castle_leads_to_its_foe_and_recruits_and_each_popup_closes_by_the_button_on_top() =>
+        Run(
+            async play =>
+            {
+                var (_, screen) = await Open(play);
+                Task Click(string path) => ClickOn(screen.TestFind(path) ?? throw new Xunit.Sdk.XunitException(path));
+                const string attack = "popupattackside",
+                    detail = attack + "/bossDetail";
+                const string list = detail + "/popupWarList";
+
+                await Click("clan_btn_0");
+                await Click($"{attack}/fightBtn");
+                await Click($"{detail}/attackShowFdListBtn");
+                await TestGame.Until(() => screen.Ready && screen.RecruitCount == 10, 15);
+                await Click($"{list}/member_0");
+                Assert.Equal("1/2", screen.TestText($"{list}/txt_memberRecruited"));
+
+                // Where the close buttons of the popups below lie, a click meets the shade of the list on top.
+                await Click($"{attack}/closeBtn");
+                await Click($"{detail}/closeBtn");
+                Assert.True(screen.PopupOpen(list));
+                var open = new List<(bool, bool, bool)>();
+                foreach (var close in new[] { $"{list}/backPageBtn", $"{detail}/closeBtn", $"{attack}/closeBtn" })
+                {
+                    await Click(close);
+                    open.Add((screen.PopupOpen(attack), screen.PopupOpen(detail), screen.PopupOpen(list)));
+                }
+                Assert.Equal([(true, true, false), (true, false, false), (false, false, false)], open);
+                Assert.Empty(screen.recruited);
+            },
+            PhaseOne
+        );
+
     static Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
     {
         play.Server.Use(realm =>
@@ -147,6 +201,9 @@ public class CrewRaidTests
         }
         await TestGame.Frames(2);
     }
+
+    static bool Drawn(CrewBattleScreen screen, string holder) =>
+        screen.TestFind($"{holder}/rewardIcon/iconHolder") is { Children.Length: > 0 };
 
     static int Stamina(WholeGame play) =>
         play.Server.Use(realm => realm.Db.First<int>($"select stamina from crew_members where id = {Cast.NewcomerId}"));

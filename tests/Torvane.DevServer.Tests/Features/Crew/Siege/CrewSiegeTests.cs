@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Crew;
 using Torvane.DevServer.Features.Crew.Siege;
+using Torvane.DevServer.Features.Crew.War;
 using Torvane.DevServer.Tests.Gateway;
 
 namespace Torvane.DevServer.Tests.Features.Crew.Siege;
@@ -82,6 +83,22 @@ public class CrewSiegeTests
         for (var look = 2; look <= CrewCastles.AnnouncedViews; look++)
             Assert.NotEqual("", (string)(await player.Post("/battle/castles")).Reply!["a"]!);
         Assert.Equal("", (string)(await player.Post("/battle/castles")).Reply!["a"]!);
+    }
+
+    [Fact]
+    public async Task TheMeritOfRaidsAndSiegesAlikeIsPaidIntoTheWalletThatTheShopsSpend()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        var purse = player.Use(me => me.Wallet[Currency.Merit]);
+        player.Server.Use(realm =>
+            CrewRaids.Win(CrewStore.MemberOf(realm.Characters[player.CharId])!, CrewCastles.All(realm)[0])
+        );
+        var siege = (int)(await Attack(player, castle: 3, code: "merit")).Reply!["m"]!;
+
+        Assert.Equal(
+            (CrewRaids.WinMerit + siege, purse + CrewRaids.WinMerit + siege),
+            player.Use(me => (CrewStore.MemberOf(me)!.Merit, me.Wallet[Currency.Merit]))
+        );
     }
 
     [Fact]

@@ -46,7 +46,7 @@ sealed class ClanTreasuryArt : IArtSource
             Text("Current Level:", 28, 200, 48, style: TextStyle.Heading).Named("clvltxt").At(80, 370),
             Label("curr_level", "0", 30, 60, 48).At(285, 370),
             Label("curr_desc", "", 26, 520, 120, style: TextStyle.Prose, wrap: true).At(80, 428),
-            Group("nxtmcc", Image(Glyphs.ArrowRight.Fit(120, 120).Dye(Gold))).At(640, 180),
+            Group("nxtmcc", Image(LevelArrow)).At(550, 200),
             Levels("nmc", cloth).At(900, 110),
             Text("Next Level:", 28, 200, 48, style: TextStyle.Heading).Named("nxtlvl").At(780, 370),
             Label("next_level", "1", 30, 60, 48).At(985, 370),
@@ -57,6 +57,17 @@ sealed class ClanTreasuryArt : IArtSource
             Button("btn_upgrade", "Upgrade", Tone.Gold, 240, icon: Glyphs.Hammer).At(880, 574)
         );
     }
+
+    /// <summary>The broad gold arrow from the current level to the next, with the trail of its speed behind it.</summary>
+    static Picture LevelArrow =>
+        Picture.Sketch(
+            180,
+            120,
+            $"<path d='M6 46 H26 V74 H6 Z' fill='{Gold.Shade}' stroke-width='5'/>"
+                + $"<path d='M34 40 H52 V80 H34 Z' fill='{Gold}' stroke-width='5'/>"
+                + $"<path class='cel' d='M60 36 H110 V8 L174 60 L110 112 V84 H60 Z' fill='{Gold}' stroke-width='6'/>"
+                + $"<path d='M68 46 H118 V30 L150 56' fill='none' stroke='{Gold.Light}' stroke-width='6'/>"
+        );
 
     /// <summary>The building at levels 0 to 3, a frame each, as the clan village draws it.</summary>
     static Widget Levels(string name, Rgb cloth) =>

@@ -41,19 +41,19 @@ sealed class CrewSiegeArt : IArtSource
 
     static Widget AttackPanel(params IEnumerable<Widget> extra) =>
         CrewDialog(
-            "Siege",
-            AttackWidth,
-            AttackHeight,
-            [
-                CastleBlock(AttackWidth - 96, withCastleName: true).At(48, 96),
-                Button("Btn_Rank", "Ranking", Tone.Chakra, 220).At(48, 560),
-                Button("rewardListBtn", "Castle Reward", Tone.Gold, 300).At(48, 560),
-                IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(370, 562),
-                SkipTick().At(48, 660),
-                Button("phase2fightBtn", "Fight", Tone.Danger, 300, 84, Glyphs.Swords).At(AttackWidth - 348, 620),
-                .. extra.Select(widget => widget.At(0, 0)),
-            ]
-        );
+                "Siege",
+                AttackWidth,
+                AttackHeight,
+                [
+                    CastleBlock(AttackWidth - 96, withCastleName: true).At(48, 96),
+                    Button("Btn_Rank", "Ranking", Tone.Chakra, 220).At(48, 560),
+                    Button("rewardListBtn", "Castle Reward", Tone.Gold, 300).At(48, 560),
+                    IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(370, 562),
+                    SkipTick().At(48, 660),
+                    Button("phase2fightBtn", "Fight", Tone.Danger, 300, 84, Glyphs.Swords).At(AttackWidth - 348, 620),
+                ]
+            )
+            .With(extra.Select(widget => widget.At(0, 0)));
 
     /// <summary>"popupResult": who won, who lost, the damage and the merit.</summary>
     public static Widget ResultPopup() => Clip("popupResult", Frame("idle"), Opened("show", "panel", ResultPanel()));
@@ -103,36 +103,35 @@ sealed class CrewSiegeArt : IArtSource
 
     static Widget DefendPanel(bool recoveryShown, params IEnumerable<Widget> extra) =>
         CrewDialog(
-            "Castle Defence",
-            DefendWidth,
-            DefendHeight,
-            [
-                CastleBlock(560, withCastleName: false).At(48, 96),
-                Button("DefendThisBtn", "Defend", Tone.Primary, 260).At(48, 596),
-                RoleButton().At(48, 596),
-                Group(
-                        "timer",
-                        Panel(
-                            Surface.Dark,
-                            260,
-                            56,
-                            Row(Icon(Glyphs.Clock, 40), Label("timeTxt", "", 26, 190, 44, style: TextStyle.Light))
-                                .At(12, 6)
+                "Castle Defence",
+                DefendWidth,
+                DefendHeight,
+                [
+                    CastleBlock(560, withCastleName: false).At(48, 96),
+                    Button("DefendThisBtn", "Defend", Tone.Primary, 260).At(48, 596),
+                    RoleButton().At(48, 596),
+                    Group(
+                            "timer",
+                            Panel(
+                                Surface.Dark,
+                                260,
+                                56,
+                                Row(Icon(Glyphs.Clock, 40), Label("timeTxt", "", 26, 190, 44, style: TextStyle.Light))
+                                    .At(12, 6)
+                            )
                         )
-                    )
-                    .At(340, 602),
-                Button("recoveryBtn", "Wall Recovery", Tone.Primary, 300, 68, Glyphs.Hammer).At(48, 700),
-                Button("defendrewardListBtn", "Castle Reward", Tone.Gold, 260).At(360, 700),
-                Text("Defenders", 28, style: TextStyle.Heading).At(650, 96),
-                Text("Level", 24, style: TextStyle.Muted).At(650 + 570, 100),
-                Text("HP", 24, style: TextStyle.Muted).At(650 + 740, 100),
-                Many(Rows, i => DefenderRow(i).At(650, 144 + i * (RowHeight + 4))).At(0, 0),
-                Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(650, 760),
-                IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(DefendWidth - 112, 756),
-                Recovery(recoveryShown).At(0, 0),
-                .. extra.Select(widget => widget.At(0, 0)),
-            ]
-        );
+                        .At(340, 602),
+                    Button("recoveryBtn", "Wall Recovery", Tone.Primary, 300, 68, Glyphs.Hammer).At(48, 700),
+                    Button("defendrewardListBtn", "Castle Reward", Tone.Gold, 260).At(360, 700),
+                    Text("Defenders", 28, style: TextStyle.Heading).At(650, 96),
+                    Text("Level", 24, style: TextStyle.Muted).At(650 + 570, 100),
+                    Text("HP", 24, style: TextStyle.Muted).At(650 + 740, 100),
+                    Many(Rows, i => DefenderRow(i).At(650, 144 + i * (RowHeight + 4))).At(0, 0),
+                    Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(650, 760),
+                    IconButton("refreshBtn", Glyphs.Refresh, 64, Tone.Quiet, round: true).At(DefendWidth - 112, 756),
+                ]
+            )
+            .With([Recovery(recoveryShown).At(0, 0), .. extra.Select(widget => widget.At(0, 0))]);
 
     /// <summary>
     /// The owner, the wall and the defence of a castle, as every castle popup shows them; below the owner, the castle's

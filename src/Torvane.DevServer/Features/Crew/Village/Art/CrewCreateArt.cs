@@ -57,8 +57,9 @@ sealed class CrewCreateArt : IArtSource
                         .At(Width - 740, 636)
                 )
                 .CenterAt(StageWidth / 2, StageHeight / 2),
-            Group("requestMemberListMc", Dim(), List().CenterAt(StageWidth / 2, StageHeight / 2)),
+            // The list comes over the reward view, which may still be open behind it.
             CrewRewardsArt.Detail(),
+            Group("requestMemberListMc", Dim(), List().CenterAt(StageWidth / 2, StageHeight / 2)),
         ]);
 
     static Widget Card(string title, string prompt, Picture icon) =>

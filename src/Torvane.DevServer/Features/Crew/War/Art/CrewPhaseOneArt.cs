@@ -26,30 +26,29 @@ static class CrewPhaseOneArt
             Width,
             Height,
             CrewDialog(
-                "Castle under Threat",
-                Width,
-                Height,
-                CastleBlock(Width - 160).At(80, 96),
-                Text(
-                        "Mysterious foes gather around this castle. Drive them off with your crew mates.",
-                        26,
-                        Width - 160,
-                        80,
-                        Align.Center,
-                        wrap: true
-                    )
-                    .At(80, 300),
-                Row(
-                        24,
-                        Button("rewardListBtn", "Reward", Tone.Gold, 240, 68, Glyphs.Gift),
-                        Button("Btn_Rank", "Ranking", Tone.Chakra, 240, 68, Glyphs.Trophy),
-                        Button("fightBtn", "Fight", Tone.Danger, 240, 68, Glyphs.Swords)
-                    )
-                    .CenterAt(Width / 2, Height - 110),
-                CastleReward(Attack).At(0, 0),
-                RankList().At(0, 0),
-                BossDetail().At(0, 0)
-            )
+                    "Castle under Threat",
+                    Width,
+                    Height,
+                    CastleBlock(Width - 160).At(80, 96),
+                    Text(
+                            "Mysterious foes gather around this castle. Drive them off with your crew mates.",
+                            26,
+                            Width - 160,
+                            80,
+                            Align.Center,
+                            wrap: true
+                        )
+                        .At(80, 300),
+                    Row(
+                            24,
+                            Button("rewardListBtn", "Reward", Tone.Gold, 240, 68, Glyphs.Gift),
+                            Button("Btn_Rank", "Ranking", Tone.Chakra, 240, 68, Glyphs.Trophy),
+                            Button("fightBtn", "Fight", Tone.Danger, 240, 68, Glyphs.Swords)
+                        )
+                        .CenterAt(Width / 2, Height - 110)
+                // Over the dialog's close button too, which their shade then covers.
+                )
+                .With(CastleReward(Attack).At(0, 0), RankList().At(0, 0), BossDetail().At(0, 0))
         );
 
     static Widget BossDetail() =>
@@ -59,27 +58,28 @@ static class CrewPhaseOneArt
             DetailWidth,
             DetailHeight,
             CrewDialog(
-                "Foe",
-                DetailWidth,
-                DetailHeight,
-                Group(
-                        "detailMc",
-                        Icon(Glyphs.Skull, 120).At(0, 0),
-                        Label("nameTxt", "", 32, 600, 48, style: TextStyle.Heading).At(150, 0),
-                        Group(
-                                "lvMc",
-                                Text("Level", 26, 100, 44),
-                                Group("lvLow", Label("txt", "", 26, 80, 44, Align.Center)).At(100, 0),
-                                Text("-", 26, 40, 44, Align.Center).At(180, 0),
-                                Group("lvHigh", Label("txt", "", 26, 80, 44, Align.Center)).At(220, 0)
-                            )
-                            .At(150, 60),
-                        Label("decTxt", "", 26, 800, 140, wrap: true).At(0, 160)
-                    )
-                    .At(80, 100),
-                Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends).CenterAt(480, 520),
-                WarList(Attack.Inside(DetailWidth, DetailHeight)).At(0, 0)
-            )
+                    "Foe",
+                    DetailWidth,
+                    DetailHeight,
+                    Group(
+                            "detailMc",
+                            Icon(Glyphs.Skull, 120).At(0, 0),
+                            Label("nameTxt", "", 32, 600, 48, style: TextStyle.Heading).At(150, 0),
+                            Group(
+                                    "lvMc",
+                                    Text("Level", 26, 100, 44),
+                                    Group("lvLow", Label("txt", "", 26, 80, 44, Align.Center)).At(100, 0),
+                                    Text("-", 26, 40, 44, Align.Center).At(180, 0),
+                                    Group("lvHigh", Label("txt", "", 26, 80, 44, Align.Center)).At(220, 0)
+                                )
+                                .At(150, 60),
+                            Label("decTxt", "", 26, 800, 140, wrap: true).At(0, 160)
+                        )
+                        .At(80, 100),
+                    Button("attackShowFdListBtn", "Choose Allies", Tone.Danger, 320, 68, Glyphs.Friends)
+                        .CenterAt(480, 520)
+                )
+                .With(WarList(Attack.Inside(DetailWidth, DetailHeight)).At(0, 0))
         );
 
     /// <summary>The crew mates to take along, ten a page, over a host dialog; a chosen one shows on "selected".</summary>

@@ -80,15 +80,13 @@ static class CrewWarPopupArt
                 620,
                 460,
                 Label("rewardTxt", "", 30, 520, 48, Align.Center, TextStyle.Heading).At(50, 96),
-                Layer(Socket(140), RewardHolder(140, "IconMc_0")).At(240, 168),
+                Slot("IconMc_0", 140).At(240, 168),
                 Button("okBtn", "OK", Tone.Primary, 200).At(210, 350)
             )
         );
 
     /// <summary>A popup over another darkens the stage a little more.</summary>
     const float InnerDim = 0.35f;
-
-    public static Widget Socket(float size) => Image(Surfaces.Panel(size, size, Surface.Well));
 
     static Widget Strength(string text, string bar, string caption, float width, Rgb colour, Widget title) =>
         Layer(
