@@ -29,7 +29,8 @@ public sealed partial class CrewHallScreen
 
     public int HistoryCount => historyLines.Count;
 
-    public string? HistoryText => HistoryLabel?.Text;
+    /// <summary>The history as the player reads it: its markup drawn, not spelled out.</summary>
+    public string? HistoryText => HistoryLabel?.Text is { } shown ? Markup.Strip(shown) : null;
 
     Node? RequestList => ActiveFrame(Popup(Invite));
 
@@ -229,8 +230,10 @@ public sealed partial class CrewHallScreen
         RenderRequests();
     }
 
+    /// <summary>Draws the page afresh with no row marked, so no request stays chosen either.</summary>
     public void RenderRequests()
     {
+        selectedRequest = -1;
         var panel = RequestList;
         for (var slot = 0; slot < RequestRows; slot++)
         {
@@ -314,6 +317,8 @@ public sealed partial class CrewHallScreen
         var text = ui.TextAt("historyTxt", P);
         if (text is not null)
         {
+            // Lines past the box are left out; the wheel brings them up.
+            text.Truncate = true;
             text.RichText = true;
             FlashWheel.Attach(text, ScrollHistory);
         }

@@ -316,8 +316,13 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
 
     Node? Popup(string name) => P.IsAlive() ? ui.FindOptional(name, P) : null;
 
-    /// <summary>A popup frame holds its controls in "panelMc".</summary>
-    Node? PanelOf(Node? frame) => frame is null ? null : ui.Find("panelMc", frame);
+    /// <summary>A popup frame holds its controls in "panelMc", some in "panelMC", the plainest in itself.</summary>
+    Node? PanelOf(Node? frame) =>
+        frame is null
+            ? null
+            : ui.FindOptional("panelMc", frame)
+                ?? frame.Children.FirstOrDefault(child => child.Name == "panelMC")
+                ?? frame;
 
     void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
 

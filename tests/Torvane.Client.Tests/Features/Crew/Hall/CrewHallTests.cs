@@ -48,6 +48,9 @@ public class CrewHallTests
                 Assert.Equal(("frame6", "100.000"), (hall.Frame("detailMC2"), hall.Text("dmg1", "detailMC2")));
                 FlashNotice.TestCloseAll();
                 Capture("crew_hall_faq");
+                // The season reward view keeps its controls in a panel spelled "panelMC".
+                Assert.True(hall.TestPress("rewardBtn"));
+                Assert.StartsWith("Total Token Pool", hall.Text("lbl_date", "detailMC"));
 
                 session.tokens = 1000;
                 hall.OpenDonate("token");
@@ -341,6 +344,118 @@ public class CrewHallTests
                 Assert.StartsWith("Unable to send invitation.\n", hall.LastMessage);
                 Assert.NotEqual("Unable to send invitation.\n", hall.LastMessage);
                 TestGame.TakeErrors();
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_history_reads_as_drawn_and_an_escaped_name_stays_text() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                play.Server.Use(realm =>
+                {
+                    var crew = CrewId(realm);
+                    realm.Db.Execute($"delete from crew_history where crew_id = {crew}");
+                    foreach (
+                        var line in new[]
+                        {
+                            "<b>Velkor</b> left the crew",
+                            "<b>Ka&lt;i&gt;to&lt;/i&gt;</b> donated 5 gold",
+                        }
+                    )
+                        realm.Db.Execute($"insert into crew_history (crew_id, line, at) values ({crew}, {line}, 0)");
+                });
+                var (hall, _) = await Open(play);
+                hall.DisplayTab("history");
+                await TestGame.Until(() => hall.Ready && !string.IsNullOrEmpty(hall.HistoryText));
+                Assert.Equal("Ka<i>to</i> donated 5 gold\nVelkor left the crew", hall.HistoryText);
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_long_history_stays_in_its_box_and_the_wheel_stops_at_its_last_page() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                play.Server.Use(realm =>
+                {
+                    var crew = CrewId(realm);
+                    realm.Db.Execute($"delete from crew_history where crew_id = {crew}");
+                    for (var i = 0; i < 40; i++)
+                        realm.Db.Execute(
+                            $"insert into crew_history (crew_id, line, at) values ({crew}, {$"<b>Velkor</b> donated {i} gold"}, 0)"
+                        );
+                });
+                var (hall, _) = await Open(play);
+                hall.DisplayTab("history");
+                await TestGame.Until(() => hall.Ready && !string.IsNullOrEmpty(hall.HistoryText));
+                var label = hall.TestFind("historyTxt")!.Below<Label>()!;
+                var room = (int)MathF.Floor(label.Node.Size.Y / (label.FontSize * 1.2f));
+                Assert.InRange(room, 2, 39);
+                Assert.True(label.Layout.Height <= label.Node.Size.Y, $"{label.Layout.Height} > {label.Node.Size.Y}");
+
+                for (var notch = 0; notch < 20; notch++)
+                    hall.TestWheelHistory(-120);
+                Assert.Equal(40 - room, hall.HistoryTop);
+                Assert.StartsWith($"Velkor donated {room - 1} gold", hall.HistoryText);
+                for (var notch = 0; notch < 20; notch++)
+                    hall.TestWheelHistory(120);
+                Assert.Equal(0, hall.HistoryTop);
+            },
+            Social
+        );
+
+    [Fact]
+    public Task Nine_requests_make_two_pages_and_a_new_page_forgets_the_chosen_request() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                play.Server.Use(realm =>
+                {
+                    var account = realm.Characters[play.CharId].Account;
+                    var crew = CrewId(realm);
+                    for (var i = 0; i < 9; i++)
+                    {
+                        var asking = realm.Characters.Create(
+                            account,
+                            new NewCharacter($"Asker{i}", Gender.Female, Element.Water, 1, "#000000")
+                        );
+                        realm.Db.Execute(
+                            $"insert into crew_requests (char_id, crew_id, requested_at) values ({asking.Id}, {crew}, {i})"
+                        );
+                    }
+                });
+                var (hall, _) = await Open(play);
+                hall.OpenInviteMember();
+                await hall.InitRequestMember();
+                Assert.Equal((9, "1/2"), (hall.RequestCount, hall.Text("pageTxt", "recruitMc")));
+
+                hall.SelectRequest(0);
+                hall.ChangePageRequest(1);
+                Assert.Equal("2/2", hall.Text("pageTxt", "recruitMc"));
+                await hall.RequestAction("accept", "Member accepted");
+                Assert.Equal(("Please select a member", 9), (hall.LastMessage, hall.RequestCount));
+
+                hall.SelectRequest(0);
+                await hall.RequestAction("accept", "Member accepted");
+                Assert.Equal(("Member accepted", 8), (hall.LastMessage, hall.RequestCount));
+                Assert.Equal(
+                    "Asker8",
+                    play.Server.Use(realm =>
+                        realm
+                            .Characters[
+                                realm.Db.First<int>(
+                                    $"select id from crew_members where crew_id = {CrewId(realm)} and id <> {play.CharId}"
+                                )
+                            ]
+                            .Name
+                    )
+                );
             },
             Social
         );

@@ -267,6 +267,57 @@ public class CrewSiegeTests
         );
 
     [Fact]
+    public Task Defenders_come_ten_to_a_page_and_paging_stops_at_either_end() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                Assert.True(screen.TestPress("clan_btn_1"));
+                await TestGame.Until(() => screen.PopupOpen(Defend) && screen.Ready);
+                screen.defendingData =
+                [
+                    .. Enumerable
+                        .Range(1, 11)
+                        .Select(i =>
+                            (object?)
+                                new DynDict
+                                {
+                                    ["id"] = (double)(2000 + i),
+                                    ["name"] = $"Guard {i}",
+                                    ["level"] = 20.0,
+                                    ["hp"] = 100.0,
+                                }
+                        ),
+                ];
+                (screen.page, screen.totalPage) = (1, 2);
+
+                // (move, page text, first row, second row shown)
+                foreach (
+                    var (move, page, first, second) in new[]
+                    {
+                        (-1, "1/2", "[2001] Guard 1", true),
+                        (1, "2/2", "[2011] Guard 11", false),
+                        (1, "2/2", "[2011] Guard 11", false),
+                        (0, "2/2", "[2011] Guard 11", false),
+                    }
+                )
+                {
+                    screen.ChangePageMember(move);
+                    Assert.Equal(
+                        (page, first, true, second),
+                        (
+                            screen.TestText($"{Defend}/pageTxt"),
+                            screen.TestText($"{Defend}/member_0/nameTxt"),
+                            screen.TestVisible($"{Defend}/member_0"),
+                            screen.TestVisible($"{Defend}/member_1")
+                        )
+                    );
+                }
+            },
+            Social
+        );
+
+    [Fact]
     public Task A_castle_whose_id_is_no_path_segment_is_never_asked_for() =>
         Run(
             async play =>
