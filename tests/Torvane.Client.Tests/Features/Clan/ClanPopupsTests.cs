@@ -223,6 +223,8 @@ public class ClanPopupsTests
                         upgrade.TestVisible("upgrade/frame3/btn_upgrade")
                     )
                 );
+                FlashNotice.TestCloseAll();
+                await TestGame.Frames(2);
                 Capture("clan_upgrade_top");
             },
             Social

@@ -21,6 +21,7 @@ public class CrewMiniGameTests
                 var (rolls, energy, gold) = (session.goldenOnigiri, village.MiniGameEnergy, session.gold);
                 Assert.Equal("Game Tutorial", game.Text("titleTxt"));
                 Assert.Equal("Stage 0 / 3", game.Text("stageLT"));
+                Assert.True(game.TestClickable("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
                 Assert.True(game.TestPress("popupTutorial/frame18/panel/instMC/frame1/btnGo"));
 
                 for (var stage = 1; stage <= 3; stage++)
@@ -34,6 +35,13 @@ public class CrewMiniGameTests
                         Capture("crew_minigame_play");
 
                     var order = game.CorrectSteps.ToList();
+                    // A mouse reaches every tile of the grid and both buy buttons; nothing lies over them.
+                    Assert.All(Enumerable.Range(0, icons), icon =>
+                        Assert.True(game.TestClickable($"mainGameStageMc{stage}/iconMc_{icon}"), $"tile {icon}")
+                    );
+                    Assert.True(
+                        game.TestClickable("payPanel/confirmBtn") && game.TestClickable("heartBarMC/confirmBtn")
+                    );
                     Assert.True(game.TestPress($"mainGameStageMc{stage}/iconMc_{order[0]}"));
                     game.OnClickChooseStep(order[0]);
                     Assert.Equal(1f, game.IconAlphaOf(order[0]));
@@ -48,6 +56,8 @@ public class CrewMiniGameTests
                             (game.Text("titleTxt"), game.Text("stageTxt"))
                         );
                         Capture("crew_minigame_clear");
+                        // Once the popup has come in, its button takes the click.
+                        await TestGame.Until(() => game.TestClickable("popupWin/frame20/panel/btnNext"), 5);
                         Assert.True(game.TestPress("popupWin/frame20/panel/btnNext"));
                     }
                 }
@@ -112,7 +122,8 @@ public class CrewMiniGameTests
                 Assert.Equal(1, FinishedGames(play));
                 Capture("crew_minigame_lose");
 
-                game.Hide();
+                await TestGame.Until(() => game.TestClickable("popupLose/frame20/panel/btnQuit"), 5);
+                Assert.True(game.TestPress("popupLose/frame20/panel/btnQuit"));
                 Assert.True(game.Destroyed);
             },
             Social
