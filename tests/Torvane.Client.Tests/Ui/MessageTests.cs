@@ -28,6 +28,32 @@ public sealed class MessageTests
         });
 
     [Fact]
+    public Task A_screens_new_notice_takes_the_place_of_its_own_open_one_and_leaves_others() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout(FlashNotice.Folder);
+            layout.Image(Root);
+            layout.Text(Root, "txt_msg");
+            layout.Image(layout.Group(Root, "btn_close", 180, 180), size: 10);
+            layout.Save();
+            var (_, origin) = FlashScreen.Create("Screens", 10);
+            var (hall, requests) = (
+                NoticeFader.On(FlashScreen.Notice(origin, 0)),
+                NoticeFader.On(FlashScreen.Notice(origin, 0))
+            );
+
+            hall.Dialog("Please select a member first!");
+            requests.Dialog("Searching");
+            hall.Dialog("Member accepted");
+            Assert.Equal(["Searching", "Member accepted"], FlashNotice.Prune().Select(notice => notice.Text).ToArray());
+
+            // Once the player has closed it, the next one simply opens.
+            FlashNotice.TestCloseTop();
+            hall.Dialog("Member has been rejected");
+            Assert.Equal((2, "Member has been rejected"), (FlashNotice.OpenCount, FlashNotice.TopText));
+        });
+
+    [Fact]
     public Task A_damaged_notice_is_tried_once_and_left_to_the_screens_label() =>
         TestGame.Run(() =>
         {

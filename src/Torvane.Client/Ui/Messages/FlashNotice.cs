@@ -23,6 +23,16 @@ public sealed class FlashNotice(Node origin) : Component
 
     public static string? TopText => Prune().LastOrDefault().Text;
 
+    /// <summary>The box shown last, while it is open.</summary>
+    public static Node? Newest => Prune().LastOrDefault().Root;
+
+    /// <summary>Closes one box, when it is still open.</summary>
+    public static void Close(Node? root)
+    {
+        if (root is not null && Prune().Any(notice => notice.Root == root))
+            root.Destroy();
+    }
+
     static FlashNotice Instance
     {
         get

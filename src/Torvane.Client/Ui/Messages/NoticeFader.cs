@@ -7,6 +7,7 @@ public sealed class NoticeFader(Label text) : Component
     const float FadeSeconds = 0.5f;
 
     float time;
+    Node? notice;
 
     /// <summary>The last thing said, however it was shown.</summary>
     public string Text => text.Text;
@@ -20,7 +21,17 @@ public sealed class NoticeFader(Label text) : Component
     public void Show(string message, float seconds = DefaultSeconds) =>
         Present(message, seconds, text => FlashMessages.Show(text));
 
-    public void Dialog(string message) => Present(message, DefaultSeconds, FlashNotice.Show);
+    /// <summary>
+    /// A box that stays until closed. A screen says one thing at a time: its new notice takes the place of its own
+    /// one still open, rather than piling on it; notices of other screens stay.
+    /// </summary>
+    public void Dialog(string message) => Present(message, DefaultSeconds, text =>
+        {
+            FlashNotice.Close(notice);
+            var shown = FlashNotice.Show(text);
+            notice = shown ? FlashNotice.Newest : null;
+            return shown;
+        });
 
     public void Give(string message) => Present(message, DefaultSeconds, text => FlashMessages.Give(text));
 

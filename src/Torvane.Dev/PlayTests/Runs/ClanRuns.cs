@@ -28,6 +28,7 @@ static class ClanRuns
                     "OK Clan Quick …",
                     "OK Clan Manual dimulai: 2 defender (HollowMoonMaster,HollowMoonScout), tim 1",
                     "OK Clan Manual: giliran …, gain …, reputasi …",
+                    "OK Clan Invite: … permintaan, undang DezavaVevu80 → …",
                     "OK Clan Hall: general/announcement/members/history, riwayat … huruf",
                     "OK Clan dibubarkan, kembali ke desa",
                 ],

@@ -101,8 +101,6 @@ static class ClanMembersTest
             mr.LastMessage == "Please select a member first!",
             $"Clan Member Request: Accept tanpa pilihan → {mr.LastMessage}"
         );
-        // The player closes the notice before choosing a row.
-        FlashNotice.TestCloseAll();
 
         var joined = mr.TestText("member_0/member_name");
         Press(mr, "member_0", "pilih permintaan");
@@ -113,7 +111,6 @@ static class ClanMembersTest
             20,
             $"permintaan diterima, daftar dimuat ulang ({mr.LastMessage})"
         );
-        FlashNotice.TestCloseAll();
         var members = village.Text("txt_members");
         Require(members == "16 / 30", $"Clan: anggota setelah terima permintaan {members}");
         Ok($"Clan terima permintaan: {joined} masuk, anggota {members}");
@@ -122,7 +119,6 @@ static class ClanMembersTest
         Press(mr, "btn_reject", "tolak permintaan");
         await AcceptConfirm("reject this request", "tolak permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 1, 20, $"permintaan ditolak ({mr.LastMessage})");
-        FlashNotice.TestCloseAll();
 
         Press(mr, "btn_rejectAll", "tolak semua");
         await AcceptConfirm("reject all requests", "tolak semua permintaan clan");

@@ -126,7 +126,6 @@ static class ClanSwapMasterTest
         );
         Ok($"Join Clan cari clan di luar 20 besar ({oldClanId}): ketemu, {list.LastMessage}");
 
-        FlashNotice.TestCloseAll();
         list.TestSearch(Unknown);
         await WaitFor(
             () => list.Ready && list.ClanCount == 0,

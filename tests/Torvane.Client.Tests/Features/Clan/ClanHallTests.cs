@@ -138,7 +138,7 @@ public class ClanHallTests
             session.http = new JsonHttp("http://127.0.0.1:9/clan");
 
             // The members tab asked for while another job runs loads once that job is over.
-            hall.Run(() => Task.Delay(300));
+            hall.Run(() => Clock.Delay(300));
             hall.DisplayTab("members");
             session.http = live;
             await TestGame.Until(() => hall.Ready && hall.MemberCount == 1);
@@ -151,6 +151,18 @@ public class ClanHallTests
             Assert.NotEqual("", hall.LastMessage);
             Assert.False(hall.Destroyed);
             Assert.Same(session, clan.clanSession);
+
+            // Nor does a kick or a hand-over that went unanswered.
+            hall.RemoveMember();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => hall.Ready);
+            Assert.Equal((false, false), (hall.Destroyed, hall.LastMessage == ""));
+            session.clan!["elder_name"] = "Nobody";
+            hall.SwapMasterConfirmation();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => hall.Ready);
+            Assert.NotEqual("Elder Successfully Promoted to Master!", hall.LastMessage);
+            Assert.False(hall.Destroyed);
 
             await hall.CloseAndRefresh();
             Assert.True(hall.Destroyed);

@@ -116,6 +116,24 @@ public class ClanHallTests
     }
 
     [Fact]
+    public async Task DonationsAndUpgradesAreWrittenInTheHistoryOldestFirst()
+    {
+        using var player = await Master();
+        player.Use(me =>
+        {
+            me.Wallet[Currency.Tokens] = 500;
+            ClanStore.ClanOf(me)!.Golds = 1_000_000;
+        });
+        Assert.NotNull((await player.Post("/player/donate/200/tokens")).Reply!["tokens"]);
+        Assert.Equal(1, (int)(await player.Post("/upgrade-building/clan_ramen")).Reply!["level"]!);
+
+        var lines = ((string)(await player.Post("/history")).Reply!["histories"]!).Split(ClanHistory.Break)[1..];
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("donated 200 Tokens to the clan.", lines[0]);
+        Assert.EndsWith("upgraded the Ramen Shop to level 1.", lines[1]);
+    }
+
+    [Fact]
     public async Task ARenameCostsTheClanItsTokensAndWaitsThirtyDaysForTheNext()
     {
         using var player = await Master();

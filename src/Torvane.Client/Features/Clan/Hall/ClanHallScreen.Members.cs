@@ -162,7 +162,7 @@ public sealed partial class ClanHallScreen
         if (reply.Refusal is { } refused)
             Notice(refused);
         else if (!reply.Ok)
-            Notice(Explain(reply));
+            Notice(reply.Explain());
         else
             await CloseAndRefresh();
     }
@@ -180,7 +180,7 @@ public sealed partial class ClanHallScreen
         if (reply.Refusal is { } refused)
             Notice(refused);
         else if (!reply.Ok)
-            Message(Explain(reply));
+            Message(reply.Explain());
         else
         {
             Give($"{Dyn.Text(member.Get("name"))} is promoted as elder!");
@@ -200,7 +200,7 @@ public sealed partial class ClanHallScreen
         }
         if (!reply.Ok)
         {
-            Message(Explain(reply));
+            Message(reply.Explain());
             return;
         }
         if (!ClanSession.Has(reply.Value, "info") || !ClanSession.Has(reply.Value, "onigiri") || GiftBox is not { } box)
@@ -250,7 +250,7 @@ public sealed partial class ClanHallScreen
         if (!reply.Ok || !ClanSession.Has(reply.Value, "info"))
         {
             if (!reply.Ok)
-                Notice(reply.Error is { Length: > 0 } error ? error : "Unknown error");
+                Notice(reply.Explain("Unknown error"));
             return;
         }
         var dict = reply.Dict!;
@@ -306,7 +306,7 @@ public sealed partial class ClanHallScreen
         else if (reply.Refusal is { } refused)
             Notice(refused);
         else if (reply.Error is not null)
-            Message(Explain(reply));
+            Message(reply.Explain());
     }
 
     public void CloseRename()
@@ -335,7 +335,7 @@ public sealed partial class ClanHallScreen
         }
         if (!reply.Ok)
         {
-            Notice(Explain(reply));
+            Notice(reply.Explain());
             return;
         }
         await RefreshData();
@@ -343,9 +343,6 @@ public sealed partial class ClanHallScreen
         Show("clanManagementMC", false);
         DisplayTab("general");
     }
-
-    /// <summary>What went wrong with a call that brought no answer: its own text, else "unknown error".</summary>
-    static string Explain(JsonReply reply) => reply.Error is { Length: > 0 } error ? error : "unknown error";
 
     public string? MemberCharId(int row) =>
         Entry(row) is var index && index >= 0 && index < members.Count && members[index] is DynDict m

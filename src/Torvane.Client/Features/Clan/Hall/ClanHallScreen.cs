@@ -265,7 +265,7 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         }
         if (!reply.Ok || reply.Value is null)
         {
-            Notice(reply.Error is { Length: > 0 } error ? error : "unknown error");
+            Notice(reply.Explain());
             return;
         }
         OnQuit?.Invoke();

@@ -310,7 +310,7 @@ public sealed class ClanMemberRequestScreen(ClanSession s) : FlashPanel
         else if (reply.Refusal is { } refused)
             Notice($"Unable to send Invitation.\n{refused}");
         else if (reply.Error is not null)
-            Notice($"Unable to send Invitation.\n{(reply.Error is { Length: > 0 } error ? error : "unknown error")}");
+            Notice($"Unable to send Invitation.\n{reply.Explain()}");
     }
 
     public string? InfoText(string name) => ui.FindOptional(name, Info)?.Below<Label>(includeInactive: true)?.Text;

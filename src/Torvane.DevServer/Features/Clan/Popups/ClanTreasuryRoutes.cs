@@ -24,6 +24,15 @@ static class ClanTreasuryRoutes
         (Currency.Tokens, 4000),
     ];
 
+    /// <summary>How the history names each building.</summary>
+    static readonly Dictionary<string, string> BuildingNames = new()
+    {
+        ["ramen"] = "Ramen Shop",
+        ["hot_spring"] = "Hot Spring",
+        ["temple"] = "Temple",
+        ["training_hall"] = "Training Hall",
+    };
+
     /// <summary>The names the upgrade asks by, each the building's column after "clan_".</summary>
     const string BuildingPrefix = "clan_";
 
@@ -48,6 +57,11 @@ static class ClanTreasuryRoutes
             foreach (var member in clan.Members)
                 member.Stamina = member.Stamina;
         clan.SetBuilding(column, level + 1);
+        Hall.ClanHistory.Add(
+            clan,
+            "{0} upgraded the " + BuildingNames[column] + " to level " + (level + 1) + ".",
+            call.Caller.Name
+        );
         return new Dictionary<string, object?> { ["building"] = column, ["level"] = level + 1 };
     }
 
@@ -72,6 +86,11 @@ static class ClanTreasuryRoutes
             clan.Tokens += amount;
         else
             clan.Golds += amount;
+        Hall.ClanHistory.Add(
+            clan,
+            "{0} donated " + amount + (tokens ? " Tokens" : " Gold") + " to the clan.",
+            call.Caller.Name
+        );
         return new Dictionary<string, object?> { ["golds"] = clan.Golds, ["tokens"] = clan.Tokens };
     }
 

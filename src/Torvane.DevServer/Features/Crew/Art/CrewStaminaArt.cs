@@ -13,6 +13,7 @@ sealed class CrewStaminaArt : IArtSource
     const float Width = 860;
     const float Height = 560;
     const float TrackWidth = 652;
+    const float HeadSide = 96;
 
     /// <summary>The client scales the popup's fill up to this at full stamina, so its fill starts this much narrower.</summary>
     const float PopupBarScale = 1.63f;
@@ -26,10 +27,13 @@ sealed class CrewStaminaArt : IArtSource
     public static Widget Popup(string panelName) =>
         Clip("stamin_panel", Frame("idle"), Opened("show", panelName, Panel()));
 
-    /// <summary>The head, the stamina text and the stamina bar of a status block, for the screen's "clanStatusMc".</summary>
+    /// <summary>
+    /// The head in its socket, the stamina text and the stamina bar of a status block, for the screen's "clanStatusMc".
+    /// The client fits the player's portrait into the socket round "headHolder".
+    /// </summary>
     public static Widget StatusFigures(float width) =>
         Layer(
-            Holder("headHolder", 96, 96),
+            Group("headMc", Socket(HeadSide), Holder("headHolder", HeadSide, HeadSide)),
             Text("Stamina", 24, style: TextStyle.Heading).At(112, 0),
             Label("staminaTxt", "100/100", 26, 160, 36).At(width - 160, 0),
             Bar("staminaBar", width - 112, 28, Jade).At(112, 44)

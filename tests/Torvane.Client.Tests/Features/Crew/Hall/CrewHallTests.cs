@@ -176,6 +176,62 @@ public class CrewHallTests
         );
 
     [Fact]
+    public Task The_elder_manages_without_renaming_or_promoting_and_quits_with_the_plain_word() =>
+        Run(
+            async play =>
+            {
+                Alone(play);
+                play.Server.Use(realm =>
+                {
+                    var crew = CrewId(realm);
+                    realm.Db.Execute(
+                        $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({Cast.BystanderId}, {crew}, 100, 0, 100, 2, 0)"
+                    );
+                    realm.Db.Execute(
+                        $"update crews set master_id = {Cast.BystanderId}, elder_id = {play.CharId} where id = {crew}"
+                    );
+                });
+                var (hall, _) = await Open(play);
+                Assert.Equal(
+                    (true, true, true, false),
+                    (
+                        hall.Visible("dismissBtn"),
+                        hall.Visible("managementBtn"),
+                        hall.Visible("inviteBtn"),
+                        hall.Visible("quitBtn")
+                    )
+                );
+                hall.OpenManagement();
+                Assert.Equal(
+                    (false, true),
+                    (
+                        hall.TestVisible("managementMc/btn_renameCrew"),
+                        hall.TestVisible("managementMc/btn_increaseMember")
+                    )
+                );
+
+                hall.DisplayTab("announcement");
+                Assert.True(hall.Visible("saveBtn"));
+                hall.DisplayTab("member");
+                await TestGame.Until(() => hall.Ready && hall.MemberCount == 2);
+                Assert.Equal(
+                    (true, false, false),
+                    (hall.Visible("removeBtn"), hall.Visible("promoteBtn"), hall.Visible("promoteElderBtn"))
+                );
+
+                hall.DisplayTab("profile");
+                hall.TestQuit("DISBAND");
+                Assert.Equal(
+                    ("Wrong confirmation text", "Type QUIT to Confirm"),
+                    (hall.LastMessage, hall.Text("titleTxt", "quitMC"))
+                );
+                hall.TestQuit("QUIT");
+                Assert.Equal("Are you sure that you want to quit from your crew?", FlashScreen.TestConfirmText);
+            },
+            Social
+        );
+
+    [Fact]
     public Task Members_come_twelve_a_page_and_a_new_page_forgets_the_chosen_member() =>
         Run(
             async play =>

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Tests.Features.Crew.War;
 using Torvane.Client.Ui;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -123,6 +124,27 @@ public class CrewVillageTests
                 village.TestReturn();
                 await play.Idle();
                 Assert.Null(play.Game.Get<CrewFlow>().crewVillage);
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_head_sits_in_the_status_block_socket_in_the_village_and_on_the_war_map() =>
+        Run(
+            async play =>
+            {
+                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                foreach (var screen in new CrewPanelBase[] { village, battle })
+                {
+                    var place = Assert.IsType<Node>(screen.TestFind("clanStatusMc/headMc"));
+                    var holder = Assert.IsType<Node>(place.Child("headHolder"));
+                    var socket = place.AllBelow<Image>().Single(image => !image.Node.IsUnder(holder)).Node.WorldRect;
+                    await TestGame.Until(() => holder.Below<RawImage>() is { Texture: not null });
+                    var head = holder.Below<RawImage>()!.Node.WorldRect;
+                    Assert.True(socket.Encloses(head), $"{screen.GetType().Name}: head {head} outside socket {socket}");
+                    Assert.True(head.Width >= 0.8f * socket.Width, $"{screen.GetType().Name}: head {head} too small");
+                }
+                Capture("crew_battle_head");
             },
             Social
         );

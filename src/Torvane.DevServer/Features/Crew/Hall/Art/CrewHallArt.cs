@@ -284,55 +284,45 @@ sealed class CrewHallArt : IArtSource
                 )
             );
 
-        static Widget ManagementPopup() =>
-            Clip(
-                "managementMc",
-                Frame("idle"),
-                Opened(
-                    null,
-                    Show,
-                    Dialog(
-                        new DialogStyle("Crew Management", Close: "btn_close"),
-                        900,
-                        640,
-                        Text(
-                                "Officers raise the crew's member slots; the master may rename it.",
-                                26,
-                                740,
-                                80,
-                                Align.Center,
-                                wrap: true
-                            )
-                            .At(80, 100),
-                        Column(
-                                16,
-                                Align.Center,
-                                Button(
-                                    "btn_increaseMember",
-                                    "More Member Slots",
-                                    Tone.Primary,
-                                    420,
-                                    68,
-                                    Glyphs.Friends
-                                ),
-                                Button("btn_renameCrew", "Rename Crew", Tone.Gold, 420, 68, Glyphs.Pencil)
-                            )
-                            .CenterAt(450, 300),
-                        Group(
-                            "crewRenameMC",
-                            Dialog(
-                                    new DialogStyle("Rename Crew", Close: "btn_close"),
-                                    860,
-                                    600,
-                                    Label("warningTxt", "", 24, 700, 220, wrap: true).At(80, 96),
-                                    Input("nameTxt", 460).At(80, 340),
-                                    Button("btn_confirm", "Rename", Tone.Gold, 220).At(560, 336)
-                                )
-                                .At(20, 20)
-                        )
+        static Widget ManagementPopup()
+        {
+            var management = Dialog(
+                new DialogStyle("Crew Management", Close: "btn_close"),
+                900,
+                640,
+                Text(
+                        "Officers raise the crew's member slots; the master may rename it.",
+                        26,
+                        740,
+                        80,
+                        Align.Center,
+                        wrap: true
                     )
-                )
+                    .At(80, 100),
+                Column(
+                        16,
+                        Align.Center,
+                        Button("btn_increaseMember", "More Member Slots", Tone.Primary, 420, 68, Glyphs.Friends),
+                        Button("btn_renameCrew", "Rename Crew", Tone.Gold, 420, 68, Glyphs.Pencil)
+                    )
+                    .CenterAt(450, 300)
             );
+            // The rename opens over the management dialog, frame and all, and a little larger, so that nothing of the
+            // dialog below shows around it.
+            var rename = Group(
+                "crewRenameMC",
+                Dialog(
+                        new DialogStyle("Rename Crew", Close: "btn_close"),
+                        960,
+                        700,
+                        Label("warningTxt", "", 24, 760, 220, wrap: true).At(100, 110),
+                        Input("nameTxt", 480).At(100, 380),
+                        Button("btn_confirm", "Rename", Tone.Gold, 220).At(620, 376)
+                    )
+                    .At(-30, -30)
+            );
+            return Clip("managementMc", Frame("idle"), Opened(null, Show, management.With(rename)));
+        }
 
         static Widget Slots() =>
             Clip(
