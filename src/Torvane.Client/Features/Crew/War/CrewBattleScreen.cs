@@ -222,7 +222,10 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
             var castle = Castle(i);
             ui.SetLiteral($"name_{i}", castle is null ? CastleNameAt(i) : castle.Str("name"));
             var button = ui.Find($"clan_btn_{i}");
-            ui.SetLiteral("txt", castle.Str("owner_name") ?? "", button);
+            var owner = castle.Str("owner_name") ?? "";
+            ui.SetLiteral("txt", owner, button);
+            // An empty plate looks unfinished: a castle without an owner shows none.
+            Show("ownerPlate", owner != "", button);
             var index = i;
             FlashScreen.Click(button, () => CheckBattlePopup(index));
         }

@@ -34,6 +34,15 @@ public class CrewBattleScreenTests
                 Assert.Equal(("27", "23"), (screen.Status("dayTxt"), screen.Status("hourTxt")));
                 await TestGame.Until(() => screen.TestText("miniGameBtn/txt") == "Mini Game: x5");
                 Assert.Empty(MissedLookups.All);
+                // A castle without an owner has no plate under it; an owned one shows its owner's.
+                Assert.Equal(
+                    (true, false, ""),
+                    (
+                        screen.TestFind("clan_btn_0/ownerPlate") is not null,
+                        screen.TestFind("clan_btn_6/ownerPlate") is not null,
+                        screen.CastleOwner(6)
+                    )
+                );
                 Capture("crew_battle_map");
 
                 play.Server.Use(realm =>
@@ -42,6 +51,7 @@ public class CrewBattleScreenTests
                     )
                 );
                 await TestGame.Until(() => screen.CastleOwner(6) == "VelkorRaid", seconds: 20);
+                Assert.NotNull(screen.TestFind("clan_btn_6/ownerPlate"));
 
                 // A castle's id goes into the reload's path as one escaped segment; one that would walk the path is
                 // refused, rather than reloading the whole map into the selected castle.

@@ -72,15 +72,18 @@ sealed class CrewBattleArt : IArtSource
             Grounds.Flowers(30, new Box(0, 820, StageWidth, 240), Blossom, 37)
         );
 
-    /// <summary>A castle button: its keep, and a plate with the owner's name.</summary>
+    /// <summary>A castle button: its keep, and a plate with the owner's name, which the client hides while there is none.</summary>
     static Widget Castle(int index) =>
         Clip(
             $"clan_btn_{index}",
             Frame(
                 1,
                 Image(CrewCastleArt.Castle(index).Put(0, 0, CastleScale)),
-                Panel(Surface.Dark, 240, 40, Label("txt", "", 22, 232, 40, Align.Center, TextStyle.Light).At(4, 0))
-                    .CenterAt(0, 30)
+                Group(
+                    "ownerPlate",
+                    Panel(Surface.Dark, 240, 40, Label("txt", "", 22, 232, 40, Align.Center, TextStyle.Light).At(4, 0))
+                        .CenterAt(0, 30)
+                )
             )
         );
 
