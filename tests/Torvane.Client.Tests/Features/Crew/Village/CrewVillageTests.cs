@@ -34,7 +34,11 @@ public class CrewVillageTests
                     )
                 );
                 Assert.Equal([0, 0, 0, 0], Enumerable.Range(0, 4).Select(village.BuildingLevel));
+                // The stamina popup stays open after a purchase; what opens next comes over it.
+                village.OpenStaminaPopup();
                 Assert.True(village.TestPress("KushiDangoBtn"));
+                await TestGame.Frames(2);
+                Assert.True(village.TestClickable("buildingUpgradeMc/panelMc/upgradeBtn"));
                 Assert.Equal(
                     ("Current Level 0", "Next Level 1", "+30 stamina per 30 min", "1000000", "Crew Gold"),
                     Upgrade(
@@ -105,6 +109,15 @@ public class CrewVillageTests
 
                 village.OpenMinigamePopup();
                 Assert.True(village.MinigamePopupOpen);
+                await TestGame.Frames(2);
+                Assert.True(village.TestClickable("popupdefendside/frame2/panelMC/claimBtn"));
+                // The first two prizes of the game data show in their sockets.
+                foreach (var slot in new[] { "IconMc_0", "IconMc_1" })
+                {
+                    var prize = village.ui.Find($"popupdefendside/frame2/panelMC/{slot}/rewardIcon/iconHolder");
+                    await TestGame.Until(() => prize?.AllBelow<Graphic>(true) is [_, ..]);
+                }
+                Capture("crew_village_minigame_popup");
                 village.TestClaimMiniGame();
                 Assert.False(village.MinigamePopupOpen);
 

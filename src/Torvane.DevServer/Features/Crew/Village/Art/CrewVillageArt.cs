@@ -27,10 +27,12 @@ sealed class CrewVillageArt : IArtSource
             .. CrewBuildings.All.Select((building, i) => Site(building.Node, building.Name, 330 + i * 420)),
             Status().At(24, 24),
             Ways().RightAt(StageWidth - 32, 32),
-            UpgradePopup(),
-            MiniGamePopup(),
-            CrewRewardsArt.Detail(),
+            // Each popup comes over those that may still be open from before it: the stamina popup stays open
+            // after a purchase, and the buildings and the mini game are reached from the village behind them.
             CrewStaminaArt.Popup("panelMc"),
+            CrewRewardsArt.Detail(),
+            MiniGamePopup(),
+            UpgradePopup(),
         ]);
 
     static Picture Yard() =>
@@ -174,6 +176,10 @@ sealed class CrewVillageArt : IArtSource
         );
     }
 
+    /// <summary>A socket with the reward clip that a reward's icon is drawn into.</summary>
+    static Widget Prize(string name) =>
+        Group(name, Socket(140), Group("rewardIcon", RewardHolder(140))).Sized(140, 140);
+
     static Widget MiniGamePopup() =>
         Clip(
             "popupdefendside",
@@ -186,7 +192,7 @@ sealed class CrewVillageArt : IArtSource
                     760,
                     520,
                     Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
-                    Row(24, RewardHolder(140, "IconMc_0"), RewardHolder(140, "IconMc_1")).CenterAt(380, 250),
+                    Row(24, Prize("IconMc_0"), Prize("IconMc_1")).CenterAt(380, 250),
                     Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
                 )
             )
