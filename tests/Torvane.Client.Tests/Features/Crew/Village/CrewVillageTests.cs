@@ -34,7 +34,11 @@ public class CrewVillageTests
                     )
                 );
                 Assert.Equal([0, 0, 0, 0], Enumerable.Range(0, 4).Select(village.BuildingLevel));
+                // The stamina popup stays open after a purchase; what opens next comes over it.
+                village.OpenStaminaPopup();
                 Assert.True(village.TestPress("KushiDangoBtn"));
+                await TestGame.Frames(2);
+                Assert.True(village.TestClickable("buildingUpgradeMc/panelMc/upgradeBtn"));
                 Assert.Equal(
                     ("Current Level 0", "Next Level 1", "+30 stamina per 30 min", "1000000", "Crew Gold"),
                     Upgrade(
@@ -114,10 +118,15 @@ public class CrewVillageTests
 
                 village.OpenMinigamePopup();
                 Assert.True(village.MinigamePopupOpen);
-                await TestGame.Until(
-                    () => Drawn(village, "popupdefendside/IconMc_0") && Drawn(village, "popupdefendside/IconMc_1"),
-                    15
-                );
+                await TestGame.Frames(2);
+                Assert.True(village.TestClickable("popupdefendside/frame2/panelMC/claimBtn"));
+                // The first two prizes of the game data show in their sockets.
+                foreach (var slot in new[] { "IconMc_0", "IconMc_1" })
+                {
+                    var prize = village.ui.Find($"popupdefendside/frame2/panelMC/{slot}/rewardIcon/iconHolder");
+                    await TestGame.Until(() => prize?.AllBelow<Graphic>(true) is [_, ..]);
+                }
+                Capture("crew_village_minigame_popup");
                 village.TestClaimMiniGame();
                 Assert.False(village.MinigamePopupOpen);
 
@@ -129,11 +138,25 @@ public class CrewVillageTests
         );
 
     [Fact]
-    public Task The_head_sits_in_the_status_block_socket_in_the_village_and_on_the_war_map() =>
+    public Task The_status_block_shows_the_head_in_its_socket_and_the_names_literally() =>
         Run(
             async play =>
             {
+                // Names are what players wrote: shown as they stand, never read as markup.
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update crews set name = '<b>' || name || '</b>' where name = 'VelkorRaid'")
+                );
                 var (village, battle) = await CrewBattleScreenTests.Open(play);
+                Assert.Equal("<b>VelkorRaid</b>", village.Status("clanNameTxt"));
+                Assert.All(
+                    new[]
+                    {
+                        StatusLabel(village, "nameTxt"),
+                        StatusLabel(village, "clanNameTxt"),
+                        StatusLabel(battle, "nameTxt"),
+                    },
+                    label => Assert.False(Assert.IsType<Label>(label).RichText)
+                );
                 foreach (var screen in new CrewPanelBase[] { village, battle })
                 {
                     var place = Assert.IsType<Node>(screen.TestFind("clanStatusMc/headMc"));
@@ -173,6 +196,9 @@ public class CrewVillageTests
 
     static bool Drawn(CrewVillageScreen village, string socket) =>
         village.TestFind($"{socket}/rewardIcon/iconHolder") is { Children.Length: > 0 };
+
+    static Label? StatusLabel(FlashPanel screen, string name) =>
+        screen.TestFind($"clanStatusMc/{name}")?.Below<Label>(includeInactive: true);
 
     static (string?, string?) Upgrade(CrewVillageScreen village, string a, string b) =>
         (village.UpgradeText(a), village.UpgradeText(b));

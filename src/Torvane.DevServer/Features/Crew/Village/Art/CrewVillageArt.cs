@@ -27,10 +27,12 @@ sealed class CrewVillageArt : IArtSource
             .. CrewBuildings.All.Select((building, i) => Site(building.Node, building.Name, 330 + i * 420)),
             Status().At(24, 24),
             Ways().RightAt(StageWidth - 32, 32),
-            UpgradePopup(),
-            MiniGamePopup(),
-            CrewRewardsArt.Detail(),
+            // Each popup comes over those that may still be open from before it: the stamina popup stays open
+            // after a purchase, and the buildings and the mini game are reached from the village behind them.
             CrewStaminaArt.Popup("panelMc"),
+            CrewRewardsArt.Detail(),
+            MiniGamePopup(),
+            UpgradePopup(),
         ]);
 
     static Picture Yard() =>
