@@ -57,16 +57,25 @@ public sealed class CrewRewardsDetail
             return;
         once.Wire(ui, "closeBtn", Close, panel);
         once.Wire(ui, "prevBtn", ShowDamageRank, panel);
-        for (var i = 0; i < s.rewardPhase1.Count; i++)
-            RewardIcon.Load(ui.Find($"IconMc0_{i}", panel), Dyn.Text(s.rewardPhase1[i]), s.gender).Forget();
-        for (var i = 0; i < s.rewardPhase2.Count; i++)
-            RewardIcon.Load(ui.Find($"IconMc_{i}", panel), Dyn.Text(s.rewardPhase2[i]), s.gender).Forget();
+        Phase(panel, "IconMc0_", s.rewardPhase1);
+        Phase(panel, "IconMc_", s.rewardPhase2);
     }
 
     public void Close()
     {
         Panel = null;
         Go("idle");
+    }
+
+    /// <summary>Puts a phase's rewards into its sockets, one each, and hides the sockets left without one.</summary>
+    void Phase(Node panel, string prefix, DynList rewards)
+    {
+        for (var i = 0; ui.FindOptional($"{prefix}{i}", panel) is { } socket; i++)
+        {
+            socket.Active = i < rewards.Count;
+            if (socket.Active)
+                RewardIcon.Load(socket, Dyn.Text(rewards[i]), s.gender).Forget();
+        }
     }
 
     async Task DamageRank()

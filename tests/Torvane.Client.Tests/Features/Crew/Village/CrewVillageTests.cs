@@ -104,8 +104,15 @@ public class CrewVillageTests
                     )
                 );
                 Capture("crew_village_rewards");
+                // The stamina popup stays open after a purchase; the phase rewards come over it.
+                village.OpenStaminaPopup();
                 village.ShowRewardsBonus();
                 Assert.Equal("damageBonus", village.RewardsFrame);
+                await TestGame.Frames(2);
+                Assert.Equal(
+                    (true, false),
+                    (village.TestClickable("detailMC/prevBtn"), village.TestClickable("stamin_panel/closeBtn"))
+                );
                 // Each phase's three rewards are drawn into their sockets.
                 await TestGame.Until(
                     () =>
@@ -114,12 +121,17 @@ public class CrewVillageTests
                         ),
                     15
                 );
+                // A phase pays three rewards, so its last two sockets stay hidden rather than empty.
+                Assert.DoesNotContain(new[] { "IconMc0_3", "IconMc0_4", "IconMc_3", "IconMc_4" }, icon =>
+                    village.TestVisible($"detailMC/{icon}")
+                );
                 Capture("crew_village_phase_rewards");
 
                 village.OpenMinigamePopup();
                 Assert.True(village.MinigamePopupOpen);
                 await TestGame.Frames(2);
                 Assert.True(village.TestClickable("popupdefendside/frame2/panelMC/claimBtn"));
+                Assert.False(village.TestClickable("detailMC/prevBtn"));
                 // The first two prizes of the game data show in their sockets.
                 foreach (var slot in new[] { "IconMc_0", "IconMc_1" })
                 {

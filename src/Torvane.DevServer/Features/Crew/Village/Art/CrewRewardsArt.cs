@@ -71,7 +71,7 @@ static class CrewRewardsArt
             Button("prevBtn", "Rank Rewards", Tone.Gold, 300).CenterAt(Width / 2, 648)
         );
 
-    /// <summary>A phase's row of sockets, one a reward.</summary>
+    /// <summary>A phase's row of sockets; the client hides those that get no reward.</summary>
     static Widget Sockets(string prefix) =>
         Row(24, Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"{prefix}{i}", 120)));
 }
