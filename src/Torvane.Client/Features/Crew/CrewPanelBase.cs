@@ -20,6 +20,7 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
     const string Status = "clanStatusMc";
     const int HeadSide = 64;
     const int HeadPixels = 256;
+    const int HalfHour = 30;
 
     const int SpentTokens = 1;
     const int SpentRolls = 2;
@@ -39,8 +40,8 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
     /// <summary>The popup's panel inside its shown frame: "panelMc" on the village, "panel" on the war screen.</summary>
     protected abstract string StaminaPanelName { get; }
 
-    /// <summary>Draws the whole status block from the session.</summary>
-    public abstract void InitStatusDisplay();
+    /// <summary>The screen's own texts of the status block, beside the player's that both screens show.</summary>
+    protected virtual void ShowScreenStatus(Node? status) { }
 
     /// <summary>Loads the mini game's energy and shows it.</summary>
     protected abstract Task GetMiniGameData();
@@ -176,6 +177,27 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         else if (reply.Error is not null)
             Message("Error refreshing data");
     }
+
+    /// <summary>Draws the whole status block from the session.</summary>
+    public virtual void InitStatusDisplay()
+    {
+        var status = ui.Find(Status);
+        // A name is text that a player wrote, never markup.
+        ui.SetLiteral("nameTxt", s.name, status);
+        SetText("lbl_level", "Level", status);
+        SetText("levelTxt", $"{s.level}", status);
+        SetText("goldTxt", $"{s.gold}", status);
+        SetText("tokenTxt", $"{s.tokens}", status);
+        SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
+        SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
+        ShowStamina();
+        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
+        SetText("rollTxt", $"{s.goldenOnigiri}", status);
+        ShowScreenStatus(status);
+    }
+
+    /// <summary>The stamina that the crew regains every half hour, raised by its kushi dango stall.</summary>
+    protected string StaminaPerHalfHour => $"+{HalfHour + 10 * s.crew.Int("kushi_dango")}/30 min";
 
     /// <summary>The stamina figures of the status block.</summary>
     public void ShowStamina()

@@ -118,21 +118,10 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
 
     public void TestClaimMiniGame() => ClaimMiniGame();
 
-    public override void InitStatusDisplay()
+    protected override void ShowScreenStatus(Node? status)
     {
-        var status = ui.Find(StatusBlock);
-        SetText("nameTxt", s.name, status);
-        SetText("lbl_level", "Level", status);
-        SetText("levelTxt", $"{s.level}", status);
-        SetText("goldTxt", $"{s.gold}", status);
-        SetText("tokenTxt", $"{s.tokens}", status);
-        SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
-        SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
-        ShowStamina();
-        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
-        SetText("rollTxt", $"{s.goldenOnigiri}", status);
-        SetText("tickTxt", $"+{10 * s.crew.Int("kushi_dango") + 30}/30 min", status);
-        SetText("clanNameTxt", s.crew.Str("name"), status);
+        SetText("tickTxt", StaminaPerHalfHour, status);
+        ui.SetLiteral("clanNameTxt", s.crew.Str("name"), status);
         SetText("lbl_member", "Member", status);
         SetText(
             "memberSlotTxt",

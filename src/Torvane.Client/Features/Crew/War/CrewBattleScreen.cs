@@ -31,7 +31,6 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
 
     const string StatusBlock = "clanStatusMc";
     const float LoopSeconds = 5;
-    const int HalfHour = 30;
     const int TopUp = 402;
     const int Unprocessable = 422;
 
@@ -302,21 +301,10 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         role = s.me.Int("role");
     }
 
-    public override void InitStatusDisplay()
+    protected override void ShowScreenStatus(Node? status)
     {
-        var status = ui.Find(StatusBlock);
         Show("extraTimeMc", false, status);
-        ui.SetLiteral("nameTxt", s.name, status);
-        SetText("lbl_level", "Level", status);
-        SetText("levelTxt", $"{s.level}", status);
-        SetText("goldTxt", $"{s.gold}", status);
-        SetText("tokenTxt", $"{s.tokens}", status);
-        SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
-        SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
-        ShowStamina();
-        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
-        SetText("rollTxt", $"{s.goldenOnigiri}", status);
-        SetText("timeTxt", $"+{HalfHour + 10 * s.crew.Int("kushi_dango")}/30 min", status);
+        SetText("timeTxt", StaminaPerHalfHour, status);
         SetText("PhaseTxt", $"Phase {s.phase}", status);
     }
 

@@ -135,11 +135,23 @@ public class CrewVillageTests
         );
 
     [Fact]
-    public Task The_head_sits_in_the_status_block_socket_in_the_village_and_on_the_war_map() =>
+    public Task The_status_block_shows_the_head_in_its_socket_and_the_names_literally() =>
         Run(
             async play =>
             {
+                // Names are what players wrote: shown as they stand, never read as markup.
+                play.Server.Use(realm => realm.Db.Execute($"update crews set name = '<b>' || name || '</b>' where name = 'VelkorRaid'"));
                 var (village, battle) = await CrewBattleScreenTests.Open(play);
+                Assert.Equal("<b>VelkorRaid</b>", village.Status("clanNameTxt"));
+                Assert.All(
+                    new[]
+                    {
+                        StatusLabel(village, "nameTxt"),
+                        StatusLabel(village, "clanNameTxt"),
+                        StatusLabel(battle, "nameTxt"),
+                    },
+                    label => Assert.False(Assert.IsType<Label>(label).RichText)
+                );
                 foreach (var screen in new CrewPanelBase[] { village, battle })
                 {
                     var place = Assert.IsType<Node>(screen.TestFind("clanStatusMc/headMc"));
@@ -176,6 +188,9 @@ public class CrewVillageTests
         var crew = play.Game.Get<CrewFlow>();
         return ((CrewVillageScreen)crew.crewVillage!, crew.crewSession!);
     }
+
+    static Label? StatusLabel(FlashPanel screen, string name) =>
+        screen.TestFind($"clanStatusMc/{name}")?.Below<Label>(includeInactive: true);
 
     static (string?, string?) Upgrade(CrewVillageScreen village, string a, string b) =>
         (village.UpgradeText(a), village.UpgradeText(b));
