@@ -9,10 +9,6 @@ static class CrewPopupArt
     public static Widget Opened(string frame, string panelName, Widget popup) =>
         Frame(frame, Dim(), Group(panelName, popup).CenterAt(StageWidth / 2, StageHeight / 2));
 
-    /// <summary>A socket with the reward clip that the client draws a reward's icon into.</summary>
-    public static Widget Prize(string name, float size) =>
-        Group(name, Socket(size), Group("rewardIcon", RewardHolder(size))).Sized(size, size);
-
     public static Widget CrewDialog(string title, float width, float height, params IEnumerable<Widget> children) =>
         Dialog(new DialogStyle(title, Close: "closeBtn"), width, height, children);
 }
