@@ -11,32 +11,13 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 /// </summary>
 static class ClanMemberViewTest
 {
-    const string ClanName = "VelkorSquad";
     const string Announcement = "Selamat datang di VelkorSquad";
 
     static ClanFlow Clan => game.Get<ClanFlow>();
 
     public static async Task Run()
     {
-        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
-        await WaitFor(
-            () => Clan.clanVillage is ClanVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Clan Village (anggota biasa)"
-        );
-        var village = (ClanVillageScreen)Clan.clanVillage!;
-        await Pause(1.5);
-        await Shot("member_clan_village");
-        var (clanName, members, name) = (
-            village.Text("txt_clan_name"),
-            village.Text("txt_members"),
-            village.Text("txt_name")
-        );
-        Require(
-            clanName == ClanName && members == "15 / 30" && name == me,
-            $"Clan Village (anggota): {clanName}, {members}, {name}"
-        );
+        var (village, me) = await SocialClanSteps.OpenVillage("Clan Village (anggota biasa)", "member_clan_village");
         foreach (var building in ClanVillageScreen.Buildings)
             Require(
                 !village.TestPress(building) && game.Panels.hudPanel?.GetType().Name != "ClanUpgradeScreen",

@@ -11,32 +11,13 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 /// </summary>
 static class ClanMembersTest
 {
-    const string ClanName = "VelkorSquad";
     const string NewName = "VelkorSquad2";
 
     static ClanFlow Clan => game.Get<ClanFlow>();
 
     public static async Task Run()
     {
-        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
-        await WaitFor(
-            () => Clan.clanVillage is ClanVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Clan Village (clan beranggota)"
-        );
-        var village = (ClanVillageScreen)Clan.clanVillage!;
-        await Pause(1.5);
-        await Shot("social_clan_village");
-        var (clanName, members, name) = (
-            village.Text("txt_clan_name"),
-            village.Text("txt_members"),
-            village.Text("txt_name")
-        );
-        Require(
-            clanName == ClanName && members == "15 / 30" && name == me,
-            $"Clan Village: {clanName}, anggota {members}, {name}"
-        );
+        var (village, me) = await SocialClanSteps.OpenVillage("Clan Village (clan beranggota)", "social_clan_village");
         await ClanShopTest.Run();
 
         FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);

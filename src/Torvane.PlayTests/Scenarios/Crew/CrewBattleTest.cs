@@ -1,7 +1,7 @@
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
+using static Torvane.PlayTests.Scenarios.Crew.CrewRaidSteps;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -15,17 +15,6 @@ static class CrewBattleTest
     const string FirstCastle = "Hiroshima Castle";
     const string LastCastle = "Hikone Castle";
     const double FightLimit = 300;
-    const int RaidStamina = 10;
-    const int Tick = 30;
-    const int RaidMerit = 20;
-
-    static CrewFlow Crew => game.Get<CrewFlow>();
-
-    static BattleFlow TheBattle => game.Get<BattleFlow>();
-
-    static BattleState State => TheBattle.State;
-
-    static double CrewStamina => Crew.crewSession?.me.Num("stamina") ?? 0;
 
     public static async Task Run(CrewVillageScreen cv)
     {
@@ -39,7 +28,7 @@ static class CrewBattleTest
         await Pause(1);
         await Shot("crew_battle_map");
 
-        var phase = Crew.crewSession?.phase ?? 0;
+        var phase = TheCrew.crewSession?.phase ?? 0;
         if (phase != 1)
         {
             Ok($"Crew Battle: fase {phase} (tes battle bos hanya fase 1)");
@@ -118,7 +107,7 @@ static class CrewBattleTest
             )
         );
 
-        await Fight();
+        await WinFight(FightLimit, () => Shot("crew_battle_fight"));
         await WaitFor(
             () => TheBattle.hud?.Node.Child("Result") is not null && !game.busy,
             60,
@@ -137,53 +126,13 @@ static class CrewBattleTest
         Ok($"Crew battle menang: merit {merit}, damage {damage}");
 
         TheBattle.End.LeaveBattle();
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            90,
-            "Crew Village setelah battle crew"
-        );
+        await WaitFor(() => VillageReady, 90, "Crew Village setelah battle crew");
         await Pause(1);
-        var village = (CrewVillageScreen)Crew.crewVillage!;
-        var (now, max) = (CrewStamina, Crew.crewSession?.me.Num("max_stamina") ?? 0);
+        var village = (CrewVillageScreen)TheCrew.crewVillage!;
+        var now = CrewStamina;
         var meritText = village.Status("meritTxt");
         var line = $"merit {meritText}, stamina {staminaBefore} → {now}";
-        Require(
-            meritText == $"{RaidMerit}"
-                && (now == staminaBefore - RaidStamina || now == Math.Min(max, staminaBefore - RaidStamina + Tick)),
-            $"Crew setelah battle: {line}"
-        );
+        Require(meritText == $"{RaidMerit}" && SpentOneRaid(staminaBefore, now), $"Crew setelah battle: {line}");
         Ok($"Crew setelah battle: {line}");
-    }
-
-    /// <summary>The player, made strong and immune, attacks the first foe standing until the raid ends.</summary>
-    static async Task Fight()
-    {
-        Clock.TimeScale = 2;
-        var test = TheBattle.Test;
-        test.testStrongDamage = 30000;
-        test.MakeStrong(State.player);
-        test.testStrongDamage = 150;
-        if (TheBattle.Rules.EngineActive)
-            TheBattle.Rules.eng!.SetTest(
-                TheBattle.Rules.engBid,
-                TheBattle.Rules.EId(State.player),
-                new DynDict { ["immune"] = true }
-            );
-        var (start, shot) = (Clock.RealTime, false);
-        while (!State.finishing && !State.lost && Clock.RealTime - start < FightLimit)
-        {
-            if (TheBattle.CanAct)
-            {
-                if (!shot)
-                {
-                    shot = true;
-                    await Shot("crew_battle_fight");
-                }
-                if (State.enemies.Count > State.target && State.enemies[State.target].Dead)
-                    State.target = Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead));
-                test.TestAttack();
-            }
-            await Frames();
-        }
     }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.PlayTests.Probes;
+using static Torvane.PlayTests.Scenarios.Crew.CrewRaidSteps;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -18,17 +18,6 @@ static class CrewPhase1TeamTest
     const string Ranking = "popupattackside/rankList/";
     const double WinLimit = 300;
     const double LoseLimit = 240;
-    const int RaidStamina = 10;
-    const int Tick = 30;
-    const int RaidMerit = 20;
-
-    static CrewFlow Crew => game.Get<CrewFlow>();
-
-    static BattleFlow TheBattle => game.Get<BattleFlow>();
-
-    static BattleState State => TheBattle.State;
-
-    static double CrewStamina => Crew.crewSession?.me.Num("stamina") ?? 0;
 
     static bool BattlePage =>
         game.screen == Page.Battle && TheBattle.hud is not null && TheBattle.arena is not null && !game.busy;
@@ -38,16 +27,12 @@ static class CrewPhase1TeamTest
     public static async Task Run()
     {
         game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village setelah undangan"
-        );
-        var cv = (CrewVillageScreen)Crew.crewVillage!;
+        await WaitFor(() => VillageReady, 60, "Crew Village setelah undangan");
+        var cv = (CrewVillageScreen)TheCrew.crewVillage!;
         await Pause(1.5);
         await Shot("invite_crew_village");
         var (phase, name, members) = (
-            Crew.crewSession?.phase ?? 0,
+            TheCrew.crewSession?.phase ?? 0,
             cv.Status("clanNameTxt"),
             cv.Status("memberSlotTxt")
         );
@@ -73,7 +58,7 @@ static class CrewPhase1TeamTest
         var (r0, r1) = await Recruit(cb);
         await WinWithTeam(cb, r0, r1, meritBase);
 
-        cv = (CrewVillageScreen)Crew.crewVillage!;
+        cv = (CrewVillageScreen)TheCrew.crewVillage!;
         cb = await OpenWar(cv, "tombol Crew Battle (peringkat)", "Crew Battle (peringkat)");
         Press(cb, "clan_btn_0", "kastil fase 1 (peringkat)");
         Press(cb, "popupattackside/Btn_Rank", "peringkat kastil (ada kill)");
@@ -93,9 +78,9 @@ static class CrewPhase1TeamTest
         Ok("Crew peringkat kastil: VelkorRaid 14/20, 1 kill");
 
         await Lose(cb, meritBase + RaidMerit);
-        ((CrewVillageScreen)Crew.crewVillage!).TestReturn();
+        ((CrewVillageScreen)TheCrew.crewVillage!).TestReturn();
         await WaitFor(
-            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
+            () => TheCrew.crewVillage is null && Screens.village is not null && !game.busy,
             60,
             "desa setelah Crew (diundang)"
         );
@@ -164,28 +149,7 @@ static class CrewPhase1TeamTest
         await HudRenderCheck.AssertHudRendered("battle bos crew tim 3");
         await Shot("invite_crew_battle_team");
 
-        Clock.TimeScale = 2;
-        var test = TheBattle.Test;
-        test.testStrongDamage = 30000;
-        test.MakeStrong(State.player);
-        test.testStrongDamage = 150;
-        if (TheBattle.Rules.EngineActive)
-            TheBattle.Rules.eng!.SetTest(
-                TheBattle.Rules.engBid,
-                TheBattle.Rules.EId(State.player),
-                new DynDict { ["immune"] = true }
-            );
-        var start = Clock.RealTime;
-        while (!State.finishing && !State.lost && Clock.RealTime - start < WinLimit)
-        {
-            if (TheBattle.CanAct)
-            {
-                if (State.enemies.Count > State.target && State.enemies[State.target].Dead)
-                    State.target = Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead));
-                test.TestAttack();
-            }
-            await Frames();
-        }
+        await WinFight(WinLimit);
         await WaitFor(() => ResultShown, 60, "layar hasil bos crew tim 3");
         Clock.TimeScale = 1;
         Require(!State.lost, "Crew bos tim 3: kalah");
@@ -195,17 +159,13 @@ static class CrewPhase1TeamTest
         Require(merit == $"+{RaidMerit}", $"Crew bos tim 3: merit {merit} ({TorvaneApi.Describe(State.result)})");
 
         TheBattle.End.LeaveBattle();
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            90,
-            "Crew Village setelah bos tim 3"
-        );
-        var (now, max) = (CrewStamina, Crew.crewSession?.me.Num("max_stamina") ?? 0);
+        await WaitFor(() => VillageReady, 90, "Crew Village setelah bos tim 3");
+        var now = CrewStamina;
         Require(
-            now == staminaBefore - RaidStamina || now == Math.Min(max, staminaBefore - RaidStamina + Tick),
+            SpentOneRaid(staminaBefore, now),
             string.Format("Crew bos tim 3: stamina {0} → {1}", staminaBefore, now)
         );
-        var meritText = ((CrewVillageScreen)Crew.crewVillage!).Status("meritTxt");
+        var meritText = ((CrewVillageScreen)TheCrew.crewVillage!).Status("meritTxt");
         Require(
             meritText == $"{meritBase + RaidMerit}",
             string.Format("Crew bos tim 3: merit {0} → {1} (seharusnya +20)", meritBase, meritText)
@@ -254,12 +214,8 @@ static class CrewPhase1TeamTest
         await Shot("invite_crew_lose");
 
         TheBattle.End.LeaveBattle();
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            90,
-            "Crew Village setelah kalah dari bos"
-        );
-        var meritText = ((CrewVillageScreen)Crew.crewVillage!).Status("meritTxt");
+        await WaitFor(() => VillageReady, 90, "Crew Village setelah kalah dari bos");
+        var meritText = ((CrewVillageScreen)TheCrew.crewVillage!).Status("meritTxt");
         Require(
             meritText == $"{merit}",
             string.Format("Crew bos (kalah): merit {0} (seharusnya tetap {1})", meritText, merit)

@@ -15,9 +15,8 @@ sealed class CrewVillageArt : IArtSource
 {
     const float StatusWidth = 900;
     const float StatusHeight = 400;
-    const float Column = 420;
+    const float Column = CrewStatusArt.Side;
     const float BuildingLine = 900;
-    const int RecoveryFrames = 30;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CrewVillage", Screen);
 
@@ -57,59 +56,26 @@ sealed class CrewVillageArt : IArtSource
             .At(x, BuildingLine);
 
     static Widget Status() =>
-        Group(
-            "clanStatusMc",
-            Panel(StatusWidth, StatusHeight),
-            CrewStaminaArt.StatusFigures(Column).At(24, 24),
-            Row(
-                    Label("nameTxt", "", 28, 220, 40, style: TextStyle.Heading),
-                    Label("lbl_level", "Level", 24, 72, 40),
-                    Label("levelTxt", "", 26, 56, 40)
-                )
-                .At(Column + 48, 24),
-            Row(Label("clanNameTxt", "", 28, 260, 40, style: TextStyle.Heading), Label("phaselbl", "", 24, 100, 40))
-                .At(Column + 48, 72),
+        CrewStatusArt.Block(
+            StatusWidth,
+            StatusHeight,
+            220,
+            Row(Label("clanNameTxt", "", 28, 260, 40, style: TextStyle.Heading), Label("phaselbl", "", 24, 100, 40)),
+            [Stat("meritTxt", "Merit", Column - 24, Glyphs.Merit)],
             Column(
-                    4,
-                    Align.Left,
-                    Stat("goldTxt", "Gold", Column - 24, Glyphs.Coin),
-                    Stat("tokenTxt", "Tokens", Column - 24, Glyphs.Token),
-                    Stat("hpTxt", "HP", Column - 24, Glyphs.Heart),
-                    Stat("cpTxt", "CP", Column - 24, Glyphs.Chakra),
-                    Stat("meritTxt", "Merit", Column - 24, Glyphs.Merit),
-                    Layer(
-                        Stat("rollTxt", "Golden Rolls", Column - 96, Glyphs.Onigiri),
-                        IconButton("btn_buystamina", Glyphs.Plus, 44, Tone.Primary, round: true).At(Column - 72, -2)
+                4,
+                Align.Left,
+                Layer(
+                        Label("lbl_member", "Member", 24, 200, 40, style: TextStyle.Muted),
+                        Label("memberSlotTxt", "", 26, 200, 40, Align.Right).At(200, 0)
                     )
-                )
-                .At(24, 132),
-            Column(
-                    4,
-                    Align.Left,
-                    Layer(
-                            Label("lbl_member", "Member", 24, 200, 40, style: TextStyle.Muted),
-                            Label("memberSlotTxt", "", 26, 200, 40, Align.Right).At(200, 0)
-                        )
-                        .Sized(400, 40),
-                    Stat("clanGoldTxt", "Crew Gold", Column - 24, Glyphs.Coins),
-                    Stat("clanTokenTxt", "Crew Tokens", Column - 24, Glyphs.Token),
-                    Row(
-                        Icon(Glyphs.Onigiri, 40),
-                        Label("tickTxt", "", 24, 200, 40),
-                        Clip("timer_StaRecover", RecoveryFrames, n => Label("", $"{n} min", 22, 100, 40, Align.Right))
-                    ),
-                    Row(
-                        Icon(Glyphs.Calendar, 40),
-                        Label("dayTxt", "0", 26, 44, 40, Align.Right),
-                        Text("d", 24),
-                        Label("hourTxt", "0", 26, 44, 40, Align.Right),
-                        Text("h", 24),
-                        Label("minTxt", "0", 26, 44, 40, Align.Right),
-                        Text("m", 24)
-                    ),
-                    Button("Btn_Mail", "Season Reward", Tone.Gold, 280, 52, Glyphs.Trophy)
-                )
-                .At(Column + 48, 132)
+                    .Sized(400, 40),
+                Stat("clanGoldTxt", "Crew Gold", Column - 24, Glyphs.Coins),
+                Stat("clanTokenTxt", "Crew Tokens", Column - 24, Glyphs.Token),
+                CrewStatusArt.Recovery("tickTxt", 200),
+                CrewStatusArt.Countdown(),
+                Button("Btn_Mail", "Season Reward", Tone.Gold, 280, 52, Glyphs.Trophy)
+            )
         );
 
     static Widget Ways() =>

@@ -17,8 +17,6 @@ sealed class CrewBattleArt : IArtSource
 {
     const float StatusWidth = 880;
     const float StatusHeight = 372;
-    const float Column = 420;
-    const int RecoveryFrames = 30;
     const float CastleScale = 0.8f;
     static readonly Host SiegeAttack = Host.Centred(SiegeArt.AttackWidth, SiegeArt.AttackHeight);
 
@@ -88,51 +86,20 @@ sealed class CrewBattleArt : IArtSource
         );
 
     static Widget Status() =>
-        Group(
-            "clanStatusMc",
-            Panel(StatusWidth, StatusHeight),
-            CrewStaminaArt.StatusFigures(Column).At(24, 24),
-            Row(
-                    Label("nameTxt", "", 28, 200, 40, style: TextStyle.Heading),
-                    Label("lbl_level", "Level", 24, 72, 40),
-                    Label("levelTxt", "", 26, 56, 40)
-                )
-                .At(Column + 48, 24),
-            Label("PhaseTxt", "", 28, 200, 40, style: TextStyle.Heading).At(Column + 48, 72),
+        CrewStatusArt.Block(
+            StatusWidth,
+            StatusHeight,
+            200,
+            Label("PhaseTxt", "", 28, 200, 40, style: TextStyle.Heading),
+            [],
             Column(
-                    4,
-                    Align.Left,
-                    Stat("goldTxt", "Gold", Column - 24, Glyphs.Coin),
-                    Stat("tokenTxt", "Tokens", Column - 24, Glyphs.Token),
-                    Stat("hpTxt", "HP", Column - 24, Glyphs.Heart),
-                    Stat("cpTxt", "CP", Column - 24, Glyphs.Chakra),
-                    Layer(
-                        Stat("rollTxt", "Golden Rolls", Column - 96, Glyphs.Onigiri),
-                        IconButton("btn_buystamina", Glyphs.Plus, 44, Tone.Primary, round: true).At(Column - 72, -2)
-                    )
-                )
-                .At(24, 132),
-            Column(
-                    4,
-                    Align.Left,
-                    Stat("meritTxt", "Merit", StatusWidth - Column - 96, Glyphs.Merit),
-                    Row(
-                        Icon(Glyphs.Onigiri, 40),
-                        Label("timeTxt", "", 24, 160, 40),
-                        Clip("timer_StaRecover", RecoveryFrames, n => Label("", $"{n} min", 22, 100, 40, Align.Right))
-                    ),
-                    Row(
-                        Icon(Glyphs.Calendar, 40),
-                        Label("dayTxt", "0", 26, 44, 40, Align.Right),
-                        Text("d", 24),
-                        Label("hourTxt", "0", 26, 44, 40, Align.Right),
-                        Text("h", 24),
-                        Label("minTxt", "0", 26, 44, 40, Align.Right),
-                        Text("m", 24)
-                    ),
-                    Group("extraTimeMc", Label("", "Extra time", 22, 200, 36, style: TextStyle.Muted))
-                )
-                .At(Column + 48, 132)
+                4,
+                Align.Left,
+                Stat("meritTxt", "Merit", StatusWidth - CrewStatusArt.Side - 96, Glyphs.Merit),
+                CrewStatusArt.Recovery("timeTxt", 160),
+                CrewStatusArt.Countdown(),
+                Group("extraTimeMc", Label("", "Extra time", 22, 200, 36, style: TextStyle.Muted))
+            )
         );
 
     static Widget Ways() =>
