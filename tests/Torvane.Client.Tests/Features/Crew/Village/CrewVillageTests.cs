@@ -106,6 +106,12 @@ public class CrewVillageTests
                 Capture("crew_village_rewards");
                 village.ShowRewardsBonus();
                 Assert.Equal("damageBonus", village.RewardsFrame);
+                // Both phases' rewards show in their sockets.
+                foreach (var slot in new[] { "IconMc0_0", "IconMc_0" })
+                {
+                    var prize = village.TestFind($"detailMC/{slot}/rewardIcon/iconHolder");
+                    await TestGame.Until(() => prize?.AllBelow<Graphic>(true) is [_, ..]);
+                }
 
                 village.OpenMinigamePopup();
                 Assert.True(village.MinigamePopupOpen);

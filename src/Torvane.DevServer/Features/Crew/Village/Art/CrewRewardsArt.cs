@@ -65,9 +65,9 @@ static class CrewRewardsArt
             Width,
             Height,
             Text("Phase 1: boss raids", 28, style: TextStyle.Heading).At(80, 110),
-            Row(Enumerable.Range(0, IconsPerPhase).Select(i => RewardHolder(120, $"IconMc0_{i}"))).At(80, 160),
+            Row(Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"IconMc0_{i}", 120))).At(80, 160),
             Text("Phase 2: castle sieges", 28, style: TextStyle.Heading).At(80, 330),
-            Row(Enumerable.Range(0, IconsPerPhase).Select(i => RewardHolder(120, $"IconMc_{i}"))).At(80, 380),
+            Row(Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"IconMc_{i}", 120))).At(80, 380),
             Button("prevBtn", "Rank Rewards", Tone.Gold, 300).CenterAt(Width / 2, 648)
         );
 }

@@ -142,10 +142,6 @@ sealed class CrewVillageArt : IArtSource
         );
     }
 
-    /// <summary>A socket with the reward clip that a reward's icon is drawn into.</summary>
-    static Widget Prize(string name) =>
-        Group(name, Socket(140), Group("rewardIcon", RewardHolder(140))).Sized(140, 140);
-
     static Widget MiniGamePopup() =>
         Clip(
             "popupdefendside",
@@ -158,7 +154,7 @@ sealed class CrewVillageArt : IArtSource
                     760,
                     520,
                     Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
-                    Row(24, Prize("IconMc_0"), Prize("IconMc_1")).CenterAt(380, 250),
+                    Row(24, Slot("IconMc_0", 140), Slot("IconMc_1", 140)).CenterAt(380, 250),
                     Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
                 )
             )
