@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Profile.Art;
 using Torvane.DevServer.Features.Shared;
 using Torvane.DevServer.Features.Talents.Art;
 
@@ -207,63 +206,41 @@ sealed class SocialArt : IArtSource
     {
         const float w = 1240;
         const float h = 700;
-        return Group(
+        return NinjaSearchArt.Box(
             "addFriendMC",
-            Dim(0.45f),
-            Dialog(new DialogStyle("Add Friend"), w, h),
-            Layer(
-                    Input("search", 560, 64).At(60, 110),
-                    Button("btn_search", "Search", Tone.Primary, 200, 64, Glyphs.Search).At(640, 110),
-                    IconButton("clearSearch", Glyphs.Cross, 64, Tone.Quiet, round: true).At(860, 110),
-                    // Seen until a search finds someone: the card then covers it.
-                    Text(
-                            "Type a ninja's ID and press Search to see their card.",
-                            28,
-                            w - 240,
-                            60,
-                            Align.Center,
-                            TextStyle.Muted
-                        )
-                        .At(120, 350),
+            "Add Friend",
+            w,
+            h,
+            200,
+            350,
+            IconButton("clearSearch", Glyphs.Cross, 64, Tone.Quiet, round: true).At(860, 110),
+            Group(
+                    "contentMC",
+                    Panel(Surface.Card, w - 120, 360),
+                    Socket(160).At(20, 20),
+                    Holder("holder", 144, 144).At(28, 28).With(Area("", 144, 144)),
+                    Label("txt_name", "", 34, 520, 48, style: TextStyle.Heading).At(210, 24),
+                    Label("txt_lvl", "Lv. 0", 26, 140, 40, style: TextStyle.Muted).At(210, 78),
+                    Insignia.RankClip("rankMC", 60).At(370, 72),
+                    Insignia.EmblemClip(52).At(444, 76),
+                    Holder("clanLogoHolder", 64, 64).At(520, 72),
+                    NinjaSearchArt.Traits(230).At(210, 150),
+                    Text("Sage", 22, 90, 30, Align.Center, TextStyle.Muted).At(660, 150),
+                    ResetArt.Modes("senjutsuMC", 60).At(674, 186),
+                    Text("Class", 22, 90, 30, Align.Center, TextStyle.Muted).At(760, 150),
+                    Insignia.ClassClip(60).At(774, 186),
                     Group(
-                            "contentMC",
-                            Panel(Surface.Card, w - 120, 360),
-                            Socket(160).At(20, 20),
-                            Holder("holder", 144, 144).At(28, 28).With(Area("", 144, 144)),
-                            Label("txt_name", "", 34, 520, 48, style: TextStyle.Heading).At(210, 24),
-                            Label("txt_lvl", "Lv. 0", 26, 140, 40, style: TextStyle.Muted).At(210, 78),
-                            Insignia.RankClip("rankMC", 60).At(370, 72),
-                            Insignia.EmblemClip(52).At(444, 76),
-                            Holder("clanLogoHolder", 64, 64).At(520, 72),
-                            Text("Elements", 22, 200, 30, Align.Center, TextStyle.Muted).At(210, 150),
-                            Row(8, Enumerable.Range(1, 3).Select(slot => Insignia.ElementClip($"element_{slot}", 60)))
-                                .At(210, 186),
-                            Text("Talents", 22, 200, 30, Align.Center, TextStyle.Muted).At(440, 150),
-                            Row(
-                                    14,
-                                    Enumerable
-                                        .Range(1, 3)
-                                        .Select(slot => TalentLogos.Clip($"talent_{slot}").Scaled(1.2f))
-                                )
-                                .At(446, 190),
-                            Text("Sage", 22, 90, 30, Align.Center, TextStyle.Muted).At(660, 150),
-                            ResetArt.Modes("senjutsuMC", 60).At(674, 186),
-                            Text("Class", 22, 90, 30, Align.Center, TextStyle.Muted).At(760, 150),
-                            Insignia.ClassClip(60).At(774, 186),
-                            Group(
-                                    "petMC",
-                                    Panel(Surface.Well, 220, 320),
-                                    Text("Pet", 22, 220, 30, Align.Center, TextStyle.Muted).At(0, 8),
-                                    // The client sets the pet's picture here, standing on its middle.
-                                    Holder("holder").At(110, 190)
-                                )
-                                .At(w - 120 - 240, 20)
+                            "petMC",
+                            Panel(Surface.Well, 220, 320),
+                            Text("Pet", 22, 220, 30, Align.Center, TextStyle.Muted).At(0, 8),
+                            // The client sets the pet's picture here, standing on its middle.
+                            Holder("holder").At(110, 190)
                         )
-                        .At(60, 200),
-                    Button("btn_profile", "Profile", Tone.Quiet, 220, 64).At(w / 2 - 236, 590),
-                    Button("btn_addFriend", "Add Friend", Tone.Primary, 240, 64, Glyphs.Plus).At(w / 2 + 16, 590)
+                        .At(w - 120 - 240, 20)
                 )
-                .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+                .At(60, 200),
+            Button("btn_profile", "Profile", Tone.Quiet, 220, 64).At(w / 2 - 236, 590),
+            Button("btn_addFriend", "Add Friend", Tone.Primary, 240, 64, Glyphs.Plus).At(w / 2 + 16, 590)
         );
     }
 

@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Profile.Art;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Clan.Hall.Art;
@@ -79,27 +78,15 @@ sealed class ClanMemberRequestArt : IArtSource
     {
         const float w = 1100;
         const float h = 720;
-        return Group(
+        return NinjaSearchArt.Box(
             "addMemberMC",
-            Dim(0.45f),
-            Dialog(new DialogStyle("Invite a Ninja"), w, h),
-            Layer(
-                    Input("search", 560, 64).At(60, 110),
-                    Button("btn_search", "Search", Tone.Primary, 220, 64, Glyphs.Search).At(640, 110),
-                    Text(
-                            "Type a ninja's ID and press Search to see their card.",
-                            28,
-                            w - 240,
-                            60,
-                            Align.Center,
-                            TextStyle.Muted
-                        )
-                        .At(120, 360),
-                    Card(w - 120).At(60, 210),
-                    Button("btn_invite_member", "Send Invitation", Tone.Gold, 320, 64, Glyphs.Mail)
-                        .At((w - 320) / 2, 600)
-                )
-                .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+            "Invite a Ninja",
+            w,
+            h,
+            220,
+            360,
+            Card(w - 120).At(60, 210),
+            Button("btn_invite_member", "Send Invitation", Tone.Gold, 320, 64, Glyphs.Mail).At((w - 320) / 2, 600)
         );
     }
 
@@ -116,9 +103,6 @@ sealed class ClanMemberRequestArt : IArtSource
                 .At(210, 78),
             Insignia.RankClip("rankMC", 60).At(370, 72),
             Insignia.EmblemClip(52).At(444, 76),
-            Text("Elements", 22, 200, 30, Align.Center, TextStyle.Muted).At(210, 160),
-            Row(8, Enumerable.Range(1, 3).Select(slot => Insignia.ElementClip($"element_{slot}", 60))).At(210, 196),
-            Text("Talents", 22, 200, 30, Align.Center, TextStyle.Muted).At(460, 160),
-            Row(14, Enumerable.Range(1, 3).Select(slot => TalentLogos.Clip($"talent_{slot}").Scaled(1.2f))).At(466, 200)
+            NinjaSearchArt.Traits(250).At(210, 160)
         );
 }
