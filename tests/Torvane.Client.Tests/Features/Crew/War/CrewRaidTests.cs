@@ -119,6 +119,44 @@ public class CrewRaidTests
         );
 
     [Fact]
+    public Task A_new_crew_of_one_level_20_ninja_beats_a_foe_of_the_levels_its_detail_shows_without_help() =>
+        Run(async play =>
+        {
+            var id = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into crews (name, master_id, created_at) values ('VelkorRookie', {id}, 0);
+                    insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                    select {id}, id, 100, 0, 100, 2, 0 from crews where name = 'VelkorRookie'
+                    """
+                )
+            );
+            var (_, screen) = await CrewBattleScreenTests.Open(play);
+            screen.CheckBattlePopup(0);
+            screen.OpenBossDetail();
+            const string detail = "popupattackside/bossDetail/detailMc/lvMc/";
+            var shown = (
+                Low: int.Parse(screen.TestText(detail + "lvLow/txt")!),
+                High: int.Parse(screen.TestText(detail + "lvHigh/txt")!)
+            );
+            Assert.Equal((20, 25), shown);
+
+            var battle = play.Game.Get<BattleFlow>();
+            await screen.StartPhaseOneBattle();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+            Assert.All(battle.State.enemies, foe => Assert.InRange(foe.level, shown.Low, shown.High));
+            Capture("crew_raid_rookie_battle");
+
+            // Plain attacks alone, without a strengthened player or allies: skills only make it easier.
+            await Fight(battle);
+            Assert.True(
+                battle.hud!.ResultText("txt_merit") == "+20",
+                $"{string.Join(", ", battle.State.enemies.Select(foe => $"{foe.name} Lv {foe.level} HP {foe.hp}/{foe.maxHp}"))} vs HP {battle.State.player.hp}/{battle.State.player.maxHp}"
+            );
+        });
+
+    [Fact]
     public Task A_win_that_the_server_refuses_shows_why_on_the_bare_result() =>
         Run(
             async play =>
