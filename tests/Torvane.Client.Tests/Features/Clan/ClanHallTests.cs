@@ -306,9 +306,13 @@ public class ClanHallTests
             Assert.True(hall.TestPress("announcementMC/btn_save"));
             await TestGame.Until(() => hall.Ready && !play.Game.busy);
             FlashNotice.TestCloseAll();
+            await TestGame.Frames(2);
+            Assert.True(hall.TestClickable("announcementMC/btn_save"), "save");
+            Assert.True(hall.TestClickable("announcementMC/btn_publish"), "publish");
             Assert.True(hall.TestPress("announcementMC/btn_publish"));
             await TestGame.Until(() => hall.Ready && !play.Game.busy);
-            for (var i = 0; i < 5; i++) { await TestGame.Frames(8); Capture($"clan_hall_published{i}"); }
+            await TestGame.Frames(24);
+            Capture("clan_hall_published");
             Assert.Equal("The announcement has been published to your members mailbox", hall.LastMessage);
         });
 
