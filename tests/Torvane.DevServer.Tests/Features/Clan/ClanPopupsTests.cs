@@ -107,6 +107,8 @@ public class ClanPopupsTests
         Assert.Equal(404, (int)(await player.Post("/player/donate/5/gems")).Reply!["statusCode"]!);
         Assert.Equal(422, (int)(await player.Post("/player/donate/-5/golds")).Reply!["statusCode"]!);
         Assert.Equal("Amount need to be more than 0", Refusal((await player.Post("/player/donate/0/golds")).Reply));
+        var listed = (await player.Post("/player/clan-members")).Reply!["members"]!.AsArray().Single()!;
+        Assert.Equal((2_000_000L, 4400L), ((long)listed["gold_donated"]!, (long)listed["token_donated"]!));
 
         // Levels 1 and 2 cost gold, level 3 clan tokens; a building stops at level 3.
         for (var level = 1; level <= 3; level++)
