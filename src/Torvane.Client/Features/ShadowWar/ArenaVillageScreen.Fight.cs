@@ -216,18 +216,16 @@ public sealed partial class ArenaVillageScreen
         Wire(
             "btn_change_enemy",
             () =>
-                Confirm(
-                    $"Are you sure that you want to refresh the enemy for {RefreshTokens} tokens?",
-                    () => Run(RefreshEnemy)
+                Confirm($"Are you sure that you want to refresh the enemy for {RefreshTokens} tokens?", () =>
+                    Run(RefreshEnemy)
                 ),
             popup
         );
         Wire(
             "btn_restore",
             () =>
-                Confirm(
-                    $"Are you sure that you want to refill the energy for {RefillTokens} tokens?",
-                    () => Run(RefillEnergy)
+                Confirm($"Are you sure that you want to refill the energy for {RefillTokens} tokens?", () =>
+                    Run(RefillEnergy)
                 ),
             popup
         );
@@ -336,7 +334,14 @@ public sealed partial class ArenaVillageScreen
         var node = UiKit.Rect("preview", holder, feet, default, new(side));
         node.Pivot = feet;
         node.Position = new(area.Center.X, area.Y);
-        return node.Add(new RawImage { TakesHits = false, Uv = Mirrored, Enabled = false });
+        return node.Add(
+            new RawImage
+            {
+                TakesHits = false,
+                Uv = Mirrored,
+                Enabled = false,
+            }
+        );
     }
 
     void ReleaseOutfits()

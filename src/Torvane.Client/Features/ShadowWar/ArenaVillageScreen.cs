@@ -84,7 +84,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         );
         screen.WireButtons();
         screen.ui.GotoAndStop(screen.Card, 1);
-        foreach (var popup in new[] { "cardMC", "battleMC", "leaderboardMC" })
+        foreach (var popup in new[] { "cardMC", "battleMC", "leaderboardMC", "dropdownMc" })
             screen.Show(popup, false);
         screen.SetText("arenaSeasonEnd/seasonTxt", CrewSession.Num(screen.Season, "num"));
         screen.seasonTime = screen.Season.Has("time") ? screen.Season.Num("time") : -1;
@@ -256,8 +256,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         }
         if (!fetch.IsCompletedSuccessfully || !AssetStore.Has(FlashAnim.FileOf(CardAnim)))
         {
-            var why =
-                fetch.Exception?.GetBaseException().Message
+            var why = fetch.Exception?.GetBaseException().Message
                 ?? (fetch.IsCompleted ? "aset belum ada di server" : "terlalu lama");
             Log.Warning($"[ShadowWar] animasi kartu squad tidak termuat: {why}");
             CardIntroPlaying = false;
@@ -299,7 +298,11 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         ui.GotoAndStop(ui.Find("leagueIcon", face), data.Int("rank") + 1);
         SetText("trophyTxt", data.Has("trophy") ? CrewSession.Num(data, "trophy") : "0", face);
         SetPlain("nicknameTxt", $"[{charId}] {playerName}", face);
-        SetRich("squadTxt", $"You are assigned to <font color=\"#ffff00\">{ShadowWarNames.SquadFullName(squad)}</font>", face);
+        SetRich(
+            "squadTxt",
+            $"You are assigned to <font color=\"#ffff00\">{ShadowWarNames.SquadFullName(squad)}</font>",
+            face
+        );
         Wire("confirmBtn", CloseCard, face);
     }
 

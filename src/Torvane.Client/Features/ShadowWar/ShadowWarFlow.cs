@@ -100,12 +100,7 @@ public sealed class ShadowWarFlow : GameFlow
     }
 
     /// <summary>Fights an opponent that the server has accepted, in a battle that returns to the arena village.</summary>
-    public async Task StartShadowWarBattle(
-        int enemyId,
-        string code,
-        string? mission,
-        (int, int, int, int, int) squads
-    )
+    public async Task StartShadowWarBattle(int enemyId, string code, string? mission, (int, int, int, int, int) squads)
     {
         await GameData.Load(serverUrl);
         var battle = new CustomBattle
@@ -149,7 +144,9 @@ public sealed class ShadowWarFlow : GameFlow
         }
 
         var result = reply.List("result");
-        List<string> items = result is [_, _, DynList rewards, ..] ? [.. rewards.Select(Dyn.Text).OfType<string>()] : [];
+        List<string> items = result is [_, _, DynList rewards, ..]
+            ? [.. rewards.Select(Dyn.Text).OfType<string>()]
+            : [];
         try
         {
             await Task.WhenAll(items.Select(RewardIcon.Ensure));

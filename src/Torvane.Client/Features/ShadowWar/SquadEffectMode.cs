@@ -34,9 +34,8 @@ public sealed class SquadEffectMode(BattleFlow flow, CustomBattle battle) : Batt
         }
 
         var player = flow.State.player;
-        var reply = rules.Ask(
-            "addEffect",
-            (engine, bid) => engine.AddEffect(bid, rules.EId(player), entry, kind == "buff" ? "Buff" : "Debuff")
+        var reply = rules.Ask("addEffect", (engine, bid) =>
+            engine.AddEffect(bid, rules.EId(player), entry, kind == "buff" ? "Buff" : "Debuff")
         );
         flow.Replies.Apply(reply);
         var name = entry.Str("effect_name") ?? entry.Str("effect");

@@ -4,8 +4,8 @@ namespace Torvane.DevServer.Features.ShadowWar;
 
 /// <summary>
 /// The arena's share of the worlds. The veteran fights for the Assault squad with two defender presets and a season
-/// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, and the Kage squad
-/// leads the standings. In the social world the veteran has 5 energy left and this season's squad card still to see.
+/// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, and the Assault squad
+/// leads the standings, so that its members fight weakened. In the social world the veteran has 5 energy left and this season's squad card still to see.
 /// </summary>
 static class ShadowWarWorlds
 {
@@ -28,7 +28,7 @@ static class ShadowWarWorlds
         var season = realm.Get<EventCalendar>().Season;
         foreach (var (index, defender) in Defenders.Index())
             Enlist(cast, defender, index);
-        Stand(cast.Stranger, Kage, 720);
+        Stand(cast.Stranger, Assault, 1500);
         Stand(cast.Dummy, Hq, 210);
 
         var veteran = cast.Veteran;

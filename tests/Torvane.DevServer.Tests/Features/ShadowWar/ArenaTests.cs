@@ -21,7 +21,7 @@ public class ArenaTests() : ServerTest(World.Level80)
             (0.0, 2.0, 420.0, 70.0),
             (status.Number("squad"), status.Number("rank"), status.Number("trophy"), status.Number("energy"))
         );
-        Assert.Equal(3.0, status.Number("squads/0/squad"));
+        Assert.Equal(0.0, status.Number("squads/0/squad"));
         Assert.Equal(5, status.List("squads").Count);
         Assert.Equal(false, status["show_profile"]);
 
@@ -114,7 +114,7 @@ public class ArenaTests() : ServerTest(World.Level80)
     {
         var players = Sw("squadLeaderboard", 3).List("players").Cast<Fields>().ToList();
 
-        Assert.Equal(["Kurohane Sei", "Kaede"], players.Select(player => player["name"]));
+        Assert.Equal(["Kurohane Sei"], players.Select(player => player["name"]));
         Assert.Equal(960.0, players[0]["trophy"]);
         Sw("squadLeaderboard", 5).Refused("There is no such squad.");
     }

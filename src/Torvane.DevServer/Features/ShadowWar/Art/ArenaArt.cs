@@ -9,6 +9,9 @@ static class ArenaArt
 {
     public sealed record Squad(string Key, string Name, Rgb Color, Picture Glyph);
 
+    /// <summary>The label of a squad id that the client does not know.</summary>
+    const string NoSquad = "No Squad";
+
     public static readonly Squad[] Squads =
     [
         new("assault", "Assault Squad", Palette.Vermilion, Glyphs.Swords),
@@ -35,9 +38,15 @@ static class ArenaArt
 
     public static Picture League(int league) => Insignia.Medal(Leagues[league], Glyphs.Trophy);
 
-    /// <summary>A clip of the squads' emblems, each frame labelled by the squad's key.</summary>
+    /// <summary>A clip of the squads' emblems, each frame labelled by the squad's key, and a plain one for none.</summary>
     public static Widget SquadClip(string name, float size) =>
-        Kit.Clip(name, Squads.Select(squad => Kit.Frame(squad.Key, Kit.Icon(Emblem(squad), size))));
+        Kit.Clip(
+            name,
+            [
+                .. Squads.Select(squad => Kit.Frame(squad.Key, Kit.Icon(Emblem(squad), size))),
+                Kit.Frame(NoSquad, Kit.Icon(Insignia.Medal(Palette.Stone, Glyphs.Question), size)),
+            ]
+        );
 
     /// <summary>A clip of the eight league badges; frame 1 is Bronze.</summary>
     public static Widget LeagueClip(string name, float size) =>

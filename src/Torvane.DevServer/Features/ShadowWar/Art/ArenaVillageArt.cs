@@ -178,9 +178,10 @@ sealed class ArenaVillageArt : IArtSource
                         )
                         .At(60, 290),
                     Panel(
+                            Surface.Dark,
                             460,
                             380,
-                            Label("txt_battlefield_desc", "", 24, 420, 340, style: TextStyle.Prose, wrap: true)
+                            Label("txt_battlefield_desc", "", 24, 420, 340, style: TextStyle.Light, wrap: true)
                         )
                         .At(0, 350),
                     Layer(
@@ -226,10 +227,10 @@ sealed class ArenaVillageArt : IArtSource
                     Text("VS", 72, 160, 100, Align.Center, TextStyle.Heading).At(440, 180),
                     Group(
                             "char_mc",
-                            Image(Showcase.Of(Glyphs.Ninja, 380, 460, Palette.Amber)),
-                            Area("bounds", 380, 460)
+                            Image(Showcase.Of(Glyphs.Ninja, 300, 340, Palette.Amber)),
+                            Area("bounds", 300, 340)
                         )
-                        .At(620, 0),
+                        .At(590, 80),
                     Side(
                             "enemy",
                             Text("Opponent", 34, 420, 48, Align.Center, TextStyle.Heading),
@@ -239,22 +240,23 @@ sealed class ArenaVillageArt : IArtSource
                     Layer(Many(4, i => Slot($"iconMc{i}", 96).At(i * 112, 0))).At(1060, 300),
                     PageTurner().CenterAt(810, 500),
                     Panel(
+                            Surface.Dark,
                             1480,
                             120,
-                            Label("txt_battlefield_situation", "", 26, 1440, 104, style: TextStyle.Prose, wrap: true)
+                            Label("txt_battlefield_situation", "", 26, 1440, 104, style: TextStyle.Light, wrap: true)
                         )
                         .At(0, 540),
                     Layer(
                             Text("Energy", 26, 120, 44, style: TextStyle.Heading),
-                            Bar("bar_stamina", 440, 32, Palette.Jade).At(124, 6),
-                            Label("txt_stamina", "", 26, 140, 44, Align.Right).At(570, 0)
+                            Bar("bar_stamina", 300, 32, Palette.Jade).At(124, 6),
+                            Label("txt_stamina", "", 26, 140, 44, Align.Right).At(432, 0)
                         )
                         .At(0, 690),
                     Row(
                             16,
-                            Button("btn_change_enemy", "New Opponents", Tone.Chakra, 300, 72, Glyphs.Refresh),
-                            Button("btn_restore", "Refill Energy", Tone.Gold, 300, 72, Glyphs.Potion),
-                            Button("btn_fight", "Fight", Tone.Danger, 300, 72, Glyphs.Swords)
+                            Button("btn_change_enemy", "New Opponents", Tone.Chakra, 280, 72, Glyphs.Refresh),
+                            Button("btn_restore", "Refill Energy", Tone.Gold, 280, 72, Glyphs.Potion),
+                            Button("btn_fight", "Fight", Tone.Danger, 280, 72, Glyphs.Swords)
                         )
                         .RightAt(1480, 680)
                 )
@@ -275,7 +277,8 @@ sealed class ArenaVillageArt : IArtSource
                         Label("seasonTxt", "", 32, 560, 48, Align.Center, TextStyle.Heading),
                         Label("seasonDateTxt", "", 22, 560, 36, Align.Center, TextStyle.Muted).At(0, 48),
                         SquadClip("squadIcon", 200).At(180, 100),
-                        Label("squadTxt", "", 28, 560, 48, Align.Center).At(0, 316),
+                        Panel(Surface.Dark, 560, 52, Label("squadTxt", "", 26, 540, 48, Align.Center, TextStyle.Light))
+                            .At(0, 312),
                         Label("nicknameTxt", "", 30, 560, 48, Align.Center, TextStyle.Heading).At(0, 370),
                         LeagueClip("leagueIcon", 96).At(150, 440),
                         Label("trophyTxt", "0", 36, 200, 96, style: TextStyle.Heading).At(262, 440),
