@@ -124,18 +124,28 @@ sealed class ArenaVillageArt : IArtSource
             ("btn_leaderboardRealtime", "Live Standings", Glyphs.Eye),
             ("btn_WorldChat", "World Chat", Glyphs.Chat),
         ];
+        // Two columns, so that the open menu stays above the pavilions' roofs.
+        static Widget Rows(IEnumerable<(string Name, string Caption, Picture Icon)> column) =>
+            Column(
+                10,
+                Align.Center,
+                [
+                    .. column.Select(row => Button(row.Name, row.Caption, Tone.Primary, 280, 60, row.Icon)),
+                    .. Enumerable.Repeat(Space(280, 60), 4 - column.Count()),
+                ]
+            );
         return Group(
             "dropdownMc",
             Panel(
                 Surface.Dark,
-                360,
-                620,
+                640,
+                340,
                 Column(
-                    10,
+                    8,
                     [
-                        Layer(IconButton("close_btn", Glyphs.Cross, 48, Tone.Quiet, round: true).At(252, 0))
-                            .Sized(300, 48),
-                        .. rows.Select(row => Button(row.Name, row.Caption, Tone.Primary, 300, 64, row.Icon)),
+                        Layer(IconButton("close_btn", Glyphs.Cross, 44, Tone.Quiet, round: true).At(540, 0))
+                            .Sized(584, 44),
+                        Row(16, Rows(rows.Take(4)), Rows(rows.Skip(4))),
                     ]
                 )
             )
