@@ -59,7 +59,7 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
 
         screen.Show("Btn_Rank", false, panel);
         screen.SetText("castleNameTxt", screen.CastleNameAt(screen.selectedCastle), panel);
-        ShowFight(panel);
+        ShowFight();
 
         screen.Show("skipMC/tick", SkipAnimation, panel);
         once.Wire(
@@ -83,8 +83,10 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
     /// drawn: a popup first opened as a defender keeps no hidden Fight button for an attacker, and a castle that the
     /// crew has just taken offers no fight against itself.
     /// </summary>
-    public void ShowFight(Node panel)
+    public void ShowFight()
     {
+        if (screen.Shown(PopupPath, null) is not { } panel)
+            return;
         var own =
             screen.Selected is { } castle
             && castle.Get("owner_id") is not null
