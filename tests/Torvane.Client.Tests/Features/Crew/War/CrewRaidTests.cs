@@ -62,7 +62,6 @@ public class CrewRaidTests
                 await screen.OpenRecruit();
                 var list = "popupattackside/bossDetail/popupWarList/";
                 Assert.Equal((10, "1/1"), (screen.RecruitCount, screen.TestText(list + "pageTxt")));
-                Assert.False(screen.TestVisible(list + "emptyTxt"));
                 var firstId = play.Server.Use(realm =>
                     realm.Db.First<int>(
                         $"select m.id from crew_members m join crews c on c.id = m.crew_id where c.name = 'VelkorRaid' and m.role = 2 and m.id <> c.master_id and m.id <> {Cast.NewcomerId} order by m.joined_at, m.id"
@@ -143,14 +142,11 @@ public class CrewRaidTests
             );
             Assert.Equal((20, 25), shown);
 
-            // Alone in the crew there is nobody to take along, and the empty list says so.
+            // Alone in the crew there is nobody to take along: one empty page, every row hidden.
             await screen.OpenRecruit();
             const string list = "popupattackside/bossDetail/popupWarList/";
-            Assert.Equal(
-                (0, true, CrewRaidPopups.NobodyToRecruit),
-                (screen.RecruitCount, screen.TestVisible(list + "emptyTxt"), screen.TestText(list + "emptyTxt"))
-            );
-            Capture("crew_raid_nobody_to_recruit");
+            Assert.Equal((0, "1/1"), (screen.RecruitCount, screen.TestText(list + "pageTxt")));
+            Assert.All(Enumerable.Range(0, 10), row => Assert.False(screen.TestVisible($"{list}member_{row}")));
             screen.CloseRecruit();
 
             var battle = play.Game.Get<BattleFlow>();

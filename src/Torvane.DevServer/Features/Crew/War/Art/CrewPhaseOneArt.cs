@@ -96,8 +96,6 @@ static class CrewPhaseOneArt
                 900,
                 CrewListArt.Heads([("Name", 540), ("Level", 140), ("Stamina", 160)]).At(88, 96),
                 Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
-                // Shown over the empty rows when nobody can be taken along.
-                Label("emptyTxt", "", 28, 840, 120, Align.Center, TextStyle.Muted, wrap: true).At(80, 360),
                 Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 770),
                 Row(Text("Recruited", 24, style: TextStyle.Muted), Label("txt_memberRecruited", "0/2", 26, 80, 48))
                     .At(420, 776),
