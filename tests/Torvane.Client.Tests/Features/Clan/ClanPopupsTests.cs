@@ -349,16 +349,14 @@ public class ClanPopupsTests
                 Assert.Equal(tokens - 200, play.Game.api.Tokens);
                 Assert.True(village.BoosterVisible);
                 Assert.Equal("Your prestige booster is active for 24 hours!", booster.LastMessage);
-                // Paid for: the button no longer takes a click while the booster burns, also when opened again.
-                Assert.False(booster.TestClickable("prestigeBoosterMC/btn_boost"));
-                await TestGame.Frames(16);
-                Capture("clan_prestige_boosted");
+                // While the booster burns the button still takes a click, and the server's refusal says why.
                 booster.Close();
                 booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
                 await TestGame.Frames(40);
-                Assert.False(booster.Boostable || booster.TestClickable("prestigeBoosterMC/btn_boost"));
-                await booster.Boost();
+                Assert.True(booster.TestPress("prestigeBoosterMC/btn_boost"));
+                await TestGame.Until(() => booster.Ready && !string.IsNullOrEmpty(booster.LastMessage));
                 Assert.Equal("Your prestige booster is still running.", booster.LastMessage);
+                Assert.Equal(tokens - 200, play.Game.api.Tokens);
                 Assert.Equal(0f, ClanPrestigeBoosterScreen.Ease(0), 3);
                 Assert.Equal(1f, ClanPrestigeBoosterScreen.Ease(1), 3);
                 Assert.True(ClanPrestigeBoosterScreen.Ease(0.8f) > 1);
