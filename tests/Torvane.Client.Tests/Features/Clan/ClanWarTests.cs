@@ -83,7 +83,7 @@ public class ClanWarTests
         });
 
     [Fact]
-    public Task A_lost_quick_battle_tells_its_defeat_on_the_village_and_shows_the_stamina_it_cost() =>
+    public Task A_lost_quick_battle_tells_its_defeat_on_the_village_and_its_poll_shows_the_stamina_it_cost() =>
         Run(async play =>
         {
             var session = await FoundClan(play);
@@ -107,8 +107,12 @@ public class ClanWarTests
                 (FlashMessages.LastText, FlashMessages.LastKind)
             );
             Assert.Equal(ClanBattleModeScreen.LastQuickFail, village.LastMessage);
+            // The battle was paid for at its start; the village's next poll of the member brings the stamina left.
+            await TestGame.Until(
+                () => ((ClanVillageScreen)village).StaminaText == $"{stamina - 10} / 100",
+                seconds: 15
+            );
             Assert.Equal(stamina - 10, session.me.Num("stamina"));
-            Assert.Equal($"{stamina - 10} / 100", ((ClanVillageScreen)village).StaminaText);
         });
 
     [Fact]
