@@ -158,7 +158,7 @@ public class CrewVillageTests
                 play.Server.Use(realm =>
                     realm.Db.Execute($"update crews set name = '<b>' || name || '</b>' where name = 'VelkorRaid'")
                 );
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 Assert.Equal("<b>VelkorRaid</b>", village.Status("clanNameTxt"));
                 Assert.All(
                     new[]

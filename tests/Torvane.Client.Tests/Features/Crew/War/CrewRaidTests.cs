@@ -188,7 +188,7 @@ public class CrewRaidTests
                 """
             )
         );
-        return CrewBattleScreenTests.Open(play);
+        return CrewPlay.OpenWarMap(play);
     }
 
     static async Task Fight(BattleFlow battle)
