@@ -93,6 +93,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     int remain;
     List<int> correctStep = [];
     bool isPlayed;
+    bool started;
     bool finished;
 
     /// <summary>The finish has fallen due; a purchase that answers after this adds nothing to the game.</summary>
@@ -154,16 +155,20 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>The start call; with a game code the tutorial leaves and stage 1 begins.</summary>
     public async Task StartGame()
     {
+        // The tutorial's button takes clicks until its exit clip ends; the game it started is the only one.
+        if (started)
+            return;
         var reply = await s.Post("/player/minigame/start");
         if (Destroyed)
             return;
-        if (!reply.Ok || reply.Dict is not { } started || !started.ContainsKey("c"))
+        if (!reply.Ok || reply.Dict is not { } begun || !begun.ContainsKey("c"))
         {
             Message(CrewSession.Err(reply.Value) ?? StartFailed);
             return;
         }
-        code = Dyn.Text(started.Get("c")) ?? "";
-        ts = started.Get("t");
+        code = Dyn.Text(begun.Get("c")) ?? "";
+        ts = begun.Get("t");
+        started = true;
         TutorialExit().Forget();
         GameStart();
     }

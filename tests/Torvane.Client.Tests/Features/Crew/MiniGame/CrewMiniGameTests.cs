@@ -194,6 +194,28 @@ public class CrewMiniGameTests
             Social
         );
 
+    [Fact]
+    public Task Start_pressed_again_while_the_tutorial_leaves_keeps_the_one_game_at_stage_1() =>
+        Run(
+            async play =>
+            {
+                var (village, game, _) = await Open(play);
+                var energy = village.MiniGameEnergy;
+                const string start = "popupTutorial/frame18/panel/instMC/frame1/btnGo";
+                Assert.True(game.TestPress(start));
+                await TestGame.Until(() => game.Stage == 1 && !game.Busy);
+                // The tutorial is still leaving, and its button still takes a second click of the mouse.
+                Assert.True(game.TestPress(start));
+                await TestGame.Until(() => game.Playing);
+                Assert.Equal((1, "45s", 45), (game.Stage, game.Text("timer"), game.Remaining));
+                var games = play.Server.Use(realm => realm.Db.First<int>($"select count(*) from crew_minigames"));
+                Assert.Equal(1, games);
+                game.Hide();
+                await TestGame.Until(() => village.MiniGameEnergy == energy - 1);
+            },
+            Social
+        );
+
     [Theory]
     [InlineData("ABC", 1767000000.987, 1, 42L, "ABC|1767000000|1|42")]
     [InlineData("ABC", 1767000000.0, 0, 42L, "ABC|1767000000|0|42")]

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Village.Art;
@@ -89,32 +90,20 @@ sealed class CrewCreateArt : IArtSource
                 .At(64, 96),
             IconButton("searchBtn", Glyphs.Search, 56, Tone.Primary, round: true).At(376, 96),
             IconButton("backBtn", Glyphs.Refresh, 56, Tone.Quiet, round: true).At(444, 96),
-            Row(
-                    Text("Rank", 24, 96, style: TextStyle.Heading),
-                    Text("ID", 24, 140, style: TextStyle.Heading),
-                    Text("Crew", 24, 520, style: TextStyle.Heading),
-                    Text("Members", 24, 160, style: TextStyle.Heading)
-                )
-                .At(96, 172),
+            CrewListArt.Heads([("Rank", 96), ("ID", 140), ("Crew", 520), ("Members", 160)]).At(96, 172),
             Column(6, Align.Left, Enumerable.Range(0, Rows).Select(CrewRow)).At(64, 212),
             Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, ListHeight - 128),
             Label("lbl_request_remark", "", 24, 460, 56, Align.Right, wrap: true).At(ListWidth - 760, ListHeight - 132),
             Button("btn_sendrequest", "Request", Tone.Gold, 220).At(ListWidth - 284, ListHeight - 136)
         );
 
-    static Widget CrewRow(int n)
-    {
-        Widget Cells(TextStyle? style) =>
-            Layer(
-                Label("rankingTxt", "", 24, 96, 56, style: style).At(24, 0),
-                Label("idTxt", "", 24, 140, 56, style: style).At(120, 0),
-                Label("nameTxt", "", 26, 500, 56, style: style).At(260, 0),
-                Label("totalMemberTxt", "", 24, 160, 56, style: style).At(780, 0)
-            );
-        return Clip(
+    static Widget CrewRow(int n) =>
+        CrewListArt.Entry(
             $"clan_{n}",
-            Frame("idle", Panel(992, 58), Cells(null)),
-            Frame("selected", Panel(Surface.Lacquer, 992, 58), Cells(TextStyle.Light))
+            992,
+            ("rankingTxt", 24, 96, 24),
+            ("idTxt", 24, 140, 120),
+            ("nameTxt", 26, 500, 260),
+            ("totalMemberTxt", 24, 160, 780)
         );
-    }
 }
