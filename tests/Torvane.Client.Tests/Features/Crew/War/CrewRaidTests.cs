@@ -133,7 +133,7 @@ public class CrewRaidTests
                     """
                 )
             );
-            var (_, screen) = await CrewBattleScreenTests.Open(play);
+            var (_, screen) = await CrewPlay.OpenWarMap(play);
             screen.CheckBattlePopup(0);
             screen.OpenBossDetail();
             const string detail = "popupattackside/bossDetail/detailMc/lvMc/";
