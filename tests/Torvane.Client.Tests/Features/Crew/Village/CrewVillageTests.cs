@@ -184,6 +184,39 @@ public class CrewVillageTests
             Social
         );
 
+    [Fact]
+    public Task The_stamina_popup_shows_the_owned_rolls_beside_their_cost_clear_of_its_buttons() =>
+        Run(
+            async play =>
+            {
+                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var session = play.Game.Get<CrewFlow>().crewSession!;
+                session.goldenOnigiri = 100;
+                foreach (
+                    var (screen, panel) in new (CrewPanelBase, string)[] { (village, "panelMc"), (battle, "panel") }
+                )
+                {
+                    screen.OpenStaminaPopup();
+                    Assert.Equal("100", screen.StaminaText("roll_num"));
+                    var owned = Assert.IsType<Label>(
+                        screen.TestFind($"stamin_panel/{panel}/roll_num")?.Below<Label>(includeInactive: true)
+                    );
+                    var box = owned.Node.WorldRect;
+                    var buttons = screen.TestFind($"stamin_panel/{panel}")!.AllBelow<Button>(includeInactive: false);
+                    Assert.NotEmpty(buttons);
+                    Assert.All(buttons, button =>
+                        Assert.False(
+                            button.Node.WorldRect.Overlaps(box),
+                            $"{screen.GetType().Name}: {button.Node.Name} covers the rolls owned"
+                        )
+                    );
+                    Assert.True(owned.PreferredWidth <= box.Width + 1, $"{screen.GetType().Name}: rolls overrun");
+                }
+                Capture("crew_stamina_owned");
+            },
+            Social
+        );
+
     [Theory]
     [InlineData(90061, 1, 1, 1, 29)]
     [InlineData(45 * 60, 0, 0, 45, 15)]
