@@ -121,6 +121,10 @@ public class CrewVillageTests
                         ),
                     15
                 );
+                Assert.Equal(
+                    ("x3", "x5"),
+                    (village.TestText("detailMC/IconMc0_0/countTxt"), village.TestText("detailMC/IconMc_0/countTxt"))
+                );
                 // A phase pays three rewards, so its last two sockets stay hidden rather than empty.
                 Assert.DoesNotContain(new[] { "IconMc0_3", "IconMc0_4", "IconMc_3", "IconMc_4" }, icon =>
                     village.TestVisible($"detailMC/{icon}")
