@@ -14,6 +14,9 @@ public static class Panels
     /// <summary>The room to leave under a dialog's title plate.</summary>
     public const float TitleInset = 80;
 
+    /// <summary>How far a titled window sits below the stage's middle, to leave its plate room above.</summary>
+    const float TitledDrop = 12;
+
     const float DialogGap = 24;
     const float PanelGap = 8;
     const float TitleSize = 42;
@@ -43,8 +46,23 @@ public static class Panels
                 style.Close is null ? Layer() : Buttons.CloseButton(style.Close).CenterAt(width - 18, 18)
             )
             .Sized(width, height)
-            .CenterAt(StageWidth / 2, StageHeight / 2 + (titled ? 12 : 0));
+            .CenterAt(StageWidth / 2, StageHeight / 2 + (titled ? TitledDrop : 0));
     }
+
+    /// <summary>
+    /// A titled window as <see cref="Dialog(DialogStyle, float, float, IEnumerable{Widget})"/> draws it, with the
+    /// children kept at their own places from the window's top left rather than stacked in its middle.
+    /// </summary>
+    public static Widget PlacedDialog(
+        DialogStyle style,
+        float width,
+        float height,
+        params IEnumerable<Widget> children
+    ) =>
+        Layer(
+            Dialog(style, width, height),
+            Layer(children).At((StageWidth - width) / 2, (StageHeight - height) / 2 + TitledDrop)
+        );
 
     /// <summary>Parchment in a lacquered frame, which stops clicks.</summary>
     public static Widget Window(float width, float height, Rgb? lacquer = null)

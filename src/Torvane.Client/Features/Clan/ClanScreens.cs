@@ -26,6 +26,9 @@ public interface IClanCreate
 public interface IClanHall
 {
     void DisplayTab(string tab);
+
+    /// <summary>Draws the clan's figures of the general tab again from the session.</summary>
+    void ShowClanData();
 }
 
 /// <summary>What a clan panel name needs open before the router takes it.</summary>

@@ -87,6 +87,22 @@ public sealed partial class FlashUi
 
     public void SetText(string path, string? text, Node? start = null) => TextAt(path, start)?.Text = text ?? "";
 
+    /// <summary>
+    /// Sets a figure whose length varies, such as a balance, and shrinks it to fit its box, though not below the
+    /// smallest size that reads.
+    /// </summary>
+    public void SetFitted(string path, string? text, Node? start = null)
+    {
+        if (TextAt(path, start) is not { } label)
+            return;
+        label.Text = text ?? "";
+        var size = label.Node.Get<BaseFontSize>()?.size ?? label.FontSize;
+        FitWidth(label, Math.Min(1, SmallestFittedSize / size));
+    }
+
+    /// <summary>Layout units; a figure is never shrunk below this.</summary>
+    public const float SmallestFittedSize = 22;
+
     /// <summary>Sets a text that a player may have written, which is shown as it stands and never read as markup.</summary>
     public void SetLiteral(string path, string? text, Node? start = null)
     {

@@ -206,6 +206,9 @@ public abstract partial class FlashPanel : Component
 
     public void SetText(string path, string? text, Node? start = null) => ui.SetText(path, text, start);
 
+    /// <inheritdoc cref="FlashUi.SetFitted"/>
+    public void SetFitted(string path, string? text, Node? start = null) => ui.SetFitted(path, text, start);
+
     /// <summary>Makes the node at a path a button.</summary>
     public Button? Wire(string path, Action onClick, Node? start = null) =>
         FlashScreen.Wire(ui, path, onClick, start).Button;

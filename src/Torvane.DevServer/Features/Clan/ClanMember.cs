@@ -50,10 +50,55 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
         set => Set(value);
     }
 
+    /// <summary>
+    /// Battles fought lately, up to <see cref="BattleLoadMax"/>: each adds one at its start, and one eases off every
+    /// <see cref="RegenPeriod"/>.
+    /// </summary>
     public int BattleLoad
     {
-        get => Get<int>();
-        set => Set(value);
+        get
+        {
+            Ease();
+            return Get<int>();
+        }
+        private set => Set(value);
+    }
+
+    /// <summary>
+    /// The share in percent of a battle's prestige that the next battle brings: all of it when rested, nothing at
+    /// a full load.
+    /// </summary>
+    public int BattleLoadReward => RewardAt(BattleLoad);
+
+    public static int RewardAt(int load) => 100 * (BattleLoadMax - Math.Clamp(load, 0, BattleLoadMax)) / BattleLoadMax;
+
+    /// <summary>Counts a battle that has just started; what it brings is that of the load before it.</summary>
+    public int AddBattle()
+    {
+        var before = BattleLoad;
+        if (before == 0)
+            LoadBook[EasedAt] = Realm.Clock.Now.ToUnixTimeSeconds();
+        BattleLoad = Math.Min(BattleLoadMax, before + 1);
+        return RewardAt(before);
+    }
+
+    const string EasedAt = "eased_at";
+
+    Ledger LoadBook => Character.Ledger("clan_battle_load");
+
+    /// <summary>Takes off one battle for each whole period since the last ease, and keeps the time left over.</summary>
+    void Ease()
+    {
+        var load = Get<int>(nameof(BattleLoad));
+        if (load == 0)
+            return;
+        var (now, period) = (Realm.Clock.Now.ToUnixTimeSeconds(), (long)RegenPeriod.TotalSeconds);
+        var periods = (now - LoadBook[EasedAt]) / period;
+        if (periods <= 0)
+            return;
+        var left = (int)Math.Max(0, load - periods);
+        Set(left, nameof(BattleLoad));
+        LoadBook[EasedAt] = left == 0 ? 0 : LoadBook[EasedAt] + periods * period;
     }
 
     /// <summary>When the prestige booster ends, as Unix seconds; 0 when it never ran.</summary>
@@ -74,7 +119,7 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
         record["prestige_boost"] = Math.Round(BoostLeft);
         record["battle_load"] = BattleLoad;
         record["battle_load_max"] = BattleLoadMax;
-        record["battle_load_reward"] = 0;
+        record["battle_load_reward"] = BattleLoadReward;
         return record;
     }
 }

@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Clan.Popups;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Features.Shared.Groups;
 
@@ -60,17 +61,32 @@ static class ClanWorlds
         "CedarGate",
     ];
 
+    /// <summary>The winner of each past season, from the first: an open clan by its place, and its reputation then.</summary>
+    static readonly (int OpenClan, long Reputation)[] Champions =
+    [
+        (3, 4820),
+        (0, 5160),
+        (6, 4975),
+        (3, 5540),
+        (8, 5210),
+        (1, 5885),
+    ];
+
+    /// <summary>The seasons of clan war fought before a world begins, whose winners the wall of fame lists.</summary>
+    public static int PastSeasons => Champions.Length;
+
     public static void Seed(Realm realm, Cast cast)
     {
         if (realm.World == World.Level20)
-            FoundOpenClans(cast, reputation: _ => 0);
+            RecordChampions(realm, FoundOpenClans(cast, reputation: _ => 0));
         if (SocialRoster.Holds(realm.World))
             SeedSocial(realm, cast);
     }
 
     /// <summary>Founds the open clans in their order, so that the last is clan 11.</summary>
-    static void FoundOpenClans(Cast cast, Func<int, long> reputation)
+    static List<Clan> FoundOpenClans(Cast cast, Func<int, long> reputation)
     {
+        List<Clan> founded = [];
         for (var i = 0; i < OpenClans.Length; i++)
         {
             var (name, last) = (OpenClans[i], i == OpenClans.Length - 1);
@@ -78,12 +94,30 @@ static class ClanWorlds
             clan.Reputation = reputation(i);
             if (last)
                 ClanStore.Join(clan, cast.AddExtra($"{name}Scout", BeatableLevel - 2));
+            founded.Add(clan);
+        }
+        return founded;
+    }
+
+    /// <summary>Writes the past seasons' winners, each season ended a season's length before the next.</summary>
+    static void RecordChampions(Realm realm, List<Clan> openClans)
+    {
+        foreach (var (season, (place, reputation)) in Champions.Index())
+        {
+            var clan = openClans[place];
+            ClanFameRoutes.Record(
+                realm,
+                season + 1,
+                clan,
+                reputation,
+                realm.Clock.Start - TimeSpan.FromDays((PastSeasons - season - 1) * SeasonClock.Days)
+            );
         }
     }
 
     static void SeedSocial(Realm realm, Cast cast)
     {
-        FoundOpenClans(cast, Above);
+        RecordChampions(realm, FoundOpenClans(cast, Above));
         for (var i = 0; i < RivalClans.Length; i++)
             ClanStore.Found(cast.AddExtra($"{RivalClans[i]}Master", 40), RivalClans[i]).Reputation = Above(
                 OpenClans.Length + i

@@ -23,8 +23,11 @@ static class NinjaSearchArt
         Group(
             name,
             Dim(0.45f),
-            Dialog(new DialogStyle(title), width, height),
-            Layer([
+            PlacedDialog(
+                new DialogStyle(title),
+                width,
+                height,
+                [
                     Input("search", 560, 64).At(60, 110),
                     Button("btn_search", "Search", Tone.Primary, searchWidth, 64, Glyphs.Search).At(640, 110),
                     // Seen until a search finds someone: the card then covers it.
@@ -38,8 +41,8 @@ static class NinjaSearchArt
                         )
                         .At(120, hintTop),
                     .. content,
-                ])
-                .At((StageWidth - width) / 2, (StageHeight - height) / 2 + 12)
+                ]
+            )
         );
 
     /// <summary>The card's "element_" and "talent_" clips, 1 to 3, under their captions.</summary>

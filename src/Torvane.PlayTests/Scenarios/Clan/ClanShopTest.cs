@@ -40,15 +40,9 @@ static class ClanShopTest
             Prestige
         );
 
-        Press(game.Panels.hudPanel, "btn_close", "tutup Clan Shop");
-        await WaitFor(() => PanelClosed && Screens.village is not null, 60, "Clan Shop tertutup");
-        await Pause(1.5);
-        await Shot("social_clan_after_shop");
-        Require(
+        await PointsShopTest.CloseToVillage(Label, "clan", () =>
             clan.clanVillage is ClanVillageScreen { Ready: true } village
-                && village.Text("txt_clan_name") == "VelkorSquad",
-            "Clan Shop ditutup: desa clan hilang / tidak siap"
+            && village.Text("txt_clan_name") == "VelkorSquad"
         );
-        Ok("Clan Shop ditutup: tetap di desa clan");
     }
 }

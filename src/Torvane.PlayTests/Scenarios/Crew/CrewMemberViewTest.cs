@@ -63,12 +63,7 @@ static class CrewMemberViewTest
             30,
             "Crew Village (anggota) setelah peta"
         );
-        ((CrewVillageScreen)Crew.crewVillage!).TestReturn();
-        await WaitFor(
-            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah Crew (anggota)"
-        );
+        await CrewVillageSteps.Leave((CrewVillageScreen)Crew.crewVillage!, "desa setelah Crew (anggota)");
         await CrewPlainMemberTest.Run(null, CrewName, "14/20");
     }
 

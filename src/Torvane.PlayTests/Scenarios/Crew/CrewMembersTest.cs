@@ -303,19 +303,11 @@ static class CrewMembersTest
         // The hall's word on the new elder would lie under the one on the new master.
         FlashNotice.TestCloseAll();
 
-        ((CrewVillageScreen)Crew.crewVillage!).TestReturn();
-        await WaitFor(
-            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah angkat elder crew"
+        await CrewVillageSteps.Leave((CrewVillageScreen)Crew.crewVillage!, "desa setelah angkat elder crew");
+        hall = await OpenHall(
+            await CrewVillageSteps.Enter("Crew Village (setelah angkat elder)"),
+            "Crew Hall (setelah angkat elder)"
         );
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village (setelah angkat elder)"
-        );
-        hall = await OpenHall((CrewVillageScreen)Crew.crewVillage!, "Crew Hall (setelah angkat elder)");
         await WaitFor(() => hall.Text("elderNameTxt") is not (null or "-"), 15, "elder crew tampil di profil");
         var shown = hall.Text("elderNameTxt") ?? "";
         Require(

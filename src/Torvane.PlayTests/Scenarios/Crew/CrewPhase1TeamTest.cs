@@ -78,12 +78,7 @@ static class CrewPhase1TeamTest
         Ok("Crew peringkat kastil: VelkorRaid 14/20, 1 kill");
 
         await Lose(cb, meritBase + RaidMerit);
-        ((CrewVillageScreen)TheCrew.crewVillage!).TestReturn();
-        await WaitFor(
-            () => TheCrew.crewVillage is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah Crew (diundang)"
-        );
+        await CrewVillageSteps.Leave((CrewVillageScreen)TheCrew.crewVillage!, "desa setelah Crew (diundang)");
     }
 
     static async Task<CrewBattleScreen> OpenWar(CrewVillageScreen cv, string what, string label)

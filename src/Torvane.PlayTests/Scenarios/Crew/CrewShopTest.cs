@@ -32,15 +32,9 @@ static class CrewShopTest
             earnedMerit + PreparedMerit
         );
 
-        Press(game.Panels.hudPanel, "btn_close", "tutup Crew Shop");
-        await WaitFor(() => PanelClosed && Screens.village is not null, 60, "Crew Shop tertutup");
-        await Pause(1.5);
-        await Shot("social_crew_after_shop");
-        Require(
+        await PointsShopTest.CloseToVillage(Label, "crew", () =>
             crew.crewVillage is CrewVillageScreen { Ready: true } village
-                && village.Status("clanNameTxt") == "VelkorRaid",
-            "Crew Shop ditutup: desa crew hilang / tidak siap"
+            && village.Status("clanNameTxt") == "VelkorRaid"
         );
-        Ok("Crew Shop ditutup: tetap di desa crew");
     }
 }

@@ -55,19 +55,8 @@ static class CrewTest
         await CrewMiniGameTest.Run(cv);
 
         await Upgrade(cv);
-        cv.TestReturn();
-        await WaitFor(
-            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah Crew"
-        );
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village (punya crew)"
-        );
-        await CrewBattleTest.Run((CrewVillageScreen)Crew.crewVillage!);
+        await CrewVillageSteps.Leave(cv, "desa setelah Crew");
+        await CrewBattleTest.Run(await CrewVillageSteps.Enter("Crew Village (punya crew)"));
         // The hall test ends by disbanding the crew, so it comes last.
         await CrewHallTest.Run((CrewVillageScreen)Crew.crewVillage!);
     }

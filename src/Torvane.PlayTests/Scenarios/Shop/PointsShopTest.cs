@@ -113,6 +113,20 @@ static class PointsShopTest
         Ok($"{label}: {shop.LastMessage} ({currency} {balance} → {after})");
     }
 
+    /// <summary>
+    /// Closes the shop open on the screen and checks that the village of <paramref name="type"/> that it was opened
+    /// from is back and ready.
+    /// </summary>
+    public static async Task CloseToVillage(string label, string type, Func<bool> villageReady)
+    {
+        Press(game.Panels.hudPanel, "btn_close", $"tutup {label}");
+        await WaitFor(() => PanelClosed && Screens.village is not null, 60, $"{label} tertutup");
+        await Pause(1.5);
+        await Shot($"social_{type}_after_shop");
+        Require(villageReady(), $"{label} ditutup: desa {type} hilang / tidak siap");
+        Ok($"{label} ditutup: tetap di desa {type}");
+    }
+
     /// <summary>A tab shows as many items as the data lists, up to a page, and as many pages as they fill.</summary>
     static void CheckPage(ShopScreen shop, string label, string tab, int count, int perPage)
     {

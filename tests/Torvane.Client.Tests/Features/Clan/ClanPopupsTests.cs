@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.DevServer.Worlds;
@@ -293,6 +294,43 @@ public class ClanPopupsTests
                     ("Max", "0", false),
                     (limit.Text("txt_member"), limit.Text("txt_required"), limit.IncreaseButton!.Active)
                 );
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_hall_and_the_stamina_panel_under_a_popup_follow_what_it_paid() =>
+        Run(
+            async play =>
+            {
+                var village = await Enter(play);
+                var session = Clan(play).clanSession!;
+                play.Server.Use(realm =>
+                    realm.Db.Execute($"update clans set max_members = 20, tokens = 1000 where name = 'VelkorSquad'")
+                );
+                await ClanData.Refresh(session);
+                var hall = await Open<ClanHallScreen>(play, "ClanHall");
+                Assert.Equal("1000", hall.Text("generalMC/clan_tokens"));
+                hall.OpenOther(ClanIncreaseMembersScreen.RouteName);
+                var limit = SceneTree.FindAll<ClanIncreaseMembersScreen>().Single();
+                await limit.Increase();
+                Assert.Equal(("700", "700"), (limit.Text("clan_tokens"), hall.Text("generalMC/clan_tokens")));
+                Assert.Equal("700", village.Text("txt_clan_tokens"));
+                Capture("clan_hall_after_member_limit");
+                limit.Close();
+                Assert.Equal("700", hall.Text("generalMC/clan_tokens"));
+                hall.Close();
+
+                session.onigiri = 0;
+                var stamina = await Open<ClanStaminaScreen>(play, ClanStaminaScreen.RouteName);
+                Assert.Equal("0", stamina.Text("txt_rolls"));
+                Assert.True(stamina.TestPress("btn_BuyOnigiri"));
+                var shop = SceneTree.FindAll<OnigiriPackagesScreen>().Single();
+                shop.ClickPackage(1);
+                await shop.Buy();
+                Assert.Equal(("100", 1), (stamina.Text("txt_rolls"), stamina.RestoreFrame));
+                shop.Close();
+                Capture("clan_stamina_after_onigiri");
             },
             Social
         );

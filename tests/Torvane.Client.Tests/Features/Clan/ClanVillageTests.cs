@@ -67,12 +67,30 @@ public class ClanVillageTests
                 Assert.Equal($"{session.baseCp}/{session.baseCp}", village.Text("txt_cp"));
                 Assert.Equal("+60/30 min", village.Text("staminaPlusText"));
                 Assert.Equal(("VelkorSquad", "100 / 100"), (village.Text("txt_clan_name"), village.StaminaText));
-                Assert.Equal("Battle Load 0/20\nReward 0%", village.BattleLoadText);
-                Assert.Equal(ClanVillageScreen.Hex(0xFF5555), village.BattleLoadColor);
+                // A rested member gets the whole prestige of a battle.
+                Assert.Equal("Battle Load 0/20\nReward 100%", village.BattleLoadText);
+                Assert.Equal(ClanVillageScreen.Hex(0x6DFF66), village.BattleLoadColor);
                 Assert.False(village.BoosterVisible);
                 Assert.Equal("27", village.Text("clanSeasonEnd/daysTxt"));
                 Assert.True(village.TestClickable("btn_clanRamen/frame4/btn_clanRamenFace"));
                 Capture("clan_village");
+
+                // The largest balances the game keeps fit their counters at a readable size, and come back to the
+                // layout's size when they are short again.
+                (session.gold, session.tokens, session.onigiri) = (int.MaxValue, 9_999_999, 99_999);
+                (session.clan!["golds"], session.clan["tokens"]) = ((double)int.MaxValue, 9_999_999.0);
+                village.Refresh();
+                var counters = new[] { "txt_gold", "txt_tokens", "txt_onigiri", "txt_clan_gold", "txt_clan_tokens" };
+                foreach (var counter in counters)
+                {
+                    var label = village.ui.TextAt(counter)!;
+                    Assert.True(label.PreferredWidth <= label.Node.Size.X, $"{counter} runs over its counter");
+                    Assert.InRange(label.FontSize, FlashUi.SmallestFittedSize, 26);
+                }
+                Capture("clan_village_large_balances");
+                session.gold = 5;
+                village.Refresh();
+                Assert.Equal(26, village.ui.TextAt("txt_gold")!.FontSize);
 
                 village.TestVillage();
                 await play.Idle();

@@ -83,6 +83,35 @@ public class ClanWarTests
         });
 
     [Fact]
+    public Task A_lost_quick_battle_tells_its_defeat_on_the_village_and_shows_the_stamina_it_cost() =>
+        Run(async play =>
+        {
+            var session = await FoundClan(play);
+            // Clan 11's buildings make its defenders far stronger than one level 20 attacker.
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"update clans set hot_spring = 90, temple = 90, training_hall = 90 where id = {Target}"
+                )
+            );
+            var mode = await OpenMode(play);
+            var stamina = session.me.Num("stamina");
+            ClanBattleModeScreen.LastQuickFail = null;
+            Assert.True(mode.TestPress("btn_quick"));
+            var village = (FlashPanel)play.Game.Get<ClanFlow>().clanVillage!;
+            await TestGame.Until(() => ClanBattleModeScreen.LastQuickFail is not null && !play.Game.busy);
+            await TestGame.Frames(16);
+            Capture("clan_battle_quick_defeat");
+            Assert.StartsWith("Defeat!", ClanBattleModeScreen.LastQuickFail);
+            Assert.Equal(
+                (ClanBattleModeScreen.LastQuickFail, "showMessage"),
+                (FlashMessages.LastText, FlashMessages.LastKind)
+            );
+            Assert.Equal(ClanBattleModeScreen.LastQuickFail, village.LastMessage);
+            Assert.Equal(stamina - 10, session.me.Num("stamina"));
+            Assert.Equal($"{stamina - 10} / 100", ((ClanVillageScreen)village).StaminaText);
+        });
+
+    [Fact]
     public Task A_manual_battle_with_a_recruit_is_won_reported_once_and_leads_back_to_the_clan() =>
         Run(async play =>
         {

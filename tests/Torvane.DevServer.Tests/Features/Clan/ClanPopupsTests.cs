@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Clan;
 using Torvane.DevServer.Players;
@@ -106,6 +107,8 @@ public class ClanPopupsTests
         Assert.Equal(404, (int)(await player.Post("/player/donate/5/gems")).Reply!["statusCode"]!);
         Assert.Equal(422, (int)(await player.Post("/player/donate/-5/golds")).Reply!["statusCode"]!);
         Assert.Equal("Amount need to be more than 0", Refusal((await player.Post("/player/donate/0/golds")).Reply));
+        var listed = (await player.Post("/player/clan-members")).Reply!["members"]!.AsArray().Single()!;
+        Assert.Equal((2_000_000L, 4400L), ((long)listed["gold_donated"]!, (long)listed["token_donated"]!));
 
         // Levels 1 and 2 cost gold, level 3 clan tokens; a building stops at level 3.
         for (var level = 1; level <= 3; level++)
@@ -197,7 +200,8 @@ public class ClanPopupsTests
     public async Task The_wall_of_fame_names_the_best_clan_of_each_season_once_it_has_ended()
     {
         using var player = await Master();
-        Assert.Empty((await player.Post("/season-histories")).Reply!["histories"]!.AsArray());
+        var past = ClanWorlds.PastSeasons;
+        Assert.Equal(past, (await player.Post("/season-histories")).Reply!["histories"]!.AsArray().Count);
 
         var winner = player.Use(me =>
         {
@@ -207,13 +211,45 @@ public class ClanPopupsTests
         });
         player.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(SeasonClock.Days * 2)));
         var histories = (await player.Post("/season-histories")).Reply!["histories"]!.AsArray();
-        Assert.Equal([2, 1], histories.Select(entry => (int)entry!["season"]!));
+        Assert.Equal(Enumerable.Range(1, past + 2).Reverse(), histories.Select(entry => (int)entry!["season"]!));
         var first = histories[1]!;
         Assert.Equal(
             (winner, "Champions", 900),
             ((int)first["clan_id"]!, (string)first["clan_name"]!, (int)first["reputation"]!)
         );
         Assert.EndsWith($"banners/clan_banner_{winner % 5}.png", (string)first["banner"]!);
-        Assert.Equal(2, (await player.Post("/season-histories")).Reply!["histories"]!.AsArray().Count);
+        Assert.Equal(past + 2, (await player.Post("/season-histories")).Reply!["histories"]!.AsArray().Count);
+    }
+
+    [Theory]
+    [InlineData("level20")]
+    [InlineData("social")]
+    [InlineData("socialinvite")]
+    public async Task A_world_begins_with_more_than_a_page_of_past_champions_before_its_own_season(string world)
+    {
+        using var player = await new JsonServerClient(
+            ClanFeature.Prefix,
+            new ServerOptions { World = World.All.Single(w => w.Name == world) }
+        ).LogIn();
+        var histories = (await player.Post("/season-histories")).Reply!["histories"]!.AsArray();
+        Assert.True(histories.Count > 4, $"{histories.Count} entries");
+        Assert.Equal(Enumerable.Range(1, histories.Count).Reverse(), histories.Select(e => (int)e!["season"]!));
+        var seasonNow = (int)(await player.Post("/season")).Reply!["season"]!["id"]!;
+        Assert.Equal(histories.Count + 1, seasonNow);
+        var ended = histories.Select(e => DateTime.Parse((string)e!["season_ended_at"]!, CultureInfo.InvariantCulture));
+        Assert.True(ended.Zip(ended.Skip(1)).All(pair => pair.First > pair.Second), "each season ends after the last");
+        foreach (var entry in histories)
+        {
+            // Each champion is a clan of the world, named with its master as they stand.
+            var (id, name, master) = ((int)entry!["clan_id"]!, (string)entry["clan_name"]!, (string)entry["master"]!);
+            var standing = player.Server.Use(realm =>
+            {
+                var clan = ClanStore.Named(realm, name);
+                return clan is null ? null : (clan.Id, realm.Characters[clan.MasterId].Name) as (int, string)?;
+            });
+            Assert.Equal((id, master), standing);
+            Assert.True((long)entry["reputation"]! > 0);
+            Assert.EndsWith($"banners/clan_banner_{id % 5}.png", (string)entry["banner"]!);
+        }
     }
 }

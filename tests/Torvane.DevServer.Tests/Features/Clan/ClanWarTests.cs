@@ -95,6 +95,41 @@ public class ClanWarTests
     }
 
     [Fact]
+    public async Task EachBattleAddsToTheLoadWhichLowersThePrestigeOfTheNextAndEasesOffWithTime()
+    {
+        using var player = await Attacker();
+        (int Load, int Reward) Load() =>
+            player.Use(me => (ClanStore.MemberOf(me)!.BattleLoad, ClanStore.MemberOf(me)!.BattleLoadReward));
+        Assert.Equal((0, 100), Load());
+
+        var prestige = new List<(int Gain, int Prestige)>();
+        foreach (var letter in "ABCDEFGH")
+        {
+            var reply = (await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code(letter) })).Reply!;
+            if (reply["gain"] is { } gain)
+                prestige.Add(((int)gain, (int)reply["prestige"]!));
+        }
+        Assert.Equal((8, 60), Load());
+        Assert.NotEmpty(prestige);
+        Assert.Contains(prestige, won => won.Prestige < won.Gain);
+        Assert.All(prestige, won => Assert.InRange(won.Prestige, 0, won.Gain));
+
+        await player.Post($"/battle/manual/start/{Target}", new() { ["recruits"] = new JsonArray() });
+        var record = (await player.Post("/player/stamina")).Reply!["char"]!;
+        Assert.Equal(
+            (9, 20, 55),
+            ((int)record["battle_load"]!, (int)record["battle_load_max"]!, (int)record["battle_load_reward"]!)
+        );
+
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 2.5));
+        Assert.Equal((7, 65), Load());
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 0.5));
+        Assert.Equal((6, 70), Load());
+        player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 40));
+        Assert.Equal((0, 100), Load());
+    }
+
+    [Fact]
     public async Task AManualBattleIsPaidOnceForAFinishWhoseDigestsHold()
     {
         using var player = await Attacker();

@@ -160,6 +160,12 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         }
     }
 
+    public void ShowClanData()
+    {
+        if (!Destroyed)
+            SetGeneralInfo();
+    }
+
     public void SetGeneralInfo()
     {
         var clan = s.clan;

@@ -37,8 +37,14 @@ public sealed class ClanPopupsFlow : GameFlow
             clan.ShowClanPanel(stamina);
         });
 
-    void OpenOnigiri(ClanFlow clan) =>
-        With(clan, session => OnigiriPackagesScreen.Create(api, charId, session).OnBought += () => Paid(clan));
+    void OpenOnigiri(ClanFlow clan) => With(clan, session => OnigiriPackagesScreen
+                .Create(api, charId, session)
+                .OnBought += () =>
+            {
+                Paid(clan);
+                // The stamina panel that sent the player here counts the onigiri and may now restore with one.
+                (Panels.hudPanel as ClanStaminaScreen)?.Redraw(clan.clanVillage?.StaminaText);
+            });
 
     /// <summary>The clan village sends the building's number after the prefix.</summary>
     void OpenUpgrade(ClanFlow clan, string argument) => With(clan, session =>
@@ -78,7 +84,14 @@ public sealed class ClanPopupsFlow : GameFlow
     void OpenIncrease(ClanFlow clan) => With(clan, session =>
         {
             var hall = clan.clanHall;
-            ClanIncreaseMembersScreen.Create(api, charId, session).OnClosed += () => BackToGeneral(hall);
+            var limit = ClanIncreaseMembersScreen.Create(api, charId, session);
+            // The treasury under the popup shows what the higher limit cost at once.
+            limit.OnIncreased += () =>
+            {
+                hall?.ShowClanData();
+                clan.RefreshVillage();
+            };
+            limit.OnClosed += () => BackToGeneral(hall);
         });
 
     static void BackToGeneral(IClanHall? hall)

@@ -40,6 +40,13 @@ public sealed class ClanStaminaScreen(ClanSession s) : FlashPanel
 
     public string? Text(string path) => ui.TextAt(path)?.Text;
 
+    /// <summary>Draws the panel again from the session, after something bought elsewhere changed it.</summary>
+    public void Redraw(string? staminaText)
+    {
+        if (!Destroyed)
+            Display(staminaText);
+    }
+
     public bool Visible(string path) => ui.Find(path) is { ActiveInTree: true };
 
     public async Task UpgradeMax()

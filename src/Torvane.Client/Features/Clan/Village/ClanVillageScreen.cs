@@ -158,9 +158,9 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         SetText("txt_cp", $"{cp}/{cp}");
         SetText("txt_name", s.name);
         SetText("levelTxt", $"{s.level}");
-        SetText("txt_gold", $"{s.gold}");
-        SetText("txt_tokens", $"{s.tokens}");
-        SetText("txt_onigiri", $"{s.onigiri}");
+        SetFitted("txt_gold", $"{s.gold}");
+        SetFitted("txt_tokens", $"{s.tokens}");
+        SetFitted("txt_onigiri", $"{s.onigiri}");
         ShowStamina();
         SetText("txt_prestige", Str(s.me, "prestige"));
         SetText("staminaPlusText", $"+{Level(0) * StaminaPerRamen + BaseRegen}/30 min");
@@ -168,8 +168,8 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         SetText("txt_clan_name", Str(s.clan, "name"));
         SetText("txt_rep", Str(s.clan, "reputation"));
         SetText("txt_members", $"{Str(s.clan, "members")} / {Str(s.clan, "max_members")}");
-        SetText("txt_clan_gold", Str(s.clan, "golds"));
-        SetText("txt_clan_tokens", Str(s.clan, "tokens"));
+        SetFitted("txt_clan_gold", Str(s.clan, "golds"));
+        SetFitted("txt_clan_tokens", Str(s.clan, "tokens"));
         UpdateBattleLoad();
     }
 

@@ -22,6 +22,9 @@ public sealed class ClanBattleModeScreen(ClanSession s, DynDict? target) : Flash
 
     public DynDict? Target => target;
 
+    /// <summary>The answer to the last quick battle, also when it was lost; null before one or when none came.</summary>
+    public DynDict? LastReply { get; private set; }
+
     /// <param name="recruits">The names of the recruits of the last manual battle; null for none.</param>
     public static ClanBattleModeScreen Create(
         TorvaneApi api,
@@ -67,6 +70,7 @@ public sealed class ClanBattleModeScreen(ClanSession s, DynDict? target) : Flash
             path = "";
         }
         var reply = path == "" ? JsonReply.Failed(null) : await s.Post(path, new() { ["code"] = code });
+        LastReply = reply.Dict;
         if (ClanSession.Has(reply.Value, "reputation") && reply.Refusal is null)
         {
             OnQuickResult?.Invoke(reply.Dict!);

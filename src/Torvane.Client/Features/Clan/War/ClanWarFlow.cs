@@ -102,8 +102,12 @@ public sealed class ClanWarFlow : GameFlow
         mode.OnManual += () => OpenRecruits(session, target);
         mode.OnQuickFail += message =>
         {
+            // A lost battle was paid for at its start: the village shows the stamina it cost with the defeat.
+            if (ClanSession.Has(mode.LastReply, "stamina"))
+                session.me?["stamina"] = mode.LastReply.Get("stamina");
             CloseClanBattleMode();
             Panels.ClosePanel();
+            Clan.RefreshVillage();
             (Clan.clanVillage as FlashPanel)?.Notify(message);
         };
         mode.OnQuickResult += reply =>

@@ -11,6 +11,8 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
     public const string TooMany = "You can only recruit up to 2 friends";
     public const string NoBosses = "Unable to get crew boss data";
     public const string NoAttackers = "Unable to get crew attackers";
+    public const string NobodyToRecruit =
+        "No crew mates can be recruited now: only the crew's other attackers can join.";
 
     const string Attack = "popupattackside";
     const int RecruitRows = 10;
@@ -114,6 +116,11 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
             FlashScreen.Click(row, () => SelectRecruit(slot, id));
         }
         screen.SetText("pageTxt", $"{screen.page}/{screen.totalPage}", list);
+        if (ui.FindOptional("emptyTxt", list) is { } empty)
+        {
+            empty.Active = rows.Count == 0;
+            screen.SetText("emptyTxt", rows.Count == 0 ? NobodyToRecruit : "", list);
+        }
     }
 
     public void FillRecruitRow(Node? row, DynDict? mate)

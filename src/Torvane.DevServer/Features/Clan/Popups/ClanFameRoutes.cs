@@ -5,7 +5,7 @@ namespace Torvane.DevServer.Features.Clan.Popups;
 
 /// <summary>
 /// The wall of fame: the clan with the most reputation when each season ended. A season is settled the first time
-/// that someone looks after its end, so the wall stays empty until the first season is over.
+/// that someone looks after its end; the seasons before the world began are written down with the world.
 /// </summary>
 static class ClanFameRoutes
 {
@@ -40,21 +40,25 @@ static class ClanFameRoutes
     public static void Settle(Realm realm)
     {
         var seasons = realm.Get<SeasonClock>();
-        var settled = realm.Db.First<long?>($"select max(season) from clan_seasons") ?? 0;
-        for (var season = settled + 1; season <= seasons.Number; season++)
+        var settled = realm.Db.First<long?>($"select max(season) from clan_seasons") ?? ClanWorlds.PastSeasons;
+        for (var season = (int)settled + 1; season <= ClanWorlds.PastSeasons + seasons.Number; season++)
         {
             var best = realm.Db.First<int?>($"select id from clans order by reputation desc, id limit 1");
             if (best is not { } id)
                 continue;
             var clan = new Clan(realm, id);
-            var ended = realm.Clock.Start + TimeSpan.FromDays(season * SeasonClock.Days);
-            realm.Db.Execute(
-                $"""
-                insert into clan_seasons (season, clan_id, clan_name, master, reputation, ended_at)
-                values ({season}, {id}, {clan.Name}, {realm.Characters[clan.MasterId].Name}, {clan.Reputation},
-                        {ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)})
-                """
-            );
+            var ended = realm.Clock.Start + TimeSpan.FromDays((season - ClanWorlds.PastSeasons) * SeasonClock.Days);
+            Record(realm, season, clan, clan.Reputation, ended);
         }
     }
+
+    /// <summary>Writes down the clan that won a season, as it stood when the season ended.</summary>
+    public static void Record(Realm realm, int season, Clan clan, long reputation, DateTimeOffset ended) =>
+        realm.Db.Execute(
+            $"""
+            insert into clan_seasons (season, clan_id, clan_name, master, reputation, ended_at)
+            values ({season}, {clan.Id}, {clan.Name}, {realm.Characters[clan.MasterId].Name}, {reputation},
+                    {ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)})
+            """
+        );
 }

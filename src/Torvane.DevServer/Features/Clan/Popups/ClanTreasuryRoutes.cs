@@ -69,7 +69,8 @@ static class ClanTreasuryRoutes
     [JsonRoute(ClanFeature.Prefix, "/player/donate/{}/{}")]
     static object Donate(JsonCall call)
     {
-        var clan = ClanStaminaRoutes.Member(call).Clan;
+        var member = ClanStaminaRoutes.Member(call);
+        var clan = member.Clan;
         var amount = call.Id(0, JsonRefusal.Unprocessable);
         Refuse.If(amount < 1, "Amount need to be more than 0");
         var tokens = call.Argument(1) switch
@@ -82,10 +83,11 @@ static class ClanTreasuryRoutes
         if (call.Caller.Wallet[currency] < amount)
             throw new JsonRefusal(tokens ? "Not enough tokens." : "Not enough gold.", JsonRefusal.NotEnough);
         call.Caller.Wallet.Spend(currency, amount);
+        // The hall's member list shows what each member has given.
         if (tokens)
-            clan.Tokens += amount;
+            (clan.Tokens, member.TokenDonated) = (clan.Tokens + amount, member.TokenDonated + amount);
         else
-            clan.Golds += amount;
+            (clan.Golds, member.GoldDonated) = (clan.Golds + amount, member.GoldDonated + amount);
         Hall.ClanHistory.Add(
             clan,
             "{0} donated " + amount + (tokens ? " Tokens" : " Gold") + " to the clan.",

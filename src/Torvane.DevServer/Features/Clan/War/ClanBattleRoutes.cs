@@ -25,11 +25,12 @@ static class ClanBattleRoutes
         if (!call.Caller.Ledger("clan_quick_codes").TryUse(code))
             throw new JsonRefusal("This battle code has been used already.", JsonRefusal.Unprocessable);
         attacker.SpendStamina(ClanMember.BattleStamina);
+        var reward = attacker.AddBattle();
 
         var odds = ClanWar.Power([call.Caller], attacker.Clan);
         odds /= odds + ClanWar.Power(ClanWar.Defenders(target), target);
         if (Roll(code, call.Caller) < odds)
-            return ClanWar.Win(attacker, target);
+            return ClanWar.Win(attacker, target, reward);
         // A defeat is an answer, not a refusal: the stamina stays spent.
         return new Dictionary<string, object?>
         {
@@ -45,6 +46,7 @@ static class ClanBattleRoutes
         var target = ClanWar.Target(call, attacker);
         var recruits = Recruits(call, attacker);
         attacker.SpendStamina(ClanMember.BattleStamina);
+        attacker.AddBattle();
         return new Dictionary<string, object?>
         {
             ["battle_id"] = call.Caller.OpenBattle(Subject(target.Id)),
@@ -79,7 +81,8 @@ static class ClanBattleRoutes
                 : throw new JsonRefusal("Clan not found.", JsonRefusal.NotFound);
         character.CloseBattle(Subject(target.Id), code);
         BattleReport.Check(call.Text("stats") ?? "", character, new Session(character.Account) { Key = key }, code);
-        return ClanWar.Win(member, target);
+        // The start counted this battle already; what it brings is that of the load it found.
+        return ClanWar.Win(member, target, ClanMember.RewardAt(member.BattleLoad - 1));
     }
 
     /// <summary>The digest that ties a finish to the login and the battle.</summary>

@@ -69,11 +69,12 @@ static class ClanWar
     public static long ReputationOf(ClanMember member) => Standing(member)[ReputationKey(member.ClanId)];
 
     /// <summary>Pays a win, and describes it as the results screen reads it.</summary>
-    public static Dictionary<string, object?> Win(ClanMember attacker, Clan target)
+    /// <param name="reward">The attacker's share in percent of the prestige, by the battle load before the battle.</param>
+    public static Dictionary<string, object?> Win(ClanMember attacker, Clan target, int reward)
     {
         var clan = attacker.Clan;
         var gain = Gain(clan, target);
-        var prestige = attacker.BoostLeft > 0 ? 2 * gain : gain;
+        var prestige = (attacker.BoostLeft > 0 ? 2 * gain : gain) * reward / 100;
         clan.Reputation += gain;
         target.Reputation = Math.Max(0, target.Reputation - gain / 2);
         Standing(attacker)[ReputationKey(clan.Id)] += gain;

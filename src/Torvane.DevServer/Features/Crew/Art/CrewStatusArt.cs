@@ -55,6 +55,21 @@ static class CrewStatusArt
             column.At(Side + 48, 132)
         );
 
+    /// <summary>
+    /// The ways out of the screen, a column of buttons at the top right beside the block, ending with the mini game's
+    /// button, which shows whether a game is waiting.
+    /// </summary>
+    public static Widget Ways(float width, params (string Name, string Caption, Tone Tone, Picture Icon)[] ways) =>
+        Column(
+                12,
+                Align.Right,
+                [
+                    .. ways.Select(way => Button(way.Name, way.Caption, way.Tone, width, 64, way.Icon)),
+                    LiveButton("miniGameBtn", Tone.Primary, width, 64),
+                ]
+            )
+            .RightAt(StageWidth - 32, 32);
+
     /// <summary>The stamina regained each half hour, in the text of that name, and the minutes to the next.</summary>
     public static Widget Recovery(string name, float width) =>
         Row(

@@ -77,7 +77,7 @@ static class CrewRaidRoutes
             ["data"] = new Dictionary<string, object?>
             {
                 ["m"] = CrewRaids.WinMerit,
-                ["d"] = Damage(data) ?? CrewRaids.TeamHp(raid.Foe),
+                ["d"] = Damage(data) ?? CrewRaids.TeamHp(raid.Foe, member.Character.Level),
             },
         };
     }

@@ -73,11 +73,20 @@ static class CrewRaids
     public static CrewWarTable.BossRow? Foe(string enemy) =>
         CrewWarTable.Current.Boss.FirstOrDefault(foe => foe.Id.FirstOrDefault() == enemy);
 
-    /// <summary>The HP of a foe's whole team as the game data states it: what a won raid has at least dealt.</summary>
-    public static long TeamHp(CrewWarTable.BossRow foe)
+    /// <summary>
+    /// The HP of a foe's whole team as the game data states it, or as it grows with the raider's level for a foe that
+    /// is sized to its opponent: what a won raid has at least dealt.
+    /// </summary>
+    public static long TeamHp(CrewWarTable.BossRow foe, int level)
     {
         var enemies = GameTables.Rows<Enemy>("enemy");
-        return foe.Id.Sum(id => (long)(enemies.GetValueOrDefault(id)?.Hp ?? 0));
+        return foe.Id.Sum(id =>
+            enemies.GetValueOrDefault(id) is { } enemy
+                ? enemy.Hp != 0
+                    ? enemy.Hp
+                    : (long)Math.Floor(enemy.Calculation * level)
+                : 0
+        );
     }
 
     /// <summary>Pays a won raid: merit for the member, a kill for the crew at the castle.</summary>
@@ -94,7 +103,7 @@ static class CrewRaids
 
     public sealed record Raid(CrewCastle Castle, long Time, List<int> Allies, CrewWarTable.BossRow Foe);
 
-    sealed record Enemy(int Hp);
+    sealed record Enemy(int Hp, double Calculation);
 
     /// <summary>The crews that have killed foes at the castle, the most first; ties go to the crew that is older.</summary>
     public static List<Dictionary<string, object?>> Ranking(CrewCastle castle) =>

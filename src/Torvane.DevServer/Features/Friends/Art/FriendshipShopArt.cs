@@ -19,14 +19,15 @@ sealed class FriendshipShopArt : IArtSource
 
     static Layout Screen() =>
         Layer(
-            Dialog(new DialogStyle("Friendship Shop"), Width, Height),
-            Layer(
-                    Counter("txt_kunai", Kunai, 240, "0").At(80, 100),
-                    IconButton("btn_get_kunai", Glyphs.Plus, 56, Tone.Primary, round: true).At(328, 100),
-                    HoverButton("banner", 360, 64, Tone.Chakra).RightAt(Width - 80, 96),
-                    Grid(5, Offers, Offer, gap: SlotGap, rowGap: 36).At((Width - 5 * Slot - 4 * SlotGap) / 2, 200)
-                )
-                .At((StageWidth - Width) / 2, (StageHeight - Height) / 2 + 12)
+            PlacedDialog(
+                new DialogStyle("Friendship Shop"),
+                Width,
+                Height,
+                Counter("txt_kunai", Kunai, 240, "0").At(80, 100),
+                IconButton("btn_get_kunai", Glyphs.Plus, 56, Tone.Primary, round: true).At(328, 100),
+                HoverButton("banner", 360, 64, Tone.Chakra).RightAt(Width - 80, 96),
+                Grid(5, Offers, Offer, gap: SlotGap, rowGap: 36).At((Width - 5 * Slot - 4 * SlotGap) / 2, 200)
+            )
         );
 
     static Widget Offer(int i) =>

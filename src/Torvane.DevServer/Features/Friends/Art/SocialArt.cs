@@ -35,23 +35,24 @@ sealed class SocialArt : IArtSource
     /// <summary>The dialog draws its frame alone; the panels keep their places from its top left.</summary>
     static Layout Screen() =>
         Layer(
-            Dialog(new DialogStyle("Friends"), Width, Height),
-            Layer(
-                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 280, 64, tab.Icon))).At(Left, TabTop),
-                    Button(
-                            "btn_Friendship_Shop",
-                            "Friendship Shop",
-                            Tone.Gold,
-                            300,
-                            64,
-                            RewardArt.Goods[FriendshipShop.Kunai]
-                        )
-                        .RightAt(Width - Left, TabTop),
-                    FriendList(),
-                    Requests(),
-                    Recommendations()
-                )
-                .At((StageWidth - Width) / 2, (StageHeight - Height) / 2 + 12),
+            PlacedDialog(
+                new DialogStyle("Friends"),
+                Width,
+                Height,
+                Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 280, 64, tab.Icon))).At(Left, TabTop),
+                Button(
+                        "btn_Friendship_Shop",
+                        "Friendship Shop",
+                        Tone.Gold,
+                        300,
+                        64,
+                        RewardArt.Goods[FriendshipShop.Kunai]
+                    )
+                    .RightAt(Width - Left, TabTop),
+                FriendList(),
+                Requests(),
+                Recommendations()
+            ),
             AddFriend()
         );
 
@@ -188,14 +189,15 @@ sealed class SocialArt : IArtSource
             // Laid out on the stage like the add-friend box; the panel that holds it lies offset on the stage.
             Layer(
                     Dim(0.45f),
-                    Dialog(new DialogStyle("Unfriend All"), w, h),
-                    Layer(
-                            Text("Type UNFRIEND ALL to remove every friend.", 28, w - 120, 80, Align.Center, wrap: true)
-                                .At(60, 100),
-                            Input("txt_reset", 520, 64, 30, Align.Center).At((w - 520) / 2, 200),
-                            Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 310)
-                        )
-                        .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+                    PlacedDialog(
+                        new DialogStyle("Unfriend All"),
+                        w,
+                        h,
+                        Text("Type UNFRIEND ALL to remove every friend.", 28, w - 120, 80, Align.Center, wrap: true)
+                            .At(60, 100),
+                        Input("txt_reset", 520, 64, 30, Align.Center).At((w - 520) / 2, 200),
+                        Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 310)
+                    )
                 )
                 .At(-(StageWidth - Width) / 2, -((StageHeight - Height) / 2 + 12))
         );

@@ -72,6 +72,7 @@ public class CrewRaidTests
                 await screen.OpenRecruit();
                 var list = "popupattackside/bossDetail/popupWarList/";
                 Assert.Equal((10, "1/1"), (screen.RecruitCount, screen.TestText(list + "pageTxt")));
+                Assert.False(screen.TestVisible(list + "emptyTxt"));
                 var firstId = play.Server.Use(realm =>
                     realm.Db.First<int>(
                         $"select m.id from crew_members m join crews c on c.id = m.crew_id where c.name = 'VelkorRaid' and m.role = 2 and m.id <> c.master_id and m.id <> {Cast.NewcomerId} order by m.joined_at, m.id"
@@ -127,6 +128,54 @@ public class CrewRaidTests
             },
             PhaseOne
         );
+
+    [Fact]
+    public Task A_new_crew_of_one_level_20_ninja_beats_a_foe_of_the_levels_its_detail_shows_without_help() =>
+        Run(async play =>
+        {
+            var id = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into crews (name, master_id, created_at) values ('VelkorRookie', {id}, 0);
+                    insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at)
+                    select {id}, id, 100, 0, 100, 2, 0 from crews where name = 'VelkorRookie'
+                    """
+                )
+            );
+            var (_, screen) = await CrewBattleScreenTests.Open(play);
+            screen.CheckBattlePopup(0);
+            screen.OpenBossDetail();
+            const string detail = "popupattackside/bossDetail/detailMc/lvMc/";
+            var shown = (
+                Low: int.Parse(screen.TestText(detail + "lvLow/txt")!),
+                High: int.Parse(screen.TestText(detail + "lvHigh/txt")!)
+            );
+            Assert.Equal((20, 25), shown);
+
+            // Alone in the crew there is nobody to take along, and the empty list says so.
+            await screen.OpenRecruit();
+            const string list = "popupattackside/bossDetail/popupWarList/";
+            Assert.Equal(
+                (0, true, CrewRaidPopups.NobodyToRecruit),
+                (screen.RecruitCount, screen.TestVisible(list + "emptyTxt"), screen.TestText(list + "emptyTxt"))
+            );
+            Capture("crew_raid_nobody_to_recruit");
+            screen.CloseRecruit();
+
+            var battle = play.Game.Get<BattleFlow>();
+            await screen.StartPhaseOneBattle();
+            await TestGame.Until(() => battle.OnScreen && !play.Game.busy, 60);
+            Assert.All(battle.State.enemies, foe => Assert.InRange(foe.level, shown.Low, shown.High));
+            Capture("crew_raid_rookie_battle");
+
+            // Plain attacks alone, without a strengthened player or allies: skills only make it easier.
+            await Fight(battle);
+            Assert.True(
+                battle.hud!.ResultText("txt_merit") == "+20",
+                $"{string.Join(", ", battle.State.enemies.Select(foe => $"{foe.name} Lv {foe.level} HP {foe.hp}/{foe.maxHp}"))} vs HP {battle.State.player.hp}/{battle.State.player.maxHp}"
+            );
+        });
 
     [Fact]
     public Task A_win_that_the_server_refuses_shows_why_on_the_bare_result() =>

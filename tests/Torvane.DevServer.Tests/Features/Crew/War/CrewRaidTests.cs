@@ -8,7 +8,7 @@ namespace Torvane.DevServer.Tests.Features.Crew.War;
 public class CrewRaidTests
 {
     static readonly ServerOptions PhaseOne = new() { CrewPhase = 1 };
-    const string Foe = "ene_17";
+    const string Foe = "ene_raid_1";
 
     [Fact]
     public async Task AWonRaidIsPaidOnceWithMeritAndAKillAtItsCastle()
@@ -25,7 +25,9 @@ public class CrewRaidTests
         Assert.Empty((await player.Post("/battle/castles/3/ranks")).Reply!["crews"]!.AsArray());
 
         var won = await Finish(player, start, [$"char_{Cast.BystanderId}"]);
-        Assert.Equal((20, 2606 + 2335), ((int)won.Reply!["data"]!["m"]!, (int)won.Reply["data"]!["d"]!));
+        // Without a report the damage is the foe's whole team, which is sized to the raider: 40 and 30 HP a level.
+        var teamHp = (40 + 30) * player.Use(me => me.Level);
+        Assert.Equal((20, teamHp), ((int)won.Reply!["data"]!["m"]!, (int)won.Reply["data"]!["d"]!));
         Assert.Equal(20, player.Use(me => CrewStore.MemberOf(me)!.Merit));
         var ranks = (await player.Post("/battle/castles/3/ranks")).Reply!;
         Assert.Equal(1, (int)ranks["total"]!);

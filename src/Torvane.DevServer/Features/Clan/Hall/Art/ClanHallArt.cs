@@ -54,17 +54,18 @@ sealed class ClanHallArt : IArtSource
 
     static Layout Screen() =>
         Layer(
-            Dialog(new DialogStyle("Clan Hall"), Width, Height),
-            Layer(
-                    Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 300, 64, tab.Icon, TabFrames)))
-                        .At(Left, TabTop),
-                    General(),
-                    Announcement(),
-                    Members(),
-                    History(),
-                    Holder("clanLogoHolder", 120, 120).At(Width - Left - 120, TabTop - 30)
-                )
-                .At((StageWidth - Width) / 2, (StageHeight - Height) / 2 + 12),
+            PlacedDialog(
+                new DialogStyle("Clan Hall"),
+                Width,
+                Height,
+                Row(12, Tabs.Select(tab => Tab($"btn_{tab.Tab}", tab.Caption, 300, 64, tab.Icon, TabFrames)))
+                    .At(Left, TabTop),
+                General(),
+                Announcement(),
+                Members(),
+                History(),
+                Holder("clanLogoHolder", 120, 120).At(Width - Left - 120, TabTop - 30)
+            ),
             Quit(),
             Management(),
             SendOnigiri()
@@ -209,15 +210,15 @@ sealed class ClanHallArt : IArtSource
         return Group(
             "quitMC",
             Dim(0.45f),
-            Dialog(new DialogStyle("Quit Clan"), w, h),
-            Layer(
-                    Label("titleTxt", "Type QUIT to Confirm", 32, w - 120, 56, Align.Center, TextStyle.Heading)
-                        .At(60, 96),
-                    Label("warningTxt", "", 26, w - 160, 130, wrap: true).At(80, 164),
-                    Input("quitTxt", 480, 64, 30, Align.Center).At((w - 480) / 2, 320),
-                    Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 420)
-                )
-                .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+            PlacedDialog(
+                new DialogStyle("Quit Clan"),
+                w,
+                h,
+                Label("titleTxt", "Type QUIT to Confirm", 32, w - 120, 56, Align.Center, TextStyle.Heading).At(60, 96),
+                Label("warningTxt", "", 26, w - 160, 130, wrap: true).At(80, 164),
+                Input("quitTxt", 480, 64, 30, Align.Center).At((w - 480) / 2, 320),
+                Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 420)
+            )
         );
     }
 
@@ -228,15 +229,19 @@ sealed class ClanHallArt : IArtSource
         return Group(
             "clanManagementMC",
             Dim(0.45f),
-            Dialog(new DialogStyle("Manage Clan"), w, h),
-            Column(
-                    20,
-                    Button("btn_increaseMember", "Increase Members", Tone.Primary, 420, 68, Glyphs.Friends),
-                    Button("btn_renameClan", "Rename Clan", Tone.Chakra, 420, 68, Glyphs.Pencil),
-                    Button("btn_swapMaster", "Swap Master", Tone.Gold, 420, 68, Glyphs.Crown),
-                    Button("btn_changeBanner", "Change Banner", Tone.Quiet, 420, 68, Glyphs.Flag)
-                )
-                .At((StageWidth - 420) / 2, (StageHeight - h) / 2 + 130),
+            PlacedDialog(
+                new DialogStyle("Manage Clan"),
+                w,
+                h,
+                Column(
+                        20,
+                        Button("btn_increaseMember", "Increase Members", Tone.Primary, 420, 68, Glyphs.Friends),
+                        Button("btn_renameClan", "Rename Clan", Tone.Chakra, 420, 68, Glyphs.Pencil),
+                        Button("btn_swapMaster", "Swap Master", Tone.Gold, 420, 68, Glyphs.Crown),
+                        Button("btn_changeBanner", "Change Banner", Tone.Quiet, 420, 68, Glyphs.Flag)
+                    )
+                    .At((w - 420) / 2, 118)
+            ),
             Rename()
         );
     }
@@ -248,14 +253,15 @@ sealed class ClanHallArt : IArtSource
         return Group(
             "clanRenameMC",
             Dim(0.3f),
-            Dialog(new DialogStyle("Rename Clan"), w, h),
-            Layer(
-                    Text("New clan name", 28, 300, 50, style: TextStyle.Heading).At(80, 100),
-                    Input("nameTxt", w - 160, 64, 30).At(80, 156),
-                    Label("warningTxt", "", 26, w - 160, 240, wrap: true).At(80, 240),
-                    Button("btn_confirm", "Rename", Tone.Gold, 240, 64, Glyphs.Pencil).At((w - 240) / 2, 520)
-                )
-                .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+            PlacedDialog(
+                new DialogStyle("Rename Clan"),
+                w,
+                h,
+                Text("New clan name", 28, 300, 50, style: TextStyle.Heading).At(80, 100),
+                Input("nameTxt", w - 160, 64, 30).At(80, 156),
+                Label("warningTxt", "", 26, w - 160, 240, wrap: true).At(80, 240),
+                Button("btn_confirm", "Rename", Tone.Gold, 240, 64, Glyphs.Pencil).At((w - 240) / 2, 520)
+            )
         );
     }
 
@@ -266,42 +272,42 @@ sealed class ClanHallArt : IArtSource
         return Group(
             "sendOnigiriMC",
             Dim(0.45f),
-            Dialog(new DialogStyle("Send Onigiri"), w, h),
-            Layer(
-                    Row(12, Text("To", 28, 60, 56, style: TextStyle.Heading), Label("member_name", "", 30, 600, 56))
-                        .At(80, 96),
-                    Label("onigiri_limit", "", 26, w - 160, 80, wrap: true, style: TextStyle.Muted).At(80, 160),
-                    Row(
-                            12,
-                            IconButton("btnPrev", Glyphs.Minus, 64, Tone.Gold, round: true),
-                            Panel(
-                                Surface.Well,
-                                200,
-                                64,
-                                Row(6, Icon(Glyphs.Onigiri, 44), Label("numTxt", "100", 30, 140, 64, Align.Center))
-                                    .At(8, 0)
-                            ),
-                            IconButton("btnNext", Glyphs.Plus, 64, Tone.Gold, round: true)
-                        )
-                        .At((w - 368) / 2, 260),
-                    Label("tax", "", 26, w - 160, 48, Align.Center).At(80, 350),
-                    Row(
-                            10,
-                            Text("Cost", 28, 90, 56, style: TextStyle.Heading),
-                            Icon(Glyphs.Token, 40),
-                            Label("tokenCost", "", 30, 180, 56)
-                        )
-                        .At(120, 410),
-                    Row(
-                            10,
-                            Text("You have", 26, 130, 56, style: TextStyle.Muted),
-                            Icon(Glyphs.Token, 40),
-                            Label("char_tokens", "", 28, 180, 56)
-                        )
-                        .At(480, 410),
-                    Button("btn_send", "Send", Tone.Primary, 240, 64, Glyphs.Gift).At((w - 240) / 2, 540)
-                )
-                .At((StageWidth - w) / 2, (StageHeight - h) / 2 + 12)
+            PlacedDialog(
+                new DialogStyle("Send Onigiri"),
+                w,
+                h,
+                Row(12, Text("To", 28, 60, 56, style: TextStyle.Heading), Label("member_name", "", 30, 600, 56))
+                    .At(80, 96),
+                Label("onigiri_limit", "", 26, w - 160, 80, wrap: true, style: TextStyle.Muted).At(80, 160),
+                Row(
+                        12,
+                        IconButton("btnPrev", Glyphs.Minus, 64, Tone.Gold, round: true),
+                        Panel(
+                            Surface.Well,
+                            200,
+                            64,
+                            Row(6, Icon(Glyphs.Onigiri, 44), Label("numTxt", "100", 30, 140, 64, Align.Center)).At(8, 0)
+                        ),
+                        IconButton("btnNext", Glyphs.Plus, 64, Tone.Gold, round: true)
+                    )
+                    .At((w - 368) / 2, 260),
+                Label("tax", "", 26, w - 160, 48, Align.Center).At(80, 350),
+                Row(
+                        10,
+                        Text("Cost", 28, 90, 56, style: TextStyle.Heading),
+                        Icon(Glyphs.Token, 40),
+                        Label("tokenCost", "", 30, 180, 56)
+                    )
+                    .At(120, 410),
+                Row(
+                        10,
+                        Text("You have", 26, 130, 56, style: TextStyle.Muted),
+                        Icon(Glyphs.Token, 40),
+                        Label("char_tokens", "", 28, 180, 56)
+                    )
+                    .At(480, 410),
+                Button("btn_send", "Send", Tone.Primary, 240, 64, Glyphs.Gift).At((w - 240) / 2, 540)
+            )
         );
     }
 }

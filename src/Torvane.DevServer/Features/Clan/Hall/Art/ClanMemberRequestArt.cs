@@ -24,28 +24,29 @@ sealed class ClanMemberRequestArt : IArtSource
     static Layout Screen() =>
         Layer(
             Dim(0.45f),
-            Dialog(new DialogStyle("Clan Requests"), Width, Height),
-            Layer(
-                    Row(
-                            0,
-                            Text("ID", 24, 140, 40, Align.Center, TextStyle.Heading),
-                            Text("Ninja", 24, 520, 40, style: TextStyle.Heading),
-                            Text("Level", 24, 160, 40, Align.Center, TextStyle.Heading),
-                            Text("Elements", 24, 380, 40, Align.Center, TextStyle.Heading)
-                        )
-                        .At(Left + 60, 92),
-                    Many(Rows, row => RequestRow(row).At(Left, 136 + row * (RowHeight + 8))),
-                    Row(
-                            14,
-                            Button("btn_accept", "Accept", Tone.Primary, 200, 64, Glyphs.Check),
-                            Button("btn_reject", "Reject", Tone.Danger, 200, 64, Glyphs.Cross),
-                            Button("btn_rejectAll", "Reject All", Tone.Danger, 230, 64),
-                            Button("btn_invite_member", "Invite", Tone.Gold, 200, 64, Glyphs.Mail)
-                        )
-                        .At(Left, FooterTop),
-                    Pager("btn_prev", "txt_page", "btn_next", 140).RightAt(Width - Left, FooterTop + 4)
-                )
-                .At((StageWidth - Width) / 2, (StageHeight - Height) / 2 + 12),
+            PlacedDialog(
+                new DialogStyle("Clan Requests"),
+                Width,
+                Height,
+                Row(
+                        0,
+                        Text("ID", 24, 140, 40, Align.Center, TextStyle.Heading),
+                        Text("Ninja", 24, 520, 40, style: TextStyle.Heading),
+                        Text("Level", 24, 160, 40, Align.Center, TextStyle.Heading),
+                        Text("Elements", 24, 380, 40, Align.Center, TextStyle.Heading)
+                    )
+                    .At(Left + 60, 92),
+                Many(Rows, row => RequestRow(row).At(Left, 136 + row * (RowHeight + 8))),
+                Row(
+                        14,
+                        Button("btn_accept", "Accept", Tone.Primary, 200, 64, Glyphs.Check),
+                        Button("btn_reject", "Reject", Tone.Danger, 200, 64, Glyphs.Cross),
+                        Button("btn_rejectAll", "Reject All", Tone.Danger, 230, 64),
+                        Button("btn_invite_member", "Invite", Tone.Gold, 200, 64, Glyphs.Mail)
+                    )
+                    .At(Left, FooterTop),
+                Pager("btn_prev", "txt_page", "btn_next", 140).RightAt(Width - Left, FooterTop + 4)
+            ),
             Invite()
         );
 

@@ -97,9 +97,10 @@ sealed class ClanVillageArt : IArtSource
                 Label("levelTxt", "", 28, 100, 44).At(636, 18),
                 Stat("txt_hp", "HP", 260, Glyphs.Heart).At(190, 70),
                 Stat("txt_cp", "CP", 260, Glyphs.Chakra).At(470, 70),
-                Counter("txt_gold", Glyphs.Coins, 210).At(190, 122),
-                Counter("txt_tokens", Glyphs.Token, 180).At(410, 122),
-                Counter("txt_onigiri", Glyphs.Onigiri, 160).At(600, 122),
+                // Wide enough for ten digits of gold, seven of tokens and five of onigiri at the smallest size.
+                Counter("txt_gold", Glyphs.Coins, 228).At(190, 122),
+                Counter("txt_tokens", Glyphs.Token, 188).At(422, 122),
+                Counter("txt_onigiri", Glyphs.Onigiri, 166).At(614, 122),
                 Text("Stamina", 24, 110, 40, style: TextStyle.Heading).At(20, 184),
                 Layer(
                         Bar("stamBar", 330, 40, Jade),

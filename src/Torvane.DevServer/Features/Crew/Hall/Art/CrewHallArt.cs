@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
 using Torvane.DevServer.Features.Crew.Village.Art;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
@@ -209,11 +210,7 @@ sealed class CrewHallArt : IArtSource
                 Label("donationTokenTxt", "", 24, 200, height, style: style).At(16 + x[6], 0)
             );
         }
-        return Clip(
-            $"member_{n}",
-            Frame("idle", Panel(width, height), Cells(null)),
-            Frame("selected", Panel(Surface.Lacquer, width, height), Cells(TextStyle.Light))
-        );
+        return CrewListArt.Entry($"member_{n}", width, height, Cells);
     }
 
     /// <summary>Where a column of the member list starts, from the row's text margin.</summary>
@@ -397,20 +394,14 @@ sealed class CrewHallArt : IArtSource
             );
         }
 
-        static Widget RequestRow(int n)
-        {
-            Widget Cells(TextStyle? style) =>
-                Layer(
-                    Label("idTxt", "", 24, 160, 56, style: style).At(32, 0),
-                    Label("NameTxt", "", 26, 500, 56, style: style).At(212, 0),
-                    Label("lvTxt", "", 24, 120, 56, style: style).At(732, 0)
-                );
-            return Clip(
+        static Widget RequestRow(int n) =>
+            CrewListArt.Entry(
                 $"request_{n}",
-                Frame("idle", Panel(972, 58), Cells(null)),
-                Frame("selected", Panel(Surface.Lacquer, 972, 58), Cells(TextStyle.Light))
+                972,
+                ("idTxt", 24, 160, 32),
+                ("NameTxt", 26, 500, 212),
+                ("lvTxt", 24, 120, 732)
             );
-        }
 
         static Widget QuitPopup() =>
             Clip(

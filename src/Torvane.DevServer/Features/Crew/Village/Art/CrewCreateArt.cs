@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 
 namespace Torvane.DevServer.Features.Crew.Village.Art;
@@ -102,19 +103,13 @@ sealed class CrewCreateArt : IArtSource
             Button("btn_sendrequest", "Request", Tone.Gold, 220).At(ListWidth - 284, ListHeight - 136)
         );
 
-    static Widget CrewRow(int n)
-    {
-        Widget Cells(TextStyle? style) =>
-            Layer(
-                Label("rankingTxt", "", 24, 96, 56, style: style).At(24, 0),
-                Label("idTxt", "", 24, 140, 56, style: style).At(120, 0),
-                Label("nameTxt", "", 26, 500, 56, style: style).At(260, 0),
-                Label("totalMemberTxt", "", 24, 160, 56, style: style).At(780, 0)
-            );
-        return Clip(
+    static Widget CrewRow(int n) =>
+        CrewListArt.Entry(
             $"clan_{n}",
-            Frame("idle", Panel(992, 58), Cells(null)),
-            Frame("selected", Panel(Surface.Lacquer, 992, 58), Cells(TextStyle.Light))
+            992,
+            ("rankingTxt", 24, 96, 24),
+            ("idTxt", 24, 140, 120),
+            ("nameTxt", 26, 500, 260),
+            ("totalMemberTxt", 24, 160, 780)
         );
-    }
 }

@@ -25,7 +25,7 @@ sealed class CrewVillageArt : IArtSource
             Image(Yard(), zoom: 1).At(0, 0),
             .. CrewBuildings.All.Select((building, i) => Site(building.Node, building.Name, 330 + i * 420)),
             Status().At(24, 24),
-            Ways().RightAt(StageWidth - 32, 32),
+            Ways(),
             // Each popup comes over those that may still be open from before it: the stamina popup stays open
             // after a purchase, and the buildings and the mini game are reached from the village behind them.
             CrewStaminaArt.Popup("panelMc"),
@@ -79,15 +79,13 @@ sealed class CrewVillageArt : IArtSource
         );
 
     static Widget Ways() =>
-        Column(
-            12,
-            Align.Right,
-            Button("return_btn", "Village", Tone.Quiet, 300, 64, Glyphs.Home),
-            Button("clanHallBtn", "Crew Hall", Tone.Primary, 300, 64, Glyphs.Friends),
-            Button("CrewBattleBtn", "Crew War", Tone.Danger, 300, 64, Glyphs.Swords),
-            Button("crewShop", "Crew Shop", Tone.Gold, 300, 64, Glyphs.Bag),
-            Button("btn_CrewWarLeaderboard", "Leaderboard", Tone.Chakra, 300, 64, Glyphs.Trophy),
-            LiveButton("miniGameBtn", Tone.Primary, 300, 64)
+        CrewStatusArt.Ways(
+            300,
+            ("return_btn", "Village", Tone.Quiet, Glyphs.Home),
+            ("clanHallBtn", "Crew Hall", Tone.Primary, Glyphs.Friends),
+            ("CrewBattleBtn", "Crew War", Tone.Danger, Glyphs.Swords),
+            ("crewShop", "Crew Shop", Tone.Gold, Glyphs.Bag),
+            ("btn_CrewWarLeaderboard", "Leaderboard", Tone.Chakra, Glyphs.Trophy)
         );
 
     static Widget UpgradePopup() =>

@@ -43,7 +43,7 @@ sealed class CrewBattleArt : IArtSource
                     Label($"name_{i}", "", 26, 260, 40, Align.Center, TextStyle.Light).CenterAt(site.X, site.Y + 70)
             ),
             Status().At(24, 24),
-            Ways().RightAt(StageWidth - 32, 32),
+            Ways(),
             SiegeArt.RoleIcon().At(StatusWidth + 40, 40),
             Notification().At(1366, 520),
             CrewPhaseOneArt.AttackSide(),
@@ -103,13 +103,11 @@ sealed class CrewBattleArt : IArtSource
         );
 
     static Widget Ways() =>
-        Column(
-            12,
-            Align.Right,
-            Button("backBtn", "Crew Village", Tone.Quiet, 320, 64, Glyphs.Home),
-            Button("rewardListHomeBtn", "Season Rewards", Tone.Gold, 320, 64, Glyphs.Gift),
-            Button("lastseasonrewardBtn", "Last Season", Tone.Chakra, 320, 64, Glyphs.Trophy),
-            LiveButton("miniGameBtn", Tone.Primary, 320, 64)
+        CrewStatusArt.Ways(
+            320,
+            ("backBtn", "Crew Village", Tone.Quiet, Glyphs.Home),
+            ("rewardListHomeBtn", "Season Rewards", Tone.Gold, Glyphs.Gift),
+            ("lastseasonrewardBtn", "Last Season", Tone.Chakra, Glyphs.Trophy)
         );
 
     /// <summary>News of the war, slid in from the right edge.</summary>

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Crew.Art;
 using static Torvane.DevServer.Features.Crew.Art.CrewPopupArt;
 using static Torvane.DevServer.Features.Crew.War.Art.CrewWarPopupArt;
 
@@ -100,6 +101,8 @@ static class CrewPhaseOneArt
                     )
                     .At(88, 96),
                 Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
+                // Shown over the empty rows when nobody can be taken along.
+                Label("emptyTxt", "", 28, 840, 120, Align.Center, TextStyle.Muted, wrap: true).At(80, 360),
                 Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 770),
                 Row(Text("Recruited", 24, style: TextStyle.Muted), Label("txt_memberRecruited", "0/2", 26, 80, 48))
                     .At(420, 776),
@@ -107,20 +110,14 @@ static class CrewPhaseOneArt
             )
         );
 
-    static Widget Recruit(int n)
-    {
-        Widget Cells(TextStyle? style) =>
-            Layer(
-                Label("nameTxt", "", 24, 520, 56, style: style).At(24, 0),
-                Label("levelTxt", "", 24, 140, 56, style: style).At(560, 0),
-                Label("staminaTxt", "", 24, 160, 56, style: style).At(700, 0)
-            );
-        return Clip(
+    static Widget Recruit(int n) =>
+        CrewListArt.Entry(
             $"member_{n}",
-            Frame("idle", Panel(872, 58), Cells(null)),
-            Frame("selected", Panel(Surface.Lacquer, 872, 58), Cells(TextStyle.Light))
+            872,
+            ("nameTxt", 24, 520, 24),
+            ("levelTxt", 24, 140, 560),
+            ("staminaTxt", 24, 160, 700)
         );
-    }
 
     /// <summary>The crews by the foes they have killed at the castle, nine a page.</summary>
     static Widget RankList() =>
