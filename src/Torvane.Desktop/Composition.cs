@@ -18,6 +18,7 @@ using Torvane.Client.Features.DailyRewards;
 using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Features.Events;
+using Torvane.Client.Features.Events.SilentNight;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.ClassChange;
 using Torvane.Client.Features.Exams.NinjaTutor;
@@ -116,5 +117,6 @@ public static class Composition
             new GiveawaysFlow(),
             new ShadowWarFlow(),
             new EventsFlow(),
+            new SilentNightFlow(),
         ];
 }

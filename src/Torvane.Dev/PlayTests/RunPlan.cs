@@ -51,6 +51,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.AuctionRuns.All,
         .. Runs.GiveawaysRuns.All,
         .. Runs.ExoticSetsRuns.All,
+        .. Runs.EventRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

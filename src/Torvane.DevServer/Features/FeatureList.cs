@@ -32,6 +32,7 @@ static class FeatureList
             new Crew.War.CrewWarFeature(),
             new Leaderboard.LeaderboardFeature(),
             new ShadowWar.ShadowWarFeature(),
+            new Events.SilentNight.SilentNightFeature(),
             new DailyRewards.DailyRewardsFeature(),
             new WorldBoss.WorldBossFeature(),
             new ZazoriTower.ZazoriTowerFeature(),

@@ -11,6 +11,7 @@ using Torvane.PlayTests.Scenarios.DailyRewards;
 using Torvane.PlayTests.Scenarios.Data;
 using Torvane.PlayTests.Scenarios.DragonHunt;
 using Torvane.PlayTests.Scenarios.Encyclopedia;
+using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.ExoticSets;
 using Torvane.PlayTests.Scenarios.Forge;
 using Torvane.PlayTests.Scenarios.Friends;
@@ -52,6 +53,7 @@ static class Suites
             AcademyTest.Run,
             HuntingHouseTest.Run,
             MailWelcomeTest.Run,
+            HqEventTest.Run,
             ScrollMenuTest.Run,
             ShopTest.Run,
             PetsTest.Run,
@@ -63,6 +65,7 @@ static class Suites
         [
             ("Daily", DailyTest.Run),
             ("Academy", AcademyTest.Run),
+            ("Hq", HqEventTest.Run),
             ("Mail", MailWelcomeTest.Run),
             ("Hunting", HuntingHouseTest.Run),
             ("Scroll", ScrollMenuTest.Run),

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Events;
@@ -6,4 +7,17 @@ namespace Torvane.Client.Features.Events;
 /// The winter event and the seasonal events. Each of their panel names is registered here together with its screen,
 /// so that a name whose screen does not stand yet still says that it is not available.
 /// </summary>
-public sealed class EventsFlow : GameFlow;
+public sealed class EventsFlow : GameFlow
+{
+    protected internal override void Register()
+    {
+        Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
+    }
+
+    EventMenuScreen OpenEventMenu()
+    {
+        var menu = EventMenuScreen.Create(api, charId);
+        menu.OpenPanel = Router.OpenHudPanel;
+        return menu;
+    }
+}

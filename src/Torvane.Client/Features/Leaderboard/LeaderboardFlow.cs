@@ -26,6 +26,6 @@ public sealed class LeaderboardFlow : GameFlow
             Log.Warning($"[Leaderboard] warna nama: {error.Message}");
         }
         var board = LeaderboardScreen.Create(api, charId, Character.Gender, Character.IsRewardOwned);
-        Panels.ShowPanel(board, reload: false);
+        Panels.ShowPanel(board, reload: true);
     }
 }

@@ -150,6 +150,8 @@ public sealed class HeadquarterScreen : FlashPanel
 
     void ShowView(bool convert, bool redeem)
     {
+        // The pages lie over the card, whose buttons must not wait under them.
+        Show("cardMc", !convert && !redeem);
         Show("convertMc", convert);
         RedeemBox?.Active = redeem;
         head?.Node.Active = !convert && !redeem;

@@ -49,6 +49,8 @@ static class BattleRuns
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                     "OK Mailbox: Claim All (gold_300) + Delete All (sisa 0 surat)",
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
+                    "OK Headquarter: 1 token → 1000 gold (gold …)",
+                    "OK EventMenu: 8 main event, 7 fitur",
                     "OK Scroll_Battle: MissionRoom,HuntingHouse",
                     "OK Recharge + Encyclopedia",
                     "OK panel Shop",

@@ -15,7 +15,7 @@ static class ClanRuns
                 Expect =
                 [
                     "OK Clan Request: … clan, request clan 11 → …",
-                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 860/860, Battle Load 0/20 Reward 0%",
+                    "OK Clan Village: VelkorClan, anggota 1 / 20, stamina 100 / 100, HP 860/860, Battle Load 0/20 Reward 100%",
                     "OK Clan chat: 1 Players Online, kirim 'Velkor clan chat …', sembunyi/tampil",
                     "OK Clan Stamina: max 100 → 150 (−500 token)",
                     "OK Onigiri: You have bought 100 Onigiri",

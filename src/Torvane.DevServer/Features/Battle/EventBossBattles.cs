@@ -7,8 +7,8 @@ namespace Torvane.DevServer.Features.Battle;
 static class EventBossBattles
 {
     const string Kind = "event boss";
-    const int XpPerLevel = 30;
-    const int GoldPerLevel = 15;
+    public const int XpPerLevel = 30;
+    public const int GoldPerLevel = 15;
 
     [Remote("HalloweenEvent2025.startBattle")]
     [Remote("ChristmasEvent2025.startBattle")]
@@ -17,6 +17,7 @@ static class EventBossBattles
     {
         EventBattle.CheckSigned(hash, character.Id, bossId, stats, agility);
         EventBattle.CheckStats(bossId, stats);
+        RulesOf(character, bossId)?.Admit(character, bossId);
         var code = EventBattle.Open(character, Kind, bossId);
         return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
     }
@@ -37,8 +38,12 @@ static class EventBossBattles
         EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
         EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
         var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
-        return new Spoils(level * XpPerLevel, level * GoldPerLevel, []).PayForBattle(character);
+        var drops = RulesOf(character, bossId)?.Won(character, bossId) ?? [];
+        return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops).PayForBattle(character);
     }
+
+    static IEventBosses? RulesOf(Character character, string bossId) =>
+        character.Realm.Features.OfType<IEventBosses>().FirstOrDefault(feature => feature.Holds(bossId));
 
     sealed record Boss(int Level);
 }

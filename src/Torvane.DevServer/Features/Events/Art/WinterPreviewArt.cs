@@ -22,17 +22,24 @@ sealed class WinterPreviewArt : IArtSource
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("SilentNightPreview", () => Group("", Panel()));
 
-    public static Widget Panel() =>
+    /// <param name="exchange">Whether it also offers an exchange, for the menu's offer popup.</param>
+    public static Widget Panel(bool exchange = false) =>
         Group(
             "previewMC",
             Dim(0.7f),
             Window(Width, Height, Jade.Shade).At(Left, Top),
-            Label("titleTxt", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Gold)
+            Group("titleMc", Label("t", "Skill Preview", 40, 900, 64, Align.Center, TextStyle.Gold))
                 .At(StageWidth / 2 - 450, Top + 14),
             Image(Surfaces.Panel(1710, 900, Surface.Night)).At(StageLeft, StageTop),
             Holder("skillMc").At(StageLeft + 225, StageTop + 630),
             IconButton("btn_replay", Glyphs.Refresh, 72, Tone.Chakra, round: true)
                 .CenterAt(Left + Width - 130, Top + 46),
+            exchange ? ExchangeButton().CenterAt(StageWidth / 2, Top + Height - 80) : Layer(),
             CloseButton().CenterAt(Left + Width - 40, Top + 46)
         );
+
+    /// <summary>The game swaps in the faces of "_exchange" as it opens an offer.</summary>
+    static Widget ExchangeButton() =>
+        Button("btn_exchange", "Exchange", Tone.Quiet, 320, 84)
+            .WithVariant("_exchange", Button("", "EXCHANGE", Tone.Gold, 320, 84, Glyphs.Bag));
 }

@@ -72,7 +72,8 @@ sealed class HeadquartersArt : IArtSource
             .Animated(Intro, NodeMotion.SlideIn(8 + 3 * row, 18 + 3 * row, 0, 32));
 
     static Widget Card() =>
-        Layer(
+        Group(
+            "cardMc",
             Panel(Surface.Card, PageWidth, PageHeight),
             Image(Showcase.Back(264, 264, Chakra)).At(28, 28),
             Holder("headHolder").Scaled(1.8f).At(160, 160),

@@ -1,0 +1,28 @@
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The seasonal events and the event list, with the headquarters that the list sits beside.</summary>
+static class EventRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("hq", "-scenario panels -tests Hq")
+            {
+                Expect =
+                [
+                    "OK animasi buka Headquarter",
+                    "OK animasi buka Headquarter (asap)",
+                    "OK panel Headquarter",
+                    "OK konversi token",
+                    "OK Headquarter: 1 token → 1000 gold (gold …)",
+                    "OK Redeem kosong",
+                    "OK redeem kode uji",
+                    "OK redeem kode yang sama",
+                    "OK Headquarter Redeem: kosong = dialog, VELKORTEST → \"Code VELKORTEST redeemed! Open your Mailbox to claim the rewards.\", dipakai lagi → \"You have already redeemed this code.\"",
+                    "OK desa setelah Headquarter",
+                    "OK panel EventMenu",
+                    "OK EventMenu: 8 main event, 7 fitur",
+                    "OK desa setelah EventMenu",
+                ],
+            },
+        ];
+}

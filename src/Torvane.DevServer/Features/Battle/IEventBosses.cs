@@ -1,0 +1,16 @@
+namespace Torvane.DevServer.Features.Battle;
+
+/// <summary>
+/// A feature whose bosses are fought through the seasonal events' shared battle exchange, with rules of its own: what a
+/// fight costs at its start, and what a win brings besides the boss's pay.
+/// </summary>
+interface IEventBosses
+{
+    bool Holds(string bossId);
+
+    /// <summary>Takes what the fight costs, or refuses it.</summary>
+    void Admit(Character character, string bossId);
+
+    /// <summary>Counts the win and gives the reward texts that it adds.</summary>
+    IReadOnlyList<string> Won(Character character, string bossId);
+}

@@ -1,0 +1,40 @@
+namespace Torvane.DevServer.Features.Events.SilentNight;
+
+/// <summary>
+/// The winter event as the level 80 character finds it: 34 battles fought with the first two milestones claimed and
+/// the third due, energy to spare but not full, seven coins, the exchange's materials, the first offer owned, and a
+/// ranking with others ahead and behind.
+/// </summary>
+static class SilentNightWorlds
+{
+    const int Battles = 34;
+    const int Energy = 7;
+    const int Coins = 7;
+    static readonly int[] Materials = [23, 12, 16, 9];
+
+    /// <summary>Others' battles, so that the veteran stands third.</summary>
+    static readonly (Func<Cast, Character> Who, int Battles)[] Rivals =
+    [
+        (cast => cast.Stranger, 52),
+        (cast => cast.Dummy, 41),
+        (cast => cast.Sparring, 12),
+        (cast => cast.SkilledSparring, 8),
+    ];
+
+    public static void Seed(Cast cast)
+    {
+        var veteran = cast.Veteran;
+        var book = SilentNightService.Book(veteran);
+        book["battles"] = Battles;
+        book["milestone_0"] = 1;
+        book["milestone_1"] = 1;
+        new WinterEnergy(veteran).Set(Energy);
+        veteran.Inventory.Add(WinterContent.Coin, Coins);
+        foreach (var (id, count) in WinterContent.Materials.Zip(Materials))
+            veteran.Inventory.Add(id, count);
+        veteran.Grant(WinterContent.Offers[0].Reward);
+
+        foreach (var (who, battles) in Rivals)
+            SilentNightService.Book(who(cast))["battles"] = battles;
+    }
+}

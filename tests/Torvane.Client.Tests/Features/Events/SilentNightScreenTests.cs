@@ -1,0 +1,175 @@
+using Torvane.Client.Features.Events.SilentNight;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Events;
+
+public class SilentNightScreenTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    /// <summary>The menu as a player opens it from the village; the page of the last visit is not this test's.</summary>
+    static Task<SilentNightScreen> OpenMenu(WholeGame play)
+    {
+        SilentNightScreen.LastTab = "menu";
+        return play.OpenPanel<SilentNightScreen>(SilentNightScreen.RouteName);
+    }
+
+    [Theory]
+    [InlineData(90000, "Event ends in 1d 1h")]
+    [InlineData(86400, "Event ends in 1d 0h")]
+    [InlineData(86399, "Event ends in 23h 59m")]
+    [InlineData(3599, "Event ends in 0h 59m")]
+    [InlineData(0, "")]
+    public void The_time_left_is_told_in_days_from_a_day_on_and_in_hours_below(long seconds, string text) =>
+        Assert.Equal(text, SilentNightScreen.EndsText(seconds));
+
+    [Theory]
+    [InlineData(75, "01:15")]
+    [InlineData(4000, "66:40")]
+    [InlineData(5, "00:05")]
+    public void The_energy_clock_counts_minutes_past_the_hour(int seconds, string text) =>
+        Assert.Equal(text, SilentNightScreen.Clock(seconds));
+
+    [Fact]
+    public Task The_menu_draws_the_bosses_and_energy_and_a_refill_fills_it_for_its_price() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                Assert.Equal("menu", screen.Page);
+                Capture("silentnight-menu");
+                Assert.StartsWith("Event ends in ", screen.EndsInfo);
+                var logo = screen.LogoBox;
+                Assert.InRange(logo.X, 1060, 1100);
+                Assert.InRange(logo.Width, 600, 680);
+                Assert.True(logo.Y + logo.Height < screen.MenuBox("btn_battle").Y, "the logo covers the buttons");
+
+                await Click("SilentNight/menuMC/btn_battle");
+                Assert.Equal("battle", screen.Page);
+                await Click("SilentNight/bossDetailMc/enemy_1");
+                Assert.True(screen.DetailOpen);
+                Assert.Equal("Hyoga, Crane of the Frozen Moon", screen.TestText("bossDetailMc/content/txt_name"));
+                Assert.Equal(7, screen.HeartsShown);
+                Assert.Matches(@"^7 / 10     \+1 in \d\d:\d\d$", screen.EnergyInfo);
+                Capture("silentnight-detail");
+                screen.TestSetEnergyNext(4000);
+                Assert.Equal("7 / 10     +1 in 66:40", screen.EnergyInfo);
+
+                var tokens = screen.Tokens;
+                await Click("SilentNight/bossDetailMc/content/heartBtn");
+                Assert.True(screen.ConfirmOpen);
+                await Click("Confirmation/btn_confirm");
+                await TestGame.Until(() => screen.Energy == 10 && screen.Ready);
+                Assert.Equal(("10 / 10", 10, tokens - 50), (screen.EnergyInfo, screen.HeartsShown, screen.Tokens));
+                await Click("SilentNight/bossDetailMc/content/heartBtn");
+                Assert.Equal("Your energy is already full.", screen.LastMessage);
+                Assert.False(screen.ConfirmOpen);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_double_tapped_claim_claims_once_and_the_cell_says_claimed() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                await Click("SilentNight/menuMC/btn_milestone");
+                Assert.Equal("Battles: 34", screen.TestText("milestoneMC/txt_draws"));
+                Capture("silentnight-milestones");
+                Assert.False(screen.TestVisible("milestoneMC/reward_3/btn_claim"));
+                Assert.True(screen.TestVisible("milestoneMC/reward_3/lock"));
+
+                Assert.True(screen.TestPress("milestoneMC/reward_2/btn_claim"));
+                screen.TestPress("milestoneMC/reward_2/btn_claim");
+                await TestGame.Until(() => screen.RewardPopups == 1 && screen.Ready);
+                await TestGame.Frames(10);
+
+                Assert.Equal(["back_02"], screen.LastRewards);
+                Assert.Equal(1, screen.RewardPopups);
+                Assert.Equal("Claimed", screen.TestText("milestoneMC/reward_2/iconMc/ownedTxt"));
+                Assert.False(screen.TestVisible("milestoneMC/reward_2/btn_claim"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_exchange_tells_owned_short_and_ready_offers_apart_and_exchanges_only_the_ready_one() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                await Click("SilentNight/menuMC/btn_materialmarket");
+                Assert.Equal("exchange", screen.Page);
+                Assert.DoesNotContain("Silent Bell", screen.MaterialInfo);
+                Assert.Contains("Pine Ribbon   x23", screen.MaterialInfo);
+                Capture("silentnight-exchange");
+                Assert.Equal("Owned", screen.TestText("rewardListMC/item_0/iconMC_0/ownedTxt"));
+                Assert.False(screen.TestVisible("rewardListMC/item_0/iconMC_1"));
+
+                await Click("SilentNight/rewardListMC/item_0/iconMC_0");
+                Assert.Contains("You already own this reward.", screen.OfferTexts);
+                await Click("SilentNight/previewMC/btn_close");
+                Assert.Equal((-1, false), (screen.OfferIndex, screen.TestVisible("previewMC")));
+
+                await Click("SilentNight/rewardListMC/item_2/iconMC_0");
+                Assert.Contains("You do not have enough materials yet.", screen.OfferTexts);
+                Assert.Contains("Need 11 more", screen.OfferTexts);
+                Capture("silentnight-offer");
+                await Click("SilentNight/previewMC/btn_exchange");
+                Assert.Equal(2, screen.OfferIndex);
+                await Click("SilentNight/previewMC/btn_close");
+
+                await Click("SilentNight/rewardListMC/item_1/iconMC_0");
+                Assert.Contains("You have everything it needs.", screen.OfferTexts);
+                Assert.Equal("Exchange", screen.PreviewTitle);
+                await Click("SilentNight/previewMC/btn_exchange");
+                await TestGame.Until(() => screen.RewardPopups == 1 && screen.Ready);
+
+                Assert.Equal(["hair_06_0"], screen.LastRewards);
+                Assert.Equal(-1, screen.OfferIndex);
+                Assert.Equal("Owned", screen.TestText("rewardListMC/item_1/iconMC_0/ownedTxt"));
+                Assert.Contains("Pine Ribbon   x13", screen.MaterialInfo);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_leaderboard_lists_the_top_and_the_player_and_closes_back_to_the_menu() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                await Click("SilentNight/menuMC/btn_leaderboard");
+                Assert.Equal(("ranking", "Leaderboard"), (screen.Page, screen.PreviewTitle));
+                Assert.Contains("#3      DezavaVevu80   (Lv. 80)", screen.RankTexts);
+                Assert.Contains("Your rank:  #3     Battles:  34", screen.RankTexts);
+                Assert.False(screen.TestVisible("previewMC/btn_exchange"));
+                Capture("silentnight-ranking");
+
+                await Click("SilentNight/previewMC/btn_close");
+                Assert.Equal(("menu", 0), (screen.Page, screen.RankTexts.Count));
+                Assert.False(screen.TestVisible("previewMC"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_boss_that_the_game_data_lacks_never_reaches_the_server() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                var flow = play.Game.Get<SilentNightFlow>();
+
+                await flow.StartSilentNightBattle(screen, ["ene_nowhere"], "");
+                await flow.StartSilentNightBattle(screen, [], "");
+
+                Assert.Equal("This boss is not available yet.", screen.LastMessage);
+                Assert.Equal(7, screen.Energy);
+                Assert.False(screen.Destroyed);
+            },
+            Veteran
+        );
+}
