@@ -293,6 +293,29 @@ public class ClanHallTests
         return clan;
     }
 
+    [Fact]
+    public Task A_published_announcement_says_so_on_the_hall() =>
+        Run(async play =>
+        {
+            var me = play.CharId;
+            play.Server.Use(realm => Found(realm, me));
+            await play.EnterVillage();
+            var hall = await OpenHall(play);
+            hall.DisplayTab("announcement");
+            hall.TestAnnouncement("Train at dawn");
+            Assert.True(hall.TestPress("announcementMC/btn_save"));
+            await TestGame.Until(() => hall.Ready && !play.Game.busy);
+            FlashNotice.TestCloseAll();
+            await TestGame.Frames(2);
+            Assert.True(hall.TestClickable("announcementMC/btn_save"), "save");
+            Assert.True(hall.TestClickable("announcementMC/btn_publish"), "publish");
+            Assert.True(hall.TestPress("announcementMC/btn_publish"));
+            await TestGame.Until(() => hall.Ready && !play.Game.busy);
+            await TestGame.Frames(24);
+            Capture("clan_hall_published");
+            Assert.Equal("The announcement has been published to your members mailbox", hall.LastMessage);
+        });
+
     static async Task<ClanHallScreen> OpenHall(WholeGame play)
     {
         play.Game.Router.OpenHudPanel(ClanFlow.EntryName);
