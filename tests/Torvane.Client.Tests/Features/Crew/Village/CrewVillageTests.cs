@@ -193,7 +193,7 @@ public class CrewVillageTests
         Run(
             async play =>
             {
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 var session = play.Game.Get<CrewFlow>().crewSession!;
                 session.goldenOnigiri = 100;
                 foreach (
@@ -226,7 +226,7 @@ public class CrewVillageTests
         Run(
             async play =>
             {
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 var session = play.Game.Get<CrewFlow>().crewSession!;
                 (session.gold, session.tokens, session.goldenOnigiri) = (99_999_999, 99_999_999, 9_999);
                 (session.baseHp, session.baseCp) = (99_999, 99_999);
