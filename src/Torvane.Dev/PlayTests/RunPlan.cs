@@ -19,6 +19,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.BattleRuns.All,
         .. Runs.BattleExtrasRuns.All,
         .. Runs.HuntingRuns.All,
+        .. Runs.ShadowWarRuns.All,
         .. Runs.ClanRuns.All,
         .. Runs.CrewRuns.All,
         .. Runs.SocialRuns.All,

@@ -31,6 +31,7 @@ using Torvane.PlayTests.Scenarios.Profile;
 using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
+using Torvane.PlayTests.Scenarios.ShadowWar;
 using Torvane.PlayTests.Scenarios.Shell;
 using Torvane.PlayTests.Scenarios.Shop;
 using Torvane.PlayTests.Scenarios.Skills;
@@ -110,6 +111,7 @@ static class Suites
             ("ClanMembers", ClanMembersTest.Run),
             ("CrewPhase2", CrewPhase2Test.Run),
             ("CrewMembers", CrewMembersTest.Run),
+            ("ShadowWarExtras", ShadowWarExtrasTest.Run),
             ("PvpShop", PvpShopTest.Run),
             ("Friends", FriendsTest.Run),
         ];
@@ -141,9 +143,11 @@ static class Suites
             ("ClassChange", Exams.ClassChange.ClassChangeTest.Run),
             ("SpinMission", SpinMissionTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
+            ("ShadowWar", ShadowWarTest.Run),
             ("DailyGacha", DailyGachaTest.Run),
             ("DragonGacha", DragonGachaTest.Run),
             ("Exotic", ExoticPackageTest.Run),
+            ("JusticeBadge", JusticeBadgeTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("TailedBeast", TailedBeastTest.Run),

@@ -33,6 +33,9 @@ public sealed class RelayGateway : IDisposable
     /// <summary>Answers every later call to the target with this reply, given as JSON with quotes written as '.</summary>
     public void Answer(string target, string json) => answers[target] = MiniJson.Parse(json.Replace('\'', '"'));
 
+    /// <summary>Lets later calls to the target through to the server again.</summary>
+    public void Forget(string target) => answers.TryRemove(target, out _);
+
     /// <summary>Answers every later request to the path with this status and body, written with quotes as '.</summary>
     public void AnswerPath(string path, int status, string body) => paths[path] = (status, body.Replace('\'', '"'));
 

@@ -14,7 +14,7 @@ static class ClanSessionRoutes
             ["timestamp"] = Math.Floor(season.SecondsLeft),
             ["season"] = new Dictionary<string, object?>
             {
-                ["id"] = ClanWorlds.PastSeasons + season.Number + 1,
+                ["id"] = ClanWorlds.PastSeasons(call.Realm) + season.Number + 1,
                 ["days_left"] = season.DaysLeft,
                 ["final_day"] = season.FinalDay,
             },

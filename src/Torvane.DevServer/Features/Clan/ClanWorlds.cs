@@ -72,8 +72,11 @@ static class ClanWorlds
         (1, 5885),
     ];
 
-    /// <summary>The seasons of clan war fought before a world begins, whose winners the wall of fame lists.</summary>
-    public static int PastSeasons => Champions.Length;
+    /// <summary>
+    /// The seasons of clan war fought before the world began, whose winners the wall of fame lists: those of the level
+    /// 20 world, where a new player finds the clans; the social worlds begin with the first season.
+    /// </summary>
+    public static int PastSeasons(Realm realm) => realm.World == World.Level20 ? Champions.Length : 0;
 
     public static void Seed(Realm realm, Cast cast)
     {
@@ -110,14 +113,14 @@ static class ClanWorlds
                 season + 1,
                 clan,
                 reputation,
-                realm.Clock.Start - TimeSpan.FromDays((PastSeasons - season - 1) * SeasonClock.Days)
+                realm.Clock.Start - TimeSpan.FromDays((Champions.Length - season - 1) * SeasonClock.Days)
             );
         }
     }
 
     static void SeedSocial(Realm realm, Cast cast)
     {
-        RecordChampions(realm, FoundOpenClans(cast, Above));
+        FoundOpenClans(cast, Above);
         for (var i = 0; i < RivalClans.Length; i++)
             ClanStore.Found(cast.AddExtra($"{RivalClans[i]}Master", 40), RivalClans[i]).Reputation = Above(
                 OpenClans.Length + i

@@ -200,7 +200,7 @@ public class ClanPopupsTests
     public async Task The_wall_of_fame_names_the_best_clan_of_each_season_once_it_has_ended()
     {
         using var player = await Master();
-        var past = ClanWorlds.PastSeasons;
+        var past = player.Server.Use(ClanWorlds.PastSeasons);
         Assert.Equal(past, (await player.Post("/season-histories")).Reply!["histories"]!.AsArray().Count);
 
         var winner = player.Use(me =>
@@ -221,16 +221,10 @@ public class ClanPopupsTests
         Assert.Equal(past + 2, (await player.Post("/season-histories")).Reply!["histories"]!.AsArray().Count);
     }
 
-    [Theory]
-    [InlineData("level20")]
-    [InlineData("social")]
-    [InlineData("socialinvite")]
-    public async Task A_world_begins_with_more_than_a_page_of_past_champions_before_its_own_season(string world)
+    [Fact]
+    public async Task The_level_20_world_begins_with_more_than_a_page_of_past_champions_before_its_own_season()
     {
-        using var player = await new JsonServerClient(
-            ClanFeature.Prefix,
-            new ServerOptions { World = World.All.Single(w => w.Name == world) }
-        ).LogIn();
+        using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
         var histories = (await player.Post("/season-histories")).Reply!["histories"]!.AsArray();
         Assert.True(histories.Count > 4, $"{histories.Count} entries");
         Assert.Equal(Enumerable.Range(1, histories.Count).Reverse(), histories.Select(e => (int)e!["season"]!));

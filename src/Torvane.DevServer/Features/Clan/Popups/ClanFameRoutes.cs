@@ -39,15 +39,15 @@ static class ClanFameRoutes
     /// <summary>Writes down the winner of every season that has ended and has none yet, numbered as "/season" numbers them.</summary>
     public static void Settle(Realm realm)
     {
-        var seasons = realm.Get<SeasonClock>();
-        var settled = realm.Db.First<long?>($"select max(season) from clan_seasons") ?? ClanWorlds.PastSeasons;
-        for (var season = (int)settled + 1; season <= ClanWorlds.PastSeasons + seasons.Number; season++)
+        var (seasons, past) = (realm.Get<SeasonClock>(), ClanWorlds.PastSeasons(realm));
+        var settled = realm.Db.First<long?>($"select max(season) from clan_seasons") ?? past;
+        for (var season = (int)settled + 1; season <= past + seasons.Number; season++)
         {
             var best = realm.Db.First<int?>($"select id from clans order by reputation desc, id limit 1");
             if (best is not { } id)
                 continue;
             var clan = new Clan(realm, id);
-            var ended = realm.Clock.Start + TimeSpan.FromDays((season - ClanWorlds.PastSeasons) * SeasonClock.Days);
+            var ended = realm.Clock.Start + TimeSpan.FromDays((season - past) * SeasonClock.Days);
             Record(realm, season, clan, clan.Reputation, ended);
         }
     }

@@ -12,6 +12,10 @@ static class CrewListArt
     const float RowHeight = 58;
     const float CellHeight = 56;
 
+    /// <summary>The column heads over a list, each as wide as its column.</summary>
+    public static Widget Heads((string Caption, float Width)[] heads, float height = 0) =>
+        Row(heads.Select(head => Text(head.Caption, 24, head.Width, height, style: TextStyle.Heading)));
+
     /// <summary>A chosen row's cells are drawn again in the light style.</summary>
     public static Widget Entry(string name, float width, float height, Func<TextStyle?, Widget> cells) =>
         Clip(

@@ -202,23 +202,25 @@ sealed class ClanHallArt : IArtSource
                 .RightAt(Width - Left, FooterTop - 20)
         );
 
+    /// <summary>A box laid over the dimmed hall, its content placed from its top left.</summary>
+    static Widget Box(string name, string title, float w, float h, float dim, params IEnumerable<Widget> content) =>
+        Group(name, Dim(dim), PlacedDialog(new DialogStyle(title), w, h, content));
+
     /// <summary>The typed word that leaving or disbanding the clan needs.</summary>
     static Widget Quit()
     {
         const float w = 900;
         const float h = 560;
-        return Group(
+        return Box(
             "quitMC",
-            Dim(0.45f),
-            PlacedDialog(
-                new DialogStyle("Quit Clan"),
-                w,
-                h,
-                Label("titleTxt", "Type QUIT to Confirm", 32, w - 120, 56, Align.Center, TextStyle.Heading).At(60, 96),
-                Label("warningTxt", "", 26, w - 160, 130, wrap: true).At(80, 164),
-                Input("quitTxt", 480, 64, 30, Align.Center).At((w - 480) / 2, 320),
-                Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 420)
-            )
+            "Quit Clan",
+            w,
+            h,
+            0.45f,
+            Label("titleTxt", "Type QUIT to Confirm", 32, w - 120, 56, Align.Center, TextStyle.Heading).At(60, 96),
+            Label("warningTxt", "", 26, w - 160, 130, wrap: true).At(80, 164),
+            Input("quitTxt", 480, 64, 30, Align.Center).At((w - 480) / 2, 320),
+            Button("btn_confirm", "Confirm", Tone.Danger, 240, 64).At((w - 240) / 2, 420)
         );
     }
 
@@ -250,18 +252,16 @@ sealed class ClanHallArt : IArtSource
     {
         const float w = 900;
         const float h = 640;
-        return Group(
+        return Box(
             "clanRenameMC",
-            Dim(0.3f),
-            PlacedDialog(
-                new DialogStyle("Rename Clan"),
-                w,
-                h,
-                Text("New clan name", 28, 300, 50, style: TextStyle.Heading).At(80, 100),
-                Input("nameTxt", w - 160, 64, 30).At(80, 156),
-                Label("warningTxt", "", 26, w - 160, 240, wrap: true).At(80, 240),
-                Button("btn_confirm", "Rename", Tone.Gold, 240, 64, Glyphs.Pencil).At((w - 240) / 2, 520)
-            )
+            "Rename Clan",
+            w,
+            h,
+            0.3f,
+            Text("New clan name", 28, 300, 50, style: TextStyle.Heading).At(80, 100),
+            Input("nameTxt", w - 160, 64, 30).At(80, 156),
+            Label("warningTxt", "", 26, w - 160, 240, wrap: true).At(80, 240),
+            Button("btn_confirm", "Rename", Tone.Gold, 240, 64, Glyphs.Pencil).At((w - 240) / 2, 520)
         );
     }
 
@@ -269,45 +269,42 @@ sealed class ClanHallArt : IArtSource
     {
         const float w = 920;
         const float h = 680;
-        return Group(
+        return Box(
             "sendOnigiriMC",
-            Dim(0.45f),
-            PlacedDialog(
-                new DialogStyle("Send Onigiri"),
-                w,
-                h,
-                Row(12, Text("To", 28, 60, 56, style: TextStyle.Heading), Label("member_name", "", 30, 600, 56))
-                    .At(80, 96),
-                Label("onigiri_limit", "", 26, w - 160, 80, wrap: true, style: TextStyle.Muted).At(80, 160),
-                Row(
-                        12,
-                        IconButton("btnPrev", Glyphs.Minus, 64, Tone.Gold, round: true),
-                        Panel(
-                            Surface.Well,
-                            200,
-                            64,
-                            Row(6, Icon(Glyphs.Onigiri, 44), Label("numTxt", "100", 30, 140, 64, Align.Center)).At(8, 0)
-                        ),
-                        IconButton("btnNext", Glyphs.Plus, 64, Tone.Gold, round: true)
-                    )
-                    .At((w - 368) / 2, 260),
-                Label("tax", "", 26, w - 160, 48, Align.Center).At(80, 350),
-                Row(
-                        10,
-                        Text("Cost", 28, 90, 56, style: TextStyle.Heading),
-                        Icon(Glyphs.Token, 40),
-                        Label("tokenCost", "", 30, 180, 56)
-                    )
-                    .At(120, 410),
-                Row(
-                        10,
-                        Text("You have", 26, 130, 56, style: TextStyle.Muted),
-                        Icon(Glyphs.Token, 40),
-                        Label("char_tokens", "", 28, 180, 56)
-                    )
-                    .At(480, 410),
-                Button("btn_send", "Send", Tone.Primary, 240, 64, Glyphs.Gift).At((w - 240) / 2, 540)
-            )
+            "Send Onigiri",
+            w,
+            h,
+            0.45f,
+            Row(12, Text("To", 28, 60, 56, style: TextStyle.Heading), Label("member_name", "", 30, 600, 56)).At(80, 96),
+            Label("onigiri_limit", "", 26, w - 160, 80, wrap: true, style: TextStyle.Muted).At(80, 160),
+            Row(
+                    12,
+                    IconButton("btnPrev", Glyphs.Minus, 64, Tone.Gold, round: true),
+                    Panel(
+                        Surface.Well,
+                        200,
+                        64,
+                        Row(6, Icon(Glyphs.Onigiri, 44), Label("numTxt", "100", 30, 140, 64, Align.Center)).At(8, 0)
+                    ),
+                    IconButton("btnNext", Glyphs.Plus, 64, Tone.Gold, round: true)
+                )
+                .At((w - 368) / 2, 260),
+            Label("tax", "", 26, w - 160, 48, Align.Center).At(80, 350),
+            Row(
+                    10,
+                    Text("Cost", 28, 90, 56, style: TextStyle.Heading),
+                    Icon(Glyphs.Token, 40),
+                    Label("tokenCost", "", 30, 180, 56)
+                )
+                .At(120, 410),
+            Row(
+                    10,
+                    Text("You have", 26, 130, 56, style: TextStyle.Muted),
+                    Icon(Glyphs.Token, 40),
+                    Label("char_tokens", "", 28, 180, 56)
+                )
+                .At(480, 410),
+            Button("btn_send", "Send", Tone.Primary, 240, 64, Glyphs.Gift).At((w - 240) / 2, 540)
         );
     }
 }

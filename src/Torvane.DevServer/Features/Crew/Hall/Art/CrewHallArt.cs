@@ -376,12 +376,7 @@ sealed class CrewHallArt : IArtSource
                 "Join Requests",
                 width,
                 height,
-                Row(
-                        Text("ID", 24, 180, 40, style: TextStyle.Heading),
-                        Text("Name", 24, 520, 40, style: TextStyle.Heading),
-                        Text("Level", 24, 140, 40, style: TextStyle.Heading)
-                    )
-                    .At(96, 100),
+                CrewListArt.Heads([("ID", 180), ("Name", 520), ("Level", 140)], 40).At(96, 100),
                 Column(6, Align.Left, Enumerable.Range(0, RequestRows).Select(RequestRow)).At(64, 144),
                 Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, height - 120),
                 Row(

@@ -90,13 +90,7 @@ sealed class CrewCreateArt : IArtSource
                 .At(64, 96),
             IconButton("searchBtn", Glyphs.Search, 56, Tone.Primary, round: true).At(376, 96),
             IconButton("backBtn", Glyphs.Refresh, 56, Tone.Quiet, round: true).At(444, 96),
-            Row(
-                    Text("Rank", 24, 96, style: TextStyle.Heading),
-                    Text("ID", 24, 140, style: TextStyle.Heading),
-                    Text("Crew", 24, 520, style: TextStyle.Heading),
-                    Text("Members", 24, 160, style: TextStyle.Heading)
-                )
-                .At(96, 172),
+            CrewListArt.Heads([("Rank", 96), ("ID", 140), ("Crew", 520), ("Members", 160)]).At(96, 172),
             Column(6, Align.Left, Enumerable.Range(0, Rows).Select(CrewRow)).At(64, 212),
             Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, ListHeight - 128),
             Label("lbl_request_remark", "", 24, 460, 56, Align.Right, wrap: true).At(ListWidth - 760, ListHeight - 132),

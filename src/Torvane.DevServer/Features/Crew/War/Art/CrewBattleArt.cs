@@ -114,12 +114,13 @@ sealed class CrewBattleArt : IArtSource
     static Widget Notification() =>
         Group(
             "popupNotification",
+            // Two lines hold the longest news, a crew's name and a castle's; the client centres a shorter one.
             Panel(
                 Surface.Dark,
                 520,
-                150,
-                Icon(Glyphs.Flag, 56).At(20, 20),
-                Label("txt", "", 24, 420, 130, style: TextStyle.Light, wrap: true).At(88, 10)
+                100,
+                Icon(Glyphs.Flag, 56).At(20, 22),
+                Label("txt", "", 24, 420, 80, style: TextStyle.Light, wrap: true).At(88, 10)
             )
         );
 
@@ -133,8 +134,8 @@ sealed class CrewBattleArt : IArtSource
                 760,
                 520,
                 Text("Play the crew's memory game and win:", 26, 640, 44, Align.Center).At(60, 96),
-                Slot("IconMc_0", 150).At(190, 170),
-                Slot("IconMc_1", 150).At(420, 170),
+                Slot("IconMc_0", 150, counted: true).At(190, 170),
+                Slot("IconMc_1", 150, counted: true).At(420, 170),
                 Button("claimBtn", "Play", Tone.Gold, 240).At(260, 400)
             )
         );

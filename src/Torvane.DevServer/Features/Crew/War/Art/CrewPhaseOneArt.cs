@@ -94,12 +94,7 @@ static class CrewPhaseOneArt
                 new DialogStyle("Recruit Crew Mates", Close: "backPageBtn"),
                 1000,
                 900,
-                Row(
-                        Text("Name", 24, 540, style: TextStyle.Heading),
-                        Text("Level", 24, 140, style: TextStyle.Heading),
-                        Text("Stamina", 24, 160, style: TextStyle.Heading)
-                    )
-                    .At(88, 96),
+                CrewListArt.Heads([("Name", 540), ("Level", 140), ("Stamina", 160)]).At(88, 96),
                 Column(4, Align.Left, Enumerable.Range(0, Recruits).Select(Recruit)).At(64, 136),
                 // Shown over the empty rows when nobody can be taken along.
                 Label("emptyTxt", "", 28, 840, 120, Align.Center, TextStyle.Muted, wrap: true).At(80, 360),
@@ -130,13 +125,7 @@ static class CrewPhaseOneArt
                 "Castle Ranking",
                 1000,
                 820,
-                Row(
-                        Text("ID", 24, 120, style: TextStyle.Heading),
-                        Text("Crew", 24, 440, style: TextStyle.Heading),
-                        Text("Members", 24, 160, style: TextStyle.Heading),
-                        Text("Kills", 24, 120, style: TextStyle.Heading)
-                    )
-                    .At(88, 96),
+                CrewListArt.Heads([("ID", 120), ("Crew", 440), ("Members", 160), ("Kills", 120)]).At(88, 96),
                 Column(4, Align.Left, Enumerable.Range(0, Ranks).Select(Rank)).At(64, 136),
                 Pager("prevPageBtn", "pageTxt", "nextPageBtn").At(64, 700)
             )

@@ -1,0 +1,39 @@
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.Dev.PlayTests.Runs;
+
+/// <summary>The arena: a won fight from the village, and the squad card, energy, refresh and a lost fight.</summary>
+static class ShadowWarRuns
+{
+    public static RunPlan[] All =>
+        [
+            new("arena", "-scenario lv80panels -tests ShadowWar")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK Shadow War menahan klik ke desa: titik gedung Clan → …",
+                    "OK Shadow War: squad Assault Squad, Gold (420), energi 70",
+                    "OK Shadow War leaderboard Kage: 1 pemain, peringkat squad 2",
+                    "OK Shadow War gambar lawan: tampil, …",
+                    "OK Shadow War lawan: 3, …, energi 70/100",
+                    "OK Shadow War kepala pet: …",
+                    "OK Shadow War battle: …",
+                    "Shadow War efek squad: Efek squad assault: debuff Overreach",
+                    "OK Shadow War menang: trofi …",
+                ],
+            },
+            new("arena-extras", "-scenario social -tests ShadowWarExtras")
+            {
+                World = World.Social,
+                Expect =
+                [
+                    "OK Shadow War kartu squad: animasi masuk diputar, [1338] DezavaVevu80, Assault Squad, trofi 420; tombol di belakang tertahan selama kartu tampil",
+                    "OK Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token …)",
+                    "OK Shadow War ganti lawan: No new opponents... (token utuh)",
+                    "OK Shadow War kalah: trofi 420 → 420, energi 90/100",
+                    "OK Shadow War isi energi: 100/100, token …",
+                ],
+            },
+        ];
+}

@@ -1,0 +1,119 @@
+using Torvane.DevServer.Features.Pets;
+
+namespace Torvane.DevServer.Features.ShadowWar;
+
+/// <summary>
+/// The arena's share of the worlds. The veteran fights for the Assault squad with two defender presets and a season
+/// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, and the Assault squad
+/// leads the standings, so that its members fight weakened. In the social world the veteran has 5 energy left and this season's squad card still to see.
+/// </summary>
+static class ShadowWarWorlds
+{
+    const int Assault = 0;
+    const int Medic = 2;
+    const int Kage = 3;
+    const int Hq = 4;
+
+    sealed record Defender(string Name, int Level, int Squad, int Trophy, string Pet, string[] Skills);
+
+    static readonly Defender[] Defenders =
+    [
+        new("Kurohane Sei", 52, Kage, 960, "pet_rakura", ["skill_06", "skill_85", "skill_118"]),
+        new("Asagiri Toma", 48, Hq, 640, "pet_littlebluedragon", ["skill_39", "skill_41"]),
+        new("Hotaru Mibu", 50, Medic, 380, "pet_acestriker", ["skill_13", "skill_16", "skill_17", "skill_1445"]),
+    ];
+
+    public static void Seed(Realm realm, Cast cast)
+    {
+        var season = realm.Get<EventCalendar>().Season;
+        foreach (var (index, defender) in Defenders.Index())
+            Enlist(cast, defender, index);
+        Stand(cast.Stranger, Assault, 1500);
+        Stand(cast.Dummy, Hq, 210);
+
+        var veteran = cast.Veteran;
+        var social = realm.World == World.Social;
+        var standing = Stand(veteran, Assault, 420);
+        standing.Energy = social ? 5 : 70;
+        standing.CardSeason = social ? 0 : season;
+        realm.Db.Execute($"insert into sw_past_seasons values ({veteran}, {season - 1}, {Assault}, {610})");
+
+        var spareSet = $"set_02_{(int)veteran.Gender}";
+        veteran.Grant(spareSet);
+        var falcon = Pet.OwnedBy(veteran).First();
+        ArenaPreset.Add(
+            veteran,
+            new(
+                0,
+                "Front Line",
+                veteran.Weapon,
+                veteran.Clothing,
+                veteran.Hairstyle,
+                veteran.BackItem,
+                veteran.Accessory,
+                veteran.HairColor,
+                "skill_13,skill_501,skill_502,skill_86",
+                falcon.Id,
+                true
+            ),
+            active: true
+        );
+        ArenaPreset.Add(
+            veteran,
+            new(
+                0,
+                "Night Watch",
+                "wpn_09",
+                spareSet,
+                veteran.Hairstyle,
+                "back_03",
+                veteran.Accessory,
+                veteran.HairColor,
+                "skill_100000,skill_7039",
+                null,
+                false
+            ),
+            active: false
+        );
+    }
+
+    static void Enlist(Cast cast, Defender defender, int index)
+    {
+        var ninja = cast.AddExtra(defender.Name, defender.Level);
+        var gender = (int)ninja.Gender;
+        var (weapon, clothing, back) = index switch
+        {
+            0 => ("wpn_500", $"set_04_{gender}", "back_06"),
+            1 => ("wpn_09", $"set_02_{gender}", "back_03"),
+            _ => ("wpn_09", $"set_04_{gender}", "back_03"),
+        };
+        ninja.Grant([weapon, clothing, back, .. defender.Skills.Where(skill => !ninja.Inventory.Has(skill))]);
+        var pet = Pet.Adopt(ninja, defender.Pet);
+        pet.Level = defender.Level / 2;
+        ArenaPreset.Add(
+            ninja,
+            new(
+                0,
+                "Defence",
+                weapon,
+                clothing,
+                ninja.Hairstyle,
+                back,
+                ninja.Accessory,
+                ninja.HairColor,
+                string.Join(',', defender.Skills),
+                pet.Id,
+                true
+            ),
+            active: true
+        );
+        Stand(ninja, defender.Squad, defender.Trophy);
+    }
+
+    static ArenaFighter Stand(Character character, int squad, int trophy)
+    {
+        var standing = ArenaFighter.Of(character);
+        (standing.Squad, standing.Trophy) = (squad, trophy);
+        return standing;
+    }
+}

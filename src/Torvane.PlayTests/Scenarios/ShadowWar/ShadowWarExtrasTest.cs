@@ -1,0 +1,263 @@
+using Torvane.Client.Features.ShadowWar;
+
+namespace Torvane.PlayTests.Scenarios.ShadowWar;
+
+/// <summary>
+/// What the plain arena test does not reach: the squad card's intro and the clicks it holds, a fight refused at low
+/// energy, refills for 50 tokens and one refused at full energy, new opponents for 40 tokens, and a lost fight.
+/// </summary>
+static class ShadowWarExtrasTest
+{
+    const double LoseLimit = 240;
+
+    static ShadowWarFlow Arena => game.Get<ShadowWarFlow>();
+
+    static ArenaVillageScreen Av => Arena.arenaVillage ?? throw Fail("Shadow War: layar arena hilang");
+
+    static bool ArenaReady => Arena.arenaVillage is { Ready: true } && !game.busy;
+
+    static long Tokens => game.api.Tokens;
+
+    public static async Task Run()
+    {
+        game.Router.OpenHudPanel("btn_Scroll_Arena");
+        Require(
+            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShadowWarFlow.RouteName),
+            "Scroll_Arena: tombol Shadow War tidak ada"
+        );
+        var intros = ArenaVillageScreen.CardIntrosPlayed;
+        ((ScrollMenuScreen)game.Panels.hudPanel!).Launch(ShadowWarFlow.RouteName);
+        await WaitFor(() => ArenaReady, 40, "Arena Village (ekstra)");
+
+        await CheckCard(intros);
+        await CheckEnergy();
+        await CheckRefresh();
+        await LoseFight();
+        await RefillAndLeave();
+    }
+
+    static async Task CheckCard(int intros)
+    {
+        var av = Av;
+        var cardName = $"[{game.Character.charId}] {game.Character.Name}";
+        var squadName = ShadowWarNames.SquadFullName(av.Data.Int("squad"));
+        var nickname = av.CardText("nicknameTxt");
+        Require(
+            av.Visible("cardMC") && av.CardIntroPlaying && nickname is null,
+            $"Shadow War: kartu squad tampil {av.Visible("cardMC")}, animasi masuk {av.CardIntroPlaying}, isi sudah tampil '{nickname}'"
+        );
+        await Frames(2);
+        Require(
+            !av.TestClickable("btn_battle") && !av.TestClickable("btn_close"),
+            "Shadow War: tombol di belakang kartu squad masih bisa diklik saat kartu tampil"
+        );
+        await WaitFor(
+            () => ArenaVillageScreen.CardIntrosPlayed == intros + 1,
+            10,
+            "animasi masuk kartu squad diputar (aset anims/sw_card)"
+        );
+        await Shot("sw_extra_card_intro");
+        await WaitFor(() => !av.CardIntroPlaying, 10, "animasi masuk kartu squad selesai");
+        await Pause(0.3);
+        await Shot("sw_extra_card");
+
+        var (battleClickable, confirmClickable) = (
+            av.TestClickable("btn_battle"),
+            av.TestClickable("cardMC/confirmBtn")
+        );
+        Require(
+            !battleClickable && confirmClickable,
+            $"Shadow War kartu squad: Battle di belakang bisa diklik {battleClickable}, Confirm bisa diklik {confirmClickable}"
+        );
+        var (season, squad, trophy) = (av.CardText("seasonTxt"), av.CardText("squadTxt"), av.CardText("trophyTxt"));
+        var trophies = TorvaneApi.Num(av.Data, "trophy");
+        Require(
+            av.Visible("cardMC")
+                && av.CardText("nicknameTxt") == cardName
+                && season?.StartsWith("Shadow War Season ", StringComparison.Ordinal) == true
+                && squad?.Contains(squadName, StringComparison.Ordinal) == true
+                && trophy == $"{trophies}",
+            $"Shadow War kartu squad: tampil {av.Visible("cardMC")}, '{av.CardText("nicknameTxt")}', '{season}', '{squad}', trofi {trophy}"
+        );
+        Press(av, "cardMC/confirmBtn", "tombol kartu squad");
+        Require(!av.Visible("cardMC"), "Shadow War: kartu squad tidak tertutup");
+        Require(
+            av.TestClickable("btn_battle"),
+            "Shadow War: tombol Battle tidak bisa diklik setelah kartu squad ditutup"
+        );
+        Ok(
+            $"Shadow War kartu squad: animasi masuk diputar, {cardName}, {squadName}, trofi {trophies}; tombol di belakang tertahan selama kartu tampil"
+        );
+    }
+
+    static async Task OpenPopup(string press, string what)
+    {
+        Press(Av, "btn_battle", press);
+        await WaitFor(
+            () => ArenaReady && Av.Visible("battleMC") && Av.EnemyCount > 0,
+            30,
+            $"{what} ({Av.LastMessage})"
+        );
+    }
+
+    static async Task Refill(string press, string label, string expect, string wait)
+    {
+        Press(Av, "battleMC/btn_restore", press);
+        await AcceptConfirm("refill the energy for 50 tokens", label);
+        await WaitFor(() => ArenaReady && Av.LastMessage == expect, 15, $"{wait} ({Av.LastMessage})");
+    }
+
+    static async Task CheckEnergy()
+    {
+        await OpenPopup("tombol Battle Shadow War", "popup lawan Shadow War");
+        await Pause(1.5);
+        var energy = Av.BattleText("txt_stamina");
+        Require(energy == "5/100", $"Shadow War: energi awal {energy} (data uji: 5)");
+        await Shot("sw_extra_low_energy");
+
+        Press(Av, "battleMC/btn_fight", "Fight tanpa energi");
+        await WaitFor(
+            () => ArenaReady && Av.LastMessage == "Not enough energy",
+            15,
+            $"Fight ditolak: energi kurang ({Av.LastMessage})"
+        );
+        await Pause(1);
+        Require(
+            game.screen != Page.Battle && Arena.arenaVillage is not null && Av.Visible("battleMC"),
+            "Shadow War: battle dimulai / popup hilang padahal energi kurang"
+        );
+
+        var tokens = Tokens;
+        await Refill("isi energi (5)", "isi energi Shadow War (5)", "Energy refilled", "energi diisi dari 5");
+        Require(
+            Av.BattleText("txt_stamina") == "100/100" && Tokens == tokens - 50,
+            $"Shadow War isi energi dari 5: {Av.BattleText("txt_stamina")}, token {tokens} → {Tokens}"
+        );
+        Ok($"Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token {tokens} → {Tokens})");
+
+        tokens = Tokens;
+        await Refill(
+            "isi energi (penuh)",
+            "isi energi Shadow War",
+            "Your energy is already full.",
+            "isi energi ditolak saat penuh"
+        );
+        Require(Tokens == tokens, $"Shadow War: token terpotong saat energi penuh ({tokens} → {Tokens})");
+    }
+
+    static async Task CheckRefresh()
+    {
+        var tokens = Tokens;
+        Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
+        await AcceptConfirm("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
+        await WaitFor(
+            () => ArenaReady && Av.LastMessage != "Your energy is already full.",
+            20,
+            $"ganti lawan ({Av.LastMessage})"
+        );
+        await Pause(1);
+        await Shot("sw_extra_refreshed");
+
+        var message = Av.LastMessage;
+        if (message == "Enemies refreshed")
+        {
+            Require(
+                Tokens == tokens - 40 && Av.BattleText("txt_page") == $"1/{Av.EnemyCount}" && Av.EnemyCount > 0,
+                $"Shadow War ganti lawan: token {tokens} → {Tokens}, halaman {Av.BattleText("txt_page")}, {Av.EnemyCount} lawan"
+            );
+            Ok($"Shadow War ganti lawan: {Av.EnemyCount} lawan baru, token {tokens} → {Tokens}");
+        }
+        else if (
+            message.StartsWith("No new opponents", StringComparison.Ordinal)
+            || message.StartsWith("No opponents", StringComparison.Ordinal)
+        )
+        {
+            Require(
+                Tokens == tokens && Av.EnemyCount > 0,
+                $"Shadow War ganti lawan (tanpa lawan baru): token {tokens} → {Tokens}, {Av.EnemyCount} lawan"
+            );
+            Ok($"Shadow War ganti lawan: {message} (token utuh)");
+        }
+        else
+            throw Fail($"Shadow War ganti lawan: {message}");
+    }
+
+    static async Task LoseFight()
+    {
+        var trophyBefore = TorvaneApi.Num(Av.Data, "trophy");
+        Press(Av, "battleMC/btn_fight", "Fight Shadow War");
+        await WaitFor(
+            () => battle.OnScreen && !game.busy,
+            90,
+            $"battle Shadow War (kalah) ({Arena.arenaVillage?.LastMessage})"
+        );
+
+        var state = battle.State;
+        Clock.TimeScale = 2;
+        var (start, weak, shot) = (Clock.RealTime, false, false);
+        while (!state.finishing && Clock.RealTime - start < LoseLimit)
+        {
+            if (battle.CanAct)
+            {
+                if (!weak)
+                {
+                    weak = true;
+                    battle.Test.TestSetHp(state.player, 1);
+                }
+                if (!shot)
+                {
+                    shot = true;
+                    await Shot("sw_extra_battle");
+                }
+                battle.Actions.DoCharge();
+            }
+            await Frames();
+        }
+        Clock.TimeScale = 1;
+        Require(state.finishing, $"Shadow War (kalah): battle tidak selesai dalam {LoseLimit} dtk");
+        Require(state.lost, "Shadow War (kalah): battle selesai tetapi pemain tidak kalah");
+        await WaitFor(
+            () => battle.hud?.Node.Child("Result") is not null && !game.busy,
+            60,
+            "layar hasil Shadow War (kalah)"
+        );
+        await Pause(1);
+        await Shot("sw_extra_lose");
+
+        battle.End.LeaveBattle();
+        await WaitFor(() => ArenaReady, 90, "Arena Village setelah kalah");
+        if (Av.Visible("cardMC"))
+            Av.CloseCard();
+        var trophyAfter = TorvaneApi.Num(Av.Data, "trophy");
+        Require(trophyAfter <= trophyBefore, $"Shadow War kalah: trofi naik {trophyBefore} → {trophyAfter}");
+
+        await OpenPopup("tombol Battle setelah kalah", "popup lawan setelah kalah");
+        await Pause(1);
+        var energy = Av.BattleText("txt_stamina");
+        Require(energy == "90/100", $"Shadow War kalah: energi {energy} (seharusnya 90/100)");
+        Ok($"Shadow War kalah: trofi {trophyBefore} → {trophyAfter}, energi {energy}");
+    }
+
+    static async Task RefillAndLeave()
+    {
+        var tokens = Tokens;
+        await Refill("isi energi", "isi energi Shadow War (90)", "Energy refilled", "energi diisi");
+        await Pause(0.5);
+        await Shot("sw_extra_refilled");
+        Require(
+            Av.BattleText("txt_stamina") == "100/100" && Tokens == tokens - 50,
+            $"Shadow War isi energi: {Av.BattleText("txt_stamina")}, token {tokens} → {Tokens}"
+        );
+        Ok($"Shadow War isi energi: 100/100, token {tokens} → {Tokens}");
+
+        Press(Av, "battleMC/btn_close", "tutup popup lawan");
+        Require(!Av.Visible("battleMC"), "Shadow War: popup lawan tidak tertutup");
+        var av = Av;
+        Press(av, "btn_close", "tutup Arena Village");
+        await WaitFor(
+            () => Arena.arenaVillage is null && Screens.village is not null && !game.busy,
+            30,
+            "desa setelah Shadow War (ekstra)"
+        );
+    }
+}

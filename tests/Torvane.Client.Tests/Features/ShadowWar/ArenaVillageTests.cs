@@ -1,0 +1,138 @@
+using Torvane.Client.Features.ShadowWar;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.ShadowWar;
+
+public class ArenaVillageTests
+{
+    const string Service = ShadowWarFlow.Service;
+
+    static readonly Setup Veteran = new() { World = World.Level80, Relayed = true };
+
+    static async Task<ArenaVillageScreen> OpenArena(WholeGame play)
+    {
+        await play.EnterVillage();
+        Assert.True(play.Game.Router.OpenHudPanel("ShadowWar"));
+        var arena = play.Game.Get<ShadowWarFlow>();
+        await TestGame.Until(() => arena.arenaVillage is { Ready: true });
+        await play.Idle();
+        return arena.arenaVillage!;
+    }
+
+    [Fact]
+    public Task The_arena_opens_over_the_hidden_village_hud_and_gives_it_back_when_closed() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                var village = play.Game.Screens.village!;
+                Capture("arena_village");
+                Assert.False(village.HudShown(""));
+                Assert.Equal(70.0, arena.Data.Num("energy"));
+
+                await Click("btn_close");
+                Assert.Null(play.Game.Get<ShadowWarFlow>().arenaVillage);
+                Assert.True(village.HudShown(""));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_fight_button_first_loads_a_refused_status_and_opens_only_once_it_has_one() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<ShadowWarFlow>();
+                await flow.OpenShadowWar();
+                var arena = flow.arenaVillage!;
+                arena.Close();
+
+                play.Relay!.Answer(Service, "{'status':0,'error':'Try again later'}");
+                var screen = ArenaVillageScreen.Create(play.Game.api, play.CharId, flow.swSeason, [], "Vet", "0");
+                await TestGame.Until(() => !screen.Busy);
+                Assert.Equal((false, null), (screen.loaded, screen.Data));
+                Assert.True(screen.Visible("btn_battle"));
+
+                await screen.GetBattleData();
+                Assert.False(screen.Visible("battleMC"));
+                Assert.Equal("Try again later", screen.LastMessage);
+
+                play.Relay.Forget(Service);
+                await screen.GetBattleData();
+                Assert.True(screen.Visible("battleMC"));
+                Assert.Equal("70/100", screen.BattleText("txt_stamina"));
+                await screen.RefillEnergy();
+                Assert.Equal("100/100", screen.BattleText("txt_stamina"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task An_opponent_without_a_preset_or_skills_shows_neither_the_last_ones_picture_nor_icons() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                play.Relay!.Answer(
+                    Service,
+                    """
+                    {'status':1,'enemies':[
+                      {'id':2001,'squad':3,'rank':2,'set':{'clothing':'set_04_0','weapon':'wpn_500','back_item':'back_06',
+                        'hairstyle':'hair_01_0','face':'face_01_0','skills':'skill_13,skill_501'}},
+                      {'id':2002,'squad':4,'rank':0,'set':{'clothing':'set_04_0','hairstyle':'hair_01_0','skills':''}},
+                      {'id':2003,'squad':1,'rank':0}
+                    ]}
+                    """
+                );
+                await arena.GetBattleData();
+                await TestGame.Until(() => arena.EnemyPreviewShown);
+                Assert.True(Visible(arena, 0) && Visible(arena, 1) && !Visible(arena, 2));
+                Capture("arena_fight_popup");
+
+                arena.TestPageEnemy(1);
+                await TestGame.Until(() => !arena.Busy);
+                Assert.False(Visible(arena, 0));
+                arena.TestPageEnemy(1);
+                await TestGame.Until(() => !arena.Busy);
+                Assert.False(arena.EnemyPreviewShown);
+                Assert.Equal("3/3", arena.BattleText("txt_page"));
+            },
+            Veteran
+        );
+
+    [Theory]
+    [InlineData("[{'squad':3},{'squad':4},{'squad':0}]", 0, 3, "(3, 1, 0, 3, 3)", "#00ff00")]
+    [InlineData("[{'squad':0},{'squad':4},{'squad':3}]", 0, 3, "(1, 3, 0, 3, 0)", "#ff0000")]
+    [InlineData("[{'squad':2},7,{'squad':0}]", 0, 1, "(3, 0, 0, 1, 2)", "No Applied Effect.")]
+    [InlineData(null, 2, 1, "(0, 0, 2, 1, -1)", "No Applied Effect.")]
+    public void The_squad_tuple_and_the_effect_shown_follow_the_standings(
+        string? squads,
+        int own,
+        int enemy,
+        string tuple,
+        string shown
+    )
+    {
+        var status = new DynDict { ["squad"] = (double)own };
+        if (squads is not null)
+            status["squads"] = MiniJson.Parse(squads.Replace('\'', '"'));
+
+        Assert.Equal(tuple, $"{ArenaVillageScreen.Squads(status, enemy)}");
+        Assert.Contains(shown, ArenaVillageScreen.Situation(status, enemy));
+    }
+
+    [Theory]
+    [InlineData("{'skills':'skill_1,skill_2'}", "skill_1|skill_2")]
+    [InlineData("{'skills':['a','b','c','d','e','f']}", "a|b|c|d|e|f")]
+    [InlineData("{'skills':''}", "")]
+    [InlineData("{}", "")]
+    public void A_preset_lists_its_skills_as_a_list_or_a_joined_text(string set, string skills) =>
+        Assert.Equal(
+            skills,
+            string.Join('|', ArenaVillageScreen.SkillsOf(MiniJson.Parse(set.Replace('\'', '"')) as DynDict))
+        );
+
+    static bool Visible(ArenaVillageScreen arena, int icon) => arena.Visible($"battleMC/iconMc{icon}");
+}

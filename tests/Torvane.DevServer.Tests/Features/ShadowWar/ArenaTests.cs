@@ -1,0 +1,127 @@
+namespace Torvane.DevServer.Tests.Features.ShadowWar;
+
+public class ArenaTests() : ServerTest(World.Level80)
+{
+    const string Service = "ShadowWar.executeService";
+
+    Fields Sw(string method, params object?[] extra) => Player.Operate(Service, method, extra);
+
+    int Energy
+    {
+        get => (int)Sw("getStatus").Number("energy");
+        set => Player.Arrange(me => me.Realm.Db.Execute($"update sw_fighters set energy = {value} where id = {me}"));
+    }
+
+    [Fact]
+    public void The_status_names_the_squad_league_and_standings_and_shows_the_card_once_a_season()
+    {
+        var status = Sw("getStatus").Accepted();
+
+        Assert.Equal(
+            (0.0, 2.0, 420.0, 70.0),
+            (status.Number("squad"), status.Number("rank"), status.Number("trophy"), status.Number("energy"))
+        );
+        Assert.Equal(0.0, status.Number("squads/0/squad"));
+        Assert.Equal(5, status.List("squads").Count);
+        Assert.Equal(false, status["show_profile"]);
+
+        var newcomer = Newcomer();
+        Assert.Equal(true, newcomer.Operate(Service, "getStatus")["show_profile"]);
+        Assert.Equal(false, newcomer.Operate(Service, "getStatus")["show_profile"]);
+        Realm.Clock.Advance(TimeSpan.FromDays(EventCalendar.SeasonDays));
+        Assert.Equal(true, newcomer.Operate(Service, "getStatus")["show_profile"]);
+        Assert.Equal(4.0, newcomer.Operate(Service, "getSeason").Number("season/num"));
+    }
+
+    [Fact]
+    public void Opponents_come_from_other_characters_active_presets_with_their_looks_and_pets()
+    {
+        var enemies = Sw("getEnemies").List("enemies").Cast<Fields>().ToList();
+
+        Assert.Equal(3, enemies.Count);
+        Assert.DoesNotContain(enemies, enemy => (double)enemy["id"]! == Player.Id);
+        Assert.All(enemies, enemy =>
+        {
+            var set = (Fields)enemy["set"]!;
+            Assert.NotEmpty((string)set["skills"]!);
+            Assert.StartsWith("set_", (string)set["clothing"]!);
+            Assert.NotNull(((Fields)set["pet"]!)["pet_swf"]);
+        });
+
+        var info = Sw("getEnemyInfo", (int)(double)enemies[0]["id"]!).Accepted();
+        Assert.Equal(((Fields)enemies[0]["set"]!)["skills"], info.At("character_sets/skills"));
+        Assert.NotNull(info.At("pet_data/pet_swf"));
+        Sw("getEnemyInfo", Player.Id).Refused("not one of your opponents");
+    }
+
+    [Fact]
+    public void Energy_pays_for_fights_and_tokens_for_refills_and_new_opponents()
+    {
+        var enemy = (int)Sw("getEnemies").Number("enemies/0/id");
+        var tokens = Player[Currency.Tokens];
+
+        Sw("refreshEnemies").Refused("No new opponents...");
+        Sw("startBattle", Player.Id).Refused("not one of your opponents");
+        Energy = 9;
+        Sw("startBattle", enemy).Refused("Not enough energy");
+        Assert.Equal(100.0, Sw("refillEnergy").Number("energy"));
+        Sw("refillEnergy").Refused("Your energy is already full.");
+        Assert.Equal(90.0, Sw("startBattle", enemy).Number("energy"));
+
+        Assert.Equal(tokens - 50, Player[Currency.Tokens]);
+    }
+
+    [Fact]
+    public void A_new_defender_makes_a_refresh_possible_for_forty_tokens()
+    {
+        var before = Sw("getEnemies").List("enemies").Count;
+        var newcomer = Newcomer("Fresh Blade");
+        Realm.Transact(() =>
+        {
+            var ninja = Realm.Characters.Find("Fresh Blade")!;
+            Realm.Db.Execute(
+                $"insert into sw_presets (character_id, name, skills, active) values ({ninja}, 'Guard', 'skill_13', 1)"
+            );
+        });
+        var tokens = Player[Currency.Tokens];
+
+        Assert.Equal("Enemies refreshed", Sw("refreshEnemies").Text("result"));
+        var ids = Sw("getEnemies").List("enemies").Cast<Fields>().Select(enemy => (double)enemy["id"]!);
+
+        Assert.Contains((double)newcomer.Id, ids);
+        Assert.Equal((tokens - 40, before), (Player[Currency.Tokens], ids.Count()));
+    }
+
+    [Fact]
+    public void A_fight_pays_trophies_once_for_its_code_and_digest()
+    {
+        var enemy = (int)Sw("getEnemies").Number("enemies/0/id");
+        var code = Sw("startBattle", enemy).Text("id");
+
+        Finish(code, 900, digest: "forged").Refused("The battle's result is invalid.");
+        Finish("other", 900).Refused("This battle is no longer valid.");
+        var reply = Finish(code, 900).Accepted();
+        Finish(code, 900).Refused("This battle is no longer valid.");
+
+        Assert.Equal(420.0, reply.Number("trophy") - reply.Number("win_trophy"));
+        Assert.True(reply.Number("win_trophy") >= 20);
+        Assert.Equal(reply.Number("trophy"), Sw("getStatus").Number("trophy"));
+        Assert.Equal(80 * 50.0, reply.Number("result/0"));
+    }
+
+    [Fact]
+    public void A_squad_leaderboard_lists_its_fighters_by_trophies()
+    {
+        var players = Sw("squadLeaderboard", 3).List("players").Cast<Fields>().ToList();
+
+        Assert.Equal(["Kurohane Sei"], players.Select(player => player["name"]));
+        Assert.Equal(960.0, players[0]["trophy"]);
+        Sw("squadLeaderboard", 5).Refused("There is no such squad.");
+    }
+
+    Fields Finish(string code, int total, string? digest = null)
+    {
+        const string blob = "";
+        return Sw("finishBattle", code, total, blob, digest ?? Digest.Sha256($"{Player.Id}{code}{total}{blob}"));
+    }
+}
