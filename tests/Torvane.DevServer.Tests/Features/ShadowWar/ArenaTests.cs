@@ -139,7 +139,10 @@ public class ArenaTests() : ServerTest(World.Level80)
 
         var after = Sw("getPresets");
         Assert.Equal((double)second, after.Number("active"));
-        Assert.Equal(("Dusk", "skill_13,skill_86", "back_00"), (after.Text("presets/1/name"), after.Text("presets/1/skills"), after.Text("presets/1/back_item")));
+        Assert.Equal(
+            ("Dusk", "skill_13,skill_86", "back_00"),
+            (after.Text("presets/1/name"), after.Text("presets/1/skills"), after.Text("presets/1/back_item"))
+        );
     }
 
     Fields Finish(string code, int total, string? digest = null)
