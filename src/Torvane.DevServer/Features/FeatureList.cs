@@ -14,6 +14,7 @@ static class FeatureList
             new Recruits.RecruitsFeature(),
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
+            new Events.EventsFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),

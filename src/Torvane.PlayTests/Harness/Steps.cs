@@ -62,17 +62,21 @@ static partial class Steps
     }
 
     /// <summary>Waits for a condition and reports it. A logged error or the time limit fails the run.</summary>
-    public static async Task WaitFor(Func<bool> condition, double seconds, string what)
+    public static Task WaitFor(Func<bool> condition, double seconds, string what) =>
+        WaitFor(condition, seconds, () => what);
+
+    /// <summary>The same, with a label that is read when the wait ends: its figures are those reached, not those it began with.</summary>
+    public static async Task WaitFor(Func<bool> condition, double seconds, Func<string> what)
     {
         run.EnsureNotFailed();
-        for (var start = Clock.RealTime; !Holds(condition, what); await Frames())
+        for (var start = Clock.RealTime; !Holds(condition, what()); await Frames())
         {
             if (run.autoErrors.Count > 0)
-                throw Fail($"error saat menunggu {what}: {string.Join(" | ", run.autoErrors)}");
+                throw Fail($"error saat menunggu {what()}: {string.Join(" | ", run.autoErrors)}");
             if (Clock.RealTime - start > seconds)
-                throw Fail($"timeout menunggu {what} (pesan: {game.message})");
+                throw Fail($"timeout menunggu {what()} (pesan: {game.message})");
         }
-        Ok(what);
+        Ok(what());
     }
 
     /// <summary>Waits for a task to end, well or badly.</summary>

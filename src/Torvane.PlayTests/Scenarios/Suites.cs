@@ -147,6 +147,7 @@ static class Suites
             ("DailyGacha", DailyGachaTest.Run),
             ("DragonGacha", DragonGachaTest.Run),
             ("Exotic", ExoticPackageTest.Run),
+            ("JusticeBadge", JusticeBadgeTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("TailedBeast", TailedBeastTest.Run),

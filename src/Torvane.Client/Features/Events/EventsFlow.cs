@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Events.JusticeBadge;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Events;
@@ -12,7 +13,17 @@ public sealed class EventsFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
+        Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge);
     }
+
+    async Task<JusticeBadgeScreen> OpenJusticeBadge() =>
+        JusticeBadgeScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "justice_badge"),
+            Character.Level,
+            Character.Gender
+        );
 
     EventMenuScreen OpenEventMenu()
     {

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Worlds;
+
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The seasonal events and the event list, with the headquarters that the list sits beside.</summary>
@@ -22,6 +24,17 @@ static class EventRuns
                     "OK panel EventMenu",
                     "OK EventMenu: 8 main event, 7 fitur",
                     "OK desa setelah EventMenu",
+                ],
+            },
+            new("event-panels", "-scenario lv80panels -tests JusticeBadge")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK panel Justice Badge",
+                    "OK tukar Justice Badge",
+                    "OK Justice Badge: 40->30 badge, 5.000 Gold",
+                    "OK tutup Justice Badge",
                 ],
             },
         ];

@@ -98,11 +98,11 @@ static class CrewPhase1TeamTest
         Press(cb, Ranking + "closeBtn", "tutup peringkat");
         Press(cb, "popupattackside/fightBtn", "Fight (detail bos)");
         Press(cb, "popupattackside/bossDetail/attackShowFdListBtn", "daftar rekrut");
-        var offered = cb.RecruitCount;
         await WaitFor(
             () => cb.Ready && cb.RecruitCount == 10,
             15,
-            $"10 penyerang crew untuk direkrut ({offered}, {cb.LastMessage})"
+            () =>
+                $"10 penyerang crew untuk direkrut ({cb.RecruitCount}{(cb.LastMessage is { Length: > 0 } said ? ", " + said : "")})"
         );
 
         Press(cb, War + "member_0", "pilih rekrutan crew 0");

@@ -342,11 +342,21 @@ public class ClanPopupsTests
             {
                 var village = await Enter(play);
                 var booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
+                await TestGame.Frames(40);
+                Assert.True(booster.TestClickable("prestigeBoosterMC/btn_boost"));
                 var tokens = play.Game.api.Tokens;
                 await booster.Boost();
                 Assert.Equal(tokens - 200, play.Game.api.Tokens);
                 Assert.True(village.BoosterVisible);
                 Assert.Equal("Your prestige booster is active for 24 hours!", booster.LastMessage);
+                // Paid for: the button no longer takes a click while the booster burns, also when opened again.
+                Assert.False(booster.TestClickable("prestigeBoosterMC/btn_boost"));
+                await TestGame.Frames(16);
+                Capture("clan_prestige_boosted");
+                booster.Close();
+                booster = await Open<ClanPrestigeBoosterScreen>(play, ClanPrestigeBoosterScreen.RouteName);
+                await TestGame.Frames(40);
+                Assert.False(booster.Boostable || booster.TestClickable("prestigeBoosterMC/btn_boost"));
                 await booster.Boost();
                 Assert.Equal("Your prestige booster is still running.", booster.LastMessage);
                 Assert.Equal(0f, ClanPrestigeBoosterScreen.Ease(0), 3);

@@ -11,6 +11,9 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
 
     const float SlideFrom = 1920;
 
+    /// <summary>The opacity of the boost button while the booster burns.</summary>
+    const float SpentAlpha = 0.5f;
+
     public event Action? OnBoosted;
 
     public static ClanPrestigeBoosterScreen Create(TorvaneApi api, int charId, ClanSession session)
@@ -29,6 +32,7 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
             screen.Wire("btn_close", screen.Close, panel);
             screen.Wire("btn_boost", () => screen.Run(screen.Boost), panel);
             screen.StartRoutine(screen.SlideIn(panel));
+            screen.ShowBoostable();
         }
         screen.loaded = true;
         return screen;
@@ -55,10 +59,17 @@ public sealed class ClanPrestigeBoosterScreen(ClanSession s) : FlashPanel
         s.tokens = (long)reply.Dict.Num("tokens");
         if (s.me is { } me)
             me["prestige_boost"] = reply.Dict!.GetValueOrDefault("prestige_boost") ?? 0;
+        ShowBoostable();
         OnBoosted?.Invoke();
         // The banner is about this panel, so it does not outlive it over the next one.
         MessageWhileOpen(reply.Dict.Str("result") ?? "");
     }
+
+    /// <summary>Whether the boost button takes a click: not while a booster that was paid for still burns.</summary>
+    public bool Boostable => s.me.Num("prestige_boost") <= 0;
+
+    void ShowBoostable() =>
+        EventPanelUi.Enable(ui.Find("btn_boost", ui.Find("prestigeBoosterMC")), Boostable, SpentAlpha);
 
     IEnumerable<Wait> SlideIn(Node panel)
     {

@@ -62,6 +62,8 @@ sealed class CrewWarNews(CrewBattleScreen screen)
         if (ui.TextAt("txt", node) is { } label)
         {
             label.RichText = true;
+            // One line sits in the middle of the box, as two do.
+            label.Alignment = TextAlignment.MiddleLeft;
             label.Text = FlashTooltip.FromHtml(text);
         }
         FlashScreen.Click(node, () =>

@@ -48,6 +48,10 @@ sealed class CrewCastle(Realm realm, int id) : Row(realm, "crew_castles", id)
     /// <summary>The wall in whole percent, halves rounded away from zero.</summary>
     public int WallPercent => (int)Math.Round(Wall * 100.0 / WallMax, MidpointRounding.AwayFromZero);
 
+    /// <summary>Who defends it, in whole percent: its crew's defenders, or the Castle Guard while it has no owner.</summary>
+    public int DefensePercent =>
+        OwnerId is null ? (int)Math.Round(Guard * 100.0 / FullGuard, MidpointRounding.AwayFromZero) : Defense;
+
     public bool HeldBy(Crew crew) => OwnerId == crew.Id;
 
     /// <summary>The castle as the crew server lists it.</summary>
@@ -59,7 +63,7 @@ sealed class CrewCastle(Realm realm, int id) : Row(realm, "crew_castles", id)
             ["owner_id"] = OwnerId,
             ["owner_name"] = Owner?.Name ?? "",
             ["wall_hp"] = WallPercent,
-            ["defender_hp"] = OwnerId is null ? 0 : Defense,
+            ["defender_hp"] = DefensePercent,
             ["reward"] = Reward,
         };
 }

@@ -4,7 +4,7 @@ namespace Torvane.DevServer.Features.Crew.Siege;
 
 /// <summary>
 /// The castles of the crew war in every world. In the social worlds the rival crew holds the first castle and the
-/// player's crew the second, its wall half down and three of its members on guard.
+/// player's crew the second, its wall half down and three of its members on guard; the third has lost its guard.
 /// </summary>
 sealed class CrewSiegeFeature : Feature
 {
@@ -24,6 +24,8 @@ sealed class CrewSiegeFeature : Feature
         var rival = CrewStore.Named(realm, RivalCrew) ?? CrewStore.Found(cast.Stranger, RivalCrew);
         CrewCastles.Hand(castles[0], rival, 100);
         CrewCastles.Hand(castles[1], own, 50);
+        // Other crews have worn the third castle's guard down to nothing: its next attacker takes it.
+        castles[2].Guard = 0;
         var now = CrewSiegeRoutes.Now(realm);
         foreach (var guard in own.Members.Where(member => member.Id != cast.Player.Id).Take(SocialDefenders))
             CrewCastles.Post(guard, castles[1], now++);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Tests.Features.Crew.War;
@@ -129,16 +130,6 @@ public class CrewSiegeTests
                 {
                     Assert.True(screen.TestPress("clan_btn_2"));
                     await TestGame.Until(() => screen.Ready);
-                    play.Server.Use(realm =>
-                        realm.Db.Execute(
-                            $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 3"
-                        )
-                    );
-                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
-                    await TestGame.Until(() => screen.Ready && screen.LastMessage != "");
-                    Assert.Equal("The castle has been taken over by your crew.", screen.LastMessage);
-                    Assert.False(screen.PopupOpen("popupResult"));
-
                     screen.Session.me!["stamina"] = 9.0;
                     Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
                     Assert.Equal("Stamina is not enough", screen.LastMessage);
@@ -150,11 +141,80 @@ public class CrewSiegeTests
                             realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
                         )
                     );
+                    screen.TestClose("stamin_panel");
+                    screen.Session.me!["stamina"] = 100.0;
+
+                    play.Server.Use(realm =>
+                        realm.Db.Execute(
+                            $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 3"
+                        )
+                    );
+                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                    await TestGame.Until(() => screen.Ready && screen.LastMessage != "");
+                    Assert.Equal("The castle has been taken over by your crew.", screen.LastMessage);
+                    Assert.False(screen.PopupOpen("popupResult"));
+                    // The refusal reloads the castle, which is now the crew's: no fight against it is offered.
+                    Assert.False(screen.TestVisible($"{Attack}/phase2fightBtn"));
+                    Assert.Equal(
+                        100,
+                        play.Server.Use(realm =>
+                            realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
+                        )
+                    );
                 }
                 finally
                 {
                     CrewSiegeAttack.SkipAnimation = false;
                 }
+            },
+            Social
+        );
+
+    [Fact]
+    public Task A_capture_counts_its_merit_and_turns_the_popup_to_the_crews_own_castle_at_once() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenInPhaseTwo(play);
+                // A neutral castle's defenders are its Castle Guard: whole at the fourth castle, worn out at the third.
+                Assert.True(screen.TestPress("clan_btn_3"));
+                await TestGame.Until(() => screen.Ready);
+                Assert.Equal(
+                    ("0 %", "100 %"),
+                    (screen.TestText($"{Attack}/hpTxt"), screen.TestText($"{Attack}/hpTxt2"))
+                );
+                screen.ClosePopupBattle();
+                Assert.True(screen.TestPress("clan_btn_2"));
+                await TestGame.Until(() => screen.Ready);
+                Assert.Equal(
+                    ("0 %", true),
+                    (screen.TestText($"{Attack}/hpTxt2"), screen.TestVisible($"{Attack}/phase2fightBtn"))
+                );
+                var merit = int.Parse(screen.Status("meritTxt")!, CultureInfo.InvariantCulture);
+
+                CrewSiegeAttack.SkipAnimation = true;
+                try
+                {
+                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                    await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
+                }
+                finally
+                {
+                    CrewSiegeAttack.SkipAnimation = false;
+                }
+                var gained = int.Parse(screen.ResultText("getMeritTxt")!["Merit Obtained: ".Length..]);
+                Assert.True(gained >= 150, $"{gained}");
+                // With the verdict still open, the header holds the merit and the popup under it the crew's castle.
+                Assert.Equal(
+                    ($"{merit + gained}", "VelkorRaid", "100 %", false),
+                    (
+                        screen.Status("meritTxt"),
+                        screen.TestText($"{Attack}/clanStatusMc/nameTxt"),
+                        screen.TestText($"{Attack}/hpTxt"),
+                        screen.TestVisible($"{Attack}/phase2fightBtn")
+                    )
+                );
+                Capture("crew_siege_captured");
             },
             Social
         );
@@ -187,6 +247,12 @@ public class CrewSiegeTests
                 await TestGame.Until(() => screen.Ready && screen.LastMessage == "Successfully changed your role.");
                 Assert.Equal(CrewSiegeDefend.Defender, screen.Role);
                 Assert.False(screen.TestVisible($"{Defend}/AttackerToDefBtn"));
+                // The player is among the defenders at once, before any refresh.
+                Assert.Equal(
+                    (before + 1, $"{before + 1} / 20"),
+                    (screen.DefenderCount, screen.TestText($"{Defend}/clanStatusMc/numTxt"))
+                );
+                Assert.StartsWith($"[{play.CharId}] ", screen.TestText($"{Defend}/member_{before}/nameTxt"));
 
                 Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
                 await TestGame.Until(() => screen.Ready && screen.DefenderCount == before + 1);

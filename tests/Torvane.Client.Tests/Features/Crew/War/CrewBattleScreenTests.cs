@@ -108,6 +108,10 @@ public class CrewBattleScreenTests
                 await TestGame.Until(() => screen.NotificationX == 1366, seconds: 5);
                 Assert.Equal(1, screen.NotificationSlideIns);
                 Assert.Equal("<b>VelkorRaid</b> has captured Hikone Castle!", screen.TestText("popupNotification/txt"));
+                // The box is as tall as its news, with a margin, and holds it in its middle: no tall empty card.
+                var news = screen.TestFind("popupNotification/txt")!.Below<Label>(includeInactive: true)!;
+                Assert.Equal(TextAlignment.MiddleLeft, news.Alignment);
+                Assert.InRange(news.Node.Size.Y - news.PreferredHeight, 0, 40);
                 Capture("crew_battle_news");
 
                 // The next replies renew the text without sliding it in again.

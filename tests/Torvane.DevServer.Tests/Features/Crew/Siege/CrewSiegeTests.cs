@@ -46,6 +46,19 @@ public class CrewSiegeTests
     }
 
     [Fact]
+    public async Task ANeutralCastleShowsWhatItsGuardHasLeftAsItsDefenders()
+    {
+        using var player = await CrewPlayers.Master(PhaseTwo);
+        async Task<int> Defenders() =>
+            (int)(await player.Post("/battle/castles/3")).Reply!["castles"]![0]!["defender_hp"]!;
+
+        Assert.Equal(100, await Defenders());
+        var storm = (await Attack(player, castle: 3, code: "guard-1")).Reply!;
+        Assert.Equal(CrewCastle.GuardName, (string)storm["w"]!);
+        Assert.Equal(100 - (int)storm["d"]!, await Defenders());
+    }
+
+    [Fact]
     public async Task ANeutralCastleFallsWithinFourAttacksToTheAttackWorth150MeritOrMore()
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
@@ -235,8 +248,8 @@ public class CrewSiegeTests
         var castles = (await player.Post("/battle/castles")).Reply!["castles"]!.AsArray();
         Assert.Equal(7, castles.Count);
         Assert.Equal(
-            [("VelkorRival", 100, 100), ("VelkorRaid", 50, 100), ("", 0, 0)],
-            castles.Take(3).Select(c => ((string)c!["owner_name"]!, (int)c["wall_hp"]!, (int)c["defender_hp"]!))
+            [("VelkorRival", 100, 100), ("VelkorRaid", 50, 100), ("", 0, 0), ("", 0, 100)],
+            castles.Take(4).Select(c => ((string)c!["owner_name"]!, (int)c["wall_hp"]!, (int)c["defender_hp"]!))
         );
         Assert.Equal(CrewSiegeFeature.SocialGourds, player.Use(me => me.Inventory.Count(CrewWallRoutes.Gourd)));
     }

@@ -114,12 +114,13 @@ sealed class CrewBattleArt : IArtSource
     static Widget Notification() =>
         Group(
             "popupNotification",
+            // Two lines hold the longest news, a crew's name and a castle's; the client centres a shorter one.
             Panel(
                 Surface.Dark,
                 520,
-                150,
-                Icon(Glyphs.Flag, 56).At(20, 20),
-                Label("txt", "", 24, 420, 130, style: TextStyle.Light, wrap: true).At(88, 10)
+                100,
+                Icon(Glyphs.Flag, 56).At(20, 22),
+                Label("txt", "", 24, 420, 80, style: TextStyle.Light, wrap: true).At(88, 10)
             )
         );
 
