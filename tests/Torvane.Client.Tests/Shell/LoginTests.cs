@@ -61,7 +61,7 @@ public sealed class LoginTests
         });
 
     [Fact]
-    public Task Typing_over_the_saved_login_replaces_it_and_a_deletion_edits_it() =>
+    public Task The_saved_login_is_edited_where_typed_and_the_empty_button_clears_it_for_another() =>
         Run(async play =>
         {
             await play.LogIn();
@@ -69,23 +69,19 @@ public sealed class LoginTests
             await Click("btn_login");
             Assert.Equal(play.User, TextAt("txt_user"));
 
-            await Click("txt_user");
-            await Keys("kaze");
-            await Keys("mi");
-            await Click("txt_pass");
-            await Keys("secret");
-            Assert.Equal(("kaze" + "mi", "secret"), (Field("txt_user").Text, Field("txt_pass").Text));
-
-            // Once the player has typed, the name is theirs: more typing joins it, as does typing after a deletion.
-            await Click("btn_back");
-            await Click("btn_quicklogin");
-            await play.Idle();
-            await Click("btn_logout");
-            await Click("btn_login");
+            // The saved name stays the player's to edit: a deletion and a letter change it in place.
             await Click("txt_user");
             InputQueue.Press(Key.Backspace);
             await Keys("x");
             Assert.Equal(play.User[..^1] + "x", Field("txt_user").Text);
+
+            await Click("btn_empty");
+            Assert.Equal(("", ""), (Field("txt_user").Text, Field("txt_pass").Text));
+            await Click("txt_user");
+            await Keys("kazemi");
+            await Click("txt_pass");
+            await Keys("secret");
+            Assert.Equal(("kazemi", "secret"), (Field("txt_user").Text, Field("txt_pass").Text));
 
             static InputField Field(string name) =>
                 (Find(name) ?? throw new InvalidOperationException($"no {name}")).Below<InputField>(
