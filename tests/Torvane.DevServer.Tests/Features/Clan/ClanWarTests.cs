@@ -129,6 +129,67 @@ public class ClanWarTests
         Assert.Equal((0, 100), Load());
     }
 
+    /// <summary>The battle's report, signed as the client signs it; signed with another key it is spoilt.</summary>
+    static string Report(JsonServerClient player, string code, string sign)
+    {
+        var fields = new[] { code, "3", "5", "900", "500", "0", "char_1", $"char_{player.CharId}" };
+        var report = new JsonObject { ["v"] = "1" };
+        foreach (var (key, value) in "btTdxoep".Zip(fields))
+            report[$"{key}"] = value;
+        report["s"] = Digest.Sha256(string.Join('|', [$"{player.CharId}", .. fields, sign]));
+        return Convert.ToBase64String(
+            System.Text.Encoding.UTF8.GetBytes(new JsonObject { ["br"] = report }.ToJsonString())
+        );
+    }
+
+    /// <summary>The finish of a manual battle on the target, its digests made with the given keys.</summary>
+    static JsonObject FinishBody(
+        JsonServerClient player,
+        string code,
+        string hashKey,
+        string signKey,
+        int turns = 3,
+        string? stats = null
+    ) =>
+        new()
+        {
+            ["id"] = $"{Target}",
+            ["stats"] = stats ?? Report(player, code, player.Key),
+            ["code"] = code,
+            ["hash"] = Digest.Md5($"{player.CharId}|{hashKey}|{Target}|{code}"),
+            ["turns"] = turns,
+            ["dmg"] = 900,
+            ["tsig"] = Digest.Sha256($"{player.CharId}|{code}|{turns}|900|{signKey}"),
+        };
+
+    [Fact]
+    public async Task AManualBattleBringsThePrestigeShareOfTheLoadItStartedAt()
+    {
+        foreach (var (load, share) in new[] { (0, 100), (ClanMember.BattleLoadMax, 0) })
+        {
+            using var player = await Attacker();
+            player.Use(me =>
+            {
+                me.Ledger("clan_battle_load")["eased_at"] = me.Realm.Clock.Now.ToUnixTimeSeconds();
+                me.Realm.Db.Execute($"update clan_members set battle_load = {load} where id = {me.Id}");
+            });
+            var code = (string)
+                (await player.Post($"/battle/manual/start/{Target}", new() { ["recruits"] = new JsonArray() })).Reply![
+                    "battle_id"
+                ]!;
+            // A long battle: the load eases off meanwhile, but the share is that of the load it began at.
+            player.Server.Use(realm => realm.Clock.Advance(ClanMember.RegenPeriod * 1.5));
+            var won = (
+                await player.Post("/battle/manual/finish", FinishBody(player, code, player.Key, player.Key))
+            ).Reply!;
+            var gain = (int)won["gain"]!;
+            Assert.Equal(
+                (load, (long)(gain * share / 100)),
+                (load, player.Use(me => ClanStore.MemberOf(me)!.Prestige))
+            );
+        }
+    }
+
     [Fact]
     public async Task AManualBattleIsPaidOnceForAFinishWhoseDigestsHold()
     {
@@ -154,29 +215,9 @@ public class ClanWarTests
         var code = (string)start["battle_id"]!;
         Assert.Equal(2, start["enemies"]!.AsArray().Count);
 
-        // The battle's report, signed as the client signs it; signed with another key it is spoilt.
-        string Stats(string sign)
-        {
-            var fields = new[] { code, "3", "5", "900", "500", "0", "char_1", $"char_{player.CharId}" };
-            var report = new JsonObject { ["v"] = "1" };
-            foreach (var (key, value) in "btTdxoep".Zip(fields))
-                report[$"{key}"] = value;
-            report["s"] = Digest.Sha256(string.Join('|', [$"{player.CharId}", .. fields, sign]));
-            return Convert.ToBase64String(
-                System.Text.Encoding.UTF8.GetBytes(new JsonObject { ["br"] = report }.ToJsonString())
-            );
-        }
+        string Stats(string sign) => Report(player, code, sign);
         JsonObject Finish(string hashKey, string signKey, int turns = 3, string? stats = null) =>
-            new()
-            {
-                ["id"] = $"{Target}",
-                ["stats"] = stats ?? Stats(player.Key),
-                ["code"] = code,
-                ["hash"] = Digest.Md5($"{player.CharId}|{hashKey}|{Target}|{code}"),
-                ["turns"] = turns,
-                ["dmg"] = 900,
-                ["tsig"] = Digest.Sha256($"{player.CharId}|{code}|{turns}|900|{signKey}"),
-            };
+            FinishBody(player, code, hashKey, signKey, turns, stats);
         foreach (
             var wrong in new[]
             {

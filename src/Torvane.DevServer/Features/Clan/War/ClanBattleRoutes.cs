@@ -46,10 +46,13 @@ static class ClanBattleRoutes
         var target = ClanWar.Target(call, attacker);
         var recruits = Recruits(call, attacker);
         attacker.SpendStamina(ClanMember.BattleStamina);
-        attacker.AddBattle();
+        var reward = attacker.AddBattle();
+        var code = call.Caller.OpenBattle(Subject(target.Id));
+        // What the battle brings is that of the load it found, however the load moves until its finish.
+        call.Caller.Ledger(RewardBook)[code] = reward;
         return new Dictionary<string, object?>
         {
-            ["battle_id"] = call.Caller.OpenBattle(Subject(target.Id)),
+            ["battle_id"] = code,
             ["enemies"] = ClanWar.Defenders(target).ConvertAll(defender => defender.Id),
             ["recruits"] = recruits,
         };
@@ -81,8 +84,10 @@ static class ClanBattleRoutes
                 : throw new JsonRefusal("Clan not found.", JsonRefusal.NotFound);
         character.CloseBattle(Subject(target.Id), code);
         BattleReport.Check(call.Text("stats") ?? "", character, new Session(character.Account) { Key = key }, code);
-        // The start counted this battle already; what it brings is that of the load it found.
-        return ClanWar.Win(member, target, ClanMember.RewardAt(member.BattleLoad - 1));
+        var rewards = character.Ledger(RewardBook);
+        var reward = (int)rewards[code];
+        rewards[code] = 0;
+        return ClanWar.Win(member, target, reward);
     }
 
     /// <summary>The digest that ties a finish to the login and the battle.</summary>
@@ -94,6 +99,9 @@ static class ClanBattleRoutes
         Digest.Sha256($"{character.Id}|{code}|{turns}|{dmg}|{key}");
 
     static string Subject(int clanId) => $"clan_war:{clanId}";
+
+    /// <summary>The prestige share in percent of each manual battle still open, by its code.</summary>
+    const string RewardBook = "clan_battle_rewards";
 
     /// <summary>Other members of the attacker's own clan, each once, at most <see cref="ClanWar.MostRecruits"/>.</summary>
     static List<int> Recruits(JsonCall call, ClanMember attacker)
