@@ -87,10 +87,10 @@ public class ClanWarTests
         Run(async play =>
         {
             var session = await FoundClan(play);
-            // Clan 11's buildings make its defenders far stronger than one level 20 attacker.
+            // Clan 11's buildings make its defenders so much stronger than one level 20 attacker that it loses.
             play.Server.Use(realm =>
                 realm.Db.Execute(
-                    $"update clans set hot_spring = 90, temple = 90, training_hall = 90 where id = {Target}"
+                    $"update clans set hot_spring = 100000, temple = 100000, training_hall = 100000 where id = {Target}"
                 )
             );
             var mode = await OpenMode(play);
