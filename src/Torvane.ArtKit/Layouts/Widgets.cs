@@ -36,15 +36,26 @@ public static class Widgets
             Extent = new Box(0, 0, size, size),
         };
 
+    /// <summary>The count of a reward, as in "x3", that the client's reward loader writes into a counted slot.</summary>
+    public const string SlotCountName = "countTxt";
+
     /// <summary>A socket for any reward or skill: it holds "rewardIcon/iconHolder" and "skillIcon/iconHolder".</summary>
+    /// <param name="counted">Also holds the count of the reward placed there, for screens that leave it to the loader.</param>
     public static Widget Slot(
         string name,
         float size = 104,
         Rgb? light = null,
         string reward = "rewardIcon",
-        string skill = "skillIcon"
+        string skill = "skillIcon",
+        bool counted = false
     ) =>
-        Group(name, Socket(size, light), Group(reward, RewardHolder(size)), Group(skill, SkillHolder(size)))
+        Group(
+                name,
+                Socket(size, light),
+                Group(reward, RewardHolder(size)),
+                Group(skill, SkillHolder(size)),
+                counted ? SlotAmount(SlotCountName, size) : Layer()
+            )
             .Sized(size, size);
 
     /// <summary>The node that a reward's picture goes into, placed and scaled for a socket at the origin.</summary>

@@ -61,6 +61,46 @@ public sealed class LoginTests
         });
 
     [Fact]
+    public Task Typing_over_the_saved_login_replaces_it_and_a_deletion_edits_it() =>
+        Run(async play =>
+        {
+            await play.LogIn();
+            await Click("btn_logout");
+            await Click("btn_login");
+            Assert.Equal(play.User, TextAt("txt_user"));
+
+            await Click("txt_user");
+            await Keys("kaze");
+            await Keys("mi");
+            await Click("txt_pass");
+            await Keys("secret");
+            Assert.Equal(("kaze" + "mi", "secret"), (Field("txt_user").Text, Field("txt_pass").Text));
+
+            // Once the player has typed, the name is theirs: more typing joins it, as does typing after a deletion.
+            await Click("btn_back");
+            await Click("btn_quicklogin");
+            await play.Idle();
+            await Click("btn_logout");
+            await Click("btn_login");
+            await Click("txt_user");
+            InputQueue.Press(Key.Backspace);
+            await Keys("x");
+            Assert.Equal(play.User[..^1] + "x", Field("txt_user").Text);
+
+            static InputField Field(string name) =>
+                (Find(name) ?? throw new InvalidOperationException($"no {name}")).Below<InputField>(
+                    includeInactive: true
+                ) ?? throw new InvalidOperationException($"no field at {name}");
+        });
+
+    static async Task Keys(string text)
+    {
+        InputQueue.Post(new TextTyped(text));
+        await TestGame.Until(() => InputQueue.IsEmpty);
+        await TestGame.Frames(1);
+    }
+
+    [Fact]
     public Task A_form_submitted_twice_is_sent_once() =>
         Run(async play =>
         {

@@ -24,6 +24,9 @@ public sealed class LoginScreen : AccountScreen
         regRepeat;
     Node? messagePopup;
 
+    /// <summary>The fields that still show the saved login as it was filled in, with that text.</summary>
+    readonly Dictionary<InputField, string> standing = [];
+
     LoginScreen()
         : base("Login", noticeY: 120) { }
 
@@ -127,6 +130,8 @@ public sealed class LoginScreen : AccountScreen
         pass = PasswordField(LoginForm, "txt_pass", "btn_show", "btn_hide");
         pass?.Submitted += _ => SubmitLogin();
         FillLogin(Saved(UsernameKey) ?? "", Saved(PasswordKey) ?? "");
+        StandUntilTyped(user);
+        StandUntilTyped(pass);
 
         Wire($"{LoginForm}/btn_login", SubmitLogin);
         Wire($"{LoginForm}/btn_back", () => ShowPanel(Landing));
@@ -182,8 +187,32 @@ public sealed class LoginScreen : AccountScreen
             ui.SetVisible(panel, panel == shown);
     }
 
+    /// <summary>
+    /// The saved login stands in its field until the player types: what they type then takes its place, where a caret
+    /// dropped into the saved name would join the two. A deletion first means editing it, which leaves it as it is.
+    /// </summary>
+    void StandUntilTyped(InputField? field)
+    {
+        if (field is not { Text: [_, ..] })
+            return;
+        standing[field] = field.Text;
+        field.Changed += text =>
+        {
+            if (!standing.Remove(field, out var saved) || text.Length <= saved.Length)
+                return;
+            var head = 0;
+            while (head < saved.Length && saved[head] == text[head])
+                head++;
+            var tail = 0;
+            while (tail < saved.Length - head && saved[^(tail + 1)] == text[^(tail + 1)])
+                tail++;
+            field.SetTextQuietly(text[head..^tail]);
+        };
+    }
+
     void FillLogin(string username, string password)
     {
+        standing.Clear();
         user?.Text = username;
         pass?.Text = password;
     }

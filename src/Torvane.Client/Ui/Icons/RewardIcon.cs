@@ -44,15 +44,24 @@ public static partial class RewardIcon
         return still;
     }
 
-    /// <summary>Downloads and shows a reward in a holder clip, with its tooltip. Of overlapping calls only the newest draws.</summary>
+    /// <summary>The text below a holder that shows the count of the reward loaded into it, where its slot has one.</summary>
+    public const string CountName = "countTxt";
+
+    /// <summary>
+    /// Downloads and shows a reward in a holder clip, with its tooltip and, where the holder has a count text, the
+    /// reward's count. Of overlapping calls only the newest draws.
+    /// </summary>
     /// <param name="holder">Has a "rewardIcon" and a "skillIcon" clip below it, each with an "iconHolder".</param>
     public static async Task Load(Node? holder, string? id, string? gender = null)
     {
         if (holder.IsGone() || string.IsNullOrEmpty(id))
             return;
         var reward = ForGender(WithoutCount(id), gender);
-        if (await Draw(holder, reward))
-            AddTooltip(holder, reward);
+        if (!await Draw(holder, reward))
+            return;
+        AddTooltip(holder, reward);
+        if (Deep(holder, CountName)?.Below<Label>(includeInactive: true) is { } count)
+            count.Text = Amount(id);
     }
 
     /// <summary>Shows a reward's tooltip over all that a holder draws.</summary>

@@ -303,17 +303,20 @@ public class ClanHallTests
             var hall = await OpenHall(play);
             hall.DisplayTab("announcement");
             hall.TestAnnouncement("Train at dawn");
-            Assert.True(hall.TestPress("announcementMC/btn_save"));
-            await TestGame.Until(() => hall.Ready && !play.Game.busy);
-            FlashNotice.TestCloseAll();
-            await TestGame.Frames(2);
             Assert.True(hall.TestClickable("announcementMC/btn_save"), "save");
             Assert.True(hall.TestClickable("announcementMC/btn_publish"), "publish");
+            // Publish pressed while the save is still on its way is sent once the save is done.
+            Assert.True(hall.TestPress("announcementMC/btn_save"));
+            Assert.True(hall.TestPress("announcementMC/btn_publish"));
             Assert.True(hall.TestPress("announcementMC/btn_publish"));
             await TestGame.Until(() => hall.Ready && !play.Game.busy);
             await TestGame.Frames(24);
             Capture("clan_hall_published");
             Assert.Equal("The announcement has been published to your members mailbox", hall.LastMessage);
+            Assert.Equal(
+                "Train at dawn",
+                play.Server.Use(realm => realm.Db.First<string>($"select announcement from clans where name = 'Hall'"))
+            );
         });
 
     static async Task<ClanHallScreen> OpenHall(WholeGame play)

@@ -112,8 +112,9 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         Wire("btn_confirm", QuitTyped, QuitBox);
         WireMembers();
         var announcement = ui.Find("announcementMC");
-        Wire("btn_save", () => Run(SaveAnnouncement), announcement);
-        Wire("btn_publish", () => Run(PublishAnnouncement), announcement);
+        // Publishing right after saving is the usual order: a press while the other runs is sent after it.
+        Wire("btn_save", () => RunAfter(SaveAnnouncement), announcement);
+        Wire("btn_publish", () => RunAfter(PublishAnnouncement), announcement);
         var history = ui.Find("historyMC");
         Wire("btn_next", () => ScrollHistory(10), history);
         Wire("btn_prev", () => ScrollHistory(-10), history);

@@ -52,11 +52,12 @@ sealed class CrewStaminaArt : IArtSource
                     Group("icon_Token", Icon(Glyphs.Token, 44)),
                     Label("txt_restore_sta_cost", "10", 28, 64),
                     Group("RollIcon", Icon(Glyphs.Onigiri, 44)),
-                    Label("txt_restore_sta_cost_roll", "1", 28, 48),
-                    Text("Owned:", 24, style: TextStyle.Muted),
-                    Label("roll_num", "0", 24, 64)
+                    Label("txt_restore_sta_cost_roll", "1", 28, 48)
                 )
                 .At(56, 228),
+            // The rolls owned get a line of their own: beside the costs they would run under the button.
+            Row(Icon(Glyphs.Onigiri, 32), Text("Owned:", 24, style: TextStyle.Muted), Label("roll_num", "0", 24, 120))
+                .At(56, 276),
             Button("btn_restore", "Restore", Tone.Primary, 200).At(Width - 256, 220),
             Divider(Width - 112).At(56, 318),
             Text("Max stamina", 28, style: TextStyle.Heading).At(56, 352),

@@ -121,6 +121,10 @@ public class CrewVillageTests
                         ),
                     15
                 );
+                Assert.Equal(
+                    ("x3", "x5"),
+                    (village.TestText("detailMC/IconMc0_0/countTxt"), village.TestText("detailMC/IconMc_0/countTxt"))
+                );
                 // A phase pays three rewards, so its last two sockets stay hidden rather than empty.
                 Assert.DoesNotContain(new[] { "IconMc0_3", "IconMc0_4", "IconMc_3", "IconMc_4" }, icon =>
                     village.TestVisible($"detailMC/{icon}")
@@ -183,6 +187,109 @@ public class CrewVillageTests
             },
             Social
         );
+
+    [Fact]
+    public Task The_stamina_popup_shows_the_owned_rolls_beside_their_cost_clear_of_its_buttons() =>
+        Run(
+            async play =>
+            {
+                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var session = play.Game.Get<CrewFlow>().crewSession!;
+                session.goldenOnigiri = 100;
+                foreach (
+                    var (screen, panel) in new (CrewPanelBase, string)[] { (village, "panelMc"), (battle, "panel") }
+                )
+                {
+                    screen.OpenStaminaPopup();
+                    Assert.Equal("100", screen.StaminaText("roll_num"));
+                    var owned = Assert.IsType<Label>(
+                        screen.TestFind($"stamin_panel/{panel}/roll_num")?.Below<Label>(includeInactive: true)
+                    );
+                    var box = owned.Node.WorldRect;
+                    var buttons = screen.TestFind($"stamin_panel/{panel}")!.AllBelow<Button>(includeInactive: false);
+                    Assert.NotEmpty(buttons);
+                    Assert.All(buttons, button =>
+                        Assert.False(
+                            button.Node.WorldRect.Overlaps(box),
+                            $"{screen.GetType().Name}: {button.Node.Name} covers the rolls owned"
+                        )
+                    );
+                    Assert.True(owned.PreferredWidth <= box.Width + 1, $"{screen.GetType().Name}: rolls overrun");
+                }
+                Capture("crew_stamina_owned");
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_status_counters_fit_the_largest_amounts_beside_their_captions() =>
+        Run(
+            async play =>
+            {
+                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var session = play.Game.Get<CrewFlow>().crewSession!;
+                (session.gold, session.tokens, session.goldenOnigiri) = (99_999_999, 99_999_999, 9_999);
+                (session.baseHp, session.baseCp) = (99_999, 99_999);
+                session.crew!["golds"] = 99_999_999L;
+                session.crew!["tokens"] = 99_999_999L;
+                session.me!["merit"] = 99_999_999L;
+                List<string> overruns = [];
+                foreach (var screen in new CrewPanelBase[] { village, battle })
+                {
+                    screen.InitStatusDisplay();
+                    var status = screen.TestFind("clanStatusMc")!;
+                    var counters = new[]
+                    {
+                        "goldTxt",
+                        "tokenTxt",
+                        "hpTxt",
+                        "cpTxt",
+                        "rollTxt",
+                        "meritTxt",
+                        "clanGoldTxt",
+                        "clanTokenTxt",
+                    };
+                    foreach (var name in counters)
+                    {
+                        if (StatusLabel(screen, name) is not { } label)
+                            continue;
+                        var drawn = Drawn(label);
+                        // The captions and icons of the block that share the counter's line.
+                        var beside = status
+                            .AllBelow<Graphic>()
+                            .Where(graphic => graphic != label && graphic.Enabled)
+                            .Where(graphic => graphic is Label { Text: [_, ..] } or Image)
+                            .Select(graphic => graphic is Label text ? Drawn(text) : graphic.Node.WorldRect)
+                            .Where(box => box.Height < 2 * drawn.Height)
+                            .Where(box => box.Center.Y > drawn.Y && box.Center.Y < drawn.YMax);
+                        if (beside.Any(box => box.Overlaps(drawn)) || !label.Node.WorldRect.Encloses(drawn))
+                            overruns.Add($"{screen.GetType().Name} {name} \"{label.Text}\"");
+                    }
+                }
+                Capture("crew_status_large_war");
+                Assert.True(battle.TestPress("backBtn"));
+                await TestGame.Until(() => battle.Destroyed);
+                await play.Idle();
+                Capture("crew_status_large");
+                Assert.Empty(overruns);
+            },
+            Social
+        );
+
+    /// <summary>Where a single-line text's glyphs lie: its width as laid out, placed by its alignment.</summary>
+    static Rect Drawn(Label label)
+    {
+        var box = label.Node.WorldRect;
+        var scale = box.Width / Math.Max(1, label.Node.Rect.Width);
+        var width = label.PreferredWidth * scale;
+        var x = label.Alignment.Column switch
+        {
+            1 => box.X + (box.Width - width) / 2,
+            2 => box.XMax - width,
+            _ => box.X,
+        };
+        return new Rect(x, box.Y, width, box.Height);
+    }
 
     [Theory]
     [InlineData(90061, 1, 1, 1, 29)]

@@ -30,6 +30,15 @@ public class CrewRaidTests
                         ),
                     15
                 );
+                // A reward of several pieces shows how many beside its picture.
+                Assert.Equal(
+                    ("x3", "", "x5"),
+                    (
+                        screen.TestText("popupRewardHome/IconMc0_0/countTxt"),
+                        screen.TestText("popupRewardHome/IconMc0_1/countTxt"),
+                        screen.TestText("popupRewardHome/IconMc_0/countTxt")
+                    )
+                );
                 screen.TestClose("popupRewardHome");
                 screen.CheckBattlePopup(2);
                 Assert.True(screen.PopupOpen("popupattackside"));
@@ -37,6 +46,7 @@ public class CrewRaidTests
                 screen.OpenRewardCastle();
                 Assert.Equal("Shiranami Castle Reward", screen.RewardText);
                 await TestGame.Until(() => Drawn(screen, "popupattackside/popupReward/IconMc_0"), 15);
+                Assert.Equal("x3", screen.TestText("popupattackside/popupReward/IconMc_0/countTxt"));
                 Capture("crew_raid_castle_reward");
                 screen.TestClose("popupattackside/popupReward");
                 Assert.Null(screen.RewardText);

@@ -1,5 +1,6 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Features.Crew.Village.Art;
 using Torvane.DevServer.Worlds;
 using static Torvane.DevServer.Tests.Features.Crew.CrewPlayers;
 
@@ -7,6 +8,18 @@ namespace Torvane.DevServer.Tests.Features.Crew.Village;
 
 public class CrewBuildingTests
 {
+    [Fact]
+    public void An_unbuilt_building_stands_on_its_plot_as_a_frame_as_tall_as_its_first_storey()
+    {
+        // Bare ground reads as nothing to click: the site has to stand up like the building it will be.
+        Assert.All(CrewBuildings.All, building =>
+            Assert.True(
+                CrewBuildings.Draw(building.Node, 0).Height >= CrewBuildings.Draw(building.Node, 1).Height,
+                building.Name
+            )
+        );
+    }
+
     [Fact]
     public async Task TheMasterRaisesABuildingWithCrewGoldThenTokensUpToLevelThree()
     {

@@ -73,5 +73,5 @@ static class CrewRewardsArt
 
     /// <summary>A phase's row of sockets; the client hides those that get no reward.</summary>
     static Widget Sockets(string prefix) =>
-        Row(24, Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"{prefix}{i}", 120)));
+        Row(24, Enumerable.Range(0, IconsPerPhase).Select(i => Slot($"{prefix}{i}", 120, counted: true)));
 }

@@ -152,7 +152,8 @@ sealed class CrewVillageArt : IArtSource
                     760,
                     520,
                     Text("Play for the crew and win one of these:", 26, 600, 44, Align.Center).At(80, 100),
-                    Row(24, Slot("IconMc_0", 140), Slot("IconMc_1", 140)).CenterAt(380, 250),
+                    Row(24, Slot("IconMc_0", 140, counted: true), Slot("IconMc_1", 140, counted: true))
+                        .CenterAt(380, 250),
                     Button("claimBtn", "Play", Tone.Primary, 240).CenterAt(380, 420)
                 )
             )

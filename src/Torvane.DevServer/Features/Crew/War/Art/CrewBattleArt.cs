@@ -134,8 +134,8 @@ sealed class CrewBattleArt : IArtSource
                 760,
                 520,
                 Text("Play the crew's memory game and win:", 26, 640, 44, Align.Center).At(60, 96),
-                Slot("IconMc_0", 150).At(190, 170),
-                Slot("IconMc_1", 150).At(420, 170),
+                Slot("IconMc_0", 150, counted: true).At(190, 170),
+                Slot("IconMc_1", 150, counted: true).At(420, 170),
                 Button("claimBtn", "Play", Tone.Gold, 240).At(260, 400)
             )
         );

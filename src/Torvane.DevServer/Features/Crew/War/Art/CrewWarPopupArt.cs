@@ -80,7 +80,7 @@ static class CrewWarPopupArt
                 620,
                 460,
                 Label("rewardTxt", "", 30, 520, 48, Align.Center, TextStyle.Heading).At(50, 96),
-                Slot("IconMc_0", 140).At(240, 168),
+                Slot("IconMc_0", 140, counted: true).At(240, 168),
                 Button("okBtn", "OK", Tone.Primary, 200).At(210, 350)
             )
         );

@@ -38,7 +38,7 @@ static class CrewWarRewardsArt
                 900,
                 Label("titleTxt", "", 32, 1040, 48, Align.Center, TextStyle.Heading).At(80, 92),
                 Label("titleTxt1", "", 26, 400, 40, style: TextStyle.Heading).At(80, 156),
-                Slot("icon", 120).At(80, 204),
+                Slot("icon", 120, counted: true).At(80, 204),
                 Label("titleTxt2", "", 26, 600, 40, style: TextStyle.Heading).At(400, 156),
                 Row(Text("Castle", 22, 300, style: TextStyle.Muted), Text("Held by", 22, 300, style: TextStyle.Muted))
                     .At(400, 204),
@@ -47,14 +47,14 @@ static class CrewWarRewardsArt
             )
         );
 
-    static Widget Icon(int i, string prefix, float size) => Slot($"{prefix}{i}", size);
+    static Widget Icon(int i, string prefix, float size) => Slot($"{prefix}{i}", size, counted: true);
 
     static Widget Result(int i) =>
         Layer(
                 Panel(720, 76),
                 Label($"name_{i}", "", 24, 290, 76).At(16, 0),
                 Label($"owner_{i}", "", 24, 290, 76).At(306, 0),
-                Slot($"icon_{i}", 68).At(640, 4)
+                Slot($"icon_{i}", 68, counted: true).At(640, 4)
             )
             .Sized(720, 76);
 }
