@@ -193,4 +193,69 @@ public class SilentNightTests() : ServerTest(World.Level80)
 
         Player.Call("SilentNight.getData").Refused("This event has ended.");
     }
+
+    [Fact]
+    public void A_draw_takes_its_price_grants_its_prizes_and_counts_toward_the_bonus_and_history()
+    {
+        var tokens = Player[Currency.Tokens];
+
+        var coinDraw = Player.Call("SilentNight.draw", "coins", 1).Accepted();
+        Assert.Equal((6.0, 28.0), (coinDraw.Number("coin/owned"), coinDraw.Number("gacha/spins")));
+        Assert.Single(coinDraw.List("drawn"));
+        Assert.False(coinDraw.ContainsKey("rewards"));
+        var triple = Player.Call("SilentNight.draw", "tokens", 3).Accepted();
+        var won = Rows(triple, "drawn")
+            .Select(prize => prize.Text("id"))
+            .Where(id => id.StartsWith("tokens_", StringComparison.Ordinal))
+            .Sum(id => long.Parse(id["tokens_".Length..]));
+        Assert.Equal(tokens - 85 + won, triple.Number("tokens"));
+        Assert.Equal(4, triple.List("gacha/history").Count);
+        Assert.Equal(Rows(triple, "drawn")[^1].Text("id"), triple.Text("gacha/history/0/id"));
+
+        Player.Call("SilentNight.draw", "coins", 6).Refused("no such draw");
+        Player.Call("SilentNight.draw", "gold", 1).Refused("no such currency");
+        Player.Arrange(me => me.Inventory.Take(Coin, me.Inventory.Count(Coin)));
+        Player.Call("SilentNight.draw", "coins", 1).Refused("Not enough Silent Bell.");
+        Assert.Equal(31.0, View.Number("gacha/spins"));
+    }
+
+    [Fact]
+    public void The_pity_gives_a_grand_prize_at_the_latest_on_its_draw_and_an_owned_one_is_not_drawn_again()
+    {
+        Player.Arrange(me => WinterDraw.Seed(me, spins: 40, claimedSteps: 0));
+        Player.Arrange(me => SilentNightService.Book(me)["draws_dry"] = WinterDraw.Pity - 1);
+
+        var drawn = Player.Call("SilentNight.draw", "tokens", 1).Accepted();
+
+        Assert.Equal("top", drawn.Text("gacha/history/0/tier"));
+        Assert.Equal((0.0, 1.0), (drawn.Number("gacha/dry"), drawn.Number("gacha/top_left")));
+        Player.Arrange(me => me.Grant("skill_844", "set_07_0"));
+        Player.Arrange(me => SilentNightService.Book(me)["draws_dry"] = WinterDraw.Pity - 1);
+        var dry = Player.Call("SilentNight.draw", "tokens", 6).Accepted();
+        Assert.Equal(0.0, dry.Number("gacha/top_left"));
+        Assert.DoesNotContain(Rows(dry, "gacha/history").Take(6), entry => entry.Text("tier") == "top");
+    }
+
+    [Fact]
+    public void A_bonus_step_is_claimed_once_its_draws_are_made_and_an_owned_prize_is_paid_otherwise()
+    {
+        Player.Call("SilentNight.claimGachaBonus", 0).Refused("already claimed");
+        Player.Call("SilentNight.claimGachaBonus", 2).Refused("not drawn enough");
+        var claimed = Player.Call("SilentNight.claimGachaBonus", 1).Accepted();
+        Assert.Equal("wpn_06", claimed.Text("rewards/0/id"));
+        Assert.Equal(true, claimed.At("gacha/bonus/1/claimed"));
+        Player.Call("SilentNight.claimGachaBonus", 1).Refused("already claimed");
+
+        Player.Arrange(me => WinterDraw.Seed(me, spins: 300, claimedSteps: 0));
+        Assert.Equal("tokens_200", Player.Call("SilentNight.claimGachaBonus", 7).Accepted().Text("rewards/0/id"));
+    }
+
+    [Fact]
+    public void The_history_keeps_the_last_thirty_prizes()
+    {
+        for (var i = 0; i < 6; i++)
+            Player.Call("SilentNight.draw", "tokens", 6).Accepted();
+
+        Assert.Equal(WinterDraw.HistoryKept, View.List("gacha/history").Count);
+    }
 }

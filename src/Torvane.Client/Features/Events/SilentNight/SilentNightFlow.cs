@@ -14,14 +14,53 @@ public sealed class SilentNightFlow : GameFlow
     /// <summary>True only while the menu asks the router for its mini game; the mini game's opener reads it.</summary>
     public bool silentNightMinigame;
 
-    protected internal override void Register() =>
-        Router.AddOpener(SilentNightScreen.RouteName, () => RouteSilentNight(SilentNightScreen.RouteName));
+    SilentNightGachaScreen? silentNightGacha;
+
+    /// <summary>The lucky draw opened above the menu; null otherwise.</summary>
+    public SilentNightGachaScreen? SilentNightGacha => silentNightGacha.IfAlive();
+
+    protected internal override void Register()
+    {
+        foreach (var name in new[] { SilentNightScreen.RouteName, SilentNightGachaScreen.RouteName })
+            Router.AddOpener(name, () => RouteSilentNight(name));
+    }
 
     /// <summary>Starts opening the screen of a winter name; true at once, before the screen is there.</summary>
     public bool RouteSilentNight(string name)
     {
-        Run(OpenMenu);
+        Run(name == SilentNightGachaScreen.RouteName ? OpenGacha : OpenMenu);
         return true;
+    }
+
+    /// <summary>Above an open menu the draw is a second screen, and the menu reloads when it closes.</summary>
+    async Task OpenGacha()
+    {
+        await GameData.Load(serverUrl);
+        var menu = Panels.hudPanel as SilentNightScreen;
+        var gacha = SilentNightGachaScreen.Create(
+            api,
+            charId,
+            Character.Gender,
+            Character.CurrentLook,
+            menu is null ? 60 : 62
+        );
+        Connect(gacha);
+        if (menu is null)
+        {
+            Panels.ShowPanel(gacha, reload: true);
+            return;
+        }
+
+        silentNightGacha.IfAlive()?.Node.Destroy();
+        silentNightGacha = gacha;
+        menu.Child = gacha;
+        gacha.OnClosed += () =>
+        {
+            if (silentNightGacha == gacha)
+                silentNightGacha = null;
+            if (!menu.Destroyed)
+                menu.Refresh();
+        };
     }
 
     async Task OpenMenu()

@@ -3,9 +3,11 @@ namespace Torvane.DevServer.Features.Events.Art;
 /// <summary>The winter event's coin and its four exchange materials.</summary>
 static class WinterGoods
 {
+    public const string Coin = "material_7100201";
+
     public static void Write(ArtOutput output)
     {
-        output.RewardIcon("material_7100201", Bell());
+        output.RewardIcon(Coin, Bell());
         output.RewardIcon("material_7100202", Ribbon());
         output.RewardIcon("material_7100203", Glass());
         output.RewardIcon("material_7100204", Fur());
@@ -14,7 +16,7 @@ static class WinterGoods
 
     static Picture Sketch(string body) => Picture.Sketch(new Box(-64, -64, 128, 128), body, pen: 5);
 
-    static Picture Bell() =>
+    public static Picture Bell() =>
         Sketch(
             """
             <path class='cel' d='M-40 30 Q-40 -40 0 -44 Q40 -40 40 30 Z' fill='#CFE3F0'/>

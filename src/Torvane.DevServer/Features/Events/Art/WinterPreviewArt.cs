@@ -38,6 +38,36 @@ sealed class WinterPreviewArt : IArtSource
             CloseButton().CenterAt(Left + Width - 40, Top + 46)
         );
 
+    /// <summary>
+    /// Gives every reward socket of a popup what the winter screens fill in: the eye that opens the preview, which the
+    /// game shows only on skills, and where a socket lacks them, its amount and its note. A "New" ribbon goes, as
+    /// nothing in winter shows one.
+    /// </summary>
+    public static Widget WithCellParts(Widget popup, Func<string, bool> isSocket) =>
+        popup with
+        {
+            Children =
+            [
+                .. popup.Children.Select(child =>
+                    child.Name is { } name && isSocket(name) ? CellParts(child) : WithCellParts(child, isSocket)
+                ),
+            ],
+        };
+
+    static Widget CellParts(Widget socket)
+    {
+        var size = socket.Bounds.Width > 1 ? socket.Bounds.Width : 64;
+        var parts = new List<Widget>
+        {
+            IconButton("btn_preview", Glyphs.Eye, 36, Tone.Chakra, round: true).At(size - 30, -8),
+        };
+        if (!socket.Children.Any(child => child.Name == "amountTxt"))
+            parts.Add(SlotAmount("amountTxt", size));
+        if (!socket.Children.Any(child => child.Name == "ownedTxt"))
+            parts.Add(Label("ownedTxt", "", 18, size, 26, Align.Center, TextStyle.Gold).At(0, -4));
+        return (socket with { Children = [.. socket.Children.Where(child => child.Name != "newMc")] }).With(parts);
+    }
+
     /// <summary>The game swaps in the faces of "_exchange" as it opens an offer.</summary>
     static Widget ExchangeButton() =>
         Button("btn_exchange", "Exchange", Tone.Quiet, 320, 84)

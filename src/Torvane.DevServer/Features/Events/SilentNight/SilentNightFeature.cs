@@ -8,6 +8,8 @@ namespace Torvane.DevServer.Features.Events.SilentNight;
 /// </summary>
 sealed class SilentNightFeature : Feature, IEventBosses
 {
+    public override string Schema => WinterDraw.Schema;
+
     public override void Seed(Realm realm, Cast cast) => SilentNightWorlds.Seed(cast);
 
     public bool Holds(string bossId) => WinterContent.Bosses.Any(boss => boss.Ids[0] == bossId);

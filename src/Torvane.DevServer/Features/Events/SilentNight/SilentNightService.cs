@@ -65,6 +65,19 @@ static class SilentNightService
         return View(character, character.Grant(reward).Rewards);
     }
 
+    [Remote("SilentNight.draw")]
+    static Fields Draw(Character character, string currency, int count)
+    {
+        var view = View(character, WinterDraw.Draw(character, currency, count));
+        view["drawn"] = view["rewards"];
+        view.Remove("rewards");
+        return view;
+    }
+
+    [Remote("SilentNight.claimGachaBonus")]
+    static Fields ClaimGachaBonus(Character character, int index) =>
+        View(character, WinterDraw.ClaimBonus(character, index));
+
     /// <summary>The boss's pay for a win, as the shared event battles pay it.</summary>
     public static (long Xp, long Gold) Pay(string bossId)
     {
@@ -124,6 +137,7 @@ static class SilentNightService
             })
             .ToList();
         view["ranking"] = WinterRanking.Of(character);
+        view["gacha"] = WinterDraw.View(character);
         if (granted is not null)
             view["rewards"] = granted.Select(text => RewardOf(character, text)).ToList();
         return view;
@@ -186,7 +200,7 @@ static class SilentNightService
     }
 
     /// <summary>Whether the character has what is owned once: gear, a look, a skill. Stocks are never "owned".</summary>
-    static bool Owns(Character character, string id) =>
+    public static bool Owns(Character character, string id) =>
         Owned.Contains(Inventory.KindOf(id)) && character.Inventory.Has(id);
 
     static string Used(Offer offer) => $"used_{offer.Index}";

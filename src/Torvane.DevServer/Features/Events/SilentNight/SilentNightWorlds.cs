@@ -2,8 +2,8 @@ namespace Torvane.DevServer.Features.Events.SilentNight;
 
 /// <summary>
 /// The winter event as the level 80 character finds it: 34 battles fought with the first two milestones claimed and
-/// the third due, energy to spare but not full, seven coins, the exchange's materials, the first offer owned, and a
-/// ranking with others ahead and behind.
+/// the third due, energy to spare but not full, seven coins, the exchange's materials, the first offer owned, 27 draws
+/// made with the first bonus step claimed, and a ranking with others ahead and behind.
 /// </summary>
 static class SilentNightWorlds
 {
@@ -33,6 +33,7 @@ static class SilentNightWorlds
         foreach (var (id, count) in WinterContent.Materials.Zip(Materials))
             veteran.Inventory.Add(id, count);
         veteran.Grant(WinterContent.Offers[0].Reward);
+        WinterDraw.Seed(veteran, spins: 27, claimedSteps: 1);
 
         foreach (var (who, battles) in Rivals)
             SilentNightService.Book(who(cast))["battles"] = battles;
