@@ -24,15 +24,18 @@ public sealed class DevSession
     /// Runs a test in a fresh <see cref="TestGame"/>, logged in and with the account's figures loaded. It also fails
     /// when the server met an unknown call, unfit arguments or a bug of its own.
     /// </summary>
-    public static async Task Run(Func<DevSession, Task> test, World? world = null)
+    public static async Task Run(Func<DevSession, Task> test, World? world = null, GameOptions? options = null)
     {
         using var server = GameServer.Start(new ServerOptions { World = world ?? World.Level20 });
-        await TestGame.Run(async () =>
-        {
-            var session = new DevSession(server);
-            await session.LogIn(session.Api);
-            await test(session);
-        });
+        await TestGame.Run(
+            async () =>
+            {
+                var session = new DevSession(server);
+                await session.LogIn(session.Api);
+                await test(session);
+            },
+            options
+        );
         Assert.Empty(server.Realm.Faults);
     }
 

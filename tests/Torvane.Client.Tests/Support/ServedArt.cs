@@ -22,7 +22,12 @@ public static class ServedArt
                 await test(dev);
                 Assert.Empty(MissedLookups.All);
             },
-            world
+            world,
+            // The screens' art of an earlier test is kept, and only what changed is fetched again.
+            TestGame.Options with
+            {
+                DataFolder = WarmData.Clean(),
+            }
         );
     }
 }

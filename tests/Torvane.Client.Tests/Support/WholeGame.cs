@@ -16,9 +16,6 @@ public sealed class WholeGame
     /// <summary>Compressing textures for a next launch that never comes would only slow the tests down.</summary>
     const string NoCompression = "-tvNoCompress";
 
-    /// <summary>Between tests only the screens' art stays in it, which saves each the boot download.</summary>
-    static readonly TempFolder WarmData = RunEnd.Keep(new TempFolder());
-
     readonly Setup setup;
     readonly List<string> faults = [];
     bool serving = true;
@@ -55,7 +52,7 @@ public sealed class WholeGame
         var play = new WholeGame(setup ??= new Setup());
         var options = TestGame.Options with
         {
-            DataFolder = setup.DataFolder ?? CleanWarmData(),
+            DataFolder = setup.DataFolder ?? WarmData.Clean(),
             Device = setup.Device with
             {
                 Arguments =
@@ -233,18 +230,6 @@ public sealed class WholeGame
             }
         );
         serving = true;
-    }
-
-    static string CleanWarmData()
-    {
-        foreach (var entry in new DirectoryInfo(WarmData.Path).GetFileSystemInfos().Where(entry => entry.Name != "ui"))
-        {
-            if (entry is DirectoryInfo folder)
-                folder.Delete(recursive: true);
-            else
-                entry.Delete();
-        }
-        return WarmData.Path;
     }
 
     async Task Play(Func<WholeGame, Task> test)

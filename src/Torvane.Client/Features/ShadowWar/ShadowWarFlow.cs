@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.Pets;
+using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.ShadowWar;
@@ -37,6 +39,14 @@ public sealed class ShadowWarFlow : GameFlow
         Router.AddOpener("RealtimeLeaderboard", OpenRealtimeLeaderboard);
         Router.AddSubRouter(RouteArenaPanel);
         Screens.Register(() => arenaVillage, ScreenRole.SpecialVillage);
+        Screens.WhenShown<VillageScreen>(_ => SetPickers());
+    }
+
+    /// <summary>The wardrobe's skill and pet pickers are other features' screens, reached through these hooks.</summary>
+    void SetPickers()
+    {
+        WardrobeScreen.SkillPicker = (skills, done) => Get<SkillsFlow>().OpenPresetSkills(skills, done);
+        WardrobeScreen.PetPicker = (petId, done) => Get<PetsFlow>().OpenPicker(petId, done);
     }
 
     /// <summary>The live standings open in the browser, on the game server's own site.</summary>
@@ -164,6 +174,9 @@ public sealed class ShadowWarFlow : GameFlow
         var gold = result is [_, var gainedGold, ..] ? Dyn.Text(gainedGold) ?? "" : "";
         hud.ShowResult(null, xp, gold, items, trophy: trophy, league: reply.Int("rank") + 1);
     }
+
+    /// <summary>Shows one of the arena's panels as the HUD panel, over the arena village.</summary>
+    public void ShowArenaPanel(FlashPanel panel) => Panels.ShowPanel(panel, reload: false);
 
     /// <summary>The arena's own panels, which open only over the arena village.</summary>
     bool RouteArenaPanel(string name) => arenaVillage is { } village && ArenaPanels.TryOpen(this, village, name);

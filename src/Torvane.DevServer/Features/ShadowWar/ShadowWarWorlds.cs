@@ -39,7 +39,7 @@ static class ShadowWarWorlds
         realm.Db.Execute($"insert into sw_past_seasons values ({veteran}, {season - 1}, {Assault}, {610})");
 
         var spareSet = $"set_02_{(int)veteran.Gender}";
-        veteran.Grant(spareSet);
+        veteran.Grant(spareSet, "wpn_09", "back_03");
         var falcon = Pet.OwnedBy(veteran).First();
         ArenaPreset.Add(
             veteran,

@@ -47,7 +47,7 @@ static class SkillSetService
         character.SkillPresets.All.Select(preset => new { id = preset.Id, skills = string.Join(',', preset.Skills) });
 
     /// <summary>The skills of a list, each owned, once, and for the character's level; or a refusal.</summary>
-    static IReadOnlyList<string> Checked(Character character, string list)
+    internal static IReadOnlyList<string> Checked(Character character, string list)
     {
         var set = list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Refuse.If(set.Length > Slots, $"You can equip at most {Slots} skills.");

@@ -119,6 +119,32 @@ public class ArenaTests() : ServerTest(World.Level80)
         Sw("squadLeaderboard", 5).Refused("There is no such squad.");
     }
 
+    [Fact]
+    public void A_preset_keeps_only_what_the_character_owns_and_one_is_active()
+    {
+        var presets = Sw("getPresets").Accepted();
+        var (first, second) = ((int)presets.Number("presets/0/id"), (int)presets.Number("presets/1/id"));
+        Assert.Equal((double)first, presets.Number("active"));
+
+        object?[] Look(string skills, long pet = 0) =>
+            [second, " Dusk ", "wpn_09", "set_02_0", "hair_04_0", "back_00", "", "0|0", skills, pet];
+        Sw("savePreset", Look("skill_1,skill_13")).Refused("You haven't learnt that skill.");
+        Sw("savePreset", Look("skill_13", pet: 77)).Refused("You don't own this pet.");
+        Sw("savePreset", [second, "Dusk", "wpn_1", "set_02_0", "hair_04_0", "back_00", "", "0|0", "skill_13", 0L])
+            .Refused("You don't own");
+        Sw("savePreset", Look("")).Refused("Equip at least one skill");
+        Sw("savePreset", Look("skill_13,skill_86")).Accepted();
+        Sw("usePreset", second).Accepted();
+        Sw("usePreset", 9999).Refused("This preset does not exist.");
+
+        var after = Sw("getPresets");
+        Assert.Equal((double)second, after.Number("active"));
+        Assert.Equal(
+            ("Dusk", "skill_13,skill_86", "back_00"),
+            (after.Text("presets/1/name"), after.Text("presets/1/skills"), after.Text("presets/1/back_item"))
+        );
+    }
+
     Fields Finish(string code, int total, string? digest = null)
     {
         const string blob = "";

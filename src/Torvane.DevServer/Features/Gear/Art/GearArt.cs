@@ -13,8 +13,8 @@ sealed class GearArt : IArtSource
     const float Height = 1040;
     const float BagLeft = 600;
     const float CardsTop = 292;
-    const float CardWidth = 208;
-    const float CardHeight = 284;
+    internal const float CardWidth = 208;
+    internal const float CardHeight = 284;
     const float SocketSize = 120;
     const float Gap = 16;
     const float BagWidth = 5 * CardWidth + 4 * Gap;
@@ -141,7 +141,8 @@ sealed class GearArt : IArtSource
             IconButton("btn_clearSearch", Glyphs.Cross, 64, Tone.Danger).At(860, 0)
         );
 
-    static Widget Card(int index)
+    /// <summary>An item card of a bag: its icon, level and marks, and its buttons.</summary>
+    internal static Widget Card(int index)
     {
         const float left = (CardWidth - SocketSize) / 2;
         return Group(

@@ -236,23 +236,15 @@ public class CrewHallTests
         Run(
             async play =>
             {
-                Alone(play);
-                play.Server.Use(realm =>
-                {
-                    var account = realm.Characters[play.CharId].Account;
-                    var crew = CrewId(realm);
-                    for (var i = 0; i < 14; i++)
-                    {
-                        var member = realm.Characters.Create(
-                            account,
-                            new NewCharacter($"Velkor{i:00}", Gender.Male, Element.Fire, 1, "#000000")
-                        );
+                var hall = await OpenAloneWith(
+                    play,
+                    14,
+                    i => new NewCharacter($"Velkor{i:00}", Gender.Male, Element.Fire, 1, "#000000"),
+                    (realm, id, crew, i) =>
                         realm.Db.Execute(
-                            $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({member.Id}, {crew}, 100, 0, 100, 1, {i + 1})"
-                        );
-                    }
-                });
-                var (hall, _) = await Open(play);
+                            $"insert into crew_members (id, crew_id, stamina, stamina_at, max_stamina, role, joined_at) values ({id}, {crew}, 100, 0, 100, 1, {i + 1})"
+                        )
+                );
                 // The tab by its button, as a click reaches it.
                 Assert.True(hall.TestPress("memberListBtn"));
                 await TestGame.Until(() => hall.Ready && hall.MemberCount == 15);
@@ -470,23 +462,15 @@ public class CrewHallTests
         Run(
             async play =>
             {
-                Alone(play);
-                play.Server.Use(realm =>
-                {
-                    var account = realm.Characters[play.CharId].Account;
-                    var crew = CrewId(realm);
-                    for (var i = 0; i < 9; i++)
-                    {
-                        var asking = realm.Characters.Create(
-                            account,
-                            new NewCharacter($"Asker{i}", Gender.Female, Element.Water, 1, "#000000")
-                        );
+                var hall = await OpenAloneWith(
+                    play,
+                    9,
+                    i => new NewCharacter($"Asker{i}", Gender.Female, Element.Water, 1, "#000000"),
+                    (realm, id, crew, i) =>
                         realm.Db.Execute(
-                            $"insert into crew_requests (char_id, crew_id, requested_at) values ({asking.Id}, {crew}, {i})"
-                        );
-                    }
-                });
-                var (hall, _) = await Open(play);
+                            $"insert into crew_requests (char_id, crew_id, requested_at) values ({id}, {crew}, {i})"
+                        )
+                );
                 hall.OpenInviteMember();
                 await hall.InitRequestMember();
                 Assert.Equal((9, "1/2"), (hall.RequestCount, hall.Text("pageTxt", "recruitMc")));
@@ -528,13 +512,32 @@ public class CrewHallTests
             realm.Db.Execute($"update crews set golds = 0, tokens = 0 where id = {crew}");
         });
 
+    /// <summary>
+    /// Leaves the player <see cref="Alone"/>, gives its account <paramref name="count"/> more characters, each joined to
+    /// the crew by what <paramref name="join"/> writes for it (its id, the crew's, its index), and opens the hall.
+    /// </summary>
+    static async Task<CrewHallScreen> OpenAloneWith(
+        WholeGame play,
+        int count,
+        Func<int, NewCharacter> character,
+        Action<DevServer.Realm, int, int, int> join
+    )
+    {
+        Alone(play);
+        play.Server.Use(realm =>
+        {
+            var account = realm.Characters[play.CharId].Account;
+            var crew = CrewId(realm);
+            for (var i = 0; i < count; i++)
+                join(realm, realm.Characters.Create(account, character(i)).Id, crew, i);
+        });
+        return (await Open(play)).Item1;
+    }
+
     static async Task<(CrewHallScreen, CrewSession)> Open(WholeGame play)
     {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await CrewPlay.EnterCrewVillage(play);
         var crew = play.Game.Get<CrewFlow>();
-        await TestGame.Until(() => crew.crewVillage is not null);
-        await play.Idle();
         Assert.True(crew.RouteCrew(CrewHallScreen.RouteName));
         await TestGame.Until(() => play.Game.Panels.hudPanel is CrewHallScreen { Ready: true });
         return ((CrewHallScreen)play.Game.Panels.hudPanel!, crew.crewSession!);

@@ -237,12 +237,8 @@ public class CrewMiniGameTests
 
     static async Task<(CrewVillageScreen, CrewMiniGameScreen, CrewSession)> Open(WholeGame play)
     {
-        await play.EnterVillage();
+        var village = await CrewPlay.EnterCrewVillage(play);
         var crew = play.Game.Get<CrewFlow>();
-        play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await TestGame.Until(() => crew.crewVillage is CrewVillageScreen { Ready: true });
-        await play.Idle();
-        var village = (CrewVillageScreen)crew.crewVillage!;
         await TestGame.Until(() => village.MiniGameEnergy >= 0);
         village.OpenMinigamePopup();
         village.TestClaimMiniGame();

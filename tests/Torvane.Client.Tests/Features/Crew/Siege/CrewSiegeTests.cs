@@ -423,7 +423,7 @@ public class CrewSiegeTests
     static async Task<CrewBattleScreen> OpenInPhaseTwo(WholeGame play)
     {
         play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(14)));
-        var (_, screen) = await CrewBattleScreenTests.Open(play);
+        var (_, screen) = await CrewPlay.OpenWarMap(play);
         Assert.Equal("Phase 2", screen.Status("PhaseTxt"));
         return screen;
     }

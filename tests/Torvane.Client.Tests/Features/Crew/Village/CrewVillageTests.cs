@@ -162,7 +162,7 @@ public class CrewVillageTests
                 play.Server.Use(realm =>
                     realm.Db.Execute($"update crews set name = '<b>' || name || '</b>' where name = 'VelkorRaid'")
                 );
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 Assert.Equal("<b>VelkorRaid</b>", village.Status("clanNameTxt"));
                 Assert.All(
                     new[]
@@ -193,7 +193,7 @@ public class CrewVillageTests
         Run(
             async play =>
             {
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 var session = play.Game.Get<CrewFlow>().crewSession!;
                 session.goldenOnigiri = 100;
                 foreach (
@@ -226,7 +226,7 @@ public class CrewVillageTests
         Run(
             async play =>
             {
-                var (village, battle) = await CrewBattleScreenTests.Open(play);
+                var (village, battle) = await CrewPlay.OpenWarMap(play);
                 var session = play.Game.Get<CrewFlow>().crewSession!;
                 (session.gold, session.tokens, session.goldenOnigiri) = (99_999_999, 99_999_999, 9_999);
                 (session.baseHp, session.baseCp) = (99_999, 99_999);

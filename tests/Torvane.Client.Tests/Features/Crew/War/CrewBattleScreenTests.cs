@@ -18,7 +18,7 @@ public class CrewBattleScreenTests
         Run(
             async play =>
             {
-                var (village, screen) = await Open(play);
+                var (village, screen) = await CrewPlay.OpenWarMap(play);
                 Assert.Equal(
                     ("Hiroshima Castle", "Hikone Castle", "VelkorRival", "Phase 2", "+30/30 min"),
                     (
@@ -96,7 +96,7 @@ public class CrewBattleScreenTests
         Run(
             async play =>
             {
-                var (_, screen) = await Open(play);
+                var (_, screen) = await CrewPlay.OpenWarMap(play);
                 Assert.False(screen.NotificationShown);
                 play.Server.Use(realm =>
                     realm.Db.Execute(
@@ -135,16 +135,4 @@ public class CrewBattleScreenTests
             },
             Social
         );
-
-    public static async Task<(CrewVillageScreen, CrewBattleScreen)> Open(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await TestGame.Until(() => play.Game.Get<CrewFlow>().crewVillage is CrewVillageScreen { Ready: true });
-        var village = (CrewVillageScreen)play.Game.Get<CrewFlow>().crewVillage!;
-        village.TestOpenBattle();
-        await TestGame.Until(() => play.Game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 });
-        await play.Idle();
-        return (village, (CrewBattleScreen)play.Game.Panels.hudPanel!);
-    }
 }

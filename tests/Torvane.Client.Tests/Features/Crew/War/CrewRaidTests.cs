@@ -143,7 +143,7 @@ public class CrewRaidTests
                     """
                 )
             );
-            var (_, screen) = await CrewBattleScreenTests.Open(play);
+            var (_, screen) = await CrewPlay.OpenWarMap(play);
             screen.CheckBattlePopup(0);
             screen.OpenBossDetail();
             const string detail = "popupattackside/bossDetail/detailMc/lvMc/";
@@ -247,7 +247,7 @@ public class CrewRaidTests
                 """
             )
         );
-        return CrewBattleScreenTests.Open(play);
+        return CrewPlay.OpenWarMap(play);
     }
 
     static async Task Fight(BattleFlow battle)

@@ -1,0 +1,77 @@
+using Torvane.Client.Features.ShadowWar;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.ShadowWar;
+
+public class ArenaPresetTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    static async Task<ArenaPresetScreen> OpenPresets(WholeGame play, bool inVillage = false)
+    {
+        if (!inVillage)
+            await play.EnterVillage();
+        play.Game.Router.OpenHudPanel("ShadowWar");
+        var arena = play.Game.Get<ShadowWarFlow>();
+        await TestGame.Until(() => arena.arenaVillage is { Ready: true });
+        Assert.True(play.Game.Router.RoutePanel(ArenaPresetScreen.RouteName));
+        await TestGame.Until(() => play.Game.Panels.hudPanel is ArenaPresetScreen { Ready: true });
+        return (ArenaPresetScreen)play.Game.Panels.hudPanel!;
+    }
+
+    [Fact]
+    public Task The_presets_panel_answers_only_over_the_arena_village() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                Assert.False(play.Game.Router.RoutePanel(ArenaPresetScreen.RouteName));
+
+                var presets = await OpenPresets(play, inVillage: true);
+                Assert.Equal("Current Preset: Front Line", presets.Text("currentPresetTxt"));
+                Assert.Equal((false, true), (presets.UseVisible(0), presets.UseVisible(1)));
+
+                await presets.UsePreset(1);
+                Assert.Equal("Current Preset: Night Watch", presets.Text("currentPresetTxt"));
+                Assert.Equal((true, false), (presets.UseVisible(0), presets.UseVisible(1)));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_preset_is_dressed_in_the_wardrobe_and_closes_only_after_a_good_save() =>
+        Run(
+            async play =>
+            {
+                var presets = await OpenPresets(play);
+                presets.EditPreset(1);
+                var wardrobe = presets.Wardrobe!;
+                await TestGame.Until(() => wardrobe.Ready && wardrobe.PreviewReady);
+                Assert.True(wardrobe.UseVisible);
+
+                wardrobe.ChangeCategory("set");
+                var sets = wardrobe.Category.Select(entry => entry.Split(':')[0]).ToList();
+                Assert.Contains("set_04_0", sets);
+                Assert.Equal("set_02_0", sets[0]); // worn by this preset, though of a lower level
+                wardrobe.Equip("set_04_0");
+                wardrobe.Equip("gem_01");
+                Assert.Equal("set_04_0", wardrobe.Current.clothing);
+                await TestGame.Until(() => Find("item_1") is not null);
+                Capture("arena_wardrobe");
+
+                wardrobe.Current.skills = "";
+                await wardrobe.Save(close: true);
+                Assert.False(wardrobe.Destroyed);
+                Assert.Equal("Equip at least one skill in this preset.", wardrobe.LastMessage);
+
+                wardrobe.Current.skills = "skill_13,skill_86";
+                await wardrobe.Save(close: true);
+                Assert.True(wardrobe.Destroyed);
+                await TestGame.Until(() => presets.PresetField(1, "clothing") == "set_04_0");
+                Assert.Equal("skill_13,skill_86", presets.PresetField(1, "skills"));
+                Assert.Null(presets.Wardrobe);
+            },
+            Veteran
+        );
+}
