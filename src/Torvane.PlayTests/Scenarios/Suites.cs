@@ -149,6 +149,7 @@ static class Suites
             ("Exotic", ExoticPackageTest.Run),
             ("JusticeBadge", JusticeBadgeTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
+            ("Feast", FeastTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),

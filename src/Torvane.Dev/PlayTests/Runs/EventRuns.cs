@@ -26,6 +26,20 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
+            new("seasonal-menus", "-scenario lv80panels -tests Feast")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK Feast of Gratitude",
+                    "OK milestone Feast",
+                    "OK paket Feast",
+                    "OK preview skill paket",
+                    "OK Feast menu: energi 8, milestone 6, paket 300 token",
+                    "OK battle feast: … giliran, server …",
+                    "OK Feast battle: energi 8 -> 7",
+                ],
+            },
             new("event-panels", "-scenario lv80panels -tests JusticeBadge")
             {
                 World = World.Level80,
