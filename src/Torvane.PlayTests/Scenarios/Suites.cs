@@ -155,6 +155,7 @@ static class Suites
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
+            ("SilentNightBosses", Events.SilentNight.SilentNightBossesTest.Run),
             ("GiveawayCenter", GiveawayCenterTest.Run),
             ("Auction", AuctionTest.Run),
             ("BattlePass", BattlePassTest.Run),
