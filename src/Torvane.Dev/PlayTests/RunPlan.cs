@@ -53,6 +53,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.GiveawaysRuns.All,
         .. Runs.ExoticSetsRuns.All,
         .. Runs.EventRuns.All,
+        .. Runs.SilentNightRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -15,6 +15,7 @@ static class FeatureList
             new Pets.PetsFeature(),
             new Hunting.HuntingFeature(),
             new Events.EventsFeature(),
+            new Events.Feast.FeastFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),

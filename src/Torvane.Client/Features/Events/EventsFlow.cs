@@ -1,5 +1,8 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.JusticeBadge;
+using Torvane.Client.Features.Events.MonsterHunter;
+using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Events;
@@ -14,6 +17,60 @@ public sealed class EventsFlow : GameFlow
     {
         Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
         Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge);
+        Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
+        Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
+    }
+
+    public const string ChristmasService = "ChristmasEvent2025";
+
+    /// <summary>
+    /// The fight of a boss of the Christmas or the Feast of Gratitude menu, on the service of the menu that asks. A boss
+    /// without enemies, or one the game data does not know, is refused before the server is asked.
+    /// </summary>
+    public Task StartSeasonalBattle(FlashPanel from, SeasonalEventScreen.Boss boss)
+    {
+        var service = from is SeasonalEventScreen { Service: ChristmasService }
+            ? ChristmasService
+            : FeastOfGratitudeScreen.ServiceName;
+        if (!EventBattles.BossKnown(from, boss.ids))
+            return Task.CompletedTask;
+        return Get<BattleFlow>().Events.StartEventBossBattle(service, from, boss.ids, boss.background ?? "");
+    }
+
+    async Task<FeastOfGratitudeScreen> OpenFeast()
+    {
+        await GameData.Load(serverUrl);
+        var feast = FeastOfGratitudeScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "thanksgiving2025"),
+            Character.Level,
+            Character.Gender,
+            Character.OwnsItem,
+            Character.CurrentLook
+        );
+        feast.OnRewards = Character.AddRewardsLocal;
+        feast.OnFight = StartSeasonalBattle;
+        return feast;
+    }
+
+    MonsterHunterBattle Hunt => field ??= new(this);
+
+    /// <inheritdoc cref="MonsterHunterBattle.StartMonsterHunter"/>
+    public Task StartMonsterHunter(FlashPanel from, string bossId) => Hunt.StartMonsterHunter(from, bossId);
+
+    async Task<MonsterHunterScreen> OpenMonsterHunter()
+    {
+        var hunter = MonsterHunterScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "monster_hunter"),
+            Character.Level,
+            Character.Gold,
+            game.Team.recruits.Count
+        );
+        hunter.OnFight = StartMonsterHunter;
+        return hunter;
     }
 
     async Task<JusticeBadgeScreen> OpenJusticeBadge() =>

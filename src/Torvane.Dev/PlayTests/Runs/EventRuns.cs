@@ -26,7 +26,21 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("event-panels", "-scenario lv80panels -tests JusticeBadge")
+            new("seasonal-menus", "-scenario lv80panels -tests Feast")
+            {
+                World = World.Level80,
+                Expect =
+                [
+                    "OK Feast of Gratitude",
+                    "OK milestone Feast",
+                    "OK paket Feast",
+                    "OK preview skill paket",
+                    "OK Feast menu: energi 8, milestone 6, paket 300 token",
+                    "OK battle feast: … giliran, server …",
+                    "OK Feast battle: energi 8 -> 7",
+                ],
+            },
+            new("event-panels", "-scenario lv80panels -tests JusticeBadge,MonsterHunter")
             {
                 World = World.Level80,
                 Expect =
@@ -35,6 +49,11 @@ static class EventRuns
                     "OK tukar Justice Badge",
                     "OK Justice Badge: 40->30 badge, 5.000 Gold",
                     "OK tutup Justice Badge",
+                    "OK panel Monster Hunter",
+                    "OK battle monsterhunter: … giliran, server …",
+                    "OK Monster Hunter setelah menang",
+                    "OK Monster Hunter: energi 10->9",
+                    "OK tutup Monster Hunter",
                 ],
             },
         ];

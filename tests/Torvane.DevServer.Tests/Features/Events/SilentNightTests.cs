@@ -112,12 +112,12 @@ public class SilentNightTests() : ServerTest(World.Level80)
         Player.Call("SilentNight.exchange", 99).Refused("no such offer");
 
         Player.Call("SilentNight.exchange", 3).Accepted();
-        Player.Arrange(me => me.Inventory.Take("wpn_09"));
+        Player.Arrange(me => me.Inventory.Take("wpn_03"));
         Player.Call("SilentNight.exchange", 3).Refused("You do not have enough materials.");
         Player.Arrange(me => me.Inventory.Add("material_7100203", 6));
         Player.Arrange(me => me.Inventory.Add("material_7100204", 6));
         Player.Call("SilentNight.exchange", 3).Accepted();
-        Player.Arrange(me => me.Inventory.Take("wpn_09"));
+        Player.Arrange(me => me.Inventory.Take("wpn_03"));
         Player.Call("SilentNight.exchange", 3).Refused("You have already exchanged for this reward.");
     }
 

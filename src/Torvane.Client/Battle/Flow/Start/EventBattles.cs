@@ -69,6 +69,18 @@ public sealed class EventBattles(BattleFlow flow) : BattlePart(flow)
         );
     }
 
+    /// <summary>
+    /// Whether a boss can be fought: it names its enemies and the game data knows the first. Says so on the panel
+    /// when not, rather than start a battle without one.
+    /// </summary>
+    public static bool BossKnown(FlashPanel from, string[]? ids)
+    {
+        if (ids is { Length: > 0 } && GameData.Enemy(ids[0]) is not null)
+            return true;
+        from.Notify("This boss is not available yet.");
+        return false;
+    }
+
     /// <summary>Whether the worn set has a skill; says so on the panel when not.</summary>
     public bool SkillsEquipped(FlashPanel from)
     {

@@ -71,18 +71,18 @@ static class WinterContent
         new(
             2,
             "back",
-            "back_03",
+            "back_04",
             [("material_7100205", 20), ("material_7100203", 4)],
             1,
-            "A sword carried through the longest night, its sheath rimed with frost."
+            "A straw hat heavy with snow, worn by the watchers on the longest night."
         ),
         new(
             3,
             "weapon",
-            "wpn_09",
+            "wpn_03",
             [("material_7100203", 6), ("material_7100204", 6)],
             2,
-            "A shuriken of frosted steel that sings as it turns."
+            "An oak staff cut on the frozen ridge, white with hoarfrost at its tip."
         ),
         new(
             4,

@@ -1,0 +1,429 @@
+using System.Globalization;
+using Torvane.Client.Features.DragonHunt;
+
+namespace Torvane.Client.Features.Events.Seasonal;
+
+/// <summary>
+/// What the seasonal boss-event menus share: the event's bosses, milestones and reward preview from its game data,
+/// the event state from its own service, the boss detail with its energy hearts, the refill, the milestone and reward
+/// list pages, the skill preview, and the start of a fight through <see cref="OnFight"/>. A menu supplies its art,
+/// its pages, its hearts and its own menu.
+/// </summary>
+public abstract class SeasonalEventScreen : FlashPanel
+{
+    /// <summary>Fixed in the client: the refill always costs this, whatever the server charges.</summary>
+    public const int RefillPrice = 50;
+
+    const int MilestoneRows = 8;
+    const int DetailIcons = 5;
+    const int ListIcons = 4;
+    const int StageSize = 512;
+    const float PreviewScale = 0.7f;
+
+    static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
+
+    /// <summary>One boss of the event.</summary>
+    /// <param name="ids">The enemies of the battle; the first is the boss.</param>
+    public sealed record Boss(
+        string[] ids,
+        string? name,
+        string? description,
+        string? background,
+        int levelLow,
+        int levelHigh,
+        int gold,
+        int xp,
+        List<string> rewards
+    );
+
+    /// <summary>A milestone: its reward, the battles it needs and how many it gives.</summary>
+    public readonly record struct Milestone(string? id, int requirement, int quantity);
+
+    protected string service = "";
+    protected string gender = "";
+    protected DynDict data = [];
+    protected DynDict response = [];
+    protected readonly List<Boss> bosses = [];
+    protected readonly List<Milestone> milestones = [];
+    protected Func<string, bool> owned = _ => false;
+    protected CharacterLook? look;
+    protected int selectedBoss;
+    SkillPreviewStage? stage;
+    RawImage? previewImage;
+
+    /// <summary>Starts a battle against a boss; without it the start button does nothing.</summary>
+    public Func<SeasonalEventScreen, Boss, Task>? OnFight;
+
+    /// <summary>The battles fought, from the last milestone reply; -1 until one came.</summary>
+    public int MilestoneBattles { get; protected set; } = -1;
+
+    /// <summary>What the last milestone claim granted.</summary>
+    public List<string> LastRewards { get; protected set; } = [];
+
+    public string? PreviewSkill { get; private set; }
+
+    public string Service => service;
+
+    public int Energy => response.Int("energy");
+
+    public int BossCount => bosses.Count;
+
+    public int SelectedBoss => selectedBoss;
+
+    public IReadOnlyList<Boss> Bosses => bosses;
+
+    public bool PreviewPlaying => stage.IsAlive() && stage.Playing;
+
+    public int HeartsShown =>
+        Enumerable
+            .Range(0, HeartCount)
+            .Count(i => ui.Find(DetailRoot) is { } root && ui.Find(HeartPath(i), root) is { ActiveInTree: true });
+
+    public bool IsOpen(string path) => ui.Find(path) is { ActiveInTree: true };
+
+    public string? Text(string path) => ui.TextAt(path)?.Text;
+
+    protected virtual string? RewardTheme => null;
+
+    /// <summary>Builds the menu once the first event state has arrived.</summary>
+    protected abstract void InitUI();
+
+    /// <summary>The path of the i-th energy heart under <see cref="DetailRoot"/>.</summary>
+    protected abstract string HeartPath(int i);
+
+    protected virtual int HeartCount => 10;
+
+    protected virtual string DetailRoot => "bossDetailMc/content";
+
+    protected virtual string PreviewPath => "previewMC";
+
+    /// <summary>Under the detail; none for the detail itself.</summary>
+    protected virtual string? DetailRewardRoot => null;
+
+    protected virtual string HeartButtonPath => "heartBtn";
+
+    protected virtual string MilestoneText(int battles) => $"You've Battles {battles} times !";
+
+    protected virtual CharacterLook PreviewLook() => look ?? new CharacterLook();
+
+    /// <summary>The screen's top-level pages, hidden before one opens.</summary>
+    protected abstract string[] PanelNames { get; }
+
+    /// <summary>Takes the event's game data and starts the first load. Each menu calls it once it is built.</summary>
+    protected void Init(
+        string serviceName,
+        DynDict? gameData,
+        int level,
+        string? gender,
+        Func<string, bool>? owned,
+        CharacterLook? look
+    )
+    {
+        (service, data, this.gender, this.look) = (serviceName, gameData ?? [], gender ?? "", look);
+        this.owned = owned ?? (_ => false);
+        foreach (var boss in data.Dicts("bosses"))
+            bosses.Add(BossOf(boss, level));
+        foreach (var milestone in data.Dicts("milestone_battle"))
+            milestones.Add(
+                new(
+                    milestone.Str("id")?.Replace("%s", this.gender),
+                    (int)milestone.Num("requirement"),
+                    (int)milestone.Num("quantity")
+                )
+            );
+        // Hidden until the state is there; a refused or lost first load closes the screen.
+        LoadHidden(GetEventData);
+    }
+
+    static Boss BossOf(DynDict boss, int level)
+    {
+        var levels = boss.List("levels");
+        var gold = DragonHuntScreen.CalcWhole(boss.Str("gold"), level);
+        return new(
+            [.. Strings(boss.Get("id")).OfType<string>()],
+            boss.Str("name"),
+            boss.Str("description"),
+            boss.Str("background"),
+            level + Offset(levels, 0),
+            level + Offset(levels, 1),
+            gold,
+            // The event states one formula for both.
+            gold,
+            [.. Strings(boss.Get("rewards")).OfType<string>()]
+        );
+    }
+
+    static int Offset(DynList? levels, int index) =>
+        levels is not null
+        && index < levels.Count
+        && Dyn.Text(levels[index]) is { } text
+        && int.TryParse(text, out var n)
+            ? n
+            : 0;
+
+    /// <summary>A list's elements as texts, nulls kept; anything else is an empty list.</summary>
+    protected static List<string?> Strings(object? value) => value is DynList list ? [.. list.Select(Dyn.Text)] : [];
+
+    protected Task<DynDict> Call(string method, params object?[] extra) =>
+        api.CharCall($"{service}.{method}", charId, extra);
+
+    /// <summary>Wires a node as a button, or makes it clickable where it has no face. A missing node is skipped.</summary>
+    protected void Btn(string path, Node? from, Action click) => FlashScreen.Wire(ui, path, click, from);
+
+    protected void HidePanels(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            Show(name, false);
+    }
+
+    async Task GetEventData()
+    {
+        var reply = await Call("getBattleData");
+        if (!TorvaneApi.IsOk(reply))
+        {
+            ErrorOf(reply);
+            return;
+        }
+
+        response = reply;
+        UpdateEnergy();
+        InitUI();
+        ui.Root.Active = true;
+        loaded = true;
+    }
+
+    protected virtual void UpdateEnergy()
+    {
+        if (ui.Find(DetailRoot) is not { } root)
+            return;
+        for (var i = 0; i < HeartCount; i++)
+            Show(HeartPath(i), i < Energy, root);
+    }
+
+    /// <summary>Fills and opens the detail of one boss; an index outside the list is ignored.</summary>
+    public virtual void OpenBossDetail(int index)
+    {
+        if (index < 0 || index >= bosses.Count)
+            return;
+        selectedBoss = index;
+        var boss = bosses[index];
+        Show("bossDetailMc", true);
+        if (ui.Find(DetailRoot) is not { } content)
+            return;
+        content.Active = true;
+
+        ui.GotoAndStop(ui.Find("enemyMC", content), index + 1);
+        Btn("btn_close", content, () => content.Active = false);
+        Btn("btn_start", content, StartBattle);
+        Btn(HeartButtonPath, content, RefillConfirmation);
+        Btn("getMoreBtn", content, () => OpenOther("Recharge"));
+        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), content);
+
+        var rewards = string.IsNullOrEmpty(DetailRewardRoot) ? content : ui.Find(DetailRewardRoot, content);
+        SetText("goldMc/txt", boss.gold.ToString(CultureInfo.InvariantCulture), rewards);
+        SetText("xpMc/txt", boss.xp.ToString(CultureInfo.InvariantCulture), rewards);
+        SetText("txt_level", $"Lv. {boss.levelHigh}", content);
+        SetText("txt_name", boss.name, content);
+        SetText("txt_description", boss.description, content);
+
+        for (var i = 0; i < DetailIcons; i++)
+        {
+            if (ui.Find($"iconMc_{i}", rewards) is not { } holder)
+                continue;
+            holder.Active = i < boss.rewards.Count;
+            Show("btn_preview", false, holder);
+            SetText("amountTxt", "", holder);
+            SetText("ownedTxt", "", holder);
+            if (holder.Active)
+                LoadIcon(holder, boss.rewards[i]);
+        }
+        UpdateEnergy();
+    }
+
+    void LoadIcon(Node holder, string? id) =>
+        Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
+
+    /// <summary>Fights the boss whose detail was opened last.</summary>
+    public virtual void StartBattle()
+    {
+        if (OnFight is not { } fight || bosses.Count == 0)
+            return;
+        var boss = bosses[selectedBoss];
+        Run(() => fight(this, boss));
+    }
+
+    public void RefillConfirmation() =>
+        Confirm($"Are you sure to refill full energy for {RefillPrice} tokens?", () => Run(Refill));
+
+    public virtual async Task Refill()
+    {
+        var reply = await Call("refillEnergy");
+        if (!Accepted(reply))
+            return;
+        response["energy"] = reply.Get("energy");
+        api.Tokens -= RefillPrice;
+        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), ui.Find(DetailRoot));
+        UpdateEnergy();
+    }
+
+    public async Task OpenMilestone()
+    {
+        HidePanels(PanelNames);
+        Show("milestoneMC", true);
+        var page = ui.Find("milestoneMC");
+        Btn("btn_close", page, CloseMilestone);
+        var shown = Math.Min(MilestoneRows, milestones.Count);
+        for (var i = 0; i < shown; i++)
+        {
+            var (id, requirement, quantity) = milestones[i];
+            if (ui.Find($"reward_{i}", page) is not { } row)
+                continue;
+            SetText("txt_requiredBattle", $"{requirement} Battles", row);
+            var cell = ui.Find("iconMc", row);
+            SetText("amountTxt", quantity > 1 ? $"x{quantity}" : "", cell);
+            MarkOwned(cell, id);
+            PreviewButton(cell, id);
+            if (cell is not null)
+                LoadIcon(cell, id);
+        }
+
+        var reply = await Call("getBonusRewards");
+        if (!Accepted(reply))
+            return;
+        MilestoneBattles = reply.Int("milestone");
+        SetText("txt_draws", MilestoneText(MilestoneBattles), page);
+        var flags = reply.List("rewards") ?? [];
+        for (var i = 0; i < shown; i++)
+        {
+            if (ui.Find($"reward_{i}", page) is not { } row)
+                continue;
+            var flag = i < flags.Count ? flags[i] : null;
+            var claimed = flag is true;
+            var claimable = flag is false && MilestoneBattles >= milestones[i].requirement;
+            Show("btn_claim", claimable, row);
+            Show("lock", !claimed && !claimable, row);
+            var index = i;
+            if (claimable)
+                Btn("btn_claim", row, () => Run(() => ClaimMilestone(index)));
+        }
+    }
+
+    public async Task ClaimMilestone(int index)
+    {
+        var reply = await Call("claimBonusRewards", index);
+        if (!Accepted(reply))
+            return;
+        LastRewards = RewardList(reply.Get("reward"));
+        await OpenMilestone();
+        await GiveReward(LastRewards, gender, RewardTheme);
+    }
+
+    public void CloseMilestone()
+    {
+        Show("milestoneMC", false);
+        Show("menuMC", true);
+    }
+
+    public void OpenRewardList()
+    {
+        HidePanels(PanelNames);
+        Show("rewardListMC", true);
+        var page = ui.Find("rewardListMC");
+        Btn("btn_close", page, () =>
+        {
+            Show("rewardListMC", false);
+            Show("menuMC", true);
+        });
+        Btn("btn_mm", page, () => OpenOther("MaterialMarket"));
+
+        var preview = data.Dict("rewards_preview");
+        for (var j = 0; j < PreviewKinds.Length; j++)
+        {
+            var ids = Strings(preview.Get(PreviewKinds[j]));
+            var row = ui.Find($"item_{j}", page);
+            for (var i = 0; i < ListIcons; i++)
+            {
+                if (ui.Find($"iconMC_{i}", row) is not { } holder)
+                    continue;
+                holder.Active = i < ids.Count;
+                SetText("amountTxt", "", holder);
+                Show("btn_preview", false, holder);
+                if (!holder.Active)
+                    continue;
+                var id = ids[i]?.Replace("%s", gender);
+                PreviewButton(holder, id);
+                LoadIcon(holder, id);
+                MarkOwned(holder, id);
+            }
+        }
+    }
+
+    /// <summary>Writes "Owned" on a cell whose reward the character has, and hides the mark otherwise.</summary>
+    protected void MarkOwned(Node? cell, string? id)
+    {
+        var has = id is not null && owned(id);
+        Show("ownedTxt", has, cell);
+        if (has)
+            SetText("ownedTxt", "Owned", cell);
+    }
+
+    /// <summary>Offers a preview on a cell for skill rewards only.</summary>
+    protected void PreviewButton(Node? holder, string? id)
+    {
+        var skill = id is not null && id.StartsWith("skill_", StringComparison.Ordinal);
+        Show("btn_preview", skill, holder);
+        if (skill)
+            Btn("btn_preview", holder, () => Run(() => OpenPreview(id!)));
+    }
+
+    public async Task OpenPreview(string skillId)
+    {
+        PreviewSkill = skillId;
+        if (ui.Find(PreviewPath) is not { } panel)
+            return;
+        panel.Active = true;
+        panel.MoveToFront();
+        Btn("btn_close", panel, ClosePreview);
+        Btn("btn_replay", panel, Replay);
+        SetText("txt_name", GameData.Skill(skillId)?.name ?? "Skill Preview", panel);
+
+        var wearing = PreviewLook();
+        await Task.WhenAll(AssetStore.EnsureRig(), AssetStore.EnsureSkill(skillId), wearing.EnsureItems());
+        // A preview that was closed or replaced meanwhile builds nothing.
+        if (Destroyed || !panel.ActiveInTree || PreviewSkill != skillId)
+            return;
+        if (stage.IsGone() && ui.Find("skillMc", panel) is { } holder)
+        {
+            stage = SkillPreviewStage.Create(wearing, StageSize, faceRight: true);
+            // The view reaches far enough left of the character's middle to show all of it.
+            previewImage = stage.Attach(
+                holder,
+                new Rect(-160, -410, 700, 700),
+                Vector2.Zero,
+                PreviewScale,
+                "previewImage"
+            );
+        }
+        Replay();
+    }
+
+    void Replay()
+    {
+        if (stage.IsAlive() && GameData.Skill(PreviewSkill) is { } skill)
+            stage.Play(skill);
+    }
+
+    public void ClosePreview()
+    {
+        Show(PreviewPath, false);
+        stage?.Node.Destroy();
+        previewImage?.Node.Destroy();
+        (stage, previewImage) = (null, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        stage.IfAlive()?.Node.Destroy();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,56 @@
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Skills.Art;
+using Torvane.DevServer.Features.Skills.Art.Effects;
+using static Torvane.DevServer.Features.Characters.Art.Stances;
+using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
+using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
+
+namespace Torvane.DevServer.Features.Events.Art;
+
+/// <summary>The seasonal events' own goods: the Justice Badge, the harvest sheaf, and the harvest jutsu.</summary>
+sealed class EventGoodsArt : IArtSource
+{
+    static readonly SkillDesign HarvestMoon = new(
+        "skill_2322",
+        Palette.Amber,
+        () => Picture.Layers(Prop("crescent", Palette.Amber).Scale(1.3f).Move(-120, -220), Ninja(Slash)),
+        Scythe
+    );
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        catalog.Add("rewards/events", output =>
+        {
+            output.RewardIcon("material_2401", Glyphs.Shield.Fit(104, 104).Centered());
+            output.RewardIcon("material_2402", Sheaf());
+        });
+        catalog.Add($"skills/{HarvestMoon.Id}", output => SkillArt.Write(output, HarvestMoon));
+    }
+
+    static void Scythe(Casting cast)
+    {
+        var release = cast.Jutsu(Slash, lead: 12);
+        foreach (var foe in cast.Foes)
+            cast.Front.Fly(
+                [Prop("crescent", Palette.Amber).Scale(1.5f)],
+                Between(Hands, foe + Casting.Chest),
+                release,
+                cast.Hit
+            );
+        cast.Blow(cast.Hit, 1.2f);
+    }
+
+    static Picture Sheaf() =>
+        Picture.Sketch(
+            new Box(-64, -64, 128, 128),
+            """
+            <path class='cel' d='M-10 50 L-30 -40 M0 52 L0 -48 M10 50 L30 -40' fill='none' stroke='#C9962F' stroke-width='8'/>
+            <ellipse class='cel' cx='-30' cy='-40' rx='12' ry='20' fill='#F2B632'/>
+            <ellipse class='cel' cx='0' cy='-48' rx='12' ry='20' fill='#F2B632'/>
+            <ellipse class='cel' cx='30' cy='-40' rx='12' ry='20' fill='#F2B632'/>
+            <rect class='cel' x='-22' y='6' width='44' height='14' rx='6' fill='#8C2B22'/>
+            """,
+            pen: 5
+        );
+}

@@ -1,0 +1,35 @@
+using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.Events.Seasonal;
+
+namespace Torvane.DevServer.Features.Events.Feast;
+
+/// <summary>
+/// The Feast of Gratitude (the game-data entry "thanksgiving2025"): its bosses cost a point of energy, each win counts
+/// towards the milestones, and its package is bought once, at the account's price.
+/// </summary>
+sealed class FeastFeature : Feature, IEventBosses
+{
+    public static readonly SeasonalEvent Event = new(
+        "thanksgiving2025",
+        "FeastOfGratitudeMenu",
+        energyMax: 10,
+        TimeSpan.FromMinutes(30)
+    );
+
+    public bool Holds(string bossId) => Event.Holds(bossId);
+
+    public void Admit(Character character, string bossId) => Event.Energy(character).Spend();
+
+    public IReadOnlyList<string> Won(Character character, string bossId)
+    {
+        Event.CountWin(character);
+        return [];
+    }
+
+    /// <summary>The veteran comes to the feast with a few battles behind it and energy to spare.</summary>
+    public override void Seed(Realm realm, Cast cast)
+    {
+        Event.Book(cast.Veteran)["battles"] = 6;
+        Event.Energy(cast.Veteran).Set(8);
+    }
+}

@@ -1,0 +1,170 @@
+using Torvane.Client.Features.Events;
+using Torvane.Client.Features.Events.Seasonal;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.Events;
+
+public class FeastTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    static Task<FeastOfGratitudeScreen> Open(WholeGame play) =>
+        play.OpenPanel<FeastOfGratitudeScreen>(FeastOfGratitudeScreen.RouteName);
+
+    [Fact]
+    public Task A_boss_is_chosen_a_milestone_claimed_and_the_energy_refilled_by_mouse() =>
+        Run(
+            async play =>
+            {
+                var feast = await Open(play);
+                Capture("feast");
+                await Click("menuMC/btn_battle");
+                await Click("bossDetailMc/enemy_3/btn_openDetail");
+                var boss = feast.Bosses[3];
+                Assert.Equal(
+                    (3, "Onikubo, Lord of the Empty Bowl", $"Lv. {boss.levelHigh}", 8),
+                    (
+                        feast.SelectedBoss,
+                        TextAt("bossDetailMc/content/txt_name"),
+                        TextAt("bossDetailMc/content/txt_level"),
+                        feast.HeartsShown
+                    )
+                );
+                Assert.Equal(
+                    (boss.levelLow + 8, $"{boss.gold}", $"{boss.gold}"),
+                    (boss.levelHigh, TextAt("rewardMC/goldMc/txt"), TextAt("rewardMC/xpMc/txt"))
+                );
+                Assert.Equal(["ene_feast_4", "ene_01", "ene_01"], boss.ids);
+                Capture("feast_boss");
+
+                await Click("bossDetailMc/content/energyMC/heartBtn");
+                Assert.Equal("Are you sure to refill full energy for 50 tokens?", FlashScreen.TestConfirmText);
+                var tokens = play.Game.api.Tokens;
+                FlashScreen.TestConfirm(accept: true);
+                await TestGame.Until(() => feast.Ready && feast.Energy == 10);
+                Assert.Equal((10, tokens - 50), (feast.HeartsShown, play.Game.api.Tokens));
+                await feast.Refill();
+                Assert.Equal("Your energy is already full.", feast.LastMessage);
+
+                await Click("bossDetailMc/content/btn_close");
+                await Click("bossDetailMc/btn_milestone");
+                await TestGame.Until(() => feast.Ready && feast.MilestoneBattles == 6);
+                Assert.Equal("You've Battles 6 times !", TextAt("milestoneMC/txt_draws"));
+                Assert.Null(Find("milestoneMC/reward_3/btn_claim"));
+                Capture("feast_milestone");
+                await Click("milestoneMC/reward_0/btn_claim");
+                await TestGame.Until(() => feast.Ready && feast.LastRewards.Count == 1);
+                Assert.Equal(["gold_10000"], feast.LastRewards);
+                Assert.Null(Find("milestoneMC/reward_0/btn_claim"));
+                Assert.Null(Find("milestoneMC/reward_0/lock"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_package_is_bought_once_at_the_premium_price_and_its_look_is_previewed() =>
+        Run(
+            async play =>
+            {
+                var feast = await Open(play);
+                await Click("menuMC/btn_package");
+                await TestGame.Until(() => feast.Ready && feast.IsOpen("packageMC"));
+                Assert.Equal(
+                    ("500", "300", 300),
+                    (TextAt("freeMC/txt_price"), TextAt("emblemMC/txt_price"), feast.PackagePrice)
+                );
+                Assert.Null(Find("priceMC/freeMC/btn_buy"));
+                Assert.Null(Find("priceMC/emblemMC/btn_emblem"));
+                Capture("feast_package");
+
+                var tokens = play.Game.api.Tokens;
+                await Click("priceMC/emblemMC/btn_buy");
+                Assert.Equal("Confirm buying Harvest Festival Package for 300 tokens?", FlashScreen.TestConfirmText);
+                FlashScreen.TestConfirm(accept: true);
+                await TestGame.Until(() => feast.Ready && feast.PackageBought);
+                Assert.Equal(tokens - 300, play.Game.api.Tokens);
+                Assert.Null(Find("priceMC/emblemMC/btn_buy"));
+                Assert.True(play.Game.Character.OwnsItem("skill_2322"));
+
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+                await feast.OpenPreview("skill_2322");
+                Assert.True(feast.PreviewPlaying);
+                Capture("feast_preview");
+                feast.ClosePreview();
+                Assert.False(feast.PreviewPlaying);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_preview_closed_while_it_loads_builds_no_stage_and_a_boss_without_enemies_is_refused() =>
+        Run(
+            async play =>
+            {
+                var feast = await Open(play);
+                var preview = feast.OpenPreview("skill_2322");
+                feast.ClosePreview();
+                await preview;
+                Assert.False(feast.PreviewPlaying);
+                Assert.Null(feast.TestFind("previewMC"));
+                Assert.Empty(SceneTree.FindAll<SkillPreviewStage>());
+
+                var nobody = feast.Bosses[0] with { ids = [] };
+                await play.Game.Get<EventsFlow>().StartSeasonalBattle(feast, nobody);
+                Assert.Equal("This boss is not available yet.", feast.LastMessage);
+                Assert.Same(feast, play.Game.Panels.hudPanel);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_price_list_short_of_the_accounts_price_charges_its_last_and_an_empty_one_sells_nothing() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var api = play.Game.api;
+                var one = FeastOfGratitudeScreen.Create(api, play.CharId, Paket("[450]"), 80, "0", null, null);
+                Assert.Equal((1, 450), (api.AccountType, one.PackagePrice));
+                one.Close();
+
+                var none = FeastOfGratitudeScreen.Create(api, play.CharId, Paket("[]"), 80, "0", null, null);
+                await TestGame.Until(() => none.Ready);
+                Assert.Equal(0, none.PackagePrice);
+                none.ShowConfirmationPackage();
+                Assert.Null(FlashScreen.TestConfirmText);
+                none.Close();
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_first_load_that_is_refused_or_lost_closes_the_menu() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Relay!.Answer("ThanksGivingEvent2025.getBattleData", "{'status':0,'result':'The feast is over.'}");
+                play.Game.Router.OpenHudPanel(FeastOfGratitudeScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is FeastOfGratitudeScreen);
+                var refused = play.Game.Panels.hudPanel!;
+                await TestGame.Until(() => refused.Destroyed);
+                Assert.Equal("The feast is over.", refused.LastMessage);
+
+                await play.StopServer();
+                play.Game.Router.OpenHudPanel(FeastOfGratitudeScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is FeastOfGratitudeScreen || !play.Game.busy);
+                if (play.Game.Panels.hudPanel is { } lost)
+                    await TestGame.Until(() => lost.Destroyed);
+            },
+            Veteran with
+            {
+                Relayed = true,
+            }
+        );
+
+    static DynDict Paket(string prices) =>
+        (DynDict)MiniJson.Parse($"{{\"paket\":{{\"name\":\"Test\",\"price\":{prices},\"rewards\":[\"gold_1\"]}}}}")!;
+}

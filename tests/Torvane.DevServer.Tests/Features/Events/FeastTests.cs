@@ -1,0 +1,97 @@
+using Torvane.DevServer.Features.Battle;
+
+namespace Torvane.DevServer.Tests.Features.Events;
+
+public class FeastTests() : ServerTest(World.Level80)
+{
+    const string Service = "ThanksGivingEvent2025";
+    const string Boss = "ene_feast_1";
+
+    Fields Feast(string method, params object?[] extra) => Player.Call($"{Service}.{method}", extra);
+
+    long Energy => Convert.ToInt64(Feast("getBattleData").Accepted()["energy"]);
+
+    string Start()
+    {
+        var stats = $"id:{Boss}|hp:15000|agility:48";
+        return Call(
+                $"{Service}.startBattle",
+                Player.Id,
+                Boss,
+                50,
+                stats,
+                Digest.Sha256($"{Player.Id}{Boss}{stats}50"),
+                Player.Key
+            )
+            .Accepted()
+            .Text("code");
+    }
+
+    void Win(string code) =>
+        Call(
+                $"{Service}.finishBattle",
+                Player.Id,
+                Boss,
+                code,
+                30_000_000,
+                Digest.Sha256($"{Player.Id}{Boss}{code}30000000"),
+                "",
+                Player.Key
+            )
+            .Accepted();
+
+    [Fact]
+    public void A_fight_costs_energy_at_its_start_a_win_counts_and_the_clock_brings_energy_back()
+    {
+        Assert.Equal(8, Energy);
+        Win(Start());
+        Start();
+        Assert.Equal(6, Energy);
+        Assert.Equal(7L, Convert.ToInt64(Feast("getBonusRewards").Accepted()["milestone"]));
+
+        Realm.Clock.Advance(TimeSpan.FromMinutes(61));
+        Assert.Equal(8, Energy);
+        Realm.Clock.Advance(TimeSpan.FromHours(5));
+        Assert.Equal(10, Energy);
+        Feast("refillEnergy").Refused("Your energy is already full.");
+    }
+
+    [Fact]
+    public void A_refill_is_paid_and_an_empty_bar_refuses_a_fight()
+    {
+        var tokens = Player[Currency.Tokens];
+        for (var i = 0; i < 8; i++)
+            Start();
+        Call(
+                $"{Service}.startBattle",
+                Player.Id,
+                Boss,
+                50,
+                $"id:{Boss}|hp:15000|agility:48",
+                Digest.Sha256($"{Player.Id}{Boss}id:{Boss}|hp:15000|agility:48" + "50"),
+                Player.Key
+            )
+            .Refused("Not enough energy");
+
+        Assert.Equal(10L, Convert.ToInt64(Feast("refillEnergy").Accepted()["energy"]));
+        Assert.Equal(tokens - 50, Player[Currency.Tokens]);
+    }
+
+    [Fact]
+    public void A_milestone_is_claimed_once_when_reached_and_the_package_is_sold_once_at_the_accounts_price()
+    {
+        Assert.Equal("gold_10000", Feast("claimBonusRewards", 0).Accepted()["reward"]);
+        Feast("claimBonusRewards", 0).Refused("You already own this reward.");
+        Feast("claimBonusRewards", 3).Refused("You have not fought enough battles yet.");
+        Feast("claimBonusRewards", 8).Refused("There is no such reward.");
+        var flags = (IEnumerable<object?>)Feast("getBonusRewards").Accepted()["rewards"]!;
+        Assert.Equal([true, false, false, false, false, false, false, false], flags.Cast<bool>());
+
+        var tokens = Player[Currency.Tokens];
+        Assert.Equal(false, Feast("getPackage").Accepted()["bought"]);
+        Feast("buyPackage").Accepted();
+        Feast("buyPackage").Refused("You already own this reward.");
+        Assert.Equal((tokens - 300, true), (Player[Currency.Tokens], Feast("getPackage")["bought"]));
+        Assert.True(Player.Read(me => me.Inventory.Has("skill_2322")));
+    }
+}
