@@ -191,14 +191,10 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
         SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
         ShowStamina();
-        ShowMerit();
+        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
         SetText("rollTxt", $"{s.goldenOnigiri}", status);
         ShowScreenStatus(status);
     }
-
-    /// <summary>The member's merit as the player record holds it.</summary>
-    protected void ShowMerit() =>
-        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), ui.Find(Status));
 
     /// <summary>The stamina that the crew regains every half hour, raised by its kushi dango stall.</summary>
     protected string StaminaPerHalfHour => $"+{HalfHour + 10 * s.crew.Int("kushi_dango")}/30 min";

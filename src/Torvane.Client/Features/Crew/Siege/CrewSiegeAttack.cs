@@ -230,11 +230,7 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
             screen.SetText("getMeritTxt", "Merit Obtained: " + CrewSession.Num(result, "m"), panel);
         }
         if (s.me is { } me)
-        {
             me["stamina"] = result.Get("s");
-            // The merit that the verdict grants is the member's at once; the next status refresh brings the total.
-            me["merit"] = me.Num("merit") + result.Num("m");
-        }
         screen.InitStatusDisplay();
     }
 

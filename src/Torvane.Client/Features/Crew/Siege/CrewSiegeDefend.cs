@@ -56,36 +56,15 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
         }
         else if (reply.Dict is { } found && found.ContainsKey("defenders"))
         {
-            TakeDefenders(found);
+            screen.defendingData = found.List("defenders") ?? [];
+            screen.page = 1;
+            screen.totalPage = Math.Max(1, (screen.defendingData.Count + PageSize - 1) / PageSize);
             if (OpenPhaseTwoDefend())
                 await screen.RefreshCastle();
         }
         else if (reply.Error is not null)
             screen.Notice("Unable to get castle defenders");
     }
-
-    void TakeDefenders(DynDict found)
-    {
-        screen.defendingData = found.List("defenders") ?? [];
-        screen.page = 1;
-        screen.totalPage = Math.Max(1, (screen.defendingData.Count + PageSize - 1) / PageSize);
-    }
-
-    /// <summary>Redraws the open popup's list and count from a fresh reply, leaving its buttons as they are.</summary>
-    async Task ReloadDefenders(DynDict castle)
-    {
-        if (Panel is null || CrewSiegePath.Castle(castle, "defenders") is not { } path)
-            return;
-        var reply = await s.Post(path);
-        if (screen.IsGone() || Panel is not { } panel || reply.Dict is not { } found || !found.ContainsKey("defenders"))
-            return;
-        TakeDefenders(found);
-        ShowCount(panel);
-        RenderDefenders();
-    }
-
-    void ShowCount(Node panel) =>
-        screen.SetText("numTxt", $"{screen.defendingData.Count} / {CrewSession.Num(s.crew, "max_members")}", panel);
 
     public bool OpenPhaseTwoDefend()
     {
@@ -113,7 +92,7 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
 
         var status = ui.Find("clanStatusMc", panel);
         ui.SetLiteral("nameTxt", Dyn.Text(castle.Get("owner_name")), status);
-        ShowCount(panel);
+        screen.SetText("numTxt", $"{screen.defendingData.Count} / {CrewSession.Num(s.crew, "max_members")}", panel);
         screen.RenderCastleInfo(panel);
         ui.GotoAndStop(ui.Find("AttackerToDefBtn/change", panel), screen.role);
 
@@ -192,8 +171,6 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
                 screen.Show("AttackerToDefBtn", false, panel);
             UpdateRoleIcon();
             screen.Message("Successfully changed your role.");
-            // The player has joined or left this castle's defenders: the list says so at once.
-            await ReloadDefenders(castle);
         }
         else if (reply.Error is not null)
             screen.Notice("Unable to switch role\n" + reply.Error);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.War;
 using Torvane.Client.Tests.Features.Crew.War;
@@ -172,7 +171,7 @@ public class CrewSiegeTests
         );
 
     [Fact]
-    public Task A_capture_counts_its_merit_turns_the_popup_to_the_crews_own_castle_and_its_fight_is_refused() =>
+    public Task A_capture_turns_the_popup_to_the_crews_own_castle_and_its_fight_is_refused() =>
         Run(
             async play =>
             {
@@ -191,7 +190,6 @@ public class CrewSiegeTests
                     ("0 %", true),
                     (screen.TestText($"{Attack}/hpTxt2"), screen.TestVisible($"{Attack}/phase2fightBtn"))
                 );
-                var merit = int.Parse(screen.Status("meritTxt")!, CultureInfo.InvariantCulture);
 
                 CrewSiegeAttack.SkipAnimation = true;
                 try
@@ -200,12 +198,11 @@ public class CrewSiegeTests
                     await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
                     var gained = int.Parse(screen.ResultText("getMeritTxt")!["Merit Obtained: ".Length..]);
                     Assert.True(gained >= 150, $"{gained}");
-                    // With the verdict still open, the header holds the merit and the popup under it the crew's castle,
-                    // whose Fight an attacker keeps.
+                    // With the verdict still open, the popup under it shows the crew's castle, whose Fight an attacker
+                    // keeps.
                     Assert.Equal(
-                        ($"{merit + gained}", "VelkorRaid", "100 %", true),
+                        ("VelkorRaid", "100 %", true),
                         (
-                            screen.Status("meritTxt"),
                             screen.TestText($"{Attack}/clanStatusMc/nameTxt"),
                             screen.TestText($"{Attack}/hpTxt"),
                             screen.TestVisible($"{Attack}/phase2fightBtn")
@@ -265,12 +262,11 @@ public class CrewSiegeTests
                 await TestGame.Until(() => screen.Ready && screen.LastMessage == "Successfully changed your role.");
                 Assert.Equal(CrewSiegeDefend.Defender, screen.Role);
                 Assert.False(screen.TestVisible($"{Defend}/AttackerToDefBtn"));
-                // The player is among the defenders at once, before any refresh.
+                // The list stays as it was loaded; its refresh button brings in the player as a defender.
                 Assert.Equal(
-                    (before + 1, $"{before + 1} / 20"),
+                    (before, $"{before} / 20"),
                     (screen.DefenderCount, screen.TestText($"{Defend}/clanStatusMc/numTxt"))
                 );
-                Assert.StartsWith($"[{play.CharId}] ", screen.TestText($"{Defend}/member_{before}/nameTxt"));
 
                 Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
                 await TestGame.Until(() => screen.Ready && screen.DefenderCount == before + 1);
