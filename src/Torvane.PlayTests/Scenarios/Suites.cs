@@ -148,6 +148,7 @@ static class Suites
             ("DragonGacha", DragonGachaTest.Run),
             ("Exotic", ExoticPackageTest.Run),
             ("JusticeBadge", JusticeBadgeTest.Run),
+            ("MonsterHunter", MonsterHunterTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("Feast", FeastTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),

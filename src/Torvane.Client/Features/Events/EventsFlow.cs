@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.JusticeBadge;
+using Torvane.Client.Features.Events.MonsterHunter;
 using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Shell;
 
@@ -17,6 +18,7 @@ public sealed class EventsFlow : GameFlow
         Router.AddPanel(EventMenuScreen.RouteName, OpenEventMenu);
         Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge);
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
+        Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -50,6 +52,25 @@ public sealed class EventsFlow : GameFlow
         feast.OnRewards = Character.AddRewardsLocal;
         feast.OnFight = StartSeasonalBattle;
         return feast;
+    }
+
+    MonsterHunterBattle Hunt => field ??= new(this);
+
+    /// <inheritdoc cref="MonsterHunterBattle.StartMonsterHunter"/>
+    public Task StartMonsterHunter(FlashPanel from, string bossId) => Hunt.StartMonsterHunter(from, bossId);
+
+    async Task<MonsterHunterScreen> OpenMonsterHunter()
+    {
+        var hunter = MonsterHunterScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "monster_hunter"),
+            Character.Level,
+            Character.Gold,
+            game.Team.recruits.Count
+        );
+        hunter.OnFight = StartMonsterHunter;
+        return hunter;
     }
 
     async Task<JusticeBadgeScreen> OpenJusticeBadge() =>

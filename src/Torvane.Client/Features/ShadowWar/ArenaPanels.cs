@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Gear;
 
 namespace Torvane.Client.Features.ShadowWar;
@@ -15,6 +16,15 @@ static class ArenaPanels
                 flow.charId,
                 flow.Get<GearFlow>().GearState(),
                 flow.Character.Name
+            ),
+            ArenaLeaderboardScreen.RouteName => ArenaLeaderboardScreen.Create(flow.api, flow.charId),
+            ArenaLeagueScreen.RouteName => ArenaLeagueScreen.Create(flow.api, flow.charId),
+            ArenaRewardsScreen.RouteName => ArenaRewardsScreen.Create(
+                flow.api,
+                flow.charId,
+                flow.serverUrl,
+                CrewSession.Num(flow.swSeason.Dict("season"), "num"),
+                flow.Character.Gender
             ),
             _ => null,
         };

@@ -40,7 +40,7 @@ static class EventRuns
                     "OK Feast battle: energi 8 -> 7",
                 ],
             },
-            new("event-panels", "-scenario lv80panels -tests JusticeBadge")
+            new("event-panels", "-scenario lv80panels -tests JusticeBadge,MonsterHunter")
             {
                 World = World.Level80,
                 Expect =
@@ -49,6 +49,11 @@ static class EventRuns
                     "OK tukar Justice Badge",
                     "OK Justice Badge: 40->30 badge, 5.000 Gold",
                     "OK tutup Justice Badge",
+                    "OK panel Monster Hunter",
+                    "OK battle monsterhunter: … giliran, server …",
+                    "OK Monster Hunter setelah menang",
+                    "OK Monster Hunter: energi 10->9",
+                    "OK tutup Monster Hunter",
                 ],
             },
         ];

@@ -11,7 +11,7 @@ sealed class ArenaFighter : Row
     public const int FightEnergy = 10;
 
     /// <summary>The trophies from which each league begins, from Bronze to Sage.</summary>
-    static readonly int[] LeagueFloors = [0, 100, 300, 600, 1000, 1500, 2100, 2800];
+    public static readonly int[] LeagueFloors = [0, 100, 300, 600, 1000, 1500, 2100, 2800];
 
     ArenaFighter(Character character)
         : base(character.Realm, "sw_fighters", character.Id) => Character = character;

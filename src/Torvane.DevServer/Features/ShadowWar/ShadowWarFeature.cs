@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.AspNetCore.Routing;
 
 namespace Torvane.DevServer.Features.ShadowWar;
 
@@ -45,6 +46,8 @@ sealed class ShadowWarFeature : Feature
             """;
 
     public override void Seed(Realm realm, Cast cast) => ShadowWarWorlds.Seed(realm, cast);
+
+    public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) => ArenaStandings.Map(routes, realm);
 
     public override void DescribeLogin(Account account, Fields reply) =>
         reply["sw_season"] = account.Realm.Get<EventCalendar>().Season.ToString(CultureInfo.InvariantCulture);

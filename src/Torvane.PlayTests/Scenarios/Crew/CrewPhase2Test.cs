@@ -323,11 +323,8 @@ sealed partial class CrewPhase2Test
     async Task AttackOwn()
     {
         staminaOwn = CrewStamina;
-        // The popup follows the capture and offers no fight against the crew's own castle; one sent anyway, as its
-        // Fight button would, is still the server's to refuse.
-        Require(!cb.TestVisible(Fight), "Serang kastil sendiri: tombol Fight masih ditawarkan setelah direbut");
         await Pause(CoolDown);
-        cb.Run(cb.SendBattlePhaseTwo);
+        Press(cb, Fight, "Fight kastil sendiri (ditolak)");
         await WaitFor(
             () => cb.Ready && cb.LastMessage == "The castle has been taken over by your crew.",
             15,

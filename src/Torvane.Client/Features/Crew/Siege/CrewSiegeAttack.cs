@@ -59,7 +59,8 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
 
         screen.Show("Btn_Rank", false, panel);
         screen.SetText("castleNameTxt", screen.CastleNameAt(screen.selectedCastle), panel);
-        ShowFight();
+        // Set by role each time: a popup first opened as a defender keeps no hidden Fight button for an attacker.
+        screen.Show("phase2fightBtn", screen.role != CrewSiegeDefend.Defender, panel);
 
         screen.Show("skipMC/tick", SkipAnimation, panel);
         once.Wire(
@@ -76,22 +77,6 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
         once.Wire(ui, "phase2fightBtn", StartAnimationPhaseTwo, panel);
         once.Wire(ui, "refreshBtn", () => screen.Run(screen.RefreshCastle), panel);
         once.Wire(ui, "rewardListBtn", screen.OpenRewardCastle, panel);
-    }
-
-    /// <summary>
-    /// Offers Fight to an attacker while the castle belongs to another crew or to none. Set each time the castle is
-    /// drawn: a popup first opened as a defender keeps no hidden Fight button for an attacker, and a castle that the
-    /// crew has just taken offers no fight against itself.
-    /// </summary>
-    public void ShowFight()
-    {
-        if (screen.Shown(PopupPath, null) is not { } panel)
-            return;
-        var own =
-            screen.Selected is { } castle
-            && castle.Get("owner_id") is not null
-            && CrewSession.Num(castle, "owner_id") == CrewSession.Num(s.crew, "id");
-        screen.Show("phase2fightBtn", screen.role != CrewSiegeDefend.Defender && !own, panel);
     }
 
     public void StartAnimationPhaseTwo()

@@ -240,7 +240,6 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         SetText("hpTxt2", $"{CrewSession.Num(castle, "defender_hp")} %", panel);
         ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
         ScaleX(ui.Find("wallHpBar2", panel), castle.Num("defender_hp") / 100);
-        siege.ShowFight();
     }
 
     /// <summary>Reloads the selected castle; a reply of another shape changes nothing.</summary>

@@ -153,8 +153,9 @@ public class CrewSiegeTests
                     await TestGame.Until(() => screen.Ready && screen.LastMessage != "");
                     Assert.Equal("The castle has been taken over by your crew.", screen.LastMessage);
                     Assert.False(screen.PopupOpen("popupResult"));
-                    // The refusal reloads the castle, which is now the crew's: no fight against it is offered.
-                    Assert.False(screen.TestVisible($"{Attack}/phase2fightBtn"));
+                    // The refusal reloads the castle, which is now the crew's; an attacker still has Fight to press.
+                    Assert.Equal("VelkorRaid", screen.TestText($"{Attack}/clanStatusMc/nameTxt"));
+                    Assert.True(screen.TestVisible($"{Attack}/phase2fightBtn"));
                     Assert.Equal(
                         100,
                         play.Server.Use(realm =>
@@ -171,7 +172,7 @@ public class CrewSiegeTests
         );
 
     [Fact]
-    public Task A_capture_counts_its_merit_and_turns_the_popup_to_the_crews_own_castle_at_once() =>
+    public Task A_capture_counts_its_merit_turns_the_popup_to_the_crews_own_castle_and_its_fight_is_refused() =>
         Run(
             async play =>
             {
@@ -197,24 +198,41 @@ public class CrewSiegeTests
                 {
                     Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
                     await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
+                    var gained = int.Parse(screen.ResultText("getMeritTxt")!["Merit Obtained: ".Length..]);
+                    Assert.True(gained >= 150, $"{gained}");
+                    // With the verdict still open, the header holds the merit and the popup under it the crew's castle,
+                    // whose Fight an attacker keeps.
+                    Assert.Equal(
+                        ($"{merit + gained}", "VelkorRaid", "100 %", true),
+                        (
+                            screen.Status("meritTxt"),
+                            screen.TestText($"{Attack}/clanStatusMc/nameTxt"),
+                            screen.TestText($"{Attack}/hpTxt"),
+                            screen.TestVisible($"{Attack}/phase2fightBtn")
+                        )
+                    );
+                    Capture("crew_siege_captured");
+
+                    Assert.True(screen.TestPress("popupResult/okBtn"));
+                    await TestGame.Until(() => screen.Ready && !screen.PopupOpen("popupResult"));
+                    const string refusal = "The castle has been taken over by your crew.";
+                    Assert.NotEqual(refusal, screen.LastMessage);
+                    var stamina = screen.Session.me!.Num("stamina");
+                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+                    await TestGame.Until(() => screen.Ready && screen.LastMessage == refusal, seconds: 15);
+                    Assert.False(screen.PopupOpen("popupResult"));
+                    Assert.Equal(stamina, screen.Session.me!.Num("stamina"));
+                    Assert.Equal(
+                        (int)stamina,
+                        play.Server.Use(realm =>
+                            realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
+                        )
+                    );
                 }
                 finally
                 {
                     CrewSiegeAttack.SkipAnimation = false;
                 }
-                var gained = int.Parse(screen.ResultText("getMeritTxt")!["Merit Obtained: ".Length..]);
-                Assert.True(gained >= 150, $"{gained}");
-                // With the verdict still open, the header holds the merit and the popup under it the crew's castle.
-                Assert.Equal(
-                    ($"{merit + gained}", "VelkorRaid", "100 %", false),
-                    (
-                        screen.Status("meritTxt"),
-                        screen.TestText($"{Attack}/clanStatusMc/nameTxt"),
-                        screen.TestText($"{Attack}/hpTxt"),
-                        screen.TestVisible($"{Attack}/phase2fightBtn")
-                    )
-                );
-                Capture("crew_siege_captured");
             },
             Social
         );

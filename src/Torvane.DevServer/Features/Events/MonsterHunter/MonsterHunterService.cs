@@ -1,0 +1,61 @@
+using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.Events.Seasonal;
+
+namespace Torvane.DevServer.Features.Events.MonsterHunter;
+
+/// <summary>
+/// Monster Hunter: one boss a day, fought for a point of energy out of 100 that the clock brings back. The start is
+/// signed over the character and the boss, the finish over the whole report, and a code counts once.
+/// </summary>
+sealed class MonsterHunterService(Realm realm)
+{
+    const string Kind = "monster hunter";
+    public const int EnergyMax = 100;
+
+    /// <summary>The bosses in turn, one for each day of the world.</summary>
+    public static readonly string[] Bosses = ["ene_20", "ene_17", "ene_19"];
+
+    public static EventEnergy Energy(Character character) =>
+        new(character.Ledger("monster_hunter"), character.Realm, EnergyMax, TimeSpan.FromMinutes(10));
+
+    string BossToday => Bosses[Math.Max(0, realm.Clock.Day) % Bosses.Length];
+
+    /// <summary>What a win pays at a level, in gold and as much experience, as the event's panel shows it.</summary>
+    public static long Pay(int level) => level * 2500L / 40;
+
+    [Remote("MonsterHunterEvent2023.getEventData")]
+    object GetEventData(Character character)
+    {
+        var state = realm.Get<EventCalendar>().Times("MonsterHunter");
+        state["energy"] = Energy(character).Now;
+        state["boss_id"] = BossToday;
+        return state;
+    }
+
+    [Remote("MonsterHunterEvent2023.startBattle")]
+    object Start(Character character, string bossId, string hash, Session session)
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId);
+        Refuse.Unless(bossId == BossToday, "This monster is not on the hunt today.");
+        Energy(character).Spend();
+        var code = EventBattle.Open(character, Kind, bossId);
+        return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
+    }
+
+    [Remote("MonsterHunterEvent2023.finishBattle")]
+    static object Finish(
+        Character character,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Session session
+    )
+    {
+        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
+        EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
+        var pay = Pay(character.Level);
+        return new Spoils(pay, pay, []).PayForBattle(character);
+    }
+}

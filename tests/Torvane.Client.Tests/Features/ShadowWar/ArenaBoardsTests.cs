@@ -1,0 +1,87 @@
+using Torvane.Client.Features.ShadowWar;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Features.ShadowWar;
+
+public class ArenaBoardsTests
+{
+    static readonly Setup Veteran = new() { World = World.Level80 };
+
+    static async Task<T> OpenOverArena<T>(WholeGame play, string name)
+        where T : FlashPanel
+    {
+        var arena = play.Game.Get<ShadowWarFlow>();
+        if (arena.arenaVillage is null)
+        {
+            await play.EnterVillage();
+            play.Game.Router.OpenHudPanel("ShadowWar");
+            await TestGame.Until(() => arena.arenaVillage is { Ready: true });
+        }
+        arena.arenaVillage!.TestOpen(name);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        return (T)play.Game.Panels.hudPanel!;
+    }
+
+    [Fact]
+    public Task The_ranking_lists_squads_and_players_five_a_page() =>
+        Run(
+            async play =>
+            {
+                var board = await OpenOverArena<ArenaLeaderboardScreen>(play, ArenaLeaderboardScreen.RouteName);
+                Capture("arena_leaderboard");
+
+                Assert.Equal(6, board.PlayerCount);
+                Assert.Equal(("1", "1500"), (board.RowText(0, "txt_rank"), board.RowText(0, "txt_score")));
+                Assert.Contains(">Kaede<", board.RowText(0, "txt_name")); // in her own colour
+                Assert.Equal("1/2", board.Text("txt_page"));
+                board.TestPage(1);
+                board.TestPage(1);
+                Assert.Equal(("2/2", "6"), (board.Text("txt_page"), board.RowText(0, "txt_rank")));
+                Assert.False(board.TestVisible("rankInfoMc_1"));
+
+                board.UpdateEffectData(2);
+                Assert.StartsWith("Debuff", board.Text("txt_squad_desc"));
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_rewards_fill_every_holder_they_have_and_the_league_panel_opens_on_demand() =>
+        Run(
+            async play =>
+            {
+                var rewards = await OpenOverArena<ArenaRewardsScreen>(play, ArenaRewardsScreen.RouteName);
+                Assert.Equal("Season 3 Shadow War Rewards", rewards.TestText("titleTxt"));
+                Assert.Equal(19, rewards.IconCount);
+                Assert.False(rewards.LeagueOpen);
+                await Click("btn_league");
+                Assert.True(rewards.LeagueOpen);
+                await play.Idle();
+                Capture("arena_rewards_league");
+                rewards.ToggleLeague(false);
+                rewards.Close();
+
+                var league = await OpenOverArena<ArenaLeagueScreen>(play, ArenaLeagueScreen.RouteName);
+                await Click("btn_close");
+                Assert.True(league.Destroyed);
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task The_web_standings_write_players_names_as_text() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Server.Use(realm => realm.Transact(() => realm.Characters.Find("Kaede")!.Name = "<b>Kaede</b>"));
+                using var http = new HttpClient();
+                var page = await http.GetStringAsync($"{play.Server.Url}/go/leaderboard");
+
+                Assert.Contains("&lt;b&gt;Kaede&lt;/b&gt;", page);
+                Assert.DoesNotContain("<b>Kaede", page);
+            },
+            Veteran
+        );
+}
