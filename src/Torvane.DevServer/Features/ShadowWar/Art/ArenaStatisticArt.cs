@@ -117,18 +117,23 @@ sealed class ArenaStatisticArt : IArtSource
                                 Column(
                                         8,
                                         Align.Left,
-                                        Figure("txt_season_start_date", "Started"),
-                                        Figure("txt_season_end_date", "Ended"),
-                                        Figure("txt_total_battle", "Battles"),
-                                        Figure("txt_avg_battle_time", "Average battle"),
-                                        Figure("txt_total_attack", "Attacks"),
-                                        Figure("txt_total_attack_win", "Attacks won"),
-                                        RateRow("win_rate_attack", "Attack win rate"),
-                                        Figure("txt_total_defend", "Defences"),
-                                        Figure("txt_total_defend_win", "Defences won")
+                                        Figure("txt_season_start_date", "Started", 600),
+                                        Figure("txt_season_end_date", "Ended", 600),
+                                        Figure("txt_total_battle", "Battles", 600),
+                                        Figure("txt_avg_battle_time", "Average battle", 600)
                                     )
                                     .At(30, 96),
-                                Layer(RateRow("win_rate_defend", "Defence win rate")).At(30, 96 + 9 * (Line + 8))
+                                Column(
+                                        8,
+                                        Align.Left,
+                                        Figure("txt_total_attack", "Attacks", 620),
+                                        Figure("txt_total_attack_win", "Attacks won", 620),
+                                        RateRow("win_rate_attack", "Attack win rate", 620),
+                                        Figure("txt_total_defend", "Defences", 620),
+                                        Figure("txt_total_defend_win", "Defences won", 620),
+                                        RateRow("win_rate_defend", "Defence win rate", 620)
+                                    )
+                                    .At(690, 96)
                             )
                             .At(0, 80),
                         Group(
