@@ -152,6 +152,7 @@ static class Suites
             ("DragonHunt", DragonHuntTest.Run),
             ("Feast", FeastTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
+            ("HalloweenTraining", HalloweenTrainingTest.Run),
             ("TailedBeast", TailedBeastTest.Run),
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Events.Halloween;
 using Torvane.Client.Features.Events.JusticeBadge;
 using Torvane.Client.Features.Events.MonsterHunter;
 using Torvane.Client.Features.Events.Seasonal;
@@ -19,6 +20,7 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(JusticeBadgeScreen.RouteName, OpenJusticeBadge);
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
         Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
+        Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -71,6 +73,19 @@ public sealed class EventsFlow : GameFlow
         );
         hunter.OnFight = StartMonsterHunter;
         return hunter;
+    }
+
+    async Task<HalloweenTrainingScreen> OpenHalloweenTraining()
+    {
+        var training = HalloweenTrainingScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "halloween2025"),
+            Character.Gender,
+            Character.OwnsItem
+        );
+        training.OnBought = Character.AddSkill;
+        return training;
     }
 
     async Task<JusticeBadgeScreen> OpenJusticeBadge() =>

@@ -26,6 +26,14 @@ static class ArenaPanels
                 CrewSession.Num(flow.swSeason.Dict("season"), "num"),
                 flow.Character.Gender
             ),
+            ArenaStatisticScreen.RouteName when village.Data is { } status => ArenaStatisticScreen.Create(
+                flow.api,
+                flow.charId,
+                flow.Character.CurrentLook,
+                flow.Character.Name,
+                flow.Character.Level,
+                status
+            ),
             _ => null,
         };
         if (panel is null)

@@ -26,7 +26,7 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Feast")
+            new("seasonal-menus", "-scenario lv80panels -tests Feast,HalloweenTraining")
             {
                 World = World.Level80,
                 Expect =
@@ -38,6 +38,10 @@ static class EventRuns
                     "OK Feast menu: energi 8, milestone 6, paket 300 token",
                     "OK battle feast: … giliran, server …",
                     "OK Feast battle: energi 8 -> 7",
+                    "OK panel Halloween Training",
+                    "OK beli skill Training",
+                    "OK Halloween Training: skill_2323 dibeli, token 20000->19800",
+                    "OK tutup Halloween Training",
                 ],
             },
             new("event-panels", "-scenario lv80panels -tests JusticeBadge,MonsterHunter")

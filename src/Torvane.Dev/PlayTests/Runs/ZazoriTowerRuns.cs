@@ -2,7 +2,7 @@ using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>The Zazori Tower, opened by its name: climbed by the veteran to its next warden, and refused to the genin.</summary>
+/// <summary>The Zazori Tower, opened from its cell in the event list: climbed by the veteran to its next warden, and refused to the genin.</summary>
 static class ZazoriTowerRuns
 {
     public static RunPlan[] All =>
@@ -15,7 +15,9 @@ static class ZazoriTowerRuns
                     "OK game_data",
                     "OK mesin battle",
                     "OK ZazoriTower mesin + AI boss: ene_460 override Lv 51 HP 13950 → mesin HP 13950 agility 104, 3 serangan AI ber-dmg terkali, keputusan AI serangan …",
-                    "OK panel Zazori Tower",
+                    "OK panel EventMenu",
+                    "OK ZazoriTower di menu Event: sel 0, ikon 'tower' = frame2; label tak dikenal → frame1 tanpa merusak menu",
+                    "OK panel Zazori Tower dari menu Event",
                     "OK ikon drop Zazori Tower",
                     "OK ZazoriTower panel: lantai 8 (8 / 100), NOT CLEARED, Lv. 34  Ashen Lancer, HP 1,720, gold 3,600, XP 2,700, drop …, 'Highest floor cleared:  7 / 100'",
                     "OK ZazoriTower RULES: kotak 1160 × 700, … baris = … px (huruf 25), 4 paragraf dari server",
@@ -80,6 +82,8 @@ static class ZazoriTowerRuns
                 [
                     "OK jawaban ZazoriTower.getData",
                     "OK desa setelah Zazori Tower ditolak",
+                    "OK menu Event sesudah menara ditolak",
+                    "OK desa setelah EventMenu",
                     "OK ZazoriTowerLow: Lv 20 ditolak server → \"Zazori Tower requires level 40.\", panel menutup sendiri, desa tetap bisa dipakai",
                 ],
             },

@@ -113,6 +113,7 @@ static class ArenaService
         Refuse.If(fighter.Energy < ArenaFighter.FightEnergy, "Not enough energy");
         fighter.Energy -= ArenaFighter.FightEnergy;
         fighter.Opponent = enemyId;
+        ArenaRecord.Start(character, enemyId);
         return new { id = character.OpenBattle(Subject), energy = fighter.Energy };
     }
 
@@ -156,6 +157,7 @@ static class ArenaService
         var won = BaseWinTrophy + TrophyPerLeagueAbove * Math.Max(0, enemyLeague - fighter.League);
         fighter.Trophy += won;
         fighter.Opponent = null;
+        ArenaRecord.Win(character);
 
         var spoils = new Spoils(XpPerLevel * character.Level, GoldPerLevel * character.Level, []);
         return Fields

@@ -36,6 +36,15 @@ sealed class ShadowWarFeature : Feature
                 pet_id integer,
                 active integer not null default 0
             );
+            create table sw_battles (
+                id integer primary key autoincrement,
+                attacker integer not null references characters on delete cascade,
+                defender integer not null references characters on delete cascade,
+                season integer not null,
+                won integer not null default 0,
+                started integer not null,
+                seconds integer
+            );
             create table sw_past_seasons (
                 character_id integer not null references characters on delete cascade,
                 season integer not null,

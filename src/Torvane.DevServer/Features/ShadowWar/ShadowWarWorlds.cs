@@ -38,6 +38,13 @@ static class ShadowWarWorlds
         standing.CardSeason = social ? 0 : season;
         realm.Db.Execute($"insert into sw_past_seasons values ({veteran}, {season - 1}, {Assault}, {610})");
 
+        var defenders = Defenders.Select(defender => realm.Characters.Find(defender.Name)!).ToList();
+        foreach (var (i, won) in new[] { true, true, false, true, true, false, true, true }.Index())
+            ArenaRecord.Past(veteran, defenders[i % defenders.Count], season - 1, won, 60 + 7 * i);
+        foreach (var (i, won) in new[] { false, true, false }.Index())
+            ArenaRecord.Past(defenders[i], veteran, season - 1, won, 90);
+        ArenaRecord.Past(veteran, defenders[0], season, won: true, 75);
+
         var spareSet = $"set_02_{(int)veteran.Gender}";
         veteran.Grant(spareSet, "wpn_09", "back_03");
         var falcon = Pet.OwnedBy(veteran).First();

@@ -30,6 +30,7 @@ static class ShadowWarTest
         CheckClicksHeld(av, clanBefore);
         await CheckCard(av);
         await CheckSquadBoard(av);
+        await ArenaSubPanelsTest.Run(av);
         await OpenOpponents(av);
         await Fight(av);
 

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.ZazoriTower;
 using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
@@ -5,7 +6,7 @@ using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
 namespace Torvane.PlayTests.Scenarios.ZazoriTower;
 
 /// <summary>
-/// Opens the tower by its name, checks the card at rest and its rules, NEXT held and PREV and NEXT reloading, the
+/// Reaches the tower from its cell in the event list, whose icon it checks, then checks the card at rest and its rules, NEXT held and PREV and NEXT reloading, the
 /// solo rule, then climbs to the next warden, fights the warden again, loses the floor above, checks a cleared
 /// floor, opens the blacksmith above the tower and closes it all.
 /// </summary>
@@ -17,8 +18,14 @@ static class ZazoriTowerTest
         await GameDataReady();
         await ZazoriEngineCheck.Run();
 
-        Require(game.Router.OpenHudPanel(ZazoriTowerScreen.RouteName), "ZazoriTower tidak terbuka");
-        await WaitFor(() => Tower is { Ready: true }, 60, "panel Zazori Tower");
+        if (await TowerCell("ZazoriTower") is not var (menu, cell))
+            return;
+        await CheckCell(menu, cell);
+        Require(
+            menu.TestClickable($"{CellPath}{cell}") && menu.TestPress($"{CellPath}{cell}"),
+            "ZazoriTower: sel event di menu Event tidak bisa ditekan"
+        );
+        await WaitFor(() => Tower is { Ready: true }, 60, "panel Zazori Tower dari menu Event");
         var tower = Tower!;
         await WaitFor(() => IconsShown(tower), 30, "ikon drop Zazori Tower");
         await ZazoriPanel.Shot("zazori_open");
@@ -60,9 +67,11 @@ static class ZazoriTowerTest
     public static async Task RunLowLevel()
     {
         await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
+        if (await TowerCell("ZazoriTowerLow") is not var (menu, cell))
+            return;
         var level = game.Character.Level;
         var messages = FlashMessages.ShownCount;
-        Require(game.Router.OpenHudPanel(ZazoriTowerScreen.RouteName), "ZazoriTowerLow: sel event tidak bisa ditekan");
+        Require(menu.TestPress($"{CellPath}{cell}"), "ZazoriTowerLow: sel event tidak bisa ditekan");
         await WaitFor(
             () => Tower is { Ready: true } || (game.Panels.hudPanel is null && FlashMessages.ShownCount > messages),
             60,
@@ -92,9 +101,69 @@ static class ZazoriTowerTest
             Screens.village!.TestBuildingClickable("btn_Headquarter"),
             "ZazoriTowerLow: desa sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
         );
+        game.Router.OpenHudPanel("btn_EventMenu");
+        var again = await WaitForPanel<EventMenuScreen>(30, "menu Event sesudah menara ditolak");
+        Require(
+            again.TestClickable("btn_close"),
+            "ZazoriTowerLow: menu Event sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
+        );
+        again.Close();
+        await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
         Ok(
             $"ZazoriTowerLow: Lv {level} ditolak server → \"{message}\", panel menutup sendiri, desa tetap bisa dipakai"
         );
+    }
+
+    const string CellPath = "mainFeatureMC/item_";
+
+    /// <summary>Opens the event list on its main events and finds the tower's cell; without one the test skips itself.</summary>
+    static async Task<(EventMenuScreen, int)?> TowerCell(string test)
+    {
+        game.Router.OpenHudPanel("btn_EventMenu");
+        var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
+        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Pause(0.3);
+        var cell = menu.ItemIndex(ZazoriTowerScreen.RouteName);
+        if (cell >= 0)
+            return (menu, cell);
+
+        Note(
+            test == "ZazoriTower"
+                ? "LEWATI ZazoriTower: event tidak ada di menu Event (baris game_events panel ZazoriTower tidak aktif)"
+                : $"LEWATI {test}: event tidak ada di menu Event"
+        );
+        menu.Close();
+        await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
+        return null;
+    }
+
+    /// <summary>The cell shows its own icon, falls back to the first frame for a label the art lacks, and recovers.</summary>
+    static async Task CheckCell(EventMenuScreen menu, int cell)
+    {
+        var (label, frame) = (menu.ItemValue(cell, "icon"), menu.IconFrame(cell));
+        Require(
+            menu.UnknownIcons == 0 && frame is not null && !string.IsNullOrEmpty(label),
+            $"ZazoriTower: ikon menu Event '{label}' → {frame} ({menu.UnknownIcons} label tak dikenal; seni UIArt/EventMenu belum diekspor ulang?)"
+        );
+        await Steps.Shot("zazori_eventmenu");
+
+        var unknown = menu.TestSetIcon(cell, "ikon_yang_tidak_ada");
+        var clickable = menu.TestClickable($"{CellPath}{cell}");
+        Require(
+            unknown == "frame1" && menu.IconFrame(cell) == "frame1" && menu.UnknownIcons == 1 && clickable,
+            $"ZazoriTower: label ikon tak dikenal → {unknown} / {menu.IconFrame(cell)} (harus frame1), sel bisa diklik {clickable}"
+        );
+        await Steps.Shot("zazori_eventmenu_unknown_icon");
+
+        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        Require(
+            menu.IconFrame(cell) == frame,
+            $"ZazoriTower: ikon menu Event tidak kembali ke {frame} ({menu.IconFrame(cell)})"
+        );
+        Ok(
+            $"ZazoriTower di menu Event: sel {cell}, ikon '{label}' = {frame}; label tak dikenal → frame1 tanpa merusak menu"
+        );
+        await Idle();
     }
 
     static string KindOf(int floor) => floor % BossPeriod == 0 ? "boss" : "first";

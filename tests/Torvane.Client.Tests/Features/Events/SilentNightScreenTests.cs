@@ -172,4 +172,31 @@ public class SilentNightScreenTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task A_menu_refused_at_its_first_load_says_why_closes_and_the_village_says_it_again() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromDays(60)));
+                var (menu, told) = ((SilentNightScreen?)null, "");
+                play.Game.Panels.PanelShown += panel =>
+                {
+                    if (menu is not null || panel is not SilentNightScreen shown)
+                        return;
+                    // The opener's own hand-over still runs: the village repeats the text.
+                    var village = shown.Failed;
+                    (menu, shown.Failed) = (shown, text => village?.Invoke(told = text));
+                };
+
+                play.Game.Router.OpenHudPanel(SilentNightScreen.RouteName);
+                await TestGame.Until(() => menu is { Destroyed: true } && !play.Game.busy);
+
+                Assert.Equal(("This event has ended.", "This event has ended."), (menu!.LastMessage, told));
+                Assert.Null(play.Game.Panels.hudPanel);
+                Assert.NotNull(play.Game.Screens.village);
+            },
+            Veteran
+        );
 }

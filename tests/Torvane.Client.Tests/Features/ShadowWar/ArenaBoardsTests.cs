@@ -70,6 +70,57 @@ public class ArenaBoardsTests
         );
 
     [Fact]
+    public Task The_record_shows_the_latest_season_and_pages_back_through_the_others() =>
+        Run(
+            async play =>
+            {
+                var stats = await OpenOverArena<ArenaStatisticScreen>(play, ArenaStatisticScreen.RouteName);
+                Assert.Equal(
+                    ("Season 3", "100%"),
+                    (stats.Text("seasonalStatsMC/txt_season"), stats.Text("seasonalStatsMC/txt_win_rate_attack"))
+                );
+                Assert.Equal("Lv. 80", stats.Text("infoMC/txt_level"));
+                await play.Idle();
+                Capture("arena_statistic");
+
+                stats.OpenViewMore();
+                Assert.Equal(
+                    (false, true),
+                    (
+                        stats.TestVisible("detailMC/seasonalStatsMC/btn_next"),
+                        stats.TestVisible("detailMC/seasonalStatsMC/btn_prev")
+                    )
+                );
+                stats.ChangeSeason(1);
+                Assert.Equal(
+                    ("Season 2", "8", "75%"),
+                    (
+                        stats.DetailText("seasonalStatsMC", "txt_season"),
+                        stats.DetailText("seasonalStatsMC", "txt_total_attack"),
+                        stats.DetailText("seasonalStatsMC", "txt_win_rate_attack")
+                    )
+                );
+                stats.TestSearch("7");
+                Assert.Equal(
+                    ("Season not found", "Season 2"),
+                    (stats.LastMessage, stats.DetailText("seasonalStatsMC", "txt_season"))
+                );
+                stats.TestSearch("3");
+                Assert.Equal(ArenaStatisticScreen.SearchPlaceholder, stats.DetailText("seasonalStatsMC", "txt_search"));
+                Assert.Equal("Season 3", stats.DetailText("seasonalStatsMC", "txt_season"));
+
+                stats.ChangeTab("overall_stats");
+                Assert.Equal("A+", stats.DetailText("overallStatsMC", "txt_performance_grade")); // 9 of 12 won
+                Capture("arena_statistic_overall");
+                stats.ChangeSeason(1);
+                stats.CloseViewMore();
+                stats.OpenViewMore();
+                Assert.Equal("Season 3", stats.DetailText("seasonalStatsMC", "txt_season"));
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_web_standings_write_players_names_as_text() =>
         Run(
             async play =>

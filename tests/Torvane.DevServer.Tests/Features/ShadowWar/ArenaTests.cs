@@ -145,6 +145,37 @@ public class ArenaTests() : ServerTest(World.Level80)
         );
     }
 
+    [Fact]
+    public void The_profile_counts_attacks_when_they_start_and_wins_when_they_are_accepted()
+    {
+        var before = Sw("getProfile").Accepted();
+        Assert.Equal((3.0, 2.0), (before.Number("seasonal/0/season"), before.Number("seasonal/1/season")));
+        Assert.Equal(
+            (1.0, 1.0),
+            (before.Number("seasonal/0/stats/attacks"), before.Number("seasonal/0/stats/attack_win"))
+        );
+        Assert.Equal(
+            (8.0, 6.0, 3.0, 2.0),
+            (
+                before.Number("seasonal/1/stats/attacks"),
+                before.Number("seasonal/1/stats/attack_win"),
+                before.Number("seasonal/1/stats/defends"),
+                before.Number("seasonal/1/stats/defend_win")
+            )
+        );
+
+        var enemy = (int)Sw("getEnemies").Number("enemies/0/id");
+        Sw("startBattle", enemy).Accepted();
+        var after = Sw("getProfile");
+
+        Assert.Equal(
+            (2.0, 50.0),
+            (after.Number("seasonal/0/stats/attacks"), after.Number("seasonal/0/stats/win_rate_attack"))
+        );
+        Assert.Equal(2.0, after.Number("overall/seasons_played"));
+        Assert.Equal("A", after.Text("overall/performance_grade"));
+    }
+
     Fields Finish(string code, int total, string? digest = null)
     {
         const string blob = "";

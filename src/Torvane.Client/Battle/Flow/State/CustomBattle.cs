@@ -74,11 +74,11 @@ public sealed class CustomBattle
     public bool clanWar;
 
     /// <summary>
-    /// The places of both squads in the standings (1 leads, 0 unlisted), both squads, and the leading one (-1 when
-    /// none). No squad effect when neither side leads; otherwise the leaders are weakened or their opponents
-    /// strengthened, once, at the first turn.
+    /// Item1 and Item2: the places of the player's and the enemy's squads in the standings (1 leads, 0 unlisted);
+    /// Item3 and Item4: those squads; Item5: the leading squad, -1 when none. No squad effect when neither side
+    /// leads; otherwise the leaders are weakened or their opponents strengthened, once, at the first turn.
     /// </summary>
-    public (int PlayerPlace, int EnemyPlace, int PlayerSquad, int EnemySquad, int LeadingSquad) swSquads;
+    public (int, int, int, int, int) swSquads;
     public bool swEffectApplied;
 
     /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>

@@ -8,7 +8,7 @@ using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
 
 namespace Torvane.DevServer.Features.Events.Art;
 
-/// <summary>The seasonal events' own goods: the Justice Badge, the harvest sheaf, and the harvest jutsu.</summary>
+/// <summary>The seasonal events' own goods: the Justice Badge, the harvest sheaf, and the jutsu of the harvest and of the masks.</summary>
 sealed class EventGoodsArt : IArtSource
 {
     static readonly SkillDesign HarvestMoon = new(
@@ -18,6 +18,13 @@ sealed class EventGoodsArt : IArtSource
         Scythe
     );
 
+    static readonly SkillDesign Masks = new(
+        "skill_2323",
+        Palette.Plum,
+        () => Picture.Layers(Prop("lantern", Palette.Plum).Scale(1.2f).Move(-130, -220), Ninja(HandSeal)),
+        HundredMasks
+    );
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Add("rewards/events", output =>
@@ -25,7 +32,8 @@ sealed class EventGoodsArt : IArtSource
             output.RewardIcon("material_2401", Glyphs.Shield.Fit(104, 104).Centered());
             output.RewardIcon("material_2402", Sheaf());
         });
-        catalog.Add($"skills/{HarvestMoon.Id}", output => SkillArt.Write(output, HarvestMoon));
+        foreach (var design in new[] { HarvestMoon, Masks })
+            catalog.Add($"skills/{design.Id}", output => SkillArt.Write(output, design));
     }
 
     static void Scythe(Casting cast)
@@ -39,6 +47,17 @@ sealed class EventGoodsArt : IArtSource
                 cast.Hit
             );
         cast.Blow(cast.Hit, 1.2f);
+    }
+
+    static void HundredMasks(Casting cast)
+    {
+        cast.Jutsu(Summon, lead: 10);
+        foreach (var foe in cast.Foes)
+        {
+            cast.Front.Rise([Prop("lantern", Palette.Plum)], foe + new Vector2(0, -240), cast.Hit - 8, cast.End - 4);
+            cast.Back.Ripple(foe, cast.Hit, Palette.Plum, 240);
+        }
+        cast.Blow(cast.Hit);
     }
 
     static Picture Sheaf() =>

@@ -43,7 +43,8 @@ sealed class MissionRewardArt : IArtSource
     {
         const float right = 556;
         static Widget Amount(string name) => Label(name, "", 32, 156, 64, style: TextStyle.Heading);
-        Rgb[] leagues = [Wood, Stone, Amber, Jade, Chakra, Plum];
+        // One a league, from Bronze to Sage: an arena result shows any of the eight.
+        Rgb[] leagues = [Wood, Stone, Amber, Jade, Chakra, Plum, Vermilion, Night];
         return Layer(
             Clip("leagueIcon", leagues.Select(color => Icon(Glyphs.Badge(Glyphs.Trophy, color), 64))),
             Amount("txt_trophy").At(72, 0),
