@@ -113,6 +113,11 @@ public class ClanHallTests
             await Refusal(player, $"/member/{Cast.BystanderId}/onigiri/gift/40000")
         );
         Assert.Equal(1_000_000, player.Use(me => me.Wallet[Currency.Tokens]));
+        // Nobody sends onigiri to themselves: the gift box is refused before it opens.
+        Assert.Equal(
+            "You can't send Onigiri to yourself.",
+            await Refusal(player, $"/member/{player.CharId}/onigiri/limit")
+        );
     }
 
     [Fact]

@@ -60,6 +60,8 @@ static class ClanMemberRoutes
     {
         var clan = ClanOffice.Officer(call);
         var member = ClanOffice.MemberIn(clan, call);
+        // Refused before the gift box opens, not only once it is sent.
+        Refuse.If(member.Id == call.Caller.Id, "You can't send Onigiri to yourself.");
         var received = Received(member);
         return new Dictionary<string, object?> { ["info"] = Allowance(member, received), ["onigiri"] = received };
     }

@@ -71,14 +71,11 @@ static class CrewRaidRoutes
             ?? throw new JsonRefusal("Please log in to the crew again.", JsonRefusal.Unauthorized);
         BattleReport.Check(data, call.Caller, new Session(call.Caller.Account) { Key = key }, code);
 
-        CrewRaids.Win(member, raid.Castle);
+        var damage = Damage(data) ?? CrewRaids.TeamHp(raid.Foe, member.Character.Level);
+        CrewRaids.Win(member, raid.Castle, damage);
         return new Dictionary<string, object?>
         {
-            ["data"] = new Dictionary<string, object?>
-            {
-                ["m"] = CrewRaids.WinMerit,
-                ["d"] = Damage(data) ?? CrewRaids.TeamHp(raid.Foe, member.Character.Level),
-            },
+            ["data"] = new Dictionary<string, object?> { ["m"] = CrewRaids.WinMerit, ["d"] = damage },
         };
     }
 

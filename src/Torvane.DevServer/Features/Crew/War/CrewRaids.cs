@@ -89,10 +89,12 @@ static class CrewRaids
         );
     }
 
-    /// <summary>Pays a won raid: merit for the member, a kill for the crew at the castle.</summary>
-    public static void Win(CrewMember member, CrewCastle castle)
+    /// <summary>Pays a won raid: merit, the damage dealt and a boss kill for the member, a kill for the crew at the castle.</summary>
+    public static void Win(CrewMember member, CrewCastle castle, long damage)
     {
         member.EarnMerit(WinMerit);
+        member.Damage += damage;
+        member.BossKill += 1;
         member.Realm.Db.Execute(
             $"""
             insert into crew_castle_kills (crew_id, castle_id, kills) values ({member.CrewId}, {castle.Id}, 1)

@@ -104,7 +104,7 @@ public class CrewSiegeTests
         using var player = await CrewPlayers.Master(PhaseTwo);
         var purse = player.Use(me => me.Wallet[Currency.Merit]);
         player.Server.Use(realm =>
-            CrewRaids.Win(CrewStore.MemberOf(realm.Characters[player.CharId])!, CrewCastles.All(realm)[0])
+            CrewRaids.Win(CrewStore.MemberOf(realm.Characters[player.CharId])!, CrewCastles.All(realm)[0], 0)
         );
         var siege = (int)(await Attack(player, castle: 3, code: "merit")).Reply!["m"]!;
 

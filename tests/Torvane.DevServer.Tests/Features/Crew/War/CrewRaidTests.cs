@@ -29,6 +29,11 @@ public class CrewRaidTests
         var teamHp = (40 + 30) * player.Use(me => me.Level);
         Assert.Equal((20, teamHp), ((int)won.Reply!["data"]!["m"]!, (int)won.Reply["data"]!["d"]!));
         Assert.Equal(20, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        // The hall's member list shows what the raid dealt and killed.
+        var mine = (await player.Post("/player/crew/members")).Reply!["members"]!
+            .AsArray()
+            .Single(row => (int)row!["char_id"]! == player.CharId)!;
+        Assert.Equal((teamHp, 1), ((int)mine["damage"]!, (int)mine["boss_kill"]!));
         var ranks = (await player.Post("/battle/castles/3/ranks")).Reply!;
         Assert.Equal(1, (int)ranks["total"]!);
         Assert.Equal(
