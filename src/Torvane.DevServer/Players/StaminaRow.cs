@@ -2,8 +2,8 @@ namespace Torvane.DevServer.Players;
 
 /// <summary>
 /// A row whose "stamina" refills by itself on the world's clock: <see cref="PerPeriod"/> points each period, up to
-/// "max_stamina". It is kept as the count when it was last changed and "stamina_at", the Unix seconds from which the
-/// next period counts.
+/// "max_stamina". It is kept as the count when it was last changed and "stamina_at", the Unix seconds of that change;
+/// the periods themselves run on the world's clock from its start, so every row refills at the same moments.
 /// </summary>
 abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : Row(realm, table, id)
 {
@@ -45,13 +45,17 @@ abstract class StaminaRow(Realm realm, string table, int id, TimeSpan period) : 
 
     double Now => Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
 
+    /// <summary>Periods are counted from the world's start, the same half hours as the seasons' countdowns.</summary>
+    double Origin => Realm.Clock.Start.ToUnixTimeMilliseconds() / 1000.0;
+
     /// <param name="begun">When the period under way began.</param>
     int Regenerated(out double begun)
     {
         var (stored, max) = (Get<int>(nameof(Stamina)), MaxStamina);
         var seconds = period.TotalSeconds;
-        var whole = Math.Max(0, Math.Floor((Now - StaminaAt) / seconds));
-        begun = StaminaAt + whole * seconds;
+        var current = Math.Floor((Now - Origin) / seconds);
+        var whole = Math.Max(0, current - Math.Floor((StaminaAt - Origin) / seconds));
+        begun = Origin + current * seconds;
         return stored >= max ? stored : (int)Math.Min(max, stored + whole * PerPeriod);
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Worlds;
 
 namespace Torvane.DevServer.Tests.Features.Crew;
 
@@ -81,6 +82,24 @@ public class CrewStaminaTests
         player.Use(me => CrewStore.MemberOf(me)!.Crew.SetBuilding("kushi_dango", 1));
         player.Server.Realm.Clock.Advance(CrewMember.RegenPeriod);
         Assert.Equal(100, (int)(await player.Post("/player/stamina")).Reply!["char"]!["stamina"]!);
+    }
+
+    [Fact]
+    public async Task StaminaComesBackAsTheSeasonCountdownPassesItsHalfHour()
+    {
+        using var player = await CrewPlayers.Master();
+        var (clock, period) = (player.Server.Realm.Clock, CrewMember.RegenPeriod.TotalSeconds);
+        // Spend in the second half of a period, as a player who fights whenever they like.
+        var into = (clock.Now - clock.Start).TotalSeconds % period;
+        clock.Advance(TimeSpan.FromSeconds((into < period / 2 ? period * 0.6 : period * 1.6) - into));
+        player.Use(me => CrewStore.MemberOf(me)!.SpendStamina(CrewMember.BattleStamina * 6));
+
+        // The villages count down to the next half hour of the season: that is when the stamina comes back.
+        var untilTick = player.Server.Realm.Get<SeasonClock>().SecondsLeft % period;
+        clock.Advance(TimeSpan.FromSeconds(untilTick - 2));
+        Assert.Equal(40, (int)(await player.Post("/player/stamina")).Reply!["char"]!["stamina"]!);
+        clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal(70, (int)(await player.Post("/player/stamina")).Reply!["char"]!["stamina"]!);
     }
 
     [Theory]
