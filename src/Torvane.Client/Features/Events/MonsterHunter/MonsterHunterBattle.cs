@@ -48,19 +48,6 @@ public sealed class MonsterHunterBattle(GameFlow flow)
         );
     }
 
-    Task<DynDict> Finish(string bossId, string code, int total)
-    {
-        var charId = flow.charId;
-        var data = Battle.Report.BattleDataBlob(code);
-        return Battle.Events.Call(
-            $"{Service}.finishBattle",
-            charId,
-            bossId,
-            code,
-            total,
-            TorvaneApi.Sha256($"{charId}{bossId}{code}{total}{data}"),
-            data,
-            api.SessionKey
-        );
-    }
+    /// <summary>The hunt's report goes through the event battles' own finish, the same exchange as every event's.</summary>
+    Task<DynDict> Finish(string bossId, string code, int total) => Battle.Events.Finish(Service, bossId, code, total);
 }

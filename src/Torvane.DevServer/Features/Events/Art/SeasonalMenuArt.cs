@@ -126,11 +126,14 @@ static class SeasonalMenuArt
             CloseButton().CenterAt((StageWidth + 760) / 2 - 30, 190)
         );
 
-    /// <summary>A reward socket: its picture, its amount, the "Owned" mark and the eye that previews a skill.</summary>
-    public static Widget RewardCell(string name, float size = 104) =>
+    /// <summary>
+    /// A reward socket of an event menu: its picture, its amount, a note such as "Owned" or "Claimed", and the eye that
+    /// previews a skill; <paramref name="light"/> tints the socket to the event's season.
+    /// </summary>
+    public static Widget RewardCell(string name, float size = 104, Rgb? light = null) =>
         Group(
                 name,
-                Socket(size, Cream),
+                Socket(size, light ?? Cream),
                 Group("rewardIcon", RewardHolder(size)),
                 Group("skillIcon", SkillHolder(size)),
                 SlotAmount("amountTxt", size),

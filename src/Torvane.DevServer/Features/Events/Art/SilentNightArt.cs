@@ -205,16 +205,6 @@ sealed class SilentNightArt : IArtSource
             CloseButton().CenterAt((StageWidth + 1200) / 2 - 40, (StageHeight - 760) / 2 + 46)
         );
 
-    /// <summary>A reward socket: its picture, its amount, a note such as "Claimed", and the eye that previews a skill.</summary>
-    public static Widget RewardCell(string name, float size = Cell) =>
-        Group(
-                name,
-                Socket(size, Ice),
-                Group("rewardIcon", RewardHolder(size)),
-                Group("skillIcon", SkillHolder(size)),
-                SlotAmount("amountTxt", size),
-                Label("ownedTxt", "", 22, size + 20, 30, Align.Center, TextStyle.Good).At(-10, size + 2),
-                IconButton("btn_preview", Glyphs.Eye, 40, Tone.Chakra, round: true).At(size - 30, -10)
-            )
-            .Sized(size, size);
+    /// <summary>The event menus' reward socket in the winter's ice.</summary>
+    public static Widget RewardCell(string name, float size = Cell) => SeasonalMenuArt.RewardCell(name, size, Ice);
 }
