@@ -41,7 +41,7 @@ public class HalloweenTrainingTests
         );
 
     [Fact]
-    public Task An_ordinary_account_sees_the_first_price_and_the_emblem_and_a_single_price_serves_both_buttons() =>
+    public Task An_ordinary_account_sees_the_first_price_and_the_emblem_a_single_price_serves_both_buttons_and_none_sells_nothing() =>
         Run(async play =>
         {
             await play.EnterVillage();
@@ -57,6 +57,12 @@ public class HalloweenTrainingTests
             Assert.Equal("Confirm buying Masks for 300 tokens?", FlashScreen.TestConfirmText);
             FlashScreen.TestConfirm(accept: false);
             one.Close();
+
+            var empty = HalloweenTrainingScreen.Create(api, play.CharId, Training("[]"), "0", null);
+            Assert.Equal(0, empty.Price);
+            empty.ShowConfirmation(0);
+            Assert.Null(FlashScreen.TestConfirmText);
+            empty.Close();
 
             var none = HalloweenTrainingScreen.Create(api, play.CharId, null, "0", null);
             Assert.Equal(
