@@ -121,9 +121,10 @@ sealed class ArenaStatisticArt : IArtSource
         Group(
             "detailMC",
             Dim(),
+            // As large as the page under it, so that its frame and close button cover that page's.
             Dialog(
                 "Record in Detail",
-                1500,
+                1600,
                 900,
                 Layer(
                         Row(
