@@ -32,7 +32,7 @@ public class IceFishingTests() : ServerTest(World.Level80)
         var view = View;
 
         Assert.Equal((12.0, 30.0, "Frost Koi"), (view.Number("pity"), view.Number("pity_max"), view.Text("pity_fish")));
-        Assert.Equal((8.0, 10.0), (view.Number("energy"), view.Number("energy_max")));
+        Assert.Equal((7.0, 8.0), (view.Number("energy"), view.Number("energy_max")));
         Assert.InRange(view.Number("energy_next"), 1, 3600);
         Assert.Equal(
             [0, 64, 41, 22, 8, 5],
@@ -59,7 +59,7 @@ public class IceFishingTests() : ServerTest(World.Level80)
     public void A_cast_takes_energy_and_its_reel_is_judged_by_the_marker_once()
     {
         var cast = Cast();
-        Assert.Equal(7.0, cast.Number("energy"));
+        Assert.Equal(6.0, cast.Number("energy"));
         Assert.InRange(cast.Number("bite_ms"), FishingContent.BiteMin, FishingContent.BiteMax);
         Assert.InRange(cast.Number("zone_start"), 0.12, 0.92 - cast.Number("zone_width"));
         Assert.Equal(FishingContent.SweepsToTimeout * cast.Number("sweep_ms"), cast.Number("timeout_ms"));
@@ -122,7 +122,7 @@ public class IceFishingTests() : ServerTest(World.Level80)
 
         var tokens = Player[Currency.Tokens];
         var refilled = Player.Call("IceFishing.refillEnergy").Accepted();
-        Assert.Equal((10.0, 0.0), (refilled.Number("energy"), refilled.Number("energy_next")));
+        Assert.Equal((8.0, 0.0), (refilled.Number("energy"), refilled.Number("energy_next")));
         Assert.Equal(tokens - FishingContent.RefillCost, refilled.Number("tokens"));
         Player.Call("IceFishing.refillEnergy").Refused("Your energy is already full.");
 

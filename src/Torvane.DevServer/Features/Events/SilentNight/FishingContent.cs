@@ -31,7 +31,7 @@ sealed record FishOffer(int Index, string Reward, (string Fish, int Qty)[] Cost,
 /// <summary>What the frozen lake holds: its fish, its energy, the guarantee, the Fish Book and the exchange.</summary>
 static class FishingContent
 {
-    public const int EnergyMax = 10;
+    public const int EnergyMax = 8;
     public const int RefillCost = 100;
 
     /// <summary>Casts without a rare fish after which the next one bites the guaranteed fish.</summary>

@@ -15,7 +15,7 @@ static class SilentNightWorlds
     static readonly int[] Materials = [23, 12, 16, 9];
 
     const int FishingPity = 12;
-    const int FishingEnergy = 8;
+    const int FishingEnergy = 7;
 
     static readonly (string Fish, int Count)[] Bag =
     [
