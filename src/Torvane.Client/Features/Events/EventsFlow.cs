@@ -21,6 +21,7 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
         Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
         Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
+        Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -54,6 +55,29 @@ public sealed class EventsFlow : GameFlow
         feast.OnRewards = Character.AddRewardsLocal;
         feast.OnFight = StartSeasonalBattle;
         return feast;
+    }
+
+    /// <summary>The fight of a Night of Masks boss. A boss without enemies, or one the game data does not know, is refused
+    /// before the server is asked.</summary>
+    public Task StartHalloweenBattle(FlashPanel from, HalloweenMenuScreen.Boss boss) =>
+        EventBattles.BossKnown(from, boss.ids)
+            ? Get<BattleFlow>()
+                .Events.StartEventBossBattle(HalloweenMenuScreen.ServiceName, from, boss.ids, boss.background ?? "")
+            : Task.CompletedTask;
+
+    async Task<HalloweenMenuScreen> OpenHalloween()
+    {
+        await GameData.Load(serverUrl);
+        var menu = HalloweenMenuScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "halloween2025"),
+            Character.Level,
+            Character.Gender,
+            Character.OwnsItem
+        );
+        menu.OnFight = StartHalloweenBattle;
+        return menu;
     }
 
     MonsterHunterBattle Hunt => field ??= new(this);

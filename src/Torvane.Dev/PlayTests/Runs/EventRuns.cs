@@ -26,11 +26,19 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Feast,HalloweenTraining")
+            new("seasonal-menus", "-scenario lv80panels -tests Halloween,Feast,HalloweenTraining")
             {
                 World = World.Level80,
                 Expect =
                 [
+                    "OK panel Halloween",
+                    "OK milestone Halloween",
+                    "OK Halloween menu: energi 6, 3/25 Kills, milestone 4 battle",
+                    "OK battle halloween: … giliran, server …",
+                    "OK Halloween setelah menang",
+                    "OK isi ulang energi Halloween",
+                    "OK Halloween battle: energi 6->5->8, 3/25 Kills -> 4/25 Kills",
+                    "OK tutup Halloween",
                     "OK Feast of Gratitude",
                     "OK milestone Feast",
                     "OK paket Feast",
@@ -40,7 +48,7 @@ static class EventRuns
                     "OK Feast battle: energi 8 -> 7",
                     "OK panel Halloween Training",
                     "OK beli skill Training",
-                    "OK Halloween Training: skill_2323 dibeli, token 20000->19800",
+                    "OK Halloween Training: skill_2323 dibeli, token 19950->19750",
                     "OK tutup Halloween Training",
                 ],
             },
