@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
@@ -621,19 +622,22 @@ static class SilentNightTest
             () =>
                 game.Panels.hudPanel switch
                 {
+                    IceFishingScreen open => open.Ready,
                     SilentNightScreen menu => menu.Ready && menu.LastMessage != "",
-                    { Ready: true } => true,
                     _ => false,
                 },
             60,
             "panel Ice Fishing dari menu Silent Night"
         );
-        var fishing = game.Panels.hudPanel!;
-        Require(fishing is not SilentNightScreen, $"SilentNight: Ice Fishing tidak terbuka ({fishing.LastMessage})");
+        if (game.Panels.hudPanel is not IceFishingScreen fishing)
+            throw Fail($"SilentNight: Ice Fishing tidak terbuka ({game.Panels.hudPanel?.LastMessage})");
         await Pause(0.5);
         await SnShot("silentnight_minigame");
 
-        Require(SnPress(fishing, "btn_X"), "SilentNight: tombol X Ice Fishing tidak bisa ditekan");
+        Require(
+            fishing.TestClickable("btn_X") && fishing.PressClose(),
+            "SilentNight: tombol X Ice Fishing tidak bisa ditekan"
+        );
         await WaitFor(
             () => ReadyPanel<SilentNightScreen>() is not null && !game.busy,
             60,
