@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
+using static Torvane.PlayTests.Scenarios.Events.IceFishing.IceFishingSteps;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
 namespace Torvane.PlayTests.Scenarios.Events.SilentNight;
@@ -187,22 +188,8 @@ static class SilentNightTest
         return (boss, energy);
     }
 
-    /// <summary>The seconds of a "+1 in mm:ss" countdown; -1 for any other text.</summary>
-    public static int CountdownSeconds(string text)
-    {
-        const string Prefix = "+1 in ";
-        if (!text.StartsWith(Prefix, StringComparison.Ordinal))
-            return -1;
-        return
-            text[Prefix.Length..].Split(':') is [var minutes, var seconds]
-            && int.TryParse(minutes, out var m)
-            && int.TryParse(seconds, out var s)
-            ? m * 60 + s
-            : -1;
-    }
-
     static int Countdown(string line) =>
-        line.IndexOf("+1 in ", StringComparison.Ordinal) is >= 0 and var at ? CountdownSeconds(line[at..]) : -1;
+        line.IndexOf("+1 in ", StringComparison.Ordinal) is >= 0 and var at ? IceFishingClock(line[at..]) : -1;
 
     static async Task Refill(SilentNightScreen screen, DynDict boss, int energy, int max)
     {
