@@ -163,6 +163,8 @@ static class Suites
             ("GiveawayCenter", GiveawayCenterTest.Run),
             ("Auction", AuctionTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("SilentNight", Events.SilentNight.SilentNightTest.Run),
+            ("IceFishing", Events.IceFishing.IceFishingTest.Run),
             ("ZazoriTower", ZazoriTowerTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),
