@@ -17,6 +17,7 @@ static class FeatureList
             new Events.EventsFeature(),
             new Events.Feast.FeastFeature(),
             new Events.Halloween.HalloweenFeature(),
+            new Events.Christmas.ChristmasFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),
