@@ -16,6 +16,7 @@ static class FeatureList
             new Hunting.HuntingFeature(),
             new Events.EventsFeature(),
             new Events.Feast.FeastFeature(),
+            new Events.ConfrontingDeath.ConfrontingDeathFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),

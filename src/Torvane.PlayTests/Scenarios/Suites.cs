@@ -151,6 +151,7 @@ static class Suites
             ("MonsterHunter", MonsterHunterTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
             ("Feast", FeastTest.Run),
+            ("ConfrontingDeath", ConfrontingDeathTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("HalloweenTraining", HalloweenTrainingTest.Run),
             ("TailedBeast", TailedBeastTest.Run),

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Events.ConfrontingDeath;
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.Halloween;
 using Torvane.Client.Features.Events.JusticeBadge;
@@ -21,6 +22,8 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
         Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
         Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
+        Router.AddLoadedPanel(ConfrontingDeathScreen.RouteName, Confronting.Open);
+        Screens.Register(() => Confronting.ConfrontDialog, ScreenRole.FullScreen);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -55,6 +58,9 @@ public sealed class EventsFlow : GameFlow
         feast.OnFight = StartSeasonalBattle;
         return feast;
     }
+
+    /// <inheritdoc cref="ConfrontingDeathStory"/>
+    public ConfrontingDeathStory Confronting => field ??= new(this);
 
     MonsterHunterBattle Hunt => field ??= new(this);
 

@@ -26,7 +26,7 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Feast,HalloweenTraining")
+            new("seasonal-menus", "-scenario lv80panels -tests Feast,ConfrontingDeath,HalloweenTraining")
             {
                 World = World.Level80,
                 Expect =
@@ -38,9 +38,19 @@ static class EventRuns
                     "OK Feast menu: energi 8, milestone 6, paket 300 token",
                     "OK battle feast: … giliran, server …",
                     "OK Feast battle: energi 8 -> 7",
+                    "OK Confronting Death",
+                    "OK milestone Confronting Death",
+                    "OK beli skill Confronting Death",
+                    "OK Confronting Death menu: energi 5, milestone 4, beli skill_2351",
+                    "OK dialog scene_1: 5 baris",
+                    "OK battle confront1: … giliran",
+                    "OK dialog scene_2: 4 baris",
+                    "OK battle confront2: … giliran, server …",
+                    "OK dialog scene_3: 3 baris",
+                    "OK Confronting Death: scene_1 → battle_1 → scene_2 → battle_2 → scene_3",
                     "OK panel Halloween Training",
                     "OK beli skill Training",
-                    "OK Halloween Training: skill_2323 dibeli, token 20000->19800",
+                    "OK Halloween Training: skill_2323 dibeli, token 19750->19550",
                     "OK tutup Halloween Training",
                 ],
             },
