@@ -20,6 +20,7 @@ public sealed class RelayGateway : IDisposable
     readonly HttpClient client = new(new HttpClientHandler { AutomaticDecompression = DecompressionMethods.All });
     readonly ConcurrentDictionary<string, object?> answers = new();
     readonly ConcurrentDictionary<string, (int Status, string Body)> paths = new();
+    readonly ConcurrentDictionary<string, Task> held = new();
 
     /// <param name="upstream">The server's address at the time of each request.</param>
     public RelayGateway(Func<string> upstream)
@@ -38,6 +39,9 @@ public sealed class RelayGateway : IDisposable
 
     /// <summary>Answers every later request to the path with this status and body, written with quotes as '.</summary>
     public void AnswerPath(string path, int status, string body) => paths[path] = (status, body.Replace('\'', '"'));
+
+    /// <summary>Passes later requests to paths that begin so on only once the gate has opened.</summary>
+    public void Hold(string pathStart, Task gate) => held[pathStart] = gate;
 
     public void Dispose()
     {
@@ -66,6 +70,12 @@ public sealed class RelayGateway : IDisposable
             context.Response.ContentType = "application/json";
             await context.Response.WriteAsync(scripted.Body);
             return;
+        }
+
+        foreach (var (start, gate) in held)
+        {
+            if (context.Request.Path.Value?.StartsWith(start, StringComparison.Ordinal) == true)
+                await gate;
         }
 
         var address = $"{upstream()}{context.Request.Path}{context.Request.QueryString}";

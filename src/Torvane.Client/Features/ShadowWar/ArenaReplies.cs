@@ -7,7 +7,7 @@ static class ArenaReplies
 
     public static bool Ok(DynDict? reply) => Status(reply) == 1;
 
-    /// <summary>The text of a refusal of the status, the enemy list and a fight.</summary>
+    /// <summary>The text of a refusal of the season, the status, the enemy list and a fight.</summary>
     public static string Refusal(DynDict? reply) =>
         Status(reply) < 2 ? reply.Str("error") ?? "Unknown Error" : reply.Str("result") ?? "";
 

@@ -62,9 +62,9 @@ public sealed class ShadowWarFlow : GameFlow
     public async Task OpenShadowWar()
     {
         var reply = await api.ServiceCall(Service, "getSeason", charId);
-        if (reply.Int("status") != 1)
+        if (!ArenaReplies.Ok(reply))
         {
-            Screens.village?.Dialog(TorvaneApi.RefusalText(reply));
+            Screens.village?.Dialog(ArenaReplies.Refusal(reply));
             return;
         }
         swSeason = reply;

@@ -55,6 +55,7 @@ public sealed partial class WardrobeScreen : FlashPanel
     RenderTexture? previewTex;
     Component? skills;
     Component? pets;
+    int refreshes;
 
     /// <summary>Opens the skill picker on a preset's skills, and takes the chosen ones back; set by the arena.</summary>
     public static Func<string, Action<string>, Component>? SkillPicker { get; set; }
@@ -300,6 +301,7 @@ public sealed partial class WardrobeScreen : FlashPanel
 
     async Task Fill()
     {
+        var refresh = ++refreshes;
         SetText("txt_page", $"{page}/{totalPage}");
         var start = (page - 1) * PerPage;
         var shown = category.Skip(start).Take(PerPage).ToList();
@@ -312,7 +314,8 @@ public sealed partial class WardrobeScreen : FlashPanel
             ui.HideAny(card, "btn_equip", "btn_use", "btn_sell", "emblemMC", "txt_equipped");
         }
         await Task.WhenAll(shown.Select(entry => RewardIcon.Ensure(IdOf(entry))));
-        if (Destroyed)
+        // The icons of an earlier tab or page may come after those of the one shown now: only the newest fills.
+        if (Destroyed || refresh != refreshes)
             return;
         for (var i = 0; i < shown.Count; i++)
             FillCard(i, shown[i]);

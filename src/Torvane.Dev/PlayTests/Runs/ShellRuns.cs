@@ -48,13 +48,17 @@ static class ShellRuns
                     "OK Recharge + Encyclopedia",
                 ],
             },
-            new(
-                "prod-tour",
-                "-scenario prodtour -panels btn_Headquarter,WelcomeLogin,btn_Scroll_Academy,"
-                    + "btn_Scroll_Pet,btn_Scroll_Shop,btn_Scroll_Battle,btn_Scroll_Hunting"
-            )
+            new("prod-tour", "-scenario prodtour")
             {
-                Expect = ["tour btn_Headquarter: terbuka (panel tampil), 0 error", "tour: 7 panel OK, 0 bermasalah: "],
+                Expect =
+                [
+                    "tour btn_Headquarter: terbuka (panel tampil), 0 error",
+                    "tour btn_EventMenu: terbuka (panel tampil), 0 error",
+                    "tour MonsterHunter: terbuka (panel tampil), 0 error",
+                    "tour JusticeBadge: terbuka (panel tampil), 0 error",
+                    "tour Social: terbuka, 0 error",
+                    "tour: 35 panel OK, 0 bermasalah: ",
+                ],
             },
         ];
 }

@@ -74,4 +74,39 @@ public class ArenaPresetTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task The_cards_show_the_newest_tab_when_an_earlier_tabs_icons_come_later() =>
+        Run(
+            async play =>
+            {
+                var presets = await OpenPresets(play);
+                presets.EditPreset(1);
+                var wardrobe = presets.Wardrobe!;
+                await TestGame.Until(() => wardrobe.Ready);
+
+                var weaponIcons = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/rewards/wpn_", weaponIcons.Task);
+                wardrobe.ChangeCategory("weapon");
+                var weapons = wardrobe.Category.Select(entry => entry.Split(':')[0]).ToList();
+                wardrobe.ChangeCategory("set");
+                var sets = wardrobe.Category.Select(entry => entry.Split(':')[0]).ToList();
+                await TestGame.Until(() => wardrobe.TestVisible("item_0"));
+                weaponIcons.SetResult();
+                await Task.WhenAll(weapons.Select(RewardIcon.Ensure));
+                await TestGame.Frames(3);
+
+                Assert.NotEqual(sets, weapons);
+                for (var i = 0; i < 9; i++)
+                {
+                    Assert.Equal(i < sets.Count, wardrobe.TestVisible($"item_{i}"));
+                    if (i < sets.Count)
+                        Assert.Equal($"{GameData.Item(sets[i])?.level ?? 1}", wardrobe.TestText($"item_{i}/lvlTxt"));
+                }
+            },
+            Veteran with
+            {
+                Relayed = true,
+            }
+        );
 }

@@ -1,3 +1,4 @@
+using Torvane.Client.Features.ShadowWar;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.ShadowWar;
@@ -16,4 +17,27 @@ public class ShadowWarFlowTests
                 TestGame.Messages
             );
         });
+
+    [Fact]
+    public Task A_refused_season_explains_below_status_two_in_error_and_from_two_in_result() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<ShadowWarFlow>();
+                (string Reply, string Shown)[] cases =
+                [
+                    ("{'status':0,'error':'The arena is closed','result':'Try later'}", "The arena is closed"),
+                    ("{'status':-1,'result':'Try later'}", "Unknown Error"),
+                    ("{'status':3,'error':'The arena is closed','result':'Try later'}", "Try later"),
+                ];
+                foreach (var (reply, shown) in cases)
+                {
+                    play.Relay!.Answer(ShadowWarFlow.Service, reply);
+                    await flow.OpenShadowWar();
+                    Assert.Equal((shown, null), (FlashNotice.TopText, flow.arenaVillage));
+                }
+            },
+            new() { Relayed = true }
+        );
 }

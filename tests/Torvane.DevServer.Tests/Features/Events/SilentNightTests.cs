@@ -171,7 +171,7 @@ public class SilentNightTests() : ServerTest(World.Level80)
     [Fact]
     public void A_fight_without_energy_is_refused()
     {
-        Player.Arrange(me => new WinterEnergy(me).Set(0));
+        Player.Arrange(me => SilentNightService.Energy(me).Set(0));
 
         StartBoss(Player).Refused("Not enough energy");
         Assert.Equal(34.0, View.Number("battles"));

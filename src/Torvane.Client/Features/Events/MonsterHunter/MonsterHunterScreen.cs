@@ -86,7 +86,7 @@ public sealed class MonsterHunterScreen : FlashPanel, IReturnPanel
         SetText("tokenTxt", $"{api.Tokens}", panel);
         SetText("teamMemberTxt", $"{recruits}/2", panel);
         SetText("energyTxt", $"{Energy}/100", panel);
-        // 97, not 100: the art's gauge is full a little before the energy is.
+        // 97, not 100, as the art expects: its fill is drawn that much narrower than the track.
         if (ui.Find("EnergyProcessBar", panel) is { } bar)
             bar.Scale = new(Energy / 97f, bar.Scale.Y);
     }

@@ -17,8 +17,6 @@ public abstract class SeasonalEventScreen : FlashPanel
     const int MilestoneRows = 8;
     const int DetailIcons = 5;
     const int ListIcons = 4;
-    const int StageSize = 512;
-    const float PreviewScale = 0.7f;
 
     static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
 
@@ -48,8 +46,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected Func<string, bool> owned = _ => false;
     protected CharacterLook? look;
     protected int selectedBoss;
-    SkillPreviewStage? stage;
-    RawImage? previewImage;
+    readonly EventSkillPreview preview = new();
 
     /// <summary>Starts a battle against a boss; without it the start button does nothing.</summary>
     public Func<SeasonalEventScreen, Boss, Task>? OnFight;
@@ -72,7 +69,7 @@ public abstract class SeasonalEventScreen : FlashPanel
 
     public IReadOnlyList<Boss> Bosses => bosses;
 
-    public bool PreviewPlaying => stage.IsAlive() && stage.Playing;
+    public bool PreviewPlaying => preview.Playing;
 
     public int HeartsShown =>
         Enumerable
@@ -392,38 +389,23 @@ public abstract class SeasonalEventScreen : FlashPanel
         // A preview that was closed or replaced meanwhile builds nothing.
         if (Destroyed || !panel.ActiveInTree || PreviewSkill != skillId)
             return;
-        if (stage.IsGone() && ui.Find("skillMc", panel) is { } holder)
-        {
-            stage = SkillPreviewStage.Create(wearing, StageSize, faceRight: true);
-            // The view reaches far enough left of the character's middle to show all of it.
-            previewImage = stage.Attach(
-                holder,
-                new Rect(-160, -410, 700, 700),
-                Vector2.Zero,
-                PreviewScale,
-                "previewImage"
-            );
-        }
+        // The view reaches far enough left of the character's middle to show all of it.
+        if (!preview.Built && ui.Find("skillMc", panel) is { } holder)
+            preview.Build(holder, wearing, new Rect(-160, -410, 700, 700));
         Replay();
     }
 
-    void Replay()
-    {
-        if (stage.IsAlive() && GameData.Skill(PreviewSkill) is { } skill)
-            stage.Play(skill);
-    }
+    void Replay() => preview.Play(PreviewSkill);
 
     public void ClosePreview()
     {
         Show(PreviewPath, false);
-        stage?.Node.Destroy();
-        previewImage?.Node.Destroy();
-        (stage, previewImage) = (null, null);
+        preview.Clear();
     }
 
     protected override void OnDestroy()
     {
-        stage.IfAlive()?.Node.Destroy();
+        preview.Clear();
         base.OnDestroy();
     }
 }

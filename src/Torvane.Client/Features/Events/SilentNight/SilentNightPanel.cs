@@ -10,8 +10,6 @@ public abstract class SilentNightPanel : FlashPanel
     const string Service = "SilentNight.";
     const string Theme = "winter";
     const string PreviewPath = "previewMC";
-    const int StageSize = 512;
-    const float PreviewScale = 0.7f;
     const float HolderScale = 1.5f;
 
     static readonly HashSet<string> Wallet = ["tokens", "gold", "material"];
@@ -26,8 +24,7 @@ public abstract class SilentNightPanel : FlashPanel
     protected CharacterLook? look;
 
     readonly Dictionary<Node, string> cellIcon = [];
-    SkillPreviewStage? stage;
-    RawImage? previewImage;
+    readonly EventSkillPreview preview = new();
 
     /// <summary>Receives the granted rewards that are neither currencies nor event material.</summary>
     public Action<List<string>>? OnRewards;
@@ -56,7 +53,7 @@ public abstract class SilentNightPanel : FlashPanel
     /// <summary>The event coins the player holds.</summary>
     public int Coins => (int)data.Dict("coin").Num("owned");
 
-    public bool PreviewPlaying => stage.IsAlive() && stage.Playing;
+    public bool PreviewPlaying => preview.Playing;
 
     /// <summary>Seconds of real time since the game started.</summary>
     public static double Now => Clock.RealTime;
@@ -184,35 +181,22 @@ public abstract class SilentNightPanel : FlashPanel
             return;
 
         holder.Scale = new(HolderScale, HolderScale);
-        stage = SkillPreviewStage.Create(wearing, StageSize, faceRight: true);
-        previewImage = stage.Attach(
-            holder,
-            new Rect(-150, -420, 1140, 600),
-            Vector2.Zero,
-            PreviewScale,
-            "previewImage"
-        );
-        if (GameData.Skill(skillId) is { } skill)
-            stage.Play(skill);
+        preview.Build(holder, wearing, new Rect(-150, -420, 1140, 600));
+        preview.Play(skillId);
     }
 
     /// <summary>Ends the preview; its panel stays as it is.</summary>
     protected void StopPreview()
     {
-        stage?.Node.Destroy();
-        previewImage?.Node.Destroy();
-        (stage, previewImage, PreviewSkill) = (null, null, null);
+        preview.Clear();
+        PreviewSkill = null;
     }
 
-    void Replay()
-    {
-        if (stage.IsAlive() && GameData.Skill(PreviewSkill) is { } skill)
-            stage.Play(skill);
-    }
+    void Replay() => preview.Play(PreviewSkill);
 
     protected override void OnDestroy()
     {
-        stage.IfAlive()?.Node.Destroy();
+        preview.Clear();
         base.OnDestroy();
     }
 }

@@ -13,6 +13,13 @@ sealed class MonsterHunterArt : IArtSource
     const float Width = 1640;
     const float Height = 960;
     const float Right = 760;
+    const float GaugeWidth = 772;
+
+    /// <summary>
+    /// The client scales the gauge's fill by the energy over 97, to 100/97 at full energy, so the fill is drawn this much
+    /// narrower than its track and then just reaches across.
+    /// </summary>
+    const float FullGaugeEnergy = 97f / 100;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("MonsterHunter", Lodge);
 
@@ -53,7 +60,7 @@ sealed class MonsterHunterArt : IArtSource
                             150,
                             Row(8, Icon(Glyphs.Heart, 40), Text("Energy", 26, style: TextStyle.Heading)).At(24, 16),
                             Label("energyTxt", "", 28, 200, 40, Align.Right).At(596, 16),
-                            Bar("EnergyProcessBar", 772, 40, Vermilion).At(24, 80)
+                            EnergyGauge().At(24, 80)
                         )
                         .At(Right, 370),
                     Panel(
@@ -80,4 +87,12 @@ sealed class MonsterHunterArt : IArtSource
         );
 
     static Widget Prize(int i) => Group($"rewardItem{i}", Socket(124, Cream), RewardHolder(124)).Sized(124, 124);
+
+    static Widget EnergyGauge() =>
+        Layer(
+                Image(Surfaces.BarTrack(GaugeWidth, 40)),
+                Group("EnergyProcessBar", Image(Surfaces.BarFill((GaugeWidth - 8) * FullGaugeEnergy, 32, Vermilion)))
+                    .At(4, 4)
+            )
+            .Sized(GaugeWidth, 40);
 }

@@ -14,7 +14,7 @@ sealed class SilentNightFeature : Feature, IEventBosses
 
     public bool Holds(string bossId) => WinterContent.Bosses.Any(boss => boss.Ids[0] == bossId);
 
-    public void Admit(Character character, string bossId) => new WinterEnergy(character).Spend();
+    public void Admit(Character character, string bossId) => SilentNightService.Energy(character).Spend();
 
     public IReadOnlyList<string> Won(Character character, string bossId)
     {

@@ -17,6 +17,14 @@ static class SilentNightService
 
     public static Ledger Book(Character character) => character.Ledger("silent_night");
 
+    public static EventEnergy Energy(Character character) =>
+        new(
+            Book(character),
+            character.Realm,
+            WinterContent.EnergyMax,
+            TimeSpan.FromSeconds(WinterContent.EnergyPeriod)
+        );
+
     public static Ledger CoinsToday(Character character) => character.Today("silent_night");
 
     [Remote("SilentNight.getData")]
@@ -25,7 +33,7 @@ static class SilentNightService
     [Remote("SilentNight.refillEnergy")]
     static Fields RefillEnergy(Character character)
     {
-        var energy = new WinterEnergy(character);
+        var energy = Energy(character);
         Refuse.If(energy.Now >= WinterContent.EnergyMax, "Your energy is already full.");
         character.Wallet.Spend(Currency.Tokens, WinterContent.RefillCost, "Not enough Tokens.");
         energy.Set(WinterContent.EnergyMax);
@@ -89,7 +97,7 @@ static class SilentNightService
     public static Fields View(Character character, IReadOnlyList<string>? granted = null)
     {
         var book = Book(character);
-        var energy = new WinterEnergy(character);
+        var energy = Energy(character);
         var battles = book[Battles];
         var view = character.Realm.Get<EventCalendar>().Times(Event);
         view["tokens"] = character.Wallet[Currency.Tokens];

@@ -28,7 +28,7 @@ static class SilentNightWorlds
         book["battles"] = Battles;
         book["milestone_0"] = 1;
         book["milestone_1"] = 1;
-        new WinterEnergy(veteran).Set(Energy);
+        SilentNightService.Energy(veteran).Set(Energy);
         veteran.Inventory.Add(WinterContent.Coin, Coins);
         foreach (var (id, count) in WinterContent.Materials.Zip(Materials))
             veteran.Inventory.Add(id, count);

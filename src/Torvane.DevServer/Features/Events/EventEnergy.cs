@@ -1,7 +1,7 @@
-namespace Torvane.DevServer.Features.Events.Seasonal;
+namespace Torvane.DevServer.Features.Events;
 
 /// <summary>
-/// The energy of a seasonal event, kept in the event's ledger: full at first, a point back for each period of the
+/// An event's energy, kept in the event's ledger: full at first, a point back for each period of the
 /// world clock, counted from the moment it last fell below full. Stored as the points missing and the second from
 /// which the next one is counted, so that a character who never played has a full bar.
 /// </summary>
