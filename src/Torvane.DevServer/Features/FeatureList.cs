@@ -17,6 +17,7 @@ static class FeatureList
             new Events.EventsFeature(),
             new Events.Feast.FeastFeature(),
             new Events.ConfrontingDeath.ConfrontingDeathFeature(),
+            new Events.Halloween.HalloweenFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),

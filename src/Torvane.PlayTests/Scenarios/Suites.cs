@@ -150,6 +150,7 @@ static class Suites
             ("JusticeBadge", JusticeBadgeTest.Run),
             ("MonsterHunter", MonsterHunterTest.Run),
             ("DragonHunt", DragonHuntTest.Run),
+            ("Halloween", HalloweenTest.Run),
             ("Feast", FeastTest.Run),
             ("ConfrontingDeath", ConfrontingDeathTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),

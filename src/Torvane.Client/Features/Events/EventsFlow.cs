@@ -24,6 +24,7 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
         Router.AddLoadedPanel(ConfrontingDeathScreen.RouteName, Confronting.Open);
         Screens.Register(() => Confronting.ConfrontDialog, ScreenRole.FullScreen);
+        Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -61,6 +62,29 @@ public sealed class EventsFlow : GameFlow
 
     /// <inheritdoc cref="ConfrontingDeathStory"/>
     public ConfrontingDeathStory Confronting => field ??= new(this);
+
+    /// <summary>The fight of a Night of Masks boss. A boss without enemies, or one the game data does not know, is refused
+    /// before the server is asked.</summary>
+    public Task StartHalloweenBattle(FlashPanel from, HalloweenMenuScreen.Boss boss) =>
+        EventBattles.BossKnown(from, boss.ids)
+            ? Get<BattleFlow>()
+                .Events.StartEventBossBattle(HalloweenMenuScreen.ServiceName, from, boss.ids, boss.background ?? "")
+            : Task.CompletedTask;
+
+    async Task<HalloweenMenuScreen> OpenHalloween()
+    {
+        await GameData.Load(serverUrl);
+        var menu = HalloweenMenuScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "halloween2025"),
+            Character.Level,
+            Character.Gender,
+            Character.OwnsItem
+        );
+        menu.OnFight = StartHalloweenBattle;
+        return menu;
+    }
 
     MonsterHunterBattle Hunt => field ??= new(this);
 

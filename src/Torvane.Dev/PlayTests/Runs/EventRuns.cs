@@ -26,11 +26,19 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Feast,ConfrontingDeath,HalloweenTraining")
+            new("seasonal-menus", "-scenario lv80panels -tests Halloween,Feast,ConfrontingDeath,HalloweenTraining")
             {
                 World = World.Level80,
                 Expect =
                 [
+                    "OK panel Halloween",
+                    "OK milestone Halloween",
+                    "OK Halloween menu: energi 6, 3/25 Kills, milestone 4 battle",
+                    "OK battle halloween: … giliran, server …",
+                    "OK Halloween setelah menang",
+                    "OK isi ulang energi Halloween",
+                    "OK Halloween battle: energi 6->5->8, 3/25 Kills -> 4/25 Kills",
+                    "OK tutup Halloween",
                     "OK Feast of Gratitude",
                     "OK milestone Feast",
                     "OK paket Feast",
@@ -50,7 +58,7 @@ static class EventRuns
                     "OK Confronting Death: scene_1 → battle_1 → scene_2 → battle_2 → scene_3",
                     "OK panel Halloween Training",
                     "OK beli skill Training",
-                    "OK Halloween Training: skill_2323 dibeli, token 19750->19550",
+                    "OK Halloween Training: skill_2323 dibeli, token 19700->19500",
                     "OK tutup Halloween Training",
                 ],
             },

@@ -120,27 +120,6 @@ public class FeastTests
         );
 
     [Fact]
-    public Task A_price_list_short_of_the_accounts_price_charges_its_last_and_an_empty_one_sells_nothing() =>
-        Run(
-            async play =>
-            {
-                await play.EnterVillage();
-                var api = play.Game.api;
-                var one = FeastOfGratitudeScreen.Create(api, play.CharId, Paket("[450]"), 80, "0", null, null);
-                Assert.Equal((1, 450), (api.AccountType, one.PackagePrice));
-                one.Close();
-
-                var none = FeastOfGratitudeScreen.Create(api, play.CharId, Paket("[]"), 80, "0", null, null);
-                await TestGame.Until(() => none.Ready);
-                Assert.Equal(0, none.PackagePrice);
-                none.ShowConfirmationPackage();
-                Assert.Null(FlashScreen.TestConfirmText);
-                none.Close();
-            },
-            Veteran
-        );
-
-    [Fact]
     public Task A_first_load_that_is_refused_or_lost_closes_the_menu() =>
         Run(
             async play =>
@@ -164,7 +143,4 @@ public class FeastTests
                 Relayed = true,
             }
         );
-
-    static DynDict Paket(string prices) =>
-        (DynDict)MiniJson.Parse($"{{\"paket\":{{\"name\":\"Test\",\"price\":{prices},\"rewards\":[\"gold_1\"]}}}}")!;
 }

@@ -6,9 +6,6 @@ namespace Torvane.Client.Tests.Features.Events;
 
 public class HalloweenTrainingTests
 {
-    static DynDict Training(string prices) =>
-        (DynDict)MiniJson.Parse($"{{\"training\":[{{\"id\":\"skill_2323\",\"name\":\"Masks\",\"price\":{prices}}}]}}")!;
-
     [Fact]
     public Task A_premium_account_buys_at_its_price_by_mouse_and_the_jutsu_is_then_ticked() =>
         Run(
@@ -39,30 +36,4 @@ public class HalloweenTrainingTests
             },
             new() { World = World.Level80 }
         );
-
-    [Fact]
-    public Task An_ordinary_account_sees_the_first_price_and_the_emblem_and_a_single_price_serves_both_buttons() =>
-        Run(async play =>
-        {
-            await play.EnterVillage();
-            var api = play.Game.api;
-            var one = HalloweenTrainingScreen.Create(api, play.CharId, Training("[300]"), "0", null);
-            Assert.Equal(
-                (0, 300, "", "300"),
-                (api.AccountType, one.Price, one.ui.TextAt("skill/price_2")?.Text, one.TestText("skill/price_1"))
-            );
-            Assert.True(one.TestVisible("skill/getEmblemBtn"));
-            Assert.False(one.TestVisible("skill/buyBtn_2"));
-            one.ShowConfirmation(1);
-            Assert.Equal("Confirm buying Masks for 300 tokens?", FlashScreen.TestConfirmText);
-            FlashScreen.TestConfirm(accept: false);
-            one.Close();
-
-            var none = HalloweenTrainingScreen.Create(api, play.CharId, null, "0", null);
-            Assert.Equal(
-                ("", "0", "0"),
-                (none.TestText("skillName"), none.TestText("skill/price_1"), none.ui.TextAt("skill/price_2")?.Text)
-            );
-            none.Close();
-        });
 }

@@ -76,7 +76,8 @@ sealed class ArenaBoardsArt : IArtSource
         return new([
             Dim(),
             Dialog(
-                new DialogStyle(Close: "btn_close", TitleLabel: "titleTxt"),
+                // The longest title that the client writes, so that its size fits them all on the plate.
+                new DialogStyle("Season 000 Shadow War Rewards", Close: "btn_close", TitleLabel: "titleTxt"),
                 1500,
                 900,
                 Layer(

@@ -42,23 +42,26 @@ sealed class ArenaStatisticArt : IArtSource
                         Summary(
                                 "seasonalStatsMC",
                                 "Latest Season",
-                                Row(
-                                    16,
-                                    Label("txt_season", "", 30, 220, 44, style: TextStyle.Heading),
-                                    Label("txt_season_date", "", 24, 740, 44, style: TextStyle.Muted)
-                                ),
-                                Figure("txt_total_battle", "Battles"),
-                                RateRow("win_rate_attack", "Attack wins"),
-                                RateRow("win_rate_defend", "Defence wins")
+                                [
+                                    Row(
+                                        16,
+                                        Label("txt_season", "", 30, 220, 44, style: TextStyle.Heading),
+                                        Label("txt_season_date", "", 24, 740, 44, style: TextStyle.Muted)
+                                    ),
+                                ],
+                                new("txt_total_battle", "Battles"),
+                                new("win_rate_attack", "Attack wins", Rate: true),
+                                new("win_rate_defend", "Defence wins", Rate: true)
                             )
                             .At(400, 0),
                         Summary(
                                 "overallStatsMC",
                                 "All Seasons",
-                                Figure("txt_played_season", "Seasons played"),
-                                Figure("txt_total_battle", "Battles"),
-                                RateRow("win_rate_attack", "Attack wins"),
-                                RateRow("win_rate_defend", "Defence wins")
+                                [],
+                                new("txt_played_season", "Seasons played"),
+                                new("txt_total_battle", "Battles"),
+                                new("win_rate_attack", "Attack wins", Rate: true),
+                                new("win_rate_defend", "Defence wins", Rate: true)
                             )
                             .At(400, 350),
                         Button("btn_view_more", "View More", Tone.Chakra, 300, 68, Glyphs.Book).At(1140, 682)
@@ -68,11 +71,16 @@ sealed class ArenaStatisticArt : IArtSource
             Detail(),
         ]);
 
-    static Widget Summary(string name, string title, params Widget[] rows) =>
-        Group(name, Panel(Surface.Card, 1040, 320), Column(8, Align.Left, [Heading(title, 980), .. rows]).At(30, 16));
+    /// <param name="lead">The rows above the figures, if any.</param>
+    static Widget Summary(string name, string title, Widget[] lead, params Stat[] rows) =>
+        Group(
+            name,
+            Panel(Surface.Card, 1040, 320),
+            Column(8, Align.Left, [Heading(title, 980), .. lead, .. Rows(980, rows)]).At(30, 16)
+        );
 
     /// <param name="width">Of the row: a caption, then the figure at its right end.</param>
-    static Widget Figure(string name, string caption, float width = 980) =>
+    static Widget Figure(string name, string caption, float width) =>
         Layer(
                 Text(caption, 24, width * 0.4f, Line, style: TextStyle.Muted),
                 Label(name, "", 28, width * 0.6f, Line, Align.Right, TextStyle.Heading).At(width * 0.4f, 0)
@@ -80,7 +88,7 @@ sealed class ArenaStatisticArt : IArtSource
             .Sized(width, Line);
 
     /// <param name="width">Of the row: a caption, a bar, and the rate at its right end.</param>
-    static Widget RateRow(string node, string caption, float width = 980) =>
+    static Widget RateRow(string node, string caption, float width) =>
         Layer(
                 Text(caption, 24, width * 0.34f, Line, style: TextStyle.Muted),
                 Bar($"bar_{node}", width * 0.46f, 28, Palette.Jade).At(width * 0.35f, 12),
@@ -88,13 +96,35 @@ sealed class ArenaStatisticArt : IArtSource
             )
             .Sized(width, Line);
 
+    /// <summary>One row of a record page: a figure, or a rate with its bar under the node's "bar_" name.</summary>
+    /// <param name="Node">The figure's text, or the name that a rate's text and bar share after their prefixes.</param>
+    sealed record Stat(string Node, string Caption, bool Rate = false);
+
+    /// <summary>A record page's rows one under the other, all of one width.</summary>
+    static Widget Stats(float gap, float width, params Stat[] rows) => Column(gap, Align.Left, [.. Rows(width, rows)]);
+
+    static IEnumerable<Widget> Rows(float width, Stat[] rows) =>
+        rows.Select(row => row.Rate ? RateRow(row.Node, row.Caption, width) : Figure(row.Node, row.Caption, width));
+
+    /// <summary>The attacks and defences that both pages count, with the names of their own two rates.</summary>
+    static Stat[] Battles(string attackRate, string defendRate) =>
+        [
+            new("txt_total_attack", "Attacks"),
+            new("txt_total_attack_win", "Attacks won"),
+            new(attackRate, "Attack win rate", Rate: true),
+            new("txt_total_defend", "Defences"),
+            new("txt_total_defend_win", "Defences won"),
+            new(defendRate, "Defence win rate", Rate: true),
+        ];
+
     static Widget Detail() =>
         Group(
             "detailMC",
             Dim(),
+            // As large as the page under it, so that its frame and close button cover that page's.
             Dialog(
                 "Record in Detail",
-                1500,
+                1600,
                 900,
                 Layer(
                         Row(
@@ -114,44 +144,31 @@ sealed class ArenaStatisticArt : IArtSource
                                         IconButton("btn_prev", Glyphs.ArrowRight, 60, Tone.Quiet)
                                     )
                                     .At(30, 20),
-                                Column(
+                                Stats(
                                         8,
-                                        Align.Left,
-                                        Figure("txt_season_start_date", "Started", 600),
-                                        Figure("txt_season_end_date", "Ended", 600),
-                                        Figure("txt_total_battle", "Battles", 600),
-                                        Figure("txt_avg_battle_time", "Average battle", 600)
+                                        600,
+                                        new("txt_season_start_date", "Started"),
+                                        new("txt_season_end_date", "Ended"),
+                                        new("txt_total_battle", "Battles"),
+                                        new("txt_avg_battle_time", "Average battle")
                                     )
                                     .At(30, 96),
-                                Column(
-                                        8,
-                                        Align.Left,
-                                        Figure("txt_total_attack", "Attacks", 620),
-                                        Figure("txt_total_attack_win", "Attacks won", 620),
-                                        RateRow("win_rate_attack", "Attack win rate", 620),
-                                        Figure("txt_total_defend", "Defences", 620),
-                                        Figure("txt_total_defend_win", "Defences won", 620),
-                                        RateRow("win_rate_defend", "Defence win rate", 620)
-                                    )
-                                    .At(690, 96)
+                                Stats(8, 620, Battles("win_rate_attack", "win_rate_defend")).At(690, 96)
                             )
                             .At(0, 80),
                         Group(
                                 "overallStatsMC",
                                 Panel(Surface.Card, 1340, 620),
-                                Column(
+                                Stats(
                                         6,
-                                        Align.Left,
-                                        Figure("txt_played_season", "Seasons played", 740),
-                                        Figure("txt_total_battle", "Battles", 740),
-                                        Figure("txt_avg_battle_season", "Battles a season", 740),
-                                        Figure("txt_total_attack", "Attacks", 740),
-                                        Figure("txt_total_attack_win", "Attacks won", 740),
-                                        RateRow("overall_attack_win_rate", "Attack win rate", 740),
-                                        Figure("txt_total_defend", "Defences", 740),
-                                        Figure("txt_total_defend_win", "Defences won", 740),
-                                        RateRow("overall_defend_win_rate", "Defence win rate", 740),
-                                        RateRow("overall_win_rate", "Win rate", 740)
+                                        740,
+                                        [
+                                            new("txt_played_season", "Seasons played"),
+                                            new("txt_total_battle", "Battles"),
+                                            new("txt_avg_battle_season", "Battles a season"),
+                                            .. Battles("overall_attack_win_rate", "overall_defend_win_rate"),
+                                            new("overall_win_rate", "Win rate", Rate: true),
+                                        ]
                                     )
                                     .At(30, 16),
                                 Group(
@@ -162,13 +179,13 @@ sealed class ArenaStatisticArt : IArtSource
                                             .At(0, 50)
                                     )
                                     .At(820, 20),
-                                Column(
+                                Stats(
                                         6,
-                                        Align.Left,
-                                        Figure("txt_best_season", "Best season", 480),
-                                        RateRow("best_season_win_rate", "Its rate", 480),
-                                        Figure("txt_worst_season", "Worst season", 480),
-                                        RateRow("worst_season_win_rate", "Its rate", 480)
+                                        480,
+                                        new("txt_best_season", "Best season"),
+                                        new("best_season_win_rate", "Its rate", Rate: true),
+                                        new("txt_worst_season", "Worst season"),
+                                        new("worst_season_win_rate", "Its rate", Rate: true)
                                     )
                                     .At(820, 200)
                             )

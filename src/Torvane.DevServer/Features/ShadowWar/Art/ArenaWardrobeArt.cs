@@ -29,9 +29,10 @@ static class ArenaWardrobeArt
     public static Layout Screen() =>
         new([
             Dim(),
+            // So wide that its close button lies on the arena village's, rather than beside it.
             Dialog(
                 new DialogStyle(Close: "btn_close", TitleLabel: "txt_title"),
-                1760,
+                1832,
                 1010,
                 Layer(Side(), Bag().At(440, 0)).Sized(440 + CardsWidth, 870)
             ),
