@@ -163,6 +163,7 @@ static class Suites
             ("GiveawayCenter", GiveawayCenterTest.Run),
             ("Auction", AuctionTest.Run),
             ("BattlePass", BattlePassTest.Run),
+            ("SilentNight", Events.SilentNight.SilentNightTest.Run),
             ("ZazoriTower", ZazoriTowerTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),

@@ -167,6 +167,30 @@ public class HarnessTests
             Assert.Equal(["late"], TestGame.TakeErrors());
         });
 
+    [Theory]
+    [InlineData("Nowhere", "Nowhere(tidak terbuka )", "[PlayTest] tour Nowhere: TIDAK terbuka, 0 error")]
+    [InlineData("Broken", "Broken(tidak terbuka )", "[PlayTest] tour Broken: boom")]
+    [InlineData("btn_Quiet", null, "[PlayTest] tour btn_Quiet: terbuka, 0 error")]
+    public Task A_toured_name_that_is_unknown_throws_or_shows_nothing_is_judged_by_its_open_alone(
+        string name,
+        string? problem,
+        string logged
+    ) =>
+        TestGame.Run(async () =>
+        {
+            string? judged = "";
+            await Play(async () =>
+            {
+                game.Router.AddOpener("Broken", () => throw new InvalidOperationException("boom"));
+                game.Router.AddOpener("Quiet", () => { });
+                judged = await ProdTourScenario.Visit(name);
+                run.Finish();
+            });
+
+            Assert.Equal((problem, 0), (judged, Game.ExitCode));
+            Assert.Contains(logged, TestGame.Messages);
+        });
+
     [Fact]
     public Task A_stalled_main_thread_is_reported_every_two_seconds_until_it_runs_again() =>
         TestGame.Run(() =>

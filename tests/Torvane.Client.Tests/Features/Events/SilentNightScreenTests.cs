@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Events.SilentNight;
 using Torvane.DevServer.Worlds;
+using Torvane.PlayTests.Scenarios.Events.SilentNight;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Events;
@@ -44,6 +45,7 @@ public class SilentNightScreenTests
                 Assert.InRange(logo.X, 1060, 1100);
                 Assert.InRange(logo.Width, 600, 680);
                 Assert.True(logo.Y + logo.Height < screen.MenuBox("btn_battle").Y, "the logo covers the buttons");
+                Assert.Null(SilentNightSteps.SilentNightLogoProblem(screen));
 
                 await Click("SilentNight/menuMC/btn_battle");
                 Assert.Equal("battle", screen.Page);
@@ -78,6 +80,7 @@ public class SilentNightScreenTests
                 await Click("SilentNight/menuMC/btn_milestone");
                 Assert.Equal("Battles: 34", screen.TestText("milestoneMC/txt_draws"));
                 Capture("silentnight-milestones");
+                Assert.Null(SilentNightSteps.SilentNightMilestoneProblem(screen));
                 Assert.False(screen.TestVisible("milestoneMC/reward_3/btn_claim"));
                 Assert.True(screen.TestVisible("milestoneMC/reward_3/lock"));
 
@@ -105,6 +108,7 @@ public class SilentNightScreenTests
                 Assert.DoesNotContain("Silent Bell", screen.MaterialInfo);
                 Assert.Contains("Pine Ribbon   x23", screen.MaterialInfo);
                 Capture("silentnight-exchange");
+                Assert.Null(SilentNightSteps.SilentNightExchangeProblem(screen));
                 Assert.Equal("Owned", screen.TestText("rewardListMC/item_0/iconMC_0/ownedTxt"));
                 Assert.False(screen.TestVisible("rewardListMC/item_0/iconMC_1"));
 

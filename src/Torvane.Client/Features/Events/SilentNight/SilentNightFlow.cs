@@ -1,11 +1,12 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Events.SilentNight;
 
 /// <summary>
-/// Opens the winter event's menu, keeps the village's wallet in step with the event's, hands the menu's mini game to
-/// the router and starts the menu's boss fights.
+/// Opens the winter event's menu and its ice fishing, keeps the village's wallet in step with the event's, hands the
+/// menu's mini game to the router and starts the menu's boss fights.
 /// </summary>
 public sealed class SilentNightFlow : GameFlow
 {
@@ -23,6 +24,28 @@ public sealed class SilentNightFlow : GameFlow
     {
         foreach (var name in new[] { SilentNightScreen.RouteName, SilentNightGachaScreen.RouteName })
             Router.AddOpener(name, () => RouteSilentNight(name));
+        Router.AddOpener(IceFishingScreen.RouteName, OpenIceFishing);
+    }
+
+    /// <summary>
+    /// The ice fishing. Opened from the winter menu, closing it reloads the character and brings the menu back;
+    /// opened from anywhere else, it closes to the village.
+    /// </summary>
+    public void OpenIceFishing()
+    {
+        var fromMenu = silentNightMinigame;
+        silentNightMinigame = false;
+        var screen = IceFishingScreen.Create(api, charId);
+        screen.Failed = message => Screens.village?.Notice(message);
+        screen.WalletChanged = SilentNightWallet;
+        Panels.ShowPanel(screen, reload: !fromMenu);
+        if (fromMenu)
+            screen.OnClosed += () =>
+                Run(async () =>
+                {
+                    await game.Roster.SelectCharacter(charId);
+                    Router.OpenHudPanel(SilentNightScreen.RouteName);
+                });
     }
 
     /// <summary>Starts opening the screen of a winter name; true at once, before the screen is there.</summary>

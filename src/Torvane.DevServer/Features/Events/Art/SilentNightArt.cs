@@ -61,13 +61,17 @@ sealed class SilentNightArt : IArtSource
             CloseButton().CenterAt(StageWidth - 60, 60)
         );
 
-    /// <summary>The event's banner, which the game moves to the upper right and shrinks to fit beside the buttons.</summary>
+    /// <summary>
+    /// The event's banner, which the game moves to the upper right and shrinks to fit beside the buttons. Its picture,
+    /// shadow included, covers exactly 744 by 186 from the group's corner, since the game measures it to place it.
+    /// </summary>
     static Widget Logo() =>
         Group(
                 "",
-                Image(Surfaces.Panel(744, 186, Surface.Lacquer)),
-                Text("SILENT NIGHT", 76, 700, 110, Align.Center, TextStyle.Gold).At(22, 18),
-                Text("The longest night of the year", 26, 700, 40, Align.Center, TextStyle.Light).At(22, 126)
+                Image(Surfaces.Panel(744 - 2 * Surfaces.Margin, 186 - 2 * Surfaces.Margin, Surface.Lacquer))
+                    .At(Surfaces.Margin, Surfaces.Margin),
+                Text("SILENT NIGHT", 76, 700, 110, Align.Center, TextStyle.Gold).At(22, 16),
+                Text("The longest night of the year", 26, 700, 40, Align.Center, TextStyle.Light).At(22, 122)
             )
             .At(1000, 60);
 
@@ -120,6 +124,8 @@ sealed class SilentNightArt : IArtSource
                 .At(760, 450),
             Text("Rewards", 28, 400, 40, Align.Left, TextStyle.Heading).At(760, 540),
             Many(5, i => RewardCell($"iconMc_{i}").At(760 + i * 140, 590)),
+            // The energy line and hearts lie on a night plate over the window's top edge, where white text reads.
+            Image(Surfaces.Panel(560, 112, Surface.Night)).At(1116, 44),
             Many(10, i => Group($"heart_{i}", Icon(Glyphs.Heart, 40)).At(1135 + i * 46, 104)),
             IconButton("heartBtn", Glyphs.Plus, 56, Tone.Primary, round: true).At(1600, 96),
             Row(
@@ -173,7 +179,8 @@ sealed class SilentNightArt : IArtSource
             $"item_{g}",
             Panel(Surface.Well, 840, 160),
             Text(Rows[g], 24, 180, 40, Align.Left, TextStyle.Heading).At(16, 60),
-            Many(4, i => RewardCell($"iconMC_{i}", 124).At(200 + i * 158, 18))
+            // Low enough in the row for a cell's note to fit below it.
+            Many(4, i => RewardCell($"iconMC_{i}", 116).At(200 + i * 158, 6))
         );
 
     static Widget Gift() =>

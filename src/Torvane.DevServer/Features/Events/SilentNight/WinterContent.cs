@@ -41,7 +41,7 @@ static class WinterContent
         new(10, "tokens_100"),
         new(20, "material_7100204:5"),
         new(30, "back_02"),
-        new(50, "skill_118"),
+        new(50, "skill_2161"),
         new(80, "hair_05_%s"),
         new(120, "tokens_300"),
         new(160, "wpn_06"),

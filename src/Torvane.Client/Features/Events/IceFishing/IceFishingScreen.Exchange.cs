@@ -1,0 +1,313 @@
+namespace Torvane.Client.Features.Events.IceFishing;
+
+// The Fish Book, which pays once for every kind caught, and the fish exchange: a page of reward cells in five rows
+// and a popup that lists what one offer needs. Both are downloaded layouts that the screen fills.
+public sealed partial class IceFishingScreen
+{
+    const string PageFolder = "Art/UI/IceFishingExchangePage";
+    const string PopupFolder = "Art/UI/IceFishingExchangePopup";
+    const int GridRows = 5;
+    const int GridColumns = 4;
+
+    FlashUi? exPage;
+    FlashUi? exPopup;
+    readonly Dictionary<Node, DynDict> exCells = [];
+    readonly List<Label> exTexts = [];
+    Label? exInfo;
+    int exIndex = -1;
+
+    /// <summary>News of the last exchange, for the popup that reopens after it.</summary>
+    string exNote = "";
+
+    bool exCan;
+
+    /// <summary>The row of the page that a reward's kind belongs in.</summary>
+    public static int RowOf(string? id) =>
+        id switch
+        {
+            _ when id is null => 2,
+            _ when id.StartsWith("hair_", StringComparison.Ordinal) => 0,
+            _ when id.StartsWith("set_", StringComparison.Ordinal) => 1,
+            _ when id.StartsWith("wpn_", StringComparison.Ordinal) => 3,
+            _ when id.StartsWith("skill_", StringComparison.Ordinal) => 4,
+            _ => 2,
+        };
+
+    /// <summary>
+    /// The offers of each row, at most four: each goes to its kind's row while there is room, and what finds it full
+    /// goes to the first row with room. What finds no room is not shown.
+    /// </summary>
+    public static List<DynDict>[] Slots(IEnumerable<DynDict> offers)
+    {
+        var grid = Enumerable.Range(0, GridRows).Select(_ => new List<DynDict>()).ToArray();
+        List<DynDict> aside = [];
+        foreach (var offer in offers)
+        {
+            var row = grid[RowOf(offer.Dict("reward").Str("id"))];
+            if (row.Count < GridColumns)
+                row.Add(offer);
+            else
+                aside.Add(offer);
+        }
+        foreach (var offer in aside)
+            Array.Find(grid, row => row.Count < GridColumns)?.Add(offer);
+        return grid;
+    }
+
+    public static bool OfferDone(DynDict? offer) => offer.Int("limit") >= 1 && offer.Int("used") >= offer.Int("limit");
+
+    /// <summary>How many of the fish it needs the player has too few of.</summary>
+    public static int OfferShort(DynDict? offer) =>
+        Records(offer.Get("cost")).Count(cost => cost.Int("owned") < cost.Int("qty"));
+
+    public static bool CanExchange(DynDict? offer) =>
+        !offer.IsTrue("owned") && !OfferDone(offer) && OfferShort(offer) == 0;
+
+    public DynDict? OfferAt(int index) => Offers.FirstOrDefault(offer => offer.Int("index") == index);
+
+    public Color FishColor(string? id) => FishById(id) is { } fish ? ColorOf(fish.Str("color")) : Color.White;
+
+    void OnBook()
+    {
+        if (data is null || overlay.IsAlive() || Fishing)
+            return;
+        var book = Book ?? new DynDict();
+        var names = Names(book.Get("rewards"));
+        if (book.IsTrue("claimed"))
+            Message("The Fish Book reward has already been claimed on this account.");
+        else if (book.IsTrue("complete"))
+            Act("claimBook");
+        else
+            Message(
+                "Catch every kind of fish once to complete the Fish Book." + (names != "" ? $"\nReward: {names}" : "")
+            );
+    }
+
+    void ShowExchange()
+    {
+        if (data is null || Fishing)
+            return;
+        HideOverlay();
+        overlay = CodeUi.At("overlay", overlayLayer, 0, 0, 1920, 1080);
+        overlay.Add(new Image { Color = Color.Rgb(0x14060B, 0.96f) });
+        overlayKind = "exchange";
+
+        var page = exPage = FlashUi.Build(overlay, PageFolder);
+        page.Root.Name = "IceFishingExchangePage";
+        SetTitle(page);
+        EventPanelUi.Wire(page, "btn_close", null, HideOverlay);
+
+        if (art.PlaceFish(page.Root, "koi", FishColor("koi"), 426.5f - 50.4f, 600.1f - 29.4f, 0.42f) is { } koi)
+            if (page.Root.Child("item_2") is { } row)
+                koi.Node.Index = row.Index;
+
+        var grid = Slots(Offers);
+        for (var r = 0; r < GridRows; r++)
+        for (var c = 0; c < GridColumns; c++)
+        {
+            if (page.Find($"item_{r}/iconMC_{c}") is not { } cell)
+                continue;
+            var offer = c < grid[r].Count ? grid[r][c] : null;
+            cell.Active = offer is not null;
+            if (offer is null)
+                continue;
+            exCells[cell] = offer;
+            FlashScreen.Click(cell, () => OnCell(cell));
+            FillExchangeCell(cell, offer);
+        }
+
+        var fishLines = Fish.Where(fish => fish.IsTrue("keep"))
+            .Select(fish => $"{fish.Str("name")}   x{fish.Int("owned")}");
+        exInfo = EventPanelUi.Label(
+            page.Root,
+            "info",
+            FlashUi.Font,
+            26,
+            0xFFFFFF,
+            TextAlignment.UpperLeft,
+            1000,
+            196,
+            760,
+            330,
+            2
+        );
+        exInfo.Text = $"YOUR FISH\n{string.Join("\n", fishLines)}\n\nTap a reward to see what it needs.";
+    }
+
+    /// <summary>Every title of a layout: the text "t" of each child of its root.</summary>
+    static void SetTitle(FlashUi layout)
+    {
+        foreach (var (child, _) in layout.Children(layout.Root))
+            if (child.Child("t")?.Get<Label>() is { } title)
+                title.Text = "Exchange";
+    }
+
+    void FillExchangeCell(Node cell, DynDict offer)
+    {
+        var reward = offer.Dict("reward");
+        var id = reward.Str("id") ?? "";
+        var qty = reward.Int("qty");
+        if (cell.Shallowest("amountTxt", includeInactive: true)?.Below<Label>(includeInactive: true) is { } amount)
+            amount.Text = qty >= 2 ? $"x{qty}" : "";
+
+        var note =
+            offer.IsTrue("owned") ? "Owned"
+            : OfferDone(offer) ? "Done"
+            : "";
+        if (cell.Shallowest("ownedTxt", includeInactive: true) is { } owned)
+        {
+            owned.Active = note != "";
+            if (owned.Below<Label>(includeInactive: true) is { } text)
+                text.Text = note;
+        }
+        cell.Shallowest("btn_preview", includeInactive: true)?.Active = false;
+        CodeUi.Alpha(cell, OfferDone(offer) || offer.IsTrue("owned") ? 0.55f : 1);
+
+        if (CanExchange(offer))
+        {
+            var skill = id.StartsWith("skill_", StringComparison.Ordinal);
+            var glow = skill
+                ? CodeUi.Glow(cell, "readyGlow", -57.6f, -38.2f, 97.8f, 92.6f, 10, 0xFFE9A8, 1, 12.3f, 2.2f)
+                : CodeUi.Glow(cell, "readyGlow", -55.9f, -36.25f, 82.6f, 76, 10, 0xFFE9A8, 1, 12.3f, 2.2f);
+            glow.Node.MoveToBack();
+        }
+        EventPanelUi.LoadCell(cell, id, null).Forget();
+    }
+
+    void OnCell(Node cell)
+    {
+        if (exPopup is null && exCells.TryGetValue(cell, out var offer))
+            ShowOffer(offer, "");
+    }
+
+    void ShowOffer(DynDict offer, string note)
+    {
+        if (overlay is null || exPage is null)
+            return;
+        CloseOffer();
+        var popup = exPopup = FlashUi.Build(overlay, PopupFolder);
+        popup.Root.Name = "IceFishingExchangePopup";
+        if (popup.Children(popup.Root).FirstOrDefault().Node?.Below<Graphic>() is { } backing)
+            backing.Color = backing.Color.WithAlpha(backing.Color.A * 0.62f);
+        SetTitle(popup);
+        exIndex = offer.Int("index");
+        EventPanelUi.Wire(popup, "btn_close", null, CloseOffer);
+
+        var can = exCan = CanExchange(offer);
+        var owned = offer.IsTrue("owned");
+        var done = OfferDone(offer);
+        var missing = OfferShort(offer);
+        var reward = offer.Dict("reward");
+        var root = popup.Root;
+        EventPanelUi.IconBox(root, reward.Str("id") ?? "", 150, 215, 208, tooltip: false);
+
+        var name = Add(392, 214, 520, 96, 34, 0xFFD166, reward.Str("name") ?? "");
+        var height = EventPanelUi.TextHeight(name, 2);
+        Add(
+            392,
+            214 + Math.Min(92, height + 12),
+            520,
+            36,
+            22,
+            0xF3D9B0,
+            offer.IsTrue("unique") ? "One per ninja"
+                : offer.Int("limit") < 1 ? "No limit"
+                : $"Limit {offer.Int("used")} / {offer.Int("limit")}"
+        );
+        Add(215, 392, 700, 400, 23, 0xFFFFFF, offer.Str("desc") ?? "");
+        Add(985, 206, 740, 40, 26, 0xFFD166, "REQUIRED FISH");
+        Add(1440, 212, 280, 32, 20, 0xF3D9B0, "YOU HAVE / NEED", TextAlignment.UpperRight);
+
+        foreach (var (cost, k) in Records(offer.Get("cost")).Select((cost, k) => (cost, k)))
+        {
+            var top = 258 + 102 * k;
+            CodeUi.Draw(root, "bar", ProcSprite.RoundRect(755, 92, 22, 0x2A0612, 0x2A0612, 0, 0, 1, 0.42f), 975, top);
+            art.PlaceFish(root, cost.Str("id"), FishColor(cost.Str("id")), 990, top + (92 - 64.4f) / 2, 0.46f);
+            var (need, have) = (cost.Int("qty"), cost.Int("owned"));
+            var color = have < need ? 0xFFA08Eu : 0xA6EE92u;
+            Add(1118, top + 12, 400, 40, 26, 0xFFFFFF, cost.Str("name") ?? "");
+            Add(1118, top + 50, 400, 30, 19, color, have < need ? $"Need {need - have} more" : "Ready");
+            Add(1480, top + 24, 235, 44, 30, color, $"{have} / {need}", TextAlignment.UpperRight);
+        }
+
+        var status =
+            note != "" ? note
+            : owned ? "You already own this reward."
+            : done ? "You have already exchanged for this reward."
+            : missing == 0 ? "You have everything it needs."
+            : "You do not have enough fish yet.";
+        Add(
+            460,
+            816,
+            1000,
+            40,
+            24,
+            note != "" ? 0xFFD166u
+                : can ? 0xA6EE92u
+                : 0xFFA08Eu,
+            status,
+            TextAlignment.UpperCenter
+        );
+
+        var index = exIndex;
+        EventPanelUi.Wire(popup, "btn_exchange", null, () =>
+        {
+            if (exCan && exIndex == index)
+                Act("exchange", index, 1);
+        });
+        var button = popup.Find("btn_exchange");
+        EventPanelUi.Relabel(popup, button, "_exchange");
+        EventPanelUi.Enable(button, can, 0.38f);
+
+        Label Add(float x, float y, float w, float h, int size, uint color, string text, TextAlignment? align = null)
+        {
+            var label = EventPanelUi.Label(
+                root,
+                $"t{exTexts.Count}",
+                FlashUi.Font,
+                size,
+                color,
+                align ?? TextAlignment.UpperLeft,
+                x,
+                y,
+                w,
+                h,
+                2
+            );
+            label.Text = text;
+            exTexts.Add(label);
+            return label;
+        }
+    }
+
+    void CloseOffer()
+    {
+        exPopup?.Root.Destroy();
+        exPopup = null;
+        exTexts.Clear();
+    }
+
+    /// <summary>Draws the page again for a new view, and reopens the offer that was open, with the news of a trade.</summary>
+    void RefreshExchange()
+    {
+        var index = exPopup is not null ? exIndex : -1;
+        var note = exNote;
+        exNote = "";
+        ShowExchange();
+        if (index >= 0 && exPage is not null && OfferAt(index) is { } offer)
+        {
+            if (note == "")
+            {
+                ShowOffer(offer, "");
+                return;
+            }
+            if (!offer.IsTrue("unique"))
+            {
+                ShowOffer(offer, note);
+                return;
+            }
+        }
+        if (note != "")
+            Message(note);
+    }
+}
