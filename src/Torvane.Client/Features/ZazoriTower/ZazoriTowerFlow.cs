@@ -20,8 +20,8 @@ public sealed class ZazoriTowerFlow : GameFlow
         private set;
     }
 
-    /// <summary>The last start reply, refusals too; null when it was no dictionary.</summary>
-    public DynDict? zazoriLastStart { get; private set; }
+    /// <summary>The last start reply, refusals too; null when it was no dictionary, or once a test has cleared it.</summary>
+    public DynDict? zazoriLastStart { get; set; }
 
     /// <summary>The open HUD panel when it is the tower.</summary>
     public ZazoriTowerScreen? ZazoriTower => Panels.hudPanel as ZazoriTowerScreen;

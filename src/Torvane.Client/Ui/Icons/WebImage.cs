@@ -6,12 +6,19 @@ public static class WebImage
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     /// <summary>Null unless the link is an http or https one that gives a picture.</summary>
-    public static async Task<Texture?> Load(string? url)
+    public static async Task<Texture?> Load(string? url) => (await Fetch(url)).Picture;
+
+    /// <summary>The picture behind a link, or why there is none.</summary>
+    public static async Task<(Texture? Picture, string? Error)> Fetch(string? url)
     {
         if (string.IsNullOrEmpty(url) || AssetStore.ServerUrl(url) is not { } address || !App.IsWebAddress(address))
-            return null;
+            return (null, "not an http or https address");
         var download = await HttpGet.Send(address, Timeout);
-        return download.Ok ? Texture.Load(download.Body, "", mipmaps: true) : null;
+        if (!download.Ok)
+            return (null, download.Error);
+        return Texture.Load(download.Body, "", mipmaps: true) is { } picture
+            ? (picture, null)
+            : (null, "not a picture");
     }
 
     /// <summary>Shows a picture from the holder's top-left corner; a side that is not given is the texture's own.</summary>

@@ -63,6 +63,25 @@ static class EventBattle
         BattleReport.Check(battleData, character, session, code);
     }
 
+    /// <summary>
+    /// Closes a won fight whose finish is signed over the character, the boss, the code, the damage and the report, in
+    /// that order; refuses one whose digest is not.
+    /// </summary>
+    public static void CloseSigned(
+        Character character,
+        Session session,
+        string kind,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData
+    )
+    {
+        CheckSigned(hash, character.Id, bossId, code, total, battleData);
+        Close(character, session, kind, bossId, code, total, battleData);
+    }
+
     static string Subject(string kind, string bossId) => $"{kind} {bossId}";
 
     sealed record Enemy(int Hp, int Agility);

@@ -35,8 +35,7 @@ static class EventBossBattles
         Session session
     )
     {
-        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
-        EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
+        EventBattle.CloseSigned(character, session, Kind, bossId, code, total, hash, battleData);
         var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
         var drops = RulesOf(character, bossId)?.Won(character, bossId) ?? [];
         return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops).PayForBattle(character);

@@ -24,6 +24,8 @@ static class Lv80PanelsScenario
 
         await Await(delete.TestDelete($"salah-{Rng.Range(1000, 9999)}"), "hapus karakter (password salah)");
         Require(message.Contains("password", StringComparison.OrdinalIgnoreCase), $"CharacterDelete: {message}");
+        // The refusal's scroll outlives the screen; the suite's first pictures are taken without it.
+        await Poll(() => FlashMessages.Active == 0, 10);
 
         var upgrade = EmblemUpgradeScreen.Create(game.api, 0);
         await Pause(0.3);

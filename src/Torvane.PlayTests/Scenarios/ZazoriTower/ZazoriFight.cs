@@ -57,6 +57,8 @@ sealed class ZazoriFight(int floor, string kind, string mode)
 
         goldBefore = (long)game.Character.charData.Num("character_gold");
         staleRecruits = game.Team.recruits.Count;
+        // The wait below must see this fight's start reply, never the last one.
+        Flow.zazoriLastStart = null;
         await Idle();
         Require(kt.TestClickable("btn_FIGHT") && kt.PressFight(), $"{label}: tombol FIGHT tidak bisa ditekan");
         await WaitFor(
@@ -71,7 +73,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
 
         CheckStart(kt);
         await Battle();
-        await CloseLevelUp();
+        await CloseLevelUp(label);
         if (mode == "lose")
             await CheckLoss();
         else
@@ -178,11 +180,11 @@ sealed class ZazoriFight(int floor, string kind, string mode)
         }
     }
 
-    static async Task CloseLevelUp()
+    static async Task CloseLevelUp(string label)
     {
         if (LevelUpPopup.Current is null)
             return;
-        await WaitFor(() => LevelUpPopup.Current is not { } shown || shown.Ready, 60, "popup Level Up");
+        await WaitFor(() => LevelUpPopup.Current is not { } shown || shown.Ready, 60, $"popup Level Up {label}");
         LevelUpPopup.Current?.Close();
         await WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
     }

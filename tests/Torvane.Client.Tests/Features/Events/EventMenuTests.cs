@@ -140,4 +140,28 @@ public class EventMenuTests
             await Banner(menu);
             Assert.False(menu.TestFind("imageHolder/image")!.Get<RawImage>()!.Texture!.Destroyed);
         });
+
+    [Fact]
+    public Task A_banner_that_cannot_be_fetched_is_logged_with_the_reason() =>
+        Run(
+            async play =>
+            {
+                var url = $"{play.Server.Url}/velkor/banners/event_NoSuchEvent.jpg";
+                play.Relay!.Answer(
+                    "EventsService.get",
+                    "{'status':1,'events':{'seasonal':[{'panel':'SilentNight','name':'Silent Night','img':'"
+                        + url
+                        + "'}]}}"
+                );
+                var menu = await Open(play);
+                var warning = $"[Headquarter] banner gagal dimuat {url}: ";
+                await TestGame.Until(() => TestGame.Entries.Any(entry => entry.Message.StartsWith(warning)));
+                Assert.StartsWith(
+                    warning + "HTTP 404",
+                    TestGame.Entries.First(entry => entry.Message.StartsWith(warning)).Message
+                );
+                Assert.Null(menu.TestFind("imageHolder/image"));
+            },
+            new() { Relayed = true }
+        );
 }

@@ -62,13 +62,14 @@ public class EventPriceListTests
                             training.TestVisible("skill/buyBtn_1")
                         )
                     );
+                    // A list of one price asks it on both buttons, and an empty one asks nothing.
+                    training.ShowConfirmation(1);
+                    Assert.Equal(
+                        ordinary > 0 ? $"Confirm buying Masks for {premiumPrice} tokens?" : null,
+                        FlashScreen.TestConfirmText
+                    );
                     if (ordinary > 0)
-                    {
-                        // A list of one price asks it on both buttons.
-                        training.ShowConfirmation(1);
-                        Assert.Equal($"Confirm buying Masks for {premiumPrice} tokens?", FlashScreen.TestConfirmText);
                         FlashScreen.TestConfirm(accept: false);
-                    }
                     training.Close();
                 }
 

@@ -75,4 +75,21 @@ public class MonsterHunterTests
             },
             new() { World = World.Level80, Relayed = true }
         );
+
+    [Fact]
+    public Task A_first_load_that_is_refused_says_why_and_closes_the_lodge() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Relay!.Answer("MonsterHunterEvent2023.getEventData", "{'status':0,'result':'The hunt is over.'}");
+                play.Game.Router.OpenHudPanel(MonsterHunterScreen.RouteName);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is MonsterHunterScreen);
+                var refused = play.Game.Panels.hudPanel!;
+                await TestGame.Until(() => refused.Destroyed);
+                Assert.Equal("The hunt is over.", refused.LastMessage);
+                Assert.Null(play.Game.Panels.hudPanel);
+            },
+            new() { World = World.Level80, Relayed = true }
+        );
 }

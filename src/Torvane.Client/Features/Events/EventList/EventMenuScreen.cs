@@ -219,7 +219,7 @@ public sealed class EventMenuScreen : FlashPanel
 
     async Task LoadBanner(Node holder, string url, int request)
     {
-        var texture = await WebImage.Load(url);
+        var (texture, error) = await WebImage.Fetch(url);
         if (holder.IsGone() || !banners.Is(request))
         {
             // Never shown, so nothing else holds it.
@@ -228,7 +228,7 @@ public sealed class EventMenuScreen : FlashPanel
         }
         if (texture is null)
         {
-            Log.Warning($"[Headquarter] banner gagal dimuat {url}: tidak ada gambar");
+            Log.Warning($"[Headquarter] banner gagal dimuat {url}: {error}");
             return;
         }
 

@@ -91,9 +91,11 @@ public sealed class HalloweenTrainingScreen : FlashPanel
         FlashScreen.Click(button, click);
     }
 
-    /// <summary>Asks to buy at the price of a button; a list of one price asks it for both.</summary>
+    /// <summary>Asks to buy at the price of a button; a list of one price asks it for both, and one of none sells nothing.</summary>
     public void ShowConfirmation(int target)
     {
+        if (prices.Length == 0)
+            return;
         var price = PriceAt(target);
         Confirm($"Confirm buying {skillName} for {price} tokens?", () => Run(() => Buy(price)));
     }

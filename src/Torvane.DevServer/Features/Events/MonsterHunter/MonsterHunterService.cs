@@ -53,8 +53,7 @@ sealed class MonsterHunterService(Realm realm)
         Session session
     )
     {
-        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
-        EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
+        EventBattle.CloseSigned(character, session, Kind, bossId, code, total, hash, battleData);
         var pay = Pay(character.Level);
         return new Spoils(pay, pay, []).PayForBattle(character);
     }
