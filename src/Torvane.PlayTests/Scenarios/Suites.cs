@@ -164,6 +164,7 @@ static class Suites
             ("Auction", AuctionTest.Run),
             ("BattlePass", BattlePassTest.Run),
             ("SilentNight", Events.SilentNight.SilentNightTest.Run),
+            ("IceFishing", Events.IceFishing.IceFishingTest.Run),
             ("ZazoriTower", ZazoriTowerTest.Run),
             ("WorldChat", WorldChatTest.Run),
             ("ChatModeration", ChatModerationTest.Run),

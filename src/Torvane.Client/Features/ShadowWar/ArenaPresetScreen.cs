@@ -97,13 +97,14 @@ public sealed class ArenaPresetScreen : FlashPanel
             if (entry is not DynDict preset || ui.Find($"preset_{i}") is not { } slot)
                 continue;
             var index = i;
-            SetText("nameTxt", preset.Str("name"), slot);
+            // A preset's name is the player's own text: shown as it stands, never read as markup.
+            ui.SetLiteral("nameTxt", preset.Str("name"), slot);
             Wire("btn_use", () => Run(() => UsePreset(index)), slot);
             Wire("btn_edit", () => EditPreset(index), slot);
             var current = IsActive(preset);
             Show("btn_use", active is null || !current, slot);
             if (current)
-                SetText("currentPresetTxt", $"Current Preset: {preset.Str("name")}");
+                ui.SetLiteral("currentPresetTxt", $"Current Preset: {preset.Str("name")}");
         }
     }
 

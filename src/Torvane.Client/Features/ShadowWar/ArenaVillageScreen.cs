@@ -297,7 +297,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         ui.GotoAndStop(ui.Find("squadIcon", face), ShadowWarNames.SquadName(squad));
         ui.GotoAndStop(ui.Find("leagueIcon", face), data.Int("rank") + 1);
         SetText("trophyTxt", data.Has("trophy") ? CrewSession.Num(data, "trophy") : "0", face);
-        SetPlain("nicknameTxt", $"[{charId}] {playerName}", face);
+        ui.SetLiteral("nicknameTxt", $"[{charId}] {playerName}", face);
         SetRich(
             "squadTxt",
             $"You are assigned to <font color=\"#ffff00\">{ShadowWarNames.SquadFullName(squad)}</font>",
@@ -345,14 +345,6 @@ public sealed partial class ArenaVillageScreen : FlashPanel
             return;
         label.RichText = true;
         label.Text = FlashTooltip.FromHtml(html);
-    }
-
-    /// <summary>Shows a text literally, whatever it holds.</summary>
-    void SetPlain(string path, string text, Node? start)
-    {
-        if (ui.TextAt(path, start) is not { } label)
-            return;
-        label.Text = label.RichText ? Markup.Escape(text) : text;
     }
 
     protected override void OnDestroy()

@@ -40,6 +40,31 @@ public class ArenaPresetTests
         );
 
     [Fact]
+    public Task A_preset_name_is_shown_as_it_was_written_never_as_markup() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Server.Use(realm =>
+                    realm.Transact(() =>
+                        realm.Db.Execute(
+                            $"update sw_presets set name = '<b>Dusk</b>' where character_id = {play.CharId}"
+                        )
+                    )
+                );
+                var presets = await OpenPresets(play, inVillage: true);
+
+                foreach (var path in new[] { "preset_0/nameTxt", "currentPresetTxt" })
+                {
+                    var label = presets.TestFind(path)!.Below<Label>()!;
+                    Assert.False(label.RichText);
+                    Assert.Contains("<b>Dusk</b>", label.Text);
+                }
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_preset_is_dressed_in_the_wardrobe_and_closes_only_after_a_good_save() =>
         Run(
             async play =>

@@ -102,6 +102,34 @@ public class ArenaVillageTests
             Veteran
         );
 
+    [Fact]
+    public Task New_opponents_cost_forty_tokens_and_open_on_the_first_page() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                await arena.GetBattleData();
+                arena.TestPageEnemy(1);
+                play.Server.Use(realm =>
+                    realm.Transact(() =>
+                        realm.Db.Execute(
+                            $"insert into sw_presets (character_id, name, skills, active) values ({Cast.StrangerId}, 'Guard', 'skill_13', 1)"
+                        )
+                    )
+                );
+                var tokens = play.Game.api.Tokens;
+
+                await arena.RefreshEnemy();
+
+                Assert.Equal(
+                    ("Enemies refreshed", tokens - 40, "1/3"),
+                    (arena.LastMessage, play.Game.api.Tokens, arena.BattleText("txt_page"))
+                );
+                Assert.Equal(Cast.StrangerId, arena.Enemy.Int("id"));
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData("[{'squad':3},{'squad':4},{'squad':0}]", 0, 3, "(3, 1, 0, 3, 3)", "#00ff00")]
     [InlineData("[{'squad':0},{'squad':4},{'squad':3}]", 0, 3, "(1, 3, 0, 3, 0)", "#ff0000")]

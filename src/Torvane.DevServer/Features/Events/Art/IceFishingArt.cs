@@ -342,7 +342,7 @@ sealed class IceFishingArt : IArtSource
     /// <summary>One offer: its reward on the left, the fish it needs on the right, and the exchange button.</summary>
     static Layout Popup() =>
         Layer(
-            Dim(0.7f),
+            Dim(0.9f),
             Panel(Surface.Night, 1640, 860).At(140, 110),
             Group("text", Label("t", "Exchange", 40, 800, 64, Align.Center, TextStyle.Gold)).At(560, 122),
             Image(Surfaces.Slot(170, "#CFEFFF")).At(205, 198),
