@@ -221,7 +221,7 @@ public class HarnessTests
     }
 
     /// <summary>The controller is switched off, so that it neither boots nor calls a server.</summary>
-    static Task Play(Func<Task> scenario, params string[] arguments)
+    internal static Task Play(Func<Task> scenario, params string[] arguments)
     {
         LaunchArgs.TestSet(["Torvane", .. arguments]);
         var controller = ProtoGame.Boot([new BattleFlow()]);

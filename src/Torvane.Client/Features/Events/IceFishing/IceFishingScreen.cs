@@ -54,8 +54,6 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     public DynDict? Data => data;
 
-    public State Current => state;
-
     public string Phase => state.ToString().ToLowerInvariant();
 
     public bool Fishing => state is State.Sending or State.Wait or State.Reel;
