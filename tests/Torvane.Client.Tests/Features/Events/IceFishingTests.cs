@@ -62,6 +62,11 @@ public class IceFishingTests
                 Assert.True(screen.LastHit);
                 Assert.Equal(screen.Data.Dict("catch").Str("name"), screen.ResultTitle);
                 Assert.Equal("CAST AGAIN", screen.MainLabel);
+
+                // A player's click casts again.
+                await Click("IceFishing/mainBtn");
+                await TestGame.Until(() => screen.Phase is "wait" or "reel");
+                Assert.Equal(5, screen.Energy);
             },
             Veteran
         );
