@@ -3,6 +3,7 @@ using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
 using Torvane.PlayTests.Harness;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Events.SilentNight;
 using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Harness.Steps;
 
@@ -22,6 +23,7 @@ public class HarnessTests
             { nameof(WaitsOutALongBootDownload), "GAGAL: outside" },
             { nameof(ChecksPoolsWithoutTheScript), "GAGAL: battle x: tanpa mesin battle, HP/CP awal tidak" },
             { nameof(ChecksTheHudWithoutWorldLayers), "GAGAL: x: panel HUD: HUD tanpa lapisan dunia" },
+            { nameof(WaitsOnAStuckCurtain), "GAGAL: tangkapan x: tirai loading tidak hilang dalam 30 dtk" },
         };
 
     [Theory]
@@ -40,6 +42,7 @@ public class HarnessTests
                 WaitsOutALongBootDownload,
                 ChecksPoolsWithoutTheScript,
                 ChecksTheHudWithoutWorldLayers,
+                WaitsOnAStuckCurtain,
             ];
             await Play(async () =>
             {
@@ -273,6 +276,14 @@ public class HarnessTests
     }
 
     static Task ChecksTheHudWithoutWorldLayers() => HudRenderCheck.AssertHudRendered("x");
+
+    /// <summary>A curtain that never lifts ends the wait for it.</summary>
+    static async Task WaitsOnAStuckCurtain()
+    {
+        LoadingOverlay.Begin("stuck");
+        await Poll(() => LoadingOverlay.Visible, 5);
+        await SilentNightSteps.CurtainDown("tangkapan x");
+    }
 
     /// <summary>The login screen comes after the boot download, which on a first launch takes minutes.</summary>
     static Task WaitsOutALongBootDownload()

@@ -1,3 +1,4 @@
+using Torvane.PlayTests.Scenarios.Events.IceFishing;
 using Torvane.PlayTests.Scenarios.Events.SilentNight;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
@@ -49,7 +50,7 @@ public class SilentNightCheckTests
     [InlineData("+1 in 01:02:03", -1)]
     [InlineData("+1 in ab:05", -1)]
     public void A_countdown_is_read_only_in_its_own_form(string text, int seconds) =>
-        Assert.Equal(seconds, SilentNightTest.CountdownSeconds(text));
+        Assert.Equal(seconds, IceFishingSteps.IceFishingClock(text));
 
     [Theory]
     [InlineData(0, 60, 10, "All grand prizes owned")]

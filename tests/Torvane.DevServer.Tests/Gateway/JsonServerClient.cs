@@ -55,6 +55,10 @@ public sealed class JsonServerClient : IDisposable
         return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
     }
 
+    /// <summary>Calls a remote method of the game server as this player, with its character id and game session key.</summary>
+    public Fields Call(string target, params object?[] extra) =>
+        new AmfGateway(Server.Realm, RemoteMethods.All).Send(target, [CharId, Key, .. extra]);
+
     public T Use<T>(Func<Character, T> work) => Server.Use(realm => work(realm.Characters[CharId]));
 
     public void Use(Action<Character> work) => Server.Use(realm => work(realm.Characters[CharId]));

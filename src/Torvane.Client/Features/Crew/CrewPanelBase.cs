@@ -191,7 +191,7 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         SetText("hpTxt", $"{s.baseHp}/{s.baseHp}", status);
         SetText("cpTxt", $"{s.baseCp}/{s.baseCp}", status);
         ShowStamina();
-        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), status);
+        ShowMerit();
         SetText("rollTxt", $"{s.goldenOnigiri}", status);
         ShowScreenStatus(status);
     }
@@ -207,6 +207,10 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         SetText("staminaTxt", $"{CrewSession.Num(s.me, "stamina")}/{CrewSession.Num(s.me, "max_stamina")}", status);
         ScaleBar(ui.Find("staminaBar", status), stamina / max);
     }
+
+    /// <summary>The player's merit: the balance that the crew shop spends, so each refresh shows what is left.</summary>
+    protected void ShowMerit() =>
+        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), ui.Find(Status));
 
     /// <summary>Starts drawing the player's head into the status block, and returns at once.</summary>
     public void InitPlayerHead()

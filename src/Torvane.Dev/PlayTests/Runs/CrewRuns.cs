@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -9,6 +11,7 @@ static class CrewRuns
         [
             new("crew", "-scenario panels -tests Crew")
             {
+                Arrange = NoMerit,
                 Expect =
                 [
                     "OK Crew List: 1 crew, request … → Request sent to …",
@@ -61,4 +64,10 @@ static class CrewRuns
                 ],
             },
         ];
+
+    /// <summary>
+    /// The crew test founds its crew with a character that has no merit yet, so that the crew village shows a won
+    /// raid's 20 alone: the merit that the shops' worlds give is not there.
+    /// </summary>
+    static void NoMerit(Realm realm) => realm.Characters[Cast.RookieId].Wallet[Currency.Merit] = 0;
 }

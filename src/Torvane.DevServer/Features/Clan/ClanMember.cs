@@ -25,12 +25,6 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
 
     public Clan Clan => new(Realm, ClanId);
 
-    public long Prestige
-    {
-        get => Get<long>();
-        set => Set(value);
-    }
-
     /// <summary>The reputation the member has won for the clan.</summary>
     public long Reputation
     {
@@ -115,7 +109,8 @@ sealed class ClanMember(Realm realm, int characterId) : MemberRow(realm, "clan_m
     public Dictionary<string, object?> Record()
     {
         var record = Identity();
-        record["prestige"] = Prestige;
+        // The character's wallet, which the clan shop and the forge spend from.
+        record["prestige"] = Character.Wallet[Currency.Prestige];
         record["prestige_boost"] = Math.Round(BoostLeft);
         record["battle_load"] = BattleLoad;
         record["battle_load_max"] = BattleLoadMax;

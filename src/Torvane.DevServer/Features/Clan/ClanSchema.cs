@@ -26,7 +26,6 @@ static class ClanSchema
             stamina integer not null,
             stamina_at real not null,
             max_stamina integer not null,
-            prestige integer not null default 0,
             boost_until real not null default 0,
             battle_load integer not null default 0,
             reputation integer not null default 0,

@@ -28,22 +28,11 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
 
     protected override int PerPeriod => TickStamina + TickPerLevel * Crew.Building("kushi_dango");
 
-    /// <summary>The merit won in the war this season: a tally to show, never spent. See <see cref="EarnMerit"/>.</summary>
-    public long Merit
-    {
-        get => Get<long>();
-        set => Set(value);
-    }
-
     /// <summary>
-    /// Merit won in the war, by a raid or a siege: counted in the member's tally, and paid into the character's wallet,
-    /// the one place from which merit is spent.
+    /// Merit won in the war, by a raid or a siege, paid into the character's wallet: the one balance of merit, which
+    /// the crew screens show and the crew shop spends.
     /// </summary>
-    public void EarnMerit(long merit)
-    {
-        Merit += merit;
-        Character.Wallet.Add(Currency.Merit, merit);
-    }
+    public void EarnMerit(long merit) => Character.Wallet.Add(Currency.Merit, merit);
 
     /// <summary>The mini-game plays left.</summary>
     public int MinigameEnergy
@@ -96,7 +85,7 @@ sealed class CrewMember(Realm realm, int characterId) : MemberRow(realm, "crew_m
     public Dictionary<string, object?> Record()
     {
         var record = Identity();
-        record["merit"] = Merit;
+        record["merit"] = Character.Wallet[Currency.Merit];
         record["role"] = Role;
         var locked = RoleUntil - Realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0;
         record["role_limit_at"] = locked > 0 ? Left(locked) : "";

@@ -27,7 +27,6 @@ static class CrewSchema
             stamina_at real not null,
             max_stamina integer not null,
             minigame_energy integer not null default 5 check (minigame_energy >= 0),
-            merit integer not null default 0,
             role integer not null,
             role_until real not null default 0,
             damage integer not null default 0,

@@ -23,12 +23,20 @@ static class CrewStore
             $"insert into crews (name, master_id, created_at) values ({name}, {master.Id}, {Now(master.Realm)})"
         );
         var crew = new Crew(master.Realm, id);
-        Join(crew, master);
+        Enrol(crew, master);
+        Hall.CrewHistory.Add(crew, $"<b>{Hall.CrewHistory.Name(master)}</b> founded the crew");
         return crew;
     }
 
     /// <summary>Adds a member in the role that the server was started with, an attacker unless told otherwise.</summary>
     public static CrewMember Join(Crew crew, Character character)
+    {
+        var member = Enrol(crew, character);
+        Hall.CrewHistory.Add(crew, $"<b>{Hall.CrewHistory.Name(character)}</b> joined the crew");
+        return member;
+    }
+
+    static CrewMember Enrol(Crew crew, Character character)
     {
         Refuse.If(MemberOf(character) is not null, "This character is already in a crew.");
         Refuse.If(crew.MemberCount >= crew.MaxMembers, "The crew is full.");
@@ -41,7 +49,6 @@ static class CrewStore
             values ({character.Id}, {crew.Id}, {CrewMember.StartStamina}, {now}, {CrewMember.StartStamina}, {role}, {now})
             """
         );
-        Hall.CrewHistory.Add(crew, $"<b>{Hall.CrewHistory.Name(character)}</b> joined the crew");
         return new CrewMember(realm, character.Id);
     }
 

@@ -87,6 +87,18 @@ public class ClanVillageTests
                     Assert.True(label.PreferredWidth <= label.Node.Size.X, $"{counter} runs over its counter");
                     Assert.InRange(label.FontSize, FlashUi.SmallestFittedSize, 26);
                 }
+                // A prestige balance ends before the battle load that the village sets beside it.
+                session.me!["prestige"] = 9999.0;
+                village.Refresh();
+                var prestige = village.ui.TextAt("txt_prestige")!;
+                var row = prestige.Node.Parent!;
+                var load = row.Child(ClanVillageScreen.BattleLoadName)!.Get<Label>()!;
+                Assert.InRange(prestige.FontSize, FlashUi.SmallestFittedSize, 26);
+                Assert.True(
+                    prestige.Node.RectIn(row).X + prestige.PreferredWidth < load.Node.RectIn(row).X,
+                    "the prestige runs into the battle load"
+                );
+                Assert.Equal(25, load.FontSize);
                 Capture("clan_village_large_balances");
                 session.gold = 5;
                 village.Refresh();

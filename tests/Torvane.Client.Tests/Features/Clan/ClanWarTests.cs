@@ -3,6 +3,7 @@ using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
+using Torvane.Client.Features.Shop;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -80,6 +81,38 @@ public class ClanWarTests
                 );
             }
             Assert.Fail("six quick battles lost against a weaker clan");
+        });
+
+    [Fact]
+    public Task The_prestige_won_in_a_quick_battle_is_what_the_clan_shop_spends_and_the_village_shows_what_is_left() =>
+        Run(async play =>
+        {
+            await FoundClan(play);
+            var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
+            long Wallet() => play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Prestige]);
+            Assert.Equal($"{Wallet()}", village.Text("txt_prestige"));
+            var before = Wallet();
+
+            var war = play.Game.Get<ClanWarFlow>();
+            for (var attempt = 0; attempt < 6 && war.clanBattleResults is null; attempt++)
+                await (await OpenMode(play)).Quick();
+            Assert.NotNull(war.clanBattleResults);
+            war.clanBattleResults!.TestOk();
+            var earned = Wallet();
+            Assert.True(earned > before, $"{before} → {earned}");
+            Assert.Equal($"{earned}", village.Text("txt_prestige"));
+
+            // No reload lies between the battle and the shop, which opens with the character's copy.
+            play.Game.Router.RoutePanel(ShopKind.Clan);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
+            var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+            Assert.Equal(earned, shop.Money.prestige);
+            shop.OpenBuy("item_37");
+            await shop.Buy();
+            Assert.Equal((earned - 500, earned - 500), (shop.Money.prestige, Wallet()));
+            shop.Close();
+            // The village's next poll of the member shows the prestige left.
+            await TestGame.Until(() => village.Text("txt_prestige") == $"{earned - 500}", seconds: 15);
         });
 
     [Fact]

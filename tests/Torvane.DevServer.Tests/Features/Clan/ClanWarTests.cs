@@ -26,6 +26,12 @@ public class ClanWarTests
 
     static int Stamina(JsonServerClient player) => player.Use(me => ClanStore.MemberOf(me)!.Stamina);
 
+    static long Prestige(JsonServerClient player) => player.Use(me => me.Wallet[Currency.Prestige]);
+
+    /// <summary>The prestige of the player's record that the clan village shows.</summary>
+    static async Task<long> Shown(JsonServerClient player) =>
+        (long)(await player.Post("/player/stamina")).Reply!["char"]!["prestige"]!;
+
     [Fact]
     public async Task TheOpponentsAreTheOtherClansAndTheRecruitsTheOwnMembers()
     {
@@ -163,11 +169,45 @@ public class ClanWarTests
         };
 
     [Fact]
+    public async Task AWinPaysPrestigeIntoTheWalletThatTheClanShopSpendsAndTheVillageShows()
+    {
+        using var player = await Attacker();
+        var purse = Prestige(player);
+        Assert.Equal(purse, await Shown(player));
+        JsonNode? won = null;
+        foreach (var letter in "ABCDEFGH")
+        {
+            won = (await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code(letter) })).Reply!;
+            if (won["gain"] is not null)
+                break;
+        }
+        var prestige = (int)won!["prestige"]!;
+        Assert.True(prestige > 0);
+
+        // The village, the character sheet that the clan shop opens with, and the wallet tell one balance.
+        var earned = purse + prestige;
+        Assert.Equal(
+            (earned, earned, earned),
+            (
+                Prestige(player),
+                await Shown(player),
+                (long)player.Call("SystemLogin.getCharacterData").Number("character_data/character_prestige")
+            )
+        );
+        // A rice ball of the clan shop costs 500 prestige, which the village then no longer shows.
+        player.Call("CharacterService.buyItem", "item_37", 1).Accepted();
+        Assert.Equal(earned - 500, await Shown(player));
+        var listed = (await player.Post("/battle/defenders")).Reply!["members"]!.AsArray();
+        Assert.Equal(earned - 500, (long)listed.Single(row => (int)row!["char_id"]! == player.CharId)!["prestige"]!);
+    }
+
+    [Fact]
     public async Task AManualBattleBringsThePrestigeShareOfTheLoadItStartedAt()
     {
         foreach (var (load, share) in new[] { (0, 100), (ClanMember.BattleLoadMax, 0) })
         {
             using var player = await Attacker();
+            var purse = Prestige(player);
             player.Use(me =>
             {
                 me.Ledger("clan_battle_load")["eased_at"] = me.Realm.Clock.Now.ToUnixTimeSeconds();
@@ -183,10 +223,7 @@ public class ClanWarTests
                 await player.Post("/battle/manual/finish", FinishBody(player, code, player.Key, player.Key))
             ).Reply!;
             var gain = (int)won["gain"]!;
-            Assert.Equal(
-                (load, (long)(gain * share / 100)),
-                (load, player.Use(me => ClanStore.MemberOf(me)!.Prestige))
-            );
+            Assert.Equal((load, purse + gain * share / 100), (load, Prestige(player)));
         }
     }
 
@@ -205,6 +242,7 @@ public class ClanWarTests
         }
 
         var before = Stamina(player);
+        var purse = Prestige(player);
         var start = (
             await player.Post(
                 $"/battle/manual/start/{Target}",
@@ -235,7 +273,7 @@ public class ClanWarTests
         var won = (await player.Post("/battle/manual/finish", Finish(player.Key, player.Key))).Reply!;
         var gain = (int)won["gain"]!;
         Assert.Equal(gain, (int)won["reputation"]!);
-        Assert.Equal(gain, player.Use(me => ClanStore.MemberOf(me)!.Prestige));
+        Assert.Equal(purse + gain, Prestige(player));
         var twice = (await player.Post("/battle/manual/finish", Finish(player.Key, player.Key))).Reply!;
         Assert.Equal("This battle is no longer valid.", (string)twice["errorMessage"]!);
         var members = (await player.Post("/battle/defenders")).Reply!["members"]!.AsArray();

@@ -162,7 +162,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         SetFitted("txt_tokens", $"{s.tokens}");
         SetFitted("txt_onigiri", $"{s.onigiri}");
         ShowStamina();
-        SetText("txt_prestige", Str(s.me, "prestige"));
+        ShowPrestige();
         SetText("staminaPlusText", $"+{Level(0) * StaminaPerRamen + BaseRegen}/30 min");
 
         SetText("txt_clan_name", Str(s.clan, "name"));
@@ -190,6 +190,9 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         if (ui.Find("stamBar") is { } bar)
             bar.Scale = new((float)(stamina / (double)Math.Max(1, max)), bar.Scale.Y);
     }
+
+    /// <summary>The member's prestige: the balance that the clan shop spends, so each poll shows what is left.</summary>
+    void ShowPrestige() => SetFitted("txt_prestige", Str(s.me, "prestige"));
 
     void UpdateBattleLoad()
     {
@@ -223,7 +226,8 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
             new Label
             {
                 Font = source.Font,
-                FontSize = (int)Math.Round(source.FontSize * scaleY * 0.95, MidpointRounding.ToEven),
+                // The size the layout gave the prestige, not the one that its balance was shrunk to.
+                FontSize = (int)Math.Round(Laid(source) * scaleY * 0.95, MidpointRounding.ToEven),
                 Alignment = TextAlignment.UpperLeft,
                 Wrap = false,
                 Truncate = false,
@@ -234,6 +238,8 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         );
         return label;
     }
+
+    static int Laid(Label text) => text.Node.Get<BaseFontSize>()?.size ?? text.FontSize;
 
     void LoadHead()
     {
@@ -302,6 +308,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
         {
             s.me = record;
             ShowStamina();
+            ShowPrestige();
             UpdateBattleLoad();
         }
         if (reply.Refusal is { } refused)

@@ -85,6 +85,9 @@ public sealed class ClanWarFlow : GameFlow
     {
         clanBattleResults?.Node.Destroy();
         var results = ClanBattleResultsScreen.Create(api, charId, Clan.clanSession!, reply, order);
+        // The prestige won is the wallet's, which the clan shop opens with: keep the character's copy in step.
+        var data = Character.charData;
+        data["character_prestige"] = data.Num("character_prestige") + Dyn.NumberOrZero(reply.Get("prestige"));
         results.OnOk = () =>
         {
             clanBattleResults = null;

@@ -299,6 +299,7 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
                         (s.timestamp, s.phase) = (season.Num("timestamp"), season.Int("phase"));
                 }
                 ShowStamina();
+                ShowMerit();
                 if (CrewSession.Err(found) is { } refused)
                 {
                     Notice(refused);

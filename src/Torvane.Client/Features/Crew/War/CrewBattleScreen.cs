@@ -489,6 +489,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
                 role = record.Int("role");
                 UpdateRoleIcon();
                 ShowStamina();
+                ShowMerit();
             }
             if (found.Dict("season") is { } season)
                 (s.timestamp, s.phase) = (season.Num("timestamp"), season.Int("phase"));

@@ -4,7 +4,8 @@ namespace Torvane.DevServer.Features.Clan.War;
 
 /// <summary>
 /// The rules of an attack on another clan: who may attack whom, who defends, the odds of a quick battle, and what a
-/// win is worth. Reputation moves from the beaten clan to the winner's, and the winner's member earns prestige.
+/// win is worth. Reputation moves from the beaten clan to the winner's, and the winning member's wallet gains prestige,
+/// which the clan shop and the forge spend.
 /// </summary>
 static class ClanWar
 {
@@ -78,7 +79,7 @@ static class ClanWar
         clan.Reputation += gain;
         target.Reputation = Math.Max(0, target.Reputation - gain / 2);
         Standing(attacker)[ReputationKey(clan.Id)] += gain;
-        attacker.Prestige += prestige;
+        attacker.Character.Wallet.Add(Currency.Prestige, prestige);
         return new()
         {
             ["gain"] = gain,

@@ -57,9 +57,10 @@ sealed class WinterPreviewArt : IArtSource
     static Widget CellParts(Widget socket)
     {
         var size = socket.Bounds.Width > 1 ? socket.Bounds.Width : 64;
+        // The eye sits on the right edge, clear of the note along the top and the amount in the corner below.
         var parts = new List<Widget>
         {
-            IconButton("btn_preview", Glyphs.Eye, 36, Tone.Chakra, round: true).At(size - 30, -8),
+            IconButton("btn_preview", Glyphs.Eye, 36, Tone.Chakra, round: true).At(size - 20, size / 2 - 18),
         };
         if (!socket.Children.Any(child => child.Name == "amountTxt"))
             parts.Add(SlotAmount("amountTxt", size));

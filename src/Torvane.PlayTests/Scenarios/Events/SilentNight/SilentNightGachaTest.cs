@@ -241,7 +241,7 @@ static class SilentNightGachaTest
                     && gacha.Spins == draws + count,
                 $"SilentNight gacha animasi: frame mesin {gacha.MachineFrame}, popup hadiah {early} sebelum frame 88, tarikan {draws} → {gacha.Spins}"
             );
-            await Shot($"{shot}_machine", 0);
+            await SnShot($"{shot}_machine", 0);
             gacha.TestPress("btnClose");
             Require(Flow.SilentNightGacha == gacha, "SilentNight gacha: panel tertutup selagi mesin berputar");
         }

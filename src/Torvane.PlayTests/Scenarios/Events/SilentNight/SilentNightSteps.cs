@@ -60,15 +60,8 @@ static partial class SilentNightSteps
     {
         await Frames();
         await WaitFor(() => screen.IsGone() || screen.Ready, 40, label);
-        var until = Clock.RealTime + CurtainSeconds;
-        for (var shown = true; shown; await Frames())
-        {
-            shown = LoadingOverlay.Visible;
-            Require(
-                !shown || Clock.RealTime < until,
-                $"{label}: tirai loading tidak hilang dalam {CurtainSeconds} dtk"
-            );
-        }
+        await CurtainDown(label);
+        await Frames();
     }
 
     /// <summary>A screenshot, then two frames and the curtain, so that the next step starts on a settled screen.</summary>

@@ -1,5 +1,7 @@
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
+using static Torvane.PlayTests.Scenarios.Events.IceFishing.IceFishingSteps;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
 namespace Torvane.PlayTests.Scenarios.Events.SilentNight;
@@ -186,22 +188,8 @@ static class SilentNightTest
         return (boss, energy);
     }
 
-    /// <summary>The seconds of a "+1 in mm:ss" countdown; -1 for any other text.</summary>
-    public static int CountdownSeconds(string text)
-    {
-        const string Prefix = "+1 in ";
-        if (!text.StartsWith(Prefix, StringComparison.Ordinal))
-            return -1;
-        return
-            text[Prefix.Length..].Split(':') is [var minutes, var seconds]
-            && int.TryParse(minutes, out var m)
-            && int.TryParse(seconds, out var s)
-            ? m * 60 + s
-            : -1;
-    }
-
     static int Countdown(string line) =>
-        line.IndexOf("+1 in ", StringComparison.Ordinal) is >= 0 and var at ? CountdownSeconds(line[at..]) : -1;
+        line.IndexOf("+1 in ", StringComparison.Ordinal) is >= 0 and var at ? IceFishingClock(line[at..]) : -1;
 
     static async Task Refill(SilentNightScreen screen, DynDict boss, int energy, int max)
     {
@@ -621,19 +609,22 @@ static class SilentNightTest
             () =>
                 game.Panels.hudPanel switch
                 {
+                    IceFishingScreen open => open.Ready,
                     SilentNightScreen menu => menu.Ready && menu.LastMessage != "",
-                    { Ready: true } => true,
                     _ => false,
                 },
             60,
             "panel Ice Fishing dari menu Silent Night"
         );
-        var fishing = game.Panels.hudPanel!;
-        Require(fishing is not SilentNightScreen, $"SilentNight: Ice Fishing tidak terbuka ({fishing.LastMessage})");
+        if (game.Panels.hudPanel is not IceFishingScreen fishing)
+            throw Fail($"SilentNight: Ice Fishing tidak terbuka ({game.Panels.hudPanel?.LastMessage})");
         await Pause(0.5);
         await SnShot("silentnight_minigame");
 
-        Require(SnPress(fishing, "btn_X"), "SilentNight: tombol X Ice Fishing tidak bisa ditekan");
+        Require(
+            fishing.TestClickable("btn_X") && fishing.PressClose(),
+            "SilentNight: tombol X Ice Fishing tidak bisa ditekan"
+        );
         await WaitFor(
             () => ReadyPanel<SilentNightScreen>() is not null && !game.busy,
             60,

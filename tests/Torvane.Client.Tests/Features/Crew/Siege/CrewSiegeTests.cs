@@ -148,19 +148,10 @@ public class CrewSiegeTests
                             $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 3"
                         )
                     );
-                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
-                    await TestGame.Until(() => screen.Ready && screen.LastMessage != "");
-                    Assert.Equal("The castle has been taken over by your crew.", screen.LastMessage);
-                    Assert.False(screen.PopupOpen("popupResult"));
+                    await FightIsRefusedAtOwnCastle(play, screen);
                     // The refusal reloads the castle, which is now the crew's; an attacker still has Fight to press.
                     Assert.Equal("VelkorRaid", screen.TestText($"{Attack}/clanStatusMc/nameTxt"));
                     Assert.True(screen.TestVisible($"{Attack}/phase2fightBtn"));
-                    Assert.Equal(
-                        100,
-                        play.Server.Use(realm =>
-                            realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
-                        )
-                    );
                 }
                 finally
                 {
@@ -212,19 +203,7 @@ public class CrewSiegeTests
 
                     Assert.True(screen.TestPress("popupResult/okBtn"));
                     await TestGame.Until(() => screen.Ready && !screen.PopupOpen("popupResult"));
-                    const string refusal = "The castle has been taken over by your crew.";
-                    Assert.NotEqual(refusal, screen.LastMessage);
-                    var stamina = screen.Session.me!.Num("stamina");
-                    Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
-                    await TestGame.Until(() => screen.Ready && screen.LastMessage == refusal, seconds: 15);
-                    Assert.False(screen.PopupOpen("popupResult"));
-                    Assert.Equal(stamina, screen.Session.me!.Num("stamina"));
-                    Assert.Equal(
-                        (int)stamina,
-                        play.Server.Use(realm =>
-                            realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}")
-                        )
-                    );
+                    await FightIsRefusedAtOwnCastle(play, screen);
                 }
                 finally
                 {
@@ -414,6 +393,25 @@ public class CrewSiegeTests
             },
             Social
         );
+
+    /// <summary>
+    /// Fights at a castle that has become the crew's: refused with its reason, with no verdict, and without a point of
+    /// stamina taken on either side of the wire.
+    /// </summary>
+    static async Task FightIsRefusedAtOwnCastle(WholeGame play, CrewBattleScreen screen)
+    {
+        const string refusal = "The castle has been taken over by your crew.";
+        Assert.NotEqual(refusal, screen.LastMessage);
+        var stamina = screen.Session.me!.Num("stamina");
+        Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
+        await TestGame.Until(() => screen.Ready && screen.LastMessage == refusal, seconds: 15);
+        Assert.False(screen.PopupOpen("popupResult"));
+        Assert.Equal(stamina, screen.Session.me!.Num("stamina"));
+        Assert.Equal(
+            (int)stamina,
+            play.Server.Use(realm => realm.Db.First<int>($"select stamina from crew_members where id = {play.CharId}"))
+        );
+    }
 
     /// <summary>The war map with the season in its sieges, which begin on its fifteenth day.</summary>
     static async Task<CrewBattleScreen> OpenInPhaseTwo(WholeGame play)

@@ -1,7 +1,9 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.Client.Features.Shop;
 using Torvane.Client.Tests.Features.Crew.War;
 using Torvane.Client.Ui;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -24,7 +26,7 @@ public class CrewVillageTests
                 Assert.Equal("Mini Game: x5", village.TestText("miniGameBtn/txt"));
                 Assert.Equal(5, village.MiniGameEnergy);
                 Assert.Equal(
-                    ("VelkorRaid", "14 / 20", "Phase 2", "+30/30 min", "0"),
+                    ("VelkorRaid", "14 / 20", "Phase 2", "+30/30 min", "5000"),
                     (
                         village.Status("clanNameTxt"),
                         village.Status("memberSlotTxt"),
@@ -75,6 +77,31 @@ public class CrewVillageTests
                 Assert.False(village.UpgradeVisible("upgradeBtn") || village.UpgradeVisible("upgradeCost_Token"));
                 Assert.Equal(3, play.Server.Use(realm => realm.Db.First<int>($"select kushi_dango from crews")));
                 Capture("crew_village");
+            },
+            Social
+        );
+
+    [Fact]
+    public Task The_merit_shown_is_what_the_crew_shop_spends_and_a_purchase_there_lowers_it() =>
+        Run(
+            async play =>
+            {
+                long Wallet() => play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Merit]);
+                var (village, _) = await Enter(play);
+                var merit = Wallet();
+                Assert.Equal($"{merit}", village.Status("meritTxt"));
+
+                play.Game.Router.RoutePanel(ShopKind.Crew);
+                await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
+                var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+                await play.Idle();
+                Assert.Equal(merit, shop.Money.merit);
+                shop.OpenBuy("material_773");
+                await shop.Buy();
+                Assert.Equal((merit - 50, merit - 50), (shop.Money.merit, Wallet()));
+                shop.Close();
+                // The village's next refresh of the player's record shows the merit left.
+                await TestGame.Until(() => village.Status("meritTxt") == $"{merit - 50}", seconds: 15);
             },
             Social
         );

@@ -146,7 +146,9 @@ public class CrewHallTests
         (_, reply) = await player.Post("/history");
         var lines = ((string)reply!["histories"]!).Split("<br />");
         Assert.Equal("", lines[0]);
-        Assert.Contains("joined", lines[1]);
+        // The founder's line tells the founding; joining is for those who come after.
+        Assert.Equal($"<b>{player.Use(me => me.Name)}</b> founded the crew", lines[1]);
+        Assert.DoesNotContain(lines, line => line.Contains("joined", StringComparison.Ordinal));
         Assert.Contains("donated 300 tokens", lines[2]);
         Assert.Contains("Velkor&lt;i&gt;", lines[^1]);
     }

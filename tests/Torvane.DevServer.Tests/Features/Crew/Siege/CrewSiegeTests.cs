@@ -83,10 +83,7 @@ public class CrewSiegeTests
         );
         Assert.Equal("<b>VelkorTest</b> has captured Shiranami Castle!", (string)map["a"]!);
         var merit = results.Sum(result => (int)result["m"]!);
-        Assert.Equal(
-            (merit, purse + merit),
-            player.Use(me => (CrewStore.MemberOf(me)!.Merit, me.Wallet[Currency.Merit]))
-        );
+        Assert.Equal(purse + merit, player.Use(me => me.Wallet[Currency.Merit]));
 
         var own = await Attack(player, castle: 3, code: "own", Stamp + 30);
         Assert.Equal((HttpStatusCode.NotAcceptable, 406), (own.Status, (int)own.Reply!["code"]!));
@@ -103,16 +100,30 @@ public class CrewSiegeTests
     {
         using var player = await CrewPlayers.Master(PhaseTwo);
         var purse = player.Use(me => me.Wallet[Currency.Merit]);
+        Assert.Equal(purse, await Shown(player));
         player.Server.Use(realm =>
             CrewRaids.Win(CrewStore.MemberOf(realm.Characters[player.CharId])!, CrewCastles.All(realm)[0], 0)
         );
         var siege = (int)(await Attack(player, castle: 3, code: "merit")).Reply!["m"]!;
 
+        // The crew screens, the character sheet that the crew shop opens with, and the wallet tell one balance.
+        var earned = purse + CrewRaids.WinMerit + siege;
         Assert.Equal(
-            (CrewRaids.WinMerit + siege, purse + CrewRaids.WinMerit + siege),
-            player.Use(me => (CrewStore.MemberOf(me)!.Merit, me.Wallet[Currency.Merit]))
+            (earned, earned, earned),
+            (
+                player.Use(me => me.Wallet[Currency.Merit]),
+                await Shown(player),
+                (long)player.Call("SystemLogin.getCharacterData").Number("character_data/character_merit")
+            )
         );
+        // A rivet of the crew shop costs 50 merit, which the crew village then no longer shows.
+        player.Call("CharacterService.buyItem", "material_773", 1).Accepted();
+        Assert.Equal(earned - 50, await Shown(player));
     }
+
+    /// <summary>The merit of the player's record that the crew village and the war map show.</summary>
+    static async Task<long> Shown(JsonServerClient player) =>
+        (long)(await player.Post("/player/stamina")).Reply!["char"]!["merit"]!;
 
     [Fact]
     public async Task TheAnnouncementShowsACrewNameAsText()

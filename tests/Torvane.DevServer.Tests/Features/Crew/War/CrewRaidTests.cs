@@ -14,6 +14,7 @@ public class CrewRaidTests
     public async Task AWonRaidIsPaidOnceWithMeritAndAKillAtItsCastle()
     {
         using var player = await Crew(PhaseOne);
+        var purse = Merit(player);
         var attackers = (await player.Post("/battle/attackers")).Reply!["members"]!.AsArray();
         Assert.Equal([Cast.BystanderId], attackers.Select(row => (int)row!["char_id"]!));
 
@@ -28,7 +29,7 @@ public class CrewRaidTests
         // Without a report the damage is the foe's whole team, which is sized to the raider: 40 and 30 HP a level.
         var teamHp = (40 + 30) * player.Use(me => me.Level);
         Assert.Equal((20, teamHp), ((int)won.Reply!["data"]!["m"]!, (int)won.Reply["data"]!["d"]!));
-        Assert.Equal(20, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        Assert.Equal(purse + 20, Merit(player));
         // The hall's member list shows what the raid dealt and killed.
         var mine = (await player.Post("/player/crew/members")).Reply!["members"]!
             .AsArray()
@@ -50,13 +51,14 @@ public class CrewRaidTests
         Assert.Equal(404, (int)(await Finish(player, start, [$"char_{Cast.BystanderId}"])).Reply!["code"]!);
         var reused = await Start(player, "RaidCode00000000000001", castle: 3, allies: []);
         Assert.Equal(406, (int)reused.Reply!["code"]!);
-        Assert.Equal(20, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        Assert.Equal(purse + 20, Merit(player));
     }
 
     [Fact]
     public async Task AFinishThatDoesNotMatchItsStartIsRefusedAndPaysNothing()
     {
         using var player = await Crew(PhaseOne);
+        var purse = Merit(player);
         var (_, start) = await Start(player, "RaidCode00000000000002", castle: 1, allies: [Cast.BystanderId]);
         var forged = await player.Post(
             "/battle/phase1/finish",
@@ -73,7 +75,7 @@ public class CrewRaidTests
         Assert.Equal(HttpStatusCode.BadRequest, forged.Status);
         var alone = await Finish(player, start, []);
         Assert.Equal(400, (int)alone.Reply!["code"]!);
-        Assert.Equal(0, player.Use(me => CrewStore.MemberOf(me)!.Merit));
+        Assert.Equal(purse, Merit(player));
     }
 
     [Theory]
@@ -141,6 +143,8 @@ public class CrewRaidTests
         );
         Assert.NotEmpty((string)season["r"]!["phase1"]![0]!);
     }
+
+    static long Merit(JsonServerClient player) => player.Use(me => me.Wallet[Currency.Merit]);
 
     /// <summary>"VelkorTest" of the player, with an attacker and a defender beside it.</summary>
     static async Task<JsonServerClient> Crew(ServerOptions options)

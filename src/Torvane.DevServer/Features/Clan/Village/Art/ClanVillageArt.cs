@@ -111,7 +111,8 @@ sealed class ClanVillageArt : IArtSource
                 Clip("staminaPlusMc", 30, Dial).At(540, 178),
                 Label("staminaPlusText", "", 24, 160, 40).At(592, 184),
                 Icon(Glyphs.Prestige, 48).At(20, 258),
-                Label("txt_prestige", "", 26, 64, 40).At(72, 262),
+                // The battle load's label is made 62 to the right of this field: a balance shrinks to fit before it.
+                Label("txt_prestige", "", 26, 58, 40).At(72, 262),
                 IconButton("btn_prestigeBooster", Glyphs.Prestige, 56, Tone.Gold, round: true).At(350, 254),
                 Group("prestigeBoosterEnd", Text("Booster", 24, 100, 40, style: TextStyle.Gold), Countdown(100))
                     .At(420, 262)
