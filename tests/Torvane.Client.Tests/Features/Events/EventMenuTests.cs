@@ -122,6 +122,34 @@ public class EventMenuTests
         );
 
     [Fact]
+    public Task A_main_page_past_a_shrunken_list_is_brought_back_and_shows_no_seasonal_detail() =>
+        Run(
+            async play =>
+            {
+                var menu = await Open(play);
+                menu.SelectTab(EventMenuScreen.MainEventsTab);
+                await Click("mainFeatureMC/pageMC/btn_next");
+                Assert.Equal("2/2", TextAt(GridPage));
+                menu.Close();
+                await play.Idle();
+
+                play.Relay!.Answer(
+                    "EventsService.get",
+                    "{'status':1,'events':{'seasonal':[{'panel':'SilentNight','name':'Silent Night'}],"
+                        + "'event:permanent':[{'panel':'ZazoriTower','name':'Zazori Tower','icon':'tower'}]}}"
+                );
+                menu = await Reopen(play);
+                Assert.Equal(
+                    (EventMenuScreen.MainEventsTab, "1/1", 1),
+                    (EventMenuScreen.Tab, TextAt(GridPage), menu.ItemCount)
+                );
+                Assert.Equal(0, menu.ItemIndex("ZazoriTower"));
+                Assert.Null(menu.TestFind("seasonalDetailMC"));
+            },
+            new() { Relayed = true }
+        );
+
+    [Fact]
     public Task A_banner_that_arrives_after_its_page_was_left_is_not_shown() =>
         Run(async play =>
         {
