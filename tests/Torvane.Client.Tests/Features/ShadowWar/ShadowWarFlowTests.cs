@@ -19,7 +19,7 @@ public class ShadowWarFlowTests
         });
 
     [Fact]
-    public Task A_refused_season_explains_below_status_two_in_error_and_from_two_in_result() =>
+    public Task A_refused_or_idle_season_explains_below_status_two_in_error_and_from_two_in_result() =>
         Run(
             async play =>
             {
@@ -30,6 +30,7 @@ public class ShadowWarFlowTests
                     ("{'status':0,'error':'The arena is closed','result':'Try later'}", "The arena is closed"),
                     ("{'status':-1,'result':'Try later'}", "Unknown Error"),
                     ("{'status':3,'error':'The arena is closed','result':'Try later'}", "Try later"),
+                    ("{'status':1,'active':1}", "No active season"),
                 ];
                 foreach (var (reply, shown) in cases)
                 {
