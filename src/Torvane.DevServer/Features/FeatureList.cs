@@ -18,6 +18,7 @@ static class FeatureList
             new Events.Feast.FeastFeature(),
             new Events.ConfrontingDeath.ConfrontingDeathFeature(),
             new Events.Halloween.HalloweenFeature(),
+            new Events.Christmas.ChristmasFeature(),
             new DragonHunt.DragonHuntFeature(),
             new GradeS.GradeSFeature(),
             new Forge.ForgeFeature(),

@@ -152,6 +152,7 @@ static class Suites
             ("DragonHunt", DragonHuntTest.Run),
             ("Halloween", HalloweenTest.Run),
             ("Feast", FeastTest.Run),
+            ("Christmas", ChristmasTest.Run),
             ("ConfrontingDeath", ConfrontingDeathTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("HalloweenTraining", HalloweenTrainingTest.Run),

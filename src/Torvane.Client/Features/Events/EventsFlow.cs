@@ -25,6 +25,7 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(ConfrontingDeathScreen.RouteName, Confronting.Open);
         Screens.Register(() => Confronting.ConfrontDialog, ScreenRole.FullScreen);
         Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween);
+        Router.AddLoadedPanel(ChristmasMenuScreen.RouteName, OpenChristmas);
     }
 
     public const string ChristmasService = "ChristmasEvent2025";
@@ -41,6 +42,43 @@ public sealed class EventsFlow : GameFlow
         if (!EventBattles.BossKnown(from, boss.ids))
             return Task.CompletedTask;
         return Get<BattleFlow>().Events.StartEventBossBattle(service, from, boss.ids, boss.background ?? "");
+    }
+
+    PetFrenzyScreen? petFrenzy;
+
+    /// <summary>The round-up played over the festival menu; null otherwise.</summary>
+    public PetFrenzyScreen? PetFrenzy => petFrenzy.IfAlive();
+
+    async Task<ChristmasMenuScreen> OpenChristmas()
+    {
+        await GameData.Load(serverUrl);
+        var menu = ChristmasMenuScreen.Create(
+            api,
+            charId,
+            await GameData.Get(serverUrl, "christmas2025"),
+            Character.Level,
+            Character.Gender,
+            Character.OwnsItem,
+            Character.CurrentLook
+        );
+        menu.OnRewards = Character.AddRewardsLocal;
+        menu.OnFight = StartSeasonalBattle;
+        menu.OnMinigame = OpenPetFrenzy;
+        return menu;
+    }
+
+    /// <summary>The round-up is played above the hidden menu, which stays the open panel and comes back after it.</summary>
+    Task OpenPetFrenzy(ChristmasMenuScreen menu, string code)
+    {
+        menu.HideForMinigame();
+        var frenzy = PetFrenzyScreen.Create(api, charId, code, Character.Gender);
+        petFrenzy = frenzy;
+        frenzy.OnDone = _ =>
+        {
+            if (!menu.Destroyed)
+                Run(menu.ShowAfterMinigame);
+        };
+        return Task.CompletedTask;
     }
 
     async Task<FeastOfGratitudeScreen> OpenFeast()

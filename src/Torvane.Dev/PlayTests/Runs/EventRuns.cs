@@ -26,7 +26,10 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Halloween,Feast,ConfrontingDeath,HalloweenTraining")
+            new(
+                "seasonal-menus",
+                "-scenario lv80panels -tests Halloween,Feast,Christmas,ConfrontingDeath,HalloweenTraining"
+            )
             {
                 World = World.Level80,
                 Expect =
@@ -46,6 +49,20 @@ static class EventRuns
                     "OK Feast menu: energi 8, milestone 6, paket 300 token",
                     "OK battle feast: … giliran, server …",
                     "OK Feast battle: energi 8 -> 7",
+                    "OK Christmas",
+                    "OK milestone Christmas",
+                    "OK klaim New Year",
+                    "OK minigame Christmas",
+                    "OK mulai Pet Frenzy",
+                    "OK slime Pet Frenzy",
+                    "OK hasil Pet Frenzy",
+                    "OK Pet Frenzy: skor 6 rank E, hadiah gold_1300,material_2231:1",
+                    "OK menu Christmas setelah minigame",
+                    "OK battle christmas: … giliran, server …",
+                    "OK Christmas Gacha",
+                    "OK draw Christmas Gacha",
+                    "OK Prize List Christmas",
+                    "OK Christmas: energi 9, New Year, Pet Frenzy, gacha …",
                     "OK Confronting Death",
                     "OK milestone Confronting Death",
                     "OK beli skill Confronting Death",
@@ -58,7 +75,7 @@ static class EventRuns
                     "OK Confronting Death: scene_1 → battle_1 → scene_2 → battle_2 → scene_3",
                     "OK panel Halloween Training",
                     "OK beli skill Training",
-                    "OK Halloween Training: skill_2323 dibeli, token 19700->19500",
+                    "OK Halloween Training: skill_2323 dibeli, token 19680->19480",
                     "OK tutup Halloween Training",
                 ],
             },

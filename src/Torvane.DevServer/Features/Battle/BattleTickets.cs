@@ -19,6 +19,12 @@ static class BattleTickets
         return token;
     }
 
+    /// <summary>The token of the character's open battle of a subject; null when none is open.</summary>
+    public static string? OpenTicket(this Character character, string subject) =>
+        character.Realm.Db.First<string?>(
+            $"select token from battles where character_id = {character} and subject = {subject}"
+        );
+
     /// <summary>Spends the token, or refuses.</summary>
     public static void CloseBattle(this Character character, string subject, string token)
     {
