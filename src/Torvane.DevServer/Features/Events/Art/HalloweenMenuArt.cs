@@ -147,6 +147,10 @@ sealed class HalloweenMenuArt : IArtSource
     /// </summary>
     static Widget PageClose(string name = "btnClose") => CloseButton(name).CenterAt(Left + Width - 40, Top + 46);
 
+    /// <summary>The frame of a full page, on the same spot as the boss detail's so that neither edge shows past the other.</summary>
+    static Widget PageWindow(DialogStyle style, params Widget[] children) =>
+        Dialog(style, Width, Height, children).At(Left, Top);
+
     /// <summary>The paper talisman that seals the last mask.</summary>
     static Widget Seal() =>
         Layer(
@@ -200,12 +204,10 @@ sealed class HalloweenMenuArt : IArtSource
             Group(
                 "content",
                 Dim(0.6f),
-                PlacedDialog(
+                PageWindow(
                     new DialogStyle(TitleLabel: "txt_title", Close: null, Lacquer: Lacquer),
-                    Width,
-                    Height,
                     Label("txt_draws", "", 32, 800, 48, Align.Center, TextStyle.Heading).CenterAt(Width / 2, 110),
-                    Many(8, j => Step(j).At(Inset + 30 + (j % 4) * 420, 170 + (j / 4) * 380))
+                    Many(8, j => Step(j).At(Inset + 30 + (j % 4) * 420, 170 + (j / 4) * 380)).At(0, 0)
                 ),
                 PageClose()
             )
@@ -237,11 +239,9 @@ sealed class HalloweenMenuArt : IArtSource
             Group(
                 "content",
                 Dim(0.6f),
-                PlacedDialog(
+                PageWindow(
                     new DialogStyle("Event Rewards", Close: null, Lacquer: Lacquer),
-                    Width,
-                    Height,
-                    Many(5, g => KindRow(g).At(Inset + 300, 110 + g * 170))
+                    Many(5, g => KindRow(g).At(Inset + 300, 110 + g * 170)).At(0, 0)
                 ),
                 PageClose()
             )
