@@ -94,4 +94,32 @@ public class SilentNightCheckTests
         offer["used"] = 1.0;
         Assert.Equal("Limit 1 / 3", SilentNightOffer.Texts(offer, "")[1]);
     }
+
+    [Theory]
+    [InlineData(1082, 112, 640, 160, 1000, null)]
+    [InlineData(1078, 110, 643, 157, 1000, null)]
+    [InlineData(
+        1082.5f,
+        112,
+        640,
+        160,
+        1000,
+        "logo di (1082.5,112) 640x160, seharusnya seperti AIR (1080,112) 640x160"
+    )]
+    [InlineData(1080, 112, 640, 160, 272, null)]
+    [InlineData(1080, 112, 640, 160, 271, "logo menimpa tombol btn_gacha (1200,271 300x100)")]
+    [InlineData(0, 0, 0, 0, 1000, "logo tidak ditemukan setup() / tidak tampil (LogoBox kosong)")]
+    public void The_logo_may_be_a_little_off_its_place_but_over_no_button(
+        float x,
+        float y,
+        float width,
+        float height,
+        float gachaTop,
+        string? problem
+    )
+    {
+        // Every button well below the logo but the lucky draw's, which is moved up to meet it.
+        Rect Button(string name) => name == "btn_gacha" ? new(1200, gachaTop, 300, 100) : new(1000, 400, 300, 100);
+        Assert.Equal(problem, SilentNightSteps.LogoProblem(new Rect(x, y, width, height), Button));
+    }
 }

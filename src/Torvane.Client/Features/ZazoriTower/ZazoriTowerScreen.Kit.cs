@@ -250,13 +250,4 @@ public sealed partial class ZazoriTowerScreen
         SpritePainter.ShowAtPivot(image, picture);
         image.Node.Position = new(x, -y);
     }
-
-    /// <summary>Runs the click of a node that is showing and has one; says whether it ran.</summary>
-    public static bool Press(Node? node)
-    {
-        if (node.IfAlive() is not { ActiveInTree: true } shown || shown.Get<PointerHandler>()?.Click is not { } click)
-            return false;
-        click();
-        return true;
-    }
 }

@@ -58,19 +58,19 @@ public sealed partial class ZazoriTowerScreen
 
     public string? RulesShown => RulesOpen ? rulesShown : null;
 
-    public bool PressFight() => Press(btnFight);
+    public bool PressFight() => CodeUi.Press(btnFight);
 
-    public bool PressPrev() => Press(btnPrev);
+    public bool PressPrev() => CodeUi.Press(btnPrev);
 
-    public bool PressNext() => Press(btnNext);
+    public bool PressNext() => CodeUi.Press(btnNext);
 
-    public bool PressRules() => Press(stage.Shallowest("btn_RULES"));
+    public bool PressRules() => CodeUi.Press(stage.Shallowest("btn_RULES"));
 
-    public bool PressBlacksmith() => Press(stage.Shallowest("btn_BLACKSMITH"));
+    public bool PressBlacksmith() => CodeUi.Press(stage.Shallowest("btn_BLACKSMITH"));
 
-    public bool PressClose() => Press(stage.Shallowest("btn_X"));
+    public bool PressClose() => CodeUi.Press(stage.Shallowest("btn_X"));
 
-    public bool PressCloseRules() => rulesBox is { } box && Press(box.Shallowest("btn_CLOSE"));
+    public bool PressCloseRules() => rulesBox is { } box && CodeUi.Press(box.Shallowest("btn_CLOSE"));
 
     static float AlphaOf(Node? node) => node?.Get<OpacityGroup>()?.Alpha ?? 1;
 }

@@ -94,6 +94,15 @@ public static partial class CodeUi
     /// <summary>Does what a click on the button would.</summary>
     public static void Click(Node? button) => button.IfAlive()?.Get<PointerHandler>()?.Click?.Invoke();
 
+    /// <summary>Does what a click on a showing button would; false for one hidden, gone or without a click.</summary>
+    public static bool Press(Node? button)
+    {
+        if (button.IfAlive() is not { ActiveInTree: true } shown || shown.Get<PointerHandler>()?.Click is not { } click)
+            return false;
+        click();
+        return true;
+    }
+
     sealed class ButtonState : Component
     {
         public float Scale { get; set; } = 1;

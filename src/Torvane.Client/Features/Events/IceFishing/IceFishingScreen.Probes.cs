@@ -69,17 +69,18 @@ public sealed partial class IceFishingScreen
 
     Node? Cell(int row, int column) => exPage?.Find($"item_{row}/iconMC_{column}");
 
-    public bool PressMain() => Press(mainBtn);
+    public bool PressMain() => CodeUi.Press(mainBtn);
 
-    public bool PressRefill() => Press(refillBtn);
+    public bool PressRefill() => CodeUi.Press(refillBtn);
 
-    public bool PressBook() => Press(bookBtn);
+    public bool PressBook() => CodeUi.Press(bookBtn);
 
-    public bool PressExchange() => Press(stage.Child("btn_EXCHANGE"));
+    public bool PressExchange() => CodeUi.Press(stage.Child("btn_EXCHANGE"));
 
-    public bool PressClose() => Press(stage.Child("btn_X"));
+    public bool PressClose() => CodeUi.Press(stage.Child("btn_X"));
 
-    public bool PressOverlay(string name) => overlay.IsAlive() && Press(overlay.Shallowest("box")?.Shallowest(name));
+    public bool PressOverlay(string name) =>
+        overlay.IsAlive() && CodeUi.Press(overlay.Shallowest("box")?.Shallowest(name));
 
     /// <summary>Sets the seconds to the next point of energy and draws the energy box at once.</summary>
     public void TestSetEnergyNext(double seconds)
@@ -88,14 +89,5 @@ public sealed partial class IceFishingScreen
             return;
         data["energy_next"] = seconds;
         RenderEnergy();
-    }
-
-    /// <summary>Runs the click of a button that shows and has one; says whether it ran.</summary>
-    static bool Press(Node? node)
-    {
-        if (node.IfAlive() is not { ActiveInTree: true } shown || shown.Get<PointerHandler>()?.Click is not { } click)
-            return false;
-        click();
-        return true;
     }
 }

@@ -22,9 +22,12 @@ static partial class SilentNightSteps
     const int CellsInRow = 4;
 
     /// <summary>The logo sits in the upper right at about 640 by 160, its centre at stage x 1400, over no button.</summary>
-    public static string? SilentNightLogoProblem(SilentNightScreen screen)
+    public static string? SilentNightLogoProblem(SilentNightScreen screen) =>
+        LogoProblem(screen.LogoBox, screen.MenuBox);
+
+    /// <param name="menuBox">The box of a menu button by its name; empty when it is missing or hidden.</param>
+    public static string? LogoProblem(Rect logo, Func<string, Rect> menuBox)
     {
-        var logo = screen.LogoBox;
         var (x, y, w, h) = (logo.X, logo.Y, logo.Width, logo.Height);
         if (w < 1)
             return "logo tidak ditemukan setup() / tidak tampil (LogoBox kosong)";
@@ -32,7 +35,7 @@ static partial class SilentNightSteps
             return $"logo di ({x:0.#},{y:0.#}) {w:0.#}x{h:0.#}, seharusnya seperti AIR (1080,112) 640x160";
         foreach (var button in MenuButtons)
         {
-            var box = screen.MenuBox(button);
+            var box = menuBox(button);
             if (box.Width < 1)
                 return $"tombol {button} tanpa kotak";
             if (x + w > box.X && x < box.X + box.Width && y + h > box.Y && y < box.Y + box.Height)
