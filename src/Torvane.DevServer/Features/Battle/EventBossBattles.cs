@@ -2,7 +2,7 @@ namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>
 /// The boss battles of the seasonal events, which all follow one exchange: a fight against a boss of the game data,
-/// paid for by the boss's level.
+/// paid as the event that holds the boss pays it.
 /// </summary>
 static class EventBossBattles
 {
@@ -36,13 +36,19 @@ static class EventBossBattles
     )
     {
         EventBattle.CloseSigned(character, session, Kind, bossId, code, total, hash, battleData);
-        var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
-        var drops = RulesOf(character, bossId)?.Won(character, bossId) ?? [];
-        return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops).PayForBattle(character);
+        var spoils = RulesOf(character, bossId)?.Won(character, bossId) ?? ByLevel(bossId, []);
+        return spoils.PayForBattle(character);
     }
 
     static IEventBosses? RulesOf(Character character, string bossId) =>
         character.Realm.Features.OfType<IEventBosses>().FirstOrDefault(feature => feature.Holds(bossId));
+
+    /// <summary>The pay of a boss by its level in the enemy table, with the given drops.</summary>
+    public static Spoils ByLevel(string bossId, IReadOnlyList<string> drops)
+    {
+        var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
+        return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops);
+    }
 
     sealed record Boss(int Level);
 }
