@@ -30,6 +30,8 @@ sealed class SeasonalEvent(string entry, string calendarKey, int energyMax, Time
 
     public string Entry => entry;
 
+    public string CalendarKey => calendarKey;
+
     public EventTable Table => GameTables.Entry<EventTable>(entry);
 
     public IReadOnlyList<EventMilestone> Milestones => GameTables.Entry<MilestoneTable>(entry).MilestoneBattle ?? [];
