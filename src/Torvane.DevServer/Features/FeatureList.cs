@@ -16,6 +16,7 @@ static class FeatureList
             new Hunting.HuntingFeature(),
             new Events.EventsFeature(),
             new Events.Feast.FeastFeature(),
+            new Events.ConfrontingDeath.ConfrontingDeathFeature(),
             new Events.Halloween.HalloweenFeature(),
             new Events.Christmas.ChristmasFeature(),
             new DragonHunt.DragonHuntFeature(),

@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Events;
+using Torvane.Client.Features.Events.ConfrontingDeath;
 using Torvane.Client.Features.Missions;
 
 namespace Torvane.PlayTests.Harness;
@@ -59,6 +61,30 @@ static partial class Steps
                 box.Next();
             await Frames();
         }
+    }
+
+    /// <summary>Waits for a scene of the Confronting Death story, photographs it and clicks through it line by line.</summary>
+    public static async Task Dialogue(string scene)
+    {
+        ConfrontingDeathDialogueScreen? Showing() =>
+            game.Get<EventsFlow>().Confronting.ConfrontDialog is { } dialog
+            && dialog.IsAlive()
+            && dialog.Ready
+            && dialog.Scene == scene
+                ? dialog
+                : null;
+
+        await WaitFor(() => Showing() is not null, 60, $"dialog {scene}");
+        var screen = Showing()!;
+        Require(screen.LineCount > 0, $"dialog {scene} kosong");
+        await Pause(0.5);
+        await Shot($"confront_{scene}");
+        for (var line = 0; line < MostDialogueLines && screen.IsAlive() && screen.Scene == scene; line++)
+        {
+            screen.Next();
+            await Frames();
+        }
+        Ok($"dialog {scene}: {screen.LineCount} baris");
     }
 
     static async Task DialogueOpen(string? shot, bool photograph)

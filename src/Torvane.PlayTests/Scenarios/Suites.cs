@@ -153,6 +153,7 @@ static class Suites
             ("Halloween", HalloweenTest.Run),
             ("Feast", FeastTest.Run),
             ("Christmas", ChristmasTest.Run),
+            ("ConfrontingDeath", ConfrontingDeathTest.Run),
             ("HalloweenGacha", HalloweenGachaTest.Run),
             ("HalloweenTraining", HalloweenTrainingTest.Run),
             ("TailedBeast", TailedBeastTest.Run),

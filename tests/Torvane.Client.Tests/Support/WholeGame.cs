@@ -163,6 +163,13 @@ public sealed class WholeGame
         where T : FlashPanel
     {
         await EnterVillage();
+        return await Route<T>(route);
+    }
+
+    /// <summary>Opens a panel by its route from wherever the player is, once it has loaded.</summary>
+    public async Task<T> Route<T>(string route)
+        where T : FlashPanel
+    {
         Game.Router.RoutePanel(route);
         await TestGame.Until(() => Game.Panels.hudPanel is T { Ready: true });
         await Idle();

@@ -5,8 +5,8 @@ namespace Torvane.DevServer.Tests.Features;
 public class EventBattleTests : ServerTest
 {
     const string Service = "HalloweenEvent2025";
-    const string Boss = "ene_01";
-    const string BossStats = "id:ene_01|hp:47|agility:9";
+    const string Boss = "ene_halloween_1";
+    const string BossStats = "id:ene_halloween_1|hp:14000|agility:44";
 
     Fields Start(string boss = Boss, object? agility = null, string stats = BossStats, string? hash = null)
     {
@@ -54,7 +54,7 @@ public class EventBattleTests : ServerTest
         Start(hash: Digest.Sha256($"{Player.Id}{Boss}{BossStats}57.0")).Refused("The battle request is invalid.");
         Start(hash: Digest.Sha256($"{Player.Id}{Boss}{BossStats}57").ToUpperInvariant())
             .Refused("The battle request is invalid.");
-        Start(stats: "id:ene_01|hp:1|agility:9").Refused("The battle data is invalid.");
+        Start(stats: "id:ene_halloween_1|hp:1|agility:44").Refused("The battle data is invalid.");
         Start(boss: "ene_unknown", stats: "id:ene_unknown|hp:0|agility:0")
             .Refused("This boss is not part of the event.");
     }
@@ -72,8 +72,9 @@ public class EventBattleTests : ServerTest
         var reply = Finish(code, 30_000_000).Accepted();
         Finish(code, 30_000_000).Refused("This battle is no longer valid.");
 
-        Assert.Equal((30.0, 15.0), (reply.Number("result/0"), reply.Number("result/1")));
-        Assert.Equal(gold + 15, Player[Currency.Gold]);
+        // The mask is of level 68.
+        Assert.Equal((68.0 * 30, 68.0 * 15), (reply.Number("result/0"), reply.Number("result/1")));
+        Assert.Equal(gold + 68 * 15, Player[Currency.Gold]);
     }
 
     [Fact]
@@ -84,5 +85,52 @@ public class EventBattleTests : ServerTest
 
         Finish(stale, 100).Refused("This battle is no longer valid.");
         Finish(fresh, 100).Accepted();
+    }
+
+    /// <summary>Each service with a boss of one of its own running events, and with bosses that none of them holds.</summary>
+    public static TheoryData<string, string, bool> Bosses =>
+        new()
+        {
+            { "HalloweenEvent2025", "ene_halloween_2", true },
+            { "ThanksGivingEvent2025", "ene_feast_1", true },
+            { "ChristmasEvent2025", "ene_winter_1", true },
+            { "HalloweenEvent2025", "ene_01", false },
+            { "HalloweenEvent2025", "ene_feast_1", false },
+            { "ThanksGivingEvent2025", "ene_halloween_1", false },
+            { "ChristmasEvent2025", "ene_01", false },
+            { "ChristmasEvent2025", "ene_halloween_1", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bosses))]
+    public void A_service_fights_only_the_bosses_of_its_own_events(string service, string boss, bool held)
+    {
+        var stats = EventBattle.StatsOf(boss);
+        var reply = Call(
+            $"{service}.startBattle",
+            Player.Id,
+            boss,
+            57,
+            stats,
+            Digest.Sha256($"{Player.Id}{boss}{stats}57"),
+            Player.Key
+        );
+
+        if (held)
+            reply.Accepted();
+        else
+            reply.Refused("This boss is not part of the event.");
+    }
+
+    [Fact]
+    public void A_code_is_spent_only_by_the_finish_of_the_service_that_opened_it()
+    {
+        var code = Start().Accepted().Text("code");
+        var hash = Digest.Sha256($"{Player.Id}{Boss}{code}100");
+
+        foreach (var other in new[] { "ThanksGivingEvent2025", "ChristmasEvent2025" })
+            Call($"{other}.finishBattle", Player.Id, Boss, code, 100, hash, "", Player.Key)
+                .Refused("This boss is not part of the event.");
+        Finish(code, 100).Accepted();
     }
 }

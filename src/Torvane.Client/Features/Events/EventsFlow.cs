@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Events.ConfrontingDeath;
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.Halloween;
 using Torvane.Client.Features.Events.JusticeBadge;
@@ -21,6 +22,8 @@ public sealed class EventsFlow : GameFlow
         Router.AddLoadedPanel(FeastOfGratitudeScreen.RouteName, OpenFeast);
         Router.AddLoadedPanel(MonsterHunterScreen.RouteName, OpenMonsterHunter);
         Router.AddLoadedPanel(HalloweenTrainingScreen.RouteName, OpenHalloweenTraining);
+        Router.AddLoadedPanel(ConfrontingDeathScreen.RouteName, Confronting.Open);
+        Screens.Register(() => Confronting.ConfrontDialog, ScreenRole.FullScreen);
         Router.AddLoadedPanel(HalloweenMenuScreen.RouteName, OpenHalloween);
         Router.AddLoadedPanel(ChristmasMenuScreen.RouteName, OpenChristmas);
     }
@@ -94,6 +97,9 @@ public sealed class EventsFlow : GameFlow
         feast.OnFight = StartSeasonalBattle;
         return feast;
     }
+
+    /// <inheritdoc cref="ConfrontingDeathStory"/>
+    public ConfrontingDeathStory Confronting => field ??= new(this);
 
     /// <summary>The fight of a Night of Masks boss. A boss without enemies, or one the game data does not know, is refused
     /// before the server is asked.</summary>

@@ -26,7 +26,10 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
-            new("seasonal-menus", "-scenario lv80panels -tests Halloween,Feast,Christmas,HalloweenTraining")
+            new(
+                "seasonal-menus",
+                "-scenario lv80panels -tests Halloween,Feast,Christmas,ConfrontingDeath,HalloweenTraining"
+            )
             {
                 World = World.Level80,
                 Expect =
@@ -60,9 +63,19 @@ static class EventRuns
                     "OK draw Christmas Gacha",
                     "OK Prize List Christmas",
                     "OK Christmas: energi 9, New Year, Pet Frenzy, gacha …",
+                    "OK Confronting Death",
+                    "OK milestone Confronting Death",
+                    "OK beli skill Confronting Death",
+                    "OK Confronting Death menu: energi 5, milestone 4, beli skill_2351",
+                    "OK dialog scene_1: 5 baris",
+                    "OK battle confront1: … giliran",
+                    "OK dialog scene_2: 4 baris",
+                    "OK battle confront2: … giliran, server …",
+                    "OK dialog scene_3: 3 baris",
+                    "OK Confronting Death: scene_1 → battle_1 → scene_2 → battle_2 → scene_3",
                     "OK panel Halloween Training",
                     "OK beli skill Training",
-                    "OK Halloween Training: skill_2323 dibeli, token 19930->19730",
+                    "OK Halloween Training: skill_2323 dibeli, token 19680->19480",
                     "OK tutup Halloween Training",
                 ],
             },

@@ -1,31 +1,93 @@
 namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>
-/// The boss battles of the seasonal events, which all follow one exchange: a fight against a boss of the game data,
-/// paid for by the boss's level.
+/// The boss battles of the seasonal events, which all follow one exchange: a fight against a boss of a running event of
+/// the service called, paid for by the boss's level. Each service fights only its own events' bosses, and a code that
+/// one opens is spent only by its own finish.
 /// </summary>
 static class EventBossBattles
 {
-    const string Kind = "event boss";
     public const int XpPerLevel = 30;
     public const int GoldPerLevel = 15;
 
-    [Remote("HalloweenEvent2025.startBattle")]
-    [Remote("ChristmasEvent2025.startBattle")]
-    [Remote("ThanksGivingEvent2025.startBattle")]
-    static object Start(Character character, string bossId, int agility, string stats, string hash, Session session)
+    public const string Halloween = "HalloweenEvent2025";
+    public const string Christmas = "ChristmasEvent2025";
+    public const string Feast = "ThanksGivingEvent2025";
+
+    [Remote($"{Halloween}.startBattle")]
+    static object StartHalloween(
+        Character character,
+        string bossId,
+        int agility,
+        string stats,
+        string hash,
+        Session session
+    ) => Start(Halloween, character, bossId, agility, stats, hash);
+
+    [Remote($"{Christmas}.startBattle")]
+    static object StartChristmas(
+        Character character,
+        string bossId,
+        int agility,
+        string stats,
+        string hash,
+        Session session
+    ) => Start(Christmas, character, bossId, agility, stats, hash);
+
+    [Remote($"{Feast}.startBattle")]
+    static object StartFeast(
+        Character character,
+        string bossId,
+        int agility,
+        string stats,
+        string hash,
+        Session session
+    ) => Start(Feast, character, bossId, agility, stats, hash);
+
+    [Remote($"{Halloween}.finishBattle")]
+    static object FinishHalloween(
+        Character character,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Session session
+    ) => Finish(Halloween, character, bossId, code, total, hash, battleData, session);
+
+    [Remote($"{Christmas}.finishBattle")]
+    static object FinishChristmas(
+        Character character,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Session session
+    ) => Finish(Christmas, character, bossId, code, total, hash, battleData, session);
+
+    [Remote($"{Feast}.finishBattle")]
+    static object FinishFeast(
+        Character character,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Session session
+    ) => Finish(Feast, character, bossId, code, total, hash, battleData, session);
+
+    static object Start(string service, Character character, string bossId, int agility, string stats, string hash)
     {
         EventBattle.CheckSigned(hash, character.Id, bossId, stats, agility);
         EventBattle.CheckStats(bossId, stats);
-        RulesOf(character, bossId)?.Admit(character, bossId);
-        var code = EventBattle.Open(character, Kind, bossId);
+        RulesOf(service, character, bossId).Admit(character, bossId);
+        var code = EventBattle.Open(character, KindOf(service), bossId);
         return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
     }
 
-    [Remote("HalloweenEvent2025.finishBattle")]
-    [Remote("ChristmasEvent2025.finishBattle")]
-    [Remote("ThanksGivingEvent2025.finishBattle")]
     static object Finish(
+        string service,
         Character character,
         string bossId,
         string code,
@@ -35,14 +97,27 @@ static class EventBossBattles
         Session session
     )
     {
-        EventBattle.CloseSigned(character, session, Kind, bossId, code, total, hash, battleData);
+        var rules = RulesOf(service, character, bossId);
+        EventBattle.CloseSigned(character, session, KindOf(service), bossId, code, total, hash, battleData);
         var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
-        var drops = RulesOf(character, bossId)?.Won(character, bossId) ?? [];
+        var drops = rules.Won(character, bossId);
         return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops).PayForBattle(character);
     }
 
-    static IEventBosses? RulesOf(Character character, string bossId) =>
-        character.Realm.Features.OfType<IEventBosses>().FirstOrDefault(feature => feature.Holds(bossId));
+    /// <summary>The rules of the running event of this service that holds the boss; refuses a boss of no such event.</summary>
+    static IEventBosses RulesOf(string service, Character character, string bossId)
+    {
+        var calendar = character.Realm.Get<EventCalendar>();
+        var rules = character
+            .Realm.Features.OfType<IEventBosses>()
+            .FirstOrDefault(feature =>
+                feature.Service == service && calendar.IsRunning(feature.EventKey) && feature.Holds(bossId)
+            );
+        Refuse.If(rules is null, "This boss is not part of the event.");
+        return rules;
+    }
+
+    static string KindOf(string service) => $"{service} boss";
 
     sealed record Boss(int Level);
 }

@@ -6,6 +6,12 @@ namespace Torvane.DevServer.Features.Battle;
 /// </summary>
 interface IEventBosses
 {
+    /// <summary>The service whose battles fight these bosses.</summary>
+    string Service { get; }
+
+    /// <summary>The calendar's key of the event; its bosses are fought only while it runs.</summary>
+    string EventKey { get; }
+
     bool Holds(string bossId);
 
     /// <summary>Takes what the fight costs, or refuses it.</summary>

@@ -69,8 +69,7 @@ static class KageEvent
         Session session
     )
     {
-        EventBattle.CheckSigned(hash, character.Id, boss, code, total, battleData);
-        EventBattle.Close(character, session, Kind, boss, code, total, battleData);
+        EventBattle.CloseSigned(character, session, Kind, boss, code, total, hash, battleData);
         var (kage, lineup) = new KagePath(character).Battle;
         var essences = EssencePerBattle + kage.Lineups[lineup].Length - 1;
         return new Spoils(XpPerBattle, GoldPerBattle, [$"{Kage.Essences[kage.Essence]}:{essences}"]).PayForBattle(

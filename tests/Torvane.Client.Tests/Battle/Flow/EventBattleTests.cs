@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Hunting;
 using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;
 
@@ -9,27 +10,33 @@ public class EventBattleTests
 {
     const string Service = "HalloweenEvent2025";
 
+    /// <summary>The first mask of the Night of Masks, of level 68.</summary>
+    const string Boss = "ene_halloween_1";
+
     [Fact]
     public Task An_event_boss_is_fought_with_its_escort_and_its_win_is_paid() =>
-        Fight.Run(async fight =>
-        {
-            var house = await Asker(fight);
-            var gold = fight.OnServer(character => character.Wallet[Currency.Gold]);
+        Fight.Run(
+            async fight =>
+            {
+                var house = await Asker(fight);
+                var gold = fight.OnServer(character => character.Wallet[Currency.Gold]);
 
-            await fight.Flow.Events.StartEventBossBattle(Service, house, ["ene_01", "ene_02"], "mission_03");
-            var battle = fight.State.customBattle!;
-            Assert.Equal(["ene_01", "ene_02"], battle.enemies!.AsEnumerable());
-            Assert.Equal(("mission_03", 6.5f, false), (battle.bg, battle.minSeconds, house.IsAlive()));
-            Assert.Null(battle.onLose ?? (object?)battle.reportLoss ?? battle.finished);
+                await fight.Flow.Events.StartEventBossBattle(Service, house, [Boss, "ene_02"], "mission_03");
+                var battle = fight.State.customBattle!;
+                Assert.Equal([Boss, "ene_02"], battle.enemies!.AsEnumerable());
+                Assert.Equal(("mission_03", 6.5f, false), (battle.bg, battle.minSeconds, house.IsAlive()));
+                Assert.Null(battle.onLose ?? (object?)battle.reportLoss ?? battle.finished);
 
-            await fight.MyTurn();
-            (fight.Flow.Test.testStrong, fight.Flow.Test.testStrongDamage) = (true, 30_000);
-            await fight.FightToResult();
-            Assert.True(Clock.RealTime - fight.State.battleStart >= 6.5);
-            Assert.Equal(("30", "15"), (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold")));
-            Assert.Equal(gold + 15, fight.OnServer(character => character.Wallet[Currency.Gold]));
-            Assert.Null(fight.State.battleToken);
-        });
+                await fight.MyTurn();
+                (fight.Flow.Test.testStrong, fight.Flow.Test.testStrongDamage) = (true, 30_000);
+                await fight.FightToResult();
+                Assert.True(Clock.RealTime - fight.State.battleStart >= 6.5);
+                Assert.Equal(("2040", "1020"), (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold")));
+                Assert.Equal(gold + 1020, fight.OnServer(character => character.Wallet[Currency.Gold]));
+                Assert.Null(fight.State.battleToken);
+            },
+            setup: Fight.In(World.Level80)
+        );
 
     [Fact]
     public Task A_fight_that_cannot_start_says_why_or_fails_and_leaves_the_screen_as_it_was() =>

@@ -65,6 +65,8 @@ public class ClanPopupsTests
                     )
                 );
                 Assert.Equal("You have bought 200 Onigiri", shop.LastMessage);
+                // The stamina panel under the packages shows the rolls bought, and a restore would now take one.
+                Assert.Equal(("200", 1), (stamina.Text("txt_rolls"), stamina.RestoreFrame));
                 shop.Close();
                 stamina.Close();
 

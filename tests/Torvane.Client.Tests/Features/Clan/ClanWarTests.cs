@@ -103,9 +103,7 @@ public class ClanWarTests
             Assert.Equal($"{earned}", village.Text("txt_prestige"));
 
             // No reload lies between the battle and the shop, which opens with the character's copy.
-            play.Game.Router.RoutePanel(ShopKind.Clan);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
-            var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+            var shop = await play.Route<ShopScreen>(ShopKind.Clan);
             Assert.Equal(earned, shop.Money.prestige);
             shop.OpenBuy("item_37");
             await shop.Buy();

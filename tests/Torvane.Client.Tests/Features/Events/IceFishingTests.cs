@@ -190,6 +190,7 @@ public class IceFishingTests
                 Assert.True(screen.PressBook());
                 await TestGame.Until(() => screen.Book.IsTrue("claimed") && screen.Ready);
                 Assert.Equal("Fish Book complete!\nReceived: 300 Tokens, Wind Chime", screen.LastMessage);
+                Assert.True(screen.MessagesOnTop);
                 Assert.Equal(tokens + 300, screen.Tokens);
                 Assert.True(screen.PressBook());
                 Assert.Equal(

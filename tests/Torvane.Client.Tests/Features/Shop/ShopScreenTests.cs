@@ -188,9 +188,7 @@ public class ShopScreenTests
                 return wallet[Currency.Merit];
             });
 
-            play.Game.Router.RoutePanel(ShopKind.Crew);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
-            var shop = (ShopScreen)play.Game.Panels.hudPanel!;
+            var shop = await play.Route<ShopScreen>(ShopKind.Crew);
             Assert.Equal((merit, $"{merit}"), (shop.Money.merit, TextAt("CrewShop/currencyType/txt")));
         });
 

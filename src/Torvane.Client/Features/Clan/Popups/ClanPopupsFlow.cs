@@ -37,8 +37,15 @@ public sealed class ClanPopupsFlow : GameFlow
             clan.ShowClanPanel(stamina);
         });
 
-    void OpenOnigiri(ClanFlow clan) =>
-        With(clan, session => OnigiriPackagesScreen.Create(api, charId, session).OnBought += () => Paid(clan));
+    void OpenOnigiri(ClanFlow clan) => With(clan, session => OnigiriPackagesScreen
+                .Create(api, charId, session)
+                .OnBought += () =>
+            {
+                Paid(clan);
+                // The stamina panel that the packages were opened from offers the rolls just bought.
+                if (Panels.hudPanel is ClanStaminaScreen { Destroyed: false } stamina)
+                    stamina.Redraw(clan.clanVillage?.StaminaText);
+            });
 
     /// <summary>The clan village sends the building's number after the prefix.</summary>
     void OpenUpgrade(ClanFlow clan, string argument) => With(clan, session =>

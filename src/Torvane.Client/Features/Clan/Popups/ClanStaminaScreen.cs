@@ -42,6 +42,12 @@ public sealed class ClanStaminaScreen(ClanSession s) : FlashPanel
 
     public bool Visible(string path) => ui.Find(path) is { ActiveInTree: true };
 
+    /// <summary>
+    /// Draws the panel again from the session, after onigiri were bought over it: the rolls shown and the way a restore
+    /// is paid follow the count that the server will take from.
+    /// </summary>
+    public void Redraw(string? staminaText) => Display(staminaText);
+
     public async Task UpgradeMax()
     {
         var reply = await s.Post("/player/stamina/upgrade-max");

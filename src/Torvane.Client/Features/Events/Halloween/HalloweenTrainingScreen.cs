@@ -12,7 +12,7 @@ public sealed class HalloweenTrainingScreen : FlashPanel
     string? skillId;
     string? skillName;
     string gender = "";
-    int[] prices = [0, 0];
+    EventPrice prices = EventPrice.Read(null);
     int accountType;
     Func<string, bool> owned = _ => false;
 
@@ -25,8 +25,8 @@ public sealed class HalloweenTrainingScreen : FlashPanel
 
     public bool Owned => skillId is not null && owned(skillId);
 
-    /// <summary>The price this account pays: the premium one when there is one, else the last of the list.</summary>
-    public int Price => PriceAt(accountType == 1 ? 1 : 0);
+    /// <summary>The price this account pays (0 sells nothing).</summary>
+    public int Price => prices.For(accountType);
 
     public Node? Item => ui.Find("contentMC/Item_0");
 
@@ -41,8 +41,7 @@ public sealed class HalloweenTrainingScreen : FlashPanel
         var screen = Open<HalloweenTrainingScreen>(RouteName, "Art/UI/HalloweenTraining", api, charId);
         var skill = data.List("training") is [DynDict first, ..] ? first : null;
         (screen.skillId, screen.skillName) = (skill.Str("id"), skill.Str("name"));
-        if (skill.List("price") is { } list)
-            screen.prices = [.. list.Select(price => (int)Dyn.NumberOrZero(price))];
+        screen.prices = EventPrice.Read(skill.List("price"));
         (screen.gender, screen.accountType) = (gender ?? "", api.AccountType);
         screen.owned = owned ?? (_ => false);
         screen.Wire("btnClose", screen.Close);
@@ -50,8 +49,6 @@ public sealed class HalloweenTrainingScreen : FlashPanel
         screen.loaded = true;
         return screen;
     }
-
-    int PriceAt(int index) => prices.Length == 0 ? 0 : prices[Math.Min(index, prices.Length - 1)];
 
     void InitUI()
     {
@@ -66,8 +63,8 @@ public sealed class HalloweenTrainingScreen : FlashPanel
 
         Button(ui.Find("skill/buyBtn_1/buyBtn", item), () => ShowConfirmation(0), "Buy");
         Button(ui.Find("skill/buyBtn_2/buyBtn", item), () => ShowConfirmation(1), "Buy");
-        SetText("skill/price_1", $"{PriceAt(0)}", item);
-        SetText("skill/price_2", prices.Length >= 2 ? $"{prices[1]}" : "", item);
+        SetText("skill/price_1", $"{prices.At(0)}", item);
+        SetText("skill/price_2", prices.Listed(1), item);
 
         if (Owned)
         {
@@ -94,9 +91,9 @@ public sealed class HalloweenTrainingScreen : FlashPanel
     /// <summary>Asks to buy at the price of a button; a list of one price asks it for both, and one of none sells nothing.</summary>
     public void ShowConfirmation(int target)
     {
-        if (prices.Length == 0)
+        if (prices.Empty)
             return;
-        var price = PriceAt(target);
+        var price = prices.At(target);
         Confirm($"Confirm buying {skillName} for {price} tokens?", () => Run(() => Buy(price)));
     }
 

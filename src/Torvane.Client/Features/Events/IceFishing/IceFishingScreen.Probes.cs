@@ -5,6 +5,9 @@ public sealed partial class IceFishingScreen
 {
     public string EnergyText => energyText.Text;
 
+    /// <summary>Whether the screen's message line is drawn above the scene, where the player can read it.</summary>
+    public bool MessagesOnTop => stage.Parent?.Children.LastOrDefault(child => child.Active)?.Name == "Notice";
+
     public string NextText => nextText.Text;
 
     public string TokensText => tokensText.Text;

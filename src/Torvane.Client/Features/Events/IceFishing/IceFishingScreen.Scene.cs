@@ -111,6 +111,8 @@ public sealed partial class IceFishingScreen
         Btn(stage, "btn_EXCHANGE", "EXCHANGE", 288, 84, 0xD9443A, 0x9E241C, 30, 1304, 952, ShowExchange);
         bookBtn = Btn(stage, "btn_FISHBOOK", "FISH BOOK", 288, 84, 0x3A6EA5, 0x24456B, 30, 1608, 952, OnBook);
         overlayLayer = CodeUi.At("overlayLayer", stage, 0, 0);
+        // The scene is drawn after the screen's message line was made: bring that line back above it.
+        NoticeToFront();
 
         clockAt = Now;
         RenderMain();

@@ -15,7 +15,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
     const int PackageIcons = 5;
 
     string? packageName;
-    int[] packagePrice = [0, 0];
+    EventPrice packagePrice = EventPrice.Read(null);
     readonly List<string> packageRewards = [];
     bool packageOpen;
 
@@ -26,12 +26,8 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
 
     public string ReturnName => RouteName;
 
-    /// <summary>
-    /// The price for this account: the second for a premium account, the first otherwise. A list too short for the
-    /// account charges its last price; an empty one sells nothing (0).
-    /// </summary>
-    public int PackagePrice =>
-        packagePrice.Length == 0 ? 0 : packagePrice[Math.Min(api.AccountType == 1 ? 1 : 0, packagePrice.Length - 1)];
+    /// <summary>The package's price for this account (0 sells nothing).</summary>
+    public int PackagePrice => packagePrice.For(api.AccountType);
 
     protected override string RewardTheme => Theme;
 
@@ -57,8 +53,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
         var screen = Open<FeastOfGratitudeScreen>(RouteName, "Art/UI/FeastOfGratitudeMenu", api, charId);
         var package = data.Dict("paket");
         screen.packageName = package.Str("name");
-        if (package.List("price") is { } prices)
-            screen.packagePrice = [.. prices.Select(price => (int)Dyn.NumberOrZero(price))];
+        screen.packagePrice = EventPrice.Read(package.List("price"));
         screen.packageRewards.AddRange(
             Strings(package.Get("rewards")).OfType<string>().Select(id => id.Replace("%s", gender ?? ""))
         );
@@ -150,8 +145,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
         Btn("freeMC/btn_buy", prices, ShowConfirmationPackage);
     }
 
-    string PriceText(int index) =>
-        index < packagePrice.Length ? packagePrice[index].ToString(CultureInfo.InvariantCulture) : "";
+    string PriceText(int index) => packagePrice.Listed(index);
 
     public void ShowConfirmationPackage()
     {

@@ -132,7 +132,7 @@ public abstract class SeasonalEventScreen : FlashPanel
         LoadHidden(GetEventData);
     }
 
-    static Boss BossOf(DynDict boss, int level)
+    protected static Boss BossOf(DynDict boss, int level)
     {
         var levels = boss.List("levels");
         var gold = DragonHuntScreen.CalcWhole(boss.Str("gold"), level);

@@ -148,8 +148,9 @@ sealed class ChristmasMenuArt : IArtSource
                         .Variants.Take(5)
                         .Select(
                             (variant, i) =>
+                                // A slime stands on its origin, so it is placed by its feet.
                                 Image(SlimeArt.Slime(variant.Body, variant.Face))
-                                    .At(i < 3 ? 40 + i * 164 : 122 + (i - 3) * 164, i < 3 ? 50 : 210)
+                                    .At(i < 3 ? 116 + i * 164 : 198 + (i - 3) * 164, i < 3 ? 190 : 350)
                         )
                 )
                 .At(300, 330),

@@ -17,6 +17,10 @@ sealed class ChristmasFeature : Feature, IEventBosses
         TimeSpan.FromMinutes(30)
     );
 
+    public string Service => EventBossBattles.Christmas;
+
+    public string EventKey => Event.CalendarKey;
+
     public bool Holds(string bossId) => Event.Holds(bossId);
 
     public void Admit(Character character, string bossId) => Event.Energy(character).Spend();

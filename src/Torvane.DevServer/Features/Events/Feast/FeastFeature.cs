@@ -16,6 +16,10 @@ sealed class FeastFeature : Feature, IEventBosses
         TimeSpan.FromMinutes(30)
     );
 
+    public string Service => EventBossBattles.Feast;
+
+    public string EventKey => Event.CalendarKey;
+
     public bool Holds(string bossId) => Event.Holds(bossId);
 
     public void Admit(Character character, string bossId) => Event.Energy(character).Spend();

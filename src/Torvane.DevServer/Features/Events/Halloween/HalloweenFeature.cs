@@ -18,6 +18,10 @@ sealed class HalloweenFeature : Feature, IEventBosses
         TimeSpan.FromMinutes(30)
     );
 
+    public string Service => EventBossBattles.Halloween;
+
+    public string EventKey => Event.CalendarKey;
+
     public bool Holds(string bossId) => Event.Holds(bossId);
 
     public void Admit(Character character, string bossId)

@@ -9,6 +9,9 @@ sealed record EventMilestone(string Id, int Requirement, int Quantity);
 /// <summary>What the server reads of a seasonal boss event's game-data entry.</summary>
 sealed record EventTable(EventBoss[] Bosses, EventMilestone[]? MilestoneBattle);
 
+/// <summary>The milestones alone, for an event whose bosses take another shape.</summary>
+sealed record MilestoneTable(EventMilestone[]? MilestoneBattle);
+
 /// <summary>
 /// The rules that the seasonal boss events share: energy that a fight costs and tokens refill, battles won that unlock
 /// milestone rewards, each claimed once. Each event keeps them in a ledger of its own.
@@ -21,9 +24,11 @@ sealed class SeasonalEvent(string entry, string calendarKey, int energyMax, Time
 
     public string Entry => entry;
 
+    public string CalendarKey => calendarKey;
+
     public EventTable Table => GameTables.Entry<EventTable>(entry);
 
-    public IReadOnlyList<EventMilestone> Milestones => Table.MilestoneBattle ?? [];
+    public IReadOnlyList<EventMilestone> Milestones => GameTables.Entry<MilestoneTable>(entry).MilestoneBattle ?? [];
 
     public Ledger Book(Character character) => character.Ledger(entry);
 

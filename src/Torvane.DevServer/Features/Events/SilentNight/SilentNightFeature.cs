@@ -12,6 +12,11 @@ sealed class SilentNightFeature : Feature, IEventBosses
 
     public override void Seed(Realm realm, Cast cast) => SilentNightWorlds.Seed(cast);
 
+    /// <summary>The winter bosses are fought on the lantern festival's battles, while the winter event runs.</summary>
+    public string Service => EventBossBattles.Christmas;
+
+    public string EventKey => SilentNightService.Event;
+
     public bool Holds(string bossId) => WinterContent.Bosses.Any(boss => boss.Ids[0] == bossId);
 
     public void Admit(Character character, string bossId) => SilentNightService.Energy(character).Spend();

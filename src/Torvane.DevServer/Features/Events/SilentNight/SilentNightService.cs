@@ -9,7 +9,7 @@ namespace Torvane.DevServer.Features.Events.SilentNight;
 /// </summary>
 static class SilentNightService
 {
-    const string Event = "SilentNight";
+    public const string Event = "SilentNight";
     const string Battles = "battles";
     const string GiftClaimed = "gift";
 

@@ -91,10 +91,7 @@ public class CrewVillageTests
                 var merit = Wallet();
                 Assert.Equal($"{merit}", village.Status("meritTxt"));
 
-                play.Game.Router.RoutePanel(ShopKind.Crew);
-                await TestGame.Until(() => play.Game.Panels.hudPanel is ShopScreen { Ready: true });
-                var shop = (ShopScreen)play.Game.Panels.hudPanel!;
-                await play.Idle();
+                var shop = await play.Route<ShopScreen>(ShopKind.Crew);
                 Assert.Equal(merit, shop.Money.merit);
                 shop.OpenBuy("material_773");
                 await shop.Buy();

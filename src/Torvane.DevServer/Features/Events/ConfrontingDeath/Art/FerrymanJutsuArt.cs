@@ -1,0 +1,62 @@
+using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Skills.Art;
+using Torvane.DevServer.Features.Skills.Art.Effects;
+using static Torvane.DevServer.Features.Characters.Art.Stances;
+using static Torvane.DevServer.Features.Skills.Art.Drawing.Props;
+using static Torvane.DevServer.Features.Skills.Art.Effects.CasterMoves;
+using static Torvane.DevServer.Features.Skills.Art.Effects.Travel;
+
+namespace Torvane.DevServer.Features.Events.ConfrontingDeath.Art;
+
+/// <summary>The ferryman's two jutsu: the lantern that burns shadows, and the toll of his bell.</summary>
+sealed class FerrymanJutsuArt : IArtSource
+{
+    static readonly Rgb Ghostlight = "#7FE0D8";
+
+    static readonly SkillDesign Lantern = new(
+        "skill_2351",
+        Ghostlight,
+        () => Picture.Layers(Prop("lantern", Ghostlight).Scale(1.2f).Move(-130, -220), Ninja(HandSeal)),
+        SwingLantern
+    );
+
+    static readonly SkillDesign Toll = new(
+        "skill_2352",
+        Palette.Plum,
+        () => Picture.Layers(Prop("bell", Palette.Steel).Scale(1.3f).Move(-120, -230), Ninja(Summon)),
+        RingToll
+    );
+
+    public void AddTo(ArtCatalog catalog)
+    {
+        foreach (var design in new[] { Lantern, Toll })
+            catalog.Add($"skills/{design.Id}", output => SkillArt.Write(output, design));
+    }
+
+    static void SwingLantern(Casting cast)
+    {
+        var release = cast.Jutsu(HandSeal, lead: 10);
+        foreach (var foe in cast.Foes)
+        {
+            cast.Front.Fly(
+                [Prop("lantern", Ghostlight).Scale(1.3f)],
+                Between(Hands, foe + Casting.Chest, arc: 80),
+                release,
+                cast.Hit
+            );
+            cast.Back.Ripple(foe, cast.Hit, Ghostlight, 220);
+        }
+        cast.Blow(cast.Hit);
+    }
+
+    static void RingToll(Casting cast)
+    {
+        cast.Jutsu(Summon, lead: 12);
+        foreach (var foe in cast.Foes)
+        {
+            cast.Front.Rise([Prop("bell", Palette.Steel)], foe + new Vector2(0, -260), cast.Hit - 8, cast.End - 4);
+            cast.Back.Ripple(foe, cast.Hit, Palette.Plum, 260);
+        }
+        cast.Blow(cast.Hit, 1.3f);
+    }
+}
