@@ -228,7 +228,7 @@ public class ConfrontingDeathTests
         });
 
     [Fact]
-    public Task A_boss_without_enemies_or_a_refused_start_leaves_the_menu_open_and_tells_why() =>
+    public Task A_boss_without_enemies_a_refused_start_or_no_equipped_skill_leaves_the_menu_open_and_tells_why() =>
         Run(
             async play =>
             {
@@ -258,6 +258,14 @@ public class ConfrontingDeathTests
                 play.Relay.Answer("ConfrontingDeathEvent2025.startBattle", "{'status':0}");
                 await story.StartConfrontingDeath(menu);
                 Assert.Equal("Unknown Error", menu.LastMessage);
+
+                var sets = play.Game.Character.charSets;
+                var skills = sets["skills"];
+                sets["skills"] = "";
+                play.Relay.Forget("ConfrontingDeathEvent2025.startBattle");
+                await story.StartConfrontingDeath(menu);
+                Assert.Equal("Please equip at least 1 skill", menu.LastMessage);
+                sets["skills"] = skills;
                 Assert.Same(menu, play.Game.Panels.hudPanel);
                 Assert.Null(story.ConfrontDialog);
             },

@@ -100,6 +100,19 @@ public class ConfrontingDeathTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void An_ordinary_account_pays_the_first_price_and_an_upgrade_bought_first_replaces_nothing()
+    {
+        var rookie = Newcomer();
+        rookie.Arrange(me => me.Grant("tokens_1000"));
+        rookie.Call($"{Service}.buySkill", 1).Accepted();
+        Assert.Equal(
+            (100L, false, true),
+            rookie.Read(me => (me.Account.Tokens, me.Inventory.Has(Lantern), me.Inventory.Has(Toll)))
+        );
+        rookie.Call($"{Service}.buySkill", 0).Refused("You already own this reward.");
+    }
+
+    [Fact]
     public void A_milestone_is_claimed_once_when_reached_and_the_event_closes_with_the_calendar()
     {
         Assert.Equal("gold_10000", Story("claimBonusRewards", 0).Accepted()["reward"]);
