@@ -23,7 +23,7 @@ public class EventBattleTests
 
                 await fight.Flow.Events.StartEventBossBattle(Service, house, [Boss, "ene_02"], "mission_03");
                 var battle = fight.State.customBattle!;
-                Assert.Equal([Boss, "ene_02"], battle.enemies!);
+                Assert.Equal([Boss, "ene_02"], battle.enemies!.AsEnumerable());
                 Assert.Equal(("mission_03", 6.5f, false), (battle.bg, battle.minSeconds, house.IsAlive()));
                 Assert.Null(battle.onLose ?? (object?)battle.reportLoss ?? battle.finished);
 

@@ -290,6 +290,43 @@ public class IceFishingTests
         );
 
     [Fact]
+    public Task The_offer_popup_lies_over_the_page_title_and_close_button() =>
+        Run(
+            async play =>
+            {
+                var screen = await Open(play);
+                Assert.True(screen.PressExchange());
+                Assert.True(screen.TestPress("IceFishingExchangePage/item_2/iconMC_0"));
+                await TestGame.Frames(5);
+                Capture("icefishing-offer-over-page");
+
+                // Otherwise the page's own title and close button show round the popup's, a second X beside the first.
+                foreach (var part in new[] { "text", "btn_close" })
+                {
+                    var (page, popup) = (
+                        Drawn($"IceFishingExchangePage/{part}"),
+                        Drawn($"IceFishingExchangePopup/{part}")
+                    );
+                    Assert.True(page.Width > 0 && page.Height > 0, part);
+                    Assert.True(
+                        page.X >= popup.X - 1
+                            && page.Y >= popup.Y - 1
+                            && page.X + page.Width <= popup.X + popup.Width + 1
+                            && page.Y + page.Height <= popup.Y + popup.Height + 1,
+                        $"{part}: page {page}, popup {popup}"
+                    );
+                }
+
+                Rect Drawn(string path)
+                {
+                    var node = screen.TestFind(path)!;
+                    return FlashScreen.ContentRect(node).Transformed(node.WorldMatrix);
+                }
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task Opened_from_the_winter_menu_it_closes_back_to_the_menu() =>
         Run(
             async play =>

@@ -123,7 +123,7 @@ sealed class IceFishingArt : IArtSource
     /// <summary>A ninja in furs crouched on a stool, the rod held out over the hole, a bucket and a lantern beside.</summary>
     static Picture Fisher()
     {
-        var ninja = Human.Wearing("#2B2D4A", "set_06_0", "hair_03_0", "face_01_0").Still(Stances.Crouch);
+        var ninja = Human.Wearing("#2B2D4A", "set_06_0", "hair_03_0", "face_01_0").Still(Holding);
         var sized = ninja.Scale(300 / ninja.Height);
         return Picture.Layers(
             Paint(
@@ -136,9 +136,9 @@ sealed class IceFishingArt : IArtSource
             sized.Put(500, 790, -1),
             Paint(
                 $"""
-                <path d='M560 640 Q636 506 {TipX} {TipY}' fill='none' stroke-width='12'/>
-                <path d='M560 640 Q636 506 {TipX} {TipY}' fill='none' stroke='#C99A5B' stroke-width='6'/>
-                <circle class='cel' cx='578' cy='612' r='12' fill='#8C2B22'/>
+                <path d='{Rod}' fill='none' stroke-width='12'/>
+                <path d='{Rod}' fill='none' stroke='#C99A5B' stroke-width='6'/>
+                <circle class='cel' cx='584' cy='690' r='12' fill='#8C2B22'/>
                 <path class='cel' d='M330 744 L398 744 L390 806 L338 806 Z' fill='#6B4226'/>
                 <path d='M336 760 H392 M340 784 H388' fill='none' stroke='#3E2614' stroke-width='4'/>
                 {Paths.Wash(Paths.Oval(364, 742, 30, 7), "#0D2A4A", 0.9f)}
@@ -150,6 +150,12 @@ sealed class IceFishingArt : IArtSource
             )
         );
     }
+
+    /// <summary>The crouch with both fists on the rod's grip, the front one above the back one.</summary>
+    static readonly Characters.Art.Stance Holding = Stances.Crouch with { Lead = (-46, -4), Rear = (-60, 38) };
+
+    /// <summary>The rod, from its butt below the fisher's fists up to the tip over the hole.</summary>
+    static readonly string Rod = $"M548 744 Q626 566 {TipX} {TipY}";
 
     static Picture Ripple() =>
         Picture.Sketch(
@@ -298,12 +304,37 @@ sealed class IceFishingArt : IArtSource
         Layer(
             Panel(Surface.Night, 1720, 960).At(100, 60),
             Group("text", Label("t", "Exchange", 44, 800, 70, Align.Center, TextStyle.Gold)).At(560, 74),
-            // The rows' panels lie beneath the rows, so that a picture put between them shows.
-            Many(5, r => Panel(Surface.Dark, 820, 150).At(140, 160 + r * 160)),
-            Many(5, r => Row(r).At(140, 160 + r * 160)),
+            // The rows' panels lie beneath the rows, so that a picture put between them shows: the game lays its koi
+            // on the treasures' dish of ice.
+            Many(5, r => Panel(Surface.Dark, 820, 150).At(140, RowTop(r))),
+            Image(Dish()).At(KoiX - 90, KoiY - 12),
+            Many(5, r => Row(r).At(140, RowTop(r))),
             Panel(Surface.Dark, 800, 380).At(980, 170),
             Image(Catch()).At(1060, 600),
-            CloseButton().CenterAt(1790, 96)
+            CloseButton().CenterAt(CloseX, CloseY)
+        );
+
+    static float RowTop(int r) => 174 + r * 160;
+
+    /// <summary>Where the game centres its koi on the page.</summary>
+    const float KoiX = 426.5f;
+    const float KoiY = 600.1f;
+
+    /// <summary>The close buttons of the page and of the popup share a place, so that the popup's hides the page's.</summary>
+    const float CloseX = 1766;
+    const float CloseY = 112;
+
+    /// <summary>A shallow dish cut from the lake's ice, with a glint on its rim.</summary>
+    static Picture Dish() =>
+        Picture.Sketch(
+            new Box(0, 0, 180, 56),
+            $"""
+            <path class='cel' d='{Paths.Oval(90, 30, 82, 18)}' fill='{IceDeep}'/>
+            <path d='{Paths.Oval(90, 26, 70, 12)}' fill='{IceLight}' stroke='none'/>
+            <path d='M36 22 Q54 14 78 14' fill='none' stroke='#FFFFFF' stroke-width='3'/>
+            <path d='M150 8 L154 0 L158 8 L166 12 L158 16 L154 24 L150 16 L142 12 Z' fill='#FFFFFF' stroke='none'/>
+            """,
+            pen: 3
         );
 
     static Widget Row(int r) =>
@@ -343,12 +374,13 @@ sealed class IceFishingArt : IArtSource
     static Layout Popup() =>
         Layer(
             Dim(0.9f),
-            Panel(Surface.Night, 1640, 860).At(140, 110),
-            Group("text", Label("t", "Exchange", 40, 800, 64, Align.Center, TextStyle.Gold)).At(560, 122),
+            // As large as the page and titled in the same place, so that nothing of the page shows round it.
+            Panel(Surface.Night, 1720, 960).At(100, 60),
+            Group("text", Label("t", "Exchange", 44, 800, 70, Align.Center, TextStyle.Gold)).At(560, 74),
             Image(Surfaces.Slot(170, "#CFEFFF")).At(205, 198),
             Panel(Surface.Dark, 760, 572).At(970, 196),
             ExchangeButton().CenterAt(960, 914),
-            CloseButton().CenterAt(1746, 146)
+            CloseButton().CenterAt(CloseX, CloseY)
         );
 
     /// <summary>The game swaps in the faces of "_exchange" as it opens an offer.</summary>
