@@ -72,9 +72,11 @@ public class EventBattleTests : ServerTest
         var reply = Finish(code, 30_000_000).Accepted();
         Finish(code, 30_000_000).Refused("This battle is no longer valid.");
 
-        // The mask is of level 68.
-        Assert.Equal((68.0 * 30, 68.0 * 15), (reply.Number("result/0"), reply.Number("result/1")));
-        Assert.Equal(gold + 68 * 15, Player[Currency.Gold]);
+        // The mask's page promises its gold formula at the character's level, as gold and as experience, and its
+        // rewards, of which 5000 gold.
+        var pay = Player.Read(me => me.Level) * 40 + 800;
+        Assert.Equal(((double)pay, (double)pay), (reply.Number("result/0"), reply.Number("result/1")));
+        Assert.Equal(gold + pay + 5000, Player[Currency.Gold]);
     }
 
     [Fact]

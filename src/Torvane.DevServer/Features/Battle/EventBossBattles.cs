@@ -2,7 +2,7 @@ namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>
 /// The boss battles of the seasonal events, which all follow one exchange: a fight against a boss of a running event of
-/// the service called, paid for by the boss's level. Each service fights only its own events' bosses, and a code that
+/// the service called, paid as that event pays it. Each service fights only its own events' bosses, and a code that
 /// one opens is spent only by its own finish.
 /// </summary>
 static class EventBossBattles
@@ -99,9 +99,7 @@ static class EventBossBattles
     {
         var rules = RulesOf(service, character, bossId);
         EventBattle.CloseSigned(character, session, KindOf(service), bossId, code, total, hash, battleData);
-        var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
-        var drops = rules.Won(character, bossId);
-        return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops).PayForBattle(character);
+        return rules.Won(character, bossId).PayForBattle(character);
     }
 
     /// <summary>The rules of the running event of this service that holds the boss; refuses a boss of no such event.</summary>
@@ -118,6 +116,13 @@ static class EventBossBattles
     }
 
     static string KindOf(string service) => $"{service} boss";
+
+    /// <summary>The pay of a boss by its level in the enemy table, with the given drops.</summary>
+    public static Spoils ByLevel(string bossId, IReadOnlyList<string> drops)
+    {
+        var level = GameTables.Rows<Boss>("enemy")[bossId].Level;
+        return new Spoils(level * XpPerLevel, level * GoldPerLevel, drops);
+    }
 
     sealed record Boss(int Level);
 }

@@ -2,7 +2,7 @@ namespace Torvane.DevServer.Features.Battle;
 
 /// <summary>
 /// A feature whose bosses are fought through the seasonal events' shared battle exchange, with rules of its own: what a
-/// fight costs at its start, and what a win brings besides the boss's pay.
+/// fight costs at its start, and what a win pays.
 /// </summary>
 interface IEventBosses
 {
@@ -17,6 +17,6 @@ interface IEventBosses
     /// <summary>Takes what the fight costs, or refuses it.</summary>
     void Admit(Character character, string bossId);
 
-    /// <summary>Counts the win and gives the reward texts that it adds.</summary>
-    IReadOnlyList<string> Won(Character character, string bossId);
+    /// <summary>Counts the win and gives what it pays.</summary>
+    Spoils Won(Character character, string bossId);
 }

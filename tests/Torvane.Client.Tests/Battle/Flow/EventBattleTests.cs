@@ -10,7 +10,7 @@ public class EventBattleTests
 {
     const string Service = "HalloweenEvent2025";
 
-    /// <summary>The first mask of the Night of Masks, of level 68.</summary>
+    /// <summary>The first mask of the Night of Masks, whose win pays 40 gold a level and 800, and 5000 gold among its rewards.</summary>
     const string Boss = "ene_halloween_1";
 
     [Fact]
@@ -23,7 +23,7 @@ public class EventBattleTests
 
                 await fight.Flow.Events.StartEventBossBattle(Service, house, [Boss, "ene_02"], "mission_03");
                 var battle = fight.State.customBattle!;
-                Assert.Equal([Boss, "ene_02"], battle.enemies!);
+                Assert.Equal([Boss, "ene_02"], battle.enemies!.AsEnumerable());
                 Assert.Equal(("mission_03", 6.5f, false), (battle.bg, battle.minSeconds, house.IsAlive()));
                 Assert.Null(battle.onLose ?? (object?)battle.reportLoss ?? battle.finished);
 
@@ -31,8 +31,8 @@ public class EventBattleTests
                 (fight.Flow.Test.testStrong, fight.Flow.Test.testStrongDamage) = (true, 30_000);
                 await fight.FightToResult();
                 Assert.True(Clock.RealTime - fight.State.battleStart >= 6.5);
-                Assert.Equal(("2040", "1020"), (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold")));
-                Assert.Equal(gold + 1020, fight.OnServer(character => character.Wallet[Currency.Gold]));
+                Assert.Equal(("4000", "4000"), (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold")));
+                Assert.Equal(gold + 4000 + 5000, fight.OnServer(character => character.Wallet[Currency.Gold]));
                 Assert.Null(fight.State.battleToken);
             },
             setup: Fight.In(World.Level80)

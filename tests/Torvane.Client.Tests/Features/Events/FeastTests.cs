@@ -1,5 +1,7 @@
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.Seasonal;
+using Torvane.Client.Features.Events.SilentNight;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -62,6 +64,63 @@ public class FeastTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task After_a_winter_boss_the_feast_boss_is_fought_and_paid_as_its_page_shows() =>
+        Fight.Run(
+            async fight =>
+            {
+                var play = fight.Play;
+                SilentNightScreen.LastTab = "menu";
+                var winter = await Shown<SilentNightScreen>(play, SilentNightScreen.RouteName);
+                await play.Game.Get<SilentNightFlow>().StartSilentNightBattle(winter, ["ene_winter_1"], "mission_06");
+                await WinFight(fight);
+                fight.Flow.End.LeaveBattle();
+
+                var feast = await Shown<FeastOfGratitudeScreen>(play, FeastOfGratitudeScreen.RouteName);
+                await Click("menuMC/btn_battle");
+                await Click("bossDetailMc/enemy_0/btn_openDetail");
+                var boss = feast.Bosses[0];
+                Assert.Equal(
+                    ("Kurobuta the Granary Boar", "Lv. 85", "4200", "4200", 3),
+                    (
+                        TextAt("bossDetailMc/content/txt_name"),
+                        TextAt("bossDetailMc/content/txt_level"),
+                        TextAt("rewardMC/goldMc/txt"),
+                        TextAt("rewardMC/xpMc/txt"),
+                        boss.rewards.Count
+                    )
+                );
+                await Click("bossDetailMc/content/btn_start");
+                await TestGame.Until(() => fight.State.customBattle is { enemies: ["ene_feast_1"] });
+                Assert.Equal(("mission_03", "Kurobuta the Granary Boar"), (fight.State.customBattle!.bg, boss.name));
+                await WinFight(fight);
+                Assert.Equal(
+                    ($"{boss.xp}", $"{boss.gold}", boss.rewards.Count),
+                    (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold"), fight.Hud.TestResultIcons())
+                );
+                Assert.True(fight.OnServer(character => character.Inventory.Has("material_2402")));
+            },
+            setup: Veteran
+        );
+
+    /// <summary>A panel opened from the village that the fight helper has already entered.</summary>
+    static async Task<T> Shown<T>(WholeGame play, string route)
+        where T : FlashPanel
+    {
+        await TestGame.Until(() => !play.Game.busy);
+        play.Game.Router.RoutePanel(route);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is T { Ready: true });
+        await play.Idle();
+        return (T)play.Game.Panels.hudPanel!;
+    }
+
+    static async Task WinFight(Fight fight)
+    {
+        await fight.MyTurn();
+        (fight.Flow.Test.testStrong, fight.Flow.Test.testStrongDamage) = (true, 30_000);
+        await fight.FightToResult();
+    }
 
     [Fact]
     public Task The_package_is_bought_once_at_the_premium_price_and_its_look_is_previewed() =>

@@ -1,4 +1,6 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events.SilentNight;
+using Torvane.Client.Rig;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Events.SilentNight;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -176,6 +178,92 @@ public class SilentNightScreenTests
             },
             Veteran
         );
+
+    [Fact]
+    public Task A_reply_that_grants_nothing_keeps_the_last_rewards_and_one_that_grants_a_dictionary_of_them_is_read() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                await Click("SilentNight/menuMC/btn_milestone");
+                Assert.True(screen.TestPress("milestoneMC/reward_2/btn_claim"));
+                await TestGame.Until(() => screen.RewardPopups == 1 && screen.Ready);
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+                await Click("SilentNight/milestoneMC/btn_close");
+                await Click("SilentNight/menuMC/btn_rewardList");
+
+                const string Gift = "'gift':{'claimed':false,'rewards':[{'id':'back_05','qty':1}]}";
+                (string Rewards, string[] Last, int Popups)[] replies =
+                [
+                    ("[]", ["back_02"], 1),
+                    (
+                        "{'a':{'id':'tokens_500','qty':1},'b':7,'c':{'id':'material_7100202','qty':3}}",
+                        ["tokens_500", "material_7100202:3"],
+                        2
+                    ),
+                ];
+                foreach (var (rewards, last, popups) in replies)
+                {
+                    play.Relay!.Answer("SilentNight.claimGift", $"{{'status':1,{Gift},'rewards':{rewards}}}");
+                    Assert.True(screen.TestPress("newYearMC/btn_claim"));
+                    await TestGame.Until(() => screen.Ready && !screen.Busy);
+                    await TestGame.Until(() => screen.RewardPopups == popups);
+                    Assert.Equal(last, screen.LastRewards);
+                    Assert.Equal(popups, screen.RewardPopups);
+                }
+            },
+            Veteran with
+            {
+                Relayed = true,
+            }
+        );
+
+    [Fact]
+    public Task A_boss_fight_takes_the_enemy_ids_as_the_menu_read_them_and_a_missing_one_stops_the_set_up() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                var boss = screen.Data.Dicts("bosses").First().Strs("ids").First();
+                string?[] ids = [boss, null];
+
+                await play.Game.Get<SilentNightFlow>().StartSilentNightBattle(screen, ids, "");
+                Assert.Equal(ids, play.Game.Get<BattleFlow>().State.customBattle?.enemies);
+                await TestGame.Until(() => !play.Game.busy);
+                Assert.Equal("Error: Enemy not found in enemy.json: ", play.Game.message);
+                Assert.Equal(["InvalidDataException: Enemy not found in enemy.json: "], TestGame.TakeErrors());
+            },
+            Veteran
+        );
+
+    [Fact]
+    public Task A_closed_menu_clears_its_preview_before_it_takes_the_draw_above_it_along() =>
+        Run(
+            async play =>
+            {
+                var screen = await OpenMenu(play);
+                await Click("SilentNight/menuMC/btn_gacha");
+                var flow = play.Game.Get<SilentNightFlow>();
+                await TestGame.Until(() => flow.SilentNightGacha is { Ready: true });
+                await screen.OpenPreview("skill_2322");
+                Assert.True(screen.PreviewPlaying);
+
+                List<string> gone = [];
+                SceneTree.Find<SkillPreviewStage>()!.Node.Add(new Farewell("preview", gone));
+                flow.SilentNightGacha!.Node.Add(new Farewell("draw", gone));
+                screen.Close();
+                await TestGame.Frames(2);
+
+                Assert.Equal(["preview", "draw"], gone);
+            },
+            Veteran
+        );
+
+    /// <summary>Notes when its node goes.</summary>
+    sealed class Farewell(string name, List<string> gone) : Component
+    {
+        protected override void OnDestroy() => gone.Add(name);
+    }
 
     [Fact]
     public Task A_menu_refused_at_its_first_load_says_why_closes_and_the_village_says_it_again() =>

@@ -27,7 +27,7 @@ public class FeastTests() : ServerTest(World.Level80)
             .Text("code");
     }
 
-    void Win(string code) =>
+    Fields Win(string code) =>
         Call(
                 $"{Service}.finishBattle",
                 Player.Id,
@@ -54,6 +54,21 @@ public class FeastTests() : ServerTest(World.Level80)
         Realm.Clock.Advance(TimeSpan.FromHours(5));
         Assert.Equal(10, Energy);
         Feast("refillEnergy").Refused("Your energy is already full.");
+    }
+
+    [Fact]
+    public void A_win_pays_the_gold_experience_and_rewards_that_the_boss_page_shows()
+    {
+        var (gold, level) = (Player[Currency.Gold], Player.Read(me => me.Level));
+        var result = (IList<object?>)Win(Start())["result"]!;
+        var pay = level * 40 + 1000;
+        Assert.Equal((80, pay, pay), (level, Convert.ToInt64(result[0]), Convert.ToInt64(result[1])));
+        Assert.Equal(
+            ["material_2402", $"hair_12_{(int)Player.Read(me => me.Gender)}", "gold_5000"],
+            ((IEnumerable<object?>)result[2]!).Cast<string>()
+        );
+        Assert.Equal(gold + pay + 5000, Player[Currency.Gold]);
+        Assert.True(Player.Read(me => me.Inventory.Has("material_2402")));
     }
 
     [Fact]

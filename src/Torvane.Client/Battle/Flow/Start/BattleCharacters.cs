@@ -53,7 +53,7 @@ public sealed class BattleCharacters(BattleFlow flow) : BattlePart(flow)
 
     public Task<DynDict> GetInfo(int id) => api.CharCall("CharacterService.getInfo", charId, id, 0);
 
-    public async Task PrepareEnemyChars(string[] ids)
+    public async Task PrepareEnemyChars(string?[] ids)
     {
         State.enemyChars.Clear();
         (State.enemyCharTurns, State.enemyCharSkills) = (0, 0);

@@ -14,7 +14,7 @@ public sealed class BattleLineup(BattleFlow flow) : BattlePart(flow)
     public string[] EquippedSkills => IdLists.Entries(Character.charSets.ListText("skills"));
 
     /// <exception cref="InvalidDataException">An enemy is not in the game data.</exception>
-    public List<EnemyInfo> Describe(string[] ids) => [.. ids.Select(Describe)];
+    public List<EnemyInfo> Describe(string?[] ids) => [.. ids.Select(Describe)];
 
     /// <summary>Makes the player with its skills, and the enemies.</summary>
     public void Build(List<EnemyInfo> enemies, int enemyLevel)
@@ -57,7 +57,7 @@ public sealed class BattleLineup(BattleFlow flow) : BattlePart(flow)
         }
     }
 
-    EnemyInfo Describe(string id, int index) =>
+    EnemyInfo Describe(string? id, int index) =>
         BattlePlan.IsCharacter(id)
             ? new EnemyInfo
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Battle.Flow;
@@ -5,12 +6,13 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>What a battle's descriptions come to, once the feature's, the Grade S run's and the mission's are merged.</summary>
 /// <param name="Mission">Null for a feature's own battle.</param>
 /// <param name="Level">The enemies' level.</param>
-public sealed record BattlePlan(MissionInfo? Mission, string[] Enemies, string? Background, int Level)
+public sealed record BattlePlan(MissionInfo? Mission, string?[] Enemies, string? Background, int Level)
 {
     /// <summary>The distinct enemies that have art of their own, which characters have not.</summary>
-    public IEnumerable<string> Monsters => Enemies.Where(id => !IsCharacter(id)).Distinct();
+    public IEnumerable<string> Monsters => Enemies.OfType<string>().Where(id => !IsCharacter(id)).Distinct();
 
-    public static bool IsCharacter(string id) => id.StartsWith(Recruit.CharacterPrefix, StringComparison.Ordinal);
+    public static bool IsCharacter([NotNullWhen(true)] string? id) =>
+        id?.StartsWith(Recruit.CharacterPrefix, StringComparison.Ordinal) == true;
 
     /// <summary>The enemies as the table has them, which the server checks against its own table.</summary>
     public static string MissionEnemyStats(MissionInfo mission) =>
@@ -38,6 +40,6 @@ public sealed record BattlePlan(MissionInfo? Mission, string[] Enemies, string? 
         return new(mission, run?.enemies ?? own, run?.bg ?? mission.bg, run?.level ?? mission.level);
     }
 
-    static string[] Some(string[]? enemies) =>
+    static string?[] Some(string?[]? enemies) =>
         enemies is [_, ..] ? enemies : throw new InvalidDataException("Misi tanpa musuh");
 }

@@ -19,12 +19,13 @@ public sealed class EventBattles(BattleFlow flow) : BattlePart(flow)
     /// <param name="from">The panel that asked, which tells the player why a fight does not start.</param>
     /// <param name="ids">The enemies in bar order; the first is the boss.</param>
     /// <exception cref="ArgumentException">There is no boss.</exception>
-    public async Task StartEventBossBattle(string service, FlashPanel from, string[] ids, string background)
+    public async Task StartEventBossBattle(string service, FlashPanel from, string?[] ids, string background)
     {
         if (!SkillsEquipped(from))
             return;
-        var bossId =
-            ids.Length > 0 ? ids[0] : throw new ArgumentException("An event battle needs a boss.", nameof(ids));
+        var bossId = ids is [{ } boss, ..]
+            ? boss
+            : throw new ArgumentException("An event battle needs a boss.", nameof(ids));
 
         var stats = StatsText(bossId);
         var agility = await Flow.Lineup.PlayerAgility();

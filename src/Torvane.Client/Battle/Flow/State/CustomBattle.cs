@@ -7,8 +7,11 @@ public sealed class CustomBattle
 {
     public const float MinBattleSeconds = 4.5f;
 
-    /// <summary>In bar order: enemy ids of the game data, or "char_" and a character id.</summary>
-    public string[]? enemies;
+    /// <summary>
+    /// In bar order: enemy ids of the game data, or "char_" and a character id. An id that the game data lacks, null
+    /// included, stops the set-up.
+    /// </summary>
+    public string?[]? enemies;
     public string? bg;
 
     /// <summary>A win is not reported sooner than this after the start.</summary>

@@ -138,7 +138,7 @@ public sealed class SilentNightFlow : GameFlow
         }
         var battle = Get<BattleFlow>();
         var before = battle.State.customBattle;
-        await battle.Events.StartEventBossBattle(BossService, from, [.. ids.Select(id => id ?? "")], background);
+        await battle.Events.StartEventBossBattle(BossService, from, ids, background);
         if (battle.State.customBattle is { } now && now != before)
             SilentNightScreen.LastTab = "battle";
         else

@@ -97,12 +97,15 @@ public abstract class SilentNightPanel : FlashPanel
         WalletChanged?.Invoke(GoldNow, Tokens);
     }
 
+    /// <summary>The reward dictionaries of a reply's list, as <see cref="TakeRewards(IEnumerable{DynDict})"/> takes them.</summary>
+    protected List<string> TakeRewards(object? list) => TakeRewards((list as DynList).Dicts());
+
     /// <summary>Turns granted rewards into entries; the items among them go to <see cref="OnRewards"/>.</summary>
-    protected List<string> TakeRewards(object? list)
+    protected List<string> TakeRewards(IEnumerable<DynDict> rewards)
     {
         List<string> all = [];
         List<string> items = [];
-        foreach (var reward in (list as DynList).Dicts())
+        foreach (var reward in rewards)
         {
             var entry = Entry(reward);
             all.Add(entry);

@@ -676,10 +676,11 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
             await SilentReload();
             return;
         }
-        var granted = reply.ContainsKey("rewards") ? reply.Get("rewards") : null;
+        // Granted rewards come as a list or as a dictionary of them; a reply that grants none keeps the last ones.
+        var granted = Dicts(reply.Get("rewards"));
         data = reply;
         SyncClient();
-        var entries = granted is null ? null : TakeRewards(granted);
+        var entries = granted.Count > 0 ? TakeRewards(granted) : null;
         Render();
         await ShowRewards(entries);
     }
@@ -692,9 +693,10 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         return new Rect(box.X, -box.YMax, box.Width, box.Height);
     }
 
+    /// <summary>Clears the preview as every winter screen does, then takes the draw opened above the menu along.</summary>
     protected override void OnDestroy()
     {
-        Child.IfAlive()?.Node.Destroy();
         base.OnDestroy();
+        Child.IfAlive()?.Node.Destroy();
     }
 }

@@ -25,11 +25,7 @@ sealed class ChristmasFeature : Feature, IEventBosses
 
     public void Admit(Character character, string bossId) => Event.Energy(character).Spend();
 
-    public IReadOnlyList<string> Won(Character character, string bossId)
-    {
-        Event.CountWin(character);
-        return [];
-    }
+    public Spoils Won(Character character, string bossId) => Event.Won(character, bossId);
 
     /// <summary>The veteran has fought twelve battles with the first milestone claimed, and has energy for both games.</summary>
     public override void Seed(Realm realm, Cast cast)

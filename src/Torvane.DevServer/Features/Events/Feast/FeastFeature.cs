@@ -24,11 +24,7 @@ sealed class FeastFeature : Feature, IEventBosses
 
     public void Admit(Character character, string bossId) => Event.Energy(character).Spend();
 
-    public IReadOnlyList<string> Won(Character character, string bossId)
-    {
-        Event.CountWin(character);
-        return [];
-    }
+    public Spoils Won(Character character, string bossId) => Event.Won(character, bossId);
 
     /// <summary>The veteran comes to the feast with a few battles behind it and energy to spare.</summary>
     public override void Seed(Realm realm, Cast cast)

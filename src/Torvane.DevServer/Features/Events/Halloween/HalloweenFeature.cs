@@ -33,11 +33,10 @@ sealed class HalloweenFeature : Feature, IEventBosses
         Event.Energy(character).Spend();
     }
 
-    public IReadOnlyList<string> Won(Character character, string bossId)
+    public Spoils Won(Character character, string bossId)
     {
-        Event.CountWin(character);
         HalloweenService.Kills(character)[bossId] += 1;
-        return [];
+        return Event.Won(character, bossId);
     }
 
     /// <summary>

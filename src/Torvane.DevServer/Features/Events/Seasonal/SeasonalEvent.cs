@@ -1,7 +1,13 @@
+using Torvane.DevServer.Features.Battle;
+using Torvane.DevServer.Features.DragonHunt;
+
 namespace Torvane.DevServer.Features.Events.Seasonal;
 
-/// <summary>A boss of a seasonal event's game data: its enemies, the first of which is the boss.</summary>
-sealed record EventBoss(string[] Id, string Name);
+/// <summary>
+/// A boss of a seasonal event's game data: its enemies, the first of which is the boss; the formula of its gold (and
+/// as much experience) in terms of the character's level, and the rewards that its page shows.
+/// </summary>
+sealed record EventBoss(string[] Id, string Name, string? Gold = null, string[]? Rewards = null);
 
 /// <summary>A milestone: a reward for a number of the event's battles won.</summary>
 sealed record EventMilestone(string Id, int Requirement, int Quantity);
@@ -39,6 +45,18 @@ sealed class SeasonalEvent(string entry, string calendarKey, int energyMax, Time
     public int BattlesWon(Character character) => (int)Book(character)[Battles];
 
     public void CountWin(Character character) => Book(character)[Battles] += 1;
+
+    /// <summary>
+    /// Counts a win against a boss of the event and gives what its page promises: the gold formula at the character's
+    /// level as gold and as experience, and every reward listed.
+    /// </summary>
+    public Spoils Won(Character character, string bossId)
+    {
+        var boss = Table.Bosses.First(boss => boss.Id is [var first, ..] && first == bossId);
+        CountWin(character);
+        var pay = boss.Gold is { } gold ? Math.Max(0, (long)Formula.Value(gold, character.Level)) : 0;
+        return new Spoils(pay, pay, [.. (boss.Rewards ?? []).Select(id => Reward.ForGender(id, character.Gender))]);
+    }
 
     /// <summary>The event's state as every reply of its menu carries it: energy, its clock and the event's times.</summary>
     public Fields State(Character character)

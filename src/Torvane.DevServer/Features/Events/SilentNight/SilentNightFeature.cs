@@ -21,14 +21,14 @@ sealed class SilentNightFeature : Feature, IEventBosses
 
     public void Admit(Character character, string bossId) => SilentNightService.Energy(character).Spend();
 
-    public IReadOnlyList<string> Won(Character character, string bossId)
+    public Spoils Won(Character character, string bossId)
     {
         SilentNightService.Book(character)["battles"]++;
         var boss = WinterContent.Bosses.First(boss => boss.Ids[0] == bossId);
         var today = SilentNightService.CoinsToday(character);
-        return
-        [
-            .. boss.Drops.Where(id => id != WinterContent.Coin || today.TryUse("coins", WinterContent.CoinsPerDay)),
-        ];
+        return EventBossBattles.ByLevel(
+            bossId,
+            [.. boss.Drops.Where(id => id != WinterContent.Coin || today.TryUse("coins", WinterContent.CoinsPerDay))]
+        );
     }
 }
