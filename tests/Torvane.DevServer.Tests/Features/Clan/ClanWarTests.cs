@@ -24,6 +24,18 @@ public class ClanWarTests
 
     static string Code(char letter) => new(letter, 24);
 
+    /// <summary>The reputation of each member, by character id, in the hall's member list and in the recruit list.</summary>
+    static async Task<(Dictionary<int, int> Hall, Dictionary<int, int> Recruits)> MemberReputation(
+        JsonServerClient player
+    )
+    {
+        async Task<Dictionary<int, int>> Read(string path) =>
+            (await player.Post(path)).Reply!["members"]!
+                .AsArray()
+                .ToDictionary(member => (int)member!["char_id"]!, member => (int)member!["reputation"]!);
+        return (await Read("/player/clan-members"), await Read("/battle/defenders"));
+    }
+
     static int Stamina(JsonServerClient player) => player.Use(me => ClanStore.MemberOf(me)!.Stamina);
 
     static long Prestige(JsonServerClient player) => player.Use(me => me.Wallet[Currency.Prestige]);
@@ -81,6 +93,7 @@ public class ClanWarTests
     {
         using var player = await Attacker();
         var outcomes = new List<string>();
+        var gained = 0;
         foreach (var letter in "ABCDEFGH")
         {
             var before = Stamina(player);
@@ -90,9 +103,15 @@ public class ClanWarTests
                 Assert.StartsWith("Defeat!", (string)lost!);
             else
                 Assert.True((int)reply["gain"]! >= 10 && (string)reply["opponent_name"]! == "HollowMoon");
+            gained += (int?)reply["gain"] ?? 0;
             outcomes.Add(reply["errorMessage"] is null ? "won" : "lost");
         }
         Assert.Contains("won", outcomes);
+        // Each win counts for the member who fought it, in both lists; the member who stayed home has none.
+        var shown = new Dictionary<int, int> { [player.CharId] = gained, [Cast.BystanderId] = 0 };
+        var (hall, recruits) = await MemberReputation(player);
+        Assert.Equal(shown, hall);
+        Assert.Equal(shown, recruits);
 
         var again = await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code('A') });
         Assert.Equal(HttpStatusCode.UnprocessableEntity, again.Status);
@@ -276,7 +295,7 @@ public class ClanWarTests
         Assert.Equal(purse + gain, Prestige(player));
         var twice = (await player.Post("/battle/manual/finish", Finish(player.Key, player.Key))).Reply!;
         Assert.Equal("This battle is no longer valid.", (string)twice["errorMessage"]!);
-        var members = (await player.Post("/battle/defenders")).Reply!["members"]!.AsArray();
-        Assert.Equal(gain, (int)members.First(member => (int)member!["char_id"]! == player.CharId)!["reputation"]!);
+        var (hall, picker) = await MemberReputation(player);
+        Assert.Equal((gain, gain), (hall[player.CharId], picker[player.CharId]));
     }
 }

@@ -62,13 +62,6 @@ static class ClanWar
     public static int Gain(Clan winner, Clan loser) =>
         BaseGain + (int)Math.Clamp((loser.Reputation - winner.Reputation) / BonusStep, 0, MostBonus);
 
-    /// <summary>The reputation the member has won for this clan.</summary>
-    public static Ledger Standing(ClanMember member) => member.Character.Ledger("clan_war");
-
-    public static string ReputationKey(int clanId) => $"reputation:{clanId}";
-
-    public static long ReputationOf(ClanMember member) => Standing(member)[ReputationKey(member.ClanId)];
-
     /// <summary>Pays a win, and describes it as the results screen reads it.</summary>
     /// <param name="reward">The attacker's share in percent of the prestige, by the battle load before the battle.</param>
     public static Dictionary<string, object?> Win(ClanMember attacker, Clan target, int reward)
@@ -78,7 +71,8 @@ static class ClanWar
         var prestige = (attacker.BoostLeft > 0 ? 2 * gain : gain) * reward / 100;
         clan.Reputation += gain;
         target.Reputation = Math.Max(0, target.Reputation - gain / 2);
-        Standing(attacker)[ReputationKey(clan.Id)] += gain;
+        // The member's own count, which the hall's member list and the recruit list show.
+        attacker.Reputation += gain;
         attacker.Character.Wallet.Add(Currency.Prestige, prestige);
         return new()
         {

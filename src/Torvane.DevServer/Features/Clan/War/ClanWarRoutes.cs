@@ -42,7 +42,7 @@ static class ClanWarRoutes
                 .Members.Select(member =>
                 {
                     var record = member.Record();
-                    record["reputation"] = ClanWar.ReputationOf(member);
+                    record["reputation"] = member.Reputation;
                     return record;
                 })
                 .ToList(),
