@@ -1,5 +1,5 @@
 using System.Globalization;
-using Torvane.Client.Features.DragonHunt;
+using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Events.Halloween;
@@ -113,33 +113,24 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         return screen;
     }
 
-    static Boss BossOf(DynDict boss, int level)
+    /// <summary>A boss read as the seasonal menus read theirs; this menu shows no description.</summary>
+    static Boss BossOf(DynDict data, int level)
     {
-        var levels = boss.List("levels");
-        var gold = DragonHuntScreen.CalcWhole(boss.Str("gold"), level);
+        var boss = SeasonalEventScreen.BossOf(data, level);
         return new(
-            [.. Strings(boss.Get("id")).OfType<string>()],
-            boss.Str("name"),
-            boss.Str("background"),
-            level + Offset(levels, 0),
-            level + Offset(levels, 1),
-            gold,
-            // The event states one formula for both.
-            gold,
-            [.. Strings(boss.Get("rewards")).OfType<string>()]
+            boss.ids,
+            boss.name,
+            boss.background,
+            boss.levelLow,
+            boss.levelHigh,
+            boss.gold,
+            boss.xp,
+            boss.rewards
         );
     }
 
-    static int Offset(DynList? levels, int index) =>
-        levels is not null
-        && index < levels.Count
-        && Dyn.Text(levels[index]) is { } text
-        && int.TryParse(text, out var n)
-            ? n
-            : 0;
-
     /// <summary>A list's elements as texts, nulls kept; anything else is an empty list.</summary>
-    public static List<string?> Strings(object? value) => value is DynList list ? [.. list.Select(Dyn.Text)] : [];
+    public static List<string?> Strings(object? value) => SeasonalEventScreen.Strings(value);
 
     Task<DynDict> Call(string method, params object?[] extra) => api.CharCall($"{ServiceName}.{method}", charId, extra);
 
@@ -285,10 +276,7 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
             if (ui.Find($"iconMc{j}", content) is not { } cell)
                 continue;
             SetText("amountTxt", quantity > 1 ? $"x{quantity}" : "", cell);
-            var has = id is not null && owned(id);
-            Show("ownedTxt", has, cell);
-            if (has)
-                SetText("ownedTxt", "Owned", cell);
+            SeasonalEventScreen.MarkOwned(this, cell, id is not null && owned(id));
             icons.Add(RewardIcon.Load(cell, id, gender));
         }
 
@@ -346,10 +334,7 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
                     continue;
                 var id = ids[i]?.Replace("%s", gender);
                 Log.WarnOfFailure($"[HalloweenMenu] ikon {id}", () => RewardIcon.Load(holder, id, gender)).Forget();
-                var has = id is not null && owned(id);
-                Show("ownedTxt", has, holder);
-                if (has)
-                    SetText("ownedTxt", "Owned", holder);
+                SeasonalEventScreen.MarkOwned(this, holder, id is not null && owned(id));
             }
         }
     }

@@ -117,17 +117,6 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
         Show("btn_claim", !newYear.Any(id => id is not null && owned(id)), page);
     }
 
-    /// <summary>A reward's icon in a cell, with its preview for a skill and its "Owned" mark.</summary>
-    void FillCell(Node? cell, string? id)
-    {
-        if (cell is null)
-            return;
-        Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(cell, id, gender)).Forget();
-        SetText("amountTxt", "", cell);
-        PreviewButton(cell, id);
-        MarkOwned(cell, id);
-    }
-
     public async Task ClaimNewYear()
     {
         var reply = await api.CharCall("NewYear2026.claim", charId);
@@ -182,13 +171,8 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
             await base.Refill();
             return;
         }
-        var reply = await Call("refillMinigameEnergy");
-        if (!Accepted(reply))
-            return;
-        minigameResponse["energy"] = reply.Get("energy");
-        api.Tokens -= RefillPrice;
-        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), ui.Find(Cover));
-        UpdateMinigameEnergy();
+        if (await RefillInto("refillMinigameEnergy", minigameResponse, ui.Find(Cover)))
+            UpdateMinigameEnergy();
     }
 
     public async Task StartMinigame()

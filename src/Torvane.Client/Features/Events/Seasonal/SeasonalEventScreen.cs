@@ -132,7 +132,8 @@ public abstract class SeasonalEventScreen : FlashPanel
         LoadHidden(GetEventData);
     }
 
-    protected static Boss BossOf(DynDict boss, int level)
+    /// <summary>A boss of the game data, its levels and gold worked out at the character's level.</summary>
+    protected internal static Boss BossOf(DynDict boss, int level)
     {
         var levels = boss.List("levels");
         var gold = DragonHuntScreen.CalcWhole(boss.Str("gold"), level);
@@ -159,7 +160,8 @@ public abstract class SeasonalEventScreen : FlashPanel
             : 0;
 
     /// <summary>A list's elements as texts, nulls kept; anything else is an empty list.</summary>
-    protected static List<string?> Strings(object? value) => value is DynList list ? [.. list.Select(Dyn.Text)] : [];
+    protected internal static List<string?> Strings(object? value) =>
+        value is DynList list ? [.. list.Select(Dyn.Text)] : [];
 
     protected Task<DynDict> Call(string method, params object?[] extra) =>
         api.CharCall($"{service}.{method}", charId, extra);
@@ -254,13 +256,23 @@ public abstract class SeasonalEventScreen : FlashPanel
 
     public virtual async Task Refill()
     {
-        var reply = await Call("refillEnergy");
+        if (await RefillInto("refillEnergy", response, ui.Find(DetailRoot)))
+            UpdateEnergy();
+    }
+
+    /// <summary>
+    /// Buys a full bar of one of the event's energies at the fixed price: the new energy goes into the state it
+    /// belongs to and the balance under the page that asked. False, with the refusal told, when the server says no.
+    /// </summary>
+    protected async Task<bool> RefillInto(string method, DynDict state, Node? page)
+    {
+        var reply = await Call(method);
         if (!Accepted(reply))
-            return;
-        response["energy"] = reply.Get("energy");
+            return false;
+        state["energy"] = reply.Get("energy");
         api.Tokens -= RefillPrice;
-        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), ui.Find(DetailRoot));
-        UpdateEnergy();
+        SetText("tokenTxt", api.Tokens.ToString(CultureInfo.InvariantCulture), page);
+        return true;
     }
 
     public async Task OpenMilestone()
@@ -345,23 +357,32 @@ public abstract class SeasonalEventScreen : FlashPanel
                 holder.Active = i < ids.Count;
                 SetText("amountTxt", "", holder);
                 Show("btn_preview", false, holder);
-                if (!holder.Active)
-                    continue;
-                var id = ids[i]?.Replace("%s", gender);
-                PreviewButton(holder, id);
-                LoadIcon(holder, id);
-                MarkOwned(holder, id);
+                if (holder.Active)
+                    FillCell(holder, ids[i]?.Replace("%s", gender));
             }
         }
     }
 
-    /// <summary>Writes "Owned" on a cell whose reward the character has, and hides the mark otherwise.</summary>
-    protected void MarkOwned(Node? cell, string? id)
+    /// <summary>A reward's icon in a cell, with its preview for a skill and its "Owned" mark. A missing cell is skipped.</summary>
+    protected void FillCell(Node? cell, string? id)
     {
-        var has = id is not null && owned(id);
-        Show("ownedTxt", has, cell);
+        if (cell is null)
+            return;
+        LoadIcon(cell, id);
+        SetText("amountTxt", "", cell);
+        PreviewButton(cell, id);
+        MarkOwned(cell, id);
+    }
+
+    /// <summary>Writes "Owned" on a cell whose reward the character has, and hides the mark otherwise.</summary>
+    protected void MarkOwned(Node? cell, string? id) => MarkOwned(this, cell, id is not null && owned(id));
+
+    /// <inheritdoc cref="MarkOwned(Node?, string?)"/>
+    protected internal static void MarkOwned(FlashPanel screen, Node? cell, bool has)
+    {
+        screen.Show("ownedTxt", has, cell);
         if (has)
-            SetText("ownedTxt", "Owned", cell);
+            screen.SetText("ownedTxt", "Owned", cell);
     }
 
     /// <summary>Offers a preview on a cell for skill rewards only.</summary>

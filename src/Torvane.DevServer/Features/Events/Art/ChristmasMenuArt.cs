@@ -86,12 +86,14 @@ sealed class ChristmasMenuArt : IArtSource
             Props.Lantern(Vermilion).Put(1780, 30, 2.2f)
         );
 
+    const string BossesTitle = "Mischief at the Market";
+
     static Widget Bosses() =>
         Group(
             "bossDetailMc",
             Dim(0.6f),
             Dialog(
-                    new DialogStyle("Mischief at the Market", Close: null, Lacquer: Festive),
+                    new DialogStyle(BossesTitle, Close: null, Lacquer: Festive),
                     Width,
                     Height,
                     Text(
@@ -104,7 +106,7 @@ sealed class ChristmasMenuArt : IArtSource
                 )
                 .At(Left, Top),
             CloseButton().CenterAt(Left + Width - 40, Top + 46),
-            Detail(Looks, Festive, Frost, 10, "", "")
+            Detail(Looks, Festive, Frost, 10, "", "", BossesTitle)
         );
 
     static Widget BossCard(int k) =>

@@ -50,7 +50,7 @@ sealed class HalloweenMenuArt : IArtSource
                         MenuButton("materialMarketBtn", "Material Market", Glyphs.Bag, Tone.Chakra)
                     )
                     .At(1240, 250),
-                CloseButton().CenterAt(StageWidth - 60, 60)
+                PageClose("btn_close")
             )
         );
 
@@ -137,9 +137,19 @@ sealed class HalloweenMenuArt : IArtSource
                         Button("attackBtn", "Attack", Tone.Danger, 340, 84, Glyphs.Swords)
                     )
                     .At(760, Top + 880),
-                CloseButton("btnClose").CenterAt(Left + Width - 40, Top + 46)
+                PageClose()
             )
         );
+
+    /// <summary>
+    /// The close button of a full page. The pages lie over each other and over the menu, so all of their close buttons,
+    /// the menu's too, stand on one spot where none can peek out beside another.
+    /// </summary>
+    static Widget PageClose(string name = "btnClose") => CloseButton(name).CenterAt(Left + Width - 40, Top + 46);
+
+    /// <summary>The frame of a full page, on the same spot as the boss detail's so that neither edge shows past the other.</summary>
+    static Widget PageWindow(DialogStyle style, params Widget[] children) =>
+        Dialog(style, Width, Height, children).At(Left, Top);
 
     /// <summary>The paper talisman that seals the last mask.</summary>
     static Widget Seal() =>
@@ -194,13 +204,12 @@ sealed class HalloweenMenuArt : IArtSource
             Group(
                 "content",
                 Dim(0.6f),
-                PlacedDialog(
-                    new DialogStyle(TitleLabel: "txt_title", Close: "btnClose", Lacquer: Lacquer),
-                    Width,
-                    Height,
+                PageWindow(
+                    new DialogStyle(TitleLabel: "txt_title", Close: null, Lacquer: Lacquer),
                     Label("txt_draws", "", 32, 800, 48, Align.Center, TextStyle.Heading).CenterAt(Width / 2, 110),
-                    Many(8, j => Step(j).At(Inset + 30 + (j % 4) * 420, 170 + (j / 4) * 380))
-                )
+                    Many(8, j => Step(j).At(Inset + 30 + (j % 4) * 420, 170 + (j / 4) * 380)).At(0, 0)
+                ),
+                PageClose()
             )
         );
 
@@ -230,12 +239,11 @@ sealed class HalloweenMenuArt : IArtSource
             Group(
                 "content",
                 Dim(0.6f),
-                PlacedDialog(
-                    new DialogStyle("Event Rewards", Close: "btnClose", Lacquer: Lacquer),
-                    Width,
-                    Height,
-                    Many(5, g => KindRow(g).At(Inset + 300, 110 + g * 170))
-                )
+                PageWindow(
+                    new DialogStyle("Event Rewards", Close: null, Lacquer: Lacquer),
+                    Many(5, g => KindRow(g).At(Inset + 300, 110 + g * 170)).At(0, 0)
+                ),
+                PageClose()
             )
         );
 

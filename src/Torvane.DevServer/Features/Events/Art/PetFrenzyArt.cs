@@ -23,19 +23,20 @@ static class PetFrenzyArt
                 "panelMC",
                 Group(
                     "bg",
-                    Group("bg", Image(Yard(), zoom: 1).At(0, 0), Clip("totem", Frame(1, Image(Totem()))).At(1700, 180)),
+                    Group("bg", Image(Yard(), zoom: 1).At(0, 0), Clip("totem", Frame(1, Image(Totem()))).At(1700, 290)),
                     Many(4, i => Group($"particle{i}", Icon(Glyphs.Star.Dye(Gold), 40)).At(200 + i * 420, 140))
                 ),
+                // The score and the clock stand right of x 1600, where no slime comes, so none hides them.
                 Panel(Surface.Lacquer, 300, 110, Text("Score", 26, 280, 36, Align.Center, TextStyle.Light).At(10, 6))
-                    .At(60, 30),
-                Group("t", Group("t", Label("t", "0", 52, 280, 64, Align.Center, TextStyle.Gold))).At(70, 70),
-                Panel(Surface.Night, 260, 100).At(830, 30),
-                Icon(Glyphs.Clock, 72).At(846, 44),
-                Label("timer", "60s", 52, 170, 100, Align.Center, TextStyle.Gold).At(910, 30),
+                    .At(1600, 24),
+                Group("t", Group("t", Label("t", "0", 52, 280, 64, Align.Center, TextStyle.Gold))).At(1610, 64),
+                Panel(Surface.Night, 260, 100).At(1620, 150),
+                Icon(Glyphs.Clock, 72).At(1636, 164),
+                Label("timer", "60s", 52, 170, 100, Align.Center, TextStyle.Gold).At(1700, 150),
                 Group(
                         "pointBar",
                         Bar("bar", 700, 44, Jade),
-                        Text("Score bar", 24, 700, 44, Align.Center, TextStyle.Light)
+                        Text("Catch 120 to fill the bar", 24, 700, 44, Align.Center, TextStyle.Light)
                     )
                     .At(610, 1000),
                 Result()

@@ -35,13 +35,15 @@ static class SeasonalMenuArt
 
     /// <param name="hearts">The hearts and their refill button, drawn under "energyMC" or straight in the detail.</param>
     /// <param name="rewardRoot">The node that holds gold, XP and the reward cells; empty for the detail itself.</param>
+    /// <param name="title">The title of the page the detail opens over, which it repeats to cover that page's plate.</param>
     public static Widget Detail(
         string[] looks,
         Rgb lacquer,
         Rgb color,
         int heartCount,
         string hearts,
-        string rewardRoot
+        string rewardRoot,
+        string title = ""
     )
     {
         var energy = Layer(
@@ -57,7 +59,11 @@ static class SeasonalMenuArt
         return Group(
             "content",
             Dim(0.6f),
-            Window(Width, Height, lacquer).At(Left, Top),
+            (
+                title == ""
+                    ? Window(Width, Height, lacquer)
+                    : Dialog(new DialogStyle(title, Close: null, Lacquer: lacquer), Width, Height)
+            ).At(Left, Top),
             Image(Showcase.Back(620, 820, color)).At(Left + 40, Top + 150),
             BossClip(looks, 580, 780, color).At(Left + 60, Top + 170),
             Label("txt_name", "", 40, 1000, 56, Align.Left, TextStyle.Heading).At(760, 150),
