@@ -16,6 +16,9 @@ public sealed class EventPrice
     public static EventPrice Read(DynList? list) =>
         new(list is null ? [0, 0] : [.. list.Select(price => (int)Dyn.NumberOrZero(price))]);
 
+    /// <summary>A jutsu or offer whose data names no price list: not for sale.</summary>
+    public static EventPrice None { get; } = new([]);
+
     public bool Empty => prices.Length == 0;
 
     /// <summary>The price at a place in the list, or the last one past its end.</summary>

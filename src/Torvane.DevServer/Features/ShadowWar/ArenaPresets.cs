@@ -24,6 +24,39 @@ sealed record ArenaPreset(
             """
         );
 
+    /// <summary>The slots of the preset panel, each of which holds a preset.</summary>
+    public const int Slots = 4;
+
+    /// <summary>
+    /// The character's presets with every slot filled: a slot not used yet gets a preset named by its place, in the
+    /// character's own look and without skills, so that it can be dressed but does not defend before it is saved.
+    /// </summary>
+    public static List<ArenaPreset> InSlots(Character character)
+    {
+        var presets = All(character);
+        if (presets.Count >= Slots)
+            return presets;
+        for (var place = presets.Count + 1; place <= Slots; place++)
+            Add(
+                character,
+                new(
+                    0,
+                    $"Preset {place}",
+                    character.Weapon,
+                    character.Clothing,
+                    character.Hairstyle,
+                    character.BackItem,
+                    character.Accessory,
+                    character.HairColor,
+                    "",
+                    null,
+                    false
+                ),
+                active: false
+            );
+        return All(character);
+    }
+
     /// <summary>The preset that defends the character; null when it has chosen none.</summary>
     public static ArenaPreset? ActiveOf(Character character) => All(character).Find(preset => preset.Active);
 

@@ -12,7 +12,7 @@ static class PresetService
     [Remote(Service, "getPresets")]
     static object GetPresets(Character character)
     {
-        var presets = ArenaPreset.All(character);
+        var presets = ArenaPreset.InSlots(character);
         return new
         {
             presets = presets.Select(preset => preset.Describe(character)),

@@ -135,6 +135,35 @@ public class ChristmasMenuTests
             Veteran
         );
 
+    [Fact]
+    public Task A_first_load_that_is_lost_closes_the_menu_and_a_boss_the_game_cannot_fight_is_refused() =>
+        Run(
+            async play =>
+            {
+                var menu = await Open(play);
+                var flow = play.Game.Get<EventsFlow>();
+                string[][] unfit =
+                [
+                    [],
+                    ["ene_nobody_knows"],
+                ];
+                foreach (var ids in unfit)
+                {
+                    await flow.StartSeasonalBattle(menu, menu.Bosses[0] with { ids = ids });
+                    Assert.Equal("This boss is not available yet.", menu.LastMessage);
+                    Assert.Same(menu, play.Game.Panels.hudPanel);
+                }
+                menu.Close();
+                await play.Idle();
+
+                await play.StopServer();
+                var lost = ChristmasMenuScreen.Create(play.Game.api, menu.charId, null, 80, "0", null, null);
+                await TestGame.Until(() => lost.Destroyed);
+                Assert.NotEqual("", lost.LastMessage);
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData(0, "E")]
     [InlineData(20, "E")]

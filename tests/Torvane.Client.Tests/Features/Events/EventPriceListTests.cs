@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Events.ConfrontingDeath;
 using Torvane.Client.Features.Events.Halloween;
 using Torvane.Client.Features.Events.Seasonal;
 using Torvane.DevServer.Worlds;
@@ -71,6 +72,27 @@ public class EventPriceListTests
                     if (ordinary > 0)
                         FlashScreen.TestConfirm(accept: false);
                     training.Close();
+
+                    var story = ConfrontingDeathScreen.Create(api, play.CharId, Training(prices), 80, "0", null, null);
+                    await TestGame.Until(() => story.Ready);
+                    story.OpenTraining();
+                    Assert.Equal(
+                        (prices, price, ordinary > 0 ? $"{ordinary}" : "", second),
+                        (
+                            prices,
+                            story.SkillPrice(0),
+                            story.Text("trainingMC/skill_0/price_0"),
+                            story.Text("trainingMC/skill_0/price_1")
+                        )
+                    );
+                    story.ShowConfirmationSkill(0);
+                    Assert.Equal(
+                        price > 0 ? $"Confirm buying Masks for {price} tokens?" : null,
+                        FlashScreen.TestConfirmText
+                    );
+                    if (price > 0)
+                        FlashScreen.TestConfirm(accept: false);
+                    story.Close();
                 }
 
                 var none = HalloweenTrainingScreen.Create(api, play.CharId, null, "0", null);

@@ -40,6 +40,27 @@ public class ArenaPresetTests
         );
 
     [Fact]
+    public Task Every_slot_holds_a_preset_that_its_edit_button_opens_in_the_wardrobe() =>
+        Run(
+            async play =>
+            {
+                var presets = await OpenPresets(play);
+                Assert.Equal(
+                    ["Front Line", "Night Watch", "Preset 3", "Preset 4"],
+                    Enumerable.Range(0, 4).Select(presets.PresetName)
+                );
+                Assert.True(presets.UseVisible(2));
+
+                await Click("preset_2/btn_edit");
+                var wardrobe = presets.Wardrobe!;
+                await TestGame.Until(() => wardrobe.Ready && wardrobe.PreviewReady);
+                Assert.Equal(("Preset 3", ""), (wardrobe.Current.name, wardrobe.Current.skills));
+                Assert.True(wardrobe.UseVisible);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_preset_name_is_shown_as_it_was_written_never_as_markup() =>
         Run(
             async play =>

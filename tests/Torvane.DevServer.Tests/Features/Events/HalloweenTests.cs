@@ -35,6 +35,19 @@ public class HalloweenTests() : ServerTest(World.Level80)
         );
     }
 
+    sealed record Mask(string Name, string Background);
+
+    sealed record MaskTable(Mask[] Bosses);
+
+    [Fact]
+    public void No_mask_is_fought_on_the_winter_snow_field()
+    {
+        string[] snow = ["mission_06", "mission_1016"];
+        Assert.All(GameTables.Entry<MaskTable>("halloween2025").Bosses, mask =>
+            Assert.DoesNotContain(mask.Background, snow)
+        );
+    }
+
     void Win(string boss)
     {
         var code = Start(boss).Accepted().Text("code");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Torvane.Client.Features.Events.Seasonal;
 
 namespace Torvane.Client.Features.Events.ConfrontingDeath;
@@ -14,8 +13,8 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
     const string Theme = "halloween";
     const string Training = "trainingMC";
 
-    /// <summary>A jutsu of the training: the ordinary account's price first, the premium one's second.</summary>
-    public sealed record TrainingSkill(string? id, string? name, int[] prices);
+    /// <summary>A jutsu of the training and what it costs each kind of account.</summary>
+    public sealed record TrainingSkill(string? id, string? name, EventPrice prices);
 
     string[] battle1 = [];
     string[] battle2 = [];
@@ -43,16 +42,8 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
 
     public string? SkillId(int i) => i >= 0 && i < skills.Count ? skills[i].id : null;
 
-    /// <summary>
-    /// What this account pays for a jutsu: the premium price for an account of type 1, the first otherwise. A list
-    /// too short for the account charges its last price; an empty one, or a jutsu past the end, costs 0.
-    /// </summary>
-    public int SkillPrice(int i)
-    {
-        if (i < 0 || i >= skills.Count || skills[i].prices is not { Length: > 0 } prices)
-            return 0;
-        return prices[Math.Min(api.AccountType == 1 ? 1 : 0, prices.Length - 1)];
-    }
+    /// <summary>What this account pays for a jutsu; 0 for one past the end.</summary>
+    public int SkillPrice(int i) => i >= 0 && i < skills.Count ? skills[i].prices.For(api.AccountType) : 0;
 
     protected override string RewardTheme => Theme;
 
@@ -91,7 +82,7 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
                 new(
                     skill.Str("id"),
                     skill.Str("name"),
-                    skill.List("price") is { } prices ? [.. prices.Select(price => (int)Dyn.NumberOrZero(price))] : []
+                    skill.List("price") is { } prices ? EventPrice.Read(prices) : EventPrice.None
                 )
             );
 
@@ -155,8 +146,8 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
             Log.WarnOfFailure($"[{service}] ikon {id}", () => RewardIcon.Load(icon, id, gender)).Forget();
 
             SetText("txt_name", name, row);
-            SetText("price_0", prices.Length > 0 ? Number(prices[0]) : "", row);
-            SetText("price_1", prices.Length > 1 ? Number(prices[1]) : "", row);
+            SetText("price_0", prices.Listed(0), row);
+            SetText("price_1", prices.Listed(1), row);
             var index = i;
             Btn("btn_emblem", row, () => OpenOther("Recharge"));
             Btn("btn_preview", row, () => Run(() => OpenPreview(id ?? "")));
@@ -184,8 +175,6 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
         SetText("ownedTxt", "Owned", ui.Find("iconMC", row));
     }
 
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Asks before buying. A jutsu without a price is not for sale.</summary>
     public void ShowConfirmationSkill(int index)
     {
@@ -196,7 +185,7 @@ public sealed class ConfrontingDeathScreen : SeasonalEventScreen
         );
     }
 
-    bool ForSale(int index) => index >= 0 && index < skills.Count && skills[index].prices.Length > 0;
+    bool ForSale(int index) => index >= 0 && index < skills.Count && !skills[index].prices.Empty;
 
     public async Task BuySkill(int index)
     {

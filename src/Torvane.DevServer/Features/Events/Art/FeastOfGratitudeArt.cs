@@ -50,12 +50,14 @@ sealed class FeastOfGratitudeArt : IArtSource
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
         Button(name, caption, tone, 460, 110, icon);
 
+    const string BossesTitle = "Thieves of the Granary";
+
     static Widget Bosses() =>
         Group(
             "bossDetailMc",
             Dim(0.6f),
             Dialog(
-                    new DialogStyle("Thieves of the Granary", Close: null, Lacquer: Harvest),
+                    new DialogStyle(BossesTitle, Close: null, Lacquer: Harvest),
                     Width,
                     Height,
                     Text(
@@ -69,7 +71,7 @@ sealed class FeastOfGratitudeArt : IArtSource
                 )
                 .At(Left, Top),
             CloseButton().CenterAt(Left + Width - 40, Top + 46),
-            Detail(Looks, Harvest, Amber, 10, "energyMC", "rewardMC")
+            Detail(Looks, Harvest, Amber, 10, "energyMC", "rewardMC", BossesTitle)
         );
 
     static Widget BossCard(int k) =>

@@ -93,7 +93,7 @@ static class ConfrontingDeathService
         var owned = index == 0 ? upgrades.Append(skill.Id) : [skill.Id];
         Refuse.If(owned.Any(character.Inventory.Has), "You already own this reward.");
 
-        var price = skill.Price![Math.Min(character.Account.Type == 1 ? 1 : 0, skill.Price.Length - 1)];
+        var price = EventPrice.For(skill.Price!, character.Account);
         character.Wallet.Spend(Currency.Tokens, price);
         if (index > 0)
             Replace(character, training[0].Id, skill.Id);

@@ -37,7 +37,7 @@ static class FeastService
         var offer = Offer;
         Refuse.Unless(offer is { Price: [_, ..], Rewards: [_, ..] }, "This package is not on sale.");
         Refuse.Unless(Event.Book(character).TryUse(Bought), "You already own this reward.");
-        var price = offer.Price![Math.Min(character.Account.Type, offer.Price.Length - 1)];
+        var price = EventPrice.For(offer.Price!, character.Account);
         character.Wallet.Spend(Currency.Tokens, price);
         var granted = character.Grant(offer.Rewards!);
         return new { rewards = granted.Rewards, tokens = character.Account.Tokens };

@@ -16,7 +16,7 @@ static class HalloweenTrainingService
         var skill = GameTables.Entry<Table>("halloween2025").Training?.FirstOrDefault();
         Refuse.Unless(skill is { Price: [_, ..] }, "This jutsu is not on sale.");
         Refuse.If(character.Inventory.Has(skill.Id), "You already own this reward.");
-        var price = skill.Price[Math.Min(character.Account.Type, skill.Price.Length - 1)];
+        var price = EventPrice.For(skill.Price, character.Account);
         character.Wallet.Spend(Currency.Tokens, price);
         var granted = character.Grant(skill.Id);
         return new { rewards = granted.Rewards, tokens = character.Account.Tokens };
