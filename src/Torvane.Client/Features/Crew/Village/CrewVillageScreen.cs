@@ -209,7 +209,10 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
         SetText("txt", $"Mini Game: x{CrewSession.Num(found, "energy")}", ui.Find("miniGameBtn"));
     }
 
-    /// <summary>The minutes to the next half hour of a countdown, when stamina comes back: 1 to 30.</summary>
+    /// <summary>
+    /// The frame of the stamina timer for the minutes of the season countdown: the minutes of the half hour gone by,
+    /// 1 to 30. The season ends on one of the half hours when stamina comes back; each frame shows the minutes left.
+    /// </summary>
     public static int RecoveryFrame(int minutes) =>
         Math.Clamp(minutes < HalfHour ? HalfHour - minutes : 60 - minutes, 1, HalfHour);
 

@@ -70,12 +70,17 @@ static class CrewStatusArt
             )
             .RightAt(StageWidth - 32, 32);
 
-    /// <summary>The stamina regained each half hour, in the text of that name, and the minutes to the next.</summary>
+    /// <summary>
+    /// The stamina regained each half hour, in the text of that name, and the minutes to the next. The screen sends
+    /// the timer to the frame of the minutes of the half hour gone by, so each frame shows what is left of it.
+    /// </summary>
     public static Widget Recovery(string name, float width) =>
         Row(
             Icon(Glyphs.Onigiri, 40),
             Label(name, "", 24, width, 40),
-            Clip("timer_StaRecover", RecoveryFrames, n => Label("", $"{n} min", 22, 100, 40, Align.Right))
+            Clip("timer_StaRecover", RecoveryFrames, n =>
+                Label("", $"{RecoveryFrames - n} min", 22, 100, 40, Align.Right)
+            )
         );
 
     /// <summary>The season's countdown in days, hours and minutes.</summary>

@@ -326,6 +326,32 @@ public class CrewVillageTests
         Assert.Equal(frame, CrewVillageScreen.RecoveryFrame((int)m));
     }
 
+    [Fact]
+    public Task The_stamina_timer_shows_the_minutes_left_to_the_next_refill() =>
+        Run(
+            async play =>
+            {
+                // Stamina comes back on the world's half hours; the timer starts 18 minutes 50 seconds before one.
+                var half = TimeSpan.FromMinutes(30).TotalSeconds;
+                double Gone() => play.Server.Use(realm => (realm.Clock.Now - realm.Clock.Start).TotalSeconds % half);
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds((670 - Gone() + half) % half)));
+                var (village, _) = await Enter(play);
+                string? Shown() =>
+                    Enumerable
+                        .Range(1, 30)
+                        .Select(frame => village.TestFind($"clanStatusMc/timer_StaRecover/frame{frame}"))
+                        .FirstOrDefault(node => node is not null)
+                        ?.Below<Label>(includeInactive: true)
+                        ?.Text;
+                await TestGame.Until(() => Shown() is not null);
+                var shown = Shown();
+                // The countdown the timer was drawn from may be a loop behind the server's.
+                var left = (int)((half - Gone()) / 60);
+                Assert.Contains(shown, new[] { $"{left} min", $"{left + 1} min" });
+            },
+            Social
+        );
+
     static async Task<(CrewVillageScreen, CrewSession)> Enter(WholeGame play)
     {
         await play.EnterVillage();
