@@ -44,7 +44,6 @@ public sealed partial class IceFishingScreen : FlashPanel
     bool barShown;
     int reelElapsed;
     string overlayKind = "";
-    bool acting;
 
     /// <summary>Told once, with the text shown, when the first load is refused.</summary>
     public Action<string>? Failed;
@@ -359,23 +358,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     }
 
     /// <summary>Runs a book, refill or exchange request, one at a time; a second one meanwhile is ignored.</summary>
-    void Act(string method, params object?[] extra)
-    {
-        if (acting)
-            return;
-        acting = true;
-        RunAfter(async () =>
-        {
-            try
-            {
-                await DoAction(method, extra);
-            }
-            finally
-            {
-                acting = false;
-            }
-        });
-    }
+    void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
 
     async Task DoAction(string method, object?[] extra)
     {
