@@ -24,8 +24,11 @@ static class SeasonalMenuArt
             name,
             Dim(0.6f),
             Dialog(new DialogStyle(title, Close: null, Lacquer: lacquer), Width, Height, children).At(Left, Top),
-            CloseButton().CenterAt(Left + Width - 40, Top + 46)
+            PageClose()
         );
+
+    /// <summary>The close button of a page, at its window's top right corner.</summary>
+    public static Widget PageClose() => CloseButton().CenterAt(Left + Width - 40, Top + 46);
 
     /// <summary>A clip with a frame for each boss, in the order of the event's bosses.</summary>
     public static Widget BossClip(string[] looks, float width, float height, Rgb color) =>
@@ -78,7 +81,7 @@ static class SeasonalMenuArt
                 )
                 .At(760, 800),
             Button("btn_start", "Battle", Tone.Danger, 300, 84, Glyphs.Swords).At(1420, 856),
-            CloseButton().CenterAt(Left + Width - 40, Top + 46)
+            PageClose()
         );
     }
 

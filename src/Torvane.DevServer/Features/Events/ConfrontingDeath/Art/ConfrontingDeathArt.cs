@@ -44,7 +44,8 @@ sealed class ConfrontingDeathArt : IArtSource
                     MenuButton("btn_leaderboard", "Leaderboard", Glyphs.Crown, Tone.Chakra)
                 )
                 .At(1180, 250),
-            CloseButton().CenterAt(StageWidth - 60, 60)
+            // Where each page's own close button stands, so that a page opened over the menu covers it.
+            PageClose()
         );
 
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
