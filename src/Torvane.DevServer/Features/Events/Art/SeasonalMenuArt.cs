@@ -18,6 +18,15 @@ static class SeasonalMenuArt
 
     static readonly string[] Kinds = ["Hair", "Clothes", "Back Items", "Weapons", "Skills"];
 
+    /// <summary>The event's name in gold on a lacquered board, over a line of what it is about.</summary>
+    public static Widget Banner(string title, string motto) =>
+        Group(
+            "",
+            Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
+            Text(title, 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
+            Text(motto, 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
+        );
+
     /// <summary>A page in a window of the menu's lacquer, closed by its own button.</summary>
     public static Widget Page(string name, string title, Rgb lacquer, params Widget[] children) =>
         Group(
