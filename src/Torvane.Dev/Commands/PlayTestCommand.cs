@@ -18,9 +18,13 @@ sealed class PlayTestCommand : Command
 
     static Task<int> List()
     {
-        // Wide enough for the names of the drivers, which stand in place of the world.
+        // The columns are as wide as their longest entry, a driver's name standing in place of the world.
+        var width = RunPlan.All.Max(plan => plan.Name.Length) + 2;
+        var second = RunPlan.All.Max(plan => (plan.Driver ?? plan.World.Name).Length) + 2;
         foreach (var plan in RunPlan.All)
-            Console.WriteLine($"{plan.Name, -18}{plan.Driver ?? plan.World.Name, -22}{plan.Arguments}");
+            Console.WriteLine(
+                $"{plan.Name.PadRight(width)}{(plan.Driver ?? plan.World.Name).PadRight(second)}{plan.Arguments}"
+            );
         return Task.FromResult(0);
     }
 

@@ -66,11 +66,11 @@ static partial class Steps
     /// <summary>Waits for a scene of the Confronting Death story, photographs it and clicks through it line by line.</summary>
     public static async Task Dialogue(string scene)
     {
+        // A scene without lines closes as it opens; it is taken all the same, to be failed for being empty.
         ConfrontingDeathDialogueScreen? Showing() =>
             game.Get<EventsFlow>().Confronting.ConfrontDialog is { } dialog
-            && dialog.IsAlive()
-            && dialog.Ready
             && dialog.Scene == scene
+            && (dialog.LineCount == 0 || dialog.IsAlive() && dialog.Ready)
                 ? dialog
                 : null;
 

@@ -51,16 +51,7 @@ public sealed class EventsFlow : GameFlow
 
     async Task<ChristmasMenuScreen> OpenChristmas()
     {
-        await GameData.Load(serverUrl);
-        var menu = ChristmasMenuScreen.Create(
-            api,
-            charId,
-            await GameData.Get(serverUrl, "christmas2025"),
-            Character.Level,
-            Character.Gender,
-            Character.OwnsItem,
-            Character.CurrentLook
-        );
+        var menu = await OpenSeasonal("christmas2025", ChristmasMenuScreen.Create);
         menu.OnRewards = Character.AddRewardsLocal;
         menu.OnFight = StartSeasonalBattle;
         menu.OnMinigame = OpenPetFrenzy;
@@ -83,19 +74,26 @@ public sealed class EventsFlow : GameFlow
 
     async Task<FeastOfGratitudeScreen> OpenFeast()
     {
+        var feast = await OpenSeasonal("thanksgiving2025", FeastOfGratitudeScreen.Create);
+        feast.OnRewards = Character.AddRewardsLocal;
+        feast.OnFight = StartSeasonalBattle;
+        return feast;
+    }
+
+    /// <summary>Opens a seasonal menu on its entry of the game data, for the character as it stands.</summary>
+    internal async Task<T> OpenSeasonal<T>(string entry, SeasonalEventScreen.Maker<T> create)
+        where T : SeasonalEventScreen
+    {
         await GameData.Load(serverUrl);
-        var feast = FeastOfGratitudeScreen.Create(
+        return create(
             api,
             charId,
-            await GameData.Get(serverUrl, "thanksgiving2025"),
+            await GameData.Get(serverUrl, entry),
             Character.Level,
             Character.Gender,
             Character.OwnsItem,
             Character.CurrentLook
         );
-        feast.OnRewards = Character.AddRewardsLocal;
-        feast.OnFight = StartSeasonalBattle;
-        return feast;
     }
 
     /// <inheritdoc cref="ConfrontingDeathStory"/>

@@ -71,7 +71,8 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         DynDict? season,
         List<string>? missionIds,
         string playerName,
-        string gender
+        string gender,
+        double seasonAge = 0
     )
     {
         var screen = Open(new ArenaVillageScreen(), PanelName, "Art/UI/ArenaVillage", api, charId, dim: 0, Order);
@@ -87,11 +88,17 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         foreach (var popup in new[] { "cardMC", "battleMC", "leaderboardMC", "dropdownMc" })
             screen.Show(popup, false);
         screen.SetText("arenaSeasonEnd/seasonTxt", CrewSession.Num(screen.Season, "num"));
-        screen.seasonTime = screen.Season.Has("time") ? screen.Season.Num("time") : -1;
+        screen.seasonTime = screen.Season.Has("time") ? SecondsLeft(screen.Season.Num("time"), seasonAge) : -1;
         screen.StartRoutine(screen.SeasonClock());
         screen.Run(screen.GetShadowWarData);
         return screen;
     }
+
+    /// <summary>
+    /// The season's seconds left now, from a reply that came <paramref name="age"/> seconds ago; a time that the
+    /// reply gave as already past stays as it came.
+    /// </summary>
+    static double SecondsLeft(double time, double age) => time < 0 ? time : Math.Max(0, time - Math.Max(0, age));
 
     public void ClosePanel()
     {

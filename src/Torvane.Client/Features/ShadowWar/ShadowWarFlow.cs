@@ -28,6 +28,9 @@ public sealed class ShadowWarFlow : GameFlow
     /// <summary>The last season reply that the server accepted, active or not.</summary>
     public DynDict? swSeason { get; private set; }
 
+    /// <summary>When <see cref="swSeason"/> came, in real time: its seconds left count from then.</summary>
+    double swSeasonAt;
+
     /// <summary>Missions whose backgrounds the arena fights on; read once from the encyclopedia.</summary>
     List<string>? swMissionIds;
 
@@ -67,7 +70,7 @@ public sealed class ShadowWarFlow : GameFlow
             Screens.village?.Dialog(ArenaReplies.Refusal(reply));
             return;
         }
-        swSeason = reply;
+        (swSeason, swSeasonAt) = (reply, Clock.RealTime);
         if (reply.IsTrue("active"))
             await ShowArenaVillage();
         else
@@ -94,7 +97,8 @@ public sealed class ShadowWarFlow : GameFlow
             swSeason,
             swMissionIds,
             Character.charData.Str("character_name") ?? "",
-            Character.Gender
+            Character.Gender,
+            Clock.RealTime - swSeasonAt
         );
         arenaVillage = village;
         Screens.village?.SetHudVisible(false);

@@ -153,7 +153,7 @@ public sealed partial class ZazoriTowerScreen
             return;
         fightLocked = locked;
         var (top, bottom) = locked ? (0x4A4A66u, 0x2E2E44u) : (0xD9443Au, 0x9E241Cu);
-        SetSprite(fightBg, ProcSprite.RoundRect(404, 84, 28, top, bottom, 3, 0, 0.8f), 1412, 936);
+        CodeUi.SetSprite(fightBg, CodeUi.RimSprite(404, 84, top, bottom), 1412, 936);
     }
 
     /// <summary>A label of the tower: bold unless said otherwise, shown as written, with an optional outline.</summary>

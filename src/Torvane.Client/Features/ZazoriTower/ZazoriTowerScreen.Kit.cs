@@ -34,30 +34,23 @@ public sealed partial class ZazoriTowerScreen
         int arrow
     )
     {
-        var body = CodeUi.Draw(
+        var node = CodeUi.RimButton(
             parent,
             name,
-            ProcSprite.RoundRect(w, h, Math.Min(h / 2f, 28), top, bottom, 3, 0, 0.8f),
-            x,
-            y
-        );
-        body.TakesHits = true;
-        var node = body.Node;
-        var captionX = arrow < 0 ? 44 : 0;
-        Text(
-            node,
-            "label",
-            captionX,
-            (h - 1.3f * size) / 2,
-            arrow != 0 ? w - 44 : w,
+            label,
+            w,
+            h,
+            top,
+            bottom,
             size,
-            0xFFFFFF,
-            TextAlignment.UpperCenter,
-            0x000000
-        ).Text = label;
+            x,
+            y,
+            click,
+            arrow < 0 ? 44 : 0,
+            arrow != 0 ? w - 44 : w
+        );
         if (arrow != 0)
             CodeUi.Draw(node, "arrow", ArrowSprite(34, arrow), arrow < 0 ? 30 : w - 30, h / 2f);
-        node.Add<PointerHandler>().Click = click;
         return node;
     }
 
@@ -88,7 +81,7 @@ public sealed partial class ZazoriTowerScreen
             var label = Text(chip, "label", 22, 4, 600, 22, color, TextAlignment.UpperLeft);
             label.Text = text;
             var w = (int)MathF.Ceiling(label.PreferredWidth + 4) + 44;
-            SetSprite(body, ProcSprite.RoundRect(w, 40, 40, fill, fill, 2, color, 0.9f, 0.92f), 0, 0);
+            CodeUi.SetSprite(body, ProcSprite.RoundRect(w, 40, 40, fill, fill, 2, color, 0.9f, 0.92f), 0, 0);
             chipLabels.Add(label);
             x += w + 14;
         }
@@ -242,12 +235,5 @@ public sealed partial class ZazoriTowerScreen
         bonusBox.DestroyChildren();
         (bonusText, bonusColor) = (text, color);
         Lines(bonusBox, text, 760, 21, color, bold: true, TextAlignment.UpperCenter);
-    }
-
-    /// <summary>Gives an image a picture at its own size, with the picture's pivot on (x, y).</summary>
-    public static void SetSprite(Image image, Sprite picture, float x, float y)
-    {
-        SpritePainter.ShowAtPivot(image, picture);
-        image.Node.Position = new(x, -y);
     }
 }

@@ -130,7 +130,7 @@ public sealed partial class ZazoriTowerScreen : FlashPanel, IReturnPanel
             Math.Max(Math.Min(1f, completedFloor / (float)maxFloor) * ProgressWidth, 18),
             MidpointRounding.ToEven
         );
-        SetSprite(progressFill, ProcSprite.RoundRect((int)width, 18, 18, 0xFFD166, 0xFFD166, 0, 0), 60, 1012);
+        CodeUi.SetSprite(progressFill, ProcSprite.RoundRect((int)width, 18, 18, 0xFFD166, 0xFFD166, 0, 0), 60, 1012);
     }
 
     void BlankCard()

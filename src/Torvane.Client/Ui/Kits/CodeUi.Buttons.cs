@@ -72,6 +72,57 @@ public static partial class CodeUi
         return button;
     }
 
+    /// <summary>
+    /// A button whose body is a shaded rounded box with a dark rim and whose caption is bold and outlined in black. It
+    /// has no hover look and no enabled state of its own.
+    /// </summary>
+    /// <param name="captionW">0 lets the caption run from <paramref name="captionX"/> to the button's right edge.</param>
+    public static Node RimButton(
+        Node parent,
+        string name,
+        string label,
+        int w,
+        int h,
+        uint top,
+        uint bottom,
+        int size,
+        float x,
+        float y,
+        Action click,
+        float captionX = 0,
+        float captionW = 0
+    )
+    {
+        var body = Draw(parent, name, RimSprite(w, h, top, bottom), x, y);
+        body.TakesHits = true;
+        var button = body.Node;
+        Plain(
+            button,
+            "label",
+            captionX,
+            (h - 1.3f * size) / 2,
+            captionW > 0 ? captionW : w - captionX,
+            size,
+            0xFFFFFF,
+            bold: true,
+            TextAlignment.UpperCenter,
+            outline: 0x000000
+        ).Text = label;
+        button.Add<PointerHandler>().Click = click;
+        return button;
+    }
+
+    /// <summary>The body of a <see cref="RimButton"/>: top to bottom shading, rounded up to 28, a 3-wide dark rim.</summary>
+    public static Sprite RimSprite(int w, int h, uint top, uint bottom) =>
+        ProcSprite.RoundRect(w, h, Math.Min(h / 2f, 28), top, bottom, 3, 0x000000, 0.8f);
+
+    /// <summary>Gives an image a sprite at its own size, with the sprite's pivot on (x, y).</summary>
+    public static void SetSprite(Image image, Sprite sprite, float x, float y)
+    {
+        SpritePainter.ShowAtPivot(image, sprite);
+        image.Node.Position = new(x, -y);
+    }
+
     /// <summary>Scales a button, and makes that the scale to which it returns after hovering.</summary>
     public static void SetScale(Node button, float scale)
     {

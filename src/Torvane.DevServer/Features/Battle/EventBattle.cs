@@ -82,6 +82,44 @@ static class EventBattle
         Close(character, session, kind, bossId, code, total, battleData);
     }
 
+    /// <summary>
+    /// The start of an event's fight: checks the digest over the character, the boss and what else the client signed,
+    /// lets the event admit the fight with its own checks and costs, and opens it.
+    /// </summary>
+    /// <param name="answerSigned">Whether the answer carries the hash that shows it is meant for this fight.</param>
+    public static object Start(
+        Character character,
+        string kind,
+        string bossId,
+        string hash,
+        object?[] signed,
+        Action admit,
+        bool answerSigned = true
+    )
+    {
+        CheckSigned(hash, [character.Id, bossId, .. signed]);
+        admit();
+        var code = Open(character, kind, bossId);
+        return answerSigned ? new { code, hash = DigestOf(bossId, code, character.Id) } : new { code };
+    }
+
+    /// <summary>The finish of an event's won fight: spends its signed code, then pays what the event gives for it.</summary>
+    public static object Finish(
+        Character character,
+        Session session,
+        string kind,
+        string bossId,
+        string code,
+        long total,
+        string hash,
+        string battleData,
+        Func<Spoils> won
+    )
+    {
+        CloseSigned(character, session, kind, bossId, code, total, hash, battleData);
+        return won().PayForBattle(character);
+    }
+
     static string Subject(string kind, string bossId) => $"{kind} {bossId}";
 
     sealed record Enemy(int Hp, int Agility);

@@ -77,14 +77,12 @@ static class EventBossBattles
         Session session
     ) => Finish(Feast, character, bossId, code, total, hash, battleData, session);
 
-    static object Start(string service, Character character, string bossId, int agility, string stats, string hash)
-    {
-        EventBattle.CheckSigned(hash, character.Id, bossId, stats, agility);
-        EventBattle.CheckStats(bossId, stats);
-        RulesOf(service, character, bossId).Admit(character, bossId);
-        var code = EventBattle.Open(character, KindOf(service), bossId);
-        return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
-    }
+    static object Start(string service, Character character, string bossId, int agility, string stats, string hash) =>
+        EventBattle.Start(character, KindOf(service), bossId, hash, [stats, agility], () =>
+        {
+            EventBattle.CheckStats(bossId, stats);
+            RulesOf(service, character, bossId).Admit(character, bossId);
+        });
 
     static object Finish(
         string service,
@@ -98,8 +96,9 @@ static class EventBossBattles
     )
     {
         var rules = RulesOf(service, character, bossId);
-        EventBattle.CloseSigned(character, session, KindOf(service), bossId, code, total, hash, battleData);
-        return rules.Won(character, bossId).PayForBattle(character);
+        return EventBattle.Finish(character, session, KindOf(service), bossId, code, total, hash, battleData, () =>
+            rules.Won(character, bossId)
+        );
     }
 
     /// <summary>The rules of the running event of this service that holds the boss; refuses a boss of no such event.</summary>

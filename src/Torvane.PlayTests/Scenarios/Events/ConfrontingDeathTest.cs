@@ -57,7 +57,7 @@ static class ConfrontingDeathTest
         battle.Test.testStrongDamage = StrongDamage;
         try
         {
-            await FightUntil("confront1", () => Scene is { } shown && shown.IsAlive() && shown.Scene == "scene_2");
+            await FightUntil("confront1", () => Scene?.Scene == "scene_2");
             await Dialogue("scene_2");
             await PlayStrongBattle("confront2");
         }

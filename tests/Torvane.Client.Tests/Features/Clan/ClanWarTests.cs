@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
 using Torvane.Client.Features.Shop;
@@ -209,7 +210,7 @@ public class ClanWarTests
             Assert.Equal("HollowMoon", results.Text("loseClanTxt"));
             Assert.True(int.Parse(results.Text("winRepTxt")!) >= 10);
             Capture("clan_manual_result");
-            var total = results.Text("winTotalRepTxt");
+            var (gain, total) = (results.Text("winRepTxt"), results.Text("winTotalRepTxt"));
             results.TestOk();
             await TestGame.Until(() => play.Game.Get<ClanFlow>().clanVillage is ClanVillageScreen { Ready: true }, 60);
             await play.Idle();
@@ -217,6 +218,38 @@ public class ClanWarTests
 
             var again = await battle.Get<ClanWarFlow>().FinishClanBattle(Target, battle.State.battleToken ?? "spent");
             Assert.Equal("This battle is no longer valid.", again.Str("errorMessage"));
+
+            // The win counts for the member who fought it, in the hall's member list and in the next recruit list;
+            // the recruit who came along has won nothing of its own.
+            var won = new Dictionary<string, string?> { [$"{master}"] = gain, [$"{Cast.BystanderId}"] = "0" };
+            Assert.True(play.Game.Get<ClanFlow>().RouteClan(ClanHallScreen.RouteName));
+            await TestGame.Until(() => play.Game.Panels.hudPanel is ClanHallScreen { Ready: true });
+            var hall = (ClanHallScreen)play.Game.Panels.hudPanel!;
+            hall.DisplayTab("members");
+            await TestGame.Until(() => hall.Ready && hall.MemberCount == 2);
+            await TestGame.Until(() => !SceneTree.Roots.Any(node => node.Name == "LoaderAnimation"), 10);
+            Capture("clan_hall_members_after_win");
+            Assert.Equal(
+                won,
+                Enumerable
+                    .Range(0, 2)
+                    .ToDictionary(row => hall.MemberCharId(row)!, row => hall.MemberText(row, "member_reputation"))
+            );
+            hall.Close();
+            await TestGame.Until(() => play.Game.Panels.hudPanel is null);
+            var names = play.Server.Use(realm =>
+                won.Keys.ToDictionary(id => realm.Characters[int.Parse(id)].Name, id => id)
+            );
+            picker = await PressManual(play, await OpenMode(play));
+            Assert.Equal(
+                won,
+                Enumerable
+                    .Range(0, 2)
+                    .ToDictionary(
+                        row => names[picker.TestText($"member_{row}/member_name")!],
+                        row => picker.TestText($"member_{row}/member_reputation")
+                    )
+            );
         });
 
     [Fact]

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.ConfrontingDeath;
 using Torvane.DevServer.Worlds;
+using Torvane.PlayTests.Harness;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.Events;
@@ -225,6 +226,22 @@ public class ConfrontingDeathTests
             Assert.Equal(5, went);
             story.ConfrontDialogue(Scenes(""), "scene_3", null);
             Assert.Equal("scene_3", story.ConfrontDialog.Scene);
+        });
+
+    [Fact]
+    public Task The_play_test_fails_a_scene_without_lines_as_empty_rather_than_wait_for_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            Story(play).ConfrontDialogue(Scenes(""), "scene_1", null);
+            PlayRun.Start(play.Game, async () =>
+            {
+                await Steps.Dialogue("scene_1");
+                Steps.Ok("went on");
+            });
+            await TestGame.Until(() => Game.ExitCode is not null);
+            Assert.Contains(TestGame.Messages, line => line.Contains("GAGAL: dialog scene_1 kosong"));
+            Assert.DoesNotContain(TestGame.Messages, line => line.Contains("went on"));
         });
 
     [Fact]

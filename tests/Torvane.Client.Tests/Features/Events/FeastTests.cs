@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Features.Events.SilentNight;
 using Torvane.Client.Tests.Battle.Flow;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -71,11 +73,7 @@ public class FeastTests
             async fight =>
             {
                 var play = fight.Play;
-                SilentNightScreen.LastTab = "menu";
-                var winter = await Shown<SilentNightScreen>(play, SilentNightScreen.RouteName);
-                await play.Game.Get<SilentNightFlow>().StartSilentNightBattle(winter, ["ene_winter_1"], "mission_06");
-                await WinFight(fight);
-                fight.Flow.End.LeaveBattle();
+                await FightWinterBoss(fight);
 
                 var feast = await Shown<FeastOfGratitudeScreen>(play, FeastOfGratitudeScreen.RouteName);
                 await Click("menuMC/btn_battle");
@@ -94,6 +92,8 @@ public class FeastTests
                 await Click("bossDetailMc/content/btn_start");
                 await TestGame.Until(() => fight.State.customBattle is { enemies: ["ene_feast_1"] });
                 Assert.Equal(("mission_03", "Kurobuta the Granary Boar"), (fight.State.customBattle!.bg, boss.name));
+                await fight.MyTurn();
+                Assert.Equal(TableEnemy("ene_feast_1"), Shown(fight.State.enemies[0]));
                 await WinFight(fight);
                 Assert.Equal(
                     ($"{boss.xp}", $"{boss.gold}", boss.rewards.Count),
@@ -104,8 +104,19 @@ public class FeastTests
             setup: Veteran
         );
 
+    /// <summary>Wins a fight against the first winter boss and leaves it for the village.</summary>
+    internal static async Task FightWinterBoss(Fight fight)
+    {
+        SilentNightScreen.LastTab = "menu";
+        var winter = await Shown<SilentNightScreen>(fight.Play, SilentNightScreen.RouteName);
+        await fight.Play.Game.Get<SilentNightFlow>().StartSilentNightBattle(winter, ["ene_winter_1"], "mission_06");
+        await TestGame.Until(() => fight.State.customBattle is { enemies: ["ene_winter_1"] });
+        await WinFight(fight);
+        fight.Flow.End.LeaveBattle();
+    }
+
     /// <summary>A panel opened from the village that the fight helper has already entered.</summary>
-    static async Task<T> Shown<T>(WholeGame play, string route)
+    internal static async Task<T> Shown<T>(WholeGame play, string route)
         where T : FlashPanel
     {
         await TestGame.Until(() => !play.Game.busy);
@@ -115,7 +126,17 @@ public class FeastTests
         return (T)play.Game.Panels.hudPanel!;
     }
 
-    static async Task WinFight(Fight fight)
+    /// <summary>An enemy as the server's table states it, which a boss fought as written starts with.</summary>
+    internal static (string?, string?, int, int) TableEnemy(string id)
+    {
+        var row = GameTables.Rows<JsonObject>("enemy")[id];
+        return (id, (string?)row["name"], (int)row["level"]!, (int)row["hp"]!);
+    }
+
+    internal static (string?, string?, int, int) Shown(Torvane.Client.Battle.Model.Fighter enemy) =>
+        (enemy.enemyId, enemy.name, enemy.level, enemy.maxHp);
+
+    internal static async Task WinFight(Fight fight)
     {
         await fight.MyTurn();
         (fight.Flow.Test.testStrong, fight.Flow.Test.testStrongDamage) = (true, 30_000);

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.Halloween;
+using Torvane.Client.Tests.Battle.Flow;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -111,6 +112,30 @@ public class HalloweenMenuTests
                 Assert.NotEmpty(SceneTree.FindAll<GetRewardPopup>());
             },
             Veteran
+        );
+
+    [Fact]
+    public Task After_a_winter_boss_the_first_mask_is_fought_as_itself_and_paid_as_its_page_shows() =>
+        Fight.Run(
+            async fight =>
+            {
+                await FeastTests.FightWinterBoss(fight);
+                var menu = await FeastTests.Shown<HalloweenMenuScreen>(fight.Play, HalloweenMenuScreen.RouteName);
+                await Click("menuMC/content/battleBtn");
+                var boss = menu.Bosses[0];
+                Assert.Equal("Hannya of the Lantern Road", TextAt($"{Detail}/nameTxt"));
+                await Click($"{Detail}/attackBtn");
+                await TestGame.Until(() => fight.State.customBattle is { enemies: ["ene_halloween_1", ..] });
+                await fight.MyTurn();
+                Assert.Equal(FeastTests.TableEnemy("ene_halloween_1"), FeastTests.Shown(fight.State.enemies[0]));
+
+                await FeastTests.WinFight(fight);
+                Assert.Equal(
+                    ($"{boss.xp}", $"{boss.gold}", boss.rewards.Count),
+                    (fight.Hud.ResultText("txt_xp"), fight.Hud.ResultText("txt_gold"), fight.Hud.TestResultIcons())
+                );
+            },
+            setup: Veteran
         );
 
     [Fact]

@@ -130,6 +130,56 @@ public class ArenaVillageTests
             Veteran
         );
 
+    [Fact]
+    public Task The_season_clock_of_a_village_built_anew_after_a_fight_goes_on_counting_down() =>
+        Run(
+            async play =>
+            {
+                var time = new SkippedTime(Clock.Source);
+                Clock.Source = time;
+                try
+                {
+                    await OpenArena(play);
+                    var opened = MinutesLeft();
+                    Assert.True(opened > 3 * 60, $"{opened}");
+
+                    var flow = play.Game.Get<ShadowWarFlow>();
+                    var played = TimeSpan.FromMinutes(3 * 60 + 25);
+                    play.Server.Use(realm => realm.Clock.Advance(played));
+                    time.Skip(played);
+                    await flow.ShowArenaVillage();
+                    await TestGame.Until(() => flow.arenaVillage is { Ready: true });
+                    await play.Idle();
+
+                    Assert.InRange(MinutesLeft(), opened - played.TotalMinutes - 1, opened - played.TotalMinutes);
+                }
+                finally
+                {
+                    Clock.Source = time.Inner;
+                }
+            },
+            Veteran
+        );
+
+    /// <summary>The time left that the season clock shows, in whole minutes.</summary>
+    static int MinutesLeft() =>
+        (int.Parse(TextAt("arenaSeasonEnd/daysTxt")!) * 24 + int.Parse(TextAt("arenaSeasonEnd/hoursTxt")!)) * 60
+        + int.Parse(TextAt("arenaSeasonEnd/minutesTxt")!);
+
+    /// <summary>Real time that can leap ahead, as if the player had been away for a while.</summary>
+    sealed class SkippedTime(ITimeSource inner) : ITimeSource
+    {
+        double skipped;
+
+        public ITimeSource Inner => inner;
+
+        public double Now => inner.Now + skipped;
+
+        public void Skip(TimeSpan time) => skipped += time.TotalSeconds;
+
+        public void AwaitFrame() => inner.AwaitFrame();
+    }
+
     [Theory]
     [InlineData("[{'squad':3},{'squad':4},{'squad':0}]", 0, 3, "(3, 1, 0, 3, 3)", "#00ff00")]
     [InlineData("[{'squad':0},{'squad':4},{'squad':3}]", 0, 3, "(1, 3, 0, 3, 0)", "#ff0000")]

@@ -246,6 +246,35 @@ public class ClanWarTests
         }
     }
 
+    /// <summary>The booster is the prestige's: the clan and the member who won count the same reputation with it.</summary>
+    [Fact]
+    public async Task TheBoosterDoublesAWinsPrestigeAndLeavesItsReputation()
+    {
+        foreach (var boosted in new[] { false, true })
+        {
+            using var player = await Attacker();
+            if (boosted)
+                player.Use(me =>
+                    ClanStore.MemberOf(me)!.BoostUntil = me.Realm.Clock.Now.AddHours(1).ToUnixTimeSeconds()
+                );
+            var purse = Prestige(player);
+            var code = (string)
+                (await player.Post($"/battle/manual/start/{Target}", new() { ["recruits"] = new JsonArray() })).Reply![
+                    "battle_id"
+                ]!;
+            var won = (
+                await player.Post("/battle/manual/finish", FinishBody(player, code, player.Key, player.Key))
+            ).Reply!;
+            var gain = (int)won["gain"]!;
+            var (hall, _) = await MemberReputation(player);
+            var paid = boosted ? 2 * gain : gain;
+            Assert.Equal(
+                (paid, paid, gain, gain),
+                ((int)won["prestige"]!, (int)(Prestige(player) - purse), (int)won["reputation"]!, hall[player.CharId])
+            );
+        }
+    }
+
     [Fact]
     public async Task AManualBattleIsPaidOnceForAFinishWhoseDigestsHold()
     {

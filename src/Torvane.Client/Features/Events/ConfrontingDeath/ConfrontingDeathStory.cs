@@ -9,7 +9,7 @@ namespace Torvane.Client.Features.Events.ConfrontingDeath;
 /// only the second is reported. Each step starts the next when it ends: a scene when its last line is clicked past,
 /// the first battle when it is won, the second when the player leaves it.
 /// </summary>
-public sealed class ConfrontingDeathStory(GameFlow flow)
+public sealed class ConfrontingDeathStory(EventsFlow flow)
 {
     public const string Entry = "confrontingdeath2025";
     const string Service = ConfrontingDeathScreen.ServiceName;
@@ -25,17 +25,8 @@ public sealed class ConfrontingDeathStory(GameFlow flow)
 
     public async Task<ConfrontingDeathScreen> Open()
     {
-        await GameData.Load(flow.serverUrl);
+        var menu = await flow.OpenSeasonal(Entry, ConfrontingDeathScreen.Create);
         var character = flow.Character;
-        var menu = ConfrontingDeathScreen.Create(
-            api,
-            charId,
-            await GameData.Get(flow.serverUrl, Entry),
-            character.Level,
-            character.Gender,
-            character.OwnsItem,
-            character.CurrentLook
-        );
         menu.OnConfront = StartConfrontingDeath;
         menu.OnSkillBought = (bought, replaced) =>
         {

@@ -98,18 +98,30 @@ public sealed partial class IceFishingScreen
 
         mainBtn = CodeUi.At("mainBtn", stage, 860, 938, 380, 104);
         mainBg = mainBtn.Add(new Image { Color = Color.White });
-        SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, 0xD9443A, 0x9E241C, 3, 0x000000, 0.8f), 860, 938);
+        CodeUi.SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, 0xD9443A, 0x9E241C, 3, 0x000000, 0.8f), 860, 938);
         mainText = Text(mainBtn, "label", 0, 22, 380, 44, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
         mainBtn.Add<PointerHandler>().Click = OnMain;
 
         Text(stage, "head", 1304, 26, 400, 40, 0xFFFFFF, TextAlignment.UpperLeft).Text = "CATCH LIST";
         tokensText = Text(stage, "tokensText", 1306, 84, 400, 24, Gold, TextAlignment.UpperLeft);
-        Btn(stage, "btn_X", "X", 80, 80, 0x3A6EA5, 0x24456B, 34, 1816, 30, Close);
+        CodeUi.RimButton(stage, "btn_X", "X", 80, 80, 0x3A6EA5, 0x24456B, 34, 1816, 30, Close);
         rowsLayer = CodeUi.At("rows", stage, 0, 0);
 
         BuildPityBox();
-        Btn(stage, "btn_EXCHANGE", "EXCHANGE", 288, 84, 0xD9443A, 0x9E241C, 30, 1304, 952, ShowExchange);
-        bookBtn = Btn(stage, "btn_FISHBOOK", "FISH BOOK", 288, 84, 0x3A6EA5, 0x24456B, 30, 1608, 952, OnBook);
+        CodeUi.RimButton(stage, "btn_EXCHANGE", "EXCHANGE", 288, 84, 0xD9443A, 0x9E241C, 30, 1304, 952, ShowExchange);
+        bookBtn = CodeUi.RimButton(
+            stage,
+            "btn_FISHBOOK",
+            "FISH BOOK",
+            288,
+            84,
+            0x3A6EA5,
+            0x24456B,
+            30,
+            1608,
+            952,
+            OnBook
+        );
         overlayLayer = CodeUi.At("overlayLayer", stage, 0, 0);
         // The scene is drawn after the screen's message line was made: bring that line back above it.
         NoticeToFront();
@@ -127,7 +139,7 @@ public sealed partial class IceFishingScreen
         energyText = Text(box, "energyText", 232, 6, 160, 32, Gold, TextAlignment.UpperRight);
         pips = CodeUi.At("pips", box, 24, 52);
         nextText = Text(box, "nextText", 24, 93, 368, 21, Muted, TextAlignment.UpperLeft);
-        refillBtn = Btn(box, "btn_REFILL", "REFILL", 368, 54, 0x3A6EA5, 0x24456B, 26, 24, 128, OnRefill);
+        refillBtn = CodeUi.RimButton(box, "btn_REFILL", "REFILL", 368, 54, 0x3A6EA5, 0x24456B, 26, 24, 128, OnRefill);
     }
 
     void BuildBar()
@@ -179,50 +191,6 @@ public sealed partial class IceFishingScreen
         float distance = 2,
         float h = 0
     ) => CodeUi.Plain(parent, name, x, y, w, size, color, true, align, h, outline, distance);
-
-    /// <summary>A button whose body is a shaded rounded box with a dark rim, and whose caption is outlined.</summary>
-    public static Node Btn(
-        Node parent,
-        string name,
-        string label,
-        int w,
-        int h,
-        uint top,
-        uint bottom,
-        int size,
-        float x,
-        float y,
-        Action click
-    )
-    {
-        var body = CodeUi.Draw(parent, name, ButtonSprite(w, h, top, bottom), x, y);
-        body.TakesHits = true;
-        var button = body.Node;
-        Text(
-            button,
-            "label",
-            0,
-            (h - 1.3f * size) / 2,
-            w,
-            size,
-            0xFFFFFF,
-            TextAlignment.UpperCenter,
-            0x000000,
-            2
-        ).Text = label;
-        button.Add<PointerHandler>().Click = click;
-        return button;
-    }
-
-    public static Sprite ButtonSprite(int w, int h, uint top, uint bottom) =>
-        ProcSprite.RoundRect(w, h, Math.Min(h / 2f, 28), top, bottom, 3, 0x000000, 0.8f);
-
-    /// <summary>Gives an image a sprite at its own size, with the sprite's pivot on (x, y).</summary>
-    public static void SetSprite(Image image, Sprite sprite, float x, float y)
-    {
-        SpritePainter.ShowAtPivot(image, sprite);
-        image.Node.Position = new(x, -y);
-    }
 
     /// <summary>
     /// A strip of white with a clear row above and below, so that a line of any length and angle has soft edges. Its
@@ -382,11 +350,11 @@ public sealed partial class IceFishingScreen
         var text = Text(box, "msg", 40, 56, 720, 30, 0xFFFFFF, TextAlignment.UpperCenter, h: 150);
         text.Wrap = true;
         text.Text = message;
-        Btn(box, "btn_yes", yes, 240, 72, 0xD9443A, 0x9E241C, 28, 130, 226, () =>
+        CodeUi.RimButton(box, "btn_yes", yes, 240, 72, 0xD9443A, 0x9E241C, 28, 130, 226, () =>
         {
             HideOverlay();
             onYes();
         });
-        Btn(box, "btn_no", "CANCEL", 240, 72, 0x4A6078, 0x2E4056, 28, 430, 226, HideOverlay);
+        CodeUi.RimButton(box, "btn_no", "CANCEL", 240, 72, 0x4A6078, 0x2E4056, 28, 430, 226, HideOverlay);
     }
 }

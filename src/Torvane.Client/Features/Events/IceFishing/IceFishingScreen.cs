@@ -44,7 +44,6 @@ public sealed partial class IceFishingScreen : FlashPanel
     bool barShown;
     int reelElapsed;
     string overlayKind = "";
-    bool acting;
 
     /// <summary>Told once, with the text shown, when the first load is refused.</summary>
     public Action<string>? Failed;
@@ -213,26 +212,8 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     async Task CastLine()
     {
-        DynDict reply;
-        try
-        {
-            reply = await Call("cast", quiet: true);
-        }
-        catch
-        {
-            if (!Destroyed)
-                BackToIdle();
-            throw;
-        }
-        if (Destroyed)
+        if (await FishingCall("cast") is not { } reply)
             return;
-        if (!Ok(reply))
-        {
-            BackToIdle();
-            Message(Refusal(reply, UnknownError));
-            await SilentReload();
-            return;
-        }
 
         castInfo = reply;
         data!["energy"] = reply.Num("energy");
@@ -247,6 +228,35 @@ public sealed partial class IceFishingScreen : FlashPanel
             await SilentReload();
     }
 
+    /// <summary>
+    /// Sends a cast or a reel without a busy notice. A failure or refusal puts the rod back at rest, a refusal is told
+    /// and the view reloaded; then, as when the screen has gone meanwhile, there is no reply.
+    /// </summary>
+    async Task<DynDict?> FishingCall(string method, params object?[] extra)
+    {
+        DynDict reply;
+        try
+        {
+            reply = await Call(method, quiet: true, extra);
+        }
+        catch
+        {
+            if (!Destroyed)
+                BackToIdle();
+            throw;
+        }
+        if (Destroyed)
+            return null;
+        if (!Ok(reply))
+        {
+            BackToIdle();
+            Message(Refusal(reply, UnknownError));
+            await SilentReload();
+            return null;
+        }
+        return reply;
+    }
+
     void OnBite()
     {
         state = State.Reel;
@@ -254,7 +264,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         var width = (int)Math.Round(Math.Max(1, ZoneWidth * BarWidth), MidpointRounding.ToEven);
         if (width < 2)
             width = 1;
-        SetSprite(
+        CodeUi.SetSprite(
             barZone,
             ProcSprite.RoundRect(width, 48, 10, 0x3FBF7F, 0x3FBF7F, 0, 0),
             (float)(ZoneStart * BarWidth),
@@ -283,26 +293,8 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     async Task ReelIn()
     {
-        DynDict reply;
-        try
-        {
-            reply = await Call("reel", quiet: true, castInfo.Str("code") ?? "", reelElapsed);
-        }
-        catch
-        {
-            if (!Destroyed)
-                BackToIdle();
-            throw;
-        }
-        if (Destroyed)
+        if (await FishingCall("reel", castInfo.Str("code") ?? "", reelElapsed) is not { } reply)
             return;
-        if (!Ok(reply))
-        {
-            BackToIdle();
-            Message(Refusal(reply, UnknownError));
-            await SilentReload();
-            return;
-        }
         state = State.Result;
         ApplyView(reply);
         ShowResult(reply);
@@ -366,23 +358,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     }
 
     /// <summary>Runs a book, refill or exchange request, one at a time; a second one meanwhile is ignored.</summary>
-    void Act(string method, params object?[] extra)
-    {
-        if (acting)
-            return;
-        acting = true;
-        RunAfter(async () =>
-        {
-            try
-            {
-                await DoAction(method, extra);
-            }
-            finally
-            {
-                acting = false;
-            }
-        });
-    }
+    void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
 
     async Task DoAction(string method, object?[] extra)
     {
@@ -426,7 +402,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         for (var i = 0; i < pipImages.Count; i++)
         {
             var lit = i < energy;
-            SetSprite(
+            CodeUi.SetSprite(
                 pipImages[i],
                 ProcSprite.RoundRect(36, 36, 10, lit ? 0xFFD166u : 0x24456Bu, lit ? 0xFFD166u : 0x24456Bu, 0, 0),
                 46 * i,
@@ -449,7 +425,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         if (shown)
         {
             var width = (int)Math.Round(count * 544.0 / max, MidpointRounding.ToEven);
-            SetSprite(
+            CodeUi.SetSprite(
                 pityFill,
                 ProcSprite.RoundRect(width < 15 ? 14 : width, 14, 14, 0x7DB8FF, 0x7DB8FF, 0, 0),
                 1328,
@@ -527,7 +503,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         status1.Node.Active = !barShown;
         status2.Node.Active = !barShown;
         (status1.Text, status2.Text) = (row.Status1, row.Status2);
-        SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, row.Top, row.Bottom, 3, 0x000000, 0.8f), 860, 938);
+        CodeUi.SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, row.Top, row.Bottom, 3, 0x000000, 0.8f), 860, 938);
         mainText.Text = row.Label;
         mainText.Color = Color.Rgb(row.Text);
         if (mainText.Node.Get<FlashGlow>() is { } outline)

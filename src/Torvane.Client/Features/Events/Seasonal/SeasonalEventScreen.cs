@@ -34,6 +34,18 @@ public abstract class SeasonalEventScreen : FlashPanel
         List<string> rewards
     );
 
+    /// <summary>Makes a menu on its event's game data, for a character of this level, gender, wardrobe and look.</summary>
+    public delegate T Maker<out T>(
+        TorvaneApi api,
+        int charId,
+        DynDict? data,
+        int level,
+        string? gender,
+        Func<string, bool>? owned,
+        CharacterLook? look
+    )
+        where T : SeasonalEventScreen;
+
     /// <summary>A milestone: its reward, the battles it needs and how many it gives.</summary>
     public readonly record struct Milestone(string? id, int requirement, int quantity);
 

@@ -44,7 +44,6 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
     Label? materialInfo;
     Label? previewTitle;
     Font font = FlashUi.Font;
-    bool acting;
 
     /// <summary>Starts a boss fight with the boss's enemy ids and field; set by the opener.</summary>
     public Func<SilentNightScreen, string?[], string, Task>? OnFight;
@@ -647,23 +646,7 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         }
     }
 
-    void Act(string method, params object?[] extra)
-    {
-        if (acting)
-            return;
-        acting = true;
-        RunAfter(async () =>
-        {
-            try
-            {
-                await Action(method, extra);
-            }
-            finally
-            {
-                acting = false;
-            }
-        });
-    }
+    void Act(string method, params object?[] extra) => ActOnce(() => Action(method, extra));
 
     async Task Action(string method, object?[] extra)
     {

@@ -47,13 +47,7 @@ sealed class ChristmasMenuArt : IArtSource
             Fill(StageWidth, StageHeight, Night, 0.4f),
             Image(Market(), zoom: 1).At(0, 0),
             Image(Showcase.Of(EnemyArt.FigureOf(Looks[2]), 700, 560, Frost)).At(120, 380),
-            Group(
-                    "",
-                    Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
-                    Text("LANTERN FESTIVAL", 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
-                    Text("Gifts for every battle won", 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
-                )
-                .At(90, 90),
+            Banner("LANTERN FESTIVAL", "Gifts for every battle won").At(90, 90),
             Column(
                     18,
                     MenuButton("btn_battle", "Battle", Glyphs.Swords, Tone.Danger),

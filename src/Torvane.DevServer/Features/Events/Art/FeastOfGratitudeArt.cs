@@ -28,13 +28,7 @@ sealed class FeastOfGratitudeArt : IArtSource
             Image(Woodlands.Forest()),
             Fill(StageWidth, StageHeight, Amber.Shade, 0.35f),
             Image(Showcase.Of(Glyphs.Onigiri, 820, 640, Amber)).At(90, 300),
-            Group(
-                    "",
-                    Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
-                    Text("FEAST OF GRATITUDE", 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
-                    Text("Guard the granary, share the harvest", 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
-                )
-                .At(120, 70),
+            Banner("FEAST OF GRATITUDE", "Guard the granary, share the harvest").At(120, 70),
             Column(
                     20,
                     MenuButton("btn_battle", "Battle", Glyphs.Swords, Tone.Danger),

@@ -34,13 +34,7 @@ sealed class HalloweenMenuArt : IArtSource
                 "content",
                 Image(Lane(), zoom: 1).At(0, 0),
                 Image(Showcase.Of(EnemyArt.FigureOf(Looks[4]), 760, 640, Plum)).At(120, 330),
-                Group(
-                        "",
-                        Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
-                        Text("NIGHT OF MASKS", 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
-                        Text("Hunt the masks before dawn", 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
-                    )
-                    .At(120, 70),
+                Banner("NIGHT OF MASKS", "Hunt the masks before dawn").At(120, 70),
                 Column(
                         18,
                         MenuButton("battleBtn", "Battle", Glyphs.Swords, Tone.Danger),

@@ -18,14 +18,26 @@ static class SeasonalMenuArt
 
     static readonly string[] Kinds = ["Hair", "Clothes", "Back Items", "Weapons", "Skills"];
 
+    /// <summary>The event's name in gold on a lacquered board, over a line of what it is about.</summary>
+    public static Widget Banner(string title, string motto) =>
+        Group(
+            "",
+            Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
+            Text(title, 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
+            Text(motto, 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
+        );
+
     /// <summary>A page in a window of the menu's lacquer, closed by its own button.</summary>
     public static Widget Page(string name, string title, Rgb lacquer, params Widget[] children) =>
         Group(
             name,
             Dim(0.6f),
             Dialog(new DialogStyle(title, Close: null, Lacquer: lacquer), Width, Height, children).At(Left, Top),
-            CloseButton().CenterAt(Left + Width - 40, Top + 46)
+            PageClose()
         );
+
+    /// <summary>The close button of a page, at its window's top right corner.</summary>
+    public static Widget PageClose() => CloseButton().CenterAt(Left + Width - 40, Top + 46);
 
     /// <summary>A clip with a frame for each boss, in the order of the event's bosses.</summary>
     public static Widget BossClip(string[] looks, float width, float height, Rgb color) =>
@@ -78,7 +90,7 @@ static class SeasonalMenuArt
                 )
                 .At(760, 800),
             Button("btn_start", "Battle", Tone.Danger, 300, 84, Glyphs.Swords).At(1420, 856),
-            CloseButton().CenterAt(Left + Width - 40, Top + 46)
+            PageClose()
         );
     }
 

@@ -8,7 +8,7 @@ namespace Torvane.DevServer.Features.Events.Christmas;
 /// "ChristmasEvent2025" battles beside the winter bosses, cost a point of energy and count towards the milestones;
 /// besides them the festival runs the pet round-up on an energy of its own, and the New Year gift.
 /// </summary>
-sealed class ChristmasFeature : Feature, IEventBosses
+sealed class ChristmasFeature() : SeasonalBossFeature(Event, EventBossBattles.Christmas)
 {
     public static readonly SeasonalEvent Event = new(
         "christmas2025",
@@ -16,16 +16,6 @@ sealed class ChristmasFeature : Feature, IEventBosses
         energyMax: 10,
         TimeSpan.FromMinutes(30)
     );
-
-    public string Service => EventBossBattles.Christmas;
-
-    public string EventKey => Event.CalendarKey;
-
-    public bool Holds(string bossId) => Event.Holds(bossId);
-
-    public void Admit(Character character, string bossId) => Event.Energy(character).Spend();
-
-    public Spoils Won(Character character, string bossId) => Event.Won(character, bossId);
 
     /// <summary>The veteran has fought twelve battles with the first milestone claimed, and has energy for both games.</summary>
     public override void Seed(Realm realm, Cast cast)

@@ -46,14 +46,21 @@ static class ConfrontingDeathService
     static object ClaimBonus(Character character, int index) => Event.ClaimBonus(character, index);
 
     [Remote($"{Service}.startBattle")]
-    static object Start(Character character, string bossId, int agility, string stats, string hash, Session session)
-    {
-        EventBattle.CheckSigned(hash, character.Id, bossId, stats, agility);
-        Refuse.Unless(FinalBoss is not null && bossId == FinalBoss, "This boss is not part of the event.");
-        EventBattle.CheckStats(bossId, stats);
-        Event.Energy(character).Spend();
-        return new { code = EventBattle.Open(character, Kind, bossId) };
-    }
+    static object Start(Character character, string bossId, int agility, string stats, string hash, Session session) =>
+        EventBattle.Start(
+            character,
+            Kind,
+            bossId,
+            hash,
+            [stats, agility],
+            () =>
+            {
+                Refuse.Unless(FinalBoss is not null && bossId == FinalBoss, "This boss is not part of the event.");
+                EventBattle.CheckStats(bossId, stats);
+                Event.Energy(character).Spend();
+            },
+            answerSigned: false
+        );
 
     [Remote($"{Service}.finishBattle")]
     static object Finish(
@@ -64,14 +71,12 @@ static class ConfrontingDeathService
         string hash,
         string battleData,
         Session session
-    )
-    {
-        EventBattle.CheckSigned(hash, character.Id, bossId, code, total, battleData);
-        EventBattle.Close(character, session, Kind, bossId, code, total, battleData);
-        Event.CountWin(character);
-        var pay = Pay(character.Level);
-        return new Spoils(pay, pay, []).PayForBattle(character);
-    }
+    ) => EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
+        {
+            Event.CountWin(character);
+            var pay = Pay(character.Level);
+            return new Spoils(pay, pay, []);
+        });
 
     /// <summary>The gold of a win, and as much experience, by the boss's formula at the character's level.</summary>
     public static long Pay(int level) =>

@@ -7,7 +7,7 @@ namespace Torvane.DevServer.Features.Events.Feast;
 /// The Feast of Gratitude (the game-data entry "thanksgiving2025"): its bosses cost a point of energy, each win counts
 /// towards the milestones, and its package is bought once, at the account's price.
 /// </summary>
-sealed class FeastFeature : Feature, IEventBosses
+sealed class FeastFeature() : SeasonalBossFeature(Event, EventBossBattles.Feast)
 {
     public static readonly SeasonalEvent Event = new(
         "thanksgiving2025",
@@ -15,16 +15,6 @@ sealed class FeastFeature : Feature, IEventBosses
         energyMax: 10,
         TimeSpan.FromMinutes(30)
     );
-
-    public string Service => EventBossBattles.Feast;
-
-    public string EventKey => Event.CalendarKey;
-
-    public bool Holds(string bossId) => Event.Holds(bossId);
-
-    public void Admit(Character character, string bossId) => Event.Energy(character).Spend();
-
-    public Spoils Won(Character character, string bossId) => Event.Won(character, bossId);
 
     /// <summary>The veteran comes to the feast with a few battles behind it and energy to spare.</summary>
     public override void Seed(Realm realm, Cast cast)

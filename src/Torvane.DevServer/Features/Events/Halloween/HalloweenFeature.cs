@@ -7,7 +7,7 @@ namespace Torvane.DevServer.Features.Events.Halloween;
 /// The Night of Masks (the game-data entry "halloween2025"): a fight costs a point of its eight hearts, a win counts a
 /// battle for the milestones and a kill of its boss, and the last mask comes out only once each of the others has fallen.
 /// </summary>
-sealed class HalloweenFeature : Feature, IEventBosses
+sealed class HalloweenFeature() : SeasonalBossFeature(Event, EventBossBattles.Halloween)
 {
     public const int Hearts = 8;
 
@@ -18,25 +18,19 @@ sealed class HalloweenFeature : Feature, IEventBosses
         TimeSpan.FromMinutes(30)
     );
 
-    public string Service => EventBossBattles.Halloween;
-
-    public string EventKey => Event.CalendarKey;
-
-    public bool Holds(string bossId) => Event.Holds(bossId);
-
-    public void Admit(Character character, string bossId)
+    public override void Admit(Character character, string bossId)
     {
         Refuse.If(
             bossId == HalloweenService.FinalBoss && !HalloweenService.FinalUnlocked(character),
             "Defeat the other masks first."
         );
-        Event.Energy(character).Spend();
+        base.Admit(character, bossId);
     }
 
-    public Spoils Won(Character character, string bossId)
+    public override Spoils Won(Character character, string bossId)
     {
         HalloweenService.Kills(character)[bossId] += 1;
-        return Event.Won(character, bossId);
+        return base.Won(character, bossId);
     }
 
     /// <summary>

@@ -33,14 +33,12 @@ sealed class MonsterHunterService(Realm realm)
     }
 
     [Remote("MonsterHunterEvent2023.startBattle")]
-    object Start(Character character, string bossId, string hash, Session session)
-    {
-        EventBattle.CheckSigned(hash, character.Id, bossId);
-        Refuse.Unless(bossId == BossToday, "This monster is not on the hunt today.");
-        Energy(character).Spend();
-        var code = EventBattle.Open(character, Kind, bossId);
-        return new { code, hash = EventBattle.DigestOf(bossId, code, character.Id) };
-    }
+    object Start(Character character, string bossId, string hash, Session session) =>
+        EventBattle.Start(character, Kind, bossId, hash, [], () =>
+        {
+            Refuse.Unless(bossId == BossToday, "This monster is not on the hunt today.");
+            Energy(character).Spend();
+        });
 
     [Remote("MonsterHunterEvent2023.finishBattle")]
     static object Finish(
@@ -51,10 +49,9 @@ sealed class MonsterHunterService(Realm realm)
         string hash,
         string battleData,
         Session session
-    )
-    {
-        EventBattle.CloseSigned(character, session, Kind, bossId, code, total, hash, battleData);
-        var pay = Pay(character.Level);
-        return new Spoils(pay, pay, []).PayForBattle(character);
-    }
+    ) => EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
+        {
+            var pay = Pay(character.Level);
+            return new Spoils(pay, pay, []);
+        });
 }

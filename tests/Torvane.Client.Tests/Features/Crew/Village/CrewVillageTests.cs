@@ -326,15 +326,24 @@ public class CrewVillageTests
         Assert.Equal(frame, CrewVillageScreen.RecoveryFrame((int)m));
     }
 
-    [Fact]
-    public Task The_stamina_timer_shows_the_minutes_left_to_the_next_refill() =>
+    /// <summary>
+    /// Stamina comes back on the world's half hours, and the season ends on one of them. Each case opens the village
+    /// some minutes and 10 seconds into the world's hour, one in each quarter of it, and reads the whole minutes left
+    /// to the next refill: 10 minutes in, the countdown reads 49 and the refill is 19 minutes 50 seconds away.
+    /// </summary>
+    [Theory]
+    [InlineData(10, "19 min")]
+    [InlineData(25, "4 min")]
+    [InlineData(40, "19 min")]
+    [InlineData(55, "4 min")]
+    public Task The_stamina_timer_shows_the_minutes_left_to_the_next_refill(int minutesIntoHour, string left) =>
         Run(
             async play =>
             {
-                // Stamina comes back on the world's half hours; the timer starts 18 minutes 50 seconds before one.
-                var half = TimeSpan.FromMinutes(30).TotalSeconds;
-                double Gone() => play.Server.Use(realm => (realm.Clock.Now - realm.Clock.Start).TotalSeconds % half);
-                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds((670 - Gone() + half) % half)));
+                var hour = TimeSpan.FromHours(1).TotalSeconds;
+                double Gone() => play.Server.Use(realm => (realm.Clock.Now - realm.Clock.Start).TotalSeconds % hour);
+                var into = minutesIntoHour * 60 + 10;
+                play.Server.Use(realm => realm.Clock.Advance(TimeSpan.FromSeconds((into - Gone() + hour) % hour)));
                 var (village, _) = await Enter(play);
                 string? Shown() =>
                     Enumerable
@@ -344,10 +353,9 @@ public class CrewVillageTests
                         ?.Below<Label>(includeInactive: true)
                         ?.Text;
                 await TestGame.Until(() => Shown() is not null);
-                var shown = Shown();
-                // The countdown the timer was drawn from may be a loop behind the server's.
-                var left = (int)((half - Gone()) / 60);
-                Assert.Contains(shown, new[] { $"{left} min", $"{left + 1} min" });
+                // The clock runs on while the village opens: the case holds while the minute it began in lasts.
+                Assert.InRange(Gone(), into, into + 49);
+                Assert.Equal(left, Shown());
             },
             Social
         );

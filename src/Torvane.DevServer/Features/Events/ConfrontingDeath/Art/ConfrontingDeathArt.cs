@@ -28,13 +28,7 @@ sealed class ConfrontingDeathArt : IArtSource
             Image(Woodlands.MoonlitLake()),
             Fill(StageWidth, StageHeight, Night, 0.45f),
             Image(Showcase.Of(StoryCast.Sokuro, 760, 640, Plum)).At(110, 300),
-            Group(
-                    "",
-                    Image(Surfaces.Panel(760, 200, Surface.Lacquer)),
-                    Text("CONFRONTING DEATH", 64, 720, 100, Align.Center, TextStyle.Gold).At(20, 24),
-                    Text("Pay the ferryman, or send him home", 28, 720, 44, Align.Center, TextStyle.Light).At(20, 128)
-                )
-                .At(110, 70),
+            Banner("CONFRONTING DEATH", "Pay the ferryman, or send him home").At(110, 70),
             Column(
                     20,
                     MenuButton("btn_battle", "Confront", Glyphs.Skull, Tone.Danger),
@@ -44,7 +38,8 @@ sealed class ConfrontingDeathArt : IArtSource
                     MenuButton("btn_leaderboard", "Leaderboard", Glyphs.Crown, Tone.Chakra)
                 )
                 .At(1180, 250),
-            CloseButton().CenterAt(StageWidth - 60, 60)
+            // Where each page's own close button stands, so that a page opened over the menu covers it.
+            PageClose()
         );
 
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
