@@ -114,6 +114,23 @@ public class SkillsetTests
         });
 
     [Fact]
+    public Task Only_a_filled_slot_offers_its_remove_button() =>
+        Run(async play =>
+        {
+            var screen = await Open(play);
+            bool[] Removable() => [.. Enumerable.Range(0, 8).Select(k => Find($"btn_close_slot{k}") is not null)];
+
+            Assert.Equal([true, false, false, false, false, false, false, false], Removable());
+            screen.EquipSkill("skill_85");
+            screen.EquipSkill("skill_06");
+            Assert.Equal([true, true, true, false, false, false, false, false], Removable());
+            screen.RemoveEquipped(0);
+            Assert.Equal([true, true, false, false, false, false, false, false], Removable());
+            screen.RemoveAll();
+            Assert.All(Removable(), Assert.False);
+        });
+
+    [Fact]
     public Task A_close_that_cannot_save_keeps_the_screen_and_says_why() =>
         Run(async play =>
         {

@@ -53,8 +53,16 @@ public sealed partial class SkillsetScreen
         RefreshEquipped();
     }
 
-    /// <summary>Draws the slots once their icons are there. A later drawing replaces one that is still waiting.</summary>
-    void RefreshEquipped() => DrawSlots(slotDraws.Next(), [.. equipped], [.. switchHolder]).Forget();
+    /// <summary>
+    /// Draws the slots once their icons are there; a later drawing replaces one that is still waiting. A slot's remove
+    /// button shows at once, and only on a filled slot.
+    /// </summary>
+    void RefreshEquipped()
+    {
+        for (var k = 0; k < Slots; k++)
+            Show($"btn_close_slot{k}", k < equipped.Count);
+        DrawSlots(slotDraws.Next(), [.. equipped], [.. switchHolder]).Forget();
+    }
 
     async Task DrawSlots(int drawing, string[] skills, int[] picked)
     {

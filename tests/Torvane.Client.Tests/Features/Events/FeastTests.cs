@@ -161,7 +161,7 @@ public class FeastTests
 
                 var tokens = play.Game.api.Tokens;
                 await Click("priceMC/emblemMC/btn_buy");
-                Assert.Equal("Confirm buying Harvest Festival Package for 300 tokens?", FlashScreen.TestConfirmText);
+                Assert.Equal("Confirm buying Feast Package for 300 tokens?", FlashScreen.TestConfirmText);
                 FlashScreen.TestConfirm(accept: true);
                 await TestGame.Until(() => feast.Ready && feast.PackageBought);
                 Assert.Equal(tokens - 300, play.Game.api.Tokens);

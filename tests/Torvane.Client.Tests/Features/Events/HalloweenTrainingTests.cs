@@ -29,6 +29,10 @@ public class HalloweenTrainingTests
                 Assert.Equal((tokens - 200, true), (play.Game.api.Tokens, training.Owned));
                 Assert.NotNull(Find("contentMC/Item_0/tick"));
                 Assert.Null(Find("skill/buyBtn_2/buyBtn"));
+                foreach (var popup in SceneTree.FindAll<GetRewardPopup>())
+                    popup.Close();
+                await TestGame.Frames(2);
+                Capture("halloweentraining_owned");
 
                 await training.Buy(200);
                 Assert.Equal("You already own this reward.", training.LastMessage);
@@ -36,4 +40,17 @@ public class HalloweenTrainingTests
             },
             new() { World = World.Level80 }
         );
+
+    [Fact]
+    public Task A_jutsu_owned_before_the_screen_opens_is_ticked_and_sold_no_more() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Character.AddSkill("skill_2323");
+            var training = await play.Route<HalloweenTrainingScreen>(HalloweenTrainingScreen.RouteName);
+            Assert.True(training.Owned);
+            Assert.NotNull(Find("contentMC/Item_0/tick"));
+            Assert.Null(Find("skill/buyBtn_1/buyBtn"));
+            Assert.NotNull(Find("skill/getEmblemBtn"));
+        });
 }

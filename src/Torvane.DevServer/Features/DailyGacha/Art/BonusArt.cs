@@ -32,8 +32,10 @@ static class BonusArt
             Surface.Card,
             CellWidth,
             CellHeight,
-            PrizeSlot.Of($"iconMc{i}").At((CellWidth - PrizeSlot.Size) / 2, 16),
-            Label($"txt_draw_{i}", "", 26, CellWidth - 16, 36, Align.Center, TextStyle.Muted).At(8, 116),
-            Button($"btn_claim_{i}", "Claim", Tone.Gold, 180, 56).At((CellWidth - 180) / 2, 160)
+            // The note of a claimed or owned prize stands above its slot, so it covers neither the picture nor the
+            // preview button on the slot's edge.
+            PrizeSlot.Of($"iconMc{i}", noteAbove: true).At((CellWidth - PrizeSlot.Size) / 2, 40),
+            Label($"txt_draw_{i}", "", 26, CellWidth - 16, 36, Align.Center, TextStyle.Muted).At(8, 138),
+            Button($"btn_claim_{i}", "Claim", Tone.Gold, 180, 56).At((CellWidth - 180) / 2, 174)
         );
 }

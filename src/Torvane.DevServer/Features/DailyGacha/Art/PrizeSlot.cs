@@ -6,12 +6,18 @@ namespace Torvane.DevServer.Features.DailyGacha.Art;
 static class PrizeSlot
 {
     public const float Size = 96;
+    public const float NoteHeight = 30;
 
-    public static Widget Of(string name, float size = Size) =>
+    /// <param name="noteAbove">Whether the note ("Owned", "Claimed") stands above the slot, clear of the picture, rather
+    /// than along its top edge; the caller leaves <see cref="NoteHeight"/> free above it.</param>
+    public static Widget Of(string name, float size = Size, bool noteAbove = false) =>
         Slot(name, size)
             .With(
                 SlotAmount("amountTxt", size),
-                Label("ownedTxt", "Owned", 22, size, 30, Align.Center, TextStyle.Gold).At(0, -4),
+                noteAbove
+                    ? Label("ownedTxt", "Owned", 22, size + 40, NoteHeight, Align.Center, TextStyle.Gold)
+                        .At(-20, -NoteHeight - 2)
+                    : Label("ownedTxt", "Owned", 22, size, NoteHeight, Align.Center, TextStyle.Gold).At(0, -4),
                 Group(
                         "newMc",
                         Image(

@@ -118,16 +118,20 @@ static class SeasonalMenuArt
             "rewardListMC",
             "Event Rewards",
             lacquer,
-            Many(5, g => KindRow(g).At(Inset + 40, 120 + g * 160)).At(0, 0),
-            Button("btn_mm", "Material Market", Tone.Chakra, 360, 84, Glyphs.Bag).At(Width - Inset - 400, 860)
+            Many(5, g => KindRow(g).At(Inset + 40, 112 + g * 150)).At(0, 0),
+            Button("btn_mm", "Material Market", Tone.Chakra, 360, 84, Glyphs.Bag).At(Width - Inset - 400, 866)
         );
 
+    const float KindRowWidth = Width - 2 * (Inset + 40);
+    const float KindCell = 104;
+
+    /// <summary>A kind's prizes spread across the whole page, each with room for its note below it.</summary>
     static Widget KindRow(int g) =>
         Group(
             $"item_{g}",
-            Panel(Surface.Well, 1100, 148),
-            Text(Kinds[g], 26, 220, 40, Align.Left, TextStyle.Heading).At(20, 54),
-            Many(4, i => RewardCell($"iconMC_{i}", 112).At(260 + i * 200, 12))
+            Panel(Surface.Well, KindRowWidth, 144),
+            Text(Kinds[g], 28, 240, 40, Align.Left, TextStyle.Heading).At(32, 52),
+            Many(4, i => RewardCell($"iconMC_{i}", KindCell).At(300 + i * (KindRowWidth - 364 - KindCell) / 3, 4))
         );
 
     /// <summary>The stage on which the character shows a reward's jutsu; the game puts its picture above "skillMc".</summary>
