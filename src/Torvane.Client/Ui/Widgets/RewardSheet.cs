@@ -34,6 +34,11 @@ public static class RewardSheet
         for (var i = 0; i < Slots; i++)
             if (ui.Find($"item{i}") is { } slot && (slot.Active = i < items?.Count))
                 FillSlot(ui, slot, items![i]);
+        // A win without items says so, rather than showing a row of empty sockets.
+        var none = items is not { Count: > 0 };
+        for (var i = 0; i < Slots; i++)
+            ui.FindOptional($"slotBack{i}")?.Active = !none;
+        ui.FindOptional("noItemsMc")?.Active = none;
         ui.SetText("txt_xp", xp);
         ui.SetText("txt_gold", gold);
         FlashScreen.Wire(ui, "btn_claim", claim);

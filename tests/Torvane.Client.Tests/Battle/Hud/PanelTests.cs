@@ -21,7 +21,7 @@ public sealed class PanelTests
         });
 
     [Fact]
-    public Task The_result_replaces_the_question_and_shows_ten_rewards_at_most() =>
+    public Task The_result_replaces_the_question_and_shows_ten_rewards_at_most_or_that_there_are_none() =>
         HudStage.Run(stage =>
         {
             var hud = stage.Hud;
@@ -34,6 +34,13 @@ public sealed class PanelTests
                 (10, "34", "+7"),
                 (hud.TestResultIcons(), hud.ResultText("txt_gold"), hud.ResultText("txt_merit"))
             );
+            Assert.Equal((null, true), (stage.InDialog("noItemsMc"), stage.InDialog("slotBack0") is not null));
+
+            // A win without items says so, instead of a panel of empty sockets.
+            hud.ShowResult(null, "0", "0", merit: "20", dmg: "1400");
+            Assert.Equal((0, "+20"), (hud.TestResultIcons(), hud.ResultText("txt_merit")));
+            Assert.NotNull(stage.InDialog("noItemsMc"));
+            Assert.Null(stage.InDialog("slotBack0"));
 
             hud.ShowResult("Won", "0", "0", merit: "7", trophy: "+25", league: 2);
             Assert.Equal((0, "+25"), (hud.TestResultIcons(), hud.ResultText("txt_trophy")));

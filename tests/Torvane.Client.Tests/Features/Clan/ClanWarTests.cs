@@ -59,8 +59,10 @@ public class ClanWarTests
             var war = play.Game.Get<ClanWarFlow>();
             for (var attempt = 0; attempt < 6; attempt++)
             {
+                // A lost attempt re-reads the member after it.
+                await TestGame.Until(() => !play.Game.busy);
                 var mode = await OpenMode(play);
-                var stamina = session.me.Num("stamina");
+                var (stamina, load) = (session.me.Num("stamina"), session.me.Num("battle_load"));
                 ClanBattleModeScreen.LastQuickFail = null;
                 await mode.Quick();
                 Assert.Null(war.clanBattleMode);
@@ -70,6 +72,9 @@ public class ClanWarTests
                     Assert.Equal("HollowMoon", results.Text("loseClanTxt"));
                     Assert.Equal(stamina - 10, session.me.Num("stamina"));
                     Assert.Equal(Dyn.Text(session.clan.Get("reputation")), results.Text("winTotalRepTxt"));
+                    await TestGame.Until(() => !play.Game.busy);
+                    var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
+                    Assert.StartsWith($"Battle Load {load + 1}/", village.BattleLoadText);
                     Capture("clan_battle_quick_result");
                     results.TestOk();
                     Assert.Null(war.clanBattleResults);
@@ -115,7 +120,7 @@ public class ClanWarTests
         });
 
     [Fact]
-    public Task A_lost_quick_battle_tells_its_defeat_on_the_village_and_its_poll_shows_the_stamina_it_cost() =>
+    public Task A_lost_quick_battle_tells_its_defeat_on_the_village_and_shows_at_once_the_stamina_and_load_it_cost() =>
         Run(async play =>
         {
             var session = await FoundClan(play);
@@ -126,7 +131,7 @@ public class ClanWarTests
                 )
             );
             var mode = await OpenMode(play);
-            var stamina = session.me.Num("stamina");
+            var (stamina, load) = (session.me.Num("stamina"), session.me.Num("battle_load"));
             ClanBattleModeScreen.LastQuickFail = null;
             Assert.True(mode.TestPress("btn_quick"));
             var village = (FlashPanel)play.Game.Get<ClanFlow>().clanVillage!;
@@ -139,12 +144,11 @@ public class ClanWarTests
                 (FlashMessages.LastText, FlashMessages.LastKind)
             );
             Assert.Equal(ClanBattleModeScreen.LastQuickFail, village.LastMessage);
-            // The battle was paid for at its start; the village's next poll of the member brings the stamina left.
-            await TestGame.Until(
-                () => ((ClanVillageScreen)village).StaminaText == $"{stamina - 10} / 100",
-                seconds: 15
-            );
+            // The battle was paid for at its start, and it counts in the load: the village shows both once the
+            // battle's work is done, not at its next poll of the member.
+            Assert.Equal($"{stamina - 10} / 100", ((ClanVillageScreen)village).StaminaText);
             Assert.Equal(stamina - 10, session.me.Num("stamina"));
+            Assert.StartsWith($"Battle Load {load + 1}/", ((ClanVillageScreen)village).BattleLoadText);
         });
 
     [Fact]

@@ -45,6 +45,7 @@ public class ForgeMarketTests
             var market = await play.OpenPanel<ForgeMarketScreen>("ClanItemUpgrade");
             Assert.Null(Find("mcSet"));
             Assert.Equal(("350", true, false), (TextAt("txt_prestige"), market.CanForge(0), market.CanForge(1)));
+            Capture("clan_item_upgrade");
 
             await market.ForgeItem("wpn_100");
 

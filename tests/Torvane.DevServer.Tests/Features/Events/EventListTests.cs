@@ -1,4 +1,6 @@
+using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Events;
+using Torvane.DevServer.Features.Events.Art;
 
 namespace Torvane.DevServer.Tests.Features.Events;
 
@@ -38,5 +40,20 @@ public class EventListTests : ServerTest
         Realm.Clock.Advance(TimeSpan.FromDays(21));
         Assert.Empty(Tab(EventList.Seasonal));
         Assert.DoesNotContain("ZazoriTower", Panels(Tab(EventList.MainEvents)));
+    }
+
+    [Fact]
+    public void Every_seasonal_banner_writes_its_whole_name_and_motto_on_the_picture_and_shrinks_only_the_long_ones()
+    {
+        var width = EventMenuArt.BannerWidth;
+        var drawn = EventList.SeasonalEvents.ToDictionary(entry => entry.Panel, entry => EventBanners.Words(entry, width));
+
+        Assert.All(
+            drawn.Values.SelectMany(words => new[] { words.Title, words.Motto }),
+            words => Assert.True(words.Box.X >= 0 && words.Box.Right <= width, $"{words.Box}")
+        );
+        var (full, shrunk) = (drawn["SilentNight"].Title.Box.Height, drawn["FeastOfGratitudeMenu"].Title.Box.Height);
+        Assert.True(shrunk < full, $"{shrunk} < {full}");
+        Assert.Equal(Lettering.Title("Silent Night", 88).Box.Height, full);
     }
 }

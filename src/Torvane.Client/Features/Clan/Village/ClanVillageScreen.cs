@@ -18,6 +18,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
     const double StrengthPerLevel = 0.3;
     const int HeadPixels = 256;
     const float HeadSide = 134.4f;
+    const int InkRgb = 0x2B1D16;
 
     public static readonly string[] Buildings =
     [
@@ -236,6 +237,8 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
                 TakesHits = false,
             }
         );
+        // Its colours are light, and it stands on the village's paper: an ink rim keeps them readable.
+        node.Add(new Outline { Color = Color.Rgb(InkRgb), Distance = new(2, -2) });
         return label;
     }
 

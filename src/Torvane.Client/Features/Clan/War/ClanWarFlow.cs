@@ -108,6 +108,8 @@ public sealed class ClanWarFlow : GameFlow
             CloseClanBattleMode();
             Panels.ClosePanel();
             (Clan.clanVillage as FlashPanel)?.Notify(message);
+            // A lost battle was paid for at its start too: show what it cost now rather than at the next poll.
+            Run(() => NetWait.Quietly(() => RereadMember(session)));
         };
         mode.OnQuickResult += reply =>
         {
@@ -118,7 +120,19 @@ public sealed class ClanWarFlow : GameFlow
             CloseClanBattleMode();
             Panels.ClosePanel();
             ShowClanBattleResults(reply, ClanBattleResultsScreen.VillageOrder, null);
+            // The reply has no battle load, which the battle has raised.
+            Run(() => NetWait.Quietly(() => RereadMember(session)));
         };
+    }
+
+    /// <summary>Takes the member record that a quick battle changed on the server, and draws the village again.</summary>
+    async Task RereadMember(ClanSession session)
+    {
+        var reply = await session.Post("/player/stamina");
+        if (!reply.Ok || reply.Dict.Dict("char") is not { } record || Clan.clanSession != session)
+            return;
+        session.me = record;
+        Clan.RefreshVillage();
     }
 
     void OpenRecruits(ClanSession session, DynDict? target)

@@ -18,7 +18,7 @@ sealed class EventMenuArt : IArtSource
     const float TabHeight = 76;
     const float ViewLeft = Left + SideWidth + 70;
     const float SideTop = Top + 3 * (TabHeight + 12) + 4;
-    const float BannerWidth = 1178;
+    internal const float BannerWidth = 1178;
     const float BannerHeight = 790;
     const float ItemWidth = 272;
     const float ItemHeight = 316;

@@ -133,7 +133,7 @@ sealed class MarketArt : IArtSource
             $"item_{m}",
             Group("iconMC", Widgets.Socket(CellSocket), RewardHolder(CellSocket)).At(inset, 0),
             Group("skillIconMc", Widgets.Socket(CellSocket, Jade), SkillHolder(CellSocket)).At(inset, 0),
-            Label("txt1", "", 22, 40, 32, Align.Right, TextStyle.Heading).At(0, CellSocket + 4),
+            Label("txt1", "", 22, 40, 32, Align.Right, TextStyle.Ink).At(0, CellSocket + 4),
             Text("/", 22, 16, 32, Align.Center, TextStyle.Muted).At(38, CellSocket + 4),
             Label("txt2", "", 22, 40, 32, Align.Left).At(52, CellSocket + 4)
         );

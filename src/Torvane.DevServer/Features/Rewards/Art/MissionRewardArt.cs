@@ -23,7 +23,17 @@ sealed class MissionRewardArt : IArtSource
                 920,
                 780,
                 Row(24, Gain("txt_xp", "Experience", Glyphs.Xp, Jade), Gain("txt_gold", "Gold", Glyphs.Coins, Amber)),
-                Panel(784, 328, Grid(5, 10, Item, 20)),
+                Panel(
+                    784,
+                    328,
+                    Grid(5, 10, Item, 20),
+                    // Shown instead of the empty sockets when a win brings no items.
+                    Group(
+                            "noItemsMc",
+                            Label("txt_noItems", "No items this time", 30, 784, 328, Align.Center, TextStyle.Muted)
+                        )
+                        .At(0, 0)
+                ),
                 Button("btn_claim", "Continue", Tone.Gold, 300, 76),
                 WarGains().At(Inset + 12, 634)
             )
@@ -57,7 +67,7 @@ sealed class MissionRewardArt : IArtSource
 
     static Widget Item(int index) =>
         Layer(
-            Socket(SlotSize).Faded(0.18f),
+            Group($"slotBack{index}", Socket(SlotSize).Faded(0.18f)),
             Group($"item{index}", Socket(SlotSize), RewardHolder(SlotSize), SlotAmount("amtTxt", SlotSize))
         );
 }

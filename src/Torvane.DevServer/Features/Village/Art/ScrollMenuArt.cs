@@ -29,7 +29,7 @@ sealed class ScrollMenuArt : IArtSource
         catalog.Layout("Scroll_Academy", Academy);
         catalog.Layout("Scroll_Hunting", Hunting);
         catalog.Layout("Scroll_Senjutsu", Senjutsu);
-        catalog.Layout("Scroll_Clan_Shop", ClanStores);
+        catalog.Layout("Scroll_Clan_Shop", ClanShops);
     }
 
     static Layout Pets() =>
@@ -149,9 +149,9 @@ sealed class ScrollMenuArt : IArtSource
             )
         );
 
-    static Layout ClanStores() =>
+    static Layout ClanShops() =>
         Menu(
-            "Clan Stores",
+            "Clan Shops",
             ClanShop(),
             Card(
                 "btn_ClanItemUpgrade",
