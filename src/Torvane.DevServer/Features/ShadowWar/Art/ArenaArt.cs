@@ -34,6 +34,9 @@ static class ArenaArt
         Palette.Jade,
     ];
 
+    public static readonly string[] LeagueNames =
+    ["Bronze", "Silver", "Gold", "Platinum", "Diamond", "Master", "Grand Master", "Sage"];
+
     public static Picture Emblem(Squad squad) => Insignia.Medal(squad.Color, squad.Glyph);
 
     public static Picture League(int league) => Insignia.Medal(Leagues[league], Glyphs.Trophy);
@@ -51,4 +54,20 @@ static class ArenaArt
     /// <summary>A clip of the eight league badges; frame 1 is Bronze.</summary>
     public static Widget LeagueClip(string name, float size) =>
         Kit.Clip(name, Leagues.Select((_, league) => Kit.Icon(League(league), size)));
+
+    /// <summary>
+    /// The league badges with each league's name written under them, at (x, y) from the badge and centred over the
+    /// given width; the clip keeps the badge's own size, so the name does not move what is laid out around it.
+    /// </summary>
+    public static Widget NamedLeagueClip(string name, float size, float x, float y, float width) =>
+        Kit.Clip(
+                name,
+                Leagues.Select((_, league) =>
+                    Kit.Layer(
+                        Kit.Icon(League(league), size),
+                        Kit.Text(LeagueNames[league], 26, width, 40, Align.Center, TextStyle.Muted).At(x, y)
+                    )
+                )
+            )
+            .Sized(size, size);
 }

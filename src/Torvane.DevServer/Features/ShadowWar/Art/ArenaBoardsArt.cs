@@ -113,7 +113,6 @@ sealed class ArenaBoardsArt : IArtSource
     static Widget LeaguePanel()
     {
         string[] names = ["bronze", "silver", "gold", "platinum", "diamond", "master", "grand_master", "sage"];
-        string[] captions = ["Bronze", "Silver", "Gold", "Platinum", "Diamond", "Master", "Grand Master", "Sage"];
         Widget Row(int n) =>
             Layer(
                     Image(Surfaces.Panel(700, 96, Surface.Card)),
@@ -126,7 +125,7 @@ sealed class ArenaBoardsArt : IArtSource
                             ]
                         )
                         .At(12, 12),
-                    Text(captions[n], 26, 200, 96, style: TextStyle.Heading).At(96, 0),
+                    Text(LeagueNames[n], 26, 200, 96, style: TextStyle.Heading).At(96, 0),
                     Group(names[n], Layer(Many(3, j => Slot($"iconMc{j}", 76).At(j * 88, 0)))).At(320, 10)
                 )
                 .At(n % 2 * 720, n / 2 * 108);

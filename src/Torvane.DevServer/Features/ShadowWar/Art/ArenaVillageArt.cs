@@ -211,11 +211,14 @@ sealed class ArenaVillageArt : IArtSource
     {
         const float width = 1640;
         const float height = 940;
-        static Widget Side(string prefix, Widget name, Widget squad) =>
+        const float sideWidth = 420;
+        const float badge = 96;
+        const float gap = 12;
+        static Widget Side(string prefix, Widget name, Widget squad, Widget? league = null) =>
             Column(
-                12,
+                gap,
                 name,
-                Row(12, LeagueClip($"{prefix}_leagueIcon", 96), SquadClip($"{prefix}_squadMc", 96)),
+                Row(gap, league ?? LeagueClip($"{prefix}_leagueIcon", badge), SquadClip($"{prefix}_squadMc", badge)),
                 squad
             );
         return Popup(
@@ -244,7 +247,15 @@ sealed class ArenaVillageArt : IArtSource
                     Side(
                             "enemy",
                             Text("Opponent", 34, 420, 48, Align.Center, TextStyle.Heading),
-                            Label("txt_enemy_squad", "", 28, 420, 40, Align.Center)
+                            Label("txt_enemy_squad", "", 28, 420, 40, Align.Center),
+                            // The opponent's league by name, level with the player's league and trophies.
+                            NamedLeagueClip(
+                                "enemy_leagueIcon",
+                                badge,
+                                -(sideWidth - 2 * badge - gap) / 2,
+                                badge + gap + 44,
+                                sideWidth
+                            )
                         )
                         .At(1060, 20),
                     Layer(Many(4, i => Slot($"iconMc{i}", 96).At(i * 112, 0))).At(1060, 300),
