@@ -107,7 +107,7 @@ public sealed class WholeGame
     }
 
     /// <summary>Clicks the middle of a node's drawing, so whatever lies on top gets the click.</summary>
-    public static Task ClickOn(Node node) => ClickAt(node.LocalToScreen(FlashScreen.ContentRect(node).Center));
+    public static Task ClickOn(Node node) => ClickAt(node.LocalToScreen(FlashScreen.DrawnRect(node).Center));
 
     /// <summary>Clicks where a node is shown, so whatever lies on top gets the click.</summary>
     public static async Task Click(string path)

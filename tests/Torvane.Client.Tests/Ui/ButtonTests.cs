@@ -46,6 +46,22 @@ public class ButtonTests
             Assert.Single(pressed);
         });
 
+    [Fact]
+    public Task A_picture_drawn_on_the_clicked_node_itself_takes_clicks_over_it_and_only_there() =>
+        TestGame.Run(() =>
+        {
+            var ui = new TestLayout().Build();
+            var picture = UiKit.At("picture", ui.Root, x: 300, y: 200, w: 100, h: 80);
+            picture.Add(new RawImage { TakesHits = false });
+            FlashScreen.Click(picture, () => pressed.Add("picture"));
+
+            ClickAt(390, 210);
+            ClickAt(410, 210);
+            ClickAt(350, 290);
+
+            Assert.Equal(["picture"], pressed);
+        });
+
     [Theory]
     [InlineData(12, 1)]
     [InlineData(30, 0)]

@@ -70,6 +70,15 @@ public static partial class FlashScreen
     /// <summary>What is drawn under a node, hidden parts too, in the node's own space.</summary>
     public static Rect ContentRect(Node node) => GraphicsRect(node, node.AllBelow<Graphic>(includeInactive: true));
 
+    /// <summary>
+    /// What a node draws in its own space: what lies below it, or, when nothing below draws, its own graphic (a
+    /// picture that sits right on the node, as an actor view's does).
+    /// </summary>
+    public static Rect DrawnRect(Node node) =>
+        ContentRect(node) is { IsEmpty: false } below ? below
+        : node.Get<Graphic>() is not null ? VisibleRect(node, node)
+        : default;
+
     /// <summary>What these graphics cover in a node's own space, without their halos and within their masks.</summary>
     public static Rect GraphicsRect(Node node, IEnumerable<Graphic> graphics) =>
         graphics
@@ -94,7 +103,7 @@ public static partial class FlashScreen
     static Rect RestingRect(Node node, bool isHoverButton) =>
         isHoverButton && node.Child("frame1") is { } resting
             ? GraphicsRect(node, resting.AllBelow<Graphic>(includeInactive: true))
-            : ContentRect(node);
+            : DrawnRect(node);
 
     static Rect VisibleRect(Node drawn, Node space)
     {

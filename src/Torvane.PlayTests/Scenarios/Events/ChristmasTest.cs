@@ -100,19 +100,24 @@ static class ChristmasTest
         await DrawOnce(energy);
     }
 
-    /// <summary>Six taps, then the round is ended a fixed while after the first, whatever its own clock says.</summary>
+    /// <summary>
+    /// Six taps on slimes where they show, as a mouse gives them, then the round is ended a fixed while after the
+    /// first, whatever its own clock says.
+    /// </summary>
     static async Task PlayRound(PetFrenzyScreen frenzy)
     {
         var start = Clock.RealTime;
         for (var i = 0; i < Hits; i++)
         {
-            frenzy.HitAny();
+            await WaitFor(() => frenzy.HittableFoe is not null, 10, "slime Pet Frenzy yang bisa diketuk");
+            var slime = frenzy.HittableFoe!;
+            InputQueue.Click(slime.LocalToScreen(FlashScreen.DrawnRect(slime).Center));
             await Pause(0.4);
         }
         await Shot("pet_frenzy_hit");
         while (Clock.RealTime - start < RoundSeconds)
             await Frames();
-        Require(frenzy.Score >= 1, "Pet Frenzy: skor 0");
+        Require(frenzy.Score >= Hits, $"Pet Frenzy: {Hits} ketukan pada slime, skor {frenzy.Score}");
         frenzy.FinishNow();
         await WaitFor(() => frenzy.Destroyed || frenzy.WinShown, 20, "hasil Pet Frenzy");
     }

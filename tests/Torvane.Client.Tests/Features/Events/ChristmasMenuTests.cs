@@ -93,7 +93,9 @@ public class ChristmasMenuTests
                 Assert.False(menu.ui.Root.Active);
                 await TestGame.Until(() => frenzy.FoeCount > 0, 30);
                 Capture("pet_frenzy");
-                Assert.True(frenzy.HitAny());
+                // A player's tap on a slime, through the pointer as a mouse gives it.
+                var slime = frenzy.HittableFoe!;
+                await ClickOn(slime);
                 Assert.Equal(1, frenzy.Score);
 
                 frenzy.FinishNow();

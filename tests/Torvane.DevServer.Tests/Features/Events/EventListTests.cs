@@ -46,11 +46,13 @@ public class EventListTests : ServerTest
     public void Every_seasonal_banner_writes_its_whole_name_and_motto_on_the_picture_and_shrinks_only_the_long_ones()
     {
         var width = EventMenuArt.BannerWidth;
-        var drawn = EventList.SeasonalEvents.ToDictionary(entry => entry.Panel, entry => EventBanners.Words(entry, width));
+        var drawn = EventList.SeasonalEvents.ToDictionary(
+            entry => entry.Panel,
+            entry => EventBanners.Words(entry, width)
+        );
 
-        Assert.All(
-            drawn.Values.SelectMany(words => new[] { words.Title, words.Motto }),
-            words => Assert.True(words.Box.X >= 0 && words.Box.Right <= width, $"{words.Box}")
+        Assert.All(drawn.Values.SelectMany(words => new[] { words.Title, words.Motto }), words =>
+            Assert.True(words.Box.X >= 0 && words.Box.Right <= width, $"{words.Box}")
         );
         var (full, shrunk) = (drawn["SilentNight"].Title.Box.Height, drawn["FeastOfGratitudeMenu"].Title.Box.Height);
         Assert.True(shrunk < full, $"{shrunk} < {full}");

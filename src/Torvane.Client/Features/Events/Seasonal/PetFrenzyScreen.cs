@@ -199,6 +199,9 @@ public sealed class PetFrenzyScreen : FlashPanel
         bar.Scale = bar.Scale with { X = Math.Max(Math.Clamp(Score / (float)MaxScore, 0, 1), 0.0001f) };
     }
 
+    /// <summary>The first foe that a tap can still send off, if any.</summary>
+    public Node? HittableFoe => foes.FirstOrDefault(foe => foe is { Timeline.Current: not "die" })?.Node;
+
     /// <summary>Hits the first foe that can still be hit; false when there is none.</summary>
     public bool HitAny()
     {

@@ -15,6 +15,7 @@ sealed class EnemyArt : IArtSource
         .. Exams.Art.Chunin.ChuninEnemies.All,
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
         .. Recruits.Art.Hirelings.All,
+        .. Events.Art.MarketBosses.All,
     ]);
 
     /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>

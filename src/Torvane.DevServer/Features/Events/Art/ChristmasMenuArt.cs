@@ -18,7 +18,7 @@ sealed class ChristmasMenuArt : IArtSource
     static readonly Rgb Frost = "#3572B0";
 
     /// <summary>The bosses' looks, in the order of the event's bosses.</summary>
-    static readonly string[] Looks = ["ene_28", "ene_96", "ene_30"];
+    static readonly string[] Looks = ["ene_xmas_1", "ene_xmas_2", "ene_xmas_3"];
 
     static readonly string[] BossNames =
     [

@@ -35,7 +35,16 @@ static class ArenaArt
     ];
 
     public static readonly string[] LeagueNames =
-    ["Bronze", "Silver", "Gold", "Platinum", "Diamond", "Master", "Grand Master", "Sage"];
+    [
+        "Bronze",
+        "Silver",
+        "Gold",
+        "Platinum",
+        "Diamond",
+        "Master",
+        "Grand Master",
+        "Sage",
+    ];
 
     public static Picture Emblem(Squad squad) => Insignia.Medal(squad.Color, squad.Glyph);
 
@@ -62,11 +71,12 @@ static class ArenaArt
     public static Widget NamedLeagueClip(string name, float size, float x, float y, float width) =>
         Kit.Clip(
                 name,
-                Leagues.Select((_, league) =>
-                    Kit.Layer(
-                        Kit.Icon(League(league), size),
-                        Kit.Text(LeagueNames[league], 26, width, 40, Align.Center, TextStyle.Muted).At(x, y)
-                    )
+                Leagues.Select(
+                    (_, league) =>
+                        Kit.Layer(
+                            Kit.Icon(League(league), size),
+                            Kit.Text(LeagueNames[league], 26, width, 40, Align.Center, TextStyle.Muted).At(x, y)
+                        )
                 )
             )
             .Sized(size, size);
