@@ -59,8 +59,6 @@ public class ClanWarTests
             var war = play.Game.Get<ClanWarFlow>();
             for (var attempt = 0; attempt < 6; attempt++)
             {
-                // A lost attempt re-reads the member after it.
-                await TestGame.Until(() => !play.Game.busy);
                 var mode = await OpenMode(play);
                 var (stamina, load) = (session.me.Num("stamina"), session.me.Num("battle_load"));
                 ClanBattleModeScreen.LastQuickFail = null;
@@ -72,9 +70,11 @@ public class ClanWarTests
                     Assert.Equal("HollowMoon", results.Text("loseClanTxt"));
                     Assert.Equal(stamina - 10, session.me.Num("stamina"));
                     Assert.Equal(Dyn.Text(session.clan.Get("reputation")), results.Text("winTotalRepTxt"));
-                    await TestGame.Until(() => !play.Game.busy);
                     var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
-                    Assert.StartsWith($"Battle Load {load + 1}/", village.BattleLoadText);
+                    await TestGame.Until(
+                        () => village.BattleLoadText?.StartsWith($"Battle Load {load + 1}/") == true,
+                        seconds: 3
+                    );
                     Capture("clan_battle_quick_result");
                     results.TestOk();
                     Assert.Null(war.clanBattleResults);
@@ -85,6 +85,8 @@ public class ClanWarTests
                     ClanBattleModeScreen.LastQuickFail,
                     ((FlashPanel)play.Game.Get<ClanFlow>().clanVillage!).LastMessage
                 );
+                // The next attempt counts from the member record that the defeat re-reads.
+                await TestGame.Until(() => session.me.Num("battle_load") > load, seconds: 3);
             }
             Assert.Fail("six quick battles lost against a weaker clan");
         });
@@ -134,8 +136,20 @@ public class ClanWarTests
             var (stamina, load) = (session.me.Num("stamina"), session.me.Num("battle_load"));
             ClanBattleModeScreen.LastQuickFail = null;
             Assert.True(mode.TestPress("btn_quick"));
-            var village = (FlashPanel)play.Game.Get<ClanFlow>().clanVillage!;
-            await TestGame.Until(() => ClanBattleModeScreen.LastQuickFail is not null && !play.Game.busy);
+            var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
+            // The battle was paid for at its start, and it counts in the load: the village shows both soon after the
+            // defeat, well before its next poll of the member, and it fetches them quietly, with the game free.
+            var busy = false;
+            await TestGame.Until(
+                () =>
+                {
+                    busy |= play.Game.busy;
+                    return ClanBattleModeScreen.LastQuickFail is not null
+                        && village.StaminaText == $"{stamina - 10} / 100";
+                },
+                seconds: 3
+            );
+            Assert.False(busy);
             await TestGame.Frames(16);
             Capture("clan_battle_quick_defeat");
             Assert.StartsWith("Defeat!", ClanBattleModeScreen.LastQuickFail);
@@ -144,11 +158,8 @@ public class ClanWarTests
                 (FlashMessages.LastText, FlashMessages.LastKind)
             );
             Assert.Equal(ClanBattleModeScreen.LastQuickFail, village.LastMessage);
-            // The battle was paid for at its start, and it counts in the load: the village shows both once the
-            // battle's work is done, not at its next poll of the member.
-            Assert.Equal($"{stamina - 10} / 100", ((ClanVillageScreen)village).StaminaText);
             Assert.Equal(stamina - 10, session.me.Num("stamina"));
-            Assert.StartsWith($"Battle Load {load + 1}/", ((ClanVillageScreen)village).BattleLoadText);
+            Assert.StartsWith($"Battle Load {load + 1}/", village.BattleLoadText);
         });
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class ClanWarFlow : GameFlow
             Panels.ClosePanel();
             (Clan.clanVillage as FlashPanel)?.Notify(message);
             // A lost battle was paid for at its start too: show what it cost now rather than at the next poll.
-            Run(() => NetWait.Quietly(() => RereadMember(session)));
+            RereadMember(session);
         };
         mode.OnQuickResult += reply =>
         {
@@ -121,12 +121,17 @@ public sealed class ClanWarFlow : GameFlow
             Panels.ClosePanel();
             ShowClanBattleResults(reply, ClanBattleResultsScreen.VillageOrder, null);
             // The reply has no battle load, which the battle has raised.
-            Run(() => NetWait.Quietly(() => RereadMember(session)));
+            RereadMember(session);
         };
     }
 
-    /// <summary>Takes the member record that a quick battle changed on the server, and draws the village again.</summary>
-    async Task RereadMember(ClanSession session)
+    /// <summary>
+    /// Takes the member record that a quick battle changed on the server, and draws the village again. It works in
+    /// the background like the village's own poll: no curtain, no busy controller, and a failure waits for that poll.
+    /// </summary>
+    void RereadMember(ClanSession session) => NetWait.Quietly(() => Reread(session)).Forget();
+
+    async Task Reread(ClanSession session)
     {
         var reply = await session.Post("/player/stamina");
         if (!reply.Ok || reply.Dict.Dict("char") is not { } record || Clan.clanSession != session)
