@@ -243,7 +243,6 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
         tokens = reply.Has("tokens") ? reply.Long("tokens") : tokens - bought * TokensPerMaterial;
         api.Tokens = tokens;
         SetText("tokenTxt", $"{tokens}", ShopPanel);
-        // The boss page under the popup shows the same balance.
         SetText("tokenTxt", $"{tokens}", Detail);
         UpdateItemCounts();
         Message($"{bought} Material bought!");

@@ -21,11 +21,13 @@ public sealed class EventSkillPreview
     public bool Playing => stage.IsAlive() && stage.Playing;
 
     /// <summary>Puts a new stage in the holder, replacing the last one.</summary>
-    /// <param name="view">The part of the holder the picture covers, in its pixels, y downward, from where the character stands.</param>
+    /// <param name="view">The holder's stage, which the picture covers, in its pixels, y downward, from where the character stands.</param>
     public void Build(Node holder, CharacterLook wearing, Rect view)
     {
         Clear();
+        // A skill that reaches past the view is zoomed out to fit, so its effect plays inside the holder's stage.
         stage = SkillPreviewStage.Create(wearing, StageSize, faceRight: true);
+        stage.AutoFit = true;
         image = stage.Attach(holder, view, Vector2.Zero, Scale, "previewImage");
     }
 

@@ -166,6 +166,28 @@ public class ChristmasMenuTests
             Veteran
         );
 
+    [Fact]
+    public Task A_skill_preview_plays_on_the_stage_behind_its_holder_and_nowhere_else() =>
+        Run(
+            async play =>
+            {
+                var menu = await Open(play);
+                await menu.OpenPreview("skill_118");
+                Assert.True(menu.PreviewPlaying);
+                var holder = Find("previewMC/skillMc")!;
+                var panel = holder.Parent!;
+                var backdrop = panel.Children[holder.Index - 1];
+                var (stage, picture) = (backdrop.RectIn(panel), holder.Child("previewImage")!.RectIn(panel));
+                Assert.Equal(stage, stage.Union(picture));
+                // All of the stage but its rim.
+                Assert.InRange(Math.Max(stage.Width - picture.Width, stage.Height - picture.Height), 0, 6);
+                // About when the skill's whirlwind stands over the foe's side of the stage.
+                await TestGame.Frames(60);
+                Capture("christmas_preview");
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData(0, "E")]
     [InlineData(20, "E")]

@@ -72,6 +72,21 @@ public class KageTests
         });
 
     [Fact]
+    public Task The_battle_screens_close_button_takes_a_pointer_click_back_to_the_tree() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("kage")["followed"] = 3);
+            var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
+            await TestGame.Until(() => screen.EnemiesShown > 0);
+
+            // The button is drawn by the picture on its own node, with nothing below it.
+            await ClickOn(screen.Node.Shallowest("btn_close")!);
+            var menu = await Reopen<KageMenuScreen>(play, null);
+            Assert.True(menu.TreeShown);
+        });
+
+    [Fact]
     public Task A_start_reply_without_enemies_is_told_and_no_battle_is_handed_over() =>
         Run(async play =>
         {

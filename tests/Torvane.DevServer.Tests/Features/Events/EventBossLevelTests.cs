@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Torvane.DevServer.Tests.Features.Events;
 
 /// <summary>
-/// A boss page promises a level by the character's own plus the boss's offsets; the battle fights the boss's enemy
-/// record at its own level. For the level 80 character the two must be the same number.
+/// A boss page promises a level, or a range of them, by the character's own plus the boss's offsets; the battle
+/// fights the boss's enemy record at its own level. For the level 80 character the two must agree.
 /// </summary>
 public class EventBossLevelTests() : ServerTest(World.Level80)
 {
@@ -34,21 +34,25 @@ public class EventBossLevelTests() : ServerTest(World.Level80)
         return (boss.Name, Offset(levels[0]), Offset(levels[1]), ids[0].GetString()!);
     }
 
+    /// <param name="range">Whether the page shows the whole range of levels, rather than its top alone.</param>
     [Theory]
-    [InlineData("christmas2025")]
-    [InlineData("thanksgiving2025")]
-    [InlineData("halloween2025")]
-    [InlineData("confrontingdeath2025")]
-    public void Every_boss_is_fought_at_the_level_its_page_shows(string entry)
+    [InlineData("christmas2025", false)]
+    [InlineData("thanksgiving2025", false)]
+    [InlineData("confrontingdeath2025", false)]
+    [InlineData("halloween2025", true)]
+    [InlineData("dragon_hunt", true)]
+    public void Every_boss_is_fought_at_the_level_its_page_shows(string entry, bool range)
     {
         var level = Player.Read(me => me.Level);
         var pages = Pages(entry).ToList();
         Assert.NotEmpty(pages);
         Assert.All(pages, page =>
         {
-            var enemy = Enemies[page.EnemyId];
-            Assert.Equal((page.Name, level + page.High), (page.Name, enemy.Level));
-            Assert.InRange(enemy.Level, level + page.Low, level + page.High);
+            var fought = Enemies[page.EnemyId].Level;
+            if (range)
+                Assert.InRange(fought, level + page.Low, level + page.High);
+            else
+                Assert.Equal((page.Name, level + page.High), (page.Name, fought));
         });
     }
 }

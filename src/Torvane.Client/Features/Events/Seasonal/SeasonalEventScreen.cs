@@ -422,9 +422,10 @@ public abstract class SeasonalEventScreen : FlashPanel
         // A preview that was closed or replaced meanwhile builds nothing.
         if (Destroyed || !panel.ActiveInTree || PreviewSkill != skillId)
             return;
-        // The view reaches far enough left of the character's middle to show all of it.
+        // The picture covers the stage behind the holder exactly: it stands 190 in from the stage's left edge and 70 up
+        // from its bottom, on a stage of 600 by 540.
         if (!preview.Built && ui.Find("skillMc", panel) is { } holder)
-            preview.Build(holder, wearing, new Rect(-160, -410, 700, 700));
+            preview.Build(holder, wearing, new Rect(-190, -470, 600, 540));
         Replay();
     }
 

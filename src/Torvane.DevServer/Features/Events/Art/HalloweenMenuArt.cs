@@ -66,13 +66,16 @@ sealed class HalloweenMenuArt : IArtSource
             Skies.Vignette(Ink, 0.4f)
         );
 
+    const string DetailTitle = "Night of Masks";
+
     static Widget BossDetail() =>
         Group(
             "bossDetailMc",
             Group(
                 "content",
                 Dim(0.6f),
-                Window(Width, Height, Lacquer).At(Left, Top),
+                // A title plate of its own, so that the plate of a page left open below does not peek out above it.
+                PageWindow(new DialogStyle(DetailTitle, Close: null, Lacquer: Lacquer)),
                 Image(Showcase.Back(620, 800, Plum)).At(Left + 40, Top + 60),
                 Clip("enemyMc", Looks.Length, frame =>
                         Layer(

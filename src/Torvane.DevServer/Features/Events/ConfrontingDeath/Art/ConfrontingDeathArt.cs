@@ -88,7 +88,8 @@ sealed class ConfrontingDeathArt : IArtSource
                     Group("rewardIcon", RewardHolder(180)),
                     Group("skillIcon", SkillHolder(180)),
                     SlotAmount("amountTxt", 180),
-                    Label("ownedTxt", "", 26, 220, 36, Align.Center, TextStyle.Good).At(-20, 184)
+                    // Below the backdrop's frame, on the card, where it reads and clears the prices.
+                    Label("ownedTxt", "", 26, 220, 36, Align.Center, TextStyle.Good).At(-20, 232)
                 )
                 .Sized(180, 180)
                 .At(70, 60),
