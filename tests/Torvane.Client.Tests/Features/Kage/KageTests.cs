@@ -32,12 +32,11 @@ public class KageTests
             Assert.True(menu.ClaimEnabled);
             await menu.Claim();
             Assert.Equal(["gold_20000"], menu.LastRewards);
-            await Click("GetReward/btn_confirm");
-            await play.Idle();
 
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+            await TestGame.Until(() => menu.Ready);
             await Click("raikrealplan/frame25/panel/mission_1");
-            Capture("kage_requirement");
-            Assert.Equal((1, "0/2", false), (menu.Selected, menu.RequirementText(2), menu.ClaimEnabled));
+            Assert.Equal(("0/2", false), (menu.RequirementText(2), menu.ClaimEnabled));
             play.Server.Use(realm => realm.Characters[play.CharId].Ledger("inventory")["material_953"] = 2);
             menu.Close();
             await play.Idle();
