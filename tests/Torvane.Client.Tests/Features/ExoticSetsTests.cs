@@ -38,6 +38,16 @@ public class ExoticSetsTests
                 Assert.Equal("anniversary", SceneTree.FindAll<GetRewardPopup>()[0].Theme);
                 var owned = play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Has("wpn_07"));
                 Assert.True(owned);
+
+                // A second purchase of the owned set is refused, and the player is told why.
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+                await Click("tokenBuy");
+                await Click("btn_confirm");
+                await TestGame.Until(() => set.Ready && set.LastMessage is not null);
+                Assert.Equal(
+                    ("You already own every piece of this set.", tokens - 1200),
+                    (set.LastMessage, play.Game.api.Tokens)
+                );
             },
             new() { World = World.Level80 }
         );
