@@ -10,6 +10,7 @@ sealed class FighterPlates
     const int FirstAllyCode = -2;
     const float SmallestName = 0.6f;
     const float LongestStrip = 1.8f;
+    const float EndsRoom = 0.1f;
 
     readonly HudContext hud;
     readonly FlashUi ui;
@@ -150,7 +151,8 @@ sealed class FighterPlates
             .Select(graphic => graphic.Node)
             .MaxBy(node => node.WorldRect.Width);
         Node[] parts = [label, strip, .. brackets is null ? Array.Empty<Node>() : [brackets]];
-        var grow = (Math.Min(needed, room * LongestStrip) - room) * label.WorldScale.X;
+        // A little more than the text, so that it keeps clear of the strip's pointed ends.
+        var grow = (Math.Min(needed + room * EndsRoom, room * LongestStrip) - room) * label.WorldScale.X;
         foreach (var part in parts)
             Widen(part, grow / part.WorldScale.X);
         // Back onto the stage by as much as the longer strip runs over either side.
