@@ -14,6 +14,7 @@ public class ExoticSetsTests
             async play =>
             {
                 await play.OpenPanel<ExoticPackageScreen>(ExoticPackageScreen.RouteName);
+                Capture("exotic_catalogue");
                 await Click("btn_next");
                 await Click("btn_next");
                 Assert.Equal("2/2", TextAt("txt_page"));
@@ -38,6 +39,19 @@ public class ExoticSetsTests
                 Assert.Equal("anniversary", SceneTree.FindAll<GetRewardPopup>()[0].Theme);
                 var owned = play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Has("wpn_07"));
                 Assert.True(owned);
+
+                // A second purchase of a set already owned is refused, and the player is told why.
+                foreach (var popup in SceneTree.FindAll<GetRewardPopup>())
+                    popup.Node.Destroy();
+                await Click("tokenBuy");
+                await Click("btn_confirm");
+                await TestGame.Until(() => set.Ready);
+                await TestGame.Frames(30);
+                Capture("exotic_rebuy");
+                Assert.Equal(
+                    ("You already own every piece of this set.", tokens - 1200),
+                    (set.LastMessage, set.Tokens)
+                );
             },
             new() { World = World.Level80 }
         );
