@@ -14,7 +14,6 @@ public class ExoticSetsTests
             async play =>
             {
                 await play.OpenPanel<ExoticPackageScreen>(ExoticPackageScreen.RouteName);
-                Capture("exotic_catalogue");
                 await Click("btn_next");
                 await Click("btn_next");
                 Assert.Equal("2/2", TextAt("txt_page"));
@@ -40,17 +39,14 @@ public class ExoticSetsTests
                 var owned = play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Has("wpn_07"));
                 Assert.True(owned);
 
-                // A second purchase of a set already owned is refused, and the player is told why.
-                foreach (var popup in SceneTree.FindAll<GetRewardPopup>())
-                    popup.Node.Destroy();
+                // A second purchase of the owned set is refused, and the player is told why.
+                SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
                 await Click("tokenBuy");
                 await Click("btn_confirm");
-                await TestGame.Until(() => set.Ready);
-                await TestGame.Frames(30);
-                Capture("exotic_rebuy");
+                await TestGame.Until(() => set.Ready && set.LastMessage is not null);
                 Assert.Equal(
                     ("You already own every piece of this set.", tokens - 1200),
-                    (set.LastMessage, set.Tokens)
+                    (set.LastMessage, play.Game.api.Tokens)
                 );
             },
             new() { World = World.Level80 }

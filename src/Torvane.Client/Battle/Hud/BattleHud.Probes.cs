@@ -76,6 +76,9 @@ public sealed partial class BattleHud
     /// <summary>A node of the layout, for real clicks on it.</summary>
     public Node? TestNode(string path) => hud.Ui.FindOptional(path);
 
+    /// <summary>The stage that the layout is built on, in the world.</summary>
+    public Rect TestStage => plates.Stage;
+
     public bool NodeVisible(string path) => TestNode(path) is { ActiveInTree: true };
 
     public bool TestActive(string path) => NodeVisible(path);

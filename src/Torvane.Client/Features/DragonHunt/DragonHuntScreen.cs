@@ -243,6 +243,7 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
         tokens = reply.Has("tokens") ? reply.Long("tokens") : tokens - bought * TokensPerMaterial;
         api.Tokens = tokens;
         SetText("tokenTxt", $"{tokens}", ShopPanel);
+        SetText("tokenTxt", $"{tokens}", Detail);
         UpdateItemCounts();
         Message($"{bought} Material bought!");
     }

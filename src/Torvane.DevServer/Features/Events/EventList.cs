@@ -65,7 +65,7 @@ sealed class EventList(Realm realm)
         new("ZazoriTower", "Zazori Tower", "ZazoriTower", "tower"),
         new("MonsterHunter", "Monster Hunter", "MonsterHunter", "hunter"),
         new("JusticeBadge", "Justice Badge", "JusticeBadge", "badge"),
-        new("DragonHunt", "Dragon Hunt", "DragonHunt", "dragon"),
+        new("DragonHunt", "Revare Zori", "DragonHunt", "dragon"),
         new("KageMenu", "Kage Trials", "KageMenu", "kage"),
         new("WorldBoss", "World Boss", null, "boss"),
         new("ExoticPackage", "Exotic Sets", "ExoticPackage", "exotic"),

@@ -6,12 +6,12 @@ namespace Torvane.Client.Tests.Battle.Hud;
 /// <summary>A battle interface on the served art, with the battle flow's side of it in the test's hands.</summary>
 sealed class HudStage : IExtrasHost
 {
-    HudStage(int enemies, int allies, bool pvp, bool camera)
+    HudStage(int enemies, int allies, bool pvp, bool camera, string[]? names)
     {
         BattleHud.ShowHpText = false;
         if (camera)
             Camera.Main = new Node("Camera").Add(new Camera { HalfHeight = 5 });
-        Enemies = [.. Enumerable.Range(0, enemies).Select(i => Fighter($"Thief {i}"))];
+        Enemies = [.. Enumerable.Range(0, enemies).Select(i => Fighter(names?[i] ?? $"Thief {i}"))];
         Allies = [.. Enumerable.Range(0, allies).Select(_ => Fighter("<b>Ally</b>", character: true))];
         Bar = new AgilityBar([Player, .. Enemies, .. Allies]);
         Hud = BattleHud.Create(
@@ -53,16 +53,17 @@ sealed class HudStage : IExtrasHost
         int enemies = 2,
         int allies = 0,
         bool pvp = false,
-        bool camera = true
+        bool camera = true,
+        string[]? names = null
     ) =>
         ServedArt.Run(() =>
         {
-            test(new HudStage(enemies, allies, pvp, camera));
+            test(new HudStage(names?.Length ?? enemies, allies, pvp, camera, names));
             return Task.CompletedTask;
         });
 
     public static Task RunAsync(Func<HudStage, Task> test) =>
-        ServedArt.Run(() => test(new HudStage(2, 0, false, true)));
+        ServedArt.Run(() => test(new HudStage(2, 0, false, true, null)));
 
     public static Fighter Fighter(string name, bool character = false) =>
         new()

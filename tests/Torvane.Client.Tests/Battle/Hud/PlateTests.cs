@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
+using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Hud;
 
@@ -29,6 +30,39 @@ public sealed class PlateTests
                 Assert.True(Vector2.Distance(Camera.Main!.WorldToScreen(BattleArena.EnemyFeet(1)), anchor) < 0.1f);
             },
             allies: 1
+        );
+
+    [Fact]
+    public Task A_long_name_gets_a_longer_strip_on_the_stage_and_stays_readable() =>
+        HudStage.Run(
+            stage =>
+            {
+                var hud = stage.Hud;
+                var screen = hud.TestStage;
+                WholeGame.Capture("plates_long");
+                int Size(string plate) => hud.TestText($"{plate}/nameTxt")!.FontSize;
+                Rect Strip(string plate) =>
+                    hud.TestNode($"{plate}/wood")!.Children.Select(child => child.WorldRect).MaxBy(r => r.Width);
+
+                var (plain, shortName) = (Strip("enemyMc_2"), Size("enemyMc_2"));
+                foreach (var plate in new[] { "enemyMc_0", "enemyMc_1" })
+                {
+                    var (name, strip) = (hud.TestText($"{plate}/nameTxt")!, Strip(plate));
+                    Assert.True(Size(plate) >= shortName * 0.85f, $"{plate}: {Size(plate)} against {shortName}");
+                    Assert.True(name.PreferredWidth <= name.Node.Size.X + 1, plate);
+                    Assert.True(strip.Width > plain.Width * 1.3f, plate);
+                    Assert.True(screen.Encloses(strip), $"{plate}: {strip} off {screen}");
+                    Assert.True(strip.Encloses(name.Node.WorldRect), plate);
+                    // The target's brackets stay round the name.
+                    var brackets = hud.TestNode($"{plate}/targetArrow")
+                        ?.AllBelow<Graphic>(includeInactive: true)
+                        .Select(graphic => graphic.Node.WorldRect)
+                        .MaxBy(r => r.Width);
+                    if (brackets is { } around)
+                        Assert.InRange(around.Center.X - strip.Center.X, -0.05f, 0.05f);
+                }
+            },
+            names: ["Old Tsurara and Her Icicle Sickle", "Kanta the Lantern Thief of Winter", "Thief"]
         );
 
     [Fact]

@@ -40,6 +40,8 @@ public class DragonHuntTests
             await TestGame.Until(() => !hunt.Busy);
             Assert.Equal(("1 Material bought!", tokens - 10, 1), (hunt.LastMessage, hunt.Tokens, hunt.SealCount));
             Assert.Equal((tokens - 10, "1"), (play.Game.api.Tokens, TextAt("scrollItemTxt")));
+            // The detail under the shop shows the same balance, not the one from before the purchase.
+            Assert.Equal($"{tokens - 10}", hunt.ui.Find("tokenTxt", hunt.Detail)?.Below<Label>()?.Text);
         });
 
     [Fact]

@@ -33,7 +33,9 @@ public class KageTests
             await menu.Claim();
             Assert.Equal(["gold_20000"], menu.LastRewards);
 
-            menu.SelectMission(1);
+            SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
+            await TestGame.Until(() => menu.Ready);
+            await Click("raikrealplan/frame25/panel/mission_1");
             Assert.Equal(("0/2", false), (menu.RequirementText(2), menu.ClaimEnabled));
             play.Server.Use(realm => realm.Characters[play.CharId].Ledger("inventory")["material_953"] = 2);
             menu.Close();

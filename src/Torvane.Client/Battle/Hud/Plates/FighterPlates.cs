@@ -9,6 +9,8 @@ sealed class FighterPlates
     const int FirstPetCode = -100;
     const int FirstAllyCode = -2;
     const float SmallestName = 0.6f;
+    const float LongestStrip = 1.8f;
+    const float EndsRoom = 0.1f;
 
     readonly HudContext hud;
     readonly FlashUi ui;
@@ -117,13 +119,59 @@ sealed class FighterPlates
     void Inscribe(Node plate, Fighter f, float rank)
     {
         var name = ui.TextAt("nameTxt", plate);
-        Write(name, PlateText(f));
+        name?.Text = PlateText(f);
+        Lengthen(plate, name);
+        Write(name, name?.Text ?? "");
         NameFx.Apply(name, hud.IsPvp || f.isCharacter ? f.charId : null);
 
         var rankClip = ui.FindOptional("rankMC", plate);
         rankClip?.Active = rank > 0;
         if (rank > 0)
             ui.GotoAndStop(rankClip, (int)rank);
+    }
+
+    /// <summary>
+    /// Gives a name too long for its strip a longer strip, up to <see cref="LongestStrip"/> times the drawn one and
+    /// kept on the stage, so that a boss's long name is shrunk no more than a short one.
+    /// </summary>
+    void Lengthen(Node plate, Label? name)
+    {
+        if (name.IsGone() || ui.FindOptional("wood", plate) is not { } wood)
+            return;
+        var strip = wood.Children.Where(child => child.Get<Graphic>() is not null).MaxBy(child => child.Size.X);
+        var label = name.Node;
+        name.FontSize = (label.Get<BaseFontSize>() ?? label.Add(new BaseFontSize(name.FontSize))).size;
+        var (room, needed) = (label.Size.X, name.PreferredWidth);
+        if (strip is null || room <= 0 || needed <= room)
+            return;
+
+        // The target's brackets round the name, the widest drawing of its clip, go with it.
+        var brackets = ui.FindOptional("targetArrow", plate)
+            ?.AllBelow<Graphic>(includeInactive: true)
+            .Select(graphic => graphic.Node)
+            .MaxBy(node => node.WorldRect.Width);
+        Node[] parts = [label, strip, .. brackets is null ? Array.Empty<Node>() : [brackets]];
+        // A little more than the text, so that it keeps clear of the strip's pointed ends.
+        var grow = (Math.Min(needed + room * EndsRoom, room * LongestStrip) - room) * label.WorldScale.X;
+        foreach (var part in parts)
+            Widen(part, grow / part.WorldScale.X);
+        // Back onto the stage by as much as the longer strip runs over either side.
+        var (stage, drawn) = (Stage, strip.WorldRect);
+        var shift = stage.Width <= 0 ? 0 : Math.Max(0, stage.X - drawn.X) - Math.Max(0, drawn.XMax - stage.XMax);
+        foreach (var part in parts)
+            part.WorldPosition += new Vector2(shift, 0);
+    }
+
+    /// <summary>The stage that the layout's origin is the top-left corner of, in the world.</summary>
+    public Rect Stage => hud.Origin.Parent?.WorldRect ?? default;
+
+    /// <summary>Makes a node wider about its middle.</summary>
+    static void Widen(Node node, float by)
+    {
+        var toMiddle = (0.5f - node.Pivot.X) * node.Scale.X;
+        var middle = node.Position.X + toMiddle * node.Size.X;
+        node.Size += new Vector2(by, 0);
+        node.Position = node.Position with { X = middle - toMiddle * node.Size.X };
     }
 
     string PlateText(Fighter f)

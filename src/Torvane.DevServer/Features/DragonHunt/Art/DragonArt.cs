@@ -21,6 +21,23 @@ sealed class DragonArt : IArtSource
         ("dragonlord", " mane_halo", 56),
     ];
 
+    /// <summary>The hunted dragons as the battle and the hunt's pages draw them: grown drakes of their elements.</summary>
+    public static readonly Dictionary<string, Creature> Looks = DragonElements
+        .Hunted.Zip(DragonElements.All)
+        .ToDictionary(
+            pair => pair.First.EnemyId,
+            pair =>
+            {
+                var (_, color, belly, power) = pair.Second;
+                return (Creature)
+                    new Familiar(new(color, belly, color.Shade, Gold, power.Color), $"{Body} pinion_dark {Face}")
+                    {
+                        Hover = 40,
+                        Power = power,
+                    };
+            }
+        );
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Add("rewards/dragon_balls", WriteBalls);

@@ -21,7 +21,7 @@ sealed class DragonHuntArt : IArtSource
     const float CardScaleX = 125091 / 65536f;
     const float CardScaleY = 107064 / 65536f;
 
-    static readonly string[] Looks = ["ene_82", "ene_14", "ene_101", "ene_447", "ene_155"];
+    static readonly string[] Looks = [.. DragonElements.Hunted.Select(dragon => dragon.EnemyId)];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("DragonHunt", Screen);
 

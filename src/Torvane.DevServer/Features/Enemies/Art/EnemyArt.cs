@@ -16,6 +16,7 @@ sealed class EnemyArt : IArtSource
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
         .. Recruits.Art.Hirelings.All,
         .. Events.Art.MarketBosses.All,
+        .. DragonHunt.Art.DragonArt.Looks,
     ]);
 
     /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>

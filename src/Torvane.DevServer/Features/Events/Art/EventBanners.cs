@@ -11,7 +11,7 @@ static class EventBanners
         ["SilentNight"] = ("kara", Glyphs.Star, Night, "Drive the frost spirits from the pass"),
         ["IceFishing"] = ("ken", Glyphs.Target, Water, "Strike when the float dips"),
         ["ChristmasMenu"] = ("shin", Glyphs.Gift, Lacquer, "Gifts for every battle won"),
-        ["FeastOfGratitudeMenu"] = ("maeda", Glyphs.Onigiri, Amber, "Guard the granary, share the feast"),
+        ["FeastOfGratitudeMenu"] = ("maeda", Glyphs.Onigiri, Amber, FeastOfGratitudeArt.Motto),
         ["ConfrontingDeathMenu"] = ("genan", Glyphs.Skull, Dusk, "Face the ferryman of the mist"),
         ["HalloweenMenu"] = ("kuken", Glyphs.Shuriken, Plum, "Hunt the masks before dawn"),
     };

@@ -28,7 +28,7 @@ sealed class FeastOfGratitudeArt : IArtSource
             Image(Woodlands.Forest()),
             Fill(StageWidth, StageHeight, Amber.Shade, 0.35f),
             Image(Showcase.Of(Glyphs.Onigiri, 820, 640, Amber)).At(90, 300),
-            Banner("FEAST OF GRATITUDE", "Guard the granary, share the harvest").At(120, 70),
+            Banner("FEAST OF GRATITUDE", Motto).At(120, 70),
             Column(
                     20,
                     MenuButton("btn_battle", "Battle", Glyphs.Swords, Tone.Danger),
@@ -45,6 +45,9 @@ sealed class FeastOfGratitudeArt : IArtSource
         Button(name, caption, tone, 460, 110, icon);
 
     const string BossesTitle = "Thieves of the Granary";
+
+    /// <summary>The event's motto, under its name on the menu and on its poster in the event list.</summary>
+    public const string Motto = "Guard the granary, share the feast";
 
     static Widget Bosses() =>
         Group(

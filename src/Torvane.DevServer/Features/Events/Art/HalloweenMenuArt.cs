@@ -59,7 +59,7 @@ sealed class HalloweenMenuArt : IArtSource
             Skies.Specks(70, new Box(0, 0, StageWidth, 440), 2.4f, "#F3E3C0", 13),
             Heights.Hills(500, 70, "#2E2446", "#241C38", 17),
             Staging.Paint(Wash(Block(0, 620, StageWidth, StageHeight - 620), "#3E3040")),
-            Grounds.Paving(660, StageWidth, 420, "#5A4A58", 29),
+            Grounds.Paving(640, 240, 120, "#5A4A58", 29),
             Props.Lantern(Vermilion).Put(980, 60, 2.4f),
             Props.Lantern(Gold).Put(1140, 90, 2.0f),
             Props.Lantern(Vermilion).Put(1760, 70, 2.6f),

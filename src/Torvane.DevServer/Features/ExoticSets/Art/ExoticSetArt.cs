@@ -61,6 +61,7 @@ sealed class ExoticSetArt : IArtSource
         return Layer(
                 Panel(Surface.Card, CardWidth, CardHeight),
                 Image(Lacquered(CardWidth - 24, 12, set.Lacquer)).At(12, 12),
+                // Within the card, so that a long weapon does not reach under the next one.
                 Image(Figure(row).Fit(CardWidth - 24, 360)).At(12, 40),
                 Text(row.Name, 26, CardWidth - 24, 72, Align.Center, TextStyle.Heading, wrap: true).At(12, 400),
                 Button($"btn_{slot}", "View", Tone.Gold, CardWidth - 48, 60).At(24, CardHeight - 80)

@@ -20,13 +20,14 @@ sealed class ArenaVillageArt : IArtSource
     const float CardHeight = 820;
     const float GroundLine = 820;
 
-    static readonly (string Button, string Title, string Key, float X)[] Pavilions =
+    /// <summary>The squads' pavilions, each plated with the squad's name as the fight and the squad card give it.</summary>
+    static readonly (string Button, string Key, float X)[] Pavilions =
     [
-        ("btn_KageGuardSquad", "Kage Guard Squad", "kage", 960),
-        ("btn_HqGuardSquad", "HQ Guard", "hq", 620),
-        ("btn_AmbushSquad", "Ambush Squad", "ambush", 1300),
-        ("btn_AssaultSquad", "Assault Squad", "assault", 280),
-        ("btn_MedicGuardSquad", "Medic Guard", "medic", 1640),
+        ("btn_KageGuardSquad", "kage", 960),
+        ("btn_HqGuardSquad", "hq", 620),
+        ("btn_AmbushSquad", "ambush", 1300),
+        ("btn_AssaultSquad", "assault", 280),
+        ("btn_MedicGuardSquad", "medic", 1640),
     ];
 
     public void AddTo(ArtCatalog catalog)
@@ -64,7 +65,7 @@ sealed class ArenaVillageArt : IArtSource
         );
 
     /// <summary>A squad's pavilion: a tiled roof on posts, its banners and its emblem, and a name plate.</summary>
-    static Widget Pavilion((string Button, string Title, string Key, float X) site)
+    static Widget Pavilion((string Button, string Key, float X) site)
     {
         var squad = Squads.First(squad => squad.Key == site.Key);
         var hall = new House(squad.Color.Shade, Palette.Wood, squad.Color)
@@ -80,7 +81,7 @@ sealed class ArenaVillageArt : IArtSource
         );
         return PictureButton(site.Button, picture.Shadow(5, 6))
             .With(
-                Panel(Surface.Dark, 280, 48, Text(site.Title, 26, 280, 48, Align.Center, TextStyle.Light))
+                Panel(Surface.Dark, 280, 48, Text(squad.Name, 26, 280, 48, Align.Center, TextStyle.Light))
                     .CenterAt(0, 40)
             )
             .At(site.X, GroundLine);

@@ -16,6 +16,8 @@ static class PlateArt
     const float NameHeight = 30;
 
     const float FrontAside = -60;
+    const float NameWidth = 236;
+    const float FrontName = 300;
 
     static readonly Rgb Friend = "#4DBE5F";
     static readonly Rgb Foe = "#E5442F";
@@ -30,9 +32,15 @@ static class PlateArt
             Fighter("enemyMc_1", new(1782, 523, Inward: -70, Raise: 90), Foe, Target(0, -220)),
             Pet("charPetMc_0", new(179, 641, Inward: 30), shift: 44, Friend),
             Pet("enemyPetMc_0", new(1804, 640, Inward: -90), shift: -60, Foe),
-            Fighter("charMc_0", new(375, 688), Friend),
+            // The front fighters, a mission's boss among them, have room for longer names.
+            Fighter("charMc_0", new(375, 688, Name: FrontName), Friend),
             // Aside, or the fighter that stands in front, lower and to the right, would cover the bar's "?".
-            Fighter("enemyMc_0", new(1566, 690, Aside: FrontAside), Foe, Target(0, -316, nameAt: FrontAside)),
+            Fighter(
+                "enemyMc_0",
+                new(1566, 690, Aside: FrontAside, Name: FrontName),
+                Foe,
+                Target(0, -316, nameAt: FrontAside, nameWidth: FrontName)
+            ),
             Pet("charPetMc_2", new(53, 802, Inward: 150), shift: 30, Friend),
             Pet("enemyPetMc_2", new(1888, 803, Inward: -160), shift: -54, Foe),
             Fighter("charMc_2", new(135, 844, Inward: 70), Friend),
@@ -48,9 +56,9 @@ static class PlateArt
             place,
             lift: 70,
             [
-                Halved(Backing(bar, 236)),
+                Halved(Backing(bar, place.Name)),
                 HpBar(bar, color),
-                Halved(Name(bar, 236, 22)),
+                Halved(Name(bar, place.Name, 22)),
                 Halved(Insignia.RankClip("rankMC", 42).CenterAt(bar.X - 18, bar.CenterY)),
                 .. more,
             ]
@@ -116,7 +124,8 @@ static class PlateArt
 
     /// <summary>The first child of the frame "show" bobs; the brackets round the name stay still.</summary>
     /// <param name="nameAt">Where the middle of the plate's name is, from the feet.</param>
-    static Widget Target(float x, float y, float turn = 0, float nameAt = 0)
+    /// <param name="nameWidth">How wide the plate's name strip is.</param>
+    static Widget Target(float x, float y, float turn = 0, float nameAt = 0, float nameWidth = NameWidth)
     {
         var arrow = Picture.Sketch(
             new Box(-34, -66, 68, 72),
@@ -125,9 +134,10 @@ static class PlateArt
             <path d='M0-13-10-27H10Z' fill='{Palette.Cream}' stroke='none'/>
             """
         );
+        var half = nameWidth / 2;
         var lit = Picture.Sketch(
-            new Box(nameAt - 121, 28, 242, 36),
-            $"<path d='M{nameAt - 106} 31h212l12 15-12 15h-212l-12-15Z' fill='none' stroke='{Palette.Gold.Light}'/>",
+            new Box(nameAt - half - 3, 28, nameWidth + 6, 36),
+            $"<path d='M{nameAt - half + 12} 31h{nameWidth - 24}l12 15-12 15h-{nameWidth - 24}l-12-15Z' fill='none' stroke='{Palette.Gold.Light}'/>",
             pen: 3
         );
         return Clip(
@@ -146,5 +156,13 @@ static class PlateArt
     /// <param name="Inward">How far its floating texts keep from the edge of the stage.</param>
     /// <param name="Raise">How far its plate is lifted, clear of the head of the fighter in front.</param>
     /// <param name="Aside">How far its bar and name are moved to the right of its feet.</param>
-    readonly record struct Place(float X, float Y, float Inward = 0, float Raise = 0, float Aside = 0);
+    /// <param name="Name">How wide its name strip is.</param>
+    readonly record struct Place(
+        float X,
+        float Y,
+        float Inward = 0,
+        float Raise = 0,
+        float Aside = 0,
+        float Name = NameWidth
+    );
 }
