@@ -16,6 +16,7 @@ sealed class EnemyArt : IArtSource
         .. Exams.Art.NinjaTutor.TutorEnemies.All,
         .. Recruits.Art.Hirelings.All,
         .. Events.Art.MarketBosses.All,
+        .. Events.Art.SeasonBosses.All,
         .. DragonHunt.Art.DragonArt.Looks,
     ]);
 

@@ -17,7 +17,7 @@ sealed class HalloweenMenuArt : IArtSource
     static readonly Rgb Lacquer = Plum.Shade;
 
     /// <summary>The masks' looks, in the order of the event's bosses.</summary>
-    static readonly string[] Looks = ["ene_06", "ene_11", "ene_18", "ene_85", "ene_120"];
+    static readonly string[] Looks = ["ene_halloween_1", "ene_11", "ene_18", "ene_85", "ene_120"];
 
     static readonly string[] Kinds = ["Hair", "Clothes", "Back Items", "Weapons", "Skills"];
 

@@ -23,7 +23,7 @@ sealed class SilentNightArt : IArtSource
     static readonly Rgb Ice = "#CFEFFF";
 
     /// <summary>The bosses' looks, in the order of the event's bosses.</summary>
-    static readonly string[] Looks = ["ene_84", "ene_16", "ene_443"];
+    static readonly string[] Looks = ["ene_winter_1", "ene_16", "ene_443"];
 
     public void AddTo(ArtCatalog catalog)
     {
