@@ -39,21 +39,32 @@ public class ProfileTests
 
     [Fact]
     public Task Points_spread_before_opening_the_animation_shop_from_the_profile_are_kept() =>
-        Run(async play =>
-        {
-            await OpenProfile(play);
-            foreach (var button in (string[])["btn_reset", "maxWind"])
-                await Click(button);
+        Run(
+            async play =>
+            {
+                // The save goes out as the shop takes the profile's place, and nothing waits for it: held back past
+                // the profile's going, it must still land.
+                var save = new TaskCompletionSource();
+                play.Relay!.HoldCall("CharacterService.setPoints", save.Task);
+                await OpenProfile(play);
+                var before = play.Server.Use(realm => realm.Characters[play.CharId].Points);
+                foreach (var button in (string[])["btn_reset", "maxWind"])
+                    await Click(button);
 
-            await Click("btn_Animation_Shop");
-            await TestGame.Until(() => play.Game.Get<ProfileFlow>().profile is null);
-            await play.Idle();
+                await Click("btn_Animation_Shop");
+                await TestGame.Until(() => play.Game.Get<ProfileFlow>().profile is null);
+                Assert.Equal(before, play.Server.Use(realm => realm.Characters[play.CharId].Points));
 
-            Assert.Equal(
-                new ElementPoints(20, 0, 0, 0, 0),
-                play.Server.Use(realm => realm.Characters[play.CharId].Points)
-            );
-        });
+                save.SetResult();
+                var spread = new ElementPoints(20, 0, 0, 0, 0);
+                await TestGame.Until(
+                    () => play.Server.Use(realm => realm.Characters[play.CharId].Points) == spread,
+                    what: "the points spread before the shop opened reach the server"
+                );
+                await play.Idle();
+            },
+            new Setup { Relayed = true }
+        );
 
     [Fact]
     public Task Points_beyond_the_level_are_sent_as_they_stand_and_the_refusal_closes_without_saving() =>

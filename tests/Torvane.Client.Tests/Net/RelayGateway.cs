@@ -21,6 +21,7 @@ public sealed class RelayGateway : IDisposable
     readonly ConcurrentDictionary<string, object?> answers = new();
     readonly ConcurrentDictionary<string, (int Status, string Body)> paths = new();
     readonly ConcurrentDictionary<string, Task> held = new();
+    readonly ConcurrentDictionary<string, Task> heldCalls = new();
 
     /// <param name="upstream">The server's address at the time of each request.</param>
     public RelayGateway(Func<string> upstream)
@@ -43,6 +44,9 @@ public sealed class RelayGateway : IDisposable
     /// <summary>Passes later requests to paths that begin so on only once the gate has opened.</summary>
     public void Hold(string pathStart, Task gate) => held[pathStart] = gate;
 
+    /// <summary>Passes later calls to the target on to the server only once the gate has opened.</summary>
+    public void HoldCall(string target, Task gate) => heldCalls[target] = gate;
+
     public void Dispose()
     {
         peer.Dispose();
@@ -54,15 +58,17 @@ public sealed class RelayGateway : IDisposable
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body);
         var bytes = body.ToArray();
-        if (
-            context.Request.Path == Gateway
-            && bytes.Length > TargetOffset
-            && answers.TryGetValue(new AmfInput(bytes[TargetOffset..]).Utf(), out var answer)
-        )
+        var target =
+            context.Request.Path == Gateway && bytes.Length > TargetOffset
+                ? new AmfInput(bytes[TargetOffset..]).Utf()
+                : null;
+        if (target is not null && answers.TryGetValue(target, out var answer))
         {
             await context.Response.Body.WriteAsync(AmfSamples.ReplyOf(answer));
             return;
         }
+        if (target is not null && heldCalls.TryGetValue(target, out var callGate))
+            await callGate;
 
         if (paths.TryGetValue(context.Request.Path.Value ?? "", out var scripted))
         {
