@@ -40,6 +40,29 @@ public class ChatTests
         });
 
     [Fact]
+    public Task A_line_too_long_for_its_row_can_be_read_whole_by_pointing_at_it() =>
+        Run(
+            async play =>
+            {
+                var chat = await OpenChat(play);
+                var words = string.Concat(Enumerable.Repeat("Meet at the <b>hunting</b> house ", 5));
+                var line = words[..149] + "."; // the longest line the server keeps
+                chat.Type(line);
+                chat.Send();
+                await Wire.Until(() => chat.LastReceived.Str("message") == line);
+                Capture("chat_long_line");
+
+                var contents = Find($"chatMC{chat.RowCount}/chatContents")!;
+                Assert.Equal(line, contents.Below<Label>()!.Text);
+                var tip = contents.Below<FlashTooltip>()!.text!();
+                Assert.Equal(line, Markup.Strip(FlashTooltip.FromHtml(tip)));
+                // A line that fits has no tooltip.
+                Assert.Null(Find("chatMC1/chatContents")!.Below<FlashTooltip>());
+            },
+            new Setup { World = World.Level80 }
+        );
+
+    [Fact]
     public Task A_reported_sender_is_blocked_and_comes_back_when_all_are_unblocked() =>
         Run(async play =>
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Torvane.Client.Features.Events.ConfrontingDeath;
+using Torvane.Client.Features.Events.Halloween;
 using Torvane.Client.Features.Skills;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -81,6 +83,43 @@ public class SkillsetTests
                 await TestGame.Until(() => screen.TestItemName(2) is not null);
                 Assert.Equal("Lantern Oath", screen.TestItemName(2));
                 Capture("skillset-categories");
+            },
+            new Setup { World = World.Level80 }
+        );
+
+    [Fact]
+    public Task Jutsu_bought_in_the_events_are_found_on_the_genjutsu_tab() =>
+        Run(
+            async play =>
+            {
+                var menu = await play.OpenPanel<ConfrontingDeathScreen>(ConfrontingDeathScreen.RouteName);
+                await menu.BuySkill(0);
+                await menu.BuySkill(1);
+                menu.Close();
+                var training = await play.Route<HalloweenTrainingScreen>(HalloweenTrainingScreen.RouteName);
+                await training.Buy(training.Price);
+                training.Close();
+                foreach (var popup in SceneTree.FindAll<GetRewardPopup>())
+                    popup.Close();
+                var stored = play.Server.Use(realm =>
+                    new[] { "skill_2351", "skill_2352", "skill_2323" }
+                        .Select(realm.Characters[play.CharId].Inventory.Has)
+                        .ToArray()
+                );
+                Assert.Equal([false, true, true], stored);
+
+                await play.Idle();
+                await Click("btn_UI_Skillset");
+                var screen = await Opened(play);
+                await Click("element_mc4");
+                Assert.Contains("skill_2352", screen.Category);
+                Assert.Contains("skill_2323", screen.Category);
+                Assert.DoesNotContain("skill_2351", screen.Category);
+                screen.Search("lantern");
+                Assert.Equal(["skill_2323"], screen.Category);
+                await TestGame.Until(() => screen.TestItemName(0) is not null);
+                Assert.Equal("Lantern of a Hundred Masks", screen.TestItemName(0));
+                Capture("skillset-event-jutsu");
             },
             new Setup { World = World.Level80 }
         );

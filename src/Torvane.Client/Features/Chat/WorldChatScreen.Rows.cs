@@ -14,6 +14,9 @@ public sealed partial class WorldChatScreen
     public const int MaxMessages = 200;
 
     const float ScrollbarW = 15;
+
+    /// <summary>The least size of a line's text, which stays legible.</summary>
+    const int SmallestLine = 16;
     const string Black = "000000";
 
     /// <summary>Oldest first, each with the row drawn for it, or none once the pane has been rebuilt without it.</summary>
@@ -210,9 +213,8 @@ public sealed partial class WorldChatScreen
             NameFx.Apply(name, id);
         }
         row.SetText("txt_lvl", $"Lv. {Dyn.Text(sender.Get("level"))}");
-        // A row has one height, so a long line loses the lines that do not fit.
         if (row.TextAt("chatContents") is { } contents)
-            (contents.RichText, contents.Truncate, contents.Text) = (false, true, message.Str("message") ?? "");
+            ShowLine(contents, message.Str("message") ?? "");
         ShowRank(row, (int)Dyn.NumberOrZero(sender.Get("rank")));
         row.GotoAndStop(row.Find("emblemMC"), (int)Dyn.NumberOrZero(sender.Get("premium")) + 1);
 
@@ -231,6 +233,22 @@ public sealed partial class WorldChatScreen
                 );
         }
         ResizeContent();
+    }
+
+    /// <summary>
+    /// A row has one height, so a long line is set smaller until it fits. What is still cut can be read whole by
+    /// pointing at it.
+    /// </summary>
+    static void ShowLine(Label contents, string said)
+    {
+        (contents.RichText, contents.BestFit, contents.Truncate, contents.Text) = (
+            false,
+            (Math.Min(SmallestLine, contents.FontSize), contents.FontSize),
+            true,
+            said
+        );
+        if (contents.Layout.Quads().Count() < said.Count(c => !char.IsWhiteSpace(c)))
+            FlashTooltip.AttachArea(contents.Node, () => FlashHtml.Escape(said));
     }
 
     void ShowRank(FlashUi row, int rank)

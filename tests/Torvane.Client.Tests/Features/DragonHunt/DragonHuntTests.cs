@@ -212,9 +212,11 @@ public class DragonHuntTests
             play.Server.Use(realm => realm.Characters[play.CharId].Name = "<b>Bold</b>");
             var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
             Assert.Equal((5, "5"), (gacha.Coins, TextAt("IconTxt")));
+            Capture("gacha_machine");
             await Click("token_6Btn");
             await TestGame.Until(() => !gacha.Busy);
             Assert.True(gacha.RewardOpen);
+            Capture("gacha_six");
             Assert.Equal(6, gacha.LastRewards.Count);
             await Click("btnOk");
             await Click("ticket_2Btn");

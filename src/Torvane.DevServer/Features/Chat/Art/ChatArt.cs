@@ -47,6 +47,9 @@ sealed class ChatArt : IArtSource
 
     const float ContentsLeft = 22;
 
+    /// <summary>A sender's name may be drawn in any colours, pale ones too, so a wooden edge keeps it legible on the bubble.</summary>
+    static readonly TextStyle NameStyle = TextStyle.Ink with { Outline = Palette.Wood };
+
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("WorldChat", Pane);
@@ -119,10 +122,10 @@ sealed class ChatArt : IArtSource
         Layer(
                 Group("bgMC", Image(Bubble())).Scaled(3.3f, 7.1f).At(0, 4),
                 Insignia.RankClip("rankMC", 36).At(22, 10),
-                Label("txt_name", "[ID 1337] DezavaVevu", 24, 224, 36).At(64, 8),
+                Label("txt_name", "[ID 1337] DezavaVevu", 24, 224, 36, style: NameStyle).At(64, 8),
                 Label("txt_lvl", "Lv. 80", 22, 84, 36).At(288, 8),
                 Insignia.EmblemClip(30).At(372, 12),
-                Label("chatContents", "", 22, ReportLeft - 10 - ContentsLeft, 62, wrap: true).At(ContentsLeft, 40),
+                Label("chatContents", "", 22, ReportLeft - 10 - ContentsLeft, 64, wrap: true).At(ContentsLeft, 38),
                 IconButton("btn_AddFriend", Glyphs.Ninja, ProfileSize, Tone.Chakra, round: true).At(ProfileLeft, 50)
             )
             .Sized(RowWidth, RowHeight);

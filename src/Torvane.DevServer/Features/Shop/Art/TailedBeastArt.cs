@@ -151,7 +151,8 @@ sealed class TailedBeastArt : IArtSource
                     Frame(2, Counter("txt_token", Glyphs.Token, 320))
                 )
                 .At(0, 756),
-            Button("btn_buy", "Buy", Tone.Gold, 240, icon: Glyphs.Coins).RightAt(DetailWidth, 748),
+            // The price above says gold or tokens; the button itself names no currency.
+            Button("btn_buy", "Buy", Tone.Gold, 240).RightAt(DetailWidth, 748),
             Button("btn_recharge", "Recharge", Tone.Primary, 240, icon: Glyphs.Token).RightAt(DetailWidth, 748)
         );
 
