@@ -212,9 +212,14 @@ public class DragonHuntTests
             play.Server.Use(realm => realm.Characters[play.CharId].Name = "<b>Bold</b>");
             var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
             Assert.Equal((5, "5"), (gacha.Coins, TextAt("IconTxt")));
+            Capture("gacha_machine");
             await Click("token_6Btn");
             await TestGame.Until(() => !gacha.Busy);
             Assert.True(gacha.RewardOpen);
+            Capture("gacha_six");
+            // Each prize is named under its picture, by the name the tables give it rather than its id.
+            var names = Enumerable.Range(0, 6).Select(i => TextAt($"IconMC{i}/nameTxt")).ToList();
+            Assert.All(names, name => Assert.False(string.IsNullOrEmpty(name) || name.Contains('_'), name));
             Assert.Equal(6, gacha.LastRewards.Count);
             await Click("btnOk");
             await Click("ticket_2Btn");

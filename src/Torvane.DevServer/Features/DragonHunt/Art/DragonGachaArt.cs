@@ -32,7 +32,15 @@ sealed class DragonGachaArt : IArtSource
             Row(16, Counter("tokenTxt", Glyphs.Token, 260), LiveButton("getMoreBtn", Tone.Primary, 200, 56))
                 .At(Inset + 8, 96),
             Counter("IconTxt", DragonArt.Ball(DragonElements.All[0].Color, 4), 200).RightAt(Width - Inset - 8, 96),
-            Image(Picture.Layers(Showcase(), DragonArt.Ball(DragonElements.All[1].Color, 7).Scale(2.2f).Move(330, 160)))
+            Layer(
+                    Panel(Surface.Night, 900, 560),
+                    Image(
+                        Picture.Layers(
+                            Halo(),
+                            DragonArt.Ball(DragonElements.All[1].Color, 7).Scale(2.2f).Move(330, 160)
+                        )
+                    )
+                )
                 .At(Inset, 168),
             Column(
                     16,
@@ -65,14 +73,13 @@ sealed class DragonGachaArt : IArtSource
                 .At(Inset + 8, Height - Inset - 72)
         );
 
-    static Picture Showcase() =>
-        Picture.Sketch(
+    /// <summary>The light behind the ball, in the middle of the showcase.</summary>
+    static Picture Halo() =>
+        new(
             900,
             560,
-            "<rect class='cel' x='8' y='8' width='884' height='544' rx='36' fill='#1C2340'/>"
-                + "<circle cx='450' cy='280' r='230' fill='#3A8FD9' opacity='0.25'/>"
-                + "<circle cx='450' cy='280' r='150' fill='#F2B632' opacity='0.2'/>",
-            pen: 6
+            "<circle cx='450' cy='280' r='230' fill='#3A8FD9' opacity='0.25'/>"
+                + "<circle cx='450' cy='280' r='150' fill='#F2B632' opacity='0.2'/>"
         );
 
     /// <summary>A draw button: what it draws, and its price in "txt" beside the coin or token.</summary>
@@ -173,6 +180,10 @@ sealed class DragonGachaArt : IArtSource
         );
     }
 
+    /// <summary>The prize's name, centred under its socket and as wide as the room beside it allows.</summary>
+    static Widget PrizeName(float size, float width) =>
+        Label("nameTxt", "", 22, width, 30, Align.Center).At((size - width) / 2, size + 2);
+
     static Widget Prizes(int count) =>
         Layer(
             Window(PopupWidth, PopupHeight),
@@ -181,11 +192,13 @@ sealed class DragonGachaArt : IArtSource
                 Group(
                         $"IconMC{i}",
                         Socket(count == 1 ? 200 : 150),
-                        Group("rewardIcon", RewardHolder(count == 1 ? 200 : 150))
+                        Group("rewardIcon", RewardHolder(count == 1 ? 200 : 150)),
+                        SlotAmount(SlotCountName, count == 1 ? 200 : 150),
+                        count == 1 ? PrizeName(200, 400) : PrizeName(150, 240)
                     )
                     .At(
                         count == 1 ? (PopupWidth - 200) / 2 : 105 + (i % 3) * 250,
-                        count == 1 ? 170 : 140 + (i / 3) * 190
+                        count == 1 ? 170 : 120 + (i / 3) * 190
                     )
             ),
             Button("btnOk", "OK", Tone.Gold, 240).At((PopupWidth - 240) / 2, PopupHeight - 110)
