@@ -176,7 +176,7 @@ public sealed class DragonGachaScreen : FlashPanel
 
         var loads = LastRewards
             .Take(six ? 6 : 1)
-            .Select((id, i) => RewardIcon.Load(ui.Find($"IconMC{i}", frame), id, gender))
+            .Select((id, i) => ShowPrize(ui.Find($"IconMC{i}", frame), id))
             .ToList();
         popAnim?.Stop();
         if (panel is not null)
@@ -189,6 +189,14 @@ public sealed class DragonGachaScreen : FlashPanel
         {
             Log.Warning($"[DragonGacha] ikon hadiah: {error.Message}");
         }
+    }
+
+    /// <summary>A drawn prize's picture, and its name under it where the popup has room for one.</summary>
+    Task ShowPrize(Node? holder, string id)
+    {
+        if (ui.TextAt("nameTxt", holder) is { } name)
+            (name.RichText, name.Text) = (false, RewardIcon.Name(RewardIcon.ForGender(id, gender)));
+        return RewardIcon.Load(holder, id, gender);
     }
 
     public IEnumerable<Wait> PopIn(Node panel)

@@ -44,6 +44,8 @@ public sealed class DragonHuntFlow : GameFlow
     async Task<DragonGachaScreen> OpenGacha()
     {
         await GameData.Load(serverUrl);
+        // Its prizes include pets, which its popup and tooltips name.
+        await GameData.LoadPets(serverUrl);
         var data = await GameData.Get(serverUrl, "dragon_gacha");
         return DragonGachaScreen.Create(api, charId, data, Character.Gender, Character.OwnsItem);
     }

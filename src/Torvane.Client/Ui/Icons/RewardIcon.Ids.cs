@@ -74,6 +74,13 @@ public static partial class RewardIcon
             _ => TooltipText.Item(BaseId(id)),
         };
 
+    /// <summary>What a reward is called, as plain text: a currency by its amount, anything else by its name.</summary>
+    public static string Name(string id)
+    {
+        var lines = Markup.Strip(FlashTooltip.FromHtml(Tooltip(WithoutCount(id)) ?? "")).Split('\n');
+        return IsCurrency(id) ? lines[^1] : lines[0];
+    }
+
     static string WithoutCount(string id) => id.Split(':')[0];
 
     static long AmountOf(string id, string prefix) =>

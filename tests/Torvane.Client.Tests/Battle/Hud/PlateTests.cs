@@ -66,6 +66,37 @@ public sealed class PlateTests
         );
 
     [Fact]
+    public Task A_pets_long_name_gets_a_longer_strip_on_the_stage_too() =>
+        HudStage.Run(stage =>
+        {
+            var hud = stage.Hud;
+            var screen = hud.TestStage;
+            foreach (var (num, name) in new[] { (0, "Little Blue Dragon"), (1, "Little Blue Dragon"), (2, "Rex") })
+                hud.AddPet(HudStage.Fighter(name), true, num, 4 + num, BattleArena.PetFeet(true, num), null);
+            TestGame.Step(1);
+            Label Name(int num) => hud.TestText($"enemyPetMc_{num}/txtmc/nameTxt")!;
+            Rect Strip(int num) =>
+                hud.TestNode($"enemyPetMc_{num}/wood")!.Children.Select(child => child.WorldRect).MaxBy(r => r.Width);
+
+            var (plain, shortName) = (Strip(2), Name(2).FontSize);
+            foreach (var num in new[] { 0, 1 })
+            {
+                var (name, strip) = (Name(num), Strip(num));
+                Assert.Equal("Lv.7 Little Blue Dragon", name.Text);
+                Assert.True(name.FontSize >= shortName * 0.85f, $"pet {num}: {name.FontSize} against {shortName}");
+                Assert.True(name.PreferredWidth <= name.Node.Size.X + 1, $"pet {num}");
+                Assert.True(strip.Width > plain.Width * 1.3f, $"pet {num}");
+                // A pet at the stage's edge may have its strip end on it, give or take a fraction of a pixel.
+                var slack = screen.Width / 2000;
+                Assert.True(
+                    strip.X >= screen.X - slack && strip.XMax <= screen.XMax + slack,
+                    $"pet {num}: {strip} off {screen}"
+                );
+                Assert.True(strip.Encloses(name.Node.WorldRect), $"pet {num}");
+            }
+        });
+
+    [Fact]
     public Task Bars_wait_for_the_blow_and_step_down_hit_by_hit() =>
         HudStage.Run(stage =>
         {

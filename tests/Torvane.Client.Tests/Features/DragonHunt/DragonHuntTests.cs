@@ -217,6 +217,9 @@ public class DragonHuntTests
             await TestGame.Until(() => !gacha.Busy);
             Assert.True(gacha.RewardOpen);
             Capture("gacha_six");
+            // Each prize is named under its picture, by the name the tables give it rather than its id.
+            var names = Enumerable.Range(0, 6).Select(i => TextAt($"IconMC{i}/nameTxt")).ToList();
+            Assert.All(names, name => Assert.False(string.IsNullOrEmpty(name) || name.Contains('_'), name));
             Assert.Equal(6, gacha.LastRewards.Count);
             await Click("btnOk");
             await Click("ticket_2Btn");

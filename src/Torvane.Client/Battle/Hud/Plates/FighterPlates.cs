@@ -50,7 +50,7 @@ sealed class FighterPlates
         var plate = PlateOf(holder);
         var pet = Add(plate, f, holder.enemySide ? $"enemyPet{holder.num}" : AgilityHead.Team, barIndex, feet);
         if (plate is not null)
-            Write(hud.OptionalText("txtmc/nameTxt", plate), $"Lv.{f.level} {Markup.Escape(f.name)}");
+            Name(plate, hud.OptionalText("txtmc/nameTxt", plate), $"Lv.{f.level} {Markup.Escape(f.name)}");
         Pets.Add(pet);
         return pet;
     }
@@ -119,15 +119,21 @@ sealed class FighterPlates
     void Inscribe(Node plate, Fighter f, float rank)
     {
         var name = ui.TextAt("nameTxt", plate);
-        name?.Text = PlateText(f);
-        Lengthen(plate, name);
-        Write(name, name?.Text ?? "");
+        Name(plate, name, PlateText(f));
         NameFx.Apply(name, hud.IsPvp || f.isCharacter ? f.charId : null);
 
         var rankClip = ui.FindOptional("rankMC", plate);
         rankClip?.Active = rank > 0;
         if (rank > 0)
             ui.GotoAndStop(rankClip, (int)rank);
+    }
+
+    /// <summary>Writes a plate's name, on a longer strip when it needs one.</summary>
+    void Name(Node plate, Label? name, string text)
+    {
+        name?.Text = text;
+        Lengthen(plate, name);
+        Write(name, text);
     }
 
     /// <summary>

@@ -180,6 +180,10 @@ sealed class DragonGachaArt : IArtSource
         );
     }
 
+    /// <summary>The prize's name, centred under its socket and as wide as the room beside it allows.</summary>
+    static Widget PrizeName(float size, float width) =>
+        Label("nameTxt", "", 22, width, 30, Align.Center).At((size - width) / 2, size + 2);
+
     static Widget Prizes(int count) =>
         Layer(
             Window(PopupWidth, PopupHeight),
@@ -189,11 +193,12 @@ sealed class DragonGachaArt : IArtSource
                         $"IconMC{i}",
                         Socket(count == 1 ? 200 : 150),
                         Group("rewardIcon", RewardHolder(count == 1 ? 200 : 150)),
-                        SlotAmount(SlotCountName, count == 1 ? 200 : 150)
+                        SlotAmount(SlotCountName, count == 1 ? 200 : 150),
+                        count == 1 ? PrizeName(200, 400) : PrizeName(150, 240)
                     )
                     .At(
                         count == 1 ? (PopupWidth - 200) / 2 : 105 + (i % 3) * 250,
-                        count == 1 ? 170 : 140 + (i / 3) * 190
+                        count == 1 ? 170 : 120 + (i / 3) * 190
                     )
             ),
             Button("btnOk", "OK", Tone.Gold, 240).At((PopupWidth - 240) / 2, PopupHeight - 110)

@@ -51,7 +51,20 @@ sealed class HalloweenMenuArt : IArtSource
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
         Button(name, caption, tone, 460, 104, icon);
 
-    /// <summary>The lane of the festival night: moon, roofs, and a string of lanterns.</summary>
+    /// <summary>Paper lanterns over the lane, each hung on its own cord from above the stage.</summary>
+    static readonly (float X, float Y, Rgb Color)[] Hung =
+    [
+        (940, 110, Vermilion),
+        (1060, 170, Gold),
+        (1180, 100, Vermilion),
+        (1330, 140, Gold),
+        (1660, 120, Vermilion),
+    ];
+
+    static Picture Hang(float x, float y, Rgb color) =>
+        Picture.Layers([Staging.Paint(Stroke($"M{x} 0V{y}", Ink, 1.8f)), Props.Lantern(color).Put(x, y, 2.0f)]);
+
+    /// <summary>The lane of the festival night: moon, a shrine gate over the paving, and lanterns on their cords.</summary>
     static Picture Lane() =>
         Staging.Scene(
             Skies.Sky(560, "#1C1430", "#3B2A5C", "#A0587A"),
@@ -60,9 +73,9 @@ sealed class HalloweenMenuArt : IArtSource
             Heights.Hills(500, 70, "#2E2446", "#241C38", 17),
             Staging.Paint(Wash(Block(0, 620, StageWidth, StageHeight - 620), "#3E3040")),
             Grounds.Paving(640, 240, 120, "#5A4A58", 29),
-            Props.Lantern(Vermilion).Put(980, 60, 2.4f),
-            Props.Lantern(Gold).Put(1140, 90, 2.0f),
-            Props.Lantern(Vermilion).Put(1760, 70, 2.6f),
+            Props.Torii(Vermilion).Put(1060, 690, 1.5f),
+            Props.StoneLantern().PutAll((960, 760, 1.3f), (1820, 800, 1.5f)),
+            Picture.Layers(Hung.Select(lantern => Hang(lantern.X, lantern.Y, lantern.Color))),
             Skies.Vignette(Ink, 0.4f)
         );
 
