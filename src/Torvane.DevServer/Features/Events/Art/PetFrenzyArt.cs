@@ -49,7 +49,7 @@ static class PetFrenzyArt
             Skies.Specks(40, new Box(0, 0, StageWidth, 300), 2.4f, "#FFFFFF", 5),
             Heights.Hills(360, 60, "#C9D6E8", "#AFC0D8", 9),
             Staging.Paint(Wash(Block(0, 400, StageWidth, StageHeight - 400), "#EEF3F8")),
-            Grounds.Paving(420, StageWidth, 660, "#DCE6F0", 31),
+            Grounds.Paving(420, 240, 120, "#DCE6F0", 31),
             Props.Lantern(Vermilion).Put(120, 60, 2.2f),
             Props.Lantern(Gold).Put(620, 90, 1.8f),
             Skies.Vignette(Ink, 0.2f)
