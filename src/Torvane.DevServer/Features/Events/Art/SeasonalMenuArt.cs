@@ -134,13 +134,17 @@ static class SeasonalMenuArt
             Many(4, i => RewardCell($"iconMC_{i}", KindCell).At(300 + i * (KindRowWidth - 364 - KindCell) / 3, 4))
         );
 
+    /// <summary>The title runs from the stage's left edge to just short of the replay button.</summary>
+    const float TitleWidth = StageWidth / 2 + 220 - 32 - 12 - (StageWidth - 600) / 2;
+
     /// <summary>The stage on which the character shows a reward's jutsu; the game puts its picture above "skillMc".</summary>
     public static Widget Preview(Rgb lacquer, Rgb color) =>
         Group(
             "previewMC",
             Dim(0.7f),
             Window(760, 720, lacquer).At((StageWidth - 760) / 2, 180),
-            Label("txt_name", "Skill Preview", 36, 600, 56, Align.Center, TextStyle.Heading)
+            // The title keeps to the room left of the replay button, which a long skill name would run under.
+            Label("txt_name", "Skill Preview", 32, TitleWidth, 56, Align.Center, TextStyle.Heading)
                 .At((StageWidth - 600) / 2, 200),
             Image(Showcase.Back(600, 540, color)).At((StageWidth - 600) / 2, 270),
             Holder("skillMc").At((StageWidth - 600) / 2 + 190, 270 + 470),
