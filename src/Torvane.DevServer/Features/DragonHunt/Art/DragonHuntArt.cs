@@ -14,6 +14,9 @@ sealed class DragonHuntArt : IArtSource
     const float Width = 1800;
     const float Height = 1000;
     const float CardWidth = 300;
+
+    /// <summary>Where the battle page's two columns start, 1524 wide together, centred in the window.</summary>
+    const float DetailLeft = (Width - 1524) / 2;
     const float CardHeight = 440;
     const float Ball = 104;
 
@@ -100,10 +103,11 @@ sealed class DragonHuntArt : IArtSource
             Dim(0.7f),
             Group(
                 "panel",
+                // As large as the screen below, so that its close button covers the screen's own.
                 Dialog(
                     new DialogStyle("Dragon Battle", Close: "btnClose", Lacquer: "#2F4F7A"),
-                    1640,
-                    1010,
+                    Width,
+                    Height,
                     Group(
                             "detailMc0",
                             Panel(Surface.Card, 1000, 380),
@@ -118,7 +122,7 @@ sealed class DragonHuntArt : IArtSource
                                 )
                                 .At(340, 260)
                         )
-                        .At(Inset, 96),
+                        .At(DetailLeft, 96),
                     Group(
                             "rewardsMc",
                             Panel(Surface.Well, 500, 380),
@@ -128,10 +132,10 @@ sealed class DragonHuntArt : IArtSource
                                     .At(28 + (i % 3) * 156, 72 + (i / 3) * 148)
                             )
                         )
-                        .At(Inset + 1024, 96),
-                    Modes().At(Inset, 490),
-                    Cost().At(Inset, 790),
-                    Wallet().At(Inset + 1024, 490)
+                        .At(DetailLeft + 1024, 96),
+                    Modes().At(DetailLeft, 490),
+                    Cost().At(DetailLeft, 790),
+                    Wallet().At(DetailLeft + 1024, 490)
                 )
             )
         );
