@@ -188,6 +188,26 @@ public class ChristmasMenuTests
             Veteran
         );
 
+    [Fact]
+    public Task The_longest_event_skill_title_fits_left_of_the_preview_replay_button() =>
+        Run(
+            async play =>
+            {
+                var menu = await Open(play);
+                await menu.OpenPreview("skill_118");
+                var panel = Find("previewMC")!;
+                var title = Find("previewMC/txt_name")!.Below<Label>()!;
+                title.Text = "Lantern of a Hundred Masks";
+                var replay = Find("previewMC/btn_replay")!;
+                Assert.True(title.PreferredWidth <= title.Node.Size.X, $"{title.PreferredWidth} > {title.Node.Size.X}");
+                Assert.True(
+                    title.Node.RectIn(panel).XMax <= replay.RectIn(panel, FlashScreen.DrawnRect(replay)).X,
+                    "the title runs under the replay button"
+                );
+            },
+            Veteran
+        );
+
     [Theory]
     [InlineData(0, "E")]
     [InlineData(20, "E")]
