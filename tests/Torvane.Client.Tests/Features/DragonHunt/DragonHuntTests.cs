@@ -13,6 +13,21 @@ public class DragonHuntTests
     const string FirstBall = "material_775";
 
     [Fact]
+    public Task The_battle_page_covers_the_screens_close_button_with_its_own() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            await ClickOn(hunt.ui.Find("battle_0")!);
+            await Click("battleBtn");
+            var (screens, pages) = (hunt.ui.Find("btnClose")!, hunt.ui.Find("btnClose", hunt.Detail)!);
+            static Vector2 Centre(Node close) => close.LocalToScreen(FlashScreen.DrawnRect(close).Center);
+            Assert.NotEqual(screens, pages);
+            Assert.Equal(Centre(screens), Centre(pages));
+            await ClickOn(pages);
+            Assert.False(hunt.DetailOpen);
+        });
+
+    [Fact]
     public Task A_dragon_is_chosen_and_a_scroll_bought_by_mouse() =>
         Run(async play =>
         {
