@@ -31,6 +31,31 @@ public abstract class ServerTest : IDisposable
     protected string CallForText(string target, params object?[] arguments) =>
         Assert.IsType<string>(gateway.Call(target, (List<object?>)Reply.From(arguments)!));
 
+    /// <summary>Starts a signed fight against an event boss of the given service.</summary>
+    protected Fields StartEventBattle(string service, Caller who, string boss, int level, string stats) =>
+        Call(
+            $"{service}.startBattle",
+            who.Id,
+            boss,
+            level,
+            stats,
+            Digest.Sha256($"{who.Id}{boss}{stats}{level}"),
+            who.Key
+        );
+
+    /// <summary>Ends a fight against an event boss with a signed damage total and no report.</summary>
+    protected Fields FinishEventBattle(string service, Caller who, string boss, string code, int damage) =>
+        Call(
+            $"{service}.finishBattle",
+            who.Id,
+            boss,
+            code,
+            damage,
+            Digest.Sha256($"{who.Id}{boss}{code}{damage}"),
+            "",
+            who.Key
+        );
+
     protected Caller LogIn(string user) => Realm.Transact(() => new Caller(gateway, Realm.Accounts.Find(user)!));
 
     /// <summary>A level-1 character on a new free account, logged in.</summary>

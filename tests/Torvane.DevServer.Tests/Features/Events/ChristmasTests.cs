@@ -71,29 +71,9 @@ public class ChristmasTests() : ServerTest(World.Level80)
     public void The_festival_bosses_are_fought_beside_the_winter_ones_on_the_same_service()
     {
         var stats = $"id:{Boss}|hp:15000|agility:48";
-        var code = Call(
-                $"{Service}.startBattle",
-                Player.Id,
-                Boss,
-                50,
-                stats,
-                Digest.Sha256($"{Player.Id}{Boss}{stats}50"),
-                Player.Key
-            )
-            .Accepted()
-            .Text("code");
+        var code = StartEventBattle(Service, Player, Boss, 50, stats).Accepted().Text("code");
         Assert.Equal(8L, Number(Festival("getBattleData"), "energy"));
-        Call(
-                $"{Service}.finishBattle",
-                Player.Id,
-                Boss,
-                code,
-                30_000_000,
-                Digest.Sha256($"{Player.Id}{Boss}{code}30000000"),
-                "",
-                Player.Key
-            )
-            .Accepted();
+        FinishEventBattle(Service, Player, Boss, code, 30_000_000).Accepted();
         Assert.Equal(13L, Number(Festival("getBonusRewards"), "milestone"));
         Assert.Equal("material_2231:3", Festival("claimBonusRewards", 1).Accepted()["reward"]);
     }

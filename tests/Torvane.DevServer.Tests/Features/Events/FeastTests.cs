@@ -11,34 +11,10 @@ public class FeastTests() : ServerTest(World.Level80)
 
     long Energy => Convert.ToInt64(Feast("getBattleData").Accepted()["energy"]);
 
-    string Start()
-    {
-        var stats = $"id:{Boss}|hp:15000|agility:48";
-        return Call(
-                $"{Service}.startBattle",
-                Player.Id,
-                Boss,
-                50,
-                stats,
-                Digest.Sha256($"{Player.Id}{Boss}{stats}50"),
-                Player.Key
-            )
-            .Accepted()
-            .Text("code");
-    }
+    string Start() =>
+        StartEventBattle(Service, Player, Boss, 50, $"id:{Boss}|hp:15000|agility:48").Accepted().Text("code");
 
-    Fields Win(string code) =>
-        Call(
-                $"{Service}.finishBattle",
-                Player.Id,
-                Boss,
-                code,
-                30_000_000,
-                Digest.Sha256($"{Player.Id}{Boss}{code}30000000"),
-                "",
-                Player.Key
-            )
-            .Accepted();
+    Fields Win(string code) => FinishEventBattle(Service, Player, Boss, code, 30_000_000).Accepted();
 
     [Fact]
     public void A_fight_costs_energy_at_its_start_a_win_counts_and_the_clock_brings_energy_back()

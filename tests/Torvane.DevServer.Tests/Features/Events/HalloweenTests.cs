@@ -21,19 +21,7 @@ public class HalloweenTests() : ServerTest(World.Level80)
         ["ene_halloween_5"] = "22000|agility:62",
     };
 
-    Fields Start(string boss)
-    {
-        var stats = $"id:{boss}|hp:{Stats[boss]}";
-        return Call(
-            $"{Service}.startBattle",
-            Player.Id,
-            boss,
-            50,
-            stats,
-            Digest.Sha256($"{Player.Id}{boss}{stats}50"),
-            Player.Key
-        );
-    }
+    Fields Start(string boss) => StartEventBattle(Service, Player, boss, 50, $"id:{boss}|hp:{Stats[boss]}");
 
     sealed record Mask(string Name, string Background);
 
@@ -51,17 +39,7 @@ public class HalloweenTests() : ServerTest(World.Level80)
     void Win(string boss)
     {
         var code = Start(boss).Accepted().Text("code");
-        Call(
-                $"{Service}.finishBattle",
-                Player.Id,
-                boss,
-                code,
-                30_000_000,
-                Digest.Sha256($"{Player.Id}{boss}{code}30000000"),
-                "",
-                Player.Key
-            )
-            .Accepted();
+        FinishEventBattle(Service, Player, boss, code, 30_000_000).Accepted();
     }
 
     [Fact]

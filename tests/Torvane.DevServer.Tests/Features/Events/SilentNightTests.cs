@@ -121,31 +121,9 @@ public class SilentNightTests() : ServerTest(World.Level80)
         Player.Call("SilentNight.exchange", 3).Refused("You have already exchanged for this reward.");
     }
 
-    Fields StartBoss(Caller who)
-    {
-        var stats = EventBattle.StatsOf(Boss);
-        return Call(
-            "ChristmasEvent2025.startBattle",
-            who.Id,
-            Boss,
-            60,
-            stats,
-            Digest.Sha256($"{who.Id}{Boss}{stats}60"),
-            who.Key
-        );
-    }
+    Fields StartBoss(Caller who) => StartEventBattle("ChristmasEvent2025", who, Boss, 60, EventBattle.StatsOf(Boss));
 
-    Fields FinishBoss(string code) =>
-        Call(
-            "ChristmasEvent2025.finishBattle",
-            Player.Id,
-            Boss,
-            code,
-            5000,
-            Digest.Sha256($"{Player.Id}{Boss}{code}5000"),
-            "",
-            Player.Key
-        );
+    Fields FinishBoss(string code) => FinishEventBattle("ChristmasEvent2025", Player, Boss, code, 5000);
 
     [Fact]
     public void A_boss_fight_takes_energy_and_a_win_counts_a_battle_and_drops_materials_and_coins_under_the_cap()
