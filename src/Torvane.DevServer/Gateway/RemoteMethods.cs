@@ -18,7 +18,7 @@ sealed class RemoteMethods(IEnumerable<Type> types)
         from type in types
         from method in type.GetMethods(AnyDeclared)
         from remote in method.GetCustomAttributes<RemoteAttribute>()
-        select (remote.Name, new RemoteMethod(method, remote.Anonymous))
+        select (remote.Name, new RemoteMethod(method, remote.Anonymous, remote.Name))
     )
         .ToDictionary()
         .ToFrozenDictionary();

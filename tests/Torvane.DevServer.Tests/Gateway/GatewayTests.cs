@@ -67,6 +67,16 @@ public sealed class GatewayTests : IDisposable
     public void The_key_may_stand_anywhere_and_a_text_reply_stays_a_text() =>
         Assert.Equal("DezavaVevu:msn_1", gateway.Call("Sample.start", [$"{player.Id}", "msn_1", player.Key]));
 
+    [Theory]
+    [InlineData("Sample.greet")]
+    [InlineData("Other.greet")]
+    public void A_method_of_several_names_is_told_the_one_called_and_takes_no_argument_for_it(string name) =>
+        Assert.Equal($"{name}:DezavaVevu:hi", gateway.Call(name, [$"{player.Id}", player.Key, "hi"]));
+
+    [Fact]
+    public void The_called_name_may_stand_before_the_key() =>
+        Assert.Equal("Sample:DezavaVevu:msn_1", gateway.Call("Sample.begin", [$"{player.Id}", "msn_1", player.Key]));
+
     [Fact]
     public void A_second_login_takes_the_session_over()
     {
@@ -134,6 +144,15 @@ public sealed class GatewayTests : IDisposable
 
         [Remote("Sample.start")]
         static string Start(Character character, string mission, Session session) => $"{character.Name}:{mission}";
+
+        [Remote("Sample.greet")]
+        [Remote("Other.greet")]
+        static string Greet(Character character, Called called, string text) =>
+            $"{called.Name}:{character.Name}:{text}";
+
+        [Remote("Sample.begin")]
+        static string Begin(Character character, string mission, Called called, Session session) =>
+            $"{called.Target}:{character.Name}:{mission}";
 
         [Remote("Sample.pay")]
         static void Pay(Character character) => character.Wallet.Spend(Currency.Gold, 1);

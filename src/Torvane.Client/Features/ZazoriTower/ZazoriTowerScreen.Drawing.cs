@@ -47,12 +47,12 @@ public sealed partial class ZazoriTowerScreen
         stage = CodeUi.OpaqueStage(origin, lease);
         DrawScene();
 
-        Text(stage, "title", 60, 34, 900, 66, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 4).Text = "ZAZORI TOWER";
-        Text(stage, "sub", 64, 116, 900, 26, 0xDDD9F5, TextAlignment.UpperLeft, Ink, 3).Text =
+        CodeUi.Text(stage, "title", 60, 34, 900, 66, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 4).Text = "ZAZORI TOWER";
+        CodeUi.Text(stage, "sub", 64, 116, 900, 26, 0xDDD9F5, TextAlignment.UpperLeft, Ink, 3).Text =
             "One floor, one enemy. How high can you climb?";
         Btn(stage, "btn_X", "X", 80, 80, Purple, PurpleDeep, 34, 1780, 40, Close, 0);
         Btn(stage, "btn_RULES", "RULES", 190, 80, Purple, PurpleDeep, 28, 1574, 40, OnInfo, 0);
-        txtProgress = Text(stage, "txtProgress", 60, 966, 700, 26, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 3);
+        txtProgress = CodeUi.Text(stage, "txtProgress", 60, 966, 700, 26, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 3);
         CodeUi.Draw(
             stage,
             "progressBg",
@@ -111,30 +111,40 @@ public sealed partial class ZazoriTowerScreen
             1040,
             150
         );
-        Text(stage, "lblFloor", 1040, 168, 820, 28, Muted, TextAlignment.UpperCenter).Text = "FLOOR";
+        CodeUi.Text(stage, "lblFloor", 1040, 168, 820, 28, Muted, TextAlignment.UpperCenter).Text = "FLOOR";
         foreach (var (distance, alpha) in new[] { (10.5f, 0.045f), (7f, 0.06f), (3.5f, 0.09f) })
         {
-            var glow = Text(stage, "floorGlow", 1040, 186, 820, 150, 0x7A6BE0, TextAlignment.UpperCenter, h: 190);
+            var glow = CodeUi.Text(
+                stage,
+                "floorGlow",
+                1040,
+                186,
+                820,
+                150,
+                0x7A6BE0,
+                TextAlignment.UpperCenter,
+                h: 190
+            );
             glow.Color = Color.Rgb(0x7A6BE0, alpha);
             glow.Node.Add(new FlashGlow { Color = Color.Rgb(0x7A6BE0, alpha), Distance = new(distance) });
             floorGlow.Add(glow);
         }
-        floorText = Text(stage, "txtFloor", 1040, 186, 820, 150, 0xFFFFFF, TextAlignment.UpperCenter, h: 190);
+        floorText = CodeUi.Text(stage, "txtFloor", 1040, 186, 820, 150, 0xFFFFFF, TextAlignment.UpperCenter, h: 190);
 
         btnPrev = Btn(stage, "btn_PREV", "PREV", 190, 72, Blue, BlueDeep, 26, 1080, 382, OnPrev, -1);
         btnNext = Btn(stage, "btn_NEXT", "NEXT", 190, 72, Blue, BlueDeep, 26, 1630, 382, OnNext, 1);
-        pageTxt = Text(stage, "pageTxt", 1290, 390, 320, 38, 0xFFD166, TextAlignment.UpperCenter);
+        pageTxt = CodeUi.Text(stage, "pageTxt", 1290, 390, 320, 38, 0xFFD166, TextAlignment.UpperCenter);
         chips = CodeUi.At("chips", stage, 1040, 478);
-        txtEnemy = Text(stage, "txtEnemy", 1084, 538, 490, 30, 0xFFFFFF, TextAlignment.UpperLeft);
-        txtEnemyHp = Text(stage, "txtEnemyHp", 1536, 540, 280, 28, 0xFF8A80, TextAlignment.UpperRight);
+        txtEnemy = CodeUi.Text(stage, "txtEnemy", 1084, 538, 490, 30, 0xFFFFFF, TextAlignment.UpperLeft);
+        txtEnemyHp = CodeUi.Text(stage, "txtEnemyHp", 1536, 540, 280, 28, 0xFF8A80, TextAlignment.UpperRight);
         Rule(590);
-        txtRewardHead = Text(stage, "txtRewardHead", 1084, 604, 732, 22, Muted, TextAlignment.UpperLeft);
+        txtRewardHead = CodeUi.Text(stage, "txtRewardHead", 1084, 604, 732, 22, Muted, TextAlignment.UpperLeft);
         Badge(coin: true, 56, 1084, 642);
-        txtGold = Text(stage, "txtGold", 1154, 646, 280, 36, 0xFFD166, TextAlignment.UpperLeft);
+        txtGold = CodeUi.Text(stage, "txtGold", 1154, 646, 280, 36, 0xFFD166, TextAlignment.UpperLeft);
         Badge(coin: false, 56, 1464, 642);
-        txtXp = Text(stage, "txtXp", 1534, 646, 300, 36, 0x8FD0FF, TextAlignment.UpperLeft);
+        txtXp = CodeUi.Text(stage, "txtXp", 1534, 646, 300, 36, 0x8FD0FF, TextAlignment.UpperLeft);
         Rule(718);
-        txtDropHead = Text(stage, "txtDropHead", 1084, 732, 732, 22, Muted, TextAlignment.UpperLeft);
+        txtDropHead = CodeUi.Text(stage, "txtDropHead", 1084, 732, 732, 22, Muted, TextAlignment.UpperLeft);
         dropLayer = CodeUi.At("drops", stage, 1040, 770);
         bonusBox = CodeUi.At("txtBonus", stage, 1070, 874);
 
@@ -142,7 +152,7 @@ public sealed partial class ZazoriTowerScreen
         btnFight = CodeUi.At("btn_FIGHT", stage, 1412, 936, 404, 84);
         fightBg = btnFight.Add(new Image { Color = Color.White });
         btnFight.Add<PointerHandler>().Click = OnFightClick;
-        fightText = Text(btnFight, "label", 0, 16, 404, 38, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
+        fightText = CodeUi.Text(btnFight, "label", 0, 16, 404, 38, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
     }
 
     /// <summary>Redraws the FIGHT button's body only when its state changes; the label follows every paint.</summary>
@@ -155,20 +165,4 @@ public sealed partial class ZazoriTowerScreen
         var (top, bottom) = locked ? (0x4A4A66u, 0x2E2E44u) : (0xD9443Au, 0x9E241Cu);
         CodeUi.SetSprite(fightBg, CodeUi.RimSprite(404, 84, top, bottom), 1412, 936);
     }
-
-    /// <summary>A label of the tower: bold unless said otherwise, shown as written, with an optional outline.</summary>
-    static Label Text(
-        Node parent,
-        string name,
-        float x,
-        float y,
-        float w,
-        int size,
-        uint color,
-        TextAlignment align,
-        uint? outline = null,
-        float distance = 2,
-        float h = 0,
-        bool bold = true
-    ) => CodeUi.Plain(parent, name, x, y, w, size, color, bold, align, h, outline, distance);
 }

@@ -78,7 +78,7 @@ public sealed partial class ZazoriTowerScreen
         {
             var chip = CodeUi.At($"chip_{i}", chips, x, 0);
             var body = CodeUi.Fill(chip, "bg", 0, 0, 0, 0, Color.White);
-            var label = Text(chip, "label", 22, 4, 600, 22, color, TextAlignment.UpperLeft);
+            var label = CodeUi.Text(chip, "label", 22, 4, 600, 22, color, TextAlignment.UpperLeft);
             label.Text = text;
             var w = (int)MathF.Ceiling(label.PreferredWidth + 4) + 44;
             CodeUi.SetSprite(body, ProcSprite.RoundRect(w, 40, 40, fill, fill, 2, color, 0.9f, 0.92f), 0, 0);
@@ -209,7 +209,7 @@ public sealed partial class ZazoriTowerScreen
     {
         if (text == "")
             return [];
-        var first = Text(parent, "line0", 0, 0, width, size, color, align, bold: bold);
+        var first = CodeUi.Text(parent, "line0", 0, 0, width, size, color, align, bold: bold);
         first.Text = text;
         var settings = first.Settings with
         {
@@ -226,7 +226,8 @@ public sealed partial class ZazoriTowerScreen
         first.Text = lines[0];
         for (var i = 1; i < lines.Count; i++)
             if (lines[i] != "")
-                Text(parent, $"line{i}", 0, FlashLine(size) * i, width, size, color, align, bold: bold).Text = lines[i];
+                CodeUi.Text(parent, $"line{i}", 0, FlashLine(size) * i, width, size, color, align, bold: bold).Text =
+                    lines[i];
         return lines;
     }
 

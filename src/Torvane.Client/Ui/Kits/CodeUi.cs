@@ -57,6 +57,22 @@ public static partial class CodeUi
         return label;
     }
 
+    /// <summary>A label shown as written, bold unless said otherwise, with an outline when one is given.</summary>
+    public static Label Text(
+        Node parent,
+        string name,
+        float x,
+        float y,
+        float w,
+        int size,
+        uint color,
+        TextAlignment align,
+        uint? outline = null,
+        float distance = 2,
+        float h = 0,
+        bool bold = true
+    ) => Plain(parent, name, x, y, w, size, color, bold, align, h, outline, distance);
+
     /// <summary>
     /// A label that shows its text as written, for names that players chose, with a full outline glow when one is
     /// given.

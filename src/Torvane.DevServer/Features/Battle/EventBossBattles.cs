@@ -15,89 +15,47 @@ static class EventBossBattles
     public const string Feast = "ThanksGivingEvent2025";
 
     [Remote($"{Halloween}.startBattle")]
-    static object StartHalloween(
-        Character character,
-        string bossId,
-        int agility,
-        string stats,
-        string hash,
-        Session session
-    ) => Start(Halloween, character, bossId, agility, stats, hash);
-
     [Remote($"{Christmas}.startBattle")]
-    static object StartChristmas(
-        Character character,
-        string bossId,
-        int agility,
-        string stats,
-        string hash,
-        Session session
-    ) => Start(Christmas, character, bossId, agility, stats, hash);
-
     [Remote($"{Feast}.startBattle")]
-    static object StartFeast(
+    static object Start(
         Character character,
         string bossId,
         int agility,
         string stats,
         string hash,
-        Session session
-    ) => Start(Feast, character, bossId, agility, stats, hash);
-
-    [Remote($"{Halloween}.finishBattle")]
-    static object FinishHalloween(
-        Character character,
-        string bossId,
-        string code,
-        long total,
-        string hash,
-        string battleData,
-        Session session
-    ) => Finish(Halloween, character, bossId, code, total, hash, battleData, session);
-
-    [Remote($"{Christmas}.finishBattle")]
-    static object FinishChristmas(
-        Character character,
-        string bossId,
-        string code,
-        long total,
-        string hash,
-        string battleData,
-        Session session
-    ) => Finish(Christmas, character, bossId, code, total, hash, battleData, session);
-
-    [Remote($"{Feast}.finishBattle")]
-    static object FinishFeast(
-        Character character,
-        string bossId,
-        string code,
-        long total,
-        string hash,
-        string battleData,
-        Session session
-    ) => Finish(Feast, character, bossId, code, total, hash, battleData, session);
-
-    static object Start(string service, Character character, string bossId, int agility, string stats, string hash) =>
-        EventBattle.Start(character, KindOf(service), bossId, hash, [stats, agility], () =>
+        Session session,
+        Called called
+    ) => EventBattle.Start(character, KindOf(called.Target), bossId, hash, [stats, agility], () =>
         {
             EventBattle.CheckStats(bossId, stats);
-            RulesOf(service, character, bossId).Admit(character, bossId);
+            RulesOf(called.Target, character, bossId).Admit(character, bossId);
         });
 
+    [Remote($"{Halloween}.finishBattle")]
+    [Remote($"{Christmas}.finishBattle")]
+    [Remote($"{Feast}.finishBattle")]
     static object Finish(
-        string service,
         Character character,
         string bossId,
         string code,
         long total,
         string hash,
         string battleData,
-        Session session
+        Session session,
+        Called called
     )
     {
-        var rules = RulesOf(service, character, bossId);
-        return EventBattle.Finish(character, session, KindOf(service), bossId, code, total, hash, battleData, () =>
-            rules.Won(character, bossId)
+        var rules = RulesOf(called.Target, character, bossId);
+        return EventBattle.Finish(
+            character,
+            session,
+            KindOf(called.Target),
+            bossId,
+            code,
+            total,
+            hash,
+            battleData,
+            () => rules.Won(character, bossId)
         );
     }
 

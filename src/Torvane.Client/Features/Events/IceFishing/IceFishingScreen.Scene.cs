@@ -79,19 +79,20 @@ public sealed partial class IceFishingScreen
 
         alert = CodeUi.At("alert", stage, water.X + 120, water.Y - 120);
         CodeUi.Draw(alert, "disc", ProcSprite.RoundRect(76, 76, 76, Gold, Gold, 0, 0), -38, -38);
-        Text(alert, "bang", -38, -40, 76, 56, Ink, TextAlignment.UpperCenter).Text = "!";
+        CodeUi.Text(alert, "bang", -38, -40, 76, 56, Ink, TextAlignment.UpperCenter).Text = "!";
         alert.Active = false;
 
-        Text(stage, "title", 48, 28, 760, 58, 0xFFFFFF, TextAlignment.UpperLeft, 0x0B1B2E, 3).Text = "ICE FISHING";
-        Text(stage, "subtitle", 50, 104, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
+        CodeUi.Text(stage, "title", 48, 28, 760, 58, 0xFFFFFF, TextAlignment.UpperLeft, 0x0B1B2E, 3).Text =
+            "ICE FISHING";
+        CodeUi.Text(stage, "subtitle", 50, 104, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
             "Christmas Event  -  Frozen Lake";
 
         BuildEnergyBox();
 
         CodeUi.Fill(stage, "strip", 0, 900, 1280, 180, Color.Rgb(Panel));
         CodeUi.Fill(stage, "stripLine", 0, 900, 1280, 4, Color.Rgb(PanelLine));
-        status1 = Text(stage, "status1", 48, 930, 780, 44, 0xFFFFFF, TextAlignment.UpperLeft);
-        status2 = Text(stage, "status2", 50, 996, 780, 26, Pale, TextAlignment.UpperLeft);
+        status1 = CodeUi.Text(stage, "status1", 48, 930, 780, 44, 0xFFFFFF, TextAlignment.UpperLeft);
+        status2 = CodeUi.Text(stage, "status2", 50, 996, 780, 26, Pale, TextAlignment.UpperLeft);
         cardLayer = CodeUi.At("resultLayer", stage, 0, 0);
 
         BuildBar();
@@ -99,11 +100,11 @@ public sealed partial class IceFishingScreen
         mainBtn = CodeUi.At("mainBtn", stage, 860, 938, 380, 104);
         mainBg = mainBtn.Add(new Image { Color = Color.White });
         CodeUi.SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, 0xD9443A, 0x9E241C, 3, 0x000000, 0.8f), 860, 938);
-        mainText = Text(mainBtn, "label", 0, 22, 380, 44, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
+        mainText = CodeUi.Text(mainBtn, "label", 0, 22, 380, 44, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
         mainBtn.Add<PointerHandler>().Click = OnMain;
 
-        Text(stage, "head", 1304, 26, 400, 40, 0xFFFFFF, TextAlignment.UpperLeft).Text = "CATCH LIST";
-        tokensText = Text(stage, "tokensText", 1306, 84, 400, 24, Gold, TextAlignment.UpperLeft);
+        CodeUi.Text(stage, "head", 1304, 26, 400, 40, 0xFFFFFF, TextAlignment.UpperLeft).Text = "CATCH LIST";
+        tokensText = CodeUi.Text(stage, "tokensText", 1306, 84, 400, 24, Gold, TextAlignment.UpperLeft);
         CodeUi.RimButton(stage, "btn_X", "X", 80, 80, 0x3A6EA5, 0x24456B, 34, 1816, 30, Close);
         rowsLayer = CodeUi.At("rows", stage, 0, 0);
 
@@ -135,18 +136,19 @@ public sealed partial class IceFishingScreen
     {
         var box = CodeUi.At("energyBox", stage, 842, 692, 416, 196);
         CodeUi.Draw(box, "bg", ProcSprite.RoundRect(416, 196, 24, Panel, Panel, 3, PanelLine, 1, 0.94f), 0, 0);
-        Text(box, "caption", 24, 12, 200, 24, Pale, TextAlignment.UpperLeft).Text = "ENERGY";
-        energyText = Text(box, "energyText", 232, 6, 160, 32, Gold, TextAlignment.UpperRight);
+        CodeUi.Text(box, "caption", 24, 12, 200, 24, Pale, TextAlignment.UpperLeft).Text = "ENERGY";
+        energyText = CodeUi.Text(box, "energyText", 232, 6, 160, 32, Gold, TextAlignment.UpperRight);
         pips = CodeUi.At("pips", box, 24, 52);
-        nextText = Text(box, "nextText", 24, 93, 368, 21, Muted, TextAlignment.UpperLeft);
+        nextText = CodeUi.Text(box, "nextText", 24, 93, 368, 21, Muted, TextAlignment.UpperLeft);
         refillBtn = CodeUi.RimButton(box, "btn_REFILL", "REFILL", 368, 54, 0x3A6EA5, 0x24456B, 26, 24, 128, OnRefill);
     }
 
     void BuildBar()
     {
         barLayer = CodeUi.At("bar", stage, 48, 990);
-        Text(barLayer, "cap1", 0, -68, 460, 40, Gold, TextAlignment.UpperLeft).Text = "A fish is biting!";
-        Text(barLayer, "cap2", 400, -50, 360, 24, Pale, TextAlignment.UpperRight).Text = "Reel in the green zone";
+        CodeUi.Text(barLayer, "cap1", 0, -68, 460, 40, Gold, TextAlignment.UpperLeft).Text = "A fish is biting!";
+        CodeUi.Text(barLayer, "cap2", 400, -50, 360, 24, Pale, TextAlignment.UpperRight).Text =
+            "Reel in the green zone";
         CodeUi.Draw(barLayer, "track", ProcSprite.RoundRect(760, 48, 48, 0x071526, 0x071526, 4, 0x3B6EA5), 0, 0);
         barZone = CodeUi.Draw(barLayer, "zone", ProcSprite.RoundRect(10, 48, 10, 0x3FBF7F, 0x3FBF7F, 0, 0), 0, 0);
         barMarker = CodeUi.Draw(
@@ -162,8 +164,9 @@ public sealed partial class IceFishingScreen
     void BuildPityBox()
     {
         CodeUi.Draw(stage, "pityBox", ProcSprite.RoundRect(592, 134, 20, Row, Row, 0, 0), 1304, 802);
-        Text(stage, "pityLabel", 1328, 814, 360, 24, 0xFFFFFF, TextAlignment.UpperLeft).Text = "Rare catch guarantee";
-        pityText = Text(stage, "pityText", 1712, 812, 160, 26, 0x7DB8FF, TextAlignment.UpperRight);
+        CodeUi.Text(stage, "pityLabel", 1328, 814, 360, 24, 0xFFFFFF, TextAlignment.UpperLeft).Text =
+            "Rare catch guarantee";
+        pityText = CodeUi.Text(stage, "pityText", 1712, 812, 160, 26, 0x7DB8FF, TextAlignment.UpperRight);
         CodeUi.Draw(stage, "pityBar", ProcSprite.RoundRect(544, 14, 14, 0x071526, 0x071526, 0, 0), 1328, 856);
         pityFill = CodeUi.Draw(
             stage,
@@ -173,24 +176,9 @@ public sealed partial class IceFishingScreen
             856
         );
         pityFill.Node.Active = false;
-        pityNote = Text(stage, "pityNote", 1328, 876, 544, 19, Muted, TextAlignment.UpperLeft, h: 56);
+        pityNote = CodeUi.Text(stage, "pityNote", 1328, 876, 544, 19, Muted, TextAlignment.UpperLeft, h: 56);
         pityNote.Wrap = true;
     }
-
-    /// <summary>A label of this screen: bold, shown as written, with an outline when one is given.</summary>
-    static Label Text(
-        Node parent,
-        string name,
-        float x,
-        float y,
-        float w,
-        int size,
-        uint color,
-        TextAlignment align,
-        uint? outline = null,
-        float distance = 2,
-        float h = 0
-    ) => CodeUi.Plain(parent, name, x, y, w, size, color, true, align, h, outline, distance);
 
     /// <summary>
     /// A strip of white with a clear row above and below, so that a line of any length and angle has soft edges. Its
@@ -278,14 +266,14 @@ public sealed partial class IceFishingScreen
         CodeUi.Draw(row, "bg", ProcSprite.RoundRect(592, 100, 20, Row, Row, 0, 0), 0, 0);
         var color = ColorOf(fish.Str("color"));
         art.PlaceFish(row, fish.Str("id"), color, 6, 15, 0.5f);
-        var name = Text(row, "name", 130, 14, 330, 27, 0xFFFFFF, TextAlignment.UpperLeft);
+        var name = CodeUi.Text(row, "name", 130, 14, 330, 27, 0xFFFFFF, TextAlignment.UpperLeft);
         name.Text = fish.Str("name") ?? "";
-        var sub = Text(row, "sub", 130, 54, 330, 20, Muted, TextAlignment.UpperLeft);
+        var sub = CodeUi.Text(row, "sub", 130, 54, 330, 20, Muted, TextAlignment.UpperLeft);
         var rewards = Names(fish.Get("rewards"));
         sub.Text = (fish.Str("tier") ?? "") + (Records(fish.Get("rewards")).Count > 0 ? $"  -  +{rewards}" : "");
-        var pct = Text(row, "pct", 444, 10, 130, 32, 0xFFFFFF, TextAlignment.UpperRight);
+        var pct = CodeUi.Text(row, "pct", 444, 10, 130, 32, 0xFFFFFF, TextAlignment.UpperRight);
         (pct.Text, pct.Color) = (fish.Str("chance") ?? "", color);
-        var own = Text(
+        var own = CodeUi.Text(
             row,
             "own",
             444,
@@ -307,7 +295,7 @@ public sealed partial class IceFishingScreen
         var rgb = (uint)color.ToRgb();
         CodeUi.Draw(card, "bg", ProcSprite.RoundRect(520, height, 36, Panel, Panel, 6, rgb, 1, 0.97f), 0, 0);
         CodeUi.Draw(card, "chip", ProcSprite.RoundRect(220, 42, 42, rgb, rgb, 0, 0), 150, 26);
-        resultChip = Text(card, "chipText", 150, 31, 220, 22, Ink, TextAlignment.UpperCenter);
+        resultChip = CodeUi.Text(card, "chipText", 150, 31, 220, 22, Ink, TextAlignment.UpperCenter);
         resultChip.Text = chip;
         var top = 84f;
         if (hit)
@@ -315,9 +303,9 @@ public sealed partial class IceFishingScreen
             art.PlaceFish(card, fishId, color, 140, 84, 1);
             top = 240;
         }
-        resultTitle = Text(card, "title", 20, top, 480, 40, 0xFFFFFF, TextAlignment.UpperCenter);
+        resultTitle = CodeUi.Text(card, "title", 20, top, 480, 40, 0xFFFFFF, TextAlignment.UpperCenter);
         resultTitle.Text = title;
-        resultInfo = Text(card, "info", 30, top + 62, 460, 24, Pale, TextAlignment.UpperCenter, h: 130);
+        resultInfo = CodeUi.Text(card, "info", 30, top + 62, 460, 24, Pale, TextAlignment.UpperCenter, h: 130);
         resultInfo.Wrap = true;
         resultInfo.Text = info;
     }
@@ -347,7 +335,7 @@ public sealed partial class IceFishingScreen
     void ShowConfirm(string message, string yes, Action onYes)
     {
         var box = OpenOverlay("confirm", 800, 340);
-        var text = Text(box, "msg", 40, 56, 720, 30, 0xFFFFFF, TextAlignment.UpperCenter, h: 150);
+        var text = CodeUi.Text(box, "msg", 40, 56, 720, 30, 0xFFFFFF, TextAlignment.UpperCenter, h: 150);
         text.Wrap = true;
         text.Text = message;
         CodeUi.RimButton(box, "btn_yes", yes, 240, 72, 0xD9443A, 0x9E241C, 28, 130, 226, () =>
