@@ -50,8 +50,8 @@ public sealed partial class ZazoriTowerScreen
         CodeUi.Text(stage, "title", 60, 34, 900, 66, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 4).Text = "ZAZORI TOWER";
         CodeUi.Text(stage, "sub", 64, 116, 900, 26, 0xDDD9F5, TextAlignment.UpperLeft, Ink, 3).Text =
             "One floor, one enemy. How high can you climb?";
-        Btn(stage, "btn_X", "X", 80, 80, Purple, PurpleDeep, 34, 1780, 40, Close, 0);
-        Btn(stage, "btn_RULES", "RULES", 190, 80, Purple, PurpleDeep, 28, 1574, 40, OnInfo, 0);
+        CodeUi.RimButton(stage, "btn_X", "X", 80, 80, Purple, PurpleDeep, 34, 1780, 40, Close, 0);
+        CodeUi.RimButton(stage, "btn_RULES", "RULES", 190, 80, Purple, PurpleDeep, 28, 1574, 40, OnInfo, 0);
         txtProgress = CodeUi.Text(stage, "txtProgress", 60, 966, 700, 26, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 3);
         CodeUi.Draw(
             stage,
@@ -131,8 +131,8 @@ public sealed partial class ZazoriTowerScreen
         }
         floorText = CodeUi.Text(stage, "txtFloor", 1040, 186, 820, 150, 0xFFFFFF, TextAlignment.UpperCenter, h: 190);
 
-        btnPrev = Btn(stage, "btn_PREV", "PREV", 190, 72, Blue, BlueDeep, 26, 1080, 382, OnPrev, -1);
-        btnNext = Btn(stage, "btn_NEXT", "NEXT", 190, 72, Blue, BlueDeep, 26, 1630, 382, OnNext, 1);
+        btnPrev = CodeUi.RimButton(stage, "btn_PREV", "PREV", 190, 72, Blue, BlueDeep, 26, 1080, 382, OnPrev, -1);
+        btnNext = CodeUi.RimButton(stage, "btn_NEXT", "NEXT", 190, 72, Blue, BlueDeep, 26, 1630, 382, OnNext, 1);
         pageTxt = CodeUi.Text(stage, "pageTxt", 1290, 390, 320, 38, 0xFFD166, TextAlignment.UpperCenter);
         chips = CodeUi.At("chips", stage, 1040, 478);
         txtEnemy = CodeUi.Text(stage, "txtEnemy", 1084, 538, 490, 30, 0xFFFFFF, TextAlignment.UpperLeft);
@@ -148,7 +148,20 @@ public sealed partial class ZazoriTowerScreen
         dropLayer = CodeUi.At("drops", stage, 1040, 770);
         bonusBox = CodeUi.At("txtBonus", stage, 1070, 874);
 
-        Btn(stage, "btn_BLACKSMITH", "BLACKSMITH", 300, 84, Blue, BlueDeep, 28, 1084, 936, OpenBlacksmith, 0);
+        CodeUi.RimButton(
+            stage,
+            "btn_BLACKSMITH",
+            "BLACKSMITH",
+            300,
+            84,
+            Blue,
+            BlueDeep,
+            28,
+            1084,
+            936,
+            OpenBlacksmith,
+            0
+        );
         btnFight = CodeUi.At("btn_FIGHT", stage, 1412, 936, 404, 84);
         fightBg = btnFight.Add(new Image { Color = Color.White });
         btnFight.Add<PointerHandler>().Click = OnFightClick;

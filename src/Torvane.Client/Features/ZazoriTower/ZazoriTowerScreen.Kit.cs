@@ -18,49 +18,6 @@ public sealed partial class ZazoriTowerScreen
     /// <summary>The height of a line of text of that size.</summary>
     public static float FlashLine(float size) => MathF.Ceiling(size * 1.1172f);
 
-    /// <param name="arrow">-1 points left, 1 right, 0 draws none.</param>
-    public static Node Btn(
-        Node parent,
-        string name,
-        string label,
-        int w,
-        int h,
-        uint top,
-        uint bottom,
-        int size,
-        float x,
-        float y,
-        Action click,
-        int arrow
-    )
-    {
-        var node = CodeUi.RimButton(
-            parent,
-            name,
-            label,
-            w,
-            h,
-            top,
-            bottom,
-            size,
-            x,
-            y,
-            click,
-            arrow < 0 ? 44 : 0,
-            arrow != 0 ? w - 44 : w
-        );
-        if (arrow != 0)
-            CodeUi.Draw(node, "arrow", ArrowSprite(34, arrow), arrow < 0 ? 30 : w - 30, h / 2f);
-        return node;
-    }
-
-    public static Sprite ArrowSprite(int size, int direction)
-    {
-        var (s, d) = (size, (float)direction);
-        Vector2[] points = [new(-d * s * 0.32f, -s * 0.42f), new(d * s * 0.38f, 0), new(-d * s * 0.32f, s * 0.42f)];
-        return ProcSprite.Polygon($"ktArrow{size}d{direction}", points, Color.White, 0, Color.Clear);
-    }
-
     /// <summary>Dims a button that would refuse; it stays clickable, and its action checks again.</summary>
     public static void NavAlpha(Node button, bool enabled)
     {

@@ -71,7 +71,7 @@ public sealed partial class ZazoriTowerScreen
         CodeUi.Text(box, "title", 0, 30, BoxWidth, 46, 0xFFFFFF, TextAlignment.UpperCenter).Text = "ZAZORI TOWER";
         body.SetParent(box, keepWorld: false);
         body.Position = new(60, -112);
-        Btn(box, "btn_CLOSE", "CLOSE", 280, 74, Purple, PurpleDeep, 28, 440, b - 108, OnCloseRules, 0);
+        CodeUi.RimButton(box, "btn_CLOSE", "CLOSE", 280, 74, Purple, PurpleDeep, 28, 440, b - 108, OnCloseRules, 0);
         NoticeToFront();
     }
 

@@ -76,7 +76,7 @@ public static partial class CodeUi
     /// A button whose body is a shaded rounded box with a dark rim and whose caption is bold and outlined in black. It
     /// has no hover look and no enabled state of its own.
     /// </summary>
-    /// <param name="captionW">0 lets the caption run from <paramref name="captionX"/> to the button's right edge.</param>
+    /// <param name="arrow">-1 draws an arrow pointing left before the caption, 1 one pointing right after it, 0 none.</param>
     public static Node RimButton(
         Node parent,
         string name,
@@ -89,10 +89,11 @@ public static partial class CodeUi
         float x,
         float y,
         Action click,
-        float captionX = 0,
-        float captionW = 0
+        int arrow = 0
     )
     {
+        var captionX = arrow < 0 ? 44 : 0;
+        var captionW = arrow != 0 ? w - 44 : w;
         var body = Draw(parent, name, RimSprite(w, h, top, bottom), x, y);
         body.TakesHits = true;
         var button = body.Node;
@@ -109,7 +110,17 @@ public static partial class CodeUi
             outline: 0x000000
         ).Text = label;
         button.Add<PointerHandler>().Click = click;
+        if (arrow != 0)
+            Draw(button, "arrow", ArrowSprite(34, arrow), arrow < 0 ? 30 : w - 30, h / 2f);
         return button;
+    }
+
+    /// <summary>A white triangle of that size, pointing left for -1 and right for 1, its pivot in the middle.</summary>
+    public static Sprite ArrowSprite(int size, int direction)
+    {
+        var (s, d) = (size, (float)direction);
+        Vector2[] points = [new(-d * s * 0.32f, -s * 0.42f), new(d * s * 0.38f, 0), new(-d * s * 0.32f, s * 0.42f)];
+        return ProcSprite.Polygon($"ktArrow{size}d{direction}", points, Color.White, 0, Color.Clear);
     }
 
     /// <summary>The body of a <see cref="RimButton"/>: top to bottom shading, rounded up to 28, a 3-wide dark rim.</summary>

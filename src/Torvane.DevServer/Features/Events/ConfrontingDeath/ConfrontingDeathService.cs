@@ -71,11 +71,10 @@ static class ConfrontingDeathService
         string hash,
         string battleData,
         Session session
-    ) => EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
+    ) => EventBattle.FinishEvenly(character, session, Kind, bossId, code, total, hash, battleData, () =>
         {
             Event.CountWin(character);
-            var pay = Pay(character.Level);
-            return new Spoils(pay, pay, []);
+            return Pay(character.Level);
         });
 
     /// <summary>The gold of a win, and as much experience, by the boss's formula at the character's level.</summary>

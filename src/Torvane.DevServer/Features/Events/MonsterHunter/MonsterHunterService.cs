@@ -49,9 +49,8 @@ sealed class MonsterHunterService(Realm realm)
         string hash,
         string battleData,
         Session session
-    ) => EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
-        {
-            var pay = Pay(character.Level);
-            return new Spoils(pay, pay, []);
-        });
+    ) =>
+        EventBattle.FinishEvenly(character, session, Kind, bossId, code, total, hash, battleData, () =>
+            Pay(character.Level)
+        );
 }
