@@ -32,8 +32,7 @@ sealed class EventGoodsArt : IArtSource
             output.RewardIcon("material_2401", Glyphs.Shield.Fit(104, 104).Centered());
             output.RewardIcon("material_2402", Sheaf());
         });
-        foreach (var design in new[] { HarvestMoon, Masks })
-            catalog.Add($"skills/{design.Id}", output => SkillArt.Write(output, design));
+        SkillArt.Add(catalog, [HarvestMoon, Masks]);
     }
 
     static void Scythe(Casting cast)

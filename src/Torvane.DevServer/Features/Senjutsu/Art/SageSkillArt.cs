@@ -28,8 +28,7 @@ sealed class SageSkillArt : IArtSource
     {
         var designs = Designs.ToList();
         Shared.PassiveIcons.Add(catalog, designs.Where(entry => !entry.Cast).Select(entry => entry.Design));
-        foreach (var (design, _) in designs.Where(entry => entry.Cast))
-            catalog.Add($"skills/{design.Id}", output => SkillArt.Write(output, design));
+        SkillArt.Add(catalog, designs.Where(entry => entry.Cast).Select(entry => entry.Design));
     }
 
     static Action<Casting> Performance(string target, string beast) =>

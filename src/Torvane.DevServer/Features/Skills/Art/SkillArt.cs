@@ -23,9 +23,12 @@ sealed class SkillArt : IArtSource
             .. PlainSkills.All,
         ];
 
-    public void AddTo(ArtCatalog catalog)
+    public void AddTo(ArtCatalog catalog) => Add(catalog, Designs);
+
+    /// <summary>Adds the icon and the animation of each of these skills, in this order.</summary>
+    internal static void Add(ArtCatalog catalog, IEnumerable<SkillDesign> designs)
     {
-        foreach (var design in Designs)
+        foreach (var design in designs)
             catalog.Add($"skills/{design.Id}", output => Write(output, design));
     }
 

@@ -27,11 +27,7 @@ sealed class FerrymanJutsuArt : IArtSource
         RingToll
     );
 
-    public void AddTo(ArtCatalog catalog)
-    {
-        foreach (var design in new[] { Lantern, Toll })
-            catalog.Add($"skills/{design.Id}", output => SkillArt.Write(output, design));
-    }
+    public void AddTo(ArtCatalog catalog) => SkillArt.Add(catalog, [Lantern, Toll]);
 
     static void SwingLantern(Casting cast)
     {
