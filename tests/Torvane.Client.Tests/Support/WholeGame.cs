@@ -1,5 +1,6 @@
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
+using Torvane.Client.Ui;
 using Torvane.Desktop;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
@@ -104,6 +105,18 @@ public sealed class WholeGame
         InputQueue.Click(screenPoint);
         await TestGame.Until(() => InputQueue.IsEmpty);
         await TestGame.Frames(2);
+    }
+
+    /// <summary>Opens a hud screen whose first load gets this reply in place of the server's, and waits for it to close itself.</summary>
+    public async Task<FlashPanel> OpenRefused<T>(string route, string method, string reply)
+        where T : FlashPanel
+    {
+        Relay!.Answer(method, reply);
+        Game.Router.OpenHudPanel(route);
+        await TestGame.Until(() => Game.Panels.hudPanel is T);
+        var refused = Game.Panels.hudPanel!;
+        await TestGame.Until(() => refused.Destroyed);
+        return refused;
     }
 
     /// <summary>Clicks the middle of a node's drawing, so whatever lies on top gets the click.</summary>

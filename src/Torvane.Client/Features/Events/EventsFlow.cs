@@ -101,7 +101,7 @@ public sealed class EventsFlow : GameFlow
 
     /// <summary>The fight of a Night of Masks boss. A boss without enemies, or one the game data does not know, is refused
     /// before the server is asked.</summary>
-    public Task StartHalloweenBattle(FlashPanel from, HalloweenMenuScreen.Boss boss) =>
+    public Task StartHalloweenBattle(FlashPanel from, SeasonalEventScreen.Boss boss) =>
         EventBattles.BossKnown(from, boss.ids)
             ? Get<BattleFlow>()
                 .Events.StartEventBossBattle(HalloweenMenuScreen.ServiceName, from, boss.ids, boss.background ?? "")

@@ -23,6 +23,20 @@ public class EventMenuTests
         return (EventMenuScreen)play.Game.Panels.hudPanel!;
     }
 
+    /// <summary>Closes the menu and opens it again on a list shrunk to one seasonal and one main event.</summary>
+    static async Task<EventMenuScreen> ReopenWithOneOfEach(WholeGame play, EventMenuScreen menu)
+    {
+        menu.Close();
+        await play.Idle();
+
+        play.Relay!.Answer(
+            "EventsService.get",
+            "{'status':1,'events':{'seasonal':[{'panel':'SilentNight','name':'Silent Night'}],"
+                + "'event:permanent':[{'panel':'ZazoriTower','name':'Zazori Tower','icon':'tower'}]}}"
+        );
+        return await Reopen(play);
+    }
+
     static Task Banner(EventMenuScreen menu) => TestGame.Until(() => menu.TestFind("imageHolder/image") is not null);
 
     [Fact]
@@ -103,15 +117,7 @@ public class EventMenuTests
                 await Click("mainFeatureMC/pageMC/btn_next");
                 menu.ShowSeasonal("HalloweenMenu");
                 Assert.Equal("6/6", TextAt(SeasonalPage));
-                menu.Close();
-                await play.Idle();
-
-                play.Relay!.Answer(
-                    "EventsService.get",
-                    "{'status':1,'events':{'seasonal':[{'panel':'SilentNight','name':'Silent Night'}],"
-                        + "'event:permanent':[{'panel':'ZazoriTower','name':'Zazori Tower','icon':'tower'}]}}"
-                );
-                menu = await Reopen(play);
+                menu = await ReopenWithOneOfEach(play, menu);
                 Assert.Equal(
                     ("1/1", "Silent Night", 1),
                     (TextAt(SeasonalPage), TextAt("txt_eventName"), menu.ItemCount)
@@ -130,15 +136,7 @@ public class EventMenuTests
                 menu.SelectTab(EventMenuScreen.MainEventsTab);
                 await Click("mainFeatureMC/pageMC/btn_next");
                 Assert.Equal("2/2", TextAt(GridPage));
-                menu.Close();
-                await play.Idle();
-
-                play.Relay!.Answer(
-                    "EventsService.get",
-                    "{'status':1,'events':{'seasonal':[{'panel':'SilentNight','name':'Silent Night'}],"
-                        + "'event:permanent':[{'panel':'ZazoriTower','name':'Zazori Tower','icon':'tower'}]}}"
-                );
-                menu = await Reopen(play);
+                menu = await ReopenWithOneOfEach(play, menu);
                 Assert.Equal(
                     (EventMenuScreen.MainEventsTab, "1/1", 1),
                     (EventMenuScreen.Tab, TextAt(GridPage), menu.ItemCount)

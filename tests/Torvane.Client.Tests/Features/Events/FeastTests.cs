@@ -205,11 +205,11 @@ public class FeastTests
             async play =>
             {
                 await play.EnterVillage();
-                play.Relay!.Answer("ThanksGivingEvent2025.getBattleData", "{'status':0,'result':'The feast is over.'}");
-                play.Game.Router.OpenHudPanel(FeastOfGratitudeScreen.RouteName);
-                await TestGame.Until(() => play.Game.Panels.hudPanel is FeastOfGratitudeScreen);
-                var refused = play.Game.Panels.hudPanel!;
-                await TestGame.Until(() => refused.Destroyed);
+                var refused = await play.OpenRefused<FeastOfGratitudeScreen>(
+                    FeastOfGratitudeScreen.RouteName,
+                    "ThanksGivingEvent2025.getBattleData",
+                    "{'status':0,'result':'The feast is over.'}"
+                );
                 Assert.Equal("The feast is over.", refused.LastMessage);
 
                 await play.StopServer();

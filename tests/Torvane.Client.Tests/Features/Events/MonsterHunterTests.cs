@@ -82,11 +82,11 @@ public class MonsterHunterTests
             async play =>
             {
                 await play.EnterVillage();
-                play.Relay!.Answer("MonsterHunterEvent2023.getEventData", "{'status':0,'result':'The hunt is over.'}");
-                play.Game.Router.OpenHudPanel(MonsterHunterScreen.RouteName);
-                await TestGame.Until(() => play.Game.Panels.hudPanel is MonsterHunterScreen);
-                var refused = play.Game.Panels.hudPanel!;
-                await TestGame.Until(() => refused.Destroyed);
+                var refused = await play.OpenRefused<MonsterHunterScreen>(
+                    MonsterHunterScreen.RouteName,
+                    "MonsterHunterEvent2023.getEventData",
+                    "{'status':0,'result':'The hunt is over.'}"
+                );
                 Assert.Equal("The hunt is over.", refused.LastMessage);
                 Assert.Null(play.Game.Panels.hudPanel);
             },

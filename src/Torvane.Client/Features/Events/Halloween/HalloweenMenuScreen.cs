@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Shell;
+using Boss = Torvane.Client.Features.Events.Seasonal.SeasonalEventScreen.Boss;
 
 namespace Torvane.Client.Features.Events.Halloween;
 
@@ -14,7 +15,7 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
     public const string ServiceName = "HalloweenEvent2025";
 
     /// <summary>Fixed in the client: the refill always costs this, whatever the server charges.</summary>
-    public const int RefillPrice = 50;
+    public const int RefillPrice = SeasonalEventScreen.RefillPrice;
 
     const string Theme = "halloween";
     const string Content = "bossDetailMc/content";
@@ -25,21 +26,6 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
 
     /// <summary>The page of the last mask, whose picture stays sealed until the server unlocks it.</summary>
     const int FinalPage = 5;
-
-    static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
-
-    /// <summary>One boss of the event.</summary>
-    /// <param name="ids">The enemies of the battle; the first is the boss and keys its kill count.</param>
-    public sealed record Boss(
-        string[] ids,
-        string? name,
-        string? background,
-        int levelLow,
-        int levelHigh,
-        int gold,
-        int xp,
-        List<string> rewards
-    );
 
     readonly List<Boss> bosses = [];
     readonly List<(string? id, int requirement, int quantity)> milestones = [];
@@ -98,7 +84,7 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         screen.gender = gender ?? "";
         screen.owned = owned ?? (_ => false);
         foreach (var boss in data.Dicts("bosses"))
-            screen.bosses.Add(BossOf(boss, level));
+            screen.bosses.Add(SeasonalEventScreen.BossOf(boss, level));
         foreach (var milestone in data.Dicts("milestone_battle"))
             screen.milestones.Add(
                 (
@@ -111,22 +97,6 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         // Hidden until the state is there; a refused or lost first load closes the screen.
         screen.LoadHidden(screen.GetEventData);
         return screen;
-    }
-
-    /// <summary>A boss read as the seasonal menus read theirs; this menu shows no description.</summary>
-    static Boss BossOf(DynDict data, int level)
-    {
-        var boss = SeasonalEventScreen.BossOf(data, level);
-        return new(
-            boss.ids,
-            boss.name,
-            boss.background,
-            boss.levelLow,
-            boss.levelHigh,
-            boss.gold,
-            boss.xp,
-            boss.rewards
-        );
     }
 
     /// <summary>A list's elements as texts, nulls kept; anything else is an empty list.</summary>
@@ -321,9 +291,9 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         Show("rewardListMC", true);
         var content = ui.Find("rewardListMC/content");
         Btn("btnClose", content, () => Show("rewardListMC", false));
-        for (var j = 0; j < PreviewKinds.Length; j++)
+        for (var j = 0; j < SeasonalEventScreen.PreviewKinds.Length; j++)
         {
-            var ids = Strings(preview.Get(PreviewKinds[j]));
+            var ids = Strings(preview.Get(SeasonalEventScreen.PreviewKinds[j]));
             var row = ui.Find($"item_{j}", content);
             for (var i = 0; i < ListIcons; i++)
             {

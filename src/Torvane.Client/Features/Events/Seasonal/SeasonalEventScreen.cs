@@ -18,7 +18,8 @@ public abstract class SeasonalEventScreen : FlashPanel
     const int DetailIcons = 5;
     const int ListIcons = 4;
 
-    static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
+    /// <summary>The rows of the reward list, in order.</summary>
+    internal static readonly string[] PreviewKinds = ["hair", "set", "back", "weapon", "skill"];
 
     /// <summary>One boss of the event.</summary>
     /// <param name="ids">The enemies of the battle; the first is the boss.</param>
