@@ -14,14 +14,14 @@ sealed class EventGoodsArt : IArtSource
     static readonly SkillDesign HarvestMoon = new(
         "skill_2322",
         Palette.Amber,
-        () => Picture.Layers(Prop("crescent", Palette.Amber).Scale(1.3f).Move(-120, -220), Ninja(Slash)),
+        Holding("crescent", Palette.Amber, 1.3f, -120, -220, Slash),
         Scythe
     );
 
     static readonly SkillDesign Masks = new(
         "skill_2323",
         Palette.Plum,
-        () => Picture.Layers(Prop("lantern", Palette.Plum).Scale(1.2f).Move(-130, -220), Ninja(HandSeal)),
+        Holding("lantern", Palette.Plum, 1.2f, -130, -220, HandSeal),
         HundredMasks
     );
 

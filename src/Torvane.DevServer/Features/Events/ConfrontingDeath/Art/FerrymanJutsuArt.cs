@@ -16,14 +16,14 @@ sealed class FerrymanJutsuArt : IArtSource
     static readonly SkillDesign Lantern = new(
         "skill_2351",
         Ghostlight,
-        () => Picture.Layers(Prop("lantern", Ghostlight).Scale(1.2f).Move(-130, -220), Ninja(HandSeal)),
+        Holding("lantern", Ghostlight, 1.2f, -130, -220, HandSeal),
         SwingLantern
     );
 
     static readonly SkillDesign Toll = new(
         "skill_2352",
         Palette.Plum,
-        () => Picture.Layers(Prop("bell", Palette.Steel).Scale(1.3f).Move(-120, -230), Ninja(Summon)),
+        Holding("bell", Palette.Steel, 1.3f, -120, -230, Summon),
         RingToll
     );
 

@@ -66,6 +66,12 @@ static class Props
         );
     }
 
+    /// <summary>
+    /// The icon of a skill whose prop rises, scaled and moved, over a ninja in a stance; drawn when the icon is made.
+    /// </summary>
+    public static Func<Picture> Holding(string prop, Rgb color, float scale, float x, float y, Stance stance) =>
+        () => Picture.Layers(Prop(prop, color).Scale(scale).Move(x, y), Ninja(stance));
+
     /// <summary>A ninja in a stance, for the icons of skills that are a movement of the body.</summary>
     public static Picture Ninja(Stance stance) =>
         Human.Wearing(Palette.Ink, "set_01_0", "hair_01_0", "face_03_0").Still(stance.Pose.Hide(NinjaRig.Shadow));
