@@ -10,20 +10,14 @@ namespace Torvane.DevServer.Features.Events.Christmas;
 /// </summary>
 sealed class ChristmasFeature() : SeasonalBossFeature(Event, EventBossBattles.Christmas)
 {
-    public static readonly SeasonalEvent Event = new(
-        "christmas2025",
-        "ChristmasMenu",
-        energyMax: 10,
-        TimeSpan.FromMinutes(30)
-    );
+    public static readonly SeasonalEvent Event = SeasonalEvent.OfTenEnergy("christmas2025", "ChristmasMenu");
 
     /// <summary>The veteran has fought twelve battles with the first milestone claimed, and has energy for both games.</summary>
     public override void Seed(Realm realm, Cast cast)
     {
         var veteran = cast.Veteran;
-        Event.Book(veteran)["battles"] = 12;
+        Event.Seed(veteran, battlesWon: 12, energy: 9);
         Event.Book(veteran)["claimed_0"] = 1;
-        Event.Energy(veteran).Set(9);
         PetFrenzy.Energy(veteran).Set(5);
     }
 }

@@ -9,17 +9,8 @@ namespace Torvane.DevServer.Features.Events.Feast;
 /// </summary>
 sealed class FeastFeature() : SeasonalBossFeature(Event, EventBossBattles.Feast)
 {
-    public static readonly SeasonalEvent Event = new(
-        "thanksgiving2025",
-        "FeastOfGratitudeMenu",
-        energyMax: 10,
-        TimeSpan.FromMinutes(30)
-    );
+    public static readonly SeasonalEvent Event = SeasonalEvent.OfTenEnergy("thanksgiving2025", "FeastOfGratitudeMenu");
 
     /// <summary>The veteran comes to the feast with a few battles behind it and energy to spare.</summary>
-    public override void Seed(Realm realm, Cast cast)
-    {
-        Event.Book(cast.Veteran)["battles"] = 6;
-        Event.Energy(cast.Veteran).Set(8);
-    }
+    public override void Seed(Realm realm, Cast cast) => Event.Seed(cast.Veteran, battlesWon: 6, energy: 8);
 }

@@ -28,6 +28,17 @@ sealed class SeasonalEvent(string entry, string calendarKey, int energyMax, Time
 
     const string Battles = "battles";
 
+    /// <summary>An event whose energy holds ten points, one coming back every half hour.</summary>
+    public static SeasonalEvent OfTenEnergy(string entry, string calendarKey) =>
+        new(entry, calendarKey, energyMax: 10, TimeSpan.FromMinutes(30));
+
+    /// <summary>Gives a character battles already won and energy left, for a world seeded mid-event.</summary>
+    public void Seed(Character character, int battlesWon, int energy)
+    {
+        Book(character)[Battles] = battlesWon;
+        Energy(character).Set(energy);
+    }
+
     public string Entry => entry;
 
     public string CalendarKey => calendarKey;
