@@ -50,10 +50,10 @@ sealed class ChristmasMenuArt : IArtSource
             Banner("LANTERN FESTIVAL", "Gifts for every battle won").At(90, 90),
             Column(
                     18,
-                    MenuButton("btn_battle", "Battle", Glyphs.Swords, Tone.Danger),
-                    MenuButton("btn_milestone", "Milestones", Glyphs.Trophy, Tone.Gold),
-                    MenuButton("btn_rewardList", "Rewards", Glyphs.Gift, Tone.Primary),
-                    MenuButton("btn_newYear", "New Year Gift", Glyphs.Star, Tone.Plum)
+                    [
+                        .. FightButtons(ButtonWidth, ButtonHeight),
+                        MenuButton("btn_newYear", "New Year Gift", Glyphs.Star, Tone.Plum),
+                    ]
                 )
                 .At(960, 300),
             Column(
@@ -67,8 +67,11 @@ sealed class ChristmasMenuArt : IArtSource
             CloseButton().CenterAt(StageWidth - 60, 60)
         );
 
+    const float ButtonWidth = 420;
+    const float ButtonHeight = 104;
+
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
-        Button(name, caption, tone, 420, 104, icon);
+        Button(name, caption, tone, ButtonWidth, ButtonHeight, icon);
 
     /// <summary>Strings of lanterns over the market street.</summary>
     static Picture Market() =>

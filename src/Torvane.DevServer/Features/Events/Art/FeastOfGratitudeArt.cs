@@ -31,18 +31,21 @@ sealed class FeastOfGratitudeArt : IArtSource
             Banner("FEAST OF GRATITUDE", Motto).At(120, 70),
             Column(
                     20,
-                    MenuButton("btn_battle", "Battle", Glyphs.Swords, Tone.Danger),
-                    MenuButton("btn_milestone", "Milestones", Glyphs.Trophy, Tone.Gold),
-                    MenuButton("btn_rewardList", "Rewards", Glyphs.Gift, Tone.Primary),
-                    MenuButton("btn_package", "Feast Package", Glyphs.Chest, Tone.Plum),
-                    MenuButton("btn_materialmarket", "Material Market", Glyphs.Bag, Tone.Chakra)
+                    [
+                        .. FightButtons(ButtonWidth, ButtonHeight),
+                        MenuButton("btn_package", "Feast Package", Glyphs.Chest, Tone.Plum),
+                        MenuButton("btn_materialmarket", "Material Market", Glyphs.Bag, Tone.Chakra),
+                    ]
                 )
                 .At(1180, 250),
             CloseButton().CenterAt(StageWidth - 60, 60)
         );
 
+    const float ButtonWidth = 460;
+    const float ButtonHeight = 110;
+
     static Widget MenuButton(string name, string caption, Picture icon, Tone tone) =>
-        Button(name, caption, tone, 460, 110, icon);
+        Button(name, caption, tone, ButtonWidth, ButtonHeight, icon);
 
     const string BossesTitle = "Thieves of the Granary";
 

@@ -18,6 +18,14 @@ static class SeasonalMenuArt
 
     static readonly string[] Kinds = ["Hair", "Clothes", "Back Items", "Weapons", "Skills"];
 
+    /// <summary>The buttons of a boss menu that open its battle, its milestones and its reward list, in that order.</summary>
+    public static IEnumerable<Widget> FightButtons(float width, float height) =>
+        [
+            Button("btn_battle", "Battle", Tone.Danger, width, height, Glyphs.Swords),
+            Button("btn_milestone", "Milestones", Tone.Gold, width, height, Glyphs.Trophy),
+            Button("btn_rewardList", "Rewards", Tone.Primary, width, height, Glyphs.Gift),
+        ];
+
     /// <summary>The event's name in gold on a lacquered board, over a line of what it is about.</summary>
     public static Widget Banner(string title, string motto) =>
         Group(
