@@ -64,14 +64,7 @@ public sealed class ChristmasMenuScreen : SeasonalEventScreen, IReturnPanel
 
     protected override void InitUI()
     {
-        HidePanels(PanelNames);
-        Show("bossDetailMc/content", false);
-        Show("menuMC", true);
-        var menu = ui.Find("menuMC");
-        Btn("btn_close", menu, Close);
-        Btn("btn_rewardList", menu, OpenRewardList);
-        Btn("btn_milestone", menu, () => Run(OpenMilestone));
-        Btn("btn_battle", menu, OpenBossUI);
+        var menu = ShowMenu(OpenBossUI);
         Btn("btn_newYear", menu, OpenNewYear);
         Btn("btn_minigame", menu, () => Run(OpenMinigame));
         Btn("btn_leaderboard", menu, () => OpenOther("Leaderboard"));

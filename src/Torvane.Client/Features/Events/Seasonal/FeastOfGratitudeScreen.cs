@@ -63,14 +63,7 @@ public sealed class FeastOfGratitudeScreen : SeasonalEventScreen, IReturnPanel
 
     protected override void InitUI()
     {
-        HidePanels(PanelNames);
-        Show("bossDetailMc/content", false);
-        Show("menuMC", true);
-        var menu = ui.Find("menuMC");
-        Btn("btn_close", menu, Close);
-        Btn("btn_rewardList", menu, OpenRewardList);
-        Btn("btn_milestone", menu, () => Run(OpenMilestone));
-        Btn("btn_battle", menu, OpenBossUI);
+        var menu = ShowMenu(OpenBossUI);
         Btn("btn_package", menu, () => Run(OpenPackage));
         Btn("btn_materialmarket", menu, () => OpenOther("MaterialMarket"));
     }

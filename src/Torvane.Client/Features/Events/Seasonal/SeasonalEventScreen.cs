@@ -188,6 +188,23 @@ public abstract class SeasonalEventScreen : FlashPanel
             Show(name, false);
     }
 
+    /// <summary>
+    /// Hides every page and the boss detail, shows the menu and wires its close, reward list, milestone and battle
+    /// buttons; the menu, for the buttons of the event's own.
+    /// </summary>
+    protected Node? ShowMenu(Action battle)
+    {
+        HidePanels(PanelNames);
+        Show("bossDetailMc/content", false);
+        Show("menuMC", true);
+        var menu = ui.Find("menuMC");
+        Btn("btn_close", menu, Close);
+        Btn("btn_rewardList", menu, OpenRewardList);
+        Btn("btn_milestone", menu, () => Run(OpenMilestone));
+        Btn("btn_battle", menu, battle);
+        return menu;
+    }
+
     async Task GetEventData()
     {
         var reply = await Call("getBattleData");
