@@ -120,25 +120,8 @@ static class EventBattle
         return won().PayForBattle(character);
     }
 
-    /// <summary>
-    /// The finish of an event's won fight that pays as much experience as gold: spends its signed code, then pays the
-    /// gold that the event reckons for it.
-    /// </summary>
-    public static object FinishEvenly(
-        Character character,
-        Session session,
-        string kind,
-        string bossId,
-        string code,
-        long total,
-        string hash,
-        string battleData,
-        Func<long> gold
-    ) => Finish(character, session, kind, bossId, code, total, hash, battleData, () =>
-        {
-            var pay = gold();
-            return new Spoils(pay, pay, []);
-        });
+    /// <summary>The pay of a win that gives as much experience as gold, and no drops.</summary>
+    public static Spoils Evenly(long gold) => new(gold, gold, []);
 
     static string Subject(string kind, string bossId) => $"{kind} {bossId}";
 

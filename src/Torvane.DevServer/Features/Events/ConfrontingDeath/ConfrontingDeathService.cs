@@ -71,10 +71,10 @@ static class ConfrontingDeathService
         string hash,
         string battleData,
         Session session
-    ) => EventBattle.FinishEvenly(character, session, Kind, bossId, code, total, hash, battleData, () =>
+    ) => EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
         {
             Event.CountWin(character);
-            return Pay(character.Level);
+            return EventBattle.Evenly(Pay(character.Level));
         });
 
     /// <summary>The gold of a win, and as much experience, by the boss's formula at the character's level.</summary>

@@ -50,7 +50,7 @@ sealed class MonsterHunterService(Realm realm)
         string battleData,
         Session session
     ) =>
-        EventBattle.FinishEvenly(character, session, Kind, bossId, code, total, hash, battleData, () =>
-            Pay(character.Level)
+        EventBattle.Finish(character, session, Kind, bossId, code, total, hash, battleData, () =>
+            EventBattle.Evenly(Pay(character.Level))
         );
 }
