@@ -9,24 +9,6 @@ static partial class Steps
 {
     const int MostDialogueLines = 100;
 
-    public static void Press(FlashPanel? panel, string path, string what) =>
-        Require(
-            panel.IsAlive() && panel.TestPress(path),
-            $"{what}: tombol '{path}' tidak tampil atau tidak tersambung"
-        );
-
-    /// <summary>Presses a node, after proving that a tap on its picture would reach it.</summary>
-    public static void TapVisible(Node? node, string what)
-    {
-        var top = FlashScreen.TopHit(MissionRoomScreen.VisibleGraphic(node));
-        var topmost = top?.Parent is { } parent ? $"{parent.Parent?.Name}/{parent.Name}/{top.Name}" : top?.Name;
-        Require(
-            top?.IsUnder(node) == true,
-            $"{what}: tidak bisa diketuk (node {node?.Name ?? "null"}, objek teratas {topmost ?? "null"})"
-        );
-        FlashScreen.TestPress(node);
-    }
-
     public static async Task AcceptConfirm(string contains, string what)
     {
         await WaitFor(() => FlashScreen.TestConfirmText is not null, 5, $"konfirmasi {what}");

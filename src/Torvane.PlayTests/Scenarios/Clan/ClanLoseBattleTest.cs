@@ -18,13 +18,13 @@ static class ClanLoseBattleTest
         if (TheClan.clanVillage is null)
             await OpenClan("Clan Village (battle kalah)");
         var stamina = Stamina;
-        Press(TheClan.clanVillage as FlashPanel, "btn_clanBattle", "bangunan Clan Battle");
+        await Press(TheClan.clanVillage as FlashPanel, "btn_clanBattle", "bangunan Clan Battle");
         var list = await WaitForPanel<ClanBattleScreen>(30, "Clan Battle (battle kalah)");
         list.TestSearch(Opponent);
         await WaitFor(() => list.Ready, 15, $"cari lawan {Opponent} (battle kalah)");
         var mode = await OpenMode(list, "Clan Battle Mode (battle kalah)");
         var picker = await PressManual(mode, "Manual (battle kalah)", "Clan Recruit Manual (battle kalah)");
-        Press(picker, "btn_fight", "Fight tanpa rekrutan");
+        await Press(picker, "btn_fight", "Fight tanpa rekrutan");
         await WaitFor(() => BattleOrResult, 120, "battle clan (kalah)");
         Require(War.clanBattleResults is null, "Clan battle (kalah): server langsung memberi hasil tanpa battle");
         Require(State.allies.Count == 0, $"Clan battle (kalah): tim {State.allies.Count + 1} padahal tanpa rekrutan");

@@ -24,7 +24,7 @@ static class ClanMemberViewTest
                 $"Clan Village (anggota): bangunan {building} bisa diklik (upgrade hanya untuk master/elder)"
             );
 
-        Press(village, "btn_clanHall", "tombol Clan Hall");
+        await Press(village, "btn_clanHall", "tombol Clan Hall");
         var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (anggota biasa)");
         await Pause(0.5);
         await Shot("member_clan_hall");
@@ -64,7 +64,7 @@ static class ClanMemberViewTest
             ),
             "Clan Hall (anggota): tombol pengurus tampil di daftar anggota"
         );
-        Press(hall, "membersMC/member_0", "pilih anggota");
+        await Press(hall, "membersMC/member_0", "pilih anggota");
         Require(
             hall.TestVisible("membersMC/btn_profile"),
             "Clan Hall (anggota): tombol profil tidak tampil setelah memilih"
@@ -94,7 +94,7 @@ static class ClanMemberViewTest
         await WaitFor(() => War.clanBattleMode.IfAlive() is { Ready: true }, 10, "Clan Battle Mode (anggota)");
 
         ClanBattleModeScreen.LastQuickFail = null;
-        Press(War.clanBattleMode, "btn_quick", "Quick attack (anggota)");
+        await Press(War.clanBattleMode, "btn_quick", "Quick attack (anggota)");
         await WaitFor(
             () => War.clanBattleResults.IfAlive() is not null || ClanBattleModeScreen.LastQuickFail is not null,
             20,
@@ -125,18 +125,18 @@ static class ClanMemberViewTest
     {
         FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
         var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (keluar)");
-        Press(hall, "generalMC/btn_quit", "Quit Clan");
+        await Press(hall, "generalMC/btn_quit", "Quit Clan");
         var title = hall.TestText("quitMC/titleTxt");
         Require(title == "Type QUIT to Confirm", $"Clan quit (anggota): judul {title}");
 
         Require(hall.TestType("quitMC/quitTxt", "quit"), "Clan quit (anggota): kolom quit tidak bisa diisi");
-        Press(hall, "quitMC/btn_confirm", "konfirmasi quit (huruf kecil)");
+        await Press(hall, "quitMC/btn_confirm", "konfirmasi quit (huruf kecil)");
         Require(
             hall.LastMessage == ClanHallScreen.WrongWord,
             $"Clan quit: 'quit' huruf kecil diterima ({hall.LastMessage})"
         );
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Clan quit (anggota): kolom quit tidak bisa diisi");
-        Press(hall, "quitMC/btn_confirm", "konfirmasi quit");
+        await Press(hall, "quitMC/btn_confirm", "konfirmasi quit");
         await AcceptConfirm("quit from your clan", "keluar clan (anggota)");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,

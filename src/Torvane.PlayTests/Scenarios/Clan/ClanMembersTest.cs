@@ -59,7 +59,7 @@ static class ClanMembersTest
 
     static async Task<string> Requests(ClanHallScreen hall, ClanVillageScreen village)
     {
-        Press(hall, "generalMC/btn_invite", "Clan Hall");
+        await Press(hall, "generalMC/btn_invite", "Clan Hall");
         ClanMemberRequestScreen? requests = null;
         await WaitFor(
             () => (requests = SceneTree.FindAll<ClanMemberRequestScreen>().FirstOrDefault()) is { Ready: true },
@@ -77,15 +77,15 @@ static class ClanMembersTest
             $"Clan Member Request: {mr.RequestCount} permintaan, halaman {mr.TestText("txt_page")}"
         );
 
-        Press(mr, "btn_accept", "Accept tanpa pilihan");
+        await Press(mr, "btn_accept", "Accept tanpa pilihan");
         Require(
             mr.LastMessage == "Please select a member first!",
             $"Clan Member Request: Accept tanpa pilihan → {mr.LastMessage}"
         );
 
         var joined = mr.TestText("member_0/member_name");
-        Press(mr, "member_0", "pilih permintaan");
-        Press(mr, "btn_accept", "terima permintaan");
+        await Press(mr, "member_0", "pilih permintaan");
+        await Press(mr, "btn_accept", "terima permintaan");
         await AcceptConfirm("accept this request", "terima permintaan clan");
         await WaitFor(
             () => mr.Ready && mr.RequestCount == 2,
@@ -96,16 +96,16 @@ static class ClanMembersTest
         Require(members == "16 / 30", $"Clan: anggota setelah terima permintaan {members}");
         Ok($"Clan terima permintaan: {joined} masuk, anggota {members}");
 
-        Press(mr, "member_0", "pilih permintaan ke-2");
-        Press(mr, "btn_reject", "tolak permintaan");
+        await Press(mr, "member_0", "pilih permintaan ke-2");
+        await Press(mr, "btn_reject", "tolak permintaan");
         await AcceptConfirm("reject this request", "tolak permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 1, 20, $"permintaan ditolak ({mr.LastMessage})");
 
-        Press(mr, "btn_rejectAll", "tolak semua");
+        await Press(mr, "btn_rejectAll", "tolak semua");
         await AcceptConfirm("reject all requests", "tolak semua permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 0, 20, $"semua permintaan ditolak ({mr.LastMessage})");
         Ok($"Clan tolak 1 + tolak semua permintaan, anggota tetap {village.Text("txt_members")}");
-        Press(mr, "btn_close", "tutup Clan Member Request");
+        await Press(mr, "btn_close", "tutup Clan Member Request");
         await Frames();
         return joined ?? "";
     }
@@ -127,7 +127,7 @@ static class ClanMembersTest
         var names = ClanMemberNames(hall);
         await Shot("social_clan_members_p1");
 
-        Press(hall, "membersMC/btn_next", "anggota halaman 2");
+        await Press(hall, "membersMC/btn_next", "anggota halaman 2");
         Require(
             hall.TestText("membersMC/txt_page") == "2 / 2"
                 && hall.TestVisible("membersMC/member_3")
@@ -153,7 +153,7 @@ static class ClanMembersTest
             )
         );
         await Shot("social_clan_members_p2");
-        Press(hall, "membersMC/btn_prev", "anggota halaman 1");
+        await Press(hall, "membersMC/btn_prev", "anggota halaman 1");
         Require(
             hall.TestText("membersMC/txt_page") == "1 / 2",
             $"Clan Hall Members: kembali ke halaman 1 → {hall.TestText("membersMC/txt_page")}"
@@ -166,13 +166,13 @@ static class ClanMembersTest
             .Take(3)
             .ToList();
         var (promote, gift, kick) = (rows[0], rows[1], rows[2]);
-        Press(hall, $"membersMC/member_{promote}", "pilih anggota");
+        await Press(hall, $"membersMC/member_{promote}", "pilih anggota");
         var elder = hall.MemberText(promote, "member_name") ?? "";
         Require(
             hall.Selected == promote && hall.TestVisible("membersMC/btn_profile"),
             $"Clan Hall Members: pilih baris {promote} gagal"
         );
-        Press(hall, "membersMC/btn_promote", "angkat elder");
+        await Press(hall, "membersMC/btn_promote", "angkat elder");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == $"{elder} is promoted as elder!",
             15,
@@ -189,9 +189,9 @@ static class ClanMembersTest
     {
         hall.DisplayTab("members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kirim onigiri)");
-        Press(hall, $"membersMC/member_{row}", "pilih penerima onigiri");
+        await Press(hall, $"membersMC/member_{row}", "pilih penerima onigiri");
         var gifted = hall.MemberText(row, "member_name");
-        Press(hall, "membersMC/btn_send", "buka kirim onigiri");
+        await Press(hall, "membersMC/btn_send", "buka kirim onigiri");
         await WaitFor(
             () => hall.Ready && hall.TestVisible("sendOnigiriMC"),
             15,
@@ -214,18 +214,18 @@ static class ClanMembersTest
                 game.api.Tokens
             )
         );
-        Press(hall, "sendOnigiriMC/btnNext", "onigiri +100");
+        await Press(hall, "sendOnigiriMC/btnNext", "onigiri +100");
         Require(
             Box("numTxt") == "200" && Box("tokenCost") == "2200",
             $"Kirim onigiri +100: {Box("numTxt")} / {Box("tokenCost")}"
         );
-        Press(hall, "sendOnigiriMC/btnPrev", "onigiri -100");
-        Press(hall, "sendOnigiriMC/btnPrev", "onigiri -100 (batas bawah)");
+        await Press(hall, "sendOnigiriMC/btnPrev", "onigiri -100");
+        await Press(hall, "sendOnigiriMC/btnPrev", "onigiri -100 (batas bawah)");
         Require(Box("numTxt") == "100", $"Kirim onigiri batas bawah: {Box("numTxt")}");
         await Shot("social_clan_onigiri");
 
         var tokens = game.api.Tokens;
-        Press(hall, "sendOnigiriMC/btn_send", "kirim onigiri");
+        await Press(hall, "sendOnigiriMC/btn_send", "kirim onigiri");
         await WaitFor(
             () => hall.Ready && hall.LastMessage.EndsWith("Onigiri Successfully Sent!", StringComparison.Ordinal),
             15,
@@ -253,20 +253,20 @@ static class ClanMembersTest
                 Box("onigiri_limit")
             )
         );
-        Press(hall, "sendOnigiriMC/btn_close", "tutup kirim onigiri");
+        await Press(hall, "sendOnigiriMC/btn_close", "tutup kirim onigiri");
     }
 
     static async Task Announce(ClanHallScreen hall)
     {
         hall.DisplayTab("announcement");
         hall.TestAnnouncement("Halo VelkorSquad");
-        Press(hall, "announcementMC/btn_save", "simpan pengumuman");
+        await Press(hall, "announcementMC/btn_save", "simpan pengumuman");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Announcement has been updated!",
             15,
             $"pengumuman tersimpan ({hall.LastMessage})"
         );
-        Press(hall, "announcementMC/btn_publish", "publish pengumuman");
+        await Press(hall, "announcementMC/btn_publish", "publish pengumuman");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "The announcement has been published to your members mailbox",
             15,
@@ -278,20 +278,20 @@ static class ClanMembersTest
     static async Task Rename(ClanHallScreen hall)
     {
         hall.DisplayTab("general");
-        Press(hall, "generalMC/btn_manage", "kelola clan");
+        await Press(hall, "generalMC/btn_manage", "kelola clan");
         Require(
             hall.TestVisible("clanManagementMC/btn_renameClan")
                 && hall.TestVisible("clanManagementMC/btn_swapMaster")
                 && !hall.TestVisible("clanManagementMC/btn_changeBanner"),
             "Clan Management (master): tombol rename/swap/banner salah"
         );
-        Press(hall, "clanManagementMC/btn_renameClan", "rename clan");
+        await Press(hall, "clanManagementMC/btn_renameClan", "rename clan");
         Require(
             hall.TestType("clanManagementMC/clanRenameMC/nameTxt", NewName),
             "Rename clan: kolom nama tidak bisa diisi"
         );
         await Shot("social_clan_rename");
-        Press(hall, "clanManagementMC/clanRenameMC/btn_confirm", "konfirmasi rename");
+        await Press(hall, "clanManagementMC/clanRenameMC/btn_confirm", "konfirmasi rename");
         await AcceptConfirm($"change your clan name to {NewName}", "rename clan");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Clan Name Successfully Renamed!",
@@ -306,10 +306,10 @@ static class ClanMembersTest
     {
         hall.DisplayTab("members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kick)");
-        Press(hall, $"membersMC/member_{row}", "pilih anggota yang di-kick");
+        await Press(hall, $"membersMC/member_{row}", "pilih anggota yang di-kick");
         var kicked = hall.MemberText(row, "member_name") ?? "";
         Require(kicked != me && kicked != elder, $"Clan kick: baris {row} = {kicked}");
-        Press(hall, "membersMC/btn_remove", "kick anggota");
+        await Press(hall, "membersMC/btn_remove", "kick anggota");
         await AcceptConfirm($"remove {kicked} from your clan", "kick anggota clan");
         await WaitFor(
             () =>

@@ -45,7 +45,7 @@ static class ClanRecruitBattleTest
 
         await Pick(picker);
         var staminaBefore = Stamina;
-        Press(picker, "btn_fight", "Fight (2 rekrutan)");
+        await Press(picker, "btn_fight", "Fight (2 rekrutan)");
         await WaitFor(() => BattleOrResult, 120, $"battle clan dengan rekrutan ({picker.LastMessage})");
         if (War.clanBattleResults is null)
             await Fight();
@@ -77,7 +77,7 @@ static class ClanRecruitBattleTest
             string.Format("Clan Stamina: mode {0}, tombol restore {1}", st.RestoreFrame, button)
         );
         var tokens = game.api.Tokens;
-        Press(st, "btn_restore", "restore stamina");
+        await Press(st, "btn_restore", "restore stamina");
         await AcceptConfirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
         await WaitFor(
             () => game.Panels.hudPanel is null,
@@ -128,14 +128,14 @@ static class ClanRecruitBattleTest
         var me = TorvaneApi.Str(game.Character.charData, "character_name");
         if (!await PressOwnRow(rm, me))
         {
-            Press(rm, "btn_next", "rekrutan halaman 2");
+            await Press(rm, "btn_next", "rekrutan halaman 2");
             await Frames();
             if (!await PressOwnRow(rm, me))
                 throw Fail("Clan Recruit Manual: baris diri sendiri tidak ada di daftar");
         }
         if (rm.TestText("txt_page") == "2 / 2")
         {
-            Press(rm, "btn_prev", "rekrutan halaman 1");
+            await Press(rm, "btn_prev", "rekrutan halaman 1");
             await Frames();
         }
         Require(
@@ -150,7 +150,7 @@ static class ClanRecruitBattleTest
         Require(others.Count == 3, $"Clan Recruit Manual: anggota lain di halaman 1 hanya {others.Count}");
         foreach (var n in others)
         {
-            Press(rm, $"member_{n}", $"pilih rekrutan {n}");
+            await Press(rm, $"member_{n}", $"pilih rekrutan {n}");
             await Frames();
         }
         Require(
@@ -161,10 +161,10 @@ static class ClanRecruitBattleTest
                 rm.TestText("txt_recruited")
             )
         );
-        Press(rm, $"member_{others[1]}", "batal rekrutan");
+        await Press(rm, $"member_{others[1]}", "batal rekrutan");
         await Frames();
         Require(rm.Recruited == 1, $"Clan Recruit Manual: batal pilih → {rm.Recruited}");
-        Press(rm, $"member_{others[1]}", "pilih lagi rekrutan");
+        await Press(rm, $"member_{others[1]}", "pilih lagi rekrutan");
         await Pause(0.3);
         await Shot("social_clan_recruit");
     }
@@ -180,7 +180,7 @@ static class ClanRecruitBattleTest
             if (NameAt(rm, n) != me)
                 continue;
             found = true;
-            Press(rm, $"member_{n}", "pilih diri sendiri");
+            await Press(rm, $"member_{n}", "pilih diri sendiri");
             await Frames();
             Require(rm.Recruited == 0, "Clan Recruit Manual: diri sendiri terpilih");
         }

@@ -17,7 +17,7 @@ static class ClanShopTest
     public static async Task Run()
     {
         var clan = game.Get<ClanFlow>();
-        Press(clan.clanVillage as FlashPanel, "btn_Scroll_Clan_Shop", "bangunan Clan Shop");
+        await Press(clan.clanVillage as FlashPanel, "btn_Scroll_Clan_Shop", "bangunan Clan Shop");
         await Frames();
         Require(
             game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShopKind.Clan),

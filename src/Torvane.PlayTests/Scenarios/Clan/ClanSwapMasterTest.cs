@@ -25,9 +25,9 @@ static class ClanSwapMasterTest
             hall.LastMessage == ClanHallScreen.WrongWord,
             $"Clan Hall: DISBAND diterima padahal ada elder ({hall.LastMessage})"
         );
-        Press(hall, "quitMC/btn_close", "tutup popup quit");
-        Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
-        Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
+        await Press(hall, "quitMC/btn_close", "tutup popup quit");
+        await Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
+        await Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
         await AcceptConfirm("swap master and elder", "swap master");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Elder Successfully Promoted to Master!",
@@ -46,14 +46,14 @@ static class ClanSwapMasterTest
             hall.Visible("generalMC/btn_invite") && hall.Visible("generalMC/btn_manage"),
             "Clan Hall (elder): tombol invite/manage hilang"
         );
-        Press(hall, "generalMC/btn_manage", "kelola clan (elder)");
+        await Press(hall, "generalMC/btn_manage", "kelola clan (elder)");
         Require(
             !hall.Visible("clanManagementMC/btn_renameClan")
                 && !hall.Visible("clanManagementMC/btn_swapMaster")
                 && hall.Visible("clanManagementMC/btn_increaseMember"),
             "Clan Management (elder): rename/swap harus tersembunyi, increase member tampil"
         );
-        Press(hall, "clanManagementMC/btn_close", "tutup kelola clan");
+        await Press(hall, "clanManagementMC/btn_close", "tutup kelola clan");
         Ok($"Clan swap master: master {elder}, elder {me}");
         var oldClanId = $"{(long)Clan.clanSession!.clan.Num("id")}";
 

@@ -46,7 +46,7 @@ static class ClanWarSteps
 
     public static async Task<ClanRecruitManualScreen> PressManual(ClanBattleModeScreen mode, string press, string label)
     {
-        Press(mode, "btn_manual", press);
+        await Press(mode, "btn_manual", press);
         await WaitFor(() => War.clanRecruitManual is { Ready: true }, 30, label);
         return War.clanRecruitManual!;
     }

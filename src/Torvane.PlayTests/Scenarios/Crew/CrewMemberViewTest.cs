@@ -69,7 +69,7 @@ static class CrewMemberViewTest
 
     static async Task Defend(CrewBattleScreen cb)
     {
-        Press(cb, "clan_btn_1", "kastil sendiri (anggota)");
+        await Press(cb, "clan_btn_1", "kastil sendiri (anggota)");
         await WaitFor(
             () => cb.PopupOpen("popupdefendside") && cb.Ready,
             15,
@@ -94,15 +94,15 @@ static class CrewMemberViewTest
 
     static async Task Attack(CrewBattleScreen cb)
     {
-        Press(cb, "popupdefendside/closeBtn", "tutup popup bertahan (anggota)");
-        Press(cb, "clan_btn_0", "kastil lawan (anggota)");
+        await Press(cb, "popupdefendside/closeBtn", "tutup popup bertahan (anggota)");
+        await Press(cb, "clan_btn_0", "kastil lawan (anggota)");
         await WaitFor(() => cb.PopupOpen("popupattacksideph2") && cb.Ready, 10, "popup serang (anggota)");
-        Press(cb, "popupattacksideph2/skipMC", "skip animasi (anggota)");
+        await Press(cb, "popupattacksideph2/skipMC", "skip animasi (anggota)");
         if (!CrewBattleScreen.SkipAnimation)
-            Press(cb, "popupattacksideph2/skipMC", "skip animasi (anggota) lagi");
+            await Press(cb, "popupattacksideph2/skipMC", "skip animasi (anggota) lagi");
 
         var stamina = Crew.crewSession!.me.Num("stamina");
-        Press(cb, "popupattacksideph2/phase2fightBtn", "Fight fase 2 (anggota)");
+        await Press(cb, "popupattacksideph2/phase2fightBtn", "Fight fase 2 (anggota)");
         await WaitFor(
             () => cb.PopupOpen("popupResult") && cb.Ready,
             20,
@@ -115,7 +115,7 @@ static class CrewMemberViewTest
         Ok(
             $"Crew serang kastil (anggota): menang '{cb.ResultText("winClanTxt")}', {cb.ResultText("loseTotalRepTxt")}, {cb.ResultText("getMeritTxt")}"
         );
-        Press(cb, "popupResult/okBtn", "OK hasil (anggota)");
+        await Press(cb, "popupResult/okBtn", "OK hasil (anggota)");
         await WaitFor(() => cb.Ready, 10, "refresh kastil (anggota)");
     }
 }

@@ -85,8 +85,8 @@ static class CrewMembersTest
 
     static async Task<string> Requests(CrewHallScreen hall)
     {
-        Press(hall, "inviteBtn", "Invite (crew)");
-        Press(hall, "recruitMc/btn_requestlist", "daftar permintaan crew");
+        await Press(hall, "inviteBtn", "Invite (crew)");
+        await Press(hall, "recruitMc/btn_requestlist", "daftar permintaan crew");
         await WaitFor(() => hall.Ready && hall.RequestCount == 3, 15, $"3 permintaan crew ({hall.LastMessage})");
         await Pause(0.5);
         await Shot("social_crew_requests");
@@ -96,22 +96,22 @@ static class CrewMembersTest
             $"Crew permintaan: halaman {page}"
         );
 
-        Press(hall, "recruitMc/btn_accept", "Accept tanpa pilihan (crew)");
+        await Press(hall, "recruitMc/btn_accept", "Accept tanpa pilihan (crew)");
         await WaitFor(() => hall.Ready, 10, "Accept tanpa pilihan (crew)");
         Require(hall.LastMessage == "Please select a member", $"Crew Accept tanpa pilihan: {hall.LastMessage}");
 
         var joined = hall.TestText("recruitMc/request_0/NameTxt") ?? "";
-        Press(hall, "recruitMc/request_0", "pilih permintaan crew");
-        Press(hall, "recruitMc/btn_accept", "terima permintaan crew");
+        await Press(hall, "recruitMc/request_0", "pilih permintaan crew");
+        await Press(hall, "recruitMc/btn_accept", "terima permintaan crew");
         await WaitFor(() => hall.Ready && hall.RequestCount == 2, 20, $"permintaan crew diterima ({hall.LastMessage})");
         Require(hall.LastMessage == "Member accepted", $"Crew terima permintaan: {hall.LastMessage}");
 
-        Press(hall, "recruitMc/request_0", "pilih permintaan crew ke-2");
-        Press(hall, "recruitMc/btn_reject", "tolak permintaan crew");
+        await Press(hall, "recruitMc/request_0", "pilih permintaan crew ke-2");
+        await Press(hall, "recruitMc/btn_reject", "tolak permintaan crew");
         await WaitFor(() => hall.Ready && hall.RequestCount == 1, 20, $"permintaan crew ditolak ({hall.LastMessage})");
         Require(hall.LastMessage == "Member rejected", $"Crew tolak permintaan: {hall.LastMessage}");
 
-        Press(hall, "recruitMc/btn_rejectall", "tolak semua permintaan crew");
+        await Press(hall, "recruitMc/btn_rejectall", "tolak semua permintaan crew");
         await WaitFor(
             () => hall.Ready && hall.RequestCount == 0,
             20,
@@ -151,13 +151,13 @@ static class CrewMembersTest
             hall.TestVisible("managementMc/btn_renameCrew") && hall.TestVisible("managementMc/btn_increaseMember"),
             "Crew Management (master): tombol rename/increase"
         );
-        Press(hall, "managementMc/btn_renameCrew", "rename crew");
+        await Press(hall, "managementMc/btn_renameCrew", "rename crew");
         Require(
             hall.TestType("managementMc/crewRenameMC/nameTxt", NewName),
             "Rename crew: kolom nama tidak bisa diisi"
         );
         await Shot("social_crew_rename");
-        Press(hall, "managementMc/crewRenameMC/btn_confirm", "konfirmasi rename crew");
+        await Press(hall, "managementMc/crewRenameMC/btn_confirm", "konfirmasi rename crew");
         await AcceptConfirm($"change your clan name to {NewName}", "rename crew");
         await WaitFor(
             () => hall.Ready && hall.LastMessage != "Member accepted" && hall.Text("nameTxt") == NewName,
@@ -196,7 +196,7 @@ static class CrewMembersTest
             $"Crew anggota hal 1: {page}, {total}, baris 0 {first}"
         );
 
-        Press(hall, "nextPageBtn", "anggota crew halaman 2");
+        await Press(hall, "nextPageBtn", "anggota crew halaman 2");
         page = hall.TestText("pageTxt");
         var last = hall.MemberText(2, "nameTxt");
         Require(
@@ -209,13 +209,13 @@ static class CrewMembersTest
     /// <summary>A notice holds the hall's clicks; its board keeps a click, its dark layer and its close button end it.</summary>
     static async Task NoticeDialog(CrewHallScreen hall)
     {
-        Press(hall, "prevPageBtn", "anggota crew halaman 1");
+        await Press(hall, "prevPageBtn", "anggota crew halaman 1");
         run.noticeHold = true;
         try
         {
             FlashNotice.TestCloseAll();
             var before = FlashNotice.ShownCount;
-            Press(hall, "removeBtn", "kick crew tanpa pilihan");
+            await Press(hall, "removeBtn", "kick crew tanpa pilihan");
             Require(
                 hall.LastMessage == "Please select a member to kick",
                 $"Crew kick tanpa pilihan: {hall.LastMessage}"
@@ -262,7 +262,7 @@ static class CrewMembersTest
                 $"Dialog notice: klik lapisan gelap → terbuka {FlashNotice.OpenCount}, tombol panel bisa diklik {hall.TestClickable("removeBtn")}"
             );
 
-            Press(hall, "removeBtn", "kick crew tanpa pilihan (2)");
+            await Press(hall, "removeBtn", "kick crew tanpa pilihan (2)");
             await Frames(2);
             var open = FlashNotice.OpenCount;
             FlashScreen.TestPress(FlashNotice.TestNode("btn_close"));
@@ -283,17 +283,17 @@ static class CrewMembersTest
     /// <summary>A kick, a new elder and the hand-over to another member; gives the new master's name.</summary>
     static async Task<string> Offices(CrewHallScreen hall)
     {
-        Press(hall, "member_4", "pilih anggota crew yang di-kick");
+        await Press(hall, "member_4", "pilih anggota crew yang di-kick");
         var kicked = hall.MemberText(4, "nameTxt");
-        Press(hall, "removeBtn", "kick anggota crew");
+        await Press(hall, "removeBtn", "kick anggota crew");
         await AcceptConfirm("kick this member from your crew", "kick anggota crew");
         await WaitFor(() => hall.Ready && hall.MemberCount == 14, 20, $"kick crew: 14 anggota ({hall.LastMessage})");
         Require(hall.MemberText(4, "nameTxt") != kicked, $"Crew kick: {kicked} masih di daftar");
         Ok($"Crew kick {kicked}: 14 anggota");
 
-        Press(hall, "member_4", "pilih calon elder crew");
+        await Press(hall, "member_4", "pilih calon elder crew");
         var elder = hall.MemberText(4, "nameTxt");
-        Press(hall, "promoteElderBtn", "angkat elder crew");
+        await Press(hall, "promoteElderBtn", "angkat elder crew");
         await AcceptConfirm("promote this member as Crew Elder", "angkat elder crew");
         await WaitFor(
             () => game.Panels.hudPanel is null && Crew.crewVillage is CrewVillageScreen { Ready: true },
@@ -318,9 +318,9 @@ static class CrewMembersTest
 
         hall.DisplayTab("member");
         await WaitFor(() => hall.Ready && hall.MemberCount == 14, 15, "anggota crew (ganti master)");
-        Press(hall, "member_5", "pilih calon master crew");
+        await Press(hall, "member_5", "pilih calon master crew");
         var newMaster = hall.MemberText(5, "nameTxt") ?? "";
-        Press(hall, "promoteBtn", "angkat master crew");
+        await Press(hall, "promoteBtn", "angkat master crew");
         await AcceptConfirm("promote this member as Crew Master", "ganti master crew");
         await WaitFor(
             () => Crew.crewVillage is null && Screens.village is not null && !game.busy,

@@ -46,9 +46,9 @@ static class CrewPhase1TeamTest
             throw Fail($"Crew Village: merit '{meritText}'");
 
         var cb = await OpenWar(cv, "tombol Crew Battle", "Crew Battle fase 1 (crew beranggota)");
-        Press(cb, "clan_btn_0", "kastil fase 1");
+        await Press(cb, "clan_btn_0", "kastil fase 1");
         Require(cb.PopupOpen("popupattackside"), "Crew fase 1: popup kastil tidak terbuka");
-        Press(cb, "popupattackside/Btn_Rank", "peringkat kastil");
+        await Press(cb, "popupattackside/Btn_Rank", "peringkat kastil");
         await WaitFor(() => cb.Ready, 15, "peringkat kastil (kosong)");
         Require(
             cb.RankingCount == 0,
@@ -60,8 +60,8 @@ static class CrewPhase1TeamTest
 
         cv = (CrewVillageScreen)TheCrew.crewVillage!;
         cb = await OpenWar(cv, "tombol Crew Battle (peringkat)", "Crew Battle (peringkat)");
-        Press(cb, "clan_btn_0", "kastil fase 1 (peringkat)");
-        Press(cb, "popupattackside/Btn_Rank", "peringkat kastil (ada kill)");
+        await Press(cb, "clan_btn_0", "kastil fase 1 (peringkat)");
+        await Press(cb, "popupattackside/Btn_Rank", "peringkat kastil (ada kill)");
         var count = cb.RankingCount;
         await WaitFor(() => cb.Ready && cb.RankingCount == 1, 15, $"peringkat kastil 1 crew ({count})");
         await Pause(0.5);
@@ -83,7 +83,7 @@ static class CrewPhase1TeamTest
 
     static async Task<CrewBattleScreen> OpenWar(CrewVillageScreen cv, string what, string label)
     {
-        Press(cv, "CrewBattleBtn", what);
+        await Press(cv, "CrewBattleBtn", what);
         await WaitFor(
             () => game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 } && !game.busy,
             30,
@@ -95,9 +95,9 @@ static class CrewPhase1TeamTest
     /// <summary>Two crew mates chosen, a third refused, one let go and chosen again.</summary>
     static async Task<(string?, string?)> Recruit(CrewBattleScreen cb)
     {
-        Press(cb, Ranking + "closeBtn", "tutup peringkat");
-        Press(cb, "popupattackside/fightBtn", "Fight (detail bos)");
-        Press(cb, "popupattackside/bossDetail/attackShowFdListBtn", "daftar rekrut");
+        await Press(cb, Ranking + "closeBtn", "tutup peringkat");
+        await Press(cb, "popupattackside/fightBtn", "Fight (detail bos)");
+        await Press(cb, "popupattackside/bossDetail/attackShowFdListBtn", "daftar rekrut");
         var offered = cb.RecruitCount;
         await WaitFor(
             () => cb.Ready && cb.RecruitCount == 10,
@@ -105,20 +105,20 @@ static class CrewPhase1TeamTest
             $"10 penyerang crew untuk direkrut ({offered}, {cb.LastMessage})"
         );
 
-        Press(cb, War + "member_0", "pilih rekrutan crew 0");
-        Press(cb, War + "member_1", "pilih rekrutan crew 1");
+        await Press(cb, War + "member_0", "pilih rekrutan crew 0");
+        await Press(cb, War + "member_1", "pilih rekrutan crew 1");
         var counter = cb.TestText(War + "txt_memberRecruited");
         Require(counter == "2/2", $"Crew rekrut: {counter}");
-        Press(cb, War + "member_2", "rekrutan ke-3");
+        await Press(cb, War + "member_2", "rekrutan ke-3");
         Require(
             cb.LastMessage == "You can only recruit up to 2 friends"
                 && cb.TestText(War + "txt_memberRecruited") == "2/2",
             $"Crew rekrut ke-3: {cb.LastMessage}"
         );
-        Press(cb, War + "member_1", "batal rekrutan crew");
+        await Press(cb, War + "member_1", "batal rekrutan crew");
         counter = cb.TestText(War + "txt_memberRecruited");
         Require(counter == "1/2", $"Crew batal rekrut: {counter}");
-        Press(cb, War + "member_1", "pilih lagi rekrutan crew");
+        await Press(cb, War + "member_1", "pilih lagi rekrutan crew");
         var (r0, r1) = (cb.TestText(War + "member_0/nameTxt"), cb.TestText(War + "member_1/nameTxt"));
         await Pause(0.3);
         await Shot("invite_crew_recruit");
@@ -128,7 +128,7 @@ static class CrewPhase1TeamTest
     static async Task WinWithTeam(CrewBattleScreen cb, string? r0, string? r1, int meritBase)
     {
         var staminaBefore = CrewStamina;
-        Press(cb, War + "battleBtn", "Battle (2 rekrutan)");
+        await Press(cb, War + "battleBtn", "Battle (2 rekrutan)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew tim 3 ({cb.LastMessage})");
         Require(
             State.allies.Count == 2,
@@ -179,8 +179,8 @@ static class CrewPhase1TeamTest
     /// <summary>A raid without recruits, at 1 HP and only charging, until the foes win.</summary>
     static async Task Lose(CrewBattleScreen cb, int merit)
     {
-        Press(cb, Ranking + "closeBtn", "tutup peringkat (ada kill)");
-        Press(cb, "popupattackside/fightBtn", "Fight (bos, kalah)");
+        await Press(cb, Ranking + "closeBtn", "tutup peringkat (ada kill)");
+        await Press(cb, "popupattackside/fightBtn", "Fight (bos, kalah)");
         var staminaBefore = CrewStamina;
         await Await(cb.StartPhaseOneBattle(), "mulai battle bos crew (kalah)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew (kalah) ({cb.LastMessage})");

@@ -18,7 +18,7 @@ sealed partial class CrewPhase2Test
 
     async Task DefendSide()
     {
-        Press(cb, "clan_btn_1", "kastil sendiri");
+        await Press(cb, "clan_btn_1", "kastil sendiri");
         await WaitFor(() => DefendOpen, 15, $"popup bertahan fase 2 ({cb.LastMessage})");
         await Pause(0.7);
         await Shot("social_crew_defend_popup");
@@ -56,7 +56,7 @@ sealed partial class CrewPhase2Test
 
     async Task RecoverWall()
     {
-        Press(cb, $"{DefendPath}/recoveryBtn", "Recovery");
+        await Press(cb, $"{DefendPath}/recoveryBtn", "Recovery");
         await WaitFor(
             () => cb.Ready && cb.TestVisible($"{RecoveryPath}/btn_token"),
             15,
@@ -76,7 +76,7 @@ sealed partial class CrewPhase2Test
             $"Pemulihan tembok: {wall}, {owned}, '{token}', '{item}'"
         );
 
-        Press(cb, $"{RecoveryPath}/btn_useItem", "pulihkan tembok (gourd)");
+        await Press(cb, $"{RecoveryPath}/btn_useItem", "pulihkan tembok (gourd)");
         await WaitFor(
             () => cb.Ready && cb.TestText($"{RecoveryPath}/refillAllNum") == "Owned: x1",
             15,
@@ -89,7 +89,7 @@ sealed partial class CrewPhase2Test
         Require(lagging is "53 %" or "50 %", $"Popup pemulihan: teks Wall HP '{lagging}'");
 
         tokens = game.api.Tokens;
-        Press(cb, $"{RecoveryPath}/btn_token", "pulihkan tembok (token)");
+        await Press(cb, $"{RecoveryPath}/btn_token", "pulihkan tembok (token)");
         await WaitFor(
             () => cb.Ready && DefendWall == "58 %",
             15,
@@ -100,7 +100,7 @@ sealed partial class CrewPhase2Test
         free = cb.TestText($"{RecoveryPath}/timeTxt") ?? "";
         if (free == "Claimable")
         {
-            Press(cb, $"{RecoveryPath}/btn_restore", "pulihkan tembok (gratis)");
+            await Press(cb, $"{RecoveryPath}/btn_restore", "pulihkan tembok (gratis)");
             await WaitFor(
                 () => cb.Ready && cb.TestText($"{RecoveryPath}/timeTxt") != "Claimable",
                 15,
@@ -120,7 +120,7 @@ sealed partial class CrewPhase2Test
         );
         await Shot("social_crew_recovered");
 
-        Press(cb, $"{RecoveryPath}/closeBtn", "tutup pemulihan");
+        await Press(cb, $"{RecoveryPath}/closeBtn", "tutup pemulihan");
         await WaitFor(
             () => cb.Ready && !cb.TestVisible($"{RecoveryPath}/btn_token"),
             15,
@@ -130,7 +130,7 @@ sealed partial class CrewPhase2Test
 
     async Task RoleChange()
     {
-        Press(cb, $"{DefendPath}/AttackerToDefBtn", "ganti peran");
+        await Press(cb, $"{DefendPath}/AttackerToDefBtn", "ganti peran");
         await AcceptConfirm("change role for this castle", "ganti peran crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage == "Successfully changed your role.",
@@ -140,7 +140,7 @@ sealed partial class CrewPhase2Test
         var button = cb.TestVisible($"{DefendPath}/AttackerToDefBtn");
         Require(cb.Role == 1 && !button, $"Ganti peran: peran {cb.Role}, tombol masih tampil {button}");
 
-        Press(cb, $"{DefendPath}/refreshBtn", "refresh defender");
+        await Press(cb, $"{DefendPath}/refreshBtn", "refresh defender");
         var count = cb.DefenderCount;
         await WaitFor(() => cb.Ready && cb.DefenderCount == 4, 15, $"defender bertambah jadi 4 ({count})");
         await Pause(0.5);
@@ -153,13 +153,13 @@ sealed partial class CrewPhase2Test
 
     async Task DefenderView()
     {
-        Press(cb, $"{DefendPath}/closeBtn", "tutup popup bertahan");
-        Press(cb, "clan_btn_0", "kastil lawan (sebagai defender)");
+        await Press(cb, $"{DefendPath}/closeBtn", "tutup popup bertahan");
+        await Press(cb, "clan_btn_0", "kastil lawan (sebagai defender)");
         await WaitFor(() => AttackOpen, 10, "popup serang (defender)");
         Require(!cb.TestVisible(Fight), "Crew fase 2: defender masih melihat tombol Fight");
         cb.TestClose(AttackPopup);
 
-        Press(cb, "lastseasonrewardBtn", "Last Season Reward");
+        await Press(cb, "lastseasonrewardBtn", "Last Season Reward");
         await WaitFor(() => cb.Ready, 15, "Last Season Reward");
         await Pause(0.5);
         await Shot("social_crew_last_season");

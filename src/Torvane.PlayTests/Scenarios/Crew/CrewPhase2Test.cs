@@ -123,7 +123,7 @@ sealed partial class CrewPhase2Test
 
     async Task FirstAttack()
     {
-        Press(cb, "clan_btn_0", "kastil lawan");
+        await Press(cb, "clan_btn_0", "kastil lawan");
         await WaitFor(() => AttackOpen, 10, "popup serang fase 2");
         await Pause(0.7);
         await Shot("social_crew_attack_popup");
@@ -149,7 +149,7 @@ sealed partial class CrewPhase2Test
         stamina = CrewStamina;
         scenes = CrewBattleScreen.AttackScenesPlayed;
         t0 = Clock.RealTime;
-        Press(cb, Fight, "Fight fase 2");
+        await Press(cb, Fight, "Fight fase 2");
         await WaitFor(
             () =>
                 CrewBattleScreen.AttackScenesPlayed == scenes + 1
@@ -204,7 +204,7 @@ sealed partial class CrewPhase2Test
         );
 
         merit1 = Merit(merit);
-        Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan");
+        await Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan");
         Require(!cb.PopupOpen(ResultPopup), "Crew fase 2: popup hasil tidak tertutup");
 
         var dealt = int.TryParse(damage![DamagePrefix.Length..], out var d) ? d : 0;
@@ -219,29 +219,29 @@ sealed partial class CrewPhase2Test
 
     async Task SecondAttack()
     {
-        Press(cb, $"{AttackPopup}/skipMC", "centang skip animasi");
+        await Press(cb, $"{AttackPopup}/skipMC", "centang skip animasi");
         Require(cb.TestVisible($"{AttackPopup}/skipMC/tick"), "Crew fase 2: centang skip animasi tidak tampil");
         await Pause(CoolDown);
 
         t0 = Clock.RealTime;
-        Press(cb, Fight, "Fight fase 2 (skip)");
+        await Press(cb, Fight, "Fight fase 2 (skip)");
         await WaitFor(() => ResultOpen, 20, $"hasil serangan ke-2 ({cb.LastMessage})");
         took = Clock.RealTime - t0;
         Require(took <= 3.0, $"Crew fase 2: skip animasi tetap menunggu {took:0.0} dtk");
         Require(CrewStamina == stamina - 20, $"Crew fase 2: stamina setelah 2 serangan {CrewStamina}");
         merit2 = Merit(cb.ResultText("getMeritTxt"));
 
-        Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan ke-2");
+        await Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan ke-2");
         await WaitFor(() => cb.Ready, 10, "refresh kastil setelah serangan ke-2");
         Ok($"Crew serang kastil (skip animasi, {took:0.0} dtk): tembok {wall1} → {WallText}");
 
-        Press(cb, $"{AttackPopup}/refreshBtn", "refresh kastil");
+        await Press(cb, $"{AttackPopup}/refreshBtn", "refresh kastil");
         await WaitFor(() => cb.Ready, 10, "refresh kastil (tombol)");
     }
 
     async Task RewardAndStamina()
     {
-        Press(cb, $"{AttackPopup}/rewardListBtn", "hadiah kastil fase 2");
+        await Press(cb, $"{AttackPopup}/rewardListBtn", "hadiah kastil fase 2");
         await Pause(0.5);
         Require(cb.RewardText == cb.CastleName(0) + " Reward", $"Crew fase 2 hadiah kastil: {cb.RewardText}");
         await Shot("social_crew_attack_reward");
@@ -252,7 +252,7 @@ sealed partial class CrewPhase2Test
         var current = cb.StaminaText("txt_stamina_cur");
         Require(current == cb.Status("staminaTxt"), $"Crew stamina (peta): {current}");
 
-        Press(cb, "stamin_panel/btn_restore", "restore stamina crew");
+        await Press(cb, "stamin_panel/btn_restore", "restore stamina crew");
         await AcceptConfirm("restore 50 Stamina with", "restore stamina crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage.Contains("stamina refilled using"),
@@ -273,7 +273,7 @@ sealed partial class CrewPhase2Test
             cb.CastleOwner(2) is null or "",
             $"Crew fase 2: kastil 2 seharusnya netral, pemilik '{cb.CastleOwner(2)}'"
         );
-        Press(cb, "clan_btn_2", "kastil netral");
+        await Press(cb, "clan_btn_2", "kastil netral");
         await WaitFor(() => AttackOpen, 10, "popup serang kastil netral");
 
         var (wall, defence, skip) = (WallText, cb.TestText($"{AttackPopup}/hpTxt2"), SkipTicked);
@@ -291,7 +291,7 @@ sealed partial class CrewPhase2Test
             );
             tries++;
             await Pause(CoolDown);
-            Press(cb, Fight, "Fight kastil netral");
+            await Press(cb, Fight, "Fight kastil netral");
             await WaitFor(() => ResultOpen, 20, $"hasil serangan kastil netral ke-{tries} ({cb.LastMessage})");
 
             var merit = Merit(cb.ResultText("getMeritTxt"));
@@ -304,7 +304,7 @@ sealed partial class CrewPhase2Test
                 var (winner, loser) = (cb.ResultText("winClanTxt"), cb.ResultText("loseClanTxt"));
                 Require(winner == OwnCrew && loser == Guard, $"Rebut kastil: menang '{winner}', kalah '{loser}'");
             }
-            Press(cb, $"{ResultPopup}/okBtn", "OK hasil kastil netral");
+            await Press(cb, $"{ResultPopup}/okBtn", "OK hasil kastil netral");
             await WaitFor(() => cb.Ready, 10, "refresh kastil netral");
         }
 
@@ -324,7 +324,7 @@ sealed partial class CrewPhase2Test
     {
         staminaOwn = CrewStamina;
         await Pause(CoolDown);
-        Press(cb, Fight, "Fight kastil sendiri (ditolak)");
+        await Press(cb, Fight, "Fight kastil sendiri (ditolak)");
         await WaitFor(
             () => cb.Ready && cb.LastMessage == "The castle has been taken over by your crew.",
             15,
@@ -359,7 +359,7 @@ sealed partial class CrewPhase2Test
         await Pause(1.4);
 
         slidesBefore = cb.NotificationSlideIns;
-        Press(cb, "clan_btn_3", "kastil netral ke-2");
+        await Press(cb, "clan_btn_3", "kastil netral ke-2");
         await WaitFor(() => AttackOpen, 10, "popup serang kastil netral ke-2");
         (captured2, tries2) = (false, 0);
         while (!captured2)
@@ -367,13 +367,13 @@ sealed partial class CrewPhase2Test
             Require(tries2 <= MostTries, $"Crew fase 2: kastil netral ke-2 tidak terebut dalam {tries2} serangan");
             tries2++;
             await Pause(CoolDown);
-            Press(cb, Fight, "Fight kastil netral ke-2");
+            await Press(cb, Fight, "Fight kastil netral ke-2");
             await WaitFor(() => ResultOpen, 20, $"hasil serangan kastil netral ke-2 #{tries2} ({cb.LastMessage})");
 
             var merit = Merit(cb.ResultText("getMeritTxt"));
             merit3 += merit;
             captured2 = merit >= CaptureMerit;
-            Press(cb, $"{ResultPopup}/okBtn", "OK hasil kastil netral ke-2");
+            await Press(cb, $"{ResultPopup}/okBtn", "OK hasil kastil netral ke-2");
             if (!captured2)
                 await WaitFor(() => cb.Ready, 10, "refresh kastil netral ke-2");
         }
@@ -397,7 +397,7 @@ sealed partial class CrewPhase2Test
             $"Notifikasi kastil tidak meluncur masuk: x {nx0:0} → {nx1:0} → {cb.NotificationX:0} (AIR: 2000 → 1366 dalam 1,2 dtk)"
         );
 
-        Press(cb, "popupNotification", "tutup notifikasi kastil");
+        await Press(cb, "popupNotification", "tutup notifikasi kastil");
         Require(!cb.NotificationShown, "Notifikasi kastil tidak tertutup saat diklik");
         await Pause(0.3);
         nx2 = cb.NotificationX;

@@ -105,19 +105,19 @@ static class CrewPlainMemberTest
 
     static async Task Quit(CrewHallScreen hall)
     {
-        Press(hall, "quitBtn", "Quit Crew");
+        await Press(hall, "quitBtn", "Quit Crew");
         var title = hall.TestText("quitMC/titleTxt");
         Require(title == "Type QUIT to Confirm", $"Crew quit (anggota): judul {title}");
 
         Require(hall.TestType("quitMC/quitTxt", "DISBAND"), "Crew quit (anggota): kolom quitTxt tidak bisa diisi");
-        Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew (teks salah)");
+        await Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew (teks salah)");
         Require(
             hall.LastMessage == "Wrong confirmation text",
             $"Crew quit: DISBAND diterima untuk anggota ({hall.LastMessage})"
         );
 
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Crew quit (anggota): kolom quitTxt tidak bisa diisi");
-        Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew");
+        await Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew");
         await AcceptConfirm("quit from your crew", "keluar crew");
         await WaitFor(
             () => Crew.crewVillage is null && Crew.crewSession is null && Screens.village is not null && !game.busy,

@@ -19,7 +19,7 @@ static class CrewShopTest
     public static async Task Run(int earnedMerit)
     {
         var crew = game.Get<CrewFlow>();
-        Press(crew.crewVillage, "crewShop", "tombol Crew Shop");
+        await Press(crew.crewVillage, "crewShop", "tombol Crew Shop");
         await PointsShopTest.Run(
             Label,
             "crew",

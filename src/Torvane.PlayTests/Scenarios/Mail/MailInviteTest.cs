@@ -35,7 +35,7 @@ static class MailInviteTest
         foreach (var (title, type, joined) in Invitations)
             await Accept(box, title, type, joined);
 
-        Press(box, "btn_close", "tutup Mailbox");
+        await Press(box, "btn_close", "tutup Mailbox");
         await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox (undangan)");
 
         game.Router.OpenHudPanel(ClanFlow.EntryName);
@@ -62,7 +62,7 @@ static class MailInviteTest
         var shownType = (int)box.Mails[index].Num("mail_type");
         Require(shownType == type, $"Mailbox: '{title}' mail_type {shownType}, seharusnya {type}");
 
-        Press(box, $"listMc/mail_{index}", "buka surat undangan");
+        await Press(box, $"listMc/mail_{index}", "buka surat undangan");
         await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, $"isi surat undangan {type}");
         await Pause(0.5);
         await Shot($"invite_mail_{type}");
@@ -86,7 +86,7 @@ static class MailInviteTest
             )
         );
 
-        Press(box, AcceptButton, $"Accept undangan {type}");
+        await Press(box, AcceptButton, $"Accept undangan {type}");
         var said = box.LastMessage;
         await WaitFor(
             () => box is { Ready: true, ContentOpen: false } && box.LastMessage == joined,

@@ -53,10 +53,10 @@ static class MissionSpecialTest
         await Tap(room, "backBtn", "kembali dari Grade A", 0.6);
     }
 
-    static Task Tap(MissionRoomScreen room, string node, string what, double thenPause)
+    static async Task Tap(MissionRoomScreen room, string node, string what, double thenPause)
     {
-        TapVisible(room.TestNode(node), $"MissionSpecial: {what}");
-        return Pause(thenPause);
+        await Steps.Tap(room.TestNode(node), $"MissionSpecial: {what}");
+        await Pause(thenPause);
     }
 
     static void RequireMenu(MissionRoomScreen room, string menu, string failure) =>

@@ -51,7 +51,7 @@ static class NameStyleSocialTest
 
     static async Task Requests(ClanHallScreen ch)
     {
-        Press(ch, "generalMC/btn_invite", "Clan Hall > Member Request");
+        await Press(ch, "generalMC/btn_invite", "Clan Hall > Member Request");
         ClanMemberRequestScreen? found = null;
         await WaitFor(
             () => (found = SceneTree.FindAll<ClanMemberRequestScreen>().FirstOrDefault()) is { Ready: true },
@@ -87,7 +87,7 @@ static class NameStyleSocialTest
         Ok(
             $"NameStyle Clan Member Request: {rows} baris permintaan sesuai data, kartu cari {SearchedName} bergaya {NameStyles.Raw(SearchedId)}"
         );
-        Press(mr, "btn_close", "tutup Clan Member Request");
+        await Press(mr, "btn_close", "tutup Clan Member Request");
         await Frames();
     }
 
@@ -104,7 +104,7 @@ static class NameStyleSocialTest
         );
         await Shot("namestyle_clan_members_p1");
 
-        Press(ch, "membersMC/btn_next", "Clan Hall halaman berikut");
+        await Press(ch, "membersMC/btn_next", "Clan Hall halaman berikut");
         await Frames(3);
         (problem, var c2s, var c2p) = ClanPage(ch);
         var page = ch.TestText("membersMC/txt_page");
@@ -114,7 +114,7 @@ static class NameStyleSocialTest
         );
         await Shot("namestyle_clan_members_p2");
 
-        Press(ch, "membersMC/btn_prev", "Clan Hall halaman sebelumnya");
+        await Press(ch, "membersMC/btn_prev", "Clan Hall halaman sebelumnya");
         await Frames(3);
         var (again, s, p) = ClanPage(ch);
         Require(

@@ -79,7 +79,7 @@ static class ShadowWarExtrasTest
                 && trophy == $"{trophies}",
             $"Shadow War kartu squad: tampil {av.Visible("cardMC")}, '{av.CardText("nicknameTxt")}', '{season}', '{squad}', trofi {trophy}"
         );
-        Press(av, "cardMC/confirmBtn", "tombol kartu squad");
+        await Press(av, "cardMC/confirmBtn", "tombol kartu squad");
         Require(!av.Visible("cardMC"), "Shadow War: kartu squad tidak tertutup");
         Require(
             av.TestClickable("btn_battle"),
@@ -92,7 +92,7 @@ static class ShadowWarExtrasTest
 
     static async Task OpenPopup(string press, string what)
     {
-        Press(Av, "btn_battle", press);
+        await Press(Av, "btn_battle", press);
         await WaitFor(
             () => ArenaReady && Av.Visible("battleMC") && Av.EnemyCount > 0,
             30,
@@ -102,7 +102,7 @@ static class ShadowWarExtrasTest
 
     static async Task Refill(string press, string label, string expect, string wait)
     {
-        Press(Av, "battleMC/btn_restore", press);
+        await Press(Av, "battleMC/btn_restore", press);
         await AcceptConfirm("refill the energy for 50 tokens", label);
         await WaitFor(() => ArenaReady && Av.LastMessage == expect, 15, $"{wait} ({Av.LastMessage})");
     }
@@ -115,7 +115,7 @@ static class ShadowWarExtrasTest
         Require(energy == "5/100", $"Shadow War: energi awal {energy} (data uji: 5)");
         await Shot("sw_extra_low_energy");
 
-        Press(Av, "battleMC/btn_fight", "Fight tanpa energi");
+        await Press(Av, "battleMC/btn_fight", "Fight tanpa energi");
         await WaitFor(
             () => ArenaReady && Av.LastMessage == "Not enough energy",
             15,
@@ -148,7 +148,7 @@ static class ShadowWarExtrasTest
     static async Task CheckRefresh()
     {
         var tokens = Tokens;
-        Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
+        await Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
         await AcceptConfirm("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
         await WaitFor(
             () => ArenaReady && Av.LastMessage != "Your energy is already full.",
@@ -185,7 +185,7 @@ static class ShadowWarExtrasTest
     static async Task LoseFight()
     {
         var trophyBefore = TorvaneApi.Num(Av.Data, "trophy");
-        Press(Av, "battleMC/btn_fight", "Fight Shadow War");
+        await Press(Av, "battleMC/btn_fight", "Fight Shadow War");
         await WaitFor(
             () => battle.OnScreen && !game.busy,
             90,
@@ -250,10 +250,10 @@ static class ShadowWarExtrasTest
         );
         Ok($"Shadow War isi energi: 100/100, token {tokens} → {Tokens}");
 
-        Press(Av, "battleMC/btn_close", "tutup popup lawan");
+        await Press(Av, "battleMC/btn_close", "tutup popup lawan");
         Require(!Av.Visible("battleMC"), "Shadow War: popup lawan tidak tertutup");
         var av = Av;
-        Press(av, "btn_close", "tutup Arena Village");
+        await Press(av, "btn_close", "tutup Arena Village");
         await WaitFor(
             () => Arena.arenaVillage is null && Screens.village is not null && !game.busy,
             30,

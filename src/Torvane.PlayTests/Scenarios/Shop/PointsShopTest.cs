@@ -77,7 +77,7 @@ static class PointsShopTest
             if (float.IsNaN(rowY))
                 rowY = at.Y;
 
-            Press(shop, tab, $"{label} tab {tab}");
+            await Press(shop, tab, $"{label} tab {tab}");
             await WaitFor(() => shop.Ready && shop.Tab == tab, 30, $"{label} tab {tab}");
             CheckPage(shop, label, tab, lists.List(listKey)?.Count ?? 0, perPage);
             summary.Add($"{tab[2..]} {lists.List(listKey)?.Count ?? 0}");
@@ -85,7 +85,7 @@ static class PointsShopTest
         var balance = have(shop.Money);
         Ok($"{label} tab: {string.Join(", ", summary)}; {perPage} item per halaman, saldo {currency} {balance}");
 
-        Press(shop, buyTab, $"{label} tab beli {buyTab}");
+        await Press(shop, buyTab, $"{label} tab beli {buyTab}");
         await WaitFor(() => shop.Ready && shop.Tab == buyTab, 30, $"{label} tab beli");
         var item = buyItem ?? Choose(shop, currency, balance);
         Require(
@@ -119,7 +119,7 @@ static class PointsShopTest
     /// </summary>
     public static async Task CloseToVillage(string label, string type, Func<bool> villageReady)
     {
-        Press(game.Panels.hudPanel, "btn_close", $"tutup {label}");
+        await Press(game.Panels.hudPanel, "btn_close", $"tutup {label}");
         await WaitFor(() => PanelClosed && Screens.village is not null, 60, $"{label} tertutup");
         await Pause(1.5);
         await Shot($"social_{type}_after_shop");

@@ -38,7 +38,7 @@ static class PvpShopTest
         );
         Ok($"PvP Shop tab: x {first:0} .. {last:0}, jarak {spacing:0.0}, skala {scale:0.00}");
 
-        Press(shop, "btn_close", "tutup PvP Shop");
+        await Press(shop, "btn_close", "tutup PvP Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah PvP Shop");
     }
 }

@@ -1,0 +1,72 @@
+using Torvane.Client.Features.Missions;
+
+namespace Torvane.PlayTests.Harness;
+
+// Clicks as a player makes them: at a point on the screen, through the input queue, so that the wiring and the hit area
+// are part of what a step proves.
+static partial class Steps
+{
+    /// <summary>How long a tap waits for its node to show and to be the topmost thing under its point.</summary>
+    const double TapReachSeconds = 10;
+
+    /// <summary>Taps the button at a path of a panel.</summary>
+    public static Task Press(FlashPanel? panel, string path, string what) =>
+        Tap(() => panel.IsAlive() ? panel.TestFind(path) : null, $"{what}: tombol '{path}'");
+
+    /// <summary>Taps a node, once a click at its picture would reach it, and waits for the click to be handled.</summary>
+    public static Task Tap(Node? node, string what) => Tap(() => node, what);
+
+    /// <summary>Taps the node that a lookup finds, which may show only after a while.</summary>
+    public static async Task Tap(Func<Node?> find, string what)
+    {
+        Vector2? point = null;
+        if (!await Poll(() => (point = TapPoint(find())) is not null, TapReachSeconds))
+            throw Fail($"{what}: tidak bisa diketuk ({TapBlocker(find())})");
+        InputQueue.Click(point!.Value);
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
+
+    /// <summary>Whether a tap on a node would reach it now.</summary>
+    public static bool Tappable(Node? node) => TapPoint(node) is not null;
+
+    /// <summary>
+    /// A screen point at which a click reaches the node: the middle of its click area, of its button's face, of its
+    /// largest picture or of all it draws, whichever is on top first.
+    /// </summary>
+    static Vector2? TapPoint(Node? node)
+    {
+        if (node is not { ActiveInTree: true } || node.IsGone())
+            return null;
+        foreach (var target in TapTargets(node))
+        {
+            var point = target.Node.LocalToScreen(target.Area.Center);
+            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(node))
+                return point;
+        }
+        return null;
+    }
+
+    static IEnumerable<(Node Node, Rect Area)> TapTargets(Node node)
+    {
+        if (node.Child(FlashScreen.HitName) is { Active: true } hit)
+            yield return (hit, hit.Rect);
+        if (node.Below<Button>()?.Target?.Node is { } face)
+            yield return (face, face.Rect);
+        if (MissionRoomScreen.VisibleGraphic(node) is { } picture)
+            yield return (picture, picture.Rect);
+        if (FlashScreen.DrawnRect(node) is { IsEmpty: false } drawn)
+            yield return (node, drawn);
+    }
+
+    static string TapBlocker(Node? node)
+    {
+        if (node is null || node.IsGone())
+            return "node tidak ada";
+        if (!node.ActiveInTree)
+            return $"node {node.Name} tidak tampil";
+        var top = FlashScreen.TopHit(MissionRoomScreen.VisibleGraphic(node) ?? node);
+        return $"node {FlashScreen.PathOf(node)}, objek teratas {(top is null ? "null" : FlashScreen.PathOf(top))}";
+    }
+}
