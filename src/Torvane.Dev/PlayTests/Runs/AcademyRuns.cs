@@ -13,7 +13,12 @@ static class AcademyRuns
                 Expect =
                 [
                     "OK animasi Academy mulai",
-                    "OK Academy: skill_07 dipelajari (gold …)",
+                    "OK Academy: gold beli skill_07: server 1001000 → 999600 (-1400)",
+                    "OK Academy: skill_07 dipelajari (gold 1001000->999600)",
+                    "OK Academy: gold sesudah ditolak skill_161: server 999600 → 999600 (0)",
+                    "OK Academy: skill_161 ditolak 'Your level is not high enough for this item.', gold tetap 999600",
+                    "OK Academy: tab taijutsu 5 jurus, halaman 1 sesuai daftar",
+                    "OK Advanced Academy: token upgrade Evasion II: server 10000 → 9900 (-100)",
                     "OK Advanced Academy: Evasion → Evasion II (-100 token), pesan 'Evasion II learned!'",
                     "OK Advanced Academy: Genjutsu/Taijutsu",
                 ],
@@ -37,7 +42,11 @@ static class AcademyRuns
             },
             new("scroll-of-wisdom", "-scenario panels -tests ScrollOfWisdom")
             {
-                Expect = ["OK Scroll of Wisdom: 11 jurus angin (5 dimiliki sebelumnya) dipelajari, gulungan 1→0"],
+                Expect =
+                [
+                    "OK Scroll of Wisdom: gulungan essential_10: server 1 → 0 (-1)",
+                    "OK Scroll of Wisdom: 11 jurus angin (5 dimiliki sebelumnya) dipelajari, gulungan 1→0",
+                ],
             },
         ];
 }
