@@ -9,9 +9,12 @@ static class PetShopRuns
             {
                 Expect =
                 [
+                    "OK gulungan Scroll_Pet",
                     "OK animasi masuk Pet Shop",
                     "OK panel Pet Shop",
-                    "OK beli pet",
+                    "OK beli pet_littlebluedragon: gold: server 1001000 → 951000 (-50000)",
+                    "OK beli pet_littlebluedragon: token: server 10000 → 10000 (0)",
+                    "OK beli pet_littlebluedragon: pet dimiliki: server 1 → 2 (+1)",
                     "OK Pet Shop: beli pet_littlebluedragon",
                     "OK desa setelah Pet Shop",
                 ],
