@@ -186,7 +186,8 @@ static class GearTest
         var after = await ServerRead.Character($"sesudah {what}");
         ServerRead.RequireMoved($"{what}: {id} di tas", Owned(before, id), Owned(after, id), -1);
         var rewards = SceneTree.Find<GetRewardPopup>()!.Rewards.Select(reward => reward.Replace("%s", after.Gender));
-        long gold = 0, tokensWon = 0;
+        long gold = 0,
+            tokensWon = 0;
         foreach (var reward in rewards)
         {
             var (kind, amount) = (reward.Split('_')[0], reward.Split('_').Last());
@@ -195,7 +196,10 @@ static class GearTest
             else if (kind == "tokens")
                 tokensWon += long.Parse(amount, CultureInfo.InvariantCulture);
             else
-                Require(after.OwnsItem(GearInventory.IdOf(reward)), $"Gear: {what}: hadiah {reward} tidak ada di server");
+                Require(
+                    after.OwnsItem(GearInventory.IdOf(reward)),
+                    $"Gear: {what}: hadiah {reward} tidak ada di server"
+                );
         }
         ServerRead.RequireMoved($"{what}: gold", before.Gold, after.Gold, gold);
         ServerRead.RequireMoved($"{what}: token", tokens, await ServerRead.Tokens(what), tokensWon);
@@ -208,7 +212,10 @@ static class GearTest
     static async Task ClosePopup()
     {
         await Tap(
-            () => SceneTree.Find<GetRewardPopup>() is { } popup ? FlashScreen.FindActive(popup.Node, "btn_confirm") : null,
+            () =>
+                SceneTree.Find<GetRewardPopup>() is { } popup
+                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
+                    : null,
             "tutup popup hadiah"
         );
         await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");

@@ -59,7 +59,10 @@ static class PetShopTest
         ServerRead.RequireMoved($"beli {id}: pet dimiliki", owned, ownedAfter, 1);
 
         await Tap(
-            () => SceneTree.Find<GetRewardPopup>() is { } popup ? FlashScreen.FindActive(popup.Node, "btn_confirm") : null,
+            () =>
+                SceneTree.Find<GetRewardPopup>() is { } popup
+                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
+                    : null,
             "tutup popup hadiah"
         );
         Ok($"Pet Shop: beli {shop.Bought}");

@@ -31,7 +31,10 @@ static class PetVillaTest
 
         await PressDone(villa, "panel/roomMC_0/functionBtn", "checkout pet");
         Require(villa.CompleteOpen, $"Pet Villa: popup selesai tidak tampil ({villa.LastMessage})");
-        var pet = (await Villa("sesudah checkout")).List("pets")?.OfType<DynDict>().FirstOrDefault(p => p.Long("pet_id") == id);
+        var pet = (await Villa("sesudah checkout"))
+            .List("pets")
+            ?.OfType<DynDict>()
+            .FirstOrDefault(p => p.Long("pet_id") == id);
         Require(pet is not null, $"Pet Villa: pet {id} tidak ada di server");
         ServerRead.RequireMoved("checkout: level pet", level, pet.Int("pet_level"), 1);
         await Pause(1);
@@ -92,7 +95,10 @@ static class PetVillaTest
             );
         await Shot("pet_villa_buy_slot");
 
-        var (tokens, rechargeBefore) = (await ServerRead.Tokens("sebelum buka ruang"), game.Get<VillageFlow>().recharge);
+        var (tokens, rechargeBefore) = (
+            await ServerRead.Tokens("sebelum buka ruang"),
+            game.Get<VillageFlow>().recharge
+        );
         await PressDone(villa, $"{Unlock}/typeMC_0/itemTokenBtn", "buka ruang Pet Villa (klik 400)");
 
         var recharge = game.Get<VillageFlow>().recharge;

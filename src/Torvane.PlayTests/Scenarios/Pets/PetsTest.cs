@@ -114,8 +114,16 @@ static class PetsTest
         await WaitFor(() => ps.Ready, 20, "muat ulang pet");
         Require(ps.SkillState(2) == 3, $"Pets: skill 2 belum aktif: {ps.LastMessage}");
         var learned = (await PetReads.Pet(id, "sesudah belajar")).SkillFlags;
-        Require(learned.ElementAtOrDefault(1) == "1", $"Pets: skill 2 tidak tersimpan di server ({string.Join(",", learned)})");
-        ServerRead.RequireMoved("pelajari skill pet 2: gold", gold, (await ServerRead.Character("sesudah belajar")).Gold, -price.Gold);
+        Require(
+            learned.ElementAtOrDefault(1) == "1",
+            $"Pets: skill 2 tidak tersimpan di server ({string.Join(",", learned)})"
+        );
+        ServerRead.RequireMoved(
+            "pelajari skill pet 2: gold",
+            gold,
+            (await ServerRead.Character("sesudah belajar")).Gold,
+            -price.Gold
+        );
     }
 
     static async Task Rename(PetsScreen ps, long id)
