@@ -54,9 +54,12 @@ static class TalentsRuns
             {
                 Expect =
                 [
+                    "OK Reset Element: token beli 1 material_1001: server 10000 → 9800 (-200)",
+                    "OK Reset Element: material_1001: server 4 → 5 (+1)",
                     "OK beli Seal Gan",
                     "OK reset huruf kecil",
-                    "OK Reset Element: beli 1 Seal Gan (…→… token), Wind direset → pilih karakter → desa",
+                    "OK Reset Element: Seal Gan dipakai: server 5 → 0 (-5)",
+                    "OK Reset Element: beli 1 Seal Gan (10000→9800 token), Wind direset → pilih karakter → desa",
                 ],
             },
         ];
