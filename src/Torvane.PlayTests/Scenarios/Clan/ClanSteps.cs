@@ -55,7 +55,8 @@ static class ClanSteps
     {
         await Press(hall, "btn_close", what);
         await WaitFor(
-            () => hall.Destroyed && game.Panels.hudPanel is null && Clan.clanVillage is ClanVillageScreen { Ready: true },
+            () =>
+                hall.Destroyed && game.Panels.hudPanel is null && Clan.clanVillage is ClanVillageScreen { Ready: true },
             30,
             what
         );

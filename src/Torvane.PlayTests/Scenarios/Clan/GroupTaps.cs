@@ -8,11 +8,7 @@ static class GroupTaps
 {
     /// <summary>Taps a building or HUD button of the village, such as the clan's or the crew's entry.</summary>
     public static Task Village(string name, string what) =>
-        Tap(
-            () =>
-                Screens.village?.Node.Subtree(includeInactive: false).LastOrDefault(node => node.Name == name),
-            what
-        );
+        Tap(() => Screens.village?.Node.Subtree(includeInactive: false).LastOrDefault(node => node.Name == name), what);
 
     /// <summary>Waits for a confirmation box that says the words, and taps its confirm button.</summary>
     public static async Task Confirm(string contains, string what)

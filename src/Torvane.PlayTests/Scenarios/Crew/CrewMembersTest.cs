@@ -75,12 +75,7 @@ static class CrewMembersTest
         await WaitFor(() => cv.Ready && cv.BuildingLevel(0) == 1, 15, $"Kushi Dango level 1 ({cv.LastMessage})");
         var (after, _) = await GroupRead.Crew("upgrade Kushi Dango");
         ServerRead.RequireMoved("gold crew (upgrade Kushi Dango)", before.Long("golds"), after.Long("golds"), -1000000);
-        ServerRead.RequireMoved(
-            "level Kushi Dango",
-            before.Long("kushi_dango"),
-            after.Long("kushi_dango"),
-            1
-        );
+        ServerRead.RequireMoved("level Kushi Dango", before.Long("kushi_dango"), after.Long("kushi_dango"), 1);
         await Pause(0.5);
         await Shot("social_crew_building_lv1");
         Ok("Crew Upgrade berhasil: Kushi Dango level 1");
@@ -136,7 +131,11 @@ static class CrewMembersTest
         // Each answer left a notice of its own; stacked, the lower ones' buttons lie under the top one.
         await GroupTaps.CloseNotices("permintaan crew");
         await Press(hall, "recruitMc/closeBtn", "tutup daftar permintaan crew");
-        await WaitFor(() => !hall.TestVisible("recruitMc/request_0") && hall.Ready, 10, "daftar permintaan crew tertutup");
+        await WaitFor(
+            () => !hall.TestVisible("recruitMc/request_0") && hall.Ready,
+            10,
+            "daftar permintaan crew tertutup"
+        );
         if (hall.TestVisible("recruitMc/closeBtn"))
             await Press(hall, "recruitMc/closeBtn", "tutup Invite (crew)");
         return joined;

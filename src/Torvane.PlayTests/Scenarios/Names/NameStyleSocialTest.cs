@@ -76,7 +76,10 @@ static class NameStyleSocialTest
             rows++;
         }
         var asked = GroupRead.Names(await GroupRead.ClanRequests("permintaan (NameStyle)"));
-        var listed = Enumerable.Range(0, RequestRows).Select(i => mr.TestText($"member_{i}/member_name")).OfType<string>();
+        var listed = Enumerable
+            .Range(0, RequestRows)
+            .Select(i => mr.TestText($"member_{i}/member_name"))
+            .OfType<string>();
         Require(
             rows == asked.Count && listed.Order().SequenceEqual(asked.Order()),
             $"NameStyle Clan Member Request: tampil {string.Join(", ", listed)}; server {string.Join(", ", asked)}"
