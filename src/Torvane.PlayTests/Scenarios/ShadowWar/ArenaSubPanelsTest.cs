@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Features.Skills;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.ShadowWar;
 
@@ -218,10 +219,6 @@ static class ArenaSubPanelsTest
         await ClosePanel(presets, "btnClose", "tutup Arena Preset");
     }
 
-    /// <summary>Taps a button of a screen that is no panel, by its path.</summary>
-    static Task PressIn(Component screen, string path, string what) =>
-        Tap(() => screen.IsAlive() ? FlashScreen.FindActive(screen.Node, path) : null, $"{what}: tombol '{path}'");
-
     /// <summary>Presses the Equip button of the item's card on the wardrobe's first page.</summary>
     static async Task EquipCard(WardrobeScreen wardrobe, List<string> ids, string id)
     {
@@ -240,7 +237,7 @@ static class ArenaSubPanelsTest
         await Shot("sw_wardrobe_skills");
         Require(panel.Equipped.Count > 0, "Wardrobe skill: slot preset kosong");
         var before = wardrobe.Current.skills;
-        await PressIn(panel, "element_mc0", "tab skill 0");
+        await ScreenTaps.PressIn(panel, "element_mc0", "tab skill 0");
         await Pause(0.7);
 
         var (rows, problem, equippedId) = (0, (string?)null, (string?)null);
@@ -251,7 +248,7 @@ static class ArenaSubPanelsTest
             {
                 if (FlashScreen.FindActive(panel.Node, $"element_mc{tab}") is null)
                     continue;
-                await PressIn(panel, $"element_mc{tab}", $"tab skill {tab}");
+                await ScreenTaps.PressIn(panel, $"element_mc{tab}", $"tab skill {tab}");
                 await Pause(0.7);
             }
             var list = panel.Category.Take(MostRows).ToList();
@@ -272,7 +269,11 @@ static class ArenaSubPanelsTest
                 var choice = (Index: at, Item: at >= 0 ? list[at] : "");
                 if (choice.Index >= 0)
                 {
-                    await PressIn(panel, $"item_{choice.Index}/btn_equip_skill", $"Equip skill {choice.Item}");
+                    await ScreenTaps.PressIn(
+                        panel,
+                        $"item_{choice.Index}/btn_equip_skill",
+                        $"Equip skill {choice.Item}"
+                    );
                     await Pause(0.5);
                     if (panel.Equipped.Contains(choice.Item))
                         equippedId = choice.Item;
@@ -288,7 +289,7 @@ static class ArenaSubPanelsTest
             $"Wardrobe skill: tidak bisa memeriksa daftar ({rows} baris, equip {equippedId ?? "tidak ada"})"
         );
         Ok($"Wardrobe skill: {rows} baris daftar terisi (nama + ikon), {equippedId} terpasang lewat tombol Equip");
-        await PressIn(panel, "btn_close", "tutup panel skill preset");
+        await ScreenTaps.PressIn(panel, "btn_close", "tutup panel skill preset");
         await WaitFor(() => wardrobe.SkillPanel is null, 10, "panel skill preset tertutup");
         Require(wardrobe.Current.skills is { Length: > 0 }, "Wardrobe skill: preset_skill kosong setelah tutup");
         Ok($"Wardrobe skill preset: {before} → {wardrobe.Current.skills}");
