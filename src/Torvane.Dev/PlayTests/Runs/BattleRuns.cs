@@ -26,7 +26,7 @@ static class BattleRuns
                     "OK animasi klaim token",
                     "OK klaim token harian",
                     "OK klaim XP harian",
-                    "OK Daily Rewards: +25 token, XP",
+                    "OK Daily Rewards: +25 token, +400 XP",
                     "OK desa setelah Daily Rewards",
                     "OK panel Daily Roulette",
                     "OK spin roulette",
