@@ -35,6 +35,15 @@ public sealed partial class WorldChatScreen
 
     public void TestBlockedButton() => AskUnblock();
 
+    /// <summary>The report button of the newest row from that sender, if it has one.</summary>
+    public Node? ReportButton(string id) =>
+        rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null) is { } row
+            ? FlashScreen.FindActive(row.Node, "btn_report")
+            : null;
+
+    /// <summary>The button that offers to unblock everyone.</summary>
+    public Node? BlockedButton => blockedLabel?.Node.Parent;
+
     /// <summary>A button for the players blocked, beside the count of those online, over the input's height.</summary>
     void BuildBlockedButton()
     {

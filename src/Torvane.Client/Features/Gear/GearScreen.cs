@@ -73,6 +73,12 @@ public sealed partial class GearScreen : Component
         });
     }
 
+    /// <summary>A showing node of the screen by path, for the play-tests.</summary>
+    public Node? TestFind(string path) => FlashScreen.FindActive(ui.Root, path);
+
+    /// <summary>A showing node of the open sale dialog by path, for the play-tests.</summary>
+    public Node? TestSellFind(string path) => FlashScreen.FindActive(sellUi?.Root, path);
+
     /// <summary>Runs a job of the screen, or drops it while another runs.</summary>
     public Task Run(Func<Task> job) => jobs.Run(job);
 

@@ -111,6 +111,10 @@ public sealed partial class SkillsetScreen
             {
                 var element = elements.ElementAtOrDefault(tab);
                 node.Active = element > 0;
+                // A tab with no element has no face to find the picture in, and a search from the root would take
+                // another tab's picture and its click with it.
+                if (element <= 0)
+                    continue;
                 node = ui.FindOptional("element", ui.GotoAndStop(node, element));
             }
             FlashScreen.Click(node, () => SelectTab(tab), () => HoverTab(tab, true), () => HoverTab(tab, false));

@@ -13,7 +13,12 @@ static class AcademyRuns
                 Expect =
                 [
                     "OK animasi Academy mulai",
-                    "OK Academy: skill_07 dipelajari (gold …)",
+                    "OK Academy: gold beli skill_07: server 1001000 → 999600 (-1400)",
+                    "OK Academy: skill_07 dipelajari (gold 1001000->999600)",
+                    "OK Academy: gold sesudah ditolak skill_161: server 999600 → 999600 (0)",
+                    "OK Academy: skill_161 ditolak 'Your level is not high enough for this item.', gold tetap 999600",
+                    "OK Academy: tab taijutsu 5 jurus, halaman 1 sesuai daftar",
+                    "OK Advanced Academy: token upgrade Evasion II: server 10000 → 9900 (-100)",
                     "OK Advanced Academy: Evasion → Evasion II (-100 token), pesan 'Evasion II learned!'",
                     "OK Advanced Academy: Genjutsu/Taijutsu",
                 ],
@@ -27,8 +32,11 @@ static class AcademyRuns
                     "OK ComboAcademy dialog Academy: Academy, AdvancedAcademy, ComboAcademy; Comb. Academy di x …",
                     "OK ComboAcademy panel: 7 resep server, tab 1/2/0, elemen 1: Gale Furnace, Ember Leaves, Frost Gale [terkunci]; token 1000, level minimal 40",
                     "OK ComboAcademy resep terkunci Frost Gale: tanpa tombol Learn, alasan 'Water is not one of your elements.'",
+                    "OK ComboAcademy: token belajar Gale Furnace: server 1000 → 400 (-600)",
                     "OK ComboAcademy belajar Gale Furnace: token 1000 → 400, pesan 'Gale Furnace combo learned!', slot + tombol Learned, server mencatat resepnya",
+                    "OK ComboAcademy: token belajar ulang Gale Furnace: server 400 → 400 (0)",
                     "OK ComboAcademy belajar ulang ditolak server: You already know this combo!",
+                    "OK ComboAcademy: token sesudah Ember Leaves ditolak: server 400 → 400 (0)",
                     "OK ComboAcademy Ember Leaves dengan 400 token (harga 800): ditolak server 'Not enough tokens!', saldo tetap",
                     "OK ComboAcademy tab elemen 2: Gale Furnace [learned], Ember Leaves, Magma Fist [terkunci], Steam Veil [terkunci]",
                     "OK ComboAcademy ditutup: HUD desa token 400",
@@ -37,7 +45,11 @@ static class AcademyRuns
             },
             new("scroll-of-wisdom", "-scenario panels -tests ScrollOfWisdom")
             {
-                Expect = ["OK Scroll of Wisdom: 11 jurus angin (5 dimiliki sebelumnya) dipelajari, gulungan 1→0"],
+                Expect =
+                [
+                    "OK Scroll of Wisdom: gulungan essential_10: server 1 → 0 (-1)",
+                    "OK Scroll of Wisdom: 11 jurus angin (5 dimiliki sebelumnya) dipelajari, gulungan 1→0",
+                ],
             },
         ];
 }

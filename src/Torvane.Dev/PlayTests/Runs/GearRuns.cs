@@ -9,16 +9,21 @@ static class GearRuns
             {
                 Expect =
                 [
-                    "OK 1 Storm Feather succesfully sold! (gold …)",
+                    "OK jual material_102: gold: server 1001000 → 1001100 (+100)",
+                    "OK jual material_102: di tas: server 10 → 9 (-1)",
+                    "OK 1 Storm Feather succesfully sold! (gold 1001100)",
+                    "OK pakai Fire Ninja Bag: essential_12 di tas: server 1 → 0 (-1)",
+                    "OK pakai Fire Ninja Bag: gold: server 1001100 → 1021100 (+20000)",
+                    "OK pakai Fire Ninja Bag: token: server 10000 → 10020 (+20)",
                     "OK useItem: Item used (4 hadiah)",
                     "OK useItem material_819: 7 hadiah, hilang dari tas",
                     "OK useItem material_812: 1 hadiah, hilang dari tas",
                     "OK useItem material_816: 1 hadiah, hilang dari tas",
-                    // The presets are stored and renamed, not passed over as on a server without them.
-                    "OK simpan preset",
-                    "OK ganti nama preset",
+                    // The presets are stored and renamed, and read back from the server.
+                    "OK simpan preset: server  → wpn_02",
+                    "OK ganti nama preset: server 'Preset 1' → 'VT Preset'",
                     "OK warna kulit Gear: piksel hijau 0 -> … -> 0",
-                    "OK Gear tersimpan: wpn_01, …",
+                    "OK Gear tersimpan: wpn_01, back_01, accessory_01, 0|0",
                 ],
             },
             new("animation-shop", "-scenario panels -tests AnimationShop")

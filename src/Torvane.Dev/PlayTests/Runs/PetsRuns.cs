@@ -13,7 +13,18 @@ static class PetsRuns
             new("pets", "-scenario panels -tests Pets")
             {
                 Arrange = MakeChunin,
-                Expect = ["OK Pets: makan naga, mp 10", "OK Pets: equip/feed/skill/rename/unequip"],
+                Expect =
+                [
+                    "OK equip pet",
+                    "OK beri makan pet: mp server 0 → 10",
+                    "OK beri makan pet: material_200: server 5 → 4 (-1)",
+                    "OK Pets: makan naga, mp 10",
+                    "OK pelajari skill pet 2: gold: server 1001000 → 991000 (-10000)",
+                    "OK ganti nama pet: Rename Badge: server 3 → 2 (-1)",
+                    "OK Pets: nama 'Rakura' → 'VTPet'",
+                    "OK unequip pet",
+                    "OK Pets: equip/feed/skill/rename/unequip",
+                ],
             },
             new("pet-combination", "-scenario panels -tests PetCombination")
             {

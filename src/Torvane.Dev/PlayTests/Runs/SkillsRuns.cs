@@ -7,7 +7,15 @@ static class SkillsRuns
         [
             new("skill-set", "-scenario panels -tests Skillset")
             {
-                Expect = ["OK animasi pratinjau selesai", "OK simpan preset skill", "OK Skillset tersimpan: skill_13"],
+                Expect =
+                [
+                    "OK animasi pratinjau selesai",
+                    "OK Skillset: token preset pertama: server 10000 → 10000 (0)",
+                    "OK simpan preset skill",
+                    "OK Skillset: preset 1 di server '' → 'skill_17'",
+                    "OK Skillset: server menyimpan set baru skill_17 (sebelumnya skill_13)",
+                    "OK Skillset tersimpan: skill_13",
+                ],
             },
             new("skill-click", "-scenario skillclick")
             {

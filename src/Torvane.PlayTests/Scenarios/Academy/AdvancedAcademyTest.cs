@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Academy;
+using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Academy;
 
@@ -7,9 +8,7 @@ static class AdvancedAcademyTest
 {
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Academy");
-        var menu = await WaitUntilShown(() => game.Panels.hudPanel as ScrollMenuScreen, 20, "gulungan Academy");
-        Require(menu.Launch(AdvancedAcademyScreen.RouteName), "Advanced Academy: tidak terbuka dari gulungan Academy");
+        await OpenFromBuilding("btn_Scroll_Academy", AdvancedAcademyScreen.RouteName, "Advanced Academy");
         var academy = await WaitForPanel<AdvancedAcademyScreen>(60, "panel Advanced Academy");
         await Pause(1.5);
         await Shot("adv_academy");
@@ -22,7 +21,7 @@ static class AdvancedAcademyTest
             $"Advanced Academy: jurus angin salah ({academy.SlotSkill(0)}, {academy.SlotSkill(1)}, {academy.SlotSkill(2)})"
         );
 
-        academy.OpenUpgrade(1);
+        await Press(academy, "skill_1", "Advanced Academy: Blade of Wind II");
         await Pause(0.8);
         Require(
             academy.DetailOpen && !academy.CanUpgrade,
@@ -30,7 +29,7 @@ static class AdvancedAcademyTest
         );
         await Shot("adv_academy_locked");
 
-        academy.OpenUpgrade(0);
+        await Press(academy, "skill_0", "Advanced Academy: Evasion");
         await Pause(0.8);
         Require(
             academy.CanUpgrade && academy.NextSkill == "skill_271",
@@ -39,7 +38,21 @@ static class AdvancedAcademyTest
         await Shot("adv_academy_detail");
 
         var tokens = academy.Tokens;
-        await Await(academy.Upgrade(), "upgrade Evasion II");
+        var before = await ServerRead.Tokens("sebelum upgrade Evasion II");
+        Require(tokens == before, $"Advanced Academy: token panel {tokens}, server {before}");
+        await Press(academy, "costBar/btn_upgrade", "upgrade Evasion II");
+        await WaitFor(() => academy.Owns("skill_271") || academy.LastMessage != "", 30, "jawaban upgrade Evasion II");
+        var skills = SkillsOf(await ServerRead.Character("sesudah upgrade Evasion II"));
+        Require(
+            skills.Contains("skill_271") && !skills.Contains("skill_39"),
+            $"Advanced Academy: server mencatat skill_271 {skills.Contains("skill_271")}, skill_39 {skills.Contains("skill_39")}"
+        );
+        ServerRead.RequireMoved(
+            "Advanced Academy: token upgrade Evasion II",
+            before,
+            await ServerRead.Tokens("sesudah upgrade Evasion II"),
+            -100
+        );
         Require(
             academy.Owns("skill_271")
                 && !academy.Owns("skill_39")
@@ -51,14 +64,14 @@ static class AdvancedAcademyTest
         await Shot("adv_academy_upgraded");
         Ok($"Advanced Academy: Evasion → Evasion II (-100 token), pesan '{academy.LastMessage}'");
 
-        academy.SelectElement(4);
+        await Press(academy, "element_mc4", "Advanced Academy: tab Genjutsu");
         await Pause(0.8);
         await Shot("adv_academy_genjutsu");
-        academy.SelectElement(3);
+        await Press(academy, "element_mc3", "Advanced Academy: tab Taijutsu");
         Require(academy.SlotSkill(0) is null, "Advanced Academy: Taijutsu seharusnya kosong");
         Ok("Advanced Academy: Genjutsu/Taijutsu");
 
-        academy.Close();
+        await Press(academy, "btn_close", "tutup Advanced Academy");
         await WaitFor(() => PanelClosed, 90, "tutup Advanced Academy");
     }
 }

@@ -40,7 +40,7 @@ static class ComboAcademyTest
             building is not null && CoopTestReachable(building, out _),
             "ComboAcademy: gedung Academy (btn_Scroll_Academy) tidak bisa diklik di desa"
         );
-        Require(FlashScreen.TestPress(building), "ComboAcademy: btn_Scroll_Academy tidak tersambung");
+        await Tap(building, "ComboAcademy: gedung Academy");
         await WaitFor(
             () => game.Panels.hudPanel is ScrollMenuScreen { Kind: "Scroll_Academy" },
             20,
@@ -68,7 +68,7 @@ static class ComboAcademyTest
             Note(
                 $"OK ComboAcademy disembunyikan (server prod): dialog Academy hanya {string.Join(", ", menu.Buttons)}"
             );
-            menu.Close();
+            await Press(menu, "btn_close", "ComboAcademy: tutup dialog Academy");
             return null;
         }
 
@@ -94,7 +94,7 @@ static class ComboAcademyTest
                 $"OK ComboAcademy dialog Academy: {string.Join(", ", menu.Buttons)}; Comb. Academy di x {c.X:F1} (Academy {a.X:F1}, Adv. {v.X:F1})"
             )
         );
-        Require(menu.TestPress("btn_ComboAcademy"), "ComboAcademy: tombol Comb. Academy tidak tersambung");
+        await Press(menu, "btn_ComboAcademy", "ComboAcademy: tombol Comb. Academy");
         await WaitFor(
             () => Flow.ComboAcademy is { Ready: true } && !LoadingOverlay.Visible,
             60,
@@ -151,10 +151,7 @@ static class ComboAcademyTest
         if (slot < 0)
             return;
         var recipe = ca.SlotRecipe(slot)!;
-        Require(
-            ca.TestClickable($"skill_{slot}") && ca.TestPress($"skill_{slot}"),
-            $"ComboAcademy: slot resep terkunci tidak bisa ditekan: skill_{slot}"
-        );
+        await Press(ca, $"skill_{slot}", $"ComboAcademy: slot resep terkunci tidak bisa ditekan: skill_{slot}");
         await WaitFor(() => ca.IconsPending == 0, 30, "ikon kartu resep terkunci");
         Check(ComboDetailProblem(ca, recipe), $"ComboAcademy detail terkunci {recipe.name}: ");
         Require(
@@ -178,10 +175,7 @@ static class ComboAcademyTest
         }
         var recipe = ca.SlotRecipe(slot)!;
         var (key, name, price) = (recipe.key, recipe.name, recipe.price);
-        Require(
-            ca.TestClickable($"skill_{slot}") && ca.TestPress($"skill_{slot}"),
-            $"ComboAcademy: slot resep tidak bisa ditekan: {name}"
-        );
+        await Press(ca, $"skill_{slot}", $"ComboAcademy: slot resep tidak bisa ditekan: {name}");
         await WaitFor(() => ca.IconsPending == 0, 30, "ikon kartu resep");
         Check(ComboDetailProblem(ca, recipe), $"ComboAcademy detail {name}: ");
         await Frames();
@@ -199,7 +193,9 @@ static class ComboAcademyTest
         var before = ca.Tokens;
         Require(before >= price, $"ComboAcademy: token akun uji {before} < harga {price} (reset_test_chars.ps1)");
         var messages = FlashMessages.ShownCount;
-        Require(ca.TestPress("costBar/learnBtn"), "ComboAcademy: tombol Learn tidak tersambung");
+        var serverBefore = await ServerRead.Tokens($"sebelum belajar {name}");
+        Require(serverBefore == before, $"ComboAcademy: token panel {before}, server {serverBefore}");
+        await Press(ca, "costBar/learnBtn", "ComboAcademy: tombol Learn");
         await WaitFor(
             () => ca.Ready && ca.LearnCalls == 1 && ca.Tokens != before && !LoadingOverlay.Visible,
             30,
@@ -232,12 +228,17 @@ static class ComboAcademyTest
             $"ComboAcademy: belajar {name}: learned {learned.learned}, token {before} → {ca.Tokens} (harga {price}, api {game.api.Tokens}, teks '{ca.TestText("txt_token")}'), "
                 + $"tombol '{ca.LearnLabel}', pesan '{ca.LastMessage}' (pita '{FlashMessages.LastText}')"
         );
+        ServerRead.RequireMoved(
+            $"ComboAcademy: token belajar {name}",
+            serverBefore,
+            await ServerRead.Tokens($"sesudah belajar {name}"),
+            -price
+        );
         await WaitFor(() => FlashMessages.Active == 0, 10, "pita pesan belajar selesai");
         await Shot("combo_learned");
-        Require(
-            !ca.TestPress("costBar/learnBtn") && ca.LearnCalls == 1,
-            "ComboAcademy: tombol Learned masih mengirim learnCombo"
-        );
+        if (Tappable(ca.TestFind("costBar/learnBtn")))
+            await Press(ca, "costBar/learnBtn", "ComboAcademy: tombol Learned");
+        Require(ca.LearnCalls == 1, "ComboAcademy: tombol Learned masih mengirim learnCombo");
         Note(
             $"OK ComboAcademy belajar {name}: token {before} → {ca.Tokens}, pesan '{ca.LastMessage}', slot + tombol Learned, server mencatat resepnya"
         );
@@ -246,6 +247,12 @@ static class ComboAcademyTest
         Require(
             ca.LastMessage == "You already know this combo!" && ca.Tokens == before - price && ca.LearnCalls == 2,
             $"ComboAcademy: belajar ulang {name}: pesan '{ca.LastMessage}', token {ca.Tokens}"
+        );
+        ServerRead.RequireMoved(
+            $"ComboAcademy: token belajar ulang {name}",
+            before - price,
+            await ServerRead.Tokens($"sesudah belajar ulang {name}"),
+            0
         );
         Note($"OK ComboAcademy belajar ulang ditolak server: {ca.LastMessage}");
         await WaitFor(() => !LoadingOverlay.Visible, 10, "loading sesudah belajar ulang");
@@ -266,17 +273,11 @@ static class ComboAcademyTest
         }
         var recipe = ca.SlotRecipe(slot)!;
         var (key, name, price, balance) = (recipe.key, recipe.name, recipe.price, ca.Tokens);
-        Require(
-            ca.TestClickable($"skill_{slot}") && ca.TestPress($"skill_{slot}"),
-            $"ComboAcademy: slot resep kedua tidak bisa ditekan: {name}"
-        );
+        await Press(ca, $"skill_{slot}", $"ComboAcademy: slot resep kedua tidak bisa ditekan: {name}");
         await WaitFor(() => ca.IconsPending == 0, 30, "ikon kartu resep kedua");
         Check(ComboDetailProblem(ca, recipe), $"ComboAcademy detail {name}: ");
         await Frames();
-        Require(
-            ca.TestClickable("costBar/learnBtn") && ca.TestPress("costBar/learnBtn"),
-            "ComboAcademy: tombol Learn resep kedua tidak bisa ditekan"
-        );
+        await Press(ca, "costBar/learnBtn", "ComboAcademy: tombol Learn resep kedua");
         await WaitFor(
             () => ca.Ready && ca.LearnCalls == 3 && !LoadingOverlay.Visible,
             30,
@@ -289,6 +290,15 @@ static class ComboAcademyTest
                 && ca.LearnLabel == "Learn",
             $"ComboAcademy: token kurang {name}: pesan '{ca.LastMessage}', token {balance} → {ca.Tokens}, learned {ca.Selected?.learned.ToString() ?? ""}, tombol '{ca.LearnLabel}'"
         );
+        ServerRead.RequireMoved(
+            $"ComboAcademy: token sesudah {name} ditolak",
+            balance,
+            await ServerRead.Tokens($"sesudah {name} ditolak"),
+            0
+        );
+        DynDict truth = [];
+        await ComboServerData(reply => truth = reply);
+        Check(ComboDataProblem(ca, truth), $"ComboAcademy sesudah {name} ditolak: ");
         await Shot("combo_not_enough_tokens");
         Note(
             $"OK ComboAcademy {name} dengan {balance} token (harga {price}): ditolak server '{ca.LastMessage}', saldo tetap"
@@ -306,10 +316,7 @@ static class ComboAcademyTest
             return;
         }
         var element = ca.TabElement(tab);
-        Require(
-            ca.TestClickable($"element_mc{tab}") && ca.TestPress($"element_mc{tab}"),
-            $"ComboAcademy: tab elemen tidak bisa ditekan: element_mc{tab}"
-        );
+        await Press(ca, $"element_mc{tab}", $"ComboAcademy: tab elemen tidak bisa ditekan: element_mc{tab}");
         await WaitFor(() => ca.IconsPending == 0, 30, $"ikon slot tab elemen {element}");
         Check(ComboListProblem(ca, element), $"ComboAcademy tab elemen {element}: ");
         Require(
@@ -327,7 +334,7 @@ static class ComboAcademyTest
 
     static async Task TopUpAndClose(ComboAcademyScreen ca)
     {
-        Require(ca.TestPress("buyTokens"), "ComboAcademy: tombol buyTokens tidak tersambung");
+        await Press(ca, "buyTokens", "ComboAcademy: tombol buyTokens");
         var village = game.Village;
         if (StoreBuild.Play)
         {
@@ -344,15 +351,12 @@ static class ComboAcademyTest
                 village.recharge!.TestClickable("btn_close"),
                 "ComboAcademy: Recharge tertutup panel Combo Academy (btn_close tidak bisa diklik)"
             );
-            village.recharge.Close();
+            await Press(village.recharge, "btn_close", "ComboAcademy: tutup Recharge");
             await Frames();
         }
 
         var final = ca.Tokens;
-        Require(
-            ca.TestClickable("btn_close") && ca.TestPress("btn_close"),
-            "ComboAcademy: tombol X tidak bisa ditekan"
-        );
+        await Press(ca, "btn_close", "ComboAcademy: tombol X");
         await WaitFor(() => VillageIdle && !LoadingOverlay.Visible, 60, "desa sesudah Combo Academy");
         var hud = Screens.village!.HudCurrency.Tokens;
         Require(

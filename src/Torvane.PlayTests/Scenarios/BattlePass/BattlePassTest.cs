@@ -1,17 +1,20 @@
 using Torvane.Client.Features.BattlePass;
+using Torvane.PlayTests.Scenarios.Events;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.BattlePass;
 
 /// <summary>
 /// Opens the pass from its village button, claims a free reward by its card and the rest at once, buys two levels and
-/// the premium pass, claims what that opens, and pages to the last level.
+/// the premium pass, claims what that opens, and pages to the last level; every claim and purchase is read back from
+/// the server.
 /// </summary>
 static class BattlePassTest
 {
     public static async Task Run()
     {
         await WaitFor(() => VillageIdle, 60, "desa");
-        Screens.village!.ClickHudButton("btn_BattlePassHud");
+        await TapHud("btn_BattlePassHud", "Battle Pass");
         var pass = await WaitForPanel<BattlePassScreen>(60, "panel Battle Pass");
         await Pause(1.5);
         await Shot("battlepass");
@@ -29,8 +32,7 @@ static class BattlePassTest
         );
 
         await ClaimFirst(pass);
-        pass.OnClaimAll();
-        await WaitFor(() => pass.Ready, 30, "CLAIM ALL free");
+        await ClaimAll(pass, "CLAIM ALL free");
         Require(
             pass.ClaimableCount == 0 && pass.LastMessage.StartsWith("Rewards claimed!", StringComparison.Ordinal),
             $"Battle Pass CLAIM ALL: sisa {pass.ClaimableCount} ({pass.LastMessage})"
@@ -40,76 +42,97 @@ static class BattlePassTest
         await BuyPremium(pass);
         await Pages(pass);
 
-        pass.CloseAnimated();
+        await Press(pass, "btn_X", "tutup Battle Pass");
         await WaitFor(() => PanelClosed, 60, "tutup Battle Pass");
     }
 
+    static Task<DynDict> Season(string what) => ServerRead.CharCall("BattlePass.getData", $"Battle Pass {what}");
+
     static async Task ClaimFirst(BattlePassScreen pass)
     {
-        Require(pass.ClickCard(1, "free"), "Battle Pass: kartu free Lv 1 tidak bisa diklik");
-        await WaitFor(() => pass.Ready, 30, "klaim free Lv 1");
+        var before = await Holdings.Read("Battle Pass sebelum klaim Lv 1");
+        await Tap(() => pass.TestFind("col1/card_free"), "kartu free Lv 1");
+        await WaitFor(() => pass.Ready && pass.LastRewards.Count > 0, 30, "klaim free Lv 1");
         await Pause(0.4);
         await Shot("battlepass_claim1");
         Require(
-            pass.CardClaimedShown(1, "free") && pass.LastRewards.Count > 0 && pass.ClaimableCount == 2,
+            pass.CardClaimedShown(1, "free") && pass.ClaimableCount == 2,
             $"Battle Pass klaim Lv 1: tanda {pass.CardClaimedShown(1, "free")}, hadiah {pass.LastRewards.Count}, sisa {pass.ClaimableCount} ({pass.LastMessage})"
+        );
+        RewardReads.RequireGranted(
+            "Battle Pass klaim Lv 1",
+            before,
+            await Holdings.Read("sesudah klaim Lv 1"),
+            pass.LastRewards
+        );
+        var claimed = (await Season("klaim Lv 1")).List("claimed_free");
+        Require(
+            claimed?.Any(level => (int)Dyn.NumberOrZero(level) == 1) == true,
+            "Battle Pass: server tidak mencatat klaim free Lv 1"
         );
         Ok($"Battle Pass klaim Lv 1: {string.Join(",", pass.LastRewards)}, teks melayang {pass.FloatShown}");
     }
 
+    static async Task ClaimAll(BattlePassScreen pass, string what)
+    {
+        var before = await Holdings.Read($"Battle Pass sebelum {what}");
+        pass.LastRewards = [];
+        await Press(pass, "btn_CLAIM ALL", what);
+        await WaitFor(() => pass.Ready && pass.LastRewards.Count > 0, 30, $"{what}");
+        RewardReads.RequireGranted($"Battle Pass {what}", before, await Holdings.Read(what), pass.LastRewards);
+    }
+
     static async Task BuyLevels(BattlePassScreen pass)
     {
-        var before = pass.Tokens;
-        pass.OnLevelClick();
-        await Pause(0.3);
-        Require(pass.ConfirmShown, "Battle Pass: dialog beli level tidak muncul");
-        pass.ConfirmPlus();
+        var before = await ServerRead.Tokens("Battle Pass sebelum beli level");
+        await Press(pass, "btn_+ LEVEL", "beli level");
+        await WaitFor(() => pass.ConfirmShown, 10, "dialog beli level");
+        await Press(pass, "confirm/btn_+", "beli level +1");
         await Pause(0.3);
         await Shot("battlepass_buylevel");
-        pass.ConfirmYes();
-        await WaitFor(() => pass.Ready && !pass.ConfirmShown, 30, "beli level");
+        await Press(pass, "confirm/btn_yes", "beli level BUY");
+        await WaitFor(() => pass.Ready && !pass.ConfirmShown && pass.Level == 5, 30, $"beli level");
 
         var price = (int)pass.Data.Num("level_price");
-        Require(
-            pass.Level == 5 && pass.Tokens == before - 2 * price,
-            $"Battle Pass beli 2 level: Lv {pass.Level}, token {before}->{pass.Tokens} ({pass.LastMessage})"
-        );
-        Ok($"Battle Pass beli level: {pass.LastMessage} Lv 5, token {before}->{pass.Tokens}");
+        var after = await ServerRead.Tokens("sesudah beli level");
+        ServerRead.RequireMoved("Battle Pass beli 2 level, token", before, after, -2 * price);
+        var level = (await Season("sesudah beli level")).Int("level");
+        Require(level == 5, $"Battle Pass: server Lv {level} sesudah beli 2 level (harus 5)");
+        Ok($"Battle Pass beli level: {pass.LastMessage} Lv {level}, token {before}->{after}");
     }
 
     static async Task BuyPremium(BattlePassScreen pass)
     {
-        var before = pass.Tokens;
-        pass.OnBuyClick();
-        await Pause(0.3);
-        Require(pass.ConfirmShown, "Battle Pass: dialog premium tidak muncul");
+        var before = await ServerRead.Tokens("Battle Pass sebelum premium");
+        await Press(pass, "btn_UNLOCK PREMIUM", "beli premium");
+        await WaitFor(() => pass.ConfirmShown, 10, "dialog premium");
         await Shot("battlepass_premium");
-        pass.ConfirmYes();
-        await WaitFor(() => pass.Ready && !pass.ConfirmShown, 30, "beli premium");
+        await Press(pass, "confirm/btn_yes", "beli premium BUY");
+        await WaitFor(() => pass.Ready && !pass.ConfirmShown && pass.Premium, 30, $"beli premium");
 
         var price = (int)pass.Data.Num("price");
-        Require(
-            pass.Premium && pass.Tokens == before - price && pass.ClaimableCount == 7,
-            $"Battle Pass premium: {pass.Premium}, token {before}->{pass.Tokens}, klaim {pass.ClaimableCount} ({pass.LastMessage})"
-        );
+        Require(pass.ClaimableCount == 7, $"Battle Pass premium: klaim {pass.ClaimableCount} ({pass.LastMessage})");
+        var after = await ServerRead.Tokens("sesudah premium");
+        ServerRead.RequireMoved("Battle Pass premium, token", before, after, -price);
+        Require((await Season("sesudah premium")).IsTrue("premium"), "Battle Pass: server tidak mencatat premium");
         await Pause(0.5);
         await Shot("battlepass_premium_on");
-        pass.OnClaimAll();
-        await WaitFor(() => pass.Ready, 30, "CLAIM ALL premium");
+        await ClaimAll(pass, "CLAIM ALL premium");
         Require(
             pass.ClaimableCount == 0,
             $"Battle Pass CLAIM ALL premium: sisa {pass.ClaimableCount} ({pass.LastMessage})"
         );
-        Ok($"Battle Pass premium + klaim semua: {pass.LastMessage.Replace("\n", " | ")}");
+        Ok($"Battle Pass premium {before}->{after} + klaim semua: {pass.LastMessage.Replace("\n", " | ")}");
     }
 
     static async Task Pages(BattlePassScreen pass)
     {
-        pass.NextPage();
+        await Press(pass, "btn_>", "Battle Pass halaman 2");
         await Pause(0.6);
         await Shot("battlepass_page2");
         Require(pass.PageText == "Lv 9 - 16", $"Battle Pass halaman 2: {pass.PageText}");
 
+        // No button goes to the end at once; the screen's own jump shows the last levels.
         pass.LastPage();
         var last = pass.MaxLevel;
         await WaitFor(

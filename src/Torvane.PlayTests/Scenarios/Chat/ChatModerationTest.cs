@@ -1,10 +1,12 @@
+using Torvane.Client.Features.Chat;
+using Torvane.PlayTests.Scenarios.Friends;
 using static Torvane.PlayTests.Scenarios.Chat.ChatSteps;
 
 namespace Torvane.PlayTests.Scenarios.Chat;
 
 /// <summary>
-/// Reports a line of a character who keeps writing, blocks them, sees their lines go and stay away, and unblocks
-/// everyone to see them come back.
+/// Reports a line of a character who keeps writing, blocks them, sees their lines go and stay away while another
+/// player still hears them, reads the block back from the chat server, and unblocks everyone to see them come back.
 /// </summary>
 static class ChatModerationTest
 {
@@ -17,6 +19,8 @@ static class ChatModerationTest
             return;
         }
         await AtVillage();
+        var other = await OtherPlayer.LogIn("ChatModeration");
+        using var bystander = await ChatListener.Join(other.Api, other.CharId, "ChatModeration");
         var chat = OpenWorldChat();
         await WaitFor(
             () => chat.SlideDone && chat.Authed && chat.HistoryLoaded && chat.BlockedListReceived,
@@ -30,14 +34,12 @@ static class ChatModerationTest
         await WaitFor(() => chat.HasRowFrom(peer), 60, $"pesan dari karakter {peer}");
         await Pause(0.5);
         await Shot("chatmod_row");
-        Require(chat.TestReport(peer), $"ChatModeration: tombol ! untuk {peer} tidak ada");
-        Require(
-            FlashScreen.TestConfirmText?.StartsWith("Report this message", StringComparison.Ordinal) == true,
-            "ChatModeration: konfirmasi laporan tidak muncul"
-        );
+        // The pane follows the newest line, so the tap goes just after one comes, while the rows keep still.
+        var rows = chat.RowCount;
+        await WaitFor(() => chat.RowCount != rows, 10, $"baris baru dari karakter {peer}");
+        await Tap(() => chat.ReportButton(peer), $"ChatModeration: tombol ! untuk {peer}");
         await Shot("chatmod_confirm");
-
-        FlashScreen.TestConfirm(accept: true);
+        await ConfirmTaps.Answer("Report this message", "laporan");
         await WaitFor(() => chat.LastReportResult != "", 10, "jawaban laporan");
         Require(
             chat.LastReportResult.StartsWith("ok", StringComparison.Ordinal),
@@ -46,23 +48,41 @@ static class ChatModerationTest
         await WaitFor(() => FlashScreen.TestConfirmText?.Contains("Also block") == true, 5, "tawaran blokir");
         await Shot("chatmod_block_offer");
 
-        FlashScreen.TestConfirm(accept: true);
+        await ConfirmTaps.Answer("Also block", "blokir");
         await WaitFor(() => chat.BlockedCount == 1 && !chat.HasRowFrom(peer), 10, "blokir + baris hilang");
-        await Pause(6);
+        var heardBefore = bystander.Lines.Count;
+        await WaitFor(
+            () => bystander.Lines.Skip(heardBefore).Any(line => WorldChatScreen.SenderId(line) == peer),
+            10,
+            $"pesan {peer} tetap sampai ke {other.Name} selama diblokir"
+        );
         Require(!chat.HasRowFrom(peer), "ChatModeration: pesan pemain yang diblokir masih masuk");
         await Shot("chatmod_blocked");
-        Ok($"ChatModeration: lapor ({chat.LastReportResult}) + blokir {peer}, pesannya tidak masuk lagi");
+        var stored = await BlockedOnServer("blokir");
+        Require(stored.SequenceEqual([peer]), $"ChatModeration: server menyimpan blokir [{string.Join(",", stored)}]");
+        Ok(
+            $"ChatModeration: lapor ({chat.LastReportResult}) + blokir {peer}, pesannya tidak masuk lagi; server: [{string.Join(",", stored)}]"
+        );
 
         await UnblockAll(chat, "buka blokir semua");
         await WaitFor(() => chat.HasRowFrom(peer), 20, "pesan pemain muncul lagi sesudah buka blokir");
+        stored = await BlockedOnServer("buka blokir");
+        Require(stored.Count == 0, $"ChatModeration: server masih menyimpan blokir [{string.Join(",", stored)}]");
         Ok("ChatModeration: buka blokir semua, pesan masuk lagi");
         await CloseWorldChat(chat);
     }
 
-    static async Task UnblockAll(Client.Features.Chat.WorldChatScreen chat, string what)
+    static async Task UnblockAll(WorldChatScreen chat, string what)
     {
-        chat.TestBlockedButton();
-        FlashScreen.TestConfirm(accept: true);
+        await Tap(() => chat.BlockedButton, $"{what}: tombol Blocked");
+        await ConfirmTaps.Answer("Unblock all", what);
         await WaitFor(() => chat.BlockedCount == 0, 10, what);
+    }
+
+    /// <summary>The blocked list that the chat server sends a new connection of the player's.</summary>
+    static async Task<IReadOnlyList<string>> BlockedOnServer(string what)
+    {
+        using var reader = await ChatListener.Join(game.api, game.Character.charId, $"baca blokir ({what})");
+        return reader.Blocked!;
     }
 }

@@ -2,7 +2,7 @@ using Torvane.Client.Features.Chat;
 
 namespace Torvane.PlayTests.Scenarios.Chat;
 
-/// <summary>What the chat's tests share: the village, the pane, and closing it.</summary>
+/// <summary>What the chat's tests share: the village, the pane, its buttons, and closing it.</summary>
 static class ChatSteps
 {
     public static WorldChatScreen? WorldChat => game.Get<ChatFlow>().worldChat;
@@ -18,9 +18,15 @@ static class ChatSteps
         return chat;
     }
 
+    /// <summary>Taps a button of the pane by its path.</summary>
+    public static Task PressIn(WorldChatScreen chat, string path, string what) =>
+        Tap(() => chat.IsAlive() ? FlashScreen.FindActive(chat.canvasRoot, path) : null, $"{what}: tombol '{path}'");
+
+    public static Task PressSend(WorldChatScreen chat, string what) => PressIn(chat, "chatInputDesktop/send_msg", what);
+
     public static async Task CloseWorldChat(WorldChatScreen chat)
     {
-        chat.Close();
+        await PressIn(chat, "closeChat", "tutup World Chat");
         await WaitFor(() => WorldChat is null, 10, "tutup World Chat");
     }
 }

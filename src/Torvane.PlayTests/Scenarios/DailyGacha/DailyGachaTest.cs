@@ -1,14 +1,18 @@
 using Torvane.Client.Features.DailyGacha;
+using Torvane.PlayTests.Scenarios.Events;
 
 namespace Torvane.PlayTests.Scenarios.DailyGacha;
 
 /// <summary>
 /// The daily machine: its decorations move, five coin draws with and without the machine's turn, the first bonus
-/// milestone claimed, the prize list and both histories.
+/// milestone claimed, the prize list and both histories; each draw and claim is read back from the server's bag.
 /// </summary>
 static class DailyGachaTest
 {
     const int ResetCoins = 10;
+    const string BonusMethod = "getBonusRewards";
+
+    static Machine M => Machine.Daily;
 
     public static async Task Run()
     {
@@ -20,32 +24,33 @@ static class DailyGachaTest
         await Shot("dailygacha");
 
         await Decorations(screen);
-        Require(screen.Coins == ResetCoins, $"Daily Gacha: coin {screen.Coins} (reset memberi {ResetCoins})");
+        var coins = (await Holdings.Read("coin Daily Gacha")).Count(M.Coin);
+        Require(
+            screen.Coins == ResetCoins && coins == ResetCoins,
+            $"Daily Gacha: coin {screen.Coins}, server {coins} (reset memberi {ResetCoins})"
+        );
         await AnimatedDraw(screen);
         await SkippedDraws(screen);
         await Bonus(screen);
 
-        await Await(screen.ShowPrizeList(), "prize list");
-        Require(screen.PrizeListOpen, $"Daily Gacha: Prize List tidak terbuka ({screen.LastMessage})");
+        var (top, mid, common) = await M.PrizeList(screen, "prize list");
         await Pause(1);
         await Shot("dailygacha_prizelist");
-        screen.ClosePrizeList();
+        await M.ClosePrizeList(screen);
 
-        await Await(screen.OpenHistory(true), "riwayat pribadi");
-        Require(
-            screen.HistoryOpen && screen.HistoryCount >= 5,
-            $"Daily Gacha: riwayat pribadi {screen.HistoryCount} ({screen.LastMessage})"
-        );
+        var personal = await M.History(screen, personal: true, "riwayat pribadi");
+        Require(personal >= 5, $"Daily Gacha: riwayat pribadi {personal} ({screen.LastMessage})");
         await Pause(1);
         await Shot("dailygacha_history");
-        screen.CloseHistory();
-        await Await(screen.OpenHistory(false), "riwayat global");
-        Require(screen.HistoryOpen, "Daily Gacha: riwayat global tidak terbuka");
+        await Press(screen, "historyMC/btnClose", "tutup riwayat pribadi");
+        var global = await M.History(screen, personal: false, "riwayat global");
         await Pause(0.5);
         await Shot("dailygacha_history_global");
-        Ok($"Daily Gacha riwayat: pribadi + global {screen.HistoryCount}, prize mid {screen.MidCount}");
+        Ok($"Daily Gacha riwayat: pribadi {personal} + global {global}, prize top {top}, mid {mid}, common {common}");
 
-        screen.Close();
+        await Press(screen, "historyMC/btnClose", "tutup riwayat");
+        Require(!screen.HistoryOpen, "Daily Gacha: riwayat tidak tertutup");
+        await Press(screen, "btnClose", "tutup Daily Gacha");
         await WaitFor(() => PanelClosed, 60, "tutup Daily Gacha");
     }
 
@@ -78,15 +83,13 @@ static class DailyGachaTest
     static async Task AnimatedDraw(DailyGachaScreen screen)
     {
         var sounds = TimelineActor.ScrubSounds;
-        screen.PlayGacha("ticketBtn_1");
-        await Pause(1);
-        await Shot("dailygacha_draw");
-        Require(screen.MachineFrame >= 5, $"Daily Gacha: mesin tidak beranimasi (frame {screen.MachineFrame})");
-        await DrawEnds(screen, "draw 1 selesai");
-        Require(
-            screen.Coins == 9 && screen.LastRewards.Count == 1,
-            $"Daily Gacha: draw 1 → coin {screen.Coins}, hadiah {screen.LastRewards.Count} ({screen.LastMessage})"
-        );
+        await M.Draw(screen, "ticketBtn_1", "draw 1 selesai", whileDrawing: async () =>
+        {
+            await Pause(1);
+            await Shot("dailygacha_draw");
+            Require(screen.MachineFrame >= 5, $"Daily Gacha: mesin tidak beranimasi (frame {screen.MachineFrame})");
+        });
+        Require(screen.Coins == 9, $"Daily Gacha: draw 1 → coin {screen.Coins} ({screen.LastMessage})");
 
         var played = TimelineActor.ScrubSounds - sounds;
         Require(played > 2, $"Daily Gacha: suara mesin {played} (harap 3: frame 38, 39, 55)");
@@ -101,31 +104,24 @@ static class DailyGachaTest
 
     static async Task SkippedDraws(DailyGachaScreen screen)
     {
-        screen.ToggleSkip();
+        await Press(screen, "btnSkip", "centang Skip");
         Require(screen.SkipAnimation, "Daily Gacha: centang Skip tidak tampil");
-        screen.PlayGacha("ticketBtn_3");
-        await DrawEnds(screen, "draw 3 selesai");
-        Require(
-            screen.Coins == 6 && screen.LastRewards.Count == 3,
-            $"Daily Gacha: draw 3 → coin {screen.Coins}, hadiah {screen.LastRewards.Count} ({screen.LastMessage})"
-        );
+        await M.Draw(screen, "ticketBtn_3", "draw 3 selesai");
+        Require(screen.Coins == 6, $"Daily Gacha: draw 3 → coin {screen.Coins} ({screen.LastMessage})");
         await Pause(0.5);
         await Shot("dailygacha_reward3");
         CloseRewardPopups();
 
-        screen.PlayGacha("ticketBtn_1");
-        await DrawEnds(screen, "draw ke-5");
+        await M.Draw(screen, "ticketBtn_1", "draw ke-5");
         CloseRewardPopups();
-        Ok($"Daily Gacha draw: coin 10->{screen.Coins}");
+        var coins = (await Holdings.Read("coin sesudah 5 draw")).Count(M.Coin);
+        Ok($"Daily Gacha draw: coin 10->{screen.Coins}, server {coins}");
     }
 
     static async Task Bonus(DailyGachaScreen screen)
     {
-        await Await(screen.OpenBonusRewards(), "bonus reward");
-        Require(
-            screen.BonusOpen && screen.BonusCount != 0,
-            $"Daily Gacha: Bonus Reward tidak terbuka ({screen.LastMessage})"
-        );
+        await BonusSteps.Open(screen, M, BonusMethod, "bonus reward");
+        Require(screen.BonusCount != 0, $"Daily Gacha: Bonus Reward kosong ({screen.LastMessage})");
         await Pause(1);
         await Shot("dailygacha_bonus");
         Require(
@@ -133,15 +129,11 @@ static class DailyGachaTest
             $"Daily Gacha: total spin {screen.TotalSpins}, bonus terklaim {screen.ClaimableBonus()}"
         );
 
-        var tokens = screen.Tokens;
-        await Await(screen.ClaimBonus(0), "klaim bonus");
-        Require(!screen.BonusOpen && screen.Tokens > tokens, $"Daily Gacha: klaim bonus gagal ({screen.LastMessage})");
+        var (before, after) = await BonusSteps.Claim(screen, M, BonusMethod, 0, "klaim bonus");
+        Require(!screen.BonusOpen && after > before, $"Daily Gacha: klaim bonus gagal ({screen.LastMessage})");
         await Pause(0.5);
         await Shot("dailygacha_bonus_claimed");
         CloseRewardPopups();
-        Ok($"Daily Gacha bonus: token {tokens}->{screen.Tokens}");
+        Ok($"Daily Gacha bonus: token {before}->{after}");
     }
-
-    static Task DrawEnds(DailyGachaScreen screen, string what) =>
-        WaitFor(() => !screen.Drawing && !screen.Busy, 30, what);
 }

@@ -2,10 +2,15 @@ using Torvane.Client.Features.DailyGacha;
 
 namespace Torvane.PlayTests.Scenarios.DailyGacha;
 
-/// <summary>The Halloween machine: a coin draw with the machine's turn, a token draw without it, and its popups.</summary>
+/// <summary>
+/// The Halloween machine: a coin draw with the machine's turn, a token draw without it, and its popups; each draw
+/// pays with its own currency, which the server's bag shows.
+/// </summary>
 static class HalloweenGachaTest
 {
     const int Milestones = 8;
+
+    static Machine M => Machine.Halloween;
 
     public static async Task Run()
     {
@@ -18,55 +23,48 @@ static class HalloweenGachaTest
 
         var coins = screen.Coins;
         Require(coins >= 1, $"Halloween Gacha: coin {coins}");
-        screen.PlayGacha("ticketBtn_1");
-        await Pause(1);
-        Require(screen.MachineFrame >= 5, "Halloween Gacha: mesin tidak beranimasi");
-        await WaitFor(() => !screen.Drawing && !screen.Busy, 30, "draw coin Halloween");
-        Require(
-            coins == screen.Coins + 1 && screen.LastRewards.Count == 1,
-            $"Halloween Gacha: coin {coins}->{screen.Coins}, hadiah {screen.LastRewards.Count} ({screen.LastMessage})"
-        );
+        await M.Draw(screen, "ticketBtn_1", "draw coin Halloween", whileDrawing: async () =>
+        {
+            await Pause(1);
+            Require(screen.MachineFrame >= 5, "Halloween Gacha: mesin tidak beranimasi");
+        });
+        Require(coins == screen.Coins + 1, $"Halloween Gacha: coin {coins}->{screen.Coins} ({screen.LastMessage})");
 
         CloseRewardPopups();
-        screen.ToggleSkip();
+        await Press(screen, "btnSkip", "centang Skip");
         var tokens = screen.Tokens;
-        screen.PlayGacha("tokenBtn_1");
-        await WaitFor(() => !screen.Drawing && !screen.Busy, 30, "draw token Halloween");
+        await M.Draw(screen, "tokenBtn_1", "draw token Halloween");
         Require(
-            tokens == screen.Tokens + 20 && screen.LastRewards.Count == 1,
+            tokens == screen.Tokens + 20,
             $"Halloween Gacha: token {tokens}->{screen.Tokens} ({screen.LastMessage})"
         );
         await Pause(0.5);
         await Shot("halloweengacha_reward");
         CloseRewardPopups();
 
-        await Await(screen.OpenBonusRewards(), "bonus Halloween Gacha");
-        Require(
-            screen.BonusOpen && screen.BonusCount == Milestones,
-            $"Halloween Gacha: bonus {screen.BonusCount} ({screen.LastMessage})"
-        );
+        await BonusSteps.Open(screen, M, "getBonusGachaRewards", "bonus Halloween Gacha");
+        Require(screen.BonusCount == Milestones, $"Halloween Gacha: bonus {screen.BonusCount} ({screen.LastMessage})");
         await Pause(1);
         await Shot("halloweengacha_bonus");
-        screen.CloseBonusRewards();
+        await Press(screen, "bonusMC/btn_close", "tutup bonus Halloween");
+        Require(!screen.BonusOpen, "Halloween Gacha: bonus tidak tertutup");
 
-        await Await(screen.ShowPrizeList(), "daftar hadiah Halloween");
+        var (top, mid, common) = await M.PrizeList(screen, "daftar hadiah Halloween");
         await Pause(1.5);
         await Shot("halloweengacha_prizelist");
-        Require(screen.PrizeListOpen && screen.MidCount > 0, "Halloween Gacha: daftar hadiah kosong");
-        screen.ClosePrizeList();
+        await M.ClosePrizeList(screen);
 
-        await Await(screen.OpenHistory(true), "riwayat Halloween");
-        Require(
-            screen.HistoryOpen && screen.HistoryCount >= 2,
-            $"Halloween Gacha: riwayat {screen.HistoryCount} ({screen.LastMessage})"
-        );
+        var history = await M.History(screen, personal: true, "riwayat Halloween");
+        Require(history >= 2, $"Halloween Gacha: riwayat {history} ({screen.LastMessage})");
         await Pause(0.5);
         await Shot("halloweengacha_history");
         Ok(
-            $"Halloween Gacha: coin {coins}->{screen.Coins}, token {tokens}->{screen.Tokens}, riwayat {screen.HistoryCount}"
+            $"Halloween Gacha: coin {coins}->{screen.Coins}, token {tokens}->{screen.Tokens}, riwayat {history}, hadiah {top}/{mid}/{common}"
         );
 
-        screen.Close();
+        await Press(screen, "historyMC/btnClose", "tutup riwayat");
+        Require(!screen.HistoryOpen, "Halloween Gacha: riwayat tidak tertutup");
+        await Press(screen, "btnClose", "tutup Halloween Gacha");
         await WaitFor(() => PanelClosed, 60, "tutup Halloween Gacha");
     }
 }

@@ -1,13 +1,20 @@
 using Torvane.Client.Features.DailyRewards;
+using Torvane.PlayTests.Scenarios.Events;
 
 namespace Torvane.PlayTests.Scenarios.DailyRewards;
 
 /// <summary>
 /// Claims the day's tokens and experience, spins the roulette, scratches a card and claims the first attendance
-/// reward, checking each time that the server's answer arrived and that the animation really ran.
+/// reward, by their buttons, checking each time that the server's answer arrived, that the animation really ran and
+/// that the server's fresh load holds what was given.
 /// </summary>
 static class DailyTest
 {
+    /// <summary>The day's experience for each level of the character.</summary>
+    const int XpPerLevel = 20;
+
+    const int DayTokens = 25;
+
     /// <summary>By the roulette's reward slot 1 to 10, the wheel's resting angle, negated.</summary>
     static readonly float[] EndAngles = [70.7f, 143.4f, -144.4f, -71.9f, 0, 35.1f, 107.3f, -180, -108.7f, -37.1f];
 
@@ -31,15 +38,33 @@ static class DailyTest
             screen.CanClaimTokens && screen.CanClaimXp,
             $"DailyRewards: token/XP tidak bisa diklaim: {screen.LastMessage}"
         );
-        var claim = screen.ClaimTokens();
+        var before = await Holdings.Read("sebelum klaim harian");
         var frames = UiClip.FramesShown;
-        await WaitFor(() => UiClip.FramesShown >= frames + 6 || claim.IsCompleted, 30, "animasi klaim token");
+        await Press(screen, "claim_0", "klaim token harian");
+        await WaitFor(() => UiClip.FramesShown >= frames + 6 || screen.Tokens > 0, 30, "animasi klaim token");
         await Shot("daily_rewards_token_ani", 0);
-        await Await(claim, "klaim token harian");
+        await WaitFor(() => screen.Ready && screen.Tokens > 0 && !screen.CanClaimTokens, 30, "klaim token harian");
+        var tokens = await Holdings.Read("sesudah klaim token");
+        ServerRead.RequireMoved("Daily Rewards token", before.Tokens, tokens.Tokens, DayTokens);
 
-        Require(screen.Tokens >= 1 && !screen.CanClaimTokens, $"DailyRewards: klaim token gagal: {screen.LastMessage}");
-        await Await(screen.ClaimXp(), "klaim XP harian");
-        Require(RewardPopupShown && !screen.CanClaimXp, $"DailyRewards: klaim XP gagal: {screen.LastMessage}");
+        await Press(screen, "claim_1", "klaim XP harian");
+        await WaitFor(() => screen.Ready && RewardPopupShown && !screen.CanClaimXp, 30, $"klaim XP harian");
+        var xp = before.Character.Level * XpPerLevel;
+        Require(
+            RewardReads.Announced().SequenceEqual([$"xp_{xp}"]),
+            $"DailyRewards: hadiah XP diumumkan [{string.Join(", ", RewardReads.Announced())}], seharusnya xp_{xp}"
+        );
+        var after = await Holdings.Read("sesudah klaim XP");
+        Require(
+            after.Character.Level == before.Character.Level,
+            "DailyRewards: naik level, XP tidak bisa dibandingkan"
+        );
+        ServerRead.RequireMoved(
+            $"Daily Rewards XP (Lv {before.Character.Level} × {XpPerLevel})",
+            before.Xp,
+            after.Xp,
+            xp
+        );
         Require(
             screen.AniPlayed == 2,
             $"DailyRewards: animasi klaim (tokenAni / xpAni) diputar {screen.AniPlayed} kali, harus 2"
@@ -47,8 +72,8 @@ static class DailyTest
         await Shot("daily_rewards_xp");
 
         CloseRewardPopups();
-        Ok($"Daily Rewards: +{screen.Tokens} token, XP");
-        screen.Close();
+        Ok($"Daily Rewards: +{screen.Tokens} token, +{xp} XP");
+        await Press(screen, "btnClose", "tutup Daily Rewards");
         await WaitFor(() => PanelClosed, 30, "desa setelah Daily Rewards");
     }
 
@@ -64,11 +89,12 @@ static class DailyTest
             Math.Abs(AngleBetween(screen.WheelAngle, 0)) <= 0.5f,
             $"DailyRoulette: roda awal harus diam di 0° ({screen.WheelAngle:F1})"
         );
-        var spin = screen.Spin();
+        var before = await Holdings.Read("sebelum spin");
+        await Press(screen, "panel/btn_spin", "spin roulette");
         await Pause(0.4);
         var early = screen.SpinFrames;
         await Shot("daily_roulette_spin");
-        await Await(spin, "spin roulette");
+        await WaitFor(() => screen.Ready && RewardPopupShown, 30, $"spin roulette");
 
         Require(
             !string.IsNullOrEmpty(screen.Reward) && RewardPopupShown,
@@ -88,12 +114,22 @@ static class DailyTest
             "DailyRoulette: sesudah spin tombol harus tetap tampil tetapi tidak bisa dipakai lagi"
         );
         await Shot("daily_roulette_reward");
+        Require(
+            RewardReads.Announced().SequenceEqual(screen.Reward!.Split(',')),
+            $"DailyRoulette: popup [{string.Join(", ", RewardReads.Announced())}], hadiah {screen.Reward}"
+        );
+        RewardReads.RequireGranted(
+            "Daily Roulette",
+            before,
+            await Holdings.Read("sesudah spin"),
+            screen.Reward!.Split(',')
+        );
 
         CloseRewardPopups();
         Ok(
             $"Daily Roulette: {screen.Reward} (frame {screen.RewardFrame}, roda {screen.SpinFrames} frame putar, sudut akhir {screen.WheelAngle:F1}°)"
         );
-        screen.Close();
+        await Press(screen, "panel/btn_close", "tutup Daily Roulette");
         await WaitFor(() => PanelClosed, 30, "desa setelah Roulette");
     }
 
@@ -109,25 +145,27 @@ static class DailyTest
         );
         await Pause(1);
         await Shot("daily_scratch");
-        screen.OpenRewardList();
+        await Press(screen, "btn_reward", "daftar hadiah Daily Scratch");
         await Pause(1.5);
         await Shot("daily_scratch_list");
-
-        screen.CloseRewardList();
+        await ScratchList(screen);
+        await Press(screen, "rewardMc/btn_close", "tutup daftar hadiah Daily Scratch");
+        Require(!screen.TestVisible("rewardMc"), "DailyScratch: daftar hadiah tidak tertutup");
         var tickets = screen.Tickets;
         Require(tickets >= 1, $"DailyScratch: tiket 0: {screen.LastMessage}");
         Require(
             Enumerable.Range(0, 3).All(card => screen.CardFrame(card) == 1),
             "DailyScratch: kartu awal harus tertutup (frame idle)"
         );
-        var scratch = screen.Scratch(1);
-        await WaitFor(() => screen.CardFrame(1) >= 9 || scratch.IsCompleted, 20, "kartu mulai tergosok");
+        var before = await Holdings.Read("sebelum gosok");
+        await Press(screen, "scratch_1", "gosok kartu");
+        await WaitFor(() => screen.CardFrame(1) >= 9 || screen.PopupOpen, 20, "kartu mulai tergosok");
         var (middle, popupEarly) = (screen.CardFrame(1), screen.PopupOpen);
         await Shot("daily_scratch_mid", 0);
-        await WaitFor(() => screen.CardFrame(1) >= 17 || scratch.IsCompleted, 20, "kartu hampir terbuka");
+        await WaitFor(() => screen.CardFrame(1) >= 17 || screen.PopupOpen, 20, "kartu hampir terbuka");
         var iconMidway = screen.CardIconShown(1);
         await Shot("daily_scratch_mid2", 0);
-        await Await(scratch, "gosok kartu");
+        await WaitFor(() => screen.PopupOpen && screen.Ready, 30, $"gosok kartu");
 
         Require(
             iconMidway && screen.CardIconShown(1),
@@ -148,15 +186,18 @@ static class DailyTest
         await Pause(0.5);
         await Shot("daily_scratch_reward");
 
-        var obtained = screen.Obtained;
-        screen.ClosePopupReward();
+        var obtained = screen.Obtained!;
+        RewardReads.RequireGranted("Daily Scratch", before, await Holdings.Read("sesudah gosok"), [obtained]);
+        var left = (await ServerRead.CharCall("DailyScratch.getData", "tiket Daily Scratch")).Int("ticket");
+        Require(left == tickets - 1, $"DailyScratch: server tiket {left}, seharusnya {tickets - 1}");
+        await Press(screen, "popupRewardMC/btn_confirm", "tutup hadiah Daily Scratch");
         Require(screen.Tickets == tickets - 1, "DailyScratch: tiket tidak berkurang");
         Require(
             screen.CardFrame(1) == 1,
             $"DailyScratch: kartu harus tertutup lagi sesudah popup ditutup (frame {screen.CardFrame(1)})"
         );
         Ok($"Daily Scratch: {obtained}, sisa tiket {screen.Tickets}");
-        screen.Close();
+        await Press(screen, "btn_close", "tutup Daily Scratch");
         await WaitFor(() => PanelClosed, 30, "desa setelah Scratch");
     }
 
@@ -186,21 +227,41 @@ static class DailyTest
             screen.StampCount > 0 && screen.Claimable(0),
             $"DailyStamp: stempel {screen.StampCount}, klaim 0 tidak tersedia: {screen.LastMessage}"
         );
-        await Await(screen.Claim(0), "klaim stamp");
-        Require(
-            screen.Ticked(0) && !screen.Claimable(0) && RewardPopupShown,
-            $"DailyStamp: klaim gagal: {screen.LastMessage}"
+        var before = await Holdings.Read("sebelum klaim stamp");
+        await Press(screen, "panel/btn_claim_0", "klaim stamp");
+        await WaitFor(
+            () => screen.Ready && screen.Ticked(0) && !screen.Claimable(0) && RewardPopupShown,
+            30,
+            $"klaim stamp"
         );
         await Shot("daily_stamp_claim");
+        RewardReads.RequireGranted(
+            "Daily Stamp hadiah 1",
+            before,
+            await Holdings.Read("sesudah klaim stamp"),
+            RewardReads.Announced()
+        );
 
         CloseRewardPopups();
         Ok($"Daily Stamp: {screen.StampCount} hari, hadiah 1 diklaim");
-        screen.ClosePanel();
+        await Press(screen, "panel/btnClose", "tutup Daily Stamp");
         Require(game.Panels.hudPanel is not null, "DailyStamp: panel langsung hilang, animasi keluar tidak diputar");
         await WaitFor(() => VillageIdle, 30, "desa setelah Stamp");
         Require(
             UiClip.Played == played + 2,
             $"DailyStamp: animasi keluar tidak diputar (klip {UiClip.Played - played})"
+        );
+    }
+
+    /// <summary>The scratch card's list shows one prize for each that the game data lists.</summary>
+    static async Task ScratchList(DailyScratchScreen screen)
+    {
+        var source = await GameData.Get(game.serverUrl, "scratch");
+        var prizes = source.List("rewards")?.Count ?? 0;
+        var shown = Enumerable.Range(0, 30).Count(i => screen.TestVisible($"rewardMc/iconMC{i}"));
+        Require(
+            prizes > 0 && shown == Math.Min(18, prizes),
+            $"DailyScratch: daftar hadiah {shown} ikon, data game {prizes}"
         );
     }
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
 
@@ -32,7 +34,7 @@ static class GearTest
 
     public static async Task Run()
     {
-        Flow.OpenGear();
+        await TapVillage("btn_UI_Gear", "tombol Gear");
         await WaitFor(() => Flow.gear is { Busy: false } && !game.busy, 60, "panel Gear");
         var gear = Flow.gear!;
         await Pause(1);
@@ -45,6 +47,42 @@ static class GearTest
         await Closing(gear);
     }
 
+    /// <summary>Taps a tab of the screen.</summary>
+    static async Task Tab(GearScreen gear, string tab)
+    {
+        await Tap(() => gear.TestFind(tab), $"tab {tab}");
+        await WaitFor(() => Idle(gear) && gear.Tab == TabKey(tab), 20, $"tab {tab}");
+    }
+
+    static string TabKey(string tab) =>
+        tab switch
+        {
+            "mcSet" => "set",
+            "mcItems" => "consumable",
+            "mcBackItem" => "back",
+            "mcAccessory" => "accessory",
+            "mcHairstyle" => "hair",
+            "mcMaterials" => "material",
+            "mcEssentials" => "essential",
+            "mcColor" => "color",
+            _ => "weapon",
+        };
+
+    /// <summary>Turns to the page of an item and taps a button of its card.</summary>
+    static async Task PressCard(GearScreen gear, string id, string button, string what)
+    {
+        var index = gear.Category.ToList().FindIndex(entry => GearInventory.IdOf(entry) == id);
+        Require(index >= 0, $"Gear: {id} tidak ada di tab {gear.Tab}: {string.Join(",", gear.Category)}");
+        while (gear.Page < index / 10 + 1)
+        {
+            var page = gear.Page;
+            await Tap(() => gear.TestFind("btn_next"), $"{what}: halaman berikut");
+            await WaitFor(() => gear.Page > page, 10, $"{what}: halaman berikut");
+        }
+        await Tap(() => gear.Card(index % 10) is { } card ? FlashScreen.FindActive(card, button) : null, what);
+        await WaitFor(() => Idle(gear), 30, what);
+    }
+
     static async Task Equipment(GearScreen gear)
     {
         if (
@@ -52,7 +90,7 @@ static class GearTest
             || !gear.Category.Any(entry => entry.StartsWith("wpn_09"))
         )
             throw Fail($"Gear: senjata tes tidak ada di daftar ({ResetHint}): {string.Join(",", gear.Category)}");
-        await Await(gear.Equip("wpn_02"), "equip wpn_02");
+        await PressCard(gear, "wpn_02", "btn_equip", "equip wpn_02");
         Require(
             gear.Current.weapon == "wpn_02" && gear.Category is [var first, ..] && first.StartsWith("wpn_02"),
             "Gear: wpn_02 tidak terpasang/di depan"
@@ -60,24 +98,28 @@ static class GearTest
         await Pause(0.8);
         await Shot("gear_equip_weapon");
 
-        gear.ChangeCategory("mcBackItem");
-        await Await(gear.Equip("back_02"), "equip back_02");
-        gear.UnEquip();
-        Require(gear.Current.backItem == "back_00", "Gear: unequip back item gagal");
-        await Await(gear.Equip("back_01"), "equip back_01");
+        await Tab(gear, "mcBackItem");
+        await PressCard(gear, "back_02", "btn_equip", "equip back_02");
+        Require(gear.Current.backItem == "back_02", $"Gear: equip back_02 gagal ({gear.Current.backItem})");
+        await Tap(() => gear.TestFind("btn_unequip"), "unequip back item");
+        await WaitFor(() => gear.Current.backItem == "back_00", 10, "Gear: unequip back item");
+        await PressCard(gear, "back_01", "btn_equip", "equip back_01");
 
-        gear.ChangeCategory("mcAccessory");
-        gear.UnEquip();
-        Require(gear.Current.accessory == "accessory_00", "Gear: unequip aksesori gagal");
-        await Await(gear.Equip("accessory_01"), "equip accessory_01");
+        await Tab(gear, "mcAccessory");
+        await Tap(() => gear.TestFind("btn_unequip"), "unequip aksesori");
+        await WaitFor(() => gear.Current.accessory == "accessory_00", 10, "Gear: unequip aksesori");
+        await PressCard(gear, "accessory_01", "btn_equip", "equip accessory_01");
 
-        gear.ChangeCategory("mcHairstyle");
-        await Await(gear.Preview("hair_02_0"), "pratinjau rambut");
+        await Tab(gear, "mcHairstyle");
+        var hair = gear.Current.hair;
+        // Only the hair in the bag has a card to try on.
+        await PressCard(gear, GearInventory.IdOf(gear.Category[0]), "clickmask", "pratinjau rambut");
+        Require(gear.Current.hair == hair, "Gear: pratinjau rambut memasang rambut");
         await Pause(0.8);
         await Shot("gear_preview_hair");
 
-        gear.ClearPreview();
-        gear.ChangeCategory("mcColor");
+        await Tap(() => gear.TestFind("btn_clear"), "hapus pratinjau");
+        await Tab(gear, "mcColor");
         gear.SetColor(0, hair: true, Red);
         gear.SetColor(1, hair: true, Blue);
         await WaitFor(() => Idle(gear), 20, "warna rambut");
@@ -86,40 +128,54 @@ static class GearTest
 
     static async Task SaleAndUses(GearScreen gear)
     {
-        gear.ChangeCategory("mcMaterials");
+        const string Sold = "material_102";
+        await Tab(gear, "mcMaterials");
         await Pause(0.8);
-        gear.ToggleSellMode();
+        await Tap(() => gear.TestFind("btn_sell_mode"), "mode jual");
         await Pause(0.8);
         await Shot("gear_sell_mode");
-        gear.OpenSell("material_102", 10);
+        var before = await ServerRead.Character("sebelum jual");
+        await PressCard(gear, Sold, "btn_sell", "jual material");
         await Shot("gear_sell_confirm");
 
-        await Await(gear.SellItem(), "jual material");
+        await Tap(() => gear.TestSellFind("btn_sell"), "jual material: konfirmasi");
+        await WaitFor(() => Idle(gear) && gear.TestSellFind("btn_sell") is null, 30, "jual material");
         Require(gear.LastMessage.StartsWith("1 ", StringComparison.Ordinal), $"Gear: jual gagal: {gear.LastMessage}");
-        Ok($"{gear.LastMessage} (gold {gear.Current.gold})");
+        var after = await ServerRead.Character("sesudah jual");
+        var price = GameData.Item(Sold)?.sell_price ?? 0;
+        Require(price > 0, $"Gear: {Sold} tanpa harga jual");
+        ServerRead.RequireMoved($"jual {Sold}: gold", before.Gold, after.Gold, price);
+        ServerRead.RequireMoved($"jual {Sold}: di tas", Owned(before, Sold), Owned(after, Sold), -1);
+        Require(gear.Current.gold == after.Gold, $"Gear: gold layar {gear.Current.gold}, server {after.Gold}");
+        Ok($"{gear.LastMessage} (gold {after.Gold})");
 
-        gear.ToggleSellMode();
-        gear.ChangeCategory("mcEssentials");
-        await Await(gear.UseItem("essential_12"), "pakai Fire Ninja Bag");
-        await Frames();
-        if (gear.LastMessage != "Item used" || PopupIcons != 4)
-            throw Fail($"Gear: useItem: {gear.LastMessage}, popup {PopupIcons} ikon");
+        await Tap(() => gear.TestFind("btn_sell_mode"), "mode jual selesai");
+        await Tab(gear, "mcEssentials");
+        await UseOne(gear, "essential_12", 4, "pakai Fire Ninja Bag");
         Ok($"useItem: {gear.LastMessage} (4 hadiah)");
         await Shot("gear_use_reward");
+        await ClosePopup();
 
-        CloseRewardPopups();
-        gear.ChangeCategory("mcMaterials");
+        await Tab(gear, "mcMaterials");
         foreach (var (id, icons) in Uses)
-            await UseOne(gear, id, icons);
-        await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");
+        {
+            await UseOne(gear, id, icons, $"pakai {id}");
+            Ok($"useItem {id}: {PopupIcons} hadiah, hilang dari tas");
+            if (id == "material_819")
+                await Shot("gear_use_dragon_ball_package");
+            await ClosePopup();
+        }
     }
 
-    static async Task UseOne(GearScreen gear, string id, int icons)
+    /// <summary>Uses one item from its card, and reads from the server that it left the bag and its rewards came.</summary>
+    static async Task UseOne(GearScreen gear, string id, int icons, string what)
     {
         await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");
         Require(GameData.Item(id)?.usable == true, $"Gear: {id} belum usable di library (tombol Use tidak muncul)");
         Require(Listed(gear, id), $"Gear: {id} tidak ada di tas (jalankan reset_test_chars.ps1 terbaru)");
-        await Await(gear.UseItem(id), $"pakai {id}");
+        var (before, tokens) = (await ServerRead.Character($"sebelum {what}"), await ServerRead.Tokens(what));
+        await PressCard(gear, id, "btn_use", what);
+        await WaitFor(() => !PopupClosed, 20, $"{what}: popup hadiah");
         await Frames();
 
         var still = Listed(gear, id);
@@ -127,40 +183,113 @@ static class GearTest
             throw Fail(
                 $"Gear: pakai {id}: {gear.LastMessage}, popup {PopupIcons} ikon (harus {icons}), masih di tas {still}"
             );
-        Ok($"useItem {id}: {PopupIcons} hadiah, hilang dari tas");
-        if (id == "material_819")
-            await Shot("gear_use_dragon_ball_package");
-        CloseRewardPopups();
+        var after = await ServerRead.Character($"sesudah {what}");
+        ServerRead.RequireMoved($"{what}: {id} di tas", Owned(before, id), Owned(after, id), -1);
+        var rewards = SceneTree.Find<GetRewardPopup>()!.Rewards.Select(reward => reward.Replace("%s", after.Gender));
+        long gold = 0,
+            tokensWon = 0;
+        foreach (var reward in rewards)
+        {
+            var (kind, amount) = (reward.Split('_')[0], reward.Split('_').Last());
+            if (kind == "gold")
+                gold += long.Parse(amount, CultureInfo.InvariantCulture);
+            else if (kind == "tokens")
+                tokensWon += long.Parse(amount, CultureInfo.InvariantCulture);
+            else
+                Require(
+                    after.OwnsItem(GearInventory.IdOf(reward)),
+                    $"Gear: {what}: hadiah {reward} tidak ada di server"
+                );
+        }
+        ServerRead.RequireMoved($"{what}: gold", before.Gold, after.Gold, gold);
+        ServerRead.RequireMoved($"{what}: token", tokens, await ServerRead.Tokens(what), tokensWon);
+    }
+
+    /// <summary>How many of an item a character loaded from the server holds, in the bag list of its kind.</summary>
+    static int Owned(CharacterSession character, string id) =>
+        character.ItemCount(GearInventory.AddingList(id) ?? "char_items", id);
+
+    static async Task ClosePopup()
+    {
+        await Tap(
+            () =>
+                SceneTree.Find<GetRewardPopup>() is { } popup
+                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
+                    : null,
+            "tutup popup hadiah"
+        );
+        await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");
     }
 
     static async Task SearchAndPresets(GearScreen gear)
     {
-        gear.ChangeCategory("mcWeapon");
+        await Tab(gear, "mcWeapon");
         var word = GameData.Item("wpn_02")?.name is [_, ..] name ? name.Split(' ')[0] : "wpn";
-        gear.Search(word);
-        Require(gear.Category.Any(entry => entry.StartsWith("wpn_02")), $"Gear: cari '{word}' tidak menemukan wpn_02");
-        gear.ClearSearch();
-        await Await(gear.OpenPresets(), "preset gear");
+        var field = gear.TestFind("txt_search")?.Below<InputField>(includeInactive: true);
+        Require(field is not null, "Gear: kotak cari tidak ada");
+        field.Text = word;
+        await Tap(() => gear.TestFind("btn_search"), $"cari '{word}'");
+        Require(
+            gear.Category.Count > 0
+                && gear.Category.All(entry => GameData.Item(GearInventory.IdOf(entry))?.name.Contains(word) == true)
+                && gear.Category.Any(entry => entry.StartsWith("wpn_02")),
+            $"Gear: cari '{word}' salah: {string.Join(",", gear.Category)}"
+        );
+        await Tap(() => gear.TestFind("btn_clearSearch"), "hapus cari");
+        await WaitFor(() => gear.Category.Count == gear.Inventory("weapon").Count, 10, "daftar utuh setelah cari");
 
-        if (gear.PresetCount == 0)
-            await Await(gear.BuyPreset(), "buka slot preset");
+        await Tap(() => gear.TestFind("btn_preset"), "preset gear");
+        await WaitFor(() => Idle(gear) && gear.TestFind("presetMC") is not null, 30, "preset gear");
         if (gear.PresetCount == 0)
         {
-            if (!gear.LastMessage.StartsWith("Server error", StringComparison.Ordinal))
-                throw Fail($"Gear: slot preset tidak terbuka: {gear.LastMessage}");
-            Note($"LEWAT preset gear: server belum punya CharacterService.*GearPreset* ({gear.LastMessage})");
+            await Tap(() => gear.TestFind("presetMC/plusHolder0/plus"), "buka slot preset");
+            await TapConfirm("unlock new preset for 0 tokens", "buka slot preset");
+            await WaitFor(() => Idle(gear) && gear.PresetCount > 0, 30, "buka slot preset");
         }
-        else
-        {
-            await Await(gear.SavePreset(0), "simpan preset");
-            await Await(gear.RenamePreset(0, "VT Preset"), "ganti nama preset");
-            await Pause(1);
-            await Shot("gear_presets");
-        }
+        Require(gear.PresetCount > 0, $"Gear: slot preset tidak terbuka: {gear.LastMessage}");
+        await SavePreset(gear);
+        await Pause(1);
+        await Shot("gear_presets");
 
-        gear.ClosePresets();
-        gear.ChangeCategory("mcColor");
-        await WaitFor(() => Idle(gear), 20, "tab warna");
+        await Tap(() => gear.TestFind("presetMC/btnClose"), "tutup preset");
+        await Tab(gear, "mcColor");
+    }
+
+    /// <summary>Saves the worn weapon to the first preset and renames it, and reads both back from the server.</summary>
+    static async Task SavePreset(GearScreen gear)
+    {
+        const string NewName = "VT Preset";
+        var before = await Preset0("sebelum simpan preset");
+        Require(
+            before.Str("weapon") != gear.Current.weapon && before.Str("name") != NewName,
+            $"Gear: preset awal sudah sama ({before.Str("weapon")}, {before.Str("name")})"
+        );
+        await Tap(() => gear.TestFind("presetMC/presetItem0/btnSave"), "simpan preset");
+        await TapConfirm("save your preset", "simpan preset");
+        await WaitFor(() => Idle(gear), 30, "simpan preset");
+        var saved = await Preset0("sesudah simpan preset");
+        Require(
+            saved.Str("weapon") == gear.Current.weapon && saved.Str("back_item") == gear.Current.backItem,
+            $"Gear: preset tersimpan {saved.Str("weapon")}/{saved.Str("back_item")}, dipakai {gear.Current.weapon}/{gear.Current.backItem}"
+        );
+        Ok($"simpan preset: server {before.Str("weapon")} → {saved.Str("weapon")}");
+
+        await Tap(() => gear.TestFind("presetMC/presetItem0/btnRename"), "ganti nama preset");
+        var field = gear.TestFind("presetMC/renameMC/nameTxt")?.Below<InputField>(includeInactive: true);
+        Require(field is not null, "Gear: kotak nama preset tidak ada");
+        field.Text = NewName;
+        await Tap(() => gear.TestFind("presetMC/renameMC/btn_confirm"), "ganti nama preset: konfirmasi");
+        await TapConfirm($"name to {NewName}", "ganti nama preset");
+        await WaitFor(() => Idle(gear), 30, "ganti nama preset");
+        var renamed = await Preset0("sesudah ganti nama preset");
+        Require(renamed.Str("name") == NewName, $"Gear: nama preset di server '{renamed.Str("name")}'");
+        Ok($"ganti nama preset: server '{before.Str("name")}' → '{renamed.Str("name")}'");
+    }
+
+    static async Task<DynDict> Preset0(string what)
+    {
+        var reply = await ServerRead.CharCall("CharacterService.getGearPresets", what);
+        return reply.List("presets")?.OfType<DynDict>().FirstOrDefault() ?? [];
     }
 
     static async Task SkinColor(GearScreen gear)
@@ -177,8 +306,8 @@ static class GearTest
         if (b < 0 || a < b + 300)
             throw Fail($"Gear: warna kulit tidak tampil di pratinjau (piksel hijau {b} -> {a})");
 
-        gear.ResetSkinColor();
-        await WaitFor(() => Idle(gear), 20, "warna kulit asli");
+        await Tap(() => gear.TestFind("colorMC1/resetColor"), "reset warna kulit");
+        await WaitFor(() => Idle(gear) && gear.TestSkinColor == "null|null", 20, "warna kulit asli");
         await Pause(0.5);
         var r = GreenPixels(gear);
         if (r > b + 50)
@@ -192,21 +321,30 @@ static class GearTest
 
     static async Task Closing(GearScreen gear)
     {
-        gear.ChangeCategory("mcWeapon");
-        await Await(gear.Equip("wpn_01"), "equip wpn_01");
-        gear.ChangeCategory("mcColor");
+        await Tab(gear, "mcWeapon");
+        await PressCard(gear, "wpn_01", "btn_equip", "equip wpn_01");
+        await Tab(gear, "mcColor");
         gear.SetColor(0, hair: true, 0);
         gear.SetColor(1, hair: true, 0);
         await WaitFor(() => Idle(gear), 20, "warna awal");
 
-        await Await(gear.ClosePanel(), "simpan equipment (equipSet)");
+        var before = await ServerRead.Character("sebelum simpan equipment");
+        Require(
+            before.charSets.Str("back_item") != "back_01",
+            $"Gear: back_01 sudah terpasang sebelum disimpan ({before.charSets.Str("back_item")})"
+        );
+        await Tap(() => gear.TestFind("btn_close"), "simpan equipment (equipSet)");
         await WaitFor(() => Flow.gear is null && Screens.village is not null && !game.busy, 60, "desa setelah Gear");
 
-        var sets = game.Character.charSets;
-        var (weapon, back) = (sets.Str("weapon"), sets.Str("back_item"));
-        if (weapon != "wpn_01" || back != "back_01")
-            throw Fail($"Gear: equipSet tidak tersimpan ({weapon}, {back})");
-        Ok($"Gear tersimpan: {weapon}, {sets.Str("hair_color")}");
+        var sets = (await ServerRead.Character("sesudah simpan equipment")).charSets;
+        var (weapon, back, accessory) = (sets.Str("weapon"), sets.Str("back_item"), sets.Str("accessory"));
+        if (weapon != "wpn_01" || back != "back_01" || accessory != "accessory_01")
+            throw Fail($"Gear: equipSet tidak tersimpan di server ({weapon}, {back}, {accessory})");
+        Require(
+            game.Character.charSets.Str("back_item") == back,
+            $"Gear: data karakter game {game.Character.charSets.Str("back_item")}, server {back}"
+        );
+        Ok($"Gear tersimpan: {weapon}, {back}, {accessory}, {sets.Str("hair_color")}");
     }
 
     static int GreenPixels(GearScreen gear) =>

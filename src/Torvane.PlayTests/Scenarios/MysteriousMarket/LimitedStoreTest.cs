@@ -1,4 +1,5 @@
 using Torvane.Client.Features.MysteriousMarket;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.MysteriousMarket;
 
@@ -8,13 +9,15 @@ namespace Torvane.PlayTests.Scenarios.MysteriousMarket;
 /// </summary>
 static class LimitedStoreTest
 {
+    const int ListSlots = 15;
+
     public static async Task Run()
     {
         Require(
             Screens.village?.HudShown("btn_LimitedStore") == true,
             "btn_LimitedStore tidak tampil (loginUser.events mysterious-market)"
         );
-        Require(game.Router.OpenHudPanel("btn_LimitedStore"), "Limited Store tidak terbuka");
+        await TapHud("btn_LimitedStore", "Limited Store");
         var store = await WaitForPanel<LimitedStoreScreen>(60, "Limited Store");
         await Pause(1);
         await Shot("limited_store");
@@ -23,12 +26,18 @@ static class LimitedStoreTest
         {
             Require(store.Closed, "Limited Store kosong tapi tidak menampilkan 'closed'");
             Ok("Limited Store tutup (tanpa item)");
-            store.Close();
+            await Press(store, "panel/closeBtn", "tutup Limited Store");
             return;
         }
 
         var layout = LimitedStoreScreen.Layouts.ElementAtOrDefault(store.ItemCount - 1);
         Require(store.Layout == layout, $"Limited Store: tata letak {store.Layout} untuk {store.ItemCount} item");
+        var offer = await ServerRead.CharCall("MysteriousMarket.getPackageData", "tawaran Limited Store");
+        var codes = offer.Dicts("items").Select(item => item.Str("code")).ToList();
+        Require(
+            codes.SequenceEqual(Enumerable.Range(0, store.ItemCount).Select(store.Item)),
+            $"Limited Store: paket tampil [{string.Join(", ", Enumerable.Range(0, store.ItemCount).Select(store.Item))}], server [{string.Join(", ", codes)}]"
+        );
         var (name, price) = (store.ItemText(0, "skillName"), store.ItemText(0, "skill/price_1"));
         Require(
             !string.IsNullOrEmpty(name) && price == $"{store.Price(0, 0)}",
@@ -41,16 +50,43 @@ static class LimitedStoreTest
 
         var id = store.Item(0)!;
         var which = game.api.AccountType == 1 ? 1 : 0;
-        store.ShowConfirmation(0, which);
-        await Pause(0.3);
+        var cost = store.Price(0, which);
+        var button = $"panel/{layout}/Item_{{0}}/skill/buyBtn_{which + 1}/buyBtn_1";
+        var tokens = await ServerRead.Tokens("Limited Store sebelum beli");
+        if (store.ItemCount >= 2)
+        {
+            // The next tier's button is grey until the one before it is owned: a tap asks nothing and buys nothing.
+            await Press(store, string.Format(button, 1), "tingkat 2 terkunci");
+            await Frames(3);
+            Require(
+                FlashScreen.TestConfirmText is null,
+                "Limited Store: tingkat 2 terkunci tetap menanyakan pembelian"
+            );
+            ServerRead.RequireMoved(
+                "Limited Store tingkat 2 terkunci, token",
+                tokens,
+                await ServerRead.Tokens("tingkat 2 terkunci"),
+                0
+            );
+        }
+
+        await Press(store, string.Format(button, 0), "beli Limited Store");
         await Shot("limited_store_confirm");
-        CloseConfirmations();
-        await Await(store.Buy(0, store.Price(0, which)), "beli Limited Store");
+        await TapConfirm($"for {cost} Tokens", "beli Limited Store");
+        await WaitFor(() => store.Bought == id && store.Ready, 30, $"beli Limited Store");
         await Pause(1);
 
         Require(
-            store.Bought == id && game.Character.OwnsItem(id) && store.TickShown(0),
+            game.Character.OwnsItem(id) && store.TickShown(0),
             $"Limited Store: beli {id} gagal ({store.LastMessage})"
+        );
+        var fresh = await ServerRead.Character("Limited Store sesudah beli");
+        Require(fresh.OwnsItem(id), $"Limited Store: server tidak menyimpan {id} di tas");
+        ServerRead.RequireMoved(
+            $"Limited Store beli {id}, token",
+            tokens,
+            await ServerRead.Tokens("sesudah beli"),
+            -cost
         );
         Require(
             store.ItemCount < 2 || store.BuyEnabled(1),
@@ -59,13 +95,52 @@ static class LimitedStoreTest
 
         await Shot("limited_store_bought");
         CloseRewardPopups();
-        await Await(store.OpenSkillList(), "daftar Limited Store");
+        await Press(store, "panel/btn_skill_list", "daftar Limited Store");
+        await WaitFor(() => store.ListOpen && store.Ready, 30, "daftar Limited Store");
         await Pause(1);
-        Require(store.ListOpen && store.ListCount > 0, $"Limited Store: daftar skill kosong {store.LastMessage}");
         await Shot("limited_store_list");
-        store.ChangePage(1);
-        store.CloseSkillList();
-        store.Close();
-        Ok($"Limited Store: {store.ItemCount} skill ({layout}), beli {id}, daftar {store.ListCount} skill");
+        await SkillList(store, id);
+        await Press(store, "listMC/btnNextPage", "halaman berikut daftar");
+        await Press(store, "listMC/btn_close", "tutup daftar Limited Store");
+        Require(!store.ListOpen, "Limited Store: daftar tidak tertutup");
+        await Press(store, "panel/closeBtn", "tutup Limited Store");
+        await WaitFor(() => PanelClosed, 30, "tutup Limited Store");
+        Ok(
+            $"Limited Store: {store.ItemCount} skill ({layout}), beli {id} {cost} token, daftar {store.ListCount} skill"
+        );
+    }
+
+    /// <summary>The list shows what the server sells: as many slots, the owned ones marked, and the owned count.</summary>
+    static async Task SkillList(LimitedStoreScreen store, string bought)
+    {
+        var source = (await ServerRead.CharCall("MysteriousMarket.getAllPackagesList", "daftar Limited Store"))
+            .Dicts("packages")
+            .ToList();
+        Require(source.Count > 0, "Limited Store: server tidak menjual apa pun");
+        var owned = source.Count(entry => entry.IsTrue("owned"));
+        var total = store.TestText("listMC/txt_ownedSkillTotal");
+        Require(
+            store.ListCount == source.Count && total == $"{owned} / {source.Count} Skills Owned",
+            $"Limited Store: daftar {store.ListCount} skill, '{total}'; server {source.Count} skill, {owned} dimiliki"
+        );
+        var shown = Enumerable.Range(0, ListSlots).Count(slot => store.TestVisible($"listMC/skill_{slot}"));
+        var marks = Enumerable
+            .Range(0, Math.Min(ListSlots, source.Count))
+            .Where(slot => store.TestText($"listMC/skill_{slot}/ownedTxt") == "Owned")
+            .Select(slot => source[slot].Str("advanced_skill"))
+            .ToList();
+        var ownedFirstPage = source
+            .Take(ListSlots)
+            .Where(entry => entry.IsTrue("owned"))
+            .Select(e => e.Str("advanced_skill"));
+        Require(
+            shown == Math.Min(ListSlots, source.Count) && marks.SequenceEqual(ownedFirstPage) && owned >= 1,
+            $"Limited Store: {shown} slot tampil, tanda Owned [{string.Join(", ", marks)}], server dimiliki [{string.Join(", ", ownedFirstPage)}]"
+        );
+        Require(
+            source.Any(entry => entry.Str("advanced_skill") == bought && entry.IsTrue("owned")),
+            $"Limited Store: {bought} tidak tertanda dimiliki di daftar server"
+        );
+        Ok($"Limited Store daftar: {shown} slot, {owned} / {source.Count} dimiliki, sama dengan server");
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Torvane.Client.Features.Pets.Shop;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Pets;
 
@@ -9,12 +11,8 @@ static class PetShopTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Pet");
         var petClips = UiClip.Played;
-        Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Launch(PetShopScreen.RouteName),
-            "Pet Shop: tidak terbuka dari gulungan Pet"
-        );
+        await OpenFromScroll("Scroll_Pet", "btn_PetShop", "Pet Shop");
         await WaitFor(
             () => UiClip.Played > petClips || ReadyPanel<PetShopScreen>() is not null,
             120,
@@ -30,24 +28,45 @@ static class PetShopTest
 
         Require(shop.Pets.Count > 0, "Pet Shop: daftar kosong");
         var index = AffordableIndex(shop);
-        if (index < 0)
-        {
-            Note($"LEWAT beli pet: tidak ada yang terjangkau (gold {shop.Gold}, token {shop.Tokens})");
-            shop.Close();
-            return;
-        }
+        Require(index >= 0, $"Pet Shop: tidak ada yang terjangkau (gold {shop.Gold}, token {shop.Tokens})");
+        var (id, price) = shop.Pets[index];
 
-        shop.SelectPet(index);
+        await Press(shop, $"panelMC/item_{index}", $"pilih {id}");
+        Require(shop.Selected == id, $"Pet Shop: pilihan {shop.Selected}, seharusnya {id}");
         await Pause(0.5);
         await Shot("petshop_selected");
-        await Await(shop.Buy(), "beli pet");
-        var popup = SceneTree.FindAll<GetRewardPopup>().FirstOrDefault();
-        Require(shop.Bought is not null && popup is not null, $"Pet Shop: beli gagal: {shop.LastMessage}");
+
+        var (before, tokens, owned) = (
+            await ServerRead.Character("sebelum beli pet"),
+            await ServerRead.Tokens("sebelum beli pet"),
+            (await PetReads.Pets("sebelum beli pet")).Count(pet => pet.Kind == id)
+        );
+        await Press(shop, "panelMC/btn_buy", "beli pet");
+        await TapConfirm("want to buy", "beli pet");
+        await WaitFor(() => !shop.Busy && SceneTree.Find<GetRewardPopup>() is not null, 60, "beli pet");
+        Require(shop.Bought == id, $"Pet Shop: beli gagal: {shop.LastMessage}");
         await Shot("petshop_bought");
 
-        popup.Close();
+        var (after, tokensAfter, ownedAfter) = (
+            await ServerRead.Character("sesudah beli pet"),
+            await ServerRead.Tokens("sesudah beli pet"),
+            (await PetReads.Pets("sesudah beli pet")).Count(pet => pet.Kind == id)
+        );
+        var amount = long.Parse(price.Split('_')[1], CultureInfo.InvariantCulture);
+        var gold = price.StartsWith("gold_", StringComparison.Ordinal);
+        ServerRead.RequireMoved($"beli {id}: gold", before.Gold, after.Gold, gold ? -amount : 0);
+        ServerRead.RequireMoved($"beli {id}: token", tokens, tokensAfter, gold ? 0 : -amount);
+        ServerRead.RequireMoved($"beli {id}: pet dimiliki", owned, ownedAfter, 1);
+
+        await Tap(
+            () =>
+                SceneTree.Find<GetRewardPopup>() is { } popup
+                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
+                    : null,
+            "tutup popup hadiah"
+        );
         Ok($"Pet Shop: beli {shop.Bought}");
-        shop.Close();
+        await Press(shop, "panelMC/btn_close", "tutup Pet Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah Pet Shop");
     }
 

@@ -1,23 +1,21 @@
 using Torvane.Client.Features.Pets.Villa;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Pets;
 
 /// <summary>
 /// Trains the first pet in the villa's first room, cancels, trains again, skips the rest with tokens, takes the pet
-/// out, and then buys the third room with 400 tokens by a real click on the room popup's token button.
+/// out, and then buys the third room with 400 tokens on the room popup's token button; each step is read back from
+/// the server.
 /// </summary>
 static class PetVillaTest
 {
     const string Unlock = "popUpUnlockMC";
+    const int RoomTokens = 400;
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Pet");
-        await WaitFor(() => game.Panels.hudPanel is ScrollMenuScreen, 20, "gulungan Pet");
-        Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Launch(PetVillaScreen.RouteName),
-            "Pet Villa: tidak terbuka dari gulungan Pet"
-        );
+        await OpenFromScroll("Scroll_Pet", "btn_PetVilla", "Pet Villa");
         var villa = await WaitForPanel<PetVillaScreen>(60, "Pet Villa");
         await Pause(1.5);
         await Shot("pet_villa");
@@ -31,41 +29,56 @@ static class PetVillaTest
         await TrainAndCancel(villa, id);
         var price = await TrainAndSkip(villa, id);
 
-        await Await(villa.Checkout(id), "checkout pet");
+        await PressDone(villa, "panel/roomMC_0/functionBtn", "checkout pet");
         Require(villa.CompleteOpen, $"Pet Villa: popup selesai tidak tampil ({villa.LastMessage})");
+        var pet = (await Villa("sesudah checkout"))
+            .List("pets")
+            ?.OfType<DynDict>()
+            .FirstOrDefault(p => p.Long("pet_id") == id);
+        Require(pet is not null, $"Pet Villa: pet {id} tidak ada di server");
+        ServerRead.RequireMoved("checkout: level pet", level, pet.Int("pet_level"), 1);
         await Pause(1);
         await Shot("pet_villa_complete");
         Ok($"Pet Villa: skip {price} token, checkout Lv {level} → {level + 1}");
-        if (villa.CompleteOpen && villa.TestPress("popUpCompleteMC/okBtn"))
-            await WaitFor(() => !villa.Busy && !villa.CompleteOpen, 60, "tutup popup Training Completed");
+        await PressDone(villa, "popUpCompleteMC/okBtn", "tutup popup Training Completed");
+        Require(!villa.CompleteOpen, "Pet Villa: popup Training Completed tidak tertutup");
 
         await BuyThirdRoom(villa);
-        villa.Close();
+        await Press(villa, "panel/btnClose", "tutup Pet Villa");
         await WaitFor(() => PanelClosed, 90, "tutup Pet Villa");
     }
 
     static async Task TrainAndCancel(PetVillaScreen villa, long id)
     {
-        await Await(villa.Train(id), "latih pet");
+        var gold = (await ServerRead.Character("sebelum latih")).Gold;
+        var price = villa.Pets[0].Long("train_gold");
+        await PressDone(villa, "panel/petMC_0/trainBtn", "latih pet");
         Require(Status(villa, 0) == 2, $"Pet Villa: pet tidak berlatih ({villa.LastMessage})");
+        Require(await RoomStatus("sesudah latih", 0) == 2, "Pet Villa: latihan tidak tersimpan di server");
+        ServerRead.RequireMoved("latih pet: gold", gold, (await ServerRead.Character("sesudah latih")).Gold, -price);
         await Pause(2.5);
         await Shot("pet_villa_training");
 
-        await Await(villa.Cancel(id), "batal latihan");
+        await Press(villa, "panel/roomMC_0/cancelBtn", "batal latihan");
+        await TapConfirm("cancel pet training", "batal latihan");
+        await WaitFor(() => !villa.Busy, 60, "batal latihan");
         Require(Status(villa, 0) == 1, $"Pet Villa: batal gagal ({villa.LastMessage})");
+        Require(await RoomStatus("sesudah batal", 0) == 1, "Pet Villa: batal tidak tersimpan di server");
         Ok($"Pet Villa: latih + batal ({villa.LastMessage})");
     }
 
     /// <returns>The tokens that the skip cost.</returns>
     static async Task<long> TrainAndSkip(PetVillaScreen villa, long id)
     {
-        await Await(villa.Train(id), "latih pet lagi");
-        var (before, price) = (villa.Tokens, villa.Slots[0].Long("skip_price"));
-        await Await(villa.Skip(id), "skip latihan");
-        Require(
-            Status(villa, 0) == 3 && villa.Tokens == before - price,
-            $"Pet Villa: skip gagal ({villa.LastMessage}, token {before}→{villa.Tokens}, harga {price})"
-        );
+        await PressDone(villa, "panel/petMC_0/trainBtn", "latih pet lagi");
+        var (before, price) = (await ServerRead.Tokens("sebelum skip"), villa.Slots[0].Long("skip_price"));
+        Require(price > 0, "Pet Villa: skip tanpa harga");
+        await Press(villa, "panel/roomMC_0/functionBtn", "skip latihan");
+        await TapConfirm($"it costs {price} tokens", "skip latihan");
+        await WaitFor(() => !villa.Busy, 60, "skip latihan");
+        Require(Status(villa, 0) == 3, $"Pet Villa: skip gagal ({villa.LastMessage})");
+        ServerRead.RequireMoved("skip latihan: token", before, await ServerRead.Tokens("sesudah skip"), -price);
+        Require(villa.Tokens == before - price, $"Pet Villa: token layar {villa.Tokens}");
         await Pause(1);
         await Shot("pet_villa_done");
         return price;
@@ -73,22 +86,20 @@ static class PetVillaTest
 
     static async Task BuyThirdRoom(PetVillaScreen villa)
     {
-        villa.TestOpenBuySlotPopup();
-        await Frames(2);
+        await Press(villa, "panel/roomMC_2/functionBtn", "Buy Slot ruang ke-3");
+        await WaitFor(() => villa.UnlockOpen, 10, "popup Buy Room Slot");
         foreach (var button in new[] { "typeMC_0/itemTokenBtn", "typeMC_1/itemFKBtn", "typeMC_2/itemEmblemBtn" })
             Require(
-                villa.TestClickable($"{Unlock}/{button}"),
+                Tappable(villa.TestFind($"{Unlock}/{button}")),
                 $"Pet Villa: tombol Buy Room Slot {button} tertutup objek lain / tidak tampil"
             );
         await Shot("pet_villa_buy_slot");
 
-        var (tokens, rechargeBefore) = (villa.Tokens, game.Get<VillageFlow>().recharge);
-        var token = FlashScreen.FindActive(villa.canvasRoot, $"{Unlock}/typeMC_0/itemTokenBtn");
-        if (FlashScreen.TestHitAt(token) is not { } hit)
-            throw Fail("Pet Villa: klik Token 400 tidak mengenai apa pun");
-        var point = hit.LocalToScreen(hit.Rect.Center);
-        PointerEvents.Send(hit, PointerAction.Click, new PointerEvent(point) { PressPosition = point });
-        await WaitFor(() => !villa.Busy, 60, "buka ruang Pet Villa (klik 400)");
+        var (tokens, rechargeBefore) = (
+            await ServerRead.Tokens("sebelum buka ruang"),
+            game.Get<VillageFlow>().recharge
+        );
+        await PressDone(villa, $"{Unlock}/typeMC_0/itemTokenBtn", "buka ruang Pet Villa (klik 400)");
 
         var recharge = game.Get<VillageFlow>().recharge;
         Require(
@@ -96,14 +107,28 @@ static class PetVillaTest
             "Pet Villa: klik Token 400 membuka Recharge, bukan membeli ruang"
         );
         Require(
-            villa.Slots.Count == 4
-                && Status(villa, 2) != 0
-                && villa.Tokens == tokens - 400
-                && villa.LastMessage == "Slot Succesfully Unlocked!",
-            $"Pet Villa: buka ruang ke-3 gagal ({villa.LastMessage}); status {Status(villa, 2)}, token {tokens}→{villa.Tokens}"
+            villa.Slots.Count == 4 && Status(villa, 2) != 0 && villa.LastMessage == "Slot Succesfully Unlocked!",
+            $"Pet Villa: buka ruang ke-3 gagal ({villa.LastMessage}); status {Status(villa, 2)}"
         );
-        Ok($"Pet Villa: ruang ke-3 dibuka dengan 400 token ({tokens}→{villa.Tokens})");
+        var after = await ServerRead.Tokens("sesudah buka ruang");
+        ServerRead.RequireMoved("buka ruang ke-3: token", tokens, after, -RoomTokens);
+        Require(await RoomStatus("sesudah buka ruang", 2) != 0, "Pet Villa: ruang ke-3 masih terkunci di server");
+        Ok($"Pet Villa: ruang ke-3 dibuka dengan 400 token ({tokens}→{after})");
+        if (villa.UnlockOpen)
+            await Press(villa, $"{Unlock}/panel/btnClose", "tutup popup Buy Room Slot");
     }
 
     static int Status(PetVillaScreen villa, int room) => villa.Slots.ElementAtOrDefault(room).Int("status");
+
+    /// <summary>The villa as the server has it.</summary>
+    static Task<DynDict> Villa(string what) =>
+        ServerRead.Call(
+            "PetService.executeService",
+            $"Pet Villa {what}",
+            "getVillaData",
+            new DynList { game.Character.charId, game.api.SessionKey }
+        );
+
+    static async Task<int> RoomStatus(string what, int room) =>
+        (await Villa(what)).List("slots")?.OfType<DynDict>().ElementAtOrDefault(room).Int("status") ?? -1;
 }

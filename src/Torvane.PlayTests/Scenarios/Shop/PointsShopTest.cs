@@ -29,6 +29,8 @@ static class PointsShopTest
 
     /// <param name="buyItem">Null lets the test pick the first item that it can pay for.</param>
     /// <param name="expectHave">The balance that the shop must open with; below 0, any.</param>
+    /// <param name="stored">The balance as a fresh load of the character holds it; null when it is kept elsewhere.</param>
+    /// <param name="refuseTooMany">Then also asks for a hundred, which the balance cannot pay, and sees it refused.</param>
     public static async Task Run(
         string label,
         string type,
@@ -38,7 +40,9 @@ static class PointsShopTest
         string? buyItem,
         string currency,
         Func<ShopScreen.Wallet, long> have,
-        long expectHave
+        long expectHave,
+        Func<CharacterSession, long>? stored = null,
+        bool refuseTooMany = false
     )
     {
         var shop = await WaitForPanel<ShopScreen>(60, $"panel {label}");
@@ -100,17 +104,77 @@ static class PointsShopTest
 
         await Pause(0.5);
         await Shot($"{key}_tab");
-        shop.OpenBuy(item!);
+        var before = await ServerRead.Character($"sebelum beli {item} di {label}");
+        Require(
+            stored is null || stored(before) == balance,
+            $"{label}: saldo {currency} panel {balance}, server {stored?.Invoke(before)}"
+        );
+        await OpenBuy(shop, item!, currency, label);
         await Pause(0.5);
         await Shot($"{key}_buy");
-        await Await(shop.Buy(), $"beli {item} di {label}");
+        await Press(shop, "Buy/btn_buy", $"beli {item} di {label}");
+        await WaitFor(() => shop.Ready && !shop.BuyOpen, 30, $"beli {item} di {label}");
 
         var after = have(shop.Money);
         Require(
-            !shop.BuyOpen && after == balance - price && shop.IsOwned(item!),
+            after == balance - price && shop.IsOwned(item!),
             $"{label}: beli {item} gagal ({shop.LastMessage}); {currency} {balance} → {after} (harga {price})"
         );
+        var bought = await ServerRead.Character($"sesudah beli {item} di {label}");
+        if (stored is not null)
+            ServerRead.RequireMoved($"{label}: {currency}", stored(before), stored(bought), -price);
+        if (!item!.StartsWith("skill_", StringComparison.Ordinal))
+            ServerRead.RequireMoved($"{label}: {item} di tas", before.OwnedCount(item), bought.OwnedCount(item), 1);
         Ok($"{label}: {shop.LastMessage} ({currency} {balance} → {after})");
+
+        if (refuseTooMany && stored is not null)
+            await RefuseTooMany(shop, label, item, currency, price, stored, bought);
+    }
+
+    /// <summary>
+    /// Asks for a hundred of the item, which the balance cannot pay: the refusal shows, and the server's balance and
+    /// bag stay as they were.
+    /// </summary>
+    static async Task RefuseTooMany(
+        ShopScreen shop,
+        string label,
+        string item,
+        string currency,
+        int price,
+        Func<CharacterSession, long> stored,
+        CharacterSession before
+    )
+    {
+        Require(
+            100L * price > stored(before),
+            $"{label}: 100 × {item} ({100L * price}) terbayar oleh {stored(before)}"
+        );
+        await OpenBuy(shop, item, currency, label);
+        for (var step = 0; step < 10; step++)
+            await Press(shop, "Buy/btn_next_10", $"{label}: jumlah + 10");
+        Require(shop.TestText("Buy/txt_quality") == "100", $"{label}: jumlah {shop.TestText("Buy/txt_quality")}");
+        var said = shop.LastMessage;
+        await Press(shop, "Buy/btn_buy", $"beli 100 {item} di {label}");
+        await WaitFor(() => shop.Ready && shop.LastMessage != said, 30, $"{label}: jawaban beli 100 {item}");
+        var refusal = shop.LastMessage;
+        var after = await ServerRead.Character($"sesudah ditolak di {label}");
+        Require(
+            !refusal.Contains("succesfully", StringComparison.Ordinal)
+                && stored(after) == stored(before)
+                && after.OwnedCount(item) == before.OwnedCount(item),
+            $"{label}: beli 100 {item} → '{refusal}', {currency} server {stored(before)} → {stored(after)}, di tas {before.OwnedCount(item)} → {after.OwnedCount(item)}"
+        );
+        await Press(shop, "Buy/btn_close", $"{label}: tutup kotak beli");
+        Ok($"{label}: 100 {item} ditolak: {refusal} ({currency} server {stored(after)}, tetap)");
+    }
+
+    /// <summary>Opens the buy box by the price button of the item's cell on the page.</summary>
+    static async Task OpenBuy(ShopScreen shop, string item, string currency, string label)
+    {
+        var slot = shop.Category.Take(shop.PerPage).ToList().IndexOf(item);
+        Require(slot >= 0, $"{label}: {item} tidak di halaman 1");
+        await Press(shop, $"item_{slot}/btn_buy_{currency}", $"buka beli {item} di {label}");
+        await WaitFor(() => shop.BuyOpen, 5, $"{label}: kotak beli {item}");
     }
 
     /// <summary>

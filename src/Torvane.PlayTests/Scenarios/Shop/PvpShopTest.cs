@@ -13,13 +13,23 @@ static class PvpShopTest
     public static async Task Run()
     {
         game.Router.OpenHudPanel("btn_Scroll_Shop");
-        Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShopKind.Pvp),
-            "Scroll_Shop: tombol PvP Shop tidak ada"
-        );
-        Require(((ScrollMenuScreen)game.Panels.hudPanel).Launch(ShopKind.Pvp), "Scroll_Shop: PvP Shop tidak terbuka");
+        var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
+        Require(menu.Buttons.Contains(ShopKind.Pvp), "Scroll_Shop: tombol PvP Shop tidak ada");
+        await Press(menu, "btn_PvpShop", "PvP Shop dari gulungan");
 
-        await PointsShopTest.Run("PvP Shop", "pvp", [], 15, "mcItems", null, "pvp", wallet => wallet.pvp, -1);
+        await PointsShopTest.Run(
+            "PvP Shop",
+            "pvp",
+            [],
+            15,
+            "mcItems",
+            null,
+            "pvp",
+            wallet => wallet.pvp,
+            -1,
+            character => character.charData.Long("character_pvp_points"),
+            refuseTooMany: true
+        );
 
         var shop = (ShopScreen)game.Panels.hudPanel!;
         var (first, set, last) = (

@@ -4,7 +4,8 @@ namespace Torvane.PlayTests.Scenarios.Shop;
 
 /// <summary>
 /// Opens the village shop from the shop scroll, tries the first weapon on, and buys the first item of the searched
-/// tabs that the character does not own and can pay for twice over: two pieces, or one of equipment.
+/// tabs that the character does not own and can pay for twice over: two pieces, or one of equipment. The purse and
+/// the bag are read back from the server.
 /// </summary>
 static class ShopTest
 {
@@ -13,26 +14,25 @@ static class ShopTest
     public static async Task Run()
     {
         game.Router.OpenHudPanel("btn_Scroll_Shop");
-        Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Launch(ShopKind.Normal),
-            "Shop: tidak terbuka dari gulungan"
-        );
+        var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
+        await Press(menu, "btn_Shop", "Shop dari gulungan");
         var shop = await WaitForPanel<ShopScreen>(60, "panel Shop");
         await Pause(1.5);
         await Shot("shop_weapon");
 
         Require(shop.Category.Count > 0, "Shop: daftar senjata kosong");
-        await Await(shop.Preview(shop.Category[0]), "pratinjau senjata toko");
+        await Press(shop, "item_0/clickMask", "pratinjau senjata toko");
+        await WaitUntilIdle(10, "pratinjau senjata toko");
         await Pause(0.5);
         await Shot("shop_preview");
-        shop.ClearPreview();
+        await Press(shop, "btn_clear", "lepas pratinjau");
 
         string? pick = null;
         foreach (var tab in SearchedTabs)
         {
-            shop.ChangeCategory(tab);
+            await Press(shop, tab, $"tab {tab}");
             await WaitFor(() => shop.Ready && shop.Tab == tab, 30, $"tab {tab}");
-            pick = shop.Category.FirstOrDefault(id => Affordable(shop, id));
+            pick = shop.Category.Take(shop.PerPage).FirstOrDefault(id => Affordable(shop, id));
             if (pick is not null)
                 break;
         }
@@ -41,21 +41,41 @@ static class ShopTest
             $"Shop: tidak ada item terjangkau (gold {shop.Money.gold}, token {shop.Money.tokens})"
         );
 
-        var (gold, tokens) = (shop.Money.gold, shop.Money.tokens);
-        shop.OpenBuy(pick);
-        if (!IsEquipment(pick))
-            shop.SetQuantity(2);
+        var (currency, price) = ShopScreen.Price(pick);
+        var quantity = IsEquipment(pick) ? 1 : 2;
+        var before = await ServerRead.Character($"sebelum beli {pick}");
+        var tokens = await ServerRead.Tokens($"sebelum beli {pick}");
+        Require(
+            before.Gold == shop.Money.gold && tokens == shop.Money.tokens,
+            $"Shop: saldo panel gold {shop.Money.gold} / token {shop.Money.tokens}, server {before.Gold} / {tokens}"
+        );
+        var slot = shop.Category.ToList().IndexOf(pick);
+        await Press(shop, $"item_{slot}/btn_buy_{currency}", $"buka beli {pick}");
+        await WaitFor(() => shop.BuyOpen, 5, $"kotak beli {pick}");
+        if (quantity == 2)
+            await Press(shop, "Buy/btn_next", "jumlah + 1");
+        Require(
+            shop.TestText("Buy/txt_quality") == $"{quantity}" && shop.TestText("Buy/txt_gold") == $"{quantity * price}",
+            $"Shop: kotak beli {pick} jumlah {shop.TestText("Buy/txt_quality")}, harga {shop.TestText("Buy/txt_gold")} (harap {quantity} × {price})"
+        );
         await Pause(0.5);
         await Shot("shop_buy_confirm");
-        await Await(shop.Buy(), $"beli {pick}");
+        await Press(shop, "Buy/btn_buy", $"beli {pick}");
+        await WaitFor(() => shop.Ready && !shop.BuyOpen, 30, $"beli {pick}");
 
+        var after = await ServerRead.Character($"sesudah beli {pick}");
+        var tokensAfter = await ServerRead.Tokens($"sesudah beli {pick}");
+        var cost = (long)price * quantity;
+        ServerRead.RequireMoved("Shop: gold", before.Gold, after.Gold, currency == "gold" ? -cost : 0);
+        ServerRead.RequireMoved("Shop: token", tokens, tokensAfter, currency == "token" ? -cost : 0);
+        ServerRead.RequireMoved($"Shop: {pick} di tas", before.OwnedCount(pick), after.OwnedCount(pick), quantity);
         Require(
-            shop.IsOwned(pick) && !shop.BuyOpen && (shop.Money.gold != gold || shop.Money.tokens != tokens),
-            $"Shop: beli {pick} gagal: {shop.LastMessage}"
+            shop.IsOwned(pick) && shop.Money.gold == after.Gold && shop.Money.tokens == tokensAfter,
+            $"Shop: panel sesudah beli: dimiliki {shop.IsOwned(pick)}, gold {shop.Money.gold}, token {shop.Money.tokens} (server {after.Gold} / {tokensAfter})"
         );
         await Shot("shop_bought");
-        Ok($"Shop: {shop.LastMessage} (gold {gold}->{shop.Money.gold}, token {tokens}->{shop.Money.tokens})");
-        shop.Close();
+        Ok($"Shop: {shop.LastMessage} (gold {before.Gold}->{after.Gold}, token {tokens}->{tokensAfter})");
+        await Press(shop, "btn_close", "tutup Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah Shop");
     }
 

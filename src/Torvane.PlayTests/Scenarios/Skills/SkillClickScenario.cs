@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Skills;
 using static Torvane.PlayTests.Harness.TestAccount;
+using static Torvane.PlayTests.Scenarios.Skills.SkillSteps;
 
 namespace Torvane.PlayTests.Scenarios.Skills;
 
@@ -18,23 +19,24 @@ static class SkillClickScenario
         var skillId = Arg("-skill", "skill_1445");
         await EnterVillage();
         await GameDataReady();
-        var before = game.Character.charSets.Str("skills") ?? "";
-        game.Run(Skills.OpenSkillset);
-        var s = await WaitForKept(() => Skills.skillset, screen => screen.Busy, 60, "panel Skillset");
+        var before = await EquippedOnServer("sebelum Skillset");
+        var s = await OpenFromHud();
         var start = s.Equipped.ToList();
+        Require(string.Join(",", start) == before, $"Skillset: terpasang {string.Join(",", start)}, server {before}");
 
         foreach (var tab in (int[])[0, 1, 2, 3, 4, 0])
         {
-            s.SelectTab(tab);
+            if (Tappable(TabNode(s, tab)))
+                await Tap(TabNode(s, tab), $"tab {tab} Skillset");
             await Pause(0.4);
         }
-        s.Search("a");
+        await Search(s, "a");
         await Pause(0.4);
         var skill = GameData.Skill(skillId) ?? throw Fail($"skill tidak ada di GameData: {skillId}");
         var type = int.TryParse(skill.type, out var number) ? number : 1;
-        s.SelectTab(type <= 5 ? 0 : type - 3);
+        await Tap(TabNode(s, type <= 5 ? 0 : type - 3), $"tab skill {skillId}");
         await Pause(0.4);
-        s.Search(skill.name);
+        await Search(s, skill.name);
         await Pause(0.8);
         Require(
             s.Category is [var first, ..] && first == skillId,
@@ -47,12 +49,13 @@ static class SkillClickScenario
         await ClickEquip(item);
         AddedExactly(s, start, skillId);
 
-        await Await(s.ClosePanel(), "simpan skill (equipSkillSet)");
+        var wanted = string.Join(",", s.Equipped);
+        await Press(s, "btn_close", "simpan skill (equipSkillSet)");
         await WaitForVillageAfter(() => Skills.skillset, 60, "desa setelah Skillset");
-        var saved = game.Character.charSets.Str("skills") ?? "";
+        var saved = await EquippedOnServer("sesudah equip lewat klik");
         Require(
-            saved.Split(',').Contains(skillId),
-            $"Skillset: equipSkillSet tidak tersimpan: {saved} / {s.LastMessage}"
+            saved == wanted && saved.Split(',').Contains(skillId) && game.Character.charSets.Str("skills") == saved,
+            $"Skillset: equipSkillSet tidak tersimpan: server {saved}, seharusnya {wanted} / {s.LastMessage}"
         );
         Ok($"equip lewat klik tersimpan: {saved}");
 
@@ -90,17 +93,10 @@ static class SkillClickScenario
     /// <summary>Clicks the entry's equip button where it shows on the screen.</summary>
     static async Task ClickEquip(Node? item)
     {
-        var buttons = item?.AllBelow<Button>().Where(button => button.Enabled && button.Node.ActiveInTree).ToList()
-            ?? [];
-        var equip = buttons.Find(button => button.Node.Parent?.Name == "btn_equip_skill") ?? buttons.FirstOrDefault();
+        var equip = FlashScreen.FindActive(item, "btn_equip_skill");
         if (equip is null)
             throw Fail("Skillset: tombol equip item_0 tidak ada / tersembunyi (level skill > level karakter?)");
-
-        var point = CentreOf(equip.Node);
-        if (HitTest.All(point) is not [var hit, ..])
-            throw Fail("Skillset: raycast di tombol Equip tidak mengenai apa pun");
-        Note($"raycast Equip mengenai {hit.Node.Name} (induk {hit.Node.Parent?.Name ?? ""})");
-        PointerEvents.Send(hit.Node, PointerAction.Click, new PointerEvent(point) { PressPosition = point });
+        await Tap(equip, "Skillset: tombol Equip item_0");
         await Pause(0.5);
     }
 
@@ -129,5 +125,7 @@ static class SkillClickScenario
             TorvaneApi.IsOk(reply),
             $"Skillset: skill tidak bisa dikembalikan ke {before}: {TorvaneApi.RefusalText(reply)}"
         );
+        var server = await EquippedOnServer("sesudah dikembalikan");
+        Require(server == before, $"Skillset: server menyimpan {server} sesudah dikembalikan ke {before}");
     }
 }

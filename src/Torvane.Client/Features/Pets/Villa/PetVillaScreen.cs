@@ -56,8 +56,6 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         return villa;
     }
 
-    public void TestOpenBuySlotPopup() => BuySlotPopup();
-
     /// <param name="petId">The pet's "pet_id".</param>
     public async Task Train(long petId)
     {

@@ -1,0 +1,89 @@
+namespace Torvane.PlayTests.Scenarios.Events;
+
+/// <summary>What the character holds on the server: gold, tokens, experience and bag, read by a fresh load.</summary>
+sealed record Holdings(CharacterSession Character, long Tokens)
+{
+    public long Gold => Character.Gold;
+
+    public long Xp => Character.charData.Long("character_xp");
+
+    public static async Task<Holdings> Read(string what) =>
+        new(await ServerRead.Character(what), await ServerRead.Tokens(what));
+
+    /// <summary>How many of a stackable id the bag holds, or 1 and 0 for a lasting one that is owned or not.</summary>
+    public int Count(string id)
+    {
+        var bare = RewardIcon.BaseId(RewardIcon.ForGender(id, Character.Gender));
+        return RewardIcon.Kind(bare) switch
+        {
+            "material" => Character.ItemCount("char_materials", bare),
+            "essential" => Character.ItemCount("char_essentials", bare),
+            "item" => Character.ItemCount("char_items", bare),
+            _ => Character.IsRewardOwned(bare) ? 1 : 0,
+        };
+    }
+}
+
+/// <summary>Proof that what a panel announced as given was given, and that what it charged was taken.</summary>
+static class RewardReads
+{
+    /// <summary>
+    /// Fails unless gold, tokens and bag moved from one reading to the next by exactly the rewards, less what the act
+    /// itself charged; experience is checked unless the character went up a level on the way.
+    /// </summary>
+    public static void RequireGranted(
+        string what,
+        Holdings before,
+        Holdings after,
+        IEnumerable<string> rewards,
+        long tokensCharged = 0,
+        long goldCharged = 0,
+        (string Id, int Count)? itemCharged = null
+    )
+    {
+        var list = rewards.ToList();
+        var charged = itemCharged ?? ("", 0);
+        Require(list.Count > 0, $"{what}: tidak ada hadiah yang diumumkan");
+        ServerRead.RequireMoved($"{what}, gold", before.Gold, after.Gold, list.Sum(RewardIcon.GoldOf) - goldCharged);
+        ServerRead.RequireMoved(
+            $"{what}, token",
+            before.Tokens,
+            after.Tokens,
+            list.Sum(RewardIcon.TokensOf) - tokensCharged
+        );
+        var xp = list.Sum(reward => reward.HasPrefix("xp_") && long.TryParse(reward[3..], out var n) ? n : 0);
+        if (xp > 0 && after.Character.Level == before.Character.Level)
+            ServerRead.RequireMoved($"{what}, XP", before.Xp, after.Xp, xp);
+        if (charged.Count > 0 && !list.Any(reward => Stack(reward) == charged.Id))
+            ServerRead.RequireMoved(
+                $"{what}, {charged.Id}",
+                before.Count(charged.Id),
+                after.Count(charged.Id),
+                -charged.Count
+            );
+        foreach (var group in list.Where(reward => !RewardIcon.IsCurrency(reward)).GroupBy(Stack))
+        {
+            var id = group.Key;
+            var spent = id == charged.Id ? charged.Count : 0;
+            if (RewardIcon.IsStackable(id))
+                ServerRead.RequireMoved($"{what}, {id}", before.Count(id), after.Count(id), group.Sum(Amount) - spent);
+            else
+                Require(after.Count(id) == 1, $"{what}: {id} diumumkan tetapi tidak ada di tas server");
+        }
+    }
+
+    /// <summary>What the reward popups on the screen now announce, for the character's gender.</summary>
+    public static List<string> Announced() =>
+        [
+            .. SceneTree
+                .FindAll<GetRewardPopup>()
+                .SelectMany(popup => popup.Rewards)
+                .Select(reward => RewardIcon.ForGender(reward, game.Character.Gender)),
+        ];
+
+    static string Stack(string reward) => reward.Split(':')[0];
+
+    /// <summary>The count after a reward's colon, or 1.</summary>
+    static int Amount(string reward) =>
+        reward.Split(':') is [_, var count, ..] && int.TryParse(count, out var n) ? n : 1;
+}
