@@ -52,9 +52,17 @@ public abstract class ClanListScreen(ClanSession s, int rows) : FlashPanel
 
     public void TestSearch(string text)
     {
-        search?.Text = text;
+        TestTypeSearch(text);
         Search();
     }
+
+    /// <summary>Types into the search field, as a player does before pressing the search button.</summary>
+    public void TestTypeSearch(string text) => search?.Text = text;
+
+    public Node? SearchButton => ui.Find("btn_search", Root);
+
+    /// <summary>The row of a slot, which takes the click that chooses its clan.</summary>
+    public Node? RowButton(int slot) => RowNode(slot);
 
     /// <summary>What a click on a row does.</summary>
     public abstract void SelectClan(int slot);

@@ -20,9 +20,8 @@ static class ClanMembersTest
         var (village, me) = await SocialClanSteps.OpenVillage("Clan Village (clan beranggota)", "social_clan_village");
         await ClanShopTest.Run();
 
-        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
-        var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (master)");
-        village = (ClanVillageScreen)Clan.clanVillage!;
+        village = ClanSteps.Village;
+        var hall = await ClanSteps.OpenHall("Clan Hall (master)");
         Require(
             hall.Text("generalMC/clan_master") == me
                 && hall.Text("generalMC/clan_elder") == "-"
@@ -86,7 +85,7 @@ static class ClanMembersTest
         var joined = mr.TestText("member_0/member_name");
         await Press(mr, "member_0", "pilih permintaan");
         await Press(mr, "btn_accept", "terima permintaan");
-        await AcceptConfirm("accept this request", "terima permintaan clan");
+        await GroupTaps.Confirm("accept this request", "terima permintaan clan");
         await WaitFor(
             () => mr.Ready && mr.RequestCount == 2,
             20,
@@ -94,16 +93,37 @@ static class ClanMembersTest
         );
         var members = village.Text("txt_members");
         Require(members == "16 / 30", $"Clan: anggota setelah terima permintaan {members}");
+        var listed = await GroupRead.ClanMembers("terima permintaan");
+        var (clan, _) = await GroupRead.Clan("terima permintaan");
+        var open = await GroupRead.ClanRequests("terima permintaan");
+        Require(
+            GroupRead.Named(listed, joined ?? "") is not null
+                && listed.Count == 16
+                && clan.Int("members") == 16
+                && open.Count == 2
+                && GroupRead.Named(open, joined ?? "") is null,
+            $"Clan terima permintaan: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))}), clan {clan.Int("members")}, {open.Count} permintaan"
+        );
         Ok($"Clan terima permintaan: {joined} masuk, anggota {members}");
 
         await Press(mr, "member_0", "pilih permintaan ke-2");
         await Press(mr, "btn_reject", "tolak permintaan");
-        await AcceptConfirm("reject this request", "tolak permintaan clan");
+        await GroupTaps.Confirm("reject this request", "tolak permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 1, 20, $"permintaan ditolak ({mr.LastMessage})");
+        var left = await GroupRead.ClanRequests("tolak permintaan");
+        Require(
+            left.Count == 1 && (await GroupRead.ClanMembers("tolak permintaan")).Count == 16,
+            $"Clan tolak permintaan: server {left.Count} permintaan ({string.Join(", ", GroupRead.Names(left))})"
+        );
 
         await Press(mr, "btn_rejectAll", "tolak semua");
-        await AcceptConfirm("reject all requests", "tolak semua permintaan clan");
+        await GroupTaps.Confirm("reject all requests", "tolak semua permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 0, 20, $"semua permintaan ditolak ({mr.LastMessage})");
+        var (none, kept) = (
+            await GroupRead.ClanRequests("tolak semua"),
+            (await GroupRead.Clan("tolak semua")).Clan.Int("members")
+        );
+        Require(none.Count == 0 && kept == 16, $"Clan tolak semua: server {none.Count} permintaan, {kept} anggota");
         Ok($"Clan tolak 1 + tolak semua permintaan, anggota tetap {village.Text("txt_members")}");
         await Press(mr, "btn_close", "tutup Clan Member Request");
         await Frames();
@@ -113,7 +133,7 @@ static class ClanMembersTest
     /// <summary>Pages through the members and names an elder; the rows for the gift and the kick come with it.</summary>
     static async Task<(string Name, int Gift, int Kick)> MemberPages(ClanHallScreen hall, string me, string joined)
     {
-        hall.DisplayTab("members");
+        await ClanSteps.Tab(hall, "members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "16 anggota clan");
         Require(
             hall.TestText("membersMC/txt_page") == "1 / 2"
@@ -141,8 +161,13 @@ static class ClanMembersTest
         );
         names.AddRange(ClanMemberNames(hall));
         int Count(string name) => names.Count(entry => entry == name);
+        var source = GroupRead.Names(await GroupRead.ClanMembers("daftar anggota"));
         Require(
-            names.Count == 16 && Count(me) == 1 && Count(joined) == 1 && !names.Contains(""),
+            names.Count == 16
+                && Count(me) == 1
+                && Count(joined) == 1
+                && !names.Contains("")
+                && names.Order().SequenceEqual(source.Order()),
             string.Format(
                 "Clan Hall Members: {0} baris di 2 halaman, saya {1}x, {2} {3}x: {4}",
                 names.Count,
@@ -168,6 +193,8 @@ static class ClanMembersTest
         var (promote, gift, kick) = (rows[0], rows[1], rows[2]);
         await Press(hall, $"membersMC/member_{promote}", "pilih anggota");
         var elder = hall.MemberText(promote, "member_name") ?? "";
+        var elderId = hall.MemberCharId(promote);
+        var before = (await GroupRead.Clan("sebelum angkat elder")).Clan;
         Require(
             hall.Selected == promote && hall.TestVisible("membersMC/btn_profile"),
             $"Clan Hall Members: pilih baris {promote} gagal"
@@ -178,19 +205,28 @@ static class ClanMembersTest
             15,
             $"angkat elder ({hall.LastMessage})"
         );
-        hall.DisplayTab("general");
+        await ClanSteps.Tab(hall, "general");
         var shown = hall.Text("generalMC/clan_elder");
         Require(shown == elder, $"Clan Hall: elder {shown}, seharusnya {elder}");
+        var after = (await GroupRead.Clan("angkat elder")).Clan;
+        Require(
+            $"{after.Long("elder_id")}" == elderId && after.Str("elder_name") == elder,
+            $"Clan angkat elder: server elder {before.Long("elder_id")} → {after.Long("elder_id")} ({after.Str("elder_name")}), seharusnya {elderId} ({elder})"
+        );
         Ok($"Clan angkat elder: {elder}");
         return (elder, gift, kick);
     }
 
     static async Task Gift(ClanHallScreen hall, string me, int row)
     {
-        hall.DisplayTab("members");
+        await ClanSteps.Tab(hall, "members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kirim onigiri)");
         await Press(hall, $"membersMC/member_{row}", "pilih penerima onigiri");
         var gifted = hall.MemberText(row, "member_name");
+        var giftedId = hall.MemberCharId(row);
+        var limit = $"/member/{giftedId}/onigiri/limit";
+        var received = (await GroupRead.ClanCall(limit, "onigiri penerima")).Long("onigiri");
+        var paid = await ServerRead.Tokens("sebelum kirim onigiri");
         await Press(hall, "membersMC/btn_send", "buka kirim onigiri");
         await WaitFor(
             () => hall.Ready && hall.TestVisible("sendOnigiriMC"),
@@ -244,6 +280,13 @@ static class ClanMembersTest
                 Box("char_tokens")
             )
         );
+        ServerRead.RequireMoved(
+            $"onigiri yang diterima {gifted}",
+            received,
+            (await GroupRead.ClanCall(limit, "onigiri penerima")).Long("onigiri"),
+            100
+        );
+        ServerRead.RequireMoved("token (kirim onigiri)", paid, await ServerRead.Tokens("kirim onigiri"), -1100);
         Ok(
             string.Format(
                 "Clan kirim 100 onigiri ke {0}: token {1} → {2}, {3}",
@@ -258,13 +301,21 @@ static class ClanMembersTest
 
     static async Task Announce(ClanHallScreen hall)
     {
-        hall.DisplayTab("announcement");
-        hall.TestAnnouncement("Halo VelkorSquad");
+        const string Text = "Halo VelkorSquad";
+        var before = (await GroupRead.Clan("sebelum pengumuman")).Clan.Str("announcement");
+        await ClanSteps.Tab(hall, "announcement");
+        hall.TestAnnouncement(Text);
         await Press(hall, "announcementMC/btn_save", "simpan pengumuman");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Announcement has been updated!",
             15,
             $"pengumuman tersimpan ({hall.LastMessage})"
+        );
+        GroupRead.RequireStored(
+            "Clan pengumuman",
+            before,
+            (await GroupRead.Clan("pengumuman")).Clan.Str("announcement"),
+            Text
         );
         await Press(hall, "announcementMC/btn_publish", "publish pengumuman");
         await WaitFor(
@@ -277,7 +328,8 @@ static class ClanMembersTest
 
     static async Task Rename(ClanHallScreen hall)
     {
-        hall.DisplayTab("general");
+        var before = (await GroupRead.Clan("sebelum rename")).Clan.Str("name");
+        await ClanSteps.Tab(hall, "general");
         await Press(hall, "generalMC/btn_manage", "kelola clan");
         Require(
             hall.TestVisible("clanManagementMC/btn_renameClan")
@@ -292,25 +344,26 @@ static class ClanMembersTest
         );
         await Shot("social_clan_rename");
         await Press(hall, "clanManagementMC/clanRenameMC/btn_confirm", "konfirmasi rename");
-        await AcceptConfirm($"change your clan name to {NewName}", "rename clan");
+        await GroupTaps.Confirm($"change your clan name to {NewName}", "rename clan");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Clan Name Successfully Renamed!",
             15,
             $"rename clan ({hall.LastMessage})"
         );
         Require(!hall.TestVisible("clanManagementMC"), "Rename clan: popup kelola tidak tertutup");
+        GroupRead.RequireStored("Clan rename", before, (await GroupRead.Clan("rename")).Clan.Str("name"), NewName);
         Ok($"Clan rename → {NewName}");
     }
 
     static async Task Kick(ClanHallScreen hall, ClanVillageScreen village, string me, string elder, int row)
     {
-        hall.DisplayTab("members");
+        await ClanSteps.Tab(hall, "members");
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kick)");
         await Press(hall, $"membersMC/member_{row}", "pilih anggota yang di-kick");
         var kicked = hall.MemberText(row, "member_name") ?? "";
         Require(kicked != me && kicked != elder, $"Clan kick: baris {row} = {kicked}");
         await Press(hall, "membersMC/btn_remove", "kick anggota");
-        await AcceptConfirm($"remove {kicked} from your clan", "kick anggota clan");
+        await GroupTaps.Confirm($"remove {kicked} from your clan", "kick anggota clan");
         await WaitFor(
             () =>
                 game.Panels.hudPanel is null
@@ -321,6 +374,11 @@ static class ClanMembersTest
         );
         var name = village.Text("txt_clan_name");
         Require(name == NewName, $"Clan Village setelah rename: {name}");
+        var listed = await GroupRead.ClanMembers("kick");
+        Require(
+            listed.Count == 15 && GroupRead.Named(listed, kicked) is null && GroupRead.Named(listed, elder) is not null,
+            $"Clan kick {kicked}: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))})"
+        );
         Ok($"Clan kick {kicked}: anggota {village.Text("txt_members")}, nama {name}");
     }
 }

@@ -17,10 +17,9 @@ static class ClanSwapMasterTest
     public static async Task Run(string elder)
     {
         var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
-        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
-        var hall = await WaitForPanel<ClanHallScreen>(30, "Clan Hall (swap master)");
+        var hall = await ClanSteps.OpenHall("Clan Hall (swap master)");
 
-        hall.TestQuit("DISBAND");
+        await ClanSteps.Quit(hall, "DISBAND");
         Require(
             hall.LastMessage == ClanHallScreen.WrongWord,
             $"Clan Hall: DISBAND diterima padahal ada elder ({hall.LastMessage})"
@@ -28,7 +27,8 @@ static class ClanSwapMasterTest
         await Press(hall, "quitMC/btn_close", "tutup popup quit");
         await Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
         await Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
-        await AcceptConfirm("swap master and elder", "swap master");
+        var before = (await GroupRead.Clan("sebelum swap master")).Clan;
+        await GroupTaps.Confirm("swap master and elder", "swap master");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Elder Successfully Promoted to Master!",
             15,
@@ -40,6 +40,13 @@ static class ClanSwapMasterTest
         Require(
             master == elder && newElder == me,
             $"Swap master: master {master}, elder {newElder} (seharusnya {elder} / {me})"
+        );
+        var after = (await GroupRead.Clan("swap master")).Clan;
+        Require(
+            after.Str("master_name") == elder
+                && after.Long("elder_id") == game.Character.charId
+                && after.Long("master_id") == before.Long("elder_id"),
+            $"Swap master: server master {before.Str("master_name")} → {after.Str("master_name")}, elder {before.Long("elder_id")} → {after.Long("elder_id")}"
         );
 
         Require(
@@ -57,7 +64,7 @@ static class ClanSwapMasterTest
         Ok($"Clan swap master: master {elder}, elder {me}");
         var oldClanId = $"{(long)Clan.clanSession!.clan.Num("id")}";
 
-        hall.TestQuit("DISBAND");
+        await ClanSteps.Quit(hall, "DISBAND");
         Require(
             hall.LastMessage == ClanHallScreen.WrongWord,
             $"Clan Hall (elder): DISBAND diterima ({hall.LastMessage})"
@@ -65,8 +72,9 @@ static class ClanSwapMasterTest
         var title = hall.Text("quitMC/titleTxt");
         Require(title == "Type QUIT to Confirm", $"Clan Hall (elder): judul quit {title}");
 
-        hall.TestQuit("QUIT");
-        await AcceptConfirm("quit from your clan", "keluar clan");
+        Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Clan quit: kolom quit tidak bisa diisi");
+        await Press(hall, "quitMC/btn_confirm", "Clan Hall quit (QUIT)");
+        await GroupTaps.Confirm("quit from your clan", "keluar clan");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
             60,
@@ -74,15 +82,20 @@ static class ClanSwapMasterTest
         );
         Ok("Clan keluar (QUIT) sebagai elder, kembali ke desa");
 
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await ClanSteps.Enter("Clan Create setelah keluar");
         await WaitFor(() => ReadyPanel<ClanCreateScreen>() is not null && !game.busy, 60, "Clan Create setelah keluar");
+        var (still, members) = (await InClan(), await ListedMembers(oldClanId));
+        Require(
+            !still && members == 14,
+            $"Clan keluar: server masih di clan {still}, clan {oldClanId} {members} anggota (seharusnya 14)"
+        );
 
         await FindOldClan(oldClanId);
 
         var list = (ClanRequestScreen)game.Panels.hudPanel!;
-        list.Close();
-        await WaitForPanel<ClanCreateScreen>(30, "Clan Create (tutup Join Clan)");
-        game.Panels.hudPanel!.Close();
+        await Press(list, "panel/btn_close", "tutup Join Clan");
+        var create = await WaitForPanel<ClanCreateScreen>(30, "Clan Create (tutup Join Clan)");
+        await Press(create, "btn_close", "tutup Clan Create");
         await WaitFor(
             () => game.Panels.hudPanel is null && Screens.village is not null && !game.busy,
             30,
@@ -90,12 +103,28 @@ static class ClanSwapMasterTest
         );
     }
 
+    static async Task<bool> InClan()
+    {
+        var reply = await Await(Clan.clanSession!.http.Call("/player/clan", []), "muat ulang clan (keluar)");
+        return reply.Dict.Dict("clan") is not null;
+    }
+
+    /// <summary>The members of a clan as the open search shows them to anyone.</summary>
+    static async Task<long> ListedMembers(string clanId)
+    {
+        var reply = await Await(
+            Clan.clanSession!.http.Call(JsonPath.Of("request", "available", clanId), []),
+            $"cari clan {clanId} (server)"
+        );
+        return reply.Dict.List("clans") is [DynDict found, ..] ? found.Long("members") : -1;
+    }
+
     static async Task FindOldClan(string oldClanId)
     {
-        FlashPanel.Router?.Invoke(ClanRequestScreen.RouteName);
+        await Press(ReadyPanel<ClanCreateScreen>(), "btn_clan_list", "Clan Create > Join Clan");
         var list = await WaitForPanel<ClanRequestScreen>(30, "Clan Request setelah keluar");
         var listed = list.ClanCount;
-        list.TestSearch(oldClanId);
+        await ClanSteps.Search(list, oldClanId);
         Require(
             list.LastMessage == "Searching in unlisted clan...",
             string.Format(
@@ -118,15 +147,16 @@ static class ClanSwapMasterTest
         await Pause(0.5);
         await Shot("social_clan_join_search");
 
-        list.SelectClan(0);
-        await Await(list.RequestReq(), "request ke clan hasil pencarian");
+        await ClanSteps.Select(list, 0);
+        await Press(list, "panel/btn_request", "request ke clan hasil pencarian");
+        await WaitFor(() => list.Ready && list.LastMessage != "", 15, "request ke clan hasil pencarian");
         Require(
             list.LastMessage.StartsWith("Request sent to VelkorSquad2", StringComparison.Ordinal),
             $"Join Clan: request ke hasil pencarian → {list.LastMessage}"
         );
         Ok($"Join Clan cari clan di luar 20 besar ({oldClanId}): ketemu, {list.LastMessage}");
 
-        list.TestSearch(Unknown);
+        await ClanSteps.Search(list, Unknown);
         await WaitFor(
             () => list.Ready && list.ClanCount == 0,
             15,
@@ -136,7 +166,8 @@ static class ClanSwapMasterTest
             list.LastMessage == "No clan are found with this ID",
             $"Join Clan cari ID yang tidak ada: {list.LastMessage}"
         );
-        list.TestSearch("");
+        await ClanSteps.Search(list, "");
+        await WaitFor(() => list.Ready, 15, "Join Clan: pencarian kosong");
         Require(
             list.ClanCount == listed && listed > 0,
             string.Format("Join Clan: pencarian kosong → {0} / {1}", list.ClanCount, listed)

@@ -15,7 +15,7 @@ static class SocialClanSteps
     {
         var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
         var clan = game.Get<ClanFlow>();
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await ClanSteps.Enter(label);
         await WaitFor(() => clan.clanVillage is ClanVillageScreen { Ready: true } && !game.busy, 60, label);
         var village = (ClanVillageScreen)clan.clanVillage!;
         await Pause(1.5);

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -55,29 +56,26 @@ static class CrewMembersTest
 
     static async Task<CrewVillageScreen> OpenVillage(string what)
     {
-        if (Crew.crewVillage is not CrewVillageScreen)
-        {
-            game.Router.OpenHudPanel(CrewFlow.EntryName);
-            await WaitFor(() => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy, 60, what);
-        }
-        return (CrewVillageScreen)Crew.crewVillage!;
+        return Crew.crewVillage as CrewVillageScreen ?? await CrewVillageSteps.Enter(what);
     }
 
     static async Task<CrewHallScreen> OpenHall(CrewVillageScreen cv, string what)
     {
-        cv.TestOpenHall();
-        await WaitFor(() => game.Panels.hudPanel is CrewHallScreen { Ready: true }, 15, what);
-        return (CrewHallScreen)game.Panels.hudPanel!;
+        return await CrewVillageSteps.OpenHall(cv, what);
     }
 
     static async Task Upgrade(CrewVillageScreen cv)
     {
-        cv.UpgradeBuilding("KushiDangoBtn");
+        var (before, _) = await GroupRead.Crew("sebelum upgrade Kushi Dango");
+        await Press(cv, "KushiDangoBtn", "bangunan Kushi Dango");
         await Pause(0.5);
         var cost = cv.UpgradeText("upgradeCost_Gold");
         Require(cost == "1000000", $"Crew Upgrade: biaya {cost}");
-        await Await(cv.Upgrade(), "upgrade Kushi Dango (gold cukup)");
+        await Press(cv, "buildingUpgradeMc/upgradeBtn", "upgrade Kushi Dango (gold cukup)");
         await WaitFor(() => cv.Ready && cv.BuildingLevel(0) == 1, 15, $"Kushi Dango level 1 ({cv.LastMessage})");
+        var (after, _) = await GroupRead.Crew("upgrade Kushi Dango");
+        ServerRead.RequireMoved("gold crew (upgrade Kushi Dango)", before.Long("golds"), after.Long("golds"), -1000000);
+        ServerRead.RequireMoved("level Kushi Dango", before.Long("kushi_dango"), after.Long("kushi_dango"), 1);
         await Pause(0.5);
         await Shot("social_crew_building_lv1");
         Ok("Crew Upgrade berhasil: Kushi Dango level 1");
@@ -105,6 +103,11 @@ static class CrewMembersTest
         await Press(hall, "recruitMc/btn_accept", "terima permintaan crew");
         await WaitFor(() => hall.Ready && hall.RequestCount == 2, 20, $"permintaan crew diterima ({hall.LastMessage})");
         Require(hall.LastMessage == "Member accepted", $"Crew terima permintaan: {hall.LastMessage}");
+        var listed = await GroupRead.CrewMembers("terima permintaan crew");
+        Require(
+            listed.Count == 15 && GroupRead.Named(listed, joined) is not null,
+            $"Crew terima permintaan: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))})"
+        );
 
         await Press(hall, "recruitMc/request_0", "pilih permintaan crew ke-2");
         await Press(hall, "recruitMc/btn_reject", "tolak permintaan crew");
@@ -118,19 +121,35 @@ static class CrewMembersTest
             $"semua permintaan crew ditolak ({hall.LastMessage})"
         );
         Require(hall.LastMessage == "All Member rejected", $"Crew tolak semua: {hall.LastMessage}");
+        var kept = await GroupRead.CrewMembers("tolak semua permintaan crew");
+        var open = await GroupRead.CrewCall("/request/all", "tolak semua permintaan crew");
+        Require(
+            kept.Count == 15 && open.List("requests") is { Count: 0 },
+            $"Crew tolak semua: server {kept.Count} anggota, permintaan {TorvaneApi.Describe(open)}"
+        );
         Ok($"Crew permintaan: terima {joined}, tolak 1, tolak semua");
         // Each answer left a notice of its own; stacked, the lower ones' buttons lie under the top one.
-        FlashNotice.TestCloseAll();
+        await GroupTaps.CloseNotices("permintaan crew");
+        await Press(hall, "recruitMc/closeBtn", "tutup daftar permintaan crew");
+        await WaitFor(
+            () => !hall.TestVisible("recruitMc/request_0") && hall.Ready,
+            10,
+            "daftar permintaan crew tertutup"
+        );
+        if (hall.TestVisible("recruitMc/closeBtn"))
+            await Press(hall, "recruitMc/closeBtn", "tutup Invite (crew)");
         return joined;
     }
 
     static async Task DonateGold(CrewHallScreen hall)
     {
-        hall.DisplayTab("profile");
-        hall.OpenDonate("gold");
+        var (crewBefore, _) = await GroupRead.Crew("sebelum donasi gold");
+        var goldBefore = (await ServerRead.Character("sebelum donasi gold crew")).Gold;
+        await CrewVillageSteps.Tab(hall, "profile");
+        await Press(hall, "donateGoldBtn", "donasi gold crew");
         hall.TestDonateAmount("500000");
         await Shot("social_crew_donate_gold");
-        await Await(hall.Donate(), "donasi gold crew");
+        await Press(hall, "donateMc/donateBtn", "donasi gold crew");
         await WaitFor(
             () => hall.Ready && hall.Text("goldTxt") == "1500000",
             15,
@@ -141,12 +160,21 @@ static class CrewMembersTest
             hall.LastMessage == "Golds has been donated!" && members == "15/20",
             $"Crew donasi gold: '{hall.LastMessage}', anggota {members} (seharusnya 15/20 setelah data dimuat ulang)"
         );
+        var (crewAfter, _) = await GroupRead.Crew("donasi gold");
+        ServerRead.RequireMoved("gold crew (donasi)", crewBefore.Long("golds"), crewAfter.Long("golds"), 500000);
+        ServerRead.RequireMoved(
+            "gold karakter (donasi crew)",
+            goldBefore,
+            (await ServerRead.Character("donasi gold crew")).Gold,
+            -500000
+        );
         Ok($"Crew donasi gold: 500.000 → gold crew {hall.Text("goldTxt")}, anggota {members}");
     }
 
     static async Task Rename(CrewHallScreen hall, CrewVillageScreen cv)
     {
-        hall.OpenManagement();
+        var (before, _) = await GroupRead.Crew("sebelum rename crew");
+        await Press(hall, "managementBtn", "kelola crew");
         Require(
             hall.TestVisible("managementMc/btn_renameCrew") && hall.TestVisible("managementMc/btn_increaseMember"),
             "Crew Management (master): tombol rename/increase"
@@ -158,7 +186,7 @@ static class CrewMembersTest
         );
         await Shot("social_crew_rename");
         await Press(hall, "managementMc/crewRenameMC/btn_confirm", "konfirmasi rename crew");
-        await AcceptConfirm($"change your clan name to {NewName}", "rename crew");
+        await GroupTaps.Confirm($"change your clan name to {NewName}", "rename crew");
         await WaitFor(
             () => hall.Ready && hall.LastMessage != "Member accepted" && hall.Text("nameTxt") == NewName,
             20,
@@ -171,12 +199,15 @@ static class CrewMembersTest
         );
         var shown = cv.Status("clanNameTxt");
         Require(shown == NewName, $"Crew Village setelah rename: {shown}");
-        Ok($"Crew rename → {NewName} (token crew 5000 → 2000)");
+        var (after, _) = await GroupRead.Crew("rename crew");
+        GroupRead.RequireStored("Crew rename", before.Str("name"), after.Str("name"), NewName);
+        ServerRead.RequireMoved("token crew (rename)", before.Long("tokens"), after.Long("tokens"), -3000);
+        Ok($"Crew rename → {NewName} (token crew {before.Long("tokens")} → {after.Long("tokens")})");
     }
 
     static async Task MemberPages(CrewHallScreen hall, string me, string joined)
     {
-        hall.DisplayTab("member");
+        await CrewVillageSteps.Tab(hall, "member");
         await WaitFor(() => hall.Ready && hall.MemberCount == 15, 15, "15 anggota crew");
         await Pause(0.5);
         await Shot("social_crew_members_p1");
@@ -204,7 +235,24 @@ static class CrewMembersTest
             $"Crew anggota hal 2: {page}, baris 2 {last} (seharusnya {joined})"
         );
         await Shot("social_crew_members_p2");
+        var shown = ShownNames(hall);
+        await Press(hall, "prevPageBtn", "anggota crew halaman 1 (daftar)");
+        shown.InsertRange(0, ShownNames(hall));
+        var source = GroupRead.Names(await GroupRead.CrewMembers("daftar anggota crew"));
+        Require(
+            shown.Order().SequenceEqual(source.Order()),
+            $"Crew anggota: tampil {string.Join(", ", shown)}; server {string.Join(", ", source)}"
+        );
+        await Press(hall, "nextPageBtn", "anggota crew halaman 2 (lagi)");
     }
+
+    static List<string> ShownNames(CrewHallScreen hall) =>
+        [
+            .. Enumerable
+                .Range(0, 12)
+                .Where(row => hall.TestVisible($"member_{row}"))
+                .Select(row => hall.MemberText(row, "nameTxt") ?? ""),
+        ];
 
     /// <summary>A notice holds the hall's clicks; its board keeps a click, its dark layer and its close button end it.</summary>
     static async Task NoticeDialog(CrewHallScreen hall)
@@ -213,7 +261,7 @@ static class CrewMembersTest
         run.noticeHold = true;
         try
         {
-            FlashNotice.TestCloseAll();
+            await GroupTaps.CloseNotices("sebelum dialog notice");
             var before = FlashNotice.ShownCount;
             await Press(hall, "removeBtn", "kick crew tanpa pilihan");
             Require(
@@ -265,7 +313,8 @@ static class CrewMembersTest
             await Press(hall, "removeBtn", "kick crew tanpa pilihan (2)");
             await Frames(2);
             var open = FlashNotice.OpenCount;
-            FlashScreen.TestPress(FlashNotice.TestNode("btn_close"));
+            await Tap(FlashNotice.TestNode("btn_close"), "tombol X notice");
+            await Frames();
             Require(
                 open == 1 && FlashNotice.OpenCount == 0,
                 $"Dialog notice: tombol X tidak menutup (terbuka {FlashNotice.OpenCount})"
@@ -286,22 +335,33 @@ static class CrewMembersTest
         await Press(hall, "member_4", "pilih anggota crew yang di-kick");
         var kicked = hall.MemberText(4, "nameTxt");
         await Press(hall, "removeBtn", "kick anggota crew");
-        await AcceptConfirm("kick this member from your crew", "kick anggota crew");
+        await GroupTaps.Confirm("kick this member from your crew", "kick anggota crew");
         await WaitFor(() => hall.Ready && hall.MemberCount == 14, 20, $"kick crew: 14 anggota ({hall.LastMessage})");
         Require(hall.MemberText(4, "nameTxt") != kicked, $"Crew kick: {kicked} masih di daftar");
+        var listed = await GroupRead.CrewMembers("kick crew");
+        Require(
+            listed.Count == 14 && GroupRead.Named(listed, kicked ?? "") is null,
+            $"Crew kick {kicked}: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))})"
+        );
         Ok($"Crew kick {kicked}: 14 anggota");
 
         await Press(hall, "member_4", "pilih calon elder crew");
         var elder = hall.MemberText(4, "nameTxt");
+        var elderId = hall.MemberCharId(4);
         await Press(hall, "promoteElderBtn", "angkat elder crew");
-        await AcceptConfirm("promote this member as Crew Elder", "angkat elder crew");
+        await GroupTaps.Confirm("promote this member as Crew Elder", "angkat elder crew");
         await WaitFor(
             () => game.Panels.hudPanel is null && Crew.crewVillage is CrewVillageScreen { Ready: true },
             20,
             "Crew Hall tertutup setelah angkat elder"
         );
         // The hall's word on the new elder would lie under the one on the new master.
-        FlashNotice.TestCloseAll();
+        await GroupTaps.CloseNotices("angkat elder crew");
+        var (promoted, _) = await GroupRead.Crew("angkat elder crew");
+        Require(
+            $"{promoted.Long("elder_id")}" == elderId && promoted.Str("elder_name") == elder,
+            $"Crew angkat elder: server elder {promoted.Long("elder_id")} ({promoted.Str("elder_name")}), seharusnya {elderId} ({elder})"
+        );
 
         await CrewVillageSteps.Leave((CrewVillageScreen)Crew.crewVillage!, "desa setelah angkat elder crew");
         hall = await OpenHall(
@@ -316,18 +376,19 @@ static class CrewMembersTest
         );
         Ok($"Crew angkat elder: {shown}");
 
-        hall.DisplayTab("member");
+        await CrewVillageSteps.Tab(hall, "member");
         await WaitFor(() => hall.Ready && hall.MemberCount == 14, 15, "anggota crew (ganti master)");
         await Press(hall, "member_5", "pilih calon master crew");
         var newMaster = hall.MemberText(5, "nameTxt") ?? "";
         await Press(hall, "promoteBtn", "angkat master crew");
-        await AcceptConfirm("promote this member as Crew Master", "ganti master crew");
+        await GroupTaps.Confirm("promote this member as Crew Master", "ganti master crew");
         await WaitFor(
             () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
             60,
             $"desa setelah ganti master crew ({(hall.IsAlive() ? hall.LastMessage : "")})"
         );
-        FlashNotice.TestCloseAll();
+        // The new master is checked on the server as the plain member's view opens.
+        await GroupTaps.CloseNotices("ganti master crew");
         return newMaster;
     }
 }

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -20,29 +21,29 @@ static class CrewPlainMemberTest
     public static async Task Run(string? master, string crewName, string members)
     {
         var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village (anggota biasa)"
-        );
-        var cv = (CrewVillageScreen)Crew.crewVillage!;
+        var cv = await CrewVillageSteps.Enter("Crew Village (anggota biasa)");
         await Pause(1.5);
         await Shot("member_crew_village");
         Require(cv.Status("clanNameTxt") == crewName, $"Crew Village (anggota): {cv.Status("clanNameTxt")}");
 
-        cv.TestOpenHall();
-        await WaitFor(() => game.Panels.hudPanel is CrewHallScreen { Ready: true }, 15, "Crew Hall (anggota biasa)");
-        var hall = (CrewHallScreen)game.Panels.hudPanel!;
+        var hall = await CrewVillageSteps.OpenHall(cv, "Crew Hall (anggota biasa)");
         await Pause(1);
         await Shot("member_crew_hall");
         Profile(hall, master, me, members);
+        var (crew, _) = await GroupRead.Crew("anggota biasa");
+        Require(
+            crew.Str("name") == crewName
+                && (master is null || crew.Str("master_name") == master)
+                && crew.Long("master_id") != game.Character.charId
+                && crew.Long("elder_id") != game.Character.charId,
+            $"Crew (anggota biasa): server {crew.Str("name")}, master {crew.Str("master_name")} ({crew.Long("master_id")}), elder {crew.Long("elder_id")}"
+        );
 
-        hall.DisplayTab("announcement");
+        await CrewVillageSteps.Tab(hall, "announcement");
         await Pause(0.3);
         Require(!hall.Visible("saveBtn"), "Crew Hall (anggota): tombol simpan pengumuman tampil");
 
-        hall.DisplayTab("member");
+        await CrewVillageSteps.Tab(hall, "member");
         await WaitFor(() => hall.Ready && hall.MemberCount > 1, 15, "anggota crew (anggota biasa)");
         await Pause(0.3);
         await Shot("member_crew_members");
@@ -51,27 +52,29 @@ static class CrewPlainMemberTest
             "Crew Hall (anggota): tombol kick/promote tampil"
         );
 
-        hall.DisplayTab("history");
+        await CrewVillageSteps.Tab(hall, "history");
         await WaitFor(() => hall.Ready && !string.IsNullOrEmpty(hall.HistoryText), 15, "riwayat crew (anggota)");
         Ok(
             "Crew Hall anggota biasa: tanpa dismiss/management/invite/kick/promote; riwayat "
                 + hall.HistoryText!.Split('\n')[0]
         );
-        hall.DisplayTab("profile");
+        await CrewVillageSteps.Tab(hall, "profile");
         var crewId = hall.Text("idTxt");
 
         await Quit(hall);
 
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await GroupTaps.Village(CrewFlow.EntryName, "Crew Create setelah keluar");
         await WaitFor(
             () => game.Panels.hudPanel is CrewCreateScreen { Ready: true } && !game.busy,
             60,
             "Crew Create setelah keluar"
         );
         var cc = (CrewCreateScreen)game.Panels.hudPanel!;
-        await Await(cc.OpenCrewList(), "daftar crew setelah keluar");
+        await Press(cc, "btn_requestmembership", "daftar crew setelah keluar");
+        await WaitFor(() => cc.Ready && cc.CrewCount > 0, 15, "daftar crew setelah keluar");
         await Search(cc, crewId);
-        cc.Close();
+        await Press(cc, "requestMemberListMc/closeBtn", "tutup daftar crew");
+        await Press(cc, "closeBtn", "tutup Crew Create");
         await WaitFor(
             () => game.Panels.hudPanel is null && Screens.village is not null && !game.busy,
             30,
@@ -118,7 +121,7 @@ static class CrewPlainMemberTest
 
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Crew quit (anggota): kolom quitTxt tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew");
-        await AcceptConfirm("quit from your crew", "keluar crew");
+        await GroupTaps.Confirm("quit from your crew", "keluar crew");
         await WaitFor(
             () => Crew.crewVillage is null && Crew.crewSession is null && Screens.village is not null && !game.busy,
             60,
@@ -130,7 +133,8 @@ static class CrewPlainMemberTest
     static async Task Search(CrewCreateScreen cc, string? crewId)
     {
         var listed = cc.CrewCount;
-        cc.TestSearch(MissingCrew);
+        cc.TestTypeSearch(MissingCrew);
+        await Press(cc, "requestMemberListMc/searchBtn", "cari crew yang tidak ada");
         await WaitFor(() => cc.Ready, 15, "cari crew yang tidak ada");
         await Pause(0.5);
         await Shot("member_crew_search_none");
@@ -143,7 +147,8 @@ static class CrewPlainMemberTest
 
         if (!string.IsNullOrEmpty(crewId))
         {
-            cc.TestSearch(crewId);
+            cc.TestTypeSearch(crewId);
+            await Press(cc, "requestMemberListMc/searchBtn", $"cari crew {crewId}");
             await WaitFor(
                 () => cc.Ready && cc.CrewCount == 1,
                 15,

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -22,7 +23,7 @@ static class CrewTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
+        await GroupTaps.Village(CrewFlow.EntryName, "Crew Create");
         await WaitFor(() => game.Panels.hudPanel is CrewCreateScreen { Ready: true } && !game.busy, 60, "Crew Create");
         var cc = (CrewCreateScreen)game.Panels.hudPanel!;
         await Pause(1);
@@ -31,8 +32,10 @@ static class CrewTest
         await CrewList(cc);
 
         var tokens = game.api.Tokens;
+        var paid = await ServerRead.Tokens("sebelum buat crew");
         cc.TestName(NewCrew);
-        await Await(cc.CreateCrew(), "buat crew");
+        await Press(cc, "createClanBtn", "buat crew");
+        await GroupTaps.Confirm($"create {NewCrew} crew for {CrewCreateScreen.Price} tokens", "buat crew");
         await WaitFor(
             () => Crew.crewVillage is CrewVillageScreen { Ready: true },
             30,
@@ -42,13 +45,26 @@ static class CrewTest
         await Pause(2);
         await Shot("crew_village");
         CheckVillage(cv, tokens);
+        ServerRead.RequireMoved(
+            "token (buat crew)",
+            paid,
+            await ServerRead.Tokens("buat crew"),
+            -CrewCreateScreen.Price
+        );
+        var (founded, _) = await GroupRead.Crew("buat crew");
+        Require(
+            founded.Str("name") == NewCrew && founded.Long("master_id") == game.Character.charId,
+            $"Crew baru: server {founded.Str("name")}, master {founded.Long("master_id")}"
+        );
 
         await Stamina(cv);
-        cv.ShowRewardsBonus();
+        await Press(cv, "clanStatusMc/Btn_Mail", "Crew Reward (desa crew)");
+        await Press(cv, "detailMC/nextBtn", "Crew Reward bonus");
         await Pause(1);
         await Shot("crew_rewards_bonus");
         Require(cv.RewardsFrame == "damageBonus", $"Crew Reward bonus: {cv.RewardsFrame}");
-        cv.OpenMinigamePopup();
+        await Press(cv, "detailMC/closeBtn", "tutup Crew Reward bonus");
+        await Press(cv, "miniGameBtn", "Crew Mini Game");
         await Pause(1);
         Require(cv.MinigamePopupOpen, "Crew Mini Game: popup tidak terbuka");
         await Shot("crew_minigame_popup");
@@ -76,10 +92,11 @@ static class CrewTest
 
     static async Task CrewList(CrewCreateScreen cc)
     {
-        cc.ShowRewards();
+        await Press(cc, "rewardBtn", "Crew Reward");
         await Pause(1);
         Require(cc.RewardsFrame == "damageRank", $"Crew Reward: frame {cc.RewardsFrame}");
         await Shot("crew_rewards_rank");
+        await Press(cc, "detailMC/closeBtn", "tutup Crew Reward");
 
         await Await(cc.OpenCrewList(), "daftar crew");
         if (!cc.ListVisible || cc.CrewCount < 1)
@@ -98,6 +115,8 @@ static class CrewTest
         var said = cc.LastMessage;
         Require(said != "" && said != "unknown error", $"Crew request: {said}");
         Ok($"Crew List: {cc.CrewCount} crew, request {target} → {said}");
+        await GroupTaps.CloseNotices("request crew");
+        await Press(cc, "requestMemberListMc/closeBtn", "tutup daftar crew");
     }
 
     static void CheckVillage(CrewVillageScreen cv, long tokens)
@@ -125,32 +144,59 @@ static class CrewTest
     static async Task Stamina(CrewVillageScreen cv)
     {
         var maxBefore = (int)Math.Truncate(TorvaneApi.Num(Crew.crewSession?.me, "max_stamina"));
-        cv.OpenStaminaPopup();
+        await Press(cv, "clanStatusMc/btn_buystamina", "Crew Stamina");
         await Pause(0.5);
         await Shot("crew_stamina");
         var offered = cv.StaminaText("txt_maxsta_upgradeto");
         Require(offered == $"{maxBefore + 50}", $"Crew Stamina: {maxBefore} → upgrade ke {offered}");
 
         var tokens = game.api.Tokens;
-        await Await(cv.UpgradeMax(), "upgrade max stamina crew");
+        var (paid, (_, me)) = (
+            await ServerRead.Tokens("sebelum max stamina crew"),
+            await GroupRead.Crew("sebelum max stamina")
+        );
+        await Press(cv, "stamin_panel/btn_upgrade", "upgrade max stamina crew");
+        await GroupTaps.Confirm("increase your max stamina", "upgrade max stamina crew");
+        await WaitFor(() => cv.Ready && game.api.Tokens != tokens, 15, $"upgrade max stamina crew ({cv.LastMessage})");
         var stamina = cv.Status("staminaTxt");
+        var (_, raised) = await GroupRead.Crew("max stamina");
+        ServerRead.RequireMoved("max stamina crew", me.Long("max_stamina"), raised.Long("max_stamina"), 50);
+        ServerRead.RequireMoved(
+            "token (max stamina crew)",
+            paid,
+            await ServerRead.Tokens("max stamina crew"),
+            -CrewPanelBase.RaiseTokens
+        );
         Require(
             stamina?.EndsWith($"/{maxBefore + 50}", StringComparison.Ordinal) == true
                 && tokens == game.api.Tokens + CrewPanelBase.RaiseTokens,
             $"Crew Stamina: {stamina}, token {tokens} → {game.api.Tokens} ({cv.LastMessage})"
         );
         Ok($"Crew Stamina: max {maxBefore} → {maxBefore + 50}, {stamina}");
+        await GroupTaps.CloseNotices("max stamina crew");
+        if (cv.TestVisible("stamin_panel/closeBtn"))
+            await Press(cv, "stamin_panel/closeBtn", "tutup Crew Stamina");
     }
 
     static async Task Upgrade(CrewVillageScreen cv)
     {
-        cv.UpgradeBuilding("KushiDangoBtn");
+        var (before, _) = await GroupRead.Crew("sebelum upgrade Kushi Dango");
+        await Press(cv, "KushiDangoBtn", "bangunan Kushi Dango");
         await Pause(0.5);
         await Shot("crew_upgrade_building");
         var (cost, next) = (cv.UpgradeText("upgradeCost_Gold"), cv.UpgradeText("nextLevelTxt"));
         Require(cost == "1000000" && next == "Next Level 1", $"Crew Upgrade: {cost}, {next}");
-        await Await(cv.Upgrade(), "upgrade Kushi Dango");
-        var said = cv.LastMessage is "" ? "berhasil" : cv.LastMessage;
-        Ok($"Crew Upgrade: Kushi Dango level {cv.BuildingLevel(0)} ({said})");
+        await Press(cv, "buildingUpgradeMc/upgradeBtn", "upgrade Kushi Dango");
+        await WaitFor(() => cv.Ready && cv.LastMessage != "", 15, "upgrade Kushi Dango ditolak");
+        var said = cv.LastMessage;
+        // A new crew has no gold: the upgrade is refused, and nothing of the crew changes.
+        var (after, _) = await GroupRead.Crew("upgrade Kushi Dango ditolak");
+        Require(
+            after.Long("golds") == before.Long("golds") && after.Long("kushi_dango") == 0 && cv.BuildingLevel(0) == 0,
+            $"Crew Upgrade ditolak: server gold {before.Long("golds")} → {after.Long("golds")}, level {after.Long("kushi_dango")}"
+        );
+        Ok($"Crew Upgrade: Kushi Dango level {after.Long("kushi_dango")} ({said})");
+        await GroupTaps.CloseNotices("upgrade ditolak");
+        await Press(cv, "buildingUpgradeMc/closeBtn", "tutup upgrade Kushi Dango");
     }
 }

@@ -4,6 +4,8 @@ using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Crew;
 using static Torvane.PlayTests.Scenarios.Names.NameChecks;
 
 namespace Torvane.PlayTests.Scenarios.Names;
@@ -33,19 +35,20 @@ static class NameStyleSocialTest
         }
         if (Clan.clanVillage is null)
         {
-            game.Router.OpenHudPanel(ClanFlow.EntryName);
+            await ClanSteps.Enter("Clan Village");
             await WaitFor(
                 () => Clan.clanVillage is ClanVillageScreen { Ready: true } && !game.busy,
                 60,
                 "Clan Village"
             );
         }
-        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
-        var ch = await WaitForPanel<ClanHallScreen>(30, "Clan Hall");
+        var ch = await ClanSteps.OpenHall("Clan Hall");
 
         await Requests(ch);
         await MemberPages(ch);
-        await Await(ch.CloseAndRefresh(), "tutup Clan Hall");
+        await ClanSteps.CloseHall(ch, "tutup Clan Hall");
+        await Press(ClanSteps.Village, "btn_village", "Clan Village > desa");
+        await WaitFor(() => Clan.clanVillage is null && Screens.village is not null && !game.busy, 60, "desa");
         await CrewMembers();
     }
 
@@ -72,10 +75,20 @@ static class NameStyleSocialTest
             Require(problem is null, $"NameStyle Clan Member Request: {problem}");
             rows++;
         }
+        var asked = GroupRead.Names(await GroupRead.ClanRequests("permintaan (NameStyle)"));
+        var listed = Enumerable
+            .Range(0, RequestRows)
+            .Select(i => mr.TestText($"member_{i}/member_name"))
+            .OfType<string>();
+        Require(
+            rows == asked.Count && listed.Order().SequenceEqual(asked.Order()),
+            $"NameStyle Clan Member Request: tampil {string.Join(", ", listed)}; server {string.Join(", ", asked)}"
+        );
 
-        mr.OpenInvite();
+        await Press(mr, "btn_invite_member", "Clan Member Request > invite");
         mr.TestSearch($"{SearchedId}");
-        await Await(mr.SearchCharacter(), $"cari karakter {SearchedId} (Clan Member Request)");
+        await Press(mr, "addMemberMC/btn_search", $"cari karakter {SearchedId} (Clan Member Request)");
+        await WaitFor(() => mr.InfoVisible && mr.Ready, 15, $"kartu karakter {SearchedId}");
         await Frames(2);
         var card = LastActive(NsTexts(mr.Node, "txt_name"), label => label.Text == SearchedName);
         var found1337 = card is null
@@ -87,13 +100,13 @@ static class NameStyleSocialTest
         Ok(
             $"NameStyle Clan Member Request: {rows} baris permintaan sesuai data, kartu cari {SearchedName} bergaya {NameStyles.Raw(SearchedId)}"
         );
-        await Press(mr, "btn_close", "tutup Clan Member Request");
+        await Press(mr, "addMemberMC/btn_close", "tutup Clan Member Request");
         await Frames();
     }
 
     static async Task MemberPages(ClanHallScreen ch)
     {
-        ch.DisplayTab("members");
+        await ClanSteps.Tab(ch, "members");
         await WaitFor(() => ch.Ready && ch.MemberCount > 12, 30, "anggota clan (≥ 13)");
         await Pause(0.5);
 
@@ -150,15 +163,9 @@ static class NameStyleSocialTest
 
     static async Task CrewMembers()
     {
-        if (Crew.crewVillage is null)
-        {
-            game.Router.OpenHudPanel(CrewFlow.EntryName);
-            await WaitFor(() => Crew.crewVillage is { Ready: true } && !game.busy, 60, "Crew Village");
-        }
-        ((CrewVillageScreen)Crew.crewVillage!).TestOpenHall();
-        await WaitFor(() => game.Panels.hudPanel is CrewHallScreen { Ready: true }, 15, "Crew Hall");
-        var hall = (CrewHallScreen)game.Panels.hudPanel!;
-        hall.DisplayTab("member");
+        var village = Crew.crewVillage as CrewVillageScreen ?? await CrewVillageSteps.Enter("Crew Village");
+        var hall = await CrewVillageSteps.OpenHall(village, "Crew Hall");
+        await CrewVillageSteps.Tab(hall, "member");
         await WaitFor(() => hall.Ready && hall.MemberCount > 9, 30, "anggota crew (≥ 10)");
         await Pause(0.5);
 
@@ -186,14 +193,9 @@ static class NameStyleSocialTest
         await Shot("namestyle_crew_members");
         Ok($"NameStyle Crew Hall Members: {styled} bergaya + {plain} polos");
 
-        hall.Close();
+        await Press(hall, "closeBtn", "tutup Crew Hall");
         await WaitFor(() => game.Panels.hudPanel is not CrewHallScreen, 15, "tutup Crew Hall");
-        ((CrewVillageScreen)Crew.crewVillage!).TestReturn();
-        await WaitFor(
-            () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
-            60,
-            "desa setelah NameStyleSocial"
-        );
+        await CrewVillageSteps.Leave((CrewVillageScreen)Crew.crewVillage!, "desa setelah NameStyleSocial");
     }
 
     static Label? LastActive(List<Label> labels, Func<Label, bool>? also = null) =>

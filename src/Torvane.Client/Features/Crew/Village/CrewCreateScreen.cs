@@ -52,9 +52,12 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
 
     public void TestSearch(string t)
     {
-        searchInput?.Text = t;
+        TestTypeSearch(t);
         SearchClicked();
     }
+
+    /// <summary>Types into the crew list's search field, as a player does before pressing its search button.</summary>
+    public void TestTypeSearch(string t) => searchInput?.Text = t;
 
     public void ShowRewards() => rewards.ShowDamageRank();
 

@@ -308,6 +308,8 @@ sealed class CrewHallArt : IArtSource
             // dialog below shows around it.
             var rename = Group(
                 "crewRenameMC",
+                // A clear layer that holds the clicks meant for the dialog below while the rename is open.
+                Dim(0),
                 Dialog(
                         new DialogStyle("Rename Crew", Close: "btn_close"),
                         960,
