@@ -49,12 +49,12 @@ static class BattleSteps
     public static async Task ReturnToVillage(string what)
     {
         Clock.TimeScale = 1;
-        await LeaveResult(what);
+        await ClaimResult(what);
         await WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home, 60, what);
     }
 
     /// <summary>Presses the result screen's claim button, which takes the player out of the battle.</summary>
-    public static async Task LeaveResult(string what)
+    public static async Task ClaimResult(string what)
     {
         await Tap(() => battle.hud?.ResultNode("btn_claim"), $"{what}: tombol klaim layar hasil");
         Require(battle.hud is null, $"{what}: tombol klaim diketuk, tetapi battle tidak ditinggalkan");
@@ -232,7 +232,7 @@ static class BattleSteps
     static async Task ReturnToPanel(string label)
     {
         var panel = battle.State.customBattle?.afterBack is null ? game.Panels.returnPanel : null;
-        await LeaveResult(label);
+        await ClaimResult(label);
         await WaitUntilShown(() => Screens.village, 60, $"desa setelah {label}");
         if (panel is null)
             return;
