@@ -15,8 +15,11 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>How long a first launch may spend downloading the art before its first screen, on a busy machine.</summary>
     static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(6);
 
-    /// <summary>How long a click is given to have its effect before it is tried again.</summary>
+    /// <summary>How long a click that the loading curtain took is given to have its effect before it is tried again.</summary>
     static readonly TimeSpan Answer = TimeSpan.FromSeconds(4);
+
+    /// <summary>How the game names the root of its loading curtain, which takes every press while it is up.</summary>
+    const string Curtain = "Loading";
 
     /// <summary>What the game prints, when started with <see cref="TapLog"/>, for each press that it takes.</summary>
     const string TapLine = "[Tap]";
@@ -50,7 +53,11 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     public Sight WaitThroughBootDownload(Sight sight) =>
         Within(BootDownload, [sight]) ?? throw Lost($"never saw {sight.What}");
 
-    /// <summary>Clicks a point until what it should bring up is shown: a click during a fade or a load is lost.</summary>
+    /// <summary>
+    /// Clicks a point until what it should bring up is shown. A press that the loading curtain took, or nothing, is
+    /// lost, and made again; one that reached the screen is answered in its own time, however long a busy machine
+    /// makes it: pressed again, it would act twice.
+    /// </summary>
     public void Click(int x, int y, params Sight[] then) => Click(x, y, then, away: []);
 
     /// <summary>The same, where something may come up over the point at any moment, to be clicked away first.</summary>
@@ -58,8 +65,7 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            window.Click(x, y);
-            var seen = Within(Answer, [.. then, .. away]);
+            var seen = Within(PressLost(ClickTaken(x, y)) ? Answer : Patience, [.. then, .. away]);
             if (seen is not null && then.Contains(seen))
                 return;
             if (seen is not null)
@@ -68,13 +74,13 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         throw Lost($"clicking ({x}, {y}) never brought up {string.Join(" or ", then.Select(s => s.What))}");
     }
 
-    /// <summary>Clicks what is shown until it has gone.</summary>
+    /// <summary>Clicks what is shown until it has gone, again only after a press that was lost.</summary>
     public void ClickAway(Sight sight)
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            window.Click(sight.Target.X, sight.Target.Y);
-            if (Until(Answer, screen => !sight.IsIn(screen)))
+            var taken = ClickTaken(sight.Target.X, sight.Target.Y);
+            if (Until(PressLost(taken) ? Answer : Patience, screen => !sight.IsIn(screen)))
                 return;
         }
         throw Lost($"{sight.What} never went away");
@@ -93,15 +99,20 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         ClickTaken(x, y);
     }
 
-    /// <summary>Clicks and waits until the game has taken the press.</summary>
-    void ClickTaken(int x, int y)
+    /// <summary>Clicks, waits until the game has taken the press, and gives the line in which it says what the press hit.</summary>
+    string ClickTaken(int x, int y)
     {
-        var before = Taps();
+        var before = Taps().Count;
         window.Click(x, y);
-        window.WaitUntil(() => Taps() > before, $"the game to take the click at ({x}, {y})");
+        window.WaitUntil(() => Taps().Count > before, $"the game to take the click at ({x}, {y})");
+        return Taps()[before];
     }
 
-    int Taps() => window.Output.Count(line => line.StartsWith(TapLine, StringComparison.Ordinal));
+    /// <summary>Whether the press that a tap line tells of reached nothing, or only the loading curtain.</summary>
+    static bool PressLost(string tap) =>
+        tap.Split(" | ").Skip(1).FirstOrDefault() is not { } topmost || topmost.Split('/').Contains(Curtain);
+
+    List<string> Taps() => [.. window.Output.Where(line => line.StartsWith(TapLine, StringComparison.Ordinal))];
 
     public void Picture(string name)
     {
