@@ -25,6 +25,7 @@ static class ShellRuns
                 [
                     "OK Options BGM: xmas",
                     "OK Options: tombol Delete Account + konfirmasi (…)",
+                    "OK Options tersimpan: quality BEST → MEDIUM, FPS 60 → 30, lalu dikembalikan",
                     "OK Options: quality/FPS/BGM/…",
                 ],
             },
