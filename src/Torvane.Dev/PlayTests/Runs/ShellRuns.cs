@@ -16,6 +16,7 @@ static class ShellRuns
                     "OK password salah ditolak: You've entered the wrong username or password!",
                     "OK nama 1 huruf ditolak",
                     "OK batas slot ditolak server: All your character slots are taken.",
+                    "OK buat karakter ditolak: jumlah: server 1 → 1 (0)",
                     "OK desa",
                 ],
             },
