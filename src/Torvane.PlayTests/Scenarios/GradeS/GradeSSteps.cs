@@ -71,7 +71,7 @@ static class GradeSSteps
         if (!battle.CanAct || battle.hud is null)
             return;
         if (State.enemies[State.ClampedTarget].Dead)
-            ClickEnemy(State.enemies.FindIndex(enemy => !enemy.Dead));
+            await ClickEnemy(State.enemies.FindIndex(enemy => !enemy.Dead));
         await HudPress.Attack();
     }
 

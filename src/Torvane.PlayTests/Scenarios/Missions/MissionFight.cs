@@ -35,7 +35,7 @@ sealed class MissionFight(string missionId, bool strong)
 
     async Task TakeTurn(int turn)
     {
-        AimAtLastEnemy();
+        await AimAtLastEnemy();
         if (turn == 1)
         {
             await HudRenderCheck.AssertHudRendered($"battle {missionId}");
@@ -48,12 +48,12 @@ sealed class MissionFight(string missionId, bool strong)
             await Shot("battle_turn2");
     }
 
-    void AimAtLastEnemy()
+    async Task AimAtLastEnemy()
     {
         var last = state.enemies.FindLastIndex(enemy => !enemy.Dead);
         if (last < 0)
             return;
-        ClickEnemy(last);
+        await ClickEnemy(last);
         Require(state.target == last, $"klik musuh {last} tidak mengubah target (target {state.target})");
     }
 
