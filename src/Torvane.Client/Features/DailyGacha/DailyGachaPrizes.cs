@@ -53,6 +53,9 @@ public sealed partial class DailyGachaScreen
         }
 
         var topSlots = Math.Min(v.topMax, Math.Max(2, top.Count));
+        // A layout may lay out more top slots than the machine has prizes; those beyond stay empty, not as drawn.
+        for (var i = topSlots; ui.FindOptional($"IconMc0_{i}", panel) is { } spare; i++)
+            spare.Active = false;
         await Task.WhenAll(
             ShowIcons(panel, "IconMc0_", top, 0, null, topSlots),
             ShowRows(MidTier),

@@ -10,7 +10,10 @@ static class GardenRuns
                 Expect =
                 [
                     "OK Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah 5,5,5,5,5,5,5,5,5,5,5",
-                    "OK Ziziruz Adevuv: isi ulang jatah …→… token",
+                    "OK isi ulang jatah: token: server 10000 → 9950 (-50)",
+                    "OK Ziziruz Adevuv: isi ulang jatah 10000→9950 token",
+                    "OK skip Ziziruz: gold: server 1002500 → 1004000 (+1500)",
+                    "OK skip Ziziruz: XP server 600 → 1200, Lv 20 → 20",
                     "OK Skip Ziziruz: XP 600, gold 1500, … item, free 3/3 · tickets 2",
                     "OK Ziziruz Adevuv dibuka ulang setelah skip, jatah 4→3",
                 ],

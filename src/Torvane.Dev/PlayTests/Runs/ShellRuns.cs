@@ -30,7 +30,15 @@ static class ShellRuns
             },
             new("rename", "-scenario panels -tests Rename")
             {
-                Expect = ["OK Rename: beli 1 Rename Badge (badge 3→4, token …)", "OK Rename: DezavaVevu → DezavaVevu2"],
+                Expect =
+                [
+                    "OK panel Rename",
+                    "OK beli Rename Badge: badge: server 3 → 4 (+1)",
+                    "OK beli Rename Badge: token: server 10000 → 9800 (-200)",
+                    "OK Rename: beli 1 Rename Badge (badge 3→4, token 10000→9800)",
+                    "OK ganti nama: Rename Badge: server 4 → 1 (-3)",
+                    "OK Rename: DezavaVevu → DezavaVevu2",
+                ],
             },
             new("scroll", "-scenario panels -tests Scroll")
             {

@@ -4,7 +4,16 @@ using Torvane.PlayTests.Scenarios.Events;
 namespace Torvane.PlayTests.Scenarios.DailyGacha;
 
 /// <summary>One lucky-draw machine as the steps press it: its service, the order of its session pair and its layout.</summary>
-sealed record Machine(string Service, bool CharFirst, string Prefix, string Coin, int[] TokenPrices)
+sealed record Machine(
+    string Service,
+    bool CharFirst,
+    string Prefix,
+    string Coin,
+    int[] TokenPrices,
+    string Prizes = "popupPrizeListMC/panelMC",
+    int PrizePage = 10,
+    int TopMax = 2
+)
 {
     public static readonly Machine Daily = new(
         "ChristmasEvent2021",
@@ -16,9 +25,16 @@ sealed record Machine(string Service, bool CharFirst, string Prefix, string Coin
 
     public static readonly Machine Halloween = new("HalloweenEvent2025", true, "", "material_7100006", [20, 50, 100]);
 
-    const string Prizes = "popupPrizeListMC/panelMC";
-    const int PrizePage = 10;
-    const int TopMax = 2;
+    public static readonly Machine Christmas = new(
+        "ChristmasEvent2025",
+        true,
+        "",
+        "material_2231",
+        [20, 50, 100],
+        "popupPrizeListMC",
+        8,
+        99
+    );
 
     /// <summary>A request of the machine's own, asked apart from the screen.</summary>
     public Task<DynDict> Read(string method, string what, params object?[] extra) =>

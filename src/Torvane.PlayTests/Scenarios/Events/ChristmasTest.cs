@@ -1,12 +1,14 @@
 using Torvane.Client.Features.DailyGacha;
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.Seasonal;
+using Torvane.PlayTests.Scenarios.DailyGacha;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
 /// <summary>
 /// Walks the Lantern Festival's menu (rewards, milestones, bosses and a boss's energy), claims the New Year gift,
-/// plays a round of the pet round-up, wins a boss battle, and draws once on the festival's machine.
+/// plays a round of the pet round-up, wins a boss battle, and draws once on the festival's machine, all by their
+/// buttons; every gift, prize and pay is found again in the server's fresh load.
 /// </summary>
 static class ChristmasTest
 {
@@ -24,20 +26,23 @@ static class ChristmasTest
         await Pause(0.5);
         await Shot("christmas");
 
-        menu.OpenRewardList();
+        await Press(menu, "menuMC/btn_rewardList", "Christmas Reward List");
         await Pause(1.5);
         await Shot("christmas_rewardlist");
+        await SeasonalSteps.RewardList(menu, "rewardListMC", "christmas2025", "Christmas Reward List");
+        await Press(menu, "rewardListMC/btn_close", "tutup Christmas Reward List");
 
-        await Await(menu.OpenMilestone(), "milestone Christmas");
+        await Press(menu, "menuMC/btn_milestone", "Christmas milestone");
+        await WaitFor(() => menu.IsOpen("milestoneMC") && menu.Ready, 30, "milestone Christmas");
         await Pause(1);
         Require(menu.MilestoneBattles >= 0, $"Christmas: milestone {menu.LastMessage}");
         await Shot("christmas_milestone");
 
-        menu.CloseMilestone();
-        menu.OpenBossUI();
+        await Press(menu, "milestoneMC/btn_close", "tutup Christmas milestone");
+        await Press(menu, "menuMC/btn_battle", "Christmas bosses");
         await Pause(0.5);
         await Shot("christmas_bosses");
-        menu.OpenBossDetail(1);
+        await Tap(() => menu.TestFind("bossDetailMc/enemy_1"), "Christmas boss 2");
         await Pause(1);
         var energy = menu.Energy;
         Require(
@@ -46,16 +51,28 @@ static class ChristmasTest
         );
         await Shot("christmas_boss");
 
-        menu.OpenNewYear();
+        await Press(menu, "bossDetailMc/content/btn_close", "tutup detail boss Christmas");
+        await Press(menu, "bossDetailMc/btn_close", "tutup Christmas bosses");
+        await Press(menu, "menuMC/btn_newYear", "Christmas New Year");
         await Pause(1);
         Require(menu.NewYearClaimShown, "Christmas: tombol klaim New Year tidak tampil");
         await Shot("christmas_newyear");
-        await Await(menu.ClaimNewYear(), "klaim New Year");
+        var held = await Holdings.Read("Christmas sebelum klaim New Year");
+        await Press(menu, "newYearMC/btn_claim", "klaim New Year");
+        await WaitFor(() => menu.Ready && menu.LastRewards.Count > 0, 30, "klaim New Year");
         await Pause(1);
         Require(menu.LastRewards.Count > 0 && !menu.NewYearClaimShown, $"Christmas: klaim New Year {menu.LastMessage}");
+        RewardReads.RequireGranted(
+            "Christmas New Year",
+            held,
+            await Holdings.Read("Christmas sesudah klaim New Year"),
+            menu.LastRewards
+        );
 
         CloseRewardPopups();
-        await Await(menu.OpenMinigame(), "minigame Christmas");
+        await Press(menu, "newYearMC/btn_close", "tutup Christmas New Year");
+        await Press(menu, "menuMC/btn_minigame", "Christmas minigame");
+        await WaitFor(() => menu.MinigameOpen && menu.Ready, 30, "minigame Christmas");
         await Pause(1);
         var minigameEnergy = menu.MinigameEnergy;
         Require(
@@ -64,7 +81,9 @@ static class ChristmasTest
         );
         await Shot("christmas_minigame");
 
-        await Await(menu.StartMinigame(), "mulai Pet Frenzy");
+        var beforeRound = await Holdings.Read("Pet Frenzy sebelum main");
+        await Press(menu, "minigameCoverMC/btn_start", "mulai Pet Frenzy");
+        await WaitFor(() => Events.PetFrenzy is { Ready: true }, 30, "mulai Pet Frenzy");
         await WaitFor(() => Events.PetFrenzy is { Ready: true, FoeCount: > 0 }, 30, "slime Pet Frenzy");
         var frenzy = Events.PetFrenzy!;
         await Pause(2.5);
@@ -76,17 +95,28 @@ static class ChristmasTest
             minigameEnergy == frenzy.CurrentEnergy + 1,
             $"Pet Frenzy: energi {minigameEnergy} -> {frenzy.CurrentEnergy}"
         );
+        RewardReads.RequireGranted(
+            "Pet Frenzy",
+            beforeRound,
+            await Holdings.Read("Pet Frenzy sesudah main"),
+            frenzy.Rewards
+        );
         Ok($"Pet Frenzy: skor {frenzy.Score} rank {frenzy.Rank}, hadiah {string.Join(",", frenzy.Rewards)}");
-        frenzy.ClosePanel();
+        await Tap(() => frenzy.TestFind("winPopupMC/btn_claim"), "klaim hadiah Pet Frenzy");
         await WaitFor(
             () => !menu.Destroyed && (menu.IsOpen("menuMC") || menu.IsOpen("minigameCoverMC")),
             10,
             "menu Christmas setelah minigame"
         );
 
-        menu.OpenBossUI();
-        menu.OpenBossDetail(0);
-        menu.StartBattle();
+        if (menu.IsOpen("minigameCoverMC"))
+            await Press(menu, "minigameCoverMC/btn_close", "tutup Christmas minigame");
+        await Press(menu, "menuMC/btn_battle", "Christmas bosses");
+        await Tap(() => menu.TestFind("bossDetailMc/enemy_0"), "Christmas boss 1");
+        await Pause(0.5);
+        var gold = SeasonalSteps.PromisedGold(menu, "bossDetailMc/content/goldMc/txt");
+        var beforeWin = await Holdings.Read("Christmas sebelum battle");
+        await Press(menu, "bossDetailMc/content/btn_start", "battle Christmas");
         battle.Test.testStrongDamage = StrongDamage;
         try
         {
@@ -96,6 +126,8 @@ static class ChristmasTest
         {
             battle.Test.testStrongDamage = UsualDamage;
         }
+        var paid = await EventWins.RequirePaid("Christmas", beforeWin, gold);
+        Ok($"Christmas menang: {paid}");
 
         await DrawOnce(energy);
     }
@@ -128,17 +160,16 @@ static class ChristmasTest
         var machine = await WaitForPanel<DailyGachaScreen>(60, "Christmas Gacha");
         await Pause(1);
         await Shot("christmas_gacha");
-        machine.PlayGacha("tokenBtn_1");
-        await WaitFor(() => !machine.Drawing && machine.LastRewards.Count > 0, 40, "draw Christmas Gacha");
+        await Machine.Christmas.Draw(machine, "tokenBtn_1", "draw Christmas Gacha");
         await Shot("christmas_gacha_reward");
 
         CloseRewardPopups();
-        await Await(machine.ShowPrizeList(), "Prize List Christmas");
+        await Machine.Christmas.PrizeList(machine, "Prize List Christmas");
         await Pause(1);
         Require(machine.PrizeListOpen && machine.MidCount > 0, "Christmas Gacha: prize list");
         await Shot("christmas_gacha_prizes");
-        machine.ClosePrizeList();
-        machine.Close();
+        await Machine.Christmas.ClosePrizeList(machine);
+        await Press(machine, "btnClose", "tutup Christmas Gacha");
         Ok($"Christmas: energi {energy}, New Year, Pet Frenzy, gacha {string.Join(",", machine.LastRewards)}");
     }
 }

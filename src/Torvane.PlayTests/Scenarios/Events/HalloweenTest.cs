@@ -1,10 +1,12 @@
 using Torvane.Client.Features.Events.Halloween;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
 /// <summary>
 /// Walks the Night of Masks' menu (rewards, a mask's hearts and kills, the rules and the milestones), wins a boss
-/// battle, finds one heart less and one kill more, and refills the hearts to eight.
+/// battle by its button, finds the win paid, one heart less and one kill more, and refills the hearts to eight; each
+/// figure is read again from the server.
 /// </summary>
 static class HalloweenTest
 {
@@ -20,12 +22,14 @@ static class HalloweenTest
         await Pause(0.5);
         await Shot("halloween");
 
-        menu.OpenRewardList();
+        await Press(menu, "menuMC/content/rewardListBtn", "Halloween Reward List");
         await Pause(1.5);
         await Shot("halloween_rewardlist");
         Require(menu.RewardListOpen, "Halloween: Reward List tidak terbuka");
+        await SeasonalSteps.RewardList(menu, "rewardListMC/content", "halloween2025", "Halloween Reward List");
+        await Press(menu, "rewardListMC/content/btnClose", "tutup Halloween Reward List");
 
-        menu.OpenBossDetail();
+        await Press(menu, "menuMC/content/battleBtn", "Halloween boss");
         await Pause(1);
         await Shot("halloween_boss");
         var energy = menu.Energy;
@@ -36,12 +40,14 @@ static class HalloweenTest
         );
         Require(menu.HeartsShown == Math.Min(energy, Hearts), $"Halloween: hati {menu.HeartsShown} != energi {energy}");
 
-        menu.OpenRules();
+        await Press(menu, "bossDetailMc/content/rulesBtn", "Halloween Rules");
         await Pause(0.3);
         await Shot("halloween_rules");
         Require(menu.RulesOpen, "Halloween: Rules tidak terbuka");
+        await Press(menu, "rulesMC/content/btnClose", "tutup Halloween Rules");
 
-        await Await(menu.OpenMilestone(), "milestone Halloween");
+        await Press(menu, "bossDetailMc/content/milestoneBtn", "Halloween milestone");
+        await WaitFor(() => menu.MilestoneOpen && menu.Ready, 30, "milestone Halloween");
         await Pause(1);
         await Shot("halloween_milestone");
         Require(
@@ -49,8 +55,12 @@ static class HalloweenTest
             $"Halloween: milestone {menu.MilestoneBattles} ({menu.LastMessage})"
         );
         Ok($"Halloween menu: energi {energy}, {kills}, milestone {menu.MilestoneBattles} battle");
+        await Press(menu, "milestoneMC/content/btnClose", "tutup Halloween milestone");
 
-        menu.StartBattle();
+        var gold = SeasonalSteps.PromisedGold(menu, "bossDetailMc/content/goldMc/txt");
+        var held = await Holdings.Read("Halloween sebelum battle");
+        var served = await SeasonalSteps.Energy(HalloweenMenuScreen.ServiceName, "Halloween sebelum battle");
+        await Press(menu, "bossDetailMc/content/attackBtn", "battle Halloween");
         battle.Test.testStrongDamage = StrongDamage;
         try
         {
@@ -61,25 +71,37 @@ static class HalloweenTest
             battle.Test.testStrongDamage = UsualDamage;
         }
 
+        var paid = await EventWins.RequirePaid("Halloween", held, gold);
+        var left = await SeasonalSteps.Energy(HalloweenMenuScreen.ServiceName, "Halloween sesudah battle");
+        ServerRead.RequireMoved("Halloween energi", served, left, -1);
         game.Router.OpenHudPanel(HalloweenMenuScreen.RouteName);
         menu = await WaitForPanel<HalloweenMenuScreen>(60, "Halloween setelah menang");
-        menu.OpenBossDetail();
+        await Press(menu, "menuMC/content/battleBtn", "Halloween boss lagi");
         await Pause(0.5);
         Require(energy == menu.Energy + 1, $"Halloween: energi {energy}->{menu.Energy}");
         Require(menu.KillText != kills, $"Halloween: kill tidak bertambah ({kills})");
 
-        menu.RefillConfirmation();
-        await Pause(0.3);
+        var tokens = await ServerRead.Tokens("Halloween sebelum isi ulang");
+        await Press(menu, "bossDetailMc/content/energyMC/heartBtn", "isi ulang Halloween");
         await Shot("halloween_refill");
-        CloseConfirmations();
-        await Await(menu.Refill(), "isi ulang energi Halloween");
+        await TapConfirm($"for {HalloweenMenuScreen.RefillPrice} tokens", "isi ulang Halloween");
+        await WaitFor(() => menu.Ready && menu.Energy == Hearts, 30, "isi ulang energi Halloween");
         Require(
             menu.Energy == Hearts && menu.HeartsShown == Hearts,
             $"Halloween: isi ulang energi {menu.Energy} ({menu.LastMessage})"
         );
+        ServerRead.RequireMoved(
+            "Halloween isi ulang, token",
+            tokens,
+            await ServerRead.Tokens("Halloween sesudah isi ulang"),
+            -HalloweenMenuScreen.RefillPrice
+        );
+        var full = await SeasonalSteps.Energy(HalloweenMenuScreen.ServiceName, "Halloween sesudah isi ulang");
+        Require(full == Hearts, $"Halloween: server energi {full} sesudah isi ulang (harus {Hearts})");
 
-        Ok($"Halloween battle: energi {energy}->{energy - 1}->{Hearts}, {kills} -> {menu.KillText}");
-        menu.Close();
+        Ok($"Halloween battle: energi {energy}->{energy - 1}->{Hearts}, {kills} -> {menu.KillText}, menang {paid}");
+        await Press(menu, "bossDetailMc/content/btnClose", "tutup detail boss Halloween");
+        await Press(menu, "menuMC/content/btn_close", "tutup Halloween");
         await WaitFor(() => PanelClosed, 60, "tutup Halloween");
     }
 }

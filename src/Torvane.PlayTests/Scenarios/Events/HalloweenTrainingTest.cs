@@ -1,8 +1,12 @@
 using Torvane.Client.Features.Events.Halloween;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
-/// <summary>Buys the Night of Masks' jutsu at the account's price, and checks that the character then owns it.</summary>
+/// <summary>
+/// Buys the Night of Masks' jutsu by the account's own buy button, and finds it in the server's bag with its price
+/// taken from the tokens.
+/// </summary>
 static class HalloweenTrainingTest
 {
     public static async Task Run()
@@ -13,19 +17,25 @@ static class HalloweenTrainingTest
         await Shot("halloweentraining");
         Require(!training.Owned, "Halloween Training: skill sudah dimiliki sebelum beli");
 
-        var before = game.api.Tokens;
-        training.ShowConfirmation(0);
-        await Pause(0.3);
+        var before = await ServerRead.Tokens("Halloween Training sebelum beli");
+        var button = game.api.AccountType == 1 ? "buyBtn_2" : "buyBtn_1";
+        await Press(training, $"contentMC/Item_0/skill/{button}/buyBtn", "beli skill Training");
         await Shot("halloweentraining_confirm");
-        CloseConfirmations();
-        await Await(training.Buy(training.Price), "beli skill Training");
+        await TapConfirm($"for {training.Price} tokens?", "beli skill Training");
+        await WaitFor(() => training.Ready && training.Bought, 30, "beli skill Training");
         Require(training is { Bought: true, Owned: true }, $"Halloween Training: beli gagal ({training.LastMessage})");
+        var after = await ServerRead.Tokens("Halloween Training sesudah beli");
+        ServerRead.RequireMoved($"Halloween Training beli {training.SkillId}, token", before, after, -training.Price);
+        Require(
+            (await ServerRead.Character("Halloween Training sesudah beli")).OwnsItem(training.SkillId),
+            $"Halloween Training: server tidak menyimpan {training.SkillId}"
+        );
 
         await Pause(1);
         await Shot("halloweentraining_bought");
         CloseRewardPopups();
-        Ok($"Halloween Training: {training.SkillId} dibeli, token {before}->{game.api.Tokens}");
-        training.Close();
+        Ok($"Halloween Training: {training.SkillId} dibeli, token {before}->{after}");
+        await Press(training, "btnClose", "tutup Halloween Training");
         await WaitFor(() => PanelClosed, 60, "tutup Halloween Training");
     }
 }

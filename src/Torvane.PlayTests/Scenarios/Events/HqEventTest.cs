@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.EventList;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
@@ -47,50 +48,62 @@ static class HqEventTest
         }
 
         var (gold, tokens) = (hq.Gold, hq.Tokens);
-        hq.ConvertGold();
+        var held = await Holdings.Read("Headquarter sebelum konversi");
+        await Press(hq, "btn_convert", "Headquarter Convert");
+        Require(hq.ConvertOpen, "Headquarter: halaman Convert tidak terbuka");
         hq.SetTokens("1");
         await Shot("headquarter_convert");
-        await Await(hq.Convert(), "konversi token");
+        await Press(hq, "convertMc/btn_cvgold", "konversi token");
+        await WaitFor(() => hq.Ready && hq.Tokens != tokens, 15, "konversi token");
         Require(
             hq.Tokens == tokens - 1 && hq.Gold == gold + 1000,
             $"Headquarter: konversi gagal ({hq.LastMessage}) token {tokens}->{hq.Tokens}, gold {gold}->{hq.Gold}"
         );
-        Ok($"Headquarter: 1 token → 1000 gold (gold {hq.Gold})");
+        var after = await Holdings.Read("Headquarter sesudah konversi");
+        ServerRead.RequireMoved("Headquarter konversi, token", held.Tokens, after.Tokens, -1);
+        ServerRead.RequireMoved("Headquarter konversi, gold", held.Gold, after.Gold, 1000);
+        Ok($"Headquarter: 1 token → 1000 gold (gold {after.Gold})");
 
-        if (!hq.TestPress("btn_redeem"))
+        if (!hq.TestVisible("btn_redeem"))
             Note("LEWATI Headquarter Redeem: tombol btn_redeem tidak ada");
         else
             await Redeem(hq);
 
-        hq.InfoProfile();
-        hq.Close();
+        await Press(hq, "btn_info", "Headquarter Info");
+        await Press(hq, "btn_close", "tutup Headquarter");
         await WaitFor(() => PanelClosed, 30, "desa setelah Headquarter");
     }
 
     static async Task Redeem(HeadquarterScreen hq)
     {
+        await Press(hq, "btn_redeem", "Headquarter Redeem");
         Require(hq.RedeemOpen, "Headquarter: panel Redeem tidak terbuka");
+        var mails = await Mails("sebelum redeem");
         run.noticeHold = true;
         var shown = FlashNotice.ShownCount;
-        if (!hq.TestPress("redeemMc/btn_redeemtvocode"))
-            Release("Headquarter: tombol Redeem tidak tersambung");
-        await Frames();
-        await WaitFor(() => hq.Ready, 15, "Redeem kosong");
+        await Press(hq, "redeemMc/btn_redeemtvocode", "Redeem kosong");
+        await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown, 15, "Redeem kosong");
         if (FlashNotice.ShownCount != shown + 1 || FlashNotice.LastText != "Please enter a redeem code.")
             Release($"Headquarter: Redeem kosong → '{FlashNotice.LastText}'");
         FlashNotice.TestCloseAll();
         hq.SetRedeemCode(TestCode);
         await Shot("headquarter_redeem");
 
-        await Await(hq.Redeem(), "redeem kode uji");
+        await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode uji");
+        await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown + 1, 15, "redeem kode uji");
         var first = FlashNotice.LastText ?? "";
         FlashNotice.TestCloseAll();
         if (FlashNotice.ShownCount != shown + 2 || !first.Contains(TestCode) || !first.Contains("Mailbox"))
             Release(
                 $"Headquarter: redeem kode uji → '{first}' (jalankan reset_test_chars.ps1 terbaru: kode {TestCode})"
             );
+        run.noticeHold = false;
+        var gift = await Mails("sesudah redeem");
+        ServerRead.RequireMoved($"Headquarter redeem {TestCode}, surat hadiah", mails, gift, 1);
+        run.noticeHold = true;
         hq.SetRedeemCode(TestCode);
-        await Await(hq.Redeem(), "redeem kode yang sama");
+        await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode yang sama");
+        await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown + 2, 15, "redeem kode yang sama");
 
         var second = FlashNotice.LastText ?? "";
         FlashNotice.TestCloseAll();
@@ -99,7 +112,23 @@ static class HqEventTest
             FlashNotice.ShownCount == shown + 3 && second != "" && second != first,
             $"Headquarter: kode yang sama dua kali harus ditolak ('{second}')"
         );
+        ServerRead.RequireMoved(
+            $"Headquarter redeem {TestCode} lagi ditolak, surat hadiah",
+            gift,
+            await Mails("sesudah redeem kedua"),
+            0
+        );
         Ok($"Headquarter Redeem: kosong = dialog, {TestCode} → \"{first}\", dipakai lagi → \"{second}\"");
+    }
+
+    /// <summary>The mails in the character's box, as the server lists them.</summary>
+    static async Task<long> Mails(string what)
+    {
+        var reply = await Await(
+            game.api.ServiceCall("MailService.executeService", "getMails", game.Character.charId),
+            $"surat ({what})"
+        );
+        return reply.List("mails")?.Count ?? 0;
     }
 
     /// <summary>Lets the notices go again before the failure, so that the rest of the run is not held.</summary>
@@ -111,21 +140,40 @@ static class HqEventTest
 
     static async Task EventMenu()
     {
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await TapHud("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         await Pause(2);
         await Shot("eventmenu_" + EventMenuScreen.Tab.Replace(':', '_'));
+        var source = (await ServerRead.Call("EventsService.get", "daftar event")).Dict("events");
 
-        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainevent", "tab Main Events");
         await Pause(0.3);
         await Shot("eventmenu_main");
-        var main = menu.ItemCount;
-        menu.SelectTab(EventMenuScreen.FeaturesTab);
+        var main = Listed(menu, source, EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainfeature", "tab Main Features");
         await Pause(0.3);
         await Shot("eventmenu_features");
+        var features = Listed(menu, source, EventMenuScreen.FeaturesTab);
 
-        Ok($"EventMenu: {main} main event, {menu.ItemCount} fitur");
-        menu.Close();
+        Ok($"EventMenu: {main} main event, {features} fitur");
+        await Press(menu, "btn_close", "tutup EventMenu");
         await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
+    }
+
+    /// <summary>The tab's first page names the server's entries of that tab, in order, eight at most.</summary>
+    static int Listed(EventMenuScreen menu, DynDict? source, string tab)
+    {
+        var entries = (source?.Get(tab) as DynList).Dicts().ToList();
+        var first = entries.Take(8).Select(entry => entry.Str("name")).ToList();
+        var shown = Enumerable
+            .Range(0, 8)
+            .Where(i => menu.TestVisible($"mainFeatureMC/item_{i}"))
+            .Select(i => menu.TestText($"mainFeatureMC/item_{i}/txt"))
+            .ToList();
+        Require(
+            EventMenuScreen.Tab == tab && menu.ItemCount == first.Count && shown.SequenceEqual(first),
+            $"EventMenu {tab}: tampil [{string.Join(", ", shown)}], server [{string.Join(", ", first)}]"
+        );
+        return first.Count;
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.JusticeBadge;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
@@ -24,21 +25,27 @@ static class JusticeBadgeTest
         );
 
         var (before, cost) = (badge.Owned, badge.Requirement(Gold));
-        badge.ExchangeConfirmation(Gold);
-        await Pause(0.3);
-        await Shot("justicebadge_confirm");
-        CloseConfirmations();
-        await Await(badge.Exchange(Gold), "tukar Justice Badge");
-        Require(
-            badge.Owned == before - cost,
-            $"Justice Badge: badge {before}->{badge.Owned}, harusnya -{cost} ({badge.LastMessage})"
+        var pay = long.Parse(
+            string.Concat(gold!.Where(char.IsAsciiDigit)),
+            System.Globalization.CultureInfo.InvariantCulture
         );
+        var held = await Holdings.Read("Justice Badge sebelum tukar");
+        var badges = await Badges("sebelum tukar");
+        await Press(badge, $"exchangeBtn_{Gold}", "tukar Justice Badge");
+        await Shot("justicebadge_confirm");
+        await TapConfirm($"exchange {gold} for {cost} Justice Badge", "tukar Justice Badge");
+        await WaitFor(() => badge.Ready && badge.Owned == before - cost, 30, "tukar Justice Badge");
+        ServerRead.RequireMoved("Justice Badge badge", badges, await Badges("sesudah tukar"), -cost);
+        RewardReads.RequireGranted("Justice Badge tukar", held, await Holdings.Read("sesudah tukar"), [$"gold_{pay}"]);
         await Pause(1);
         await Shot("justicebadge_reward");
         CloseRewardPopups();
         Ok($"Justice Badge: {before}->{badge.Owned} badge, {badge.RewardText(Gold)}");
 
-        badge.Close();
+        await Press(badge, "closeBtn", "tutup Justice Badge");
         await WaitFor(() => PanelClosed, 60, "tutup Justice Badge");
     }
+
+    static async Task<long> Badges(string what) =>
+        (await ServerRead.CharCall("JusticeBadgeEvent2024.getEventData", $"Justice Badge {what}")).Long("materials");
 }

@@ -2,9 +2,15 @@ using Torvane.Client.Features.Events.MonsterHunter;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
-/// <summary>Hunts the monster of the day with a strong player, and finds the lodge again with less energy.</summary>
+/// <summary>
+/// Hunts the monster of the day with a strong player from the lodge's battle button, finds the win paid on the server,
+/// and the lodge again with less energy.
+/// </summary>
 static class MonsterHunterTest
 {
+    /// <summary>A win pays this much gold, and as much experience, for each 40 levels.</summary>
+    const int PayPer40Levels = 2500;
+
     const int StrongDamage = 3000;
     const int UsualDamage = 150;
 
@@ -19,7 +25,9 @@ static class MonsterHunterTest
         var before = hunter.Energy;
         Require(before >= 10, $"Monster Hunter: energi {before}");
 
-        hunter.StartEventFight();
+        var held = await Holdings.Read("Monster Hunter sebelum battle");
+        var energy = await Energy("sebelum battle");
+        await Press(hunter, "goBattleBtn", "battle Monster Hunter");
         battle.Test.testStrongDamage = StrongDamage;
         try
         {
@@ -30,12 +38,21 @@ static class MonsterHunterTest
             battle.Test.testStrongDamage = UsualDamage;
         }
 
+        var paid = await EventWins.RequirePaid(
+            "Monster Hunter",
+            held,
+            gold: held.Character.Level * PayPer40Levels / 40
+        );
+        ServerRead.RequireMoved("Monster Hunter energi", energy, await Energy("sesudah battle"), -1);
         game.Router.OpenHudPanel(MonsterHunterScreen.RouteName);
         hunter = await WaitForPanel<MonsterHunterScreen>(60, "Monster Hunter setelah menang");
-        Require(hunter.Energy < before, $"Monster Hunter: energi tidak berkurang ({before}->{hunter.Energy})");
-        Ok($"Monster Hunter: energi {before}->{hunter.Energy}");
+        Require(hunter.Energy == before - 1, $"Monster Hunter: energi tidak berkurang ({before}->{hunter.Energy})");
+        Ok($"Monster Hunter: energi {before}->{hunter.Energy}, menang {paid}");
 
-        hunter.Close();
+        await Press(hunter, "btnClose", "tutup Monster Hunter");
         await WaitFor(() => PanelClosed, 60, "tutup Monster Hunter");
     }
+
+    static async Task<long> Energy(string what) =>
+        (await ServerRead.CharCall("MonsterHunterEvent2023.getEventData", $"Monster Hunter {what}")).Long("energy");
 }

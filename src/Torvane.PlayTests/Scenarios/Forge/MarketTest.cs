@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Forge;
 using static Torvane.PlayTests.Probes.HoverChecks;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Forge;
 
@@ -22,7 +23,7 @@ static class MarketTest
 
     static async Task MaterialMarket()
     {
-        await OpenFromHuntingScroll("MaterialMarket");
+        await OpenFromScroll("Scroll_Hunting", "btn_MaterialMarket", "Material Market");
         var market = await WaitForPanel<ForgeMarketScreen>(60, "Material Market");
         await Pause(1.5);
         await Shot("material_market");
@@ -33,7 +34,7 @@ static class MarketTest
         var index = market.CategoryItems.ToList().LastIndexOf(Recipe);
         Require(index >= 0, $"Material Market: resep {Recipe} tidak ada");
         for (var i = 0; i < index / 3; i++)
-            market.ChangePage(1);
+            await Press(market, "nextPageBtn", "Material Market: halaman berikut");
         var slot = market.PageItems.ToList().LastIndexOf(Recipe);
         Require(slot >= 0, $"Material Market: {Recipe} tidak tampil di halaman {market.Page}/{market.TotalPage}");
         Require(
@@ -43,7 +44,19 @@ static class MarketTest
         await Pause(1);
         await Shot("material_market_wpn609");
 
-        await Await(market.ForgeItem(Recipe), $"tempa {Recipe}");
+        var before = await ServerRead.Character($"sebelum tempa {Recipe}");
+        Require(!before.OwnsItem(Recipe), $"Material Market: {Recipe} sudah dimiliki di server");
+        await Press(market, $"item_{slot}/forgeBtn", $"tempa {Recipe}");
+        await TapConfirm("want to forge", $"tempa {Recipe}");
+        await WaitFor(() => !market.Busy, 60, $"tempa {Recipe}");
+        var after = await ServerRead.Character($"sesudah tempa {Recipe}");
+        Require(after.OwnsItem(Recipe), $"Material Market: {Recipe} tidak ada di tas server");
+        ServerRead.RequireMoved(
+            $"tempa {Recipe}: {Magatama}",
+            before.OwnedCount(Magatama),
+            after.OwnedCount(Magatama),
+            -1
+        );
         Require(
             market.LastForged == Recipe && market.Owned(Recipe) && market.Have(Magatama) == "2",
             $"Material Market: tempa gagal ({market.LastMessage}, {Magatama} = {market.Have(Magatama)})"
@@ -55,7 +68,7 @@ static class MarketTest
         var counts = "";
         foreach (var tab in LaterTabs)
         {
-            market.Click(tab);
+            await Press(market, $"mc{tab}", $"Material Market: tab {tab}");
             counts += $"{tab}={market.CategoryItems.Count} ";
             if (tab == "Skill")
             {
@@ -64,7 +77,7 @@ static class MarketTest
             }
         }
         Ok($"Material Market tab: {counts}");
-        market.Close();
+        await Press(market, "btn_close", "tutup Material Market");
         await WaitFor(() => PanelClosed, 90, "tutup Material Market");
     }
 
@@ -95,7 +108,7 @@ static class MarketTest
 
     static async Task HuntingMarket()
     {
-        await OpenFromHuntingScroll("HuntingMarket");
+        await OpenFromScroll("Scroll_Hunting", "btn_HuntingMarket", "Hunting Market");
         await WaitFor(() => ReadyPanel<ForgeMarketScreen>() is not null || PanelClosed, 60, "Hunting Market");
         Require(game.Panels.hudPanel is not null, "Hunting Market: panel tertutup (server menolak)");
         var market = (ForgeMarketScreen)game.Panels.hudPanel!;
@@ -107,20 +120,21 @@ static class MarketTest
             $"Hunting Market: {market.PageItems.Count} resep di halaman 1"
         );
         var pages = market.TotalPage;
-        market.ChangePage(1);
+        if (pages > 1)
+            await Press(market, "nextPageBtn", "Hunting Market: halaman berikut");
         Require(pages < 2 || market.Page == 2, "Hunting Market: halaman berikut gagal");
-        market.Click("Set");
+        await Press(market, "mcSet", "Hunting Market: tab Set");
         await Pause(1.5);
         await Shot("hunting_market_set");
 
         Ok($"Hunting Market: Weapon {pages} halaman, Set {market.CategoryItems.Count} resep");
-        market.Close();
+        await Press(market, "btn_close", "tutup Hunting Market");
         await WaitFor(() => PanelClosed, 90, "tutup Hunting Market");
     }
 
     static async Task Blacksmith()
     {
-        await OpenFromHuntingScroll("Blacksmith");
+        await OpenFromScroll("Scroll_Hunting", "btn_Blacksmith", "Blacksmith");
         var smith = await WaitForPanel<BlacksmithScreen>(60, "Blacksmith");
         await Pause(1.5);
         await Shot("blacksmith");
@@ -130,12 +144,37 @@ static class MarketTest
             $"Blacksmith: halaman 1 salah ({string.Join(",", smith.PageItems)})"
         );
         var pages = smith.TotalPage;
-        smith.ChangePage(1);
+        await Press(smith, "panel/nextPageBtn", "Blacksmith: halaman berikut");
         Require(smith.Page == 2 && smith.PageItems.Count > 0, "Blacksmith: halaman berikut gagal");
-        smith.ChangePage(-1);
+        await Press(smith, "panel/prevPageBtn", "Blacksmith: halaman sebelumnya");
 
         var (magatama, weapons) = (Count(smith, "char_materials", Magatama), Count(smith, "char_weapons", Consumed));
-        await Await(smith.ForgeItem(Recipe, "gold"), $"Blacksmith tempa {Recipe} (gold)");
+        var before = await ServerRead.Character($"sebelum Blacksmith tempa {Recipe}");
+        await PressDone(smith, "panel/item_0/forgeBtn", $"Blacksmith tempa {Recipe} (gold)");
+        var after = await ServerRead.Character($"sesudah Blacksmith tempa {Recipe}");
+        ServerRead.RequireMoved(
+            $"Blacksmith tempa {Recipe}: {Magatama}",
+            before.OwnedCount(Magatama),
+            after.OwnedCount(Magatama),
+            -1
+        );
+        ServerRead.RequireMoved(
+            $"Blacksmith tempa {Recipe}: {Consumed}",
+            before.ItemCount("char_weapons", Consumed),
+            after.ItemCount("char_weapons", Consumed),
+            -1
+        );
+        ServerRead.RequireMoved(
+            $"Blacksmith tempa {Recipe}: {Recipe}",
+            before.ItemCount("char_weapons", Recipe),
+            after.ItemCount("char_weapons", Recipe),
+            1
+        );
+        Require(
+            after.Gold < before.Gold,
+            $"Blacksmith: tempa dengan gold tidak membayar ({before.Gold} → {after.Gold})"
+        );
+        Ok($"Blacksmith tempa {Recipe}: gold server {before.Gold} → {after.Gold}");
         var (magatamaNow, weaponsNow) = (
             Count(smith, "char_materials", Magatama),
             Count(smith, "char_weapons", Consumed)
@@ -149,7 +188,7 @@ static class MarketTest
         await Shot("blacksmith_forged");
 
         Ok($"Blacksmith: {pages} halaman, {Recipe} ditempa (gold), pesan '{smith.LastMessage}'");
-        smith.Close();
+        await Press(smith, "panel/btn_close", "tutup Blacksmith");
         await WaitFor(() => PanelClosed, 90, "tutup Blacksmith");
     }
 
@@ -164,7 +203,7 @@ static class MarketTest
 
         Require(market.CurrentTab == "Weapon", $"Clan Item Upgrade: tab {market.CurrentTab}");
         Ok($"Clan Item Upgrade: {market.CategoryItems.Count} resep, halaman {market.Page}/{market.TotalPage}");
-        market.Close();
+        await Press(market, "btn_close", "tutup Clan Item Upgrade");
         await WaitFor(() => PanelClosed, 30, "tutup Clan Item Upgrade");
     }
 

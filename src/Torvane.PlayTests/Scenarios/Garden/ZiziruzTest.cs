@@ -1,4 +1,6 @@
+using System.Globalization;
 using Torvane.Client.Features.Garden;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Garden;
 
@@ -25,7 +27,7 @@ static class ZiziruzTest
 
     static async Task<ZiziruzAdevuvScreen> Open(string what)
     {
-        await OpenFromHuntingScroll(ZiziruzAdevuvScreen.RouteName);
+        await OpenFromScroll("Scroll_Hunting", "btn_ZiziruzAdevuv", what);
         return await WaitForPanel<ZiziruzAdevuvScreen>(60, what);
     }
 
@@ -41,9 +43,9 @@ static class ZiziruzTest
                 + $"drop {garden.DropCount})"
         );
 
-        garden.ClickBoss(2);
+        await Press(garden, "boss_2", "boss terkunci");
         Require(garden.BossNum == 0, "Ziziruz Adevuv: boss terkunci bisa dipilih");
-        garden.ClickBoss(1);
+        await Press(garden, "boss_1", "boss 2");
         await WaitFor(() => garden.Ready, 30, "pilih boss 2");
         Require(
             garden.BossNum == 1 && garden.BossFrame(1) == 3 && garden.BossFrame(0) == 1,
@@ -52,29 +54,37 @@ static class ZiziruzTest
         await Pause(1);
         await Shot("ziziruz_adevuv_boss2");
 
-        garden.ChangePage(1);
+        await Press(garden, "btn_next", "halaman berikut");
         await WaitFor(() => garden.Ready, 30, "halaman 2");
         Require(garden.Page == 2 && garden.BossNum == 5, $"Ziziruz Adevuv: halaman 2 salah (boss {garden.BossNum})");
         await Shot("ziziruz_adevuv_page2");
 
-        garden.ChangePage(-1);
+        await Press(garden, "btn_prev", "halaman sebelumnya");
         await WaitFor(() => garden.Ready, 30, "halaman 1");
         Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
     }
 
     static async Task ResetAndFight(ZiziruzAdevuvScreen garden)
     {
-        var tokens = garden.Tokens;
-        garden.ClickBoss(0);
+        var tokens = await ServerRead.Tokens("sebelum isi ulang jatah");
+        await Press(garden, "boss_0", "boss 1");
         await WaitFor(() => garden.Ready, 30, "pilih boss 1");
-        await Await(garden.ResetTries(), "isi ulang jatah");
+        await Press(garden, "btn_reset", "isi ulang jatah");
+        await WaitFor(() => garden.PopupOpen, 10, "popup isi ulang jatah");
+        await PressDone(garden, "popup/btn_confirm", "isi ulang jatah");
+        ServerRead.RequireMoved(
+            "isi ulang jatah: token",
+            tokens,
+            await ServerRead.Tokens("sesudah isi ulang jatah"),
+            -ResetPrice
+        );
         Require(
             garden.Tokens == tokens - ResetPrice && !garden.PopupOpen,
             $"Ziziruz Adevuv: isi ulang gagal ({garden.LastMessage}, token {tokens}→{garden.Tokens})"
         );
         Ok($"Ziziruz Adevuv: isi ulang jatah {tokens}→{garden.Tokens} token");
 
-        await Await(garden.StartBattle(), "mulai Ziziruz");
+        await Press(garden, "btn_fight", "mulai Ziziruz");
         battle.Test.testStrongDamage = BossDamage;
         await PlayStrongBattle("ziziruz");
         battle.Test.testStrongDamage = UsualDamage;
@@ -95,9 +105,22 @@ static class ZiziruzTest
         await Pause(0.5);
         await Shot("ziziruz_skip_popup");
 
+        var before = await ServerRead.Character("sebelum skip");
         await Await(skip.DoSkip(), "skip Kamaitachi");
         await WaitFor(() => MissionRewardPopup.Current is not null, 30, "hadiah skip");
         var popup = MissionRewardPopup.Current!;
+        var after = await ServerRead.Character("sesudah skip");
+        var (gold, xp) = (
+            long.Parse(popup.Gold ?? "0", CultureInfo.InvariantCulture),
+            long.Parse(popup.Xp ?? "0", CultureInfo.InvariantCulture)
+        );
+        ServerRead.RequireMoved("skip Ziziruz: gold", before.Gold, after.Gold, gold);
+        var (xpBefore, xpAfter) = (before.charData.Long("character_xp"), after.charData.Long("character_xp"));
+        Require(
+            after.Level > before.Level || xpAfter - xpBefore == xp,
+            $"Skip Ziziruz: XP server {xpBefore} → {xpAfter}, hadiah {xp}"
+        );
+        Ok($"skip Ziziruz: XP server {xpBefore} → {xpAfter}, Lv {before.Level} → {after.Level}");
         await Pause(1);
         await Shot("ziziruz_skip_reward");
         Ok($"Skip Ziziruz: XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, {skip.ButtonSub}");
@@ -109,7 +132,7 @@ static class ZiziruzTest
             $"Ziziruz Adevuv: jatah tidak berkurang setelah skip ({triesBefore}→{again.Tries[0]})"
         );
         Ok($"Ziziruz Adevuv dibuka ulang setelah skip, jatah {triesBefore}→{again.Tries[0]}");
-        again.Close();
+        await Press(again, "btn_close", "tutup Ziziruz Adevuv");
         await WaitFor(() => PanelClosed, 90, "tutup Ziziruz Adevuv");
     }
 }

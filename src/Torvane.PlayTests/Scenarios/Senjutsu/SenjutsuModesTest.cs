@@ -26,7 +26,7 @@ static class SenjutsuModesTest
                 $"Senjutsu {mode}: {sj.TestTreeTypeTabs} tab tipe masih tampil di atas pohon"
             );
             shown++;
-            sj.Close();
+            await Press(sj, "panelMC/btnClose", $"tutup pohon Senjutsu {mode}");
             await WaitFor(() => game.Panels.hudPanel is null, 10, $"tutup pohon Senjutsu {mode}");
         }
         Ok($"Senjutsu: pohon {shown} Sage Mode lain terbangun");

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Senjutsu;
+using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Senjutsu;
 
@@ -7,18 +8,14 @@ static class SenjutsuTest
 {
     public static async Task Run()
     {
-        LaunchFromScroll(
-            "btn_Scroll_Senjutsu",
-            SenjutsuShopScreen.RouteName,
-            "Senjutsu: Shop tidak terbuka dari gulungan"
-        );
+        await OpenFromBuilding("btn_Scroll_Senjutsu", SenjutsuShopScreen.RouteName, "Senjutsu Shop");
         var shop = await WaitForPanel<SenjutsuShopScreen>(30, "Senjutsu Shop");
         await Pause(0.5);
         await Shot("senjutsushop");
         await Pick(shop);
         await Learn(shop);
 
-        game.Router.OpenHudPanel("btn_SenjutsuProfile");
+        await TapVillage("btn_SenjutsuProfile", "panel Senjutsu");
         var sj = await WaitForPanel<SenjutsuScreen>(60, "panel Senjutsu");
         Require(sj.UpgradeView, "Senjutsu: tanpa skill seharusnya langsung ke tampilan naik level");
         await Pause(0.8);
@@ -28,22 +25,37 @@ static class SenjutsuTest
         await Equip(sj);
     }
 
+    /// <summary>Shows a sage mode's tree from the picker, turning the picker's pages to the mode's.</summary>
+    static async Task OpenTree(SenjutsuShopScreen shop, string mode)
+    {
+        if (shop.View != "select")
+            await Press(shop, "btnClose", "Senjutsu Shop: kembali ke pemilih");
+        await WaitFor(() => shop.View == "select", 10, "pemilih Sage Mode");
+        var page = Array.IndexOf(SageModes.Types, mode) / SageModes.PickerPerPage;
+        while (shop.PickerPage < page)
+            await Press(shop, "btn_next", "Senjutsu Shop: halaman pemilih berikut");
+        while (shop.PickerPage > page)
+            await Press(shop, "btn_prev", "Senjutsu Shop: halaman pemilih sebelumnya");
+        await Press(shop, $"btn{SageModes.Cap(mode)}", $"pohon {mode}");
+        await WaitFor(() => shop.View == mode && !shop.Busy, 20, $"pohon {mode}");
+    }
+
     static async Task Pick(SenjutsuShopScreen shop)
     {
-        shop.ShowSelect();
+        await Press(shop, "btnEnter", "Senjutsu Shop: Enter");
         await Shot("senjutsushop_select");
         Require(shop.PickerShows("toad") && shop.PickerShows("slug"), "Senjutsu: halaman 1 pemilih tanpa Toad/Slug");
-        shop.PickerPageTo(1);
+        await Press(shop, "btn_next", "Senjutsu Shop: halaman pemilih 2");
         await Shot("senjutsushop_select_p2");
         Require(
             shop.PickerShows("monkey") && shop.PickerShows("wood"),
             "Senjutsu: halaman 2 pemilih tanpa Monkey/Nature"
         );
-        shop.PickerPageTo(2);
+        await Press(shop, "btn_next", "Senjutsu Shop: halaman pemilih 3");
         await Shot("senjutsushop_select_p3");
         Require(shop.PickerShows("fire") && !shop.PickerShows("toad"), "Senjutsu: halaman 3 pemilih salah");
 
-        await Await(shop.ShowTree("wood"), "pohon nature");
+        await OpenTree(shop, "wood");
         await Pause(0.5);
         await Shot("senjutsushop_wood");
         Require(
@@ -52,7 +64,7 @@ static class SenjutsuTest
         );
         foreach (var mode in SageModes.Types.Where(mode => mode is not ("wood" or "toad")))
         {
-            await Await(shop.ShowTree(mode), $"pohon {mode}");
+            await OpenTree(shop, mode);
             await Pause(0.3);
             await Shot($"senjutsushop_{mode}");
             Require(
@@ -66,16 +78,26 @@ static class SenjutsuTest
 
     static async Task Learn(SenjutsuShopScreen shop)
     {
-        shop.PickerPageTo(0);
-        await Await(shop.ShowTree("toad"), "pohon toad");
+        await OpenTree(shop, "toad");
         Require(shop.LearnVisible, "Senjutsu: tombol Learn tidak tampil (sudah punya Sage Mode?)");
         await Pause(0.5);
         await Shot("senjutsushop_toad");
-        await Await(shop.Learn(), "pelajari Toad Sage");
+        var before = await ServerRead.Character("sebelum pelajari Toad Sage");
+        await Press(shop, "btnLearnToad", "Senjutsu Shop: Learn Toad");
+        await Press(shop, "yesBtn", "pelajari Toad Sage");
+        await WaitFor(() => shop.Senjutsu == "toad" || shop.LastMessage != "", 30, "jawaban pelajari Toad Sage");
         Require(shop.Senjutsu == "toad", $"Senjutsu: discover gagal: {shop.LastMessage}");
+        var after = await ServerRead.Character("sesudah pelajari Toad Sage");
+        Require(
+            after.charData.Str("character_senjutsu") == "toad",
+            $"Senjutsu: server mencatat sage mode '{after.charData.Str("character_senjutsu")}'"
+        );
+        ServerRead.RequireMoved("Senjutsu Shop: gold Toad Sage", before.Gold, after.Gold, -SageModes.Gold);
         Ok($"Senjutsu Shop: {shop.LastMessage}");
 
-        shop.Close();
+        await Press(shop, "btnClose", "Senjutsu Shop: kembali ke pemilih");
+        await WaitFor(() => shop.View == "select", 10, "pemilih Sage Mode");
+        await Press(shop, "btnClose", "tutup Senjutsu Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah Senjutsu Shop");
         Require(
             game.Character.charData.Str("character_senjutsu") == "toad",
@@ -83,20 +105,38 @@ static class SenjutsuTest
         );
     }
 
+    static async Task<long> SsOnServer(string what) =>
+        (await ServerRead.CharCall("SenjutsuService.getSenjutsuSkills", $"SS {what}")).Long("ss");
+
+    /// <summary>The level of a senjutsu as the server holds it; 0 when it has none.</summary>
+    static async Task<int> LevelOnServer(string id) =>
+        (await ServerRead.CharCall("SenjutsuService.getSenjutsuSkills", $"level {id}"))
+            .Dicts("data")
+            .Where(row => row.Str("id") == id)
+            .Select(row => row.Int("level"))
+            .FirstOrDefault();
+
+    static async Task UpgradeOnce(SenjutsuScreen sj, int position, string id, bool max, string what)
+    {
+        await Press(sj, $"panelMC/skill_{position}/btnUpgrade", $"{what}: buka naik level {id}");
+        if (max)
+            await Press(sj, "upgradeSenjutsuMc/btnTrainMax", $"{what}: Upgrade Max");
+        await Shot(max ? "senjutsu_upgrade_max" : "senjutsu_upgrade");
+        var (ss, price, level) = (await SsOnServer($"sebelum {what}"), sj.UpgradePrice, sj.SkillLevel(id));
+        Require(ss == sj.Ss, $"{what}: SS panel {sj.Ss}, server {ss}");
+        await Press(sj, "upgradeSenjutsuMc/btnUpgrade", what);
+        await Press(sj, "panelMC/confirmBox/yesBtn", $"{what}: konfirmasi");
+        await WaitFor(() => sj.SkillLevel(id) > level || sj.LastMessage != "", 30, $"jawaban {what}");
+        ServerRead.RequireMoved($"Senjutsu: SS {what}", ss, await SsOnServer($"sesudah {what}"), -price);
+        ServerRead.RequireMoved($"Senjutsu: level {id}", level, await LevelOnServer(id), sj.SkillLevel(id) - level);
+        Require(sj.SkillLevel(id) > level, $"Senjutsu: {what} gagal ({sj.LastMessage}) lv {sj.SkillLevel(id)}");
+    }
+
     static async Task Upgrade(SenjutsuScreen sj)
     {
-        sj.OpenUpgrade("skill_3001");
-        sj.SetMax(true);
-        await Shot("senjutsu_upgrade_max");
-        var (ss, price) = (sj.Ss, sj.UpgradePrice);
-        await Await(sj.Upgrade(), "naik level senjutsu Max");
-        Require(
-            sj.SkillLevel("skill_3001") >= 5 && sj.Ss == ss - price,
-            $"Senjutsu: upgrade Max gagal ({sj.LastMessage}) lv {sj.SkillLevel("skill_3001")}, SS {ss}->{sj.Ss}"
-        );
-
-        sj.OpenUpgrade("skill_3002");
-        await Await(sj.Upgrade(), "naik level senjutsu skill 2");
+        await UpgradeOnce(sj, 0, "skill_3001", max: true, "naik level senjutsu Max");
+        Require(sj.SkillLevel("skill_3001") >= 5, $"Senjutsu: upgrade Max gagal lv {sj.SkillLevel("skill_3001")}");
+        await UpgradeOnce(sj, 1, "skill_3002", max: false, "naik level senjutsu skill 2");
         Require(sj.SkillLevel("skill_3002") == 1, $"Senjutsu: skill 2 tidak naik: {sj.LastMessage}");
         await Pause(0.5);
         await Shot("senjutsu_tree_after");
@@ -104,29 +144,35 @@ static class SenjutsuTest
 
     static async Task BuyScrolls(SenjutsuScreen sj)
     {
-        sj.OpenBuySs();
-        sj.SelectSsPackage(0);
+        await Press(sj, "panelMC/btnConvert", "Boost SS");
+        await Press(sj, "getSsMc/p0", "paket SS 1");
         await Shot("senjutsu_buy_ss");
-        var (ssBuy, tokBuy) = (sj.Ss, game.api.Tokens);
-        await Await(sj.BuySs(), "beli paket SS");
+        var (ssBuy, tokBuy) = (sj.Ss, await ServerRead.Tokens("sebelum beli paket SS"));
+        await Press(sj, "getSsMc/convertBtn", "beli paket SS");
+        await Press(sj, "getSsMc/confirmBox/yesBtn", "konfirmasi beli paket SS");
+        await WaitFor(() => sj.Ss != ssBuy || sj.LastMessage != "", 30, "jawaban beli paket SS");
         Require(
             sj.Ss == ssBuy + 10 && game.api.Tokens == tokBuy - 20,
             $"Senjutsu: beli paket SS gagal ({sj.LastMessage}) SS {ssBuy}→{sj.Ss}, token {tokBuy}→{game.api.Tokens}"
         );
-        Ok($"Senjutsu: Boost SS paket 1 (SS {ssBuy}→{sj.Ss}, token {tokBuy}→{game.api.Tokens})");
+        var tokens = await ServerRead.Tokens("sesudah beli paket SS");
+        ServerRead.RequireMoved("Senjutsu: token paket SS 1", tokBuy, tokens, -20);
+        ServerRead.RequireMoved("Senjutsu: SS paket 1", ssBuy, await SsOnServer("sesudah beli paket SS"), 10);
+        Ok($"Senjutsu: Boost SS paket 1 (SS {ssBuy}→{sj.Ss}, token {tokBuy}→{tokens})");
+        await Press(sj, "getSsMc/btnClose", "tutup Boost SS");
     }
 
     static async Task Equip(SenjutsuScreen sj)
     {
-        await Await(sj.CloseUpgrade(), "kembali ke pasang skill");
+        await Press(sj, "panelMC/btnClose", "kembali ke pasang skill");
+        await WaitFor(() => !sj.UpgradeView && !sj.Busy, 20, "kembali ke pasang skill");
         Require(!sj.UpgradeView, "Senjutsu: tidak kembali ke tampilan pasang skill");
         await Pause(0.8);
 
         var equipBtn = sj.ShowLearned("skill_3002");
         await Frames(2);
         Require(equipBtn is not null, "Senjutsu: tombol Equip skill_3002 tidak bisa diklik ()");
-        Require(sj.TestClickable(equipBtn), $"Senjutsu: tombol Equip skill_3002 tidak bisa diklik ({equipBtn})");
-        Require(sj.TestPress(equipBtn), "Senjutsu: tombol Equip tidak tersambung");
+        await Press(sj, equipBtn, "Senjutsu: tombol Equip skill_3002");
         Require(
             sj.Equipped.Contains("skill_3002"),
             $"Senjutsu: pasang skill_3002 gagal ({string.Join(",", sj.Equipped)})"
@@ -134,10 +180,17 @@ static class SenjutsuTest
         Ok("Senjutsu: tombol Equip bisa diklik dan memasang skill");
         await Shot("senjutsu_equip");
 
-        await Await(sj.CloseEquip(), "simpan skill senjutsu");
+        var before = (await ServerRead.Character("sebelum simpan senjutsu")).charSets.Str("senjutsu_skills") ?? "";
+        var wanted = string.Join(",", sj.Equipped);
+        await Press(sj, "btnClose", "simpan skill senjutsu");
         await WaitFor(() => VillageIdle, 60, "desa setelah Senjutsu");
         var saved = game.Character.charSets.Str("senjutsu_skills") ?? "";
         Require(saved.Contains("skill_3002"), $"Senjutsu: equipSkill tidak tersimpan: {saved}");
+        var server = (await ServerRead.Character("sesudah simpan senjutsu")).charSets.Str("senjutsu_skills") ?? "";
+        Require(
+            server == wanted && server != before,
+            $"Senjutsu: server menyimpan '{server}' (sebelumnya '{before}'), seharusnya '{wanted}'"
+        );
         Ok($"Senjutsu: toad, skill_3001 Lv ≥5, terpasang {saved}");
     }
 }

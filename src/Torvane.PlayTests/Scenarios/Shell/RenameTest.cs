@@ -1,6 +1,9 @@
+using Torvane.Client.Features.Profile;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
+
 namespace Torvane.PlayTests.Scenarios.Shell;
 
-/// <summary>Buys a rename badge and renames the character, for good.</summary>
+/// <summary>Buys a rename badge and renames the character, for good, and reads both back from the server.</summary>
 static class RenameTest
 {
     const string NewName = "DezavaVevu2";
@@ -10,8 +13,15 @@ static class RenameTest
 
     public static async Task Run()
     {
-        Require(game.Router.RoutePanel("Rename") && game.Roster.rename is not null, "Rename tidak terbuka");
-        var screen = game.Roster.rename;
+        await TapVillage("btn_UI_Profile", "tombol Profile");
+        var profile = await WaitUntilShown(
+            () => game.Get<ProfileFlow>().profile is { Busy: false } p ? p : null,
+            30,
+            "panel Profile"
+        );
+        await Tap(() => profile.RenameButton, "Rename dari Profile");
+        await WaitFor(() => game.Roster.rename is { Ready: true }, 30, "panel Rename");
+        var screen = game.Roster.rename!;
         await Pause(1);
         await Shot("rename");
 
@@ -20,30 +30,47 @@ static class RenameTest
         FlashNotice.TestCloseAll();
         await BuyBadge(screen);
 
-        screen.AskRename(NewName);
-        await Await(screen.Rename(), "ganti nama karakter");
+        var before = await ServerRead.Character("sebelum ganti nama");
+        var badges = before.ItemCount("char_essentials", RenameBadge.Id);
+        Require(screen.TestType("new_charname", NewName), "Rename: kotak nama tidak ada");
+        await Press(screen, "btn_rename", "ganti nama karakter");
+        await TapConfirm("change your nickname", "ganti nama karakter");
+        await WaitFor(() => screen.IsGone() || !screen.Busy, 60, "ganti nama karakter");
         Require(screen.Renamed, $"Rename gagal: {screen.LastMessage}");
+        var after = await ServerRead.Character("sesudah ganti nama");
+        Require(after.Name == NewName, $"Rename: nama di server '{after.Name}'");
         Require(game.Character.Name == NewName, "Rename: nama di data karakter belum berubah");
-        Ok($"Rename: DezavaVevu → {NewName}");
+        ServerRead.RequireMoved(
+            "ganti nama: Rename Badge",
+            badges,
+            after.ItemCount("char_essentials", RenameBadge.Id),
+            -(badges - screen.Badges)
+        );
+        Ok($"Rename: {before.Name} → {after.Name}");
     }
 
     static async Task BuyBadge(RenameScreen screen)
     {
-        var (badges, tokens) = (screen.Badges, game.api.Tokens);
+        var (badges, tokens) = (screen.Badges, await ServerRead.Tokens("sebelum beli badge"));
         Require(badges >= MostBadgesNeeded, $"Rename: badge {badges} < {MostBadgesNeeded} (reset_test_chars?)");
-        Require(
-            screen.TestPress("btn_getBadge") && screen.TestVisible("buyItemMC"),
-            "Rename: popup beli Rename Badge tidak terbuka"
-        );
+        await Press(screen, "btn_getBadge", "popup beli Rename Badge");
+        Require(screen.TestVisible("buyItemMC"), "Rename: popup beli Rename Badge tidak terbuka");
         await Pause(0.4);
         await Shot("rename_buy_badge");
 
-        await Await(screen.BuyBadge(), "beli Rename Badge");
-        var change = $"badge {badges}→{screen.Badges}, token {tokens}→{game.api.Tokens}";
-        Require(
-            screen.Badges == badges + 1 && game.api.Tokens < tokens && !screen.TestVisible("buyItemMC"),
-            $"Rename: beli badge gagal ({screen.LastMessage}); {change}"
+        await PressDone(screen, "buyItemMC/buyBtn", "beli Rename Badge");
+        var after = await ServerRead.Character("sesudah beli badge");
+        var (owned, tokensAfter) = (
+            after.ItemCount("char_essentials", RenameBadge.Id),
+            await ServerRead.Tokens("sesudah beli badge")
         );
+        var change = $"badge {badges}→{owned}, token {tokens}→{tokensAfter}";
+        Require(
+            screen.Badges == owned && !screen.TestVisible("buyItemMC"),
+            $"Rename: beli badge gagal ({screen.LastMessage}); layar {screen.Badges}, {change}"
+        );
+        ServerRead.RequireMoved("beli Rename Badge: badge", badges, owned, 1);
+        ServerRead.RequireMoved("beli Rename Badge: token", tokens, tokensAfter, -RenameBadge.Price);
         Ok($"Rename: beli 1 Rename Badge ({change})");
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Shell;
 
@@ -8,22 +9,60 @@ namespace Torvane.PlayTests.Scenarios.Shell;
 /// </summary>
 static class ScrollMenuTest
 {
-    static readonly string[] Kinds =
+    /// <summary>Each menu's buttons and the panel that each must ask for, in the order the menu offers them.</summary>
+    static readonly (string Kind, (string Button, string Panel)[] Entries)[] Menus =
     [
-        "Scroll_Shop",
-        "Scroll_Academy",
-        "Scroll_Pet",
-        "Scroll_Battle",
-        "Scroll_Hunting",
-        "Scroll_Arena",
-        "Scroll_Senjutsu",
-        "Scroll_Clan_Shop",
+        (
+            "Scroll_Shop",
+            [
+                ("btn_Shop", "Shop"),
+                ("btn_ClanShop", "ClanShop"),
+                ("btn_PvpShop", "PvpShop"),
+                ("btn_CrewShop", "CrewShop"),
+            ]
+        ),
+        (
+            "Scroll_Academy",
+            [
+                ("btn_Academy", "Academy"),
+                ("btn_AdvancedAcademy", "AdvancedAcademy"),
+                ("btn_ComboAcademy", "ComboAcademy"),
+            ]
+        ),
+        (
+            "Scroll_Pet",
+            [("btn_PetShop", "PetShop"), ("btn_PetVilla", "PetVilla"), ("btn_PetCombination", "PetCombination")]
+        ),
+        ("Scroll_Battle", [("btn_Mission_Room", "MissionRoom"), ("btn_Hunting_House", "HuntingHouse")]),
+        (
+            "Scroll_Hunting",
+            [
+                ("btn_ZiziruzAdevuv", "ZiziruzAdevuv"),
+                ("btn_MaterialMarket", "MaterialMarket"),
+                ("btn_Blacksmith", "Blacksmith"),
+                ("btn_HuntingMarket", "HuntingMarket"),
+            ]
+        ),
+        ("Scroll_Arena", [("btn_Arena", "ShadowWar")]),
+        (
+            "Scroll_Senjutsu",
+            [
+                ("btn_SenjutsuShop", "SenjutsuShop"),
+                ("btn_SenjutsuSkillShop", "SenjutsuSkillShop"),
+                ("btn_equip", "SenjutsuProfile"),
+            ]
+        ),
+        ("Scroll_Clan_Shop", [("btn_ClanShop", "ClanShop"), ("btn_ClanItemUpgrade", "ClanItemUpgrade")]),
     ];
 
     public static async Task Run()
     {
-        foreach (var kind in Kinds)
-            await Menu(kind);
+        var first = true;
+        foreach (var (kind, entries) in Menus)
+        {
+            await Menu(kind, entries, tapBuilding: first);
+            first = false;
+        }
         if (StoreBuild.Play)
             NoRecharge();
         else
@@ -33,15 +72,45 @@ static class ScrollMenuTest
         Ok("Recharge + Encyclopedia");
     }
 
-    static async Task Menu(string kind)
+    /// <summary>
+    /// Opens a menu, and presses each of its buttons with the opener held back, so that the panel each asks for is
+    /// seen and the menu stays to be pressed again; the panels themselves open in their own runs.
+    /// </summary>
+    static async Task Menu(string kind, (string Button, string Panel)[] entries, bool tapBuilding)
     {
-        Require(game.Router.OpenHudPanel($"btn_{kind}"), $"Scroll: {kind} tidak terbuka");
-        Require(game.Panels.hudPanel is ScrollMenuScreen { Buttons: [_, ..] }, $"Scroll: {kind} tanpa tombol");
-        var menu = (ScrollMenuScreen)game.Panels.hudPanel;
+        if (tapBuilding)
+            await TapVillage($"btn_{kind}", $"Scroll: {kind}");
+        else
+            Require(game.Router.OpenHudPanel($"btn_{kind}"), $"Scroll: {kind} tidak terbuka");
+        await WaitFor(() => ScrollMenu(kind) is not null, 20, $"Scroll: {kind} terbuka");
+        var menu = ScrollMenu(kind)!;
+        Require(menu.Buttons is [_, ..], $"Scroll: {kind} tanpa tombol");
         await Pause(0.3);
         await Shot(kind.ToLowerInvariant());
-        Ok($"{kind}: {string.Join(',', menu.Buttons)}");
-        menu.Close();
+
+        List<string> asked = [];
+        var open = menu.OpenPanel;
+        menu.OpenPanel = panel =>
+        {
+            asked.Add(panel);
+            return false;
+        };
+        var offered = entries.Where(entry => menu.Buttons.Contains(entry.Panel)).ToList();
+        Require(
+            offered.Count == menu.Buttons.Count,
+            $"Scroll: {kind} menawarkan {string.Join(',', menu.Buttons)}, tabel {string.Join(',', entries.Select(e => e.Panel))}"
+        );
+        foreach (var (button, panel) in offered)
+        {
+            await Press(menu, button, $"Scroll: {kind} {button}");
+            Require(
+                asked.LastOrDefault() == panel,
+                $"Scroll: {kind} {button} membuka '{asked.LastOrDefault()}', seharusnya '{panel}'"
+            );
+        }
+        menu.OpenPanel = open;
+        Ok($"{kind}: {string.Join(',', asked)}");
+        await Press(menu, "btn_close", $"tutup {kind}");
         await WaitFor(() => PanelClosed, 20, $"tutup {kind}");
     }
 
@@ -87,7 +156,7 @@ static class ScrollMenuTest
         var encyclopedia = (EncyclopediaScreen)game.Panels.hudPanel;
         await Pause(0.3);
         await Shot("encyclopedia");
-        encyclopedia.Close();
+        await Press(encyclopedia, "btn_close", "tutup Encyclopedia");
         await WaitFor(() => PanelClosed, 20, "tutup Encyclopedia");
     }
 }
