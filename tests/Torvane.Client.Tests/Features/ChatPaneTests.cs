@@ -192,9 +192,14 @@ public sealed class ChatPaneTests : IDisposable
         Run(async play =>
         {
             await play.EnterVillage();
-            var port = new Uri(peer.HttpUrl).Port;
-            peer.Dispose();
-            var chat = WorldChatScreen.Create(play.Game.api, play.CharId, $"http://127.0.0.1:{port}", "global", 69);
+            // Not a port just given up, which anything on the machine may take meanwhile.
+            var chat = WorldChatScreen.Create(
+                play.Game.api,
+                play.CharId,
+                $"http://{ScriptedPeer.DeadAuthority}",
+                "global",
+                69
+            );
             await Wire.Until(() => chat.LastMessage != "");
             Assert.Equal("Something wrong with our end, please re-open the chat menu", chat.LastMessage);
             Assert.True(chat.TestOffline);

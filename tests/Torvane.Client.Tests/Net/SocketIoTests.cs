@@ -187,11 +187,10 @@ public sealed class SocketIoTests : IDisposable
         SocketPeer.Connection? server = null;
         await TestGame.Run(async () => server = await Join());
         server!.Cut();
-        for (var waited = 0; !server.Ended && waited < 200; waited++)
-            await Task.Delay(10);
-        await Task.Delay(100);
+        await server.Ending.WaitAsync(TimeSpan.FromMinutes(1));
 
-        // The next game must not hear of the failed receive that the ended game's listener never resumed to see.
+        // The next game must not hear of the failed receive that the ended game's listener never resumed to see,
+        // whether it failed before that game began or fails while it is watched below.
         await TestGame.Run(async () =>
         {
             for (var i = 0; i < 20; i++)

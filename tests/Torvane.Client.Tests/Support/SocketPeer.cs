@@ -37,13 +37,16 @@ public sealed class SocketPeer : IDisposable
     public sealed class Connection(HttpContext context, WebSocket socket)
     {
         readonly ConcurrentQueue<string> heard = new();
+        readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
         Task sending = Task.CompletedTask;
-        volatile bool ended;
 
         public string PathAndQuery { get; } = $"{context.Request.Path}{context.Request.QueryString}";
         public string Origin { get; } = context.Request.Headers.Origin.ToString();
         public IReadOnlyList<string> Heard => [.. heard];
-        public bool Ended => ended;
+        public bool Ended => ended.Task.IsCompleted;
+
+        /// <summary>Completes once the socket has ended, whichever side ended it.</summary>
+        public Task Ending => ended.Task;
         public WebSocketCloseStatus? CloseStatus => socket.CloseStatus;
 
         public void Say(params string[] messages)
@@ -74,7 +77,7 @@ public sealed class SocketPeer : IDisposable
             }
             finally
             {
-                ended = true;
+                ended.TrySetResult();
             }
         }
 

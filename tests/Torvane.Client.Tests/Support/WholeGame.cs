@@ -195,8 +195,10 @@ public sealed class WholeGame
     /// </summary>
     public async Task StopServer()
     {
+        // The warm-up loads every table and the battle rules, which a busy machine stretches far beyond any bound
+        // that a test would set for its own step: it is awaited as it is, and it never fails.
         if (serving && Game?.Roster is { } roster)
-            await TestGame.Until(() => roster.WarmUp.IsCompleted);
+            await roster.WarmUp;
         Shutdown();
     }
 

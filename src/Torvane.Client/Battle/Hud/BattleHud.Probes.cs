@@ -136,6 +136,15 @@ public sealed partial class BattleHud
 
     public void TestClickSlot(int i) => actionBar.ClickSlot(i);
 
+    /// <summary>The click area of the action bar's slot for a skill; null when the bar does not show it.</summary>
+    public Node? SkillSlotNode(string skillId) => actionBar.HitOf(skillId);
+
+    /// <summary>A node of the result screen; null while it is closed.</summary>
+    public Node? ResultNode(string path) => result.Find(path);
+
+    /// <summary>A node of the question before running away; null while it is closed.</summary>
+    public Node? RunConfirmNode(string path) => confirm.Find(path);
+
     public string SkillTooltip(SkillInfo skill) => actionBar.Tooltip(skill);
 
     /// <summary>The skill of the i-th talent slot, counting passive ones, which give null.</summary>

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Model;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Scenarios.Battle;
 
@@ -33,11 +34,43 @@ sealed class PetBattleTest
             .MaxBy(mission => mission.level)
             ?? throw Fail("PetBattle: tidak ada misi dengan 2 musuh");
 
-        await AcceptMission(mission);
+        var (purse, petXp) = (await Purse.Read($"sebelum pet {mission.id}"), await PetXp(service, "sebelum battle"));
+        await RoomTaps.AcceptMission(mission);
         await WaitForBattle($"pet {mission.id}");
         await new PetBattleTest().Play(mission.id);
+        await CheckPay(mission, purse, service, petXp);
         await ReturnToVillage("desa setelah battle pet");
         await Await(service.UnequipPet(), "unequipPet");
+    }
+
+    /// <summary>
+    /// The win pays the character what the mission's table says, and the pet that fought learns as much XP; both
+    /// read back from the server.
+    /// </summary>
+    static async Task CheckPay(MissionInfo mission, Purse purse, PetService service, (int Level, long Xp) before)
+    {
+        var (xp, gold) = Purse.Paid(battle.State.result);
+        var pay = mission.rewards ?? new MissionRewards();
+        Require(
+            (xp, gold) == (pay.xp, pay.gold),
+            $"PetBattle: {mission.id} membayar {gold} gold {xp} XP, tabel {pay.gold}/{pay.xp}"
+        );
+        await purse.RequirePaid($"PetBattle {mission.id} +{gold} gold +{xp} XP", gold, xp);
+        var after = await PetXp(service, "sesudah battle");
+        var gained =
+            new Purse(0, after.Level, after.Xp, 0).Progress - new Purse(0, before.Level, before.Xp, 0).Progress;
+        Require(
+            gained == xp || (after.Level == before.Level && after.Xp == BattleRules.XpToNext(after.Level)),
+            $"PetBattle: pet Lv {before.Level} XP {before.Xp} → Lv {after.Level} XP {after.Xp} (+{gained}), seharusnya +{xp}"
+        );
+        Ok($"PetBattle: pet {TestPet} +{xp} XP di server");
+    }
+
+    static async Task<(int Level, long Xp)> PetXp(PetService service, string what)
+    {
+        var pet = PetRecord.In(await Await(service.GetPets(), $"getPets {what}")).Find(owned => owned.Kind == TestPet)
+            ?? throw Fail($"PetBattle: pet tes tidak ada {what}");
+        return (pet.Level, pet.Xp);
     }
 
     static async Task Equip(PetService service)
@@ -110,7 +143,7 @@ sealed class PetBattleTest
                 continue;
             acts++;
             battle.Test.TestHeal(state.player);
-            battle.Test.TestAttack();
+            await HudPress.Attack();
         }
     }
 

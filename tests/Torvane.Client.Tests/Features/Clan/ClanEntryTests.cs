@@ -97,7 +97,7 @@ public class ClanEntryTests
         {
             await play.EnterVillage();
             var (clan, crew) = (play.Game.Get<ClanFlow>(), play.Game.Get<CrewFlow>());
-            await TestGame.Until(() => play.Game.Roster.WarmUp.IsCompleted);
+            await play.Game.Roster.WarmUp;
 
             // Another login takes the game session over, and the key that the game holds is no longer good.
             await new TorvaneApi(play.Server.Url).Login(play.User, play.Password);

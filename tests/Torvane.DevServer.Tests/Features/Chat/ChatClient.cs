@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Threading.Channels;
 using SocketIOClient;
 
 namespace Torvane.DevServer.Tests.Features.Chat;
@@ -7,19 +7,20 @@ namespace Torvane.DevServer.Tests.Features.Chat;
 /// <summary>An outside socket.io client in one chat, which keeps every event that it hears in order.</summary>
 sealed class ChatClient : IAsyncDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    /// <summary>How long an awaited event may take before the test gives up on it: a bound for a hang, never a pace.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly SocketIOClient.SocketIO socket;
-    readonly BlockingCollection<(string Name, JsonElement Argument)> heard = [];
+
+    // The library raises its events on the thread that reads the socket, so they are only queued here: a test that
+    // waited on that thread would stop every later event from being read.
+    readonly Channel<(string Name, JsonElement Argument)> heard = Channel.CreateUnbounded<(string, JsonElement)>();
 
     ChatClient(SocketIOClient.SocketIO socket)
     {
         this.socket = socket;
-        socket.OnAny((name, response) => heard.Add((name, response.GetValue(0))));
-        socket.OnError += (_, error) => Errors.Add(error);
+        socket.OnAny((name, response) => heard.Writer.TryWrite((name, response.GetValue(0))));
     }
-
-    public BlockingCollection<string> Errors { get; } = [];
 
     public bool Connected => socket.Connected;
 
@@ -31,7 +32,7 @@ sealed class ChatClient : IAsyncDisposable
                 EIO = 4,
                 Transport = SocketIOClient.Transport.TransportProtocol.WebSocket,
                 Reconnection = false,
-                ConnectionTimeout = TimeSpan.FromSeconds(3),
+                ConnectionTimeout = Patience,
             }
         );
 
@@ -39,8 +40,9 @@ sealed class ChatClient : IAsyncDisposable
     public static async Task<ChatClient> Connect(GameServer server, string ns = "global-chat")
     {
         var client = new ChatClient(Socket(server, ns));
-        // The connect task may end before the namespace is confirmed, and events sent before that are lost.
-        var confirmed = new TaskCompletionSource();
+        // The connect task may end before the namespace is confirmed, and events sent before that are lost. The test
+        // goes on from here on a thread of its own, not on the library's, which raised the confirmation.
+        var confirmed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         client.socket.OnConnected += (_, _) => confirmed.TrySetResult();
         await client.socket.ConnectAsync();
         await confirmed.Task.WaitAsync(Patience);
@@ -54,7 +56,7 @@ sealed class ChatClient : IAsyncDisposable
         var (id, key) = LogIn(server, user);
         await client.Emit("auth", new { character_id = id, session_key = key });
         await client.Emit("open-chatbox", Array.Empty<object>());
-        client.Next("blocked-users");
+        await client.Next("blocked-users");
         return client;
     }
 
@@ -68,22 +70,47 @@ sealed class ChatClient : IAsyncDisposable
     public Task Emit(string name, object argument) => socket.EmitAsync(name, argument);
 
     /// <summary>The argument of the next event of that name; the events before it are passed over.</summary>
-    public JsonElement Next(string name)
+    public async Task<JsonElement> Next(string name) => (await Through(item => item.Name == name, name))[^1].Argument;
+
+    /// <summary>
+    /// Every event that the server sends for what this client emitted so far, and nothing later. The server answers a
+    /// connection's events in the order they came, so the refusal of a session that proves nothing, which changes
+    /// nothing, comes after all of those answers.
+    /// </summary>
+    public async Task<List<(string Name, JsonElement Argument)>> Settle()
     {
-        while (heard.TryTake(out var item, Patience))
-            if (item.Name == name)
-                return item.Argument;
-        throw new TimeoutException($"No \"{name}\" came.");
+        await Emit("auth", new { character_id = 0, session_key = "" });
+        var items = await Through(
+            item => item is ("announcement", { ValueKind: JsonValueKind.String } text) && text.GetString() == Unproved,
+            Unproved
+        );
+        return items[..^1];
     }
 
-    /// <summary>Every event that comes within the time, in order.</summary>
-    public List<(string Name, JsonElement Argument)> Quiet(TimeSpan time)
+    const string Unproved = "Invalid session key";
+
+    /// <summary>The events up to and with the first that matches.</summary>
+    async Task<List<(string Name, JsonElement Argument)>> Through(
+        Func<(string Name, JsonElement Argument), bool> match,
+        string what
+    )
     {
         List<(string, JsonElement)> items = [];
-        var until = DateTime.UtcNow + time;
-        while (until - DateTime.UtcNow is { Ticks: > 0 } left && heard.TryTake(out var item, left))
-            items.Add(item);
-        return items;
+        using var patience = new CancellationTokenSource(Patience);
+        try
+        {
+            while (true)
+            {
+                var item = await heard.Reader.ReadAsync(patience.Token);
+                items.Add(item);
+                if (match(item))
+                    return items;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException($"No \"{what}\" came, after {string.Join(", ", items.Select(i => i.Item1))}.");
+        }
     }
 
     public async ValueTask DisposeAsync()

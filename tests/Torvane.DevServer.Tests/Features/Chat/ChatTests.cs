@@ -13,8 +13,6 @@ public sealed class ChatTests : IDisposable
     const string Veteran = Cast.VeteranUser;
     const string Bystander = "extra:ResumeTst";
 
-    static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(400);
-
     readonly GameServer server = GameServer.Start(new ServerOptions { Log = _ => { } });
 
     public void Dispose()
@@ -29,7 +27,7 @@ public sealed class ChatTests : IDisposable
         await using var chat = await ChatClient.Connect(server);
         await chat.Emit("open-chatbox", Array.Empty<object>());
         await chat.Emit("sendMessage", "before auth");
-        Assert.Empty(chat.Quiet(Settle));
+        Assert.Empty(await chat.Settle());
 
         var (id, key) = ChatClient.LogIn(server, Rookie);
         var (otherId, _) = ChatClient.LogIn(server, Veteran);
@@ -42,14 +40,14 @@ public sealed class ChatTests : IDisposable
         )
         {
             await chat.Emit("auth", new { character_id = who, session_key = withKey });
-            Assert.Equal(refusal, chat.Next("announcement").GetString());
+            Assert.Equal(refusal, (await chat.Next("announcement")).GetString());
         }
         await chat.Emit("sendMessage", "still refused");
-        Assert.DoesNotContain(chat.Quiet(Settle), item => item.Name == "message");
+        Assert.DoesNotContain(await chat.Settle(), item => item.Name == "message");
 
         // The id may come as digits, as a login reply carries it.
         await chat.Emit("auth", new { character_id = $"{id}", session_key = key });
-        var online = chat.Next("online-users");
+        var online = await chat.Next("online-users");
         Assert.Equal(1, online.GetProperty("total").GetInt32());
         Assert.Equal(id, online.GetProperty("users")[0].GetProperty("id").GetInt32());
         Assert.Equal(0, Lines(server, "before auth") + Lines(server, "still refused"));
@@ -63,9 +61,9 @@ public sealed class ChatTests : IDisposable
         await chat.Emit("auth", new { character_id = id, session_key = key });
         await chat.Emit("open-chatbox", Array.Empty<object>());
 
-        Assert.Equal("#ff6600", chat.Next("nickname-colors").GetProperty($"{Cast.StrangerId}").GetString());
-        Assert.Equal(1, chat.Next("online-users").GetProperty("total").GetInt32());
-        var history = chat.Next("history").EnumerateArray().ToList();
+        Assert.Equal("#ff6600", (await chat.Next("nickname-colors")).GetProperty($"{Cast.StrangerId}").GetString());
+        Assert.Equal(1, (await chat.Next("online-users")).GetProperty("total").GetInt32());
+        var history = (await chat.Next("history")).EnumerateArray().ToList();
         Assert.Equal(6, history.Count);
         Assert.StartsWith("Morning, everyone!", history[0].GetProperty("message").GetString());
         var kaede = history[0].GetProperty("character");
@@ -78,12 +76,12 @@ public sealed class ChatTests : IDisposable
             )
         );
         Assert.DoesNotContain(history, line => Sender(line) == id);
-        Assert.Empty(chat.Next("blocked-users").EnumerateArray());
+        Assert.Empty((await chat.Next("blocked-users")).EnumerateArray());
 
         await chat.Emit("block", new { character_id = Cast.StrangerId });
-        Assert.Equal([Cast.StrangerId], Ids(chat.Next("blocked-users")));
+        Assert.Equal([Cast.StrangerId], Ids(await chat.Next("blocked-users")));
         await chat.Emit("open-chatbox", Array.Empty<object>());
-        var filtered = chat.Next("history").EnumerateArray().ToList();
+        var filtered = (await chat.Next("history")).EnumerateArray().ToList();
         Assert.Equal(3, filtered.Count);
         Assert.DoesNotContain(filtered, line => Sender(line) == Cast.StrangerId);
     }
@@ -93,7 +91,7 @@ public sealed class ChatTests : IDisposable
     {
         await using var rookie = await ChatClient.Join(server, Rookie);
         var veteran = await ChatClient.Join(server, Veteran);
-        var both = rookie.Next("online-users");
+        var both = await rookie.Next("online-users");
         Assert.Equal(2, both.GetProperty("total").GetInt32());
         Assert.Equal(
             [Cast.RookieId, Cast.VeteranId],
@@ -101,7 +99,7 @@ public sealed class ChatTests : IDisposable
         );
 
         await veteran.DisposeAsync();
-        Assert.Equal(1, rookie.Next("online-users").GetProperty("total").GetInt32());
+        Assert.Equal(1, (await rookie.Next("online-users")).GetProperty("total").GetInt32());
     }
 
     [Fact]
@@ -111,30 +109,33 @@ public sealed class ChatTests : IDisposable
         await using var veteran = await ChatClient.Join(server, Veteran);
         await using var bystander = await ChatClient.Join(server, Bystander);
         await veteran.Emit("block", new { character_id = Cast.RookieId });
-        veteran.Next("blocked-users");
+        await veteran.Next("blocked-users");
 
         await rookie.Emit("sendMessage", "   hello <b>village</b>  ");
         foreach (var reader in new[] { rookie, bystander })
         {
-            var line = reader.Next("message");
+            var line = await reader.Next("message");
             Assert.Equal("hello <b>village</b>", line.GetProperty("message").GetString());
             Assert.Equal(Cast.RookieId, Sender(line));
         }
         await bystander.Emit("sendMessage", "   ");
         await bystander.Emit("sendMessage", "from the bystander");
         // The rookie's line went first, so it would come first.
-        Assert.Equal(Cast.BystanderId, Sender(veteran.Next("message")));
+        Assert.Equal(Cast.BystanderId, Sender(await veteran.Next("message")));
         Assert.Equal(1, Lines(server, "hello <b>village</b>"));
 
         // Too soon: refused with a word, and nothing is stored.
         await rookie.Emit("sendMessage", "again");
-        Assert.Equal("Please wait 3 seconds between messages.", rookie.Next("announcement").GetString());
+        Assert.Equal("Please wait 3 seconds between messages.", (await rookie.Next("announcement")).GetString());
         Assert.Equal(0, Lines(server, "again"));
 
-        bystander.Next("message");
+        await bystander.Next("message");
         server.Use(realm => realm.Clock.Advance(ChatHub.Cooldown));
         await rookie.Emit("sendMessage", new string('x', 400));
-        Assert.Equal(new string('x', ChatHub.MaxLength), bystander.Next("message").GetProperty("message").GetString());
+        Assert.Equal(
+            new string('x', ChatHub.MaxLength),
+            (await bystander.Next("message")).GetProperty("message").GetString()
+        );
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class ChatTests : IDisposable
         await using var veteran = await ChatClient.Join(server, Veteran);
         const string Written = "Training dummies need friends too.";
         await rookie.Emit("sendMessage", "my own line");
-        rookie.Next("message");
+        await rookie.Next("message");
 
         foreach (
             var (reporter, sender, text, ok) in new[]
@@ -159,7 +160,7 @@ public sealed class ChatTests : IDisposable
         )
         {
             await reporter.Emit("report", new { character_id = (long)sender, message = text });
-            var result = reporter.Next("report-result");
+            var result = await reporter.Next("report-result");
             Assert.Equal(ok, result.GetProperty("ok").GetBoolean());
             Assert.NotEmpty(result.GetProperty("message").GetString()!);
         }
@@ -178,24 +179,24 @@ public sealed class ChatTests : IDisposable
         await using var clan = await ChatClient.Connect(server, "clan-chat");
         var (me, key) = ChatClient.LogIn(server, Rookie);
         await clan.Emit("auth", new { character_id = me, session_key = key });
-        clan.Next("announcement");
+        await clan.Next("announcement");
         foreach (var id in new[] { Cast.StrangerId, Cast.DummyId })
             await world.Emit("block", new { character_id = id });
-        world.Next("blocked-users");
-        Assert.Equal([Cast.StrangerId, Cast.DummyId], Ids(world.Next("blocked-users")));
-        clan.Next("blocked-users");
-        Assert.Equal(2, clan.Next("blocked-users").GetArrayLength());
-        world.Quiet(Settle);
+        await world.Next("blocked-users");
+        Assert.Equal([Cast.StrangerId, Cast.DummyId], Ids(await world.Next("blocked-users")));
+        await clan.Next("blocked-users");
+        Assert.Equal(2, (await clan.Next("blocked-users")).GetArrayLength());
+        await world.Settle();
 
         foreach (var id in new object[] { Cast.RookieId, 999_999, "nobody" })
             await world.Emit("block", new { character_id = id });
         for (var refused = 0; refused < 3; refused++)
-            Assert.Equal("That player cannot be blocked.", world.Next("announcement").GetString());
+            Assert.Equal("That player cannot be blocked.", (await world.Next("announcement")).GetString());
 
         await world.Emit("unblock", new { character_id = Cast.DummyId });
-        Assert.Equal([Cast.StrangerId], Ids(world.Next("blocked-users")));
+        Assert.Equal([Cast.StrangerId], Ids(await world.Next("blocked-users")));
         await world.Emit("unblock", new { character_id = "all" });
-        Assert.Empty(Ids(world.Next("blocked-users")));
+        Assert.Empty(Ids(await world.Next("blocked-users")));
     }
 
     [Fact]
@@ -204,7 +205,7 @@ public sealed class ChatTests : IDisposable
         await using var chat = await ChatClient.Join(server, Rookie);
         server.Use(realm => ChatFeature.KeepTalking(realm, Cast.StrangerId));
 
-        var lines = new[] { chat.Next("message"), chat.Next("message") };
+        var lines = new[] { await chat.Next("message"), await chat.Next("message") };
         Assert.All(lines, line => Assert.Equal(Cast.StrangerId, Sender(line)));
         Assert.NotEqual(lines[0].GetProperty("message").GetString(), lines[1].GetProperty("message").GetString());
     }
@@ -215,11 +216,11 @@ public sealed class ChatTests : IDisposable
         await using var clan = await ChatClient.Connect(server, "clan-chat");
         var (id, key) = ChatClient.LogIn(server, Rookie);
         await clan.Emit("auth", new { character_id = id, session_key = key });
-        Assert.Equal("Join a clan to chat with its members.", clan.Next("announcement").GetString());
+        Assert.Equal("Join a clan to chat with its members.", (await clan.Next("announcement")).GetString());
         await clan.Emit("sendMessage", "anyone?");
         await clan.Emit("open-chatbox", Array.Empty<object>());
-        Assert.Equal("Join a clan to chat with its members.", clan.Next("announcement").GetString());
-        Assert.Empty(clan.Quiet(Settle));
+        Assert.Equal("Join a clan to chat with its members.", (await clan.Next("announcement")).GetString());
+        Assert.Empty(await clan.Settle());
         Assert.Equal(0, Lines(server, "anyone?"));
     }
 
@@ -233,19 +234,19 @@ public sealed class ChatTests : IDisposable
             {
                 await using var chat = await ChatClient.Join(first, Rookie);
                 await chat.Emit("block", new { character_id = Cast.StrangerId });
-                chat.Next("blocked-users");
+                await chat.Next("blocked-users");
                 await chat.Emit("sendMessage", "remember me");
-                chat.Next("message");
+                await chat.Next("message");
             }
             using var second = GameServer.Start(new ServerOptions { SaveFile = file, Log = _ => { } });
             await using var again = await ChatClient.Connect(second);
             var (id, key) = ChatClient.LogIn(second, Rookie);
             await again.Emit("auth", new { character_id = id, session_key = key });
             await again.Emit("open-chatbox", Array.Empty<object>());
-            var history = again.Next("history").EnumerateArray().ToList();
+            var history = (await again.Next("history")).EnumerateArray().ToList();
             Assert.Equal("remember me", history[^1].GetProperty("message").GetString());
             Assert.DoesNotContain(history, line => Sender(line) == Cast.StrangerId);
-            Assert.Equal([Cast.StrangerId], Ids(again.Next("blocked-users")));
+            Assert.Equal([Cast.StrangerId], Ids(await again.Next("blocked-users")));
         }
         finally
         {
@@ -258,12 +259,10 @@ public sealed class ChatTests : IDisposable
     public async Task Only_the_two_chats_over_web_sockets_are_served()
     {
         var socket = ChatClient.Socket(server, "nowhere");
-        var errors = new List<string>();
-        socket.OnError += (_, error) => errors.Add(error);
+        var error = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        socket.OnError += (_, text) => error.TrySetResult(text);
         await socket.ConnectAsync();
-        for (var wait = 0; errors.Count == 0 && wait < 50; wait++)
-            await Task.Delay(100);
-        Assert.Contains(errors, error => error.Contains("Invalid namespace"));
+        Assert.Contains("Invalid namespace", await error.Task.WaitAsync(ChatClient.Patience));
         Assert.False(socket.Connected);
         socket.Dispose();
 
@@ -311,7 +310,7 @@ public sealed class ChatTests : IDisposable
         await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
         Assert.StartsWith("0{", await Receive(socket));
 
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        using var timeout = new CancellationTokenSource(ChatClient.Patience);
         await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", timeout.Token);
         Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
     }
@@ -319,7 +318,7 @@ public sealed class ChatTests : IDisposable
     static async Task<string> Receive(ClientWebSocket socket, TimeSpan? patience = null)
     {
         var buffer = new byte[4096];
-        using var timeout = new CancellationTokenSource(patience ?? TimeSpan.FromSeconds(5));
+        using var timeout = new CancellationTokenSource(patience ?? ChatClient.Patience);
         var part = await socket.ReceiveAsync(buffer, timeout.Token);
         if (part.MessageType == WebSocketMessageType.Close)
             throw new WebSocketException("closed");
