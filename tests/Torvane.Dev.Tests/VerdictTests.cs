@@ -77,6 +77,30 @@ public class VerdictTests
     }
 
     [Fact]
+    public void A_task_that_fails_while_the_game_settles_after_the_pass_fails_the_run()
+    {
+        string[] log =
+        [
+            Proof,
+            Close,
+            "[PlayTest] -tvLateFault: tugas latar gagal 5 dtk setelah lulus",
+            "error: System.InvalidOperationException: -tvLateFault: tugas latar gagal setelah lulus",
+            "   at Torvane.PlayTests.Harness.AutoTestMonitor.FailLater()",
+            "[PlayTest] GAGAL: error setelah lulus: InvalidOperationException: -tvLateFault",
+            "[PlayTest] keluar (status 2, tenang dalam 5.1 dtk, 60 fps)",
+        ];
+
+        Assert.Equal(
+            [
+                "[PlayTest] GAGAL: error setelah lulus: InvalidOperationException: -tvLateFault",
+                "an error was logged after the pass: error: System.InvalidOperationException: -tvLateFault: "
+                    + "tugas latar gagal setelah lulus",
+            ],
+            Verdict.Problems(Plan, new(1, log, []))
+        );
+    }
+
+    [Fact]
     public void An_error_logged_after_the_pass_fails_a_run_that_the_game_passed() =>
         Assert.Equal(
             ["an error was logged after the pass: error: boom"],
@@ -93,6 +117,7 @@ public class VerdictTests
     [InlineData("[IkonMelebar] a/icon")]
     [InlineData("[NodeMiss] Art/UI/Village: btn_shop")]
     [InlineData("[WireTanpaGambar] Village/btn_shop")]
+    [InlineData("[PlayTest] keluar (status 1, belum tenang setelah 30 dtk: 1 soket terbuka, 60 fps)")]
     public void A_finding_fails_a_run_that_the_game_passed(string line) =>
         Assert.EndsWith(line, Assert.Single(Verdict.Problems(Plan, new(0, [Proof, line, Close], []))));
 

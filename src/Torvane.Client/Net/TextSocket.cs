@@ -13,6 +13,10 @@ public sealed class TextSocket(string sendWarning) : IDisposable
     const int ReceiveBufferBytes = 65_536;
     static readonly TimeSpan CloseTimeLimit = TimeSpan.FromSeconds(2);
 
+    /// <summary>The sockets opened and not yet disposed, in the whole process.</summary>
+    static readonly HashSet<TextSocket> opened = [];
+    static volatile bool ending;
+
     readonly ClientWebSocket socket = new();
     readonly CancellationTokenSource cancellation = new();
     readonly SemaphoreSlim sendLock = new(1, 1);
@@ -20,6 +24,15 @@ public sealed class TextSocket(string sendWarning) : IDisposable
 
     public WebSocketState State => socket.State;
     public bool IsOpen => State == WebSocketState.Open;
+
+    public static int OpenedCount
+    {
+        get
+        {
+            lock (opened)
+                return opened.Count;
+        }
+    }
 
     /// <summary>The status in the peer's close frame; 0 when it gave none.</summary>
     public int CloseStatus => socket.CloseStatus is { } status and not WebSocketCloseStatus.Empty ? (int)status : 0;
@@ -29,8 +42,12 @@ public sealed class TextSocket(string sendWarning) : IDisposable
     {
         if (origin is not null)
             socket.Options.SetRequestHeader("Origin", origin);
+        lock (opened)
+            opened.Add(this);
         return Work.Run(async () =>
         {
+            if (ending)
+                throw new InvalidOperationException("the game is ending");
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation.Token);
             limit.CancelAfter(timeLimit ?? Timeout.InfiniteTimeSpan);
             await socket.ConnectAsync(address, limit.Token);
@@ -80,9 +97,25 @@ public sealed class TextSocket(string sendWarning) : IDisposable
     /// <summary>Lets the queued messages out, closes politely and disposes, all in the background.</summary>
     public void Close() => Work.Track(CloseAfterSends());
 
+    /// <summary>
+    /// For a game that is ending: closes every socket as <see cref="Close"/> does, and refuses to open new ones, so
+    /// that no reconnection outlives the game.
+    /// </summary>
+    public static void CloseAll()
+    {
+        ending = true;
+        TextSocket[] all;
+        lock (opened)
+            all = [.. opened];
+        foreach (var socket in all)
+            socket.Close();
+    }
+
     /// <summary>Drops the connection at once, without a closing handshake.</summary>
     public void Dispose()
     {
+        lock (opened)
+            opened.Remove(this);
         cancellation.Cancel();
         socket.Abort();
         socket.Dispose();

@@ -15,6 +15,9 @@ static class PlayTestRunner
     /// <summary>What the game saves as it quits, also when the runner asks it to stop.</summary>
     const string LastFrame = "last_frame.png";
 
+    /// <summary>What tells the game's harness that a run means the local rules.</summary>
+    const string LocalRules = "-tvLocalRules";
+
     public static async Task<Tally> Run(IEnumerable<RunPlan> plans, CancellationToken cancel)
     {
         List<bool> results = [];
@@ -110,7 +113,11 @@ static class PlayTestRunner
                 : $"  It left no picture of its last frame; its log is in {folder}.",
         ];
 
-    static string[] Words(RunPlan plan) => plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    static string[] Words(RunPlan plan) =>
+        [
+            .. plan.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            .. (plan.LocalRules ? (string[])[LocalRules] : []),
+        ];
 
     static void CopyFolder(string from, string to)
     {

@@ -28,6 +28,7 @@ static class Verdict
         ("[IkonMelebar]", "an icon sticks out of its frame"),
         ("[NodeMiss]", "the art lacks a node"),
         ("[WireTanpaGambar]", "a button has no face to click"),
+        (", belum tenang setelah ", "the game quit while its work was still running"),
     ];
 
     /// <summary>The start of a line that the game logs at the error level.</summary>
@@ -59,7 +60,8 @@ static class Verdict
             yield return $"it left no {missing}";
         foreach (var fault in outcome.ServerFaults)
             yield return $"the server met a fault: {fault}";
-        // The game lingers after its pass so that a late error can still be seen; its exit code no longer counts it.
+        // The game quits only once its work has ended and unobserved failures have been collected, and fails its exit
+        // code for an error that came meanwhile; this holds the error against the run even where the code does not.
         foreach (var line in excused.SkipWhile(line => !IsPass(line)).Where(line => line.StartsWith(Error)))
             yield return $"an error was logged after the pass: {line}";
         foreach (var line in excused)

@@ -14,6 +14,9 @@ static class BattleSteps
     /// <summary>The time scale of a fight that is only there to be won.</summary>
     public const float QuickTimeScale = 2;
 
+    /// <summary>How long a tapped command may take to start an action or be refused.</summary>
+    const double ActSeconds = 10;
+
     public static BattleFlow battle => game.Get<BattleFlow>();
 
     /// <summary>The interface of a battle that is known to be on the screen.</summary>
@@ -25,6 +28,7 @@ static class BattleSteps
             battle.State.cooldowns.GetValueOrDefault(skill.id) == 0
             && MathF.Ceiling(skill.cp_cost) <= battle.State.player.cp
             && BattleArena.HasSkillArt(skill.id)
+            && battle.hud?.SkillSlotNode(skill.id) is not null
         );
 
     public static bool ResultAccepted => battle.State.result.Num("status") == 1;
@@ -41,12 +45,62 @@ static class BattleSteps
     public static Task WaitForResult(string what, double seconds = 30) =>
         WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
 
-    /// <summary>Leaves the result screen, and waits for the village.</summary>
-    public static Task ReturnToVillage(string what)
+    /// <summary>Leaves the result screen by its button, and waits for the village.</summary>
+    public static async Task ReturnToVillage(string what)
     {
         Clock.TimeScale = 1;
-        battle.End.LeaveBattle();
-        return WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home, 60, what);
+        await ClaimResult(what);
+        await WaitFor(() => Screens.village is not null && !game.busy && game.screen == Page.Home, 60, what);
+    }
+
+    /// <summary>Presses the result screen's claim button, which takes the player out of the battle.</summary>
+    public static async Task ClaimResult(string what)
+    {
+        await Tap(() => battle.hud?.ResultNode("btn_claim"), $"{what}: tombol klaim layar hasil");
+        Require(battle.hud is null, $"{what}: tombol klaim diketuk, tetapi battle tidak ditinggalkan");
+    }
+
+    /// <summary>Runs away by the action bar's button and its question, and waits for the result screen.</summary>
+    public static async Task RunAway(string what = "kabur")
+    {
+        await Tap(() => battle.hud?.TestNode("actionBar/btnRun"), $"{what}: tombol Run");
+        await Tap(() => battle.hud?.RunConfirmNode("btn_confirm"), $"{what}: konfirmasi kabur");
+        await WaitFor(() => battle.hud is { ResultShown: true }, 10, $"layar hasil {what}");
+    }
+
+    /// <summary>Taps a skill's slot on the action bar; a skill that the rules refuse gives way to an attack.</summary>
+    public static async Task TapSkill(SkillInfo skill)
+    {
+        var what = $"skill {skill.id}";
+        if (await Command(() => battle.hud?.SkillSlotNode(skill.id), what) && battle.CanAct)
+            await TapAttack();
+    }
+
+    /// <summary>Taps the first of attack, charge and dodge that the rules do not refuse.</summary>
+    public static async Task TapAttack()
+    {
+        foreach (var button in (string[])["btnAttack", "btnCharge"])
+            if (!await Command(() => battle.hud?.TestNode($"actionBar/{button}"), button) || !battle.CanAct)
+                return;
+        await TapDodge();
+    }
+
+    public static Task TapCharge() => Command(() => battle.hud?.TestNode("actionBar/btnCharge"), "btnCharge");
+
+    public static Task TapDodge() => Command(() => battle.hud?.TestNode("actionBar/btnDodge"), "btnDodge");
+
+    /// <summary>
+    /// Taps a command of the player's turn, and fails unless the battle took it up or its rules refused it: a button
+    /// that does nothing is a broken button.
+    /// </summary>
+    /// <returns>Whether the rules refused it.</returns>
+    static async Task<bool> Command(Func<Node?> find, string what)
+    {
+        var refused = battle.State.engineRefused;
+        await Tap(find, $"battle: {what}");
+        if (!await Poll(() => !battle.CanAct || battle.State.engineRefused != refused, ActSeconds))
+            throw Fail($"battle: {what} diketuk, tetapi tidak ada aksi dan tidak ada penolakan");
+        return battle.State.engineRefused != refused;
     }
 
     /// <summary>
@@ -77,12 +131,18 @@ static class BattleSteps
             rules.eng?.SetTest(rules.engBid, id, values);
     }
 
-    public static void ClickEnemy(int i)
+    /// <summary>Taps an enemy's body, which makes it the target.</summary>
+    public static async Task ClickEnemy(int i)
     {
-        var area = hud.FindAll<PointerHandler>(includeInactive: true)
-            .Find(handler => handler.Node.Name == "bodyHit" && handler.Node.Parent?.Name == $"enemyMc_{i}");
-        Require(area is not null, $"area klik musuh tidak ditemukan: enemyMc_{i}");
-        area.Click?.Invoke();
+        await Tap(
+            () =>
+                battle
+                    .hud?.FindAll<PointerHandler>()
+                    .Find(handler => handler.Node.Name == "bodyHit" && handler.Node.Parent?.Name == $"enemyMc_{i}")
+                    ?.Node,
+            $"area klik musuh enemyMc_{i}"
+        );
+        Require(battle.State.target == i, $"klik musuh {i} tidak mengubah target (target {battle.State.target})");
     }
 
     /// <summary>Hands each of the player's turns, counted from 1, to <paramref name="act"/> until something holds.</summary>
@@ -123,7 +183,8 @@ static class BattleSteps
     public static async Task PlayStrongBattle(string label, bool immune = false, bool revive = false)
     {
         await WaitForBattle(label);
-        RequireFullPools(label);
+        if (battle.Rules.EngineActive)
+            RequireFullPools(label);
         if (immune)
             OverridePlayer(new() { ["immune"] = true });
         var turns = await FightStrong(label, () => battle.State.finishing, revive);
@@ -155,9 +216,9 @@ static class BattleSteps
             if (turn == 1 && revive)
                 battle.Test.TestQueueRevive(battle.State.player, "Unyielding Saint");
             if (skill is not null && int.IsOddInteger(turn))
-                battle.Test.TestSkill(skill);
+                await TapSkill(skill);
             else
-                battle.Test.TestAttack();
+                await TapAttack();
         }
     }
 
@@ -171,7 +232,7 @@ static class BattleSteps
     static async Task ReturnToPanel(string label)
     {
         var panel = battle.State.customBattle?.afterBack is null ? game.Panels.returnPanel : null;
-        battle.End.LeaveBattle();
+        await ClaimResult(label);
         await WaitUntilShown(() => Screens.village, 60, $"desa setelah {label}");
         if (panel is null)
             return;

@@ -27,6 +27,8 @@ public sealed class PlayRun : Component
     /// <summary>One entry for each error logged. Any fails the next wait, or else the run's close.</summary>
     internal readonly List<string> autoErrors = [];
 
+    readonly List<Task> tasks = [];
+
     /// <summary>While set, notices are left open for the scenario to read.</summary>
     internal bool noticeHold;
     internal int noticesDismissed;
@@ -56,9 +58,23 @@ public sealed class PlayRun : Component
         MapMission.TestClickBlocked = run.FailOnMap;
         run.assetFailures = AssetFailures.Install(Arg("-tvAssetFail", ""));
         run.Node.Add(new NoticeDismisser(run));
-        run.Guard(scenario).Forget();
+        run.Node.Add(new BattleWatch(run));
+        run.Beside(() => run.Guard(scenario));
         return run;
     }
+
+    /// <summary>Whether a task that the run started is still running; the game does not quit before they end.</summary>
+    internal bool TasksRunning
+    {
+        get
+        {
+            tasks.RemoveAll(task => task.IsCompleted);
+            return tasks.Count > 0;
+        }
+    }
+
+    /// <summary>Starts work of the run itself, beside the game's: its failure fails the run, also after the pass.</summary>
+    internal void Beside(Func<Task> work) => tasks.Add(Guard(work));
 
     /// <summary>Runs steps so that whatever escapes them fails the run. For work beside the scenario, too.</summary>
     internal async Task Guard(Func<Task> steps)

@@ -129,12 +129,16 @@ public sealed partial class BattleHud
 
     public string? HpTextOf(string holder) => HpNumber.ShownOn(TestNode(holder));
 
-    public string? TestOpenStatus(string holder) =>
-        status.Open(TestNode(holder)) is { } text ? Markup.Strip(text) : null;
-
-    public void TestCloseStatus() => status.Close();
-
     public void TestClickSlot(int i) => actionBar.ClickSlot(i);
+
+    /// <summary>The click area of the action bar's slot for a skill; null when the bar does not show it.</summary>
+    public Node? SkillSlotNode(string skillId) => actionBar.HitOf(skillId);
+
+    /// <summary>A node of the result screen; null while it is closed.</summary>
+    public Node? ResultNode(string path) => result.Find(path);
+
+    /// <summary>A node of the question before running away; null while it is closed.</summary>
+    public Node? RunConfirmNode(string path) => confirm.Find(path);
 
     public string SkillTooltip(SkillInfo skill) => actionBar.Tooltip(skill);
 
@@ -161,12 +165,6 @@ public sealed partial class BattleHud
     public int TestResultIcons() => result.IconCount;
 
     public void TestSendChat(string? text) => pvp?.SendChat(text);
-
-    public void OptionsForTest() => OnOptions?.Invoke();
-
-    public void TestClickAuto() => QolUi.Click(pace.Auto);
-
-    public void TestClickSpeed() => QolUi.Click(pace.Speed);
 
     public Rect TestQolRect(bool speed) => (speed ? pace.Speed : pace.Auto)?.Child("bg")?.ScreenRect() ?? default;
 }

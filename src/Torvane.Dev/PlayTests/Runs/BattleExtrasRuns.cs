@@ -22,6 +22,10 @@ static class BattleExtrasRuns
                     "OK Sage Mode: efek […sage_mode…], SP …",
                     "OK skill kelas skill_4000 (…) dipakai, terkunci sampai battle selesai",
                     "OK kelas Intelligence: animasi di giliran pertama, tombol terkunci (…)",
+                    // msn_40 pays 17,000 gold and 4,200,000 XP.
+                    "OK battle ekstra msn_40 +17000 gold +4200000 XP: gold: server 20001000 → 20018000 (+17000)",
+                    "OK battle Intelligence msn_40 +17000 gold +4200000 XP: gold: server 20018000 → 20035000 (+17000)",
+                    "OK battle Intelligence msn_40 +17000 gold +4200000 XP: XP +4200000, Lv 80 → 80",
                     "OK desa setelah battle Intelligence",
                 ],
             },
@@ -33,6 +37,8 @@ static class BattleExtrasRuns
                     "OK aksi lanjutan berurutan: HP musuh … → … (senjata) → … (Titan Mode) → … (Overload Cannon)",
                     "OK efek layar penuh skill_400 digambar di atas HUD (… frame)",
                     "OK FollowUps msn_…: … animasi lanjutan di battle ini",
+                    "OK battle lanjutan msn_40 +17000 gold +4200000 XP: gold: server 20001000 → 20018000 (+17000)",
+                    "OK battle lanjutan msn_40 +17000 gold +4200000 XP: XP +4200000, Lv 80 → 80",
                 ],
             },
             new("qol", "-scenario qol")

@@ -26,7 +26,7 @@ static class BattleRuns
                     "OK animasi klaim token",
                     "OK klaim token harian",
                     "OK klaim XP harian",
-                    "OK Daily Rewards: +25 token, XP",
+                    "OK Daily Rewards: +25 token, +400 XP",
                     "OK desa setelah Daily Rewards",
                     "OK panel Daily Roulette",
                     "OK spin roulette",
@@ -70,7 +70,10 @@ static class BattleRuns
                     "OK sekutu: Dummy Ninja A HP …/…, Shin HP …/…, … giliran sekutu",
                     "OK ikon hadiah layar hasil: …",
                     "giliran 2: Charge (CP …)",
+                    "OK msn_11 menang +1100 gold +1900 XP: gold: server … → … (+1100)",
+                    "OK msn_11 menang +1100 gold +1900 XP: XP +1900, Lv 20 → 20",
                     "OK Options di battle (tanpa Change)",
+                    "OK msn_1 kabur: gold …, Lv 20, XP …, token … tetap",
                     "OK tour: tetap level 20 (xp …)",
                     "OK layar hasil kabur",
                     "OK Quick Login",
@@ -88,6 +91,9 @@ static class BattleRuns
                     "giliran 4: Dodge (lewati giliran)",
                     "battle msn_11 selesai: MENANG, server: {result: …, status: 1}, … giliran, damage …",
                     "OK laporan battle: t … / T …, d …, x …, o …, e …",
+                    // The world's rookie starts with 1,001,000 gold and no XP; msn_11 pays 1,100 gold and 1,900 XP.
+                    "OK msn_11 menang +1100 gold +1900 XP: gold: server 1001000 → 1002100 (+1100)",
+                    "OK msn_11 menang +1100 gold +1900 XP: XP +1900, Lv 20 → 20",
                 ],
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")
@@ -96,6 +102,7 @@ static class BattleRuns
                 [
                     "OK pemain mati di aksinya sendiri → battle selesai kalah (tidak macet)",
                     "battle msn_11 selesai: KALAH, 2 giliran, damage …",
+                    "OK msn_11 kalah: gold 1001000, Lv 20, XP 0, token 10000 tetap",
                     "OK kembali ke desa",
                 ],
             },
@@ -105,6 +112,7 @@ static class BattleRuns
                 Expect =
                 [
                     $"OK {DailyMission} ditolak server, pemain melihat: You have already done this mission today. Come back tomorrow!",
+                    $"OK {DailyMission} ditolak: gold 1001000, Lv 20, XP 0, token 10000 tetap",
                 ],
             },
             new("skill-sweep", "-scenario skillsweep") { World = World.Level80, Expect = [SweptSkills.Report] },
@@ -146,6 +154,10 @@ static class BattleRuns
                 [
                     "OK equipPet",
                     "OK PetBattle msn_…: … aksi pemain, pet … giliran / … serangan, …",
+                    // msn_39 pays 16,000 gold and 2,600,000 XP, and the pet that fought learns as much.
+                    "OK PetBattle msn_39 +16000 gold +2600000 XP: gold: server 20001000 → 20017000 (+16000)",
+                    "OK PetBattle msn_39 +16000 gold +2600000 XP: XP +2600000, Lv 80 → 80",
+                    "OK PetBattle: pet pet_acestriker +2600000 XP di server",
                     "OK unequipPet",
                 ],
             },

@@ -12,10 +12,12 @@ static class FriendsRuns
                 World = World.Social,
                 Expect =
                 [
+                    "OK Friends: DezavaVevu melihat [1338] di daftar temannya",
                     "OK Friends: Request 2 halaman, Add Friend ke peminta = langsung teman, terima / tolak / Accept All / Reject All",
                     "OK Friends: Add Friend (terkirim / sudah terkirim / diri sendiri), cari nama + ID + kosong + hapus",
                     "OK Friends: favorit ↔ tab Favorite, unfriend lewat menu / pilihan / Unfriend All (teks salah = dialog)",
                     "OK Friends: Recommendation … karakter, Add Friend ke … → Friend request sent.",
+                    "OK Friends: Add Friend 1337 → permintaan sampai ke DezavaVevu, ditolak di sana",
                 ],
             },
             new("friend-profile", "-scenario panels -tests FriendProfile")
@@ -28,7 +30,12 @@ static class FriendsRuns
             },
             new("friendship-shop", "-scenario panels -tests FriendshipShop")
             {
-                Expect = ["OK Friendship Shop: gold_20000 (5 kunai, sisa 5)"],
+                Expect =
+                [
+                    "OK Friendship Shop: kunai: server 10 → 5 (-5)",
+                    "OK Friendship Shop: gold: server 1001000 → 1021000 (+20000)",
+                    "OK Friendship Shop: gold_20000 (5 kunai, sisa 5)",
+                ],
             },
         ];
 }

@@ -11,7 +11,12 @@ static class HuntingRuns
             {
                 Expect =
                 [
+                    "OK Hunting House: badge harian: server 10 → 15 (+5)",
                     "OK Hunting House harian: badge 10->15",
+                    "OK Hunting House: badge berburu: server 15 → 10 (-5)",
+                    // A hunt pays 200 gold and 100 XP for each of the Lv 20 hunter's levels.
+                    "OK Hunting House menang +4000 gold +2000 XP: gold: server 1001000 → 1005000 (+4000)",
+                    "OK Hunting House menang +4000 gold +2000 XP: XP +2000, Lv 20 → 20",
                     "OK battle hunting: HP/CP awal penuh 980/980, CP 920/920",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                 ],

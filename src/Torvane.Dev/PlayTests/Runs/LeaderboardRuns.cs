@@ -14,6 +14,8 @@ static class LeaderboardRuns
                 [
                     "OK panel Leaderboard",
                     "OK kepala peringkat",
+                    "OK Leaderboard papan pertama: 11 baris sama dengan server",
+                    "OK Leaderboard kategori lain: 5 baris sama dengan server",
                     "OK Leaderboard: \"Bounty Week: Hunting House\", 2 kategori, 11 baris, 3 kepala",
                     "OK tutup Leaderboard",
                 ],

@@ -10,10 +10,15 @@ static class MailRuns
                 Expect =
                 [
                     "OK panel Mailbox",
+                    "OK Mailbox: gold: server 1001000 → 1002000 (+1000)",
+                    "OK Mailbox: item_02: server 13 → 16 (+3)",
                     "OK Mailbox: klaim gold_1000,item_02:3",
+                    "OK Mailbox: surat biasa: server 1 → 0 (-1)",
                     "OK Mailbox: hapus surat",
+                    "OK Mailbox Claim All: gold: server 1002000 → 1002300 (+300)",
                     "OK Mailbox: Claim All (gold_300) + Delete All (sisa 0 surat)",
                     "OK panel Welcome Login",
+                    "OK Welcome Login hari 1: gold: server 1002300 → 1007300 (+5000)",
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
                 ],
             },

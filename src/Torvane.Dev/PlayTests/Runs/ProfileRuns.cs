@@ -27,7 +27,10 @@ static class ProfileRuns
                 Expect =
                 [
                     "OK Achievement tampilan: kotak 1298 × 898, 5 baris memudar masuk, roda mouse ganti halaman, font …",
+                    "OK Achievement lv20: gold: server 1001000 → 1021000 (+20000)",
+                    "OK Achievement lv20: token: server 10000 → 10050 (+50)",
                     "OK Achievement klaim: lv20 — teks melayang '+ 50 Tokens + 20,000 Gold'",
+                    "OK Achievement gelar: server lv10 → lv20 → lv10",
                     "OK Achievement: 14 entri, gelar lv10",
                 ],
             },

@@ -16,7 +16,7 @@ static class ShadowWarRuns
                     "OK Shadow War: squad Assault Squad, Gold (420), energi 70",
                     "OK Shadow War leaderboard Kage: 1 pemain, peringkat squad 2",
                     "OK Arena Rewards: 19 ikon hadiah",
-                    "OK Arena Leaderboard: 6 pemain, #1 … (1500)",
+                    "OK Arena Leaderboard: 6 pemain, #1 <color=#ff6600>Kaede</color> (1500)",
                     "OK Arena Preset: Current Preset: Front Line, ganti 1 lalu kembali 0",
                     "OK Wardrobe preset: maneken tergambar saat dibuka",
                     "OK Wardrobe skill: … baris daftar terisi (nama + ikon), … terpasang lewat tombol Equip",
@@ -28,7 +28,9 @@ static class ShadowWarRuns
                     "OK Shadow War kepala pet: …",
                     "OK Shadow War battle: …",
                     "Shadow War efek squad: Efek squad assault: debuff Overreach",
-                    "OK Shadow War menang: trofi …",
+                    "OK Shadow War trofi: server 420 → 445 (+25)",
+                    "OK Shadow War gold: server 20001000 → 20009000 (+8000)",
+                    "OK Shadow War menang: trofi 420 → 445 (+25), gold +8000, hadiah []",
                 ],
             },
             new("arena-extras", "-scenario social -tests ShadowWarExtras")
@@ -37,10 +39,15 @@ static class ShadowWarRuns
                 Expect =
                 [
                     "OK Shadow War kartu squad: animasi masuk diputar, [1338] DezavaVevu80, Assault Squad, trofi 420; tombol di belakang tertahan selama kartu tampil",
-                    "OK Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token …)",
+                    "OK Shadow War isi energi: token: server 20000 → 19950 (-50)",
+                    "OK Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token 20000 → 19950)",
+                    "OK Shadow War isi energi ditolak: token: server 19950 → 19950 (0)",
+                    "OK Shadow War ganti lawan ditolak: token: server 19950 → 19950 (0)",
                     "OK Shadow War ganti lawan: No new opponents... (token utuh)",
+                    "OK Shadow War kalah: trofi: server 420 → 420 (0)",
                     "OK Shadow War kalah: trofi 420 → 420, energi 90/100",
-                    "OK Shadow War isi energi: 100/100, token …",
+                    "OK Shadow War isi energi (90): token: server 19950 → 19900 (-50)",
+                    "OK Shadow War isi energi: 100/100, token 19950 → 19900",
                 ],
             },
         ];

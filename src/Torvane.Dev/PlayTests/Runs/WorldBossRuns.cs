@@ -20,6 +20,11 @@ static class WorldBossRuns
                     "OK World Boss: 15 aksi = 15 giliran terhitung = maks 15, dari … giliran karakter (pengaman 105; selisih = stun/chaos tidak dihitung)",
                     "OK World Boss: angka giliran hanya ikut karakter (giliran pet …, boss/pet tidak mengubah angka)",
                     "OK World Boss battle: 15 aksi, damage …, hint '…', gold …",
+                    // 5,000 gold for the attack and 10 for each thousand of damage; the damage is the battle's own.
+                    "OK World Boss +… gold +2000 XP: gold: server 20001000 → … (+…)",
+                    "OK World Boss +… gold +2000 XP: XP +2000, Lv 80 → 80",
+                    "OK World Boss: tiket: server 3 → 2 (-1)",
+                    "OK World Boss: damage tersimpan: server 0 → … (+…)",
                     "OK desa setelah World Boss",
                     "OK panel World Boss setelah battle",
                     "OK World Boss setelah battle: Your damage:  … | Your rank:  #… | Attacks left today:  2 / 3",

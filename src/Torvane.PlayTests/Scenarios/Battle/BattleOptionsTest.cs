@@ -3,9 +3,16 @@ namespace Torvane.PlayTests.Scenarios.Battle;
 /// <summary>The options, opened in a battle: the player may log out there, but not change character.</summary>
 static class BattleOptionsTest
 {
+    /// <summary>Taps the battle interface's Options button.</summary>
+    public static Task TapOptions() =>
+        Tap(
+            () => hud.TestNode("btnOption") is { ActiveInTree: true } option ? option : hud.TestNode("btn_UI_Option"),
+            "HUD battle: tombol Options"
+        );
+
     public static async Task Run()
     {
-        hud.OptionsForTest();
+        await TapOptions();
         await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "Options di battle");
         var options = game.Village.OptionsPanel!;
         Require(
@@ -14,7 +21,7 @@ static class BattleOptionsTest
         );
         await Shot("battle_options");
 
-        options.ClosePanel();
+        await Press(options, "btn_close", "Options battle");
         await WaitFor(() => game.Village.OptionsPanel is null, 5, "tutup Options battle");
         Ok("Options di battle (tanpa Change)");
     }

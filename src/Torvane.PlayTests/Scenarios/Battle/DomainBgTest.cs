@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Scene;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Scenarios.Battle;
 
@@ -34,7 +35,7 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
         battle.Stage.BgLog = NoteBackground;
         try
         {
-            await AcceptMission(
+            await RoomTaps.AcceptMission(
                 GameData.Mission(FirstMission) ?? throw Fail($"DomainBg: misi tidak ada: {FirstMission}")
             );
             await WaitForBattle(FirstMission, 300);
@@ -67,8 +68,11 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
         await Photograph("0_start");
 
         var refusals = state.engineRefused;
-        battle.Actions.DoSkill(skill);
-        Require(state.engineRefused == refusals, $"DomainBg: mesin menolak {skillId}");
+        await HudPress.Skill(skill);
+        Require(
+            state.engineRefused == refusals && !state.playerTurn,
+            $"DomainBg: {skillId} tidak dipakai (ditolak {state.engineRefused - refusals})"
+        );
         await WaitFor(() => seen.Contains(domainBg), 40, $"latar domain {domainBg}");
         await WaitForTurn(90, "giliran pemain sesudah domain");
         Require(battle.arena?.Node.Child("Background") is not null, "DomainBg: objek latar hilang sesudah domain");
@@ -85,7 +89,7 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
                 passed < MostTurns,
                 $"DomainBg: latar awal tidak kembali dalam {passed} giliran ({string.Join(',', seen)})"
             );
-            battle.Actions.DoDodge();
+            await HudPress.Dodge();
             passed++;
             await WaitFor(() => battle.CanAct || state.finishing, 90, $"giliran pemain ke-{passed + 1} sesudah domain");
             Require(!state.finishing, "DomainBg: battle selesai sebelum domain habis");
@@ -102,7 +106,7 @@ sealed class DomainBgTest(string skillId, string domainBg, bool damaging)
     async Task Win()
     {
         SetEnemiesHp(1);
-        await TakeTurns(() => state.finishing, battle.Test.TestAttack, WinSeconds);
+        await TakeTurns(() => state.finishing, _ => HudPress.Attack(), WinSeconds);
         Require(state.finishing, $"DomainBg: battle tidak selesai dalam {WinSeconds} dtk");
         await WaitForResult("layar hasil DomainBg", 60);
         await LevelUpTest.DismissPopup();

@@ -52,9 +52,14 @@ static class LevelUpTest
         await Shot("levelup");
     }
 
-    static Task Close(LevelUpPopup popup)
+    /// <summary>Taps the popup's Confirm, which shows once its animation is over.</summary>
+    static async Task Close(LevelUpPopup popup)
     {
-        popup.IfAlive()?.Close();
-        return WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
+        if (popup.IsAlive())
+            await Tap(
+                () => popup.IsAlive() ? FlashScreen.FindActive(popup.Node, "btn_confirm") : null,
+                "Level Up: Confirm"
+            );
+        await WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
     }
 }

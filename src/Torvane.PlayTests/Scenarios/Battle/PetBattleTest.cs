@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Scenarios.Battle;
 
@@ -33,11 +35,43 @@ sealed class PetBattleTest
             .MaxBy(mission => mission.level)
             ?? throw Fail("PetBattle: tidak ada misi dengan 2 musuh");
 
-        await AcceptMission(mission);
+        var (purse, petXp) = (await Purse.Read($"sebelum pet {mission.id}"), await PetXp(service, "sebelum battle"));
+        await RoomTaps.AcceptMission(mission);
         await WaitForBattle($"pet {mission.id}");
         await new PetBattleTest().Play(mission.id);
+        await CheckPay(mission, purse, service, petXp);
         await ReturnToVillage("desa setelah battle pet");
         await Await(service.UnequipPet(), "unequipPet");
+    }
+
+    /// <summary>
+    /// The win pays the character what the mission's table says, and the pet that fought learns as much XP; both
+    /// read back from the server.
+    /// </summary>
+    static async Task CheckPay(MissionInfo mission, Purse purse, PetService service, (int Level, long Xp) before)
+    {
+        var (xp, gold) = Purse.Paid(battle.State.result);
+        var pay = mission.rewards ?? new MissionRewards();
+        Require(
+            (xp, gold) == (pay.xp, pay.gold),
+            $"PetBattle: {mission.id} membayar {gold} gold {xp} XP, tabel {pay.gold}/{pay.xp}"
+        );
+        await purse.RequirePaid($"PetBattle {mission.id} +{gold} gold +{xp} XP", gold, xp);
+        var after = await PetXp(service, "sesudah battle");
+        var gained =
+            new Purse(0, after.Level, after.Xp, 0).Progress - new Purse(0, before.Level, before.Xp, 0).Progress;
+        Require(
+            gained == xp || (after.Level == before.Level && after.Xp == BattleRules.XpToNext(after.Level)),
+            $"PetBattle: pet Lv {before.Level} XP {before.Xp} → Lv {after.Level} XP {after.Xp} (+{gained}), seharusnya +{xp}"
+        );
+        Ok($"PetBattle: pet {TestPet} +{xp} XP di server");
+    }
+
+    static async Task<(int Level, long Xp)> PetXp(PetService service, string what)
+    {
+        var pet = PetRecord.In(await Await(service.GetPets(), $"getPets {what}")).Find(owned => owned.Kind == TestPet)
+            ?? throw Fail($"PetBattle: pet tes tidak ada {what}");
+        return (pet.Level, pet.Xp);
     }
 
     static async Task Equip(PetService service)
@@ -55,9 +89,9 @@ sealed class PetBattleTest
                 $"PetBattle: {state.pets.Count} pet di battle ({string.Join(',', state.pets.Select(p => p.swf))})"
             );
         CheckPet(pet);
-        CheckStatusPopups(pet.f);
+        await CheckStatusPopups(pet.f);
         await Shot("pet_status");
-        hud.TestCloseStatus();
+        await TapStatus("charPetMc_0");
         await Shot("pet_battle_start");
 
         await Fight();
@@ -82,17 +116,27 @@ sealed class PetBattleTest
         Require(open == OpenAttacks, $"PetBattle: {open} serangan terbuka (harap {OpenAttacks} dari pet_skills)");
     }
 
-    void CheckStatusPopups(Fighter pet)
+    /// <summary>Taps the "?" on a plate, which opens or closes its status, and gives the text that shows.</summary>
+    static async Task<string> TapStatus(string holder)
+    {
+        await Tap(
+            () => FlashScreen.FindActive(hud.TestNode(holder), StatusButton.NodeName),
+            $"PetBattle: status {holder}"
+        );
+        return SceneTree.Named("StatusInfo")?.Below<Label>()?.Text is { } text ? Markup.Strip(text) : "";
+    }
+
+    async Task CheckStatusPopups(Fighter pet)
     {
         var buttons = hud.StatusButtonCount;
         Require(buttons == state.enemies.Count + state.pets.Count + 1, $"PetBattle: {buttons} tombol status");
 
-        var ofPlayer = hud.TestOpenStatus("charMc_0") ?? "";
+        var ofPlayer = await TapStatus("charMc_0");
         Require(
             ofPlayer.Contains($"{state.player.hp} / {state.player.maxHp} HP") && ofPlayer.Contains(" CP"),
             $"PetBattle: popup status pemain: {ofPlayer}"
         );
-        var ofPet = hud.TestOpenStatus("charPetMc_0") ?? "";
+        var ofPet = await TapStatus("charPetMc_0");
         Require(ofPet.Contains($"{pet.maxHp} / {pet.maxHp} HP"), $"PetBattle: popup status pet: {ofPet}");
     }
 
@@ -110,7 +154,7 @@ sealed class PetBattleTest
                 continue;
             acts++;
             battle.Test.TestHeal(state.player);
-            battle.Test.TestAttack();
+            await HudPress.Attack();
         }
     }
 
@@ -129,11 +173,12 @@ sealed class PetBattleTest
         if (debuffShown || !battle.CanAct || state.enemies.Find(HasDebuff) is not { } enemy)
             return;
         debuffShown = true;
-        var status = hud.TestOpenStatus($"enemyMc_{state.EnemyIndex(enemy)}") ?? "";
+        var holder = $"enemyMc_{state.EnemyIndex(enemy)}";
+        var status = await TapStatus(holder);
         Ok($"status {enemy.name}: {status.ReplaceLineEndings(" | ")}");
         Require(status.Contains(" Turn)"), $"PetBattle: popup status musuh tanpa debuff: {status}");
         await Shot("enemy_status");
-        hud.TestCloseStatus();
+        await TapStatus(holder);
     }
 
     static bool HasDebuff(Fighter enemy) =>

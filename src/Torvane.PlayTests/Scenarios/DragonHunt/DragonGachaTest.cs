@@ -1,4 +1,5 @@
 using Torvane.Client.Features.DragonHunt;
+using Torvane.PlayTests.Scenarios.Kage;
 
 namespace Torvane.PlayTests.Scenarios.DragonHunt;
 
@@ -15,54 +16,104 @@ static class DragonGachaTest
     public static async Task Run()
     {
         testGachaDragonBalls = 0;
-        Require(game.Router.OpenHudPanel(DragonGachaScreen.RouteName), "DragonGacha tidak terbuka");
-        var gacha = await WaitForPanel<DragonGachaScreen>(60, "panel Dragon Gacha");
+        allDrawn.Clear();
+        var gacha = await EventCell.Open<DragonGachaScreen>(DragonGachaScreen.RouteName, "panel Dragon Gacha");
+        await WaitFor(() => gacha.Coins > 0 && !gacha.Busy, 30, "data Dragon Gacha");
         await Pause(0.5);
         await Shot("dragongacha");
 
         Require(gacha.Coins == SeededCoins, $"Dragon Gacha: coin {gacha.Coins} (reset memberi 5)");
-        gacha.PlayGacha("ticket_1Btn");
+        var (coins, bag) = (await Coins("coin sebelum draw"), await ServerRead.Character("tas sebelum draw coin"));
+        await Press(gacha, "ticket_1Btn", "Dragon Gacha: draw coin");
         await WaitFor(() => !gacha.Busy, 30, "draw coin");
         Require(
             gacha.RewardOpen && gacha.LastRewards.Count == 1,
             $"Dragon Gacha: draw coin → popup {gacha.RewardOpen}, hadiah {gacha.LastRewards.Count} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        ServerRead.RequireMoved("Dragon Gacha: coin", coins, await Coins("coin sesudah draw"), -1);
+        await RequireInBag(bag, gacha.LastRewards, "draw coin");
         await Pause(0.8);
         await Shot("dragongacha_reward1");
 
-        gacha.CloseGetReward();
+        await Press(gacha, "btnOk", "Dragon Gacha: OK hadiah");
         var before = gacha.Tokens;
-        gacha.PlayGacha("token_6Btn");
+        var (tokens, bag6) = (
+            await ServerRead.Tokens("token sebelum draw 6"),
+            await ServerRead.Character("tas sebelum draw 6")
+        );
+        await Press(gacha, "token_6Btn", "Dragon Gacha: draw 6 token");
         await WaitFor(() => !gacha.Busy, 30, "draw 6 token");
         Require(
             gacha.RewardOpen && gacha.LastRewards.Count == 6 && before == gacha.Tokens + SixDrawTokens,
             $"Dragon Gacha: draw 6 → hadiah {gacha.LastRewards.Count}, token {before}->{gacha.Tokens} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        ServerRead.RequireMoved(
+            "Dragon Gacha: token draw 6",
+            tokens,
+            await ServerRead.Tokens("token sesudah draw 6"),
+            -SixDrawTokens
+        );
+        await RequireInBag(bag6, gacha.LastRewards, "draw 6");
         await Pause(0.8);
         await Shot("dragongacha_reward6");
 
-        gacha.CloseGetReward();
-        gacha.ShowPrizeList();
+        await Press(gacha, "btnOk", "Dragon Gacha: OK hadiah");
+        await Press(gacha, "List_0/btn_change_icon0", "Dragon Gacha: Prize List");
         await Pause(1.5);
         await Shot("dragongacha_prizelist");
         Require(gacha.PrizeListOpen && gacha.PrizeCount(2) > 0, "Dragon Gacha: Prize List kosong");
 
-        gacha.ClosePrizeList();
-        await Await(gacha.OpenHistory(), "riwayat global Dragon Gacha");
+        await Press(gacha, "popupPrizeListMC/btnClose", "Dragon Gacha: tutup Prize List");
+        await Press(gacha, "historyBtn", "Dragon Gacha: Global History");
+        await WaitFor(() => gacha.HistoryOpen && !gacha.Busy, 30, "riwayat global Dragon Gacha");
+        var server = (await ServerRead.CharCall("DragonHuntEvent.getGlobalGachaHistory", "riwayat global"))
+            .Dicts("histories")
+            .ToList();
         Require(
-            gacha.HistoryOpen && gacha.HistoryCount > 0,
-            $"Dragon Gacha: riwayat global {gacha.HistoryCount} ({gacha.LastMessage})"
+            gacha.HistoryOpen && gacha.HistoryCount == server.Count && server.Count >= 7,
+            $"Dragon Gacha: riwayat global {gacha.HistoryCount} baris, server {server.Count} ({gacha.LastMessage})"
+        );
+        var newest = server.Take(7).Select(draw => draw.Str("reward")).Order().ToList();
+        var drawn = allDrawn.Order().ToList();
+        Require(
+            newest.SequenceEqual(drawn),
+            $"Dragon Gacha: riwayat server [{string.Join(",", newest)}] bukan 7 hadiah tes ini [{string.Join(",", drawn)}]"
         );
         await Pause(1);
         await Shot("dragongacha_history");
         Ok(
             $"Dragon Gacha: coin {gacha.Coins}, token {before}->{gacha.Tokens}, hadiah {string.Join(",", gacha.LastRewards)}, riwayat {gacha.HistoryCount}"
         );
-        gacha.Close();
+        await Press(gacha, "popupWorldHistoryMC/btnClose", "Dragon Gacha: tutup riwayat");
+        await Press(gacha, "panelMC/btnClose", "Dragon Gacha: tutup");
         await WaitFor(() => PanelClosed, 60, "tutup Dragon Gacha");
     }
+
+    /// <summary>The machine's coins as the server holds them.</summary>
+    static async Task<long> Coins(string what) =>
+        (await ServerRead.CharCall("DragonHuntEvent.getGachaData", what, game.api.Uid)).Long("coin");
+
+    /// <summary>Every material that a draw won is in the bag as the server has it, as many times as it was won.</summary>
+    static async Task RequireInBag(CharacterSession before, IReadOnlyList<string> rewards, string what)
+    {
+        allDrawn.AddRange(rewards);
+        var after = await ServerRead.Character($"tas sesudah {what}");
+        foreach (
+            var won in rewards
+                .Where(id => id.StartsWith("material_", StringComparison.Ordinal) && !id.Contains(':'))
+                .CountBy(id => id)
+        )
+            ServerRead.RequireMoved(
+                $"Dragon Gacha {what}: {won.Key} di tas",
+                before.OwnedCount(won.Key),
+                after.OwnedCount(won.Key),
+                won.Value
+            );
+    }
+
+    static readonly List<string> allDrawn = [];
 
     static void CountBalls(DragonGachaScreen gacha) =>
         testGachaDragonBalls += gacha.LastRewards.Count(id => id.StartsWith(DragonBall, StringComparison.Ordinal));

@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Features.DragonHunt;
+using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Kage;
 
 namespace Torvane.PlayTests.Scenarios.DragonHunt;
 
@@ -12,6 +14,7 @@ static class DragonHuntTest
     const int ScrollTokens = 10;
     const int Healed = 45;
     const double CaptureShare = 0.2;
+    const int GearPerPage = 10;
 
     public static async Task Run()
     {
@@ -26,18 +29,17 @@ static class DragonHuntTest
     {
         Require(game.Router.OpenHudPanel(DragonHuntDetailScreen.RouteName), "DragonHuntDetail tidak terbuka");
         var help = await WaitForPanel<DragonHuntDetailScreen>(30, "Revare Zori Detail");
-        help.ChangePage(1);
+        await Press(help, "btnNextPage", "Revare Zori Detail: halaman berikut");
         Require(help.Page == 2, "Revare Zori Detail: halaman 2 tidak terbuka");
         await Pause(0.3);
         await Shot("dragonhunt_detail");
-        help.Close();
+        await Press(help, "btnClose", "Revare Zori Detail: tutup");
         await WaitFor(() => PanelClosed, 30, "tutup Detail");
     }
 
     static async Task<DragonHuntScreen> OpenHunt()
     {
-        Require(game.Router.OpenHudPanel(DragonHuntScreen.RouteName), "DragonHunt tidak terbuka");
-        var hunt = await WaitForPanel<DragonHuntScreen>(60, "panel Revare Zori");
+        var hunt = await EventCell.Open<DragonHuntScreen>(DragonHuntScreen.RouteName, "panel Revare Zori");
         await Pause(0.5);
         await Shot("dragonhunt");
         return hunt;
@@ -46,10 +48,11 @@ static class DragonHuntTest
     static async Task CheckDragons(DragonHuntScreen hunt)
     {
         Require(hunt.Bosses.Count == 5, $"Revare Zori: naga {hunt.Bosses.Count}");
-        hunt.OpenBossDetail();
+        await Press(hunt, "battleBtn", "Revare Zori: Battle tanpa naga");
         Require(!hunt.DetailOpen, "Revare Zori: detail terbuka tanpa naga dipilih");
 
-        hunt.SetSelectedEnemy(0);
+        await Press(hunt, "battle_0", "Revare Zori: naga pertama");
+        Require(hunt.Selected == 0, $"Revare Zori: naga pertama diketuk, terpilih {hunt.Selected}");
         await Pause(1);
         await Shot("dragonhunt_selected");
         var balls = hunt.DragonBallText(0);
@@ -57,7 +60,7 @@ static class DragonHuntTest
         var right = won > 0 ? balls is ['x', ..] and not ("x1" or "x0") : balls == "x1";
         Require(right, $"Revare Zori: Dragon Ball naga 1 = {balls} (dari gacha {won})");
 
-        hunt.OpenBossDetail();
+        await Press(hunt, "battleBtn", "Revare Zori: Battle");
         await Pause(1.5);
         await Shot("dragonhunt_bossdetail");
         Require(hunt.DetailOpen, "Revare Zori: detail boss tidak terbuka");
@@ -66,22 +69,45 @@ static class DragonHuntTest
     static async Task BuyScroll(DragonHuntScreen hunt)
     {
         var (tokens, scrolls) = (hunt.Tokens, hunt.SealCount);
-        hunt.OpenBuyMaterial(DragonHuntScreen.SealingScroll);
+        var (serverTokens, bag) = (
+            await ServerRead.Tokens("token sebelum beli scroll"),
+            await ServerRead.Character("tas sebelum beli scroll")
+        );
+        await Press(hunt, "scrollBtn", "Revare Zori: beli Sealing Scroll");
         await Pause(0.5);
         await Shot("dragonhunt_buy");
-        await Await(hunt.BuyMaterial(), "beli Sealing Scroll");
+        await Press(hunt, "popupBuyItemMc/buyBtn", "Revare Zori: Buy");
+        await WaitFor(() => !hunt.Busy && hunt.SealCount != scrolls, 30, "beli Sealing Scroll");
         Require(
             hunt.SealCount == scrolls + 1 && tokens == hunt.Tokens + ScrollTokens,
             $"Revare Zori: beli scroll {scrolls}->{hunt.SealCount}, token {tokens}->{hunt.Tokens} ({hunt.LastMessage})"
         );
-        hunt.CloseBuyMaterial();
+        ServerRead.RequireMoved(
+            "Revare Zori beli scroll: token",
+            serverTokens,
+            await ServerRead.Tokens("token sesudah beli scroll"),
+            -ScrollTokens
+        );
+        var after = await ServerRead.Character("tas sesudah beli scroll");
+        var seal = DragonHuntScreen.SealingScroll;
+        ServerRead.RequireMoved(
+            "Revare Zori beli scroll: Sealing Scroll di tas",
+            bag.OwnedCount(seal),
+            after.OwnedCount(seal),
+            1
+        );
+        await Press(hunt, "popupBuyItemMc/btnClose", "Revare Zori: tutup toko");
         Ok($"Revare Zori beli scroll: {scrolls}->{hunt.SealCount}");
     }
 
     static async Task Hunt(DragonHuntScreen hunt)
     {
         var state = battle.State;
-        hunt.CheckStartBattle(2);
+        var (purse, pay) = (
+            await Purse.Read("sebelum Revare Zori"),
+            hunt.Detail is { } card ? FlashScreen.FindActive(card, "goldMc/txt")?.Below<Label>()?.Text : null
+        );
+        await Press(hunt, "modeMc_2", "Revare Zori: mode 3");
         await WaitForBattle("Revare Zori");
         battle.Test.MakeStrong(state.player);
         battle.Test.TestSetHp(state.player, state.player.maxHp / 2);
@@ -110,6 +136,17 @@ static class DragonHuntTest
             $"Revare Zori: hadiah tanpa pet naga: {rewards}"
         );
         Ok($"Revare Zori tertangkap di {capturedAt}%: {rewards}");
+        var (xp, gold) = Purse.Paid(state.result);
+        Require($"{gold}" == pay && xp == gold, $"Revare Zori: menang membayar {gold} gold {xp} XP, kartu {pay}");
+        await purse.RequirePaid($"Revare Zori +{gold} gold +{xp} XP", gold, xp);
+        var pet = state.lastRewards.First(id => id.StartsWith("pet_", StringComparison.Ordinal));
+        var pets = await Await(
+            game.api.ServiceCall("PetService.executeService", "getPets", game.Character.charId),
+            "pet sesudah Revare Zori"
+        );
+        var kinds = pets.Dicts("pets").Select(owned => owned.Str("pet_swf")).ToList();
+        Require(kinds.Contains(pet), $"Revare Zori: pet {pet} tidak tersimpan di server ([{string.Join(",", kinds)}])");
+        Ok($"Revare Zori: {pet} tersimpan di server");
 
         await ReturnToVillage("desa setelah Revare Zori");
         await WaitFor(
@@ -118,20 +155,19 @@ static class DragonHuntTest
             "Revare Zori dibuka lagi setelah battle"
         );
         Ok($"kembali ke panel asal setelah battle: {DragonHuntScreen.RouteName}");
-        game.Panels.ClosePanel();
+        await Press(ReadyPanel<DragonHuntScreen>(), "btnClose", "Revare Zori: tutup");
     }
 
     static async Task Heal(Fighter player)
     {
-        battle.Items.OpenBattleGear();
-        await WaitFor(() => hud.GearOpen && !game.busy, 30, "panel gear battle");
+        await OpenGear("panel gear battle");
         await Pause(0.5);
         await Shot("dragonhunt_gear");
 
         var before = player.hp;
         // An earlier recovery must not count as this one.
         battle.Items.ClearLastItemResult();
-        hud.UseGear("item_02");
+        await UseGear("item_02", "Healing Scroll");
         await WaitFor(() => battle.Items.LastItemResult == "recover" && !game.busy, 30, "pakai Healing Scroll");
         Require(player.hp == Math.Min(player.maxHp, before + Healed), $"Gear: Healing Scroll HP {before}->{player.hp}");
         Ok($"gear battle Healing Scroll: HP {before}->{player.hp}");
@@ -141,7 +177,8 @@ static class DragonHuntTest
     {
         battle.Test.TestSetHp(dragon, CaptureHp(dragon));
         battle.Items.ClearLastItemResult();
-        battle.Items.UseBattleItem(DragonHuntScreen.Sushi);
+        await OpenGear("panel gear untuk Sushi");
+        await UseGear(DragonHuntScreen.Sushi, "Futomaki Sushi");
         await WaitFor(
             () => battle.Items.LastItemResult == "recover" && hud.EnemyHpShown && !game.busy,
             30,
@@ -149,19 +186,35 @@ static class DragonHuntTest
         );
         await Shot("dragonhunt_sushi");
         Require(hud.EnemyHpText == "20%", $"Sushi: HP musuh {hud.EnemyHpText}");
-        hud.CloseEnemyHp();
+        await Tap(() => hud.TestNode("sushiMc/btnClose"), "Sushi: tutup HP musuh");
     }
 
     static async Task Capture(Fighter dragon)
     {
         battle.Test.TestSetHp(dragon, CaptureHp(dragon));
         battle.Items.ClearLastItemResult();
-        battle.Items.UseBattleItem(DragonHuntScreen.SealingScroll);
+        await OpenGear("panel gear untuk Sealing Scroll");
+        await UseGear(DragonHuntScreen.SealingScroll, "Sealing Scroll");
         await WaitFor(() => battle.Items.LastItemResult is not null, 30, "Sealing Scroll");
         Require(
             battle.Items.LastItemResult == "captured",
             $"Revare Zori: tangkap gagal ({battle.Items.LastItemResult})"
         );
+    }
+
+    /// <summary>Taps the battle's Gear button and waits for its items.</summary>
+    static async Task OpenGear(string what)
+    {
+        await Tap(() => hud.TestNode("btn_UI_Gear"), $"{what}: tombol Gear");
+        await WaitFor(() => hud.GearOpen && !game.busy, 30, what);
+    }
+
+    /// <summary>Taps an item's Use on the gear panel's first page.</summary>
+    static async Task UseGear(string id, string what)
+    {
+        var index = battle.Items.UsableItems().FindIndex(item => item.id == id);
+        Require(index is >= 0 and < GearPerPage, $"{what}: {id} tidak di halaman pertama gear ({index})");
+        await Tap(() => FlashScreen.FindActive(SceneTree.Named("BattleGear"), $"item_{index}/btn_use"), $"{what}: Use");
     }
 
     static int CaptureHp(Fighter dragon) => (int)Math.Ceiling(dragon.maxHp * CaptureShare);

@@ -14,13 +14,14 @@ static class FriendProfileTest
 
     public static async Task Run()
     {
-        Flow.OpenSocial();
+        await VillageTaps.Press("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social");
         var social = Flow.social!;
 
         var row = Enumerable.Range(0, social.Rows.Count).LastOrDefault(i => social.RowName(i) == Friend, -1);
         Require(row >= 0, $"Friend Profile: {Friend} tidak ada di daftar teman");
-        social.TestProfile(row);
+        await ScreenTaps.PressIn(social, $"friendListMC/friend_{row}/btn_option", "menu kartu teman");
+        await ScreenTaps.PressIn(social, $"friendListMC/friend_{row}/optionMC/btn_profile", "profil teman");
         await WaitFor(() => Profiles.friendProfile is { Ready: true }, 60, "profil teman");
         var fp = Profiles.friendProfile!;
         await Pause(1.5);
@@ -38,17 +39,21 @@ static class FriendProfileTest
             fp.Text("txt_name") == $"<color=#ff6600>{Friend}</color>",
             $"Friend Profile: warna nama {fp.Text("txt_name")}"
         );
-        fp.OpenDetail();
+        await Press(fp, "btn_detail", "Detail profil teman");
         await Pause(2);
         Require(fp.DetailOpen, "Friend Profile: Detail tidak terbuka");
         await Shot("friend_profile_detail");
         Ok($"Friend Profile: {fp.Text("txt_lvl")}, HP {fp.Text("txt_hp")}, {fp.SkillIcons} skill, nama berwarna");
-        fp.Close();
-        await Pause(0.5);
+        await Press(fp, "detailMC/closeBtn", "tutup Detail profil teman");
+        Require(!fp.DetailOpen, "Friend Profile: Detail tidak tertutup");
+        await Press(fp, "btn_close", "tutup profil teman");
+        await WaitFor(() => Profiles.friendProfile is null, 10, "profil teman tertutup");
 
-        social.OpenAddFriend();
+        await ScreenTaps.PressIn(social, "friendListMC/overlay", "tutup menu kartu");
+        await ScreenTaps.PressIn(social, "friendListMC/btn_AddFriend", "Add Friend");
         social.SetAddFriendText("28");
-        await Await(social.SearchAddFriend(), "cari Add Friend ID 28");
+        await ScreenTaps.PressIn(social, "addFriendMC/btn_search", "cari Add Friend ID 28");
+        await WaitFor(() => !social.Busy, 30, "cari Add Friend ID 28");
         await Pause(0.7);
         await Shot("social_addfriend_pet");
         Require(social.AddFriendOpen, "Add Friend: popup tidak terbuka");
@@ -60,7 +65,8 @@ static class FriendProfileTest
                 $"LEWATI pet Add Friend: Dummy Ninja B tanpa pet terpasang ({social.AddFriendPet}; pakai dunia yang baru dibuat)"
             );
 
-        social.TestClose();
+        await ScreenTaps.PressIn(social, "addFriendMC/btn_close", "tutup Add Friend");
+        await ScreenTaps.PressIn(social, "btn_close", "tutup Social");
         await WaitFor(() => Flow.social is null && !game.busy, 60, "tutup Social");
     }
 }

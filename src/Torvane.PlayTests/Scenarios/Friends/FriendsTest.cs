@@ -10,9 +10,12 @@ static class FriendsTest
 {
     static FriendsFlow Flow => game.Get<FriendsFlow>();
 
+    static OtherPlayer other = null!;
+
     public static async Task Run()
     {
-        Flow.OpenSocial();
+        other = await OtherPlayer.LogIn("Friends");
+        await VillageTaps.Press("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false }, 30, "panel Friend List");
         var s = Flow.social!;
         Require(
@@ -25,8 +28,9 @@ static class FriendsTest
         await Favorites(s);
         await Unfriending(s);
         await Recommendations(s);
+        await RequestToOther(s);
 
-        s.TestClose();
+        await Press(s, "btn_close", "tutup Friend List");
         await WaitFor(() => Flow.social is null, 10, "tutup Friend List");
     }
 
@@ -67,6 +71,12 @@ static class FriendsTest
             s.LastMessage == "Friend request accepted." && s.Rows.Count == 3,
             $"Friends: terima → '{s.LastMessage}', sisa {s.Rows.Count}"
         );
+        var theirs = await other.FriendIds("friends", "sesudah terima");
+        Require(
+            theirs.Contains(game.Character.charId),
+            $"Friends: {other.Name} tidak melihat [{game.Character.charId}] sebagai teman ([{string.Join(",", theirs)}])"
+        );
+        Ok($"Friends: {other.Name} melihat [{game.Character.charId}] di daftar temannya");
         await Press(s, "friendRequestMC/request_2/btn_reject", "tolak Dummy Ninja A");
         Require(
             s.LastMessage == "Friend removed." && Same(Names(s), "Dummy Ninja C", "Dummy Ninja B"),
@@ -103,7 +113,7 @@ static class FriendsTest
         await Press(s, "addFriendMC/btn_close", "tutup Add Friend");
 
         s.SetSearchText("");
-        Tap(s, "friendListMC/searchBtn", "cari kosong");
+        await Tap(s, "friendListMC/searchBtn", "cari kosong");
         Require(s.LastMessage == "Type Friend ID or Name!", $"Friends: cari kosong → '{s.LastMessage}'");
         s.SetSearchText("Dummy");
         await Press(s, "friendListMC/searchBtn", "cari nama");
@@ -119,7 +129,7 @@ static class FriendsTest
     static async Task Favorites(SocialScreen s)
     {
         var fav = Names(s).IndexOf("Dummy Ninja C");
-        Tap(s, $"friendListMC/friend_{fav}/btn_option", "menu kartu");
+        await Tap(s, $"friendListMC/friend_{fav}/btn_option", "menu kartu");
         await Frames(2);
         await Shot("friends_option");
         await Press(s, $"friendListMC/friend_{fav}/optionMC/btn_favorite", "Favorite");
@@ -127,7 +137,7 @@ static class FriendsTest
 
         await Press(s, "btn_favorite", "tab Favorite");
         Require(s.Tab == "favorite" && Same(Names(s), "Dummy Ninja C"), $"Friends: tab Favorite [{Joined(s)}]");
-        Tap(s, "friendListMC/friend_0/btn_option", "menu kartu favorit");
+        await Tap(s, "friendListMC/friend_0/btn_option", "menu kartu favorit");
         await Press(s, "friendListMC/friend_0/optionMC/btn_unfavorite", "Unfavorite");
         Require(
             s.LastMessage == "Favorite removed." && s.Rows.Count == 0,
@@ -139,7 +149,7 @@ static class FriendsTest
     {
         await Press(s, "btn_allfriend", "tab All Friend (unfriend)");
         var resume = Names(s).IndexOf("ResumeTst");
-        Tap(s, $"friendListMC/friend_{resume}/btn_option", "menu kartu ResumeTst");
+        await Tap(s, $"friendListMC/friend_{resume}/btn_option", "menu kartu ResumeTst");
         await Press(s, $"friendListMC/friend_{resume}/optionMC/btn_unfriend", "Unfriend");
         Require(
             s.LastMessage == "Friend removed." && s.Rows.Count == 3 && !Names(s).Contains("ResumeTst"),
@@ -154,7 +164,7 @@ static class FriendsTest
             $"Friends: tanpa pilihan → '{s.LastMessage}'"
         );
         var victim = s.RowName(0) ?? "";
-        Tap(s, "friendListMC/friend_0/tick", "centang kartu");
+        await Tap(s, "friendListMC/friend_0/tick", "centang kartu");
         Require(s.SelectedIds.Count == 1, $"Friends: centang kartu → {s.SelectedIds.Count} terpilih");
         await Frames();
         await Shot("friends_select");
@@ -164,9 +174,9 @@ static class FriendsTest
             $"Friends: unfriend terpilih → '{s.LastMessage}', [{Joined(s)}]"
         );
 
-        Tap(s, "friendListMC/tick", "pilih semua");
+        await Tap(s, "friendListMC/tick", "pilih semua");
         Require(s.SelectedIds.Count == 2, $"Friends: pilih semua → {s.SelectedIds.Count} terpilih (harap 2)");
-        Tap(s, "friendListMC/tick", "lepas semua");
+        await Tap(s, "friendListMC/tick", "lepas semua");
         Require(s.SelectedIds.Count == 0, $"Friends: lepas semua → {s.SelectedIds.Count} terpilih");
 
         await UnfriendAll(s);
@@ -177,7 +187,7 @@ static class FriendsTest
 
     static async Task UnfriendAll(SocialScreen s)
     {
-        Tap(s, "friendListMC/btn_unfriendAll", "Unfriend All");
+        await Tap(s, "friendListMC/btn_unfriendAll", "Unfriend All");
         s.SetConfirmText("unfriend all");
         run.noticeHold = true;
         var notices = FlashNotice.ShownCount;
@@ -203,6 +213,12 @@ static class FriendsTest
             s.LastMessage == "All friends removed." && s.Rows.Count == 0,
             $"Friends: Unfriend All → '{s.LastMessage}', sisa {s.Rows.Count}"
         );
+        var stored = await ServerRead.CharCall("FriendService.friends", "sesudah Unfriend All", 1);
+        var theirs = await other.FriendIds("friends", "sesudah Unfriend All");
+        Require(
+            !stored.Dicts("friends").Any() && !theirs.Contains(game.Character.charId),
+            $"Friends: sesudah Unfriend All server masih mencatat {stored.Dicts("friends").Count()} teman, {other.Name}: [{string.Join(",", theirs)}]"
+        );
     }
 
     static async Task Recommendations(SocialScreen s)
@@ -224,7 +240,7 @@ static class FriendsTest
     static async Task AddById(SocialScreen s, string id, string expect)
     {
         if (!s.AddFriendOpen)
-            Tap(s, "friendListMC/btn_AddFriend", "Add Friend");
+            await Tap(s, "friendListMC/btn_AddFriend", "Add Friend");
         s.SetAddFriendText(id);
         await Press(s, "addFriendMC/btn_search", $"cari Add Friend {id}");
         await Press(s, "addFriendMC/btn_addFriend", $"kirim Add Friend {id}");
@@ -234,13 +250,31 @@ static class FriendsTest
     /// <summary>Presses a node as a player would, and waits until the screen's job is done.</summary>
     static async Task Press(SocialScreen s, string path, string what)
     {
-        Tap(s, path, what);
-        await Frames();
+        await ScreenTaps.PressIn(s, path, what);
         await WaitFor(() => Flow.social is null || !s.Busy, 30, what);
     }
 
-    static void Tap(SocialScreen s, string path, string what) =>
-        Require(s.TestPress(path), $"Friends: tombol '{path}' tidak tampil / tidak tersambung ({what})");
+    static Task Tap(SocialScreen s, string path, string what) => ScreenTaps.PressIn(s, path, what);
+
+    /// <summary>
+    /// Asks the other player by id, sees the request arrive on their side, and has them turn it down, which leaves no
+    /// request behind.
+    /// </summary>
+    static async Task RequestToOther(SocialScreen s)
+    {
+        await Press(s, "btn_allfriend", "tab All Friend (permintaan)");
+        await AddById(s, $"{other.CharId}", "Friend request sent.");
+        await Press(s, "addFriendMC/btn_close", "tutup Add Friend");
+        var asking = await other.FriendIds("request", "permintaan masuk");
+        Require(
+            asking.Contains(game.Character.charId),
+            $"Friends: permintaan tidak sampai ke {other.Name} ([{string.Join(",", asking)}])"
+        );
+        await other.CharCall("FriendService.removeFriend", "tolak permintaan", game.Character.charId);
+        asking = await other.FriendIds("request", "sesudah ditolak");
+        Require(!asking.Contains(game.Character.charId), $"Friends: {other.Name} masih menyimpan permintaan");
+        Ok($"Friends: Add Friend {other.CharId} → permintaan sampai ke {other.Name}, ditolak di sana");
+    }
 
     static List<string> Names(SocialScreen s) => [.. Enumerable.Range(0, s.Rows.Count).Select(i => s.RowName(i) ?? "")];
 

@@ -5,41 +5,50 @@ namespace Torvane.PlayTests.Scenarios.Friends;
 /// <summary>Opens the friendship shop over the friends screen, exchanges the first reward, and leaves the friends screen open.</summary>
 static class FriendshipShopTest
 {
+    const string Kunai = "material_1002";
+
     static FriendsFlow Flow => game.Get<FriendsFlow>();
 
     public static async Task Run()
     {
-        Flow.OpenSocial();
+        await VillageTaps.Press("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false }, 30, "panel Social");
-        Require(game.Router.RoutePanel("FriendshipShop"), "Friendship Shop: nama panel tidak dikenal");
+        var social = Flow.social!;
+        await ScreenTaps.PressIn(social, "btn_Friendship_Shop", "Friendship Shop");
         await WaitFor(() => Flow.friendshipShop is { Ready: true }, 60, "Friendship Shop");
         var fs = Flow.friendshipShop!;
         await Pause(1.5);
         await Shot("friendship_shop");
 
+        var before = await ServerRead.Character("sebelum tukar hadiah");
         Require(
-            fs.Items.Count == 10 && fs.Kunais == 10,
-            $"Friendship Shop: {fs.Items.Count} hadiah, kunai {fs.Kunais}"
+            fs.Items.Count == 10 && fs.Kunais == 10 && before.OwnedCount(Kunai) == fs.Kunais,
+            $"Friendship Shop: {fs.Items.Count} hadiah, kunai {fs.Kunais} (server {before.OwnedCount(Kunai)})"
         );
         var first = fs.Items[0];
         var price = first.Int("price");
-        fs.ExchangeConfirmation(first.Int("id"));
+        var item = first.Str("item") ?? "";
+        Require(item.StartsWith("gold_", StringComparison.Ordinal), $"Friendship Shop: hadiah pertama {item}");
+        await Press(fs, "btn_fk0", "hadiah pertama");
         await Shot("friendship_shop_confirm");
-        CloseConfirmations();
-        await Await(fs.ExchangeItem(), "tukar hadiah");
+        await ConfirmTaps.Answer("exchange this reward", "tukar hadiah");
+        await WaitFor(() => fs.Ready && fs.LastReward is not null, 30, "tukar hadiah");
+        var after = await ServerRead.Character("sesudah tukar hadiah");
+        ServerRead.RequireMoved("Friendship Shop: kunai", before.OwnedCount(Kunai), after.OwnedCount(Kunai), -price);
+        ServerRead.RequireMoved("Friendship Shop: gold", before.Gold, after.Gold, long.Parse(item[5..]));
         Require(
-            fs.Kunais == 10 - price && !string.IsNullOrEmpty(fs.LastReward),
-            $"Friendship Shop: tukar gagal ({fs.LastMessage}, kunai {fs.Kunais})"
+            fs.Kunais == after.OwnedCount(Kunai) && !string.IsNullOrEmpty(fs.LastReward),
+            $"Friendship Shop: tukar gagal ({fs.LastMessage}, kunai {fs.Kunais}, server {after.OwnedCount(Kunai)})"
         );
         await Pause(1);
         await Shot("friendship_shop_reward");
         Ok($"Friendship Shop: {fs.LastReward} ({price} kunai, sisa {fs.Kunais})");
 
         CloseRewardPopups();
-        fs.Close();
-        await Pause(0.5);
+        await Press(fs, "btn_close", "tutup Friendship Shop");
+        await WaitFor(() => Flow.friendshipShop is null, 10, "Friendship Shop tertutup");
         Require(Flow.social is not null, "Friendship Shop: Social tidak tetap terbuka di bawahnya");
-        Flow.social.TestClose();
+        await ScreenTaps.PressIn(Flow.social, "btn_close", "tutup Social");
         await WaitFor(() => Flow.social is null && !game.busy, 60, "tutup Social");
     }
 }

@@ -34,7 +34,8 @@ static class AmbushTest
         Ok(
             $"Grade S stage 3: {battles} penyergapan, XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, server {ResultText}"
         );
-        popup.Claim();
+        await CheckStored();
+        await Tap(() => FlashScreen.FindActive(popup.Node, "btn_claim"), "Grade S stage 3: Claim");
         await BackInVillage("desa setelah stage 3");
     }
 
@@ -63,7 +64,7 @@ static class AmbushTest
                 if (battles == 2)
                     await Shot("grades_stage3_battle2");
             }
-            Strike();
+            await Strike();
         }
         Clock.TimeScale = 1;
         return battles;

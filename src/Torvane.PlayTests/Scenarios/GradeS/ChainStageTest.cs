@@ -27,7 +27,8 @@ static class ChainStageTest
             $"Grade S stage {stage}: {battles} battle, {turns} giliran, damage {State.totalDamage}, "
                 + $"energi awal {energy}, server {ResultText}"
         );
-        battle.End.LeaveBattle();
+        await CheckStored();
+        await LeaveResult($"Grade S stage {stage}");
         await BackInVillage("kembali ke desa");
     }
 
@@ -37,18 +38,18 @@ static class ChainStageTest
         var before = UiClip.Played;
         int Played() => UiClip.Played - before;
 
-        map.OpenStage(stage - 1);
-        await Frames(2);
+        await Press(map, $"btnMission{stage - 1}", $"Grade S: stage {stage}");
+        await Frames();
         await Shot($"grades_detail_stage{stage}_show", wait: 0);
         Require(Played() == 1, $"Grade S: animasi buka popup stage tidak diputar ({Played()})");
         await Pause(0.6);
 
-        map.TestCloseStage();
+        await Press(map, "popupTreasure/btnClose", "Grade S: tutup popup stage");
         Require(map.StageOpen, "Grade S: popup stage langsung hilang, animasi tutup tidak diputar");
         await WaitFor(() => !map.StageOpen, 10, "popup stage tertutup sesudah animasi exit");
         Require(Played() == 2, $"Grade S: animasi tutup popup stage tidak diputar ({Played()})");
 
-        map.OpenStage(stage - 1);
+        await Press(map, $"btnMission{stage - 1}", $"Grade S: stage {stage}");
         await Shot($"grades_detail_stage{stage}");
     }
 
@@ -67,7 +68,7 @@ static class ChainStageTest
             }
             if (battle.CanAct && ++turns == 1)
                 await Shot($"grades_stage{stage}_battle");
-            Strike();
+            await Strike();
         }
         EndStrongPlay();
         Require(ResultShown, $"Grade S stage {stage} tidak selesai");

@@ -12,6 +12,10 @@ static class GradeSScenario
 {
     const int LeastLevel = 80;
     const int Stages = 5;
+    const int SmallRamenTokens = 15;
+    const string SmallRamen = "material_899";
+
+    static long Ramen(DynDict map) => map.Dict("materials").Long(SmallRamen);
 
     public static async Task Run()
     {
@@ -43,17 +47,7 @@ static class GradeSScenario
 
     static async Task<SMissionMapScreen> OpenGradeSForTest(bool checkPopups)
     {
-        var missions = game.Get<MissionsFlow>();
-        game.Run(missions.OpenMissionRoom);
-        var room = await WaitUntilShown(() => missions.missionRoom, 60, "Mission Room");
-        room.TestGradeS();
-        await WaitUntilIdle(30, "data Mission Grade S");
-        await Pause(0.5);
-        if (checkPopups)
-            await Shot("grades_list");
-
-        room.TestOpenGradeS(1);
-        var map = await WaitUntilShown(() => gsMap, 60, "peta Grade S");
+        var map = await GradeSTaps.OpenMap(shoot: checkPopups);
         if (!checkPopups)
             return map;
 
@@ -67,27 +61,59 @@ static class GradeSScenario
 
     static async Task BuyAndEatRamen(SMissionMapScreen map)
     {
-        map.TestShowEnergy();
+        await Press(map, "energyBtn", "Grade S: tombol energi");
         await Shot("grades_energy");
-        map.TestShowBuy();
+        await Press(map, "buyFiveBtn", "Grade S: beli ramen kecil");
         await Shot("grades_buy");
-        await Await(map.BuyRamen(), "beli ramen");
+        var (tokens, stored) = (
+            await ServerRead.Tokens("token sebelum beli ramen"),
+            await GradeSTaps.Stored("ramen sebelum beli")
+        );
+        var messages = map.LastMessage;
+        await Press(map, "getHeartPopup/buyBtn", "Grade S: Buy ramen");
+        await WaitFor(() => !map.Busy && map.LastMessage != messages, 30, "beli ramen");
         Ok($"beli ramen: {map.LastMessage}");
+        var bought = await GradeSTaps.Stored("ramen sesudah beli");
+        ServerRead.RequireMoved(
+            "beli ramen: token",
+            tokens,
+            await ServerRead.Tokens("token sesudah beli ramen"),
+            -SmallRamenTokens
+        );
+        ServerRead.RequireMoved("beli ramen: ramen di tas", Ramen(stored), Ramen(bought), 1);
+        await Press(map, "getHeartPopup/btnClose", "Grade S: tutup beli ramen");
+        await WaitFor(() => map.TestFind("getHeartPopup/buyBtn") is null, 10, "popup beli ramen tertutup");
 
         var before = map.Energy;
-        await Await(map.UseRefill("material_899"), "pakai ramen");
+        messages = map.LastMessage;
+        await Press(map, "useRefillFiveBtn", "Grade S: pakai ramen kecil");
+        await WaitFor(() => !map.Busy && map.LastMessage != messages, 30, "pakai ramen");
         var (message, after) = (map.LastMessage, map.Energy);
         Require(
             message == "Your energy is already full." || (message == "Energy restored!" && after > before),
             $"Grade S: pakai ramen → '{message}', energi {before} → {after}"
         );
+        var eaten = await GradeSTaps.Stored("energi sesudah ramen");
+        ServerRead.RequireMoved(
+            "pakai ramen: energi",
+            (long)bought.Num("energy"),
+            (long)eaten.Num("energy"),
+            after - before
+        );
+        ServerRead.RequireMoved(
+            "pakai ramen: ramen di tas",
+            Ramen(bought),
+            Ramen(eaten),
+            message == "Energy restored!" ? -1 : 0
+        );
         Ok($"pakai ramen: {message} (energi {before} → {after})");
-        map.TestCloseEnergy();
+        await Press(map, "energyBuyPopup/btnClose", "Grade S: tutup energi");
+        await WaitFor(() => map.TestFind("useRefillFiveBtn") is null, 10, "popup energi tertutup");
     }
 
     static async Task PlayGradeSRunStage(SMissionMapScreen map, int stage)
     {
-        map.OpenStage(stage - 1);
+        await Press(map, $"btnMission{stage - 1}", $"Grade S: stage {stage}");
         await Shot($"grades_detail_stage{stage}");
         await StartStage(map, stage, () => examStage is not null && !game.busy, $"Grade S stage {stage}");
         await (stage == GradeSFlow.AmbushStage ? AmbushTest.PlayGradeSAmbush() : MapStageTest.PlayGradeSMap(stage));

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.GradeS;
+using Torvane.PlayTests.Scenarios.Battle;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 
 namespace Torvane.PlayTests.Scenarios.GradeS;
@@ -21,23 +22,60 @@ static class GradeSSteps
         var (energy, earlier) = (map.Energy, map.LastMessage);
         bool Refused() => !game.busy && map.LastMessage != earlier && !map.LastMessage.StartsWith("Not enough tokens");
 
+        var cost = Math.Abs(long.Parse(map.TestText("goBattleBtn/txt2") ?? "0"));
+        var (gold, xp) = (map.TestText("detailgoldtxt"), map.TestText("detailxptxt"));
+        var stored = await GradeSTaps.Stored($"energi sebelum stage {stage}");
+        bill = new(stage, await Purse.Read($"sebelum stage {stage}"), stored.Long("energy"), cost, gold, xp);
+
         (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 20000);
-        map.StartMission();
+        await Press(map, "goBattleBtn", $"Grade S stage {stage}: Battle");
         await WaitFor(() => begun() || Refused(), 90, what);
         Require(begun(), $"stage {stage} ditolak: {map.LastMessage} (energi {energy})");
     }
 
+    /// <summary>What a stage's start cost and its win paid, as the stage's popup showed them.</summary>
+    sealed record Bill(int Stage, Purse Purse, long Energy, long Cost, string? Gold, string? Xp);
+
+    static Bill? bill;
+
+    /// <summary>
+    /// Reads back what the stage that just ended changed on the server: its energy, the pay that its popup promised,
+    /// and the next stage opened.
+    /// </summary>
+    public static async Task CheckStored()
+    {
+        var spent = bill ?? throw Fail("Grade S: stage tanpa catatan awal");
+        bill = null;
+        var what = $"Grade S stage {spent.Stage}";
+        var (xp, gold) = Purse.Paid(State.result);
+        Require(
+            $"{gold}" == spent.Gold && $"{xp}" == spent.Xp,
+            $"{what}: menang membayar {gold} gold {xp} XP, popup stage {spent.Gold} gold {spent.Xp} XP"
+        );
+        await spent.Purse.RequirePaid($"{what} +{gold} gold +{xp} XP", gold, xp);
+        var stored = await GradeSTaps.Stored($"{what} sesudah menang");
+        ServerRead.RequireMoved($"{what}: energi", spent.Energy, stored.Long("energy"), -spent.Cost);
+        Require(
+            stored.Int("stage") >= Math.Min(spent.Stage + 1, StageCount),
+            $"{what}: server membuka {stored.Int("stage")} stage sesudah menang"
+        );
+    }
+
+    const int StageCount = 5;
+
     public static void EndStrongPlay() => (Clock.TimeScale, battle.Test.testStrong) = (1, false);
 
     /// <summary>Attacks a living enemy, if it is the player's turn.</summary>
-    public static void Strike()
+    public static async Task Strike()
     {
-        if (!battle.CanAct)
+        if (!battle.CanAct || battle.hud is null)
             return;
         if (State.enemies[State.ClampedTarget].Dead)
-            State.target = State.enemies.FindIndex(enemy => !enemy.Dead);
-        battle.Test.TestAttack();
+            await ClickEnemy(State.enemies.FindIndex(enemy => !enemy.Dead));
+        await HudPress.Attack();
     }
+
+    public static Task LeaveResult(string what) => HudPress.LeaveResult(what);
 
     public static Task BackInVillage(string what) =>
         WaitFor(

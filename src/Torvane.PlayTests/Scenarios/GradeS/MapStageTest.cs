@@ -106,7 +106,7 @@ sealed class MapStageTest(GradeSMap gm, int stage)
         var (scene, until) = (battle.arena, Clock.RealTime + LongestBattleSeconds);
         Clock.TimeScale = BattleTimeScale;
         for (; !State.lost && !ResultShown && battle.arena == scene && Clock.RealTime < until; await Frames())
-            Strike();
+            await Strike();
         Clock.TimeScale = 1;
         Require(!State.lost, $"Grade S stage {stage} battle {battles} kalah");
     }
@@ -117,7 +117,8 @@ sealed class MapStageTest(GradeSMap gm, int stage)
         Require(ResultAccepted, $"server menolak hasil Grade S stage {stage}: {ResultText}");
         await Shot($"grades_stage{stage}_result");
         Ok($"Grade S stage {stage}: {battles} battle lewat peta, server {ResultText}");
-        battle.End.LeaveBattle();
+        await CheckStored();
+        await LeaveResult($"Grade S stage {stage}");
         await BackInVillage($"desa setelah stage {stage}");
     }
 

@@ -1,4 +1,6 @@
+using Torvane.Client.Battle.Model;
 using Torvane.Client.Features.Hunting;
+using Torvane.PlayTests.Scenarios.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Hunting;
 
@@ -7,6 +9,13 @@ static class HuntingHouseTest
 {
     const int HuntDamage = 3000;
     const int UsualDamage = 150;
+    const int DailyBadges = 5;
+    const int HuntCost = 5;
+
+    // What a hunt pays for each of the hunter's levels, and how many hunts a level's XP is worth at most.
+    const int GoldPerLevel = 200;
+    const int XpPerLevel = 100;
+    const int HuntsPerLevel = 40;
 
     public static async Task Run()
     {
@@ -17,30 +26,57 @@ static class HuntingHouseTest
             await ClaimBadges(house);
         await Hunt(house);
 
-        house = await OpenHouse("tidak terbuka lagi", "Hunting House setelah menang");
+        // A won hunt returns to the house that it started from.
+        house = await WaitForPanel<HuntingHouseScreen>(60, "Hunting House setelah menang");
         await CheckSkip(house);
-        house.Close();
+        await Press(house, "bossDetailMc/btnClose", "Hunting House: tutup detail boss");
+        await WaitFor(() => !house.DetailOpen, 10, "detail boss tertutup");
+        await Press(house, "panelMC/btnClose", "Hunting House: tutup");
         await WaitFor(() => PanelClosed, 90, "tutup Hunting House");
     }
 
-    static Task<HuntingHouseScreen> OpenHouse(string failure, string what)
+    /// <summary>Taps the village's Battle scroll, then its Hunting House, which must open that very panel.</summary>
+    static async Task<HuntingHouseScreen> OpenHouse(string failure, string what)
     {
-        LaunchFromScroll("btn_Scroll_Battle", HuntingHouseScreen.RouteName, $"Hunting House: {failure}");
-        return WaitForPanel<HuntingHouseScreen>(60, what);
+        await WaitFor(() => VillageIdle, 60, $"desa sebelum {what}");
+        await Tap(() => SceneTree.Named("btn_Scroll_Battle"), "desa: gulungan Battle");
+        var menu = await WaitForPanel<ScrollMenuScreen>(30, "gulungan Battle");
+        await Press(menu, "btn_Hunting_House", "gulungan Battle: Hunting House");
+        await WaitFor(() => game.Panels.hudPanel is not ScrollMenuScreen && !game.busy, 60, what);
+        Require(
+            game.Panels.hudPanel is HuntingHouseScreen,
+            $"Hunting House: {failure} (terbuka {game.Panels.hudPanel?.GetType().Name ?? "tidak ada"})"
+        );
+        return await WaitForPanel<HuntingHouseScreen>(60, what);
     }
 
-    static Task OpenFirstZone(HuntingHouseScreen house, string what)
+    /// <summary>Taps the first zone's boss on the world map.</summary>
+    static async Task OpenFirstZone(HuntingHouseScreen house, string what)
     {
-        house.OpenBossDetail(0);
-        return WaitFor(() => !house.Busy, 30, what);
+        await Tap(
+            () => house.TestFind("WorldMapMc/EasyBoss1") ?? house.TestFind("WorldMapMc/HardBoss1"),
+            "Hunting House: boss zona 1 di peta"
+        );
+        await WaitFor(() => house.DetailOpen && !house.Busy, 30, what);
     }
+
+    /// <summary>The Kari Badges that the server holds, read apart from the panel.</summary>
+    static async Task<long> Badges(string what) =>
+        (await ServerRead.CharCall("HuntingHouse.getData", what)).Long("material");
 
     static async Task ClaimBadges(HuntingHouseScreen house)
     {
-        var before = house.Material;
-        await Await(house.ClaimDaily(), "klaim Kari Badge harian");
-        Require(house.Material > before, $"Hunting House: klaim harian gagal: {house.LastMessage}");
-        Ok($"Hunting House harian: badge {before}->{house.Material}");
+        var (shown, before) = (house.Material, await Badges("badge sebelum klaim harian"));
+        await Press(house, "claimBtn", "Hunting House: klaim harian");
+        await WaitFor(() => !house.DailyOpen && !house.Busy, 30, "klaim Kari Badge harian");
+        Require(house.Material > shown, $"Hunting House: klaim harian gagal: {house.LastMessage}");
+        ServerRead.RequireMoved(
+            "Hunting House: badge harian",
+            before,
+            await Badges("badge sesudah klaim"),
+            DailyBadges
+        );
+        Ok($"Hunting House harian: badge {shown}->{house.Material}");
     }
 
     static async Task Hunt(HuntingHouseScreen house)
@@ -49,11 +85,27 @@ static class HuntingHouseTest
         await Pause(0.5);
         await Shot("huntinghouse_detail");
         Require(house.Boss is [_, ..], "Hunting House: boss zona 1 kosong");
-        await Await(house.Fight(), "mulai berburu");
+        var (badges, purse) = (await Badges("badge sebelum berburu"), await Purse.Read("sebelum berburu"));
+        await Press(house, "attackBtn", "Hunting House: Fight");
 
         battle.Test.testStrongDamage = HuntDamage;
         await PlayStrongBattle("hunting");
         battle.Test.testStrongDamage = UsualDamage;
+
+        ServerRead.RequireMoved(
+            "Hunting House: badge berburu",
+            badges,
+            await Badges("badge sesudah berburu"),
+            -HuntCost
+        );
+        var (xp, gold) = Purse.Paid(battle.State.result);
+        var level = purse.Level;
+        Require(
+            (gold, xp)
+                == (level * GoldPerLevel, Math.Max(level * XpPerLevel, BattleRules.XpToNext(level) / HuntsPerLevel)),
+            $"Hunting House: menang Lv {level} membayar {gold} gold {xp} XP"
+        );
+        await purse.RequirePaid($"Hunting House menang +{gold} gold +{xp} XP", gold, xp);
     }
 
     static async Task CheckSkip(HuntingHouseScreen house)
@@ -69,7 +121,7 @@ static class HuntingHouseTest
         );
         await Shot("huntinghouse_skip_button");
 
-        skip.OpenPopup();
+        await Tap(() => Labelled("SKIP"), "Hunting House: tombol SKIP");
         var opened = skip.PopupOpen;
         Require(
             opened || house.LastMessage.Contains("Kari Badges"),
@@ -79,10 +131,19 @@ static class HuntingHouseTest
         {
             await Pause(0.5);
             await Shot("huntinghouse_skip_popup");
-            skip.ClosePopup();
+            await Tap(() => Labelled("Cancel"), "Hunting House: Cancel popup Skip");
+            Require(!skip.PopupOpen, "Hunting House: popup Skip tidak tertutup");
         }
         Ok(
             $"Hunting House Skip: {skip.ButtonSub}, gold {gold} xp {xp}, popup {(opened ? "terbuka" : house.LastMessage)}"
         );
     }
+
+    /// <summary>A skip button, found by its label.</summary>
+    static Node? Labelled(string text) =>
+        SceneTree
+            .Nodes()
+            .LastOrDefault(node =>
+                node.Name == "skButton" && node.AllBelow<Label>().Exists(label => label.Text == text)
+            );
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Kage;
+using Torvane.PlayTests.Scenarios.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Kage;
 
@@ -11,6 +12,9 @@ static class KageTest
     const int KageDamage = 40000;
     const int UsualDamage = 150;
     const int BattleCost = 10;
+    const int RefillTokens = 50;
+    const long BattleGold = 1800;
+    const long BattleXp = 2500;
 
     public static async Task Run()
     {
@@ -21,15 +25,15 @@ static class KageTest
         var (screen, before) = await FightOnce(menu);
         await Refill(screen, before);
 
-        screen.Back();
+        await Press(screen, "btn_close", "Kage Battle: kembali");
         await WaitFor(() => ReadyPanel<KageMenuScreen>() is { TreeShown: true }, 60, "kembali ke pohon Kage");
         await CheckPackage();
     }
 
     static async Task<KageMenuScreen> OpenMenu()
     {
-        Require(game.Router.OpenHudPanel(KageMenuScreen.RouteName), "KageMenu tidak terbuka");
-        var menu = await WaitForPanel<KageMenuScreen>(60, "panel Path to Kage");
+        var menu = await EventCell.Open<KageMenuScreen>(KageMenuScreen.RouteName, "panel Path to Kage");
+        await WaitFor(() => menu.Kage != -2, 30, "data Kage");
         await Pause(0.5);
         await Shot("kage_menu");
         Require(menu.Kage == -1, $"Kage: sudah mengikuti Kage {menu.Kage} (reset menghapus progres)");
@@ -38,39 +42,58 @@ static class KageTest
 
     static async Task FollowFirstKage(KageMenuScreen menu)
     {
-        menu.ShowPlan(0);
+        await Press(menu, "List_1", "Kage: Kage pertama");
         await Pause(1);
         await Shot("kage_plan");
         Require(menu.PlanOpen, "Kage: rencana tidak terbuka");
 
-        menu.ConfirmFollow();
-        await Pause(0.3);
-        CloseConfirmations();
-        await Await(menu.Follow(), "ikuti Kage");
+        await Press(menu, "ticket_1Btn", "Kage: Follow");
+        await EventCell.Confirm("Follow", "ikuti Kage");
+        await WaitFor(() => menu.Kage >= 0 && !menu.Busy, 30, "ikuti Kage");
         Require(
             menu.Kage == 0 && menu.TreeShown,
             $"Kage: follow gagal (kage {menu.Kage}, pohon {menu.TreeShown}) {menu.LastMessage}"
         );
+        var stored = await Event("Kage diikuti");
+        Require(stored.Int("kage") == 0, $"Kage: server menyimpan Kage {stored.Int("kage")} (harus 0)");
         await Pause(1);
         await Shot("kage_tree");
     }
 
+    /// <summary>The event as the server holds it now, read apart from the panels.</summary>
+    static Task<DynDict> Event(string what) => ServerRead.CharCall("KageEvent.getData", what);
+
     static async Task ClaimFirstMission(KageMenuScreen menu)
     {
-        menu.SelectMission(0);
+        await Press(menu, "mission_0", "Kage: misi 0");
         await Pause(0.5);
         await Shot("kage_mission0");
         Require(menu.ClaimEnabled, $"Kage: klaim misi 0 nonaktif ({menu.RequirementText(1)})");
-        await Await(menu.Claim(), "klaim misi Kage");
+        var purse = await Purse.Read("sebelum klaim misi Kage");
+        await Press(menu, "missionclaim", "Kage: Claim");
+        await WaitFor(
+            () => menu.LastRewards.Count > 0 || (!menu.Busy && menu.LastMessage != ""),
+            30,
+            "klaim misi Kage"
+        );
         Require(menu.LastRewards.Count > 0, $"Kage: klaim tanpa hadiah ({menu.LastMessage})");
+        var gold = menu
+            .LastRewards.Where(id => id.StartsWith("gold_", StringComparison.Ordinal))
+            .Sum(id => long.Parse(id[5..]));
+        await purse.RequirePaid($"Kage misi 0 +{gold} gold", gold, 0);
+        var claimed = (await Event("misi Kage diklaim")).Get("claimed") as DynList;
+        Require(
+            claimed?.FirstOrDefault() is true,
+            $"Kage: server tidak menyimpan klaim misi 0 ({TorvaneApi.Describe(claimed)})"
+        );
         await Pause(0.5);
-        CloseRewardPopups();
+        await EventCell.CloseRewards("klaim misi Kage");
         Ok($"Kage: ikut Kage 0, misi 0 → {string.Join(",", menu.LastRewards)}");
     }
 
     static async Task<(KageBattleScreen, int)> FightOnce(KageMenuScreen menu)
     {
-        menu.OpenBattle?.Invoke();
+        await Press(menu, "battlebtn", "Kage: Battle");
         var screen = await WaitForPanel<KageBattleScreen>(60, "panel Kage Battle");
         await WaitFor(() => screen.EnemiesShown > 0, 30, "lineup Kage");
         await Pause(1);
@@ -78,25 +101,53 @@ static class KageTest
 
         var before = screen.Stamina;
         Require(screen.BattleEnabled, $"Kage: tombol Battle nonaktif (stamina {before})");
-        screen.OnFight?.Invoke(screen).Forget();
+        var (purse, stamina) = (
+            await Purse.Read("sebelum battle Kage"),
+            (await Event("stamina sebelum battle")).Long("stamina")
+        );
+        await Press(screen, "btn_battle", "Kage Battle: Battle");
         battle.Test.testStrongDamage = KageDamage;
         await PlayStrongBattle("kage", immune: true);
         battle.Test.testStrongDamage = UsualDamage;
+        var (xp, gold) = Purse.Paid(battle.State.result);
 
         screen = await WaitForPanel<KageBattleScreen>(60, "Kage Battle setelah menang");
         Require(screen.Stamina < before, $"Kage: stamina tidak berkurang ({before}->{screen.Stamina})");
+        Require((gold, xp) == (BattleGold, BattleXp), $"Kage: menang membayar {gold} gold {xp} XP");
+        await purse.RequirePaid($"Kage battle +{gold} gold +{xp} XP", gold, xp);
+        ServerRead.RequireMoved(
+            "Kage battle: stamina",
+            stamina,
+            (await Event("stamina sesudah battle")).Long("stamina"),
+            -BattleCost
+        );
         return (screen, before);
     }
 
     static async Task Refill(KageBattleScreen screen, int before)
     {
-        screen.ConfirmRefill();
-        await Pause(0.3);
-        CloseConfirmations();
-        await Await(screen.Refill(), "isi ulang stamina Kage");
+        var tokens = await ServerRead.Tokens("token sebelum isi ulang");
+        await Press(screen, "btn_refill", "Kage Battle: isi ulang stamina");
+        await EventCell.Confirm("Refill your stamina", "isi ulang stamina Kage");
+        await WaitFor(
+            () => screen.Stamina == screen.StaminaMax || (!screen.Busy && screen.LastMessage != ""),
+            30,
+            "isi ulang stamina Kage"
+        );
         Require(
             screen.Stamina == screen.StaminaMax,
             $"Kage: isi ulang stamina {screen.Stamina}/{screen.StaminaMax} ({screen.LastMessage})"
+        );
+        ServerRead.RequireMoved(
+            "Kage isi ulang: token",
+            tokens,
+            await ServerRead.Tokens("token sesudah isi ulang"),
+            -RefillTokens
+        );
+        var stored = await Event("stamina sesudah isi ulang");
+        Require(
+            stored.Int("stamina") == stored.Int("stamina_max"),
+            $"Kage: server menyimpan stamina {stored.Int("stamina")}/{stored.Int("stamina_max")}"
         );
         Ok($"Kage battle: stamina {before}->{before - BattleCost}->{screen.Stamina}");
     }
@@ -111,7 +162,7 @@ static class KageTest
         var name = package.AdvancedName;
         Require(!string.IsNullOrEmpty(name) && name != package.Shop.Str("advanced"), $"Kage: nama skill paket {name}");
         Ok($"Kage Skill Package: {name}, beli aktif {package.BuyEnabled}");
-        package.Close();
+        await Press(package, "btnClose", "Kage Skill Package: tutup");
         await WaitFor(() => PanelClosed, 60, "tutup Kage");
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Mail;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Mail;
 
@@ -23,13 +24,14 @@ static class MailWelcomeTest
 
     static async Task Mailbox()
     {
-        game.Router.OpenHudPanel("btn_Mailbox");
+        await VillageTaps.Press("btn_Mailbox", "Mailbox");
         var box = await WaitForPanel<MailboxScreen>(30, "panel Mailbox");
         await Shot("mailbox");
 
         var gift = FirstPageSlot(box, Gift);
         Require(gift >= 0, $"Mailbox: surat tes tidak ada di halaman 1 ({box.Mails.Count} surat)");
-        await Await(box.OpenMail(gift), "buka surat hadiah");
+        await Press(box, $"listMc/mail_{gift}", "buka surat hadiah");
+        await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, "buka surat hadiah");
         Require(
             box is { ContentOpen: true, CanClaim: true, RewardIcons: 2 },
             $"Mailbox: isi surat hadiah salah (claim {box.CanClaim}, ikon {box.RewardIcons})"
@@ -41,18 +43,34 @@ static class MailWelcomeTest
         await Pause(0.5);
         await Shot("mailbox_content");
 
-        await Await(box.ClaimRewards(), "klaim hadiah surat");
-        Require(RewardPopupOpen && !box.ContentOpen, $"Mailbox: klaim gagal: {box.LastMessage}");
+        var before = await ServerRead.Character("sebelum klaim surat");
+        await Press(box, "contentMc/btn_claim", "klaim hadiah surat");
+        await WaitFor(() => box.Ready && !box.ContentOpen, 15, "klaim hadiah surat");
+        Require(RewardPopupOpen, $"Mailbox: klaim gagal: {box.LastMessage}");
         await Shot("mailbox_claimed");
         CloseRewardPopups();
+        Require(box.LastRewards == "gold_1000,item_02:3", $"Mailbox: klaim memberi {box.LastRewards}");
+        var after = await ServerRead.Character("sesudah klaim surat");
+        ServerRead.RequireMoved("Mailbox: gold", before.Gold, after.Gold, 1000);
+        ServerRead.RequireMoved("Mailbox: item_02", before.OwnedCount("item_02"), after.OwnedCount("item_02"), 3);
+        var claimed = (await Stored("sesudah klaim")).Find(mail => mail.Str("mail_title") == Gift);
+        Require(
+            claimed is not null && claimed.Int("mail_claimed") == 1,
+            $"Mailbox: server tidak mencatat surat hadiah diklaim ({TorvaneApi.Describe(claimed)})"
+        );
         Ok($"Mailbox: klaim {box.LastRewards}");
 
         var letter = FirstPageSlot(box, Letter);
         Require(letter >= 0, "Mailbox: surat biasa tidak ada");
-        var before = box.Mails.Count;
-        await Await(box.OpenMail(letter), "buka surat biasa");
-        await Await(box.DeleteMail(), "hapus surat");
-        Require(box.Mails.Count == before - 1, "Mailbox: hapus surat gagal");
+        var count = box.Mails.Count;
+        var stored = (await Stored("sebelum hapus")).Count(mail => mail.Str("mail_title") == Letter);
+        await Press(box, $"listMc/mail_{letter}", "buka surat biasa");
+        await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, "buka surat biasa");
+        await Press(box, "contentMc/deleteBtn", "hapus surat");
+        await WaitFor(() => box.Ready && !box.ContentOpen, 15, "hapus surat");
+        Require(box.Mails.Count == count - 1, "Mailbox: hapus surat gagal");
+        var left = (await Stored("sesudah hapus")).Count(mail => mail.Str("mail_title") == Letter);
+        ServerRead.RequireMoved("Mailbox: surat biasa", stored, left, -1);
         Ok("Mailbox: hapus surat");
         // As a player would, so that the notice does not cover what comes next.
         FlashNotice.TestCloseTop();
@@ -62,14 +80,15 @@ static class MailWelcomeTest
         else
             Note($"LEWATI Mailbox Claim All / Delete All: surat '{SecondGift}' tidak ada (reset_test_chars.ps1 lama)");
 
-        box.Close();
+        await Press(box, "btn_close", "tutup Mailbox");
         await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox");
     }
 
     static async Task ClaimAndDeleteAll(MailboxScreen box)
     {
-        Require(box.TestPress("listMc/btn_claim"), "Mailbox: tombol Claim All tidak tersambung");
-        await AcceptConfirm("claim all mail", "Claim All");
+        var before = await ServerRead.Character("sebelum Claim All");
+        await Press(box, "listMc/btn_claim", "Claim All");
+        await ConfirmTaps.Answer("claim all mail", "Claim All");
         await Frames();
         await WaitFor(() => box.Ready, 30, "Claim All");
         Require(
@@ -77,20 +96,27 @@ static class MailWelcomeTest
             $"Mailbox: Claim All → hadiah '{box.LastRewards}', pesan '{box.LastMessage}', popup {RewardPopupOpen}"
         );
         await Shot("mailbox_claim_all");
+        var after = await ServerRead.Character("sesudah Claim All");
+        ServerRead.RequireMoved("Mailbox Claim All: gold", before.Gold, after.Gold, 300);
 
         CloseRewardPopups();
-        Require(box.TestPress("listMc/btn_delete"), "Mailbox: tombol Delete All tidak tersambung");
-        await AcceptConfirm("delete all mail", "Delete All");
+        await Press(box, "listMc/btn_delete", "Delete All");
+        await ConfirmTaps.Answer("delete all mail", "Delete All");
         await Frames();
         await WaitFor(() => box.Ready, 30, "Delete All");
         var left = box.Mails.Count(mail => (mail.Str("mail_title") ?? "").Contains("Tes"));
         Require(left == 0, $"Mailbox: Delete All menyisakan {left} surat tes ({box.Mails.Count} surat)");
+        var stored = await Stored("sesudah Delete All");
+        Require(
+            stored.Count == box.Mails.Count,
+            $"Mailbox: sesudah Delete All server menyimpan {stored.Count} surat, panel {box.Mails.Count}"
+        );
         Ok($"Mailbox: Claim All (gold_300) + Delete All (sisa {box.Mails.Count} surat)");
     }
 
     static async Task WelcomeLogin()
     {
-        game.Router.OpenHudPanel("btn_WelcomeLogin");
+        await VillageTaps.Press("btn_WelcomeLogin", "Welcome Login");
         var welcome = await WaitForPanel<WelcomeLoginScreen>(30, "panel Welcome Login");
         await Pause(1);
         await Shot("welcome_login");
@@ -99,15 +125,32 @@ static class MailWelcomeTest
             welcome.Claimable(0),
             $"WelcomeLogin: hari 1 tidak bisa diklaim (login {welcome.Logins}): {welcome.LastMessage}"
         );
-        await Await(welcome.Claim(0), "klaim Welcome Login hari 1");
-        Require(welcome.Ticked(0) && RewardPopupOpen, $"WelcomeLogin: klaim gagal: {welcome.LastMessage}");
+        var before = await ServerRead.Character("sebelum Welcome Login");
+        await Press(welcome, "day_0/claimBtn", "klaim Welcome Login hari 1");
+        await WaitFor(() => welcome.Ready && welcome.Ticked(0), 15, "klaim Welcome Login hari 1");
+        Require(RewardPopupOpen, $"WelcomeLogin: klaim gagal: {welcome.LastMessage}");
+        var after = await ServerRead.Character("sesudah Welcome Login");
+        ServerRead.RequireMoved("Welcome Login hari 1: gold", before.Gold, after.Gold, 5000);
         await Shot("welcome_login_claim");
 
         CloseRewardPopups();
         Ok($"Welcome Login: hari 1 diklaim (login {welcome.Logins} hari)");
-        welcome.Close();
+        await Press(welcome, "closeBtn", "tutup Welcome Login");
         await WaitFor(() => VillageIdle, 30, "desa setelah Welcome Login");
     }
+
+    /// <summary>The mails as the server keeps them now.</summary>
+    static async Task<List<DynDict>> Stored(string what) =>
+        [
+            .. (
+                await ServerRead.Call(
+                    MailboxScreen.Service,
+                    $"surat ({what})",
+                    "getMails",
+                    new DynList { game.Character.charId, game.api.SessionKey }
+                )
+            ).Dicts("mails"),
+        ];
 
     /// <summary>The last mail of that title, if it is on the first page; -1 otherwise.</summary>
     static int FirstPageSlot(MailboxScreen box, string title)

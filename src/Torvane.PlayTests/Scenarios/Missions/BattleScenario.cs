@@ -1,3 +1,4 @@
+using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.Shell;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
@@ -42,7 +43,12 @@ static class BattleScenario
     static async Task ExpectRejected(string id, string expected)
     {
         missions.LastMissionRejected = null;
-        await AcceptMission(GameData.Mission(id) ?? throw Fail($"misi tidak ada: {id}"));
+        var mission = GameData.Mission(id) ?? throw Fail($"misi tidak ada: {id}");
+        var purse = await Purse.Read($"sebelum {id}");
+        var room = await RoomTaps.Enter();
+        await RoomTaps.OpenList(room, mission.grade ?? "");
+        await RoomTaps.OpenDetail(room, mission);
+        await RoomTaps.Accept(room);
         await WaitFor(
             () => missions.LastMissionRejected is not null || game.screen == Page.Battle,
             120,
@@ -57,5 +63,6 @@ static class BattleScenario
             $"penolakan {id}: layar {game.screen}, desa {inVillage}, pesan '{told}'"
         );
         Ok($"{id} ditolak server, pemain melihat: {told}");
+        await purse.RequireUnchanged($"{id} ditolak");
     }
 }

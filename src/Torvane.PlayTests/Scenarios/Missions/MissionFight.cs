@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 
@@ -34,7 +35,7 @@ sealed class MissionFight(string missionId, bool strong)
 
     async Task TakeTurn(int turn)
     {
-        AimAtLastEnemy();
+        await AimAtLastEnemy();
         if (turn == 1)
         {
             await HudRenderCheck.AssertHudRendered($"battle {missionId}");
@@ -42,17 +43,17 @@ sealed class MissionFight(string missionId, bool strong)
             Note($"target {state.target}, canAct {battle.CanAct}: {hud.DescribeTargets()}");
         }
         NoteDeaths();
-        Act(turn, PickSkill());
+        await Act(turn, PickSkill());
         if (turn == 2)
             await Shot("battle_turn2");
     }
 
-    void AimAtLastEnemy()
+    async Task AimAtLastEnemy()
     {
         var last = state.enemies.FindLastIndex(enemy => !enemy.Dead);
         if (last < 0)
             return;
-        ClickEnemy(last);
+        await ClickEnemy(last);
         Require(state.target == last, $"klik musuh {last} tidak mengubah target (target {state.target})");
     }
 
@@ -71,7 +72,7 @@ sealed class MissionFight(string missionId, bool strong)
         return area;
     }
 
-    void Act(int turn, SkillInfo? skill)
+    async Task Act(int turn, SkillInfo? skill)
     {
         if (turn == selfDeathTurn)
         {
@@ -81,27 +82,27 @@ sealed class MissionFight(string missionId, bool strong)
         else if (!strong && turn == DodgeTurn)
         {
             Note($"giliran {turn}: Dodge (lewati giliran)");
-            battle.Actions.DoDodge();
+            await HudPress.Dodge();
         }
         else if (!strong && turn == ChargeTurn)
-            Charge();
+            await Charge();
         else if (skill is not null && (int.IsOddInteger(turn) || (AreaSkills > 0 && HitsAll(skill))))
         {
             Note($"giliran {turn}: skill {skill.id} ({skill.target}) → target {state.target}");
-            battle.Test.TestSkill(skill);
+            await HudPress.Skill(skill);
         }
         else
         {
             Note($"giliran {turn}: serang → target {state.target}");
-            battle.Test.TestAttack();
+            await HudPress.Attack();
         }
     }
 
-    void Charge()
+    async Task Charge()
     {
         var (before, most) = (state.player.cp, state.player.maxCp);
         Note($"giliran {ChargeTurn}: Charge (CP {before}/{most})");
-        battle.Actions.DoCharge();
+        await HudPress.Charge();
         Require(before >= most || state.player.cp > before, "Charge tidak menambah CP");
     }
 

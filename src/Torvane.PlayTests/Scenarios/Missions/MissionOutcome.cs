@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.PlayTests.Scenarios.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 
@@ -46,6 +47,25 @@ static class MissionOutcome
         Require(!won || icons == rewards, $"ikon hadiah {icons} dari {rewards}");
         if (fight.Strong)
             await CheckRewardIcons();
+    }
+
+    /// <summary>
+    /// Reads gold and XP back from the server: a win pays what the mission's table says, a loss or a flight nothing.
+    /// </summary>
+    public static async Task CheckPay(string id, Purse before, bool ranAway)
+    {
+        if (ranAway || State.lost)
+        {
+            await before.RequireUnchanged($"{id} {(ranAway ? "kabur" : "kalah")}");
+            return;
+        }
+        var pay = GameData.Mission(id)?.rewards ?? throw Fail($"misi {id} tanpa hadiah di tabel");
+        var (xp, gold) = Purse.Paid(State.result);
+        Require(
+            (xp, gold) == (pay.xp, pay.gold),
+            $"{id}: hasil membayar {gold} gold {xp} XP, tabel misi {pay.gold} gold {pay.xp} XP"
+        );
+        await before.RequirePaid($"{id} menang +{gold} gold +{xp} XP", gold, xp);
     }
 
     static void CheckStrongMode(MissionFight fight)

@@ -9,6 +9,7 @@ static class MissionTest
     /// <param name="strong">Cannot lose, and looks at area skills, allies and reward icons instead of the report.</param>
     public static async Task PlayMission(string missionId, bool runAway = false, bool strong = false)
     {
+        var purse = await Purse.Read($"sebelum {missionId}");
         await Accept(missionId);
         await CheckLoadBlock(missionId);
         await WaitForBattle(missionId, 300);
@@ -19,6 +20,7 @@ static class MissionTest
         if (strong)
             battle.Test.MakeStrong(battle.State.player);
         await (runAway ? RunAway() : Fight(missionId, strong));
+        await MissionOutcome.CheckPay(missionId, purse, runAway);
 
         await ReturnToVillage("kembali ke desa");
         await Shot($"village_after_{missionId}");
@@ -26,13 +28,13 @@ static class MissionTest
 
     static async Task Accept(string missionId)
     {
-        var room = await EnterMissionRoom();
+        var room = await RoomTaps.Enter();
         var mission = GameData.Mission(missionId) ?? throw Fail($"misi tidak ada: {missionId}");
-        room.ChangeCategory(mission.grade ?? "");
+        await RoomTaps.OpenList(room, mission.grade ?? "");
         await Shot($"missionroom_list_{mission.grade}");
-        room.ShowDetail(mission);
+        await RoomTaps.OpenDetail(room, mission);
         await Shot($"missionroom_detail_{missionId}");
-        room.Accept();
+        await RoomTaps.Accept(room);
     }
 
     /// <summary>The village is still showing while the battle loads, and must take no clicks.</summary>
@@ -55,9 +57,9 @@ static class MissionTest
     {
         await WaitForTurn();
         await BattleOptionsTest.Run();
-        hud.ConfirmRun();
+        await Tap(() => hud.TestNode("actionBar/btnRun"), "HUD battle: tombol Run");
         await Shot("run_confirm");
-        battle.End.RunAway();
+        await Tap(() => hud.RunConfirmNode("btn_confirm"), "konfirmasi kabur");
         await WaitFor(() => hud.ResultShown, 10, "layar hasil kabur");
         await Shot("run_result");
     }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Profile;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Profile;
 
@@ -33,12 +34,53 @@ static class AchievementTest
         await Claim(window);
         await WearTitle(window);
         Ok($"Achievement: {window.List.Count} entri, gelar {window.TitleId}");
-        window.Close();
+        await ScreenTaps.PressIn(window, "btn_X", "tutup Achievement");
         Require(window.Closing, "Achievement: animasi tutup tidak dimulai");
         await WaitFor(() => Flow.achievement is null, 5, "tutup Achievement (animasi 8 frame)");
     }
 
     static bool Flag(DynDict entry, string key) => entry.Get(key) is true;
+
+    /// <summary>The achievements as the server has them now.</summary>
+    static async Task<List<DynDict>> Stored(string what) =>
+        [
+            .. (
+                await ServerRead.Call(
+                    "Achievement.getData",
+                    $"achievement ({what})",
+                    game.Character.charId,
+                    game.api.SessionKey
+                )
+            ).Dicts("list"),
+        ];
+
+    /// <summary>Pages to the entry's row by the page buttons and taps one of its buttons.</summary>
+    public static async Task PressRowButton(AchievementScreen window, string id, string button, string what)
+    {
+        var at = window.List.FindIndex(entry => entry.Str("id") == id);
+        Require(at >= 0, $"Achievement: {id} tidak ada di daftar");
+        for (var turns = 0; window.Page != at / PageSize && turns < window.List.Count; turns++)
+        {
+            await Tap(
+                () => FlashScreen.FindActive(window.Node, window.Page < at / PageSize ? "btn_>" : "btn_<"),
+                $"{what}: halaman Achievement"
+            );
+            await WaitFor(() => window.RowAlpha(window.RowCount - 1) >= 0.99f, 5, $"{what}: baris memudar masuk");
+        }
+        Require(window.Page == at / PageSize, $"Achievement: halaman {window.Page} bukan halaman {id}");
+        await Tap(() => window.Row(at % PageSize)?.Child(button), $"{what}: {button} baris {id}");
+    }
+
+    /// <summary>Turns the mouse wheel over the window's rows.</summary>
+    static async Task Wheel(AchievementScreen window, float notches)
+    {
+        var row = window.Row(0) ?? throw Fail("Achievement: tidak ada baris untuk roda mouse");
+        InputQueue.Post(new PointerMoved(row.LocalToScreen(row.Rect.Center)));
+        InputQueue.Post(new WheelTurned(new Vector2(0, notches)));
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
 
     static Rect CheckOpened(AchievementScreen window)
     {
@@ -61,7 +103,7 @@ static class AchievementTest
     static async Task CheckWheel(AchievementScreen window)
     {
         var first = window.Page;
-        window.TestWheel(-1);
+        await Wheel(window, -1);
         if (window.List.Count > PageSize)
             Require(
                 window.Page == first + 1 && window.RowAlpha(0) <= 0.5f,
@@ -69,7 +111,7 @@ static class AchievementTest
             );
         await WaitFor(() => window.RowAlpha(window.RowCount - 1) >= 0.99f, 5, "baris Achievement memudar masuk");
 
-        window.TestWheel(1);
+        await Wheel(window, 1);
         Require(window.Page == first, "Achievement: roda mouse tidak kembali ke halaman awal");
         await WaitFor(
             () => window.RowAlpha(window.RowCount - 1) >= 0.99f,
@@ -123,8 +165,24 @@ static class AchievementTest
 
         var id = claimable.Str("id") ?? "";
         var floatsBefore = window.FloatsShown;
-        await Await(window.Claim(id), "klaim achievement");
+        var (gold, tokens) = (
+            (await ServerRead.Character("sebelum klaim")).Gold,
+            await ServerRead.Tokens("sebelum klaim")
+        );
+        await PressRowButton(window, id, "btn_CLAIM", "klaim achievement");
+        await WaitFor(() => window.Ready && window.FloatsShown == floatsBefore + 1, 15, "klaim achievement");
         var after = window.List.Find(entry => entry.Str("id") == id);
+        var (goldAfter, tokensAfter) = (
+            (await ServerRead.Character("sesudah klaim")).Gold,
+            await ServerRead.Tokens("sesudah klaim")
+        );
+        ServerRead.RequireMoved($"Achievement {id}: gold", gold, goldAfter, claimable.Long("gold"));
+        ServerRead.RequireMoved($"Achievement {id}: token", tokens, tokensAfter, claimable.Long("tokens"));
+        var stored = (await Stored("sesudah klaim")).Find(entry => entry.Str("id") == id);
+        Require(
+            stored is not null && Flag(stored, "claimed") && !Flag(stored, "claimable"),
+            $"Achievement: server tidak mencatat {id} diklaim ({TorvaneApi.Describe(stored)})"
+        );
         Require(
             after is not null
                 && window.FloatsShown == floatsBefore + 1
@@ -137,14 +195,32 @@ static class AchievementTest
         Ok($"Achievement klaim: {id} — teks melayang '{window.LastFloat}'");
     }
 
+    /// <summary>Wears another claimed title, reads it back, and puts the one worn before back on.</summary>
     static async Task WearTitle(AchievementScreen window)
     {
-        if (window.List.Find(entry => Flag(entry, "claimed")) is not { } claimed)
+        var worn = window.TitleId ?? "";
+        if (window.List.Find(entry => Flag(entry, "claimed") && entry.Str("id") != worn) is not { } claimed)
             return;
         var id = claimed.Str("id") ?? "";
-        await Await(window.SetTitle(id), "pakai gelar");
-        Require(window.TitleId == id, $"Achievement: setTitle gagal: {window.LastMessage}");
+        await PressRowButton(window, id, "btn_USE TITLE", "pakai gelar");
+        await WaitFor(() => window.Ready && window.TitleId == id, 15, "pakai gelar");
+        var stored = await StoredTitle("sesudah pakai gelar");
+        Require(stored == id, $"Achievement: server memakai gelar '{stored}', seharusnya {id}");
         await Pause(0.5);
         await Shot("achievement_title");
+        if (worn != "")
+        {
+            await PressRowButton(window, worn, "btn_USE TITLE", "pakai gelar semula");
+            await WaitFor(() => window.Ready && window.TitleId == worn, 15, "pakai gelar semula");
+            var back = await StoredTitle("sesudah gelar semula");
+            Require(back == worn, $"Achievement: server memakai gelar '{back}', seharusnya {worn}");
+        }
+        Ok($"Achievement gelar: server {worn} → {id} → {(worn == "" ? id : worn)}");
     }
+
+    /// <summary>The title that the server has the character wear now; empty for none.</summary>
+    public static async Task<string> StoredTitle(string what) =>
+        (
+            await ServerRead.Call("Achievement.getData", $"gelar ({what})", game.Character.charId, game.api.SessionKey)
+        ).Str("title_id") ?? "";
 }

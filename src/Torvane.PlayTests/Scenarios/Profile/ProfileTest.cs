@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Profile;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Profile;
 
@@ -21,7 +22,7 @@ static class ProfileTest
         await CheckAchievementButton(p);
         await CheckTitle(p);
         await Shot("profile_title");
-        var total = CheckPoints(p);
+        var total = await CheckPoints(p);
         await Shot("profile_points");
         await Save(p, total);
     }
@@ -29,15 +30,15 @@ static class ProfileTest
     /// <summary>Opens the profile and waits until it is idle.</summary>
     public static async Task<ProfileScreen> OpenProfile()
     {
-        Flow.OpenProfile();
+        await VillageTaps.Press("btn_UI_Profile", "Profile");
         await WaitFor(() => Flow.profile is { Busy: false }, 30, "panel Profile");
         return Flow.profile!;
     }
 
-    /// <summary>Saves the points, which closes the profile, and waits for the village to come back.</summary>
+    /// <summary>Closes the profile, which saves the points, and waits for the village to come back.</summary>
     public static async Task SaveAndLeave(ProfileScreen p, string what)
     {
-        await Await(p.SavePoints(), what);
+        await ScreenTaps.PressIn(p, "btn_close", what);
         await WaitFor(
             () => Flow.profile is null && Screens.village is not null && !game.busy,
             60,
@@ -84,7 +85,7 @@ static class ProfileTest
 
     static async Task CheckTitle(ProfileScreen p)
     {
-        p.AchievementButton?.Get<PointerHandler>()?.Click?.Invoke();
+        await Tap(p.AchievementButton, "tombol Achievement");
         await WaitFor(() => Flow.achievement is { Ready: true }, 30, "Achievement dari Profile");
         Require(Flow.profile is not null, "Profile: tertutup saat Achievement dibuka (harus tetap di bawahnya)");
         var acp = Flow.achievement!;
@@ -94,7 +95,7 @@ static class ProfileTest
             Note("LEWATI Profile gelar: karakter uji belum memakai gelar");
         else
             await SwapTitle(p, acp, tid);
-        acp.Close();
+        await ScreenTaps.PressIn(acp, "btn_X", "tutup Achievement");
         await WaitFor(() => Flow.achievement is null, 5, "tutup Achievement di atas Profile");
     }
 
@@ -105,12 +106,18 @@ static class ProfileTest
             shown.StartsWith("« ", StringComparison.Ordinal),
             $"Profile: gelar terpasang tidak tampil di pita nama ('{shown}')"
         );
-        await Await(acp.SetTitle(""), "lepas gelar");
+        await AchievementTest.PressRowButton(acp, tid, "btn_IN USE", "lepas gelar");
+        await WaitFor(() => acp.Ready && acp.TitleId == "", 15, "lepas gelar");
+        var stored = await AchievementTest.StoredTitle("sesudah lepas gelar");
+        Require(stored == "", $"Profile: server masih memakai gelar '{stored}' sesudah dilepas");
         Require(
             p.AchievementTitle == "",
             $"Profile: gelar tidak ikut kosong saat dilepas di Achievement ('{p.AchievementTitle}')"
         );
-        await Await(acp.SetTitle(tid), "pasang gelar lagi");
+        await AchievementTest.PressRowButton(acp, tid, "btn_USE TITLE", "pasang gelar lagi");
+        await WaitFor(() => acp.Ready && acp.TitleId == tid, 15, "pasang gelar lagi");
+        stored = await AchievementTest.StoredTitle("sesudah pasang gelar");
+        Require(stored == tid, $"Profile: server memakai gelar '{stored}', seharusnya {tid}");
         Require(
             p.AchievementTitle == shown,
             $"Profile: gelar '{p.AchievementTitle}' ≠ '{shown}' sesudah dipasang lagi"
@@ -121,18 +128,20 @@ static class ProfileTest
     }
 
     /// <summary>Resets, adds, subtracts and maxes; gives the number of points that the character owns.</summary>
-    static int CheckPoints(ProfileScreen p)
+    static async Task<int> CheckPoints(ProfileScreen p)
     {
-        var (wind, free) = (p.Point("wind"), p.Free);
-        p.Reset();
-        var others = ProfileScreen.Attr.Skip(1).Sum(p.Point);
-        Require(p.Free == wind + free + others || p.Free > 0, "Profile: reset poin gagal");
+        var owned = ProfileScreen.Attr.Sum(p.Point) + p.Free;
+        await ScreenTaps.PressIn(p, "btn_reset", "reset poin");
+        Require(
+            p.Free == owned && ProfileScreen.Attr.All(element => p.Point(element) == 0),
+            $"Profile: reset poin gagal (bebas {p.Free}, seharusnya {owned})"
+        );
 
         var total = p.Free;
-        p.Add("earth");
-        p.Add("earth");
-        p.Sub("earth");
-        p.Max("wind");
+        await ScreenTaps.PressIn(p, "add_earth", "tambah earth");
+        await ScreenTaps.PressIn(p, "add_earth", "tambah earth lagi");
+        await ScreenTaps.PressIn(p, "sub_earth", "kurangi earth");
+        await ScreenTaps.PressIn(p, "maxWind", "wind maksimal");
         Require(
             p.Point("earth") == 1 && p.Point("wind") == total - 1 && p.Free == 0,
             $"Profile: poin earth {p.Point("earth")}, wind {p.Point("wind")}, free {p.Free}"
@@ -140,13 +149,24 @@ static class ProfileTest
         return total;
     }
 
+    /// <summary>Saves every point in wind, which the character did not have, and reads the points back.</summary>
     static async Task Save(ProfileScreen p, int total)
     {
-        p.Reset();
-        p.Max("wind");
+        var before = (await ServerRead.Character("poin sebelum simpan")).charPoints;
+        Require(
+            before?.Int("atrrib_wind") != total,
+            $"Profile: wind sudah {total} sebelum disimpan; simpanan tidak akan terlihat"
+        );
+        await ScreenTaps.PressIn(p, "btn_reset", "reset poin");
+        await ScreenTaps.PressIn(p, "maxWind", "wind maksimal");
         await SaveAndLeave(p, "simpan poin (setPoints)");
-        var saved = game.Character.charPoints?.Int("atrrib_wind");
-        Require(saved == total, "Profile: setPoints tidak tersimpan");
-        Ok($"Profile: wind {saved}");
+        var stored = (await ServerRead.Character("poin sesudah simpan")).charPoints;
+        var others = ProfileScreen.Attr.Skip(1).Sum(element => stored?.Int($"atrrib_{element}") ?? -1);
+        Require(
+            stored?.Int("atrrib_wind") == total && others == 0,
+            $"Profile: server menyimpan wind {stored?.Int("atrrib_wind")} + lainnya {others}, seharusnya wind {total} (sebelumnya {before?.Int("atrrib_wind")})"
+        );
+        Require(game.Character.charPoints?.Int("atrrib_wind") == total, "Profile: karakter game tidak ikut berubah");
+        Ok($"Profile: wind {total}");
     }
 }

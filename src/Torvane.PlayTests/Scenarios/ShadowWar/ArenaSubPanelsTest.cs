@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Features.Skills;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.ShadowWar;
 
@@ -27,35 +28,73 @@ static class ArenaSubPanelsTest
         await Statistic(av);
     }
 
+    /// <summary>The arena menu's row for each panel that it opens.</summary>
+    static readonly Dictionary<string, string> MenuRows = new()
+    {
+        [ArenaLeagueScreen.RouteName] = "btn_league",
+        [ArenaRewardsScreen.RouteName] = "btn_rewards",
+        [ArenaLeaderboardScreen.RouteName] = "btn_leaderboard",
+        [ArenaPresetScreen.RouteName] = "btn_hint",
+        [ArenaStatisticScreen.RouteName] = "btn_card",
+    };
+
+    /// <summary>Opens the arena's menu and presses the panel's row in it.</summary>
+    static async Task PressMenu(ArenaVillageScreen av, string name, string what)
+    {
+        if (!av.Visible("dropdownMc"))
+            await Press(av, "dropdownBtn", $"menu Shadow War ({what})");
+        await Press(av, $"dropdownMc/{MenuRows[name]}", what);
+    }
+
     static async Task<T> OpenPanel<T>(ArenaVillageScreen av, string name, double seconds, string what)
         where T : FlashPanel
     {
-        av.TestOpen(name);
+        await PressMenu(av, name, what);
         await WaitFor(() => Open is T { Ready: true }, seconds, what);
         return (T)Open!;
     }
+
+    static async Task ClosePanel(FlashPanel panel, string button, string what)
+    {
+        await Press(panel, button, what);
+        await WaitFor(() => panel.Destroyed, 10, what);
+    }
+
+    /// <summary>The place of the preset that the server has in use; -1 for none.</summary>
+    static async Task<int> ActivePreset(string what)
+    {
+        var reply = await ShadowWarTest.ArenaRead("getPresets", what);
+        return reply.Dicts("presets").ToList().FindIndex(preset => preset.Long("id") == reply.Long("active"));
+    }
+
+    /// <summary>The defender presets as the server keeps them now.</summary>
+    static async Task<List<DynDict>> StoredPresets(string what) =>
+        [.. (await ShadowWarTest.ArenaRead("getPresets", what)).Dicts("presets")];
 
     static async Task League(ArenaVillageScreen av)
     {
         await OpenPanel<ArenaLeagueScreen>(av, ArenaLeagueScreen.RouteName, 10, "Arena League");
         await Pause(0.5);
         await Shot("sw_league");
-        Open?.Close();
+        await ClosePanel(Open!, "btn_close", "tutup Arena League");
     }
 
     static async Task Rewards(ArenaVillageScreen av)
     {
-        av.TestOpen(ArenaRewardsScreen.RouteName);
+        await PressMenu(av, ArenaRewardsScreen.RouteName, "Arena Rewards");
         await WaitFor(() => Open is ArenaRewardsScreen { Ready: true } || Open is null, 20, "Arena Rewards");
         Require(Open is ArenaRewardsScreen { IconCount: > 0 }, "Arena Rewards: /api/event/sw gagal / ikon kosong");
         var rewards = (ArenaRewardsScreen)Open!;
         await Pause(1.5);
         await Shot("sw_rewards");
-        rewards.ToggleLeague(true);
+        await Press(rewards, "btn_league", "liga Arena Rewards");
+        Require(rewards.LeagueOpen, "Arena Rewards: daftar liga tidak terbuka");
         await Pause(0.5);
         await Shot("sw_rewards_league");
         Ok($"Arena Rewards: {rewards.IconCount} ikon hadiah");
-        rewards.Close();
+        await Press(rewards, "leagueMC/bg", "tutup liga Arena Rewards");
+        Require(!rewards.LeagueOpen, "Arena Rewards: daftar liga tidak tertutup");
+        await ClosePanel(rewards, "btn_close", "tutup Arena Rewards");
     }
 
     static async Task Leaderboard(ArenaVillageScreen av)
@@ -73,11 +112,26 @@ static class ArenaSubPanelsTest
             board.PlayerCount > 0 && desc?.StartsWith("Debuff", StringComparison.Ordinal) == true && rank == "1",
             $"Arena Leaderboard: {board.PlayerCount} pemain, {desc}, rank {rank}"
         );
-        board.UpdateEffectData(1);
+        var source = (await ShadowWarTest.ArenaRead("globalLeaderboard", "Arena Leaderboard"))
+            .Dicts("players")
+            .ToList();
+        Require(
+            source.Count == board.PlayerCount
+                && board.RowText(0, "txt_name")?.Contains(source[0].Str("name") ?? "?", StringComparison.Ordinal)
+                    == true
+                && board.RowText(0, "txt_score") == $"{source[0].Long("trophy")}",
+            $"Arena Leaderboard: {board.PlayerCount} pemain, #1 '{board.RowText(0, "txt_name")}' {board.RowText(0, "txt_score")}; server {source.Count}, #1 {source.FirstOrDefault()?.Str("name")} {source.FirstOrDefault()?.Long("trophy")}"
+        );
+        var firstDesc = board.Text("txt_squad_desc");
+        await Press(board, "squadMc_1", "squad ke-2 Arena Leaderboard");
+        Require(board.Text("txt_squad_desc") is { Length: > 0 }, "Arena Leaderboard: efek squad ke-2 kosong");
         Ok(
             $"Arena Leaderboard: {board.PlayerCount} pemain, #1 {board.RowText(0, "txt_name")} ({board.RowText(0, "txt_score")})"
         );
-        board.Close();
+        Note(
+            $"Arena Leaderboard efek squad: {firstDesc?.Split('\n')[0]} → {board.Text("txt_squad_desc")?.Split('\n')[0]}"
+        );
+        await ClosePanel(board, "btn_close", "tutup Arena Leaderboard");
     }
 
     static async Task Presets(ArenaVillageScreen av)
@@ -97,15 +151,18 @@ static class ArenaSubPanelsTest
         );
         var other = used == 0 ? 1 : 0;
 
-        await Await(presets.UsePreset(other), "pakai preset");
-        Require(
-            !presets.UseVisible(other) && presets.UseVisible(used),
-            $"Arena Preset: use {other} gagal ({presets.LastMessage})"
-        );
-        await Await(presets.UsePreset(used), "kembalikan preset");
+        await Press(presets, $"preset_{other}/btn_use", "pakai preset");
+        await WaitFor(() => presets.Ready && !presets.UseVisible(other), 20, "pakai preset");
+        Require(presets.UseVisible(used), $"Arena Preset: use {other} gagal ({presets.LastMessage})");
+        var active = await ActivePreset("pakai preset");
+        Require(active == other, $"Arena Preset: server memakai preset {active}, seharusnya {other}");
+        await Press(presets, $"preset_{used}/btn_use", "kembalikan preset");
+        await WaitFor(() => presets.Ready && !presets.UseVisible(used), 20, "kembalikan preset");
+        active = await ActivePreset("kembalikan preset");
+        Require(active == used, $"Arena Preset: server memakai preset {active}, seharusnya {used}");
         Ok($"Arena Preset: {presets.Text("currentPresetTxt")}, ganti {other} lalu kembali {used}");
 
-        presets.EditPreset(other);
+        await Press(presets, $"preset_{other}/btn_edit", "ubah preset");
         await WaitFor(() => presets.Wardrobe is { Ready: true }, 20, "Wardrobe preset");
         var wardrobe = presets.Wardrobe!;
         await Pause(1.5);
@@ -113,7 +170,8 @@ static class ArenaSubPanelsTest
         Require(wardrobe.PreviewReady, "Wardrobe preset: maneken belum tergambar saat panel dibuka (kotak kosong)");
         Ok("Wardrobe preset: maneken tergambar saat dibuka");
         Require(wardrobe.UseVisible, "Wardrobe: tombol Use tersembunyi untuk preset yang tidak dipakai");
-        wardrobe.ChangeCategory("set");
+        await Press(wardrobe, "mcSet", "tab baju Wardrobe");
+        await WaitFor(() => wardrobe.Tab == "set" && wardrobe.Ready, 10, "tab baju Wardrobe");
         await Pause(1);
 
         var oldWpn = wardrobe.Current.clothing;
@@ -126,47 +184,73 @@ static class ArenaSubPanelsTest
                 $"Wardrobe: tidak ada baju lain ({string.Join(",", wardrobe.Category)}; lama {oldWpn}; lv {Level}; item {first})"
             );
         }
-        wardrobe.Equip(newWpn);
+        await EquipCard(wardrobe, ids, newWpn);
         await Pause(1);
         await Shot("sw_wardrobe_equip");
-        await Await(wardrobe.Save(close: false), "simpan preset Wardrobe");
+        await Press(wardrobe, "btn_save", "simpan preset Wardrobe");
         await WaitFor(
             () => presets.Ready && presets.PresetField(other, "clothing") == newWpn,
             20,
             $"preset tersimpan ({presets.PresetField(other, "clothing")})"
         );
+        var saved = (await StoredPresets("simpan preset")).ElementAtOrDefault(other).Str("clothing");
+        Require(saved == newWpn, $"Wardrobe: server menyimpan baju {saved} di preset {other}, seharusnya {newWpn}");
 
         await PresetSkills(wardrobe);
         var petBefore = wardrobe.Current.petId;
         await PresetPet(wardrobe);
 
         wardrobe.Current.petId = petBefore;
-        wardrobe.Equip(oldWpn!);
-        await Await(wardrobe.Save(close: true), "kembalikan preset + tutup Wardrobe");
+        await Press(wardrobe, "mcSet", "tab baju Wardrobe (kembali)");
+        await WaitFor(() => wardrobe.Tab == "set" && wardrobe.Ready, 10, "tab baju Wardrobe (kembali)");
+        await EquipCard(wardrobe, [.. wardrobe.Category.Select(entry => entry.Split(':')[0])], oldWpn!);
+        await Press(wardrobe, "btn_close", "kembalikan preset + tutup Wardrobe");
         await WaitFor(
             () => presets.Wardrobe is null && presets.Ready && presets.PresetField(other, "clothing") == oldWpn,
             20,
             "Wardrobe tertutup, preset kembali"
         );
+        var restored = (await StoredPresets("kembalikan preset")).ElementAtOrDefault(other).Str("clothing");
+        Require(
+            restored == oldWpn,
+            $"Wardrobe: server menyimpan baju {restored} di preset {other}, seharusnya {oldWpn}"
+        );
         Ok($"Wardrobe preset {other}: {oldWpn} → {newWpn} → {oldWpn}");
-        presets.Close();
+        await ClosePanel(presets, "btnClose", "tutup Arena Preset");
+    }
+
+    /// <summary>Presses the Equip button of the item's card on the wardrobe's first page.</summary>
+    static async Task EquipCard(WardrobeScreen wardrobe, List<string> ids, string id)
+    {
+        var card = ids.IndexOf(id);
+        Require(card >= 0, $"Wardrobe: {id} tidak ada di daftar");
+        await Press(wardrobe, $"item_{card}/btn_equip", $"Equip {id}");
+        Require(wardrobe.Current.clothing == id, $"Wardrobe: Equip {id} → baju {wardrobe.Current.clothing}");
     }
 
     static async Task PresetSkills(WardrobeScreen wardrobe)
     {
-        wardrobe.OpenSkills();
+        await Press(wardrobe, "btn_skill", "skill preset");
         await WaitFor(() => wardrobe.SkillPanel is not null, 10, "panel skill preset");
         var panel = wardrobe.SkillPanel!;
         await Pause(1.5);
         await Shot("sw_wardrobe_skills");
         Require(panel.Equipped.Count > 0, "Wardrobe skill: slot preset kosong");
         var before = wardrobe.Current.skills;
-        panel.SelectTab(0);
+        await ScreenTaps.PressIn(panel, "element_mc0", "tab skill 0");
         await Pause(0.7);
 
         var (rows, problem, equippedId) = (0, (string?)null, (string?)null);
         for (var tab = 0; tab < SkillTabs; tab++)
         {
+            // A character of two elements has no tab for the third.
+            if (tab > 0)
+            {
+                if (FlashScreen.FindActive(panel.Node, $"element_mc{tab}") is null)
+                    continue;
+                await ScreenTaps.PressIn(panel, $"element_mc{tab}", $"tab skill {tab}");
+                await Pause(0.7);
+            }
             var list = panel.Category.Take(MostRows).ToList();
             for (var row = 0; row < list.Count && problem is null; row++)
             {
@@ -185,23 +269,18 @@ static class ArenaSubPanelsTest
                 var choice = (Index: at, Item: at >= 0 ? list[at] : "");
                 if (choice.Index >= 0)
                 {
-                    if (!panel.TestPressEquip(choice.Index))
-                        problem = $"tombol Equip baris {choice.Index} ({choice.Item}) tidak tersambung";
+                    await ScreenTaps.PressIn(
+                        panel,
+                        $"item_{choice.Index}/btn_equip_skill",
+                        $"Equip skill {choice.Item}"
+                    );
+                    await Pause(0.5);
+                    if (panel.Equipped.Contains(choice.Item))
+                        equippedId = choice.Item;
                     else
-                    {
-                        await Pause(0.5);
-                        if (panel.Equipped.Contains(choice.Item))
-                            equippedId = choice.Item;
-                        else
-                            problem =
-                                $"Equip baris {choice.Index} ({choice.Item}) tidak memasang skill: {string.Join(",", panel.Equipped)}";
-                    }
+                        problem =
+                            $"Equip baris {choice.Index} ({choice.Item}) tidak memasang skill: {string.Join(",", panel.Equipped)}";
                 }
-            }
-            if (tab + 1 < SkillTabs)
-            {
-                panel.SelectTab(tab + 1);
-                await Pause(0.7);
             }
         }
         Require(problem is null, $"Wardrobe skill: daftar skill preset rusak: {problem}");
@@ -210,7 +289,7 @@ static class ArenaSubPanelsTest
             $"Wardrobe skill: tidak bisa memeriksa daftar ({rows} baris, equip {equippedId ?? "tidak ada"})"
         );
         Ok($"Wardrobe skill: {rows} baris daftar terisi (nama + ikon), {equippedId} terpasang lewat tombol Equip");
-        await Await(panel.ClosePanel(), "tutup panel skill preset");
+        await ScreenTaps.PressIn(panel, "btn_close", "tutup panel skill preset");
         await WaitFor(() => wardrobe.SkillPanel is null, 10, "panel skill preset tertutup");
         Require(wardrobe.Current.skills is { Length: > 0 }, "Wardrobe skill: preset_skill kosong setelah tutup");
         Ok($"Wardrobe skill preset: {before} → {wardrobe.Current.skills}");
@@ -218,7 +297,7 @@ static class ArenaSubPanelsTest
 
     static async Task PresetPet(WardrobeScreen wardrobe)
     {
-        wardrobe.ChangeCategory("pet");
+        await Press(wardrobe, "mcPet", "tab pet Wardrobe");
         await WaitFor(() => wardrobe.PetPanel is { Ready: true }, 30, "panel pet preset");
         var pets = wardrobe.PetPanel!;
         await Pause(1);
@@ -227,23 +306,25 @@ static class ArenaSubPanelsTest
             Note("LEWAT Wardrobe pet: karakter tes tanpa pet");
         else
         {
-            await Await(pets.Equip(), "equip pet preset");
+            await Press(pets, "btn_equip", "equip pet preset");
+            await WaitFor(() => pets.Ready && wardrobe.Current.petId != 0, 20, "equip pet preset");
             Require(
                 wardrobe.Current.petId != 0 && wardrobe.Current.petSwf is { Length: > 0 },
                 "Wardrobe pet: preset_pet tidak terisi"
             );
             var kind = wardrobe.Current.petSwf;
-            await Await(pets.Unequip(), "unequip pet preset");
+            await Press(pets, "btn_unequip", "unequip pet preset");
+            await WaitFor(() => pets.Ready && wardrobe.Current.petId == 0, 20, "unequip pet preset");
             Require(wardrobe.Current.petId == 0, "Wardrobe pet: unequip tidak mengosongkan preset");
             Ok($"Wardrobe pet preset: {kind} → kosong");
         }
-        pets.Close();
+        await Press(pets, "btn_close", "tutup panel pet preset");
         await WaitFor(() => wardrobe.PetPanel is null, 10, "panel pet preset tertutup");
     }
 
     static async Task Statistic(ArenaVillageScreen av)
     {
-        av.TestOpen(ArenaStatisticScreen.RouteName);
+        await PressMenu(av, ArenaStatisticScreen.RouteName, "Arena Statistic");
         await WaitFor(() => Open is ArenaStatisticScreen { Ready: true } || Open is null, 20, "Arena Statistic");
         Require(Open is ArenaStatisticScreen, $"Arena Statistic: tertutup ({av.LastMessage})");
         var stats = (ArenaStatisticScreen)Open!;
@@ -254,24 +335,25 @@ static class ArenaSubPanelsTest
             stats.SeasonCount > 0 && season?.StartsWith("Season", StringComparison.Ordinal) == true,
             $"Arena Statistic: {season}"
         );
-        stats.OpenViewMore();
+        await Press(stats, "btn_view_more", "View More");
         await Pause(0.3);
         await Shot("sw_statistic_seasonal");
-        stats.ChangeTab("overall_stats");
+        await Press(stats, "detailMC/btn_overall_stats", "tab overall");
         await Pause(0.3);
         await Shot("sw_statistic_overall");
         Require(
             stats.DetailText("overallStatsMC", "txt_played_season") is { Length: > 0 },
             "Arena Statistic overall kosong"
         );
-        stats.ChangeTab("seasonal_stats");
-        stats.TestSearch("999");
+        await Press(stats, "detailMC/btn_seasonal_stats", "tab seasonal");
+        Require(stats.TestType("detailMC/txt_search", "999"), "Arena Statistic: kolom cari tidak ada");
+        await Press(stats, "detailMC/btn_search", "cari musim");
         Require(stats.LastMessage == "Season not found", $"Arena Statistic cari: {stats.LastMessage}");
         Ok(
             $"Arena Statistic: {stats.SeasonCount} musim, grade {stats.DetailText("overallStatsMC", "txt_performance_grade")}"
         );
-        stats.CloseViewMore();
-        stats.Close();
+        await Press(stats, "detailMC/btn_close", "tutup View More");
+        await Press(stats, "btn_close", "tutup Arena Statistic");
         await WaitFor(() => Open is null && av.Ready, 10, "kembali ke Arena Village");
     }
 }

@@ -16,17 +16,17 @@ static class ShadowWarExtrasTest
 
     static bool ArenaReady => Arena.arenaVillage is { Ready: true } && !game.busy;
 
-    static long Tokens => game.api.Tokens;
+    static Task<long> Tokens(string what) => ServerRead.Tokens(what);
+
+    static async Task<long> Energy(string what) => (await ShadowWarTest.ArenaRead("getStatus", what)).Long("energy");
 
     public static async Task Run()
     {
         game.Router.OpenHudPanel("btn_Scroll_Arena");
-        Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShadowWarFlow.RouteName),
-            "Scroll_Arena: tombol Shadow War tidak ada"
-        );
+        var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Arena");
+        Require(menu.Buttons.Contains(ShadowWarFlow.RouteName), "Scroll_Arena: tombol Shadow War tidak ada");
         var intros = ArenaVillageScreen.CardIntrosPlayed;
-        ((ScrollMenuScreen)game.Panels.hudPanel!).Launch(ShadowWarFlow.RouteName);
+        await Press(menu, "btn_Arena", "Shadow War dari gulungan");
         await WaitFor(() => ArenaReady, 40, "Arena Village (ekstra)");
 
         await CheckCard(intros);
@@ -103,7 +103,7 @@ static class ShadowWarExtrasTest
     static async Task Refill(string press, string label, string expect, string wait)
     {
         await Press(Av, "battleMC/btn_restore", press);
-        await AcceptConfirm("refill the energy for 50 tokens", label);
+        await Friends.ConfirmTaps.Answer("refill the energy for 50 tokens", label);
         await WaitFor(() => ArenaReady && Av.LastMessage == expect, 15, $"{wait} ({Av.LastMessage})");
     }
 
@@ -127,29 +127,36 @@ static class ShadowWarExtrasTest
             "Shadow War: battle dimulai / popup hilang padahal energi kurang"
         );
 
-        var tokens = Tokens;
-        await Refill("isi energi (5)", "isi energi Shadow War (5)", "Energy refilled", "energi diisi dari 5");
-        Require(
-            Av.BattleText("txt_stamina") == "100/100" && Tokens == tokens - 50,
-            $"Shadow War isi energi dari 5: {Av.BattleText("txt_stamina")}, token {tokens} → {Tokens}"
-        );
-        Ok($"Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token {tokens} → {Tokens})");
+        var stored = await Energy("sesudah Fight ditolak");
+        Require(stored == 5, $"Shadow War: energi server {stored} sesudah Fight ditolak (seharusnya 5)");
 
-        tokens = Tokens;
+        var tokens = await Tokens("sebelum isi energi (5)");
+        await Refill("isi energi (5)", "isi energi Shadow War (5)", "Energy refilled", "energi diisi dari 5");
+        var after = await Tokens("sesudah isi energi (5)");
+        ServerRead.RequireMoved("Shadow War isi energi: token", tokens, after, -50);
+        stored = await Energy("sesudah isi energi (5)");
+        Require(
+            Av.BattleText("txt_stamina") == "100/100" && stored == 100,
+            $"Shadow War isi energi dari 5: layar {Av.BattleText("txt_stamina")}, server {stored}"
+        );
+        Ok($"Shadow War energi kurang → Fight ditolak → isi ulang 100/100 (token {tokens} → {after})");
+
+        tokens = after;
         await Refill(
             "isi energi (penuh)",
             "isi energi Shadow War",
             "Your energy is already full.",
             "isi energi ditolak saat penuh"
         );
-        Require(Tokens == tokens, $"Shadow War: token terpotong saat energi penuh ({tokens} → {Tokens})");
+        after = await Tokens("sesudah isi energi ditolak");
+        ServerRead.RequireMoved("Shadow War isi energi ditolak: token", tokens, after, 0);
     }
 
     static async Task CheckRefresh()
     {
-        var tokens = Tokens;
+        var tokens = await Tokens("sebelum ganti lawan");
         await Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
-        await AcceptConfirm("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
+        await Friends.ConfirmTaps.Answer("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
         await WaitFor(
             () => ArenaReady && Av.LastMessage != "Your energy is already full.",
             20,
@@ -159,23 +166,23 @@ static class ShadowWarExtrasTest
         await Shot("sw_extra_refreshed");
 
         var message = Av.LastMessage;
+        var after = await Tokens("sesudah ganti lawan");
         if (message == "Enemies refreshed")
         {
+            ServerRead.RequireMoved("Shadow War ganti lawan: token", tokens, after, -40);
             Require(
-                Tokens == tokens - 40 && Av.BattleText("txt_page") == $"1/{Av.EnemyCount}" && Av.EnemyCount > 0,
-                $"Shadow War ganti lawan: token {tokens} → {Tokens}, halaman {Av.BattleText("txt_page")}, {Av.EnemyCount} lawan"
+                Av.BattleText("txt_page") == $"1/{Av.EnemyCount}" && Av.EnemyCount > 0,
+                $"Shadow War ganti lawan: halaman {Av.BattleText("txt_page")}, {Av.EnemyCount} lawan"
             );
-            Ok($"Shadow War ganti lawan: {Av.EnemyCount} lawan baru, token {tokens} → {Tokens}");
+            Ok($"Shadow War ganti lawan: {Av.EnemyCount} lawan baru, token {tokens} → {after}");
         }
         else if (
             message.StartsWith("No new opponents", StringComparison.Ordinal)
             || message.StartsWith("No opponents", StringComparison.Ordinal)
         )
         {
-            Require(
-                Tokens == tokens && Av.EnemyCount > 0,
-                $"Shadow War ganti lawan (tanpa lawan baru): token {tokens} → {Tokens}, {Av.EnemyCount} lawan"
-            );
+            ServerRead.RequireMoved("Shadow War ganti lawan ditolak: token", tokens, after, 0);
+            Require(Av.EnemyCount > 0, $"Shadow War ganti lawan (tanpa lawan baru): {Av.EnemyCount} lawan");
             Ok($"Shadow War ganti lawan: {message} (token utuh)");
         }
         else
@@ -184,7 +191,7 @@ static class ShadowWarExtrasTest
 
     static async Task LoseFight()
     {
-        var trophyBefore = TorvaneApi.Num(Av.Data, "trophy");
+        var trophyBefore = (await ShadowWarTest.ArenaRead("getStatus", "trofi sebelum kalah")).Long("trophy");
         await Press(Av, "battleMC/btn_fight", "Fight Shadow War");
         await WaitFor(
             () => battle.OnScreen && !game.busy,
@@ -227,9 +234,14 @@ static class ShadowWarExtrasTest
         battle.End.LeaveBattle();
         await WaitFor(() => ArenaReady, 90, "Arena Village setelah kalah");
         if (Av.Visible("cardMC"))
-            Av.CloseCard();
-        var trophyAfter = TorvaneApi.Num(Av.Data, "trophy");
-        Require(trophyAfter <= trophyBefore, $"Shadow War kalah: trofi naik {trophyBefore} → {trophyAfter}");
+            await Press(Av, "cardMC/confirmBtn", "tutup kartu squad");
+        var status = await ShadowWarTest.ArenaRead("getStatus", "trofi sesudah kalah");
+        var trophyAfter = status.Long("trophy");
+        ServerRead.RequireMoved("Shadow War kalah: trofi", trophyBefore, trophyAfter, 0);
+        Require(
+            TorvaneApi.Num(Av.Data, "trophy") == trophyAfter && status.Long("energy") == 90,
+            $"Shadow War kalah: layar trofi {TorvaneApi.Num(Av.Data, "trophy")}, server {trophyAfter}, energi server {status.Long("energy")}"
+        );
 
         await OpenPopup("tombol Battle setelah kalah", "popup lawan setelah kalah");
         await Pause(1);
@@ -240,15 +252,18 @@ static class ShadowWarExtrasTest
 
     static async Task RefillAndLeave()
     {
-        var tokens = Tokens;
+        var tokens = await Tokens("sebelum isi energi (90)");
         await Refill("isi energi", "isi energi Shadow War (90)", "Energy refilled", "energi diisi");
         await Pause(0.5);
         await Shot("sw_extra_refilled");
+        var after = await Tokens("sesudah isi energi (90)");
+        ServerRead.RequireMoved("Shadow War isi energi (90): token", tokens, after, -50);
+        var energy = await Energy("sesudah isi energi (90)");
         Require(
-            Av.BattleText("txt_stamina") == "100/100" && Tokens == tokens - 50,
-            $"Shadow War isi energi: {Av.BattleText("txt_stamina")}, token {tokens} → {Tokens}"
+            Av.BattleText("txt_stamina") == "100/100" && energy == 100,
+            $"Shadow War isi energi: layar {Av.BattleText("txt_stamina")}, server {energy}"
         );
-        Ok($"Shadow War isi energi: 100/100, token {tokens} → {Tokens}");
+        Ok($"Shadow War isi energi: 100/100, token {tokens} → {after}");
 
         await Press(Av, "battleMC/btn_close", "tutup popup lawan");
         Require(!Av.Visible("battleMC"), "Shadow War: popup lawan tidak tertutup");

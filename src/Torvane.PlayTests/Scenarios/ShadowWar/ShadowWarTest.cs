@@ -17,11 +17,21 @@ static class ShadowWarTest
 
     static bool ArenaReady => Arena.arenaVillage is { Ready: true } && !game.busy;
 
+    /// <summary>One of the arena's readings, asked afresh of the server.</summary>
+    public static Task<DynDict> ArenaRead(string method, string what, params object?[] args)
+    {
+        DynList arguments = [game.Character.charId, game.api.SessionKey, .. args];
+        return ServerRead.Call(ShadowWarFlow.Service, what, method, arguments);
+    }
+
     public static async Task Run()
     {
         var village = Screens.village;
         var clanBefore = village?.TestBuildingClickable("clanBtn") == true;
-        LaunchFromScroll("btn_Scroll_Arena", ShadowWarFlow.RouteName, "Scroll_Arena: tombol Shadow War tidak ada");
+        game.Router.OpenHudPanel("btn_Scroll_Arena");
+        var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Arena");
+        Require(menu.Buttons.Contains(ShadowWarFlow.RouteName), "Scroll_Arena: tombol Shadow War tidak ada");
+        await Press(menu, "btn_Arena", "Shadow War dari gulungan");
         await WaitFor(() => ArenaReady, 40, "Arena Village");
         var av = Arena.arenaVillage!;
         await Pause(1);
@@ -35,7 +45,7 @@ static class ShadowWarTest
         await Fight(av);
 
         await WaitFor(() => ArenaReady, 90, "Arena Village setelah battle");
-        Arena.arenaVillage!.ClosePanel();
+        await Press(Arena.arenaVillage, "btn_close", "tutup Arena Village");
         await WaitFor(
             () => Arena.arenaVillage is null && Screens.village is not null && !game.busy,
             30,
@@ -66,7 +76,7 @@ static class ShadowWarTest
             await Shot("sw_card");
             var nickname = av.CardText("nicknameTxt");
             Require(nickname == expectName, $"Shadow War kartu: {nickname}");
-            av.CloseCard();
+            await Press(av, "cardMC/confirmBtn", "tutup kartu squad");
         }
         var data = av.Data;
         Ok(
@@ -77,7 +87,14 @@ static class ShadowWarTest
 
     static async Task CheckSquadBoard(ArenaVillageScreen av)
     {
-        await Await(av.OpenSquadInfo("btn_KageGuardSquad"), "leaderboard squad Kage");
+        await Press(av, "btn_KageGuardSquad", "squad Kage");
+        var source = await ArenaRead("squadLeaderboard", "leaderboard squad Kage", ShadowWarNames.SquadId("kage"));
+        var players = source.Dicts("players").ToList();
+        await WaitFor(
+            () => av.Ready && av.LeaderboardCount == players.Count && players.Count > 0,
+            20,
+            "leaderboard squad Kage"
+        );
         await Pause(0.5);
         await Shot("sw_squad_leaderboard");
         var (name, field) = (av.LeaderboardText("txt_squad_name"), av.LeaderboardText("txt_battlefield_desc"));
@@ -85,20 +102,36 @@ static class ShadowWarTest
             name == "Kage Guard Squad" && field?.StartsWith("Debuff", StringComparison.Ordinal) == true,
             $"Shadow War leaderboard: {name} / {field}"
         );
+        for (var row = 0; row < Math.Min(players.Count, 5); row++)
+        {
+            var (shownName, score) = (
+                av.LeaderboardText($"rankInfoMc_{row}/txt_name"),
+                av.LeaderboardText($"rankInfoMc_{row}/txt_score")
+            );
+            Require(
+                shownName?.Contains(players[row].Str("name") ?? "?", StringComparison.Ordinal) == true
+                    && score == $"{players[row].Long("trophy")}",
+                $"Shadow War leaderboard Kage baris {row}: '{shownName}' {score}, server {players[row].Str("name")} {players[row].Long("trophy")}"
+            );
+        }
         Ok(
             $"Shadow War leaderboard Kage: {av.LeaderboardCount} pemain, peringkat squad {av.LeaderboardText("numberTxt")}"
         );
 
-        av.CloseLeaderboardPanel();
-        av.HandleDropdown();
+        await Press(av, "leaderboardMC/btn_close", "tutup leaderboard squad");
+        Require(!av.Visible("leaderboardMC"), "Shadow War: leaderboard squad tidak tertutup");
+        await Press(av, "dropdownBtn", "buka menu Shadow War");
+        Require(av.Visible("dropdownMc"), "Shadow War: menu tidak terbuka");
         await Pause(0.3);
         await Shot("sw_dropdown");
-        av.HandleDropdown();
+        await Press(av, "dropdownMc/close_btn", "tutup menu Shadow War");
+        Require(!av.Visible("dropdownMc"), "Shadow War: menu tidak tertutup");
     }
 
     static async Task OpenOpponents(ArenaVillageScreen av)
     {
-        await Await(av.GetBattleData(), "lawan Shadow War");
+        await Press(av, "btn_battle", "tombol Battle Shadow War");
+        await WaitFor(() => av.Ready && av.Visible("battleMC"), 30, "lawan Shadow War");
         Require(av.EnemyCount > 0 && av.Visible("battleMC"), $"Shadow War: tidak ada lawan ({av.LastMessage})");
 
         var failForever = run.assetFailures?.Forever == true;
@@ -142,10 +175,11 @@ static class ShadowWarTest
         );
         if (av.EnemyCount > 1)
         {
-            av.TestPageEnemy(1);
+            await Press(av, "battleMC/btn_next", "lawan berikut");
             var second = av.BattleText("txt_page");
             Require(second == $"2/{av.EnemyCount}", $"Shadow War halaman lawan: {second}");
-            av.TestPageEnemy(-1);
+            await Press(av, "battleMC/btn_prev", "lawan sebelumnya");
+            Require(av.BattleText("txt_page") == $"1/{av.EnemyCount}", "Shadow War: kembali ke lawan 1 gagal");
         }
         Ok($"Shadow War lawan: {av.EnemyCount}, {av.BattleText("txt_enemy_squad")}, energi {energy}");
     }
@@ -153,7 +187,10 @@ static class ShadowWarTest
     static async Task Fight(ArenaVillageScreen av)
     {
         var incomplete = CharacterBuilder.IncompleteLooks;
-        await Await(av.StartBattle(), "mulai battle Shadow War");
+        var trophiesBefore = (await ArenaRead("getStatus", "trofi sebelum battle")).Long("trophy");
+        var goldBefore = (await ServerRead.Character("gold sebelum battle")).Gold;
+        await WaitFor(() => ArenaReady, 30, "Arena Village siap bertarung");
+        await Press(av, "battleMC/btn_fight", "mulai battle Shadow War");
         var state = battle.State;
         await WaitFor(() => battle.OnScreen && !game.busy, 90, $"battle Shadow War ({av.LastMessage})");
 
@@ -211,7 +248,22 @@ static class ShadowWarTest
             state.result.Int("status") == 1 && trophy?.Contains("(+", StringComparison.Ordinal) == true,
             $"Shadow War hasil: {TorvaneApi.Describe(state.result)} / trofi {trophy}"
         );
-        Ok($"Shadow War menang: trofi {trophy}, hadiah [{string.Join(", ", state.lastRewards)}]");
+        var won = state.result.Long("win_trophy");
+        var trophiesAfter = (await ArenaRead("getStatus", "trofi sesudah menang")).Long("trophy");
+        Require(won > 0, $"Shadow War menang: balasan tanpa trofi ({TorvaneApi.Describe(state.result)})");
+        ServerRead.RequireMoved("Shadow War trofi", trophiesBefore, trophiesAfter, won);
+        var pay = (long)Dyn.NumberOrZero(state.result.List("result")?.ElementAtOrDefault(1));
+        Require(pay > 0, $"Shadow War menang: balasan tanpa gold ({TorvaneApi.Describe(state.result)})");
+        var goldAfter = (await ServerRead.Character("gold sesudah menang")).Gold;
+        ServerRead.RequireMoved("Shadow War gold", goldBefore, goldAfter, pay);
+        Require(
+            trophy?.Contains($"{trophiesAfter}", StringComparison.Ordinal) == true
+                && trophy.Contains($"(+{won})", StringComparison.Ordinal),
+            $"Shadow War hasil: layar '{trophy}', server {trophiesAfter} (+{won})"
+        );
+        Ok(
+            $"Shadow War menang: trofi {trophiesBefore} → {trophiesAfter} (+{won}), gold +{pay}, hadiah [{string.Join(", ", state.lastRewards)}]"
+        );
         battle.End.LeaveBattle();
     }
 }

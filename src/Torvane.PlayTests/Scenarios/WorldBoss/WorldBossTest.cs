@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.WorldBoss;
+using Torvane.PlayTests.Scenarios.Battle;
 
 namespace Torvane.PlayTests.Scenarios.WorldBoss;
 
@@ -11,6 +12,11 @@ static class WorldBossTest
 {
     const string HudButton = "btn_WorldBossHud";
     const double LongestFight = 900;
+    const long XpPerAttack = 2_000;
+    const int RowCount = 10;
+    const long GoldPerAttack = 5_000;
+    const long GoldPerThousand = 10;
+    const long MostDamageGold = 95_000;
 
     public static async Task Run()
     {
@@ -24,30 +30,40 @@ static class WorldBossTest
         );
         await Shot("worldboss_hud");
 
-        village.ClickHudButton(HudButton);
+        await Tap(() => SceneTree.Named(HudButton), "desa: tombol World Boss");
+        await WaitFor(() => game.Panels.hudPanel is not null && !game.busy, 60, "panel dari tombol World Boss");
+        Require(
+            game.Panels.hudPanel is WorldBossScreen,
+            $"World Boss: tombol HUD membuka {game.Panels.hudPanel?.GetType().Name}, bukan WorldBossScreen"
+        );
         var screen = await WaitForPanel<WorldBossScreen>(60, "panel World Boss");
         await Pause(1);
         await Shot("worldboss");
         Require(screen.AttackEnabled, $"World Boss: ATTACK nonaktif ({screen.Note}), tiket {screen.Tickets}");
         var (tickets, countdown) = (screen.Tickets, screen.TimeText);
-        screen.ShowTab("clan");
+        await Press(screen, "btn_TOP CLANS", "World Boss: tab TOP CLANS");
+        Require(screen.Tab == "clan", $"World Boss: tab TOP CLANS membuka {screen.Tab}");
         await Pause(1.3);
         await Shot("worldboss_clans");
         Require(
             screen.TimeText != countdown && screen.TimeText.StartsWith("Ends in", StringComparison.Ordinal),
             $"World Boss: hitung mundur tidak berjalan: {screen.TimeText}"
         );
-        screen.ShowTab("player");
+        await Press(screen, "btn_TOP PLAYERS", "World Boss: tab TOP PLAYERS");
+        Require(screen.Tab == "player", $"World Boss: tab TOP PLAYERS membuka {screen.Tab}");
+        await CheckRanking(screen);
         Ok(
             $"World Boss panel: {screen.HpText}, {screen.TimeText}, tiket {tickets}, top {screen.ListLines.Count} baris"
         );
 
-        screen.OnAttack();
+        var purse = await Purse.Read("sebelum World Boss");
+        var stored = await ServerRead.CharCall("WorldBoss.getData", "World Boss sebelum battle");
+        await Press(screen, "btn_ATTACK", "World Boss: ATTACK");
         await Pause(0.6);
         if (screen.IsAlive() && screen.ConfirmShown)
         {
             await Shot("worldboss_confirm");
-            screen.ConfirmYes();
+            await Press(screen, "btn_YES", "World Boss: YES");
         }
         await WaitForBattle("World Boss");
         var (actions, firstTurns, damage) = await Fight();
@@ -58,6 +74,8 @@ static class WorldBossTest
             $"World Boss battle: {actions} aksi, damage {battle.State.totalDamage}, hint '{hud.TotalDamageText}', "
                 + $"gold {battle.State.result.Str("gold")}"
         );
+
+        await CheckStored(purse, stored, (long)damage);
 
         await ReturnToVillage("desa setelah World Boss");
         var after = await WaitForPanel<WorldBossScreen>(60, "panel World Boss setelah battle");
@@ -70,7 +88,7 @@ static class WorldBossTest
             $"World Boss: damage/rank sendiri {own}"
         );
         Ok($"World Boss setelah battle: {own}");
-        after.Close();
+        await Press(after, "btn_X", "World Boss: X");
         await WaitFor(() => PanelClosed, 60, "tutup World Boss");
     }
 
@@ -99,15 +117,58 @@ static class WorldBossTest
             if (!battle.CanAct)
                 continue;
             if (actions % 2 == 1 && UsableSkills.FirstOrDefault() is { } skill)
-                battle.Test.TestSkill(skill);
+                await HudPress.Skill(skill);
             else
-                battle.Test.TestAttack();
+                await HudPress.Attack();
         }
 
         await WaitForResult("layar hasil World Boss");
         Clock.TimeScale = 1;
         Require(!battle.State.lost, "World Boss: kalah (mode kuat)");
         return (actions, firstTurns, battle.State.result.Num("damage"));
+    }
+
+    /// <summary>
+    /// The attack's pay, its ticket and its damage, read back from the server: gold for the attack and for each
+    /// thousand of damage up to a limit, a fixed XP, one ticket less, and the week's damage grown by this attack's.
+    /// </summary>
+    static async Task CheckStored(Purse purse, DynDict before, long damage)
+    {
+        var (xp, gold) = Purse.Paid(battle.State.result);
+        var expected = GoldPerAttack + Math.Min(damage / 1000 * GoldPerThousand, MostDamageGold);
+        Require(
+            (gold, xp) == (expected, XpPerAttack),
+            $"World Boss: serangan {damage} membayar {gold} gold {xp} XP, harus {expected} gold {XpPerAttack} XP"
+        );
+        await purse.RequirePaid($"World Boss +{gold} gold +{xp} XP", gold, xp);
+        var after = await ServerRead.CharCall("WorldBoss.getData", "World Boss sesudah battle");
+        ServerRead.RequireMoved("World Boss: tiket", before.Long("tickets"), after.Long("tickets"), -1);
+        ServerRead.RequireMoved(
+            "World Boss: damage tersimpan",
+            before.Long("my_damage"),
+            after.Long("my_damage"),
+            damage
+        );
+    }
+
+    /// <summary>The ranking that the panel lists is the server's own, row for row.</summary>
+    static async Task CheckRanking(WorldBossScreen screen)
+    {
+        var top = (await ServerRead.CharCall("WorldBoss.getData", "peringkat World Boss")).Dicts("top").ToList();
+        var lines = screen.ListLines;
+        Require(
+            top.Count == 0
+                ? lines is [_]
+                : lines.Count == Math.Min(top.Count, RowCount)
+                    && top.Zip(lines)
+                        .All(pair =>
+                            pair.Second.StartsWith(
+                                $"#{top.IndexOf(pair.First) + 1}  {pair.First.Str("name")}",
+                                StringComparison.Ordinal
+                            )
+                        ),
+            $"World Boss: peringkat panel [{string.Join(" | ", lines)}] bukan peringkat server ({top.Count} baris)"
+        );
     }
 
     static void CheckTurns(WorldBossInfo boss, int actions, string? firstTurns)

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ZazoriTower;
+using Torvane.PlayTests.Scenarios.Battle;
 using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
 
 namespace Torvane.PlayTests.Scenarios.ZazoriTower;
@@ -22,6 +23,8 @@ sealed class ZazoriFight(int floor, string kind, string mode)
     long panelXp;
     List<DynDict> bonus = [];
     long goldBefore;
+    Purse purse = null!;
+    long wonXp;
     int staleRecruits;
     int turns;
 
@@ -56,11 +59,12 @@ sealed class ZazoriFight(int floor, string kind, string mode)
         }
 
         goldBefore = (long)game.Character.charData.Num("character_gold");
+        purse = await Purse.Read($"{label} sebelum FIGHT");
         staleRecruits = game.Team.recruits.Count;
         // The wait below must see this fight's start reply, never the last one.
         Flow.zazoriLastStart = null;
         await Idle();
-        Require(kt.TestClickable("btn_FIGHT") && kt.PressFight(), $"{label}: tombol FIGHT tidak bisa ditekan");
+        await Press(kt, "btn_FIGHT", $"{label}: FIGHT");
         await WaitFor(
             () => battle.OnScreen || (Tower == kt && !kt.Busy && Flow.zazoriLastStart is not null),
             120,
@@ -172,9 +176,9 @@ sealed class ZazoriFight(int floor, string kind, string mode)
                 if (mode == "lose")
                     battle.Test.TestSelfDeath();
                 else if (turns % 2 == 1 && UsableSkills.FirstOrDefault() is { } skill)
-                    battle.Test.TestSkill(skill);
+                    await HudPress.Skill(skill);
                 else
-                    battle.Test.TestAttack();
+                    await HudPress.Attack();
             }
             await Frames();
         }
@@ -185,7 +189,10 @@ sealed class ZazoriFight(int floor, string kind, string mode)
         if (LevelUpPopup.Current is null)
             return;
         await WaitFor(() => LevelUpPopup.Current is not { } shown || shown.Ready, 60, $"popup Level Up {label}");
-        LevelUpPopup.Current?.Close();
+        await Tap(
+            () => LevelUpPopup.Current is { } shown ? FlashScreen.FindActive(shown.Node, "btn_confirm") : null,
+            $"{label}: Confirm Level Up"
+        );
         await WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
     }
 
@@ -282,7 +289,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
                 $"{label}: mengulang lantai lama = {kt.RepeatPercent}% ({firstPay.Gold} → {gold} gold, {firstPay.Xp} → {xp} XP), tanpa drop, progres tetap {expectedCompleted}"
             );
         }
-        wonGold = gold;
+        (wonGold, wonXp) = (gold, xp);
         reopenedCompleted = expectedCompleted;
     }
 
@@ -307,11 +314,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
 
     async Task Claim()
     {
-        var claim = FlashScreen.FindActive(hud.Node, "btn_claim");
-        Require(
-            claim is not null && FlashScreen.TestPress(claim),
-            $"{label}: tombol Claim popup hasil tidak tersambung"
-        );
+        await Tap(() => FlashScreen.FindActive(hud.Node, "btn_claim"), $"{label}: tombol Claim popup hasil");
         await WaitFor(
             () => Screens.village is not null && !game.busy && game.screen == Page.Home && Tower is { Ready: true },
             90,
@@ -331,5 +334,21 @@ sealed class ZazoriFight(int floor, string kind, string mode)
             );
         }
         Ok($"{label}: Claim → panel menara terbuka lagi di lantai {tower.CurrFloor} ({tower.ProgressText})");
+        await CheckStored(c);
+    }
+
+    /// <summary>The pay and the highest floor cleared, as the server holds them after the battle.</summary>
+    async Task CheckStored(int cleared)
+    {
+        if (mode == "lose")
+            await purse.RequireUnchanged($"{label} kalah");
+        else
+            await purse.RequirePaid($"{label} +{wonGold} gold +{wonXp} XP", wonGold, wonXp);
+        var data = await ServerRead.CharCall("ZazoriTower.getData", $"{label} lantai tersimpan");
+        Require(
+            data.Int("completed_floor") == cleared,
+            $"{label}: server menyimpan lantai {data.Int("completed_floor")} (harus {cleared})"
+        );
+        Ok($"{label}: server menyimpan lantai tertinggi {cleared}");
     }
 }

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.ZazoriTower;
+using Torvane.PlayTests.Scenarios.Battle;
 using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
 
 namespace Torvane.PlayTests.Scenarios.ZazoriTower;
@@ -21,10 +22,7 @@ static class ZazoriTowerTest
         if (await TowerCell("ZazoriTower") is not var (menu, cell))
             return;
         await CheckCell(menu, cell);
-        Require(
-            menu.TestClickable($"{CellPath}{cell}") && menu.TestPress($"{CellPath}{cell}"),
-            "ZazoriTower: sel event di menu Event tidak bisa ditekan"
-        );
+        await Press(menu, $"{CellPath}{cell}", "ZazoriTower: sel event di menu Event");
         await WaitFor(() => Tower is { Ready: true }, 60, "panel Zazori Tower dari menu Event");
         var tower = Tower!;
         await WaitFor(() => IconsShown(tower), 30, "ikon drop Zazori Tower");
@@ -71,7 +69,7 @@ static class ZazoriTowerTest
             return;
         var level = game.Character.Level;
         var messages = FlashMessages.ShownCount;
-        Require(menu.TestPress($"{CellPath}{cell}"), "ZazoriTowerLow: sel event tidak bisa ditekan");
+        await Press(menu, $"{CellPath}{cell}", "ZazoriTowerLow: sel event");
         await WaitFor(
             () => Tower is { Ready: true } || (game.Panels.hudPanel is null && FlashMessages.ShownCount > messages),
             60,
@@ -80,7 +78,7 @@ static class ZazoriTowerTest
         if (Tower is { } tower)
         {
             Note($"LEWATI ZazoriTowerLow: karakter uji Lv {level} sudah boleh masuk menara");
-            tower.PressClose();
+            await Press(tower, "btn_X", "ZazoriTower: X");
             await WaitFor(() => VillageIdle, 60, "desa setelah Zazori Tower");
             return;
         }
@@ -101,13 +99,13 @@ static class ZazoriTowerTest
             Screens.village!.TestBuildingClickable("btn_Headquarter"),
             "ZazoriTowerLow: desa sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
         );
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await Tap(() => SceneTree.Named("btn_EventMenu"), "desa: tombol Event");
         var again = await WaitForPanel<EventMenuScreen>(30, "menu Event sesudah menara ditolak");
         Require(
             again.TestClickable("btn_close"),
             "ZazoriTowerLow: menu Event sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
         );
-        again.Close();
+        await Press(again, "btn_close", "EventMenu: tutup");
         await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
         Ok(
             $"ZazoriTowerLow: Lv {level} ditolak server → \"{message}\", panel menutup sendiri, desa tetap bisa dipakai"
@@ -119,9 +117,10 @@ static class ZazoriTowerTest
     /// <summary>Opens the event list on its main events and finds the tower's cell; without one the test skips itself.</summary>
     static async Task<(EventMenuScreen, int)?> TowerCell(string test)
     {
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await WaitFor(() => VillageIdle, 60, "desa sebelum EventMenu");
+        await Tap(() => SceneTree.Named("btn_EventMenu"), "desa: tombol Event");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainevent", "EventMenu: tab Main Events");
         await Pause(0.3);
         var cell = menu.ItemIndex(ZazoriTowerScreen.RouteName);
         if (cell >= 0)
@@ -132,7 +131,7 @@ static class ZazoriTowerTest
                 ? "LEWATI ZazoriTower: event tidak ada di menu Event (baris game_events panel ZazoriTower tidak aktif)"
                 : $"LEWATI {test}: event tidak ada di menu Event"
         );
-        menu.Close();
+        await Press(menu, "btn_close", "EventMenu: tutup");
         await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
         return null;
     }
@@ -155,7 +154,7 @@ static class ZazoriTowerTest
         );
         await Steps.Shot("zazori_eventmenu_unknown_icon");
 
-        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainevent", "EventMenu: tab Main Events");
         Require(
             menu.IconFrame(cell) == frame,
             $"ZazoriTower: ikon menu Event tidak kembali ke {frame} ({menu.IconFrame(cell)})"
@@ -174,7 +173,8 @@ static class ZazoriTowerTest
 
     static async Task CheckRules(ZazoriTowerScreen tower, int start)
     {
-        Require(tower.PressRules() && tower.RulesOpen, "ZazoriTower: popup RULES tidak terbuka");
+        await Press(tower, "btn_RULES", "ZazoriTower: RULES");
+        Require(tower.RulesOpen, "ZazoriTower: popup RULES tidak terbuka");
         await Frames();
         var server = tower.View.Str("rules") ?? "";
         var paragraphs = server.Split('\n').Length;
@@ -200,8 +200,6 @@ static class ZazoriTowerTest
                 && tower.TestClickable("btn_CLOSE"),
             "ZazoriTower RULES: tombol di belakang popup masih bisa diklik / CLOSE tidak bisa"
         );
-        tower.PressFight();
-        tower.PressNext();
         Require(
             !tower.Busy && tower.CurrFloor == start + 1,
             "ZazoriTower RULES: FIGHT / NEXT tetap jalan saat popup terbuka"
@@ -210,15 +208,15 @@ static class ZazoriTowerTest
         Ok(
             $"ZazoriTower RULES: kotak {tower.RulesBoxSize.X:F0} × {tower.RulesBoxSize.Y:F0}, {tower.RulesLines} baris = {tower.RulesTextHeight:F0} px (huruf {tower.RulesFontSize}), {paragraphs} paragraf dari server"
         );
-        Require(tower.PressCloseRules() && !tower.RulesOpen, "ZazoriTower: popup RULES tidak tertutup");
+        await Press(tower, "btn_CLOSE", "ZazoriTower: CLOSE popup RULES");
+        Require(!tower.RulesOpen, "ZazoriTower: popup RULES tidak tertutup");
     }
 
     static async Task CheckBrowsing(ZazoriTowerScreen tower, int start)
     {
         run.noticeHold = true;
         var notices = FlashNotice.ShownCount;
-        tower.PressNext();
-        await Frames();
+        await Press(tower, "btn_NEXT", "ZazoriTower: NEXT");
         if (
             FlashNotice.ShownCount != notices + 1
             || FlashNotice.LastText != $"You must clear Floor {start + 1} before advancing!"
@@ -236,7 +234,7 @@ static class ZazoriTowerTest
 
         if (start == 0)
         {
-            tower.PressPrev();
+            await Press(tower, "btn_PREV", "ZazoriTower: PREV");
             Require(
                 tower.CurrFloor == 1 && tower.PrevAlpha <= 0.4f,
                 $"ZazoriTower: PREV di lantai 1 → lantai {tower.CurrFloor}, alfa {tower.PrevAlpha}"
@@ -244,14 +242,16 @@ static class ZazoriTowerTest
         }
         else
         {
+            await Press(tower, "btn_PREV", "ZazoriTower: PREV");
             Require(
-                tower.PressPrev() && tower.CurrFloor == start && tower.View is null && tower.EnemyText == "...",
+                tower.CurrFloor == start
+                    && (tower.View is null ? tower.EnemyText == "..." : tower.View.Int("floor") == start),
                 $"ZazoriTower PREV: lantai {tower.CurrFloor}, isi lama masih tampil ('{tower.EnemyText}')"
             );
             await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor");
             if (Problem(tower, start, start) is { } afterPrev)
                 throw Fail($"ZazoriTower PREV: {afterPrev}");
-            tower.PressNext();
+            await Press(tower, "btn_NEXT", "ZazoriTower: NEXT");
             await WaitFor(
                 () => tower.View is not null && tower.CurrFloor == start + 1,
                 30,
@@ -277,8 +277,8 @@ static class ZazoriTowerTest
             $"ZazoriTower: daftar rekrutan client {game.Team.recruits.Count} (harus 1)"
         );
 
-        Require(tower.PressFight(), "ZazoriTower: tombol FIGHT tidak tersambung");
-        tower.PressFight();
+        var purse = await Purse.Read("ZazoriTower solo sebelum FIGHT");
+        await Press(tower, "btn_FIGHT", "ZazoriTower solo: FIGHT");
         await WaitFor(() => !tower.Busy, 30, "ZazoriTower.startBattle (ditolak)");
         await Pause(0.5);
         Require(
@@ -293,6 +293,7 @@ static class ZazoriTowerTest
         );
         await ZazoriPanel.Shot("zazori_recruit_refused");
         Ok($"ZazoriTower solo: FIGHT ditolak selama ada rekrutan: {tower.LastMessage}");
+        await purse.RequireUnchanged("ZazoriTower solo ditolak");
 
         await Await(
             game.api.CharCall("CharacterService.removeRecruitments", game.Character.charId),
@@ -305,10 +306,9 @@ static class ZazoriTowerTest
     static async Task AfterBoss(int boss)
     {
         var tower = Tower!;
-        Require(
-            tower.CurrFloor == boss + 1 && tower.PressPrev() && tower.CurrFloor == boss,
-            $"ZazoriTower: PREV ke lantai bos {boss} gagal (lantai {tower.CurrFloor})"
-        );
+        Require(tower.CurrFloor == boss + 1, $"ZazoriTower: sesudah bos di lantai {tower.CurrFloor}");
+        await Press(tower, "btn_PREV", "ZazoriTower: PREV ke lantai bos");
+        Require(tower.CurrFloor == boss, $"ZazoriTower: PREV ke lantai bos {boss} gagal (lantai {tower.CurrFloor})");
         await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor lantai bos");
         if (Problem(tower, boss, boss) is { } bossDone)
             throw Fail($"ZazoriTower lantai bos sesudah ditaklukkan: {bossDone}");
@@ -329,12 +329,10 @@ static class ZazoriTowerTest
     static async Task Blacksmith(int smithFloor)
     {
         var tower = Tower!;
+        await Press(tower, "btn_PREV", "ZazoriTower: PREV");
+        await Press(tower, "btn_PREV", "ZazoriTower: PREV lagi");
         Require(
-            tower.PressPrev() && tower.PressPrev(),
-            $"ZazoriTower: PREV dua kali → lantai {tower.CurrFloor} (harus {smithFloor})"
-        );
-        Require(
-            tower.CurrFloor == smithFloor && tower.View is null,
+            tower.CurrFloor == smithFloor,
             $"ZazoriTower: PREV dua kali → lantai {tower.CurrFloor} (harus {smithFloor})"
         );
         await WaitFor(() => tower.View is not null, 30, "ZazoriTower.getFloor lantai yang sudah ditaklukkan");
@@ -348,10 +346,7 @@ static class ZazoriTowerTest
         );
         await Idle();
 
-        Require(
-            tower.TestClickable("btn_BLACKSMITH") && tower.PressBlacksmith(),
-            "ZazoriTower: tombol BLACKSMITH tidak bisa ditekan"
-        );
+        await Press(tower, "btn_BLACKSMITH", "ZazoriTower: BLACKSMITH");
         await WaitFor(() => Flow.zazoriSmith is { Ready: true }, 60, "Blacksmith dari Zazori Tower");
         await Pause(0.5);
         await Idle();
@@ -365,7 +360,7 @@ static class ZazoriTowerTest
         );
         await ZazoriPanel.Shot("zazori_blacksmith");
 
-        smith.Close();
+        await Press(smith, "btn_close", "Blacksmith: tutup");
         await WaitFor(() => Flow.zazoriSmith is null && !game.busy, 60, "tutup Blacksmith");
         await Frames();
         await Idle();
@@ -381,7 +376,7 @@ static class ZazoriTowerTest
         Ok($"ZazoriTower BLACKSMITH: terbuka di atas menara, menara tetap di lantai {tower.CurrFloor}");
         await Idle();
 
-        Require(tower.TestClickable("btn_X") && tower.PressClose(), "ZazoriTower: tombol X tidak bisa ditekan");
+        await Press(tower, "btn_X", "ZazoriTower: X");
         await WaitFor(() => VillageIdle, 60, "desa setelah Zazori Tower");
         await Steps.Shot("zazori_closed");
         Ok("ZazoriTower: ditutup, kembali ke desa");

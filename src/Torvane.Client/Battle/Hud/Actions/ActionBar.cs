@@ -52,6 +52,9 @@ sealed class ActionBar
                 slot.Show(act && IsUsable(skill), turn.Cooldown(skill));
     }
 
+    /// <summary>The click area of the slot that holds a skill; null when none does.</summary>
+    public Node? HitOf(string skillId) => slots.Find(slot => slot?.Skill?.id == skillId)?.Hit?.Node;
+
     public void ClickSlot(int i) => PointerEvents.Send(slots.ElementAtOrDefault(i)?.Button?.Node, PointerAction.Click);
 
     public string Tooltip(SkillInfo skill)

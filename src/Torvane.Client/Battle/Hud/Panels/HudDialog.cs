@@ -12,6 +12,9 @@ abstract class HudDialog(HudContext hud)
     /// <summary>Null while closed.</summary>
     protected FlashUi? Ui { get; private set; }
 
+    /// <summary>A node of the open layout, for real clicks on it.</summary>
+    public Node? Find(string path) => Ui?.FindOptional(path);
+
     public void Close()
     {
         layer?.Destroy();

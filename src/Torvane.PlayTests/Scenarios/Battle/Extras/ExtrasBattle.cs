@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Scenarios.Battle.Extras;
 
@@ -24,10 +25,28 @@ static class ExtrasBattle
             .Where(mission => IsWithinReach(mission) && mission.enemies is [_, ..])
             .MaxBy(mission => mission.level);
 
+    /// <summary>The character's purse before the battle, and the mission, for the pay of the win.</summary>
+    static (Purse Purse, MissionInfo Mission)? started;
+
     public static async Task StartExtrasMission(MissionInfo mission)
     {
-        await AcceptMission(mission);
+        started = (await Purse.Read($"sebelum {mission.id}"), mission);
+        await RoomTaps.AcceptMission(mission);
         await WaitForBattle(mission.id, 120);
+    }
+
+    /// <summary>A win pays what the mission's table says, and the server holds it.</summary>
+    public static async Task CheckPay(string label)
+    {
+        var (purse, mission) = started ?? throw Fail($"{label}: battle tanpa catatan awal");
+        started = null;
+        var pay = mission.rewards ?? new MissionRewards();
+        var (xp, gold) = Purse.Paid(battle.State.result);
+        Require(
+            (xp, gold) == (pay.xp, pay.gold),
+            $"{label}: {mission.id} membayar {gold} gold {xp} XP, tabel {pay.gold} gold {pay.xp} XP"
+        );
+        await purse.RequirePaid($"{label} {mission.id} +{gold} gold +{xp} XP", gold, xp);
     }
 
     /// <summary>From the village to the player's first turn in the <see cref="ExtrasMission"/>.</summary>
@@ -47,12 +66,13 @@ static class ExtrasBattle
     {
         EnsureVictory();
         Clock.TimeScale = QuickTimeScale;
-        await TakeTurns(() => battle.State.finishing, battle.Test.TestAttack, FinishSeconds);
+        await TakeTurns(() => battle.State.finishing, _ => HudPress.Attack(), FinishSeconds);
         if (battle.State.finishing)
             await WaitForResult($"layar hasil {label}");
         Clock.TimeScale = 1;
         Require(battle.State.finishing, $"BattleExtras: {label} tidak selesai");
         Require(!battle.State.lost, $"BattleExtras: kalah di {label} (mode kuat)");
+        await CheckPay(label);
         await ReturnToVillage($"desa setelah {label}");
     }
 

@@ -70,7 +70,7 @@ sealed class FollowUpsTest
     /// <returns>The foe's HP after it.</returns>
     async Task<int> MainHit(int hpBefore)
     {
-        battle.Test.TestAttack();
+        await HudPress.Attack();
         var hp = foe.hp;
         Require(
             !ChainOver,

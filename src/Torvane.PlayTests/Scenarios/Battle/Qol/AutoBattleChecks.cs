@@ -21,7 +21,7 @@ sealed class AutoBattleChecks(SoftChecks checks)
         var acts = Auto.AutoActions;
         OverridePlayer(new() { ["cp"] = 1 });
         player.cp = 1;
-        hud.TestClickAuto();
+        await TapPace("autoBtn");
         checks.Expect(
             Auto.autoOn && hud is { AutoLabel: "AUTO: ON", LastMessage: "Auto Battle: ON" },
             $"Qol: klik AUTO → {Auto.autoOn}, label '{hud.AutoLabel}', pesan '{hud.LastMessage}'"
@@ -62,7 +62,7 @@ sealed class AutoBattleChecks(SoftChecks checks)
     public async Task WinsByItself()
     {
         AutoOrder.Set(CharId, []);
-        CycleSpeedTo(BattleControls.SpeedMax);
+        await CycleSpeedTo(BattleControls.SpeedMax);
         EnsureVictory();
         var (acts, began) = (Auto.AutoActions, Clock.RealTime);
         await HurryUntil(() => battle.State.finishing || battle.State.lost, 240, "AUTO menyelesaikan battle");

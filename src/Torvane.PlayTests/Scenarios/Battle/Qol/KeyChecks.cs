@@ -16,7 +16,7 @@ sealed class KeyChecks(SoftChecks checks)
 
     public async Task HpTexts()
     {
-        PressKey("H");
+        await PressKey("H");
         await Frames(2);
         checks.Expect(
             BattleHud.ShowHpText && hud.LastMessage == "HP Text: ON" && PlayerHpText == HpOf(player),
@@ -29,7 +29,7 @@ sealed class KeyChecks(SoftChecks checks)
         }
         await Shot("qol_hptext");
 
-        PressKey("H");
+        await PressKey("H");
         await Frames();
         checks.Expect(
             !BattleHud.ShowHpText && PlayerHpText is null && hud.LastMessage == "HP Text: OFF",
@@ -44,7 +44,7 @@ sealed class KeyChecks(SoftChecks checks)
             return;
 
         var (first, next) = (Target, (Target + 1) % Enemies.Count);
-        PressKey("Tab");
+        await PressKey("Tab");
         checks.Expect(Target == next, $"Qol: Tab dari target {first} → {Target} (harap {next})");
         await Frames();
         checks.Expect(
@@ -54,7 +54,7 @@ sealed class KeyChecks(SoftChecks checks)
         );
 
         for (var i = 1; i < Enemies.Count; i++)
-            PressKey("Tab");
+            await PressKey("Tab");
         checks.Expect(Target == first, $"Qol: Tab berputar tidak kembali ke target awal ({Target}, harap {first})");
         Ok($"Qol: Tab memutar target di {Enemies.Count} musuh");
     }
@@ -65,8 +65,8 @@ sealed class KeyChecks(SoftChecks checks)
         await HurryUntil(() => battle.CanAct, 120, "giliran ketiga (Qol)");
         hud.StartTurnTimer(20);
         var cp = player.cp;
-        PressKey("Q");
-        PressKey("W");
+        await PressKey("Q");
+        await PressKey("W");
         await Frames();
         checks.Expect(
             battle.State.playerTurn && hud.TurnTimerText is null && player.cp == cp,

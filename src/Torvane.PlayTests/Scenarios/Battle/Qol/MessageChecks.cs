@@ -42,7 +42,10 @@ sealed class MessageChecks(SoftChecks checks)
             return;
         }
 
-        hud.TestClickSlot(battle.State.skills.IndexOf(skill));
+        await Tap(
+            () => hud.TestNode($"actionBar/skill_{battle.State.skills.IndexOf(skill)}"),
+            "Qol: slot ber-cooldown"
+        );
         checks.Expect(
             hud.LastMessage == CoolingDown && FlashMessages.LastKind == "showMessage" && battle.State.playerTurn,
             $"Qol: klik slot ber-cooldown → pesan '{hud.LastMessage}' jenis {FlashMessages.LastKind} "
@@ -53,7 +56,7 @@ sealed class MessageChecks(SoftChecks checks)
 
     public async Task HiddenInterface()
     {
-        PressKey("C");
+        await PressKey("C");
         await Frames(2);
         CheckHidden();
         await Shot("qol_hidden");
@@ -64,7 +67,7 @@ sealed class MessageChecks(SoftChecks checks)
             $"Qol: UI tersembunyi tetapi nama skill tetap tampil (give {given}, digambar {drawn})"
         );
 
-        PressKey("C");
+        await PressKey("C");
         await Frames();
         checks.Expect(
             hud is { GuiShown: true, GuiHiddenCount: 0 } && Hideable.All(Active),

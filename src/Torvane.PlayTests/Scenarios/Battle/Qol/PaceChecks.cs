@@ -41,16 +41,16 @@ sealed class PaceChecks(SoftChecks checks)
     public async Task Speeds()
     {
         var clip1 = await QolClipSeconds();
-        ClickSpeed();
+        await ClickSpeed();
         var clip2 = await QolClipSeconds();
-        PressSpeedKey();
+        await PressSpeedKey();
         var clip3 = Mobile ? 0 : await QolClipSeconds();
         checks.Expect(
             clip1 is >= 0.3 and <= 0.8 && clip2 <= clip1 * (Mobile ? 0.85 : 0.7) && clip3 <= clip1 * 0.5,
             $"Qol: lama animasi 18 frame x1 {clip1:F2} dtk, x2 {clip2:F2} dtk, x3 {clip3:F2} dtk — tidak mengikuti pengali"
         );
 
-        CycleSpeedTo(1);
+        await CycleSpeedTo(1);
         checks.Expect(
             StageClock.Speed == 1 && hud.SpeedLabel == "SPEED: x1",
             $"Qol: kembali ke x1 gagal (×{StageClock.Speed}, '{hud.SpeedLabel}')"
@@ -83,9 +83,9 @@ sealed class PaceChecks(SoftChecks checks)
         );
     }
 
-    void ClickSpeed()
+    async Task ClickSpeed()
     {
-        hud.TestClickSpeed();
+        await TapPace("speedBtn");
         var stored = Settings.GetInt(BattleControls.SpeedPref);
         checks.Expect(
             (Speed, stored) == (2, 2)
@@ -100,9 +100,9 @@ sealed class PaceChecks(SoftChecks checks)
         );
     }
 
-    void PressSpeedKey()
+    async Task PressSpeedKey()
     {
-        PressKey("F");
+        await PressKey("F");
         var expected = Mobile ? 1 : 3;
         checks.Expect(
             Speed == expected && hud.SpeedLabel == $"SPEED: x{expected}",

@@ -25,10 +25,10 @@ sealed class QolAutoOrderTest(SoftChecks checks)
 
     public async Task Run()
     {
-        hud.OptionsForTest();
+        await BattleOptionsTest.TapOptions();
         var options = await WaitForOptions("Options di battle (Qol)");
         CheckButton(options);
-        options.OpenAutoOrder();
+        await Press(options, "autoOrderBtn", "Qol: Auto Order");
         var panel = options.AutoPanel;
         await Frames(2);
         if (panel is not { IsOpen: true } || entries is [])
@@ -37,11 +37,11 @@ sealed class QolAutoOrderTest(SoftChecks checks)
             );
 
         CheckChoices(panel);
-        AddFirstAndLast(panel);
+        await AddFirstAndLast(panel);
         await Shot("qol_auto_order");
-        Overfill(panel);
-        RemoveSecond(panel);
-        ClearAndClose(panel);
+        await Overfill(panel);
+        await RemoveSecond(panel);
+        await ClearAndClose(panel);
 
         await CloseOptions(options, "tutup Options battle (Qol)");
         Ok(
@@ -82,50 +82,56 @@ sealed class QolAutoOrderTest(SoftChecks checks)
         checks.Expect(panel.Info == hint, $"Qol: hover chip → '{panel.Info}' (harap '{hint}')");
     }
 
-    void AddFirstAndLast(AutoOrderPanel panel)
+    static Task TapChip(AutoOrderPanel panel, bool fromAvail, int i) =>
+        Tap(() => panel.Chip(fromAvail, i), $"Qol: chip Auto Order {(fromAvail ? "tersedia" : "urutan")} {i}");
+
+    async Task AddFirstAndLast(AutoOrderPanel panel)
     {
         var (first, last) = (entries[0], entries[^1]);
-        panel.TestClickChip(fromAvail: true, 0);
-        panel.TestClickChip(fromAvail: true, entries.Count - 1);
+        await TapChip(panel, fromAvail: true, 0);
+        await TapChip(panel, fromAvail: true, entries.Count - 1);
         var setting = Settings.GetString(SettingKey);
         checks.Expect(
             saved.SequenceEqual([first.key, last.key])
                 && setting == $"{first.key},{last.key}"
                 && panel.OrderLabels.SequenceEqual([first.label, last.label])
-                && panel.Info == $"Urutan: {first.label} > {last.label}",
+                // The rows are drawn afresh, and the new chip under the pointer shows its hint over the order's.
+                && (
+                    panel.Info == $"Urutan: {first.label} > {last.label}" || panel.Info == $"{last.label} = {last.name}"
+                ),
             $"Qol: tambah 2 langkah → [{Csv(saved)}], tersimpan '{setting}', "
                 + $"label [{Csv(panel.OrderLabels)}], info '{panel.Info}'"
         );
     }
 
-    void Overfill(AutoOrderPanel panel)
+    async Task Overfill(AutoOrderPanel panel)
     {
         for (var room = MostSteps - saved.Count; room > 0; room--)
-            panel.TestClickChip(fromAvail: true, 0);
-        panel.TestClickChip(fromAvail: true, 0);
+            await TapChip(panel, fromAvail: true, 0);
+        await TapChip(panel, fromAvail: true, 0);
         checks.Expect(
             saved.Count == MostSteps && panel.Info == "Maksimal 20 langkah.",
             $"Qol: batas 20 langkah ({saved.Count}, info '{panel.Info}')"
         );
     }
 
-    void RemoveSecond(AutoOrderPanel panel)
+    async Task RemoveSecond(AutoOrderPanel panel)
     {
-        panel.TestClickChip(fromAvail: false, 1);
+        await TapChip(panel, fromAvail: false, 1);
         checks.Expect(
             saved.Count == MostSteps - 1 && saved[1] == entries[0].key,
             $"Qol: hapus langkah ke-2 ({saved.Count}, [{Csv(saved.Take(3))}])"
         );
     }
 
-    void ClearAndClose(AutoOrderPanel panel)
+    async Task ClearAndClose(AutoOrderPanel panel)
     {
-        panel.TestClear();
+        await Tap(() => SceneTree.Named("clearBtn"), "Qol: CLEAR Auto Order");
         checks.Expect(
             saved is [] && panel is { OrderLabels: [], Info: EmptyInfo } && Settings.GetString(SettingKey, "x") == "",
             $"Qol: CLEAR ({saved.Count} langkah, info '{panel.Info}')"
         );
-        panel.TestClose();
+        await Tap(() => SceneTree.Named("closeBtn"), "Qol: CLOSE Auto Order");
         checks.Expect(!panel.IsOpen, "Qol: CLOSE tidak menutup panel Auto Order");
     }
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.PlayTests.Scenarios.Battle.Extras;
+using Torvane.PlayTests.Scenarios.Missions;
 using static Torvane.PlayTests.Scenarios.Battle.Qol.QolSteps;
 
 namespace Torvane.PlayTests.Scenarios.Battle.Qol;
@@ -42,7 +43,7 @@ static class QolBattleTest
             GameData.Mission(missionId) is { } asked && IsWithinReach(asked)
                 ? asked
                 : GameData.Mission(FirstMission) ?? throw Fail($"Qol: misi {FirstMission} tidak ada");
-        await AcceptMission(mission);
+        await RoomTaps.AcceptMission(mission);
         await WaitForBattle(mission.id, 300);
         Clock.TimeScale = 1;
         Require(battle.Rules.EngineActive, "Qol: mesin battle tidak aktif");
@@ -63,7 +64,7 @@ static class QolBattleTest
 
     static async Task CheckVillage(SoftChecks checks)
     {
-        battle.End.LeaveBattle();
+        await HudPress.LeaveResult("Qol");
         await WaitFor(
             () => Screens.village is not null && !game.busy && battle.hud is null,
             120,
@@ -76,7 +77,7 @@ static class QolBattleTest
                 + $"pilihan x{Speed} (harap x{BattleControls.SpeedMax})"
         );
 
-        game.Village.OpenOptions(onBattle: false);
+        await Tap(() => SceneTree.Named("btn_UI_Option"), "desa: tombol Options");
         var options = await WaitForOptions("Options desa");
         checks.Expect(options.AutoOrderButtonShown, "Qol: tombol Auto Order tidak ada di Options desa");
         await CloseOptions(options, "tutup Options desa");

@@ -27,14 +27,24 @@ static class QolSteps
     /// <summary>How fast the stage clock should run when a speed above x1 is chosen.</summary>
     public static float FactorOf(int speed) => Device.Current.IsMobile ? MobileSpeedFactor : speed;
 
-    public static void PressKey(string key) => battle.Test.TestBattleKey(key);
+    /// <summary>Presses a key through the input queue and waits until the game has read it.</summary>
+    public static async Task PressKey(string key)
+    {
+        InputQueue.Press(Enum.Parse<Key>(key));
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
 
     /// <summary>Presses F until that speed is chosen, once round at the most.</summary>
-    public static void CycleSpeedTo(int speed)
+    public static async Task CycleSpeedTo(int speed)
     {
         for (var i = 0; i < BattleControls.SpeedMax && Speed != speed; i++)
-            PressKey("F");
+            await PressKey("F");
     }
+
+    /// <summary>Taps one of the two buttons that the battle adds to its interface, "autoBtn" or "speedBtn".</summary>
+    public static Task TapPace(string button) => Tap(() => SceneTree.Named(button), $"HUD battle: {button}");
 
     /// <summary>Hurries through the others' turns until something holds.</summary>
     public static async Task HurryUntil(Func<bool> condition, double seconds, string what)
@@ -60,9 +70,9 @@ static class QolSteps
         return game.Village.OptionsPanel!;
     }
 
-    public static Task CloseOptions(OptionsScreen options, string what)
+    public static async Task CloseOptions(OptionsScreen options, string what)
     {
-        options.ClosePanel();
-        return WaitFor(() => game.Village.OptionsPanel is null, 5, what);
+        await Press(options, "btn_close", what);
+        await WaitFor(() => game.Village.OptionsPanel is null, 5, what);
     }
 }

@@ -1,0 +1,59 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
+using Torvane.Client.Battle.Rules;
+
+namespace Torvane.PlayTests.Harness;
+
+/// <summary>
+/// Holds every battle of a run, whichever step or feature starts it, to the rules script, and its set-up to a log
+/// without warnings. A battle that falls back to the local rules looks like any other, so without this a run would
+/// pass on rules that the game no longer plays by.
+/// </summary>
+sealed class BattleWatch(PlayRun run) : Component
+{
+    /// <summary>The game argument of a run that means its battles to be played by the local rules.</summary>
+    public const string LocalRulesArgument = "-tvLocalRules";
+
+    readonly bool localRules = LaunchArgs.Has(LocalRulesArgument);
+    readonly List<string> warnings = [];
+    BattleHud? seen;
+    int battles;
+
+    BattleFlow Battle => run.game.Get<BattleFlow>();
+
+    protected override void OnEnable() => Log.Written += Collect;
+
+    protected override void OnDisable() => Log.Written -= Collect;
+
+    protected override void Update()
+    {
+        if (Battle.Setup.battleLoadBlock is null && warnings.Count > 0)
+            FailRun($"peringatan saat battle disiapkan: {string.Join(" | ", warnings)}");
+
+        if (Battle.hud is not { } hud || hud == seen || run.game.screen != Page.Battle)
+            return;
+        seen = hud;
+        battles++;
+        var engine = Battle.Rules.EngineActive;
+        Log.Info($"[BattleWatch] battle {battles}: {(engine ? "mesin battle aktif" : "aturan lokal")}");
+        if (!engine && !localRules)
+            FailRun(
+                $"battle {battles} dimainkan tanpa mesin battle ({BattleEngine.LoadError ?? "mesin tidak dipakai"}); "
+                    + $"run yang memang memakai aturan lokal meminta {LocalRulesArgument}"
+            );
+    }
+
+    void Collect(LogEntry entry)
+    {
+        // From the start of the set-up until its last step; what comes of a start that the server refused is not set-up.
+        if (entry.Level == LogLevel.Warning && Battle.Setup.battleLoadBlock is not null)
+            warnings.Add(entry.Message);
+    }
+
+    void FailRun(string why)
+    {
+        warnings.Clear();
+        if (run.AutoTestStatus != RunStatus.Failed)
+            run.Fail(why);
+    }
+}
