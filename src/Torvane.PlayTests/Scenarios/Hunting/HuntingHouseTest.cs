@@ -26,7 +26,7 @@ static class HuntingHouseTest
             await ClaimBadges(house);
         await Hunt(house);
 
-        house = await OpenHouse("tidak terbuka lagi", "Hunting House setelah menang");
+        house = await WaitForPanel<HuntingHouseScreen>(60, "Hunting House setelah menang");
         await CheckSkip(house);
         await Press(house, "bossDetailMc/btnClose", "Hunting House: tutup detail boss");
         await WaitFor(() => !house.DetailOpen, 10, "detail boss tertutup");
@@ -34,10 +34,10 @@ static class HuntingHouseTest
         await WaitFor(() => PanelClosed, 90, "tutup Hunting House");
     }
 
-    static Task<HuntingHouseScreen> OpenHouse(string failure, string what)
+    static async Task<HuntingHouseScreen> OpenHouse(string failure, string what)
     {
-        LaunchFromScroll("btn_Scroll_Battle", HuntingHouseScreen.RouteName, $"Hunting House: {failure}");
-        return WaitForPanel<HuntingHouseScreen>(60, what);
+        await LaunchFromScroll("btn_Scroll_Battle", HuntingHouseScreen.RouteName, $"Hunting House: {failure}");
+        return await WaitForPanel<HuntingHouseScreen>(60, what);
     }
 
     /// <summary>Taps the first zone's boss on the world map.</summary>
