@@ -122,8 +122,6 @@ public sealed class VillageScreen : Component
 
     public void ClickHudButton(string name) => hud.Shortcuts.Find(name)?.Get<PointerHandler>()?.Click?.Invoke();
 
-    public void OptionsForTest() => OnOptions?.Invoke();
-
     public void ChangeCharacterForTest() => OnChangeCharacter?.Invoke();
 
     void WireBuildings(Standing standing)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Chunin;
 using Torvane.Client.Features.Exams.Rank;
+using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams;
 
@@ -24,21 +25,87 @@ static class ExamSteps
 
     public static Task<ExamStage> OpenChuninStage(int stage) => OpenExamStage("Chunin", stage);
 
-    /// <summary>Opens a rank exam's panel from the village, and starts a stage that is not locked.</summary>
+    /// <summary>Opens a rank exam's panel from the village's button, and starts a stage that is not locked.</summary>
     public static async Task<ExamStage> OpenExamStage(string exam, int stage)
     {
         examName = exam;
-        game.Router.OpenHudPanel($"btn_{exam}Exam");
-        var panel = await WaitForPanel<RankExamScreen>(30, $"panel {exam} Exam");
+        var panel = await OpenRankPanel(exam, $"panel {exam} Exam");
         var status = panel.Status;
         Require(
             status.Count >= 5 && status[stage - 1] != "0",
             $"{exam}: stage {stage} terkunci ({string.Join(",", status)})"
         );
-        panel.Select(stage);
+        await Press(panel, $"panel/stage{stage}", $"{exam}: stage {stage}");
+        Require(panel.Target == stage, $"{exam}: terpilih stage {panel.Target}, seharusnya {stage}");
         await Pause(0.5);
         await Shot($"{exam.ToLowerInvariant()}_panel_stage{stage}");
-        return await StageStarted(exam, stage, panel.StartStage());
+        return await StageStarted(exam, stage, Press(panel, "panel/rightPanel/btnStart", $"{exam}: Start"));
+    }
+
+    /// <summary>Taps the village's button of a rank exam and waits for its panel.</summary>
+    public static async Task<RankExamScreen> OpenRankPanel(string exam, string what)
+    {
+        await TapVillage($"btn_{exam}Exam", what);
+        return await WaitForPanel<RankExamScreen>(30, what);
+    }
+
+    /// <summary>Taps a chapter exam panel's stage tab, and then the chapter's own tab when the stage opened another.</summary>
+    public static async Task ShowChapterByTaps(ChapterExamPanel panel, int stage, int chapter, string what)
+    {
+        await Tap(() => FlashScreen.FindActive(panel.StageMc, $"stage{stage}"), $"{what}: tab stage {stage}");
+        for (var tab = 1; panel.Chapter != chapter && tab <= 6; tab++)
+            if (FlashScreen.FindActive(panel.Tab, $"tab{tab}") is { } node && Tappable(node))
+                await Tap(node, $"{what}: tab bab {tab}");
+        Require(panel.Chapter == chapter, $"{what}: panel menampilkan bab {panel.Chapter}, seharusnya {chapter}");
+    }
+
+    /// <summary>The Start button of the chapter that a chapter exam panel shows.</summary>
+    public static Task PressChapterStart(ChapterExamPanel panel, string what) =>
+        Tap(() => panel.Destroyed ? null : FlashScreen.FindActive(panel.Tab, "btnClaim"), $"{what}: Start");
+
+    /// <summary>Taps a node of an exam stage by its path.</summary>
+    public static Task PressStage(ExamStage stage, string path, string what) =>
+        Tap(() => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, path), $"{what}: tombol '{path}'");
+
+    /// <summary>Closes the reward popup with its own Confirm button, and returns what it listed.</summary>
+    public static async Task<IReadOnlyList<string>> ConfirmRewardPopup(string what)
+    {
+        await WaitFor(() => SceneTree.Find<GetRewardPopup>() is not null, 20, $"{what}: popup hadiah");
+        var popup = SceneTree.Find<GetRewardPopup>()!;
+        var rewards = popup.Rewards;
+        await Tap(
+            () => popup.Destroyed ? null : FlashScreen.FindActive(popup.Node, "btn_confirm"),
+            $"{what}: Confirm hadiah"
+        );
+        await WaitFor(() => popup.Destroyed, 10, $"{what}: popup hadiah tertutup");
+        return rewards;
+    }
+
+    /// <summary>The character and the account's tokens as the server has them.</summary>
+    public sealed record Standing(CharacterSession Character, long Tokens);
+
+    public static async Task<Standing> StandingNow(string what) =>
+        new(await ServerRead.Character(what), await ServerRead.Tokens(what));
+
+    /// <summary>
+    /// Proves on the server that a promotion raised the rank by two and paid the gold and tokens of its rewards, and
+    /// prints the figures.
+    /// </summary>
+    public static async Task<Standing> RequirePromoted(string exam, Standing before, IEnumerable<string> rewards)
+    {
+        var after = await StandingNow($"sesudah promosi {exam}");
+        ServerRead.RequireMoved($"{exam}: rank", before.Character.Rank, after.Character.Rank, 2);
+        long Sum(string kind) =>
+            rewards
+                .Where(reward => reward.StartsWith($"{kind}_", StringComparison.Ordinal))
+                .Sum(reward => long.TryParse(reward[(kind.Length + 1)..], out var amount) ? amount : 0);
+        Require(
+            Sum("gold") > 0 && Sum("tokens") > 0,
+            $"{exam}: hadiah promosi tanpa gold/token: {string.Join(",", rewards)}"
+        );
+        ServerRead.RequireMoved($"{exam}: gold promosi", before.Character.Gold, after.Character.Gold, Sum("gold"));
+        ServerRead.RequireMoved($"{exam}: token promosi", before.Tokens, after.Tokens, Sum("tokens"));
+        return after;
     }
 
     /// <summary>Awaits a panel's call that starts a stage, and then the stage.</summary>

@@ -40,19 +40,25 @@ static class ChuninExamTest
     {
         var test = await OpenChuninStage(1) as ChuninWrittenTest ?? throw Fail("Chunin 1: bukan tes tertulis");
         await Shot("chunin1_welcome");
-        test.GotoExam();
+        await PressStage(test, "startBtn", "Chunin 1: mulai");
         for (var question = 0; question < 5; question++)
         {
-            test.Select(test.CorrectAnswer);
+            var answer = test.CorrectAnswer;
+            await PressStage(test, $"table/answer_{answer}", $"Chunin 1: jawaban soal {question + 1}");
             if (question == 0)
                 await Shot("chunin1_question");
-            test.Next();
+            await PressStage(
+                test,
+                question < 4 ? "table/nextBtn" : "table/resultBtn",
+                $"Chunin 1: soal {question + 1} berikut"
+            );
+            await WaitFor(() => test.QuestionNr == question + 1, 10, $"Chunin 1: soal {question + 2}");
         }
         Require(test.Phase == "result" && test.Pass, $"Chunin 1: hasil {test.Phase}, benar {test.Correct}");
 
         await Shot("chunin1_result");
         await StageMinTime();
-        await Await(test.FinishStage1(), "finishStage 1");
+        await PressStage(test, "okBtn", "finishStage 1");
         await StageFinished(1);
     }
 
@@ -144,24 +150,33 @@ static class ChuninExamTest
         await Pause(1);
         await Shot("chunin5_certificate");
         await StageMinTime();
-        ((ChuninStory)examStage!).FinishCertificate();
+        await PressStage(examStage!, "ClickCatcher", "Chunin 5: sertifikat");
         await StageFinished(5);
     }
 
     static async Task Promotion()
     {
-        game.Router.OpenHudPanel("btn_ChuninExam");
-        var panel = await WaitForPanel<RankExamScreen>(30, "panel Chunin Exam (klaim)");
+        var panel = await OpenRankPanel("Chunin", "panel Chunin Exam (klaim)");
         await Shot("chunin_panel_done");
         Require(panel.ClaimVisible, $"Chunin: tombol Claim tidak tampil ({string.Join(",", panel.Status)})");
 
-        await Await(panel.Promote(), "promoteToChunin");
-        var popup = SceneTree.Find<GetRewardPopup>();
-        Require(panel.PromoteRewards.Count > 0 && popup is not null, $"Chunin: promosi gagal: {panel.LastMessage}");
+        var before = await StandingNow("sebelum promosi Chunin");
+        await Press(panel, "panel/btnClaim", "promoteToChunin");
+        await WaitFor(
+            () => SceneTree.Find<GetRewardPopup>() is not null || panel.LastMessage != "",
+            30,
+            "jawaban promoteToChunin"
+        );
+        Require(panel.PromoteRewards.Count > 0, $"Chunin: promosi gagal: {panel.LastMessage}");
         await Shot("chunin_promoted");
-        popup.Close();
+        var shown = await ConfirmRewardPopup("Chunin");
+        Require(
+            shown.SequenceEqual(panel.PromoteRewards),
+            $"Chunin: popup hadiah {string.Join(",", shown)}, balasan {string.Join(",", panel.PromoteRewards)}"
+        );
+        await RequirePromoted("Chunin", before, panel.PromoteRewards);
         Ok($"Chunin: promosi, hadiah {string.Join(",", panel.PromoteRewards)}");
-        panel.Close();
+        await Press(panel, "panel/btnClose", "tutup panel Chunin Exam");
         await WaitFor(() => VillageIdle, 60, "desa setelah promosi");
     }
 }

@@ -9,6 +9,10 @@ static class ClassChangeTest
     const int Assault = 1;
     const int FullFee = 3000;
 
+    /// <summary>Taps a node of the screen's current face by its path.</summary>
+    static Task In(SpecialClassChangeScreen screen, string path, string what) =>
+        Tap(() => screen.Destroyed ? null : FlashScreen.FindActive(screen.Inner, path), $"{what}: tombol '{path}'");
+
     public static async Task Run()
     {
         game.Router.OpenHudPanel(SpecialClassChangeScreen.RouteName);
@@ -24,39 +28,54 @@ static class ClassChangeTest
             $"Class Exchange: data awal salah (kelas {screen.OrgClass}, {screen.AllClasses.Count} kelas, {screen.PageCount} halaman)"
         );
 
-        screen.ChangeClass(Medical);
+        await Tap(screen.Card(Medical), "Class Exchange: kartu Medical");
         Require(screen.CurClass == 0, "Class Exchange: kelas sekarang bisa dipilih");
-        screen.ChangeClass(Assault);
+        await Tap(screen.Card(Assault), "Class Exchange: kartu Assault");
         screen.OverClass(Assault, true);
         await Pause(0.5);
         await Shot("class_change_tooltip");
         screen.OverClass(Assault, false);
         Require(screen.CurClass == Assault + 1, "Class Exchange: pilih Assault gagal");
 
-        screen.GoToPage(1);
+        await In(screen, "nextBtn", "Class Exchange: halaman 2");
         await Pause(1);
         Require(screen.Page == 1 && screen.OverlayVisible(0), "Class Exchange: halaman 2 tanpa overlay kelas khusus");
         await Shot("class_change_page2");
 
-        screen.GoToPage(0);
-        screen.OpenConfirmPopup();
+        await In(screen, "prevBtn", "Class Exchange: halaman 1");
+        Require(screen.Page == 0, "Class Exchange: tidak kembali ke halaman 1");
+        await In(screen, "btnComfirm", "Class Exchange: Change");
         await Pause(0.5);
         Require(screen.ConfirmOpen, "Class Exchange: popup konfirmasi tidak tampil");
         await Shot("class_change_confirm");
-        screen.OpenPayPopup();
+        await In(screen, "showPopupConfirmMc/panel/btnOk", "Class Exchange: konfirmasi");
         await Pause(0.3);
         await Shot("class_change_pay");
 
         var before = screen.Tokens;
-        await Await(screen.PayToken(), "ganti kelas");
+        var server = await ServerRead.Tokens("sebelum ganti kelas");
+        Require(before == server, $"Class Exchange: token panel {before}, server {server}");
+        await In(screen, "showPopupMc/panel/btnOk", "ganti kelas");
+        await WaitFor(() => screen.OrgClass == Assault || screen.LastMessage != "", 30, "ganti kelas");
         Require(
             screen.OrgClass == Assault && screen.Tokens == before - FullFee && screen.Learnt(Assault),
             $"Class Exchange: ganti kelas gagal ({screen.LastMessage}, kelas {screen.OrgClass}, token {before}→{screen.Tokens})"
         );
         await Pause(0.5);
         await Shot("class_change_done");
+        var after = await ServerRead.Character("sesudah ganti kelas");
+        Require(
+            after.charData.Str("character_class") == "skill_4004",
+            $"Class Exchange: server mencatat kelas {after.charData.Str("character_class")}"
+        );
+        ServerRead.RequireMoved(
+            "Class Exchange: token ganti kelas",
+            server,
+            await ServerRead.Tokens("sesudah ganti kelas"),
+            -FullFee
+        );
 
-        screen.Close();
+        await In(screen, "btnClose", "tutup Class Exchange");
         await WaitFor(() => PanelClosed, 60, "desa setelah Class Exchange");
         var now = game.Character.charData.Str("character_class");
         Require(now == "skill_4004", $"Class Exchange: kelas setelah muat ulang {now}");

@@ -50,7 +50,7 @@ static class JouninExamTest
             await WaitFor(() => quiz.Phase == "start" && quiz.QuestionNumber == q, 60, $"segel {q} siap");
             if (q == 1)
                 await Shot("jounin1_start");
-            quiz.StartExam();
+            await PressStage(quiz, "mc_Result", $"Jounin 1: mulai segel {q}");
             await WaitFor(() => quiz.Phase == "memorize", 10, $"hafal segel {q}");
             if (q == 1)
                 await Shot("jounin1_memorize");
@@ -59,7 +59,7 @@ static class JouninExamTest
                 await WaitFor(() => quiz.ResultAnimKey == "mission_132_normal", 20, "animasi penguji mc_normal");
 
             foreach (var seal in quiz.Answers.ToList())
-                quiz.SelectBtn(quiz.ButtonFor(seal));
+                await PressStage(quiz, $"btn_{quiz.ButtonFor(seal)}", $"Jounin 1: segel {seal}");
 
             if (q == 1)
                 await FirstCorrect(quiz);
@@ -155,8 +155,8 @@ static class JouninExamTest
             await Shot("jounin3_kekkai");
         var before = forest.Seals;
         foreach (var rune in puzzle.Answer.ToList())
-            puzzle.SelectRune(rune);
-        puzzle.CheckResult();
+            await PressStage(forest, $"runeBtn_{rune}", $"Kekkai: rune {rune}");
+        await Tap(() => FlashScreen.FindActive(puzzle.SealBtn, "btnMc"), "Kekkai: periksa");
         Require(forest.Seals == before + 1, $"Jounin 3: segel {forest.Seals} setelah Kekkai (sebelum {before})");
         Ok($"Kekkai level {puzzle.Level} di {forest.Map}: segel {forest.Seals}");
         if (before == 0)
@@ -196,20 +196,31 @@ static class JouninExamTest
         await Pause(1);
         await Shot("jounin5_certificate");
         await StageMinTime();
-        lair.FinishCertificate();
+        await PressStage(lair, "ClickCatcher", "Jounin 5: sertifikat");
         await StageFinished(5);
     }
 
     static async Task Promote()
     {
-        game.Router.OpenHudPanel("btn_JouninExam");
-        var panel = await WaitForPanel<RankExamScreen>(30, "panel Jounin Exam (klaim)");
+        var panel = await OpenRankPanel("Jounin", "panel Jounin Exam (klaim)");
         await Shot("jounin_panel_done");
         Require(panel.ClaimVisible, $"Jounin: tombol Claim tidak tampil ({string.Join(",", panel.Status)})");
-        await WaitFor(panel.Promote(), 30, "promoteToJounin");
+        var before = await StandingNow("sebelum promosi Jounin");
+        await Press(panel, "panel/btnClaim", "promoteToJounin");
+        await WaitFor(
+            () => SceneTree.Find<GetRewardPopup>() is not null || panel.LastMessage != "",
+            30,
+            "promoteToJounin"
+        );
         Require(panel.LastMessage is "", $"Jounin: promosi: {panel.LastMessage}");
+        var shown = await ConfirmRewardPopup("Jounin");
+        Require(
+            shown.SequenceEqual(panel.PromoteRewards),
+            $"Jounin: popup hadiah {string.Join(",", shown)}, balasan {string.Join(",", panel.PromoteRewards)}"
+        );
+        await RequirePromoted("Jounin", before, panel.PromoteRewards);
         Ok($"Jounin: promosi (hadiah {panel.PromoteRewards.Count})");
-        panel.Close();
+        await Press(panel, "panel/btnClose", "tutup panel Jounin Exam");
         await WaitFor(
             () => game.Panels.hudPanel is null && Screens.village is not null && !game.busy,
             60,

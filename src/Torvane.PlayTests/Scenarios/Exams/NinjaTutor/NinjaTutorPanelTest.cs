@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NinjaTutor.TutorSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;
@@ -14,21 +15,22 @@ static class NinjaTutorPanelTest
 
         for (var tab = 1; tab <= 6; tab++)
         {
-            panel.ClickStage(tab);
+            await Tap(() => FlashScreen.FindActive(panel.StageMc, $"stage{tab}"), $"Ninja Tutor: tab stage {tab}");
             Require(panel.Chapter == 2 * tab - 2, $"Ninja Tutor: stage {tab} membuka bab {panel.Chapter}");
             if (tab is 1 or 6)
                 await Shot($"nt_panel_stage{tab}");
-            panel.ShowChapter(2 * tab - 1);
+            await ShowChapterByTaps(panel, tab, 2 * tab - 1, "Ninja Tutor");
             if (tab == 6)
                 await Shot("nt_panel_stage6_ch2");
         }
         Ok("Ninja Tutor: enam tab, dua bab masing-masing");
 
-        panel.OpenRewardPreview();
+        await Press(panel, "panel/rewardBtn", "Ninja Tutor: hadiah");
         Require(panel.RewardPreviewOpen, "Ninja Tutor: panel hadiah tidak terbuka");
         await Shot("nt_panel_rewards");
-        panel.CloseRewardPreview();
-        panel.Close();
+        await Press(panel, "panel/newRewardMc/btnClose", "Ninja Tutor: tutup hadiah");
+        Require(!panel.RewardPreviewOpen, "Ninja Tutor: panel hadiah tidak tertutup");
+        await Press(panel, "panel/btnClose", "tutup panel Ninja Tutor");
         await WaitFor(() => game.Panels.hudPanel is null, 10, "panel Ninja Tutor tertutup");
     }
 }

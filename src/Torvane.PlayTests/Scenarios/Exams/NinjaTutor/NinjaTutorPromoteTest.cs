@@ -1,3 +1,4 @@
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NinjaTutor.TutorSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;
@@ -18,13 +19,16 @@ static class NinjaTutorPromoteTest
         await Pause(1.5);
         await Shot("nt_passed");
 
-        panel.CloseExamScroll();
+        var before = await StandingNow("sebelum promosi Ninja Tutor");
+        await Tap(() => FlashScreen.FindActive(panel.Panel, "finishAni/btnGo"), "Ninja Tutor: Confirm kartu lulus");
         await WaitFor(() => panel.PromoteResult is not null, 20, "promoteToNinjaTutor");
         var reply = panel.PromoteResult;
         Require(TorvaneApi.Num(reply, "status") == 1, $"promoteToNinjaTutor: {TorvaneApi.Describe(reply)}");
         await WaitFor(() => SceneTree.FindAll<GetRewardPopup>().Any(), 20, "popup hadiah");
         await Pause(1);
         await Shot("nt_promote_reward");
+        var rewards = await ConfirmRewardPopup("Ninja Tutor");
+        await RequirePromoted("Ninja Tutor", before, rewards);
         Ok($"promoteToNinjaTutor: {TorvaneApi.Str(reply, "result")}");
     }
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NinjaTutor;
@@ -10,10 +11,10 @@ static class TutorSteps
     public const string Exam = "NinjaTutor";
 
     /// <summary>Opens the exam's panel from the village, and waits until it has played its opening.</summary>
-    public static Task<NinjaTutorScreen> OpenTutorPanel()
+    public static async Task<NinjaTutorScreen> OpenTutorPanel()
     {
-        game.Router.OpenHudPanel($"btn_{NinjaTutorScreen.RouteName}");
-        return WaitForPanel<NinjaTutorScreen>(30, "panel Ninja Tutor");
+        await TapVillage($"btn_{NinjaTutorScreen.RouteName}", "panel Ninja Tutor");
+        return await WaitForPanel<NinjaTutorScreen>(30, "panel Ninja Tutor");
     }
 
     /// <summary>Starts a chapter, from 0, from its tab on the panel, and waits for its stage.</summary>
@@ -26,11 +27,9 @@ static class TutorSteps
             $"Ninja Tutor: bab {chapter} terkunci ({string.Join(",", panel.Status.Take(12))})"
         );
 
-        panel.ClickStage(chapter / 2 + 1);
-        if (panel.Chapter != chapter)
-            panel.ShowChapter(chapter);
+        await ShowChapterByTaps(panel, chapter / 2 + 1, chapter, "Ninja Tutor");
         await Pause(0.5);
         await Shot($"nt_panel_ch{chapter}");
-        return await StageStarted(Exam, chapter, panel.StartStage());
+        return await StageStarted(Exam, chapter, PressChapterStart(panel, $"Ninja Tutor bab {chapter}"));
     }
 }

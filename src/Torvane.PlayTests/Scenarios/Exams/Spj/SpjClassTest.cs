@@ -1,4 +1,7 @@
 using Torvane.Client.Features.Exams.Spj;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
+using static Torvane.PlayTests.Scenarios.Exams.Spj.SpjSteps;
+using static Torvane.PlayTests.Scenarios.Skills.SkillSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.Spj;
 
@@ -10,8 +13,7 @@ static class SpecialJouninClassTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_SpecialJouninExam");
-        var panel = await WaitForPanel<SpecialJouninScreen>(30, "panel Special Jounin");
+        var panel = await OpenSpjPanel();
         await WaitFor(
             () => panel.FinishPlayed,
             30,
@@ -40,24 +42,37 @@ static class SpecialJouninClassTest
         panel.TestHover(Medical);
         await Pause(1);
         await Shot("spj_class_tooltip");
-        panel.ChangeClass(Medical);
+        var className = SpecialJouninScreen.ClassButtons[Medical - 1];
+        await Tap(() => FlashScreen.FindActive(panel.Panel, className), "Special Jounin: kelas Medical");
+        Require(panel.SelectedClass == Medical, $"Special Jounin: kelas terpilih {panel.SelectedClass}");
         await Shot("spj_class_selected");
 
-        panel.ContinueExamScroll();
+        await Tap(() => FlashScreen.FindActive(panel.Panel, "btnComfirm"), "Special Jounin: Confirm kelas");
+        await Confirm("Special Jounin: jadi anggota Medical");
         await WaitFor(() => panel.ScrollConfirmOpen, 5, "gulungan kelas");
         await Pause(0.5);
         await Shot("spj_class_scroll");
-        panel.CloseExamScroll();
+        var before = await StandingNow("sebelum promosi Special Jounin");
+        await Tap(() => FlashScreen.FindActive(panel.Panel, "finishAni/btnGo"), "Special Jounin: Confirm gulungan");
         await WaitFor(() => panel.RewardOpen, 5, "panel hadiah");
         await Shot("spj_class_reward");
-        panel.CloseReward();
+        await Tap(() => FlashScreen.FindActive(panel.Panel, "rewardAni/btnGo"), "Special Jounin: Confirm hadiah");
         await WaitFor(() => panel.PromoteResult is not null, 20, "promoteToSpecialJounin");
 
         var reply = panel.PromoteResult;
         Require(TorvaneApi.IsOk(reply), $"Special Jounin promosi: {TorvaneApi.Describe(reply)}");
+        var rewards = FlashPanel.RewardList(reply.Get("rewards"));
+        if (SceneTree.Find<GetRewardPopup>() is not null)
+            rewards = [.. await ConfirmRewardPopup("Special Jounin")];
+        var after = await RequirePromoted("Special Jounin", before, rewards);
+        var cls = after.Character.charData.Str("character_class");
+        Require(
+            cls == SpecialJouninScreen.ClassSkills[Medical - 1],
+            $"Special Jounin: server mencatat kelas {cls}, seharusnya {SpecialJouninScreen.ClassSkills[Medical - 1]}"
+        );
         Ok("Special Jounin: promosi kelas Medical");
 
-        panel.Close();
+        await Press(panel, "panel/btnClose", "tutup panel Special Jounin");
         await WaitFor(() => VillageIdle, 30, "desa setelah promosi Special Jounin");
     }
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Exams.Spj;
+using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.Spj;
@@ -11,10 +12,15 @@ static class SpjSteps
     public static int TabOf(int chapter) => chapter >= 10 ? 6 : chapter / 2 + 1;
 
     /// <summary>Opens the panel from the village, starts the chapter through it, and waits for its stage.</summary>
+    public static async Task<SpecialJouninScreen> OpenSpjPanel()
+    {
+        await TapVillage("btn_SpecialJouninExam", "panel Special Jounin");
+        return await WaitForPanel<SpecialJouninScreen>(30, "panel Special Jounin");
+    }
+
     public static async Task<ExamStage> OpenSpjChapter(int chapter)
     {
-        game.Router.OpenHudPanel("btn_SpecialJouninExam");
-        var panel = await WaitForPanel<SpecialJouninScreen>(30, "panel Special Jounin");
+        var panel = await OpenSpjPanel();
         Require(
             panel.IntroPlayed,
             "Special Jounin: animasi buka menu (anims/ui_clips/SpecialJouninExam) tidak diputar"
@@ -24,15 +30,13 @@ static class SpjSteps
             $"Special Jounin: bab {chapter} terkunci ({string.Join(",", panel.Status.Take(13))})"
         );
 
-        panel.ClickStage(TabOf(chapter));
-        if (panel.Chapter != chapter)
-            panel.ShowChapter(chapter);
+        await ShowChapterByTaps(panel, TabOf(chapter), chapter, "Special Jounin");
         await Pause(0.5);
         await Shot($"spj_panel_ch{chapter}");
         return await StageStarted(
             "SpecialJounin",
             chapter,
-            panel.StartStage(),
+            PressChapterStart(panel, $"Special Jounin bab {chapter}"),
             $"mulai bab {chapter}",
             $"bab Special Jounin {chapter}"
         );
