@@ -83,8 +83,6 @@ public sealed partial class SocialScreen : Component
 
     public string? RowName(int i) => i >= 0 && i < rows.Count ? Sub(rows[i], "char").Str("name") : null;
 
-    public void TestClose() => OnClose?.Invoke();
-
     public bool TestPress(string path) => FlashScreen.TestPress(FlashScreen.FindActive(ui.Root, path));
 
     public string? Text(string path) => ui.Find(path)?.Below<Label>(includeInactive: true)?.Text;

@@ -94,8 +94,6 @@ public sealed class RecruitScreen : Component
 
     public void Run(Func<Task> job) => jobs.Run(job).Forget();
 
-    public void TestClose() => OnClose?.Invoke();
-
     public async Task RecruitNpc(int slot)
     {
         if (detail.ElementAtOrDefault((page - 1) * PerPage + slot) is not { } npc)

@@ -28,7 +28,8 @@ static class FriendBattleAiTest
         if (!await FriendBattleTest.ChallengeFriend(Friend, "battle teman (AI)", required: false))
         {
             Note($"LEWATI FriendBattleAi: {Friend} bukan teman (jalankan reset_test_chars.ps1 terbaru)");
-            game.Get<FriendsFlow>().social?.TestClose();
+            if (game.Get<FriendsFlow>().social is { } social)
+                await Friends.ScreenTaps.PressIn(social, "btn_close", "tutup Social");
             await WaitFor(() => game.Get<FriendsFlow>().social is null && !game.busy, 20, "tutup Social");
             return;
         }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Torvane.Client.Features.Friends;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Recruits;
 
@@ -13,8 +15,11 @@ static class FriendBattleTest
     const int DodgedTurns = 8;
     const float MostX = 9;
 
+    const string Kunai = "material_1002";
+
     public static async Task Run()
     {
+        var before = await ServerRead.Character("sebelum battle teman");
         await ChallengeFriend(Friend, "battle teman");
         CheckLineup();
         CheckPlates();
@@ -79,6 +84,12 @@ static class FriendBattleTest
         Require(ResultAccepted, $"Friend Battle: server menolak endBerantem: {ResultText}");
         await Pause(1);
         await Shot("friend_battle_result");
+        var kunai = state
+            .lastRewards.Where(reward => reward.Split(':')[0] == Kunai)
+            .Sum(reward => reward.Split(':') is [_, var count] ? int.Parse(count, CultureInfo.InvariantCulture) : 1);
+        Require(kunai > 0, $"Friend Battle: hadiah tanpa kunai [{string.Join(", ", state.lastRewards)}]");
+        var after = await ServerRead.Character("sesudah battle teman");
+        ServerRead.RequireMoved("Friend Battle: kunai", before.OwnedCount(Kunai), after.OwnedCount(Kunai), kunai);
         Ok(
             $"Friend Battle: {turns} giliran, teman {state.enemyCharTurns} giliran / {state.enemyCharSkills} skill, "
                 + $"|x| maks {maxX:0.0}, hadiah [{string.Join(", ", state.lastRewards)}]"
@@ -90,7 +101,7 @@ static class FriendBattleTest
     public static async Task<bool> ChallengeFriend(string name, string label, bool required = true)
     {
         var friends = game.Get<FriendsFlow>();
-        friends.OpenSocial();
+        await VillageTaps.Press("btn_Social", "Friends");
         await WaitFor(() => friends.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social");
         var social = friends.social!;
         var row = Enumerable.Range(0, social.Rows.Count).LastOrDefault(i => social.RowName(i) == name, -1);
@@ -98,7 +109,8 @@ static class FriendBattleTest
             return false;
         Require(row >= 0, $"Friend Battle: {name} tidak ada di daftar teman");
 
-        social.TestBattle(row);
+        await ScreenTaps.PressIn(social, $"friendListMC/friend_{row}/btn_option", "menu kartu teman");
+        await ScreenTaps.PressIn(social, $"friendListMC/friend_{row}/optionMC/btn_battle", label);
         await WaitFor(() => battle.OnScreen && !game.busy, 90, label);
         return true;
     }
