@@ -120,8 +120,6 @@ public sealed class OptionsScreen : FlashPanel
             confirm = Confirm("Are you sure that you want to delete all your data?", DeleteData);
     }
 
-    public void CancelConfirmation() => confirm?.Destroy();
-
     public void AskDeleteAccount() =>
         Confirm("Delete your account?\nThis opens the deletion page in your browser.", () =>
             FlashScreen.OpenUrl(Site.Page("/go/delete-account"))

@@ -28,7 +28,11 @@ static class GearRuns
             },
             new("animation-shop", "-scenario panels -tests AnimationShop")
             {
-                Expect = ["OK Animation Shop: Halloween Standby dibeli (…→… token) & dipasang, tab dodge 3 animasi"],
+                Expect =
+                [
+                    "OK beli ani_6: token: server 10000 → 9000 (-1000)",
+                    "OK Animation Shop: Halloween Standby dibeli (10000→9000 token) & dipasang, tab dodge 3 animasi",
+                ],
             },
             new("live-anim", "-scenario liveanim")
             {

@@ -31,14 +31,14 @@ static class PetsRuns
                 Arrange = realm => PetLoadouts.CombinationDragons(realm.Characters[Cast.RookieId]),
                 Expect =
                 [
-                    "OK gulungan Pet",
+                    "OK gulungan Scroll_Pet",
                     "OK Pet Combination",
                     "OK daftar pet kiri",
                     "OK daftar pet kanan",
                     "OK Pet Combination: 3 naga, Lv 20 ditolak, pet sama ditolak, biaya 200000 gold",
-                    "OK boost",
-                    "OK gabung naga",
-                    "OK Pet Combination: boost …→… token, gabung …",
+                    "OK boost: token: server 10000 → 9500 (-500)",
+                    "OK gabung naga: gold: server 1001000 → 801000 (-200000)",
+                    "OK Pet Combination: boost 10000→9500 token, gabung …",
                     "OK Reward List naga",
                     "OK kembali ke Pet Combination",
                     "OK Reward List naga 6/9/7/4, kembali ke Pet Combination (boost … detik)",

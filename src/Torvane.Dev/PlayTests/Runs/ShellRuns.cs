@@ -16,6 +16,7 @@ static class ShellRuns
                     "OK password salah ditolak: You've entered the wrong username or password!",
                     "OK nama 1 huruf ditolak",
                     "OK batas slot ditolak server: All your character slots are taken.",
+                    "OK buat karakter ditolak: jumlah: server 1 → 1 (0)",
                     "OK desa",
                 ],
             },
@@ -25,6 +26,7 @@ static class ShellRuns
                 [
                     "OK Options BGM: xmas",
                     "OK Options: tombol Delete Account + konfirmasi (…)",
+                    "OK Options tersimpan: quality BEST → MEDIUM, FPS 60 → 30, lalu dikembalikan",
                     "OK Options: quality/FPS/BGM/…",
                 ],
             },

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Shell;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
 
 namespace Torvane.PlayTests.Scenarios.Encyclopedia;
@@ -164,8 +165,27 @@ static class BestiaryTest
             screen.Listed.Count > 0 && screen.Selected is not null,
             $"{title}: daftar kosong / tidak ada {kind} terpilih"
         );
+        await CheckListed(
+            screen,
+            route == EncyclopediaEnemyScreen.NpcRoute ? GameData.NpcIds() : GameData.EnemyIds(),
+            title
+        );
         await PlayPreview(screen, title, $"{shot}_preview");
         return screen;
+    }
+
+    /// <summary>The book lists its table's creatures, and its first page shows the first of them.</summary>
+    static async Task CheckListed(EncyclopediaEnemyScreen screen, IEnumerable<string> table, string title)
+    {
+        var source = table.ToList();
+        Require(screen.Listed.SequenceEqual(source), $"{title}: {screen.Listed.Count} di daftar, tabel {source.Count}");
+        await WaitFor(() => screen.Ready, 30, $"{title}: halaman tergambar");
+        for (var k = 0; k < source.Count && screen.SlotEnemy(k) is { } shown; k++)
+            Require(shown == source[k], $"{title}: slot {k} = {shown}, seharusnya {source[k]}");
+        Require(
+            screen.Selected == source[0] && screen.TestFind("panelMC/item_0") is not null,
+            $"{title}: terpilih {screen.Selected}, seharusnya {source[0]}"
+        );
     }
 
     static async Task Npcs()
@@ -175,7 +195,9 @@ static class BestiaryTest
         Ok(
             $"Encyclopedia Npc: {screen.Listed.Count} NPC, pratinjau {screen.Selected} {preview.Attacks} serangan ({preview.Playing})"
         );
-        screen.Close();
+        await Press(screen, "preview/exitBtn", "tutup pratinjau NPC");
+        Require(!preview.IsOpen, "Encyclopedia Npc: pratinjau tidak tertutup");
+        await Press(screen, "panelMC/btn_close", "tutup Encyclopedia Npc");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Npc");
     }
 
@@ -188,6 +210,13 @@ static class BestiaryTest
 
         var buffs = screen.Listed.Count;
         Require(buffs > 0, "Encyclopedia Effect: buff kosong");
+        var effect = (await GameData.Get(game.api.BaseUrl, "encyclopedia")).Dict("effect");
+        var sourceBuffs = effect.List("buffs")?.OfType<DynDict>().Select(EncyclopediaEffectScreen.Name).Order().ToList()
+            ?? [];
+        Require(
+            screen.Listed.Select(EncyclopediaEffectScreen.Name).Order().SequenceEqual(sourceBuffs),
+            $"Encyclopedia Effect: {buffs} buff, data {sourceBuffs.Count}"
+        );
         screen.ChangePage(1);
         Require(screen.TotalPage < 2 || screen.Page == 2, "Encyclopedia Effect: halaman berikut gagal");
 
@@ -203,7 +232,7 @@ static class BestiaryTest
         await Pause(0.5);
         await Shot("ency_effect_search");
         Ok($"Encyclopedia Effect: {buffs} buff, {control} debuff Control, cari 'stun' = {screen.Listed.Count}");
-        screen.Close();
+        await Press(screen, "btn_close", "tutup Encyclopedia Effect");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Effect");
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia.Items;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Encyclopedia;
 
@@ -27,15 +28,21 @@ static class EncyclopediaItemsTest
         await Pause(2);
         await Shot("ency_items");
 
+        await CheckPage(book, "mcWeapon");
         await TryOnWeapon(book);
         await Tabs(book);
-        book.ChangeCategory("mcSet");
-        book.LoadItem(1);
+        await Press(book, "mcSet", "Encyclopedia Items: tab Set");
+        await CheckPage(book, "mcSet");
+        await Press(book, "item_1", "Encyclopedia Items: set slot 2");
+        Require(
+            book.PreviewItem == book.SlotItem(1),
+            $"Encyclopedia Items: pratinjau {book.PreviewItem}, slot {book.SlotItem(1)}"
+        );
         await Pause(2);
         await Shot("ency_items_set_preview");
         await SearchSword(book);
 
-        book.Close();
+        await Press(book, "btn_close", "tutup Encyclopedia Items");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Items");
     }
 
@@ -43,8 +50,9 @@ static class EncyclopediaItemsTest
     {
         Require(book.Listed.Count > 0, "Encyclopedia Items: tab Weapon kosong");
         var pages = book.TotalPage;
-        book.ChangePage(1);
+        await Press(book, "btn_next", "Encyclopedia Items: halaman berikut");
         Require(pages < 2 || book.Page == 2, "Encyclopedia Items: halaman berikut gagal");
+        await CheckPage(book, "mcWeapon");
         book.LoadItem(0);
         // With a single page there is no thirteenth weapon, and the wait fails at once.
         await WaitFor(() => book.PreviewItem == book.Listed[PageSize].Split(':')[0], 10, "pratinjau senjata");
@@ -58,6 +66,7 @@ static class EncyclopediaItemsTest
         foreach (var tab in Visited)
         {
             book.ChangeCategory(tab);
+            await CheckPage(book, tab);
             summary += $"{tab[2..]}={book.Listed.Count} ";
             Require(tab == "mcEssentials" || book.Listed.Count > 0, $"Encyclopedia Items: tab {tab} kosong");
             if (!Pictured.Contains(tab))
@@ -68,11 +77,85 @@ static class EncyclopediaItemsTest
         Ok($"Encyclopedia Items: {summary}");
     }
 
+    /// <summary>The table's items of a tab, for the character's gender, in the table's order.</summary>
+    static List<string> Source(string tab)
+    {
+        var gender = game.Character.GenderNumber;
+        return tab switch
+        {
+            "mcWeapon" => GameData.ItemIds("wpn", gender),
+            "mcHairstyle" => GameData.ItemIds("hair", gender),
+            "mcSet" => GameData.ItemIds("set", gender),
+            "mcBackItem" => GameData.ItemIds("back", gender),
+            "mcAccessory" => GameData.ItemIds("accessory", gender),
+            "mcMaterials" => [.. GameData.ItemIds("item", gender), .. GameData.ItemIds("material", gender)],
+            _ => [],
+        };
+    }
+
+    /// <summary>
+    /// The tab lists the table's items and no others, and the page shows each of its own with its level and icon, and
+    /// nothing in the places beyond.
+    /// </summary>
+    static async Task CheckPage(EncyclopediaItemsScreen book, string tab)
+    {
+        var ids = book.Listed.Select(entry => entry.Split(':')[0]).ToList();
+        var source = Source(tab);
+        Require(
+            ids.Order().SequenceEqual(source.Order()),
+            $"Encyclopedia Items: {tab} {ids.Count} item, tabel {source.Count} ({string.Join(",", ids.Except(source).Concat(source.Except(ids)).Take(5))})"
+        );
+        var start = (book.Page - 1) * PageSize;
+        for (var k = 0; k < PageSize; k++)
+        {
+            var id = ids.ElementAtOrDefault(start + k);
+            var slot = book.TestFind($"item_{k}");
+            if (id is null)
+            {
+                Require(slot is null, $"Encyclopedia Items: {tab} slot {k} tampil tanpa item");
+                continue;
+            }
+            Require(
+                book.SlotItem(k) == id,
+                $"Encyclopedia Items: {tab} slot {k} = {book.SlotItem(k)}, seharusnya {id}"
+            );
+            var level = book.TestText($"item_{k}/lvlTxt");
+            Require(
+                level == $"{GameData.Item(id)?.level ?? 0}",
+                $"Encyclopedia Items: {tab} slot {k} ({id}) level '{level}', tabel {GameData.Item(id)?.level}"
+            );
+            await WaitFor(
+                () => FlashScreen.FindActive(book.TestFind($"item_{k}"), "iconMc/iconHolder")?.Children.Length > 0,
+                20,
+                $"Encyclopedia Items: ikon {id}"
+            );
+        }
+    }
+
     static async Task SearchSword(EncyclopediaItemsScreen book)
     {
         book.ChangeCategory("mcWeapon");
         book.Search("sword");
         Require(book.Listed.Count > 0, "Encyclopedia Items: cari 'sword' kosong");
+        var found = book.Listed.ToList();
+        Require(
+            found.All(entry =>
+                GameData.Item(entry.Split(':')[0])?.name.Contains("sword", StringComparison.OrdinalIgnoreCase) == true
+            )
+                && found.Count
+                    == Source("mcWeapon")
+                        .Count(id => GameData.Item(id)!.name.Contains("sword", StringComparison.OrdinalIgnoreCase)),
+            $"Encyclopedia Items: cari 'sword' = {string.Join(",", found)}"
+        );
+        Require(book.TestType("txt_search", "sword"), "Encyclopedia Items: kotak cari tidak ada");
+        await Press(book, "btn_clearSearch", "Encyclopedia Items: hapus cari");
+        Require(
+            book.Listed.Count == Source("mcWeapon").Count,
+            "Encyclopedia Items: hapus cari tidak mengembalikan daftar"
+        );
+        Require(book.TestType("txt_search", "sword"), "Encyclopedia Items: kotak cari tidak ada");
+        await Press(book, "btn_search", "Encyclopedia Items: cari 'sword'");
+        Require(book.Listed.SequenceEqual(found), "Encyclopedia Items: tombol cari memberi daftar lain");
         await Pause(1.5);
         await Shot("ency_items_search");
         Ok($"Encyclopedia Items: cari 'sword' = {book.Listed.Count}, pratinjau {book.PreviewItem}");

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Encyclopedia;
 
@@ -32,7 +33,19 @@ static class EncyclopediaPetsTest
             screen.Listed.Count > 0 && screen.Selected is not null,
             "Encyclopedia Pets: daftar kosong / tidak ada pet terpilih"
         );
+        await CheckPage(screen);
+        await Press(screen, "panelMC/item_1", "Encyclopedia Pets: pet ke-2");
+        var second = GameData.Pet(screen.Listed[1]).Str("name");
+        Require(
+            screen.Selected == screen.Listed[1] && screen.TestText("panelMC/pet_name") == second,
+            $"Encyclopedia Pets: pet ke-2 terpilih {screen.Selected} '{screen.TestText("panelMC/pet_name")}', seharusnya {screen.Listed[1]} '{second}'"
+        );
         var pages = screen.TotalPage;
+        await Press(screen, "panelMC/btn_next", "Encyclopedia Pets: halaman berikut");
+        await WaitFor(() => screen.Ready && screen.Page == 2, 30, "Encyclopedia Pets: halaman berikut");
+        await CheckPage(screen);
+        await Press(screen, "panelMC/btn_prev", "Encyclopedia Pets: halaman sebelumnya");
+        await WaitFor(() => screen.Ready && screen.Page == 1, 30, "Encyclopedia Pets: halaman sebelumnya");
         screen.ChangePage(1);
         await WaitFor(
             () => screen.Ready && screen.Page == 2 && screen.Selected == screen.Listed[EncyclopediaPetsScreen.PerPage],
@@ -56,8 +69,42 @@ static class EncyclopediaPetsTest
             await Sample(screen, row);
 
         screen.Preview.Close();
-        screen.Close();
+        await Press(screen, "panelMC/btn_close", "tutup Encyclopedia Pets");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Pets");
+    }
+
+    /// <summary>
+    /// The book lists the game data's pets, and the page shows each of its own with its level and icon, and nothing
+    /// in the places beyond.
+    /// </summary>
+    static async Task CheckPage(EncyclopediaPetsScreen screen)
+    {
+        var source = (await GameData.Get(game.api.BaseUrl, "encyclopedia")).List("pets")?.OfType<string>().ToList()
+            ?? [];
+        Require(
+            source.Count > 0 && screen.Listed.SequenceEqual(source),
+            $"Encyclopedia Pets: {screen.Listed.Count} pet, data {source.Count}"
+        );
+        await WaitFor(() => screen.Ready, 30, "Encyclopedia Pets: halaman tergambar");
+        var start = (screen.Page - 1) * EncyclopediaPetsScreen.PerPage;
+        for (var k = 0; k < EncyclopediaPetsScreen.PerPage; k++)
+        {
+            var id = source.ElementAtOrDefault(start + k);
+            if (id is null || !AssetStore.Has($"rewards/{id}.json"))
+            {
+                Require(screen.TestFind($"panelMC/item_{k}") is null, $"Encyclopedia Pets: slot {k} tampil tanpa pet");
+                continue;
+            }
+            var level = screen.TestText($"panelMC/item_{k}/lvlTxt");
+            Require(
+                screen.SlotPet(k) == id && level == (GameData.Pet(id).Str("level") ?? "1"),
+                $"Encyclopedia Pets: slot {k} {screen.SlotPet(k)} Lv '{level}', seharusnya {id} Lv {GameData.Pet(id).Str("level")}"
+            );
+            Require(
+                FlashScreen.FindActive(screen.TestFind($"panelMC/item_{k}"), "iconMc/iconHolder/icon") is not null,
+                $"Encyclopedia Pets: slot {k} ({id}) tanpa ikon"
+            );
+        }
     }
 
     static async Task PlayPreview(EncyclopediaPetsScreen screen, string pet)

@@ -52,7 +52,7 @@ static class EncyclopediaSkillsTest
         foreach (var row in Doubles.Where(row => GameData.Skill(row.Id) is not null))
             await PreviewDoubles(book, row.Id, row.Clones, row.Gender, row.Frame);
 
-        book.Close();
+        await Press(book, "btn_close", "tutup Encyclopedia Skills");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Skills");
     }
 

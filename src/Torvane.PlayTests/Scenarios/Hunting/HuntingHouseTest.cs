@@ -26,7 +26,8 @@ static class HuntingHouseTest
             await ClaimBadges(house);
         await Hunt(house);
 
-        house = await OpenHouse("tidak terbuka lagi", "Hunting House setelah menang");
+        // A won hunt returns to the house that it started from.
+        house = await WaitForPanel<HuntingHouseScreen>(60, "Hunting House setelah menang");
         await CheckSkip(house);
         await Press(house, "bossDetailMc/btnClose", "Hunting House: tutup detail boss");
         await WaitFor(() => !house.DetailOpen, 10, "detail boss tertutup");
@@ -34,10 +35,19 @@ static class HuntingHouseTest
         await WaitFor(() => PanelClosed, 90, "tutup Hunting House");
     }
 
-    static Task<HuntingHouseScreen> OpenHouse(string failure, string what)
+    /// <summary>Taps the village's Battle scroll, then its Hunting House, which must open that very panel.</summary>
+    static async Task<HuntingHouseScreen> OpenHouse(string failure, string what)
     {
-        LaunchFromScroll("btn_Scroll_Battle", HuntingHouseScreen.RouteName, $"Hunting House: {failure}");
-        return WaitForPanel<HuntingHouseScreen>(60, what);
+        await WaitFor(() => VillageIdle, 60, $"desa sebelum {what}");
+        await Tap(() => SceneTree.Named("btn_Scroll_Battle"), "desa: gulungan Battle");
+        var menu = await WaitForPanel<ScrollMenuScreen>(30, "gulungan Battle");
+        await Press(menu, "btn_Hunting_House", "gulungan Battle: Hunting House");
+        await WaitFor(() => game.Panels.hudPanel is not ScrollMenuScreen && !game.busy, 60, what);
+        Require(
+            game.Panels.hudPanel is HuntingHouseScreen,
+            $"Hunting House: {failure} (terbuka {game.Panels.hudPanel?.GetType().Name ?? "tidak ada"})"
+        );
+        return await WaitForPanel<HuntingHouseScreen>(60, what);
     }
 
     /// <summary>Taps the first zone's boss on the world map.</summary>

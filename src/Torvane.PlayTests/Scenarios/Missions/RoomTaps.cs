@@ -19,6 +19,8 @@ static class RoomTaps
     public static async Task OpenList(MissionRoomScreen room, string grade)
     {
         var button = $"btnGrade_{grade}";
+        if (room.TestNode("missionListMc") is { ActiveInTree: true })
+            await Tap(() => room.TestNode("backBtn"), "Mission Room: kembali ke daftar grade");
         if (room.TestNode(button) is not { ActiveInTree: true })
             foreach (var tab in new[] { "other", "story" })
                 if (room.TestNode(button) is not { ActiveInTree: true })
@@ -58,6 +60,13 @@ static class RoomTaps
         await OpenList(room, mission.grade ?? "");
         await OpenDetail(room, mission);
         await Accept(room);
+    }
+
+    /// <summary>Taps the room's exit.</summary>
+    public static async Task Close(MissionRoomScreen room)
+    {
+        await Tap(() => room.TestNode("btnExit"), "Mission Room: tutup");
+        await WaitFor(() => missions.missionRoom is null, 30, "Mission Room tertutup");
     }
 
     public static Task Accept(MissionRoomScreen room) =>

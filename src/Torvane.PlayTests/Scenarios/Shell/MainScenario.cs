@@ -53,12 +53,13 @@ static class MainScenario
         const string Valid = "rahasia1234";
         var mail = $"{User}@{Site.Domain}";
 
-        login.TestRegister("ab", "a@b.c", "123", "123");
+        await TapAccount(login, "ui_login/btn_register", "form register");
+        await Register(login, "ab", "a@b.c", "123", "123");
         await ExpectNotice("Password should contain at least 6 symbols !");
-        login.TestRegister(User, mail, Valid, "rahasia4321");
+        await Register(login, User, mail, Valid, "rahasia4321");
         await ExpectNotice("Incorrect password !");
 
-        login.TestRegister(User, mail, Valid, Valid);
+        await Register(login, User, mail, Valid, Valid);
         await WaitUntilIdle(60, "register ditolak server");
         Require(
             !login.TestNotice.StartsWith("Registered", StringComparison.Ordinal),
@@ -66,15 +67,40 @@ static class MainScenario
         );
         Ok($"register ditolak server: {login.TestNotice}");
         await Shot("register_rejected");
+        await TapAccount(login, "ui_register/btn_back", "kembali dari form register");
+    }
+
+    static async Task Register(LoginScreen login, string user, string mail, string password, string repeat)
+    {
+        Type(login, "ui_register/txt_user", user);
+        Type(login, "ui_register/txt_mail", mail);
+        Type(login, "ui_register/txt_pass", password);
+        Type(login, "ui_register/txt_repeat", repeat);
+        await TapAccount(login, "ui_register/btn_register", $"register {user}");
     }
 
     static async Task RefusedPassword(LoginScreen login)
     {
-        login.TestFillLogin(User, $"salah-{Password}");
+        await TapAccount(login, "ui_login/btn_login", "form login");
+        Type(login, "ui_continue/txt_user", User);
+        Type(login, "ui_continue/txt_pass", $"salah-{Password}");
+        await TapAccount(login, "ui_continue/btn_login", "login salah");
         await WaitUntilIdle(60, "login salah");
         Require(Screens.select is null, "login dengan password salah berhasil");
         Ok($"password salah ditolak: {login.TestNotice}");
         await Shot("login_wrong");
+    }
+
+    /// <summary>Taps a button of an account screen.</summary>
+    public static Task TapAccount(AccountScreen screen, string path, string what) =>
+        Tap(() => screen.IsAlive() ? FlashScreen.FindActive(screen.ui.Root, path) : null, what);
+
+    /// <summary>Types into a field of an account screen, as the keyboard would.</summary>
+    public static void Type(AccountScreen screen, string path, string text)
+    {
+        var field = screen.ui.Find(path)?.Below<InputField>(includeInactive: true);
+        Require(field is not null, $"kotak {path} tidak ada");
+        field.Text = text;
     }
 
     static async Task LeaveAndReturn()

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
+
 namespace Torvane.PlayTests.Scenarios.Shell;
 
 /// <summary>Works every control of the village's options screen, puts the settings back, and shows the news.</summary>
@@ -9,19 +12,49 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
     public static async Task Run()
     {
         var before = new SavedOptions();
-        Screens.village!.OptionsForTest();
+        await TapVillage("btn_UI_Option", "tombol Options");
         await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "panel Options");
         var screen = game.Village.OptionsPanel!;
         await Pause(0.5);
         await Shot("options");
 
         await new OptionsTest(screen, before).WorkControls();
-        before.Restore();
-        screen.ClosePanel();
+        await Press(screen, "btn_close", "tutup Options");
         await WaitFor(() => game.Village.OptionsPanel is null, 10, "tutup Options");
+        CheckStored(before);
 
         Ok($"Options: quality/FPS/BGM/SFX/stickman/volume/tautan/Delete Data, News '{await ShowNews()}'");
     }
+
+    /// <summary>
+    /// Closing stored the quality and frame rate chosen, which differ from the first ones, in the settings file; the
+    /// first ones are then put back and stored again.
+    /// </summary>
+    static void CheckStored(SavedOptions before)
+    {
+        var stored = StoredSettings();
+        var (quality, fps) = (stored.GetValueOrDefault("option_quality"), stored.GetValueOrDefault("option_framerate"));
+        Require(
+            quality == "MEDIUM" && fps == "30",
+            $"Options: file pengaturan sesudah tutup quality={quality} fps={fps}, seharusnya MEDIUM/30"
+        );
+        before.Restore();
+        Settings.Save();
+        var restored = StoredSettings().GetValueOrDefault("option_quality");
+        Require(
+            restored == (Settings.Has("option_quality") ? before.Quality : null),
+            $"Options: quality tidak kembali di file ({restored}, awal {before.Quality})"
+        );
+        Ok(
+            $"Options tersimpan: quality {before.Quality} → {quality}, FPS {before.FrameRate} → {fps}, lalu dikembalikan"
+        );
+    }
+
+    /// <summary>The settings as a fresh start would read them from their file.</summary>
+    static Dictionary<string, string> StoredSettings() =>
+        File.Exists(Settings.FilePath)
+            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(Settings.FilePath)) ?? []
+            : [];
 
     /// <summary>How many clicks sound when one is asked for.</summary>
     public static int ClicksHeard()
@@ -55,10 +88,10 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         CheckFirstView();
         await Radios();
         await Music();
-        Clicks();
+        await Clicks();
         await Stickman();
-        Volume();
-        OptionsScreen.Social("groupChat");
+        await Volume();
+        await Press(screen, "groupChat", "tautan Discord");
         Require(OptionsScreen.LastUrl == Site.Page("/go/chat"), $"Options: tautan Discord {OptionsScreen.LastUrl}");
         await DeclineAccountDeletion();
         await DeclineDataDeletion();
@@ -90,14 +123,15 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
 
     async Task Radios()
     {
-        screen.SetQuality("MEDIUM");
+        Require(before.Quality != "MEDIUM" && before.FrameRate != 30, "Options: pengaturan awal sudah MEDIUM/30");
+        await Press(screen, "radio_MEDIUM", "Quality MEDIUM");
         var formerCleared = before.Quality == "MEDIUM" || !screen.Dot($"radio_{before.Quality}");
         Require(
             screen.Dot("radio_MEDIUM") && formerCleared && Screen.QualityLevel == 2,
             $"Options: Quality MEDIUM tidak diterapkan (level {Screen.QualityLevel})"
         );
 
-        screen.SetFps(30);
+        await Press(screen, GameAudio.FpsRadio(30), "FPS 30");
         Require(
             screen.Dot("radio_30") && !screen.Dot("radio_40") && Screen.FrameCap == 30,
             $"Options: FPS 30 tidak diterapkan ({Screen.FrameCap})"
@@ -110,8 +144,8 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         const string Toggle = "toggle_bgm";
         Require(screen.ToggleOn(Toggle) == before.Bgm, "Options: toggle BGM tidak sesuai pengaturan");
         if (before.Bgm)
-            screen.PressToggle(Toggle);
-        screen.PressToggle(Toggle);
+            await Press(screen, Toggle, "BGM mati");
+        await Press(screen, Toggle, "BGM nyala");
         await Pause(0.5);
         Require(
             GameAudio.BgmEnabled && screen.ToggleOn(Toggle) && GameAudio.PlayingBgm == "xmas",
@@ -119,11 +153,11 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         );
         Ok($"Options BGM: {GameAudio.PlayingBgm}");
 
-        screen.PressToggle(Toggle);
+        await Press(screen, Toggle, "BGM mati");
         Require(!GameAudio.BgmEnabled && GameAudio.PlayingBgm is null, "Options: BGM off tapi masih berbunyi");
     }
 
-    void Clicks()
+    async Task Clicks()
     {
         static void CheckClick() =>
             Require(
@@ -132,25 +166,25 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
             );
 
         CheckClick();
-        screen.PressToggle("toggle_sfx");
+        await Press(screen, "toggle_sfx", "SFX");
         Require(GameAudio.SfxEnabled != before.Sfx, "Options: toggle SFX tidak berubah");
         CheckClick();
-        screen.PressToggle("toggle_sfx");
+        await Press(screen, "toggle_sfx", "SFX kembali");
     }
 
     async Task Stickman()
     {
         const string Toggle = "toggle_stickman";
-        screen.PressToggle(Toggle);
+        await Press(screen, Toggle, "Stickman");
         Require(
             GameAudio.Stickman != before.Stickman && screen.ToggleOn(Toggle) != before.Stickman,
             "Options: Stickman tidak berubah"
         );
         await Shot("options_toggles");
-        screen.PressToggle(Toggle);
+        await Press(screen, Toggle, "Stickman kembali");
     }
 
-    void Volume()
+    async Task Volume()
     {
         bool IsAt(float volume) =>
             Math.Abs(screen.SliderX - volume * TrackLength) <= KnobTolerance
@@ -158,15 +192,15 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
 
         GameAudio.Volume = 1;
         screen.InitSound();
-        screen.Step(-1);
+        await Press(screen, "soundMc/btnMin", "volume −");
         Require(IsAt(0.9f), $"Options: volume − salah slider={screen.SliderX} vol={GameAudio.Volume}");
 
-        screen.ToggleMute();
+        await Press(screen, "soundMc/btnToggleSound", "mute");
         Require(
             GameAudio.Volume == 0 && screen is { SliderX: 0, LastMessage: "Sound Off" },
             $"Options: mute salah {screen.LastMessage}"
         );
-        screen.ToggleMute();
+        await Press(screen, "soundMc/btnToggleSound", "unmute");
         Require(IsAt(1) && screen.LastMessage == "Sound On", "Options: unmute salah");
     }
 
@@ -176,22 +210,22 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
             screen.DeleteAccountShown && screen.TestClickable("deleteAccountBtn"),
             "Options: tombol Delete Account tidak tampil / tertutup"
         );
-        screen.AskDeleteAccount();
+        await Press(screen, "deleteAccountBtn", "Delete Account");
         Require(
             FlashScreen.TestConfirmText?.StartsWith("Delete your account?", StringComparison.Ordinal) == true,
             "Options: konfirmasi Delete Account tidak muncul"
         );
         await Shot("options_delete_account");
-        FlashScreen.TestConfirm(accept: false);
+        await TapConfirm("Delete your account?", "Delete Account", accept: false);
         Ok($"Options: tombol Delete Account + konfirmasi ({Site.Page("/go/delete-account")})");
     }
 
     async Task DeclineDataDeletion()
     {
-        screen.DeleteDataConfirmation();
+        await Press(screen, "btn_ManageData", "Delete Data");
         Require(screen.ConfirmOpen, "Options: konfirmasi Delete Data tidak muncul");
         await Shot("options_delete_confirm");
-        screen.CancelConfirmation();
+        await TapConfirm("delete all your data", "Delete Data", accept: false);
         Require(!screen.ConfirmOpen && game.Village.OptionsPanel is not null, "Options: batal Delete Data gagal");
     }
 }

@@ -239,14 +239,6 @@ public sealed class PetCombinationScreen : FlashPanel
             await OpenCombineFailed();
     }
 
-    public void CloseResult()
-    {
-        if (SuccessOpen)
-            CloseCombineSuccess();
-        else if (FailedOpen)
-            CloseCombineFailed();
-    }
-
     public async Task BoostRate()
     {
         CloseConfirmation();
