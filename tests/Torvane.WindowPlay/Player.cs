@@ -12,8 +12,16 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>How long one screen may take to come up on a busy machine.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>How long a first launch may spend downloading the art before its first screen, on a busy machine.</summary>
-    static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(6);
+    /// <summary>
+    /// Only a bound for a download that hangs: one that goes on is waited for until the game says that it is over,
+    /// however long a busy machine makes it.
+    /// </summary>
+    static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(30);
+
+    /// <summary>What the game prints as it begins the download of a first launch, and as it ends it well.</summary>
+    const string DownloadBegun = "[UiArt] unduh ";
+
+    const string DownloadDone = "[UiArt] unduhan selesai";
 
     /// <summary>How long a click that the loading curtain took is given to have its effect before it is tried again.</summary>
     static readonly TimeSpan Answer = TimeSpan.FromSeconds(4);
@@ -50,8 +58,15 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         Within(Patience, sights) ?? throw Lost($"never saw {string.Join(" or ", sights.Select(s => s.What))}");
 
     /// <summary>Waits for the first screen, through the download of the art that a first launch makes.</summary>
-    public Sight WaitThroughBootDownload(Sight sight) =>
-        Within(BootDownload, [sight]) ?? throw Lost($"never saw {sight.What}");
+    public Sight WaitThroughBootDownload(Sight sight)
+    {
+        bool Said(string text) => window.Output.Any(line => line.StartsWith(text, StringComparison.Ordinal));
+        if (Within(BootDownload, [sight], () => Said(DownloadBegun)) is { } seen)
+            return seen;
+        if (Within(BootDownload, [sight], () => Said(DownloadDone)) is { } shown)
+            return shown;
+        return WaitFor(sight);
+    }
 
     /// <summary>
     /// Clicks a point until what it should bring up is shown. A press that the loading curtain took, or nothing, is
@@ -123,10 +138,13 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>Ends the game if it is still running, as after a failed step.</summary>
     public void Dispose() => window.Dispose();
 
-    Sight? Within(TimeSpan time, Sight[] sights)
+    /// <summary>The first of the sights to be shown; null when the time runs out, or something else happens, first.</summary>
+    Sight? Within(TimeSpan time, Sight[] sights, Func<bool>? meanwhile = null)
     {
         Sight? seen = null;
-        Until(time, screen => (seen = sights.FirstOrDefault(sight => sight.IsIn(screen))) is not null);
+        Until(time, screen =>
+            (seen = sights.FirstOrDefault(sight => sight.IsIn(screen))) is not null || meanwhile?.Invoke() == true
+        );
         return seen;
     }
 
