@@ -90,6 +90,7 @@ static class ClanTest
             said != "" && !said.StartsWith("Error", StringComparison.Ordinal) && said != "unknown error",
             $"Clan Request: request gagal: {said}"
         );
+        await GroupRead.RequireAsked(false, $"/player/request/{SearchedClan}", "already asked", "Clan Request");
         Ok($"Clan Request: {list.ClanCount} clan, request clan {SearchedClan} → {said}");
         await GroupTaps.CloseNotices("request clan");
         await Press(list, "panel/btn_close", "tutup Clan Request");

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -18,6 +19,8 @@ static class CrewMiniGameTest
     public static async Task Run(CrewVillageScreen cv)
     {
         var energy = cv.MiniGameEnergy;
+        var stored = (await GroupRead.CrewCall("/player/minigame", "energi mini game")).Long("energy");
+        Require(stored == energy, $"Crew Mini Game: energi tampil {energy}, server {stored}");
         cv.TestClaimMiniGame();
         await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game");
         var g = Game!;
@@ -66,6 +69,12 @@ static class CrewMiniGameTest
         );
         popup.Close();
         await WaitFor(() => energy == cv.MiniGameEnergy + 1, 15, $"energi mini game {energy} → {energy - 1}");
+        ServerRead.RequireMoved(
+            "energi mini game",
+            stored,
+            (await GroupRead.CrewCall("/player/minigame", "energi mini game")).Long("energy"),
+            -1
+        );
 
         await Lose(cv);
     }
