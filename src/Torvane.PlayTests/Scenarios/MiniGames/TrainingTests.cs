@@ -63,7 +63,10 @@ static class TrainingTests
         var screen = await Accept<MiniGame1Screen>(room, "mini game 1");
         await Shot("minigame1_howto");
 
-        screen.TestStart();
+        await Tap(
+            () => screen.Destroyed ? null : FlashScreen.FindActive(screen.Node, "howtoplayMC/closeBtn"),
+            "mini game 1: tutup cara bermain"
+        );
         var soundsBefore = SfxPlayer.Played;
         await Frames();
         for (var stage = 1; stage <= RuneStages; stage++)

@@ -24,8 +24,8 @@ static class NtBoardTest
             "kartu bisa diklik"
         );
         await Shot($"nt_{Code}_cards");
-        board.ClickCard(board.WrongCard());
-        board.ClickCard(board.WrongCard());
+        await TapCard(board, board.WrongCard(), "Board: kartu salah 1");
+        await TapCard(board, board.WrongCard(), "Board: kartu salah 2");
         Require(board.Hearts == 1, $"Board: nyawa {board.Hearts} setelah 2 salah (harus 1)");
         await WaitFor(() => board.Phase == "lose", 15, "Failed (waktu habis di nyawa terakhir)");
         await Pause(0.8);
@@ -40,7 +40,7 @@ static class NtBoardTest
             if (stage == 1)
                 await BuyHelps(board);
             await BeforeLastAnswer(stage);
-            board.ClickCard(board.TargetCard);
+            await TapCard(board, board.TargetCard, $"Board: stage {stage} kartu benar");
             await WonOrComplete(board, $"stage {stage} benar");
             if (stage == 8)
                 Ok("Board stage 8 (papan berputar)");
@@ -55,11 +55,13 @@ static class NtBoardTest
         await Close(board, Code, Chapter);
     }
 
+    static Task TapCard(NtBoard board, int card, string what) => PressStage(board, $"icon_{card}", what);
+
     /// <summary>With the game frozen: a wrong card, the heart bought back, the reveal, and the board sent across again.</summary>
     static async Task BuyHelps(NtBoard board)
     {
         Clock.TimeScale = 0;
-        board.ClickCard(board.WrongCard());
+        await TapCard(board, board.WrongCard(), "Board: kartu salah");
         if (board.Hearts != 2)
         {
             Clock.TimeScale = 1;

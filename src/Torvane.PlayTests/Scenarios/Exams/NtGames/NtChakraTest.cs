@@ -73,12 +73,16 @@ static class NtChakraTest
             if (stage == 3 && !redPressed && chakra.FindButton(Red) is >= 0 and var red)
             {
                 var before = chakra.ChakraPoint;
-                chakra.ClickButton(red);
+                await PressStage(chakra, $"chargeBtn_{red}", "Chakra: tombol merah");
                 redPressed = true;
                 Ok($"Chakra: tombol merah {before} → {chakra.ChakraPoint}");
             }
-            if (chakra.FindButton(Charge) is >= 0 and var place)
-                chakra.ClickButton(place);
+            if (
+                chakra.FindButton(Charge) is >= 0 and var place
+                && FlashScreen.FindActive(chakra.canvasRoot, $"chargeBtn_{place}") is { } button
+                && Tappable(button)
+            )
+                await Tap(button, $"Chakra: stage {stage} tombol isi");
             if (stage == 1 && !charged && chakra.ChakraPoint is >= 30 and <= 32)
             {
                 charged = true;

@@ -28,7 +28,7 @@ static class NtLibraTest
                     $"Libra: timbangan harus diam di frame balance (1), tampil [{string.Join(",", frames)}]"
                 );
             }
-            libra.CheckHeavier(!libra.LeftHeavier);
+            await Answer(libra, !libra.LeftHeavier, $"Libra: jawaban salah {attempt}");
         }
         await WaitFor(() => libra.Phase == "lose", 10, "Failed (nyawa habis)");
         await Pause(0.8);
@@ -48,7 +48,7 @@ static class NtLibraTest
                 await Shot($"nt_{Code}_stage5");
             }
             await BeforeLastAnswer(stage);
-            libra.CheckHeavier(libra.LeftHeavier);
+            await Answer(libra, libra.LeftHeavier, $"Libra: stage {stage} benar");
             await WonOrComplete(libra, $"stage {stage} benar");
             if (stage == 1)
             {
@@ -61,10 +61,14 @@ static class NtLibraTest
         await Close(libra, Code, Chapter);
     }
 
+    /// <summary>Taps the button that says which pan is heavier.</summary>
+    static Task Answer(NtLibra libra, bool left, string what) =>
+        PressStage(libra, left ? "leftHeavierBtn" : "rightHeavierBtn", what);
+
     /// <summary>A wrong answer first, so that the heart can be bought back; then five more seconds.</summary>
     static async Task BuyHelps(NtLibra libra)
     {
-        libra.CheckHeavier(!libra.LeftHeavier);
+        await Answer(libra, !libra.LeftHeavier, "Libra: jawaban salah");
         Require(libra.Hearts == 2, $"Libra: nyawa {libra.Hearts} setelah salah (harus 2)");
         await WaitFor(() => libra.Phase == "exam", 30, "ronde ulang setelah salah");
         await BuyHelp(libra, "confirmBtn_1", () => libra.Hearts == 3, "beli nyawa");

@@ -20,9 +20,9 @@ static class SpjSpotWeaponTest
         for (var mission = 1; mission <= SpjSpotWeapon.TotalMission; mission++)
         {
             if (mission == 1)
-                game.TestStart();
+                await PressStage(game, "noPayBtn", "Spot the weapon: Start");
             else
-                game.TestNext();
+                await PressStage(game, "winNoPay", $"Spot the weapon: Next ke stage {mission}");
             await Pause(0.4);
             if (mission == 1)
                 await Shot("spj_s1c1_ready");
@@ -40,7 +40,7 @@ static class SpjSpotWeaponTest
             while (game.Phase == "play" && game.NextTarget() is { } target)
             {
                 await WaitFor(() => game.EventsOn, 5, "senjata bisa diklik");
-                game.ClickWpn(target);
+                await Tap(target.rt, $"Spot the weapon: stage {mission} senjata {target.id}");
                 await WaitFor(() => game.EventsOn || game.Phase != "play", 5, "target diproses");
             }
 
@@ -59,7 +59,8 @@ static class SpjSpotWeaponTest
 
     static async Task ClickWrong(SpjSpotWeapon game)
     {
-        game.ClickWpn(game.WrongWeapon() ?? throw Fail("Spot the weapon: tidak ada senjata salah di papan"));
+        var wrong = game.WrongWeapon() ?? throw Fail("Spot the weapon: tidak ada senjata salah di papan");
+        await Tap(wrong.rt, $"Spot the weapon: senjata salah {wrong.id}");
         await Pause(0.25);
         await Shot("spj_s1c1_wrong");
         Require(game.Hearts == 2, $"Spot the weapon: nyawa {game.Hearts} setelah salah klik");

@@ -54,7 +54,7 @@ static class SkillQuizTest
                     else if (asked == 2)
                         await AnswerWithHelp(quiz);
                     else
-                        quiz.ClickOption(quiz.AnswerIndex);
+                        await TapOption(quiz, quiz.AnswerIndex, $"Sensor Division: soal {asked} benar");
                     await Frames();
                 }
                 Ok($"Sensor Division stage {stage}: {quiz.Correct} benar dari {quiz.Question} soal");
@@ -79,7 +79,7 @@ static class SkillQuizTest
     static async Task AnswerWrong(SpjSkillQuiz quiz)
     {
         await Shot("spj_s3c1_question");
-        quiz.ClickOption((quiz.AnswerIndex + 1) % 4);
+        await TapOption(quiz, WrongOption(quiz), "Sensor Division: pilihan salah");
         await Pause(0.3);
         await Shot("spj_s3c1_wrong");
     }
@@ -98,8 +98,14 @@ static class SkillQuizTest
         var after = Visible(quiz);
         Ok($"Sensor Division: beli hapus pilihan {before} → {after}");
         Require(after == before - 1, "Sensor Division: pilihan tidak terhapus");
-        quiz.ClickOption(quiz.AnswerIndex);
+        await TapOption(quiz, quiz.AnswerIndex, "Sensor Division: jawaban setelah bantuan");
     }
+
+    /// <summary>Taps an answer's option on the board.</summary>
+    static Task TapOption(SpjSkillQuiz quiz, int slot, string what) => PressStage(quiz, $"option{slot + 1}", what);
+
+    static int WrongOption(SpjSkillQuiz quiz) =>
+        Enumerable.Range(0, 4).First(slot => slot != quiz.AnswerIndex && quiz.OptionVisible(slot));
 
     static int Visible(SpjSkillQuiz quiz) => Enumerable.Range(0, 4).Count(quiz.OptionVisible);
 }
