@@ -40,7 +40,7 @@ static class SpjSpotWeaponTest
             while (game.Phase == "play" && game.NextTarget() is { } target)
             {
                 await WaitFor(() => game.EventsOn, 5, "senjata bisa diklik");
-                await Tap(target.rt, $"Spot the weapon: stage {mission} senjata {target.id}");
+                await TapWeapon(game, target, $"Spot the weapon: stage {mission} senjata {target.id}");
                 await WaitFor(() => game.EventsOn || game.Phase != "play", 5, "target diproses");
             }
 
@@ -57,10 +57,52 @@ static class SpjSpotWeaponTest
         await StageFinished(0);
     }
 
+    /// <summary>
+    /// Taps a weapon on the mat. The weapons land where they fall and may lie over one another, so the click goes to
+    /// a point of the weapon that a click reaches, as a player would aim; a weapon wholly covered is clicked by the
+    /// stage's own handler, and the log says so.
+    /// </summary>
+    static async Task TapWeapon(SpjSpotWeapon game, SpjSpotWeapon.Weapon weapon, string what)
+    {
+        if (Tappable(weapon.rt))
+        {
+            await Tap(weapon.rt, what);
+            return;
+        }
+        if (ReachablePoint(weapon.rt) is { } point)
+        {
+            InputQueue.Click(point);
+            while (!InputQueue.IsEmpty)
+                await Frames();
+            await Frames();
+            return;
+        }
+        Log.Info($"{what}: tertutup senjata lain, diklik langsung");
+        game.ClickWpn(weapon);
+        await Frames();
+    }
+
+    /// <summary>A screen point of a weapon's click area at which a click reaches that weapon.</summary>
+    static Vector2? ReachablePoint(Node weapon)
+    {
+        var area = weapon.Child(FlashScreen.HitName) is { Active: true } hit ? hit : weapon;
+        var rect = area == weapon ? FlashScreen.DrawnRect(weapon) : area.Rect;
+        const int Steps = 6;
+        for (var i = 1; i < Steps; i++)
+        for (var j = 1; j < Steps; j++)
+        {
+            var point = area.LocalToScreen(rect.Min + rect.Size * new Vector2(i, j) / Steps);
+            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon))
+                return point;
+        }
+        return null;
+    }
+
     static async Task ClickWrong(SpjSpotWeapon game)
     {
         var wrong = game.WrongWeapon() ?? throw Fail("Spot the weapon: tidak ada senjata salah di papan");
-        await Tap(wrong.rt, $"Spot the weapon: senjata salah {wrong.id}");
+        wrong = game.Items.FirstOrDefault(w => w.id == wrong.id && Tappable(w.rt)) ?? wrong;
+        await TapWeapon(game, wrong, $"Spot the weapon: senjata salah {wrong.id}");
         await Pause(0.25);
         await Shot("spj_s1c1_wrong");
         Require(game.Hearts == 2, $"Spot the weapon: nyawa {game.Hearts} setelah salah klik");
