@@ -35,7 +35,7 @@ static class IceFishingTest
         await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
         await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        if (!await EventTaps.TurnToSeasonal(menu, IceFishingScreen.RouteName, "IceFishingScreen.RouteName"))
+        if (!await EventTaps.TurnToSeasonal(menu, IceFishingScreen.RouteName, "IceFishing"))
         {
             Note("LEWATI IceFishing: event tidak ada di menu Event (baris game_events panel IceFishing tidak aktif)");
             await Press(menu, "btn_close", "tutup EventMenu");

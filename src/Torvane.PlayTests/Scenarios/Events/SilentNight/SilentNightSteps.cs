@@ -141,7 +141,7 @@ static partial class SilentNightSteps
         await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         Require(
-            await EventTaps.TurnToSeasonal(menu, SilentNightScreen.RouteName, "SilentNightScreen.RouteName"),
+            await EventTaps.TurnToSeasonal(menu, SilentNightScreen.RouteName, "SilentNight"),
             $"{failure}: event Silent Night tidak ada di menu Event"
         );
         await Pause(1);

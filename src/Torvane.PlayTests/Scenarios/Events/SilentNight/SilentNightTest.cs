@@ -53,7 +53,7 @@ static class SilentNightTest
         await WaitFor(() => VillageIdle, 60, "desa");
         await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var events = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        if (!await EventTaps.TurnToSeasonal(events, SilentNightScreen.RouteName, "SilentNightScreen.RouteName"))
+        if (!await EventTaps.TurnToSeasonal(events, SilentNightScreen.RouteName, "SilentNight"))
         {
             Note("LEWATI SilentNight: event tidak ada di menu Event (baris game_events panel SilentNight tidak aktif)");
             await Press(events, "btn_close", "tutup EventMenu");
