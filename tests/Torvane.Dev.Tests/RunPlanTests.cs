@@ -22,6 +22,9 @@ public class RunPlanTests
     {
         var tour = RunPlan.All.Single(plan => plan.Name == "main");
         var daily = RunPlan.All.Single(plan => plan.Name == "daily");
-        Assert.Empty(daily.Expect.Except(tour.Expect));
+        // The tour comes to the gifts with balances of its own, so where the figures before and after are its own it
+        // may leave them open; the change stays the same.
+        var unmatched = daily.Expect.Where(line => !tour.Expect.Any(expected => ReportLines.Matches(line, expected)));
+        Assert.Equal([], unmatched);
     }
 }

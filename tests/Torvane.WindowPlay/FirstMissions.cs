@@ -50,7 +50,7 @@ static class FirstMissions
         }
         var won = Standing(server);
         Console.WriteLine($"OK window: naik ke Lv {won.Level}");
-        EnterVillage(player, "village_levelled", expectPopups: false);
+        EnterVillage(player, "village_levelled");
 
         Require(player.Window.Close() == 0, "the game did not close cleanly");
         Require(server.Realm.Faults.Count == 0, $"the server met a fault: {server.Realm.Faults.FirstOrDefault()}");
@@ -87,7 +87,7 @@ static class FirstMissions
         // As the play-test runs do, so that compression in the background does not slow a shared machine.
         display.Environment["TV_NO_COMPRESS"] = "1";
         var game = Path.Combine(AppContext.BaseDirectory, "Torvane.Desktop.dll");
-        var window = display.Launch(game, "-tvUrl", server.Url);
+        var window = display.Launch(game, "-tvUrl", server.Url, Player.TapLog);
         var player = new Player(display, window, pictures);
         try
         {
@@ -137,29 +137,20 @@ static class FirstMissions
         player.Click(Select.Play.X, Select.Play.Y, Village.Any);
     }
 
-    /// <summary>Closes what the village greets a player with, until the village itself is in view.</summary>
-    static void EnterVillage(Player player, string picture, bool expectPopups = true)
+    /// <summary>
+    /// Closes what the village greets a player with, until the village itself is in view. A greeting that comes up
+    /// later, however much later, is closed by the click that it covers.
+    /// </summary>
+    static void EnterVillage(Player player, string picture)
     {
-        for (var seen = 0; ; seen++)
-        {
-            var sight = player.WaitFor(Village.Any);
-            if (sight == Village.MissionRoom)
-            {
-                // A greeting can come up a moment after the village.
-                Thread.Sleep(expectPopups && seen == 0 ? 1500 : 300);
-                if (player.Sees(Village.MissionRoom))
-                    break;
-                continue;
-            }
-            player.Window.Click(sight.Target.X, sight.Target.Y);
-            Thread.Sleep(500);
-        }
+        for (var sight = player.WaitFor(Village.Any); sight != Village.MissionRoom; sight = player.WaitFor(Village.Any))
+            player.ClickAway(sight);
         player.Picture(picture);
     }
 
     static void WinFirstMission(Player player, int mission, Func<bool> leveled)
     {
-        player.Click(Village.MissionRoom.X, Village.MissionRoom.Y, MissionRoom.GradeC);
+        player.Click(Village.MissionRoom.X, Village.MissionRoom.Y, [MissionRoom.GradeC], away: Village.Greetings);
         player.Click(MissionRoom.GradeC.X, MissionRoom.GradeC.Y, MissionRoom.FirstMission);
         player.Click(MissionRoom.FirstMission.X, MissionRoom.FirstMission.Y, MissionRoom.Accept);
         if (mission == 1)

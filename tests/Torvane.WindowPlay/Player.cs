@@ -12,23 +12,38 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>How long one screen may take to come up on a busy machine.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>How long a first launch may spend downloading the art before its first screen, on a busy machine.</summary>
-    static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(6);
+    /// <summary>
+    /// Only a bound for a download that hangs: one that goes on is waited for until the game says that it is over,
+    /// however long a busy machine makes it.
+    /// </summary>
+    static readonly TimeSpan BootDownload = TimeSpan.FromMinutes(30);
 
-    /// <summary>How long a click is given to have its effect before it is tried again.</summary>
+    /// <summary>What the game prints as it begins the download of a first launch, and as it ends it well.</summary>
+    const string DownloadBegun = "[UiArt] unduh ";
+
+    const string DownloadDone = "[UiArt] unduhan selesai";
+
+    /// <summary>How long a click that the loading curtain took is given to have its effect before it is tried again.</summary>
     static readonly TimeSpan Answer = TimeSpan.FromSeconds(4);
+
+    /// <summary>How the game names the root of its loading curtain, which takes every press while it is up.</summary>
+    const string Curtain = "Loading";
+
+    /// <summary>What the game prints, when started with <see cref="TapLog"/>, for each press that it takes.</summary>
+    const string TapLine = "[Tap]";
+
+    /// <summary>The game's switch that has it print a line for each press that it takes, and what the press hit.</summary>
+    public const string TapLog = "-tvTapDebug";
 
     public DrivenWindow Window => window;
 
     /// <summary>Sizes the window to the display, again until it sticks: a window that is still being shown may undo it.</summary>
     public void FillDisplay()
     {
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; Thread.Sleep(500))
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
             window.Resize(Width, Height);
-            Thread.Sleep(500);
-            var corner = Screen()[Width - 1, 0];
-            if (corner != new Color32(0, 0, 0))
+            if (Until(Answer, screen => screen[Width - 1, 0] != new Color32(0, 0, 0)))
                 return;
         }
         throw Lost("the window never filled the display");
@@ -43,31 +58,76 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         Within(Patience, sights) ?? throw Lost($"never saw {string.Join(" or ", sights.Select(s => s.What))}");
 
     /// <summary>Waits for the first screen, through the download of the art that a first launch makes.</summary>
-    public Sight WaitThroughBootDownload(Sight sight) =>
-        Within(BootDownload, [sight]) ?? throw Lost($"never saw {sight.What}");
+    public Sight WaitThroughBootDownload(Sight sight)
+    {
+        bool Said(string text) => window.Output.Any(line => line.StartsWith(text, StringComparison.Ordinal));
+        if (Within(BootDownload, [sight], () => Said(DownloadBegun)) is { } seen)
+            return seen;
+        if (Within(BootDownload, [sight], () => Said(DownloadDone)) is { } shown)
+            return shown;
+        return WaitFor(sight);
+    }
 
-    /// <summary>Clicks a point until what it should bring up is shown: a click during a fade or a load is lost.</summary>
-    public void Click(int x, int y, params Sight[] then)
+    /// <summary>
+    /// Clicks a point until what it should bring up is shown. A press that the loading curtain took, or nothing, is
+    /// lost, and made again; one that reached the screen is answered in its own time, however long a busy machine
+    /// makes it: pressed again, it would act twice.
+    /// </summary>
+    public void Click(int x, int y, params Sight[] then) => Click(x, y, then, away: []);
+
+    /// <summary>The same, where something may come up over the point at any moment, to be clicked away first.</summary>
+    public void Click(int x, int y, Sight[] then, Sight[] away)
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            window.Click(x, y);
-            if (Within(Answer, then) is not null)
+            var seen = Within(PressLost(ClickTaken(x, y)) ? Answer : Patience, [.. then, .. away]);
+            if (seen is not null && then.Contains(seen))
                 return;
+            if (seen is not null)
+                ClickAway(seen);
         }
         throw Lost($"clicking ({x}, {y}) never brought up {string.Join(" or ", then.Select(s => s.What))}");
+    }
+
+    /// <summary>Clicks what is shown until it has gone, again only after a press that was lost.</summary>
+    public void ClickAway(Sight sight)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
+        {
+            var taken = ClickTaken(sight.Target.X, sight.Target.Y);
+            if (Until(PressLost(taken) ? Answer : Patience, screen => !sight.IsIn(screen)))
+                return;
+        }
+        throw Lost($"{sight.What} never went away");
     }
 
     /// <summary>Clicks into a text field and types over what it holds: the game remembers the last account's name.</summary>
     public void Fill(int x, int y, string text)
     {
-        window.Click(x, y);
-        Thread.Sleep(200);
+        // Keys that the game reads together with the release that focuses the field would be lost; a second press is
+        // taken only after that release.
+        ClickTaken(x, y);
+        ClickTaken(x, y);
         window.Press("ctrl+a", "BackSpace");
         window.Type(text);
-        // The game reads the keys in its next frames.
-        Thread.Sleep(300);
+        // Taken after the keys before it, so that the field shows them all in any picture that follows.
+        ClickTaken(x, y);
     }
+
+    /// <summary>Clicks, waits until the game has taken the press, and gives the line in which it says what the press hit.</summary>
+    string ClickTaken(int x, int y)
+    {
+        var before = Taps().Count;
+        window.Click(x, y);
+        window.WaitUntil(() => Taps().Count > before, $"the game to take the click at ({x}, {y})");
+        return Taps()[before];
+    }
+
+    /// <summary>Whether the press that a tap line tells of reached nothing, or only the loading curtain.</summary>
+    static bool PressLost(string tap) =>
+        tap.Split(" | ").Skip(1).FirstOrDefault() is not { } topmost || topmost.Split('/').Contains(Curtain);
+
+    List<string> Taps() => [.. window.Output.Where(line => line.StartsWith(TapLine, StringComparison.Ordinal))];
 
     public void Picture(string name)
     {
@@ -78,15 +138,25 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>Ends the game if it is still running, as after a failed step.</summary>
     public void Dispose() => window.Dispose();
 
-    Sight? Within(TimeSpan time, Sight[] sights)
+    /// <summary>The first of the sights to be shown; null when the time runs out, or something else happens, first.</summary>
+    Sight? Within(TimeSpan time, Sight[] sights, Func<bool>? meanwhile = null)
+    {
+        Sight? seen = null;
+        Until(time, screen =>
+            (seen = sights.FirstOrDefault(sight => sight.IsIn(screen))) is not null || meanwhile?.Invoke() == true
+        );
+        return seen;
+    }
+
+    /// <summary>Looks at the screen until it shows what is wanted; false when the time runs out first.</summary>
+    bool Until(TimeSpan time, Func<Bitmap, bool> wanted)
     {
         for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(100))
         {
-            var screen = Screen();
-            if (sights.FirstOrDefault(sight => sight.IsIn(screen)) is { } seen)
-                return seen;
+            if (wanted(Screen()))
+                return true;
             if (watch.Elapsed > time || window.Exited)
-                return null;
+                return false;
         }
     }
 

@@ -51,8 +51,11 @@ static class Village
     static readonly Sight Gifts = new("the welcome gifts", 1825, 130, new(204, 100, 85));
     static readonly Sight News = new("the village news", 396, 396, new(239, 146, 66)) { Button = (1601, 248) };
 
+    /// <summary>What may come up over the village after it is shown.</summary>
+    public static readonly Sight[] Greetings = [Gifts, News];
+
     /// <summary>Greetings first: each of them covers the village.</summary>
-    public static readonly Sight[] Any = [Gifts, News, MissionRoom];
+    public static readonly Sight[] Any = [.. Greetings, MissionRoom];
 }
 
 static class MissionRoom

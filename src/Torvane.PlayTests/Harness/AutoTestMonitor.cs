@@ -74,8 +74,9 @@ sealed class AutoTestMonitor(PlayRun run) : Component
         if (LaunchArgs.Has(LateFaultArgument))
             FailLater();
         // The game's sockets go as they would when it closes, so that what their listeners do last is seen too.
+        var sockets = TextSocket.OpenedCount;
         TextSocket.CloseAll();
-        return new RunEnd(run, Clock.RealTime);
+        return new RunEnd(run, Clock.RealTime, sockets);
     }
 
     /// <summary>A fault on a task that nobody waits for, which shows only once the task has been collected.</summary>
@@ -102,7 +103,8 @@ sealed class AutoTestMonitor(PlayRun run) : Component
     /// it opened is closed, then after a full collection, which is when a task that failed unobserved is reported.
     /// An error that comes by then fails the run after all.
     /// </summary>
-    sealed class RunEnd(PlayRun run, double start)
+    /// <param name="sockets">Those that were open at the pass.</param>
+    sealed class RunEnd(PlayRun run, double start, int sockets)
     {
         /// <summary>Frames after the collection for the lines of the finaliser thread to reach the log's listeners.</summary>
         const int FramesAfterCollection = 3;
@@ -120,7 +122,7 @@ sealed class AutoTestMonitor(PlayRun run) : Component
                 if (waiting is not null && now - start < SettleSeconds)
                     return null;
                 settled = waiting is null
-                    ? $"tenang dalam {now - start:F1} dtk"
+                    ? $"tenang dalam {now - start:F1} dtk, {sockets} soket ditutup"
                     : $"belum tenang setelah {SettleSeconds:F0} dtk: {waiting}";
                 GC.Collect();
                 GC.WaitForPendingFinalizers();

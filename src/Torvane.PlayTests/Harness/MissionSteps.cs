@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Missions;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Harness;
 
@@ -10,20 +11,11 @@ static class MissionSteps
 
     public static MissionsFlow missions => game.Get<MissionsFlow>();
 
-    public static Task<MissionRoomScreen> EnterMissionRoom()
-    {
-        game.Run(missions.OpenMissionRoom);
-        return WaitUntilShown(() => missions.missionRoom, 30, "Mission Room");
-    }
+    /// <summary>Taps the village's Mission Room building.</summary>
+    public static Task<MissionRoomScreen> EnterMissionRoom() => RoomTaps.Enter();
 
-    /// <summary>Opens the mission room, chooses a mission and presses accept. Whatever follows is not waited for.</summary>
-    public static async Task AcceptMission(MissionInfo mission)
-    {
-        var room = await EnterMissionRoom();
-        room.ChangeCategory(mission.grade ?? "");
-        room.ShowDetail(mission);
-        room.Accept();
-    }
+    /// <summary>Taps through the mission room to a mission's Accept. Whatever follows is not waited for.</summary>
+    public static Task AcceptMission(MissionInfo mission) => RoomTaps.AcceptMission(mission);
 
     public static bool IsWithinReach(MissionInfo mission) => mission.level <= game.Character.Level;
 }

@@ -35,10 +35,13 @@ static partial class Steps
     public static Task WaitForVillageAfter(Func<Component?> kept, double seconds, string what) =>
         WaitFor(() => kept().IsGone() && Screens.village is not null && !game.busy, seconds, what);
 
-    /// <summary>Opens one of the village's scroll menus and chooses an entry.</summary>
-    public static void LaunchFromScroll(string scrollButton, string entry, string failure)
+    /// <summary>Taps one of the village's scroll buttons, then the menu's entry for a panel.</summary>
+    public static async Task LaunchFromScroll(string scrollButton, string entry, string failure)
     {
-        game.Router.OpenHudPanel(scrollButton);
-        Require(game.Panels.hudPanel is ScrollMenuScreen menu && menu.Launch(entry), failure);
+        await WaitFor(() => VillageIdle, 60, $"desa sebelum {scrollButton}");
+        await Tap(() => Screens.village is null ? null : SceneTree.Named(scrollButton), $"desa: {scrollButton}");
+        var menu = await WaitForPanel<ScrollMenuScreen>(20, $"gulungan {scrollButton}");
+        Require(menu.TestButton(entry) is not null, $"{failure}: {scrollButton} tidak menawarkan {entry}");
+        await Tap(() => menu.TestButton(entry), $"{scrollButton}: {entry}");
     }
 }

@@ -32,12 +32,7 @@ static partial class Steps
         return false;
     }
 
-    /// <summary>Opens the village's Hunting scroll and launches a panel from it. The caller waits for the panel.</summary>
-    public static async Task OpenFromHuntingScroll(string panel)
-    {
-        game.Router.OpenHudPanel("btn_Scroll_Hunting");
-        await WaitFor(() => game.Panels.hudPanel is ScrollMenuScreen, 20, "gulungan Hunting");
-        var menu = (ScrollMenuScreen)game.Panels.hudPanel!;
-        Require(menu.Launch(panel), $"{panel}: tidak terbuka dari gulungan Hunting");
-    }
+    /// <summary>Taps the village's Hunting scroll and a panel's entry in it. The caller waits for the panel.</summary>
+    public static Task OpenFromHuntingScroll(string panel) =>
+        LaunchFromScroll("btn_Scroll_Hunting", panel, $"{panel}: tidak terbuka dari gulungan Hunting");
 }

@@ -14,8 +14,7 @@ static partial class Steps
         await WaitFor(() => FlashScreen.TestConfirmText is not null, 5, $"konfirmasi {what}");
         var text = FlashScreen.TestConfirmText!;
         Require(text.Contains(contains), $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")");
-        FlashScreen.TestConfirm(accept: true);
-        await Frames();
+        await Tap(() => FlashScreen.TestConfirmButton(accept: true), $"konfirmasi {what}: tombol Yes");
     }
 
     /// <summary>Removes every confirmation box without answering it.</summary>
@@ -24,23 +23,24 @@ static partial class Steps
 
     public static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
 
-    /// <summary>Waits for a dialogue, and skips it with all that follow on from it.</summary>
+    /// <summary>Waits for a dialogue, and clicks through it and through all that follow on from it at once.</summary>
     public static async Task SkipDialog(string? shot = null)
     {
         await DialogueOpen(shot, photograph: true);
-        DialogueBox.SkipAll();
-        await Frames();
+        for (var line = 0; line < MostDialogueLines * 2 && DialogueBox.Current is { } box; line++)
+            await Tap(box.Node, $"dialog {shot}: baris {line + 1}");
+        Require(DialogueBox.Current is null, $"dialog {shot}: masih terbuka setelah {MostDialogueLines * 2} klik");
     }
 
-    /// <summary>Reads through that many dialogues, one at a time.</summary>
+    /// <summary>Clicks through that many dialogues, one at a time.</summary>
     public static async Task SkipDialogs(int count, string? shot = null)
     {
         for (var i = 0; i < count; i++)
         {
             await DialogueOpen(shot, photograph: i == 0);
             var box = DialogueBox.Current;
-            for (var line = 0; line < MostDialogueLines && box is not null && DialogueBox.Current == box; line++)
-                box.Next();
+            for (var line = 0; line < MostDialogueLines && box.IsAlive() && DialogueBox.Current == box; line++)
+                await Tap(box!.Node, $"dialog {shot} {i + 1}: baris {line + 1}");
             await Frames();
         }
     }
@@ -62,10 +62,10 @@ static partial class Steps
         await Pause(0.5);
         await Shot($"confront_{scene}");
         for (var line = 0; line < MostDialogueLines && screen.IsAlive() && screen.Scene == scene; line++)
-        {
-            screen.Next();
-            await Frames();
-        }
+            await Tap(
+                () => screen.IsAlive() ? screen.TestFind("clickmask") : null,
+                $"dialog {scene}: baris {line + 1}"
+            );
         Ok($"dialog {scene}: {screen.LineCount} baris");
     }
 

@@ -129,8 +129,6 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
 
     public void TestSetSpeed(int mult) => Flow.Controls.SetSpeed(mult);
 
-    public void TestBattleKey(string key) => Flow.Controls.BattleKey(key);
-
     bool Refused(Action action)
     {
         var before = State.engineRefused;

@@ -215,8 +215,6 @@ public sealed partial class BattleHud
 
     public void ShowEnemyHp(int hp, int max) => hints.ShowEnemyHp(hp, max);
 
-    public void CloseEnemyHp() => hints.CloseEnemyHp();
-
     public void ShowTotalDamage(int turnsLeft, long total) => hints.ShowTotalDamage(turnsLeft, total);
 
     /// <summary>The enemy can be captured between these two percentages of its HP.</summary>
@@ -227,8 +225,6 @@ public sealed partial class BattleHud
     public void OpenGear(IReadOnlyList<GearItem> items, int level, Action<string>? use) => gear.Show(items, level, use);
 
     public void CloseGear() => gear.Close();
-
-    public void UseGear(string id) => gear.Use(id);
 
     /// <param name="onConfirm">Takes the place of <see cref="OnRun"/>.</param>
     public void ConfirmRun(string? text = null, Action? onConfirm = null)

@@ -129,11 +129,6 @@ public sealed partial class BattleHud
 
     public string? HpTextOf(string holder) => HpNumber.ShownOn(TestNode(holder));
 
-    public string? TestOpenStatus(string holder) =>
-        status.Open(TestNode(holder)) is { } text ? Markup.Strip(text) : null;
-
-    public void TestCloseStatus() => status.Close();
-
     public void TestClickSlot(int i) => actionBar.ClickSlot(i);
 
     /// <summary>The click area of the action bar's slot for a skill; null when the bar does not show it.</summary>
@@ -170,12 +165,6 @@ public sealed partial class BattleHud
     public int TestResultIcons() => result.IconCount;
 
     public void TestSendChat(string? text) => pvp?.SendChat(text);
-
-    public void OptionsForTest() => OnOptions?.Invoke();
-
-    public void TestClickAuto() => QolUi.Click(pace.Auto);
-
-    public void TestClickSpeed() => QolUi.Click(pace.Speed);
 
     public Rect TestQolRect(bool speed) => (speed ? pace.Speed : pace.Auto)?.Child("bg")?.ScreenRect() ?? default;
 }

@@ -122,8 +122,6 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public void NextPage() => OnNext();
 
-    public void PrevPage() => OnPrev();
-
     public void ConfirmYes() => CodeUi.Click(confirm.IfAlive()?.Child("btn_yes"));
 
     public void ConfirmPlus() => CodeUi.Click(confirm.IfAlive()?.Child("btn_+"));

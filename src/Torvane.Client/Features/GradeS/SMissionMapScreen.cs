@@ -156,16 +156,6 @@ public sealed class SMissionMapScreen : FlashPanel
         Message($"{count} Ramen bought!");
     }
 
-    public void TestShowEnergy() => ShowEnergyPopup();
-
-    public void TestShowBuy() => ShowBuy(SmallRamen);
-
-    public void TestCloseEnergy()
-    {
-        energyPopup.Hide();
-        heartPopup.Hide();
-    }
-
     public void TestCloseStage() => popupTreasure.Close();
 
     static int Price(string ramen) => ramen == LargeRamen ? 50 : 15;

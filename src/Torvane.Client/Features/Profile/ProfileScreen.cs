@@ -210,12 +210,6 @@ public sealed class ProfileScreen : Component
             achTitle.Text = string.IsNullOrEmpty(title) ? "" : $"« {title} »";
     }
 
-    public void TestHoverAchievement(bool over)
-    {
-        var pointer = AchievementButton.IfAlive()?.Get<PointerHandler>();
-        (over ? pointer?.Enter : pointer?.Exit)?.Invoke();
-    }
-
     /// <summary>The talent frames whose logo strays more than <paramref name="max"/> from the slot's middle.</summary>
     public List<string> TestTalentLogoDrift(float max) => ProfileBadges.TalentLogoDrift(ui, max, talent1);
 

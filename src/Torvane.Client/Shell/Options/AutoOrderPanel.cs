@@ -56,10 +56,6 @@ public sealed class AutoOrderPanel(int charId, Func<List<AutoOrderEntry>?>? entr
 
     public void TestHoverChip(bool fromAvail, int i) => QolUi.PointerOf(Chip(fromAvail, i))?.Enter?.Invoke();
 
-    public void TestClear() => QolUi.Click(box.IfAlive()?.Child("clearBtn"));
-
-    public void TestClose() => QolUi.Click(box.IfAlive()?.Child("closeBtn"));
-
     static void AddButton(Node parent, string name, string label, float x, uint fill, uint outline, Action click)
     {
         const int w = 130;

@@ -8,6 +8,8 @@ public sealed class ScrollMenuScreen : FlashPanel
     /// <summary>The panel names on offer, in order.</summary>
     public readonly List<string> Buttons = [];
 
+    readonly Dictionary<string, Node> offered = [];
+
     /// <summary>The controller's panel opener; true when it knew the name.</summary>
     public Func<string, bool>? OpenPanel;
 
@@ -30,6 +32,9 @@ public sealed class ScrollMenuScreen : FlashPanel
         menu.WireOffers(level, rank, pvp, hasSenjutsu);
         return menu;
     }
+
+    /// <summary>The button that offers a panel, for real clicks on it; null when the menu does not offer it.</summary>
+    public Node? TestButton(string panel) => offered.GetValueOrDefault(panel);
 
     /// <summary>Opens a panel in the menu's place. The menu is not closed but destroyed, as the HUD must stay hidden.</summary>
     public bool Launch(string panel)
@@ -114,6 +119,7 @@ public sealed class ScrollMenuScreen : FlashPanel
         if (ui.Find(path) is not { } button)
             return null;
         Buttons.Add(panel);
+        offered[panel] = button;
         FlashScreen.WireNode(ui, button, () => Launch(panel));
         return button;
     }

@@ -120,8 +120,6 @@ public sealed class VillageScreen : Component
 
     public bool HasHudButton(string name) => hud.Shortcuts.Find(name) is { ActiveInTree: true };
 
-    public void ClickHudButton(string name) => hud.Shortcuts.Find(name)?.Get<PointerHandler>()?.Click?.Invoke();
-
     public void ChangeCharacterForTest() => OnChangeCharacter?.Invoke();
 
     void WireBuildings(Standing standing)

@@ -81,6 +81,9 @@ public static partial class FlashScreen
     public static void Forget(Node root) => openConfirms.RemoveAll(box => box.Root == root || box.Root.IsGone());
 
     /// <summary>Answers the newest open confirmation box; false when there is none.</summary>
+    /// <summary>The yes or no button of the newest confirmation, for real clicks on it.</summary>
+    public static Node? TestConfirmButton(bool accept) => (accept ? NewestConfirm?.Yes : NewestConfirm?.No)?.Node;
+
     public static bool TestConfirm(bool accept) => (accept ? NewestConfirm?.Yes : NewestConfirm?.No)?.Press() ?? false;
 
     /// <summary>The plain label on which a screen speaks when the art for messages is missing.</summary>

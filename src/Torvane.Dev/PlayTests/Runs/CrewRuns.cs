@@ -14,7 +14,7 @@ static class CrewRuns
                 Arrange = NoMerit,
                 Expect =
                 [
-                    "OK Crew List: 1 crew, request … → Request sent to …",
+                    "OK Crew List: 1 crew, request … → Request sent to LanternWatch",
                     "OK Crew Village: VelkorCrew, 1 / 20, stamina 100/100, +30/30 min, mini game x5",
                     "OK Crew Stamina: max 100 → 150, 100/150",
                     "OK Crew Mini Game menang: 3 hadiah, golden onigiri 0 → 1, energi 5 → …",
@@ -23,7 +23,7 @@ static class CrewRuns
                     "OK Crew Mini Game kalah: beli waktu + nyawa (token … → …), …s",
                     "OK Crew Upgrade: Kushi Dango level 0 (Not enough crew gold.)",
                     "OK Crew Village (punya crew)",
-                    "OK Crew Battle peta: Hiroshima Castle .. Hikone Castle, peran 2, stamina …",
+                    "OK Crew Battle peta: Hiroshima Castle .. Hikone Castle, peran 2, stamina 100/150",
                     "OK Crew Battle kastil: hadiah, peringkat 0 crew, rekrut 0",
                     "OK Crew battle menang: merit +20, damage …",
                     "OK Crew setelah battle: merit 20, stamina … → …",

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
 using Torvane.PlayTests.Scenarios.Missions;
 
@@ -88,9 +89,9 @@ sealed class PetBattleTest
                 $"PetBattle: {state.pets.Count} pet di battle ({string.Join(',', state.pets.Select(p => p.swf))})"
             );
         CheckPet(pet);
-        CheckStatusPopups(pet.f);
+        await CheckStatusPopups(pet.f);
         await Shot("pet_status");
-        hud.TestCloseStatus();
+        await TapStatus("charPetMc_0");
         await Shot("pet_battle_start");
 
         await Fight();
@@ -115,17 +116,27 @@ sealed class PetBattleTest
         Require(open == OpenAttacks, $"PetBattle: {open} serangan terbuka (harap {OpenAttacks} dari pet_skills)");
     }
 
-    void CheckStatusPopups(Fighter pet)
+    /// <summary>Taps the "?" on a plate, which opens or closes its status, and gives the text that shows.</summary>
+    static async Task<string> TapStatus(string holder)
+    {
+        await Tap(
+            () => FlashScreen.FindActive(hud.TestNode(holder), StatusButton.NodeName),
+            $"PetBattle: status {holder}"
+        );
+        return SceneTree.Named("StatusInfo")?.Below<Label>()?.Text is { } text ? Markup.Strip(text) : "";
+    }
+
+    async Task CheckStatusPopups(Fighter pet)
     {
         var buttons = hud.StatusButtonCount;
         Require(buttons == state.enemies.Count + state.pets.Count + 1, $"PetBattle: {buttons} tombol status");
 
-        var ofPlayer = hud.TestOpenStatus("charMc_0") ?? "";
+        var ofPlayer = await TapStatus("charMc_0");
         Require(
             ofPlayer.Contains($"{state.player.hp} / {state.player.maxHp} HP") && ofPlayer.Contains(" CP"),
             $"PetBattle: popup status pemain: {ofPlayer}"
         );
-        var ofPet = hud.TestOpenStatus("charPetMc_0") ?? "";
+        var ofPet = await TapStatus("charPetMc_0");
         Require(ofPet.Contains($"{pet.maxHp} / {pet.maxHp} HP"), $"PetBattle: popup status pet: {ofPet}");
     }
 
@@ -162,11 +173,12 @@ sealed class PetBattleTest
         if (debuffShown || !battle.CanAct || state.enemies.Find(HasDebuff) is not { } enemy)
             return;
         debuffShown = true;
-        var status = hud.TestOpenStatus($"enemyMc_{state.EnemyIndex(enemy)}") ?? "";
+        var holder = $"enemyMc_{state.EnemyIndex(enemy)}";
+        var status = await TapStatus(holder);
         Ok($"status {enemy.name}: {status.ReplaceLineEndings(" | ")}");
         Require(status.Contains(" Turn)"), $"PetBattle: popup status musuh tanpa debuff: {status}");
         await Shot("enemy_status");
-        hud.TestCloseStatus();
+        await TapStatus(holder);
     }
 
     static bool HasDebuff(Fighter enemy) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Battle.Hud;
 using Torvane.Client.Features.Clan.War;
 using static Torvane.PlayTests.Scenarios.Clan.ClanWarSteps;
@@ -16,15 +17,15 @@ static class ClanBattleTest
     {
         var list = await OpenList("Clan Battle");
         Require(list.ClanCount > 0, $"Clan Battle: tidak ada lawan ({list.LastMessage})");
-        list.FightPopup();
+        await Press(list, "btn_fight", "Fight tanpa pilihan");
         Require(
             list.LastMessage == "Please select a clan first!",
             $"Clan Battle: Fight tanpa pilihan: {list.LastMessage}"
         );
-        list.TestSearch(Opponent);
-        await WaitFor(() => list.Ready, 30, $"cari lawan {Opponent}");
+        await GroupTaps.CloseNotices("Fight tanpa pilihan");
+        await Find(list, Opponent);
         Require(list.Row(0, "clan_id") == Opponent, $"Clan Battle: cari 11 → {list.Row(0, "clan_id")}");
-        list.SelectClan(0);
+        await ClanSteps.Select(list, 0);
         await Shot("clan_battle");
 
         await Quick(list);
@@ -34,12 +35,13 @@ static class ClanBattleTest
 
     static async Task Quick(ClanBattleScreen list)
     {
-        list.FightPopup();
+        await Press(list, "btn_fight", "Fight");
         await WaitFor(() => War.clanBattleMode is { Ready: true }, 10, "Clan Battle Mode");
         await Shot("clan_battle_mode");
         var staminaBefore = Stamina;
+        var before = await Standing("sebelum quick attack");
         ClanBattleModeScreen.LastQuickFail = null;
-        await Await(War.clanBattleMode!.Quick(), "quick attack");
+        await Press(War.clanBattleMode, "btn_quick", "quick attack");
         await WaitFor(
             () => War.clanBattleResults is not null || ClanBattleModeScreen.LastQuickFail is not null,
             15,
@@ -51,11 +53,16 @@ static class ClanBattleTest
         var failed = ClanBattleModeScreen.LastQuickFail;
         if (War.clanBattleResults is { } results)
         {
+            await RequireSettled(
+                before,
+                long.Parse(results.Text("winRepTxt") ?? "0", CultureInfo.InvariantCulture),
+                "quick attack"
+            );
             Ok(
                 $"Clan Quick menang: lawan {results.Text("loseClanTxt")}, gain {results.Text("winRepTxt")}, "
                     + $"reputasi {results.Text("winTotalRepTxt")}, stamina {staminaBefore} → {Stamina}"
             );
-            results.TestOk();
+            await Press(results, "okBtn", "OK hasil quick attack");
         }
         else if (
             War.clanBattleMode is not null
@@ -65,24 +72,27 @@ static class ClanBattleTest
         )
             throw Fail($"Clan Quick kalah: popup tidak ditutup / notice tidak di desa clan ({failed})");
         else
+        {
+            await RequireSettled(before, 0, "quick attack kalah");
             Ok($"Clan Quick kalah: {failed}");
+        }
     }
 
     static async Task Manual()
     {
         var list = await OpenList("Clan Battle (manual)");
-        list.TestSearch(Opponent);
-        await WaitFor(() => list.Ready, 30, $"cari lawan {Opponent} (manual)");
+        await Find(list, Opponent);
         var mode = await OpenMode(list, "Clan Battle Mode (manual)");
         var picker = await PressManual(mode, "Manual", "Clan Recruit Manual");
         await Pause(0.5);
         await Shot("clan_recruit_manual");
         Require(picker.MemberCount >= 1, $"Clan Recruit Manual: anggota kosong ({picker.LastMessage})");
-        picker.SelectMember(0);
+        await Tap(picker.RowNode(0), "pilih anggota 0");
         Require(picker.Recruited == 0, "Clan Recruit Manual: diri sendiri terpilih");
 
         var loaderAnims = BattleHud.LoaderAnimations;
-        picker.Fight();
+        var before = await Standing("sebelum manual attack");
+        await Press(picker, "btn_fight", "Fight (manual)");
         await WaitFor(() => BattleOrResult, 90, $"battle clan manual ({picker.LastMessage})");
         if (War.clanBattleResults is null)
         {
@@ -99,7 +109,12 @@ static class ClanBattleTest
             $"Clan Manual: giliran {State.playerTurnCount}, gain {results.Text("winRepTxt")}, "
                 + $"reputasi {results.Text("winTotalRepTxt")}"
         );
-        results.TestOk();
+        await RequireSettled(
+            before,
+            long.Parse(results.Text("winRepTxt") ?? "0", CultureInfo.InvariantCulture),
+            "manual attack"
+        );
+        await Press(results, "okBtn", "OK hasil manual attack");
         await WaitFor(() => ClanVillageReady, 60, "Clan Village setelah battle");
     }
 

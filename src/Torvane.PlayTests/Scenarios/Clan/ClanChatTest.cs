@@ -13,7 +13,7 @@ static class ClanChatTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(ChatFlow.ClanChatName);
+        await Press(ClanSteps.Village, "btn_ClanOnlineList", "Clan Village > clan chat");
         if (ClanChat is not { } chat)
             throw Fail("Clan chat tidak terbuka");
         await WaitFor(
@@ -25,18 +25,20 @@ static class ClanChatTest
 
         var text = "Velkor clan chat " + DateTime.Now.ToString("HHmmss", CultureInfo.InvariantCulture);
         chat.Type(text);
-        chat.Send();
+        await Tap(() => Active(chat, "send_msg"), "kirim pesan clan");
         await WaitFor(() => chat.LastReceived.Str("message") == text, 10, "pesan clan kembali");
         await Shot("clan_chat");
 
-        chat.Close();
+        await Tap(() => Active(chat, "closeChat"), "sembunyikan clan chat");
         await WaitFor(() => chat.Hidden, 5, "clan chat disembunyikan");
         Require(chat.Connected, "Clan chat: socket putus saat disembunyikan");
 
-        game.Router.OpenHudPanel(ChatFlow.ClanChatName);
+        await Press(ClanSteps.Village, "btn_ClanOnlineList", "Clan Village > clan chat lagi");
         await WaitFor(() => !chat.Hidden && chat.SlideDone, 5, "clan chat tampil lagi");
-        chat.Close();
+        await Tap(() => Active(chat, "closeChat"), "sembunyikan clan chat lagi");
         await WaitFor(() => chat.Hidden, 5, "clan chat disembunyikan lagi");
         Ok($"Clan chat: {chat.OnlineText}, kirim '{text}', sembunyi/tampil");
     }
+
+    static Node? Active(WorldChatScreen chat, string name) => FlashScreen.FindActive(chat.canvasRoot, name);
 }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Hall;
+using Torvane.Client.Features.Clan.Village;
 
 namespace Torvane.PlayTests.Scenarios.Clan;
 
@@ -40,30 +41,39 @@ static class ClanHallTest
 
         await Invite();
 
-        hall.DisplayTab("announcement");
-        hall.TestAnnouncement("Halo VelkorClan");
-        await Await(hall.SaveAnnouncement(), "simpan pengumuman");
+        const string Announcement = "Halo VelkorClan";
+        var before = (await GroupRead.Clan("sebelum pengumuman")).Clan.Str("announcement");
+        await ClanSteps.Tab(hall, "announcement");
+        hall.TestAnnouncement(Announcement);
+        await Press(hall, "announcementMC/btn_save", "simpan pengumuman");
+        await WaitFor(() => hall.Ready && hall.LastMessage != "", 15, "simpan pengumuman");
         Require(hall.LastMessage == "Announcement has been updated!", $"Clan Hall Announcement: {hall.LastMessage}");
+        GroupRead.RequireStored(
+            "Clan Hall pengumuman",
+            before,
+            (await GroupRead.Clan("pengumuman")).Clan.Str("announcement"),
+            Announcement
+        );
         await Shot("clan_hall_announcement");
 
-        hall.DisplayTab("members");
+        await ClanSteps.Tab(hall, "members");
         await WaitFor(() => hall.Ready, 30, "anggota clan");
         Require(
             hall.MemberCount == 1 && hall.MemberText(0, "member_name") == me,
             $"Clan Hall Members: {hall.MemberCount}, {hall.MemberText(0, "member_name")}"
         );
-        hall.SelectMember(0);
+        await Press(hall, "membersMC/member_0", "pilih anggota");
         Require(
             hall.Visible("membersMC/btn_profile") && hall.MemberText(0, "member_name") == me,
             "Clan Hall Members: pilih anggota"
         );
         await Shot("clan_hall_members");
 
-        hall.DisplayTab("history");
+        await ClanSteps.Tab(hall, "history");
         await WaitFor(() => hall.Ready, 30, "riwayat clan");
         await Shot("clan_hall_history");
         Ok($"Clan Hall: general/announcement/members/history, riwayat {hall.HistoryText?.Length ?? 0} huruf");
-        await Await(hall.CloseAndRefresh(), "tutup Clan Hall");
+        await ClanSteps.CloseHall(hall, "tutup Clan Hall");
 
         Require(
             game.Panels.hudPanel is null && Clan.clanVillage is not null,
@@ -71,27 +81,33 @@ static class ClanHallTest
         );
         hall = await OpenHall("Clan Hall lagi");
 
-        hall.TestQuit("QUIT");
+        await ClanSteps.Quit(hall, "QUIT");
         Require(hall.LastMessage == ClanHallScreen.WrongWord, "Clan Hall: QUIT diterima untuk master tanpa elder");
+        Require(await GroupRead.InClan("QUIT ditolak"), "Clan Hall: QUIT ditolak, tetapi server tidak lagi punya clan");
 
-        await Await(hall.DoQuit(), "bubarkan clan");
+        Require(hall.TestType("quitMC/quitTxt", "DISBAND"), "Clan Hall: kolom quit tidak bisa diisi");
+        await Press(hall, "quitMC/btn_confirm", "Clan Hall quit (DISBAND)");
+        await GroupTaps.Confirm("quit from your clan", "bubarkan clan");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
             60,
             "desa setelah bubarkan clan"
         );
+        await ClanSteps.Enter("Clan Create setelah bubarkan clan");
+        var create = await WaitForPanel<ClanCreateScreen>(60, "Clan Create setelah bubarkan clan");
+        Require(!await GroupRead.InClan("bubarkan clan"), "Clan dibubarkan: server masih punya clan");
+        await Press(create, "btn_close", "tutup Clan Create");
+        await WaitFor(() => PanelClosed, 15, "desa (tutup Clan Create)");
         Ok("Clan dibubarkan, kembali ke desa");
     }
 
-    static async Task<ClanHallScreen> OpenHall(string what)
-    {
-        FlashPanel.Router?.Invoke(ClanHallScreen.RouteName);
-        return await WaitForPanel<ClanHallScreen>(30, what);
-    }
+    static Task<ClanHallScreen> OpenHall(string what) => ClanSteps.OpenHall(what);
 
     static async Task Invite()
     {
-        FlashPanel.Router?.Invoke(ClanMemberRequestScreen.RouteName);
+        var other = await OtherAccount.LogIn("dezavavevu80", "undangan clan");
+        var mailed = (await other.Mails("sebelum undangan clan")).Count(mail => mail.Int("mail_type") == 3);
+        await Press(game.Panels.hudPanel as ClanHallScreen, "generalMC/btn_invite", "Clan Hall > Member Request");
         ClanMemberRequestScreen? requests = null;
         await WaitFor(
             () => (requests = SceneTree.FindAll<ClanMemberRequestScreen>().FirstOrDefault()) is { Ready: true },
@@ -100,9 +116,10 @@ static class ClanHallTest
         );
         await Shot("clan_member_request");
 
-        requests!.OpenInvite();
-        requests.TestSearch(Invited);
-        await Await(requests.SearchCharacter(), $"cari karakter {Invited}");
+        await Press(requests, "btn_invite_member", "Clan Member Request > invite");
+        requests!.TestSearch(Invited);
+        await Press(requests, "addMemberMC/btn_search", $"cari karakter {Invited}");
+        await WaitFor(() => requests.Ready && requests.InfoVisible, 15, $"kartu karakter {Invited}");
         Require(
             requests.InfoVisible && requests.InfoText("txt_name") == InvitedName,
             $"Invite: info karakter {requests.InfoText("txt_name")} ({requests.LastMessage})"
@@ -110,15 +127,21 @@ static class ClanHallTest
         await Pause(1);
         await Shot("clan_invite_search");
 
-        await Await(requests.SendInvite(), $"undang {Invited}");
+        await Press(requests, "addMemberMC/btn_invite_member", $"undang {Invited}");
+        await WaitFor(() => requests.Ready && requests.LastMessage != "", 15, $"undang {Invited}");
         var said = requests.LastMessage;
+        Require(said == "Invitation has been sent", $"Invite: {said}");
+        var invitations = (await other.Mails("undangan clan")).Where(mail => mail.Int("mail_type") == 3).ToList();
         Require(
-            said == "Invitation has been sent"
-                || said.StartsWith("Unable to send Invitation", StringComparison.Ordinal),
-            $"Invite: {said}"
+            invitations.Count == mailed + 1
+                && invitations.Exists(mail =>
+                    (mail.Str("mail_body") + mail.Str("mail_title")).Contains(ClanName, StringComparison.Ordinal)
+                ),
+            $"Invite: {InvitedName} punya {invitations.Count} undangan clan (sebelumnya {mailed}): {string.Join(" | ", invitations.Select(mail => mail.Str("mail_title")))}"
         );
         Ok($"Clan Invite: {requests.RequestCount} permintaan, undang {InvitedName} → {said.Replace('\n', ' ')}");
-        requests.Close();
-        await Frames();
+        await GroupTaps.CloseNotices("undang");
+        await Press(requests, "addMemberMC/btn_close", "tutup Clan Member Request");
+        await WaitFor(() => requests.Destroyed, 5, "Clan Member Request tertutup");
     }
 }

@@ -17,11 +17,18 @@ static class ClanLoseBattleTest
     {
         if (TheClan.clanVillage is null)
             await OpenClan("Clan Village (battle kalah)");
+        // The invitation accepted from the mailbox made the player a member: the clan's own list says so.
+        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
+        var members = await GroupRead.ClanMembers("anggota setelah undangan");
+        Require(
+            members.Count == 15 && GroupRead.Named(members, me) is not null,
+            $"Clan setelah undangan: server {members.Count} anggota ({string.Join(", ", GroupRead.Names(members))})"
+        );
         var stamina = Stamina;
+        var before = await Standing("sebelum battle kalah");
         await Press(TheClan.clanVillage as FlashPanel, "btn_clanBattle", "bangunan Clan Battle");
         var list = await WaitForPanel<ClanBattleScreen>(30, "Clan Battle (battle kalah)");
-        list.TestSearch(Opponent);
-        await WaitFor(() => list.Ready, 15, $"cari lawan {Opponent} (battle kalah)");
+        await Find(list, Opponent);
         var mode = await OpenMode(list, "Clan Battle Mode (battle kalah)");
         var picker = await PressManual(mode, "Manual (battle kalah)", "Clan Recruit Manual (battle kalah)");
         await Press(picker, "btn_fight", "Fight tanpa rekrutan");
@@ -49,8 +56,9 @@ static class ClanLoseBattleTest
             after == stamina - ClanBattleScreen.BattleStamina,
             string.Format("Clan battle (kalah): stamina {0} → {1}", stamina, after)
         );
+        await RequireSettled(before, 0, "battle kalah");
         Ok(string.Format("Clan battle kalah: layar kalah → desa utama, stamina {0} → {1}", stamina, after));
-        ((ClanVillageScreen)TheClan.clanVillage!).TestVillage();
+        await Press(ClanSteps.Village, "btn_village", "Clan Village > desa");
         await WaitFor(
             () => TheClan.clanVillage is null && Screens.village is not null && !game.busy,
             60,
@@ -60,7 +68,7 @@ static class ClanLoseBattleTest
 
     static async Task OpenClan(string label)
     {
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await ClanSteps.Enter(label);
         await WaitFor(() => ClanVillageReady, 60, label);
     }
 

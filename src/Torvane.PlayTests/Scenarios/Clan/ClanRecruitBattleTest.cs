@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Battle.Model;
 using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
@@ -23,12 +24,12 @@ static class ClanRecruitBattleTest
         var list = await OpenList("Clan Battle (clan beranggota)");
         var listed = list.ClanCount;
         Require(listed > 0, $"Clan Battle: tidak ada lawan ({list.LastMessage})");
-        list.TestSearch(Unlisted);
+        await ClanSteps.Search(list, Unlisted);
         await WaitFor(() => list.Ready && list.ClanCount == 0, 15, "cari clan di luar daftar (server)");
         // What the notice dismisser does once a notice has stood for a while: on the fast clock that moment comes
         // only after the recruit picker is open, where this notice would cover the hall test's last one.
-        FlashNotice.TestCloseAll();
-        list.TestSearch("");
+        await GroupTaps.CloseNotices("cari clan di luar daftar");
+        await Find(list, "");
         Require(
             list.ClanCount == listed,
             string.Format(
@@ -37,14 +38,14 @@ static class ClanRecruitBattleTest
                 listed
             )
         );
-        list.TestSearch(Opponent);
-        await WaitFor(() => list.Ready, 15, $"cari lawan {Opponent}");
+        await Find(list, Opponent);
         Require(list.Row(0, "clan_id") == Opponent, $"Clan Battle: cari 11 → {list.Row(0, "clan_id")}");
         var mode = await OpenMode(list, "Clan Battle Mode (rekrutan)");
         var picker = await PressManual(mode, "Manual", "Clan Recruit Manual (anggota)");
 
         await Pick(picker);
         var staminaBefore = Stamina;
+        var before = await Standing("sebelum battle rekrutan");
         await Press(picker, "btn_fight", "Fight (2 rekrutan)");
         await WaitFor(() => BattleOrResult, 120, $"battle clan dengan rekrutan ({picker.LastMessage})");
         if (War.clanBattleResults is null)
@@ -55,7 +56,12 @@ static class ClanRecruitBattleTest
         var results = War.clanBattleResults!;
         await Shot("social_clan_battle_result");
         Ok($"Clan Manual dengan rekrutan: gain {results.Text("winRepTxt")}, reputasi {results.Text("winTotalRepTxt")}");
-        results.TestOk();
+        await RequireSettled(
+            before,
+            long.Parse(results.Text("winRepTxt") ?? "0", CultureInfo.InvariantCulture),
+            "battle rekrutan"
+        );
+        await Press(results, "okBtn", "OK hasil battle rekrutan");
         await WaitFor(() => ClanVillageReady, 60, "Clan Village setelah battle rekrutan");
 
         var staminaAfter = Stamina;
@@ -69,7 +75,7 @@ static class ClanRecruitBattleTest
     /// <summary>Buys back 50 stamina for 10 tokens, up to the limit, and finds it in the village.</summary>
     static async Task Restore(ClanVillageScreen cv, double staminaAfter)
     {
-        FlashPanel.Router?.Invoke(ClanStaminaScreen.RouteName);
+        await Press(cv, "btn_staminaPanel", "Clan Village > stamina (isi ulang)");
         var st = await WaitForPanel<ClanStaminaScreen>(15, "Clan Stamina (isi ulang)");
         var button = st.Visible("btn_restore");
         Require(
@@ -77,8 +83,12 @@ static class ClanRecruitBattleTest
             string.Format("Clan Stamina: mode {0}, tombol restore {1}", st.RestoreFrame, button)
         );
         var tokens = game.api.Tokens;
+        var (paid, (_, held)) = (
+            await ServerRead.Tokens("sebelum restore stamina"),
+            await GroupRead.Clan("sebelum restore stamina")
+        );
         await Press(st, "btn_restore", "restore stamina");
-        await AcceptConfirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
+        await GroupTaps.Confirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
         await WaitFor(
             () => game.Panels.hudPanel is null,
             15,
@@ -88,6 +98,19 @@ static class ClanRecruitBattleTest
         var me = TheClan.clanSession!.me;
         var (stamina, max) = (me.Num("stamina"), me.Num("max_stamina"));
         var shown = cv.Text("txt_stamina");
+        var (_, restored) = await GroupRead.Clan("restore stamina");
+        ServerRead.RequireMoved(
+            "stamina clan (restore)",
+            held.Long("stamina"),
+            restored.Long("stamina"),
+            Math.Min(held.Long("max_stamina"), held.Long("stamina") + ClanStaminaScreen.Restored) - held.Long("stamina")
+        );
+        ServerRead.RequireMoved(
+            "token (restore stamina)",
+            paid,
+            await ServerRead.Tokens("restore stamina"),
+            -ClanStaminaScreen.RestoreTokens
+        );
         if (
             stamina == Math.Min(max, staminaAfter + ClanStaminaScreen.Restored)
             && tokens == game.api.Tokens + ClanStaminaScreen.RestoreTokens

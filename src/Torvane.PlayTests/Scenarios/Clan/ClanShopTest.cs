@@ -19,14 +19,12 @@ static class ClanShopTest
         var clan = game.Get<ClanFlow>();
         await Press(clan.clanVillage as FlashPanel, "btn_Scroll_Clan_Shop", "bangunan Clan Shop");
         await Frames();
+        var menu = game.Panels.hudPanel as ScrollMenuScreen;
         Require(
-            game.Panels.hudPanel is ScrollMenuScreen menu && menu.Buttons.Contains(ShopKind.Clan),
+            menu is not null && menu.Buttons.Contains(ShopKind.Clan),
             "Scroll_Clan_Shop: tombol Clan Shop tidak ada"
         );
-        Require(
-            ((ScrollMenuScreen)game.Panels.hudPanel).Launch(ShopKind.Clan),
-            "Scroll_Clan_Shop: Clan Shop tidak terbuka"
-        );
+        await Press(menu, "btn_ClanShop", "Scroll_Clan_Shop > Clan Shop");
 
         await PointsShopTest.Run(
             Label,

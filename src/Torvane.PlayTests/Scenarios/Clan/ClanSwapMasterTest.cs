@@ -154,6 +154,7 @@ static class ClanSwapMasterTest
             list.LastMessage.StartsWith("Request sent to VelkorSquad2", StringComparison.Ordinal),
             $"Join Clan: request ke hasil pencarian → {list.LastMessage}"
         );
+        await GroupRead.RequireAsked(false, $"/player/request/{oldClanId}", "already asked", "Join Clan");
         Ok($"Join Clan cari clan di luar 20 besar ({oldClanId}): ketemu, {list.LastMessage}");
 
         await ClanSteps.Search(list, Unknown);

@@ -19,7 +19,7 @@ static class ClanTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(ClanFlow.EntryName);
+        await ClanSteps.Enter("Clan Create");
         await WaitFor(() => ReadyPanel<ClanCreateScreen>() is not null && !game.busy, 60, "Clan Create");
         await Pause(1.5);
         await Shot("clan_create");
@@ -29,8 +29,10 @@ static class ClanTest
 
         var create = await WaitForPanel<ClanCreateScreen>(30, "Clan Create lagi");
         var tokens = game.api.Tokens;
+        var paid = await ServerRead.Tokens("sebelum buat clan");
         create.TestName(NewClan);
-        await Await(create.CreateClan(), "buat clan");
+        await Press(create, "btn_create", "buat clan");
+        await GroupTaps.Confirm("create clan", "buat clan");
         await WaitFor(
             () => Clan.clanVillage is ClanVillageScreen { Ready: true },
             30,
@@ -40,6 +42,19 @@ static class ClanTest
         await Pause(2);
         await Shot("clan_village");
         CheckVillage(village, tokens);
+        ServerRead.RequireMoved(
+            "token (buat clan)",
+            paid,
+            await ServerRead.Tokens("buat clan"),
+            -ClanCreateScreen.Price
+        );
+        var (founded, me) = await GroupRead.Clan("buat clan");
+        Require(
+            founded.Str("name") == NewClan
+                && founded.Long("master_id") == game.Character.charId
+                && founded.Long("members") == 1,
+            $"Clan baru: server {founded.Str("name")}, master {founded.Long("master_id")}, anggota {founded.Long("members")}"
+        );
 
         // In this order: the popups find the fresh clan's starting figures, and the hall disbands the clan last.
         await ClanChatTest.Run();
@@ -50,13 +65,13 @@ static class ClanTest
 
     static async Task Request()
     {
-        FlashPanel.Router?.Invoke(ClanRequestScreen.RouteName);
+        await Press(ReadyPanel<ClanCreateScreen>(), "btn_clan_list", "Clan Create > Join Clan");
         var list = await WaitForPanel<ClanRequestScreen>(30, "Clan Request");
         Require(
             list.ClanCount > 0 && list.RowVisible(0),
             $"Clan Request: daftar kosong ({list.ClanCount}, {list.LastMessage})"
         );
-        list.SelectClan(0);
+        await ClanSteps.Select(list, 0);
         var name = list.Row(0, "clan_name");
         Require(
             list.SelectedId > 0 && name is not (null or "" or "Clan Name"),
@@ -64,18 +79,21 @@ static class ClanTest
         );
         await Shot("clan_request");
 
-        list.TestSearch($"{SearchedClan}");
+        await ClanSteps.Search(list, $"{SearchedClan}");
         await WaitFor(() => list.Ready, 30, $"cari clan {SearchedClan}");
         Require(list.Row(0, "clan_id") == $"{SearchedClan}", $"Clan Request: cari ID 11 → {list.Row(0, "clan_id")}");
-        list.SelectClan(0);
-        await Await(list.RequestReq(), $"request clan {SearchedClan}");
+        await ClanSteps.Select(list, 0);
+        await Press(list, "panel/btn_request", $"request clan {SearchedClan}");
+        await WaitFor(() => list.Ready && list.LastMessage != "", 15, $"request clan {SearchedClan}");
         var said = list.LastMessage;
         Require(
             said != "" && !said.StartsWith("Error", StringComparison.Ordinal) && said != "unknown error",
             $"Clan Request: request gagal: {said}"
         );
+        await GroupRead.RequireAsked(false, $"/player/request/{SearchedClan}", "already asked", "Clan Request");
         Ok($"Clan Request: {list.ClanCount} clan, request clan {SearchedClan} → {said}");
-        list.Close();
+        await GroupTaps.CloseNotices("request clan");
+        await Press(list, "panel/btn_close", "tutup Clan Request");
     }
 
     static void CheckVillage(ClanVillageScreen village, long tokens)

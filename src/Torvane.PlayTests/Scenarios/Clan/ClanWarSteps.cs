@@ -28,18 +28,60 @@ static class ClanWarSteps
         game.screen == Page.Battle && TheBattle.hud is not null && TheBattle.arena is not null && !game.busy
         || War.clanBattleResults is not null;
 
-    /// <summary>Asks the router for the opponent list and waits for it.</summary>
+    /// <summary>Taps the clan village's battle building and waits for the opponent list.</summary>
     public static async Task<ClanBattleScreen> OpenList(string label)
     {
-        FlashPanel.Router?.Invoke(ClanBattleScreen.RouteName);
+        await Press(TheClan.clanVillage as FlashPanel, "btn_clanBattle", label);
         return await WaitForPanel<ClanBattleScreen>(30, label);
     }
+
+    /// <summary>Types an opponent's id into the list's search, taps search, and waits for the answer.</summary>
+    public static async Task Find(ClanBattleScreen list, string id)
+    {
+        await ClanSteps.Search(list, id);
+        await WaitFor(() => list.Ready, 30, $"cari lawan {id}");
+    }
+
+    /// <summary>The clan's reputation and the player's stamina and prestige, as the clan server has them now.</summary>
+    public static async Task<(long Reputation, long Stamina, long Prestige)> Standing(string what)
+    {
+        var (clan, me) = await GroupRead.Clan(what);
+        return (clan.Long("reputation"), me.Long("stamina"), me.Long("prestige"));
+    }
+
+    /// <summary>
+    /// Fails unless a won attack moved the clan's reputation by the gain that its results show and took a battle's
+    /// stamina, and a lost one took the stamina alone.
+    /// </summary>
+    public static async Task RequireSettled(
+        (long Reputation, long Stamina, long Prestige) before,
+        long gain,
+        string what
+    )
+    {
+        var after = await Standing(what);
+        ServerRead.RequireMoved($"reputasi clan ({what})", before.Reputation, after.Reputation, gain);
+        Require(
+            after.Stamina <= before.Stamina - BattleStamina + StaminaSlack,
+            $"stamina ({what}): server {before.Stamina} → {after.Stamina}, seharusnya −{BattleStamina}"
+        );
+        Require(
+            gain > 0 ? after.Prestige > before.Prestige : after.Prestige == before.Prestige,
+            $"prestige ({what}): server {before.Prestige} → {after.Prestige} (gain {gain})"
+        );
+    }
+
+    /// <summary>What an attack takes at its start.</summary>
+    const long BattleStamina = 10;
+
+    /// <summary>A half hour of the world clock may refill a little while a battle runs.</summary>
+    const long StaminaSlack = 0;
 
     /// <summary>Chooses the clan in the first row and waits for the mode popup.</summary>
     public static async Task<ClanBattleModeScreen> OpenMode(ClanBattleScreen list, string label)
     {
-        list.SelectClan(0);
-        list.FightPopup();
+        await ClanSteps.Select(list, 0);
+        await Press(list, "btn_fight", "Fight");
         await WaitFor(() => War.clanBattleMode is { Ready: true }, 10, label);
         return War.clanBattleMode!;
     }

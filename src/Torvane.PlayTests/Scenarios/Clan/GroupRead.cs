@@ -58,6 +58,23 @@ static class GroupRead
         return Checked(await Await(session.http.Call(path, []), $"crew {path} ({what})"), path, what);
     }
 
+    /// <summary>
+    /// Proves that a join request was stored: the same request sent again straight to the server is refused as one
+    /// already made, which changes nothing.
+    /// </summary>
+    public static async Task RequireAsked(bool crew, string path, string already, string what)
+    {
+        var http = crew
+            ? (game.Get<CrewFlow>().crewSession ?? throw Fail($"{what}: belum masuk crew")).http
+            : (game.Get<ClanFlow>().clanSession ?? throw Fail($"{what}: belum masuk clan")).http;
+        var reply = await Await(http.Call(path, []), $"{path} lagi ({what})");
+        Require(
+            reply.Refusal?.Contains(already, StringComparison.Ordinal) == true,
+            $"{what}: permintaan kedua tidak ditolak sebagai sudah dikirim ({reply.Explain(TorvaneApi.Describe(reply.Value))})"
+        );
+        Ok($"{what}: server sudah menyimpan permintaan ({reply.Refusal})");
+    }
+
     /// <summary>The names of the rows, in their order.</summary>
     public static List<string> Names(IEnumerable<DynDict> rows) => [.. rows.Select(row => row.Str("name") ?? "")];
 

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
+using Torvane.PlayTests.Scenarios.Clan;
 using static Torvane.PlayTests.Scenarios.Crew.CrewRaidSteps;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
@@ -18,7 +19,7 @@ static class CrewBattleTest
 
     public static async Task Run(CrewVillageScreen cv)
     {
-        cv.TestOpenBattle();
+        await CrewVillageSteps.OpenBattle(cv, "Crew Battle");
         await WaitFor(
             () => game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 } && !game.busy,
             30,
@@ -32,7 +33,7 @@ static class CrewBattleTest
         if (phase != 1)
         {
             Ok($"Crew Battle: fase {phase} (tes battle bos hanya fase 1)");
-            cb.ClosePanel();
+            await Press(cb, "backBtn", "Crew Battle > desa crew");
             return;
         }
 
@@ -63,32 +64,37 @@ static class CrewBattleTest
 
     static async Task Castle(CrewBattleScreen cb)
     {
-        cb.OpenRewardListHome();
+        await Press(cb, "rewardListHomeBtn", "hadiah musim crew");
         await Pause(1);
         Require(cb.PopupOpen("popupRewardHome"), "Crew Battle: daftar hadiah tidak terbuka");
         await Shot("crew_battle_rewards");
 
-        cb.TestClose("popupRewardHome");
-        cb.OpenStaminaPopup();
+        await Press(cb, "popupRewardHome/closeBtn", "tutup hadiah musim crew");
+        await Press(cb, "btn_buystamina", "stamina crew (peta)");
         var shown = cb.StaminaText("txt_stamina_cur");
         Require(shown == cb.Status("staminaTxt"), $"Crew Battle stamina: {shown}");
-        cb.TestClose("stamin_panel");
-        cb.CheckBattlePopup(0);
+        await Press(cb, "stamin_panel/closeBtn", "tutup stamina crew");
+        await Press(cb, "clan_btn_0", "kastil pertama");
         await Pause(0.5);
         Require(cb.PopupOpen("popupattackside"), "Crew Battle: popup kastil fase 1 tidak terbuka");
         await Shot("crew_battle_castle");
 
-        cb.OpenRewardCastle();
+        await Press(cb, "popupattackside/rewardListBtn", "hadiah kastil");
         await Pause(0.5);
         Require(cb.RewardText == $"{FirstCastle} Reward", $"Crew Battle hadiah kastil: {cb.RewardText}");
         await Shot("crew_battle_castle_reward");
 
-        await Await(cb.OpenRanking(), "peringkat kastil");
+        await Press(cb, "popupattackside/popupReward/closeBtn", "tutup hadiah kastil");
+        await Press(cb, "popupattackside/Btn_Rank", "peringkat kastil");
+        await WaitFor(() => cb.Ready, 15, "peringkat kastil");
+        Require(cb.RankingCount == 0, $"Crew Battle: peringkat kastil crew baru {cb.RankingCount}");
         await Shot("crew_battle_ranking");
-        cb.OpenBossDetail();
+        await Press(cb, "popupattackside/rankList/closeBtn", "tutup peringkat");
+        await Press(cb, "popupattackside/fightBtn", "detail bos");
         await Pause(0.5);
         await Shot("crew_battle_boss");
-        await Await(cb.OpenRecruit(), "daftar rekrut crew");
+        await Press(cb, "popupattackside/bossDetail/attackShowFdListBtn", "daftar rekrut crew");
+        await WaitFor(() => cb.Ready, 15, "daftar rekrut crew");
         await Shot("crew_battle_recruit");
         Ok($"Crew Battle kastil: hadiah, peringkat {cb.RankingCount} crew, rekrut {cb.RecruitCount}");
     }
@@ -96,6 +102,7 @@ static class CrewBattleTest
     static async Task Raid(CrewBattleScreen cb)
     {
         var staminaBefore = CrewStamina;
+        var (_, before) = await GroupRead.Crew("sebelum battle crew");
         await Await(cb.StartPhaseOneBattle(), "mulai battle crew");
         var said = cb.LastMessage;
         await WaitFor(() => TheBattle.OnScreen && !game.busy, 90, $"battle crew ({said})");
@@ -133,6 +140,12 @@ static class CrewBattleTest
         var meritText = village.Status("meritTxt");
         var line = $"merit {meritText}, stamina {staminaBefore} → {now}";
         Require(meritText == $"{RaidMerit}" && SpentOneRaid(staminaBefore, now), $"Crew setelah battle: {line}");
+        var (_, after) = await GroupRead.Crew("battle crew");
+        ServerRead.RequireMoved("merit (battle crew)", before.Long("merit"), after.Long("merit"), RaidMerit);
+        Require(
+            SpentOneRaid(before.Long("stamina"), after.Long("stamina")),
+            $"Crew setelah battle: server stamina {before.Long("stamina")} → {after.Long("stamina")}"
+        );
         Ok($"Crew setelah battle: {line}");
     }
 }

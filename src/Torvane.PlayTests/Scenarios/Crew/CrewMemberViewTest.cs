@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -20,20 +21,12 @@ static class CrewMemberViewTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village (anggota, fase 2)"
-        );
-        var cv = (CrewVillageScreen)Crew.crewVillage!;
+        var cv = await CrewVillageSteps.Enter("Crew Village (anggota, fase 2)");
         var (name, slots) = (cv.Status("clanNameTxt"), cv.Status("memberSlotTxt"));
         Require(name == CrewName && slots == "14 / 20", $"Crew Village (anggota): {name}, {slots}");
         foreach (var building in Buildings)
-            Require(
-                !cv.TestPress(building),
-                $"Crew Village (anggota): bangunan {building} bisa diklik (upgrade hanya untuk master/elder)"
-            );
+            if (Tappable(cv.TestFind(building)))
+                await Press(cv, building, $"bangunan {building} (anggota)");
         await Pause(0.5);
         await Shot("member_crew_village_p2");
         Require(
@@ -41,7 +34,7 @@ static class CrewMemberViewTest
             "Crew Village (anggota): panel upgrade bangunan terbuka"
         );
 
-        cv.TestOpenBattle();
+        await CrewVillageSteps.OpenBattle(cv, "Crew Battle fase 2 (anggota)");
         await WaitFor(
             () => game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 } && !game.busy,
             30,
@@ -56,8 +49,9 @@ static class CrewMemberViewTest
         await Defend(cb);
         await Attack(cb);
 
-        cb.TestClose("popupattacksideph2");
-        cb.ClosePanel();
+        if (cb.PopupOpen("popupattacksideph2"))
+            await Press(cb, "popupattacksideph2/closeBtn", "tutup popup serang (anggota)");
+        await Press(cb, "backBtn", "Crew Battle > desa crew");
         await WaitFor(
             () => Crew.crewVillage is CrewVillageScreen { Ready: true } && game.Panels.hudPanel is not CrewBattleScreen,
             30,
@@ -102,6 +96,7 @@ static class CrewMemberViewTest
             await Press(cb, "popupattacksideph2/skipMC", "skip animasi (anggota) lagi");
 
         var stamina = Crew.crewSession!.me.Num("stamina");
+        var (_, before) = await GroupRead.Crew("sebelum serang kastil (anggota)");
         await Press(cb, "popupattacksideph2/phase2fightBtn", "Fight fase 2 (anggota)");
         await WaitFor(
             () => cb.PopupOpen("popupResult") && cb.Ready,
@@ -112,6 +107,18 @@ static class CrewMemberViewTest
         await Shot("member_crew_attack_result");
         var now = Crew.crewSession!.me.Num("stamina");
         Require(now == stamina - 10, $"Crew fase 2 (anggota): stamina {stamina} → {now}");
+        var (_, after) = await GroupRead.Crew("serang kastil (anggota)");
+        ServerRead.RequireMoved("stamina crew (serang, anggota)", before.Long("stamina"), after.Long("stamina"), -10);
+        var merit = cb.ResultText("getMeritTxt") ?? "";
+        ServerRead.RequireMoved(
+            "merit (serang, anggota)",
+            before.Long("merit"),
+            after.Long("merit"),
+            long.Parse(
+                new string([.. merit.Where(char.IsAsciiDigit)]),
+                System.Globalization.CultureInfo.InvariantCulture
+            )
+        );
         Ok(
             $"Crew serang kastil (anggota): menang '{cb.ResultText("winClanTxt")}', {cb.ResultText("loseTotalRepTxt")}, {cb.ResultText("getMeritTxt")}"
         );

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.MiniGame;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -18,6 +19,8 @@ static class CrewMiniGameTest
     public static async Task Run(CrewVillageScreen cv)
     {
         var energy = cv.MiniGameEnergy;
+        var stored = (await GroupRead.CrewCall("/player/minigame", "energi mini game")).Long("energy");
+        Require(stored == energy, $"Crew Mini Game: energi tampil {energy}, server {stored}");
         cv.TestClaimMiniGame();
         await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game");
         var g = Game!;
@@ -26,6 +29,7 @@ static class CrewMiniGameTest
         await Shot("crew_minigame_tutorial");
 
         var roll = Crew.crewSession?.goldenOnigiri ?? 0;
+        var held = (await ServerRead.Character("sebelum mini game")).OwnedCount(CrewSession.GoldenRoll);
         var once0 = UiTimeline.OnceFinished;
         await Await(g.StartGame(), "mulai mini game crew");
         await WaitFor(() => g.LogosPlayed > 0, 10, "judul STAGE 1 (klip logo1)");
@@ -49,12 +53,28 @@ static class CrewMiniGameTest
             $"Crew Mini Game menang: {popup.IconCount} hadiah, golden onigiri {roll} → {Crew.crewSession?.goldenOnigiri}, energi {energy} → {cv.MiniGameEnergy}"
         );
         Require(popup.IconCount >= 1, "Crew Mini Game: hadiah kosong");
+        ServerRead.RequireMoved(
+            "golden onigiri (mini game)",
+            held,
+            (await ServerRead.Character("mini game")).OwnedCount(CrewSession.GoldenRoll),
+            (Crew.crewSession?.goldenOnigiri ?? 0) - roll
+        );
+        Require(
+            Crew.crewSession?.goldenOnigiri > roll,
+            $"Crew Mini Game: golden onigiri {roll} → {Crew.crewSession?.goldenOnigiri}"
+        );
         Require(g.LogosPlayed == 3, $"Crew Mini Game: judul stage diputar {g.LogosPlayed}× (harus 3)");
         Ok(
             $"Crew Mini Game animasi: judul stage 3×, {g.IconFramesShown} frame ikon, cap sekali-putar {UiTimeline.OnceFinished - once0}×"
         );
         popup.Close();
         await WaitFor(() => energy == cv.MiniGameEnergy + 1, 15, $"energi mini game {energy} → {energy - 1}");
+        ServerRead.RequireMoved(
+            "energi mini game",
+            stored,
+            (await GroupRead.CrewCall("/player/minigame", "energi mini game")).Long("energy"),
+            -1
+        );
 
         await Lose(cv);
     }
@@ -99,21 +119,29 @@ static class CrewMiniGameTest
 
     static async Task Lose(CrewVillageScreen cv)
     {
-        cv.TestClaimMiniGame();
+        await Press(cv, "miniGameBtn", "Crew Mini Game (ke-2)");
+        await Press(cv, "popupdefendside/claimBtn", "main mini game ke-2");
         await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game 2");
         var g = Game!;
-        await Await(g.StartGame(), "mulai mini game crew 2");
+        await Press(g, "btnGo", "mulai mini game crew 2");
         await WaitFor(() => g.Stage == 1 && g.Playing, 30, "mini game 2 stage 1");
 
         var tokens = game.api.Tokens;
+        var paid = await ServerRead.Tokens("sebelum beli waktu + nyawa");
         await Await(g.BuyTime(), "beli waktu mini game");
         var wrong = Enumerable.Range(0, int.MaxValue).First(i => !g.CorrectSteps.Contains(i));
-        g.OnClickChooseStep(wrong);
+        await Press(g, $"mainGameStageMc1/iconMc_{wrong}", "langkah salah");
         Require(g.Hearts == 2, $"Crew Mini Game: nyawa setelah salah {g.Hearts}");
         await Await(g.BuyHeart(), "beli nyawa mini game");
         Require(
             g.Hearts == 3 && tokens == game.api.Tokens + 15,
             $"Crew Mini Game beli: nyawa {g.Hearts}, token {tokens} → {game.api.Tokens}"
+        );
+        ServerRead.RequireMoved(
+            "token (beli waktu + nyawa)",
+            paid,
+            await ServerRead.Tokens("beli waktu + nyawa"),
+            game.api.Tokens - tokens
         );
         await Shot("crew_minigame_bought");
 
@@ -122,7 +150,7 @@ static class CrewMiniGameTest
         await WaitFor(() => g.LoseShown && !g.Busy, 15, "Mission Fail mini game");
         await Shot("crew_minigame_lose");
         Ok($"Crew Mini Game kalah: beli waktu + nyawa (token {tokens} → {game.api.Tokens}), {g.Text("timer")}");
-        g.Hide();
+        await Press(g, "btnQuit", "tutup mini game (kalah)");
         await WaitFor(() => Game is null && cv.Ready, 10, "tutup mini game");
     }
 }

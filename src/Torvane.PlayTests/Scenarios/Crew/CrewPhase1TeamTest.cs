@@ -3,6 +3,7 @@ using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Clan;
 using static Torvane.PlayTests.Scenarios.Crew.CrewRaidSteps;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
@@ -26,9 +27,7 @@ static class CrewPhase1TeamTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(() => VillageReady, 60, "Crew Village setelah undangan");
-        var cv = (CrewVillageScreen)TheCrew.crewVillage!;
+        var cv = await CrewVillageSteps.Enter("Crew Village setelah undangan");
         await Pause(1.5);
         await Shot("invite_crew_village");
         var (phase, name, members) = (
@@ -39,6 +38,12 @@ static class CrewPhase1TeamTest
         Require(
             phase == 1 && name == "VelkorRaid" && members == "14 / 20",
             $"Crew setelah undangan: fase {phase}, {name}, {members}"
+        );
+        var me = TorvaneApi.Str(game.Character.charData, "character_name") ?? "";
+        var listed = await GroupRead.CrewMembers("anggota setelah undangan");
+        Require(
+            listed.Count == 14 && GroupRead.Named(listed, me) is not null,
+            $"Crew setelah undangan: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))})"
         );
         Ok($"masuk crew lewat undangan: VelkorRaid {members}");
         var meritText = cv.Status("meritTxt");
@@ -128,6 +133,7 @@ static class CrewPhase1TeamTest
     static async Task WinWithTeam(CrewBattleScreen cb, string? r0, string? r1, int meritBase)
     {
         var staminaBefore = CrewStamina;
+        var (_, before) = await GroupRead.Crew("sebelum bos tim 3");
         await Press(cb, War + "battleBtn", "Battle (2 rekrutan)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew tim 3 ({cb.LastMessage})");
         Require(
@@ -165,6 +171,12 @@ static class CrewPhase1TeamTest
             meritText == $"{meritBase + RaidMerit}",
             string.Format("Crew bos tim 3: merit {0} → {1} (seharusnya +20)", meritBase, meritText)
         );
+        var (_, after) = await GroupRead.Crew("bos tim 3");
+        ServerRead.RequireMoved("merit (bos tim 3)", before.Long("merit"), after.Long("merit"), RaidMerit);
+        Require(
+            SpentOneRaid(before.Long("stamina"), after.Long("stamina")),
+            $"Crew bos tim 3: server stamina {before.Long("stamina")} → {after.Long("stamina")}"
+        );
         Ok(
             string.Format(
                 "Crew bos tim 3 menang: merit {0} → {1}, stamina {2} → {3}",
@@ -182,6 +194,7 @@ static class CrewPhase1TeamTest
         await Press(cb, Ranking + "closeBtn", "tutup peringkat (ada kill)");
         await Press(cb, "popupattackside/fightBtn", "Fight (bos, kalah)");
         var staminaBefore = CrewStamina;
+        var (_, before) = await GroupRead.Crew("sebelum bos kalah");
         await Await(cb.StartPhaseOneBattle(), "mulai battle bos crew (kalah)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew (kalah) ({cb.LastMessage})");
         Clock.TimeScale = 2;
@@ -214,6 +227,11 @@ static class CrewPhase1TeamTest
         Require(
             meritText == $"{merit}",
             string.Format("Crew bos (kalah): merit {0} (seharusnya tetap {1})", meritText, merit)
+        );
+        var (_, after) = await GroupRead.Crew("bos kalah");
+        Require(
+            after.Long("merit") == before.Long("merit") && SpentOneRaid(before.Long("stamina"), after.Long("stamina")),
+            $"Crew bos kalah: server merit {before.Long("merit")} → {after.Long("merit")}, stamina {before.Long("stamina")} → {after.Long("stamina")}"
         );
         Ok(
             string.Format(

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Crew.War;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -89,6 +90,7 @@ sealed partial class CrewPhase2Test
         Require(lagging is "53 %" or "50 %", $"Popup pemulihan: teks Wall HP '{lagging}'");
 
         tokens = game.api.Tokens;
+        var paid = await ServerRead.Tokens("sebelum pulihkan tembok");
         await Press(cb, $"{RecoveryPath}/btn_token", "pulihkan tembok (token)");
         await WaitFor(
             () => cb.Ready && DefendWall == "58 %",
@@ -96,6 +98,12 @@ sealed partial class CrewPhase2Test
             $"tembok dipulihkan token ({cb.LastMessage}, {DefendWall})"
         );
         Require(game.api.Tokens == tokens - 50, $"Pemulihan token: token {tokens} → {game.api.Tokens}");
+        ServerRead.RequireMoved("token (pulihkan tembok)", paid, await ServerRead.Tokens("pulihkan tembok"), -50);
+        var own = (await GroupRead.CrewCall("/battle/castles", "tembok dipulihkan"))
+            .List("castles")
+            ?.OfType<DynDict>()
+            .FirstOrDefault(row => row.Str("owner_name") == OwnCrew && row.Str("name") == cb.CastleName(1));
+        Require(own?.Num("wall_hp") == 58, $"Pemulihan tembok: server {TorvaneApi.Describe(own)}");
 
         free = cb.TestText($"{RecoveryPath}/timeTxt") ?? "";
         if (free == "Claimable")
@@ -110,10 +118,17 @@ sealed partial class CrewPhase2Test
             await WaitFor(() => DefendWall == "60 %", 12, $"tembok 60 % setelah klaim gratis (tampil {before})");
         }
         else
+        {
+            // While the free claim waits, its button does nothing.
+            var waiting = DefendWall;
+            if (Tappable(cb.TestFind($"{RecoveryPath}/btn_restore")))
+                await Press(cb, $"{RecoveryPath}/btn_restore", "pulihkan tembok (gratis, menunggu)");
+            await Frames(3);
             Require(
-                !cb.TestPress($"{RecoveryPath}/btn_restore"),
-                $"Pemulihan gratis: tombol Claim aktif padahal masih menunggu {free}"
+                DefendWall == waiting,
+                $"Pemulihan gratis: tembok {waiting} → {DefendWall} padahal masih menunggu {free}"
             );
+        }
 
         Ok(
             $"Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis {(free == "Claimable" ? "60 %" : "menunggu " + free)}; sisa {cb.TestText($"{RecoveryPath}/timeTxt")}"
@@ -131,7 +146,7 @@ sealed partial class CrewPhase2Test
     async Task RoleChange()
     {
         await Press(cb, $"{DefendPath}/AttackerToDefBtn", "ganti peran");
-        await AcceptConfirm("change role for this castle", "ganti peran crew");
+        await GroupTaps.Confirm("change role for this castle", "ganti peran crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage == "Successfully changed your role.",
             15,
@@ -139,6 +154,8 @@ sealed partial class CrewPhase2Test
         );
         var button = cb.TestVisible($"{DefendPath}/AttackerToDefBtn");
         Require(cb.Role == 1 && !button, $"Ganti peran: peran {cb.Role}, tombol masih tampil {button}");
+        var (_, me) = await GroupRead.Crew("ganti peran");
+        Require(me.Long("role") == 1, $"Ganti peran: server peran {me.Long("role")}, seharusnya 1 (defender)");
 
         await Press(cb, $"{DefendPath}/refreshBtn", "refresh defender");
         var count = cb.DefenderCount;
@@ -157,7 +174,7 @@ sealed partial class CrewPhase2Test
         await Press(cb, "clan_btn_0", "kastil lawan (sebagai defender)");
         await WaitFor(() => AttackOpen, 10, "popup serang (defender)");
         Require(!cb.TestVisible(Fight), "Crew fase 2: defender masih melihat tombol Fight");
-        cb.TestClose(AttackPopup);
+        await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang (defender)");
 
         await Press(cb, "lastseasonrewardBtn", "Last Season Reward");
         await WaitFor(() => cb.Ready, 15, "Last Season Reward");
@@ -173,9 +190,9 @@ sealed partial class CrewPhase2Test
                 )
         );
         if (open)
-            cb.TestClose("lastpopupRewardHome");
+            await Press(cb, "lastpopupRewardHome/closeBtn", "tutup hadiah musim lalu");
 
-        cb.ClosePanel();
+        await Press(cb, "backBtn", "Crew Battle > desa crew");
         await WaitFor(
             () => Crew.crewVillage is { Ready: true } && game.Panels.hudPanel is not CrewBattleScreen,
             30,

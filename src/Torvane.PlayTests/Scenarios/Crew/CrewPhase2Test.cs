@@ -2,6 +2,7 @@ using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Siege;
 using Torvane.Client.Features.Crew.Village;
 using Torvane.Client.Features.Crew.War;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -38,6 +39,9 @@ sealed partial class CrewPhase2Test
     double t0;
     double took;
     int merit1;
+
+    /// <summary>The player's crew record as the server last gave it.</summary>
+    DynDict held = [];
     int merit2;
     long tokens;
     bool captured;
@@ -80,13 +84,7 @@ sealed partial class CrewPhase2Test
 
     async Task Entry()
     {
-        game.Router.OpenHudPanel(CrewFlow.EntryName);
-        await WaitFor(
-            () => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy,
-            60,
-            "Crew Village (crew beranggota)"
-        );
-        cv = (CrewVillageScreen)Crew.crewVillage!;
+        cv = await CrewVillageSteps.Enter("Crew Village (crew beranggota)");
         await Pause(2);
         await Shot("social_crew_village");
 
@@ -98,7 +96,7 @@ sealed partial class CrewPhase2Test
             $"Crew Village: {string.Join(", ", name, slots, label)}"
         );
 
-        cv.TestOpenBattle();
+        await CrewVillageSteps.OpenBattle(cv, "Crew Battle fase 2");
         await WaitFor(
             () => game.Panels.hudPanel is CrewBattleScreen { Ready: true, CastleCount: 7 } && !game.busy,
             30,
@@ -147,6 +145,7 @@ sealed partial class CrewPhase2Test
         );
 
         stamina = CrewStamina;
+        (_, held) = await GroupRead.Crew("sebelum serang kastil");
         scenes = CrewBattleScreen.AttackScenesPlayed;
         t0 = Clock.RealTime;
         await Press(cb, Fight, "Fight fase 2");
@@ -204,6 +203,10 @@ sealed partial class CrewPhase2Test
         );
 
         merit1 = Merit(merit);
+        var (_, paid) = await GroupRead.Crew("serang kastil");
+        ServerRead.RequireMoved("merit (serang kastil)", held.Long("merit"), paid.Long("merit"), merit1);
+        ServerRead.RequireMoved("stamina crew (serang kastil)", held.Long("stamina"), paid.Long("stamina"), -10);
+        held = paid;
         await Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan");
         Require(!cb.PopupOpen(ResultPopup), "Crew fase 2: popup hasil tidak tertutup");
 
@@ -230,6 +233,9 @@ sealed partial class CrewPhase2Test
         Require(took <= 3.0, $"Crew fase 2: skip animasi tetap menunggu {took:0.0} dtk");
         Require(CrewStamina == stamina - 20, $"Crew fase 2: stamina setelah 2 serangan {CrewStamina}");
         merit2 = Merit(cb.ResultText("getMeritTxt"));
+        var (_, second) = await GroupRead.Crew("serangan ke-2");
+        ServerRead.RequireMoved("merit (serangan ke-2)", held.Long("merit"), second.Long("merit"), merit2);
+        held = second;
 
         await Press(cb, $"{ResultPopup}/okBtn", "OK hasil serangan ke-2");
         await WaitFor(() => cb.Ready, 10, "refresh kastil setelah serangan ke-2");
@@ -246,14 +252,16 @@ sealed partial class CrewPhase2Test
         Require(cb.RewardText == cb.CastleName(0) + " Reward", $"Crew fase 2 hadiah kastil: {cb.RewardText}");
         await Shot("social_crew_attack_reward");
 
-        cb.TestClose(AttackPopup);
+        await Press(cb, $"{AttackPopup}/popupReward/closeBtn", "tutup hadiah kastil");
+        await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang");
         tokens = game.api.Tokens;
-        cb.OpenStaminaPopup();
+        var paidBefore = await ServerRead.Tokens("sebelum restore stamina crew");
+        await Press(cb, "btn_buystamina", "stamina crew (peta)");
         var current = cb.StaminaText("txt_stamina_cur");
         Require(current == cb.Status("staminaTxt"), $"Crew stamina (peta): {current}");
 
         await Press(cb, "stamin_panel/btn_restore", "restore stamina crew");
-        await AcceptConfirm("restore 50 Stamina with", "restore stamina crew");
+        await GroupTaps.Confirm("restore 50 Stamina with", "restore stamina crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage.Contains("stamina refilled using"),
             15,
@@ -263,8 +271,21 @@ sealed partial class CrewPhase2Test
             CrewStamina == stamina,
             $"Crew restore stamina: {CrewStamina} (seharusnya kembali {stamina}); {cb.LastMessage}"
         );
+        var (_, restored) = await GroupRead.Crew("restore stamina crew");
+        Require(
+            restored.Long("stamina") == (long)stamina,
+            $"Crew restore stamina: server {held.Long("stamina")} → {restored.Long("stamina")}, seharusnya {stamina}"
+        );
+        ServerRead.RequireMoved(
+            "token (restore stamina crew)",
+            paidBefore,
+            await ServerRead.Tokens("restore stamina crew"),
+            game.api.Tokens - tokens
+        );
+        Require(game.api.Tokens < tokens, $"Crew restore stamina: token {tokens} → {game.api.Tokens}");
         Ok($"Crew restore stamina: {cb.LastMessage}; token {tokens} → {game.api.Tokens}, {cb.Status("staminaTxt")}");
-        cb.TestClose("stamin_panel");
+        await GroupTaps.CloseNotices("restore stamina crew");
+        await Press(cb, "stamin_panel/closeBtn", "tutup stamina crew");
     }
 
     async Task CaptureFirst()
@@ -335,9 +356,19 @@ sealed partial class CrewPhase2Test
             "Serang kastil sendiri: hasil muncul / stamina terpotong"
         );
 
-        cb.TestClose(AttackPopup);
+        await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang kastil sendiri");
+        await GroupTaps.CloseNotices("serang kastil sendiri");
         var owner = cb.CastleOwner(2);
         await WaitFor(() => cb.CastleOwner(2) == OwnCrew, 15, $"peta: kastil 2 milik VelkorRaid ({owner})");
+        var castles = await GroupRead.CrewCall("/battle/castles", "kastil direbut");
+        var taken = castles
+            .List("castles")
+            ?.OfType<DynDict>()
+            .FirstOrDefault(row => row.Str("name") == cb.CastleName(2));
+        Require(
+            taken is not null && taken.Str("owner_name") == OwnCrew && taken.Num("wall_hp") == 100,
+            $"Crew rebut kastil: server kastil 2 {TorvaneApi.Describe(taken)}"
+        );
         Ok(
             $"Crew rebut kastil netral ({tries} serangan, merit +{merit3}): {cb.CastleName(2)} = {cb.CastleOwner(2)}; serangan ke kastil sendiri ditolak"
         );
@@ -378,7 +409,7 @@ sealed partial class CrewPhase2Test
                 await WaitFor(() => cb.Ready, 10, "refresh kastil netral ke-2");
         }
 
-        cb.TestClose(AttackPopup);
+        await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang kastil netral ke-2");
         await WaitFor(
             () => cb.NotificationSlideIns > slidesBefore && cb.NotificationShown && NotificationText.Contains(castle3),
             15,

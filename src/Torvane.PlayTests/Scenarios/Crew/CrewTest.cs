@@ -98,22 +98,29 @@ static class CrewTest
         await Shot("crew_rewards_rank");
         await Press(cc, "detailMC/closeBtn", "tutup Crew Reward");
 
-        await Await(cc.OpenCrewList(), "daftar crew");
+        await Press(cc, "btn_requestmembership", "daftar crew");
+        await WaitFor(() => cc.Ready && cc.ListVisible, 15, "daftar crew");
         if (!cc.ListVisible || cc.CrewCount < 1)
             throw Fail($"Crew List: {cc.CrewCount} crew ({cc.LastMessage})");
-        cc.SelectCrew(0);
+        var open = (await GroupRead.CrewCall("/request/available", "daftar crew")).List("crews")?.Count;
+        Require(open == cc.CrewCount, $"Crew List: tampil {cc.CrewCount} crew, server {open}");
+        await Press(cc, "requestMemberListMc/clan_0", "pilih crew baris 0");
         var ranking = cc.Row(0, "rankingTxt");
         Require(cc.SelectedId > 0 && ranking == "1", $"Crew List: pilih {cc.SelectedId}, peringkat {ranking}");
         await Shot("crew_list");
 
         var target = cc.SelectedId;
-        cc.TestSearch($"{target}");
+        cc.TestTypeSearch($"{target}");
+        await Press(cc, "requestMemberListMc/searchBtn", $"cari crew {target}");
+        await WaitFor(() => cc.Ready, 15, $"cari crew {target}");
         var found = cc.Row(0, "idTxt");
         Require(found == $"[{target}]", $"Crew List: cari {target} → {found}");
-        cc.SelectCrew(0);
-        await Await(cc.RequestReq(), "request crew");
+        await Press(cc, "requestMemberListMc/clan_0", "pilih crew hasil cari");
+        await Press(cc, "requestMemberListMc/btn_sendrequest", "request crew");
+        await WaitFor(() => cc.Ready && cc.LastMessage != "", 15, "request crew");
         var said = cc.LastMessage;
         Require(said != "" && said != "unknown error", $"Crew request: {said}");
+        await GroupRead.RequireAsked(true, $"/player/request/{target}", "already sent a request", "Crew request");
         Ok($"Crew List: {cc.CrewCount} crew, request {target} → {said}");
         await GroupTaps.CloseNotices("request crew");
         await Press(cc, "requestMemberListMc/closeBtn", "tutup daftar crew");

@@ -14,6 +14,7 @@ static class DragonHuntTest
     const int ScrollTokens = 10;
     const int Healed = 45;
     const double CaptureShare = 0.2;
+    const int GearPerPage = 10;
 
     public static async Task Run()
     {
@@ -28,7 +29,7 @@ static class DragonHuntTest
     {
         Require(game.Router.OpenHudPanel(DragonHuntDetailScreen.RouteName), "DragonHuntDetail tidak terbuka");
         var help = await WaitForPanel<DragonHuntDetailScreen>(30, "Revare Zori Detail");
-        help.ChangePage(1);
+        await Press(help, "btnNextPage", "Revare Zori Detail: halaman berikut");
         Require(help.Page == 2, "Revare Zori Detail: halaman 2 tidak terbuka");
         await Pause(0.3);
         await Shot("dragonhunt_detail");
@@ -159,15 +160,14 @@ static class DragonHuntTest
 
     static async Task Heal(Fighter player)
     {
-        battle.Items.OpenBattleGear();
-        await WaitFor(() => hud.GearOpen && !game.busy, 30, "panel gear battle");
+        await OpenGear("panel gear battle");
         await Pause(0.5);
         await Shot("dragonhunt_gear");
 
         var before = player.hp;
         // An earlier recovery must not count as this one.
         battle.Items.ClearLastItemResult();
-        hud.UseGear("item_02");
+        await UseGear("item_02", "Healing Scroll");
         await WaitFor(() => battle.Items.LastItemResult == "recover" && !game.busy, 30, "pakai Healing Scroll");
         Require(player.hp == Math.Min(player.maxHp, before + Healed), $"Gear: Healing Scroll HP {before}->{player.hp}");
         Ok($"gear battle Healing Scroll: HP {before}->{player.hp}");
@@ -177,7 +177,8 @@ static class DragonHuntTest
     {
         battle.Test.TestSetHp(dragon, CaptureHp(dragon));
         battle.Items.ClearLastItemResult();
-        battle.Items.UseBattleItem(DragonHuntScreen.Sushi);
+        await OpenGear("panel gear untuk Sushi");
+        await UseGear(DragonHuntScreen.Sushi, "Futomaki Sushi");
         await WaitFor(
             () => battle.Items.LastItemResult == "recover" && hud.EnemyHpShown && !game.busy,
             30,
@@ -185,19 +186,35 @@ static class DragonHuntTest
         );
         await Shot("dragonhunt_sushi");
         Require(hud.EnemyHpText == "20%", $"Sushi: HP musuh {hud.EnemyHpText}");
-        hud.CloseEnemyHp();
+        await Tap(() => hud.TestNode("sushiMc/btnClose"), "Sushi: tutup HP musuh");
     }
 
     static async Task Capture(Fighter dragon)
     {
         battle.Test.TestSetHp(dragon, CaptureHp(dragon));
         battle.Items.ClearLastItemResult();
-        battle.Items.UseBattleItem(DragonHuntScreen.SealingScroll);
+        await OpenGear("panel gear untuk Sealing Scroll");
+        await UseGear(DragonHuntScreen.SealingScroll, "Sealing Scroll");
         await WaitFor(() => battle.Items.LastItemResult is not null, 30, "Sealing Scroll");
         Require(
             battle.Items.LastItemResult == "captured",
             $"Revare Zori: tangkap gagal ({battle.Items.LastItemResult})"
         );
+    }
+
+    /// <summary>Taps the battle's Gear button and waits for its items.</summary>
+    static async Task OpenGear(string what)
+    {
+        await Tap(() => hud.TestNode("btn_UI_Gear"), $"{what}: tombol Gear");
+        await WaitFor(() => hud.GearOpen && !game.busy, 30, what);
+    }
+
+    /// <summary>Taps an item's Use on the gear panel's first page.</summary>
+    static async Task UseGear(string id, string what)
+    {
+        var index = battle.Items.UsableItems().FindIndex(item => item.id == id);
+        Require(index is >= 0 and < GearPerPage, $"{what}: {id} tidak di halaman pertama gear ({index})");
+        await Tap(() => FlashScreen.FindActive(SceneTree.Named("BattleGear"), $"item_{index}/btn_use"), $"{what}: Use");
     }
 
     static int CaptureHp(Fighter dragon) => (int)Math.Ceiling(dragon.maxHp * CaptureShare);

@@ -1,3 +1,5 @@
+using Torvane.Client.Features.Events.EventList;
+
 namespace Torvane.PlayTests.Scenarios.Events;
 
 /// <summary>Taps that the event, reward and shop panels share: their village buttons and their yes-or-no boxes.</summary>
@@ -32,5 +34,34 @@ static class EventTaps
             $"{what}: {answer}"
         );
         return text;
+    }
+
+    /// <summary>
+    /// Turns the event list to the seasonal page of an event by its tab and its page buttons, and checks that the page
+    /// names the event as the server lists it; false when the server does not list it.
+    /// </summary>
+    public static async Task<bool> TurnToSeasonal(EventMenuScreen menu, string panel, string what)
+    {
+        var seasonal = (
+            (await ServerRead.Call("EventsService.get", $"{what}: daftar event"))
+                .Dict("events")
+                ?.Get(EventMenuScreen.SeasonalTab) as DynList
+        )
+            .Dicts()
+            .ToList();
+        var index = seasonal.FindIndex(entry => entry.Str("panel") == panel);
+        if (index < 0)
+            return false;
+        await Press(menu, "btn_seasonal", $"{what}: tab Seasonal Events");
+        for (var page = 1; page <= index; page++)
+            await Press(menu, "seasonalDetailMC/pageMC/btn_next", $"{what}: halaman seasonal {page + 1}");
+        var name = menu.TestText("seasonalDetailMC/txt_eventName");
+        Require(
+            EventMenuScreen.Tab == EventMenuScreen.SeasonalTab
+                && EventMenuScreen.Page == index + 1
+                && name == seasonal[index].Str("name"),
+            $"{what}: halaman seasonal {EventMenuScreen.Page} '{name}', server #{index + 1} '{seasonal[index].Str("name")}'"
+        );
+        return true;
     }
 }

@@ -10,17 +10,12 @@ sealed record Holdings(CharacterSession Character, long Tokens)
     public static async Task<Holdings> Read(string what) =>
         new(await ServerRead.Character(what), await ServerRead.Tokens(what));
 
-    /// <summary>How many of a stackable id the bag holds, or 1 and 0 for a lasting one that is owned or not.</summary>
+    /// <summary>How many of an id the character's lists hold, each entry counted with its own count.</summary>
     public int Count(string id)
     {
         var bare = RewardIcon.BaseId(RewardIcon.ForGender(id, Character.Gender));
-        return RewardIcon.Kind(bare) switch
-        {
-            "material" => Character.ItemCount("char_materials", bare),
-            "essential" => Character.ItemCount("char_essentials", bare),
-            "item" => Character.ItemCount("char_items", bare),
-            _ => Character.IsRewardOwned(bare) ? 1 : 0,
-        };
+        var count = Character.charInventory?.Keys.Sum(key => Character.ItemCount(key, bare)) ?? 0;
+        return count > 0 || !Character.IsRewardOwned(bare) ? count : 1;
     }
 }
 
@@ -68,7 +63,10 @@ static class RewardReads
             if (RewardIcon.IsStackable(id))
                 ServerRead.RequireMoved($"{what}, {id}", before.Count(id), after.Count(id), group.Sum(Amount) - spent);
             else
-                Require(after.Count(id) == 1, $"{what}: {id} diumumkan tetapi tidak ada di tas server");
+                Require(
+                    after.Count(id) >= Math.Max(1, before.Count(id)),
+                    $"{what}: {id} diumumkan tetapi tidak ada di tas server"
+                );
         }
     }
 

@@ -63,6 +63,18 @@ static class ExamSteps
     public static Task PressChapterStart(ChapterExamPanel panel, string what) =>
         Tap(() => panel.Destroyed ? null : FlashScreen.FindActive(panel.Tab, "btnClaim"), $"{what}: Start");
 
+    /// <summary>What a chapter game's help costs in tokens.</summary>
+    public const long HelpPrice = 30;
+
+    /// <summary>Buys a chapter game's help through its button, and proves that the server took the help's price.</summary>
+    public static async Task BuyHelp(ExamStage stage, string button, Func<bool> bought, string what)
+    {
+        var before = await ServerRead.Tokens($"sebelum {what}");
+        await PressStage(stage, button, what);
+        await WaitFor(bought, 10, what);
+        ServerRead.RequireMoved($"{what}: token", before, await ServerRead.Tokens($"sesudah {what}"), -HelpPrice);
+    }
+
     /// <summary>Taps a node of an exam stage by its path.</summary>
     public static Task PressStage(ExamStage stage, string path, string what) =>
         Tap(() => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, path), $"{what}: tombol '{path}'");

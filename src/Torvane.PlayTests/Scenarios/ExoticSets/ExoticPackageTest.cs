@@ -105,12 +105,9 @@ static class ExoticPackageTest
             30,
             $"beli {set.Key} lagi ditolak"
         );
-        ServerRead.RequireMoved(
-            $"Exotic beli {set.Key} lagi ditolak, token",
-            after,
-            await ServerRead.Tokens("beli lagi"),
-            0
-        );
+        var refused = await ServerRead.Tokens("beli lagi");
+        ServerRead.RequireMoved($"Exotic beli {set.Key} lagi ditolak, token", after, refused, 0);
+        Require(set.Tokens == refused, $"Exotic: panel menampilkan token {set.Tokens}, server {refused}");
         Ok($"Exotic beli {set.Key} lagi ditolak: {set.LastMessage}");
     }
 }

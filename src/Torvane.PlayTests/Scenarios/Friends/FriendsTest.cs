@@ -270,6 +270,15 @@ static class FriendsTest
             asking.Contains(game.Character.charId),
             $"Friends: permintaan tidak sampai ke {other.Name} ([{string.Join(",", asking)}])"
         );
+        var letters = (await other.ServiceCall("MailService.executeService", "getMails", "surat permintaan")).Dicts(
+            "mails"
+        );
+        Require(
+            letters.Any(mail =>
+                mail.Str("mail_title") == "Friend request" && mail.Str("mail_sender") == game.Character.Name
+            ),
+            $"Friends: {other.Name} tidak menerima surat permintaan dari {game.Character.Name}"
+        );
         await other.CharCall("FriendService.removeFriend", "tolak permintaan", game.Character.charId);
         asking = await other.FriendIds("request", "sesudah ditolak");
         Require(!asking.Contains(game.Character.charId), $"Friends: {other.Name} masih menyimpan permintaan");

@@ -46,6 +46,17 @@ sealed class OtherPlayer
         return reply;
     }
 
+    /// <summary>One method of an ".executeService" target, called as this player; a refusal fails.</summary>
+    public async Task<DynDict> ServiceCall(string target, string method, string what, params object?[] args)
+    {
+        var reply = await Await(Api.ServiceCall(target, method, CharId, args), $"{target} {method} ({what}, {Name})");
+        Require(
+            !reply.Has("status") || TorvaneApi.IsOk(reply),
+            $"{target} {method} ({what}, {Name}) ditolak: {TorvaneApi.Describe(reply)}"
+        );
+        return reply;
+    }
+
     /// <summary>The ids on every page of one of this player's friend lists ("friends", "request").</summary>
     public async Task<List<int>> FriendIds(string tab, string what)
     {

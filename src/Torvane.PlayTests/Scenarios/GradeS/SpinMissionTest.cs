@@ -1,4 +1,5 @@
 using Torvane.Client.Features.GradeS;
+using Torvane.PlayTests.Scenarios.Kage;
 
 namespace Torvane.PlayTests.Scenarios.GradeS;
 
@@ -34,7 +35,7 @@ static class SpinMissionTest
         ServerRead.RequireMoved("Spin Mission: kesempatan", chances, await Chances("kesempatan sesudah spin"), -1);
         await before.RequireGranted($"Spin Mission {screen.LastReward}", screen.LastReward);
 
-        CloseRewardPopups();
+        await EventCell.CloseRewards("Spin Mission");
         await Press(screen, "btnClose", "Spin Mission: tutup");
         await WaitFor(() => flow.spinMission is null, 10, "tutup Spin Mission");
     }

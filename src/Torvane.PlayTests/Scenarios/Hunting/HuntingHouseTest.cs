@@ -26,7 +26,8 @@ static class HuntingHouseTest
             await ClaimBadges(house);
         await Hunt(house);
 
-        house = await OpenHouse("tidak terbuka lagi", "Hunting House setelah menang");
+        // A won hunt returns to the house that it started from.
+        house = await WaitForPanel<HuntingHouseScreen>(60, "Hunting House setelah menang");
         await CheckSkip(house);
         await Press(house, "bossDetailMc/btnClose", "Hunting House: tutup detail boss");
         await WaitFor(() => !house.DetailOpen, 10, "detail boss tertutup");
@@ -34,10 +35,19 @@ static class HuntingHouseTest
         await WaitFor(() => PanelClosed, 90, "tutup Hunting House");
     }
 
-    static Task<HuntingHouseScreen> OpenHouse(string failure, string what)
+    /// <summary>Taps the village's Battle scroll, then its Hunting House, which must open that very panel.</summary>
+    static async Task<HuntingHouseScreen> OpenHouse(string failure, string what)
     {
-        LaunchFromScroll("btn_Scroll_Battle", HuntingHouseScreen.RouteName, $"Hunting House: {failure}");
-        return WaitForPanel<HuntingHouseScreen>(60, what);
+        await WaitFor(() => VillageIdle, 60, $"desa sebelum {what}");
+        await Tap(() => SceneTree.Named("btn_Scroll_Battle"), "desa: gulungan Battle");
+        var menu = await WaitForPanel<ScrollMenuScreen>(30, "gulungan Battle");
+        await Press(menu, "btn_Hunting_House", "gulungan Battle: Hunting House");
+        await WaitFor(() => game.Panels.hudPanel is not ScrollMenuScreen && !game.busy, 60, what);
+        Require(
+            game.Panels.hudPanel is HuntingHouseScreen,
+            $"Hunting House: {failure} (terbuka {game.Panels.hudPanel?.GetType().Name ?? "tidak ada"})"
+        );
+        return await WaitForPanel<HuntingHouseScreen>(60, what);
     }
 
     /// <summary>Taps the first zone's boss on the world map.</summary>
@@ -76,6 +86,7 @@ static class HuntingHouseTest
         await Shot("huntinghouse_detail");
         Require(house.Boss is [_, ..], "Hunting House: boss zona 1 kosong");
         var (badges, purse) = (await Badges("badge sebelum berburu"), await Purse.Read("sebelum berburu"));
+        var card = (Gold: house.DetailText(0, "goldMc/txt"), Xp: house.DetailText(0, "xpMc/txt"));
         await Press(house, "attackBtn", "Hunting House: Fight");
 
         battle.Test.testStrongDamage = HuntDamage;
@@ -94,6 +105,10 @@ static class HuntingHouseTest
             (gold, xp)
                 == (level * GoldPerLevel, Math.Max(level * XpPerLevel, BattleRules.XpToNext(level) / HuntsPerLevel)),
             $"Hunting House: menang Lv {level} membayar {gold} gold {xp} XP"
+        );
+        Require(
+            (card.Gold, card.Xp) == ($"{gold}", $"{xp}"),
+            $"Hunting House: detail boss menjanjikan {card.Gold} gold {card.Xp} XP, menang membayar {gold} / {xp}"
         );
         await purse.RequirePaid($"Hunting House menang +{gold} gold +{xp} XP", gold, xp);
     }

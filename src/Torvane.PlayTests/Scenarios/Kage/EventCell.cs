@@ -27,6 +27,17 @@ static class EventCell
         return await WaitForPanel<T>(60, what);
     }
 
+    /// <summary>Taps the confirm of every reward popup that is up.</summary>
+    public static async Task CloseRewards(string what)
+    {
+        foreach (var popup in SceneTree.FindAll<GetRewardPopup>())
+            await Tap(
+                () => popup.IsAlive() ? FlashScreen.FindActive(popup.Node, "btn_confirm") : null,
+                $"{what}: popup hadiah"
+            );
+        await WaitFor(() => SceneTree.FindAll<GetRewardPopup>() is [], 10, $"{what}: popup hadiah tertutup");
+    }
+
     /// <summary>Taps the newest confirmation's yes, once it asks what it should.</summary>
     public static async Task Confirm(string contains, string what)
     {

@@ -71,11 +71,7 @@ static class KageTest
         Require(menu.ClaimEnabled, $"Kage: klaim misi 0 nonaktif ({menu.RequirementText(1)})");
         var purse = await Purse.Read("sebelum klaim misi Kage");
         await Press(menu, "missionclaim", "Kage: Claim");
-        await WaitFor(
-            () => menu.LastRewards.Count > 0 || (!menu.Busy && menu.LastMessage != ""),
-            30,
-            "klaim misi Kage"
-        );
+        await WaitFor(() => !menu.Busy, 30, "klaim misi Kage");
         Require(menu.LastRewards.Count > 0, $"Kage: klaim tanpa hadiah ({menu.LastMessage})");
         var gold = menu
             .LastRewards.Where(id => id.StartsWith("gold_", StringComparison.Ordinal))
@@ -87,7 +83,7 @@ static class KageTest
             $"Kage: server tidak menyimpan klaim misi 0 ({TorvaneApi.Describe(claimed)})"
         );
         await Pause(0.5);
-        CloseRewardPopups();
+        await EventCell.CloseRewards("klaim misi Kage");
         Ok($"Kage: ikut Kage 0, misi 0 → {string.Join(",", menu.LastRewards)}");
     }
 

@@ -15,7 +15,7 @@ static class MissionSpecialTest
     public static async Task Run()
     {
         await WaitUntilShown(() => Screens.village, 60, "desa");
-        var room = await EnterMissionRoom();
+        var room = await RoomTaps.Enter();
         await Pause(0.6);
         await Shot("missionroom_story");
 
@@ -30,7 +30,7 @@ static class MissionSpecialTest
         await VisitGradeA(room);
 
         Ok("MissionSpecial: tab Special/Story bisa diketuk, Daily/TP/SS terbuka, Grade A tidak tertutup Grade S");
-        room.TestClose();
+        await RoomTaps.Close(room);
         await WaitUntilShown(() => missions.missionRoom is null ? Screens.village : null, 30, "tutup Mission Room");
     }
 
@@ -38,6 +38,8 @@ static class MissionSpecialTest
     {
         await Tap(room, $"btnGrade_{grade}", $"Grade {grade}", 1);
         Require(room.CategoryIds.Contains(expect), $"MissionSpecial: daftar {grade} tanpa {expect}: {Listed(room)}");
+        var table = string.Join(',', GameData.MissionsOfGrade(grade).Select(mission => mission.id));
+        Require(Listed(room) == table, $"MissionSpecial: daftar {grade} [{Listed(room)}] bukan tabel [{table}]");
         Ok($"MissionSpecial {grade}: {Listed(room)}");
         await Shot($"missionroom_{grade}");
 

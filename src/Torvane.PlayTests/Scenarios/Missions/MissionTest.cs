@@ -59,7 +59,7 @@ static class MissionTest
         await BattleOptionsTest.Run();
         await Tap(() => hud.TestNode("actionBar/btnRun"), "HUD battle: tombol Run");
         await Shot("run_confirm");
-        await Tap(() => HudPress.DialogButton("RunConfirm", "btn_confirm"), "konfirmasi kabur");
+        await Tap(() => hud.RunConfirmNode("btn_confirm"), "konfirmasi kabur");
         await WaitFor(() => hud.ResultShown, 10, "layar hasil kabur");
         await Shot("run_result");
     }

@@ -27,11 +27,14 @@ static class MissionTour
         if (GradeC.Find(mission => !IsWithinReach(mission) && mission.enemies.Length > 0) is not { } tooHigh)
             return;
         var level = game.Character.Level;
-        await AcceptMission(tooHigh);
+        var room = await RoomTaps.Enter();
+        await RoomTaps.OpenList(room, tooHigh.grade ?? "");
+        await RoomTaps.OpenDetail(room, tooHigh);
+        await RoomTaps.Accept(room);
         await Pause(2);
         Require(game.screen != Page.Battle, $"{tooHigh.id} (Lv {tooHigh.level}) dimulai padahal karakter Lv {level}");
         await Shot("level_too_low");
-        missions.CloseMissionRoom();
+        await RoomTaps.Close(room);
         Ok($"{tooHigh.id} Lv {tooHigh.level} ditolak untuk karakter Lv {level}");
     }
 
@@ -41,23 +44,25 @@ static class MissionTour
             ?? GameData.Mission("msn_101");
         if (withMats?.rewards?.materials is not [_, ..] mats)
             return;
-        var room = await EnterMissionRoom();
+        var room = await RoomTaps.Enter();
         await Pause(0.5);
         await TitleRoll(room);
 
-        room.ShowDetail(withMats);
+        await RoomTaps.OpenList(room, withMats.grade ?? "");
+        await RoomTaps.OpenDetail(room, withMats);
         var icons = Math.Min(mats.Length, MostRewardIcons);
         await WaitFor(() => room.TestRewardIcons() == icons, 30, "ikon material detail misi");
         await Shot("missiondetail_materials");
         Ok($"ikon material {withMats.id}: {string.Join(',', mats)}");
-        missions.CloseMissionRoom();
+        await RoomTaps.Close(room);
     }
 
     static async Task TitleRoll(MissionRoomScreen room)
     {
         var rolls = room.RollsPlayed;
-        room.ChangeCategory("c");
-        await Frames(3);
+        if (room.TestNode("btnGrade_c") is not { ActiveInTree: true })
+            await Tap(() => room.TestNode("story"), "Mission Room: tab story");
+        await Tap(() => room.TestNode("btnGrade_c"), "Mission Room: grade c");
         var midRoll = room.RollFrame;
         await Shot("missionroom_roll", wait: 0);
         await WaitFor(() => room.RollsPlayed > rolls, 10, "animasi gulungan judul Mission Room");

@@ -19,17 +19,27 @@ static class RoomTaps
     public static async Task OpenList(MissionRoomScreen room, string grade)
     {
         var button = $"btnGrade_{grade}";
+        if (room.TestNode("missionListMc") is { ActiveInTree: true })
+            await Tap(() => room.TestNode("backBtn"), "Mission Room: kembali ke daftar grade");
         if (room.TestNode(button) is not { ActiveInTree: true })
             foreach (var tab in new[] { "other", "story" })
                 if (room.TestNode(button) is not { ActiveInTree: true })
                     await Tap(() => room.TestNode(tab), $"Mission Room: tab {tab}");
         await Tap(() => room.TestNode(button), $"Mission Room: grade {grade}");
         await WaitFor(() => room.TestNode("missionListMc") is { ActiveInTree: true }, 10, $"daftar grade {grade}");
-        var table = GameData.MissionsOfGrade(grade).Select(mission => mission.id).ToList();
-        var listed = room.CategoryIds.ToList();
+        // The training lists leave out what the day's runs have used up.
+        bool UsedUp(MissionInfo mission) =>
+            mission.grade is "tp" or "ss"
+            && room.Daily?.ContainsKey(mission.id) == true
+            && room.Daily.Num(mission.id) <= 0;
+        var table = string.Join(
+            ',',
+            GameData.MissionsOfGrade(grade).Where(mission => !UsedUp(mission)).Select(mission => mission.id)
+        );
+        var listed = string.Join(',', room.CategoryIds);
         Require(
-            listed.Count > 0 && listed.All(table.Contains),
-            $"Mission Room: daftar grade {grade} [{string.Join(',', listed)}] bukan dari tabel [{string.Join(',', table)}]"
+            listed != "" && listed == table,
+            $"Mission Room: daftar grade {grade} [{listed}] bukan tabel [{table}]"
         );
     }
 
@@ -58,6 +68,13 @@ static class RoomTaps
         await OpenList(room, mission.grade ?? "");
         await OpenDetail(room, mission);
         await Accept(room);
+    }
+
+    /// <summary>Taps the room's exit.</summary>
+    public static async Task Close(MissionRoomScreen room)
+    {
+        await Tap(() => room.TestNode("btnExit"), "Mission Room: tutup");
+        await WaitFor(() => missions.missionRoom is null, 30, "Mission Room tertutup");
     }
 
     public static Task Accept(MissionRoomScreen room) =>

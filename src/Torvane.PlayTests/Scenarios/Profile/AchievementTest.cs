@@ -140,12 +140,11 @@ static class AchievementTest
             );
             var halo = claim.Child("glow");
             Require(halo is { Active: false }, "Achievement: pendar tombol CLAIM harus mati sebelum rollOver");
-            var pointer = claim.Get<PointerHandler>();
-            pointer?.Enter?.Invoke();
+            await ProfileTest.PointAt(claim);
             var lit = halo.Active;
             if (i == 0)
                 await Shot("achievement_claim_hover", 0);
-            pointer?.Exit?.Invoke();
+            await ProfileTest.PointAt(null);
             Require(
                 lit && !halo.Active,
                 "Achievement: pendar tombol CLAIM tidak menyala / padam saat rollOver / rollOut"

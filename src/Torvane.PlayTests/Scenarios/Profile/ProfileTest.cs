@@ -66,7 +66,7 @@ static class ProfileTest
             "Profile: pendar / bayangan tombol Achievement tidak ada, atau pendarnya menyala sebelum rollOver"
         );
 
-        p.TestHoverAchievement(true);
+        await PointAt(button.Child("hex"));
         Require(
             button.Child("glow")?.Get<Image>() is { Enabled: true },
             "Profile: rollOver tombol Achievement tidak berpendar"
@@ -76,11 +76,20 @@ static class ProfileTest
             $"Profile: rollOver tombol Achievement tidak membesar 1.1 ({p.AchievementButtonScale})"
         );
         await Shot("profile_ach_hover", 0);
-        p.TestHoverAchievement(false);
+        await PointAt(null);
         Require(
             Math.Abs(p.AchievementButtonScale - 1) <= 0.01f,
             "Profile: rollOut tombol Achievement tidak kembali ke skala 1"
         );
+    }
+
+    /// <summary>Moves the mouse over the middle of a node, or off every button to the stage's corner.</summary>
+    public static async Task PointAt(Node? node)
+    {
+        InputQueue.Post(new PointerMoved(node is null ? new Vector2(1, 1) : node.LocalToScreen(node.Rect.Center)));
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
     }
 
     static async Task CheckTitle(ProfileScreen p)

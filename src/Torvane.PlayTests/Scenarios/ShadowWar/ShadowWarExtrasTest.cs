@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.ShadowWar;
 
@@ -22,7 +23,7 @@ static class ShadowWarExtrasTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Arena");
+        await VillageTaps.Press("btn_Scroll_Arena", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Arena");
         Require(menu.Buttons.Contains(ShadowWarFlow.RouteName), "Scroll_Arena: tombol Shadow War tidak ada");
         var intros = ArenaVillageScreen.CardIntrosPlayed;
@@ -103,7 +104,7 @@ static class ShadowWarExtrasTest
     static async Task Refill(string press, string label, string expect, string wait)
     {
         await Press(Av, "battleMC/btn_restore", press);
-        await Friends.ConfirmTaps.Answer("refill the energy for 50 tokens", label);
+        await ConfirmTaps.Answer("refill the energy for 50 tokens", label);
         await WaitFor(() => ArenaReady && Av.LastMessage == expect, 15, $"{wait} ({Av.LastMessage})");
     }
 
@@ -156,7 +157,7 @@ static class ShadowWarExtrasTest
     {
         var tokens = await Tokens("sebelum ganti lawan");
         await Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
-        await Friends.ConfirmTaps.Answer("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
+        await ConfirmTaps.Answer("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
         await WaitFor(
             () => ArenaReady && Av.LastMessage != "Your energy is already full.",
             20,

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Shop;
 
@@ -12,7 +13,7 @@ static class PvpShopTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Shop");
+        await VillageTaps.Press("btn_Scroll_Shop", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
         Require(menu.Buttons.Contains(ShopKind.Pvp), "Scroll_Shop: tombol PvP Shop tidak ada");
         await Press(menu, "btn_PvpShop", "PvP Shop dari gulungan");

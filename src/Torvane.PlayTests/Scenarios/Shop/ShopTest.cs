@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Shop;
+using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Shop;
 
@@ -13,7 +14,7 @@ static class ShopTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_Scroll_Shop");
+        await VillageTaps.Press("btn_Scroll_Shop", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
         await Press(menu, "btn_Shop", "Shop dari gulungan");
         var shop = await WaitForPanel<ShopScreen>(60, "panel Shop");

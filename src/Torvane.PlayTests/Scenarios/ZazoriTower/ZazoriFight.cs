@@ -189,7 +189,10 @@ sealed class ZazoriFight(int floor, string kind, string mode)
         if (LevelUpPopup.Current is null)
             return;
         await WaitFor(() => LevelUpPopup.Current is not { } shown || shown.Ready, 60, $"popup Level Up {label}");
-        LevelUpPopup.Current?.Close();
+        await Tap(
+            () => LevelUpPopup.Current is { } shown ? FlashScreen.FindActive(shown.Node, "btn_confirm") : null,
+            $"{label}: Confirm Level Up"
+        );
         await WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
     }
 

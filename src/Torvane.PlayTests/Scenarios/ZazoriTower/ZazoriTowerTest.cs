@@ -99,13 +99,13 @@ static class ZazoriTowerTest
             Screens.village!.TestBuildingClickable("btn_Headquarter"),
             "ZazoriTowerLow: desa sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
         );
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await Tap(() => SceneTree.Named("btn_EventMenu"), "desa: tombol Event");
         var again = await WaitForPanel<EventMenuScreen>(30, "menu Event sesudah menara ditolak");
         Require(
             again.TestClickable("btn_close"),
             "ZazoriTowerLow: menu Event sesudah menara ditolak tidak bisa diklik (ada lapisan tersisa?)"
         );
-        again.Close();
+        await Press(again, "btn_close", "EventMenu: tutup");
         await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
         Ok(
             $"ZazoriTowerLow: Lv {level} ditolak server → \"{message}\", panel menutup sendiri, desa tetap bisa dipakai"
@@ -117,9 +117,10 @@ static class ZazoriTowerTest
     /// <summary>Opens the event list on its main events and finds the tower's cell; without one the test skips itself.</summary>
     static async Task<(EventMenuScreen, int)?> TowerCell(string test)
     {
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await WaitFor(() => VillageIdle, 60, "desa sebelum EventMenu");
+        await Tap(() => SceneTree.Named("btn_EventMenu"), "desa: tombol Event");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainevent", "EventMenu: tab Main Events");
         await Pause(0.3);
         var cell = menu.ItemIndex(ZazoriTowerScreen.RouteName);
         if (cell >= 0)
@@ -130,7 +131,7 @@ static class ZazoriTowerTest
                 ? "LEWATI ZazoriTower: event tidak ada di menu Event (baris game_events panel ZazoriTower tidak aktif)"
                 : $"LEWATI {test}: event tidak ada di menu Event"
         );
-        menu.Close();
+        await Press(menu, "btn_close", "EventMenu: tutup");
         await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
         return null;
     }
@@ -153,7 +154,7 @@ static class ZazoriTowerTest
         );
         await Steps.Shot("zazori_eventmenu_unknown_icon");
 
-        menu.SelectTab(EventMenuScreen.MainEventsTab);
+        await Press(menu, "btn_mainevent", "EventMenu: tab Main Events");
         Require(
             menu.IconFrame(cell) == frame,
             $"ZazoriTower: ikon menu Event tidak kembali ke {frame} ({menu.IconFrame(cell)})"

@@ -219,8 +219,8 @@ public sealed class ChatTests : IDisposable
         Assert.Equal("Join a clan to chat with its members.", (await clan.Next("announcement")).GetString());
         await clan.Emit("sendMessage", "anyone?");
         await clan.Emit("open-chatbox", Array.Empty<object>());
-        Assert.Equal("Join a clan to chat with its members.", (await clan.Next("announcement")).GetString());
-        Assert.Empty(await clan.Settle());
+        var said = Assert.Single(await clan.Settle());
+        Assert.Equal(("announcement", "Join a clan to chat with its members."), (said.Name, said.Argument.GetString()));
         Assert.Equal(0, Lines(server, "anyone?"));
     }
 

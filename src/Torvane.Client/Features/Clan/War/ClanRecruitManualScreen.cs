@@ -76,7 +76,8 @@ public sealed class ClanRecruitManualScreen(ClanSession s) : FlashPanel
         OnFight?.Invoke(ids, names);
     }
 
-    Node? RowNode(int slot) => ui.Find($"member_{slot}");
+    /// <summary>The row of a slot, which takes the click that recruits or drops its member.</summary>
+    public Node? RowNode(int slot) => ui.Find($"member_{slot}");
 
     async Task Load()
     {

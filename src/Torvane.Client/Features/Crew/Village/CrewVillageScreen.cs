@@ -112,8 +112,6 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
 
     public void TestReturn() => Return();
 
-    public void TestOpenHall() => OpenOther("CrewHall");
-
     public void TestOpenBattle() => OpenOther("CrewBattle");
 
     public void TestClaimMiniGame() => ClaimMiniGame();

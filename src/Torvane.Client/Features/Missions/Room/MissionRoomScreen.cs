@@ -146,13 +146,7 @@ public sealed class MissionRoomScreen : Component, ITeamScreen
 
     public string TestRecruitName(int slot) => ui.TextAt($"recruitPanel/recruit{slot}/char_name")?.Text ?? "";
 
-    public void TestGradeS() => ShowGradeS();
-
-    public void TestOpenGradeS(int map) => OnOpenGradeS?.Invoke(map);
-
     public Node? TestNode(string name) => frame is null ? null : ui.FindOptional(name, frame);
-
-    public void TestClose() => Close();
 
     public int TestRewardIcons() =>
         Enumerable

@@ -23,7 +23,7 @@ static class IceFishingCast
         var bag = ids.Distinct().ToDictionary(id => id, f.Owned);
 
         Require(
-            f.TestClickable("mainBtn") && f.PressMain(),
+            f.TestClickable("mainBtn") && await IfMain(f),
             $"IceFishing: tombol utama '{f.MainLabel}' tidak bisa ditekan"
         );
         Require(
@@ -45,10 +45,10 @@ static class IceFishingCast
             $"IceFishing: lemparan → state {f.Phase}, energi {energy} → {f.Energy} ('{f.EnergyText}'), tombol '{f.MainLabel}', '{f.Status1}' ({f.LastMessage})"
         );
 
-        f.PressMain();
-        f.PressRefill();
-        f.PressExchange();
-        f.PressBook();
+        await IfMain(f);
+        await IfRefill(f);
+        await IfExchange(f);
+        await IfBook(f);
         await Frames();
         var (bobber, water) = (f.BobberPos, IceFishingArt.Water);
         Require(
@@ -113,7 +113,7 @@ static class IceFishingCast
                 if (!onTarget)
                     continue;
                 pressTime = Clock.RealTime;
-                Require(f.PressMain(), "IceFishing: tombol REEL! tidak bisa ditekan");
+                Require(await IfMain(f), "IceFishing: tombol REEL! tidak bisa ditekan");
                 break;
             }
             Require(

@@ -22,7 +22,7 @@ static class IceFishingExchange
     public static async Task Run(IceFishingScreen f)
     {
         Require(
-            f.TestClickable("btn_EXCHANGE") && f.PressExchange() && f.OverlayKind == "exchange",
+            f.TestClickable("btn_EXCHANGE") && await IfExchange(f) && f.OverlayKind == "exchange",
             $"IceFishing: halaman EXCHANGE tidak terbuka ({f.OverlayKind})"
         );
         await Pause(1.5);
@@ -61,11 +61,11 @@ static class IceFishingExchange
 
         await IceFishingOpenOffer(f, owned.Int("index"), "icefishing_offer_owned");
         Require(
-            !SnPress(f, $"{Popup}/btn_exchange") && !f.Busy,
+            !await SnPress(f, $"{Popup}/btn_exchange") && !f.Busy,
             "IceFishing Exchange: tombol EXCHANGE hadiah yang sudah dimiliki bisa ditekan"
         );
         Require(
-            SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1 && f.OverlayKind == "exchange",
+            await SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1 && f.OverlayKind == "exchange",
             "IceFishing Exchange: tombol X popup syarat tidak kembali ke halaman Exchange"
         );
 
@@ -78,7 +78,7 @@ static class IceFishingExchange
         );
         await IceFishingOpenOffer(f, five.Int("index"), "icefishing_offer_five");
         Require(
-            SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1,
+            await SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1,
             "IceFishing Exchange: tutup popup penukaran berlima jenis ikan"
         );
 
@@ -86,7 +86,7 @@ static class IceFishingExchange
         await TradeUnique(f, unique);
         await Short(f);
 
-        Require(SnPress(f, $"{Page}/btn_close") && f.OverlayKind == "", "IceFishing: tombol X halaman Exchange");
+        Require(await SnPress(f, $"{Page}/btn_close") && f.OverlayKind == "", "IceFishing: tombol X halaman Exchange");
     }
 
     static async Task TradeGold(IceFishingScreen f, DynDict gold)
@@ -102,10 +102,12 @@ static class IceFishingExchange
         for (var round = 1; round <= 2; round++)
         {
             var (had, goldBefore, message) = (f.Owned(costId), f.GoldNow, f.LastMessage);
+            var held = await Holdings.Read($"IceFishing sebelum tukar gold ke-{round}");
             Require(
-                SnPress(f, $"{Popup}/btn_exchange"),
+                await SnPress(f, $"{Popup}/btn_exchange"),
                 "IceFishing Exchange: tombol EXCHANGE aktif tidak bisa ditekan"
             );
+            // A second tap in the same frame, which no queued click can make: the busy screen must not send again.
             f.TestPress($"{Popup}/btn_exchange");
             await Frames();
             await WaitFor(() => f.Ready, 30, "IceFishing.exchange (gold)");
@@ -122,12 +124,18 @@ static class IceFishingExchange
                 $"IceFishing tukar {prize} (ke-{round}): {problem}; {costId} {had} → {f.Owned(costId)} (−{costQty}), gold {goldBefore} → {f.GoldNow} (+{won}), "
                     + $"pesan '{f.LastMessage}' (kabar seharusnya di popup, bukan pita pesan)"
             );
+            RewardReads.RequireGranted(
+                $"IceFishing tukar gold ke-{round}",
+                held,
+                await Holdings.Read($"IceFishing sesudah tukar gold ke-{round}"),
+                [RewardId(gold)]
+            );
             if (round == 1)
                 await IceFishingShot("icefishing_traded", 0.4);
         }
 
         Require(
-            SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1,
+            await SnPress(f, $"{Popup}/btn_close") && f.OfferIndex == -1,
             "IceFishing Exchange: tutup popup sesudah tukar gold"
         );
         Ok(
@@ -142,8 +150,9 @@ static class IceFishingExchange
         var bag = IfList(unique.Get("cost"))
             .ToDictionary(cost => cost.Str("id") ?? "", cost => f.Owned(cost.Str("id")));
         await IceFishingOpenOffer(f, index, "icefishing_offer");
+        var held = await Holdings.Read("IceFishing sebelum tukar hadiah unik");
         Require(
-            SnPress(f, $"{Popup}/btn_exchange"),
+            await SnPress(f, $"{Popup}/btn_exchange"),
             "IceFishing Exchange: tombol EXCHANGE hadiah unik tidak bisa ditekan"
         );
         await Frames();
@@ -170,6 +179,8 @@ static class IceFishingExchange
                     )
                 )
         );
+        var traded = await Holdings.Read("IceFishing sesudah tukar hadiah unik");
+        RewardReads.RequireGranted("IceFishing tukar hadiah unik", held, traded, [prizeId]);
         await IceFishingShot("icefishing_exchanged", 0.4);
 
         var again = await Await(
@@ -180,6 +191,9 @@ static class IceFishingExchange
             again.Int("status") != 1 && again.Str("result") == "You already own this reward.",
             $"IceFishing: server tidak menolak tukar hadiah unik yang sudah dimiliki: {TorvaneApi.Describe(again)}"
         );
+        var refused = await Holdings.Read("IceFishing sesudah tukar kedua ditolak");
+        ServerRead.RequireMoved("IceFishing tukar kedua ditolak, gold", traded.Gold, refused.Gold, 0);
+        ServerRead.RequireMoved("IceFishing tukar kedua ditolak, token", traded.Tokens, refused.Tokens, 0);
         Ok(
             $"IceFishing EXCHANGE hadiah unik: {prizeId}, pesan 'Received: {prize}', sel 'Owned', tukar kedua ditolak server ('{again.Str("result")}')"
         );
@@ -195,7 +209,7 @@ static class IceFishingExchange
         );
         await IceFishingOpenOffer(f, offer.Int("index"), "icefishing_offer_short");
         Require(
-            !SnPress(f, $"{Popup}/btn_exchange")
+            !await SnPress(f, $"{Popup}/btn_exchange")
                 && !f.Busy
                 && f.OfferTexts.Any(text =>
                     text.StartsWith("Need ", StringComparison.Ordinal)
@@ -203,7 +217,7 @@ static class IceFishingExchange
                 ),
             "IceFishing Exchange: popup syarat kurang — tombol bisa ditekan / tanpa baris 'Need N more'"
         );
-        f.TestPress($"{Popup}/btn_close");
+        await SnPress(f, $"{Popup}/btn_close");
         await Frames(2);
         Ok($"IceFishing EXCHANGE syarat kurang: {RewardId(offer)} ({IfShort(offer)} jenis ikan kurang), tombol mati");
     }
@@ -215,7 +229,7 @@ static class IceFishingExchange
         await Frames();
         var path = IfCellPath(f, index);
         Require(
-            path is not null && SnPress(f, path),
+            path is not null && await SnPress(f, path),
             $"IceFishing Exchange: sel penukaran {index} ({path}) tidak bisa ditekan (layar loading tampil: {LoadingOverlay.Visible})"
         );
         await Pause(1);

@@ -8,6 +8,25 @@ static class IceFishingSteps
 {
     const string CountdownPrefix = "+1 in ";
 
+    /// <summary>Taps a button of the fishing screen by its name, through the input queue; says whether it could.</summary>
+    public static Task<bool> IfPress(IceFishingScreen f, string name) =>
+        SilentNight.SilentNightSteps.SnTapNode(f.TestFind(name), $"IceFishing {name}");
+
+    public static Task<bool> IfMain(IceFishingScreen f) => IfPress(f, "mainBtn");
+
+    public static Task<bool> IfRefill(IceFishingScreen f) => IfPress(f, "btn_REFILL");
+
+    public static Task<bool> IfBook(IceFishingScreen f) => IfPress(f, "btn_FISHBOOK");
+
+    public static Task<bool> IfExchange(IceFishingScreen f) => IfPress(f, "btn_EXCHANGE");
+
+    /// <summary>Taps a button of the open overlay's box.</summary>
+    public static Task<bool> IfOverlay(IceFishingScreen f, string name) =>
+        SilentNight.SilentNightSteps.SnTapNode(
+            f.TestFind("overlay")?.Shallowest("box")?.Shallowest(name),
+            $"IceFishing overlay {name}"
+        );
+
     /// <summary>A screenshot after a pause, then two frames, so that the next step sees the screen after the capture.</summary>
     public static async Task IceFishingShot(string name, double wait = 0.4)
     {

@@ -14,6 +14,11 @@ namespace Torvane.PlayTests.Scenarios.Events.IceFishing;
 /// </summary>
 static class IceFishingTest
 {
+    /// <summary>What the Fish Book pays once: 300 tokens and the Wind Chime.</summary>
+    const int BookTokens = 300;
+
+    const string BookPrize = "accessory_05";
+
     static readonly (string Fish, int Count)[] Bag =
     [
         ("minnow", 64),
@@ -28,19 +33,19 @@ static class IceFishingTest
     public static async Task Run()
     {
         await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        if (!menu.ShowSeasonal(IceFishingScreen.RouteName))
+        if (!await EventTaps.TurnToSeasonal(menu, IceFishingScreen.RouteName, "IceFishing"))
         {
             Note("LEWATI IceFishing: event tidak ada di menu Event (baris game_events panel IceFishing tidak aktif)");
-            menu.Close();
+            await Press(menu, "btn_close", "tutup EventMenu");
             await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
             return;
         }
         await Pause(1);
         await IceFishingShot("icefishing_eventmenu");
         Require(
-            menu.TestClickable("seasonalDetailMC/btn_start") && menu.TestPress("seasonalDetailMC/btn_start"),
+            await SnPress(menu, "seasonalDetailMC/btn_start"),
             "IceFishing: tombol Start event di menu Event tidak bisa ditekan"
         );
         var f = await WaitForPanel<IceFishingScreen>(60, "panel Ice Fishing dari menu Event");
@@ -74,7 +79,7 @@ static class IceFishingTest
 
         var gold = f.GoldNow;
         await CurtainDown("FISH BOOK");
-        Require(f.TestClickable("btn_X") && f.PressClose(), "IceFishing: tombol X tidak bisa ditekan");
+        Require(await SnPress(f, "btn_X"), "IceFishing: tombol X tidak bisa ditekan");
         await WaitFor(() => VillageIdle, 60, "tutup Ice Fishing");
         Require(game.Character.Gold == gold, $"IceFishing: gold setelah tutup {game.Character.Gold}, panel {gold}");
         Ok($"IceFishing ditutup, gold {game.Character.Gold}, token {game.api.Tokens}");
@@ -144,7 +149,7 @@ static class IceFishingTest
                 && f.Status2 == "It recovers by 1 every hour, or refill it with Tokens.",
             $"IceFishing energi habis: tombol '{f.MainLabel}', '{f.Status1}' / '{f.Status2}'"
         );
-        f.PressMain();
+        await IfMain(f);
         Require(
             f.LastMessage == "You are out of energy. It recovers over time, or you can refill it."
                 && f.Phase == "result"
@@ -167,13 +172,20 @@ static class IceFishingTest
     {
         var tokens = f.Tokens;
         var cost = (int)f.Data.Num("refill_cost");
-        f.PressRefill();
+        await IfRefill(f);
         Require(f.OverlayKind == "confirm", $"IceFishing: konfirmasi REFILL tidak muncul ({f.LastMessage})");
         await IceFishingShot("icefishing_refill");
-        Require(f.PressOverlay("btn_no") && f.OverlayKind == "" && !f.Busy, "IceFishing: CANCEL konfirmasi REFILL");
-        f.PressRefill();
-        Require(f.PressOverlay("btn_yes"), "IceFishing: tombol REFILL konfirmasi tidak bisa ditekan");
+        Require(await IfOverlay(f, "btn_no") && f.OverlayKind == "" && !f.Busy, "IceFishing: CANCEL konfirmasi REFILL");
+        var held = await ServerRead.Tokens("IceFishing sebelum REFILL");
+        await IfRefill(f);
+        Require(await IfOverlay(f, "btn_yes"), "IceFishing: tombol REFILL konfirmasi tidak bisa ditekan");
         await WaitFor(() => f.Ready, 30, "IceFishing.refillEnergy");
+        var refilled = await ServerRead.Tokens("IceFishing sesudah REFILL");
+        ServerRead.RequireMoved("IceFishing REFILL, token", held, refilled, -cost);
+        var energy = (await ServerRead.CharCall("IceFishing.getData", "IceFishing energi sesudah REFILL")).Int(
+            "energy"
+        );
+        Require(energy == max, $"IceFishing: server energi {energy} sesudah REFILL (harus {max})");
 
         Require(
             f.Energy == max
@@ -188,7 +200,14 @@ static class IceFishingTest
         if (IceFishingWallet(f) is { } wallet)
             throw Fail($"IceFishing setelah REFILL: {wallet}");
 
-        f.PressRefill();
+        await IfRefill(f);
+        await WaitFor(() => f.Ready, 30, "IceFishing REFILL saat penuh");
+        ServerRead.RequireMoved(
+            "IceFishing REFILL saat penuh ditolak, token",
+            refilled,
+            await ServerRead.Tokens("IceFishing REFILL saat penuh"),
+            0
+        );
         Require(
             f.LastMessage == "Your energy is already full." && f.OverlayKind == "",
             $"IceFishing: REFILL saat penuh → '{f.LastMessage}'"
@@ -202,7 +221,8 @@ static class IceFishingTest
         var book = f.Data.Dict("book");
         var (claimed, complete) = (book.IsTrue("claimed"), book.IsTrue("complete"));
         await CurtainDown("sebelum FISH BOOK");
-        Require(f.TestClickable("btn_FISHBOOK") && f.PressBook(), "IceFishing: tombol FISH BOOK tidak bisa ditekan");
+        var held = await Holdings.Read("IceFishing sebelum FISH BOOK");
+        Require(f.TestClickable("btn_FISHBOOK") && await IfBook(f), "IceFishing: tombol FISH BOOK tidak bisa ditekan");
         if (complete && !claimed)
             await WaitFor(() => f.Ready, 30, "IceFishing.claimBook");
 
@@ -231,14 +251,23 @@ static class IceFishingTest
         );
         if (!complete || claimed)
             return;
+        var after = await Holdings.Read("IceFishing sesudah FISH BOOK");
+        ServerRead.RequireMoved("IceFishing FISH BOOK, token", held.Tokens, after.Tokens, BookTokens);
+        ServerRead.RequireMoved($"IceFishing FISH BOOK, {BookPrize}", held.Count(BookPrize), after.Count(BookPrize), 1);
 
         var wallet = IceFishingWallet(f);
-        f.PressBook();
+        await IfBook(f);
         Require(
             f.LastMessage == "The Fish Book reward has already been claimed on this account."
                 && !f.Busy
                 && wallet is null,
             $"IceFishing FISH BOOK sesudah klaim: '{f.LastMessage}' {wallet}"
+        );
+        ServerRead.RequireMoved(
+            "IceFishing FISH BOOK sesudah klaim, token",
+            after.Tokens,
+            await ServerRead.Tokens("IceFishing FISH BOOK kedua"),
+            0
         );
         Ok($"IceFishing FISH BOOK sesudah klaim: {f.LastMessage}");
     }

@@ -22,7 +22,7 @@ static class SilentNightBossesTest
         var screen = (await OpenFromEventMenu(Name))!;
         var bosses = SnList(screen.Data.Get("bosses"));
         Require(
-            SnPress(screen, "menuMC/btn_battle") && screen.Page == "battle",
+            await SnPress(screen, "menuMC/btn_battle") && screen.Page == "battle",
             $"{Name}: Battle Menu tidak terbuka ({screen.Page})"
         );
         await SnPage();
@@ -43,7 +43,7 @@ static class SilentNightBossesTest
             var (name, label) = (bosses[i].Str("name") ?? "", $"snboss{i + 1}");
             Require(
                 !screen.DetailOpen
-                    && SnPress(screen, $"bossDetailMc/enemy_{i}")
+                    && await SnPress(screen, $"bossDetailMc/enemy_{i}")
                     && screen.DetailOpen
                     && screen.SelectedBoss == i,
                 $"{Name}: Battle Detail bos {i + 1} ({name}) tidak terbuka"
@@ -53,8 +53,10 @@ static class SilentNightBossesTest
 
             var (energy, battles) = (screen.Energy, screen.Battles);
             Require(energy >= 1, $"{Name}: energi habis sebelum bos {i + 1}");
+            var held = await Holdings.Read($"{Name} sebelum {name}");
+            var served = await SnServer($"sebelum {name}");
             Require(
-                SnPress(screen, "bossDetailMc/content/btn_start"),
+                await SnPress(screen, "bossDetailMc/content/btn_start"),
                 $"{Name}: tombol BATTLE bos {i + 1} tidak bisa ditekan"
             );
             await WaitForBattle(label);
@@ -91,17 +93,22 @@ static class SilentNightBossesTest
                 screen.Page == "battle" && screen.Battles == battles + 1 && screen.Energy == energy - 1,
                 $"{Name} setelah {name}: halaman '{screen.Page}', battle {battles} → {screen.Battles}, energi {energy} → {screen.Energy}"
             );
+            var paid = await EventWins.RequirePaid($"{Name} {name}", held, gold: SnNum(bosses[i], "gold"));
+            var now = await SnServer($"sesudah {name}");
+            ServerRead.RequireMoved($"{Name} {name}, battle", SnNum(served, "battles"), SnNum(now, "battles"), 1);
+            ServerRead.RequireMoved($"{Name} {name}, energi", SnNum(served, "energy"), SnNum(now, "energy"), -1);
+            Ok($"{Name} {name}: menang {paid}");
             Ok(
                 $"{Name} {name}: kembali ke daftar bos, battle {battles} → {screen.Battles}, energi {energy} → {screen.Energy}"
             );
         }
 
         Require(
-            SnPress(screen, "bossDetailMc/btn_close") && screen.Page == "menu",
+            await SnPress(screen, "bossDetailMc/btn_close") && screen.Page == "menu",
             $"{Name}: kembali ke menu → {screen.Page}"
         );
         await SnPage();
-        Require(SnPress(screen, "menuMC/btn_close"), $"{Name}: tombol X menu tidak bisa ditekan");
+        Require(await SnPress(screen, "menuMC/btn_close"), $"{Name}: tombol X menu tidak bisa ditekan");
         await WaitFor(() => VillageIdle, 60, "tutup Silent Night");
     }
 

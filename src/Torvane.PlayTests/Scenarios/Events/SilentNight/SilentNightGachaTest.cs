@@ -24,7 +24,7 @@ static class SilentNightGachaTest
     /// <summary>Starts and ends on the menu's page of the Silent Night screen.</summary>
     public static async Task Run(SilentNightScreen menu)
     {
-        Require(SnPress(menu, "menuMC/btn_gacha"), "SilentNight: tombol GACHA tidak bisa ditekan");
+        Require(await SnPress(menu, "menuMC/btn_gacha"), "SilentNight: tombol GACHA tidak bisa ditekan");
         await WaitFor(() => Flow.SilentNightGacha is { Ready: true }, 60, "panel gacha Silent Night");
         var gacha = Flow.SilentNightGacha!;
         await Pause(1);
@@ -96,7 +96,10 @@ static class SilentNightGachaTest
 
     static async Task PrizeList(SilentNightGachaScreen gacha)
     {
-        Require(SnPress(gacha, "prizelistBtn") && gacha.PrizeListOpen, "SilentNight gacha: Prize List tidak terbuka");
+        Require(
+            await SnPress(gacha, "prizelistBtn") && gacha.PrizeListOpen,
+            "SilentNight gacha: Prize List tidak terbuka"
+        );
         await Pause(1.5);
         var data = SnDict(gacha.Data.Get("gacha"));
         var expected = Odds(data);
@@ -117,7 +120,7 @@ static class SilentNightGachaTest
         if (common >= 9)
         {
             Require(
-                SnPress(gacha, "popupPrizeListMC/nextBtn_2")
+                await SnPress(gacha, "popupPrizeListMC/nextBtn_2")
                     && gacha.PageCommon == 1
                     && gacha.TestVisible("popupPrizeListMC/prevBtn_2")
                     && gacha.TestVisible("popupPrizeListMC/IconMc2_7") == common >= 16,
@@ -128,10 +131,10 @@ static class SilentNightGachaTest
         }
 
         // Behind an open popup a draw button does nothing, even pressed past the popup.
-        gacha.TestPress("tokenBtn_1");
+        await SnClickAt(gacha, "tokenBtn_1");
         Require(!gacha.Drawing && !gacha.Busy, "SilentNight gacha: tombol tarik bekerja selagi Prize List terbuka");
         Require(
-            SnPress(gacha, "popupPrizeListMC/btnClose") && !gacha.PrizeListOpen,
+            await SnPress(gacha, "popupPrizeListMC/btnClose") && !gacha.PrizeListOpen,
             "SilentNight gacha: tombol X Prize List"
         );
         await SnPage();
@@ -141,7 +144,7 @@ static class SilentNightGachaTest
     static async Task Bonus(SilentNightGachaScreen gacha)
     {
         var draws = gacha.Spins;
-        var pressed = SnPress(gacha, "historyBtn");
+        var pressed = await SnPress(gacha, "historyBtn");
         var heading = gacha.TestText("bonusMC/txt_draws");
         Require(
             pressed && gacha.BonusOpen && heading == $"You've drawn {draws} times !",
@@ -171,7 +174,11 @@ static class SilentNightGachaTest
         var prize = SnDict(steps[1].Get("reward")).Str("id") ?? "";
         var dup = SnFlag(steps[1], "owned");
         var popups = gacha.RewardPopups;
-        Require(SnPress(gacha, "bonusMC/btn_claim_1"), "SilentNight bonus tarikan: tombol Claim tidak bisa ditekan");
+        var held = await Holdings.Read("SilentNight sebelum bonus tarikan");
+        Require(
+            await SnPress(gacha, "bonusMC/btn_claim_1"),
+            "SilentNight bonus tarikan: tombol Claim tidak bisa ditekan"
+        );
         await WaitFor(() => gacha.RewardPopups > popups && gacha.Ready, 40, "SilentNight.claimGachaBonus");
 
         var note = gacha.TestText("bonusMC/iconMc1/ownedTxt");
@@ -187,22 +194,34 @@ static class SilentNightGachaTest
                 && gacha.BonusOpen,
             $"SilentNight klaim bonus {due}: hadiah [{string.Join(",", rewards)}] (seharusnya {prize}), catatan '{note}' ({gacha.LastMessage})"
         );
+        RewardReads.RequireGranted(
+            "SilentNight bonus tarikan",
+            held,
+            await Holdings.Read("SilentNight sesudah bonus tarikan"),
+            rewards
+        );
         await SnShot("silentnight_g_claim");
         CloseRewardPopups();
         await Frames();
         await SnShot("silentnight_g_claim_page", 0.2);
-        Require(SnPress(gacha, "bonusMC/btn_close") && !gacha.BonusOpen, "SilentNight gacha: tombol X bonus tarikan");
+        Require(
+            await SnPress(gacha, "bonusMC/btn_close") && !gacha.BonusOpen,
+            "SilentNight gacha: tombol X bonus tarikan"
+        );
         await SnPage();
         Ok($"SilentNight bonus tarikan: klaim {SnNum(steps[1], "requirement")} tarikan → {prize}");
     }
 
     static async Task Draws(SilentNightGachaScreen gacha)
     {
-        Require(SnPress(gacha, "btnSkip") && gacha.SkipAnimation, "SilentNight gacha: centang Skip Animation");
+        Require(await SnPress(gacha, "btnSkip") && gacha.SkipAnimation, "SilentNight gacha: centang Skip Animation");
         await SilentNightDraw(gacha, "ticketBtn_1", "coins", 1, animated: false, "silentnight_g_coin");
-        Require(SnPress(gacha, "btnSkip") && !gacha.SkipAnimation, "SilentNight gacha: lepas centang Skip Animation");
+        Require(
+            await SnPress(gacha, "btnSkip") && !gacha.SkipAnimation,
+            "SilentNight gacha: lepas centang Skip Animation"
+        );
         await SilentNightDraw(gacha, "tokenBtn_1", "tokens", 1, animated: true, "silentnight_g_anim");
-        SnPress(gacha, "btnSkip");
+        await SnPress(gacha, "btnSkip");
         await SilentNightDraw(gacha, "tokenBtn_3", "tokens", 3, animated: false, "silentnight_g_draw");
     }
 
@@ -223,10 +242,12 @@ static class SilentNightGachaTest
         );
         var (coins, tokens, draws) = (gacha.Coins, gacha.Tokens, gacha.Spins);
         var (popups, history, gold) = (gacha.RewardPopups, gacha.HistoryCount, gacha.GoldNow);
+        var held = await Holdings.Read($"SilentNight sebelum tarik {currency} x{count}");
+        var coinId = SnDict((await SnServer("koin")).Get("coin")).Str("id") ?? "";
 
-        Require(SnPress(gacha, button), $"SilentNight gacha: tombol {button} tidak bisa ditekan");
+        Require(await SnPress(gacha, button), $"SilentNight gacha: tombol {button} tidak bisa ditekan");
         Require(gacha.Drawing, $"SilentNight gacha: {button} ditekan tetapi tidak menarik ({gacha.LastMessage})");
-        // A second tap while the draw runs must not draw again.
+        // A second tap in the same frame, which no queued click can make, must not draw again.
         gacha.TestPress(button);
 
         if (animated)
@@ -242,7 +263,7 @@ static class SilentNightGachaTest
                 $"SilentNight gacha animasi: frame mesin {gacha.MachineFrame}, popup hadiah {early} sebelum frame 88, tarikan {draws} → {gacha.Spins}"
             );
             await SnShot($"{shot}_machine", 0);
-            gacha.TestPress("btnClose");
+            await SnClickAt(gacha, "btnClose");
             Require(Flow.SilentNightGacha == gacha, "SilentNight gacha: panel tertutup selagi mesin berputar");
         }
 
@@ -277,6 +298,14 @@ static class SilentNightGachaTest
         );
         if (SilentNightWalletProblem(gacha) is { } wallet)
             throw Fail($"SilentNight tarik {currency} x{count}: {wallet}");
+        RewardReads.RequireGranted(
+            $"SilentNight tarik {currency} x{count}",
+            held,
+            await Holdings.Read($"SilentNight sesudah tarik {currency} x{count}"),
+            prizes,
+            tokensCharged: currency == "tokens" ? price : 0,
+            itemCharged: currency == "coins" ? (coinId, (int)price) : null
+        );
         await SnShot(shot);
         CloseRewardPopups();
         await Frames();
@@ -290,7 +319,7 @@ static class SilentNightGachaTest
     static async Task History(SilentNightGachaScreen gacha)
     {
         Require(
-            SnPress(gacha, "personalBtn")
+            await SnPress(gacha, "personalBtn")
                 && gacha.HistoryOpen
                 && gacha.TestText("historyMC/titleTxt") == "Your Prize History",
             "SilentNight gacha: riwayat tidak terbuka"
@@ -332,7 +361,10 @@ static class SilentNightGachaTest
                 + $"'{shownDetail}' (seharusnya '{name}' / '{detail}')"
         );
         await SnShot("silentnight_g_history");
-        Require(SnPress(gacha, "historyMC/btnClose") && !gacha.HistoryOpen, "SilentNight gacha: tombol X riwayat");
+        Require(
+            await SnPress(gacha, "historyMC/btnClose") && !gacha.HistoryOpen,
+            "SilentNight gacha: tombol X riwayat"
+        );
         await SnPage();
         Ok($"SilentNight riwayat gacha: {history.Count} entri, terbaru '{name}' ({tierName})");
     }
@@ -341,7 +373,7 @@ static class SilentNightGachaTest
     {
         var loads = menu.Loads;
         var (coins, tokens) = (gacha.Coins, gacha.Tokens);
-        Require(SnPress(gacha, "btnClose"), "SilentNight gacha: tombol X tidak bisa ditekan");
+        Require(await SnPress(gacha, "btnClose"), "SilentNight gacha: tombol X tidak bisa ditekan");
         await WaitFor(
             () => Flow.SilentNightGacha is null && menu.IsAlive() && menu.Loads > loads && menu.Ready,
             30,

@@ -19,7 +19,7 @@ static class SilentNightOffer
             .FindIndex(other => SnNum(other, "index") == SnNum(offer, "index"));
         var index = SnNum(offer, "index");
         Require(
-            SnPress(screen, $"rewardListMC/item_{row}/iconMC_{column}")
+            await SnPress(screen, $"rewardListMC/item_{row}/iconMC_{column}")
                 && screen.OfferIndex == index
                 && screen.TestVisible("previewMC")
                 && screen.PreviewTitle == "Exchange",
@@ -36,7 +36,7 @@ static class SilentNightOffer
 
         var buttonWorks = allowed
             ? screen.TestClickable("previewMC/btn_exchange")
-            : !screen.TestPress("previewMC/btn_exchange") && !screen.Busy;
+            : !await SnPress(screen, "previewMC/btn_exchange") && !screen.Busy;
         Require(
             screen.TestVisible("previewMC/btn_exchange")
                 && !screen.TestVisible("previewMC/btn_replay")

@@ -44,9 +44,63 @@ static partial class SilentNightSteps
     /// <summary>A number of the view as a whole number; 0 when it is missing or not a number.</summary>
     public static long SnNum(DynDict? dict, string key) => (long)Dyn.NumberOrZero(dict.Get(key));
 
-    /// <summary>Presses a node only when it shows and a real click would reach it; says whether it pressed.</summary>
-    public static bool SnPress(FlashPanel? screen, string path) =>
-        screen.IsAlive() && screen.TestClickable(path) && screen.TestPress(path);
+    /// <summary>
+    /// Taps a node through the input queue, as a player does, only when it shows, a click would reach it and it has
+    /// something to do; says whether it tapped.
+    /// </summary>
+    public static Task<bool> SnPress(FlashPanel? screen, string path) =>
+        SnTapNode(screen.IsAlive() ? screen!.TestFind(path) : null, $"SilentNight {path}");
+
+    /// <summary>Taps a node as <see cref="SnPress"/> does, found by the caller.</summary>
+    public static async Task<bool> SnTapNode(Node? node, string what)
+    {
+        if (node is null || !Tappable(node) || !HasClick(node))
+            return false;
+        await Tap(node, what);
+        return true;
+    }
+
+    /// <summary>
+    /// A player's click where a node is drawn, whatever lies on top of it, through the input queue: for the taps that
+    /// must do nothing, such as one behind a popup or a second one on a button whose call is under way.
+    /// </summary>
+    public static async Task SnClickAt(FlashPanel? screen, string path)
+    {
+        var node = screen.IsAlive() ? screen!.TestFind(path) : null;
+        if (node is null)
+            return;
+        InputQueue.Click(node.LocalToScreen(FlashScreen.DrawnRect(node).Center));
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
+
+    /// <summary>Answers the newest confirmation box by tapping its button; false when there is none.</summary>
+    public static async Task<bool> SnConfirm(bool accept)
+    {
+        if (FlashScreen.TestConfirmText is null)
+            return false;
+        await Tap(
+            () =>
+                SceneTree
+                    .Nodes()
+                    .Where(node => node.Name == "Confirmation" && node.ActiveInTree)
+                    .Select(box => FlashScreen.FindActive(box, accept ? "btn_confirm" : "btn_close"))
+                    .LastOrDefault(button => button is not null),
+            $"konfirmasi {(accept ? "ya" : "batal")}"
+        );
+        return true;
+    }
+
+    /// <summary>Whether a node would do anything when clicked: a click area with an action, or a button that can be pressed.</summary>
+    static bool HasClick(Node node) =>
+        node.Child(FlashScreen.HitName)?.Get<PointerHandler>()?.Click is not null
+        || node.Get<PointerHandler>()?.Click is not null
+        || node.Below<Button>() is { CanPress: true };
+
+    /// <summary>The event as the server has it now, read apart from the screen's own view.</summary>
+    public static Task<DynDict> SnServer(string what) =>
+        ServerRead.CharCall("SilentNight.getData", $"SilentNight {what}");
 
     /// <summary>Lets a page that was just switched draw.</summary>
     public static Task SnPage() => Frames(2);
@@ -84,15 +138,15 @@ static partial class SilentNightSteps
     public static async Task<SilentNightScreen?> OpenFromEventMenu(string failure)
     {
         await WaitFor(() => Screens.village is not null && !game.busy && !LoadingOverlay.Visible, 60, "desa");
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         Require(
-            menu.ShowSeasonal(SilentNightScreen.RouteName),
+            await EventTaps.TurnToSeasonal(menu, SilentNightScreen.RouteName, "SilentNight"),
             $"{failure}: event Silent Night tidak ada di menu Event"
         );
         await Pause(1);
         await SnPage();
-        Require(SnPress(menu, "seasonalDetailMC/btn_start"), $"{failure}: tombol Start event tidak bisa ditekan");
+        Require(await SnPress(menu, "seasonalDetailMC/btn_start"), $"{failure}: tombol Start event tidak bisa ditekan");
         var screen = await WaitForPanel<SilentNightScreen>(60, "panel Silent Night");
         await SnReady(screen, "Silent Night siap");
         return screen;

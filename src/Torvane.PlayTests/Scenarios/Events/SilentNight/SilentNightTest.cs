@@ -51,19 +51,19 @@ static class SilentNightTest
     static async Task<SilentNightScreen?> FromEventMenu()
     {
         await WaitFor(() => VillageIdle, 60, "desa");
-        game.Router.OpenHudPanel("btn_EventMenu");
+        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
         var events = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        if (!events.ShowSeasonal(SilentNightScreen.RouteName))
+        if (!await EventTaps.TurnToSeasonal(events, SilentNightScreen.RouteName, "SilentNight"))
         {
             Note("LEWATI SilentNight: event tidak ada di menu Event (baris game_events panel SilentNight tidak aktif)");
-            events.Close();
+            await Press(events, "btn_close", "tutup EventMenu");
             await WaitFor(() => VillageIdle, 30, "desa setelah EventMenu");
             return null;
         }
         await Pause(1);
         await SnShot("silentnight_eventmenu");
         Require(
-            SnPress(events, "seasonalDetailMC/btn_start"),
+            await SnPress(events, "seasonalDetailMC/btn_start"),
             "SilentNight: tombol Start event di menu Event tidak bisa ditekan"
         );
         var screen = await WaitForPanel<SilentNightScreen>(60, "panel Silent Night dari menu Event");
@@ -146,7 +146,7 @@ static class SilentNightTest
     {
         var bosses = SnList(screen.Data.Get("bosses"));
         Require(
-            SnPress(screen, "menuMC/btn_battle") && screen.Page == "battle" && bosses.Count == 3,
+            await SnPress(screen, "menuMC/btn_battle") && screen.Page == "battle" && bosses.Count == 3,
             $"SilentNight: Battle Menu tidak terbuka ({screen.Page}, {bosses.Count} bos)"
         );
         for (var i = 0; i < 3; i++)
@@ -158,7 +158,7 @@ static class SilentNightTest
         await SnShot("silentnight_battle");
         Require(
             !screen.DetailOpen
-                && SnPress(screen, "bossDetailMc/enemy_0")
+                && await SnPress(screen, "bossDetailMc/enemy_0")
                 && screen.DetailOpen
                 && screen.SelectedBoss == 0,
             "SilentNight: Battle Detail bos 1 tidak terbuka"
@@ -212,7 +212,7 @@ static class SilentNightTest
         const string Heart = "bossDetailMc/content/heartBtn";
         if (energy < max)
         {
-            var pressed = SnPress(screen, Heart);
+            var pressed = await SnPress(screen, Heart);
             Require(
                 pressed
                     && screen.ConfirmOpen
@@ -220,17 +220,23 @@ static class SilentNightTest
                 $"SilentNight: konfirmasi isi ulang energi '{FlashScreen.TestConfirmText}' ({screen.LastMessage})"
             );
             await SnShot("silentnight_refill");
-            Require(FlashScreen.TestConfirm(accept: false), "SilentNight: batal konfirmasi isi ulang");
+            Require(await SnConfirm(false), "SilentNight: batal konfirmasi isi ulang");
             await Frames();
             Require(
                 !screen.ConfirmOpen && !screen.Busy && screen.Energy == energy,
                 "SilentNight: batal isi ulang tetap mengirim / konfirmasi masih terbuka"
             );
-            Require(
-                SnPress(screen, Heart) && FlashScreen.TestConfirm(accept: true),
-                "SilentNight: tombol Ya isi ulang energi"
-            );
+            var held = await ServerRead.Tokens("SilentNight sebelum isi ulang");
+            Require(await SnPress(screen, Heart) && await SnConfirm(true), "SilentNight: tombol Ya isi ulang energi");
             await SnReady(screen, "SilentNight.refillEnergy");
+            ServerRead.RequireMoved(
+                "SilentNight isi ulang, token",
+                held,
+                await ServerRead.Tokens("SilentNight sesudah isi ulang"),
+                -cost
+            );
+            var served = (await SnServer("sesudah isi ulang")).Long("energy");
+            Require(served == max, $"SilentNight: server energi {served} sesudah isi ulang (harus {max})");
             Require(
                 screen.Energy == max
                     && screen.Tokens == tokens - cost
@@ -242,7 +248,15 @@ static class SilentNightTest
             );
         }
 
-        SnPress(screen, Heart);
+        var full = await ServerRead.Tokens("SilentNight isi ulang saat penuh");
+        await SnPress(screen, Heart);
+        await SnReady(screen, "SilentNight isi ulang saat penuh");
+        ServerRead.RequireMoved(
+            "SilentNight isi ulang saat penuh ditolak, token",
+            full,
+            await ServerRead.Tokens("SilentNight sesudah isi ulang saat penuh"),
+            0
+        );
         var wallet = SilentNightWalletProblem(screen);
         Require(
             screen.LastMessage == "Your energy is already full." && !screen.ConfirmOpen && wallet is null,
@@ -254,29 +268,29 @@ static class SilentNightTest
     /// <summary>Presses a page's close button, which must lead back to the menu.</summary>
     static async Task BackToMenu(SilentNightScreen screen, string button, string failure)
     {
-        Require(SnPress(screen, button) && screen.Page == "menu", failure + screen.Page);
+        Require(await SnPress(screen, button) && screen.Page == "menu", failure + screen.Page);
         await SnPage();
     }
 
     static async Task ThirdBoss(SilentNightScreen screen)
     {
         Require(
-            SnPress(screen, "bossDetailMc/content/btn_close") && !screen.DetailOpen,
+            await SnPress(screen, "bossDetailMc/content/btn_close") && !screen.DetailOpen,
             "SilentNight: tombol X Battle Detail"
         );
         var name = SnList(screen.Data.Get("bosses"))[2].Str("name");
-        var pressed = SnPress(screen, "bossDetailMc/enemy_2");
+        var pressed = await SnPress(screen, "bossDetailMc/enemy_2");
         var shown = screen.TestText("bossDetailMc/content/txt_name");
         Require(pressed && screen.SelectedBoss == 2 && shown == name, $"SilentNight: Battle Detail bos 3 '{shown}'");
         await Pause(1);
         await SnShot("silentnight_detail3");
-        SnPress(screen, "bossDetailMc/content/btn_close");
+        await SnPress(screen, "bossDetailMc/content/btn_close");
         await BackToMenu(screen, "bossDetailMc/btn_close", "SilentNight: tombol X Battle Menu → ");
     }
 
     static async Task Milestones(SilentNightScreen screen)
     {
-        var pressed = SnPress(screen, "menuMC/btn_milestone");
+        var pressed = await SnPress(screen, "menuMC/btn_milestone");
         var draws = screen.TestText("milestoneMC/txt_draws");
         Require(
             pressed && screen.Page == "milestone" && draws == $"Battles: {screen.Battles}",
@@ -303,11 +317,12 @@ static class SilentNightTest
         );
         var prize = SnDict(steps[2].Get("reward")).Str("id") ?? "";
         var popups = screen.RewardPopups;
+        var held = await Holdings.Read("SilentNight sebelum klaim milestone");
         Require(
-            SnPress(screen, "milestoneMC/reward_2/btn_claim"),
+            await SnPress(screen, "milestoneMC/reward_2/btn_claim"),
             "SilentNight Milestone: tombol Claim tidak bisa ditekan"
         );
-        // A second tap in the same frame must not claim again.
+        // A second tap in the same frame, which no queued click can make, must not claim again.
         screen.TestPress("milestoneMC/reward_2/btn_claim");
         await WaitFor(() => screen.RewardPopups > popups && screen.Ready, 40, "SilentNight.claimMilestone");
 
@@ -323,6 +338,14 @@ static class SilentNightTest
                 && Popups == 1,
             $"SilentNight klaim milestone 2: hadiah [{string.Join(",", screen.LastRewards)}] (seharusnya {prize}), dimiliki {owned}, {problemAfter} ({screen.LastMessage})"
         );
+        RewardReads.RequireGranted(
+            "SilentNight klaim milestone 2",
+            held,
+            await Holdings.Read("SilentNight sesudah klaim milestone"),
+            [prize]
+        );
+        var stored = SnList((await SnServer("sesudah klaim milestone")).Get("milestones"));
+        Require(SnFlag(stored[2], "claimed"), "SilentNight: server tidak mencatat milestone 2 diklaim");
         await SnShot("silentnight_claim");
         CloseRewardPopups();
         await Frames();
@@ -334,7 +357,7 @@ static class SilentNightTest
     static async Task Preview(SilentNightScreen screen, int step, string id)
     {
         Require(
-            SnPress(screen, $"milestoneMC/reward_{step}/iconMc/btn_preview"),
+            await SnPress(screen, $"milestoneMC/reward_{step}/iconMc/btn_preview"),
             "SilentNight: tombol pratinjau skill (mata) tidak bisa ditekan"
         );
         await WaitFor(() => screen.PreviewSkill == id && screen.Ready, 90, $"pratinjau skill {id}");
@@ -348,7 +371,7 @@ static class SilentNightTest
         var played = screen.PreviewPlaying;
         await SnShot("silentnight_preview");
         Require(
-            SnPress(screen, "previewMC/btn_close")
+            await SnPress(screen, "previewMC/btn_close")
                 && !screen.TestVisible("previewMC")
                 && screen.PreviewSkill is null
                 && screen.Page == "milestone",
@@ -373,7 +396,7 @@ static class SilentNightTest
     static async Task Exchange(SilentNightScreen screen)
     {
         Require(
-            SnPress(screen, "menuMC/btn_materialmarket") && screen.Page == "exchange",
+            await SnPress(screen, "menuMC/btn_materialmarket") && screen.Page == "exchange",
             $"SilentNight: Material Exchange tidak terbuka ({screen.Page})"
         );
         await Pause(1.5);
@@ -400,7 +423,7 @@ static class SilentNightTest
             "silentnight_swap_owned"
         );
         Require(
-            SnPress(screen, "previewMC/btn_close")
+            await SnPress(screen, "previewMC/btn_close")
                 && screen.OfferIndex == -1
                 && !screen.TestVisible("previewMC")
                 && screen.Page == "exchange",
@@ -414,7 +437,7 @@ static class SilentNightTest
             allowed: false,
             "silentnight_poor"
         );
-        SnPress(screen, "previewMC/btn_close");
+        await SnPress(screen, "previewMC/btn_close");
         await SnPage();
         await SilentNightOffer.Check(screen, ready, "You have everything it needs.", allowed: true, "silentnight_swap");
 
@@ -423,8 +446,9 @@ static class SilentNightTest
         var index = SnNum(ready, "index");
         var prize = SnDict(ready.Get("reward")).Str("id") ?? "";
         var popups = screen.RewardPopups;
+        var held = await Holdings.Read("SilentNight sebelum tukar");
         Require(
-            SnPress(screen, "previewMC/btn_exchange"),
+            await SnPress(screen, "previewMC/btn_exchange"),
             "SilentNight Exchange: tombol EXCHANGE aktif tidak bisa ditekan"
         );
         await WaitFor(() => screen.RewardPopups > popups && screen.Ready, 40, "SilentNight.exchange");
@@ -447,6 +471,18 @@ static class SilentNightTest
                 && screen.Page == "exchange",
             $"SilentNight tukar {prize}: hadiah [{string.Join(",", screen.LastRewards)}], owned {SnFlag(swapped, "owned")}, popup {screen.OfferIndex}, ({screen.LastMessage})"
         );
+        var after = await Holdings.Read("SilentNight sesudah tukar");
+        RewardReads.RequireGranted("SilentNight tukar", held, after, [prize]);
+        foreach (var entry in cost)
+        {
+            var id = entry.Str("id") ?? "";
+            ServerRead.RequireMoved(
+                $"SilentNight tukar {prize}, {id}",
+                held.Count(id),
+                after.Count(id),
+                -SnNum(entry, "qty")
+            );
+        }
         await SnShot("silentnight_swapped");
         CloseRewardPopups();
         await Frames();
@@ -462,7 +498,7 @@ static class SilentNightTest
     static async Task Gift(SilentNightScreen screen)
     {
         Require(
-            SnPress(screen, "menuMC/btn_rewardList")
+            await SnPress(screen, "menuMC/btn_rewardList")
                 && screen.Page == "gift"
                 && screen.TestVisible("newYearMC/btn_claim"),
             "SilentNight: Free Gift tidak terbuka / tombol CLAIM tidak tampil"
@@ -474,8 +510,9 @@ static class SilentNightTest
             .Select(reward => reward.Str("id") ?? "")
             .ToList();
         var popups = screen.RewardPopups;
+        var held = await Holdings.Read("SilentNight sebelum Free Gift");
         Require(
-            ids.Count == 2 && SnPress(screen, "newYearMC/btn_claim"),
+            ids.Count == 2 && await SnPress(screen, "newYearMC/btn_claim"),
             $"SilentNight Free Gift: {ids.Count} hadiah / tombol CLAIM tidak bisa ditekan"
         );
         await WaitFor(() => screen.RewardPopups > popups && screen.Ready, 40, "SilentNight.claimGift");
@@ -491,6 +528,16 @@ static class SilentNightTest
                 && screen.TestText("newYearMC/iconMc_1/ownedTxt") == "Claimed",
             $"SilentNight Free Gift: hadiah [{string.Join(",", screen.LastRewards)}] (seharusnya {string.Join(",", ids)}), tombol {claim}, '{note}' ({screen.LastMessage})"
         );
+        RewardReads.RequireGranted(
+            "SilentNight Free Gift",
+            held,
+            await Holdings.Read("SilentNight sesudah Free Gift"),
+            screen.LastRewards
+        );
+        Require(
+            SnFlag(SnDict((await SnServer("sesudah Free Gift")).Get("gift")), "claimed"),
+            "SilentNight: server tidak mencatat Free Gift diklaim"
+        );
         await SnShot("silentnight_gifted");
         CloseRewardPopups();
         await Frames();
@@ -502,7 +549,7 @@ static class SilentNightTest
     static async Task Ranking(SilentNightScreen screen)
     {
         Require(
-            SnPress(screen, "menuMC/btn_leaderboard")
+            await SnPress(screen, "menuMC/btn_leaderboard")
                 && screen.Page == "ranking"
                 && screen.PreviewTitle == "Leaderboard",
             $"SilentNight: Leaderboard ({screen.Page}, judul '{screen.PreviewTitle}')"
@@ -532,7 +579,7 @@ static class SilentNightTest
         await SnShot("silentnight_ranking");
         Ok($"SilentNight Leaderboard: {top.Count} baris, saya #{me} ({battles} battle), {rewardRows} baris hadiah");
         Require(
-            SnPress(screen, "previewMC/btn_close") && screen.Page == "menu" && !screen.TestVisible("previewMC"),
+            await SnPress(screen, "previewMC/btn_close") && screen.Page == "menu" && !screen.TestVisible("previewMC"),
             "SilentNight: tombol X Leaderboard → " + screen.Page
         );
         await SnPage();
@@ -540,10 +587,10 @@ static class SilentNightTest
 
     static async Task<SilentNightScreen> Battle(SilentNightScreen screen)
     {
-        Require(SnPress(screen, "menuMC/btn_battle"), "SilentNight: Battle Menu sebelum battle");
+        Require(await SnPress(screen, "menuMC/btn_battle"), "SilentNight: Battle Menu sebelum battle");
         await SnPage();
         Require(
-            SnPress(screen, "bossDetailMc/enemy_0") && screen.DetailOpen,
+            await SnPress(screen, "bossDetailMc/enemy_0") && screen.DetailOpen,
             "SilentNight: Battle Detail sebelum battle"
         );
         await Pause(0.5);
@@ -559,7 +606,12 @@ static class SilentNightTest
             .Select(id => (Id: id, Before: SnMaterial(screen, id)))
             .ToList();
 
-        Require(SnPress(screen, "bossDetailMc/content/btn_start"), "SilentNight: tombol BATTLE tidak bisa ditekan");
+        var held = await Holdings.Read("SilentNight sebelum battle");
+        var served = await SnServer("sebelum battle");
+        Require(
+            await SnPress(screen, "bossDetailMc/content/btn_start"),
+            "SilentNight: tombol BATTLE tidak bisa ditekan"
+        );
         battle.Test.testStrongDamage = StrongDamage;
         try
         {
@@ -588,6 +640,16 @@ static class SilentNightTest
             $"SilentNight setelah battle: halaman '{screen.Page}', battle {battles} → {screen.Battles}, energi {energy} → {screen.Energy}, koin {coins} → {screen.Coins} (jatah harian {(coinLeft ? "ada" : "habis")}), "
                 + string.Join(", ", after.Select(drop => $"{drop.Id} {drop.Before} → {drop.Now}"))
         );
+        var paid = await EventWins.RequirePaid("SilentNight", held, gold: SnNum(boss, "gold"));
+        var now = await SnServer("sesudah battle");
+        ServerRead.RequireMoved(
+            "SilentNight battle, jumlah battle",
+            SnNum(served, "battles"),
+            SnNum(now, "battles"),
+            1
+        );
+        ServerRead.RequireMoved("SilentNight battle, energi", SnNum(served, "energy"), SnNum(now, "energy"), -1);
+        Ok($"SilentNight menang: {paid}");
         await SnShot("silentnight_back");
         Ok(
             $"SilentNight battle {boss.Str("name")}: battle {battles} → {screen.Battles}, energi {energy} → {screen.Energy}, koin {coins} → {screen.Coins}, "
@@ -604,7 +666,7 @@ static class SilentNightTest
     /// <summary>The mini game, opened by the menu's own button, and closed back to the menu.</summary>
     static async Task<SilentNightScreen> Minigame(SilentNightScreen screen, int battles)
     {
-        Require(SnPress(screen, "menuMC/btn_minigame"), "SilentNight: tombol ICE FISHING tidak bisa ditekan");
+        Require(await SnPress(screen, "menuMC/btn_minigame"), "SilentNight: tombol ICE FISHING tidak bisa ditekan");
         await WaitFor(
             () =>
                 game.Panels.hudPanel switch
@@ -621,10 +683,7 @@ static class SilentNightTest
         await Pause(0.5);
         await SnShot("silentnight_minigame");
 
-        Require(
-            fishing.TestClickable("btn_X") && fishing.PressClose(),
-            "SilentNight: tombol X Ice Fishing tidak bisa ditekan"
-        );
+        Require(await SnPress(fishing, "btn_X"), "SilentNight: tombol X Ice Fishing tidak bisa ditekan");
         await WaitFor(
             () => ReadyPanel<SilentNightScreen>() is not null && !game.busy,
             60,
@@ -646,7 +705,7 @@ static class SilentNightTest
     static async Task Close(SilentNightScreen screen)
     {
         var gold = screen.GoldNow;
-        Require(SnPress(screen, "menuMC/btn_close"), "SilentNight: tombol X menu tidak bisa ditekan");
+        Require(await SnPress(screen, "menuMC/btn_close"), "SilentNight: tombol X menu tidak bisa ditekan");
         await WaitFor(() => VillageIdle, 60, "tutup Silent Night");
         var now = game.Character.charData.Long("character_gold");
         Require(

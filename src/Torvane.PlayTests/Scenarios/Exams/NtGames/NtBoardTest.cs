@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
@@ -64,11 +65,9 @@ static class NtBoardTest
             Clock.TimeScale = 1;
             throw Fail($"Board: nyawa {board.Hearts} setelah salah (harus 2)");
         }
-        board.BuyToken(1);
-        await WaitFor(() => board.Hearts == 3, 10, "beli nyawa");
+        await BuyHelp(board, "confirmBtn_1", () => board.Hearts == 3, "beli nyawa");
         var noted = board.EndTime;
-        board.BuyToken(0);
-        await WaitFor(() => board.EndTime >= noted + 2, 10, "buka kartu +3 detik");
+        await BuyHelp(board, "confirmBtn_0", () => board.EndTime >= noted + 2, "buka kartu +3 detik");
 
         Clock.TimeScale = 1;
         await Pause(0.4);
@@ -76,8 +75,7 @@ static class NtBoardTest
         await Shot($"nt_{Code}_reveal");
         Clock.TimeScale = 1;
 
-        board.BuyToken(2);
-        await WaitFor(() => board.BoardMoving, 10, "papan melintas lagi");
+        await BuyHelp(board, "confirmBtn_2", () => board.BoardMoving, "papan melintas lagi");
         await Pause(0.5);
         await Shot($"nt_{Code}_replay");
         await WaitFor(() => !board.BoardMoving, 10, "papan selesai");

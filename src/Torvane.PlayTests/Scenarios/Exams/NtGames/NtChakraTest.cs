@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
@@ -43,8 +44,7 @@ static class NtChakraTest
             if (stage == 1)
             {
                 var noted = chakra.EndTime;
-                chakra.PayToken();
-                await WaitFor(() => chakra.EndTime >= noted + 9, 10, "beli +10 detik");
+                await BuyHelp(chakra, "payPanel/confirmBtn", () => chakra.EndTime >= noted + 9, "beli +10 detik");
                 Ok($"Chakra: beli waktu {noted} → {chakra.EndTime}");
             }
             await ChargeUp(chakra, stage);

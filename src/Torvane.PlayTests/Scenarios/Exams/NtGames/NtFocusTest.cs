@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
@@ -40,8 +41,7 @@ static class NtFocusTest
             if (stage == 1)
             {
                 var noted = focus.EndTime;
-                focus.BuyToken(1);
-                await WaitFor(() => focus.EndTime >= noted + 4, 10, "beli +5 detik");
+                await BuyHelp(focus, "confirmBtn_1", () => focus.EndTime >= noted + 4, "beli +5 detik");
                 Ok($"Focus: beli waktu {noted} → {focus.EndTime}");
             }
             await BeforeLastAnswer(stage);
@@ -89,8 +89,12 @@ static class NtFocusTest
                 {
                     marks.KunaiBought = true;
                     var noted = focus.Kunai;
-                    focus.BuyToken(0);
-                    await WaitFor(() => focus.Kunai >= Math.Min(noted + 3, NtFocus.KunaiMax), 10, "beli +3 kunai");
+                    await BuyHelp(
+                        focus,
+                        "confirmBtn_0",
+                        () => focus.Kunai >= Math.Min(noted + 3, NtFocus.KunaiMax),
+                        "beli +3 kunai"
+                    );
                     Ok($"Focus: beli kunai {noted} → {focus.Kunai}");
                 }
             }

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
@@ -66,11 +67,9 @@ static class NtLibraTest
         libra.CheckHeavier(!libra.LeftHeavier);
         Require(libra.Hearts == 2, $"Libra: nyawa {libra.Hearts} setelah salah (harus 2)");
         await WaitFor(() => libra.Phase == "exam", 30, "ronde ulang setelah salah");
-        libra.BuyToken(1);
-        await WaitFor(() => libra.Hearts == 3, 10, "beli nyawa");
+        await BuyHelp(libra, "confirmBtn_1", () => libra.Hearts == 3, "beli nyawa");
         var noted = libra.EndTime;
-        libra.BuyToken(0);
-        await WaitFor(() => libra.EndTime >= noted + 4, 10, "beli waktu");
+        await BuyHelp(libra, "confirmBtn_0", () => libra.EndTime >= noted + 4, "beli waktu");
         Ok($"Libra: salah → nyawa 2, beli nyawa → {libra.Hearts}, beli waktu {noted} → {libra.EndTime}");
         await Shot($"nt_{Code}_bought");
     }

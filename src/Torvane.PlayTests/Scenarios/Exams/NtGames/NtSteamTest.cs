@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.NinjaTutor;
+using static Torvane.PlayTests.Scenarios.Exams.ExamSteps;
 using static Torvane.PlayTests.Scenarios.Exams.NtGames.NtGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.Exams.NtGames;
@@ -79,12 +80,10 @@ static class NtSteamTest
     static async Task BuyHelps(NtSteam steam)
     {
         var noted = steam.EndTime;
-        steam.BuyToken(1);
-        await WaitFor(() => steam.EndTime >= noted + 4, 10, "beli +5 detik");
+        await BuyHelp(steam, "confirmBtn_1", () => steam.EndTime >= noted + 4, "beli +5 detik");
 
         var spare = steam.TestSpareHolder();
-        steam.BuyToken(2);
-        await WaitFor(() => steam.ChangeOpen, 10, "panel ganti pipa");
+        await BuyHelp(steam, "confirmBtn_2", () => steam.ChangeOpen, "panel ganti pipa");
         await Pause(0.3);
         steam.Select(Straight);
         Require(steam.Choosing, "Steam: pilih pipa pengganti gagal");

@@ -69,8 +69,8 @@ static class SpjSpotWeaponTest
     static async Task BuyTime(SpjSpotWeapon game)
     {
         var before = game.TimeLeft;
-        game.TestBuyTime();
-        await WaitFor(() => game.TimeLeft >= before + 25, 10, "tambah waktu 30 detik");
+        await PressStage(game, "payBtn", "Spot the weapon: buka bayar");
+        await BuyHelp(game, "payPanel/confirmBtn", () => game.TimeLeft >= before + 25, "tambah waktu 30 detik");
         Ok($"Spot the weapon: tambah waktu {before} → {game.TimeLeft}");
     }
 }

@@ -76,8 +76,7 @@ static class MedicalTest
     static async Task HealAll(SpjMedical ward)
     {
         var before = ward.Score;
-        ward.ConfirmBuyTime();
-        await WaitFor(() => ward.Healing, 10, "animasi sembuhkan semua");
+        await BuyHelp(ward, "payPanel/confirmBtn", () => ward.Healing, "animasi sembuhkan semua");
         await Shot("spj_s5c1_heal");
         await WaitFor(() => !ward.Healing, 10, "sembuhkan semua selesai");
         Ok($"Medical: sembuhkan semua (skor {before} → {ward.Score})");

@@ -173,8 +173,7 @@ static class ShootingTest
         {
             paid = true;
             var tokens = game.api.Tokens;
-            range.ConfirmBuyTime();
-            await WaitFor(() => range.Bombing, 10, "bom cahaya");
+            await BuyHelp(range, "payPanel/confirmBtn", () => range.Bombing, "bom cahaya");
             await Pause(0.25);
             await Shot("spj_s4c1_bomb");
             await WaitFor(() => !range.Bombing, 10, "bom cahaya selesai");

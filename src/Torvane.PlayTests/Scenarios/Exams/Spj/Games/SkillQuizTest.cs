@@ -89,8 +89,12 @@ static class SkillQuizTest
     {
         await WaitFor(() => quiz.TestTimeLow, 10, "waktu soal < 9 detik");
         var before = Visible(quiz);
-        quiz.ConfirmBuyTime();
-        await WaitFor(() => quiz.SecondsLeft > HelpedSeconds, 10, "hapus pilihan + waktu penuh");
+        await BuyHelp(
+            quiz,
+            "payPanel/confirmBtn",
+            () => quiz.SecondsLeft > HelpedSeconds,
+            "hapus pilihan + waktu penuh"
+        );
         var after = Visible(quiz);
         Ok($"Sensor Division: beli hapus pilihan {before} → {after}");
         Require(after == before - 1, "Sensor Division: pilihan tidak terhapus");
