@@ -86,6 +86,7 @@ static class HuntingHouseTest
         await Shot("huntinghouse_detail");
         Require(house.Boss is [_, ..], "Hunting House: boss zona 1 kosong");
         var (badges, purse) = (await Badges("badge sebelum berburu"), await Purse.Read("sebelum berburu"));
+        var card = (Gold: house.DetailText(0, "goldMc/txt"), Xp: house.DetailText(0, "xpMc/txt"));
         await Press(house, "attackBtn", "Hunting House: Fight");
 
         battle.Test.testStrongDamage = HuntDamage;
@@ -104,6 +105,10 @@ static class HuntingHouseTest
             (gold, xp)
                 == (level * GoldPerLevel, Math.Max(level * XpPerLevel, BattleRules.XpToNext(level) / HuntsPerLevel)),
             $"Hunting House: menang Lv {level} membayar {gold} gold {xp} XP"
+        );
+        Require(
+            (card.Gold, card.Xp) == ($"{gold}", $"{xp}"),
+            $"Hunting House: detail boss menjanjikan {card.Gold} gold {card.Xp} XP, menang membayar {gold} / {xp}"
         );
         await purse.RequirePaid($"Hunting House menang +{gold} gold +{xp} XP", gold, xp);
     }

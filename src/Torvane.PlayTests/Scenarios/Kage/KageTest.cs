@@ -71,11 +71,7 @@ static class KageTest
         Require(menu.ClaimEnabled, $"Kage: klaim misi 0 nonaktif ({menu.RequirementText(1)})");
         var purse = await Purse.Read("sebelum klaim misi Kage");
         await Press(menu, "missionclaim", "Kage: Claim");
-        await WaitFor(
-            () => menu.LastRewards.Count > 0 || (!menu.Busy && menu.LastMessage != ""),
-            30,
-            "klaim misi Kage"
-        );
+        await WaitFor(() => !menu.Busy, 30, "klaim misi Kage");
         Require(menu.LastRewards.Count > 0, $"Kage: klaim tanpa hadiah ({menu.LastMessage})");
         var gold = menu
             .LastRewards.Where(id => id.StartsWith("gold_", StringComparison.Ordinal))

@@ -1,9 +1,10 @@
 using Torvane.Client.Features.MiniGames;
 using Torvane.Client.Features.Missions;
+using Torvane.PlayTests.Scenarios.Missions;
 
 namespace Torvane.PlayTests.Scenarios.MiniGames;
 
-/// <summary>The way into a mini game, and back to the village with its rewards.</summary>
+/// <summary>The way into a mini game through the mission room's buttons, and back to the village with its rewards.</summary>
 static class MiniGameSteps
 {
     public const string Training = "ss";
@@ -11,12 +12,23 @@ static class MiniGameSteps
     static MiniGamesFlow miniGames => game.Get<MiniGamesFlow>();
     static string ReplyText => TorvaneApi.Describe(miniGames.miniGameResult);
 
-    /// <summary>Opens the mission room on its list of SS training.</summary>
+    /// <summary>The character as the server had it before the mini game that is being played.</summary>
+    static CharacterSession? before;
+
+    /// <summary>The Sage Scrolls that the server held before the mini game.</summary>
+    static long scrollsBefore;
+
+    const string Scrolls = "ss_";
+
+    static async Task<long> ScrollsOnServer(string what) =>
+        (await ServerRead.CharCall("SenjutsuService.getSenjutsuSkills", $"SS {what}")).Long("ss");
+
+    /// <summary>Opens the mission room from its building on its list of SS training.</summary>
     public static async Task<MissionRoomScreen> OpenTraining(string label)
     {
-        game.Run(missions.OpenMissionRoom);
-        var room = await WaitUntilShown(() => missions.missionRoom, 60, $"Mission Room ({label})");
-        room.ChangeCategory(Training);
+        var room = await RoomTaps.Enter();
+        await RoomTaps.OpenList(room, Training);
+        Ok($"Mission Room ({label})");
         return room;
     }
 
@@ -24,17 +36,19 @@ static class MiniGameSteps
         where T : MiniGameScreen
     {
         var room = await OpenTraining(missionId);
-        room.ShowDetail(GameData.Mission(missionId)!);
+        await RoomTaps.OpenDetail(room, GameData.Mission(missionId)!);
         var screen = await Accept<T>(room, shot);
         await Shot($"{shot}_tutorial");
         return screen;
     }
 
-    public static Task<T> Accept<T>(MissionRoomScreen room, string label)
+    public static async Task<T> Accept<T>(MissionRoomScreen room, string label)
         where T : MiniGameScreen
     {
-        room.Accept();
-        return WaitUntilShown(() => miniGames.miniGame as T, 30, $"layar {label}");
+        before = await ServerRead.Character($"sebelum {label}");
+        scrollsBefore = await ScrollsOnServer($"sebelum {label}");
+        await RoomTaps.Accept(room);
+        return await WaitUntilShown(() => miniGames.miniGame as T, 30, $"layar {label}");
     }
 
     public static async Task FinishMiniGameTest(string shot)
@@ -53,10 +67,35 @@ static class MiniGameSteps
         return miniGames.rewardPopup!;
     }
 
-    public static Task TakeRewards(GetRewardPopup popup, string label, string backAs)
+    /// <summary>
+    /// Takes the rewards with the popup's own button, and proves on the server that the gold of the reply was paid and
+    /// its loot is in the bag.
+    /// </summary>
+    public static async Task TakeRewards(GetRewardPopup popup, string label, string backAs)
     {
         Ok($"{label} selesai: {ReplyText}");
-        popup.Close();
-        return WaitUntilShown(() => miniGames.miniGame is null ? Screens.village : null, 60, $"desa setelah {backAs}");
+        var result = miniGames.miniGameResult.List("result");
+        await Tap(
+            () => popup.Destroyed ? null : FlashScreen.FindActive(popup.Node, "btn_confirm"),
+            $"{label}: Confirm hadiah"
+        );
+        await WaitUntilShown(() => miniGames.miniGame is null ? Screens.village : null, 60, $"desa setelah {backAs}");
+        var after = await ServerRead.Character($"sesudah {label}");
+        Require(before is not null && result is [_, _, ..], $"{label}: hadiah tanpa hasil ({ReplyText})");
+        ServerRead.RequireMoved($"{label}: gold hadiah", before.Gold, after.Gold, (long)Dyn.Number(result[1]));
+        var loot = result.Count > 2 && result[2] is DynList list ? list.Select(Dyn.Text).OfType<string>().ToList() : [];
+        var scrolls = loot.Where(item => item.StartsWith(Scrolls, StringComparison.Ordinal))
+            .Sum(item => long.TryParse(item[Scrolls.Length..], out var amount) ? amount : 0);
+        ServerRead.RequireMoved(
+            $"{label}: SS hadiah",
+            scrollsBefore,
+            await ScrollsOnServer($"sesudah {label}"),
+            scrolls
+        );
+        var missing = loot.Where(item =>
+                !item.StartsWith(Scrolls, StringComparison.Ordinal) && !after.IsRewardOwned(item)
+            )
+            .ToList();
+        Require(missing.Count == 0, $"{label}: hadiah tidak ada di tas: {string.Join(",", missing)}");
     }
 }

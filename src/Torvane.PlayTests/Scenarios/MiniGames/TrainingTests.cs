@@ -1,4 +1,5 @@
 using Torvane.Client.Features.MiniGames;
+using Torvane.PlayTests.Scenarios.Missions;
 using static Torvane.PlayTests.Scenarios.MiniGames.MiniGameSteps;
 
 namespace Torvane.PlayTests.Scenarios.MiniGames;
@@ -39,7 +40,7 @@ static class TrainingTests
         }
         Require(listed is [_, ..], "SS Training: daftar kosong");
 
-        room.ShowDetail(GameData.Mission(listed[0])!);
+        await RoomTaps.OpenDetail(room, GameData.Mission(listed[0])!);
         var label = room.DetailText("lbl_completed_detail");
         Require(
             RunsLeft(listed[0]) is not { } left || label == $"Remaining: {left}",
@@ -48,7 +49,7 @@ static class TrainingTests
         await Shot("training_ss_detail");
         Ok($"SS Training: tampil [{string.Join(',', listed)}], {label}");
 
-        room.Close();
+        await RoomTaps.Close(room);
         await WaitFor(() => missions.missionRoom is null && !game.busy, 30, "tutup Mission Room");
         return listed;
     }
@@ -57,7 +58,7 @@ static class TrainingTests
     {
         const int Guesses = 2 * RuneStages;
         var room = await OpenTraining("mini game");
-        room.ShowDetail(GameData.Mission("msn_109")!);
+        await RoomTaps.OpenDetail(room, GameData.Mission("msn_109")!);
         await Shot("minigame1_detail");
         var screen = await Accept<MiniGame1Screen>(room, "mini game 1");
         await Shot("minigame1_howto");

@@ -27,11 +27,19 @@ static class RoomTaps
                     await Tap(() => room.TestNode(tab), $"Mission Room: tab {tab}");
         await Tap(() => room.TestNode(button), $"Mission Room: grade {grade}");
         await WaitFor(() => room.TestNode("missionListMc") is { ActiveInTree: true }, 10, $"daftar grade {grade}");
-        var table = GameData.MissionsOfGrade(grade).Select(mission => mission.id).ToList();
-        var listed = room.CategoryIds.ToList();
+        // The training lists leave out what the day's runs have used up.
+        bool UsedUp(MissionInfo mission) =>
+            mission.grade is "tp" or "ss"
+            && room.Daily?.ContainsKey(mission.id) == true
+            && room.Daily.Num(mission.id) <= 0;
+        var table = string.Join(
+            ',',
+            GameData.MissionsOfGrade(grade).Where(mission => !UsedUp(mission)).Select(mission => mission.id)
+        );
+        var listed = string.Join(',', room.CategoryIds);
         Require(
-            listed.Count > 0 && listed.All(table.Contains),
-            $"Mission Room: daftar grade {grade} [{string.Join(',', listed)}] bukan dari tabel [{string.Join(',', table)}]"
+            listed != "" && listed == table,
+            $"Mission Room: daftar grade {grade} [{listed}] bukan tabel [{table}]"
         );
     }
 
