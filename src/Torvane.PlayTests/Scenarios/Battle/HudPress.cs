@@ -1,17 +1,13 @@
 namespace Torvane.PlayTests.Scenarios.Battle;
 
-/// <summary>
-/// A player's turn taken by tapping the battle interface's buttons, as the battle steps do, with one addition: a
-/// skill that only tests add has no slot on the bar, and is used through the battle's test hook.
-/// </summary>
+/// <summary>A player's turn taken by tapping the battle interface's buttons, as the battle steps do.</summary>
 static class HudPress
 {
     public static async Task Skill(SkillInfo skill)
     {
         if (hud.SkillSlotNode(skill.id) is null && battle.Test.ActiveTestSkills.Contains(skill.id))
-            battle.Test.TestSkill(skill);
-        else
-            await TapSkill(skill);
+            PutOnBar(skill);
+        await TapSkill(skill);
     }
 
     public static Task Attack() => TapAttack();
@@ -22,4 +18,16 @@ static class HudPress
 
     /// <summary>Taps the result's button that takes the player back to the village.</summary>
     public static Task LeaveResult(string what) => ClaimResult(what);
+
+    /// <summary>
+    /// A skill that only tests add comes after the equipped ones, which may fill the bar's slots: it takes the first
+    /// slot, as if the player had equipped it there, so that it is tapped like any other.
+    /// </summary>
+    static void PutOnBar(SkillInfo skill)
+    {
+        var state = battle.State;
+        state.skills = [skill, .. state.skills.Where(other => other != skill)];
+        hud.SetActor(state.player, state.skills, state.cooldowns);
+        Require(hud.SkillSlotNode(skill.id) is not null, $"skill tes {skill.id}: tidak masuk slot action bar");
+    }
 }

@@ -44,7 +44,7 @@ static class FriendshipShopTest
         await Shot("friendship_shop_reward");
         Ok($"Friendship Shop: {fs.LastReward} ({price} kunai, sisa {fs.Kunais})");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap();
         await Press(fs, "btn_close", "tutup Friendship Shop");
         await WaitFor(() => Flow.friendshipShop is null, 10, "Friendship Shop tertutup");
         Require(Flow.social is not null, "Friendship Shop: Social tidak tetap terbuka di bawahnya");

@@ -48,7 +48,7 @@ static class MailWelcomeTest
         await WaitFor(() => box.Ready && !box.ContentOpen, 15, "klaim hadiah surat");
         Require(RewardPopupOpen, $"Mailbox: klaim gagal: {box.LastMessage}");
         await Shot("mailbox_claimed");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap();
         Require(box.LastRewards == "gold_1000,item_02:3", $"Mailbox: klaim memberi {box.LastRewards}");
         var after = await ServerRead.Character("sesudah klaim surat");
         ServerRead.RequireMoved("Mailbox: gold", before.Gold, after.Gold, 1000);
@@ -99,7 +99,7 @@ static class MailWelcomeTest
         var after = await ServerRead.Character("sesudah Claim All");
         ServerRead.RequireMoved("Mailbox Claim All: gold", before.Gold, after.Gold, 300);
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap();
         await Press(box, "listMc/btn_delete", "Delete All");
         await ConfirmTaps.Answer("delete all mail", "Delete All");
         await Frames();
@@ -133,7 +133,7 @@ static class MailWelcomeTest
         ServerRead.RequireMoved("Welcome Login hari 1: gold", before.Gold, after.Gold, 5000);
         await Shot("welcome_login_claim");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap();
         Ok($"Welcome Login: hari 1 diklaim (login {welcome.Logins} hari)");
         await Press(welcome, "closeBtn", "tutup Welcome Login");
         await WaitFor(() => VillageIdle, 30, "desa setelah Welcome Login");

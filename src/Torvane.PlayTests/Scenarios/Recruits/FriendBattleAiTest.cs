@@ -116,7 +116,7 @@ static class FriendBattleAiTest
         while (Counts[ClassSkills] == cls0 && !state.finishing && Clock.RealTime - c0 < 120)
         {
             if (battle.CanAct)
-                battle.Actions.DoDodge();
+                await TapDodge();
             await Frames();
         }
         if (Counts[ClassSkills] == cls0)
@@ -172,10 +172,10 @@ static class FriendBattleAiTest
                     if (!strong)
                         battle.Test.MakeStrong(state.player);
                     strong = true;
-                    battle.Test.TestAttack();
+                    await TapAttack();
                 }
                 else
-                    battle.Actions.DoDodge();
+                    await TapDodge();
             }
             await Frames();
         }

@@ -63,12 +63,12 @@ static class FriendBattleTest
                     battle.Test.MakeStrong(state.player);
                 strong = true;
                 if (UsableSkills.FirstOrDefault() is { } skill && int.IsOddInteger(turns))
-                    battle.Test.TestSkill(skill);
+                    await TapSkill(skill);
                 else
-                    battle.Test.TestAttack();
+                    await TapAttack();
             }
             else
-                battle.Actions.DoDodge();
+                await TapDodge();
             await Frames();
         }
         Require(state.finishing, "Friend Battle: tidak selesai dalam 400 dtk");

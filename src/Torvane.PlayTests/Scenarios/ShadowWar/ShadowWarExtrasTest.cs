@@ -217,7 +217,7 @@ static class ShadowWarExtrasTest
                     shot = true;
                     await Shot("sw_extra_battle");
                 }
-                battle.Actions.DoCharge();
+                await TapCharge();
             }
             await Frames();
         }
@@ -232,7 +232,7 @@ static class ShadowWarExtrasTest
         await Pause(1);
         await Shot("sw_extra_lose");
 
-        battle.End.LeaveBattle();
+        await ClaimResult("Shadow War (kalah)");
         await WaitFor(() => ArenaReady, 90, "Arena Village setelah kalah");
         if (Av.Visible("cardMC"))
             await Press(Av, "cardMC/confirmBtn", "tutup kartu squad");

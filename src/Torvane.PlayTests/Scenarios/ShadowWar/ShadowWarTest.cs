@@ -232,7 +232,7 @@ static class ShadowWarTest
                     shot = true;
                     await Shot("sw_battle");
                 }
-                battle.Test.TestAttack();
+                await TapAttack();
             }
             await Frames();
         }
@@ -265,6 +265,6 @@ static class ShadowWarTest
         Ok(
             $"Shadow War menang: trofi {trophiesBefore} → {trophiesAfter} (+{won}), gold +{pay}, hadiah [{string.Join(", ", state.lastRewards)}]"
         );
-        battle.End.LeaveBattle();
+        await ClaimResult("Shadow War");
     }
 }

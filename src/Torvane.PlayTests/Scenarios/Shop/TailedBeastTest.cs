@@ -53,7 +53,7 @@ static class TailedBeastTest
             Require(shop.Tokens == after, $"Tailed Beast: panel menunjukkan token {shop.Tokens}, server {after}");
             await Pause(0.8);
             await Shot("tailedbeast_bought");
-            CloseRewardPopups();
+            await CloseRewardPopupsByTap();
             Ok($"Tailed Beast: beli {shop.Bought}, token {tokens}->{after}");
         }
 

@@ -17,7 +17,7 @@ sealed class MessageChecks(SoftChecks checks)
     public async Task SkillName()
     {
         var skill = usable[0];
-        var counts = Use(skill, "pertama");
+        var counts = await Use(skill, "pertama");
         checks.Expect(
             counts == (1, 1)
                 && hud.LastGive == skill.name
@@ -61,7 +61,7 @@ sealed class MessageChecks(SoftChecks checks)
         CheckHidden();
         await Shot("qol_hidden");
 
-        var (given, drawn) = Use(usable[1], "kedua");
+        var (given, drawn) = await Use(usable[1], "kedua");
         checks.Expect(
             (given, drawn) == (1, 0),
             $"Qol: UI tersembunyi tetapi nama skill tetap tampil (give {given}, digambar {drawn})"
@@ -95,10 +95,10 @@ sealed class MessageChecks(SoftChecks checks)
     static bool Active(string path) => hud.TestActive(path);
 
     /// <returns>How many names the interface was given to announce, and how many messages were drawn.</returns>
-    (int Given, int Drawn) Use(SkillInfo skill, string ordinal)
+    async Task<(int Given, int Drawn)> Use(SkillInfo skill, string ordinal)
     {
         var (given, drawn) = (hud.GiveCount, FlashMessages.ShownCount);
-        battle.Actions.DoSkill(skill);
+        await Tap(() => hud.SkillSlotNode(skill.id), $"Qol: slot skill {ordinal} ({skill.id})");
         checks.Expect(!battle.State.playerTurn, $"Qol: skill {ordinal} ditolak ({skill.id})");
         return (hud.GiveCount - given, FlashMessages.ShownCount - drawn);
     }
