@@ -26,6 +26,12 @@ public sealed class SocketIo : IDisposable
 
     string ns = "";
 
+    /// <summary>Seconds without a packet after which the server counts as gone; 0 when its open packet named none.</summary>
+    double silenceLimit;
+
+    /// <summary>When the current socket last heard anything, on the engine's clock.</summary>
+    double lastHeard;
+
     /// <summary>The server confirmed the namespace.</summary>
     public event Action? OnConnect;
 
@@ -129,7 +135,10 @@ public sealed class SocketIo : IDisposable
         try
         {
             while (ws == socket && await socket.Receive() is { } message && ws == socket)
+            {
+                lastHeard = Clock.RealTime;
                 await HandleMessage(socket, message);
+            }
         }
         catch (Exception e)
         {
@@ -148,7 +157,8 @@ public sealed class SocketIo : IDisposable
     {
         switch (message)
         {
-            case [EngineOpen, ..]:
+            case [EngineOpen, .. var handshake]:
+                WatchSilence(socket, handshake);
                 await socket.Send(Packet(PacketConnect));
                 break;
             case [EngineClose, ..]:
@@ -171,7 +181,9 @@ public sealed class SocketIo : IDisposable
                 Connected = true;
                 Log.Guard(OnConnect);
                 break;
-            case PacketDisconnect:
+            case PacketDisconnect when Connected:
+                // The server has let us go: nothing more comes over this socket.
+                CloseSocket();
                 Closed("io server disconnect");
                 break;
             case PacketEvent when MiniJson.Parse(payload) is DynList and [string name, .. var args]:
@@ -181,6 +193,45 @@ public sealed class SocketIo : IDisposable
                 Log.Warning($"[SocketIo] connect_error {payload}");
                 ReportEnd("connect_error");
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A server that pings every "pingInterval" and waits "pingTimeout" for the answer has gone when nothing came for
+    /// both: the connection then ends as a ping timeout. Without both figures nothing is watched.
+    /// </summary>
+    void WatchSilence(TextSocket socket, string handshake)
+    {
+        silenceLimit = 0;
+        try
+        {
+            if (
+                MiniJson.Parse(handshake) is DynDict open
+                && open.TryGetValue("pingInterval", out var pingInterval)
+                && pingInterval is double interval
+                && open.TryGetValue("pingTimeout", out var pingTimeout)
+                && pingTimeout is double timeout
+                && interval + timeout > 0
+            )
+                silenceLimit = (interval + timeout) / 1000;
+        }
+        catch (FormatException) { }
+        if (silenceLimit > 0)
+            Watch(socket).Forget();
+    }
+
+    async Task Watch(TextSocket socket)
+    {
+        while (ws == socket)
+        {
+            var left = lastHeard + silenceLimit - Clock.RealTime;
+            if (left <= 0)
+            {
+                CloseSocket();
+                Closed("ping timeout");
+                return;
+            }
+            await Clock.Delay(TimeSpan.FromSeconds(left));
         }
     }
 

@@ -24,11 +24,15 @@ sealed class Sessions(Realm realm)
     /// <summary>The game goes back to its login screen on exactly this text.</summary>
     public static Refusal Invalid() => new("Invalid session key", Status.Error);
 
+    /// <summary>A session was started for the account, which ends any earlier one; raised inside its transaction.</summary>
+    public event Action<Account>? Opened;
+
     /// <summary>Starts a session and gives its key.</summary>
     public string Open(Account account)
     {
         var key = RandomNumberGenerator.GetHexString(KeyDigits, lowercase: true);
         realm.Db.Execute($"update accounts set session_hash = {Digest.Sha256(key)} where id = {account}");
+        Opened?.Invoke(account);
         return key;
     }
 

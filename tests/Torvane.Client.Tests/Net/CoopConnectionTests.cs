@@ -81,6 +81,16 @@ public sealed class CoopConnectionTests : IDisposable
         });
 
     [Fact]
+    public Task AConnectAfterGivingUpHasAFullBudget() =>
+        TestGame.Run(async () =>
+        {
+            var network = listener.Attach();
+            await RetryDelays(network);
+            Assert.Equal([0.6, 1, 1.5, 2.5, 4], await RetryDelays(network));
+            Assert.Equal(2, listener.Calls.Count(call => call.StartsWith("OnSocketLost(", StringComparison.Ordinal)));
+        });
+
+    [Fact]
     public Task ABattleRetriesEighteenTimesAndSaysSoOnce() =>
         TestGame.Run(async () =>
         {
@@ -257,9 +267,9 @@ public sealed class CoopConnectionTests : IDisposable
     }
 
     /// <summary>The seconds from each failure against a dead server to the next attempt, until it is given up.</summary>
-    async Task<List<double>> RetryDelays()
+    async Task<List<double>> RetryDelays(CoopNetwork? network = null)
     {
-        var network = listener.Attach();
+        network ??= listener.Attach();
         network.Connect(Dead);
         List<double> delays = [];
         while (true)

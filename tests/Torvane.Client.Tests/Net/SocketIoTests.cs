@@ -101,7 +101,6 @@ public sealed class SocketIoTests : IDisposable
 
     [Theory]
     [InlineData("1", "server close")]
-    [InlineData("41/chat,", "io server disconnect")]
     [InlineData("""44{"message":"no"}""", "connect_error")]
     public Task TheServersFarewellIsReportedOnce(string packet, string reason) =>
         TestGame.Run(async () =>
@@ -112,6 +111,40 @@ public sealed class SocketIoTests : IDisposable
             await Wire.Until(() => server.Ended);
 
             Assert.Equal([$"disconnect: {reason}", "still listening null"], seen);
+            Assert.False(io.Connected);
+        });
+
+    [Fact]
+    public Task AServersDisconnectClosesTheSocket() =>
+        TestGame.Run(async () =>
+        {
+            var server = await Join();
+            server.Say("41/chat,", """42["not heard"]""");
+            await Wire.Until(() => server.Ended);
+
+            Assert.Equal(["disconnect: io server disconnect"], seen);
+            Assert.Equal(WebSocketCloseStatus.NormalClosure, server.CloseStatus);
+        });
+
+    [Fact]
+    public Task AServerThatFallsSilentTimesOutButOneThatSpeaksDoesNot() =>
+        TestGame.Run(async () =>
+        {
+            var server = await Open("/");
+            server.Say("""0{"sid":"1","pingInterval":2000,"pingTimeout":1000}""", """40{"sid":"2"}""");
+            await Wire.Until(() => io.Connected);
+            // Anything that comes counts: here a ping each second, on the game's clock.
+            for (var i = 0; i < 6; i++)
+            {
+                await Clock.Delay(1000);
+                server.Say("2");
+                await Wire.Until(() => server.Heard.Count(heard => heard == "3") == i + 1);
+            }
+            Assert.Empty(seen);
+
+            await TestGame.Until(() => seen.Count > 0, seconds: 10);
+            await Wire.Until(() => server.Ended);
+            Assert.Equal(["disconnect: ping timeout"], seen);
             Assert.False(io.Connected);
         });
 

@@ -171,6 +171,7 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         if (reply.Ok && reply.Dict.Dict("char") is { } record)
         {
             s.me = record;
+            s.meChanges++;
             OpenStaminaPopup();
             InitStatusDisplay();
         }

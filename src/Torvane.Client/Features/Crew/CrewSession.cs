@@ -22,6 +22,12 @@ public sealed class CrewSession
     /// <summary>The player's own crew record ("char"): stamina, merit, role and the like.</summary>
     public DynDict? me;
 
+    /// <summary>
+    /// Counts the changes to <see cref="me"/> that an act's own reply made. A poll of the record that was asked before
+    /// one of them may answer after it, with the figures from before the act, and is dropped.
+    /// </summary>
+    public int meChanges;
+
     /// <summary>The game-data entry "crew": buildings, mini-game rewards and the war's tables.</summary>
     public DynDict? data;
 

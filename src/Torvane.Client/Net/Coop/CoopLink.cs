@@ -40,6 +40,8 @@ sealed class CoopLink(CoopNetwork network)
     {
         addresses.Reset(CoopNetwork.DebugFirstUrl, url, alts);
         closedByUs = false;
+        // Each call has the whole budget, also after an earlier one gave up.
+        retries = 0;
         // A retry left over from before would drop the new socket.
         StopTimers();
         Open().Forget();

@@ -36,11 +36,13 @@ static class ClanRuns
             new("social-clan", "-scenario social -tests ClanMembers")
             {
                 World = World.Social,
+                Arrange = MemberLogin,
                 Expect =
                 [
                     "OK Clan Shop tab: Weapon 1, BackItem 0, Items 2, Essentials 1; 15 item per halaman, saldo prestige 5000",
                     "OK Clan Shop: 1 Clan Rice Ball succesfully bought! (prestige 5000 → 4500)",
                     "OK Clan Shop ditutup: tetap di desa clan",
+                    "OK Clan chat anggota: kirim 'Velkor clan chat …', didengar anggota Rin Hoshino",
                     "OK Clan terima permintaan: Riku Yama masuk, anggota 16 / 30",
                     "OK Clan tolak 1 + tolak semua permintaan, anggota tetap 16 / 30",
                     "OK Clan Hall anggota: 16 anggota, 2 halaman",
@@ -71,4 +73,13 @@ static class ClanRuns
         var points = rookie.Points;
         rookie.Points = points with { Fire = points.Fire + points.Earth, Earth = 0 };
     }
+
+    /// <summary>
+    /// The social clan's member "Rin Hoshino", whom nobody plays, gets the password of the prepared accounts, so that the
+    /// run can log in beside the master as a second member of the clan's chat room.
+    /// </summary>
+    static void MemberLogin(Realm realm) =>
+        realm.Db.Execute(
+            $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {"extra:Rin Hoshino"}"
+        );
 }

@@ -9,25 +9,25 @@ static class ProbeRuns
         [
             new("sfx", "-scenario panels -tests Sfx")
             {
-                Expect = ["OK SFX: … file terdekode, skill_13/model/ene_01, attack_01 = 2 suara (…)"],
+                Expect = ["OK SFX: 66 file terdekode, skill_13/model/ene_01, attack_01 = 2 suara (ninja_swish.wav)"],
             },
             new("asset-manifest", "-scenario panels -tests AssetManifest")
             {
-                Expect = ["OK AssetManifest: sync 1 jenis, … cache dihapus, ikon terunduh ulang"],
+                Expect = ["OK AssetManifest: sync 1 jenis, 2 cache dihapus, ikon terunduh ulang"],
             },
             new("item-anim", "-scenario itemanim")
             {
-                Expect = ["itemanim rot: … gambar berbeda terlihat", "itemanim OK"],
+                Expect = ["itemanim rot: 5 gambar berbeda terlihat", "itemanim OK"],
             },
             // An attack lunges out of any narrower cell.
             new("model-fx", "-scenario modelfx -fxCols 2")
             {
                 Expect =
                 [
-                    "OK ModelFx halaman 6: …",
+                    "OK ModelFx halaman 6: bunshin_3:34 → frame model 1128, 1 lapisan efek; dodge_snowman:15 → frame model 699, 1 lapisan efek; dodge_bat:12 → frame model 726, 1 lapisan efek; halloween_dead_standby:5 → frame model 503, 1 lapisan efek",
                     "OK ModelFx hidup-mati: attack_01 f4 = 2 lapisan, standby f3 = 0, aktor aktif 0",
-                    "OK ModelFx warna slot: hit f3 … slot putih (… sprite), attack_01 f0 … slot hitam, …",
-                    "OK ModelFx tubuh skill: Twister senjata hilang di f… dan kembali di f…; …",
+                    "OK ModelFx warna slot: hit f3 22 slot putih (27 sprite), attack_01 f0 20 slot hitam, dodge f4 tubuh 25 → 0 sprite, pulih 25",
+                    "OK ModelFx tubuh skill: Twister senjata hilang di f10 dan kembali di f45; skill_2087 tubuh lenyap f100, f34 19 slot setengah tembus (alpha 0.48); pulih di standby",
                     "OK ModelFx: 24 dari 24 frame uji berlapis efek",
                 ],
             },
@@ -37,12 +37,12 @@ static class ProbeRuns
                 World = World.Level80,
                 Expect =
                 [
-                    "OK NameStyle galeri: 105 nama (…), … quad, font tersemat lengkap; …(gagal 0)",
+                    "OK NameStyle galeri: 105 nama (12 font x 7 efek + 21 besar), … quad, font tersemat lengkap; …(gagal 0)",
                     "OK NameStyle perilaku lapisan: 27 pemeriksaan lulus",
                     "OK NameStyle data termuat: 3 karakter bergaya, sendiri bangers,gradient,ffcd3c,ff6bd6",
                     "OK NameStyle HUD desa: DezavaVevu80 bergaya",
                     "OK NameStyle Profile: DezavaVevu80 bergaya, lebar … dalam kotak …",
-                    "OK NameStyle pilih karakter: slot DezavaVevu80 bergaya (… frame), … teks slot lain polos",
+                    "OK NameStyle pilih karakter: slot DezavaVevu80 bergaya (… frame), 15 teks slot lain polos",
                     "OK NameStyle daftar teman: 2 bergaya, 1 berwarna lama, 1 polos; kartu 0 'DezavaVevu' (bergaya True) dipakai untuk ResumeTst (bergaya) lalu kembali ke 'DezavaVevu' tanpa gaya menempel",
                     "OK NameStyle Friend Profile: DezavaVevu bergaya kaushan,neon,4da3ff,ff6bd6",
                     "OK NameStyle papan nama battle: 'Lv.80 DezavaVevu80' + 'Lv.20 DezavaVevu' + bar kiri atas 'DezavaVevu80' bergaya",
@@ -76,7 +76,7 @@ static class ProbeRuns
                 Expect =
                 [
                     "[BlurProbe] aktif → …blur_probe.tsv (layar …)",
-                    "OK ModelFx tangkap skill_13 frame 30 (diminta 30): … lapisan efek, …",
+                    "OK ModelFx tangkap skill_13 frame 30 (diminta 30): 2 lapisan efek, 0 bentuk mask aktif, 0 sprite terpotong mask",
                 ],
                 Leaves = ["blur_probe.tsv"],
             },

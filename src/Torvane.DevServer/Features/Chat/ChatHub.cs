@@ -8,8 +8,16 @@ namespace Torvane.DevServer.Features.Chat;
 /// Who is in which room, and the rules of the chat's events. Every event is handled inside one transaction, which also
 /// keeps the members from being changed by two connections at once.
 /// </summary>
-sealed class ChatHub(Realm realm)
+sealed class ChatHub
 {
+    readonly Realm realm;
+
+    public ChatHub(Realm realm)
+    {
+        this.realm = realm;
+        realm.Sessions.Opened += EndSessionsOf;
+    }
+
     public const string WorldRoom = "global";
     public const int MaxLength = 150;
     public const int HistoryLength = 50;
@@ -36,6 +44,7 @@ sealed class ChatHub(Realm realm)
     public void Deliver(ChatMember member, string name, JsonElement? argument) =>
         realm.Transact(() =>
         {
+            FollowClans();
             if (name == "auth")
                 Authenticate(member, argument);
             // Nothing counts before a session is proved.
@@ -58,6 +67,7 @@ sealed class ChatHub(Realm realm)
         if (lastLines.TryGetValue(sender.Id, out var last) && now - last < Cooldown)
             return false;
         lastLines[sender.Id] = now;
+        FollowClans();
         ChatStore.AddLine(realm.Db, room, sender.Id, text, now);
         var line = Line(sender, text);
         foreach (var member in InRoom(room).Where(member => !member.Blocked.Contains(sender.Id)))
@@ -91,6 +101,7 @@ sealed class ChatHub(Realm realm)
 
         Leave(member);
         member.Character = character;
+        member.Key = key ?? "";
         member.Blocked = ChatStore.Blocked(realm.Db, character.Id);
         member.Room = RoomOf(member.Kind, character);
         members.Add(member);
@@ -131,6 +142,41 @@ sealed class ChatHub(Realm realm)
                     Unblocked(character, one);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A connection lives no longer than the login it was proved with: a later login of the account ends it at once.
+    /// </summary>
+    void EndSessionsOf(Account account)
+    {
+        foreach (var member in members.Where(member => member.Character?.Account.Id == account.Id).ToList())
+        {
+            members.Remove(member);
+            member.End();
+            if (member.Room is { } room)
+                PushOnline(room);
+        }
+    }
+
+    /// <summary>Moves each clan-chat member to the room of the clan they are in now, or out of any room.</summary>
+    void FollowClans()
+    {
+        HashSet<string> left = [];
+        foreach (var member in members.Where(member => member.Kind == ChatKind.Clan))
+        {
+            var room = RoomOf(ChatKind.Clan, member.Character!);
+            if (room == member.Room)
+                continue;
+            if (member.Room is { } old)
+                left.Add(old);
+            member.Room = room;
+            if (room is null)
+                member.Emit("announcement", NoClan);
+            else
+                left.Add(room);
+        }
+        foreach (var room in left)
+            PushOnline(room);
     }
 
     const string NoClan = "Join a clan to chat with its members.";

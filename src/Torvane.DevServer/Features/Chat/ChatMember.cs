@@ -21,7 +21,13 @@ sealed class ChatMember(EngineSocket socket, string ns, ChatKind kind)
     /// <summary>The senders whose lines the member does not see, as stored.</summary>
     public HashSet<int> Blocked { get; set; } = [];
 
+    /// <summary>The session key that proved <see cref="Character"/>.</summary>
+    public string Key { get; set; } = "";
+
     public int CharacterId => Character?.Id ?? 0;
+
+    /// <summary>Ends the whole connection, in every namespace, with an orderly close.</summary>
+    public void End() => socket.End();
 
     public void Emit(string name, object? argument) => socket.Emit(ns, name, argument);
 }

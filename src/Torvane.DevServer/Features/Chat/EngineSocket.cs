@@ -35,6 +35,9 @@ sealed class EngineSocket
     readonly SemaphoreSlim pongs = new(0);
     readonly Dictionary<string, ChatMember> joined = [];
 
+    /// <summary>Set by <see cref="End"/>: once the queued packets are out, the server closes.</summary>
+    volatile bool ended;
+
     EngineSocket(WebSocket socket, ChatHub hub)
     {
         this.socket = socket;
@@ -48,7 +51,7 @@ sealed class EngineSocket
     {
         var engine = new EngineSocket(socket, hub);
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        var writing = engine.Write(ending.Token);
+        var writing = engine.Write(ending);
         var pinging = engine.Ping(ending.Token);
         try
         {
@@ -68,18 +71,31 @@ sealed class EngineSocket
     }
 
     /// <summary>
-    /// Answers or sends the closing handshake, so that the client sees an orderly end rather than a broken connection.
+    /// Answers or sends the closing handshake and waits, for a while, for the client's own close, so that the client
+    /// sees an orderly end rather than a broken connection.
     /// </summary>
     static async Task Farewell(WebSocket socket)
     {
-        if (socket.State is not (WebSocketState.Open or WebSocketState.CloseReceived))
-            return;
         using var limit = new CancellationTokenSource(CloseTimeLimit);
         try
         {
-            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
+            var buffer = new byte[256];
+            while (socket.State == WebSocketState.CloseSent)
+                await socket.ReceiveAsync(buffer, limit.Token);
         }
         catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
+    }
+
+    /// <summary>
+    /// Ends the connection from this side: the packets already queued go out, then the close frame, and the connection
+    /// ends when the client answers it or after a while.
+    /// </summary>
+    public void End()
+    {
+        ended = true;
+        outbox.Writer.TryComplete();
     }
 
     /// <summary>Queues an event for the client; it is dropped once the connection has ended.</summary>
@@ -103,12 +119,19 @@ sealed class EngineSocket
 
     void Send(string packet) => outbox.Writer.TryWrite(packet);
 
-    async Task Write(CancellationToken cancel)
+    async Task Write(CancellationTokenSource ending)
     {
+        var cancel = ending.Token;
         try
         {
             await foreach (var packet in outbox.Reader.ReadAllAsync(cancel))
                 await socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, cancel);
+            if (!ended || socket.State != WebSocketState.Open)
+                return;
+            // The reader hears the client's answer and ends the connection; a client that never answers is not waited
+            // for long.
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancel);
+            ending.CancelAfter(CloseTimeLimit);
         }
         catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
     }

@@ -34,6 +34,17 @@ sealed class JsonCall(
             ? id
             : throw new JsonRefusal("Not found.", code);
 
+    /// <summary>A member that must be text when it is given: a number, a list or a record is refused.</summary>
+    /// <exception cref="JsonRefusal">The member is there, and not text.</exception>
+    public string? Words(string member) =>
+        Body[member] switch
+        {
+            null => null,
+            JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.String =>
+                value.GetValue<string>(),
+            _ => throw new JsonRefusal($"\"{member}\" must be text."),
+        };
+
     public string? Text(string member) => Body[member] is JsonValue value ? value.ToString() : null;
 
     public long? Number(string member) =>

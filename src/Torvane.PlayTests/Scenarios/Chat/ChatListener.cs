@@ -3,7 +3,7 @@ using Torvane.Client.Features.Chat;
 namespace Torvane.PlayTests.Scenarios.Chat;
 
 /// <summary>
-/// A second connection to the world chat, authenticated by a session of its own: it hears what the room hears, and on
+/// A second connection to the world chat (or to a clan's chat), authenticated by a session of its own: it hears what the room hears, and on
 /// joining it is sent the blocked list that the chat server keeps for its character.
 /// </summary>
 sealed class ChatListener : IDisposable
@@ -27,7 +27,12 @@ sealed class ChatListener : IDisposable
     public IReadOnlyList<DynDict> Lines => lines;
 
     /// <summary>Connects as a character of the session's account and waits until it is in the room.</summary>
-    public static async Task<ChatListener> Join(TorvaneApi api, int charId, string what)
+    public static async Task<ChatListener> Join(
+        TorvaneApi api,
+        int charId,
+        string what,
+        string type = WorldChatScreen.WorldType
+    )
     {
         var listener = new ChatListener(charId);
         var socket = listener.socket;
@@ -42,7 +47,7 @@ sealed class ChatListener : IDisposable
         try
         {
             await Await(
-                socket.Connect(WorldChatScreen.SocketAddress(api.ChatSocket, WorldChatScreen.WorldType)),
+                socket.Connect(WorldChatScreen.SocketAddress(api.ChatSocket, type)),
                 $"sambung chat kedua ({what})"
             );
             await WaitFor(() => listener.Joined && listener.Blocked is not null, 20, $"chat kedua masuk ({what})");

@@ -140,7 +140,7 @@ static class ClanBattleTest
                     shot = true;
                     await Shot("clan_manual_battle");
                 }
-                Attack();
+                await Attack();
             }
             await Frames();
         }

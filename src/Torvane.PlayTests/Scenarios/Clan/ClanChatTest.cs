@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Chat;
+using Torvane.PlayTests.Scenarios.Chat;
 
 namespace Torvane.PlayTests.Scenarios.Clan;
 
@@ -38,6 +39,49 @@ static class ClanChatTest
         await Tap(() => Active(chat, "closeChat"), "sembunyikan clan chat lagi");
         await WaitFor(() => chat.Hidden, 5, "clan chat disembunyikan lagi");
         Ok($"Clan chat: {chat.OnlineText}, kirim '{text}', sembunyi/tampil");
+    }
+
+    /// <summary>
+    /// The clan's member "Rin Hoshino", whom the social clan run's world gives the password of the prepared accounts:
+    /// the other party that must hear the master's line in the clan's own room.
+    /// </summary>
+    const string MemberUser = "extra:Rin Hoshino";
+
+    /// <summary>A line sent from the clan chat's pane reaches another member's own connection to the clan's room.</summary>
+    public static async Task HeardByMember()
+    {
+        var member = await OtherAccount.LogIn(MemberUser, "clan chat");
+        using var listener = await ChatListener.Join(
+            member.Api,
+            member.CharId,
+            "clan chat anggota",
+            WorldChatScreen.ClanType
+        );
+        await Press(ClanSteps.Village, "btn_ClanOnlineList", "Clan Village > clan chat (anggota)");
+        if (ClanChat is not { } chat)
+            throw Fail("Clan chat tidak terbuka");
+        await WaitFor(
+            () => chat.SlideDone && chat.Authed && chat.HistoryLoaded,
+            30,
+            $"Clan chat tersambung ({chat.LastMessage})"
+        );
+        await WaitFor(
+            () => chat.OnlineList.Contains($"[{member.CharId}]"),
+            10,
+            $"anggota [{member.CharId}] online di clan chat"
+        );
+
+        var text = "Velkor clan chat " + DateTime.Now.ToString("HHmmss", CultureInfo.InvariantCulture);
+        chat.Type(text);
+        await Tap(() => Active(chat, "send_msg"), "kirim pesan clan (anggota)");
+        await WaitFor(
+            () => listener.Heard(game.Character.charId, text),
+            15,
+            $"pesan clan sampai ke anggota [{member.CharId}]"
+        );
+        await Tap(() => Active(chat, "closeChat"), "sembunyikan clan chat (anggota)");
+        await WaitFor(() => chat.Hidden, 5, "clan chat disembunyikan (anggota)");
+        Ok($"Clan chat anggota: kirim '{text}', didengar anggota Rin Hoshino");
     }
 
     static Node? Active(WorldChatScreen chat, string name) => FlashScreen.FindActive(chat.canvasRoot, name);

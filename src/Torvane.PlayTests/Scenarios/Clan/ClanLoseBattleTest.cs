@@ -40,7 +40,7 @@ static class ClanLoseBattleTest
         await Pause(1);
         await Shot("invite_clan_lose");
         Require(War.clanBattleResults is null, "Clan battle (kalah): popup hasil menang tampil");
-        TheBattle.End.LeaveBattle();
+        await BattleSteps.ClaimResult("battle clan kalah");
         await WaitFor(
             () => game.screen != Page.Battle && Screens.village is not null && !game.busy,
             90,

@@ -19,6 +19,7 @@ static class ClanMembersTest
     {
         var (village, me) = await SocialClanSteps.OpenVillage("Clan Village (clan beranggota)", "social_clan_village");
         await ClanShopTest.Run();
+        await ClanChatTest.HeardByMember();
 
         village = ClanSteps.Village;
         var hall = await ClanSteps.OpenHall("Clan Hall (master)");

@@ -233,7 +233,7 @@ static class ClanRecruitBattleTest
         while (War.clanBattleResults is null && !State.lost && Clock.RealTime - start < BattleLimit)
         {
             if (TheBattle.CanAct)
-                Attack();
+                await Attack();
             await Frames();
         }
         Clock.TimeScale = 1;

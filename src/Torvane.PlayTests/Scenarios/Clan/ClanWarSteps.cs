@@ -93,12 +93,12 @@ static class ClanWarSteps
         return War.clanRecruitManual!;
     }
 
-    /// <summary>Attacks the enemy in view, or the first one standing when it has fallen.</summary>
-    public static void Attack()
+    /// <summary>Taps the attack on the enemy in view, first tapping the first one standing when that has fallen.</summary>
+    public static async Task Attack()
     {
         if (State.enemies.Count > State.target && State.enemies[State.target].Dead)
-            State.target = Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead));
-        TheBattle.Test.TestAttack();
+            await BattleSteps.ClickEnemy(Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead)));
+        await BattleSteps.TapAttack();
     }
 
     public static string JoinNames(IEnumerable<string> names, string separator) => string.Join(separator, names);

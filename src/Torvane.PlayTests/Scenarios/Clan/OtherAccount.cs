@@ -8,6 +8,8 @@ sealed class OtherAccount(TorvaneApi api, int charId)
 {
     public int CharId => charId;
 
+    public TorvaneApi Api => api;
+
     public static async Task<OtherAccount> LogIn(string user, string what)
     {
         var api = new TorvaneApi(game.api.BaseUrl);

@@ -132,7 +132,7 @@ static class CrewBattleTest
         );
         Ok($"Crew battle menang: merit {merit}, damage {damage}");
 
-        TheBattle.End.LeaveBattle();
+        await BattleSteps.ClaimResult("battle crew");
         await WaitFor(() => VillageReady, 90, "Crew Village setelah battle crew");
         await Pause(1);
         var village = (CrewVillageScreen)TheCrew.crewVillage!;

@@ -159,7 +159,7 @@ static class CrewPhase1TeamTest
         var merit = TheBattle.hud!.ResultText("txt_merit");
         Require(merit == $"+{RaidMerit}", $"Crew bos tim 3: merit {merit} ({TorvaneApi.Describe(State.result)})");
 
-        TheBattle.End.LeaveBattle();
+        await BattleSteps.ClaimResult("bos crew tim 3");
         await WaitFor(() => VillageReady, 90, "Crew Village setelah bos tim 3");
         var now = CrewStamina;
         Require(
@@ -221,7 +221,7 @@ static class CrewPhase1TeamTest
         await Pause(1);
         await Shot("invite_crew_lose");
 
-        TheBattle.End.LeaveBattle();
+        await BattleSteps.ClaimResult("bos crew (kalah)");
         await WaitFor(() => VillageReady, 90, "Crew Village setelah kalah dari bos");
         var meritText = ((CrewVillageScreen)TheCrew.crewVillage!).Status("meritTxt");
         Require(

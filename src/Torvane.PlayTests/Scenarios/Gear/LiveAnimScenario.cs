@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
+using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
 
@@ -36,9 +37,10 @@ static class LiveAnimScenario
 
     static async Task LiveGear(string weapon)
     {
-        Flow.OpenGear();
+        await TapVillage("btn_UI_Gear", "tombol Gear");
         await WaitFor(() => Flow.gear is { Busy: false } && !game.busy, 60, "panel Gear");
         var gear = Flow.gear!;
+        // The weapon need not be in the bag, so it has no card to tap: the preview is asked for directly.
         await Await(gear.Preview(weapon), "pratinjau senjata");
         await Pause(2);
 
@@ -56,8 +58,9 @@ static class LiveAnimScenario
         Note($"liveanim Gear: {shots.Count} LiveShot, {hashes.Count} isi berbeda");
         Require(hashes.Count >= 2, "liveanim: isi pratinjau Gear tidak berubah");
 
-        gear.ClearPreview();
-        Flow.CloseGear();
+        await Tap(() => gear.TestFind("btn_clear"), "hapus pratinjau");
+        await Tap(() => gear.TestFind("btn_close"), "tutup Gear");
+        await WaitFor(() => Flow.gear is null && Screens.village is not null && !game.busy, 60, "desa setelah Gear");
         await Pause(1.5);
         Note(
             $"liveanim: LiveShot tersisa setelah panel ditutup {SceneTree.FindAll<LiveShot>().Count} (berhenti merender saat tidak tampil)"

@@ -154,10 +154,7 @@ static class NameStyleInGameTest
         );
         await Shot("namestyle_friends_reused");
 
-        Require(
-            social.TestPress("friendListMC/clearSearch"),
-            "NameStyle teman: tombol hapus pencarian tidak tampil / tidak tersambung"
-        );
+        await PressIn(social, "friendListMC/clearSearch", "hapus pencarian teman");
         await Frames();
         await WaitFor(() => !social.Busy && social.Rows.Count > 3, 30, "hapus pencarian teman");
         await Frames(2);
@@ -182,7 +179,8 @@ static class NameStyleInGameTest
         var social = Friends.social!;
         var row = LastRowNamed(social, Friend);
         Require(row >= 0, $"NameStyle: {Friend} tidak ada di daftar teman");
-        social.TestProfile(row);
+        await PressIn(social, $"friendListMC/friend_{row}/btn_option", "menu kartu teman");
+        await PressIn(social, $"friendListMC/friend_{row}/optionMC/btn_profile", "profil teman");
         await WaitFor(
             () =>
                 Profiles.friendProfile is { } shown
@@ -204,7 +202,11 @@ static class NameStyleInGameTest
     static async Task FriendBattle(int me, string myName)
     {
         var social = Friends.social ?? await OpenFriends("panel Friend List");
-        social.TestBattle(LastRowNamed(social, Friend));
+        var row = LastRowNamed(social, Friend);
+        // The card's menu may still be open from the profile.
+        if (FlashScreen.FindActive(social.Node, $"friendListMC/friend_{row}/optionMC/btn_battle") is null)
+            await PressIn(social, $"friendListMC/friend_{row}/btn_option", "menu kartu teman (battle)");
+        await PressIn(social, $"friendListMC/friend_{row}/optionMC/btn_battle", "battle teman");
         var battle = BattleSteps.battle;
         await WaitFor(() => battle.OnScreen && !game.busy, 90, "battle teman");
         await Pause(0.5);
@@ -245,13 +247,16 @@ static class NameStyleInGameTest
 
         Clock.TimeScale = 2;
         battle.Test.MakeStrong(battle.State.player);
-        await BattleSteps.TakeTurns(() => battle.State.finishing, () => battle.Test.TestAttack(), BattleSeconds);
+        await BattleSteps.TakeTurns(() => battle.State.finishing, _ => BattleSteps.TapAttack(), BattleSeconds);
         Clock.TimeScale = 1;
         Require(battle.State.finishing, $"NameStyle: battle teman tidak selesai dalam {BattleSeconds:0} dtk");
         await WaitFor(() => battle.hud?.Node.Child("Result") is not null && !game.busy, 30, "layar hasil battle teman");
-        battle.End.LeaveBattle();
+        await BattleSteps.ClaimResult("battle teman");
         await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa setelah battle teman");
     }
+
+    static Task PressIn(SocialScreen social, string path, string what) =>
+        Tap(() => social.IsAlive() ? FlashScreen.FindActive(social.Node, path) : null, $"{what}: tombol '{path}'");
 
     static async Task<SocialScreen> OpenFriends(string what)
     {

@@ -36,11 +36,12 @@ static class ProdTourScenario
     internal static async Task<string?> Visit(string name)
     {
         var errorsBefore = run.autoErrors.Count;
-        var opened = Open(name);
+        var opened = await Open(name);
         await Settle(3);
-        var shown = game.Panels.hudPanel.IsAlive();
+        var panel = game.Panels.hudPanel;
+        var shown = panel.IsAlive();
         await Shot($"tour_{name}");
-        game.Panels.hudPanel?.Close();
+        var closed = !shown || await CloseByButton(panel!, name);
         await Settle(2);
         // What goes wrong in the pause is still this panel's doing.
         await Pause(3);
@@ -49,16 +50,61 @@ static class ProdTourScenario
         errors.ForEach(error => Note($"tour {name} error: {error}"));
         Note(
             $"tour {name}: {(opened ? "terbuka" : "TIDAK terbuka")}{(shown ? " (panel tampil)" : "")}, {errors.Count} error"
+                + (closed ? "" : ", TIDAK tertutup oleh tombolnya")
         );
-        return opened && errors.Count == 0
+        return opened && closed && errors.Count == 0
             ? null
-            : $"{name}({(opened ? "" : "tidak terbuka ")}{(errors.Count > 0 ? $"{errors.Count} error" : "")})";
+            : $"{name}({(opened ? "" : "tidak terbuka ")}{(closed ? "" : "tidak tertutup ")}{(errors.Count > 0 ? $"{errors.Count} error" : "")})";
     }
 
-    static bool Open(string name)
+    /// <summary>The names that a panel's way out goes by.</summary>
+    static readonly string[] CloseNames =
+    [
+        "btn_close",
+        "btnClose",
+        "closeBtn",
+        "btn_exit",
+        "exitBtn",
+        "btnExit",
+        "btn_X",
+    ];
+
+    /// <summary>
+    /// Taps the first close button of the panel that a click would reach, and says whether the panel went; one that
+    /// has none, or whose button leaves it open, is closed as the shell would and counts as a fault.
+    /// </summary>
+    static async Task<bool> CloseByButton(FlashPanel panel, string name)
+    {
+        var button = panel
+            .canvasRoot.Subtree()
+            .FirstOrDefault(node => CloseNames.Contains(node.Name) && Tappable(node));
+        if (button is not null)
+        {
+            await Tap(button, $"tour {name}: tutup");
+            if (await Poll(() => panel.IsGone() || !panel.Node.ActiveInTree, LongestJobSeconds))
+                return true;
+        }
+        Note(
+            $"tour {name}: tombol tutup {(button is null ? "tidak ada" : FlashScreen.PathOf(button) + " tidak menutup")}"
+        );
+        if (panel.IsAlive())
+            panel.Close();
+        return false;
+    }
+
+    /// <summary>
+    /// A village building or HUD button is tapped, and counts as opened when the click reached it, as the router's
+    /// answer does; any other name goes to the router.
+    /// </summary>
+    static async Task<bool> Open(string name)
     {
         try
         {
+            if (SceneTree.Named(name) is { } button && Tappable(button))
+            {
+                await Tap(button, $"tour {name}");
+                return true;
+            }
             return game.Router.OpenHudPanel(name);
         }
         catch (Exception error)

@@ -50,10 +50,15 @@ sealed class ChatClient : IAsyncDisposable
     }
 
     /// <summary>Connected, proved as the account's first character, and with the chatbox open.</summary>
-    public static async Task<ChatClient> Join(GameServer server, string user, string ns = "global-chat")
+    public static async Task<ChatClient> Join(
+        GameServer server,
+        string user,
+        string ns = "global-chat",
+        (int Id, string Key)? login = null
+    )
     {
         var client = await Connect(server, ns);
-        var (id, key) = LogIn(server, user);
+        var (id, key) = login ?? LogIn(server, user);
         await client.Emit("auth", new { character_id = id, session_key = key });
         await client.Emit("open-chatbox", Array.Empty<object>());
         await client.Next("blocked-users");

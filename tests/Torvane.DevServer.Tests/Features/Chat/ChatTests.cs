@@ -3,6 +3,7 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using Torvane.DevServer.Features.Chat;
+using Torvane.DevServer.Features.Clan;
 
 namespace Torvane.DevServer.Tests.Features.Chat;
 
@@ -175,9 +176,10 @@ public sealed class ChatTests : IDisposable
     [Fact]
     public async Task Blocks_are_pushed_to_every_connection_and_lifted_one_or_all()
     {
-        await using var world = await ChatClient.Join(server, Rookie);
-        await using var clan = await ChatClient.Connect(server, "clan-chat");
+        // One login for both: a second one would end the first connection.
         var (me, key) = ChatClient.LogIn(server, Rookie);
+        await using var world = await ChatClient.Join(server, Rookie, login: (me, key));
+        await using var clan = await ChatClient.Connect(server, "clan-chat");
         await clan.Emit("auth", new { character_id = me, session_key = key });
         await clan.Next("announcement");
         foreach (var id in new[] { Cast.StrangerId, Cast.DummyId })
@@ -223,6 +225,110 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(("announcement", "Join a clan to chat with its members."), (said.Name, said.Argument.GetString()));
         Assert.Equal(0, Lines(server, "anyone?"));
     }
+
+    [Fact]
+    public async Task A_member_who_leaves_the_clan_no_longer_reads_or_writes_its_chat()
+    {
+        server.Use(realm =>
+            ClanStore.Join(
+                ClanStore.Found(realm.Characters[Cast.VeteranId], "Chatters"),
+                realm.Characters[Cast.RookieId]
+            )
+        );
+        await using var veteran = await ChatClient.Join(server, Veteran, "clan-chat");
+        await using var rookie = await ChatClient.Join(server, Rookie, "clan-chat");
+        await veteran.Emit("sendMessage", "while together");
+        await rookie.Next("message");
+
+        server.Use(realm => ClanStore.Leave(ClanStore.MemberOf(realm.Characters[Cast.RookieId])!));
+        server.Use(realm => realm.Clock.Advance(ChatHub.Cooldown));
+        await veteran.Emit("sendMessage", "after the rookie left");
+        await veteran.Next("message");
+        await rookie.Emit("sendMessage", "still here?");
+        await rookie.Emit("open-chatbox", Array.Empty<object>());
+        var heard = await rookie.Settle();
+        Assert.DoesNotContain(heard, item => item.Name is "message" or "history");
+        Assert.Contains(heard, item => item.Name == "announcement" && item.Argument.GetString() == NoClan);
+        Assert.Equal(0, Lines(server, "still here?"));
+        Assert.Equal(1, (await veteran.Next("online-users")).GetProperty("total").GetInt32());
+    }
+
+    const string NoClan = "Join a clan to chat with its members.";
+
+    [Fact]
+    public async Task A_later_login_ends_the_chat_connection_of_the_earlier_one_with_a_close()
+    {
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        await Send(socket, "40/global-chat,");
+        await Send(socket, $$"""42/global-chat,["auth",{"character_id":{{id}},"session_key":"{{key}}"}]""");
+        while (!(await Receive(socket)).Contains("online-users", StringComparison.Ordinal)) { }
+
+        ChatClient.LogIn(server, Rookie);
+        var buffer = new byte[4096];
+        using var patience = new CancellationTokenSource(ChatClient.Patience);
+        while ((await socket.ReceiveAsync(buffer, patience.Token)).MessageType != WebSocketMessageType.Close) { }
+        Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
+        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", patience.Token);
+    }
+
+    [Fact]
+    public async Task A_connection_that_the_server_ends_is_closed_in_order()
+    {
+        // Raw, so that a reset after the close frame shows: the server waits for the answer before it lets go.
+        using var tcp = new System.Net.Sockets.TcpClient();
+        var url = new Uri(server.Url);
+        await tcp.ConnectAsync(url.Host, url.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(
+            Encoding.ASCII.GetBytes(
+                $"GET /socket.io/?EIO=4&transport=websocket HTTP/1.1\r\nHost: {url.Authority}\r\nUpgrade: websocket\r\n"
+                    + "Connection: Upgrade\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"
+            )
+        );
+        var header = new List<byte>();
+        while (!Encoding.ASCII.GetString([.. header]).EndsWith("\r\n\r\n", StringComparison.Ordinal))
+            header.Add(await ReadByte(stream));
+        Assert.StartsWith("HTTP/1.1 101", Encoding.ASCII.GetString([.. header]));
+        Assert.Equal(1, (await ReadFrame(stream)).Opcode);
+
+        // A binary frame is another protocol: the server ends the connection.
+        await stream.WriteAsync(Masked(2, [1, 2, 3]));
+        Assert.Equal(8, (await ReadFrame(stream)).Opcode);
+        await stream.WriteAsync(Masked(8, [0x03, 0xE8]));
+        var rest = new byte[16];
+        Assert.Equal(0, await stream.ReadAsync(rest).AsTask().WaitAsync(ChatClient.Patience));
+    }
+
+    static byte[] Masked(int opcode, byte[] payload) =>
+        [(byte)(0x80 | opcode), (byte)(0x80 | payload.Length), 0, 0, 0, 0, .. payload];
+
+    static async Task<byte> ReadByte(Stream stream)
+    {
+        var one = new byte[1];
+        await stream.ReadExactlyAsync(one).AsTask().WaitAsync(ChatClient.Patience);
+        return one[0];
+    }
+
+    static async Task<(int Opcode, byte[] Payload)> ReadFrame(Stream stream)
+    {
+        var opcode = await ReadByte(stream) & 0x0F;
+        long length = await ReadByte(stream) & 0x7F;
+        if (length >= 126)
+        {
+            var wide = new byte[length == 126 ? 2 : 8];
+            await stream.ReadExactlyAsync(wide);
+            length = wide.Aggregate(0L, (sum, part) => (sum << 8) | part);
+        }
+        var payload = new byte[length];
+        await stream.ReadExactlyAsync(payload);
+        return (opcode, payload);
+    }
+
+    static Task Send(ClientWebSocket socket, string text) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
 
     [Fact]
     public async Task Blocks_and_lines_last_a_restart()

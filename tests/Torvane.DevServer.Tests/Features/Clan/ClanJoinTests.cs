@@ -29,6 +29,33 @@ public class ClanJoinTests
     }
 
     [Fact]
+    public async Task AFoundedNameIsTrimmedVisibleTextWithoutControlCharacters()
+    {
+        using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();
+        player.Use(me => me.Wallet[Currency.Tokens] = 5000);
+        player.Use(me => ClanStore.Found(me.Realm.Characters[Cast.VeteranId], "Taken"));
+        foreach (
+            var (name, why) in new (JsonNode?, string)[]
+            {
+                ("Taken ", "This clan name is already taken."),
+                ("\u200B\u200B", "A clan name needs letters that can be seen."),
+                ("\u3164", "A clan name needs letters that can be seen."),
+                ("Ash\0Leaf", "A clan name cannot hold line breaks or control characters."),
+                ("Ash\nLeaf", "A clan name cannot hold line breaks or control characters."),
+                (0, "\"name\" must be text."),
+                (new JsonObject(), "\"name\" must be text."),
+            }
+        )
+        {
+            var reply = (await player.Post("/create", new JsonObject { ["name"] = name })).Reply!;
+            Assert.Equal(why, (string?)reply["errorMessage"]);
+        }
+
+        Assert.Equal("ok", (string)(await player.Post("/create", new JsonObject { ["name"] = " Fresh\t" })).Reply!);
+        Assert.Equal("Fresh", player.Use(me => ClanStore.MemberOf(me)!.Clan.Name));
+    }
+
+    [Fact]
     public async Task TheListShowsClansWithRoomAndARequestIsSentOnceToAClanThatExists()
     {
         using var player = await new JsonServerClient(ClanFeature.Prefix).LogIn();

@@ -120,6 +120,26 @@ public class ClanWarTests
     }
 
     [Fact]
+    public async Task AQuickBattleIsDecidedByTheWorldsDrawAndNotByItsCode()
+    {
+        // Two worlds of one seed fight the same battles under other codes.
+        async Task<List<bool>> Won(string letters)
+        {
+            using var player = await Attacker();
+            List<bool> won = [];
+            foreach (var letter in letters)
+            {
+                var reply = (await player.Post($"/battle/quick/{Target}", new() { ["code"] = Code(letter) })).Reply!;
+                won.Add(reply["gain"] is not null);
+            }
+            return won;
+        }
+        var first = await Won("ABCDEFGH");
+        Assert.Equal(first, await Won("IJKLMNOP"));
+        Assert.Equal([false, true], first.Distinct().Order());
+    }
+
+    [Fact]
     public async Task EachBattleAddsToTheLoadWhichLowersThePrestigeOfTheNextAndEasesOffWithTime()
     {
         using var player = await Attacker();

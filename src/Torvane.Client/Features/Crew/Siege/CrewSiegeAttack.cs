@@ -230,7 +230,10 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
             screen.SetText("getMeritTxt", "Merit Obtained: " + CrewSession.Num(result, "m"), panel);
         }
         if (s.me is { } me)
+        {
             me["stamina"] = result.Get("s");
+            s.meChanges++;
+        }
         screen.InitStatusDisplay();
     }
 

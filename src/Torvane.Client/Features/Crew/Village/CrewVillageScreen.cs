@@ -288,10 +288,11 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
             ui.GotoAndStop(ui.Find("timer_StaRecover", status), RecoveryFrame((int)minutes));
             s.timestamp -= LoopSeconds;
 
+            var changes = s.meChanges;
             var call = NetWait.Quietly(() => s.Post("/player/stamina"));
             yield return Wait.For(call);
             var reply = call.Result;
-            if (reply.Dict is { } found)
+            if (changes == s.meChanges && reply.Dict is { } found)
             {
                 if (found.Dict("char") is { } record)
                 {

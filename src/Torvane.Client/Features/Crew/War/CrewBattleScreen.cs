@@ -469,11 +469,14 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
             ui.GotoAndStop(ui.Find("timer_StaRecover", status), CrewVillageScreen.RecoveryFrame((int)minutes));
             s.timestamp -= LoopSeconds;
 
+            var changes = s.meChanges;
             var stamina = NetWait.Quietly(() => s.Post("/player/stamina"));
             var castleCall = NetWait.Quietly(() => s.Post("/battle/castles"));
             yield return Wait.Until(() => stamina.IsCompleted && castleCall.IsCompleted);
 
-            TakeStamina(stamina.Result);
+            // An attack answered meanwhile holds newer figures than this poll.
+            if (changes == s.meChanges)
+                TakeStamina(stamina.Result);
             OnCastleData(castleCall.Result);
             yield return Wait.RealSeconds(LoopSeconds);
         }

@@ -19,7 +19,7 @@ static class ClanHallRoutes
     static object SaveAnnouncement(JsonCall call)
     {
         var clan = ClanOffice.Officer(call);
-        var text = call.Text("announcement") ?? "";
+        var text = call.Words("announcement") ?? "";
         Refuse.If(text.Length > LongestAnnouncement, $"An announcement has at most {LongestAnnouncement} letters.");
         clan.Announcement = text;
         return new Dictionary<string, object?> { ["announcement"] = text };
@@ -83,12 +83,7 @@ static class ClanHallRoutes
     static object Rename(JsonCall call)
     {
         var clan = ClanOffice.Master(call);
-        var name = (call.Text("name") ?? "").Trim();
-        Refuse.If(name == "", "Clan name should not be empty!");
-        Refuse.If(
-            name.Length > Village.ClanJoinRoutes.LongestName,
-            $"A clan name has at most {Village.ClanJoinRoutes.LongestName} letters."
-        );
+        var name = Village.ClanJoinRoutes.Name(call);
         Refuse.If(
             ClanStore.Named(call.Realm, name) is { } taken && taken.Id != clan.Id,
             "This clan name is already taken."

@@ -14,15 +14,33 @@ static class ClanJoinRoutes
     [JsonRoute(ClanFeature.Prefix, "/create")]
     static object Create(JsonCall call)
     {
-        var name = call.Text("name") ?? "";
-        Refuse.If(name.Trim() == "", "Clan name should not be empty!");
-        Refuse.If(name.Length > LongestName, $"A clan name has at most {LongestName} letters.");
+        var name = Name(call);
         Refuse.If(ClanStore.MemberOf(call.Caller) is not null, "You are already in a clan.");
         Refuse.If(ClanStore.Named(call.Realm, name) is not null, "This clan name is already taken.");
         call.Caller.Wallet.Spend(Currency.Tokens, Price, "Not enough Tokens.");
         Hall.ClanHistory.Add(ClanStore.Found(call.Caller, name), "{0} founded the clan.", call.Caller.Name);
         return "ok";
     }
+
+    /// <summary>The clan name of the call, trimmed, with letters that can be seen and no control characters.</summary>
+    /// <exception cref="Refusal">The name is missing, not text, too long, invisible or holds a control character.</exception>
+    public static string Name(JsonCall call)
+    {
+        var name = (call.Words("name") ?? "").Trim();
+        Refuse.If(name == "", "Clan name should not be empty!");
+        Refuse.If(name.Any(char.IsControl), "A clan name cannot hold line breaks or control characters.");
+        Refuse.If(name.All(Invisible), "A clan name needs letters that can be seen.");
+        Refuse.If(name.Length > LongestName, $"A clan name has at most {LongestName} letters.");
+        return name;
+    }
+
+    static bool Invisible(char letter) =>
+        char.IsWhiteSpace(letter)
+        || char.GetUnicodeCategory(letter)
+            is System.Globalization.UnicodeCategory.Format
+                or System.Globalization.UnicodeCategory.NonSpacingMark
+                or System.Globalization.UnicodeCategory.EnclosingMark
+        || letter is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>The clans with room for another member, the best known first.</summary>
     [JsonRoute(ClanFeature.Prefix, "/request/available")]

@@ -6,7 +6,7 @@ using Torvane.DevServer.Gateway.Json;
 namespace Torvane.DevServer.Features.Clan.War;
 
 /// <summary>
-/// The attacks: a quick battle that the server decides from the attacker's code, and a manual one that the attacker
+/// The attacks: a quick battle that the server decides by its own draw, and a manual one that the attacker
 /// fights and reports. Both take the attacker's stamina at their start, so a lost battle costs it too.
 /// </summary>
 static class ClanBattleRoutes
@@ -29,7 +29,8 @@ static class ClanBattleRoutes
 
         var odds = ClanWar.Power([call.Caller], attacker.Clan);
         odds /= odds + ClanWar.Power(ClanWar.Defenders(target), target);
-        if (Roll(code, call.Caller) < odds)
+        // The world's own draw: the code only makes the battle count once, or a client could pick winning codes.
+        if (call.Realm.Random.NextDouble() < odds)
             return ClanWar.Win(attacker, target, reward);
         // A defeat is an answer, not a refusal: the stamina stays spent.
         return new Dictionary<string, object?>
@@ -129,10 +130,4 @@ static class ClanBattleRoutes
         Refuse.If(ids.Count > ClanWar.MostRecruits, $"At most {ClanWar.MostRecruits} members can be recruited.");
         return ids;
     }
-
-    /// <summary>A number in [0, 1) that follows from the code and the attacker alone.</summary>
-    static double Roll(string code, Character attacker) =>
-        uint.Parse(Digest.Md5($"{attacker.Id}:{code}")[..8], NumberStyles.HexNumber, CultureInfo.InvariantCulture)
-        / (double)uint.MaxValue
-        * (1 - 1e-9);
 }

@@ -13,6 +13,9 @@ static class CrewHallRoutes
     /// <summary>Crew tokens that a new name costs.</summary>
     public const int RenamePrice = 3000;
 
+    /// <summary>As long as a clan's announcement may be.</summary>
+    public const int LongestAnnouncement = 1000;
+
     public const int MostMembers = 40;
     public const int SlotStep = 10;
 
@@ -33,7 +36,8 @@ static class CrewHallRoutes
     static object Announce(JsonCall call)
     {
         var crew = CrewOffice.Officer(call).Crew;
-        var text = call.Text("announcement") ?? "";
+        var text = call.Words("announcement") ?? "";
+        Refuse.If(text.Length > LongestAnnouncement, $"An announcement has at most {LongestAnnouncement} letters.");
         crew.Announcement = text;
         foreach (var member in crew.Members.Where(member => member.Id != call.Caller.Id))
             member.Character.SendLetter(Letter.Plain, $"Crew {crew.Name} announcement", text, []);
@@ -45,7 +49,7 @@ static class CrewHallRoutes
     static object? Rename(JsonCall call)
     {
         var crew = CrewOffice.Master(call).Crew;
-        var name = call.Text("name")?.Trim() ?? "";
+        var name = call.Words("name")?.Trim() ?? "";
         if (name.Length == 0)
             throw new JsonRefusal("Crew name should not be empty!", JsonRefusal.Unprocessable);
         if (name.Length > CrewCreateRoutes.LongestName)

@@ -15,7 +15,7 @@ static class CrewCreateRoutes
     static object Create(JsonCall call)
     {
         var character = call.Caller;
-        var name = call.Text("name")?.Trim() ?? "";
+        var name = call.Words("name")?.Trim() ?? "";
         if (name.Length == 0)
             throw new JsonRefusal("Crew name should not be empty!", JsonRefusal.Unprocessable);
         if (name.Length > LongestName)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using Torvane.DevServer.Features.Crew;
+using Torvane.DevServer.Features.Crew.Hall;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Tests.Gateway;
 using Torvane.DevServer.Worlds;
@@ -63,6 +64,36 @@ public class CrewHallTests
             (var status, reply) = await player.Post(path);
             Assert.Equal((HttpStatusCode.NotAcceptable, 406), (status, Code(reply)));
         }
+    }
+
+    [Fact]
+    public async Task AnAnnouncementIsTextAndNoLongerThanAClansAndIsMailedToTheOthers()
+    {
+        using var player = await MasterOfThree();
+        var (_, reply) = await player.Post("/announcements", new JsonObject { ["announcement"] = "Train at dawn" });
+        Assert.Equal("Train at dawn", (string?)reply!["announcement"]);
+
+        foreach (
+            var (refused, why) in new (JsonNode?, string)[]
+            {
+                (new string('a', CrewHallRoutes.LongestAnnouncement + 1), "An announcement has at most 1000 letters."),
+                (new JsonObject(), "\"announcement\" must be text."),
+                (7, "\"announcement\" must be text."),
+            }
+        )
+        {
+            (_, reply) = await player.Post("/announcements", new JsonObject { ["announcement"] = refused });
+            Assert.Equal(why, (string?)reply!["errorMessage"]);
+        }
+        Assert.Equal("Train at dawn", player.Use(me => CrewOf(me).Announcement));
+        Assert.Equal(
+            1,
+            player.Use(me =>
+                me.Realm.Db.First<int>(
+                    $"select count(*) from mails where character_id = {Cast.VeteranId} and title like 'Crew%announcement'"
+                )
+            )
+        );
     }
 
     [Fact]
