@@ -43,6 +43,9 @@ public class BattlePassTests
         Run(async play =>
         {
             var pass = await play.OpenPanel<BattlePassScreen>(BattlePassScreen.RouteName);
+            // While the box grows its cards move, and a click pressed and released on two frames of that can miss
+            // its card; how far it has grown by the time the season arrives depends on the machine.
+            await TestGame.Until(() => pass.Opened);
             var tokens = play.Game.api.Tokens;
             var gold = play.Game.Character.Gold;
 

@@ -60,6 +60,9 @@ public sealed partial class BattlePassScreen : FlashPanel
     /// <summary>How dark the screen's own layer over the village stands now.</summary>
     public float DimShown => dim.Color.A;
 
+    /// <summary>Whether the box has finished popping open, and so stays where it is drawn.</summary>
+    public bool Opened => openT >= 1;
+
     public bool FloatShown => floats.Exists(entry => entry.Text.Node.IfAlive() is not null);
 
     bool Ended => data.Dict("season").IsTrue("ended");

@@ -2,9 +2,54 @@ using Torvane.Client.Features.Events.EventList;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
-/// <summary>Taps that the event, reward and shop panels share: their village buttons and their yes-or-no boxes.</summary>
+/// <summary>
+/// Taps that the event, reward and shop panels share: their village buttons, their yes-or-no boxes, and a double tap
+/// on a button whose call is under way.
+/// </summary>
 static class EventTaps
 {
+    /// <summary>
+    /// Taps a node through the input queue, and taps it again from within the handling of that click, before the frame
+    /// goes on to anything else: a second tap while the first one's call is certainly under way, whatever the machine's
+    /// speed. No queued click can make it, since each press and each release takes a frame of its own. Fails unless
+    /// the click reached the node and the screen was busy with it at the second tap.
+    /// </summary>
+    public static async Task TapTwiceInOneFrame(Node? node, Func<bool> busy, string what)
+    {
+        // Only listeners that already take clicks, so that hearing the click does not move where it goes.
+        var listeners = node is null
+            ? []
+            : node.AllBelow<PointerListener>().Where(l => l is PointerHandler or Button).ToList();
+        bool? busyAtSecond = null;
+        var secondPressed = false;
+        void Second(PointerEvent _)
+        {
+            if (busyAtSecond is not null)
+                return;
+            busyAtSecond = busy();
+            secondPressed = FlashScreen.TestPress(node);
+        }
+        foreach (var listener in listeners)
+            listener.PointerClick += Second;
+        try
+        {
+            await Tap(node, what);
+        }
+        finally
+        {
+            foreach (var listener in listeners)
+                listener.PointerClick -= Second;
+        }
+        Require(
+            busyAtSecond is not null && secondPressed,
+            $"{what}: ketukan kedua tidak terjadi dalam frame klik pertama"
+        );
+        Require(
+            busyAtSecond == true,
+            $"{what}: layar tidak sibuk sesudah klik pertama, ketukan kedua tidak menguji penjaganya"
+        );
+    }
+
     /// <summary>Taps a village HUD button by its name, as a player opens a panel.</summary>
     public static Task TapHud(string name, string what) =>
         Tap(

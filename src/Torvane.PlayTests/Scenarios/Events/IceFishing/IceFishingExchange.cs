@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Events.IceFishing;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 using static Torvane.PlayTests.Scenarios.Events.IceFishing.IceFishingCast;
 using static Torvane.PlayTests.Scenarios.Events.IceFishing.IceFishingSteps;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
@@ -103,12 +104,12 @@ static class IceFishingExchange
         {
             var (had, goldBefore, message) = (f.Owned(costId), f.GoldNow, f.LastMessage);
             var held = await Holdings.Read($"IceFishing sebelum tukar gold ke-{round}");
-            Require(
-                await SnPress(f, $"{Popup}/btn_exchange"),
-                "IceFishing Exchange: tombol EXCHANGE aktif tidak bisa ditekan"
+            // A second tap while the exchange is under way: the busy screen must not send again.
+            await TapTwiceInOneFrame(
+                f.TestFind($"{Popup}/btn_exchange"),
+                () => f.Busy,
+                "IceFishing Exchange: tombol EXCHANGE aktif"
             );
-            // A second tap in the same frame, which no queued click can make: the busy screen must not send again.
-            f.TestPress($"{Popup}/btn_exchange");
             await Frames();
             await WaitFor(() => f.Ready, 30, "IceFishing.exchange (gold)");
             await CurtainDown("IceFishing.exchange (gold)");

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.SilentNight;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
 namespace Torvane.PlayTests.Scenarios.Events.SilentNight;
@@ -245,10 +246,9 @@ static class SilentNightGachaTest
         var held = await Holdings.Read($"SilentNight sebelum tarik {currency} x{count}");
         var coinId = SnDict((await SnServer("koin")).Get("coin")).Str("id") ?? "";
 
-        Require(await SnPress(gacha, button), $"SilentNight gacha: tombol {button} tidak bisa ditekan");
+        // A second tap while the draw is under way must not draw again.
+        await TapTwiceInOneFrame(gacha.TestFind(button), () => gacha.Drawing, $"SilentNight gacha: tombol {button}");
         Require(gacha.Drawing, $"SilentNight gacha: {button} ditekan tetapi tidak menarik ({gacha.LastMessage})");
-        // A second tap in the same frame, which no queued click can make, must not draw again.
-        gacha.TestPress(button);
 
         if (animated)
         {

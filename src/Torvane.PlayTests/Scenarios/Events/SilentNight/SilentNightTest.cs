@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Events.EventList;
 using Torvane.Client.Features.Events.IceFishing;
 using Torvane.Client.Features.Events.SilentNight;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 using static Torvane.PlayTests.Scenarios.Events.IceFishing.IceFishingSteps;
 using static Torvane.PlayTests.Scenarios.Events.SilentNight.SilentNightSteps;
 
@@ -318,12 +319,12 @@ static class SilentNightTest
         var prize = SnDict(steps[2].Get("reward")).Str("id") ?? "";
         var popups = screen.RewardPopups;
         var held = await Holdings.Read("SilentNight sebelum klaim milestone");
-        Require(
-            await SnPress(screen, "milestoneMC/reward_2/btn_claim"),
-            "SilentNight Milestone: tombol Claim tidak bisa ditekan"
+        // A second tap while the claim is under way must not claim again.
+        await TapTwiceInOneFrame(
+            screen.TestFind("milestoneMC/reward_2/btn_claim"),
+            () => screen.Busy,
+            "SilentNight Milestone: tombol Claim"
         );
-        // A second tap in the same frame, which no queued click can make, must not claim again.
-        screen.TestPress("milestoneMC/reward_2/btn_claim");
         await WaitFor(() => screen.RewardPopups > popups && screen.Ready, 40, "SilentNight.claimMilestone");
 
         steps = SnList(screen.Data.Get("milestones"));
