@@ -142,6 +142,15 @@ public sealed partial class BattleHud
 
     public string SkillTooltip(SkillInfo skill) => actionBar.Tooltip(skill);
 
+    /// <summary>The click area of the talent, senjutsu or class slot that holds a skill; null when none does.</summary>
+    public Node? ExtraSlotNode(string skillId) =>
+        extras
+            .Talents.Select(talent => talent.Slot)
+            .Concat(extras.Senjutsu)
+            .Append(extras.Class)
+            .FirstOrDefault(slot => slot?.Skill?.id == skillId)
+            ?.Hit?.Node;
+
     /// <summary>The skill of the i-th talent slot, counting passive ones, which give null.</summary>
     public SkillInfo? TalentSkill(int i) =>
         extras.Talents.ElementAtOrDefault(i) is ({ } slot, false) ? slot.Skill : null;

@@ -17,7 +17,7 @@ static class ClassChecks
         var cls = GameData.Skill(hud.ClassSkillId) ?? throw Fail("BattleExtras: data skill kelas tidak ada");
         if (Refusal(cls.id) is { } reason)
             throw Fail($"BattleExtras: skill kelas tidak bisa dipakai: {reason}");
-        Use(cls, "skill kelas");
+        await Use(cls, "skill kelas");
         await WaitForTurnAfter("skill kelas");
 
         var record = battle.Rules.EngineState(player).Dict("cls");

@@ -11,13 +11,11 @@ static class ExtraActions
 
     public static int LevelOf(SkillInfo skill) => ExtraLevels.GetValueOrDefault(skill.id, 1);
 
-    public static void Use(SkillInfo skill, string what) => Act(() => battle.Actions.DoSkill(skill), what);
-
-    /// <summary>Takes an action that the rules must not refuse.</summary>
-    public static void Act(Action action, string what)
+    /// <summary>Taps the slot that holds a skill, on the action bar or among the extra slots, which the rules must not refuse.</summary>
+    public static async Task Use(SkillInfo skill, string what)
     {
         var refused = battle.State.engineRefused;
-        action();
+        await Tap(() => hud.ExtraSlotNode(skill.id) ?? hud.SkillSlotNode(skill.id), $"BattleExtras: slot {what}");
         Require(battle.State.engineRefused == refused, $"BattleExtras: mesin menolak {what}");
     }
 

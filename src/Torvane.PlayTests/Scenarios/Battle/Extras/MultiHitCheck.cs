@@ -49,7 +49,7 @@ sealed class MultiHitCheck
 
     async Task Cast(SkillInfo storm)
     {
-        ExtraActions.Use(storm, Storm);
+        await ExtraActions.Use(storm, Storm);
         var hpAfter = foe.hp;
         Require(hpAfter < hpBefore, $"BattleExtras: {Storm} tidak mengurangi HP ({hpBefore} → {hpAfter})");
 

@@ -29,7 +29,7 @@ static class SenjutsuChecks
         CheckCastData(senjutsu);
         await Spend(senjutsu);
 
-        hud.ToggleSenjutsu();
+        await Tap(() => hud.TestNode("actionBar/btn_ninjutsu"), "BattleExtras: btn_ninjutsu");
         Require(!hud.SenjutsuShown, "BattleExtras: btn_ninjutsu tidak mengembalikan skill");
         return senjutsu;
     }
@@ -40,7 +40,9 @@ static class SenjutsuChecks
         Require(hud.SageEnabled, "BattleExtras: Sage Mode tidak aktif setelah SP penuh lagi");
         await Shot("extras_sage_ready");
 
-        Act(battle.Actions.UseSageMode, "Sage Mode");
+        var refused = battle.State.engineRefused;
+        await Tap(() => hud.TestNode("char_hpcp/btn_activate_senjutsu"), "BattleExtras: tombol Sage Mode");
+        Require(battle.State.engineRefused == refused, "BattleExtras: mesin menolak Sage Mode");
         await WaitForTurnAfter("Sage Mode");
         string?[] effects = [.. UnitState.FxNames(PlayerState, "buffs"), .. UnitState.FxNames(PlayerState, "debuffs")];
         var names = string.Join(',', effects);
@@ -52,7 +54,7 @@ static class SenjutsuChecks
 
     static async Task OpenPage()
     {
-        hud.ToggleSenjutsu();
+        await Tap(() => hud.TestNode("actionBar/btn_senjutsu"), "BattleExtras: btn_senjutsu");
         await Pause(TransitionSeconds);
         Require(hud.SenjutsuShown, "BattleExtras: btn_senjutsu tidak menukar slot");
         Require(hud.TransitionPlays == 1, $"BattleExtras: transisi senjutsu diputar {hud.TransitionPlays}x");
@@ -81,7 +83,7 @@ static class SenjutsuChecks
     static async Task Spend(SkillInfo senjutsu)
     {
         var spBefore = Sp;
-        Use(senjutsu, $"senjutsu {senjutsu.id}");
+        await Use(senjutsu, $"senjutsu {senjutsu.id}");
         var spAfter = Sp;
         Require(spAfter < spBefore, $"BattleExtras: SP tidak terpakai oleh {senjutsu.id} ({spBefore} → {spAfter})");
 

@@ -23,7 +23,7 @@ static class TalentChecks
                     + string.Join(',', Talents.Select(each => $"{each.id}={Refusal(each.id)}"))
             );
         CheckCastData(talent);
-        UseAndCheckHeldBack(talent);
+        await UseAndCheckHeldBack(talent);
 
         await WaitForTurnAfter("talent");
         Require(
@@ -58,10 +58,10 @@ static class TalentChecks
         return $"; {TitanMode} hit {hit} {cast.attack_hit_position}";
     }
 
-    static void UseAndCheckHeldBack(SkillInfo talent)
+    static async Task UseAndCheckHeldBack(SkillInfo talent)
     {
         var before = battle.Overlays.deferredHits;
-        Use(talent, $"talent {talent.id}");
+        await Use(talent, $"talent {talent.id}");
         var deferred = battle.Overlays.deferredHits - before;
         Require(
             deferred == 1 && hud.BarsHeld && arena.HitHook is not null,
