@@ -111,6 +111,9 @@ public sealed class TextSocket(string sendWarning) : IDisposable
             socket.Close();
     }
 
+    /// <summary>A new game of the same process may open sockets again.</summary>
+    static void TestReset() => ending = false;
+
     /// <summary>Drops the connection at once, without a closing handshake.</summary>
     public void Dispose()
     {
