@@ -9,13 +9,29 @@ static partial class Steps
 {
     const int MostDialogueLines = 100;
 
-    public static async Task AcceptConfirm(string contains, string what)
+    /// <summary>An answered box may wait for the server before it closes.</summary>
+    const double ConfirmCloseSeconds = 30;
+
+    /// <summary>
+    /// Waits for a confirmation box, checks that it asks what it should, answers it with its own button, and waits for
+    /// it to close; returns the question.
+    /// </summary>
+    public static async Task<string> AnswerConfirm(string contains, string what, bool accept = true)
     {
-        await WaitFor(() => FlashScreen.TestConfirmText is not null, 5, $"konfirmasi {what}");
+        await WaitFor(() => FlashScreen.TestConfirmText is not null, 10, $"konfirmasi {what}");
         var text = FlashScreen.TestConfirmText!;
-        Require(text.Contains(contains), $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")");
-        await Tap(() => FlashScreen.TestConfirmButton(accept: true), $"konfirmasi {what}: tombol Yes");
+        Require(
+            text.Contains(contains, StringComparison.Ordinal),
+            $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")"
+        );
+        var answer = FlashScreen.TestConfirmButton(accept);
+        await Tap(() => FlashScreen.TestConfirmButton(accept), $"konfirmasi {what}: tombol {(accept ? "Yes" : "No")}");
+        if (!await Poll(() => answer.IsGone() || !answer.ActiveInTree, ConfirmCloseSeconds))
+            throw Fail($"{what}: kotak konfirmasi tidak tertutup");
+        return text;
     }
+
+    public static Task AcceptConfirm(string contains, string what) => AnswerConfirm(contains, what);
 
     /// <summary>Removes every confirmation box without answering it.</summary>
     public static void CloseConfirmations() =>

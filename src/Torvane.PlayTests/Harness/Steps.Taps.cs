@@ -9,6 +9,9 @@ static partial class Steps
     /// <summary>How long a tap waits for its node to show and to be the topmost thing under its point.</summary>
     const double TapReachSeconds = 10;
 
+    /// <summary>How long a tap on the village waits for it to be back, as after a battle.</summary>
+    const double VillageSeconds = 60;
+
     /// <summary>Taps the button at a path of a panel.</summary>
     public static Task Press(FlashPanel? panel, string path, string what) =>
         Tap(() => panel.IsAlive() ? panel.TestFind(path) : null, $"{what}: tombol '{path}'");
@@ -26,6 +29,17 @@ static partial class Steps
         while (!InputQueue.IsEmpty)
             await Frames();
         await Frames();
+    }
+
+    /// <summary>Taps a building of the village or a button of its interface, by name, once the village is up.</summary>
+    public static async Task TapVillage(string name, string what)
+    {
+        if (!await Poll(() => Screens.village is not null && !LoadingOverlay.Visible, VillageSeconds))
+            throw Fail($"{what}: desa tidak tampil");
+        await Tap(
+            () => SceneTree.Nodes().Where(node => node.Name == name && node.ActiveInTree).LastOrDefault(Tappable),
+            $"{what}: tombol desa '{name}'"
+        );
     }
 
     /// <summary>Whether a tap on a node would reach it now.</summary>

@@ -14,13 +14,6 @@ static class AcademySteps
         await Press(menu, $"btn_{entry}", what);
     }
 
-    /// <summary>Taps a building or HUD button of the village.</summary>
-    public static async Task TapVillage(string button, string what)
-    {
-        await WaitFor(() => VillageIdle && !LoadingOverlay.Visible, 60, $"desa sebelum {what}");
-        await Tap(() => FlashScreen.FindActive(Screens.village?.Node, button), $"{what}: tombol desa {button}");
-    }
-
     /// <summary>The skills that the server's fresh load of the character holds.</summary>
     public static HashSet<string> SkillsOf(CharacterSession character) =>
         [

@@ -12,7 +12,7 @@ static class AuctionTest
     public static async Task Run()
     {
         await WaitFor(() => VillageIdle, 60, "desa");
-        await TapHud("btn_Auction", "Auction");
+        await TapVillage("btn_Auction", "Auction");
         var auction = await WaitForPanel<AuctionScreen>(60, "panel Auction");
         await Pause(1.5);
         await Shot("auction");

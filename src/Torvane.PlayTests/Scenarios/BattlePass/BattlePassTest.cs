@@ -14,7 +14,7 @@ static class BattlePassTest
     public static async Task Run()
     {
         await WaitFor(() => VillageIdle, 60, "desa");
-        await TapHud("btn_BattlePassHud", "Battle Pass");
+        await TapVillage("btn_BattlePassHud", "Battle Pass");
         var pass = await WaitForPanel<BattlePassScreen>(60, "panel Battle Pass");
         await Pause(1.5);
         await Shot("battlepass");

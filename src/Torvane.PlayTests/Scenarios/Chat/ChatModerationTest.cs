@@ -39,7 +39,7 @@ static class ChatModerationTest
         await WaitFor(() => chat.RowCount != rows, 10, $"baris baru dari karakter {peer}");
         await Tap(() => chat.ReportButton(peer), $"ChatModeration: tombol ! untuk {peer}");
         await Shot("chatmod_confirm");
-        await ConfirmTaps.Answer("Report this message", "laporan");
+        await AnswerConfirm("Report this message", "laporan");
         await WaitFor(() => chat.LastReportResult != "", 10, "jawaban laporan");
         Require(
             chat.LastReportResult.StartsWith("ok", StringComparison.Ordinal),
@@ -48,7 +48,7 @@ static class ChatModerationTest
         await WaitFor(() => FlashScreen.TestConfirmText?.Contains("Also block") == true, 5, "tawaran blokir");
         await Shot("chatmod_block_offer");
 
-        await ConfirmTaps.Answer("Also block", "blokir");
+        await AnswerConfirm("Also block", "blokir");
         await WaitFor(() => chat.BlockedCount == 1 && !chat.HasRowFrom(peer), 10, "blokir + baris hilang");
         var heardBefore = bystander.Lines.Count;
         await WaitFor(
@@ -75,7 +75,7 @@ static class ChatModerationTest
     static async Task UnblockAll(WorldChatScreen chat, string what)
     {
         await Tap(() => chat.BlockedButton, $"{what}: tombol Blocked");
-        await ConfirmTaps.Answer("Unblock all", what);
+        await AnswerConfirm("Unblock all", what);
         await WaitFor(() => chat.BlockedCount == 0, 10, what);
     }
 

@@ -87,7 +87,7 @@ static class ClanHallTest
 
         Require(hall.TestType("quitMC/quitTxt", "DISBAND"), "Clan Hall: kolom quit tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "Clan Hall quit (DISBAND)");
-        await GroupTaps.Confirm("quit from your clan", "bubarkan clan");
+        await AcceptConfirm("quit from your clan", "bubarkan clan");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
             60,

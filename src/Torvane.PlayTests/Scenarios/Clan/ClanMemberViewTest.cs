@@ -162,7 +162,7 @@ static class ClanMemberViewTest
         );
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Clan quit (anggota): kolom quit tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "konfirmasi quit");
-        await GroupTaps.Confirm("quit from your clan", "keluar clan (anggota)");
+        await AcceptConfirm("quit from your clan", "keluar clan (anggota)");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
             60,

@@ -86,7 +86,7 @@ static class ClanMembersTest
         var joined = mr.TestText("member_0/member_name");
         await Press(mr, "member_0", "pilih permintaan");
         await Press(mr, "btn_accept", "terima permintaan");
-        await GroupTaps.Confirm("accept this request", "terima permintaan clan");
+        await AcceptConfirm("accept this request", "terima permintaan clan");
         await WaitFor(
             () => mr.Ready && mr.RequestCount == 2,
             20,
@@ -109,7 +109,7 @@ static class ClanMembersTest
 
         await Press(mr, "member_0", "pilih permintaan ke-2");
         await Press(mr, "btn_reject", "tolak permintaan");
-        await GroupTaps.Confirm("reject this request", "tolak permintaan clan");
+        await AcceptConfirm("reject this request", "tolak permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 1, 20, $"permintaan ditolak ({mr.LastMessage})");
         var left = await GroupRead.ClanRequests("tolak permintaan");
         Require(
@@ -118,7 +118,7 @@ static class ClanMembersTest
         );
 
         await Press(mr, "btn_rejectAll", "tolak semua");
-        await GroupTaps.Confirm("reject all requests", "tolak semua permintaan clan");
+        await AcceptConfirm("reject all requests", "tolak semua permintaan clan");
         await WaitFor(() => mr.Ready && mr.RequestCount == 0, 20, $"semua permintaan ditolak ({mr.LastMessage})");
         var (none, kept) = (
             await GroupRead.ClanRequests("tolak semua"),
@@ -345,7 +345,7 @@ static class ClanMembersTest
         );
         await Shot("social_clan_rename");
         await Press(hall, "clanManagementMC/clanRenameMC/btn_confirm", "konfirmasi rename");
-        await GroupTaps.Confirm($"change your clan name to {NewName}", "rename clan");
+        await AcceptConfirm($"change your clan name to {NewName}", "rename clan");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Clan Name Successfully Renamed!",
             15,
@@ -364,7 +364,7 @@ static class ClanMembersTest
         var kicked = hall.MemberText(row, "member_name") ?? "";
         Require(kicked != me && kicked != elder, $"Clan kick: baris {row} = {kicked}");
         await Press(hall, "membersMC/btn_remove", "kick anggota");
-        await GroupTaps.Confirm($"remove {kicked} from your clan", "kick anggota clan");
+        await AcceptConfirm($"remove {kicked} from your clan", "kick anggota clan");
         await WaitFor(
             () =>
                 game.Panels.hudPanel is null

@@ -56,7 +56,7 @@ static class ClanPopupsTest
             await GroupRead.Clan("sebelum max stamina")
         );
         await Press(stamina, "btn_upgrade", "upgrade max stamina");
-        await GroupTaps.Confirm("increase your max stamina for 50 with 500 Tokens", "upgrade max stamina");
+        await AcceptConfirm("increase your max stamina for 50 with 500 Tokens", "upgrade max stamina");
         await WaitFor(() => game.Panels.hudPanel is null, 15, $"tutup Clan Stamina ({stamina.LastMessage})");
         var (_, raised) = await GroupRead.Clan("max stamina");
         ServerRead.RequireMoved("max stamina clan", me.Long("max_stamina"), raised.Long("max_stamina"), 50);
@@ -100,7 +100,7 @@ static class ClanPopupsTest
         var before = await ServerRead.Character("sebelum beli onigiri");
         var paid = await ServerRead.Tokens("sebelum beli onigiri");
         await Press(shop, "convertBtn", "Onigiri: Buy Onigiri");
-        await GroupTaps.Confirm("buy 100 Onigiri", "beli onigiri");
+        await AcceptConfirm("buy 100 Onigiri", "beli onigiri");
         await WaitFor(() => shop.Ready && tokens == game.api.Tokens + 975, 20, $"onigiri terbeli ({shop.LastMessage})");
         var (owned, village) = (shop.Text("info_mc/onigiriTxt"), Village.Text("txt_onigiri"));
         Require(

@@ -88,7 +88,7 @@ static class ClanRecruitBattleTest
             await GroupRead.Clan("sebelum restore stamina")
         );
         await Press(st, "btn_restore", "restore stamina");
-        await GroupTaps.Confirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
+        await AcceptConfirm("restore 50 Stamina with  10 Tokens?", "restore stamina clan");
         await WaitFor(
             () => game.Panels.hudPanel is null,
             15,

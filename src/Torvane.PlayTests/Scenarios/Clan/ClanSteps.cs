@@ -14,7 +14,7 @@ static class ClanSteps
         Clan.clanVillage as ClanVillageScreen ?? throw Fail("Clan Village tidak terbuka");
 
     /// <summary>Taps the clan's building of the village; a member comes to the clan village, anyone else to the creation.</summary>
-    public static Task Enter(string what) => GroupTaps.Village(ClanFlow.EntryName, what);
+    public static Task Enter(string what) => TapVillage(ClanFlow.EntryName, what);
 
     /// <summary>Taps the clan village's hall and waits for the hall.</summary>
     public static async Task<ClanHallScreen> OpenHall(string what)

@@ -28,7 +28,7 @@ static class ClanSwapMasterTest
         await Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
         await Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
         var before = (await GroupRead.Clan("sebelum swap master")).Clan;
-        await GroupTaps.Confirm("swap master and elder", "swap master");
+        await AcceptConfirm("swap master and elder", "swap master");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Elder Successfully Promoted to Master!",
             15,
@@ -74,7 +74,7 @@ static class ClanSwapMasterTest
 
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Clan quit: kolom quit tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "Clan Hall quit (QUIT)");
-        await GroupTaps.Confirm("quit from your clan", "keluar clan");
+        await AcceptConfirm("quit from your clan", "keluar clan");
         await WaitFor(
             () => Clan.clanVillage is null && Screens.village is not null && !game.busy,
             60,

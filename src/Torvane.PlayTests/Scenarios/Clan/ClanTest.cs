@@ -32,7 +32,7 @@ static class ClanTest
         var paid = await ServerRead.Tokens("sebelum buat clan");
         create.TestName(NewClan);
         await Press(create, "btn_create", "buat clan");
-        await GroupTaps.Confirm("create clan", "buat clan");
+        await AcceptConfirm("create clan", "buat clan");
         await WaitFor(
             () => Clan.clanVillage is ClanVillageScreen { Ready: true },
             30,

@@ -6,21 +6,6 @@ namespace Torvane.PlayTests.Scenarios.Clan;
 /// </summary>
 static class GroupTaps
 {
-    /// <summary>Taps a building or HUD button of the village, such as the clan's or the crew's entry.</summary>
-    public static Task Village(string name, string what) =>
-        Tap(() => Screens.village?.Node.Subtree(includeInactive: false).LastOrDefault(node => node.Name == name), what);
-
-    /// <summary>Waits for a confirmation box that says the words, and taps its confirm button.</summary>
-    public static async Task Confirm(string contains, string what)
-    {
-        await WaitFor(() => FlashScreen.TestConfirmText is not null, 5, $"konfirmasi {what}");
-        var text = FlashScreen.TestConfirmText!;
-        Require(text.Contains(contains), $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")");
-        var box = NewestBox();
-        await Tap(() => box is null ? null : FlashScreen.FindActive(box, "btn_confirm"), $"{what}: konfirmasi");
-        await WaitFor(() => box is null || box.IsGone() || !box.ActiveInTree, 5, $"{what}: kotak konfirmasi tertutup");
-    }
-
     /// <summary>Closes every open notice by its close button, the newest first.</summary>
     public static async Task CloseNotices(string what)
     {

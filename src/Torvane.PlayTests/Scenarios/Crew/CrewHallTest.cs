@@ -73,13 +73,13 @@ static class CrewHallTest
         await Shot("crew_hall_disband");
         Require(hall.TestType("quitMC/quitTxt", "DISBAND"), "Crew bubarkan: kolom quitTxt tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "bubarkan crew");
-        await GroupTaps.Confirm("quit from your crew", "bubarkan crew");
+        await AcceptConfirm("quit from your crew", "bubarkan crew");
         await WaitFor(
             () => Crew.crewVillage is null && Crew.crewSession is null && Screens.village is not null && !game.busy,
             60,
             "desa setelah bubarkan crew"
         );
-        await GroupTaps.Village(CrewFlow.EntryName, "Crew Create setelah bubarkan");
+        await TapVillage(CrewFlow.EntryName, "Crew Create setelah bubarkan");
         await WaitFor(
             () => game.Panels.hudPanel is CrewCreateScreen { Ready: true } && !game.busy,
             60,

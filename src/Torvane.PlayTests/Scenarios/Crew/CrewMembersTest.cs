@@ -186,7 +186,7 @@ static class CrewMembersTest
         );
         await Shot("social_crew_rename");
         await Press(hall, "managementMc/crewRenameMC/btn_confirm", "konfirmasi rename crew");
-        await GroupTaps.Confirm($"change your clan name to {NewName}", "rename crew");
+        await AcceptConfirm($"change your clan name to {NewName}", "rename crew");
         await WaitFor(
             () => hall.Ready && hall.LastMessage != "Member accepted" && hall.Text("nameTxt") == NewName,
             20,
@@ -335,7 +335,7 @@ static class CrewMembersTest
         await Press(hall, "member_4", "pilih anggota crew yang di-kick");
         var kicked = hall.MemberText(4, "nameTxt");
         await Press(hall, "removeBtn", "kick anggota crew");
-        await GroupTaps.Confirm("kick this member from your crew", "kick anggota crew");
+        await AcceptConfirm("kick this member from your crew", "kick anggota crew");
         await WaitFor(() => hall.Ready && hall.MemberCount == 14, 20, $"kick crew: 14 anggota ({hall.LastMessage})");
         Require(hall.MemberText(4, "nameTxt") != kicked, $"Crew kick: {kicked} masih di daftar");
         var listed = await GroupRead.CrewMembers("kick crew");
@@ -349,7 +349,7 @@ static class CrewMembersTest
         var elder = hall.MemberText(4, "nameTxt");
         var elderId = hall.MemberCharId(4);
         await Press(hall, "promoteElderBtn", "angkat elder crew");
-        await GroupTaps.Confirm("promote this member as Crew Elder", "angkat elder crew");
+        await AcceptConfirm("promote this member as Crew Elder", "angkat elder crew");
         await WaitFor(
             () => game.Panels.hudPanel is null && Crew.crewVillage is CrewVillageScreen { Ready: true },
             20,
@@ -381,7 +381,7 @@ static class CrewMembersTest
         await Press(hall, "member_5", "pilih calon master crew");
         var newMaster = hall.MemberText(5, "nameTxt") ?? "";
         await Press(hall, "promoteBtn", "angkat master crew");
-        await GroupTaps.Confirm("promote this member as Crew Master", "ganti master crew");
+        await AcceptConfirm("promote this member as Crew Master", "ganti master crew");
         await WaitFor(
             () => Crew.crewVillage is null && Screens.village is not null && !game.busy,
             60,

@@ -146,7 +146,7 @@ sealed partial class CrewPhase2Test
     async Task RoleChange()
     {
         await Press(cb, $"{DefendPath}/AttackerToDefBtn", "ganti peran");
-        await GroupTaps.Confirm("change role for this castle", "ganti peran crew");
+        await AcceptConfirm("change role for this castle", "ganti peran crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage == "Successfully changed your role.",
             15,

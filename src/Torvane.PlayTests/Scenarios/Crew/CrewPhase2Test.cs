@@ -261,7 +261,7 @@ sealed partial class CrewPhase2Test
         Require(current == cb.Status("staminaTxt"), $"Crew stamina (peta): {current}");
 
         await Press(cb, "stamin_panel/btn_restore", "restore stamina crew");
-        await GroupTaps.Confirm("restore 50 Stamina with", "restore stamina crew");
+        await AcceptConfirm("restore 50 Stamina with", "restore stamina crew");
         await WaitFor(
             () => cb.Ready && cb.LastMessage.Contains("stamina refilled using"),
             15,

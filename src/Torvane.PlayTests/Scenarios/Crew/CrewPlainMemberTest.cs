@@ -63,7 +63,7 @@ static class CrewPlainMemberTest
 
         await Quit(hall);
 
-        await GroupTaps.Village(CrewFlow.EntryName, "Crew Create setelah keluar");
+        await TapVillage(CrewFlow.EntryName, "Crew Create setelah keluar");
         await WaitFor(
             () => game.Panels.hudPanel is CrewCreateScreen { Ready: true } && !game.busy,
             60,
@@ -121,7 +121,7 @@ static class CrewPlainMemberTest
 
         Require(hall.TestType("quitMC/quitTxt", "QUIT"), "Crew quit (anggota): kolom quitTxt tidak bisa diisi");
         await Press(hall, "quitMC/btn_confirm", "konfirmasi quit crew");
-        await GroupTaps.Confirm("quit from your crew", "keluar crew");
+        await AcceptConfirm("quit from your crew", "keluar crew");
         await WaitFor(
             () => Crew.crewVillage is null && Crew.crewSession is null && Screens.village is not null && !game.busy,
             60,

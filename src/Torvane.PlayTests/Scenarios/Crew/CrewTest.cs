@@ -23,7 +23,7 @@ static class CrewTest
 
     public static async Task Run()
     {
-        await GroupTaps.Village(CrewFlow.EntryName, "Crew Create");
+        await TapVillage(CrewFlow.EntryName, "Crew Create");
         await WaitFor(() => game.Panels.hudPanel is CrewCreateScreen { Ready: true } && !game.busy, 60, "Crew Create");
         var cc = (CrewCreateScreen)game.Panels.hudPanel!;
         await Pause(1);
@@ -35,7 +35,7 @@ static class CrewTest
         var paid = await ServerRead.Tokens("sebelum buat crew");
         cc.TestName(NewCrew);
         await Press(cc, "createClanBtn", "buat crew");
-        await GroupTaps.Confirm($"create {NewCrew} crew for {CrewCreateScreen.Price} tokens", "buat crew");
+        await AcceptConfirm($"create {NewCrew} crew for {CrewCreateScreen.Price} tokens", "buat crew");
         await WaitFor(
             () => Crew.crewVillage is CrewVillageScreen { Ready: true },
             30,
@@ -163,7 +163,7 @@ static class CrewTest
             await GroupRead.Crew("sebelum max stamina")
         );
         await Press(cv, "stamin_panel/btn_upgrade", "upgrade max stamina crew");
-        await GroupTaps.Confirm("increase your max stamina", "upgrade max stamina crew");
+        await AcceptConfirm("increase your max stamina", "upgrade max stamina crew");
         await WaitFor(() => cv.Ready && game.api.Tokens != tokens, 15, $"upgrade max stamina crew ({cv.LastMessage})");
         var stamina = cv.Status("staminaTxt");
         var (_, raised) = await GroupRead.Crew("max stamina");

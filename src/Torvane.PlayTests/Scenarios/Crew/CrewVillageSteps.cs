@@ -28,7 +28,7 @@ static class CrewVillageSteps
     /// <summary>Taps the crew's building of the village, which leads a member straight into the crew village.</summary>
     public static async Task<CrewVillageScreen> Enter(string label)
     {
-        await GroupTaps.Village(CrewFlow.EntryName, label);
+        await TapVillage(CrewFlow.EntryName, label);
         await WaitFor(() => Crew.crewVillage is CrewVillageScreen { Ready: true } && !game.busy, 60, label);
         return (CrewVillageScreen)Crew.crewVillage!;
     }

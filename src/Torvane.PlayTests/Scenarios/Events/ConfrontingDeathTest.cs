@@ -51,7 +51,7 @@ static class ConfrontingDeathTest
             $"trainingMC/skill_0/btn_buy_{(game.api.AccountType == 0 ? 0 : 1)}",
             "beli skill Confronting Death"
         );
-        await TapConfirm($"for {price} tokens?", "beli skill Confronting Death");
+        await AnswerConfirm($"for {price} tokens?", "beli skill Confronting Death");
         await WaitFor(() => menu.Ready && game.Character.OwnsItem(first), 30, "beli skill Confronting Death");
         await Pause(1);
         Require(game.Character.OwnsItem(first), $"Confronting Death: beli {first} gagal {menu.LastMessage}");

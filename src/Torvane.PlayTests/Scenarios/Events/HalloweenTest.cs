@@ -84,7 +84,7 @@ static class HalloweenTest
         var tokens = await ServerRead.Tokens("Halloween sebelum isi ulang");
         await Press(menu, "bossDetailMc/content/energyMC/heartBtn", "isi ulang Halloween");
         await Shot("halloween_refill");
-        await TapConfirm($"for {HalloweenMenuScreen.RefillPrice} tokens", "isi ulang Halloween");
+        await AnswerConfirm($"for {HalloweenMenuScreen.RefillPrice} tokens", "isi ulang Halloween");
         await WaitFor(() => menu.Ready && menu.Energy == Hearts, 30, "isi ulang energi Halloween");
         Require(
             menu.Energy == Hearts && menu.HeartsShown == Hearts,

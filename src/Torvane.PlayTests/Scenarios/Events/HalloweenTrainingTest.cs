@@ -21,7 +21,7 @@ static class HalloweenTrainingTest
         var button = game.api.AccountType == 1 ? "buyBtn_2" : "buyBtn_1";
         await Press(training, $"contentMC/Item_0/skill/{button}/buyBtn", "beli skill Training");
         await Shot("halloweentraining_confirm");
-        await TapConfirm($"for {training.Price} tokens?", "beli skill Training");
+        await AnswerConfirm($"for {training.Price} tokens?", "beli skill Training");
         await WaitFor(() => training.Ready && training.Bought, 30, "beli skill Training");
         Require(training is { Bought: true, Owned: true }, $"Halloween Training: beli gagal ({training.LastMessage})");
         var after = await ServerRead.Tokens("Halloween Training sesudah beli");

@@ -140,7 +140,7 @@ static class HqEventTest
 
     static async Task EventMenu()
     {
-        await TapHud("btn_EventMenu", "EventMenu");
+        await TapVillage("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         await Pause(2);
         await Shot("eventmenu_" + EventMenuScreen.Tab.Replace(':', '_'));

@@ -33,7 +33,7 @@ static class JusticeBadgeTest
         var badges = await Badges("sebelum tukar");
         await Press(badge, $"exchangeBtn_{Gold}", "tukar Justice Badge");
         await Shot("justicebadge_confirm");
-        await TapConfirm($"exchange {gold} for {cost} Justice Badge", "tukar Justice Badge");
+        await AnswerConfirm($"exchange {gold} for {cost} Justice Badge", "tukar Justice Badge");
         await WaitFor(() => badge.Ready && badge.Owned == before - cost, 30, "tukar Justice Badge");
         ServerRead.RequireMoved("Justice Badge badge", badges, await Badges("sesudah tukar"), -cost);
         RewardReads.RequireGranted("Justice Badge tukar", held, await Holdings.Read("sesudah tukar"), [$"gold_{pay}"]);

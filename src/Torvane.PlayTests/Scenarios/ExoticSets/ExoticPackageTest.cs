@@ -85,7 +85,7 @@ static class ExoticPackageTest
         var before = await ServerRead.Tokens("Exotic sebelum beli");
         await Press(set, "panelMC/tokenMC/tokenBuy", $"beli paket {set.Key}");
         await Shot("exotic_confirm");
-        await TapConfirm($"for {set.Price} Token(s)", $"beli paket {set.Key}");
+        await AnswerConfirm($"for {set.Price} Token(s)", $"beli paket {set.Key}");
         await WaitFor(() => set.Bought && set.Ready, 30, $"beli paket {set.Key}");
         Require(set.Tokens == before - set.Price, $"Exotic: beli {set.Key} gagal ({set.LastMessage})");
         var after = await ServerRead.Tokens("Exotic sesudah beli");
@@ -99,7 +99,7 @@ static class ExoticPackageTest
         Ok($"Exotic beli {set.Key}: token {before}->{after}, {items.Count} item di tas");
 
         await Press(set, "panelMC/tokenMC/tokenBuy", $"beli paket {set.Key} lagi");
-        await TapConfirm($"for {set.Price} Token(s)", $"beli paket {set.Key} lagi");
+        await AnswerConfirm($"for {set.Price} Token(s)", $"beli paket {set.Key} lagi");
         await WaitFor(
             () => set.Ready && set.LastMessage.Contains("already own", StringComparison.Ordinal),
             30,

@@ -47,7 +47,7 @@ static class MarketTest
         var before = await ServerRead.Character($"sebelum tempa {Recipe}");
         Require(!before.OwnsItem(Recipe), $"Material Market: {Recipe} sudah dimiliki di server");
         await Press(market, $"item_{slot}/forgeBtn", $"tempa {Recipe}");
-        await TapConfirm("want to forge", $"tempa {Recipe}");
+        await AnswerConfirm("want to forge", $"tempa {Recipe}");
         await WaitFor(() => !market.Busy, 60, $"tempa {Recipe}");
         var after = await ServerRead.Character($"sesudah tempa {Recipe}");
         Require(after.OwnsItem(Recipe), $"Material Market: {Recipe} tidak ada di tas server");

@@ -14,7 +14,7 @@ static class FriendProfileTest
 
     public static async Task Run()
     {
-        await VillageTaps.Press("btn_Social", "Friends");
+        await TapVillage("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social");
         var social = Flow.social!;
 

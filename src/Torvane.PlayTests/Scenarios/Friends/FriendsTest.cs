@@ -15,7 +15,7 @@ static class FriendsTest
     public static async Task Run()
     {
         other = await OtherPlayer.LogIn("Friends");
-        await VillageTaps.Press("btn_Social", "Friends");
+        await TapVillage("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false }, 30, "panel Friend List");
         var s = Flow.social!;
         Require(

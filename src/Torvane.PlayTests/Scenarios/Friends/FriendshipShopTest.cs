@@ -11,7 +11,7 @@ static class FriendshipShopTest
 
     public static async Task Run()
     {
-        await VillageTaps.Press("btn_Social", "Friends");
+        await TapVillage("btn_Social", "Friends");
         await WaitFor(() => Flow.social is { Busy: false }, 30, "panel Social");
         var social = Flow.social!;
         await ScreenTaps.PressIn(social, "btn_Friendship_Shop", "Friendship Shop");
@@ -31,7 +31,7 @@ static class FriendshipShopTest
         Require(item.StartsWith("gold_", StringComparison.Ordinal), $"Friendship Shop: hadiah pertama {item}");
         await Press(fs, "btn_fk0", "hadiah pertama");
         await Shot("friendship_shop_confirm");
-        await ConfirmTaps.Answer("exchange this reward", "tukar hadiah");
+        await AnswerConfirm("exchange this reward", "tukar hadiah");
         await WaitFor(() => fs.Ready && fs.LastReward is not null, 30, "tukar hadiah");
         var after = await ServerRead.Character("sesudah tukar hadiah");
         ServerRead.RequireMoved("Friendship Shop: kunai", before.OwnedCount(Kunai), after.OwnedCount(Kunai), -price);

@@ -45,7 +45,7 @@ static class AnimationShopTest
         Require(!stored.Owned.Contains(Bought), $"Animation Shop: {Bought} sudah dimiliki di server");
         await Press(shop, "panelMC/anim_1/btn_buy", "beli animasi");
         await Shot("animation_shop_confirm");
-        await TapConfirm("want to buy", "beli animasi");
+        await AnswerConfirm("want to buy", "beli animasi");
         await WaitFor(() => !shop.Busy, 30, "beli animasi");
         Require(
             shop.Owned(Bought) && shop.Tokens == before - Price && shop.EquipVisible(1),

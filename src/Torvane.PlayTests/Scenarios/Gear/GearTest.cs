@@ -243,7 +243,7 @@ static class GearTest
         if (gear.PresetCount == 0)
         {
             await Tap(() => gear.TestFind("presetMC/plusHolder0/plus"), "buka slot preset");
-            await TapConfirm("unlock new preset for 0 tokens", "buka slot preset");
+            await AnswerConfirm("unlock new preset for 0 tokens", "buka slot preset");
             await WaitFor(() => Idle(gear) && gear.PresetCount > 0, 30, "buka slot preset");
         }
         Require(gear.PresetCount > 0, $"Gear: slot preset tidak terbuka: {gear.LastMessage}");
@@ -265,7 +265,7 @@ static class GearTest
             $"Gear: preset awal sudah sama ({before.Str("weapon")}, {before.Str("name")})"
         );
         await Tap(() => gear.TestFind("presetMC/presetItem0/btnSave"), "simpan preset");
-        await TapConfirm("save your preset", "simpan preset");
+        await AnswerConfirm("save your preset", "simpan preset");
         await WaitFor(() => Idle(gear), 30, "simpan preset");
         var saved = await Preset0("sesudah simpan preset");
         Require(
@@ -279,7 +279,7 @@ static class GearTest
         Require(field is not null, "Gear: kotak nama preset tidak ada");
         field.Text = NewName;
         await Tap(() => gear.TestFind("presetMC/renameMC/btn_confirm"), "ganti nama preset: konfirmasi");
-        await TapConfirm($"name to {NewName}", "ganti nama preset");
+        await AnswerConfirm($"name to {NewName}", "ganti nama preset");
         await WaitFor(() => Idle(gear), 30, "ganti nama preset");
         var renamed = await Preset0("sesudah ganti nama preset");
         Require(renamed.Str("name") == NewName, $"Gear: nama preset di server '{renamed.Str("name")}'");

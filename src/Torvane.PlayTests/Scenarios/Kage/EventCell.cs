@@ -37,16 +37,4 @@ static class EventCell
             );
         await WaitFor(() => SceneTree.FindAll<GetRewardPopup>() is [], 10, $"{what}: popup hadiah tertutup");
     }
-
-    /// <summary>Taps the newest confirmation's yes, once it asks what it should.</summary>
-    public static async Task Confirm(string contains, string what)
-    {
-        await WaitFor(() => FlashScreen.TestConfirmText is not null, 10, $"konfirmasi {what}");
-        var text = FlashScreen.TestConfirmText!;
-        Require(text.Contains(contains), $"{what}: teks konfirmasi \"{text}\" (seharusnya memuat \"{contains}\")");
-        await Tap(
-            () => SceneTree.Nodes().LastOrDefault(node => node.Name == "Confirmation")?.Shallowest("btn_confirm"),
-            $"{what}: ya"
-        );
-    }
 }

@@ -48,7 +48,7 @@ static class KageTest
         Require(menu.PlanOpen, "Kage: rencana tidak terbuka");
 
         await Press(menu, "ticket_1Btn", "Kage: Follow");
-        await EventCell.Confirm("Follow", "ikuti Kage");
+        await AcceptConfirm("Follow", "ikuti Kage");
         await WaitFor(() => menu.Kage >= 0 && !menu.Busy, 30, "ikuti Kage");
         Require(
             menu.Kage == 0 && menu.TreeShown,
@@ -124,7 +124,7 @@ static class KageTest
     {
         var tokens = await ServerRead.Tokens("token sebelum isi ulang");
         await Press(screen, "btn_refill", "Kage Battle: isi ulang stamina");
-        await EventCell.Confirm("Refill your stamina", "isi ulang stamina Kage");
+        await AcceptConfirm("Refill your stamina", "isi ulang stamina Kage");
         await WaitFor(
             () => screen.Stamina == screen.StaminaMax || (!screen.Busy && screen.LastMessage != ""),
             30,

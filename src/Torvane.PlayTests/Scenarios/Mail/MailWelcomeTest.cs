@@ -24,7 +24,7 @@ static class MailWelcomeTest
 
     static async Task Mailbox()
     {
-        await VillageTaps.Press("btn_Mailbox", "Mailbox");
+        await TapVillage("btn_Mailbox", "Mailbox");
         var box = await WaitForPanel<MailboxScreen>(30, "panel Mailbox");
         await Shot("mailbox");
 
@@ -88,7 +88,7 @@ static class MailWelcomeTest
     {
         var before = await ServerRead.Character("sebelum Claim All");
         await Press(box, "listMc/btn_claim", "Claim All");
-        await ConfirmTaps.Answer("claim all mail", "Claim All");
+        await AnswerConfirm("claim all mail", "Claim All");
         await Frames();
         await WaitFor(() => box.Ready, 30, "Claim All");
         Require(
@@ -101,7 +101,7 @@ static class MailWelcomeTest
 
         await CloseRewardPopupsByTap();
         await Press(box, "listMc/btn_delete", "Delete All");
-        await ConfirmTaps.Answer("delete all mail", "Delete All");
+        await AnswerConfirm("delete all mail", "Delete All");
         await Frames();
         await WaitFor(() => box.Ready, 30, "Delete All");
         var left = box.Mails.Count(mail => (mail.Str("mail_title") ?? "").Contains("Tes"));
@@ -116,7 +116,7 @@ static class MailWelcomeTest
 
     static async Task WelcomeLogin()
     {
-        await VillageTaps.Press("btn_WelcomeLogin", "Welcome Login");
+        await TapVillage("btn_WelcomeLogin", "Welcome Login");
         var welcome = await WaitForPanel<WelcomeLoginScreen>(30, "panel Welcome Login");
         await Pause(1);
         await Shot("welcome_login");

@@ -17,7 +17,7 @@ static class LimitedStoreTest
             Screens.village?.HudShown("btn_LimitedStore") == true,
             "btn_LimitedStore tidak tampil (loginUser.events mysterious-market)"
         );
-        await TapHud("btn_LimitedStore", "Limited Store");
+        await TapVillage("btn_LimitedStore", "Limited Store");
         var store = await WaitForPanel<LimitedStoreScreen>(60, "Limited Store");
         await Pause(1);
         await Shot("limited_store");
@@ -72,7 +72,7 @@ static class LimitedStoreTest
 
         await Press(store, string.Format(button, 0), "beli Limited Store");
         await Shot("limited_store_confirm");
-        await TapConfirm($"for {cost} Tokens", "beli Limited Store");
+        await AnswerConfirm($"for {cost} Tokens", "beli Limited Store");
         await WaitFor(() => store.Bought == id && store.Ready, 30, $"beli Limited Store");
         await Pause(1);
 

@@ -42,7 +42,7 @@ static class PetShopTest
             (await PetReads.Pets("sebelum beli pet")).Count(pet => pet.Kind == id)
         );
         await Press(shop, "panelMC/btn_buy", "beli pet");
-        await TapConfirm("want to buy", "beli pet");
+        await AnswerConfirm("want to buy", "beli pet");
         await WaitFor(() => !shop.Busy && SceneTree.Find<GetRewardPopup>() is not null, 60, "beli pet");
         Require(shop.Bought == id, $"Pet Shop: beli gagal: {shop.LastMessage}");
         await Shot("petshop_bought");

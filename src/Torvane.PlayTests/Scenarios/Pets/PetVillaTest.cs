@@ -60,7 +60,7 @@ static class PetVillaTest
         await Shot("pet_villa_training");
 
         await Press(villa, "panel/roomMC_0/cancelBtn", "batal latihan");
-        await TapConfirm("cancel pet training", "batal latihan");
+        await AnswerConfirm("cancel pet training", "batal latihan");
         await WaitFor(() => !villa.Busy, 60, "batal latihan");
         Require(Status(villa, 0) == 1, $"Pet Villa: batal gagal ({villa.LastMessage})");
         Require(await RoomStatus("sesudah batal", 0) == 1, "Pet Villa: batal tidak tersimpan di server");
@@ -74,7 +74,7 @@ static class PetVillaTest
         var (before, price) = (await ServerRead.Tokens("sebelum skip"), villa.Slots[0].Long("skip_price"));
         Require(price > 0, "Pet Villa: skip tanpa harga");
         await Press(villa, "panel/roomMC_0/functionBtn", "skip latihan");
-        await TapConfirm($"it costs {price} tokens", "skip latihan");
+        await AnswerConfirm($"it costs {price} tokens", "skip latihan");
         await WaitFor(() => !villa.Busy, 60, "skip latihan");
         Require(Status(villa, 0) == 3, $"Pet Villa: skip gagal ({villa.LastMessage})");
         ServerRead.RequireMoved("skip latihan: token", before, await ServerRead.Tokens("sesudah skip"), -price);

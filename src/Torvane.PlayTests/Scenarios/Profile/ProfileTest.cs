@@ -30,7 +30,7 @@ static class ProfileTest
     /// <summary>Opens the profile and waits until it is idle.</summary>
     public static async Task<ProfileScreen> OpenProfile()
     {
-        await VillageTaps.Press("btn_UI_Profile", "Profile");
+        await TapVillage("btn_UI_Profile", "Profile");
         await WaitFor(() => Flow.profile is { Busy: false }, 30, "panel Profile");
         return Flow.profile!;
     }

@@ -101,7 +101,7 @@ static class FriendBattleTest
     public static async Task<bool> ChallengeFriend(string name, string label, bool required = true)
     {
         var friends = game.Get<FriendsFlow>();
-        await VillageTaps.Press("btn_Social", "Friends");
+        await TapVillage("btn_Social", "Friends");
         await WaitFor(() => friends.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social");
         var social = friends.social!;
         var row = Enumerable.Range(0, social.Rows.Count).LastOrDefault(i => social.RowName(i) == name, -1);

@@ -31,7 +31,7 @@ static class TeamTest
 
     static async Task<(string? Name, int Id)> RecruitFriend()
     {
-        await VillageTaps.Press("btn_Social", "Friends");
+        await TapVillage("btn_Social", "Friends");
         await WaitFor(() => friends.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social (daftar teman)");
         var social = friends.social!;
         await Shot("social_friends");
@@ -76,7 +76,7 @@ static class TeamTest
 
     static async Task<(string? Name, string? Id)> HireNpc()
     {
-        await VillageTaps.Press("btn_Recruit", "Recruit NPC");
+        await TapVillage("btn_Recruit", "Recruit NPC");
         await WaitFor(() => recruits.recruitPanel is { Detail.Count: > 0 } && !game.busy, 60, "panel Recruit NPC");
         var hall = recruits.recruitPanel!;
         await Shot("recruit_npc");
@@ -110,7 +110,7 @@ static class TeamTest
 
     static async Task CheckMissionRoom(string? friendName, string? npcName)
     {
-        await VillageTaps.Press("btn_MissionRoom", "Mission Room");
+        await TapVillage("btn_MissionRoom", "Mission Room");
         await WaitFor(() => missions.missionRoom is not null && !game.busy, 60, "Mission Room dengan tim");
         var room = missions.missionRoom!;
         var (first, second) = (room.TestRecruitName(1), room.TestRecruitName(2));
@@ -138,7 +138,7 @@ static class TeamTest
         await ScreenTaps.PressIn(room, "btnExit", "tutup Mission Room");
         await WaitFor(() => missions.missionRoom is null && !game.busy, 30, "desa setelah Mission Room");
 
-        await VillageTaps.Press("btn_Social", "Friends (rekrut ulang)");
+        await TapVillage("btn_Social", "Friends (rekrut ulang)");
         await WaitFor(() => friends.social is { Busy: false, Rows.Count: > 0 }, 30, "panel Social (rekrut ulang)");
         var social = friends.social!;
         var row = social.Rows.ToList().FindIndex(row => row.Int("id") == friendId);
@@ -148,7 +148,7 @@ static class TeamTest
         await ScreenTaps.PressIn(social, "btn_close", "tutup Social (rekrut ulang)");
         await WaitFor(() => friends.social is null && !game.busy, 30, "Social tertutup (rekrut ulang)");
 
-        await VillageTaps.Press("btn_Recruit", "Recruit NPC (rekrut ulang)");
+        await TapVillage("btn_Recruit", "Recruit NPC (rekrut ulang)");
         await WaitFor(() => recruits.recruitPanel is { Detail.Count: > 0 } && !game.busy, 60, "Recruit (rekrut ulang)");
         var hall = recruits.recruitPanel!;
         var slot = hall.Detail.ToList().FindIndex(npc => npc.Str("id") == npcId);

@@ -23,7 +23,7 @@ static class ShadowWarExtrasTest
 
     public static async Task Run()
     {
-        await VillageTaps.Press("btn_Scroll_Arena", "gulungan");
+        await TapVillage("btn_Scroll_Arena", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Arena");
         Require(menu.Buttons.Contains(ShadowWarFlow.RouteName), "Scroll_Arena: tombol Shadow War tidak ada");
         var intros = ArenaVillageScreen.CardIntrosPlayed;
@@ -104,7 +104,7 @@ static class ShadowWarExtrasTest
     static async Task Refill(string press, string label, string expect, string wait)
     {
         await Press(Av, "battleMC/btn_restore", press);
-        await ConfirmTaps.Answer("refill the energy for 50 tokens", label);
+        await AnswerConfirm("refill the energy for 50 tokens", label);
         await WaitFor(() => ArenaReady && Av.LastMessage == expect, 15, $"{wait} ({Av.LastMessage})");
     }
 
@@ -157,7 +157,7 @@ static class ShadowWarExtrasTest
     {
         var tokens = await Tokens("sebelum ganti lawan");
         await Press(Av, "battleMC/btn_change_enemy", "ganti lawan");
-        await ConfirmTaps.Answer("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
+        await AnswerConfirm("refresh the enemy for 40 tokens", "ganti lawan Shadow War");
         await WaitFor(
             () => ArenaReady && Av.LastMessage != "Your energy is already full.",
             20,

@@ -29,7 +29,7 @@ static class ShadowWarTest
     {
         var village = Screens.village;
         var clanBefore = village?.TestBuildingClickable("clanBtn") == true;
-        await VillageTaps.Press("btn_Scroll_Arena", "gulungan");
+        await TapVillage("btn_Scroll_Arena", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Arena");
         Require(menu.Buttons.Contains(ShadowWarFlow.RouteName), "Scroll_Arena: tombol Shadow War tidak ada");
         await Press(menu, "btn_Arena", "Shadow War dari gulungan");

@@ -216,7 +216,7 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
             "Options: konfirmasi Delete Account tidak muncul"
         );
         await Shot("options_delete_account");
-        await TapConfirm("Delete your account?", "Delete Account", accept: false);
+        await AnswerConfirm("Delete your account?", "Delete Account", accept: false);
         Ok($"Options: tombol Delete Account + konfirmasi ({Site.Page("/go/delete-account")})");
     }
 
@@ -225,7 +225,7 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         await Press(screen, "btn_ManageData", "Delete Data");
         Require(screen.ConfirmOpen, "Options: konfirmasi Delete Data tidak muncul");
         await Shot("options_delete_confirm");
-        await TapConfirm("delete all your data", "Delete Data", accept: false);
+        await AnswerConfirm("delete all your data", "Delete Data", accept: false);
         Require(!screen.ConfirmOpen && game.Village.OptionsPanel is not null, "Options: batal Delete Data gagal");
     }
 }

@@ -34,7 +34,7 @@ static class RenameTest
         var badges = before.ItemCount("char_essentials", RenameBadge.Id);
         Require(screen.TestType("new_charname", NewName), "Rename: kotak nama tidak ada");
         await Press(screen, "btn_rename", "ganti nama karakter");
-        await TapConfirm("change your nickname", "ganti nama karakter");
+        await AnswerConfirm("change your nickname", "ganti nama karakter");
         await WaitFor(() => screen.IsGone() || !screen.Busy, 60, "ganti nama karakter");
         Require(screen.Renamed, $"Rename gagal: {screen.LastMessage}");
         var after = await ServerRead.Character("sesudah ganti nama");

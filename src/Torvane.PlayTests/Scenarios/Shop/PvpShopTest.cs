@@ -13,7 +13,7 @@ static class PvpShopTest
 
     public static async Task Run()
     {
-        await VillageTaps.Press("btn_Scroll_Shop", "gulungan");
+        await TapVillage("btn_Scroll_Shop", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
         Require(menu.Buttons.Contains(ShopKind.Pvp), "Scroll_Shop: tombol PvP Shop tidak ada");
         await Press(menu, "btn_PvpShop", "PvP Shop dari gulungan");

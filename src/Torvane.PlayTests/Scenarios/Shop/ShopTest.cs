@@ -14,7 +14,7 @@ static class ShopTest
 
     public static async Task Run()
     {
-        await VillageTaps.Press("btn_Scroll_Shop", "gulungan");
+        await TapVillage("btn_Scroll_Shop", "gulungan");
         var menu = await WaitForPanel<ScrollMenuScreen>(10, "gulungan Shop");
         await Press(menu, "btn_Shop", "Shop dari gulungan");
         var shop = await WaitForPanel<ShopScreen>(60, "panel Shop");

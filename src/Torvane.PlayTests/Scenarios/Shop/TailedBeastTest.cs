@@ -41,7 +41,7 @@ static class TailedBeastTest
             await Press(shop, "btn_buy", "beli Ichibi");
             await Pause(0.3);
             await Shot("tailedbeast_confirm");
-            await ConfirmTaps.Answer("Are you sure want to buy", "beli Ichibi");
+            await AnswerConfirm("Are you sure want to buy", "beli Ichibi");
             await WaitFor(() => shop.Bought == Tenth || shop.Destroyed, 30, "beli Ichibi");
             var after = await ServerRead.Tokens("sesudah beli Ichibi");
             ServerRead.RequireMoved("Tailed Beast: token", tokens, after, -Price);

@@ -33,7 +33,7 @@ static class IceFishingTest
     public static async Task Run()
     {
         await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa");
-        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
+        await TapVillage("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         if (!await EventTaps.TurnToSeasonal(menu, IceFishingScreen.RouteName, "IceFishing"))
         {

@@ -138,7 +138,7 @@ static partial class SilentNightSteps
     public static async Task<SilentNightScreen?> OpenFromEventMenu(string failure)
     {
         await WaitFor(() => Screens.village is not null && !game.busy && !LoadingOverlay.Visible, 60, "desa");
-        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
+        await TapVillage("btn_EventMenu", "EventMenu");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         Require(
             await EventTaps.TurnToSeasonal(menu, SilentNightScreen.RouteName, "SilentNight"),

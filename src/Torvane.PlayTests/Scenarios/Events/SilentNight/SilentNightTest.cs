@@ -52,7 +52,7 @@ static class SilentNightTest
     static async Task<SilentNightScreen?> FromEventMenu()
     {
         await WaitFor(() => VillageIdle, 60, "desa");
-        await EventTaps.TapHud("btn_EventMenu", "EventMenu");
+        await TapVillage("btn_EventMenu", "EventMenu");
         var events = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
         if (!await EventTaps.TurnToSeasonal(events, SilentNightScreen.RouteName, "SilentNight"))
         {
