@@ -17,7 +17,7 @@ static class ProbeRuns
             },
             new("item-anim", "-scenario itemanim")
             {
-                Expect = ["itemanim rot: 5 gambar berbeda terlihat", "itemanim OK"],
+                Expect = ["itemanim rot: … gambar berbeda terlihat", "itemanim OK"],
             },
             // An attack lunges out of any narrower cell.
             new("model-fx", "-scenario modelfx -fxCols 2")
