@@ -12,9 +12,10 @@ static class ClanChatTest
 {
     static WorldChatScreen? ClanChat => game.Get<ChatFlow>().clanChat;
 
-    public static async Task Run()
+    /// <summary>Opens the clan chat from its village button, and waits until it has joined the room.</summary>
+    static async Task<WorldChatScreen> OpenChat(string what)
     {
-        await Press(ClanSteps.Village, "btn_ClanOnlineList", "Clan Village > clan chat");
+        await Press(ClanSteps.Village, "btn_ClanOnlineList", what);
         if (ClanChat is not { } chat)
             throw Fail("Clan chat tidak terbuka");
         await WaitFor(
@@ -22,6 +23,12 @@ static class ClanChatTest
             30,
             $"Clan chat tersambung ({chat.LastMessage})"
         );
+        return chat;
+    }
+
+    public static async Task Run()
+    {
+        var chat = await OpenChat("Clan Village > clan chat");
         await WaitFor(() => chat.OnlineList.Contains($"[{game.Character.charId}]"), 10, "daftar online clan");
 
         var text = "Velkor clan chat " + DateTime.Now.ToString("HHmmss", CultureInfo.InvariantCulture);
@@ -57,14 +64,7 @@ static class ClanChatTest
             "clan chat anggota",
             WorldChatScreen.ClanType
         );
-        await Press(ClanSteps.Village, "btn_ClanOnlineList", "Clan Village > clan chat (anggota)");
-        if (ClanChat is not { } chat)
-            throw Fail("Clan chat tidak terbuka");
-        await WaitFor(
-            () => chat.SlideDone && chat.Authed && chat.HistoryLoaded,
-            30,
-            $"Clan chat tersambung ({chat.LastMessage})"
-        );
+        var chat = await OpenChat("Clan Village > clan chat (anggota)");
         await WaitFor(
             () => chat.OnlineList.Contains($"[{member.CharId}]"),
             10,

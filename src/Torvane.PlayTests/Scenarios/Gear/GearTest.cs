@@ -209,17 +209,7 @@ static class GearTest
     static int Owned(CharacterSession character, string id) =>
         character.ItemCount(GearInventory.AddingList(id) ?? "char_items", id);
 
-    static async Task ClosePopup()
-    {
-        await Tap(
-            () =>
-                SceneTree.Find<GetRewardPopup>() is { } popup
-                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
-                    : null,
-            "tutup popup hadiah"
-        );
-        await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");
-    }
+    static Task ClosePopup() => CloseRewardPopupsByTap("tutup popup hadiah");
 
     static async Task SearchAndPresets(GearScreen gear)
     {

@@ -58,13 +58,7 @@ static class PetShopTest
         ServerRead.RequireMoved($"beli {id}: token", tokens, tokensAfter, gold ? 0 : -amount);
         ServerRead.RequireMoved($"beli {id}: pet dimiliki", owned, ownedAfter, 1);
 
-        await Tap(
-            () =>
-                SceneTree.Find<GetRewardPopup>() is { } popup
-                    ? FlashScreen.FindActive(popup.Node, "btn_confirm")
-                    : null,
-            "tutup popup hadiah"
-        );
+        await CloseRewardPopupsByTap("tutup popup hadiah");
         Ok($"Pet Shop: beli {shop.Bought}");
         await Press(shop, "panelMC/btn_close", "tutup Pet Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah Pet Shop");

@@ -57,17 +57,7 @@ static class ResetSenjutsuTest
 
         var after = game.Character.charData.Str("character_senjutsu");
         Require(string.IsNullOrEmpty(after), $"Reset Senjutsu: character_senjutsu masih {after}");
-        var server = await ServerRead.Character("sesudah reset senjutsu");
-        Require(
-            string.IsNullOrEmpty(server.charData.Str("character_senjutsu")),
-            $"Reset Senjutsu: server masih mencatat {server.charData.Str("character_senjutsu")}"
-        );
-        ServerRead.RequireMoved(
-            "Reset Senjutsu: essential_11 dipakai",
-            held,
-            server.ItemCount(List, Item),
-            -ResetPrice(rs)
-        );
+        await RequireResetStored(rs, "Reset Senjutsu", "character_senjutsu", List, Item, held);
         Ok("Reset Senjutsu: Toad direset");
     }
 }

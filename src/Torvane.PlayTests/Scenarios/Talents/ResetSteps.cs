@@ -36,6 +36,26 @@ static class ResetSteps
     }
 
     /// <summary>Opens the confirmation through the screen's reset button, and types into its field.</summary>
+    /// <summary>
+    /// Fails unless the server holds nothing under the reset field any more and took the reset's price in its item.
+    /// </summary>
+    public static async Task RequireResetStored(
+        ResetScreen rs,
+        string what,
+        string field,
+        string list,
+        string item,
+        int held
+    )
+    {
+        var server = await ServerRead.Character($"sesudah {what}");
+        Require(
+            string.IsNullOrEmpty(server.charData.Str(field)),
+            $"{what}: server masih mencatat {field} {server.charData.Str(field)}"
+        );
+        ServerRead.RequireMoved($"{what}: {item} dipakai", held, server.ItemCount(list, item), -ResetPrice(rs));
+    }
+
     public static async Task OpenConfirmation(ResetScreen rs, string what)
     {
         await Press(rs, rs.AccountType == 0 ? "panelMC/btn_reset" : "panelMC/btn_resetemblem", $"{what}: tombol Reset");

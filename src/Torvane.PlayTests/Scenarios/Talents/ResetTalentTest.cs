@@ -56,17 +56,7 @@ static class ResetTalentTest
 
         var after = game.Character.charData.Str("character_talent_1");
         Require(string.IsNullOrEmpty(after), $"Reset Talent: talent 1 masih {after}");
-        var server = await ServerRead.Character("sesudah reset talent");
-        Require(
-            string.IsNullOrEmpty(server.charData.Str("character_talent_1")),
-            $"Reset Talent: server masih mencatat talent 1 {server.charData.Str("character_talent_1")}"
-        );
-        ServerRead.RequireMoved(
-            "Reset Talent: essential_02 dipakai",
-            held,
-            server.ItemCount(List, Item),
-            -ResetPrice(rs)
-        );
+        await RequireResetStored(rs, "Reset Talent", "character_talent_1", List, Item, held);
         Ok($"Reset Talent: {t1} direset, beli 1 essential_02 ({tokens}→{tokensAfter} token)");
     }
 }
