@@ -72,18 +72,18 @@ static class MainScenario
 
     static async Task Register(LoginScreen login, string user, string mail, string password, string repeat)
     {
-        Type(login, "ui_register/txt_user", user);
-        Type(login, "ui_register/txt_mail", mail);
-        Type(login, "ui_register/txt_pass", password);
-        Type(login, "ui_register/txt_repeat", repeat);
+        await Type(login, "ui_register/txt_user", user);
+        await Type(login, "ui_register/txt_mail", mail);
+        await Type(login, "ui_register/txt_pass", password);
+        await Type(login, "ui_register/txt_repeat", repeat);
         await TapAccount(login, "ui_register/btn_register", $"register {user}");
     }
 
     static async Task RefusedPassword(LoginScreen login)
     {
         await TapAccount(login, "ui_login/btn_login", "form login");
-        Type(login, "ui_continue/txt_user", User);
-        Type(login, "ui_continue/txt_pass", $"salah-{Password}");
+        await Type(login, "ui_continue/txt_user", User);
+        await Type(login, "ui_continue/txt_pass", $"salah-{Password}");
         await TapAccount(login, "ui_continue/btn_login", "login salah");
         await WaitUntilIdle(60, "login salah");
         Require(Screens.select is null, "login dengan password salah berhasil");
@@ -93,15 +93,11 @@ static class MainScenario
 
     /// <summary>Taps a button of an account screen.</summary>
     public static Task TapAccount(AccountScreen screen, string path, string what) =>
-        Tap(() => screen.IsAlive() ? FlashScreen.FindActive(screen.ui.Root, path) : null, what);
+        Tap(() => NodeOf(screen, path), what);
 
-    /// <summary>Types into a field of an account screen, as the keyboard would.</summary>
-    public static void Type(AccountScreen screen, string path, string text)
-    {
-        var field = screen.ui.Find(path)?.Below<InputField>(includeInactive: true);
-        Require(field is not null, $"kotak {path} tidak ada");
-        field.Text = text;
-    }
+    /// <summary>Taps a field of an account screen and types into it.</summary>
+    public static Task Type(AccountScreen screen, string path, string text, Key? then = null) =>
+        TypeInto(() => InputOf(screen, path), text, $"kotak {path}", then);
 
     static async Task LeaveAndReturn()
     {
