@@ -19,7 +19,7 @@ static class CreateCharacterTest
             before == game.Roster.characters.Count,
             $"jumlah karakter di server {before}, di layar {game.Roster.characters.Count}"
         );
-        game.Run(game.Roster.ShowCharacterCreate);
+        await OpenCreation(before);
         var create = await WaitUntilShown(() => Screens.create, 60, "layar buat karakter");
         await Shot("create");
 
@@ -39,6 +39,31 @@ static class CreateCharacterTest
         await WaitUntilIdle(30, "kirim buat karakter");
 
         await (before < Slots ? ExpectCreated(name, before + 1) : ExpectRefused(create));
+    }
+
+    /// <summary>
+    /// From an empty slot's button while the account has a slot left. A free account's full list offers the emblem
+    /// there instead, so that button is checked to do so, and the screen opens through the controller's own job.
+    /// </summary>
+    static async Task OpenCreation(int taken)
+    {
+        var button = $"slot_{taken}/btn_create";
+        if (taken < Slots)
+        {
+            await MainScenario.TapAccount(Screens.select!, button, "slot kosong: Create Character");
+            return;
+        }
+        if (game.api.AccountType != 1)
+        {
+            await MainScenario.TapAccount(Screens.select!, button, "slot kosong tanpa jatah: Create Character");
+            await WaitFor(() => Upgrade() is not null, 30, "tawaran emblem untuk slot baru");
+            await Press(Upgrade(), "btn_return", "tutup tawaran emblem");
+            await WaitFor(() => Upgrade() is null && Screens.create is null, 10, "tawaran emblem tertutup");
+        }
+        game.Run(game.Roster.ShowCharacterCreate);
+
+        static EmblemUpgradeScreen? Upgrade() =>
+            SceneTree.FindAll<EmblemUpgradeScreen>().LastOrDefault(screen => screen.IsAlive());
     }
 
     /// <summary>A name, the other gender, the seventh hair, the third element and two hair colours, all by hand.</summary>

@@ -40,6 +40,19 @@ static class MainScenario
         await Shot("village");
     }
 
+    /// <summary>The first slot of the character list, then Play, which also brings the arrival popups.</summary>
+    static async Task PlayFirstCharacter()
+    {
+        var select = await WaitUntilShown(() => Screens.select, 30, "pilih karakter");
+        await TapAccount(select, "slot_0", "slot karakter pertama");
+        await TapAccount(select, "btn_play", "main karakter pertama");
+        await WaitUntilShown(() => Screens.village, 60, "desa");
+        Require(
+            game.Character.charId == FirstCharacterId,
+            $"karakter {game.Character.charId} dimainkan, slot pertama {FirstCharacterId}"
+        );
+    }
+
     /// <summary>The tour's experience must leave the character below the next level, whose tests other runs make.</summary>
     static void StillLevel20()
     {
@@ -99,10 +112,12 @@ static class MainScenario
     public static Task Type(AccountScreen screen, string path, string text, Key? then = null) =>
         TypeInto(() => InputOf(screen, path), text, $"kotak {path}", then);
 
+    /// <summary>Out through Options to the character list, out of the account, and in again with the saved login.</summary>
     static async Task LeaveAndReturn()
     {
-        game.Village.OpenOptions(onBattle: false);
-        game.Village.OptionsPanel!.ChangeCharacter();
+        await TapVillage("btn_UI_Option", "tombol Options");
+        await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "panel Options");
+        await Press(game.Village.OptionsPanel, "btn_change", "Options: ganti karakter");
         var select = await WaitUntilShown(
             () => Screens.village is null ? Screens.select : null,
             30,
@@ -110,7 +125,7 @@ static class MainScenario
         );
         await Shot("select_again");
 
-        select.LogoutForTest();
+        await TapAccount(select, "btn_logout", "logout");
         await WaitFor(
             () => game.screen == Page.Login && Screens is { select: null, loginScreen: not null },
             10,
@@ -118,7 +133,9 @@ static class MainScenario
         );
         await Shot("login_after_logout");
 
-        Screens.loginScreen!.QuickLogin();
+        var login = Screens.loginScreen!;
+        await TapAccount(login, "ui_login/btn_quicklogin", "Quick Login");
         await WaitFor(() => Screens.select is not null, 30, "Quick Login");
+        await PlayFirstCharacter();
     }
 }
