@@ -43,7 +43,7 @@ public sealed class RulesBattle : IDisposable
             js.Execute(bundle.Script);
             return js.Evaluate("TorvaneEngine.pve");
         });
-        bid = Call("newBattle", seed);
+        bid = Invoke("newBattle", [seed]);
     }
 
     /// <summary>The fault that ended the battle, or null while it goes on.</summary>
@@ -122,17 +122,17 @@ public sealed class RulesBattle : IDisposable
     {
         lock (gate)
         {
-            if (ended || lost is not null)
-            {
-                ended = true;
+            if (ended)
                 return;
-            }
             ended = true;
+            if (lost is not null)
+                return;
             try
             {
                 Invoke("endBattle", [bid]);
             }
-            catch (Exception) when (lost is not null) { }
+            // The battle is over either way.
+            catch (RulesFault) { }
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class RulesBattle : IDisposable
             if (lost is not null)
                 throw lost;
             ObjectDisposedException.ThrowIf(ended, this);
-            return function == "newBattle" ? Invoke(function, arguments) : Invoke(function, [bid, .. arguments]);
+            return Invoke(function, [bid, .. arguments]);
         }
     }
 
