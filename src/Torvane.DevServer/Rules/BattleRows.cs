@@ -5,7 +5,8 @@ namespace Torvane.DevServer.Rules;
 
 /// <summary>
 /// The rows that a <see cref="RulesBattle"/> is fed, made from this server's own records and tables and never from what
-/// a client says. rules/README.md gives what the script reads of each.
+/// a client says. rules/README.md gives what the script reads of each. Those made from records are read inside a
+/// transaction, as every read of the store is.
 /// </summary>
 public static class BattleRows
 {
