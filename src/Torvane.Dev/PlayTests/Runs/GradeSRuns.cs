@@ -17,7 +17,10 @@ static class GradeSRuns
                     "OK beli ramen: 1 Ramen bought!",
                     "OK pakai ramen: energi: server 60 → 85 (+25)",
                     "OK pakai ramen: ramen di tas: server 1 → 0 (-1)",
-                    "OK pakai ramen: Energy restored! (energi … → …)",
+                    "OK pakai ramen: Energy restored! (energi 60 → 85)",
+                    "OK ramen ditolak: energi: server 85 → 85 (0)",
+                    "OK ramen ditolak: ramen di tas: server 0 → 0 (0)",
+                    "OK pakai ramen tanpa ramen: You don't have this ramen.",
                     // Each stage pays its mission's gold and XP times the map's multiplier, as its popup shows them.
                     "OK Grade S stage 1 +18000 gold +1500000 XP: gold: server 20001000 → 20019000 (+18000)",
                     "OK Grade S stage 1 +18000 gold +1500000 XP: XP +1500000, Lv 80 → 80",

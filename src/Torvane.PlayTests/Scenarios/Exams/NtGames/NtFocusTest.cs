@@ -21,7 +21,7 @@ static class NtFocusTest
     {
         var focus = await OpenGame<NtFocus>(Chapter, "intro Focus", "Ninja Tutor bab 4: bukan NtFocus");
         await IntroShot(Code);
-        focus.GotoReady();
+        await PressPlay(focus);
         await WaitFor(() => focus.Phase == "exam", 30, "ujian mulai");
         await Pause(1.2);
         await Shot($"nt_{Code}_exam");
@@ -33,7 +33,7 @@ static class NtFocusTest
         await LeaveLost(focus);
 
         focus = await OpenGame<NtFocus>(Chapter, "intro (ulang)", "Ninja Tutor bab 4 (ulang): bukan NtFocus");
-        focus.GotoReady();
+        await PressPlay(focus);
         var marks = new Marks();
         for (var stage = 1; stage <= 10; stage++)
         {
@@ -62,7 +62,7 @@ static class NtFocusTest
                 await Shot($"nt_{Code}_win");
             }
             if (focus.Phase == "win")
-                focus.GotoNextGame();
+                await PressNext(focus);
         }
         await Close(focus, Code, Chapter);
     }

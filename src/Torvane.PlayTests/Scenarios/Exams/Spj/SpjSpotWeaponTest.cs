@@ -83,15 +83,29 @@ static class SpjSpotWeaponTest
         return found!.Value;
     }
 
-    /// <summary>Clicks a weapon at a point that reaches it, through the input queue, once clicks are taken.</summary>
+    /// <summary>
+    /// Points at a weapon and clicks it, through the input queue, as a player does: the weapon under the pointer grows
+    /// and comes to the front, so the click goes where it is then.
+    /// </summary>
     static async Task TapWeapon(SpjSpotWeapon.Weapon weapon, Vector2 point, string what)
     {
-        Require(HitTest.Top(point)?.Node?.IsUnder(weapon.rt) == true, $"{what}: titik klik tidak lagi di senjata");
-        InputQueue.Click(point);
+        InputQueue.Post(new PointerMoved(point));
+        await Settle();
+        var at = Reaches(weapon.rt, point)
+            ? point
+            : ReachablePoint(weapon.rt) ?? throw Fail($"{what}: senjata tidak bisa diklik setelah disorot");
+        InputQueue.Click(at);
+        await Settle();
+    }
+
+    static async Task Settle()
+    {
         while (!InputQueue.IsEmpty)
             await Frames();
         await Frames();
     }
+
+    static bool Reaches(Node weapon, Vector2 point) => HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon);
 
     /// <summary>A screen point of a weapon at which a click reaches that weapon: its middle first, then a grid.</summary>
     static Vector2? ReachablePoint(Node weapon)
@@ -109,16 +123,14 @@ static class SpjSpotWeaponTest
                 yield return rect.Min + rect.Size * new Vector2(i, j) / Steps;
         }
         foreach (var local in Grid())
-        {
-            var point = area.LocalToScreen(local);
-            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon))
+            if (area.LocalToScreen(local) is var point && Reaches(weapon, point))
                 return point;
-        }
         return null;
     }
 
     static async Task ClickWrong(SpjSpotWeapon game)
     {
+        await WaitFor(() => game.EventsOn, 5, "senjata bisa diklik");
         Require(game.WrongWeapon() is not null, "Spot the weapon: tidak ada senjata salah di papan");
         var targets = game.OpenTargets().Select(w => w.id).ToHashSet();
         (SpjSpotWeapon.Weapon Weapon, Vector2 Point)? wrong = null;

@@ -114,6 +114,7 @@ public sealed partial class SpjSpotWeapon
             Apply(w);
             FlashUi.ShowFrame(w.wpnNode, 1);
             FlashScreen.Click(rt, () => ClickWpn(w), () => OverWpn(w), () => OutWpn(w));
+            rt.Child(FlashScreen.HitName)?.Add(new WeaponShape(rt));
             items.Add(w);
         }
         ui.GotoAndStop(
