@@ -59,7 +59,7 @@ static class DailyRewards80Test
             1
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Rewards Lv 80");
         Ok($"Daily Rewards Lv 80: Double XP +{gained} (sisa {left}) + Scroll of Wisdom");
         await Press(screen, "btnClose", "tutup Daily Rewards");
         await WaitFor(() => PanelClosed, 30, "desa setelah Daily Rewards (Lv 80)");

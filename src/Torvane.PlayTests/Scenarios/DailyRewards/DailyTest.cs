@@ -71,7 +71,7 @@ static class DailyTest
         );
         await Shot("daily_rewards_xp");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Rewards");
         Ok($"Daily Rewards: +{screen.Tokens} token, +{xp} XP");
         await Press(screen, "btnClose", "tutup Daily Rewards");
         await WaitFor(() => PanelClosed, 30, "desa setelah Daily Rewards");
@@ -125,7 +125,7 @@ static class DailyTest
             screen.Reward!.Split(',')
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Roulette");
         Ok(
             $"Daily Roulette: {screen.Reward} (frame {screen.RewardFrame}, roda {screen.SpinFrames} frame putar, sudut akhir {screen.WheelAngle:F1}°)"
         );
@@ -242,7 +242,7 @@ static class DailyTest
             RewardReads.Announced()
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Stamp");
         Ok($"Daily Stamp: {screen.StampCount} hari, hadiah 1 diklaim");
         await Press(screen, "panel/btnClose", "tutup Daily Stamp");
         Require(game.Panels.hudPanel is not null, "DailyStamp: panel langsung hilang, animasi keluar tidak diputar");
