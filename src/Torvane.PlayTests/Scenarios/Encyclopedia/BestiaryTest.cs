@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Shell;
+using Torvane.PlayTests.Scenarios.Events;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
 
@@ -115,6 +116,7 @@ static class BestiaryTest
         await Press(screen, "panelMC/item_0", "Encyclopedia Enemy: musuh 0");
         var enemy = GameData.Enemy(screen.Selected);
         await Press(screen, "panelMC/btn_plus", "Encyclopedia Enemy: tambah musuh 0");
+        var held = await Holdings.Read("sebelum latihan Encyclopedia");
         (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, StrongDamage);
         await Press(screen, "panelMC/btn_battle", "Encyclopedia Enemy: Battle");
         try
@@ -145,6 +147,10 @@ static class BestiaryTest
         await Shot("ency_enemy_result");
         Ok($"battle Encyclopedia selesai tanpa server: {TorvaneApi.Describe(battle.State.result)}");
         await ReturnToVillage("kembali ke desa");
+        // A practice pays nothing, whatever its result says.
+        var after = await Holdings.Read("sesudah latihan Encyclopedia");
+        ServerRead.RequireMoved("latihan Encyclopedia, gold", held.Gold, after.Gold, 0);
+        ServerRead.RequireMoved("latihan Encyclopedia, XP", held.Xp, after.Xp, 0);
     }
 
     /// <summary>Taps Attack on each of the player's turns against the one enemy, until the result shows.</summary>

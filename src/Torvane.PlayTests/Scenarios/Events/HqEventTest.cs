@@ -25,7 +25,7 @@ static class HqEventTest
     static async Task Headquarter()
     {
         var (played, frames) = (UiClip.Played, UiClip.FramesShown);
-        game.Router.OpenHudPanel("btn_Headquarter");
+        await TapVillage("btn_Headquarter", "tombol Headquarter");
         await WaitFor(() => UiClip.FramesShown >= frames + 14 || HqReady, 30, "animasi buka Headquarter");
         await Shot("headquarter_intro", 0);
         await WaitFor(() => UiClip.FramesShown >= frames + 28 || HqReady, 30, "animasi buka Headquarter (asap)");
