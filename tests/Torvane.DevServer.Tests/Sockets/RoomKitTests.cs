@@ -309,6 +309,30 @@ public sealed class RoomKitTests
     }
 
     [Fact]
+    public void A_room_that_closes_frees_the_seats_that_it_held_for_members_who_are_away()
+    {
+        var rules = Trio with
+        {
+            Lost = new(LostMember.Hold, LostMember.Hold),
+            HostLeaves = new(HostLeaving.HandOver, HostLeaving.Close),
+        };
+        var room = Open(rules);
+        room.Join(Guest, Link(Guest));
+        room.Join(Third, Link(Third));
+        room.Start(Host);
+        hall.Lost(Guest);
+
+        var gone = hall.Leave(Host)!;
+
+        Assert.True(gone.Closed);
+        // Only the one who is there can hear that it is sent back.
+        Assert.Equal([Link(Third)], gone.SentBack);
+        Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        Assert.Equal(Guest, hall.Open(Trio, Guest, Link(Guest, 2)).HostId);
+        AssertPlaces();
+    }
+
+    [Fact]
     public void Spectators_are_counted_apart_from_the_members_and_are_never_held()
     {
         var rules = new RoomRules
