@@ -339,7 +339,7 @@ public sealed class RoomKitTests
         Assert.Equal([Link(Third)], gone.SentBack);
         Assert.Null(hall.Return(Guest, Link(Guest, 2)));
         Assert.Equal(Guest, hall.Open(Trio, Guest, Link(Guest, 2)).HostId);
-        AssertPlaces();
+        AssertPlaces(hall);
     }
 
     [Fact]
