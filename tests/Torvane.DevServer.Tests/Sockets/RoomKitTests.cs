@@ -133,13 +133,13 @@ public sealed class RoomKitTests
         var refusal = Assert.Throws<RoomRefusal>(() => act(hall, room));
         Assert.Equal(reason, refusal.Reason);
         // Nothing refused took a seat or a place to watch.
-        AssertPlaces();
+        AssertPlaces(hall);
     }
 
     /// <summary>The hall knows each id to be in the room that seats it or lets it watch, and in no other.</summary>
-    void AssertPlaces()
+    static void AssertPlaces(RoomHall<string> hall)
     {
-        foreach (var id in Enumerable.Range(-20, 140))
+        foreach (var id in Enumerable.Range(-20, 40))
             Assert.Same(hall.Rooms.SingleOrDefault(room => Ids(room).Contains(id)), hall.RoomOf(id));
     }
 
@@ -339,38 +339,41 @@ public sealed class RoomKitTests
     }
 
     [Fact]
-    public void Many_connections_at_once_never_share_a_seat_or_sit_in_two_rooms()
+    public void Connections_that_join_at_the_same_moment_never_share_a_seat_or_sit_in_two_rooms()
     {
-        const int Rooms = 10;
-        const int Joiners = 100;
-        var rooms = Enumerable
-            .Range(0, Rooms)
-            .Select(host => hall.Open(Trio with { Seats = 4 }, -1 - host, "host"))
-            .ToList();
-
-        var seated = new int[Joiners];
-        Parallel.For(0, Joiners, new ParallelOptions { MaxDegreeOfParallelism = 8 }, id =>
+        const int Joiners = 8;
+        // Many rounds, since each gives the joiners one moment to collide in.
+        for (var round = 0; round < 200; round++)
         {
-            // Each tries every room, twice, and must end in one at most.
-            foreach (var room in rooms.Concat(rooms))
-            {
-                try
+            var hall = new RoomHall<string>(RoomIdForm.Numbered());
+            Room<string>[] rooms = [hall.Open(Trio, -1, "host a"), hall.Open(Trio, -2, "host b")];
+            using var together = new Barrier(Joiners);
+            var seated = new int[Joiners];
+            var threads = Enumerable
+                .Range(0, Joiners)
+                .Select(id => new Thread(() =>
                 {
-                    room.Join(id, Link(id));
-                    seated[id]++;
-                }
-                catch (RoomRefusal refusal) when (refusal.Reason is RoomRefused.Full or RoomRefused.AlreadyInRoom) { }
-            }
-        });
+                    together.SignalAndWait();
+                    foreach (var room in rooms)
+                    {
+                        try
+                        {
+                            room.Join(id, Link(id));
+                            seated[id]++;
+                        }
+                        catch (RoomRefusal refusal)
+                            when (refusal.Reason is RoomRefused.Full or RoomRefused.AlreadyInRoom) { }
+                    }
+                }))
+                .ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
 
-        Assert.Equal(Rooms * 3, seated.Sum());
-        Assert.All(seated, count => Assert.InRange(count, 0, 1));
-        foreach (var room in rooms)
-        {
-            Assert.Equal(4, room.Members.Count);
-            Assert.Equal([0, 1, 2, 3], room.Members.Select(member => member.Seat));
+            Assert.Equal(4, seated.Sum());
+            Assert.All(seated, count => Assert.InRange(count, 0, 1));
+            Assert.All(rooms, room => Assert.Equal([0, 1, 2], room.Members.Select(member => member.Seat)));
+            AssertPlaces(hall);
         }
-        AssertPlaces();
     }
 
     static IEnumerable<int> Ids(Room<string> room) =>
