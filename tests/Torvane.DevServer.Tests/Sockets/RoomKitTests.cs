@@ -280,6 +280,11 @@ public sealed class RoomKitTests
         Assert.Equal(back, room.Member(Third));
         Assert.Contains(Link(Third, 3), room.Audience);
         Assert.Null(hall.Return(Third, Link(Third, 4)));
+
+        // The feature's own close sends back everyone there, on the links they have now.
+        Assert.Equal([Link(Host), Link(Guest), Link(Third, 3)], room.Close());
+        Assert.Empty(room.Close());
+        AssertPlaces(hall);
     }
 
     [Fact]
@@ -305,6 +310,11 @@ public sealed class RoomKitTests
         Assert.False(alone.Closed);
         Assert.Equal(Guest, room.HostId);
         Assert.Empty(room.Audience);
+
+        // Nobody away is sent back, and nobody is held once the room closes.
+        Assert.Empty(room.Close());
+        Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        AssertPlaces(hall);
     }
 
     [Fact]

@@ -19,7 +19,10 @@ public sealed partial class RoomIdForm(Func<string> next, Regex fits)
         return new(() => (++number).ToString(CultureInfo.InvariantCulture), NumberForm());
     }
 
-    /// <summary>Capital letters and digits drawn from the source, such as "K7Q2XD".</summary>
+    /// <summary>
+    /// Capital letters and digits drawn from the source, such as "K7Q2XD". The hall draws only under its lock, so the
+    /// source must be one that nothing else uses at the same time.
+    /// </summary>
     public static RoomIdForm Code(int length, Random random)
     {
         const string Symbols = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
