@@ -25,6 +25,7 @@ public sealed class RoomKitTests
         {
             ["an id with a letter"] = ((hall, _) => hall.Find("10a1"), RoomRefused.MalformedId),
             ["an id with a blank"] = ((hall, _) => hall.Find(" 1001"), RoomRefused.MalformedId),
+            ["an id with a line break"] = ((hall, _) => hall.Find("1001\n"), RoomRefused.MalformedId),
             ["an empty id"] = ((hall, _) => hall.Find(""), RoomRefused.MalformedId),
             ["no id"] = ((hall, _) => hall.Find(null), RoomRefused.MalformedId),
             ["an overlong id"] = ((hall, _) => hall.Find(new string('1', 80)), RoomRefused.MalformedId),
@@ -133,13 +134,13 @@ public sealed class RoomKitTests
         var refusal = Assert.Throws<RoomRefusal>(() => act(hall, room));
         Assert.Equal(reason, refusal.Reason);
         // Nothing refused took a seat or a place to watch.
-        AssertPlaces();
+        AssertPlaces(hall);
     }
 
     /// <summary>The hall knows each id to be in the room that seats it or lets it watch, and in no other.</summary>
-    void AssertPlaces()
+    static void AssertPlaces(RoomHall<string> hall)
     {
-        foreach (var id in Enumerable.Range(-20, 140))
+        foreach (var id in Enumerable.Range(-20, 40))
             Assert.Same(hall.Rooms.SingleOrDefault(room => Ids(room).Contains(id)), hall.RoomOf(id));
     }
 
@@ -164,7 +165,7 @@ public sealed class RoomKitTests
         var room = codes.Open(Trio, Host, Link(Host));
         Assert.Matches("^[A-Z2-9]{6}$", room.Id);
         Assert.Same(room, codes.Find(room.Id));
-        foreach (var malformed in new[] { room.Id.ToLowerInvariant(), "1001", room.Id + "A", "O0O0O0" })
+        foreach (var malformed in new[] { room.Id.ToLowerInvariant(), "1001", room.Id + "A", room.Id + "\n", "O0O0O0" })
             Assert.Equal(RoomRefused.MalformedId, Assert.Throws<RoomRefusal>(() => codes.Find(malformed)).Reason);
     }
 
@@ -280,6 +281,11 @@ public sealed class RoomKitTests
         Assert.Equal(back, room.Member(Third));
         Assert.Contains(Link(Third, 3), room.Audience);
         Assert.Null(hall.Return(Third, Link(Third, 4)));
+
+        // The feature's own close sends back everyone there, on the links they have now.
+        Assert.Equal([Link(Host), Link(Guest), Link(Third, 3)], room.Close());
+        Assert.Empty(room.Close());
+        AssertPlaces(hall);
     }
 
     [Fact]
@@ -305,6 +311,35 @@ public sealed class RoomKitTests
         Assert.False(alone.Closed);
         Assert.Equal(Guest, room.HostId);
         Assert.Empty(room.Audience);
+
+        // Nobody away is sent back, and nobody is held once the room closes.
+        Assert.Empty(room.Close());
+        Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        AssertPlaces(hall);
+    }
+
+    [Fact]
+    public void A_room_that_closes_frees_the_seats_that_it_held_for_members_who_are_away()
+    {
+        var rules = Trio with
+        {
+            Lost = new(LostMember.Hold, LostMember.Hold),
+            HostLeaves = new(HostLeaving.HandOver, HostLeaving.Close),
+        };
+        var room = Open(rules);
+        room.Join(Guest, Link(Guest));
+        room.Join(Third, Link(Third));
+        room.Start(Host);
+        hall.Lost(Guest);
+
+        var gone = hall.Leave(Host)!;
+
+        Assert.True(gone.Closed);
+        // Only the one who is there can hear that it is sent back.
+        Assert.Equal([Link(Third)], gone.SentBack);
+        Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        Assert.Equal(Guest, hall.Open(Trio, Guest, Link(Guest, 2)).HostId);
+        AssertPlaces(hall);
     }
 
     [Fact]
@@ -339,38 +374,41 @@ public sealed class RoomKitTests
     }
 
     [Fact]
-    public void Many_connections_at_once_never_share_a_seat_or_sit_in_two_rooms()
+    public void Connections_that_join_at_the_same_moment_never_share_a_seat_or_sit_in_two_rooms()
     {
-        const int Rooms = 10;
-        const int Joiners = 100;
-        var rooms = Enumerable
-            .Range(0, Rooms)
-            .Select(host => hall.Open(Trio with { Seats = 4 }, -1 - host, "host"))
-            .ToList();
-
-        var seated = new int[Joiners];
-        Parallel.For(0, Joiners, new ParallelOptions { MaxDegreeOfParallelism = 8 }, id =>
+        const int Joiners = 8;
+        // Many rounds, since each gives the joiners one moment to collide in.
+        for (var round = 0; round < 200; round++)
         {
-            // Each tries every room, twice, and must end in one at most.
-            foreach (var room in rooms.Concat(rooms))
-            {
-                try
+            var hall = new RoomHall<string>(RoomIdForm.Numbered());
+            Room<string>[] rooms = [hall.Open(Trio, -1, "host a"), hall.Open(Trio, -2, "host b")];
+            using var together = new Barrier(Joiners);
+            var seated = new int[Joiners];
+            var threads = Enumerable
+                .Range(0, Joiners)
+                .Select(id => new Thread(() =>
                 {
-                    room.Join(id, Link(id));
-                    seated[id]++;
-                }
-                catch (RoomRefusal refusal) when (refusal.Reason is RoomRefused.Full or RoomRefused.AlreadyInRoom) { }
-            }
-        });
+                    together.SignalAndWait();
+                    foreach (var room in rooms)
+                    {
+                        try
+                        {
+                            room.Join(id, Link(id));
+                            seated[id]++;
+                        }
+                        catch (RoomRefusal refusal)
+                            when (refusal.Reason is RoomRefused.Full or RoomRefused.AlreadyInRoom) { }
+                    }
+                }))
+                .ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
 
-        Assert.Equal(Rooms * 3, seated.Sum());
-        Assert.All(seated, count => Assert.InRange(count, 0, 1));
-        foreach (var room in rooms)
-        {
-            Assert.Equal(4, room.Members.Count);
-            Assert.Equal([0, 1, 2, 3], room.Members.Select(member => member.Seat));
+            Assert.Equal(4, seated.Sum());
+            Assert.All(seated, count => Assert.InRange(count, 0, 1));
+            Assert.All(rooms, room => Assert.Equal([0, 1, 2], room.Members.Select(member => member.Seat)));
+            AssertPlaces(hall);
         }
-        AssertPlaces();
     }
 
     static IEnumerable<int> Ids(Room<string> room) =>
