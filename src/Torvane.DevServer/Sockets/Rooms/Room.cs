@@ -43,21 +43,20 @@ public sealed class Room<T>
     public int HostId => Read(() => hostId);
 
     /// <summary>The members in seat order, the away ones among them.</summary>
-    public IReadOnlyList<RoomMember<T>> Members => Read(() => (IReadOnlyList<RoomMember<T>>)[.. Seated()]);
+    public IReadOnlyList<RoomMember<T>> Members => Read<IReadOnlyList<RoomMember<T>>>(() => [.. Seated()]);
 
-    public IReadOnlyList<RoomSpectator<T>> Spectators => Read(() => (IReadOnlyList<RoomSpectator<T>>)[.. spectators]);
+    public IReadOnlyList<RoomSpectator<T>> Spectators => Read<IReadOnlyList<RoomSpectator<T>>>(() => [.. spectators]);
 
     /// <summary>Every member but the host has said that it is ready.</summary>
     public bool AllReady => Read(() => Seated().All(member => member.Id == hostId || member.Ready));
 
     /// <summary>The links of the members who are there and of the spectators: everyone who hears the room.</summary>
     public IReadOnlyList<T> Audience =>
-        Read(() =>
-            (IReadOnlyList<T>)
-                [
-                    .. Seated().Where(member => !member.Away).Select(member => member.Link),
-                    .. spectators.Select(spectator => spectator.Link),
-                ]
+        Read<IReadOnlyList<T>>(() =>
+            [
+                .. Seated().Where(member => !member.Away).Select(member => member.Link),
+                .. spectators.Select(spectator => spectator.Link),
+            ]
         );
 
     /// <summary>The member of that id, or null when it has no seat here.</summary>
