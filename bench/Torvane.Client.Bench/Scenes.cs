@@ -196,7 +196,7 @@ static class Scenes
     {
         await WaitFor(() => VillageIdle, 60, "desa setelah battle");
         // A reward popup or notice may still stand over the village: it is no leak, and would only blur the count.
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah setelah battle");
         FlashNotice.TestCloseAll();
         // So may a message that passes by itself, such as the one given on the way back from a mission.
         await WaitFor(() => FlashMessages.Active == 0, 30, "pesan berlalu");

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer;
 
@@ -79,6 +80,7 @@ public sealed class GameServer : IDisposable
         app.MapPost("/amf", async http => await (await gateway.Answer(http.Request)).ExecuteAsync(http));
         app.MapGameData();
         app.MapArt(Realm.Options.ArtFolder);
+        app.MapSockets(Realm);
         foreach (var feature in Realm.Features)
             feature.MapRoutes(app, Realm);
     }

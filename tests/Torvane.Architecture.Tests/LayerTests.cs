@@ -37,20 +37,46 @@ public class LayerTests
         Assert.Empty(ClientEdges.Where(edge => Within(edge.From, layers) && Within(edge.To, above)).ToList());
     }
 
-    [Fact]
-    public void Features_name_each_other_without_cycles()
+    [Theory]
+    [InlineData("Torvane.Client")]
+    [InlineData("Torvane.DevServer")]
+    public void Features_name_each_other_without_cycles(string assembly)
     {
-        static string? FeatureOf(string type) =>
-            type.StartsWith(Features) && type[Features.Length..].Split('.') is [var feature, _, ..] ? feature : null;
+        var features = assembly + ".Features.";
+        string? FeatureOf(string type) =>
+            type.StartsWith(features) && type[features.Length..].Split('.') is [var feature, _, ..] ? feature : null;
 
-        var uses = ClientEdges
-            .Select(edge => (From: FeatureOf(edge.From), To: FeatureOf(edge.To)))
-            .Where(edge => edge.From is not null && edge.To is not null && edge.From != edge.To)
-            .ToHashSet();
+        var named = (assembly == "Torvane.Client" ? ClientEdges : TypeGraph.Edges(assembly))
+            .Select(edge => (edge, From: FeatureOf(edge.From), To: FeatureOf(edge.To)))
+            .Where(use => use.From is not null && use.To is not null && use.From != use.To)
+            .ToList();
+        var uses = named.ToLookup(use => use.From!, use => use.To!);
 
-        // Peel off uses of features that use nothing; whatever stays leads into a cycle.
-        while (uses.RemoveWhere(edge => uses.All(other => other.From != edge.To)) > 0) { }
+        bool Reaches(string from, string to)
+        {
+            var seen = new HashSet<string> { from };
+            var next = new Queue<string>([from]);
+            while (next.TryDequeue(out var feature))
+                foreach (var used in uses[feature])
+                    if (used == to)
+                        return true;
+                    else if (seen.Add(used))
+                        next.Enqueue(used);
+            return false;
+        }
 
-        Assert.Empty(uses);
+        // A use lies on a cycle when the used feature leads back to the user.
+        var cyclic = named.Where(use => Reaches(use.To!, use.From!)).ToList();
+
+        Assert.True(
+            cyclic.Count == 0,
+            string.Join(
+                "\n",
+                cyclic
+                    .OrderBy(use => use.From)
+                    .ThenBy(use => use.To)
+                    .Select(use => $"{use.From} -> {use.To}: {use.edge.From} names {use.edge.To}")
+            )
+        );
     }
 }

@@ -37,8 +37,6 @@ static partial class Steps
     public static void CloseConfirmations() =>
         SceneTree.Nodes().Where(node => node.Name == "Confirmation").ToList().ForEach(box => box.Destroy());
 
-    public static void CloseRewardPopups() => SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
-
     /// <summary>Waits for a dialogue, and clicks through it and through all that follow on from it at once.</summary>
     public static async Task SkipDialog(string? shot = null)
     {

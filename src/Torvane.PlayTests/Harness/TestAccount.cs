@@ -19,12 +19,26 @@ static class TestAccount
         return Screens.loginScreen!;
     }
 
-    /// <summary>From the login screen to the character list.</summary>
-    public static Task LogIn(double seconds = 300, string what = "layar pilih karakter")
+    /// <summary>From the login screen to the character list: the login form, typed in, sent with Enter.</summary>
+    public static async Task LogIn(double seconds = 300, string what = "layar pilih karakter")
     {
-        Screens.loginScreen!.TestFillLogin(User, Password);
-        return WaitFor(() => Screens.select is not null, seconds, what);
+        var login = Screens.loginScreen!;
+        if (Shown(login, "ui_login"))
+            await Tap(() => NodeOf(login, "ui_login/btn_login"), "form login");
+        await TypeInto(() => InputOf(login, "ui_continue/txt_user"), User, "login: username");
+        await TypeInto(() => InputOf(login, "ui_continue/txt_pass"), Password, "login: password", then: Key.Enter);
+        await WaitFor(() => Screens.select is not null, seconds, what);
     }
+
+    /// <summary>A node of an account screen that shows now.</summary>
+    public static Node? NodeOf(AccountScreen screen, string path) =>
+        screen.IsAlive() ? FlashScreen.FindActive(screen.ui.Root, path) : null;
+
+    /// <summary>The text field at a path of an account screen.</summary>
+    public static InputField? InputOf(AccountScreen screen, string path) =>
+        screen.IsAlive() ? screen.ui.Find(path)?.Below<InputField>(includeInactive: true) : null;
+
+    static bool Shown(AccountScreen screen, string panel) => screen.ui.Find(panel) is { ActiveInTree: true };
 
     /// <summary>From the character list to the village.</summary>
     public static Task<VillageScreen> SelectFirstCharacter(double seconds = 120)

@@ -69,11 +69,11 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         once.Wire(ui, "btn_upgrade", UpgradeConfirm, panel);
 
         var (stamina, max) = Figures();
-        SetText("txt_stamina_cur", $"{CrewSession.Num(s.me, "stamina")}/{CrewSession.Num(s.me, "max_stamina")}", panel);
+        SetText("txt_stamina_cur", $"{CodeUi.Num(s.me, "stamina")}/{CodeUi.Num(s.me, "max_stamina")}", panel);
         ScaleBar(ui.Find("staminaBar", panel), stamina / max * PopupBarScale);
 
         SetText("txt_upgrade_maxsta_cost", $"{RaiseTokens}", panel);
-        SetText("txt_maxsta_cur", CrewSession.Num(s.me, "max_stamina"), panel);
+        SetText("txt_maxsta_cur", CodeUi.Num(s.me, "max_stamina"), panel);
         var canRaise = max < HighestMax;
         SetText("txt_maxsta_upgradeto", canRaise ? $"{(long)max + RaiseStep}" : $"{HighestMax}", panel);
         if (!canRaise)
@@ -115,8 +115,8 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
         if (reply.Dict.Str("status") != "ok" || reply.Dict.Dict("data") is not { } data)
             return;
 
-        var restored = CrewSession.Num(data, "restored_stamina");
-        var used = CrewSession.Num(data, "currency_used");
+        var restored = CodeUi.Num(data, "restored_stamina");
+        var used = CodeUi.Num(data, "currency_used");
         switch (data.Int("currency_type"))
         {
             case SpentTokens:
@@ -205,13 +205,13 @@ public abstract class CrewPanelBase(CrewSession s) : FlashPanel
     {
         var status = ui.Find(Status);
         var (stamina, max) = Figures();
-        SetText("staminaTxt", $"{CrewSession.Num(s.me, "stamina")}/{CrewSession.Num(s.me, "max_stamina")}", status);
+        SetText("staminaTxt", $"{CodeUi.Num(s.me, "stamina")}/{CodeUi.Num(s.me, "max_stamina")}", status);
         ScaleBar(ui.Find("staminaBar", status), stamina / max);
     }
 
     /// <summary>The player's merit: the balance that the crew shop spends, so each refresh shows what is left.</summary>
     protected void ShowMerit() =>
-        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CrewSession.Num(s.me, "merit"), ui.Find(Status));
+        SetText("meritTxt", s.me.Get("merit") is null ? "0" : CodeUi.Num(s.me, "merit"), ui.Find(Status));
 
     /// <summary>Starts drawing the player's head into the status block, and returns at once.</summary>
     public void InitPlayerHead()

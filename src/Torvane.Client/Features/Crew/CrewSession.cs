@@ -12,8 +12,6 @@ public sealed class CrewSession
     /// <summary>The golden stamina roll.</summary>
     public const string GoldenRoll = "material_941";
 
-    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-
     public JsonHttp http = null!;
 
     /// <summary>The player's crew ("crew" of "/player/crew").</summary>
@@ -59,26 +57,8 @@ public sealed class CrewSession
     /// <summary>The "errorMessage" of a dictionary reply as text; null for anything else.</summary>
     public static string? Err(object? value) => JsonReply.Message(value);
 
-    /// <summary>
-    /// A member as text: a number cut toward zero to its digits, anything else by its own text; empty when absent.
-    /// </summary>
-    public static string Num(DynDict? dict, string key) =>
-        dict.Get(key) switch
-        {
-            null => "",
-            double number => ((long)Math.Truncate(number)).ToString(CultureInfo.InvariantCulture),
-            var other => Dyn.Text(other) ?? "",
-        };
-
     /// <summary>The lowercase hex MD5 of the text's UTF-8 bytes, as the crew server's digests use.</summary>
     public static string Md5(string text) => CharacterSession.Md5Hex(text);
-
-    /// <summary><paramref name="n"/> letters and digits drawn with the engine's random source, for battle ids.</summary>
-    public static string RandomString(int n) => string.Create(n, 0, (letters, _) =>
-        {
-            for (var i = 0; i < letters.Length; i++)
-                letters[i] = Alphabet[Rng.Range(0, Alphabet.Length)];
-        });
 
     /// <summary>A call to the crew server, read as every crew call is.</summary>
     public Task<JsonReply> Post(string path, DynDict? body = null) => http.Call(path, body);

@@ -452,7 +452,7 @@ public sealed partial class DragonHuntScreen : FlashPanel, IReturnPanel
                 )
                     ? n
                     : 0;
-            var gold = CalcWhole(record.Str("gold"), level);
+            var gold = Formula.CalcWhole(record.Str("gold"), level);
             return new Boss
             {
                 ids = [.. Strings(record.Get("id")).Select(id => id ?? "")],

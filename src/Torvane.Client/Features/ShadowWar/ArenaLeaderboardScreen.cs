@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.Crew;
 
 namespace Torvane.Client.Features.ShadowWar;
 
@@ -95,7 +94,7 @@ public sealed class ArenaLeaderboardScreen : FlashPanel
                 continue;
             var squad = entry.Int("squad");
             SetText($"rankMc_{i}/numberTxt", $"{i + 1}");
-            SetText($"squadScore_{i}", CrewSession.Num(entry, "trophy"));
+            SetText($"squadScore_{i}", CodeUi.Num(entry, "trophy"));
             var clip = ui.Find($"squadMc_{i}");
             ui.GotoAndStop(clip, ShadowWarNames.SquadName(squad));
             if (clip is not null)
@@ -120,10 +119,10 @@ public sealed class ArenaLeaderboardScreen : FlashPanel
             name?.RichText = true;
             NameFx.Set(name, Dyn.Text(entry.Get("id")), entry.Str("name"));
             SetText("txt_rank", $"{index + 1}", row);
-            SetText("txt_score", CrewSession.Num(entry, "trophy"), row);
+            SetText("txt_score", CodeUi.Num(entry, "trophy"), row);
             ui.GotoAndStop(ui.Find("leagueIcon", row), entry.Int("rank") + 1);
             ui.GotoAndStop(ui.Find("squadMc", row), ShadowWarNames.SquadName(entry.Int("squad")));
-            var id = CrewSession.Num(entry, "id");
+            var id = CodeUi.Num(entry, "id");
             FlashScreen.Click(row, () => OpenOther($"FriendProfile:{id}:1"));
         }
         totalPage = (players.Count + Rows - 1) / Rows;

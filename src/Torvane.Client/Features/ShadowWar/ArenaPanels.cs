@@ -1,4 +1,3 @@
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Gear;
 
 namespace Torvane.Client.Features.ShadowWar;
@@ -23,7 +22,7 @@ static class ArenaPanels
                 flow.api,
                 flow.charId,
                 flow.serverUrl,
-                CrewSession.Num(flow.swSeason.Dict("season"), "num"),
+                CodeUi.Num(flow.swSeason.Dict("season"), "num"),
                 flow.Character.Gender
             ),
             ArenaStatisticScreen.RouteName when village.Data is { } status => ArenaStatisticScreen.Create(

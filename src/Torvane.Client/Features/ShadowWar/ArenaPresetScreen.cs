@@ -1,4 +1,3 @@
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Gear;
 
 namespace Torvane.Client.Features.ShadowWar;
@@ -109,7 +108,7 @@ public sealed class ArenaPresetScreen : FlashPanel
     }
 
     bool IsActive(DynDict preset) =>
-        active is not null && CrewSession.Num(preset, "id") == (Dyn.Text(active) ?? "").Replace(".0", "");
+        active is not null && CodeUi.Num(preset, "id") == (Dyn.Text(active) ?? "").Replace(".0", "");
 
     void Refusal(DynDict reply)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.Crew;
 
 namespace Torvane.Client.Features.ShadowWar;
 
@@ -179,15 +178,15 @@ public sealed class ArenaStatisticScreen : FlashPanel
         SetText("infoMC/txt_level", $"Lv. {level}");
 
         var main = ui.Find("seasonalStatsMC");
-        SetText("txt_season", $"Season {CrewSession.Num(Season, "season")}", main);
+        SetText("txt_season", $"Season {CodeUi.Num(Season, "season")}", main);
         SetText("txt_season_date", $"{Season.Str("started_at")} - {Season.Str("ended_at")}", main);
-        SetText("txt_total_battle", CrewSession.Num(SeasonStats, "total_battles"), main);
+        SetText("txt_total_battle", CodeUi.Num(SeasonStats, "total_battles"), main);
         Rate(main, "win_rate_attack", SeasonStats, "win_rate_attack");
         Rate(main, "win_rate_defend", SeasonStats, "win_rate_defend");
 
         var all = ui.Find("overallStatsMC");
-        SetText("txt_played_season", CrewSession.Num(overall, "seasons_played"), all);
-        SetText("txt_total_battle", CrewSession.Num(overall, "total_battles"), all);
+        SetText("txt_played_season", CodeUi.Num(overall, "seasons_played"), all);
+        SetText("txt_total_battle", CodeUi.Num(overall, "total_battles"), all);
         Rate(all, "win_rate_attack", overall, "overall_attack_win_rate");
         Rate(all, "win_rate_defend", overall, "overall_defend_win_rate");
     }
@@ -216,31 +215,31 @@ public sealed class ArenaStatisticScreen : FlashPanel
         ShowPlaceholder();
 
         var stats = SeasonStats;
-        SetText("txt_total_attack", CrewSession.Num(stats, "attacks"), panel);
-        SetText("txt_total_attack_win", CrewSession.Num(stats, "attack_win"), panel);
+        SetText("txt_total_attack", CodeUi.Num(stats, "attacks"), panel);
+        SetText("txt_total_attack_win", CodeUi.Num(stats, "attack_win"), panel);
         Rate(panel, "win_rate_attack", stats, "win_rate_attack");
-        SetText("txt_total_defend", CrewSession.Num(stats, "defends"), panel);
-        SetText("txt_total_defend_win", CrewSession.Num(stats, "defend_win"), panel);
+        SetText("txt_total_defend", CodeUi.Num(stats, "defends"), panel);
+        SetText("txt_total_defend_win", CodeUi.Num(stats, "defend_win"), panel);
         Rate(panel, "win_rate_defend", stats, "win_rate_defend");
         SetText("txt_avg_battle_time", stats.Str("avg_battle_time") ?? "", panel);
-        SetText("txt_total_battle", CrewSession.Num(stats, "total_battles"), panel);
+        SetText("txt_total_battle", CodeUi.Num(stats, "total_battles"), panel);
         SetText("txt_season_start_date", Season.Str("started_at"), panel);
         SetText("txt_season_end_date", Season.Str("ended_at"), panel);
-        SetText("txt_season", $"Season {CrewSession.Num(Season, "season")}", panel);
+        SetText("txt_season", $"Season {CodeUi.Num(Season, "season")}", panel);
         UpdatePaging();
     }
 
     void DrawOverall()
     {
         var panel = ui.Find("overallStatsMC", Detail);
-        SetText("txt_total_attack", CrewSession.Num(overall, "total_attacks"), panel);
-        SetText("txt_total_attack_win", CrewSession.Num(overall, "total_attack_wins"), panel);
+        SetText("txt_total_attack", CodeUi.Num(overall, "total_attacks"), panel);
+        SetText("txt_total_attack_win", CodeUi.Num(overall, "total_attack_wins"), panel);
         Rate(panel, "overall_attack_win_rate", overall, "overall_attack_win_rate");
-        SetText("txt_total_defend", CrewSession.Num(overall, "total_defends"), panel);
-        SetText("txt_total_defend_win", CrewSession.Num(overall, "total_defend_wins"), panel);
+        SetText("txt_total_defend", CodeUi.Num(overall, "total_defends"), panel);
+        SetText("txt_total_defend_win", CodeUi.Num(overall, "total_defend_wins"), panel);
         Rate(panel, "overall_defend_win_rate", overall, "overall_defend_win_rate");
-        SetText("txt_total_battle", CrewSession.Num(overall, "total_battles"), panel);
-        SetText("txt_avg_battle_season", CrewSession.Num(overall, "avg_battles_per_season"), panel);
+        SetText("txt_total_battle", CodeUi.Num(overall, "total_battles"), panel);
+        SetText("txt_avg_battle_season", CodeUi.Num(overall, "avg_battles_per_season"), panel);
         var grade = overall.Str("performance_grade") ?? "";
         if (ui.TextAt("txt_performance_grade", panel) is { } label)
         {
@@ -250,11 +249,11 @@ public sealed class ArenaStatisticScreen : FlashPanel
                 : Color.White;
         }
         Rate(panel, "overall_win_rate", overall, "overall_win_rate");
-        SetText("txt_best_season", CrewSession.Num(overall, "best_season"), panel);
+        SetText("txt_best_season", CodeUi.Num(overall, "best_season"), panel);
         Rate(panel, "best_season_win_rate", overall, "best_season_win_rate");
-        SetText("txt_worst_season", CrewSession.Num(overall, "worst_season"), panel);
+        SetText("txt_worst_season", CodeUi.Num(overall, "worst_season"), panel);
         Rate(panel, "worst_season_win_rate", overall, "worst_season_win_rate");
-        SetText("txt_played_season", CrewSession.Num(overall, "seasons_played"), panel);
+        SetText("txt_played_season", CodeUi.Num(overall, "seasons_played"), panel);
     }
 
     void ShowPlaceholder()
@@ -277,7 +276,7 @@ public sealed class ArenaStatisticScreen : FlashPanel
     /// <summary>A win rate as whole-number text and "%", and its bar from the unrounded number.</summary>
     void Rate(Node? panel, string node, DynDict? from, string key)
     {
-        SetText($"txt_{node}", $"{CrewSession.Num(from, key)}%", panel);
+        SetText($"txt_{node}", $"{CodeUi.Num(from, key)}%", panel);
         if (ui.FindOptional($"bar_{node}", panel) is not { } holder)
             return;
         var bar = holder.Children.LastOrDefault(child => child.Name == "bar") ?? holder;

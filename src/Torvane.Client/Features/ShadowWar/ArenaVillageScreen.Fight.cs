@@ -1,5 +1,3 @@
-using Torvane.Client.Features.Crew;
-
 namespace Torvane.Client.Features.ShadowWar;
 
 /// <summary>The fight popup: the opponents one a page, the energy, the squad effect the fight would carry.</summary>
@@ -109,7 +107,7 @@ public sealed partial class ArenaVillageScreen
 
     public void ShowEnergy()
     {
-        SetText("txt_stamina", $"{CrewSession.Num(data, "energy")}/{EnergyMax}", P);
+        SetText("txt_stamina", $"{CodeUi.Num(data, "energy")}/{EnergyMax}", P);
         if (ui.Find("bar_stamina", P) is { } bar)
             bar.Scale = new(Math.Clamp((float)data.Num("energy") / EnergyMax, 0, 1), bar.Scale.Y);
     }
@@ -237,14 +235,14 @@ public sealed partial class ArenaVillageScreen
         if (Enemy is not { } enemy || P is not { } popup)
             return;
         var set = enemy.Dict("set");
-        RunAfter(() => ShowEnemyLook(CrewSession.Num(enemy, "id"), set));
+        RunAfter(() => ShowEnemyLook(CodeUi.Num(enemy, "id"), set));
 
         var squad = data.Int("squad");
         SetText("txt_player_name", playerName, popup);
         SetText("txt_player_squad", ShadowWarNames.SquadFullName(squad), popup);
         SetText(
             "txt_char_trophies",
-            $"{ShadowWarNames.LeagueFullName(data.Int("rank"))} ({CrewSession.Num(data, "trophy")})",
+            $"{ShadowWarNames.LeagueFullName(data.Int("rank"))} ({CodeUi.Num(data, "trophy")})",
             popup
         );
         ui.GotoAndStop(ui.Find("char_leagueIcon", popup), data.Int("rank") + 1);

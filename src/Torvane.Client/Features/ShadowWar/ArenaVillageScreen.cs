@@ -1,5 +1,3 @@
-using Torvane.Client.Features.Crew;
-
 namespace Torvane.Client.Features.ShadowWar;
 
 /// <summary>
@@ -87,7 +85,7 @@ public sealed partial class ArenaVillageScreen : FlashPanel
         screen.ui.GotoAndStop(screen.Card, 1);
         foreach (var popup in new[] { "cardMC", "battleMC", "leaderboardMC", "dropdownMc" })
             screen.Show(popup, false);
-        screen.SetText("arenaSeasonEnd/seasonTxt", CrewSession.Num(screen.Season, "num"));
+        screen.SetText("arenaSeasonEnd/seasonTxt", CodeUi.Num(screen.Season, "num"));
         screen.seasonTime = screen.Season.Has("time") ? SecondsLeft(screen.Season.Num("time"), seasonAge) : -1;
         screen.StartRoutine(screen.SeasonClock());
         screen.Run(screen.GetShadowWarData);
@@ -299,11 +297,11 @@ public sealed partial class ArenaVillageScreen : FlashPanel
     {
         var face = ui.GotoAndStop(Card, 43);
         var squad = data.Int("squad");
-        SetText("seasonTxt", $"Shadow War Season {CrewSession.Num(Season, "num")}", face);
+        SetText("seasonTxt", $"Shadow War Season {CodeUi.Num(Season, "num")}", face);
         SetText("seasonDateTxt", Season.Str("date") ?? "", face);
         ui.GotoAndStop(ui.Find("squadIcon", face), ShadowWarNames.SquadName(squad));
         ui.GotoAndStop(ui.Find("leagueIcon", face), data.Int("rank") + 1);
-        SetText("trophyTxt", data.Has("trophy") ? CrewSession.Num(data, "trophy") : "0", face);
+        SetText("trophyTxt", data.Has("trophy") ? CodeUi.Num(data, "trophy") : "0", face);
         ui.SetLiteral("nicknameTxt", $"[{charId}] {playerName}", face);
         SetRich(
             "squadTxt",
@@ -336,9 +334,9 @@ public sealed partial class ArenaVillageScreen : FlashPanel
             name?.RichText = true;
             NameFx.Set(name, entry.Get("id"), entry.Str("name"));
             SetText("txt_rank", $"{index + 1}", row);
-            SetText("txt_score", CrewSession.Num(entry, "trophy"), row);
+            SetText("txt_score", CodeUi.Num(entry, "trophy"), row);
             ui.GotoAndStop(ui.Find("leagueIcon", row), entry.Int("rank") + 1);
-            var id = entry.Get("id") is double ? CrewSession.Num(entry, "id") : entry.Str("id");
+            var id = entry.Get("id") is double ? CodeUi.Num(entry, "id") : entry.Str("id");
             FlashScreen.Click(row, () => OpenOther($"FriendProfile:{id}:1"));
         }
         totalPageLeaderboard = (players.Count + RowsPerPage - 1) / RowsPerPage;

@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Flow;
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Skills;
 using Torvane.Client.Shell;
@@ -173,7 +172,7 @@ public sealed class ShadowWarFlow : GameFlow
             return;
 
         Battle.State.lastRewards = items;
-        var trophy = $"{CrewSession.Num(reply, "trophy")} (+{CrewSession.Num(reply, "win_trophy")})";
+        var trophy = $"{CodeUi.Num(reply, "trophy")} (+{CodeUi.Num(reply, "win_trophy")})";
         var xp = result is [var gainedXp, ..] ? Dyn.Text(gainedXp) ?? "" : "";
         var gold = result is [_, var gainedGold, ..] ? Dyn.Text(gainedGold) ?? "" : "";
         hud.ShowResult(null, xp, gold, items, trophy: trophy, league: reply.Int("rank") + 1);

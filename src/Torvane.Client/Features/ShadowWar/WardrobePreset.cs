@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.Crew;
 
 namespace Torvane.Client.Features.ShadowWar;
 
@@ -37,7 +36,7 @@ public sealed partial class WardrobeScreen
             var pet = dict.Dict("pet");
             return new Preset
             {
-                id = CrewSession.Num(dict, "id"),
+                id = CodeUi.Num(dict, "id"),
                 name = dict.Str("name") ?? "",
                 weapon = dict.Str("weapon"),
                 clothing = dict.Str("clothing"),

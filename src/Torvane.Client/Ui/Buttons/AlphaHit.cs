@@ -20,9 +20,15 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
     {
         if (string.IsNullOrEmpty(file))
             return;
+        image.Node.Add(new AlphaHit(MaskOf(file)));
+    }
+
+    /// <summary>The shape of a bitmap file, built once on a worker; main thread only.</summary>
+    public static Task<Mask?> MaskOf(string file)
+    {
         if (!masks.TryGetValue(file, out var mask))
             masks[file] = mask = Work.Run(() => Build(file));
-        image.Node.Add(new AlphaHit(mask));
+        return mask;
     }
 
     /// <summary>Callable from any thread; null when the file cannot be read.</summary>
@@ -52,8 +58,7 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
     {
         if (!mask.IsCompletedSuccessfully || mask.Result is not { } shape)
             return true;
-        var at = (Node.ScreenToLocal(screenPoint) - Node.Rect.Min) / Node.Size;
-        return new Rect(0, 0, 1, 1).Contains(at) && shape.on[(int)(at.X * shape.w) + shape.w * (int)(at.Y * shape.h)];
+        return shape.Covers(Node, screenPoint);
     }
 
     static Mask Grown(Decoded image, int radius)
@@ -74,5 +79,13 @@ public sealed class AlphaHit(Task<AlphaHit.Mask?> mask) : Component, IHitFilter
     }
 
     /// <summary>Where clicks count, row by row from the bottom.</summary>
-    public sealed record Mask(bool[] on, int w, int h);
+    public sealed record Mask(bool[] on, int w, int h)
+    {
+        /// <summary>Whether a screen point falls on the shape, as drawn over the rectangle of a node.</summary>
+        public bool Covers(Node node, Vector2 screenPoint)
+        {
+            var at = (node.ScreenToLocal(screenPoint) - node.Rect.Min) / node.Size;
+            return new Rect(0, 0, 1, 1).Contains(at) && on[(int)(at.X * w) + w * (int)(at.Y * h)];
+        }
+    }
 }

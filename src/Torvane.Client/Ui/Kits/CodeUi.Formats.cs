@@ -15,6 +15,31 @@ public static partial class CodeUi
         return Math.Floor(number).ToString("#,0", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A member as text: a number cut toward zero to its digits, anything else by its own text; empty when absent.
+    /// </summary>
+    public static string Num(DynDict? dict, string key) =>
+        dict.Get(key) switch
+        {
+            null => "",
+            double number => ((long)Math.Truncate(number)).ToString(CultureInfo.InvariantCulture),
+            var other => Dyn.Text(other) ?? "",
+        };
+
+    /// <summary>A whole number with "." between groups of three digits; 0 for null or a text that is no integer.</summary>
+    public static string Dot(object? value)
+    {
+        var whole = value switch
+        {
+            null => 0L,
+            double number => (long)Math.Truncate(number),
+            _ => long.TryParse(Dyn.Text(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
+                ? parsed
+                : 0L,
+        };
+        return whole.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
+    }
+
     public static string Pad(int n) => n <= 9 ? $"0{n}" : $"{n}";
 
     /// <summary>"00:00:59", or from a day on "1d 01:01:01".</summary>

@@ -67,6 +67,8 @@ static class EncyclopediaRuns
                     "OK battle Encyclopedia",
                     "OK battle Encyclopedia: … Lv 24 HP … (dasar …) di mission_06",
                     "OK battle Encyclopedia selesai tanpa server: {status: 1, result: [\"0\", \"0\", []]}",
+                    "OK latihan Encyclopedia, gold: server 1001000 → 1001000 (0)",
+                    "OK latihan Encyclopedia, XP: server 0 → 0 (0)",
                     "OK kembali ke desa",
                     "OK Encyclopedia Npc",
                     "OK pratinjau NPC",

@@ -1,14 +1,11 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Chat;
 
-/// <summary>The world and clan chats: socket.io on "/socket.io/", and the lines that a new world begins with.</summary>
+/// <summary>The world and clan chats, each on a socket.io namespace, and the lines that a new world begins with.</summary>
 sealed class ChatFeature : Feature
 {
-    public const string Path = "/socket.io/";
-
     public override string Schema => ChatStore.Schema;
 
     public override void Seed(Realm realm, Cast cast)
@@ -28,36 +25,11 @@ sealed class ChatFeature : Feature
     }
 
     public override void MapRoutes(IEndpointRouteBuilder routes, Realm realm) =>
-        routes.Map(Path, http => Accept(http, realm.Get<ChatHub>(), realm.Closing));
+        realm.Get<ChatHub>().Serve(realm.Get<SocketNamespaces>());
 
     /// <summary>
     /// Makes a character of the world write into the world chat every few seconds while the realm runs, for the
     /// play-tests that wait for a line from someone else.
     /// </summary>
     public static void KeepTalking(Realm realm, int characterId) => ChatPeer.KeepTalking(realm, characterId);
-
-    static async Task Accept(HttpContext http, ChatHub hub, CancellationToken closing)
-    {
-        var query = http.Request.Query;
-        if (query["EIO"] != "4")
-        {
-            await Refuse(http, 5, "Unsupported protocol version");
-            return;
-        }
-        if (query["transport"] != "websocket" || !http.WebSockets.IsWebSocketRequest)
-        {
-            // Long polling is not served: the game opens a web socket straight away.
-            await Refuse(http, 0, "Transport unknown");
-            return;
-        }
-        using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        using var ending = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, closing);
-        await EngineSocket.Serve(socket, hub, ending.Token);
-    }
-
-    static async Task Refuse(HttpContext http, int code, string message)
-    {
-        http.Response.StatusCode = StatusCodes.Status400BadRequest;
-        await http.Response.WriteAsJsonAsync(new { code, message });
-    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Torvane.DevServer.Features.NameStyles;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Chat;
 
@@ -26,20 +27,12 @@ sealed class ChatHub
     readonly List<ChatMember> members = [];
     readonly Dictionary<int, DateTimeOffset> lastLines = [];
 
-    /// <summary>How often the server asks whether a client is still there.</summary>
-    public TimeSpan PingInterval { get; set; } = TimeSpan.FromSeconds(25);
-
-    /// <summary>How long it waits for the answer before it drops the client.</summary>
-    public TimeSpan PingTimeout { get; set; } = TimeSpan.FromSeconds(20);
-
-    /// <summary>The chat that a namespace serves, or null for one that is not served.</summary>
-    public static ChatKind? Room(string ns) =>
-        ns switch
-        {
-            "/global-chat" => ChatKind.World,
-            "/clan-chat" => ChatKind.Clan,
-            _ => null,
-        };
+    /// <summary>Serves the world chat on "/global-chat" and the clan chat on "/clan-chat".</summary>
+    public void Serve(SocketNamespaces namespaces)
+    {
+        namespaces.Register("/global-chat", link => new ChatMember(link, ChatKind.World), Deliver, Leave);
+        namespaces.Register("/clan-chat", link => new ChatMember(link, ChatKind.Clan), Deliver, Leave);
+    }
 
     public void Deliver(ChatMember member, string name, JsonElement? argument) =>
         realm.Transact(() =>

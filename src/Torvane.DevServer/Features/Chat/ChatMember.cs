@@ -1,3 +1,5 @@
+using Torvane.DevServer.Sockets;
+
 namespace Torvane.DevServer.Features.Chat;
 
 /// <summary>The two chats, each served on a namespace of its own.</summary>
@@ -8,7 +10,7 @@ enum ChatKind
 }
 
 /// <summary>One connection's place in one namespace: nobody until "auth" names a character, then in a room.</summary>
-sealed class ChatMember(EngineSocket socket, string ns, ChatKind kind)
+sealed class ChatMember(SocketLink link, ChatKind kind)
 {
     public ChatKind Kind { get; } = kind;
 
@@ -27,7 +29,7 @@ sealed class ChatMember(EngineSocket socket, string ns, ChatKind kind)
     public int CharacterId => Character?.Id ?? 0;
 
     /// <summary>Ends the whole connection, in every namespace, with an orderly close.</summary>
-    public void End() => socket.End();
+    public void End() => link.End();
 
-    public void Emit(string name, object? argument) => socket.Emit(ns, name, argument);
+    public void Emit(string name, object? argument) => link.Emit(name, argument);
 }

@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.Recruits;
-
 namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>One page of a friend list as the friends screen reads it, each character on it as a card.</summary>

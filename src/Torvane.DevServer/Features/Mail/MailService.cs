@@ -1,5 +1,3 @@
-using Torvane.DevServer.Features.Friends;
-
 namespace Torvane.DevServer.Features.Mail;
 
 /// <summary>The mailbox's calls: the list, reading, claiming, deleting, and accepting what a mail offers.</summary>
@@ -54,15 +52,7 @@ static class MailService
     {
         var letter = Letter.Owned(character, mailId);
         Refuse.Unless(letter.Type == Letter.FriendRequest, "This mail is not a friend request.");
-        var sender = letter.SenderId is { } senderId ? character.Realm.Characters.Find(senderId) : null;
-        Refuse.If(sender is null, "This ninja has left the village.");
-        letter.Delete();
-
-        if (Friendships.Are(character, sender))
-            return new { result = $"{sender.Name} is already your friend." };
-        Refuse.Unless(Friendships.HasAsked(sender, character), $"{sender.Name} no longer asks to be your friend.");
-        FriendService.Befriend(character, sender);
-        return new { result = $"You and {sender.Name} are now friends!" };
+        return Accept(character, letter);
     }
 
     /// <summary>
@@ -74,6 +64,12 @@ static class MailService
     {
         var letter = Letter.Owned(character, mailId);
         Refuse.Unless(letter.Type is Letter.ClanInvitation or Letter.CrewInvitation, "This mail is not an invitation.");
+        return Accept(character, letter);
+    }
+
+    /// <summary>Hands the mail to the feature that sent it, and deletes it once that feature has taken it.</summary>
+    static object Accept(Character character, Letter letter)
+    {
         var groups = character.Realm.Features.OfType<IInvitations>().FirstOrDefault(g => g.MailType == letter.Type);
         Refuse.If(groups is null, "This invitation has expired.");
         var joined = groups.Accept(character, letter);

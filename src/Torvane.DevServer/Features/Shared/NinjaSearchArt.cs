@@ -1,6 +1,5 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Profile.Art;
 
 namespace Torvane.DevServer.Features.Shared;
 

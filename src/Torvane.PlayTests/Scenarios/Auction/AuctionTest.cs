@@ -86,9 +86,11 @@ static class AuctionTest
     /// <summary>Types an amount into a row's field and taps the row's bid button, as a player does.</summary>
     static async Task BidOn(AuctionScreen auction, int row, int amount, string what)
     {
-        var input = auction.TestFind($"row{row}/input")?.Below<InputField>();
-        Require(input is not null, $"Auction: kolom tawaran baris {row} tidak ada");
-        input!.Text = $"{amount}";
+        await TypeInto(
+            () => FieldAt(auction.TestFind($"row{row}/input")),
+            $"{amount}",
+            $"Auction: tawaran baris {row}"
+        );
         var button = auction.IsLeaderAt(auction.Page * AuctionScreen.PageSize + row) ? "btn_RAISE" : "btn_BID";
         await Press(auction, $"row{row}/{button}", what);
     }

@@ -97,7 +97,7 @@ static class DailyGachaTest
 
         await Pause(0.5);
         await Shot("dailygacha_reward1");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Gacha draw 1");
         await Pause(0.5);
         Require(screen.MachineFrame == 0, $"Daily Gacha: mesin tidak kembali idle (frame {screen.MachineFrame})");
     }
@@ -110,10 +110,10 @@ static class DailyGachaTest
         Require(screen.Coins == 6, $"Daily Gacha: draw 3 → coin {screen.Coins} ({screen.LastMessage})");
         await Pause(0.5);
         await Shot("dailygacha_reward3");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Gacha draw 3");
 
         await M.Draw(screen, "ticketBtn_1", "draw ke-5");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Gacha draw ke-5");
         var coins = (await Holdings.Read("coin sesudah 5 draw")).Count(M.Coin);
         Ok($"Daily Gacha draw: coin 10->{screen.Coins}, server {coins}");
     }
@@ -133,7 +133,7 @@ static class DailyGachaTest
         Require(!screen.BonusOpen && after > before, $"Daily Gacha: klaim bonus gagal ({screen.LastMessage})");
         await Pause(0.5);
         await Shot("dailygacha_bonus_claimed");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Gacha bonus");
         Ok($"Daily Gacha bonus: token {before}->{after}");
     }
 }

@@ -30,7 +30,7 @@ static class HalloweenGachaTest
         });
         Require(coins == screen.Coins + 1, $"Halloween Gacha: coin {coins}->{screen.Coins} ({screen.LastMessage})");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Halloween Gacha coin");
         await Press(screen, "btnSkip", "centang Skip");
         var tokens = screen.Tokens;
         await M.Draw(screen, "tokenBtn_1", "draw token Halloween");
@@ -40,7 +40,7 @@ static class HalloweenGachaTest
         );
         await Pause(0.5);
         await Shot("halloweengacha_reward");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Halloween Gacha token");
 
         await BonusSteps.Open(screen, M, "getBonusGachaRewards", "bonus Halloween Gacha");
         Require(screen.BonusCount == Milestones, $"Halloween Gacha: bonus {screen.BonusCount} ({screen.LastMessage})");

@@ -14,7 +14,7 @@ static class DailyRewards80Test
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel("btn_DailyRewards");
+        await TapVillage("btn_DailyRewards", "tombol Rewards");
         var screen = await WaitForPanel<DailyRewardsScreen>(30, "panel Daily Rewards (Lv 80)");
         await Pause(0.7);
         await Shot("daily_rewards_lv80");
@@ -59,7 +59,7 @@ static class DailyRewards80Test
             1
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Rewards Lv 80");
         Ok($"Daily Rewards Lv 80: Double XP +{gained} (sisa {left}) + Scroll of Wisdom");
         await Press(screen, "btnClose", "tutup Daily Rewards");
         await WaitFor(() => PanelClosed, 30, "desa setelah Daily Rewards (Lv 80)");

@@ -30,6 +30,7 @@ static class DailyTest
 
     static async Task Rewards()
     {
+        // A free account's village hides the Rewards button; the panel is opened by its route.
         game.Router.OpenHudPanel("btn_DailyRewards");
         var screen = await WaitForPanel<DailyRewardsScreen>(30, "panel Daily Rewards");
         await Shot("daily_rewards");
@@ -71,7 +72,7 @@ static class DailyTest
         );
         await Shot("daily_rewards_xp");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Rewards");
         Ok($"Daily Rewards: +{screen.Tokens} token, +{xp} XP");
         await Press(screen, "btnClose", "tutup Daily Rewards");
         await WaitFor(() => PanelClosed, 30, "desa setelah Daily Rewards");
@@ -79,7 +80,7 @@ static class DailyTest
 
     static async Task Roulette()
     {
-        game.Router.OpenHudPanel("btn_DailyRoulette");
+        await TapVillage("btn_DailyRoulette", "tombol Roulette");
         var screen = await WaitForPanel<DailyRouletteScreen>(30, "panel Daily Roulette");
         await Shot("daily_roulette");
 
@@ -125,7 +126,7 @@ static class DailyTest
             screen.Reward!.Split(',')
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Roulette");
         Ok(
             $"Daily Roulette: {screen.Reward} (frame {screen.RewardFrame}, roda {screen.SpinFrames} frame putar, sudut akhir {screen.WheelAngle:F1}°)"
         );
@@ -136,7 +137,7 @@ static class DailyTest
     static async Task Scratch()
     {
         var flipbooks = UiFlipAutoplay.Attached;
-        game.Router.OpenHudPanel("btn_DailyScratch");
+        await TapVillage("btn_DailyScratch", "tombol Scratch");
         var screen = await WaitForPanel<DailyScratchScreen>(30, "panel Daily Scratch");
         await WaitFor(
             () => UiFlipAutoplay.Attached > flipbooks,
@@ -204,7 +205,7 @@ static class DailyTest
     static async Task Stamp()
     {
         var played = UiClip.Played;
-        game.Router.OpenHudPanel("btn_DailyStamp");
+        await TapVillage("btn_DailyStamp", "tombol Stamps");
         var frames = UiClip.FramesShown;
         await WaitFor(() => game.Panels.hudPanel is DailyStampScreen, 30, "panel Daily Stamp dibuat");
         await WaitFor(
@@ -242,7 +243,7 @@ static class DailyTest
             RewardReads.Announced()
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Daily Stamp");
         Ok($"Daily Stamp: {screen.StampCount} hari, hadiah 1 diklaim");
         await Press(screen, "panel/btnClose", "tutup Daily Stamp");
         Require(game.Panels.hudPanel is not null, "DailyStamp: panel langsung hilang, animasi keluar tidak diputar");

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Encyclopedia;
 using Torvane.Client.Shell;
+using Torvane.PlayTests.Scenarios.Events;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 using Options = Torvane.Client.Features.Encyclopedia.EncyclopediaEnemyScreen.Battle;
 
@@ -36,7 +37,8 @@ static class BestiaryTest
         Ok(
             $"Encyclopedia Enemy: {screen.Listed.Count} musuh, pratinjau {screen.Selected} {screen.Preview.Attacks} serangan"
         );
-        screen.Preview.Close();
+        await Press(screen, "preview/exitBtn", "tutup pratinjau musuh");
+        Require(!screen.Preview.IsOpen, "Encyclopedia Enemy: pratinjau tidak tertutup");
 
         await LineUpFour(screen);
         var background = await SaveOptions(screen);
@@ -46,13 +48,14 @@ static class BestiaryTest
 
     static async Task PlayPreview(EncyclopediaEnemyScreen screen, string label, string shot)
     {
-        await Await(screen.OpenPreview(), label == "Encyclopedia Npc" ? "pratinjau NPC" : "pratinjau musuh");
         var preview = screen.Preview;
-        Require(
-            preview.IsOpen && preview.Playing == "standby",
-            $"{label}: pratinjau tidak standby ({preview.Playing})"
+        await Press(screen, "panelMC/btn_preview", $"{label}: Preview");
+        await WaitFor(
+            () => preview.IsOpen && preview.Playing == "standby",
+            30,
+            label == "Encyclopedia Npc" ? "pratinjau NPC" : "pratinjau musuh"
         );
-        preview.Play("attack_01");
+        await Press(screen, "preview/attack_01", $"{label}: attack_01");
         Require(preview.Playing == "attack_01", $"{label}: attack_01 tidak diputar");
         await Pause(0.3);
         await Shot(shot);
@@ -62,8 +65,12 @@ static class BestiaryTest
     {
         for (var slot = 0; slot <= LineUp; slot++)
         {
-            screen.SelectEnemy(slot);
-            screen.AddEnemy();
+            await Press(screen, $"panelMC/item_{slot}", $"Encyclopedia Enemy: musuh {slot}");
+            Require(
+                screen.Selected == screen.SlotEnemy(slot),
+                $"Encyclopedia Enemy: ketuk musuh {slot} memilih {screen.Selected}"
+            );
+            await Press(screen, "panelMC/btn_plus", $"Encyclopedia Enemy: tambah musuh {slot}");
         }
         Require(
             screen.BattleEnemies.Count == LineUp && screen.LastMessage == "Can't add more than 3 enemy",
@@ -76,15 +83,17 @@ static class BestiaryTest
     /// <summary>Picks the first background of the second page and the hard difficulty, saves, and says which it took.</summary>
     static async Task<string> SaveOptions(EncyclopediaEnemyScreen screen)
     {
-        screen.OpenOption();
-        screen.ChangePageBackground(1);
-        screen.SelectMission(0);
-        screen.SetDifficulty(1);
+        await Press(screen, "panelMC/btn_option", "Encyclopedia Enemy: Option");
+        Require(screen.OptionOpen, "Encyclopedia Enemy: opsi tidak terbuka");
+        await Press(screen, "optionMC/btn_next_page", "Encyclopedia Enemy: halaman latar berikut");
+        await Press(screen, "optionMC/stage0", "Encyclopedia Enemy: latar pertama");
+        await Press(screen, "optionMC/btn_next_difficulty", "Encyclopedia Enemy: kesulitan berikut");
         await Pause(1.5);
         await Shot("ency_enemy_option");
 
         var chosen = screen.SelectedMission;
-        screen.SaveBattleOption();
+        await Press(screen, "optionMC/btn_save", "Encyclopedia Enemy: Save");
+        Require(!screen.OptionOpen, "Encyclopedia Enemy: opsi tidak tertutup setelah Save");
         Require(
             Options.background == chosen
                 && MathF.Abs(Options.multiplier - HardFactor) <= Tolerance
@@ -99,12 +108,17 @@ static class BestiaryTest
 
     static async Task Practice(EncyclopediaEnemyScreen screen, string background)
     {
-        screen.ResetEnemy();
-        screen.SelectEnemy(0);
+        await Press(screen, "panelMC/btn_reset", "Encyclopedia Enemy: Reset");
+        Require(
+            screen.BattleEnemies.Count == 0,
+            $"Encyclopedia Enemy: Reset menyisakan {screen.BattleEnemies.Count} musuh"
+        );
+        await Press(screen, "panelMC/item_0", "Encyclopedia Enemy: musuh 0");
         var enemy = GameData.Enemy(screen.Selected);
+        await Press(screen, "panelMC/btn_plus", "Encyclopedia Enemy: tambah musuh 0");
+        var held = await Holdings.Read("sebelum latihan Encyclopedia");
         (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, StrongDamage);
-        screen.AddEnemy();
-        screen.StartBattle();
+        await Press(screen, "panelMC/btn_battle", "Encyclopedia Enemy: Battle");
         try
         {
             await WaitFor(
@@ -133,24 +147,17 @@ static class BestiaryTest
         await Shot("ency_enemy_result");
         Ok($"battle Encyclopedia selesai tanpa server: {TorvaneApi.Describe(battle.State.result)}");
         await ReturnToVillage("kembali ke desa");
+        // A practice pays nothing, whatever its result says.
+        var after = await Holdings.Read("sesudah latihan Encyclopedia");
+        ServerRead.RequireMoved("latihan Encyclopedia, gold", held.Gold, after.Gold, 0);
+        ServerRead.RequireMoved("latihan Encyclopedia, XP", held.Xp, after.Xp, 0);
     }
 
-    /// <summary>Attacks the first enemy standing whenever the player may act, until the result shows.</summary>
+    /// <summary>Taps Attack on each of the player's turns against the one enemy, until the result shows.</summary>
     static async Task Fight()
     {
         Clock.TimeScale = BattleTimeScale;
-        var start = Clock.RealTime;
-        while (Clock.RealTime - start < BattleSeconds && !(battle.hud is { ResultShown: true } && !game.busy))
-        {
-            if (battle.CanAct)
-            {
-                var state = battle.State;
-                if (state.enemies.ElementAtOrDefault(state.target) is not { Dead: false })
-                    state.target = Math.Max(0, state.enemies.FindIndex(foe => !foe.Dead));
-                battle.Test.TestAttack();
-            }
-            await Frames();
-        }
+        await TakeTurns(() => battle.hud is { ResultShown: true } && !game.busy, _ => TapAttack(), BattleSeconds);
     }
 
     /// <summary>Opens a book of creatures, checks that it lists some and has chosen the first, and plays its preview.</summary>
@@ -217,17 +224,18 @@ static class BestiaryTest
             screen.Listed.Select(EncyclopediaEffectScreen.Name).Order().SequenceEqual(sourceBuffs),
             $"Encyclopedia Effect: {buffs} buff, data {sourceBuffs.Count}"
         );
-        screen.ChangePage(1);
+        await Press(screen, "btn_next", "Encyclopedia Effect: halaman berikut");
         Require(screen.TotalPage < 2 || screen.Page == 2, "Encyclopedia Effect: halaman berikut gagal");
 
-        screen.ChangeTab("debuff");
-        screen.ChangeCategory(3);
+        await Press(screen, "btn_debuff", "Encyclopedia Effect: tab debuff");
+        await Press(screen, "btn_3", "Encyclopedia Effect: kategori Control");
         await Pause(0.5);
         await Shot("ency_effect_control");
         var control = screen.Listed.Count;
         Require(control > 0, "Encyclopedia Effect: debuff Control kosong");
 
-        screen.Search("stun");
+        Require(screen.TestType("txt_search", "stun"), "Encyclopedia Effect: kotak cari tidak ada");
+        await Press(screen, "btn_search", "Encyclopedia Effect: cari");
         Require(screen.Listed.Count > 0 && screen.Category == 0, "Encyclopedia Effect: cari 'stun' gagal");
         await Pause(0.5);
         await Shot("ency_effect_search");

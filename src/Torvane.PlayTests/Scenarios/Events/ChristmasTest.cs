@@ -69,7 +69,7 @@ static class ChristmasTest
             menu.LastRewards
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Christmas New Year");
         await Press(menu, "newYearMC/btn_close", "tutup Christmas New Year");
         await Press(menu, "menuMC/btn_minigame", "Christmas minigame");
         await WaitFor(() => menu.MinigameOpen && menu.Ready, 30, "minigame Christmas");
@@ -163,7 +163,7 @@ static class ChristmasTest
         await Machine.Christmas.Draw(machine, "tokenBtn_1", "draw Christmas Gacha");
         await Shot("christmas_gacha_reward");
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Christmas Gacha");
         await Machine.Christmas.PrizeList(machine, "Prize List Christmas");
         await Pause(1);
         Require(machine.PrizeListOpen && machine.MidCount > 0, "Christmas Gacha: prize list");

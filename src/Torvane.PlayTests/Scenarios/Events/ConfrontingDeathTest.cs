@@ -66,7 +66,7 @@ static class ConfrontingDeathTest
             $"Confronting Death: server tidak menyimpan {first}"
         );
 
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Confronting Death");
         await Press(menu, "trainingMC/btn_close", "tutup Confronting Death training");
         await Press(menu, "menuMC/btn_battle", "Confronting Death boss");
         await Pause(1);

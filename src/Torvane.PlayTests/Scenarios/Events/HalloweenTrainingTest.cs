@@ -33,7 +33,7 @@ static class HalloweenTrainingTest
 
         await Pause(1);
         await Shot("halloweentraining_bought");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Halloween Training");
         Ok($"Halloween Training: {training.SkillId} dibeli, token {before}->{after}");
         await Press(training, "btnClose", "tutup Halloween Training");
         await WaitFor(() => PanelClosed, 60, "tutup Halloween Training");

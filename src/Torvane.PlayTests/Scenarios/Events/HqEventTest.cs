@@ -25,7 +25,7 @@ static class HqEventTest
     static async Task Headquarter()
     {
         var (played, frames) = (UiClip.Played, UiClip.FramesShown);
-        game.Router.OpenHudPanel("btn_Headquarter");
+        await TapVillage("btn_Headquarter", "tombol Headquarter");
         await WaitFor(() => UiClip.FramesShown >= frames + 14 || HqReady, 30, "animasi buka Headquarter");
         await Shot("headquarter_intro", 0);
         await WaitFor(() => UiClip.FramesShown >= frames + 28 || HqReady, 30, "animasi buka Headquarter (asap)");
@@ -85,14 +85,13 @@ static class HqEventTest
         await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown, 15, "Redeem kosong");
         if (FlashNotice.ShownCount != shown + 1 || FlashNotice.LastText != "Please enter a redeem code.")
             Release($"Headquarter: Redeem kosong → '{FlashNotice.LastText}'");
-        FlashNotice.TestCloseAll();
+        await CloseNoticeByTap("Redeem kosong");
         hq.SetRedeemCode(TestCode);
         await Shot("headquarter_redeem");
 
         await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode uji");
         await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown + 1, 15, "redeem kode uji");
-        var first = FlashNotice.LastText ?? "";
-        FlashNotice.TestCloseAll();
+        var first = await CloseNoticeByTap("redeem kode uji");
         if (FlashNotice.ShownCount != shown + 2 || !first.Contains(TestCode) || !first.Contains("Mailbox"))
             Release(
                 $"Headquarter: redeem kode uji → '{first}' (jalankan reset_test_chars.ps1 terbaru: kode {TestCode})"
@@ -105,8 +104,7 @@ static class HqEventTest
         await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode yang sama");
         await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown + 2, 15, "redeem kode yang sama");
 
-        var second = FlashNotice.LastText ?? "";
-        FlashNotice.TestCloseAll();
+        var second = await CloseNoticeByTap("redeem kode yang sama");
         run.noticeHold = false;
         Require(
             FlashNotice.ShownCount == shown + 3 && second != "" && second != first,

@@ -39,7 +39,7 @@ static class JusticeBadgeTest
         RewardReads.RequireGranted("Justice Badge tukar", held, await Holdings.Read("sesudah tukar"), [$"gold_{pay}"]);
         await Pause(1);
         await Shot("justicebadge_reward");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Justice Badge");
         Ok($"Justice Badge: {before}->{badge.Owned} badge, {badge.RewardText(Gold)}");
 
         await Press(badge, "closeBtn", "tutup Justice Badge");

@@ -169,11 +169,11 @@ static class ExamSteps
                 nextStatus += StatusSeconds;
                 NoteStatus(label);
             }
-            if (!battle.CanAct)
+            if (!battle.CanAct || battle.hud is null)
                 continue;
             if (++turns == 1)
                 await Shot($"{label}_battle");
-            battle.Test.TestAttack();
+            await TapAttack();
         }
 
         Require(!state.lost, $"{label}: kalah (mode kuat)");
@@ -186,10 +186,40 @@ static class ExamSteps
     }
 
     /// <summary>Clicks a map point. It is the condition that counts, not the arrival.</summary>
-    public static Task WalkTo(MapMission m, Vector2 p, Func<bool> until, string what)
+    public static async Task WalkTo(MapMission m, Vector2 p, Func<bool> until, string what)
     {
-        m.TestWalk(p);
-        return WaitFor(until, 30, what);
+        await ClickMap(m, p, what);
+        await WaitFor(until, 30, what);
+    }
+
+    /// <summary>How long a map click waits for nothing but the map to lie under its point.</summary>
+    const double MapReachSeconds = 10;
+
+    /// <summary>
+    /// Clicks a map point as a player does: once the topmost thing there belongs to the map, through the input queue,
+    /// and fails unless the map's own click handler took the click.
+    /// </summary>
+    public static async Task ClickMap(MapMission m, Vector2 p, string what)
+    {
+        m.TestShape();
+        var pixel = m.ScreenPoint(p);
+        bool OnMap() => HitTest.Top(pixel = m.ScreenPoint(p))?.Node is { } top && top.IsUnder(m.mapNode);
+        if (!await Poll(OnMap, MapReachSeconds))
+        {
+            var top = HitTest.Top(pixel)?.Node;
+            throw Fail(
+                $"{what}: klik peta {m.Map} di ({p.X:F0}, {p.Y:F0}) tertutup {(top is null ? "(di luar layar)" : FlashScreen.PathOf(top))}"
+            );
+        }
+        var heard = MapMission.TestRealClicks;
+        InputQueue.Click(pixel);
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+        Require(
+            MapMission.TestRealClicks > heard,
+            $"{what}: klik peta {m.Map} di ({p.X:F0}, {p.Y:F0}) tidak sampai ke peta: karakter tidak akan berjalan"
+        );
     }
 
     public static Task Walk(ChuninScrollWar war, Vector2 p, Func<bool> until, string what) =>

@@ -95,7 +95,7 @@ static class ExoticPackageTest
         Require(missing.Count == 0, $"Exotic: server tidak menyimpan [{string.Join(", ", missing)}] dari {set.Key}");
         await Pause(1);
         await Shot("exotic_bought");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Exotic");
         Ok($"Exotic beli {set.Key}: token {before}->{after}, {items.Count} item di tas");
 
         await Press(set, "panelMC/tokenMC/tokenBuy", $"beli paket {set.Key} lagi");

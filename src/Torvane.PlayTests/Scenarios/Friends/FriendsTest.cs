@@ -200,7 +200,7 @@ static class FriendsTest
                     && s.Rows.Count == 2,
                 $"Friends: Unfriend All huruf kecil harus dialog 'Wrong Input…' ('{FlashNotice.LastText}', {s.Rows.Count} teman)"
             );
-            FlashNotice.TestCloseAll();
+            await CloseNoticeByTap("Unfriend All huruf kecil");
         }
         finally
         {

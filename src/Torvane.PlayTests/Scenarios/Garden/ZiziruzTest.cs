@@ -64,6 +64,14 @@ static class ZiziruzTest
         Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
     }
 
+    /// <summary>A button of the skip button or its popup, by its caption.</summary>
+    static Node? SkipButton(string caption) =>
+        SceneTree
+            .Nodes()
+            .LastOrDefault(node =>
+                node is { Name: "skButton", ActiveInTree: true } && node.Below<Label>()?.Text == caption
+            );
+
     static async Task ResetAndFight(ZiziruzAdevuvScreen garden)
     {
         var tokens = await ServerRead.Tokens("sebelum isi ulang jatah");
@@ -96,17 +104,21 @@ static class ZiziruzTest
         Require(skip.ButtonVisible, $"Ziziruz Adevuv: tombol SKIP tidak muncul setelah menang (jatah {triesBefore})");
         await Shot("ziziruz_skip_button");
 
-        skip.OpenPopup();
-        Require(skip.PopupOpen, $"Ziziruz Adevuv: popup Skip tidak terbuka ({garden.LastMessage})");
-        skip.ChangeCount(1);
+        await Tap(() => SkipButton("SKIP"), "tombol SKIP Ziziruz");
+        await WaitFor(() => skip.PopupOpen, 10, "popup Skip Ziziruz");
+        await Tap(() => SkipButton("+"), "jumlah skip +");
         var raised = skip.Count;
-        skip.ChangeCount(-1);
-        Require(raised == 2 && skip.Count == 1, $"Ziziruz Adevuv: jumlah skip −/+ salah ({raised}, {skip.Count})");
+        await Tap(() => SkipButton("-"), "jumlah skip -");
+        var shown = SkipButton("Skip x1")?.Below<Label>()?.Text;
+        Require(
+            raised == 2 && skip.Count == 1 && shown == "Skip x1",
+            $"Ziziruz Adevuv: jumlah skip −/+ salah ({raised}, {skip.Count}, tombol '{shown}')"
+        );
         await Pause(0.5);
         await Shot("ziziruz_skip_popup");
 
         var before = await ServerRead.Character("sebelum skip");
-        await Await(skip.DoSkip(), "skip Kamaitachi");
+        await Tap(() => SkipButton("Skip x1"), "skip Kamaitachi");
         await WaitFor(() => MissionRewardPopup.Current is not null, 30, "hadiah skip");
         var popup = MissionRewardPopup.Current!;
         var after = await ServerRead.Character("sesudah skip");
@@ -125,7 +137,7 @@ static class ZiziruzTest
         await Shot("ziziruz_skip_reward");
         Ok($"Skip Ziziruz: XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, {skip.ButtonSub}");
 
-        popup.Claim();
+        await Tap(() => popup.IsAlive() ? popup.Node.Shallowest("btn_claim") : null, "klaim hadiah skip");
         var again = await WaitForPanel<ZiziruzAdevuvScreen>(60, "Ziziruz Adevuv setelah skip");
         Require(
             again.Tries[0] == triesBefore - 1,

@@ -215,9 +215,7 @@ static class GearTest
     {
         await Tab(gear, "mcWeapon");
         var word = GameData.Item("wpn_02")?.name is [_, ..] name ? name.Split(' ')[0] : "wpn";
-        var field = gear.TestFind("txt_search")?.Below<InputField>(includeInactive: true);
-        Require(field is not null, "Gear: kotak cari tidak ada");
-        field.Text = word;
+        await TypeInto(() => FieldAt(gear.TestFind("txt_search")), word, $"Gear: cari '{word}'");
         await Tap(() => gear.TestFind("btn_search"), $"cari '{word}'");
         Require(
             gear.Category.Count > 0
@@ -265,9 +263,7 @@ static class GearTest
         Ok($"simpan preset: server {before.Str("weapon")} → {saved.Str("weapon")}");
 
         await Tap(() => gear.TestFind("presetMC/presetItem0/btnRename"), "ganti nama preset");
-        var field = gear.TestFind("presetMC/renameMC/nameTxt")?.Below<InputField>(includeInactive: true);
-        Require(field is not null, "Gear: kotak nama preset tidak ada");
-        field.Text = NewName;
+        await TypeInto(() => FieldAt(gear.TestFind("presetMC/renameMC/nameTxt")), NewName, "Gear: nama preset");
         await Tap(() => gear.TestFind("presetMC/renameMC/btn_confirm"), "ganti nama preset: konfirmasi");
         await AnswerConfirm($"name to {NewName}", "ganti nama preset");
         await WaitFor(() => Idle(gear), 30, "ganti nama preset");
@@ -286,8 +282,9 @@ static class GearTest
     {
         var before = gear.TestSkinColor.Split('|');
         var b = GreenPixels(gear);
-        gear.SetColor(0, hair: false, Green);
-        gear.SetColor(1, hair: false, Green);
+        await PickColor(gear, "colorMC1/cPicker1", Green, "warna kulit 1");
+        await PickColor(gear, "colorMC1/cPicker2", Green, "warna kulit 2");
+        Require(gear.TestSkinColor == $"{Green}|{Green}", $"Gear: warna kulit {gear.TestSkinColor}");
         await WaitFor(() => Idle(gear), 20, "warna kulit");
         await Pause(0.5);
 
@@ -306,7 +303,7 @@ static class GearTest
 
         for (var i = 0; i < Math.Min(2, before.Length); i++)
             if (uint.TryParse(before[i], out var rgb))
-                gear.SetColor(i, hair: false, rgb);
+                await PickColor(gear, $"colorMC1/cPicker{i + 1}", rgb, $"warna kulit {i + 1} dikembalikan");
     }
 
     static async Task Closing(GearScreen gear)
@@ -314,8 +311,8 @@ static class GearTest
         await Tab(gear, "mcWeapon");
         await PressCard(gear, "wpn_01", "btn_equip", "equip wpn_01");
         await Tab(gear, "mcColor");
-        gear.SetColor(0, hair: true, 0);
-        gear.SetColor(1, hair: true, 0);
+        await PickColor(gear, "colorMC0/cPicker1", 0, "warna rambut 1");
+        await PickColor(gear, "colorMC0/cPicker2", 0, "warna rambut 2");
         await WaitFor(() => Idle(gear), 20, "warna awal");
 
         var before = await ServerRead.Character("sebelum simpan equipment");
@@ -336,6 +333,9 @@ static class GearTest
         );
         Ok($"Gear tersimpan: {weapon}, {back}, {accessory}, {sets.Str("hair_color")}");
     }
+
+    static Task PickColor(GearScreen gear, string picker, uint rgb, string what) =>
+        PaletteSteps.PickColor(() => gear.TestFind(picker), rgb, $"Gear: {what}");
 
     static int GreenPixels(GearScreen gear) =>
         RenderChecks.RtColorCount(gear.TestPreviewTexture as RenderTexture, SkinGreen, Tolerance);

@@ -107,8 +107,26 @@ static class GradeSScenario
             message == "Energy restored!" ? -1 : 0
         );
         Ok($"pakai ramen: {message} (energi {before} → {after})");
+        if (Ramen(eaten) == 0)
+            await EatWithoutRamen(map, eaten);
         await Press(map, "energyBuyPopup/btnClose", "Grade S: tutup energi");
         await WaitFor(() => map.TestFind("useRefillFiveBtn") is null, 10, "popup energi tertutup");
+    }
+
+    /// <summary>With the bag empty, the same button is refused, says so, and changes nothing on the server.</summary>
+    static async Task EatWithoutRamen(SMissionMapScreen map, DynDict stored)
+    {
+        var (before, messages) = (map.Energy, map.LastMessage);
+        await Press(map, "useRefillFiveBtn", "Grade S: pakai ramen kecil tanpa ramen");
+        await WaitFor(() => !map.Busy && map.LastMessage != messages, 30, "pakai ramen tanpa ramen");
+        Require(
+            map.LastMessage == "You don't have this ramen." && map.Energy == before,
+            $"Grade S: pakai ramen tanpa ramen → '{map.LastMessage}', energi {before} → {map.Energy}"
+        );
+        var after = await GradeSTaps.Stored("energi sesudah ramen ditolak");
+        ServerRead.RequireMoved("ramen ditolak: energi", stored.Long("energy"), after.Long("energy"), 0);
+        ServerRead.RequireMoved("ramen ditolak: ramen di tas", Ramen(stored), Ramen(after), 0);
+        Ok($"pakai ramen tanpa ramen: {map.LastMessage}");
     }
 
     static async Task PlayGradeSRunStage(SMissionMapScreen map, int stage)

@@ -25,7 +25,7 @@ static class GradeSSteps
         var cost = Math.Abs(long.Parse(map.TestText("goBattleBtn/txt2") ?? "0"));
         var (gold, xp) = (map.TestText("detailgoldtxt"), map.TestText("detailxptxt"));
         var stored = await GradeSTaps.Stored($"energi sebelum stage {stage}");
-        bill = new(stage, await Purse.Read($"sebelum stage {stage}"), stored.Long("energy"), cost, gold, xp);
+        bill = new(stage, await Grants.Read($"sebelum stage {stage}"), stored.Long("energy"), cost, gold, xp);
 
         (battle.Test.testStrong, battle.Test.testStrongDamage) = (true, 20000);
         await Press(map, "goBattleBtn", $"Grade S stage {stage}: Battle");
@@ -34,13 +34,13 @@ static class GradeSSteps
     }
 
     /// <summary>What a stage's start cost and its win paid, as the stage's popup showed them.</summary>
-    sealed record Bill(int Stage, Purse Purse, long Energy, long Cost, string? Gold, string? Xp);
+    sealed record Bill(int Stage, Grants Held, long Energy, long Cost, string? Gold, string? Xp);
 
     static Bill? bill;
 
     /// <summary>
     /// Reads back what the stage that just ended changed on the server: its energy, the pay that its popup promised,
-    /// and the next stage opened.
+    /// the drops that its reply listed, and the next stage opened.
     /// </summary>
     public static async Task CheckStored()
     {
@@ -52,7 +52,8 @@ static class GradeSSteps
             $"{gold}" == spent.Gold && $"{xp}" == spent.Xp,
             $"{what}: menang membayar {gold} gold {xp} XP, popup stage {spent.Gold} gold {spent.Xp} XP"
         );
-        await spent.Purse.RequirePaid($"{what} +{gold} gold +{xp} XP", gold, xp);
+        await spent.Held.Purse.RequirePaid($"{what} +{gold} gold +{xp} XP", gold, xp);
+        await spent.Held.RequireDrops(what, Drops(State.result));
         var stored = await GradeSTaps.Stored($"{what} sesudah menang");
         ServerRead.RequireMoved($"{what}: energi", spent.Energy, stored.Long("energy"), -spent.Cost);
         Require(
@@ -62,6 +63,12 @@ static class GradeSSteps
     }
 
     const int StageCount = 5;
+
+    /// <summary>The item ids that a finish reply's "result" says that a win dropped, one entry for each.</summary>
+    static IReadOnlyList<string> Drops(DynDict? reply) =>
+        reply.List("result")?.ElementAtOrDefault(2) is IEnumerable<object?> drops
+            ? [.. drops.Select(drop => $"{drop}")]
+            : [];
 
     public static void EndStrongPlay() => (Clock.TimeScale, battle.Test.testStrong) = (1, false);
 

@@ -10,6 +10,21 @@ sealed record Grants(Purse Purse, CharacterSession Bag)
 {
     public static async Task<Grants> Read(string what) => new(await Purse.Read(what), await ServerRead.Character(what));
 
+    /// <summary>Reads the bag again and fails unless each dropped item is there as many more times as it dropped.</summary>
+    public async Task RequireDrops(string what, IReadOnlyList<string> drops)
+    {
+        if (drops.Count == 0)
+            return;
+        var after = await ServerRead.Character($"{what} sesudah drop");
+        foreach (var drop in drops.GroupBy(id => id))
+            ServerRead.RequireMoved(
+                $"{what}: drop {drop.Key} di tas",
+                Bag.OwnedCount(drop.Key),
+                after.OwnedCount(drop.Key),
+                drop.Count()
+            );
+    }
+
     public async Task RequireGranted(string what, string reward)
     {
         var after = await Read(what);

@@ -127,8 +127,7 @@ sealed class MapStageTest(GradeSMap gm, int stage)
     {
         for (var clicks = 0; clicks < MostClicks && !done(); clicks++)
         {
-            gm.TestWalk(target());
-            await Frames();
+            await ClickMap(gm, target(), label);
             await Poll(() => done() || !gm.Moving, 20);
             await Poll(() => done() || !gm.Busy, 60);
             await Pause(0.2);

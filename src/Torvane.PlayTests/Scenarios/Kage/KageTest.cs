@@ -83,7 +83,7 @@ static class KageTest
             $"Kage: server tidak menyimpan klaim misi 0 ({TorvaneApi.Describe(claimed)})"
         );
         await Pause(0.5);
-        await EventCell.CloseRewards("klaim misi Kage");
+        await CloseRewardPopupsByTap("klaim misi Kage");
         Ok($"Kage: ikut Kage 0, misi 0 → {string.Join(",", menu.LastRewards)}");
     }
 

@@ -94,7 +94,7 @@ static class LimitedStoreTest
         );
 
         await Shot("limited_store_bought");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah Limited Store");
         await Press(store, "panel/btn_skill_list", "daftar Limited Store");
         await WaitFor(() => store.ListOpen && store.Ready, 30, "daftar Limited Store");
         await Pause(1);

@@ -40,6 +40,19 @@ static class MainScenario
         await Shot("village");
     }
 
+    /// <summary>The first slot of the character list, then Play, which also brings the arrival popups.</summary>
+    static async Task PlayFirstCharacter()
+    {
+        var select = await WaitUntilShown(() => Screens.select, 30, "pilih karakter");
+        await TapAccount(select, "slot_0", "slot karakter pertama");
+        await TapAccount(select, "btn_play", "main karakter pertama");
+        await WaitUntilShown(() => Screens.village, 60, "desa");
+        Require(
+            game.Character.charId == FirstCharacterId,
+            $"karakter {game.Character.charId} dimainkan, slot pertama {FirstCharacterId}"
+        );
+    }
+
     /// <summary>The tour's experience must leave the character below the next level, whose tests other runs make.</summary>
     static void StillLevel20()
     {
@@ -72,18 +85,18 @@ static class MainScenario
 
     static async Task Register(LoginScreen login, string user, string mail, string password, string repeat)
     {
-        Type(login, "ui_register/txt_user", user);
-        Type(login, "ui_register/txt_mail", mail);
-        Type(login, "ui_register/txt_pass", password);
-        Type(login, "ui_register/txt_repeat", repeat);
+        await Type(login, "ui_register/txt_user", user);
+        await Type(login, "ui_register/txt_mail", mail);
+        await Type(login, "ui_register/txt_pass", password);
+        await Type(login, "ui_register/txt_repeat", repeat);
         await TapAccount(login, "ui_register/btn_register", $"register {user}");
     }
 
     static async Task RefusedPassword(LoginScreen login)
     {
         await TapAccount(login, "ui_login/btn_login", "form login");
-        Type(login, "ui_continue/txt_user", User);
-        Type(login, "ui_continue/txt_pass", $"salah-{Password}");
+        await Type(login, "ui_continue/txt_user", User);
+        await Type(login, "ui_continue/txt_pass", $"salah-{Password}");
         await TapAccount(login, "ui_continue/btn_login", "login salah");
         await WaitUntilIdle(60, "login salah");
         Require(Screens.select is null, "login dengan password salah berhasil");
@@ -93,20 +106,18 @@ static class MainScenario
 
     /// <summary>Taps a button of an account screen.</summary>
     public static Task TapAccount(AccountScreen screen, string path, string what) =>
-        Tap(() => screen.IsAlive() ? FlashScreen.FindActive(screen.ui.Root, path) : null, what);
+        Tap(() => NodeOf(screen, path), what);
 
-    /// <summary>Types into a field of an account screen, as the keyboard would.</summary>
-    public static void Type(AccountScreen screen, string path, string text)
-    {
-        var field = screen.ui.Find(path)?.Below<InputField>(includeInactive: true);
-        Require(field is not null, $"kotak {path} tidak ada");
-        field.Text = text;
-    }
+    /// <summary>Taps a field of an account screen and types into it.</summary>
+    public static Task Type(AccountScreen screen, string path, string text, Key? then = null) =>
+        TypeInto(() => InputOf(screen, path), text, $"kotak {path}", then);
 
+    /// <summary>Out through Options to the character list, out of the account, and in again with the saved login.</summary>
     static async Task LeaveAndReturn()
     {
-        game.Village.OpenOptions(onBattle: false);
-        game.Village.OptionsPanel!.ChangeCharacter();
+        await TapVillage("btn_UI_Option", "tombol Options");
+        await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "panel Options");
+        await Press(game.Village.OptionsPanel, "btn_change", "Options: ganti karakter");
         var select = await WaitUntilShown(
             () => Screens.village is null ? Screens.select : null,
             30,
@@ -114,7 +125,7 @@ static class MainScenario
         );
         await Shot("select_again");
 
-        select.LogoutForTest();
+        await TapAccount(select, "btn_logout", "logout");
         await WaitFor(
             () => game.screen == Page.Login && Screens is { select: null, loginScreen: not null },
             10,
@@ -122,7 +133,9 @@ static class MainScenario
         );
         await Shot("login_after_logout");
 
-        Screens.loginScreen!.QuickLogin();
+        var login = Screens.loginScreen!;
+        await TapAccount(login, "ui_login/btn_quicklogin", "Quick Login");
         await WaitFor(() => Screens.select is not null, 30, "Quick Login");
+        await PlayFirstCharacter();
     }
 }

@@ -27,7 +27,7 @@ static class RenameTest
 
         screen.AskRename("");
         Require(screen.LastMessage == "Nickname cannot be empty!", "Rename: nama kosong tidak ditolak");
-        FlashNotice.TestCloseAll();
+        await CloseNoticeByTap("Rename nama kosong");
         await BuyBadge(screen);
 
         var before = await ServerRead.Character("sebelum ganti nama");

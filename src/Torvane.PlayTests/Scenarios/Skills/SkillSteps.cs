@@ -24,9 +24,11 @@ static class SkillSteps
     /// <summary>Types into the search field and presses the search button.</summary>
     public static async Task Search(SkillsetScreen s, string text)
     {
-        await Press(s, "txt_search", "kolom cari Skillset");
-        Require(InputField.Focused is not null, "Skillset: kolom cari tidak mendapat fokus");
-        InputField.Focused.Text = text;
+        await TypeInto(
+            () => s.Destroyed ? null : FieldAt(FlashScreen.FindActive(s.Node, "txt_search")),
+            text,
+            "kolom cari Skillset"
+        );
         await Press(s, "btn_search", $"cari '{text}'");
     }
 

@@ -16,8 +16,7 @@ static class SkillsetTest
 
     public static async Task Run()
     {
-        game.Run(Skills.OpenSkillset);
-        var s = await WaitForKept(() => Skills.skillset, screen => screen.Busy, 60, "panel Skillset");
+        var s = await OpenFromHud();
         await Pause(1);
         await Shot("skillset_wind");
 

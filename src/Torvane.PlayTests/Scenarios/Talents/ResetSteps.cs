@@ -65,9 +65,7 @@ static class ResetSteps
     /// <summary>Types a word into the confirmation's field and presses its confirm button.</summary>
     public static async Task TypeAndConfirm(ResetScreen rs, string text, string what)
     {
-        await Press(rs, "confirmationMc/txt_reset", $"{what}: kolom RESET");
-        Require(InputField.Focused is not null, $"{what}: kolom RESET tidak mendapat fokus");
-        InputField.Focused.Text = text;
+        await TypeInto(() => FieldAt(rs.TestFind("confirmationMc/txt_reset")), text, $"{what}: kolom RESET");
         await Press(rs, "confirmationMc/btn_confirm", $"{what}: tombol konfirmasi");
     }
 }

@@ -229,7 +229,7 @@ static class ZazoriTowerTest
             );
         }
         await ZazoriPanel.Shot("zazori_next_blocked");
-        FlashNotice.TestCloseAll();
+        await CloseNoticeByTap("ZazoriTower NEXT");
         run.noticeHold = false;
 
         if (start == 0)

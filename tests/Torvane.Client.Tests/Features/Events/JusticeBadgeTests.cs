@@ -1,5 +1,4 @@
 using Torvane.Client.Battle.Model;
-using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Events.JusticeBadge;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -26,7 +25,7 @@ public class JusticeBadgeTests
             async play =>
             {
                 var screen = await play.OpenPanel<JusticeBadgeScreen>(JusticeBadgeScreen.RouteName);
-                var xp = CrewFormat.Dot((double)(BattleRules.XpToNext(screen.Level) / 10));
+                var xp = CodeUi.Dot((double)(BattleRules.XpToNext(screen.Level) / 10));
                 Assert.Equal(
                     ($"+{xp} XP", "5.000 Gold", "20 TP", "3 SS", "x40", "x50"),
                     (

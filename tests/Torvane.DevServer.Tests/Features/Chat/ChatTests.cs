@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Torvane.DevServer.Features.Chat;
 using Torvane.DevServer.Features.Clan;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Tests.Features.Chat;
 
@@ -387,9 +388,9 @@ public sealed class ChatTests : IDisposable
         // waited for far longer than that, so that only a drop, and not the wait running out, ends the loop below.
         server.Use(realm =>
         {
-            var hub = realm.Get<ChatHub>();
-            hub.PingInterval = TimeSpan.FromMilliseconds(300);
-            hub.PingTimeout = TimeSpan.FromSeconds(6);
+            var sockets = realm.Get<SocketNamespaces>();
+            sockets.PingInterval = TimeSpan.FromMilliseconds(300);
+            sockets.PingTimeout = TimeSpan.FromSeconds(6);
         });
         await using var answering = await ChatClient.Join(server, Rookie);
 

@@ -1,5 +1,3 @@
-using Torvane.Client.Features.Crew;
-
 namespace Torvane.Client.Features.Clan.War;
 
 /// <summary>How to fight the chosen clan: a quick battle that the clan server decides, or a manual one.</summary>
@@ -54,7 +52,7 @@ public sealed class ClanBattleModeScreen(ClanSession s, DynDict? target) : Flash
     /// <summary>Sends the quick battle with a fresh code of letters and digits.</summary>
     public async Task Quick()
     {
-        var code = CrewSession.RandomString(CodeLength);
+        var code = RandomCode.Of(CodeLength);
         string path;
         try
         {

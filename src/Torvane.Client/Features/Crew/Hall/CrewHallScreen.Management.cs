@@ -98,7 +98,7 @@ public sealed partial class CrewHallScreen
         var (cap, price) = SlotUpgrade((int)s.crew.Num("max_members"));
         SetText("txt_MemberSlotUpgrade", $"{cap}", panel);
         SetText("txt_TokenRequired", $"{price}", panel);
-        SetText("txt_YourToken", CrewSession.Num(s.crew, "tokens"), panel);
+        SetText("txt_YourToken", CodeUi.Num(s.crew, "tokens"), panel);
         once.Wire(ui, "closeBtn", () => ui.GotoAndStop(Popup(Slots), "idle"), panel);
         once.Wire(ui, "getMoreBtn", () => OpenOther("Recharge"), panel);
         once.Wire(ui, "btn_BuyMemberSlot", () => Run(IncreaseMember), panel);
@@ -120,7 +120,7 @@ public sealed partial class CrewHallScreen
             Notice(Unknown);
         else if (JsonReply.Has(reply.Value, "max_members"))
         {
-            Give($"You've successfuly upgrade max member to {CrewSession.Num(reply.Dict, "max_members")}");
+            Give($"You've successfuly upgrade max member to {CodeUi.Num(reply.Dict, "max_members")}");
             await RefreshData();
         }
     }
@@ -131,7 +131,7 @@ public sealed partial class CrewHallScreen
         if (ShowPopup(DonationPopup, "show") is not { } panel)
             return;
         var gold = kind == "gold";
-        SetText("clanGoldTxt", CrewSession.Num(s.crew, gold ? "golds" : "tokens"), panel);
+        SetText("clanGoldTxt", CodeUi.Num(s.crew, gold ? "golds" : "tokens"), panel);
         SetText("goldTxt", $"{(gold ? s.gold : s.tokens)}", panel);
         Input("donateGoldTxt", panel);
         once.Wire(ui, "closeBtn", CloseDonation, panel);

@@ -37,7 +37,7 @@ public sealed partial class CrewHallScreen
     Label? HistoryLabel => P.IsAlive() && tab == "history" ? ui.TextAt("historyTxt", P) : null;
 
     /// <summary>The "char_id" of the member in a row of this page; null outside the list or for no record.</summary>
-    public string? MemberCharId(int slot) => MemberAt(slot) is { } member ? CrewSession.Num(member, "char_id") : null;
+    public string? MemberCharId(int slot) => MemberAt(slot) is { } member ? CodeUi.Num(member, "char_id") : null;
 
     public string? MemberText(int slot, string field) =>
         ActiveFrame(P.IsAlive() ? ui.FindOptional($"member_{slot}", P) : null) is { } frame
@@ -70,7 +70,7 @@ public sealed partial class CrewHallScreen
             return;
         }
         members = reply.Dict.List("members") ?? [];
-        SetText("totalMemberTxt", $"{members.Count}/{CrewSession.Num(s.crew, "max_members")}", P);
+        SetText("totalMemberTxt", $"{members.Count}/{CodeUi.Num(s.crew, "max_members")}", P);
         once.Wire(ui, "prevPageBtn", () => ChangePageMember(-1), P);
         once.Wire(ui, "nextPageBtn", () => ChangePageMember(1), P);
         once.Wire(ui, "removeBtn", KickConfirm, P);
@@ -112,12 +112,12 @@ public sealed partial class CrewHallScreen
             return;
         var name = ui.TextAt("nameTxt", shown);
         NameFx.Set(name, member.Get("char_id"), member.Str("name"));
-        ui.GotoAndStop(ui.Find("role", shown), CrewSession.Num(member, "role"));
-        SetText("staminaTxt", CrewSession.Num(member, "stamina"), shown);
-        SetText("damageTxt", CrewSession.Num(member, "damage"), shown);
-        SetText("killedTxt", CrewSession.Num(member, "boss_kill"), shown);
-        SetText("donationGoldTxt", CrewSession.Num(member, "gold_donated"), shown);
-        SetText("donationTokenTxt", CrewSession.Num(member, "token_donated"), shown);
+        ui.GotoAndStop(ui.Find("role", shown), CodeUi.Num(member, "role"));
+        SetText("staminaTxt", CodeUi.Num(member, "stamina"), shown);
+        SetText("damageTxt", CodeUi.Num(member, "damage"), shown);
+        SetText("killedTxt", CodeUi.Num(member, "boss_kill"), shown);
+        SetText("donationGoldTxt", CodeUi.Num(member, "gold_donated"), shown);
+        SetText("donationTokenTxt", CodeUi.Num(member, "token_donated"), shown);
     }
 
     public void SelectMember(int slot)
@@ -389,9 +389,9 @@ public sealed partial class CrewHallScreen
         var shown = ui.GotoAndStop(ui.Find($"request_{slot}", RequestList), frame);
         if (shown is null || RequestAt(slot) is not { } request)
             return;
-        SetText("idTxt", CrewSession.Num(request, "char_id"), shown);
+        SetText("idTxt", CodeUi.Num(request, "char_id"), shown);
         NameFx.Set(ui.TextAt("NameTxt", shown), request.Get("char_id"), request.Str("name"));
-        SetText("lvTxt", CrewSession.Num(request, "level"), shown);
+        SetText("lvTxt", CodeUi.Num(request, "level"), shown);
     }
 
     void WriteMemberPage() => SetText("pageTxt", $"{pageMember}/{totalMember}", P);

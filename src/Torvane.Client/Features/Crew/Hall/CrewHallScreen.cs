@@ -68,9 +68,9 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
 
     public string Tab => tab;
 
-    public bool Master => CrewSession.Num(s.crew, "master_id") == $"{charId}";
+    public bool Master => CodeUi.Num(s.crew, "master_id") == $"{charId}";
 
-    public bool Officer => Master || CrewSession.Num(s.crew, "elder_id") == $"{charId}";
+    public bool Officer => Master || CodeUi.Num(s.crew, "elder_id") == $"{charId}";
 
     public static CrewHallScreen Create(TorvaneApi api, int charId, CrewSession session)
     {
@@ -141,16 +141,16 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
 
         var crew = s.crew;
         SetText("nameTxt", crew.Str("name"), P);
-        SetText("idTxt", CrewSession.Num(crew, "id"), P);
-        SetText("masterNameTxt", $"[{CrewSession.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
+        SetText("idTxt", CodeUi.Num(crew, "id"), P);
+        SetText("masterNameTxt", $"[{CodeUi.Num(crew, "master_id")}] {crew.Str("master_name")}", P);
         SetText(
             "elderNameTxt",
-            crew.Num("elder_id") != 0 ? $"[{CrewSession.Num(crew, "elder_id")}] {crew.Str("elder_name")}" : "-",
+            crew.Num("elder_id") != 0 ? $"[{CodeUi.Num(crew, "elder_id")}] {crew.Str("elder_name")}" : "-",
             P
         );
         ShowMemberCount();
-        SetText("goldTxt", CrewSession.Num(crew, "golds"), P);
-        SetText("tokenTxt", CrewSession.Num(crew, "tokens"), P);
+        SetText("goldTxt", CodeUi.Num(crew, "golds"), P);
+        SetText("tokenTxt", CodeUi.Num(crew, "tokens"), P);
 
         foreach (var (clip, key, entry) in BuildingLines)
         {
@@ -159,7 +159,7 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
             var amounts = record.List("amount");
             var amount =
                 amounts is not null && level >= 0 && level < amounts.Count
-                    ? CrewSession.Num(new DynDict { ["v"] = amounts[level] }, "v")
+                    ? CodeUi.Num(new DynDict { ["v"] = amounts[level] }, "v")
                     : "";
             var stem = clip[..^2];
             ui.GotoAndStop(ui.Find(clip, P), $"level_{level}");
@@ -195,7 +195,7 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
         {
             if (bonuses[i] is not DynDict bonus)
                 continue;
-            SetText($"dmg{i + 1}", CrewFormat.Dot(bonus.Get("damage") ?? 0d), panel);
+            SetText($"dmg{i + 1}", CodeUi.Dot(bonus.Get("damage") ?? 0d), panel);
             SetText($"lbl_tot{i + 1}", bonus.Str("description"), panel);
         }
         once.Wire(ui, "closeBtn", () => ui.GotoAndStop(Popup("detailMC2"), "idle"), panel);
@@ -327,5 +327,5 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
     void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
 
     void ShowMemberCount() =>
-        SetText("memberTxt", $"{CrewSession.Num(s.crew, "members")}/{CrewSession.Num(s.crew, "max_members")}", P);
+        SetText("memberTxt", $"{CodeUi.Num(s.crew, "members")}/{CodeUi.Num(s.crew, "max_members")}", P);
 }

@@ -191,8 +191,8 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
         if (screen.Selected is not { } castle)
             return;
 
-        var code = CrewSession.RandomString(24);
-        var id = CrewSession.Num(castle, "id");
+        var code = RandomCode.Of(24);
+        var id = CodeUi.Num(castle, "id");
         var time = CrewSiegePath.UnixNow;
         var body = new DynDict
         {
@@ -226,8 +226,8 @@ public sealed class CrewSiegeAttack(CrewBattleScreen screen)
             // Crew names are the players' own words.
             ui.SetLiteral("winClanTxt", Dyn.Text(result.Get("w")), panel);
             ui.SetLiteral("loseClanTxt", Dyn.Text(result.Get("l")), panel);
-            screen.SetText("loseTotalRepTxt", "Attack Damage: " + CrewSession.Num(result, "d"), panel);
-            screen.SetText("getMeritTxt", "Merit Obtained: " + CrewSession.Num(result, "m"), panel);
+            screen.SetText("loseTotalRepTxt", "Attack Damage: " + CodeUi.Num(result, "d"), panel);
+            screen.SetText("getMeritTxt", "Merit Obtained: " + CodeUi.Num(result, "m"), panel);
         }
         if (s.me is { } me)
         {

@@ -51,7 +51,7 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
         }
         else if (reply.Dict is { } failed && failed.ContainsKey("statusCode"))
         {
-            screen.Notice("Error Code: " + CrewSession.Num(failed, "statusCode"));
+            screen.Notice("Error Code: " + CodeUi.Num(failed, "statusCode"));
             await screen.RefreshCastle();
         }
         else if (reply.Dict is { } found && found.ContainsKey("defenders"))
@@ -70,7 +70,7 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
     {
         if (screen.Selected is not { } castle)
             return false;
-        if (CrewSession.Num(castle, "owner_id") != CrewSession.Num(s.crew, "id"))
+        if (CodeUi.Num(castle, "owner_id") != CodeUi.Num(s.crew, "id"))
         {
             screen.Message("This castle has been taken over");
             ui.GotoAndStop(ui.Find(PopupPath), "idle");
@@ -92,7 +92,7 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
 
         var status = ui.Find("clanStatusMc", panel);
         ui.SetLiteral("nameTxt", Dyn.Text(castle.Get("owner_name")), status);
-        screen.SetText("numTxt", $"{screen.defendingData.Count} / {CrewSession.Num(s.crew, "max_members")}", panel);
+        screen.SetText("numTxt", $"{screen.defendingData.Count} / {CodeUi.Num(s.crew, "max_members")}", panel);
         screen.RenderCastleInfo(panel);
         ui.GotoAndStop(ui.Find("AttackerToDefBtn/change", panel), screen.role);
 
@@ -128,10 +128,10 @@ public sealed class CrewSiegeDefend(CrewBattleScreen screen)
                 || screen.defendingData[index] is not DynDict defender
             )
                 continue;
-            ui.SetLiteral("nameTxt", $"[{CrewSession.Num(defender, "id")}] {Dyn.Text(defender.Get("name"))}", row);
+            ui.SetLiteral("nameTxt", $"[{CodeUi.Num(defender, "id")}] {Dyn.Text(defender.Get("name"))}", row);
             NameFx.Apply(ui.TextAt("nameTxt", row), defender.Get("id"));
-            screen.SetText("levelTxt", CrewSession.Num(defender, "level"), row);
-            screen.SetText("staminaTxt", CrewSession.Num(defender, "hp"), row);
+            screen.SetText("levelTxt", CodeUi.Num(defender, "level"), row);
+            screen.SetText("staminaTxt", CodeUi.Num(defender, "hp"), row);
         }
         screen.SetText("pageTxt", $"{screen.page}/{screen.totalPage}", panel);
     }

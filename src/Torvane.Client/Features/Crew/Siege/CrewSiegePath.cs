@@ -8,7 +8,7 @@ static class CrewSiegePath
     {
         try
         {
-            return JsonPath.Of(["battle", "castles", CrewSession.Num(castle, "id"), .. tail]);
+            return JsonPath.Of(["battle", "castles", CodeUi.Num(castle, "id"), .. tail]);
         }
         catch (ArgumentException)
         {
@@ -21,7 +21,7 @@ static class CrewSiegePath
     {
         try
         {
-            return JsonPath.Of("battle", "role", "switch", CrewSession.Num(castle, "id"));
+            return JsonPath.Of("battle", "role", "switch", CodeUi.Num(castle, "id"));
         }
         catch (ArgumentException)
         {

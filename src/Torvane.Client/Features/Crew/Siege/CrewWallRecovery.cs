@@ -69,7 +69,7 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
             panel
         );
 
-        var amount = CrewSession.Num(d, "a");
+        var amount = CodeUi.Num(d, "a");
         FlashTooltip.Attach(ui.Find("recoverytime", panel), () =>
             $"Claimable every 30 mins to recover {amount} life bar"
         );
@@ -81,7 +81,7 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
         );
 
         var castle = screen.Selected;
-        screen.SetLastText("hpTxt", CrewSession.Num(castle, "wall_hp") + " %", panel);
+        screen.SetLastText("hpTxt", CodeUi.Num(castle, "wall_hp") + " %", panel);
         CrewBattleScreen.ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
 
         screen.nonce = Dyn.Text(d.Get("n")) ?? "";
@@ -95,7 +95,7 @@ public sealed class CrewWallRecovery(CrewBattleScreen screen, CrewSiegeDefend de
             wait.Length == 0
         );
 
-        screen.SetText("refillAllNum", "Owned: x" + CrewSession.Num(d, "g"), panel);
+        screen.SetText("refillAllNum", "Owned: x" + CodeUi.Num(d, "g"), panel);
         InitButton_2(
             ui.Find("btn_useItem", panel),
             () => screen.Run(() => RecoverWall(ByGourd)),

@@ -134,10 +134,10 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
         rowFrames[slot] = ui.GotoAndStop(ui.Find($"clan_{slot}", List), frame);
         if (rowFrames[slot] is not { } shown || rowData[slot] is not { } crew)
             return;
-        SetText("rankingTxt", CrewSession.Num(crew, "ranking"), shown);
-        SetText("idTxt", $"[{CrewSession.Num(crew, "id")}]", shown);
+        SetText("rankingTxt", CodeUi.Num(crew, "ranking"), shown);
+        SetText("idTxt", $"[{CodeUi.Num(crew, "id")}]", shown);
         SetText("nameTxt", crew.Str("name"), shown);
-        SetText("totalMemberTxt", $"{CrewSession.Num(crew, "members")}/{CrewSession.Num(crew, "max_members")}", shown);
+        SetText("totalMemberTxt", $"{CodeUi.Num(crew, "members")}/{CodeUi.Num(crew, "max_members")}", shown);
     }
 
     public void UpdatePageNumber() => SetText("pageTxt", $"{page}/{totalPage}", List);
@@ -174,7 +174,7 @@ public sealed class CrewCreateScreen(CrewSession s) : FlashPanel, ICrewCreate
             return;
         }
         var wanted = id.ToString(CultureInfo.InvariantCulture);
-        crews = [.. crewOriginal.Where(crew => crew is DynDict found && CrewSession.Num(found, "id") == wanted)];
+        crews = [.. crewOriginal.Where(crew => crew is DynDict found && CodeUi.Num(found, "id") == wanted)];
         UpdateSearchResults(-1);
         if (crews.Count == 0)
             Run(() => SearchServer(id));

@@ -86,10 +86,10 @@ public sealed class CrewRewardsDetail
         foreach (var (key, share, merit) in Ranks)
         {
             var entry = pool.Dict(key);
-            Set(share, $"{CrewSession.Num(entry, "token")}% of token pool");
-            Set(merit, $"{CrewFormat.Dot(entry.Get("merit"))} Merit");
+            Set(share, $"{CodeUi.Num(entry, "token")}% of token pool");
+            Set(merit, $"{CodeUi.Dot(entry.Get("merit"))} Merit");
         }
-        var poolBase = CrewSession.Num(pool, "base");
+        var poolBase = CodeUi.Num(pool, "base");
         Set("lbl_date", $"Total Token Pool: 0 + {poolBase}");
         once.Wire(ui, "closeBtn", Close, panel);
         once.Wire(ui, "nextBtn", ShowDamageBonus, panel);
@@ -100,6 +100,6 @@ public sealed class CrewRewardsDetail
         if (CrewSession.Err(reply.Value) is { } refused)
             notice(refused);
         else if (JsonReply.Has(reply.Value, "t"))
-            Set("lbl_date", $"Total Token Pool: {CrewSession.Num(reply.Dict, "t")} + {poolBase}");
+            Set("lbl_date", $"Total Token Pool: {CodeUi.Num(reply.Dict, "t")} + {poolBase}");
     }
 }

@@ -58,7 +58,7 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
 
     bool Governs =>
         s.me is not null
-        && (CrewSession.Num(s.crew, "master_id") == $"{charId}" || CrewSession.Num(s.crew, "elder_id") == $"{charId}");
+        && (CodeUi.Num(s.crew, "master_id") == $"{charId}" || CodeUi.Num(s.crew, "elder_id") == $"{charId}");
 
     public static CrewVillageScreen Create(TorvaneApi api, int charId, CrewSession session)
     {
@@ -121,13 +121,9 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
         SetText("tickTxt", StaminaPerHalfHour, status);
         ui.SetLiteral("clanNameTxt", s.crew.Str("name"), status);
         SetText("lbl_member", "Member", status);
-        SetText(
-            "memberSlotTxt",
-            $"{CrewSession.Num(s.crew, "members")} / {CrewSession.Num(s.crew, "max_members")}",
-            status
-        );
-        SetText("clanGoldTxt", CrewSession.Num(s.crew, "golds"), status);
-        SetText("clanTokenTxt", CrewSession.Num(s.crew, "tokens"), status);
+        SetText("memberSlotTxt", $"{CodeUi.Num(s.crew, "members")} / {CodeUi.Num(s.crew, "max_members")}", status);
+        SetText("clanGoldTxt", CodeUi.Num(s.crew, "golds"), status);
+        SetText("clanTokenTxt", CodeUi.Num(s.crew, "tokens"), status);
         SetText("phaselbl", $"Phase {s.phase}", status);
     }
 
@@ -204,7 +200,7 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
         if (reply.Dict is not { } found || !found.ContainsKey("energy"))
             return;
         MiniGameEnergy = found.Int("energy");
-        SetText("txt", $"Mini Game: x{CrewSession.Num(found, "energy")}", ui.Find("miniGameBtn"));
+        SetText("txt", $"Mini Game: x{CodeUi.Num(found, "energy")}", ui.Find("miniGameBtn"));
     }
 
     /// <summary>
@@ -319,5 +315,5 @@ public sealed class CrewVillageScreen(CrewSession s) : CrewPanelBase(s), ICrewVi
         }
     }
 
-    static string Num(object? value) => CrewSession.Num(new DynDict { ["v"] = value }, "v");
+    static string Num(object? value) => CodeUi.Num(new DynDict { ["v"] = value }, "v");
 }

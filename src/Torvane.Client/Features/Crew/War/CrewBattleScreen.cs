@@ -236,8 +236,8 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         if (panel is null || Selected is not { } castle)
             return;
         ui.SetLiteral("nameTxt", castle.Str("owner_name"), ui.Find(StatusBlock, panel));
-        SetLastText("hpTxt", $"{CrewSession.Num(castle, "wall_hp")} %", panel);
-        SetText("hpTxt2", $"{CrewSession.Num(castle, "defender_hp")} %", panel);
+        SetLastText("hpTxt", $"{CodeUi.Num(castle, "wall_hp")} %", panel);
+        SetText("hpTxt2", $"{CodeUi.Num(castle, "defender_hp")} %", panel);
         ScaleX(ui.Find("wallHpBar", panel), castle.Num("wall_hp") / 100);
         ScaleX(ui.Find("wallHpBar2", panel), castle.Num("defender_hp") / 100);
     }
@@ -248,7 +248,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         if (Selected is not { } castle)
             return;
         var index = selectedCastle;
-        var reply = await s.Post(JsonPath.Of("battle", "castles", CrewSession.Num(castle, "id")));
+        var reply = await s.Post(JsonPath.Of("battle", "castles", CodeUi.Num(castle, "id")));
         if (reply.Dict.List("castles") is not [DynDict fresh, ..])
             return;
         castles[index.ToString(CultureInfo.InvariantCulture)] = fresh;
@@ -266,7 +266,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
         }
         if (Castle(index) is not { } castle)
             return;
-        if (CrewSession.Num(s.crew, "id") != CrewSession.Num(castle, "owner_id"))
+        if (CodeUi.Num(s.crew, "id") != CodeUi.Num(castle, "owner_id"))
             OpenPhaseTwoBattle();
         else
             Run(GetDefenders);
@@ -312,7 +312,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
     {
         var reply = await s.Post("/player/minigame");
         if (reply.Dict is { } found && found.ContainsKey("energy"))
-            SetText("txt", $"Mini Game: x{CrewSession.Num(found, "energy")}", ui.Find("miniGameBtn"));
+            SetText("txt", $"Mini Game: x{CodeUi.Num(found, "energy")}", ui.Find("miniGameBtn"));
     }
 
     public void OpenMinigamePopup()
@@ -426,8 +426,7 @@ public sealed class CrewBattleScreen(CrewSession s) : CrewPanelBase(s)
                 ui.GotoAndStop(ui.Find("stamin_panel"), "idle");
                 break;
             default:
-                var code =
-                    reply is not null && reply.ContainsKey("code") ? CrewSession.Num(reply, "code") : "undefined";
+                var code = reply is not null && reply.ContainsKey("code") ? CodeUi.Num(reply, "code") : "undefined";
                 Notice($"{message}\nErr:{code}");
                 break;
         }

@@ -84,7 +84,7 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
         if (CrewSession.Err(reply.Value) is { } refused)
             screen.Notice(refused);
         else if (reply.Dict is { } found && found.ContainsKey("statusCode"))
-            screen.Notice($"Error Code: {CrewSession.Num(found, "statusCode")}");
+            screen.Notice($"Error Code: {CodeUi.Num(found, "statusCode")}");
         else if (reply.Dict is { } listed && listed.ContainsKey("members"))
         {
             screen.recruitData = listed.List("members") ?? [];
@@ -123,11 +123,11 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
         if (ui.TextAt("nameTxt", row) is { } name)
         {
             name.RichText = false;
-            name.Text = $"[{CrewSession.Num(mate, "char_id")}] {mate.Str("name")}";
+            name.Text = $"[{CodeUi.Num(mate, "char_id")}] {mate.Str("name")}";
             NameFx.Apply(name, mate.Get("char_id"));
         }
-        screen.SetText("levelTxt", CrewSession.Num(mate, "level"), row);
-        screen.SetText("staminaTxt", CrewSession.Num(mate, "stamina"), row);
+        screen.SetText("levelTxt", CodeUi.Num(mate, "level"), row);
+        screen.SetText("staminaTxt", CodeUi.Num(mate, "stamina"), row);
     }
 
     public void SelectRecruit(int slot, int charId)
@@ -174,7 +174,7 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
             return;
         }
         var foe = screen.bosses[Rng.Range(0, screen.bosses.Count)];
-        var battle = CrewSession.RandomString(22);
+        var battle = RandomCode.Of(22);
         var time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var castle = screen.selectedCastle + 1;
         var enemy = foe.ids[0];
@@ -247,14 +247,14 @@ sealed class CrewRaidPopups(CrewBattleScreen screen)
             row.Active = index < rows.Count;
             if (index >= rows.Count || rows[index] is not DynDict crew)
                 continue;
-            screen.SetText("idTxt", CrewSession.Num(crew, "id"), row);
+            screen.SetText("idTxt", CodeUi.Num(crew, "id"), row);
             ui.SetLiteral("nameTxt", crew.Str("name"), row);
             screen.SetText(
                 "totalMemberTxt",
-                $"{CrewSession.Num(crew, "total_members")}/{CrewSession.Num(crew, "max_members")}",
+                $"{CodeUi.Num(crew, "total_members")}/{CodeUi.Num(crew, "max_members")}",
                 row
             );
-            screen.SetText("reputationTxt", CrewSession.Num(crew, "boss_killed"), row);
+            screen.SetText("reputationTxt", CodeUi.Num(crew, "boss_killed"), row);
         }
         screen.SetText("pageTxt", $"{screen.page}/{screen.totalPage}", panel);
     }

@@ -49,7 +49,7 @@ public sealed class CrewWarFlow : GameFlow
             return new DynDict { ["errorMessage"] = "Error" };
         var battle = start.Str("b") ?? "";
         var data = Battle.Report.BattleDataBlob(battle);
-        var (castle, time) = (CrewSession.Num(start, "c"), CrewSession.Num(start, "t"));
+        var (castle, time) = (CodeUi.Num(start, "c"), CodeUi.Num(start, "t"));
         var body = new DynDict
         {
             ["b"] = battle,
@@ -73,7 +73,7 @@ public sealed class CrewWarFlow : GameFlow
     {
         if (reply.Dict("data") is { } data)
         {
-            Battle.hud?.ShowResult(null, "0", "0", null, CrewSession.Num(data, "m"), CrewSession.Num(data, "d"));
+            Battle.hud?.ShowResult(null, "0", "0", null, CodeUi.Num(data, "m"), CodeUi.Num(data, "d"));
             return;
         }
         Log.Warning($"[Crew] finish: {CrewSession.Err(reply) ?? TorvaneApi.Describe(reply)}");
@@ -89,7 +89,7 @@ public sealed class CrewWarFlow : GameFlow
     public static List<string> AlliesOf(DynDict start) =>
         [
             .. (start.List("f") ?? []).Select(ally =>
-                "char_" + (ally is double ? CrewSession.Num(new DynDict { ["v"] = ally }, "v") : Dyn.Text(ally))
+                "char_" + (ally is double ? CodeUi.Num(new DynDict { ["v"] = ally }, "v") : Dyn.Text(ally))
             ),
         ];
 

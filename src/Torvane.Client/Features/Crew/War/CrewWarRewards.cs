@@ -16,7 +16,7 @@ sealed class CrewWarRewards(CrewBattleScreen screen)
         {
             if (s.phase == 1)
                 return screen.Shown("popupattackside", null);
-            return screen.Selected is { } castle && CrewSession.Num(castle, "owner_id") == CrewSession.Num(s.crew, "id")
+            return screen.Selected is { } castle && CodeUi.Num(castle, "owner_id") == CodeUi.Num(s.crew, "id")
                 ? screen.Shown("popupdefendside", null)
                 : screen.Shown("popupattacksideph2", null);
         }
@@ -64,7 +64,7 @@ sealed class CrewWarRewards(CrewBattleScreen screen)
             return;
         screen.Once.Wire(ui, "closeBtn", () => ui.GotoAndStop(ui.Find("lastpopupRewardHome"), "idle"), panel);
 
-        screen.SetText("titleTxt", $"Season {CrewSession.Num(season, "s")} Rewards", panel);
+        screen.SetText("titleTxt", $"Season {CodeUi.Num(season, "s")} Rewards", panel);
         screen.SetText("titleTxt1", "Phase 1 Owner Reward", panel);
         screen.SetText("titleTxt2", "Phase 2 Castle Reward", panel);
         foreach (var hidden in new[] { "prevPageBtn", "nextPageBtn", "pageTxt" })

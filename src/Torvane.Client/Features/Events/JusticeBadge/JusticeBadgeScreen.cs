@@ -1,6 +1,5 @@
 using System.Globalization;
 using Torvane.Client.Battle.Model;
-using Torvane.Client.Features.Crew;
 
 namespace Torvane.Client.Features.Events.JusticeBadge;
 
@@ -94,7 +93,7 @@ public sealed class JusticeBadgeScreen : FlashPanel
             var amount = Amount(i < rewards.Count ? rewards[i].Str("id") : "", prefix);
             // A share of the XP to the next level, in percent.
             var shown = i == 0 ? amount * BattleRules.XpToNext(level) / 100 : amount;
-            SetText($"rewardTxt_{i}", $"{(i == 0 ? "+" : "")}{CrewFormat.Dot((double)shown)}{unit}");
+            SetText($"rewardTxt_{i}", $"{(i == 0 ? "+" : "")}{CodeUi.Dot((double)shown)}{unit}");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Torvane.Client.Features.DragonHunt;
 
 namespace Torvane.Client.Features.Events.Seasonal;
 
@@ -149,7 +148,7 @@ public abstract class SeasonalEventScreen : FlashPanel
     protected internal static Boss BossOf(DynDict boss, int level)
     {
         var levels = boss.List("levels");
-        var gold = DragonHuntScreen.CalcWhole(boss.Str("gold"), level);
+        var gold = Formula.CalcWhole(boss.Str("gold"), level);
         return new(
             [.. Strings(boss.Get("id")).OfType<string>()],
             boss.Str("name"),

@@ -25,7 +25,7 @@ public abstract class MapMission : ExamStage
 
     protected MapMission() => (steps, probe) = (new FixedSteps(() => Moving, OnFrame), new MapProbe(this));
 
-    /// <summary>Told of a test click that something on the map swallowed, and of a misshapen player.</summary>
+    /// <summary>Told of a misshapen player.</summary>
     public static Action<string>? TestClickBlocked { get; set; }
 
     public static int TestRealClicks { get; internal set; }
@@ -73,9 +73,13 @@ public abstract class MapMission : ExamStage
     public Node? Find(string name, Node? from = null) =>
         (from ?? mapNode).Subtree(includeInactive: true).Skip(1).LastOrDefault(node => node.Name == name);
 
-    public void MapClicked(Vector2 point)
+    /// <summary>Where a map point is on the screen, in pixels, as a click there is posted.</summary>
+    public Vector2 ScreenPoint(Vector2 point) => mapNode.LocalToScreen(FlipY(point));
+
+    void MapClicked(Node root, PointerEvent click)
     {
-        probe.ClickSeen = true;
+        var point = FlipY(root.ScreenToLocal(click.Position));
+        probe.Heard(point, click);
         GotoPos(point);
     }
 
@@ -118,9 +122,6 @@ public abstract class MapMission : ExamStage
     public Vector2 EnemyCenter(string holderName = EnemyHolder) =>
         EnemyRect(holderName) is { } enemy ? FlipY(enemy.Center) : NodeCenter(holderName);
 
-    /// <inheritdoc cref="MapProbe.Walk"/>
-    public void TestWalk(Vector2 point) => probe.Walk(point);
-
     /// <inheritdoc cref="MapProbe.CheckShape"/>
     public void TestShape() => probe.CheckShape();
 
@@ -144,7 +145,7 @@ public abstract class MapMission : ExamStage
             root.Active = false;
             var area = UiKit.At("ClickArea", root, w: FlashScreen.StageWidth, h: FlashScreen.StageHeight);
             UiKit.HitArea(area).Node.MoveToBack();
-            root.Add<PointerListener>().PointerClick += click => MapClicked(FlipY(root.ScreenToLocal(click.Position)));
+            root.Add<PointerListener>().PointerClick += click => MapClicked(root, click);
         }
         player = PlayerView(origin, -1, PlayerScaleY);
     }

@@ -42,8 +42,11 @@ sealed class ChatArt : IArtSource
     const float ProfileLeft = 360;
     const float ProfileSize = 44;
 
-    /// <summary>The client puts a report button as wide as the profile button just left of it; the line keeps clear.</summary>
-    const float ReportLeft = ProfileLeft - ProfileSize - 6;
+    /// <summary>
+    /// The client puts a report button just left of the profile button, as wide as that button is drawn with its rim
+    /// and shadow, which is wider than its face; the line keeps clear of it.
+    /// </summary>
+    const float ReportLeft = ProfileLeft - 80;
 
     const float ContentsLeft = 22;
 

@@ -7,7 +7,7 @@ using Torvane.DevServer.Features.Shared;
 namespace Torvane.DevServer.Features.DragonHunt.Art;
 
 /// <summary>The pictures of the hunt's goods: the dragon balls, and the dragons that it gives as pets.</summary>
-sealed class DragonArt : IArtSource
+sealed class DragonArt : IArtSource, IEnemyLooks
 {
     const string Face = "eyes_wide shut_wide";
     const string Body = "body_dragon head_dragon wing_dragon tail_dragon";
@@ -37,6 +37,8 @@ sealed class DragonArt : IArtSource
                     };
             }
         );
+
+    IReadOnlyDictionary<string, Creature> IEnemyLooks.Looks => Looks;
 
     public void AddTo(ArtCatalog catalog)
     {

@@ -10,7 +10,9 @@ sealed class EncyclopediaArt : IArtSource
     const float CardWidth = 336;
     const float CardHeight = 300;
     const float CardGap = 24;
-    const float WindowHeight = 188;
+
+    /// <summary>Short enough that the caption's outline clears the window's frame.</summary>
+    const float WindowHeight = 176;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("Encyclopedia", Hub);
 

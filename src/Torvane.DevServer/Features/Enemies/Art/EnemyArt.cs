@@ -2,7 +2,10 @@ using Torvane.DevServer.Features.Enemies.Art.Plans;
 
 namespace Torvane.DevServer.Features.Enemies.Art;
 
-/// <summary>The enemies and the allies that can be recruited: a look for each row of their tables.</summary>
+/// <summary>
+/// The enemies and the allies that can be recruited: a look for each row of their tables, from the plain plans and from
+/// what each feature hands in as its <see cref="IEnemyLooks"/>.
+/// </summary>
 sealed class EnemyArt : IArtSource
 {
     static readonly Dictionary<string, Creature> Looks = new([
@@ -12,12 +15,11 @@ sealed class EnemyArt : IArtSource
         .. Serpent.All,
         .. Spirit.All,
         .. Giant.All,
-        .. Exams.Art.Chunin.ChuninEnemies.All,
-        .. Exams.Art.NinjaTutor.TutorEnemies.All,
-        .. Recruits.Art.Hirelings.All,
-        .. Events.Art.MarketBosses.All,
-        .. Events.Art.SeasonBosses.All,
-        .. DragonHunt.Art.DragonArt.Looks,
+        .. typeof(EnemyArt)
+            .Assembly.GetTypes()
+            .Where(type => type is { IsClass: true, IsAbstract: false } && type.IsAssignableTo(typeof(IEnemyLooks)))
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .SelectMany(type => ((IEnemyLooks)Activator.CreateInstance(type)!).Looks),
     ]);
 
     /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>

@@ -9,8 +9,10 @@ namespace Torvane.DevServer.Features.Events.Art;
 /// The three troublemakers of the winter market: the boy who steals its lanterns, the old icicle seller with her
 /// sickle of ice, and the snowman who sits on its stalls.
 /// </summary>
-static class MarketBosses
+sealed class MarketBosses : IEnemyLooks
 {
+    public IReadOnlyDictionary<string, Creature> Looks => All;
+
     public static readonly Dictionary<string, Creature> All = new()
     {
         // The hooded rogue, who fights with a stolen lantern on its pole.

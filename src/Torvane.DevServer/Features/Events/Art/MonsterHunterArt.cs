@@ -14,6 +14,7 @@ sealed class MonsterHunterArt : IArtSource
     const float Height = 960;
     const float Right = 760;
     const float GaugeWidth = 772;
+    const float QuarryScale = 1.6f;
 
     /// <summary>
     /// The client scales the gauge's fill by the energy over 97, to 100/97 at full energy, so the fill is drawn this much
@@ -32,7 +33,8 @@ sealed class MonsterHunterArt : IArtSource
                 Height,
                 [
                     Image(Showcase.Back(640, 720, Jade)).At(Inset, 100),
-                    Holder("enemyHolder").At(Inset + 320, 760),
+                    // The client draws the monster at half its battle size; this brings it up to fill the window.
+                    Holder("enemyHolder").Scaled(QuarryScale).At(Inset + 320, 770),
                     Text("Today's quarry", 26, 640, 40, Align.Center, TextStyle.Light).At(Inset, 112),
                     Panel(
                             Surface.Card,

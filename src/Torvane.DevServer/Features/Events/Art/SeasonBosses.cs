@@ -7,8 +7,10 @@ namespace Torvane.DevServer.Features.Events.Art;
 /// Seasonal bosses drawn for their own event: the giant of packed snow that walks the winter passes, and the horned
 /// mask that drifts along the lantern road on the Night of Masks.
 /// </summary>
-static class SeasonBosses
+sealed class SeasonBosses : IEnemyLooks
 {
+    public IReadOnlyDictionary<string, Creature> Looks => All;
+
     public static readonly Dictionary<string, Creature> All = new()
     {
         // Packed snow in layers, a crust of ice over the shoulders with icicles under it, and shards of ice on its back.

@@ -2,7 +2,7 @@ using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Enemies.Art;
 using Torvane.DevServer.Features.Shared;
-using static Torvane.DevServer.Features.Exams.Art.StageArt;
+using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Kage.Art;
 

@@ -6,8 +6,10 @@ using static Torvane.DevServer.Features.Enemies.Art.Plans.Bandits;
 namespace Torvane.DevServer.Features.Recruits.Art;
 
 /// <summary>The ninjas for hire beyond the village's first three: two more of the classic hall, three of its elite.</summary>
-static class Hirelings
+sealed class Hirelings : IEnemyLooks
 {
+    public IReadOnlyDictionary<string, Creature> Looks => All;
+
     public static readonly Dictionary<string, Creature> All = new()
     {
         ["npc_4"] = new Bandit(

@@ -77,7 +77,11 @@ static class SilentNightBossesTest
             if (LevelUpPopup.Current is { } levelUp)
             {
                 await WaitFor(() => levelUp.IsGone() || levelUp.Ready, 60, $"popup Level Up {label}");
-                levelUp.IfAlive()?.Close();
+                if (levelUp.IsAlive())
+                    await Tap(
+                        () => levelUp.IsAlive() ? FlashScreen.FindActive(levelUp.Node, "btn_confirm") : null,
+                        $"{label}: Confirm Level Up"
+                    );
                 await WaitFor(() => LevelUpPopup.Current is null, 10, "popup Level Up tertutup");
             }
             Require(!battle.State.lost, $"{Name}: kalah melawan {name} (mode kuat)");
@@ -138,9 +142,9 @@ static class SilentNightBossesTest
             {
                 turns++;
                 if (Pick(preferred, turns) is { } skill)
-                    battle.Test.TestSkill(skill);
+                    await TapSkill(skill);
                 else
-                    battle.Test.TestAttack();
+                    await TapAttack();
                 continue;
             }
             if (battle.arena is not { Busy: true } || Clock.RealTime < nextShot)

@@ -202,7 +202,7 @@ static class SilentNightGachaTest
             rewards
         );
         await SnShot("silentnight_g_claim");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah SilentNight bonus tarikan");
         await Frames();
         await SnShot("silentnight_g_claim_page", 0.2);
         Require(
@@ -307,7 +307,7 @@ static class SilentNightGachaTest
             itemCharged: currency == "coins" ? (coinId, (int)price) : null
         );
         await SnShot(shot);
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah SilentNight gacha");
         await Frames();
         await SnShot($"{shot}_page", 0.2);
         Ok(

@@ -348,7 +348,7 @@ static class SilentNightTest
         var stored = SnList((await SnServer("sesudah klaim milestone")).Get("milestones"));
         Require(SnFlag(stored[2], "claimed"), "SilentNight: server tidak mencatat milestone 2 diklaim");
         await SnShot("silentnight_claim");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah SilentNight milestone");
         await Frames();
         await SnShot("silentnight_claim_page", 0.2);
         Ok($"SilentNight Milestone: klaim {SnNum(steps[2], "requirement")} battle → {prize}, slot 'Claimed'");
@@ -485,7 +485,7 @@ static class SilentNightTest
             );
         }
         await SnShot("silentnight_swapped");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah SilentNight exchange");
         await Frames();
         // The reward popup covers the cells, so the page is held against the view once it has gone.
         if (SilentNightExchangeProblem(screen) is { } problemAfter)
@@ -540,7 +540,7 @@ static class SilentNightTest
             "SilentNight: server tidak mencatat Free Gift diklaim"
         );
         await SnShot("silentnight_gifted");
-        CloseRewardPopups();
+        await CloseRewardPopupsByTap("popup hadiah SilentNight Free Gift");
         await Frames();
         await SnShot("silentnight_gifted_page", 0.2);
         Ok($"SilentNight Free Gift: {string.Join(", ", ids)}, tombol CLAIM hilang, slot 'Claimed'");

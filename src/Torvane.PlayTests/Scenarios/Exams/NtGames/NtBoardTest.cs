@@ -17,7 +17,7 @@ static class NtBoardTest
     {
         var board = await OpenGame<NtBoard>(Chapter, "intro Board", "Ninja Tutor bab 2: bukan NtBoard");
         await IntroShot(Code);
-        board.GotoReady();
+        await PressPlay(board);
         await WaitFor(
             () => board.Phase == "exam" && !board.BoardMoving && board.WrongCard() >= 0,
             30,
@@ -33,7 +33,7 @@ static class NtBoardTest
         await LeaveLost(board);
 
         board = await OpenGame<NtBoard>(Chapter, "intro Board (ulang)", "Ninja Tutor bab 2 (ulang): bukan NtBoard");
-        board.GotoReady();
+        await PressPlay(board);
         for (var stage = 1; stage <= 10; stage++)
         {
             await WaitFor(() => board.Phase == "exam" && !board.BoardMoving, 30, $"stage {stage} kartu siap");
@@ -50,7 +50,7 @@ static class NtBoardTest
                 await Shot($"nt_{Code}_win");
             }
             if (board.Phase == "win")
-                board.GotoNextGame();
+                await PressNext(board);
         }
         await Close(board, Code, Chapter);
     }

@@ -19,7 +19,7 @@ static class NtChakraTest
     {
         var chakra = await OpenGame<NtChakra>(Chapter, "intro Chakra Point", "Ninja Tutor bab 6: bukan NtChakra");
         await IntroShot(Code);
-        chakra.GotoOpening();
+        await PressPlay(chakra);
         await WaitFor(() => chakra.Phase == "exam", 30, "ujian mulai");
         await Pause(0.5);
         await Shot($"nt_{Code}_exam");
@@ -37,7 +37,7 @@ static class NtChakraTest
         await LeaveLost(chakra);
 
         chakra = await OpenGame<NtChakra>(Chapter, "intro (ulang)", "Ninja Tutor bab 6 (ulang): bukan NtChakra");
-        chakra.GotoOpening();
+        await PressPlay(chakra);
         for (var stage = 1; stage <= 10; stage++)
         {
             await WaitFor(() => chakra.Phase == "exam", 30, $"stage {stage} mulai");
@@ -60,7 +60,7 @@ static class NtChakraTest
             if (stage == 1)
                 await Shot($"nt_{Code}_win");
             await BeforeLastAnswer(stage);
-            chakra.GotoNextGame();
+            await PressNext(chakra);
         }
         await Close(chakra, Code, Chapter);
     }

@@ -21,19 +21,19 @@ static class NtFocusTest
     {
         var focus = await OpenGame<NtFocus>(Chapter, "intro Focus", "Ninja Tutor bab 4: bukan NtFocus");
         await IntroShot(Code);
-        focus.GotoReady();
+        await PressPlay(focus);
         await WaitFor(() => focus.Phase == "exam", 30, "ujian mulai");
         await Pause(1.2);
         await Shot($"nt_{Code}_exam");
         for (var i = 0; i < NtFocus.KunaiMax && focus.Phase == "exam"; i++)
-            focus.ClickAt(MissPoint.X, MissPoint.Y);
+            await Throw(focus, () => MissPoint, $"kunai {i + 1} ke tempat kosong");
         await WaitFor(() => focus.Phase == "lose", 10, "Failed (kunai habis)");
         await Pause(0.8);
         await Shot($"nt_{Code}_lose");
         await LeaveLost(focus);
 
         focus = await OpenGame<NtFocus>(Chapter, "intro (ulang)", "Ninja Tutor bab 4 (ulang): bukan NtFocus");
-        focus.GotoReady();
+        await PressPlay(focus);
         var marks = new Marks();
         for (var stage = 1; stage <= 10; stage++)
         {
@@ -62,7 +62,7 @@ static class NtFocusTest
                 await Shot($"nt_{Code}_win");
             }
             if (focus.Phase == "win")
-                focus.GotoNextGame();
+                await PressNext(focus);
         }
         await Close(focus, Code, Chapter);
     }
@@ -79,12 +79,13 @@ static class NtFocusTest
         var (start, targetShot) = (Clock.RealTime, false);
         while (focus.Phase == "exam" && Clock.RealTime - start < ShootingSeconds)
         {
-            if (stage >= 4 && !marks.Bombed && focus.TestItem(false, out var bomb))
+            if (stage >= 4 && !marks.Bombed && focus.Wins > 0 && focus.TestItem(false, out _))
             {
                 var (wins, kunai) = (focus.Wins, focus.Kunai);
-                focus.ClickAt(bomb.X, bomb.Y);
+                await Throw(focus, () => focus.TestItem(false, out var bomb) ? bomb : null, "kunai ke bom");
                 marks.Bombed = true;
-                Ok($"Focus: kena bom (target {wins} → {focus.Wins}, kunai {kunai} → {focus.Kunai})");
+                var outcome = focus.Wins < wins ? "kena bom" : "bom terlewat";
+                Note($"Focus: {outcome} (target {wins} → {focus.Wins}, kunai {kunai} → {focus.Kunai})");
                 if (!marks.KunaiBought)
                 {
                     marks.KunaiBought = true;
@@ -98,16 +99,69 @@ static class NtFocusTest
                     Ok($"Focus: beli kunai {noted} → {focus.Kunai}");
                 }
             }
-            else if (focus.TestItem(true, out var target))
+            else if (focus.TestItem(true, out _))
             {
                 if (stage == 1 && !targetShot)
                 {
                     targetShot = true;
                     await Shot($"nt_{Code}_target");
                 }
-                focus.ClickAt(target.X, target.Y);
+                await Throw(focus, () => focus.TestItem(true, out var target) ? target : null, "kunai ke sasaran");
             }
-            await Pause(0.15);
+            else
+                await Frames();
+        }
+    }
+
+    /// <summary>
+    /// Throws a kunai as a player does, by a press and a release through the input queue. An item flies on between
+    /// them, so the release goes where it is at the end of a frame, after the game has moved it, and the game takes
+    /// that release in the next frame before it moves anything again: the hand follows the item. A release on a
+    /// control is a press of it and not a throw, which the game's kunai count shows.
+    /// </summary>
+    static async Task Throw(NtFocus focus, Func<Vector2?> place, string what)
+    {
+        var kunai = focus.Kunai;
+        if (!await PostPointer(focus, place, down: true, what))
+            return;
+        if (!await PostPointer(focus, place, down: false, what))
+        {
+            // The item flew out between press and release; the hand comes up where it went down.
+            InputQueue.Post(new PointerButton(Pointer.Position, Down: false));
+            await Frames();
+        }
+        await WaitFor(() => focus.Kunai != kunai || focus.Phase != "exam", 10, $"Focus: {what} dilempar");
+    }
+
+    /// <summary>
+    /// Posts a press or release at the place that is read at the end of this frame, and waits until the game took it.
+    /// </summary>
+    static async Task<bool> PostPointer(NtFocus focus, Func<Vector2?> place, bool down, string what)
+    {
+        bool? posted = null;
+        focus.StartRoutine(AtEndOfFrame());
+        if (!await Poll(() => posted is not null, 10))
+            throw Fail($"Focus: {what}: akhir frame tidak tercapai");
+        if (posted is false)
+            return false;
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        if (!down)
+            await Frames();
+        return true;
+
+        IEnumerable<Wait> AtEndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            posted = Post();
+        }
+
+        bool Post()
+        {
+            if (place() is not { } at || focus.ScreenPoint(at) is not { } pixel || NtFocus.OverPayPanel(pixel))
+                return false;
+            InputQueue.Post(new PointerButton(pixel, down));
+            return true;
         }
     }
 }

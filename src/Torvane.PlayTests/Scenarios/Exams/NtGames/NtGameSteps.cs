@@ -27,10 +27,29 @@ static class NtGameSteps
         await Shot($"nt_{code}_intro");
     }
 
-    /// <summary>Leaves a lost game for the village.</summary>
+    /// <summary>The most pages that an introduction has.</summary>
+    const int MostPages = 4;
+
+    /// <summary>Leaves the introduction by its Play button, turning its pages by the arrow until Play shows.</summary>
+    public static async Task PressPlay(MiniGameStage stage)
+    {
+        Node? Play() =>
+            stage.Destroyed
+                ? null
+                : FlashScreen.FindActive(stage.canvasRoot, "btnGo")
+                    ?? FlashScreen.FindActive(stage.canvasRoot, "btnPlay");
+        for (var page = 2; Play() is null && page <= MostPages; page++)
+            await PressStage(stage, "btnRight", $"petunjuk halaman {page}");
+        await Tap(Play, "petunjuk: Play");
+    }
+
+    /// <summary>Goes on from a won stage by its Next button.</summary>
+    public static Task PressNext(MiniGameStage stage) => PressStage(stage, "btnNext", "stage berikut: Next");
+
+    /// <summary>Leaves a lost game for the village by its Exit button.</summary>
     public static async Task LeaveLost(MiniGameStage stage)
     {
-        stage.QuitOrLose();
+        await PressStage(stage, "btnQuit", "gagal: Exit");
         await WaitFor(() => Screens.village is not null && !game.busy && examStage is null, 60, "desa setelah gagal");
     }
 

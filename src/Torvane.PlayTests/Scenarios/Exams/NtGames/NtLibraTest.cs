@@ -14,7 +14,7 @@ static class NtLibraTest
     {
         var libra = await OpenGame<NtLibra>(Chapter, "intro Libra", "Ninja Tutor bab 0: bukan NtLibra");
         await IntroShot(Code);
-        libra.GotoReady();
+        await PressPlay(libra);
         for (var attempt = 1; attempt <= 3; attempt++)
         {
             await WaitFor(() => libra.Phase == "exam", 30, $"ronde salah {attempt}");
@@ -36,7 +36,7 @@ static class NtLibraTest
         await LeaveLost(libra);
 
         libra = await OpenGame<NtLibra>(Chapter, "intro Libra (ulang)", "Ninja Tutor bab 0 (ulang): bukan NtLibra");
-        libra.GotoReady();
+        await PressPlay(libra);
         for (var stage = 1; stage <= 10; stage++)
         {
             await WaitFor(() => libra.Phase == "exam", 30, $"stage {stage} mulai");
@@ -56,7 +56,7 @@ static class NtLibraTest
                 await Shot($"nt_{Code}_win");
             }
             if (libra.Phase == "win")
-                libra.GotoNextGame();
+                await PressNext(libra);
         }
         await Close(libra, Code, Chapter);
     }

@@ -19,7 +19,7 @@ static class NtSteamTest
     {
         var steam = await OpenGame<NtSteam>(Chapter, "intro Steam Machine", "Ninja Tutor bab 8: bukan NtSteam");
         await IntroShot(Code);
-        steam.GotoReady();
+        await PressPlay(steam);
         await WaitFor(() => steam.Phase == "exam", 30, "ujian mulai");
         await Pause(0.5);
         await Shot($"nt_{Code}_exam");
@@ -37,7 +37,7 @@ static class NtSteamTest
         await LeaveLost(steam);
 
         steam = await OpenGame<NtSteam>(Chapter, "intro (ulang)", "Ninja Tutor bab 8 (ulang): bukan NtSteam");
-        steam.GotoReady();
+        await PressPlay(steam);
         for (var stage = 1; stage <= 10; stage++)
         {
             await WaitFor(() => steam.Phase == "exam", 30, $"stage {stage} mulai");
@@ -71,7 +71,7 @@ static class NtSteamTest
                 await Shot($"nt_{Code}_win");
             }
             if (steam.Phase == "win")
-                steam.GotoNextGame();
+                await PressNext(steam);
         }
         await Close(steam, Code, Chapter);
     }

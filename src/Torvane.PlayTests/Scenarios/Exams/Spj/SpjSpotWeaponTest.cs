@@ -37,10 +37,11 @@ static class SpjSpotWeaponTest
             if (mission == 3)
                 await BuyTime(game);
 
-            while (game.Phase == "play" && game.NextTarget() is { } target)
+            while (game.Phase == "play" && game.NextTarget() is not null)
             {
                 await WaitFor(() => game.EventsOn, 5, "senjata bisa diklik");
-                await TapWeapon(game, target, $"Spot the weapon: stage {mission} senjata {target.id}");
+                var (target, point) = await ReachableTarget(game, $"Spot the weapon: stage {mission}");
+                await TapWeapon(target, point, $"Spot the weapon: stage {mission} senjata {target.id}");
                 await WaitFor(() => game.EventsOn || game.Phase != "play", 5, "target diproses");
             }
 
@@ -57,52 +58,97 @@ static class SpjSpotWeaponTest
         await StageFinished(0);
     }
 
+    /// <summary>How long the weapons may take to settle after the scatter, and found ones to fly off.</summary>
+    const double SettleSeconds = 5;
+
     /// <summary>
-    /// Taps a weapon on the mat. The weapons land where they fall and may lie over one another, so the click goes to
-    /// a point of the weapon that a click reaches, as a player would aim; a weapon wholly covered is clicked by the
-    /// stage's own handler, and the log says so.
+    /// A target that a click reaches now, and the point at which it does. The weapons land where they fall and may lie
+    /// over one another; a player takes the targets in any order, and a covered one shows once those above it have
+    /// flown to their icons. A target that stays wholly covered by wrong weapons cannot be clicked, and fails the step.
     /// </summary>
-    static async Task TapWeapon(SpjSpotWeapon game, SpjSpotWeapon.Weapon weapon, string what)
+    static async Task<(SpjSpotWeapon.Weapon Target, Vector2 Point)> ReachableTarget(SpjSpotWeapon game, string what)
     {
-        if (Tappable(weapon.rt))
-        {
-            await Tap(weapon.rt, what);
-            return;
-        }
-        if (ReachablePoint(weapon.rt) is { } point)
-        {
-            InputQueue.Click(point);
-            while (!InputQueue.IsEmpty)
-                await Frames();
+        (SpjSpotWeapon.Weapon, Vector2)? found = null;
+        bool Reached() =>
+            (
+                found = game.OpenTargets()
+                    .Select(w => ReachablePoint(w.rt) is { } p ? (w, p) : default((SpjSpotWeapon.Weapon, Vector2)?))
+                    .FirstOrDefault(hit => hit is not null)
+            )
+                is not null;
+        if (!await Poll(Reached, SettleSeconds))
+            throw Fail(
+                $"{what}: sasaran {string.Join(",", game.OpenTargets().Select(w => w.id))} tertutup senjata lain, tidak bisa diklik"
+            );
+        return found!.Value;
+    }
+
+    /// <summary>
+    /// Points at a weapon and clicks it, through the input queue, as a player does: the weapon under the pointer grows
+    /// and comes to the front, so the click goes where it is then.
+    /// </summary>
+    static async Task TapWeapon(SpjSpotWeapon.Weapon weapon, Vector2 point, string what)
+    {
+        InputQueue.Post(new PointerMoved(point));
+        await Settle();
+        var at = Reaches(weapon.rt, point)
+            ? point
+            : ReachablePoint(weapon.rt) ?? throw Fail($"{what}: senjata tidak bisa diklik setelah disorot");
+        InputQueue.Click(at);
+        await Settle();
+    }
+
+    static async Task Settle()
+    {
+        while (!InputQueue.IsEmpty)
             await Frames();
-            return;
-        }
-        Log.Info($"{what}: tertutup senjata lain, diklik langsung");
-        game.ClickWpn(weapon);
         await Frames();
     }
 
-    /// <summary>A screen point of a weapon's click area at which a click reaches that weapon.</summary>
+    static bool Reaches(Node weapon, Vector2 point) => HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon);
+
+    /// <summary>A screen point of a weapon at which a click reaches that weapon: its middle first, then a grid.</summary>
     static Vector2? ReachablePoint(Node weapon)
     {
+        if (weapon.IsGone() || !weapon.ActiveInTree)
+            return null;
         var area = weapon.Child(FlashScreen.HitName) is { Active: true } hit ? hit : weapon;
         var rect = area == weapon ? FlashScreen.DrawnRect(weapon) : area.Rect;
         const int Steps = 6;
-        for (var i = 1; i < Steps; i++)
-        for (var j = 1; j < Steps; j++)
+        IEnumerable<Vector2> Grid()
         {
-            var point = area.LocalToScreen(rect.Min + rect.Size * new Vector2(i, j) / Steps);
-            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon))
-                return point;
+            yield return rect.Center;
+            for (var i = 1; i < Steps; i++)
+            for (var j = 1; j < Steps; j++)
+                yield return rect.Min + rect.Size * new Vector2(i, j) / Steps;
         }
+        foreach (var local in Grid())
+            if (area.LocalToScreen(local) is var point && Reaches(weapon, point))
+                return point;
         return null;
     }
 
     static async Task ClickWrong(SpjSpotWeapon game)
     {
-        var wrong = game.WrongWeapon() ?? throw Fail("Spot the weapon: tidak ada senjata salah di papan");
-        wrong = game.Items.FirstOrDefault(w => w.id == wrong.id && Tappable(w.rt)) ?? wrong;
-        await TapWeapon(game, wrong, $"Spot the weapon: senjata salah {wrong.id}");
+        await WaitFor(() => game.EventsOn, 5, "senjata bisa diklik");
+        Require(game.WrongWeapon() is not null, "Spot the weapon: tidak ada senjata salah di papan");
+        var targets = game.OpenTargets().Select(w => w.id).ToHashSet();
+        (SpjSpotWeapon.Weapon Weapon, Vector2 Point)? wrong = null;
+        bool Reached() =>
+            (
+                wrong = game
+                    .Items.Where(w => !targets.Contains(w.id))
+                    .Select(w => ReachablePoint(w.rt) is { } p ? (w, p) : default((SpjSpotWeapon.Weapon, Vector2)?))
+                    .FirstOrDefault(hit => hit is not null)
+            )
+                is not null;
+        if (!await Poll(Reached, SettleSeconds))
+            throw Fail("Spot the weapon: tidak ada senjata salah yang bisa diklik");
+        await TapWeapon(
+            wrong!.Value.Weapon,
+            wrong.Value.Point,
+            $"Spot the weapon: senjata salah {wrong.Value.Weapon.id}"
+        );
         await Pause(0.25);
         await Shot("spj_s1c1_wrong");
         Require(game.Hearts == 2, $"Spot the weapon: nyawa {game.Hearts} setelah salah klik");

@@ -77,8 +77,11 @@ public sealed partial class NtFocus : MiniGameStage
         return stage;
     }
 
-    /// <summary>Takes the view of a point as the stage draws it: x to the right and y downward.</summary>
-    public void ClickAt(float x, float y)
+    /// <summary>Where a point of the stage's view (x to the right, y downward) is on the screen, in pixels.</summary>
+    public Vector2? ScreenPoint(Vector2 at) => frame?.LocalToScreen(MapMission.FlipY(at));
+
+    /// <summary>A throw at a point of the stage's view, as the release of the pointer there makes one.</summary>
+    internal void ClickAt(float x, float y)
     {
         cursorPos = new(x, y);
         if (ui.FindOptional("cursor", frame) is { } cursor)

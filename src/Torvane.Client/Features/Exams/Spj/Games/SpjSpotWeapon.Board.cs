@@ -39,12 +39,14 @@ public sealed partial class SpjSpotWeapon
     public IReadOnlyList<Weapon> Items => items;
 
     /// <summary>The next target of the mission that is still on the mat.</summary>
-    public Weapon? NextTarget()
+    public Weapon? NextTarget() => OpenTargets().FirstOrDefault();
+
+    /// <summary>The targets of the mission not found yet that are still on the mat, in target order.</summary>
+    public IEnumerable<Weapon> OpenTargets()
     {
         for (var i = 1; i <= Targets[noOfMission - 1]; i++)
             if (wpnHighlight[i] == 0 && items.FirstOrDefault(w => w.id == wpn[i] && w.rt.IsAlive()) is { } target)
-                return target;
-        return null;
+                yield return target;
     }
 
     public Weapon? WrongWeapon()
@@ -112,6 +114,7 @@ public sealed partial class SpjSpotWeapon
             Apply(w);
             FlashUi.ShowFrame(w.wpnNode, 1);
             FlashScreen.Click(rt, () => ClickWpn(w), () => OverWpn(w), () => OutWpn(w));
+            rt.Child(FlashScreen.HitName)?.Add(new WeaponShape(rt));
             items.Add(w);
         }
         ui.GotoAndStop(

@@ -43,13 +43,23 @@ sealed class ClanVillageArt : IArtSource
                 + Stroke(Oval(StageWidth / 2, 760, 820, 210), "#B89B63", 8),
             pen: 0
         );
+        Rgb air = "#E8F4F8";
+        // Grass grows round the square of beaten earth, not on it.
+        var (far, near) = (new Box(0, 400, StageWidth, 140), new Box(0, 985, StageWidth, StageHeight - 985));
         return Picture.Layers(
-            Skies.Sky(400, "#9FD3F0", "#E8F4F8"),
+            Skies.Sky(400, "#9FD3F0", air),
             Skies.Cloud(260, White, "#D4E8F4", 3).PutAll((420, 250, 0.8f), (1500, 230, -0.9f)),
+            Heights.Mountain(760, 250, "#7E9CC0", air, 4, White).Put(1000, 390),
+            Plants.Wood(new Box(0, 330, StageWidth, 60), 56, Foliage.Deep, 5).Haze(air, 0.45f),
             ground,
+            Grounds.Patches(10, far, "#86A85A", 6),
+            Grounds.Grass(80, far, Foliage.Green, 7),
+            Grounds.Grass(60, near, Foliage.Green, 8),
+            Grounds.Flowers(24, far, Cream, 9),
             Props.Torii(Vermilion).Put(110, 540, 0.5f),
             Props.StoneLantern().Put(1830, 560, 0.6f),
-            Props.Banner(Lacquer).Put(960, 620, 0.5f)
+            Props.Banner(Lacquer).Put(960, 620, 0.5f),
+            Plants.Tree(Foliage.Blossom, 10).PutAll((120, 1080, 1f), (1800, 1080, -1f))
         );
     }
 

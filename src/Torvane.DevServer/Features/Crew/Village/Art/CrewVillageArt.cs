@@ -34,14 +34,26 @@ sealed class CrewVillageArt : IArtSource
             UpgradePopup(),
         ]);
 
-    static Picture Yard() =>
-        Staging.Scene(
-            Skies.Sky(560, "#9FD4E6", "#E7F3E4"),
+    /// <summary>The yard under far peaks and a wood, with trees at its sides where no building stands.</summary>
+    static Picture Yard()
+    {
+        Rgb air = "#E7F3E4";
+        var lawn = new Box(0, 560, StageWidth, BuildingLine - 600);
+        return Staging.Scene(
+            Skies.Sky(560, "#9FD4E6", air),
+            Skies.Cloud(240, White, "#D4E8F4", 22).PutAll((1080, 150, 0.8f), (1500, 420, -0.6f)),
+            Heights.Mountain(900, 300, "#7E9CC0", air, 23, White).Put(1240, 540),
+            Plants.Wood(new Box(0, 470, StageWidth, 60), 56, Foliage.Deep, 25).Haze(air, 0.45f),
             Staging.Paint(Wash(Block(0, 520, StageWidth, StageHeight - 520), "#8CBF5E")),
             Grounds.Patches(14, new Box(0, 560, StageWidth, 500), "#6FA148", 20),
+            Grounds.Grass(120, lawn, Foliage.Green, 26),
+            Grounds.Flowers(24, lawn, Cream, 27),
+            Plants.Pine(28).PutAll((90, 600, 0.6f), (1830, 610, 0.65f)),
+            Plants.Tree(Foliage.Blossom, 29).PutAll((110, 820, 0.8f), (1810, 830, -0.8f)),
             Grounds.Paving(BuildingLine - 40, StageWidth, 140, Stone, 21),
             Props.Torii(Vermilion).Put(StageWidth / 2, 600, 0.9f)
         );
+    }
 
     static Widget Site(string node, string name, float x) =>
         Layer(

@@ -38,6 +38,8 @@ sealed class CrewBattleArt : IArtSource
         new([
             Group("bg", Image(Map(), zoom: 1)).At(0, 0),
             .. Sites.Select((site, i) => Castle(i).At(site.X, site.Y)),
+            // The names stand on plates: pale letters alone do not read on the sunlit grass.
+            .. Sites.Select(site => Panel(Surface.Dark, 280, 40).CenterAt(site.X, site.Y + 70)),
             .. Sites.Select(
                 (site, i) =>
                     Label($"name_{i}", "", 26, 260, 40, Align.Center, TextStyle.Light).CenterAt(site.X, site.Y + 70)

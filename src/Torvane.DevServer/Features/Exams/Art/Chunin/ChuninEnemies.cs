@@ -6,8 +6,10 @@ using static Torvane.DevServer.Features.Enemies.Art.Plans.Bandits;
 namespace Torvane.DevServer.Features.Exams.Art.Chunin;
 
 /// <summary>Who stands in the candidates' way in the Chunin exam: forest thieves, rival candidates and Zazori's crew.</summary>
-static class ChuninEnemies
+sealed class ChuninEnemies : IEnemyLooks
 {
+    public IReadOnlyDictionary<string, Creature> Looks => All;
+
     static readonly Rgb Dust = "#C9A46A";
 
     public static readonly Dictionary<string, Creature> All = new()

@@ -8,8 +8,10 @@ namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 /// Who the Ninja Tutor chapters fight: the six cloaked strangers, their summons and shadows, the five guards of the
 /// tower, and the one behind them all.
 /// </summary>
-static class TutorEnemies
+sealed class TutorEnemies : IEnemyLooks
 {
+    public IReadOnlyDictionary<string, Creature> Looks => All;
+
     const string Robe = "body_robe tail_wisp arm_sleeve";
     const string Hooded = "body_shroud tail_rags arm_claw head_hood eyes_glow shut_glow";
     const string Rock = "body_rock hips_rock leg_rock arm_rock fist_rock head_rock eyes_glow shut_wince";

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
-using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
+using Torvane.DevServer.Features.Shared;
+using static Torvane.DevServer.Features.Shared.WalkMaps;
 
 namespace Torvane.DevServer.Features.Exams.Art.NinjaTutor;
 

@@ -2,7 +2,8 @@ using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Battle.Backgrounds;
 using Torvane.DevServer.Features.Enemies.Art;
-using static Torvane.DevServer.Features.Exams.Art.WalkMaps;
+using Torvane.DevServer.Features.Shared;
+using static Torvane.DevServer.Features.Shared.WalkMaps;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

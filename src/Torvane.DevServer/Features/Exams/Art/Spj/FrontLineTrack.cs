@@ -5,7 +5,7 @@ using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
 using static Torvane.ArtKit.Theme.Markup;
 using static Torvane.DevServer.Features.Exams.Art.Spj.GamePieces;
-using static Torvane.DevServer.Features.Exams.Art.StageArt;
+using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

@@ -4,7 +4,7 @@ using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Exams.Art.StageArt;
+using static Torvane.DevServer.Features.Shared.StageArt;
 using SkillProps = Torvane.DevServer.Features.Skills.Art.Drawing.Props;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;

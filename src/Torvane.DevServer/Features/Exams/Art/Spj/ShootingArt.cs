@@ -5,7 +5,7 @@ using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Shared;
 using static Torvane.ArtKit.Scenery.Paths;
 using static Torvane.ArtKit.Scenery.Staging;
-using static Torvane.DevServer.Features.Exams.Art.StageArt;
+using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

@@ -2,7 +2,7 @@ using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.DevServer.Features.Exams.Art.Spj.GamePieces;
-using static Torvane.DevServer.Features.Exams.Art.StageArt;
+using static Torvane.DevServer.Features.Shared.StageArt;
 
 namespace Torvane.DevServer.Features.Exams.Art.Spj;
 

@@ -4,11 +4,12 @@ using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
 
-namespace Torvane.DevServer.Features.Chat;
+namespace Torvane.DevServer.Sockets;
 
 /// <summary>
 /// One socket.io (version 4) connection over a web socket: the transport's open, ping and close, and the packets of the
-/// namespaces inside it. Only text packets without acknowledgements are spoken, which is all the game sends.
+/// namespaces inside it, each served by what <see cref="SocketNamespaces"/> holds for its name. Only text packets without
+/// acknowledgements are spoken, which is all the game sends.
 /// </summary>
 sealed class EngineSocket
 {
@@ -30,26 +31,26 @@ sealed class EngineSocket
     const char PacketConnectError = '4';
 
     readonly WebSocket socket;
-    readonly ChatHub hub;
+    readonly SocketNamespaces namespaces;
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
     readonly SemaphoreSlim pongs = new(0);
-    readonly Dictionary<string, ChatMember> joined = [];
+    readonly Dictionary<string, (SocketNamespaces.Entry Served, object Joined)> joined = [];
 
     /// <summary>Set by <see cref="End"/>: once the queued packets are out, the server closes.</summary>
     volatile bool ended;
 
-    EngineSocket(WebSocket socket, ChatHub hub)
+    EngineSocket(WebSocket socket, SocketNamespaces namespaces)
     {
         this.socket = socket;
-        this.hub = hub;
+        this.namespaces = namespaces;
     }
 
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
 
     /// <summary>Serves the connection until either side ends it, or the client stops answering pings.</summary>
-    public static async Task Serve(WebSocket socket, ChatHub hub, CancellationToken cancel)
+    public static async Task Serve(WebSocket socket, SocketNamespaces namespaces, CancellationToken cancel)
     {
-        var engine = new EngineSocket(socket, hub);
+        var engine = new EngineSocket(socket, namespaces);
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         var writing = engine.Write(ending);
         var pinging = engine.Ping(ending.Token);
@@ -110,8 +111,8 @@ sealed class EngineSocket
                     {
                         sid = Id,
                         upgrades = Array.Empty<string>(),
-                        pingInterval = (int)hub.PingInterval.TotalMilliseconds,
-                        pingTimeout = (int)hub.PingTimeout.TotalMilliseconds,
+                        pingInterval = (int)namespaces.PingInterval.TotalMilliseconds,
+                        pingTimeout = (int)namespaces.PingTimeout.TotalMilliseconds,
                         maxPayload = MaxPayload,
                     }
                 )
@@ -143,11 +144,11 @@ sealed class EngineSocket
         {
             while (true)
             {
-                await Task.Delay(hub.PingInterval, cancel);
+                await Task.Delay(namespaces.PingInterval, cancel);
                 while (pongs.CurrentCount > 0)
                     await pongs.WaitAsync(cancel);
                 Send($"{EnginePing}");
-                if (!await pongs.WaitAsync(hub.PingTimeout, cancel))
+                if (!await pongs.WaitAsync(namespaces.PingTimeout, cancel))
                 {
                     socket.Abort();
                     return;
@@ -213,7 +214,7 @@ sealed class EngineSocket
                 return true;
             case PacketEvent:
                 if (joined.TryGetValue(ns, out var member) && ReadEvent(payload) is var (name, argument))
-                    hub.Deliver(member, name, argument);
+                    member.Served.Event(member.Joined, name, argument);
                 return true;
             default:
                 return false;
@@ -224,21 +225,23 @@ sealed class EngineSocket
     {
         if (joined.ContainsKey(ns))
             return;
-        if (ChatHub.Room(ns) is not { } kind)
+        if (namespaces.Find(ns) is not { } served)
         {
             Send(
                 $"{EngineMessage}{PacketConnectError}{Prefix(ns)}{JsonSerializer.Serialize(new { message = "Invalid namespace" })}"
             );
             return;
         }
-        joined[ns] = new ChatMember(this, ns, kind);
-        Send($"{EngineMessage}{PacketConnect}{Prefix(ns)}{JsonSerializer.Serialize(new { sid = Id + ns })}");
+        var link = new SocketLink(this, ns);
+        // Confirmed first, so that whatever the namespace says on joining comes after the confirmation.
+        Send($"{EngineMessage}{PacketConnect}{Prefix(ns)}{JsonSerializer.Serialize(new { sid = link.Id })}");
+        joined[ns] = (served, served.Join(link));
     }
 
     void Leave(string ns)
     {
         if (joined.Remove(ns, out var member))
-            hub.Leave(member);
+            member.Served.Leave(member.Joined);
     }
 
     void LeaveAll()

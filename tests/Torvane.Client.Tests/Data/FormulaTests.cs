@@ -1,6 +1,4 @@
-using Torvane.Client.Features.DragonHunt;
-
-namespace Torvane.Client.Tests.Features.DragonHunt;
+namespace Torvane.Client.Tests.Data;
 
 public class FormulaTests
 {
@@ -32,27 +30,27 @@ public class FormulaTests
         string? formula,
         int level,
         double value
-    ) => Assert.Equal(value, DragonHuntScreen.Calc(formula, level));
+    ) => Assert.Equal(value, Formula.Calc(formula, level));
 
     [Fact]
     public void Division_by_zero_is_infinite_and_a_whole_number_clamps_it()
     {
-        Assert.Equal(double.PositiveInfinity, DragonHuntScreen.Calc("1/0", 0));
-        Assert.Equal(int.MaxValue, DragonHuntScreen.CalcWhole("1/0", 0));
-        Assert.Equal(int.MinValue, DragonHuntScreen.CalcWhole("-1/0", 0));
-        Assert.Equal(0, DragonHuntScreen.CalcWhole("0/0", 0));
-        Assert.Equal(-3, DragonHuntScreen.CalcWhole("-7/2", 0));
+        Assert.Equal(double.PositiveInfinity, Formula.Calc("1/0", 0));
+        Assert.Equal(int.MaxValue, Formula.CalcWhole("1/0", 0));
+        Assert.Equal(int.MinValue, Formula.CalcWhole("-1/0", 0));
+        Assert.Equal(0, Formula.CalcWhole("0/0", 0));
+        Assert.Equal(-3, Formula.CalcWhole("-7/2", 0));
     }
 
     [Fact]
     public void A_formula_nested_too_deep_is_worth_nothing_and_does_not_overflow_the_stack()
     {
-        var depth = DragonHuntScreen.MaxNesting;
-        Assert.Equal(3, DragonHuntScreen.Calc(new string('(', depth) + "3" + new string(')', depth), 0));
-        Assert.Equal(3, DragonHuntScreen.Calc(new string('-', depth) + "3", 0));
+        var depth = Formula.MaxNesting;
+        Assert.Equal(3, Formula.Calc(new string('(', depth) + "3" + new string(')', depth), 0));
+        Assert.Equal(3, Formula.Calc(new string('-', depth) + "3", 0));
         // Parentheses and signs count together.
-        Assert.Equal(0, DragonHuntScreen.Calc("(-" + new string('(', depth) + "3", 0));
-        Assert.Equal(0, DragonHuntScreen.Calc("1+" + new string('(', 1_000_000) + "1", 0));
-        Assert.Equal(0, DragonHuntScreen.Calc(new string('-', 1_000_000) + "1", 0));
+        Assert.Equal(0, Formula.Calc("(-" + new string('(', depth) + "3", 0));
+        Assert.Equal(0, Formula.Calc("1+" + new string('(', 1_000_000) + "1", 0));
+        Assert.Equal(0, Formula.Calc(new string('-', 1_000_000) + "1", 0));
     }
 }

@@ -1,8 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
-using Torvane.DevServer.Features.Shared;
 
-namespace Torvane.DevServer.Features.Profile.Art;
+namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>The talent slots of a profile: a logo for each talent of the talent table, an empty slot and a locked one.</summary>
 static class TalentLogos

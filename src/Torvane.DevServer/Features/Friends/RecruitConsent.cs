@@ -1,4 +1,4 @@
-namespace Torvane.DevServer.Features.Recruits;
+namespace Torvane.DevServer.Features.Friends;
 
 /// <summary>Whether a character's friends may take it along on their missions. It starts allowed.</summary>
 public static class RecruitConsent

@@ -1,6 +1,6 @@
 using Torvane.ArtKit.Layouts;
 
-namespace Torvane.DevServer.Features.Exams.Art;
+namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>
 /// The scenery of one map, put together from pieces. Maps that share a piece share its bitmap, so a stage may have many;

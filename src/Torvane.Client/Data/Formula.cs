@@ -1,8 +1,9 @@
 using System.Globalization;
 
-namespace Torvane.Client.Features.DragonHunt;
+namespace Torvane.Client.Data;
 
-public sealed partial class DragonHuntScreen
+/// <summary>The arithmetic formulas of the event data, such as a boss's gold for the player's level.</summary>
+public static class Formula
 {
     /// <summary>
     /// How deep parentheses and unary minus signs may nest together. A formula of the event data that goes deeper is

@@ -3,7 +3,7 @@ using Torvane.ArtKit.Theme;
 using Torvane.DevServer.Features.Characters.Art;
 using Face = Torvane.ArtKit.Theme.Face;
 
-namespace Torvane.DevServer.Features.Exams.Art;
+namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>
 /// What the exams' timed stages share in their art: buttons that light under the pointer, the banners that pass over

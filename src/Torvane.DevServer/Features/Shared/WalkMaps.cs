@@ -1,7 +1,7 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 
-namespace Torvane.DevServer.Features.Exams.Art;
+namespace Torvane.DevServer.Features.Shared;
 
 /// <summary>The edge of a map that a link lies on; the values are the degrees that its arrow is turned by.</summary>
 enum Way

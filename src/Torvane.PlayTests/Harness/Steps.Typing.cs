@@ -1,0 +1,65 @@
+namespace Torvane.PlayTests.Harness;
+
+// Typing as a player types: a tap into the field, then keys and characters through the input queue, so that the
+// field's hit area, its focus and its filters are part of what a step proves.
+static partial class Steps
+{
+    /// <summary>How long a field may take to take the focus and to show what was typed.</summary>
+    const double TypeSeconds = 10;
+
+    /// <summary>Taps a field, empties it, types a text into it and waits until it shows the text.</summary>
+    /// <param name="then">A key to press afterwards, such as Enter to submit or Tab to go to the next field.</param>
+    public static Task TypeInto(InputField? field, string text, string what, Key? then = null) =>
+        TypeInto(() => field, text, what, then);
+
+    /// <summary>Types into the field that a lookup finds, which may show only after a while.</summary>
+    public static async Task TypeInto(Func<InputField?> find, string text, string what, Key? then = null)
+    {
+        await Tap(() => find()?.Node, $"{what}: kotak isian");
+        var field = find();
+        if (!await Poll(() => field is { HasFocus: true }, TypeSeconds))
+            throw Fail($"{what}: kotak isian tidak mendapat fokus dari ketukan");
+
+        InputQueue.Press(Key.A, KeyModifiers.Shortcut);
+        InputQueue.Press(Key.Backspace);
+        foreach (var character in text.EnumerateRunes())
+            InputQueue.Post(new TextTyped(character.ToString()));
+        await Drain();
+        if (!await Poll(() => Shows(field!, text), TypeSeconds))
+            throw Fail($"{what}: diketik '{text}', kotak berisi '{field!.Text}' dan menampilkan '{field.Label.Text}'");
+
+        if (then is { } key)
+        {
+            InputQueue.Press(key);
+            await Drain();
+        }
+    }
+
+    /// <summary>The text field that a node holds, or that holds it, as a layout's text becomes a field.</summary>
+    public static InputField? FieldAt(Node? node) =>
+        node.IsGone() ? null : node!.Below<InputField>(includeInactive: true) ?? node.Above<InputField>();
+
+    /// <summary>Presses a key, as on the keyboard, and waits until it was handled.</summary>
+    public static async Task PressKey(Key key, KeyModifiers modifiers = 0)
+    {
+        InputQueue.Press(key, modifiers);
+        await Drain();
+    }
+
+    /// <summary>The field holds the text, and its label shows it (or its mask) around the caret.</summary>
+    static bool Shows(InputField field, string text)
+    {
+        if (field.Text != text)
+            return false;
+        var shown = field.IsPassword ? new string('•', text.Length) : text;
+        return field.Label.Text.Length > 0 ? shown.Contains(field.Label.Text, StringComparison.Ordinal) : text == "";
+    }
+
+    /// <summary>Waits until the input queue has been taken, and one frame more for what it set off.</summary>
+    static async Task Drain()
+    {
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
+}
