@@ -3,7 +3,6 @@ namespace Torvane.Architecture.Tests;
 public class LayerTests
 {
     const string Client = "Torvane.Client.";
-    const string Features = Client + "Features.";
 
     static readonly List<(string From, string To)> ClientEdges = TypeGraph.Edges("Torvane.Client");
 

@@ -136,7 +136,9 @@ public static class Panels
     static Widget TitlePlate(DialogStyle style, float dialogWidth)
     {
         const float ends = 110;
-        var widest = Math.Max(260, dialogWidth - 380);
+        // A title drawn here shrinks to fit its plate; one that the client writes cannot, so its plate may reach
+        // further towards the corners.
+        var widest = Math.Max(260, dialogWidth - (style.TitleLabel is null ? 380 : 240));
         var width = Math.Clamp(
             style.TitleLabel is null ? Typeface.Brush.Width(style.Title, TitleSize) + ends : 600,
             260,

@@ -91,7 +91,7 @@ sealed class EngineSocket
 
     /// <summary>
     /// Ends the connection from this side: the packets already queued go out, then the close frame, and the connection
-    /// ends when the client answers it or after a while.
+    /// ends when the client answers it or after a while. From now on no packet of the client reaches a namespace.
     /// </summary>
     public void End()
     {
@@ -174,6 +174,9 @@ sealed class EngineSocket
                 continue;
             var text = part.MessageType == WebSocketMessageType.Text ? Encoding.UTF8.GetString(message.ToArray()) : "";
             message.SetLength(0);
+            // Once this side has ended the connection, nothing that the client sends counts: only its close is awaited.
+            if (ended)
+                continue;
             if (!Handle(text))
                 return;
         }

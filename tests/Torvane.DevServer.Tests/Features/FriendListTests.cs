@@ -55,24 +55,38 @@ public class FriendListTests() : ServerTest(World.Social)
     [Fact]
     public void Accepting_all_is_refused_whole_when_an_asker_has_no_room()
     {
+        Befriend(Cast.DummyId, Friendships.Limit);
+
+        Player.Call("FriendService.acceptAll").Refused("Dummy Ninja B can't have more friends.");
+        Assert.Empty(Player.Call("FriendService.friends", 1).Accepted().List("friends"));
+        Assert.Equal(5.0, Player.Call("FriendService.friendRequests", 1).Accepted().Number("total"));
+    }
+
+    [Fact]
+    public void A_character_takes_friends_up_to_the_limit_and_no_more()
+    {
+        Befriend(Player.Id, Friendships.Limit - 1);
+
+        Player.Call("FriendService.acceptFriend", Cast.RookieId).Accepted();
+        Player.Call("FriendService.acceptFriend", Cast.BystanderId).Refused("You can't have more than 100 friends.");
+        Assert.Equal(100.0, Player.Call("FriendService.friends", 1).Accepted().Number("total"));
+    }
+
+    /// <summary>Makes the character friends with so many new characters.</summary>
+    void Befriend(int characterId, int fillers) =>
         Realm.Transact(() =>
         {
-            var full = Realm.Characters[Cast.DummyId];
-            for (var i = 0; i < Friendships.Limit; i++)
+            var character = Realm.Characters[characterId];
+            for (var i = 0; i < fillers; i++)
             {
                 var name = $"Filler {i}";
                 var filler = Realm.Characters.Create(
                     Realm.Accounts.Create(name, email: null, Passwords.None),
                     new NewCharacter(name, Gender.Male, Element.Fire, Hair: 1, "0|0")
                 );
-                Friendships.Befriend(full, filler);
+                Friendships.Befriend(character, filler);
             }
         });
-
-        Player.Call("FriendService.acceptAll").Refused("Dummy Ninja B can't have more friends.");
-        Assert.Empty(Player.Call("FriendService.friends", 1).Accepted().List("friends"));
-        Assert.Equal(5.0, Player.Call("FriendService.friendRequests", 1).Accepted().Number("total"));
-    }
 
     [Fact]
     public void Friends_are_searched_favoured_and_unfriended_one_a_list_or_all()

@@ -79,6 +79,20 @@ public class MailTests : ServerTest
         Assert.DoesNotContain(Mails(Player), mail => (string?)mail["mail_sender"] == "Asker");
     }
 
+    [Fact]
+    public void A_friend_request_mail_from_a_friend_already_made_just_goes()
+    {
+        var asker = Newcomer("Asker");
+        asker.Call("FriendService.addFriend", $"{Player.Id}").Accepted();
+        Player.Call("FriendService.addFriend", $"{asker.Id}").Accepted();
+
+        Assert.Equal(
+            "Asker is already your friend.",
+            Operate("acceptFriendRequest", RequestFrom("Asker")).Accepted().Text("result")
+        );
+        Assert.DoesNotContain(Mails(Player), mail => (string?)mail["mail_sender"] == "Asker");
+    }
+
     Fields Operate(string operation, params object?[] extra) => Player.Operate(Service, operation, extra);
 
     List<Fields> Mails(Caller caller) =>

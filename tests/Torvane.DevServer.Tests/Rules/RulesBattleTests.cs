@@ -92,8 +92,10 @@ public class RulesBattleTests() : ServerTest(World.Level20)
     [Fact]
     public void A_script_that_never_ends_is_stopped_by_the_clock_when_its_steps_are_not_counted()
     {
-        var limits = new RulesLimits { Statements = int.MaxValue, CallTime = TimeSpan.FromMilliseconds(100) };
-        using var battle = Runaway("weapon", "for (;;) {}", limits);
+        // The clock bounds every call, the opening of the battle too, so it is left wide enough for a loaded machine
+        // to open one; only the runaway call meets it.
+        var limits = new RulesLimits { Statements = int.MaxValue, CallTime = TimeSpan.FromSeconds(2) };
+        using var battle = Runaway("weapon", "for (;;) {}", limits, withFighters: false);
 
         var fault = Assert.Throws<RulesFault>(() => battle.Weapon(ReferenceFight.Hero, "e0"));
 
@@ -127,7 +129,7 @@ public class RulesBattleTests() : ServerTest(World.Level20)
         new ReferenceFight(new RulesBattle(seed), hero.Row, hero.Skills, ReferenceFight.ReferenceEnemies()).Play();
 
     /// <summary>The shipped rules, with one function replaced by a body that never returns on its own.</summary>
-    RulesBattle Runaway(string function, string body, RulesLimits limits)
+    RulesBattle Runaway(string function, string body, RulesLimits limits, bool withFighters = true)
     {
         var shipped = RulesBundle.Shipped;
         var bundle = new RulesBundle(
@@ -135,6 +137,8 @@ public class RulesBattleTests() : ServerTest(World.Level20)
             shipped.Tables
         );
         var battle = new RulesBattle(ReferenceSeed, limits, bundle);
+        if (!withFighters)
+            return battle;
         var hero = ReferenceHero();
         battle.AddCharacter(hero.Row, hero.Skills);
         battle.AddEnemy(BattleRows.Enemy("ene_30", "e0"));

@@ -25,6 +25,7 @@ public sealed class RoomKitTests
         {
             ["an id with a letter"] = ((hall, _) => hall.Find("10a1"), RoomRefused.MalformedId),
             ["an id with a blank"] = ((hall, _) => hall.Find(" 1001"), RoomRefused.MalformedId),
+            ["an id with a line break"] = ((hall, _) => hall.Find("1001\n"), RoomRefused.MalformedId),
             ["an empty id"] = ((hall, _) => hall.Find(""), RoomRefused.MalformedId),
             ["no id"] = ((hall, _) => hall.Find(null), RoomRefused.MalformedId),
             ["an overlong id"] = ((hall, _) => hall.Find(new string('1', 80)), RoomRefused.MalformedId),
@@ -164,7 +165,7 @@ public sealed class RoomKitTests
         var room = codes.Open(Trio, Host, Link(Host));
         Assert.Matches("^[A-Z2-9]{6}$", room.Id);
         Assert.Same(room, codes.Find(room.Id));
-        foreach (var malformed in new[] { room.Id.ToLowerInvariant(), "1001", room.Id + "A", "O0O0O0" })
+        foreach (var malformed in new[] { room.Id.ToLowerInvariant(), "1001", room.Id + "A", room.Id + "\n", "O0O0O0" })
             Assert.Equal(RoomRefused.MalformedId, Assert.Throws<RoomRefusal>(() => codes.Find(malformed)).Reason);
     }
 
@@ -314,6 +315,30 @@ public sealed class RoomKitTests
         // Nobody away is sent back, and nobody is held once the room closes.
         Assert.Empty(room.Close());
         Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        AssertPlaces(hall);
+    }
+
+    [Fact]
+    public void A_room_that_closes_frees_the_seats_that_it_held_for_members_who_are_away()
+    {
+        var rules = Trio with
+        {
+            Lost = new(LostMember.Hold, LostMember.Hold),
+            HostLeaves = new(HostLeaving.HandOver, HostLeaving.Close),
+        };
+        var room = Open(rules);
+        room.Join(Guest, Link(Guest));
+        room.Join(Third, Link(Third));
+        room.Start(Host);
+        hall.Lost(Guest);
+
+        var gone = hall.Leave(Host)!;
+
+        Assert.True(gone.Closed);
+        // Only the one who is there can hear that it is sent back.
+        Assert.Equal([Link(Third)], gone.SentBack);
+        Assert.Null(hall.Return(Guest, Link(Guest, 2)));
+        Assert.Equal(Guest, hall.Open(Trio, Guest, Link(Guest, 2)).HostId);
         AssertPlaces(hall);
     }
 

@@ -99,6 +99,39 @@ public sealed class SocketNamespaceTests : IDisposable
         Assert.Equal(["join /later"], await Heard(1));
     }
 
+    [Fact]
+    public async Task A_connection_that_the_server_ended_reaches_its_namespaces_no_more()
+    {
+        var links = Channel.CreateUnbounded<SocketLink>();
+        server
+            .Realm.Get<SocketNamespaces>()
+            .Register(
+                "/north",
+                link =>
+                {
+                    links.Writer.TryWrite(link);
+                    return link;
+                },
+                (link, eventName, _) => heard.Writer.TryWrite($"{eventName} {link.Namespace}"),
+                link => heard.Writer.TryWrite($"leave {link.Namespace}")
+            );
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
+        Assert.StartsWith("0{", await Receive(socket));
+        await Send(socket, "40/north,");
+        Assert.StartsWith("40/north,", await Receive(socket));
+        using var patience = new CancellationTokenSource(Patience);
+
+        // Ended from elsewhere while the connection waits for its client, as a later login ends a chat's connection.
+        (await links.Reader.ReadAsync(patience.Token)).End();
+        await Send(socket, """42/north,["shout",1]""");
+        var buffer = new byte[4096];
+        while ((await socket.ReceiveAsync(buffer, patience.Token)).MessageType != WebSocketMessageType.Close) { }
+        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", patience.Token);
+
+        Assert.Equal(["leave /north"], await Heard(1));
+    }
+
     [Theory]
     [InlineData("global-chat")]
     [InlineData("/global-chat")]

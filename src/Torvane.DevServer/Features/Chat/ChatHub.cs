@@ -48,6 +48,8 @@ sealed class ChatHub
     public void Leave(ChatMember member) =>
         realm.Transact(() =>
         {
+            // Those who left a clan since the last event hear nothing more of its room.
+            FollowClans();
             members.Remove(member);
             if (member.Room is { } room)
                 PushOnline(room);
@@ -142,12 +144,19 @@ sealed class ChatHub
     /// </summary>
     void EndSessionsOf(Account account)
     {
-        foreach (var member in members.Where(member => member.Character?.Account.Id == account.Id).ToList())
+        var ending = members.Where(member => member.Character?.Account.Id == account.Id).ToList();
+        if (ending.Count == 0)
+            return;
+        FollowClans();
+        foreach (var member in ending)
         {
             members.Remove(member);
             member.End();
+            // An event of the connection that waits for this transaction counts as one before any "auth".
+            member.Character = null;
             if (member.Room is { } room)
                 PushOnline(room);
+            member.Room = null;
         }
     }
 

@@ -35,7 +35,11 @@ public sealed partial class RoomIdForm(Func<string> next, Regex fits)
     /// <summary>A new id of this form. The caller keeps it from being called on two threads at once.</summary>
     public string Next() => next();
 
-    public bool Fits(string? id) => id is { Length: > 0 and <= MaxLength } && fits.IsMatch(id);
+    /// <summary>The pattern must match the whole text: a "$" that lets a final line break through does not.</summary>
+    public bool Fits(string? id) =>
+        id is { Length: > 0 and <= MaxLength }
+        && fits.Match(id) is { Success: true, Index: 0 } whole
+        && whole.Length == id.Length;
 
     [GeneratedRegex("^[1-9][0-9]{0,8}$", RegexOptions.CultureInvariant)]
     private static partial Regex NumberForm();

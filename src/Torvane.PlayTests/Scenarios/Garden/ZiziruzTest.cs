@@ -10,6 +10,7 @@ static class ZiziruzTest
     const int BossDamage = 3000;
     const int UsualDamage = 150;
     const int ResetPrice = 50;
+    const int FullTries = 5;
 
     public static async Task Run()
     {
@@ -64,6 +65,23 @@ static class ZiziruzTest
         Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
     }
 
+    /// <summary>The tries left of every boss, as the server has them.</summary>
+    static async Task<int[]> Tries(string what) =>
+        [
+            .. (
+                await ServerRead.Call(
+                    "ZiziruzAdevuv.getData",
+                    $"jatah Ziziruz {what}",
+                    game.api.SessionKey,
+                    game.Character.charId
+                )
+            )
+                .Str("data")
+                ?.Split(',')
+                .Select(left => int.Parse(left, CultureInfo.InvariantCulture))
+                ?? [],
+        ];
+
     /// <summary>A button of the skip button or its popup, by its caption.</summary>
     static Node? SkipButton(string caption) =>
         SceneTree
@@ -75,6 +93,7 @@ static class ZiziruzTest
     static async Task ResetAndFight(ZiziruzAdevuvScreen garden)
     {
         var tokens = await ServerRead.Tokens("sebelum isi ulang jatah");
+        var spent = await Tries("sebelum isi ulang jatah");
         await Press(garden, "boss_0", "boss 1");
         await WaitFor(() => garden.Ready, 30, "pilih boss 1");
         await Press(garden, "btn_reset", "isi ulang jatah");
@@ -90,12 +109,19 @@ static class ZiziruzTest
             garden.Tokens == tokens - ResetPrice && !garden.PopupOpen,
             $"Ziziruz Adevuv: isi ulang gagal ({garden.LastMessage}, token {tokens}→{garden.Tokens})"
         );
+        var restored = await Tries("sesudah isi ulang jatah");
+        Require(
+            restored.All(left => left == FullTries) && restored.SequenceEqual(garden.Tries),
+            $"Ziziruz Adevuv: jatah di server {string.Join(",", restored)}, di layar {string.Join(",", garden.Tries)}"
+        );
+        ServerRead.RequireMoved("isi ulang jatah: jatah boss 2", spent[1], restored[1], FullTries - spent[1]);
         Ok($"Ziziruz Adevuv: isi ulang jatah {tokens}→{garden.Tokens} token");
 
         await Press(garden, "btn_fight", "mulai Ziziruz");
         battle.Test.testStrongDamage = BossDamage;
         await PlayStrongBattle("ziziruz");
         battle.Test.testStrongDamage = UsualDamage;
+        ServerRead.RequireMoved("Ziziruz menang: jatah boss 1", FullTries, (await Tries("sesudah menang"))[0], -1);
     }
 
     static async Task Skip(ZiziruzAdevuvScreen garden, int triesBefore)

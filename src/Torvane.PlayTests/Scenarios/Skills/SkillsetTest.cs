@@ -40,9 +40,14 @@ static class SkillsetTest
         Require(s.Category.Contains("skill_41"), "Skillset: tab Taijutsu kosong");
         await Tap(TabNode(s, 0), "tab angin");
         Require(s.Category.Contains("skill_06"), $"Skillset: tab angin: {string.Join(",", s.Category)}");
+        var unfiltered = s.Category.Count;
         await Search(s, "twister");
         Require(
-            s.Category.Contains("skill_06"),
+            s.Category.Contains("skill_06")
+                && s.Category.Count < unfiltered
+                && s.Category.All(id =>
+                    GameData.Skill(id)?.name.Contains("twister", StringComparison.OrdinalIgnoreCase) == true
+                ),
             $"Skillset: cari 'twister' gagal: {string.Join(",", s.Category)} (kolom {InputField.Focused?.Label.Node.Name} '{InputField.Focused?.Text}')"
         );
         await Presets(s);

@@ -256,6 +256,37 @@ public sealed class ChatTests : IDisposable
 
     const string NoClan = "Join a clan to chat with its members.";
 
+    [Theory]
+    [InlineData("disconnects")]
+    [InlineData("logs in again")]
+    public async Task A_member_who_left_the_clan_hears_nothing_of_it_when_another_goes(string how)
+    {
+        server.Use(realm =>
+        {
+            var clan = ClanStore.Found(realm.Characters[Cast.VeteranId], "Chatters");
+            ClanStore.Join(clan, realm.Characters[Cast.RookieId]);
+            ClanStore.Join(clan, realm.Characters[Cast.BystanderId]);
+        });
+        await using var veteran = await ChatClient.Join(server, Veteran, "clan-chat");
+        await using var rookie = await ChatClient.Join(server, Rookie, "clan-chat");
+        var bystander = await ChatClient.Join(server, Bystander, "clan-chat");
+        Assert.Equal(3, (await rookie.Next("online-users")).GetProperty("total").GetInt32());
+
+        // The rookie leaves without a word in the chat, and then the bystander goes.
+        server.Use(realm => ClanStore.Leave(ClanStore.MemberOf(realm.Characters[Cast.RookieId])!));
+        if (how == "disconnects")
+            await bystander.DisposeAsync();
+        else
+            ChatClient.LogIn(server, Bystander);
+        while (OnlineIds(await veteran.Next("online-users")).Contains(Cast.BystanderId)) { }
+
+        var heard = await rookie.Settle();
+        Assert.DoesNotContain(heard, item => item.Name == "online-users");
+        Assert.Contains(heard, item => item.Name == "announcement" && item.Argument.GetString() == NoClan);
+        if (how != "disconnects")
+            await bystander.DisposeAsync();
+    }
+
     [Fact]
     public async Task A_later_login_ends_the_chat_connection_of_the_earlier_one_with_a_close()
     {
@@ -276,10 +307,30 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public async Task A_connection_that_the_server_ends_is_closed_in_order()
+    public async Task A_connection_that_a_later_login_ended_no_longer_speaks_as_the_character()
     {
-        // Raw, so that a reset after the close frame shows: the server waits for the answer before it lets go.
+        // Raw, so that the test knows when the server has let go, and with it read every frame sent before.
         using var tcp = new System.Net.Sockets.TcpClient();
+        var stream = await OpenRaw(tcp);
+        var (id, key) = ChatClient.LogIn(server, Rookie);
+        await stream.WriteAsync(Masked(1, "40/global-chat,"));
+        await stream.WriteAsync(
+            Masked(1, $$"""42/global-chat,["auth",{"character_id":{{id}},"session_key":"{{key}}"}]""")
+        );
+        while (!Encoding.UTF8.GetString((await ReadFrame(stream)).Payload).Contains("online-users")) { }
+
+        ChatClient.LogIn(server, Rookie);
+        await stream.WriteAsync(Masked(1, """42/global-chat,["sendMessage","after the takeover"]"""));
+        while ((await ReadFrame(stream)).Opcode != 8) { }
+        await stream.WriteAsync(Masked(8, [0x03, 0xE8]));
+        Assert.Equal(0, await stream.ReadAsync(new byte[16]).AsTask().WaitAsync(ChatClient.Patience));
+
+        Assert.Equal(0, Lines(server, "after the takeover"));
+    }
+
+    /// <summary>A web socket to the chat, spoken frame by frame, past the transport's open packet.</summary>
+    async Task<Stream> OpenRaw(System.Net.Sockets.TcpClient tcp)
+    {
         var url = new Uri(server.Url);
         await tcp.ConnectAsync(url.Host, url.Port);
         var stream = tcp.GetStream();
@@ -294,6 +345,17 @@ public sealed class ChatTests : IDisposable
             header.Add(await ReadByte(stream));
         Assert.StartsWith("HTTP/1.1 101", Encoding.ASCII.GetString([.. header]));
         Assert.Equal(1, (await ReadFrame(stream)).Opcode);
+        return stream;
+    }
+
+    static byte[] Masked(int opcode, string text) => Masked(opcode, Encoding.UTF8.GetBytes(text));
+
+    [Fact]
+    public async Task A_connection_that_the_server_ends_is_closed_in_order()
+    {
+        // Raw, so that a reset after the close frame shows: the server waits for the answer before it lets go.
+        using var tcp = new System.Net.Sockets.TcpClient();
+        var stream = await OpenRaw(tcp);
 
         // A binary frame is another protocol: the server ends the connection.
         await stream.WriteAsync(Masked(2, [1, 2, 3]));
@@ -303,8 +365,22 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(0, await stream.ReadAsync(rest).AsTask().WaitAsync(ChatClient.Patience));
     }
 
+    /// <summary>A client's frame, masked with zeros.</summary>
     static byte[] Masked(int opcode, byte[] payload) =>
-        [(byte)(0x80 | opcode), (byte)(0x80 | payload.Length), 0, 0, 0, 0, .. payload];
+        payload.Length < 126
+            ? [(byte)(0x80 | opcode), (byte)(0x80 | payload.Length), 0, 0, 0, 0, .. payload]
+            :
+            [
+                (byte)(0x80 | opcode),
+                0x80 | 126,
+                (byte)(payload.Length >> 8),
+                (byte)payload.Length,
+                0,
+                0,
+                0,
+                0,
+                .. payload,
+            ];
 
     static async Task<byte> ReadByte(Stream stream)
     {
@@ -434,6 +510,9 @@ public sealed class ChatTests : IDisposable
 
     static int Lines(GameServer server, string text) =>
         server.Use(realm => realm.Db.First<int>($"select count(*) from chat_lines where message = {text}"));
+
+    static List<int> OnlineIds(JsonElement online) =>
+        [.. online.GetProperty("users").EnumerateArray().Select(user => user.GetProperty("id").GetInt32())];
 
     static int Sender(JsonElement line) => line.GetProperty("character").GetProperty("id").GetInt32();
 
