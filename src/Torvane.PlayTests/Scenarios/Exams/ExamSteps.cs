@@ -79,6 +79,21 @@ static class ExamSteps
     public static Task PressStage(ExamStage stage, string path, string what) =>
         Tap(() => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, path), $"{what}: tombol '{path}'");
 
+    /// <summary>The most pages that a game's instructions have.</summary>
+    const int MostPages = 5;
+
+    /// <summary>
+    /// Leaves a game's instructions by their Go or Play button, first turning their pages by the arrow for as long as
+    /// it shows, since Go answers only on the last page.
+    /// </summary>
+    public static async Task PressGo(ExamStage stage, string what)
+    {
+        Node? Find(string name) => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, name);
+        for (var page = 2; Find("btnRight") is { } arrow && Tappable(arrow) && page <= MostPages; page++)
+            await Tap(arrow, $"{what}: petunjuk halaman {page}");
+        await Tap(() => Find("btnGo") ?? Find("btnPlay"), $"{what}: Go");
+    }
+
     /// <summary>Closes the reward popup with its own Confirm button, and returns what it listed.</summary>
     public static async Task<IReadOnlyList<string>> ConfirmRewardPopup(string what)
     {

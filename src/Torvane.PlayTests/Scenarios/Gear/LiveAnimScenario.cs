@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
@@ -27,9 +28,7 @@ static class LiveAnimScenario
     {
         await TestAccount.ReachLogin();
         await TestAccount.LogIn();
-        var id = TestAccount.FirstCharacterId;
-        game.Run(() => game.Roster.SelectCharacter(id));
-        await WaitFor(() => Screens.village is not null && !game.busy, 120, "desa");
+        await MainScenario.PlaySlot(0, TestAccount.FirstCharacterId);
 
         await LiveGear(Arg("-wpn", "wpn_2316"));
         await AnimatedIcons(Arg("-icons", DefaultIcons).Split(','));

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Friends;
 using Torvane.Client.Features.Profile;
+using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Scenarios.Names.NameChecks;
 
 namespace Torvane.PlayTests.Scenarios.Names;
@@ -69,7 +70,7 @@ static class NameStyleInGameTest
 
     static async Task OwnProfile(int charId, string myName)
     {
-        Profiles.OpenProfile();
+        await TapVillage("btn_UI_Profile", "tombol Profile");
         await WaitFor(() => Profiles.profile is { Busy: false }, 30, "panel Profile");
         await Pause(0.5);
         var profile = Profiles.profile!;
@@ -82,7 +83,10 @@ static class NameStyleInGameTest
             $"NameStyle Profile: nama bergaya {drawn:0.0} lebih lebar dari kotaknya {room:0.0}"
         );
         await Shot("namestyle_profile");
-        await Await(profile.SavePoints(), "tutup Profile");
+        await Tap(
+            () => profile.IsAlive() ? FlashScreen.FindActive(profile.Node, "btn_close") : null,
+            "tutup Profile: tombol 'btn_close'"
+        );
         await WaitFor(
             () => Profiles.profile is null && Screens.village is not null && !game.busy,
             60,
@@ -93,12 +97,7 @@ static class NameStyleInGameTest
 
     static async Task CharacterSelect(int me, string myName)
     {
-        game.Roster.ToCharacterSelect();
-        await WaitFor(
-            () => Screens.select is not null && Screens.village is null && !game.busy,
-            60,
-            "layar pilih karakter"
-        );
+        await MainScenario.ToCharacterSelect();
         await Frames(2);
         var (styled, plain) = (0, 0);
         foreach (var text in NsTexts(Screens.select!.Node, "txt_name"))
@@ -117,8 +116,8 @@ static class NameStyleInGameTest
         }
         Require(styled > 0 && plain > 0, $"NameStyle pilih karakter: {styled} teks slot bergaya, {plain} polos");
         await Shot("namestyle_select");
-        game.Run(() => game.Roster.SelectCharacter(me));
-        await WaitFor(() => Screens.village is not null && !game.busy, 60, "desa setelah pilih karakter");
+        var slot = game.Roster.characters.FindIndex(character => character.Int("char_id") == me);
+        await MainScenario.PlaySlot(slot, me);
         Ok($"NameStyle pilih karakter: slot {myName} bergaya ({styled} frame), {plain} teks slot lain polos");
     }
 
@@ -194,7 +193,7 @@ static class NameStyleInGameTest
         var problem = NsExpect(NsTexts(fp.Node, "txt_name")[0], FriendId, Friend);
         Require(problem is null, $"NameStyle Friend Profile: {problem}");
         await Shot("namestyle_friend_profile");
-        fp.Close();
+        await Press(fp, "btn_close", "tutup Friend Profile");
         await WaitFor(() => Profiles.friendProfile is null, 10, "tutup Friend Profile");
         Ok($"NameStyle Friend Profile: {Friend} bergaya {NameStyles.Raw(FriendId)}");
     }
@@ -260,7 +259,7 @@ static class NameStyleInGameTest
 
     static async Task<SocialScreen> OpenFriends(string what)
     {
-        Friends.OpenSocial();
+        await TapVillage("btn_Social", "tombol Friends");
         await WaitFor(() => Friends.social is { Busy: false, Rows.Count: > 3 }, 30, what);
         await Pause(0.5);
         return Friends.social!;

@@ -86,7 +86,11 @@ static class NameStyleSocialTest
         );
 
         await Press(mr, "btn_invite_member", "Clan Member Request > invite");
-        mr.TestSearch($"{SearchedId}");
+        await TypeInto(
+            () => FieldAt(mr.TestFind("addMemberMC/search")),
+            $"{SearchedId}",
+            "Clan Member Request: kolom cari"
+        );
         await Press(mr, "addMemberMC/btn_search", $"cari karakter {SearchedId} (Clan Member Request)");
         await WaitFor(() => mr.InfoVisible && mr.Ready, 15, $"kartu karakter {SearchedId}");
         await Frames(2);

@@ -14,10 +14,15 @@ static class CreateCharacterTest
 
     public static async Task Run()
     {
-        var before = await Characters("sebelum buat karakter");
+        var roster = await Roster("sebelum buat karakter");
+        var before = roster.Count;
+        var shown = roster.Select((_, slot) => SlotText(slot, "txt_name")).ToList();
+        var levels = roster.Select((_, slot) => SlotText(slot, "txt_lvl")).ToList();
         Require(
-            before == game.Roster.characters.Count,
-            $"jumlah karakter di server {before}, di layar {game.Roster.characters.Count}"
+            shown.SequenceEqual(roster.Select(character => character.Str("character_name")))
+                && levels.SequenceEqual(roster.Select(character => $"Level  {character.Int("character_level")}")),
+            $"pilih karakter: slot {string.Join(", ", shown.Zip(levels))}, server "
+                + string.Join(", ", roster.Select(c => $"{c.Str("character_name")} Lv {c.Str("character_level")}"))
         );
         await OpenCreation(before);
         var create = await WaitUntilShown(() => Screens.create, 60, "layar buat karakter");
@@ -88,6 +93,12 @@ static class CreateCharacterTest
             $"pratinjau: {create.Look.hairstyle}, {create.Look.clothing}"
         );
     }
+
+    /// <summary>A text of a slot of the character list, as the slot shows it now.</summary>
+    static string? SlotText(int slot, string name) =>
+        FlashScreen.FindActive(Screens.select?.ui.Root, $"slot_{slot}") is { } node
+            ? Screens.select!.ui.TextAt(name, node)?.Text
+            : null;
 
     /// <summary>How many characters the account has on the server.</summary>
     static async Task<int> Characters(string what) => (await Roster(what)).Count;

@@ -40,16 +40,36 @@ static class MainScenario
         await Shot("village");
     }
 
-    /// <summary>The first slot of the character list, then Play, which also brings the arrival popups.</summary>
-    static async Task PlayFirstCharacter()
+    /// <summary>A slot of the character list, then Play, and the popups that greet the player closed by hand, newest first.</summary>
+    public static async Task PlaySlot(int slot, int expectedId)
     {
         var select = await WaitUntilShown(() => Screens.select, 30, "pilih karakter");
-        await TapAccount(select, "slot_0", "slot karakter pertama");
-        await TapAccount(select, "btn_play", "main karakter pertama");
+        await TapAccount(select, $"slot_{slot}", $"slot karakter {slot + 1}");
+        await TapAccount(select, "btn_play", "Play");
         await WaitUntilShown(() => Screens.village, 60, "desa");
-        Require(
-            game.Character.charId == FirstCharacterId,
-            $"karakter {game.Character.charId} dimainkan, slot pertama {FirstCharacterId}"
+        Require(game.Character.charId == expectedId, $"karakter {game.Character.charId} dimainkan, slot {expectedId}");
+        foreach (
+            var popup in SceneTree
+                .FindAll<FlashPanel>()
+                .Where(panel => panel is NewsPopup or GetPromotionScreen)
+                .Reverse()
+        )
+        {
+            await Press(popup, "btn_close", $"tutup {popup.GetType().Name}");
+            await WaitFor(() => popup.IsGone(), 10, $"{popup.GetType().Name} tertutup");
+        }
+    }
+
+    /// <summary>From the village through Options to the character list.</summary>
+    public static async Task<CharacterSelectScreen> ToCharacterSelect()
+    {
+        await TapVillage("btn_UI_Option", "tombol Options");
+        await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "panel Options");
+        await Press(game.Village.OptionsPanel, "btn_change", "Options: ganti karakter");
+        return await WaitUntilShown(
+            () => Screens.village is null ? Screens.select : null,
+            30,
+            "pilih karakter dari Options"
         );
     }
 
@@ -67,7 +87,7 @@ static class MainScenario
         var mail = $"{User}@{Site.Domain}";
 
         await TapAccount(login, "ui_login/btn_register", "form register");
-        await Register(login, "ab", "a@b.c", "123", "123");
+        await Register(login, "ab", "a@b.c", "123", "123", byEnter: true);
         await ExpectNotice("Password should contain at least 6 symbols !");
         await Register(login, User, mail, Valid, "rahasia4321");
         await ExpectNotice("Incorrect password !");
@@ -83,13 +103,22 @@ static class MainScenario
         await TapAccount(login, "ui_register/btn_back", "kembali dari form register");
     }
 
-    static async Task Register(LoginScreen login, string user, string mail, string password, string repeat)
+    /// <summary>Fills the registration form and sends it by its button, or by Enter in its last field.</summary>
+    static async Task Register(
+        LoginScreen login,
+        string user,
+        string mail,
+        string password,
+        string repeat,
+        bool byEnter = false
+    )
     {
         await Type(login, "ui_register/txt_user", user);
         await Type(login, "ui_register/txt_mail", mail);
         await Type(login, "ui_register/txt_pass", password);
-        await Type(login, "ui_register/txt_repeat", repeat);
-        await TapAccount(login, "ui_register/btn_register", $"register {user}");
+        await Type(login, "ui_register/txt_repeat", repeat, then: byEnter ? Key.Enter : null);
+        if (!byEnter)
+            await TapAccount(login, "ui_register/btn_register", $"register {user}");
     }
 
     static async Task RefusedPassword(LoginScreen login)
@@ -115,14 +144,7 @@ static class MainScenario
     /// <summary>Out through Options to the character list, out of the account, and in again with the saved login.</summary>
     static async Task LeaveAndReturn()
     {
-        await TapVillage("btn_UI_Option", "tombol Options");
-        await WaitFor(() => game.Village.OptionsPanel is { Ready: true }, 10, "panel Options");
-        await Press(game.Village.OptionsPanel, "btn_change", "Options: ganti karakter");
-        var select = await WaitUntilShown(
-            () => Screens.village is null ? Screens.select : null,
-            30,
-            "pilih karakter dari Options"
-        );
+        var select = await ToCharacterSelect();
         await Shot("select_again");
 
         await TapAccount(select, "btn_logout", "logout");
@@ -136,6 +158,6 @@ static class MainScenario
         var login = Screens.loginScreen!;
         await TapAccount(login, "ui_login/btn_quicklogin", "Quick Login");
         await WaitFor(() => Screens.select is not null, 30, "Quick Login");
-        await PlayFirstCharacter();
+        await PlaySlot(0, FirstCharacterId);
     }
 }

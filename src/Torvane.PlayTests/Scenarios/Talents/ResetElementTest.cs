@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Academy;
 using Torvane.Client.Features.Talents;
+using Torvane.PlayTests.Scenarios.Shell;
 using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 using static Torvane.PlayTests.Scenarios.Talents.ResetSteps;
 
@@ -94,8 +95,8 @@ static class ResetElementTest
         var wind = SkillsOf(server).Where(id => GameData.Skill(id)?.type == "1").ToList();
         Require(wind.Count == 0, $"Reset Element: server masih mencatat jurus angin {string.Join(",", wind)}");
 
-        game.Run(() => game.Roster.SelectCharacter(game.Character.charId));
-        await WaitFor(() => game.Screens.village is not null && !game.busy, 60, "desa setelah reset elemen");
+        var me = game.Character.charId;
+        await MainScenario.PlaySlot(game.Roster.characters.FindIndex(character => character.Int("char_id") == me), me);
         var element = game.Character.charData.Num("character_element_1");
         Require(element == 0, $"Reset Element: elemen 1 masih {element}");
         Ok($"Reset Element: beli 1 Seal Gan ({before}→{after} token), Wind direset → pilih karakter → desa");

@@ -1,4 +1,5 @@
 using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 using static Torvane.DevServer.Features.Academy.Art.AcademyParts;
 
@@ -96,6 +97,7 @@ sealed class AcademyArt : IArtSource
             Dim(0.7f),
             Group("", Window(1320, 880)).At(300, 100),
             Image(Surfaces.Panel(1240, 800, Surface.Night)).At(340, 140),
+            Image(Glade.Window(1208, 768, 700 - 156)).At(356, 156),
             // The client sets the picture out from where the holder stands, and stands the character there.
             Group("", Holder("skillMc").At(340, -480)).At(520, 1180),
             CloseButton("exitBtn").CenterAt(1600, 118),

@@ -125,7 +125,7 @@ sealed class ChatArt : IArtSource
         Layer(
                 Group("bgMC", Image(Bubble())).Scaled(3.3f, 7.1f).At(0, 4),
                 Insignia.RankClip("rankMC", 36).At(22, 10),
-                Label("txt_name", "[ID 1337] DezavaVevu", 24, 224, 36, style: NameStyle).At(64, 8),
+                Label("txt_name", "[ID 1337] DezavaVevu", 24, 212, 36, style: NameStyle).At(64, 8),
                 Label("txt_lvl", "Lv. 80", 22, 84, 36).At(288, 8),
                 Insignia.EmblemClip(30).At(372, 12),
                 Label("chatContents", "", 22, ReportLeft - 10 - ContentsLeft, 64, wrap: true).At(ContentsLeft, 38),

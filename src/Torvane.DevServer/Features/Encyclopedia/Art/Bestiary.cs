@@ -1,4 +1,5 @@
 using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Encyclopedia.Art;
@@ -106,6 +107,7 @@ static class Bestiary
                 width,
                 height,
                 Panel(Surface.Night, stageWidth, stageHeight).At(Inset, 120),
+                Image(Glade.Window(stageWidth - 28, stageHeight - 28, 360 - 14)).At(Inset + 14, 134),
                 Holder(holder).At(Inset + 250, 120 + 360),
                 Grid(3, attacks, n => ClipButton($"attack_{n + 1:00}"), gap: 12).At(Inset + stageWidth + 32, 120),
                 Row(12, ClipButton("dodge"), ClipButton("hit"), ClipButton("dead"))

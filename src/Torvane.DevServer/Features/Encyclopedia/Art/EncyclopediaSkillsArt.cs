@@ -1,4 +1,5 @@
 using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Encyclopedia.Art;
@@ -160,6 +161,7 @@ sealed class EncyclopediaSkillsArt : IArtSource
             "preview",
             Group("Dim", Fill(Width, Height, Palette.Ink, 0.45f).Children[0].Blocking()).At(-PreviewLeft, -PreviewTop),
             Panel(Surface.Dark, 880, 600).At(-28, -24),
+            Image(Glade.Window(852, 572, 376 + 10)).At(-14, -10),
             Holder("skillMc").At(95, 376),
             CloseButton("exitBtn").CenterAt(840, -12),
             Button("replayBtn", "Replay", Tone.Gold, 220, icon: Glyphs.Refresh).CenterAt(415, 530)

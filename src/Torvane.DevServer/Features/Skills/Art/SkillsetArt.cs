@@ -1,4 +1,5 @@
 using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Scenery;
 using Torvane.ArtKit.Theme;
 
 namespace Torvane.DevServer.Features.Skills.Art;
@@ -198,6 +199,7 @@ sealed class SkillsetArt : IArtSource
             "preview",
             Group("Dim", Fill(Width, Height, Palette.Ink, 0.35f).Children[0].Blocking()).At(-PreviewLeft, -PreviewTop),
             Panel(Surface.Dark, 1310, 860).At(-240, -140),
+            Image(Glade.Window(1278, 828, 560 + 124)).At(-224, -124),
             Holder("skillMc").At(415, 560),
             CloseButton("exitBtn").CenterAt(1052, -122),
             Button("replayBtn", "Replay", Tone.Gold, 220, icon: Glyphs.Refresh).CenterAt(415, 660)

@@ -27,21 +27,8 @@ static class NtGameSteps
         await Shot($"nt_{code}_intro");
     }
 
-    /// <summary>The most pages that an introduction has.</summary>
-    const int MostPages = 4;
-
     /// <summary>Leaves the introduction by its Play button, turning its pages by the arrow until Play shows.</summary>
-    public static async Task PressPlay(MiniGameStage stage)
-    {
-        Node? Play() =>
-            stage.Destroyed
-                ? null
-                : FlashScreen.FindActive(stage.canvasRoot, "btnGo")
-                    ?? FlashScreen.FindActive(stage.canvasRoot, "btnPlay");
-        for (var page = 2; Play() is null && page <= MostPages; page++)
-            await PressStage(stage, "btnRight", $"petunjuk halaman {page}");
-        await Tap(Play, "petunjuk: Play");
-    }
+    public static Task PressPlay(MiniGameStage stage) => PressGo(stage, "petunjuk");
 
     /// <summary>Goes on from a won stage by its Next button.</summary>
     public static Task PressNext(MiniGameStage stage) => PressStage(stage, "btnNext", "stage berikut: Next");

@@ -61,9 +61,9 @@ static class SpjFrontLineTest
     static async Task<bool> PlayRun(SpjFrontLine game, int run)
     {
         if (run == 1)
-            game.PressPlayGame();
+            await PressStage(game, "btnPay", "Front Line: START");
         else
-            game.GotoNextGame();
+            await PressStage(game, "btnNext", $"Front Line: NEXT ke stage {run}");
         await Pause(0.6);
         if (run == 1)
             await Shot("spj_s2c1_opening");
@@ -83,12 +83,12 @@ static class SpjFrontLineTest
                 if (!failedOne)
                 {
                     failedOne = true;
-                    FailFirst(game, run);
+                    await FailFirst(game, run);
                     await WaitFor(() => !game.CanHit, 10, "rintangan pertama lewat");
                     continue;
                 }
                 for (var clicks = 0; clicks < MostClicks && game.CanHit && game.NeedHit >= 1; clicks++)
-                    game.MouseClick();
+                    await ClickRoad(game);
             }
             await Frames();
         }
@@ -119,13 +119,13 @@ static class SpjFrontLineTest
     }
 
     /// <summary>The run's first obstacle fails: no click in the first run, one too many in the second, too few in the third.</summary>
-    static void FailFirst(SpjFrontLine game, int run)
+    static async Task FailFirst(SpjFrontLine game, int run)
     {
         if (run == 2)
         {
             for (var clicks = 0; clicks < MostClicks && game.NeedHit >= 1; clicks++)
-                game.MouseClick();
-            game.MouseClick();
+                await ClickRoad(game);
+            await ClickRoad(game);
             if (game.JumpResult != "fail")
             {
                 Clock.TimeScale = 1;
@@ -133,6 +133,9 @@ static class SpjFrontLineTest
             }
         }
         else if (run == 3)
-            game.MouseClick();
+            await ClickRoad(game);
     }
+
+    /// <summary>A click on the road, where the game hears the player's clicks.</summary>
+    static Task ClickRoad(SpjFrontLine game) => PressStage(game, "ClickArea", "Front Line: klik jalan");
 }

@@ -93,7 +93,11 @@ static class SpjSpotWeaponTest
         await Settle();
         var at = Reaches(weapon.rt, point)
             ? point
-            : ReachablePoint(weapon.rt) ?? throw Fail($"{what}: senjata tidak bisa diklik setelah disorot");
+            : ReachablePoint(weapon.rt)
+                ?? throw Fail(
+                    $"{what}: senjata tidak bisa diklik setelah disorot (objek teratas {TopPath(point)}, "
+                        + $"senjata {FlashScreen.PathOf(weapon.rt)})"
+                );
         InputQueue.Click(at);
         await Settle();
     }
@@ -105,27 +109,34 @@ static class SpjSpotWeaponTest
         await Frames();
     }
 
+    static string TopPath(Vector2 point) => HitTest.Top(point)?.Node is { } top ? FlashScreen.PathOf(top) : "tidak ada";
+
     static bool Reaches(Node weapon, Vector2 point) => HitTest.Top(point)?.Node is { } top && top.IsUnder(weapon);
 
-    /// <summary>A screen point of a weapon at which a click reaches that weapon: its middle first, then a grid.</summary>
+    /// <summary>
+    /// A screen point of a weapon at which a click reaches that weapon, the nearest to the weapon's origin: a weapon
+    /// under the pointer grows about its origin, and a point near it stays on the weapon as it does.
+    /// </summary>
     static Vector2? ReachablePoint(Node weapon)
     {
         if (weapon.IsGone() || !weapon.ActiveInTree)
             return null;
         var area = weapon.Child(FlashScreen.HitName) is { Active: true } hit ? hit : weapon;
         var rect = area == weapon ? FlashScreen.DrawnRect(weapon) : area.Rect;
-        const int Steps = 6;
-        IEnumerable<Vector2> Grid()
+        var origin = weapon.LocalToScreen(Vector2.Zero);
+        const int Steps = 8;
+        Vector2? best = null;
+        for (var i = 0; i <= Steps; i++)
+        for (var j = 0; j <= Steps; j++)
         {
-            yield return rect.Center;
-            for (var i = 1; i < Steps; i++)
-            for (var j = 1; j < Steps; j++)
-                yield return rect.Min + rect.Size * new Vector2(i, j) / Steps;
+            var point = area.LocalToScreen(rect.Min + rect.Size * new Vector2(i, j) / Steps);
+            if (
+                Reaches(weapon, point)
+                && (best is not { } near || Vector2.Distance(point, origin) < Vector2.Distance(near, origin))
+            )
+                best = point;
         }
-        foreach (var local in Grid())
-            if (area.LocalToScreen(local) is var point && Reaches(weapon, point))
-                return point;
-        return null;
+        return best;
     }
 
     static async Task ClickWrong(SpjSpotWeapon game)

@@ -222,7 +222,7 @@ public class DivisionGamesTests
                 await TestGame.Until(() => ward.TestNextHeal(out _, out _), 30);
                 while (ward.TestNextHeal(out var slot, out var medicine) && ward.Score == 0)
                 {
-                    ward.TestClick(slot, medicine);
+                    Assert.True(FlashScreen.TestPress(ward.MedicineButton(slot, medicine)));
                     await TestGame.Frames();
                 }
                 await TestGame.Until(() => ward.Score >= 1, 5);

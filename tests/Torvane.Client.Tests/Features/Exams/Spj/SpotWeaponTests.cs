@@ -78,6 +78,34 @@ public class SpotWeaponTests
             World.SpecialJounin
         );
 
+    [Fact]
+    public Task A_weapon_takes_clicks_where_it_is_drawn_and_not_on_the_clear_part_of_its_box() =>
+        ServedArt.Run(
+            async dev =>
+            {
+                var stage = await Opened(dev);
+                stage.TestStart();
+                await TestGame.Until(() => stage.Phase == "play");
+
+                // The weapons lie over one another: the clear corners of one must let a click through to the next.
+                var area = stage.Items[0].rt.Child(FlashScreen.HitName)!;
+                await TestGame.Until(() => Points(area).Any(point => !Takes(area, point)));
+                Assert.Contains(Points(area), point => Takes(area, point));
+            },
+            World.SpecialJounin
+        );
+
+    static bool Takes(Node area, Vector2 point) => HitTest.All(point).Any(hit => hit.Node == area);
+
+    /// <summary>A grid inside a click area, on the screen.</summary>
+    static IEnumerable<Vector2> Points(Node area)
+    {
+        const int Steps = 8;
+        for (var i = 1; i < Steps; i++)
+        for (var j = 1; j < Steps; j++)
+            yield return area.LocalToScreen(area.Rect.Min + area.Rect.Size * new Vector2(i, j) / Steps);
+    }
+
     static Task Start(DevSession dev) =>
         dev.Api.Call("SpecialJouninExam.startStage", [dev.Api.SessionKey, dev.CharId, SpjSpotWeapon.StageId]);
 

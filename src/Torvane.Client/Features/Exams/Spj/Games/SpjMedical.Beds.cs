@@ -86,11 +86,11 @@ public sealed partial class SpjMedical
         return false;
     }
 
-    public void TestClick(int slot, int medicine)
-    {
-        if (npcs.ElementAtOrDefault(slot - 1) is { } npc)
-            AddStep(npc, medicine);
-    }
+    /// <summary>The button of a medicine on a bed's treatment panel.</summary>
+    public Node? MedicineButton(int slot, int medicine) =>
+        npcs.ElementAtOrDefault(slot - 1)?.over is { } over && over.Find("frame11") is { } treatment
+            ? over.Find($"btn{medicine}", treatment)
+            : null;
 
     /// <summary>A level from the ward's odds.</summary>
     static int RandomNpc(int ward, float r)

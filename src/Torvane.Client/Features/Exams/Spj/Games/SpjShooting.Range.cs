@@ -134,19 +134,18 @@ public sealed partial class SpjShooting
     public List<(int slot, string label)> TestTargets() =>
         [.. dummies.Where(slot => slot.state == Waiting && slot.label != Idle).Select(slot => (slot.id, slot.label))];
 
-    /// <summary>Shoots the middle of a slot's hit box.</summary>
-    public void TestHit(int slot)
+    /// <summary>The middle of a slot's hit box on the screen, in pixels.</summary>
+    public Vector2? TestAim(int slot)
     {
         var dummy = dummies[slot];
-        if (dummy.node.IfAlive() is not { } node || frame is not { } shown)
-            return;
+        if (dummy.node.IfAlive() is not { } node)
+            return null;
         var box = dummy.label == "trap" ? TrapRect : EnemyRect;
-        var middle = new Vector2(box.X + box.Width / 2, -(box.Y + box.Height / 2));
-        ClickAt(shown.ToLocal(node.ToWorld(middle)));
+        return node.LocalToScreen(new Vector2(box.X + box.Width / 2, -(box.Y + box.Height / 2)));
     }
 
-    /// <summary>Shoots at a point of the screen, in Flash units.</summary>
-    public void TestMiss(float x, float y) => ClickAt(new(x, -y));
+    /// <summary>A point of the range, in Flash units with y downward, on the screen in pixels.</summary>
+    public Vector2? ScreenPoint(float x, float y) => frame?.LocalToScreen(new(x, -y));
 
     void BindSlots(Node? shown)
     {

@@ -19,7 +19,7 @@ static class MedicalTest
         await Pause(1);
         await Shot("spj_s5c1_intro");
         Require(ward.Phase == "intro", $"Medical: bukan intro ({ward.Phase})");
-        ward.OnReady();
+        await PressGo(ward, "Medical");
 
         var paid = false;
         for (var stage = 1; stage <= Wards; stage++)
@@ -45,8 +45,9 @@ static class MedicalTest
                         continue;
                     }
                     if (waiting)
-                        ward.TestClick(slot, medicine);
-                    await Frames();
+                        await Tap(ward.MedicineButton(slot, medicine), $"Medical: obat {medicine} ranjang {slot}");
+                    else
+                        await Frames();
                 }
             }
             finally
@@ -64,7 +65,7 @@ static class MedicalTest
             await Pause(1);
             await Shot($"spj_s5c1_stage{stage}_end");
             if (stage < Wards)
-                ward.NextStage();
+                await PressStage(ward, "winNoPay", $"Medical: ke stage {stage + 1}");
         }
 
         await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");

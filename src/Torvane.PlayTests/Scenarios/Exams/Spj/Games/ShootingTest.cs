@@ -28,7 +28,7 @@ static class ShootingTest
         var range = await OpenSpjChapter(Chapter) as SpjShooting ?? throw Fail("SPJ bab 6 (ulang): bukan SpjShooting");
         await SkipDialogs(2);
         await WaitFor(() => range.Phase == "intro", 20, "intro Secret Training (ulang)");
-        range.OnReady();
+        await PressGo(range, "Secret Training");
         (trapHit, healed, missed, paused, paid, hitCount) = (false, false, false, false, false, 0);
 
         var playShot = false;
@@ -69,7 +69,7 @@ static class ShootingTest
             await Pause(stage < Rounds ? 1.2 : 0.8);
             await Shot($"spj_s4c1_stage{stage}_end");
             if (stage < Rounds)
-                range.NextGame();
+                await PressStage(range, "btnNext", $"Secret Training: NEXT ke stage {stage + 1}");
         }
 
         if (!trapHit)
@@ -90,7 +90,7 @@ static class ShootingTest
         await WaitFor(() => range.Phase == "intro", 20, "intro Secret Training");
         await Pause(1);
         await Shot("spj_s4c1_intro");
-        range.OnReady();
+        await PressGo(range, "Secret Training");
         await WaitFor(() => range.Phase == "exam", 20, "ujian mulai");
 
         Clock.TimeScale = 3;
@@ -106,7 +106,7 @@ static class ShootingTest
 
         await Pause(1);
         await Shot("spj_s4c1_lose");
-        range.QuitMission();
+        await PressStage(range, "btnQuit", "Secret Training: Exit");
         await SkipDialog("spj_s4c1_fail");
         await WaitFor(() => Screens.village is not null && !game.busy && examStage is null, 60, "desa setelah gagal");
     }
@@ -122,7 +122,7 @@ static class ShootingTest
                 if (trapHit || hearts <= SpjShooting.FullHeartNormal - 1)
                     continue;
                 trapHit = true;
-                range.TestHit(slot);
+                await Fire(range, range.TestAim(slot), "bom");
                 await WaitFor(() => range.Hearts == hearts - 1, 5, "hati -1 setelah menembak bom");
                 Ok($"Secret Training: tembak bom → hati {hearts} → {range.Hearts}");
                 await Shot("spj_s4c1_trap");
@@ -132,14 +132,14 @@ static class ShootingTest
             {
                 if (hearts > SpjShooting.FullHeartNormal - 1)
                     continue;
-                range.TestHit(slot);
+                await Fire(range, range.TestAim(slot), "hati");
                 await WaitFor(() => range.Hearts == hearts + 1, 5, "hati +1 setelah menembak hati");
                 if (!healed)
                     Ok($"Secret Training: tembak hati → hati {hearts} → {range.Hearts}");
                 healed = true;
                 return;
             }
-            range.TestHit(slot);
+            await Fire(range, range.TestAim(slot), "bandit");
             hitCount++;
         }
     }
@@ -150,7 +150,7 @@ static class ShootingTest
         if (stage == 1 && !missed && range.Tick > 20)
         {
             missed = true;
-            range.TestMiss(960, 110);
+            await Fire(range, range.ScreenPoint(960, 110), "langit");
             await WaitFor(() => range.MissPlaying, 3, "animasi meleset");
             Ok("Secret Training: klik meleset di langit");
         }
@@ -158,7 +158,7 @@ static class ShootingTest
         {
             paused = true;
             var tick = range.Tick;
-            range.GotoHelp();
+            await PressStage(range, "btnHelp", "Secret Training: bantuan");
             await Pause(0.6);
             await Shot("spj_s4c1_help");
             if (range.Tick != tick)
@@ -166,7 +166,7 @@ static class ShootingTest
                 Clock.TimeScale = 1;
                 throw Fail($"Secret Training: waktu tetap jalan saat bantuan ({tick} → {range.Tick})");
             }
-            range.CloseHelp();
+            await PressStage(range, "instructionMC/btnClose", "Secret Training: tutup bantuan");
             Ok("Secret Training: bantuan menjeda waktu");
         }
         if (stage == 2 && !paid && range.Tick >= 101 && anyTarget)
@@ -186,5 +186,16 @@ static class ShootingTest
                 $"Secret Training: bom cahaya tidak dibayar (token {tokens} → {game.api.Tokens})"
             );
         }
+    }
+
+    /// <summary>A shot as a player fires it: a press and its release at a point of the screen, through the input queue.</summary>
+    static async Task Fire(SpjShooting range, Vector2? at, string what)
+    {
+        if (at is not { } point)
+            throw Fail($"Secret Training: sasaran {what} tidak ada di layar");
+        InputQueue.Click(point);
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
     }
 }
