@@ -7,7 +7,10 @@ static partial class Steps
     /// <summary>How long a field may take to take the focus and to show what was typed.</summary>
     const double TypeSeconds = 10;
 
-    /// <summary>Taps a field, empties it, types a text into it and waits until it shows the text.</summary>
+    /// <summary>
+    /// Taps a field (unless it has the focus already, as after Tab), empties it, types a text into it and waits until
+    /// it shows the text.
+    /// </summary>
     /// <param name="then">A key to press afterwards, such as Enter to submit or Tab to go to the next field.</param>
     public static Task TypeInto(InputField? field, string text, string what, Key? then = null) =>
         TypeInto(() => field, text, what, then);
@@ -15,7 +18,8 @@ static partial class Steps
     /// <summary>Types into the field that a lookup finds, which may show only after a while.</summary>
     public static async Task TypeInto(Func<InputField?> find, string text, string what, Key? then = null)
     {
-        await Tap(() => find()?.Node, $"{what}: kotak isian");
+        if (find() is not { HasFocus: true })
+            await Tap(() => find()?.Node, $"{what}: kotak isian");
         var field = find();
         if (!await Poll(() => field is { HasFocus: true }, TypeSeconds))
             throw Fail($"{what}: kotak isian tidak mendapat fokus dari ketukan");

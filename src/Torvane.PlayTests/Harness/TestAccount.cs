@@ -19,13 +19,14 @@ static class TestAccount
         return Screens.loginScreen!;
     }
 
-    /// <summary>From the login screen to the character list: the login form, typed in, sent with Enter.</summary>
+    /// <summary>From the login screen to the character list: the login form, typed in, Tab between its fields, sent with Enter.</summary>
     public static async Task LogIn(double seconds = 300, string what = "layar pilih karakter")
     {
         var login = Screens.loginScreen!;
         if (Shown(login, "ui_login"))
             await Tap(() => NodeOf(login, "ui_login/btn_login"), "form login");
-        await TypeInto(() => InputOf(login, "ui_continue/txt_user"), User, "login: username");
+        await TypeInto(() => InputOf(login, "ui_continue/txt_user"), User, "login: username", then: Key.Tab);
+        Require(InputOf(login, "ui_continue/txt_pass") is { HasFocus: true }, "login: Tab tidak pindah ke password");
         await TypeInto(() => InputOf(login, "ui_continue/txt_pass"), Password, "login: password", then: Key.Enter);
         await WaitFor(() => Screens.select is not null, seconds, what);
     }

@@ -18,6 +18,7 @@ public sealed class BattleFlow : GameFlow
         (Actions, Items, Auto, Controls) = (new(this), new(this), new(this), new(this));
         (Rules, RulesSetup, Replies, Overlays, Casts) = (new(this), new(this), new(this), new(this), new(this));
         (RulesActions, RulesTurns, FollowUps, Ai) = (new(this), new(this), new(this), new(this));
+        Driver = new LocalDriver(this);
         (End, Report, External, Hunts, Events, Test) = (
             new(this),
             new(this),
@@ -41,6 +42,9 @@ public sealed class BattleFlow : GameFlow
         get => field.IfAlive();
         internal set;
     }
+
+    /// <summary>Who drives the battle on screen, or the last one. It is chosen afresh at every start.</summary>
+    public BattleDriver Driver { get; internal set; }
 
     // Building a battle.
     public BattleSetup Setup { get; }
@@ -125,8 +129,7 @@ public sealed class BattleFlow : GameFlow
         Controls.SpeedWatch();
         Controls.BattleKeys();
         Turns.Tidy();
-        if (!State.Mode.Update())
-            End.Check();
+        End.Check();
     }
 
     /// <summary>Lives on the scene's node only to own routines.</summary>

@@ -10,6 +10,9 @@ public sealed partial class BattleHud
 
     public bool IsPvpHud => hud.IsPvp;
 
+    /// <summary>Tells the interface who judges the actions and who owns the clock, as the battle's driver says.</summary>
+    public void SetTerms(bool rulesHere, bool ownsClock) => (hud.RulesHere, hud.OwnsClock) = (rulesHere, ownsClock);
+
     public bool GearEnabled { get; set; } = true;
 
     public bool BarsHeld => bars.Held;

@@ -106,7 +106,7 @@ public sealed partial class BattleHud : Component
     public static BattleHud Create(
         Fighter player,
         IReadOnlyList<Fighter> enemies,
-        AgilityBar bar,
+        ITurnBar bar,
         IReadOnlyList<SkillInfo> skills,
         IReadOnlyDictionary<string, int> cooldowns,
         Func<bool> canAct,

@@ -10,7 +10,14 @@ sealed record HudContext(FlashUi Ui, Node Canvas, Node Origin, Node OverlayOrigi
 {
     public static readonly Color Disabled = new(0.42f, 0.42f, 0.42f);
 
+    /// <summary>The PvP art and layout.</summary>
     public bool IsPvp => Ui.Folder == BattleHud.PvpUiFolder;
+
+    /// <summary>The rules run on this client, which judges costs and refusals itself; elsewhere a server does.</summary>
+    public bool RulesHere { get; set; } = Ui.Folder != BattleHud.PvpUiFolder;
+
+    /// <summary>The turn timer, auto battle and the battle speed are this client's.</summary>
+    public bool OwnsClock { get; set; } = Ui.Folder != BattleHud.PvpUiFolder;
 
     public Fighter Player => Turn.Player;
 

@@ -2,7 +2,7 @@ namespace Torvane.Client.Battle.Model;
 
 /// <summary>The turn order of a battle that the client decides: the more agile a fighter, the more often it acts.</summary>
 /// <param name="fighters">In bar order: the player, the enemies, the allies, the pets.</param>
-public sealed class AgilityBar(Fighter[] fighters)
+public sealed class AgilityBar(Fighter[] fighters) : ITurnBar
 {
     const int MaxTicks = 100000;
 

@@ -1,7 +1,7 @@
 namespace Torvane.Client.Battle.Model;
 
 /// <summary>Replays the turn order that the PvP server's agilities produce, so that the bar can show it.</summary>
-public sealed class PvpAgilityBar
+public sealed class PvpAgilityBar : ITurnBar
 {
     public const int Width = BattleRules.AgilityBarWidth;
     public const int Divider = 20;
@@ -49,6 +49,20 @@ public sealed class PvpAgilityBar
         return heads[i] == race.Last ? heads[i].plus : heads[i].x;
     }
 
+    public int Count => heads.Count;
+
+    public float Progress(int i) => (float)Math.Clamp(Shown(i) / Width, 0, 1);
+
+    public double Shown(int i) => i >= 0 && i < heads.Count ? heads[i].shown : 0;
+
+    public void Set(int i, double x)
+    {
+        if (i >= 0 && i < heads.Count)
+            heads[i].shown = x;
+    }
+
+    public double Target(int i) => i >= 0 && i < heads.Count ? heads[i].x : 0;
+
     Head HeadOf(string id)
     {
         if (heads.Find(head => head.id == id) is { } known)
@@ -63,5 +77,8 @@ public sealed class PvpAgilityBar
     {
         public required string id;
         public int agility;
+
+        /// <summary>Where the head is drawn.</summary>
+        public double shown;
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class DailyGachaScreen
 
     public int MidCount => mid.Count;
 
+    public int CommonCount => common.Count;
+
     Node? PrizePanel => ui.Find(v.prizeRoot);
 
     public async Task ShowPrizeList()

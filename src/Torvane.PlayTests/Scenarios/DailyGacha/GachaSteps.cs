@@ -86,8 +86,8 @@ sealed record Machine(
         var shown = (Shown("IconMc0_"), Shown("IconMc1_"), Shown("IconMc2_"));
         var expected = (Math.Min(TopMax, top), Math.Min(PrizePage, mid), Math.Min(PrizePage, common));
         Require(
-            shown == expected && screen.MidCount == mid,
-            $"{what}: tampil {shown}, server {expected} (mid {screen.MidCount}/{mid})"
+            shown == expected && screen.MidCount == mid && screen.CommonCount == common,
+            $"{what}: tampil {shown}, server {expected} (mid {screen.MidCount}/{mid}, common {screen.CommonCount}/{common})"
         );
         return (top, mid, common);
     }

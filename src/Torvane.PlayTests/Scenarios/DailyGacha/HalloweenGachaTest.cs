@@ -32,6 +32,7 @@ static class HalloweenGachaTest
 
         await CloseRewardPopupsByTap("popup hadiah Halloween Gacha coin");
         await Press(screen, "btnSkip", "centang Skip");
+        Require(screen.SkipAnimation, "Halloween Gacha: centang Skip tidak tampil");
         var tokens = screen.Tokens;
         await M.Draw(screen, "tokenBtn_1", "draw token Halloween");
         Require(

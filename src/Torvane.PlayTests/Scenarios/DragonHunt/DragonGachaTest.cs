@@ -6,6 +6,9 @@ namespace Torvane.PlayTests.Scenarios.DragonHunt;
 /// <summary>One coin draw and one six-fold token draw of the dragon machine, its prize list and the world's history.</summary>
 static class DragonGachaTest
 {
+    /// <summary>The rows of a page of the world's history.</summary>
+    const int HistoryRows = 7;
+
     const int SeededCoins = 5;
     const int SixDrawTokens = 250;
     const string DragonBall = "material_775";
@@ -75,6 +78,20 @@ static class DragonGachaTest
             gacha.HistoryOpen && gacha.HistoryCount == server.Count && server.Count >= 7,
             $"Dragon Gacha: riwayat global {gacha.HistoryCount} baris, server {server.Count} ({gacha.LastMessage})"
         );
+        // The first page shows the newest draws in the server's order, each with its player and its draw.
+        foreach (var (k, draw) in server.Take(HistoryRows).Index())
+        {
+            var row = $"popupWorldHistoryMC/item_{k}";
+            var (name, detail) = (gacha.TestText($"{row}/nameTxt"), gacha.TestText($"{row}/detailTxt"));
+            var (wantName, wantDetail) = (
+                $"[{draw.Str("id")}] {draw.Str("name")}",
+                $"{draw.Str("obtained_at")} | Draw {draw.Str("spin")}x"
+            );
+            Require(
+                name == wantName && detail == wantDetail,
+                $"Dragon Gacha: riwayat baris {k + 1} '{name}' '{detail}', server '{wantName}' '{wantDetail}'"
+            );
+        }
         var newest = server.Take(7).Select(draw => draw.Str("reward")).Order().ToList();
         var drawn = allDrawn.Order().ToList();
         Require(

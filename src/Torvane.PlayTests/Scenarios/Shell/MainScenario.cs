@@ -87,7 +87,7 @@ static class MainScenario
         var mail = $"{User}@{Site.Domain}";
 
         await TapAccount(login, "ui_login/btn_register", "form register");
-        await Register(login, "ab", "a@b.c", "123", "123");
+        await Register(login, "ab", "a@b.c", "123", "123", byEnter: true);
         await ExpectNotice("Password should contain at least 6 symbols !");
         await Register(login, User, mail, Valid, "rahasia4321");
         await ExpectNotice("Incorrect password !");
@@ -103,13 +103,22 @@ static class MainScenario
         await TapAccount(login, "ui_register/btn_back", "kembali dari form register");
     }
 
-    static async Task Register(LoginScreen login, string user, string mail, string password, string repeat)
+    /// <summary>Fills the registration form and sends it by its button, or by Enter in its last field.</summary>
+    static async Task Register(
+        LoginScreen login,
+        string user,
+        string mail,
+        string password,
+        string repeat,
+        bool byEnter = false
+    )
     {
         await Type(login, "ui_register/txt_user", user);
         await Type(login, "ui_register/txt_mail", mail);
         await Type(login, "ui_register/txt_pass", password);
-        await Type(login, "ui_register/txt_repeat", repeat);
-        await TapAccount(login, "ui_register/btn_register", $"register {user}");
+        await Type(login, "ui_register/txt_repeat", repeat, then: byEnter ? Key.Enter : null);
+        if (!byEnter)
+            await TapAccount(login, "ui_register/btn_register", $"register {user}");
     }
 
     static async Task RefusedPassword(LoginScreen login)

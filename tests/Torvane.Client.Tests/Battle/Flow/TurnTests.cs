@@ -21,12 +21,13 @@ public class TurnTests
         });
 
     [Fact]
-    public Task A_mode_is_asked_at_each_point_in_order_and_can_end_the_battle() =>
+    public Task A_mode_and_a_driver_are_asked_at_each_point_in_order_and_can_end_the_battle() =>
         Fight.Run(async fight =>
         {
             var (battle, boss) = (Fight.Sparring(), new WorldBossInfo());
             var mode = new OneTurnMode(boss);
             (battle.mode, battle.worldBoss) = (mode, boss);
+            battle.driver = flow => new OneTurnDriver(flow, mode);
             battle.finish = _ => Task.FromResult(new DynDict { ["status"] = 2.0 });
             await fight.Start(battle);
 
@@ -331,22 +332,30 @@ public class TurnTests
             enemies[0].agility = 1;
         }
 
-        public override bool Begin() => Note("begin");
-
-        public override bool NextTurn() => Note("next");
-
         public override bool TurnsUsed() => Note("used?") || (boss.over = Calls.Contains("weapon"));
 
         public override bool PlayerTurnStart() => Note("start");
 
         public override void Actionable(int slot) => Note("actionable");
 
-        public override bool Act(string action) => Note(action);
-
-        bool Note(string call)
+        public bool Note(string call)
         {
             Calls.Add(call);
             return false;
+        }
+    }
+
+    /// <summary>The battle of one client, noting the points at which its driver is asked in the mode's list.</summary>
+    sealed class OneTurnDriver(BattleFlow flow, OneTurnMode mode) : LocalDriver(flow)
+    {
+        public override bool Begin() => mode.Note("begin");
+
+        public override bool Played() => mode.Note("next");
+
+        public override void Submit(BattleAction action)
+        {
+            mode.Note(action.Kind.ToString().ToLowerInvariant());
+            base.Submit(action);
         }
     }
 }

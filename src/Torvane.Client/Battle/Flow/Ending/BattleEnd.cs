@@ -31,9 +31,10 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         );
     }
 
+    /// <summary>Leaves the battle with nothing, as the player's run does where this client decides the battle.</summary>
     public void RunAway()
     {
-        if (State.Mode.RunAway() || State.finishing)
+        if (State.finishing)
             return;
         Finish();
         State.battleToken = null;
@@ -89,21 +90,51 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     {
         if (!Flow.OnScreen || State.finishing || !Flow.SceneIdle)
             return;
-        if (State.lost)
-            Lose();
-        else if (game.busy)
+        if (Flow.Driver.Outcome() is { } outcome)
+            Conclude(outcome);
+    }
+
+    /// <summary>
+    /// The one end of every decided battle, whether this client saw it decided or a referee sent the verdict. A
+    /// battle is concluded once; what comes after is ignored.
+    /// </summary>
+    /// <param name="record">What the referee sent with its verdict.</param>
+    public void Conclude(BattleOutcome outcome, DynDict? record = null)
+    {
+        if (State.finishing)
             return;
-        else if (DueInterrupt() is { } interrupt)
+        if (Flow.Driver.Conclude(outcome, record))
         {
             Finish();
-            State.interrupted = true;
-            interrupt();
+            return;
         }
-        else if (DueWin() is { } job)
+        switch (outcome)
         {
-            Finish();
-            game.Run(job);
+            case BattleOutcome.Lost:
+                Lose();
+                break;
+            case BattleOutcome.Interrupted:
+                Finish();
+                State.interrupted = true;
+                State.customBattle?.onInterrupt?.Invoke();
+                break;
+            default:
+                Finish();
+                game.Run(WinJob());
+                break;
         }
+    }
+
+    /// <summary>What this client sees of the battle's end: lost, stopped for an interrupt, or won and long enough.</summary>
+    public BattleOutcome? LocalOutcome()
+    {
+        if (State.lost)
+            return BattleOutcome.Lost;
+        if (game.busy)
+            return null;
+        if (DueInterrupt())
+            return BattleOutcome.Interrupted;
+        return DueWin() ? BattleOutcome.Won : null;
     }
 
     void Finish()
@@ -112,29 +143,32 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         Flow.Turns.CloseTurn();
     }
 
-    Action? DueInterrupt()
-    {
-        if (
-            State.interrupted || State.customBattle is not { onInterrupt: { } interrupt, interruptEnemy: { } id } battle
-        )
-            return null;
-        return WoundedEnough(id, battle.interruptAt) ? interrupt : null;
-    }
+    bool DueInterrupt() =>
+        !State.interrupted
+        && State.customBattle is { onInterrupt: not null, interruptEnemy: { } id } battle
+        && WoundedEnough(id, battle.interruptAt);
 
     // Apart from the check above, so that a battle without an interrupt allocates nothing in its frames.
     bool WoundedEnough(string id, float share) =>
         State.enemies.Exists(enemy => enemy.enemyId == id && enemy.hp <= MathF.Floor(share * enemy.maxHp));
 
-    Func<Task>? DueWin()
+    bool DueWin()
+    {
+        var (battle, won) = (State.customBattle, State.AllEnemiesDead);
+        if (won && (battle?.onWin is not null || State.gsBattle is { HasNext: true }))
+            return true;
+        var longEnough = Clock.RealTime - State.battleStart >= (battle?.minSeconds ?? CustomBattle.MinBattleSeconds);
+        return longEnough && (won || battle?.worldBoss is { over: true });
+    }
+
+    Func<Task> WinJob()
     {
         var (battle, won) = (State.customBattle, State.AllEnemiesDead);
         if (won && battle?.onWin is not null)
             return WinExamBattle;
         if (won && State.gsBattle is { HasNext: true } run)
             return NextGradeSBattle(run);
-
-        var longEnough = Clock.RealTime - State.battleStart >= (battle?.minSeconds ?? CustomBattle.MinBattleSeconds);
-        return longEnough && (won || battle?.worldBoss is { over: true }) ? FinishBattle : null;
+        return FinishBattle;
     }
 
     /// <summary>A lost mission tells the server nothing: its token is simply never used.</summary>

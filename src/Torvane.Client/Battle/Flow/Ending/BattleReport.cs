@@ -67,7 +67,7 @@ public sealed class BattleReport(BattleFlow flow) : BattlePart(flow)
     /// <summary>Null for a battle that the server follows in another way, or that a test has changed.</summary>
     public DynDict? BrReport(string? code)
     {
-        if (State.Pvp || State.customBattle?.worldBoss is not null || brEnemies == "")
+        if (Flow.Driver.Referee != Referee.Client || State.customBattle?.worldBoss is not null || brEnemies == "")
             return null;
         if (BrTampered)
         {

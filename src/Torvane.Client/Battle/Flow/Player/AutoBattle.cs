@@ -104,11 +104,7 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         var actor = State.Actor;
         if (actor.maxCp > 0 && (float)actor.cp / actor.maxCp < LowChakra && !view.Restricted)
         {
-            Take(
-                "charge",
-                () => Flow.RulesActions.EngineCharge(State.actorSlot, actor, auto: true),
-                Flow.Actions.DoCharge
-            );
+            Take("charge", ActionKind.Charge, "auto");
             return;
         }
 
@@ -165,23 +161,13 @@ public sealed class AutoBattle(BattleFlow flow) : BattlePart(flow)
         return true;
     }
 
-    void AutoForced(string what, string kind) =>
-        Take(
-            what,
-            () => Flow.RulesActions.EngineForced(State.Actor, State.enemies[State.target], kind),
-            kind == "charge" ? Flow.Actions.DoCharge : Flow.Actions.DoAttack
-        );
+    void AutoForced(string what, string kind) => Take(what, ActionKind.Auto, kind);
 
-    void Take(string what, Action scripted, Action local)
+    /// <summary>A basic action for the player, which the driver takes as it takes a click.</summary>
+    void Take(string what, ActionKind kind, string id)
     {
         AutoDone(what);
-        if (!Rules.EngineActive)
-        {
-            local();
-            return;
-        }
-        State.playerTurn = false;
-        scripted();
+        Flow.Driver.Submit(Flow.Actions.Mine(kind, id));
     }
 
     void AutoDone(string what)

@@ -17,8 +17,8 @@ public sealed class BattleControls(BattleFlow flow) : BattlePart(flow)
 
     public static int SpeedMax => Device.Current.IsMobile ? FastestMobileSpeed : FastestSpeed;
 
-    /// <summary>Speed, auto battle and shortcuts are on offer. In PvP they would be unfair.</summary>
-    public bool QolBattle => hud is not null && !State.Pvp;
+    /// <summary>Speed, auto battle and shortcuts are on offer where this client owns the clock; elsewhere they would be unfair.</summary>
+    public bool QolBattle => hud is not null && Flow.Driver.OwnsClock;
 
     public int SpeedGet()
     {

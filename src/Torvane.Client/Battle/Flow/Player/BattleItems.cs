@@ -113,13 +113,17 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
         }
 
         LastItemUsed = id;
-        if (State.Mode.UseItem(id))
-        {
-            LastItemResult = "pvp-scroll";
-            return;
-        }
+        if (view.IsAlive())
+            Flow.Driver.Submit(Flow.Actions.Mine(ActionKind.Item, id));
+        else
+            Character.RemoveConsumable(id);
+    }
+
+    /// <summary>Plays a battle item that the server has spent: it takes the turn, unless the battle is ending.</summary>
+    public void PlayItem(string id)
+    {
         Character.RemoveConsumable(id);
-        if (view.IsAlive() && !State.finishing)
+        if (!State.finishing)
             Flow.Play(UseItemTurn(id));
     }
 

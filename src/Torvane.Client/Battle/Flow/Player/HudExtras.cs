@@ -63,8 +63,7 @@ public sealed class HudExtras : BattlePart, IExtrasHost
         && arena is { } scene
         && Intro.IntelligenceIntro(view, scene, State.target, done);
 
-    public int SkillCpNow(string skillId) =>
-        State.Pvp ? State.Mode.SkillCost(skillId) : UnitState.SkillCp(Rules.EngineState(State.Actor), skillId);
+    public int SkillCpNow(string skillId) => Flow.Driver.SkillCost(skillId);
 
     EnemyBook? IExtrasHost.BookOfEnemy(int index) =>
         State.enemyChars.TryGetValue(index, out var enemy) ? new EnemyBook(enemy.skills, enemy.cooldowns) : null;

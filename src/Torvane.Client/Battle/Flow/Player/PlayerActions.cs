@@ -4,34 +4,29 @@ using Torvane.Client.Battle.Model;
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
-/// What the acting team member does on a controlled turn. Each action is offered to the battle's mode, then to the
-/// rules script, and last played by the local rules. None of them asks whether the player may act: the interface does.
+/// What the acting team member does on a controlled turn. A click becomes a <see cref="BattleAction"/> for the
+/// driver, which plays it here at once or sends it to whoever referees the battle. Each is played by the rules
+/// script, or else by the local rules. None of them asks whether the
+/// player may act: the interface does.
 /// </summary>
 public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
 {
-    public void DoAttack() =>
-        Basic("weapon", () => Flow.RulesActions.EngineWeapon(State.actorSlot, State.Actor, State.target), LocalAttack);
+    /// <summary>The skill record behind the last skill that the player chose, which may be made for the interface.</summary>
+    SkillInfo? chosen;
 
-    public void DoCharge() =>
-        Basic("charge", () => Flow.RulesActions.EngineCharge(State.actorSlot, State.Actor, auto: false), LocalCharge);
+    public void DoAttack() => Submit(ActionKind.Weapon);
 
-    public void DoDodge() =>
-        Basic("dodge", () => Flow.RulesActions.EngineDodge(State.actorSlot, State.Actor), LocalDodge);
+    public void DoCharge() => Submit(ActionKind.Charge);
+
+    public void DoDodge() => Submit(ActionKind.Dodge);
 
     public void DoSkill(SkillInfo skill)
     {
-        if (State.Mode.Skill(skill))
-            return;
-        if (!Rules.EngineActive)
-            LocalSkill(skill);
-        else if (!SkillArt.Has(skill.id))
-            Flow.Replies.Refuse(MissingArt(skill), $"aset skill belum ada {skill.id}");
-        else
-        {
-            State.playerTurn = false;
-            Flow.RulesActions.EngineSkill(State.actorSlot, State.Actor, skill, State.target);
-        }
+        chosen = skill;
+        Submit(ActionKind.Skill, skill.id);
     }
+
+    public void DoRun() => Submit(ActionKind.Run);
 
     public void UseSageMode()
     {
@@ -40,19 +35,89 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>A turn whose time has run out is passed.</summary>
-    public void TimeOut()
-    {
-        if (!State.Mode.TurnTimeout() && Flow.CanAct)
-            DoDodge();
-    }
+    public void TimeOut() => Submit(ActionKind.Pass);
+
+    /// <summary>The acting team member's action, as the driver takes it.</summary>
+    public BattleAction Mine(ActionKind kind, string? id = null) =>
+        new(State.BarSlot(BattleSide.Team, State.actorSlot), kind, id, State.target);
 
     /// <summary>What the player is told about a skill that cannot be shown.</summary>
     public static string MissingArt(SkillInfo skill) => $"{skill.name}: asset not available yet";
 
-    void Basic(string action, Action scripted, Action local)
+    /// <summary>
+    /// Plays a team member's action as the rules here decide it. False when the battle has no such fighter or action,
+    /// and nothing happened.
+    /// </summary>
+    public bool Play(BattleAction action)
     {
-        if (State.Mode.Act(action))
-            return;
+        if (State.PlaceAt(action.Slot) is not (BattleSide.Team, var index))
+            return false;
+        if (State.enemies.ElementAtOrDefault(action.Target) is null)
+            return false;
+
+        State.actorSlot = index;
+        var target = State.target = action.Target;
+        switch (action.Kind)
+        {
+            case ActionKind.Weapon:
+                Basic(() => Flow.RulesActions.EngineWeapon(index, State.Actor, target), () => LocalAttack(target));
+                break;
+            case ActionKind.Charge:
+                Basic(() => Flow.RulesActions.EngineCharge(index, State.Actor, auto: action.Id == "auto"), LocalCharge);
+                break;
+            case ActionKind.Dodge:
+                Basic(() => Flow.RulesActions.EngineDodge(index, State.Actor), LocalDodge);
+                break;
+            case ActionKind.Pass:
+                if (Flow.CanAct)
+                    Play(action with { Kind = ActionKind.Dodge });
+                break;
+            case ActionKind.Auto:
+                Basic(
+                    () => Flow.RulesActions.EngineForced(State.Actor, State.enemies[target], action.Id ?? "weapon"),
+                    action.Id == "charge" ? LocalCharge : () => LocalAttack(target)
+                );
+                break;
+            case ActionKind.Skill:
+                if (SkillOf(action.Id) is not { } skill)
+                    return false;
+                PlaySkill(skill, target);
+                break;
+            case ActionKind.Item when action.Id is { } id:
+                Flow.Items.PlayItem(id);
+                break;
+            case ActionKind.Run:
+                Flow.End.RunAway();
+                break;
+            default:
+                return false;
+        }
+        return true;
+    }
+
+    void Submit(ActionKind kind, string? id = null) => Flow.Driver.Submit(Mine(kind, id));
+
+    /// <summary>The record of a skill that an action names: the one chosen here, the actor's own, or the game's.</summary>
+    SkillInfo? SkillOf(string? id) =>
+        id is null ? null
+        : chosen?.id == id ? chosen
+        : State.ActorSkills.Find(skill => skill.id == id) ?? GameData.Skill(id);
+
+    void PlaySkill(SkillInfo skill, int target)
+    {
+        if (!Rules.EngineActive)
+            LocalSkill(skill, target);
+        else if (!SkillArt.Has(skill.id))
+            Flow.Replies.Refuse(MissingArt(skill), $"aset skill belum ada {skill.id}");
+        else
+        {
+            State.playerTurn = false;
+            Flow.RulesActions.EngineSkill(State.actorSlot, State.Actor, skill, target);
+        }
+    }
+
+    void Basic(Action scripted, Action local)
+    {
         if (Rules.EngineActive)
         {
             State.playerTurn = false;
@@ -65,13 +130,13 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         }
     }
 
-    void LocalAttack()
+    void LocalAttack(int target)
     {
-        var (actor, enemy) = (State.Actor, State.enemies[State.target]);
+        var (actor, enemy) = (State.Actor, State.enemies[target]);
         var hit = Capped(BattleRules.Attack(actor, enemy));
         Flow.Local.ApplyPlayerHit(enemy, hit, $"{actor.name} menyerang");
         hud?.ShowFloat(State.ActorCode, $"+ {actor.Charge(BattleRules.WeaponCharge)} CP");
-        arena?.TeamWeapon(State.actorSlot, State.target, hit, enemy.Dead, NextTurn);
+        arena?.TeamWeapon(State.actorSlot, target, hit, enemy.Dead, NextTurn);
     }
 
     void LocalCharge()
@@ -87,7 +152,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         arena?.TeamAction(State.actorSlot, "skip", null, NextTurn);
     }
 
-    void LocalSkill(SkillInfo skill)
+    void LocalSkill(SkillInfo skill, int target)
     {
         var actor = State.Actor;
         if (State.ActorCooldowns.GetValueOrDefault(skill.id, -1) != 0 || !actor.CanPay(skill))
@@ -97,19 +162,17 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             hud?.Message(MissingArt(skill));
             return;
         }
-        if (State.Mode.CheckedSkill(skill))
-            return;
 
         Flow.Turns.EndPlayerTurnCooldowns();
         actor.Pay(skill, State.ActorCooldowns);
         hud?.Give(skill.name);
         var hits = Flow.Local.StrikeEnemies(
-            State.target,
+            target,
             Targets.HitsAll(skill),
             enemy => Capped(BattleRules.Skill(actor, enemy, skill)),
             skill.name
         );
-        arena?.TeamSkill(State.actorSlot, skill, State.target, hits, NextTurn);
+        arena?.TeamSkill(State.actorSlot, skill, target, hits, NextTurn);
     }
 
     /// <summary>A critical hit on the world boss counts for no more than its reference HP.</summary>

@@ -18,8 +18,11 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
     /// <summary>The battle's id in the script; -1 when it has none.</summary>
     public int engBid { get; private set; } = -1;
 
-    /// <summary>The script holds the battle. Otherwise the local rules play it, or in PvP the server.</summary>
-    public bool EngineActive => eng is not null && engBid >= 0 && !State.Pvp;
+    /// <summary>The seed that the script's battle was opened with.</summary>
+    public int engSeed { get; private set; }
+
+    /// <summary>The script holds the battle. Otherwise the local rules play it, or a server that drives it.</summary>
+    public bool EngineActive => eng is not null && engBid >= 0 && Flow.Driver.RunsRules;
 
     public IEnumerable<Fighter> Fighters => engIds.Keys;
 
@@ -153,7 +156,8 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
     internal int Open(BattleEngine engine)
     {
         eng = engine;
-        return engBid = engine.NewBattle(Rng.Range(1, int.MaxValue));
+        engSeed = Flow.Driver.RulesSeed();
+        return engBid = engine.NewBattle(engSeed);
     }
 
     /// <summary>Empty for a character, whose skills have cooldowns by id instead.</summary>

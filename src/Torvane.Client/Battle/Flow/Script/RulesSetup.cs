@@ -35,7 +35,7 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
         Flow.RulesTurns.enemyAiDecisions = Flow.Overlays.deferredHits = 0;
         Flow.FollowUps.followUpCasts = Flow.FollowUps.followUpPlain = 0;
         Array.Clear(Flow.Ai.AiCharacterActions);
-        if (BattleEngine.Instance is not { } eng || State.Pvp)
+        if (BattleEngine.Instance is not { } eng || !Flow.Driver.RunsRules)
             return;
 
         try

@@ -60,6 +60,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
     {
         game.Panels.CaptureReturnPanel();
         BattlePhase(null);
+        Flow.Driver = State.customBattle?.driver?.Invoke(Flow) ?? new LocalDriver(Flow);
         await GameData.Load(game.serverUrl);
         var plan = BattlePlan.Of(State, Character.Level);
 
@@ -166,7 +167,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         BattlePhase("setup mesin + HUD ekstra");
 
         (game.screen, game.message) = (Page.Battle, "");
-        if (State.Mode.Begin())
+        if (Flow.Driver.Begin())
             return;
         hud?.PlayBattleStart(null);
         NextTurn();

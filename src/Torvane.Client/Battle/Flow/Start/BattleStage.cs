@@ -72,7 +72,9 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         (Flow.arena, battleBg) = (scene, background);
         bgSeq++;
 
-        (scene.HpDamageText, scene.ServerFloatText) = (!State.Pvp, State.Pvp);
+        // Where a server works out the hits, its overlays are the only numbers shown.
+        var served = Flow.Driver.Referee == Referee.Server;
+        (scene.HpDamageText, scene.ServerFloatText) = (!served, served);
         scene.LaterDamage = (who, remaining, total) => hud?.StageDamage(State.FloatFighter(who), remaining, total);
         scene.LayerToTop = holder => hud?.LayerToTop(holder);
         scene.EnemySkillLayer = (index, on) => hud?.SkillAbovePlate(HudLink.EnemyPlate(index), on);

@@ -22,7 +22,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         var view = Flow.hud = BattleHud.Create(
             State.player,
             State.enemies,
-            State.agility,
+            Flow.Driver.Bar,
             State.skills,
             State.cooldowns,
             () => Flow.CanAct,
@@ -30,6 +30,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
             State.AllyFighters,
             State.Pvp ? BattleHud.PvpUiFolder : null
         );
+        view.SetTerms(rulesHere: Flow.Driver.RunsRules, ownsClock: Flow.Driver.OwnsClock);
         scene.FullScreenLayer = view.FullScreenLayer;
         scene.WarmFullScreen();
         Wire(view);
@@ -63,7 +64,7 @@ public sealed class HudLink(BattleFlow flow) : BattlePart(flow)
         view.OnTarget += Flow.Targets.SelectTarget;
         view.OnAutoToggle += Flow.Auto.AutoToggle;
         view.OnSpeedCycle += Flow.Controls.SpeedCycle;
-        view.OnRun += Flow.End.RunAway;
+        view.OnRun += Flow.Actions.DoRun;
         view.OnBack += Flow.End.LeaveBattle;
         view.OnOptions += () => game.Village.OpenOptions(onBattle: true);
         view.OnHolderOrder = (enemySide, pet, num, order) => arena?.SetHolderOrder(enemySide, pet, num, order);

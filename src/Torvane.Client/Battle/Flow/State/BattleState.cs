@@ -79,6 +79,7 @@ public sealed class BattleState
 
     public BattleMode Mode => customBattle?.mode ?? BattleMode.Local;
 
+    /// <summary>The battle has the PvP layout. Who decides it is the driver's to say.</summary>
     public bool Pvp => customBattle is { pvp: true };
 
     /// <summary>The battle continues a Grade S run, and so keeps its token, clock, score and allies.</summary>
@@ -124,6 +125,45 @@ public sealed class BattleState
 
     /// <summary>-1 for a fighter that is no enemy.</summary>
     public int EnemyIndex(Fighter? f) => f is null ? -1 : enemies.IndexOf(f);
+
+    /// <summary>A fighter's place in bar order.</summary>
+    public int BarSlot(BattleSide side, int index) =>
+        side switch
+        {
+            BattleSide.Team => index == 0 ? 0 : enemies.Count + index,
+            BattleSide.Enemies => 1 + index,
+            _ => PetBarBase + index,
+        };
+
+    /// <summary>The side and index at a place in bar order; null for a place that the battle does not have.</summary>
+    public (BattleSide Side, int Index)? PlaceAt(int slot) =>
+        slot == 0 ? (BattleSide.Team, 0)
+        : slot >= 1 && slot <= enemies.Count ? (BattleSide.Enemies, slot - 1)
+        : slot > enemies.Count && slot < PetBarBase ? (BattleSide.Team, slot - enemies.Count)
+        : slot >= PetBarBase && slot < PetBarBase + pets.Count ? (BattleSide.Pets, slot - PetBarBase)
+        : null;
+
+    public Fighter? FighterOf(BattleSide side, int index) =>
+        index < 0
+            ? null
+            : side switch
+            {
+                BattleSide.Team => index <= allies.Count ? TeamFighter(index) : null,
+                BattleSide.Enemies => enemies.ElementAtOrDefault(index),
+                _ => pets.ElementAtOrDefault(index)?.f,
+            };
+
+    /// <summary>The turn of the fighter at a place in bar order, as the local battle gives it.</summary>
+    public TurnGrant GrantAt(int who) =>
+        who == 0 ? new(BattleSide.Team, 0, Controlled: true)
+        : who <= enemies.Count ? new(BattleSide.Enemies, who - 1, Controlled: false)
+        : who < PetBarBase
+            ? new(
+                BattleSide.Team,
+                who - enemies.Count,
+                customBattle is { teammateControllable: true } && !allies[who - enemies.Count - 1].npc
+            )
+        : new(BattleSide.Pets, who - PetBarBase, Controlled: false);
 
     public int ActorRank(int slot) =>
         slot == 0 ? (int)player.rank : ExtraSkills.RankOf(allies.ElementAtOrDefault(slot - 1)?.info);

@@ -84,9 +84,8 @@ public sealed class CustomBattle
     public (int, int, int, int, int) swSquads;
     public bool swEffectApplied;
 
-    /// <summary>The server is the referee: the client runs no rules, and shows the PvP interface.</summary>
+    /// <summary>The battle shows the PvP interface and layout. Who referees it is its driver's to say.</summary>
     public bool pvp;
-    public bool coop;
     public DragonHuntInfo? dragonHunt;
     public WorldBossInfo? worldBoss;
 
@@ -99,6 +98,9 @@ public sealed class CustomBattle
     /// <summary>Runs once the battle is left and the village is back, in place of reopening the panel of origin.</summary>
     public Func<Task>? afterBack;
 
-    /// <summary>How turns are handled. The flags above describe a battle; only this changes who drives it.</summary>
+    /// <summary>What a feature changes in the turns of a battle that this client drives.</summary>
     public BattleMode mode = BattleMode.Local;
+
+    /// <summary>Makes the battle's driver at its start; null for the battle of one client. The flags above describe a battle; only this changes who drives it.</summary>
+    public Func<BattleFlow, BattleDriver>? driver;
 }

@@ -4,8 +4,8 @@ using Torvane.Client.Shell;
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
-/// Hands out the turns. There is no loop in code: every action ends by calling <see cref="NextTurn"/>, which lets
-/// the markers run along the agility bar and then gives the turn to whoever arrived.
+/// Hands out the turns. There is no loop in code: every action ends by calling <see cref="NextTurn"/>, which asks the
+/// driver for the next turn, lets the markers run along the bar and then gives the turn to whoever arrived.
 /// </summary>
 public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 {
@@ -29,14 +29,15 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     public new void NextTurn()
     {
-        if (State.Mode.NextTurn() || LoseIfDefeated() || Decided || tweenArena is not null)
+        if (Flow.Driver.Played() || LoseIfDefeated() || Decided || tweenArena is not null)
             return;
         if (Flow.Revives.PlayPendingRevives() || State.Mode.TurnsUsed())
             return;
 
         HideTurnControls();
         Flow.Targets.RetargetIfDead();
-        Flow.Play(AgilityTween(State.agility.Next()));
+        if (Flow.Driver.NextGrant() is { } grant)
+            Flow.Play(AgilityTween(grant));
     }
 
     /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
@@ -99,14 +100,14 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     /// <summary>Play-tests take their time, unless they are about the timer.</summary>
     public void StartPveTurnTimer()
     {
-        if (!State.Pvp && (!ProtoGame.AutoTestEnabled || LaunchArgs.Has("-tvTurnTimer")))
+        if (Flow.Driver.OwnsClock && (!ProtoGame.AutoTestEnabled || LaunchArgs.Has("-tvTurnTimer")))
             hud?.StartTurnTimer(TurnSeconds);
     }
 
     /// <summary>Every frame: puts away what a finished turn or animation has left on the interface.</summary>
     internal void Tidy()
     {
-        if (wasPlayerTurn && !State.playerTurn && !State.Pvp)
+        if (wasPlayerTurn && !State.playerTurn && Flow.Driver.OwnsClock)
             HideTurnControls();
         wasPlayerTurn = State.playerTurn;
 
@@ -117,10 +118,10 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         }
     }
 
-    IEnumerable<Wait> AgilityTween(int who)
+    IEnumerable<Wait> AgilityTween(TurnGrant grant)
     {
         tweenArena = arena;
-        var bar = State.agility;
+        var bar = Flow.Driver.Bar;
         double[] from = [.. Enumerable.Range(0, bar.Count).Select(bar.Shown)];
         void Move(float share)
         {
@@ -136,33 +137,35 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         Move(1);
         tweenArena = null;
         if (Flow.OnScreen && !Decided)
-            DispatchTurn(who);
+            DispatchTurn(grant);
     }
 
-    void DispatchTurn(int who)
+    void DispatchTurn(TurnGrant grant)
     {
-        Flow.Report.BrTurn(main: who == 0);
-        if (who != 0)
+        var player = grant is { Side: BattleSide.Team, Index: 0 };
+        Flow.Report.BrTurn(main: player);
+        if (!player)
             State.Mode.OtherTurn();
 
-        if (who == 0)
+        if (player)
         {
             arena?.BringToFront(enemySide: false, 0, State.target);
             BeginControlledTurn(0);
         }
-        else if (who <= State.enemies.Count)
-            EnemyAttacks(who - 1);
-        else if (who < State.PetBarBase)
-            AllyTurn(who - State.enemies.Count - 1);
+        else if (grant.Side == BattleSide.Enemies)
+            EnemyAttacks(grant);
+        else if (grant.Side == BattleSide.Team)
+            AllyTurn(grant);
         else
         {
-            hud?.LayerToTop(State.pets[who - State.PetBarBase].PlateName);
-            Flow.PetTurns.PetTurn(who - State.PetBarBase);
+            hud?.LayerToTop(State.pets[grant.Index].PlateName);
+            Flow.PetTurns.PetTurn(grant.Index);
         }
     }
 
-    void EnemyAttacks(int index)
+    void EnemyAttacks(TurnGrant grant)
     {
+        var index = grant.Index;
         arena?.BringToFront(enemySide: true, index);
         if (Rules.EngineActive)
             Flow.RulesTurns.EngineEnemyTurn(index);
@@ -170,12 +173,13 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             Flow.Local.EnemyTurn(index);
     }
 
-    void AllyTurn(int index)
+    void AllyTurn(TurnGrant grant)
     {
-        arena?.BringToFront(enemySide: false, index + 1);
-        if (State.customBattle is { teammateControllable: true } && !State.allies[index].npc)
+        var index = grant.Index - 1;
+        arena?.BringToFront(enemySide: false, grant.Index);
+        if (grant.Controlled)
         {
-            BeginControlledTurn(index + 1);
+            BeginControlledTurn(grant.Index);
             return;
         }
 

@@ -64,9 +64,9 @@ sealed class ActionBar
         return BattleTooltips.Skill(record, cost);
     }
 
-    /// <summary>In PvP the server judges the cost.</summary>
+    /// <summary>Where the rules do not run here, their referee judges the cost.</summary>
     bool IsUsable(SkillInfo skill) =>
-        turn.Cooldown(skill) == 0 && (hud.IsPvp || turn.Affords(skill)) && turn.Allows(skill);
+        turn.Cooldown(skill) == 0 && (!hud.RulesHere || turn.Affords(skill)) && turn.Allows(skill);
 
     SkillSlot? BuildSlot(string path, SlotClicks clicks)
     {

@@ -1,6 +1,6 @@
 namespace Torvane.Client.Battle.Hud;
 
-/// <summary>The AUTO and SPEED buttons at the left edge, drawn by code. A PvP battle has neither.</summary>
+/// <summary>The AUTO and SPEED buttons at the left edge, drawn by code, where this client owns the battle's clock.</summary>
 sealed class PaceButtons(HudContext hud, DisplayLayers layers, Action toggleAuto, Action cycleSpeed)
 {
     const int Left = 40;
@@ -17,7 +17,7 @@ sealed class PaceButtons(HudContext hud, DisplayLayers layers, Action toggleAuto
 
     public void EnsureAuto(bool on, int speedMult)
     {
-        if (hud.IsPvp)
+        if (!hud.OwnsClock)
             return;
         Auto ??= Create(AutoShape, toggleAuto);
         DrawAuto(on);
@@ -27,7 +27,7 @@ sealed class PaceButtons(HudContext hud, DisplayLayers layers, Action toggleAuto
 
     public void EnsureSpeed(int mult)
     {
-        if (hud.IsPvp)
+        if (!hud.OwnsClock)
             return;
         Speed ??= Create(SpeedShape, cycleSpeed);
         Draw(Speed, SpeedShape, mult > 1, $"SPEED: x{mult}");

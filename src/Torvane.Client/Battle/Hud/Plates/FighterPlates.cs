@@ -14,12 +14,12 @@ sealed class FighterPlates
 
     readonly HudContext hud;
     readonly FlashUi ui;
-    readonly AgilityBar bar;
+    readonly ITurnBar bar;
     readonly Node atbHolder;
     readonly FighterWidget player;
     readonly List<FighterWidget> allies = [];
 
-    public FighterPlates(HudContext hud, AgilityBar bar, IReadOnlyList<Fighter> foes, IReadOnlyList<Fighter> team)
+    public FighterPlates(HudContext hud, ITurnBar bar, IReadOnlyList<Fighter> foes, IReadOnlyList<Fighter> team)
     {
         (this.hud, ui, this.bar) = (hud, hud.Ui, bar);
         atbHolder = ui.Find("atbBar/holder") ?? hud.Origin;

@@ -19,7 +19,7 @@ sealed class FighterWidget(HudContext hud, Fighter fighter, Node? root, AgilityH
     /// <summary>The point of the plate that lies on the fighter's feet.</summary>
     public Vector2 Anchor { get; } = root?.Child("charMc")?.Position ?? default;
 
-    public void Refresh(BarValues shown, AgilityBar bar, Camera? camera)
+    public void Refresh(BarValues shown, ITurnBar bar, Camera? camera)
     {
         head.MoveTo(barIndex < bar.Count ? bar.Progress(barIndex) : 0);
         hud.SetBar(HpBar, shown.hp, shown.maxHp);
