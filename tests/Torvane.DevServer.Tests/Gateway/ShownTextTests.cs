@@ -11,11 +11,8 @@ public class ShownTextTests
     [InlineData("\U000E0041\U000E0073\uFE0F", false, true)]
     [InlineData("Ash\u0085Leaf", true, false)]
     [InlineData("Ash\u2029Leaf", true, false)]
-    public void ANameIsBrokenByBreaksAndInvisibleWithoutALetterThatShows(
-        string name,
-        bool broken,
-        bool invisible
-    ) => Assert.Equal((broken, invisible), (ShownText.Broken(name), ShownText.Invisible(name)));
+    public void ANameIsBrokenByBreaksAndInvisibleWithoutALetterThatShows(string name, bool broken, bool invisible) =>
+        Assert.Equal((broken, invisible), (ShownText.Broken(name), ShownText.Invisible(name)));
 
     [Fact]
     public void HalfOfACharacterIsBroken()
