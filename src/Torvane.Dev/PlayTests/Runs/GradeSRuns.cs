@@ -72,9 +72,10 @@ static class GradeSRuns
                     "OK Spin Mission",
                     "OK spin",
                     "OK spin berhenti",
-                    "OK Spin Mission: …, kesempatan 5 → 4",
+                    // The world's seeded draw gives the same prize on every run.
+                    "OK Spin Mission: material_899:2, kesempatan 5 → 4",
                     "OK Spin Mission: kesempatan: server 5 → 4 (-1)",
-                    "OK Spin Mission …: …: server … → … (+…)",
+                    "OK Spin Mission material_899:2: material_899 di tas: server 0 → 2 (+2)",
                     "OK tutup Spin Mission",
                 ],
             },

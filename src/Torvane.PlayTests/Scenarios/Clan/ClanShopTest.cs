@@ -35,7 +35,8 @@ static class ClanShopTest
             "item_37",
             "prestige",
             wallet => wallet.prestige,
-            Prestige
+            Prestige,
+            character => character.charData.Long("character_prestige")
         );
 
         await PointsShopTest.CloseToVillage(Label, "clan", () =>
