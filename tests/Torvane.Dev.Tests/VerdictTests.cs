@@ -100,6 +100,39 @@ public class VerdictTests
         );
     }
 
+    [Theory]
+    [InlineData(2, "[PlayTest] GAGAL: 1 error di log:\n    Error: [Garden] no boss\n    at Garden.Load()")]
+    [InlineData(null, "it was still running after 240 s, after [PlayTest] GAGAL: 1 error di log:\n    Error: [Garden]")]
+    public void A_failure_is_judged_by_its_whole_reason_however_long_the_battle_report_after_it(
+        int? exitCode,
+        string why
+    )
+    {
+        string[] log =
+        [
+            Proof,
+            "[PlayTest] GAGAL: 1 error di log:",
+            "Error: [Garden] no boss",
+            "   at Garden.Load()",
+            "",
+            "[PlayTest] log battle (playerTurn True, busy False):",
+            .. Enumerable.Range(1, 40).Select(turn => $"  turn {turn}"),
+            "[PlayTest] keluar (status 2, 60 fps)",
+        ];
+
+        Assert.StartsWith(why, Assert.Single(Verdict.Problems(Plan, new(exitCode, log, []))));
+    }
+
+    [Fact]
+    public void A_game_that_dies_without_a_reason_of_its_own_is_judged_by_its_first_error() =>
+        Assert.Equal(
+            ["it exited with code 134, after error: System.AccessViolationException: boom"],
+            Verdict.Problems(
+                Plan,
+                new(134, [Proof, "error: System.AccessViolationException: boom", "   at Gl.Draw()"], [])
+            )
+        );
+
     [Fact]
     public void An_error_logged_after_the_pass_fails_a_run_that_the_game_passed() =>
         Assert.Equal(

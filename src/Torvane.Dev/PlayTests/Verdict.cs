@@ -40,11 +40,17 @@ static class Verdict
         var excused = outcome.Log.Where(line => !plan.Excuses.Any(excuse => line.Contains(excuse.Text))).ToList();
 
         if (outcome.ExitCode is null)
-            yield return $"it was still running after {plan.Limit.TotalSeconds:F0} s";
+            yield return $"it was still running after {plan.Limit.TotalSeconds:F0} s"
+                + (Failure(outcome.Log) is { } failure ? $", after {failure}" : "");
         else if (outcome.ExitCode != 0)
             yield return (plan.Driver is null ? null : DriverFailure(plan, outcome.Log))
-                ?? outcome.Log.FirstOrDefault(line => line.Contains(Failed))
-                ?? $"it exited with code {outcome.ExitCode}";
+                ?? Failure(outcome.Log)
+                ?? $"it exited with code {outcome.ExitCode}"
+                    + (
+                        outcome.Log.FirstOrDefault(line => line.StartsWith(Error)) is { } error
+                            ? $", after {error}"
+                            : ""
+                    );
         else
         {
             foreach (
@@ -83,6 +89,29 @@ static class Verdict
     }
 
     static bool IsPass(string line) => line.StartsWith(Passed, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The game's own account of its failure, with the lines that its reason runs on to: the errors that failed it
+    /// and their stacks. The battle report and the quit follow them, and would push them out of the end of the log.
+    /// </summary>
+    static string? Failure(IReadOnlyList<string> log)
+    {
+        var at = log.ToList().FindIndex(line => line.Contains(Failed));
+        if (at < 0)
+            return null;
+        var reason = log.Skip(at + 1)
+            .TakeWhile(line => !IsEntry(line))
+            .Select(line => line.Trim())
+            .Where(line => line != "")
+            .Take(ReasonLines);
+        return string.Join("\n    ", [log[at].Trim(), .. reason]);
+    }
+
+    /// <summary>How many lines of a reason that runs on are kept.</summary>
+    const int ReasonLines = 12;
+
+    /// <summary>Whether a line begins an entry of the log rather than carrying on the one above.</summary>
+    static bool IsEntry(string line) => line.StartsWith('[') || line.StartsWith(Error) || line.StartsWith("warning: ");
 
     /// <summary>
     /// A driver's own account of its failure, with the seed that plays it again. Both stand above the driver's last
