@@ -227,7 +227,8 @@ static class CrewHallTest
         await Frames();
 
         var notches = FlashWheel.Notches;
-        Node? List() => hall.TestFind("historyTxt")?.Parent;
+        // The wheel turns over the history's box, which holds its text.
+        Node? List() => hall.TestFind("historyTxt");
         await Wheel(List, -1, "Crew riwayat: roda mouse ke bawah");
         var down = hall.HistoryTop;
         Require(
