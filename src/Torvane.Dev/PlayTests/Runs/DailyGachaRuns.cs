@@ -33,6 +33,7 @@ static class DailyGachaRuns
                     "OK riwayat global",
                     "OK Daily Gacha riwayat: pribadi 5 + global …, prize top 2, mid 12, common 12",
                     "OK tutup Daily Gacha",
+                    "OK Daily Gacha dari menu Event",
                 ],
             },
             new("halloween-gacha", "-scenario lv80panels -tests HalloweenGacha")
@@ -51,6 +52,7 @@ static class DailyGachaRuns
                     "OK riwayat Halloween",
                     "OK Halloween Gacha: coin 5->4, token 20000->19980, riwayat 2, hadiah 2/7/8",
                     "OK tutup Halloween Gacha",
+                    "OK Halloween Gacha dari menu Halloween",
                 ],
             },
         ];
