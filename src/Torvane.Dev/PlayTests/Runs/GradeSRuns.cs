@@ -70,6 +70,7 @@ static class GradeSRuns
                 Expect =
                 [
                     "OK Spin Mission",
+                    "OK Spin Mission: roda gold_50000,material_899,xp_5000,item_58,material_2035,tokens_20",
                     "OK spin",
                     "OK spin berhenti",
                     // The world's seeded draw gives the same prize on every run.
