@@ -146,7 +146,10 @@ public class ClanWarTests
                 pollsAtDefeat ??= village.PollsSent;
                 return village.StaminaText == $"{stamina - 10} / 100";
             });
-            Assert.Equal(pollsAtDefeat, village.PollsSent);
+            Assert.True(
+                village.PollsSent == pollsAtDefeat,
+                $"the cost waited for the village's poll: polls {pollsAtDefeat} at the defeat, {village.PollsSent} once shown"
+            );
             Assert.False(busy);
             await TestGame.Frames(16);
             Capture("clan_battle_quick_defeat");
