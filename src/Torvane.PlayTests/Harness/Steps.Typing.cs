@@ -43,13 +43,6 @@ static partial class Steps
     public static InputField? FieldAt(Node? node) =>
         node.IsGone() ? null : node!.Below<InputField>(includeInactive: true) ?? node.Above<InputField>();
 
-    /// <summary>Presses a key, as on the keyboard, and waits until it was handled.</summary>
-    public static async Task PressKey(Key key, KeyModifiers modifiers = 0)
-    {
-        InputQueue.Press(key, modifiers);
-        await Drain();
-    }
-
     /// <summary>The field holds the text, and its label shows it (or its mask) around the caret.</summary>
     static bool Shows(InputField field, string text)
     {

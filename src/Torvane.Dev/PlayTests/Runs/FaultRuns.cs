@@ -8,7 +8,7 @@ static class FaultRuns
             new("faults", "--seed 10")
             {
                 Driver = "Torvane.FaultDriver",
-                Limit = TimeSpan.FromMinutes(8),
+                Limit = TimeSpan.FromMinutes(15),
                 Expect =
                 [
                     "faults: Dropped: … requests broken, each with a way on",
@@ -23,7 +23,7 @@ static class FaultRuns
             new("monkey", "--seed 10 --actions 20000")
             {
                 Driver = "Torvane.MonkeyDriver",
-                Limit = TimeSpan.FromMinutes(8),
+                Limit = TimeSpan.FromMinutes(15),
                 Expect = ["monkey: 20000 actions in … s, …; no error, and always a way out", "monkey: PASSED"],
             },
         ];

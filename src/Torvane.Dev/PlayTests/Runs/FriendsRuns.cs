@@ -24,7 +24,7 @@ static class FriendsRuns
             {
                 Expect =
                 [
-                    "OK Friend Profile: Lv. …, HP …, … skill, nama berwarna",
+                    "OK Friend Profile: Lv. 20, HP 860 / 860, 6 skill, nama berwarna",
                     "OK Add Friend: pet teman tampil di kartu (pet_rakura)",
                 ],
             },

@@ -70,11 +70,13 @@ static class GradeSRuns
                 Expect =
                 [
                     "OK Spin Mission",
+                    "OK Spin Mission: roda gold_50000,material_899,xp_5000,item_58,material_2035,tokens_20",
                     "OK spin",
                     "OK spin berhenti",
-                    "OK Spin Mission: …, kesempatan 5 → 4",
+                    // The world's seeded draw gives the same prize on every run.
+                    "OK Spin Mission: material_899:2, kesempatan 5 → 4",
                     "OK Spin Mission: kesempatan: server 5 → 4 (-1)",
-                    "OK Spin Mission …: …: server … → … (+…)",
+                    "OK Spin Mission material_899:2: material_899 di tas: server 0 → 2 (+2)",
                     "OK tutup Spin Mission",
                 ],
             },

@@ -14,13 +14,17 @@ static class ProfileRuns
                     "OK Profile: tombol Rename bisa diklik, logo semua talent di slotnya",
                     "OK Profile gelar: « Leaf Sprout » ikut berubah langsung dari panel Achievement",
                     "OK Profile: wind 20",
-                    "OK Profile statistik: hp …",
+                    // The stats that the account's gear, points and level give through the stat tables.
+                    "OK Profile statistik: hp 860 / 860 | cp 860 / 860 | agility 49 | crit 8.0% | dodge 13.0% | purify 8.0% | accuracy 0.0% (gear wpn_09/back_03/accessory_02, talent '', senjutsu '')",
                 ],
             },
             new("profile-80", "-scenario lv80panels -tests ProfileStats,ProfileStats2")
             {
                 World = World.Level80,
-                Expect = ["OK Profile statistik: hp … (gear wpn_500/back_06/accessory_05, talent …"],
+                Expect =
+                [
+                    "OK Profile statistik: hp 3844 / 3844 | cp 3560 / 3560 | agility 127 | crit 14.0% | dodge 20.2% | purify 4.0% | accuracy 0.0% (gear wpn_500/back_06/accessory_05, talent '', senjutsu '')",
+                ],
             },
             new("achievement", "-scenario panels -tests Achievement")
             {

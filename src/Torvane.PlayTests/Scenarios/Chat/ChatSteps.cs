@@ -18,6 +18,17 @@ static class ChatSteps
         return chat;
     }
 
+    /// <summary>Taps the pane's line field and types a text into it on the keyboard.</summary>
+    public static Task TypeLine(WorldChatScreen chat, string text, string what) =>
+        TypeInto(
+            () =>
+                chat.IsAlive()
+                    ? FieldAt(FlashScreen.FindActive(chat.canvasRoot, "chatInputDesktop/chatInputMc"))
+                    : null,
+            text,
+            what
+        );
+
     /// <summary>Taps a button of the pane by its path.</summary>
     public static Task PressIn(WorldChatScreen chat, string path, string what) =>
         Tap(() => chat.IsAlive() ? FlashScreen.FindActive(chat.canvasRoot, path) : null, $"{what}: tombol '{path}'");

@@ -35,7 +35,7 @@ static class WorldChatTest
 
         var rows = chat.RowCount;
         var text = "Velkor test chat " + DateTime.Now.ToString("HHmmss", CultureInfo.InvariantCulture);
-        chat.Type(text);
+        await TypeLine(chat, text, "ketik World Chat");
         await PressSend(chat, "kirim World Chat");
         var lockedAfterSend = chat.InputLocked;
         chat.Type("spam");

@@ -72,7 +72,7 @@ static class ClanChatTest
         );
 
         var text = "Velkor clan chat " + DateTime.Now.ToString("HHmmss", CultureInfo.InvariantCulture);
-        chat.Type(text);
+        await Chat.ChatSteps.TypeLine(chat, text, "ketik pesan clan (anggota)");
         await Tap(() => Active(chat, "send_msg"), "kirim pesan clan (anggota)");
         await WaitFor(
             () => listener.Heard(game.Character.charId, text),

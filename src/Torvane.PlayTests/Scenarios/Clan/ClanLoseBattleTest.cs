@@ -87,7 +87,7 @@ static class ClanLoseBattleTest
                     TheBattle.Test.TestSetHp(State.player, 1);
                     await Shot("invite_clan_battle");
                 }
-                TheBattle.Actions.DoCharge();
+                await BattleSteps.TapCharge();
             }
             await Frames();
         }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
+using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Shop;
 using Torvane.PlayTests.Scenarios.Shop;
 
@@ -35,12 +36,38 @@ static class ClanShopTest
             "item_37",
             "prestige",
             wallet => wallet.prestige,
-            Prestige
+            Prestige,
+            character => character.charData.Long("character_prestige")
         );
 
         await PointsShopTest.CloseToVillage(Label, "clan", () =>
             clan.clanVillage is ClanVillageScreen { Ready: true } village
             && village.Text("txt_clan_name") == "VelkorSquad"
+        );
+        await ItemUpgrade(clan);
+    }
+
+    /// <summary>The shop scroll's other entry opens the forge market in its clan mode, and closes back to the clan village.</summary>
+    static async Task ItemUpgrade(ClanFlow clan)
+    {
+        await Press(clan.clanVillage as FlashPanel, "btn_Scroll_Clan_Shop", "bangunan Clan Shop (Item Upgrade)");
+        await WaitFor(() => game.Panels.hudPanel is ScrollMenuScreen, 10, "Scroll_Clan_Shop (Item Upgrade)");
+        await Press(game.Panels.hudPanel, "btn_ClanItemUpgrade", "Scroll_Clan_Shop > Clan Item Upgrade");
+        await WaitFor(
+            () => game.Panels.hudPanel is ForgeMarketScreen { Ready: true },
+            60,
+            "Clan Item Upgrade dari gulungan"
+        );
+        var market = (ForgeMarketScreen)game.Panels.hudPanel!;
+        Require(
+            market.Mode == MarketMode.Clan.Name && market.CategoryItems.Count > 0,
+            $"Clan Item Upgrade: mode {market.Mode}, {market.CategoryItems.Count} resep"
+        );
+        await Press(market, "btn_close", "tutup Clan Item Upgrade");
+        await WaitFor(
+            () => game.Panels.hudPanel is null && clan.clanVillage is ClanVillageScreen { Ready: true },
+            30,
+            "Clan Village setelah Clan Item Upgrade"
         );
     }
 }

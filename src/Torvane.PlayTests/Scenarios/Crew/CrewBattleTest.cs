@@ -103,7 +103,7 @@ static class CrewBattleTest
     {
         var staminaBefore = CrewStamina;
         var (_, before) = await GroupRead.Crew("sebelum battle crew");
-        await Await(cb.StartPhaseOneBattle(), "mulai battle crew");
+        await Press(cb, "popupWarList/battleBtn", "mulai battle crew");
         var said = cb.LastMessage;
         await WaitFor(() => TheBattle.OnScreen && !game.busy, 90, $"battle crew ({said})");
         Ok(

@@ -67,7 +67,7 @@ static class CrewMiniGameTest
         Ok(
             $"Crew Mini Game animasi: judul stage 3×, {g.IconFramesShown} frame ikon, cap sekali-putar {UiTimeline.OnceFinished - once0}×"
         );
-        popup.Close();
+        await CloseRewardPopupsByTap("hadiah mini game crew");
         await WaitFor(() => energy == cv.MiniGameEnergy + 1, 15, $"energi mini game {energy} → {energy - 1}");
         ServerRead.RequireMoved(
             "energi mini game",
@@ -96,10 +96,7 @@ static class CrewMiniGameTest
         Require(title == $"Stage {stage} / 3", $"Crew Mini Game: {title}");
 
         foreach (var step in g.CorrectSteps.ToList())
-        {
-            g.OnClickChooseStep(step);
-            await Pause(0.15);
-        }
+            await Press(g, $"mainGameStageMc{stage}/iconMc_{step}", $"langkah {step} stage {stage}");
         if (stage == 3)
             return;
 
@@ -114,7 +111,7 @@ static class CrewMiniGameTest
             );
             await Shot("crew_minigame_clear");
         }
-        g.OnClickNextStage();
+        await Press(g, "popupWin/btnNext", $"Next stage {stage}");
     }
 
     static async Task Lose(CrewVillageScreen cv)
@@ -128,11 +125,15 @@ static class CrewMiniGameTest
 
         var tokens = game.api.Tokens;
         var paid = await ServerRead.Tokens("sebelum beli waktu + nyawa");
-        await Await(g.BuyTime(), "beli waktu mini game");
+        var seconds = g.Remaining;
+        await Press(g, "payPanel/confirmBtn", "beli waktu mini game");
+        await WaitFor(() => game.api.Tokens == tokens - CrewMiniGameScreen.TimePrice, 15, "token beli waktu");
+        Require(g.Remaining > seconds, $"Crew Mini Game beli waktu: sisa {seconds} → {g.Remaining} detik");
         var wrong = Enumerable.Range(0, int.MaxValue).First(i => !g.CorrectSteps.Contains(i));
         await Press(g, $"mainGameStageMc1/iconMc_{wrong}", "langkah salah");
         Require(g.Hearts == 2, $"Crew Mini Game: nyawa setelah salah {g.Hearts}");
-        await Await(g.BuyHeart(), "beli nyawa mini game");
+        await Press(g, "heartBarMC/confirmBtn", "beli nyawa mini game");
+        await WaitFor(() => g.Hearts == 3, 15, "nyawa dibeli");
         Require(
             g.Hearts == 3 && tokens == game.api.Tokens + 15,
             $"Crew Mini Game beli: nyawa {g.Hearts}, token {tokens} → {game.api.Tokens}"
@@ -141,12 +142,12 @@ static class CrewMiniGameTest
             "token (beli waktu + nyawa)",
             paid,
             await ServerRead.Tokens("beli waktu + nyawa"),
-            game.api.Tokens - tokens
+            -(CrewMiniGameScreen.TimePrice + CrewMiniGameScreen.HeartPrice)
         );
         await Shot("crew_minigame_bought");
 
         for (var i = 0; i < 3; i++)
-            g.OnClickChooseStep(wrong);
+            await Press(g, $"mainGameStageMc1/iconMc_{wrong}", $"langkah salah ke-{i + 2}");
         await WaitFor(() => g.LoseShown && !g.Busy, 15, "Mission Fail mini game");
         await Shot("crew_minigame_lose");
         Ok($"Crew Mini Game kalah: beli waktu + nyawa (token {tokens} → {game.api.Tokens}), {g.Text("timer")}");

@@ -208,7 +208,7 @@ static class CrewPhase1TeamTest
                     weak = true;
                     TheBattle.Test.TestSetHp(State.player, 1);
                 }
-                TheBattle.Actions.DoCharge();
+                await BattleSteps.TapCharge();
             }
             await Frames();
         }

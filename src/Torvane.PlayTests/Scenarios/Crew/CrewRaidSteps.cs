@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Village;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Crew;
 
@@ -58,9 +59,7 @@ static class CrewRaidSteps
                     firstTurn = null;
                     await once();
                 }
-                if (State.enemies.Count > State.target && State.enemies[State.target].Dead)
-                    State.target = Math.Max(0, State.enemies.FindIndex(enemy => !enemy.Dead));
-                test.TestAttack();
+                await ClanWarSteps.Attack();
             }
             await Frames();
         }

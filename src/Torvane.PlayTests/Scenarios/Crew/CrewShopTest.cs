@@ -29,7 +29,8 @@ static class CrewShopTest
             "material_773",
             "merit",
             wallet => wallet.merit,
-            earnedMerit + PreparedMerit
+            earnedMerit + PreparedMerit,
+            character => character.charData.Long("character_merit")
         );
 
         await PointsShopTest.CloseToVillage(Label, "crew", () =>

@@ -53,7 +53,7 @@ static class EncyclopediaItemsTest
         await Press(book, "btn_next", "Encyclopedia Items: halaman berikut");
         Require(pages < 2 || book.Page == 2, "Encyclopedia Items: halaman berikut gagal");
         await CheckPage(book, "mcWeapon");
-        book.LoadItem(0);
+        await Press(book, "item_0", "Encyclopedia Items: senjata halaman 2 slot 1");
         // With a single page there is no thirteenth weapon, and the wait fails at once.
         await WaitFor(() => book.PreviewItem == book.Listed[PageSize].Split(':')[0], 10, "pratinjau senjata");
         await Pause(2);
@@ -65,7 +65,7 @@ static class EncyclopediaItemsTest
         var summary = "";
         foreach (var tab in Visited)
         {
-            book.ChangeCategory(tab);
+            await Press(book, tab, $"Encyclopedia Items: tab {tab[2..]}");
             await CheckPage(book, tab);
             summary += $"{tab[2..]}={book.Listed.Count} ";
             Require(tab == "mcEssentials" || book.Listed.Count > 0, $"Encyclopedia Items: tab {tab} kosong");
@@ -134,7 +134,7 @@ static class EncyclopediaItemsTest
 
     static async Task SearchSword(EncyclopediaItemsScreen book)
     {
-        book.ChangeCategory("mcWeapon");
+        await Press(book, "mcWeapon", "Encyclopedia Items: tab Weapon");
         book.Search("sword");
         Require(book.Listed.Count > 0, "Encyclopedia Items: cari 'sword' kosong");
         var found = book.Listed.ToList();

@@ -21,7 +21,7 @@ static class ChristmasTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(ChristmasMenuScreen.RouteName), "ChristmasMenu tidak terbuka");
+        await EventTaps.OpenSeasonal(ChristmasMenuScreen.RouteName, "Christmas");
         var menu = await WaitForPanel<ChristmasMenuScreen>(60, "Christmas");
         await Pause(0.5);
         await Shot("christmas");

@@ -20,7 +20,7 @@ static class ConfrontingDeathTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(ConfrontingDeathScreen.RouteName), "ConfrontingDeathMenu tidak terbuka");
+        await EventTaps.OpenSeasonal(ConfrontingDeathScreen.RouteName, "Confronting Death");
         var menu = await WaitForPanel<ConfrontingDeathScreen>(60, "Confronting Death");
         await Pause(0.5);
         await Shot("confront");

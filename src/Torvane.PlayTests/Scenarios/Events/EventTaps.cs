@@ -51,6 +51,19 @@ static class EventTaps
     }
 
     /// <summary>
+    /// Opens a seasonal event as a player does: the village's Event button, the list's seasonal page of the event, and
+    /// that page's Start button.
+    /// </summary>
+    public static async Task OpenSeasonal(string panel, string what)
+    {
+        await WaitFor(() => VillageIdle && !LoadingOverlay.Visible, 60, $"desa sebelum {what}");
+        await TapVillage("btn_EventMenu", $"{what}: tombol Event");
+        var menu = await WaitForPanel<EventMenuScreen>(30, $"{what}: panel EventMenu");
+        Require(await TurnToSeasonal(menu, panel, what), $"{what}: tidak ada di menu Event");
+        await Press(menu, "seasonalDetailMC/btn_start", $"{what}: Start");
+    }
+
+    /// <summary>
     /// Turns the event list to the seasonal page of an event by its tab and its page buttons, and checks that the page
     /// names the event as the server lists it; false when the server does not list it.
     /// </summary>

@@ -15,7 +15,7 @@ static class FeastTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(FeastOfGratitudeScreen.RouteName), "FeastOfGratitudeMenu tidak terbuka");
+        await EventTaps.OpenSeasonal(FeastOfGratitudeScreen.RouteName, "Feast");
         var feast = await WaitForPanel<FeastOfGratitudeScreen>(60, "Feast of Gratitude");
         await Pause(0.5);
         await Shot("feast");

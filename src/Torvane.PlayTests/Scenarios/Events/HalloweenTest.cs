@@ -17,7 +17,7 @@ static class HalloweenTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(HalloweenMenuScreen.RouteName), "HalloweenMenu tidak terbuka");
+        await EventTaps.OpenSeasonal(HalloweenMenuScreen.RouteName, "Halloween");
         var menu = await WaitForPanel<HalloweenMenuScreen>(60, "panel Halloween");
         await Pause(0.5);
         await Shot("halloween");

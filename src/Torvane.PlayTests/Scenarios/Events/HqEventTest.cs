@@ -11,6 +11,7 @@ static class HqEventTest
 {
     /// <summary>The code that every world accepts once per account.</summary>
     const string TestCode = "VELKORTEST";
+    const string ConvertedText = "Your Token Has Been Converted to Gold!";
 
     const int IntroFrames = 43;
 
@@ -53,8 +54,12 @@ static class HqEventTest
         Require(hq.ConvertOpen, "Headquarter: halaman Convert tidak terbuka");
         hq.SetTokens("1");
         await Shot("headquarter_convert");
+        run.noticeHold = true;
         await Press(hq, "convertMc/btn_cvgold", "konversi token");
-        await WaitFor(() => hq.Ready && hq.Tokens != tokens, 15, "konversi token");
+        await WaitFor(() => hq.Ready && hq.Tokens != tokens && FlashNotice.OpenCount > 0, 15, "konversi token");
+        var told = await CloseNoticeByTap("konversi token");
+        run.noticeHold = false;
+        Require(told == ConvertedText, $"Headquarter: konversi mengumumkan '{told}', seharusnya '{ConvertedText}'");
         Require(
             hq.Tokens == tokens - 1 && hq.Gold == gold + 1000,
             $"Headquarter: konversi gagal ({hq.LastMessage}) token {tokens}->{hq.Tokens}, gold {gold}->{hq.Gold}"

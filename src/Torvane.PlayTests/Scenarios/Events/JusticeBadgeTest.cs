@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.JusticeBadge;
+using Torvane.PlayTests.Scenarios.Kage;
 using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.Events;
@@ -10,8 +11,7 @@ static class JusticeBadgeTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(JusticeBadgeScreen.RouteName), "JusticeBadge tidak terbuka");
-        var badge = await WaitForPanel<JusticeBadgeScreen>(30, "panel Justice Badge");
+        var badge = await EventCell.Open<JusticeBadgeScreen>(JusticeBadgeScreen.RouteName, "panel Justice Badge");
         await Pause(0.5);
         await Shot("justicebadge");
 

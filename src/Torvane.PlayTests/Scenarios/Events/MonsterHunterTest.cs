@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.MonsterHunter;
+using Torvane.PlayTests.Scenarios.Kage;
 
 namespace Torvane.PlayTests.Scenarios.Events;
 
@@ -16,8 +17,7 @@ static class MonsterHunterTest
 
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(MonsterHunterScreen.RouteName), "MonsterHunter tidak terbuka");
-        var hunter = await WaitForPanel<MonsterHunterScreen>(60, "panel Monster Hunter");
+        var hunter = await EventCell.Open<MonsterHunterScreen>(MonsterHunterScreen.RouteName, "panel Monster Hunter");
         await Pause(1.5);
         await Shot("monsterhunter");
 

@@ -79,6 +79,16 @@ static class ExamSteps
     public static Task PressStage(ExamStage stage, string path, string what) =>
         Tap(() => stage.Destroyed ? null : FlashScreen.FindActive(stage.canvasRoot, path), $"{what}: tombol '{path}'");
 
+    /// <summary>Moves the pointer over the middle of what a node draws, as a player does before a click.</summary>
+    public static async Task Hover(Node? node, string what)
+    {
+        Require(node is { ActiveInTree: true } && !node.IsGone(), $"{what}: tidak tampil");
+        InputQueue.Post(new PointerMoved(node!.LocalToScreen(FlashScreen.DrawnRect(node).Center)));
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
+
     /// <summary>The most pages that a game's instructions have.</summary>
     const int MostPages = 5;
 

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ExoticSets;
+using Torvane.PlayTests.Scenarios.Kage;
 using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.ExoticSets;
@@ -11,8 +12,7 @@ static class ExoticPackageTest
 {
     public static async Task Run()
     {
-        Require(game.Router.OpenHudPanel(ExoticPackageScreen.RouteName), "ExoticPackage tidak terbuka");
-        var list = await WaitForPanel<ExoticPackageScreen>(30, "panel Exotic Package");
+        var list = await EventCell.Open<ExoticPackageScreen>(ExoticPackageScreen.RouteName, "panel Exotic Package");
         await Pause(0.5);
         await Shot("exotic_page1");
 

@@ -39,6 +39,16 @@ static class FriendProfileTest
             fp.Text("txt_name") == $"<color=#ff6600>{Friend}</color>",
             $"Friend Profile: warna nama {fp.Text("txt_name")}"
         );
+        var id = social.RowId(row);
+        var stored = (await ServerRead.CharCall("CharacterService.getInfo", $"profil {Friend}", $"{id}")).Dict(
+            "character_data"
+        );
+        Require(
+            stored.Str("character_name") == Friend
+                && fp.Text("txt_lvl") == $"Lv. {stored.Int("character_level")}"
+                && fp.Text("txt_id") == $"ID  {id}",
+            $"Friend Profile: tampil {fp.Text("txt_id")} {fp.Text("txt_lvl")}, server [{id}] {stored.Str("character_name")} Lv. {stored.Int("character_level")}"
+        );
         await Press(fp, "btn_detail", "Detail profil teman");
         await Pause(2);
         Require(fp.DetailOpen, "Friend Profile: Detail tidak terbuka");

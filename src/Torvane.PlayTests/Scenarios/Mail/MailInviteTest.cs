@@ -2,6 +2,7 @@ using System.Globalization;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Mail;
+using Torvane.PlayTests.Scenarios.Clan;
 
 namespace Torvane.PlayTests.Scenarios.Mail;
 
@@ -96,7 +97,7 @@ static class MailInviteTest
         Require(LastIndexOf(box, title) < 0, $"Mailbox: surat undangan '{title}' masih ada setelah Accept");
         Ok($"Mailbox undangan (mail_type {type}): {joined}");
         // As a player would, so that the notice of the one does not cover the next.
-        FlashNotice.TestCloseTop();
+        await GroupTaps.CloseNotices("Mailbox");
     }
 
     /// <summary>The last mail of that title on the page shown, or -1.</summary>

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Mail;
+using Torvane.PlayTests.Scenarios.Clan;
 using Torvane.PlayTests.Scenarios.Friends;
 
 namespace Torvane.PlayTests.Scenarios.Mail;
@@ -73,7 +74,7 @@ static class MailWelcomeTest
         ServerRead.RequireMoved("Mailbox: surat biasa", stored, left, -1);
         Ok("Mailbox: hapus surat");
         // As a player would, so that the notice does not cover what comes next.
-        FlashNotice.TestCloseTop();
+        await GroupTaps.CloseNotices("Mailbox");
 
         if (box.Mails.Any(mail => mail.Str("mail_title") == SecondGift))
             await ClaimAndDeleteAll(box);

@@ -51,6 +51,10 @@ static class MiniGameSteps
         return await WaitUntilShown(() => miniGames.miniGame as T, 30, $"layar {label}");
     }
 
+    /// <summary>Taps a node of a mini game's screen by its path.</summary>
+    public static Task TapIn(MiniGameScreen screen, string path, string what) =>
+        Tap(() => screen.Destroyed ? null : FlashScreen.FindActive(screen.Node, path), what);
+
     public static async Task FinishMiniGameTest(string shot)
     {
         var popup = await WaitForRewards(shot, refusedAs: shot);

@@ -89,13 +89,13 @@ static class TrainingTests
     {
         Require(screen.Stage == stage, $"mini game 1: stage {screen.Stage}, seharusnya {stage}");
         List<int> target = [.. screen.Target];
-        Guess(screen, [.. target[1..], target[0]]);
+        await Guess(screen, [.. target[1..], target[0]]);
         await Pause(SealSeconds);
         Require(screen.Tries == 1, $"mini game 1 stage {stage}: riwayat {screen.Tries}");
         if (stage == 2)
             await Shot("minigame1_wrong_guess");
 
-        Guess(screen, target);
+        await Guess(screen, target);
         if (stage == 1)
         {
             await Shot("minigame1_unlock_anim", wait: 0.45);
@@ -106,20 +106,21 @@ static class TrainingTests
             await Pause(SealSeconds);
 
         if (stage < RuneStages)
-            screen.NextStage();
+            await TapIn(screen, "popupWin/btnNext", $"mini game 1: OK stage {stage}");
         await Frames();
     }
 
-    static void Guess(MiniGame1Screen screen, List<int> runes)
+    static async Task Guess(MiniGame1Screen screen, List<int> runes)
     {
-        runes.ForEach(screen.SelectRune);
-        screen.Confirm();
+        foreach (var rune in runes)
+            await TapIn(screen, $"runeBtn_{rune}", $"mini game 1: rune {rune}");
+        await TapIn(screen, "sealMc/btnMc", "mini game 1: segel");
     }
 
     static async Task MiniGame2Test()
     {
         var screen = await OpenMiniGame<MiniGame2Screen>("msn_110", "minigame2");
-        screen.NextStage();
+        await TapIn(screen, "popupTutorial/btnGo", "mini game 2: Start");
         for (var step = 0; step < NumberBoards && !screen.Finished; step++)
         {
             var stage = screen.GameStage;
@@ -130,7 +131,7 @@ static class TrainingTests
                 continue;
 
             await Shot("minigame2_stage_clear");
-            screen.NextStage();
+            await TapIn(screen, "popupWin/btnNext", "mini game 2: OK stage");
         }
         Require(screen.Finished, "mini game 2 tidak selesai");
         await FinishMiniGameTest("minigame2");
@@ -148,8 +149,8 @@ static class TrainingTests
 
             // A board that was dealt in balance is only won by a swap, so make one and take it back.
             int[] positions = mask == 0 ? [0, 0] : [int.TrailingZeroCount(mask)];
-            Array.ForEach(positions, screen.Change);
-            await Frames();
+            foreach (var position in positions)
+                await TapIn(screen, $"btnChange{position}", $"mini game 2: tukar {position}");
         }
         Require(Won(), $"mini game 2 stage {screen.GameStage} sub {board.SubStage} tidak maju");
     }
@@ -158,15 +159,14 @@ static class TrainingTests
     {
         const int Side = MiniGame3Screen.Side;
         var screen = await OpenMiniGame<MiniGame3Screen>("msn_111", "minigame3");
-        screen.Begin();
-        await Frames();
+        await TapIn(screen, "popupTutorial/btnGo", "mini game 3: Start");
         await Shot("minigame3_board");
 
         var clicks = screen.SolveMask();
         Require(clicks >= 0, "mini game 3 tak terpecahkan");
         for (var cell = 0; cell < Side * Side && !screen.Finished; cell++)
             if ((clicks >> cell & 1) == 1)
-                screen.Click(cell / Side, cell % Side);
+                await TapIn(screen, $"light{cell / Side}_{cell % Side}", $"mini game 3: lampu {cell}");
         Require(screen.Finished, "mini game 3: lampu masih menyala");
         await FinishMiniGameTest("minigame3");
     }

@@ -5,6 +5,9 @@ namespace Torvane.PlayTests.Scenarios.Missions;
 /// <summary>Taps through the mission room's Special lists and back to Grade A, proving that nothing covers a button.</summary>
 static class MissionSpecialTest
 {
+    /// <summary>The mission cards of a page of a list.</summary>
+    const int CardsPerPage = 3;
+
     static readonly (string Grade, string Expect)[] Lists =
     [
         ("daily", "msn_101"),
@@ -40,6 +43,17 @@ static class MissionSpecialTest
         Require(room.CategoryIds.Contains(expect), $"MissionSpecial: daftar {grade} tanpa {expect}: {Listed(room)}");
         var table = string.Join(',', GameData.MissionsOfGrade(grade).Select(mission => mission.id));
         Require(Listed(room) == table, $"MissionSpecial: daftar {grade} [{Listed(room)}] bukan tabel [{table}]");
+        var firstPage = GameData.MissionsOfGrade(grade).Take(CardsPerPage).Select(mission => mission.name).ToList();
+        var cards = Enumerable
+            .Range(0, CardsPerPage)
+            .Select(slot => room.TestNode($"btnMission_{slot}"))
+            .Where(card => card is { ActiveInTree: true })
+            .Select(card => card!.Shallowest("nameTxt")?.Below<Label>(includeInactive: true)?.Text)
+            .ToList();
+        Require(
+            cards.SequenceEqual(firstPage),
+            $"MissionSpecial: kartu {grade} [{string.Join(", ", cards)}], tabel [{string.Join(", ", firstPage)}]"
+        );
         Ok($"MissionSpecial {grade}: {Listed(room)}");
         await Shot($"missionroom_{grade}");
 

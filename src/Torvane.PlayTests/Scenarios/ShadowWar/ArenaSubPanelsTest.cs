@@ -85,6 +85,7 @@ static class ArenaSubPanelsTest
         await WaitFor(() => Open is ArenaRewardsScreen { Ready: true } || Open is null, 20, "Arena Rewards");
         Require(Open is ArenaRewardsScreen { IconCount: > 0 }, "Arena Rewards: /api/event/sw gagal / ikon kosong");
         var rewards = (ArenaRewardsScreen)Open!;
+        await RequireRewardsShown(rewards);
         await Pause(1.5);
         await Shot("sw_rewards");
         await Press(rewards, "btn_league", "liga Arena Rewards");
@@ -96,6 +97,47 @@ static class ArenaSubPanelsTest
         Require(!rewards.LeagueOpen, "Arena Rewards: daftar liga tidak tertutup");
         await ClosePanel(rewards, "btn_close", "tutup Arena Rewards");
     }
+
+    /// <summary>
+    /// The season's rewards as the server lists them, slot for slot against the reward that each icon of the panel
+    /// tells of when pointed at.
+    /// </summary>
+    static async Task RequireRewardsShown(ArenaRewardsScreen rewards)
+    {
+        var (value, error) = await Await(new JsonHttp(game.serverUrl).Get("/api/event/sw"), "hadiah Shadow War server");
+        var data = (value as DynDict).Dict("data") ?? throw Fail($"Arena Rewards: /api/event/sw {error}");
+        List<(Node Holder, string Id)> slots = [];
+        foreach (var (key, prefix) in RewardSections)
+        foreach (var (entry, list) in data.Dict(key) ?? [])
+        {
+            if (rewards.ui.FindOptional(prefix + entry.Replace('-', '_')) is not { } row || list is not DynList items)
+                continue;
+            foreach (var (j, reward) in items.Index())
+                if (rewards.ui.FindOptional($"iconMc{j}", row) is { } holder)
+                    slots.Add(
+                        (holder, RewardIcon.ForGender(Dyn.Text(reward)?.Split(':')[0] ?? "", game.Character.Gender))
+                    );
+        }
+        string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
+        List<string> Wrong() =>
+            [
+                .. slots
+                    .Where(slot => Told(slot.Holder) != RewardIcon.Tooltip(slot.Id))
+                    .Select(slot => $"{slot.Holder.Parent?.Name}/{slot.Holder.Name} {slot.Id}"),
+            ];
+        await Poll(() => Wrong().Count == 0, 30);
+        Require(
+            slots.Count == rewards.IconCount && slots.Count > 0 && Wrong() is [],
+            $"Arena Rewards: {rewards.IconCount} ikon, server {slots.Count} hadiah; salah: {string.Join(", ", Wrong())}"
+        );
+    }
+
+    static readonly (string Key, string Prefix)[] RewardSections =
+    [
+        ("squad", "squad_"),
+        ("winner_squad", "winner_squad_"),
+        ("top_global", "top_global_"),
+    ];
 
     static async Task Leaderboard(ArenaVillageScreen av)
     {

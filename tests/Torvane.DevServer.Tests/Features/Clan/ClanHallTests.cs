@@ -206,6 +206,13 @@ public class ClanHallTests
         using var player = await Master();
         Assert.Equal("Save an announcement before you publish it.", await Refusal(player, "/announcement/publish"));
         await player.Post("/announcement/save", new() { ["announcement"] = "Train at dawn" });
+        // Anything but text is refused and leaves the saved announcement as it was.
+        foreach (var other in new JsonNode?[] { new JsonObject(), 7, new JsonArray("Train", "at", "noon") })
+        {
+            var why = await Refusal(player, "/announcement/save", new() { ["announcement"] = other });
+            Assert.Equal("\"announcement\" must be text.", why);
+        }
+        Assert.Equal("Train at dawn", player.Use(me => ClanStore.ClanOf(me)!.Announcement));
         Assert.Equal("ok", (string)(await player.Post("/announcement/publish")).Reply!);
         var (mine, theirs) = player.Use(me =>
             (

@@ -42,13 +42,15 @@ public class ClanJoinTests
                 ("\u3164", "A clan name needs letters that can be seen."),
                 ("Ash\0Leaf", "A clan name cannot hold line breaks or control characters."),
                 ("Ash\nLeaf", "A clan name cannot hold line breaks or control characters."),
+                ("Ash\u2028Leaf", "A clan name cannot hold line breaks or control characters."),
+                ("\U000E0041\U000E0073\U000E0068", "A clan name needs letters that can be seen."),
                 (0, "\"name\" must be text."),
                 (new JsonObject(), "\"name\" must be text."),
             }
         )
         {
             var reply = (await player.Post("/create", new JsonObject { ["name"] = name })).Reply!;
-            Assert.Equal(why, (string?)reply["errorMessage"]);
+            Assert.Equal(why, reply is JsonObject refused ? (string?)refused["errorMessage"] : reply.ToJsonString());
         }
 
         Assert.Equal("ok", (string)(await player.Post("/create", new JsonObject { ["name"] = " Fresh\t" })).Reply!);

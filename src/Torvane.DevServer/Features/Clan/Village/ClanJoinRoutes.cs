@@ -28,19 +28,11 @@ static class ClanJoinRoutes
     {
         var name = (call.Words("name") ?? "").Trim();
         Refuse.If(name == "", "Clan name should not be empty!");
-        Refuse.If(name.Any(char.IsControl), "A clan name cannot hold line breaks or control characters.");
-        Refuse.If(name.All(Invisible), "A clan name needs letters that can be seen.");
+        Refuse.If(ShownText.Broken(name), "A clan name cannot hold line breaks or control characters.");
+        Refuse.If(ShownText.Invisible(name), "A clan name needs letters that can be seen.");
         Refuse.If(name.Length > LongestName, $"A clan name has at most {LongestName} letters.");
         return name;
     }
-
-    static bool Invisible(char letter) =>
-        char.IsWhiteSpace(letter)
-        || char.GetUnicodeCategory(letter)
-            is System.Globalization.UnicodeCategory.Format
-                or System.Globalization.UnicodeCategory.NonSpacingMark
-                or System.Globalization.UnicodeCategory.EnclosingMark
-        || letter is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>The clans with room for another member, the best known first.</summary>
     [JsonRoute(ClanFeature.Prefix, "/request/available")]

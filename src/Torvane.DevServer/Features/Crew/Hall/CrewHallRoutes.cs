@@ -49,14 +49,7 @@ static class CrewHallRoutes
     static object? Rename(JsonCall call)
     {
         var crew = CrewOffice.Master(call).Crew;
-        var name = call.Words("name")?.Trim() ?? "";
-        if (name.Length == 0)
-            throw new JsonRefusal("Crew name should not be empty!", JsonRefusal.Unprocessable);
-        if (name.Length > CrewCreateRoutes.LongestName)
-            throw new JsonRefusal(
-                $"Crew name must be {CrewCreateRoutes.LongestName} characters or fewer.",
-                JsonRefusal.Unprocessable
-            );
+        var name = CrewCreateRoutes.Name(call);
         if (CrewStore.Named(call.Realm, name) is { } taken && taken.Id != crew.Id)
             throw new JsonRefusal("This crew name is already taken.", JsonRefusal.Unprocessable);
         if (call.Realm.Get<SeasonClock>().DaysLeft <= RenameClosedDays)

@@ -15,11 +15,7 @@ static class CrewCreateRoutes
     static object Create(JsonCall call)
     {
         var character = call.Caller;
-        var name = call.Words("name")?.Trim() ?? "";
-        if (name.Length == 0)
-            throw new JsonRefusal("Crew name should not be empty!", JsonRefusal.Unprocessable);
-        if (name.Length > LongestName)
-            throw new JsonRefusal($"Crew name must be {LongestName} characters or fewer.", JsonRefusal.Unprocessable);
+        var name = Name(call);
         if (CrewStore.MemberOf(character) is not null)
             throw new JsonRefusal("You are already in a crew.", JsonRefusal.NotAllowed);
         if (CrewStore.Named(call.Realm, name) is not null)
@@ -30,6 +26,25 @@ static class CrewCreateRoutes
         CrewStore.Found(character, name);
         call.Realm.Db.Execute($"delete from crew_requests where char_id = {character.Id}");
         return new Dictionary<string, object?> { ["status"] = "ok" };
+    }
+
+    /// <summary>The crew name of the call, trimmed, with letters that can be seen and no control characters.</summary>
+    /// <exception cref="JsonRefusal">The name is missing, not text, too long, invisible or holds a control character.</exception>
+    public static string Name(JsonCall call)
+    {
+        var name = call.Words("name")?.Trim() ?? "";
+        if (name.Length == 0)
+            throw new JsonRefusal("Crew name should not be empty!", JsonRefusal.Unprocessable);
+        if (ShownText.Broken(name))
+            throw new JsonRefusal(
+                "A crew name cannot hold line breaks or control characters.",
+                JsonRefusal.Unprocessable
+            );
+        if (ShownText.Invisible(name))
+            throw new JsonRefusal("A crew name needs letters that can be seen.", JsonRefusal.Unprocessable);
+        if (name.Length > LongestName)
+            throw new JsonRefusal($"Crew name must be {LongestName} characters or fewer.", JsonRefusal.Unprocessable);
+        return name;
     }
 
     [JsonRoute(CrewFeature.Prefix, "/request/available")]

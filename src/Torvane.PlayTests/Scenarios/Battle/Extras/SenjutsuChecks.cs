@@ -10,6 +10,9 @@ static class SenjutsuChecks
     const int SenjutsuSlots = 8;
     const double TransitionSeconds = 1.2;
 
+    /// <summary>Each charge gives back a tenth of the greatest SP, and so does each turn.</summary>
+    const int MostCharges = 6;
+
     static DynDict? PlayerState => battle.Rules.EngineState(player);
 
     static int Sp => PlayerState.Int("sp");
@@ -36,8 +39,15 @@ static class SenjutsuChecks
 
     public static async Task SageMode()
     {
-        battle.Test.TestFillSp();
-        Require(hud.SageEnabled, "BattleExtras: Sage Mode tidak aktif setelah SP penuh lagi");
+        // The SP that the senjutsu spent is gathered again as a player gathers it: by charging.
+        for (var charges = 0; !hud.SageEnabled && charges < MostCharges; charges++)
+        {
+            var before = Sp;
+            await TapCharge();
+            await WaitForTurnAfter("charge SP");
+            Require(Sp > before, $"BattleExtras: charge tidak menambah SP ({before} → {SpOfMax})");
+        }
+        Require(hud.SageEnabled, $"BattleExtras: Sage Mode tidak aktif setelah SP penuh lagi (SP {SpOfMax})");
         await Shot("extras_sage_ready");
 
         var refused = battle.State.engineRefused;

@@ -90,7 +90,7 @@ static class ChuninExamTest
         switch (leg)
         {
             case "Map_1 → dialog Raiga":
-                DialogueBox.SkipAll();
+                await SkipDialog();
                 await WaitFor(() => war.Map == "Map_6", 10, "Map_6");
                 await Shot("chunin2_map6");
                 break;

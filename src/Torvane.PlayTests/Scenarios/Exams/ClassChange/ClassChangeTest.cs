@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Exams.ClassChange;
+using Torvane.PlayTests.Scenarios.Profile;
 
 namespace Torvane.PlayTests.Scenarios.Exams.ClassChange;
 
@@ -15,7 +16,9 @@ static class ClassChangeTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(SpecialClassChangeScreen.RouteName);
+        // The way a player comes here: the Change button under the class on the profile.
+        var profile = await ProfileTest.OpenProfile();
+        await Tap(() => FlashScreen.FindActive(profile.Node, "changeClassBtn"), "Profile: Change kelas");
         var screen = await WaitForPanel<SpecialClassChangeScreen>(60, "Class Exchange");
         await Pause(1);
         await Shot("class_change");
@@ -31,10 +34,11 @@ static class ClassChangeTest
         await Tap(screen.Card(Medical), "Class Exchange: kartu Medical");
         Require(screen.CurClass == 0, "Class Exchange: kelas sekarang bisa dipilih");
         await Tap(screen.Card(Assault), "Class Exchange: kartu Assault");
-        screen.OverClass(Assault, true);
+        // The tap left the pointer over the card, whose tooltip shows while it stays there.
         await Pause(0.5);
         await Shot("class_change_tooltip");
-        screen.OverClass(Assault, false);
+        InputQueue.Post(new PointerLeft());
+        await Frames(2);
         Require(screen.CurClass == Assault + 1, "Class Exchange: pilih Assault gagal");
 
         await In(screen, "nextBtn", "Class Exchange: halaman 2");

@@ -44,7 +44,7 @@ sealed class NinjaTutorTest
         await WaitFor(() => DialogueBox.Current is not null, 20, "dialog pembuka");
         await Pause(0.5);
         await Shot($"nt_{code}_intro");
-        DialogueBox.SkipAll();
+        await SkipDialog();
         await Pause(1);
         await Shot($"nt_{code}_map");
 

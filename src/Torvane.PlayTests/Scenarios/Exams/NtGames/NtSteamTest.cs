@@ -49,7 +49,7 @@ static class NtSteamTest
             var (need, steps) = (plan.Values.Sum(), steam.Steps);
             foreach (var (holder, clicks) in plan)
                 for (var i = 0; i < clicks && steam.Phase == "exam"; i++)
-                    steam.ClickHolder(holder);
+                    await PressStage(steam, $"Holder_{holder}", $"Steam stage {stage}: putar pipa {holder}");
             if (stage == 1)
             {
                 await Pause(0.2);
@@ -85,10 +85,10 @@ static class NtSteamTest
         var spare = steam.TestSpareHolder();
         await BuyHelp(steam, "confirmBtn_2", () => steam.ChangeOpen, "panel ganti pipa");
         await Pause(0.3);
-        steam.Select(Straight);
+        await PressStage(steam, $"pose_{Straight}", "Steam: pipa lurus");
         Require(steam.Choosing, "Steam: pilih pipa pengganti gagal");
         await Shot($"nt_{Code}_change");
-        steam.ClickHolder(spare);
+        await PressStage(steam, $"Holder_{spare}", "Steam: pasang pipa pengganti");
         Ok($"Steam: beli waktu {noted} → {steam.EndTime}, ganti pipa {spare}");
     }
 }

@@ -39,10 +39,10 @@ static class SpecialJouninClassTest
 
         await Pause(1.5);
         await Shot("spj_class_select");
-        panel.TestHover(Medical);
+        var className = SpecialJouninScreen.ClassButtons[Medical - 1];
+        await Hover(FlashScreen.FindActive(panel.Panel, className), "Special Jounin: sorot kelas Medical");
         await Pause(1);
         await Shot("spj_class_tooltip");
-        var className = SpecialJouninScreen.ClassButtons[Medical - 1];
         await Tap(() => FlashScreen.FindActive(panel.Panel, className), "Special Jounin: kelas Medical");
         Require(panel.SelectedClass == Medical, $"Special Jounin: kelas terpilih {panel.SelectedClass}");
         await Shot("spj_class_selected");

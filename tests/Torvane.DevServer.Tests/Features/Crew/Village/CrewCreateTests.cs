@@ -24,7 +24,19 @@ public class CrewCreateTests
             var (_, refused) = await player.Post("/create", new JsonObject { ["name"] = name });
             Assert.Equal(code, (int)refused!["code"]!);
         }
-        var (status, reply) = await player.Post("/create", new JsonObject { ["name"] = "VelkorNew" });
+        foreach (
+            var (name, why) in new[]
+            {
+                ("Vel\nkor", "A crew name cannot hold line breaks or control characters."),
+                ("Vel\0kor", "A crew name cannot hold line breaks or control characters."),
+                ("\u200B\u2060", "A crew name needs letters that can be seen."),
+            }
+        )
+        {
+            var (_, refused) = await player.Post("/create", new JsonObject { ["name"] = name });
+            Assert.Equal(why, (string?)refused!["errorMessage"]);
+        }
+        var (status, reply) = await player.Post("/create", new JsonObject { ["name"] = " VelkorNew " });
         Assert.Equal((HttpStatusCode.OK, "ok"), (status, (string?)reply!["status"]));
         Assert.Equal(500, player.Use(me => me.Wallet[Currency.Tokens]));
         Assert.Equal("VelkorNew", player.Use(me => CrewStore.MemberOf(me)!.Crew.Name));

@@ -23,7 +23,7 @@ static class SkillQuizTest
         await Shot("spj_s3c1_intro");
 
         Clock.TimeScale = 2;
-        quiz.OnShow2();
+        await PressStage(quiz, "noPayBtn", "Sensor Division: Start");
         if (LaunchArgs.Has("-recQuiz"))
             AutoTestMonitor.Instance.Record(Path.Combine(run.shots.shotDir, "rec_quiz"), 0.25);
         try
@@ -61,7 +61,7 @@ static class SkillQuizTest
                 await Pause(0.8);
                 await Shot($"spj_s3c1_stage{stage}_end");
                 if (stage < SpjSkillQuiz.TotalMission)
-                    quiz.OnShow2();
+                    await PressStage(quiz, "againBtn2", $"Sensor Division: Next ke stage {stage + 1}");
             }
         }
         finally
