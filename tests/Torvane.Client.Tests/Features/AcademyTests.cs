@@ -33,6 +33,22 @@ public class AcademyTests
         });
 
     [Fact]
+    public Task A_learn_pressed_while_a_page_is_drawn_is_sent_after_it() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            play.Game.Router.RoutePanel(AcademyScreen.RouteName);
+            await TestGame.Until(() => play.Game.Panels.hudPanel is AcademyScreen { Busy: true });
+            var academy = (AcademyScreen)play.Game.Panels.hudPanel!;
+            academy.LoadElement(5);
+            academy.OpenSkillInfo(2);
+
+            Assert.True(academy.Busy && academy.TestPress("skillInfoMC/btn_learn"));
+            await TestGame.Until(() => academy.IsOwned("skill_179"));
+            Assert.Equal("Skill learned!", academy.LastMessage);
+        });
+
+    [Fact]
     public Task The_academy_tells_a_missing_emblem_in_a_banner_and_a_foreign_element_in_a_notice() =>
         Run(async play =>
         {

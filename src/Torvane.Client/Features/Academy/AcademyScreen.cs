@@ -94,11 +94,10 @@ public sealed class AcademyScreen : FlashPanel
         FillCard(card, id);
     }
 
-    public async Task Learn()
+    public Task Learn() => Selected is { } id ? Learn(id) : Task.CompletedTask;
+
+    async Task Learn(string id)
     {
-        // The rows can change during the call, so keep what was sent.
-        if (Selected is not { } id)
-            return;
         var reply = TorvaneApi.AsDict(await api.Call("CharacterService.buySkill", api.SessionKey, charId, id));
         if (Destroyed)
             return;
@@ -151,7 +150,13 @@ public sealed class AcademyScreen : FlashPanel
         Wire("btn_ResetSkill", () => (OpenResetSkill ?? (() => OpenOther("ResetSkill")))());
         Wire("btn_prev", () => ChangePage(-1));
         Wire("btn_next", () => ChangePage(1));
-        Wire($"{Card}/btn_learn", () => Run(Learn));
+        // A click that comes while a page is drawn waits for it rather than being lost; the skill is the one that
+        // was chosen when the button was pressed, whatever the rows show by then.
+        Wire($"{Card}/btn_learn", () =>
+        {
+            if (Selected is { } id)
+                ActOnce(() => Learn(id));
+        });
         Wire($"{Card}/btn_preview", () => Run(PlayPreview));
         Wire($"{Card}/emblemMC", () => Message(NeedsEmblem));
         preview.Wire(this);

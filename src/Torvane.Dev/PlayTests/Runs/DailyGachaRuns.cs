@@ -33,6 +33,7 @@ static class DailyGachaRuns
                     "OK riwayat global",
                     "OK Daily Gacha riwayat: pribadi 5 + global …, prize top 2, mid 12, common 12",
                     "OK tutup Daily Gacha",
+                    "OK Daily Gacha dari menu Event",
                 ],
             },
             new("halloween-gacha", "-scenario lv80panels -tests HalloweenGacha")

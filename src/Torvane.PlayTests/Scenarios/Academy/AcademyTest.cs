@@ -94,7 +94,7 @@ static class AcademyTest
             if (rows.Count < PageRows || academy.List.Count <= (pages + 1) * PageRows)
                 break;
             await Press(academy, "btn_next", "halaman berikut Academy");
-            await Frames(2);
+            await WaitFor(() => academy.Ready, 30, "halaman berikut Academy tergambar");
         }
         throw Fail("Academy: tidak ada jurus angin di atas level karakter");
     }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.DailyGacha;
 using Torvane.PlayTests.Scenarios.Events;
+using Torvane.PlayTests.Scenarios.Kage;
 
 namespace Torvane.PlayTests.Scenarios.DailyGacha;
 
@@ -52,6 +53,12 @@ static class DailyGachaTest
         Require(!screen.HistoryOpen, "Daily Gacha: riwayat tidak tertutup");
         await Press(screen, "btnClose", "tutup Daily Gacha");
         await WaitFor(() => PanelClosed, 60, "tutup Daily Gacha");
+
+        // The player reaches the machine by its cell among the event list's features.
+        var again = await EventCell.Open<DailyGachaScreen>("DailyGacha", "Daily Gacha", features: true);
+        Require(again.Coins == screen.Coins, $"Daily Gacha dari menu Event: coin {again.Coins}, tadi {screen.Coins}");
+        await Press(again, "btnClose", "tutup Daily Gacha dari menu Event");
+        await WaitFor(() => PanelClosed, 60, "desa setelah Daily Gacha");
     }
 
     static async Task Decorations(DailyGachaScreen screen)

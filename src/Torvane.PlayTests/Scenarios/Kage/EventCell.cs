@@ -7,15 +7,21 @@ static class EventCell
 {
     const string Grid = "mainFeatureMC";
 
-    /// <summary>Taps through to the cell whose entry names a panel, and fails unless that very panel opens.</summary>
-    public static async Task<T> Open<T>(string panel, string what)
+    /// <summary>
+    /// Taps through to the cell whose entry names a panel, on the Main Events tab or with <paramref name="features"/> on
+    /// the Main Features tab, and fails unless that very panel opens.
+    /// </summary>
+    public static async Task<T> Open<T>(string panel, string what, bool features = false)
         where T : FlashPanel
     {
+        var (button, tab, label) = features
+            ? ("btn_mainfeature", EventMenuScreen.FeaturesTab, "Main Features")
+            : ("btn_mainevent", EventMenuScreen.MainEventsTab, "Main Events");
         await WaitFor(() => VillageIdle, 60, $"desa sebelum {what}");
         await Tap(() => SceneTree.Named("btn_EventMenu"), "desa: tombol Event");
         var menu = await WaitForPanel<EventMenuScreen>(30, "panel EventMenu");
-        await Press(menu, "btn_mainevent", "EventMenu: tab Main Events");
-        await WaitFor(() => EventMenuScreen.Tab == EventMenuScreen.MainEventsTab, 10, "tab Main Events");
+        await Press(menu, button, $"EventMenu: tab {label}");
+        await WaitFor(() => EventMenuScreen.Tab == tab, 10, $"tab {label}");
         var cell = menu.ItemIndex(panel);
         Require(cell >= 0, $"{what}: tidak ada di menu Event");
         await Press(menu, $"{Grid}/item_{cell}", $"EventMenu: sel {panel}");
