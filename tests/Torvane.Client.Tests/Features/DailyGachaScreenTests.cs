@@ -106,7 +106,7 @@ public class DailyGachaScreenTests
                 Assert.Equal((true, 10, true), (screen.Drawing, screen.Coins, Greyed("ticketBtn_1")));
 
                 other.SetResult();
-                await TestGame.Until(() => !screen.Drawing && !screen.Busy, seconds: 20);
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
                 Assert.Equal((9, 1, false), (screen.Coins, screen.LastRewards.Count, Greyed("ticketBtn_1")));
             },
             Veteran
@@ -169,7 +169,7 @@ public class DailyGachaScreenTests
                 await TestGame.Until(() => screen.MachineFrame is > 10 and < 80);
 
                 screen.ui.Find("machineMC")!.Below<UiActorView>()!.Node.Destroy();
-                await TestGame.Until(() => !screen.Drawing && !screen.Busy, seconds: 20);
+                await TestGame.Until(() => !screen.Drawing && !screen.Busy);
                 Assert.Equal((coins - 1, 1), (screen.Coins, screen.LastRewards.Count));
                 Assert.Single(SceneTree.FindAll<GetRewardPopup>());
             },

@@ -63,7 +63,7 @@ public class SpinMissionTests
 
             await wheel.GetReward();
             Assert.Equal((false, 2, "Chance: 2/5"), (wheel.Spinning, wheel.Chance, TextAt("chanceTxt")));
-            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0, seconds: 5);
+            await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
             Assert.Equal((-1, "material_2231:3"), (wheel.Highlighted, wheel.LastReward));
         });
 

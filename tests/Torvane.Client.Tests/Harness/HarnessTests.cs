@@ -1,3 +1,8 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Ui;
@@ -198,16 +203,41 @@ public class HarnessTests
     public Task A_stalled_main_thread_is_reported_every_two_seconds_until_it_runs_again() =>
         TestGame.Run(() =>
         {
-            using var watchdog = new StallWatchdog();
-            watchdog.Tick();
-            Thread.Sleep(5000);
-            watchdog.Tick();
-            Thread.Sleep(1200);
-            TestGame.Step(2);
+            // The main thread stands still until the watchdog has spoken, however late a loaded machine lets it look.
+            // Listeners hear a line on the main thread, so the lines are taken as the watchdog writes them.
+            var stalls = new StallLines();
+            string NextStall() =>
+                stalls.Lines.TryTake(out var line, TimeSpan.FromSeconds(60))
+                    ? line
+                    : throw new TimeoutException("no stall");
+            static double Lag(string line) =>
+                double.Parse(
+                    Regex.Match(line, @"berhenti (\d+\.\d) dtk").Groups[1].Value,
+                    CultureInfo.InvariantCulture
+                );
 
-            var stalls = TestGame.Messages.Where(line => line.StartsWith("[Stall]", StringComparison.Ordinal)).ToList();
-            Assert.Equal(2, stalls.Count);
-            Assert.All(stalls, line => Assert.Contains("thread utama berhenti", line));
+            var output = Log.Output;
+            Log.Output = stalls;
+            try
+            {
+                using var watchdog = new StallWatchdog();
+                var sinceFirstTick = Stopwatch.StartNew();
+                watchdog.Tick();
+                var (first, second) = (NextStall(), NextStall());
+                Assert.All(new[] { first, second }, line => Assert.Contains("thread utama berhenti", line));
+                Assert.InRange(Lag(second) - Lag(first), 1.95, double.MaxValue);
+
+                // Once the thread runs again the count starts afresh: the next stall is timed from this tick, which
+                // lies at least the two reports' four seconds after the first one.
+                watchdog.Tick();
+                var third = NextStall();
+                Assert.InRange(Lag(third), 1.95, sinceFirstTick.Elapsed.TotalSeconds - 3.9);
+            }
+            finally
+            {
+                Log.Output = output;
+            }
+            TestGame.Step(2);
         });
 
     [Theory]
@@ -221,6 +251,20 @@ public class HarnessTests
         var failures = new AssetFailures(request);
 
         Assert.Equal(failuresOfFive, Enumerable.Range(0, 5).Count(_ => failures.ShouldFail(path)));
+    }
+
+    /// <summary>Keeps the stall reports of the log as they are written, on whatever thread writes them.</summary>
+    sealed class StallLines : TextWriter
+    {
+        public BlockingCollection<string> Lines { get; } = [];
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            if (value?.Contains("[Stall]", StringComparison.Ordinal) == true)
+                Lines.Add(value);
+        }
     }
 
     /// <summary>The controller is switched off, so that it neither boots nor calls a server.</summary>

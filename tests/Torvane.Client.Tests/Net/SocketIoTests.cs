@@ -142,7 +142,7 @@ public sealed class SocketIoTests : IDisposable
             }
             Assert.Empty(seen);
 
-            await TestGame.Until(() => seen.Count > 0, seconds: 10);
+            await TestGame.Until(() => seen.Count > 0);
             await Wire.Until(() => server.Ended);
             Assert.Equal(["disconnect: ping timeout"], seen);
             Assert.False(io.Connected);

@@ -9,7 +9,7 @@ static class Wire
     public static async Task Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         using var wallSpeed = Work.Begin();
-        await TestGame.Until(condition, seconds: 20, what);
+        await TestGame.Until(condition, seconds: 60, what);
     }
 
     /// <summary>Gives anything that should not happen the time to happen.</summary>

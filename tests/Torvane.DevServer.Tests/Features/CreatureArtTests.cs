@@ -1,3 +1,5 @@
+using Torvane.ArtKit.Drawing;
+using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Enemies.Art;
 
 namespace Torvane.DevServer.Tests.Features;
@@ -46,6 +48,23 @@ public sealed class CreatureArtTests
         {
             AssertExists($"rewards/{row.Id}.png");
             Assert.All(row.Attacks.Index(), skill => AssertExists($"pets/{row.Id}_skill{skill.Index}.png"));
+        });
+
+    /// <summary>
+    /// At a back place of the battle scene, 1.28 units from the screen's right edge, an enemy is drawn at no more than
+    /// size 0.55, 0.01472 units a pixel at size 1.
+    /// </summary>
+    [Fact]
+    public void Every_enemy_waits_its_turn_inside_the_screen_at_a_back_place() => Assert.All(Rows("enemy"), row =>
+        {
+            var creature = EnemyArt.All[row.Look ?? row.Id];
+            var (puppet, _) = CreatureWriter.Stand(creature, row, Placing.Enemy);
+            var standby = new Choreography(creature).Standby();
+            var right = Enumerable
+                .Range(0, standby.Length / 8)
+                .Max(i => puppet.Still(standby.PoseAt(i * 8).Hide(NinjaRig.Shadow)).Trim().Box.Right);
+
+            Assert.True(right * 0.01472f * Math.Min(row.SizeX, 0.55f) < 1.278f, $"{row.Id} reaches {right} pixels");
         });
 
     static IEnumerable<FighterRow> Rows(string table) => GameTables.Rows<FighterRow>(table).Values;

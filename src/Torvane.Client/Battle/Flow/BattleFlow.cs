@@ -18,6 +18,7 @@ public sealed class BattleFlow : GameFlow
         (Actions, Items, Auto, Controls) = (new(this), new(this), new(this), new(this));
         (Rules, RulesSetup, Replies, Overlays, Casts) = (new(this), new(this), new(this), new(this), new(this));
         (RulesActions, RulesTurns, FollowUps, Ai) = (new(this), new(this), new(this), new(this));
+        Inbox = new(this);
         Driver = new LocalDriver(this);
         (End, Report, External, Hunts, Events, Test) = (
             new(this),
@@ -45,6 +46,9 @@ public sealed class BattleFlow : GameFlow
 
     /// <summary>Who drives the battle on screen, or the last one. It is chosen afresh at every start.</summary>
     public BattleDriver Driver { get; internal set; }
+
+    /// <summary>What the driver hands in from outside, played when the battle is idle.</summary>
+    public BattleInbox Inbox { get; }
 
     // Building a battle.
     public BattleSetup Setup { get; }
@@ -129,6 +133,7 @@ public sealed class BattleFlow : GameFlow
         Controls.SpeedWatch();
         Controls.BattleKeys();
         Turns.Tidy();
+        Inbox.Pump();
         End.Check();
     }
 

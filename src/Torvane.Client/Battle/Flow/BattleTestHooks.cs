@@ -45,6 +45,16 @@ public sealed class BattleTestHooks(BattleFlow flow) : BattlePart(flow)
             ? $"HP/CP awal tidak penuh: HP {hp}/{maxHp}, CP {cp}/{maxCp}"
             : null;
 
+    /// <summary>Follows every turn as it is handed out: with the actions, a recording of the battle.</summary>
+    public Action<TurnGrant>? OnGrant { get; set; }
+
+    /// <summary>Follows every action that the rules accepted, with their reply.</summary>
+    public Action<BattleAction, DynDict>? OnAction { get; set; }
+
+    internal void NoteGrant(TurnGrant grant) => OnGrant?.Invoke(grant);
+
+    internal void NoteAction(BattleAction action, DynDict reply) => OnAction?.Invoke(action, reply);
+
     public void MakeStrong(Fighter f)
     {
         var sparring = testStrongDamage <= SparringDamage && State.customBattle?.worldBoss is null;

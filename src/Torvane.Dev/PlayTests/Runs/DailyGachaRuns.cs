@@ -52,6 +52,7 @@ static class DailyGachaRuns
                     "OK riwayat Halloween",
                     "OK Halloween Gacha: coin 5->4, token 20000->19980, riwayat 2, hadiah 2/7/8",
                     "OK tutup Halloween Gacha",
+                    "OK Halloween Gacha dari menu Halloween",
                 ],
             },
         ];

@@ -1,4 +1,6 @@
 using Torvane.Client.Features.DailyGacha;
+using Torvane.Client.Features.Events.Halloween;
+using Torvane.PlayTests.Scenarios.Events;
 
 namespace Torvane.PlayTests.Scenarios.DailyGacha;
 
@@ -67,5 +69,22 @@ static class HalloweenGachaTest
         Require(!screen.HistoryOpen, "Halloween Gacha: riwayat tidak tertutup");
         await Press(screen, "btnClose", "tutup Halloween Gacha");
         await WaitFor(() => PanelClosed, 60, "tutup Halloween Gacha");
+        await FromMenu(screen.Coins);
+    }
+
+    /// <summary>The player reaches the machine by the Halloween menu's draw button.</summary>
+    static async Task FromMenu(int coins)
+    {
+        await EventTaps.OpenSeasonal(HalloweenMenuScreen.RouteName, "Halloween Gacha dari menu");
+        var menu = await WaitForPanel<HalloweenMenuScreen>(60, "panel Halloween (menu draw)");
+        await Press(menu, "menuMC/content/gachaBtn", "Halloween: tombol draw");
+        await WaitFor(() => game.Panels.hudPanel is DailyGachaScreen, 60, "Halloween Gacha dari menu Halloween");
+        var screen = await WaitForPanel<DailyGachaScreen>(60, "panel Halloween Gacha dari menu");
+        Require(
+            screen.Coins == coins,
+            $"Halloween Gacha dari menu: coin {screen.Coins}, tadi {coins} (bukan mesin Halloween?)"
+        );
+        await Press(screen, "btnClose", "tutup Halloween Gacha dari menu");
+        await WaitFor(() => PanelClosed, 60, "desa setelah Halloween Gacha");
     }
 }

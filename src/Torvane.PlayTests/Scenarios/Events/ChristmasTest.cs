@@ -156,7 +156,10 @@ static class ChristmasTest
 
     static async Task DrawOnce(int energy)
     {
-        game.Router.OpenHudPanel("ChristmasGacha");
+        // A win brings the player back to the Christmas menu, whose draw button leads to the machine.
+        var menu = await WaitForPanel<ChristmasMenuScreen>(60, "Christmas setelah menang");
+        await Press(menu, "menuMC/btn_gacha", "Christmas: tombol draw");
+        await WaitFor(() => game.Panels.hudPanel is DailyGachaScreen, 60, "Christmas Gacha dari menu Christmas");
         var machine = await WaitForPanel<DailyGachaScreen>(60, "Christmas Gacha");
         await Pause(1);
         await Shot("christmas_gacha");

@@ -71,10 +71,7 @@ public class ClanWarTests
                     Assert.Equal(stamina - 10, session.me.Num("stamina"));
                     Assert.Equal(Dyn.Text(session.clan.Get("reputation")), results.Text("winTotalRepTxt"));
                     var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
-                    await TestGame.Until(
-                        () => village.BattleLoadText?.StartsWith($"Battle Load {load + 1}/") == true,
-                        seconds: 3
-                    );
+                    await TestGame.Until(() => village.BattleLoadText?.StartsWith($"Battle Load {load + 1}/") == true);
                     Capture("clan_battle_quick_result");
                     results.TestOk();
                     Assert.Null(war.clanBattleResults);
@@ -86,7 +83,7 @@ public class ClanWarTests
                     ((FlashPanel)play.Game.Get<ClanFlow>().clanVillage!).LastMessage
                 );
                 // The next attempt counts from the member record that the defeat re-reads.
-                await TestGame.Until(() => session.me.Num("battle_load") > load, seconds: 3);
+                await TestGame.Until(() => session.me.Num("battle_load") > load);
             }
             Assert.Fail("six quick battles lost against a weaker clan");
         });
@@ -118,7 +115,7 @@ public class ClanWarTests
             Assert.Equal((earned - 500, earned - 500), (shop.Money.prestige, Wallet()));
             shop.Close();
             // The village's next poll of the member shows the prestige left.
-            await TestGame.Until(() => village.Text("txt_prestige") == $"{earned - 500}", seconds: 15);
+            await TestGame.Until(() => village.Text("txt_prestige") == $"{earned - 500}");
         });
 
     [Fact]
@@ -138,16 +135,20 @@ public class ClanWarTests
             Assert.True(mode.TestPress("btn_quick"));
             var village = (ClanVillageScreen)play.Game.Get<ClanFlow>().clanVillage!;
             // The battle was paid for at its start, and it counts in the load: the village shows both soon after the
-            // defeat, well before its next poll of the member, and it fetches them quietly, with the game free.
+            // defeat, before its next poll of the member, and it fetches them quietly, with the game free.
             var busy = false;
-            await TestGame.Until(
-                () =>
-                {
-                    busy |= play.Game.busy;
-                    return ClanBattleModeScreen.LastQuickFail is not null
-                        && village.StaminaText == $"{stamina - 10} / 100";
-                },
-                seconds: 3
+            int? pollsAtDefeat = null;
+            await TestGame.Until(() =>
+            {
+                busy |= play.Game.busy;
+                if (ClanBattleModeScreen.LastQuickFail is null)
+                    return false;
+                pollsAtDefeat ??= village.PollsSent;
+                return village.StaminaText == $"{stamina - 10} / 100";
+            });
+            Assert.True(
+                village.PollsSent == pollsAtDefeat,
+                $"the cost waited for the village's poll: polls {pollsAtDefeat} at the defeat, {village.PollsSent} once shown"
             );
             Assert.False(busy);
             await TestGame.Frames(16);

@@ -92,7 +92,7 @@ public class IceFishingTests
                 Assert.False(screen.ResultShown);
                 await TestGame.Until(() => screen.Phase == "reel");
                 var bite = IceFishingScreen.Now;
-                await TestGame.Until(() => screen.Phase == "result", seconds: 30);
+                await TestGame.Until(() => screen.Phase == "result");
                 Assert.InRange(screen.LastReelElapsed, screen.TimeoutMs + 1, screen.TimeoutMs + 1500);
                 Assert.True((IceFishingScreen.Now - bite) * 1000 >= screen.TimeoutMs);
                 Assert.False(screen.LastHit);

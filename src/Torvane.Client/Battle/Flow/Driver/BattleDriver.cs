@@ -5,11 +5,13 @@ namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
 /// Who drives a battle: who works out the actions, who owns the clock, whose turn comes next, and when the battle is
-/// over. <see cref="LocalDriver"/> is the battle of one client.
+/// over. The battle's flow plays whatever the driver gives it through the same steps, whether it was decided here or
+/// arrived from a peer through <see cref="BattleFlow.Inbox"/>. <see cref="LocalDriver"/> is the battle of one client.
 /// </summary>
 /// <param name="referee">Who works out what an action does.</param>
 /// <param name="ownsClock">The turn timer, auto battle and the battle speed are this client's.</param>
-public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsClock)
+/// <param name="verdictWaits">A verdict waits for the action on screen to end, rather than end the battle at once.</param>
+public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsClock, bool verdictWaits)
 {
     protected BattleFlow Flow => flow;
 
@@ -22,6 +24,8 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
 
     public bool OwnsClock { get; } = ownsClock;
 
+    public bool VerdictWaits { get; } = verdictWaits;
+
     /// <summary>The markers of the turn bar that the interface draws and that run before every turn.</summary>
     public virtual ITurnBar Bar => State.agility;
 
@@ -33,8 +37,14 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
     /// </summary>
     public virtual bool Played() => false;
 
-    /// <summary>Whose turn it is now; null to wait.</summary>
+    /// <summary>Whose turn it is now; null to wait for a grant through the inbox.</summary>
     public virtual TurnGrant? NextGrant() => null;
+
+    /// <summary>
+    /// Whether this client chooses the action of a fighter that the player does not control. When it does not, the
+    /// turn starts and then waits for the action through the inbox.
+    /// </summary>
+    public virtual bool ChoosesFor(TurnGrant grant) => Referee == Referee.Client;
 
     /// <summary>The player's choice, made on a controlled turn (or a run, on any turn).</summary>
     public abstract void Submit(BattleAction action);

@@ -5,8 +5,8 @@ namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
 /// What the acting team member does on a controlled turn. A click becomes a <see cref="BattleAction"/> for the
-/// driver, which plays it here at once or sends it to whoever referees the battle. Each is played by the rules
-/// script, or else by the local rules. None of them asks whether the
+/// driver, which plays it here at once or sends it to whoever referees the battle; an action that a peer sends is
+/// played here too. Each is played by the rules script, or else by the local rules. None of them asks whether the
 /// player may act: the interface does.
 /// </summary>
 public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
@@ -45,14 +45,16 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
     public static string MissingArt(SkillInfo skill) => $"{skill.name}: asset not available yet";
 
     /// <summary>
-    /// Plays a team member's action as the rules here decide it. False when the battle has no such fighter or action,
-    /// and nothing happened.
+    /// Plays an action, with the result that its referee worked out or, without one, as the rules here decide it.
+    /// False when the battle has no such fighter or action, and nothing happened.
     /// </summary>
-    public bool Play(BattleAction action)
+    public bool Play(BattleAction action, DynDict? result = null)
     {
-        if (State.PlaceAt(action.Slot) is not (BattleSide.Team, var index))
+        if (State.PlaceAt(action.Slot) is not var (side, index))
             return false;
-        if (State.enemies.ElementAtOrDefault(action.Target) is null)
+        if (side == BattleSide.Enemies)
+            return Flow.RulesTurns.PlayEnemyAction(index, action, result);
+        if (side != BattleSide.Team || State.enemies.ElementAtOrDefault(action.Target) is null)
             return false;
 
         State.actorSlot = index;
@@ -60,17 +62,23 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         switch (action.Kind)
         {
             case ActionKind.Weapon:
-                Basic(() => Flow.RulesActions.EngineWeapon(index, State.Actor, target), () => LocalAttack(target));
+                Basic(
+                    () => Flow.RulesActions.EngineWeapon(index, State.Actor, target, result),
+                    () => LocalAttack(target)
+                );
                 break;
             case ActionKind.Charge:
-                Basic(() => Flow.RulesActions.EngineCharge(index, State.Actor, auto: action.Id == "auto"), LocalCharge);
+                Basic(
+                    () => Flow.RulesActions.EngineCharge(index, State.Actor, auto: action.Id == "auto", result),
+                    LocalCharge
+                );
                 break;
             case ActionKind.Dodge:
-                Basic(() => Flow.RulesActions.EngineDodge(index, State.Actor), LocalDodge);
+                Basic(() => Flow.RulesActions.EngineDodge(index, State.Actor, result), LocalDodge);
                 break;
             case ActionKind.Pass:
                 if (Flow.CanAct)
-                    Play(action with { Kind = ActionKind.Dodge });
+                    Play(action with { Kind = ActionKind.Dodge }, result);
                 break;
             case ActionKind.Auto:
                 Basic(
@@ -81,7 +89,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             case ActionKind.Skill:
                 if (SkillOf(action.Id) is not { } skill)
                     return false;
-                PlaySkill(skill, target);
+                PlaySkill(skill, target, result);
                 break;
             case ActionKind.Item when action.Id is { } id:
                 Flow.Items.PlayItem(id);
@@ -103,7 +111,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         : chosen?.id == id ? chosen
         : State.ActorSkills.Find(skill => skill.id == id) ?? GameData.Skill(id);
 
-    void PlaySkill(SkillInfo skill, int target)
+    void PlaySkill(SkillInfo skill, int target, DynDict? result)
     {
         if (!Rules.EngineActive)
             LocalSkill(skill, target);
@@ -112,7 +120,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         else
         {
             State.playerTurn = false;
-            Flow.RulesActions.EngineSkill(State.actorSlot, State.Actor, skill, target);
+            Flow.RulesActions.EngineSkill(State.actorSlot, State.Actor, skill, target, result);
         }
     }
 

@@ -5,8 +5,9 @@ using Torvane.Client.Battle.Scene;
 namespace Torvane.Client.Battle.Flow;
 
 /// <summary>
-/// A character's actions through the rules script: ask, apply the reply, animate it. An action that is refused, or
-/// whose call fails, gives a controlled turn back to the player and passes any other.
+/// A character's actions through the rules script: ask, apply the reply, animate it. An action that comes with the
+/// reply that its referee worked out skips the asking. An action that is refused, or whose call fails, gives a
+/// controlled turn back to the player and passes any other.
 /// </summary>
 public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
 {
@@ -16,42 +17,45 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     public string? BlockedReason(SkillInfo? skill) =>
         Rules.EngineActive && skill is not null ? Rules.CanUse(State.Actor, skill.id) : null;
 
-    public void EngineWeapon(int slot, Fighter actor, int targetIndex)
+    public void EngineWeapon(int slot, Fighter actor, int targetIndex, DynDict? given = null)
     {
         var defender = State.enemies[targetIndex];
-        var res = Rules.Ask("weapon", (eng, bid) => eng.Weapon(bid, Rules.EId(actor), Rules.EId(defender)));
+        var res = given ?? Rules.Ask("weapon", (eng, bid) => eng.Weapon(bid, Rules.EId(actor), Rules.EId(defender)));
         if (!Accepted(res, actor))
             return;
+        Resolved(actor, ActionKind.Weapon, null, targetIndex, res);
 
         var hit = Replies.On(Replies.ApplyHits(res, defender), defender);
         State.Log(HitTexts.Line($"{actor.name} menyerang:", defender, hit));
         arena?.TeamWeapon(slot, targetIndex, hit, defender.Dead, Flow.FollowUps.AfterFollowUps(res, NextTurn));
     }
 
-    public void EngineDodge(int slot, Fighter actor)
+    public void EngineDodge(int slot, Fighter actor, DynDict? given = null)
     {
-        if (Rules.Dodge(actor) is not { } res)
+        if ((given ?? Rules.Dodge(actor)) is not { } res)
         {
             Failed(actor);
             return;
         }
+        Resolved(actor, ActionKind.Dodge, null, State.target, res);
         Replies.Apply(res);
         State.Log(HitTexts.Passed);
         arena?.TeamAction(slot, "skip", null, NextTurn);
     }
 
-    public void EngineSkill(int slot, Fighter actor, SkillInfo skill, int targetIndex)
+    public void EngineSkill(int slot, Fighter actor, SkillInfo skill, int targetIndex, DynDict? given = null)
     {
-        if (Rules.CanUse(actor, skill.id) is { } refusal)
+        if (given is null && Rules.CanUse(actor, skill.id) is { } refusal)
         {
             Replies.Refuse(refusal, $"{skill.id}: {refusal}");
             GiveBack(actor);
             return;
         }
 
-        var res = Rules.Skill(actor, skill, State.enemies, targetIndex);
+        var res = given ?? Rules.Skill(actor, skill, State.enemies, targetIndex);
         if (!Accepted(res, actor))
             return;
+        Resolved(actor, ActionKind.Skill, skill.id, targetIndex, res);
 
         var hits = Replies.OnEnemies(Replies.ApplyHits(res), res.IsTrue("selfTarget") ? [] : null);
         var cast = Announce(actor, skill, HitTexts.Brief(hits));
@@ -59,16 +63,17 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>The skill of an enemy that is a character.</summary>
-    public void EnemySkill(int index, SkillInfo skill, int targetSlot)
+    public void EnemySkill(int index, SkillInfo skill, int targetSlot, DynDict? given = null)
     {
         var actor = State.enemies[index];
-        var res = Rules.Skill(actor, skill, State.TeamFighters(), targetSlot);
+        var res = given ?? Rules.Skill(actor, skill, State.TeamFighters(), targetSlot);
         if (res is null || !res.IsTrue("ok"))
         {
             State.Log($"Mesin menolak aksi {actor.name}: {skill.id}: {res.Str("error")}");
             Failed(actor);
             return;
         }
+        Resolved(actor, ActionKind.Skill, skill.id, targetSlot, res);
 
         var hits = Replies.OnTeam(Replies.ApplyHits(res), res.IsTrue("selfTarget") ? [] : null);
         var cast = Announce(actor, skill, HitTexts.Brief(hits));
@@ -76,9 +81,9 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <param name="auto">Auto battle asks: a refusal quietly becomes a pass.</param>
-    public void EngineCharge(int slot, Fighter actor, bool auto)
+    public void EngineCharge(int slot, Fighter actor, bool auto, DynDict? given = null)
     {
-        var res = Rules.Charge(actor);
+        var res = given ?? Rules.Charge(actor);
         if (auto && !res.IsTrue("ok"))
         {
             EngineDodge(slot, actor);
@@ -86,6 +91,7 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
         }
         if (!Accepted(res, actor))
             return;
+        Resolved(actor, ActionKind.Charge, null, State.target, res);
 
         var before = actor.cp;
         Replies.Apply(res);
@@ -179,6 +185,15 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
             [struck],
             Flow.FollowUps.AfterFollowUps(res, Flow.Turns.AfterTeamHit)
         );
+    }
+
+    /// <summary>An action that the rules have accepted, as a recording of the battle would keep it.</summary>
+    internal void Resolved(Fighter actor, ActionKind kind, string? id, int target, DynDict res)
+    {
+        var slot = State.TeamSlot(actor) is >= 0 and var team
+            ? State.BarSlot(BattleSide.Team, team)
+            : State.BarSlot(BattleSide.Enemies, State.EnemyIndex(actor));
+        Flow.Test.NoteAction(new BattleAction(slot, kind, id, target), res);
     }
 
     /// <summary>Logs and names a cast, and gives the record to animate.</summary>

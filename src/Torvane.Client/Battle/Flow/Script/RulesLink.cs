@@ -96,6 +96,10 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
 
     public DynDict? Dodge(Fighter actor) => Ask("dodge", (script, bid) => script.Dodge(bid, EId(actor)));
 
+    /// <summary>Takes over the unit rows of a snapshot as they stand, and the states that follow from them.</summary>
+    public void ApplyRows(DynList rows) =>
+        Flow.Replies.SyncStates(Ask("coopApply", (script, bid) => script.CoopApply(bid, rows)));
+
     public void PushHpCp(Fighter f)
     {
         Tell("setHp", f, (script, id) => script.SetHp(engBid, id, f.hp));

@@ -62,20 +62,68 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>Carries out and animates a monster's attack that has been chosen.</summary>
-    public void EnemyAttack(int index, int attackIndex, int slot, int damage, Action done)
+    /// <param name="given">The reply that the battle's referee worked out; null to ask the rules here.</param>
+    public void EnemyAttack(int index, int attackIndex, int slot, int damage, Action done, DynDict? given = null)
     {
         var (enemy, team) = (State.enemies[index], State.TeamFighters());
         var attack = enemy.enemyAttacks[attackIndex];
         var struck = Targets.Struck(team, slot, attack);
-        if (Rules.EnemyAttack(enemy, team, attack.is_self_skill ? [slot] : struck, attackIndex, damage) is not { } res)
+        var res = given ?? Rules.EnemyAttack(enemy, team, attack.is_self_skill ? [slot] : struck, attackIndex, damage);
+        if (res is null)
         {
             Flow.RulesActions.Failed(enemy);
             return;
         }
+        Flow.RulesActions.Resolved(enemy, ActionKind.Weapon, $"{attackIndex}", slot, res);
 
         var hits = Flow.Replies.OnTeam(Flow.Replies.ApplyHits(res), struck);
         State.Log($"{enemy.name}: {HitTexts.Brief(hits)}");
         arena?.EnemyTurn(index, attack, slot, hits, Flow.FollowUps.AfterFollowUps(res, done));
+    }
+
+    /// <summary>
+    /// Starts the turn of a fighter whose action comes through the inbox: the effects on it act, and unless they have
+    /// used the turn up, it waits.
+    /// </summary>
+    /// <param name="opponent">A team slot for an enemy, an enemy index for an ally.</param>
+    public void AwaitAction(Fighter actor, int opponent, bool enemySide)
+    {
+        if (Rules.EngineActive)
+            EngineTurnStart(actor, enemySide ? State.TeamFighter(opponent) : State.enemies[opponent], NextTurn);
+    }
+
+    /// <summary>
+    /// Plays an enemy's action that arrived from outside: a monster's attack by its number, or a character's action.
+    /// False when the enemy has no such attack, or the action is not one that an enemy takes.
+    /// </summary>
+    public bool PlayEnemyAction(int index, BattleAction action, DynDict? given)
+    {
+        var enemy = State.enemies[index];
+        if (State.FighterOf(BattleSide.Team, action.Target) is not { } victim)
+            return false;
+        switch (action.Kind)
+        {
+            case ActionKind.Weapon when enemy.isCharacter:
+                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: false, Flow.Turns.AfterTeamHit);
+                return true;
+            case ActionKind.Charge when enemy.isCharacter:
+                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: true, NextTurn);
+                return true;
+            case ActionKind.Skill when enemy.isCharacter && GameData.Skill(action.Id) is { } skill:
+                Flow.RulesActions.EnemySkill(index, skill, action.Target, given);
+                return true;
+            case ActionKind.Weapon
+                when int.TryParse(action.Id, out var attack) && attack >= 0 && attack < enemy.enemyAttacks.Length:
+                Rules.PushAttackCooldowns(enemy);
+                EnemyAttack(index, attack, action.Target, enemy.BaseAttackDamage(), Flow.Turns.AfterTeamHit, given);
+                return true;
+            case ActionKind.Pass or ActionKind.Dodge:
+                State.Log($"{enemy.name}: melewati giliran");
+                NextTurn();
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void EngineAllyTurn(int index)

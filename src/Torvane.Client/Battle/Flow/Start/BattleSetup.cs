@@ -61,6 +61,7 @@ public sealed class BattleSetup(BattleFlow flow) : BattlePart(flow)
         game.Panels.CaptureReturnPanel();
         BattlePhase(null);
         Flow.Driver = State.customBattle?.driver?.Invoke(Flow) ?? new LocalDriver(Flow);
+        Flow.Inbox.Reset();
         await GameData.Load(game.serverUrl);
         var plan = BattlePlan.Of(State, Character.Level);
 

@@ -40,6 +40,16 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             Flow.Play(AgilityTween(grant));
     }
 
+    /// <summary>Gives a turn that a driver has granted from outside, as <see cref="NextTurn"/> gives its own.</summary>
+    public void Grant(TurnGrant grant)
+    {
+        if (LoseIfDefeated() || Decided || tweenArena is not null)
+            return;
+        HideTurnControls();
+        Flow.Targets.RetargetIfDead();
+        Flow.Play(AgilityTween(grant));
+    }
+
     /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
     public void AfterTeamHit()
     {
@@ -142,6 +152,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     void DispatchTurn(TurnGrant grant)
     {
+        Flow.Test.NoteGrant(grant);
         var player = grant is { Side: BattleSide.Team, Index: 0 };
         Flow.Report.BrTurn(main: player);
         if (!player)
@@ -159,7 +170,8 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         else
         {
             hud?.LayerToTop(State.pets[grant.Index].PlateName);
-            Flow.PetTurns.PetTurn(grant.Index);
+            if (Flow.Driver.ChoosesFor(grant))
+                Flow.PetTurns.PetTurn(grant.Index);
         }
     }
 
@@ -167,7 +179,9 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     {
         var index = grant.Index;
         arena?.BringToFront(enemySide: true, index);
-        if (Rules.EngineActive)
+        if (!Flow.Driver.ChoosesFor(grant))
+            Flow.RulesTurns.AwaitAction(State.enemies[index], Flow.Targets.RandomTeamTarget(), enemySide: true);
+        else if (Rules.EngineActive)
             Flow.RulesTurns.EngineEnemyTurn(index);
         else
             Flow.Local.EnemyTurn(index);
@@ -184,7 +198,9 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         }
 
         State.allyTurns++;
-        if (Rules.EngineActive)
+        if (!Flow.Driver.ChoosesFor(grant))
+            Flow.RulesTurns.AwaitAction(State.allies[index].f, Flow.Targets.RandomEnemyTarget(), enemySide: false);
+        else if (Rules.EngineActive)
             Flow.RulesTurns.EngineAllyTurn(index);
         else
             Flow.Local.AllyTurn(index);

@@ -45,6 +45,9 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
 
     public string? StaminaText => Text("txt_stamina");
 
+    /// <summary>How many polls of the member this screen has sent.</summary>
+    public int PollsSent { get; private set; }
+
     public string? BattleLoadText => battleLoad.IsAlive() ? battleLoad.Text : null;
 
     public Color? BattleLoadColor => battleLoad.IsAlive() ? battleLoad.Color : null;
@@ -296,6 +299,7 @@ public sealed class ClanVillageScreen(ClanSession s) : FlashPanel, IClanVillage
             ShowSplit("clanSeasonEnd", s.timestamp);
             s.timestamp -= PollSeconds;
 
+            PollsSent++;
             var poll = NetWait.Quietly(() => s.Post("/player/stamina"));
             yield return Wait.For(poll);
             if (!TakePoll(poll.Result))

@@ -16,10 +16,12 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
 
     readonly Timeline timeline = new(Sharpness * row.SizeX);
     readonly Choreography choreography = new(creature);
-    readonly Puppet puppet = creature.Dress();
+    readonly (Puppet Puppet, float Shift) stand = Stand(creature, row, placing);
     readonly Picture figure = creature.Figure();
     readonly KeyPoses poses = creature.Poses;
     int blowsStruck;
+
+    Puppet puppet => stand.Puppet;
 
     /// <param name="screen">A layer over the whole screen for some of the clips, which shares the row's images.</param>
     public void Write(ArtOutput output, Timeline? screen = null)
@@ -55,7 +57,9 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         else if (attack.MultiHit)
             AddInvocation(attack.Animation, creature.Power.Sound).Barrage(creature.Power, aim);
         else
-            timeline.Clip(attack.Animation, puppet, choreography.Shoot()).Volley(creature.Power, poses.Muzzle, aim);
+            timeline
+                .Clip(attack.Animation, puppet, choreography.Shoot())
+                .Volley(creature.Power, (poses.Muzzle.X - stand.Shift, poses.Muzzle.Y), aim);
     }
 
     void AddMelee(string name, IEnumerable<int> hitFrames, Aim aim)
@@ -63,7 +67,7 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         var blows = hitFrames
             .Select(frame => (Frame: frame, Blow: poses.Blows[blowsStruck++ % poses.Blows.Length]))
             .ToList();
-        var clip = timeline.Clip(name, puppet, choreography.Melee(blows, aim.Near + poses.Reach));
+        var clip = timeline.Clip(name, puppet, choreography.Melee(blows, aim.Near + poses.Reach + stand.Shift));
         clip.SpeedLines(0, 220, aim.Y);
         foreach (var (frame, blow) in blows)
             clip.Mark(blow.Trace, creature.Power, frame, aim.Near, aim.Y);
@@ -75,5 +79,28 @@ sealed class CreatureWriter(Creature creature, FighterRow row, Placing placing)
         var clip = timeline.Clip(name, motion.Length);
         clip.Aura(8, motion.Length - 4, creature.Power.Color, size: Math.Max(figure.Width, figure.Height) / NinjaSize);
         return clip.Figure(puppet, motion);
+    }
+
+    /// <summary>
+    /// The puppet, stood as far to the left of its spot as it needs to keep clear of the stage's edge and of the plate
+    /// behind it, and that distance. Its blows and missiles start that much further left, so they are reached for
+    /// from that much further right.
+    /// </summary>
+    internal static (Puppet Puppet, float Shift) Stand(Creature creature, FighterRow row, Placing placing)
+    {
+        var puppet = creature.Dress();
+        var shift = placing.Room?.ShiftOf(
+            puppet,
+            new Choreography(creature).Standby(),
+            row.SizeX,
+            placing.UnitsPerPixel
+        )
+            ?? 0;
+        if (shift <= 0)
+            return (puppet, 0);
+        var bones = puppet.Skeleton.Bones.Select(bone =>
+            bone.Parent == Pose.Root ? bone with { X = bone.X - shift } : bone
+        );
+        return (puppet with { Skeleton = new Skeleton([.. bones]) }, shift);
     }
 }

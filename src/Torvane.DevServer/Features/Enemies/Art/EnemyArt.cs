@@ -22,6 +22,9 @@ sealed class EnemyArt : IArtSource
             .SelectMany(type => ((IEnemyLooks)Activator.CreateInstance(type)!).Looks),
     ]);
 
+    /// <summary>By the look that a row names, or by its id.</summary>
+    internal static IReadOnlyDictionary<string, Creature> All => Looks;
+
     /// <summary>A look standing still, for a figure drawn into a layout rather than played.</summary>
     public static Picture FigureOf(string look) => Looks[look].Figure();
 

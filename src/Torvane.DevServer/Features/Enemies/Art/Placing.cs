@@ -12,9 +12,16 @@ sealed record Placing(string Folder, float UnitsPerPixel, float MeleeGap, float 
     /// <summary>How far the scene moves a fighter for "range_1", which also puts it in its target's row.</summary>
     const float RangedStep = 4.05f;
 
-    public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11) { Stills = ["_full", "_hunt"] };
+    public static readonly Placing Enemy = new("enemies", 0.01472f, 3.2f, 11)
+    {
+        Stills = ["_full", "_hunt"],
+        Room = StageRoom.Enemy,
+    };
     public static readonly Placing Ally = new("npcs", 0.0138f, 3.1f, 13.2f);
     public static readonly Placing Pet = new("pets", 0.0138f, 4.7f, 12.8f) { FigureSide = 200 };
+
+    /// <summary>What the figure must keep clear of behind it; none where the scene leaves room enough.</summary>
+    public StageRoom? Room { get; init; }
 
     /// <summary>The names under which screens ask for a picture of the whole figure.</summary>
     public string[] Stills { get; init; } = ["_full"];

@@ -42,7 +42,7 @@ public class CrewSiegeTests
                 await TestGame.Until(() => CrewBattleScreen.AttackScenesPlayed == scenes + 1);
                 await TestGame.Until(() => !screen.TestVisible("bg") && !screen.TestVisible("backBtn"));
                 Assert.False(screen.PopupOpen("popupResult"));
-                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
+                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready);
                 Assert.Equal(
                     (true, true, true),
                     (screen.TestVisible("bg"), screen.TestVisible("backBtn"), screen.TestVisible("clan_btn_0"))
@@ -91,7 +91,7 @@ public class CrewSiegeTests
                 );
 
                 release.SetResult();
-                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 10);
+                await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready);
                 Assert.True(screen.TestVisible("bg") && screen.TestVisible("backBtn"));
                 Assert.StartsWith("90/", screen.Status("staminaTxt"));
             },
@@ -186,7 +186,7 @@ public class CrewSiegeTests
                 try
                 {
                     Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
-                    await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready, seconds: 20);
+                    await TestGame.Until(() => screen.PopupOpen("popupResult") && screen.Ready);
                     var gained = int.Parse(screen.ResultText("getMeritTxt")!["Merit Obtained: ".Length..]);
                     Assert.True(gained >= 150, $"{gained}");
                     // With the verdict still open, the popup under it shows the crew's castle, whose Fight an attacker
@@ -250,7 +250,7 @@ public class CrewSiegeTests
                 Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
                 await TestGame.Until(() => screen.Ready && screen.DefenderCount == before + 1);
                 // The role's timer comes with the player's record, which the map reloads every few seconds.
-                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"), seconds: 15);
+                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"));
                 Assert.True(screen.TestPress($"{Defend}/refreshBtn"));
                 await TestGame.Until(() => screen.Ready);
                 Assert.Equal(
@@ -318,7 +318,7 @@ public class CrewSiegeTests
                         $"update crew_members set role_until = {realm.Clock.Now.ToUnixTimeSeconds() + 1800} where id = {play.CharId}"
                     )
                 );
-                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"), seconds: 15);
+                await TestGame.Until(() => screen.TestVisible($"{Defend}/timer"));
                 Assert.False(screen.TestVisible($"{Defend}/AttackerToDefBtn"));
                 Assert.False(screen.TestPress($"{Defend}/AttackerToDefBtn"));
             },
@@ -404,7 +404,7 @@ public class CrewSiegeTests
         Assert.NotEqual(refusal, screen.LastMessage);
         var stamina = screen.Session.me!.Num("stamina");
         Assert.True(screen.TestPress($"{Attack}/phase2fightBtn"));
-        await TestGame.Until(() => screen.Ready && screen.LastMessage == refusal, seconds: 15);
+        await TestGame.Until(() => screen.Ready && screen.LastMessage == refusal);
         Assert.False(screen.PopupOpen("popupResult"));
         Assert.Equal(stamina, screen.Session.me!.Num("stamina"));
         Assert.Equal(

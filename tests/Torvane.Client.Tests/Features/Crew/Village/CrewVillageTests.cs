@@ -98,7 +98,7 @@ public class CrewVillageTests
                 Assert.Equal((merit - 50, merit - 50), (shop.Money.merit, Wallet()));
                 shop.Close();
                 // The village's next refresh of the player's record shows the merit left.
-                await TestGame.Until(() => village.Status("meritTxt") == $"{merit - 50}", seconds: 15);
+                await TestGame.Until(() => village.Status("meritTxt") == $"{merit - 50}");
             },
             Social
         );

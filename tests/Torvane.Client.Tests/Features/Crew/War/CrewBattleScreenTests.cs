@@ -50,7 +50,7 @@ public class CrewBattleScreenTests
                         $"update crew_castles set owner_id = (select id from crews where name = 'VelkorRaid') where id = 7"
                     )
                 );
-                await TestGame.Until(() => screen.CastleOwner(6) == "VelkorRaid", seconds: 20);
+                await TestGame.Until(() => screen.CastleOwner(6) == "VelkorRaid");
                 Assert.NotNull(screen.TestFind("clan_btn_6/ownerPlate"));
 
                 // A castle's id goes into the reload's path as one escaped segment; one that would walk the path is
@@ -104,8 +104,8 @@ public class CrewBattleScreenTests
                         $"insert into crew_captures (castle_id, crew_name, at) values (7, 'VelkorRaid', {realm.Clock.Now.ToUnixTimeMilliseconds() / 1000.0 + 30})"
                     )
                 );
-                await TestGame.Until(() => screen.NotificationShown, seconds: 20);
-                await TestGame.Until(() => screen.NotificationX == 1366, seconds: 5);
+                await TestGame.Until(() => screen.NotificationShown);
+                await TestGame.Until(() => screen.NotificationX == 1366);
                 Assert.Equal(1, screen.NotificationSlideIns);
                 Assert.Equal("<b>VelkorRaid</b> has captured Hikone Castle!", screen.TestText("popupNotification/txt"));
                 // The box is as tall as its news, with a margin, and holds it in its middle: no tall empty card.

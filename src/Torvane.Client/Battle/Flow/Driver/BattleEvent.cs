@@ -1,0 +1,15 @@
+namespace Torvane.Client.Battle.Flow;
+
+/// <summary>What a remote driver hands to the battle, which plays it in order once the scene is idle.</summary>
+public abstract record BattleEvent;
+
+public sealed record TurnGranted(TurnGrant Grant) : BattleEvent;
+
+/// <param name="Result">The rules' reply for the action, as the referee worked it out; null to work it out here.</param>
+public sealed record ActionPlayed(BattleAction Action, DynDict? Result = null) : BattleEvent;
+
+/// <summary>Unit rows of a snapshot, which the rules script takes over as they stand.</summary>
+public sealed record RowsApplied(DynList Rows) : BattleEvent;
+
+/// <param name="Record">What the referee sent with it, for the driver that shows the result.</param>
+public sealed record VerdictGiven(BattleOutcome Outcome, DynDict? Record = null) : BattleEvent;
