@@ -47,6 +47,19 @@ public sealed class ActionBarTests
         });
 
     [Fact]
+    public Task Where_the_rules_and_the_clock_are_elsewhere_the_interface_neither_judges_costs_nor_offers_its_pace() =>
+        HudStage.Run(stage =>
+        {
+            stage.Hud.SetTerms(rulesHere: false, ownsClock: false);
+            stage.Click("actionBar/skill_1");
+            stage.Hud.EnsureAutoButton(true, 2);
+
+            Assert.Equal(["dear"], stage.Raised);
+            Assert.Null(stage.Hud.LastMessage);
+            Assert.False(stage.Hud.SpeedButtonShown);
+        });
+
+    [Fact]
     public Task The_battles_cost_holds_for_the_player_but_not_for_an_ally() =>
         HudStage.Run(
             stage =>

@@ -10,6 +10,7 @@ static class ChuninExamTest
 {
     const int ExamDamage = 3000;
     const int UsualDamage = 150;
+    const int Questions = 5;
 
     /// <summary>The scroll war's legs: where to click, what must follow, under which label, and what comes after.</summary>
     static readonly (float X, float Y, string Until, string What)[] Legs =
@@ -41,25 +42,43 @@ static class ChuninExamTest
         var test = await OpenChuninStage(1) as ChuninWrittenTest ?? throw Fail("Chunin 1: bukan tes tertulis");
         await Shot("chunin1_welcome");
         await PressStage(test, "startBtn", "Chunin 1: mulai");
-        for (var question = 0; question < 5; question++)
+        var tapped = new int[Questions];
+        for (var question = 0; question < Questions; question++)
         {
-            var answer = test.CorrectAnswer;
+            var answer = tapped[question] = test.CorrectAnswer;
             await PressStage(test, $"table/answer_{answer}", $"Chunin 1: jawaban soal {question + 1}");
             if (question == 0)
                 await Shot("chunin1_question");
             await PressStage(
                 test,
-                question < 4 ? "table/nextBtn" : "table/resultBtn",
+                question < Questions - 1 ? "table/nextBtn" : "table/resultBtn",
                 $"Chunin 1: soal {question + 1} berikut"
             );
             await WaitFor(() => test.QuestionNr == question + 1, 10, $"Chunin 1: soal {question + 2}");
         }
         Require(test.Phase == "result" && test.Pass, $"Chunin 1: hasil {test.Phase}, benar {test.Correct}");
+        RequireResultSheet(test, tapped);
 
         await Shot("chunin1_result");
         await StageMinTime();
         await PressStage(test, "okBtn", "finishStage 1");
         await StageFinished(1);
+    }
+
+    /// <summary>Every answer was right, and the result sheet lists each one as it was tapped.</summary>
+    static void RequireResultSheet(ChuninWrittenTest test, int[] tapped)
+    {
+        string? Row(int k, string text) =>
+            FlashScreen.FindActive(test.canvasRoot, $"ansMc_{k}/{text}")?.Below<Label>(includeInactive: true)?.Text;
+        Require(test.Correct == Questions, $"Chunin 1: benar {test.Correct} dari {Questions} jawaban benar");
+        for (var k = 0; k < Questions; k++)
+        {
+            var (given, right) = (Row(k, "yourAnsTxt"), Row(k, "corrAnsTxt"));
+            Require(
+                given == $"Your Answer : {tapped[k]}" && right == $"Correct Answer : {tapped[k]}",
+                $"Chunin 1: hasil soal {k + 1} '{given}' / '{right}', dijawab {tapped[k]}"
+            );
+        }
     }
 
     static async Task ScrollWar()

@@ -15,6 +15,9 @@ static class NtChakraTest
     const int Charge = 1;
     const int Red = 2;
 
+    /// <summary>The points that a red stone takes, down to none.</summary>
+    const int RedCost = 3;
+
     public static async Task Run()
     {
         var chakra = await OpenGame<NtChakra>(Chapter, "intro Chakra Point", "Ninja Tutor bab 6: bukan NtChakra");
@@ -72,10 +75,23 @@ static class NtChakraTest
         {
             if (stage == 3 && !redPressed && chakra.FindButton(Red) is >= 0 and var red)
             {
-                var before = chakra.ChakraPoint;
-                await PressStage(chakra, $"chargeBtn_{red}", "Chakra: tombol merah");
-                redPressed = true;
-                Ok($"Chakra: tombol merah {before} → {chakra.ChakraPoint}");
+                // The chakra drains by the game's clock, which stands still while the stone is pressed.
+                Clock.TimeScale = 0;
+                try
+                {
+                    var before = chakra.ChakraPoint;
+                    await PressStage(chakra, $"chargeBtn_{red}", "Chakra: tombol merah");
+                    redPressed = true;
+                    Require(
+                        chakra.ChakraPoint == Math.Max(0, before - RedCost),
+                        $"Chakra: tombol merah {before} → {chakra.ChakraPoint}, seharusnya {Math.Max(0, before - RedCost)}"
+                    );
+                    Ok($"Chakra: tombol merah {before} → {chakra.ChakraPoint}");
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
             }
             if (
                 chakra.FindButton(Charge) is >= 0 and var place
