@@ -14,8 +14,11 @@ static class BattleSteps
     /// <summary>The time scale of a fight that is only there to be won.</summary>
     public const float QuickTimeScale = 2;
 
-    /// <summary>How long a tapped command may take to start an action or be refused.</summary>
-    const double ActSeconds = 10;
+    /// <summary>
+    /// Only a hang guard: a tapped command ends its wait by the battle's own record of it, by a refusal, or by the turn
+    /// timer, which fails the step.
+    /// </summary>
+    const double HangSeconds = 180;
 
     public static BattleFlow battle => game.Get<BattleFlow>();
 
@@ -56,52 +59,109 @@ static class BattleSteps
     /// <summary>Presses the result screen's claim button, which takes the player out of the battle.</summary>
     public static async Task ClaimResult(string what)
     {
+        using var watch = new HudActionWatch(hud);
         await Tap(() => battle.hud?.ResultNode("btn_claim"), $"{what}: tombol klaim layar hasil");
+        Require(watch.Saw(HudActionWatch.Claimed), $"{what}: tombol klaim diketuk, tetapi HUD tidak meneruskannya");
         Require(battle.hud is null, $"{what}: tombol klaim diketuk, tetapi battle tidak ditinggalkan");
     }
 
     /// <summary>Runs away by the action bar's button and its question, and waits for the result screen.</summary>
     public static async Task RunAway(string what = "kabur")
     {
+        using var watch = new HudActionWatch(hud);
         await Tap(() => battle.hud?.TestNode("actionBar/btnRun"), $"{what}: tombol Run");
         await Tap(() => battle.hud?.RunConfirmNode("btn_confirm"), $"{what}: konfirmasi kabur");
-        await WaitFor(() => battle.hud is { ResultShown: true }, 10, $"layar hasil {what}");
+        Require(watch.Saw(HudActionWatch.RanAway), $"{what}: kabur dikonfirmasi, tetapi HUD tidak meneruskannya");
+        await WaitFor(
+            () => battle.hud is { ResultShown: true } || battle.hud is null,
+            HangSeconds,
+            $"layar hasil {what}"
+        );
+        Require(battle.hud is { ResultShown: true }, $"{what}: battle hilang tanpa layar hasil");
     }
 
     /// <summary>Taps a skill's slot on the action bar; a skill that the rules refuse gives way to an attack.</summary>
     public static async Task TapSkill(SkillInfo skill)
     {
         var what = $"skill {skill.id}";
-        if (await Command(() => battle.hud?.SkillSlotNode(skill.id), what) && battle.CanAct)
+        if (
+            await Command(() => battle.hud?.SkillSlotNode(skill.id), HudActionWatch.SkillName(skill.id), what)
+            && battle.CanAct
+        )
             await TapAttack();
     }
 
     /// <summary>Taps the first of attack, charge and dodge that the rules do not refuse.</summary>
     public static async Task TapAttack()
     {
-        foreach (var button in (string[])["btnAttack", "btnCharge"])
-            if (!await Command(() => battle.hud?.TestNode($"actionBar/{button}"), button) || !battle.CanAct)
+        foreach (
+            var (button, command) in ((string, string)[])
+                [("btnAttack", HudActionWatch.Attacked), ("btnCharge", HudActionWatch.Charged)]
+        )
+            if (!await Command(() => battle.hud?.TestNode($"actionBar/{button}"), command, button) || !battle.CanAct)
                 return;
         await TapDodge();
     }
 
-    public static Task TapCharge() => Command(() => battle.hud?.TestNode("actionBar/btnCharge"), "btnCharge");
+    public static Task TapCharge() =>
+        Command(() => battle.hud?.TestNode("actionBar/btnCharge"), HudActionWatch.Charged, "btnCharge");
 
-    public static Task TapDodge() => Command(() => battle.hud?.TestNode("actionBar/btnDodge"), "btnDodge");
+    public static Task TapDodge() =>
+        Command(() => battle.hud?.TestNode("actionBar/btnDodge"), HudActionWatch.Dodged, "btnDodge");
 
     /// <summary>
-    /// Taps a command of the player's turn, and fails unless the battle took it up or its rules refused it: a button
-    /// that does nothing is a broken button.
+    /// Taps a command of the player's turn, and fails unless the interface raised that very command and the battle then
+    /// played it or its rules refused it. The turn's end alone proves nothing, since the turn timer ends it too: a
+    /// button that does nothing is a broken button.
     /// </summary>
+    /// <param name="command">The command that the tap must raise (<see cref="HudActionWatch"/>).</param>
     /// <returns>Whether the rules refused it.</returns>
-    static async Task<bool> Command(Func<Node?> find, string what)
+    static async Task<bool> Command(Func<Node?> find, string command, string what)
     {
         var refused = battle.State.engineRefused;
+        var logged = battle.State.battleLog.Count;
+        using var watch = new HudActionWatch(hud);
         await Tap(find, $"battle: {what}");
-        if (!await Poll(() => !battle.CanAct || battle.State.engineRefused != refused, ActSeconds))
-            throw Fail($"battle: {what} diketuk, tetapi tidak ada aksi dan tidak ada penolakan");
+        Require(
+            watch.Saw(command),
+            $"battle: {what} diketuk, tetapi HUD tidak meneruskan aksi {command} (tercatat: {watch})"
+        );
+        var recorded = ActionRecord(command);
+        await WaitFor(
+            () => watch.TimedOut || battle.State.engineRefused != refused || Played(),
+            HangSeconds,
+            $"battle: {what} dimainkan"
+        );
+        Require(
+            !watch.TimedOut,
+            $"battle: {what} diketuk, tetapi giliran berakhir karena waktu habis, bukan oleh aksinya"
+        );
         return battle.State.engineRefused != refused;
+
+        // Where the rules run here, the battle log records the action by its kind; elsewhere the referee's answer
+        // comes later, and the turn is handed over at once.
+        bool Played() =>
+            recorded is null || !battle.Driver.RunsRules
+                ? !battle.CanAct
+                : battle
+                    .State.battleLog.Skip(logged)
+                    .Any(line => recorded.Any(text => line.Contains(text, StringComparison.Ordinal)));
     }
+
+    /// <summary>
+    /// What the battle log says of the player's action of a kind, any one of which will do, or null if it has no line of
+    /// its own. A blow that the enemy dodges is logged as the dodge.
+    /// </summary>
+    static string[]? ActionRecord(string command) =>
+        command switch
+        {
+            HudActionWatch.Attacked => ["menyerang", " menghindar!"],
+            HudActionWatch.Charged => ["Charge: +"],
+            HudActionWatch.Dodged => [HitTexts.Passed],
+            _ => battle.State.skills.Find(skill => HudActionWatch.SkillName(skill.id) == command) is { } skill
+                ? [skill.name, " menghindar!"]
+                : null,
+        };
 
     /// <summary>
     /// Null when the interface keeps the world layers whose order and drawing a check measures, else why the check
@@ -134,6 +194,7 @@ static class BattleSteps
     /// <summary>Taps an enemy's body, which makes it the target.</summary>
     public static async Task ClickEnemy(int i)
     {
+        using var watch = new HudActionWatch(hud);
         await Tap(
             () =>
                 battle
@@ -141,6 +202,10 @@ static class BattleSteps
                     .Find(handler => handler.Node.Name == "bodyHit" && handler.Node.Parent?.Name == $"enemyMc_{i}")
                     ?.Node,
             $"area klik musuh enemyMc_{i}"
+        );
+        Require(
+            watch.Saw(HudActionWatch.TargetName(i)),
+            $"klik musuh {i}: HUD tidak meneruskan target (tercatat: {watch})"
         );
         Require(battle.State.target == i, $"klik musuh {i} tidak mengubah target (target {battle.State.target})");
     }

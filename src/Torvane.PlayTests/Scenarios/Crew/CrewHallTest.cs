@@ -227,13 +227,15 @@ static class CrewHallTest
         await Frames();
 
         var notches = FlashWheel.Notches;
-        var handled = hall.TestWheelHistory(-120);
+        // The wheel turns over the history's box, which holds its text.
+        Node? List() => hall.TestFind("historyTxt");
+        await Wheel(List, -1, "Crew riwayat: roda mouse ke bawah");
         var down = hall.HistoryTop;
         Require(
-            handled && FlashWheel.Notches == notches + 1 && down is >= 0 and <= 3,
+            FlashWheel.Notches == notches + 1 && down is >= 0 and <= 3,
             $"Crew riwayat: roda mouse tidak menggulir (takik {FlashWheel.Notches - notches}, baris atas {down} dari {hall.HistoryCount})"
         );
-        hall.TestWheelHistory(120);
+        await Wheel(List, 1, "Crew riwayat: roda mouse ke atas");
         Require(
             hall.HistoryTop == 0,
             $"Crew riwayat: roda ke atas tidak kembali ke awal (baris atas {hall.HistoryTop})"
