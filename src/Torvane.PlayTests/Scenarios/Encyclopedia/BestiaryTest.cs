@@ -164,7 +164,7 @@ static class BestiaryTest
     /// <param name="kind">What the book lists, as the failure names it.</param>
     static async Task<EncyclopediaEnemyScreen> OpenAndPreview(string route, string title, string shot, string kind)
     {
-        game.Router.OpenHudPanel(route);
+        await Hall.OpenBook(route);
         var screen = await WaitForPanel<EncyclopediaEnemyScreen>(60, title);
         await Pause(1);
         await Shot(shot);
@@ -210,7 +210,7 @@ static class BestiaryTest
 
     static async Task Effects()
     {
-        game.Router.OpenHudPanel(EncyclopediaEffectScreen.RouteName);
+        await Hall.OpenBook(EncyclopediaEffectScreen.RouteName);
         var screen = await WaitForPanel<EncyclopediaEffectScreen>(30, "Encyclopedia Effect");
         await Pause(0.8);
         await Shot("ency_effect");

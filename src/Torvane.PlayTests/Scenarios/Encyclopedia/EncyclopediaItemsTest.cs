@@ -23,7 +23,7 @@ static class EncyclopediaItemsTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(EncyclopediaItemsScreen.RouteName);
+        await Hall.OpenBook(EncyclopediaItemsScreen.RouteName);
         var book = await WaitForPanel<EncyclopediaItemsScreen>(30, "Encyclopedia Items");
         await Pause(2);
         await Shot("ency_items");

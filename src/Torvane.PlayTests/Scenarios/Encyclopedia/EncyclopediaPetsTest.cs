@@ -24,7 +24,7 @@ static class EncyclopediaPetsTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(EncyclopediaPetsScreen.RouteName);
+        await Hall.OpenBook(EncyclopediaPetsScreen.RouteName);
         var screen = await WaitForPanel<EncyclopediaPetsScreen>(60, "Encyclopedia Pets");
         await Pause(1);
         await Shot("ency_pets");

@@ -37,7 +37,7 @@ static class EncyclopediaSkillsTest
 
     public static async Task Run()
     {
-        game.Router.OpenHudPanel(EncyclopediaSkillsScreen.RouteName);
+        await Hall.OpenBook(EncyclopediaSkillsScreen.RouteName);
         var book = await WaitForPanel<EncyclopediaSkillsScreen>(30, "Encyclopedia Skills");
         await Pause(1);
         await Shot("ency_skills");
