@@ -53,11 +53,14 @@ public class TurnTests
                     fight.Flow.Test.TestSetHp(member, 1_000_000, 1_000_000);
                 WholeGame.Capture("battle_crowd");
 
-                await fight.AttackUntil(() => fight.Flow.CanAct && fight.State.actorSlot == 1);
+                // The battle's rolls are seeded afresh each time, so whether the enemy's character moves before the
+                // ally's first turn varies: wait for both.
+                await fight.AttackUntil(() =>
+                    fight.Flow.CanAct && fight.State.actorSlot == 1 && fight.State.enemyCharTurns > 0
+                );
 
                 Assert.Equal(2, fight.State.allies.Count);
                 Assert.Equal(fight.State.enemyCharTurns, fight.Flow.Ai.AiCharacterActions.Sum());
-                Assert.True(fight.State.enemyCharTurns > 0);
             },
             setup: Fight.In(World.Level80)
         );
