@@ -26,8 +26,15 @@ static class IceFishingCast
             f.TestClickable("mainBtn") && await IfMain(f),
             $"IceFishing: tombol utama '{f.MainLabel}' tidak bisa ditekan"
         );
+        // The cast's reply may come before the step resumes: then the screen has already moved on to waiting, and the
+        // checks below prove the cast.
         Require(
-            f.Phase == "sending" && f.MainLabel == "..." && f.Status1 == "Casting..." && !f.ResultShown,
+            f.Phase switch
+            {
+                "sending" => f.MainLabel == "..." && f.Status1 == "Casting..." && !f.ResultShown,
+                "wait" => !f.ResultShown,
+                _ => false,
+            },
             $"IceFishing: sesudah CAST ditekan state {f.Phase}, tombol '{f.MainLabel}', '{f.Status1}', kartu hasil {f.ResultShown}"
         );
         await WaitFor(() => f.Phase != "sending", 30, "IceFishing.cast");
