@@ -52,6 +52,8 @@ public sealed class MiniGame1Screen : MiniGameScreen
     public IReadOnlyList<int> Target => targetBoard;
     public int SealAnims => seal.SealAnims;
 
+    public bool SealAnswersReady => seal.AnswersReady;
+
     bool GuessIsFull => gameBoard.Count == slots.Count;
 
     public static MiniGame1Screen Create() => new();

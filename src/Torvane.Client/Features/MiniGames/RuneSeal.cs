@@ -16,6 +16,10 @@ sealed class RuneSeal(FlashUi ui, Node? seal)
 
     public int SealAnims { get; private set; }
 
+    /// <summary>Whether both answers of this stage are downloaded, so that the next answer plays its animation.</summary>
+    public bool AnswersReady =>
+        AssetStore.Has(FlashAnim.FileOf(WinKey + stage)) && AssetStore.Has(FlashAnim.FileOf(FailKey + stage));
+
     public void BeginStage(int number, int slotCount)
     {
         stage = number;

@@ -88,6 +88,9 @@ static class TrainingTests
     static async Task PlayRuneStage(MiniGame1Screen screen, int stage)
     {
         Require(screen.Stage == stage, $"mini game 1: stage {screen.Stage}, seharusnya {stage}");
+        // The seal's answers are fetched as the stage opens; one that arrives after its answer is dropped, as the game
+        // can do without it, so the run guesses only once both are here.
+        await WaitFor(() => screen.SealAnswersReady, 60, $"mini game 1 stage {stage}: animasi segel dimuat");
         List<int> target = [.. screen.Target];
         await Guess(screen, [.. target[1..], target[0]]);
         await Pause(SealSeconds);
