@@ -48,19 +48,28 @@ static class BattleScenario
         var room = await RoomTaps.Enter();
         await RoomTaps.OpenList(room, mission.grade ?? "");
         await RoomTaps.OpenDetail(room, mission);
+        var notices = FlashNotice.OpenCount;
+        run.noticeHold = true;
         await RoomTaps.Accept(room);
         await WaitFor(
             () => missions.LastMissionRejected is not null || game.screen == Page.Battle,
             120,
             $"penolakan startMission {id}"
         );
-        await Pause(0.5);
+        await WaitFor(
+            () => FlashNotice.OpenCount > notices || game.screen == Page.Battle,
+            30,
+            $"notice penolakan {id} tampil"
+        );
         await Shot($"mission_rejected_{id}");
 
-        var (told, inVillage) = (missions.LastMissionRejected, Screens.village is not null);
+        var inVillage = Screens.village is not null;
+        // What the player reads is the box on the screen, so the check reads it and closes it as the player does.
+        var told = game.screen == Page.Battle ? null : await CloseNoticeByTap($"penolakan {id}");
+        run.noticeHold = false;
         Require(
             game.screen != Page.Battle && inVillage && told?.Contains(expected) == true,
-            $"penolakan {id}: layar {game.screen}, desa {inVillage}, pesan '{told}'"
+            $"penolakan {id}: layar {game.screen}, desa {inVillage}, notice '{told}'"
         );
         Ok($"{id} ditolak server, pemain melihat: {told}");
         await purse.RequireUnchanged($"{id} ditolak");
