@@ -52,7 +52,7 @@ static class HqEventTest
         var held = await Holdings.Read("Headquarter sebelum konversi");
         await Press(hq, "btn_convert", "Headquarter Convert");
         Require(hq.ConvertOpen, "Headquarter: halaman Convert tidak terbuka");
-        hq.SetTokens("1");
+        await TypeInto(() => FieldAt(hq.TestFind("convertMc/insertedToken")), "1", "Headquarter: token konversi");
         await Shot("headquarter_convert");
         run.noticeHold = true;
         await Press(hq, "convertMc/btn_cvgold", "konversi token");
@@ -91,7 +91,7 @@ static class HqEventTest
         if (FlashNotice.ShownCount != shown + 1 || FlashNotice.LastText != "Please enter a redeem code.")
             Release($"Headquarter: Redeem kosong → '{FlashNotice.LastText}'");
         await CloseNoticeByTap("Redeem kosong");
-        hq.SetRedeemCode(TestCode);
+        await TypeInto(() => FieldAt(hq.TestFind("redeemMc/insertedCode")), TestCode, "Headquarter: kode redeem");
         await Shot("headquarter_redeem");
 
         await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode uji");
@@ -105,7 +105,7 @@ static class HqEventTest
         var gift = await Mails("sesudah redeem");
         ServerRead.RequireMoved($"Headquarter redeem {TestCode}, surat hadiah", mails, gift, 1);
         run.noticeHold = true;
-        hq.SetRedeemCode(TestCode);
+        await TypeInto(() => FieldAt(hq.TestFind("redeemMc/insertedCode")), TestCode, "Headquarter: kode redeem");
         await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode yang sama");
         await WaitFor(() => hq.Ready && FlashNotice.ShownCount > shown + 2, 15, "redeem kode yang sama");
 
