@@ -19,7 +19,7 @@ static class DragonHuntRuns
                     "OK draw 6 token",
                     "OK Dragon Gacha: token draw 6: server 20000 → 19750 (-250)",
                     "OK riwayat global Dragon Gacha",
-                    "OK Dragon Gacha: coin …, token …->…, hadiah …, riwayat …",
+                    "OK Dragon Gacha: coin 4, token 20000->19750, hadiah …, riwayat …",
                     "OK tutup Dragon Gacha",
                     "OK Revare Zori Detail",
                     "OK tutup Detail",
@@ -38,7 +38,7 @@ static class DragonHuntRuns
                     "OK giliran ketiga",
                     "OK Sealing Scroll",
                     "OK layar hasil Revare Zori",
-                    "OK Revare Zori tertangkap di …%: …pet_…",
+                    "OK Revare Zori tertangkap di 20%: …pet_…",
                     // The first dragon pays as much gold as XP, by its formula at Lv 80.
                     "OK Revare Zori +14000 gold +14000 XP: gold: server 20001000 → 20015000 (+14000)",
                     "OK Revare Zori +14000 gold +14000 XP: XP +14000, Lv 80 → 80",
