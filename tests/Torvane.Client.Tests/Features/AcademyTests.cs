@@ -12,10 +12,7 @@ public class AcademyTests
     public Task A_tab_chosen_while_a_page_is_drawn_is_drawn_after_it_and_a_purchase_keeps_its_skill() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            play.Game.Router.RoutePanel(AcademyScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is AcademyScreen { Busy: true });
-            var academy = (AcademyScreen)play.Game.Panels.hudPanel!;
+            var academy = await OpenWhileItDraws(play);
             academy.LoadElement(5);
             await TestGame.Until(() => academy.Ready);
 
@@ -36,10 +33,7 @@ public class AcademyTests
     public Task A_learn_pressed_while_a_page_is_drawn_is_sent_after_it() =>
         Run(async play =>
         {
-            await play.EnterVillage();
-            play.Game.Router.RoutePanel(AcademyScreen.RouteName);
-            await TestGame.Until(() => play.Game.Panels.hudPanel is AcademyScreen { Busy: true });
-            var academy = (AcademyScreen)play.Game.Panels.hudPanel!;
+            var academy = await OpenWhileItDraws(play);
             academy.LoadElement(5);
             academy.OpenSkillInfo(2);
 
@@ -138,6 +132,15 @@ public class AcademyTests
     {
         Assert.Equal(expected, ComboRecipe.Flag(new DynDict { ["learned"] = value }, "learned"));
         Assert.False(ComboRecipe.Flag(new DynDict(), "learned"));
+    }
+
+    /// <summary>Opens the academy and hands it over while its first page is still being drawn.</summary>
+    static async Task<AcademyScreen> OpenWhileItDraws(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.RoutePanel(AcademyScreen.RouteName);
+        await TestGame.Until(() => play.Game.Panels.hudPanel is AcademyScreen { Busy: true });
+        return (AcademyScreen)play.Game.Panels.hudPanel!;
     }
 }
 

@@ -29,18 +29,6 @@ static class TalentKit
         return Insignia.Medal(color, SkillProps.Prop(prop, color.Light)).Fit(LogoSize, LogoSize);
     }
 
-    /// <summary>A two-frame button that lights under the pointer, with a caption that the client writes into "txt".</summary>
-    public static Widget HoverButton(string name, Tone tone, float width = 260, float height = 64)
-    {
-        Widget Showing(Face face) =>
-            Group(
-                "",
-                Image(Controls.Key(width, height, 16, tone, face, Picture.Sketch(1, 1, ""))),
-                Label("txt", "", MathF.Round(height * 0.42f), width, height - 4, Align.Center, TextStyle.Light)
-            );
-        return Clip(name, Showing(Face.Normal), Showing(Face.Over)).Hover().Sized(width, height);
-    }
-
     /// <summary>A socket with a skill's icon: frame "enable", or a question mark under <paramref name="unknown"/>.</summary>
     public static Widget SkillSocket(string name, float size, string unknown, Widget? mark = null) =>
         Clip(

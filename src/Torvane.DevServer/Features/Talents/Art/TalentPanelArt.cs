@@ -29,9 +29,9 @@ sealed class TalentPanelArt : IArtSource
                 Counter("yourBPTxt", Glyphs.Talent, 300).At(Inset, 40),
                 Row(
                         16,
-                        HoverButton("btnBPMission", Tone.Chakra),
-                        HoverButton("btnConvertBP", Tone.Gold),
-                        HoverButton("btnReset", Tone.Danger)
+                        StageArt.HoverButton("btnBPMission", Tone.Chakra, height: 64),
+                        StageArt.HoverButton("btnConvertBP", Tone.Gold, height: 64),
+                        StageArt.HoverButton("btnReset", Tone.Danger, height: 64)
                     )
                     .RightAt(Width - 120, 36),
                 Extreme().At(Inset, Top),
