@@ -33,6 +33,9 @@ static class DragonHuntRuns
                     "OK Revare Zori beli scroll: token: server 19750 → 19740 (-10)",
                     "OK Revare Zori beli scroll: Sealing Scroll di tas: server 0 → 1 (+1)",
                     "OK Revare Zori beli scroll: 0->1",
+                    // The second dragon's balls are not owned, and the server says so.
+                    "OK Revare Zori: naga kedua ditolak server, pemain melihat: You need all seven dragon balls to fight …",
+                    "OK Revare Zori naga kedua ditolak: gold 20001000, Lv 80, XP …, token 19740 tetap",
                     "OK battle Revare Zori",
                     // Mode 3 costs 100 tokens, and the fight takes one of each of the set's seven balls.
                     "OK Revare Zori mulai mode 3: token: server 19740 → 19640 (-100)",

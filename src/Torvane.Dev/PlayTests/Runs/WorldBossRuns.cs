@@ -28,6 +28,7 @@ static class WorldBossRuns
                     "OK World Boss +… gold +2000 XP: XP +2000, Lv 80 → 80",
                     "OK World Boss: tiket: server 3 → 2 (-1)",
                     "OK World Boss: damage tersimpan: server 0 → … (+…)",
+                    "OK World Boss: HP boss: server 55230167 → … (-…)",
                     "OK desa setelah World Boss",
                     "OK panel World Boss setelah battle",
                     "OK World Boss setelah battle: Your damage:  … | Your rank:  #… | Attacks left today:  2 / 3",

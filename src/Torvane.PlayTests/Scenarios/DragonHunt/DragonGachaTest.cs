@@ -37,6 +37,7 @@ static class DragonGachaTest
             $"Dragon Gacha: draw coin → popup {gacha.RewardOpen}, hadiah {gacha.LastRewards.Count} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        await RequireShown(gacha, "draw coin");
         ServerRead.RequireMoved("Dragon Gacha: coin", coins, await Coins("coin sesudah draw"), -1);
         await RequireInBag(bag, gacha.LastRewards, "Dragon Gacha draw coin");
         await Pause(0.8);
@@ -55,6 +56,7 @@ static class DragonGachaTest
             $"Dragon Gacha: draw 6 → hadiah {gacha.LastRewards.Count}, token {before}->{gacha.Tokens} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        await RequireShown(gacha, "draw 6");
         ServerRead.RequireMoved(
             "Dragon Gacha: token draw 6",
             tokens,
@@ -140,7 +142,6 @@ static class DragonGachaTest
         ];
         Require(tiers.All(tier => tier.Count > 0), "Dragon Gacha: tabel hadiah server tanpa salah satu tingkat");
 
-        string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
         List<string> Wrong() =>
             [
                 .. tiers.SelectMany(
@@ -167,6 +168,32 @@ static class DragonGachaTest
         );
         Ok($"Dragon Gacha: Prize List = tabel server, {string.Join("/", tiers.Select(tier => tier.Count))} hadiah");
     }
+
+    /// <summary>The reward popup shows each prize of the draw in its slot: its picture, by what it tells, and its name.</summary>
+    static async Task RequireShown(DragonGachaScreen gacha, string what)
+    {
+        var popup = gacha.ui.Find("popUpGetReward/panelMC", gacha.P);
+        List<string> Wrong() =>
+            [
+                .. gacha
+                    .LastRewards.Select((id, i) => (Id: id, Slot: FlashScreen.FindActive(popup, $"IconMC{i}")))
+                    .Where(prize =>
+                        prize.Slot is null
+                        || Told(prize.Slot) is not { } told
+                        || told != RewardIcon.Tooltip(prize.Id.Split(':')[0])
+                        || gacha.ui.TextAt("nameTxt", prize.Slot)?.Text != RewardIcon.Name(prize.Id)
+                    )
+                    .Select(prize => prize.Id),
+            ];
+        await Poll(() => Wrong() is [], 30);
+        Require(
+            Wrong() is [],
+            $"Dragon Gacha {what}: popup tidak menunjukkan hadiah [{string.Join(",", Wrong())}] dari [{string.Join(",", gacha.LastRewards)}]"
+        );
+    }
+
+    /// <summary>What an icon's holder tells when pointed at; null when it has no tooltip.</summary>
+    static string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
 
     static readonly List<string> allDrawn = [];
 

@@ -24,6 +24,7 @@ static class DragonHuntTest
         var hunt = await OpenHunt();
         await CheckDragons(hunt);
         await BuyScroll(hunt);
+        await RefusedHunt(hunt);
         await Hunt(hunt);
     }
 
@@ -108,6 +109,37 @@ static class DragonHuntTest
         );
         await Press(hunt, "popupBuyItemMc/btnClose", "Revare Zori: tutup toko");
         Ok($"Revare Zori beli scroll: {scrolls}->{hunt.SealCount}");
+    }
+
+    /// <summary>
+    /// The second dragon's balls are not owned, so the server refuses its fight: the player is told why, no battle
+    /// starts and nothing is taken. Then the first dragon's detail is open again for the real hunt.
+    /// </summary>
+    static async Task RefusedHunt(DragonHuntScreen hunt)
+    {
+        const int Second = 1;
+        await Press(hunt, "bossDetailMc/panel/btnClose", "Revare Zori: tutup detail boss");
+        await Press(hunt, $"battle_{Second}", "Revare Zori: naga kedua");
+        await Press(hunt, "battleBtn", "Revare Zori: Battle naga kedua");
+        Require(hunt.Selected == Second && hunt.DetailOpen, $"Revare Zori: detail naga kedua ({hunt.Selected})");
+        var (purse, bag) = (await Purse.Read("sebelum naga kedua"), await DragonBag.Read("tas sebelum naga kedua"));
+        var refusal = $"You need all seven dragon balls to fight {hunt.Bosses[Second].name}.";
+        await Press(hunt, "modeMc_2", "Revare Zori: mode 3 naga kedua");
+        await WaitFor(() => hunt.LastMessage == refusal || battle.OnScreen, 30, "naga kedua ditolak");
+        Require(!battle.OnScreen && hunt.IsAlive(), $"Revare Zori: naga kedua tanpa Dragon Ball tetap dimulai");
+        Ok($"Revare Zori: naga kedua ditolak server, pemain melihat: {hunt.LastMessage}");
+        await purse.RequireUnchanged("Revare Zori naga kedua ditolak");
+        var after = await DragonBag.Read("tas sesudah naga kedua");
+        var balls = hunt.Bosses[Second].requirement.Concat(hunt.Bosses[0].requirement).OfType<string>().Distinct();
+        Require(
+            balls.All(ball => after.Held(ball) == bag.Held(ball)),
+            $"Revare Zori: Dragon Ball berubah padahal ditolak: {string.Join(", ", balls.Select(ball => $"{ball} {bag.Held(ball)}→{after.Held(ball)}"))}"
+        );
+
+        await Press(hunt, "bossDetailMc/panel/btnClose", "Revare Zori: tutup detail naga kedua");
+        await Press(hunt, "battle_0", "Revare Zori: naga pertama lagi");
+        await Press(hunt, "battleBtn", "Revare Zori: Battle naga pertama");
+        Require(hunt.Selected == 0 && hunt.DetailOpen, $"Revare Zori: detail naga pertama ({hunt.Selected})");
     }
 
     static async Task Hunt(DragonHuntScreen hunt)

@@ -161,6 +161,13 @@ static class WorldBossTest
             after.Long("my_damage"),
             damage
         );
+        // The boss stands under what every attack of the week dealt, this one's too.
+        ServerRead.RequireMoved(
+            "World Boss: HP boss",
+            before.Dict("boss").Long("hp"),
+            after.Dict("boss").Long("hp"),
+            -damage
+        );
     }
 
     /// <summary>
