@@ -10,6 +10,7 @@ static class MysteriousMarketRuns
                 Expect =
                 [
                     "OK Limited Store",
+                    "OK Limited Store tawaran: skill_508 1200/960, skill_509 2000/1600, skill_510 3200/2560, sama dengan server",
                     "OK Limited Store tingkat 2 terkunci, token: server 10000 → 10000 (0)",
                     "OK konfirmasi beli Limited Store",
                     "OK beli Limited Store",
