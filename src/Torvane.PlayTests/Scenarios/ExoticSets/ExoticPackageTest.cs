@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ExoticSets;
+using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.Kage;
 using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
@@ -146,6 +147,11 @@ static class ExoticPackageTest
         Require(missing.Count == 0, $"Exotic: server tidak menyimpan [{string.Join(", ", missing)}] dari {set.Key}");
         await Pause(1);
         await Shot("exotic_bought");
+        var announced = RewardReads.Announced();
+        Require(
+            announced.Order().SequenceEqual(items.Order()),
+            $"Exotic: popup hadiah [{string.Join(", ", announced)}], set [{string.Join(", ", items)}]"
+        );
         await CloseRewardPopupsByTap("popup hadiah Exotic");
         Ok($"Exotic beli {set.Key}: token {before}->{after}, {items.Count} item di tas");
 

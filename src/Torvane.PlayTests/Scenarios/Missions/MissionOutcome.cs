@@ -162,6 +162,16 @@ static class MissionOutcome
 
         var shown = hud.TestResultIcons();
         Require(shown == SampleRewards.Length, $"ikon hadiah contoh {shown} dari {SampleRewards.Length}");
+        var sheet = SceneTree.Named("MissionReward");
+        var wrong = SampleRewards
+            .Where(
+                (reward, i) =>
+                    !IconShown.Picture(FlashScreen.FindActive(sheet, $"item{i}/iconHolder"), reward)
+                    || FlashScreen.FindActive(sheet, $"item{i}/amtTxt")?.Below<Label>(includeInactive: true)?.Text
+                        != RewardIcon.Amount(reward)
+            )
+            .ToList();
+        Require(wrong is [], $"kotak hadiah contoh tidak menampilkan [{string.Join(", ", wrong)}]");
         Require(hud.FindAll<Label>().Exists(label => label.Text == "x3"), "jumlah \"x3\" material_2110_3 tidak tampil");
         await Shot("result_items");
         Ok($"ikon hadiah layar hasil: {string.Join(',', SampleRewards)}");

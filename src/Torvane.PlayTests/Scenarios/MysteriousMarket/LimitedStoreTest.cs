@@ -1,4 +1,5 @@
 using Torvane.Client.Features.MysteriousMarket;
+using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.ExoticSets;
 using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
@@ -34,25 +35,17 @@ static class LimitedStoreTest
 
         var layout = LimitedStoreScreen.Layouts.ElementAtOrDefault(store.ItemCount - 1);
         Require(store.Layout == layout, $"Limited Store: tata letak {store.Layout} untuk {store.ItemCount} item");
-        var offer = (await ServerRead.CharCall("MysteriousMarket.getPackageData", "tawaran Limited Store"))
-            .Dicts("items")
-            .Select(item =>
-                (
-                    Code: item.Str("code") ?? "",
-                    Prices: (item.List("prices") ?? []).Select(price => (long)Dyn.Number(price)).ToList()
-                )
-            )
-            .ToList();
+        var offer = await Offer.Read("tawaran Limited Store");
         var tokens = await ServerRead.Tokens("Limited Store sebelum beli");
-        await RequireOffer(store, offer, await ServerRead.Character("tawaran Limited Store"), tokens);
+        await RequireOffer(store, offer.Items, await ServerRead.Character("tawaran Limited Store"), tokens);
         var days = store.Text("leftdayTxt");
         Require(int.TryParse(days, out _), $"Limited Store: sisa waktu {days}");
         Require(!store.TickShown(0), "Limited Store: item 0 sudah dimiliki (reset gagal?)");
         Require(store.ItemCount < 2 || !store.BuyEnabled(1), "Limited Store: tingkat 2 bisa dibeli sebelum tingkat 1");
 
-        var id = offer[0].Code;
+        var id = offer.Items[0].Code;
         var which = game.api.AccountType == 1 ? 1 : 0;
-        var cost = offer[0].Prices.ElementAtOrDefault(which);
+        var cost = offer.Items[0].Prices.ElementAtOrDefault(which);
         var button = $"panel/{layout}/Item_{{0}}/skill/buyBtn_{which + 1}/buyBtn_1";
         if (store.ItemCount >= 2)
         {
@@ -95,6 +88,11 @@ static class LimitedStoreTest
         );
 
         await Shot("limited_store_bought");
+        var announced = RewardReads.Announced();
+        Require(
+            announced.SequenceEqual([id]),
+            $"Limited Store: popup hadiah [{string.Join(", ", announced)}], dibeli {id}"
+        );
         await CloseRewardPopupsByTap("popup hadiah Limited Store");
         await Press(store, "panel/btn_skill_list", "daftar Limited Store");
         await WaitFor(() => store.ListOpen && store.Ready, 30, "daftar Limited Store");
@@ -103,11 +101,46 @@ static class LimitedStoreTest
         await SkillList(store, id);
         await Press(store, "listMC/btn_close", "tutup daftar Limited Store");
         Require(!store.ListOpen, "Limited Store: daftar tidak tertutup");
+        await Refresh(store, offer);
         await Press(store, "panel/closeBtn", "tutup Limited Store");
         await WaitFor(() => PanelClosed, 30, "tutup Limited Store");
         Ok(
             $"Limited Store: {store.ItemCount} skill ({layout}), beli {id} {cost} token, daftar {store.ListCount} skill"
         );
+    }
+
+    /// <summary>
+    /// A paid refresh offers the server's next chain, charges its price and uses up one of the day's refreshes, as
+    /// the server holds them afterwards.
+    /// </summary>
+    static async Task Refresh(LimitedStoreScreen store, Offer before)
+    {
+        var left = store.Text("txt_refresh_count");
+        Require(
+            left == $"Refresh x{before.RefreshesLeft}" && before.RefreshesLeft > 0,
+            $"Limited Store: '{left}', server {before.RefreshesLeft} refresh tersisa"
+        );
+        var tokens = await ServerRead.Tokens("Limited Store sebelum refresh");
+        await Press(store, "panel/btn_refresh", "refresh Limited Store");
+        await AnswerConfirm($"for {before.RefreshCost} tokens", "refresh Limited Store");
+        await WaitFor(() => store.Ready && store.LastMessage == "Store refreshed", 30, "refresh Limited Store");
+        await Pause(0.5);
+        await Shot("limited_store_refreshed");
+        var after = await Offer.Read("tawaran sesudah refresh");
+        Require(
+            after.RefreshesLeft == before.RefreshesLeft - 1
+                && !after.Items.Select(item => item.Code).SequenceEqual(before.Items.Select(item => item.Code)),
+            $"Limited Store: sesudah refresh server menawarkan [{string.Join(", ", after.Items.Select(item => item.Code))}], {after.RefreshesLeft} refresh tersisa"
+        );
+        var paid = await ServerRead.Tokens("Limited Store sesudah refresh");
+        ServerRead.RequireMoved("Limited Store refresh, token", tokens, paid, -before.RefreshCost);
+        await RequireOffer(store, after.Items, await ServerRead.Character("tawaran sesudah refresh"), paid);
+        left = store.Text("txt_refresh_count");
+        Require(
+            left == $"Refresh x{after.RefreshesLeft}",
+            $"Limited Store: '{left}' sesudah refresh, server {after.RefreshesLeft}"
+        );
+        Ok($"Limited Store refresh: {before.RefreshesLeft} → {after.RefreshesLeft} refresh tersisa");
     }
 
     /// <summary>
@@ -212,5 +245,28 @@ static class LimitedStoreTest
         return node is not null
             && IconShown.Reward(node, skill)
             && store.TestText($"listMC/skill_{slot}/ownedTxt") == (owned ? "Owned" : "");
+    }
+}
+
+/// <summary>The market's offer as the server gives it now.</summary>
+sealed record Offer(List<(string Code, List<long> Prices)> Items, long RefreshCost, int RefreshesLeft)
+{
+    public static async Task<Offer> Read(string what)
+    {
+        var reply = await ServerRead.CharCall("MysteriousMarket.getPackageData", what);
+        return new(
+            [
+                .. reply
+                    .Dicts("items")
+                    .Select(item =>
+                        (
+                            item.Str("code") ?? "",
+                            (item.List("prices") ?? []).Select(price => (long)Dyn.Number(price)).ToList()
+                        )
+                    ),
+            ],
+            reply.Long("refresh_cost"),
+            reply.Int("refresh_count")
+        );
     }
 }
