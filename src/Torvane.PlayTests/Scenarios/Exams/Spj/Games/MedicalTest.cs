@@ -38,7 +38,8 @@ static class MedicalTest
                         if (stage == 1)
                             await Shot("spj_s5c1_play");
                     }
-                    if (stage == 1 && !paid && ward.Score >= ScoreBeforeHeal)
+                    // With a patient waiting, so that what the heal did can be seen.
+                    if (stage == 1 && !paid && ward.Score >= ScoreBeforeHeal && waiting)
                     {
                         paid = true;
                         await HealAll(ward);
