@@ -14,6 +14,8 @@ static class GardenRuns
                 Arrange = realm => GardenTries.Spend(realm.Characters[Cast.RookieId], bossNum: 1, tries: 2),
                 Expect =
                 [
+                    "OK Ziziruz Adevuv boss 1: cerita, XP 600, gold 1500 dan 4 drop sesuai data",
+                    "OK Ziziruz Adevuv boss 2: cerita, XP 900, gold 2250 dan 5 drop sesuai data",
                     "OK Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah 5,3,5,5,5,5,5,5,5,5,5",
                     "OK isi ulang jatah: token: server 10000 → 9950 (-50)",
                     "OK isi ulang jatah: jatah boss 2: server 3 → 5 (+2)",

@@ -46,6 +46,8 @@ static class ZiziruzTest
                 + $"drop {garden.DropCount})"
         );
 
+        await CheckCard(garden);
+
         await Press(garden, "boss_2", "boss terkunci");
         Require(garden.BossNum == 0, "Ziziruz Adevuv: boss terkunci bisa dipilih");
         await Press(garden, "boss_1", "boss 2");
@@ -54,6 +56,7 @@ static class ZiziruzTest
             garden.BossNum == 1 && garden.BossFrame(1) == 3 && garden.BossFrame(0) == 1,
             $"Ziziruz Adevuv: pilih boss gagal (boss {garden.BossNum})"
         );
+        await CheckCard(garden);
         await Pause(1);
         await Shot("ziziruz_adevuv_boss2");
 
@@ -65,6 +68,24 @@ static class ZiziruzTest
         await Press(garden, "btn_prev", "halaman sebelumnya");
         await WaitFor(() => garden.Ready, 30, "halaman 1");
         Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
+    }
+
+    /// <summary>The chosen boss's story, pay and drops are those of the garden's table in the game data.</summary>
+    static async Task CheckCard(ZiziruzAdevuvScreen garden)
+    {
+        var data = await GameData.Get(game.serverUrl, "ziziruz");
+        var boss = data.Dicts("bosses").FirstOrDefault(entry => entry.Int("num") == garden.BossNum);
+        var drops = boss.List("rewards")?.Count ?? 0;
+        await Poll(() => garden.DropCount == drops, 10);
+        string?[] shown = [garden.Text("txt_desc"), garden.Text("txt_xp"), garden.Text("txt_gold")];
+        string?[] table = [boss.Str("desc"), boss.Str("xp"), boss.Str("gold")];
+        Require(
+            drops > 0 && garden.DropCount == drops && shown.SequenceEqual(table),
+            $"Ziziruz Adevuv boss {garden.BossNum + 1}: kartu [{string.Join(" | ", shown)}], {garden.DropCount} drop; data [{string.Join(" | ", table)}], {drops} drop"
+        );
+        Ok(
+            $"Ziziruz Adevuv boss {garden.BossNum + 1}: cerita, XP {table[1]}, gold {table[2]} dan {drops} drop sesuai data"
+        );
     }
 
     /// <summary>The tries left of every boss, as the server has them.</summary>
