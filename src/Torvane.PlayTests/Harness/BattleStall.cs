@@ -41,6 +41,8 @@ sealed class BattleStall
         && battle.OnScreen
         && battle.hud is { ResultShown: false }
         && !battle.State.finishing
+        // A won battle may wait out its shortest length in real time, which at the fast clock is many frames.
+        && !battle.State.AllEnemiesDead
         && !battle.CanAct
         && battle.Inbox is { Idle: true, Waiting: 0 }
         && !Work.IsPending;
