@@ -249,7 +249,7 @@ static class IceFishingExchange
         );
         Require(
             refusal.Int("status") != 1 && refusal.Str("result") == "You do not have enough fish.",
-            $"IceFishing: server tidak menolak tukar dengan ikan kurang: {TorvaneApi.Describe(refusal)}"
+            $"IceFishing: server tidak menolak tukar dengan ikan kurang: status {refusal.Int("status")}, '{refusal.Str("result")}'"
         );
         await RequireNothingMoved("IceFishing tukar kurang ditolak", held, lake, offer.Int("index"), RewardId(offer));
         Ok(

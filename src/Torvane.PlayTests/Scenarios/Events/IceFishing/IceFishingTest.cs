@@ -187,7 +187,7 @@ static class IceFishingTest
         );
         Require(
             refusal.Int("status") != 1 && refusal.Str("result") == "Not enough energy",
-            $"IceFishing: server tidak menolak lemparan tanpa energi: {TorvaneApi.Describe(refusal)}"
+            $"IceFishing: server tidak menolak lemparan tanpa energi: status {refusal.Int("status")}, '{refusal.Str("result")}'"
         );
         var now = await IceFishingLake.Read("IceFishing sesudah lemparan ditolak");
         ServerRead.RequireMoved("IceFishing lemparan tanpa energi ditolak, energi", lake.Energy, now.Energy, 0);

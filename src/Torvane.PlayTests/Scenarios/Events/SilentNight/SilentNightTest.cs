@@ -515,7 +515,7 @@ static class SilentNightTest
         );
         Require(
             refusal.Int("status") != 1 && refusal.Str("result") == "You do not have enough materials.",
-            $"SilentNight: server tidak menolak tukar dengan bahan kurang: {TorvaneApi.Describe(refusal)}"
+            $"SilentNight: server tidak menolak tukar dengan bahan kurang: status {refusal.Int("status")}, '{refusal.Str("result")}'"
         );
         var (after, now) = (
             await Holdings.Read("SilentNight sesudah tukar kurang"),
