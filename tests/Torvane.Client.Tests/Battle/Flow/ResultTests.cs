@@ -29,6 +29,9 @@ public class ResultTests
                 if (info.Dict("character_inventory") is null)
                     info["character_inventory"] = new DynDict();
                 info.Dict("character_inventory")![Items] = $"{Potion}:2";
+                var skill = state.skills.First(skill =>
+                    SkillArt.Has(skill.id) && state.cooldowns.ContainsKey(skill.id)
+                );
                 var potions = OwnPotions(fight);
                 Assert.True(potions > 0);
 
@@ -57,10 +60,16 @@ public class ResultTests
                         () => Assert.Equal(55, player.cp)
                     ),
                     new(
+                        "skill",
+                        new(0, ActionKind.Skill, skill.id),
+                        () => Reply(flow, Hit(monster, 11), cooldown: (player, skill.id, 2)),
+                        () => Assert.Equal((monster.maxHp - 18, 2), (monster.hp, state.cooldowns[skill.id]))
+                    ),
+                    new(
                         "auto",
                         new(0, ActionKind.Auto, "weapon"),
                         () => Reply(flow, Hit(monster, 9), kind: "weapon"),
-                        () => Assert.Equal(monster.maxHp - 16, monster.hp)
+                        () => Assert.Equal(monster.maxHp - 27, monster.hp)
                     ),
                     new(
                         "refused auto charge",
@@ -101,7 +110,7 @@ public class ResultTests
                                     "pet's attack",
                                     new(state.BarSlot(BattleSide.Pets, 0), ActionKind.Weapon, "0"),
                                     () => Reply(flow, Hit(monster, 5)),
-                                    () => Assert.Equal(monster.maxHp - 21, monster.hp)
+                                    () => Assert.Equal(monster.maxHp - 32, monster.hp)
                                 ),
                             ]
                     ),
@@ -262,16 +271,23 @@ public class ResultTests
         fight.Flow.Items.UsableItems().Where(item => item.id == Potion).Sum(item => item.qty);
 
     /// <summary>A reply of the rules, as a referee sends it: each change a fighter's state after it, and a blow.</summary>
-    static DynDict Reply(BattleFlow flow, Change change, string? kind = null)
+    /// <param name="cooldown">A skill that the reply puts on cooldown for a character.</param>
+    static DynDict Reply(
+        BattleFlow flow,
+        Change change,
+        string? kind = null,
+        (Fighter f, string id, int turns)? cooldown = null
+    )
     {
         var after = new DynDict(flow.Rules.EngineState(change.F)!);
         foreach (var (key, value) in change.State)
             after[key] = value;
-        DynDict reply = new()
-        {
-            ["ok"] = true,
-            ["states"] = new DynList { after },
-        };
+        DynList states = [after];
+        if (cooldown is { } put)
+            states.Add(
+                new DynDict(flow.Rules.EngineState(put.f)!) { ["cooldowns"] = new DynDict { [put.id] = put.turns } }
+            );
+        DynDict reply = new() { ["ok"] = true, ["states"] = states };
         if (change.Damage > 0)
             reply["hits"] = new DynList
             {

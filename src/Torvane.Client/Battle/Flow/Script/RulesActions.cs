@@ -154,19 +154,19 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>
     /// Ends a team member's turn as a pass that was decided elsewhere, whatever the turn looks like here: with the
-    /// referee's reply, or else as the rules here play a pass. A pass that the rules here cannot play passes all the
-    /// same.
+    /// referee's reply, or else as the rules here play a pass. A pass that the rules here refuse passes all the same,
+    /// and where a referee elsewhere counts the cooldowns, they are left to it.
     /// </summary>
     public void Passed(int slot, Fighter actor, DynDict? given)
     {
         Flow.Turns.CloseTurn();
         var res = given ?? (Rules.EngineActive ? Rules.Dodge(actor) : null);
-        if (res is not null)
+        if (res is not null && res.IsTrue("ok"))
         {
             Resolved(actor, ActionKind.Dodge, null, State.target, res);
             Replies.Apply(res);
         }
-        else if (!Rules.EngineActive)
+        else if (!Rules.EngineActive && Flow.Driver.Referee == Referee.Client)
             LocalRules.CountDown(State.ActorCooldowns);
         State.Log(HitTexts.Passed);
         if (arena is { } scene)
