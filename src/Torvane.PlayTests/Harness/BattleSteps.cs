@@ -42,11 +42,12 @@ static class BattleSteps
     public static Task WaitForBattle(string label, double seconds = 90) =>
         WaitFor(() => battle.OnScreen, seconds, $"battle {label}");
 
+    /// <summary>Waits for the player's turn, and fails as soon as the battle stops without giving one.</summary>
     public static Task WaitForTurn(double seconds = 60, string what = "giliran pemain") =>
-        WaitFor(() => battle.CanAct, seconds, what);
+        BattleStall.WaitFor(() => battle.CanAct, seconds, what);
 
     public static Task WaitForResult(string what, double seconds = 30) =>
-        WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
+        BattleStall.WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
 
     /// <summary>Leaves the result screen by its button, and waits for the village.</summary>
     public static async Task ReturnToVillage(string what)
@@ -103,65 +104,31 @@ static class BattleSteps
         await TapDodge();
     }
 
+    /// <summary>Taps the action bar's Attack, which the rules must play as a blow: no other command stands in for it.</summary>
+    public static async Task TapAttackButton()
+    {
+        Require(
+            !await Command(() => battle.hud?.TestNode("actionBar/btnAttack"), HudActionWatch.Attacked, "btnAttack"),
+            "battle: btnAttack diketuk, tetapi mesin menolak serangan senjata"
+        );
+    }
+
     public static Task TapCharge() =>
         Command(() => battle.hud?.TestNode("actionBar/btnCharge"), HudActionWatch.Charged, "btnCharge");
 
     public static Task TapDodge() =>
         Command(() => battle.hud?.TestNode("actionBar/btnDodge"), HudActionWatch.Dodged, "btnDodge");
 
-    /// <summary>
-    /// Taps a command of the player's turn, and fails unless the interface raised that very command and the battle then
-    /// played it or its rules refused it. The turn's end alone proves nothing, since the turn timer ends it too: a
-    /// button that does nothing is a broken button.
-    /// </summary>
+    /// <summary>Taps a command of the player's turn, which must raise that very command and be played or refused.</summary>
     /// <param name="command">The command that the tap must raise (<see cref="HudActionWatch"/>).</param>
     /// <returns>Whether the rules refused it.</returns>
     static async Task<bool> Command(Func<Node?> find, string command, string what)
     {
-        var refused = battle.State.engineRefused;
-        var logged = battle.State.battleLog.Count;
-        using var watch = new HudActionWatch(hud);
-        await Tap(find, $"battle: {what}");
-        Require(
-            watch.Saw(command),
-            $"battle: {what} diketuk, tetapi HUD tidak meneruskan aksi {command} (tercatat: {watch})"
-        );
-        var recorded = ActionRecord(command);
-        await WaitFor(
-            () => watch.TimedOut || battle.State.engineRefused != refused || Played(),
-            HangSeconds,
-            $"battle: {what} dimainkan"
-        );
-        Require(
-            !watch.TimedOut,
-            $"battle: {what} diketuk, tetapi giliran berakhir karena waktu habis, bukan oleh aksinya"
-        );
-        return battle.State.engineRefused != refused;
-
-        // Where the rules run here, the battle log records the action by its kind; elsewhere the referee's answer
-        // comes later, and the turn is handed over at once.
-        bool Played() =>
-            recorded is null || !battle.Driver.RunsRules
-                ? !battle.CanAct
-                : battle
-                    .State.battleLog.Skip(logged)
-                    .Any(line => recorded.Any(text => line.Contains(text, StringComparison.Ordinal)));
+        using var tap = new BattleTap(hud);
+        await TapAlone(find, $"battle: {what}");
+        await tap.RequirePlayed(what, command);
+        return tap.Refused;
     }
-
-    /// <summary>
-    /// What the battle log says of the player's action of a kind, any one of which will do, or null if it has no line of
-    /// its own. A blow that the enemy dodges is logged as the dodge.
-    /// </summary>
-    static string[]? ActionRecord(string command) =>
-        command switch
-        {
-            HudActionWatch.Attacked => ["menyerang", " menghindar!"],
-            HudActionWatch.Charged => ["Charge: +"],
-            HudActionWatch.Dodged => [HitTexts.Passed],
-            _ => battle.State.skills.Find(skill => HudActionWatch.SkillName(skill.id) == command) is { } skill
-                ? [skill.name, " menghindar!"]
-                : null,
-        };
 
     /// <summary>
     /// Null when the interface keeps the world layers whose order and drawing a check measures, else why the check
@@ -214,10 +181,14 @@ static class BattleSteps
     /// <returns>The turns taken. The time may have run out instead, which the caller must check.</returns>
     public static async Task<int> TakeTurns(Func<bool> done, Func<int, Task> act, double seconds = BattleSeconds)
     {
-        var turns = 0;
+        var (turns, stall) = (0, new BattleStall());
         for (var until = Clock.RealTime + seconds; !done() && Clock.RealTime < until; await Frames())
+        {
+            if (stall.Check() is { } stuck)
+                throw Fail($"battle berhenti setelah {turns} giliran pemain: {stuck}");
             if (battle.hud is not null && battle.CanAct)
                 await act(++turns);
+        }
         return turns;
     }
 
