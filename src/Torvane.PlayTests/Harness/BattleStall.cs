@@ -41,9 +41,14 @@ sealed class BattleStall
         && battle.OnScreen
         && battle.hud is { ResultShown: false }
         && !battle.State.finishing
+        && !Decided(battle.State)
         && !battle.CanAct
         && battle.Inbox is { Idle: true, Waiting: 0 }
         && !Work.IsPending;
+
+    /// <summary>A decided battle may wait on the clock for its end, as a win that came too soon does.</summary>
+    static bool Decided(BattleState state) =>
+        state.lost || state.TeamDefeated || state.AllEnemiesDead || state.customBattle?.worldBoss is { over: true };
 
     static string Describe()
     {
