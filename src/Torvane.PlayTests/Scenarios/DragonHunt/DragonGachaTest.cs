@@ -131,8 +131,7 @@ static class DragonGachaTest
     /// </summary>
     static async Task RequirePrizeList(DragonGachaScreen gacha)
     {
-        var rows = MiniJson.Parse(await Await(GameData.Text(game.serverUrl, "gamedata.json"), "tabel Dragon Gacha"));
-        var table = (rows as DynList).Dicts().FirstOrDefault(row => row.Str("id") == "dragon_gacha").Dict("data");
+        var table = await DragonTables.Entry("dragon_gacha");
         var gender = game.Character.Gender;
         List<string>[] tiers =
         [
@@ -192,8 +191,7 @@ static class DragonGachaTest
         );
     }
 
-    /// <summary>What an icon's holder tells when pointed at; null when it has no tooltip.</summary>
-    static string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
+    static string? Told(Node holder) => DragonTables.Told(holder);
 
     static readonly List<string> allDrawn = [];
 
