@@ -19,6 +19,7 @@ static class ChatRuns
                     "OK jeda World Chat selesai",
                     $"OK World Chat: 2 Players Online, riwayat 7, kirim 'Velkor test chat …', didengar [{Cast.RookieId}] DezavaVevu",
                     "OK tutup World Chat",
+                    "OK World Chat dari arena terbuka",
                 ],
             },
             new("chat-moderation", $"-scenario lv80panels -tests ChatModeration -chatModPeer {Cast.StrangerId}")
@@ -32,6 +33,8 @@ static class ChatRuns
                     "OK World Chat + daftar blokir",
                     $"OK pesan dari karakter {Cast.StrangerId}",
                     "OK jawaban laporan",
+                    "OK laporan: server 0 → 1 (+1)",
+                    $"OK ChatModeration: server mencatat laporan {Cast.StrangerId} '…'",
                     "OK tawaran blokir",
                     "OK blokir + baris hilang",
                     $"OK ChatModeration: lapor (ok: Thank you, the message has been reported.) + blokir {Cast.StrangerId}, pesannya tidak masuk lagi; server: [{Cast.StrangerId}]",

@@ -135,6 +135,17 @@ static class DailyTest
         );
         await Press(screen, "panel/btn_close", "tutup Daily Roulette");
         await WaitFor(() => PanelClosed, 30, "desa setelah Roulette");
+
+        // The server keeps the day's spin: the wheel opened again offers none.
+        await TapVillage("btn_DailyRoulette", "tombol Roulette lagi");
+        var again = await WaitForPanel<DailyRouletteScreen>(30, "panel Daily Roulette dibuka lagi");
+        Require(
+            !again.CanSpin && !again.TestVisible("panel/btn_spin"),
+            "DailyRoulette: sesudah spin, roda yang dibuka lagi masih bisa diputar"
+        );
+        Ok("Daily Roulette dibuka lagi: spin hari ini sudah dipakai");
+        await Press(again, "panel/btn_close", "tutup Daily Roulette lagi");
+        await WaitFor(() => PanelClosed, 30, "desa setelah Roulette kedua");
     }
 
     static async Task Scratch()
