@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -10,6 +12,7 @@ static class FriendsRuns
             new("friends", "-scenario social -tests Friends")
             {
                 World = World.Social,
+                Arrange = RejectedLogin,
                 Expect =
                 [
                     "OK Friends: DezavaVevu melihat [1338] di daftar temannya",
@@ -35,7 +38,17 @@ static class FriendsRuns
                     "OK Friendship Shop: kunai: server 10 → 5 (-5)",
                     "OK Friendship Shop: gold: server 1001000 → 1021000 (+20000)",
                     "OK Friendship Shop: gold_20000 (5 kunai, sisa 5)",
+                    "OK Friendship Shop: material_509 (8 kunai) ditolak: You don't have enough Friendship Kunai. (kunai tetap 5)",
                 ],
             },
         ];
+
+    /// <summary>
+    /// The asker "Dummy Ninja A", whom the player turns down, gets the password of the prepared accounts, so that the
+    /// run can have them ask once more and see Reject All turn them down from their side.
+    /// </summary>
+    static void RejectedLogin(Realm realm) =>
+        realm.Db.Execute(
+            $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {"extra:Dummy Ninja A"}"
+        );
 }
