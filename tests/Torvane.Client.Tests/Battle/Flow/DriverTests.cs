@@ -97,6 +97,86 @@ public class DriverTests
             Assert.Equal((0, fight.State.enemies[0].maxHp), (fight.State.actorSlot, fight.State.enemies[0].hp));
         });
 
+    [Fact]
+    public Task Under_a_remote_referee_a_fallen_team_loses_only_by_the_verdict() =>
+        Fight.Run(async fight =>
+        {
+            var given = new List<TurnGrant>();
+            fight.Flow.Test.OnGrant = given.Add;
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host)));
+            fight.Flow.Test.TestSetHp(fight.State.player, 0);
+
+            fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Enemies, 0, Controlled: false)));
+            await TestGame.Until(() => given.Count == 1 && fight.Flow.Inbox.Idle);
+            Assert.False(fight.State.lost || fight.Logged("Kamu kalah!"));
+
+            fight.Flow.Inbox.Post(new VerdictGiven(BattleOutcome.Lost));
+            await TestGame.Until(() => fight.Hud.ResultShown);
+            Assert.Equal((true, "You've died !"), (fight.State.lost, fight.Hud.ResultText("battleStatus")));
+            Assert.Single(fight.State.battleLog, "Kamu kalah!");
+            fight.Flow.Test.OnGrant = null;
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task The_players_fighter_is_played_by_the_player_only_when_the_grant_says_so(bool choosesHere) =>
+        Fight.Run(async fight =>
+        {
+            var referee = choosesHere ? Referee.Client : Referee.Host;
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, referee, chooses: choosesHere)));
+            var (inbox, grant) = (fight.Flow.Inbox, new TurnGrant(BattleSide.Team, 0, Controlled: false));
+
+            inbox.Post(new TurnGranted(grant));
+            if (!choosesHere)
+            {
+                // Someone else chooses: the turn is open for their action, and the player is given nothing.
+                await TestGame.Until(() => fight.Flow.Turns.Open == grant && inbox.Idle);
+                Assert.False(fight.State.playerTurn);
+                inbox.Post(new ActionPlayed(new BattleAction(Slot: 0, ActionKind.Weapon)));
+            }
+            await TestGame.Until(() => fight.Enemy.hp < fight.Enemy.maxHp && fight.Flow.SceneIdle);
+
+            Assert.Equal((0, 0), (fight.State.playerTurnCount, inbox.Dropped));
+        });
+
+    [Fact]
+    public Task A_referees_clock_is_shown_for_its_time_and_its_time_out_goes_to_the_driver() =>
+        Fight.Run(async fight =>
+        {
+            ScriptedDriver? driver = null;
+            await StartWith(fight, Battle(flow => driver = new ScriptedDriver(flow, Referee.Host, clock: false)));
+            fight.Flow.Auto.autoOn = true;
+
+            fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true, Seconds: 7)));
+            await fight.MyTurn();
+            Assert.Equal("7", fight.Hud.TurnTimerText);
+            await TestGame.Until(() => driver!.Submitted.Count > 0);
+
+            Assert.Equal([ActionKind.Pass], driver!.Submitted.Select(action => action.Kind));
+            Assert.False(fight.Logged("melewati giliran"));
+            Assert.Equal((fight.Enemy.maxHp, 0), (fight.Enemy.hp, fight.Flow.Auto.AutoActions));
+        });
+
+    [Fact]
+    public Task An_action_from_a_fighter_without_the_turn_is_dropped_and_the_turn_stays_open() =>
+        Fight.Run(async fight =>
+        {
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01"));
+            var inbox = fight.Flow.Inbox;
+            inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true)));
+            await fight.MyTurn();
+
+            inbox.Post(new ActionPlayed(new BattleAction(Slot: 2, ActionKind.Weapon, Id: "0")));
+            await TestGame.Frames(10);
+            Assert.Equal((1, true), (inbox.Dropped, fight.Flow.CanAct));
+            Assert.Equal(fight.State.player.maxHp, fight.State.player.hp);
+
+            inbox.Post(new ActionPlayed(new BattleAction(Slot: 0, ActionKind.Weapon, Target: 1)));
+            await TestGame.Until(() => fight.State.enemies[1].hp < fight.State.enemies[1].maxHp);
+            Assert.Equal(1, inbox.Dropped);
+        });
+
     /// <summary>Two rounds of blows at most from either side, and a win that is shown at once.</summary>
     static CustomBattle Battle(Func<BattleFlow, BattleDriver>? driver, params string[] enemies)
     {
@@ -169,9 +249,10 @@ public class DriverTests
 
     /// <summary>
     /// Takes what the inbox is given. With <paramref name="race"/> the agility race gives the turns and this client
-    /// chooses for those that the player does not control; otherwise turns and actions come posted. With
-    /// <paramref name="plays"/> the player's own choices are played here, and with <paramref name="decides"/> this
-    /// client sees the end.
+    /// chooses for those that the player does not control (or as <paramref name="chooses"/> says); otherwise turns and
+    /// actions come posted. With <paramref name="plays"/> the player's own choices are played here, and with
+    /// <paramref name="decides"/> this client sees the end. Without <paramref name="clock"/> the turn timer is the
+    /// referee's.
     /// </summary>
     sealed class ScriptedDriver(
         BattleFlow flow,
@@ -180,17 +261,22 @@ public class DriverTests
         int? seed = null,
         bool race = false,
         bool plays = false,
-        bool decides = false
-    ) : BattleDriver(flow, referee, ownsClock: true, verdictWaits: waits)
+        bool decides = false,
+        bool? chooses = null,
+        bool clock = true
+    ) : BattleDriver(flow, referee, ownsClock: clock, verdictWaits: waits)
     {
         public List<(BattleOutcome, bool idle)> Verdicts { get; } = [];
 
+        public List<BattleAction> Submitted { get; } = [];
+
         public override TurnGrant? NextGrant() => race ? State.GrantAt(State.agility.Next()) : null;
 
-        public override bool ChoosesFor(TurnGrant grant) => race;
+        public override bool ChoosesFor(TurnGrant grant) => chooses ?? race;
 
         public override void Submit(BattleAction action)
         {
+            Submitted.Add(action);
             if (plays)
                 Flow.Actions.Play(action);
         }
