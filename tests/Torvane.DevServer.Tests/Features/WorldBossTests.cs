@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Clan;
 using Torvane.DevServer.Features.Mail;
 using Torvane.DevServer.Features.WorldBoss;
 
@@ -39,6 +40,34 @@ public class WorldBossTests() : ServerTest(World.Level80)
             (data.Number("my_rank"), data.Number("my_damage"), data.Number("tickets"), data.Number("tickets_max"))
         );
         Assert.Equal(true, data.At("eligible"));
+    }
+
+    [Fact]
+    public void Clans_rank_by_what_their_members_have_dealt_this_week()
+    {
+        Realm.Transact(() =>
+        {
+            var characters = Realm.Characters;
+            var ashfall = ClanStore.Found(characters.Find("Tsubame Ko")!, "Ashfall");
+            ClanStore.Join(ashfall, characters.Find("Yukihira")!);
+            var reedwall = ClanStore.Found(characters.Find("Aozora Jin")!, "Reedwall");
+            ClanStore.Join(reedwall, characters.Find("Miyabi")!);
+        });
+        Newcomer("Shirohane").Arrange(me => ClanStore.Found(me, "Stillwater"));
+
+        var data = Data;
+
+        // 1,250,940 + 906,115 and 1,482,300 + 388,470; a clan of no attacker, and one who is in none, are not listed.
+        Assert.Equal(2, data.List("clans").Count);
+        Assert.Equal(
+            ("Reedwall", 2_157_055.0, "Ashfall", 1_870_770.0),
+            (
+                data.Text("clans/0/name"),
+                data.Number("clans/0/damage"),
+                data.Text("clans/1/name"),
+                data.Number("clans/1/damage")
+            )
+        );
     }
 
     [Fact]

@@ -97,6 +97,9 @@ static class BattleRuns
                     // The world's rookie starts with 1,001,000 gold and no XP; msn_11 pays 1,100 gold and 1,900 XP.
                     "OK msn_11 menang +1100 gold +1900 XP: gold: server 1001000 → 1002100 (+1100)",
                     "OK msn_11 menang +1100 gold +1900 XP: XP +1900, Lv 20 → 20",
+                    "OK msn_11 layar hasil: gold +1100, XP +1900, sama dengan server",
+                    "OK msn_11 menang, item_04 di tas: server 0 → 1 (+1)",
+                    "OK msn_11 menang, material_01 di tas: server 3 → 4 (+1)",
                 ],
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")

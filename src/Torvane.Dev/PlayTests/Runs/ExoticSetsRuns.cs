@@ -33,6 +33,7 @@ static class ExoticSetsRuns
                     "Exotic HanyaoniSet: \"Hanyaoni Temple Robes\" 2600 token, 5 item",
                     "OK panel DesertDwellerSet",
                     "Exotic DesertDwellerSet: \"Dune Dweller Wraps\" 1600 token, 6 item",
+                    "OK Exotic: 10 set dibuka dari katalog, judul, harga, ikon dan saldo sama dengan server",
                     "OK panel Exotic Package lagi",
                     "OK konfirmasi beli paket monolith",
                     "OK beli paket monolith",

@@ -27,6 +27,7 @@ static class HuntingRuns
                 Expect =
                 [
                     "OK MissionSpecial ss: msn_109,msn_110,msn_111,msn_117",
+                    "OK MissionSpecial a: 10 misi, kartu halaman 1 sama dengan tabel",
                     "OK MissionSpecial: tab Special/Story bisa diketuk, Daily/TP/SS terbuka, Grade A tidak tertutup Grade S",
                 ],
             },

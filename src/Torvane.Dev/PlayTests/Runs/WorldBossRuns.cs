@@ -13,6 +13,9 @@ static class WorldBossRuns
                 Expect =
                 [
                     "OK panel World Boss",
+                    // No clan has attacked in this world, and the five rivals lead the players.
+                    "OK World Boss: peringkat clans = server, 1 baris: No attacks yet. Be the first!",
+                    "OK World Boss: peringkat top = server, 5 baris: #1  Tsubame Ko (Lv.72) 1,482,300 | … | #5  Yukihira (Lv.52) 388,470",
                     "OK World Boss panel: … / …  (…%), Ends in  …, tiket 3, top 5 baris",
                     "OK battle World Boss",
                     "OK layar hasil World Boss",
@@ -25,9 +28,11 @@ static class WorldBossRuns
                     "OK World Boss +… gold +2000 XP: XP +2000, Lv 80 → 80",
                     "OK World Boss: tiket: server 3 → 2 (-1)",
                     "OK World Boss: damage tersimpan: server 0 → … (+…)",
+                    "OK World Boss: HP boss: server 55230167 → … (-…)",
                     "OK desa setelah World Boss",
                     "OK panel World Boss setelah battle",
                     "OK World Boss setelah battle: Your damage:  … | Your rank:  #… | Attacks left today:  2 / 3",
+                    "OK World Boss: peringkat top = server, … baris: #1  Tsubame Ko (Lv.72) 1,482,300 | …DezavaVevu80 (Lv.80) …",
                     "OK tutup World Boss",
                 ],
             },

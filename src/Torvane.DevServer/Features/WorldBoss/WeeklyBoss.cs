@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.DevServer.Features.Clan;
 
 namespace Torvane.DevServer.Features.WorldBoss;
 
@@ -49,6 +50,22 @@ sealed record WeeklyBoss(string Id, string Enemy, string Name, long MaxHp)
             order by value desc, character_id
             """
         );
+
+    /// <summary>
+    /// The clans of the week's attackers, by what their members have dealt, most first, the older clan first among
+    /// equals. A clan counts the damage of those who are its members now.
+    /// </summary>
+    public List<(string Name, long Damage)> ClanRanking(Realm realm) =>
+        [
+            .. Ranking(realm)
+                .Select(row => (Clan: ClanStore.ClanOf(realm.Characters[row.CharacterId]), row.Damage))
+                .Where(row => row.Clan is not null)
+                .GroupBy(row => row.Clan!.Id)
+                .Select(clan => (Id: clan.Key, clan.First().Clan!.Name, Damage: clan.Sum(row => row.Damage)))
+                .OrderByDescending(clan => clan.Damage)
+                .ThenBy(clan => clan.Id)
+                .Select(clan => (clan.Name, clan.Damage)),
+        ];
 
     /// <summary>From 1; 0 for one who has not attacked this week.</summary>
     public int RankOf(Character character) =>

@@ -46,7 +46,9 @@ static class WorldBossService
             ["top"] = boss.Ranking(realm)
                 .Take(Shown)
                 .Select(row => Attacker(realm.Characters[row.CharacterId], row.Damage)),
-            ["clans"] = Array.Empty<object>(),
+            ["clans"] = boss.ClanRanking(realm)
+                .Take(Shown)
+                .Select(clan => new Fields { ["name"] = clan.Name, ["damage"] = clan.Damage }),
             ["my_damage"] = boss.DamageOf(character),
             ["my_rank"] = boss.RankOf(character),
             ["tickets"] = TicketsLeft(character),

@@ -9,6 +9,9 @@ static class DragonGachaTest
     /// <summary>The rows of a page of the world's history.</summary>
     const int HistoryRows = 7;
 
+    /// <summary>The slots of a tier on one page of the prize list.</summary>
+    const int PrizesPerPage = 12;
+
     const int SeededCoins = 5;
     const int SixDrawTokens = 250;
     const string DragonBall = "material_775";
@@ -26,7 +29,7 @@ static class DragonGachaTest
         await Shot("dragongacha");
 
         Require(gacha.Coins == SeededCoins, $"Dragon Gacha: coin {gacha.Coins} (reset memberi 5)");
-        var (coins, bag) = (await Coins("coin sebelum draw"), await ServerRead.Character("tas sebelum draw coin"));
+        var (coins, bag) = (await Coins("coin sebelum draw"), await DragonBag.Read("tas sebelum draw coin"));
         await Press(gacha, "ticket_1Btn", "Dragon Gacha: draw coin");
         await WaitFor(() => !gacha.Busy, 30, "draw coin");
         Require(
@@ -34,8 +37,9 @@ static class DragonGachaTest
             $"Dragon Gacha: draw coin → popup {gacha.RewardOpen}, hadiah {gacha.LastRewards.Count} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        await RequireShown(gacha, "draw coin");
         ServerRead.RequireMoved("Dragon Gacha: coin", coins, await Coins("coin sesudah draw"), -1);
-        await RequireInBag(bag, gacha.LastRewards, "draw coin");
+        await RequireInBag(bag, gacha.LastRewards, "Dragon Gacha draw coin");
         await Pause(0.8);
         await Shot("dragongacha_reward1");
 
@@ -43,7 +47,7 @@ static class DragonGachaTest
         var before = gacha.Tokens;
         var (tokens, bag6) = (
             await ServerRead.Tokens("token sebelum draw 6"),
-            await ServerRead.Character("tas sebelum draw 6")
+            await DragonBag.Read("tas sebelum draw 6")
         );
         await Press(gacha, "token_6Btn", "Dragon Gacha: draw 6 token");
         await WaitFor(() => !gacha.Busy, 30, "draw 6 token");
@@ -52,13 +56,14 @@ static class DragonGachaTest
             $"Dragon Gacha: draw 6 → hadiah {gacha.LastRewards.Count}, token {before}->{gacha.Tokens} ({gacha.LastMessage})"
         );
         CountBalls(gacha);
+        await RequireShown(gacha, "draw 6");
         ServerRead.RequireMoved(
             "Dragon Gacha: token draw 6",
             tokens,
             await ServerRead.Tokens("token sesudah draw 6"),
             -SixDrawTokens
         );
-        await RequireInBag(bag6, gacha.LastRewards, "draw 6");
+        await RequireInBag(bag6, gacha.LastRewards, "Dragon Gacha draw 6");
         await Pause(0.8);
         await Shot("dragongacha_reward6");
 
@@ -67,6 +72,7 @@ static class DragonGachaTest
         await Pause(1.5);
         await Shot("dragongacha_prizelist");
         Require(gacha.PrizeListOpen && gacha.PrizeCount(2) > 0, "Dragon Gacha: Prize List kosong");
+        await RequirePrizeList(gacha);
 
         await Press(gacha, "popupPrizeListMC/btnClose", "Dragon Gacha: tutup Prize List");
         await Press(gacha, "historyBtn", "Dragon Gacha: Global History");
@@ -112,23 +118,82 @@ static class DragonGachaTest
     static async Task<long> Coins(string what) =>
         (await ServerRead.CharCall("DragonHuntEvent.getGachaData", what, game.api.Uid)).Long("coin");
 
-    /// <summary>Every material that a draw won is in the bag as the server has it, as many times as it was won.</summary>
-    static async Task RequireInBag(CharacterSession before, IReadOnlyList<string> rewards, string what)
+    /// <summary>Every prize that a draw won is in the bag as the server has it, as many times as it was won.</summary>
+    static async Task RequireInBag(DragonBag before, IReadOnlyList<string> rewards, string what)
     {
         allDrawn.AddRange(rewards);
-        var after = await ServerRead.Character($"tas sesudah {what}");
-        foreach (
-            var won in rewards
-                .Where(id => id.StartsWith("material_", StringComparison.Ordinal) && !id.Contains(':'))
-                .CountBy(id => id)
-        )
-            ServerRead.RequireMoved(
-                $"Dragon Gacha {what}: {won.Key} di tas",
-                before.OwnedCount(won.Key),
-                after.OwnedCount(won.Key),
-                won.Value
-            );
+        await DragonBag.RequireGranted(before, rewards, what);
     }
+
+    /// <summary>
+    /// Each tier of the prize list holds the prizes of the machine's table that the server hands out, in its order:
+    /// the first page's slots show them one for one, by the prize that each names when pointed at, and no more.
+    /// </summary>
+    static async Task RequirePrizeList(DragonGachaScreen gacha)
+    {
+        var rows = MiniJson.Parse(await Await(GameData.Text(game.serverUrl, "gamedata.json"), "tabel Dragon Gacha"));
+        var table = (rows as DynList).Dicts().FirstOrDefault(row => row.Str("id") == "dragon_gacha").Dict("data");
+        var gender = game.Character.Gender;
+        List<string>[] tiers =
+        [
+            .. new[] { "top", "mid", "common" }.Select(tier =>
+                DragonHuntScreen.Strings(table.Get(tier)).Select(id => RewardIcon.ForGender(id ?? "", gender)).ToList()
+            ),
+        ];
+        Require(tiers.All(tier => tier.Count > 0), "Dragon Gacha: tabel hadiah server tanpa salah satu tingkat");
+
+        List<string> Wrong() =>
+            [
+                .. tiers.SelectMany(
+                    (prizes, t) =>
+                        Enumerable
+                            .Range(0, PrizesPerPage)
+                            .Select(i => (Slot: gacha.ui.FindOptional($"IconMc{t}_{i}", gacha.PrizePanel), i))
+                            .Where(slot =>
+                                slot.i < prizes.Count
+                                    ? slot.Slot is not { Active: true } shown
+                                        || Told(shown) is not { } told
+                                        || told != RewardIcon.Tooltip(prizes[slot.i].Split(':')[0])
+                                    : slot.Slot is { Active: true }
+                            )
+                            .Select(slot => $"{t}/{slot.i} {prizes.ElementAtOrDefault(slot.i) ?? "(kosong)"}")
+                            .Append(gacha.PrizeCount(t) == prizes.Count ? "" : $"{t}: {gacha.PrizeCount(t)} hadiah")
+                            .Where(wrong => wrong != "")
+                ),
+            ];
+        await Poll(() => Wrong() is [], 30);
+        Require(
+            Wrong() is [],
+            $"Dragon Gacha: Prize List bukan tabel server ({string.Join("/", tiers.Select(tier => tier.Count))}); salah: {string.Join(", ", Wrong())}"
+        );
+        Ok($"Dragon Gacha: Prize List = tabel server, {string.Join("/", tiers.Select(tier => tier.Count))} hadiah");
+    }
+
+    /// <summary>The reward popup shows each prize of the draw in its slot: its picture, by what it tells, and its name.</summary>
+    static async Task RequireShown(DragonGachaScreen gacha, string what)
+    {
+        var popup = gacha.ui.Find("popUpGetReward/panelMC", gacha.P);
+        List<string> Wrong() =>
+            [
+                .. gacha
+                    .LastRewards.Select((id, i) => (Id: id, Slot: FlashScreen.FindActive(popup, $"IconMC{i}")))
+                    .Where(prize =>
+                        prize.Slot is null
+                        || Told(prize.Slot) is not { } told
+                        || told != RewardIcon.Tooltip(prize.Id.Split(':')[0])
+                        || gacha.ui.TextAt("nameTxt", prize.Slot)?.Text != RewardIcon.Name(prize.Id)
+                    )
+                    .Select(prize => prize.Id),
+            ];
+        await Poll(() => Wrong() is [], 30);
+        Require(
+            Wrong() is [],
+            $"Dragon Gacha {what}: popup tidak menunjukkan hadiah [{string.Join(",", Wrong())}] dari [{string.Join(",", gacha.LastRewards)}]"
+        );
+    }
+
+    /// <summary>What an icon's holder tells when pointed at; null when it has no tooltip.</summary>
+    static string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
 
     static readonly List<string> allDrawn = [];
 

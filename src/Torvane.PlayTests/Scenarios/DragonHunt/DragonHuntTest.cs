@@ -12,6 +12,8 @@ namespace Torvane.PlayTests.Scenarios.DragonHunt;
 static class DragonHuntTest
 {
     const int ScrollTokens = 10;
+    const long EasyTokens = 100;
+    const string HealingScroll = "item_02";
     const int Healed = 45;
     const double CaptureShare = 0.2;
     const int GearPerPage = 10;
@@ -22,12 +24,15 @@ static class DragonHuntTest
         var hunt = await OpenHunt();
         await CheckDragons(hunt);
         await BuyScroll(hunt);
+        await RefusedHunt(hunt);
         await Hunt(hunt);
     }
 
+    /// <summary>The help is opened as a player opens it: by the hunt's Details button, which replaces the hunt.</summary>
     static async Task ReadHelp()
     {
-        Require(game.Router.OpenHudPanel(DragonHuntDetailScreen.RouteName), "DragonHuntDetail tidak terbuka");
+        var hunt = await EventCell.Open<DragonHuntScreen>(DragonHuntScreen.RouteName, "panel Revare Zori untuk Detail");
+        await Press(hunt, "detailBtn", "Revare Zori: Details");
         var help = await WaitForPanel<DragonHuntDetailScreen>(30, "Revare Zori Detail");
         await Press(help, "btnNextPage", "Revare Zori Detail: halaman berikut");
         Require(help.Page == 2, "Revare Zori Detail: halaman 2 tidak terbuka");
@@ -55,10 +60,16 @@ static class DragonHuntTest
         Require(hunt.Selected == 0, $"Revare Zori: naga pertama diketuk, terpilih {hunt.Selected}");
         await Pause(1);
         await Shot("dragonhunt_selected");
+        // The reset gives one of the first dragon's first ball, and the draws before added theirs.
         var balls = hunt.DragonBallText(0);
         var won = DragonGachaTest.testGachaDragonBalls;
-        var right = won > 0 ? balls is ['x', ..] and not ("x1" or "x0") : balls == "x1";
-        Require(right, $"Revare Zori: Dragon Ball naga 1 = {balls} (dari gacha {won})");
+        var first = hunt.Bosses[0].requirement[0] ?? "";
+        var held = (await ServerRead.Character("Dragon Ball di tas")).OwnedCount(first);
+        Require(
+            balls == $"x{held}" && held == 1 + won,
+            $"Revare Zori: Dragon Ball naga 1 = {balls}, {first} di server {held} (dari gacha {won})"
+        );
+        Ok($"Revare Zori: Dragon Ball naga 1 {balls} = {first} di server (1 + {won} dari gacha)");
 
         await Press(hunt, "battleBtn", "Revare Zori: Battle");
         await Pause(1.5);
@@ -100,17 +111,65 @@ static class DragonHuntTest
         Ok($"Revare Zori beli scroll: {scrolls}->{hunt.SealCount}");
     }
 
+    /// <summary>
+    /// The second dragon's balls are not owned, so the server refuses its fight: the player is told why, no battle
+    /// starts and nothing is taken. Then the first dragon's detail is open again for the real hunt.
+    /// </summary>
+    static async Task RefusedHunt(DragonHuntScreen hunt)
+    {
+        const int Second = 1;
+        await Press(hunt, "bossDetailMc/panel/btnClose", "Revare Zori: tutup detail boss");
+        await Press(hunt, $"battle_{Second}", "Revare Zori: naga kedua");
+        await Press(hunt, "battleBtn", "Revare Zori: Battle naga kedua");
+        Require(hunt.Selected == Second && hunt.DetailOpen, $"Revare Zori: detail naga kedua ({hunt.Selected})");
+        var (purse, bag) = (await Purse.Read("sebelum naga kedua"), await DragonBag.Read("tas sebelum naga kedua"));
+        var refusal = $"You need all seven dragon balls to fight {hunt.Bosses[Second].name}.";
+        await Press(hunt, "modeMc_2", "Revare Zori: mode 3 naga kedua");
+        await WaitFor(() => hunt.LastMessage == refusal || battle.OnScreen, 30, "naga kedua ditolak");
+        Require(!battle.OnScreen && hunt.IsAlive(), $"Revare Zori: naga kedua tanpa Dragon Ball tetap dimulai");
+        Ok($"Revare Zori: naga kedua ditolak server, pemain melihat: {hunt.LastMessage}");
+        await purse.RequireUnchanged("Revare Zori naga kedua ditolak");
+        var after = await DragonBag.Read("tas sesudah naga kedua");
+        var balls = hunt.Bosses[Second].requirement.Concat(hunt.Bosses[0].requirement).OfType<string>().Distinct();
+        Require(
+            balls.All(ball => after.Held(ball) == bag.Held(ball)),
+            $"Revare Zori: Dragon Ball berubah padahal ditolak: {string.Join(", ", balls.Select(ball => $"{ball} {bag.Held(ball)}→{after.Held(ball)}"))}"
+        );
+
+        await Press(hunt, "bossDetailMc/panel/btnClose", "Revare Zori: tutup detail naga kedua");
+        await Press(hunt, "battle_0", "Revare Zori: naga pertama lagi");
+        await Press(hunt, "battleBtn", "Revare Zori: Battle naga pertama");
+        Require(hunt.Selected == 0 && hunt.DetailOpen, $"Revare Zori: detail naga pertama ({hunt.Selected})");
+    }
+
     static async Task Hunt(DragonHuntScreen hunt)
     {
         var state = battle.State;
-        var (purse, pay) = (
+        var (purse, bag, pay) = (
             await Purse.Read("sebelum Revare Zori"),
+            await DragonBag.Read("tas sebelum Revare Zori"),
             hunt.Detail is { } card ? FlashScreen.FindActive(card, "goldMc/txt")?.Below<Label>()?.Text : null
         );
+        var balls = hunt.Bosses[hunt.Selected].requirement.Select(ball => ball ?? "").ToList();
         await Press(hunt, "modeMc_2", "Revare Zori: mode 3");
         await WaitForBattle("Revare Zori");
         battle.Test.MakeStrong(state.player);
         battle.Test.TestSetHp(state.player, state.player.maxHp / 2);
+        // The start takes the mode's tokens and one of each dragon ball of the set.
+        var started = await DragonBag.Read("tas sesudah mulai Revare Zori");
+        ServerRead.RequireMoved(
+            "Revare Zori mulai mode 3: token",
+            purse.Tokens,
+            await ServerRead.Tokens("token sesudah mulai Revare Zori"),
+            -EasyTokens
+        );
+        foreach (var ball in balls.CountBy(ball => ball))
+            ServerRead.RequireMoved(
+                $"Revare Zori mulai: {ball.Key} di tas",
+                bag.Held(ball.Key),
+                started.Held(ball.Key),
+                -ball.Value
+            );
         await WaitForTurn(60, "giliran pertama");
 
         await Pause(0.5);
@@ -118,13 +177,16 @@ static class DragonHuntTest
         await Shot("dragonhunt_battle");
 
         await Heal(state.player);
+        var healed = await RequireSpent(started, HealingScroll, "Healing Scroll");
         await WaitForTurn(60, "giliran kedua");
 
         var dragon = state.enemies[0];
         await RevealHp(dragon);
+        var revealed = await RequireSpent(healed, DragonHuntScreen.Sushi, "Futomaki Sushi");
         await WaitForTurn(60, "giliran ketiga");
 
         await Capture(dragon);
+        await RequireSpent(revealed, DragonHuntScreen.SealingScroll, "Sealing Scroll");
         await WaitForResult("layar hasil Revare Zori", 60);
         var capturedAt = state.customBattle?.dragonHunt?.capturedAt ?? -1;
         await Shot("dragonhunt_result");
@@ -140,12 +202,11 @@ static class DragonHuntTest
         Require($"{gold}" == pay && xp == gold, $"Revare Zori: menang membayar {gold} gold {xp} XP, kartu {pay}");
         await purse.RequirePaid($"Revare Zori +{gold} gold +{xp} XP", gold, xp);
         var pet = state.lastRewards.First(id => id.StartsWith("pet_", StringComparison.Ordinal));
-        var pets = await Await(
-            game.api.ServiceCall("PetService.executeService", "getPets", game.Character.charId),
-            "pet sesudah Revare Zori"
+        var after = await DragonBag.Read("pet sesudah Revare Zori");
+        Require(
+            after.Held(pet) == bag.Held(pet) + 1,
+            $"Revare Zori: pet {pet} tidak tersimpan di server ({bag.Held(pet)} → {after.Held(pet)}; [{string.Join(",", after.Pets)}])"
         );
-        var kinds = pets.Dicts("pets").Select(owned => owned.Str("pet_swf")).ToList();
-        Require(kinds.Contains(pet), $"Revare Zori: pet {pet} tidak tersimpan di server ([{string.Join(",", kinds)}])");
         Ok($"Revare Zori: {pet} tersimpan di server");
 
         await ReturnToVillage("desa setelah Revare Zori");
@@ -167,7 +228,7 @@ static class DragonHuntTest
         var before = player.hp;
         // An earlier recovery must not count as this one.
         battle.Items.ClearLastItemResult();
-        await UseGear("item_02", "Healing Scroll");
+        await UseGear(HealingScroll, "Healing Scroll");
         await WaitFor(() => battle.Items.LastItemResult == "recover" && !game.busy, 30, "pakai Healing Scroll");
         Require(player.hp == Math.Min(player.maxHp, before + Healed), $"Gear: Healing Scroll HP {before}->{player.hp}");
         Ok($"gear battle Healing Scroll: HP {before}->{player.hp}");
@@ -200,6 +261,14 @@ static class DragonHuntTest
             battle.Items.LastItemResult == "captured",
             $"Revare Zori: tangkap gagal ({battle.Items.LastItemResult})"
         );
+    }
+
+    /// <summary>The bag read after a battle item's use, which must hold exactly one of it less than before.</summary>
+    static async Task<DragonBag> RequireSpent(DragonBag before, string id, string what)
+    {
+        var after = await DragonBag.Read($"tas sesudah {what}");
+        ServerRead.RequireMoved($"{what} dipakai: {id} di tas", before.Held(id), after.Held(id), -1);
+        return after;
     }
 
     /// <summary>Taps the battle's Gear button and waits for its items.</summary>

@@ -1,18 +1,22 @@
 using Torvane.Client.Features.ExoticSets;
+using Torvane.PlayTests.Scenarios.Events;
 using Torvane.PlayTests.Scenarios.Kage;
 using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 
 namespace Torvane.PlayTests.Scenarios.ExoticSets;
 
 /// <summary>
-/// Pages the exotic set catalogue, opens every set by its name, and buys the cheapest that has pieces and a price,
-/// when the tokens reach, by its catalogue button; a second purchase of the same set is refused.
+/// Pages the exotic set catalogue, opens every set by its catalogue button and checks what it shows against the
+/// server's list, and buys the cheapest that has pieces and a price, when the tokens reach; a second purchase of the
+/// same set is refused.
 /// </summary>
 static class ExoticPackageTest
 {
+    const int Holders = 6;
+
     public static async Task Run()
     {
-        var list = await EventCell.Open<ExoticPackageScreen>(ExoticPackageScreen.RouteName, "panel Exotic Package");
+        var list = await OpenCatalogue("panel Exotic Package");
         await Pause(0.5);
         await Shot("exotic_page1");
 
@@ -25,24 +29,17 @@ static class ExoticPackageTest
         await Shot("exotic_page2");
         await Press(list, "pageMC/btn_next", "Exotic halaman 3");
         Require(list.Page == 2, "Exotic Package: halaman melewati batas");
+        await Press(list, "pageMC/btn_prev", "Exotic halaman 1");
+        Require(
+            list is { Page: 1 } && list.TestText("pageMC/txt_page") == "1/2",
+            "Exotic Package: tombol kembali tidak membuka halaman 1"
+        );
 
         var source = (await ServerRead.CharCall("ExoticPackage.get", "daftar Exotic")).Dict("packages");
-        var cheapest = await Survey(source);
+        var cheapest = await Survey(list, source);
         Require(cheapest is not null, "Exotic: tidak ada paket terkonfigurasi");
 
-        // The cheapest set is opened by its own button of the catalogue, as a player picks it.
-        Require(game.Router.OpenHudPanel(ExoticPackageScreen.RouteName), "ExoticPackage tidak terbuka lagi");
-        list = await WaitForPanel<ExoticPackageScreen>(30, "panel Exotic Package lagi");
-        var page = Array.FindIndex(ExoticPackageScreen.Pages, sets => sets.Contains(cheapest));
-        for (var i = 0; i < page; i++)
-            await Press(list, "pageMC/btn_next", $"Exotic halaman {i + 2}");
-        await Press(
-            list,
-            $"content/btn_{Array.IndexOf(ExoticPackageScreen.Pages[page], cheapest)}",
-            $"buka {cheapest}"
-        );
-        var set = await WaitForPanel<ExoticSetScreen>(60, $"panel {cheapest}");
-        Require(set.Key == ExoticSetScreen.KeyOf(cheapest!), $"Exotic: tombol {cheapest} membuka {set.Key}");
+        var set = await OpenSet(await OpenCatalogue("panel Exotic Package lagi"), cheapest!);
         if (set.Tokens < set.Price)
             Note($"Exotic: token {set.Tokens} < {set.Price}, beli dilewati");
         else
@@ -52,32 +49,83 @@ static class ExoticPackageTest
         await WaitFor(() => PanelClosed, 60, "tutup Exotic");
     }
 
-    /// <summary>The panel of the cheapest set with pieces and a price; of equal prices, the first.</summary>
-    static async Task<string?> Survey(DynDict? source)
+    static Task<ExoticPackageScreen> OpenCatalogue(string what) =>
+        EventCell.Open<ExoticPackageScreen>(ExoticPackageScreen.RouteName, what);
+
+    /// <summary>Pages the catalogue to a set's card and taps its button, as a player picks it.</summary>
+    static async Task<ExoticSetScreen> OpenSet(ExoticPackageScreen list, string panel)
     {
+        var page = Array.FindIndex(ExoticPackageScreen.Pages, sets => sets.Contains(panel));
+        while (list.Page < page + 1)
+            await Press(list, "pageMC/btn_next", $"Exotic halaman {list.Page + 1}");
+        await Press(list, $"content/btn_{Array.IndexOf(ExoticPackageScreen.Pages[page], panel)}", $"buka {panel}");
+        var set = await WaitForPanel<ExoticSetScreen>(60, $"panel {panel}");
+        // A set screen that the router failed to replace would be read again under this name.
+        Require(set.Key == ExoticSetScreen.KeyOf(panel), $"Exotic: tombol {panel} membuka {set.Key}");
+        return set;
+    }
+
+    /// <summary>
+    /// Opens each set from the catalogue and closes it again; gives the panel of the cheapest set with pieces and a
+    /// price, of equal prices the first.
+    /// </summary>
+    static async Task<string?> Survey(ExoticPackageScreen list, DynDict? source)
+    {
+        var (tokens, gold) = (
+            await ServerRead.Tokens("Exotic saldo"),
+            (await ServerRead.Character("Exotic saldo")).Gold
+        );
         (string? Panel, int Price) cheapest = (null, int.MaxValue);
+        // A set's screen takes the catalogue's place, so after the first set the catalogue is opened again.
+        ExoticPackageScreen? open = list;
         foreach (var panel in ExoticPackageScreen.AllSets)
         {
-            Require(game.Router.OpenHudPanel(panel), $"Exotic: {panel} tidak terbuka");
-            var set = await WaitForPanel<ExoticSetScreen>(60, $"panel {panel}");
-            // A set screen that the router failed to replace would be read again under this name.
-            Require(set.Key == ExoticSetScreen.KeyOf(panel), $"Exotic: {panel} membuka {set.Key}");
+            var set = await OpenSet(open ?? await OpenCatalogue("panel Exotic Package"), panel);
+            open = null;
             await Pause(1);
             await Shot($"exotic_{set.Key}");
-            var server = source.Dict(set.Key);
-            var (title, price) = (set.TestText("panelMC/titleTxt"), set.TestText("panelMC/tokenMC/tokenTxt"));
-            Require(
-                server is not null
-                    && title == server.Str("name")
-                    && price == $"{server.Int("price")}"
-                    && set.ItemTotal == (server.List("items")?.Count ?? 0),
-                $"Exotic {panel}: tampil '{title}' {price} token {set.ItemTotal} item; server '{server?.Str("name")}' {server?.Str("price")} token {server?.List("items")?.Count} item"
-            );
+            RequireShows(set, panel, source.Dict(set.Key), tokens, gold);
             Note($"Exotic {panel}: \"{set.PackageName}\" {set.Price} token, {set.ItemTotal} item");
             if (set is { ItemTotal: > 0, Price: > 0 } && set.Price < cheapest.Price)
                 cheapest = (panel, set.Price);
+            await Press(set, "panelMC/btnClose", $"tutup {panel}");
+            await WaitFor(() => PanelClosed, 30, $"tutup {panel}");
         }
+        Ok(
+            $"Exotic: {ExoticPackageScreen.AllSets.Length} set dibuka dari katalog, judul, harga, ikon dan saldo sama dengan server"
+        );
         return cheapest.Panel;
+    }
+
+    /// <summary>The set's title, price and pieces are the server's, each piece's picture in its holder, and the balances the account's.</summary>
+    static void RequireShows(ExoticSetScreen set, string panel, DynDict? server, long tokens, long gold)
+    {
+        var items = server.List("items").Strs().ToList();
+        var (title, price) = (set.TestText("panelMC/titleTxt"), set.TestText("panelMC/tokenMC/tokenTxt"));
+        Require(
+            server is not null
+                && title == server.Str("name")
+                && price == $"{server.Int("price")}"
+                && set.ItemTotal == items.Count,
+            $"Exotic {panel}: tampil '{title}' {price} token {set.ItemTotal} item; server '{server?.Str("name")}' {server?.Str("price")} token {items.Count} item"
+        );
+        List<string> wrong = [];
+        for (var i = 0; i < Holders; i++)
+        {
+            var holder = set.TestFind($"panelMC/icon_{i}");
+            var right =
+                i < items.Count
+                    ? IconShown.Reward(holder, items[i]) && IconShown.Told(holder) == RewardIcon.Tooltip(items[i])
+                    : IconShown.Empty(holder);
+            if (!right)
+                wrong.Add($"icon_{i} {(i < items.Count ? items[i] : "kosong")}");
+        }
+        Require(wrong is [], $"Exotic {panel}: ikon tidak sesuai server: {string.Join(", ", wrong)}");
+        var (shownTokens, shownGold) = (set.TestText("panelMC/tokenTxt"), set.TestText("panelMC/goldTxt"));
+        Require(
+            shownTokens == $"{tokens}" && shownGold == $"{gold}",
+            $"Exotic {panel}: saldo tampil token {shownTokens} gold {shownGold}, server {tokens} / {gold}"
+        );
     }
 
     static async Task Buy(ExoticSetScreen set, List<string> items)
@@ -90,11 +138,20 @@ static class ExoticPackageTest
         Require(set.Tokens == before - set.Price, $"Exotic: beli {set.Key} gagal ({set.LastMessage})");
         var after = await ServerRead.Tokens("Exotic sesudah beli");
         ServerRead.RequireMoved($"Exotic beli {set.Key}, token", before, after, -set.Price);
+        Require(
+            set.TestText("panelMC/tokenTxt") == $"{after}",
+            $"Exotic: saldo tampil {set.TestText("panelMC/tokenTxt")} sesudah beli, server {after}"
+        );
         var fresh = await ServerRead.Character("Exotic sesudah beli");
         var missing = items.Where(item => !fresh.IsRewardOwned(item)).ToList();
         Require(missing.Count == 0, $"Exotic: server tidak menyimpan [{string.Join(", ", missing)}] dari {set.Key}");
         await Pause(1);
         await Shot("exotic_bought");
+        var announced = RewardReads.Announced();
+        Require(
+            announced.Order().SequenceEqual(items.Order()),
+            $"Exotic: popup hadiah [{string.Join(", ", announced)}], set [{string.Join(", ", items)}]"
+        );
         await CloseRewardPopupsByTap("popup hadiah Exotic");
         Ok($"Exotic beli {set.Key}: token {before}->{after}, {items.Count} item di tas");
 

@@ -41,6 +41,25 @@ static class MissionSpecialTest
     {
         await Tap(room, $"btnGrade_{grade}", $"Grade {grade}", 1);
         Require(room.CategoryIds.Contains(expect), $"MissionSpecial: daftar {grade} tanpa {expect}: {Listed(room)}");
+        RequireTable(room, grade);
+        Ok($"MissionSpecial {grade}: {Listed(room)}");
+        await Shot($"missionroom_{grade}");
+
+        await Tap(room, "backBtn", $"kembali dari {grade}", 0.6);
+        RequireMenu(room, "menu2", $"kembali dari {grade} tidak ke menu2");
+    }
+
+    static async Task VisitGradeA(MissionRoomScreen room)
+    {
+        await Tap(room, "btnGrade_a", "Grade A", 1);
+        RequireTable(room, "a");
+        Ok($"MissionSpecial a: {GameData.MissionsOfGrade("a").Count} misi, kartu halaman 1 sama dengan tabel");
+        await Tap(room, "backBtn", "kembali dari Grade A", 0.6);
+    }
+
+    /// <summary>The list holds the grade's missions of the table in its order, and the first page's cards name them.</summary>
+    static void RequireTable(MissionRoomScreen room, string grade)
+    {
         var table = string.Join(',', GameData.MissionsOfGrade(grade).Select(mission => mission.id));
         Require(Listed(room) == table, $"MissionSpecial: daftar {grade} [{Listed(room)}] bukan tabel [{table}]");
         var firstPage = GameData.MissionsOfGrade(grade).Take(CardsPerPage).Select(mission => mission.name).ToList();
@@ -54,19 +73,6 @@ static class MissionSpecialTest
             cards.SequenceEqual(firstPage),
             $"MissionSpecial: kartu {grade} [{string.Join(", ", cards)}], tabel [{string.Join(", ", firstPage)}]"
         );
-        Ok($"MissionSpecial {grade}: {Listed(room)}");
-        await Shot($"missionroom_{grade}");
-
-        await Tap(room, "backBtn", $"kembali dari {grade}", 0.6);
-        RequireMenu(room, "menu2", $"kembali dari {grade} tidak ke menu2");
-    }
-
-    static async Task VisitGradeA(MissionRoomScreen room)
-    {
-        await Tap(room, "btnGrade_a", "Grade A", 1);
-        var strays = room.CategoryIds.Except(GameData.MissionsOfGrade("a").Select(mission => mission.id));
-        Require(room.CategoryIds.Any() && !strays.Any(), $"MissionSpecial: ketuk Grade A membuka {Listed(room)}");
-        await Tap(room, "backBtn", "kembali dari Grade A", 0.6);
     }
 
     static async Task Tap(MissionRoomScreen room, string node, string what, double thenPause)

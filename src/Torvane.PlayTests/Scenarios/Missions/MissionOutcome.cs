@@ -1,5 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Events;
+using Torvane.PlayTests.Scenarios.ExoticSets;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 
@@ -20,7 +22,8 @@ static class MissionOutcome
 
     static BattleState State => battle.State;
 
-    public static async Task Check(MissionFight fight)
+    /// <summary>Checks the end of the battle, and gives what the result screen showed before anything replaced it.</summary>
+    public static async Task<ShownResult> Check(MissionFight fight)
     {
         await WaitForResult("layar hasil");
         var (id, turns, damage) = (fight.MissionId, fight.Turns, State.totalDamage);
@@ -45,14 +48,17 @@ static class MissionOutcome
         await Shot($"result_{id}");
         var (icons, rewards) = (hud.TestResultIcons(), State.lastRewards.Count);
         Require(!won || icons == rewards, $"ikon hadiah {icons} dari {rewards}");
+        var shown = ShownResult.Read();
         if (fight.Strong)
             await CheckRewardIcons();
+        return shown;
     }
 
     /// <summary>
-    /// Reads gold and XP back from the server: a win pays what the mission's table says, a loss or a flight nothing.
+    /// Reads gold, XP and bag back from the server: a win pays what the mission's table says, and the result screen
+    /// shows what was paid; a loss or a flight pays nothing.
     /// </summary>
-    public static async Task CheckPay(string id, Purse before, bool ranAway)
+    public static async Task CheckPay(string id, Purse before, Holdings bag, ShownResult? shown, bool ranAway)
     {
         if (ranAway || State.lost)
         {
@@ -65,7 +71,46 @@ static class MissionOutcome
             (xp, gold) == (pay.xp, pay.gold),
             $"{id}: hasil membayar {gold} gold {xp} XP, tabel misi {pay.gold} gold {pay.xp} XP"
         );
-        await before.RequirePaid($"{id} menang +{gold} gold +{xp} XP", gold, xp);
+        var after = await before.RequirePaid($"{id} menang +{gold} gold +{xp} XP", gold, xp);
+        Require(shown is not null, $"{id}: layar hasil tidak terbaca");
+        var (goldMoved, xpMoved) = (after.Gold - before.Gold, after.Progress - before.Progress);
+        // At the level cap the server keeps less XP than the win paid, and the screen says what was paid.
+        Require(
+            shown!.Gold == $"{goldMoved}" && (shown.Xp == $"{xpMoved}" || (xpMoved < xp && shown.Xp == $"{xp}")),
+            $"{id}: layar hasil gold '{shown.Gold}' XP '{shown.Xp}', server +{goldMoved} gold +{xpMoved} XP"
+        );
+        Ok($"{id} layar hasil: gold +{shown.Gold}, XP +{shown.Xp}, sama dengan server");
+        await CheckDrops(id, pay, bag, shown);
+    }
+
+    /// <summary>The win's items are the mission table's, the result screen shows each, and each is in the bag.</summary>
+    static async Task CheckDrops(string id, MissionRewards pay, Holdings before, ShownResult shown)
+    {
+        List<string> table =
+        [
+            .. pay.tp > 0 ? [$"tp_{pay.tp}"] : Array.Empty<string>(),
+            .. pay.ss > 0 ? [$"ss_{pay.ss}"] : Array.Empty<string>(),
+            .. pay.materials,
+        ];
+        Require(
+            shown.Items.SequenceEqual(table),
+            $"{id}: layar hasil memberi [{string.Join(", ", shown.Items)}], tabel misi [{string.Join(", ", table)}]"
+        );
+        Require(
+            shown.Pictured.SequenceEqual(table.Take(RewardSheet.Slots).Select(_ => true)),
+            $"{id}: kotak hadiah layar hasil tidak menampilkan [{string.Join(", ", table.Where((_, i) => !shown.Pictured.ElementAtOrDefault(i)))}]"
+        );
+        var after = await Holdings.Read($"{id} tas sesudah menang");
+        foreach (var group in table.Where(item => !RewardIcon.IsCurrency(item)).GroupBy(item => item))
+            if (RewardIcon.IsStackable(group.Key))
+                ServerRead.RequireMoved(
+                    $"{id} menang, {group.Key} di tas",
+                    before.Count(group.Key),
+                    after.Count(group.Key),
+                    group.Count()
+                );
+            else
+                Require(after.Count(group.Key) >= 1, $"{id}: {group.Key} diberikan tetapi tidak ada di tas server");
     }
 
     static void CheckStrongMode(MissionFight fight)
@@ -117,8 +162,38 @@ static class MissionOutcome
 
         var shown = hud.TestResultIcons();
         Require(shown == SampleRewards.Length, $"ikon hadiah contoh {shown} dari {SampleRewards.Length}");
+        var sheet = SceneTree.Named("MissionReward");
+        var wrong = SampleRewards
+            .Where(
+                (reward, i) =>
+                    !IconShown.Picture(FlashScreen.FindActive(sheet, $"item{i}/iconHolder"), reward)
+                    || FlashScreen.FindActive(sheet, $"item{i}/amtTxt")?.Below<Label>(includeInactive: true)?.Text
+                        != RewardIcon.Amount(reward)
+            )
+            .ToList();
+        Require(wrong is [], $"kotak hadiah contoh tidak menampilkan [{string.Join(", ", wrong)}]");
         Require(hud.FindAll<Label>().Exists(label => label.Text == "x3"), "jumlah \"x3\" material_2110_3 tidak tampil");
         await Shot("result_items");
         Ok($"ikon hadiah layar hasil: {string.Join(',', SampleRewards)}");
+    }
+}
+
+/// <summary>What the result screen of a won battle showed: its XP and gold texts, its items, and which slots drew theirs.</summary>
+sealed record ShownResult(string? Xp, string? Gold, List<string> Items, List<bool> Pictured)
+{
+    public static ShownResult Read()
+    {
+        var items = battle.State.lastRewards.ToList();
+        var sheet = SceneTree.Named("MissionReward");
+        return new(
+            hud.ResultText("txt_xp"),
+            hud.ResultText("txt_gold"),
+            items,
+            [
+                .. items
+                    .Take(RewardSheet.Slots)
+                    .Select((item, i) => IconShown.Picture(FlashScreen.FindActive(sheet, $"item{i}/iconHolder"), item)),
+            ]
+        );
     }
 }

@@ -1,4 +1,5 @@
 using Torvane.PlayTests.Scenarios.Battle;
+using Torvane.PlayTests.Scenarios.Events;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 
@@ -10,6 +11,7 @@ static class MissionTest
     public static async Task PlayMission(string missionId, bool runAway = false, bool strong = false)
     {
         var purse = await Purse.Read($"sebelum {missionId}");
+        var bag = await Holdings.Read($"tas sebelum {missionId}");
         await Accept(missionId);
         await CheckLoadBlock(missionId);
         await WaitForBattle(missionId, 300);
@@ -19,8 +21,10 @@ static class MissionTest
         Clock.TimeScale = run.testTimeScale;
         if (strong)
             battle.Test.MakeStrong(battle.State.player);
-        await (runAway ? RunAway() : Fight(missionId, strong));
-        await MissionOutcome.CheckPay(missionId, purse, runAway);
+        var shown = runAway ? null : await Fight(missionId, strong);
+        if (runAway)
+            await RunAway();
+        await MissionOutcome.CheckPay(missionId, purse, bag, shown, runAway);
 
         await ReturnToVillage("kembali ke desa");
         await Shot($"village_after_{missionId}");
@@ -64,10 +68,10 @@ static class MissionTest
         await Shot("run_result");
     }
 
-    static async Task Fight(string missionId, bool strong)
+    static async Task<ShownResult> Fight(string missionId, bool strong)
     {
         var fight = new MissionFight(missionId, strong);
         await fight.Play();
-        await MissionOutcome.Check(fight);
+        return await MissionOutcome.Check(fight);
     }
 }

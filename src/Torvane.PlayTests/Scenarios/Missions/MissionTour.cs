@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Missions;
+using Torvane.PlayTests.Scenarios.ExoticSets;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
 
@@ -51,7 +52,27 @@ static class MissionTour
         await RoomTaps.OpenList(room, withMats.grade ?? "");
         await RoomTaps.OpenDetail(room, withMats);
         var icons = Math.Min(mats.Length, MostRewardIcons);
-        await WaitFor(() => room.TestRewardIcons() == icons, 30, "ikon material detail misi");
+        // Each slot shows the table's material of its place, and those past the last show nothing.
+        List<string> Wrong() =>
+            [
+                .. Enumerable
+                    .Range(0, MostRewardIcons)
+                    .Where(slot =>
+                        FlashScreen.FindActive(room.TestNode("detailMc"), $"rewardItem{slot}") is var holder
+                        && (
+                            slot < icons
+                                ? !IconShown.Reward(holder, mats[slot])
+                                    || IconShown.Told(holder) != RewardIcon.Tooltip(mats[slot])
+                                : holder is not null
+                        )
+                    )
+                    .Select(slot => $"rewardItem{slot} {mats.ElementAtOrDefault(slot) ?? "kosong"}"),
+            ];
+        await Poll(() => room.TestRewardIcons() == icons && Wrong() is [], 30);
+        Require(
+            room.TestRewardIcons() == icons && Wrong() is [],
+            $"Mission Room: ikon material {withMats.id} {room.TestRewardIcons()} dari {icons}, salah: {string.Join(", ", Wrong())}"
+        );
         await Shot("missiondetail_materials");
         Ok($"ikon material {withMats.id}: {string.Join(',', mats)}");
         await RoomTaps.Close(room);

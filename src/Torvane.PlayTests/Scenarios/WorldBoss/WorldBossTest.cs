@@ -14,6 +14,7 @@ static class WorldBossTest
     const double LongestFight = 900;
     const long XpPerAttack = 2_000;
     const int RowCount = 10;
+    const int LongestName = 26;
     const long GoldPerAttack = 5_000;
     const long GoldPerThousand = 10;
     const long MostDamageGold = 95_000;
@@ -43,7 +44,9 @@ static class WorldBossTest
         var (tickets, countdown) = (screen.Tickets, screen.TimeText);
         await Press(screen, "btn_TOP CLANS", "World Boss: tab TOP CLANS");
         Require(screen.Tab == "clan", $"World Boss: tab TOP CLANS membuka {screen.Tab}");
-        await Pause(1.3);
+        await CheckRanking(screen, "clans");
+        // The countdown steps once a second of its own.
+        await Poll(() => screen.TimeText != countdown, 10);
         await Shot("worldboss_clans");
         Require(
             screen.TimeText != countdown && screen.TimeText.StartsWith("Ends in", StringComparison.Ordinal),
@@ -51,7 +54,7 @@ static class WorldBossTest
         );
         await Press(screen, "btn_TOP PLAYERS", "World Boss: tab TOP PLAYERS");
         Require(screen.Tab == "player", $"World Boss: tab TOP PLAYERS membuka {screen.Tab}");
-        await CheckRanking(screen);
+        await CheckRanking(screen, "top");
         Ok(
             $"World Boss panel: {screen.HpText}, {screen.TimeText}, tiket {tickets}, top {screen.ListLines.Count} baris"
         );
@@ -59,8 +62,9 @@ static class WorldBossTest
         var purse = await Purse.Read("sebelum World Boss");
         var stored = await ServerRead.CharCall("WorldBoss.getData", "World Boss sebelum battle");
         await Press(screen, "btn_ATTACK", "World Boss: ATTACK");
-        await Pause(0.6);
-        if (screen.IsAlive() && screen.ConfirmShown)
+        // Recruited teammates are asked about first; without them the attack starts at once.
+        await WaitFor(() => battle.OnScreen || screen.IsAlive() && screen.ConfirmShown, 90, "ATTACK World Boss");
+        if (!battle.OnScreen && screen.IsAlive() && screen.ConfirmShown)
         {
             await Shot("worldboss_confirm");
             await Press(screen, "btn_YES", "World Boss: YES");
@@ -88,6 +92,14 @@ static class WorldBossTest
             $"World Boss: damage/rank sendiri {own}"
         );
         Ok($"World Boss setelah battle: {own}");
+        await CheckRanking(after, "top");
+        var mine = $"#{after.Data.Num("my_rank")}  {Shortened($"{game.Character.Name} (Lv.{game.Character.Level})")}";
+        Require(
+            damage <= 0
+                || after.Data.Num("my_rank") > RowCount
+                || after.ListLines.Contains($"{mine}\t{CodeUi.Fmt(damage)}"),
+            $"World Boss: peringkat tanpa baris sendiri '{mine}' dengan damage {damage}"
+        );
         await Press(after, "btn_X", "World Boss: X");
         await WaitFor(() => PanelClosed, 60, "tutup World Boss");
     }
@@ -149,27 +161,45 @@ static class WorldBossTest
             after.Long("my_damage"),
             damage
         );
-    }
-
-    /// <summary>The ranking that the panel lists is the server's own, row for row.</summary>
-    static async Task CheckRanking(WorldBossScreen screen)
-    {
-        var top = (await ServerRead.CharCall("WorldBoss.getData", "peringkat World Boss")).Dicts("top").ToList();
-        var lines = screen.ListLines;
-        Require(
-            top.Count == 0
-                ? lines is [_]
-                : lines.Count == Math.Min(top.Count, RowCount)
-                    && top.Zip(lines)
-                        .All(pair =>
-                            pair.Second.StartsWith(
-                                $"#{top.IndexOf(pair.First) + 1}  {pair.First.Str("name")}",
-                                StringComparison.Ordinal
-                            )
-                        ),
-            $"World Boss: peringkat panel [{string.Join(" | ", lines)}] bukan peringkat server ({top.Count} baris)"
+        // The boss stands under what every attack of the week dealt, this one's too.
+        ServerRead.RequireMoved(
+            "World Boss: HP boss",
+            before.Dict("boss").Long("hp"),
+            after.Dict("boss").Long("hp"),
+            -damage
         );
     }
+
+    /// <summary>
+    /// The ranking that the panel's tab lists is the server's own ("top" of players, "clans"), row for row: rank, name
+    /// (a player's with the level) and damage, or the one line that says that nobody has attacked.
+    /// </summary>
+    static async Task CheckRanking(WorldBossScreen screen, string list)
+    {
+        var server = (await ServerRead.CharCall("WorldBoss.getData", $"peringkat {list} World Boss")).Dicts(list);
+        List<string> want =
+        [
+            .. server
+                .Take(RowCount)
+                .Select(
+                    (row, i) =>
+                        $"#{i + 1}  {Shortened(list == "top" ? $"{row.Str("name")} (Lv.{row.Str("level")})" : row.Str("name") ?? "")}\t{CodeUi.Fmt(row.Get("damage"))}"
+                ),
+        ];
+        if (want is [])
+            want = ["No attacks yet. Be the first!\t"];
+        var lines = screen.ListLines;
+        Require(
+            lines.SequenceEqual(want),
+            $"World Boss: peringkat {list} panel [{string.Join(" | ", lines)}] bukan server [{string.Join(" | ", want)}]"
+        );
+        Ok(
+            $"World Boss: peringkat {list} = server, {lines.Count} baris: {string.Join(" | ", lines.Select(line => line.Replace('\t', ' ').Trim()))}"
+        );
+    }
+
+    /// <summary>A name as long as a ranking row holds it.</summary>
+    static string Shortened(string name) => name.Length > LongestName ? $"{name[..(LongestName - 1)]}…" : name;
 
     static void CheckTurns(WorldBossInfo boss, int actions, string? firstTurns)
     {
