@@ -42,11 +42,12 @@ static class BattleSteps
     public static Task WaitForBattle(string label, double seconds = 90) =>
         WaitFor(() => battle.OnScreen, seconds, $"battle {label}");
 
+    /// <summary>Waits for the player's turn, and fails as soon as the battle stops without giving one.</summary>
     public static Task WaitForTurn(double seconds = 60, string what = "giliran pemain") =>
-        WaitFor(() => battle.CanAct, seconds, what);
+        BattleStall.WaitFor(() => battle.CanAct, seconds, what);
 
     public static Task WaitForResult(string what, double seconds = 30) =>
-        WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
+        BattleStall.WaitFor(() => battle.hud is { ResultShown: true } && !game.busy, seconds, what);
 
     /// <summary>Leaves the result screen by its button, and waits for the village.</summary>
     public static async Task ReturnToVillage(string what)
@@ -103,6 +104,15 @@ static class BattleSteps
         await TapDodge();
     }
 
+    /// <summary>Taps the action bar's Attack, which the rules must play as a blow: no other command stands in for it.</summary>
+    public static async Task TapAttackButton()
+    {
+        Require(
+            !await Command(() => battle.hud?.TestNode("actionBar/btnAttack"), HudActionWatch.Attacked, "btnAttack"),
+            "battle: btnAttack diketuk, tetapi mesin menolak serangan senjata"
+        );
+    }
+
     public static Task TapCharge() =>
         Command(() => battle.hud?.TestNode("actionBar/btnCharge"), HudActionWatch.Charged, "btnCharge");
 
@@ -122,21 +132,34 @@ static class BattleSteps
         var logged = battle.State.battleLog.Count;
         using var watch = new HudActionWatch(hud);
         await Tap(find, $"battle: {what}");
+        RequireNotTimedOut();
         Require(
             watch.Saw(command),
             $"battle: {what} diketuk, tetapi HUD tidak meneruskan aksi {command} (tercatat: {watch})"
         );
         var recorded = ActionRecord(command);
-        await WaitFor(
-            () => watch.TimedOut || battle.State.engineRefused != refused || Played(),
-            HangSeconds,
-            $"battle: {what} dimainkan"
-        );
+        // The battle of one client plays a command in the click that raised it; a referee elsewhere answers later.
+        if (battle.Driver is not LocalDriver)
+            await BattleStall.WaitFor(
+                () => watch.TimedOut || Refused() || Played(),
+                HangSeconds,
+                $"battle: {what} dimainkan wasit ({battle.Driver.Referee})"
+            );
+        RequireNotTimedOut();
         Require(
-            !watch.TimedOut,
-            $"battle: {what} diketuk, tetapi giliran berakhir karena waktu habis, bukan oleh aksinya"
+            Refused() || Played(),
+            $"battle: {what} diteruskan HUD sebagai {command}, tetapi battle tidak memainkannya dan tidak menolaknya "
+                + $"(baris log baru: {string.Join(" | ", battle.State.battleLog.Skip(logged).DefaultIfEmpty("tidak ada"))})"
         );
-        return battle.State.engineRefused != refused;
+        return Refused();
+
+        bool Refused() => battle.State.engineRefused != refused;
+
+        void RequireNotTimedOut() =>
+            Require(
+                !watch.TimedOut,
+                $"battle: {what} diketuk, tetapi giliran berakhir karena waktu habis, bukan oleh aksinya (tercatat: {watch})"
+            );
 
         // Where the rules run here, the battle log records the action by its kind; elsewhere the referee's answer
         // comes later, and the turn is handed over at once.
@@ -214,10 +237,14 @@ static class BattleSteps
     /// <returns>The turns taken. The time may have run out instead, which the caller must check.</returns>
     public static async Task<int> TakeTurns(Func<bool> done, Func<int, Task> act, double seconds = BattleSeconds)
     {
-        var turns = 0;
+        var (turns, stall) = (0, new BattleStall());
         for (var until = Clock.RealTime + seconds; !done() && Clock.RealTime < until; await Frames())
+        {
+            if (stall.Check() is { } stuck)
+                throw Fail($"battle berhenti setelah {turns} giliran pemain: {stuck}");
             if (battle.hud is not null && battle.CanAct)
                 await act(++turns);
+        }
         return turns;
     }
 

@@ -82,6 +82,17 @@ public class HuntingTests
         });
 
     [Fact]
+    public Task A_fight_pressed_while_the_bosses_are_drawn_starts_once_they_are() =>
+        Run(async play =>
+        {
+            var house = await OpenHouse(play);
+            house.OpenBossDetail(0);
+
+            Assert.True(house.Busy && house.TestPress("bossDetailMc/attackBtn"));
+            await TestGame.Until(() => play.Game.Get<BattleFlow>().OnScreen);
+        });
+
+    [Fact]
     public Task The_skip_count_goes_round_within_its_limits_and_each_obstacle_is_named() =>
         Run(async play =>
         {

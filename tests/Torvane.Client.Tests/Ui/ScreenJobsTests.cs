@@ -69,6 +69,31 @@ public class ScreenJobsTests
         });
 
     [Fact]
+    public Task A_press_while_a_page_is_drawn_waits_for_it_and_a_second_press_is_ignored() =>
+        TestGame.Run(async () =>
+        {
+            var jobs = Jobs();
+            var drawn = new TaskCompletionSource();
+            var draw = jobs.Run(async () =>
+            {
+                ran.Add("draw");
+                await drawn.Task;
+            });
+
+            jobs.ActOnce(() => Job("buy"));
+            jobs.ActOnce(() => Job("buy again"));
+            Assert.Equal(["draw"], ran);
+
+            drawn.SetResult();
+            await draw;
+            await TestGame.Until(() => !jobs.Busy);
+            jobs.ActOnce(() => Job("buy later"));
+            await TestGame.Until(() => !jobs.Busy);
+
+            Assert.Equal(["draw", "buy", "buy later"], ran);
+        });
+
+    [Fact]
     public Task A_lost_connection_goes_where_the_screen_asks() =>
         TestGame.Run(async () =>
         {

@@ -310,7 +310,7 @@ public sealed partial class GearScreen
         var usable = item?.usable == true && !sellMode;
         ui.SetVisible("btn_use", usable, card);
         if (usable)
-            Wire("btn_use", () => Run(() => UseItem(id)), card);
+            Wire("btn_use", () => ActOnce(() => UseItem(id)), card);
         ui.SetVisible("btn_sell", sellMode, card);
         if (sellMode)
         {
@@ -327,7 +327,7 @@ public sealed partial class GearScreen
         FlashTooltip.Attach(mask, () => Tooltip(id));
         FlashScreen.Click(mask, gear ? () => Run(() => Preview(id)) : null);
         if (gear)
-            Wire("btn_equip", () => Run(() => Equip(id)), card);
+            Wire("btn_equip", () => ActOnce(() => Equip(id)), card);
     }
 
     /// <summary>Dims a card's graphics to 70 %, or gives them back their own colours.</summary>

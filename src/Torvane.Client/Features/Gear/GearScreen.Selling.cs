@@ -44,7 +44,7 @@ public sealed partial class GearScreen
         )
             FlashScreen.Wire(box, path, () => ChangeSellQty(step));
         FlashScreen.Wire(box, "btn_close", CloseSell);
-        FlashScreen.Wire(box, "btn_sell", () => Run(SellItem));
+        FlashScreen.Wire(box, "btn_sell", () => ActOnce(SellItem));
         ShowSellQty();
     }
 

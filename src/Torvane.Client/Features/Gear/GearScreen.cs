@@ -93,6 +93,9 @@ public sealed partial class GearScreen : Component
     /// <summary>Runs a job now or after the current one, and never queues it twice.</summary>
     public void RunAfter(Func<Task> job) => jobs.RunAfter(job);
 
+    /// <inheritdoc cref="ScreenJobs.ActOnce"/>
+    public void ActOnce(Func<Task> request) => jobs.ActOnce(request);
+
     /// <summary>A banner that passes by itself.</summary>
     public void Message(string text) => jobs.Message(text);
 

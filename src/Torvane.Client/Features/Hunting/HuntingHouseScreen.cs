@@ -83,7 +83,7 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
         var frame = ShowDetailFrame();
         views.DescribeBosses(frame, zone);
         SetText("huntingPassMc/HuntingTicketTxt", $"{ZoneCost()}", frame);
-        Button("attackBtn", () => Run(Fight), "Fight", frame);
+        Button("attackBtn", () => ActOnce(Fight), "Fight", frame);
         Wire("btnClose", CloseBossDetail, frame);
         RunAfter(LoadBossPictures);
     }
@@ -94,7 +94,7 @@ public sealed class HuntingHouseScreen(int level, int accountType, int recruits)
     {
         var popup = OpenPopup(Daily);
         SetText("amountTxt", accountType == PremiumAccount ? "x10" : "x5", popup);
-        Wire("claimBtn", () => Run(ClaimDaily), popup);
+        Wire("claimBtn", () => ActOnce(ClaimDaily), popup);
         Wire("btnClose", () => Show(Daily, false), popup);
     }
 

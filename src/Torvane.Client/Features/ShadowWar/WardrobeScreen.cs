@@ -197,7 +197,7 @@ public sealed partial class WardrobeScreen : FlashPanel
             FlashScreen.Click(ui.Find(Tabs[i]), () => ChangeCategory(kind));
         }
         Show("btn_use", !used);
-        Wire("btn_close", () => Run(() => Save(close: true)));
+        Wire("btn_close", () => ActOnce(() => Save(close: true)));
         Wire("btn_prev", () => ChangePage(-1));
         Wire("btn_next", () => ChangePage(1));
         Wire("btn_to_page", JumpToPage);
@@ -208,8 +208,8 @@ public sealed partial class WardrobeScreen : FlashPanel
             ChangeCategory(tab);
         });
         Wire("btn_skill", OpenSkills);
-        Wire("btn_save", () => Run(() => Save(close: false)));
-        Wire("btn_use", () => Run(Use));
+        Wire("btn_save", () => ActOnce(() => Save(close: false)));
+        Wire("btn_use", () => ActOnce(Use));
         SetText("txt_title", $"{charName}'s Wardrobe");
 
         nameInput = ui.MakeInput(ui.Find("txt_presetName"));

@@ -67,7 +67,7 @@ public sealed partial class ShopScreen
         )
             FlashScreen.Wire(box, path, () => StepQuantity(step));
         FlashScreen.Wire(box, "btn_close", CloseBuy);
-        FlashScreen.Wire(box, "btn_buy", () => Run(Buy));
+        FlashScreen.Wire(box, "btn_buy", () => ActOnce(Buy));
         NoticeToFront();
         ShowQty();
     }

@@ -264,7 +264,7 @@ public sealed class TalentShopScreen : FlashPanel
             $"Are you sure want to use {goldText} Gold and {tokenText} Token to discover {name}",
             ui.GotoAndStop(box, "show")
         );
-        confirmYes = () => Run(Discover);
+        confirmYes = () => ActOnce(Discover);
     }
 
     /// <summary>Buys the talent whose price is shown, which the confirmation quoted.</summary>

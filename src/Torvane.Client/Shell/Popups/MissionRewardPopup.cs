@@ -8,7 +8,8 @@ public sealed class MissionRewardPopup : Component
     MissionRewardPopup(Node origin, string xp, string gold, IReadOnlyList<string>? items)
     {
         ui = RewardSheet.Build(origin, xp, gold, items, Claim);
-        IconCount = Math.Min(items?.Count ?? 0, RewardSheet.Slots);
+        Items = [.. (items ?? []).Take(RewardSheet.Slots)];
+        IconCount = Items.Count;
     }
 
     public event Action? OnClaim;
@@ -20,6 +21,9 @@ public sealed class MissionRewardPopup : Component
     }
 
     public int IconCount { get; }
+
+    /// <summary>The reward ids that its slots show.</summary>
+    public IReadOnlyList<string> Items { get; }
 
     public string? Xp => ui.TextAt("txt_xp")?.Text;
 

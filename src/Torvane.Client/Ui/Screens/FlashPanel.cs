@@ -35,9 +35,6 @@ public abstract partial class FlashPanel : Component
 
     public string LastMessage => Jobs.LastMessage;
 
-    /// <summary>A request of <see cref="ActOnce"/> waits or runs.</summary>
-    bool acting;
-
     /// <summary>A lost connection is a banner here, since the player can try again from the same screen.</summary>
     ScreenJobs Jobs =>
         field ??= new(this)
@@ -147,27 +144,8 @@ public abstract partial class FlashPanel : Component
     /// <inheritdoc cref="ScreenJobs.RunAfter"/>
     public void RunAfter(Func<Task> job) => Jobs.RunAfter(job);
 
-    /// <summary>
-    /// Runs a player's request after the jobs before it, one at a time: a second one asked while the first waits or
-    /// runs is ignored.
-    /// </summary>
-    public void ActOnce(Func<Task> request)
-    {
-        if (acting)
-            return;
-        acting = true;
-        RunAfter(async () =>
-        {
-            try
-            {
-                await request();
-            }
-            finally
-            {
-                acting = false;
-            }
-        });
-    }
+    /// <inheritdoc cref="ScreenJobs.ActOnce"/>
+    public void ActOnce(Func<Task> request) => Jobs.ActOnce(request);
 
     /// <summary>
     /// Hides the layout and runs the job that fills and shows it. If the job is refused or fails before that, the

@@ -21,6 +21,9 @@ public sealed class ScreenJobs(Component screen)
 
     readonly Queue<Func<Task>> pending = [];
 
+    /// <summary>A request of <see cref="ActOnce"/> waits or runs.</summary>
+    bool acting;
+
     public JobOverlap Overlap { get; init; }
 
     /// <summary>Tell the innermost cause of a failure rather than its wrapper.</summary>
@@ -88,6 +91,29 @@ public sealed class ScreenJobs(Component screen)
             Run(job).Forget();
         else if (!pending.Contains(job))
             pending.Enqueue(job);
+    }
+
+    /// <summary>
+    /// Runs a player's request after the jobs before it, one at a time: a press that comes while a page or a picture is
+    /// still being drawn waits for it rather than being lost, and a second one asked while the first waits or runs is
+    /// ignored, so that a double click sends one call.
+    /// </summary>
+    public void ActOnce(Func<Task> request)
+    {
+        if (acting)
+            return;
+        acting = true;
+        RunAfter(async () =>
+        {
+            try
+            {
+                await request();
+            }
+            finally
+            {
+                acting = false;
+            }
+        });
     }
 
     /// <summary>A banner that passes by itself, above every screen.</summary>

@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -79,6 +81,7 @@ static class ExamsRuns
                     "OK Sensor Division stage 3: … benar dari … soal",
                     "OK desa setelah SpecialJounin 4",
                     "OK animasi sembuhkan semua: token: server 9940 → 9910 (-30)",
+                    "OK Medical: sembuhkan semua menyelamatkan … pasien, skor +…",
                     "OK Medical: sembuhkan semua (skor … → …)",
                     "OK Medical stage 1: skor …",
                     "OK Medical stage 2: skor …",
@@ -88,6 +91,7 @@ static class ExamsRuns
                     "OK Secret Training: klik meleset di langit",
                     "OK Secret Training: bantuan menjeda waktu",
                     "OK bom cahaya: token: server 9910 → 9880 (-30)",
+                    "OK Secret Training: bom cahaya membersihkan … sasaran, hati tetap …",
                     "OK Secret Training: bom cahaya (token 9910 → 9880, sasaran …)",
                     "OK Secret Training stage 1: … tembakan, hati …",
                     "OK Secret Training stage 2: … tembakan, hati …",
@@ -126,6 +130,19 @@ static class ExamsRuns
                     "OK desa setelah Class Exchange",
                     "OK Class Exchange: token ganti kelas: server 20000 → 17000 (-3000)",
                     "OK Class Exchange: Medical → Assault (20000→17000 token), 6 kelas / 2 halaman",
+                ],
+            },
+            new("class-change-refused", "-scenario lv80panels -tests ClassChangeRefused")
+            {
+                World = World.ClassChange,
+                // One token short of the fee of a free account.
+                Arrange = realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens] = 2999,
+                Expect =
+                [
+                    "OK penolakan ganti kelas tampil",
+                    "OK Class Exchange: token ditolak: server 2999 → 2999 (0)",
+                    "OK Class Exchange ditolak: Token is not enough! (token 2999, kelas tetap Medical)",
+                    "OK desa setelah Class Exchange ditolak",
                 ],
             },
             new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")

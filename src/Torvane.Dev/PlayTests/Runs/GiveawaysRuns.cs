@@ -24,6 +24,8 @@ static class GiveawaysRuns
                     "OK refresh Giveaway",
                     "OK Giveaway: riwayat 3 baris (server 3), A tertanda Joined setelah refresh",
                     "OK tutup Giveaway Center",
+                    "OK menu Event membuka Giveaway Center",
+                    "OK tutup Giveaway Center dari menu Event",
                 ],
             },
         ];

@@ -1,3 +1,5 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Features.GradeS;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -77,6 +79,19 @@ static class GradeSRuns
                     "OK Spin Mission: material_899:2, kesempatan 5 → 4",
                     "OK Spin Mission: kesempatan: server 5 → 4 (-1)",
                     "OK Spin Mission material_899:2: material_899 di tas: server 0 → 2 (+2)",
+                    "OK tutup Spin Mission",
+                ],
+            },
+            new("spin-mission-spent", "-scenario lv80panels -tests SpinMissionSpent")
+            {
+                World = World.Level80,
+                Arrange = realm => SpinWheel.SpendToday(realm.Characters[Cast.VeteranId]),
+                Expect =
+                [
+                    "OK penolakan spin tampil",
+                    "OK Spin Mission ditolak: kesempatan: server 0 → 0 (0)",
+                    "OK Spin Mission ditolak: gold: server 20001000 → 20001000 (0)",
+                    "OK Spin Mission ditolak: You have no spin chances left today.",
                     "OK tutup Spin Mission",
                 ],
             },

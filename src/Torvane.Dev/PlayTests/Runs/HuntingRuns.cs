@@ -17,8 +17,12 @@ static class HuntingRuns
                     // A hunt pays 200 gold and 100 XP for each of the Lv 20 hunter's levels.
                     "OK Hunting House menang +4000 gold +2000 XP: gold: server 1001000 → 1005000 (+4000)",
                     "OK Hunting House menang +4000 gold +2000 XP: XP +2000, Lv 20 → 20",
+                    "OK Hunting House: tombol Attack memainkan serangan senjata",
                     "OK battle hunting: HP/CP awal penuh 980/980, CP 920/920",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
+                    // Cancel spends no skip, ticket or badge, and pays nothing.
+                    "OK Hunting House: Skip dibatalkan: server tetap: skip hari ini 20, gratis zona 3, tiket 2, "
+                        + "badge 10, gold 1005000, XP 2000",
                 ],
             },
             new("mission-special", "-scenario lv80panels -tests MissionSpecial")

@@ -18,6 +18,8 @@ static class LeaderboardRuns
                     "OK Leaderboard kategori lain: 5 baris sama dengan server",
                     "OK Leaderboard: \"Bounty Week: Hunting House\", 2 kategori, 11 baris, 3 kepala",
                     "OK tutup Leaderboard",
+                    "OK menu Event membuka Leaderboard",
+                    "OK tutup Leaderboard dari menu Event",
                 ],
             },
         ];

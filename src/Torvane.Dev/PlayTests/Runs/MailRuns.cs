@@ -17,6 +17,8 @@ static class MailRuns
                     "OK Mailbox: hapus surat",
                     "OK Mailbox Claim All: gold: server 1002000 → 1002300 (+300)",
                     "OK Mailbox: Claim All (gold_300) + Delete All (sisa 0 surat)",
+                    "OK Mailbox dari tombol desa",
+                    "OK desa setelah Mailbox dari tombol desa",
                     "OK panel Welcome Login",
                     "OK Welcome Login hari 1: gold: server 1002300 → 1007300 (+5000)",
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",

@@ -57,6 +57,8 @@ static class ShopRuns
                     "OK Tailed Beast: token: server 20000 → 15000 (-5000)",
                     "OK Tailed Beast: beli pet_ichibi, token 20000->15000",
                     "OK tutup Tailed Beast",
+                    "OK menu Event membuka Tailed Beast",
+                    "OK tutup Tailed Beast dari menu Event",
                 ],
             },
         ];

@@ -4,7 +4,7 @@ namespace Torvane.DevServer.Features.GradeS;
 /// The reward wheel of the Grade S missions: six prizes, and five spins a day. The prize is always one of the six
 /// that the wheel shows.
 /// </summary>
-static class SpinWheel
+public static class SpinWheel
 {
     const int SpinsADay = 5;
     const string Used = "spins";
@@ -19,6 +19,9 @@ static class SpinWheel
         ("material_2035", 1, 8),
         ("tokens_20", 1, 5),
     ];
+
+    /// <summary>Uses up the character's spins of the day, for a run that starts with none left.</summary>
+    public static void SpendToday(Character character) => Today(character)[Used] = SpinsADay;
 
     [Remote("DailyReward.getMissionGradeSSpin")]
     static object GetWheel(Character character, Session session) =>

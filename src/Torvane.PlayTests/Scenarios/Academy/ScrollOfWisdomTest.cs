@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Gear;
 using static Torvane.PlayTests.Scenarios.Academy.AcademySteps;
 
 namespace Torvane.PlayTests.Scenarios.Academy;
@@ -10,6 +11,7 @@ static class ScrollOfWisdomTest
 
     public static async Task Run()
     {
+        await FromBag();
         game.Router.OpenHudPanel(ScrollOfWisdomScreen.RouteName);
         var scroll = await WaitForPanel<ScrollOfWisdomScreen>(30, "Scroll of Wisdom");
         await Pause(1);
@@ -62,5 +64,30 @@ static class ScrollOfWisdomTest
 
         await Press(scroll, "panel/btnClose", "tutup Scroll of Wisdom");
         await WaitFor(() => PanelClosed, 60, "tutup Scroll of Wisdom");
+    }
+
+    /// <summary>
+    /// The router's name is one way in; the player's is the Use button of the scroll in the bag, which opens the same
+    /// screen without spending it.
+    /// </summary>
+    static async Task FromBag()
+    {
+        var flow = game.Get<GearFlow>();
+        await TapVillage("btn_UI_Gear", "tombol Gear");
+        await WaitFor(() => flow.gear is { Busy: false } && !game.busy, 60, "panel Gear");
+        var gear = flow.gear!;
+        await Tap(() => gear.TestFind("mcEssentials"), "Gear: tab essential");
+        await WaitFor(() => !gear.Busy && gear.Tab == "essential", 20, "Gear: tab essential");
+        var index = gear.Category.ToList().FindIndex(entry => GearInventory.IdOf(entry) == Scroll);
+        Require(index is >= 0 and < 10, $"Gear: {Scroll} tidak di halaman pertama: {string.Join(",", gear.Category)}");
+        await Tap(
+            () => gear.Card(index) is { } card ? FlashScreen.FindActive(card, "btn_use") : null,
+            $"Gear: Use {Scroll}"
+        );
+        var scroll = await WaitForPanel<ScrollOfWisdomScreen>(30, "Scroll of Wisdom dari tas");
+        Require(scroll.Scrolls == 1, $"Scroll of Wisdom dari tas: gulungan {scroll.Scrolls}");
+        await Press(scroll, "panel/btnClose", "tutup Scroll of Wisdom dari tas");
+        // The scroll's screen took the bag's place, so closing it leads back to the village.
+        await WaitFor(() => flow.gear is null && VillageIdle, 60, "desa setelah Scroll of Wisdom dari tas");
     }
 }

@@ -242,6 +242,15 @@ static class DailyTest
             await Holdings.Read("sesudah klaim stamp"),
             RewardReads.Announced()
         );
+        // The popup shows the first reward of the card as the server lists it, and the server keeps it claimed.
+        var card = await ServerRead.CharCall("DailyReward.getAttendances", "kartu Daily Stamp sesudah klaim");
+        var first = card.Dicts("items").FirstOrDefault().Str("item") ?? "";
+        var listed = FlashPanel.RewardList(first).Select(id => RewardIcon.ForGender(id, game.Character.Gender));
+        Require(
+            RewardReads.Announced().SequenceEqual(listed) && card.List("rewards") is [true, ..],
+            $"DailyStamp: popup [{string.Join(", ", RewardReads.Announced())}], kartu server hadiah 1 '{first}', diklaim {Dyn.Text(card.List("rewards")?.FirstOrDefault())}"
+        );
+        Ok($"Daily Stamp hadiah 1 = kartu server '{first}', tersimpan diklaim");
 
         await CloseRewardPopupsByTap("popup hadiah Daily Stamp");
         Ok($"Daily Stamp: {screen.StampCount} hari, hadiah 1 diklaim");

@@ -13,6 +13,12 @@ static class HqEventTest
     const string TestCode = "VELKORTEST";
     const string ConvertedText = "Your Token Has Been Converted to Gold!";
 
+    /// <summary>What the test code is worth, as its gift mail lists it.</summary>
+    const string TestCodeRewards = "gold_5000,tokens_50";
+
+    /// <summary>The card's texts: name, id, rank, class and account tier.</summary>
+    static readonly string[] CardTexts = ["txt_name", "txt_id", "txt_rank", "txt_class", "emblemTxt"];
+
     const int IntroFrames = 43;
 
     public static async Task Run()
@@ -74,7 +80,7 @@ static class HqEventTest
         else
             await Redeem(hq);
 
-        await Press(hq, "btn_info", "Headquarter Info");
+        await Info(hq);
         await Press(hq, "btn_close", "tutup Headquarter");
         await WaitFor(() => PanelClosed, 30, "desa setelah Headquarter");
     }
@@ -83,7 +89,7 @@ static class HqEventTest
     {
         await Press(hq, "btn_redeem", "Headquarter Redeem");
         Require(hq.RedeemOpen, "Headquarter: panel Redeem tidak terbuka");
-        var mails = await Mails("sebelum redeem");
+        var mails = (await Mails("sebelum redeem")).ToList();
         run.noticeHold = true;
         var shown = FlashNotice.ShownCount;
         await Press(hq, "redeemMc/btn_redeemtvocode", "Redeem kosong");
@@ -102,8 +108,9 @@ static class HqEventTest
                 $"Headquarter: redeem kode uji → '{first}' (jalankan reset_test_chars.ps1 terbaru: kode {TestCode})"
             );
         run.noticeHold = false;
-        var gift = await Mails("sesudah redeem");
-        ServerRead.RequireMoved($"Headquarter redeem {TestCode}, surat hadiah", mails, gift, 1);
+        var gift = (await Mails("sesudah redeem")).ToList();
+        ServerRead.RequireMoved($"Headquarter redeem {TestCode}, surat hadiah", mails.Count, gift.Count, 1);
+        RequireCodeMail(gift.Where(mail => !mails.Any(old => old.Int("mail_id") == mail.Int("mail_id"))));
         run.noticeHold = true;
         await TypeInto(() => FieldAt(hq.TestFind("redeemMc/insertedCode")), TestCode, "Headquarter: kode redeem");
         await Press(hq, "redeemMc/btn_redeemtvocode", "redeem kode yang sama");
@@ -117,21 +124,58 @@ static class HqEventTest
         );
         ServerRead.RequireMoved(
             $"Headquarter redeem {TestCode} lagi ditolak, surat hadiah",
-            gift,
-            await Mails("sesudah redeem kedua"),
+            gift.Count,
+            (await Mails("sesudah redeem kedua")).Count,
             0
         );
         Ok($"Headquarter Redeem: kosong = dialog, {TestCode} → \"{first}\", dipakai lagi → \"{second}\"");
     }
 
     /// <summary>The mails in the character's box, as the server lists them.</summary>
-    static async Task<long> Mails(string what)
+    static async Task<List<DynDict>> Mails(string what)
     {
         var reply = await Await(
             game.api.ServiceCall("MailService.executeService", "getMails", game.Character.charId),
             $"surat ({what})"
         );
-        return reply.List("mails")?.Count ?? 0;
+        return [.. reply.List("mails").Dicts()];
+    }
+
+    /// <summary>Fails unless the one new mail is the code's gift, unclaimed, holding exactly what the code is worth.</summary>
+    static void RequireCodeMail(IEnumerable<DynDict> added)
+    {
+        var mail = added.Single();
+        var rewards = mail.Str("mail_rewards") ?? "";
+        Require(
+            mail.Str("mail_title") == $"Gift code {TestCode}"
+                && rewards == TestCodeRewards
+                && mail.Int("mail_claimed") == 0,
+            $"Headquarter redeem {TestCode}: surat '{mail.Str("mail_title")}' berisi '{rewards}' (diklaim {mail.Int("mail_claimed")}), seharusnya '{TestCodeRewards}'"
+        );
+        Ok($"Headquarter redeem {TestCode}: surat '{mail.Str("mail_title")}' berisi {rewards}");
+    }
+
+    /// <summary>
+    /// A tap on Info leaves the page over the card and shows the card again, filled from the character as the server
+    /// has it.
+    /// </summary>
+    static async Task Info(HeadquarterScreen hq)
+    {
+        Require(hq.RedeemOpen || hq.ConvertOpen, "Headquarter: tidak ada halaman yang menutupi kartu sebelum Info");
+        await Press(hq, "btn_info", "Headquarter Info");
+        var character = (await ServerRead.Character("Headquarter Info")).charData;
+        string[] card = [.. CardTexts.Select(path => hq.TestText($"cardMc/{path}") ?? "")];
+        Require(
+            !hq.RedeemOpen && !hq.ConvertOpen && hq.TestVisible("cardMc") && hq.TestVisible("headHolder"),
+            $"Headquarter Info: redeem {hq.RedeemOpen}, convert {hq.ConvertOpen}, kartu {hq.TestVisible("cardMc")}, kepala {hq.TestVisible("headHolder")}"
+        );
+        Require(
+            card[0] == character.Str("character_name")
+                && card[1] == $"{game.Character.charId}"
+                && card.All(text => text != ""),
+            $"Headquarter Info: kartu [{string.Join(" | ", card)}], server {character.Str("character_name")} #{game.Character.charId}"
+        );
+        Ok($"Headquarter Info: kartu {string.Join(" | ", card)}");
     }
 
     /// <summary>Lets the notices go again before the failure, so that the rest of the run is not held.</summary>

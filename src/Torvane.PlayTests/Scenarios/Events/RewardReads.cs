@@ -24,7 +24,8 @@ static class RewardReads
 {
     /// <summary>
     /// Fails unless gold, tokens and bag moved from one reading to the next by exactly the rewards, less what the act
-    /// itself charged; experience is checked unless the character went up a level on the way.
+    /// itself charged; experience is checked unless the character went up a level on the way. A lasting item must be
+    /// new to the bag, since one already owned would show no grant at all.
     /// </summary>
     public static void RequireGranted(
         string what,
@@ -63,10 +64,14 @@ static class RewardReads
             if (RewardIcon.IsStackable(id))
                 ServerRead.RequireMoved($"{what}, {id}", before.Count(id), after.Count(id), group.Sum(Amount) - spent);
             else
+            {
+                // A lasting item is held once, so a grant of one already owned changes nothing that a read can see.
                 Require(
-                    after.Count(id) >= Math.Max(1, before.Count(id)),
-                    $"{what}: {id} diumumkan tetapi tidak ada di tas server"
+                    before.Count(id) == 0,
+                    $"{what}: {id} sudah dimiliki sebelum hadiah, pemberiannya tidak terbukti"
                 );
+                ServerRead.RequireMoved($"{what}, {id}", 0, after.Count(id), 1);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Features.Garden;
+using Torvane.PlayTests.Scenarios.Events;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Garden;
@@ -11,6 +12,7 @@ static class ZiziruzTest
     const int UsualDamage = 150;
     const int ResetPrice = 50;
     const int FullTries = 5;
+    const string Ticket = "essential_20";
 
     public static async Task Run()
     {
@@ -44,6 +46,8 @@ static class ZiziruzTest
                 + $"drop {garden.DropCount})"
         );
 
+        await CheckCard(garden);
+
         await Press(garden, "boss_2", "boss terkunci");
         Require(garden.BossNum == 0, "Ziziruz Adevuv: boss terkunci bisa dipilih");
         await Press(garden, "boss_1", "boss 2");
@@ -52,6 +56,7 @@ static class ZiziruzTest
             garden.BossNum == 1 && garden.BossFrame(1) == 3 && garden.BossFrame(0) == 1,
             $"Ziziruz Adevuv: pilih boss gagal (boss {garden.BossNum})"
         );
+        await CheckCard(garden);
         await Pause(1);
         await Shot("ziziruz_adevuv_boss2");
 
@@ -63,6 +68,24 @@ static class ZiziruzTest
         await Press(garden, "btn_prev", "halaman sebelumnya");
         await WaitFor(() => garden.Ready, 30, "halaman 1");
         Ok($"Ziziruz Adevuv: 11 boss / 3 halaman, gembok Lv, jatah {string.Join(",", garden.Tries)}");
+    }
+
+    /// <summary>The chosen boss's story, pay and drops are those of the garden's table in the game data.</summary>
+    static async Task CheckCard(ZiziruzAdevuvScreen garden)
+    {
+        var data = await GameData.Get(game.serverUrl, "ziziruz");
+        var boss = data.Dicts("bosses").FirstOrDefault(entry => entry.Int("num") == garden.BossNum);
+        var drops = boss.List("rewards")?.Count ?? 0;
+        await Poll(() => garden.DropCount == drops, 10);
+        string?[] shown = [garden.Text("txt_desc"), garden.Text("txt_xp"), garden.Text("txt_gold")];
+        string?[] table = [boss.Str("desc"), boss.Str("xp"), boss.Str("gold")];
+        Require(
+            drops > 0 && garden.DropCount == drops && shown.SequenceEqual(table),
+            $"Ziziruz Adevuv boss {garden.BossNum + 1}: kartu [{string.Join(" | ", shown)}], {garden.DropCount} drop; data [{string.Join(" | ", table)}], {drops} drop"
+        );
+        Ok(
+            $"Ziziruz Adevuv boss {garden.BossNum + 1}: cerita, XP {table[1]}, gold {table[2]} dan {drops} drop sesuai data"
+        );
     }
 
     /// <summary>The tries left of every boss, as the server has them.</summary>
@@ -81,6 +104,21 @@ static class ZiziruzTest
                 .Select(left => int.Parse(left, CultureInfo.InvariantCulture))
                 ?? [],
         ];
+
+    /// <summary>The free skips left today on a boss, as the server counts them.</summary>
+    static async Task<int> FreeSkips(string what, int boss) =>
+        (
+            await ServerRead.Call(
+                "SkipBattle.getStatus",
+                $"skip gratis {what}",
+                game.Character.charId,
+                "ziziruz",
+                game.api.SessionKey
+            )
+        )
+            .Dicts("stages")
+            .FirstOrDefault(stage => stage.Int("key") == boss)
+            .Int("free_left");
 
     /// <summary>A button of the skip button or its popup, by its caption.</summary>
     static Node? SkipButton(string caption) =>
@@ -143,22 +181,50 @@ static class ZiziruzTest
         await Pause(0.5);
         await Shot("ziziruz_skip_popup");
 
-        var before = await ServerRead.Character("sebelum skip");
+        var before = await Holdings.Read("sebelum skip");
+        var freeBefore = await FreeSkips("sebelum skip", garden.BossNum);
         await Tap(() => SkipButton("Skip x1"), "skip Kamaitachi");
         await WaitFor(() => MissionRewardPopup.Current is not null, 30, "hadiah skip");
         var popup = MissionRewardPopup.Current!;
-        var after = await ServerRead.Character("sesudah skip");
+        var after = await Holdings.Read("sesudah skip");
         var (gold, xp) = (
             long.Parse(popup.Gold ?? "0", CultureInfo.InvariantCulture),
             long.Parse(popup.Xp ?? "0", CultureInfo.InvariantCulture)
         );
         ServerRead.RequireMoved("skip Ziziruz: gold", before.Gold, after.Gold, gold);
-        var (xpBefore, xpAfter) = (before.charData.Long("character_xp"), after.charData.Long("character_xp"));
+        var (xpBefore, xpAfter) = (before.Xp, after.Xp);
         Require(
-            after.Level > before.Level || xpAfter - xpBefore == xp,
+            after.Character.Level > before.Character.Level || xpAfter - xpBefore == xp,
             $"Skip Ziziruz: XP server {xpBefore} → {xpAfter}, hadiah {xp}"
         );
-        Ok($"skip Ziziruz: XP server {xpBefore} → {xpAfter}, Lv {before.Level} → {after.Level}");
+        Ok($"skip Ziziruz: XP server {xpBefore} → {xpAfter}, Lv {before.Character.Level} → {after.Character.Level}");
+        // The skip wins what a fight of the boss wins: its first reward always, and the rest by chance.
+        var data = await GameData.Get(game.serverUrl, "ziziruz");
+        var table = data.Dicts("bosses").FirstOrDefault(boss => boss.Int("num") == garden.BossNum);
+        var (xpOf, goldOf, rewards) = (
+            table.Long("xp"),
+            table.Long("gold"),
+            table.List("rewards")?.Strs().ToList() ?? []
+        );
+        var items = popup.Items.Select(RewardIcon.BaseId).ToList();
+        Require(
+            (xp, gold) == (xpOf, goldOf)
+                && items.FirstOrDefault() == rewards.FirstOrDefault()
+                && items.All(rewards.Contains),
+            $"Skip Ziziruz: popup XP {xp}, gold {gold}, item [{string.Join(",", items)}]; data boss {garden.BossNum}: XP {xpOf}, gold {goldOf}, hadiah [{string.Join(",", rewards)}]"
+        );
+        Ok(
+            $"skip Ziziruz: popup [{string.Join(",", items)}] dari hadiah boss {garden.BossNum + 1} [{string.Join(",", rewards)}]"
+        );
+        // Gold and XP were counted above; the items that the popup shows are in the bag, each by its count.
+        RewardReads.RequireGranted("skip Ziziruz: item", before, after, [.. popup.Items, $"gold_{gold}"]);
+        ServerRead.RequireMoved(
+            "skip Ziziruz: skip gratis boss 1",
+            freeBefore,
+            await FreeSkips("sesudah skip", garden.BossNum),
+            -1
+        );
+        ServerRead.RequireMoved("skip Ziziruz: Skip Ticket di tas", before.Count(Ticket), after.Count(Ticket), 0);
         await Pause(1);
         await Shot("ziziruz_skip_reward");
         Ok($"Skip Ziziruz: XP {popup.Xp}, gold {popup.Gold}, {popup.IconCount} item, {skip.ButtonSub}");

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Giveaways;
+using Torvane.PlayTests.Scenarios.Leaderboard;
 
 namespace Torvane.PlayTests.Scenarios.Giveaways;
 
@@ -54,6 +55,13 @@ static class GiveawayCenterTest
 
         await Press(center, "btn_close", "tutup Giveaway Center");
         await WaitFor(() => PanelClosed, 60, "tutup Giveaway Center");
+
+        // The router's name is one way in; the event menu's cell is the player's.
+        await EventMenuButton.Opens<GiveawayCenterScreen>(
+            GiveawayCenterScreen.RouteName,
+            "btn_close",
+            "Giveaway Center"
+        );
     }
 
     static async Task<List<DynDict>> Board(string what) =>

@@ -56,11 +56,11 @@ static class SpinMissionTest
         await WaitFor(() => flow.spinMission is null, 10, "tutup Spin Mission");
     }
 
-    static async Task<long> Chances(string what) =>
+    internal static async Task<long> Chances(string what) =>
         (await ServerRead.CharCall("DailyReward.getMissionGradeSSpin", what)).Dict("spin").Long("chance");
 
     /// <summary>The wheel's prizes in the server's order: the id, and the count for anything but a currency.</summary>
-    static async Task<List<(string Id, string? Qty)>> Wheel(string what) =>
+    internal static async Task<List<(string Id, string? Qty)>> Wheel(string what) =>
         [
             .. (await ServerRead.CharCall("DailyReward.getMissionGradeSSpin", what))
                 .Dicts("rewards")
@@ -100,7 +100,7 @@ static class SpinMissionTest
             && holder.Below<RawImage>()?.Texture == still;
     }
 
-    static void RequireChanceText(SpinMissionScreen screen, string expected)
+    internal static void RequireChanceText(SpinMissionScreen screen, string expected)
     {
         var text = screen.TestText("panel/chanceTxt");
         Require(text == expected, $"Spin Mission: teks kesempatan '{text}', seharusnya '{expected}'");

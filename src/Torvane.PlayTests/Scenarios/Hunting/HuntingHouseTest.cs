@@ -89,6 +89,12 @@ static class HuntingHouseTest
         var card = (Gold: house.DetailText(0, "goldMc/txt"), Xp: house.DetailText(0, "xpMc/txt"));
         await Press(house, "attackBtn", "Hunting House: Fight");
 
+        // A strong fight may end on its first skill, so the first turn proves the Attack button.
+        await WaitForBattle("hunting");
+        await WaitForTurn(60, "giliran pertama berburu");
+        await TapAttackButton();
+        Ok("Hunting House: tombol Attack memainkan serangan senjata");
+
         battle.Test.testStrongDamage = HuntDamage;
         await PlayStrongBattle("hunting");
         battle.Test.testStrongDamage = UsualDamage;
@@ -126,6 +132,7 @@ static class HuntingHouseTest
         );
         await Shot("huntinghouse_skip_button");
 
+        var before = await SkipLedger.Read(skip.Key(), "sebelum popup Skip");
         await Tap(() => Labelled("SKIP"), "Hunting House: tombol SKIP");
         var opened = skip.PopupOpen;
         Require(
@@ -139,6 +146,7 @@ static class HuntingHouseTest
             await Tap(() => Labelled("Cancel"), "Hunting House: Cancel popup Skip");
             Require(!skip.PopupOpen, "Hunting House: popup Skip tidak tertutup");
         }
+        await before.RequireUnchanged(skip.Key(), "Hunting House: Skip dibatalkan");
         Ok(
             $"Hunting House Skip: {skip.ButtonSub}, gold {gold} xp {xp}, popup {(opened ? "terbuka" : house.LastMessage)}"
         );

@@ -51,6 +51,9 @@ static class LeaderboardTest
 
         await Press(board, "btnClose", "tutup Leaderboard");
         await WaitFor(() => PanelClosed, 60, "tutup Leaderboard");
+
+        // The router's name is one way in; the event menu's cell is the player's.
+        await EventMenuButton.Opens<LeaderboardScreen>(LeaderboardScreen.RouteName, "btnClose", "Leaderboard");
     }
 
     /// <summary>The board as the server sends it, row for row against the names and scores that the screen shows.</summary>

@@ -25,7 +25,7 @@ static class MailWelcomeTest
 
     static async Task Mailbox()
     {
-        await TapVillage("btn_Mailbox", "Mailbox");
+        Require(game.Router.OpenHudPanel("btn_Mailbox"), "Mailbox tidak terbuka");
         var box = await WaitForPanel<MailboxScreen>(30, "panel Mailbox");
         await Shot("mailbox");
 
@@ -83,6 +83,12 @@ static class MailWelcomeTest
 
         await Press(box, "btn_close", "tutup Mailbox");
         await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox");
+
+        // The router's name is one way in; the village's button is the player's.
+        await TapVillage("btn_Mailbox", "Mailbox");
+        var again = await WaitForPanel<MailboxScreen>(30, "Mailbox dari tombol desa");
+        await Press(again, "btn_close", "tutup Mailbox dari tombol desa");
+        await WaitFor(() => PanelClosed, 30, "desa setelah Mailbox dari tombol desa");
     }
 
     static async Task ClaimAndDeleteAll(MailboxScreen box)

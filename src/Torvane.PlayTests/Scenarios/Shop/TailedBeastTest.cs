@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Shop;
 using Torvane.PlayTests.Scenarios.Friends;
+using Torvane.PlayTests.Scenarios.Leaderboard;
 
 namespace Torvane.PlayTests.Scenarios.Shop;
 
@@ -59,6 +60,9 @@ static class TailedBeastTest
 
         await Press(shop, "btn_close", "tutup Tailed Beast");
         await WaitFor(() => PanelClosed, 60, "tutup Tailed Beast");
+
+        // The router's name is one way in; the event menu's cell is the player's.
+        await EventMenuButton.Opens<TailedBeastScreen>(TailedBeastScreen.RouteName, "btn_close", "Tailed Beast");
     }
 
     /// <summary>The kinds of the character's pets, as the server lists them now.</summary>

@@ -24,7 +24,11 @@ sealed class ZazoriFight(int floor, string kind, string mode)
     List<DynDict> bonus = [];
     long goldBefore;
     Purse purse = null!;
+    CharacterSession bag = null!;
     long wonXp;
+
+    /// <summary>The items that a win gave, each with its count; empty after a loss or a repeat.</summary>
+    List<string> wonItems = [];
     int staleRecruits;
     int turns;
 
@@ -60,6 +64,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
 
         goldBefore = (long)game.Character.charData.Num("character_gold");
         purse = await Purse.Read($"{label} sebelum FIGHT");
+        bag = await ServerRead.Character($"{label} tas sebelum FIGHT");
         staleRecruits = game.Team.recruits.Count;
         // The wait below must see this fight's start reply, never the last one.
         Flow.zazoriLastStart = null;
@@ -251,10 +256,23 @@ sealed class ZazoriFight(int floor, string kind, string mode)
                 + $"first_clear {first}, completed {reply.Num("completed_floor")} (harus {expectedCompleted}), bonus [{string.Join(",", serverBonus.Strs())}]"
         );
         if (kind != "repeat")
+        {
             Require(
                 kt.Drops.Contains(RewardIcon.BaseId(items[0])),
                 $"{label}: drop {items[0]} bukan salah satu drop lantai ({string.Join(",", kt.Drops)})"
             );
+            // After the drop come the warden's bonus items, as the card listed them, each with its count.
+            string[] cardItems =
+            [
+                .. bonus
+                    .Where(entry => entry.Str("id") is { } id && !RewardIcon.IsCurrency(id))
+                    .Select(entry => entry.Int("qty") > 1 ? $"{entry.Str("id")}:{entry.Int("qty")}" : entry.Str("id")!),
+            ];
+            Require(
+                items.Skip(1).SequenceEqual(kind == "boss" ? cardItems : []),
+                $"{label}: item bonus [{string.Join(",", items.Skip(1))}], kartu lantai [{string.Join(",", cardItems)}]"
+            );
+        }
         Require(
             hud.ResultText("txt_xp") == Dyn.Text(result[0])
                 && hud.ResultText("txt_gold") == Dyn.Text(result[1])
@@ -289,7 +307,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
                 $"{label}: mengulang lantai lama = {kt.RepeatPercent}% ({firstPay.Gold} → {gold} gold, {firstPay.Xp} → {xp} XP), tanpa drop, progres tetap {expectedCompleted}"
             );
         }
-        (wonGold, wonXp) = (gold, xp);
+        (wonGold, wonXp, wonItems) = (gold, xp, items);
         reopenedCompleted = expectedCompleted;
     }
 
@@ -337,6 +355,35 @@ sealed class ZazoriFight(int floor, string kind, string mode)
         await CheckStored(c);
     }
 
+    /// <summary>
+    /// The bag as the server holds it after the battle: each item that the win gave is there by exactly its count,
+    /// and a fight that gave none left every list as it was.
+    /// </summary>
+    async Task CheckBag()
+    {
+        var after = await ServerRead.Character($"{label} tas sesudah battle");
+        if (wonItems.Count == 0)
+        {
+            var (was, now) = (bag.InventoryStrings(), after.InventoryStrings());
+            var changed = was
+                .Keys.Union(now.Keys)
+                .Where(key => was.GetValueOrDefault(key) != now.GetValueOrDefault(key));
+            Require(!changed.Any(), $"{label}: tanpa item, tetapi tas server berubah: {string.Join(", ", changed)}");
+            Ok($"{label}: tas server tidak berubah");
+            return;
+        }
+        foreach (var group in wonItems.GroupBy(item => item.Split(':')[0]))
+        {
+            var count = group.Sum(item => item.Split(':') is [_, var n] ? int.Parse(n) : 1);
+            ServerRead.RequireMoved(
+                $"{label}: {group.Key} di tas",
+                bag.OwnedCount(group.Key),
+                after.OwnedCount(group.Key),
+                count
+            );
+        }
+    }
+
     /// <summary>The pay and the highest floor cleared, as the server holds them after the battle.</summary>
     async Task CheckStored(int cleared)
     {
@@ -344,6 +391,7 @@ sealed class ZazoriFight(int floor, string kind, string mode)
             await purse.RequireUnchanged($"{label} kalah");
         else
             await purse.RequirePaid($"{label} +{wonGold} gold +{wonXp} XP", wonGold, wonXp);
+        await CheckBag();
         var data = await ServerRead.CharCall("ZazoriTower.getData", $"{label} lantai tersimpan");
         Require(
             data.Int("completed_floor") == cleared,

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.PlayTests.Scenarios.Battle;
@@ -326,6 +327,74 @@ static class ZazoriTowerTest
         await ZazoriFight.Run(Tower!, boss + 1, "first", "lose");
     }
 
+    /// <summary>
+    /// Every page of the blacksmith shows the recipes of the table that the server forges by, in its order, three to a
+    /// page, each card with the table's prices and magatama; the pager goes back to the first page.
+    /// </summary>
+    static async Task CheckSmithRows(BlacksmithScreen smith)
+    {
+        var table = MiniJson.Parse(Resources.Text("Data/blacksmith") ?? "") as DynDict;
+        var order = table.List("weaponList")?.Select(Dyn.Text).OfType<string>().ToList() ?? [];
+        var recipes = table.Dict("items");
+        Require(order.Count > 0 && recipes is not null, "ZazoriTower BLACKSMITH: tabel resep kosong");
+        var pages = (order.Count + 2) / 3;
+        Require(
+            smith.TotalPage == pages && smith.TestText("panel/pageTxt") == $"1/{pages}",
+            $"ZazoriTower BLACKSMITH: {smith.TotalPage} halaman ('{smith.TestText("panel/pageTxt")}'), tabel {order.Count} resep = {pages} halaman"
+        );
+        for (var page = 1; page <= pages; page++)
+        {
+            var expected = order.Skip(3 * (page - 1)).Take(3).ToList();
+            Require(
+                smith.Page == page && smith.PageItems.SequenceEqual(expected),
+                $"ZazoriTower BLACKSMITH halaman {smith.Page}: [{string.Join(",", smith.PageItems)}], tabel [{string.Join(",", expected)}]"
+            );
+            for (var slot = 0; slot < 3; slot++)
+            {
+                var card = $"panel/item_{slot}";
+                if (slot >= expected.Count)
+                {
+                    Require(
+                        !smith.TestVisible(card),
+                        $"ZazoriTower BLACKSMITH halaman {page}: kartu {slot} kosong tetap tampil"
+                    );
+                    continue;
+                }
+                var recipe = recipes.Dict(expected[slot]);
+                var counts = recipe.List("item_mat_price")?.Select(Dyn.Text).ToList() ?? [];
+                string?[] wanted =
+                [
+                    Dyn.Text(recipe.Get("gold_price")),
+                    $"{Dyn.Text(recipe.Get("token_price"))} Tokens",
+                    .. Enumerable.Range(0, 6).Select(i => counts.ElementAtOrDefault(i) ?? "0"),
+                ];
+                string?[] shown =
+                [
+                    smith.TestText($"{card}/costTxt"),
+                    smith.TestText($"{card}/tokenTxt"),
+                    .. Enumerable
+                        .Range(1, 6)
+                        .Select(level => smith.TestText($"{card}/requiredMaterials/level_{level}")),
+                ];
+                Require(
+                    shown.SequenceEqual(wanted),
+                    $"ZazoriTower BLACKSMITH {expected[slot]}: kartu [{string.Join(" | ", shown)}], tabel [{string.Join(" | ", wanted)}]"
+                );
+            }
+            if (page < pages)
+                await Press(smith, "panel/nextPageBtn", $"Blacksmith: halaman {page + 1}");
+        }
+        for (var page = pages; page > 1; page--)
+            await Press(smith, "panel/prevPageBtn", $"Blacksmith: kembali ke halaman {page - 1}");
+        Require(
+            smith.Page == 1
+                && smith.PageItems.SequenceEqual(order.Take(3))
+                && smith.TestText("panel/pageTxt") == $"1/{pages}",
+            $"ZazoriTower BLACKSMITH: kembali ke halaman {smith.Page} [{string.Join(",", smith.PageItems)}], harus halaman 1"
+        );
+        Ok($"ZazoriTower BLACKSMITH: {order.Count} resep di {pages} halaman sesuai tabel: {string.Join(",", order)}");
+    }
+
     static async Task Blacksmith(int smithFloor)
     {
         var tower = Tower!;
@@ -359,6 +428,7 @@ static class ZazoriTowerTest
             $"ZazoriTower: Blacksmith harus terbuka DI ATAS menara (menara {Tower == tower}, lantai {tower.CurrFloor}, FIGHT terklik {tower.TestClickable("btn_FIGHT")}, {smith.PageItems.Count} item)"
         );
         await ZazoriPanel.Shot("zazori_blacksmith");
+        await CheckSmithRows(smith);
 
         await Press(smith, "btn_close", "Blacksmith: tutup");
         await WaitFor(() => Flow.zazoriSmith is null && !game.busy, 60, "tutup Blacksmith");

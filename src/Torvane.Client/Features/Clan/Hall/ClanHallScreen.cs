@@ -102,7 +102,7 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
 
         foreach (var name in TabNames)
             FlashScreen.Click(ui.Find($"btn_{name}"), () => DisplayTab(name));
-        Wire("btn_close", () => Run(CloseAndRefresh));
+        Wire("btn_close", () => ActOnce(CloseAndRefresh));
         Wire("btn_invite", () => OpenOther("ClanMemberRequest"), General);
         Wire("btn_quit", QuitConfirm, General);
         Wire("btn_gold", () => OpenOther("ClanDonateGolds"), General);
@@ -112,8 +112,8 @@ public sealed partial class ClanHallScreen(ClanSession s) : FlashPanel, IClanHal
         Wire("btn_confirm", QuitTyped, QuitBox);
         WireMembers();
         var announcement = ui.Find("announcementMC");
-        Wire("btn_save", () => Run(SaveAnnouncement), announcement);
-        Wire("btn_publish", () => Run(PublishAnnouncement), announcement);
+        Wire("btn_save", () => ActOnce(SaveAnnouncement), announcement);
+        Wire("btn_publish", () => ActOnce(PublishAnnouncement), announcement);
         var history = ui.Find("historyMC");
         Wire("btn_next", () => ScrollHistory(10), history);
         Wire("btn_prev", () => ScrollHistory(-10), history);

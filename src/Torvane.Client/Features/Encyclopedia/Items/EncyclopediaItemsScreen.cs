@@ -179,7 +179,7 @@ public sealed class EncyclopediaItemsScreen : FlashPanel
     public void HandleGrantItemMultiClick(string id)
     {
         if (claimTaps.Tap(id, Clock.RealTime))
-            Confirm("Do you want to claim this item?", () => Run(() => GrantItem(id)));
+            Confirm("Do you want to claim this item?", () => ActOnce(() => GrantItem(id)));
     }
 
     /// <summary>Asks the server for the item; it decides, and this screen changes nothing either way.</summary>

@@ -105,7 +105,7 @@ public sealed class PetShopScreen : FlashPanel
     {
         if (Selected is not { } id)
             return;
-        Confirm($"Are you sure that you want to buy {NameOf(id, GameData.Pet(id))} ?", () => Run(Buy));
+        Confirm($"Are you sure that you want to buy {NameOf(id, GameData.Pet(id))} ?", () => ActOnce(Buy));
     }
 
     public async Task Buy()

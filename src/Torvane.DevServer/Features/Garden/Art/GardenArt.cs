@@ -118,16 +118,20 @@ sealed class GardenArt : IArtSource
             Pager("btn_prev", "pageTxt", "btn_next", 140).RightAt(Width - 2 * Inset, 4)
         );
 
+    /// <summary>The reset's confirmation, in a modal layer: its backdrop covers the screen on purpose.</summary>
     static Widget Popup() =>
         Group(
-            "popup",
-            Group("bg", Fill(StageWidth, StageHeight, "#0C0810", 0.55f).Children[0].Blocking()),
-            Dialog(
-                new DialogStyle("Restore Tries"),
-                820,
-                420,
-                Label("txt", "", 28, 680, 140, Align.Center, TextStyle.Prose, wrap: true),
-                Button("btn_confirm", "Confirm", Tone.Gold, 280, icon: Glyphs.Token)
+            "Modal",
+            Group(
+                "popup",
+                Group("bg", Fill(StageWidth, StageHeight, "#0C0810", 0.55f).Children[0].Blocking()),
+                Dialog(
+                    new DialogStyle("Restore Tries"),
+                    820,
+                    420,
+                    Label("txt", "", 28, 680, 140, Align.Center, TextStyle.Prose, wrap: true),
+                    Button("btn_confirm", "Confirm", Tone.Gold, 280, icon: Glyphs.Token)
+                )
             )
         );
 }

@@ -15,12 +15,17 @@ static class IceFishingCast
     /// <summary>How far the milliseconds sent may lie from the test's own measure.</summary>
     const double Slack = 80;
 
+    /// <summary>The tiers whose catch ends the run of casts that the guarantee counts.</summary>
+    static readonly string[] RareTiers = ["Rare", "Epic", "Legendary"];
+
     public static async Task Run(IceFishingScreen f, string mode, string? shot)
     {
         var energy = f.Energy;
         var pity = f.Pity;
         var ids = f.FishIds.ToList();
         var bag = ids.Distinct().ToDictionary(id => id, f.Owned);
+        var lake = await IceFishingLake.Read($"IceFishing sebelum {mode}");
+        var held = await Holdings.Read($"IceFishing sebelum {mode}");
 
         Require(
             f.TestClickable("mainBtn") && await IfMain(f),
@@ -219,6 +224,7 @@ static class IceFishingCast
         );
         if (IceFishingWallet(f) is { } wallet)
             throw Fail($"IceFishing ({mode}): {wallet}");
+        await RequireStored(f, mode, lake, held, id, tier);
         if (shot is not null)
             await IceFishingShot(f.LastHit ? $"{shot}_result" : $"{shot}_miss", 0.4);
 
@@ -246,6 +252,38 @@ static class IceFishingCast
                     Flat(f.ResultInfo)
                 )
         );
+    }
+
+    /// <summary>
+    /// The cast as the server kept it: one energy spent, the fish in the bag only when it was landed and is kept, the
+    /// guarantee counted on or reset by a rare catch, and the kind's pay, by its table, only for a catch.
+    /// </summary>
+    static async Task RequireStored(
+        IceFishingScreen f,
+        string mode,
+        IceFishingLake lake,
+        Holdings held,
+        string id,
+        string tier
+    )
+    {
+        var now = await IceFishingLake.Read($"IceFishing sesudah {mode}");
+        var after = await Holdings.Read($"IceFishing sesudah {mode}");
+        var what = $"IceFishing {mode}";
+        ServerRead.RequireMoved($"{what}, energi", lake.Energy, now.Energy, -1);
+        var landed = f.LastHit && lake.Kind(id).IsTrue("keep");
+        ServerRead.RequireMoved($"{what}, ikan {id}", lake.Fish(id), now.Fish(id), landed ? 1 : 0);
+        now.RequireBagKept(what, lake, id);
+        var rare = f.LastHit && RareTiers.Contains(tier);
+        ServerRead.RequireMoved($"{what}, jaminan", lake.Pity, now.Pity, rare ? -lake.Pity : 1);
+        var pay = f.LastHit ? lake.Pay(id) : [];
+        if (pay.Count > 0)
+            RewardReads.RequireGranted(what, held, after, pay);
+        else
+        {
+            ServerRead.RequireMoved($"{what}, gold", held.Gold, after.Gold, 0);
+            ServerRead.RequireMoved($"{what}, token", held.Tokens, after.Tokens, 0);
+        }
     }
 
     /// <summary>The lines that are not empty, one under the other.</summary>

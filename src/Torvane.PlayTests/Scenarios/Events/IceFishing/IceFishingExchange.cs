@@ -104,6 +104,7 @@ static class IceFishingExchange
         {
             var (had, goldBefore, message) = (f.Owned(costId), f.GoldNow, f.LastMessage);
             var held = await Holdings.Read($"IceFishing sebelum tukar gold ke-{round}");
+            var lake = await IceFishingLake.Read($"IceFishing sebelum tukar gold ke-{round}");
             // A second tap while the exchange is under way: the busy screen must not send again.
             await TapTwiceInOneFrame(
                 f.TestFind($"{Popup}/btn_exchange"),
@@ -131,6 +132,14 @@ static class IceFishingExchange
                 await Holdings.Read($"IceFishing sesudah tukar gold ke-{round}"),
                 [RewardId(gold)]
             );
+            var now = await IceFishingLake.Read($"IceFishing sesudah tukar gold ke-{round}");
+            ServerRead.RequireMoved(
+                $"IceFishing tukar gold ke-{round}, {costId}",
+                lake.Fish(costId),
+                now.Fish(costId),
+                -costQty
+            );
+            now.RequireBagKept($"IceFishing tukar gold ke-{round}", lake, costId);
             if (round == 1)
                 await IceFishingShot("icefishing_traded", 0.4);
         }
@@ -152,6 +161,7 @@ static class IceFishingExchange
             .ToDictionary(cost => cost.Str("id") ?? "", cost => f.Owned(cost.Str("id")));
         await IceFishingOpenOffer(f, index, "icefishing_offer");
         var held = await Holdings.Read("IceFishing sebelum tukar hadiah unik");
+        var lake = await IceFishingLake.Read("IceFishing sebelum tukar hadiah unik");
         Require(
             await SnPress(f, $"{Popup}/btn_exchange"),
             "IceFishing Exchange: tombol EXCHANGE hadiah unik tidak bisa ditekan"
@@ -182,6 +192,15 @@ static class IceFishingExchange
         );
         var traded = await Holdings.Read("IceFishing sesudah tukar hadiah unik");
         RewardReads.RequireGranted("IceFishing tukar hadiah unik", held, traded, [prizeId]);
+        var paidFish = await IceFishingLake.Read("IceFishing sesudah tukar hadiah unik");
+        foreach (var cost in costs)
+            ServerRead.RequireMoved(
+                $"IceFishing tukar hadiah unik, {cost.Str("id")}",
+                lake.Fish(cost.Str("id")),
+                paidFish.Fish(cost.Str("id")),
+                -cost.Int("qty")
+            );
+        paidFish.RequireBagKept("IceFishing tukar hadiah unik", lake, [.. costs.Select(cost => cost.Str("id") ?? "")]);
         await IceFishingShot("icefishing_exchanged", 0.4);
 
         var again = await Await(
@@ -192,9 +211,7 @@ static class IceFishingExchange
             again.Int("status") != 1 && again.Str("result") == "You already own this reward.",
             $"IceFishing: server tidak menolak tukar hadiah unik yang sudah dimiliki: {TorvaneApi.Describe(again)}"
         );
-        var refused = await Holdings.Read("IceFishing sesudah tukar kedua ditolak");
-        ServerRead.RequireMoved("IceFishing tukar kedua ditolak, gold", traded.Gold, refused.Gold, 0);
-        ServerRead.RequireMoved("IceFishing tukar kedua ditolak, token", traded.Tokens, refused.Tokens, 0);
+        await RequireNothingMoved("IceFishing tukar kedua ditolak", traded, paidFish, index, prizeId);
         Ok(
             $"IceFishing EXCHANGE hadiah unik: {prizeId}, pesan 'Received: {prize}', sel 'Owned', tukar kedua ditolak server ('{again.Str("result")}')"
         );
@@ -220,7 +237,40 @@ static class IceFishingExchange
         );
         await SnPress(f, $"{Popup}/btn_close");
         await Frames(2);
-        Ok($"IceFishing EXCHANGE syarat kurang: {RewardId(offer)} ({IfShort(offer)} jenis ikan kurang), tombol mati");
+
+        // The server refuses the same trade on its own, whatever a screen lets through.
+        var (held, lake) = (
+            await Holdings.Read("IceFishing sebelum tukar kurang"),
+            await IceFishingLake.Read("IceFishing sebelum tukar kurang")
+        );
+        var refusal = await Await(
+            game.api.CharCall("IceFishing.exchange", game.Character.charId, offer.Int("index"), 1),
+            "IceFishing.exchange dengan ikan kurang"
+        );
+        Require(
+            refusal.Int("status") != 1 && refusal.Str("result") == "You do not have enough fish.",
+            $"IceFishing: server tidak menolak tukar dengan ikan kurang: status {refusal.Int("status")}, '{refusal.Str("result")}'"
+        );
+        await RequireNothingMoved("IceFishing tukar kurang ditolak", held, lake, offer.Int("index"), RewardId(offer));
+        Ok(
+            $"IceFishing EXCHANGE syarat kurang: {RewardId(offer)} ({IfShort(offer)} jenis ikan kurang), tombol mati, server menolak ('{refusal.Str("result")}')"
+        );
+    }
+
+    /// <summary>Fails unless a refused trade left the wallet, the bag of fish, the offer's count and the reward as they were.</summary>
+    static async Task RequireNothingMoved(string what, Holdings held, IceFishingLake lake, int index, string rewardId)
+    {
+        var after = await Holdings.Read(what);
+        var now = await IceFishingLake.Read(what);
+        ServerRead.RequireMoved($"{what}, gold", held.Gold, after.Gold, 0);
+        ServerRead.RequireMoved($"{what}, token", held.Tokens, after.Tokens, 0);
+        now.RequireBagKept(what, lake);
+        var id = RewardIcon.ForGender(rewardId, held.Character.Gender);
+        Require(
+            now.Used(index) == lake.Used(index) && after.Count(id) == held.Count(id),
+            $"{what}: penukaran {index} dipakai {lake.Used(index)} → {now.Used(index)}, {id} {held.Count(id)} → {after.Count(id)}"
+        );
+        Ok($"{what}: ikan, gold, token dan {id} tetap di server");
     }
 
     /// <summary>Opens an offer's popup through its cell, as a player would, and checks it.</summary>

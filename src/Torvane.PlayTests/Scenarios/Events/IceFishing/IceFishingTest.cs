@@ -81,8 +81,12 @@ static class IceFishingTest
         await CurtainDown("FISH BOOK");
         Require(await SnPress(f, "btn_X"), "IceFishing: tombol X tidak bisa ditekan");
         await WaitFor(() => VillageIdle, 60, "tutup Ice Fishing");
-        Require(game.Character.Gold == gold, $"IceFishing: gold setelah tutup {game.Character.Gold}, panel {gold}");
-        Ok($"IceFishing ditutup, gold {game.Character.Gold}, token {game.api.Tokens}");
+        var held = await Holdings.Read("IceFishing ditutup");
+        Require(
+            held.Gold == gold && game.Character.Gold == gold && held.Tokens == game.api.Tokens,
+            $"IceFishing setelah tutup: server gold {held.Gold} token {held.Tokens}, game gold {game.Character.Gold} token {game.api.Tokens}, panel gold {gold}"
+        );
+        Ok($"IceFishing ditutup, gold {held.Gold}, token {held.Tokens}");
     }
 
     /// <summary>The reset state, the screen's texts at rest, the first rows of the catch list, the wallet and the bobber.</summary>
@@ -156,6 +160,7 @@ static class IceFishingTest
                 && !f.Busy,
             $"IceFishing: NO ENERGY ditekan → '{f.LastMessage}', state {f.Phase}"
         );
+        await RefusedCast();
 
         var (loads, curtains) = (f.Loads, LoadingOverlay.Shows);
         f.TestSetEnergyNext(2);
@@ -166,6 +171,30 @@ static class IceFishingTest
             $"IceFishing: muat ulang diam-diam → energi {f.EnergyText}, '{f.NextText}', layar loading tampil {LoadingOverlay.Shows - curtains} kali"
         );
         Ok($"IceFishing energi habis + muat ulang diam-diam: {f.EnergyText}, {f.NextText}");
+    }
+
+    /// <summary>Out of energy the server refuses a cast of its own accord, and spends and counts nothing.</summary>
+    static async Task RefusedCast()
+    {
+        var (held, lake) = (
+            await Holdings.Read("IceFishing energi habis"),
+            await IceFishingLake.Read("IceFishing energi habis")
+        );
+        Require(lake.Energy == 0, $"IceFishing: server energi {lake.Energy} saat tombol NO ENERGY");
+        var refusal = await Await(
+            game.api.CharCall("IceFishing.cast", game.Character.charId),
+            "IceFishing.cast tanpa energi"
+        );
+        Require(
+            refusal.Int("status") != 1 && refusal.Str("result") == "Not enough energy",
+            $"IceFishing: server tidak menolak lemparan tanpa energi: status {refusal.Int("status")}, '{refusal.Str("result")}'"
+        );
+        var now = await IceFishingLake.Read("IceFishing sesudah lemparan ditolak");
+        ServerRead.RequireMoved("IceFishing lemparan tanpa energi ditolak, energi", lake.Energy, now.Energy, 0);
+        ServerRead.RequireMoved("IceFishing lemparan tanpa energi ditolak, jaminan", lake.Pity, now.Pity, 0);
+        now.RequireBagKept("IceFishing lemparan tanpa energi ditolak", lake);
+        var after = await Holdings.Read("IceFishing sesudah lemparan ditolak");
+        ServerRead.RequireMoved("IceFishing lemparan tanpa energi ditolak, gold", held.Gold, after.Gold, 0);
     }
 
     static async Task Refill(IceFishingScreen f, int max)

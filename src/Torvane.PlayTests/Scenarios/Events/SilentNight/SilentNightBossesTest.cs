@@ -69,6 +69,10 @@ static class SilentNightBossesTest
                 " | ",
                 battle.State.enemies.Select(enemy => $"{enemy.name} Lv {enemy.level} HP {enemy.hp}/{enemy.maxHp}")
             );
+            Require(
+                battle.State.enemies.Any(enemy => enemy.name == name),
+                $"{Name}: bos {i + 1} dipilih ({name}), battle melawan [{enemies}]"
+            );
             Ok($"{Name} {name}: battle dimulai, musuh [{enemies}]");
             await Shot($"{label}_00_start", 0.8);
 

@@ -440,6 +440,7 @@ static class SilentNightTest
         );
         await SnPress(screen, "previewMC/btn_close");
         await SnPage();
+        await RefusedExchange(poor);
         await SilentNightOffer.Check(screen, ready, "You have everything it needs.", allowed: true, "silentnight_swap");
 
         var cost = SnList(ready.Get("cost"));
@@ -494,6 +495,44 @@ static class SilentNightTest
         var paid = string.Join(", ", cost.Select(entry => $"{entry.Str("name")} −{SnNum(entry, "qty")}"));
         Ok($"SilentNight Exchange: sudah punya / kurang / cukup → tukar {prize} ({paid}), sel 'Owned'");
         await BackToMenu(screen, "rewardListMC/btn_close", "SilentNight: tombol X Exchange → ");
+    }
+
+    /// <summary>
+    /// The server refuses an exchange that lacks materials of its own accord, whatever a screen lets through, and
+    /// takes and grants nothing.
+    /// </summary>
+    static async Task RefusedExchange(DynDict poor)
+    {
+        var index = SnNum(poor, "index");
+        var prize = RewardIcon.ForGender(SnDict(poor.Get("reward")).Str("id") ?? "", game.Character.Gender);
+        var (held, served) = (
+            await Holdings.Read("SilentNight sebelum tukar kurang"),
+            await SnServer("sebelum tukar kurang")
+        );
+        var refusal = await Await(
+            game.api.CharCall("SilentNight.exchange", game.Character.charId, index),
+            "SilentNight.exchange dengan bahan kurang"
+        );
+        Require(
+            refusal.Int("status") != 1 && refusal.Str("result") == "You do not have enough materials.",
+            $"SilentNight: server tidak menolak tukar dengan bahan kurang: status {refusal.Int("status")}, '{refusal.Str("result")}'"
+        );
+        var (after, now) = (
+            await Holdings.Read("SilentNight sesudah tukar kurang"),
+            await SnServer("sesudah tukar kurang")
+        );
+        const string What = "SilentNight tukar kurang ditolak";
+        ServerRead.RequireMoved($"{What}, gold", held.Gold, after.Gold, 0);
+        ServerRead.RequireMoved($"{What}, token", held.Tokens, after.Tokens, 0);
+        foreach (var id in Materials)
+            ServerRead.RequireMoved($"{What}, {id}", held.Count(id), after.Count(id), 0);
+        var used = (DynDict view) =>
+            SnNum(SnList(view.Get("exchange")).Find(offer => SnNum(offer, "index") == index), "used");
+        Require(
+            !held.Character.OwnsItem(prize) && !after.Character.OwnsItem(prize) && used(now) == used(served),
+            $"SilentNight tukar kurang: {prize} dimiliki {after.Character.OwnsItem(prize)}, dipakai {used(served)} → {used(now)}"
+        );
+        Ok($"SilentNight tukar {prize} dengan bahan kurang ditolak server: '{refusal.Str("result")}'");
     }
 
     static async Task Gift(SilentNightScreen screen)
@@ -709,10 +748,11 @@ static class SilentNightTest
         Require(await SnPress(screen, "menuMC/btn_close"), "SilentNight: tombol X menu tidak bisa ditekan");
         await WaitFor(() => VillageIdle, 60, "tutup Silent Night");
         var now = game.Character.charData.Long("character_gold");
+        var held = await Holdings.Read("SilentNight ditutup");
         Require(
-            SilentNightScreen.LastTab == "menu" && now == gold,
-            $"SilentNight ditutup: lastTab '{SilentNightScreen.LastTab}', gold {now} (panel {gold})"
+            SilentNightScreen.LastTab == "menu" && now == gold && held.Gold == gold && held.Tokens == game.api.Tokens,
+            $"SilentNight ditutup: lastTab '{SilentNightScreen.LastTab}', gold game {now}, panel {gold}, server {held.Gold}; token game {game.api.Tokens}, server {held.Tokens}"
         );
-        Ok($"SilentNight ditutup, gold {gold}, token {game.api.Tokens}");
+        Ok($"SilentNight ditutup, gold {held.Gold}, token {held.Tokens}");
     }
 }

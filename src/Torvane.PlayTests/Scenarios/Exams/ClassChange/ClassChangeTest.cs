@@ -6,12 +6,12 @@ namespace Torvane.PlayTests.Scenarios.Exams.ClassChange;
 /// <summary>A Medical ninja of a free account trades the class for Assault, and pays the full fee.</summary>
 static class ClassChangeTest
 {
-    const int Medical = 4;
-    const int Assault = 1;
-    const int FullFee = 3000;
+    internal const int Medical = 4;
+    internal const int Assault = 1;
+    internal const int FullFee = 3000;
 
     /// <summary>Taps a node of the screen's current face by its path.</summary>
-    static Task In(SpecialClassChangeScreen screen, string path, string what) =>
+    internal static Task In(SpecialClassChangeScreen screen, string path, string what) =>
         Tap(() => screen.Destroyed ? null : FlashScreen.FindActive(screen.Inner, path), $"{what}: tombol '{path}'");
 
     public static async Task Run()

@@ -86,6 +86,12 @@ public sealed partial class SpjMedical
         return false;
     }
 
+    /// <summary>Each bed that holds a patient, and the patient's state: "injured", "treated", "dead" or "rescued".</summary>
+    public List<(int bed, string state)> TestBeds() =>
+        [.. npcs.OfType<Npc>().Select(npc => (npc.id, StateNames[npcStatus[npc.id]]))];
+
+    static readonly string[] StateNames = ["injured", "treated", "dead", "rescued"];
+
     /// <summary>The button of a medicine on a bed's treatment panel.</summary>
     public Node? MedicineButton(int slot, int medicine) =>
         npcs.ElementAtOrDefault(slot - 1)?.over is { } over && over.Find("frame11") is { } treatment

@@ -38,7 +38,8 @@ static class MedicalTest
                         if (stage == 1)
                             await Shot("spj_s5c1_play");
                     }
-                    if (stage == 1 && !paid && ward.Score >= ScoreBeforeHeal)
+                    // With a patient waiting, so that what the heal did can be seen.
+                    if (stage == 1 && !paid && ward.Score >= ScoreBeforeHeal && waiting)
                     {
                         paid = true;
                         await HealAll(ward);
@@ -74,12 +75,44 @@ static class MedicalTest
         await StageFinished(Chapter);
     }
 
+    /// <summary>
+    /// Buys the heal-all, and proves what it did: every patient not yet rescued when it struck, hurt, fainted or in
+    /// treatment, is rescued on the next tick, each for one point.
+    /// </summary>
     static async Task HealAll(SpjMedical ward)
     {
         var before = ward.Score;
-        await BuyHelp(ward, "payPanel/confirmBtn", () => ward.Healing, "animasi sembuhkan semua");
+        // The beds stand still from the moment the heal is granted until it strikes, so that is when to read them.
+        (int Score, List<int> Beds)? struck = null;
+        await BuyHelp(
+            ward,
+            "payPanel/confirmBtn",
+            () =>
+            {
+                if (ward.Healing)
+                    struck ??= (
+                        ward.Score,
+                        [.. ward.TestBeds().Where(bed => bed.state != "rescued").Select(bed => bed.bed)]
+                    );
+                return ward.Healing;
+            },
+            "animasi sembuhkan semua"
+        );
         await Shot("spj_s5c1_heal");
         await WaitFor(() => !ward.Healing, 10, "sembuhkan semua selesai");
+        var (score, beds) = struck!.Value;
+        Require(beds.Count > 0, "Medical: sembuhkan semua dibeli tanpa pasien yang menunggu");
+        bool Rescued() => beds.All(bed => ward.TestBeds().Contains((bed, "rescued")));
+        if (!await Poll(Rescued, 10))
+            throw Fail(
+                $"Medical: sembuhkan semua tidak menyelamatkan ranjang {string.Join(",", beds)} "
+                    + $"({string.Join(",", ward.TestBeds().Select(bed => $"{bed.bed}:{bed.state}"))})"
+            );
+        Require(
+            ward.Score == score + beds.Count,
+            $"Medical: sembuhkan semua {beds.Count} pasien, skor {score} → {ward.Score} (seharusnya {score + beds.Count})"
+        );
+        Ok($"Medical: sembuhkan semua menyelamatkan {beds.Count} pasien, skor +{beds.Count}");
         Ok($"Medical: sembuhkan semua (skor {before} → {ward.Score})");
     }
 }

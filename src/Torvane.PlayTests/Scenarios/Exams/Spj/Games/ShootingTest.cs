@@ -172,8 +172,20 @@ static class ShootingTest
         if (stage == 2 && !paid && range.Tick >= 101 && anyTarget)
         {
             paid = true;
-            var tokens = game.api.Tokens;
+            var (tokens, field, hearts) = (game.api.Tokens, range.TestTargets().Count, range.Hearts);
             await BuyHelp(range, "payPanel/confirmBtn", () => range.Bombing, "bom cahaya");
+            // The bomb holds every board where it stands and then clears them all at once, before it ends.
+            var cleared = false;
+            await WaitFor(
+                () => (cleared |= range.Bombing && range.TestTargets().Count == 0) || !range.Bombing,
+                10,
+                "bom cahaya membersihkan sasaran"
+            );
+            Require(
+                cleared && range.Hearts == hearts,
+                $"Secret Training: bom cahaya tidak membersihkan sasaran ({range.TestTargets().Count} tersisa, hati {hearts} → {range.Hearts})"
+            );
+            Ok($"Secret Training: bom cahaya membersihkan {field} sasaran, hati tetap {hearts}");
             await Pause(0.25);
             await Shot("spj_s4c1_bomb");
             await WaitFor(() => !range.Bombing, 10, "bom cahaya selesai");
