@@ -41,11 +41,14 @@ sealed class BattleStall
         && battle.OnScreen
         && battle.hud is { ResultShown: false }
         && !battle.State.finishing
-        // A won battle may wait out its shortest length in real time, which at the fast clock is many frames.
-        && !battle.State.AllEnemiesDead
+        && !Decided(battle.State)
         && !battle.CanAct
         && battle.Inbox is { Idle: true, Waiting: 0 }
         && !Work.IsPending;
+
+    /// <summary>A decided battle may wait on the clock for its end, as a win that came too soon does.</summary>
+    static bool Decided(BattleState state) =>
+        state.lost || state.TeamDefeated || state.AllEnemiesDead || state.customBattle?.worldBoss is { over: true };
 
     static string Describe()
     {

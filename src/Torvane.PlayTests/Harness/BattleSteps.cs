@@ -119,72 +119,16 @@ static class BattleSteps
     public static Task TapDodge() =>
         Command(() => battle.hud?.TestNode("actionBar/btnDodge"), HudActionWatch.Dodged, "btnDodge");
 
-    /// <summary>
-    /// Taps a command of the player's turn, and fails unless the interface raised that very command and the battle then
-    /// played it or its rules refused it. The turn's end alone proves nothing, since the turn timer ends it too: a
-    /// button that does nothing is a broken button.
-    /// </summary>
+    /// <summary>Taps a command of the player's turn, which must raise that very command and be played or refused.</summary>
     /// <param name="command">The command that the tap must raise (<see cref="HudActionWatch"/>).</param>
     /// <returns>Whether the rules refused it.</returns>
     static async Task<bool> Command(Func<Node?> find, string command, string what)
     {
-        var refused = battle.State.engineRefused;
-        var logged = battle.State.battleLog.Count;
-        using var watch = new HudActionWatch(hud);
-        await Tap(find, $"battle: {what}");
-        RequireNotTimedOut();
-        Require(
-            watch.Saw(command),
-            $"battle: {what} diketuk, tetapi HUD tidak meneruskan aksi {command} (tercatat: {watch})"
-        );
-        var recorded = ActionRecord(command);
-        // The battle of one client plays a command in the click that raised it; a referee elsewhere answers later.
-        if (battle.Driver is not LocalDriver)
-            await BattleStall.WaitFor(
-                () => watch.TimedOut || Refused() || Played(),
-                HangSeconds,
-                $"battle: {what} dimainkan wasit ({battle.Driver.Referee})"
-            );
-        RequireNotTimedOut();
-        Require(
-            Refused() || Played(),
-            $"battle: {what} diteruskan HUD sebagai {command}, tetapi battle tidak memainkannya dan tidak menolaknya "
-                + $"(baris log baru: {string.Join(" | ", battle.State.battleLog.Skip(logged).DefaultIfEmpty("tidak ada"))})"
-        );
-        return Refused();
-
-        bool Refused() => battle.State.engineRefused != refused;
-
-        void RequireNotTimedOut() =>
-            Require(
-                !watch.TimedOut,
-                $"battle: {what} diketuk, tetapi giliran berakhir karena waktu habis, bukan oleh aksinya (tercatat: {watch})"
-            );
-
-        // Where the rules run here, the battle log records the action by its kind; elsewhere the referee's answer
-        // comes later, and the turn is handed over at once.
-        bool Played() =>
-            recorded is null || !battle.Driver.RunsRules
-                ? !battle.CanAct
-                : battle
-                    .State.battleLog.Skip(logged)
-                    .Any(line => recorded.Any(text => line.Contains(text, StringComparison.Ordinal)));
+        using var tap = new BattleTap(hud);
+        await TapAlone(find, $"battle: {what}");
+        await tap.RequirePlayed(what, command);
+        return tap.Refused;
     }
-
-    /// <summary>
-    /// What the battle log says of the player's action of a kind, any one of which will do, or null if it has no line of
-    /// its own. A blow that the enemy dodges is logged as the dodge.
-    /// </summary>
-    static string[]? ActionRecord(string command) =>
-        command switch
-        {
-            HudActionWatch.Attacked => ["menyerang", " menghindar!"],
-            HudActionWatch.Charged => ["Charge: +"],
-            HudActionWatch.Dodged => [HitTexts.Passed],
-            _ => battle.State.skills.Find(skill => HudActionWatch.SkillName(skill.id) == command) is { } skill
-                ? [skill.name, " menghindar!"]
-                : null,
-        };
 
     /// <summary>
     /// Null when the interface keeps the world layers whose order and drawing a check measures, else why the check

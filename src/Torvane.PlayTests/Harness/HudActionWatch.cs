@@ -40,6 +40,13 @@ sealed class HudActionWatch : IDisposable
 
     public bool Saw(string command) => seen.Contains(command);
 
+    /// <summary>The first command seen that is an action of a turn, or null.</summary>
+    public string? Action =>
+        seen.Find(command =>
+            command is Attacked or Charged or Dodged or SageMode
+            || command.StartsWith("skill ", StringComparison.Ordinal)
+        );
+
     /// <summary>The turn timer ran out, which passes the turn whatever was tapped.</summary>
     public bool TimedOut => Saw(TimedOutName);
 

@@ -19,8 +19,20 @@ static partial class Steps
     /// <summary>Taps a node, once a click at its picture would reach it, and waits for the click to be handled.</summary>
     public static Task Tap(Node? node, string what) => Tap(() => node, what);
 
-    /// <summary>Taps the node that a lookup finds, which may show only after a while.</summary>
+    /// <summary>
+    /// Taps the node that a lookup finds, which may show only after a while. In a battle, an action that the tap
+    /// raises must be played or refused (<see cref="BattleTap"/>).
+    /// </summary>
     public static async Task Tap(Func<Node?> find, string what)
+    {
+        using var battleTap = BattleTap.During();
+        await TapAlone(find, what);
+        if (battleTap is not null)
+            await battleTap.RequirePlayed(what);
+    }
+
+    /// <summary>The tap alone, for a step that checks what it did itself.</summary>
+    internal static async Task TapAlone(Func<Node?> find, string what)
     {
         Vector2? point = null;
         if (!await Poll(() => (point = TapPoint(find())) is not null, TapReachSeconds))
