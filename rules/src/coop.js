@@ -17,7 +17,16 @@ function snapshotRow(unit, full) {
     }));
   const lock = findEffect(unit, 'control');
   const cc = { lock: lock?.effect ?? '', skipChance: lock?.row.skips ?? 0 };
-  return { id: unit.id, hp: unit.hp, cp: unit.cp, sp: unit.sp, fx, cc };
+  return {
+    id: unit.id,
+    hp: unit.hp,
+    cp: unit.cp,
+    sp: unit.sp,
+    fx,
+    cc,
+    cooldowns: { ...unit.cooldowns },
+    attackCooldowns: [...unit.attackCooldowns],
+  };
 }
 
 /** Counts the effects that were missing here ("restored") and those that the host does not have ("dropped"). */
@@ -29,8 +38,17 @@ function applySnapshot(battle, rows) {
 
     for (const pool of ['hp', 'cp', 'sp']) setPool(unit, pool, row[pool] ?? unit[pool]);
     if (Array.isArray(row.fx)) replaceEffects(unit, objectsIn(row.fx), counts);
+    if (row.cooldowns && typeof row.cooldowns === 'object') unit.cooldowns = cooldownsIn(row.cooldowns);
+    if (Array.isArray(row.attackCooldowns)) setAttackCooldowns(unit, row.attackCooldowns);
   }
   return { ...counts, states: battle.units.map(stateOf) };
+}
+
+/** Skill cooldowns by id, those still running. */
+function cooldownsIn(sent) {
+  const cooldowns = {};
+  for (const id in sent) if (whole(sent[id]) > 0) cooldowns[id] = whole(sent[id]);
+  return cooldowns;
 }
 
 function replaceEffects(unit, entries, counts) {

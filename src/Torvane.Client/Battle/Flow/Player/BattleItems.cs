@@ -7,6 +7,7 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>Using a consumable in place of an action: to recover, to flee, or to capture the dragon of a hunt.</summary>
 public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
 {
+    const string ItemsKey = "char_items";
     const string Smoke = "item_01";
     const string SealingScroll = "item_52";
     const string SureSealingScroll = "item_53";
@@ -119,22 +120,37 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
             Character.RemoveConsumable(id);
     }
 
-    /// <summary>Plays a battle item that the server has spent: it takes the turn, unless the battle is ending.</summary>
-    public void PlayItem(string id)
+    /// <summary>
+    /// Plays a battle item that the server has spent, out of the acting team member's bag: it takes the turn, unless
+    /// the battle is ending.
+    /// </summary>
+    /// <param name="given">The rules' reply for a recovery, as the battle's referee worked it out; null to ask here.</param>
+    public void PlayItem(string id, DynDict? given = null)
     {
-        Character.RemoveConsumable(id);
+        TakeFromActor(id);
         if (!State.finishing)
-            Flow.Play(UseItemTurn(id));
+            Flow.Play(UseItemTurn(id, given));
     }
 
-    IEnumerable<Wait> UseItemTurn(string id)
+    void TakeFromActor(string id)
+    {
+        if (State.actorSlot == 0)
+        {
+            Character.RemoveConsumable(id);
+            return;
+        }
+        if (State.allies.ElementAtOrDefault(State.actorSlot - 1)?.info.Dict("character_inventory") is { } bag)
+            bag[ItemsKey] = new ItemList(bag.Str(ItemsKey) ?? "").TakeOne(id).ToString();
+    }
+
+    IEnumerable<Wait> UseItemTurn(string id, DynDict? given)
     {
         Flow.Turns.EndPlayerTurnCooldowns();
         return id switch
         {
             SealingScroll or SureSealingScroll => Seal(succeeds: id == SureSealingScroll || CheckSealEnemy()),
             Smoke => Flee(),
-            _ => Recover(id),
+            _ => Recover(id, given),
         };
     }
 
@@ -181,12 +197,12 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
         Flow.End.RunAway();
     }
 
-    IEnumerable<Wait> Recover(string id)
+    IEnumerable<Wait> Recover(string id, DynDict? given)
     {
         if (id == RevealingScroll)
             Flow.Play(ShowEnemyHpLater());
         if (GameData.Item(id) is { effect: [_, ..] } item)
-            RecoverWithItem(State.Actor, item);
+            RecoverWithItem(State.Actor, item, given);
         Rules.EnginePushAll();
         LastItemResult = "recover";
 
@@ -202,15 +218,15 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
         hud?.ShowEnemyHp(State.enemies[0].hp, State.enemies[0].maxHp);
     }
 
-    void RecoverWithItem(Fighter f, LibraryItem item)
+    void RecoverWithItem(Fighter f, LibraryItem item, DynDict? given)
     {
-        if (!Rules.EngineActive)
+        if (!Rules.EngineActive && given is null)
         {
             Array.ForEach(item.effect, effect => RecoverLocally(f, effect));
             return;
         }
         Flow.Replies.Apply(
-            Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item)))
+            given ?? Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item)))
         );
         State.Log($"{f.name} memakai {(item.name is "" ? item.id : item.name)}");
     }

@@ -34,8 +34,12 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             DoSkill(ExtraSkills.SageMode);
     }
 
-    /// <summary>A turn whose time has run out is passed.</summary>
-    public void TimeOut() => Submit(ActionKind.Pass);
+    /// <summary>A turn whose time has run out is passed, unless something else is already under way.</summary>
+    public void TimeOut()
+    {
+        if (Flow.CanAct)
+            Submit(ActionKind.Pass);
+    }
 
     /// <summary>The acting team member's action, as the driver takes it.</summary>
     public BattleAction Mine(ActionKind kind, string? id = null) =>
@@ -54,7 +58,9 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             return false;
         if (side == BattleSide.Enemies)
             return Flow.RulesTurns.PlayEnemyAction(index, action, result);
-        if (side != BattleSide.Team || State.enemies.ElementAtOrDefault(action.Target) is null)
+        if (side == BattleSide.Pets)
+            return Flow.PetTurns.PlayPetAction(index, action, result);
+        if (State.enemies.ElementAtOrDefault(action.Target) is null)
             return false;
 
         State.actorSlot = index;
@@ -63,26 +69,37 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         {
             case ActionKind.Weapon:
                 Basic(
+                    result,
                     () => Flow.RulesActions.EngineWeapon(index, State.Actor, target, result),
                     () => LocalAttack(target)
                 );
                 break;
             case ActionKind.Charge:
                 Basic(
+                    result,
                     () => Flow.RulesActions.EngineCharge(index, State.Actor, auto: action.Id == "auto", result),
                     LocalCharge
                 );
                 break;
             case ActionKind.Dodge:
-                Basic(() => Flow.RulesActions.EngineDodge(index, State.Actor, result), LocalDodge);
+                Basic(result, () => Flow.RulesActions.EngineDodge(index, State.Actor, result), LocalDodge);
                 break;
             case ActionKind.Pass:
                 if (Flow.CanAct)
                     Play(action with { Kind = ActionKind.Dodge }, result);
+                else
+                    Flow.RulesActions.Passed(index, State.Actor, result);
                 break;
             case ActionKind.Auto:
                 Basic(
-                    () => Flow.RulesActions.EngineForced(State.Actor, State.enemies[target], action.Id ?? "weapon"),
+                    result,
+                    () =>
+                        Flow.RulesActions.EngineForced(
+                            State.Actor,
+                            State.enemies[target],
+                            action.Id ?? "weapon",
+                            result
+                        ),
                     action.Id == "charge" ? LocalCharge : () => LocalAttack(target)
                 );
                 break;
@@ -92,7 +109,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
                 PlaySkill(skill, target, result);
                 break;
             case ActionKind.Item when action.Id is { } id:
-                Flow.Items.PlayItem(id);
+                Flow.Items.PlayItem(id, result);
                 break;
             case ActionKind.Run:
                 Flow.End.RunAway();
@@ -113,7 +130,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
 
     void PlaySkill(SkillInfo skill, int target, DynDict? result)
     {
-        if (!Rules.EngineActive)
+        if (!Rules.EngineActive && result is null)
             LocalSkill(skill, target);
         else if (!SkillArt.Has(skill.id))
             Flow.Replies.Refuse(MissingArt(skill), $"aset skill belum ada {skill.id}");
@@ -124,9 +141,10 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
         }
     }
 
-    void Basic(Action scripted, Action local)
+    /// <summary>A result that a referee worked out is played as the rules script's own, whether or not one runs here.</summary>
+    void Basic(DynDict? result, Action scripted, Action local)
     {
-        if (Rules.EngineActive)
+        if (Rules.EngineActive || result is not null)
         {
             State.playerTurn = false;
             scripted();

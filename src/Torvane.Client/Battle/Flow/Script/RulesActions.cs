@@ -86,7 +86,8 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
         var res = given ?? Rules.Charge(actor);
         if (auto && !res.IsTrue("ok"))
         {
-            EngineDodge(slot, actor);
+            // A referee that refused the charge has played the pass already: its reply is what happened.
+            EngineDodge(slot, actor, given);
             return;
         }
         if (!Accepted(res, actor))
@@ -100,30 +101,43 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>A basic action that the fighter has no say in. The rules never refuse one.</summary>
-    public void EngineForced(Fighter actor, Fighter opponent, string kind)
+    public void EngineForced(Fighter actor, Fighter opponent, string kind, DynDict? given = null)
     {
-        if (!TryForced(actor, opponent, kind))
+        if (!TryForced(actor, opponent, kind, given))
             Failed(actor);
     }
 
-    /// <summary>The character AI's weapon attack, or its charge, which becomes a pass when refused.</summary>
-    public void CharacterAiBasic(Fighter actor, Fighter victim, bool charge, Action done)
+    /// <summary>
+    /// The character AI's weapon attack, or its charge, which becomes a pass when refused. A referee's reply is played
+    /// as it stands: a refused charge of its own is the pass that it played.
+    /// </summary>
+    public void CharacterAiBasic(Fighter actor, Fighter victim, bool charge, Action done, DynDict? given = null)
     {
-        var res = charge ? Rules.Charge(actor) : Rules.Forced(actor, victim, "weapon");
-        var kind = charge ? "charge" : res.Str("kind");
+        var res = given ?? (charge ? Rules.Charge(actor) : Rules.Forced(actor, victim, "weapon"));
+        var kind = charge ? "charge" : res.Str("kind") ?? (given is null ? null : "weapon");
         if (charge && !res.IsTrue("ok"))
-            (res, kind) = (Rules.Dodge(actor), "dodge");
+            (res, kind) = (given ?? Rules.Dodge(actor), "dodge");
 
         if (res is null)
+        {
             Failed(actor);
-        else
-            PlayBasicAction(actor, victim, kind, res, done);
+            return;
+        }
+        var basic = kind switch
+        {
+            "weapon" => ActionKind.Weapon,
+            "charge" => ActionKind.Charge,
+            _ => ActionKind.Dodge,
+        };
+        var target = State.TeamSlot(actor) >= 0 ? State.EnemyIndex(victim) : State.TeamSlot(victim);
+        Resolved(actor, basic, null, target, res);
+        PlayBasicAction(actor, victim, kind, res, done);
     }
 
     /// <summary>False when the call failed, and so nothing has happened.</summary>
-    internal bool TryForced(Fighter actor, Fighter opponent, string kind)
+    internal bool TryForced(Fighter actor, Fighter opponent, string kind, DynDict? given = null)
     {
-        if (Rules.Forced(actor, opponent, kind) is not { } res)
+        if ((given ?? Rules.Forced(actor, opponent, kind)) is not { } res)
             return false;
 
         State.Log($"{actor.name}: aksi paksa {kind}");
@@ -134,8 +148,31 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
             NextTurn();
         }
         else
-            PlayBasicAction(actor, opponent, res.Str("kind"), res, NextTurn);
+            PlayBasicAction(actor, opponent, res.Str("kind") ?? (given is null ? null : kind), res, NextTurn);
         return true;
+    }
+
+    /// <summary>
+    /// Ends a team member's turn as a pass that was decided elsewhere, whatever the turn looks like here: with the
+    /// referee's reply, or else as the rules here play a pass. A pass that the rules here refuse passes all the same,
+    /// and where a referee elsewhere counts the cooldowns, they are left to it.
+    /// </summary>
+    public void Passed(int slot, Fighter actor, DynDict? given)
+    {
+        Flow.Turns.CloseTurn();
+        var res = given ?? (Rules.EngineActive ? Rules.Dodge(actor) : null);
+        if (res is not null && res.IsTrue("ok"))
+        {
+            Resolved(actor, ActionKind.Dodge, null, State.target, res);
+            Replies.Apply(res);
+        }
+        else if (!Rules.EngineActive && Flow.Driver.Referee == Referee.Client)
+            LocalRules.CountDown(State.ActorCooldowns);
+        State.Log(HitTexts.Passed);
+        if (arena is { } scene)
+            scene.TeamAction(slot, "skip", null, NextTurn);
+        else
+            NextTurn();
     }
 
     /// <summary>Counts an action that did not happen as refused. Only the player is told.</summary>
@@ -190,8 +227,9 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     /// <summary>An action that the rules have accepted, as a recording of the battle would keep it.</summary>
     internal void Resolved(Fighter actor, ActionKind kind, string? id, int target, DynDict res)
     {
-        var slot = State.TeamSlot(actor) is >= 0 and var team
-            ? State.BarSlot(BattleSide.Team, team)
+        var slot =
+            State.TeamSlot(actor) is >= 0 and var team ? State.BarSlot(BattleSide.Team, team)
+            : State.pets.FindIndex(pet => pet.f == actor) is >= 0 and var pet ? State.BarSlot(BattleSide.Pets, pet)
             : State.BarSlot(BattleSide.Enemies, State.EnemyIndex(actor));
         Flow.Test.NoteAction(new BattleAction(slot, kind, id, target), res);
     }

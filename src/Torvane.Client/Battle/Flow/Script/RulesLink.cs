@@ -96,9 +96,79 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
 
     public DynDict? Dodge(Fighter actor) => Ask("dodge", (script, bid) => script.Dodge(bid, EId(actor)));
 
-    /// <summary>Takes over the unit rows of a snapshot as they stand, and the states that follow from them.</summary>
-    public void ApplyRows(DynList rows) =>
-        Flow.Replies.SyncStates(Ask("coopApply", (script, bid) => script.CoopApply(bid, rows)));
+    /// <summary>
+    /// Takes over the unit rows of a snapshot as they stand (pools, effects and cooldowns), and the states that follow
+    /// from them. Where no rules script holds the battle, the rows become the fighters' states themselves.
+    /// </summary>
+    public void ApplyRows(DynList rows)
+    {
+        if (EngineActive)
+            Flow.Replies.SyncStates(Ask("coopApply", (script, bid) => script.CoopApply(bid, rows)));
+        else
+            Flow.Replies.SyncStates(new() { ["states"] = RowStates(rows) });
+    }
+
+    /// <summary>
+    /// Names the fighters as the rules script would, for a battle that no script holds here but whose referee sends
+    /// the replies and rows of one.
+    /// </summary>
+    public void RegisterPlain(IEnumerable<(string id, Fighter f)> fighters)
+    {
+        foreach (var (id, f) in fighters)
+            Register(f, PlainState(id, f));
+    }
+
+    static DynDict PlainState(string id, Fighter f) =>
+        new()
+        {
+            ["id"] = id,
+            ["hp"] = f.hp,
+            ["maxHp"] = f.maxHp,
+            ["cp"] = f.cp,
+            ["maxCp"] = f.maxCp,
+            ["agility"] = f.agility,
+            ["buffs"] = new DynList(),
+            ["debuffs"] = new DynList(),
+        };
+
+    DynList RowStates(DynList rows)
+    {
+        DynList states = [];
+        foreach (var row in rows.Dicts())
+        {
+            if (Unit(row.Str("id")) is not { } f)
+                continue;
+            var state = new DynDict(EngineState(f) ?? PlainState(row.Str("id")!, f));
+            foreach (var key in (string[])["hp", "cp", "sp", "cooldowns", "attackCooldowns"])
+            {
+                if (row.Has(key))
+                    state[key] = row[key];
+            }
+            if (row.List("fx") is { } fx)
+                (state["buffs"], state["debuffs"]) = (Effects(fx, buffs: true), Effects(fx, buffs: false));
+            states.Add(state);
+        }
+        return states;
+    }
+
+    /// <summary>A snapshot's effect entries in the form of a state's.</summary>
+    static DynList Effects(DynList fx, bool buffs) =>
+        [
+            .. fx.Dicts()
+                .Where(entry => entry.IsTrue("b") == buffs)
+                .Select(entry =>
+                    (object?)
+                        new DynDict
+                        {
+                            ["effect"] = entry.Str("e"),
+                            ["name"] = entry.Str("n"),
+                            ["duration"] = entry.Int("d"),
+                            ["amount"] = entry.Num("a"),
+                            ["calc_type"] = entry.Str("c"),
+                            ["passive"] = false,
+                        }
+                ),
+        ];
 
     public void PushHpCp(Fighter f)
     {

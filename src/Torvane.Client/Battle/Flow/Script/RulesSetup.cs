@@ -36,7 +36,10 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
         Flow.FollowUps.followUpCasts = Flow.FollowUps.followUpPlain = 0;
         Array.Clear(Flow.Ai.AiCharacterActions);
         if (BattleEngine.Instance is not { } eng || !Flow.Driver.RunsRules)
+        {
+            NamePlain();
             return;
+        }
 
         try
         {
@@ -54,7 +57,24 @@ public sealed class RulesSetup(BattleFlow flow) : BattlePart(flow)
         {
             Log.Warning($"[BattleEngine] battle tanpa mesin: {error.Message}");
             Rules.EngineEnd();
+            NamePlain();
         }
+    }
+
+    /// <summary>
+    /// A referee elsewhere names the fighters in its replies and rows as the script does, so they keep those names
+    /// here too when no script holds the battle. The battle of one client plays by the local rules then, unnamed.
+    /// </summary>
+    void NamePlain()
+    {
+        if (Flow.Driver.Referee == Referee.Client)
+            return;
+        Rules.RegisterPlain([
+            ($"{charId}", State.player),
+            .. State.allies.Select((ally, j) => ($"a{j}", ally.f)),
+            .. State.enemies.Select((enemy, i) => ($"e{i}", enemy)),
+            .. State.pets.Select(pet => ((pet.enemySide ? "ep" : "p") + pet.num, pet.f)),
+        ]);
     }
 
     /// <summary>The order matters: the script's enemy AI names its targets by it.</summary>

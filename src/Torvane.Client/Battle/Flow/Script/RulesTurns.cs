@@ -104,10 +104,10 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         switch (action.Kind)
         {
             case ActionKind.Weapon when enemy.isCharacter:
-                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: false, Flow.Turns.AfterTeamHit);
+                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: false, Flow.Turns.AfterTeamHit, given);
                 return true;
             case ActionKind.Charge when enemy.isCharacter:
-                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: true, NextTurn);
+                Flow.RulesActions.CharacterAiBasic(enemy, victim, charge: true, NextTurn, given);
                 return true;
             case ActionKind.Skill when enemy.isCharacter && GameData.Skill(action.Id) is { } skill:
                 Flow.RulesActions.EnemySkill(index, skill, action.Target, given);
@@ -118,6 +118,7 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
                 EnemyAttack(index, attack, action.Target, enemy.BaseAttackDamage(), Flow.Turns.AfterTeamHit, given);
                 return true;
             case ActionKind.Pass or ActionKind.Dodge:
+                Flow.Replies.Apply(given);
                 State.Log($"{enemy.name}: melewati giliran");
                 NextTurn();
                 return true;

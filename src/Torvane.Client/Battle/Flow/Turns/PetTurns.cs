@@ -15,6 +15,37 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
             NextTurn();
     }
 
+    /// <summary>
+    /// Plays a pet's action that arrived from outside: an attack by its number (<see cref="BattleAction.Id"/>) on an
+    /// opponent, or a pass. False when the pet has no such attack or opponent, or the action is not one that a pet takes.
+    /// </summary>
+    public bool PlayPetAction(int index, BattleAction action, DynDict? given)
+    {
+        var pet = State.pets[index];
+        var opponents = pet.enemySide ? State.TeamFighters() : State.enemies;
+        switch (action.Kind)
+        {
+            case ActionKind.Pass or ActionKind.Dodge:
+                if (given is not null)
+                    Flow.Replies.Apply(given);
+                State.Log($"{pet.f.name} melewati giliran.");
+                NextTurn();
+                return true;
+            case ActionKind.Weapon
+                when int.TryParse(action.Id, out var attack)
+                    && attack >= 0
+                    && attack < pet.atk.Count
+                    && action.Target >= 0
+                    && action.Target < opponents.Count:
+                petTurns++;
+                if (!Attack(pet, attack, opponents, action.Target, given))
+                    NextTurn();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>False when the pet does nothing, so that there is no animation to wait for.</summary>
     bool TryTurn(BattlePet pet)
     {
@@ -34,7 +65,7 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
         Rules.PushAttackCooldowns(pet.f);
         return opponents.Exists(opponent => !opponent.Dead)
             && PickAttack(pet, opponents) is { } attack
-            && Attack(pet, attack, opponents);
+            && Attack(pet, attack, opponents, Flow.Targets.RandomTarget(opponents));
     }
 
     bool StartTurn(BattlePet pet, Fighter? opponent)
@@ -57,23 +88,31 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
         return null;
     }
 
-    bool Attack(BattlePet pet, int index, List<Fighter> opponents)
+    /// <param name="given">The reply that the battle's referee worked out; null to ask the rules here.</param>
+    bool Attack(BattlePet pet, int index, List<Fighter> opponents, int main, DynDict? given = null)
     {
         var (attack, name) = (pet.atk[index], pet.names[index]);
         pet.cooldowns[index] = attack.cooldown;
         Rules.PushAttackCooldowns(pet.f);
 
-        var main = Flow.Targets.RandomTarget(opponents);
         var struck = Targets.Struck(opponents, main, attack);
-        var res = Rules.EnemyAttack(
-            pet.f,
-            opponents,
-            attack.is_self_skill ? [main] : struck,
-            index,
-            pet.BaseDamage(attack)
-        );
+        var res = given
+            ?? Rules.EnemyAttack(
+                pet.f,
+                opponents,
+                attack.is_self_skill ? [main] : struck,
+                index,
+                pet.BaseDamage(attack)
+            );
         if (res is null)
             return false;
+        Flow.RulesActions.Resolved(pet.f, ActionKind.Weapon, $"{index}", main, res);
+        if (pet.arena < 0)
+        {
+            // A pet that the scene could not place has no clip: its reply still counts.
+            Flow.Replies.Apply(res);
+            return false;
+        }
 
         var hits = Flow.Replies.ApplyHits(res);
         petAttacks++;
