@@ -57,7 +57,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         Flow.Play(AgilityTween(grant));
     }
 
-    /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
+    /// <summary>Follows an enemy's blow on the team, which may have lost the battle.</summary>
     public void AfterTeamHit()
     {
         if (!LoseIfDefeated())
@@ -255,7 +255,8 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             Flow.PetTurns.PetTurn(grant.Index);
         else
         {
-            var opponent = pet.enemySide ? Flow.Targets.RandomTeamTarget() : Flow.Targets.RandomEnemyTarget();
+            // As a pet's own turn starts: against the first opponent standing.
+            var opponent = Targets.Living(pet.enemySide ? State.TeamFighters() : State.enemies).FirstOrDefault();
             Flow.RulesTurns.AwaitAction(pet.f, opponent, pet.enemySide);
         }
     }
