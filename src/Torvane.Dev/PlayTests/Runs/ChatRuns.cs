@@ -32,6 +32,8 @@ static class ChatRuns
                     "OK World Chat + daftar blokir",
                     $"OK pesan dari karakter {Cast.StrangerId}",
                     "OK jawaban laporan",
+                    "OK laporan: server 0 → 1 (+1)",
+                    $"OK ChatModeration: server mencatat laporan {Cast.StrangerId} '…'",
                     "OK tawaran blokir",
                     "OK blokir + baris hilang",
                     $"OK ChatModeration: lapor (ok: Thank you, the message has been reported.) + blokir {Cast.StrangerId}, pesannya tidak masuk lagi; server: [{Cast.StrangerId}]",

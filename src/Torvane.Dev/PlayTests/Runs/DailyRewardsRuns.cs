@@ -23,6 +23,7 @@ static class DailyRewardsRuns
                     "OK spin roulette",
                     "OK Daily Roulette: … (frame …, roda … frame putar, sudut akhir …°)",
                     "OK desa setelah Roulette",
+                    "OK Daily Roulette dibuka lagi: spin hari ini sudah dipakai",
                     "OK panel Daily Scratch",
                     "OK flipbook kilau Daily Scratch (anims/ui_flip/DailyScratch)",
                     "OK kartu mulai tergosok",

@@ -29,6 +29,7 @@ static class DragonHuntRuns
                     "OK panel Revare Zori",
                     // The reset's one first ball, and those that the draws won.
                     "OK Revare Zori: Dragon Ball naga 1 x… = material_775 di server (1 + … dari gacha)",
+                    "OK Revare Zori: detail Suiryu of the Drowned Bell, hadiah pet_tidedragonlord,pet_tidedrake,pet_tidewyrmling,item_54,gold_50000",
                     "OK beli Sealing Scroll",
                     "OK Revare Zori beli scroll: token: server 19750 → 19740 (-10)",
                     "OK Revare Zori beli scroll: Sealing Scroll di tas: server 0 → 1 (+1)",

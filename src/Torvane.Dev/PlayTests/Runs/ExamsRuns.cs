@@ -130,6 +130,8 @@ static class ExamsRuns
                     "OK desa setelah Class Exchange",
                     "OK Class Exchange: token ganti kelas: server 20000 → 17000 (-3000)",
                     "OK Class Exchange: Medical → Assault (20000→17000 token), 6 kelas / 2 halaman",
+                    "OK Class Exchange dari Profile",
+                    "OK desa setelah Class Exchange dari Profile",
                 ],
             },
             new("class-change-refused", "-scenario lv80panels -tests ClassChangeRefused")

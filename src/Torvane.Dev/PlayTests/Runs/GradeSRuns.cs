@@ -80,6 +80,8 @@ static class GradeSRuns
                     "OK Spin Mission: kesempatan: server 5 → 4 (-1)",
                     "OK Spin Mission material_899:2: material_899 di tas: server 0 → 2 (+2)",
                     "OK tutup Spin Mission",
+                    "OK Spin Mission dari peta Grade S",
+                    "OK tutup Spin Mission dari peta Grade S",
                 ],
             },
             new("spin-mission-spent", "-scenario lv80panels -tests SpinMissionSpent")

@@ -17,6 +17,7 @@ static class HuntingRuns
                     // A hunt pays 200 gold and 100 XP for each of the Lv 20 hunter's levels.
                     "OK Hunting House menang +4000 gold +2000 XP: gold: server 1001000 → 1005000 (+4000)",
                     "OK Hunting House menang +4000 gold +2000 XP: XP +2000, Lv 20 → 20",
+                    "OK Hunting House: detail zona 1 = boss server Old Ironback",
                     "OK Hunting House: tombol Attack memainkan serangan senjata",
                     "OK battle hunting: HP/CP awal penuh 980/980, CP 920/920",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",

@@ -57,6 +57,16 @@ static class ChatStore
     public static bool Report(Database db, int lineId, int reporterId) =>
         db.Execute($"insert or ignore into chat_reports values ({lineId}, {reporterId})") == 1;
 
+    /// <summary>The lines that the reporter reported, newest first.</summary>
+    public static List<(string Room, int Sender, string Message)> ReportedBy(Database db, int reporterId) =>
+        db.Query<(string, int, string)>(
+            $"""
+            select l.room, l.sender_id, l.message from chat_reports r join chat_lines l on l.id = r.line_id
+            where r.reporter_id = {reporterId}
+            order by l.id desc
+            """
+        );
+
     public static int Reports(Database db, int lineId) =>
         db.First<int>($"select count(*) from chat_reports where line_id = {lineId}");
 

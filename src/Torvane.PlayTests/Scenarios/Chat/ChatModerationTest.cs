@@ -34,17 +34,19 @@ static class ChatModerationTest
         await WaitFor(() => chat.HasRowFrom(peer), 60, $"pesan dari karakter {peer}");
         await Pause(0.5);
         await Shot("chatmod_row");
+        var reportsBefore = await Reports("sebelum lapor");
         // The pane follows the newest line, so the tap goes just after one comes, while the rows keep still.
         var rows = chat.RowCount;
         await WaitFor(() => chat.RowCount != rows, 10, $"baris baru dari karakter {peer}");
         await Tap(() => chat.ReportButton(peer), $"ChatModeration: tombol ! untuk {peer}");
         await Shot("chatmod_confirm");
-        await AnswerConfirm("Report this message", "laporan");
+        var asked = await AnswerConfirm("Report this message", "laporan");
         await WaitFor(() => chat.LastReportResult != "", 10, "jawaban laporan");
         Require(
             chat.LastReportResult.StartsWith("ok", StringComparison.Ordinal),
             $"ChatModeration: laporan ditolak: {chat.LastReportResult}"
         );
+        await RequireRecorded(peer, asked, reportsBefore);
         await WaitFor(() => FlashScreen.TestConfirmText?.Contains("Also block") == true, 5, "tawaran blokir");
         await Shot("chatmod_block_offer");
 
@@ -77,6 +79,30 @@ static class ChatModerationTest
         await Tap(() => chat.BlockedButton, $"{what}: tombol Blocked");
         await AnswerConfirm("Unblock all", what);
         await WaitFor(() => chat.BlockedCount == 0, 10, what);
+    }
+
+    /// <summary>The lines that the player has reported, newest first, as the chat server keeps them.</summary>
+    static async Task<List<DynDict>> Reports(string what) =>
+        [.. (await ServerRead.CharCall("Chat.getReports", $"laporan ({what})")).Dicts("reports")];
+
+    /// <summary>
+    /// The server keeps one report more, the newest of the peer's line that the question quoted: the line's start
+    /// where the question cut it short.
+    /// </summary>
+    static async Task RequireRecorded(string peer, string asked, List<DynDict> before)
+    {
+        var after = await Reports("sesudah lapor");
+        ServerRead.RequireMoved("laporan", before.Count, after.Count, 1);
+        var quote = asked[(asked.IndexOf('"') + 1)..asked.LastIndexOf('"')];
+        var start = quote.EndsWith("...", StringComparison.Ordinal) ? quote[..^3] : quote;
+        var newest = after[0];
+        Require(
+            newest.Str("character_id") == peer
+                && newest.Str("message") is { } text
+                && (text == quote || (start != quote && text.StartsWith(start, StringComparison.Ordinal))),
+            $"ChatModeration: server mencatat laporan {newest.Str("character_id")} '{newest.Str("message")}', ditanya {peer} '{quote}'"
+        );
+        Ok($"ChatModeration: server mencatat laporan {peer} '{newest.Str("message")}'");
     }
 
     /// <summary>The blocked list that the chat server sends a new connection of the player's.</summary>

@@ -15,6 +15,9 @@ static class DailyTest
 
     const int DayTokens = 25;
 
+    /// <summary>The prizes that the scratch card's list has room for.</summary>
+    const int ScratchSlots = 18;
+
     /// <summary>By the roulette's reward slot 1 to 10, the wheel's resting angle, negated.</summary>
     static readonly float[] EndAngles = [70.7f, 143.4f, -144.4f, -71.9f, 0, 35.1f, 107.3f, -180, -108.7f, -37.1f];
 
@@ -132,6 +135,17 @@ static class DailyTest
         );
         await Press(screen, "panel/btn_close", "tutup Daily Roulette");
         await WaitFor(() => PanelClosed, 30, "desa setelah Roulette");
+
+        // The server keeps the day's spin: the wheel opened again offers none.
+        await TapVillage("btn_DailyRoulette", "tombol Roulette lagi");
+        var again = await WaitForPanel<DailyRouletteScreen>(30, "panel Daily Roulette dibuka lagi");
+        Require(
+            !again.CanSpin && !again.TestVisible("panel/btn_spin"),
+            "DailyRoulette: sesudah spin, roda yang dibuka lagi masih bisa diputar"
+        );
+        Ok("Daily Roulette dibuka lagi: spin hari ini sudah dipakai");
+        await Press(again, "panel/btn_close", "tutup Daily Roulette lagi");
+        await WaitFor(() => PanelClosed, 30, "desa setelah Roulette kedua");
     }
 
     static async Task Scratch()
@@ -263,15 +277,36 @@ static class DailyTest
         );
     }
 
-    /// <summary>The scratch card's list shows one prize for each that the game data lists.</summary>
+    /// <summary>
+    /// The scratch card's list shows the prizes that the game data lists, in its order, each slot with the prize's
+    /// own tooltip.
+    /// </summary>
     static async Task ScratchList(DailyScratchScreen screen)
     {
         var source = await GameData.Get(game.serverUrl, "scratch");
-        var prizes = source.List("rewards")?.Count ?? 0;
+        List<string> prizes =
+        [
+            .. FlashPanel
+                .RewardList(source.Get("rewards"))
+                .Select(id => RewardIcon.ForGender(id, game.Character.Gender)),
+        ];
+        var slots = Math.Min(ScratchSlots, prizes.Count);
+        string? TipOf(int slot) =>
+            screen
+                .TestFind($"rewardMc/iconMC{slot}")
+                ?.Child(FlashTooltip.AreaName)
+                ?.Get<FlashTooltip>()
+                ?.text?.Invoke();
+        await Poll(() => Enumerable.Range(0, slots).All(slot => TipOf(slot) is not null), 20);
         var shown = Enumerable.Range(0, 30).Count(i => screen.TestVisible($"rewardMc/iconMC{i}"));
+        var wrong = Enumerable
+            .Range(0, slots)
+            .Where(slot => TipOf(slot) != RewardIcon.Tooltip(prizes[slot].Split(':')[0]))
+            .Select(slot => $"{slot}: {prizes[slot]}")
+            .ToList();
         Require(
-            prizes > 0 && shown == Math.Min(18, prizes),
-            $"DailyScratch: daftar hadiah {shown} ikon, data game {prizes}"
+            prizes.Count > 0 && shown == slots && wrong.Count == 0,
+            $"DailyScratch: daftar hadiah {shown} ikon, data game {prizes.Count}; slot tanpa hadiahnya [{string.Join(", ", wrong)}]"
         );
     }
 

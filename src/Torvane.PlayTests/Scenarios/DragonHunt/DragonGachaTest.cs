@@ -131,8 +131,7 @@ static class DragonGachaTest
     /// </summary>
     static async Task RequirePrizeList(DragonGachaScreen gacha)
     {
-        var rows = MiniJson.Parse(await Await(GameData.Text(game.serverUrl, "gamedata.json"), "tabel Dragon Gacha"));
-        var table = (rows as DynList).Dicts().FirstOrDefault(row => row.Str("id") == "dragon_gacha").Dict("data");
+        var table = await DragonTables.Entry("dragon_gacha");
         var gender = game.Character.Gender;
         List<string>[] tiers =
         [
@@ -142,30 +141,45 @@ static class DragonGachaTest
         ];
         Require(tiers.All(tier => tier.Count > 0), "Dragon Gacha: tabel hadiah server tanpa salah satu tingkat");
 
+        // The common tier is the one with more than a page; its second page is turned to by its arrow.
+        int[] pages = [1, 1, 1];
         List<string> Wrong() =>
             [
                 .. tiers.SelectMany(
                     (prizes, t) =>
                         Enumerable
                             .Range(0, PrizesPerPage)
-                            .Select(i => (Slot: gacha.ui.FindOptional($"IconMc{t}_{i}", gacha.PrizePanel), i))
+                            .Select(i =>
+                                (
+                                    Slot: gacha.ui.FindOptional($"IconMc{t}_{i}", gacha.PrizePanel),
+                                    At: (pages[t] - 1) * PrizesPerPage + i
+                                )
+                            )
                             .Where(slot =>
-                                slot.i < prizes.Count
+                                slot.At < prizes.Count
                                     ? slot.Slot is not { Active: true } shown
                                         || Told(shown) is not { } told
-                                        || told != RewardIcon.Tooltip(prizes[slot.i].Split(':')[0])
+                                        || told != RewardIcon.Tooltip(prizes[slot.At].Split(':')[0])
                                     : slot.Slot is { Active: true }
                             )
-                            .Select(slot => $"{t}/{slot.i} {prizes.ElementAtOrDefault(slot.i) ?? "(kosong)"}")
+                            .Select(slot => $"{t}/{slot.At} {prizes.ElementAtOrDefault(slot.At) ?? "(kosong)"}")
                             .Append(gacha.PrizeCount(t) == prizes.Count ? "" : $"{t}: {gacha.PrizeCount(t)} hadiah")
                             .Where(wrong => wrong != "")
                 ),
             ];
-        await Poll(() => Wrong() is [], 30);
-        Require(
-            Wrong() is [],
-            $"Dragon Gacha: Prize List bukan tabel server ({string.Join("/", tiers.Select(tier => tier.Count))}); salah: {string.Join(", ", Wrong())}"
-        );
+        async Task RequireShownPage()
+        {
+            await Poll(() => Wrong() is [], 30);
+            Require(
+                Wrong() is [],
+                $"Dragon Gacha: Prize List halaman {string.Join("/", pages)} bukan tabel server ({string.Join("/", tiers.Select(tier => tier.Count))}); salah: {string.Join(", ", Wrong())}"
+            );
+        }
+        await RequireShownPage();
+        Require(tiers[2].Count > PrizesPerPage, $"Dragon Gacha: tingkat biasa {tiers[2].Count} hadiah, satu halaman");
+        await Press(gacha, "popupPrizeListMC/rank3NextBtn", "Dragon Gacha: halaman 2 hadiah biasa");
+        pages[2] = 2;
+        await RequireShownPage();
         Ok($"Dragon Gacha: Prize List = tabel server, {string.Join("/", tiers.Select(tier => tier.Count))} hadiah");
     }
 
@@ -192,8 +206,7 @@ static class DragonGachaTest
         );
     }
 
-    /// <summary>What an icon's holder tells when pointed at; null when it has no tooltip.</summary>
-    static string? Told(Node holder) => holder.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
+    static string? Told(Node holder) => DragonTables.Told(holder);
 
     static readonly List<string> allDrawn = [];
 

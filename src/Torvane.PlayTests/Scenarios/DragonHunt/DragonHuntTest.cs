@@ -17,6 +17,7 @@ static class DragonHuntTest
     const int Healed = 45;
     const double CaptureShare = 0.2;
     const int GearPerPage = 10;
+    const int RewardSlots = 5;
 
     public static async Task Run()
     {
@@ -53,6 +54,16 @@ static class DragonHuntTest
     static async Task CheckDragons(DragonHuntScreen hunt)
     {
         Require(hunt.Bosses.Count == 5, $"Revare Zori: naga {hunt.Bosses.Count}");
+        // The cards name the server's dragons in its order.
+        var table = (await DragonTables.Entry("dragon_hunt")).Dicts("bosses").ToList();
+        var cards = Enumerable
+            .Range(0, hunt.Bosses.Count)
+            .Select(j => FlashScreen.FindActive(hunt.ui.Find($"battle_{j}"), "enemyName")?.Below<Label>()?.Text)
+            .ToList();
+        Require(
+            cards.SequenceEqual(table.Select(boss => boss.Str("name"))),
+            $"Revare Zori: kartu [{string.Join(", ", cards)}] bukan naga server [{string.Join(", ", table.Select(boss => boss.Str("name")))}]"
+        );
         await Press(hunt, "battleBtn", "Revare Zori: Battle tanpa naga");
         Require(!hunt.DetailOpen, "Revare Zori: detail terbuka tanpa naga dipilih");
 
@@ -75,6 +86,30 @@ static class DragonHuntTest
         await Pause(1.5);
         await Shot("dragonhunt_bossdetail");
         Require(hunt.DetailOpen, "Revare Zori: detail boss tidak terbuka");
+        await RequireDetail(hunt, table[0]);
+    }
+
+    /// <summary>The boss detail shows the dragon of the server's table: its name and the rewards it may give.</summary>
+    static async Task RequireDetail(DragonHuntScreen hunt, DynDict boss)
+    {
+        var rewards = DragonHuntScreen.Strings(boss.Get("rewards")).Select(id => id ?? "").ToList();
+        List<string> Wrong() =>
+            [
+                .. Enumerable
+                    .Range(0, RewardSlots)
+                    .Where(i =>
+                        i < rewards.Count
+                            ? DragonTables.Told(hunt.ui.Find($"item{i}/holder", hunt.Detail)) is not { } told
+                                || told != RewardIcon.Tooltip(rewards[i])
+                            : FlashScreen.FindActive(hunt.Detail, $"item{i}") is not null
+                    )
+                    .Select(i => $"{i} {rewards.ElementAtOrDefault(i) ?? "(kosong)"}"),
+            ];
+        await Poll(() => Wrong() is [], 30);
+        var name = hunt.ui.TextAt("detailMc0/nameTxt", hunt.Detail)?.Text;
+        Require(name == boss.Str("name"), $"Revare Zori: detail '{name}' bukan naga server '{boss.Str("name")}'");
+        Require(Wrong() is [], $"Revare Zori: detail {name}, hadiah bukan hadiah server: {string.Join(", ", Wrong())}");
+        Ok($"Revare Zori: detail {name}, hadiah {string.Join(",", rewards)}");
     }
 
     static async Task BuyScroll(DragonHuntScreen hunt)
@@ -124,9 +159,17 @@ static class DragonHuntTest
         Require(hunt.Selected == Second && hunt.DetailOpen, $"Revare Zori: detail naga kedua ({hunt.Selected})");
         var (purse, bag) = (await Purse.Read("sebelum naga kedua"), await DragonBag.Read("tas sebelum naga kedua"));
         var refusal = $"You need all seven dragon balls to fight {hunt.Bosses[Second].name}.";
+        var told = hunt.LastMessage;
         await Press(hunt, "modeMc_2", "Revare Zori: mode 3 naga kedua");
-        await WaitFor(() => hunt.LastMessage == refusal || battle.OnScreen, 30, "naga kedua ditolak");
-        Require(!battle.OnScreen && hunt.IsAlive(), $"Revare Zori: naga kedua tanpa Dragon Ball tetap dimulai");
+        await WaitFor(
+            () => battle.OnScreen || !hunt.IsAlive() || !hunt.Busy && hunt.LastMessage != told,
+            30,
+            "jawaban mulai naga kedua"
+        );
+        Require(
+            !battle.OnScreen && hunt.IsAlive() && hunt.LastMessage == refusal,
+            $"Revare Zori: naga kedua tanpa Dragon Ball harus ditolak (pesan '{hunt.LastMessage}', battle {battle.OnScreen}, panel terbuka {hunt.IsAlive()})"
+        );
         Ok($"Revare Zori: naga kedua ditolak server, pemain melihat: {hunt.LastMessage}");
         await purse.RequireUnchanged("Revare Zori naga kedua ditolak");
         var after = await DragonBag.Read("tas sesudah naga kedua");

@@ -46,14 +46,14 @@ static class EncyclopediaPetsTest
         await CheckPage(screen);
         await Press(screen, "panelMC/btn_prev", "Encyclopedia Pets: halaman sebelumnya");
         await WaitFor(() => screen.Ready && screen.Page == 1, 30, "Encyclopedia Pets: halaman sebelumnya");
-        screen.ChangePage(1);
+        await Press(screen, "panelMC/btn_next", "Encyclopedia Pets: halaman berikut lagi");
         await WaitFor(
             () => screen.Ready && screen.Page == 2 && screen.Selected == screen.Listed[EncyclopediaPetsScreen.PerPage],
             30,
             "Encyclopedia Pets halaman 2"
         );
 
-        screen.Search("yamaru");
+        await SearchFor(screen, "yamaru");
         await WaitFor(
             () => screen.Ready && screen.Listed.Count >= 1 && screen.Selected == screen.Listed[0],
             30,
@@ -64,11 +64,11 @@ static class EncyclopediaPetsTest
 
         await PlayPreview(screen, found);
         if (await OpenScreenPet(screen))
-            await PlayScreenLayer(screen.Preview);
+            await PlayScreenLayer(screen);
         foreach (var row in Sampled)
             await Sample(screen, row);
 
-        screen.Preview.Close();
+        await ClosePreview(screen);
         await Press(screen, "panelMC/btn_close", "tutup Encyclopedia Pets");
         await WaitFor(() => PanelClosed, 90, "tutup Encyclopedia Pets");
     }
@@ -110,7 +110,7 @@ static class EncyclopediaPetsTest
     static async Task PlayPreview(EncyclopediaPetsScreen screen, string pet)
     {
         var preview = screen.Preview;
-        await Await(preview.Open(pet, -1), "pratinjau pet");
+        await OpenPreview(screen, pet, "pratinjau pet");
         Require(
             preview.IsOpen && preview.Playing == "standby",
             $"Encyclopedia Pets: pratinjau tidak standby ({preview.Playing})"
@@ -124,7 +124,7 @@ static class EncyclopediaPetsTest
                 && preview.Label("dead") == "Dead",
             $"Encyclopedia Pets: label tombol pratinjau salah ({preview.Label("attack_02")}, {preview.Label("dead")})"
         );
-        preview.Play("attack_01");
+        await Press(screen, "preview/attack_01", "Encyclopedia Pets: tombol Skill 1");
         Require(preview.Playing == "attack_01", "Encyclopedia Pets: attack_01 tidak diputar");
         await Pause(0.4);
         await Shot("ency_pets_attack");
@@ -135,21 +135,29 @@ static class EncyclopediaPetsTest
     /// <summary>Whether the pet whose attack covers the screen is there to be played.</summary>
     static async Task<bool> OpenScreenPet(EncyclopediaPetsScreen screen)
     {
-        await Await(screen.Preview.Open(ScreenPet, -1), $"pratinjau {ScreenPet}");
-        if (screen.Preview.IsOpen)
+        if (!AssetStore.Has($"pets/{ScreenPet}.json"))
+            await screen.Preview.Ensure(ScreenPet);
+        if (AssetStore.Has($"pets/{ScreenPet}.json"))
+        {
+            await ClosePreview(screen);
+            await SearchFor(screen, GameData.Pet(ScreenPet).Str("name") ?? ScreenPet);
+            await SelectListed(screen, ScreenPet);
+            await OpenPreview(screen, ScreenPet, $"pratinjau {ScreenPet}");
             return true;
+        }
         Note($"LEWATI layar penuh pet: {ScreenPet} tidak ada di aset");
         return false;
     }
 
-    static async Task PlayScreenLayer(EntityPreview preview)
+    static async Task PlayScreenLayer(EncyclopediaPetsScreen screen)
     {
         Require(
-            preview.HasFullScreen,
+            screen.Preview.HasFullScreen,
             $"Encyclopedia Pets: {ScreenPet} tanpa lapisan layar penuh (pets/{ScreenPet}_fs.json)"
         );
+        var preview = screen.Preview;
         var plays = preview.FullScreenPlays;
-        preview.Play(ScreenClip);
+        await Press(screen, $"preview/{ScreenClip}", $"Encyclopedia Pets: tombol {ScreenClip}");
         var grown = preview.FullScreenPlays - plays;
         Require(
             preview.Playing == ScreenClip && grown == 1,
@@ -168,23 +176,59 @@ static class EncyclopediaPetsTest
     {
         var preview = screen.Preview;
         var name = row.Pet[4..];
-        preview.Close();
-        screen.Search(row.Search);
+        await ClosePreview(screen);
+        await SearchFor(screen, row.Search);
         await WaitFor(() => screen.Ready, 30, $"Encyclopedia Pets cari {row.Search}");
         var listed = screen.Selected == row.Pet;
-        if (listed)
-        {
-            await Pause(0.5);
-            await Shot($"ency_pet_{name}");
-        }
+        Require(listed, $"Encyclopedia Pets: cari '{row.Search}' memilih {screen.Selected}, seharusnya {row.Pet}");
+        await Pause(0.5);
+        await Shot($"ency_pet_{name}");
 
-        await Await(preview.Open(row.Pet, -1), $"pratinjau {row.Pet}");
-        Require(preview.IsOpen, $"Encyclopedia Pets: pratinjau {row.Pet} tidak termuat");
+        await OpenPreview(screen, row.Pet, $"pratinjau {row.Pet}");
         preview.Sample(row.Clip, row.Frame);
         await Pause(0.3);
         await Shot($"ency_pet_{name}_{row.Clip}");
         Ok(
             $"Encyclopedia Pets: {row.Pet} {(listed ? "terdaftar" : "tidak di daftar")}, pratinjau {row.Clip}+{row.Frame}"
         );
+    }
+
+    /// <summary>Types a query into the search box and submits it with Enter.</summary>
+    static Task SearchFor(EncyclopediaPetsScreen screen, string query) =>
+        TypeInto(
+            FieldAt(screen.TestFind("panelMC/txt_search")),
+            query,
+            $"Encyclopedia Pets: cari '{query}'",
+            then: Key.Enter
+        );
+
+    /// <summary>Taps the slot of the page that holds a pet, once the page is drawn.</summary>
+    static async Task SelectListed(EncyclopediaPetsScreen screen, string pet)
+    {
+        await WaitFor(() => screen.Ready, 30, $"Encyclopedia Pets: halaman dengan {pet}");
+        var slot = Enumerable
+            .Range(0, EncyclopediaPetsScreen.PerPage)
+            .FirstOrDefault(k => screen.SlotPet(k) == pet, -1);
+        Require(slot >= 0, $"Encyclopedia Pets: {pet} tidak ada di halaman {screen.Page}");
+        if (screen.Selected != pet)
+            await Press(screen, $"panelMC/item_{slot}", $"Encyclopedia Pets: {pet}");
+        Require(screen.Selected == pet, $"Encyclopedia Pets: terpilih {screen.Selected}, seharusnya {pet}");
+    }
+
+    /// <summary>Taps the preview button of the chosen pet and waits until it stands in the popup.</summary>
+    static async Task OpenPreview(EncyclopediaPetsScreen screen, string pet, string what)
+    {
+        Require(screen.Selected == pet, $"{what}: terpilih {screen.Selected}, seharusnya {pet}");
+        await Press(screen, "panelMC/btn_preview", what);
+        await WaitFor(() => screen.Preview.IsOpen, 30, what);
+    }
+
+    /// <summary>Taps the popup's exit button, if the popup is open.</summary>
+    static async Task ClosePreview(EncyclopediaPetsScreen screen)
+    {
+        if (!screen.Preview.IsOpen)
+            return;
+        await Press(screen, "preview/exitBtn", "Encyclopedia Pets: tutup pratinjau");
+        Require(!screen.Preview.IsOpen, "Encyclopedia Pets: pratinjau tidak tertutup");
     }
 }

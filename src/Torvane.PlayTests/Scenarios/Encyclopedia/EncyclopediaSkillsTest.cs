@@ -58,52 +58,114 @@ static class EncyclopediaSkillsTest
 
     static async Task Tabs(EncyclopediaSkillsScreen book)
     {
-        Require(book.Listed.Count > 0, "Encyclopedia Skills: tab Wind kosong");
-        book.ShowSkillDetail(0);
+        CheckPage(book, 0);
+        await Press(book, "skill_0", "Encyclopedia Skills: kartu Wind 1");
+        RequireCard(book, book.SlotSkill(0));
         await Pause(0.8);
         await Shot("ency_skills_detail");
 
         var windPages = book.TotalPage;
-        book.ChangePage(1);
+        await Press(book, "btn_next", "Encyclopedia Skills: halaman berikut");
         Require(windPages < 2 || book.Page == 2, "Encyclopedia Skills: halaman berikut gagal");
+        CheckPage(book, 0);
         for (var tab = 1; tab <= SenjutsuTab; tab++)
-            book.ChangeCategory(tab, true);
+        {
+            await Press(book, $"btn_element_{tab}", $"Encyclopedia Skills: tab {tab}");
+            CheckPage(book, tab);
+        }
         await Pause(0.8);
         await Shot("ency_skills_senjutsu");
         Ok($"Encyclopedia Skills: 10 tab, Wind {windPages} halaman");
     }
 
+    /// <summary>
+    /// The tab lists the table's skills of its type and no others, and the page shows each of its own by name, and
+    /// nothing in the places beyond.
+    /// </summary>
+    static void CheckPage(EncyclopediaSkillsScreen book, int tab)
+    {
+        var type = EncyclopediaSkillsScreen.Types[tab];
+        var source = GameData.SkillIds(type).FindAll(id => GameData.Skill(id) is { na: false });
+        Require(
+            source.Count > 0 && book.Listed.SequenceEqual(source),
+            $"Encyclopedia Skills: tab {tab} {book.Listed.Count} jurus, tabel {source.Count}"
+        );
+        var start = (book.Page - 1) * PageSize;
+        for (var k = 0; k < PageSize; k++)
+        {
+            var id = source.ElementAtOrDefault(start + k);
+            if (id is null)
+            {
+                Require(book.TestFind($"skill_{k}") is null, $"Encyclopedia Skills: tab {tab} slot {k} tampil kosong");
+                continue;
+            }
+            var name = book.TestText($"skill_{k}/txt_name");
+            Require(
+                book.SlotSkill(k) == id && name == GameData.Skill(id)!.name,
+                $"Encyclopedia Skills: tab {tab} slot {k} {book.SlotSkill(k)} '{name}', seharusnya {id} '{GameData.Skill(id)!.name}'"
+            );
+        }
+    }
+
+    /// <summary>The card shows the skill that its slot holds.</summary>
+    static void RequireCard(EncyclopediaSkillsScreen book, string? id)
+    {
+        var name = book.TestText("skillInfoMC/txt_name");
+        Require(
+            id is not null && book.SelectedSkill == id && name == GameData.Skill(id)?.name,
+            $"Encyclopedia Skills: kartu {book.SelectedSkill} '{name}', seharusnya {id}"
+        );
+    }
+
     static async Task SearchStun(EncyclopediaSkillsScreen book)
     {
-        book.Search("stun");
+        await TypeInto(
+            FieldAt(book.TestFind("txt_search")),
+            "stun",
+            "Encyclopedia Skills: cari 'stun'",
+            then: Key.Enter
+        );
         Require(book.Listed.Count > 0, "Encyclopedia Skills: cari 'stun' kosong");
+        var found = book.Listed.ToList();
+        Require(
+            found.All(id => GameData.Skill(id) is { } skill && Mentions(skill, "stun")),
+            $"Encyclopedia Skills: cari 'stun' memberi jurus tanpa 'stun' ({string.Join(",", found)})"
+        );
+        await Press(book, "btn_clearSearch", "Encyclopedia Skills: hapus cari");
+        Require(book.Listed.Count != found.Count, "Encyclopedia Skills: hapus cari tidak mengembalikan daftar");
+        await TypeInto(FieldAt(book.TestFind("txt_search")), "stun", "Encyclopedia Skills: cari 'stun' lagi");
+        await Press(book, "btn_search", "Encyclopedia Skills: tombol cari");
+        Require(book.Listed.SequenceEqual(found), "Encyclopedia Skills: tombol cari memberi daftar lain");
         await Pause(0.8);
         await Shot("ency_skills_search");
         Ok($"Encyclopedia Skills: cari 'stun' = {book.Listed.Count} jurus");
     }
 
+    static bool Mentions(SkillInfo skill, string word) =>
+        $"{skill.name} {skill.description}".Contains(word, StringComparison.OrdinalIgnoreCase);
+
     static async Task PreviewFromCard(EncyclopediaSkillsScreen book)
     {
-        book.ChangeCategory(FireTab, true);
+        await Press(book, $"btn_element_{FireTab}", "Encyclopedia Skills: tab Fire");
         var slot = book.Listed.Take(PageSize).ToList().FindIndex(id => GameData.Skill(id)?.cooldown > 0);
         Require(slot >= 0, "Encyclopedia Skills: tidak ada jurus ber-cooldown di halaman 1 Fire");
-        book.ShowSkillDetail(slot);
-        await Await(book.PlayPreview(), "pratinjau jurus");
+        await Press(book, $"skill_{slot}", $"Encyclopedia Skills: kartu Fire {slot + 1}");
+        RequireCard(book, book.SlotSkill(slot));
+        await Press(book, "skillInfoMC/btn_preview", "pratinjau jurus");
 
-        await WaitFor(() => book.PreviewOpen, 20, "panel pratinjau");
+        await WaitFor(() => book.PreviewOpen && book.PreviewStage is not null, 20, "panel pratinjau");
         await Pause(1.5);
         await Shot("ency_skills_preview");
-        book.ClosePreview();
+        await ClosePreview(book);
         Ok($"Encyclopedia Skills: pratinjau {book.SelectedSkill}");
     }
 
     static async Task PreviewTimed(EncyclopediaSkillsScreen book, string id, double pause)
     {
-        await Await(book.PreviewForTest(id), $"pratinjau {id}");
-        await WaitFor(() => book.PreviewOpen, 20, $"panel pratinjau {id}");
+        await OpenStage(book, id);
         await Pause(pause);
         await Shot($"ency_skill_{id}");
-        book.ClosePreview();
+        await ClosePreview(book);
         Ok($"Encyclopedia Skills: pratinjau {id}");
     }
 
@@ -130,7 +192,7 @@ static class EncyclopediaSkillsTest
         var shown = stage.FullScreenShown - shownBefore;
         Require(!fullScreen || shown > 0, $"Encyclopedia Skills: efek layar penuh {id} tidak pernah tampil");
         var (lastFullScreen, lastFlying) = (stage.LastFullScreen, stage.LastFlying);
-        book.ClosePreview();
+        await ClosePreview(book);
         Ok($"Encyclopedia Skills: pratinjau {id} layar penuh {lastFullScreen} ({shown} frame), proyektil {lastFlying}");
     }
 
@@ -141,7 +203,7 @@ static class EncyclopediaSkillsTest
         if (!AssetStore.Has(layer))
         {
             Note($"LEWATI pratinjau {id}: lapisan klon/splash belum ada di aset server");
-            book.ClosePreview();
+            await ClosePreview(book);
             return;
         }
         Require(
@@ -153,14 +215,38 @@ static class EncyclopediaSkillsTest
         await Shot($"ency_skill_clone_{id}");
         await WaitFor(() => !stage.Playing, 40, $"pratinjau {id} selesai");
         var (lastClones, lastGender) = (stage.LastClones, stage.LastGender);
-        book.ClosePreview();
+        await ClosePreview(book);
         Ok($"Encyclopedia Skills: pratinjau {id} klon bayangan {lastClones}, splash gender {lastGender}");
     }
 
+    /// <summary>
+    /// Finds a skill as a player does, by its tab and page, taps its card and its preview button, and waits until
+    /// the character performs it.
+    /// </summary>
     static async Task<Client.Rig.SkillPreviewStage> OpenStage(EncyclopediaSkillsScreen book, string id)
     {
-        await Await(book.PreviewForTest(id), $"pratinjau {id}");
+        var tab = Array.IndexOf(EncyclopediaSkillsScreen.Types, GameData.Skill(id)?.type);
+        Require(tab >= 0, $"Encyclopedia Skills: {id} tanpa tab");
+        await Press(book, $"btn_element_{tab}", $"Encyclopedia Skills: tab {tab} untuk {id}");
+        var index = book.Listed.ToList().IndexOf(id);
+        Require(index >= 0, $"Encyclopedia Skills: {id} tidak ada di tab {tab}");
+        var page = index / PageSize + 1;
+        if (book.Page != page)
+        {
+            await TypeInto(FieldAt(book.TestFind("txt_goToPage")), $"{page}", $"Encyclopedia Skills: halaman {page}");
+            await Press(book, "btn_to_page", $"Encyclopedia Skills: ke halaman {page}");
+            Require(book.Page == page, $"Encyclopedia Skills: halaman {book.Page}, seharusnya {page}");
+        }
+        await Press(book, $"skill_{index % PageSize}", $"Encyclopedia Skills: kartu {id}");
+        RequireCard(book, id);
+        await Press(book, "skillInfoMC/btn_preview", $"pratinjau {id}");
         await WaitFor(() => book.PreviewOpen && book.PreviewStage is not null, 20, $"panel pratinjau {id}");
         return book.PreviewStage!;
+    }
+
+    static async Task ClosePreview(EncyclopediaSkillsScreen book)
+    {
+        await Press(book, "preview/exitBtn", "Encyclopedia Skills: tutup pratinjau");
+        Require(!book.PreviewOpen && book.PreviewStage is null, "Encyclopedia Skills: pratinjau tidak tertutup");
     }
 }

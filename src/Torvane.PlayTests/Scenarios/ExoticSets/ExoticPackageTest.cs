@@ -56,8 +56,9 @@ static class ExoticPackageTest
     static async Task<ExoticSetScreen> OpenSet(ExoticPackageScreen list, string panel)
     {
         var page = Array.FindIndex(ExoticPackageScreen.Pages, sets => sets.Contains(panel));
-        while (list.Page < page + 1)
-            await Press(list, "pageMC/btn_next", $"Exotic halaman {list.Page + 1}");
+        for (var shown = list.Page; shown < page + 1; shown++)
+            await Press(list, "pageMC/btn_next", $"Exotic halaman {shown + 1}");
+        Require(list.Page == page + 1, $"Exotic: katalog di halaman {list.Page}, {panel} ada di halaman {page + 1}");
         await Press(list, $"content/btn_{Array.IndexOf(ExoticPackageScreen.Pages[page], panel)}", $"buka {panel}");
         var set = await WaitForPanel<ExoticSetScreen>(60, $"panel {panel}");
         // A set screen that the router failed to replace would be read again under this name.
@@ -97,7 +98,10 @@ static class ExoticPackageTest
         return cheapest.Panel;
     }
 
-    /// <summary>The set's title, price and pieces are the server's, each piece's picture in its holder, and the balances the account's.</summary>
+    /// <summary>
+    /// The set's title, price and pieces are the server's, each piece's picture is in its holder, and the balances are
+    /// the account's.
+    /// </summary>
     static void RequireShows(ExoticSetScreen set, string panel, DynDict? server, long tokens, long gold)
     {
         var items = server.List("items").Strs().ToList();

@@ -1,9 +1,9 @@
 namespace Torvane.PlayTests.Scenarios.ExoticSets;
 
-/// <summary>Whether an icon holder shows the picture of a given id, read from what it draws rather than from a model.</summary>
+/// <summary>Whether an icon holder shows the picture of an id, read from what it draws rather than from a model.</summary>
 static class IconShown
 {
-    /// <summary>The id's picture in a slot's reward or skill clip, whichever fits the id, with the other one hidden.</summary>
+    /// <summary>The id's picture in a slot's reward or skill clip, whichever fits it, with the other hidden.</summary>
     /// <param name="holder">A slot with "rewardIcon" and "skillIcon" clips below it.</param>
     public static bool Reward(Node? holder, string id)
     {

@@ -155,10 +155,20 @@ static class ZiziruzTest
         ServerRead.RequireMoved("isi ulang jatah: jatah boss 2", spent[1], restored[1], FullTries - spent[1]);
         Ok($"Ziziruz Adevuv: isi ulang jatah {tokens}→{garden.Tokens} token");
 
+        var purse = await Holdings.Read("sebelum Ziziruz");
         await Press(garden, "btn_fight", "mulai Ziziruz");
         battle.Test.testStrongDamage = BossDamage;
         await PlayStrongBattle("ziziruz");
         battle.Test.testStrongDamage = UsualDamage;
+        // The win's gold, XP and drops, as the result showed them, are on the server.
+        var result = battle.State.result.List("result") ?? [];
+        List<string> won =
+        [
+            $"xp_{Dyn.Text(result.ElementAtOrDefault(0))}",
+            $"gold_{Dyn.Text(result.ElementAtOrDefault(1))}",
+            .. FlashPanel.RewardList(result.ElementAtOrDefault(2)),
+        ];
+        RewardReads.RequireGranted("Ziziruz menang", purse, await Holdings.Read("sesudah Ziziruz"), won);
         ServerRead.RequireMoved("Ziziruz menang: jatah boss 1", FullTries, (await Tries("sesudah menang"))[0], -1);
     }
 

@@ -14,8 +14,7 @@ static class SpinMissionTest
     public static async Task Run()
     {
         var flow = game.Get<SpinMissionFlow>();
-        var map = await GradeSTaps.OpenMap(shoot: false);
-        await Press(map, "btnSpin", "Grade S: tombol Spin");
+        Require(game.Router.RoutePanel(SpinMissionScreen.RouteName), "SpinMission tidak terbuka");
         await WaitFor(() => flow.spinMission is { Ready: true }, 60, "Spin Mission");
         var screen = flow.spinMission!;
         await Pause(1);
@@ -54,6 +53,14 @@ static class SpinMissionTest
         await EventCell.CloseRewards("Spin Mission");
         await Press(screen, "btnClose", "Spin Mission: tutup");
         await WaitFor(() => flow.spinMission is null, 10, "tutup Spin Mission");
+
+        // The router's name is one way in; the player's is the Spin button of the Grade S map.
+        var map = await GradeSTaps.OpenMap(shoot: false);
+        await Press(map, "btnSpin", "Grade S: tombol Spin");
+        await WaitFor(() => flow.spinMission is { Ready: true }, 60, "Spin Mission dari peta Grade S");
+        RequireChanceText(flow.spinMission!, $"Chance: {ResetChances - 1}/{ResetChances}");
+        await Press(flow.spinMission, "btnClose", "Spin Mission dari peta: tutup");
+        await WaitFor(() => flow.spinMission is null, 10, "tutup Spin Mission dari peta Grade S");
     }
 
     internal static async Task<long> Chances(string what) =>

@@ -12,6 +12,9 @@ static class HuntingHouseTest
     const int DailyBadges = 5;
     const int HuntCost = 5;
 
+    /// <summary>The detail shows a card for each of the zone's first bosses.</summary>
+    const int ShownBosses = 2;
+
     // What a hunt pays for each of the hunter's levels, and how many hunts a level's XP is worth at most.
     const int GoldPerLevel = 200;
     const int XpPerLevel = 100;
@@ -64,6 +67,35 @@ static class HuntingHouseTest
     static async Task<long> Badges(string what) =>
         (await ServerRead.CharCall("HuntingHouse.getData", what)).Long("material");
 
+    /// <summary>
+    /// The first zone's bosses as the server lists them, which the detail must name and describe in their order, and
+    /// the screen must be about to fight.
+    /// </summary>
+    static async Task<string[]> RequireBossCards(HuntingHouseScreen house)
+    {
+        var data = await ServerRead.CharCall("HuntingHouse.getData", "boss zona 1");
+        var zone = data.Dicts("zones").FirstOrDefault();
+        string[] ids = [.. (zone?.List("easyBoss") ?? zone?.List("hardBoss"))?.Strs() ?? []];
+        Require(ids is [_, ..], "Hunting House: server tidak punya boss zona 1");
+        Require(
+            house.Boss.SequenceEqual(ids),
+            $"Hunting House: detail zona 1 memuat {string.Join(",", house.Boss)}, server {string.Join(",", ids)}"
+        );
+        var cards = ids.Take(ShownBosses).Select((id, row) => (id, row, Boss: data.Dict("bosses")?.Dict(id)));
+        foreach (var (id, row, boss) in cards)
+        {
+            var (name, about) = (house.DetailText(row, "nameTxt"), house.DetailText(row, "decTxt"));
+            Require(
+                boss is not null && name == boss.Str("name") && about == boss.Str("description"),
+                $"Hunting House: kartu boss {row} '{name}' / '{about}', server {id}: '{boss.Str("name")}' / '{boss.Str("description")}'"
+            );
+        }
+        Ok(
+            $"Hunting House: detail zona 1 = boss server {string.Join(", ", cards.Select(card => card.Boss.Str("name")))}"
+        );
+        return ids;
+    }
+
     static async Task ClaimBadges(HuntingHouseScreen house)
     {
         var (shown, before) = (house.Material, await Badges("badge sebelum klaim harian"));
@@ -84,13 +116,18 @@ static class HuntingHouseTest
         await OpenFirstZone(house, "detail boss");
         await Pause(0.5);
         await Shot("huntinghouse_detail");
-        Require(house.Boss is [_, ..], "Hunting House: boss zona 1 kosong");
+        var bosses = await RequireBossCards(house);
         var (badges, purse) = (await Badges("badge sebelum berburu"), await Purse.Read("sebelum berburu"));
         var card = (Gold: house.DetailText(0, "goldMc/txt"), Xp: house.DetailText(0, "xpMc/txt"));
         await Press(house, "attackBtn", "Hunting House: Fight");
 
         // A strong fight may end on its first skill, so the first turn proves the Attack button.
         await WaitForBattle("hunting");
+        string[] fought = [.. battle.State.enemies.Select(enemy => enemy.enemyId ?? "?")];
+        Require(
+            fought.SequenceEqual(bosses),
+            $"Hunting House: Fight melawan {string.Join(",", fought)}, zona 1 punya {string.Join(",", bosses)}"
+        );
         await WaitForTurn(60, "giliran pertama berburu");
         await TapAttackButton();
         Ok("Hunting House: tombol Attack memainkan serangan senjata");

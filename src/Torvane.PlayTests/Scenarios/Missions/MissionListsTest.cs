@@ -57,7 +57,7 @@ static class MissionSpecialTest
         await Tap(room, "backBtn", "kembali dari Grade A", 0.6);
     }
 
-    /// <summary>The list holds the grade's missions of the table in its order, and the first page's cards name them.</summary>
+    /// <summary>The list holds the table's missions of the grade in order, and the first page's cards name them.</summary>
     static void RequireTable(MissionRoomScreen room, string grade)
     {
         var table = string.Join(',', GameData.MissionsOfGrade(grade).Select(mission => mission.id));

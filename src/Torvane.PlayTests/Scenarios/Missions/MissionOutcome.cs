@@ -178,7 +178,9 @@ static class MissionOutcome
     }
 }
 
-/// <summary>What the result screen of a won battle showed: its XP and gold texts, its items, and which slots drew theirs.</summary>
+/// <summary>
+/// What the result screen of a won battle showed: its XP and gold texts, its items, and which slots drew theirs.
+/// </summary>
 sealed record ShownResult(string? Xp, string? Gold, List<string> Items, List<bool> Pictured)
 {
     public static ShownResult Read()

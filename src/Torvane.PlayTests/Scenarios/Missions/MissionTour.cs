@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Missions;
+using Torvane.PlayTests.Scenarios.Battle;
 using Torvane.PlayTests.Scenarios.ExoticSets;
 
 namespace Torvane.PlayTests.Scenarios.Missions;
@@ -31,10 +32,25 @@ static class MissionTour
         var room = await RoomTaps.Enter();
         await RoomTaps.OpenList(room, tooHigh.grade ?? "");
         await RoomTaps.OpenDetail(room, tooHigh);
+        var purse = await Purse.Read($"sebelum {tooHigh.id}");
+        var banners = FlashMessages.ShownCount;
         await RoomTaps.Accept(room);
-        await Pause(2);
-        Require(game.screen != Page.Battle, $"{tooHigh.id} (Lv {tooHigh.level}) dimulai padahal karakter Lv {level}");
+        // The room refuses it itself, with a banner that passes by itself.
+        await WaitFor(
+            () =>
+                FlashMessages.ShownCount > banners
+                || game.screen == Page.Battle
+                || battle.Setup.battleLoadBlock is not null,
+            30,
+            $"penolakan {tooHigh.id}"
+        );
         await Shot("level_too_low");
+        var told = FlashMessages.ShownCount > banners ? FlashMessages.LastText : null;
+        Require(
+            game.screen != Page.Battle && battle.Setup.battleLoadBlock is null && told == "Level too low!",
+            $"{tooHigh.id} (Lv {tooHigh.level}) untuk karakter Lv {level}: layar {game.screen}, pesan '{told}'"
+        );
+        await purse.RequireUnchanged($"{tooHigh.id} ditolak");
         await RoomTaps.Close(room);
         Ok($"{tooHigh.id} Lv {tooHigh.level} ditolak untuk karakter Lv {level}");
     }

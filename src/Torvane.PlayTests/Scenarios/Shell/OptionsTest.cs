@@ -79,7 +79,8 @@ sealed class OptionsTest(OptionsScreen screen, SavedOptions before)
         var text = news.Text ?? "";
         Require(news.IsAlive() && text.Contains("Velkor Test"), $"News: teks tidak tampil {text}");
         await Shot("news");
-        news.Close();
+        await Press(news, "btn_close", "tutup News");
+        await WaitFor(() => news.IsGone(), 10, "News tertutup");
         return text;
     }
 

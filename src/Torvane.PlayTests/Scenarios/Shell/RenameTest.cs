@@ -25,14 +25,15 @@ static class RenameTest
         await Pause(1);
         await Shot("rename");
 
-        screen.AskRename("");
+        await TypeInto(FieldAt(screen.TestFind("new_charname")), "", "Rename: kotak nama kosong");
+        await Press(screen, "btn_rename", "Rename: nama kosong");
         Require(screen.LastMessage == "Nickname cannot be empty!", "Rename: nama kosong tidak ditolak");
         await CloseNoticeByTap("Rename nama kosong");
         await BuyBadge(screen);
 
         var before = await ServerRead.Character("sebelum ganti nama");
         var badges = before.ItemCount("char_essentials", RenameBadge.Id);
-        Require(screen.TestType("new_charname", NewName), "Rename: kotak nama tidak ada");
+        await TypeInto(FieldAt(screen.TestFind("new_charname")), NewName, "Rename: kotak nama");
         await Press(screen, "btn_rename", "ganti nama karakter");
         await AnswerConfirm("change your nickname", "ganti nama karakter");
         await WaitFor(() => screen.IsGone() || !screen.Busy, 60, "ganti nama karakter");

@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Encyclopedia;
+using Torvane.Client.Features.Profile;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Shell;
@@ -55,16 +56,20 @@ static class ScrollMenuTest
         ("Scroll_Clan_Shop", [("btn_ClanShop", "ClanShop"), ("btn_ClanItemUpgrade", "ClanItemUpgrade")]),
     ];
 
+    const string ClanScroll = "Scroll_Clan_Shop";
+
+    /// <summary>The menus whose building waits for an exam, and what it says until then.</summary>
+    static readonly Dictionary<string, string> Gates = new()
+    {
+        ["Scroll_Senjutsu"] = "Must clear Senior Ninja Tutor Exam first!",
+    };
+
     public static async Task Run()
     {
-        var first = true;
         foreach (var (kind, entries) in Menus)
-        {
-            await Menu(kind, entries, tapBuilding: first);
-            first = false;
-        }
+            await Menu(kind, entries);
         if (StoreBuild.Play)
-            NoRecharge();
+            await NoRecharge();
         else
             await Recharge();
         await EmblemUpgrade();
@@ -76,12 +81,9 @@ static class ScrollMenuTest
     /// Opens a menu, and presses each of its buttons with the opener held back, so that the panel each asks for is
     /// seen and the menu stays to be pressed again; the panels themselves open in their own runs.
     /// </summary>
-    static async Task Menu(string kind, (string Button, string Panel)[] entries, bool tapBuilding)
+    static async Task Menu(string kind, (string Button, string Panel)[] entries)
     {
-        if (tapBuilding)
-            await TapVillage($"btn_{kind}", $"Scroll: {kind}");
-        else
-            Require(game.Router.OpenHudPanel($"btn_{kind}"), $"Scroll: {kind} tidak terbuka");
+        await OpenMenu(kind);
         await WaitFor(() => ScrollMenu(kind) is not null, 20, $"Scroll: {kind} terbuka");
         var menu = ScrollMenu(kind)!;
         Require(menu.Buttons is [_, ..], $"Scroll: {kind} tanpa tombol");
@@ -114,49 +116,113 @@ static class ScrollMenuTest
         await WaitFor(() => PanelClosed, 20, $"tutup {kind}");
     }
 
-    static async Task Recharge()
+    /// <summary>
+    /// Taps the menu's building. A building that the character may not use yet says why, and the menu is then opened
+    /// as its router opens it, to be checked all the same; the clan's menu stands in the clan's own village.
+    /// </summary>
+    static async Task OpenMenu(string kind)
     {
-        Require(game.Router.OpenHudPanel("buyTokens") && game.Village.recharge is not null, "Recharge tidak terbuka");
-        var recharge = game.Village.recharge!;
-        await Pause(0.3);
-        await Shot("recharge");
-        recharge.BuyPack();
-        Require(recharge.Opened == 1, "Recharge: paket tidak membuka topup");
-        recharge.Close();
+        if (kind == ClanScroll)
+        {
+            Require(game.Router.OpenHudPanel($"btn_{kind}"), $"Scroll: {kind} tidak terbuka");
+            return;
+        }
+        await TapVillage($"btn_{kind}", $"Scroll: {kind}");
+        await WaitFor(() => ScrollMenu(kind) is not null || FlashNotice.OpenCount > 0, 20, $"Scroll: {kind} ditekan");
+        if (ScrollMenu(kind) is not null)
+            return;
+        var refusal = await CloseNoticeByTap($"Scroll: {kind} terkunci");
+        Require(
+            Gates.TryGetValue(kind, out var gate) && refusal == gate,
+            $"Scroll: {kind} menolak dengan \"{refusal}\""
+        );
+        Ok($"Scroll: {kind} terkunci: {refusal}");
+        Require(game.Router.OpenHudPanel($"btn_{kind}"), $"Scroll: {kind} tidak terbuka");
     }
 
-    static void NoRecharge()
+    /// <summary>The HUD's token button opens the packages, and a package sends the player to pay, charging nothing here.</summary>
+    static async Task Recharge()
     {
-        Require(
-            game.Router.OpenHudPanel("buyTokens") && game.Village.recharge is null,
-            "versi Play: tombol token HUD masih membuka Recharge"
-        );
+        var before = await Account("sebelum Recharge");
+        await TapVillage("buyTokens", "Recharge");
+        var recharge = await WaitUntilShown(() => game.Village.recharge.IfAlive(), 20, "Recharge terbuka");
+        await Pause(0.3);
+        await Shot("recharge");
+        await Press(recharge, "package_1", "Recharge: paket 1");
+        Require(recharge.Opened == 1, $"Recharge: paket membuka topup {recharge.Opened} kali");
+        RequireUnchanged("Recharge", before, await Account("sesudah Recharge"));
+        await Press(recharge, "btn_close", "tutup Recharge");
+        await WaitFor(() => recharge.IsGone(), 20, "tutup Recharge");
+    }
+
+    static async Task NoRecharge()
+    {
+        await TapVillage("buyTokens", "versi Play: tombol token HUD");
+        await WaitUntilIdle(10, "versi Play: tombol token HUD");
+        Require(game.Village.recharge is null, "versi Play: tombol token HUD masih membuka Recharge");
         Ok("versi Play: tombol token HUD tanpa Recharge");
     }
 
+    /// <summary>A free account's profile offers the emblem; its button sends the player to pay, charging nothing here.</summary>
     static async Task EmblemUpgrade()
     {
-        var routed = game.Router.RoutePanel("EmblemUpgrade");
-        var emblem = SceneTree.FindAll<EmblemUpgradeScreen>().FirstOrDefault();
-        Require(routed && emblem is not null, "EmblemUpgrade tidak terbuka");
+        var before = await Account("sebelum EmblemUpgrade");
+        Require(before.Type == 0, $"EmblemUpgrade: akun tes bukan akun gratis ({before.Type})");
+        await TapVillage("btn_UI_Profile", "EmblemUpgrade: tombol Profile");
+        var profile = await WaitUntilShown(
+            () => game.Get<ProfileFlow>().profile is { Busy: false } p ? p : null,
+            30,
+            "EmblemUpgrade: panel Profile"
+        );
+        await Tap(() => FlashScreen.FindActive(profile.Node, "emblemMC"), "EmblemUpgrade: emblem di Profile");
+        var emblem = await WaitUntilShown(
+            () => SceneTree.FindAll<EmblemUpgradeScreen>().FirstOrDefault(),
+            20,
+            "EmblemUpgrade terbuka"
+        );
         await Pause(0.3);
         await Shot("emblem_upgrade");
-        emblem.Upgrade();
+        await Press(emblem, "btn_upgrade", "EmblemUpgrade: upgrade");
         Require(
             emblem.Opened == (StoreBuild.Play ? 0 : 1),
             $"EmblemUpgrade: {(StoreBuild.Play ? "versi Play masih membuka topup" : "tidak membuka topup")}"
         );
-        emblem.Close();
+        RequireUnchanged("EmblemUpgrade", before, await Account("sesudah EmblemUpgrade"));
+        await Press(emblem, "btn_return", "tutup EmblemUpgrade");
+        await WaitFor(() => emblem.IsGone(), 20, "tutup EmblemUpgrade");
+        if (game.Get<ProfileFlow>().profile.IfAlive() is { } open)
+        {
+            await Tap(() => FlashScreen.FindActive(open.Node, "btn_close"), "tutup Profile");
+            // Closing saves the profile and loads the character again, and the village waits for that.
+            await WaitFor(() => open.IsGone() && VillageIdle && !LoadingOverlay.Visible, 30, "tutup Profile");
+        }
     }
 
     static async Task Encyclopedia()
     {
-        game.Router.OpenHudPanel("btn_Encyclopedia");
-        Require(game.Panels.hudPanel is EncyclopediaScreen, "Encyclopedia tidak terbuka");
-        var encyclopedia = (EncyclopediaScreen)game.Panels.hudPanel;
+        await TapVillage("btn_Encyclopedia", "Encyclopedia");
+        var encyclopedia = await WaitUntilShown(
+            () => game.Panels.hudPanel as EncyclopediaScreen,
+            20,
+            "Encyclopedia terbuka"
+        );
         await Pause(0.3);
         await Shot("encyclopedia");
         await Press(encyclopedia, "btn_close", "tutup Encyclopedia");
         await WaitFor(() => PanelClosed, 20, "tutup Encyclopedia");
+    }
+
+    /// <summary>The account's type, tokens and emblem days as the server has them.</summary>
+    static async Task<(int Type, long Tokens, int Emblem)> Account(string what)
+    {
+        var reply = await ServerRead.Call("SystemLogin.getAllCharacters", what, game.api.Uid, game.api.SessionKey);
+        return (reply.Int("account_type"), reply.Long("tokens"), reply.Int("emblem_duration"));
+    }
+
+    /// <summary>Nothing is bought inside the client: the account is as it was.</summary>
+    static void RequireUnchanged(string what, (int Type, long Tokens, int Emblem) before, (int, long, int) after)
+    {
+        Require(after == before, $"{what}: akun (jenis, token, emblem) {before} → {after}");
+        ServerRead.RequireMoved($"{what}: token", before.Tokens, after.Item2, 0);
     }
 }

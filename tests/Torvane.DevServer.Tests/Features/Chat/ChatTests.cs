@@ -172,6 +172,15 @@ public sealed class ChatTests : IDisposable
             )
         );
         Assert.Equal(2, reports);
+
+        // The rookie reads back the one line that it reported, and nothing it was refused.
+        var (rookieId, key) = ChatClient.LogIn(server, Rookie);
+        var read = new AmfGateway(server.Realm, RemoteMethods.All).Send("Chat.getReports", [rookieId, key]);
+        var listed = read.Accepted().List("reports").Cast<Fields>().ToList();
+        Assert.Equal(
+            [((double)Cast.DummyId, Written)],
+            listed.Select(line => (line.Number("character_id"), line.Text("message")))
+        );
     }
 
     [Fact]

@@ -16,9 +16,7 @@ static class ClassChangeTest
 
     public static async Task Run()
     {
-        // The way a player comes here: the Change button under the class on the profile.
-        var profile = await ProfileTest.OpenProfile();
-        await Tap(() => FlashScreen.FindActive(profile.Node, "changeClassBtn"), "Profile: Change kelas");
+        Require(game.Router.OpenHudPanel(SpecialClassChangeScreen.RouteName), "SpecialClassChange tidak terbuka");
         var screen = await WaitForPanel<SpecialClassChangeScreen>(60, "Class Exchange");
         await Pause(1);
         await Shot("class_change");
@@ -87,5 +85,24 @@ static class ClassChangeTest
             $"Class Exchange: Medical → Assault ({before}→{before - FullFee} token), "
                 + $"{screen.AllClasses.Count} kelas / {screen.PageCount} halaman"
         );
+
+        await FromProfile();
+    }
+
+    /// <summary>
+    /// The router's name is one way in; the player's is the Change button under the class on the profile, which now
+    /// finds the new class.
+    /// </summary>
+    static async Task FromProfile()
+    {
+        var profile = await ProfileTest.OpenProfile();
+        await Tap(() => FlashScreen.FindActive(profile.Node, "changeClassBtn"), "Profile: Change kelas");
+        var screen = await WaitForPanel<SpecialClassChangeScreen>(60, "Class Exchange dari Profile");
+        Require(
+            screen.OrgClass == Assault && screen.Learnt(Assault),
+            $"Class Exchange dari Profile: kelas {screen.OrgClass}, seharusnya Assault"
+        );
+        await In(screen, "btnClose", "tutup Class Exchange dari Profile");
+        await WaitFor(() => PanelClosed, 60, "desa setelah Class Exchange dari Profile");
     }
 }
