@@ -145,10 +145,10 @@ public sealed partial class ArenaVillageScreen
         ShowEnergy();
     }
 
-    public async Task StartBattle()
+    public Task StartBattle() => Enemy is { } enemy ? StartBattle(enemy) : Task.CompletedTask;
+
+    async Task StartBattle(DynDict enemy)
     {
-        if (Enemy is not { } enemy)
-            return;
         var enemyId = enemy.Int("id");
         var reply = await api.ServiceCall(ShadowWarFlow.Service, "startBattle", charId, enemyId);
         if (Destroyed)
@@ -215,7 +215,7 @@ public sealed partial class ArenaVillageScreen
             "btn_change_enemy",
             () =>
                 Confirm($"Are you sure that you want to refresh the enemy for {RefreshTokens} tokens?", () =>
-                    Run(RefreshEnemy)
+                    ActOnce(RefreshEnemy)
                 ),
             popup
         );
@@ -223,11 +223,20 @@ public sealed partial class ArenaVillageScreen
             "btn_restore",
             () =>
                 Confirm($"Are you sure that you want to refill the energy for {RefillTokens} tokens?", () =>
-                    Run(RefillEnergy)
+                    ActOnce(RefillEnergy)
                 ),
             popup
         );
-        Wire("btn_fight", () => Run(StartBattle), popup);
+        // A fight pressed while the enemy's look is drawn waits for it, against the enemy that was on show.
+        Wire(
+            "btn_fight",
+            () =>
+            {
+                if (Enemy is { } chosen)
+                    ActOnce(() => StartBattle(chosen));
+            },
+            popup
+        );
     }
 
     void DrawEnemy()

@@ -12,12 +12,14 @@ static class ShopRuns
                 Expect =
                 [
                     "OK panel Shop",
+                    "OK Shop: tab senjata = data toko (17 senjata)",
                     "OK pratinjau senjata toko",
                     "OK tab mcItems",
                     "OK beli item_06",
                     "OK Shop: gold: server 1001000 → 1000700 (-300)",
                     "OK Shop: item_06 di tas: server 0 → 2 (+2)",
                     "OK Shop: 2 Bitter Root succesfully bought! (gold 1001000->1000700, token 10000->10000)",
+                    "OK Shop: wpn_06 ditolak: You need level 22 to buy this item. (gold server 1000700, tetap)",
                     "OK desa setelah Shop",
                 ],
             },

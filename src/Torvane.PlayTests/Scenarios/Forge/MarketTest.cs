@@ -1,4 +1,6 @@
+using System.Globalization;
 using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Shop;
 using static Torvane.PlayTests.Probes.HoverChecks;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
@@ -10,6 +12,7 @@ static class MarketTest
     const string Recipe = "wpn_609";
     const string Magatama = "material_01";
     const string Consumed = "wpn_03";
+    const int HuntingPerPage = 4;
 
     static readonly string[] LaterTabs = ["Set", "BackItem", "Accessory", "Hairstyle", "Skill", "Pet", "Material"];
 
@@ -65,10 +68,12 @@ static class MarketTest
         await Shot("material_market_forged");
         Ok($"Material Market: {Recipe} ditempa (halaman {market.Page}/{market.TotalPage}), {Magatama} 3 → 2");
 
+        var source = await Listed("MaterialMarket.getItems", "Material Market", "material");
         var counts = "";
         foreach (var tab in LaterTabs)
         {
             await Press(market, $"mc{tab}", $"Material Market: tab {tab}");
+            RequireListed(market, source, tab, "Material Market");
             counts += $"{tab}={market.CategoryItems.Count} ";
             if (tab == "Skill")
             {
@@ -119,11 +124,21 @@ static class MarketTest
             market.PageItems.Count is >= 1 and <= 4,
             $"Hunting Market: {market.PageItems.Count} resep di halaman 1"
         );
+        var source = await Listed("HuntingHouse.getItems", "Hunting Market");
+        RequireListed(market, source, "Weapon", "Hunting Market");
         var pages = market.TotalPage;
-        if (pages > 1)
-            await Press(market, "nextPageBtn", "Hunting Market: halaman berikut");
-        Require(pages < 2 || market.Page == 2, "Hunting Market: halaman berikut gagal");
+        Require(
+            pages == (market.CategoryItems.Count + HuntingPerPage - 1) / HuntingPerPage && pages >= 2,
+            $"Hunting Market: {pages} halaman untuk {market.CategoryItems.Count} resep"
+        );
+        var second = market.CategoryItems.Skip(HuntingPerPage).Take(HuntingPerPage).ToList();
+        await Press(market, "nextPageBtn", "Hunting Market: halaman berikut");
+        Require(
+            market.Page == 2 && market.PageItems.SequenceEqual(second),
+            $"Hunting Market: halaman {market.Page} memuat {string.Join(",", market.PageItems)}, harus {string.Join(",", second)}"
+        );
         await Press(market, "mcSet", "Hunting Market: tab Set");
+        RequireListed(market, source, "Set", "Hunting Market");
         await Pause(1.5);
         await Shot("hunting_market_set");
 
@@ -170,11 +185,12 @@ static class MarketTest
             after.ItemCount("char_weapons", Recipe),
             1
         );
-        Require(
-            after.Gold < before.Gold,
-            $"Blacksmith: tempa dengan gold tidak membayar ({before.Gold} → {after.Gold})"
+        ServerRead.RequireMoved(
+            $"Blacksmith tempa {Recipe}: gold",
+            before.Gold,
+            after.Gold,
+            -BlacksmithRecipe.recipes[Recipe].gold_price
         );
-        Ok($"Blacksmith tempa {Recipe}: gold server {before.Gold} → {after.Gold}");
         var (magatamaNow, weaponsNow) = (
             Count(smith, "char_materials", Magatama),
             Count(smith, "char_weapons", Consumed)
@@ -188,13 +204,41 @@ static class MarketTest
         await Shot("blacksmith_forged");
 
         Ok($"Blacksmith: {pages} halaman, {Recipe} ditempa (gold), pesan '{smith.LastMessage}'");
+        await RefusedWithoutWeapon(smith, after);
         await Press(smith, "panel/btn_close", "tutup Blacksmith");
         await WaitFor(() => PanelClosed, 90, "tutup Blacksmith");
     }
 
+    /// <summary>
+    /// The weapon that the recipe consumes is gone now: a second forge is refused, the refusal shows, and the server
+    /// keeps the gold and the bag as they were.
+    /// </summary>
+    static async Task RefusedWithoutWeapon(BlacksmithScreen smith, CharacterSession before)
+    {
+        Require(before.ItemCount("char_weapons", Consumed) == 0, $"Blacksmith: {Consumed} masih dimiliki");
+        var said = smith.LastMessage;
+        await PressDone(smith, "panel/item_0/forgeBtn", $"Blacksmith tempa {Recipe} tanpa {Consumed}");
+        await WaitFor(() => smith.LastMessage != said, 30, $"Blacksmith: jawaban tempa tanpa {Consumed}");
+        var after = await ServerRead.Character($"sesudah Blacksmith menolak {Recipe}");
+        Require(
+            smith.LastMessage.Contains("You need", StringComparison.Ordinal)
+                && smith.LastForged == Recipe
+                && after.Gold == before.Gold
+                && after.OwnedCount(Magatama) == before.OwnedCount(Magatama)
+                && after.ItemCount("char_weapons", Recipe) == before.ItemCount("char_weapons", Recipe),
+            $"Blacksmith: tempa tanpa {Consumed} → '{smith.LastMessage}', gold {before.Gold} → {after.Gold}, "
+                + $"{Magatama} {before.OwnedCount(Magatama)} → {after.OwnedCount(Magatama)}, "
+                + $"{Recipe} {before.ItemCount("char_weapons", Recipe)} → {after.ItemCount("char_weapons", Recipe)}"
+        );
+        Ok($"Blacksmith: tempa tanpa {Consumed} ditolak: {smith.LastMessage} (gold server {after.Gold}, tetap)");
+    }
+
+    /// <summary>Opened by the clan shop's own button, as a player reaches it.</summary>
     static async Task ClanItemUpgrade()
     {
-        game.Router.OpenHudPanel("ClanItemUpgrade");
+        game.Router.OpenHudPanel(ShopKind.Clan);
+        var shop = await WaitForPanel<ShopScreen>(60, "Clan Shop");
+        await Press(shop, "btn_ClanItemUpgrade", "Clan Shop > Clan Item Upgrade");
         await WaitFor(() => ReadyPanel<ForgeMarketScreen>() is not null || PanelClosed, 60, "Clan Item Upgrade");
         Require(game.Panels.hudPanel is ForgeMarketScreen, "Clan Item Upgrade: panel tertutup");
         var market = (ForgeMarketScreen)game.Panels.hudPanel!;
@@ -202,9 +246,48 @@ static class MarketTest
         await Shot("clan_item_upgrade");
 
         Require(market.CurrentTab == "Weapon", $"Clan Item Upgrade: tab {market.CurrentTab}");
+        RequireListed(
+            market,
+            await Listed("MaterialMarket.getItems", "Clan Item Upgrade", "clan"),
+            "Weapon",
+            "Clan Item Upgrade"
+        );
         Ok($"Clan Item Upgrade: {market.CategoryItems.Count} resep, halaman {market.Page}/{market.TotalPage}");
         await Press(market, "btn_close", "tutup Clan Item Upgrade");
         await WaitFor(() => PanelClosed, 30, "tutup Clan Item Upgrade");
+    }
+
+    /// <summary>The ids that the server lists for a market, in its order.</summary>
+    static async Task<List<string>> Listed(string call, string what, params object?[] market)
+    {
+        var reply = await ServerRead.CharCall(call, $"daftar {what}", market);
+        return
+        [
+            .. reply
+                .List("items")
+                .Dicts()
+                .Select(entry => Convert.ToString(entry.Get("item"), CultureInfo.InvariantCulture) ?? ""),
+        ];
+    }
+
+    /// <summary>
+    /// The open tab lists what the server lists of its kind, in the server's order: a gendered id, of three parts, for
+    /// the character's gender alone.
+    /// </summary>
+    static void RequireListed(ForgeMarketScreen market, List<string> source, string tab, string what)
+    {
+        var kind = ForgeMarketScreen.Category(tab);
+        var gender = game.Character.GenderNumber.ToString(CultureInfo.InvariantCulture);
+        List<string> expected =
+        [
+            .. source
+                .Where(id => id.Split('_')[0] == kind)
+                .Where(id => kind == "pet" || id.Split('_') is not [_, _, var g, ..] || g == gender),
+        ];
+        Require(
+            expected.Count > 0 && market.CurrentTab == tab && market.CategoryItems.SequenceEqual(expected),
+            $"{what}: tab {tab} memuat {string.Join(",", market.CategoryItems)}, server {string.Join(",", expected)}"
+        );
     }
 
     static int Count(BlacksmithScreen smith, string list, string id) => int.Parse(smith.Have(list, id));

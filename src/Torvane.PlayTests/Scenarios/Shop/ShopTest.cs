@@ -21,7 +21,13 @@ static class ShopTest
         await Pause(1.5);
         await Shot("shop_weapon");
 
-        Require(shop.Category.Count > 0, "Shop: daftar senjata kosong");
+        var catalogue = (await GameData.Get(game.serverUrl, "shop")).Dict("normal");
+        List<string> weapons = [.. (catalogue?.List("weapons") ?? []).Select(id => $"{id}")];
+        Require(
+            weapons.Count > 0 && shop.Tab == "mcWeapon" && shop.Category.SequenceEqual(weapons),
+            $"Shop: tab senjata memuat {string.Join(",", shop.Category)}, data toko {string.Join(",", weapons)}"
+        );
+        Ok($"Shop: tab senjata = data toko ({weapons.Count} senjata)");
         await Press(shop, "item_0/clickMask", "pratinjau senjata toko");
         await WaitUntilIdle(10, "pratinjau senjata toko");
         await Pause(0.5);
@@ -76,8 +82,46 @@ static class ShopTest
         );
         await Shot("shop_bought");
         Ok($"Shop: {shop.LastMessage} (gold {before.Gold}->{after.Gold}, token {tokens}->{tokensAfter})");
+        await RefuseAboveLevel(shop, after);
         await Press(shop, "btn_close", "tutup Shop");
         await WaitFor(() => VillageIdle, 60, "desa setelah Shop");
+    }
+
+    /// <summary>
+    /// Buys the first weapon of the page that the character's level does not reach: the server's refusal shows, and the
+    /// gold and the bag stay as they were.
+    /// </summary>
+    static async Task RefuseAboveLevel(ShopScreen shop, CharacterSession before)
+    {
+        await Press(shop, "mcWeapon", "Shop: tab mcWeapon");
+        await WaitFor(() => shop.Ready && shop.Tab == "mcWeapon", 30, "Shop: tab mcWeapon");
+        var page = shop.Category.Take(shop.PerPage).ToList();
+        var pick = page.FirstOrDefault(id =>
+            GameData.Item(id) is { } item
+            && item.level > before.Level
+            && ShopScreen.Price(id) is ("gold", var price)
+            && price <= before.Gold
+        );
+        Require(pick is not null, $"Shop: tidak ada senjata di atas level {before.Level} di halaman 1");
+        await Press(shop, $"item_{page.IndexOf(pick)}/btn_buy_gold", $"buka beli {pick}");
+        await WaitFor(() => shop.BuyOpen, 5, $"kotak beli {pick}");
+        var said = shop.LastMessage;
+        await Press(shop, "Buy/btn_buy", $"beli {pick} di atas level");
+        await WaitFor(() => shop.Ready && shop.LastMessage != said, 30, $"Shop: jawaban beli {pick}");
+        var refusal = shop.LastMessage;
+        var after = await ServerRead.Character($"sesudah ditolak beli {pick}");
+        Require(
+            refusal.Contains("You need level", StringComparison.Ordinal)
+                && after.Gold == before.Gold
+                && !after.OwnsItem(pick)
+                && !shop.IsOwned(pick)
+                && shop.Money.gold == before.Gold,
+            $"Shop: beli {pick} (level {GameData.Item(pick)!.level}) → '{refusal}', gold server {before.Gold} → {after.Gold}, "
+                + $"panel {shop.Money.gold}, dimiliki {after.OwnsItem(pick)}"
+        );
+        if (shop.BuyOpen)
+            await Press(shop, "Buy/btn_close", "Shop: tutup kotak beli");
+        Ok($"Shop: {pick} ditolak: {refusal} (gold server {after.Gold}, tetap)");
     }
 
     /// <summary>For sale in gold or tokens, not owned, and paid for twice over by the wallet.</summary>

@@ -103,6 +103,25 @@ public class ArenaVillageTests
         );
 
     [Fact]
+    public Task A_fight_pressed_while_the_opponent_is_drawn_starts_against_that_opponent_once_it_is() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                await arena.GetBattleData();
+                var shown = arena.Enemy.Int("id");
+                int? fought = null;
+                arena.OnStartBattle = (enemy, _, _) => fought = enemy;
+
+                Assert.True(arena.Busy && arena.TestPress("battleMC/btn_fight"));
+                arena.TestPageEnemy(1);
+                await TestGame.Until(() => fought is not null);
+                Assert.Equal(shown, fought);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task New_opponents_cost_forty_tokens_and_open_on_the_first_page() =>
         Run(
             async play =>
