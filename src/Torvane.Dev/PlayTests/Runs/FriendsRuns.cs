@@ -12,14 +12,14 @@ static class FriendsRuns
             new("friends", "-scenario social -tests Friends")
             {
                 World = World.Social,
-                Arrange = RejectedLogin,
+                Arrange = AskersLogin,
                 Expect =
                 [
                     "OK Friends: DezavaVevu melihat [1338] di daftar temannya",
                     "OK Friends: Request 2 halaman, Add Friend ke peminta = langsung teman, terima / tolak / Accept All / Reject All",
                     "OK Friends: Add Friend (terkirim / sudah terkirim / diri sendiri), cari nama + ID + kosong + hapus",
                     "OK Friends: favorit ↔ tab Favorite, unfriend lewat menu / pilihan / Unfriend All (teks salah = dialog)",
-                    "OK Friends: Recommendation … karakter, Add Friend ke … → Friend request sent.",
+                    "OK Friends: Recommendation 5 karakter, Add Friend ke Dummy Ninja B → Friend request sent.",
                     "OK Friends: Add Friend 1337 → permintaan sampai ke DezavaVevu, ditolak di sana",
                 ],
             },
@@ -44,11 +44,14 @@ static class FriendsRuns
         ];
 
     /// <summary>
-    /// The asker "Dummy Ninja A", whom the player turns down, gets the password of the prepared accounts, so that the
-    /// run can have them ask once more and see Reject All turn them down from their side.
+    /// The askers "Dummy Ninja A", whom the player turns down, and "Dummy Ninja B", whom Accept All befriends, get the
+    /// password of the prepared accounts, so that the run can read the player's acts from their side.
     /// </summary>
-    static void RejectedLogin(Realm realm) =>
-        realm.Db.Execute(
-            $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {"extra:Dummy Ninja A"}"
-        );
+    static void AskersLogin(Realm realm)
+    {
+        foreach (var user in new[] { "extra:Dummy Ninja A", "extra:Dummy Ninja B" })
+            realm.Db.Execute(
+                $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {user}"
+            );
+    }
 }

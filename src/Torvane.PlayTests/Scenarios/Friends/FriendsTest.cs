@@ -15,6 +15,11 @@ static class FriendsTest
     /// <summary>The asker whom the player turns down, logged in to ask once more for Reject All.</summary>
     public const string RejectedUser = "extra:Dummy Ninja A";
 
+    /// <summary>An asker whom Accept All befriends, and later the first one recommended, logged in to read their side.</summary>
+    public const string AcceptedUser = "extra:Dummy Ninja B";
+
+    static OtherPlayer accepted = null!;
+
     public static async Task Run()
     {
         other = await OtherPlayer.LogIn("Friends");
@@ -95,6 +100,11 @@ static class FriendsTest
             $"Friends: Accept All → '{s.LastMessage}', sisa {s.Rows.Count}"
         );
         await RequireStored("request", "sesudah Accept All");
+        accepted = await OtherPlayer.LogIn(AcceptedUser, "Accept All");
+        Require(
+            (await accepted.FriendIds("friends", "sesudah Accept All")).Contains(game.Character.charId),
+            $"Friends: {accepted.Name} tidak melihat [{game.Character.charId}] sebagai teman sesudah Accept All"
+        );
         await RequireStored(
             "friends",
             "sesudah Accept All",
@@ -299,6 +309,14 @@ static class FriendsTest
             !after.Contains(asked ?? ""),
             $"Friends: server masih merekomendasikan {asked} sesudah permintaan ([{string.Join(", ", after)}])"
         );
+        if (asked == accepted.Name)
+        {
+            var asking = await accepted.FriendIds("request", "permintaan dari rekomendasi");
+            Require(
+                asking.Contains(game.Character.charId),
+                $"Friends: permintaan rekomendasi tidak sampai ke {accepted.Name} ([{string.Join(",", asking)}])"
+            );
+        }
         Ok($"Friends: Recommendation {shown.Count} karakter, Add Friend ke {asked} → {s.LastMessage}");
     }
 
