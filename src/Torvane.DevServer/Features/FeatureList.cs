@@ -47,5 +47,6 @@ static class FeatureList
             new BattlePass.BattlePassFeature(),
             new Auction.AuctionFeature(),
             new Giveaways.GiveawaysFeature(),
+            new Coop.CoopFeature(),
         ];
 }

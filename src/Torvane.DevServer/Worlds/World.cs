@@ -47,6 +47,9 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>Played by a ninja of no clan and no crew, whom both have invited by mail, while the crew war raids bosses.</summary>
     public static World SocialInvite { get; } = new("socialinvite", Cast.NewcomerUser, Seed: 82) { CrewPhase = 1 };
 
+    /// <summary>As <see cref="Level80"/>, with co-op energy to spend, a test bot to play with and a partner's account.</summary>
+    public static World Coop { get; } = Level80 with { Name = "coop" };
+
     public static IReadOnlyList<World> All { get; } =
     [
         Level20,
@@ -61,6 +64,7 @@ public sealed record World(string Name, string User, int Seed)
         Social,
         SocialMember,
         SocialInvite,
+        Coop,
     ];
 
     public static World Named(string name) =>

@@ -23,6 +23,8 @@ static class BattlePassRuns
                     "OK beli level",
                     "OK Battle Pass beli 2 level, token: server 20000 → 19700 (-300)",
                     "OK Battle Pass beli level: Bought 2 levels! Lv 5, token 20000->19700",
+                    "OK Battle Pass klaim free Lv 1 ditolak: This reward has already been claimed. (gold 20003000, token 19700, tetap)",
+                    "OK Battle Pass klaim premium Lv 1 ditolak: Unlock the Premium Pass to claim this reward. (gold 20003000, token 19700, tetap)",
                     "OK beli premium",
                     "OK Battle Pass premium, token: server 19700 → 18500 (-1200)",
                     "OK CLAIM ALL premium",

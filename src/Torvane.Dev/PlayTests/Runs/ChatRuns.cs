@@ -19,6 +19,7 @@ static class ChatRuns
                     "OK jeda World Chat selesai",
                     $"OK World Chat: 2 Players Online, riwayat 7, kirim 'Velkor test chat …', didengar [{Cast.RookieId}] DezavaVevu",
                     "OK tutup World Chat",
+                    "OK World Chat dari arena terbuka",
                 ],
             },
             new("chat-moderation", $"-scenario lv80panels -tests ChatModeration -chatModPeer {Cast.StrangerId}")

@@ -41,6 +41,7 @@ static class CrewRuns
                     "OK Crew notifikasi kastil direbut (Tsukikage Castle, … serangan): '…', meluncur x … → … → 1366, klik → keluar",
                     "OK Crew kastil sendiri: 3 defender (…), tembok 50 %",
                     "OK Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis 60 %; sisa …",
+                    "OK token (restore stamina crew): server 20000 → 19990 (-10)",
                     "OK Crew ganti peran: defender, daftar defender 4",
                     "OK Crew Shop ditutup: tetap di desa crew",
                 ],

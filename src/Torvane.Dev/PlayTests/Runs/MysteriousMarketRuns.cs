@@ -11,6 +11,7 @@ static class MysteriousMarketRuns
                 [
                     "OK Limited Store",
                     "OK Limited Store tawaran: skill_508 1200/960, skill_509 2000/1600, skill_510 3200/2560, sama dengan server",
+                    "OK Limited Store: sisa 6 hari 23 jam, Emblem 20% OFF, sama dengan server",
                     "OK Limited Store tingkat 2 terkunci, token: server 10000 → 10000 (0)",
                     "OK konfirmasi beli Limited Store",
                     "OK beli Limited Store",

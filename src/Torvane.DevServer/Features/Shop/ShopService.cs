@@ -6,8 +6,12 @@ static class ShopService
     const int MostBought = 100;
 
     [Remote("CharacterService.buyItem")]
-    static object Buy(Character character, string itemId, int quantity)
+    static object Buy(Character character, string itemId, int quantity, string? shop = null)
     {
+        // The co-op shop sells its own goods, for its own currency.
+        if (shop == Coop.CoopFeature.ShopKind)
+            return Coop.CoopShop.Sell(character, itemId, quantity);
+        Refuse.If(shop is not null, "This item is not sold here.", Status.Error);
         Refuse.Unless(quantity is > 0 and <= MostBought, "Invalid amount.", Status.Error);
         var good = ShopGood.Find(itemId);
         Refuse.Unless(good is not null && ShopCatalogue.Sells(character, itemId), "This item is not sold here.");

@@ -39,6 +39,7 @@ static class BattlePassTest
         );
 
         await BuyLevels(pass);
+        await RefusedClaims();
         await BuyPremium(pass);
         await Pages(pass);
 
@@ -48,8 +49,38 @@ static class BattlePassTest
 
     static Task<DynDict> Season(string what) => ServerRead.CharCall("BattlePass.getData", $"Battle Pass {what}");
 
+    /// <summary>
+    /// The rewards that the season's level table holds for every card that can be claimed now, free and premium, from
+    /// the server's own reading; <paramref name="onlyLevel"/> keeps one level's free card.
+    /// </summary>
+    static List<string> Due(DynDict season, int? onlyLevel = null)
+    {
+        var (level, premium) = (season.Int("level"), season.IsTrue("premium"));
+        bool Claimed(string track, int lv) =>
+            season.List($"claimed_{track}")?.Any(n => (int)Dyn.NumberOrZero(n) == lv) == true;
+        List<string> due = [];
+        foreach (var row in season.List("levels").Dicts())
+        {
+            var lv = row.Int("level");
+            if (lv > level || (onlyLevel is { } only && lv != only))
+                continue;
+            foreach (var track in onlyLevel is null && premium ? new[] { "free", "premium" } : ["free"])
+                if (!Claimed(track, lv))
+                    due.AddRange(row.List(track).Strs());
+        }
+        return due;
+    }
+
+    /// <summary>The announced rewards are the table's, whatever their order.</summary>
+    static void RequireAnnounced(BattlePassScreen pass, List<string> due, string what) =>
+        Require(
+            due.Count > 0 && pass.LastRewards.Order().SequenceEqual(due.Order()),
+            $"Battle Pass {what}: diumumkan {string.Join(",", pass.LastRewards)}, tabel level {string.Join(",", due)}"
+        );
+
     static async Task ClaimFirst(BattlePassScreen pass)
     {
+        var due = Due(await Season("sebelum klaim Lv 1"), onlyLevel: 1);
         var before = await Holdings.Read("Battle Pass sebelum klaim Lv 1");
         await Tap(() => pass.TestFind("col1/card_free"), "kartu free Lv 1");
         await WaitFor(() => pass.Ready && pass.LastRewards.Count > 0, 30, "klaim free Lv 1");
@@ -59,12 +90,8 @@ static class BattlePassTest
             pass.CardClaimedShown(1, "free") && pass.ClaimableCount == 2,
             $"Battle Pass klaim Lv 1: tanda {pass.CardClaimedShown(1, "free")}, hadiah {pass.LastRewards.Count}, sisa {pass.ClaimableCount} ({pass.LastMessage})"
         );
-        RewardReads.RequireGranted(
-            "Battle Pass klaim Lv 1",
-            before,
-            await Holdings.Read("sesudah klaim Lv 1"),
-            pass.LastRewards
-        );
+        RequireAnnounced(pass, due, "klaim Lv 1");
+        RewardReads.RequireGranted("Battle Pass klaim Lv 1", before, await Holdings.Read("sesudah klaim Lv 1"), due);
         var claimed = (await Season("klaim Lv 1")).List("claimed_free");
         Require(
             claimed?.Any(level => (int)Dyn.NumberOrZero(level) == 1) == true,
@@ -75,12 +102,60 @@ static class BattlePassTest
 
     static async Task ClaimAll(BattlePassScreen pass, string what)
     {
+        var due = Due(await Season($"sebelum {what}"));
         var before = await Holdings.Read($"Battle Pass sebelum {what}");
         pass.LastRewards = [];
         await Press(pass, "btn_CLAIM ALL", what);
         await WaitFor(() => pass.Ready && pass.LastRewards.Count > 0, 30, $"{what}");
-        RewardReads.RequireGranted($"Battle Pass {what}", before, await Holdings.Read(what), pass.LastRewards);
+        RequireAnnounced(pass, due, what);
+        RewardReads.RequireGranted($"Battle Pass {what}", before, await Holdings.Read(what), due);
     }
+
+    /// <summary>
+    /// The claims that the screen no longer offers, sent as a stale screen would send them: a card already claimed and a
+    /// premium card before the premium pass. The server refuses each, and the holdings and the season stay as they were.
+    /// </summary>
+    static async Task RefusedClaims()
+    {
+        foreach (
+            var (level, track, refusal) in new[]
+            {
+                (1, "free", "This reward has already been claimed."),
+                (1, "premium", "Unlock the Premium Pass to claim this reward."),
+            }
+        )
+        {
+            var what = $"klaim {track} Lv {level} ditolak";
+            var (before, seasonBefore) = (await Holdings.Read($"sebelum {what}"), await Season($"sebelum {what}"));
+            var reply = await Await(game.api.CharCall("BattlePass.claim", game.Character.charId, level, track), what);
+            var (after, seasonAfter) = (await Holdings.Read($"sesudah {what}"), await Season($"sesudah {what}"));
+            Require(
+                !TorvaneApi.IsOk(reply)
+                    && reply.Str("result") == refusal
+                    && after.Gold == before.Gold
+                    && after.Tokens == before.Tokens
+                    && Bag(after) == Bag(before)
+                    && Claims(seasonAfter) == Claims(seasonBefore),
+                $"Battle Pass {what}: {TorvaneApi.Describe(reply)}; gold {before.Gold} → {after.Gold}, "
+                    + $"token {before.Tokens} → {after.Tokens}, klaim {Claims(seasonBefore)} → {Claims(seasonAfter)}"
+            );
+            Ok($"Battle Pass {what}: {refusal} (gold {after.Gold}, token {after.Tokens}, tetap)");
+        }
+    }
+
+    static string Bag(Holdings holdings) =>
+        string.Join(
+            "|",
+            holdings.Character.InventoryStrings().OrderBy(pair => pair.Key).Select(pair => $"{pair.Key}={pair.Value}")
+        );
+
+    static string Claims(DynDict season) =>
+        string.Join(
+            "; ",
+            new[] { "free", "premium" }.Select(track =>
+                string.Join(",", season.List($"claimed_{track}")?.Select(Dyn.NumberOrZero) ?? [])
+            )
+        );
 
     static async Task BuyLevels(BattlePassScreen pass)
     {

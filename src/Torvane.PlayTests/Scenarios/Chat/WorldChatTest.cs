@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Client.Features.ShadowWar;
 using Torvane.PlayTests.Scenarios.Friends;
 using static Torvane.PlayTests.Scenarios.Chat.ChatSteps;
 
@@ -65,5 +66,42 @@ static class WorldChatTest
             $"World Chat: {chat.OnlineText}, riwayat {chat.MessageCount}, kirim '{text}', didengar [{other.CharId}] {other.Name}"
         );
         await CloseWorldChat(chat);
+        await FromArenaMenu();
+    }
+
+    /// <summary>
+    /// The village's interface keeps its chat button hidden; a player opens the chat from the arena's menu, and that
+    /// button opens the same pane, in the room with the other player.
+    /// </summary>
+    static async Task FromArenaMenu()
+    {
+        var arena = game.Get<ShadowWarFlow>();
+        await TapVillage("btn_Scroll_Arena", "World Chat dari arena: gulungan");
+        var menu = await WaitForPanel<ScrollMenuScreen>(10, "World Chat dari arena: gulungan Arena");
+        await Press(menu, "btn_Arena", "World Chat dari arena: Shadow War");
+        await WaitFor(
+            () => arena.arenaVillage is { Ready: true } && !game.busy,
+            40,
+            "World Chat dari arena: Arena Village"
+        );
+        var av = arena.arenaVillage!;
+        await Press(av, "dropdownBtn", "World Chat dari arena: menu");
+        await Press(av, "dropdownMc/btn_WorldChat", "World Chat dari arena");
+        await WaitFor(
+            () => WorldChat is { SlideDone: true, Authed: true, HistoryLoaded: true },
+            30,
+            "World Chat dari arena terbuka"
+        );
+        Require(
+            WorldChat!.OnlineList.Contains($"[{game.Character.charId}]"),
+            $"World Chat dari arena: daftar online {WorldChat.OnlineList}"
+        );
+        await CloseWorldChat(WorldChat);
+        await Press(av, "btn_close", "World Chat dari arena: tutup Arena Village");
+        await WaitFor(
+            () => arena.arenaVillage is null && Screens.village is not null && !game.busy,
+            30,
+            "World Chat dari arena: desa"
+        );
     }
 }

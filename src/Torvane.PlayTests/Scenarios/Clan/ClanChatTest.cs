@@ -52,7 +52,7 @@ static class ClanChatTest
     /// The clan's member "Rin Hoshino", whom the social clan run's world gives the password of the prepared accounts:
     /// the other party that must hear the master's line in the clan's own room.
     /// </summary>
-    const string MemberUser = "extra:Rin Hoshino";
+    public const string MemberUser = "extra:Rin Hoshino";
 
     /// <summary>A line sent from the clan chat's pane reaches another member's own connection to the clan's room.</summary>
     public static async Task HeardByMember()

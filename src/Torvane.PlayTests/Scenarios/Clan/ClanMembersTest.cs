@@ -318,11 +318,23 @@ static class ClanMembersTest
             (await GroupRead.Clan("pengumuman")).Clan.Str("announcement"),
             Text
         );
+        var member = await OtherAccount.LogIn(ClanChatTest.MemberUser, "pengumuman");
+        var clanName = (await GroupRead.Clan("nama clan pengumuman")).Clan.Str("name");
+        async Task<int> Announcements(string what) =>
+            (await member.Mails(what)).Count(mail =>
+                mail.Str("mail_title") == $"Announcement of {clanName}" && mail.Str("mail_body") == Text
+            );
+        var mailed = await Announcements("sebelum publish");
         await Press(hall, "announcementMC/btn_publish", "publish pengumuman");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "The announcement has been published to your members mailbox",
             15,
             $"pengumuman dipublish ({hall.LastMessage})"
+        );
+        var received = await Announcements("sesudah publish");
+        Require(
+            received == mailed + 1,
+            $"Clan pengumuman: kotak surat anggota punya {received} pengumuman '{Text}' (sebelumnya {mailed})"
         );
         Ok("Clan pengumuman: simpan + publish");
     }

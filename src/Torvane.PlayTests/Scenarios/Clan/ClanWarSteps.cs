@@ -42,40 +42,44 @@ static class ClanWarSteps
         await WaitFor(() => list.Ready, 30, $"cari lawan {id}");
     }
 
-    /// <summary>The clan's reputation and the player's stamina and prestige, as the clan server has them now.</summary>
-    public static async Task<(long Reputation, long Stamina, long Prestige)> Standing(string what)
+    /// <summary>
+    /// The clan's reputation and the player's stamina and prestige as the clan server has them now, with the booster
+    /// and the battle load's share that decide what a win's gain pays in prestige.
+    /// </summary>
+    public static async Task<Standings> Standing(string what)
     {
         var (clan, me) = await GroupRead.Clan(what);
-        return (clan.Long("reputation"), me.Long("stamina"), me.Long("prestige"));
+        return new(
+            clan.Long("reputation"),
+            me.Long("stamina"),
+            me.Long("prestige"),
+            me.Long("prestige_boost") > 0,
+            me.Long("battle_load_reward")
+        );
+    }
+
+    public sealed record Standings(long Reputation, long Stamina, long Prestige, bool Boosted, long Reward)
+    {
+        /// <summary>The prestige that a win of this gain pays: doubled while the booster runs, times the load's share.</summary>
+        public long PrestigeFor(long gain) => (Boosted ? 2 * gain : gain) * Reward / 100;
     }
 
     /// <summary>
-    /// Fails unless a won attack moved the clan's reputation by the gain that its results show and took a battle's
-    /// stamina, and a lost one took the stamina alone.
+    /// Fails unless a won attack moved the clan's reputation by the gain that its results show, took a battle's
+    /// stamina and paid the gain's prestige, and a lost one took the stamina alone.
     /// </summary>
-    public static async Task RequireSettled(
-        (long Reputation, long Stamina, long Prestige) before,
-        long gain,
-        string what
-    )
+    public static async Task RequireSettled(Standings before, long gain, string what)
     {
         var after = await Standing(what);
         ServerRead.RequireMoved($"reputasi clan ({what})", before.Reputation, after.Reputation, gain);
-        Require(
-            after.Stamina <= before.Stamina - BattleStamina + StaminaSlack,
-            $"stamina ({what}): server {before.Stamina} → {after.Stamina}, seharusnya −{BattleStamina}"
-        );
-        Require(
-            gain > 0 ? after.Prestige > before.Prestige : after.Prestige == before.Prestige,
-            $"prestige ({what}): server {before.Prestige} → {after.Prestige} (gain {gain})"
-        );
+        ServerRead.RequireMoved($"stamina ({what})", before.Stamina, after.Stamina, -BattleStamina);
+        var prestige = before.PrestigeFor(gain);
+        Require(gain <= 0 || prestige > 0, $"prestige ({what}): gain {gain} tanpa prestige (bagian {before.Reward}%)");
+        ServerRead.RequireMoved($"prestige ({what})", before.Prestige, after.Prestige, prestige);
     }
 
     /// <summary>What an attack takes at its start.</summary>
     const long BattleStamina = 10;
-
-    /// <summary>A half hour of the world clock may refill a little while a battle runs.</summary>
-    const long StaminaSlack = 0;
 
     /// <summary>Chooses the clan in the first row and waits for the mode popup.</summary>
     public static async Task<ClanBattleModeScreen> OpenMode(ClanBattleScreen list, string label)

@@ -21,7 +21,8 @@ static class CrewMiniGameTest
         var energy = cv.MiniGameEnergy;
         var stored = (await GroupRead.CrewCall("/player/minigame", "energi mini game")).Long("energy");
         Require(stored == energy, $"Crew Mini Game: energi tampil {energy}, server {stored}");
-        cv.TestClaimMiniGame();
+        Require(cv.MinigamePopupOpen, "Crew Mini Game: popup tidak terbuka");
+        await Press(cv, "popupdefendside/claimBtn", "main mini game");
         await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game");
         var g = Game!;
         Require(g.ClipsLoaded, "Crew Mini Game: klip popup (anims/ui_clips/CrewMiniGame) tidak termuat");
@@ -31,7 +32,7 @@ static class CrewMiniGameTest
         var roll = Crew.crewSession?.goldenOnigiri ?? 0;
         var held = (await ServerRead.Character("sebelum mini game")).OwnedCount(CrewSession.GoldenRoll);
         var once0 = UiTimeline.OnceFinished;
-        await Await(g.StartGame(), "mulai mini game crew");
+        await Press(g, "btnGo", "mulai mini game crew");
         await WaitFor(() => g.LogosPlayed > 0, 10, "judul STAGE 1 (klip logo1)");
         await Pause(0.15);
         await Shot("crew_minigame_logo", 0);
@@ -79,6 +80,9 @@ static class CrewMiniGameTest
         await Lose(cv);
     }
 
+    static async Task<long> MiniGameEnergy(string what) =>
+        (await GroupRead.CrewCall("/player/minigame", what)).Long("energy");
+
     static async Task Play(CrewMiniGameScreen g, int stage, int once0)
     {
         await WaitFor(() => !g.Destroyed && g.Stage == stage && g.Playing, 30, $"mini game stage {stage}");
@@ -120,8 +124,10 @@ static class CrewMiniGameTest
         await Press(cv, "popupdefendside/claimBtn", "main mini game ke-2");
         await WaitFor(() => Game is { Ready: true }, 15, "Crew Mini Game 2");
         var g = Game!;
+        var energy = await MiniGameEnergy("sebelum mini game 2");
         await Press(g, "btnGo", "mulai mini game crew 2");
         await WaitFor(() => g.Stage == 1 && g.Playing, 30, "mini game 2 stage 1");
+        ServerRead.RequireMoved("energi mini game (kalah)", energy, await MiniGameEnergy("mini game 2 dimulai"), -1);
 
         var tokens = game.api.Tokens;
         var paid = await ServerRead.Tokens("sebelum beli waktu + nyawa");
@@ -153,5 +159,10 @@ static class CrewMiniGameTest
         Ok($"Crew Mini Game kalah: beli waktu + nyawa (token {tokens} → {game.api.Tokens}), {g.Text("timer")}");
         await Press(g, "btnQuit", "tutup mini game (kalah)");
         await WaitFor(() => Game is null && cv.Ready, 10, "tutup mini game");
+        var left = await MiniGameEnergy("sesudah mini game kalah");
+        Require(
+            left == energy - 1 && cv.MiniGameEnergy == left,
+            $"Crew Mini Game kalah: energi server {energy} → {left}, tampil {cv.MiniGameEnergy}, seharusnya {energy - 1}"
+        );
     }
 }

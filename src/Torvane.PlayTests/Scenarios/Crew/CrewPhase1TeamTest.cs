@@ -195,7 +195,13 @@ static class CrewPhase1TeamTest
         await Press(cb, "popupattackside/fightBtn", "Fight (bos, kalah)");
         var staminaBefore = CrewStamina;
         var (_, before) = await GroupRead.Crew("sebelum bos kalah");
-        await Await(cb.StartPhaseOneBattle(), "mulai battle bos crew (kalah)");
+        await Press(cb, "popupattackside/bossDetail/attackShowFdListBtn", "daftar rekrut (bos, kalah)");
+        await WaitFor(
+            () => cb.Ready && cb.RecruitCount == 10 && cb.TestText(War + "txt_memberRecruited") == "0/2",
+            15,
+            $"daftar rekrut tanpa pilihan ({cb.RecruitCount}, {cb.TestText(War + "txt_memberRecruited")})"
+        );
+        await Press(cb, War + "battleBtn", "Battle tanpa rekrutan (bos, kalah)");
         await WaitFor(() => BattlePage, 120, $"battle bos crew (kalah) ({cb.LastMessage})");
         Clock.TimeScale = 2;
         var (start, weak) = (Clock.RealTime, false);

@@ -24,6 +24,9 @@ sealed partial class CrewPhase2Test
     const string DamagePrefix = "Attack Damage: ";
     const int RivalWall = 2000;
     const int CaptureMerit = 150;
+
+    /// <summary>What a crew stamina restore costs a player who owns no golden stamina roll.</summary>
+    const int RestoreTokens = 10;
     const int MostTries = 3;
 
     /// <summary>The server lets an attacker strike once every 3 seconds; the test waits a little longer.</summary>
@@ -280,9 +283,12 @@ sealed partial class CrewPhase2Test
             "token (restore stamina crew)",
             paidBefore,
             await ServerRead.Tokens("restore stamina crew"),
-            game.api.Tokens - tokens
+            -RestoreTokens
         );
-        Require(game.api.Tokens < tokens, $"Crew restore stamina: token {tokens} → {game.api.Tokens}");
+        Require(
+            tokens - game.api.Tokens == RestoreTokens,
+            $"Crew restore stamina: token {tokens} → {game.api.Tokens}, seharusnya −{RestoreTokens}"
+        );
         Ok($"Crew restore stamina: {cb.LastMessage}; token {tokens} → {game.api.Tokens}, {cb.Status("staminaTxt")}");
         await GroupTaps.CloseNotices("restore stamina crew");
         await Press(cb, "stamin_panel/closeBtn", "tutup stamina crew");

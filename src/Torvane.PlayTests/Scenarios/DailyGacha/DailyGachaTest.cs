@@ -51,6 +51,7 @@ static class DailyGachaTest
 
         await Press(screen, "historyMC/btnClose", "tutup riwayat");
         Require(!screen.HistoryOpen, "Daily Gacha: riwayat tidak tertutup");
+        await RefusedDraw(screen);
         await Press(screen, "btnClose", "tutup Daily Gacha");
         await WaitFor(() => PanelClosed, 60, "tutup Daily Gacha");
 
@@ -60,6 +61,44 @@ static class DailyGachaTest
         await Press(again, "btnClose", "tutup Daily Gacha dari menu Event");
         await WaitFor(() => PanelClosed, 60, "desa setelah Daily Gacha");
     }
+
+    /// <summary>
+    /// Spends the coins down below a three-coin draw, then presses it: the server's refusal shows, and the bag and the
+    /// draw count stay as they were.
+    /// </summary>
+    static async Task RefusedDraw(DailyGachaScreen screen)
+    {
+        await M.Draw(screen, "ticketBtn_3", "draw 3 terakhir");
+        await CloseRewardPopupsByTap("popup hadiah Daily Gacha draw 3 terakhir");
+        var before = await Holdings.Read("sebelum draw tanpa coin");
+        var spins = (await M.Read(BonusMethod, "tarikan sebelum draw tanpa coin", game.api.Uid)).Int("total_spins");
+        Require(
+            before.Count(M.Coin) < 3 && screen.Coins == before.Count(M.Coin),
+            $"Daily Gacha: coin {screen.Coins}, server {before.Count(M.Coin)}"
+        );
+        var said = screen.LastMessage;
+        await Press(screen, M.Prefix + "ticketBtn_3", "draw 3 tanpa coin");
+        await WaitFor(() => !screen.Drawing && !screen.Busy && screen.LastMessage != said, 30, "draw 3 tanpa coin");
+        var after = await Holdings.Read("sesudah draw tanpa coin");
+        var spinsAfter = (await M.Read(BonusMethod, "tarikan sesudah draw tanpa coin", game.api.Uid)).Int(
+            "total_spins"
+        );
+        Require(
+            screen.LastMessage == "You don't have enough coins."
+                && after.Count(M.Coin) == before.Count(M.Coin)
+                && after.Tokens == before.Tokens
+                && after.Gold == before.Gold
+                && spinsAfter == spins
+                && PopupClosed(),
+            $"Daily Gacha: draw tanpa coin → '{screen.LastMessage}', coin {before.Count(M.Coin)} → {after.Count(M.Coin)}, "
+                + $"token {before.Tokens} → {after.Tokens}, tarikan {spins} → {spinsAfter}"
+        );
+        Ok(
+            $"Daily Gacha: draw 3 dengan {after.Count(M.Coin)} coin ditolak: {screen.LastMessage} (tarikan {spinsAfter}, tetap)"
+        );
+    }
+
+    static bool PopupClosed() => SceneTree.Find<GetRewardPopup>() is null;
 
     static async Task Decorations(DailyGachaScreen screen)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Features.DailyGacha;
 using Torvane.PlayTests.Scenarios.Events;
 
@@ -89,7 +90,49 @@ sealed record Machine(
             shown == expected && screen.MidCount == mid && screen.CommonCount == common,
             $"{what}: tampil {shown}, server {expected} (mid {screen.MidCount}/{mid}, common {screen.CommonCount}/{common})"
         );
+        await RequirePrizes(
+            screen,
+            source,
+            what,
+            ("top", "IconMc0_", expected.Item1),
+            ("mid", "IconMc1_", expected.Item2),
+            ("common", "IconMc2_", expected.Item3)
+        );
         return (top, mid, common);
+    }
+
+    /// <summary>Each slot of the list's first page holds the prize that the server lists there, by its own tooltip.</summary>
+    async Task RequirePrizes(
+        DailyGachaScreen screen,
+        DynDict source,
+        string what,
+        params (string Tier, string Prefix, int Slots)[] tiers
+    )
+    {
+        string? TipOf(string slot) =>
+            screen.TestFind($"{Prizes}/{slot}")?.Child(FlashTooltip.AreaName)?.Get<FlashTooltip>()?.text?.Invoke();
+        var slots = tiers
+            .SelectMany(tier =>
+                Enumerable
+                    .Range(0, tier.Slots)
+                    .Select(i =>
+                        (
+                            Slot: $"{tier.Prefix}{i}",
+                            Id: RewardIcon.ForGender(
+                                Convert.ToString(source.List(tier.Tier)![i], CultureInfo.InvariantCulture) ?? "",
+                                game.Character.Gender
+                            )
+                        )
+                    )
+            )
+            .ToList();
+        await Poll(() => slots.All(slot => TipOf(slot.Slot) is not null), 20);
+        var wrong = slots
+            .Where(slot => TipOf(slot.Slot) != RewardIcon.Tooltip(slot.Id.Split(':')[0]))
+            .Select(slot => $"{slot.Slot}: {slot.Id} ('{TipOf(slot.Slot)}')")
+            .ToList();
+        Require(wrong.Count == 0, $"{what}: slot tanpa hadiahnya [{string.Join(", ", wrong)}]");
+        Ok($"{what}: {slots.Count} slot = daftar hadiah server");
     }
 
     public async Task ClosePrizeList(DailyGachaScreen screen)

@@ -234,7 +234,7 @@ static class BestiaryTest
         var control = screen.Listed.Count;
         Require(control > 0, "Encyclopedia Effect: debuff Control kosong");
 
-        Require(screen.TestType("txt_search", "stun"), "Encyclopedia Effect: kotak cari tidak ada");
+        await TypeInto(FieldAt(screen.TestFind("txt_search")), "stun", "Encyclopedia Effect: kotak cari");
         await Press(screen, "btn_search", "Encyclopedia Effect: cari");
         Require(screen.Listed.Count > 0 && screen.Category == 0, "Encyclopedia Effect: cari 'stun' gagal");
         await Pause(0.5);

@@ -135,7 +135,12 @@ static class EncyclopediaItemsTest
     static async Task SearchSword(EncyclopediaItemsScreen book)
     {
         await Press(book, "mcWeapon", "Encyclopedia Items: tab Weapon");
-        book.Search("sword");
+        await TypeInto(
+            FieldAt(book.TestFind("txt_search")),
+            "sword",
+            "Encyclopedia Items: cari 'sword'",
+            then: Key.Enter
+        );
         Require(book.Listed.Count > 0, "Encyclopedia Items: cari 'sword' kosong");
         var found = book.Listed.ToList();
         Require(
@@ -147,13 +152,12 @@ static class EncyclopediaItemsTest
                         .Count(id => GameData.Item(id)!.name.Contains("sword", StringComparison.OrdinalIgnoreCase)),
             $"Encyclopedia Items: cari 'sword' = {string.Join(",", found)}"
         );
-        Require(book.TestType("txt_search", "sword"), "Encyclopedia Items: kotak cari tidak ada");
         await Press(book, "btn_clearSearch", "Encyclopedia Items: hapus cari");
         Require(
             book.Listed.Count == Source("mcWeapon").Count,
             "Encyclopedia Items: hapus cari tidak mengembalikan daftar"
         );
-        Require(book.TestType("txt_search", "sword"), "Encyclopedia Items: kotak cari tidak ada");
+        await TypeInto(FieldAt(book.TestFind("txt_search")), "sword", "Encyclopedia Items: kotak cari");
         await Press(book, "btn_search", "Encyclopedia Items: cari 'sword'");
         Require(book.Listed.SequenceEqual(found), "Encyclopedia Items: tombol cari memberi daftar lain");
         await Pause(1.5);

@@ -12,6 +12,14 @@ static class FriendsTest
 
     static OtherPlayer other = null!;
 
+    /// <summary>The asker whom the player turns down, logged in to ask once more for Reject All.</summary>
+    public const string RejectedUser = "extra:Dummy Ninja A";
+
+    /// <summary>An asker whom Accept All befriends, and later the first one recommended, logged in to read their side.</summary>
+    public const string AcceptedUser = "extra:Dummy Ninja B";
+
+    static OtherPlayer accepted = null!;
+
     public static async Task Run()
     {
         other = await OtherPlayer.LogIn("Friends");
@@ -82,6 +90,8 @@ static class FriendsTest
             s.LastMessage == "Friend removed." && Same(Names(s), "Dummy Ninja C", "Dummy Ninja B"),
             $"Friends: tolak → '{s.LastMessage}', sisa [{Joined(s)}]"
         );
+        await RequireStored("request", "sesudah tolak", "Dummy Ninja C", "Dummy Ninja B");
+        await RequireStored("friends", "sesudah tolak", "DezavaVevu", "ResumeTst");
         await Press(s, "friendRequestMC/btn_acceptAll", "Accept All");
         Require(
             s.LastMessage == "Friend requests accepted."
@@ -89,8 +99,43 @@ static class FriendsTest
                 && s.Text("friendRequestMC/txt_total_request") == "Request(s) : 0",
             $"Friends: Accept All → '{s.LastMessage}', sisa {s.Rows.Count}"
         );
+        await RequireStored("request", "sesudah Accept All");
+        accepted = await OtherPlayer.LogIn(AcceptedUser, "Accept All");
+        Require(
+            (await accepted.FriendIds("friends", "sesudah Accept All")).Contains(game.Character.charId),
+            $"Friends: {accepted.Name} tidak melihat [{game.Character.charId}] sebagai teman sesudah Accept All"
+        );
+        await RequireStored(
+            "friends",
+            "sesudah Accept All",
+            "DezavaVevu",
+            "Dummy Ninja B",
+            "Dummy Ninja C",
+            "ResumeTst"
+        );
+        var asker = await OtherPlayer.LogIn(RejectedUser, "Reject All");
+        await asker.CharCall("FriendService.addFriend", "minta lagi untuk Reject All", game.Character.charId);
+        await Press(s, "btn_allfriend", "tab All Friend (Reject All)");
+        await Press(s, "btn_request", "tab Request (Reject All)");
+        Require(Same(Names(s), asker.Name), $"Friends: Request sebelum Reject All [{Joined(s)}]");
         await Press(s, "friendRequestMC/btn_rejectAll", "Reject All");
-        Require(s.LastMessage == "Friend requests removed.", $"Friends: Reject All → '{s.LastMessage}'");
+        Require(
+            s.LastMessage == "Friend requests removed." && s.Rows.Count == 0,
+            $"Friends: Reject All → '{s.LastMessage}', sisa [{Joined(s)}]"
+        );
+        await RequireStored("request", "sesudah Reject All");
+        await RequireStored(
+            "friends",
+            "sesudah Reject All",
+            "DezavaVevu",
+            "Dummy Ninja B",
+            "Dummy Ninja C",
+            "ResumeTst"
+        );
+        Require(
+            !(await asker.FriendIds("friends", "sesudah Reject All")).Contains(game.Character.charId),
+            $"Friends: {asker.Name} menjadi teman sesudah Reject All"
+        );
         Ok(
             "Friends: Request 2 halaman, Add Friend ke peminta = langsung teman, terima / tolak / Accept All / Reject All"
         );
@@ -137,11 +182,21 @@ static class FriendsTest
 
         await Press(s, "btn_favorite", "tab Favorite");
         Require(s.Tab == "favorite" && Same(Names(s), "Dummy Ninja C"), $"Friends: tab Favorite [{Joined(s)}]");
+        await RequireStored("favorite", "sesudah Favorite", "Dummy Ninja C");
         await Tap(s, "friendListMC/friend_0/btn_option", "menu kartu favorit");
         await Press(s, "friendListMC/friend_0/optionMC/btn_unfavorite", "Unfavorite");
         Require(
             s.LastMessage == "Favorite removed." && s.Rows.Count == 0,
             $"Friends: hapus favorit → '{s.LastMessage}', sisa {s.Rows.Count}"
+        );
+        await RequireStored("favorite", "sesudah Unfavorite");
+        await RequireStored(
+            "friends",
+            "sesudah Unfavorite",
+            "DezavaVevu",
+            "Dummy Ninja B",
+            "Dummy Ninja C",
+            "ResumeTst"
         );
     }
 
@@ -155,6 +210,7 @@ static class FriendsTest
             s.LastMessage == "Friend removed." && s.Rows.Count == 3 && !Names(s).Contains("ResumeTst"),
             $"Friends: unfriend menu → '{s.LastMessage}', [{Joined(s)}]"
         );
+        await RequireStored("friends", "sesudah unfriend menu", "DezavaVevu", "Dummy Ninja B", "Dummy Ninja C");
 
         await Press(s, "friendListMC/btn_unfriend", "mode pilih");
         Require(s.SelectMode, "Friends: mode pilih tidak aktif");
@@ -163,8 +219,10 @@ static class FriendsTest
             s.LastMessage == "Please select at least one friend to unfriend",
             $"Friends: tanpa pilihan → '{s.LastMessage}'"
         );
-        var victim = s.RowName(0) ?? "";
-        await Tap(s, "friendListMC/friend_0/tick", "centang kartu");
+        // The other player stays a friend until Unfriend All, whose other side is read from their account.
+        var row = Names(s).FindIndex(name => name != other.Name);
+        var victim = s.RowName(row) ?? "";
+        await Tap(s, $"friendListMC/friend_{row}/tick", "centang kartu");
         Require(s.SelectedIds.Count == 1, $"Friends: centang kartu → {s.SelectedIds.Count} terpilih");
         await Frames();
         await Shot("friends_select");
@@ -172,6 +230,11 @@ static class FriendsTest
         Require(
             s.LastMessage == "Friend removed." && s.Rows.Count == 2 && !Names(s).Contains(victim),
             $"Friends: unfriend terpilih → '{s.LastMessage}', [{Joined(s)}]"
+        );
+        var left = await Stored("friends", "sesudah Unfriend Selected");
+        Require(
+            left.Count == 2 && !left.Contains(victim) && left.Contains(other.Name),
+            $"Friends: server sesudah Unfriend Selected {victim}: [{string.Join(", ", left)}]"
         );
 
         await Tap(s, "friendListMC/tick", "pilih semua");
@@ -224,16 +287,37 @@ static class FriendsTest
     static async Task Recommendations(SocialScreen s)
     {
         await Press(s, "btn_recommendation", "tab Recommendation");
-        Require(s.Tab == "recommendation" && s.Rows.Count != 0, $"Friends: tab Recommendation kosong ({s.Rows.Count})");
+        var page = await Await(game.api.FriendList(game.Character.charId, "recommendation", 1), "rekomendasi server");
+        var listed = page.Dicts("recommendations").ToList();
+        var shown = Names(s);
+        var expected = listed.Select(card => card.Dict("char").Str("name") ?? "").ToList();
+        Require(
+            s.Tab == "recommendation" && shown.Count > 0 && shown.SequenceEqual(expected),
+            $"Friends: tab Recommendation [{Joined(s)}], server [{string.Join(", ", expected)}]"
+        );
         await Pause(0.7);
         await Shot("friends_recommendation");
+        var asked = s.RowName(0);
         await Press(s, "friendRecommendationMC/recommend_0/btn_addFriend", "Add Friend rekomendasi");
-        string[] answers = ["Friend request sent.", "Friend request already sent.", "Friend added."];
         Require(
-            answers.Contains(s.LastMessage),
-            $"Friends: Add Friend rekomendasi ({s.RowName(0)}) → '{s.LastMessage}'"
+            s.LastMessage == "Friend request sent.",
+            $"Friends: Add Friend rekomendasi ({asked}) → '{s.LastMessage}'"
         );
-        Ok($"Friends: Recommendation {s.Rows.Count} karakter, Add Friend ke {s.RowName(0)} → {s.LastMessage}");
+        // One asked is no longer a stranger, and is recommended no more.
+        var after = await Stored("recommendation", "sesudah Add Friend rekomendasi");
+        Require(
+            !after.Contains(asked ?? ""),
+            $"Friends: server masih merekomendasikan {asked} sesudah permintaan ([{string.Join(", ", after)}])"
+        );
+        if (asked == accepted.Name)
+        {
+            var asking = await accepted.FriendIds("request", "permintaan dari rekomendasi");
+            Require(
+                asking.Contains(game.Character.charId),
+                $"Friends: permintaan rekomendasi tidak sampai ke {accepted.Name} ([{string.Join(",", asking)}])"
+            );
+        }
+        Ok($"Friends: Recommendation {shown.Count} karakter, Add Friend ke {asked} → {s.LastMessage}");
     }
 
     /// <summary>Sends a friend request by id through the add-friend box, and checks the answer.</summary>
@@ -283,6 +367,35 @@ static class FriendsTest
         asking = await other.FriendIds("request", "sesudah ditolak");
         Require(!asking.Contains(game.Character.charId), $"Friends: {other.Name} masih menyimpan permintaan");
         Ok($"Friends: Add Friend {other.CharId} → permintaan sampai ke {other.Name}, ditolak di sana");
+    }
+
+    /// <summary>The names on every page of one of the player's own lists, as the server has them now, sorted.</summary>
+    static async Task<List<string>> Stored(string tab, string what)
+    {
+        var key = tab switch
+        {
+            "request" => "invitations",
+            "recommendation" => "recommendations",
+            _ => "friends",
+        };
+        List<string> names = [];
+        for (var page = 1; ; page++)
+        {
+            var reply = await Await(game.api.FriendList(game.Character.charId, tab, page), $"{tab} ({what})");
+            names.AddRange(reply.Dicts(key).Select(card => card.Dict("char").Str("name") ?? ""));
+            if (page >= (reply.Dict("page")?.Int("total") ?? 1))
+                return [.. names.Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>Fails unless the server's list holds just these names (in any order).</summary>
+    static async Task RequireStored(string tab, string what, params string[] expected)
+    {
+        var names = await Stored(tab, what);
+        Require(
+            names.SequenceEqual(expected.Order(StringComparer.Ordinal)),
+            $"Friends: server {tab} {what} [{string.Join(", ", names)}], seharusnya [{string.Join(", ", expected)}]"
+        );
     }
 
     static List<string> Names(SocialScreen s) => [.. Enumerable.Range(0, s.Rows.Count).Select(i => s.RowName(i) ?? "")];

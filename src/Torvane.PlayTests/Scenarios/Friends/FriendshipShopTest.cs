@@ -21,9 +21,17 @@ static class FriendshipShopTest
         await Shot("friendship_shop");
 
         var before = await ServerRead.Character("sebelum tukar hadiah");
+        var offered = (await ServerRead.CharCall("FriendService.getItems", "daftar hadiah")).Dicts("items").ToList();
         Require(
-            fs.Items.Count == 10 && fs.Kunais == 10 && before.OwnedCount(Kunai) == fs.Kunais,
-            $"Friendship Shop: {fs.Items.Count} hadiah, kunai {fs.Kunais} (server {before.OwnedCount(Kunai)})"
+            offered.Count > 0
+                && Offers(fs.Items).SequenceEqual(Offers(offered))
+                && fs.Kunais == 10
+                && before.OwnedCount(Kunai) == fs.Kunais,
+            $"Friendship Shop: hadiah [{string.Join(", ", Offers(fs.Items))}], server [{string.Join(", ", Offers(offered))}], kunai {fs.Kunais} (server {before.OwnedCount(Kunai)})"
+        );
+        Require(
+            Enumerable.Range(0, offered.Count).All(i => fs.TestText($"btn_fk{i}") == offered[i].Str("price")),
+            "Friendship Shop: tombol hadiah tidak menunjukkan harga server"
         );
         var first = fs.Items[0];
         var price = first.Int("price");
@@ -45,10 +53,38 @@ static class FriendshipShopTest
         Ok($"Friendship Shop: {fs.LastReward} ({price} kunai, sisa {fs.Kunais})");
 
         await CloseRewardPopupsByTap();
+        await TooFewKunai(fs);
         await Press(fs, "btn_close", "tutup Friendship Shop");
         await WaitFor(() => Flow.friendshipShop is null, 10, "Friendship Shop tertutup");
         Require(Flow.social is not null, "Friendship Shop: Social tidak tetap terbuka di bawahnya");
         await ScreenTaps.PressIn(Flow.social, "btn_close", "tutup Social");
         await WaitFor(() => Flow.social is null && !game.busy, 60, "tutup Social");
     }
+
+    /// <summary>An offer dearer than the kunai left is refused, shown, and leaves the bag and the purse as they were.</summary>
+    static async Task TooFewKunai(FriendshipShopScreen fs)
+    {
+        var at = fs.Items.ToList().FindIndex(offer => offer.Int("price") > fs.Kunais);
+        Require(at >= 0, $"Friendship Shop: tidak ada hadiah di atas {fs.Kunais} kunai");
+        var item = (fs.Items[at].Str("item") ?? "").Split(':')[0];
+        var before = await ServerRead.Character("sebelum tukar tanpa kunai");
+        await Press(fs, $"btn_fk{at}", $"hadiah {at} ({fs.Items[at].Int("price")} kunai)");
+        await AnswerConfirm("exchange this reward", "tukar tanpa kunai");
+        await WaitFor(() => fs.Ready && fs.LastMessage != "", 30, "tukar tanpa kunai ditolak");
+        var after = await ServerRead.Character("sesudah tukar tanpa kunai");
+        Require(
+            fs.LastMessage == "You don't have enough Friendship Kunai."
+                && after.OwnedCount(Kunai) == before.OwnedCount(Kunai)
+                && after.OwnedCount(item) == before.OwnedCount(item)
+                && after.Gold == before.Gold
+                && fs.Kunais == before.OwnedCount(Kunai),
+            $"Friendship Shop: tukar {item} tanpa kunai → '{fs.LastMessage}', kunai server {before.OwnedCount(Kunai)} → {after.OwnedCount(Kunai)}, {item} {before.OwnedCount(item)} → {after.OwnedCount(item)}, layar {fs.Kunais}"
+        );
+        Ok(
+            $"Friendship Shop: {item} ({fs.Items[at].Int("price")} kunai) ditolak: {fs.LastMessage} (kunai tetap {fs.Kunais})"
+        );
+    }
+
+    static IEnumerable<string> Offers(IEnumerable<DynDict> offers) =>
+        offers.Select(offer => $"{offer.Int("id")}:{offer.Int("price")}:{offer.Str("item")}");
 }

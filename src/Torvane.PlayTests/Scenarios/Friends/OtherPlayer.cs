@@ -21,11 +21,15 @@ sealed class OtherPlayer
     public string Name { get; }
 
     /// <summary>Logs the other account in, with the password of the run's own, and takes its first character.</summary>
-    public static async Task<OtherPlayer> LogIn(string what)
+    public static Task<OtherPlayer> LogIn(string what) =>
+        LogIn(
+            string.Equals(TestAccount.User, RookieUser, StringComparison.OrdinalIgnoreCase) ? VeteranUser : RookieUser,
+            what
+        );
+
+    /// <summary>Logs in an account that the run's world gave the password of the run's own.</summary>
+    public static async Task<OtherPlayer> LogIn(string user, string what)
     {
-        var user = string.Equals(TestAccount.User, RookieUser, StringComparison.OrdinalIgnoreCase)
-            ? VeteranUser
-            : RookieUser;
         var api = new TorvaneApi(game.serverUrl);
         var refusal = await Await(api.Login(user, TestAccount.Password), $"login {user} ({what})");
         Require(refusal is null, $"login {user} ({what}) ditolak: {refusal}");

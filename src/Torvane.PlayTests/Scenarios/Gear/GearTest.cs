@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvane.Client.Features.Gear;
 using Torvane.PlayTests.Probes;
+using Torvane.PlayTests.Scenarios.Events;
 using static Torvane.PlayTests.Scenarios.Shell.Presses;
 
 namespace Torvane.PlayTests.Scenarios.Gear;
@@ -13,7 +14,7 @@ static class GearTest
 {
     const string ResetHint = "jalankan reset_test_chars.ps1";
     const uint Red = 0xCC0000;
-    const uint Blue = 0x2255FF;
+    const uint Blue = 0x3366FF;
     const uint Green = 0x00CC00;
     const int Tolerance = 30;
 
@@ -120,8 +121,8 @@ static class GearTest
 
         await Tap(() => gear.TestFind("btn_clear"), "hapus pratinjau");
         await Tab(gear, "mcColor");
-        gear.SetColor(0, hair: true, Red);
-        gear.SetColor(1, hair: true, Blue);
+        await PickColor(gear, "colorMC0/cPicker1", Red, "warna rambut 1");
+        await PickColor(gear, "colorMC0/cPicker2", Blue, "warna rambut 2");
         await WaitFor(() => Idle(gear), 20, "warna rambut");
         await Shot("gear_color");
     }
@@ -173,7 +174,7 @@ static class GearTest
         await WaitFor(() => PopupClosed, 10, "popup hadiah tertutup");
         Require(GameData.Item(id)?.usable == true, $"Gear: {id} belum usable di library (tombol Use tidak muncul)");
         Require(Listed(gear, id), $"Gear: {id} tidak ada di tas (jalankan reset_test_chars.ps1 terbaru)");
-        var (before, tokens) = (await ServerRead.Character($"sebelum {what}"), await ServerRead.Tokens(what));
+        var before = await Holdings.Read($"sebelum {what}");
         await PressCard(gear, id, "btn_use", what);
         await WaitFor(() => !PopupClosed, 20, $"{what}: popup hadiah");
         await Frames();
@@ -183,26 +184,11 @@ static class GearTest
             throw Fail(
                 $"Gear: pakai {id}: {gear.LastMessage}, popup {PopupIcons} ikon (harus {icons}), masih di tas {still}"
             );
-        var after = await ServerRead.Character($"sesudah {what}");
-        ServerRead.RequireMoved($"{what}: {id} di tas", Owned(before, id), Owned(after, id), -1);
-        var rewards = SceneTree.Find<GetRewardPopup>()!.Rewards.Select(reward => reward.Replace("%s", after.Gender));
-        long gold = 0,
-            tokensWon = 0;
-        foreach (var reward in rewards)
-        {
-            var (kind, amount) = (reward.Split('_')[0], reward.Split('_').Last());
-            if (kind == "gold")
-                gold += long.Parse(amount, CultureInfo.InvariantCulture);
-            else if (kind == "tokens")
-                tokensWon += long.Parse(amount, CultureInfo.InvariantCulture);
-            else
-                Require(
-                    after.OwnsItem(GearInventory.IdOf(reward)),
-                    $"Gear: {what}: hadiah {reward} tidak ada di server"
-                );
-        }
-        ServerRead.RequireMoved($"{what}: gold", before.Gold, after.Gold, gold);
-        ServerRead.RequireMoved($"{what}: token", tokens, await ServerRead.Tokens(what), tokensWon);
+        var after = await Holdings.Read($"sesudah {what}");
+        var rewards = SceneTree
+            .Find<GetRewardPopup>()!
+            .Rewards.Select(reward => reward.Replace("%s", after.Character.Gender));
+        RewardReads.RequireGranted(what, before, after, rewards, itemCharged: (id, 1));
     }
 
     /// <summary>How many of an item a character loaded from the server holds, in the bag list of its kind.</summary>
@@ -310,11 +296,6 @@ static class GearTest
     {
         await Tab(gear, "mcWeapon");
         await PressCard(gear, "wpn_01", "btn_equip", "equip wpn_01");
-        await Tab(gear, "mcColor");
-        await PickColor(gear, "colorMC0/cPicker1", 0, "warna rambut 1");
-        await PickColor(gear, "colorMC0/cPicker2", 0, "warna rambut 2");
-        await WaitFor(() => Idle(gear), 20, "warna awal");
-
         var before = await ServerRead.Character("sebelum simpan equipment");
         Require(
             before.charSets.Str("back_item") != "back_01",
@@ -331,8 +312,14 @@ static class GearTest
             game.Character.charSets.Str("back_item") == back,
             $"Gear: data karakter game {game.Character.charSets.Str("back_item")}, server {back}"
         );
+        Require(
+            before.charSets.Str("hair_color") != HairColor && sets.Str("hair_color") == HairColor,
+            $"Gear: warna rambut server {before.charSets.Str("hair_color")} → {sets.Str("hair_color")} (harus {HairColor})"
+        );
         Ok($"Gear tersimpan: {weapon}, {back}, {accessory}, {sets.Str("hair_color")}");
     }
+
+    static string HairColor => $"{Red}|{Blue}";
 
     static Task PickColor(GearScreen gear, string picker, uint rgb, string what) =>
         PaletteSteps.PickColor(() => gear.TestFind(picker), rgb, $"Gear: {what}");

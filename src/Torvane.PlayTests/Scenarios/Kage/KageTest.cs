@@ -21,6 +21,7 @@ static class KageTest
         var menu = await OpenMenu();
         await FollowFirstKage(menu);
         await ClaimFirstMission(menu);
+        await RefusedClaims(menu);
 
         var (screen, before) = await FightOnce(menu);
         await Refill(screen, before);
@@ -86,6 +87,48 @@ static class KageTest
         await CloseRewardPopupsByTap("klaim misi Kage");
         Ok($"Kage: ikut Kage 0, misi 0 → {string.Join(",", menu.LastRewards)}");
     }
+
+    /// <summary>
+    /// Missions that the tree does not let the player claim, sent as a stale screen would send them: the one just
+    /// claimed, the next one whose requirement is not met (its Claim button is grey), and the last one of the tree. The
+    /// server refuses each, and the gold, the bag and the event stay as they were.
+    /// </summary>
+    static async Task RefusedClaims(KageMenuScreen menu)
+    {
+        await Press(menu, "mission_1", "Kage: misi 1");
+        Require(!menu.ClaimEnabled, $"Kage: klaim misi 1 aktif ({menu.RequirementText(2)})");
+        foreach (
+            var (mission, refusal) in new[]
+            {
+                (0, "This mission is already claimed."),
+                (1, "Requirement not met"),
+                (13, "Claim the missions before it first."),
+            }
+        )
+        {
+            var what = $"klaim misi Kage {mission} ditolak";
+            var (before, eventBefore) = (await ServerRead.Character($"sebelum {what}"), await Event($"sebelum {what}"));
+            var reply = await Await(game.api.CharCall("KageEvent.claimMission", game.Character.charId, mission), what);
+            var (after, eventAfter) = (await ServerRead.Character($"sesudah {what}"), await Event($"sesudah {what}"));
+            Require(
+                !TorvaneApi.IsOk(reply)
+                    && TorvaneApi.RefusalText(reply) == refusal
+                    && after.Gold == before.Gold
+                    && Bag(after) == Bag(before)
+                    && TorvaneApi.Describe(eventAfter.Get("claimed"))
+                        == TorvaneApi.Describe(eventBefore.Get("claimed")),
+                $"Kage {what}: {TorvaneApi.Describe(reply)}; gold {before.Gold} → {after.Gold}, "
+                    + $"klaim {TorvaneApi.Describe(eventBefore.Get("claimed"))} → {TorvaneApi.Describe(eventAfter.Get("claimed"))}"
+            );
+            Ok($"Kage: {what}: {refusal} (gold server {after.Gold}, tetap)");
+        }
+    }
+
+    static string Bag(CharacterSession character) =>
+        string.Join(
+            "|",
+            character.InventoryStrings().OrderBy(pair => pair.Key).Select(pair => $"{pair.Key}={pair.Value}")
+        );
 
     static async Task<(KageBattleScreen, int)> FightOnce(KageMenuScreen menu)
     {

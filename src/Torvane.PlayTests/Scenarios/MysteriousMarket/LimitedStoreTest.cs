@@ -40,6 +40,7 @@ static class LimitedStoreTest
         await RequireOffer(store, offer.Items, await ServerRead.Character("tawaran Limited Store"), tokens);
         var days = store.Text("leftdayTxt");
         Require(int.TryParse(days, out _), $"Limited Store: sisa waktu {days}");
+        RequireCountdown(store, offer);
         Require(!store.TickShown(0), "Limited Store: item 0 sudah dimiliki (reset gagal?)");
         Require(store.ItemCount < 2 || !store.BuyEnabled(1), "Limited Store: tingkat 2 bisa dibeli sebelum tingkat 1");
 
@@ -107,6 +108,28 @@ static class LimitedStoreTest
         Ok(
             $"Limited Store: {store.ItemCount} skill ({layout}), beli {id} {cost} token, daftar {store.ListCount} skill"
         );
+    }
+
+    /// <summary>
+    /// The time left and the emblem discount are the server's. The screen counts down on its own clock from its
+    /// first reading, and the server's reading comes later, so the minutes may differ by one.
+    /// </summary>
+    static void RequireCountdown(LimitedStoreScreen store, Offer offer)
+    {
+        var shown = new[] { "leftdayTxt", "lefthourTxt", "leftminTxt" }
+            .Select(text => int.TryParse(store.Text(text), out var number) ? number : -1)
+            .ToArray();
+        var minutes = shown[0] * 1440 + shown[1] * 60 + shown[2];
+        var discount = store.Text("emblemleftTxt");
+        Require(
+            shown.Min() >= 0
+                && shown[1] < 24
+                && shown[2] < 60
+                && Math.Abs(offer.EndSeconds / 60 - minutes) <= 1
+                && discount == $"Emblem {offer.Discount}% OFF",
+            $"Limited Store: sisa {string.Join("/", shown)} (hari/jam/menit), '{discount}'; server {offer.EndSeconds / 60} menit, diskon {offer.Discount}%"
+        );
+        Ok($"Limited Store: sisa {shown[0]} hari {shown[1]} jam, Emblem {offer.Discount}% OFF, sama dengan server");
     }
 
     /// <summary>
@@ -249,7 +272,13 @@ static class LimitedStoreTest
 }
 
 /// <summary>The market's offer as the server gives it now.</summary>
-sealed record Offer(List<(string Code, List<long> Prices)> Items, long RefreshCost, int RefreshesLeft)
+sealed record Offer(
+    List<(string Code, List<long> Prices)> Items,
+    long RefreshCost,
+    int RefreshesLeft,
+    long EndSeconds,
+    string? Discount
+)
 {
     public static async Task<Offer> Read(string what)
     {
@@ -266,7 +295,9 @@ sealed record Offer(List<(string Code, List<long> Prices)> Items, long RefreshCo
                     ),
             ],
             reply.Long("refresh_cost"),
-            reply.Int("refresh_count")
+            reply.Int("refresh_count"),
+            reply.Long("end_time"),
+            reply.Str("discounts")
         );
     }
 }

@@ -238,9 +238,9 @@ static class ArenaSubPanelsTest
         var saved = (await StoredPresets("simpan preset")).ElementAtOrDefault(other).Str("clothing");
         Require(saved == newWpn, $"Wardrobe: server menyimpan baju {saved} di preset {other}, seharusnya {newWpn}");
 
-        await PresetSkills(wardrobe);
+        await PresetSkills(presets, wardrobe, other);
         var petBefore = wardrobe.Current.petId;
-        await PresetPet(wardrobe);
+        await PresetPet(presets, wardrobe, other);
 
         wardrobe.Current.petId = petBefore;
         await Press(wardrobe, "mcSet", "tab baju Wardrobe (kembali)");
@@ -270,7 +270,21 @@ static class ArenaSubPanelsTest
         Require(wardrobe.Current.clothing == id, $"Wardrobe: Equip {id} → baju {wardrobe.Current.clothing}");
     }
 
-    static async Task PresetSkills(WardrobeScreen wardrobe)
+    /// <summary>Saves the wardrobe's preset and reads back from the server what it stored under the key.</summary>
+    static async Task<DynDict?> SaveAndRead(
+        ArenaPresetScreen presets,
+        WardrobeScreen wardrobe,
+        int other,
+        Func<DynDict?, bool> saved,
+        string what
+    )
+    {
+        await Press(wardrobe, "btn_save", what);
+        await WaitFor(() => presets.Ready && saved(presets.Presets.ElementAtOrDefault(other) as DynDict), 20, what);
+        return (await StoredPresets(what)).ElementAtOrDefault(other);
+    }
+
+    static async Task PresetSkills(ArenaPresetScreen presets, WardrobeScreen wardrobe, int other)
     {
         await Press(wardrobe, "btn_skill", "skill preset");
         await WaitFor(() => wardrobe.SkillPanel is not null, 10, "panel skill preset");
@@ -333,33 +347,74 @@ static class ArenaSubPanelsTest
         Ok($"Wardrobe skill: {rows} baris daftar terisi (nama + ikon), {equippedId} terpasang lewat tombol Equip");
         await ScreenTaps.PressIn(panel, "btn_close", "tutup panel skill preset");
         await WaitFor(() => wardrobe.SkillPanel is null, 10, "panel skill preset tertutup");
-        Require(wardrobe.Current.skills is { Length: > 0 }, "Wardrobe skill: preset_skill kosong setelah tutup");
-        Ok($"Wardrobe skill preset: {before} → {wardrobe.Current.skills}");
+        var chosen = wardrobe.Current.skills ?? "";
+        Require(
+            chosen.Split(',').Contains(equippedId),
+            $"Wardrobe skill: preset_skill setelah tutup '{chosen}' tanpa {equippedId}"
+        );
+        var stored = (
+            await SaveAndRead(presets, wardrobe, other, p => p.Str("skills") == chosen, "simpan skill preset")
+        ).Str("skills");
+        Require(
+            stored == chosen && stored != before,
+            $"Wardrobe skill: server menyimpan skill '{stored}' di preset {other}, seharusnya '{chosen}' (sebelum '{before}')"
+        );
+        Ok($"Wardrobe skill preset: {before} → {stored}");
     }
 
-    static async Task PresetPet(WardrobeScreen wardrobe)
+    static async Task PresetPet(ArenaPresetScreen presets, WardrobeScreen wardrobe, int other)
     {
-        await Press(wardrobe, "mcPet", "tab pet Wardrobe");
-        await WaitFor(() => wardrobe.PetPanel is { Ready: true }, 30, "panel pet preset");
-        var pets = wardrobe.PetPanel!;
-        await Pause(1);
+        var pets = await OpenPets(wardrobe, "panel pet preset");
         await Shot("sw_wardrobe_pets");
         if (pets.SelectedPet is null)
-            Note("LEWAT Wardrobe pet: karakter tes tanpa pet");
-        else
         {
-            await Press(pets, "btn_equip", "equip pet preset");
-            await WaitFor(() => pets.Ready && wardrobe.Current.petId != 0, 20, "equip pet preset");
-            Require(
-                wardrobe.Current.petId != 0 && wardrobe.Current.petSwf is { Length: > 0 },
-                "Wardrobe pet: preset_pet tidak terisi"
-            );
-            var kind = wardrobe.Current.petSwf;
-            await Press(pets, "btn_unequip", "unequip pet preset");
-            await WaitFor(() => pets.Ready && wardrobe.Current.petId == 0, 20, "unequip pet preset");
-            Require(wardrobe.Current.petId == 0, "Wardrobe pet: unequip tidak mengosongkan preset");
-            Ok($"Wardrobe pet preset: {kind} → kosong");
+            Note("LEWAT Wardrobe pet: karakter tes tanpa pet");
+            await ClosePets(wardrobe, pets);
+            return;
         }
+        await Press(pets, "btn_equip", "equip pet preset");
+        await WaitFor(() => pets.Ready && wardrobe.Current.petId != 0, 20, "equip pet preset");
+        Require(
+            wardrobe.Current.petId != 0 && wardrobe.Current.petSwf is { Length: > 0 },
+            "Wardrobe pet: preset_pet tidak terisi"
+        );
+        var (kind, id) = (wardrobe.Current.petSwf, wardrobe.Current.petId);
+        await ClosePets(wardrobe, pets);
+        var stored = await SaveAndRead(
+            presets,
+            wardrobe,
+            other,
+            p => p.Dict("pet").Long("pet_id") == id,
+            "simpan pet preset"
+        );
+        Require(
+            stored.Dict("pet").Long("pet_id") == id && stored.Dict("pet").Str("pet_swf") == kind,
+            $"Wardrobe pet: server menyimpan pet {stored.Dict("pet").Long("pet_id")} ({stored.Dict("pet").Str("pet_swf")}) di preset {other}, seharusnya {id} ({kind})"
+        );
+
+        pets = await OpenPets(wardrobe, "panel pet preset (lepas)");
+        await Press(pets, "btn_unequip", "unequip pet preset");
+        await WaitFor(() => pets.Ready && wardrobe.Current.petId == 0, 20, "unequip pet preset");
+        Require(wardrobe.Current.petId == 0, "Wardrobe pet: unequip tidak mengosongkan preset");
+        await ClosePets(wardrobe, pets);
+        stored = await SaveAndRead(presets, wardrobe, other, p => p.Dict("pet") is null, "simpan preset tanpa pet");
+        Require(
+            stored is not null && stored.Dict("pet") is null,
+            $"Wardrobe pet: server masih menyimpan pet {stored.Dict("pet").Long("pet_id")} di preset {other}"
+        );
+        Ok($"Wardrobe pet preset: {kind} → kosong");
+    }
+
+    static async Task<PetsScreen> OpenPets(WardrobeScreen wardrobe, string what)
+    {
+        await Press(wardrobe, "mcPet", what);
+        await WaitFor(() => wardrobe.PetPanel is { Ready: true }, 30, what);
+        await Pause(1);
+        return wardrobe.PetPanel!;
+    }
+
+    static async Task ClosePets(WardrobeScreen wardrobe, PetsScreen pets)
+    {
         await Press(pets, "btn_close", "tutup panel pet preset");
         await WaitFor(() => wardrobe.PetPanel is null, 10, "panel pet preset tertutup");
     }

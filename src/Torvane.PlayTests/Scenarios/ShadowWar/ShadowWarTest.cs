@@ -14,6 +14,9 @@ static class ShadowWarTest
     const int UsualDamage = 150;
     const double FightLimit = 300;
 
+    /// <summary>What one fight takes of the arena's energy, won or lost.</summary>
+    public const int FightEnergy = 10;
+
     static ShadowWarFlow Arena => game.Get<ShadowWarFlow>();
 
     static bool ArenaReady => Arena.arenaVillage is { Ready: true } && !game.busy;
@@ -188,7 +191,8 @@ static class ShadowWarTest
     static async Task Fight(ArenaVillageScreen av)
     {
         var incomplete = CharacterBuilder.IncompleteLooks;
-        var trophiesBefore = (await ArenaRead("getStatus", "trofi sebelum battle")).Long("trophy");
+        var statusBefore = await ArenaRead("getStatus", "trofi dan energi sebelum battle");
+        var (trophiesBefore, energyBefore) = (statusBefore.Long("trophy"), statusBefore.Long("energy"));
         var goldBefore = (await ServerRead.Character("gold sebelum battle")).Gold;
         await WaitFor(() => ArenaReady, 30, "Arena Village siap bertarung");
         await Press(av, "battleMC/btn_fight", "mulai battle Shadow War");
@@ -250,9 +254,11 @@ static class ShadowWarTest
             $"Shadow War hasil: {TorvaneApi.Describe(state.result)} / trofi {trophy}"
         );
         var won = state.result.Long("win_trophy");
-        var trophiesAfter = (await ArenaRead("getStatus", "trofi sesudah menang")).Long("trophy");
+        var statusAfter = await ArenaRead("getStatus", "trofi dan energi sesudah menang");
+        var trophiesAfter = statusAfter.Long("trophy");
         Require(won > 0, $"Shadow War menang: balasan tanpa trofi ({TorvaneApi.Describe(state.result)})");
         ServerRead.RequireMoved("Shadow War trofi", trophiesBefore, trophiesAfter, won);
+        ServerRead.RequireMoved("Shadow War energi", energyBefore, statusAfter.Long("energy"), -FightEnergy);
         var pay = (long)Dyn.NumberOrZero(state.result.List("result")?.ElementAtOrDefault(1));
         Require(pay > 0, $"Shadow War menang: balasan tanpa gold ({TorvaneApi.Describe(state.result)})");
         var goldAfter = (await ServerRead.Character("gold sesudah menang")).Gold;

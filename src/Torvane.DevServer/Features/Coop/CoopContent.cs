@@ -1,0 +1,164 @@
+namespace Torvane.DevServer.Features.Coop;
+
+/// <summary>A co-op boss: one enemy, its base pay and its score weight.</summary>
+sealed record CoopBoss(
+    int Id,
+    string Name,
+    string Enemy,
+    int Level,
+    long Hp,
+    int Xp,
+    int Gold,
+    int Tokens,
+    double ScoreMult,
+    int ParTurns,
+    (string Item, double Chance)[] Items
+);
+
+/// <summary>A fight mode: what it costs the host and a guest, what it scores, and how it scales the boss and the pay.</summary>
+sealed record CoopMode(
+    string Name,
+    int HostCost,
+    int JoinCost,
+    int HostScore,
+    int JoinScore,
+    double RewardMult,
+    double HpMult,
+    double CpMult,
+    int EnemyLevel
+);
+
+/// <summary>What co-op offers: its bosses, its modes, its currency and its energy items.</summary>
+static class CoopContent
+{
+    /// <summary>The co-op currency, an item of the inventory.</summary>
+    public const string Currency = "material_3000";
+
+    public const int MaxPlayers = 3;
+
+    public const string Hint = "Win together to earn Cooperative Tokens and climb the ranking.";
+
+    public const string Stage = "mission_155";
+
+    public static readonly CoopBoss[] Bosses =
+    [
+        new(0, "Cinder Maw", "ene_13", 50, 40_000, 3_000, 2_500, 20, 1, 18, [(Currency, 100), ("essential_64", 25)]),
+        new(
+            1,
+            "Gravewood Sentinel",
+            "ene_17",
+            60,
+            55_000,
+            3_600,
+            3_000,
+            24,
+            1,
+            20,
+            [(Currency, 100), ("essential_64", 30)]
+        ),
+        new(
+            2,
+            "Veilborn Wraith",
+            "ene_18",
+            70,
+            70_000,
+            4_200,
+            3_500,
+            28,
+            1.2,
+            20,
+            [(Currency, 100), ("essential_75", 15)]
+        ),
+        new(
+            3,
+            "Nightfang Stalker",
+            "ene_19",
+            75,
+            85_000,
+            4_800,
+            4_000,
+            32,
+            1.2,
+            22,
+            [(Currency, 100), ("essential_75", 20)]
+        ),
+        new(
+            4,
+            "Kurogane the Unbowed",
+            "ene_20",
+            80,
+            100_000,
+            5_400,
+            4_500,
+            36,
+            1.5,
+            22,
+            [(Currency, 100), ("essential_84", 10)]
+        ),
+        new(
+            5,
+            "Empress of Hollows",
+            "ene_85",
+            80,
+            120_000,
+            6_000,
+            5_000,
+            40,
+            1.5,
+            24,
+            [(Currency, 100), ("essential_84", 12.5)]
+        ),
+        new(
+            6,
+            "Molten Titan",
+            "ene_106",
+            80,
+            140_000,
+            6_600,
+            5_500,
+            44,
+            2,
+            25,
+            [(Currency, 100), ("essential_64", 50), ("essential_84", 15)]
+        ),
+        new(
+            7,
+            "Citadel Overlord",
+            "ene_459",
+            80,
+            160_000,
+            7_200,
+            6_000,
+            50,
+            2,
+            25,
+            [(Currency, 100), ("essential_75", 40), ("essential_84", 20)]
+        ),
+    ];
+
+    /// <summary>Hard fights the boss at double its HP.</summary>
+    public static readonly CoopMode[] Modes =
+    [
+        new("easy", 10, 5, 100, 60, 1, 1, 1, 80),
+        new("hard", 20, 10, 200, 120, 1.5, 2, 1.5, 85),
+        new("extreme", 30, 15, 300, 180, 2, 3, 2, 90),
+    ];
+
+    public static CoopBoss? Boss(int id) => Array.Find(Bosses, boss => boss.Id == id);
+
+    public static CoopMode? Mode(string? name) => Array.Find(Modes, mode => mode.Name == name);
+
+    /// <summary>What each restore item gives back, and each upgrade item adds to the maximum.</summary>
+    public static readonly (string Item, int Gain)[] Restores =
+    [
+        ("essential_64", 20),
+        ("essential_75", 50),
+        ("tokens_50", 30),
+    ];
+
+    public static readonly (string Item, int Gain)[] Upgrades = [("essential_84", 10), ("tokens_500", 50)];
+
+    public const int BaseEnergy = 100;
+
+    public const int EnergyCap = 200;
+}
