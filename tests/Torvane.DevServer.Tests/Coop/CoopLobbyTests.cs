@@ -188,7 +188,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         // The creator asks for nothing; the mode's prices are charged all the same.
-        var roomId = await Open(host, Room(2, "hard"));
+        var roomId = await Open(host, Room(2, "extreme"));
         await host.Manager("startBattle");
         Assert.Equal(CoopLobby.TooFew, (await host.Next("startBattleError")).GetProperty("message").GetString());
 
@@ -207,7 +207,7 @@ public sealed class CoopLobbyTests : IDisposable
         Assert.True(Players(await host.Next("updateRoom")).All(p => p.GetProperty("isReady").GetBoolean()));
         await host.Manager("startBattle");
         var battleRoom = (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
-        Assert.Equal(2.0, battleRoom.GetProperty("difficultyConfig").GetProperty("hp_mult").GetDouble());
+        Assert.Equal(3.0, battleRoom.GetProperty("difficultyConfig").GetProperty("hp_mult").GetDouble());
         await host.Next("setBattleRoom");
         Assert.Equal((CoopWorld.Energy - 20, CoopWorld.Energy - 10), Energies());
         Assert.Equal(roomId, director.Begun?.Room.Id);

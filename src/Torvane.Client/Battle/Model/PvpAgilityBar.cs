@@ -1,6 +1,10 @@
 namespace Torvane.Client.Battle.Model;
 
-/// <summary>Replays the turn order that the PvP server's agilities produce, so that the bar can show it.</summary>
+/// <summary>
+/// Replays the turn order that the PvP server's agilities produce, so that the bar can show it. The heads run in the
+/// server's order, which changes from run to run; as a <see cref="ITurnBar"/> the bar is read by place in bar order,
+/// the places that <see cref="Seat"/> gives to the participants' ids.
+/// </summary>
 public sealed class PvpAgilityBar : ITurnBar
 {
     public const int Width = BattleRules.AgilityBarWidth;
@@ -9,6 +13,7 @@ public sealed class PvpAgilityBar : ITurnBar
 
     readonly TurnRace race = new();
     List<Head> heads = [];
+    string[] seats = [];
 
     public IReadOnlyList<Head> Heads => heads;
 
@@ -41,7 +46,7 @@ public sealed class PvpAgilityBar : ITurnBar
         return winner < 0 ? null : heads[winner].id;
     }
 
-    /// <summary>Where a head's next move starts: the last winner goes back to its overshoot.</summary>
+    /// <summary>Where head i (in the server's order) starts its next move: the last winner goes back to its overshoot.</summary>
     public double StartX(int i)
     {
         if (i < 0 || i >= heads.Count)
@@ -49,19 +54,33 @@ public sealed class PvpAgilityBar : ITurnBar
         return heads[i] == race.Last ? heads[i].plus : heads[i].x;
     }
 
-    public int Count => heads.Count;
+    /// <summary>Gives each id its place in bar order: the player's own first, then the opponent's.</summary>
+    public void Seat(params string[] ids) => seats = ids;
+
+    /// <summary>The places in bar order.</summary>
+    public int Count => seats.Length;
 
     public float Progress(int i) => (float)Math.Clamp(Shown(i) / Width, 0, 1);
 
-    public double Shown(int i) => i >= 0 && i < heads.Count ? heads[i].shown : 0;
+    public double Shown(int i) => HeadAt(i)?.shown ?? 0;
 
-    public void Set(int i, double x)
+    public void Set(int i, double x) => HeadAt(i)?.shown = x;
+
+    public double Target(int i) => HeadAt(i)?.x ?? 0;
+
+    /// <summary>The head of the id at a place in bar order; null for a place without one, or an id not yet sent.</summary>
+    /// <remarks>Read by the interface in every frame, so it allocates nothing.</remarks>
+    Head? HeadAt(int i)
     {
-        if (i >= 0 && i < heads.Count)
-            heads[i].shown = x;
+        if (i < 0 || i >= seats.Length)
+            return null;
+        foreach (var head in heads)
+        {
+            if (head.id == seats[i])
+                return head;
+        }
+        return null;
     }
-
-    public double Target(int i) => i >= 0 && i < heads.Count ? heads[i].x : 0;
 
     Head HeadOf(string id)
     {

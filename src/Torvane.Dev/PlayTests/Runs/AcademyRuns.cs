@@ -49,6 +49,7 @@ static class AcademyRuns
                 [
                     "OK Scroll of Wisdom dari tas",
                     "OK desa setelah Scroll of Wisdom dari tas",
+                    "OK Scroll of Wisdom: daftar angin 11 slot sama dengan server",
                     "OK Scroll of Wisdom: gulungan essential_10: server 1 → 0 (-1)",
                     "OK Scroll of Wisdom: 11 jurus angin (5 dimiliki sebelumnya) dipelajari, gulungan 1→0",
                 ],

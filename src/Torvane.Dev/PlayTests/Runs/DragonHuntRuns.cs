@@ -58,6 +58,7 @@ static class DragonHuntRuns
                     // The first dragon pays as much gold as XP, by its formula at Lv 80.
                     "OK Revare Zori +14000 gold +14000 XP: gold: server 20001000 → 20015000 (+14000)",
                     "OK Revare Zori +14000 gold +14000 XP: XP +14000, Lv 80 → 80",
+                    "OK Revare Zori menang: pet_… di tas: server … → … (+1)",
                     "OK Revare Zori: pet_… tersimpan di server",
                     "OK desa setelah Revare Zori",
                     "OK Revare Zori dibuka lagi setelah battle",

@@ -17,6 +17,7 @@ static class LeaderboardRuns
                     "OK Leaderboard papan pertama: 11 baris sama dengan server",
                     "OK Leaderboard kategori lain: 5 baris sama dengan server",
                     "OK Leaderboard: \"Bounty Week: Hunting House\", 2 kategori, 11 baris, 3 kepala",
+                    "OK Leaderboard: hadiah 4 kelompok sama dengan server",
                     "OK tutup Leaderboard",
                     "OK menu Event membuka Leaderboard",
                     "OK tutup Leaderboard dari menu Event",

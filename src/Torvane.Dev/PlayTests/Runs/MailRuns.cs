@@ -10,6 +10,8 @@ static class MailRuns
                 Expect =
                 [
                     "OK panel Mailbox",
+                    "OK Mailbox: halaman 1 sama dengan server (4 dari 4 surat)",
+                    "OK Mailbox: ikon hadiah surat gold_1000,item_02:3",
                     "OK Mailbox: gold: server 1001000 → 1002000 (+1000)",
                     "OK Mailbox: item_02: server 13 → 16 (+3)",
                     "OK Mailbox: klaim gold_1000,item_02:3",
@@ -21,6 +23,7 @@ static class MailRuns
                     "OK desa setelah Mailbox dari tombol desa",
                     "OK panel Welcome Login",
                     "OK Welcome Login hari 1: gold: server 1002300 → 1007300 (+5000)",
+                    "OK Welcome Login klaim kedua (ditolak): gold: server 1007300 → 1007300 (0)",
                     "OK Welcome Login: hari 1 diklaim (login 1 hari)",
                 ],
             },

@@ -55,6 +55,7 @@ static class ShopRuns
                 Expect =
                 [
                     "OK panel Tailed Beast",
+                    "OK Tailed Beast: 10 pet dengan nama dan harga sama dengan server",
                     "OK beli Ichibi",
                     "OK Tailed Beast: token: server 20000 → 15000 (-5000)",
                     "OK Tailed Beast: beli pet_ichibi, token 20000->15000",

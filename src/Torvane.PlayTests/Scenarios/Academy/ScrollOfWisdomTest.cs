@@ -22,10 +22,15 @@ static class ScrollOfWisdomTest
             $"Scroll of Wisdom: data awal salah (gulungan {scroll.Scrolls}, Learn wind {scroll.LearnVisible(1)}, fire {scroll.LearnVisible(2)})"
         );
 
+        // What a scroll teaches is the server's table, downloaded afresh; the screen's own copy proves nothing.
+        var wind = (await DragonHunt.DragonTables.Entry("sow")).List("wind").Strs().OfType<string>().ToList();
+        var before = await ServerRead.Character("sebelum Scroll of Wisdom");
+        var ownedBefore = wind.Count(SkillsOf(before).Contains);
         await Press(scroll, "panel/tab1/btnHelp", "Scroll of Wisdom: daftar angin");
-        await Pause(1.5);
-        var (total, ownedBefore) = (scroll.HelpCount, scroll.OwnedInHelp);
-        Require(scroll.HelpOpen && total > 0, "Scroll of Wisdom: daftar jurus angin kosong");
+        await WaitFor(() => scroll.HelpOpen, 10, "Scroll of Wisdom: daftar angin terbuka");
+        var total = scroll.HelpCount;
+        Require(total > 0 && total == wind.Count, $"Scroll of Wisdom: daftar {total} jurus angin, server {wind.Count}");
+        await HelpPage(scroll, wind, SkillsOf(before), 0);
         await Shot("scroll_of_wisdom_help");
         await Press(scroll, "panel/helpMc/btnNextPage", "Scroll of Wisdom: halaman 2");
         await Pause(1);
@@ -33,11 +38,9 @@ static class ScrollOfWisdomTest
 
         await Press(scroll, "panel/helpMc/btnClose", "Scroll of Wisdom: tutup daftar");
         await WaitFor(() => !scroll.HelpOpen, 10, "daftar jurus angin tertutup");
-        var before = await ServerRead.Character("sebelum Scroll of Wisdom");
-        var wind = scroll.Element(1).OfType<string>().ToList();
         Require(
-            wind.Count == total && wind.Count(SkillsOf(before).Contains) == ownedBefore,
-            $"Scroll of Wisdom: daftar {wind.Count} jurus, {ownedBefore} dimiliki; server memiliki {wind.Count(SkillsOf(before).Contains)}"
+            scroll.OwnedInHelp == ownedBefore,
+            $"Scroll of Wisdom: panel {scroll.OwnedInHelp} jurus dimiliki, server {ownedBefore}"
         );
         await Press(scroll, "panel/tab1/claimBtn", "Scroll of Wisdom: Learn angin");
         await WaitFor(() => scroll.ConfirmOpen, 10, "konfirmasi Scroll of Wisdom");
@@ -64,6 +67,36 @@ static class ScrollOfWisdomTest
 
         await Press(scroll, "panel/btnClose", "tutup Scroll of Wisdom");
         await WaitFor(() => PanelClosed, 60, "tutup Scroll of Wisdom");
+    }
+
+    const int PerPage = 15;
+
+    /// <summary>
+    /// A page of the help list against the server's Wind skills: each slot shows its own skill, marked when the
+    /// character owns it, and no slot is left over.
+    /// </summary>
+    static async Task HelpPage(ScrollOfWisdomScreen scroll, List<string> wind, ICollection<string> owned, int first)
+    {
+        var help = scroll.TestFind("panel/helpMc");
+        Node? Slot(int i) => RewardIcon.Deep(help, $"skill{i}");
+        var count = Math.Min(PerPage, wind.Count - first);
+        await Poll(() => Enumerable.Range(0, count).All(i => DragonHunt.DragonTables.Told(Slot(i)) is not null), 20);
+        var wrong = Enumerable
+            .Range(0, PerPage)
+            .Where(i =>
+                i < count
+                    ? Slot(i) is not { ActiveInTree: true } slot
+                        || DragonHunt.DragonTables.Told(slot) != TooltipText.Skill(wind[first + i])
+                        || (RewardIcon.Deep(slot, "cdTxt") is { ActiveInTree: true }) != owned.Contains(wind[first + i])
+                    : Slot(i) is { ActiveInTree: true }
+            )
+            .Select(i => i < count ? $"{i}: {wind[first + i]}" : $"{i}: lebih")
+            .ToList();
+        Require(
+            wrong.Count == 0,
+            $"Scroll of Wisdom: slot daftar angin tidak sesuai server [{string.Join(", ", wrong)}]"
+        );
+        Ok($"Scroll of Wisdom: daftar angin {count} slot sama dengan server");
     }
 
     /// <summary>

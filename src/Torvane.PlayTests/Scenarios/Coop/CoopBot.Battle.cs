@@ -314,11 +314,11 @@ public sealed partial class CoopBot
             LastSnapshot = null;
         }
 
-        IsHost = Whole(BattleRoom.Get("hostCharacterId")) == CharId;
+        IsHost = Whole(BattleRoom.Get("hostCharacterId")) == Id;
         MySlot = 0;
         var players = BattleRoom.List("players") ?? [];
         for (var slot = 0; slot < players.Count; slot++)
-            if (players[slot] is DynDict player && Whole(player.Get("characterId")) == CharId)
+            if (players[slot] is DynDict player && Whole(player.Get("characterId")) == Id)
                 MySlot = slot;
 
         if (rejoin)
@@ -335,7 +335,7 @@ public sealed partial class CoopBot
     {
         if (BattleRoom is null || !message.Has("hostCharacterId"))
             return;
-        var named = Whole(message.Get("hostCharacterId")) == CharId;
+        var named = Whole(message.Get("hostCharacterId")) == Id;
         if (!named || IsHost)
         {
             IsHost = named;

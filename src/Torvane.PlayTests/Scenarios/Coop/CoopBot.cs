@@ -25,11 +25,24 @@ public sealed partial class CoopBot
     ClientWebSocket? ws;
     CancellationTokenSource? cts;
 
-    /// <param name="sessionKey">The key to log in with; <see cref="SessionKey"/> when null.</param>
-    public CoopBot(string? sessionKey = null) => this.sessionKey = sessionKey ?? SessionKey;
+    /// <summary>The setting that holds the test character's key, read by the server's co-op world as well.</summary>
+    public const string SessionKeyVariable = "TORVANE_COOP_BOT_KEY";
 
-    /// <summary>The test character's session key: the launch argument "-coopBotKey", else the default. Never logged.</summary>
-    public static string SessionKey => LaunchArgs.Get("-coopBotKey") ?? DefaultSessionKey;
+    /// <param name="sessionKey">The key to log in with; <see cref="SessionKey"/> when null.</param>
+    /// <param name="charId">The character to play; another than <see cref="CharId"/> only where a test needs two
+    /// partners.</param>
+    public CoopBot(string? sessionKey = null, int charId = CharId)
+    {
+        this.sessionKey = sessionKey ?? SessionKey;
+        Id = charId;
+    }
+
+    /// <summary>The test character's session key: the setting, else the default. Never logged.</summary>
+    public static string SessionKey =>
+        Environment.GetEnvironmentVariable(SessionKeyVariable) is { Length: > 0 } key ? key : DefaultSessionKey;
+
+    /// <summary>The character that the bot plays, found by it in room and battle player lists.</summary>
+    public int Id { get; }
 
     /// <summary>True once the socket connected; false again when the receive loop ends or after <see cref="Drop"/>.</summary>
     public bool Connected { get; private set; }
@@ -58,7 +71,7 @@ public sealed partial class CoopBot
             new()
             {
                 ["action"] = "setCharacterInfo",
-                ["characterId"] = CharId,
+                ["characterId"] = Id,
                 ["sessionkey"] = sessionKey,
             }
         );

@@ -229,7 +229,7 @@ static class DragonHuntTest
         await WaitForTurn(60, "giliran ketiga");
 
         await Capture(dragon);
-        await RequireSpent(revealed, DragonHuntScreen.SealingScroll, "Sealing Scroll");
+        var sealedBag = await RequireSpent(revealed, DragonHuntScreen.SealingScroll, "Sealing Scroll");
         await WaitForResult("layar hasil Revare Zori", 60);
         var capturedAt = state.customBattle?.dragonHunt?.capturedAt ?? -1;
         await Shot("dragonhunt_result");
@@ -244,13 +244,9 @@ static class DragonHuntTest
         var (xp, gold) = Purse.Paid(state.result);
         Require($"{gold}" == pay && xp == gold, $"Revare Zori: menang membayar {gold} gold {xp} XP, kartu {pay}");
         await purse.RequirePaid($"Revare Zori +{gold} gold +{xp} XP", gold, xp);
-        var pet = state.lastRewards.First(id => id.StartsWith("pet_", StringComparison.Ordinal));
-        var after = await DragonBag.Read("pet sesudah Revare Zori");
-        Require(
-            after.Held(pet) == bag.Held(pet) + 1,
-            $"Revare Zori: pet {pet} tidak tersimpan di server ({bag.Held(pet)} → {after.Held(pet)}; [{string.Join(",", after.Pets)}])"
-        );
-        Ok($"Revare Zori: {pet} tersimpan di server");
+        // Every prize of the win, the dragon with the rest, is in the bag read after it, each by its own amount.
+        await DragonBag.RequireGranted(sealedBag, state.lastRewards, "Revare Zori menang");
+        Ok($"Revare Zori: {rewards} tersimpan di server");
 
         await ReturnToVillage("desa setelah Revare Zori");
         await WaitFor(

@@ -17,9 +17,8 @@ static class GiveawayCenterTest
         await Pause(1.5);
         await Shot("giveaway");
 
-        FirstTab(center);
-        Ok($"Giveaway A: {center.Text("giveawayTitleTxt")}, {center.Text("participantsTxt")}, {center.TimeLeft}");
         var before = await Board("sebelum join A");
+        await FirstTab(center, before[0]);
         await Press(center, "btn_join", "join Giveaway A");
         await WaitFor(() => center.Ready, 30, "join Giveaway A");
         Require(!center.JoinShown, $"Giveaway A: Join gagal: {center.LastMessage}");
@@ -40,6 +39,7 @@ static class GiveawayCenterTest
             rows >= 1 && rows == Math.Min(4, history.Count),
             $"Giveaway: riwayat {rows} baris, server {history.Count} giveaway selesai"
         );
+        await History(center, history.Dicts().ToList(), rows);
 
         await Press(center, "historyMC/btnClose", "tutup riwayat Giveaway");
         Require(!center.HistoryShown, "Giveaway: riwayat tidak tertutup");
@@ -51,6 +51,13 @@ static class GiveawayCenterTest
             $"Giveaway: setelah refresh join {center.JoinShown}, joined {center.JoinedShown}"
         );
         await Shot("giveaway_joined");
+        var joined = (await Board("sesudah refresh"))[0];
+        Require(
+            center.Text("participantsTxt") == $"Participants: {joined.Str("participants")}"
+                && joined.Long("participants") == Participants(after, 0),
+            $"Giveaway A setelah join: '{center.Text("participantsTxt")}', server {joined.Str("participants")}"
+        );
+        Ok($"Giveaway A setelah join: {center.Text("participantsTxt")} sama dengan server");
         Ok($"Giveaway: riwayat {rows} baris (server {history.Count}), A tertanda Joined setelah refresh");
 
         await Press(center, "btn_close", "tutup Giveaway Center");
@@ -71,7 +78,7 @@ static class GiveawayCenterTest
 
     static long Participants(List<DynDict> board, int i) => board[i].Long("participants");
 
-    static void FirstTab(GiveawayCenterScreen center)
+    static async Task FirstTab(GiveawayCenterScreen center, DynDict record)
     {
         var all = center.Giveaways;
         Require(
@@ -93,10 +100,80 @@ static class GiveawayCenterTest
             center is { RewardIconsShown: 4, TasksShown: 2, JoinShown: true, WinnersShown: false },
             $"Giveaway A: ikon {center.RewardIconsShown}, syarat {center.TasksShown}, join {center.JoinShown}, pemenang {center.WinnersShown}"
         );
+        await Shown(center, record, "Giveaway A");
+        // The clock runs down a minute at a time from what the server said, so it may tick once while this reads.
+        var (shown, left) = (Minutes(center.TimeLeft), (long)record.Num("timestamp") / 60);
         Require(
-            center.TimeLeft.StartsWith("2d ", StringComparison.Ordinal),
-            $"Giveaway A: sisa waktu {center.TimeLeft}"
+            shown is { } minutes && Math.Abs(minutes - left) <= 1,
+            $"Giveaway A: sisa waktu {center.TimeLeft}, server {record.Num("timestamp")} detik"
         );
+        Ok(
+            $"Giveaway A: {center.Text("giveawayTitleTxt")}, {center.Text("participantsTxt")}, "
+                + $"sisa {left / 1440}d sesuai server"
+        );
+    }
+
+    /// <summary>A countdown of "Dd Hh Mm" in minutes; null when it is not one.</summary>
+    static long? Minutes(string time) =>
+        time.Split(' ') is [var d, var h, var m]
+        && long.TryParse(d.TrimEnd('d'), out var days)
+        && long.TryParse(h.TrimEnd('h'), out var hours)
+        && long.TryParse(m.TrimEnd('m'), out var minutes)
+            ? (days * 24 + hours) * 60 + minutes
+            : null;
+
+    /// <summary>The chosen giveaway against its server record: title, prizes icon by icon, and each requirement.</summary>
+    static async Task Shown(GiveawayCenterScreen center, DynDict record, string what)
+    {
+        Require(
+            center.Text("giveawayTitleTxt") == record.Str("title")
+                && center.Text("participantsTxt") == $"Participants: {record.Str("participants")}",
+            $"{what}: '{center.Text("giveawayTitleTxt")}', '{center.Text("participantsTxt")}', server {record.Str("title")}, {record.Str("participants")} peserta"
+        );
+        var prizes = FlashPanel.RewardList(record.Get("prizes"));
+        await ShownRewards.RequireShown(
+            [.. Enumerable.Range(0, center.RewardIconsShown).Select(i => center.TestFind($"rewardMC/iconMC{i}"))],
+            prizes,
+            $"{what}: hadiah"
+        );
+        var tasks = record.Dicts("requirements").ToList();
+        Require(center.TasksShown == tasks.Count, $"{what}: {center.TasksShown} syarat, server {tasks.Count}");
+        for (var row = 0; row < tasks.Count; row++)
+        {
+            var task = center.TestFind($"task_{row}");
+            var (name, progress) = (center.Text("taskName", task), center.Text("taskRequirement", task));
+            var expected = $"{tasks[row].Str("progress")}/{tasks[row].Str("total")}";
+            Require(
+                name == tasks[row].Str("name") && progress == expected,
+                $"{what}: syarat {row + 1} '{name}' {progress}, server '{tasks[row].Str("name")}' {expected}"
+            );
+        }
+    }
+
+    /// <summary>The history's rows against the server's ended giveaways, in its order, with their prizes.</summary>
+    static async Task History(GiveawayCenterScreen center, List<DynDict> history, int rows)
+    {
+        for (var row = 0; row < rows; row++)
+        {
+            var line = center.TestFind($"historyMC/history{row}");
+            var (title, date) = (center.Text("titleTxt", line), center.Text("dateTxt", line));
+            var entry = history[row];
+            Require(
+                title == entry.Str("title") && date == entry.Str("ended_at"),
+                $"Giveaway: riwayat baris {row + 1} '{title}' {date}, server '{entry.Str("title")}' {entry.Str("ended_at")}"
+            );
+            var prizes = FlashPanel.RewardList(entry.Get("prizes"));
+            await ShownRewards.RequireShown(
+                [
+                    .. Enumerable
+                        .Range(0, prizes.Count)
+                        .Select(i => center.TestFind($"historyMC/history{row}/iconMc0_{i}")),
+                ],
+                prizes,
+                $"Giveaway: riwayat baris {row + 1}, hadiah"
+            );
+        }
+        Ok($"Giveaway: riwayat {rows} baris sama dengan server");
     }
 
     static async Task Refused(GiveawayCenterScreen center)
@@ -109,6 +186,7 @@ static class GiveawayCenterTest
             $"Giveaway B: tab {center.SelectedIndex}, ikon {center.RewardIconsShown}, syarat {center.TasksShown}"
         );
         var before = await Board("sebelum join B");
+        await Shown(center, before[1], "Giveaway B");
         await Press(center, "btn_join", "join Giveaway B");
         await WaitFor(() => center.Ready, 30, "join Giveaway B");
         Require(

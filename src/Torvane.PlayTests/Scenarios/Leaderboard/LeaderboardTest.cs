@@ -9,6 +9,10 @@ namespace Torvane.PlayTests.Scenarios.Leaderboard;
 static class LeaderboardTest
 {
     const int Rows = 10;
+    const int Top = 3;
+    const int PerPage = Rows - Top;
+    const int PrizeGroups = 4;
+    const int PrizeSlots = 4;
 
     public static async Task Run()
     {
@@ -38,16 +42,11 @@ static class LeaderboardTest
         await Pause(1);
         await Shot("leaderboard_reward");
         Require(board.RewardOpen, "Leaderboard: popup hadiah tidak terbuka");
-        var groups = source.Dict("rewards")?.Keys.Count ?? 0;
-        Require(
-            groups > 0
-                && board.TestVisible("rewardMC/iconMc0_0")
-                && board.TestText("rewardMC/lbl_name_0") is { Length: > 0 },
-            $"Leaderboard: hadiah {groups} kelompok di server, ikon pertama tampil {board.TestVisible("rewardMC/iconMc0_0")}"
-        );
+        var groups = await CheckPrizes(board, source.Dict("rewards"));
         await Press(board, "rewardMC", "tutup hadiah Leaderboard");
         Require(!board.RewardOpen, "Leaderboard: popup hadiah tidak tertutup");
         Ok($"Leaderboard: \"{board.Title}\", {board.CategoryCount} kategori, {rows} baris, {board.HeadsShown} kepala");
+        Ok($"Leaderboard: hadiah {groups} kelompok sama dengan server");
 
         await Press(board, "btnClose", "tutup Leaderboard");
         await WaitFor(() => PanelClosed, 60, "tutup Leaderboard");
@@ -56,23 +55,81 @@ static class LeaderboardTest
         await EventMenuButton.Opens<LeaderboardScreen>(LeaderboardScreen.RouteName, "btnClose", "Leaderboard");
     }
 
-    /// <summary>The board as the server sends it, row for row against the names and scores that the screen shows.</summary>
+    /// <summary>
+    /// The board as the server sends it, row for row against the names and scores that the screen shows: the best
+    /// three above, and the rows below them page by page through the page buttons.
+    /// </summary>
     static async Task<DynDict> CheckRows(LeaderboardScreen board, string? category, string what)
     {
         var source = await ServerRead.CharCall("LeaderboardService.getData", $"Leaderboard {what}", category);
         var rows = source.Dicts("data").ToList();
         Require(rows.Count == board.RowCount, $"Leaderboard {what}: {board.RowCount} baris, server {rows.Count}");
-        for (var i = 0; i < Rows && i < rows.Count; i++)
+        Require(board.Page == 1, $"Leaderboard {what}: dibuka di halaman {board.Page}");
+        var pages = Math.Max(1, (rows.Count - Top + PerPage - 1) / PerPage);
+        Require(board.TotalPage == pages, $"Leaderboard {what}: {board.TotalPage} halaman, server {pages}");
+        var seen = 0;
+        for (var page = 1; page <= pages; page++)
         {
-            var (name, kill) = (board.TestText($"rankInfoMc{i}/nameTxt"), board.TestText($"rankInfoMc{i}/killTxt"));
-            Require(
-                name?.Contains(rows[i].Str("name") ?? "?", StringComparison.Ordinal) == true
-                    && kill == rows[i].Str("kill")
-                    && board.TestText($"rankInfoMc{i}/rankTxt") == $"{i + 1}",
-                $"Leaderboard {what} baris {i + 1}: '{name}' {kill}, server {rows[i].Str("name")} {rows[i].Str("kill")}"
-            );
+            if (page > 1)
+            {
+                await Press(board, "btnNext", $"Leaderboard {what}: halaman {page}");
+                await WaitFor(() => board.Page == page, 10, $"Leaderboard {what}: halaman {page}");
+            }
+            for (var i = 0; i < Rows; i++)
+            {
+                var index = i < Top ? i : i + (page - 1) * PerPage;
+                var shown = board.TestVisible($"rankInfoMc{i}");
+                Require(
+                    shown == index < rows.Count,
+                    $"Leaderboard {what} halaman {page}: baris {i + 1} tampil {shown}, server {rows.Count} baris"
+                );
+                if (!shown)
+                    continue;
+                var (name, kill) = (board.TestText($"rankInfoMc{i}/nameTxt"), board.TestText($"rankInfoMc{i}/killTxt"));
+                var row = rows[index];
+                Require(
+                    name?.Contains(row.Str("name") ?? "?", StringComparison.Ordinal) == true
+                        && kill == row.Str("kill")
+                        && board.TestText($"rankInfoMc{i}/rankTxt") == $"{index + 1}",
+                    $"Leaderboard {what} peringkat {index + 1}: '{name}' {kill}, server {row.Str("name")} {row.Str("kill")}"
+                );
+                if (i >= Top || page == 1)
+                    seen++;
+            }
         }
+        Require(seen == rows.Count, $"Leaderboard {what}: {seen} dari {rows.Count} baris server tampil");
+        for (var page = pages; page > 1; page--)
+            await Press(board, "btnPrev", $"Leaderboard {what}: kembali ke halaman {page - 1}");
+        await WaitFor(() => board.Page == 1, 10, $"Leaderboard {what}: halaman 1");
         Ok($"Leaderboard {what}: {rows.Count} baris sama dengan server");
         return source;
+    }
+
+    /// <summary>
+    /// The prize popup against the server's reward groups: each group's title in rank order, and each of its icons
+    /// showing that group's reward.
+    /// </summary>
+    static async Task<int> CheckPrizes(LeaderboardScreen board, DynDict? rewards)
+    {
+        var groups = (rewards?.Keys ?? Enumerable.Empty<string>())
+            .OrderBy(key => int.TryParse(key.Split('-')[0], out var first) ? first : 0)
+            .ToList();
+        Require(groups.Count is > 0 and <= PrizeGroups, $"Leaderboard: server memberi {groups.Count} kelompok hadiah");
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var title = board.TestText($"rewardMC/lbl_name_{i}");
+            Require(
+                title == $"Rewards Rank {groups[i]}",
+                $"Leaderboard: kelompok hadiah {i + 1} '{title}', server {groups[i]}"
+            );
+            var ids = rewards!.List(groups[i])?.Strs().ToList() ?? [];
+            var slots = Enumerable
+                .Range(0, PrizeSlots)
+                .Select(j => board.TestFind($"rewardMC/iconMc{i}_{j}"))
+                .Where(slot => slot is not null)
+                .ToList();
+            await ShownRewards.RequireShown(slots, ids, $"Leaderboard: hadiah {groups[i]}");
+        }
+        return groups.Count;
     }
 }

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Mail;
 using Torvane.PlayTests.Scenarios.Clan;
 using Torvane.PlayTests.Scenarios.Friends;
+using Torvane.PlayTests.Scenarios.Leaderboard;
 
 namespace Torvane.PlayTests.Scenarios.Mail;
 
@@ -29,14 +30,28 @@ static class MailWelcomeTest
         var box = await WaitForPanel<MailboxScreen>(30, "panel Mailbox");
         await Shot("mailbox");
 
-        var gift = FirstPageSlot(box, Gift);
-        Require(gift >= 0, $"Mailbox: surat tes tidak ada di halaman 1 ({box.Mails.Count} surat)");
+        var mails = await Stored("daftar");
+        RequireRows(box, mails);
+        var gift = FirstPageSlot(mails, Gift);
+        Require(gift >= 0, $"Mailbox: surat tes tidak ada di halaman 1 ({mails.Count} surat di server)");
         await Press(box, $"listMc/mail_{gift}", "buka surat hadiah");
         await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, "buka surat hadiah");
         Require(
-            box is { ContentOpen: true, CanClaim: true, RewardIcons: 2 },
+            box is { ContentOpen: true, CanClaim: true },
             $"Mailbox: isi surat hadiah salah (claim {box.CanClaim}, ikon {box.RewardIcons})"
         );
+        var rewards = (mails[gift].Str("mail_rewards") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var holder = box.TestFind("contentMc/actionHolder");
+        await ShownRewards.RequireShown(
+            [
+                .. Enumerable
+                    .Range(0, box.RewardIcons)
+                    .Select(i => RewardIcon.Deep(RewardIcon.Deep(holder, $"rewardIcon_{i}"), "iconMc")),
+            ],
+            rewards,
+            "Mailbox: ikon hadiah surat"
+        );
+        Ok($"Mailbox: ikon hadiah surat {string.Join(",", rewards)}");
         Require(
             Vector2.DistanceSquared(box.ActionHolderPos, RewardRow) < 1e-10,
             $"Mailbox: deretan hadiah di {box.ActionHolderPos} (AIR: 370, 260)"
@@ -61,10 +76,11 @@ static class MailWelcomeTest
         );
         Ok($"Mailbox: klaim {box.LastRewards}");
 
-        var letter = FirstPageSlot(box, Letter);
+        var listed = await Stored("sebelum hapus");
+        var letter = FirstPageSlot(listed, Letter);
         Require(letter >= 0, "Mailbox: surat biasa tidak ada");
         var count = box.Mails.Count;
-        var stored = (await Stored("sebelum hapus")).Count(mail => mail.Str("mail_title") == Letter);
+        var stored = listed.Count(mail => mail.Str("mail_title") == Letter);
         await Press(box, $"listMc/mail_{letter}", "buka surat biasa");
         await WaitFor(() => box is { Ready: true, ContentOpen: true }, 15, "buka surat biasa");
         await Press(box, "contentMc/deleteBtn", "hapus surat");
@@ -138,9 +154,23 @@ static class MailWelcomeTest
         Require(RewardPopupOpen, $"WelcomeLogin: klaim gagal: {welcome.LastMessage}");
         var after = await ServerRead.Character("sesudah Welcome Login");
         ServerRead.RequireMoved("Welcome Login hari 1: gold", before.Gold, after.Gold, 5000);
+        Require(await WelcomeClaimed(0), "WelcomeLogin: server tidak mencatat hari 1 diklaim");
         await Shot("welcome_login_claim");
 
         await CloseRewardPopupsByTap();
+        // The day's button is gone, so a second claim can only come as a call of its own: it must change nothing.
+        Require(!welcome.Claimable(0), "WelcomeLogin: hari 1 masih bisa diklaim setelah klaim");
+        var again = await Await(
+            game.api.CharCall("WelcomeLogin.claim", game.Character.charId, 0),
+            "klaim Welcome Login hari 1 lagi"
+        );
+        Require(
+            !TorvaneApi.IsOk(again) && again.Str("result") == "You have already claimed this reward.",
+            $"WelcomeLogin: klaim kedua tidak ditolak: {TorvaneApi.Describe(again)}"
+        );
+        var twice = await ServerRead.Character("sesudah klaim kedua");
+        ServerRead.RequireMoved("Welcome Login klaim kedua (ditolak): gold", after.Gold, twice.Gold, 0);
+        Require(await WelcomeClaimed(0), "WelcomeLogin: hari 1 tidak lagi tercatat diklaim");
         Ok($"Welcome Login: hari 1 diklaim (login {welcome.Logins} hari)");
         await Press(welcome, "closeBtn", "tutup Welcome Login");
         await WaitFor(() => VillageIdle, 30, "desa setelah Welcome Login");
@@ -159,13 +189,48 @@ static class MailWelcomeTest
             ).Dicts("mails"),
         ];
 
+    /// <summary>Whether the server keeps a day of the welcome week as claimed.</summary>
+    static async Task<bool> WelcomeClaimed(int day) =>
+        (await ServerRead.CharCall("WelcomeLogin.get", $"Welcome Login hari {day + 1}"))
+            .Dicts("rewards")
+            .ElementAtOrDefault(day)
+            ?.Int("c") == 1;
+
+    const int PerPage = 4;
+
+    /// <summary>The first page's rows against the server's mails, in its order: title, sender and date.</summary>
+    static void RequireRows(MailboxScreen box, List<DynDict> mails)
+    {
+        for (var slot = 0; slot < PerPage; slot++)
+        {
+            var row = $"listMc/mail_{slot}";
+            var mail = mails.ElementAtOrDefault(slot);
+            Require(
+                box.TestVisible(row) == mail is not null,
+                $"Mailbox: baris {slot + 1} tampil {box.TestVisible(row)}, server {mails.Count} surat"
+            );
+            if (mail is null)
+                continue;
+            var shown = (
+                box.TestText($"{row}/titleTxt"),
+                box.TestText($"{row}/senderTxt"),
+                box.TestText($"{row}/dateTxt")
+            );
+            Require(
+                shown == (mail.Str("mail_title"), mail.Str("mail_sender"), mail.Str("sent_date")),
+                $"Mailbox: baris {slot + 1} {shown}, server ({mail.Str("mail_title")}, {mail.Str("mail_sender")}, {mail.Str("sent_date")})"
+            );
+        }
+        Ok($"Mailbox: halaman 1 sama dengan server ({Math.Min(PerPage, mails.Count)} dari {mails.Count} surat)");
+    }
+
     /// <summary>The last mail of that title, if it is on the first page; -1 otherwise.</summary>
-    static int FirstPageSlot(MailboxScreen box, string title)
+    static int FirstPageSlot(List<DynDict> mails, string title)
     {
         var index = -1;
-        for (var i = 0; i < box.Mails.Count; i++)
-            if (box.Mails[i].Str("mail_title") == title)
+        for (var i = 0; i < mails.Count; i++)
+            if (mails[i].Str("mail_title") == title)
                 index = i;
-        return index is >= 0 and <= 3 ? index : -1;
+        return index is >= 0 and < PerPage ? index : -1;
     }
 }

@@ -19,18 +19,13 @@ static class TailedBeastTest
         var shop = await WaitForPanel<TailedBeastScreen>(120, "panel Tailed Beast");
         await Pause(1);
         await Shot("tailedbeast");
-        Require(
-            shop.PetCount == 10 && shop.PetName is { Length: > 0 } name && name != "PetName",
-            $"Tailed Beast: {shop.PetCount} pet, nama {shop.PetName}"
-        );
-
-        await Press(shop, "item_9", "pilih Ichibi");
-        await Pause(0.5);
+        var catalogue = await Catalogue();
+        await CheckList(shop, catalogue);
+        Require(catalogue[^1].Id == Tenth, $"Tailed Beast: pet kesepuluh di server {catalogue[^1].Id}");
         await Shot("tailedbeast_ichibi");
-        Require(
-            shop.SelectedId == Tenth && shop.PetName == GameData.Pet(Tenth).Str("name"),
-            $"Tailed Beast: pilih Ichibi gagal ({shop.SelectedId}, {shop.PetName})"
-        );
+
+        await Press(shop, $"item_{catalogue.Count - 1}", "pilih Ichibi");
+        await WaitFor(() => shop.SelectedId == Tenth, 10, "pilih Ichibi");
 
         var tokens = await ServerRead.Tokens("sebelum beli Ichibi");
         var owned = await OwnedPets("sebelum beli Ichibi");
@@ -64,6 +59,57 @@ static class TailedBeastTest
         // The router's name is one way in; the event menu's cell is the player's.
         await EventMenuButton.Opens<TailedBeastScreen>(TailedBeastScreen.RouteName, "btn_close", "Tailed Beast");
     }
+
+    /// <summary>The legendary pets as the server's tables list them, with each one's name and price.</summary>
+    static async Task<List<(string Id, string Name, string Price)>> Catalogue()
+    {
+        var names = (MiniJson.Parse(await Await(GameData.Text(game.serverUrl, "pet.json"), "tabel pet")) as DynList)
+            .Dicts()
+            .ToDictionary(pet => pet.Str("id") ?? "", pet => pet.Str("name") ?? "");
+        return
+        [
+            .. (await DragonHunt.DragonTables.Entry("tailed_beast"))
+                .Dicts("pets")
+                .Select(pet =>
+                    (pet.Str("id") ?? "", names.GetValueOrDefault(pet.Str("id") ?? "", "?"), pet.Str("price") ?? "")
+                ),
+        ];
+    }
+
+    /// <summary>
+    /// Every cell of the list against the server's tables: shown for each legendary pet and no other, and, chosen by a
+    /// tap, naming that pet and showing its own price in its own currency.
+    /// </summary>
+    static async Task CheckList(TailedBeastScreen shop, List<(string Id, string Name, string Price)> catalogue)
+    {
+        Require(
+            shop.PetCount == catalogue.Count && catalogue.Count is > 0 and <= Cells,
+            $"Tailed Beast: {shop.PetCount} pet di panel, server {catalogue.Count}"
+        );
+        for (var cell = 0; cell < Cells; cell++)
+            Require(
+                shop.TestVisible($"item_{cell}") == cell < catalogue.Count,
+                $"Tailed Beast: sel {cell} tampil {shop.TestVisible($"item_{cell}")}, server {catalogue.Count} pet"
+            );
+        foreach (var (cell, (id, name, price)) in catalogue.Index())
+        {
+            await Press(shop, $"item_{cell}", $"pilih pet {cell + 1}");
+            await WaitFor(() => shop.SelectedId == id, 10, $"pilih pet {cell + 1} ({id})");
+            var (currency, other) = price.StartsWith("token_", StringComparison.Ordinal)
+                ? ("txt_token", "txt_gold")
+                : ("txt_gold", "txt_token");
+            var shown = shop.TestText($"priceMC/{currency}");
+            Require(
+                shop.PetName == name
+                    && shown == price[(price.IndexOf('_') + 1)..]
+                    && !shop.TestVisible($"priceMC/{other}"),
+                $"Tailed Beast: sel {cell} {shop.SelectedId} '{shop.PetName}' harga {currency} '{shown}', server {id} '{name}' {price}"
+            );
+        }
+        Ok($"Tailed Beast: {catalogue.Count} pet dengan nama dan harga sama dengan server");
+    }
+
+    const int Cells = 10;
 
     /// <summary>The kinds of the character's pets, as the server lists them now.</summary>
     static async Task<List<string>> OwnedPets(string what)

@@ -61,6 +61,8 @@ static class WorldBossTest
 
         var purse = await Purse.Read("sebelum World Boss");
         var stored = await ServerRead.CharCall("WorldBoss.getData", "World Boss sebelum battle");
+        CheckHp(screen, stored);
+        CheckOwn(screen, stored);
         await Press(screen, "btn_ATTACK", "World Boss: ATTACK");
         // Recruited teammates are asked about first; without them the attack starts at once.
         await WaitFor(() => battle.OnScreen || screen.IsAlive() && screen.ConfirmShown, 90, "ATTACK World Boss");
@@ -87,18 +89,22 @@ static class WorldBossTest
         await Shot("worldboss_after");
         var own = after.MyText.Replace("\n", " | ");
         Require(after.Tickets == tickets - 1, $"World Boss: tiket {tickets} -> {after.Tickets}");
+        var server = await ServerRead.CharCall("WorldBoss.getData", "World Boss di panel setelah battle");
+        var rank = server.Dicts("top").ToList().FindIndex(row => row.Str("name") == game.Character.Name) + 1;
         Require(
-            after.Data.Num("my_damage") == damage && (damage <= 0 || after.Data.Num("my_rank") >= 1),
-            $"World Boss: damage/rank sendiri {own}"
+            server.Long("my_damage") == stored.Long("my_damage") + (long)damage
+                && rank >= 1
+                && server.Long("my_rank") == rank,
+            $"World Boss: server damage {server.Long("my_damage")} peringkat {server.Long("my_rank")}, daftar top {rank}"
         );
+        CheckOwn(after, server);
+        CheckHp(after, server);
         Ok($"World Boss setelah battle: {own}");
         await CheckRanking(after, "top");
-        var mine = $"#{after.Data.Num("my_rank")}  {Shortened($"{game.Character.Name} (Lv.{game.Character.Level})")}";
+        var mine = $"#{rank}  {Shortened($"{game.Character.Name} (Lv.{game.Character.Level})")}";
         Require(
-            damage <= 0
-                || after.Data.Num("my_rank") > RowCount
-                || after.ListLines.Contains($"{mine}\t{CodeUi.Fmt(damage)}"),
-            $"World Boss: peringkat tanpa baris sendiri '{mine}' dengan damage {damage}"
+            rank > RowCount || after.ListLines.Contains($"{mine}\t{CodeUi.Fmt(server.Get("my_damage"))}"),
+            $"World Boss: peringkat tanpa baris sendiri '{mine}' dengan damage {server.Long("my_damage")}"
         );
         await Press(after, "btn_X", "World Boss: X");
         await WaitFor(() => PanelClosed, 60, "tutup World Boss");
@@ -198,6 +204,30 @@ static class WorldBossTest
         );
     }
 
+    /// <summary>The boss's HP on the panel is the server's: what is left of it, of its most.</summary>
+    static void CheckHp(WorldBossScreen screen, DynDict server)
+    {
+        var boss = server.Dict("boss");
+        var want = $"{CodeUi.Fmt(boss.Get("hp"))} / {CodeUi.Fmt(boss.Get("max_hp"))}  (";
+        Require(
+            boss is not null && screen.HpText.StartsWith(want, StringComparison.Ordinal),
+            $"World Boss: HP panel '{screen.HpText}', server {boss.Str("hp")} / {boss.Str("max_hp")}"
+        );
+        Ok($"World Boss: HP panel = server {boss.Str("hp")} / {boss.Str("max_hp")}");
+    }
+
+    /// <summary>The player's own lines on the panel are the server's damage and rank.</summary>
+    static void CheckOwn(WorldBossScreen screen, DynDict server)
+    {
+        var rank = server.Long("my_rank");
+        var want =
+            $"Your damage:  {CodeUi.Fmt(server.Get("my_damage"))}\nYour rank:  {(rank < 1 ? "-" : $"#{rank}")}\n";
+        Require(
+            screen.MyText.StartsWith(want, StringComparison.Ordinal),
+            $"World Boss: baris sendiri '{screen.MyText.Replace("\n", " | ")}', server damage {server.Str("my_damage")} peringkat {rank}"
+        );
+    }
+
     /// <summary>A name as long as a ranking row holds it.</summary>
     static string Shortened(string name) => name.Length > LongestName ? $"{name[..(LongestName - 1)]}…" : name;
 
@@ -234,7 +264,7 @@ static class WorldBossTest
         Require(ResultAccepted, $"World Boss: server menolak hasil: {ResultText}");
         var damage = state.result.Num("damage");
         Require(damage == total, $"World Boss: damage server {damage} vs client {total}");
-        if (damage <= 0)
-            Note("PERINGATAN World Boss: damage 0 (server = client; stun/charm/dodge bos)");
+        // Fifteen turns of a strong player that deal nothing are a fault of the battle, not bad luck.
+        Require(damage > 0, $"World Boss: serangan tanpa damage (server {damage}, client {total})");
     }
 }

@@ -1,40 +1,115 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
 
 namespace Torvane.Client.Tests.Battle.Flow;
 
 public class DriverTests
 {
-    /// <summary>The player's choices, in turn, in the fights that are recorded.</summary>
-    static readonly Action<PlayerActions>[] Choices =
+    const int ClientSeed = 31;
+
+    /// <summary>The player's choices, in turn, in a plain fight against one monster.</summary>
+    static readonly Action<BattleFlow>[] Basics =
     [
-        actions => actions.DoAttack(),
-        actions => actions.DoCharge(),
-        actions => actions.DoAttack(),
-        actions => actions.DoDodge(),
+        flow => flow.Actions.DoAttack(),
+        flow => flow.Actions.DoCharge(),
+        flow => flow.Actions.DoAttack(),
+        flow => flow.Actions.DoDodge(),
+    ];
+
+    /// <summary>The player's choices, in turn, in a fight against two monsters with a pet on the player's side.</summary>
+    static readonly Action<BattleFlow>[] Varied =
+    [
+        UseSkill,
+        flow => flow.Items.UseBattleItem("item_02"),
+        flow =>
+        {
+            flow.Targets.SelectTarget(1);
+            flow.Actions.DoAttack();
+        },
+        flow => flow.Actions.DoCharge(),
+        UseSkill,
+        flow => flow.Actions.DoDodge(),
     ];
 
     [Fact]
     public Task A_recorded_fight_replayed_through_the_inbox_ends_as_it_did() =>
         Fight.Run(async fight =>
         {
-            var fought = await Record(fight);
+            var fought = await Record(fight, Battle(driver: null), Basics);
             Assert.Contains(fought.Events, e => e is ActionPlayed { Action.Slot: > 0 });
             Assert.Contains(fought.Events, e => e is ActionPlayed { Action.Kind: ActionKind.Charge });
 
-            // The grants and every action with the reply that the rules gave it, the script kept in step by rows.
-            await Replay(fight, flow => new ScriptedDriver(flow, Referee.Host), fought.Events);
-            Assert.Equal(fought.End, Ending(fight));
-
-            // The player's actions alone, worked out again by the rules script on the fight's seed.
-            var mine = fought.Events.OfType<ActionPlayed>().Where(played => played.Action.Slot == 0);
-            await Replay(
-                fight,
-                flow => new ScriptedDriver(flow, Referee.Client, seed: fought.Seed, race: true, decides: true),
-                [.. mine.Select(played => new ActionPlayed(played.Action))]
-            );
-            Assert.Equal(fought.End, Ending(fight));
+            await ReplayBothWays(fight, fought, driver => Battle(driver));
         });
+
+    [Fact]
+    public Task A_recorded_fight_with_skills_an_item_two_enemies_and_a_pet_replays_as_it_did() =>
+        Fight.Run(
+            async fight =>
+            {
+                var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                // Tough enough that both monsters have their turns against a strong character.
+                CustomBattle Pair(Func<BattleFlow, BattleDriver>? driver)
+                {
+                    var battle = Battle(driver, "ene_01", "ene_01");
+                    battle.enemyOverrides!["ene_01"].hp = 4000;
+                    return battle;
+                }
+                var fought = await Record(fight, Pair(driver: null), Varied);
+                var played = fought.Events.OfType<ActionPlayed>().Select(e => e.Action).ToList();
+                Assert.Contains(played, action => action is { Slot: 0, Kind: ActionKind.Skill });
+                Assert.Contains(played, action => action is { Slot: 0, Kind: ActionKind.Item });
+                Assert.Contains(played, action => action is { Slot: 0, Kind: ActionKind.Weapon, Target: 1 });
+                Assert.Contains(played, action => action.Slot == 2);
+                Assert.Contains(played, action => action.Slot == fight.State.BarSlot(BattleSide.Pets, 0));
+
+                await ReplayBothWays(fight, fought, Pair);
+            },
+            character => character.Grant("item_02:3"),
+            Fight.In(World.Level80)
+        );
+
+    /// <summary>
+    /// Replays a recorded fight twice: from the grants and every action with the reply that the rules gave it, the
+    /// script kept in step by rows; and from the player's actions alone, worked out again by the rules on its seed.
+    /// </summary>
+    static async Task ReplayBothWays(
+        Fight fight,
+        Recording fought,
+        Func<Func<BattleFlow, BattleDriver>, CustomBattle> battle
+    )
+    {
+        await Replay(fight, battle(flow => new ScriptedDriver(flow, Referee.Host)), fought.Events);
+        Assert.Equal("results\n" + fought.End, "results\n" + Ending(fight));
+
+        var mine = fought.Events.OfType<ActionPlayed>().Where(played => played.Action.Slot == 0);
+        await Replay(
+            fight,
+            battle(flow => new ScriptedDriver(flow, Referee.Client, seed: fought.Seed, race: true, decides: true)),
+            [.. mine.Select(played => new ActionPlayed(played.Action))],
+            seeded: true
+        );
+        Assert.Equal("from actions\n" + fought.End, "from actions\n" + Ending(fight));
+    }
+
+    /// <summary>The first skill that is ready, or else the weapon.</summary>
+    static void UseSkill(BattleFlow flow)
+    {
+        var state = flow.State;
+        if (
+            state.skills.Find(skill =>
+                state.cooldowns.GetValueOrDefault(skill.id) == 0 && state.player.cp >= skill.cp_cost
+            ) is
+            { } ready
+        )
+            flow.Actions.DoSkill(ready);
+        else
+            flow.Actions.DoAttack();
+    }
 
     [Theory]
     [InlineData(true)]
@@ -97,6 +172,132 @@ public class DriverTests
             Assert.Equal((0, fight.State.enemies[0].maxHp), (fight.State.actorSlot, fight.State.enemies[0].hp));
         });
 
+    [Fact]
+    public Task Under_a_remote_referee_a_fallen_team_loses_only_by_the_verdict() =>
+        Fight.Run(async fight =>
+        {
+            var given = new List<TurnGrant>();
+            fight.Flow.Test.OnGrant = given.Add;
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host)));
+            fight.Flow.Test.TestSetHp(fight.State.player, 0);
+
+            fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Enemies, 0, Controlled: false)));
+            await TestGame.Until(() => given.Count == 1 && fight.Flow.Inbox.Idle);
+            Assert.False(fight.State.lost || fight.Logged("Kamu kalah!"));
+
+            fight.Flow.Inbox.Post(new VerdictGiven(BattleOutcome.Lost));
+            await TestGame.Until(() => fight.Hud.ResultShown);
+            Assert.Equal((true, "You've died !"), (fight.State.lost, fight.Hud.ResultText("battleStatus")));
+            Assert.Single(fight.State.battleLog, "Kamu kalah!");
+            fight.Flow.Test.OnGrant = null;
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task The_players_fighter_is_played_by_the_player_only_when_the_grant_says_so(bool choosesHere) =>
+        Fight.Run(async fight =>
+        {
+            var referee = choosesHere ? Referee.Client : Referee.Host;
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, referee, chooses: choosesHere)));
+            var (inbox, grant) = (fight.Flow.Inbox, new TurnGrant(BattleSide.Team, 0, Controlled: false));
+
+            inbox.Post(new TurnGranted(grant));
+            if (!choosesHere)
+            {
+                // Someone else chooses: the turn is open for their action, and the player is given nothing.
+                await TestGame.Until(() => fight.Flow.Turns.Open == grant && inbox.Idle);
+                Assert.False(fight.State.playerTurn);
+                inbox.Post(new ActionPlayed(new BattleAction(Slot: 0, ActionKind.Weapon)));
+            }
+            await TestGame.Until(() => fight.Enemy.hp < fight.Enemy.maxHp && fight.Flow.SceneIdle);
+
+            Assert.Equal((0, 0), (fight.State.playerTurnCount, inbox.Dropped));
+        });
+
+    [Fact]
+    public Task A_referees_clock_is_shown_for_its_time_and_its_time_out_goes_to_the_driver() =>
+        Fight.Run(async fight =>
+        {
+            ScriptedDriver? driver = null;
+            await StartWith(fight, Battle(flow => driver = new ScriptedDriver(flow, Referee.Host, clock: false)));
+            fight.Flow.Auto.autoOn = true;
+
+            fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true, Seconds: 7)));
+            await fight.MyTurn();
+            Assert.Equal("7", fight.Hud.TurnTimerText);
+            await TestGame.Until(() => driver!.Submitted.Count > 0);
+
+            Assert.Equal([ActionKind.Pass], driver!.Submitted.Select(action => action.Kind));
+            Assert.False(fight.Logged("melewati giliran"));
+            Assert.Equal((fight.Enemy.maxHp, 0), (fight.Enemy.hp, fight.Flow.Auto.AutoActions));
+        });
+
+    [Fact]
+    public Task An_action_from_a_fighter_without_the_turn_is_dropped_and_the_turn_stays_open() =>
+        Fight.Run(async fight =>
+        {
+            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01"));
+            var inbox = fight.Flow.Inbox;
+            inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true)));
+            await fight.MyTurn();
+
+            inbox.Post(new ActionPlayed(new BattleAction(Slot: 2, ActionKind.Weapon, Id: "0")));
+            await TestGame.Frames(10);
+            Assert.Equal((1, true), (inbox.Dropped, fight.Flow.CanAct));
+            Assert.Equal(fight.State.player.maxHp, fight.State.player.hp);
+
+            inbox.Post(new ActionPlayed(new BattleAction(Slot: 0, ActionKind.Weapon, Target: 1)));
+            await TestGame.Until(() => fight.State.enemies[1].hp < fight.State.enemies[1].maxHp);
+            Assert.Equal(1, inbox.Dropped);
+        });
+
+    [Fact]
+    public Task An_npc_ally_is_granted_its_turn_and_plays_its_attack_by_number_through_the_inbox() =>
+        Fight.Run(async fight =>
+        {
+            var battle = Battle(flow => new ScriptedDriver(flow, Referee.Host));
+            battle.allies = ["npc_1"];
+            await StartWith(fight, battle);
+            var (inbox, npc) = (fight.Flow.Inbox, fight.State.allies[0].f);
+
+            inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 1, Controlled: false)));
+            inbox.Post(
+                new ActionPlayed(new BattleAction(fight.State.BarSlot(BattleSide.Team, 1), ActionKind.Weapon, "1"))
+            );
+            await TestGame.Until(() => fight.Logged($"{npc.name} (attack_02)") && fight.Flow.SceneIdle);
+
+            Assert.Equal((0, 0), (inbox.Dropped, fight.State.playerTurnCount));
+            Assert.True(fight.Enemy.hp < fight.Enemy.maxHp);
+        });
+
+    [Fact]
+    public Task A_pet_granted_from_outside_starts_its_turn_and_waits_for_its_action() =>
+        Fight.Run(
+            async fight =>
+            {
+                var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
+                await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
+                await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host)));
+                var (rules, pet) = (fight.Flow.Rules, fight.State.pets[0].f);
+                fight.Flow.Test.TestSetHp(pet, 40);
+                DynDict poison = new()
+                {
+                    ["effect"] = "poison",
+                    ["amount"] = 50,
+                    ["calc_type"] = "number",
+                    ["duration"] = 5,
+                };
+                rules.eng!.AddEffect(rules.engBid, rules.EId(pet), poison, "Debuff");
+
+                fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Pets, 0, Controlled: false)));
+
+                // The poison acts at the start of the pet's turn, which it ends.
+                await TestGame.Until(() => pet.Dead && fight.Flow.Turns.Open is null && fight.Flow.Inbox.Idle);
+            },
+            setup: Fight.In(World.Level80)
+        );
+
     /// <summary>Two rounds of blows at most from either side, and a win that is shown at once.</summary>
     static CustomBattle Battle(Func<BattleFlow, BattleDriver>? driver, params string[] enemies)
     {
@@ -113,7 +314,7 @@ public class DriverTests
         return battle;
     }
 
-    static async Task<Recording> Record(Fight fight)
+    static async Task<Recording> Record(Fight fight, CustomBattle battle, Action<BattleFlow>[] choices)
     {
         var (flow, events) = (fight.Flow, new List<BattleEvent>());
         flow.Test.OnGrant = grant => events.Add(new TurnGranted(grant));
@@ -124,10 +325,12 @@ public class DriverTests
         };
         try
         {
-            await fight.Start(Battle(driver: null));
+            // The pet's picks come from the client's own random source, which the replay from actions seeds alike.
+            Rng.Seed(ClientSeed);
+            await fight.Start(battle);
             for (var turn = 0; !fight.State.finishing; turn++)
             {
-                Choices[turn % Choices.Length](flow.Actions);
+                choices[turn % choices.Length](flow);
                 await TestGame.Until(() => flow.CanAct || fight.State.finishing, seconds: 120);
             }
             await TestGame.Until(() => fight.Hud.ResultShown);
@@ -140,11 +343,13 @@ public class DriverTests
         return new(events, flow.Rules.engSeed, Ending(fight));
     }
 
-    static async Task Replay(Fight fight, Func<BattleFlow, BattleDriver> driver, List<BattleEvent> events)
+    static async Task Replay(Fight fight, CustomBattle battle, List<BattleEvent> events, bool seeded = false)
     {
         fight.Flow.End.AbortBattle();
         await TestGame.Frames(2);
-        await StartWith(fight, Battle(driver));
+        if (seeded)
+            Rng.Seed(ClientSeed);
+        await StartWith(fight, battle);
         foreach (var remote in events)
             fight.Flow.Inbox.Post(remote);
         await TestGame.Until(() => fight.Flow.hud is { ResultShown: true }, seconds: 120);
@@ -159,9 +364,10 @@ public class DriverTests
 
     static string Ending(Fight fight)
     {
-        var (state, player, enemy) = (fight.State, fight.State.player, fight.Enemy);
+        var (state, player) = (fight.State, fight.State.player);
+        var others = state.enemies.Concat(state.PetFighters).Select(f => $"{f.name} {f.hp}/{f.cp}");
         return string.Join('\n', state.battleLog)
-            + $"\nlost {state.lost}, damage {state.totalDamage}, player {player.hp}/{player.cp}, enemy {enemy.hp}/{enemy.cp}"
+            + $"\nlost {state.lost}, damage {state.totalDamage}, player {player.hp}/{player.cp}, {string.Join(", ", others)}"
             + $"\n{fight.Hud.ResultText("battleStatus")}";
     }
 
@@ -169,9 +375,10 @@ public class DriverTests
 
     /// <summary>
     /// Takes what the inbox is given. With <paramref name="race"/> the agility race gives the turns and this client
-    /// chooses for those that the player does not control; otherwise turns and actions come posted. With
-    /// <paramref name="plays"/> the player's own choices are played here, and with <paramref name="decides"/> this
-    /// client sees the end.
+    /// chooses for those that the player does not control (or as <paramref name="chooses"/> says); otherwise turns and
+    /// actions come posted. With <paramref name="plays"/> the player's own choices are played here, and with
+    /// <paramref name="decides"/> this client sees the end. Without <paramref name="clock"/> the turn timer is the
+    /// referee's.
     /// </summary>
     sealed class ScriptedDriver(
         BattleFlow flow,
@@ -180,17 +387,22 @@ public class DriverTests
         int? seed = null,
         bool race = false,
         bool plays = false,
-        bool decides = false
-    ) : BattleDriver(flow, referee, ownsClock: true, verdictWaits: waits)
+        bool decides = false,
+        bool? chooses = null,
+        bool clock = true
+    ) : BattleDriver(flow, referee, ownsClock: clock, verdictWaits: waits)
     {
         public List<(BattleOutcome, bool idle)> Verdicts { get; } = [];
 
+        public List<BattleAction> Submitted { get; } = [];
+
         public override TurnGrant? NextGrant() => race ? State.GrantAt(State.agility.Next()) : null;
 
-        public override bool ChoosesFor(TurnGrant grant) => race;
+        public override bool ChoosesFor(TurnGrant grant) => chooses ?? race;
 
         public override void Submit(BattleAction action)
         {
+            Submitted.Add(action);
             if (plays)
                 Flow.Actions.Play(action);
         }
@@ -203,6 +415,11 @@ public class DriverTests
             return false;
         }
 
-        public override int RulesSeed() => seed ?? base.RulesSeed();
+        /// <summary>Draws as the local battle does, so that the client's own random source stays in step.</summary>
+        public override int RulesSeed()
+        {
+            var drawn = base.RulesSeed();
+            return seed ?? drawn;
+        }
     }
 }

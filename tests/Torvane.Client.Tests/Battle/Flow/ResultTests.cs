@@ -124,11 +124,17 @@ public class ResultTests
                 foreach (var step in steps)
                 {
                     var played = driver.Ends;
+                    // The referee gives the actor its turn first: an action comes only from the fighter that has it.
+                    var (side, index) = state.PlaceAt(step.Action.Slot)!.Value;
+                    flow.Inbox.Post(new TurnGranted(new TurnGrant(side, index, Controlled: false)));
                     flow.Inbox.Post(new ActionPlayed(step.Action, step.Result()));
                     try
                     {
                         await TestGame.Until(() => driver.Ends > played && flow.Inbox.Idle, seconds: 60);
                         step.Check();
+                        // As a host's rows would, the script here takes what the referee sent: the next turn starts
+                        // from it.
+                        flow.Rules.EnginePushAll();
                     }
                     catch (Exception failure)
                     {

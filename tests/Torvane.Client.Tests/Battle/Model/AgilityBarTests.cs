@@ -1,4 +1,6 @@
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Battle.Model;
 
@@ -59,6 +61,34 @@ public class AgilityBarTests
 
         Assert.Equal("c8", bar.Run());
     }
+
+    [Fact]
+    public Task The_interface_draws_each_pvp_head_at_its_place_in_bar_order_whatever_the_servers_order() =>
+        ServedArt.Run(() =>
+        {
+            var bar = new PvpAgilityBar();
+            bar.Seat("me", "opponent");
+            bar.SetAgilities([("opponent", 34), ("me", 70)]);
+            var hud = BattleHud.Create(
+                Alive(70),
+                [Alive(34)],
+                bar,
+                [],
+                new Dictionary<string, int>(),
+                () => false,
+                uiFolder: BattleHud.PvpUiFolder
+            );
+
+            Assert.Equal("me", bar.Run());
+            for (var i = 0; i < bar.Count; i++)
+                bar.Set(i, bar.Target(i));
+            TestGame.Step(1);
+
+            Assert.Equal((2, 600, 297), (bar.Count, bar.Shown(0), bar.Shown(1)));
+            Assert.Equal([600, 297], hud.TestNode("atbBar/holder")!.Children.Select(head => head.Position.X));
+            hud.Node.Destroy();
+            return Task.CompletedTask;
+        });
 
     static Fighter Alive(int agility) => new() { hp = 1, agility = agility };
 }

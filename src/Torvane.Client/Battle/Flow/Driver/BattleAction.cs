@@ -38,7 +38,8 @@ public enum BattleSide
 /// <summary>The turn given to one fighter.</summary>
 /// <param name="Index">A team slot, an enemy index or a pet index.</param>
 /// <param name="Controlled">The player chooses the fighter's action.</param>
-public readonly record struct TurnGrant(BattleSide Side, int Index, bool Controlled);
+/// <param name="Seconds">The time that the referee gives a controlled turn; 0 for this client's own.</param>
+public readonly record struct TurnGrant(BattleSide Side, int Index, bool Controlled, int Seconds = 0);
 
 /// <summary>How a battle ended.</summary>
 public enum BattleOutcome

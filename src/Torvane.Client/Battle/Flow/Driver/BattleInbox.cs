@@ -5,14 +5,19 @@ namespace Torvane.Client.Battle.Flow;
 /// going on: the scene idle, no job busy, no markers running and no revival playing. Each event goes through the
 /// same public step that a local battle takes.
 /// </summary>
+/// <remarks>
+/// An action is taken only from the fighter whose turn is open (<see cref="TurnLoop.Open"/>), and a run from the
+/// team at any time. An event that names a fighter or a place that the battle lacks, or an action from a fighter
+/// without the turn, is dropped and counted, and changes nothing: the open turn stays open, waiting for an action
+/// that fits, a new grant or the verdict.
+/// </remarks>
 public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
 {
     readonly Queue<BattleEvent> queue = [];
-    bool verdictSeen;
 
     public int Waiting => queue.Count;
 
-    /// <summary>Events that named a fighter or a place that the battle does not have.</summary>
+    /// <summary>Events that named a fighter or a place that the battle does not have, or a fighter without the turn.</summary>
     public int Dropped { get; private set; }
 
     /// <summary>Turns granted to a fighter that had fallen, which the agility race would not have picked either.</summary>
@@ -23,29 +28,22 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
         Flow.OnScreen && Flow.SceneIdle && !game.busy && Flow.Turns.tweenArena is null && !Flow.Revives.reviveBusy;
 
     /// <summary>
-    /// Takes an event on the main thread. The first verdict ends the battle at once where the driver does not wait
-    /// for the scene; any later one is ignored.
+    /// Takes an event on the main thread. A verdict ends the battle at once where the driver does not wait for the
+    /// scene. The battle is concluded once, so any later verdict is ignored.
     /// </summary>
     public void Post(BattleEvent remote)
     {
-        if (remote is VerdictGiven verdict)
-        {
-            if (verdictSeen)
-                return;
-            verdictSeen = true;
-            if (!Flow.Driver.VerdictWaits)
-            {
-                Flow.End.Conclude(verdict.Outcome, verdict.Record);
-                return;
-            }
-        }
-        queue.Enqueue(remote);
+        if (remote is VerdictGiven verdict && !Flow.Driver.VerdictWaits)
+            Flow.End.Conclude(verdict.Outcome, verdict.Record);
+        else
+            queue.Enqueue(remote);
     }
 
+    /// <summary>At every start, with a new driver: nothing is waiting and no turn is open.</summary>
     internal void Reset()
     {
         queue.Clear();
-        verdictSeen = false;
+        Flow.Turns.Open = null;
         (Dropped, Skipped) = (0, 0);
     }
 
@@ -64,8 +62,10 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
                 Grant(grant);
                 break;
             case ActionPlayed { Action: var action, Result: var result }:
-                if (!Flow.Actions.Play(action, result))
-                    Drop($"aksi untuk slot {action.Slot} ({action.Kind})");
+                if (!HasTurn(action))
+                    Drop($"aksi slot {action.Slot} ({action.Kind}): petarung ini tidak sedang mendapat giliran");
+                else if (!Flow.Actions.Play(action, result))
+                    Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
                 break;
             case RowsApplied { Rows: var rows }:
                 Flow.Rules.ApplyRows(rows);
@@ -76,12 +76,16 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
         }
     }
 
+    bool HasTurn(BattleAction action) =>
+        Flow.Turns.Open is { } open && State.BarSlot(open.Side, open.Index) == action.Slot
+        || action.Kind == ActionKind.Run && State.PlaceAt(action.Slot) is (BattleSide.Team, _);
+
     void Grant(TurnGrant grant)
     {
         switch (State.FighterOf(grant.Side, grant.Index))
         {
             case null:
-                Drop($"giliran untuk {grant.Side} {grant.Index}");
+                Drop($"giliran untuk {grant.Side} {grant.Index} tidak ada dalam battle ini");
                 break;
             case { Dead: true }:
                 Skipped++;
@@ -96,6 +100,6 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
     void Drop(string what)
     {
         Dropped++;
-        Log.Warning($"[Battle] dibuang: {what} tidak ada dalam battle ini");
+        Log.Warning($"[Battle] dibuang: {what}");
     }
 }

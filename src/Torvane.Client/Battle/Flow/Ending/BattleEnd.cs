@@ -174,6 +174,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     /// <summary>A lost mission tells the server nothing: its token is simply never used.</summary>
     void Lose()
     {
+        Flow.Turns.MarkLost();
         Finish();
         State.battleToken = null;
         if (State.customBattle?.onLose is not null)

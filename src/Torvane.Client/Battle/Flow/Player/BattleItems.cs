@@ -225,9 +225,11 @@ public sealed class BattleItems(BattleFlow flow) : BattlePart(flow)
             Array.ForEach(item.effect, effect => RecoverLocally(f, effect));
             return;
         }
-        Flow.Replies.Apply(
-            given ?? Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item)))
-        );
+        var res = given
+            ?? Rules.Ask("useItem", (eng, bid) => eng.UseItem(bid, Rules.EId(f), RulesRows.ItemEffects(item)));
+        if (res is not null)
+            Flow.RulesActions.Resolved(f, ActionKind.Item, item.id, State.target, res);
+        Flow.Replies.Apply(res);
         State.Log($"{f.name} memakai {(item.name is "" ? item.id : item.name)}");
     }
 

@@ -60,6 +60,8 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             return Flow.RulesTurns.PlayEnemyAction(index, action, result);
         if (side == BattleSide.Pets)
             return Flow.PetTurns.PlayPetAction(index, action, result);
+        if (index > 0 && State.allies[index - 1].npc)
+            return Flow.RulesTurns.PlayNpcAction(index, action, result);
         if (State.enemies.ElementAtOrDefault(action.Target) is null)
             return false;
 

@@ -187,6 +187,32 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         Flow.RulesActions.EnemySkill(index, skill, pick.target);
     }
 
+    /// <summary>
+    /// Plays an NPC ally's action that arrived from outside: an attack by its number (<see cref="BattleAction.Id"/>)
+    /// on an enemy, or a pass. False when the ally has no such attack or the enemy is not there.
+    /// </summary>
+    public bool PlayNpcAction(int slot, BattleAction action, DynDict? given)
+    {
+        var npc = State.allies[slot - 1].f;
+        if (State.enemies.ElementAtOrDefault(action.Target) is null)
+            return false;
+        switch (action.Kind)
+        {
+            case ActionKind.Weapon
+                when int.TryParse(action.Id, out var attack) && attack >= 0 && attack < npc.npcAttacks.Length:
+                Rules.PushAttackCooldowns(npc);
+                NpcAttack(slot, npc, attack, action.Target, given);
+                return true;
+            case ActionKind.Pass or ActionKind.Dodge:
+                Flow.Replies.Apply(given);
+                State.Log($"{npc.name}: melewati giliran");
+                NextTurn();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     void NpcTurn(int slot, Fighter npc, int main)
     {
         var (index, target) = (npc.PickNpcAttack(), State.enemies[main]);
@@ -198,7 +224,13 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
             NextTurn();
             return;
         }
+        NpcAttack(slot, npc, index, main, given: null);
+    }
 
+    /// <param name="given">The reply that the battle's referee worked out; null to ask the rules here.</param>
+    void NpcAttack(int slot, Fighter npc, int index, int main, DynDict? given)
+    {
+        var attack = npc.npcAttacks.ElementAtOrDefault(index);
         State.Log($"{npc.name} ({attack?.animation ?? "-"})");
         if (attack is null)
         {
@@ -207,19 +239,20 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         }
 
         var defenders = Targets.Struck(State.enemies, main, attack.multi_hit);
-        if (
-            Rules.EnemyAttack(npc, State.enemies, defenders, index, BattleRules.AttackDamage(attack, target.level)) is
-            { } res
-        )
-            arena?.NpcTurn(
-                slot,
-                attack,
-                main,
-                Flow.Replies.OnEnemies(Flow.Replies.ApplyHits(res)),
-                Flow.FollowUps.AfterFollowUps(res, NextTurn)
-            );
-        else
+        var damage = BattleRules.AttackDamage(attack, State.enemies[main].level);
+        if ((given ?? Rules.EnemyAttack(npc, State.enemies, defenders, index, damage)) is not { } res)
+        {
             Flow.RulesActions.Failed(npc);
+            return;
+        }
+        Flow.RulesActions.Resolved(npc, ActionKind.Weapon, $"{index}", main, res);
+        arena?.NpcTurn(
+            slot,
+            attack,
+            main,
+            Flow.Replies.OnEnemies(Flow.Replies.ApplyHits(res)),
+            Flow.FollowUps.AfterFollowUps(res, NextTurn)
+        );
     }
 
     Move LocalPick(Fighter enemy, int slot)

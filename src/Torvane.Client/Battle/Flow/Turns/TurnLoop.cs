@@ -25,10 +25,17 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     /// <summary>What the rules said at the latest start of a turn.</summary>
     public DynDict? lastTurnStart { get; set; }
 
-    bool Decided => State.lost || State.finishing || State.player.Dead || State.AllEnemiesDead;
+    /// <summary>The turn that has been given and not yet played to its end: the one whose action the inbox takes.</summary>
+    public TurnGrant? Open { get; internal set; }
+
+    /// <summary>This client decides the end. Under a remote referee only its verdict ends the battle.</summary>
+    bool DecidesHere => Flow.Driver.Referee == Referee.Client;
+
+    bool Decided => State.finishing || DecidesHere && (State.lost || State.player.Dead || State.AllEnemiesDead);
 
     public new void NextTurn()
     {
+        Open = null;
         if (Flow.Driver.Played() || LoseIfDefeated() || Decided || tweenArena is not null)
             return;
         if (Flow.Revives.PlayPendingRevives() || State.Mode.TurnsUsed())
@@ -50,23 +57,32 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         Flow.Play(AgilityTween(grant));
     }
 
-    /// <summary>Follows an enemy's blow on the team, which loses the battle whoever drives the turns.</summary>
+    /// <summary>Follows an enemy's blow on the team, which may have lost the battle.</summary>
     public void AfterTeamHit()
     {
         if (!LoseIfDefeated())
             NextTurn();
     }
 
-    /// <summary>Shows the fallen, and marks the battle lost if they lose it. The end check does the rest.</summary>
+    /// <summary>
+    /// Shows the fallen and, where this client decides the end, marks the battle lost if they lose it. The end check
+    /// does the rest.
+    /// </summary>
     public bool LoseIfDefeated()
     {
         Flow.Stage.ShowFalls();
-        if (!State.lost && State.TeamDefeated)
-        {
-            State.lost = true;
-            State.Log("Kamu kalah!");
-        }
+        if (DecidesHere && State.TeamDefeated)
+            MarkLost();
         return State.lost;
+    }
+
+    /// <summary>The battle is lost, whoever said so.</summary>
+    public void MarkLost()
+    {
+        if (State.lost)
+            return;
+        State.lost = true;
+        State.Log("Kamu kalah!");
     }
 
     /// <summary>Gives a team slot's turn to the player, unless an effect takes it away.</summary>
@@ -107,11 +123,21 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         LocalRules.CountDown(State.ActorCooldowns);
     }
 
-    /// <summary>Play-tests take their time, unless they are about the timer.</summary>
-    public void StartPveTurnTimer()
+    /// <summary>
+    /// Starts the timer of a controlled turn, for the time that the grant gives or else this client's own. A clock
+    /// that is not this client's is only shown: its time-out goes to the driver as a pass, and the referee decides.
+    /// Play-tests take their time on a clock of their own, unless they are about the timer.
+    /// </summary>
+    void StartTurnTimer()
     {
-        if (Flow.Driver.OwnsClock && (!ProtoGame.AutoTestEnabled || LaunchArgs.Has("-tvTurnTimer")))
-            hud?.StartTurnTimer(TurnSeconds);
+        var given = Open?.Seconds ?? 0;
+        if (!Flow.Driver.OwnsClock)
+        {
+            if (given > 0)
+                hud?.StartTurnTimer(given);
+        }
+        else if (!ProtoGame.AutoTestEnabled || LaunchArgs.Has("-tvTurnTimer"))
+            hud?.StartTurnTimer(given > 0 ? given : TurnSeconds);
     }
 
     /// <summary>Every frame: puts away what a finished turn or animation has left on the interface.</summary>
@@ -152,26 +178,24 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
 
     void DispatchTurn(TurnGrant grant)
     {
+        Open = grant;
         Flow.Test.NoteGrant(grant);
-        var player = grant is { Side: BattleSide.Team, Index: 0 };
-        Flow.Report.BrTurn(main: player);
-        if (!player)
+        var main = grant is { Side: BattleSide.Team, Index: 0 };
+        Flow.Report.BrTurn(main);
+        if (!main)
             State.Mode.OtherTurn();
 
-        if (player)
+        switch (grant.Side)
         {
-            arena?.BringToFront(enemySide: false, 0, State.target);
-            BeginControlledTurn(0);
-        }
-        else if (grant.Side == BattleSide.Enemies)
-            EnemyAttacks(grant);
-        else if (grant.Side == BattleSide.Team)
-            AllyTurn(grant);
-        else
-        {
-            hud?.LayerToTop(State.pets[grant.Index].PlateName);
-            if (Flow.Driver.ChoosesFor(grant))
-                Flow.PetTurns.PetTurn(grant.Index);
+            case BattleSide.Enemies:
+                EnemyAttacks(grant);
+                break;
+            case BattleSide.Team:
+                TeamTurn(grant);
+                break;
+            default:
+                PetTurn(grant);
+                break;
         }
     }
 
@@ -187,23 +211,54 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             Flow.Local.EnemyTurn(index);
     }
 
-    void AllyTurn(TurnGrant grant)
+    /// <summary>The player's own fighter or an ally: the player chooses, this client does, or the action comes posted.</summary>
+    void TeamTurn(TurnGrant grant)
     {
-        var index = grant.Index - 1;
-        arena?.BringToFront(enemySide: false, grant.Index);
+        var slot = grant.Index;
+        if (slot == 0)
+            arena?.BringToFront(enemySide: false, 0, State.target);
+        else
+            arena?.BringToFront(enemySide: false, slot);
         if (grant.Controlled)
         {
-            BeginControlledTurn(grant.Index);
+            BeginControlledTurn(slot);
             return;
         }
 
-        State.allyTurns++;
+        if (slot > 0)
+            State.allyTurns++;
         if (!Flow.Driver.ChoosesFor(grant))
-            Flow.RulesTurns.AwaitAction(State.allies[index].f, Flow.Targets.RandomEnemyTarget(), enemySide: false);
+            Flow.RulesTurns.AwaitAction(State.TeamFighter(slot), Flow.Targets.RandomEnemyTarget(), enemySide: false);
+        else if (slot == 0)
+            MissedTurn();
         else if (Rules.EngineActive)
-            Flow.RulesTurns.EngineAllyTurn(index);
+            Flow.RulesTurns.EngineAllyTurn(slot - 1);
         else
-            Flow.Local.AllyTurn(index);
+            Flow.Local.AllyTurn(slot - 1);
+    }
+
+    /// <summary>The player's own fighter, on a turn that the player is not given: the rules' own choice plays it.</summary>
+    void MissedTurn()
+    {
+        State.actorSlot = 0;
+        var target = State.ClampedTarget;
+        if (Rules.EngineActive && Flow.RulesTurns.EngineTurnStart(State.player, State.enemies[target], NextTurn))
+            return;
+        Flow.Actions.Play(new BattleAction(0, ActionKind.Auto, "weapon", target));
+    }
+
+    void PetTurn(TurnGrant grant)
+    {
+        var pet = State.pets[grant.Index];
+        hud?.LayerToTop(pet.PlateName);
+        if (Flow.Driver.ChoosesFor(grant))
+            Flow.PetTurns.PetTurn(grant.Index);
+        else
+        {
+            // As a pet's own turn starts: against the first opponent standing.
+            var opponent = Targets.Living(pet.enemySide ? State.TeamFighters() : State.enemies).FirstOrDefault();
+            Flow.RulesTurns.AwaitAction(pet.f, opponent, pet.enemySide);
+        }
     }
 
     void ShowActor(int slot)
@@ -225,7 +280,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         if (State.finishing)
             return;
         State.playerTurn = true;
-        StartPveTurnTimer();
+        StartTurnTimer();
         Flow.Auto.AutoSchedule();
     }
 

@@ -54,7 +54,7 @@ static class SpjFrontLineTest
         await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
         await StageMinTime();
         await SkipDialog("spj_s2c1_end");
-        await StageFinished(2);
+        await ChapterFinished(2);
     }
 
     /// <summary>One run; false when it did not end as it should, after which the test stops driving the game.</summary>

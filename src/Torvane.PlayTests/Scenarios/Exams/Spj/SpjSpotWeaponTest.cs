@@ -55,7 +55,7 @@ static class SpjSpotWeaponTest
         await Shot("spj_s1c1_complete");
         await StageMinTime();
         await SkipDialog("spj_s1c1_end");
-        await StageFinished(0);
+        await ChapterFinished(0);
     }
 
     /// <summary>How long the weapons may take to settle after the scatter, and found ones to fly off.</summary>

@@ -72,7 +72,7 @@ static class MedicalTest
         await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
         await StageMinTime();
         await SkipDialog("spj_s5c1_end");
-        await StageFinished(Chapter);
+        await ChapterFinished(Chapter);
     }
 
     /// <summary>

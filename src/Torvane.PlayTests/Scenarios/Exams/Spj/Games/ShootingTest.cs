@@ -79,7 +79,7 @@ static class ShootingTest
         await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
         await StageMinTime();
         await SkipDialog("spj_s4c1_end");
-        await StageFinished(Chapter);
+        await ChapterFinished(Chapter);
     }
 
     /// <summary>Plays a round without firing, so that the bandits take every heart, and leaves.</summary>

@@ -73,15 +73,26 @@ static class SkillQuizTest
         await WaitFor(() => DialogueBox.Current is not null, 30, "dialog menang");
         await StageMinTime();
         await SkipDialog("spj_s3c1_end");
-        await StageFinished(Chapter);
+        await ChapterFinished(Chapter);
     }
 
     static async Task AnswerWrong(SpjSkillQuiz quiz)
     {
         await Shot("spj_s3c1_question");
+        var (question, correct) = (quiz.Question, quiz.Correct);
+        var tokens = await ServerRead.Tokens("sebelum jawaban salah");
         await TapOption(quiz, WrongOption(quiz), "Sensor Division: pilihan salah");
         await Pause(0.3);
         await Shot("spj_s3c1_wrong");
+        // A wrong answer counts nothing and costs nothing: the next question comes with the same tally.
+        await WaitFor(() => quiz.Question > question, 15, "soal sesudah jawaban salah");
+        Require(quiz.Correct == correct, $"Sensor Division: jawaban salah dihitung benar ({correct} → {quiz.Correct})");
+        ServerRead.RequireMoved(
+            "Sensor Division: jawaban salah: token",
+            tokens,
+            await ServerRead.Tokens("sesudah jawaban salah"),
+            0
+        );
     }
 
     /// <summary>The help is sold only once a second of the question has gone.</summary>

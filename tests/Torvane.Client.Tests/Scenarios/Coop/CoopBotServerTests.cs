@@ -1,0 +1,105 @@
+using Torvane.Client.Tests.Net;
+using Torvane.DevServer;
+using Torvane.DevServer.Worlds;
+using Torvane.PlayTests.Scenarios.Coop;
+
+namespace Torvane.Client.Tests.Scenarios.Coop;
+
+/// <summary>Co-op test bots against the development server's co-op world.</summary>
+public sealed class CoopBotServerTests : IDisposable
+{
+    readonly GameServer server = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
+
+    string Url => CoopBotSteps.DefaultUrl(server.Url);
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Assert.Empty(server.Realm.Faults);
+    }
+
+    [Fact]
+    public Task TheBotIsLetInByItsOwnKeyAlone() =>
+        TestGame.Run(async () =>
+        {
+            var refused = new CoopBot("wrong-key-0000");
+            bots.Add(refused);
+            Assert.True(await refused.Start(Url));
+            await Wire.Until(() => refused.Error is not null);
+            Assert.False(refused.Authed);
+            Assert.StartsWith("auth: ", refused.Error);
+
+            var bot = new CoopBot();
+            bots.Add(bot);
+            Assert.True(await bot.Start(Url));
+            await Wire.Until(() => bot.Authed);
+            Assert.NotEqual("", bot.ResourceId);
+            await CloseAll();
+        });
+
+    [Fact]
+    public Task TwoBotsMeetInARoomChatGetReadyAndTheGuestIsKicked() =>
+        TestGame.Run(async () =>
+        {
+            var host = await Joined(new CoopBot());
+            var guest = await Joined(await Partner());
+
+            host.CreateRoom(2, "hard", false, "kunci");
+            await Wire.Until(() => host.RoomId != "");
+            Assert.Matches("^[0-9]{6}$", host.RoomId);
+
+            guest.JoinRoom(host.RoomId, "salah");
+            await Wire.Until(() => guest.LastRefusal is not null);
+            Assert.Equal("Wrong password.", guest.LastRefusal);
+            guest.JoinRoom($" {host.RoomId} ", "kunci");
+            await Wire.Until(() => guest.RoomId == host.RoomId && host.RoomPlayers == 2);
+
+            guest.SetReady();
+            await Wire.Until(() => host.AllReady);
+            host.StartBattle();
+            await Wire.Until(() => host.LastRefusal is not null || host.BattleRoom is not null);
+            // Until battles are directed the start may still be refused, but never for want of players or readiness.
+            Assert.DoesNotContain(
+                host.LastRefusal,
+                new[] { "You need at least 2 players.", "Not all players are ready." }
+            );
+
+            guest.RoomChat("halo host");
+            await Wire.Until(() => host.Chat.Count == 1 && guest.Chat.Count == 1);
+            Assert.Contains("halo host", host.Chat[0]);
+
+            host.Kick(1, guest.ResourceId);
+            await Wire.Until(() => guest.LastBackToLobby is not null);
+            Assert.Equal(("You were kicked from the room.", ""), (guest.LastBackToLobby, guest.RoomId));
+            await Wire.Until(() => host.RoomPlayers == 1);
+            await CloseAll();
+        });
+
+    /// <summary>A second bot, playing the veteran with the key of the game's own login.</summary>
+    async Task<CoopBot> Partner()
+    {
+        var api = new TorvaneApi(server.Url);
+        Assert.Null(await api.Login(Cast.VeteranUser, server.Realm.Options.Password));
+        var id = server.Use(realm => realm.Accounts.Find(Cast.VeteranUser)!.Characters[0].Id);
+        return new CoopBot(api.SessionKey, id);
+    }
+
+    async Task<CoopBot> Joined(CoopBot bot)
+    {
+        bots.Add(bot);
+        Assert.True(await bot.Start(Url));
+        await Wire.Until(() => bot.Authed || bot.Error is not null);
+        Assert.True(bot.Authed, bot.Error);
+        return bot;
+    }
+
+    readonly List<CoopBot> bots = [];
+
+    /// <summary>Closes every bot of the test and waits for its receive loop to end while the game still runs.</summary>
+    async Task CloseAll()
+    {
+        foreach (var bot in bots)
+            bot.Close();
+        await Wire.Until(() => bots.All(bot => !bot.Connected));
+    }
+}
