@@ -469,13 +469,15 @@ public sealed class ChatTests : IDisposable
     [Fact]
     public async Task A_client_that_stops_answering_pings_is_dropped()
     {
-        // The answering client has the whole time-out for each answer, which a busy machine needs; the silent one is
-        // waited for far longer than that, so that only a drop, and not the wait running out, ends the loop below.
+        // Pings come often, so the silent client is asked at once; the time-out is the server's own, so the answering
+        // client has twenty seconds for each answer, more than any stall of a loaded machine. The silent one is waited
+        // for longer still, so that only its drop, and not the wait running out, ends the loop below.
+        var timeout = TimeSpan.FromSeconds(20);
         server.Use(realm =>
         {
             var sockets = realm.Get<SocketNamespaces>();
             sockets.PingInterval = TimeSpan.FromMilliseconds(300);
-            sockets.PingTimeout = TimeSpan.FromSeconds(6);
+            sockets.PingTimeout = timeout;
         });
         await using var answering = await ChatClient.Join(server, Rookie);
 
@@ -483,16 +485,23 @@ public sealed class ChatTests : IDisposable
         await silent.ConnectAsync(new Uri($"ws{server.Url[4..]}/socket.io/?EIO=4&transport=websocket"), default);
         var open = await Receive(silent);
         Assert.StartsWith("0{", open);
-        Assert.Equal(300, JsonDocument.Parse(open[1..]).RootElement.GetProperty("pingInterval").GetInt32());
-        // Asked, and then dropped for not answering.
+        var opened = JsonDocument.Parse(open[1..]).RootElement;
+        Assert.Equal(
+            (300, (int)timeout.TotalMilliseconds),
+            (opened.GetProperty("pingInterval").GetInt32(), opened.GetProperty("pingTimeout").GetInt32())
+        );
+        // Asked, and then dropped for not answering; a server that kept asking would run the whole wait out.
         List<string> frames = [];
+        using var wait = new CancellationTokenSource(timeout * 3);
         await Assert.ThrowsAsync<WebSocketException>(async () =>
         {
             while (true)
-                frames.Add(await Receive(silent, TimeSpan.FromSeconds(60)));
+                frames.Add(await Receive(silent, wait.Token));
         });
         Assert.Contains("2", frames);
+        // The answering client, pinged all that while, is still served: it is answered after the drop.
         Assert.True(answering.Connected);
+        Assert.Empty(await answering.Settle());
     }
 
     [Fact]
@@ -507,11 +516,16 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
     }
 
-    static async Task<string> Receive(ClientWebSocket socket, TimeSpan? patience = null)
+    static async Task<string> Receive(ClientWebSocket socket)
+    {
+        using var timeout = new CancellationTokenSource(ChatClient.Patience);
+        return await Receive(socket, timeout.Token);
+    }
+
+    static async Task<string> Receive(ClientWebSocket socket, CancellationToken cancel)
     {
         var buffer = new byte[4096];
-        using var timeout = new CancellationTokenSource(patience ?? ChatClient.Patience);
-        var part = await socket.ReceiveAsync(buffer, timeout.Token);
+        var part = await socket.ReceiveAsync(buffer, cancel);
         if (part.MessageType == WebSocketMessageType.Close)
             throw new WebSocketException("closed");
         return Encoding.UTF8.GetString(buffer, 0, part.Count);
