@@ -219,6 +219,33 @@ public sealed class CoopLobbyTests : IDisposable
     }
 
     [Fact]
+    public async Task In_battle_a_lost_seat_is_held_for_the_players_return()
+    {
+        var director = new AcceptingDirector();
+        server.Realm.Get<CoopLobby>().Director = director;
+        await using var host = await CoopClient.Join(server, Veteran);
+        var guest = await CoopClient.Join(server, Partner);
+        var roomId = await Open(host, Room(1, "easy"));
+        await guest.Manager("joinRoom", new { roomId, password = "" });
+        await guest.Next("joinRoomResponse");
+        await guest.Manager("setReady");
+        await host.Next("updateRoom");
+        await host.Manager("startBattle");
+        await guest.Next("setBattleRoom");
+
+        guest.Abort();
+        await guest.DisposeAsync();
+        var left = await director.FirstLeft.Task.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(left.Held);
+        Assert.Equal(CoopWorld.PartnerId, left.Id);
+
+        // The seat is taken again before the login is answered.
+        await using var back = await CoopClient.Join(server, Partner);
+        Assert.Single(director.Departures);
+        Assert.Equal(CoopWorld.PartnerId, Assert.Single(director.Returns).Id);
+    }
+
+    [Fact]
     public async Task A_refused_start_charges_no_one()
     {
         await using var host = await CoopClient.Join(server, Veteran);
@@ -361,8 +388,19 @@ public sealed class CoopLobbyTests : IDisposable
         void ICoopDirector.Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) =>
             Heard.Add(action);
 
-        public void Left(CoopBattle battle, Departure<CoopPlayer> departure) { }
+        public List<Departure<CoopPlayer>> Departures { get; } = [];
 
-        public void Returned(CoopBattle battle, CoopPlayer player) { }
+        public List<CoopPlayer> Returns { get; } = [];
+
+        public TaskCompletionSource<Departure<CoopPlayer>> FirstLeft { get; } =
+            new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Left(CoopBattle battle, Departure<CoopPlayer> departure)
+        {
+            Departures.Add(departure);
+            FirstLeft.TrySetResult(departure);
+        }
+
+        public void Returned(CoopBattle battle, CoopPlayer player) => Returns.Add(player);
     }
 }
