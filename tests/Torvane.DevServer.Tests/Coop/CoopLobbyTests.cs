@@ -188,7 +188,7 @@ public sealed class CoopLobbyTests : IDisposable
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         // The creator asks for nothing; the mode's prices are charged all the same.
-        var roomId = await Open(host, Room(2, "hard"));
+        var roomId = await Open(host, Room(2, "extreme"));
         await host.Manager("startBattle");
         Assert.Equal(CoopLobby.TooFew, (await host.Next("startBattleError")).GetProperty("message").GetString());
 
@@ -207,7 +207,7 @@ public sealed class CoopLobbyTests : IDisposable
         Assert.True(Players(await host.Next("updateRoom")).All(p => p.GetProperty("isReady").GetBoolean()));
         await host.Manager("startBattle");
         var battleRoom = (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
-        Assert.Equal(2.0, battleRoom.GetProperty("difficultyConfig").GetProperty("hp_mult").GetDouble());
+        Assert.Equal(3.0, battleRoom.GetProperty("difficultyConfig").GetProperty("hp_mult").GetDouble());
         await host.Next("setBattleRoom");
         Assert.Equal((CoopWorld.Energy - 20, CoopWorld.Energy - 10), Energies());
         Assert.Equal(roomId, director.Begun?.Room.Id);
@@ -216,6 +216,33 @@ public sealed class CoopLobbyTests : IDisposable
         await guest.Send(new { action = "runReady", turnSeq = 0 });
         await guest.Settle();
         Assert.Equal("runReady", Assert.Single(director.Heard));
+    }
+
+    [Fact]
+    public async Task In_battle_a_lost_seat_is_held_for_the_players_return()
+    {
+        var director = new AcceptingDirector();
+        server.Realm.Get<CoopLobby>().Director = director;
+        await using var host = await CoopClient.Join(server, Veteran);
+        var guest = await CoopClient.Join(server, Partner);
+        var roomId = await Open(host, Room(1, "easy"));
+        await guest.Manager("joinRoom", new { roomId, password = "" });
+        await guest.Next("joinRoomResponse");
+        await guest.Manager("setReady");
+        await host.Next("updateRoom");
+        await host.Manager("startBattle");
+        await guest.Next("setBattleRoom");
+
+        guest.Abort();
+        await guest.DisposeAsync();
+        var left = await director.FirstLeft.Task.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(left.Held);
+        Assert.Equal(CoopWorld.PartnerId, left.Id);
+
+        // The seat is taken again before the login is answered.
+        await using var back = await CoopClient.Join(server, Partner);
+        Assert.Single(director.Departures);
+        Assert.Equal(CoopWorld.PartnerId, Assert.Single(director.Returns).Id);
     }
 
     [Fact]
@@ -361,8 +388,19 @@ public sealed class CoopLobbyTests : IDisposable
         void ICoopDirector.Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) =>
             Heard.Add(action);
 
-        public void Left(CoopBattle battle, Departure<CoopPlayer> departure) { }
+        public List<Departure<CoopPlayer>> Departures { get; } = [];
 
-        public void Returned(CoopBattle battle, CoopPlayer player) { }
+        public List<CoopPlayer> Returns { get; } = [];
+
+        public TaskCompletionSource<Departure<CoopPlayer>> FirstLeft { get; } =
+            new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Left(CoopBattle battle, Departure<CoopPlayer> departure)
+        {
+            Departures.Add(departure);
+            FirstLeft.TrySetResult(departure);
+        }
+
+        public void Returned(CoopBattle battle, CoopPlayer player) => Returns.Add(player);
     }
 }

@@ -42,12 +42,28 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
     public void The_create_room_options_offer_every_boss_without_a_normal_mode()
     {
         var options = Player.Operate(CoopService.Service, "getCreateRoomOptions").Accepted();
-        Assert.Equal(["easy", "hard", "extreme"], options.List("modes"));
+        Assert.Equal(["easy", "hard", "extreme", "ultimate"], options.List("modes"));
         Assert.Equal(2.0, options.Number("difficulty/hard/hp_mult"));
         Assert.Equal(Enumerable.Range(0, 8).Select(id => (object?)(double)id), options.List("bossIndexActive"));
-        Assert.Equal(20, options.Number("energyCosts/hard"));
-        Assert.Equal(10, options.Number("joinEnergyCosts/hard"));
+        Assert.Equal(15, options.Number("energyCosts/hard"));
+        Assert.Equal(15, options.Number("joinEnergyCosts/hard"));
         Assert.Single(options.List("bosses/3/swfs"));
+    }
+
+    [Theory]
+    [InlineData(0, "easy", 100, 80)]
+    [InlineData(2, "hard", 240, 192)]
+    [InlineData(5, "hard", 340, 272)]
+    [InlineData(5, "extreme", 595, 476)]
+    [InlineData(7, "ultimate", 1200, 960)]
+    public void A_boss_scores_its_modes_scores_by_its_weight(int bossId, string mode, int host, int join)
+    {
+        var options = Player.Operate(CoopService.Service, "getCreateRoomOptions").Accepted();
+        var weight = options.Number($"bosses/{bossId}/score_mult");
+        Assert.Equal(host, Math.Floor(weight * options.Number($"scoreTable/{mode}/host_score")));
+        Assert.Equal(join, Math.Floor(weight * options.Number($"scoreTable/{mode}/join_score")));
+        // The lobby's own boss list carries the same weights.
+        Assert.Equal(weight, Data.Number($"data/bosses/{bossId}/score_mult"));
     }
 
     [Fact]

@@ -109,13 +109,13 @@ public sealed class DragonGachaScreen : FlashPanel
             loaded = true;
     }
 
-    public void PlayGacha(string button)
-    {
-        if (Busy)
-            return;
-        GachaButtons(false);
-        Run(() => SendAmf(button));
-    }
+    /// <summary>A draw, once the page or picture still being drawn is done; another press meanwhile adds nothing.</summary>
+    public void PlayGacha(string button) =>
+        ActOnce(() =>
+        {
+            GachaButtons(false);
+            return SendAmf(button);
+        });
 
     public async Task SendAmf(string button)
     {

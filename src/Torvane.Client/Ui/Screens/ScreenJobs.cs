@@ -98,10 +98,11 @@ public sealed class ScreenJobs(Component screen)
     /// still being drawn waits for it rather than being lost, and a second one asked while the first waits or runs is
     /// ignored, so that a double click sends one call.
     /// </summary>
-    public void ActOnce(Func<Task> request)
+    /// <returns>Whether the request was taken, rather than ignored.</returns>
+    public bool ActOnce(Func<Task> request)
     {
         if (acting)
-            return;
+            return false;
         acting = true;
         RunAfter(async () =>
         {
@@ -114,6 +115,7 @@ public sealed class ScreenJobs(Component screen)
                 acting = false;
             }
         });
+        return true;
     }
 
     /// <summary>A banner that passes by itself, above every screen.</summary>

@@ -36,7 +36,7 @@ static class CoopContent
 
     public const int MaxPlayers = 3;
 
-    public const string Hint = "Win together to earn Cooperative Tokens and climb the ranking.";
+    public const string Hint = "This season the Material Market takes Cooperative Tokens too.";
 
     public const string Stage = "mission_155";
 
@@ -52,7 +52,7 @@ static class CoopContent
             3_600,
             3_000,
             24,
-            1,
+            1.1,
             20,
             [(Currency, 100), ("essential_64", 30)]
         ),
@@ -78,7 +78,7 @@ static class CoopContent
             4_800,
             4_000,
             32,
-            1.2,
+            1.4,
             22,
             [(Currency, 100), ("essential_75", 20)]
         ),
@@ -104,7 +104,7 @@ static class CoopContent
             6_000,
             5_000,
             40,
-            1.5,
+            1.7,
             24,
             [(Currency, 100), ("essential_84", 12.5)]
         ),
@@ -117,7 +117,7 @@ static class CoopContent
             6_600,
             5_500,
             44,
-            2,
+            1.8,
             25,
             [(Currency, 100), ("essential_64", 50), ("essential_84", 15)]
         ),
@@ -136,12 +136,13 @@ static class CoopContent
         ),
     ];
 
-    /// <summary>Hard fights the boss at double its HP.</summary>
+    /// <summary>No room is "normal"; hard fights the boss at double its HP.</summary>
     public static readonly CoopMode[] Modes =
     [
-        new("easy", 10, 5, 100, 60, 1, 1, 1, 80),
-        new("hard", 20, 10, 200, 120, 1.5, 2, 1.5, 85),
-        new("extreme", 30, 15, 300, 180, 2, 3, 2, 90),
+        new("easy", 10, 5, 100, 80, 1, 1, 1, 80),
+        new("hard", 15, 15, 200, 160, 1.5, 2, 1.5, 85),
+        new("extreme", 20, 10, 350, 280, 2, 3, 2, 90),
+        new("ultimate", 25, 15, 600, 480, 3, 4, 2.5, 95),
     ];
 
     public static CoopBoss? Boss(int id) => Array.Find(Bosses, boss => boss.Id == id);

@@ -136,7 +136,7 @@ static class BattlePassTest
                     && after.Tokens == before.Tokens
                     && Bag(after) == Bag(before)
                     && Claims(seasonAfter) == Claims(seasonBefore),
-                $"Battle Pass {what}: {TorvaneApi.Describe(reply)}; gold {before.Gold} → {after.Gold}, "
+                $"Battle Pass {what}: {(TorvaneApi.IsOk(reply) ? $"diterima ({TorvaneApi.Describe(reply.Get("rewards"))})" : TorvaneApi.RefusalText(reply))}; gold {before.Gold} → {after.Gold}, "
                     + $"token {before.Tokens} → {after.Tokens}, klaim {Claims(seasonBefore)} → {Claims(seasonAfter)}"
             );
             Ok($"Battle Pass {what}: {refusal} (gold {after.Gold}, token {after.Tokens}, tetap)");

@@ -76,9 +76,13 @@ static class DailyGachaTest
             before.Count(M.Coin) < 3 && screen.Coins == before.Count(M.Coin),
             $"Daily Gacha: coin {screen.Coins}, server {before.Count(M.Coin)}"
         );
-        var said = screen.LastMessage;
+        var (said, rewards) = (screen.LastMessage, screen.LastRewards);
         await Press(screen, M.Prefix + "ticketBtn_3", "draw 3 tanpa coin");
-        await WaitFor(() => !screen.Drawing && !screen.Busy && screen.LastMessage != said, 30, "draw 3 tanpa coin");
+        await WaitFor(
+            () => !screen.Drawing && !screen.Busy && (screen.LastMessage != said || screen.LastRewards != rewards),
+            30,
+            "draw 3 tanpa coin"
+        );
         var after = await Holdings.Read("sesudah draw tanpa coin");
         var spinsAfter = (await M.Read(BonusMethod, "tarikan sesudah draw tanpa coin", game.api.Uid)).Int(
             "total_spins"
@@ -89,8 +93,9 @@ static class DailyGachaTest
                 && after.Tokens == before.Tokens
                 && after.Gold == before.Gold
                 && spinsAfter == spins
+                && screen.LastRewards == rewards
                 && PopupClosed(),
-            $"Daily Gacha: draw tanpa coin → '{screen.LastMessage}', coin {before.Count(M.Coin)} → {after.Count(M.Coin)}, "
+            $"Daily Gacha: draw tanpa coin → '{screen.LastMessage}', hadiah [{string.Join(",", screen.LastRewards)}], coin {before.Count(M.Coin)} → {after.Count(M.Coin)}, "
                 + $"token {before.Tokens} → {after.Tokens}, tarikan {spins} → {spinsAfter}"
         );
         Ok(

@@ -216,9 +216,7 @@ static class MarketTest
     static async Task RefusedWithoutWeapon(BlacksmithScreen smith, CharacterSession before)
     {
         Require(before.ItemCount("char_weapons", Consumed) == 0, $"Blacksmith: {Consumed} masih dimiliki");
-        var said = smith.LastMessage;
         await PressDone(smith, "panel/item_0/forgeBtn", $"Blacksmith tempa {Recipe} tanpa {Consumed}");
-        await WaitFor(() => smith.LastMessage != said, 30, $"Blacksmith: jawaban tempa tanpa {Consumed}");
         var after = await ServerRead.Character($"sesudah Blacksmith menolak {Recipe}");
         Require(
             smith.LastMessage.Contains("You need", StringComparison.Ordinal)

@@ -117,12 +117,18 @@ static class KageTest
                     && Bag(after) == Bag(before)
                     && TorvaneApi.Describe(eventAfter.Get("claimed"))
                         == TorvaneApi.Describe(eventBefore.Get("claimed")),
-                $"Kage {what}: {TorvaneApi.Describe(reply)}; gold {before.Gold} → {after.Gold}, "
+                $"Kage {what}: {Answer(reply)}; gold {before.Gold} → {after.Gold}, "
                     + $"klaim {TorvaneApi.Describe(eventBefore.Get("claimed"))} → {TorvaneApi.Describe(eventAfter.Get("claimed"))}"
             );
             Ok($"Kage: {what}: {refusal} (gold server {after.Gold}, tetap)");
         }
     }
+
+    /// <summary>A reply in a few words: what the server refused with, or that it accepted.</summary>
+    static string Answer(DynDict reply) =>
+        TorvaneApi.IsOk(reply)
+            ? $"diterima ({TorvaneApi.Describe(reply.Get("reward"))})"
+            : TorvaneApi.RefusalText(reply);
 
     static string Bag(CharacterSession character) =>
         string.Join(

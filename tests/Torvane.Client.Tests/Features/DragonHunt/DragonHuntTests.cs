@@ -262,6 +262,24 @@ public class DragonHuntTests
         });
 
     [Fact]
+    public Task A_draw_pressed_while_the_machine_is_busy_is_played_after_it_and_only_once() =>
+        Run(async play =>
+        {
+            var gacha = await play.OpenPanel<DragonGachaScreen>(DragonGachaScreen.RouteName);
+            await TestGame.Until(() => !gacha.Busy);
+            var (coins, drawing) = (gacha.Coins, new TaskCompletionSource());
+            gacha.Run(() => drawing.Task);
+
+            await Click("ticket_1Btn");
+            await Click("ticket_1Btn");
+            Assert.Equal((coins, false), (gacha.Coins, gacha.RewardOpen));
+
+            drawing.SetResult();
+            await TestGame.Until(() => !gacha.Busy);
+            Assert.Equal((coins - 1, true, 1), (gacha.Coins, gacha.RewardOpen, gacha.LastRewards.Count));
+        });
+
+    [Fact]
     public Task A_draw_machine_that_the_server_closes_goes_and_one_it_only_refuses_stays() =>
         ServedArt.Run(async () =>
         {

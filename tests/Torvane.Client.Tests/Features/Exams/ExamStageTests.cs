@@ -50,6 +50,24 @@ public class ExamStageTests
         });
 
     [Fact]
+    public Task A_battle_pressed_while_the_stage_is_busy_starts_after_it_and_only_once() =>
+        TestGame.Run(async () =>
+        {
+            var (fought, undone, busy) = (0, 0, new TaskCompletionSource());
+            var stage = BareStage.Create(Offline with { battle = _ => Task.FromResult(fought++) });
+            stage.Run(() => busy.Task);
+
+            var fight = new ExamBattle(["ene_01"], "mission_01");
+            stage.Fight(fight, notStarted: () => undone++);
+            stage.Fight(fight, notStarted: () => undone++);
+            Assert.Equal((0, 1), (fought, undone));
+
+            busy.SetResult();
+            await TestGame.Until(() => !stage.Busy);
+            Assert.Equal((1, 1), (fought, undone));
+        });
+
+    [Fact]
     public Task A_conversation_opens_its_boxes_in_turn() =>
         ServedArt.Run(() =>
         {

@@ -94,7 +94,7 @@ public class MiniGameStageTests
         });
 
     [Fact]
-    public Task Paid_help_is_refunded_when_refused_or_dropped_and_asks_nothing_while_a_job_runs() =>
+    public Task Paid_help_is_refunded_when_refused_or_dropped_and_one_asked_while_a_job_runs_waits_for_it() =>
         DevSession.Run(
             async dev =>
             {
@@ -114,13 +114,17 @@ public class MiniGameStageTests
                     (dev.Api.Tokens, stage.LastMessage)
                 );
 
-                // While a job runs, nothing is taken and nothing is asked.
+                // While a job runs, a help waits for it and takes nothing yet; a second one is ignored.
                 var hold = new TaskCompletionSource();
                 stage.Run(() => hold.Task);
+                Assert.True(
+                    stage.BuyHelp(PaidHelp.SpecialJounin, () => heard.Add("granted"), () => heard.Add("failed"))
+                );
                 Assert.False(stage.BuyHelp(PaidHelp.SpecialJounin, () => heard.Add("granted")));
-                Assert.Equal(tokens, dev.Api.Tokens);
+                Assert.Equal((tokens, 2), (dev.Api.Tokens, heard.Count));
                 hold.SetResult();
                 await TestGame.Until(() => !stage.Busy);
+                Assert.Equal((tokens, 3), (dev.Api.Tokens, heard.Count));
 
                 await dev.Api.Call("NinjaTutorExam.startStage", [dev.CharId, dev.Api.SessionKey, 28]);
                 Buy(PaidHelp.Tutor);
@@ -139,7 +143,7 @@ public class MiniGameStageTests
                 Assert.Equal(100, lost.ctx.api.Tokens);
                 Assert.StartsWith("Error: ", lost.LastMessage);
 
-                Assert.Equal(["failed", "failed", "granted", "failed"], heard);
+                Assert.Equal(["failed", "failed", "failed", "granted", "failed"], heard);
             },
             World.NinjaTutor
         );

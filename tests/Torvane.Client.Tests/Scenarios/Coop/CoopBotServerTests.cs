@@ -23,17 +23,18 @@ public sealed class CoopBotServerTests : IDisposable
         TestGame.Run(async () =>
         {
             var refused = new CoopBot("wrong-key-0000");
+            bots.Add(refused);
             Assert.True(await refused.Start(Url));
             await Wire.Until(() => refused.Error is not null);
             Assert.False(refused.Authed);
             Assert.StartsWith("auth: ", refused.Error);
 
             var bot = new CoopBot();
+            bots.Add(bot);
             Assert.True(await bot.Start(Url));
             await Wire.Until(() => bot.Authed);
             Assert.NotEqual("", bot.ResourceId);
-            bot.Close();
-            refused.Close();
+            await CloseAll();
         });
 
     [Fact]
@@ -71,8 +72,7 @@ public sealed class CoopBotServerTests : IDisposable
             await Wire.Until(() => guest.LastBackToLobby is not null);
             Assert.Equal(("You were kicked from the room.", ""), (guest.LastBackToLobby, guest.RoomId));
             await Wire.Until(() => host.RoomPlayers == 1);
-            host.Close();
-            guest.Close();
+            await CloseAll();
         });
 
     /// <summary>A second bot, playing the veteran with the key of the game's own login.</summary>
@@ -86,9 +86,20 @@ public sealed class CoopBotServerTests : IDisposable
 
     async Task<CoopBot> Joined(CoopBot bot)
     {
+        bots.Add(bot);
         Assert.True(await bot.Start(Url));
         await Wire.Until(() => bot.Authed || bot.Error is not null);
         Assert.True(bot.Authed, bot.Error);
         return bot;
+    }
+
+    readonly List<CoopBot> bots = [];
+
+    /// <summary>Closes every bot of the test and waits for its receive loop to end while the game still runs.</summary>
+    async Task CloseAll()
+    {
+        foreach (var bot in bots)
+            bot.Close();
+        await Wire.Until(() => bots.All(bot => !bot.Connected));
     }
 }

@@ -32,6 +32,7 @@ public sealed class CoopBotTests : IDisposable
                 line.EndsWith("(), auth: Invalid session.", StringComparison.Ordinal)
             );
             Assert.DoesNotContain(TestGame.Messages, line => line.Contains("wrong-key"));
+            await CloseAll();
         });
 
     [Fact]
@@ -45,7 +46,14 @@ public sealed class CoopBotTests : IDisposable
                 Assert.False(bot.Connected);
                 Assert.StartsWith($"connect {url}: ", bot.Error);
             }
+            await CloseAll();
         });
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5123", "ws://127.0.0.1:5123/coop")]
+    [InlineData("https://play.example:8443/", "wss://play.example:8443/coop")]
+    public void TheKeyGoesOverAnEncryptedSocketWhenTheGameServerIsEncrypted(string server, string socket) =>
+        Assert.Equal(socket, CoopBotSteps.DefaultUrl(server));
 
     [Fact]
     public Task LobbyRequestsCarryTheirMembersInOrder() =>
@@ -80,6 +88,7 @@ public sealed class CoopBotTests : IDisposable
                 Manager + "'battleEnd','data':{'won':false,'reason':'run'}}",
             ];
             Assert.Equal(expected, server.Heard.Skip(1).Select(Quoted));
+            await CloseAll();
         });
 
     [Fact]
@@ -149,6 +158,7 @@ public sealed class CoopBotTests : IDisposable
             server.Say("{oops");
             await Wire.Until(() => !bot.Connected);
             Assert.Contains(TestGame.Messages, line => line.StartsWith("[CoopBot] soket: ", StringComparison.Ordinal));
+            await CloseAll();
         });
 
     [Fact]
@@ -171,6 +181,7 @@ public sealed class CoopBotTests : IDisposable
             dropped.SetReady();
             await Wire.Until(() => other.Ended);
             Assert.Equal([Login], other.Heard.Select(Quoted));
+            await CloseAll();
         });
 
     [Fact]
@@ -198,7 +209,7 @@ public sealed class CoopBotTests : IDisposable
                 await Next(server)
             );
             server.Say(
-                """{"action":"executeAction","actionType":"weapon","target":-3,"turnSeq":4}""",
+                """{"action":"executeAction","actionType":"weapon","target":1,"turnSeq":4}""",
                 """{"action":"executeAction","actionType":"weapon","target":-3,"turnSeq":1}"""
             );
             Assert.Equal(
@@ -226,6 +237,7 @@ public sealed class CoopBotTests : IDisposable
             await Wire.Until(() => bot.Ended);
             Assert.Equal((true, "win", false), (bot.Won, bot.EndReason, bot.InBattle));
             Assert.Equal((2, 1, 1, 3, 2), (bot.Turns, bot.MyTurns, bot.Actions, bot.ReadySent, bot.SnapshotsSent));
+            await CloseAll();
         });
 
     [Fact]
@@ -272,11 +284,13 @@ public sealed class CoopBotTests : IDisposable
                 await Next(server)
             );
             Assert.Equal(2, server.Heard.Count(text => text.Contains("\"runReady\"")) - 1);
+            await CloseAll();
         });
 
     async Task<(CoopBot Bot, SocketPeer.Connection Server)> Join(string? key = null, int index = 0)
     {
         var bot = new CoopBot(key);
+        bots.Add(bot);
         Assert.True(await bot.Start(peer.WsUrl));
         await Wire.Until(() => peer.Connections.Count > index && peer.Connections[index].Heard.Count > 0);
         var server = peer.Connections[index];
@@ -296,4 +310,14 @@ public sealed class CoopBotTests : IDisposable
     }
 
     static string Quoted(string json) => json.Replace('"', '\'');
+
+    readonly List<CoopBot> bots = [];
+
+    /// <summary>Closes every bot of the test and waits for its receive loop to end while the game still runs.</summary>
+    async Task CloseAll()
+    {
+        foreach (var bot in bots)
+            bot.Close();
+        await Wire.Until(() => bots.All(bot => !bot.Connected));
+    }
 }

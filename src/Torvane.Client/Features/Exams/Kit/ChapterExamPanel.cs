@@ -163,7 +163,7 @@ public abstract class ChapterExamPanel : FlashPanel
 
         Show("btnClaim", true, frame);
         SetText("btnClaim/txt", "Start", frame);
-        Wire("btnClaim", () => Run(StartStage), frame);
+        Wire("btnClaim", () => ActOnce(StartStage), frame);
 
         if (StatusOf(chapter) == Passed)
         {

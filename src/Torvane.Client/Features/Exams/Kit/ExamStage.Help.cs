@@ -16,8 +16,9 @@ public abstract partial class ExamStage
     public const int HelpPrice = 30;
 
     /// <summary>
-    /// Buys one help as the stage's job. Nothing happens while another job runs, so no tokens are taken for a help that
-    /// would be dropped. Whatever goes wrong, a refused help or a failed call, gives back what was taken.
+    /// Buys one help as the stage's job, once the jobs before it are done. Nothing is taken before then, and nothing at
+    /// all for a second help asked while the first waits or runs. Whatever goes wrong, a refused help or a failed call,
+    /// gives back what was taken.
     /// </summary>
     /// <param name="granted">Runs with the tokens already taken.</param>
     /// <param name="failed">Undoes what the stage did when the help was asked for.</param>
@@ -25,15 +26,12 @@ public abstract partial class ExamStage
     /// <returns>Whether the help was asked for.</returns>
     public bool BuyHelp(PaidHelp help, Action granted, Action? failed = null, Action? tokensChanged = null)
     {
-        if (Busy)
-            return false;
-        if (help.payFirst)
-            Pay(-HelpPrice);
-        Run(Ask);
-        return true;
+        return ActOnce(Ask);
 
         async Task Ask()
         {
+            if (help.payFirst)
+                Pay(-HelpPrice);
             DynDict reply;
             try
             {

@@ -10,6 +10,10 @@ public abstract partial class ExamStage : Component
 
     NoticeFader notice = null!;
 
+    readonly ScreenJobs jobs;
+
+    protected ExamStage() => jobs = new(this);
+
     public static ExamStage? Current
     {
         get => field.IfAlive();
@@ -31,7 +35,7 @@ public abstract partial class ExamStage : Component
     /// <summary>The layout that was built last.</summary>
     public FlashUi ui { get; private set; } = null!;
 
-    public bool Busy { get; private set; }
+    public bool Busy => jobs.Busy;
 
     public string LastMessage { get; private set; } = "";
 
@@ -76,11 +80,17 @@ public abstract partial class ExamStage : Component
     public void ErrorOf(DynDict? reply) => Message(TorvaneApi.RefusalText(reply));
 
     /// <summary>Runs a job without the loading curtain and shows its failure, or drops it while another runs.</summary>
-    public async void Run(Func<Task> job)
+    public void Run(Func<Task> job) => jobs.Run(() => Reported(job)).Forget();
+
+    /// <summary>
+    /// Runs a player's request without the loading curtain once the jobs before it are done, so that a press made
+    /// while the stage is still busy is not lost; a second one while the first waits or runs is ignored.
+    /// </summary>
+    /// <returns>Whether the request was taken, rather than ignored.</returns>
+    public bool ActOnce(Func<Task> request) => jobs.ActOnce(() => Reported(request));
+
+    async Task Reported(Func<Task> job)
     {
-        if (Busy)
-            return;
-        Busy = true;
         try
         {
             await NetWait.Quietly(job);
@@ -89,7 +99,6 @@ public abstract partial class ExamStage : Component
         {
             FailedJob.Report(error, Destroyed, Notice);
         }
-        Busy = false;
     }
 
     /// <summary>
@@ -122,14 +131,12 @@ public abstract partial class ExamStage : Component
         return false;
     }
 
-    /// <summary>Starts a battle as the stage's job.</summary>
+    /// <summary>Starts a battle as the stage's job, once the jobs before it are done.</summary>
     /// <param name="notStarted">Undoes whatever was done for a battle that then could not begin.</param>
     public void Fight(ExamBattle battle, Action? notStarted = null)
     {
-        if (Busy)
+        if (!ActOnce(Begin))
             notStarted?.Invoke();
-        else
-            Run(Begin);
 
         async Task Begin()
         {

@@ -31,6 +31,7 @@ static class NinjaTutorPanelTest
         await Press(panel, "panel/newRewardMc/btnClose", "Ninja Tutor: tutup hadiah");
         Require(!panel.RewardPreviewOpen, "Ninja Tutor: panel hadiah tidak tertutup");
         await Press(panel, "panel/btnClose", "tutup panel Ninja Tutor");
-        await WaitFor(() => game.Panels.hudPanel is null, 10, "panel Ninja Tutor tertutup");
+        // Closing reloads the character: a tap on the village before that is done would be lost under the curtain.
+        await WaitFor(() => VillageIdle, 60, "panel Ninja Tutor tertutup");
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     /// <summary>Strikes out a wrong answer and refills the time, for tokens.</summary>
     public void ConfirmBuyTime()
     {
-        if (!listenersOn || Busy)
+        if (!listenersOn)
             return;
         if (ctx.api.Tokens < PaymentCost)
         {
