@@ -49,6 +49,12 @@ public sealed class CoopBotTests : IDisposable
             await CloseAll();
         });
 
+    [Theory]
+    [InlineData("http://127.0.0.1:5123", "ws://127.0.0.1:5123/coop")]
+    [InlineData("https://play.example:8443/", "wss://play.example:8443/coop")]
+    public void TheKeyGoesOverAnEncryptedSocketWhenTheGameServerIsEncrypted(string server, string socket) =>
+        Assert.Equal(socket, CoopBotSteps.DefaultUrl(server));
+
     [Fact]
     public Task LobbyRequestsCarryTheirMembersInOrder() =>
         TestGame.Run(async () =>
@@ -203,7 +209,7 @@ public sealed class CoopBotTests : IDisposable
                 await Next(server)
             );
             server.Say(
-                """{"action":"executeAction","actionType":"weapon","target":-3,"turnSeq":4}""",
+                """{"action":"executeAction","actionType":"weapon","target":1,"turnSeq":4}""",
                 """{"action":"executeAction","actionType":"weapon","target":-3,"turnSeq":1}"""
             );
             Assert.Equal(
