@@ -160,6 +160,7 @@ static class ExamsRuns
                 Expect =
                 [
                     "OK battle ujian spj_s1c2_battle3: … giliran",
+                    "OK Special Jounin bab 1 tersimpan: status server 1 → 2, selesai ulang ditolak",
                     "OK battle ujian spj_s2c2_battle3: … giliran",
                     "OK battle ujian spj_s3c2_battle2: … giliran",
                     "OK battle ujian spj_s4c2_battle: … giliran",
@@ -169,6 +170,7 @@ static class ExamsRuns
                     "OK battle ujian spj_s6c2_battle: … giliran",
                     "OK cutscene akhir selesai",
                     "OK desa setelah SpecialJounin 12",
+                    "OK Special Jounin bab 12 tersimpan: status server 1 → 2, selesai ulang ditolak",
                     "OK Special Jounin: adegan lulus diputar (230 frame, … frame gulungan bermask) lalu pilih kelas",
                     "OK Special Jounin: rank: server 5 → 7 (+2)",
                     "OK Special Jounin: gold promosi: server 1001000 → 1061000 (+60000)",

@@ -58,7 +58,7 @@ public sealed partial class CoopBot
         var cancel = cts = new CancellationTokenSource();
         try
         {
-            await socket.ConnectAsync(new Uri(url), cancel.Token);
+            await Work.Track(socket.ConnectAsync(new Uri(url), cancel.Token));
         }
         catch (Exception error)
         {

@@ -27,11 +27,13 @@ static class CoopBotSteps
         var bot = coopBot = new CoopBot();
         var started = bot.Start(DefaultUrl(game.serverUrl));
         await WaitFor(started, ConnectSeconds, "bot Co-op tersambung");
-        await WaitFor(
-            () => bot.Authed || bot.Error is not null,
-            AuthSeconds,
-            "bot Co-op ter-auth (reset -Coop sudah dijalankan?)"
-        );
+        // The login's answer is on the wire: the game's clock keeps to wall speed until it comes.
+        using (Work.Begin())
+            await WaitFor(
+                () => bot.Authed || bot.Error is not null,
+                AuthSeconds,
+                "bot Co-op ter-auth (reset -Coop sudah dijalankan?)"
+            );
         if (!bot.Authed)
             throw Fail($"Coop: bot ditolak server: {bot.Error}");
     }

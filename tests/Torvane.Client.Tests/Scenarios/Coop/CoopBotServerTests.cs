@@ -1,7 +1,9 @@
+using Torvane.Client.Tests.Harness;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Coop;
+using static Torvane.PlayTests.Harness.Steps;
 
 namespace Torvane.Client.Tests.Scenarios.Coop;
 
@@ -73,6 +75,52 @@ public sealed class CoopBotServerTests : IDisposable
             Assert.Equal(("You were kicked from the room.", ""), (guest.LastBackToLobby, guest.RoomId));
             await Wire.Until(() => host.RoomPlayers == 1);
             await CloseAll();
+        });
+
+    [Fact]
+    public Task TheRunKeepsALoggedInBotAndReplacesALostOne() =>
+        TestGame.Run(async () =>
+        {
+            CoopBot? first = null;
+            CoopBot? second = null;
+            await HarnessTests.Play(async () =>
+            {
+                game.serverUrl = server.Url;
+                await CoopBotSteps.CoopTestBot();
+                first = CoopBotSteps.coopBot;
+                await CoopBotSteps.CoopTestBot();
+                Require(CoopBotSteps.coopBot == first, "bot dipakai lagi");
+                first!.Drop();
+                await CoopBotSteps.CoopTestBot();
+                second = CoopBotSteps.coopBot;
+                CoopBotSteps.CoopTestDropBot();
+                await WaitFor(() => !second!.Connected, 10, "bot tertutup");
+                run.Finish();
+            });
+
+            Assert.True(Game.ExitCode == 0, string.Join("\n", TestGame.Messages.TakeLast(12)));
+            Assert.NotSame(first, second);
+            Assert.True(second!.Authed);
+            Assert.Null(CoopBotSteps.coopBot);
+        });
+
+    [Fact]
+    public Task ARefusedBotFailsTheRunWithTheReason() =>
+        TestGame.Run(async () =>
+        {
+            await HarnessTests.Play(async () =>
+            {
+                game.serverUrl = $"http://{ScriptedPeer.DeadAuthority}";
+                await CoopBotSteps.CoopTestBot();
+                run.Finish();
+            });
+
+            Assert.Equal(1, Game.ExitCode);
+            Assert.Contains(TestGame.Messages, line =>
+                line.Contains($"GAGAL: Coop: bot ditolak server: connect ws://{ScriptedPeer.DeadAuthority}/coop: ")
+            );
+            CoopBotSteps.coopBot = null;
+            TestGame.TakeErrors();
         });
 
     /// <summary>A second bot, playing the veteran with the key of the game's own login.</summary>

@@ -55,7 +55,7 @@ static class SpecialJouninTest
         await PlayExamBattle("spj_s1c2_battle3");
         await StageMinTime();
         await SkipDialog("spj_s1c2_end");
-        await StageFinished(1);
+        await ChapterFinished(1);
     }
 
     static async Task Tower()
@@ -74,7 +74,7 @@ static class SpecialJouninTest
         await PlayExamBattle("spj_s2c2_battle3");
         await StageMinTime();
         await SkipDialog("spj_s2c2_end");
-        await StageFinished(3);
+        await ChapterFinished(3);
     }
 
     static async Task Backup()
@@ -89,7 +89,7 @@ static class SpecialJouninTest
         await PlayExamBattle("spj_s3c2_battle2");
         await StageMinTime();
         await SkipDialog("spj_s3c2_end");
-        await StageFinished(5);
+        await ChapterFinished(5);
     }
 
     static async Task BossChapter((int Ch, int Intro, int Hit, int Win, string Name) row)
@@ -123,7 +123,7 @@ static class SpecialJouninTest
             await SkipDialogs(win - 1, $"spj_{name}_win");
         await StageMinTime();
         await SkipDialog($"spj_{name}_end");
-        await StageFinished(ch);
+        await ChapterFinished(ch);
     }
 
     static Task Walk(SpecialJouninMap m, string node, Func<bool> until, string what) =>
