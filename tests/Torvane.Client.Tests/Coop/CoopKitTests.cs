@@ -263,6 +263,34 @@ public sealed class CoopKitTests
             Assert.Equal("25000", room.Child("fit")!.Shallowest("txt", true)!.Below<TextLabel>(true)!.Text);
         });
 
+    [Fact]
+    public Task A_boss_stands_on_the_holder_and_its_head_fills_the_circle() =>
+        ServedArt.Run(async () =>
+        {
+            var origin = FlashScreen.Create("Kit", 1).Origin;
+            var holder = UiKit.At("bossHolder", origin, 600, 500);
+            var body = (await CoopRoomKit.BossBody(holder, "ene_02", 520, 470, 1.6f, () => true))!;
+            var box = CodeUi.ContentBounds(body, holder);
+            Assert.True(box.Width <= 520.01f && box.Height <= 470.01f, $"{box}");
+            // The picture is small enough that the enlargement stops at its limit.
+            Assert.Equal(1.6f, body.Scale.X, 4);
+            Assert.Equal(0, box.X + box.Width / 2, 2);
+            Assert.Equal(0, box.Y + box.Height, 2);
+
+            Assert.Null(await CoopRoomKit.BossBody(holder, "ene_unknown", 520, 470, 1.6f, () => true));
+            Assert.Null(await CoopRoomKit.BossBody(holder, "ene_01", 520, 470, 1.6f, () => false));
+            Assert.Same(body, Assert.Single(holder.Children));
+
+            var loaded = new TaskCompletionSource();
+            var head = CoopRoomKit.BossHead(origin, "ene_02", 40, () => true, loaded.SetResult);
+            await loaded.Task;
+            var img = head.Child("clip/holder/img")!;
+            var face = CodeUi.ContentBounds(img, head.Child("clip/holder")!);
+            Assert.Equal(80, Math.Max(face.Width, face.Height), 2);
+            Assert.Equal(0, face.X + face.Width / 2, 2);
+            Assert.Equal(0, face.Y + face.Height / 2, 2);
+        });
+
     static void AssertCentred(Rect box)
     {
         Assert.Equal(40, box.X + box.Width / 2, 2);

@@ -13,11 +13,14 @@ sealed record HudContext(FlashUi Ui, Node Canvas, Node Origin, Node OverlayOrigi
     /// <summary>The PvP art and layout.</summary>
     public bool IsPvp => Ui.Folder == BattleHud.PvpUiFolder;
 
-    /// <summary>The rules run on this client, which judges costs and refusals itself; elsewhere a server does.</summary>
-    public bool RulesHere { get; set; } = Ui.Folder != BattleHud.PvpUiFolder;
+    /// <summary>
+    /// The rules run on this client, which judges costs and refusals itself; elsewhere a server does. The battle's
+    /// driver sets it, whatever the art.
+    /// </summary>
+    public bool RulesHere { get; set; } = true;
 
-    /// <summary>The turn timer, auto battle and the battle speed are this client's.</summary>
-    public bool OwnsClock { get; set; } = Ui.Folder != BattleHud.PvpUiFolder;
+    /// <summary>The turn timer, auto battle and the battle speed are this client's, unless the battle's driver says not.</summary>
+    public bool OwnsClock { get; set; } = true;
 
     public Fighter Player => Turn.Player;
 

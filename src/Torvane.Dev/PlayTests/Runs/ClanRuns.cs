@@ -79,11 +79,15 @@ static class ClanRuns
     }
 
     /// <summary>
-    /// The social clan's member "Rin Hoshino", whom nobody plays, gets the password of the prepared accounts, so that the
-    /// run can log in beside the master as a second member of the clan's chat room.
+    /// Members of the social clan whom nobody plays get the password of the prepared accounts, so that the run can log
+    /// in beside the master as each of them: "Rin Hoshino" as a second member of the clan's chat room, and those whom
+    /// the master promotes (and later hands the clan), gives onigiri and kicks, to see the act from their own side.
     /// </summary>
-    static void MemberLogin(Realm realm) =>
-        realm.Db.Execute(
-            $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {"extra:Rin Hoshino"}"
-        );
+    static void MemberLogin(Realm realm)
+    {
+        foreach (var member in (string[])["Rin Hoshino", "Haruto Kiri", "Mei Tsubaki", "Sora Ishida"])
+            realm.Db.Execute(
+                $"update accounts set password_hash = (select password_hash from accounts where username = {Cast.RookieUser}) where username = {"extra:" + member}"
+            );
+    }
 }

@@ -53,11 +53,7 @@ static class ClanBattleTest
         var failed = ClanBattleModeScreen.LastQuickFail;
         if (War.clanBattleResults is { } results)
         {
-            await RequireSettled(
-                before,
-                long.Parse(results.Text("winRepTxt") ?? "0", CultureInfo.InvariantCulture),
-                "quick attack"
-            );
+            await RequireSettled(before, WonGain(results, "quick attack"), "quick attack");
             Ok(
                 $"Clan Quick menang: lawan {results.Text("loseClanTxt")}, gain {results.Text("winRepTxt")}, "
                     + $"reputasi {results.Text("winTotalRepTxt")}, stamina {staminaBefore} → {Stamina}"
@@ -109,13 +105,20 @@ static class ClanBattleTest
             $"Clan Manual: giliran {State.playerTurnCount}, gain {results.Text("winRepTxt")}, "
                 + $"reputasi {results.Text("winTotalRepTxt")}"
         );
-        await RequireSettled(
-            before,
-            long.Parse(results.Text("winRepTxt") ?? "0", CultureInfo.InvariantCulture),
-            "manual attack"
-        );
+        await RequireSettled(before, WonGain(results, "manual attack"), "manual attack");
         await Press(results, "okBtn", "OK hasil manual attack");
         await WaitFor(() => ClanVillageReady, 60, "Clan Village setelah battle");
+    }
+
+    /// <summary>The reputation that a won attack shows; a win always pays some.</summary>
+    static long WonGain(ClanBattleResultsScreen results, string what)
+    {
+        var text = results.Text("winRepTxt");
+        Require(
+            long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var gain) && gain > 0,
+            $"Clan {what} menang tanpa gain reputasi ('{text}')"
+        );
+        return gain;
     }
 
     static async Task Fight()

@@ -214,6 +214,12 @@ static class ClanMembersTest
             $"{after.Long("elder_id")}" == elderId && after.Str("elder_name") == elder,
             $"Clan angkat elder: server elder {before.Long("elder_id")} → {after.Long("elder_id")} ({after.Str("elder_name")}), seharusnya {elderId} ({elder})"
         );
+        var own = await Member(elder, elderId, "angkat elder");
+        var seen = await own.Clan("angkat elder (akun elder)");
+        Require(
+            seen?.Clan.Long("elder_id") == own.CharId,
+            $"Clan angkat elder: akun {elder} sendiri melihat elder {seen?.Clan.Long("elder_id")}, seharusnya {own.CharId}"
+        );
         Ok($"Clan angkat elder: {elder}");
         return (elder, gift, kick);
     }
@@ -227,6 +233,8 @@ static class ClanMembersTest
         var giftedId = hall.MemberCharId(row);
         var limit = $"/member/{giftedId}/onigiri/limit";
         var received = (await GroupRead.ClanCall(limit, "onigiri penerima")).Long("onigiri");
+        var recipient = await Member(gifted ?? "", giftedId, "kirim onigiri");
+        var bag = (await recipient.Character("sebelum terima onigiri")).OwnedCount(OnigiriId);
         var paid = await ServerRead.Tokens("sebelum kirim onigiri");
         await Press(hall, "membersMC/btn_send", "buka kirim onigiri");
         await WaitFor(
@@ -285,6 +293,12 @@ static class ClanMembersTest
             $"onigiri yang diterima {gifted}",
             received,
             (await GroupRead.ClanCall(limit, "onigiri penerima")).Long("onigiri"),
+            100
+        );
+        ServerRead.RequireMoved(
+            $"onigiri di tas {gifted} (akunnya sendiri)",
+            bag,
+            (await recipient.Character("terima onigiri")).OwnedCount(OnigiriId),
             100
         );
         ServerRead.RequireMoved("token (kirim onigiri)", paid, await ServerRead.Tokens("kirim onigiri"), -1100);
@@ -374,6 +388,8 @@ static class ClanMembersTest
         await WaitFor(() => hall.Ready && hall.MemberCount == 16, 30, "anggota (kick)");
         await Press(hall, $"membersMC/member_{row}", "pilih anggota yang di-kick");
         var kicked = hall.MemberText(row, "member_name") ?? "";
+        var removed = await Member(kicked, hall.MemberCharId(row), "kick");
+        Require(await removed.Clan("sebelum kick (akunnya sendiri)") is not null, $"Clan kick: {kicked} belum di clan");
         Require(kicked != me && kicked != elder, $"Clan kick: baris {row} = {kicked}");
         await Press(hall, "membersMC/btn_remove", "kick anggota");
         await AcceptConfirm($"remove {kicked} from your clan", "kick anggota clan");
@@ -392,6 +408,19 @@ static class ClanMembersTest
             listed.Count == 15 && GroupRead.Named(listed, kicked) is null && GroupRead.Named(listed, elder) is not null,
             $"Clan kick {kicked}: server {listed.Count} anggota ({string.Join(", ", GroupRead.Names(listed))})"
         );
+        var left = await removed.Clan("kick (akunnya sendiri)");
+        Require(left is null, $"Clan kick: akun {kicked} sendiri masih di clan {left?.Clan.Str("name")}");
         Ok($"Clan kick {kicked}: anggota {village.Text("txt_members")}, nama {name}");
+    }
+
+    /// <summary>The clan's rolls, which a gift of onigiri puts into the member's bag.</summary>
+    const string OnigiriId = "material_69";
+
+    /// <summary>The member's own account, logged in beside the game; fails unless it plays the row's character.</summary>
+    public static async Task<OtherAccount> Member(string name, string? charId, string what)
+    {
+        var member = await OtherAccount.LogIn(OtherAccount.UserOf(name), what);
+        Require($"{member.CharId}" == charId, $"{what}: akun {name} bermain karakter {member.CharId}, baris {charId}");
+        return member;
     }
 }

@@ -28,6 +28,7 @@ static class ClanSwapMasterTest
         await Press(hall, "generalMC/btn_manage", "kelola clan (swap)");
         await Press(hall, "clanManagementMC/btn_swapMaster", "swap master");
         var before = (await GroupRead.Clan("sebelum swap master")).Clan;
+        var heir = await ClanMembersTest.Member(elder, $"{before.Long("elder_id")}", "swap master");
         await AcceptConfirm("swap master and elder", "swap master");
         await WaitFor(
             () => hall.Ready && hall.LastMessage == "Elder Successfully Promoted to Master!",
@@ -47,6 +48,11 @@ static class ClanSwapMasterTest
                 && after.Long("elder_id") == game.Character.charId
                 && after.Long("master_id") == before.Long("elder_id"),
             $"Swap master: server master {before.Str("master_name")} → {after.Str("master_name")}, elder {before.Long("elder_id")} → {after.Long("elder_id")}"
+        );
+        var seen = (await heir.Clan("swap master (akun master baru)"))?.Clan;
+        Require(
+            seen?.Long("master_id") == heir.CharId && seen.Long("elder_id") == game.Character.charId,
+            $"Swap master: akun {elder} sendiri melihat master {seen?.Long("master_id")}, elder {seen?.Long("elder_id")}"
         );
 
         Require(

@@ -20,6 +20,43 @@ sealed class OtherAccount(TorvaneApi api, int charId)
         return new(api, characters[0].Int("char_id"));
     }
 
+    /// <summary>The prepared account of a clan member whom nobody plays.</summary>
+    public static string UserOf(string member) => $"extra:{member}";
+
+    /// <summary>The character as its own account loads it.</summary>
+    public async Task<CharacterSession> Character(string what)
+    {
+        var reply = await Await(api.GetCharacterData(charId), $"muat karakter {charId} ({what})");
+        var fresh = new CharacterSession { charId = charId };
+        try
+        {
+            fresh.Load(reply);
+        }
+        catch (InvalidDataException error)
+        {
+            throw Fail($"muat karakter {charId} ({what}): {error.Message}");
+        }
+        return fresh;
+    }
+
+    /// <summary>
+    /// The account's own clan as the clan server gives it after a login of its own: the clan and the member's record,
+    /// or null when the character is in no clan.
+    /// </summary>
+    public async Task<(DynDict Clan, DynDict Me)?> Clan(string what)
+    {
+        var http = new JsonHttp(game.serverUrl.TrimEnd('/') + "/clan");
+        var login = await Await(
+            http.Call("/auth/login", new() { ["char_id"] = charId, ["session_key"] = api.SessionKey }),
+            $"login clan {charId} ({what})"
+        );
+        Require(login.Dict.Str("access_token") is { Length: > 0 }, $"login clan {charId} ({what}): {login.Explain()}");
+        http.AuthToken(login.Dict.Str("access_token"));
+        var reply = await Await(http.Call("/player/clan", []), $"clan {charId} ({what})");
+        Require(reply.Ok && reply.Dict is not null, $"clan {charId} ({what}) ditolak: {reply.Explain()}");
+        return reply.Dict!.Dict("clan") is { } clan && reply.Dict.Dict("char") is { } me ? (clan, me) : null;
+    }
+
     /// <summary>The account's mails, as its own mailbox loads them.</summary>
     public async Task<List<DynDict>> Mails(string what)
     {

@@ -9,6 +9,7 @@ sealed partial class CrewPhase2Test
     const string DefendPath = "popupdefendside";
     const string RecoveryPath = "popupdefendside/popupRecovery";
     const string Recovered = "Wall successfully recovered, it should increase shortly";
+    const string VitalityGourd = "material_942";
 
     bool DefendOpen => cb.PopupOpen(DefendPath) && cb.Ready;
 
@@ -77,6 +78,7 @@ sealed partial class CrewPhase2Test
             $"Pemulihan tembok: {wall}, {owned}, '{token}', '{item}'"
         );
 
+        var gourds = (await ServerRead.Character("sebelum pulihkan tembok (gourd)")).OwnedCount(VitalityGourd);
         await Press(cb, $"{RecoveryPath}/btn_useItem", "pulihkan tembok (gourd)");
         await WaitFor(
             () => cb.Ready && cb.TestText($"{RecoveryPath}/refillAllNum") == "Owned: x1",
@@ -84,6 +86,12 @@ sealed partial class CrewPhase2Test
             $"tembok dipulihkan gourd ({cb.LastMessage})"
         );
         Require(cb.LastMessage == Recovered, $"Pemulihan gourd: {cb.LastMessage}");
+        ServerRead.RequireMoved(
+            "gourd di tas (pulihkan tembok)",
+            gourds,
+            (await ServerRead.Character("pulihkan tembok (gourd)")).OwnedCount(VitalityGourd),
+            -1
+        );
         var shown = DefendWall;
         await WaitFor(() => DefendWall == "53 %", 12, $"tembok 53 % setelah gourd (tampil {shown})");
         var lagging = RecoveryWall;
@@ -116,6 +124,11 @@ sealed partial class CrewPhase2Test
             );
             var before = DefendWall;
             await WaitFor(() => DefendWall == "60 %", 12, $"tembok 60 % setelah klaim gratis (tampil {before})");
+            var mended = await ServerCastle(1, "tembok dipulihkan gratis");
+            Require(
+                mended?.Str("owner_name") == OwnCrew && mended.Num("wall_hp") == 60,
+                $"Pemulihan gratis: server {TorvaneApi.Describe(mended)}"
+            );
         }
         else
         {

@@ -309,6 +309,7 @@ sealed partial class CrewPhase2Test
             $"Kastil netral: tembok {wall}, defender {defence}, skip {skip}"
         );
         (captured, merit3, tries, staminaCapture) = (false, 0, 0, CrewStamina);
+        var staminaStored = (long)(await GroupRead.Crew("sebelum rebut kastil netral")).Me.Num("stamina");
 
         while (!captured)
         {
@@ -339,6 +340,12 @@ sealed partial class CrewPhase2Test
             CrewStamina == staminaCapture - 10 * tries,
             $"Rebut kastil: stamina {staminaCapture} → {CrewStamina} setelah {tries} serangan"
         );
+        ServerRead.RequireMoved(
+            $"stamina crew ({tries} serangan kastil netral)",
+            staminaStored,
+            (long)(await GroupRead.Crew("rebut kastil netral")).Me.Num("stamina"),
+            -10 * tries
+        );
         var (name, shownWall) = (cb.TestText($"{AttackPopup}/clanStatusMc/nameTxt"), WallText);
         await WaitFor(
             () => cb.TestText($"{AttackPopup}/clanStatusMc/nameTxt") == OwnCrew && WallText == "100 %",
@@ -350,6 +357,8 @@ sealed partial class CrewPhase2Test
     async Task AttackOwn()
     {
         staminaOwn = CrewStamina;
+        var (_, meBefore) = await GroupRead.Crew("sebelum serang kastil sendiri");
+        var castleBefore = await ServerCastle(2, "sebelum serang kastil sendiri");
         await Pause(CoolDown);
         await Press(cb, Fight, "Fight kastil sendiri (ditolak)");
         await WaitFor(
@@ -360,6 +369,21 @@ sealed partial class CrewPhase2Test
         Require(
             !cb.PopupOpen(ResultPopup) && CrewStamina == staminaOwn,
             "Serang kastil sendiri: hasil muncul / stamina terpotong"
+        );
+        var (_, meAfter) = await GroupRead.Crew("serang kastil sendiri ditolak");
+        var castleAfter = await ServerCastle(2, "serang kastil sendiri ditolak");
+        foreach (var key in new[] { "stamina", "merit" })
+            ServerRead.RequireMoved(
+                $"{key} crew (serang kastil sendiri ditolak)",
+                (long)meBefore.Num(key),
+                (long)meAfter.Num(key),
+                0
+            );
+        Require(
+            castleBefore is not null
+                && castleAfter is not null
+                && TorvaneApi.Describe(castleAfter) == TorvaneApi.Describe(castleBefore),
+            $"Serang kastil sendiri: server kastil 2 {TorvaneApi.Describe(castleBefore)} → {TorvaneApi.Describe(castleAfter)}"
         );
 
         await Press(cb, $"{AttackPopup}/closeBtn", "tutup popup serang kastil sendiri");
@@ -448,6 +472,13 @@ sealed partial class CrewPhase2Test
             $"Crew notifikasi kastil direbut ({castle3}, {tries2} serangan): '{notif}', meluncur x {nx0:0} → {nx1:0} → 1366, klik → keluar"
         );
     }
+
+    /// <summary>The castle in the given slot of the map as the crew server holds it now.</summary>
+    async Task<DynDict?> ServerCastle(int slot, string what) =>
+        (await GroupRead.CrewCall("/battle/castles", what))
+            .List("castles")
+            ?.OfType<DynDict>()
+            .FirstOrDefault(row => row.Str("name") == cb.CastleName(slot));
 
     /// <summary>The wall text of the attack popup's castle block.</summary>
     string? WallText => cb.TestText($"{AttackPopup}/hpTxt");

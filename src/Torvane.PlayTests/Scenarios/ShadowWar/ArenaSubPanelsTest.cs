@@ -14,6 +14,10 @@ static class ArenaSubPanelsTest
     const int SkillTabs = 5;
     const int MostRows = 12;
     const int Unknown = 999;
+    const int PetsPerPage = 4;
+
+    /// <summary>The first tabs show the character's elements; the two after them the kinds 6 and 7.</summary>
+    const int ElementTabs = 3;
 
     static FlashPanel? Open => game.Panels.hudPanel;
 
@@ -242,7 +246,7 @@ static class ArenaSubPanelsTest
         var petBefore = wardrobe.Current.petId;
         await PresetPet(presets, wardrobe, other);
 
-        wardrobe.Current.petId = petBefore;
+        await RestorePet(wardrobe, petBefore);
         await Press(wardrobe, "mcSet", "tab baju Wardrobe (kembali)");
         await WaitFor(() => wardrobe.Tab == "set" && wardrobe.Ready, 10, "tab baju Wardrobe (kembali)");
         await EquipCard(wardrobe, [.. wardrobe.Category.Select(entry => entry.Split(':')[0])], oldWpn!);
@@ -257,7 +261,13 @@ static class ArenaSubPanelsTest
             restored == oldWpn,
             $"Wardrobe: server menyimpan baju {restored} di preset {other}, seharusnya {oldWpn}"
         );
+        var petStored = (await StoredPresets("kembalikan pet preset")).ElementAtOrDefault(other).Dict("pet");
+        Require(
+            (petStored?.Long("pet_id") ?? 0) == petBefore,
+            $"Wardrobe: server menyimpan pet {petStored?.Long("pet_id") ?? 0} di preset {other}, seharusnya {petBefore}"
+        );
         Ok($"Wardrobe preset {other}: {oldWpn} → {newWpn} → {oldWpn}");
+        Ok($"Wardrobe preset {other}: pet di server kembali {petBefore}");
         await ClosePanel(presets, "btnClose", "tutup Arena Preset");
     }
 
@@ -296,6 +306,7 @@ static class ArenaSubPanelsTest
         await ScreenTaps.PressIn(panel, "element_mc0", "tab skill 0");
         await Pause(0.7);
 
+        var owned = SkillGroups.Split((await ServerRead.Character("skill preset")).InventoryText("char_skills"));
         var (rows, problem, equippedId) = (0, (string?)null, (string?)null);
         for (var tab = 0; tab < SkillTabs; tab++)
         {
@@ -307,6 +318,7 @@ static class ArenaSubPanelsTest
                 await ScreenTaps.PressIn(panel, $"element_mc{tab}", $"tab skill {tab}");
                 await Pause(0.7);
             }
+            problem ??= TabAgainstServer(tab, panel.Category, owned);
             var list = panel.Category.Take(MostRows).ToList();
             for (var row = 0; row < list.Count && problem is null; row++)
             {
@@ -362,6 +374,25 @@ static class ArenaSubPanelsTest
         Ok($"Wardrobe skill preset: {before} → {stored}");
     }
 
+    /// <summary>
+    /// Why a tab's list is not the character's skills of the tab's kind as the server holds them, or null when it is.
+    /// An element tab shows one kind, read from its first skill; an empty one is checked only by the count of rows.
+    /// </summary>
+    static string? TabAgainstServer(int tab, IReadOnlyList<string> shown, List<string> owned)
+    {
+        var kind =
+            tab >= ElementTabs ? $"{tab + ElementTabs}"
+            : shown.Count > 0 ? GameData.Skill(shown[0])?.type
+            : null;
+        if (kind is null)
+            return null;
+        var expected = owned.Where(id => GameData.Skill(id)?.type == kind).Order(StringComparer.Ordinal).ToList();
+        var got = shown.Order(StringComparer.Ordinal).ToList();
+        return got.SequenceEqual(expected)
+            ? null
+            : $"tab {tab} (jenis {kind}): daftar [{string.Join(",", got)}], server [{string.Join(",", expected)}]";
+    }
+
     static async Task PresetPet(ArenaPresetScreen presets, WardrobeScreen wardrobe, int other)
     {
         var pets = await OpenPets(wardrobe, "panel pet preset");
@@ -403,6 +434,27 @@ static class ArenaSubPanelsTest
             $"Wardrobe pet: server masih menyimpan pet {stored.Dict("pet").Long("pet_id")} di preset {other}"
         );
         Ok($"Wardrobe pet preset: {kind} → kosong");
+    }
+
+    /// <summary>Equips the preset's former pet again through the pet panel; none needs nothing, as the run left none.</summary>
+    static async Task RestorePet(WardrobeScreen wardrobe, long petId)
+    {
+        if (petId == 0)
+        {
+            Require(wardrobe.Current.petId == 0, $"Wardrobe pet: preset masih memakai pet {wardrobe.Current.petId}");
+            return;
+        }
+        var pets = await OpenPets(wardrobe, "panel pet preset (kembalikan)");
+        var at = pets.Pets.ToList().FindIndex(pet => pet.Id == petId);
+        Require(at >= 0, $"Wardrobe pet: pet {petId} tidak ada di panel pet");
+        for (var page = 1; page < 1 + at / PetsPerPage; page++)
+            await Press(pets, "btn_next", $"halaman pet {page + 1}");
+        Require(pets.Page == 1 + at / PetsPerPage, $"Wardrobe pet: halaman {pets.Page}, pet {petId} di baris {at}");
+        await Press(pets, $"slot_{at % PetsPerPage}", $"pilih pet {petId}");
+        await WaitFor(() => pets.Ready && pets.SelectedPet?.Id == petId, 20, $"pet {petId} terpilih");
+        await Press(pets, "btn_equip", "equip pet preset (kembalikan)");
+        await WaitFor(() => pets.Ready && wardrobe.Current.petId == petId, 20, $"preset memakai pet {petId} lagi");
+        await ClosePets(wardrobe, pets);
     }
 
     static async Task<PetsScreen> OpenPets(WardrobeScreen wardrobe, string what)

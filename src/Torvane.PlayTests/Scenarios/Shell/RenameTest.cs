@@ -25,9 +25,21 @@ static class RenameTest
         await Pause(1);
         await Shot("rename");
 
+        var unchanged = await ServerRead.Character("sebelum ganti nama kosong");
         await TypeInto(FieldAt(screen.TestFind("new_charname")), "", "Rename: kotak nama kosong");
         await Press(screen, "btn_rename", "Rename: nama kosong");
         Require(screen.LastMessage == "Nickname cannot be empty!", "Rename: nama kosong tidak ditolak");
+        var refused = await ServerRead.Character("ganti nama kosong ditolak");
+        Require(
+            refused.Name == unchanged.Name,
+            $"Rename nama kosong: nama di server '{unchanged.Name}' → '{refused.Name}'"
+        );
+        ServerRead.RequireMoved(
+            "ganti nama kosong: Rename Badge",
+            unchanged.ItemCount("char_essentials", RenameBadge.Id),
+            refused.ItemCount("char_essentials", RenameBadge.Id),
+            0
+        );
         await CloseNoticeByTap("Rename nama kosong");
         await BuyBadge(screen);
 

@@ -153,6 +153,27 @@ public class DriverTests
             Assert.Equal("Battle Complete !", fight.Hud.ResultText("battleStatus"));
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_run_ends_the_battle_through_the_driver_clicked_or_posted(bool posted) =>
+        Fight.Run(async fight =>
+        {
+            ScriptedDriver? driver = null;
+            await fight.Start(
+                Battle(flow => driver = new ScriptedDriver(flow, Referee.Client, race: true, plays: true))
+            );
+
+            if (posted)
+                fight.Flow.Inbox.Post(new ActionPlayed(new BattleAction(0, ActionKind.Run)));
+            else
+                fight.Flow.Actions.DoRun();
+            await TestGame.Until(() => fight.Hud.ResultShown);
+
+            Assert.Equal([(BattleOutcome.Ran, true)], driver!.Verdicts);
+            Assert.Equal(("You ran away !", null), (fight.Hud.ResultText("battleStatus"), fight.State.battleToken));
+        });
+
     [Fact]
     public Task What_the_battle_lacks_is_dropped_and_a_fallen_fighter_gets_no_turn() =>
         Fight.Run(async fight =>

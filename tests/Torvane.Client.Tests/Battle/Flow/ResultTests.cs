@@ -147,6 +147,130 @@ public class ResultTests
             Fight.In(World.Level80)
         );
 
+    /// <summary>
+    /// What comes posted was decided elsewhere: refused or unplayable here, it still ends its turn with what the referee
+    /// sent, reaches the driver's ack, and gives the player nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Referee.Server)]
+    [InlineData(Referee.Host)]
+    public Task A_posted_action_that_cannot_play_here_ends_its_turn_and_gives_the_player_nothing(Referee referee) =>
+        Fight.Run(
+            async fight =>
+            {
+                var driver = await StartCrowd(fight, referee);
+                var (state, flow) = (fight.State, fight.Flow);
+                var (monster, ally) = (state.enemies[0], state.allies[0].f);
+                var allySlot = state.BarSlot(BattleSide.Team, 1);
+                var unseen = GameData.AllSkillIds.First(id => !SkillArt.Has(id));
+                var dear = state.allies[0].skills.First(skill => SkillArt.Has(skill.id) && skill.cp_cost > 0);
+                var cooled = state.skills.First(skill => state.cooldowns.ContainsKey(skill.id)).id;
+                DynDict Refused(string error, DynDict? after = null) =>
+                    new()
+                    {
+                        ["ok"] = false,
+                        ["error"] = error,
+                        ["states"] = after is null ? new DynList() : new DynList { after },
+                    };
+                DynDict AllyAfter(int cp) => new(flow.Rules.EngineState(ally)!) { ["cp"] = cp };
+                TurnGrant Partner() => new(BattleSide.Team, 1, Controlled: false);
+                TurnGrant Mine() => new(BattleSide.Team, 0, Controlled: true);
+
+                Posted[] steps =
+                [
+                    new(
+                        "partner's weapon that the referee refused",
+                        Partner,
+                        () => [new ActionPlayed(new(allySlot, ActionKind.Weapon), Refused("Too far", AllyAfter(12)))],
+                        (message, _) => Assert.Equal((12, message), (ally.cp, fight.Hud.LastMessage))
+                    ),
+                    new(
+                        "own weapon that the referee refused",
+                        Mine,
+                        () => [new ActionPlayed(new(0, ActionKind.Weapon), Refused("Too late"))],
+                        (_, _) => Assert.Equal("Too late", fight.Hud.LastMessage)
+                    ),
+                    new(
+                        "partner's skill without art here",
+                        Partner,
+                        () =>
+                            [new ActionPlayed(new(allySlot, ActionKind.Skill, unseen), Reply(flow, Hit(monster, 13)))],
+                        (message, _) =>
+                        {
+                            Assert.Equal((monster.maxHp - 13, message), (monster.hp, fight.Hud.LastMessage));
+                            Assert.Contains(state.battleLog, line => line.Contains(unseen));
+                        }
+                    ),
+                    new(
+                        "partner's turn that the referee closed",
+                        Partner,
+                        () => [new TurnClosed(allySlot)],
+                        (_, lines) => Assert.Equal(lines, state.battleLog.Count)
+                    ),
+                    // Only a script here judges what a skill costs.
+                    .. (Posted[])(
+                        referee == Referee.Server
+                            ?
+                            [
+                                new(
+                                    "own pass on the open turn, whose cooldowns the referee counts",
+                                    Mine,
+                                    () =>
+                                    {
+                                        state.cooldowns[cooled] = 2;
+                                        return [new ActionPlayed(new(0, ActionKind.Pass))];
+                                    },
+                                    (_, _) => Assert.Equal(2, state.cooldowns[cooled])
+                                ),
+                            ]
+                            :
+                            [
+                                new(
+                                    "partner's skill that it cannot pay",
+                                    Partner,
+                                    () =>
+                                    {
+                                        flow.Rules.ApplyRows([AllyAfter(0)]);
+                                        return [new ActionPlayed(new(allySlot, ActionKind.Skill, dear.id))];
+                                    },
+                                    (message, lines) =>
+                                    {
+                                        Assert.Equal(message, fight.Hud.LastMessage);
+                                        Assert.Contains("Mesin menolak aksi", state.battleLog[^1]);
+                                    }
+                                ),
+                            ]
+                    ),
+                ];
+                foreach (var step in steps)
+                {
+                    var ends = driver.Ends;
+                    flow.Inbox.Post(new TurnGranted(step.Grant()));
+                    await TestGame.Until(() => flow.Turns.Open is not null && flow.Inbox.Idle);
+                    var (message, lines) = (fight.Hud.LastMessage, state.battleLog.Count);
+                    foreach (var remote in step.Events())
+                        flow.Inbox.Post(remote);
+                    try
+                    {
+                        await TestGame.Until(() => driver.Ends > ends && flow.Inbox.Idle, seconds: 30);
+                        await TestGame.Frames(5);
+                        Assert.Equal((false, null), (state.playerTurn, flow.Turns.Open));
+                        step.Check(message, lines);
+                        flow.Rules.EnginePushAll();
+                    }
+                    catch (Exception failure)
+                    {
+                        throw new Xunit.Sdk.XunitException($"{step.What}: {failure.Message}");
+                    }
+                }
+                Assert.Equal(0, flow.Inbox.Dropped);
+            },
+            setup: Fight.In(World.Level80)
+        );
+
+    /// <param name="Check">Given the player's last message and the length of the log once the turn was open.</param>
+    sealed record Posted(string What, Func<TurnGrant> Grant, Func<BattleEvent[]> Events, Action<string?, int> Check);
+
     [Fact]
     public Task A_fight_that_a_server_referees_plays_as_the_same_fight_here() =>
         Fight.Run(async fight =>

@@ -60,6 +60,20 @@ public sealed class ActionBarTests
         });
 
     [Fact]
+    public Task The_match_art_leaves_the_rules_and_the_clock_to_what_the_battle_says() =>
+        HudStage.Run(
+            stage =>
+            {
+                stage.Click("actionBar/skill_1");
+                stage.Hud.EnsureAutoButton(true, 2);
+
+                Assert.Equal(("Not enough chakra", true), (stage.Hud.LastMessage, stage.Hud.SpeedButtonShown));
+                Assert.Empty(stage.Raised);
+            },
+            pvp: true
+        );
+
+    [Fact]
     public Task The_battles_cost_holds_for_the_player_but_not_for_an_ally() =>
         HudStage.Run(
             stage =>

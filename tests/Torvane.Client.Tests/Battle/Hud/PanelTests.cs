@@ -139,6 +139,7 @@ public sealed class PanelTests
             stage =>
             {
                 var hud = stage.Hud;
+                hud.SetTerms(rulesHere: false, ownsClock: false);
                 hud.OnBattleChat += stage.Raised.Add;
                 hud.OnLeave += () => stage.Raised.Add("leave");
                 hud.ToggleGui();

@@ -49,6 +49,9 @@ public enum BattleOutcome
 
     /// <summary>The battle's feature stops it at a wound that it waits for.</summary>
     Interrupted,
+
+    /// <summary>The player's team ran away, and leaves with nothing.</summary>
+    Ran,
 }
 
 /// <summary>Who works out what an action does.</summary>

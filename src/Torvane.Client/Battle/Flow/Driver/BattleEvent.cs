@@ -8,6 +8,12 @@ public sealed record TurnGranted(TurnGrant Grant) : BattleEvent;
 /// <param name="Result">The rules' reply for the action, as the referee worked it out; null to work it out here.</param>
 public sealed record ActionPlayed(BattleAction Action, DynDict? Result = null) : BattleEvent;
 
+/// <summary>
+/// The open turn of the fighter in <paramref name="Slot"/> is over without anything to play here, as when its referee
+/// has played it already.
+/// </summary>
+public sealed record TurnClosed(int Slot) : BattleEvent;
+
 /// <summary>Unit rows of a snapshot, which the rules script takes over as they stand.</summary>
 public sealed record RowsApplied(DynList Rows) : BattleEvent;
 

@@ -23,6 +23,12 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
     /// <summary>Turns granted to a fighter that had fallen, which the agility race would not have picked either.</summary>
     public int Skipped { get; private set; }
 
+    /// <summary>
+    /// An event from the inbox is being played: an action decided elsewhere, which this client neither chooses again
+    /// nor hands back to the player when the rules refuse it.
+    /// </summary>
+    public bool Playing { get; private set; }
+
     /// <summary>Nothing is playing, so that the next event may.</summary>
     public bool Idle =>
         Flow.OnScreen && Flow.SceneIdle && !game.busy && Flow.Turns.tweenArena is null && !Flow.Revives.reviveBusy;
@@ -51,7 +57,17 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
     internal void Pump()
     {
         while (queue.Count > 0 && !State.finishing && Idle)
-            Play(queue.Dequeue());
+        {
+            Playing = true;
+            try
+            {
+                Play(queue.Dequeue());
+            }
+            finally
+            {
+                Playing = false;
+            }
+        }
     }
 
     void Play(BattleEvent remote)
@@ -66,6 +82,15 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
                     Drop($"aksi slot {action.Slot} ({action.Kind}): petarung ini tidak sedang mendapat giliran");
                 else if (!Flow.Actions.Play(action, result))
                     Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
+                break;
+            case TurnClosed { Slot: var slot }:
+                if (Flow.Turns.Open is { } open && State.BarSlot(open.Side, open.Index) == slot)
+                {
+                    Flow.Turns.CloseTurn();
+                    Flow.Turns.NextTurn();
+                }
+                else
+                    Drop($"akhir giliran slot {slot}: petarung ini tidak sedang mendapat giliran");
                 break;
             case RowsApplied { Rows: var rows }:
                 Flow.Rules.ApplyRows(rows);

@@ -31,16 +31,11 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         );
     }
 
-    /// <summary>Leaves the battle with nothing, as the player's run does where this client decides the battle.</summary>
-    public void RunAway()
-    {
-        if (State.finishing)
-            return;
-        Finish();
-        State.battleToken = null;
-        arena?.TeamRun();
-        ShowEmptyResult("You ran away !");
-    }
+    /// <summary>
+    /// The player's run, which ends the battle through <see cref="Conclude"/>: the driver says what a run does, and
+    /// without a say of its own the battle is left with nothing.
+    /// </summary>
+    public void RunAway() => Conclude(BattleOutcome.Ran);
 
     /// <summary>Returns to the village, and from there to wherever the battle came from.</summary>
     public void LeaveBattle()
@@ -112,6 +107,12 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         {
             case BattleOutcome.Lost:
                 Lose();
+                break;
+            case BattleOutcome.Ran:
+                Finish();
+                State.battleToken = null;
+                arena?.TeamRun();
+                ShowEmptyResult("You ran away !");
                 break;
             case BattleOutcome.Interrupted:
                 Finish();

@@ -134,6 +134,8 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
     {
         if (!Rules.EngineActive && result is null)
             LocalSkill(skill, target);
+        else if (!SkillArt.Has(skill.id) && Flow.Inbox.Playing)
+            Flow.RulesActions.UnseenSkill(State.Actor, skill, target, result);
         else if (!SkillArt.Has(skill.id))
             Flow.Replies.Refuse(MissingArt(skill), $"aset skill belum ada {skill.id}");
         else

@@ -7,7 +7,8 @@ namespace Torvane.Client.Battle.Flow;
 /// <summary>
 /// A character's actions through the rules script: ask, apply the reply, animate it. An action that comes with the
 /// reply that its referee worked out skips the asking. An action that is refused, or whose call fails, gives a
-/// controlled turn back to the player and passes any other.
+/// controlled turn back to the player and passes any other. An action that came through the inbox was decided
+/// elsewhere: refused, it ends its turn with what the referee sent, and the player is given nothing.
 /// </summary>
 public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
 {
@@ -48,7 +49,7 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
         if (given is null && Rules.CanUse(actor, skill.id) is { } refusal)
         {
             Replies.Refuse(refusal, $"{skill.id}: {refusal}");
-            GiveBack(actor);
+            GiveBack(actor, null);
             return;
         }
 
@@ -60,6 +61,24 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
         var hits = Replies.OnEnemies(Replies.ApplyHits(res), res.IsTrue("selfTarget") ? [] : null);
         var cast = Announce(actor, skill, HitTexts.Brief(hits));
         arena?.TeamSkill(slot, cast, targetIndex, hits, Flow.FollowUps.AfterFollowUps(res, NextTurn));
+    }
+
+    /// <summary>
+    /// A skill decided elsewhere whose art this client lacks: what it did holds, with its texts and without the cast
+    /// on screen, and the turn ends.
+    /// </summary>
+    public void UnseenSkill(Fighter actor, SkillInfo skill, int targetIndex, DynDict? given)
+    {
+        var res = given ?? (Rules.EngineActive ? Rules.Skill(actor, skill, State.enemies, targetIndex) : null);
+        if (!Accepted(res, actor))
+            return;
+        Resolved(actor, ActionKind.Skill, skill.id, targetIndex, res);
+
+        Flow.Turns.CloseTurn();
+        Replies.Apply(res);
+        var hits = Replies.OnEnemies(Replies.HitsByTarget(res, null), res.IsTrue("selfTarget") ? [] : null);
+        State.Log($"{actor.name}: {skill.name} → {HitTexts.Brief(hits)} (aset skill belum ada {skill.id})");
+        NextTurn();
     }
 
     /// <summary>The skill of an enemy that is a character.</summary>
@@ -182,7 +201,7 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
             Replies.EngineOk(null);
         else
             State.engineRefused++;
-        GiveBack(actor);
+        GiveBack(actor, null);
     }
 
     /// <summary>Applies and animates a weapon attack, a charge or a pass by a character of either side.</summary>
@@ -246,13 +265,20 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     {
         if (Replies.EngineOk(res) && res is not null)
             return true;
-        GiveBack(actor);
+        GiveBack(actor, res);
         return false;
     }
 
-    void GiveBack(Fighter actor)
+    /// <param name="refusal">The referee's reply, which a posted action's fighters take over as it stands.</param>
+    void GiveBack(Fighter actor, DynDict? refusal)
     {
-        if (actor == State.Actor)
+        if (Flow.Inbox.Playing)
+        {
+            Flow.Turns.CloseTurn();
+            Replies.Apply(refusal);
+            NextTurn();
+        }
+        else if (actor == State.Actor)
             State.playerTurn = true;
         else
             NextTurn();

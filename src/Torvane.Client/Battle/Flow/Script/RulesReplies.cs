@@ -20,9 +20,11 @@ public sealed class RulesReplies(BattleFlow flow) : BattlePart(flow)
         return false;
     }
 
+    /// <summary>Tells the player of a refusal of the player's own action; a partner's is only logged.</summary>
     public void Refuse(string shown, string logged)
     {
-        hud?.Message(shown);
+        if (!Flow.Inbox.Playing || State.actorSlot == 0)
+            hud?.Message(shown);
         State.Log($"Mesin menolak aksi: {logged}");
         State.engineRefused++;
     }

@@ -116,11 +116,15 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         HideTurnControls();
     }
 
-    /// <summary>Ends a controlled turn for which no rules script counts the cooldowns.</summary>
+    /// <summary>
+    /// Ends a controlled turn for which no rules script counts the cooldowns. A referee elsewhere counts them itself
+    /// and sends them.
+    /// </summary>
     public void EndPlayerTurnCooldowns()
     {
         State.playerTurn = false;
-        LocalRules.CountDown(State.ActorCooldowns);
+        if (Flow.Driver.Referee == Referee.Client)
+            LocalRules.CountDown(State.ActorCooldowns);
     }
 
     /// <summary>
