@@ -28,7 +28,7 @@ static class EncyclopediaRuns
                     "OK tutup Encyclopedia Skills",
                     "OK Encyclopedia Items",
                     "OK pratinjau senjata",
-                    "OK Encyclopedia Items: Hairstyle=22 Set=12 BackItem=9 Accessory=6 Materials=89 Essentials=0 ",
+                    "OK Encyclopedia Items: Hairstyle=22 Set=12 BackItem=9 Accessory=6 Materials=90 Essentials=0 ",
                     "OK Encyclopedia Items: cari 'sword' = 1, pratinjau set_02_0",
                     "OK tutup Encyclopedia Items",
                     "OK Encyclopedia Pets",
