@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
-using Torvane.Client.Features.Coop.Room;
+using Torvane.Client.Features.Coop.Lobby;
 
 namespace Torvane.Client.Features.Coop.CreateRoom;
 
@@ -69,13 +69,13 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     /// <summary>Options to use in place of the server's, for the next form only.</summary>
     public static Func<DynDict>? TestOptions { get; set; }
 
-    readonly ICoopRoomMenu? menu;
+    readonly CoopMenuScreen? menu;
     readonly DynDict? fixture;
     readonly List<string> modes = [];
     readonly Dictionary<string, Diff> diffs = [];
     readonly List<Boss> bosses = [];
 
-    CoopCreateRoomScreen(ICoopRoomMenu? menu, DynDict? fixture) => (this.menu, this.fixture) = (menu, fixture);
+    CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture) => (this.menu, this.fixture) = (menu, fixture);
 
     public DynDict Options { get; set; } = [];
 
@@ -102,7 +102,7 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
 
     public bool Built { get; private set; }
 
-    public static CoopCreateRoomScreen Create(TorvaneApi api, int charId, ICoopRoomMenu? menu)
+    public static CoopCreateRoomScreen Create(TorvaneApi api, int charId, CoopMenuScreen? menu)
     {
         var fixture = TestOptions?.Invoke();
         TestOptions = null;

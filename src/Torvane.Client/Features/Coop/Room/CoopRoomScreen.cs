@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Coop.Lobby;
 using System.Globalization;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Rig;
@@ -10,7 +11,7 @@ namespace Torvane.Client.Features.Coop.Room;
 /// slots and the room chat. The host kicks and starts, a guest gets ready, anyone leaves; every change is shown only
 /// when the server sends the room again.
 /// </summary>
-public sealed partial class CoopRoomScreen : FlashPanel
+public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
 {
     public const string PanelName = "CoopRoomInfo";
     const string Folder = "Art/UI/CoopRoomInfo";
@@ -23,7 +24,7 @@ public sealed partial class CoopRoomScreen : FlashPanel
     /// <summary>The font size each member name had when first fitted, so that a shorter name grows back to it.</summary>
     static readonly Dictionary<TextLabel, int> fontSizes = new(ReferenceEqualityComparer.Instance);
 
-    readonly ICoopRoomMenu? menu;
+    readonly CoopMenuScreen? menu;
     Node? detailBox;
     Node bossHolder = null!;
     CoopRoomKit.Lbl? bossName;
@@ -32,7 +33,7 @@ public sealed partial class CoopRoomScreen : FlashPanel
     readonly RenderTexture?[] previews = new RenderTexture?[Slots];
     readonly bool[] previewReady = new bool[Slots];
 
-    CoopRoomScreen(ICoopRoomMenu? menu) => this.menu = menu;
+    CoopRoomScreen(CoopMenuScreen? menu) => this.menu = menu;
 
     public DynDict Room { get; private set; } = [];
 
@@ -49,7 +50,7 @@ public sealed partial class CoopRoomScreen : FlashPanel
 
     public int Me => TestMyId != 0 ? TestMyId : charId;
 
-    public static CoopRoomScreen Create(TorvaneApi api, int charId, ICoopRoomMenu? menu, DynDict? room)
+    public static CoopRoomScreen Create(TorvaneApi api, int charId, CoopMenuScreen? menu, DynDict? room)
     {
         var screen = Open(new CoopRoomScreen(menu), PanelName, Folder, api, charId, dim: 0, order: 70);
         screen.BlockBelow();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Torvane.Client.Features.Coop.Room;
+using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using TextLabel = Torvane.Engine.Ui.Label;
 
@@ -9,7 +9,7 @@ namespace Torvane.Client.Features.Coop.RoomList;
 /// The open co-op rooms, eight a page, over the lobby: each slot shows a room's id, lock, boss, fight mode and up to
 /// three members, and a press on it joins the room, or asks for its password.
 /// </summary>
-public sealed class CoopRoomListScreen : FlashPanel
+public sealed class CoopRoomListScreen : FlashPanel, ICoopRoomList
 {
     public const string PanelName = "CoopRoomList";
     const string Folder = "Art/UI/CoopRoomList";
@@ -18,7 +18,7 @@ public sealed class CoopRoomListScreen : FlashPanel
     /// <summary>How much larger than shown the boss names are drawn.</summary>
     public const float LabelRes = 2;
 
-    ICoopRoomMenu? menu;
+    CoopMenuScreen? menu;
     DynList rooms = [];
     readonly Node?[] slots = new Node?[PerPage];
     readonly string[] bossIds = [.. Enumerable.Repeat("", PerPage)];
@@ -26,7 +26,7 @@ public sealed class CoopRoomListScreen : FlashPanel
         bossBox;
     int bossIndex;
 
-    CoopRoomListScreen(ICoopRoomMenu? menu) => this.menu = menu;
+    CoopRoomListScreen(CoopMenuScreen? menu) => this.menu = menu;
 
     public int CurrentPage { get; private set; } = 1;
 
@@ -36,7 +36,7 @@ public sealed class CoopRoomListScreen : FlashPanel
 
     public int Displays { get; private set; }
 
-    public static CoopRoomListScreen Create(TorvaneApi api, int charId, ICoopRoomMenu? menu)
+    public static CoopRoomListScreen Create(TorvaneApi api, int charId, CoopMenuScreen? menu)
     {
         var screen = Open(new CoopRoomListScreen(menu), PanelName, Folder, api, charId, dim: 0, order: 70);
         screen.BlockBelow();
