@@ -395,7 +395,7 @@ public sealed partial class CoopCreateRoomScreen
     {
         if (Tab is not ("world" or "event") || !tabs.TryGetValue(Tab, out var tab))
             return;
-        CoopRoomKit.Clear(folder);
+        CoopPanelKit.Clear(folder);
         var tx = tab.Position.X - 190;
         CodeUi.Draw(folder, "shape", FolderSprite(tx), 732, 198);
     }
@@ -478,7 +478,7 @@ public sealed partial class CoopCreateRoomScreen
         {
             BossId = -1;
             CoopRoomKit.SetText(nameLbl, "");
-            CoopRoomKit.Clear(preview);
+            CoopPanelKit.Clear(preview);
             PreviewShown = false;
             RefreshScores();
         }
@@ -524,7 +524,7 @@ public sealed partial class CoopCreateRoomScreen
 
     public void ShowPreview(Boss boss)
     {
-        CoopRoomKit.Clear(preview);
+        CoopPanelKit.Clear(preview);
         PreviewShown = false;
         if (boss.swfs.Count == 0)
             return;

@@ -131,7 +131,7 @@ public sealed partial class CoopCreateRoomScreen
         foreach (var mode in ArtModes)
             ui.FindOptional($"btn_mode_{mode}")?.Active = mode == m;
 
-        CoopRoomKit.Clear(dots);
+        CoopPanelKit.Clear(dots);
         var n = modes.Count;
         for (var i = 0; i < n; i++)
         {
@@ -201,7 +201,7 @@ public sealed partial class CoopCreateRoomScreen
             }
         )
         {
-            CoopRoomKit.Clear(holder);
+            CoopPanelKit.Clear(holder);
             holder.Active = boss is not null;
             if (boss is not null)
                 CoopRoomKit
@@ -215,7 +215,7 @@ public sealed partial class CoopCreateRoomScreen
         {
             var holder = rewardIcons[i];
             if (itemsChanged)
-                CoopRoomKit.Clear(holder);
+                CoopPanelKit.Clear(holder);
             var icon = ui.FindOptional($"iconMC{i}");
             if (icon is not null)
                 icon.Position = new(slotX[i] + slotStep * empty / 2, icon.Position.Y);
@@ -274,7 +274,7 @@ public sealed partial class CoopCreateRoomScreen
 
     void DrawToggle()
     {
-        CoopRoomKit.Clear(toggleGfx);
+        CoopPanelKit.Clear(toggleGfx);
         CodeUi.Draw(
             toggleGfx,
             "base",

@@ -75,7 +75,8 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     readonly Dictionary<string, Diff> diffs = [];
     readonly List<Boss> bosses = [];
 
-    CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture) => (this.menu, this.fixture) = (menu, fixture);
+    internal CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture) =>
+        (this.menu, this.fixture) = (menu, fixture);
 
     public DynDict Options { get; set; } = [];
 

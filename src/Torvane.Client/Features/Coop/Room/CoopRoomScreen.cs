@@ -1,5 +1,5 @@
-using Torvane.Client.Features.Coop.Lobby;
 using System.Globalization;
+using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Rig;
 using TextLabel = Torvane.Engine.Ui.Label;
@@ -290,7 +290,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
             return;
         bossShown = id;
         BossReady = false;
-        CoopRoomKit.Clear(bossHolder);
+        CoopPanelKit.Clear(bossHolder);
         if (id != "")
             LoadBoss(id).Forget();
     }

@@ -24,8 +24,7 @@ sealed class CoopCreateRoomArt : IArtSource
     }
 
     static Layout Screen() =>
-        Group(
-            "stage",
+        Layer(
             Board(300, 150, 1320, 780),
             TitleSheet(),
             ScoreSheet(),

@@ -22,8 +22,7 @@ sealed class CoopRoomInfoArt : IArtSource
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopRoomInfo", Screen);
 
     static Layout Screen() =>
-        Group(
-            "stage",
+        Layer(
             Board(40, 40, 1840, 1000),
             Many(3, i => Card(i).Scaled(CardScale).At(70 + i * 340, 80)),
             Group("teamB", Image(Plinth()).At(120, 560), CoopRoomListArt.ModeClip(220, 48).At(290, 640)).At(1100, 0),
@@ -45,7 +44,7 @@ sealed class CoopRoomInfoArt : IArtSource
             $"teamA_{i}",
             Image(CardFace()),
             Group("noPlayer", Image(Glyphs.Ninja.Fit(90, 90)).Faded(0.35f).At(55, 90)),
-            Holder("char_mc").At(100, 250),
+            Holder("char_mc").Scaled(0.6f).At(100, 252),
             Group("hostMc", Image(Badge(40, Gold, Glyphs.Crown))).At(8, 8),
             Group("tick_0", Image(Badge(40, Jade, Glyphs.Check))).At(152, 8),
             Clip(

@@ -20,8 +20,7 @@ sealed class CoopRoomListArt : IArtSource
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopRoomList", Screen);
 
     static Layout Screen() =>
-        Group(
-            "stage",
+        Layer(
             Group(
                     "panel",
                     Image(Window()),
