@@ -54,6 +54,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ExoticSetsRuns.All,
         .. Runs.EventRuns.All,
         .. Runs.SilentNightRuns.All,
+        .. Runs.CoopRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;
@@ -105,6 +106,13 @@ sealed record RunPlan(string Name, string Arguments)
             : [];
 
     const string NoTest = "none";
+
+    /// <summary>
+    /// A second game beside this one, on the same server and from the same moment, with its own data folder and
+    /// arguments (its account among them), leaving its log and pictures in a folder of this run's. The run passes only
+    /// when both do.
+    /// </summary>
+    public RunPlan? Partner { get; init; }
 
     /// <summary>
     /// A project under tests/ to run in place of the game, with <see cref="Arguments"/> and then the output folder.
