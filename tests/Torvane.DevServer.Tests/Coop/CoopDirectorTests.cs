@@ -39,6 +39,8 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         var roomId = (await host.Next("createRoomResponse")).GetProperty("room").GetProperty("roomId").GetString();
         await guest.Manager("joinRoom", new { roomId, password = "" });
         await guest.Next("joinRoomResponse");
+        // The host hears of the join, then of the guest's readiness.
+        await host.Next("updateRoom");
         await guest.Manager("setReady");
         await host.Next("updateRoom");
         await host.Manager("startBattle");
