@@ -8,6 +8,7 @@ using Torvane.Client.Features.Clan.Hall;
 using Torvane.Client.Features.Clan.Popups;
 using Torvane.Client.Features.Clan.Village;
 using Torvane.Client.Features.Clan.War;
+using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Crew.Hall;
 using Torvane.Client.Features.Crew.MiniGame;
@@ -118,5 +119,6 @@ public static class Composition
             new ShadowWarFlow(),
             new EventsFlow(),
             new SilentNightFlow(),
+            new CoopFlow(),
         ];
 }

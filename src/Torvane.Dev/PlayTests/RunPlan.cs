@@ -54,6 +54,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.ExoticSetsRuns.All,
         .. Runs.EventRuns.All,
         .. Runs.SilentNightRuns.All,
+        .. Runs.CoopRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

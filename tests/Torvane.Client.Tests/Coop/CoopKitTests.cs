@@ -122,7 +122,7 @@ public sealed class CoopKitTests
         });
 
     [Fact]
-    public Task Clearing_empties_a_holder_at_once_in_the_panel_kit() =>
+    public Task Clearing_empties_a_holder_at_once() =>
         OnStage(origin =>
         {
             var holder = UiKit.At("holder", origin);
@@ -131,7 +131,6 @@ public sealed class CoopKitTests
             CoopPanelKit.Clear(holder);
             Assert.Empty(holder.Children);
             CoopPanelKit.Clear(null);
-            CoopRoomKit.Clear(null);
         });
 
     [Theory]

@@ -248,6 +248,7 @@ public sealed class CoopLobbyTests : IDisposable
     [Fact]
     public async Task A_refused_start_charges_no_one()
     {
+        server.Realm.Get<CoopLobby>().Director = new RefusingDirector();
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(0, "extreme"));
@@ -402,5 +403,18 @@ public sealed class CoopLobbyTests : IDisposable
         }
 
         public void Returned(CoopBattle battle, CoopPlayer player) => Returns.Add(player);
+    }
+
+    sealed class RefusingDirector : ICoopDirector
+    {
+        public const string Refusal = "No battles today.";
+
+        public void Begin(CoopBattle battle) => throw new Refusal(Refusal);
+
+        public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) { }
+
+        public void Left(CoopBattle battle, Departure<CoopPlayer> departure) { }
+
+        public void Returned(CoopBattle battle, CoopPlayer player) { }
     }
 }

@@ -140,7 +140,11 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
         Player.Call("CharacterService.buyItem", "wpn_01", 1, "coop").Refused("This item is not sold here.");
         Player
             .Call("CharacterService.buyItem", "essential_84", 3, "coop")
-            .Refused("You don't have enough Cooperative Tokens.");
+            .Refused("You don't have enough Cooperative Tokens.", CoopService.ShortStatus);
+        // A hundred, as far as the shop's picker goes, is a fair amount: it is refused only for want of tokens.
+        Player
+            .Call("CharacterService.buyItem", "item_01", CoopShop.MostBought, "coop")
+            .Refused("You don't have enough Cooperative Tokens.", CoopService.ShortStatus);
         Player
             .Call("CharacterService.buyItem", "item_01", 1, "elsewhere")
             .Refused("This item is not sold here.", Status.Error);

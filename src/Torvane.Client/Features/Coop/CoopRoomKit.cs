@@ -250,7 +250,7 @@ public static class CoopRoomKit
         if (rel is null || holder.IsGone() || !alive())
             return null;
 
-        Clear(holder);
+        CoopPanelKit.Clear(holder);
         var node = UiKit.At("boss", holder);
         if (RewardIcon.Place(node, rel, "body") is null)
         {
@@ -296,19 +296,6 @@ public static class CoopRoomKit
         loaded?.Invoke();
     }
 
-    /// <summary>Hides and destroys every child of a node, last first.</summary>
-    public static void Clear(Node? t)
-    {
-        if (t.IsGone())
-            return;
-        var children = t.Children;
-        for (var i = children.Length - 1; i >= 0; i--)
-        {
-            children[i].Active = false;
-            children[i].Destroy();
-        }
-    }
-
     /// <summary>A number in at most five digits, or cut to thousands (K), millions (M) or billions (B).</summary>
     public static string Short(double n)
     {
@@ -345,7 +332,7 @@ public static class CoopRoomKit
         if (holder.IsGone() || !alive())
             return;
 
-        Clear(holder);
+        CoopPanelKit.Clear(holder);
         var fit = UiKit.At("fit", holder);
         RewardIcon.Set(fit, reward);
         var parts = id.Split('_');

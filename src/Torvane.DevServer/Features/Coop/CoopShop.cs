@@ -5,7 +5,8 @@ static class CoopShop
 {
     public const string Hint = "Cooperative Tokens are won in co-op battles.";
 
-    public const int MostBought = 99;
+    /// <summary>As many as the shop's quantity picker reaches.</summary>
+    public const int MostBought = 100;
 
     public static readonly Dictionary<string, string[]> Lists = new()
     {
@@ -34,11 +35,13 @@ static class CoopShop
     {
         Refuse.Unless(quantity is > 0 and <= MostBought, "Invalid amount.", Status.Error);
         Refuse.Unless(Prices.TryGetValue(itemId, out var price), "This item is not sold here.");
-        character.Inventory.Take(
-            CoopContent.Currency,
-            price * quantity,
-            refusal: "You don't have enough Cooperative Tokens."
+        // A short balance has its own status, as in the energy calls, so that the shop can tell it from a fault.
+        Refuse.If(
+            character.Inventory.Count(CoopContent.Currency) < price * quantity,
+            "You don't have enough Cooperative Tokens.",
+            CoopService.ShortStatus
         );
+        character.Inventory.Take(CoopContent.Currency, price * quantity);
         character.Inventory.Add(itemId, quantity);
         return new
         {

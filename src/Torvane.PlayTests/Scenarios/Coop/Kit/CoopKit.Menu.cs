@@ -1,0 +1,86 @@
+using Torvane.Client.Net.Coop;
+
+namespace Torvane.PlayTests.Scenarios.Coop.Kit;
+
+// Into the co-op menu from the village and out again, as a player goes.
+static partial class CoopKit
+{
+    const string Building = "btn_Coop";
+    const double VillageSeconds = 60;
+    const double MenuSeconds = 40;
+    const double MenuClosedSeconds = 10;
+
+    /// <summary>The open co-op menu, or null.</summary>
+    public static FlashPanel? coopMenu =>
+        CoopNetwork.Self?.Menu is FlashPanel { Destroyed: false } menu && CoopNetwork.Self.Menu.IsActive ? menu : null;
+
+    /// <summary>The menu is up with its data, and the co-op server has taken the player on its socket.</summary>
+    public static bool CoopMenuReady => coopMenu is { Ready: true } && CoopNetwork.Self is { Authed: true };
+
+    /// <summary>
+    /// Clicks the village's co-op building at a point where a click reaches it, and waits for the menu and its
+    /// socket. A building that no click can reach is pictured and fails the run with what lies over it.
+    /// </summary>
+    public static async Task CoopTestOpenMenu()
+    {
+        await WaitFor(
+            () => Screens.village is not null && !game.busy && !LoadingOverlay.Visible,
+            VillageSeconds,
+            "desa"
+        );
+        if (coopMenu is null)
+            await ClickBuilding();
+        await WaitFor(
+            () => CoopMenuReady,
+            MenuSeconds,
+            "menu Co-op (PveService getData + soket /coop; pvp-server lokal jalan?)"
+        );
+    }
+
+    /// <summary>Closes the menu by its close button and waits for the village.</summary>
+    public static async Task CoopTestCloseMenu()
+    {
+        if (coopMenu is { } menu)
+        {
+            await CoopPress("Coop: ", menu, "btn_close", "tutup menu Co-op");
+            await WaitFor(() => coopMenu is null, MenuClosedSeconds, "menu Co-op tertutup");
+        }
+        await WaitFor(() => Screens.village is not null && !game.busy, VillageSeconds, "desa sesudah menu Co-op");
+    }
+
+    static async Task ClickBuilding()
+    {
+        var building = SceneTree.Nodes().LastOrDefault(node => node.Name == Building && node.ActiveInTree);
+        if (building is null || !Steps.CoopTestReachable(building, out var point))
+        {
+            await Shot("coop_building_blocked", 0.4);
+            var top = Screens.village?.TestTopAt(Building);
+            throw Fail(
+                $"Coop: bangunan desa {Building} tidak bisa diklik di titik mana pun; di tengahnya klik diterima: "
+                    + (top is null ? "tidak ada" : FlashScreen.PathOf(top))
+            );
+        }
+        Ok($"Coop: bangunan {Building} menerima klik di layar ({point.X:F0}, {point.Y:F0})");
+        if (!Wired(building))
+            throw Fail($"Coop: {Building} tidak tersambung");
+        await ClickAt(point);
+    }
+
+    /// <summary>A click at a screen point through the input queue, once it has been handled.</summary>
+    static async Task ClickAt(Vector2 point)
+    {
+        InputQueue.Click(point);
+        while (!InputQueue.IsEmpty)
+            await Frames();
+        await Frames();
+    }
+
+    /// <summary>
+    /// A click on the node would do something: its click area has a handler, or its button can press and was not
+    /// wired to nothing.
+    /// </summary>
+    static bool Wired(Node node) =>
+        node.Child(FlashScreen.HitName)?.Get<PointerHandler>()?.Click is not null
+        || node.Below<Button>() is { CanPress: true } button
+            && button.Node.Get<WiredAction>() is null or { action: not null };
+}
