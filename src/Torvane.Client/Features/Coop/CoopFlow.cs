@@ -1,4 +1,7 @@
+using Torvane.Client.Features.Coop.CreateRoom;
 using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Features.Coop.Room;
+using Torvane.Client.Features.Coop.RoomList;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Shell;
 
@@ -33,7 +36,13 @@ public sealed class CoopFlow : GameFlow
     /// </summary>
     public Func<DynDict?, bool, bool>? BattleStarter { get; set; }
 
-    protected internal override void Register() => Router.AddOpener(RouteName, () => OpenCoop());
+    protected internal override void Register()
+    {
+        Router.AddOpener(RouteName, () => OpenCoop());
+        CoopLobbyPanels.CreateRoom = lobby => CoopCreateRoomScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.RoomList = lobby => CoopRoomListScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.Room = (lobby, room) => CoopRoomScreen.Create(lobby.api, lobby.charId, lobby, room);
+    }
 
     /// <summary>Opens the lobby, or hands back the one already open.</summary>
     public CoopMenuScreen OpenCoop()
