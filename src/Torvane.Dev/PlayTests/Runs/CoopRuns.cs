@@ -1,3 +1,4 @@
+using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -5,9 +6,13 @@ namespace Torvane.Dev.PlayTests.Runs;
 /// <summary>Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours.</summary>
 static class CoopRuns
 {
+    /// <summary>The recorded co-op replies that the galleries draw from.</summary>
+    static string Fixtures =>
+        $"-coopFixtures {Path.Combine(Repository.Root, "src", "Torvane.PlayTests", "Scenarios", "Coop", "Kit", "Fixtures")}";
+
     public static RunPlan[] All =>
         [
-            new("coop-lobby", "-scenario lv80panels -tests CoopLobby")
+            new("coop-lobby", $"-scenario lv80panels -tests CoopLobby {Fixtures}")
             {
                 World = World.Coop,
                 RealTime = true,
@@ -19,6 +24,12 @@ static class CoopRuns
                     "OK CoopLobby menu: energi 70/100 (bar 0.70), 8 boss, Active Players: 1, soket ws://…/coop",
                     "OK CoopLobby chat: … baris, kirim 1x, jeda 3 dtk + batas 50 huruf ditolak dengan pesan, chat bot tampil",
                     "OK CoopLobby formulir Join: kosong ditolak, id hanya angka maks 12, password maks 12, id tidak ada → Room not found. (formulir tetap), tutup",
+                    "OK CoopLobby Room List: room publik bot … (Empress of Hollows, easy, CoopBot Lv 80) tampil, klik → joinRoom → Room Info",
+                    "OK CoopLobby soket putus di ruang tunggu: tersambung lagi (percobaan 4), ruang tunggu ditutup + pesan, bot kembali sendirian",
+                    "OK CoopLobby room privat …: gembok, klik → formulir terisi id, Wrong password. (formulir tetap), Enter + password benar → Room Info, keluar",
+                    "OK CoopLobby chat gulung: 13 baris tampil (lineSpacing 0.938), baris terakhir selalu terlihat, maks 80 baris disimpan",
+                    "OK CoopLobby fixture: menu / chat / formulir Join / Room List 10 room (2 halaman, room penuh → Room is full., room terkunci → formulir 771204)",
+                    "OK CoopLobby popup: Ranking / Create Room terbuka + tertutup, Blacksmith di atas menu (menu + soket tetap hidup)",
                     "OK CoopLobby menu dihancurkan dari luar: popup tertutup, disconnect terkirim, jaringan dilepas",
                     "OK CoopLobby tutup: disconnect terkirim, desa + HUD kembali",
                 ],
