@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Coop.Battle;
 using Torvane.PlayTests.Scenarios.Coop.Lobby;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
@@ -182,5 +183,6 @@ static class Suites
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
             (CoopLobbyTest.Name, CoopLobbyTest.Run),
+            (CoopTest.Name, CoopTest.Run),
         ];
 }
