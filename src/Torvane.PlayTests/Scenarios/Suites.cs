@@ -5,6 +5,8 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Coop.Battle;
+using Torvane.PlayTests.Scenarios.Coop.Lobby;
 using Torvane.PlayTests.Scenarios.Coop.Room;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
@@ -181,6 +183,8 @@ static class Suites
             ("DailyRewards80", DailyRewards80Test.Run),
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            (CoopLobbyTest.Name, CoopLobbyTest.Run),
+            (CoopTest.Name, CoopTest.Run),
             (CoopRoomTest.Name, CoopRoomTest.Run),
         ];
 }

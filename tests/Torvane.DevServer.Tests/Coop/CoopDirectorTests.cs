@@ -39,6 +39,8 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         var roomId = (await host.Next("createRoomResponse")).GetProperty("room").GetProperty("roomId").GetString();
         await guest.Manager("joinRoom", new { roomId, password = "" });
         await guest.Next("joinRoomResponse");
+        // The host hears of the join, then of the guest's readiness.
+        await host.Next("updateRoom");
         await guest.Manager("setReady");
         await host.Next("updateRoom");
         await host.Manager("startBattle");
@@ -237,5 +239,97 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Equal((before.Tokens + CoopContent.Boss(0)!.Tokens, before.Score + mode.HostScore), Standing());
         Assert.NotEqual(1.0, Finish()["status"]);
         Assert.True(turns > 3);
+    }
+
+    /// <summary>Opens turns, each ended at once by both players, until the turn of that actor.</summary>
+    async Task<JsonElement> TurnOf(string team, int slot = 0)
+    {
+        for (var reported = 0; ; )
+        {
+            await Ready(host, reported);
+            await Ready(guest, reported);
+            var turn = await host.Next("startTurn");
+            await guest.Next("startTurn");
+            reported = Int(turn, "turnSeq");
+            if (Str(turn, "actorTeam") == team && Int(turn, "actorSlot") == slot)
+                return turn;
+        }
+    }
+
+    [Fact]
+    public async Task An_actor_who_does_not_act_is_passed_with_auto()
+    {
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMilliseconds(200) });
+        var turn = await TurnOf("player", slot: 1);
+        var passed = await host.Next("executeAction");
+        Assert.Equal(
+            ("auto", 1, Int(turn, "turnSeq")),
+            (Str(passed, "actionType"), Int(passed, "actorSlot"), Int(passed, "turnSeq"))
+        );
+        // Too late now.
+        await Submit(guest, Int(turn, "turnSeq"));
+        Assert.DoesNotContain(await host.Settle(), m => CoopClient.Action(m) == "executeAction");
+    }
+
+    [Fact]
+    public async Task A_host_who_goes_hands_over_and_comes_back_as_a_guest_with_the_last_snapshot()
+    {
+        await Started();
+        await TurnOf("player", slot: 1);
+        await Snapshot(host, 1234);
+        await guest.Next("setAttackResults");
+
+        host.Abort();
+        var news = await guest.Next("teamMateDisconnected");
+        Assert.Equal(CoopWorld.PartnerId, Int(news, "hostCharacterId"));
+        Assert.Equal(
+            [Cast.VeteranId],
+            news.GetProperty("disconnectedCharacterIds").EnumerateArray().Select(id => id.GetInt32())
+        );
+
+        await host.DisposeAsync();
+        host = await CoopClient.Join(server, Cast.VeteranUser);
+        var offer = (await host.Next("reconnectAvailable")).GetProperty("battleRoom");
+        Assert.Equal(CoopWorld.PartnerId, Int(offer, "hostCharacterId"));
+        Assert.Equal(Cast.VeteranId, Int(offer.GetProperty("players")[0], "characterId"));
+        Assert.Equal(CoopWorld.PartnerId, Int(await guest.Next("teamMateReconnected"), "hostCharacterId"));
+
+        await host.Manager("getDisconnectedBattleData");
+        await host.Next("reconnectData");
+        var results = (await host.Next("setAttackResults")).GetProperty("attackResults");
+        Assert.True(results.GetProperty("forceApply").GetBoolean());
+        Assert.Equal(1234, Int(results.GetProperty("snapshot")[2], "hp"));
+
+        // A guest now: its snapshots go nowhere.
+        await Snapshot(host, 1);
+        Assert.DoesNotContain(await guest.Settle(), m => CoopClient.Action(m) == "setAttackResults");
+    }
+
+    [Fact]
+    public async Task One_who_runs_leaves_alone_and_the_other_fights_on()
+    {
+        await Started();
+        await TurnOf("player", slot: 1);
+        await guest.Manager("battleEnd", new { data = new { won = false, reason = "run" } });
+        var end = (await guest.Next("battleEnd")).GetProperty("data");
+        Assert.Equal((false, "run"), (end.GetProperty("won").GetBoolean(), Str(end, "reason")));
+        Assert.Equal(Cast.VeteranId, Int(await host.Next("teamMateDisconnected"), "hostCharacterId"));
+
+        // The runner is free to open a room; the host's battle waits for the host alone.
+        await guest.Manager(
+            "createRoom",
+            new
+            {
+                bossId = 0,
+                fightMode = "easy",
+                publicRoom = true,
+                password = "",
+            }
+        );
+        Assert.Equal(1, Int(await guest.Next("createRoomResponse"), "status"));
+        var passed = await host.Next("executeAction");
+        Assert.Equal("auto", Str(passed, "actionType"));
+        await Ready(host, Int(passed, "turnSeq"));
+        Assert.Equal(Int(passed, "turnSeq") + 1, Int(await host.Next("startTurn"), "turnSeq"));
     }
 }

@@ -452,7 +452,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     {
         if (Wire(name, onClick) is not { } button)
             return;
-        roomButtons[name] = (button, ui.ButtonImage(button.Node).Image);
+        roomButtons[name] = (button, button.Target as Image ?? ui.ButtonImage(button.Node).Image);
     }
 
     void EnableRoomButtons(bool on)

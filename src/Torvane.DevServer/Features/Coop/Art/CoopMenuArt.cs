@@ -75,11 +75,13 @@ sealed class CoopMenuArt : IArtSource
                     )
                     .At(16, 4)
             ),
+            // Dark, since the server colours the names for a dark box.
             Panel(
-                    Surface.Card,
+                    Surface.Dark,
                     ChatWidth,
                     600,
-                    Label("pvp_chat_outputMC", "", 24, ChatWidth - 40, 568, wrap: true).At(20, 16)
+                    Label("pvp_chat_outputMC", "", 24, ChatWidth - 40, 568, style: TextStyle.Light, wrap: true)
+                        .At(20, 16)
                 )
                 .At(0, 76),
             Input("pvp_chat_input", ChatWidth, 64, 26).At(0, 692),
