@@ -1,4 +1,7 @@
+using Torvane.Client.Features.Coop.Energy;
 using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Features.Coop.Rewards;
+using Torvane.Client.Features.Coop.Shop;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Shell;
 
@@ -33,7 +36,13 @@ public sealed class CoopFlow : GameFlow
     /// </summary>
     public Func<DynDict?, bool, bool>? BattleStarter { get; set; }
 
-    protected internal override void Register() => Router.AddOpener(RouteName, () => OpenCoop());
+    protected internal override void Register()
+    {
+        Router.AddOpener(RouteName, () => OpenCoop());
+        CoopLobbyPanels.Energy = menu => CoopEnergyScreen.Create(menu.api, menu.charId, menu);
+        CoopLobbyPanels.Shop = menu => CoopShopScreen.Create(menu.api, menu.charId, menu);
+        CoopLobbyPanels.Rewards = menu => CoopRewardsScreen.Create(api, charId, menu);
+    }
 
     /// <summary>Opens the lobby, or hands back the one already open.</summary>
     public CoopMenuScreen OpenCoop()
