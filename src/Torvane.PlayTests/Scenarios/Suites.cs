@@ -5,6 +5,7 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Coop.Panels;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
@@ -180,5 +181,6 @@ static class Suites
             ("DailyRewards80", DailyRewards80Test.Run),
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            (CoopPanelsTest.Name, CoopPanelsTest.Run),
         ];
 }

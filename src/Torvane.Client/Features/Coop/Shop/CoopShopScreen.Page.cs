@@ -61,9 +61,9 @@ public sealed partial class CoopShopScreen
     void OutlineStaticText(Node slot)
     {
         var rootScale = ui.Root.WorldScale.X;
-        foreach (var child in slot.Children)
+        foreach (var (child, name) in ui.Children(slot))
         {
-            if (child.Name.Length != 0 || child.Children.Length != 1)
+            if (name.Length != 0 || child.Children.Length != 1)
                 continue;
             if (
                 child.Children[0].Get<Graphic>() is not { } graphic
@@ -235,7 +235,7 @@ public sealed partial class CoopShopScreen
             if (!button.Active)
                 continue;
             ui.GotoAndStop(button, "1");
-            foreach (var child in button.Children)
+            foreach (var (child, _) in ui.Children(button))
                 ui.SetText("txt_price", $"{price}", child);
         }
         if (slot.Child("clickMask") is { } mask)
