@@ -52,8 +52,9 @@ static class Serving
                 ? ServerOptions.DefaultPassword
                 : $"${ServerOptions.PasswordVariable}";
         var table = new Table().AddColumns("Account", "Password", "Characters");
-        // The social member and invitation accounts live only in their own worlds.
-        foreach (var user in World.All.Select(world => world.User).Distinct())
+        // The social member and invitation accounts and the second player's live only in their own worlds.
+        var users = World.All.Select(world => world.User).Append(Commands.PlayFolders.PartnerAccount(server));
+        foreach (var user in users.OfType<string>().Distinct())
         {
             var characters = server.Use(realm =>
                 realm.Accounts.Find(user) is { } account

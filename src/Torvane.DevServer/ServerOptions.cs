@@ -27,6 +27,12 @@ public sealed record ServerOptions
     /// <summary>The crew-war role that crew members start with: 1 a defender, 2 an attacker.</summary>
     public int? CrewRole { get; init; }
 
+    /// <summary>How long a co-op turn waits for its actor, and then for its players, before it goes on without them.</summary>
+    public TimeSpan CoopTurnDeadline { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>A co-op battle that reaches this many turns ends as lost, for taking too long.</summary>
+    public int CoopTurnLimit { get; init; } = 200;
+
     /// <summary>Hears of faults and of anything else that a developer should know.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

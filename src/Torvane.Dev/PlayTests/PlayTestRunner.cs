@@ -44,11 +44,11 @@ static class PlayTestRunner
         var log = Path.Combine(Directory.CreateDirectory(folder).FullName, "log.txt");
 
         var watch = Stopwatch.StartNew();
-        var outcome = await (
-            plan.Driver is null ? PlayGame(plan, folder, log, cancel) : Drive(plan, folder, log, cancel)
-        );
+        var (outcome, partner) = plan.Driver is null
+            ? await PlayGame(plan, folder, log, cancel)
+            : (await Drive(plan, folder, log, cancel), null);
         outcome = outcome with { Files = [.. Directory.GetFiles(folder).Select(file => Path.GetFileName(file))] };
-        var problems = Verdict.Problems(plan, outcome).ToList();
+        var problems = Verdict.Problems(plan, outcome).Concat(PartnerProblems(plan, partner)).ToList();
         var heading =
             $"{(problems is [] ? "ok    " : "FAILED")} play-test {plan.Name} ({watch.Elapsed.TotalSeconds:F0} s)";
         Console.WriteLine(
@@ -62,12 +62,40 @@ static class PlayTestRunner
         return problems is [];
     }
 
-    static async Task<Outcome> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)
+    /// <summary>The second game's problems, each marked as its own; its log and pictures are in its folder.</summary>
+    internal static IEnumerable<string> PartnerProblems(RunPlan plan, Outcome? partner) =>
+        plan.Partner is { } second && partner is not null
+            ? Verdict.Problems(second, partner).Select(problem => $"{PartnerFolder}/: {problem}")
+            : [];
+
+    /// <summary>The folder of a run's own in which its second game leaves its log and pictures.</summary>
+    internal const string PartnerFolder = "pair";
+
+    static async Task<(Outcome, Outcome?)> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)
     {
         using var server = GameServer.Start(new ServerOptions { World = plan.World });
         if (plan.Arrange is { } arrange)
             server.Use(arrange);
 
+        var main = PlayOne(plan, folder, log, server, cancel);
+        if (plan.Partner is not { } second)
+            return (await main, null);
+        var partnerFolder = Directory.CreateDirectory(Path.Combine(folder, PartnerFolder)).FullName;
+        var partner = PlayOne(second, partnerFolder, Path.Combine(partnerFolder, "log.txt"), server, cancel);
+        await Task.WhenAll(main, partner);
+        // The server's faults are the run's, told once.
+        return (await main, (await partner) with { ServerFaults = [] });
+    }
+
+    /// <summary>One game on the run's server, with a data folder of its own for as long as it runs.</summary>
+    static async Task<Outcome> PlayOne(
+        RunPlan plan,
+        string folder,
+        string log,
+        GameServer server,
+        CancellationToken cancel
+    )
+    {
         var data = Directory.CreateTempSubdirectory("torvane-run-").FullName;
         try
         {

@@ -108,6 +108,13 @@ sealed record RunPlan(string Name, string Arguments)
     const string NoTest = "none";
 
     /// <summary>
+    /// A second game beside this one, on the same server and from the same moment, with its own data folder and
+    /// arguments (its account among them), leaving its log and pictures in a folder of this run's. The run passes only
+    /// when both do.
+    /// </summary>
+    public RunPlan? Partner { get; init; }
+
+    /// <summary>
     /// A project under tests/ to run in place of the game, with <see cref="Arguments"/> and then the output folder.
     /// It brings its own server, and its exit code is its verdict.
     /// </summary>

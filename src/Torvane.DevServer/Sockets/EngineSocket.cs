@@ -2,7 +2,6 @@ using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using System.Threading.Channels;
 
 namespace Torvane.DevServer.Sockets;
 
@@ -14,8 +13,6 @@ namespace Torvane.DevServer.Sockets;
 sealed class EngineSocket
 {
     public const int MaxPayload = 100_000;
-
-    static readonly TimeSpan CloseTimeLimit = TimeSpan.FromSeconds(1);
 
     // The transport's packet types.
     const char EngineOpen = '0';
@@ -32,17 +29,15 @@ sealed class EngineSocket
 
     readonly WebSocket socket;
     readonly SocketNamespaces namespaces;
-    readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    readonly SocketWriter writer;
     readonly SemaphoreSlim pongs = new(0);
     readonly Dictionary<string, (SocketNamespaces.Entry Served, object Joined)> joined = [];
-
-    /// <summary>Set by <see cref="End"/>: once the queued packets are out, the server closes.</summary>
-    volatile bool ended;
 
     EngineSocket(WebSocket socket, SocketNamespaces namespaces)
     {
         this.socket = socket;
         this.namespaces = namespaces;
+        writer = new SocketWriter(socket);
     }
 
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
@@ -52,7 +47,7 @@ sealed class EngineSocket
     {
         var engine = new EngineSocket(socket, namespaces);
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        var writing = engine.Write(ending);
+        var writing = engine.writer.Write(ending);
         var pinging = engine.Ping(ending.Token);
         try
         {
@@ -63,41 +58,15 @@ sealed class EngineSocket
         finally
         {
             engine.LeaveAll();
-            engine.outbox.Writer.TryComplete();
-            await ending.CancelAsync();
-            await Task.WhenAll(writing, pinging);
-            await Farewell(socket);
-            socket.Abort();
+            await engine.writer.Finish(Task.WhenAll(writing, pinging), ending);
         }
-    }
-
-    /// <summary>
-    /// Answers or sends the closing handshake and waits, for a while, for the client's own close, so that the client
-    /// sees an orderly end rather than a broken connection.
-    /// </summary>
-    static async Task Farewell(WebSocket socket)
-    {
-        using var limit = new CancellationTokenSource(CloseTimeLimit);
-        try
-        {
-            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
-            var buffer = new byte[256];
-            while (socket.State == WebSocketState.CloseSent)
-                await socket.ReceiveAsync(buffer, limit.Token);
-        }
-        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
     }
 
     /// <summary>
     /// Ends the connection from this side: the packets already queued go out, then the close frame, and the connection
     /// ends when the client answers it or after a while. From now on no packet of the client reaches a namespace.
     /// </summary>
-    public void End()
-    {
-        ended = true;
-        outbox.Writer.TryComplete();
-    }
+    public void End() => writer.End();
 
     /// <summary>Queues an event for the client; it is dropped once the connection has ended.</summary>
     public void Emit(string ns, string name, object? argument) =>
@@ -118,24 +87,7 @@ sealed class EngineSocket
                 )
         );
 
-    void Send(string packet) => outbox.Writer.TryWrite(packet);
-
-    async Task Write(CancellationTokenSource ending)
-    {
-        var cancel = ending.Token;
-        try
-        {
-            await foreach (var packet in outbox.Reader.ReadAllAsync(cancel))
-                await socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, cancel);
-            if (!ended || socket.State != WebSocketState.Open)
-                return;
-            // The reader hears the client's answer and ends the connection; a client that never answers is not waited
-            // for long.
-            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancel);
-            ending.CancelAfter(CloseTimeLimit);
-        }
-        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
-    }
+    void Send(string packet) => writer.Send(packet);
 
     /// <summary>The server asks, and a client that does not answer in time is dropped.</summary>
     async Task Ping(CancellationToken cancel)
@@ -175,7 +127,7 @@ sealed class EngineSocket
             var text = part.MessageType == WebSocketMessageType.Text ? Encoding.UTF8.GetString(message.ToArray()) : "";
             message.SetLength(0);
             // Once this side has ended the connection, nothing that the client sends counts: only its close is awaited.
-            if (ended)
+            if (writer.Ended)
                 continue;
             if (!Handle(text))
                 return;

@@ -5,7 +5,10 @@ using Torvane.PlayTests.Scenarios.Battle.Extras;
 using Torvane.PlayTests.Scenarios.BattlePass;
 using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
+using Torvane.PlayTests.Scenarios.Coop.Battle;
+using Torvane.PlayTests.Scenarios.Coop.Lobby;
 using Torvane.PlayTests.Scenarios.Coop.Panels;
+using Torvane.PlayTests.Scenarios.Coop.Room;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
@@ -181,6 +184,9 @@ static class Suites
             ("DailyRewards80", DailyRewards80Test.Run),
             ("ComboAcademy", ComboAcademyTest.Run),
             ("DomainBg", DomainBgTest.Run),
+            (CoopLobbyTest.Name, CoopLobbyTest.Run),
+            (CoopTest.Name, CoopTest.Run),
+            (CoopRoomTest.Name, CoopRoomTest.Run),
             (CoopPanelsTest.Name, CoopPanelsTest.Run),
         ];
 }

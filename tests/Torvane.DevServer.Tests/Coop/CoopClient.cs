@@ -35,14 +35,7 @@ sealed class CoopClient : IAsyncDisposable
     public static async Task<CoopClient> Join(GameServer server, int id, string key)
     {
         var client = await Connect(server);
-        await client.Send(
-            new
-            {
-                action = "setCharacterInfo",
-                characterId = id,
-                sessionkey = key,
-            }
-        );
+        await client.LogIn(id, key);
         var auth = await client.Next("authResult");
         Assert.Equal(1, auth.GetProperty("status").GetInt32());
         client.Id = id;
@@ -63,6 +56,17 @@ sealed class CoopClient : IAsyncDisposable
             var account = realm.Accounts.Find(user)!;
             return (account.Characters[0].Id, realm.Sessions.Open(account));
         });
+
+    /// <summary>The login message that opens every session: the character and the key of its account's session.</summary>
+    public Task LogIn(int id, string key) =>
+        Send(
+            new
+            {
+                action = "setCharacterInfo",
+                characterId = id,
+                sessionkey = key,
+            }
+        );
 
     public Task Send(object message) =>
         socket.SendAsync(

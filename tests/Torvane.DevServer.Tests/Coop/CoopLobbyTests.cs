@@ -57,14 +57,7 @@ public sealed class CoopLobbyTests : IDisposable
         )
         {
             await using var client = await CoopClient.Connect(server);
-            await client.Send(
-                new
-                {
-                    action = "setCharacterInfo",
-                    characterId = who,
-                    sessionkey = withKey,
-                }
-            );
+            await client.LogIn(who, withKey);
             var auth = await client.Next("authResult");
             Assert.Equal(0, auth.GetProperty("status").GetInt32());
             Assert.Equal(refusal, auth.GetProperty("message").GetString());
@@ -228,6 +221,8 @@ public sealed class CoopLobbyTests : IDisposable
         var roomId = await Open(host, Room(1, "easy"));
         await guest.Manager("joinRoom", new { roomId, password = "" });
         await guest.Next("joinRoomResponse");
+        // The host hears of the join, then of the guest's readiness.
+        await host.Next("updateRoom");
         await guest.Manager("setReady");
         await host.Next("updateRoom");
         await host.Manager("startBattle");
@@ -248,11 +243,13 @@ public sealed class CoopLobbyTests : IDisposable
     [Fact]
     public async Task A_refused_start_charges_no_one()
     {
+        server.Realm.Get<CoopLobby>().Director = new RefusingDirector();
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(0, "extreme"));
         await guest.Manager("joinRoom", new { roomId, password = "" });
         await guest.Next("joinRoomResponse");
+        await host.Next("updateRoom");
         await guest.Manager("setReady");
         await host.Next("updateRoom");
         await host.Manager("startBattle");
@@ -332,14 +329,7 @@ public sealed class CoopLobbyTests : IDisposable
         server.Use(realm => CoopWins.Record(realm.Characters[Cast.VeteranId], 2, "hard", isHost: true, turns: 9));
         await using var client = await CoopClient.Connect(server);
         var (id, key) = CoopClient.LogIn(server, Veteran);
-        await client.Send(
-            new
-            {
-                action = "setCharacterInfo",
-                characterId = id,
-                sessionkey = key,
-            }
-        );
+        await client.LogIn(id, key);
         var pending = await client.Next("pendingReward");
         Assert.True(pending.GetProperty("won").GetBoolean());
         Assert.Equal(2, pending.GetProperty("bossId").GetInt32());
@@ -402,5 +392,18 @@ public sealed class CoopLobbyTests : IDisposable
         }
 
         public void Returned(CoopBattle battle, CoopPlayer player) => Returns.Add(player);
+    }
+
+    sealed class RefusingDirector : ICoopDirector
+    {
+        public const string Refusal = "No battles today.";
+
+        public void Begin(CoopBattle battle) => throw new Refusal(Refusal);
+
+        public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) { }
+
+        public void Left(CoopBattle battle, Departure<CoopPlayer> departure) { }
+
+        public void Returned(CoopBattle battle, CoopPlayer player) { }
     }
 }

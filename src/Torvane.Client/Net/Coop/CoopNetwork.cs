@@ -74,6 +74,9 @@ public sealed class CoopNetwork : Component
     /// <summary>How many messages were sent, by action; manager calls count as "pveManager." and their function.</summary>
     public IReadOnlyDictionary<string, int> Sent => sent;
 
+    /// <summary>For tests: takes every message in place of the socket, as if it were connected.</summary>
+    internal Action<DynDict>? Outbox { get; set; }
+
     internal int CharId { get; }
     internal ICoopMenu? ActiveMenu => Menu is { IsActive: true } ? Menu : null;
     internal ICoopBattle? ActiveBattle => Battle is { Active: true } ? Battle : null;
@@ -92,11 +95,14 @@ public sealed class CoopNetwork : Component
     /// <summary>Sends without waiting. While there is no connection the message is dropped, and not counted.</summary>
     public void Send(DynDict? message)
     {
-        if (!IsConnected || message is null)
+        if (!IsConnected && Outbox is null || message is null)
             return;
         var action = message.Str("action") ?? "";
         Count(sent, action == CoopRequests.ManagerAction ? $"{action}.{message.Str("function")}" : action);
-        link.Send(JsonHttp.Encode(message));
+        if (Outbox is { } outbox)
+            outbox(message);
+        else
+            link.Send(JsonHttp.Encode(message));
     }
 
     public void PingServer() => link.PingServer();

@@ -12,15 +12,34 @@ sealed class CoopBattle(CoopLobby lobby, Room<CoopPlayer> room, CoopRoomSetup se
 
     public string Id => id;
 
-    /// <summary>The room record that "setBattleRoom" carries.</summary>
+    /// <summary>
+    /// The players as the battle began, in the order that gives each its slot. It never changes, so that a slot
+    /// means the same player to everyone for the whole battle, whoever leaves.
+    /// </summary>
+    public IReadOnlyList<Character> Players { get; } = [.. room.Members.Select(member => member.Link.Character!)];
+
+    /// <summary>The room record that "setBattleRoom" and "reconnectAvailable" carry, with the host as it is now.</summary>
     public Dictionary<string, object?> Record() => lobby.BattleRecord(this);
 
     /// <summary>Sends to one player, after the event's transaction.</summary>
     public void Say(CoopPlayer to, object message) => lobby.Say(to, message);
 
+    /// <summary>The link of a player who is there now; null for one who is away or gone.</summary>
+    public CoopPlayer? Present(int characterId) =>
+        room.Member(characterId) is { Away: false } member ? member.Link : null;
+
     /// <summary>Keeps a player's win for the finish call, which pays it once.</summary>
-    public void RecordWin(CoopPlayer player, int turns) =>
-        CoopWins.Record(player.Character!, setup.Boss.Id, setup.Mode.Name, player.Character!.Id == room.HostId, turns);
+    public void RecordWin(Character player, int turns) =>
+        CoopWins.Record(player, setup.Boss.Id, setup.Mode.Name, player.Id == room.HostId, turns);
+
+    /// <summary>The player leaves the battle for good, as by going back to the lobby.</summary>
+    public void Release(CoopPlayer player) => lobby.Release(player);
+
+    /// <summary>The battle is over: the room closes, and its players are free to go.</summary>
+    public void Close() => lobby.CloseBattle(this);
+
+    /// <summary>Runs the work later, as an event of its own, unless the battle is over by then.</summary>
+    public void Later(TimeSpan delay, Action work) => lobby.Later(this, delay, work);
 }
 
 /// <summary>
@@ -41,16 +60,34 @@ interface ICoopDirector
     void Returned(CoopBattle battle, CoopPlayer player);
 }
 
-/// <summary>Until battles are directed, a start is refused and nothing else happens.</summary>
-sealed class RefusingDirector : ICoopDirector
+/// <summary>How long a turn may wait for its players, and how many turns a battle may take.</summary>
+/// <param name="TurnDeadline">
+/// After this an actor who has not acted is passed with "auto"; after it again the turn ends without the players who
+/// have not reported.
+/// </param>
+/// <param name="TurnLimit">A battle still running after this many turns ends as lost, for taking too long.</param>
+sealed record CoopDirectorSettings(TimeSpan TurnDeadline, int TurnLimit)
 {
-    public const string Refusal = "Co-op battles are not available yet.";
+    public static CoopDirectorSettings From(ServerOptions options) =>
+        new(options.CoopTurnDeadline, options.CoopTurnLimit);
+}
 
-    public void Begin(CoopBattle battle) => throw new Refusal(Refusal);
+/// <summary>Directs every battle by the rules script: one <see cref="CoopFight"/> for each.</summary>
+sealed class CoopTurnDirector(Realm realm, CoopDirectorSettings settings) : ICoopDirector
+{
+    readonly Dictionary<CoopBattle, CoopFight> fights = [];
 
-    public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) { }
+    public CoopDirectorSettings Settings => settings;
 
-    public void Left(CoopBattle battle, Departure<CoopPlayer> departure) { }
+    public void Begin(CoopBattle battle) => fights[battle] = new CoopFight(realm, battle, settings, Ended);
 
-    public void Returned(CoopBattle battle, CoopPlayer player) { }
+    public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) =>
+        fights.GetValueOrDefault(battle)?.Heard(from, action, message);
+
+    public void Left(CoopBattle battle, Departure<CoopPlayer> departure) =>
+        fights.GetValueOrDefault(battle)?.Left(departure);
+
+    public void Returned(CoopBattle battle, CoopPlayer player) => fights.GetValueOrDefault(battle)?.Returned(player);
+
+    void Ended(CoopBattle battle) => fights.Remove(battle);
 }

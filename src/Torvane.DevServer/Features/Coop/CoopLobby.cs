@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using Torvane.DevServer.Sockets.Rooms;
+using static Torvane.DevServer.Features.Coop.CoopMessage;
 
 namespace Torvane.DevServer.Features.Coop;
 
@@ -47,10 +48,11 @@ sealed class CoopLobby
             )
         );
         realm.Sessions.Opened += EndSessionsOf;
+        Director = new CoopTurnDirector(realm, CoopDirectorSettings.From(realm.Options));
     }
 
     /// <summary>Runs the battles of the rooms that start.</summary>
-    public ICoopDirector Director { get; set; } = new RefusingDirector();
+    public ICoopDirector Director { get; set; }
 
     static readonly RoomRules Rules = new()
     {
@@ -465,6 +467,46 @@ sealed class CoopLobby
 
     CoopBattle? Battle(Room<CoopPlayer> room) => battles.GetValueOrDefault(room.Id);
 
+    /// <summary>A player leaves its battle for good, as by its own choice.</summary>
+    internal void Release(CoopPlayer player) => Depart(player, lost: false);
+
+    /// <summary>A battle that is over: its room closes without sending anyone back, and is forgotten.</summary>
+    internal void CloseBattle(CoopBattle battle)
+    {
+        battle.Room.Close();
+        setups.Remove(battle.Room.Id);
+        battles.Remove(battle.Room.Id);
+    }
+
+    /// <summary>Runs a battle's work after the delay, as an event of its own, while the battle still runs.</summary>
+    internal void Later(CoopBattle battle, TimeSpan delay, Action work) =>
+        Task.Delay(delay, realm.Closing)
+            .ContinueWith(
+                waited =>
+                {
+                    if (waited.IsCanceled)
+                        return;
+                    try
+                    {
+                        Event(
+                            () =>
+                            {
+                                if (battles.GetValueOrDefault(battle.Room.Id) == battle)
+                                    work();
+                            },
+                            null
+                        );
+                    }
+                    catch (Exception error) when (!realm.Closing.IsCancellationRequested)
+                    {
+                        realm.ReportFault($"Co-op battle {battle.Id}: {error}");
+                    }
+                    // A realm that closes ends its battles' waits with it.
+                    catch (Exception) { }
+                },
+                TaskScheduler.Default
+            );
+
     void UpdateRoom(Room<CoopPlayer> room, CoopPlayer? except = null)
     {
         var record = Record(room, withPassword: true);
@@ -512,6 +554,15 @@ sealed class CoopLobby
     internal Dictionary<string, object?> BattleRecord(CoopBattle battle)
     {
         var record = Record(battle.Room, withPassword: false);
+        var room = battle.Room;
+        // Every player of the battle keeps its slot, also one who has gone.
+        record["players"] = battle
+            .Players.Select(player =>
+                room.Member(player.Id) is { } member
+                    ? Entry(player, member.Id == room.HostId || member.Ready, member.Link.ResourceId)
+                    : Entry(player, ready: true, resourceId: "")
+            )
+            .ToList();
         var mode = battle.Setup.Mode;
         record["battleId"] = battle.Id;
         record["battleStage"] = CoopContent.Stage;
@@ -525,17 +576,19 @@ sealed class CoopLobby
     }
 
     /// <summary>A member as the others see it: name, level and look from our records, never from what it sent.</summary>
-    static Dictionary<string, object?> Entry(RoomMember<CoopPlayer> member, int hostId)
+    static Dictionary<string, object?> Entry(RoomMember<CoopPlayer> member, int hostId) =>
+        // The host never needs to say that it is ready.
+        Entry(member.Link.Character, member.Id == hostId || member.Ready, member.Link.ResourceId, member.Id);
+
+    static Dictionary<string, object?> Entry(Character? character, bool ready, string resourceId, int? id = null)
     {
-        var character = member.Link.Character;
         return new()
         {
-            ["characterId"] = member.Id,
+            ["characterId"] = id ?? character?.Id ?? 0,
             ["characterName"] = character?.Name ?? "",
             ["characterLevel"] = character?.Level ?? 0,
-            // The host never needs to say that it is ready.
-            ["isReady"] = member.Id == hostId || member.Ready,
-            ["resourceId"] = member.Link.ResourceId,
+            ["isReady"] = ready,
+            ["resourceId"] = resourceId,
             ["weapon"] = character?.Weapon ?? "",
             ["backItem"] = character?.BackItem ?? "",
             ["clothing"] = character?.Clothing ?? "",
@@ -556,36 +609,4 @@ sealed class CoopLobby
             return null;
         return $"<font color=\"{NameColor}\">{WebUtility.HtmlEncode(sender.Name)}</font>: {WebUtility.HtmlEncode(text)}";
     }
-
-    static string Text(JsonElement message, string name) =>
-        message.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
-            : "";
-
-    /// <summary>A whole number, truncated as the game reads one, or given as digits.</summary>
-    static int? Number(JsonElement message, string name)
-    {
-        if (!message.TryGetProperty(name, out var value))
-            return null;
-        if (
-            value.ValueKind == JsonValueKind.Number
-            && value.TryGetDouble(out var number)
-            && Math.Abs(number) < int.MaxValue
-        )
-            return (int)Math.Truncate(number);
-        if (
-            value.ValueKind == JsonValueKind.String
-            && int.TryParse(
-                value.GetString(),
-                NumberStyles.AllowLeadingSign,
-                CultureInfo.InvariantCulture,
-                out var parsed
-            )
-        )
-            return parsed;
-        return null;
-    }
-
-    static bool Flag(JsonElement message, string name) =>
-        message.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.True;
 }

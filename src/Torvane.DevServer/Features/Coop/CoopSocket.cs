@@ -2,7 +2,7 @@ using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using System.Threading.Channels;
+using Torvane.DevServer.Sockets;
 
 namespace Torvane.DevServer.Features.Coop;
 
@@ -15,28 +15,23 @@ sealed class CoopSocket
     /// <summary>A longer message from the client ends the connection.</summary>
     public const int MaxMessage = 64 * 1024;
 
-    static readonly TimeSpan CloseTimeLimit = TimeSpan.FromSeconds(1);
-
     readonly WebSocket socket;
-    readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    readonly SocketWriter writer;
 
-    /// <summary>Set by <see cref="End"/>: once the queued messages are out, the server closes.</summary>
-    volatile bool ended;
-
-    CoopSocket(WebSocket socket) => this.socket = socket;
+    CoopSocket(WebSocket socket)
+    {
+        this.socket = socket;
+        writer = new SocketWriter(socket);
+    }
 
     /// <summary>The connection's id, which the room records give as its "resourceId".</summary>
     public string Id { get; } = RandomNumberGenerator.GetHexString(20, lowercase: true);
 
     /// <summary>Queues a message; it is dropped once the connection has ended.</summary>
-    public void Send(object message) => outbox.Writer.TryWrite(JsonSerializer.Serialize(message));
+    public void Send(object message) => writer.Send(JsonSerializer.Serialize(message));
 
     /// <summary>Ends the connection from this side, after the messages already queued.</summary>
-    public void End()
-    {
-        ended = true;
-        outbox.Writer.TryComplete();
-    }
+    public void End() => writer.End();
 
     /// <summary>Serves the connection until either side ends it; <paramref name="left"/> runs once, at its end.</summary>
     public static async Task Serve(
@@ -48,7 +43,7 @@ sealed class CoopSocket
     {
         var coop = new CoopSocket(socket);
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        var writing = coop.Write(ending);
+        var writing = coop.writer.Write(ending);
         var heard = open(coop);
         try
         {
@@ -59,11 +54,7 @@ sealed class CoopSocket
         {
             // The player leaves at once, whether the socket closed in order or was broken off.
             left();
-            coop.outbox.Writer.TryComplete();
-            await ending.CancelAsync();
-            await writing;
-            await Farewell(socket);
-            socket.Abort();
+            await coop.writer.Finish(writing, ending);
         }
     }
 
@@ -83,7 +74,7 @@ sealed class CoopSocket
                 continue;
             var text = Encoding.UTF8.GetString(message.ToArray());
             message.SetLength(0);
-            if (ended)
+            if (writer.Ended)
                 continue;
             // A text that is no JSON object says nothing.
             if (Parse(text) is { ValueKind: JsonValueKind.Object } parsed)
@@ -102,34 +93,5 @@ sealed class CoopSocket
         {
             return null;
         }
-    }
-
-    async Task Write(CancellationTokenSource ending)
-    {
-        var cancel = ending.Token;
-        try
-        {
-            await foreach (var text in outbox.Reader.ReadAllAsync(cancel))
-                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cancel);
-            if (!ended || socket.State != WebSocketState.Open)
-                return;
-            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", cancel);
-            ending.CancelAfter(CloseTimeLimit);
-        }
-        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
-    }
-
-    static async Task Farewell(WebSocket socket)
-    {
-        using var limit = new CancellationTokenSource(CloseTimeLimit);
-        try
-        {
-            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
-            var buffer = new byte[256];
-            while (socket.State == WebSocketState.CloseSent)
-                await socket.ReceiveAsync(buffer, limit.Token);
-        }
-        catch (Exception end) when (end is WebSocketException or OperationCanceledException) { }
     }
 }

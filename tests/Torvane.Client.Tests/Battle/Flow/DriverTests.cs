@@ -8,8 +8,6 @@ namespace Torvane.Client.Tests.Battle.Flow;
 
 public class DriverTests
 {
-    const int ClientSeed = 31;
-
     /// <summary>The player's choices, in turn, in a plain fight against one monster.</summary>
     static readonly Action<BattleFlow>[] Basics =
     [
@@ -38,11 +36,11 @@ public class DriverTests
     public Task A_recorded_fight_replayed_through_the_inbox_ends_as_it_did() =>
         Fight.Run(async fight =>
         {
-            var fought = await Record(fight, Battle(driver: null), Basics);
+            var fought = await Driven.Record(fight, Driven.Battle(driver: null), Basics, rows: true);
             Assert.Contains(fought.Events, e => e is ActionPlayed { Action.Slot: > 0 });
             Assert.Contains(fought.Events, e => e is ActionPlayed { Action.Kind: ActionKind.Charge });
 
-            await ReplayBothWays(fight, fought, driver => Battle(driver));
+            await ReplayBothWays(fight, fought, driver => Driven.Battle(driver));
         });
 
     [Fact]
@@ -55,11 +53,11 @@ public class DriverTests
                 // Tough enough that both monsters have their turns against a strong character.
                 CustomBattle Pair(Func<BattleFlow, BattleDriver>? driver)
                 {
-                    var battle = Battle(driver, "ene_01", "ene_01");
+                    var battle = Driven.Battle(driver, "ene_01", "ene_01");
                     battle.enemyOverrides!["ene_01"].hp = 4000;
                     return battle;
                 }
-                var fought = await Record(fight, Pair(driver: null), Varied);
+                var fought = await Driven.Record(fight, Pair(driver: null), Varied, rows: true);
                 var played = fought.Events.OfType<ActionPlayed>().Select(e => e.Action).ToList();
                 Assert.Contains(played, action => action is { Slot: 0, Kind: ActionKind.Skill });
                 Assert.Contains(played, action => action is { Slot: 0, Kind: ActionKind.Item });
@@ -79,21 +77,21 @@ public class DriverTests
     /// </summary>
     static async Task ReplayBothWays(
         Fight fight,
-        Recording fought,
+        Driven.Recording fought,
         Func<Func<BattleFlow, BattleDriver>, CustomBattle> battle
     )
     {
-        await Replay(fight, battle(flow => new ScriptedDriver(flow, Referee.Host)), fought.Events);
-        Assert.Equal("results\n" + fought.End, "results\n" + Ending(fight));
+        await Driven.Replay(fight, battle(flow => new ScriptedDriver(flow, Referee.Host)), fought.Events);
+        Assert.Equal("results\n" + fought.End, "results\n" + Driven.Ending(fight));
 
         var mine = fought.Events.OfType<ActionPlayed>().Where(played => played.Action.Slot == 0);
-        await Replay(
+        await Driven.Replay(
             fight,
             battle(flow => new ScriptedDriver(flow, Referee.Client, seed: fought.Seed, race: true, decides: true)),
             [.. mine.Select(played => new ActionPlayed(played.Action))],
             seeded: true
         );
-        Assert.Equal("from actions\n" + fought.End, "from actions\n" + Ending(fight));
+        Assert.Equal("from actions\n" + fought.End, "from actions\n" + Driven.Ending(fight));
     }
 
     /// <summary>The first skill that is ready, or else the weapon.</summary>
@@ -118,7 +116,7 @@ public class DriverTests
         Fight.Run(async fight =>
         {
             ScriptedDriver? driver = null;
-            var battle = Battle(flow =>
+            var battle = Driven.Battle(flow =>
                 driver = new ScriptedDriver(flow, Referee.Client, waits, race: true, plays: true)
             );
             await fight.Start(battle);
@@ -141,7 +139,7 @@ public class DriverTests
         Fight.Run(async fight =>
         {
             ScriptedDriver? driver = null;
-            var battle = Battle(flow =>
+            var battle = Driven.Battle(flow =>
                 driver = new ScriptedDriver(flow, Referee.Client, waits: false, race: true, plays: true, decides: true)
             );
             await fight.Start(battle);
@@ -161,7 +159,7 @@ public class DriverTests
         {
             ScriptedDriver? driver = null;
             await fight.Start(
-                Battle(flow => driver = new ScriptedDriver(flow, Referee.Client, race: true, plays: true))
+                Driven.Battle(flow => driver = new ScriptedDriver(flow, Referee.Client, race: true, plays: true))
             );
 
             if (posted)
@@ -178,7 +176,10 @@ public class DriverTests
     public Task What_the_battle_lacks_is_dropped_and_a_fallen_fighter_gets_no_turn() =>
         Fight.Run(async fight =>
         {
-            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01"));
+            await Driven.Start(
+                fight,
+                Driven.Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01")
+            );
             var inbox = fight.Flow.Inbox;
             fight.Flow.Test.TestSetHp(fight.State.enemies[1], 0);
 
@@ -199,7 +200,7 @@ public class DriverTests
         {
             var given = new List<TurnGrant>();
             fight.Flow.Test.OnGrant = given.Add;
-            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host)));
+            await Driven.Start(fight, Driven.Battle(flow => new ScriptedDriver(flow, Referee.Host)));
             fight.Flow.Test.TestSetHp(fight.State.player, 0);
 
             fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Enemies, 0, Controlled: false)));
@@ -220,7 +221,11 @@ public class DriverTests
         Fight.Run(async fight =>
         {
             var referee = choosesHere ? Referee.Client : Referee.Host;
-            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, referee, chooses: choosesHere)));
+            ScriptedDriver? driver = null;
+            await Driven.Start(
+                fight,
+                Driven.Battle(flow => driver = new ScriptedDriver(flow, referee, chooses: choosesHere, plays: true))
+            );
             var (inbox, grant) = (fight.Flow.Inbox, new TurnGrant(BattleSide.Team, 0, Controlled: false));
 
             inbox.Post(new TurnGranted(grant));
@@ -234,6 +239,8 @@ public class DriverTests
             await TestGame.Until(() => fight.Enemy.hp < fight.Enemy.maxHp && fight.Flow.SceneIdle);
 
             Assert.Equal((0, 0), (fight.State.playerTurnCount, inbox.Dropped));
+            // The rules' own choice for the missed turn is the player's fighter's action, which the driver hears of.
+            Assert.Equal(choosesHere ? [new BattleAction(0, ActionKind.Auto, "weapon")] : [], driver!.Submitted);
         });
 
     [Fact]
@@ -241,7 +248,10 @@ public class DriverTests
         Fight.Run(async fight =>
         {
             ScriptedDriver? driver = null;
-            await StartWith(fight, Battle(flow => driver = new ScriptedDriver(flow, Referee.Host, clock: false)));
+            await Driven.Start(
+                fight,
+                Driven.Battle(flow => driver = new ScriptedDriver(flow, Referee.Host, clock: false))
+            );
             fight.Flow.Auto.autoOn = true;
 
             fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true, Seconds: 7)));
@@ -258,7 +268,10 @@ public class DriverTests
     public Task An_action_from_a_fighter_without_the_turn_is_dropped_and_the_turn_stays_open() =>
         Fight.Run(async fight =>
         {
-            await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01"));
+            await Driven.Start(
+                fight,
+                Driven.Battle(flow => new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01")
+            );
             var inbox = fight.Flow.Inbox;
             inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true)));
             await fight.MyTurn();
@@ -277,9 +290,9 @@ public class DriverTests
     public Task An_npc_ally_is_granted_its_turn_and_plays_its_attack_by_number_through_the_inbox() =>
         Fight.Run(async fight =>
         {
-            var battle = Battle(flow => new ScriptedDriver(flow, Referee.Host));
+            var battle = Driven.Battle(flow => new ScriptedDriver(flow, Referee.Host));
             battle.allies = ["npc_1"];
-            await StartWith(fight, battle);
+            await Driven.Start(fight, battle);
             var (inbox, npc) = (fight.Flow.Inbox, fight.State.allies[0].f);
 
             inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 1, Controlled: false)));
@@ -299,7 +312,7 @@ public class DriverTests
             {
                 var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
                 await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
-                await StartWith(fight, Battle(flow => new ScriptedDriver(flow, Referee.Host)));
+                await Driven.Start(fight, Driven.Battle(flow => new ScriptedDriver(flow, Referee.Host)));
                 var (rules, pet) = (fight.Flow.Rules, fight.State.pets[0].f);
                 fight.Flow.Test.TestSetHp(pet, 40);
                 DynDict poison = new()
@@ -318,129 +331,4 @@ public class DriverTests
             },
             setup: Fight.In(World.Level80)
         );
-
-    /// <summary>Two rounds of blows at most from either side, and a win that is shown at once.</summary>
-    static CustomBattle Battle(Func<BattleFlow, BattleDriver>? driver, params string[] enemies)
-    {
-        var battle = Fight.Sparring(enemies);
-        battle.enemyOverrides!["ene_01"] = new()
-        {
-            hp = 600,
-            dodge = 0,
-            agility = 25,
-            dmgMult = 0.5,
-        };
-        (battle.driver, battle.minSeconds) = (driver, 0);
-        battle.finish = _ => Task.FromResult(new DynDict { ["status"] = 2.0 });
-        return battle;
-    }
-
-    static async Task<Recording> Record(Fight fight, CustomBattle battle, Action<BattleFlow>[] choices)
-    {
-        var (flow, events) = (fight.Flow, new List<BattleEvent>());
-        flow.Test.OnGrant = grant => events.Add(new TurnGranted(grant));
-        flow.Test.OnAction = (action, reply) =>
-        {
-            events.Add(new ActionPlayed(action, reply));
-            events.Add(new RowsApplied(flow.Rules.eng!.CoopSnapshot(flow.Rules.engBid, full: true)));
-        };
-        try
-        {
-            // The pet's picks come from the client's own random source, which the replay from actions seeds alike.
-            Rng.Seed(ClientSeed);
-            await fight.Start(battle);
-            for (var turn = 0; !fight.State.finishing; turn++)
-            {
-                choices[turn % choices.Length](flow);
-                await TestGame.Until(() => flow.CanAct || fight.State.finishing, seconds: 120);
-            }
-            await TestGame.Until(() => fight.Hud.ResultShown);
-        }
-        finally
-        {
-            (flow.Test.OnGrant, flow.Test.OnAction) = (null, null);
-        }
-        events.Add(new VerdictGiven(fight.State.lost ? BattleOutcome.Lost : BattleOutcome.Won));
-        return new(events, flow.Rules.engSeed, Ending(fight));
-    }
-
-    static async Task Replay(Fight fight, CustomBattle battle, List<BattleEvent> events, bool seeded = false)
-    {
-        fight.Flow.End.AbortBattle();
-        await TestGame.Frames(2);
-        if (seeded)
-            Rng.Seed(ClientSeed);
-        await StartWith(fight, battle);
-        foreach (var remote in events)
-            fight.Flow.Inbox.Post(remote);
-        await TestGame.Until(() => fight.Flow.hud is { ResultShown: true }, seconds: 120);
-    }
-
-    /// <summary>Starts a battle without waiting for a turn, which a driver may never give of its own.</summary>
-    static Task StartWith(Fight fight, CustomBattle battle)
-    {
-        fight.State.SetCustom(battle, token: null);
-        return fight.Flow.StartBattle();
-    }
-
-    static string Ending(Fight fight)
-    {
-        var (state, player) = (fight.State, fight.State.player);
-        var others = state.enemies.Concat(state.PetFighters).Select(f => $"{f.name} {f.hp}/{f.cp}");
-        return string.Join('\n', state.battleLog)
-            + $"\nlost {state.lost}, damage {state.totalDamage}, player {player.hp}/{player.cp}, {string.Join(", ", others)}"
-            + $"\n{fight.Hud.ResultText("battleStatus")}";
-    }
-
-    sealed record Recording(List<BattleEvent> Events, int Seed, string End);
-
-    /// <summary>
-    /// Takes what the inbox is given. With <paramref name="race"/> the agility race gives the turns and this client
-    /// chooses for those that the player does not control (or as <paramref name="chooses"/> says); otherwise turns and
-    /// actions come posted. With <paramref name="plays"/> the player's own choices are played here, and with
-    /// <paramref name="decides"/> this client sees the end. Without <paramref name="clock"/> the turn timer is the
-    /// referee's.
-    /// </summary>
-    sealed class ScriptedDriver(
-        BattleFlow flow,
-        Referee referee,
-        bool waits = true,
-        int? seed = null,
-        bool race = false,
-        bool plays = false,
-        bool decides = false,
-        bool? chooses = null,
-        bool clock = true
-    ) : BattleDriver(flow, referee, ownsClock: clock, verdictWaits: waits)
-    {
-        public List<(BattleOutcome, bool idle)> Verdicts { get; } = [];
-
-        public List<BattleAction> Submitted { get; } = [];
-
-        public override TurnGrant? NextGrant() => race ? State.GrantAt(State.agility.Next()) : null;
-
-        public override bool ChoosesFor(TurnGrant grant) => chooses ?? race;
-
-        public override void Submit(BattleAction action)
-        {
-            Submitted.Add(action);
-            if (plays)
-                Flow.Actions.Play(action);
-        }
-
-        public override BattleOutcome? Outcome() => decides ? Flow.End.LocalOutcome() : null;
-
-        public override bool Conclude(BattleOutcome outcome, DynDict? record)
-        {
-            Verdicts.Add((outcome, Flow.SceneIdle));
-            return false;
-        }
-
-        /// <summary>Draws as the local battle does, so that the client's own random source stays in step.</summary>
-        public override int RulesSeed()
-        {
-            var drawn = base.RulesSeed();
-            return seed ?? drawn;
-        }
-    }
 }

@@ -275,57 +275,16 @@ public class ResultTests
     public Task A_fight_that_a_server_referees_plays_as_the_same_fight_here() =>
         Fight.Run(async fight =>
         {
-            var (flow, events) = (fight.Flow, new List<BattleEvent>());
-            flow.Test.OnGrant = grant => events.Add(new TurnGranted(grant));
-            flow.Test.OnAction = (action, reply) => events.Add(new ActionPlayed(action, reply));
-            Action<PlayerActions>[] choices = [actions => actions.DoAttack(), actions => actions.DoCharge()];
-            await fight.Start(Fierce(driver: null));
-            for (var turn = 0; !fight.State.finishing; turn++)
-            {
-                choices[turn % choices.Length](flow.Actions);
-                await TestGame.Until(() => flow.CanAct || fight.State.finishing, seconds: 120);
-            }
-            await TestGame.Until(() => fight.Hud.ResultShown);
-            (flow.Test.OnGrant, flow.Test.OnAction) = (null, null);
-            events.Add(new VerdictGiven(fight.State.lost ? BattleOutcome.Lost : BattleOutcome.Won));
-            var fought = Ending(fight);
-            Assert.Contains(events, e => e is ActionPlayed { Action.Kind: ActionKind.Charge });
+            Action<BattleFlow>[] choices = [flow => flow.Actions.DoAttack(), flow => flow.Actions.DoCharge()];
+            var fought = await Driven.Record(fight, Driven.Battle(driver: null), choices);
+            Assert.Contains(fought.Events, e => e is ActionPlayed { Action.Kind: ActionKind.Charge });
 
-            flow.End.AbortBattle();
-            await TestGame.Frames(2);
-            fight.State.SetCustom(Fierce(flow => new PostedDriver(flow, Referee.Server)), token: null);
-            await flow.StartBattle();
-            Assert.False(flow.Rules.EngineActive);
-            events.ForEach(flow.Inbox.Post);
-            await TestGame.Until(() => flow.hud is { ResultShown: true }, seconds: 120);
+            var served = Driven.Battle(flow => new ScriptedDriver(flow, Referee.Server, chooses: false, clock: false));
+            await Driven.Replay(fight, served, fought.Events);
 
-            Assert.Equal(fought, Ending(fight));
+            Assert.False(fight.Flow.Rules.EngineActive);
+            Assert.Equal(fought.End, Driven.Ending(fight));
         });
-
-    /// <summary>A monster that deals real blows and falls within a few of the player's.</summary>
-    static CustomBattle Fierce(Func<BattleFlow, BattleDriver>? driver)
-    {
-        var battle = Fight.Sparring();
-        battle.enemyOverrides!["ene_01"] = new()
-        {
-            hp = 600,
-            dodge = 0,
-            agility = 25,
-            dmgMult = 0.5,
-        };
-        (battle.driver, battle.minSeconds) = (driver, 0);
-        battle.finish = _ => Task.FromResult(new DynDict { ["status"] = 2.0 });
-        return battle;
-    }
-
-    /// <summary>The log without the line that says the rules script holds the battle, the pools, and the result.</summary>
-    static string Ending(Fight fight)
-    {
-        var (state, player, enemy) = (fight.State, fight.State.player, fight.Enemy);
-        return string.Join('\n', state.battleLog.Where(line => !line.StartsWith("Mesin battle aktif")))
-            + $"\nlost {state.lost}, damage {state.totalDamage}, player {player.hp}/{player.cp}, enemy {enemy.hp}/{enemy.cp}"
-            + $"\n{fight.Hud.ResultText("battleStatus")}";
-    }
 
     [Theory]
     [InlineData(Referee.Server)]
@@ -381,14 +340,17 @@ public class ResultTests
     /// The player against a monster and a copy of the player, with a partner and the pets of both sides, whose turns
     /// and actions only come posted.
     /// </summary>
-    static async Task<PostedDriver> StartCrowd(Fight fight, Referee referee)
+    static async Task<ScriptedDriver> StartCrowd(Fight fight, Referee referee)
     {
         var pets = new PetService(fight.Play.Game.api, fight.Play.CharId);
         await pets.EquipPet(PetRecord.In(await pets.GetPets())[0]);
-        PostedDriver? driver = null;
+        ScriptedDriver? driver = null;
         var battle = Fight.Sparring("ene_01", "char_0");
         battle.allies = [$"char_{Cast.RookieId}"];
-        (battle.driver, battle.minSeconds) = (flow => driver = new PostedDriver(flow, referee), 0);
+        (battle.driver, battle.minSeconds) = (
+            flow => driver = new ScriptedDriver(flow, referee, chooses: false, clock: false),
+            0
+        );
         fight.State.SetCustom(battle, token: null);
         await fight.Flow.StartBattle();
         await TestGame.Until(() => fight.Flow.Inbox.Idle && driver!.Ends > 0, seconds: 60);
@@ -451,22 +413,4 @@ public class ResultTests
     sealed record Change(Fighter F, DynDict State, int Damage);
 
     sealed record Step(string What, BattleAction Action, Func<DynDict?> Result, Action Check);
-
-    /// <summary>Gives no turn of its own, chooses for no one and decides nothing: all comes through the inbox.</summary>
-    sealed class PostedDriver(BattleFlow flow, Referee referee)
-        : BattleDriver(flow, referee, ownsClock: false, verdictWaits: true)
-    {
-        /// <summary>How often an action, or the opening, has been played to its end.</summary>
-        public int Ends { get; private set; }
-
-        public override bool Played()
-        {
-            Ends++;
-            return false;
-        }
-
-        public override bool ChoosesFor(TurnGrant grant) => false;
-
-        public override void Submit(BattleAction action) { }
-    }
 }

@@ -47,15 +47,17 @@ public sealed class ActionBarTests
         });
 
     [Fact]
-    public Task Where_the_rules_and_the_clock_are_elsewhere_the_interface_neither_judges_costs_nor_offers_its_pace() =>
+    public Task Where_the_rules_and_the_clock_are_elsewhere_the_cost_is_the_battles_and_the_pace_is_not_offered() =>
         HudStage.Run(stage =>
         {
             stage.Hud.SetTerms(rulesHere: false, ownsClock: false);
             stage.Click("actionBar/skill_1");
             stage.Hud.EnsureAutoButton(true, 2);
+            Assert.Equal("Not enough chakra", stage.Hud.LastMessage);
 
+            stage.Hud.SkillCpCost = id => id == "dear" ? 90 : -1;
+            stage.Click("actionBar/skill_1");
             Assert.Equal(["dear"], stage.Raised);
-            Assert.Null(stage.Hud.LastMessage);
             Assert.False(stage.Hud.SpeedButtonShown);
         });
 

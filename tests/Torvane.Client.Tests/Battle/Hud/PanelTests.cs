@@ -140,6 +140,7 @@ public sealed class PanelTests
             {
                 var hud = stage.Hud;
                 hud.SetTerms(rulesHere: false, ownsClock: false);
+                hud.SkillCpCost = _ => 40;
                 hud.OnBattleChat += stage.Raised.Add;
                 hud.OnLeave += () => stage.Raised.Add("leave");
                 hud.ToggleGui();

@@ -40,7 +40,7 @@ public sealed class CoopBotServerTests : IDisposable
         });
 
     [Fact]
-    public Task TwoBotsMeetInARoomChatGetReadyAndTheGuestIsKicked() =>
+    public Task TwoBotsMeetInARoomChatAndTheReadyGuestIsKicked() =>
         TestGame.Run(async () =>
         {
             var host = await Joined(new CoopBot());
@@ -56,20 +56,12 @@ public sealed class CoopBotServerTests : IDisposable
             guest.JoinRoom($" {host.RoomId} ", "kunci");
             await Wire.Until(() => guest.RoomId == host.RoomId && host.RoomPlayers == 2);
 
-            guest.SetReady();
-            await Wire.Until(() => host.AllReady);
-            host.StartBattle();
-            await Wire.Until(() => host.LastRefusal is not null || host.BattleRoom is not null);
-            // Until battles are directed the start may still be refused, but never for want of players or readiness.
-            Assert.DoesNotContain(
-                host.LastRefusal,
-                new[] { "You need at least 2 players.", "Not all players are ready." }
-            );
-
             guest.RoomChat("halo host");
             await Wire.Until(() => host.Chat.Count == 1 && guest.Chat.Count == 1);
             Assert.Contains("halo host", host.Chat[0]);
 
+            guest.SetReady();
+            await Wire.Until(() => host.AllReady);
             host.Kick(1, guest.ResourceId);
             await Wire.Until(() => guest.LastBackToLobby is not null);
             Assert.Equal(("You were kicked from the room.", ""), (guest.LastBackToLobby, guest.RoomId));

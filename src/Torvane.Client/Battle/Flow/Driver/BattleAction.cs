@@ -25,8 +25,18 @@ public enum ActionKind
 /// The skill or item; for a monster's weapon, the number of its attack; for <see cref="ActionKind.Auto"/>, "weapon" or
 /// "charge"; "auto" on a charge that becomes a pass when the rules refuse it.
 /// </param>
-/// <param name="Target">An enemy index for the team's actions, a team slot for the enemies'.</param>
-public readonly record struct BattleAction(int Slot, ActionKind Kind, string? Id = null, int Target = 0);
+/// <param name="Target">
+/// An enemy index for the team's actions, a team slot for the enemies'. A target that has fallen by the time the
+/// action plays gives way to the first opponent standing.
+/// </param>
+/// <param name="Damage">The damage that the referee gives a monster's attack; negative for the monster's own.</param>
+public readonly record struct BattleAction(
+    int Slot,
+    ActionKind Kind,
+    string? Id = null,
+    int Target = 0,
+    int Damage = -1
+);
 
 public enum BattleSide
 {

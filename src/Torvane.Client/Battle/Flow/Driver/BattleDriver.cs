@@ -17,7 +17,8 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
 
     protected BattleState State => flow.State;
 
-    public Referee Referee { get; } = referee;
+    /// <summary>Who works out what an action does. A battle may hand this over between clients, never to a server.</summary>
+    public Referee Referee { get; private set; } = referee;
 
     /// <summary>The rules script plays here. A server's battle runs no rules on this client.</summary>
     public bool RunsRules => Referee != Referee.Server;
@@ -46,8 +47,31 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
     /// </summary>
     public virtual bool ChoosesFor(TurnGrant grant) => Referee == Referee.Client;
 
-    /// <summary>The player's choice, made on a controlled turn (or a run, on any turn).</summary>
+    /// <summary>
+    /// The action of the player's own fighter: the player's choice on a controlled turn (or a run, on any turn), the
+    /// basic action that the rules force on it, or the rules' own choice for a turn that it missed.
+    /// </summary>
     public abstract void Submit(BattleAction action);
+
+    /// <summary>A turn has been given to its fighter, before anything of it is played.</summary>
+    public virtual void TurnOpened(TurnGrant grant) { }
+
+    /// <summary>
+    /// The start of the turn of a fighter whose action comes through the inbox, against the opponent that its turn
+    /// starts on. Here the effects on it act in full, and one that skips, ends or forces the turn plays that and ends
+    /// it; <see cref="RulesTurns.TurnStartStates"/> takes only the states and texts of the start.
+    /// </summary>
+    public virtual void StartPostedTurn(Fighter actor, Fighter? opponent)
+    {
+        if (flow.Rules.EngineActive && opponent is not null)
+            flow.RulesTurns.EngineTurnStart(actor, opponent, flow.Turns.NextTurn);
+    }
+
+    /// <summary>A run of the turn bar that a bar-only event asked for has been played to its end.</summary>
+    public virtual void BarRan() { }
+
+    /// <summary>What the result panel says of a lost battle, given what the referee sent with the verdict.</summary>
+    public virtual string LoseText(DynDict? record) => BattleEnd.DiedText;
 
     /// <summary>The outcome that this client decides, if the battle is decided; null while it goes on.</summary>
     public virtual BattleOutcome? Outcome() => null;
@@ -57,6 +81,19 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
 
     /// <summary>The seed of the rules script's battle.</summary>
     public virtual int RulesSeed() => Rng.Range(1, int.MaxValue);
+
+    /// <summary>
+    /// Hands the judging of actions to this client or to another one, in the middle of a battle. The rules script
+    /// keeps running here either way; a battle that a server referees keeps it.
+    /// </summary>
+    protected void ChangeReferee(Referee next)
+    {
+        if ((next == Referee.Server) != (Referee == Referee.Server))
+            throw new ArgumentException($"a battle refereed by {Referee} cannot pass to {next}", nameof(next));
+        if (next != Referee)
+            Log.Info($"[Battle] wasit: {Referee} -> {next}");
+        Referee = next;
+    }
 
     /// <summary>A skill's chakra cost now, or -1 for its own.</summary>
     public virtual int SkillCost(string skillId) => UnitState.SkillCp(flow.Rules.EngineState(State.Actor), skillId);

@@ -14,6 +14,12 @@ public sealed record ActionPlayed(BattleAction Action, DynDict? Result = null) :
 /// </summary>
 public sealed record TurnClosed(int Slot) : BattleEvent;
 
+/// <summary>
+/// The markers run along the turn bar, on real time, and no turn is given with it: the driver hears when they have
+/// arrived (<see cref="BattleDriver.BarRan"/>).
+/// </summary>
+public sealed record BarRun : BattleEvent;
+
 /// <summary>Unit rows of a snapshot, which the rules script takes over as they stand.</summary>
 public sealed record RowsApplied(DynList Rows) : BattleEvent;
 

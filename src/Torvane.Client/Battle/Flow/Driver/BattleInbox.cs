@@ -15,7 +15,10 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
 {
     readonly Queue<BattleEvent> queue = [];
 
-    public int Waiting => queue.Count;
+    /// <summary>A verdict that does not wait for the scene, held only until the battle is on the screen.</summary>
+    VerdictGiven? atOnce;
+
+    public int Waiting => queue.Count + (atOnce is null ? 0 : 1);
 
     /// <summary>Events that named a fighter or a place that the battle does not have, or a fighter without the turn.</summary>
     public int Dropped { get; private set; }
@@ -35,12 +38,15 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>
     /// Takes an event on the main thread. A verdict ends the battle at once where the driver does not wait for the
-    /// scene. The battle is concluded once, so any later verdict is ignored.
+    /// scene, as soon as the battle is on the screen. The battle is concluded once, so any later verdict is ignored.
     /// </summary>
     public void Post(BattleEvent remote)
     {
         if (remote is VerdictGiven verdict && !Flow.Driver.VerdictWaits)
-            Flow.End.Conclude(verdict.Outcome, verdict.Record);
+        {
+            atOnce ??= verdict;
+            ConcludeAtOnce();
+        }
         else
             queue.Enqueue(remote);
     }
@@ -49,13 +55,15 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
     internal void Reset()
     {
         queue.Clear();
-        Flow.Turns.Open = null;
+        atOnce = null;
+        (Flow.Turns.Open, Flow.Turns.Started) = (null, null);
         (Dropped, Skipped) = (0, 0);
     }
 
     /// <summary>Every frame.</summary>
     internal void Pump()
     {
+        ConcludeAtOnce();
         while (queue.Count > 0 && !State.finishing && Idle)
         {
             Playing = true;
@@ -70,6 +78,14 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
         }
     }
 
+    void ConcludeAtOnce()
+    {
+        if (atOnce is not { } verdict || !Flow.OnScreen)
+            return;
+        atOnce = null;
+        Flow.End.Conclude(verdict.Outcome, verdict.Record);
+    }
+
     void Play(BattleEvent remote)
     {
         switch (remote)
@@ -80,8 +96,16 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
             case ActionPlayed { Action: var action, Result: var result }:
                 if (!HasTurn(action))
                     Drop($"aksi slot {action.Slot} ({action.Kind}): petarung ini tidak sedang mendapat giliran");
-                else if (!Flow.Actions.Play(action, result))
-                    Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
+                else
+                {
+                    if (!Flow.Actions.Play(action, result))
+                        Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
+                    else if (!Flow.Driver.OwnsClock)
+                        hud?.StopTurnTimer(); // the referee's clock is over for a turn whose action has come
+                }
+                break;
+            case BarRun:
+                Flow.Turns.RunBar();
                 break;
             case TurnClosed { Slot: var slot }:
                 if (Flow.Turns.Open is { } open && State.BarSlot(open.Side, open.Index) == slot)

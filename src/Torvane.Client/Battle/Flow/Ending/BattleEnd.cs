@@ -11,6 +11,9 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     /// <summary>Above the result panel.</summary>
     const int LevelUpOrder = 110;
 
+    /// <summary>What the result panel of a lost battle says, unless the driver says otherwise.</summary>
+    public const string DiedText = "You've died !";
+
     /// <summary>A battle with <see cref="CustomBattle.onWin"/> or onLose is gone, and that is about to be called.</summary>
     public event Action? OnExamBattleExit;
 
@@ -106,7 +109,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         switch (outcome)
         {
             case BattleOutcome.Lost:
-                Lose();
+                Lose(record);
                 break;
             case BattleOutcome.Ran:
                 Finish();
@@ -138,10 +141,12 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         return DueWin() ? BattleOutcome.Won : null;
     }
 
+    /// <summary>The battle is over: the blow on its way lands now, and no turn is open any more.</summary>
     void Finish()
     {
         State.finishing = true;
         Flow.Turns.CloseTurn();
+        Flow.Turns.LandHit();
     }
 
     bool DueInterrupt() =>
@@ -173,7 +178,8 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>A lost mission tells the server nothing: its token is simply never used.</summary>
-    void Lose()
+    /// <param name="record">What the referee sent with the verdict, from which the driver words the result.</param>
+    void Lose(DynDict? record)
     {
         Flow.Turns.MarkLost();
         Finish();
@@ -184,7 +190,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
             return;
         }
         State.customBattle?.reportLoss?.Invoke(State.totalDamage);
-        ShowEmptyResult("You've died !");
+        ShowEmptyResult(Flow.Driver.LoseText(record));
     }
 
     Task WinExamBattle()
@@ -248,8 +254,11 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         game.message = "";
     }
 
-    /// <summary>False when the battle went while the icons were downloading.</summary>
-    async Task<bool> ShowRewards(DynList result)
+    /// <summary>
+    /// Shows what a won battle earned, from the finish reply's "result" list. A driver that shows the end itself
+    /// shows it through here too. False when the battle went while the icons were downloading.
+    /// </summary>
+    public async Task<bool> ShowRewards(DynList result)
     {
         var view = hud;
         var earned = await Earnings.Load(result);
@@ -262,5 +271,6 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
         return true;
     }
 
-    void ShowEmptyResult(string status) => hud?.ShowResult(status, "0", "0");
+    /// <summary>The result panel with a status and nothing earned.</summary>
+    public void ShowEmptyResult(string status) => hud?.ShowResult(status, "0", "0");
 }

@@ -66,7 +66,7 @@ public sealed class PlayerActions(BattleFlow flow) : BattlePart(flow)
             return false;
 
         State.actorSlot = index;
-        var target = State.target = action.Target;
+        var target = State.target = Targets.LivingOr(State.enemies, action.Target);
         switch (action.Kind)
         {
             case ActionKind.Weapon:

@@ -13,8 +13,13 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>Lets the effects on a fighter act. True when that has used the turn up.</summary>
     /// <param name="consumedDone">Follows a turn that was skipped, or whose fighter died without losing the battle.</param>
-    public bool EngineTurnStart(Fighter actor, Fighter opponent, Action consumedDone)
+    /// <param name="own">
+    /// The turn of the player's own fighter: an action that the rules force on it goes to the driver, as the
+    /// player's choices do, rather than being played here at once.
+    /// </param>
+    public bool EngineTurnStart(Fighter actor, Fighter opponent, Action consumedDone, bool own = false)
     {
+        Flow.Turns.Started = actor;
         var res = Flow.Turns.lastTurnStart = Rules.TurnStart(actor, opponent);
         if (res is null)
             return PassUnlessControlled(actor, consumedDone);
@@ -32,8 +37,27 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
             consumedDone();
             return true;
         }
-        return ForcedKind(res) is { } kind
-            && (Flow.RulesActions.TryForced(actor, opponent, kind) || PassUnlessControlled(actor, consumedDone));
+        if (ForcedKind(res) is not { } kind)
+            return false;
+        if (own)
+        {
+            var slot = State.BarSlot(BattleSide.Team, State.TeamSlot(actor));
+            Flow.Driver.Submit(new BattleAction(slot, ActionKind.Auto, kind, State.EnemyIndex(opponent)));
+            return true;
+        }
+        return Flow.RulesActions.TryForced(actor, opponent, kind) || PassUnlessControlled(actor, consumedDone);
+    }
+
+    /// <summary>
+    /// The start of a turn that this client neither chooses nor ends: the effects on the fighter act, and their
+    /// states and texts are taken over, whatever they make of the turn. Its referee plays the rest.
+    /// </summary>
+    public void TurnStartStates(Fighter actor, Fighter? opponent)
+    {
+        if (!Rules.EngineActive || Rules.EId(actor) is null)
+            return;
+        Flow.Turns.Started = actor;
+        Flow.Replies.Apply(Rules.TurnStart(actor, opponent));
     }
 
     public void EngineEnemyTurn(int index)
@@ -86,11 +110,8 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     /// used the turn up, it waits.
     /// </summary>
     /// <param name="opponent">A team slot for an enemy, an enemy index for an ally.</param>
-    public void AwaitAction(Fighter actor, int opponent, bool enemySide)
-    {
-        if (Rules.EngineActive)
-            EngineTurnStart(actor, enemySide ? State.TeamFighter(opponent) : State.enemies[opponent], NextTurn);
-    }
+    public void AwaitAction(Fighter actor, int opponent, bool enemySide) =>
+        Flow.Driver.StartPostedTurn(actor, enemySide ? State.TeamFighter(opponent) : State.enemies[opponent]);
 
     /// <summary>
     /// Plays an enemy's action that arrived from outside: a monster's attack by its number, or a character's action.
@@ -99,8 +120,10 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     public bool PlayEnemyAction(int index, BattleAction action, DynDict? given)
     {
         var enemy = State.enemies[index];
-        if (State.FighterOf(BattleSide.Team, action.Target) is not { } victim)
+        if (State.FighterOf(BattleSide.Team, action.Target) is null)
             return false;
+        action = action with { Target = Targets.LivingOr(State.TeamFighters(), action.Target) };
+        var victim = State.TeamFighter(action.Target);
         switch (action.Kind)
         {
             case ActionKind.Weapon when enemy.isCharacter:
@@ -114,8 +137,11 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
                 return true;
             case ActionKind.Weapon
                 when int.TryParse(action.Id, out var attack) && attack >= 0 && attack < enemy.enemyAttacks.Length:
+                var damage = action.Damage >= 0 ? action.Damage : enemy.BaseAttackDamage();
+                if (given is null)
+                    StartCooldown(enemy, attack);
                 Rules.PushAttackCooldowns(enemy);
-                EnemyAttack(index, attack, action.Target, enemy.BaseAttackDamage(), Flow.Turns.AfterTeamHit, given);
+                EnemyAttack(index, attack, action.Target, damage, Flow.Turns.AfterTeamHit, given);
                 return true;
             case ActionKind.Pass or ActionKind.Dodge:
                 Flow.Replies.Apply(given);
@@ -125,6 +151,17 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// A monster's attack that was chosen elsewhere and is worked out here becomes its current one, and its cooldown
+    /// starts, as a pick here would start it.
+    /// </summary>
+    static void StartCooldown(Fighter enemy, int attack)
+    {
+        enemy.enemyAttack = enemy.enemyAttacks[attack];
+        if (attack < enemy.enemyCooldowns.Length)
+            enemy.enemyCooldowns[attack] = enemy.enemyAttack.cooldown;
     }
 
     public void EngineAllyTurn(int index)
@@ -196,6 +233,7 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         var npc = State.allies[slot - 1].f;
         if (State.enemies.ElementAtOrDefault(action.Target) is null)
             return false;
+        action = action with { Target = Targets.LivingOr(State.enemies, action.Target) };
         switch (action.Kind)
         {
             case ActionKind.Weapon

@@ -17,7 +17,8 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
 
     /// <summary>
     /// Plays a pet's action that arrived from outside: an attack by its number (<see cref="BattleAction.Id"/>) on an
-    /// opponent, or a pass. False when the pet has no such attack or opponent, or the action is not one that a pet takes.
+    /// opponent, a pass, or its own choice (<see cref="ActionKind.Auto"/>), which plays its whole turn here. False when
+    /// the pet has no such attack or opponent, or the action is not one that a pet takes.
     /// </summary>
     public bool PlayPetAction(int index, BattleAction action, DynDict? given)
     {
@@ -31,6 +32,9 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
                 State.Log($"{pet.f.name} melewati giliran.");
                 NextTurn();
                 return true;
+            case ActionKind.Auto:
+                PetTurn(index);
+                return true;
             case ActionKind.Weapon
                 when int.TryParse(action.Id, out var attack)
                     && attack >= 0
@@ -38,7 +42,7 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
                     && action.Target >= 0
                     && action.Target < opponents.Count:
                 petTurns++;
-                if (!Attack(pet, attack, opponents, action.Target, given))
+                if (!Attack(pet, attack, opponents, Targets.LivingOr(opponents, action.Target), given))
                     NextTurn();
                 return true;
             default:
@@ -70,6 +74,9 @@ public sealed class PetTurns(BattleFlow flow) : BattlePart(flow)
 
     bool StartTurn(BattlePet pet, Fighter? opponent)
     {
+        // The start of a turn that came posted has played already, and left the turn to the pet.
+        if (Flow.Turns.Started == pet.f)
+            return !pet.f.Dead;
         var res = Rules.TurnStart(pet.f, opponent);
         Flow.Replies.Apply(res);
         return res is not null && !pet.f.Dead && !res.Has("skip") && RulesTurns.ForcedKind(res) is null;

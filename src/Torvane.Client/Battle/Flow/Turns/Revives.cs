@@ -24,6 +24,9 @@ public sealed class Revives(BattleFlow flow) : BattlePart(flow)
 
     public bool reviveBusy { get; private set; }
 
+    /// <summary>Revivals are waiting to play, or playing.</summary>
+    public bool Pending => reviveBusy || pendingRevives.Count > 0;
+
     public int reviveAnims { get; private set; }
 
     public void ResetRevives()

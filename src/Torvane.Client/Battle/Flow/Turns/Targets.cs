@@ -11,6 +11,13 @@ public sealed class Targets(BattleFlow flow) : BattlePart(flow)
     public static List<int> Living(List<Fighter> side) =>
         [.. Enumerable.Range(0, side.Count).Where(i => !side[i].Dead)];
 
+    /// <summary>
+    /// The target of an action that was chosen elsewhere: the one named while it stands, else the first of the side
+    /// that does; the one named when none does.
+    /// </summary>
+    public static int LivingOr(List<Fighter> side, int index) =>
+        side.ElementAtOrDefault(index) is { Dead: true } && Living(side) is [var first, ..] ? first : index;
+
     /// <summary>Whom an action reaches: all the living, or its main target if that lives.</summary>
     public static List<int> Struck(List<Fighter> side, int main, bool all) =>
         Living(side).FindAll(i => all || i == main);

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Model;
 using Torvane.Client.Battle.Scene;
 using Torvane.Client.Shell;
 
@@ -28,6 +29,9 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     /// <summary>The turn that has been given and not yet played to its end: the one whose action the inbox takes.</summary>
     public TurnGrant? Open { get; internal set; }
 
+    /// <summary>The fighter whose turn start the rules have played in the open turn, so that it is not played twice.</summary>
+    public Fighter? Started { get; internal set; }
+
     /// <summary>This client decides the end. Under a remote referee only its verdict ends the battle.</summary>
     bool DecidesHere => Flow.Driver.Referee == Referee.Client;
 
@@ -36,9 +40,17 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     public new void NextTurn()
     {
         Open = null;
-        if (Flow.Driver.Played() || LoseIfDefeated() || Decided || tweenArena is not null)
+        if (Flow.Revives.Pending)
+        {
+            // Revivals belong to the action that caused them: they play before the driver hears that it is over,
+            // and end here again.
+            var stop = LoseIfDefeated() || Decided || tweenArena is not null;
+            if (!stop && Flow.Revives.PlayPendingRevives() || Flow.Driver.Played() || stop)
+                return;
+        }
+        else if (Flow.Driver.Played() || LoseIfDefeated() || Decided || tweenArena is not null)
             return;
-        if (Flow.Revives.PlayPendingRevives() || State.Mode.TurnsUsed())
+        if (State.Mode.TurnsUsed())
             return;
 
         HideTurnControls();
@@ -55,6 +67,17 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         HideTurnControls();
         Flow.Targets.RetargetIfDead();
         Flow.Play(AgilityTween(grant));
+    }
+
+    /// <summary>
+    /// Runs the markers along the bar, on real time, with no turn to give at the end; the driver hears when they
+    /// have arrived.
+    /// </summary>
+    public void RunBar()
+    {
+        if (State.finishing || tweenArena is not null)
+            return;
+        Flow.Play(AgilityTween(grant: null));
     }
 
     /// <summary>Follows an enemy's blow on the team, which may have lost the battle.</summary>
@@ -100,7 +123,8 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
         if (State.enemies[State.target].Dead)
             State.target = Targets.Living(State.enemies).FirstOrDefault();
         (State.playerTurn, lastTurnStart) = (false, null);
-        if (Rules.EngineActive && Flow.RulesTurns.EngineTurnStart(State.Actor, State.enemies[State.target], NextTurn))
+        var opponent = State.enemies[State.target];
+        if (Rules.EngineActive && Flow.RulesTurns.EngineTurnStart(State.Actor, opponent, NextTurn, own: true))
             return;
 
         State.Mode.Actionable(slot);
@@ -151,14 +175,22 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
             HideTurnControls();
         wasPlayerTurn = State.playerTurn;
 
-        if (Flow.SceneIdle && hud is { } view && (view.BarsHeld || arena?.HitHook is not null))
+        if (Flow.SceneIdle)
+            LandHit();
+    }
+
+    /// <summary>Lands a blow whose numbers are still on their way to the plates, and lets the bars show it.</summary>
+    internal void LandHit()
+    {
+        if (hud is { } view && (view.BarsHeld || arena?.HitHook is not null))
         {
             arena?.FlushHit();
             view.ReleaseBars();
         }
     }
 
-    IEnumerable<Wait> AgilityTween(TurnGrant grant)
+    /// <param name="grant">The turn that the markers lead to; none for a run of the bar alone, on real time.</param>
+    IEnumerable<Wait> AgilityTween(TurnGrant? grant)
     {
         tweenArena = arena;
         var bar = Flow.Driver.Bar;
@@ -169,21 +201,26 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
                 bar.Set(i, double.Lerp(from[i], bar.Target(i), share));
         }
 
-        for (var elapsed = 0f; elapsed < TweenSeconds; elapsed += Clock.Delta)
+        for (var elapsed = 0f; elapsed < TweenSeconds; elapsed += grant is null ? Clock.UnscaledDelta : Clock.Delta)
         {
             Move(elapsed / TweenSeconds);
             yield return Wait.NextFrame;
         }
         Move(1);
         tweenArena = null;
-        if (Flow.OnScreen && !Decided)
-            DispatchTurn(grant);
+        if (!Flow.OnScreen || Decided)
+            yield break;
+        if (grant is { } given)
+            DispatchTurn(given);
+        else
+            Flow.Driver.BarRan();
     }
 
     void DispatchTurn(TurnGrant grant)
     {
-        Open = grant;
+        (Open, Started) = (grant, null);
         Flow.Test.NoteGrant(grant);
+        Flow.Driver.TurnOpened(grant);
         var main = grant is { Side: BattleSide.Team, Index: 0 };
         Flow.Report.BrTurn(main);
         if (!main)
@@ -246,9 +283,12 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     {
         State.actorSlot = 0;
         var target = State.ClampedTarget;
-        if (Rules.EngineActive && Flow.RulesTurns.EngineTurnStart(State.player, State.enemies[target], NextTurn))
+        if (
+            Rules.EngineActive
+            && Flow.RulesTurns.EngineTurnStart(State.player, State.enemies[target], NextTurn, own: true)
+        )
             return;
-        Flow.Actions.Play(new BattleAction(0, ActionKind.Auto, "weapon", target));
+        Flow.Driver.Submit(new BattleAction(State.BarSlot(BattleSide.Team, 0), ActionKind.Auto, "weapon", target));
     }
 
     void PetTurn(TurnGrant grant)

@@ -64,9 +64,8 @@ sealed class ActionBar
         return BattleTooltips.Skill(record, cost);
     }
 
-    /// <summary>Where the rules do not run here, their referee judges the cost.</summary>
-    bool IsUsable(SkillInfo skill) =>
-        turn.Cooldown(skill) == 0 && (!hud.RulesHere || turn.Affords(skill)) && turn.Allows(skill);
+    /// <summary>The cost is the one that the battle gives now, which a referee elsewhere may set.</summary>
+    bool IsUsable(SkillInfo skill) => turn.Cooldown(skill) == 0 && turn.Affords(skill) && turn.Allows(skill);
 
     SkillSlot? BuildSlot(string path, SlotClicks clicks)
     {

@@ -19,7 +19,7 @@ sealed class SlotClicks(HudContext hud, Func<bool> isFree, Action<SkillInfo> use
     /// <param name="shortage">What the actor lacks for the skill, if anything.</param>
     public void Refuse(SkillInfo skill, int cooldown, string? whenCooling, string? shortage)
     {
-        if (!hud.RulesHere || !isFree() || !hud.Turn.Allows(skill))
+        if (!isFree() || !hud.Turn.Allows(skill))
             return;
         var reason = hud.Turn.BlockedReason?.Invoke(skill) ?? (cooldown != 0 ? OnCooldown : shortage);
         say(reason == OnCooldown ? whenCooling : reason);

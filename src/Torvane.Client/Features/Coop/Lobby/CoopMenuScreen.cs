@@ -378,7 +378,8 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         GetDataResponse(reply, connect: true);
     }
 
-    void GetDataResponse(DynDict? reply, bool connect)
+    /// <summary>Takes a lobby data reply; the socket opens from it once, when asked to.</summary>
+    public void GetDataResponse(DynDict? reply, bool connect)
     {
         if (reply.Int("status") != 1 || reply.Dict("data") is not { } data)
         {
@@ -452,7 +453,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     {
         if (Wire(name, onClick) is not { } button)
             return;
-        roomButtons[name] = (button, ui.ButtonImage(button.Node).Image);
+        roomButtons[name] = (button, button.Target as Image ?? ui.ButtonImage(button.Node).Image);
     }
 
     void EnableRoomButtons(bool on)

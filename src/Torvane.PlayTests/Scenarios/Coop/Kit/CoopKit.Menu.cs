@@ -1,4 +1,5 @@
-using Torvane.Client.Net.Coop;
+using Torvane.Client.Features.Coop;
+using Torvane.Client.Features.Coop.Lobby;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Kit;
 
@@ -11,11 +12,14 @@ static partial class CoopKit
     const double MenuClosedSeconds = 10;
 
     /// <summary>The open co-op menu, or null.</summary>
-    public static FlashPanel? coopMenu =>
-        CoopNetwork.Self?.Menu is FlashPanel { Destroyed: false } menu && CoopNetwork.Self.Menu.IsActive ? menu : null;
+    public static CoopMenuScreen? coopMenu => game.Get<CoopFlow>().CoopMenu;
 
     /// <summary>The menu is up with its data, and the co-op server has taken the player on its socket.</summary>
-    public static bool CoopMenuReady => coopMenu is { Ready: true } && CoopNetwork.Self is { Authed: true };
+    public static bool CoopMenuReady => coopMenu is { Ready: true, SocketReady: true };
+
+    /// <summary>The level and hit points of a boss as the open menu lists it; zeros without the menu or the boss.</summary>
+    public static (int Level, int Hp) coopMenuBossInfo(int id) =>
+        coopMenu?.BossById(id) is { } boss ? (CoopUi.Int(boss, "level"), CoopUi.Int(boss, "hp")) : (0, 0);
 
     /// <summary>
     /// Clicks the village's co-op building at a point where a click reaches it, and waits for the menu and its

@@ -1,0 +1,111 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Palette;
+using static Torvane.ArtKit.Theme.Markup;
+
+namespace Torvane.DevServer.Features.Coop.Art;
+
+/// <summary>
+/// The pieces that the co-op room screens share: a night board of lacquered wood across the stage, and the plates,
+/// badges and frames drawn on it. The game draws its own labels and pictures over these, in light colours.
+/// </summary>
+static class CoopRoomBoards
+{
+    /// <summary>The board behind a whole room screen, with the stage's corners left dark.</summary>
+    public static Widget Board(float x, float y, float width, float height) =>
+        Image(
+            Picture.Sketch(
+                new Box(0, 0, StageWidth, StageHeight),
+                $"""
+                {Gradient("night", Night.Mix(Dusk, 0.25f), Night, Night.Mix(Ink, 0.5f))}
+                {Gradient("rim", Lacquer.Light, Lacquer, Lacquer.Shade)}
+                <rect width='{StageWidth}' height='{StageHeight}' fill='{Ink}' stroke='none' opacity='.55'/>
+                {Rect(new Box(x, y, width, height).Grow(14), 30, "fill='url(#rim)'")}
+                {Rect(new Box(x, y, width, height), 22, "fill='url(#night)' stroke-width='3'")}
+                {Rect(
+                    new Box(x + 10, y + 10, width - 20, height * 0.3f),
+                    16,
+                    "fill='#FFFFFF' opacity='.04' stroke='none'"
+                )}
+                """,
+                pen: 4
+            )
+        ) with
+        {
+            Extent = new Box(0, 0, StageWidth, StageHeight),
+        };
+
+    /// <summary>A rounded plate that the game may stretch sideways, lit in gold when <paramref name="lit"/>.</summary>
+    public static Picture Plate(float width, float height, bool lit)
+    {
+        var face = lit ? Gold.Mix(Amber, 0.3f) : Wood.Mix(Stone, 0.35f);
+        return Picture.Sketch(
+            width,
+            height,
+            $"""
+            {Gradient("face", face.Light, face, face.Shade)}
+            {Rect(new Box(2, 2, width - 4, height - 4), height / 2 - 2, "fill='url(#face)' stroke-width='3'")}
+            {Rect(
+                new Box(10, 6, width - 20, height * 0.36f),
+                height * 0.18f,
+                "fill='#FFFFFF' opacity='.22' stroke='none'"
+            )}
+            """,
+            pen: 3
+        );
+    }
+
+    /// <summary>A round badge with a glyph, such as the host's crown or the ready tick.</summary>
+    public static Picture Badge(float size, Rgb color, Picture glyph) =>
+        Picture.Layers(
+            Picture.Sketch(
+                size,
+                size,
+                $"<circle cx='{size / 2}' cy='{size / 2}' r='{size / 2 - 3}' fill='{color}' stroke-width='3'/>",
+                pen: 3
+            ),
+            glyph.Fit(new Box(size * 0.2f, size * 0.2f, size * 0.6f, size * 0.6f))
+        );
+
+    /// <summary>A dark well to write light words in.</summary>
+    public static Picture Well(float width, float height, float alpha = 0.45f) =>
+        Picture.Sketch(
+            width,
+            height,
+            Rect(
+                new Box(1.5f, 1.5f, width - 3, height - 3),
+                12,
+                $"fill='{Ink}' fill-opacity='{alpha}' stroke-width='2'"
+            ),
+            pen: 2
+        );
+
+    /// <summary>The emblems of the fight modes, in the order of the frames that show them.</summary>
+    public static readonly (string Mode, string Caption, Rgb Color)[] Modes =
+    [
+        ("easy", "EASY", Jade),
+        ("normal", "NORMAL", Chakra),
+        ("hard", "HARD", Amber),
+        ("extreme", "EXTREME", Vermilion),
+        ("ultimate", "ULTIMATE", Plum),
+    ];
+
+    /// <summary>A banner naming a fight mode, centred on the origin.</summary>
+    public static Picture ModeBanner(string caption, Rgb color, float width = 220, float height = 56) =>
+        Picture.Layers(
+            Picture.Sketch(
+                new Box(-width / 2, -height / 2, width, height),
+                $"""
+                {Gradient("band", color.Light, color, color.Shade)}
+                {Rect(
+                    new Box(-width / 2 + 2, -height / 2 + 2, width - 4, height - 4),
+                    10,
+                    "fill='url(#band)' stroke-width='3'"
+                )}
+                """,
+                pen: 3
+            ),
+            Lettering.Caption(caption, height * 0.5f)
+        );
+}

@@ -1,0 +1,148 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Torvane.DevServer.Rules;
+
+namespace Torvane.DevServer.Features.Coop;
+
+/// <summary>
+/// A co-op battle as the rules script holds it on the server: the players' characters by slot, the room's boss at the
+/// mode's size, and the players' pets. The host's snapshots and dead lists keep it in step with the host's battle;
+/// from it come the fighters' agility and the boss's choices.
+/// </summary>
+sealed class CoopFightRules : IDisposable
+{
+    /// <summary>The unit ids of the battle: "c0" for the player of slot 0, "e0" for the boss, "p0" for slot 0's pet.</summary>
+    public const string Enemy = "e0";
+
+    readonly RulesBattle rules;
+    readonly JsonObject enemyRow;
+
+    public CoopFightRules(int seed, IReadOnlyList<Character> players, CoopRoomSetup setup, Action<string> log)
+    {
+        rules = new RulesBattle(seed, log: log);
+        try
+        {
+            List<(int Slot, string Unit)> pets = [];
+            for (var slot = 0; slot < players.Count; slot++)
+            {
+                var character = players[slot];
+                rules.AddCharacter(BattleRows.Character(character, Player(slot)), BattleRows.EquippedSkills(character));
+                if (BattleRows.Pet(character, Player(slot), slot) is { } pet)
+                {
+                    rules.AddPet(pet);
+                    pets.Add((slot, pet["id"]!.GetValue<string>()));
+                }
+            }
+            enemyRow = BattleRows.Enemy(setup.Boss.Enemy, Enemy, Size(setup));
+            rules.AddEnemy(enemyRow);
+            Pets = pets;
+            Slots = players.Count;
+        }
+        catch
+        {
+            rules.Dispose();
+            throw;
+        }
+    }
+
+    public int Slots { get; }
+
+    /// <summary>The pets in the battle, by their owners' slots.</summary>
+    public IReadOnlyList<(int Slot, string Unit)> Pets { get; }
+
+    public static string Player(int slot) => $"c{slot}";
+
+    /// <summary>
+    /// The boss at the size that every client gives it: its level and HP (the record's, or the boss's own where the
+    /// record writes none), scaled by the mode. A record without pools gets as much chakra as health, and the agility
+    /// of an enemy of its level.
+    /// </summary>
+    public static EnemySize Size(CoopRoomSetup setup)
+    {
+        var (boss, mode) = (setup.Boss, setup.Mode);
+        var record = BattleRows.Enemy(boss.Enemy, Enemy);
+        var cp = record["cp"]!.GetValue<int>();
+        var agility = record["agility"]!.GetValue<int>();
+        static int Scaled(long pool, double factor) =>
+            (int)Math.Min(2_000_000_000, Math.Round(factor * pool, MidpointRounding.ToEven));
+        return new(
+            mode.EnemyLevel > 0 ? mode.EnemyLevel : boss.Level,
+            Scaled(boss.Hp, mode.HpMult),
+            Scaled(cp > 0 ? cp : boss.Hp, mode.CpMult),
+            agility > 0 ? agility : boss.Level + 11
+        );
+    }
+
+    /// <summary>Hit points and agility of every unit, by id.</summary>
+    public Dictionary<string, (int Hp, int Agility)> Units()
+    {
+        Dictionary<string, (int, int)> units = [];
+        foreach (var state in rules.States().OfType<JsonObject>())
+            units[state["id"]!.GetValue<string>()] = (Int(state, "hp"), Int(state, "agility"));
+        return units;
+    }
+
+    /// <summary>Takes over the host's rows: its pools and effects for each fighter that a row names.</summary>
+    public void Apply(JsonElement rows)
+    {
+        JsonArray applied = [];
+        foreach (var row in rows.EnumerateArray().Where(row => row.ValueKind == JsonValueKind.Object))
+        {
+            var slot = CoopMessage.Number(row, "slot") ?? -1;
+            var unit =
+                CoopMessage.Text(row, "team") == "player" ? PlayerUnit(slot)
+                : slot == 0 ? Enemy
+                : null;
+            if (unit is null)
+                continue;
+            var entry = new JsonObject { ["id"] = unit };
+            foreach (var pool in new[] { "hp", "cp", "sp" })
+                if (CoopMessage.Number(row, pool) is { } value)
+                    entry[pool] = value;
+            if (CoopMessage.Member(row, "fx", JsonValueKind.Array) is { } fx)
+                entry["fx"] = JsonNode.Parse(fx.GetRawText());
+            applied.Add(entry);
+        }
+        if (applied.Count > 0)
+            rules.CoopApply(applied);
+    }
+
+    /// <summary>A fighter that the host counts as fallen.</summary>
+    public void Fell(string unit) => rules.SetHp(unit, 0);
+
+    public string? PlayerUnit(int slot) => slot >= 0 && slot < Slots ? Player(slot) : null;
+
+    /// <summary>
+    /// The boss's turn: its control effects may skip it; otherwise its attacks come off cooldown by one turn and the
+    /// rules choose one and its target. Null when the turn is skipped.
+    /// </summary>
+    public (int Attack, int TargetSlot, int Damage)? BossTurn(IReadOnlyCollection<int> livingSlots)
+    {
+        if (rules.TurnStart(Enemy)["skip"] is JsonNode skip && skip.GetValueKind() == JsonValueKind.True)
+            return null;
+        var cooldowns = rules.State(Enemy)["attackCooldowns"] as JsonArray ?? [];
+        rules.SetAttackCooldowns(Enemy, cooldowns.Select(turns => Math.Max(0, (turns?.GetValue<int>() ?? 0) - 1)));
+
+        var choice = rules.EnemyAi(Enemy);
+        int attack,
+            target;
+        if (choice["ai"]?.GetValue<bool>() == true)
+        {
+            if (choice["skip"]?.GetValue<bool>() == true)
+                return null;
+            attack = Int(choice, "index");
+            target = Int(choice, "target");
+        }
+        else
+            // An enemy that the script cannot steer strikes with its first attack.
+            (attack, target) = (0, livingSlots.DefaultIfEmpty(0).First());
+        if (!livingSlots.Contains(target))
+            target = livingSlots.DefaultIfEmpty(0).First();
+        return (attack, target, BattleRows.AttackDamage(enemyRow, attack));
+    }
+
+    public void Dispose() => rules.Dispose();
+
+    static int Int(JsonObject row, string key) =>
+        row[key] is JsonValue value && value.TryGetValue<double>(out var number) ? (int)number : 0;
+}

@@ -1,0 +1,278 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Coop;
+using Torvane.Client.Features.Coop.Battle;
+
+namespace Torvane.Client.Tests.Coop.Battle;
+
+/// <summary>A co-op battle on this client, driven by a scripted co-op server through the real connection.</summary>
+public sealed class CoopBattleTests
+{
+    [Fact]
+    public Task A_host_plays_its_own_turn_then_sends_the_action_its_rows_its_relay_and_runReady() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var (state, enemy) = (table.State, table.State.enemies[0]);
+                var record = GameData.Enemy(CoopTable.Boss)!;
+                Assert.Equal((2 * record.hp, 60, enemy.maxHp), (enemy.maxHp, enemy.level, enemy.hp));
+
+                var before = table.Sent.Count;
+                table.StartTurn(1, "player", 0);
+                await table.Fight.MyTurn();
+                table.Flow.Actions.DoAttack();
+                await table.UntilReady(1);
+
+                Assert.Equal(
+                    ["submitAction", "setAttackResults", "afterAttackChecksPve", "runReady"],
+                    table.SentSince(before)
+                );
+                var action = table.Last("submitAction");
+                Assert.Equal(("weapon", 0, 1), (action.Str("actionType"), action.Int("target"), action.Int("turnSeq")));
+                Assert.True(enemy.hp < enemy.maxHp);
+
+                var rows = table.Last("setAttackResults").Dict("attackResults").List("snapshot")!.Dicts().ToList();
+                Assert.Equal(
+                    [("player", 0, state.player.hp), ("player", 1, state.allies[0].f.hp), ("enemy", 0, enemy.hp)],
+                    rows.Select(row => (row.Str("team"), row.Int("slot"), row.Int("hp")))
+                );
+                Assert.Equal("", rows[2].Dict("cc").Str("lock"));
+                Assert.Equal(0, table.Last("runReady").Int("newEnemyTargetIndex"));
+            },
+            room: new()
+            {
+                ["difficultyConfig"] = new DynDict { ["hp_mult"] = 2.0, ["enemy_level"] = 60.0 },
+            }
+        );
+
+    [Fact]
+    public Task A_guest_plays_the_hosts_action_and_takes_the_hosts_rows_when_the_relay_comes() =>
+        CoopTable.Run(
+            async table =>
+            {
+                // This client is server slot 1; the host, in server slot 0, is its ally in local slot 1.
+                Assert.Equal([1, 0], table.Coop.order);
+                Assert.Equal(1, table.Coop.ToLocal(0));
+                var enemy = table.State.enemies[0];
+                var before = table.Sent.Count;
+
+                table.StartTurn(1, "player", 0);
+                table.Execute(1, 0, "weapon", target: 0);
+                await TestGame.Until(() => enemy.hp < enemy.maxHp && table.Flow.SceneIdle && table.Coop.waitingRelay);
+                Assert.Equal(1, table.Coop.remoteActions);
+                Assert.Empty(table.SentSince(before));
+
+                var hp = table.State.player.maxHp - 100;
+                table.Snapshot([CoopTable.Row("player", 1, hp, 40), CoopTable.Row("enemy", 0, 1234, 10)]);
+                table.Relay();
+                await table.UntilReady(1);
+
+                Assert.Equal((1234, 10), (enemy.hp, enemy.cp));
+                Assert.Equal((hp, 40), (table.State.player.hp, table.State.player.cp));
+                Assert.Equal(["runReady"], table.SentSince(before));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
+    public Task An_own_turn_that_the_rules_skip_is_submitted_as_auto_and_a_guest_waits_the_short_relay() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var rules = table.Flow.Rules;
+                DynDict stun = new() { ["effect"] = "stun", ["duration"] = 2 };
+                rules.eng!.AddEffect(rules.engBid, rules.EId(table.State.player), stun, "Debuff");
+
+                table.StartTurn(1, "player", 1);
+                await TestGame.Until(() => table.Coop.waitingRelay);
+                var auto = table.Last("submitAction");
+                Assert.Equal(("auto", 1), (auto.Str("actionType"), auto.Int("turnSeq")));
+                Assert.Equal(1, table.Coop.autos);
+
+                // Nothing played here: the host's relay is awaited six seconds, then the turn goes on without it.
+                await table.UntilReady(1);
+                Assert.Contains(TestGame.Messages, line => line.Contains("relay host tidak datang -> lanjut"));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
+    public Task The_boss_strikes_whom_the_server_chose_with_its_first_attack_past_the_list_and_a_fallen_target_is_replaced() =>
+        CoopTable.Run(async table =>
+        {
+            var (player, ally) = (table.State.player, table.State.allies[0].f);
+            DynDict Choice() => new() { ["attackIndex"] = 99.0, ["targetPlayerSlot"] = 1.0 };
+
+            table.StartTurn(1, "enemy", 0, new() { ["enemyAction"] = Choice() });
+            await table.UntilReady(1);
+            Assert.True(ally.hp < ally.maxHp);
+            Assert.Equal(player.maxHp, player.hp);
+            Assert.Equal(1, table.Coop.enemyTurns);
+
+            table.Flow.Test.TestSetHp(ally, 0);
+            table.StartTurn(2, "enemy", 0, new() { ["enemyAction"] = Choice() });
+            await table.UntilReady(2);
+            Assert.True(player.hp < player.maxHp);
+            Assert.Equal(
+                [CoopTable.BotId],
+                table.Last("runReady").List("playerTeamDeadCharacterIds")!.Select(id => (int)Dyn.Number(id))
+            );
+        });
+
+    [Fact]
+    public Task A_run_is_sent_once_and_ends_the_battle_here_when_the_server_does_not() =>
+        CoopTable.Run(async table =>
+        {
+            table.StartTurn(1, "player", 0);
+            await table.Fight.MyTurn();
+
+            table.Flow.Actions.DoRun();
+            table.Flow.Actions.DoRun();
+            await TestGame.Until(() => table.Fight.Hud.ResultShown, seconds: 60);
+
+            var run = Assert.Single(table.Calls("battleEnd")).Dict("data");
+            Assert.Equal((false, "run"), (run.IsTrue("won"), run.Str("reason")));
+            Assert.Equal(CoopEnding.RanAway, table.Fight.Hud.ResultText("battleStatus"));
+            Assert.Empty(table.Calls("submitAction"));
+        });
+
+    [Theory]
+    [InlineData(false, "timeout", CoopEnding.Died, CoopEnding.TookTooLong)]
+    [InlineData(false, "", CoopEnding.Died, null)]
+    [InlineData(false, "run", CoopEnding.RanAway, null)]
+    [InlineData(true, "", CoopEnding.Complete, "finished")]
+    public Task The_servers_end_shows_its_result(bool won, string reason, string status, string? message) =>
+        CoopTable.Run(async table =>
+        {
+            table.End(won, reason);
+            await TestGame.Until(() => table.Fight.Hud.ResultShown && !table.Fight.Play.Game.busy, seconds: 60);
+
+            Assert.Equal(status, table.Fight.Hud.ResultText("battleStatus"));
+            // A win that the co-op server did not record is refused by the game server, and the refusal is shown.
+            if (message == "finished")
+                Assert.NotNull(table.Coop.finishResult);
+            else
+                Assert.Equal(message, table.Fight.Hud.LastMessage);
+            Assert.True(table.Coop.ended);
+
+            table.StartTurn(1, "player", 0);
+            await TestGame.Frames(30);
+            Assert.False(table.Flow.CanAct);
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task An_abort_ends_on_a_result_with_its_message_unless_the_server_ended_the_battle_first(bool first) =>
+        CoopTable.Run(async table =>
+        {
+            if (!first)
+                table.End(won: false);
+            table.Driver.OnConnectionLost();
+            if (first)
+                table.End(won: false);
+            await TestGame.Until(() => table.Fight.Hud.ResultShown, seconds: 60);
+
+            Assert.Equal(CoopEnding.Died, table.Fight.Hud.ResultText("battleStatus"));
+            Assert.Equal(first ? "Connection to the Co-op server was lost." : null, table.Fight.Hud.LastMessage);
+            Assert.Equal(first, table.Coop.aborted);
+        });
+
+    [Fact]
+    public Task A_win_whose_report_fails_still_ends_on_a_result_and_offers_to_try_again() =>
+        CoopTable.Run(async table =>
+        {
+            await table.Fight.Play.StopServer();
+            table.End(won: true);
+            await TestGame.Until(() => table.Fight.Hud.ResultShown && !table.Fight.Play.Game.busy, seconds: 60);
+
+            Assert.Equal(CoopEnding.Complete, table.Fight.Hud.ResultText("battleStatus"));
+            Assert.Single(SceneTree.Roots, root => root.Name == "Reconnect");
+            Assert.Null(table.Coop.finishResult);
+            TestGame.TakeErrors();
+        });
+
+    [Fact]
+    public Task A_guest_made_host_while_it_waits_for_a_pet_decision_decides_it_as_host() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var pet = table.State.pets.FindIndex(p => !p.enemySide && p.num == 0);
+                Assert.True(pet >= 0);
+                var before = table.Sent.Count;
+
+                table.StartTurn(1, "player_pet", 1);
+                await TestGame.Until(() => table.Coop.waitingActionUsed && table.Flow.Inbox.Waiting == 0);
+                Assert.Empty(table.SentSince(before));
+
+                table.Say(
+                    "teamMateDisconnected",
+                    new() { ["hostCharacterId"] = (double)table.Me, ["message"] = "The host left." }
+                );
+                await table.UntilReady(1);
+
+                Assert.Equal(
+                    ["setActionUsed", "setAttackResults", "afterAttackChecksPve", "runReady"],
+                    table.SentSince(before)
+                );
+                Assert.Equal("npc", table.Last("setActionUsed").Str("actionUsed"));
+                Assert.True(table.Coop is { isHost: true, wasHost: true, hostChanges: 1 });
+                Assert.True(table.Flow.PetTurns.petTurns > 0);
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
+    public Task A_fourth_player_is_shown_nowhere_and_what_comes_for_it_reaches_no_ally() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var (allies, enemy) = (table.State.allies, table.State.enemies[0]);
+                Assert.Equal([0, 1, 2], table.Coop.order);
+                Assert.Equal(2, allies.Count);
+                var hp = allies.Select(ally => ally.f.hp).ToList();
+
+                table.StartTurn(1, "player", 3);
+                table.Execute(1, 3, "weapon", target: 0);
+                await table.UntilReady(1);
+                table.Snapshot([CoopTable.Row("player", 3, 1, 0), CoopTable.Row("player", 1, 777, 5)], force: true);
+                await TestGame.Until(() => table.Flow.Inbox.Waiting == 0 && table.Flow.SceneIdle);
+
+                Assert.Equal(enemy.maxHp, enemy.hp);
+                Assert.Equal((777, hp[1]), (allies[0].f.hp, allies[1].f.hp));
+                Assert.Equal(0, table.Coop.remoteActions);
+                Assert.Equal(
+                    ["P0", "P1", "P2", "E0"],
+                    table.Driver.Readouts.StateLine().Split(' ').Select(part => part[..2])
+                );
+                TestGame.TakeErrors();
+            },
+            players: ["me", "bot", "partner", "fourth"]
+        );
+
+    [Fact]
+    public Task The_battle_chat_keeps_the_last_lines_that_fit_and_sends_at_most_one_line_in_three_seconds() =>
+        CoopTable.Run(async table =>
+        {
+            var chat = table.Driver.Chat;
+            Assert.True(chat.Shown);
+            for (var i = 1; i <= CoopChat.MostLines + 1; i++)
+                table.Say("roomMessage", new() { ["message"] = $"<font color='#ff0000'>Rin</font>: line {i}" });
+            Assert.Equal(CoopChat.MostLines, chat.Lines.Count);
+            Assert.StartsWith("<font color='#ff0000'>Rin</font>: line 2", chat.Lines[0]);
+            Assert.EndsWith("line 26", chat.Text);
+            Assert.DoesNotContain("line 2\n", chat.Text);
+            WholeGame.Capture("coop_battle_chat");
+
+            chat.Input!.Text = new string('a', 60);
+            chat.Send();
+            chat.Input.Text = "again";
+            chat.Send();
+
+            var sent = Assert.Single(table.Calls("sendRoomMessage"));
+            Assert.Equal(new string('a', 50), sent.Str("message"));
+            Assert.Equal(("again", CoopChat.TooSoon), (chat.Input.Text, table.Fight.Hud.LastMessage));
+        });
+}

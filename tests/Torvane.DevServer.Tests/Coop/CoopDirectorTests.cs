@@ -1,0 +1,335 @@
+using System.Text.Json;
+using Torvane.DevServer.Features.Coop;
+
+namespace Torvane.DevServer.Tests.Coop;
+
+/// <summary>The co-op server's turns, as two outside web-socket clients play them: the veteran hosts, the partner joins.</summary>
+public sealed class CoopDirectorTests : IAsyncLifetime
+{
+    GameServer server = null!;
+    CoopClient host = null!;
+    CoopClient guest = null!;
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        await host.DisposeAsync();
+        await guest.DisposeAsync();
+        server.Dispose();
+        Assert.Empty(server.Realm.Faults);
+    }
+
+    /// <summary>Both players in a started battle, the room record as the guest received it.</summary>
+    async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null)
+    {
+        server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = _ => { } });
+        host = await CoopClient.Join(server, Cast.VeteranUser);
+        guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
+        await host.Manager(
+            "createRoom",
+            new
+            {
+                bossId = 0,
+                fightMode = mode,
+                publicRoom = true,
+                password = "",
+            }
+        );
+        var roomId = (await host.Next("createRoomResponse")).GetProperty("room").GetProperty("roomId").GetString();
+        await guest.Manager("joinRoom", new { roomId, password = "" });
+        await guest.Next("joinRoomResponse");
+        // The host hears of the join, then of the guest's readiness.
+        await host.Next("updateRoom");
+        await guest.Manager("setReady");
+        await host.Next("updateRoom");
+        await host.Manager("startBattle");
+        await host.Next("setBattleRoom");
+        return (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
+    }
+
+    static Task Ready(CoopClient client, int turnSeq, int[]? deadEnemies = null, int[]? deadPlayers = null) =>
+        client.Manager(
+            "runReady",
+            new
+            {
+                newEnemyTargetIndex = deadEnemies is { Length: > 0 } ? -1 : 0,
+                playerTeamDead = deadPlayers?.Length ?? 0,
+                playerTeamDeadCharacterIds = deadPlayers ?? [],
+                totalDead = deadEnemies?.Length ?? 0,
+                enemyTeamDeadCharacterIds = deadEnemies ?? [],
+                totalDied = (deadEnemies?.Length ?? 0) + (deadPlayers?.Length ?? 0),
+                resetStop = false,
+                turnSeq,
+            }
+        );
+
+    static Task Submit(CoopClient client, int turnSeq, string actionType = "weapon") =>
+        client.Manager(
+            "submitAction",
+            new
+            {
+                actionType,
+                skillId = "",
+                target = 0,
+                turnSeq,
+            }
+        );
+
+    static Task Snapshot(CoopClient client, int bossHp) =>
+        client.Manager(
+            "setAttackResults",
+            new
+            {
+                attackResults = new
+                {
+                    snapshot = new object[]
+                    {
+                        new
+                        {
+                            team = "player",
+                            slot = 0,
+                            hp = 5000,
+                            cp = 500,
+                            sp = 0,
+                            fx = Array.Empty<object>(),
+                        },
+                        new
+                        {
+                            team = "player",
+                            slot = 1,
+                            hp = 5000,
+                            cp = 500,
+                            sp = 0,
+                            fx = Array.Empty<object>(),
+                        },
+                        new
+                        {
+                            team = "enemy",
+                            slot = 0,
+                            hp = bossHp,
+                            cp = 0,
+                            sp = 0,
+                            fx = Array.Empty<object>(),
+                            cc = new { @lock = "", skipChance = 0 },
+                        },
+                    },
+                },
+            }
+        );
+
+    static int Int(JsonElement message, string name) => message.GetProperty(name).GetInt32();
+
+    static string Str(JsonElement message, string name) => message.GetProperty(name).GetString()!;
+
+    [Fact]
+    public async Task Turns_follow_the_bar_and_a_win_is_paid_once_at_its_recorded_values()
+    {
+        var room = await Started();
+        var slots = room.GetProperty("players").EnumerateArray().Select(player => Int(player, "characterId")).ToList();
+        Assert.Equal([Cast.VeteranId, CoopWorld.PartnerId], slots);
+
+        // Nothing opens before every player has reported its battle loaded, and a repeat counts once.
+        await Ready(host, 0);
+        await Ready(host, 0);
+        Assert.DoesNotContain(await host.Settle(), message => CoopClient.Action(message) == "startTurn");
+        await Ready(guest, 0);
+
+        HashSet<string> teams = [];
+        var playerActions = 0;
+        for (var seq = 1; ; seq++)
+        {
+            var turn = await host.Next("startTurn");
+            Assert.Equal(turn.GetRawText(), (await guest.Next("startTurn")).GetRawText());
+            Assert.Equal(seq, Int(turn, "turnSeq"));
+            var team = Str(turn, "actorTeam");
+            var slot = Int(turn, "actorSlot");
+            teams.Add(team);
+            var bars = turn.GetProperty("atbState");
+            Assert.Equal(2, bars.GetProperty("players").GetArrayLength());
+            Assert.Equal(2, bars.GetProperty("playerPets").GetArrayLength());
+            Assert.All(bars.GetProperty("players").EnumerateArray(), bar =>
+                Assert.InRange(bar.GetProperty("barX").GetDouble(), 0, 600)
+            );
+
+            if (team == "player")
+            {
+                var (actor, other) = slot == 0 ? (host, guest) : (guest, host);
+                // Only the actor submits.
+                await Submit(other, seq);
+                await Submit(actor, seq);
+                var played = await other.Next("executeAction");
+                Assert.Equal(
+                    (slot, "weapon", seq),
+                    (Int(played, "actorSlot"), Str(played, "actionType"), Int(played, "turnSeq"))
+                );
+                Assert.Equal(played.GetRawText(), (await actor.Next("executeAction")).GetRawText());
+                playerActions++;
+            }
+            else if (team == "enemy")
+            {
+                var strike = turn.GetProperty("enemyAction");
+                Assert.Contains(Int(strike, "targetPlayerSlot"), new[] { 0, 1 });
+                // The boss's own attacks, by the rules' choice: a self-buff does no damage.
+                Assert.InRange(Int(strike, "attackIndex"), 0, 3);
+                Assert.True(Int(strike, "damage") >= 0);
+            }
+            else
+            {
+                Assert.Equal("player_pet", team);
+                // Only the host decides a pet, and only the guests hear it.
+                await guest.Manager("setActionUsed", new { actionUsed = "skip", extraSync = new { } });
+                await host.Manager("setActionUsed", new { actionUsed = "npc", extraSync = new { } });
+                Assert.Equal("npc", Str(await guest.Next("setActionUsed"), "actionUsed"));
+            }
+
+            // A guest's snapshot and relay go nowhere; the host's reach the guest.
+            var won = playerActions == 6;
+            await Snapshot(guest, 0);
+            await guest.Manager("afterAttackChecksPve", new { skillId = "" });
+            await Snapshot(host, won ? 0 : 5000 - 500 * playerActions);
+            await host.Manager("afterAttackChecksPve", new { skillId = "" });
+            var heard = await guest.Through("afterAttackChecksPve");
+            var snapshot = Assert.Single(heard, message => CoopClient.Action(message) == "setAttackResults");
+            Assert.Equal(
+                won ? 0 : 5000 - 500 * playerActions,
+                Int(snapshot.GetProperty("attackResults").GetProperty("snapshot")[2], "hp")
+            );
+            Assert.DoesNotContain(await host.Settle(), m =>
+                CoopClient.Action(m) is "setAttackResults" or "afterAttackChecksPve"
+            );
+
+            // A stale report changes nothing; the host's dead list ends the battle.
+            await Ready(guest, seq - 1);
+            await Ready(guest, seq);
+            await Ready(host, seq, deadEnemies: won ? [0] : null);
+            if (won)
+                break;
+        }
+        Assert.Contains("enemy", teams);
+
+        var end = (await host.Next("battleEnd")).GetProperty("data");
+        Assert.True(end.GetProperty("won").GetBoolean());
+        Assert.True(end.GetProperty("isHost").GetBoolean());
+        var guestEnd = (await guest.Next("battleEnd")).GetProperty("data");
+        Assert.False(guestEnd.GetProperty("isHost").GetBoolean());
+        var turns = Int(end, "turnCount");
+
+        // The finish call pays what the socket recorded, whatever the client claims, and only once.
+        var (id, key) = CoopClient.LogIn(server, Cast.VeteranUser);
+        Fields Finish() =>
+            server.Use(realm =>
+                Assert.IsType<Fields>(
+                    new AmfGateway(realm, RemoteMethods.All).Call(
+                        "PveService.finishPveBattle",
+                        (List<object?>)Reply.From(new object[] { id, key, 0, "easy", false, 1 })!
+                    )
+                )
+            );
+        (int Tokens, long Score) Standing() =>
+            server.Use(realm =>
+            {
+                var me = realm.Characters[id];
+                return (me.Inventory.Count(CoopContent.Currency), new CoopStanding(me).Score);
+            });
+        var before = Standing();
+        Assert.Equal(1.0, Finish()["status"]);
+        // Paid as the host it was, not as the guest it claimed to be.
+        var mode = CoopContent.Mode("easy")!;
+        Assert.Equal((before.Tokens + CoopContent.Boss(0)!.Tokens, before.Score + mode.HostScore), Standing());
+        Assert.NotEqual(1.0, Finish()["status"]);
+        Assert.True(turns > 3);
+    }
+
+    /// <summary>Opens turns, each ended at once by both players, until the turn of that actor.</summary>
+    async Task<JsonElement> TurnOf(string team, int slot = 0)
+    {
+        for (var reported = 0; ; )
+        {
+            await Ready(host, reported);
+            await Ready(guest, reported);
+            var turn = await host.Next("startTurn");
+            await guest.Next("startTurn");
+            reported = Int(turn, "turnSeq");
+            if (Str(turn, "actorTeam") == team && Int(turn, "actorSlot") == slot)
+                return turn;
+        }
+    }
+
+    [Fact]
+    public async Task An_actor_who_does_not_act_is_passed_with_auto()
+    {
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMilliseconds(200) });
+        var turn = await TurnOf("player", slot: 1);
+        var passed = await host.Next("executeAction");
+        Assert.Equal(
+            ("auto", 1, Int(turn, "turnSeq")),
+            (Str(passed, "actionType"), Int(passed, "actorSlot"), Int(passed, "turnSeq"))
+        );
+        // Too late now.
+        await Submit(guest, Int(turn, "turnSeq"));
+        Assert.DoesNotContain(await host.Settle(), m => CoopClient.Action(m) == "executeAction");
+    }
+
+    [Fact]
+    public async Task A_host_who_goes_hands_over_and_comes_back_as_a_guest_with_the_last_snapshot()
+    {
+        await Started();
+        await TurnOf("player", slot: 1);
+        await Snapshot(host, 1234);
+        await guest.Next("setAttackResults");
+
+        host.Abort();
+        var news = await guest.Next("teamMateDisconnected");
+        Assert.Equal(CoopWorld.PartnerId, Int(news, "hostCharacterId"));
+        Assert.Equal(
+            [Cast.VeteranId],
+            news.GetProperty("disconnectedCharacterIds").EnumerateArray().Select(id => id.GetInt32())
+        );
+
+        await host.DisposeAsync();
+        host = await CoopClient.Join(server, Cast.VeteranUser);
+        var offer = (await host.Next("reconnectAvailable")).GetProperty("battleRoom");
+        Assert.Equal(CoopWorld.PartnerId, Int(offer, "hostCharacterId"));
+        Assert.Equal(Cast.VeteranId, Int(offer.GetProperty("players")[0], "characterId"));
+        Assert.Equal(CoopWorld.PartnerId, Int(await guest.Next("teamMateReconnected"), "hostCharacterId"));
+
+        await host.Manager("getDisconnectedBattleData");
+        await host.Next("reconnectData");
+        var results = (await host.Next("setAttackResults")).GetProperty("attackResults");
+        Assert.True(results.GetProperty("forceApply").GetBoolean());
+        Assert.Equal(1234, Int(results.GetProperty("snapshot")[2], "hp"));
+
+        // A guest now: its snapshots go nowhere.
+        await Snapshot(host, 1);
+        Assert.DoesNotContain(await guest.Settle(), m => CoopClient.Action(m) == "setAttackResults");
+    }
+
+    [Fact]
+    public async Task One_who_runs_leaves_alone_and_the_other_fights_on()
+    {
+        await Started();
+        await TurnOf("player", slot: 1);
+        await guest.Manager("battleEnd", new { data = new { won = false, reason = "run" } });
+        var end = (await guest.Next("battleEnd")).GetProperty("data");
+        Assert.Equal((false, "run"), (end.GetProperty("won").GetBoolean(), Str(end, "reason")));
+        Assert.Equal(Cast.VeteranId, Int(await host.Next("teamMateDisconnected"), "hostCharacterId"));
+
+        // The runner is free to open a room; the host's battle waits for the host alone.
+        await guest.Manager(
+            "createRoom",
+            new
+            {
+                bossId = 0,
+                fightMode = "easy",
+                publicRoom = true,
+                password = "",
+            }
+        );
+        Assert.Equal(1, Int(await guest.Next("createRoomResponse"), "status"));
+        var passed = await host.Next("executeAction");
+        Assert.Equal("auto", Str(passed, "actionType"));
+        await Ready(host, Int(passed, "turnSeq"));
+        Assert.Equal(Int(passed, "turnSeq") + 1, Int(await host.Next("startTurn"), "turnSeq"));
+    }
+}
