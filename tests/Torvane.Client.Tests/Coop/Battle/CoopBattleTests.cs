@@ -272,6 +272,26 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task A_rejoin_loads_the_battle_afresh_as_guest_and_takes_the_rows_that_came_while_it_loaded() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var left = table.Driver;
+                table.Say("reconnectAvailable", new() { ["battleRoom"] = table.BattleRoom });
+                table.Snapshot([CoopTable.Row("enemy", 0, 999, 0)], force: true);
+                await TestGame.Until(() => table.Driver != left && table.Coop.loaded && table.Flow.Inbox.Waiting == 0);
+
+                // The rows held through the load are applied at it, and again as a guest's turn step does.
+                Assert.Equal((true, false, 2), (table.Coop.reconnect, table.Coop.isHost, table.Coop.snapApplied));
+                Assert.False(left.Active);
+                Assert.Equal(999, table.State.enemies[0].hp);
+                Assert.Single(table.Calls("getDisconnectedBattleData"));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
     public Task The_battle_chat_keeps_the_last_lines_that_fit_and_sends_at_most_one_line_in_three_seconds() =>
         CoopTable.Run(async table =>
         {
