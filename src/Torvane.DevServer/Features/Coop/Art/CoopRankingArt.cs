@@ -11,7 +11,7 @@ namespace Torvane.DevServer.Features.Coop.Art;
 /// </summary>
 sealed class CoopRankingArt : IArtSource
 {
-    const float Width = 1680;
+    const float Width = 1800;
     const float Height = 980;
     const float Top = 96;
     const float SideWidth = 480;
