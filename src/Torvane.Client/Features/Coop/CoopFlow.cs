@@ -1,9 +1,12 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Features.Coop.CreateRoom;
+using Torvane.Client.Features.Coop.Energy;
 using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Features.Coop.Rewards;
 using Torvane.Client.Features.Coop.Room;
 using Torvane.Client.Features.Coop.RoomList;
+using Torvane.Client.Features.Coop.Shop;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Shell;
 
@@ -38,6 +41,9 @@ public sealed class CoopFlow : GameFlow
         CoopLobbyPanels.CreateRoom = lobby => CoopCreateRoomScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.RoomList = lobby => CoopRoomListScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.Room = (lobby, room) => CoopRoomScreen.Create(lobby.api, lobby.charId, lobby, room);
+        CoopLobbyPanels.Energy = lobby => CoopEnergyScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.Shop = lobby => CoopShopScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.Rewards = lobby => CoopRewardsScreen.Create(api, charId, lobby);
     }
 
     /// <summary>Opens the lobby, or hands back the one already open.</summary>
