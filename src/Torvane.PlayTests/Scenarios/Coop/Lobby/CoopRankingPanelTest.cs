@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Features.Coop.Ranking;
+using Torvane.Client.Features.Coop.Rewards;
 using static Torvane.PlayTests.Scenarios.Coop.Kit.CoopKit;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Lobby;
@@ -18,6 +19,7 @@ static class CoopRankingPanelTest
     {
         var menu = game.Get<CoopFlow>().CoopMenu ?? throw Fail("CoopPanels ranking: menu Co-op tidak terbuka");
         var ranking = await Ranking(menu);
+        await Rewards(menu, ranking);
         await CoopPanelPress(ranking, "btn_close", "tutup ranking");
         await WaitFor(() => menu.Ranking is null, 5, "ranking tertutup");
     }
@@ -87,5 +89,75 @@ static class CoopRankingPanelTest
             $"CoopPanels ranking: saya {p.Text("rank_txt")} skor {p.Text("points_txt")}, {rows.Count} baris server ({string.Join(", ", firstThree)}), sisa {p.Text("daysTxt")} {p.Text("hoursTxt")} {p.Text("minutesTxt")}, hal {p.Text("page_txt")}"
         );
         return p;
+    }
+
+    static async Task Rewards(CoopMenuScreen menu, CoopRankingScreen p)
+    {
+        var reply = await Await(
+            game.api.ServiceCall(Service, "getRewards", game.Character.charId),
+            "PveService getRewards"
+        );
+        await CoopSettle();
+        var tiers = CoopUi.List(reply.Get("tiers"));
+        await CoopPanelPress(p, "btn_rewards", "buka hadiah peringkat");
+        await WaitFor(
+            () => p.Rewards is CoopRewardsScreen shown && CoopIdle(shown) && shown.IconsReady,
+            30,
+            "hadiah peringkat Co-op"
+        );
+        var w = (CoopRewardsScreen)p.Rewards!;
+        await CoopShot("coop_rewards", 0.4);
+        Require(w.TierCount == tiers.Count, $"CoopPanels hadiah: {w.TierCount} tier ≠ server {tiers.Count}");
+
+        string line;
+        if (tiers.Count == 0)
+            line = $"CoopPanels hadiah: server tanpa tiers, {w.RewardCount} ikon di slot seni";
+        else
+        {
+            var (icons, amounts) = (0, new List<string>());
+            for (var i = 0; i < Math.Min(3, tiers.Count); i++)
+            {
+                var t = tiers[i] as DynDict;
+                var label = TierText(t);
+                Require(
+                    w.RowLabel(i) == label && !w.BakedShown(i),
+                    $"CoopPanels hadiah: label baris {i} '{w.RowLabel(i)}' ≠ '{label}' (label seni tampil {w.BakedShown(i)})"
+                );
+                var rewards = CoopStrings(t.Get("rewards"));
+                if (rewards.Count < 2)
+                    continue;
+                foreach (var reward in rewards.Take(4))
+                {
+                    icons++;
+                    var parts = reward.Split(':');
+                    amounts.Add(parts.Length >= 2 && int.TryParse(parts[1], out var n) && n >= 1 ? $"x{parts[1]}" : "");
+                }
+            }
+            Require(
+                w.GridIcons == icons && w.GridAmounts.SequenceEqual(amounts),
+                $"CoopPanels hadiah: {w.GridIcons} ikon [{string.Join(",", w.GridAmounts)}] ≠ server {icons} [{string.Join(",", amounts)}]"
+            );
+            if (tiers.Count > 3)
+            {
+                var start = $"{TierText(tiers[3] as DynDict)}: ";
+                Require(
+                    w.Note?.StartsWith(start, StringComparison.Ordinal) == true,
+                    $"CoopPanels hadiah: catatan tier ke-4 '{w.Note}' tidak diawali '{start}'"
+                );
+            }
+            line =
+                $"CoopPanels hadiah: {tiers.Count} tier server, baris \"{w.RowLabel(0)}\" / \"{w.RowLabel(1)}\" / \"{w.RowLabel(2)}\", {w.GridIcons} ikon [{string.Join(" ", w.GridAmounts)}], catatan \"{w.Note}\"";
+        }
+        Ok(line);
+
+        await CoopPanelPress(w, "btn_close", "tutup hadiah");
+        await WaitFor(() => p.Rewards is null && menu.Ranking == p, 5, "hadiah tertutup, ranking tetap");
+    }
+
+    /// <summary>"Top 1" for a tier of one place, "Top 4-10" for several.</summary>
+    static string TierText(DynDict? tier)
+    {
+        var (from, to) = (CoopUi.Int(tier, "from"), CoopUi.Int(tier, "to"));
+        return from < to ? $"Top {from}-{to}" : $"Top {from}";
     }
 }
