@@ -7,6 +7,7 @@ using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
 using Torvane.PlayTests.Scenarios.Coop.Battle;
 using Torvane.PlayTests.Scenarios.Coop.Lobby;
+using Torvane.PlayTests.Scenarios.Coop.Panels;
 using Torvane.PlayTests.Scenarios.Coop.Room;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
@@ -186,5 +187,6 @@ static class Suites
             (CoopLobbyTest.Name, CoopLobbyTest.Run),
             (CoopTest.Name, CoopTest.Run),
             (CoopRoomTest.Name, CoopRoomTest.Run),
+            (CoopPanelsTest.Name, CoopPanelsTest.Run),
         ];
 }

@@ -6,12 +6,19 @@ namespace Torvane.Dev.PlayTests.Runs;
 /// <summary>Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours.</summary>
 static class CoopRuns
 {
+    /// <summary>The recorded replies from which the lobby's gallery draws.</summary>
+    static string LobbyFixtures => Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Lobby/Fixtures");
+
     /// <summary>The recorded replies from which the room galleries draw.</summary>
     static string RoomFixtures => Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Room/Fixtures");
 
+    /// <summary>The recorded replies from which the panels' gallery draws.</summary>
+    static string PanelFixtures =>
+        Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Panels/Fixtures");
+
     public static RunPlan[] All =>
         [
-            new("coop-lobby", "-scenario lv80panels -tests CoopLobby")
+            new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
             {
                 World = World.Coop,
                 RealTime = true,
@@ -23,6 +30,12 @@ static class CoopRuns
                     "OK CoopLobby menu: energi 70/100 (bar 0.70), 8 boss, Active Players: 1, soket ws://…/coop",
                     "OK CoopLobby chat: … baris, kirim 1x, jeda 3 dtk + batas 50 huruf ditolak dengan pesan, chat bot tampil",
                     "OK CoopLobby formulir Join: kosong ditolak, id hanya angka maks 12, password maks 12, id tidak ada → Room not found. (formulir tetap), tutup",
+                    "OK CoopLobby Room List: room publik bot … (Empress of Hollows, easy, CoopBot Lv 80) tampil, klik → joinRoom → Room Info",
+                    "OK CoopLobby soket putus di ruang tunggu: tersambung lagi (percobaan 4), ruang tunggu ditutup + pesan, bot kembali sendirian",
+                    "OK CoopLobby room privat …: gembok, klik → formulir terisi id, Wrong password. (formulir tetap), Enter + password benar → Room Info, keluar",
+                    "OK CoopLobby chat gulung: 13 baris tampil (lineSpacing 0.938), baris terakhir selalu terlihat, maks 80 baris disimpan",
+                    "OK CoopLobby fixture: menu / chat / formulir Join / Room List 10 room (2 halaman, room penuh → Room is full., room terkunci → formulir 771204)",
+                    "OK CoopLobby popup: Ranking / Recover Energy / Cooperative Shop / Create Room terbuka + tertutup, Blacksmith di atas menu (menu + soket tetap hidup)",
                     "OK CoopLobby menu dihancurkan dari luar: popup tertutup, disconnect terkirim, jaringan dilepas",
                     "OK CoopLobby tutup: disconnect terkirim, desa + HUD kembali",
                 ],
@@ -77,6 +90,36 @@ static class CoopRuns
                     "OK CoopRoom keluar: backToLobby terkirim, layar tertutup, menu masih aktif, room hilang dari server",
                     "OK CoopRoom tamu: room … milik CoopBot, Gravewood Sentinel (hard), biaya tamu 15, Ready → bot melihat semua siap; tamu tidak bisa Start",
                     "OK CoopRoom host keluar: The host left the room. (layar tertutup, menu masih aktif)",
+                ],
+            },
+            new("coop-panels", $"-scenario lv80panels -tests CoopPanels -coopFixtures {PanelFixtures}")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Expect =
+                [
+                    // The co-op world's seed: energy 70 of 100 with a cap of 200, three small energy pills, two
+                    // stamina seals, 1000 account tokens and 500 co-op tokens; the gallery's figures are its files'.
+                    "OK CoopPanels energi: 70/100 (batas 200), restore [essential_64 x3 +20 Energy, essential_75 x0 +50 Energy, tokens_50  +30 Energy], upgrade [essential_84 x2 +10 Max, tokens_500  +50 Max]",
+                    "OK CoopPanels restore: essential_64: server 3 → 2 (-1)",
+                    "OK CoopPanels restore essential_64: energi 70 → 90/100 (jawaban server), essential_64 3 → 2, menu '90/100'",
+                    "OK CoopPanels upgrade: essential_84: server 2 → 1 (-1)",
+                    "OK CoopPanels upgrade essential_84: batas 100 → 110 (jawaban server), energi 90, essential_84 2 → 1",
+                    "OK CoopPanels restore tokens_50: Token: server 1000 → 950 (-50)",
+                    "OK CoopPanels restore tokens_50: energi 90 → 110, Token akun 1000 → 950 (jawaban server)",
+                    "OK CoopPanels restore saat penuh: essential_64: server 2 → 2 (0)",
+                    "OK CoopPanels restore saat penuh ditolak tanpa biaya: \"Your energy is already full.\", essential_64 tetap 2",
+                    "OK CoopPanels energi: server sesudah tes 110/110 = popup, popup ditutup, menu tetap terbuka (soket True)",
+                    "OK CoopPanels toko: tab mcItems (3 item, 3 tampil: item_01=15, item_02=20, item_03=25), saldo 500 material_3000, petunjuk \"Cooperative Tokens are won in co-op battles.\"",
+                    "OK CoopPanels beli item_01 x2 @ 15: saldo 500 → 470 (data.coop_tokens), item_01 0 → 2; getCharacterData: item_01 x2, material_3000 x470",
+                    "OK CoopPanels beli ditolak: material_3000: server 470 → 470 (0)",
+                    "OK CoopPanels beli ditolak: item_03: server 0 → 0 (0)",
+                    "OK CoopPanels beli item_03 x21 (525 > saldo 470) ditolak: \"You don't have enough Cooperative Tokens.\", saldo dan jumlah tetap",
+                    "OK CoopPanels toko ditutup: menu Co-op tetap aktif dan tersambung",
+                    "OK CoopPanels fixture energy / energy_full / energy_gain: tombol 10111 → 00011 → 10110, 500/500 = 00000, keterangan +80 / +25 Energy buatan kode, penolakan tanpa potongan",
+                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk fork 3 slot",
+                    "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
+                    "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
                 ],
             },
         ];

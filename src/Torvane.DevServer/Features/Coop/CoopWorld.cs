@@ -37,6 +37,7 @@ static class CoopWorld
         veteran.Wallet[Currency.Tokens] = AccountTokens;
         veteran.Inventory.Add("essential_64", 3);
         veteran.Inventory.Add("essential_84", 2);
+        CoopShopStock.Seed(veteran);
 
         var bot = Enrol(realm, realm.Accounts.Create(BotUser, email: null, Passwords.None), BotId, BotName);
         Prepare(bot, "pet_rakura");
