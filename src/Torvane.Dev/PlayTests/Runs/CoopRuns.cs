@@ -117,7 +117,7 @@ static class CoopRuns
                     "OK CoopPanels beli item_03 x21 (525 > saldo 470) ditolak: \"You don't have enough Cooperative Tokens.\", saldo dan jumlah tetap",
                     "OK CoopPanels toko ditutup: menu Co-op tetap aktif dan tersambung",
                     "OK CoopPanels fixture energy / energy_full / energy_gain: tombol 10111 → 00011 → 10110, 500/500 = 00000, keterangan +80 / +25 Energy buatan kode, penolakan tanpa potongan",
-                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk fork 3 slot",
+                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk polos 3 slot",
                     "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
                     "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
                 ],
