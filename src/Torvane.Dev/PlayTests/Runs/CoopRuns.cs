@@ -35,7 +35,7 @@ static class CoopRuns
                     "OK CoopLobby room privat …: gembok, klik → formulir terisi id, Wrong password. (formulir tetap), Enter + password benar → Room Info, keluar",
                     "OK CoopLobby chat gulung: 13 baris tampil (lineSpacing 0.938), baris terakhir selalu terlihat, maks 80 baris disimpan",
                     "OK CoopLobby fixture: menu / chat / formulir Join / Room List 10 room (2 halaman, room penuh → Room is full., room terkunci → formulir 771204)",
-                    "OK CoopLobby popup: Ranking / Create Room terbuka + tertutup, Blacksmith di atas menu (menu + soket tetap hidup)",
+                    "OK CoopLobby popup: Ranking / Recover Energy / Cooperative Shop / Create Room terbuka + tertutup, Blacksmith di atas menu (menu + soket tetap hidup)",
                     "OK CoopLobby menu dihancurkan dari luar: popup tertutup, disconnect terkirim, jaringan dilepas",
                     "OK CoopLobby tutup: disconnect terkirim, desa + HUD kembali",
                 ],
