@@ -152,4 +152,41 @@ public sealed class CoopRoomFlowTests
                 Relayed = true,
             }
         );
+
+    [Fact]
+    public Task The_form_opens_on_the_mode_and_visibility_chosen_last() =>
+        Run(
+            async play =>
+            {
+                CoopCreateRoomScreen.TestForgetPrefs();
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady);
+                async Task<CoopCreateRoomScreen> Open()
+                {
+                    await ClickOn(lobby.ui.Find("btn_create_room")!);
+                    await TestGame.Until(() => lobby.CreateRoom is CoopCreateRoomScreen { Ready: true });
+                    return (CoopCreateRoomScreen)lobby.CreateRoom!;
+                }
+
+                var form = await Open();
+                await ClickOn(form.ui.Find("prev_room_mode")!);
+                await ClickOn(form.TestFind("layer/roomToggle")!);
+                Assert.Equal(("ultimate", false), (form.FightMode, form.PublicRoom));
+                await ClickOn(form.ui.Find("btn_close")!);
+                await TestGame.Until(() => lobby.CreateRoom is null);
+
+                form = await Open();
+                Assert.Equal(("ultimate", false, true), (form.FightMode, form.PublicRoom, form.PasswordShown));
+                await ClickOn(form.ui.Find("btn_close")!);
+                await TestGame.Until(() => lobby.CreateRoom is null);
+
+                // A saved mode that is no longer offered gives way to the first, which is saved in its place.
+                Settings.Set("tv_coop_create_room_mode", "normal");
+                form = await Open();
+                Assert.Equal(("easy", "easy"), (form.FightMode, Settings.GetString("tv_coop_create_room_mode")));
+                CoopCreateRoomScreen.TestForgetPrefs();
+                await CoopRoomListTests.Leave(play, lobby);
+            },
+            Coop
+        );
 }
