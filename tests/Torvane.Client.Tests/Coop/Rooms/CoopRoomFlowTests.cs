@@ -80,6 +80,7 @@ public sealed class CoopRoomFlowTests
                         ["hairstyle"] = "hair_03_0",
                     };
                 var (a, b) = (Guest(4101, "set_02_0"), Guest(4102, "set_04_0"));
+                a["characterName"] = "<b>G4101</b>";
                 room.SetRoom(
                     new DynDict(room.Room)
                     {
@@ -95,7 +96,10 @@ public sealed class CoopRoomFlowTests
                 await TestGame.Until(() => room.PreviewReady(1) && room.PreviewReady(2));
                 await TestGame.Frames(30);
                 Assert.Equal((1, 1), (Figures(1), Figures(2)));
-                Assert.Equal(("G4102", "G4101"), (room.SlotName(1), room.SlotName(2)));
+                Assert.Equal(("G4102", "<b>G4101</b>"), (room.SlotName(1), room.SlotName(2)));
+                // A name is drawn as typed: all of its letters, the brackets too.
+                var drawn = room.ui.TextAt("teamA_2/userInfoMc/frame1/char_name")!;
+                Assert.Equal("<b>G4101</b>".Length, drawn.Layout.Quads().Count());
                 Assert.Equal(["isi+kick+char", "isi+kick+char"], new[] { room.SlotState(1), room.SlotState(2) });
                 Assert.False(room.DetailShown("btnStart"));
 
