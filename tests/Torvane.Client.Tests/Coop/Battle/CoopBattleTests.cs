@@ -97,6 +97,33 @@ public sealed class CoopBattleTests
             players: ["bot", "me"]
         );
 
+    [Theory]
+    [InlineData(false, "weapon", CoopDriver.RelayWait)]
+    [InlineData(true, "dodge", CoopDriver.SkipRelayWait)]
+    public Task A_guest_waits_longer_for_the_relay_after_an_action_than_after_a_dodge_or_a_turn_that_ran_out(
+        bool timedOut,
+        string sent,
+        float wait
+    ) =>
+        CoopTable.Run(
+            async table =>
+            {
+                table.StartTurn(1, "player", 1);
+                await table.Fight.MyTurn();
+                if (timedOut)
+                    table.Flow.Actions.TimeOut();
+                else
+                    table.Flow.Actions.DoAttack();
+                await TestGame.Until(() => table.Coop.waitingRelay);
+
+                Assert.Equal(sent, table.Last("submitAction").Str("actionType"));
+                Assert.InRange(table.Coop.relayAt - Clock.UnscaledTime, wait - 1, wait);
+                Assert.Equal(0, table.Coop.autos);
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
     [Fact]
     public Task The_boss_strikes_whom_the_server_chose_with_its_first_attack_past_the_list_and_a_fallen_target_is_replaced() =>
         CoopTable.Run(async table =>
@@ -269,6 +296,26 @@ public sealed class CoopBattleTests
                 TestGame.TakeErrors();
             },
             players: ["bot", "partner", "fourth", "me"]
+        );
+
+    [Fact]
+    public Task A_rejoin_loads_the_battle_afresh_as_guest_and_takes_the_rows_that_came_while_it_loaded() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var left = table.Driver;
+                table.Say("reconnectAvailable", new() { ["battleRoom"] = table.BattleRoom });
+                table.Snapshot([CoopTable.Row("enemy", 0, 999, 0)], force: true);
+                await TestGame.Until(() => table.Driver != left && table.Coop.loaded && table.Flow.Inbox.Waiting == 0);
+
+                // The rows held through the load are applied at it, and again as a guest's turn step does.
+                Assert.Equal((true, false, 2), (table.Coop.reconnect, table.Coop.isHost, table.Coop.snapApplied));
+                Assert.False(left.Active);
+                Assert.Equal(999, table.State.enemies[0].hp);
+                Assert.Single(table.Calls("getDisconnectedBattleData"));
+            },
+            host: false,
+            players: ["bot", "me"]
         );
 
     [Fact]
