@@ -110,6 +110,9 @@ static class CoopRuns
                     "OK CoopPanels restore saat penuh: essential_64: server 2 → 2 (0)",
                     "OK CoopPanels restore saat penuh ditolak tanpa biaya: \"Your energy is already full.\", essential_64 tetap 2",
                     "OK CoopPanels energi: server sesudah tes 110/110 = popup, popup ditutup, menu tetap terbuka (soket True)",
+                    // The time left of the season runs with the clock.
+                    "OK CoopPanels ranking: saya #7 skor 1500, 11 baris server (Hoshiro 4800, Amaya Tenkai 3960, Rokuro 3300), sisa … … …, hal 1/2",
+                    "OK CoopPanels hadiah: 4 tier server, baris \"Top 1\" / \"Top 2-3\" / \"Top 4-10\", 8 ikon [x300 x3  x200 x2  x120 x2], catatan \"Top 11-30: 60 Cooperative Token, 2 Small Energy Pill, 150,000 Gold\"",
                     "OK CoopPanels toko: tab mcItems (3 item, 3 tampil: item_01=15, item_02=20, item_03=25), saldo 500 material_3000, petunjuk \"Cooperative Tokens are won in co-op battles.\"",
                     "OK CoopPanels beli item_01 x2 @ 15: saldo 500 → 470 (data.coop_tokens), item_01 0 → 2; getCharacterData: item_01 x2, material_3000 x470",
                     "OK CoopPanels beli ditolak: material_3000: server 470 → 470 (0)",
@@ -117,7 +120,7 @@ static class CoopRuns
                     "OK CoopPanels beli item_03 x21 (525 > saldo 470) ditolak: \"You don't have enough Cooperative Tokens.\", saldo dan jumlah tetap",
                     "OK CoopPanels toko ditutup: menu Co-op tetap aktif dan tersambung",
                     "OK CoopPanels fixture energy / energy_full / energy_gain: tombol 10111 → 00011 → 10110, 500/500 = 00000, keterangan +80 / +25 Energy buatan kode, penolakan tanpa potongan",
-                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk fork 3 slot",
+                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk polos 3 slot",
                     "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
                     "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
                 ],

@@ -97,6 +97,33 @@ public sealed class CoopBattleTests
             players: ["bot", "me"]
         );
 
+    [Theory]
+    [InlineData(false, "weapon", CoopDriver.RelayWait)]
+    [InlineData(true, "dodge", CoopDriver.SkipRelayWait)]
+    public Task A_guest_waits_longer_for_the_relay_after_an_action_than_after_a_dodge_or_a_turn_that_ran_out(
+        bool timedOut,
+        string sent,
+        float wait
+    ) =>
+        CoopTable.Run(
+            async table =>
+            {
+                table.StartTurn(1, "player", 1);
+                await table.Fight.MyTurn();
+                if (timedOut)
+                    table.Flow.Actions.TimeOut();
+                else
+                    table.Flow.Actions.DoAttack();
+                await TestGame.Until(() => table.Coop.waitingRelay);
+
+                Assert.Equal(sent, table.Last("submitAction").Str("actionType"));
+                Assert.InRange(table.Coop.relayAt - Clock.UnscaledTime, wait - 1, wait);
+                Assert.Equal(0, table.Coop.autos);
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
     [Fact]
     public Task The_boss_strikes_whom_the_server_chose_with_its_first_attack_past_the_list_and_a_fallen_target_is_replaced() =>
         CoopTable.Run(async table =>
@@ -119,6 +146,31 @@ public sealed class CoopBattleTests
                 table.Last("runReady").List("playerTeamDeadCharacterIds")!.Select(id => (int)Dyn.Number(id))
             );
         });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_client_whose_own_fighter_has_fallen_still_plays_its_partners_turns(bool host) =>
+        CoopTable.Run(
+            async table =>
+            {
+                var ally = table.State.allies[0].f;
+                table.Flow.Test.TestSetHp(table.State.player, 0);
+                var partner = table.Coop.order[1];
+
+                table.StartTurn(1, "player", partner);
+                table.Execute(1, partner, "weapon", target: 0);
+                if (!host)
+                    table.Relay();
+                await table.UntilReady(1);
+
+                Assert.Equal(1, table.Coop.remoteActions);
+                Assert.True(table.State.enemies[0].hp < table.State.enemies[0].maxHp);
+                Assert.False(ally.Dead);
+            },
+            host: host,
+            players: host ? ["me", "bot"] : ["bot", "me"]
+        );
 
     [Fact]
     public Task A_run_is_sent_once_and_ends_the_battle_here_when_the_server_does_not() =>
@@ -269,6 +321,26 @@ public sealed class CoopBattleTests
                 TestGame.TakeErrors();
             },
             players: ["bot", "partner", "fourth", "me"]
+        );
+
+    [Fact]
+    public Task A_rejoin_loads_the_battle_afresh_as_guest_and_takes_the_rows_that_came_while_it_loaded() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var left = table.Driver;
+                table.Say("reconnectAvailable", new() { ["battleRoom"] = table.BattleRoom });
+                table.Snapshot([CoopTable.Row("enemy", 0, 999, 0)], force: true);
+                await TestGame.Until(() => table.Driver != left && table.Coop.loaded && table.Flow.Inbox.Waiting == 0);
+
+                // The rows held through the load are applied at it, and again as a guest's turn step does.
+                Assert.Equal((true, false, 2), (table.Coop.reconnect, table.Coop.isHost, table.Coop.snapApplied));
+                Assert.False(left.Active);
+                Assert.Equal(999, table.State.enemies[0].hp);
+                Assert.Single(table.Calls("getDisconnectedBattleData"));
+            },
+            host: false,
+            players: ["bot", "me"]
         );
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class CoopShopScreenTests
                 await Click("CoopShop/item_0/btn_buy_coop");
                 await Click("CoopShop/Buy/btn_next");
                 Assert.Equal(("2", "80"), (TextAt("CoopShop/Buy/txt_quality"), TextAt("CoopShop/Buy/txt_gold")));
+                Assert.Equal("Confirm buying Small Energy Pill?", TextAt("CoopShop/Buy/desctxt"));
                 await Click("CoopShop/Buy/btn_buy");
                 await TestGame.Until(() => shop.Ready && !shop.BuyOpen);
                 Assert.Equal("2 Small Energy Pill succesfully bought!", shop.LastMessage);

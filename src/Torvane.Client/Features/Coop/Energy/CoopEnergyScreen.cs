@@ -25,10 +25,10 @@ public sealed class CoopEnergyScreen : FlashPanel
     const float GainWidest = 130;
 
     /// <summary>The goods whose gain the art's own captions state, slot by slot.</summary>
-    public static readonly string[] ForkRestore = ["essential_64", "essential_75", "tokens_50"];
+    public static readonly string[] CaptionedRestore = ["essential_64", "essential_75", "tokens_50"];
 
-    /// <inheritdoc cref="ForkRestore"/>
-    public static readonly string[] ForkUpgrade = ["essential_84", "tokens_500"];
+    /// <inheritdoc cref="CaptionedRestore"/>
+    public static readonly string[] CaptionedUpgrade = ["essential_84", "tokens_500"];
 
     CoopMenuScreen? menu;
     DynDict? data;
@@ -199,26 +199,26 @@ public sealed class CoopEnergyScreen : FlashPanel
         var restoreGain = data.Dict("energy_restore_gain");
         var upgradeGain = data.Dict("energy_upgrade_gain");
         for (var n = 0; n < Restores; n++)
-            Slot(n, restoreItems.ElementAtOrDefault(n), energy < max, restoreGain, ForkRestore[n], " Energy");
+            Slot(n, restoreItems.ElementAtOrDefault(n), energy < max, restoreGain, CaptionedRestore[n], " Energy");
         for (var n = Restores; n < Restores + Upgrades; n++)
             Slot(
                 n,
                 upgradeItems.ElementAtOrDefault(n - Restores),
                 upgradesOpen,
                 upgradeGain,
-                ForkUpgrade[n - Restores],
+                CaptionedUpgrade[n - Restores],
                 " Max"
             );
     }
 
-    void Slot(int n, string? id, bool usable, DynDict? gain, string forkId, string unit)
+    void Slot(int n, string? id, bool usable, DynDict? gain, string captioned, string unit)
     {
         var empty = string.IsNullOrEmpty(id);
         var hasGain = !empty && gain is not null && gain.ContainsKey(id!);
         var icon = ui.FindOptional($"iconMc{n}");
         icon?.Active = !empty;
         ui.FindOptional(ButtonName(n))?.Active = !empty && usable && AreRequirementsMeet(id!);
-        captions.ElementAtOrDefault(n)?.Active = !empty && !hasGain && id == forkId;
+        captions.ElementAtOrDefault(n)?.Active = !empty && !hasGain && id == captioned;
         if (empty || icon is null)
             return;
 

@@ -203,7 +203,7 @@ static partial class CoopPanelsFixtureShots
         var plain = new DynDict(fxRewards!);
         plain.Remove("tiers");
         rw.ApplyRewards(plain);
-        await WaitFor(() => rw.IconsReady, 30, "ikon hadiah bentuk fork (fixture)");
+        await WaitFor(() => rw.IconsReady, 30, "ikon hadiah bentuk polos (fixture)");
         await Picture("rewards_plain", 0.8);
         Require(
             rw.TierCount == 0
@@ -243,7 +243,7 @@ static partial class CoopPanelsFixtureShots
         );
         await CoopPanelPress(rk, "btn_close", "fixture tutup ranking kosong");
         Ok(
-            "CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk fork 3 slot"
+            "CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk polos 3 slot"
         );
     }
 

@@ -1,3 +1,4 @@
+using Torvane.PlayTests.Scenarios.Coop.Lobby;
 using static Torvane.PlayTests.Scenarios.Coop.Kit.CoopKit;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Panels;
@@ -16,6 +17,7 @@ static class CoopPanelsTest
             return;
         await CoopTestOpenMenu();
         await CoopEnergyPanelTest.Run();
+        await CoopRankingPanelTest.Run();
         await CoopShopPanelTest.Run();
         await CoopPanelsFixtureShots.Run();
         await CoopTestCloseMenu();
