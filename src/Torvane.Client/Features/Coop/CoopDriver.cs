@@ -100,8 +100,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (!Coop.active)
             return true;
         turnPlayed = true;
-        // The battle flow marks a fallen team as lost; only the server's end ends a co-op battle.
-        State.lost = false;
         SubmitForced();
         StartRun();
         return true;
@@ -120,6 +118,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     /// </summary>
     public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
         Flow.RulesTurns.TurnStartStates(actor, opponent);
+
+    /// <summary>Only the co-op server's end ends the battle, also on the host, whose own fighter may fall first.</summary>
+    public override bool DecidesEnd => false;
 
     public override bool ChoosesFor(TurnGrant grant) =>
         grant.Side switch
