@@ -184,7 +184,9 @@ public sealed class CoopFlow : GameFlow
             CoopMenu = null;
         if (Panels.hudPanel == menu)
             Panels.Forget();
-        if (menu.ClosedForBattle)
+        // Torn down with the whole game, there is no village to bring back: a reload begun now would hold the
+        // loading curtain for ever.
+        if (menu.ClosedForBattle || this.IsGone())
             return;
 
         Screens.village?.SetHudVisible(true);
