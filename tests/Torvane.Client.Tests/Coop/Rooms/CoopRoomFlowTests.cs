@@ -173,8 +173,19 @@ public sealed class CoopRoomFlowTests
                 }
 
                 var form = await Open();
-                await ClickOn(form.ui.Find("prev_room_mode")!);
+                // A turn of the wheel upward over the mode steps back, downward forward.
+                var wheel = form.TestFind("layer/modeWheel")!;
+                foreach (var (up, mode) in new[] { (true, "ultimate"), (false, "easy"), (true, "ultimate") })
+                {
+                    InputQueue.Post(new PointerMoved(wheel.LocalToScreen(FlashScreen.DrawnRect(wheel).Center)));
+                    InputQueue.Post(new WheelTurned(new Vector2(0, up ? 1 : -1)));
+                    await TestGame.Until(() => InputQueue.IsEmpty);
+                    await TestGame.Frames(2);
+                    Assert.Equal(mode, form.FightMode);
+                }
                 await ClickOn(form.TestFind("layer/roomToggle")!);
+                await ClickOn(form.ui.Find("next_room_mode")!);
+                await ClickOn(form.ui.Find("prev_room_mode")!);
                 Assert.Equal(("ultimate", false), (form.FightMode, form.PublicRoom));
                 await ClickOn(form.ui.Find("btn_close")!);
                 await TestGame.Until(() => lobby.CreateRoom is null);
