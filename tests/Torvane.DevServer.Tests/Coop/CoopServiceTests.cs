@@ -25,7 +25,8 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
         Realm.Transact(() =>
         {
             foreach (var id in new[] { Cast.VeteranId, CoopWorld.BotId, CoopWorld.PartnerId })
-                Assert.NotNull(Torvane.DevServer.Features.Pets.Pet.EquippedBy(Realm.Characters[id]));
+                // At its owner's level, so that pets take turns beside the fighters.
+                Assert.Equal(80, Torvane.DevServer.Features.Pets.Pet.EquippedBy(Realm.Characters[id])?.Level);
             Assert.Equal(CoopWorld.BotName, Realm.Characters[CoopWorld.BotId].Name);
             // The bot's key is taken here, and only here.
             Assert.Equal(CoopWorld.BotId, Realm.Sessions.Require(CoopWorld.BotKey).Account.Characters[0].Id);

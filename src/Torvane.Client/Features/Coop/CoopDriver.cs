@@ -14,7 +14,9 @@ namespace Torvane.Client.Features.Coop;
 /// <remarks>
 /// A turn on this client: "startTurn" opens it (held until the scene has loaded), the grant runs the markers and
 /// gives the turn to its fighter, the action is played, and its end (<see cref="Played"/>) closes the turn: the host
-/// sends its rows and its relay, a guest waits for that relay, and "runReady" tells the server to go on.
+/// sends its rows and its relay, a guest waits for that relay, and "runReady" tells the server to go on. The turn
+/// timer, auto battle and the battle speed are this client's: a turn whose time runs out here is the player's dodge,
+/// and the server plays "auto" for an actor who does not answer in its own time.
 /// </remarks>
 public sealed class CoopDriver : BattleDriver, ICoopBattle
 {
@@ -26,9 +28,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     /// <summary>How long a run waits for the server's end before it ends the battle here, in unscaled seconds.</summary>
     public const float RunWait = 4;
-
-    /// <summary>The time that a controlled turn shows; the server's own deadline is what counts.</summary>
-    const int TurnSeconds = 20;
 
     /// <summary>A queued turn is opened this long after the scene has loaded, in real seconds.</summary>
     const double ReplayDelay = 0.05;
@@ -45,7 +44,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     bool verdictPosted;
 
     public CoopDriver(BattleFlow flow, CoopState coop)
-        : base(flow, coop.isHost ? Referee.Client : Referee.Host, ownsClock: false, verdictWaits: true)
+        : base(flow, coop.isHost ? Referee.Client : Referee.Host, ownsClock: true, verdictWaits: true)
     {
         Coop = coop;
         bar = new CoopBar(flow.State);
@@ -100,12 +99,26 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (!Coop.active)
             return true;
         turnPlayed = true;
-        // The battle flow marks a fallen team as lost; only the server's end ends a co-op battle.
-        State.lost = false;
-        SubmitForced();
         StartRun();
         return true;
     }
+
+    /// <summary>On the host, a pet's turn is decided as it opens: the pet acts when it can, and the guests hear so.</summary>
+    public override void TurnOpened(TurnGrant grant)
+    {
+        if (grant.Side == BattleSide.Pets && Coop.isHost && Coop.actorTeam == "player_pet" && !Coop.actionUsedSent)
+            DecidePet(grant.Index);
+    }
+
+    /// <summary>
+    /// A turn that comes from elsewhere takes only the states and texts of its start here: whether it is skipped or
+    /// forced is for the co-op server and the actor's own client to say.
+    /// </summary>
+    public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
+        Flow.RulesTurns.TurnStartStates(actor, opponent);
+
+    /// <summary>Only the co-op server's end ends the battle, also on the host, whose own fighter may fall first.</summary>
+    public override bool DecidesEnd => false;
 
     public override bool ChoosesFor(TurnGrant grant) =>
         grant.Side switch
@@ -379,15 +392,11 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (target < 0 || target > State.allies.Count || State.TeamFighter(target).Dead)
             target = FirstAliveTeam();
         var attack = boss.enemyAttacks[number];
-        if (number < boss.enemyCooldowns.Length)
-            boss.enemyCooldowns[number] = attack.cooldown;
+        var damage = chosen.Has("damage") ? chosen.Int("damage") : -1;
         Coop.busy = true;
-        CoopLog($"boss attack #{number} {attack.animation} dmg={chosen.Get("damage") ?? "-"} target lokal={target}");
-        Flow.Inbox.Post(
-            new ActionPlayed(
-                new BattleAction(State.BarSlot(BattleSide.Enemies, index), ActionKind.Weapon, $"{number}", target)
-            )
-        );
+        CoopLog($"boss attack #{number} {attack.animation} dmg={damage} target lokal={target}");
+        var slot = State.BarSlot(BattleSide.Enemies, index);
+        Flow.Inbox.Post(new ActionPlayed(new BattleAction(slot, ActionKind.Weapon, $"{number}", target, damage)));
     }
 
     void OpenOwnTurn()
@@ -435,20 +444,19 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         }
 
         Grant(BattleSide.Pets, index, controlled: false);
-        if (coop.isHost)
-            DecidePet(index);
-        else
+        if (!coop.isHost)
             AwaitPetDecision(index);
     }
 
     /// <summary>The host's pet acts when it can, and the guests are told; otherwise the turn end says "skip".</summary>
-    void DecidePet(int index)
+    bool DecidePet(int index)
     {
         if (State.pets.ElementAtOrDefault(index) is not { f.Dead: false, arena: >= 0 })
-            return;
+            return false;
         (Coop.actionUsedSent, Coop.busy) = (true, true);
         CoopLog("-> setActionUsed npc");
         Coop.net?.SendSetActionUsed("npc");
+        return true;
     }
 
     void AwaitPetDecision(int index)
@@ -471,7 +479,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     void Grant(BattleSide side, int index, bool controlled)
     {
         grantSlot = State.BarSlot(side, index);
-        Flow.Inbox.Post(new TurnGranted(new TurnGrant(side, index, controlled, controlled ? TurnSeconds : 0)));
+        Flow.Inbox.Post(new TurnGranted(new TurnGrant(side, index, controlled)));
     }
 
     // ---- This client's own actions ----
@@ -519,24 +527,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         Flow.Actions.Play(action);
         var type = action.Id == "charge" ? "charge" : "weapon";
         Send(type, "", type == "weapon" ? action.Target : 0);
-    }
-
-    /// <summary>
-    /// The rules played a basic action on the player's turn without asking the player: the server hears of it as the
-    /// player's own, so that the partners play it too.
-    /// </summary>
-    void SubmitForced()
-    {
-        var coop = Coop;
-        if (!coop.actorIsMe || coop.acted || coop.autoSent || coop.readySent || State.player.Dead)
-            return;
-        if (Flow.Turns.lastTurnStart is not { } start || start.Has("skip"))
-            return;
-        if (start.Str("forced") is not ("weapon" or "charge") || grantSlot != 0)
-            return;
-        var kind = start.Str("forced")!;
-        coop.acted = true;
-        Send(kind, "", kind == "weapon" ? State.ClampedTarget : 0);
     }
 
     void Send(string type, string skillId, int target)
@@ -736,18 +726,15 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (used != "skip" && State.pets.ElementAtOrDefault(index) is { f.Dead: false, arena: >= 0 })
         {
             coop.busy = true;
-            PetActsWhenIdle(index);
+            PetActs(index);
         }
         else
             EndOpenTurn();
     }
 
-    /// <summary>The pet chooses its own action once its turn is open here and nothing else plays.</summary>
-    void PetActsWhenIdle(int index) =>
-        WhenIdle(
-            () => Flow.Turns.Open is { Side: BattleSide.Pets } open && open.Index == index,
-            () => Flow.PetTurns.PetTurn(index)
-        );
+    /// <summary>The pet of a granted turn chooses its own action, once its turn is open here.</summary>
+    void PetActs(int index) =>
+        Flow.Inbox.Post(new ActionPlayed(new BattleAction(State.BarSlot(BattleSide.Pets, index), ActionKind.Auto)));
 
     // ---- The end of a turn ----
 
@@ -1019,6 +1006,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             return;
         coop.isHost = isHost;
         coop.wasHost |= isHost;
+        ChangeReferee(isHost ? Referee.Client : Referee.Host);
         coop.hostChanges++;
         Log.Info($"[Coop] host {(isHost ? "sekarang client ini" : "pindah ke pemain lain")}");
         if (!isHost)
@@ -1029,11 +1017,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             // The old host can no longer decide the pet's turn: this client does, as host.
             var index = coop.pendingPet;
             (coop.waitingActionUsed, coop.pendingPet) = (false, -1);
-            if (State.pets.ElementAtOrDefault(index) is { f.Dead: false, arena: >= 0 })
-            {
-                DecidePet(index);
-                PetActsWhenIdle(index);
-            }
+            if (DecidePet(index))
+                PetActs(index);
             else
                 EndOpenTurn();
         }

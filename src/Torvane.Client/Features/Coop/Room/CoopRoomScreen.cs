@@ -187,7 +187,8 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
         IsHost = viewer == hostId;
 
         ui.SetText("roomId", $"ID:   {Num(Room, "roomId", "")}", detailBox);
-        ui.SetText("roomPassword", $"Password:  {Dyn.Text(Room.Get("roomPassword")) ?? ""}", detailBox);
+        // The password and the names were typed by players: they show as typed, never as markup.
+        ui.SetLiteral("roomPassword", $"Password:  {Dyn.Text(Room.Get("roomPassword")) ?? ""}", detailBox);
         ui.SetText("host_score_txt", Num(Room, "hostScore", "0"), detailBox);
         ui.SetText("join_score_txt", Num(Room, "joinScore", "0"), detailBox);
         ui.SetText("cost_energy_txt", Num(Room, IsHost ? "hostCostEnergy" : "joinCostEnergy", ""), detailBox);
@@ -227,8 +228,8 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
             if (frame is not null)
             {
                 frame.Child("kickBtn")?.Active = IsHost && id != viewer;
+                ui.SetLiteral("char_name", entry!.Get("characterName") as string ?? "", frame);
                 var name = ui.TextAt("char_name", frame);
-                name?.Text = entry!.Get("characterName") as string ?? "";
                 FitText(name, 9);
                 ui.SetText("txt_lvl", Num(entry, "characterLevel", ""), frame);
             }
