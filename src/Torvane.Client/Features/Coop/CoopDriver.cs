@@ -960,11 +960,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     void CloseTurnWhenIdle() => Flow.Inbox.Post(new TurnClosed(grantSlot));
 
-    /// <summary>The turn step, once everything that the inbox holds has played.</summary>
-    void StepWhenIdle() => WhenIdle(() => true, StartRun);
-
-    /// <summary>Runs a step once the inbox is empty and idle and the condition holds, unless the turn moves on first.</summary>
-    void WhenIdle(Func<bool> ready, Action step)
+    /// <summary>The turn step, once everything that the inbox holds has played, unless the turn moves on first.</summary>
+    void StepWhenIdle()
     {
         var (coop, seq) = (Coop, Coop.openSeq);
         Flow.Play(Waiting());
@@ -973,9 +970,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         {
             while (coop.active && !coop.ended && coop.openSeq == seq)
             {
-                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing && ready())
+                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing)
                 {
-                    step();
+                    StartRun();
                     yield break;
                 }
                 yield return Wait.NextFrame;
