@@ -184,8 +184,7 @@ public sealed class CoopFlow : GameFlow
             CoopMenu = null;
         if (Panels.hudPanel == menu)
             Panels.Forget();
-        // Torn down with the whole game, there is no village to bring back: a reload begun now would hold the
-        // loading curtain for ever.
+        // A battle brings its own screens, and a game that shuts down takes the lobby with it: neither wants the village.
         if (menu.ClosedForBattle || this.IsGone())
             return;
 
