@@ -184,5 +184,6 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             (CoopLobbyTest.Name, CoopLobbyTest.Run),
             (CoopTest.Name, CoopTest.Run),
+            (CoopPairTest.Name, CoopPairTest.Run),
         ];
 }
