@@ -202,7 +202,7 @@ static class CoopBattleSteps
     }
 
     /// <summary>What the server paid for the last won battle that <see cref="CoopTestResult"/> checked.</summary>
-    public static (long Xp, long Gold) LastPaid { get; private set; }
+    public static (long Xp, long Gold, long Score) LastPaid { get; private set; }
 
     /// <summary>The first room that a room list shows, or null.</summary>
     public static Node? FirstRoom(CoopRoomListScreen? list) =>
@@ -255,7 +255,11 @@ static class CoopBattleSteps
             hud.TestResultIcons() == items.Count,
             $"Coop {label}: {hud.TestResultIcons()} ikon hadiah dari {items.Count} ({names})"
         );
-        LastPaid = ((long)Dyn.NumberOrZero(result[0]), (long)Dyn.NumberOrZero(result[1]));
+        LastPaid = (
+            (long)Dyn.NumberOrZero(result[0]),
+            (long)Dyn.NumberOrZero(result[1]),
+            CoopUi.Int(finish.Get("score") as DynDict, "final_score")
+        );
         Ok($"Coop {label}: hadiah server XP {xp}, gold {gold}, skor {score}, item {names}");
     }
 }

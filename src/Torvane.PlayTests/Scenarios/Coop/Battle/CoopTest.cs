@@ -73,6 +73,7 @@ static class CoopTest
         Bot.Action = "weapon";
         var boss0 = coopMenuBossInfo(0);
         var goldBefore = (await ServerRead.Character("Coop host: sebelum battle")).Gold;
+        var scoreBefore = await CoopServerScore("Coop host: sebelum battle");
         await CoopTestHostStart("host", 0, "easy", checkAlone: true);
         await CoopTestLoaded("host");
         Require(CoopIsHost && !Bot.IsHost, $"Coop host: peran salah (client host {CoopIsHost}, bot host {Bot.IsHost})");
@@ -120,6 +121,8 @@ static class CoopTest
         await CoopTestResult("host", won: true);
         var goldAfter = (await ServerRead.Character("Coop host: sesudah hadiah")).Gold;
         ServerRead.RequireMoved("Coop host: gold", goldBefore, goldAfter, LastPaid.Gold);
+        var scoreAfter = await CoopServerScore("Coop host: sesudah hadiah");
+        ServerRead.RequireMoved("Coop host: skor co-op", scoreBefore, scoreAfter, LastPaid.Score);
 
         var (energy1, tokens1) = await Purse("host");
         Require(
