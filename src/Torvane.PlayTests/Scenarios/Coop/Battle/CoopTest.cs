@@ -292,7 +292,14 @@ static class CoopTest
     static async Task TakenOver()
     {
         await BotCreatesRoom("pindah: bot membuat room");
-        coopMenu!.JoinRoomWithData(Bot.RoomId, "");
+        // By the join form, as a player who was told the room's id.
+        await CoopRoomPress(coopMenu, "btn_join_room", "pindah: Join Room");
+        await TypeInto(
+            () => FieldAt(coopMenu?.TestFind("joinRoomMC/roomId/roomId")),
+            Bot.RoomId,
+            "pindah: id room bot"
+        );
+        await CoopRoomPress(coopMenu, "joinRoomMC/btn_join", "pindah: tombol Join");
         await WaitFor(
             () => RoomPanel is { Ready: true } && Bot.RoomPlayers == 2 && !LoadingOverlay.Visible,
             20,
