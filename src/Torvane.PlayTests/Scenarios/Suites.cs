@@ -7,6 +7,8 @@ using Torvane.PlayTests.Scenarios.Chat;
 using Torvane.PlayTests.Scenarios.Clan;
 using Torvane.PlayTests.Scenarios.Coop.Battle;
 using Torvane.PlayTests.Scenarios.Coop.Lobby;
+using Torvane.PlayTests.Scenarios.Coop.Panels;
+using Torvane.PlayTests.Scenarios.Coop.Room;
 using Torvane.PlayTests.Scenarios.Crew;
 using Torvane.PlayTests.Scenarios.DailyGacha;
 using Torvane.PlayTests.Scenarios.DailyRewards;
@@ -184,6 +186,8 @@ static class Suites
             ("DomainBg", DomainBgTest.Run),
             (CoopLobbyTest.Name, CoopLobbyTest.Run),
             (CoopTest.Name, CoopTest.Run),
+            (CoopRoomTest.Name, CoopRoomTest.Run),
+            (CoopPanelsTest.Name, CoopPanelsTest.Run),
             (CoopPairTest.Name, CoopPairTest.Run),
         ];
 }

@@ -332,4 +332,30 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         await Ready(host, Int(passed, "turnSeq"));
         Assert.Equal(Int(passed, "turnSeq") + 1, Int(await host.Next("startTurn"), "turnSeq"));
     }
+
+    [Fact]
+    public async Task The_turn_of_a_player_who_is_away_passes_at_once()
+    {
+        // A deadline that no test reaches: only the absence may pass the turn.
+        await Started(options: new() { CoopTurnDeadline = TimeSpan.FromMinutes(10) });
+        await Ready(host, 0);
+        await Ready(guest, 0);
+        var seq = Int(await host.Next("startTurn"), "turnSeq");
+        guest.Abort();
+        await host.Next("teamMateDisconnected");
+        while (true)
+        {
+            await Ready(host, seq);
+            var turn = await host.Next("startTurn");
+            seq = Int(turn, "turnSeq");
+            if ((Str(turn, "actorTeam"), Int(turn, "actorSlot")) != ("player", 1))
+                continue;
+            var passed = await host.Next("executeAction");
+            Assert.Equal(
+                ("auto", 1, seq),
+                (Str(passed, "actionType"), Int(passed, "actorSlot"), Int(passed, "turnSeq"))
+            );
+            return;
+        }
+    }
 }

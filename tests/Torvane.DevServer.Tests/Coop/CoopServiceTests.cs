@@ -25,7 +25,8 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
         Realm.Transact(() =>
         {
             foreach (var id in new[] { Cast.VeteranId, CoopWorld.BotId, CoopWorld.PartnerId })
-                Assert.NotNull(Torvane.DevServer.Features.Pets.Pet.EquippedBy(Realm.Characters[id]));
+                // At its owner's level, so that pets take turns beside the fighters.
+                Assert.Equal(80, Torvane.DevServer.Features.Pets.Pet.EquippedBy(Realm.Characters[id])?.Level);
             Assert.Equal(CoopWorld.BotName, Realm.Characters[CoopWorld.BotId].Name);
             // The bot's key is taken here, and only here.
             Assert.Equal(CoopWorld.BotId, Realm.Sessions.Require(CoopWorld.BotKey).Account.Characters[0].Id);
@@ -48,6 +49,28 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
         Assert.Equal(15, options.Number("energyCosts/hard"));
         Assert.Equal(15, options.Number("joinEnergyCosts/hard"));
         Assert.Single(options.List("bosses/3/swfs"));
+    }
+
+    [Fact]
+    public void Every_boss_fights_at_the_level_and_HP_that_the_menu_lists_and_hard_doubles_its_HP()
+    {
+        var data = Data;
+        for (var id = 0; id < 8; id++)
+        {
+            var listed = data.At($"data/bosses/{id}") as Fields ?? throw new InvalidDataException($"boss {id}");
+            var boss = CoopContent.Boss(id)!;
+            foreach (var (mode, times) in new[] { ("easy", 1), ("hard", 2) })
+            {
+                var size = CoopFightRules.Size(new CoopRoomSetup(boss, CoopContent.Mode(mode)!));
+                Assert.Equal(((int)listed.Number("level"), times * (int)listed.Number("hp")), (size.Level, size.Hp));
+            }
+        }
+        // Where the enemy's record writes its HP, that is the boss's.
+        Assert.Equal((50.0, 5063.0), (data.Number("data/bosses/0/level"), data.Number("data/bosses/0/hp")));
+        Assert.Equal(
+            10,
+            Player.Operate(CoopService.Service, "getCreateRoomOptions").Accepted().Number("joinEnergyCosts/easy")
+        );
     }
 
     [Theory]

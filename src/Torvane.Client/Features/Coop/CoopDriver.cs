@@ -107,6 +107,20 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         return true;
     }
 
+    /// <summary>On the host, a pet's turn is decided as it opens: the pet acts when it can, and the guests hear so.</summary>
+    public override void TurnOpened(TurnGrant grant)
+    {
+        if (grant.Side == BattleSide.Pets && Coop.isHost && Coop.actorTeam == "player_pet" && !Coop.actionUsedSent)
+            DecidePet(grant.Index);
+    }
+
+    /// <summary>
+    /// A turn that comes from elsewhere takes only the states and texts of its start here: whether it is skipped or
+    /// forced is for the co-op server and the actor's own client to say.
+    /// </summary>
+    public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
+        Flow.RulesTurns.TurnStartStates(actor, opponent);
+
     public override bool ChoosesFor(TurnGrant grant) =>
         grant.Side switch
         {
@@ -379,15 +393,11 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (target < 0 || target > State.allies.Count || State.TeamFighter(target).Dead)
             target = FirstAliveTeam();
         var attack = boss.enemyAttacks[number];
-        if (number < boss.enemyCooldowns.Length)
-            boss.enemyCooldowns[number] = attack.cooldown;
+        var damage = chosen.Has("damage") ? chosen.Int("damage") : -1;
         Coop.busy = true;
-        CoopLog($"boss attack #{number} {attack.animation} dmg={chosen.Get("damage") ?? "-"} target lokal={target}");
-        Flow.Inbox.Post(
-            new ActionPlayed(
-                new BattleAction(State.BarSlot(BattleSide.Enemies, index), ActionKind.Weapon, $"{number}", target)
-            )
-        );
+        CoopLog($"boss attack #{number} {attack.animation} dmg={damage} target lokal={target}");
+        var slot = State.BarSlot(BattleSide.Enemies, index);
+        Flow.Inbox.Post(new ActionPlayed(new BattleAction(slot, ActionKind.Weapon, $"{number}", target, damage)));
     }
 
     void OpenOwnTurn()
@@ -435,20 +445,19 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         }
 
         Grant(BattleSide.Pets, index, controlled: false);
-        if (coop.isHost)
-            DecidePet(index);
-        else
+        if (!coop.isHost)
             AwaitPetDecision(index);
     }
 
     /// <summary>The host's pet acts when it can, and the guests are told; otherwise the turn end says "skip".</summary>
-    void DecidePet(int index)
+    bool DecidePet(int index)
     {
         if (State.pets.ElementAtOrDefault(index) is not { f.Dead: false, arena: >= 0 })
-            return;
+            return false;
         (Coop.actionUsedSent, Coop.busy) = (true, true);
         CoopLog("-> setActionUsed npc");
         Coop.net?.SendSetActionUsed("npc");
+        return true;
     }
 
     void AwaitPetDecision(int index)
@@ -736,18 +745,15 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (used != "skip" && State.pets.ElementAtOrDefault(index) is { f.Dead: false, arena: >= 0 })
         {
             coop.busy = true;
-            PetActsWhenIdle(index);
+            PetActs(index);
         }
         else
             EndOpenTurn();
     }
 
-    /// <summary>The pet chooses its own action once its turn is open here and nothing else plays.</summary>
-    void PetActsWhenIdle(int index) =>
-        WhenIdle(
-            () => Flow.Turns.Open is { Side: BattleSide.Pets } open && open.Index == index,
-            () => Flow.PetTurns.PetTurn(index)
-        );
+    /// <summary>The pet of a granted turn chooses its own action, once its turn is open here.</summary>
+    void PetActs(int index) =>
+        Flow.Inbox.Post(new ActionPlayed(new BattleAction(State.BarSlot(BattleSide.Pets, index), ActionKind.Auto)));
 
     // ---- The end of a turn ----
 
@@ -1019,6 +1025,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             return;
         coop.isHost = isHost;
         coop.wasHost |= isHost;
+        ChangeReferee(isHost ? Referee.Client : Referee.Host);
         coop.hostChanges++;
         Log.Info($"[Coop] host {(isHost ? "sekarang client ini" : "pindah ke pemain lain")}");
         if (!isHost)
@@ -1029,11 +1036,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             // The old host can no longer decide the pet's turn: this client does, as host.
             var index = coop.pendingPet;
             (coop.waitingActionUsed, coop.pendingPet) = (false, -1);
-            if (State.pets.ElementAtOrDefault(index) is { f.Dead: false, arena: >= 0 })
-            {
-                DecidePet(index);
-                PetActsWhenIdle(index);
-            }
+            if (DecidePet(index))
+                PetActs(index);
             else
                 EndOpenTurn();
         }

@@ -1,7 +1,12 @@
+using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Coop.Battle;
 using Torvane.Client.Features.Coop.CreateRoom;
+using Torvane.Client.Features.Coop.Energy;
 using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Features.Coop.Rewards;
 using Torvane.Client.Features.Coop.Room;
 using Torvane.Client.Features.Coop.RoomList;
+using Torvane.Client.Features.Coop.Shop;
 using Torvane.Client.Features.Forge;
 using Torvane.Client.Shell;
 
@@ -30,18 +35,15 @@ public sealed class CoopFlow : GameFlow
     /// <summary>How many bundles were built; each opening of the lobby builds one.</summary>
     public int HostsBuilt { get; private set; }
 
-    /// <summary>
-    /// Starts a co-op battle from the server's room, or rejoins one when the flag is set, and says whether it did.
-    /// The co-op battle sets it; until then the lobby says that battles cannot start.
-    /// </summary>
-    public Func<DynDict?, bool, bool>? BattleStarter { get; set; }
-
     protected internal override void Register()
     {
         Router.AddOpener(RouteName, () => OpenCoop());
         CoopLobbyPanels.CreateRoom = lobby => CoopCreateRoomScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.RoomList = lobby => CoopRoomListScreen.Create(lobby.api, lobby.charId, lobby);
         CoopLobbyPanels.Room = (lobby, room) => CoopRoomScreen.Create(lobby.api, lobby.charId, lobby, room);
+        CoopLobbyPanels.Energy = lobby => CoopEnergyScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.Shop = lobby => CoopShopScreen.Create(lobby.api, lobby.charId, lobby);
+        CoopLobbyPanels.Rewards = lobby => CoopRewardsScreen.Create(api, charId, lobby);
     }
 
     /// <summary>Opens the lobby, or hands back the one already open.</summary>
@@ -121,13 +123,13 @@ public sealed class CoopFlow : GameFlow
     }
 
     /// <summary>The co-op battle's start, for the room that the server sent.</summary>
-    public bool StartCoopBattle(DynDict? room, bool reconnect)
-    {
-        if (BattleStarter is { } start)
-            return start(room, reconnect);
-        Log.Warning($"[Coop] battle start {(reconnect ? "(rejoin) " : "")}not available yet");
-        return false;
-    }
+    /// <remarks>A battle that is left opens the lobby again.</remarks>
+    public bool StartCoopBattle(DynDict? room, bool reconnect) =>
+        CoopBattleStart.Start(Get<BattleFlow>(), room, reconnect, () =>
+        {
+            OpenCoop();
+            return Task.CompletedTask;
+        });
 
     /// <summary>Opens the blacksmith over the lobby, with the inventory and gold fetched afresh.</summary>
     public void OpenCoopBlacksmith() => Run(OpenBlacksmithOverLobby);

@@ -6,6 +6,8 @@ namespace Torvane.Client.Features.Coop;
 /// What the co-op lobby and its panels may know of the character and ask of the game: its look and identity, and the
 /// callbacks that start a battle, claim a pending win, open the blacksmith and read or change items, tokens and gold.
 /// A new one is built for each opening of the lobby; each panel checks that a callback is there before it calls it.
+/// The character's look and the counts it reads and writes may be pointed elsewhere while the lobby is open, as a
+/// gallery of the panels does.
 /// </summary>
 public sealed class CoopHost
 {
@@ -17,10 +19,10 @@ public sealed class CoopHost
         ["item"] = "char_items",
     };
 
-    public CharacterLook? Look { get; init; }
+    public CharacterLook? Look { get; set; }
 
     /// <summary>"character_gender" as decimal text.</summary>
-    public string Gender { get; init; } = "0";
+    public string Gender { get; set; } = "0";
 
     public string CharacterName { get; init; } = "";
 
@@ -43,19 +45,19 @@ public sealed class CoopHost
     public Action? OpenBlacksmith { get; init; }
 
     /// <summary>How many of an item the character holds; -1 for an item that no inventory keeps.</summary>
-    public Func<string, int>? Owned { get; init; }
+    public Func<string, int>? Owned { get; set; }
 
-    public Func<string, bool>? OwnsItem { get; init; }
+    public Func<string, bool>? OwnsItem { get; set; }
 
-    public Action<string, int>? SetOwned { get; init; }
+    public Action<string, int>? SetOwned { get; set; }
 
-    public Func<long>? Tokens { get; init; }
+    public Func<long>? Tokens { get; set; }
 
-    public Action<long>? SetTokens { get; init; }
+    public Action<long>? SetTokens { get; set; }
 
-    public Func<long>? Gold { get; init; }
+    public Func<long>? Gold { get; set; }
 
-    public Action<long>? SetGold { get; init; }
+    public Action<long>? SetGold { get; set; }
 
     /// <summary>The inventory key that keeps an item, or null for an item of another kind.</summary>
     public static string? InventoryKey(string? itemId) =>

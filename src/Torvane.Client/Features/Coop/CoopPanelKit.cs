@@ -94,15 +94,19 @@ public static class CoopPanelKit
         public Label BottomCenter(float cx, float bottom) => Pin(TextAlignment.LowerCenter, cx, bottom - 2 * factor);
     }
 
-    /// <summary>The unnamed texts baked into a layout: root children without a picture of their own, in layout order.</summary>
+    /// <summary>
+    /// The unnamed texts baked into a layout: root children without a picture of their own, in layout order. Unnamed
+    /// is as the art has it, since the client names such nodes after their kind.
+    /// </summary>
     public static List<Node> StaticTexts(FlashUi ui) =>
-        ui
-            .Root.Children.Where(child =>
+        ui.Children(ui.Root)
+            .Where(child =>
                 child.Name.Length == 0
-                && child.Get<Image>() is null
-                && child.Get<RawImage>() is null
-                && child.Below<TextLabel>(includeInactive: true) is not null
+                && child.Node.Get<Image>() is null
+                && child.Node.Get<RawImage>() is null
+                && child.Node.Below<TextLabel>(includeInactive: true) is not null
             )
+            .Select(child => child.Node)
             .ToList();
 
     /// <summary>The box round every graphic under a node, hidden ones too, in the space with y downward.</summary>

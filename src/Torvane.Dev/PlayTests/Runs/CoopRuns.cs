@@ -1,3 +1,4 @@
+using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -8,9 +9,19 @@ static class CoopRuns
     /// <summary>The co-op world's second account, which plays the character 976000001.</summary>
     const string PairUser = "velkorpair";
 
+    /// <summary>The recorded replies from which the lobby's gallery draws.</summary>
+    static string LobbyFixtures => Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Lobby/Fixtures");
+
+    /// <summary>The recorded replies from which the room galleries draw.</summary>
+    static string RoomFixtures => Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Room/Fixtures");
+
+    /// <summary>The recorded replies from which the panels' gallery draws.</summary>
+    static string PanelFixtures =>
+        Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Panels/Fixtures");
+
     public static RunPlan[] All =>
         [
-            new("coop-lobby", "-scenario lv80panels -tests CoopLobby")
+            new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
             {
                 World = World.Coop,
                 RealTime = true,
@@ -22,6 +33,12 @@ static class CoopRuns
                     "OK CoopLobby menu: energi 70/100 (bar 0.70), 8 boss, Active Players: 1, soket ws://…/coop",
                     "OK CoopLobby chat: … baris, kirim 1x, jeda 3 dtk + batas 50 huruf ditolak dengan pesan, chat bot tampil",
                     "OK CoopLobby formulir Join: kosong ditolak, id hanya angka maks 12, password maks 12, id tidak ada → Room not found. (formulir tetap), tutup",
+                    "OK CoopLobby Room List: room publik bot … (Empress of Hollows, easy, CoopBot Lv 80) tampil, klik → joinRoom → Room Info",
+                    "OK CoopLobby soket putus di ruang tunggu: tersambung lagi (percobaan 4), ruang tunggu ditutup + pesan, bot kembali sendirian",
+                    "OK CoopLobby room privat …: gembok, klik → formulir terisi id, Wrong password. (formulir tetap), Enter + password benar → Room Info, keluar",
+                    "OK CoopLobby chat gulung: 13 baris tampil (lineSpacing 0.938), baris terakhir selalu terlihat, maks 80 baris disimpan",
+                    "OK CoopLobby fixture: menu / chat / formulir Join / Room List 10 room (2 halaman, room penuh → Room is full., room terkunci → formulir 771204)",
+                    "OK CoopLobby popup: Ranking / Recover Energy / Cooperative Shop / Create Room terbuka + tertutup, Blacksmith di atas menu (menu + soket tetap hidup)",
                     "OK CoopLobby menu dihancurkan dari luar: popup tertutup, disconnect terkirim, jaringan dilepas",
                     "OK CoopLobby tutup: disconnect terkirim, desa + HUD kembali",
                 ],
@@ -44,6 +61,75 @@ static class CoopRuns
                     "OK Coop host: hadiah server XP …",
                     "OK Coop pindah: host (bot) putus …",
                     "OK desa sesudah menu Co-op",
+                ],
+            },
+            new("coop-room", $"-scenario lv80panels -tests CoopRoom -coopFixtures {RoomFixtures}")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(8),
+                Expect =
+                [
+                    // The recorded replies: the co-op world's bosses and modes, scaled by each mode's reward multiplier.
+                    "OK CoopRoom fixture create_easy: boss Cinder Maw, mode easy (-10), skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
+                    "OK CoopRoom fixture create_hard: boss Veilborn Wraith, mode hard (-15), skor 240/192, XP 6300, gold 5250, hadiah ['x42', '15%']",
+                    "OK CoopRoom fixture create_extreme: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
+                    "OK CoopRoom fixture create_ultimate: boss Citadel Overlord, mode ultimate (-25), skor 1200/960, XP 21600, gold 18000, hadiah ['x150', '40%', '20%']",
+                    "OK CoopRoom fixture create_private: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
+                    "OK CoopRoom fixture create_event: tab event, boss Citadel Overlord   (ends in 5h 20m), skor 200/160, boss nonaktif tidak bisa dipilih",
+                    "OK CoopRoom fixture create_none: 'No boss available right now', skor '-', Create ditolak: Please select a boss first.",
+                    "OK CoopRoom fixture create_forkkeys: 8 boss dari getData + kunci fork, Empress of Hollows hard skor 340/272, hadiah ['x60', '12.5%']",
+                    "OK CoopRoom fixture room_host1: slot [isi+host+siap+char] [kosong] [kosong], Cinder Maw frame mode 1, 'ID:   482913' 'Password:  ', energi 10, skor 170/136",
+                    "OK CoopRoom fixture room_host3: slot [isi+host+siap+char] [isi+siap+kick+char] [isi+siap+kick+char], Empress of Hollows frame mode 4, 'ID:   730415' 'Password:  fjord738', energi 20, skor 595/476",
+                    "OK CoopRoom fixture room_guest: slot [isi+host+siap+char] [isi+siap+char] [isi+siap+char], Veilborn Wraith frame mode 3, 'ID:   615270' 'Password:  ', energi 15, skor 240/192",
+                    // The server's own options, mode by mode for Cinder Maw, then the last world boss on "hard".
+                    "OK CoopRoom mode easy: biaya -10, skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
+                    "OK CoopRoom mode hard: biaya -15, skor 200/160, XP 4500, gold 3750, hadiah ['x30', '25%']",
+                    "OK CoopRoom mode extreme: biaya -20, skor 350/280, XP 6000, gold 5000, hadiah ['x40', '25%']",
+                    "OK CoopRoom mode ultimate: biaya -25, skor 600/480, XP 9000, gold 7500, hadiah ['x60', '25%']",
+                    "OK CoopRoom boss Citadel Overlord (Lv 80   HP 160,000), mode hard: skor 400/320, XP 10800, gold 9000, hadiah ['x75', '40%', '20%'], petunjuk 'This season the Material Market takes Cooperative Tokens too.'",
+                    "OK CoopRoom ruang tunggu host: room … (privat, password pw…), boss Citadel Overlord hard, skor 400/320, energi 15, slot 0 DezavaVevu80 Lv 80",
+                    "OK CoopRoom Start sendirian ditolak: You need at least 2 players.",
+                    "OK CoopRoom bot masuk: slot 1 CoopBot Lv 80 (belum siap, tombol Kick), Start tersembunyi; password salah ditolak",
+                    "OK CoopRoom chat room dua arah: Room Chat: | DezavaVevu80: halo dari velkor … | CoopBot: siap bos …",
+                    "OK CoopRoom bot siap: slot 1 bercentang, tombol Start tampil",
+                    "OK CoopRoom Kick: bot menerima backToLobby ('You were kicked from the room.'), slot 1 kosong lagi",
+                    "OK CoopRoom keluar: backToLobby terkirim, layar tertutup, menu masih aktif, room hilang dari server",
+                    "OK CoopRoom tamu: room … milik CoopBot, Gravewood Sentinel (hard), biaya tamu 15, Ready → bot melihat semua siap; tamu tidak bisa Start",
+                    "OK CoopRoom host keluar: The host left the room. (layar tertutup, menu masih aktif)",
+                ],
+            },
+            new("coop-panels", $"-scenario lv80panels -tests CoopPanels -coopFixtures {PanelFixtures}")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Expect =
+                [
+                    // The co-op world's seed: energy 70 of 100 with a cap of 200, three small energy pills, two
+                    // stamina seals, 1000 account tokens and 500 co-op tokens; the gallery's figures are its files'.
+                    "OK CoopPanels energi: 70/100 (batas 200), restore [essential_64 x3 +20 Energy, essential_75 x0 +50 Energy, tokens_50  +30 Energy], upgrade [essential_84 x2 +10 Max, tokens_500  +50 Max]",
+                    "OK CoopPanels restore: essential_64: server 3 → 2 (-1)",
+                    "OK CoopPanels restore essential_64: energi 70 → 90/100 (jawaban server), essential_64 3 → 2, menu '90/100'",
+                    "OK CoopPanels upgrade: essential_84: server 2 → 1 (-1)",
+                    "OK CoopPanels upgrade essential_84: batas 100 → 110 (jawaban server), energi 90, essential_84 2 → 1",
+                    "OK CoopPanels restore tokens_50: Token: server 1000 → 950 (-50)",
+                    "OK CoopPanels restore tokens_50: energi 90 → 110, Token akun 1000 → 950 (jawaban server)",
+                    "OK CoopPanels restore saat penuh: essential_64: server 2 → 2 (0)",
+                    "OK CoopPanels restore saat penuh ditolak tanpa biaya: \"Your energy is already full.\", essential_64 tetap 2",
+                    "OK CoopPanels energi: server sesudah tes 110/110 = popup, popup ditutup, menu tetap terbuka (soket True)",
+                    // The time left of the season runs with the clock.
+                    "OK CoopPanels ranking: saya #7 skor 1500, 11 baris server (Hoshiro 4800, Amaya Tenkai 3960, Rokuro 3300), sisa … … …, hal 1/2",
+                    "OK CoopPanels hadiah: 4 tier server, baris \"Top 1\" / \"Top 2-3\" / \"Top 4-10\", 8 ikon [x300 x3  x200 x2  x120 x2], catatan \"Top 11-30: 60 Cooperative Token, 2 Small Energy Pill, 150,000 Gold\"",
+                    "OK CoopPanels toko: tab mcItems (3 item, 3 tampil: item_01=15, item_02=20, item_03=25), saldo 500 material_3000, petunjuk \"Cooperative Tokens are won in co-op battles.\"",
+                    "OK CoopPanels beli item_01 x2 @ 15: saldo 500 → 470 (data.coop_tokens), item_01 0 → 2; getCharacterData: item_01 x2, material_3000 x470",
+                    "OK CoopPanels beli ditolak: material_3000: server 470 → 470 (0)",
+                    "OK CoopPanels beli ditolak: item_03: server 0 → 0 (0)",
+                    "OK CoopPanels beli item_03 x21 (525 > saldo 470) ditolak: \"You don't have enough Cooperative Tokens.\", saldo dan jumlah tetap",
+                    "OK CoopPanels toko ditutup: menu Co-op tetap aktif dan tersambung",
+                    "OK CoopPanels fixture energy / energy_full / energy_gain: tombol 10111 → 00011 → 10110, 500/500 = 00000, keterangan +80 / +25 Energy buatan kode, penolakan tanpa potongan",
+                    "OK CoopPanels fixture ranking / ranking_empty / rewards / rewards_plain: #4 3910, 9 + 3 baris, lencana rank 10 = frame 9, medali 1/4, 4 tier (12 ikon + catatan), bentuk polos 3 slot",
+                    "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
+                    "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
                 ],
             },
             // One battle beside a second game of ours on the same server: this one joins from the room list, the

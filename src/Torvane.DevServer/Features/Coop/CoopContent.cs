@@ -1,6 +1,11 @@
+using Torvane.DevServer.Rules;
+
 namespace Torvane.DevServer.Features.Coop;
 
-/// <summary>A co-op boss: one enemy, its base pay and its score weight.</summary>
+/// <summary>
+/// A co-op boss: one enemy, its base pay and its score weight. Its level and HP are those of its enemy's record, which
+/// every client fights it at; only a record that writes no HP leaves the HP to the boss.
+/// </summary>
 sealed record CoopBoss(
     int Id,
     string Name,
@@ -42,108 +47,121 @@ static class CoopContent
 
     public static readonly CoopBoss[] Bosses =
     [
-        new(0, "Cinder Maw", "ene_13", 50, 40_000, 3_000, 2_500, 20, 1, 18, [(Currency, 100), ("essential_64", 25)]),
-        new(
-            1,
-            "Gravewood Sentinel",
-            "ene_17",
-            60,
-            55_000,
-            3_600,
-            3_000,
-            24,
-            1.1,
-            20,
-            [(Currency, 100), ("essential_64", 30)]
-        ),
-        new(
-            2,
-            "Veilborn Wraith",
-            "ene_18",
-            70,
-            70_000,
-            4_200,
-            3_500,
-            28,
-            1.2,
-            20,
-            [(Currency, 100), ("essential_75", 15)]
-        ),
-        new(
-            3,
-            "Nightfang Stalker",
-            "ene_19",
-            75,
-            85_000,
-            4_800,
-            4_000,
-            32,
-            1.4,
-            22,
-            [(Currency, 100), ("essential_75", 20)]
-        ),
-        new(
-            4,
-            "Kurogane the Unbowed",
-            "ene_20",
-            80,
-            100_000,
-            5_400,
-            4_500,
-            36,
-            1.5,
-            22,
-            [(Currency, 100), ("essential_84", 10)]
-        ),
-        new(
-            5,
-            "Empress of Hollows",
-            "ene_85",
-            80,
-            120_000,
-            6_000,
-            5_000,
-            40,
-            1.7,
-            24,
-            [(Currency, 100), ("essential_84", 12.5)]
-        ),
-        new(
-            6,
-            "Molten Titan",
-            "ene_106",
-            80,
-            140_000,
-            6_600,
-            5_500,
-            44,
-            1.8,
-            25,
-            [(Currency, 100), ("essential_64", 50), ("essential_84", 15)]
-        ),
-        new(
-            7,
-            "Citadel Overlord",
-            "ene_459",
-            80,
-            160_000,
-            7_200,
-            6_000,
-            50,
-            2,
-            25,
-            [(Currency, 100), ("essential_75", 40), ("essential_84", 20)]
-        ),
+        .. new CoopBoss[]
+        {
+            new(0, "Cinder Maw", "ene_13", 50, 5_063, 3_000, 2_500, 20, 1, 18, [(Currency, 100), ("essential_64", 25)]),
+            new(
+                1,
+                "Gravewood Sentinel",
+                "ene_17",
+                66,
+                2_606,
+                3_600,
+                3_000,
+                24,
+                1.1,
+                20,
+                [(Currency, 100), ("essential_64", 30)]
+            ),
+            new(
+                2,
+                "Veilborn Wraith",
+                "ene_18",
+                72,
+                1_857,
+                4_200,
+                3_500,
+                28,
+                1.2,
+                20,
+                [(Currency, 100), ("essential_75", 15)]
+            ),
+            new(
+                3,
+                "Nightfang Stalker",
+                "ene_19",
+                77,
+                2_335,
+                4_800,
+                4_000,
+                32,
+                1.4,
+                22,
+                [(Currency, 100), ("essential_75", 20)]
+            ),
+            new(
+                4,
+                "Kurogane the Unbowed",
+                "ene_20",
+                80,
+                7_760,
+                5_400,
+                4_500,
+                36,
+                1.5,
+                22,
+                [(Currency, 100), ("essential_84", 10)]
+            ),
+            new(
+                5,
+                "Empress of Hollows",
+                "ene_85",
+                80,
+                120_000,
+                6_000,
+                5_000,
+                40,
+                1.7,
+                24,
+                [(Currency, 100), ("essential_84", 12.5)]
+            ),
+            new(
+                6,
+                "Molten Titan",
+                "ene_106",
+                80,
+                140_000,
+                6_600,
+                5_500,
+                44,
+                1.8,
+                25,
+                [(Currency, 100), ("essential_64", 50), ("essential_84", 15)]
+            ),
+            new(
+                7,
+                "Citadel Overlord",
+                "ene_459",
+                80,
+                160_000,
+                7_200,
+                6_000,
+                50,
+                2,
+                25,
+                [(Currency, 100), ("essential_75", 40), ("essential_84", 20)]
+            ),
+        }.Select(AsRecorded),
     ];
 
-    /// <summary>No room is "normal"; hard fights the boss at double its HP.</summary>
+    /// <summary>
+    /// No room is "normal"; hard fights the boss at double its HP. The boss keeps its own level in every mode (an
+    /// enemy level of 0).
+    /// </summary>
     public static readonly CoopMode[] Modes =
     [
-        new("easy", 10, 5, 100, 80, 1, 1, 1, 80),
-        new("hard", 15, 15, 200, 160, 1.5, 2, 1.5, 85),
-        new("extreme", 20, 10, 350, 280, 2, 3, 2, 90),
-        new("ultimate", 25, 15, 600, 480, 3, 4, 2.5, 95),
+        new("easy", 10, 10, 100, 80, 1, 1, 1, 0),
+        new("hard", 15, 15, 200, 160, 1.5, 2, 1.5, 0),
+        new("extreme", 20, 10, 350, 280, 2, 3, 2, 0),
+        new("ultimate", 25, 15, 600, 480, 3, 4, 2.5, 0),
     ];
+
+    static CoopBoss AsRecorded(CoopBoss boss)
+    {
+        var record = BattleRows.Enemy(boss.Enemy, "e0");
+        var hp = record["hp"]!.GetValue<int>();
+        return boss with { Level = record["level"]!.GetValue<int>(), Hp = hp > 0 ? hp : boss.Hp };
+    }
 
     public static CoopBoss? Boss(int id) => Array.Find(Bosses, boss => boss.Id == id);
 

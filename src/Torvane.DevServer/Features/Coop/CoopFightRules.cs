@@ -52,18 +52,24 @@ sealed class CoopFightRules : IDisposable
 
     public static string Player(int slot) => $"c{slot}";
 
-    /// <summary>The boss of the enemy table, made as large as the mode makes it, as every client makes it too.</summary>
+    /// <summary>
+    /// The boss at the size that every client gives it: its level and HP (the record's, or the boss's own where the
+    /// record writes none), scaled by the mode. A record without pools gets as much chakra as health, and the agility
+    /// of an enemy of its level.
+    /// </summary>
     public static EnemySize Size(CoopRoomSetup setup)
     {
-        var record = BattleRows.Enemy(setup.Boss.Enemy, Enemy);
-        var mode = setup.Mode;
-        int Scaled(string pool, double factor) =>
-            (int)Math.Min(2_000_000_000, Math.Round(factor * record[pool]!.GetValue<int>(), MidpointRounding.ToEven));
+        var (boss, mode) = (setup.Boss, setup.Mode);
+        var record = BattleRows.Enemy(boss.Enemy, Enemy);
+        var cp = record["cp"]!.GetValue<int>();
+        var agility = record["agility"]!.GetValue<int>();
+        static int Scaled(long pool, double factor) =>
+            (int)Math.Min(2_000_000_000, Math.Round(factor * pool, MidpointRounding.ToEven));
         return new(
-            mode.EnemyLevel > 0 ? mode.EnemyLevel : record["level"]!.GetValue<int>(),
-            Scaled("hp", mode.HpMult),
-            Scaled("cp", mode.CpMult),
-            Math.Max(1, record["agility"]!.GetValue<int>())
+            mode.EnemyLevel > 0 ? mode.EnemyLevel : boss.Level,
+            Scaled(boss.Hp, mode.HpMult),
+            Scaled(cp > 0 ? cp : boss.Hp, mode.CpMult),
+            agility > 0 ? agility : boss.Level + 11
         );
     }
 

@@ -37,6 +37,7 @@ static class CoopWorld
         veteran.Wallet[Currency.Tokens] = AccountTokens;
         veteran.Inventory.Add("essential_64", 3);
         veteran.Inventory.Add("essential_84", 2);
+        CoopShopStock.Seed(veteran);
 
         var bot = Enrol(realm, realm.Accounts.Create(BotUser, email: null, Passwords.None), BotId, BotName);
         Prepare(bot, "pet_rakura");
@@ -75,7 +76,7 @@ static class CoopWorld
         new CoopStanding(bot).SetScore(600, 4);
     }
 
-    /// <summary>Energy, co-op tokens and an equipped pet, whatever the other features gave.</summary>
+    /// <summary>Energy, co-op tokens and an equipped pet of the character's level, whatever the other features gave.</summary>
     static void Prepare(Character character, string pet)
     {
         new CoopStanding(character).Set(character.Id == BotId ? MaxEnergy : Energy, MaxEnergy);
@@ -83,7 +84,10 @@ static class CoopWorld
         if (tokens > 0)
             character.Inventory.Take(CoopContent.Currency, tokens);
         character.Inventory.Add(CoopContent.Currency, CoopTokens);
-        Pet.Equip(character, Pet.Adopt(character, pet));
+        // Grown as far as its owner, so that on the turn bar it keeps pace with the fighters.
+        var companion = Pet.Adopt(character, pet);
+        companion.Level = character.Level;
+        Pet.Equip(character, companion);
     }
 
     static Character Enrol(Realm realm, Account account, int id, string name)

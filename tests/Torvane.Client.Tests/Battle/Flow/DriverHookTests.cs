@@ -268,10 +268,11 @@ public class DriverHookTests
             Assert.Equal("7", fight.Hud.TurnTimerText);
 
             fight.Flow.Inbox.Post(new ActionPlayed(new BattleAction(0, ActionKind.Weapon)));
-            await TestGame.Until(() => fight.Flow.Inbox is { Waiting: 0, Idle: true });
+            await TestGame.Until(() => fight.Flow.Inbox.Waiting == 0);
 
+            // While the blow still plays.
+            Assert.False(fight.Flow.SceneIdle);
             Assert.Null(fight.Hud.TurnTimerText);
-            Assert.True(fight.Enemy.hp < fight.Enemy.maxHp);
         });
 
     [Fact]

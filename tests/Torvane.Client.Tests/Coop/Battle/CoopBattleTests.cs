@@ -97,6 +97,33 @@ public sealed class CoopBattleTests
             players: ["bot", "me"]
         );
 
+    [Theory]
+    [InlineData(false, "weapon", CoopDriver.RelayWait)]
+    [InlineData(true, "dodge", CoopDriver.SkipRelayWait)]
+    public Task A_guest_waits_longer_for_the_relay_after_an_action_than_after_a_dodge_or_a_turn_that_ran_out(
+        bool timedOut,
+        string sent,
+        float wait
+    ) =>
+        CoopTable.Run(
+            async table =>
+            {
+                table.StartTurn(1, "player", 1);
+                await table.Fight.MyTurn();
+                if (timedOut)
+                    table.Flow.Actions.TimeOut();
+                else
+                    table.Flow.Actions.DoAttack();
+                await TestGame.Until(() => table.Coop.waitingRelay);
+
+                Assert.Equal(sent, table.Last("submitAction").Str("actionType"));
+                Assert.InRange(table.Coop.relayAt - Clock.UnscaledTime, wait - 1, wait);
+                Assert.Equal(0, table.Coop.autos);
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
     [Fact]
     public Task The_boss_strikes_whom_the_server_chose_with_its_first_attack_past_the_list_and_a_fallen_target_is_replaced() =>
         CoopTable.Run(async table =>
@@ -141,7 +168,8 @@ public sealed class CoopBattleTests
     [InlineData(false, "timeout", CoopEnding.Died, CoopEnding.TookTooLong)]
     [InlineData(false, "", CoopEnding.Died, null)]
     [InlineData(false, "run", CoopEnding.RanAway, null)]
-    [InlineData(true, "", CoopEnding.Complete, "finished")]
+    // A win that the co-op server did not record is refused by the game server, and the refusal is shown.
+    [InlineData(true, "", CoopEnding.Complete, "There is no co-op victory to claim.")]
     public Task The_servers_end_shows_its_result(bool won, string reason, string status, string? message) =>
         CoopTable.Run(async table =>
         {
@@ -149,11 +177,8 @@ public sealed class CoopBattleTests
             await TestGame.Until(() => table.Fight.Hud.ResultShown && !table.Fight.Play.Game.busy, seconds: 60);
 
             Assert.Equal(status, table.Fight.Hud.ResultText("battleStatus"));
-            // A win that the co-op server did not record is refused by the game server, and the refusal is shown.
-            if (message == "finished")
-                Assert.NotNull(table.Coop.finishResult);
-            else
-                Assert.Equal(message, table.Fight.Hud.LastMessage);
+            Assert.Equal(message, table.Fight.Hud.LastMessage);
+            Assert.Equal(won, table.Coop.finishResult is not null);
             Assert.True(table.Coop.ended);
 
             table.StartTurn(1, "player", 0);
@@ -180,6 +205,20 @@ public sealed class CoopBattleTests
         });
 
     [Fact]
+    public Task An_end_that_fails_on_its_way_still_ends_on_a_result() =>
+        CoopTable.Run(async table =>
+        {
+            // A state that the read-outs cannot read makes the end throw before its verdict is given.
+            table.Flow.Rules.EngineState(table.State.player)!["sp"] = "broken";
+            table.End(won: true);
+            await TestGame.Until(() => table.Fight.Hud.ResultShown, seconds: 60);
+
+            Assert.Equal(CoopEnding.Died, table.Fight.Hud.ResultText("battleStatus"));
+            Assert.True(table.Coop is { ended: true, aborted: true, errors: 1 });
+            Assert.Contains(TestGame.TakeErrors(), error => error.Contains("[Coop] ERROR battleEnd"));
+        });
+
+    [Fact]
     public Task A_win_whose_report_fails_still_ends_on_a_result_and_offers_to_try_again() =>
         CoopTable.Run(async table =>
         {
@@ -203,7 +242,12 @@ public sealed class CoopBattleTests
                 var before = table.Sent.Count;
 
                 table.StartTurn(1, "player_pet", 1);
-                await TestGame.Until(() => table.Coop.waitingActionUsed && table.Flow.Inbox.Waiting == 0);
+                // The pet's turn is open here and waits for the host's word.
+                await TestGame.Until(() =>
+                    table.Coop.waitingActionUsed
+                    && table.Flow.Turns.Open is { Side: BattleSide.Pets }
+                    && table.Flow.Inbox.Idle
+                );
                 Assert.Empty(table.SentSince(before));
 
                 table.Say(
@@ -225,19 +269,20 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
-    public Task A_fourth_player_is_shown_nowhere_and_what_comes_for_it_reaches_no_ally() =>
+    public Task A_player_whom_no_local_slot_shows_is_shown_nowhere_and_what_comes_for_it_reaches_no_ally() =>
         CoopTable.Run(
             async table =>
             {
+                // This client is fourth: it shows itself and server slots 0 and 1, and server slot 2 nowhere.
                 var (allies, enemy) = (table.State.allies, table.State.enemies[0]);
-                Assert.Equal([0, 1, 2], table.Coop.order);
-                Assert.Equal(2, allies.Count);
+                Assert.Equal([3, 0, 1], table.Coop.order);
+                Assert.Equal(CoopState.NoSlot, table.Coop.ToLocal(2));
                 var hp = allies.Select(ally => ally.f.hp).ToList();
 
-                table.StartTurn(1, "player", 3);
-                table.Execute(1, 3, "weapon", target: 0);
+                table.StartTurn(1, "player", 2);
+                table.Execute(1, 2, "weapon", target: 0);
                 await table.UntilReady(1);
-                table.Snapshot([CoopTable.Row("player", 3, 1, 0), CoopTable.Row("player", 1, 777, 5)], force: true);
+                table.Snapshot([CoopTable.Row("player", 2, 1, 0), CoopTable.Row("player", 0, 777, 5)], force: true);
                 await TestGame.Until(() => table.Flow.Inbox.Waiting == 0 && table.Flow.SceneIdle);
 
                 Assert.Equal(enemy.maxHp, enemy.hp);
@@ -247,9 +292,30 @@ public sealed class CoopBattleTests
                     ["P0", "P1", "P2", "E0"],
                     table.Driver.Readouts.StateLine().Split(' ').Select(part => part[..2])
                 );
+                Assert.Contains("P2=?", table.Driver.Readouts.StateLine());
                 TestGame.TakeErrors();
             },
-            players: ["me", "bot", "partner", "fourth"]
+            players: ["bot", "partner", "fourth", "me"]
+        );
+
+    [Fact]
+    public Task A_rejoin_loads_the_battle_afresh_as_guest_and_takes_the_rows_that_came_while_it_loaded() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var left = table.Driver;
+                table.Say("reconnectAvailable", new() { ["battleRoom"] = table.BattleRoom });
+                table.Snapshot([CoopTable.Row("enemy", 0, 999, 0)], force: true);
+                await TestGame.Until(() => table.Driver != left && table.Coop.loaded && table.Flow.Inbox.Waiting == 0);
+
+                // The rows held through the load are applied at it, and again as a guest's turn step does.
+                Assert.Equal((true, false, 2), (table.Coop.reconnect, table.Coop.isHost, table.Coop.snapApplied));
+                Assert.False(left.Active);
+                Assert.Equal(999, table.State.enemies[0].hp);
+                Assert.Single(table.Calls("getDisconnectedBattleData"));
+            },
+            host: false,
+            players: ["bot", "me"]
         );
 
     [Fact]

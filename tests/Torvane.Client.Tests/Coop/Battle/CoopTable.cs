@@ -36,6 +36,9 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
 
     public int Me => fight.Play.CharId;
 
+    /// <summary>The room that the battle started from.</summary>
+    public DynDict BattleRoom { get; private set; } = [];
+
     /// <summary>
     /// Starts a battle in a room of the given players (this character is "me"), with the bot as the host unless
     /// <paramref name="host"/>, and waits for the battle's first "runReady".
@@ -52,9 +55,11 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
                 var net = CoopNetwork.Create(fight.Play.CharId, fight.Play.Game.api.SessionKey ?? "", null);
                 var table = new CoopTable(fight, net);
                 net.Outbox = table.Sent.Add;
+                net.StartBattle = (battle, rejoin) =>
+                    CoopBattleStart.Start(fight.Flow, battle, rejoin, afterBack: null);
                 try
                 {
-                    var battle = table.Room(players ?? ["me", "bot"], host, room);
+                    var battle = table.BattleRoom = table.Room(players ?? ["me", "bot"], host, room);
                     Assert.True(CoopBattleStart.Start(fight.Flow, battle, reconnect: false, afterBack: null));
                     await table.UntilSent("runReady");
                     Assert.Equal(0, table.Last("runReady").Int("turnSeq"));

@@ -61,7 +61,95 @@ public sealed class CoopRoomFlowTests
                 Assert.Equal("Waiting for player...", room.SlotWaitingText(1));
                 Assert.True(room.DetailShown("btnStart"));
                 Assert.False(room.DetailShown("btnReady"));
+
+                // The chat keeps its heading and the newest lines.
+                for (var i = 1; i <= 100; i++)
+                    room.AppendChat($"<font color='#FFFFFF'>Rin</font>: line {i}");
+                var lines = room.ChatPlain.Split('\n');
+                Assert.Equal(80, lines.Length);
+                Assert.Equal(("Room Chat:", "Rin: line 22", "Rin: line 100"), (lines[0], lines[1], lines[^1]));
+
+                // Two guests swap their slots: each slot shows one figure, its new member's.
+                var host = (DynDict)room.Players[0]!;
+                DynDict Guest(int id, string clothing) =>
+                    new()
+                    {
+                        ["characterId"] = (double)id,
+                        ["characterName"] = $"G{id}",
+                        ["clothing"] = clothing,
+                        ["hairstyle"] = "hair_03_0",
+                    };
+                var (a, b) = (Guest(4101, "set_02_0"), Guest(4102, "set_04_0"));
+                room.SetRoom(
+                    new DynDict(room.Room)
+                    {
+                        ["players"] = new DynList { host, a, b },
+                    }
+                );
+                room.SetRoom(
+                    new DynDict(room.Room)
+                    {
+                        ["players"] = new DynList { host, b, a },
+                    }
+                );
+                await TestGame.Until(() => room.PreviewReady(1) && room.PreviewReady(2));
+                await TestGame.Frames(30);
+                Assert.Equal((1, 1), (Figures(1), Figures(2)));
+                Assert.Equal(("G4102", "G4101"), (room.SlotName(1), room.SlotName(2)));
+                Assert.Equal(["isi+kick+char", "isi+kick+char"], new[] { room.SlotState(1), room.SlotState(2) });
+                Assert.False(room.DetailShown("btnStart"));
+
+                // The host's own slot has no kick, and none is sent for it.
+                var kicks = lobby.Network!.Sent.GetValueOrDefault("pveManager.kickPlayer");
+                room.OnKick(0);
+                Assert.False(room.TestPressKick(0));
+                Assert.Equal(kicks, lobby.Network!.Sent.GetValueOrDefault("pveManager.kickPlayer"));
+                await CoopRoomListTests.Leave(play, lobby);
+
+                int Figures(int slot) =>
+                    room.ui.Find($"teamA_{slot}/char_mc")!.Children.Count(child => child.Name == "preview");
             },
             Coop
+        );
+
+    /// <summary>A form that cannot load says why and closes, for its close button is hidden until it has loaded.</summary>
+    [Fact]
+    public Task A_form_whose_options_are_refused_or_unreadable_says_so_and_closes() =>
+        Run(
+            async play =>
+            {
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady);
+                var make = CoopLobbyPanels.CreateRoom!;
+                CoopCreateRoomScreen? form = null;
+                CoopLobbyPanels.CreateRoom = menu => form = (CoopCreateRoomScreen)make(menu);
+                foreach (
+                    var (reply, told) in new[]
+                    {
+                        ("{'status': 2, 'result': 'Co-op is resting.'}", "Co-op is resting."),
+                        ("[1, 2]", null),
+                    }
+                )
+                {
+                    play.Relay!.Answer("PveService.executeService", reply);
+                    var shown = FlashMessages.ShownCount;
+                    form = null;
+                    await ClickOn(lobby.ui.Find("btn_create_room")!);
+                    await TestGame.Until(() => form is { Destroyed: true } && lobby.CreateRoom is null);
+                    Assert.False(form!.Built);
+                    if (told is not null)
+                        Assert.Equal((told, shown + 1), (FlashMessages.LastText, FlashMessages.ShownCount));
+                    else
+                        Assert.NotEqual("", form.LastMessage);
+                }
+                CoopLobbyPanels.CreateRoom = make;
+                TestGame.TakeErrors();
+                play.Relay!.Forget("PveService.executeService");
+                await CoopRoomListTests.Leave(play, lobby);
+            },
+            Coop with
+            {
+                Relayed = true,
+            }
         );
 }

@@ -33,9 +33,14 @@ public sealed class CoopBotBattleTests : IDisposable
     public Task AWholeBattleIsWonAndPaidOnce() =>
         TestGame.Run(async () =>
         {
-            var (host, guest) = await Battle();
+            // Four attacks finish the boss, by the host's reckoning.
+            var (host, guest) = await Battle(hostHit: BossHp / 4 + 1);
             await Wire.Until(() => host.Ended && guest.Ended);
             Assert.Equal((true, "win"), (host.Won, host.EndReason));
+            Assert.True(
+                host.MyTurns > 0 && guest.MyTurns > 0 && host.PetTurns > 0,
+                $"{host.MyTurns} {guest.MyTurns} {host.PetTurns}"
+            );
             Assert.Equal((true, "win"), (guest.Won, guest.EndReason));
             Assert.True(host.SnapshotsSent > 0 && guest.SnapshotsSeen > 0);
             Assert.Equal(0, guest.SnapshotsSent);

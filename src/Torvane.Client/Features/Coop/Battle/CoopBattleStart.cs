@@ -40,6 +40,9 @@ public static class CoopBattleStart
             return false;
         }
 
+        // A rejoin loads the battle afresh from the room; the next rows bring its fighters in line.
+        if (reconnect)
+            flow.End.AbortBattle();
         var coop = new CoopState(net, room, mySlot, room.Int("hostCharacterId") == me, reconnect);
         coop.OrderSlots();
         var driver = Current = new CoopDriver(flow, coop);

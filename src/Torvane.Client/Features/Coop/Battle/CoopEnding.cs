@@ -22,20 +22,12 @@ public sealed class CoopEnding(BattleFlow flow, CoopDriver driver)
         if (outcome == BattleOutcome.Won && !Coop.aborted)
             return false;
 
-        var hud = flow.hud;
+        var end = flow.End;
+        end.ShowEmptyResult(outcome == BattleOutcome.Ran && !Coop.aborted ? RanAway : Died);
         if (Coop.aborted)
-        {
-            hud?.ShowResult(Died, "0", "0");
-            hud?.Message(Coop.abortMessage);
-        }
-        else if (outcome == BattleOutcome.Ran)
-            hud?.ShowResult(RanAway, "0", "0");
-        else
-        {
-            hud?.ShowResult(Died, "0", "0");
-            if (Coop.endReason == "timeout")
-                hud?.Message(TookTooLong);
-        }
+            flow.hud?.Message(Coop.abortMessage);
+        else if (outcome == BattleOutcome.Lost && Coop.endReason == "timeout")
+            flow.hud?.Message(TookTooLong);
         return true;
     }
 
@@ -58,9 +50,9 @@ public sealed class CoopEnding(BattleFlow flow, CoopDriver driver)
                 data.Int("turnCount")
             );
         }
-        catch (Exception) when (flow.hud is { ResultShown: false } hud)
+        catch (Exception) when (flow.hud is { ResultShown: false })
         {
-            hud.ShowResult(Complete, "0", "0");
+            flow.End.ShowEmptyResult(Complete);
             throw;
         }
     }
@@ -74,7 +66,7 @@ public sealed class CoopEnding(BattleFlow flow, CoopDriver driver)
         driver.ShowDeaths();
         if (reply.Int("status") != 1 || reply.List("result") is not { Count: > 1 } result)
         {
-            hud.ShowResult(Complete, "0", "0");
+            flow.End.ShowEmptyResult(Complete);
             if (reply.Get("result") is string { Length: > 0 } refusal)
                 hud.Message(refusal);
             return;

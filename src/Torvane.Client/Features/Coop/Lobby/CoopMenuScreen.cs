@@ -378,7 +378,8 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         GetDataResponse(reply, connect: true);
     }
 
-    void GetDataResponse(DynDict? reply, bool connect)
+    /// <summary>Takes a lobby data reply; the socket opens from it once, when asked to.</summary>
+    public void GetDataResponse(DynDict? reply, bool connect)
     {
         if (reply.Int("status") != 1 || reply.Dict("data") is not { } data)
         {

@@ -31,7 +31,8 @@ sealed class CoopEnergyArt : IArtSource
     static Layout Screen() =>
         new([
             .. Halved(
-                Dialog(new DialogStyle("Co-op Energy"), Width, Height),
+                // Named, so that the window is not taken for one of the texts baked into the art.
+                Group("window", Dialog(new DialogStyle("Co-op Energy"), Width, Height)),
                 Panel(
                         Surface.Dark,
                         5 * CardWidth + 3 * CardGap + GroupGap,

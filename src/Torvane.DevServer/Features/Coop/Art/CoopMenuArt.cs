@@ -22,6 +22,10 @@ sealed class CoopMenuArt : IArtSource
     const float ButtonsX = Width - Inset - 400;
     const float ButtonWidth = 400;
     const float ButtonHeight = 76;
+    const float ChatSize = 30;
+
+    /// <summary>Between thirteen and fourteen lines of the chat's size, a line being 1.137 of the size.</summary>
+    const float ChatBoxHeight = 460;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopMenu", Menu);
 
@@ -62,6 +66,7 @@ sealed class CoopMenuArt : IArtSource
             Label("txt_stamina", "", 28, SideWidth - 84, 56, Align.Center, TextStyle.Light).At(0, 636)
         );
 
+    /// <summary>The chat box holds thirteen lines of its size; the client scrolls the rest out at the top.</summary>
     static Widget Chat() =>
         Layer(
             Panel(
@@ -79,13 +84,22 @@ sealed class CoopMenuArt : IArtSource
             Panel(
                     Surface.Dark,
                     ChatWidth,
-                    600,
-                    Label("pvp_chat_outputMC", "", 24, ChatWidth - 40, 568, style: TextStyle.Light, wrap: true)
-                        .At(20, 16)
+                    ChatBoxHeight + 40,
+                    Label(
+                            "pvp_chat_outputMC",
+                            "",
+                            ChatSize,
+                            ChatWidth - 40,
+                            ChatBoxHeight,
+                            style: TextStyle.Light,
+                            wrap: true
+                        )
+                        .At(20, 20)
                 )
                 .At(0, 76),
-            Input("pvp_chat_input", ChatWidth, 64, 26).At(0, 692),
-            Text("Press Enter to send. Be kind to other ninjas.", 22, ChatWidth, 36, style: TextStyle.Muted).At(0, 768)
+            Input("pvp_chat_input", ChatWidth, 64, 26).At(0, 92 + ChatBoxHeight + 40),
+            Text("Press Enter to send. Be kind to other ninjas.", 22, ChatWidth, 36, style: TextStyle.Muted)
+                .At(0, 168 + ChatBoxHeight + 40)
         );
 
     /// <summary>The room doors first; the others keep to themselves below a line.</summary>

@@ -11,7 +11,7 @@ namespace Torvane.DevServer.Features.Coop.Art;
 /// </summary>
 sealed class CoopRankingArt : IArtSource
 {
-    const float Width = 1680;
+    const float Width = 1800;
     const float Height = 980;
     const float Top = 96;
     const float SideWidth = 480;
@@ -30,7 +30,6 @@ sealed class CoopRankingArt : IArtSource
             CoopMenuArt.Scale,
             0,
             0,
-            Dim(0.45f),
             PlacedDialog(
                 new DialogStyle("Co-op Ranking"),
                 Width,
@@ -91,15 +90,16 @@ sealed class CoopRankingArt : IArtSource
             )
             .At(x, 0);
 
+    /// <summary>Dark rows with light names, so that the client's light green for the player's own row reads.</summary>
     static Widget RankRow(int row) =>
         Group(
                 $"rData_{row}",
-                Panel(Surface.Card, ListWidth, RowHeight),
+                Panel(Surface.Dark, ListWidth, RowHeight),
                 LeagueClip().At(12, (RowHeight - Medal) / 2),
-                Label("rank", "", 28, 96, 56, Align.Center, TextStyle.Heading).At(72, 6),
+                Label("rank", "", 28, 96, 56, Align.Center, TextStyle.Gold).At(72, 6),
                 Insignia.RankClip("rankMC", 48).At(176, 10),
-                Label("character_name", "", 28, ListWidth - 500, 56).At(240, 6),
-                Label("points", "", 28, 200, 56, Align.Right).At(ListWidth - 224, 6)
+                Label("character_name", "", 28, ListWidth - 500, 56, style: TextStyle.Light).At(240, 6),
+                Label("points", "", 28, 200, 56, Align.Right, TextStyle.Light).At(ListWidth - 224, 6)
             )
             .Sized(ListWidth, RowHeight)
             .At(0, row * (RowHeight + RowGap));

@@ -29,7 +29,8 @@ sealed class CoopRewardsArt : IArtSource
     static Layout Screen() =>
         new([
             .. Halved(
-                Dialog(new DialogStyle("Season Rewards"), Width, Height),
+                // Named, so that the window is not taken for one of the texts baked into the art.
+                Group("window", Dialog(new DialogStyle("Season Rewards"), Width, Height)),
                 Many(3, i => Panel(Surface.Card, CardWidth, CardHeight).At(CardX(i), CardsTop)),
                 Many(3, i => Prize($"iconMc{i}").At(CardX(i) + (CardWidth - SocketSize) / 2, CardsTop + 100))
             ),

@@ -83,6 +83,15 @@ sealed class CoopRoomInfoArt : IArtSource
             pen: 2
         );
 
+    /// <summary>The chat's sheet: the room's chat lines are darkened to be read on parchment.</summary>
+    static Picture Paper(float width, float height) =>
+        Picture.Sketch(
+            width,
+            height,
+            Markup.Rect(new Box(1.5f, 1.5f, width - 3, height - 3), 12, $"fill='{Parchment}' stroke-width='2.5'"),
+            pen: 2.5f
+        );
+
     static Widget Details() =>
         Group(
             "detailBox",
@@ -96,8 +105,8 @@ sealed class CoopRoomInfoArt : IArtSource
             Text("Energy", 24, 200, 36, Align.Left, TextStyle.Gold).At(24, 228),
             Image(Glyphs.Chakra.Fit(30, 30)).At(196, 231),
             Label("cost_energy_txt", "0", 26, 140, 36, Align.Left, TextStyle.Light).At(230, 228),
-            Image(Well(960, 270, 0.55f)).At(420, 16),
-            Label("pvp_room_chat_outputMC", "", 22, 930, 254, Align.Left, TextStyle.Light, wrap: true).At(436, 24),
+            Image(Paper(960, 270)).At(420, 16),
+            Label("pvp_room_chat_outputMC", "", 22, 930, 254, Align.Left, TextStyle.Ink, wrap: true).At(436, 24),
             Input("chatInputMc", 960, 60, 24).At(420, 296),
             Button("btnReady", "Ready", Tone.Primary, 300, 80).At(1460, 250),
             Button("btnStart", "Start", Tone.Gold, 300, 80).At(1460, 250)

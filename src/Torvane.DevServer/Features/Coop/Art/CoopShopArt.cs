@@ -95,11 +95,11 @@ sealed class CoopShopArt : IArtSource
             .At(i * TabStep, 0);
     }
 
-    /// <summary>"char_mc" holds an invisible stand-in; the client draws the character there.</summary>
+    /// <summary>The client stands the character on "char_mc", whose origin is where its feet go.</summary>
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 480, 560),
-            Group("char_mc", Fill(400, 460, Palette.Ink, alpha: 0)).At(40, 70),
+            Group("char_mc", Image(Floor(240, 40)).At(-120, -20)).At(240, 500),
             Text("Click a good to try it on", 24, 440, 40, Align.Center, TextStyle.Light).At(20, 16),
             Button("btn_clear", "Clear", Tone.Quiet, 200, 60, Glyphs.Refresh).At(140, 576)
         );
@@ -161,5 +161,13 @@ sealed class CoopShopArt : IArtSource
             Image(Controls.Key(BuyWidth, BuyHeight, 14, tone, face, Controls.Legend("", null, BuyWidth, BuyHeight))),
             Icon(icon, 36).At(10, 8),
             Label("txt_price", "", 24, BuyWidth - 56, BuyHeight - 4, Align.Center, TextStyle.Light).At(48, 2)
+        );
+
+    /// <summary>The shadow that the character stands on.</summary>
+    static Picture Floor(float width, float height) =>
+        new(
+            width,
+            height,
+            $"<ellipse cx='{width / 2}' cy='{height / 2}' rx='{width / 2 - 2}' ry='{height / 2 - 2}' fill='{Palette.Ink}' opacity='0.35'/>"
         );
 }

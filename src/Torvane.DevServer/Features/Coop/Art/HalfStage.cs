@@ -11,15 +11,22 @@ static class HalfStage
     public const float Width = 960;
     public const float Height = 540;
 
-    /// <summary>Root children drawn on the 1920 by 1080 stage, halved into layout units.</summary>
+    /// <summary>
+    /// Root children drawn on the 1920 by 1080 stage, halved into layout units. A list that only groups them, as
+    /// <c>Many</c> makes, is halved piece by piece, so that it does not become a node of its own round them.
+    /// </summary>
     public static IEnumerable<Widget> Halved(params IEnumerable<Widget> onStage) =>
-        onStage.Select(widget =>
-            widget with
-            {
-                Position = (widget.Position ?? Vector2.Zero) / 2,
-                Scale = widget.Scale / 2,
-            }
+        onStage.SelectMany(widget =>
+            OnlyGroups(widget)
+                ? Halved(widget.Children)
+                : [widget with { Position = (widget.Position ?? Vector2.Zero) / 2, Scale = widget.Scale / 2 }]
         );
+
+    static bool OnlyGroups(Widget widget) =>
+        widget.GetType() == typeof(Widget)
+        && widget is { Name: null, Position: null, Rotation: 0 }
+        && widget.Scale == Vector2.One
+        && widget.Children.Length > 0;
 
     /// <summary>
     /// A text baked into the art, as a root child of its own measured in layout units: the client centres labels of

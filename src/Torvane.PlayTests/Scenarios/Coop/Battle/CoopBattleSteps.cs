@@ -4,6 +4,7 @@ using Torvane.Client.Features.Coop.RoomList;
 using static Torvane.PlayTests.Scenarios.Coop.Battle.CoopBattleReads;
 using static Torvane.PlayTests.Scenarios.Coop.CoopBotSteps;
 using static Torvane.PlayTests.Scenarios.Coop.Kit.CoopKit;
+using static Torvane.PlayTests.Scenarios.Coop.Room.CoopRoomForm;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Battle;
 
@@ -22,7 +23,8 @@ static class CoopBattleSteps
     /// <summary>Creates a room as host, optionally tries to start it alone, lets the bot join and get ready, and presses Start.</summary>
     public static async Task CoopTestHostStart(string label, int bossId, string mode, bool checkAlone)
     {
-        var form = await CoopRoomOpenCreate(null, label);
+        await CoopRoomOpenCreate(null, label);
+        var form = coopForm!;
         if (form.BossId != bossId)
             await CoopRoomPress(form, $"bossRow_{bossId}", $"{label}: baris boss {bossId}");
         for (var presses = 0; presses < MostModePresses && form.FightMode != mode; presses++)

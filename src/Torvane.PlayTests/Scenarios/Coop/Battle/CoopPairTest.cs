@@ -3,6 +3,7 @@ using Torvane.Client.Features.Coop.RoomList;
 using static Torvane.PlayTests.Scenarios.Coop.Battle.CoopBattleReads;
 using static Torvane.PlayTests.Scenarios.Coop.Battle.CoopBattleSteps;
 using static Torvane.PlayTests.Scenarios.Coop.Kit.CoopKit;
+using static Torvane.PlayTests.Scenarios.Coop.Room.CoopRoomForm;
 
 namespace Torvane.PlayTests.Scenarios.Coop.Battle;
 
@@ -102,7 +103,8 @@ static class CoopPairTest
     /// <summary>Opens a room for boss 0 in easy mode and starts it once the other has joined and is ready.</summary>
     static async Task HostPartner()
     {
-        var form = await CoopRoomOpenCreate(null, Label);
+        await CoopRoomOpenCreate(null, Label);
+        var form = coopForm!;
         if (form.BossId != 0)
             await CoopRoomPress(form, "bossRow_0", "pair: baris boss 0");
         for (var presses = 0; presses < MostModePresses && form.FightMode != "easy"; presses++)

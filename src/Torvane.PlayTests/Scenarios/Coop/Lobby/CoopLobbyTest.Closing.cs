@@ -11,7 +11,12 @@ static partial class CoopLobbyTest
 {
     /// <summary>The menu's popups in the order they are tried: the button, the name and the menu's hold on it.</summary>
     static (string Button, string What, Func<FlashPanel?> Popup)[] PopupRows =>
-        [("btn_ranking", "Ranking", () => menu.Ranking)];
+        [
+            ("btn_ranking", "Ranking", () => menu.Ranking),
+            ("btn_restore", "Recover Energy", () => menu.Energy),
+            ("btn_coopstore", "Cooperative Shop", () => menu.Shop),
+            ("btn_create_room", "Create Room", () => menu.CreateRoom),
+        ];
 
     static async Task Popups()
     {

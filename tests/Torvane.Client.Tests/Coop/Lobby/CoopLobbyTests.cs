@@ -1,0 +1,123 @@
+using Torvane.Client.Features.Coop;
+using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Net.Coop;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Players;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Coop.Lobby;
+
+/// <summary>The co-op lobby: where its socket is, what its chat shows, and the wins that it claims.</summary>
+public sealed class CoopLobbyTests
+{
+    static readonly Setup Coop = new() { World = World.Coop };
+
+    public static TheoryData<string, string, string?, string> Addresses =>
+        new()
+        {
+            // The session key goes over plain "ws" only beside a plain HTTP game server.
+            { """{"ws_url":"ws://h:7/coop"}""", "http://g", "ws://h:7/coop", "" },
+            {
+                """{"ws_url":"ws://h:7/coop","ws_urls":["ws://b/coop",""]}""",
+                "https://g",
+                "wss://h:7/coop",
+                "wss://b/coop"
+            },
+            { """{"ws_url":"wss://h/coop","ws_secure":false}""", "http://g", "wss://h/coop", "" },
+            { """{"ws_host":"h","ws_port":9,"ws_secure":true}""", "http://g", "wss://h:9/coop", "" },
+            { """{"ws_host":"h","ws_port":0,"ws_path":"/p","ws_secure":false}""", "https://g", "wss://h/p", "" },
+            { """{"ws_host":"h","ws_path":""}""", "http://g", "ws://h/coop", "" },
+            { """{"ws_url":"","ws_host":""}""", "http://g", null, "" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void The_socket_is_plain_only_beside_a_plain_game_server(
+        string data,
+        string gameServer,
+        string? main,
+        string alternatives
+    )
+    {
+        var parsed = (DynDict)MiniJson.Parse(data)!;
+        Assert.Equal(main, CoopSocketAddress.Main(parsed, gameServer));
+        Assert.Equal(alternatives, string.Join(",", CoopSocketAddress.Alternatives(parsed, gameServer)));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("<font color=\"#FFD966\">Ana</font>: hi<br/>there", "<color=#FFD966>Ana</color>: hi\nthere")]
+    [InlineData("<FONT size='2' COLOR='#9fe2a0'>x</FONT>", "<color=#9fe2a0>x</color>")]
+    [InlineData("a &lt;b&gt;bold&lt;/b&gt; &amp;amp; <u>u</u> <b>b</b>", "a <\u200Bb>bold<\u200B/b> &amp; u <b>b</b>")]
+    [InlineData("&quot;q&quot; &apos;a&apos;", "\"q\" 'a'")]
+    public void Chat_lines_keep_what_players_typed_literal(string? html, string shown) =>
+        Assert.Equal(shown, CoopLobbyChat.RichLine(html));
+
+    [Fact]
+    public Task An_unclaimed_win_is_paid_once_when_the_lobby_opens() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"insert into coop_wins (character_id, boss_id, fight_mode, is_host, turns) values ({play.CharId}, 0, 'easy', 1, 9)"
+                    )
+                );
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                var flow = play.Game.Get<CoopFlow>();
+                var goldBefore = play.Game.Character.Gold;
+                await TestGame.Until(() => FlashMessages.LastText?.StartsWith("Co-op victory") == true);
+
+                // Boss 0 on easy pays its base: 3000 XP and 2500 gold.
+                Assert.Equal("Co-op victory rewards collected: 3000 XP, 2500 Gold.", FlashMessages.LastText);
+                Assert.Equal(goldBefore + 2500, play.Game.Character.Gold);
+                Assert.Equal(0L, PendingWins(play));
+                Assert.Equal(
+                    goldBefore + 2500,
+                    play.Server.Use(realm => realm.Characters[play.CharId].Wallet[Currency.Gold])
+                );
+                Assert.Same(lobby, flow.OpenCoop());
+                Assert.Equal(1, flow.HostsBuilt);
+
+                // The claim reloads the lobby; once that is in, the lobby is left by its button.
+                await TestGame.Until(() => lobby.Ready && !play.Game.busy && !LoadingOverlay.Visible);
+                var net = lobby.Network!;
+                await ClickOn(lobby.ui.Find("btn_close")!);
+                await TestGame.Until(() => flow.CoopMenu is null && CoopNetwork.Self is null && !play.Game.busy);
+                Assert.Equal(1, net.Sent.GetValueOrDefault("disconnect"));
+                Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
+            },
+            Coop
+        );
+
+    [Fact]
+    public Task A_claim_without_a_mode_is_an_easy_one_and_a_refused_claim_changes_nothing() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<CoopFlow>();
+                play.Server.Use(realm =>
+                    realm.Db.Execute(
+                        $"insert into coop_wins (character_id, boss_id, fight_mode, is_host, turns) values ({play.CharId}, 1, 'easy', 0, 5)"
+                    )
+                );
+                var claim = new DynDict { ["bossId"] = 1.0, ["won"] = true };
+                var gold = play.Game.Character.Gold;
+
+                await flow.ClaimCoopPending(claim);
+                Assert.Equal((0L, gold + 3000), (PendingWins(play), play.Game.Character.Gold));
+
+                FlashMessages.TestReset();
+                await flow.ClaimCoopPending(claim);
+                Assert.Equal((null, gold + 3000), (FlashMessages.LastText, play.Game.Character.Gold));
+            },
+            Coop
+        );
+
+    static long PendingWins(WholeGame play) =>
+        play.Server.Use(realm =>
+            realm.Db.First<long>($"select count(*) from coop_wins where character_id = {play.CharId}")
+        );
+}
