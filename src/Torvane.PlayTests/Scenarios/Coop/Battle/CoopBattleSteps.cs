@@ -72,6 +72,8 @@ static class CoopBattleSteps
             15,
             $"{label}: bot siap + tombol Start tampil"
         );
+        // The refusal of a lone start passes by itself; the room's picture is taken without it.
+        await Poll(() => FlashMessages.Active == 0, 10);
         await Shot($"coop_{label}_room", 0.4);
         await Frames();
         await CoopRoomPress(room, "btnStart", $"{label}: Start");
