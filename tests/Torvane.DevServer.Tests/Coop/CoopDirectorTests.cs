@@ -358,4 +358,26 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             return;
         }
     }
+
+    [Fact]
+    public async Task A_player_away_at_the_win_is_offered_it_at_the_next_login()
+    {
+        await Started();
+        await Ready(host, 0);
+        await Ready(guest, 0);
+        var seq = Int(await host.Next("startTurn"), "turnSeq");
+        guest.Abort();
+        await host.Next("teamMateDisconnected");
+        await Snapshot(host, 0);
+        await Ready(host, seq, deadEnemies: [0]);
+        Assert.True((await host.Next("battleEnd")).GetProperty("data").GetProperty("won").GetBoolean());
+
+        await guest.DisposeAsync();
+        guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
+        var pending = await guest.Next("pendingReward");
+        Assert.Equal(
+            (0, "easy", false),
+            (Int(pending, "bossId"), Str(pending, "fightMode"), pending.GetProperty("isHost").GetBoolean())
+        );
+    }
 }

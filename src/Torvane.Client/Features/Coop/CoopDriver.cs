@@ -14,7 +14,9 @@ namespace Torvane.Client.Features.Coop;
 /// <remarks>
 /// A turn on this client: "startTurn" opens it (held until the scene has loaded), the grant runs the markers and
 /// gives the turn to its fighter, the action is played, and its end (<see cref="Played"/>) closes the turn: the host
-/// sends its rows and its relay, a guest waits for that relay, and "runReady" tells the server to go on.
+/// sends its rows and its relay, a guest waits for that relay, and "runReady" tells the server to go on. The turn
+/// timer, auto battle and the battle speed are this client's: a turn whose time runs out here is the player's dodge,
+/// and the server plays "auto" for an actor who does not answer in its own time.
 /// </remarks>
 public sealed class CoopDriver : BattleDriver, ICoopBattle
 {
@@ -26,9 +28,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     /// <summary>How long a run waits for the server's end before it ends the battle here, in unscaled seconds.</summary>
     public const float RunWait = 4;
-
-    /// <summary>The time that a controlled turn shows; the server's own deadline is what counts.</summary>
-    const int TurnSeconds = 20;
 
     /// <summary>A queued turn is opened this long after the scene has loaded, in real seconds.</summary>
     const double ReplayDelay = 0.05;
@@ -45,7 +44,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     bool verdictPosted;
 
     public CoopDriver(BattleFlow flow, CoopState coop)
-        : base(flow, coop.isHost ? Referee.Client : Referee.Host, ownsClock: false, verdictWaits: true)
+        : base(flow, coop.isHost ? Referee.Client : Referee.Host, ownsClock: true, verdictWaits: true)
     {
         Coop = coop;
         bar = new CoopBar(flow.State);
@@ -100,9 +99,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         if (!Coop.active)
             return true;
         turnPlayed = true;
-        // The battle flow marks a fallen team as lost; only the server's end ends a co-op battle.
-        State.lost = false;
-        SubmitForced();
         StartRun();
         return true;
     }
@@ -120,6 +116,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     /// </summary>
     public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
         Flow.RulesTurns.TurnStartStates(actor, opponent);
+
+    /// <summary>Only the co-op server's end ends the battle, also on the host, whose own fighter may fall first.</summary>
+    public override bool DecidesEnd => false;
 
     public override bool ChoosesFor(TurnGrant grant) =>
         grant.Side switch
@@ -480,7 +479,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     void Grant(BattleSide side, int index, bool controlled)
     {
         grantSlot = State.BarSlot(side, index);
-        Flow.Inbox.Post(new TurnGranted(new TurnGrant(side, index, controlled, controlled ? TurnSeconds : 0)));
+        Flow.Inbox.Post(new TurnGranted(new TurnGrant(side, index, controlled)));
     }
 
     // ---- This client's own actions ----
@@ -528,24 +527,6 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         Flow.Actions.Play(action);
         var type = action.Id == "charge" ? "charge" : "weapon";
         Send(type, "", type == "weapon" ? action.Target : 0);
-    }
-
-    /// <summary>
-    /// The rules played a basic action on the player's turn without asking the player: the server hears of it as the
-    /// player's own, so that the partners play it too.
-    /// </summary>
-    void SubmitForced()
-    {
-        var coop = Coop;
-        if (!coop.actorIsMe || coop.acted || coop.autoSent || coop.readySent || State.player.Dead)
-            return;
-        if (Flow.Turns.lastTurnStart is not { } start || start.Has("skip"))
-            return;
-        if (start.Str("forced") is not ("weapon" or "charge") || grantSlot != 0)
-            return;
-        var kind = start.Str("forced")!;
-        coop.acted = true;
-        Send(kind, "", kind == "weapon" ? State.ClampedTarget : 0);
     }
 
     void Send(string type, string skillId, int target)
@@ -979,11 +960,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     void CloseTurnWhenIdle() => Flow.Inbox.Post(new TurnClosed(grantSlot));
 
-    /// <summary>The turn step, once everything that the inbox holds has played.</summary>
-    void StepWhenIdle() => WhenIdle(() => true, StartRun);
-
-    /// <summary>Runs a step once the inbox is empty and idle and the condition holds, unless the turn moves on first.</summary>
-    void WhenIdle(Func<bool> ready, Action step)
+    /// <summary>The turn step, once everything that the inbox holds has played, unless the turn moves on first.</summary>
+    void StepWhenIdle()
     {
         var (coop, seq) = (Coop, Coop.openSeq);
         Flow.Play(Waiting());
@@ -992,9 +970,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         {
             while (coop.active && !coop.ended && coop.openSeq == seq)
             {
-                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing && ready())
+                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing)
                 {
-                    step();
+                    StartRun();
                     yield break;
                 }
                 yield return Wait.NextFrame;

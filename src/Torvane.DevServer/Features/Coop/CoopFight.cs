@@ -197,8 +197,9 @@ sealed class CoopFight
             || CoopMessage.Member(results, "snapshot", JsonValueKind.Array) is not { } rows
         )
             return;
-        snapshot = rows;
+        // Rows that the rules refuse are neither kept nor passed on.
         rules.Apply(rows);
+        snapshot = rows;
         ToGuests(new { action = "setAttackResults", attackResults = new { snapshot = rows } });
     }
 

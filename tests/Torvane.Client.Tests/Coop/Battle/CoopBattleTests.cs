@@ -69,6 +69,13 @@ public sealed class CoopBattleTests
                 Assert.Equal((1234, 10), (enemy.hp, enemy.cp));
                 Assert.Equal((hp, 40), (table.State.player.hp, table.State.player.cp));
                 Assert.Equal(["runReady"], table.SentSince(before));
+
+                // A rules script without the co-op calls takes the pools alone.
+                table.Coop.engineApi = false;
+                table.Snapshot([CoopTable.Row("enemy", 0, 1000, 5)]);
+                await TestGame.Until(() => table.Flow.Inbox.Waiting == 0);
+                Assert.Equal((1000, 5), (enemy.hp, enemy.cp));
+                Assert.Equal(1000, table.Flow.Rules.EngineState(enemy).Int("hp"));
             },
             host: false,
             players: ["bot", "me"]
@@ -146,6 +153,31 @@ public sealed class CoopBattleTests
                 table.Last("runReady").List("playerTeamDeadCharacterIds")!.Select(id => (int)Dyn.Number(id))
             );
         });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_client_whose_own_fighter_has_fallen_still_plays_its_partners_turns(bool host) =>
+        CoopTable.Run(
+            async table =>
+            {
+                var ally = table.State.allies[0].f;
+                table.Flow.Test.TestSetHp(table.State.player, 0);
+                var partner = table.Coop.order[1];
+
+                table.StartTurn(1, "player", partner);
+                table.Execute(1, partner, "weapon", target: 0);
+                if (!host)
+                    table.Relay();
+                await table.UntilReady(1);
+
+                Assert.Equal(1, table.Coop.remoteActions);
+                Assert.True(table.State.enemies[0].hp < table.State.enemies[0].maxHp);
+                Assert.False(ally.Dead);
+            },
+            host: host,
+            players: host ? ["me", "bot"] : ["bot", "me"]
+        );
 
     [Fact]
     public Task A_run_is_sent_once_and_ends_the_battle_here_when_the_server_does_not() =>

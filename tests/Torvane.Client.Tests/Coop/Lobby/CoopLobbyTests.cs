@@ -116,6 +116,58 @@ public sealed class CoopLobbyTests
             Coop
         );
 
+    [Fact]
+    public Task A_refused_lobby_reply_closes_the_lobby_even_with_data_in_it() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var flow = play.Game.Get<CoopFlow>();
+                CoopMenuScreen.TestDataFilter = reply =>
+                {
+                    reply!["status"] = 2.0;
+                    reply["result"] = "Co-op is resting today.";
+                    return reply;
+                };
+                try
+                {
+                    var lobby = flow.OpenCoop();
+                    await TestGame.Until(() => lobby.IsGone() && !play.Game.busy);
+                }
+                finally
+                {
+                    CoopMenuScreen.TestDataFilter = null;
+                }
+                Assert.Equal(("Co-op is resting today.", null), (FlashMessages.LastText, CoopNetwork.Self));
+                Assert.Null(flow.CoopMenu);
+            },
+            Coop
+        );
+
+    [Fact]
+    public Task A_lobby_closed_for_a_battle_hands_its_socket_on_and_leaves_the_village_hidden() =>
+        Run(
+            async play =>
+            {
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady);
+                var net = lobby.Network!;
+                var village = play.Game.Screens.village!;
+
+                ((ICoopMenu)lobby).OnBattleStarting();
+                await TestGame.Until(() => lobby.IsGone());
+
+                Assert.True(lobby.ClosedForBattle);
+                Assert.Null(play.Game.Get<CoopFlow>().CoopMenu);
+                Assert.Same(net, CoopNetwork.Self);
+                Assert.True(net.Authed);
+                Assert.Equal(0, net.Sent.GetValueOrDefault("disconnect"));
+                Assert.False(village.HudShown("btn_UI_Profile"));
+                net.DestroyNetwork();
+            },
+            Coop
+        );
+
     static long PendingWins(WholeGame play) =>
         play.Server.Use(realm =>
             realm.Db.First<long>($"select count(*) from coop_wins where character_id = {play.CharId}")

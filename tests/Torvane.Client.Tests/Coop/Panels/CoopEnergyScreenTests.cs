@@ -79,7 +79,7 @@ public sealed class CoopEnergyScreenTests
                 data.Remove("energy_upgrade_gain");
                 energy.SetData(data);
                 Assert.Equal(
-                    ["+20 Energy", "+25 Energy", null, "+10 Max", "+50 Max"],
+                    ["+20 energy", "+25 Energy", null, "+10 to max", "+50 to max"],
                     Enumerable.Range(0, 5).Select(energy.SlotCaption)
                 );
                 Assert.Equal(3, energy.RestoreItems.Count);

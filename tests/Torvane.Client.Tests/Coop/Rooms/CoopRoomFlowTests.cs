@@ -80,6 +80,7 @@ public sealed class CoopRoomFlowTests
                         ["hairstyle"] = "hair_03_0",
                     };
                 var (a, b) = (Guest(4101, "set_02_0"), Guest(4102, "set_04_0"));
+                a["characterName"] = "<b>G4101</b>";
                 room.SetRoom(
                     new DynDict(room.Room)
                     {
@@ -95,7 +96,10 @@ public sealed class CoopRoomFlowTests
                 await TestGame.Until(() => room.PreviewReady(1) && room.PreviewReady(2));
                 await TestGame.Frames(30);
                 Assert.Equal((1, 1), (Figures(1), Figures(2)));
-                Assert.Equal(("G4102", "G4101"), (room.SlotName(1), room.SlotName(2)));
+                Assert.Equal(("G4102", "<b>G4101</b>"), (room.SlotName(1), room.SlotName(2)));
+                // A name is drawn as typed: all of its letters, the brackets too.
+                var drawn = room.ui.TextAt("teamA_2/userInfoMc/frame1/char_name")!;
+                Assert.Equal("<b>G4101</b>".Length, drawn.Layout.Quads().Count());
                 Assert.Equal(["isi+kick+char", "isi+kick+char"], new[] { room.SlotState(1), room.SlotState(2) });
                 Assert.False(room.DetailShown("btnStart"));
 
@@ -151,5 +155,53 @@ public sealed class CoopRoomFlowTests
             {
                 Relayed = true,
             }
+        );
+
+    [Fact]
+    public Task The_form_opens_on_the_mode_and_visibility_chosen_last() =>
+        Run(
+            async play =>
+            {
+                CoopCreateRoomScreen.TestForgetPrefs();
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                await TestGame.Until(() => lobby.SocketReady);
+                async Task<CoopCreateRoomScreen> Open()
+                {
+                    await ClickOn(lobby.ui.Find("btn_create_room")!);
+                    await TestGame.Until(() => lobby.CreateRoom is CoopCreateRoomScreen { Ready: true });
+                    return (CoopCreateRoomScreen)lobby.CreateRoom!;
+                }
+
+                var form = await Open();
+                // A turn of the wheel upward over the mode steps back, downward forward.
+                var wheel = form.TestFind("layer/modeWheel")!;
+                foreach (var (up, mode) in new[] { (true, "ultimate"), (false, "easy"), (true, "ultimate") })
+                {
+                    InputQueue.Post(new PointerMoved(wheel.LocalToScreen(FlashScreen.DrawnRect(wheel).Center)));
+                    InputQueue.Post(new WheelTurned(new Vector2(0, up ? 1 : -1)));
+                    await TestGame.Until(() => InputQueue.IsEmpty);
+                    await TestGame.Frames(2);
+                    Assert.Equal(mode, form.FightMode);
+                }
+                await ClickOn(form.TestFind("layer/roomToggle")!);
+                await ClickOn(form.ui.Find("next_room_mode")!);
+                await ClickOn(form.ui.Find("prev_room_mode")!);
+                Assert.Equal(("ultimate", false), (form.FightMode, form.PublicRoom));
+                await ClickOn(form.ui.Find("btn_close")!);
+                await TestGame.Until(() => lobby.CreateRoom is null);
+
+                form = await Open();
+                Assert.Equal(("ultimate", false, true), (form.FightMode, form.PublicRoom, form.PasswordShown));
+                await ClickOn(form.ui.Find("btn_close")!);
+                await TestGame.Until(() => lobby.CreateRoom is null);
+
+                // A saved mode that is no longer offered gives way to the first, which is saved in its place.
+                Settings.Set("tv_coop_create_room_mode", "normal");
+                form = await Open();
+                Assert.Equal(("easy", "easy"), (form.FightMode, Settings.GetString("tv_coop_create_room_mode")));
+                CoopCreateRoomScreen.TestForgetPrefs();
+                await CoopRoomListTests.Leave(play, lobby);
+            },
+            Coop
         );
 }

@@ -110,12 +110,13 @@ public sealed class CoopRoomListTests
                 list.ChangePage(1);
                 Assert.Equal("3/3", list.PageText);
                 list.DisplayRooms([
-                    Room(1, players: 5),
+                    Room(1, players: 3),
                     Room(2, open: null, boss: 12, name: ""),
                     Room(3, open: false, name: "Lantern Wraith Matriarch of the Sunken Marsh"),
+                    Room(4, players: 5),
                 ]);
-                Assert.Equal(("1/1", 3), (list.PageText, list.VisibleSlots));
-                Assert.Equal(3, list.SlotPlayers(0));
+                Assert.Equal(("1/1", 4), (list.PageText, list.VisibleSlots));
+                Assert.Equal((3, 3), (list.SlotPlayers(0), list.SlotPlayers(3)));
                 Assert.Equal(
                     ("Boss 13", true, true),
                     (list.SlotBossName(1), list.SlotLocked(1), list.SlotForkBossHidden(1))

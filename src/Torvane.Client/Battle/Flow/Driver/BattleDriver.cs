@@ -73,6 +73,12 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
     /// <summary>What the result panel says of a lost battle, given what the referee sent with the verdict.</summary>
     public virtual string LoseText(DynDict? record) => BattleEnd.DiedText;
 
+    /// <summary>
+    /// A fallen team or enemy side ends the battle here. By default only where this client referees it; a battle
+    /// whose every client works out the actions may still leave its end to a verdict alone.
+    /// </summary>
+    public virtual bool DecidesEnd => Referee == Referee.Client;
+
     /// <summary>The outcome that this client decides, if the battle is decided; null while it goes on.</summary>
     public virtual BattleOutcome? Outcome() => null;
 

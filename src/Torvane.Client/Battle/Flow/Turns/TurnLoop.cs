@@ -33,7 +33,7 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     public Fighter? Started { get; internal set; }
 
     /// <summary>This client decides the end. Under a remote referee only its verdict ends the battle.</summary>
-    bool DecidesHere => Flow.Driver.Referee == Referee.Client;
+    bool DecidesHere => Flow.Driver.DecidesEnd;
 
     bool Decided => State.finishing || DecidesHere && (State.lost || State.player.Dead || State.AllEnemiesDead);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Rig;
@@ -22,7 +23,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
     public const float BossH = 470;
 
     /// <summary>The font size each member name had when first fitted, so that a shorter name grows back to it.</summary>
-    static readonly Dictionary<TextLabel, int> fontSizes = new(ReferenceEqualityComparer.Instance);
+    static readonly ConditionalWeakTable<TextLabel, StrongBox<int>> fontSizes = [];
 
     readonly CoopMenuScreen? menu;
     Node? detailBox;
@@ -187,7 +188,8 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
         IsHost = viewer == hostId;
 
         ui.SetText("roomId", $"ID:   {Num(Room, "roomId", "")}", detailBox);
-        ui.SetText("roomPassword", $"Password:  {Dyn.Text(Room.Get("roomPassword")) ?? ""}", detailBox);
+        // The password and the names were typed by players: they show as typed, never as markup.
+        ui.SetLiteral("roomPassword", $"Password:  {Dyn.Text(Room.Get("roomPassword")) ?? ""}", detailBox);
         ui.SetText("host_score_txt", Num(Room, "hostScore", "0"), detailBox);
         ui.SetText("join_score_txt", Num(Room, "joinScore", "0"), detailBox);
         ui.SetText("cost_energy_txt", Num(Room, IsHost ? "hostCostEnergy" : "joinCostEnergy", ""), detailBox);
@@ -227,8 +229,8 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
             if (frame is not null)
             {
                 frame.Child("kickBtn")?.Active = IsHost && id != viewer;
+                ui.SetLiteral("char_name", entry!.Get("characterName") as string ?? "", frame);
                 var name = ui.TextAt("char_name", frame);
-                name?.Text = entry!.Get("characterName") as string ?? "";
                 FitText(name, 9);
                 ui.SetText("txt_lvl", Num(entry, "characterLevel", ""), frame);
             }
@@ -347,8 +349,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
             return;
         var c = Math.Max(t.Node.Scale.X, 0.0001f);
         var smallest = Math.Max(1, (int)Math.Round(minSize / c, MidpointRounding.ToEven));
-        if (!fontSizes.TryGetValue(t, out var start))
-            fontSizes[t] = start = t.FontSize;
+        var start = fontSizes.GetValue(t, text => new StrongBox<int>(text.FontSize)).Value;
         t.FontSize = start;
         while (t.FontSize > smallest && t.PreferredWidth > t.Node.Size.X - 2 / c)
             t.FontSize--;

@@ -148,8 +148,9 @@ public sealed class CoopRoomListScreen : FlashPanel, ICoopRoomList
                         continue;
                     mark.Active = true;
                     ui.SetText("levelTxt", Num(entry, "characterLevel"), mark);
+                    // A name that a player chose shows as written, never as markup.
+                    ui.SetLiteral("nameTxt", entry.Get("characterName") as string ?? "", mark);
                     var name = ui.TextAt("nameTxt", mark);
-                    name?.Text = entry.Get("characterName") as string ?? "";
                     if (n == 1)
                         FitText(name, 11, 6, 80.2f);
                     else if (name is not null && Frame(slot, 1)?.Child($"display_right_{p}") is { } first)

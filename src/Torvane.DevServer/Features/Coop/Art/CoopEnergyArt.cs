@@ -21,8 +21,11 @@ sealed class CoopEnergyArt : IArtSource
     const float CardsTop = 404;
     const float SocketSize = 136;
 
-    /// <summary>What the art says each slot's own good gives, slot by slot.</summary>
-    static readonly string[] Captions = ["+20 Energy", "+50 Energy", "+30 Energy", "+10 Max", "+50 Max"];
+    /// <summary>
+    /// What the art says each slot's own good gives, slot by slot. The client keeps ink boxes of its own for a few
+    /// texts, such as "+50 Energy", measured on other drawings; these are worded so as to be measured as drawn here.
+    /// </summary>
+    static readonly string[] Captions = ["+20 energy", "+50 energy", "+30 energy", "+10 to max", "+50 to max"];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopRecoverEnergy", Screen);
 
