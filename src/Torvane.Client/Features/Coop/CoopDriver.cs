@@ -112,10 +112,18 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     /// <summary>
     /// A turn that comes from elsewhere takes only the states and texts of its start here: whether it is skipped or
-    /// forced is for the co-op server and the actor's own client to say.
+    /// forced is for the co-op server and the actor's own client to say. The start is against the first opponent
+    /// standing, as on every other client: the team's first for an enemy, or the player's own fighter when none stands.
     /// </summary>
-    public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
-        Flow.RulesTurns.TurnStartStates(actor, opponent);
+    public override void StartPostedTurn(Fighter actor, Fighter? opponent)
+    {
+        var facesEnemies = State.TeamSlot(actor) >= 0 || State.pets.Exists(pet => pet.f == actor && !pet.enemySide);
+        var first =
+            facesEnemies ? State.enemies.Find(enemy => !enemy.Dead)
+            : FirstAliveTeam() is >= 0 and var slot ? State.TeamFighter(slot)
+            : State.player;
+        Flow.RulesTurns.TurnStartStates(actor, first);
+    }
 
     /// <summary>Only the co-op server's end ends the battle, also on the host, whose own fighter may fall first.</summary>
     public override bool DecidesEnd => false;
@@ -960,11 +968,8 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     void CloseTurnWhenIdle() => Flow.Inbox.Post(new TurnClosed(grantSlot));
 
-    /// <summary>The turn step, once everything that the inbox holds has played.</summary>
-    void StepWhenIdle() => WhenIdle(() => true, StartRun);
-
-    /// <summary>Runs a step once the inbox is empty and idle and the condition holds, unless the turn moves on first.</summary>
-    void WhenIdle(Func<bool> ready, Action step)
+    /// <summary>The turn step, once everything that the inbox holds has played, unless the turn moves on first.</summary>
+    void StepWhenIdle()
     {
         var (coop, seq) = (Coop, Coop.openSeq);
         Flow.Play(Waiting());
@@ -973,9 +978,9 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         {
             while (coop.active && !coop.ended && coop.openSeq == seq)
             {
-                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing && ready())
+                if (Flow.Inbox.Waiting == 0 && Flow.Inbox.Idle && !State.finishing)
                 {
-                    step();
+                    StartRun();
                     yield break;
                 }
                 yield return Wait.NextFrame;

@@ -89,6 +89,28 @@ public class DriverHookTests
         });
 
     [Fact]
+    public Task A_forced_action_whose_call_fails_leaves_the_players_turn_to_open_as_any_failed_start_does() =>
+        Fight.Run(async fight =>
+        {
+            var driver = await StartPosted(fight, flow => new ScriptedDriver(
+                flow,
+                Referee.Host,
+                seed: RulesSeed,
+                plays: true
+            ));
+            Afflict(fight, fight.State.player, "tease");
+            Fight.BreakScript("forced");
+            fight.Flow.Auto.autoOn = true;
+
+            fight.Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true)));
+
+            // The turn opened in full, so that auto battle chose for it after the forced action came to nothing.
+            await TestGame.Until(() => driver.Submitted.Count > 1);
+            Assert.Equal(new BattleAction(0, ActionKind.Auto, "weapon"), driver.Submitted[0]);
+            Assert.True(fight.State.engineRefused > 0);
+        });
+
+    [Fact]
     public Task A_pet_under_a_remote_referee_takes_its_own_choice_once_its_turn_has_opened() =>
         Fight.Run(
             async fight =>

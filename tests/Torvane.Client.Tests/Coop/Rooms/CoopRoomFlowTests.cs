@@ -62,6 +62,22 @@ public sealed class CoopRoomFlowTests
                 Assert.True(room.DetailShown("btnStart"));
                 Assert.False(room.DetailShown("btnReady"));
 
+                // The same boss again is kept; another one is drawn anew.
+                Node Body() => room.TestFind("teamB/bossHolder/boss")!;
+                var body = Body();
+                room.SetRoom(new DynDict(room.Room));
+                Assert.Same(body, Body());
+                room.SetRoom(
+                    new DynDict(room.Room)
+                    {
+                        ["bossSwfs"] = new DynList { "ene_13" },
+                        ["bossName"] = "Cinder Maw",
+                    }
+                );
+                await TestGame.Until(() => room.BossReady);
+                Assert.Equal((true, "Cinder Maw"), (body.Destroyed, room.BossNameText));
+                Assert.NotSame(body, Body());
+
                 // The chat keeps its heading and the newest lines.
                 for (var i = 1; i <= 100; i++)
                     room.AppendChat($"<font color='#FFFFFF'>Rin</font>: line {i}");
@@ -173,8 +189,19 @@ public sealed class CoopRoomFlowTests
                 }
 
                 var form = await Open();
-                await ClickOn(form.ui.Find("prev_room_mode")!);
+                // A turn of the wheel upward over the mode steps back, downward forward.
+                var wheel = form.TestFind("layer/modeWheel")!;
+                foreach (var (up, mode) in new[] { (true, "ultimate"), (false, "easy"), (true, "ultimate") })
+                {
+                    InputQueue.Post(new PointerMoved(wheel.LocalToScreen(FlashScreen.DrawnRect(wheel).Center)));
+                    InputQueue.Post(new WheelTurned(new Vector2(0, up ? 1 : -1)));
+                    await TestGame.Until(() => InputQueue.IsEmpty);
+                    await TestGame.Frames(2);
+                    Assert.Equal(mode, form.FightMode);
+                }
                 await ClickOn(form.TestFind("layer/roomToggle")!);
+                await ClickOn(form.ui.Find("next_room_mode")!);
+                await ClickOn(form.ui.Find("prev_room_mode")!);
                 Assert.Equal(("ultimate", false), (form.FightMode, form.PublicRoom));
                 await ClickOn(form.ui.Find("btn_close")!);
                 await TestGame.Until(() => lobby.CreateRoom is null);

@@ -122,7 +122,11 @@ public sealed class RulesActions(BattleFlow flow) : BattlePart(flow)
     /// <summary>A basic action that the fighter has no say in. The rules never refuse one.</summary>
     public void EngineForced(Fighter actor, Fighter opponent, string kind, DynDict? given = null)
     {
-        if (!TryForced(actor, opponent, kind, given))
+        if (TryForced(actor, opponent, kind, given))
+            return;
+        if (Flow.RulesTurns.forcing)
+            Flow.RulesTurns.forcedFailed = true;
+        else
             Failed(actor);
     }
 

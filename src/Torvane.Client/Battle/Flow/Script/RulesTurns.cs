@@ -11,6 +11,12 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
     /// <summary>The turns that the script's enemy AI has decided in this battle.</summary>
     public int enemyAiDecisions { get; internal set; }
 
+    /// <summary>The forced action of the player's own turn start is being handed to the driver.</summary>
+    internal bool forcing;
+
+    /// <summary>That forced action was played here, and its call failed: nothing happened.</summary>
+    internal bool forcedFailed;
+
     /// <summary>Lets the effects on a fighter act. True when that has used the turn up.</summary>
     /// <param name="consumedDone">Follows a turn that was skipped, or whose fighter died without losing the battle.</param>
     /// <param name="own">
@@ -42,8 +48,17 @@ public sealed class RulesTurns(BattleFlow flow) : BattlePart(flow)
         if (own)
         {
             var slot = State.BarSlot(BattleSide.Team, State.TeamSlot(actor));
-            Flow.Driver.Submit(new BattleAction(slot, ActionKind.Auto, kind, State.EnemyIndex(opponent)));
-            return true;
+            (forcing, forcedFailed) = (true, false);
+            try
+            {
+                Flow.Driver.Submit(new BattleAction(slot, ActionKind.Auto, kind, State.EnemyIndex(opponent)));
+            }
+            finally
+            {
+                forcing = false;
+            }
+            // A call that failed leaves the turn to the player, as any failed call at its start does.
+            return !forcedFailed || PassUnlessControlled(actor, consumedDone);
         }
         return Flow.RulesActions.TryForced(actor, opponent, kind) || PassUnlessControlled(actor, consumedDone);
     }

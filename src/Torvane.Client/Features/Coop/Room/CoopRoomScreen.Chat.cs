@@ -114,6 +114,9 @@ public sealed partial class CoopRoomScreen
 
     public string? ChatInputText => chatInput?.Text;
 
+    /// <summary>The chat's input, for a play-test to type into as a player does.</summary>
+    public InputField? ChatInput => chatInput;
+
     public bool ChatInputClickable => chatInput is not null && FlashScreen.TestClickable(chatInput.Node);
 
     public string ChatInputHit

@@ -11,6 +11,8 @@ static partial class CoopLobbyTest
     const string NoRoomId = "Please enter the Room ID.";
     const string BotLine = "hi <b>from</b> bot & co";
 
+    static InputField? ChatField => FieldAt(menu.TestFind("pvp_chat_input"));
+
     static async Task BotEnters()
     {
         await CoopTestBot();
@@ -25,7 +27,7 @@ static partial class CoopLobbyTest
     static async Task Chat()
     {
         Require(menu.TestClickable("pvp_chat_input"), "CoopLobby: kotak chat tidak bisa dipakai");
-        Require(menu.TestChat("hello team", submit: true), "CoopLobby: kotak chat tidak bisa dipakai");
+        await TypeInto(ChatField, "hello team", "CoopLobby: chat", then: Key.Enter);
         Require(
             menu.ChatInputText == "" && CoopSent(net, "globalMessage") == 1,
             $"CoopLobby chat: input \"{menu.ChatInputText}\", terkirim {CoopSent(net, "globalMessage")}"
@@ -38,7 +40,7 @@ static partial class CoopLobbyTest
             "gema chat sendiri + sampai ke bot"
         );
 
-        menu.TestChat("too fast", submit: true);
+        await TypeInto(ChatField, "too fast", "CoopLobby: chat terlalu cepat", then: Key.Enter);
         Require(
             CoopSent(net, "globalMessage") == 1
                 && FlashMessages.LastText == TooFast

@@ -154,8 +154,7 @@ static partial class CoopLobbyTest
             $"CoopLobby room privat: formulir {menu.JoinFormVisible}, id \"{menu.JoinRoomIdText}\" (harap {roomId})"
         );
 
-        menu.TestFillJoin(null, "salah1");
-        await Frames(2);
+        await TypeInto(FieldAt(menu.TestFind("joinRoomMC/password/password")), "salah1", "CoopLobby: password salah");
         await CoopLobbyPress(menu, "joinRoomMC/btn_join", "Join password salah");
         await WaitFor(
             () => FlashMessages.LastText == "Wrong password." && !menu.BusyShown,
@@ -168,8 +167,12 @@ static partial class CoopLobbyTest
         );
         await Shot("coop_lobby_join_wrong", 0.5);
 
-        menu.TestFillJoin(null, PrivatePassword);
-        menu.TestSubmitJoin();
+        await TypeInto(
+            FieldAt(menu.TestFind("joinRoomMC/password/password")),
+            PrivatePassword,
+            "CoopLobby: password room privat",
+            then: Key.Enter
+        );
         await WaitFor(
             () => menu.RoomInfo is not null && !menu.JoinFormVisible && !menu.BusyShown,
             15,

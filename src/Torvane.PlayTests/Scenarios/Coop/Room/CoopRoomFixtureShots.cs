@@ -128,8 +128,9 @@ static class CoopRoomFixtureShots
         await Frames();
 
         var before = form.BossId;
-        if (!form.TestClickable("bossRow_3") || !form.TestPress("bossRow_3"))
+        if (!form.TestClickable("bossRow_3"))
             throw Fail("CoopRoom fixture event: baris boss nonaktif (3) tidak tampil");
+        await CoopRoomPress(form, "bossRow_3", "baris boss nonaktif 3");
         if (form.BossId == 3 || form.RowText(3, "sub") != "Not available")
             throw Fail(
                 $"CoopRoom fixture event: boss nonaktif (3) terpilih (sebelum {before}, sesudah {form.BossId}), keterangan '{form.RowText(3, "sub")}'"

@@ -125,7 +125,10 @@ static class CoopRoomHostFlow
             throw Fail("CoopRoom: sakelar privat tidak menampilkan kolom password");
         await Frames();
         var password = $"pw{Rng.Range(1000, 9999)}";
-        if (!form.TestClickable("pwField") || !form.TestType("pwField", password) || form.Password != password)
+        if (!form.TestClickable("pwField"))
+            throw Fail("CoopRoom: kolom password tidak bisa diisi");
+        await TypeInto(FieldAt(form.TestFind("pwField")), password, "CoopRoom: kolom password");
+        if (form.Password != password)
             throw Fail("CoopRoom: kolom password tidak bisa diisi");
         await CoopRoomCreateSettled(form);
         await CoopRoomShot("coop_create_server_private", 0.4);
@@ -248,8 +251,9 @@ static class CoopRoomHostFlow
         // Room chat both ways.
         var mine = $"halo dari velkor {Rng.Range(100, 999)}";
         var theirs = $"siap bos {Rng.Range(100, 999)}";
-        if (!r.ChatInputClickable || !r.TestChat(mine))
+        if (!r.ChatInputClickable)
             throw Fail($"CoopRoom: kotak chat room tidak bisa dipakai; yang menerima klik: {r.ChatInputHit}");
+        await TypeInto(r.ChatInput, mine, "CoopRoom: kotak chat room", Key.Enter);
         await WaitFor(
             () =>
                 r.ChatPlain.Contains($"{myName}: {mine}", StringComparison.Ordinal)
@@ -287,8 +291,10 @@ static class CoopRoomHostFlow
         before = Sent("kickPlayer");
         if (r.TestPressKick(0))
             throw Fail("CoopRoom: host punya tombol Kick untuk dirinya");
-        if (!r.TestPressKick(1))
+        var kick = r.TestFind("teamA_1/userInfoMc/frame1/kickBtn");
+        if (!Tappable(kick))
             throw Fail($"CoopRoom: tombol Kick slot 1 tidak bisa ditekan; yang menerima klik: {r.KickHit(1)}");
+        await Tap(kick, "CoopRoom: tombol Kick slot 1");
         await WaitFor(
             () => bot.Room is null && bot.LastBackToLobby is not null && r.SlotState(1) == "kosong" && !menu.BusyShown,
             10,
