@@ -184,7 +184,8 @@ public sealed class CoopFlow : GameFlow
             CoopMenu = null;
         if (Panels.hudPanel == menu)
             Panels.Forget();
-        if (menu.ClosedForBattle)
+        // A battle brings its own screens, and a game that shuts down takes the lobby with it: neither wants the village.
+        if (menu.ClosedForBattle || this.IsGone())
             return;
 
         Screens.village?.SetHudVisible(true);
