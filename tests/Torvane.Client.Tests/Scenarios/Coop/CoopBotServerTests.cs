@@ -88,7 +88,9 @@ public sealed class CoopBotServerTests : IDisposable
                     await CoopBotSteps.CoopTestBot();
                     second = CoopBotSteps.coopBot;
                     CoopBotSteps.CoopTestDropBot();
-                    await WaitFor(() => !second!.Connected, 10, "bot tertutup");
+                    // The close is on the wire: waited at wall speed, as the fast clock would outrun it.
+                    using (Work.Begin())
+                        await WaitFor(() => !second!.Connected, 10, "bot tertutup");
                     run.Finish();
                 });
             }
