@@ -67,22 +67,36 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
                 Assert.Equal(((int)listed.Number("level"), times * (int)listed.Number("hp")), (size.Level, size.Hp));
             }
         }
-        // Where the enemy's record writes its HP, that is the boss's.
+        // Where the enemy's record writes its HP, that is the boss's; the first five keep the figures they were fought at.
         Assert.Equal((50.0, 5063.0), (data.Number("data/bosses/0/level"), data.Number("data/bosses/0/hp")));
+        Assert.Equal(
+            new[] { (50, 5063L, 1530), (66, 2606L, 2010), (72, 1857L, 2190), (77, 2335L, 2340), (80, 7760L, 2430) },
+            CoopContent
+                .Bosses.Take(5)
+                .Select(boss => CoopFightRules.Size(new CoopRoomSetup(boss, CoopContent.Mode("easy")!)))
+                .Select(size => (size.Level, (long)size.Hp, size.Cp))
+        );
         Assert.Equal(
             10,
             Player.Operate(CoopService.Service, "getCreateRoomOptions").Accepted().Number("joinEnergyCosts/easy")
         );
     }
 
-    /// <summary>The client sizes the boss from the enemy table that it downloads; the server must size it the same.</summary>
+    /// <summary>
+    /// The client sizes and names the boss from the enemy table that it downloads; the server must size it the same, and
+    /// the battle must name the foe the lobby offered. The record is co-op's own, kept out of the encyclopedia.
+    /// </summary>
     [Fact]
-    public void Every_boss_has_an_enemy_record_of_its_full_size_that_the_server_fights_it_at()
+    public void Every_boss_has_an_enemy_record_of_its_name_and_full_size_that_the_server_fights_it_at()
     {
         var records = GameTables.Rows<JsonElement>("enemy");
         foreach (var boss in CoopContent.Bosses)
         {
             var record = records[boss.Enemy];
+            Assert.Equal(
+                (boss.Name, true),
+                (record.GetProperty("name").GetString(), record.GetProperty("na").GetBoolean())
+            );
             int Of(string name) => record.GetProperty(name).GetInt32();
             var written = (Of("level"), Of("hp"), Of("cp"), Of("agility"));
             Assert.True(written is (> 0, > 0, > 0, > 0), $"{boss.Enemy} writes {written}");

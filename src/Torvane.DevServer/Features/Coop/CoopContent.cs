@@ -49,11 +49,23 @@ static class CoopContent
     [
         .. new CoopBoss[]
         {
-            new(0, "Cinder Maw", "ene_13", 50, 5_063, 3_000, 2_500, 20, 1, 18, [(Currency, 100), ("essential_64", 25)]),
+            new(
+                0,
+                "Cinder Maw",
+                "ene_coop_0",
+                50,
+                5_063,
+                3_000,
+                2_500,
+                20,
+                1,
+                18,
+                [(Currency, 100), ("essential_64", 25)]
+            ),
             new(
                 1,
                 "Gravewood Sentinel",
-                "ene_17",
+                "ene_coop_1",
                 66,
                 2_606,
                 3_600,
@@ -66,7 +78,7 @@ static class CoopContent
             new(
                 2,
                 "Veilborn Wraith",
-                "ene_18",
+                "ene_coop_2",
                 72,
                 1_857,
                 4_200,
@@ -79,7 +91,7 @@ static class CoopContent
             new(
                 3,
                 "Nightfang Stalker",
-                "ene_19",
+                "ene_coop_3",
                 77,
                 2_335,
                 4_800,
@@ -92,7 +104,7 @@ static class CoopContent
             new(
                 4,
                 "Kurogane the Unbowed",
-                "ene_20",
+                "ene_coop_4",
                 80,
                 7_760,
                 5_400,

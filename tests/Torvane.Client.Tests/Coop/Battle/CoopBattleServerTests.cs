@@ -92,6 +92,14 @@ public sealed class CoopBattleServerTests
                     }
 
                     await TestGame.Until(() => CoopBattleStart.Current is { Coop.loaded: true }, seconds: 120);
+                    // The foe is the one the room offered, by its name on the plate as in the lobby.
+                    var room = net.BattleRoom!;
+                    var bossName = Dyn.Text(room.Get("bossName"));
+                    Assert.Equal("Cinder Maw", bossName);
+                    Assert.Equal(
+                        (bossName, $"Lv.50 {bossName}"),
+                        (fight.Enemy.name, fight.Hud.PlateInfo("enemyMc_0").Name)
+                    );
                     await steps(fight, bot, CoopBattleStart.Current!.Coop);
                 }
                 finally

@@ -20,7 +20,7 @@ sealed class CoopTable(Fight fight, CoopNetwork net)
     /// <summary>A character of the world that no local slot shows when it is fourth in the room.</summary>
     public const int FourthId = 976000002;
 
-    public const string Boss = "ene_13";
+    public const string Boss = "ene_coop_0";
 
     public Fight Fight => fight;
 

@@ -70,7 +70,7 @@ public sealed class CoopRoomFlowTests
                 room.SetRoom(
                     new DynDict(room.Room)
                     {
-                        ["bossSwfs"] = new DynList { "ene_13" },
+                        ["bossSwfs"] = new DynList { "ene_coop_0" },
                         ["bossName"] = "Cinder Maw",
                     }
                 );
