@@ -155,6 +155,15 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     public override bool Conclude(BattleOutcome outcome, DynDict? record) => Ending.Conclude(outcome);
 
+    /// <summary>Counts the effects that the host's rows brought back and took away here.</summary>
+    public override void RowsTaken(DynDict? reply)
+    {
+        if (reply is null)
+            return;
+        Coop.restored += reply.Int("restored");
+        Coop.dropped += reply.Int("dropped");
+    }
+
     // ---- The connection's battle sink ----
 
     public void OnConnectionLost() => Abort("Connection to the Co-op server was lost.");
