@@ -559,12 +559,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     }
 
     /// <summary>The player's turn is over here: no more choosing, no timer, no sage-mode button.</summary>
-    internal void HideMyBar()
-    {
-        State.playerTurn = false;
-        Flow.hud?.StopTurnTimer();
-        Flow.hud?.SetSageButtonVisible(false);
-    }
+    internal void HideMyBar() => Flow.Turns.CloseTurn();
 
     // ---- Partners' actions and pets' decisions ----
 
