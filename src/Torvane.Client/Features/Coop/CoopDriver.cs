@@ -112,10 +112,18 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     /// <summary>
     /// A turn that comes from elsewhere takes only the states and texts of its start here: whether it is skipped or
-    /// forced is for the co-op server and the actor's own client to say.
+    /// forced is for the co-op server and the actor's own client to say. The start is against the first opponent
+    /// standing, as on every other client: the team's first for an enemy, or the player's own fighter when none stands.
     /// </summary>
-    public override void StartPostedTurn(Fighter actor, Fighter? opponent) =>
-        Flow.RulesTurns.TurnStartStates(actor, opponent);
+    public override void StartPostedTurn(Fighter actor, Fighter? opponent)
+    {
+        var facesEnemies = State.TeamSlot(actor) >= 0 || State.pets.Exists(pet => pet.f == actor && !pet.enemySide);
+        var first =
+            facesEnemies ? State.enemies.Find(enemy => !enemy.Dead)
+            : FirstAliveTeam() is >= 0 and var slot ? State.TeamFighter(slot)
+            : State.player;
+        Flow.RulesTurns.TurnStartStates(actor, first);
+    }
 
     /// <summary>Only the co-op server's end ends the battle, also on the host, whose own fighter may fall first.</summary>
     public override bool DecidesEnd => false;

@@ -184,11 +184,14 @@ public sealed class CoopFlow : GameFlow
             CoopMenu = null;
         if (Panels.hudPanel == menu)
             Panels.Forget();
-        if (menu.ClosedForBattle)
+        // A battle brings its own screens, and a game that shuts down takes the lobby with it: neither wants the village.
+        if (menu.ClosedForBattle || this.IsGone())
             return;
 
         Screens.village?.SetHudVisible(true);
-        if (game.screen == Page.Home)
+        // A lobby destroyed rather than closed (the router putting another panel in its place, the game ending) was
+        // not left by the player: as with any panel destroyed that way, nothing is reloaded.
+        if (game.screen == Page.Home && !menu.Destroyed)
             Run(game.Roster.Reload);
     }
 }

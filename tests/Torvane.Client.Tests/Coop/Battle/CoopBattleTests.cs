@@ -69,6 +69,13 @@ public sealed class CoopBattleTests
                 Assert.Equal((1234, 10), (enemy.hp, enemy.cp));
                 Assert.Equal((hp, 40), (table.State.player.hp, table.State.player.cp));
                 Assert.Equal(["runReady"], table.SentSince(before));
+
+                // A rules script without the co-op calls takes the pools alone.
+                table.Coop.engineApi = false;
+                table.Snapshot([CoopTable.Row("enemy", 0, 1000, 5)]);
+                await TestGame.Until(() => table.Flow.Inbox.Waiting == 0);
+                Assert.Equal((1000, 5), (enemy.hp, enemy.cp));
+                Assert.Equal(1000, table.Flow.Rules.EngineState(enemy).Int("hp"));
             },
             host: false,
             players: ["bot", "me"]

@@ -168,6 +168,39 @@ public sealed class CoopLobbyTests
             Coop
         );
 
+    [Fact]
+    public Task A_boss_is_found_by_its_id_and_failing_that_by_its_place() =>
+        Run(
+            async play =>
+            {
+                var lobby = await play.OpenPanel<CoopMenuScreen>("Coop");
+                DynDict Reply(params int[] ids) =>
+                    new()
+                    {
+                        ["status"] = 1.0,
+                        ["data"] = new DynDict
+                        {
+                            ["energy"] = 5.0,
+                            ["max_energy"] = 0.0,
+                            ["bosses"] = new DynList(
+                                ids.Select(id => (object?)new DynDict { ["id"] = (double)id, ["name"] = $"Boss{id}" })
+                            ),
+                        },
+                    };
+
+                lobby.GetDataResponse(Reply(10, 11, 12), connect: false);
+                Assert.Equal(
+                    ("Boss12", "Boss11", "none"),
+                    (lobby.BossName(2, "none"), lobby.BossName(11, "none"), lobby.BossName(7, "none"))
+                );
+                Assert.Equal(("5/0", 0f), (lobby.Text("txt_stamina"), lobby.EnergyBarScale));
+                lobby.GetDataResponse(Reply(1, 2, 3), connect: false);
+                Assert.Equal("Boss2", lobby.BossName(2, "none"));
+                Assert.Empty(lobby.BossSwfs(2));
+            },
+            Coop
+        );
+
     static long PendingWins(WholeGame play) =>
         play.Server.Use(realm =>
             realm.Db.First<long>($"select count(*) from coop_wins where character_id = {play.CharId}")

@@ -62,6 +62,22 @@ public sealed class CoopRoomFlowTests
                 Assert.True(room.DetailShown("btnStart"));
                 Assert.False(room.DetailShown("btnReady"));
 
+                // The same boss again is kept; another one is drawn anew.
+                Node Body() => room.TestFind("teamB/bossHolder/boss")!;
+                var body = Body();
+                room.SetRoom(new DynDict(room.Room));
+                Assert.Same(body, Body());
+                room.SetRoom(
+                    new DynDict(room.Room)
+                    {
+                        ["bossSwfs"] = new DynList { "ene_13" },
+                        ["bossName"] = "Cinder Maw",
+                    }
+                );
+                await TestGame.Until(() => room.BossReady);
+                Assert.Equal((true, "Cinder Maw"), (body.Destroyed, room.BossNameText));
+                Assert.NotSame(body, Body());
+
                 // The chat keeps its heading and the newest lines.
                 for (var i = 1; i <= 100; i++)
                     room.AppendChat($"<font color='#FFFFFF'>Rin</font>: line {i}");

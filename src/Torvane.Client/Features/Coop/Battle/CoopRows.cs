@@ -169,10 +169,12 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
         try
         {
             DynList rows = [];
+            List<(Fighter, DynDict)> pools = [];
             foreach (var row in snapshot.Dicts())
             {
                 if (RowFighter(row) is not { } f || flow.Rules.EId(f) is not { } id)
                     continue;
+                pools.Add((f, row));
                 var rules = new DynDict
                 {
                     ["id"] = id,
@@ -188,13 +190,27 @@ public sealed class CoopRows(BattleFlow flow, CoopState coop)
             if (rows.Count == 0)
                 return;
             coop.snapApplied++;
-            flow.Inbox.Post(new RowsApplied(rows));
+            if (coop.engineApi)
+                flow.Inbox.Post(new RowsApplied(rows));
+            else
+                ApplyPools(pools);
         }
         catch (Exception error)
         {
             coop.errors++;
             Log.Error($"[Coop] ERROR applySnapshot: {error}");
         }
+    }
+
+    /// <summary>A rules script without the co-op calls is given only the pools; its states follow from them.</summary>
+    void ApplyPools(List<(Fighter Fighter, DynDict Row)> pools)
+    {
+        foreach (var (f, row) in pools)
+        {
+            (f.hp, f.cp) = (Math.Clamp(row.Int("hp"), 0, f.maxHp), Math.Clamp(row.Int("cp"), 0, f.maxCp));
+            flow.Rules.PushHpCp(f);
+        }
+        flow.Replies.SyncStates(flow.Rules.Ask("states", (script, bid) => script.States(bid)));
     }
 
     /// <summary>The fighter that a row describes, or null for one that this client does not show.</summary>

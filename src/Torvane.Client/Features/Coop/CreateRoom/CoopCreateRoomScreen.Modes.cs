@@ -185,7 +185,8 @@ public sealed partial class CoopCreateRoomScreen
 
     public void ShowRewards(Boss? boss)
     {
-        var r = DiffOf(FightMode).rewardMult is var m && m == 0 ? 1 : DiffOf(FightMode).rewardMult;
+        // A multiplier of 0 would pay nothing: it counts as 1.
+        var r = DiffOf(FightMode).rewardMult is 0 ? 1 : DiffOf(FightMode).rewardMult;
         var sig = boss is null ? "" : $"{boss.id}|{FightMode}";
         var items = boss is null ? "" : boss.id.ToString(CultureInfo.InvariantCulture);
         if (sig == rewardSig)
@@ -315,7 +316,8 @@ public sealed partial class CoopCreateRoomScreen
     public void SetPublic(bool v)
     {
         PublicRoom = v;
-        if (Built || pwField is not null)
+        // Before the layout exists there is nothing to redraw, and nothing is saved.
+        if (pwField is not null)
             RefreshRoom();
     }
 

@@ -38,7 +38,7 @@ public sealed partial class CoopLobbyChat
     /// <summary>Header included.</summary>
     public int Count => lines.Count;
 
-    /// <summary>The line spacing that sets lines a Flash line apart.</summary>
+    /// <summary>The line spacing that sets lines one layout line apart.</summary>
     public float LineSpacing => output?.LineSpacing ?? 1;
 
     /// <summary>How many of the first lines the last drawing left out of view.</summary>
@@ -134,7 +134,7 @@ public sealed partial class CoopLobbyChat
         return end < 0 ? "" : before[open..(end + 1)];
     }
 
-    /// <summary>Sets the lines a Flash line apart, measured once on two lines of the box's own font.</summary>
+    /// <summary>Sets the lines one layout line apart, measured once on two lines of the box's own font.</summary>
     static void SetFlashPitch(TextLabel output)
     {
         output.LineSpacing = 1;

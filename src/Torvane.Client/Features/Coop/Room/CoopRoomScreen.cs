@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Rig;
@@ -22,7 +23,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
     public const float BossH = 470;
 
     /// <summary>The font size each member name had when first fitted, so that a shorter name grows back to it.</summary>
-    static readonly Dictionary<TextLabel, int> fontSizes = new(ReferenceEqualityComparer.Instance);
+    static readonly ConditionalWeakTable<TextLabel, StrongBox<int>> fontSizes = [];
 
     readonly CoopMenuScreen? menu;
     Node? detailBox;
@@ -348,8 +349,7 @@ public sealed partial class CoopRoomScreen : FlashPanel, ICoopRoomPanel
             return;
         var c = Math.Max(t.Node.Scale.X, 0.0001f);
         var smallest = Math.Max(1, (int)Math.Round(minSize / c, MidpointRounding.ToEven));
-        if (!fontSizes.TryGetValue(t, out var start))
-            fontSizes[t] = start = t.FontSize;
+        var start = fontSizes.GetValue(t, text => new StrongBox<int>(text.FontSize)).Value;
         t.FontSize = start;
         while (t.FontSize > smallest && t.PreferredWidth > t.Node.Size.X - 2 / c)
             t.FontSize--;
