@@ -55,13 +55,8 @@ static partial class CoopLobbyTest
             CoopSent(net, "globalMessage") == 1 && FlashMessages.LastText == TooLong,
             $"CoopLobby chat 51 huruf: {FlashMessages.LastText}"
         );
-        menu.TestChat(new string('2', 60), submit: false);
-        Require(
-            menu.ChatInputText?.Length == 50,
-            $"CoopLobby: kotak chat menerima {menu.ChatInputText?.Length ?? 0} huruf"
-        );
-
-        menu.TestChat("", submit: false);
+        await TypeFiltered(() => ChatField, new string('2', 60), new string('2', 50), "CoopLobby: kotak chat maks 50");
+        await TypeInto(ChatField, "", "CoopLobby: kotak chat dikosongkan");
         bot.GlobalChat(BotLine);
         await WaitFor(
             () => menu.ChatPlain.Contains($"CoopBot: {BotLine}", StringComparison.Ordinal),
