@@ -188,5 +188,6 @@ static class Suites
             (CoopTest.Name, CoopTest.Run),
             (CoopRoomTest.Name, CoopRoomTest.Run),
             (CoopPanelsTest.Name, CoopPanelsTest.Run),
+            (CoopPairTest.Name, CoopPairTest.Run),
         ];
 }

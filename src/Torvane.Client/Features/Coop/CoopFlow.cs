@@ -189,7 +189,9 @@ public sealed class CoopFlow : GameFlow
             return;
 
         Screens.village?.SetHudVisible(true);
-        if (game.screen == Page.Home)
+        // A lobby destroyed rather than closed (the router putting another panel in its place, the game ending) was
+        // not left by the player: as with any panel destroyed that way, nothing is reloaded.
+        if (game.screen == Page.Home && !menu.Destroyed)
             Run(game.Roster.Reload);
     }
 }

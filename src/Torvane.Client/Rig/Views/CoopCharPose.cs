@@ -23,19 +23,21 @@ public static class CoopCharPose
     /// <summary>Shows a look in a node, in a pose if there is one. The texture is the caller's; none if the screen went.</summary>
     /// <param name="name">Names the character in the log.</param>
     /// <param name="size">The side of the texture.</param>
+    /// <param name="stillWanted">Asked once the files are there: a look that a newer one replaced is not shown.</param>
     public static async Task<RenderTexture?> Show(
         Component owner,
         Node? charMc,
         CharacterLook? look,
         AnimData? pose,
         string name,
-        int size
+        int size,
+        Func<bool>? stillWanted = null
     )
     {
         if (charMc.IsGone() || look is null)
             return null;
         await CharacterBuilder.Download(look, $"[{name}] aset karakter");
-        if (owner.IsGone() || charMc.IsGone())
+        if (owner.IsGone() || charMc.IsGone() || stillWanted?.Invoke() == false)
             return null;
 
         var character = CharacterBuilder.Build(look, name, animateItems: false);

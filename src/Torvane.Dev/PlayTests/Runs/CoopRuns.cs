@@ -6,6 +6,9 @@ namespace Torvane.Dev.PlayTests.Runs;
 /// <summary>Co-op: the lobby, its rooms and popups, and battles with the test bot or a second client of ours.</summary>
 static class CoopRuns
 {
+    /// <summary>The co-op world's second account, which plays the character 976000001.</summary>
+    const string PairUser = "velkorpair";
+
     /// <summary>The recorded replies from which the lobby's gallery draws.</summary>
     static string LobbyFixtures => Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Lobby/Fixtures");
 
@@ -40,18 +43,41 @@ static class CoopRuns
                     "OK CoopLobby tutup: disconnect terkirim, desa + HUD kembali",
                 ],
             },
-            // The lobby from the village's building, beside the test bot logged in on the same server.
+            // Six battles beside the test bot: hosting, joining from the list, the bot dropping out of a hard battle,
+            // this client's socket cut and rebuilt, running away, and the bot host leaving. The co-op world's seed:
+            // 70 of 100 energy, 500 co-op tokens, a score of 1500; Cinder Maw (boss 0) pays 3000 XP, 2500 gold and
+            // 20 tokens on easy, Gravewood Sentinel (boss 1) half as much again on hard; a host scores 100 (hard 200)
+            // and a guest 80, times the boss's weight (Gravewood 1.1).
             new("coop-battle", "-scenario lv80panels -tests Coop")
             {
                 World = World.Coop,
                 RealTime = true,
+                Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
                     "OK Coop: bangunan btn_Coop menerima klik di layar (…, …)",
-                    "OK menu Co-op (PveService getData + soket /coop; pvp-server lokal jalan?)",
-                    // The co-op world's seed: 70 of 100 energy and 500 co-op tokens, eight bosses.
                     "OK Coop menu: soket ws://127.0.0.1:…/coop, 8 boss, energi 70/100, token co-op 500",
                     "OK bot Co-op ter-auth (reset -Coop sudah dijalankan?)",
+                    "OK Coop host: mulai sendirian ditolak server: You need at least 2 players.",
+                    "OK Coop host: battle berakhir (win), … giliran sendiri, … kali keadaan dicocokkan dengan bot | …",
+                    "OK Coop host: … giliran pet dari server, … serangan pet dijalankan host (setActionUsed …x)",
+                    "OK Coop host: hadiah server XP 3000, gold 2500, skor 1600 (+100), item material_3000:20",
+                    "OK Coop host: gold: server 20001000 → 20003500 (+2500)",
+                    "OK Coop host: skor co-op: server 1500 → 1600 (+100)",
+                    "OK Coop host: kembali ke menu, energi 70→60, token co-op 500→520",
+                    "OK Coop tamu: battle berakhir (win), … giliran sendiri, … kali keadaan dicocokkan dengan bot | …",
+                    "OK Coop tamu: … giliran pet diumumkan bot-host, … serangan pet dijalankan di client ini; tidak ada setActionUsed dari tamu (0)",
+                    "OK Coop tamu: hadiah server XP 3000, gold 2500, skor 1680 (+80), item material_3000:20",
+                    "OK Coop putus: battle berakhir (win), … giliran sendiri, … kali keadaan dicocokkan dengan bot | …",
+                    "OK Coop putus: bot putus di tengah battle, pesan terakhir '…', battle selesai tanpa dia",
+                    "OK Coop putus: hadiah server XP 5400, gold 4500, skor 1900 (+220), item material_3000:36",
+                    // The host's role has gone to the bot by the time this client is back, so it is paid as a guest.
+                    "OK Coop sambung: soket putus → tersambung lagi, battle dibangun ulang; giliran sendiri berikutnya = …, HP boss …/5063 dari snapshot host, host pindah ke bot",
+                    "OK Coop sambung: hadiah server XP 3000, gold 2500, skor 1980 (+80), item material_3000:20",
+                    "OK Coop kabur: battle berakhir (run), 1 giliran sendiri, 0 kali keadaan dicocokkan dengan bot | …",
+                    "OK Coop kabur: Run → battleEnd run → 'You ran away !' → menu Co-op lagi",
+                    "OK Coop pindah: host (bot) putus → client ini jadi host (1x), … snapshot diterapkan sebagai tamu lalu … dikirim sebagai host, menang",
+                    "OK Coop pindah: hadiah server XP 3000, gold 2500, skor 2080 (+100), item material_3000:20",
                     "OK menu Co-op tertutup",
                     "OK desa sesudah menu Co-op",
                 ],
@@ -124,6 +150,43 @@ static class CoopRuns
                     "OK CoopPanels fixture shop / shop_buy / shop_wear: items 3 slot, essentials 1/2 (10 + 2), beli x2 → saldo 190 + x4, pratinjau senjata / set / rambut + Clear, item tak dikenal dilewati",
                     "OK CoopPanels tangkapan fixture: 17 tangkapan coop_fx_panel_*",
                 ],
+            },
+            // One battle beside a second game of ours on the same server: this one joins from the room list, the
+            // other, the co-op world's second account with no co-op score yet, hosts Cinder Maw on easy.
+            new("coop-pair", "-scenario lv80panels -tests CoopPair")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(12),
+                Expect =
+                [
+                    "OK Coop: bangunan btn_Coop menerima klik di layar (…, …)",
+                    "OK CoopPair: masuk room … milik klien kedua (boss Cinder Maw, mode easy), Ready ditekan",
+                    "OK CoopPair (guest): battle bersama klien kedua selesai (win) | …",
+                    "OK Coop pair: hadiah server XP 3000, gold 2500, skor 1580 (+80), item material_3000:20",
+                    // The co-op world's 70 energy, less an easy room's price.
+                    "OK CoopPair (guest): energi: server 70 → 60 (-10)",
+                    "OK menu Co-op tertutup",
+                    "OK desa sesudah menu Co-op",
+                ],
+                Partner = new(
+                    "coop-pair klien kedua",
+                    $"-scenario lv80panels -tests CoopPair -coopPair host -tvUser {PairUser}"
+                )
+                {
+                    World = World.Coop,
+                    RealTime = true,
+                    Limit = TimeSpan.FromMinutes(12),
+                    Expect =
+                    [
+                        "OK CoopPair: klien kedua masuk room … dan siap, Start ditekan",
+                        "OK CoopPair (host): battle bersama klien kedua selesai (win) | …",
+                        "OK Coop pair: hadiah server XP 3000, gold 2500, skor 100 (+100), item material_3000:20",
+                        "OK CoopPair (host): energi: server 70 → 60 (-10)",
+                        "OK menu Co-op tertutup",
+                        "OK desa sesudah menu Co-op",
+                    ],
+                },
             },
         ];
 }

@@ -180,11 +180,15 @@ static partial class CoopService
         var score = (long)Math.Floor(boss.ScoreMult * (win.IsHost ? mode.HostScore : mode.JoinScore));
         new CoopStanding(character).CountWin(score);
         var tokens = (int)Math.Floor(mode.RewardMult * boss.Tokens);
-        return new Spoils(
+        var paid = new Spoils(
             (long)Math.Floor(mode.RewardMult * boss.Xp),
             (long)Math.Floor(mode.RewardMult * boss.Gold),
             tokens > 0 ? [$"{CoopContent.Currency}:{tokens}"] : []
         ).PayForBattle(character);
+        // The result screen writes the score that the win adds and the total after it.
+        return Fields
+            .Of(paid)
+            .With(new { score_total = new CoopStanding(character).Score, score = new { final_score = score } });
     }
 
     [Remote(Energy, "restoreEnergy")]

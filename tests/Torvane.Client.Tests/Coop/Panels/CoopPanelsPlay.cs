@@ -14,7 +14,10 @@ static class CoopPanelsPlay
     /// Runs a test with the lobby open, and closes the lobby after it as a player does, so that its connection and
     /// its busy mark end with the test.
     /// </summary>
-    public static Task WithLobby(Func<WholeGame, CoopMenuScreen, Task> test) =>
+    /// <summary>The co-op world behind a relay, for tests that hold a reply back.</summary>
+    public static Setup RelayedCoopWorld { get; } = new() { World = World.Coop, Relayed = true };
+
+    public static Task WithLobby(Func<WholeGame, CoopMenuScreen, Task> test, Setup? setup = null) =>
         Run(
             async play =>
             {
@@ -29,7 +32,7 @@ static class CoopPanelsPlay
                     await TestGame.Until(() => menu.Destroyed && !LoadingOverlay.Visible);
                 }
             },
-            CoopWorld
+            setup ?? CoopWorld
         );
 
     /// <summary>How many of an item the co-op character holds on the server.</summary>

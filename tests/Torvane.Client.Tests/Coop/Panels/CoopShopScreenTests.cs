@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Coop.Shop;
+using Torvane.Client.Shell;
 using static Torvane.Client.Tests.Coop.Panels.CoopPanelsPlay;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -114,5 +115,66 @@ public sealed class CoopShopScreenTests
                 Assert.True(shop.TestBuyPress("btn_next_10"));
                 Assert.Equal("1", shop.BuyText("txt_quality"));
             }
+        );
+
+    [Fact]
+    public Task A_shop_closed_while_its_goods_load_takes_nothing_from_the_late_reply() =>
+        WithLobby(
+            async (play, menu) =>
+            {
+                var gate = new TaskCompletionSource();
+                play.Relay!.HoldCall(CoopShopScreen.Service, gate.Task);
+                var shop = CoopShopScreen.Create(play.Game.api, play.CharId, menu);
+                await TestGame.Until(() => LoadingOverlay.Visible);
+                shop.ClosePanel();
+                Assert.True(shop.Destroyed);
+
+                gate.SetResult();
+                await play.Idle();
+                await TestGame.Frames(3);
+                Assert.Equal((false, "", 0), (shop.Built, shop.Tab, shop.ListCount("mcItems")));
+            },
+            RelayedCoopWorld
+        );
+
+    [Fact]
+    public Task A_preview_that_finishes_after_a_newer_one_leaves_the_newer_picture() =>
+        WithLobby(
+            async (play, menu) =>
+            {
+                var reply = new DynDict
+                {
+                    ["status"] = 1.0,
+                    ["shop"] = new DynDict
+                    {
+                        ["weapons"] = new DynList { "wpn_02", "wpn_100" },
+                    },
+                    ["prices"] = new DynDict { ["wpn_02"] = 40.0, ["wpn_100"] = 400.0 },
+                };
+                var shop = CoopShopScreen.CreateWith(play.Game.api, play.CharId, menu, reply);
+                await TestGame.Until(() => shop is { Ready: true, PreviewReady: true });
+
+                // The first weapon's files are held back, so its picture comes after the second's.
+                var late = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                await Click("CoopShop/item_1/clickMask");
+                await Click("CoopShop/item_0/clickMask");
+                await TestGame.Until(() => shop is { Ready: true, PreviewReady: true });
+                Assert.Equal("wpn_02", shop.PreviewOf("weapon"));
+                Assert.False(AssetStore.Has("items/wpn_100.json"));
+                var shown = Preview();
+
+                late.SetResult();
+                await AssetStore.EnsureItem("wpn_100");
+                await TestGame.Frames(5);
+                Assert.Same(shown, Preview());
+                Assert.False(shown.Destroyed);
+                Assert.Equal(("wpn_02", true), (shop.PreviewOf("weapon"), shop.PreviewReady));
+
+                static Texture Preview() =>
+                    Find("CoopShop/char_mc/preview")?.Get<RawImage>()?.Texture
+                    ?? throw new InvalidOperationException("No preview is showing.");
+            },
+            RelayedCoopWorld
         );
 }

@@ -308,8 +308,10 @@ public sealed partial class CoopShopScreen
             skinColor = baseLook.skinColor,
         };
         var pose = CoopCharPose.FromArt(Folder, "char_mc");
-        var picture = await CoopCharPose.Show(this, charMc, look, pose, "CoopShopPreview", 1024);
-        if (Destroyed || seq != previewSeq)
+        var picture = await CoopCharPose.Show(this, charMc, look, pose, "CoopShopPreview", 1024, () =>
+            seq == previewSeq && !Gone
+        );
+        if (Gone || seq != previewSeq)
         {
             picture?.Destroy();
             return;

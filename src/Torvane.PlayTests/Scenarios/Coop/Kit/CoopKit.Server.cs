@@ -14,4 +14,15 @@ static partial class CoopKit
         );
         return reply.Dict("data") ?? throw Fail($"data Co-op dari server ({what}): {TorvaneApi.Describe(reply)}");
     }
+
+    /// <summary>The character's co-op score as the server ranks it now.</summary>
+    public static async Task<long> CoopServerScore(string what)
+    {
+        var reply = await Await(
+            game.api.ServiceCall(CoopMenuScreen.Service, "getRanking", game.Character.charId),
+            $"peringkat Co-op dari server ({what})"
+        );
+        Require(reply.Has("score"), $"peringkat Co-op dari server ({what}): {TorvaneApi.Describe(reply)}");
+        return reply.Long("score");
+    }
 }

@@ -145,6 +145,23 @@ public sealed class CoopKitTests : IDisposable
             TestGame.TakeErrors();
         });
 
+    [Fact]
+    public Task A_building_covered_but_at_its_right_edge_is_reached_at_the_lowest_free_grid_point() =>
+        TestGame.Run(() =>
+        {
+            var origin = FlashScreen.Create("Screen", 1).Origin;
+            var building = UiKit.At("btn_Coop", origin, 100, 100, 200, 100);
+            UiKit.HitArea(building);
+            // Covers all but the last column of the 9 by 9 grid.
+            UiKit.HitArea(UiKit.At("roof", origin, 90, 90, 185, 120));
+            TestGame.Step(1);
+
+            Assert.True(Steps.CoopTestReachable(building, out var point));
+            var rect = building.Rect;
+            var expected = building.LocalToScreen(rect.Min + new Vector2(rect.Width * 0.9f, rect.Height * 0.1f));
+            Assert.Equal(expected, point);
+        });
+
     static FlashPanel OpenPanel()
     {
         new TestLayout().Save();
