@@ -2,6 +2,7 @@ using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Coop.Panels;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -199,6 +200,48 @@ public sealed class CoopLobbyTests
                 Assert.Empty(lobby.BossSwfs(2));
             },
             Coop
+        );
+
+    [Fact]
+    public Task A_preview_that_finishes_after_a_newer_one_leaves_the_newer_picture() =>
+        CoopPanelsPlay.WithLobby(
+            async (play, menu) =>
+            {
+                await TestGame.Until(() => menu.PreviewReady);
+                var own = menu.Host!.Look!;
+
+                // The first look's weapon files are held back, so its picture comes after the second's.
+                var late = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                menu.TestSetLook(
+                    new CharacterLook
+                    {
+                        weapon = "wpn_100",
+                        backItem = own.backItem,
+                        clothing = own.clothing,
+                        hairstyle = own.hairstyle,
+                        face = own.face,
+                        hairColor = own.hairColor,
+                        skinColor = own.skinColor,
+                    }
+                );
+                menu.TestSetLook(own);
+                await TestGame.Until(() => menu.PreviewReady);
+                Assert.False(AssetStore.Has("items/wpn_100.json"));
+                var shown = Preview();
+
+                late.SetResult();
+                await AssetStore.EnsureItem("wpn_100");
+                await TestGame.Frames(5);
+                Assert.Same(shown, Preview());
+                Assert.False(shown.Destroyed);
+                Assert.True(menu.PreviewReady);
+
+                static Texture Preview() =>
+                    Find("CoopMenu/char_mc/preview")?.Get<RawImage>()?.Texture
+                    ?? throw new InvalidOperationException("No preview is showing.");
+            },
+            CoopPanelsPlay.RelayedCoopWorld
         );
 
     static long PendingWins(WholeGame play) =>
