@@ -56,6 +56,32 @@ public sealed class CoopLobbyTests
         Assert.Equal(shown, CoopLobbyChat.RichLine(html));
 
     [Fact]
+    public void The_socket_is_told_the_name_the_level_and_each_part_of_the_look_in_order()
+    {
+        var look = new CharacterLook
+        {
+            weapon = "wpn_1",
+            backItem = "back_2",
+            clothing = "set_3",
+            hairstyle = "hair_4",
+            hairColor = "1|2",
+            skinColor = "s6",
+            face = "face_7",
+        };
+        var data = new DynDict { ["character_name"] = "Kaze", ["character_level"] = 80.9 };
+        Assert.Equal(
+            "{'characterName':'Kaze','characterLevel':80,'weapon':'wpn_1','backItem':'back_2','clothing':'set_3',"
+                + "'hairstyle':'hair_4','hairColor':'1|2','skinColor':'s6','face':'face_7'}",
+            JsonHttp.Encode(CoopFlow.Identity(look, data)).Replace('"', '\'')
+        );
+        Assert.Equal(
+            "{'characterName':'','characterLevel':0,'weapon':'','backItem':'','clothing':'','hairstyle':'',"
+                + "'hairColor':'','skinColor':'','face':''}",
+            JsonHttp.Encode(CoopFlow.Identity(null, null)).Replace('"', '\'')
+        );
+    }
+
+    [Fact]
     public Task An_unclaimed_win_is_paid_once_when_the_lobby_opens() =>
         Run(
             async play =>
