@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Torvane.DevServer.Features.Coop;
+using Torvane.DevServer.Rules;
 
 namespace Torvane.DevServer.Tests.Coop;
 
@@ -12,18 +13,32 @@ public sealed class CoopDirectorTests : IAsyncLifetime
 
     public Task InitializeAsync() => Task.CompletedTask;
 
+    /// <summary>The start of the one fault that a test brings about on purpose, if any.</summary>
+    string? expectedFault;
+
     public async Task DisposeAsync()
     {
         await host.DisposeAsync();
         await guest.DisposeAsync();
         server.Dispose();
-        Assert.Empty(server.Realm.Faults);
+        if (expectedFault is null)
+            Assert.Empty(server.Realm.Faults);
+        else
+            Assert.StartsWith(expectedFault, Assert.Single(server.Realm.Faults));
     }
 
     /// <summary>Both players in a started battle, the room record as the guest received it.</summary>
-    async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null)
+    async Task<JsonElement> Started(string mode = "easy", ServerOptions? options = null, RulesBundle? rules = null)
     {
         server = GameServer.Start((options ?? new ServerOptions()) with { World = World.Coop, Log = _ => { } });
+        if (rules is not null)
+            server.Realm.Get<CoopLobby>().Director = new CoopTurnDirector(
+                server.Realm,
+                CoopDirectorSettings.From(server.Realm.Options) with
+                {
+                    Rules = rules,
+                }
+            );
         host = await CoopClient.Join(server, Cast.VeteranUser);
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
         await host.Manager(
@@ -303,6 +318,89 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         // A guest now: its snapshots go nowhere.
         await Snapshot(host, 1);
         Assert.DoesNotContain(await guest.Settle(), m => CoopClient.Action(m) == "setAttackResults");
+    }
+
+    [Fact]
+    public async Task Rules_stopped_on_the_bosss_turn_end_the_battle_for_everyone_as_a_fault()
+    {
+        var shipped = RulesBundle.Shipped;
+        var runaway = new RulesBundle(
+            $"{shipped.Source}\nTorvaneEngine.pve.enemyAi = function () {{ for (;;) {{}} }};",
+            shipped.Tables
+        );
+        expectedFault = "Co-op battle ";
+        await Started(rules: runaway);
+
+        // Turns open until the boss's, whose choice never comes back.
+        List<JsonElement> said,
+            guestSaid;
+        for (var seq = 0; ; )
+        {
+            await Ready(host, seq);
+            await Ready(guest, seq);
+            guestSaid = await guest.Settle();
+            said = await host.Settle();
+            if (said.Any(message => CoopClient.Action(message) == "battleEnd"))
+                break;
+            var turn = said.Last(message => CoopClient.Action(message) == "startTurn");
+            Assert.NotEqual("enemy", Str(turn, "actorTeam"));
+            seq = Int(turn, "turnSeq");
+        }
+        foreach (
+            var end in new[] { said, guestSaid }.Select(heard => heard.Single(m => CoopClient.Action(m) == "battleEnd"))
+        )
+        {
+            var data = end.GetProperty("data");
+            Assert.Equal((false, CoopFight.FaultReason), (data.GetProperty("won").GetBoolean(), Str(data, "reason")));
+        }
+        Assert.Contains("enemyAi", Assert.Single(server.Realm.Faults));
+
+        // The room is gone: its host is free to open another.
+        await host.Manager(
+            "createRoom",
+            new
+            {
+                bossId = 0,
+                fightMode = "easy",
+                publicRoom = true,
+                password = "",
+            }
+        );
+        Assert.Equal(1, Int(await host.Next("createRoomResponse"), "status"));
+    }
+
+    [Fact]
+    public async Task A_host_lost_while_alone_hands_over_to_the_first_player_back()
+    {
+        await Started();
+        await using var watcher = await CoopClient.Join(server, Cast.RookieUser);
+        await Ready(host, 0);
+        await Ready(guest, 0);
+        await host.Next("startTurn");
+        guest.Abort();
+        await host.Next("teamMateDisconnected");
+        host.Abort();
+        // The watcher hears when the server has let both go.
+        while (Int(await watcher.Next("active_players"), "active_players") != 1) { }
+
+        await guest.DisposeAsync();
+        guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
+        var offer = (await guest.Next("reconnectAvailable")).GetProperty("battleRoom");
+        Assert.Equal(CoopWorld.PartnerId, Int(offer, "hostCharacterId"));
+
+        await host.DisposeAsync();
+        host = await CoopClient.Join(server, Cast.VeteranUser);
+        Assert.Equal(
+            CoopWorld.PartnerId,
+            Int((await host.Next("reconnectAvailable")).GetProperty("battleRoom"), "hostCharacterId")
+        );
+        Assert.Equal(CoopWorld.PartnerId, Int(await guest.Next("teamMateReconnected"), "hostCharacterId"));
+        // The host's duties moved with it: its snapshots reach the old host.
+        await Snapshot(guest, 777);
+        Assert.Equal(
+            777,
+            Int((await host.Next("setAttackResults")).GetProperty("attackResults").GetProperty("snapshot")[2], "hp")
+        );
     }
 
     [Fact]

@@ -13,10 +13,16 @@ public sealed class CoopLobbyTests : IDisposable
 
     readonly GameServer server = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
 
+    /// <summary>The faults that a test brings about on purpose, each reported once.</summary>
+    readonly List<string> expectedFaults = [];
+
     public void Dispose()
     {
         server.Dispose();
-        Assert.Empty(server.Realm.Faults);
+        Assert.Equal(
+            expectedFaults,
+            server.Realm.Faults.Select(fault => expectedFaults.FirstOrDefault(fault.Contains) ?? fault)
+        );
     }
 
     [Fact]
@@ -240,10 +246,14 @@ public sealed class CoopLobbyTests : IDisposable
         Assert.Equal(CoopWorld.PartnerId, Assert.Single(director.Returns).Id);
     }
 
-    [Fact]
-    public async Task A_refused_start_charges_no_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_refused_or_failed_start_charges_no_one_and_keeps_the_connection(bool fault)
     {
-        server.Realm.Get<CoopLobby>().Director = new RefusingDirector();
+        server.Realm.Get<CoopLobby>().Director = new RefusingDirector(fault);
+        if (fault)
+            expectedFaults.Add(RefusingDirector.Fault);
         await using var host = await CoopClient.Join(server, Veteran);
         await using var guest = await CoopClient.Join(server, Partner);
         var roomId = await Open(host, Room(0, "extreme"));
@@ -254,10 +264,12 @@ public sealed class CoopLobbyTests : IDisposable
         await host.Next("updateRoom");
         await host.Manager("startBattle");
         Assert.Equal(
-            RefusingDirector.Refusal,
+            fault ? CoopLobby.Failed : RefusingDirector.Refusal,
             (await host.Next("startBattleError")).GetProperty("message").GetString()
         );
         Assert.Equal((CoopWorld.Energy, CoopWorld.Energy), Energies());
+        await host.Send(new { action = "ping" });
+        await host.Next("pong");
         // Still gathering: a new guest may join.
         await using var third = await CoopClient.Join(server, CoopWorld.BotId, CoopWorld.BotKey);
         await third.Manager("joinRoom", new { roomId, password = "" });
@@ -394,11 +406,13 @@ public sealed class CoopLobbyTests : IDisposable
         public void Returned(CoopBattle battle, CoopPlayer player) => Returns.Add(player);
     }
 
-    sealed class RefusingDirector : ICoopDirector
+    sealed class RefusingDirector(bool fault = false) : ICoopDirector
     {
         public const string Refusal = "No battles today.";
+        public const string Fault = "The director tripped.";
 
-        public void Begin(CoopBattle battle) => throw new Refusal(Refusal);
+        public void Begin(CoopBattle battle) =>
+            throw (fault ? (Exception)new InvalidOperationException(Fault) : new Refusal(Refusal));
 
         public void Heard(CoopBattle battle, CoopPlayer from, string action, JsonElement message) { }
 

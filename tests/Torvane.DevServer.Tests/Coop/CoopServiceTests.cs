@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Coop;
 
 namespace Torvane.DevServer.Tests.Coop;
@@ -71,6 +73,22 @@ public sealed class CoopServiceTests() : ServerTest(World.Coop)
             10,
             Player.Operate(CoopService.Service, "getCreateRoomOptions").Accepted().Number("joinEnergyCosts/easy")
         );
+    }
+
+    /// <summary>The client sizes the boss from the enemy table that it downloads; the server must size it the same.</summary>
+    [Fact]
+    public void Every_boss_has_an_enemy_record_of_its_full_size_that_the_server_fights_it_at()
+    {
+        var records = GameTables.Rows<JsonElement>("enemy");
+        foreach (var boss in CoopContent.Bosses)
+        {
+            var record = records[boss.Enemy];
+            int Of(string name) => record.GetProperty(name).GetInt32();
+            var written = (Of("level"), Of("hp"), Of("cp"), Of("agility"));
+            Assert.True(written is (> 0, > 0, > 0, > 0), $"{boss.Enemy} writes {written}");
+            var size = CoopFightRules.Size(new CoopRoomSetup(boss, CoopContent.Mode("easy")!));
+            Assert.Equal(written, (size.Level, size.Hp, size.Cp, size.Agility));
+        }
     }
 
     [Theory]

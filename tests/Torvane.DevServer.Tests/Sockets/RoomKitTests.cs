@@ -289,7 +289,7 @@ public sealed class RoomKitTests
     }
 
     [Fact]
-    public void A_lost_host_whose_seat_is_held_hands_the_room_over_and_comes_back_as_a_member()
+    public void A_lost_host_whose_seat_is_held_hands_the_room_over_and_takes_it_back_only_from_a_host_who_is_away()
     {
         var rules = Trio with { Lost = new(LostMember.Drop, LostMember.Hold) };
         var room = Open(rules);
@@ -312,8 +312,15 @@ public sealed class RoomKitTests
         Assert.Equal(Guest, room.HostId);
         Assert.Empty(room.Audience);
 
+        // The first one back while the host is away takes the room over.
+        hall.Return(Host, Link(Host, 3));
+        Assert.Equal(Host, room.HostId);
+        hall.Return(Guest, Link(Guest, 3));
+        Assert.Equal(Host, room.HostId);
+        hall.Lost(Guest);
+
         // Nobody away is sent back, and nobody is held once the room closes.
-        Assert.Empty(room.Close());
+        Assert.Equal([Link(Host, 3)], room.Close());
         Assert.Null(hall.Return(Guest, Link(Guest, 2)));
         AssertPlaces(hall);
     }

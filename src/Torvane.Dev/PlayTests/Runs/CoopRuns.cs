@@ -19,6 +19,42 @@ static class CoopRuns
     static string PanelFixtures =>
         Path.Combine(Repository.Root, "src/Torvane.PlayTests/Scenarios/Coop/Panels/Fixtures");
 
+    /// <summary>The recorded replies: the co-op world's bosses and modes, scaled by each mode's reward multiplier.</summary>
+    static string[] RoomFixtureLines =>
+        [
+            "OK CoopRoom fixture create_easy: boss Cinder Maw, mode easy (-10), skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
+            "OK CoopRoom fixture create_hard: boss Veilborn Wraith, mode hard (-15), skor 240/192, XP 6300, gold 5250, hadiah ['x42', '15%']",
+            "OK CoopRoom fixture create_extreme: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
+            "OK CoopRoom fixture create_ultimate: boss Citadel Overlord, mode ultimate (-25), skor 1200/960, XP 21600, gold 18000, hadiah ['x150', '40%', '20%']",
+            "OK CoopRoom fixture create_private: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
+            "OK CoopRoom fixture create_event: tab event, boss Citadel Overlord   (ends in 5h 20m), skor 200/160, boss nonaktif tidak bisa dipilih",
+            "OK CoopRoom fixture create_none: 'No boss available right now', skor '-', Create ditolak: Please select a boss first.",
+            "OK CoopRoom fixture create_forkkeys: 8 boss dari getData + kunci fork, Empress of Hollows hard skor 340/272, hadiah ['x60', '12.5%']",
+            "OK CoopRoom fixture room_host1: slot [isi+host+siap+char] [kosong] [kosong], Cinder Maw frame mode 1, 'ID:   482913' 'Password:  ', energi 10, skor 170/136",
+            "OK CoopRoom fixture room_host3: slot [isi+host+siap+char] [isi+siap+kick+char] [isi+siap+kick+char], Empress of Hollows frame mode 4, 'ID:   730415' 'Password:  fjord738', energi 20, skor 595/476",
+            "OK CoopRoom fixture room_guest: slot [isi+host+siap+char] [isi+siap+char] [isi+siap+char], Veilborn Wraith frame mode 3, 'ID:   615270' 'Password:  ', energi 15, skor 240/192",
+        ];
+
+    /// <summary>The server's own options, mode by mode for Cinder Maw, then the last world boss on "hard"; the host's
+    /// private room with the bot, then the bot's room with the player as guest.</summary>
+    static string[] RoomServerLines =>
+        [
+            "OK CoopRoom mode easy: biaya -10, skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
+            "OK CoopRoom mode hard: biaya -15, skor 200/160, XP 4500, gold 3750, hadiah ['x30', '25%']",
+            "OK CoopRoom mode extreme: biaya -20, skor 350/280, XP 6000, gold 5000, hadiah ['x40', '25%']",
+            "OK CoopRoom mode ultimate: biaya -25, skor 600/480, XP 9000, gold 7500, hadiah ['x60', '25%']",
+            "OK CoopRoom boss Citadel Overlord (Lv 80   HP 160,000), mode hard: skor 400/320, XP 10800, gold 9000, hadiah ['x75', '40%', '20%'], petunjuk 'This season the Material Market takes Cooperative Tokens too.'",
+            "OK CoopRoom ruang tunggu host: room … (privat, password pw…), boss Citadel Overlord hard, skor 400/320, energi 15, slot 0 DezavaVevu80 Lv 80",
+            "OK CoopRoom Start sendirian ditolak: You need at least 2 players.",
+            "OK CoopRoom bot masuk: slot 1 CoopBot Lv 80 (belum siap, tombol Kick), Start tersembunyi; password salah ditolak",
+            "OK CoopRoom chat room dua arah: Room Chat: | DezavaVevu80: halo dari velkor … | CoopBot: siap bos …",
+            "OK CoopRoom bot siap: slot 1 bercentang, tombol Start tampil",
+            "OK CoopRoom Kick: bot menerima backToLobby ('You were kicked from the room.'), slot 1 kosong lagi",
+            "OK CoopRoom keluar: backToLobby terkirim, layar tertutup, menu masih aktif, room hilang dari server",
+            "OK CoopRoom tamu: room … milik CoopBot, Gravewood Sentinel (hard), biaya tamu 15, Ready → bot melihat semua siap; tamu tidak bisa Start",
+            "OK CoopRoom host keluar: The host left the room. (layar tertutup, menu masih aktif)",
+        ];
+
     public static RunPlan[] All =>
         [
             new("coop-lobby", $"-scenario lv80panels -tests CoopLobby -coopFixtures {LobbyFixtures}")
@@ -87,36 +123,26 @@ static class CoopRuns
                 World = World.Coop,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(8),
-                Expect =
-                [
-                    // The recorded replies: the co-op world's bosses and modes, scaled by each mode's reward multiplier.
-                    "OK CoopRoom fixture create_easy: boss Cinder Maw, mode easy (-10), skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
-                    "OK CoopRoom fixture create_hard: boss Veilborn Wraith, mode hard (-15), skor 240/192, XP 6300, gold 5250, hadiah ['x42', '15%']",
-                    "OK CoopRoom fixture create_extreme: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
-                    "OK CoopRoom fixture create_ultimate: boss Citadel Overlord, mode ultimate (-25), skor 1200/960, XP 21600, gold 18000, hadiah ['x150', '40%', '20%']",
-                    "OK CoopRoom fixture create_private: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
-                    "OK CoopRoom fixture create_event: tab event, boss Citadel Overlord   (ends in 5h 20m), skor 200/160, boss nonaktif tidak bisa dipilih",
-                    "OK CoopRoom fixture create_none: 'No boss available right now', skor '-', Create ditolak: Please select a boss first.",
-                    "OK CoopRoom fixture create_forkkeys: 8 boss dari getData + kunci fork, Empress of Hollows hard skor 340/272, hadiah ['x60', '12.5%']",
-                    "OK CoopRoom fixture room_host1: slot [isi+host+siap+char] [kosong] [kosong], Cinder Maw frame mode 1, 'ID:   482913' 'Password:  ', energi 10, skor 170/136",
-                    "OK CoopRoom fixture room_host3: slot [isi+host+siap+char] [isi+siap+kick+char] [isi+siap+kick+char], Empress of Hollows frame mode 4, 'ID:   730415' 'Password:  fjord738', energi 20, skor 595/476",
-                    "OK CoopRoom fixture room_guest: slot [isi+host+siap+char] [isi+siap+char] [isi+siap+char], Veilborn Wraith frame mode 3, 'ID:   615270' 'Password:  ', energi 15, skor 240/192",
-                    // The server's own options, mode by mode for Cinder Maw, then the last world boss on "hard".
-                    "OK CoopRoom mode easy: biaya -10, skor 100/80, XP 3000, gold 2500, hadiah ['x20', '25%']",
-                    "OK CoopRoom mode hard: biaya -15, skor 200/160, XP 4500, gold 3750, hadiah ['x30', '25%']",
-                    "OK CoopRoom mode extreme: biaya -20, skor 350/280, XP 6000, gold 5000, hadiah ['x40', '25%']",
-                    "OK CoopRoom mode ultimate: biaya -25, skor 600/480, XP 9000, gold 7500, hadiah ['x60', '25%']",
-                    "OK CoopRoom boss Citadel Overlord (Lv 80   HP 160,000), mode hard: skor 400/320, XP 10800, gold 9000, hadiah ['x75', '40%', '20%'], petunjuk 'This season the Material Market takes Cooperative Tokens too.'",
-                    "OK CoopRoom ruang tunggu host: room … (privat, password pw…), boss Citadel Overlord hard, skor 400/320, energi 15, slot 0 DezavaVevu80 Lv 80",
-                    "OK CoopRoom Start sendirian ditolak: You need at least 2 players.",
-                    "OK CoopRoom bot masuk: slot 1 CoopBot Lv 80 (belum siap, tombol Kick), Start tersembunyi; password salah ditolak",
-                    "OK CoopRoom chat room dua arah: Room Chat: | DezavaVevu80: halo dari velkor … | CoopBot: siap bos …",
-                    "OK CoopRoom bot siap: slot 1 bercentang, tombol Start tampil",
-                    "OK CoopRoom Kick: bot menerima backToLobby ('You were kicked from the room.'), slot 1 kosong lagi",
-                    "OK CoopRoom keluar: backToLobby terkirim, layar tertutup, menu masih aktif, room hilang dari server",
-                    "OK CoopRoom tamu: room … milik CoopBot, Gravewood Sentinel (hard), biaya tamu 15, Ready → bot melihat semua siap; tamu tidak bisa Start",
-                    "OK CoopRoom host keluar: The host left the room. (layar tertutup, menu masih aktif)",
-                ],
+                Expect = [.. RoomFixtureLines, .. RoomServerLines],
+            },
+            // The flows alone: with no fixture folder given, a gallery that ran would report a skip.
+            new("coop-room-server", "-scenario lv80panels -tests CoopRoom -coopRoomOnly server")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(6),
+                Expect = RoomServerLines,
+            },
+            // The galleries alone, then the menu closes.
+            new(
+                "coop-room-fixtures",
+                $"-scenario lv80panels -tests CoopRoom -coopRoomOnly fixtures -coopFixtures {RoomFixtures}"
+            )
+            {
+                World = World.Coop,
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(6),
+                Expect = [.. RoomFixtureLines, "OK menu Co-op tertutup", "OK desa sesudah menu Co-op"],
             },
             new("coop-panels", $"-scenario lv80panels -tests CoopPanels -coopFixtures {PanelFixtures}")
             {

@@ -4,7 +4,7 @@ namespace Torvane.DevServer.Features.Coop;
 
 /// <summary>
 /// A co-op boss: one enemy, its base pay and its score weight. Its level and HP are those of its enemy's record, which
-/// every client fights it at; only a record that writes no HP leaves the HP to the boss.
+/// every client fights it at, so every boss's record writes its level, HP, chakra and agility.
 /// </summary>
 sealed record CoopBoss(
     int Id,
@@ -105,7 +105,7 @@ static class CoopContent
             new(
                 5,
                 "Empress of Hollows",
-                "ene_85",
+                "ene_coop_5",
                 80,
                 120_000,
                 6_000,
@@ -118,7 +118,7 @@ static class CoopContent
             new(
                 6,
                 "Molten Titan",
-                "ene_106",
+                "ene_coop_6",
                 80,
                 140_000,
                 6_600,
@@ -131,7 +131,7 @@ static class CoopContent
             new(
                 7,
                 "Citadel Overlord",
-                "ene_459",
+                "ene_coop_7",
                 80,
                 160_000,
                 7_200,
@@ -159,8 +159,7 @@ static class CoopContent
     static CoopBoss AsRecorded(CoopBoss boss)
     {
         var record = BattleRows.Enemy(boss.Enemy, "e0");
-        var hp = record["hp"]!.GetValue<int>();
-        return boss with { Level = record["level"]!.GetValue<int>(), Hp = hp > 0 ? hp : boss.Hp };
+        return boss with { Level = record["level"]!.GetValue<int>(), Hp = record["hp"]!.GetValue<int>() };
     }
 
     public static CoopBoss? Boss(int id) => Array.Find(Bosses, boss => boss.Id == id);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.DevServer.Rules;
 using Torvane.DevServer.Sockets.Rooms;
 
 namespace Torvane.DevServer.Features.Coop;
@@ -66,7 +67,8 @@ interface ICoopDirector
 /// have not reported.
 /// </param>
 /// <param name="TurnLimit">A battle still running after this many turns ends as lost, for taking too long.</param>
-sealed record CoopDirectorSettings(TimeSpan TurnDeadline, int TurnLimit)
+/// <param name="Rules">The rules that the battles run on; the shipped ones when null.</param>
+sealed record CoopDirectorSettings(TimeSpan TurnDeadline, int TurnLimit, RulesBundle? Rules = null)
 {
     public static CoopDirectorSettings From(ServerOptions options) =>
         new(options.CoopTurnDeadline, options.CoopTurnLimit);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.DevServer.Rules;
 using Torvane.DevServer.Sockets.Rooms;
 
 namespace Torvane.DevServer.Features.Coop;
@@ -16,8 +17,12 @@ sealed class CoopFight
     public const string TimeoutReason = "timeout";
     public const string RunReason = "run";
 
+    /// <summary>The rules were stopped part of the way through a change: nothing the battle holds can be trusted.</summary>
+    public const string FaultReason = "error";
+
     static readonly string[] ActionTypes = ["weapon", "charge", "dodge", "skill", "auto"];
 
+    readonly Realm realm;
     readonly CoopBattle battle;
     readonly CoopDirectorSettings settings;
     readonly Action<CoopBattle> ended;
@@ -44,11 +49,18 @@ sealed class CoopFight
 
     public CoopFight(Realm realm, CoopBattle battle, CoopDirectorSettings settings, Action<CoopBattle> ended)
     {
+        this.realm = realm;
         this.battle = battle;
         this.settings = settings;
         this.ended = ended;
         var players = battle.Players;
-        rules = new CoopFightRules(realm.Random.Next(), players, battle.Setup, line => realm.Options.Log(line));
+        rules = new CoopFightRules(
+            realm.Random.Next(),
+            players,
+            battle.Setup,
+            line => realm.Options.Log(line),
+            settings.Rules
+        );
         for (var slot = 0; slot < players.Count; slot++)
             runners.Add(("player", slot, CoopFightRules.Player(slot)));
         runners.Add(("enemy", 0, CoopFightRules.Enemy));
@@ -62,7 +74,10 @@ sealed class CoopFight
         Arm();
     }
 
-    public void Heard(CoopPlayer from, string action, JsonElement message)
+    public void Heard(CoopPlayer from, string action, JsonElement message) =>
+        Guarded(() => Hear(from, action, message));
+
+    void Hear(CoopPlayer from, string action, JsonElement message)
     {
         if (over || Slot(from.Id) is not { } slot)
             return;
@@ -103,7 +118,9 @@ sealed class CoopFight
         }
     }
 
-    public void Left(Departure<CoopPlayer> departure)
+    public void Left(Departure<CoopPlayer> departure) => Guarded(() => Leave(departure));
+
+    void Leave(Departure<CoopPlayer> departure)
     {
         if (over)
             return;
@@ -127,7 +144,9 @@ sealed class CoopFight
         Advance();
     }
 
-    public void Returned(CoopPlayer player)
+    public void Returned(CoopPlayer player) => Guarded(() => Return(player));
+
+    void Return(CoopPlayer player)
     {
         if (over)
             return;
@@ -340,19 +359,40 @@ sealed class CoopFight
     void Arm()
     {
         var token = ++deadline;
-        battle.Later(settings.TurnDeadline, () =>
-        {
-            if (over || token != deadline)
-                return;
-            if (seq > 0 && actor.Team == "player" && !acted)
+        battle.Later(settings.TurnDeadline, () => Guarded(() =>
             {
-                Auto();
-                Arm();
-                return;
-            }
-            waiting.Clear();
-            Advance();
-        });
+                if (over || token != deadline)
+                    return;
+                if (seq > 0 && actor.Team == "player" && !acted)
+                {
+                    Auto();
+                    Arm();
+                    return;
+                }
+                waiting.Clear();
+                Advance();
+            }));
+    }
+
+    /// <summary>
+    /// Runs one event of the battle. Rules that were stopped end the battle as lost for everyone there, rather than
+    /// leave it waiting for a turn that can never open.
+    /// </summary>
+    void Guarded(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (RulesFault fault) when (fault.BattleLost && !over)
+        {
+            realm.ReportFault($"Co-op battle {battle.Id}: {fault.Message}");
+            foreach (var player in battle.Players)
+                if (battle.Present(player.Id) is { } link)
+                    battle.Say(link, End(player.Id, won: false, FaultReason));
+            Finish();
+            battle.Close();
+        }
     }
 
     void Conclude(bool won, string reason)

@@ -17,9 +17,15 @@ sealed class CoopFightRules : IDisposable
     readonly RulesBattle rules;
     readonly JsonObject enemyRow;
 
-    public CoopFightRules(int seed, IReadOnlyList<Character> players, CoopRoomSetup setup, Action<string> log)
+    public CoopFightRules(
+        int seed,
+        IReadOnlyList<Character> players,
+        CoopRoomSetup setup,
+        Action<string> log,
+        RulesBundle? bundle = null
+    )
     {
-        rules = new RulesBattle(seed, log: log);
+        rules = new RulesBattle(seed, bundle: bundle, log: log);
         try
         {
             List<(int Slot, string Unit)> pets = [];

@@ -20,6 +20,7 @@ sealed class CoopLobby
     public const string TooFew = "You need at least 2 players.";
     public const string NotReady = "Not all players are ready.";
     public const string Full = "The room is full.";
+    public const string Failed = "The server could not handle that. Please try again.";
     public const int MinLevel = 1;
     public const int LongestLine = 50;
 
@@ -99,7 +100,16 @@ sealed class CoopLobby
     {
         var action = Text(message, "action");
         var name = action == "pveManager" ? Text(message, "function") : action;
-        Event(() => Handle(player, name, message), refusal => Refused(player, name, refusal));
+        try
+        {
+            Event(() => Handle(player, name, message), refusal => Refused(player, name, refusal));
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A fault of ours is the server's to report; the player keeps its connection and is answered as refused.
+            realm.ReportFault($"Co-op message {name}: {error}");
+            Refused(player, name, new Refusal(Failed));
+        }
     }
 
     void Event(Action work, Action<Refusal>? refused)

@@ -180,6 +180,9 @@ public sealed class Room<T>
     {
         if (Array.FindIndex(seats, member => member?.Id == id && member.Away) is not (var seat and >= 0))
             return null;
+        // A host who is away leads nobody: the first member back takes the room over.
+        if (Seated().FirstOrDefault(member => member.Id == hostId) is { Away: true })
+            hostId = id;
         return Replace(seat, seats[seat]! with { Away = false, Link = link });
     }
 

@@ -36,7 +36,10 @@ public sealed partial class CoopBot
     /// <summary>How many messages have arrived under an "action", the empty one included.</summary>
     internal int ReceivedCount(string action) => received.GetValueOrDefault(action);
 
-    public void CreateRoom(int bossId, string fightMode, bool publicRoom, string? password) =>
+    public void CreateRoom(int bossId, string fightMode, bool publicRoom, string? password)
+    {
+        // A refusal read after this request must be this request's, not one left from before.
+        LastRefusal = null;
         Manager(
             "createRoom",
             new()
@@ -50,9 +53,13 @@ public sealed partial class CoopBot
                 ["joinCostEnergy"] = 0,
             }
         );
+    }
 
-    public void JoinRoom(string roomId, string? password) =>
+    public void JoinRoom(string roomId, string? password)
+    {
+        LastRefusal = null;
         Manager("joinRoom", new() { ["roomId"] = roomId, ["password"] = password ?? "" });
+    }
 
     public void SetReady() => Manager("setReady");
 
@@ -61,7 +68,12 @@ public sealed partial class CoopBot
     /// <summary>Leaves the room for the lobby.</summary>
     public void Leave() => Manager("backToLobby");
 
-    public void GetRooms() => Manager("getRooms");
+    /// <summary>Asks for the room list; <see cref="Rooms"/> stays null until it comes.</summary>
+    public void GetRooms()
+    {
+        Rooms = null;
+        Manager("getRooms");
+    }
 
     public void Kick(int index, string? resourceId) =>
         Manager("kickPlayer", new() { ["kickIndex"] = index, ["kickResourceId"] = resourceId ?? "" });

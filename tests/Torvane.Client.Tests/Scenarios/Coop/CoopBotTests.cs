@@ -143,6 +143,28 @@ public sealed class CoopBotTests : IDisposable
     }
 
     [Fact]
+    public Task ARoomRequestForgetsTheRefusalAndListOfTheRequestBefore() =>
+        TestGame.Run(async () =>
+        {
+            var (bot, server) = await Join();
+            bot.JoinRoom("123456", "kabut");
+            server.Say("""{"action":"joinRoomResponse","status":0,"result":"Wrong password."}""");
+            server.Say("""{"action":"displayRooms","rooms":[{"roomId":"123456"}]}""");
+            await Wire.Until(() => bot.LastRefusal is not null && bot.Rooms is not null);
+
+            bot.JoinRoom("123456", "pw");
+            bot.GetRooms();
+            Assert.Null(bot.LastRefusal);
+            Assert.Null(bot.Rooms);
+            bot.CreateRoom(3, "hard", false, null);
+            server.Say("""{"action":"createRoomResponse","status":0,"result":"Room not found."}""");
+            await Wire.Until(() => bot.LastRefusal is not null);
+            bot.CreateRoom(3, "hard", false, null);
+            Assert.Null(bot.LastRefusal);
+            await CloseAll();
+        });
+
+    [Fact]
     public Task SplitMessagesAreJoinedOtherValuesSkippedAndBadTextEndsTheLoop() =>
         TestGame.Run(async () =>
         {

@@ -85,14 +85,15 @@ sealed class CoopCreateRoomArt : IArtSource
     static Widget ModeButton(string mode, string caption, Rgb color) =>
         Clip(
                 $"btn_mode_{mode}",
-                Frame(1, ModeFace(caption, color, lit: false)),
-                Frame(2, ModeFace(caption, color, lit: true))
+                Frame(1, ModeFace(mode, caption, color, lit: false)),
+                Frame(2, ModeFace(mode, caption, color, lit: true))
             )
             .At(383, 300);
 
-    static IEnumerable<Widget> ModeFace(string caption, Rgb color, bool lit) =>
+    /// <summary>No room is "normal", so the game takes that button's plates for its boss rows.</summary>
+    static IEnumerable<Widget> ModeFace(string mode, string caption, Rgb color, bool lit) =>
         [
-            Image(Plate(280, 72, lit)),
+            Image(mode == "normal" ? RowPlate(280, 72, lit) : Plate(280, 72, lit)),
             Image(ModeBanner(caption, color, 150, 48).Move(100, 36)),
             Image(Glyphs.Chakra.Fit(30, 30)).At(184, 21),
             Label("cost", "-10", 26, 60, 72, Align.Left, TextStyle.Light).At(214, 0),

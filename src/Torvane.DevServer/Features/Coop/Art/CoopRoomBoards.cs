@@ -23,11 +23,6 @@ static class CoopRoomBoards
                 <rect width='{StageWidth}' height='{StageHeight}' fill='{Ink}' stroke='none' opacity='.55'/>
                 {Rect(new Box(x, y, width, height).Grow(14), 30, "fill='url(#rim)'")}
                 {Rect(new Box(x, y, width, height), 22, "fill='url(#night)' stroke-width='3'")}
-                {Rect(
-                    new Box(x + 10, y + 10, width - 20, height * 0.3f),
-                    16,
-                    "fill='#FFFFFF' opacity='.04' stroke='none'"
-                )}
                 """,
                 pen: 4
             )
@@ -37,9 +32,18 @@ static class CoopRoomBoards
         };
 
     /// <summary>A rounded plate that the game may stretch sideways, lit in gold when <paramref name="lit"/>.</summary>
-    public static Picture Plate(float width, float height, bool lit)
+    public static Picture Plate(float width, float height, bool lit) =>
+        Plate(width, height, lit ? Gold.Mix(Amber, 0.3f) : Wood.Mix(Stone, 0.35f));
+
+    /// <summary>
+    /// The plate that the create-room form stretches under each boss row: pale, since the game writes the boss's name
+    /// on it in red.
+    /// </summary>
+    public static Picture RowPlate(float width, float height, bool lit) =>
+        Plate(width, height, lit ? Gold.Light.Mix(Parchment, 0.4f) : Parchment.Mix(Stone, 0.2f));
+
+    static Picture Plate(float width, float height, Rgb face)
     {
-        var face = lit ? Gold.Mix(Amber, 0.3f) : Wood.Mix(Stone, 0.35f);
         return Picture.Sketch(
             width,
             height,

@@ -46,6 +46,25 @@ static class CoopRoomForm
         form is { XpText: not null, GoldText: not null, PreviewShown: true }
         && Enumerable.Range(0, 6).All(i => !form.RewardShown(i) || form.RewardIconLoaded(i));
 
+    /// <summary>The carousel has five modes, so six presses of an arrow reach any mode it offers.</summary>
+    public const int MostModePresses = 6;
+
+    /// <summary>
+    /// Presses until the form shows the mode, and fails once six presses have not brought it: a carousel that skips a
+    /// mode would otherwise be pressed for ever.
+    /// </summary>
+    public static async Task CoopRoomStepMode(Func<string> shown, string mode, Func<Task> press)
+    {
+        for (var presses = 0; shown() != mode; presses++)
+        {
+            if (presses == MostModePresses)
+                throw Fail(
+                    $"CoopRoom: mode {mode} tidak tercapai sesudah {MostModePresses} kali panah mode kanan (mode {shown()})"
+                );
+            await press();
+        }
+    }
+
     /// <summary>The amount texts of the shown reward slots, each quoted, joined by ", ".</summary>
     public static string CoopRoomRewards(CoopCreateRoomScreen form) =>
         string.Join(", ", Enumerable.Range(0, 6).Where(form.RewardShown).Select(i => $"'{form.RewardText(i) ?? ""}'"));

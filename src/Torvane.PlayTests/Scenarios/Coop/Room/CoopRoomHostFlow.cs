@@ -17,8 +17,6 @@ namespace Torvane.PlayTests.Scenarios.Coop.Room;
 /// </summary>
 static class CoopRoomHostFlow
 {
-    /// <summary>The mode arrow is pressed at most this often to reach a mode; more means it never comes.</summary>
-    const int MostModePresses = 6;
     const string WrongPassword = "kabut";
 
     static int Sent(string function) => CoopRoomSent(coopMenu?.Network, "pveManager." + function);
@@ -95,14 +93,11 @@ static class CoopRoomHostFlow
         if (form.BossId != pick.id || !form.RowHighlighted(form.BossId))
             throw Fail($"CoopRoom: klik baris boss tidak memilih {pick.name}");
         var mode2 = serverModes.Count >= 2 ? serverModes[1]! : serverModes[0]!;
-        for (var presses = 0; form.FightMode != mode2; presses++)
-        {
-            if (presses == MostModePresses)
-                throw Fail(
-                    $"CoopRoom: mode {mode2} tidak tercapai sesudah {MostModePresses} kali panah mode kanan (mode {form.FightMode})"
-                );
-            await CoopRoomPress(form, "next_room_mode", "panah mode kanan");
-        }
+        await CoopRoomStepMode(
+            () => form.FightMode,
+            mode2,
+            () => CoopRoomPress(form, "next_room_mode", "panah mode kanan")
+        );
         await Matching(
             form,
             options,
@@ -314,9 +309,8 @@ static class CoopRoomHostFlow
             throw Fail(
                 $"CoopRoom: keluar room: menu aktif {menu.IsActive}, backToLobby terkirim {Sent("backToLobby") - before}x"
             );
-        var listed = bot.Rooms;
         bot.GetRooms();
-        await WaitFor(() => bot.Rooms is not null && bot.Rooms != listed, 10, "daftar room sesudah host keluar");
+        await WaitFor(() => bot.Rooms is not null, 10, "daftar room sesudah host keluar");
         if (bot.Rooms!.OfType<DynDict>().Any(entry => entry.Str("roomId") == roomId))
             throw Fail($"CoopRoom: room {roomId} masih ada di server sesudah host keluar");
         Ok("CoopRoom keluar: backToLobby terkirim, layar tertutup, menu masih aktif, room hilang dari server");
