@@ -612,9 +612,17 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
         }
         if (!coop.waitingExecute)
         {
-            // Its turn has ended here already; the host's rows bring the numbers in line.
             if (!coop.readySent)
+            {
+                // Not waited for yet: the next wait or turn end plays it.
                 coop.pendingExecute = message;
+                return;
+            }
+            // It comes after this client has closed the turn: it is played all the same, and "runReady" goes
+            // again once it has been, or at once when it cannot be shown here.
+            coop.readySent = false;
+            if (!PerformLate(message))
+                SendReady();
             return;
         }
         coop.waitingExecute = false;
@@ -689,6 +697,25 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
             Coop.busy = false;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Plays a partner's action whose turn has already ended here: the turn is given back to the partner as it was,
+    /// without its start again, so that the battle takes the action from it.
+    /// </summary>
+    bool PerformLate(DynDict message)
+    {
+        var slot = Coop.ToLocal(message.Int("actorSlot"));
+        if (slot < 1 || grantSlot != State.BarSlot(BattleSide.Team, slot) || Flow.Turns.Open is not null)
+            return false;
+        var reopened = new TurnGrant(BattleSide.Team, slot, Controlled: false);
+        (Flow.Turns.Open, Flow.Turns.Started) = (reopened, State.TeamFighter(slot));
+        turnPlayed = false;
+        if (Perform(message))
+            return true;
+        (Flow.Turns.Open, Flow.Turns.Started) = (null, null);
+        turnPlayed = true;
+        return false;
     }
 
     /// <summary>A partner's skill is shown only with its data and art, and when the rules here allow it.</summary>
@@ -843,6 +870,14 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     {
         var coop = Coop;
         coop.busy = false;
+        if (!coop.waitingExecute && coop.pendingExecute is { } held)
+        {
+            // The partner's action came after its turn was ended here, before this step: it is played now, and
+            // its own end comes back here.
+            coop.pendingExecute = null;
+            if (PerformLate(held))
+                return;
+        }
         if (coop.readySent || coop.waitingRelay)
             return;
         if (!coop.isHost && coop.lastSnapshot is { } snapshot)

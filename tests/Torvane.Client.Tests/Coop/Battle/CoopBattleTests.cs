@@ -179,6 +179,43 @@ public sealed class CoopBattleTests
             players: host ? ["me", "bot"] : ["bot", "me"]
         );
 
+    [Theory]
+    [InlineData("weapon", true, 1)]
+    [InlineData("auto", true, 0)]
+    // In the same frame as the relay: the turn is still being closed here.
+    [InlineData("weapon", false, 1)]
+    public Task A_partners_action_after_the_hosts_relay_ended_its_turn_here_is_still_played(
+        string type,
+        bool afterReady,
+        int played
+    ) =>
+        CoopTable.Run(
+            async table =>
+            {
+                var enemy = table.State.enemies[0];
+                table.StartTurn(1, "player", 0);
+                await TestGame.Until(() => table.Coop.waitingExecute && table.Flow.Inbox.Idle);
+                table.Relay();
+                if (afterReady)
+                {
+                    await table.UntilReady(1);
+                    Assert.Equal(enemy.maxHp, enemy.hp);
+                }
+
+                table.Execute(1, 0, type, target: 0);
+                // "runReady" goes again after a late action played once this client had sent it.
+                await table.UntilSent("runReady", times: afterReady ? 3 : 2);
+                await table.UntilReady(1);
+
+                Assert.Equal(played, table.Coop.remoteActions);
+                Assert.Equal(played == 1, enemy.hp < enemy.maxHp);
+                Assert.Equal(0, table.Flow.Inbox.Dropped);
+                Assert.All(table.Calls("runReady").Skip(1), ready => Assert.Equal(1, ready.Int("turnSeq")));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
     [Fact]
     public Task A_run_is_sent_once_and_ends_the_battle_here_when_the_server_does_not() =>
         CoopTable.Run(async table =>
@@ -310,6 +347,7 @@ public sealed class CoopBattleTests
                 Assert.Equal([3, 0, 1], table.Coop.order);
                 Assert.Equal(CoopState.NoSlot, table.Coop.ToLocal(2));
                 var hp = allies.Select(ally => ally.f.hp).ToList();
+                WholeGame.Capture("coop_battle_three");
 
                 table.StartTurn(1, "player", 2);
                 table.Execute(1, 2, "weapon", target: 0);
