@@ -710,14 +710,16 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     bool PerformLate(DynDict message)
     {
         var slot = Coop.ToLocal(message.Int("actorSlot"));
-        if (slot < 1 || grantSlot != State.BarSlot(BattleSide.Team, slot) || Flow.Turns.Open is not null)
+        if (
+            slot < 1
+            || grantSlot != State.BarSlot(BattleSide.Team, slot)
+            || !Flow.Turns.Reopen(new TurnGrant(BattleSide.Team, slot, Controlled: false))
+        )
             return false;
-        var reopened = new TurnGrant(BattleSide.Team, slot, Controlled: false);
-        (Flow.Turns.Open, Flow.Turns.Started) = (reopened, State.TeamFighter(slot));
         turnPlayed = false;
         if (Perform(message))
             return true;
-        (Flow.Turns.Open, Flow.Turns.Started) = (null, null);
+        Flow.Turns.Withdraw();
         turnPlayed = true;
         return false;
     }
