@@ -27,6 +27,8 @@ public sealed class CoopNetwork : Component
     /// <summary>For play-tests: while set, every <see cref="Connect"/> tries this address first.</summary>
     public static string? DebugFirstUrl { get; set; }
 
+    public static void TestReset() => DebugFirstUrl = null;
+
     public ICoopMenu? Menu { get; set; }
     public ICoopBattle? Battle { get; set; }
     public Action<string>? ShowMessage { get; set; }

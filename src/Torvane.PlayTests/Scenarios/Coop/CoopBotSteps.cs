@@ -9,6 +9,9 @@ static class CoopBotSteps
     /// <summary>The bot in use, or null. One at a time: the run's scenarios share it.</summary>
     public static CoopBot? coopBot;
 
+    /// <summary>The co-op address that <see cref="coopBot"/> was started on.</summary>
+    static string? coopBotUrl;
+
     /// <summary>The co-op socket on the game server's own address, encrypted exactly when the server is.</summary>
     public static string DefaultUrl(string serverUrl)
     {
@@ -20,12 +23,15 @@ static class CoopBotSteps
     /// <summary>Leaves a connected, logged-in bot in <see cref="coopBot"/>, or fails the run.</summary>
     public static async Task CoopTestBot()
     {
-        if (coopBot is { Connected: true, Authed: true })
+        // A bot left on another server may still look connected: it is of no use to this one.
+        var url = DefaultUrl(game.serverUrl);
+        if (coopBot is { Connected: true, Authed: true } && coopBotUrl == url)
             return;
         coopBot?.Drop();
 
         var bot = coopBot = new CoopBot();
-        var started = bot.Start(DefaultUrl(game.serverUrl));
+        coopBotUrl = url;
+        var started = bot.Start(url);
         await WaitFor(started, ConnectSeconds, "bot Co-op tersambung");
         // The login's answer is on the wire: the game's clock keeps to wall speed until it comes.
         using (Work.Begin())
@@ -42,6 +48,6 @@ static class CoopBotSteps
     public static void CoopTestDropBot()
     {
         coopBot?.Close();
-        coopBot = null;
+        (coopBot, coopBotUrl) = (null, null);
     }
 }

@@ -75,25 +75,66 @@ public sealed class CoopBotServerTests : IDisposable
         {
             CoopBot? first = null;
             CoopBot? second = null;
-            await HarnessTests.Play(async () =>
+            try
             {
-                game.serverUrl = server.Url;
-                await CoopBotSteps.CoopTestBot();
-                first = CoopBotSteps.coopBot;
-                await CoopBotSteps.CoopTestBot();
-                Require(CoopBotSteps.coopBot == first, "bot dipakai lagi");
-                first!.Drop();
-                await CoopBotSteps.CoopTestBot();
-                second = CoopBotSteps.coopBot;
+                await HarnessTests.Play(async () =>
+                {
+                    game.serverUrl = server.Url;
+                    await CoopBotSteps.CoopTestBot();
+                    first = CoopBotSteps.coopBot;
+                    await CoopBotSteps.CoopTestBot();
+                    Require(CoopBotSteps.coopBot == first, "bot dipakai lagi");
+                    first!.Drop();
+                    await CoopBotSteps.CoopTestBot();
+                    second = CoopBotSteps.coopBot;
+                    CoopBotSteps.CoopTestDropBot();
+                    // The close is on the wire: waited at wall speed, as the fast clock would outrun it.
+                    using (Work.Begin())
+                        await WaitFor(() => !second!.Connected, 10, "bot tertutup");
+                    run.Finish();
+                });
+            }
+            finally
+            {
                 CoopBotSteps.CoopTestDropBot();
-                await WaitFor(() => !second!.Connected, 10, "bot tertutup");
-                run.Finish();
-            });
+            }
 
             Assert.True(Game.ExitCode == 0, string.Join("\n", TestGame.Messages.TakeLast(12)));
             Assert.NotSame(first, second);
             Assert.True(second!.Authed);
             Assert.Null(CoopBotSteps.coopBot);
+        });
+
+    [Fact]
+    public Task ABotLoggedInOnAnotherServerIsNotReused() =>
+        TestGame.Run(async () =>
+        {
+            using var other = GameServer.Start(new ServerOptions { World = World.Coop, Log = _ => { } });
+            CoopBot? left = null;
+            CoopBot? fresh = null;
+            try
+            {
+                await HarnessTests.Play(async () =>
+                {
+                    game.serverUrl = other.Url;
+                    await CoopBotSteps.CoopTestBot();
+                    left = CoopBotSteps.coopBot;
+                    game.serverUrl = server.Url;
+                    await CoopBotSteps.CoopTestBot();
+                    fresh = CoopBotSteps.coopBot;
+                    run.Finish();
+                });
+            }
+            finally
+            {
+                CoopBotSteps.CoopTestDropBot();
+                left?.Drop();
+            }
+
+            Assert.True(Game.ExitCode == 0, string.Join("\n", TestGame.Messages.TakeLast(12)));
+            Assert.NotSame(left, fresh);
+            Assert.True(fresh!.Authed);
+            Assert.Empty(other.Realm.Faults);
         });
 
     [Fact]
@@ -111,7 +152,7 @@ public sealed class CoopBotServerTests : IDisposable
             Assert.Contains(TestGame.Messages, line =>
                 line.Contains($"GAGAL: Coop: bot ditolak server: connect ws://{ScriptedPeer.DeadAuthority}/coop: ")
             );
-            CoopBotSteps.coopBot = null;
+            CoopBotSteps.CoopTestDropBot();
             TestGame.TakeErrors();
         });
 

@@ -15,6 +15,9 @@ public static class CoopBattleStart
     /// <summary>The co-op battle of this client, from its start until it is let go.</summary>
     public static CoopDriver? Current { get; private set; }
 
+    /// <summary>A battle that its game left running belongs to no later game.</summary>
+    public static void TestReset() => Current = null;
+
     /// <summary>
     /// Starts the battle of a room on <see cref="CoopNetwork.Self"/>. False, with a message and the co-op server left,
     /// when the room is incomplete or does not hold this character; true once the battle's start is under way.

@@ -69,6 +69,8 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
     /// <summary>Options to use in place of the server's, for the next form only.</summary>
     public static Func<DynDict>? TestOptions { get; set; }
 
+    public static void TestReset() => TestOptions = null;
+
     readonly CoopMenuScreen? menu;
     readonly DynDict? fixture;
     readonly List<string> modes = [];

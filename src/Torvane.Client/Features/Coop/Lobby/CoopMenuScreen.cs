@@ -32,6 +32,8 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     /// <summary>For play-tests: applied to every lobby data reply before the lobby reads it.</summary>
     public static Func<DynDict?, DynDict?>? TestDataFilter { get; set; }
 
+    public static void TestReset() => TestDataFilter = null;
+
     /// <summary>The game's bundle; without one the lobby has no look, battles, claims or blacksmith.</summary>
     public CoopHost? Host { get; private set; }
 
