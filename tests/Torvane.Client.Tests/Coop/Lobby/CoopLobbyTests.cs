@@ -234,6 +234,8 @@ public sealed class CoopLobbyTests
             async (play, menu) =>
             {
                 await TestGame.Until(() => menu.PreviewReady);
+                // The player stands in the lobby's own pose, whose bones the art places.
+                Assert.Contains("lead_hand", CoopCharPose.FromArt(CoopMenuScreen.Folder, "char_mc")?.slots ?? []);
                 var own = menu.Host!.Look!;
 
                 // The first look's weapon files are held back, so its picture comes after the second's.

@@ -42,6 +42,7 @@ public sealed class CoopRankingTests
             var screen = CoopRankingScreen.CreateWith(play.Game.api, play.CharId, null, Ranking(10, 0, 90061.0), Other);
             await TestGame.Until(() => screen.TopPreviewReady);
             Capture("coop_ranking");
+            Assert.Contains("lead_hand", CoopCharPose.FromArt(CoopRankingScreen.Folder, "char_mc")?.slots ?? []);
 
             Assert.Equal(
                 ("#--", "4321", "1/2", 9),

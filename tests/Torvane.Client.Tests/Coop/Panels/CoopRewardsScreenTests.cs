@@ -39,6 +39,8 @@ public sealed class CoopRewardsScreenTests
         WithLobby(
             async (play, menu) =>
             {
+                // The note names goods from the item table, which loads after the village is entered.
+                await TestGame.Until(() => GameData.Item("material_3000") is not null);
                 var rewards = CoopRewardsScreen.Create(play.Game.api, play.CharId, menu);
                 await TestGame.Until(() => rewards.Ready && rewards.IconsReady);
                 // The server's own bands: four, of which three over the art and one in the line.
