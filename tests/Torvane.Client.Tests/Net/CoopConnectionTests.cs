@@ -181,6 +181,19 @@ public sealed class CoopConnectionTests : IDisposable
         });
 
     [Fact]
+    public Task AConnectionDestroyedRightAfterTheGoodbyeStillLetsItOut() =>
+        TestGame.Run(async () =>
+        {
+            var (network, server) = await Join();
+            network.DisconnectPlayer();
+            network.DestroyNetwork();
+
+            await Wire.Until(() => server.Ended);
+            Assert.Equal("""{"action":"disconnect"}""", server.Heard[^1]);
+            Assert.Equal(WebSocketCloseStatus.NormalClosure, server.CloseStatus);
+        });
+
+    [Fact]
     public Task ASocketOpenedDuringTheGraceIsKept() =>
         TestGame.Run(async () =>
         {

@@ -163,6 +163,15 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
 
     public override bool Conclude(BattleOutcome outcome, DynDict? record) => Ending.Conclude(outcome);
 
+    /// <summary>Counts the effects that the host's rows brought back and took away here.</summary>
+    public override void RowsTaken(DynDict? reply)
+    {
+        if (reply is null)
+            return;
+        Coop.restored += reply.Int("restored");
+        Coop.dropped += reply.Int("dropped");
+    }
+
     // ---- The connection's battle sink ----
 
     public void OnConnectionLost() => Abort("Connection to the Co-op server was lost.");
@@ -558,12 +567,7 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     }
 
     /// <summary>The player's turn is over here: no more choosing, no timer, no sage-mode button.</summary>
-    internal void HideMyBar()
-    {
-        State.playerTurn = false;
-        Flow.hud?.StopTurnTimer();
-        Flow.hud?.SetSageButtonVisible(false);
-    }
+    internal void HideMyBar() => Flow.Turns.CloseTurn();
 
     // ---- Partners' actions and pets' decisions ----
 
@@ -706,14 +710,16 @@ public sealed class CoopDriver : BattleDriver, ICoopBattle
     bool PerformLate(DynDict message)
     {
         var slot = Coop.ToLocal(message.Int("actorSlot"));
-        if (slot < 1 || grantSlot != State.BarSlot(BattleSide.Team, slot) || Flow.Turns.Open is not null)
+        if (
+            slot < 1
+            || grantSlot != State.BarSlot(BattleSide.Team, slot)
+            || !Flow.Turns.Reopen(new TurnGrant(BattleSide.Team, slot, Controlled: false))
+        )
             return false;
-        var reopened = new TurnGrant(BattleSide.Team, slot, Controlled: false);
-        (Flow.Turns.Open, Flow.Turns.Started) = (reopened, State.TeamFighter(slot));
         turnPlayed = false;
         if (Perform(message))
             return true;
-        (Flow.Turns.Open, Flow.Turns.Started) = (null, null);
+        Flow.Turns.Withdraw();
         turnPlayed = true;
         return false;
     }

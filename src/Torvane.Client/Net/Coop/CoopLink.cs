@@ -20,6 +20,9 @@ sealed class CoopLink(CoopNetwork network)
 
     bool closedByUs;
 
+    /// <summary>A "disconnect" went out on the current socket: it ends with the closing handshake, not cut off.</summary>
+    bool saidGoodbye;
+
     /// <summary>Attempts since a socket last opened.</summary>
     int retries;
 
@@ -75,6 +78,7 @@ sealed class CoopLink(CoopNetwork network)
         if (IsConnected)
         {
             network.Send(new() { ["action"] = "disconnect" });
+            saidGoodbye = true;
             await Clock.Delay(DisconnectGraceMs);
         }
         // Also one that is still opening, or it would go on to identify a player who has left.
@@ -246,7 +250,13 @@ sealed class CoopLink(CoopNetwork network)
         var socket = ws;
         ws = null;
         IsConnected = Authed = false;
-        socket?.Dispose();
+        // The goodbye may still be queued when the connection is destroyed at once: the polite close lets it out
+        // first, within the socket's own time limit.
+        if (saidGoodbye)
+            socket?.Close();
+        else
+            socket?.Dispose();
+        saidGoodbye = false;
     }
 
     void StopTimers() => pingAt = retryAt = null;

@@ -105,7 +105,8 @@ static class CoopRuns
                     "OK Coop tamu: … giliran pet diumumkan bot-host, … serangan pet dijalankan di client ini; tidak ada setActionUsed dari tamu (0)",
                     "OK Coop tamu: hadiah server XP 3000, gold 2500, skor 1680 (+80), item material_3000:20",
                     "OK Coop putus: battle berakhir (win), … giliran sendiri, … kali keadaan dicocokkan dengan bot | …",
-                    "OK Coop putus: bot putus di tengah battle, pesan terakhir '…', battle selesai tanpa dia",
+                    // The server's word of a partner whose socket went.
+                    "OK Coop putus: bot putus di tengah battle, pesan terakhir 'CoopBot lost the connection.', battle selesai tanpa dia",
                     "OK Coop putus: hadiah server XP 5400, gold 4500, skor 1900 (+220), item material_3000:36",
                     // The host's role has gone to the bot by the time this client is back, so it is paid as a guest.
                     "OK Coop sambung: soket putus → tersambung lagi, battle dibangun ulang; giliran sendiri berikutnya = …, HP boss …/5063 dari snapshot host, host pindah ke bot",

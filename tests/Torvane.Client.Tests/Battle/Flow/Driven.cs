@@ -143,6 +143,11 @@ class ScriptedDriver(
 
     public override void BarRan() => Heard.Add("bar");
 
+    /// <summary>The replies to the rows that the inbox applied.</summary>
+    public List<DynDict?> RowReplies { get; } = [];
+
+    public override void RowsTaken(DynDict? reply) => RowReplies.Add(reply);
+
     public override void StartPostedTurn(Fighter actor, Fighter? opponent)
     {
         Heard.Add($"start {actor.name}");

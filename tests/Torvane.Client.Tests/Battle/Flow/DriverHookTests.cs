@@ -66,6 +66,33 @@ public class DriverHookTests
             Assert.Equal((statesOnly ? grant : null, !statesOnly), (flow.Turns.Open, fight.Logged("(Stun)")));
         });
 
+    [Fact]
+    public Task A_closed_turn_takes_a_late_action_only_once_it_is_reopened_and_does_not_start_again() =>
+        Fight.Run(async fight =>
+        {
+            var driver = await StartPosted(fight, flow => new ScriptedDriver(flow, Referee.Host, seed: RulesSeed));
+            var (flow, enemy, player) = (fight.Flow, fight.Enemy, fight.State.player);
+            var grant = new TurnGrant(BattleSide.Enemies, 0, Controlled: false);
+            var slot = fight.State.BarSlot(BattleSide.Enemies, 0);
+            var strike = new ActionPlayed(new BattleAction(slot, ActionKind.Weapon, "0", Target: 0));
+            flow.Inbox.Post(new TurnGranted(grant));
+            flow.Inbox.Post(new TurnClosed(slot));
+            await TestGame.Until(() => flow.Inbox is { Waiting: 0, Idle: true } && driver.Ends > 0);
+
+            flow.Inbox.Post(strike);
+            await TestGame.Until(() => flow.Inbox is { Waiting: 0, Idle: true });
+            Assert.Equal((1, player.maxHp), (flow.Inbox.Dropped, player.hp));
+
+            Assert.True(flow.Turns.Reopen(grant));
+            Assert.False(flow.Turns.Reopen(grant));
+            var ends = driver.Ends;
+            flow.Inbox.Post(strike);
+            await TestGame.Until(() => driver.Ends > ends && flow.Inbox.Idle);
+
+            Assert.True(player.hp < player.maxHp);
+            Assert.Equal((1, 1), (flow.Inbox.Dropped, driver.Heard.Count(said => said == $"start {enemy.name}")));
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -195,6 +195,27 @@ public class DriverTests
         });
 
     [Fact]
+    public Task A_turn_granted_to_a_fallen_fighter_ends_at_once_and_its_driver_hears_so() =>
+        Fight.Run(async fight =>
+        {
+            ScriptedDriver? driver = null;
+            await Driven.Start(
+                fight,
+                Driven.Battle(flow => driver = new ScriptedDriver(flow, Referee.Host), "ene_01", "ene_01")
+            );
+            var inbox = fight.Flow.Inbox;
+            await TestGame.Until(() => inbox.Idle && driver!.Ends > 0);
+            fight.Flow.Test.TestSetHp(fight.State.enemies[1], 0);
+            var ends = driver!.Ends;
+
+            inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Enemies, 1, Controlled: false)));
+            await TestGame.Until(() => inbox is { Waiting: 0, Idle: true });
+
+            Assert.Equal((1, ends + 1, null), (inbox.Skipped, driver.Ends, fight.Flow.Turns.Open));
+            Assert.DoesNotContain("opened Enemies 1", driver.Heard);
+        });
+
+    [Fact]
     public Task Under_a_remote_referee_a_fallen_team_loses_only_by_the_verdict() =>
         Fight.Run(async fight =>
         {

@@ -293,7 +293,7 @@ public class ResultTests
         Fight.Run(
             async fight =>
             {
-                await StartCrowd(fight, referee);
+                var driver = await StartCrowd(fight, referee);
                 var (flow, state) = (fight.Flow, fight.State);
                 var (player, monster) = (state.player, state.enemies[0]);
                 var skill = Assert.Single(state.cooldowns.Keys.Take(1));
@@ -326,6 +326,10 @@ public class ResultTests
 
                 flow.Inbox.Post(new RowsApplied(rows));
                 await TestGame.Until(() => flow.Inbox is { Waiting: 0, Idle: true });
+
+                // The rules script reports the burn that the rows brought back; without one no effect is counted.
+                var reply = Assert.Single(driver.RowReplies);
+                Assert.Equal(referee == Referee.Host ? 1 : 0, reply.Int("restored"));
 
                 Assert.Equal((123, 45, 3), (player.hp, player.cp, state.cooldowns[skill]));
                 Assert.Equal(["burn"], UnitState.FxNames(flow.Rules.EngineState(player), "debuffs"));

@@ -59,12 +59,17 @@ public sealed class CoopBattleServerTests
                         net.SendManager("createRoom", NewRoom());
                     else
                         bot.CreateRoom(0, "easy", true, null);
+                    // Each request clears the list until its answer comes: ask again only once one has come empty.
                     string? roomId = null;
+                    bot.GetRooms();
                     await TestGame.Until(
                         () =>
                         {
-                            bot.GetRooms();
-                            roomId = bot.Rooms.Dicts().Select(room => Dyn.Text(room.Get("roomId"))).FirstOrDefault();
+                            if (bot.Rooms is not { } rooms)
+                                return false;
+                            roomId = rooms.Dicts().Select(room => Dyn.Text(room.Get("roomId"))).FirstOrDefault();
+                            if (roomId is null)
+                                bot.GetRooms();
                             return roomId is not null;
                         },
                         seconds: 60

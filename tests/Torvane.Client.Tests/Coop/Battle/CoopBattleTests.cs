@@ -82,6 +82,29 @@ public sealed class CoopBattleTests
         );
 
     [Fact]
+    public Task A_guest_whose_hosts_rows_came_before_the_action_ends_the_turn_on_the_hosts_numbers() =>
+        CoopTable.Run(
+            async table =>
+            {
+                var enemy = table.State.enemies[0];
+                table.StartTurn(1, "player", 0);
+                await TestGame.Until(() => table.Coop.waitingExecute && table.Flow.Inbox.Idle);
+
+                // The rows arrive first and are taken at once; the host's action then strikes here as well.
+                table.Snapshot([CoopTable.Row("enemy", 0, 1234, 10)]);
+                table.Execute(1, 0, "weapon", target: 0);
+                await TestGame.Until(() => table.Coop.waitingRelay && table.Flow.Inbox.Waiting == 0);
+                table.Relay();
+                await table.UntilReady(1);
+
+                Assert.Equal(1, table.Coop.remoteActions);
+                Assert.Equal((1234, 10), (enemy.hp, enemy.cp));
+            },
+            host: false,
+            players: ["bot", "me"]
+        );
+
+    [Fact]
     public Task An_own_turn_that_the_rules_skip_is_submitted_as_auto_and_a_guest_waits_the_short_relay() =>
         CoopTable.Run(
             async table =>
@@ -234,11 +257,11 @@ public sealed class CoopBattleTests
         });
 
     [Theory]
-    [InlineData(false, "timeout", CoopEnding.Died, CoopEnding.TookTooLong)]
-    [InlineData(false, "", CoopEnding.Died, null)]
-    [InlineData(false, "run", CoopEnding.RanAway, null)]
+    [InlineData(false, "timeout", "You've died !", "The battle took too long.")]
+    [InlineData(false, "", "You've died !", null)]
+    [InlineData(false, "run", "You ran away !", null)]
     // A win that the co-op server did not record is refused by the game server, and the refusal is shown.
-    [InlineData(true, "", CoopEnding.Complete, "There is no co-op victory to claim.")]
+    [InlineData(true, "", "Battle Complete !", "There is no co-op victory to claim.")]
     public Task The_servers_end_shows_its_result(bool won, string reason, string status, string? message) =>
         CoopTable.Run(async table =>
         {

@@ -2,6 +2,7 @@ using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Net.Coop;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Coop.Panels;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -53,6 +54,32 @@ public sealed class CoopLobbyTests
     [InlineData("&quot;q&quot; &apos;a&apos;", "\"q\" 'a'")]
     public void Chat_lines_keep_what_players_typed_literal(string? html, string shown) =>
         Assert.Equal(shown, CoopLobbyChat.RichLine(html));
+
+    [Fact]
+    public void The_socket_is_told_the_name_the_level_and_each_part_of_the_look_in_order()
+    {
+        var look = new CharacterLook
+        {
+            weapon = "wpn_1",
+            backItem = "back_2",
+            clothing = "set_3",
+            hairstyle = "hair_4",
+            hairColor = "1|2",
+            skinColor = "s6",
+            face = "face_7",
+        };
+        var data = new DynDict { ["character_name"] = "Kaze", ["character_level"] = 80.9 };
+        Assert.Equal(
+            "{'characterName':'Kaze','characterLevel':80,'weapon':'wpn_1','backItem':'back_2','clothing':'set_3',"
+                + "'hairstyle':'hair_4','hairColor':'1|2','skinColor':'s6','face':'face_7'}",
+            JsonHttp.Encode(CoopFlow.Identity(look, data)).Replace('"', '\'')
+        );
+        Assert.Equal(
+            "{'characterName':'','characterLevel':0,'weapon':'','backItem':'','clothing':'','hairstyle':'',"
+                + "'hairColor':'','skinColor':'','face':''}",
+            JsonHttp.Encode(CoopFlow.Identity(null, null)).Replace('"', '\'')
+        );
+    }
 
     [Fact]
     public Task An_unclaimed_win_is_paid_once_when_the_lobby_opens() =>
@@ -199,6 +226,50 @@ public sealed class CoopLobbyTests
                 Assert.Empty(lobby.BossSwfs(2));
             },
             Coop
+        );
+
+    [Fact]
+    public Task A_preview_that_finishes_after_a_newer_one_leaves_the_newer_picture() =>
+        CoopPanelsPlay.WithLobby(
+            async (play, menu) =>
+            {
+                await TestGame.Until(() => menu.PreviewReady);
+                // The player stands in the lobby's own pose, whose bones the art places.
+                Assert.Contains("lead_hand", CoopCharPose.FromArt(CoopMenuScreen.Folder, "char_mc")?.slots ?? []);
+                var own = menu.Host!.Look!;
+
+                // The first look's weapon files are held back, so its picture comes after the second's.
+                var late = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                menu.TestSetLook(
+                    new CharacterLook
+                    {
+                        weapon = "wpn_100",
+                        backItem = own.backItem,
+                        clothing = own.clothing,
+                        hairstyle = own.hairstyle,
+                        face = own.face,
+                        hairColor = own.hairColor,
+                        skinColor = own.skinColor,
+                    }
+                );
+                menu.TestSetLook(own);
+                await TestGame.Until(() => menu.PreviewReady);
+                Assert.False(AssetStore.Has("items/wpn_100.json"));
+                var shown = Preview();
+
+                late.SetResult();
+                await AssetStore.EnsureItem("wpn_100");
+                await TestGame.Frames(5);
+                Assert.Same(shown, Preview());
+                Assert.False(shown.Destroyed);
+                Assert.True(menu.PreviewReady);
+
+                static Texture Preview() =>
+                    Find("CoopMenu/char_mc/preview")?.Get<RawImage>()?.Texture
+                    ?? throw new InvalidOperationException("No preview is showing.");
+            },
+            CoopPanelsPlay.RelayedCoopWorld
         );
 
     static long PendingWins(WholeGame play) =>

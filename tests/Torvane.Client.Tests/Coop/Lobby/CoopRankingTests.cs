@@ -42,6 +42,7 @@ public sealed class CoopRankingTests
             var screen = CoopRankingScreen.CreateWith(play.Game.api, play.CharId, null, Ranking(10, 0, 90061.0), Other);
             await TestGame.Until(() => screen.TopPreviewReady);
             Capture("coop_ranking");
+            Assert.Contains("lead_hand", CoopCharPose.FromArt(CoopRankingScreen.Folder, "char_mc")?.slots ?? []);
 
             Assert.Equal(
                 ("#--", "4321", "1/2", 9),
@@ -114,5 +115,34 @@ public sealed class CoopRankingTests
                 }
             },
             new() { World = World.Coop }
+        );
+
+    [Fact]
+    public Task A_top_player_drawn_after_a_newer_one_leaves_the_newer_picture() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                // The first reply's top player carries a weapon whose files are held back.
+                var late = new TaskCompletionSource();
+                play.Relay!.Hold("/velkor/items/wpn_100", late.Task);
+                var first = Ranking(1, 1, null);
+                ((DynDict)first.List("rankingData")![0]!)["weapon"] = "wpn_100";
+                var screen = CoopRankingScreen.CreateWith(play.Game.api, play.CharId, null, first, 0);
+                screen.ApplyRanking(Ranking(1, 1, null));
+                await TestGame.Until(() => screen.TopPreviewReady);
+                var shown = Preview();
+
+                late.SetResult();
+                await AssetStore.EnsureItem("wpn_100");
+                await TestGame.Frames(5);
+                Assert.Same(shown, Preview());
+                Assert.False(shown.Destroyed);
+
+                static Texture Preview() =>
+                    Find("CoopRanking/char_mc/preview")?.Get<RawImage>()?.Texture
+                    ?? throw new InvalidOperationException("No preview is showing.");
+            },
+            new() { World = World.Coop, Relayed = true }
         );
 }

@@ -64,6 +64,15 @@ public sealed class CoopEnergyScreenTests
                 Assert.Equal("10111", Buttons(90, 100, 101));
                 Assert.Equal("10100", Buttons(90, 101, 101));
                 Assert.Equal(["essential_64", "essential_75", "tokens_50"], energy.RestoreItems);
+                energy.Close();
+
+                // Without a host nothing is held: no count to show and nothing can be used.
+                var alone = CoopEnergyScreen.Create(play.Game.api, play.CharId, null);
+                alone.SetData(Data(70, 100, 0));
+                Assert.Equal(
+                    ("", "", false, false),
+                    (alone.SlotAmount(0), alone.SlotAmount(3), alone.ButtonShown(0), alone.ButtonShown(2))
+                );
             }
         );
 
@@ -94,10 +103,13 @@ public sealed class CoopEnergyScreenTests
                 var energy = CoopEnergyScreen.Create(play.Game.api, play.CharId, menu);
                 energy.SetData(Data(70, 100, 0));
                 var tokens = play.Game.api.Tokens;
+                var lobbyData = menu.Data;
                 energy.TestResponder = (_, _) => new DynDict { ["status"] = 1.0 };
                 energy.Request(CoopEnergyScreen.RestoreAction, "tokens_50");
                 await TestGame.Until(() => energy.Ready && energy.LastResponse is not null);
                 Assert.Equal((tokens - 50, "Energy restored."), (play.Game.api.Tokens, energy.LastMessage));
+                // An answer without the new energy has the lobby load its figures afresh.
+                await TestGame.Until(() => menu.Ready && menu.Data != lobbyData);
 
                 energy.TestResponder = (_, _) =>
                     new DynDict { ["status"] = 3.0, ["result"] = "You don't have this item." };

@@ -39,12 +39,10 @@ public sealed class CoopRewardsScreenTests
         WithLobby(
             async (play, menu) =>
             {
+                // The note names goods from the item table, which loads after the village is entered.
+                await TestGame.Until(() => GameData.Item("material_3000") is not null);
                 var rewards = CoopRewardsScreen.Create(play.Game.api, play.CharId, menu);
                 await TestGame.Until(() => rewards.Ready && rewards.IconsReady);
-                foreach (var t in CoopPanelKit.StaticTexts(rewards.ui))
-                    Console.Error.WriteLine(
-                        $"DBG {FlashScreen.PathOf(t)} {t.Position} {t.Below<Label>(includeInactive: true)?.Text}"
-                    );
                 // The server's own bands: four, of which three over the art and one in the line.
                 Assert.Equal(4, rewards.TierCount);
                 Assert.Equal(["Top 1", "Top 2-3", "Top 4-10"], Enumerable.Range(0, 3).Select(rewards.RowLabel));

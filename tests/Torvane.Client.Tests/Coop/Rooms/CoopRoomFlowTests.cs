@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Coop.CreateRoom;
 using Torvane.Client.Features.Coop.Lobby;
 using Torvane.Client.Features.Coop.Room;
+using Torvane.Client.Rig;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -59,6 +60,9 @@ public sealed class CoopRoomFlowTests
                 );
                 Assert.Equal(["isi+host+siap+char", "kosong", "kosong"], Enumerable.Range(0, 3).Select(room.SlotState));
                 Assert.Equal("Waiting for player...", room.SlotWaitingText(1));
+                // The members stand in the room's own pose, whose bones the art places.
+                var pose = CoopCharPose.FromArt("Art/UI/CoopRoomInfo", "char_mc");
+                Assert.Contains("lead_hand", pose?.slots ?? []);
                 Assert.True(room.DetailShown("btnStart"));
                 Assert.False(room.DetailShown("btnReady"));
 

@@ -70,6 +70,12 @@ public abstract class BattleDriver(BattleFlow flow, Referee referee, bool ownsCl
     /// <summary>A run of the turn bar that a bar-only event asked for has been played to its end.</summary>
     public virtual void BarRan() { }
 
+    /// <summary>
+    /// Rows from the inbox have been taken, with the reply of <see cref="RulesLink.ApplyRows"/>: null when the rules
+    /// script failed on them.
+    /// </summary>
+    public virtual void RowsTaken(DynDict? reply) { }
+
     /// <summary>What the result panel says of a lost battle, given what the referee sent with the verdict.</summary>
     public virtual string LoseText(DynDict? record) => BattleEnd.DiedText;
 

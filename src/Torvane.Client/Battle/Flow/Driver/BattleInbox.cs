@@ -23,7 +23,10 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
     /// <summary>Events that named a fighter or a place that the battle does not have, or a fighter without the turn.</summary>
     public int Dropped { get; private set; }
 
-    /// <summary>Turns granted to a fighter that had fallen, which the agility race would not have picked either.</summary>
+    /// <summary>
+    /// Turns granted to a fighter that had fallen, which the agility race would not have picked either. Each ends at
+    /// once, through <see cref="TurnLoop.NextTurn"/>.
+    /// </summary>
     public int Skipped { get; private set; }
 
     /// <summary>
@@ -117,7 +120,7 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
                     Drop($"akhir giliran slot {slot}: petarung ini tidak sedang mendapat giliran");
                 break;
             case RowsApplied { Rows: var rows }:
-                Flow.Rules.ApplyRows(rows);
+                Flow.Driver.RowsTaken(Flow.Rules.ApplyRows(rows));
                 break;
             case VerdictGiven verdict:
                 Flow.End.Conclude(verdict.Outcome, verdict.Record);
@@ -137,8 +140,10 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
                 Drop($"giliran untuk {grant.Side} {grant.Index} tidak ada dalam battle ini");
                 break;
             case { Dead: true }:
+                // The turn is over before it starts, and ends as every turn does, so that its driver hears of it.
                 Skipped++;
                 Log.Info($"[Battle] giliran {grant.Side} {grant.Index} dilewati: petarung sudah kalah");
+                Flow.Turns.NextTurn();
                 break;
             default:
                 Flow.Turns.Grant(grant);

@@ -100,12 +100,17 @@ public sealed class RulesLink(BattleFlow flow) : BattlePart(flow)
     /// Takes over the unit rows of a snapshot as they stand (pools, effects and cooldowns), and the states that follow
     /// from them. Where no rules script holds the battle, the rows become the fighters' states themselves.
     /// </summary>
-    public void ApplyRows(DynList rows)
+    /// <returns>
+    /// The reply: the states, and where the rules script took the rows, how many effects it gained from them
+    /// ("restored") and lost to them ("dropped"); null when the script failed on them.
+    /// </returns>
+    public DynDict? ApplyRows(DynList rows)
     {
-        if (EngineActive)
-            Flow.Replies.SyncStates(Ask("coopApply", (script, bid) => script.CoopApply(bid, rows)));
-        else
-            Flow.Replies.SyncStates(new() { ["states"] = RowStates(rows) });
+        var reply = EngineActive
+            ? Ask("coopApply", (script, bid) => script.CoopApply(bid, rows))
+            : new() { ["states"] = RowStates(rows) };
+        Flow.Replies.SyncStates(reply);
+        return reply;
     }
 
     /// <summary>

@@ -70,6 +70,22 @@ public sealed class TurnLoop(BattleFlow flow) : BattlePart(flow)
     }
 
     /// <summary>
+    /// Gives a turn that has been played to its end back to its fighter, as it stood, for an action of it that came
+    /// late: its start is not played again, and the inbox takes the action from it. False while another turn is open,
+    /// or for a fighter that the battle lacks.
+    /// </summary>
+    public bool Reopen(TurnGrant grant)
+    {
+        if (Open is not null || State.FighterOf(grant.Side, grant.Index) is not { } fighter)
+            return false;
+        (Open, Started) = (grant, fighter);
+        return true;
+    }
+
+    /// <summary>Takes back a reopened turn whose action could not be played, with nothing played for it.</summary>
+    public void Withdraw() => (Open, Started) = (null, null);
+
+    /// <summary>
     /// Runs the markers along the bar, on real time, with no turn to give at the end; the driver hears when they
     /// have arrived.
     /// </summary>

@@ -120,7 +120,8 @@ public sealed partial class CoopMenuScreen
                 look,
                 CoopCharPose.FromArt(Folder, "char_mc"),
                 "CoopMenuPreview",
-                PreviewSize
+                PreviewSize,
+                () => seq == previewSeq && !this.IsGone()
             );
         }
         catch (Exception error)

@@ -325,7 +325,8 @@ public sealed class CoopRankingScreen : FlashPanel
             look,
             CoopCharPose.FromArt(Folder, "char_mc"),
             "CoopRankTop",
-            PreviewSize
+            PreviewSize,
+            () => topKey == key && !this.IsGone()
         );
         if (this.IsGone() || topKey != key)
         {

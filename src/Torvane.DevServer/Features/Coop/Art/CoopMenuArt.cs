@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Coop.Art;
@@ -54,7 +55,8 @@ sealed class CoopMenuArt : IArtSource
                 SideWidth,
                 560,
                 Image(Showcase.Back(SideWidth - 48, 500, Palette.Jade)).At(24, 28),
-                Group("char_mc", Image(Floor(260, 44)).At(-130, -22)).At(SideWidth / 2, 500)
+                Group("char_mc", [Image(Floor(260, 44)).At(-130, -22), .. CoopRoomBoards.PoseBones(Stances.Ready)])
+                    .At(SideWidth / 2, 500)
             ),
             Text("Co-op Energy", 28, SideWidth, 44, Align.Center, TextStyle.Heading).At(0, 584),
             Row(

@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
 using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Coop.Art;
@@ -43,6 +44,9 @@ sealed class CoopRankingArt : IArtSource
         );
 
     /// <summary>The first place, drawn in the client over its pedestal.</summary>
+    /// <summary>The first place stands tall, the blade raised high in the leading hand.</summary>
+    static readonly Characters.Art.Stance Champion = Stances.Stand with { Lead = (-28, -42), Blade = 8, Nod = -4 };
+
     static Widget Leader() =>
         Group(
             "sData",
@@ -51,7 +55,8 @@ sealed class CoopRankingArt : IArtSource
                 SideWidth,
                 480,
                 Image(Showcase.Back(SideWidth - 48, 360, Palette.Amber)).At(24, 24),
-                Group("char_mc", Image(Floor(240, 40)).At(-120, -20)).At(SideWidth / 2, 360),
+                Group("char_mc", [Image(Floor(240, 40)).At(-120, -20), .. CoopRoomBoards.PoseBones(Champion)])
+                    .At(SideWidth / 2, 360),
                 LeagueClip().At(24, 392),
                 Label("character_name", "", 32, SideWidth - 120, 64, style: TextStyle.Heading).At(92, 392)
             )

@@ -1,5 +1,7 @@
 using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Rigs;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Theme.Markup;
@@ -30,6 +32,22 @@ static class CoopRoomBoards
         {
             Extent = new Box(0, 0, StageWidth, StageHeight),
         };
+
+    /// <summary>
+    /// A stance as empty holders, one a bone of the ninja's rig, named for it and placed as the rig would place it:
+    /// the game reads the children of a character's holder as the pose to stand that character in.
+    /// </summary>
+    public static IEnumerable<Widget> PoseBones(Pose pose) =>
+        NinjaRig
+            .Skeleton.Bones.Where(bone => !bone.Spare)
+            .Select(bone =>
+            {
+                var m = NinjaRig.Skeleton.Locate(pose, bone.Name).Matrix;
+                return Holder(bone.Name)
+                    .Scaled(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22))
+                    .Rotated(float.RadiansToDegrees(MathF.Atan2(m.M12, m.M11)))
+                    .At(m.M31, m.M32);
+            });
 
     /// <summary>A rounded plate that the game may stretch sideways, lit in gold when <paramref name="lit"/>.</summary>
     public static Picture Plate(float width, float height, bool lit) =>

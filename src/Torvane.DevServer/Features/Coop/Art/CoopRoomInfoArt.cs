@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Characters.Art;
 using static Torvane.ArtKit.Layouts.Buttons;
 using static Torvane.ArtKit.Layouts.Kit;
 using static Torvane.ArtKit.Layouts.Widgets;
@@ -20,6 +21,9 @@ sealed class CoopRoomInfoArt : IArtSource
     const float CardHeight = 330;
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("CoopRoomInfo", Screen);
+
+    /// <summary>How a member waits for the start: standing easy, the blade held upright before him.</summary>
+    static readonly Characters.Art.Stance Waiting = Stances.Stand with { Lead = (-26, 44), Blade = 12, Nod = -3 };
 
     static Layout Screen() =>
         Layer(
@@ -44,7 +48,7 @@ sealed class CoopRoomInfoArt : IArtSource
             $"teamA_{i}",
             Image(CardFace()),
             Group("noPlayer", Image(Glyphs.Ninja.Fit(90, 90)).Faded(0.35f).At(55, 90)),
-            Holder("char_mc").Scaled(0.6f).At(100, 252),
+            Group("char_mc", PoseBones(Waiting)).Scaled(0.6f).At(100, 252),
             Group("hostMc", Image(Badge(40, Gold, Glyphs.Crown))).At(8, 8),
             Group("tick_0", Image(Badge(40, Jade, Glyphs.Check))).At(152, 8),
             Clip(

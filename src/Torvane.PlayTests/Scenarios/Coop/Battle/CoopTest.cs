@@ -201,7 +201,9 @@ static class CoopTest
         var bossMax = battle.State.enemies.FirstOrDefault()?.maxHp ?? 0;
         Require(bossMax == 2 * boss1.Hp, $"Coop putus: HP boss mode hard {bossMax} ≠ 2 × {boss1.Hp}");
 
-        var (messagesBefore, dropped) = (FlashMessages.ShownCount, false);
+        // Every message shown from here on: the battle's own, such as a pet's skill, pass by as well.
+        var (shown, dropped, watching) = (new List<string>(), false, true);
+        var watch = Watch();
         await CoopTestFight("putus", 420, turn =>
         {
             if (turn == 2 && !dropped)
@@ -211,13 +213,24 @@ static class CoopTest
             }
             return Task.FromResult(false);
         });
+        watching = false;
+        await watch;
+        var told = shown.FirstOrDefault(text => text.Contains(BotName, StringComparison.Ordinal));
         Require(
-            dropped && FlashMessages.ShownCount != messagesBefore,
+            dropped && told is not null,
             $"Coop putus: bot diputus {dropped}, pesan teamMateDisconnected tidak tampil"
         );
-        Ok(
-            $"Coop putus: bot putus di tengah battle, pesan terakhir '{FlashMessages.LastText}', battle selesai tanpa dia"
-        );
+        Ok($"Coop putus: bot putus di tengah battle, pesan terakhir '{told}', battle selesai tanpa dia");
+
+        async Task Watch()
+        {
+            for (var count = FlashMessages.ShownCount; watching; await Frames())
+                if (FlashMessages.ShownCount != count)
+                {
+                    count = FlashMessages.ShownCount;
+                    shown.Add(FlashMessages.LastText ?? "");
+                }
+        }
         await CoopTestResult("putus", won: true);
 
         var energy3 = (await Purse("putus")).Energy;

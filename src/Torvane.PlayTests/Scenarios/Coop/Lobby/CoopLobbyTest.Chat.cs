@@ -55,13 +55,8 @@ static partial class CoopLobbyTest
             CoopSent(net, "globalMessage") == 1 && FlashMessages.LastText == TooLong,
             $"CoopLobby chat 51 huruf: {FlashMessages.LastText}"
         );
-        menu.TestChat(new string('2', 60), submit: false);
-        Require(
-            menu.ChatInputText?.Length == 50,
-            $"CoopLobby: kotak chat menerima {menu.ChatInputText?.Length ?? 0} huruf"
-        );
-
-        menu.TestChat("", submit: false);
+        await TypeFiltered(() => ChatField, new string('2', 60), new string('2', 50), "CoopLobby: kotak chat maks 50");
+        await TypeInto(ChatField, "", "CoopLobby: kotak chat dikosongkan");
         bot.GlobalChat(BotLine);
         await WaitFor(
             () => menu.ChatPlain.Contains($"CoopBot: {BotLine}", StringComparison.Ordinal),
@@ -90,15 +85,14 @@ static partial class CoopLobbyTest
         );
 
         const string letters = "abcdefghijklmnop";
-        menu.TestFillJoin("12ab 3x4", letters);
-        var first = menu.JoinRoomIdText;
-        menu.TestFillJoin("12345678901234", null);
-        Require(
-            first == "1234" && menu.JoinRoomIdText == "123456789012" && menu.JoinPasswordText == letters[..12],
-            $"CoopLobby: kolom Join menerima id \"{first}\" / \"{menu.JoinRoomIdText}\" / password \"{menu.JoinPasswordText}\" (harap hanya angka, maks 12 / 12 huruf)"
-        );
+        InputField? RoomIdField() => FieldAt(menu.TestFind("joinRoomMC/roomId/roomId"));
+        InputField? PasswordField() => FieldAt(menu.TestFind("joinRoomMC/password/password"));
+        await TypeFiltered(RoomIdField, "12ab 3x4", "1234", "CoopLobby: id Join hanya angka");
+        await TypeFiltered(RoomIdField, "12345678901234", "123456789012", "CoopLobby: id Join maks 12");
+        await TypeFiltered(PasswordField, letters, letters[..12], "CoopLobby: password Join maks 12");
 
-        menu.TestFillJoin("999999", "");
+        await TypeInto(RoomIdField, "999999", "CoopLobby: id Join tidak ada");
+        await TypeInto(PasswordField, "", "CoopLobby: password Join kosong");
         await CoopLobbyPress(menu, "joinRoomMC/btn_join", "Join id tidak ada");
         await WaitFor(
             () => FlashMessages.LastText == "Room not found." && !menu.BusyShown,
