@@ -301,7 +301,13 @@ sealed class Monkey(int seed, int actions, string output)
     /// it, and a panel that closes as a battle starts sets off a reload of the character.
     /// </summary>
     /// <summary>A panel that still loads hides its layout, and shows its close button once its calls have ended.</summary>
-    bool Working() => game.busy || game.Panels.hudPanel is { Busy: true } || battle.Setup.battleLoadBlock is not null;
+    /// <remarks>The loading curtain over the game is a wait too: a screen that waits for a socket's answer holds it, and
+    /// ends it at that screen's own time limit.</remarks>
+    bool Working() =>
+        game.busy
+        || LoadingOverlay.Visible
+        || game.Panels.hudPanel is { Busy: true }
+        || battle.Setup.battleLoadBlock is not null;
 
     /// <summary>Once calls have ended: a close or back button, the village, or a page that has its own way on.</summary>
     void RequireWayOut()
@@ -323,7 +329,7 @@ sealed class Monkey(int seed, int actions, string output)
     {
         if (Game.ExitCode is not null)
             return "quit";
-        if (game.busy)
+        if (game.busy || LoadingOverlay.Visible)
             return "a call that has not ended yet";
         if (battle.Setup.battleLoadBlock is not null)
             return "a battle that loads";
