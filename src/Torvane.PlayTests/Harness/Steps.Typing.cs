@@ -16,7 +16,21 @@ static partial class Steps
         TypeInto(() => field, text, what, then);
 
     /// <summary>Types into the field that a lookup finds, which may show only after a while.</summary>
-    public static async Task TypeInto(Func<InputField?> find, string text, string what, Key? then = null)
+    public static Task TypeInto(Func<InputField?> find, string text, string what, Key? then = null) =>
+        TypeFiltered(find, text, text, what, then);
+
+    /// <summary>
+    /// Taps a field (unless it has the focus already), empties it, types <paramref name="typed"/> key by key and waits
+    /// until the field holds and shows <paramref name="kept"/>: what a field that refuses some characters or cuts long
+    /// input is meant to keep of it. Fails with what it holds instead.
+    /// </summary>
+    public static async Task TypeFiltered(
+        Func<InputField?> find,
+        string typed,
+        string kept,
+        string what,
+        Key? then = null
+    )
     {
         if (find() is not { HasFocus: true })
             await Tap(() => find()?.Node, $"{what}: kotak isian");
@@ -26,11 +40,16 @@ static partial class Steps
 
         InputQueue.Press(Key.A, KeyModifiers.Shortcut);
         InputQueue.Press(Key.Backspace);
-        foreach (var character in text.EnumerateRunes())
+        foreach (var character in typed.EnumerateRunes())
             InputQueue.Post(new TextTyped(character.ToString()));
         await Drain();
-        if (!await Poll(() => Shows(field!, text), TypeSeconds))
-            throw Fail($"{what}: diketik '{text}', kotak berisi '{field!.Text}' dan menampilkan '{field.Label.Text}'");
+        if (!await Poll(() => Shows(field!, kept), TypeSeconds))
+        {
+            var expected = kept == typed ? "" : $", harap tersisa '{kept}'";
+            throw Fail(
+                $"{what}: diketik '{typed}'{expected}, kotak berisi '{field!.Text}' dan menampilkan '{field.Label.Text}'"
+            );
+        }
 
         if (then is { } key)
         {
