@@ -123,13 +123,7 @@ public sealed partial class GearScreen
 
     void ChangeSellQty(int step)
     {
-        sellQty = step switch
-        {
-            -1 => Math.Max(1, sellQty - 1),
-            -10 => sellQty < 11 ? 1 : sellQty - 10,
-            _ => sellQty < MostSold ? sellQty + step : sellQty,
-        };
-        sellQty = Math.Min(sellQty, Math.Min(MostSold, sellMax));
+        sellQty = QuantityStep.Next(sellQty, step, MostSold, Math.Min(MostSold, sellMax));
         ShowSellQty();
     }
 

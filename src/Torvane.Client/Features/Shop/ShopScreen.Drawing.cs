@@ -251,13 +251,7 @@ public sealed partial class ShopScreen
     {
         if (buyId is null || buyId.HasPrefix(SkillPrefix))
             return;
-        buyQty = step switch
-        {
-            -1 => Math.Max(1, buyQty - 1),
-            -10 => buyQty < 11 ? 1 : buyQty - 10,
-            _ => buyQty < LargestQuantity ? buyQty + step : buyQty,
-        };
-        buyQty = Math.Min(buyQty, LargestQuantity);
+        buyQty = QuantityStep.Next(buyQty, step, LargestQuantity, LargestQuantity);
         ShowQty();
     }
 

@@ -370,13 +370,7 @@ public sealed partial class CoopShopScreen
     {
         if (buyId is null || IsSkill(buyId))
             return;
-        buyQty = d switch
-        {
-            -1 => Math.Max(1, buyQty - 1),
-            -10 => buyQty < 11 ? 1 : buyQty - 10,
-            _ => buyQty < LargestQuantity ? buyQty + d : buyQty,
-        };
-        buyQty = Math.Min(buyQty, LargestQuantity);
+        buyQty = QuantityStep.Next(buyQty, d, LargestQuantity, LargestQuantity);
         ShowQty();
     }
 
