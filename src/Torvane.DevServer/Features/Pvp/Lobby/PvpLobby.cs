@@ -24,7 +24,7 @@ sealed class PvpLobby
     public PvpLobby(Realm realm)
     {
         this.realm = realm;
-        Rooms = new PvpRooms(realm, this);
+        Rooms = new PvpRooms(realm);
         realm.Sessions.Opened += EndSessionsOf;
     }
 
