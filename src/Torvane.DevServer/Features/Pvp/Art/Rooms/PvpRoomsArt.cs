@@ -5,21 +5,14 @@ using Torvane.DevServer.Features.Shared;
 namespace Torvane.DevServer.Features.Pvp.Art.Rooms;
 
 /// <summary>
-/// The popups of the PvP lobby that rooms, live matches and the battle history use, in stage units from the stage's
-/// top left: the lobby's layout places them as they are, hidden until the lobby shows one.
+/// The popups of the PvP lobby that lead into a room and the room itself, in stage units from the stage's top left:
+/// the lobby's layout places them as they are, hidden until the lobby shows one. Also the badges and frames that the
+/// lobby's other popups share with them.
 /// </summary>
-public static class PvpRoomsArt
+static class PvpRoomsArt
 {
-    /// <summary>All of them, the forms above the room so that a join or create form never hides behind it.</summary>
-    public static Widget Popups() =>
-        Layer(
-            PvpRoomArt.Room(),
-            PvpLiveMatchesArt.Panel(),
-            PvpHistoryArt.Panel(),
-            PvpRoomFormsArt.CreateForm(),
-            PvpRoomFormsArt.JoinForm(),
-            PvpHistoryArt.ReportBug()
-        );
+    /// <summary>The room and its two forms, the forms above it, so that neither ever hides behind the room.</summary>
+    public static Widget[] Popups() => [PvpRoomArt.Room(), PvpRoomFormsArt.CreateForm(), PvpRoomFormsArt.JoinForm()];
 
     /// <summary>
     /// A room slot's element badges: frames 1 to 5 are the five elements, frame 6 is an empty socket (the room shows a

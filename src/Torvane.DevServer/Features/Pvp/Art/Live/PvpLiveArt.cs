@@ -1,20 +1,22 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 
-namespace Torvane.DevServer.Features.Pvp.Art.Rooms;
+namespace Torvane.DevServer.Features.Pvp.Art.Live;
 
 /// <summary>
 /// "liveMatchesMC", the matches being fought now, four to a page. Its origin is the middle of its top edge, 150 below
 /// the stage's top, where the game's rise-in animation ends; the game also puts the close button at (686, 0) from it.
 /// </summary>
-static class PvpLiveMatchesArt
+static class PvpLiveArt
 {
     const float Width = 1408;
     const float Height = 840;
     const float RowWidth = 1280;
     const float RowHeight = 140;
 
-    public static Widget Panel() =>
+    public static Widget[] Popups() => [Panel()];
+
+    static Widget Panel() =>
         Group(
                 "liveMatchesMC",
                 Window(Width, Height).At(-704, -18),

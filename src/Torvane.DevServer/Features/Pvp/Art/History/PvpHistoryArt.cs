@@ -1,8 +1,9 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Pvp.Art.Rooms;
 using Torvane.DevServer.Features.Shared;
 
-namespace Torvane.DevServer.Features.Pvp.Art.Rooms;
+namespace Torvane.DevServer.Features.Pvp.Art.History;
 
 /// <summary>
 /// "battleHistoryMC", the player's last battles four to a page with "battleDetailMC" over it, and "reportBugMC", the
@@ -18,7 +19,9 @@ static class PvpHistoryArt
     const float DetailHeight = 860;
     const float SlotSize = 96;
 
-    public static Widget Panel() =>
+    public static Widget[] Popups() => [Panel(), ReportBug()];
+
+    static Widget Panel() =>
         Group(
             "battleHistoryMC",
             Dim(0.6f),
@@ -33,7 +36,7 @@ static class PvpHistoryArt
             Detail()
         );
 
-    public static Widget ReportBug() =>
+    static Widget ReportBug() =>
         Group(
             "reportBugMC",
             Dim(0.6f),
