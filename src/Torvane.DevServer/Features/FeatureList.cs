@@ -49,5 +49,6 @@ static class FeatureList
             new Giveaways.GiveawaysFeature(),
             new Coop.CoopFeature(),
             new Pvp.Standing.PvpStandingFeature(),
+            new Pvp.PvpFeature(),
         ];
 }
