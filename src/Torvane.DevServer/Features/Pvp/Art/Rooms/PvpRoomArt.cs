@@ -13,10 +13,10 @@ static class PvpRoomArt
     const float Width = 1840;
     const float Height = 1000;
     const float CardWidth = 340;
-    const float CardHeight = 560;
+    const float CardHeight = 520;
     const float StageX = 390;
-    const float StageY = 90;
-    const float InfoY = 720;
+    const float StageY = 80;
+    const float InfoY = 664;
 
     /// <summary>The stage picture the game places; the same size as in the client's call.</summary>
     const float StageWidth = 1060;
@@ -48,9 +48,9 @@ static class PvpRoomArt
             Group(
                 "noPlayer",
                 Image(Glyphs.Ninja.Fit(150, 150)).Faded(0.35f).At((CardWidth - 150) / 2, 180),
-                Text("Waiting for a player...", 24, CardWidth - 32, 40, Align.Center, TextStyle.Light).At(16, 350)
+                Text("Waiting for a player...", 24, CardWidth - 32, 40, Align.Center, TextStyle.Light).At(16, 340)
             ),
-            Group("char_mc", Image(Glyphs.Ninja.Fit(240, 300)).Faded(0.2f).At(-120, -300)).At(CardWidth / 2, 530),
+            Group("char_mc", Image(Glyphs.Ninja.Fit(240, 300)).Faded(0.2f).At(-120, -300)).At(CardWidth / 2, 500),
             Group(
                 "userInfoMc",
                 Image(PvpRoomsArt.Plate(CardWidth - 20, 112)).At(10, 10),
