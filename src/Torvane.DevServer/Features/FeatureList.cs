@@ -48,5 +48,6 @@ static class FeatureList
             new Auction.AuctionFeature(),
             new Giveaways.GiveawaysFeature(),
             new Coop.CoopFeature(),
+            new Pvp.Battle.PvpBattleFeature(),
         ];
 }
