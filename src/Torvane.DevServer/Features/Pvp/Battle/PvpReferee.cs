@@ -148,6 +148,9 @@ sealed class PvpReferee : IDisposable
 
     public string BattleId => setup.BattleId;
 
+    /// <summary>The battle as the script holds it, for tests that set a fighter's state.</summary>
+    internal RulesBattle Script => rules;
+
     /// <summary>True once the battle has ended; later events are ignored.</summary>
     public bool Over => phase == Phase.Over;
 
