@@ -48,6 +48,7 @@ static class FeatureList
             new Auction.AuctionFeature(),
             new Giveaways.GiveawaysFeature(),
             new Coop.CoopFeature(),
-            new Pvp.Battle.PvpBattleFeature(),
+            new Pvp.Standing.PvpStandingFeature(),
+            new Pvp.PvpFeature(),
         ];
 }

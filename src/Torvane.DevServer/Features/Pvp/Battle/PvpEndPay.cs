@@ -1,3 +1,5 @@
+using Torvane.DevServer.Features.Pvp.Standing;
+
 namespace Torvane.DevServer.Features.Pvp.Battle;
 
 /// <summary>What one side is told of its pay at the end: "rewards" and "trophy" as "Battle.ended" carries them.</summary>
@@ -29,5 +31,11 @@ static class PvpEndPay
         long loserId,
         bool ranked,
         bool loserLeft
-    ) => (PvpSidePay.None, PvpSidePay.None);
+    )
+    {
+        var settled = PvpStanding.Settle(realm, winnerId, loserId, ranked, loserLeft);
+        return (Side(settled.Winner), Side(settled.Loser));
+    }
+
+    static PvpSidePay Side(PvpPay pay) => new(pay.Rewards, pay.Trophy, pay.Trophies);
 }
