@@ -72,12 +72,21 @@ static class PvpWorlds
             SeedPvpWorld(cast);
     }
 
-    /// <summary>The figures that the pvp world's runs read, set here rather than left to other features' seeds.</summary>
+    /// <summary>
+    /// The figures that the pvp world's runs read, set here rather than left to other features' seeds. The rookie's
+    /// account is the test opponent's, which only passes its turns: at level 80 and of earth it stands through the
+    /// player's opening turns of weapon, class skill and talent, and falls in the turns after.
+    /// </summary>
     static void SeedPvpWorld(Cast cast)
     {
         foreach (var character in new[] { cast.Veteran, cast.Rookie })
             character.Wallet[Currency.PvpPoints] = PvpWorldPoints;
+        var opponent = cast.Rookie;
+        opponent.Level = OpponentLevel;
+        opponent.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 40);
     }
+
+    public const int OpponentLevel = 80;
 
     /// <param name="leaveUnsent">How many of the highest milestones reached are left to be sent at the next battle.</param>
     static void Stand(Character character, Record record, int season, int leaveUnsent = 0)
