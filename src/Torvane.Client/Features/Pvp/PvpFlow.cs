@@ -1,3 +1,4 @@
+using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Shell;
 
@@ -19,9 +20,6 @@ public sealed class PvpFlow : GameFlow
         get => field.IfAlive();
         private set;
     }
-
-    /// <summary>Set by the battle: starts a PvP battle from the payload of "Battle.started".</summary>
-    public Action<PvpScreen, DynDict>? StartBattle { get; set; }
 
     protected internal override void Register()
     {
@@ -63,13 +61,10 @@ public sealed class PvpFlow : GameFlow
             Run(() => game.Roster.SelectCharacter(charId));
     }
 
+    /// <summary>The battle takes over from here; a start that it cannot use changes nothing.</summary>
     void BattleStarted(PvpScreen lobby, DynDict? payload)
     {
-        if (payload is null || pvp != lobby)
-            return;
-        if (StartBattle is { } start)
-            start(lobby, payload);
-        else
-            Log.Warning("[PvP] battle dimulai, tetapi belum ada yang menjalankannya");
+        if (pvp == lobby)
+            PvpBattleStart.Start(this, lobby, payload);
     }
 }

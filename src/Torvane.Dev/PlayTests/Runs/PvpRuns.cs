@@ -9,7 +9,7 @@ static class PvpRuns
         [
             new("pvp", "-scenario lv80panels -tests Pvp")
             {
-                World = World.Level80,
+                World = World.Pvp,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(12),
                 Expect =

@@ -5,7 +5,7 @@ namespace Torvane.Client.Features.Pvp.Lobby;
 /// matchmaking. It owns the one socket to the PvP server, which the rooms, the live matches and the battle use too;
 /// during a battle it stays alive, hidden, and the battle hands the player back to it.
 /// </summary>
-public sealed partial class PvpScreen : FlashPanel
+public sealed partial class PvpScreen : FlashPanel, IPvpLobby
 {
     public const string PanelName = "PvP";
     public const string Folder = "Art/UI/PvP";
@@ -126,6 +126,8 @@ public sealed partial class PvpScreen : FlashPanel
 
     public SocketIo Socket => socket;
 
+    public bool Alive => !destroyed && this.IsAlive();
+
     public DynDict? Character => character;
 
     public bool MatchMaking => matchMaking;
@@ -155,8 +157,10 @@ public sealed partial class PvpScreen : FlashPanel
     /// <summary>Shows or hides the whole lobby; a battle hides it while it uses the socket.</summary>
     public void SetVisible(bool on) => canvasRoot.Active = on;
 
-    /// <summary>Brings the lobby back after a battle, with the notice of a link lost in it if there is one.</summary>
-    public void ReturnToLobby()
+    /// <summary>
+    /// Brings the lobby back after a battle, with the notice of a link lost in it if there is one, or the one given.
+    /// </summary>
+    public void ReturnToLobby(string? notice = null)
     {
         roomInfo = null;
         SetVisible(true);
@@ -164,6 +168,8 @@ public sealed partial class PvpScreen : FlashPanel
         // A link lost during the battle was told on the hidden lobby; hiding the popups must not swallow it.
         if (!Connected)
             ShowDisconnectNotice();
+        else if (notice is { Length: > 0 })
+            ShowNotice(notice);
         Show("char_mc", Connected);
         Run(GetCharacterStats);
     }
