@@ -47,14 +47,16 @@ public sealed partial class PvpScreen
         var output = ui.TextAt(RoomChatOutput);
         if (!roomChatClipped && output is not null)
         {
-            // The newest line stays at the bottom of the box, and the oldest run out of it at the top.
-            (output.Alignment, output.Truncate) = (TextAlignment.LowerLeft, false);
+            output.Truncate = false;
             FlashUi.ClipText(output);
             roomChatClipped = true;
         }
         var lines = roomMessages.Count > 0 ? string.Join("\n", roomMessages) : "Room Chat:\n";
         // The lines keep brackets escaped; shown literally once decoded, a bracket is only a bracket.
         ui.SetLiteral(RoomChatOutput, WebUtility.HtmlDecode(lines));
+        // Once the lines fill the box, the newest stays at its bottom and the oldest run out at the top.
+        output?.Alignment =
+            output.PreferredHeight > output.Node.Size.Y ? TextAlignment.LowerLeft : TextAlignment.UpperLeft;
     }
 
     /// <summary>For play-tests: types a line into the room chat, then sends it.</summary>

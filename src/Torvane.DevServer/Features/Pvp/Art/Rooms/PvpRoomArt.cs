@@ -33,15 +33,16 @@ static class PvpRoomArt
                 Image(PvpRoomsArt.PictureFrame(StageWidth, StageHeight, chosen: false)).At(StageX - 6, StageY - 6),
                 Holder("bgHolder", StageWidth, StageHeight).At(StageX, StageY),
                 Title("VS", 96).CenterAt(StageX + StageWidth / 2, StageY + StageHeight - 70),
-                Many(3, i => Card($"teamA_{i}").At(36, StageY)),
-                Many(3, i => Card($"teamB_{i}").At(Width - 36 - CardWidth, StageY)),
+                // The host is always on the left; the game writes only the joiner's state.
+                Many(3, i => Card($"teamA_{i}", "Room Master").At(36, StageY)),
+                Many(3, i => Card($"teamB_{i}", "Not ready!").At(Width - 36 - CardWidth, StageY)),
                 Button("btn_skill", "Skills", Tone.Chakra, 308, 68, Glyphs.Book).At(1496, InfoY + 56),
                 Info().At(36, InfoY)
             )
         );
 
     /// <summary>A player's card; "char_mc" holds a stand-in figure that the game measures and replaces.</summary>
-    static Widget Card(string name) =>
+    static Widget Card(string name, string state) =>
         Group(
             name,
             Image(Surfaces.Panel(CardWidth, CardHeight, Surface.Dark)),
@@ -67,7 +68,7 @@ static class PvpRoomArt
                 PvpRoomsArt.ElementClip("element_3", 40).At(268, 66),
                 Button("btn_kick", "Kick", Tone.Danger, 110, 48).At(CardWidth - 122, 134)
             ),
-            Label("readyTxt", "Not ready!", 26, CardWidth, 44, Align.Center, TextStyle.Heading).At(0, CardHeight + 8)
+            Label("readyTxt", state, 26, CardWidth, 44, Align.Center, TextStyle.Heading).At(0, CardHeight + 8)
         );
 
     /// <summary>"roomInfoMC": the details on the left, the chat in the middle, the countdown and Ready or Start on the right.</summary>
