@@ -65,7 +65,7 @@ public sealed class PvpBattleRecordsTests() : ServerTest(World.Level80)
         Assert.Null(strangers);
         Assert.Null(unknown);
         Assert.NotNull(detail);
-        Assert.Equal((false, "-15"), (detail["won"], detail["trophy"]));
+        Assert.Equal((false, "-15", true), (detail["won"], detail["trophy"], detail["rules_every_action"]));
         var (own, enemy) = (Side(detail, "host"), Side(detail, "enemy"));
         Assert.Equal((long)Cast.RookieId, own["id"]);
         Assert.Equal(Realm.Transact(() => veteran.Skills.ToList()), enemy["skills"]);
