@@ -212,6 +212,15 @@ public sealed class PvpHallOfFameScreen : FlashPanel
 
     public int Previews => textures.Count;
 
+    /// <summary>The frame that a place's league emblem shows, or 0.</summary>
+    public int LeagueFrame(int i) =>
+        ui.FindOptional($"leagueInfo{i}/leagueMC") is { } clip
+            ? ui.Children(clip)
+                .Where(child => child.Node.Active && child.Name.StartsWith("frame", StringComparison.Ordinal))
+                .Select(child => int.TryParse(child.Name[5..], out var n) ? n : 0)
+                .FirstOrDefault()
+            : 0;
+
     public void TestSearch(string text)
     {
         if (search is null)

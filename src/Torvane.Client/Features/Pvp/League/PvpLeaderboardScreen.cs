@@ -41,6 +41,9 @@ public sealed class PvpLeaderboardScreen : FlashPanel
         screen.Wire("btnPrev", () => screen.ChangePage(-1));
         screen.Wire("btnNext", () => screen.ChangePage(+1));
         screen.SetText("titleTxt", "PvP Leaderboard");
+        // Until a ranking has come, and after a refusal, there are no rows to show.
+        for (var row = 0; row < Rows; row++)
+            screen.ui.FindOptional($"rankInfoMc{row}")?.Active = false;
         screen.Run(() => screen.Load(name, rank));
         return screen;
     }
@@ -214,6 +217,15 @@ public sealed class PvpLeaderboardScreen : FlashPanel
 
     public string? RowText(int i, string name) =>
         ui.FindOptional($"rankInfoMc{i}") is { } row ? ui.TextAt(name, row)?.Text : null;
+
+    /// <summary>The frame that a row's back shows, or 0.</summary>
+    public int RowBack(int i) =>
+        ui.FindOptional($"rankInfoMc{i}/bgMC") is { } clip
+            ? ui.Children(clip)
+                .Where(child => child.Node.Active && child.Name.StartsWith("frame", StringComparison.Ordinal))
+                .Select(child => int.TryParse(child.Name[5..], out var n) ? n : 0)
+                .FirstOrDefault()
+            : 0;
 
     public bool RowShown(int i) => ui.FindOptional($"rankInfoMc{i}") is { Active: true };
 }

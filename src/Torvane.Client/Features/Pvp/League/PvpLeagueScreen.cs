@@ -16,6 +16,8 @@ public sealed class PvpLeagueScreen : FlashPanel
     static readonly float[] ColumnCentres = [568, 965, 1360];
     static readonly float[] RowTops = [214, 632];
 
+    Node? infoBar;
+
     /// <summary>The last reply that was taken.</summary>
     public DynDict? Response { get; private set; }
 
@@ -94,7 +96,7 @@ public sealed class PvpLeagueScreen : FlashPanel
                 + $"   |   Ranked battles: {CodeUi.Num(me, "battles")}/{CodeUi.Num(me, "min_battles")}"
                 + (me.IsTrue("eligible") ? "  (reward unlocked)" : "")
             : "The PvP League season has not started yet. Ranked battles still give trophies.";
-        var bar = PvpLeagueUi.InfoBar(stage, InfoText, 1380, 24, 270, 1032);
+        var bar = infoBar = PvpLeagueUi.InfoBar(stage, InfoText, 1380, 24, 270, 1032);
 
         if (PvpLeagueUi.Dict(Response, "points") is not { } points)
             return;
@@ -128,6 +130,9 @@ public sealed class PvpLeagueScreen : FlashPanel
             .ElementAtOrDefault(i)
             ?.Get<FlashTooltip>()
             ?.text?.Invoke();
+
+    /// <summary>The tooltip of the bottom bar, or null without one.</summary>
+    public string? InfoTip => infoBar?.Get<FlashTooltip>()?.text?.Invoke();
 
     /// <summary>The tile marked as the player's, or -1.</summary>
     public int MarkedTile { get; private set; } = -1;

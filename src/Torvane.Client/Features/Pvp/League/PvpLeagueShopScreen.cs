@@ -72,6 +72,9 @@ public sealed class PvpLeagueShopScreen : FlashPanel
 
     public IReadOnlyList<PvpLeagueUi.Button> Tabs => tabs;
 
+    /// <summary>Whether a try-on picture is shown.</summary>
+    public bool PreviewShown => previewTex is not null;
+
     /// <summary>The look being tried on.</summary>
     public CharacterLook? Look => look;
 
@@ -159,6 +162,8 @@ public sealed class PvpLeagueShopScreen : FlashPanel
             x += TabStep;
         }
 
+        // The tabs come after the layout, so the confirmation is lifted back over them.
+        ui.FindOptional("confirmationMC")?.MoveToFront();
         UpdateCurrency();
         if (tabs.FirstOrDefault()?.category is { } first)
             SelectCategory(first);

@@ -87,6 +87,9 @@ public sealed class PvpMilestoneScreen : FlashPanel
         RenderPage();
 
         var track = PvpLeagueUi.HitArea(ui.Root, 1100, 70, 190, 425);
+        // The strip lies over the arrows' row, and a tooltip's area lets only buttons of the art take clicks through it.
+        prev?.MoveToFront();
+        next?.MoveToFront();
         FlashTooltip.Attach(track, () =>
             "Trophy milestones are sent to your Mailbox automatically as soon as you reach them (once per character"
             + " per season).\nPvP Points are added to your balance directly. Token rewards are given once per account."
@@ -197,7 +200,10 @@ public sealed class PvpMilestoneScreen : FlashPanel
         Show("skillIcon", false, icon);
         // A page drawn before may have left an item's picture here.
         RewardIcon.Deep(RewardIcon.Deep(icon, "rewardIcon"), "iconHolder")?.DestroyChildren();
-        var box = NodeBounds.Of(ui.FindOptional("rewardIcon", icon) ?? icon, icon);
+        var box = ui.FindOptional("rewardIcon", icon) is { } art ? NodeBounds.Of(art, icon) : default;
+        // A reward clip that draws nothing yet has no size of its own to centre on.
+        if (box.Width < 1 || box.Height < 1)
+            box = NodeBounds.Of(icon, icon);
         var size = Math.Max(20, 0.55f * Math.Min(box.Width, box.Height));
         extras.Add(PvpLeagueUi.PointIcon(icon, size, box.Center.X, box.Center.Y));
         SetText("amountTxt", PvpLeagueUi.Plain((double)points), icon);
@@ -235,4 +241,15 @@ public sealed class PvpMilestoneScreen : FlashPanel
     public bool ArrowShown(int direction) => (direction < 0 ? prev : next) is { ActiveInTree: true };
 
     public bool HasArrows => prev is not null;
+
+    /// <summary>The "+" and points of a slot's points badge, or null without one.</summary>
+    public string? BadgeText(int slot) =>
+        ui.FindOptional($"reward_{slot}")
+            ?.Child("pointBadge")
+            ?.Children.Select(child => child.Get<Label>()?.Text)
+            .LastOrDefault(text => text is not null);
+
+    /// <summary>Whether a slot shows the drawn coin of a points-only reward.</summary>
+    public bool HasCoin(int slot) =>
+        ui.FindOptional($"reward_{slot}/icon")?.Child("pointIcon") is { ActiveInTree: true };
 }

@@ -11,7 +11,7 @@ namespace Torvane.DevServer.Features.Pvp.Art.League;
 sealed class PvpHallOfFameArt : IArtSource
 {
     const float Width = 1640;
-    const float Height = 1000;
+    const float Height = 1056;
     const float Card = 380;
     const float CardTop = 236;
     const float CardHeight = 740;
@@ -25,7 +25,8 @@ sealed class PvpHallOfFameArt : IArtSource
 
     static Layout Screen() =>
         Layer(
-            Dialog(new DialogStyle("Hall of Fame"), Width, Height),
+            // Tall enough for the caption that the client writes at y 1022.
+            Dialog(new DialogStyle("Hall of Fame"), Width, Height).CenterAt(StageWidth / 2, 548),
             IconButton("btn_prev", Glyphs.ArrowLeft, 64, Tone.Gold, round: true).At(196, 140),
             Panel(Surface.Dark, 360, 64, Label("txt_season", "Season", 30, 340, 60, Align.Center, TextStyle.Gold))
                 .At(276, 140),
@@ -44,18 +45,20 @@ sealed class PvpHallOfFameArt : IArtSource
         var left = Centres[i] - Card / 2;
         var top = CardTop + (i == 0 ? 0 : 40);
         var height = CardHeight - (i == 0 ? 0 : 40);
+        // The card goes with the place's information when a season has fewer than three players.
+        var below = Figure + 40;
         return Layer(
-            Panel(i == 0 ? Surface.Chosen : Surface.Card, Card, height).At(left, top),
-            Image(Showcase(i)).At(left + 20, top + 20),
-            Group($"char_mc{i}", Area("stand", 220, Figure - 60)).At(Centres[i] - 110, top + 60),
             Group(
                     $"infoMC{i}",
+                    Panel(i == 0 ? Surface.Chosen : Surface.Card, Card, height).At(-20, -below),
+                    Image(Showcase(i)).At(0, 20 - below),
                     Panel(Surface.Lacquer, 72, 44, Text(Places[i], 24, 64, 40, Align.Center, TextStyle.Light)),
                     Label("txt_name", "", 30, Card - 40, 48, Align.Center, TextStyle.Heading).At(0, 56),
                     Text("Lv.", 24, 60, 40, Align.Right, TextStyle.Muted).At(100, 108),
                     Label("txt_level", "", 26, 100, 40).At(164, 108)
                 )
-                .At(left + 20, top + Figure + 40),
+                .At(left + 20, top + below),
+            Group($"char_mc{i}", Area("stand", 220, Figure - 60)).At(Centres[i] - 110, top + 60),
             Group(
                     $"leagueInfo{i}",
                     Panel(Surface.Dark, Card - 40, 96),

@@ -41,7 +41,7 @@ sealed class PvpLeagueShopArt : IArtSource
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 236, 640),
-            Group("char_mc", Area("stand", 196, 420)).At(20, 120),
+            Group("char_mc", Area("stand", 196, 360)).At(20, 160),
             Text("Click a good to try it on", 22, 220, 64, Align.Center, TextStyle.Light, wrap: true).At(8, 560)
         );
 

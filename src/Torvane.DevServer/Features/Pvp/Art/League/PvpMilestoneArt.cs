@@ -96,7 +96,7 @@ sealed class PvpMilestoneArt : IArtSource
                             Label("txt", "", 22, SocketSize - 8, 32, Align.Center, TextStyle.Light)
                         )
                     )
-                    .At(0, SocketSize - 20),
+                    .At(0, -8),
                 IconButton("btn_preview", Glyphs.Eye, 44, Tone.Quiet, round: true).At(SocketSize - 8, 0)
             )
             .Sized(SocketSize, SocketSize);
