@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Routing;
+using Torvane.DevServer.Features.Pvp.Battle;
 using Torvane.DevServer.Features.Pvp.Lobby;
 using Torvane.DevServer.Sockets;
 
@@ -10,7 +11,7 @@ sealed class PvpFeature : Feature
     /// <summary>The name of the feature in a character's "features", which opens the lobby from the arena menu.</summary>
     public const string Name = "pvp";
 
-    public override string Schema => PvpBugReports.Schema;
+    public override string Schema => PvpBugReports.Schema + PvpBattleRecords.Schema;
 
     public override void Describe(Character character, CharacterSheet sheet) => sheet.Unlocked.Add(Name);
 

@@ -24,7 +24,7 @@ sealed class PvpLobby
     public PvpLobby(Realm realm)
     {
         this.realm = realm;
-        Rooms = new PvpRooms(realm, this);
+        Rooms = new PvpRooms(realm);
         realm.Sessions.Opened += EndSessionsOf;
     }
 
@@ -32,10 +32,6 @@ sealed class PvpLobby
     public PvpRooms Rooms { get; }
 
     public void Serve(SocketNamespaces namespaces) => namespaces.Register(Namespace, Join, Deliver, Leave);
-
-    /// <summary>The connections whose session is proved, one for each character.</summary>
-    public IReadOnlyList<PvpPlayer> Proved =>
-        realm.Transact(() => players.Where(p => p.Character is not null).ToList());
 
     PvpPlayer Join(SocketLink link)
     {
