@@ -409,7 +409,8 @@ sealed class PvpRooms
             setup.Ranked ? "ranked" : "casual",
             setup.Stage,
             new PvpSide(host.Id, setup.Skills.GetValueOrDefault(host.Id, [])),
-            new PvpSide(guest.Id, setup.Skills.GetValueOrDefault(guest.Id, []))
+            new PvpSide(guest.Id, setup.Skills.GetValueOrDefault(guest.Id, [])),
+            setup.AllowScrolls
         );
         try
         {

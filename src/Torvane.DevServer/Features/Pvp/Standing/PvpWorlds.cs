@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Pvp.Battle;
 using Torvane.DevServer.Features.Pvp.League;
 
 namespace Torvane.DevServer.Features.Pvp.Standing;
@@ -68,16 +69,72 @@ static class PvpWorlds
                     PvpHallOfFame.Seat(character, number, place, trophy);
         }
 
+        if (realm.World == World.Level80 || realm.World == World.Pvp)
+            SeedPastBattles(realm, cast.Veteran);
         if (realm.World == World.Pvp)
             SeedPvpWorld(cast);
     }
 
-    /// <summary>The figures that the pvp world's runs read, set here rather than left to other features' seeds.</summary>
+    /// <summary>The veteran's last battles: against whom, whether it won, ranked or not, and how long ago.</summary>
+    static readonly (string Opponent, bool Won, bool Ranked, string Reason, int HoursAgo)[] PastBattles =
+    [
+        ("Kaede", true, true, PvpReferee.FallReason, 2),
+        ("Miyabi", false, true, PvpReferee.FallReason, 5),
+        ("Yukihira", true, false, PvpReferee.FallReason, 26),
+        ("Asagiri Toma", true, true, PvpReferee.RunReason, 50),
+        ("Hokuto Ren", false, true, PvpReferee.FallReason, 75),
+    ];
+
+    /// <summary>Written as the referee writes a battle's end, with the change that each side was shown.</summary>
+    static void SeedPastBattles(Realm realm, Character veteran)
+    {
+        var own = PvpFighter.Of(veteran).Trophy;
+        foreach (var (index, (name, won, ranked, reason, hoursAgo)) in PastBattles.Index())
+        {
+            if (realm.Characters.Find(name) is not { } opponent)
+                continue;
+            var winner = won ? veteran.Id : opponent.Id;
+            string Change(int id) =>
+                !ranked ? "0"
+                : id == winner ? $"+{PvpStanding.WinTrophies}"
+                : $"-{PvpStanding.LossTrophies}";
+            var setup = new PvpMatchSetup(
+                $"seeded{index + 1:D2}",
+                ranked,
+                ranked ? "ranked" : "casual",
+                "mission_01",
+                new PvpSide(veteran.Id, []),
+                new PvpSide(opponent.Id, [])
+            );
+            PvpBattleRecords.Write(
+                realm,
+                setup,
+                winner,
+                reason,
+                rulesEveryAction: true,
+                actions: 12 + 2 * index,
+                (Change(veteran.Id), own),
+                (Change(opponent.Id), PvpFighter.Of(opponent).Trophy),
+                realm.Clock.Now - TimeSpan.FromHours(hoursAgo)
+            );
+        }
+    }
+
+    /// <summary>
+    /// The figures that the pvp world's runs read, set here rather than left to other features' seeds. The rookie's
+    /// account is the test opponent's, which only passes its turns: at level 80 and of earth it stands through the
+    /// player's opening turns of weapon, class skill and talent, and falls in the turns after.
+    /// </summary>
     static void SeedPvpWorld(Cast cast)
     {
         foreach (var character in new[] { cast.Veteran, cast.Rookie })
             character.Wallet[Currency.PvpPoints] = PvpWorldPoints;
+        var opponent = cast.Rookie;
+        opponent.Level = OpponentLevel;
+        opponent.Points = new ElementPoints(Wind: 8, Fire: 4, Lightning: 2, Water: 2, Earth: 40);
     }
+
+    public const int OpponentLevel = 80;
 
     /// <param name="leaveUnsent">How many of the highest milestones reached are left to be sent at the next battle.</param>
     static void Stand(Character character, Record record, int season, int leaveUnsent = 0)
