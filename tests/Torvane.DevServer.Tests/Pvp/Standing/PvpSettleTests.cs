@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Pvp.League;
 using Torvane.DevServer.Features.Pvp.Standing;
 
 namespace Torvane.DevServer.Tests.Pvp.Standing;
@@ -18,10 +19,21 @@ public class PvpSettleTests() : ServerTest(World.Level80)
             return (fighter.Trophy, character.Wallet[Currency.PvpPoints], fighter.Won, fighter.Lost);
         });
 
+    /// <summary>So that the battles' pay alone moves the points.</summary>
+    void PassEveryMilestone() =>
+        Realm.Transact(() =>
+        {
+            var season = Realm.Get<PvpSeason>().Number;
+            foreach (var character in new[] { Veteran, Rookie })
+            foreach (var milestone in PvpMilestones.All)
+                PvpMilestones.MarkSent(character, season, milestone);
+        });
+
     [Fact]
     public void A_ranked_battle_moves_trophies_and_pays_points_to_both_sides_until_the_day_s_cap()
     {
         Realm.Transact(() => PvpFighter.Of(Rookie).Trophy = 400);
+        PassEveryMilestone();
         var (veteran, rookie) = (Standing(Veteran), Standing(Rookie));
 
         var first = Settle(Cast.VeteranId, Cast.RookieId, ranked: true);
@@ -59,6 +71,7 @@ public class PvpSettleTests() : ServerTest(World.Level80)
     {
         var (veteran, rookie) = (Standing(Veteran), Standing(Rookie));
         var (gold, xp) = Realm.Transact(() => (Rookie.Wallet[Currency.Gold], Rookie.Xp));
+        var disconnected = Realm.Transact(() => PvpFighter.Of(Veteran).Disconnected);
 
         var settled = Settle(Cast.RookieId, Cast.VeteranId, ranked: false, loserLeft: true);
 
@@ -73,7 +86,7 @@ public class PvpSettleTests() : ServerTest(World.Level80)
         Assert.Equal((gold + 800, xp + 500), Realm.Transact(() => (Rookie.Wallet[Currency.Gold], Rookie.Xp)));
         Assert.Equal((veteran.Trophy, veteran.Points, veteran.Won, veteran.Lost + 1), Standing(Veteran));
         Assert.Equal(rookie.Won + 1, Standing(Rookie).Won);
-        Assert.Equal(1, Realm.Transact(() => PvpFighter.Of(Veteran).Disconnected));
+        Assert.Equal(disconnected + 1, Realm.Transact(() => PvpFighter.Of(Veteran).Disconnected));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Battle.Hud;
 using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pvp.Battle;
@@ -47,6 +48,7 @@ public static class PvpBattleStart
             return false;
         }
 
+        Watch(flow.game.Screens);
         var battles = flow.Get<BattleFlow>();
         var link = new PvpLink(lobby.Socket, data.Str("battleId") ?? "", me, opponent, isHost);
         var driver = Current = new PvpDriver(battles, lobby, link);
@@ -82,6 +84,25 @@ public static class PvpBattleStart
             }
         });
         return true;
+    }
+
+    /// <summary>The screens of the game whose battle interface hands its leave and chat to the running battle.</summary>
+    static FullScreens? watched;
+
+    /// <summary>
+    /// Hands the leave button and the battle chat of every battle interface to the PvP battle it shows, once a game.
+    /// An interface of any other battle has neither.
+    /// </summary>
+    static void Watch(FullScreens screens)
+    {
+        if (watched == screens)
+            return;
+        watched = screens;
+        screens.WhenShown<BattleHud>(hud =>
+        {
+            hud.OnLeave += () => Current?.LeaveNow();
+            hud.OnBattleChat += line => Current?.Chat(line);
+        });
     }
 
     /// <summary>The first key's id, or the second's when the first is empty.</summary>

@@ -33,10 +33,6 @@ sealed class PvpLobby
 
     public void Serve(SocketNamespaces namespaces) => namespaces.Register(Namespace, Join, Deliver, Leave);
 
-    /// <summary>The connections whose session is proved, one for each character.</summary>
-    public IReadOnlyList<PvpPlayer> Proved =>
-        realm.Transact(() => players.Where(p => p.Character is not null).ToList());
-
     PvpPlayer Join(SocketLink link)
     {
         var player = new PvpPlayer(link);

@@ -52,10 +52,12 @@ static class PvpStanding
         Math.Max(0, DailyPointsCap - character.Today(PointsBook)[EarnedKey]);
 
     /// <summary>The members of "PvPService.getCharacterStats" that the standing decides.</summary>
-    public static Fields Stats(Character character)
+    public static Fields Stats(Character character) => character.Realm.Transact(() => StatsNow(character));
+
+    static Fields StatsNow(Character character)
     {
         var realm = character.Realm;
-        realm.Transact(() => PvpSeasonEnd.SettlePast(realm));
+        PvpSeasonEnd.SettlePast(realm);
         var fighter = PvpFighter.Of(character);
         var season = realm.Get<PvpSeason>();
         var league = PvpLeagues.Of(fighter.Trophy);

@@ -11,7 +11,10 @@ sealed class PvpStandingFeature : Feature
 {
     const string PointsPrefix = "pvp_points_";
 
-    public override string Schema => PvpFighter.Schema + PvpSeasonEnd.Schema + PvpMilestones.Schema;
+    public override string Schema =>
+        PvpFighter.Schema + PvpSeasonEnd.Schema + PvpMilestones.Schema + PvpHallOfFame.Schema;
+
+    public override void Seed(Realm realm, Cast cast) => PvpWorlds.Seed(realm, cast);
 
     public override bool TryGrant(Character character, Reward reward)
     {
