@@ -66,7 +66,11 @@ static class PvpWorlds
             PvpSeasonEnd.MarkSettled(realm, number);
             foreach (var (place, (name, trophy)) in top.Index())
                 if (realm.Characters.Find(name) is { } character)
+                {
                     PvpHallOfFame.Seat(character, number, place, trophy);
+                    PvpFighter.Of(character).SetSeasonBattles(number, 20 - 3 * place);
+                }
+            PvpFighter.Of(cast.Veteran).SetSeasonBattles(number, 8 + number);
         }
 
         if (realm.World == World.Level80 || realm.World == World.Pvp)
