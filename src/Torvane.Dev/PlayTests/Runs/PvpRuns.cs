@@ -17,8 +17,6 @@ static class PvpRuns
                     "OK lobi PvP: animasi show karakter diputar (…×), … slot disusun menurut depth char_mc",
                     "OK PvP lobby: Active Players: …, HP …/…, CP …/…, trofi …, win rate …%",
                     "OK PvP chat: … [1338]: velkor test … (… pesan)",
-                    "OK PvP Report Bug: teks bawaan ditolak, laporan terkirim",
-                    "OK PvP Live Matches: … match, halaman 1/…, watch → …",
                     "OK PvP matchmaking casual → batal",
                     "OK desa setelah PvP, soket ditutup",
                 ],

@@ -33,7 +33,7 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
 
     public PvpLink Link => Driver.Link ?? throw new InvalidOperationException("No PvP link");
 
-    public string Me => fight.Play.CharId.ToString(CultureInfo.InvariantCulture);
+    public string Me => fight.Flow.charId.ToString(CultureInfo.InvariantCulture);
 
     public static string Opponent => OpponentId.ToString(CultureInfo.InvariantCulture);
 
@@ -51,12 +51,13 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
     /// Connects to a scripted PvP server, starts a battle from a start payload (by default <see cref="Started"/>),
     /// answers both player infos and waits until the battle has reported ready.
     /// </summary>
-    /// <param name="ready">False leaves the battle waiting for its player infos.</param>
+    /// <param name="until">How far the battle gets before the test takes over.</param>
     public static Task Run(
         Func<PvpTable, Task> test,
         Func<int, DynDict>? start = null,
-        bool ready = true,
-        World? world = null
+        Stage until = Stage.Ready,
+        World? world = null,
+        Func<Fight, Task>? beforeStart = null
     ) =>
         Fight.Run(
             async fight =>
@@ -71,14 +72,17 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
                 await Wire.Until(() => socket.Connected);
 
                 var table = new PvpTable(fight, lobby, server);
+                if (beforeStart is not null)
+                    await beforeStart(fight);
                 try
                 {
                     Assert.True(
-                        PvpBattleStart.Start(fight.Flow, lobby, (start ?? Started)(fight.Play.CharId)),
+                        PvpBattleStart.Start(fight.Flow, lobby, (start ?? Started)(fight.Flow.charId)),
                         "the start is refused"
                     );
-                    await table.UntilHeard("Battle.getPlayerInfo", 2);
-                    if (ready)
+                    if (until >= Stage.Asked)
+                        await table.UntilHeard("Battle.getPlayerInfo", 2);
+                    if (until >= Stage.Ready)
                     {
                         table.Infos();
                         await table.UntilHeard("Battle.readyToFight", 2);
@@ -116,7 +120,7 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
     /// <summary>Both player infos, the player's with its stats, the opponent's bare.</summary>
     public void Infos(DynDict? mine = null)
     {
-        Say("Battle.getPlayerInfo", mine ?? new DynDict { ["id"] = (double)fight.Play.CharId });
+        Say("Battle.getPlayerInfo", mine ?? new DynDict { ["id"] = (double)fight.Flow.charId });
         Say("Battle.getPlayerInfo", new DynDict { ["id"] = Opponent });
     }
 
@@ -128,7 +132,7 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
             {
                 ["x"] = new DynList
                 {
-                    new DynDict { ["i"] = (double)fight.Play.CharId, ["a"] = (double)mine },
+                    new DynDict { ["i"] = (double)fight.Flow.charId, ["a"] = (double)mine },
                     new DynDict { ["i"] = Opponent, ["a"] = (double)theirs },
                 },
             }
@@ -162,6 +166,18 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
 
     /// <summary>Waits until the battle has nothing left to play.</summary>
     public Task Settled() => TestGame.Until(() => Flow.Inbox.Waiting == 0 && Flow.SceneIdle, seconds: 120);
+
+    public enum Stage
+    {
+        /// <summary>The start is under way.</summary>
+        Started,
+
+        /// <summary>The battle is on the screen and has asked for both player infos.</summary>
+        Asked,
+
+        /// <summary>Both infos are answered and the battle has reported ready.</summary>
+        Ready,
+    }
 
     /// <summary>The lobby that a battle borrows the connection of, keeping what the battle asks of it.</summary>
     public sealed class Lobby(SocketIo socket) : IPvpLobby

@@ -47,6 +47,7 @@ public sealed class PvpBotServerTests : IDisposable
             var history = await api.CharCall("PvPService.getBattleActivity", Cast.RookieId);
             var last = Assert.Single(history.Dicts("battles"));
             Assert.True(last.IsTrue("won"));
+            Assert.True(last.IsTrue("rules_every_action"));
             rookie.ResetBattle();
             Assert.False(rookie.InBattle || rookie.Ended || rookie.JoinedRoom);
             Assert.True(rookie.Actions >= 3);

@@ -7,6 +7,8 @@ public sealed class PvpBattleRecordsTests() : ServerTest(World.Level80)
     [Fact]
     public void EachFighterReadsItsBattlesNewestFirstAndFromItsOwnSide()
     {
+        // The world's own past battles aside, so that the history holds these two alone.
+        Realm.Transact(() => Realm.Db.Execute($"delete from pvp_battles"));
         var start = DateTimeOffset.UnixEpoch.AddDays(20_000);
         Write("first", Cast.VeteranId, Cast.RookieId, winner: Cast.VeteranId, start, ("+25", 125), ("-15", 85));
         Write(
@@ -63,7 +65,7 @@ public sealed class PvpBattleRecordsTests() : ServerTest(World.Level80)
         Assert.Null(strangers);
         Assert.Null(unknown);
         Assert.NotNull(detail);
-        Assert.Equal((false, "-15"), (detail["won"], detail["trophy"]));
+        Assert.Equal((false, "-15", true), (detail["won"], detail["trophy"], detail["rules_every_action"]));
         var (own, enemy) = (Side(detail, "host"), Side(detail, "enemy"));
         Assert.Equal((long)Cast.RookieId, own["id"]);
         Assert.Equal(Realm.Transact(() => veteran.Skills.ToList()), enemy["skills"]);

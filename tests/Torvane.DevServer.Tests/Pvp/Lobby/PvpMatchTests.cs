@@ -91,6 +91,36 @@ public sealed class PvpMatchTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fighter_s_battle_events_reach_the_referee_and_a_spectator_s_do_not()
+    {
+        await using var host = await PvpClient.Join(server, Cast.VeteranUser);
+        await using var joiner = await PvpClient.Join(server, Cast.RookieUser);
+        await using var watcher = await PvpClient.Join(server, "extra:ResumeTst");
+        var id = await Ready(host, joiner, password: "");
+        await host.Emit("Battle.start", id);
+        var battleId = (await host.Next("Battle.started"))!.Value.GetProperty("battleId").GetString();
+        await watcher.Emit("Battle.spectator.join", new { roomId = id, password = "" });
+        await watcher.Next("Notification.flash");
+
+        await watcher.Emit(
+            "Conversation.battle.sendMessage",
+            new { battle_id = battleId, message = "from the stands" }
+        );
+        await joiner.Emit("Conversation.battle.sendMessage", new { battle_id = "an-older-one", message = "stale" });
+        await watcher.Settle();
+        await joiner.Settle();
+        await joiner.Emit("Conversation.battle.sendMessage", new { battle_id = battleId, message = "good luck" });
+        var line = (await host.Next("Conversation.battle.newMessage"))!.Value;
+        Assert.Equal("good luck", line.GetProperty("message").GetString());
+
+        await host.Emit("Battle.action.run", new { battle_id = battleId });
+        Assert.Equal(battleId, (await joiner.Next("Battle.ended"))!.Value.GetProperty("battle_id").GetString());
+        Assert.DoesNotContain(await watcher.Settle(), item =>
+            item.Name.StartsWith("Battle.", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public async Task A_password_room_is_watched_only_with_its_password()
     {
         await using var host = await PvpClient.Join(server, Cast.VeteranUser);

@@ -137,8 +137,11 @@ public sealed class PvpRoomTests : IDisposable
             await host.Next("Notification.queue");
             await joiner.Emit("Battle.startMatchMaking", new { mode = "casual" });
         }
-        await joiner.Next("Room.joinedAsEnemy");
+        var roomId = (await joiner.Next("Room.joinedAsEnemy"))!.Value.GetProperty("room_id").GetString();
         await host.Next("Room.newPlayerJoined");
+        await using var watcher = await PvpClient.Join(server, Bystander);
+        await watcher.Emit("Battle.spectator.join", new { roomId, password = "" });
+        await watcher.Next("Notification.flash");
 
         var (going, staying) = leaver == "host" ? (host, joiner) : (joiner, host);
         await going.Emit("Room.exit", null);
@@ -148,6 +151,8 @@ public sealed class PvpRoomTests : IDisposable
         else
             Assert.True(kicked is null or { ValueKind: JsonValueKind.Null }, $"{kicked}");
         Assert.DoesNotContain(await going.Settle(), item => item.Name == "Room.kicked");
+        // A spectator has no room on its screen to be sent back from.
+        Assert.DoesNotContain(await watcher.Settle(), item => item.Name == "Room.kicked");
 
         // The one sent back is free to make a room again; the host who stayed keeps its own.
         var again = namesTheJoiner ? going : staying;

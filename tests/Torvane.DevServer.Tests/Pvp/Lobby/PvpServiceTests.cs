@@ -27,6 +27,8 @@ public sealed class PvpServiceTests() : ServerTest(World.Level80)
     [Fact]
     public void The_history_is_newest_first_and_a_detail_is_the_asker_s_own_view()
     {
+        // The world's own past battles aside, so that the history holds these two alone.
+        Realm.Transact(() => Realm.Db.Execute($"delete from pvp_battles"));
         var start = Realm.Transact(() => Realm.Clock.Now);
         void Fought(string id, long winner, int minutes) =>
             PvpBattleRecords.Write(

@@ -1,4 +1,5 @@
 using Torvane.DevServer.Features.Pvp.League;
+using Torvane.DevServer.Features.Pvp.Standing;
 
 namespace Torvane.DevServer.Tests.Pvp.Standing;
 
@@ -41,6 +42,34 @@ public class PvpLeagueRepliesTests() : ServerTest(World.Level80)
             (20.0, 8.0, 200.0),
             (reply.Number("points/win"), reply.Number("points/lose"), reply.Number("points/daily_cap"))
         );
+    }
+
+    [Fact]
+    public void The_lobby_s_stats_follow_a_ranked_win()
+    {
+        Fields Stats() => Player.Call("PvPService.getCharacterStats").Accepted();
+        var before = Stats();
+
+        PvpStanding.Settle(Realm, Player.Id, Cast.RookieId, ranked: true);
+
+        var after = Stats();
+        Assert.Equal(
+            (1505.0, 3.0, "Thunderpeak", 7.0, 5.0),
+            (
+                after.Number("data/trophy"),
+                after.Number("data/league"),
+                after.Text("data/league_name"),
+                after.Number("data/season_battles"),
+                after.Number("data/min_battles")
+            )
+        );
+        Assert.Equal(
+            (before.Number("data/won") + 1, before.Number("data/played") + 1, before.Number("data/lost")),
+            (after.Number("data/won"), after.Number("data/played"), after.Number("data/lost"))
+        );
+        // The seeded milestone of 1400 arrives with the win: 20 and 100 points.
+        Assert.Equal(before.Number("data/pvp_points") + 120, after.Number("data/pvp_points"));
+        Assert.Equal((true, 4.0), (after.At("data/season/active"), after.Number("data/season/number")));
     }
 
     [Fact]

@@ -45,6 +45,11 @@ public class PvpSeasonTests() : ServerTest(World.Level80)
         // Two ranked battles of the five it takes.
         Assert.Empty(Mail(rookie, "PvP League"));
         Assert.Empty(Mail(Named("Kaname Ito"), "PvP League"));
+
+        // Claimed, the mail pays its PvP points into the balance.
+        var points = Player[Currency.PvpPoints];
+        Player.Operate("MailService.executeService", "claimAllRewards").Accepted();
+        Assert.Equal(points + 500, Player[Currency.PvpPoints]);
     }
 
     [Fact]

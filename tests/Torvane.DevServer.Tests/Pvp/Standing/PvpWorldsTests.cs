@@ -58,6 +58,29 @@ public class PvpWorldsTests
         );
     }
 
+    [Theory]
+    [InlineData("level80")]
+    [InlineData("pvp")]
+    public void The_veteran_has_past_battles_newest_first_whose_detail_opens(string world)
+    {
+        using var server = new Server(World.Named(world));
+
+        var battles = server
+            .Player.Call("PvPService.getBattleActivity")
+            .Accepted()
+            .List("battles")
+            .Cast<Fields>()
+            .ToList();
+
+        Assert.Equal(
+            [("Kaede", true, "+25"), ("Miyabi", false, "-15"), ("Yukihira", true, "0")],
+            battles.Take(3).Select(b => (b.Text("enemy/name"), (bool)b["won"]!, b.Text("trophy")))
+        );
+        Assert.Equal(5, battles.Count);
+        var detail = server.Player.Call("PvPService.getDetailBattle", battles[0]["id"]).Accepted();
+        Assert.Equal(("DezavaVevu80", true), (detail.Text("host/name"), detail["won"]));
+    }
+
     /// <summary>
     /// The battle play-test plays a weapon, its class skill and a talent before anything else, against an opponent
     /// that only passes; whatever the dice, the opponent must stand through those and fall within the turns after.

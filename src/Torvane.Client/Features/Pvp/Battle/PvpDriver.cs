@@ -30,6 +30,9 @@ public sealed class PvpDriver : BattleDriver
     /// <summary>The bar run whose end sends "Battle.ambush".</summary>
     (PvpLink link, string? winner)? barRun;
 
+    /// <summary>The place in bar order of the fighter whose turn was last granted and has not yet been played.</summary>
+    int granted = -1;
+
     /// <summary>The player leaves the battle, which ends it here without a result.</summary>
     bool leaving;
 
@@ -394,14 +397,39 @@ public sealed class PvpDriver : BattleDriver
             link.myTurns++;
             link.turnStart = (float)Clock.RealTime;
             State.Log("PvP: giliranmu");
-            Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Team, 0, Controlled: true, AmbushSeconds(data))));
+            Grant(new TurnGrant(BattleSide.Team, 0, Controlled: true, AmbushSeconds(data)));
             return;
         }
         State.playerTurn = false;
         link.turnStart = -1;
         Flow.hud?.StopTurnTimer();
         if (id == link.oppId)
-            Flow.Inbox.Post(new TurnGranted(new TurnGrant(BattleSide.Enemies, 0, Controlled: false)));
+            Grant(new TurnGrant(BattleSide.Enemies, 0, Controlled: false));
+    }
+
+    void Grant(TurnGrant grant)
+    {
+        granted = State.BarSlot(grant.Side, grant.Index);
+        Flow.Inbox.Post(new TurnGranted(grant));
+    }
+
+    /// <summary>
+    /// A result is about to be posted for the fighter in a place: a turn that the server played without giving it,
+    /// as a forced action, is given first, so that the battle takes the result from its fighter.
+    /// </summary>
+    internal void GrantBeforeResult(int slot, bool mine)
+    {
+        if (granted != slot)
+            Flow.Inbox.Post(new TurnGranted(new TurnGrant(mine ? BattleSide.Team : BattleSide.Enemies, 0, false)));
+        granted = -1;
+    }
+
+    /// <summary>Whether a turn was granted to the fighter in a place and is still to be played; it is over now.</summary>
+    internal bool TakeGrant(int slot)
+    {
+        var open = granted == slot;
+        granted = -1;
+        return open;
     }
 
     IEnumerable<Wait> ReadyWait(PvpLink link)

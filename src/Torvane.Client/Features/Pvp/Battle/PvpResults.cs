@@ -47,8 +47,9 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
                     link.turnStart = -1;
                 }
                 hud?.StopTurnTimer();
-                // The turn is over without anything to play, and nothing to report.
-                Flow.Inbox.Post(new TurnClosed(Slot(mine)));
+                // A turn that was given is over without anything to play or report; a held turn was never given.
+                if (driver.TakeGrant(Slot(mine)))
+                    Flow.Inbox.Post(new TurnClosed(Slot(mine)));
                 return;
             case "run":
                 arena.LoopClip(enemySide: !mine, 0, "run");
@@ -64,6 +65,7 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
             "scroll" => ActionKind.Item,
             _ => ActionKind.Dodge,
         };
+        driver.GrantBeforeResult(Slot(mine), mine);
         Flow.Inbox.Post(new ActionPlayed(new BattleAction(Slot(mine), action, data.Str("skillId")), data));
     }
 

@@ -65,7 +65,9 @@ sealed record PvpFighterShot(
 /// <summary>
 /// The PvP battles fought, as the referee wrote them at their end: who fought whom, who won, what each side carried
 /// and what it was shown of its trophies. The history and the detail of a battle are read from here, always as the
-/// asking fighter sees them: "host" is that fighter, "enemy" the other, and "won" and "trophy" are its own.
+/// asking fighter sees them: "host" is that fighter, "enemy" the other, and "won" and "trophy" are its own. Each entry
+/// also says whether the referee resolved every action of the battle with the rules script ("rules_every_action"),
+/// which is how a play-test tells a battle played by the rules from one that was not.
 /// </summary>
 static class PvpBattleRecords
 {
@@ -156,6 +158,7 @@ static class PvpBattleRecords
                         ["host"] = view.Own.Summary(),
                         ["enemy"] = view.Enemy.Summary(),
                         ["date"] = view.Date,
+                        ["rules_every_action"] = row.RulesEveryAction,
                     };
                 }),
         ];
@@ -174,6 +177,7 @@ static class PvpBattleRecords
             ["date"] = view.Date,
             ["host"] = view.Own.Detail(),
             ["enemy"] = view.Enemy.Detail(),
+            ["rules_every_action"] = row.RulesEveryAction,
         };
     }
 

@@ -561,10 +561,16 @@ sealed class PvpReferee : IDisposable
         deadline++;
         var pay = new Dictionary<long, PvpSidePay> { [host.Id] = PvpSidePay.None, [guest.Id] = PvpSidePay.None };
         if (winner is not null && loser is not null)
-        {
-            var (won, lost) = PvpEndPay.Settle(realm, winner.Id, loser.Id, setup.Ranked, loserLeft);
-            (pay[winner.Id], pay[loser.Id]) = (won, lost);
-        }
+            try
+            {
+                var (won, lost) = PvpEndPay.Settle(realm, winner.Id, loser.Id, setup.Ranked, loserLeft);
+                (pay[winner.Id], pay[loser.Id]) = (won, lost);
+            }
+            // Both clients are told of the end all the same, or they would wait in the battle for good.
+            catch (Exception error) when (error is not OperationCanceledException)
+            {
+                realm.ReportFault($"PvP battle {BattleId}: its pay failed: {error.Message}");
+            }
         foreach (var corner in new[] { host, guest })
             corner.Seat.Send(
                 "Battle.ended",

@@ -317,6 +317,8 @@ sealed class PvpRooms
             return;
         var setup = setups[room.Id];
         var member = room.Member(player.Id) is not null;
+        // Only members have a room on their screen to be sent back from; spectators watch from the lobby.
+        var others = room.Members.Where(other => other.Id != player.Id).Select(other => other.Link).ToList();
         if (member && setup.Referee is { } referee && !referee.Over)
             referee.Left(player.Id, reason);
         var departure = lost ? hall.Lost(player.Id) : hall.Leave(player.Id);
@@ -327,23 +329,19 @@ sealed class PvpRooms
             CountSpectators(room);
             return;
         }
-        if (room.Phase != RoomPhase.Gathering && setup.Referee is not null)
+        if (setup.Referee is not null)
             return;
-        if (departure.Closed)
-            SendBack(departure.SentBack);
-        else if (setup.Matchmade)
-            SendBack(room.Close());
+        if (setup.Matchmade || departure.Closed)
+        {
+            room.Close();
+            foreach (var other in others)
+                other.Emit("Room.kicked");
+        }
         else
-            foreach (var other in room.Members)
-                other.Link.Emit("Room.kicked", new { charId = player.Id });
+            foreach (var other in others)
+                other.Emit("Room.kicked", new { charId = player.Id });
         if (room.Closed)
             setups.Remove(room.Id);
-    }
-
-    void SendBack(IEnumerable<PvpPlayer> players)
-    {
-        foreach (var other in players)
-            other.Emit("Room.kicked");
     }
 
     void Start(PvpPlayer player, string? id)

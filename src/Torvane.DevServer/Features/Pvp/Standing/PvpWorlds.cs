@@ -1,3 +1,4 @@
+using Torvane.DevServer.Features.Pvp.Battle;
 using Torvane.DevServer.Features.Pvp.League;
 
 namespace Torvane.DevServer.Features.Pvp.Standing;
@@ -65,11 +66,62 @@ static class PvpWorlds
             PvpSeasonEnd.MarkSettled(realm, number);
             foreach (var (place, (name, trophy)) in top.Index())
                 if (realm.Characters.Find(name) is { } character)
+                {
                     PvpHallOfFame.Seat(character, number, place, trophy);
+                    PvpFighter.Of(character).SetSeasonBattles(number, 20 - 3 * place);
+                }
+            PvpFighter.Of(cast.Veteran).SetSeasonBattles(number, 8 + number);
         }
 
+        if (realm.World == World.Level80 || realm.World == World.Pvp)
+            SeedPastBattles(realm, cast.Veteran);
         if (realm.World == World.Pvp)
             SeedPvpWorld(cast);
+    }
+
+    /// <summary>The veteran's last battles: against whom, whether it won, ranked or not, and how long ago.</summary>
+    static readonly (string Opponent, bool Won, bool Ranked, string Reason, int HoursAgo)[] PastBattles =
+    [
+        ("Kaede", true, true, PvpReferee.FallReason, 2),
+        ("Miyabi", false, true, PvpReferee.FallReason, 5),
+        ("Yukihira", true, false, PvpReferee.FallReason, 26),
+        ("Asagiri Toma", true, true, PvpReferee.RunReason, 50),
+        ("Hokuto Ren", false, true, PvpReferee.FallReason, 75),
+    ];
+
+    /// <summary>Written as the referee writes a battle's end, with the change that each side was shown.</summary>
+    static void SeedPastBattles(Realm realm, Character veteran)
+    {
+        var own = PvpFighter.Of(veteran).Trophy;
+        foreach (var (index, (name, won, ranked, reason, hoursAgo)) in PastBattles.Index())
+        {
+            if (realm.Characters.Find(name) is not { } opponent)
+                continue;
+            var winner = won ? veteran.Id : opponent.Id;
+            string Change(int id) =>
+                !ranked ? "0"
+                : id == winner ? $"+{PvpStanding.WinTrophies}"
+                : $"-{PvpStanding.LossTrophies}";
+            var setup = new PvpMatchSetup(
+                $"seeded{index + 1:D2}",
+                ranked,
+                ranked ? "ranked" : "casual",
+                "mission_01",
+                new PvpSide(veteran.Id, []),
+                new PvpSide(opponent.Id, [])
+            );
+            PvpBattleRecords.Write(
+                realm,
+                setup,
+                winner,
+                reason,
+                rulesEveryAction: true,
+                actions: 12 + 2 * index,
+                (Change(veteran.Id), own),
+                (Change(opponent.Id), PvpFighter.Of(opponent).Trophy),
+                realm.Clock.Now - TimeSpan.FromHours(hoursAgo)
+            );
+        }
     }
 
     /// <summary>

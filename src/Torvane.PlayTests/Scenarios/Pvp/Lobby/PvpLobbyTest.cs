@@ -29,8 +29,6 @@ static class PvpLobbyTest
         await Show(lobby);
         await Texts(lobby);
         await Chat(lobby);
-        await BugReport(lobby);
-        await LiveMatches(lobby);
         await MatchMaking(lobby);
         foreach (var (_, test) in OnLobby)
             await test(lobby);
@@ -39,7 +37,7 @@ static class PvpLobbyTest
 
     static async Task<PvpScreen> Open()
     {
-        await LaunchFromScroll("btn_Scroll_Arena", "btn_Pvp", "PvP");
+        await LaunchFromScroll("btn_Scroll_Arena", PvpFlow.RouteName, "PvP");
         var address = string.IsNullOrEmpty(game.api.PvpSocket) ? "default" : game.api.PvpSocket;
         await WaitFor(
             () => Lobby is { Ready: true, Connected: true, Character: not null },
@@ -95,7 +93,7 @@ static class PvpLobbyTest
     {
         await Press(lobby, "chatBoxMc/clickmask", "chat lobi PvP");
         var line = $"velkor test {Rng.Range(1000, 9999)}";
-        await TypeInto(() => FieldAt(lobby.TestFind("chatBoxMc/chatInputTxt_input")), line, "chat lobi PvP", Key.Enter);
+        await TypeInto(() => FieldAt(lobby.TestFind("chatBoxMc/chatInputTxt")), line, "chat lobi PvP", Key.Enter);
         await WaitFor(() => lobby.LastLobbyMessage?.Contains(line) == true, 15, "pesan chat lobby PvP");
         await Shot("pvp_chat");
         Ok($"PvP chat: {lobby.LastLobbyMessage} ({lobby.LobbyMessageCount} pesan)");

@@ -229,17 +229,24 @@ sealed class PvpLobbyArt : IArtSource
             Group("chatBg", Panel(Surface.Dark, MidWidth, 520)).At(0, -400),
             Label("chatBoxTxt", "", 24, MidWidth - 80, 440, style: TextStyle.Light, wrap: true).At(20, -380),
             IconButton("bg_close", Glyphs.Cross, 48, Tone.Danger, round: true).At(MidWidth - 60, -392),
-            Group("clickmask", Panel(Surface.Dark, MidWidth, 64)),
+            Group("clickmask", Panel(Surface.Dark, MidWidth, 64), Icon(Glyphs.Chat, 36).At(16, 14)),
             Label("placeholderTxt", "", 24, MidWidth - 80, 64, style: TextStyle.Light).At(64, 0),
-            Icon(Glyphs.Chat, 36).At(16, 14),
             Input("chatInputTxt", MidWidth, 64, 24).At(0, 136),
             Text("Press Enter to send.", 22, MidWidth, 32, style: TextStyle.Muted).At(0, 204)
+        );
+
+    /// <summary>A tenth of the stage in the dim's colour; a picture, since the dim is a button that closes the choice.</summary>
+    static Picture Shade =>
+        Picture.Sketch(
+            StageWidth / 10,
+            StageHeight / 10,
+            $"<rect width='{StageWidth / 10}' height='{StageHeight / 10}' fill='#0C0810' fill-opacity='0.55' stroke='none'/>"
         );
 
     static Widget MatchSelect() =>
         Group(
             "matchSelectMC",
-            Group("bg", Dim(0.55f)),
+            Group("overlay", Group("bg", Image(Shade, zoom: 10))),
             PlacedDialog(
                 new DialogStyle("Quick Match", Close: null),
                 760,
