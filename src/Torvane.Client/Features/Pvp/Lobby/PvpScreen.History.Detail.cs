@@ -74,8 +74,9 @@ public sealed partial class PvpScreen
         slot.Active = shown;
         if (!shown)
             return;
-        SetText("ownedTxt", "", slot);
-        SetText("amountTxt", "", slot);
+        // Slots drawn for owned goods carry these; a history slot shows neither.
+        foreach (var text in (ReadOnlySpan<string>)["ownedTxt", "amountTxt"])
+            ui.FindOptional(text, slot)?.Below<Label>(includeInactive: true)?.Text = "";
         RewardIcon.Load(slot, Dyn.Text(id), gender).Forget();
     }
 
