@@ -91,8 +91,9 @@ public sealed partial class PvpScreen
         NameFx.Set(name, who.Get("id"), who.Str("name") ?? "");
         SetText("playerTrophyTxt", PvpText.Of(who, "trophy"), content);
         SetText("lvTxt", PvpText.Of(who, "level"), content);
-        if (who is not null)
-            ui.GotoAndStop(ui.Find("playerRankMC", content), PvpText.Of(who, "rank"));
+        // The server's rank is the number of its frame.
+        if (who.Get("rank") is { } rank)
+            ui.GotoAndStop(ui.Find("playerRankMC", content), Math.Max(1, (int)Dyn.NumberOrZero(rank)));
     }
 
     public void CloseBattleDetail() => Show(DetailPanel, false);
