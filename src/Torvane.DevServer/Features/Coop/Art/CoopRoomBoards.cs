@@ -54,11 +54,11 @@ static class CoopRoomBoards
         Plate(width, height, lit ? Gold.Mix(Amber, 0.3f) : Wood.Mix(Stone, 0.35f));
 
     /// <summary>
-    /// The plate that the create-room form stretches under each boss row: pale, since the game writes the boss's name
-    /// on it in red.
+    /// The plate that the create-room form stretches under each boss row: a mid brown, on which both of the game's
+    /// lines read, the boss's red name in its white halo and the pale gold level or time left under it.
     /// </summary>
     public static Picture RowPlate(float width, float height, bool lit) =>
-        Plate(width, height, lit ? Gold.Light.Mix(Parchment, 0.4f) : Parchment.Mix(Stone, 0.2f));
+        Plate(width, height, lit ? Wood.Mix(Gold, 0.3f) : Wood.Mix(Stone, 0.5f));
 
     static Picture Plate(float width, float height, Rgb face)
     {
