@@ -33,6 +33,9 @@ public sealed record ServerOptions
     /// <summary>A co-op battle that reaches this many turns ends as lost, for taking too long.</summary>
     public int CoopTurnLimit { get; init; } = 200;
 
+    /// <summary>How long a player has for a turn of a PvP battle.</summary>
+    public TimeSpan PvpTurnTime { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Hears of faults and of anything else that a developer should know.</summary>
     public Action<string> Log { get; init; } = Console.Error.WriteLine;
 }

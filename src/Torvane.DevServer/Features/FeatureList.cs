@@ -48,5 +48,7 @@ static class FeatureList
             new Auction.AuctionFeature(),
             new Giveaways.GiveawaysFeature(),
             new Coop.CoopFeature(),
+            new Pvp.Standing.PvpStandingFeature(),
+            new Pvp.PvpFeature(),
         ];
 }

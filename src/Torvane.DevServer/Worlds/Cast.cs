@@ -97,7 +97,7 @@ public sealed class Cast
         var cast = new Cast(realm);
         EquipRookie(cast.Rookie);
         EquipVeteran(cast.Veteran);
-        if (realm.World == World.Sage)
+        if (realm.World == World.Sage || realm.World == World.Pvp)
             Loadouts.Sage(cast.Veteran);
         if (realm.World.User is MemberUser or NewcomerUser)
             EquipSocialGenin(cast.Player);

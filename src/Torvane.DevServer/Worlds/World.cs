@@ -50,6 +50,11 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, with co-op energy to spend, a test bot to play with and a partner's account.</summary>
     public static World Coop { get; } = Level80 with { Name = "coop" };
 
+    /// <summary>
+    /// As <see cref="Sage"/>, for PvP: a season under way with past ones, and the rookie's account as the opponent.
+    /// </summary>
+    public static World Pvp { get; } = Level80 with { Name = "pvp" };
+
     public static IReadOnlyList<World> All { get; } =
     [
         Level20,
@@ -65,6 +70,7 @@ public sealed record World(string Name, string User, int Seed)
         SocialMember,
         SocialInvite,
         Coop,
+        Pvp,
     ];
 
     public static World Named(string name) =>

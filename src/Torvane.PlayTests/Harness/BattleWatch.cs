@@ -9,7 +9,7 @@ namespace Torvane.PlayTests.Harness;
 /// without warnings. A battle that falls back to the local rules looks like any other, so without this a run would
 /// pass on rules that the game no longer plays by.
 /// </summary>
-sealed class BattleWatch(PlayRun run) : Component
+sealed partial class BattleWatch(PlayRun run) : Component
 {
     /// <summary>The game argument of a run that means its battles to be played by the local rules.</summary>
     public const string LocalRulesArgument = "-tvLocalRules";
@@ -34,6 +34,13 @@ sealed class BattleWatch(PlayRun run) : Component
             return;
         seen = hud;
         battles++;
+        if (Battle.Driver.Referee == Referee.Server)
+        {
+            // A server works out every action: the rules held when its record of the battle says so.
+            Log.Info($"[BattleWatch] battle {battles}: wasit server");
+            WatchRefereed(battles);
+            return;
+        }
         var engine = Battle.Rules.EngineActive;
         Log.Info($"[BattleWatch] battle {battles}: {(engine ? "mesin battle aktif" : "aturan lokal")}");
         if (!engine && !localRules)
@@ -42,6 +49,9 @@ sealed class BattleWatch(PlayRun run) : Component
                     + $"run yang memang memakai aturan lokal meminta {LocalRulesArgument}"
             );
     }
+
+    /// <summary>Checks, once it is over, the record that the server keeps of a battle that it referees.</summary>
+    partial void WatchRefereed(int battle);
 
     void Collect(LogEntry entry)
     {

@@ -78,7 +78,9 @@ public class RulesBattleTests() : ServerTest(World.Level20)
         string reason
     )
     {
-        using var battle = Runaway(function, body, RulesLimits.Default);
+        // None of these is the clock's to stop: on a loaded machine filling the memory can outlast the call's time.
+        var limits = RulesLimits.Default with { CallTime = TimeSpan.FromMinutes(10) };
+        using var battle = Runaway(function, body, limits);
 
         var fault = Assert.Throws<RulesFault>(() => battle.Weapon(ReferenceFight.Hero, "e0"));
 

@@ -101,7 +101,7 @@ public sealed class BattleInbox(BattleFlow flow) : BattlePart(flow)
                     Drop($"aksi slot {action.Slot} ({action.Kind}): petarung ini tidak sedang mendapat giliran");
                 else
                 {
-                    if (!Flow.Actions.Play(action, result))
+                    if (!Flow.Driver.PlayPosted(action, result) && !Flow.Actions.Play(action, result))
                         Drop($"aksi untuk slot {action.Slot} ({action.Kind}) tidak ada dalam battle ini");
                     else if (!Flow.Driver.OwnsClock)
                         hud?.StopTurnTimer(); // the referee's clock is over for a turn whose action has come

@@ -66,6 +66,7 @@ public sealed class BattleEnd(BattleFlow flow) : BattlePart(flow)
     /// <summary>The one way in which any battle goes. It neither changes the page nor opens anything.</summary>
     public void TearDown()
     {
+        Flow.Driver.TornDown();
         Rules.EngineEnd();
         (State.customBattle, State.gsBattle, State.playerTurn) = (null, null, false);
         hud?.Node.Destroy();

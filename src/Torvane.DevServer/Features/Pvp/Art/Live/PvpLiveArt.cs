@@ -1,0 +1,51 @@
+using Torvane.ArtKit.Layouts;
+using Torvane.ArtKit.Theme;
+
+namespace Torvane.DevServer.Features.Pvp.Art.Live;
+
+/// <summary>
+/// "liveMatchesMC", the matches being fought now, four to a page. Its origin is the middle of its top edge, 150 below
+/// the stage's top, where the game's rise-in animation ends; the game also puts the close button at (686, 0) from it.
+/// </summary>
+static class PvpLiveArt
+{
+    const float Width = 1408;
+    const float Height = 840;
+    const float RowWidth = 1280;
+    const float RowHeight = 140;
+
+    public static Widget[] Popups() => [Panel()];
+
+    static Widget Panel() =>
+        Group(
+                "liveMatchesMC",
+                Window(Width, Height).At(-704, -18),
+                Title("Live Matches", 52).CenterAt(0, 40),
+                IconButton("btn_refresh", Glyphs.Refresh, 64, Tone.Chakra, round: true).At(-660, 8),
+                Many(4, i => Row(i).At(-RowWidth / 2, 92 + i * (RowHeight + 12))),
+                Pager("btn_prev", "pageTxt", "btn_next", 140).At(-134, 712),
+                Group("btn_close", CloseButton("").CenterAt(0, 0)).At(686, 0)
+            )
+            .At(StageWidth / 2, 150);
+
+    static Widget Row(int i) =>
+        Group(
+            $"matchMC{i}",
+            Panels.Panel(Surface.Card, RowWidth, RowHeight),
+            Side("playerNameTxt", "playerTrophyTxt", Align.Left).At(24, 18),
+            Title("VS", 44).CenterAt(530, 44),
+            Label("matchTypeTxt", "", 22, 240, 36, Align.Center, TextStyle.Heading).At(370, 88),
+            Image(Glyphs.Eye.Fit(28, 28)).At(614, 92),
+            Label("txt", "0/10", 22, 80, 36, Align.Left, TextStyle.Muted).At(646, 88),
+            Side("enemyNameTxt", "enemyTrophyTxt", Align.Right).At(736, 18),
+            Button("btn_watch", "Watch", Tone.Primary, 150, 64, Glyphs.Eye).At(RowWidth - 174, 38)
+        );
+
+    /// <summary>A name over its trophies.</summary>
+    static Widget Side(string name, string trophies, Align align) =>
+        Layer(
+            Label(name, "", 26, 320, 44, align, TextStyle.Ink),
+            Image(Glyphs.Trophy.Fit(32, 32)).At(align == Align.Right ? 288 : 0, 58),
+            Label(trophies, "", 24, 280, 40, align, TextStyle.Muted).At(align == Align.Right ? 0 : 40, 54)
+        );
+}

@@ -1,0 +1,145 @@
+using Torvane.Client.Features.Pvp.Battle;
+using Torvane.Client.Shell;
+using Torvane.Client.Tests.Net;
+
+namespace Torvane.Client.Tests.Pvp.Battle;
+
+/// <summary>How a PvP battle ends: the server's end, a lost connection, a leave and a start that fails.</summary>
+public sealed class PvpEndTests
+{
+    [Fact]
+    public Task The_end_is_shown_at_once_over_a_running_blow_and_closing_it_returns_to_the_lobby_with_the_link_gone() =>
+        PvpTable.Run(async table =>
+        {
+            var character = table.Flow.Character.charData;
+            var (gold, xp) = (character.Num("character_gold"), character.Num("character_xp"));
+            await table.MyTurn();
+            table.Flow.Actions.DoAttack();
+            table.Say("Battle.action.weapon", new DynDict { ["id"] = table.Me, ["targets"] = PvpTable.Opponent });
+            await TestGame.Until(() => table.Flow.arena is { Busy: true });
+
+            // Another battle's end is not this one's; a second end and a lost connection replace nothing.
+            table.Say("Battle.ended", new DynDict { ["battle_id"] = "other", ["id"] = PvpTable.Opponent });
+            table.Say(
+                "Battle.ended",
+                new DynDict
+                {
+                    ["battle_id"] = PvpTable.BattleId,
+                    ["id"] = (double)table.Flow.charId,
+                    ["trophy"] = 12.0,
+                    ["rewards"] = new DynDict
+                    {
+                        ["gold"] = 250.0,
+                        ["xp"] = "40",
+                        ["points"] = 7.0,
+                        ["etc"] = new DynList { "item_01", "item_02", null, "item_03", "item_04", "item_05" },
+                    },
+                }
+            );
+            table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
+            await TestGame.Until(() => PvpReadouts.Result is not null);
+            Assert.True(table.Flow.arena is { Busy: true }, "the result waits for the blow");
+            table.Server.Cut();
+            await Wire.Settle();
+
+            var result = PvpReadouts.Result!;
+            Assert.True(result.Victory);
+            Assert.Equal(
+                ("250", "40", "7", "12"),
+                (result.Text("goldMc/txt"), result.Text("xpMc/txt"), result.Text("txt_coin"), result.Text("txt_trophy"))
+            );
+            Assert.Equal(["item_01", "item_02", "item_03", "item_04", "item_05"], result.Rewards);
+            Assert.Equal(4, Enumerable.Range(0, 5).Count(i => result.TestVisible($"victoryMC/iconMc_{i}")));
+            Assert.False(result.TestVisible("defeatMC"));
+            Assert.Equal((gold + 250, xp + 40), (character.Num("character_gold"), character.Num("character_xp")));
+            Assert.True(table.State.finishing);
+
+            var link = table.Link;
+            Assert.True(result.TestPress("victoryMC/btn_claim"));
+            Assert.Null(PvpBattleStart.Link);
+            Assert.Empty(link.handlers);
+            Assert.Null(table.Flow.hud);
+            Assert.Equal(Page.Home, table.Fight.Play.Game.screen);
+            Assert.Equal([null], table.TheLobby.Returns);
+            Assert.True(table.TheLobby.Visible);
+        });
+
+    [Fact]
+    public Task Steps_that_were_due_when_the_battle_ended_do_nothing() =>
+        PvpTable.Run(async table =>
+        {
+            var link = table.Link;
+            table.Bar();
+            table.Say("Battle.ended", new DynDict { ["id"] = PvpTable.Opponent });
+            await TestGame.Until(() => PvpReadouts.Result is not null);
+            Assert.True(PvpReadouts.Result!.TestPress("defeatMC/btn_close"));
+
+            // The bar's run was due half a second after it came; the turn's message comes after the end.
+            table.Say("Battle.action.ambush", new DynDict { ["id"] = table.Me });
+            await Wire.Settle();
+            Assert.Equal(0, link.barRuns);
+            Assert.Empty(table.Heard("Battle.ambush"));
+            Assert.False(table.Flow.CanAct);
+        });
+
+    [Fact]
+    public Task A_lost_connection_ends_in_a_defeat_without_rewards_and_late_messages_reach_nothing() =>
+        PvpTable.Run(async table =>
+        {
+            await table.MyTurn();
+            var link = table.Link;
+            table.Server.Cut();
+            await TestGame.Until(() => PvpReadouts.Result is not null);
+
+            var result = PvpReadouts.Result!;
+            Assert.False(result.Victory);
+            Assert.Equal(
+                ("0", "0", "0"),
+                (result.Text("goldMc/txt"), result.Text("txt_coin"), result.Text("txt_trophy"))
+            );
+            Assert.Equal(true, link.ended!["disconnected"]);
+            Assert.Contains(TestGame.Messages, line => line.StartsWith("[PvP] koneksi terputus saat battle: "));
+            Assert.False(table.Flow.CanAct);
+
+            Assert.True(result.TestPress("defeatMC/btn_close"));
+            Assert.Null(PvpBattleStart.Current);
+            Assert.Equal([null], table.TheLobby.Returns);
+        });
+
+    [Fact]
+    public Task Leaving_tells_the_server_and_ends_at_once_without_a_result() =>
+        PvpTable.Run(async table =>
+        {
+            await table.MyTurn();
+            table.Driver.LeaveNow();
+            await table.UntilHeard("Battle.action.run");
+
+            Assert.Null(PvpReadouts.Result);
+            Assert.Null(PvpBattleStart.Link);
+            Assert.Null(table.Flow.arena);
+            Assert.Equal([null], table.TheLobby.Returns);
+            Assert.Equal(
+                [("battle_id", PvpTable.BattleId)],
+                table.Heard("Battle.action.run")[0]!.Select(f => (f.Key, Dyn.Text(f.Value)))
+            );
+        });
+
+    [Fact]
+    public Task A_start_that_fails_lets_the_link_go_and_goes_back_to_the_lobby_with_a_notice() =>
+        PvpTable.Run(
+            async table =>
+            {
+                await TestGame.Until(() => PvpBattleStart.Current is null);
+                Assert.Equal([PvpBattleStart.CouldNotStart], table.TheLobby.Returns);
+                Assert.True(table.TheLobby.Visible);
+                Assert.Null(table.Flow.arena);
+                // Nothing of the failed battle listens on the lobby's connection.
+                table.Say("Battle.action.ambush", new DynDict { ["id"] = table.Me });
+                await Wire.Settle();
+                Assert.False(table.Flow.CanAct);
+            },
+            until: PvpTable.Stage.Started,
+            // The game server goes away while the battle loads its opponent.
+            beforeStart: fight => fight.Play.StopServer()
+        );
+}

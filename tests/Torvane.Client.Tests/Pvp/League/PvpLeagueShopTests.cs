@@ -1,0 +1,201 @@
+using System.Text.Json;
+using Torvane.Client.Features.Pvp.League;
+using Torvane.DevServer.Players;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Pvp.League;
+
+/// <summary>The league shop's tabs and pages, its try-on, and an exchange: refused for the balance, by the server, or made.</summary>
+public sealed class PvpLeagueShopTests
+{
+    static readonly Setup Relayed = new() { Relayed = true };
+
+    /// <summary>Weapons that the character does not own, but for the second, which it is granted.</summary>
+    static readonly string[] Weapons =
+    [
+        "wpn_04",
+        "wpn_02",
+        "wpn_05",
+        "wpn_06",
+        "wpn_07",
+        "wpn_08",
+        "wpn_10",
+        "wpn_100",
+        "wpn_101",
+        "wpn_123",
+        "wpn_400",
+        "wpn_609",
+        "wpn_01",
+    ];
+
+    static object Good(int id, string code, double? price) =>
+        price is { } pts
+            ? new
+            {
+                id,
+                code,
+                name = $"Good {id}",
+                p = new { pts },
+            }
+            : new
+            {
+                id,
+                code,
+                name = $"Good {id}",
+            };
+
+    static object Stock(double balance, params object[] items) =>
+        new
+        {
+            status = 1,
+            pvp_points = balance,
+            data = new
+            {
+                weapons = Enumerable.Range(0, 13).Select(i => Good(100 + i, Weapons[i], 100 + i)).ToArray(),
+                backs = Array.Empty<object>(),
+                sets = new[] { Good(200, "set_03_0", 300) },
+                hairs = new[] { Good(300, "hair_03_0", 200), Good(301, "accessory_01", 50) },
+                essentials = new[] { Good(400, "essential_01", 100), Good(401, "essential_02", 10) },
+                items = items.Length > 0
+                    ? items
+                    : [Good(410, "material_509", 5), Good(411, "back_05", 5), Good(412, "accessory_05", 5)],
+                skills = new[] { Good(420, "skill_01", null) },
+            },
+        };
+
+    static async Task<PvpLeagueShopScreen> Shop(WholeGame play, object stock)
+    {
+        play.Relay!.Answer("PvpLeague.getShopItems", JsonSerializer.Serialize(stock));
+        var character = play.Game.Character;
+        var shop = PvpLeagueShopScreen.Create(
+            play.Game.api,
+            play.CharId,
+            character.CurrentLook.Copy(),
+            character.Gender,
+            character.OwnsItem
+        );
+        await TestGame.Until(() => shop.Ready);
+        return shop;
+    }
+
+    [Fact]
+    public Task Tabs_stand_side_by_side_for_the_categories_with_goods_and_pages_hold_six() =>
+        Run(
+            async play =>
+            {
+                play.Server.Use(realm => realm.Characters[play.CharId].Grant("wpn_02"));
+                await play.EnterVillage();
+                var shop = await Shop(play, Stock(90));
+                await play.Idle();
+                await TestGame.Until(() => shop.PreviewShown);
+                Capture("pvp_league_shop");
+
+                Assert.Equal(
+                    [("Weapon", 375f), ("Clothing", 543f), ("Hairstyle", 711f), ("Items", 879f)],
+                    shop.Tabs.Select(tab => (tab.root.Name[4..], tab.root.AnchoredPosition.X))
+                );
+                Assert.Equal(
+                    ("weapons", 13, "1/3", "90"),
+                    (shop.Category, shop.ItemCount, shop.Text("txt_page"), shop.Text("txt_coin"))
+                );
+                Assert.Equal((true, false, true), shop.Card(1));
+                Assert.Equal((true, true, false), shop.Card(0));
+                Assert.Equal("100", shop.Text("item_0/currencyMC/content/txt_coin"));
+
+                await Click("PvpLeagueShop/btn_next");
+                await Click("PvpLeagueShop/btn_next");
+                Assert.Equal(("3/3", true, false), (shop.Text("txt_page"), shop.Card(0).Shown, shop.Card(1).Shown));
+                await Click("PvpLeagueShop/btn_next");
+                Assert.Equal("3/3", shop.Text("txt_page"));
+
+                await Click("PvpLeagueShop/btn_Items");
+                Assert.Equal(("items", 6, true), (shop.Category, shop.ItemCount, shop.Tabs[3].selected));
+                Assert.False(shop.Tabs[0].selected);
+                shop.OpenFirst();
+                Assert.Equal(
+                    "Exchange 100 PvP Points for " + ItemName("essential_01", "Good 400") + "?",
+                    shop.Text("confirmationMC/txt_title")
+                );
+                await Click("PvpLeagueShop/confirmationMC/btn_cancel");
+                Assert.False(shop.ConfirmOpen);
+
+                // Essentials, items and skills in that order; the skill has no price and costs nothing.
+                Assert.Equal(
+                    ["100", "10", "5", "5", "5", "0"],
+                    Enumerable.Range(0, 6).Select(i => shop.Text($"item_{i}/currencyMC/content/txt_coin"))
+                );
+                Assert.Equal("1/1", shop.Text("txt_page"));
+            },
+            Relayed
+        );
+
+    static string ItemName(string code, string fallback) =>
+        GameData.Item(code)?.name is { Length: > 0 } name ? name : fallback;
+
+    [Fact]
+    public Task Tried_on_goods_add_up_and_an_accessory_changes_nothing() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var shop = await Shop(play, Stock(90));
+                var worn = shop.Look!.Copy();
+
+                await Click("PvpLeagueShop/btn_Hairstyle");
+                await Click("PvpLeagueShop/item_1/clickMask");
+                Assert.Equal((worn.hairstyle, worn.weapon), (shop.Look.hairstyle, shop.Look.weapon));
+                await Click("PvpLeagueShop/item_0/clickMask");
+                await Click("PvpLeagueShop/btn_Weapon");
+                await Click("PvpLeagueShop/item_2/clickMask");
+                Assert.Equal(("hair_03_0", "wpn_05"), (shop.Look.hairstyle, shop.Look.weapon));
+                await TestGame.Until(() => shop.PreviewShown);
+                Capture("pvp_league_shop_tryon");
+            },
+            Relayed
+        );
+
+    [Fact]
+    public Task An_exchange_is_refused_for_the_balance_without_a_call_then_by_the_server_then_made_at_its_balance() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var shop = await Shop(play, Stock(90));
+                var bought = new List<(long, string?)>();
+                shop.OnBought += (points, item) => bought.Add((points, item));
+                // A call that is made answers with a balance of 0, which the checks below would see.
+                play.Relay!.Answer("PvpLeague.buyItem", "{'status':1,'pvp_points':0,'item':'wpn_03'}");
+
+                await Click("PvpLeagueShop/item_0/btn_exchange");
+                Assert.Equal(
+                    "Exchange 100 PvP Points for " + ItemName("wpn_04", "Good 100") + "?",
+                    shop.Text("confirmationMC/txt_title")
+                );
+                Capture("pvp_league_shop_confirm");
+                await Click("PvpLeagueShop/confirmationMC/btn_confirm");
+                await TestGame.Until(() => !shop.Busy);
+                Assert.Equal(("Not enough PvP Points!", true, 90L), (shop.LastMessage, shop.ConfirmOpen, shop.Points));
+                await Click("PvpLeagueShop/confirmationMC/btn_cancel");
+
+                await Click("PvpLeagueShop/btn_Items");
+                await Click("PvpLeagueShop/item_1/btn_exchange");
+                play.Relay.Answer("PvpLeague.buyItem", "{'status':2,'result':'Sold out.','pvp_points':0}");
+                await Click("PvpLeagueShop/confirmationMC/btn_confirm");
+                await TestGame.Until(() => !shop.Busy && shop.LastMessage == "Sold out.");
+                Assert.Equal(
+                    (true, 90L, "90", 0),
+                    (shop.ConfirmOpen, shop.Points, shop.Text("txt_coin"), bought.Count)
+                );
+
+                play.Relay.Answer("PvpLeague.buyItem", "{'status':1,'pvp_points':1234,'item':'essential_02'}");
+                await Click("PvpLeagueShop/confirmationMC/btn_confirm");
+                await TestGame.Until(() => !shop.Busy && !shop.ConfirmOpen);
+                Assert.Equal(
+                    ("Item successfully exchanged!", 1234L, "1,234"),
+                    (shop.LastMessage, shop.Points, shop.Text("txt_coin"))
+                );
+                Assert.Equal([(1234L, "essential_02")], bought);
+            },
+            Relayed
+        );
+}
