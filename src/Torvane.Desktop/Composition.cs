@@ -41,6 +41,7 @@ using Torvane.Client.Features.Missions;
 using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Profile;
+using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.ShadowWar;
@@ -120,5 +121,6 @@ public static class Composition
             new EventsFlow(),
             new SilentNightFlow(),
             new CoopFlow(),
+            new PvpFlow(),
         ];
 }

@@ -55,6 +55,7 @@ sealed record RunPlan(string Name, string Arguments)
         .. Runs.EventRuns.All,
         .. Runs.SilentNightRuns.All,
         .. Runs.CoopRuns.All,
+        .. Runs.PvpRuns.All,
     ];
 
     public World World { get; init; } = World.Level20;

@@ -32,6 +32,7 @@ using Torvane.PlayTests.Scenarios.MysteriousMarket;
 using Torvane.PlayTests.Scenarios.Names;
 using Torvane.PlayTests.Scenarios.Pets;
 using Torvane.PlayTests.Scenarios.Profile;
+using Torvane.PlayTests.Scenarios.Pvp.Lobby;
 using Torvane.PlayTests.Scenarios.Recruits;
 using Torvane.PlayTests.Scenarios.Rig;
 using Torvane.PlayTests.Scenarios.Senjutsu;
@@ -150,6 +151,7 @@ static class Suites
             ("SpinMissionSpent", SpinMissionSpentTest.Run),
             ("MissionSpecial", MissionSpecialTest.Run),
             ("ShadowWar", ShadowWarTest.Run),
+            (PvpLobbyTest.Name, PvpLobbyTest.Run),
             ("DailyGacha", DailyGachaTest.Run),
             ("DragonGacha", DragonGachaTest.Run),
             ("Exotic", ExoticPackageTest.Run),

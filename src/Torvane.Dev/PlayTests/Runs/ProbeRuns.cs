@@ -46,6 +46,10 @@ static class ProbeRuns
                     "OK NameStyle daftar teman: 2 bergaya, 1 berwarna lama, 1 polos; kartu 0 'DezavaVevu' (bergaya True) dipakai untuk ResumeTst (bergaya) lalu kembali ke 'DezavaVevu' tanpa gaya menempel",
                     "OK NameStyle Friend Profile: DezavaVevu bergaya kaushan,neon,4da3ff,ff6bd6",
                     "OK NameStyle papan nama battle: 'Lv.80 DezavaVevu80' + 'Lv.20 DezavaVevu' + bar kiri atas 'DezavaVevu80' bergaya",
+                    "OK NameStyle Leaderboard: 1 baris bergaya, 9 polos",
+                    "OK NameStyle World Chat: '[ID 1338] DezavaVevu80' bergaya",
+                    "OK NameStyle saklar mati / server lama (styles kosong / tanpa kunci): nama Profile polos",
+                    "OK NameStyle penyegaran berkala: peta gaya diambil ulang dari server (3 gaya), nama bergaya lagi",
                 ],
             },
             new("engine", "-scenario lv80panels -tests Engine")

@@ -28,6 +28,7 @@ sealed class LeaderboardFeature : Feature
             character.Ledger("garden wins")["1"] = rival.Garden;
         }
         cast.Stranger.Ledger("hunts")["1"] = 6;
-        cast.Bystander.Ledger("hunts")["1"] = 3;
+        // Above the stranger, so that a player whose name has a style stands on the board's first page.
+        cast.Bystander.Ledger("hunts")["1"] = 7;
     }
 }

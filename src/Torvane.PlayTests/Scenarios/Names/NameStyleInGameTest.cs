@@ -41,6 +41,7 @@ static class NameStyleInGameTest
         await FriendList();
         await FriendProfile();
         await FriendBattle(charId, myName);
+        await NameStyleBoardsTest.Run(charId, myName, own);
     }
 
     static void CheckFixtures(int charId)

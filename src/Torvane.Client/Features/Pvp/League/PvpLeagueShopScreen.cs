@@ -397,6 +397,14 @@ public sealed class PvpLeagueShopScreen : FlashPanel
 
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
+    /// <summary>The good at a place of the chosen category, or an empty one.</summary>
+    public DynDict Good(int i) =>
+        category is not null
+        && lists.TryGetValue(category, out var items)
+        && items.ElementAtOrDefault(i) is DynDict good
+            ? good
+            : [];
+
     /// <summary>Opens the confirmation for the first good of the chosen category.</summary>
     public void OpenFirst()
     {

@@ -7,8 +7,12 @@ sealed class NinjaArt : IArtSource
     {
         catalog.Add("rig/rig", WriteRig);
         catalog.Add("rig/anims", WriteClips);
+        // The lobby's show-off states its drawing order, so that each slot of the figure is drawn as one unit.
         catalog.Add("rig/pvp_show", output =>
-            new RigTable(NinjaRig.Skeleton).Clip("play", ActionClips.ShowOff).Write(output, "rig/pvp_show")
+            new RigTable(NinjaRig.Skeleton)
+                .Clip("play", ActionClips.ShowOff)
+                .With("order", NinjaRig.Skeleton.Bones.Select(bone => bone.Name).ToArray())
+                .Write(output, "rig/pvp_show")
         );
         foreach (var (id, pieces) in Wardrobe.Items)
             catalog.Add($"items/{id}", output => WriteItem(output, id, pieces()));

@@ -1,0 +1,179 @@
+using System.Globalization;
+
+namespace Torvane.Client.Features.Pvp.Lobby;
+
+// The lobby's connection: the handshake, every lobby event it hears, and its connected and disconnected states.
+public sealed partial class PvpScreen
+{
+    const string DefaultDisconnect = "Disconnected from PvP server";
+    const string Reconnecting = "Reconnecting to PvP server...";
+    const string SpectateRefused = "Failed to join as spectator";
+
+    /// <summary>Subscribes to the connection, registers every handler in the order the lobby hears them, and connects.</summary>
+    void InitSocket()
+    {
+        socket.OnConnect += OnSocketConnect;
+        socket.OnDisconnect += DisconnectState;
+        socket.On("System.mapIDs", _ => { });
+        socket.On("System.activePlayers", OnActivePlayers);
+        socket.On("Notification.popUp", payload => Notice(Dyn.Text(payload) ?? ""));
+        socket.On("Notification.flash", payload => Message(Dyn.Text(payload) ?? ""));
+        socket.On("Notification.disconnect", payload => disconnectReason = Dyn.Text(payload) ?? "");
+        socket.On("Notification.queue", payload => SetText("matchMakingMC/txt_queue", Dyn.Text(payload) ?? ""));
+        socket.On("Room.created", OnRoomRecord);
+        socket.On("Room.joinedAsEnemy", OnRoomRecord);
+        socket.On("Room.kicked", payload => OnPlayerKicked(payload as DynDict));
+        socket.On("Room.newPlayerJoined", payload => OnNewPlayerJoined(payload as DynDict));
+        socket.On("Room.allReady", _ => EnemyReady());
+        socket.On("Room.countdown.start", payload => OnStartCountdown(payload));
+        socket.On("Conversation.room.newMessage", payload => OnRoomChatMessage(payload as DynDict));
+        socket.On("Room.skills.list", payload => roomSkills = SkillIds(payload));
+        socket.On("Room.skills.set", payload => roomEquipped = SkillIds(payload));
+        socket.On("Battle.started", _ => StopRoomForBattle());
+        socket.On("Battle.started", OnLobbyBattleStarted);
+        socket.On("Battle.stopMatchMaking", _ => StopMatchMaking());
+        socket.On("Battle.spectator.join.error", OnSpectateRefused);
+        socket.On("Client.characterInfo", OnCharacterInfo);
+        socket.On("Conversation.lobby.messageHistory", OnHistoryLobbyMessage);
+        socket.On("Conversation.lobby.newMessage", payload => OnNewLobbyMessage(payload as DynDict));
+        HookLiveMatches();
+        Connect();
+    }
+
+    /// <summary>Connects the same socket to the same address again; the handshake then starts over.</summary>
+    public void Reconnect()
+    {
+        ShowNotice(Reconnecting);
+        Connect();
+    }
+
+    void Connect()
+    {
+        ConnectTo().Forget();
+
+        async Task ConnectTo()
+        {
+            try
+            {
+                await socket.Connect(socketUrl);
+            }
+            catch (UriFormatException error)
+            {
+                Log.Warning($"[PvP] alamat soket {socketUrl}: {error.Message}");
+                DisconnectState("connect error");
+            }
+        }
+    }
+
+    void OnSocketConnect()
+    {
+        if (destroyed)
+            return;
+        socket.Emit(
+            "System.auth",
+            new DynDict
+            {
+                ["character_id"] = (double)charId,
+                ["session_key"] = api.SessionKey ?? "",
+                ["ver"] = App.Version,
+            }
+        );
+        CloseNotice();
+        ConnectedState();
+    }
+
+    void ConnectedState()
+    {
+        disconnectReason = "";
+        lobbyMessages.Clear();
+        RenderLobbyMessages();
+        ui.GotoAndStop(ui.Find("connectionStatus"), "true");
+        SetText("connectionStatusTxt", "Connected");
+        CloseNotice();
+        StopMatchMaking();
+        Show("char_mc", true);
+        HidePopups();
+    }
+
+    void DisconnectState(string reason)
+    {
+        if (destroyed || this.IsGone())
+            return;
+        SetText("connectionStatusTxt", "Disconnected");
+        ui.GotoAndStop(ui.Find("connectionStatus"), "false");
+        ShowDisconnectNotice();
+        lobbyMessages.Clear();
+        RenderLobbyMessages();
+        StopMatchMaking();
+        Show("char_mc", false);
+    }
+
+    /// <summary>The server's last word on why it let go, else the plain notice; with the ways on from there.</summary>
+    void ShowDisconnectNotice() =>
+        ShowNotice(disconnectReason.Length > 0 ? disconnectReason : DefaultDisconnect, reconnect: true, village: true);
+
+    void OnActivePlayers(object? payload) =>
+        SetText("activePlayerTxt", "Active Players: " + (payload is null ? "0" : PvpText.Of(payload)));
+
+    void OnRoomRecord(object? payload)
+    {
+        roomInfo = payload as DynDict;
+        if (roomInfo is not null)
+            GoToRoom();
+    }
+
+    void OnLobbyBattleStarted(object? payload)
+    {
+        HidePopups();
+        StopMatchMaking();
+        RaiseBattleStarted(payload as DynDict);
+    }
+
+    void OnSpectateRefused(object? payload)
+    {
+        var reply = payload as DynDict;
+        Notice(reply.Str("message") ?? reply.Str("error") ?? SpectateRefused);
+    }
+
+    /// <summary>A list of skill ids: each element that is there and not empty; anything else is no list.</summary>
+    public static List<string> SkillIds(object? payload) =>
+        payload is DynList list
+            ? [.. list.Where(id => id is not null).Select(id => Dyn.Text(id) ?? "").Where(id => id.Length > 0)]
+            : [];
+
+    // What the rooms, the live matches and the history do with what the lobby hears: their own files fill these in.
+    partial void GoToRoom();
+
+    partial void OnPlayerKicked(DynDict? record);
+
+    partial void OnNewPlayerJoined(DynDict? record);
+
+    partial void EnemyReady();
+
+    partial void OnStartCountdown(object? payload);
+
+    partial void OnRoomChatMessage(DynDict? record);
+
+    /// <summary>The first of the two handlers of a battle's start: the room lets go of its picker and auto start.</summary>
+    partial void StopRoomForBattle();
+
+    /// <summary>Registers the live matches' handlers, after the lobby's own.</summary>
+    partial void HookLiveMatches();
+}
+
+/// <summary>How the PvP server's values read as text.</summary>
+public static class PvpText
+{
+    /// <summary>A number as its whole digits (12.0 gives "12"), any other value by its text, empty for none.</summary>
+    public static string Of(object? value) =>
+        value switch
+        {
+            null => "",
+            double number => ((long)Math.Truncate(number)).ToString(CultureInfo.InvariantCulture),
+            bool flag => flag ? "True" : "False",
+            var other => Dyn.Text(other) ?? "",
+        };
+
+    /// <inheritdoc cref="Of(object?)"/>
+    public static string Of(DynDict? dict, string key) => Of(dict.Get(key));
+}

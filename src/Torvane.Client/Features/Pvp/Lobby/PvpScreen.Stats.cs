@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Torvane.Client.Features.Pvp.Lobby;
+
+// The player's PvP standing: matches, points, trophies, the league emblem with its season, and the news.
+public sealed partial class PvpScreen
+{
+    public const string StatsCall = "PvPService.getCharacterStats";
+    const int Leagues = 6;
+    const int SecondsADay = 86400;
+    const int SecondsAnHour = 3600;
+
+    async Task GetCharacterStats()
+    {
+        var reply = await api.CharCall(StatsCall, charId);
+        if (this.IsGone())
+            return;
+        if (reply.Int("status") != 1)
+        {
+            Message(reply.Str("result") ?? "Unknown Error");
+            return;
+        }
+        stats = reply;
+        InitStatsUI();
+        loaded = true;
+    }
+
+    void InitStatsUI()
+    {
+        if (Data is not { } data)
+            return;
+        SetText("totalMatchesTxt", PvpText.Of(data, "played"));
+        SetText("winTxt", PvpText.Of(data, "won"));
+        SetText("loseTxt", PvpText.Of(data, "lost"));
+        SetText("pointTxt", PvpText.Of(data, "pvp_points"));
+        SetText("disconnectTxt", PvpText.Of(data, "disconnected"));
+        Show("disconnectTxt", Number(data, "disconnected") >= 1);
+        SetText("winRateTxt", WinRate(Number(data, "won"), Number(data, "played")));
+        SetText("trophiesTxt", data.Has("trophy") ? PvpText.Of(data, "trophy") : "0");
+
+        SetText("announcementMC/version_txt", data.Str("pvp_version") ?? PvpText.Of(data, "pvp_version"));
+        if (ui.TextAt("announcementMC/txt") is { } news)
+        {
+            news.RichText = true;
+            news.Text = FlashTooltip.FromHtml(data.Str("pvp_news") ?? "");
+        }
+        if (data.IsTrue("show_news"))
+            ShowAnnouncement();
+        LeagueEmblem(data);
+    }
+
+    /// <summary>Won over played (at least 1) as a percentage with one decimal: "75.0%".</summary>
+    public static string WinRate(double won, double played) =>
+        (won / Math.Max(played, 1) * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The emblem's frame for a league index: one more, kept to the six leagues.</summary>
+    public static int EmblemFrame(double league) => Math.Clamp((int)league + 1, 1, Leagues);
+
+    void ShowAnnouncement()
+    {
+        Show("announcementMC", true);
+        Wire("announcementMC/btn_close", () => Show("announcementMC", false));
+    }
+
+    void LeagueEmblem(DynDict data)
+    {
+        if (ui.FindOptional("leagueMC") is not { } emblem)
+            return;
+        Show("btn_thropy", false);
+        ui.GotoAndStop(emblem, EmblemFrame(Number(data, "league")));
+        var tip = LeagueTooltip(data);
+        FlashTooltip.Attach(emblem, () => tip);
+    }
+
+    /// <summary>The emblem's tooltip: the league and trophies, and the season while one counts.</summary>
+    public static string LeagueTooltip(DynDict data)
+    {
+        var text = $"{data.Str("league_name") ?? "Genin"} League\n{PvpText.Of(data, "trophy")} trophies";
+        if (data.Dict("season") is not { } season || !SeasonCounts(season))
+            return text;
+        var left = (long)Number(season, "seconds_left");
+        return text
+            + $"\nSeason {PvpText.Of(season, "number")} ends in {left / SecondsADay}d {left % SecondsADay / SecondsAnHour}h"
+            + $"\nRanked battles this season: {(long)Number(data, "season_battles")}/{(long)Number(data, "min_battles")}";
+    }
+
+    /// <summary>A season with "active" counts when that is true and its number is there; without it, when above 0.</summary>
+    static bool SeasonCounts(DynDict season) =>
+        season.Has("active")
+            ? season.IsTrue("active") && season.Has("number") && Number(season, "number") >= 0
+            : Number(season, "number") > 0;
+
+    /// <summary>A figure of the server's; what is no number counts as 0.</summary>
+    static double Number(DynDict? dict, string key) => Dyn.NumberOrZero(dict.Get(key));
+}

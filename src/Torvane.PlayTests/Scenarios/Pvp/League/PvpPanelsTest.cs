@@ -1,0 +1,159 @@
+using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Pvp.League;
+
+namespace Torvane.PlayTests.Scenarios.Pvp.League;
+
+/// <summary>
+/// The five league panels, each opened by the lobby's own button and closed by its own: the leagues, the hall of fame,
+/// the milestones paged once, the leaderboard, and the league shop, where the first good of its items is exchanged and
+/// the balance and the item are read back from the server. The lobby is left as it was found.
+/// </summary>
+public static class PvpPanelsTest
+{
+    const double OpenSeconds = 20;
+
+    /// <param name="lobby">The open PvP lobby, whose league buttons route the panels.</param>
+    public static async Task Run(FlashPanel lobby)
+    {
+        await Leagues(lobby);
+        await HallOfFame(lobby);
+        await Milestones(lobby);
+        await Leaderboard(lobby);
+        await Shop(lobby);
+    }
+
+    static async Task Leagues(FlashPanel lobby)
+    {
+        await Press(lobby, "btn_PvpLeague", "tombol PvP League");
+        var p = await WaitForPanel<PvpLeagueScreen>(OpenSeconds, "PvP League");
+        await Pause(0.5);
+        await Shot("pvp_league");
+        var (first, info) = (p.Text("name_0"), p.InfoText);
+        if (string.IsNullOrEmpty(first) || string.IsNullOrEmpty(info))
+            throw Fail($"PvP League: {first} / {info}");
+        var server = await ServerRead.CharCall("PvpLeague.getLeagues", "PvP League");
+        var leagues = server.Dicts("leagues").ToList();
+        Require(
+            leagues.Count >= 1 && first == leagues[0].Str("name"),
+            $"PvP League: liga pertama '{first}', server '{leagues.FirstOrDefault()?.Str("name")}'"
+        );
+        Ok($"PvP League: {first} {p.Text("amount_0")} .. {p.Text("name_5")} {p.Text("amount_5")}; {info}");
+        await Close(p, "btn_close", "PvP League");
+    }
+
+    static async Task HallOfFame(FlashPanel lobby)
+    {
+        await Press(lobby, "btn_PvpHallOfFame", "tombol PvP Hall of Fame");
+        await WaitFor(
+            () => ReadyPanel<PvpHallOfFameScreen>() is not null || PanelClosed,
+            OpenSeconds,
+            "PvP Hall of Fame"
+        );
+        if (ReadyPanel<PvpHallOfFameScreen>() is not { } p)
+            throw Fail($"PvP Hall of Fame tertutup: {lobby.LastMessage}");
+        await Pause(1.5);
+        await Shot("pvp_hall_of_fame");
+        Ok($"PvP Hall of Fame: {p.SeasonCount} musim, {p.Text("txt_season")}");
+        await Close(p, "btn_close", "PvP Hall of Fame");
+    }
+
+    static async Task Milestones(FlashPanel lobby)
+    {
+        await Press(lobby, "btn_PvpMilestoneRewards", "tombol PvP Milestone");
+        await WaitFor(() => ReadyPanel<PvpMilestoneScreen>() is not null || PanelClosed, OpenSeconds, "PvP Milestone");
+        if (ReadyPanel<PvpMilestoneScreen>() is not { } p)
+            throw Fail($"PvP Milestone tertutup: {lobby.LastMessage}");
+        await Pause(1);
+        await Shot("pvp_milestone");
+        if (p.RewardCount < 1 || string.IsNullOrEmpty(p.Text("reward_0/txt_requirement")))
+            throw Fail($"PvP Milestone: {p.RewardCount} hadiah");
+        if (p.RewardCount >= 5)
+        {
+            var (from, arrow) = p.Page == 0 ? (0, "arrowNext") : (p.Page, "arrowPrev");
+            await Press(p, arrow, "panah halaman PvP Milestone");
+            Require(p.Page != from, "PvP Milestone: halaman tidak berganti");
+        }
+        Ok($"PvP Milestone: {p.RewardCount} hadiah, {p.Text("txt_desc")}");
+        await Close(p, "btn_close", "PvP Milestone");
+    }
+
+    static async Task Leaderboard(FlashPanel lobby)
+    {
+        await Press(lobby, "btn_Leaderboard", "tombol PvP Leaderboard");
+        var p = await WaitForPanel<PvpLeaderboardScreen>(OpenSeconds, "PvP Leaderboard");
+        await Pause(1);
+        await Shot("pvp_leaderboard");
+        Ok($"PvP Leaderboard: {p.Count} pemain, posisiku {p.Text("userInfoMc/rankTxt")}, #1 {p.RowText(0, "nameTxt")}");
+        await Close(p, "btnClose", "PvP Leaderboard");
+    }
+
+    static async Task Shop(FlashPanel lobby)
+    {
+        await Press(lobby, "btn_PvpLeagueShop", "tombol PvP League Shop");
+        await WaitFor(
+            () => ReadyPanel<PvpLeagueShopScreen>() is not null || PanelClosed,
+            OpenSeconds,
+            "PvP League Shop"
+        );
+        if (ReadyPanel<PvpLeagueShopScreen>() is not { ItemCount: > 0 } p)
+            throw Fail($"PvP League Shop kosong: {lobby.LastMessage}");
+        await Pause(1.5);
+        await Shot("pvp_league_shop");
+
+        if (p.Category != "items")
+            await Press(p, "btn_Items", "tab Items PvP League Shop");
+        if (p is { Category: "items", ItemCount: > 0 })
+            await Exchange(p);
+
+        await Press(p, "btn_close", "tutup PvP League Shop");
+        await WaitFor(() => PanelClosed, 10, "tutup panel PvP");
+    }
+
+    /// <summary>The first good of the items, bought by its exchange button and read back from the server.</summary>
+    static async Task Exchange(PvpLeagueShopScreen p)
+    {
+        var good = p.Good(0);
+        var code = good.Str("code") ?? "";
+        var price = long.Parse(PvpLeagueUi.Plain(PvpLeagueUi.Dict(good, "p").Get("pts")));
+        var before = p.Points;
+        var (serverBefore, heldBefore) = (await ServerPoints("sebelum tukar"), await Held(code, "sebelum tukar"));
+
+        await Press(p, "item_0/btn_exchange", "tukar item pertama PvP League Shop");
+        await Pause(0.5);
+        if (!p.ConfirmOpen)
+            throw Fail("PvP League Shop: konfirmasi tidak muncul");
+        await Shot("pvp_league_shop_confirm");
+        await Press(p, "confirmationMC/btn_confirm", "konfirmasi tukar PvP");
+        await WaitFor(() => !p.Busy, 30, "tukar item PvP");
+
+        var after = p.Points;
+        if (after >= before)
+            throw Fail($"PvP League Shop: poin {before} → {after} ({p.LastMessage})");
+        ServerRead.RequireMoved("poin PvP setelah tukar", serverBefore, await ServerPoints("setelah tukar"), -price);
+        var held = await Held(code, "setelah tukar");
+        Require(held > heldBefore, $"PvP League Shop: {code} di server {heldBefore} → {held}");
+        Ok($"PvP League Shop: tukar → poin {before} → {after} ({p.LastMessage})");
+
+        await WaitFor(() => SceneTree.FindAll<GetRewardPopup>().Count > 0, 10, "hadiah tukar PvP");
+        await CloseRewardPopupsByTap("hadiah tukar PvP");
+    }
+
+    static async Task<long> ServerPoints(string what) =>
+        (await ServerRead.CharCall("PvpLeague.getShopItems", $"poin PvP {what}")).Long("pvp_points");
+
+    /// <summary>How many of a good the server says the character holds; 1 for a wearable it owns.</summary>
+    static async Task<int> Held(string code, string what)
+    {
+        var character = await ServerRead.Character($"{code} {what}");
+        var count = character.OwnedCount(code);
+        return count > 0 ? count
+            : character.OwnsItem(code) ? 1
+            : 0;
+    }
+
+    static async Task Close(FlashPanel panel, string button, string what)
+    {
+        await Press(panel, button, $"tutup {what}");
+        await WaitFor(() => PanelClosed, 10, $"tutup {what}");
+    }
+}

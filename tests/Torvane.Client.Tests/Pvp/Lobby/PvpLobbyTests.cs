@@ -1,0 +1,168 @@
+using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Pvp.Lobby;
+
+/// <summary>The PvP lobby against the real server: its figures, its chat, its ways out and what it lets go of.</summary>
+public sealed class PvpLobbyTests
+{
+    static readonly Setup Pvp = new() { World = World.Pvp };
+
+    static async Task<PvpScreen> OpenLobby(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
+        await TestGame.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
+        await play.Idle();
+        return Lobby(play)!;
+    }
+
+    static PvpScreen? Lobby(WholeGame play) => play.Game.Get<PvpFlow>().pvp;
+
+    [Fact]
+    public Task The_lobby_shows_the_character_and_standing_that_the_server_holds() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var data = play.Game.Character.charData;
+                var reply = await play.Game.api.CharCall(PvpScreen.StatsCall, play.CharId);
+                var stats = reply.Dict("data");
+
+                Assert.Equal(
+                    (
+                        "Connected",
+                        data.Str("character_name"),
+                        $"{data.Long("character_level")}",
+                        PvpText.Of(stats, "played"),
+                        PvpText.Of(stats, "pvp_points")
+                    ),
+                    (
+                        lobby.Text("connectionStatusTxt"),
+                        lobby.Text("nameTxt"),
+                        lobby.Text("txt_lvl"),
+                        lobby.Text("totalMatchesTxt"),
+                        lobby.Text("pointTxt")
+                    )
+                );
+                Assert.Equal("100/100", lobby.Text("energyTxt"));
+                Assert.Matches(@"^\d+/\d+$", lobby.Text("txt_hp")!);
+                Assert.StartsWith("Active Players: ", lobby.Text("activePlayerTxt"));
+                Assert.True(lobby.Visible("btn_join") && lobby.Visible("btn_create") && lobby.Visible("btn_live"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Chat_comes_back_from_the_server_and_shows_brackets_as_typed() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                await ClickOn(lobby.ui.Find("chatBoxMc/clickmask")!);
+                Assert.True(lobby.Visible("chatBoxMc/chatBoxTxt"));
+
+                const string Line = "<b>bold</b> & [x]";
+                var input = lobby.ui.Find("chatBoxMc/chatInputTxt")!.Below<InputField>()!;
+                await ClickOn(input.Node);
+                InputQueue.Post(new TextTyped(Line));
+                await TestGame.Frames(2);
+                await Press(Key.Enter);
+                await TestGame.Until(() => lobby.LastLobbyMessage?.EndsWith("&lt;b&gt;bold&lt;/b&gt; & [x]") == true);
+
+                var box = lobby.ui.TextAt("chatBoxMc/chatBoxTxt")!;
+                Assert.False(box.RichText);
+                Assert.EndsWith($"[{play.CharId}]: {Line}", box.Text);
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Chat_is_not_sent_while_disconnected_and_the_input_keeps_its_text() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                lobby.socket.Disconnect();
+                await TestGame.Until(() => lobby.NoticeText is not null);
+                var count = lobby.LobbyMessageCount;
+
+                lobby.SendChat("anyone?");
+                await TestGame.Frames(30);
+                Assert.Equal(count, lobby.LobbyMessageCount);
+                Assert.Equal("Disconnected from PvP server", lobby.NoticeText);
+                Assert.True(lobby.Visible("noticeMC/btn_reconnect") && lobby.Visible("noticeMC/btn_village"));
+                Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
+
+                // The notice's reconnect button goes through the whole handshake again.
+                await ClickOn(lobby.ui.Find("noticeMC/btn_reconnect")!);
+                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null);
+                Assert.Equal("Connected", lobby.Text("connectionStatusTxt"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_link_lost_during_a_battle_is_still_told_when_the_lobby_comes_back() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                lobby.SetVisible(false);
+                lobby.socket.Disconnect();
+                await TestGame.Until(() => !lobby.Connected);
+
+                lobby.ReturnToLobby();
+                await TestGame.Frames(2);
+                Assert.Equal("Disconnected from PvP server", lobby.NoticeText);
+                Assert.False(lobby.Visible("char_mc"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Matchmaking_shows_its_mode_and_a_cancel_hides_it() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                await ClickOn(lobby.ui.Find("btn_quick")!);
+                await ClickOn(lobby.ui.Find("matchSelectMC/btn_ranked")!);
+                Assert.True(lobby.MatchMaking && lobby.Visible("matchMakingMC"));
+                Assert.Equal("Ranked Mode", lobby.Text("matchMakingMC/matchTypeTxt"));
+
+                await ClickOn(lobby.ui.Find("matchMakingMC/btnCancel")!);
+                Assert.False(lobby.MatchMaking || lobby.Visible("matchMakingMC"));
+
+                // A lost link stops a search too.
+                await ClickOn(lobby.ui.Find("btn_quick")!);
+                await ClickOn(lobby.ui.Find("matchSelectMC/btn_casual")!);
+                lobby.socket.Disconnect();
+                await TestGame.Until(() => !lobby.Connected);
+                Assert.False(lobby.MatchMaking || lobby.Visible("matchMakingMC"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Leaving_closes_the_socket_brings_the_village_back_and_releases_the_pictures() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var slot = new RenderTexture(8, 8, "room slot");
+                lobby.roomTex.Add(slot);
+                var socket = lobby.socket;
+
+                await ClickOn(lobby.ui.Find("btn_close")!);
+                await TestGame.Until(() => lobby.IsGone() && Lobby(play) is null);
+                await TestGame.Frames(2);
+                Assert.False(socket.Connected);
+                Assert.True(slot.IsGone());
+                Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
+            },
+            Pvp
+        );
+}
