@@ -44,7 +44,7 @@ static class ScrollMenuTest
                 ("btn_HuntingMarket", "HuntingMarket"),
             ]
         ),
-        ("Scroll_Arena", [("btn_Arena", "ShadowWar")]),
+        ("Scroll_Arena", [("btn_Pvp", "PvP"), ("btn_Arena", "ShadowWar")]),
         (
             "Scroll_Senjutsu",
             [

@@ -42,6 +42,19 @@ sealed class PvpLobby
 
     void Deliver(PvpPlayer player, string name, JsonElement? payload)
     {
+        try
+        {
+            Handle(player, name, payload);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A fault of ours is the server's to report; the player keeps its connection.
+            realm.ReportFault($"PvP event {name}: {error}");
+        }
+    }
+
+    void Handle(PvpPlayer player, string name, JsonElement? payload)
+    {
         if (name == "System.auth")
         {
             Authenticate(player, payload);
