@@ -55,8 +55,9 @@ public sealed class PvpFlow : GameFlow
     {
         if (pvp == lobby)
             pvp = null;
+        // The shop button leaves for a panel that hides the HUD itself.
         if (Screens.village is { } village)
-            village.SetHudVisible(true);
+            village.SetHudVisible(Panels.hudPanel is null);
         else
             Run(() => game.Roster.SelectCharacter(charId));
     }
