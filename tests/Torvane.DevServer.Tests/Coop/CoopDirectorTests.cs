@@ -41,17 +41,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             );
         host = await CoopClient.Join(server, Cast.VeteranUser);
         guest = await CoopClient.Join(server, CoopWorld.PartnerUser);
-        await host.Manager(
-            "createRoom",
-            new
-            {
-                bossId = 0,
-                fightMode = mode,
-                publicRoom = true,
-                password = "",
-            }
-        );
-        var roomId = (await host.Next("createRoomResponse")).GetProperty("room").GetProperty("roomId").GetString();
+        var roomId = (await Open(host, mode)).GetProperty("room").GetProperty("roomId").GetString();
         await guest.Manager("joinRoom", new { roomId, password = "" });
         await guest.Next("joinRoomResponse");
         // The host hears of the join, then of the guest's readiness.
@@ -61,6 +51,22 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         await host.Manager("startBattle");
         await host.Next("setBattleRoom");
         return (await guest.Next("setBattleRoom")).GetProperty("battleRoom");
+    }
+
+    /// <summary>Opens a public room on the first boss; the server's answer.</summary>
+    static async Task<JsonElement> Open(CoopClient client, string mode = "easy")
+    {
+        await client.Manager(
+            "createRoom",
+            new
+            {
+                bossId = 0,
+                fightMode = mode,
+                publicRoom = true,
+                password = "",
+            }
+        );
+        return await client.Next("createRoomResponse");
     }
 
     static Task Ready(CoopClient client, int turnSeq, int[]? deadEnemies = null, int[]? deadPlayers = null) =>
@@ -100,24 +106,8 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 {
                     snapshot = new object[]
                     {
-                        new
-                        {
-                            team = "player",
-                            slot = 0,
-                            hp = 5000,
-                            cp = 500,
-                            sp = 0,
-                            fx = Array.Empty<object>(),
-                        },
-                        new
-                        {
-                            team = "player",
-                            slot = 1,
-                            hp = 5000,
-                            cp = 500,
-                            sp = 0,
-                            fx = Array.Empty<object>(),
-                        },
+                        Player(0),
+                        Player(1),
                         new
                         {
                             team = "enemy",
@@ -132,6 +122,18 @@ public sealed class CoopDirectorTests : IAsyncLifetime
                 },
             }
         );
+
+    /// <summary>A player's row of a snapshot, at full health.</summary>
+    static object Player(int slot) =>
+        new
+        {
+            team = "player",
+            slot,
+            hp = 5000,
+            cp = 500,
+            sp = 0,
+            fx = Array.Empty<object>(),
+        };
 
     static int Int(JsonElement message, string name) => message.GetProperty(name).GetInt32();
 
@@ -356,17 +358,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Contains("enemyAi", Assert.Single(server.Realm.Faults));
 
         // The room is gone: its host is free to open another.
-        await host.Manager(
-            "createRoom",
-            new
-            {
-                bossId = 0,
-                fightMode = "easy",
-                publicRoom = true,
-                password = "",
-            }
-        );
-        Assert.Equal(1, Int(await host.Next("createRoomResponse"), "status"));
+        Assert.Equal(1, Int(await Open(host), "status"));
     }
 
     [Fact]
@@ -414,17 +406,7 @@ public sealed class CoopDirectorTests : IAsyncLifetime
         Assert.Equal(Cast.VeteranId, Int(await host.Next("teamMateDisconnected"), "hostCharacterId"));
 
         // The runner is free to open a room; the host's battle waits for the host alone.
-        await guest.Manager(
-            "createRoom",
-            new
-            {
-                bossId = 0,
-                fightMode = "easy",
-                publicRoom = true,
-                password = "",
-            }
-        );
-        Assert.Equal(1, Int(await guest.Next("createRoomResponse"), "status"));
+        Assert.Equal(1, Int(await Open(guest), "status"));
         var passed = await host.Next("executeAction");
         Assert.Equal("auto", Str(passed, "actionType"));
         await Ready(host, Int(passed, "turnSeq"));

@@ -35,6 +35,13 @@ public sealed class BattleArena : Component
         set => StageLayout.PvpLayout = value;
     }
 
+    /// <summary>Set before <see cref="Create"/>: the player's side stands here; null for its usual places.</summary>
+    public static TeamPlaces? TeamPlaces
+    {
+        get => StageLayout.TeamPlaces;
+        set => StageLayout.TeamPlaces = value;
+    }
+
     public static Vector2 PlayerFeet => TeamFeet(0);
 
     /// <summary>An action is being shown.</summary>

@@ -61,11 +61,15 @@ static class StageLayout
 
     public static bool PvpLayout { get; set; }
 
-    public static Vector2 TeamFeet(int slot) => At(TeamOrigins, slot);
+    /// <summary>The places of the player's side in this battle; null for the usual ones.</summary>
+    public static TeamPlaces? TeamPlaces { get; set; }
+
+    public static Vector2 TeamFeet(int slot) => At(TeamPlaces?.Fighters ?? TeamOrigins, slot);
 
     public static Vector2 EnemyFeet(int index) => index < 1 && PvpLayout ? PvpEnemyOrigin : At(EnemyOrigins, index);
 
-    public static Vector2 PetFeet(bool enemySide, int num) => At(enemySide ? PetEnemyOrigins : PetTeamOrigins, num);
+    public static Vector2 PetFeet(bool enemySide, int num) =>
+        At(enemySide ? PetEnemyOrigins : TeamPlaces?.Pets ?? PetTeamOrigins, num);
 
     /// <summary>
     /// The size at which an enemy is drawn: its own when it stands alone, and no larger than its place allows among
@@ -85,10 +89,14 @@ static class StageLayout
 
     public static int PetOrder(bool enemySide, int num) => At(enemySide ? PetEnemyOrder : PetTeamOrder, num);
 
-    public static Vector2 FlyingTarget(bool enemyHolder, int target) =>
-        enemyHolder && target < 1 && PvpLayout
-            ? PvpFlyingTarget
-            : StagePoint(At(enemyHolder ? EnemyHolders : TeamHolders, target) + AimInHolder);
+    public static Vector2 FlyingTarget(bool enemyHolder, int target)
+    {
+        if (enemyHolder && target < 1 && PvpLayout)
+            return PvpFlyingTarget;
+        var aim = StagePoint(At(enemyHolder ? EnemyHolders : TeamHolders, target) + AimInHolder);
+        // Moved places keep the aim where it is from the feet.
+        return enemyHolder || TeamPlaces is null ? aim : aim - At(TeamOrigins, target) + TeamFeet(target);
+    }
 
     /// <summary>The world point of a stage point, whose y grows downwards.</summary>
     public static Vector2 StagePoint(Vector2 point) => new Vector2(point.X - 960, 540 - point.Y) * StagePixel;

@@ -215,5 +215,41 @@ static class CoopRuns
                     ],
                 },
             },
+            // The same battle with the roles turned: this one hosts and is paid as host, the other joins from the
+            // room list and scores its first points as a guest.
+            new("coop-pair-host", "-scenario lv80panels -tests CoopPair -coopPair host")
+            {
+                World = World.Coop,
+                RealTime = true,
+                Limit = TimeSpan.FromMinutes(12),
+                Expect =
+                [
+                    "OK Coop: bangunan btn_Coop menerima klik di layar (…, …)",
+                    "OK CoopPair: klien kedua masuk room … dan siap, Start ditekan",
+                    "OK CoopPair (host): battle bersama klien kedua selesai (win) | …",
+                    "OK Coop pair: hadiah server XP 3000, gold 2500, skor 1600 (+100), item material_3000:20",
+                    "OK CoopPair (host): energi: server 70 → 60 (-10)",
+                    "OK menu Co-op tertutup",
+                    "OK desa sesudah menu Co-op",
+                ],
+                Partner = new(
+                    "coop-pair-host klien kedua",
+                    $"-scenario lv80panels -tests CoopPair -coopPair guest -coopPairChar {Cast.VeteranId} -tvUser {PairUser}"
+                )
+                {
+                    World = World.Coop,
+                    RealTime = true,
+                    Limit = TimeSpan.FromMinutes(12),
+                    Expect =
+                    [
+                        "OK CoopPair: masuk room … milik klien kedua (boss Cinder Maw, mode easy), Ready ditekan",
+                        "OK CoopPair (guest): battle bersama klien kedua selesai (win) | …",
+                        "OK Coop pair: hadiah server XP 3000, gold 2500, skor 80 (+80), item material_3000:20",
+                        "OK CoopPair (guest): energi: server 70 → 60 (-10)",
+                        "OK menu Co-op tertutup",
+                        "OK desa sesudah menu Co-op",
+                    ],
+                },
+            },
         ];
 }

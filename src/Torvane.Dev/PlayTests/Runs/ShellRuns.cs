@@ -51,7 +51,7 @@ static class ShellRuns
                     "OK Scroll_Pet: PetShop,PetVilla,PetCombination",
                     "OK Scroll_Battle: MissionRoom,HuntingHouse",
                     "OK Scroll_Hunting: ZiziruzAdevuv,MaterialMarket,Blacksmith,HuntingMarket",
-                    "OK Scroll_Arena: ShadowWar",
+                    "OK Scroll_Arena: PvP,ShadowWar",
                     "OK Scroll: Scroll_Senjutsu terkunci: Must clear Senior Ninja Tutor Exam first!",
                     "OK Scroll_Senjutsu: SenjutsuShop,SenjutsuSkillShop,SenjutsuProfile",
                     "OK Scroll_Clan_Shop: ClanShop,ClanItemUpgrade",

@@ -30,6 +30,12 @@ public sealed class CoopRoomFlowTests
                 Assert.Equal(("easy", 0, "world"), (form.FightMode, form.BossId, form.Tab));
                 Assert.False(form.ModeButtonShown("normal"));
                 Assert.Equal("-10", form.CostText("easy"));
+                // The pale gold line under a boss's name reads on the plate of its row, the chosen one's too.
+                foreach (var part in new[] { "plate", "hi" })
+                {
+                    var plate = form.TestFind($"layer/rows/bossRow_0/{part}/m")!.Get<RawImage>()!;
+                    Assert.InRange(Contrast(LowerMiddle(plate), new Color32(0xFA, 0xC7, 0x75)), 2.5, double.MaxValue);
+                }
 
                 await ClickOn(form.ui.Find("next_room_mode")!);
                 await ClickOn(form.TestFind("layer/rows/bossRow_5")!);
@@ -224,4 +230,25 @@ public sealed class CoopRoomFlowTests
             },
             Coop
         );
+
+    /// <summary>The colour of a stretched plate a third of the way up its middle, where the row's second line stands.</summary>
+    static Color32 LowerMiddle(RawImage plate)
+    {
+        var pixels = plate.Texture!.ReadPixels();
+        var uv = plate.Uv;
+        // Rows run from the bottom up.
+        var x = (int)((uv.X + uv.Width / 2) * pixels.Width);
+        var y = (int)((uv.Y + uv.Height / 3) * pixels.Height);
+        return pixels[x, y];
+    }
+
+    /// <summary>The ratio of the lighter colour's relative luminance to the darker's, each plus 0.05.</summary>
+    static double Contrast(Color32 a, Color32 b)
+    {
+        static double Channel(byte c) =>
+            c / 255.0 is var v && v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double Luminance(Color32 c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
 }

@@ -34,6 +34,24 @@ public sealed class PvpTurnTests
         });
 
     [Fact]
+    public Task A_refused_action_shows_the_servers_reason_and_plays_nothing_until_the_turn_is_offered_again() =>
+        PvpTable.Run(async table =>
+        {
+            await table.MyTurn();
+            table.Flow.Actions.DoAttack();
+            table.Say("Battle.action.weapon", new DynDict { ["id"] = table.Me, ["error"] = "You are short of CP." });
+            await Wire.Until(() => table.Fight.Hud.LastMessage == "You are short of CP.");
+            await Wire.Settle();
+
+            Assert.Equal(0, PvpReadouts.Actions);
+            Assert.Empty(table.Heard("Battle.action.finished"));
+            Assert.False(table.Flow.CanAct);
+            table.Turn(table.Me);
+            await table.Fight.MyTurn();
+            Assert.Equal(2, table.Link.myTurns);
+        });
+
+    [Fact]
     public Task An_opponents_skill_that_cannot_be_shown_still_applies_and_reports_its_end() =>
         PvpTable.Run(async table =>
         {

@@ -61,6 +61,7 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         arena?.Node.Destroy();
         ClearPreview();
         BattleArena.PvpLayout = State.Pvp;
+        BattleArena.TeamPlaces = State.customBattle?.teamPlaces;
         var player = Flow.Characters.BuildFigure(null, "Player");
         var scene = BattleArena.Create(
             player,

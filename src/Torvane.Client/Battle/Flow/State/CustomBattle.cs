@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Model;
+using Torvane.Client.Battle.Scene;
 
 namespace Torvane.Client.Battle.Flow;
 
@@ -86,6 +87,9 @@ public sealed class CustomBattle
 
     /// <summary>The battle shows the PvP interface and layout. Who referees it is its driver's to say.</summary>
     public bool pvp;
+
+    /// <summary>Where the player's side stands; null for its usual places.</summary>
+    public TeamPlaces? teamPlaces;
     public DragonHuntInfo? dragonHunt;
     public WorldBossInfo? worldBoss;
 

@@ -66,6 +66,7 @@ public static class CoopBattleStart
             enemies = [.. bosses.Select(Dyn.Text)],
             bg = stage,
             allies = allies,
+            teamPlaces = CoopLineup.Places,
             minSeconds = 0,
             afterBack = afterBack,
             mode = new CoopMode(room),

@@ -44,6 +44,14 @@ public sealed class CoopChat(BattleFlow flow, CoopDriver driver)
 
     public InputField? Input => input.IfAlive();
 
+    /// <summary>The screen pixels that the box covers; all zeros without a box.</summary>
+    public Rect TestScreenRect =>
+        (root.IfAlive()?.AllBelow<Graphic>() ?? [])
+            .Select(graphic => graphic.Node.ScreenRect())
+            .Where(box => !box.IsEmpty)
+            .DefaultIfEmpty()
+            .Aggregate((all, box) => all.Union(box));
+
     /// <summary>Builds the box over the battle, with the lines received so far.</summary>
     public void Setup()
     {

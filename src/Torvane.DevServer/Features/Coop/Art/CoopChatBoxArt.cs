@@ -5,8 +5,9 @@ namespace Torvane.DevServer.Features.Coop.Art;
 
 /// <summary>
 /// The room's chat over a co-op battle. The battle places the layout's root at the top right of the screen and
-/// enlarges it; the box sits below the buttons of that corner. The battle lowers the output by 26 units and
-/// shortens it as much, to clear the box's edge.
+/// enlarges it; the box sits far to the left of that root, low in the middle of the stage, between the team and
+/// the boss and above the skill bar, where no fighter stands. The battle lowers the output by 26 units and shortens
+/// it as much, to clear the box's edge.
 /// </summary>
 sealed class CoopChatBoxArt : IArtSource
 {
@@ -25,6 +26,6 @@ sealed class CoopChatBoxArt : IArtSource
                     Icon(Glyphs.Chat, 32).At(12, 124),
                     Input("chatInputMc", Width - 64, 36, 22).At(52, 122)
                 )
-                .At(0, 80)
+                .At(-528, 423)
         );
 }

@@ -14,23 +14,36 @@ namespace Torvane.DevServer.Features.Coop.Art;
 /// </summary>
 static class CoopRoomBoards
 {
-    /// <summary>The board behind a whole room screen, with the stage's corners left dark.</summary>
-    public static Widget Board(float x, float y, float width, float height) =>
+    /// <summary>
+    /// The board behind a whole room screen, with the stage's corners left dark. A screen drawn smaller than the stage
+    /// and shown enlarged gives its own size, and a rim, corners and line to match.
+    /// </summary>
+    public static Widget Board(
+        float x,
+        float y,
+        float width,
+        float height,
+        float stageWidth = StageWidth,
+        float stageHeight = StageHeight,
+        float rim = 14,
+        float radius = 22,
+        float line = 3
+    ) =>
         Image(
             Picture.Sketch(
-                new Box(0, 0, StageWidth, StageHeight),
+                new Box(0, 0, stageWidth, stageHeight),
                 $"""
                 {Gradient("night", Night.Mix(Dusk, 0.25f), Night, Night.Mix(Ink, 0.5f))}
                 {Gradient("rim", Lacquer.Light, Lacquer, Lacquer.Shade)}
-                <rect width='{StageWidth}' height='{StageHeight}' fill='{Ink}' stroke='none' opacity='.55'/>
-                {Rect(new Box(x, y, width, height).Grow(14), 30, "fill='url(#rim)'")}
-                {Rect(new Box(x, y, width, height), 22, "fill='url(#night)' stroke-width='3'")}
+                <rect width='{stageWidth}' height='{stageHeight}' fill='{Ink}' stroke='none' opacity='.55'/>
+                {Rect(new Box(x, y, width, height).Grow(rim), radius + rim * 4 / 7, "fill='url(#rim)'")}
+                {Rect(new Box(x, y, width, height), radius, $"fill='url(#night)' stroke-width='{line}'")}
                 """,
-                pen: 4
+                pen: line * 4 / 3
             )
         ) with
         {
-            Extent = new Box(0, 0, StageWidth, StageHeight),
+            Extent = new Box(0, 0, stageWidth, stageHeight),
         };
 
     /// <summary>
@@ -54,11 +67,11 @@ static class CoopRoomBoards
         Plate(width, height, lit ? Gold.Mix(Amber, 0.3f) : Wood.Mix(Stone, 0.35f));
 
     /// <summary>
-    /// The plate that the create-room form stretches under each boss row: pale, since the game writes the boss's name
-    /// on it in red.
+    /// The plate that the create-room form stretches under each boss row: a mid brown, on which both of the game's
+    /// lines read, the boss's red name in its white halo and the pale gold level or time left under it.
     /// </summary>
     public static Picture RowPlate(float width, float height, bool lit) =>
-        Plate(width, height, lit ? Gold.Light.Mix(Parchment, 0.4f) : Parchment.Mix(Stone, 0.2f));
+        Plate(width, height, lit ? Wood.Mix(Gold, 0.3f) : Wood.Mix(Stone, 0.5f));
 
     static Picture Plate(float width, float height, Rgb face)
     {

@@ -60,7 +60,7 @@ sealed class CoopRoomInfoArt : IArtSource
                         Label("char_name", "Name", 16, 180, 26, Align.Left, TextStyle.Light).At(6, 4),
                         Text("Lv", 14, 24, 24, Align.Left, TextStyle.Gold).At(6, 33),
                         Label("txt_lvl", "80", 14, 50, 24, Align.Left, TextStyle.Gold).At(30, 33),
-                        Button("kickBtn", "Kick", Tone.Danger, 64, 26).At(118, 32)
+                        Button("kickBtn", "Kick", Tone.Danger, 84, 32).At(100, 28)
                     ),
                     Frame(
                         2,

@@ -23,7 +23,7 @@ sealed class CoopRoomListArt : IArtSource
         Layer(
             Group(
                     "panel",
-                    Image(Window()),
+                    Board(52, 26, 856, 488, stageWidth: 960, stageHeight: 540, rim: 6, radius: 12, line: 1.5f),
                     Image(Lettering.Title("OPEN ROOMS", 26).Centered().Move(480, 52)),
                     Many(8, i => Slot(i).At(70 + i % 2 * 420, 86 + i / 2 * 96)),
                     IconButton("btn_prev", Glyphs.Back, 36, Tone.Gold, round: true).At(380, 474),
@@ -33,19 +33,6 @@ sealed class CoopRoomListArt : IArtSource
                     CloseButton("btn_close", 40).CenterAt(918, 38)
                 )
                 .Scaled(Scale)
-        );
-
-    static Picture Window() =>
-        Picture.Sketch(
-            960,
-            540,
-            $"""
-            {Markup.Gradient("night", Night.Mix(Dusk, 0.3f), Night, Night.Mix(Ink, 0.5f))}
-            <rect width='960' height='540' fill='{Ink}' opacity='.5' stroke='none'/>
-            {Markup.Rect(new Box(46, 20, 868, 500), 16, $"fill='{Lacquer}' stroke-width='2'")}
-            {Markup.Rect(new Box(52, 26, 856, 488), 12, "fill='url(#night)' stroke-width='1.5'")}
-            """,
-            pen: 2
         );
 
     static Widget Slot(int i) =>

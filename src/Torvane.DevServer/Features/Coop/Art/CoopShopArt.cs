@@ -19,13 +19,9 @@ sealed class CoopShopArt : IArtSource
     const float TabWidth = 140;
     const float TabHeight = 80;
     const float TabStep = (RightWidth - TabWidth) / 7;
-    const float CellWidth = 224;
-    const float CellHeight = 236;
-    const float CellGap = 14;
     const float CellsTop = Top + TabHeight + 16;
-    const float SocketSize = 112;
-    const float BuyWidth = 184;
-    const float BuyHeight = 52;
+
+    static readonly ShopGoods.Measures Goods = new(Height: 236, InfoTop: 132, PickHeight: 168, BuyFoot: 10);
 
     static readonly (string Node, string Caption, Picture Icon)[] Tabs =
     [
@@ -64,7 +60,7 @@ sealed class CoopShopArt : IArtSource
             Character().At(Left, Top),
             Balances().At(Left, 744),
             Many(Tabs.Length, TabAt).At(Right, Top),
-            Many(10, slot => Cell(slot, currencies)).At(Right, CellsTop),
+            Many(10, slot => ShopGoods.Cell(slot, Goods, currencies)).At(Right, CellsTop),
             Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 692),
             Label(
                     "activePlayerTxt",
@@ -126,41 +122,6 @@ sealed class CoopShopArt : IArtSource
                 )
             ),
             Label("tokenTxt", "", 24, 400, 32, Align.Left, TextStyle.Muted)
-        );
-
-    static Widget Cell(int slot, (string Currency, Picture Icon, Tone Tone)[] currencies) =>
-        Group(
-                $"item_{slot}",
-                Panel(Surface.Card, CellWidth, CellHeight),
-                Group("iconMc", Socket(SocketSize), RewardHolder(SocketSize), SlotAmount("amtTxt", SocketSize))
-                    .At((CellWidth - SocketSize) / 2, 12),
-                Group("skillIcon", Socket(SocketSize), SkillHolder(SocketSize)).At((CellWidth - SocketSize) / 2, 12),
-                Label("amtTxt", "Owned", 22, 96, 32, Align.Right, TextStyle.Good).At(CellWidth - 104, 132),
-                Group("emblemMC", Icon(Glyphs.Emblem, 40)).At(CellWidth - 48, 8),
-                Group("lockMc", Icon(Glyphs.Lock, 48)).At(CellWidth - 56, 70),
-                Text("Lv.", 22, 44, 32, Align.Right, TextStyle.Muted).At(8, 132),
-                Label("lvlTxt", "", 22, 56, 32).At(52, 132),
-                Area("clickMask", CellWidth, 168),
-                Many(currencies.Length, c => BuyButton(currencies[c].Currency, currencies[c].Icon, currencies[c].Tone))
-                    .At((CellWidth - BuyWidth) / 2, CellHeight - BuyHeight - 10)
-            )
-            .Sized(CellWidth, CellHeight)
-            .At(slot % 5 * (CellWidth + CellGap), slot / 5 * (CellHeight + CellGap));
-
-    /// <summary>"btn_buy_" and the currency: frame "1" at rest, "2" under the pointer, each with its "txt_price".</summary>
-    static Widget BuyButton(string currency, Picture icon, Tone tone) =>
-        Clip(
-                $"btn_buy_{currency}",
-                Frame(1, BuyFace(icon, tone, Face.Normal)),
-                Frame(2, BuyFace(icon, tone, Face.Over))
-            )
-            .Sized(BuyWidth, BuyHeight);
-
-    static Widget BuyFace(Picture icon, Tone tone, Face face) =>
-        Layer(
-            Image(Controls.Key(BuyWidth, BuyHeight, 14, tone, face, Controls.Legend("", null, BuyWidth, BuyHeight))),
-            Icon(icon, 36).At(10, 8),
-            Label("txt_price", "", 24, BuyWidth - 56, BuyHeight - 4, Align.Center, TextStyle.Light).At(48, 2)
         );
 
     /// <summary>The shadow that the character stands on.</summary>

@@ -20,13 +20,9 @@ sealed class ShopArt : IArtSource
     const float TabHeight = 80;
     const float TabStep = TabWidth + 6;
     const float CrewStep = 160;
-    const float CellWidth = 224;
-    const float CellHeight = 212;
-    const float CellGap = 14;
     const float CellsTop = Top + TabHeight + 16;
-    const float SocketSize = 112;
-    const float BuyWidth = 184;
-    const float BuyHeight = 52;
+
+    static readonly ShopGoods.Measures Goods = new(Height: 212, InfoTop: 120, PickHeight: 148, BuyFoot: 8);
 
     static readonly (string Node, string Caption, Picture Icon)[] Tabs =
     [
@@ -66,7 +62,7 @@ sealed class ShopArt : IArtSource
                 Character().At(Left, Top),
                 Balances().At(Left, 744),
                 tabs.At(Right, Top),
-                Many(15, Cell).At(Right, CellsTop),
+                Many(15, slot => ShopGoods.Cell(slot, Goods, Currencies)).At(Right, CellsTop),
                 Pager("btn_prev", "txt_page", "btn_next", 160).At(Right + (RightWidth - 304) / 2, 872),
                 Holder("popup"),
                 .. extra,
@@ -156,39 +152,4 @@ sealed class ShopArt : IArtSource
 
     static Widget ClanForge() =>
         Button("btn_ClanItemUpgrade", "Forge", Tone.Plum, 240, 60, Glyphs.Hammer).At(Left + 120, 880);
-
-    static Widget Cell(int slot) =>
-        Group(
-                $"item_{slot}",
-                Panel(Surface.Card, CellWidth, CellHeight),
-                Group("iconMc", Socket(SocketSize), RewardHolder(SocketSize), SlotAmount("amtTxt", SocketSize))
-                    .At((CellWidth - SocketSize) / 2, 12),
-                Group("skillIcon", Socket(SocketSize), SkillHolder(SocketSize)).At((CellWidth - SocketSize) / 2, 12),
-                Label("amtTxt", "Owned", 22, 96, 32, Align.Right, TextStyle.Good).At(CellWidth - 104, 120),
-                Group("emblemMC", Icon(Glyphs.Emblem, 40)).At(CellWidth - 48, 8),
-                Group("lockMc", Icon(Glyphs.Lock, 48)).At(CellWidth - 56, 70),
-                Text("Lv.", 22, 44, 32, Align.Right, TextStyle.Muted).At(8, 120),
-                Label("lvlTxt", "", 22, 56, 32).At(52, 120),
-                Area("clickMask", CellWidth, 148),
-                Many(Currencies.Length, c => BuyButton(Currencies[c].Currency, Currencies[c].Icon, Currencies[c].Tone))
-                    .At((CellWidth - BuyWidth) / 2, CellHeight - BuyHeight - 8)
-            )
-            .Sized(CellWidth, CellHeight)
-            .At(slot % 5 * (CellWidth + CellGap), slot / 5 * (CellHeight + CellGap));
-
-    /// <summary>"btn_buy_" and the currency: frame "1" at rest, "2" under the pointer, each with its "txt_price".</summary>
-    static Widget BuyButton(string currency, Picture icon, Tone tone) =>
-        Clip(
-                $"btn_buy_{currency}",
-                Frame(1, BuyFace(icon, tone, Face.Normal)),
-                Frame(2, BuyFace(icon, tone, Face.Over))
-            )
-            .Sized(BuyWidth, BuyHeight);
-
-    static Widget BuyFace(Picture icon, Tone tone, Face face) =>
-        Layer(
-            Image(Controls.Key(BuyWidth, BuyHeight, 14, tone, face, Controls.Legend("", null, BuyWidth, BuyHeight))),
-            Icon(icon, 36).At(10, 8),
-            Label("txt_price", "", 24, BuyWidth - 56, BuyHeight - 4, Align.Center, TextStyle.Light).At(48, 2)
-        );
 }

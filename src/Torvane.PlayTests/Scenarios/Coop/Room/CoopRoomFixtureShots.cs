@@ -49,18 +49,22 @@ static class CoopRoomFixtureShots
         await WaitingRooms();
     }
 
+    /// <summary>Steps the form's mode with its right arrow, as a player does, six presses at most.</summary>
+    static Task StepTo(CoopCreateRoomScreen form, string mode) =>
+        CoopRoomStepMode(() => form.FightMode, mode, () => CoopRoomPress(form, "next_room_mode", "panah mode kanan"));
+
     static async Task FormCase((string Label, string Mode, int Boss, string Host, string Join) item)
     {
         await CoopRoomOpenCreate(CoopFixture<DynDict>(Options), $"fixture {item.Label}");
         var form = coopForm!;
         if (form.ModeButtonShown("normal"))
             throw Fail("CoopRoom fixture: tombol mode normal tampil");
-        form.SetMode(item.Mode);
+        await StepTo(form, item.Mode);
         await CoopRoomPress(form, $"bossRow_{item.Boss}", $"baris boss {item.Boss}");
         if (item.Label == "private")
         {
-            form.SetPublic(false);
-            form.TypePassword(TestPassword);
+            await CoopRoomPress(form, "roomToggle", "sakelar publik / privat");
+            await TypeInto(FieldAt(form.TestFind("pwField")), TestPassword, "CoopRoom fixture: kolom password");
         }
         var (host, join) = (form.Text("host_score_txt"), form.Text("join_score_txt"));
         if (form.BossId != item.Boss || form.FightMode != item.Mode || host != item.Host || join != item.Join)
@@ -90,12 +94,12 @@ static class CoopRoomFixtureShots
 
         if (item.Label == "extreme")
         {
-            form.Cycle(1);
+            await CoopRoomPress(form, "next_room_mode", "panah mode kanan");
             var first = form.FightMode;
-            form.Cycle(1);
+            await CoopRoomPress(form, "next_room_mode", "panah mode kanan (putar)");
             var wrapped = form.FightMode;
-            form.Cycle(-1);
-            form.Cycle(-1);
+            await CoopRoomPress(form, "prev_room_mode", "panah mode kiri");
+            await CoopRoomPress(form, "prev_room_mode", "panah mode kiri lagi");
             var back = form.FightMode;
             await CoopRoomPress(form, "next_room_mode", "panah mode kanan");
             if (first != "ultimate" || wrapped != "easy" || back != "extreme" || form.FightMode != "ultimate")
@@ -103,7 +107,7 @@ static class CoopRoomFixtureShots
             await CoopRoomCreateSettled(form);
             await CoopRoomShot("coop_create_extreme_after", 0.2);
         }
-        form.Close();
+        await CoopRoomPress(form, "btn_close", "tutup Create Room");
         await Frames();
     }
 
@@ -149,7 +153,7 @@ static class CoopRoomFixtureShots
             $"CoopRoom fixture create_event: tab event, boss {form.BossNameText}, skor {form.Text("host_score_txt")}/{form.Text("join_score_txt")}, "
                 + "boss nonaktif tidak bisa dipilih"
         );
-        form.Close();
+        await CoopRoomPress(form, "btn_close", "tutup Create Room");
         await Frames();
     }
 
@@ -184,7 +188,7 @@ static class CoopRoomFixtureShots
         Ok(
             $"CoopRoom fixture create_none: 'No boss available right now', skor '-', Create ditolak: {FlashMessages.LastText}"
         );
-        form.Close();
+        await CoopRoomPress(form, "btn_close", "tutup Create Room");
         await Pause(2.5);
     }
 
@@ -195,7 +199,7 @@ static class CoopRoomFixtureShots
             options.Remove(key);
         await CoopRoomOpenCreate(options, "fixture forkkeys");
         var form = coopForm!;
-        form.SetMode("hard");
+        await StepTo(form, "hard");
         await CoopRoomPress(form, "bossRow_5", "baris boss 5 (forkkeys)");
         var lobbyBosses = coopMenu?.Bosses.Count ?? 0;
         var (host, join) = (form.Text("host_score_txt"), form.Text("join_score_txt"));
@@ -216,7 +220,7 @@ static class CoopRoomFixtureShots
             $"CoopRoom fixture create_forkkeys: {form.Bosses.Count} boss dari getData + kunci fork, {form.BossNameText} hard skor {host}/{join}, "
                 + $"hadiah [{CoopRoomRewards(form)}]"
         );
-        form.Close();
+        await CoopRoomPress(form, "btn_close", "tutup Create Room");
         await Frames();
     }
 

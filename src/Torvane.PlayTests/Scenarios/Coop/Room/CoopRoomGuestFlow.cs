@@ -28,7 +28,11 @@ static class CoopRoomGuestFlow
         bot.CreateRoom(Boss, Mode, publicRoom: true, "");
         await WaitFor(() => bot.Room is not null, 10, "bot membuat room");
         var roomId = bot.RoomId;
-        menu.JoinRoomWithData(roomId, "");
+        // By the lobby's join form, as a player joins a room whose id he was given.
+        await CoopRoomPress(menu, "btn_join_room", "tombol Join Room");
+        await TypeInto(FieldAt(menu.TestFind("joinRoomMC/roomId/roomId")), roomId, "CoopRoom: id room bot");
+        await TypeInto(FieldAt(menu.TestFind("joinRoomMC/password/password")), "", "CoopRoom: password room publik");
+        await CoopRoomPress(menu, "joinRoomMC/btn_join", "tombol Join");
         await WaitFor(
             () => menu.RoomInfo is CoopRoomScreen { Ready: true } && !menu.BusyShown,
             15,

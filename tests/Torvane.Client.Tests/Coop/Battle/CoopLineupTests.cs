@@ -1,0 +1,83 @@
+using Torvane.Client.Battle.Scene;
+using Torvane.Client.Features.Coop.Battle;
+
+namespace Torvane.Client.Tests.Coop.Battle;
+
+/// <summary>Where a co-op team of three stands, as its plates show it on the screen.</summary>
+public sealed class CoopLineupTests
+{
+    static readonly string[] TeamPlates =
+    [
+        "charMc_0",
+        "charMc_1",
+        "charMc_2",
+        "charPetMc_0",
+        "charPetMc_1",
+        "charPetMc_2",
+    ];
+
+    [Fact]
+    public Task Three_players_and_their_pets_stand_apart_on_the_screen_clear_of_the_panel_and_the_chat() =>
+        CoopTable.Run(
+            async table =>
+            {
+                await TestGame.Until(() => table.Driver.Chat.Shown);
+                TestGame.Step(1);
+                var hud = table.Flow.hud!;
+                Assert.Equal(CoopLineup.Places.Fighters[2], BattleArena.TeamFeet(2));
+                Assert.Equal(CoopLineup.Places.Pets[1], BattleArena.PetFeet(false, 1));
+
+                var plates = TeamPlates
+                    .Where(hud.NodeVisible)
+                    .Select(path => (path, box: hud.TestScreenRect(path)))
+                    .ToList();
+                Assert.Contains(plates, plate => plate.path == "charMc_2");
+                var panel = hud.TestScreenRect("char_hpcp");
+                var chat = table.Driver.Chat.TestScreenRect;
+                Assert.False(chat.IsEmpty);
+                var arena = table.Flow.arena!;
+                List<(string, Rect)> figures =
+                [
+                    .. Enumerable
+                        .Range(0, arena.TeamCount)
+                        .Select(slot => ($"fighter {slot}", Drawn(arena.TeamTransform(slot)))),
+                    ("boss", Drawn(arena.EnemyTransform(0))),
+                ];
+                foreach (var (who, box) in figures)
+                {
+                    Assert.True(box is { X: >= 0 } && box.XMax <= Screen.Size.X, $"{who} {box} is cut off");
+                    // A sprite's box has room around the picture, most of all at the feet: the head is the top third.
+                    var head = box with { Y = box.Y + box.Height * 2 / 3, Height = box.Height / 3 };
+                    Assert.False(head.Overlaps(chat), $"the head of {who} {head} is under the chat {chat}");
+                    Assert.False(
+                        who != "boss" && box.Overlaps(panel),
+                        $"{who} {box} is under the player's panel {panel}"
+                    );
+                }
+                foreach (var (i, (path, box)) in plates.Index())
+                {
+                    Assert.True(
+                        box is { X: >= 0, Y: >= 0 } && box.XMax <= Screen.Size.X && box.YMax <= Screen.Size.Y,
+                        $"{path} {box} leaves the screen"
+                    );
+                    Assert.False(box.Overlaps(panel), $"{path} {box} is under the player's panel {panel}");
+                    Assert.False(box.Overlaps(chat), $"{path} {box} is under the chat {chat}");
+                    foreach (var (other, otherBox) in plates.Skip(i + 1))
+                        Assert.False(box.Overlaps(otherBox), $"{path} {box} covers {other} {otherBox}");
+                }
+            },
+            players: ["me", "bot", "partner"]
+        );
+
+    /// <summary>The screen pixels that a figure's sprites cover.</summary>
+    static Rect Drawn(Node figure)
+    {
+        var world = figure
+            .AllBelow<WorldRenderer>()
+            .Select(sprite => sprite.Bounds)
+            .Where(box => !box.IsEmpty)
+            .Aggregate((all, box) => all.Union(box));
+        var (a, b) = (Camera.Main!.WorldToScreen(world.Min), Camera.Main.WorldToScreen(world.Max));
+        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}
