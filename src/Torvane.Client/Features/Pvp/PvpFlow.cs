@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Pvp.Battle;
+using Torvane.Client.Features.Pvp.League;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Shell;
 
@@ -24,6 +25,7 @@ public sealed class PvpFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddJob(RouteName, OpenPvp);
+        PvpLeaguePanels.Register(this);
         Screens.Register(() => pvp, ScreenRole.Counted);
     }
 
