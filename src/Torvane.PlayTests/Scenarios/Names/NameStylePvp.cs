@@ -48,7 +48,25 @@ static class NameStylePvp
         await Press(plb, "btnClose", "tutup PvP Leaderboard");
         await WaitFor(() => PanelClosed, 10, "tutup PvP Leaderboard");
 
-        Ok($"NameStyle PvP: lobi {lobbyN} nama, Leaderboard {plbN} nama sendiri + {plbOther} pemain lain bergaya");
+        await Press(pvp, "btn_battleHistory", "riwayat battle PvP");
+        await WaitFor(() => pvp.Ready, 20, "riwayat battle PvP");
+        await Pause(0.5);
+        var (histN, battles) = (0, pvp.HistoryCount);
+        if (battles >= 1)
+        {
+            (var problem, histN) = OwnIn(pvp.Node, "playerNameTxt", me, myName);
+            Require(
+                problem is null && histN >= 1,
+                $"NameStyle Battle History: {problem} ({histN} nama sendiri bergaya dari {battles} battle)"
+            );
+            await Shot("namestyle_pvp_history");
+        }
+        await Press(pvp, "battleHistoryMC/btn_close", "tutup riwayat battle PvP");
+
+        var history = battles >= 1 ? $"{histN} nama sendiri bergaya" : "kosong (dilewati)";
+        Ok(
+            $"NameStyle PvP: lobi {lobbyN} nama, Leaderboard {plbN} nama sendiri + {plbOther} pemain lain bergaya, Battle History {history}"
+        );
         await Leave();
     }
 
