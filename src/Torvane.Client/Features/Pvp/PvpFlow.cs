@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Pvp.Battle;
+using Torvane.Client.Features.Pvp.League;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Shell;
 
@@ -24,6 +25,7 @@ public sealed class PvpFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddJob(RouteName, OpenPvp);
+        PvpLeaguePanels.Register(this);
         Screens.Register(() => pvp, ScreenRole.Counted);
     }
 
@@ -55,8 +57,9 @@ public sealed class PvpFlow : GameFlow
     {
         if (pvp == lobby)
             pvp = null;
+        // The shop button leaves for a panel that hides the HUD itself.
         if (Screens.village is { } village)
-            village.SetHudVisible(true);
+            village.SetHudVisible(Panels.hudPanel is null);
         else
             Run(() => game.Roster.SelectCharacter(charId));
     }

@@ -44,16 +44,24 @@ public sealed class PvpServerBattleTests
                 {
                     await Wire.Until(() => (link = PvpBattleStart.Link) is not null);
                     using var wallSpeed = Work.Begin();
+                    var pictured = false;
                     await TestGame.Until(
                         () =>
                         {
                             if (fight.Flow.CanAct && PvpReadouts.MyTurn)
+                            {
+                                if (!pictured)
+                                    WholeGame.Capture("pvp_battle_turn");
+                                pictured = true;
                                 fight.Flow.Actions.DoAttack();
+                            }
                             return PvpReadouts.Result is not null;
                         },
                         seconds: 300
                     );
 
+                    await TestGame.Frames(30);
+                    WholeGame.Capture("pvp_battle_result");
                     var result = PvpReadouts.Result!;
                     Assert.True(result.Victory, $"the bot won: {TorvaneApi.Describe(link!.ended)}");
                     Assert.True(link.actions > 1);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.Client.Features.Profile;
 using Torvane.Client.Features.Pvp.League;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -396,11 +397,24 @@ public sealed class PvpLeagueScreensTests
             Relayed
         );
 
+    /// <summary>Aozora Jin, a player whom every world holds, at the fourth place.</summary>
+    const int Fourth = 5104;
+
     static object Ranked(int place, int ownId) =>
         new
         {
-            id = place == 5 ? ownId : 9000 + place,
-            char_id = place == 5 ? ownId : 9000 + place,
+            id = place switch
+            {
+                4 => Fourth,
+                5 => ownId,
+                _ => 9000 + place,
+            },
+            char_id = place switch
+            {
+                4 => Fourth,
+                5 => ownId,
+                _ => 9000 + place,
+            },
             name = $"Ninja{place}",
             trophy = 5000 - place,
             rank = 1 + place % 9,
@@ -454,6 +468,12 @@ public sealed class PvpLeagueScreensTests
                 );
                 await Click("PvpLeaderboard/btnNext");
                 Assert.Equal("2/2", screen.Text("pageTxt"));
+
+                await Click("PvpLeaderboard/btnPrev");
+                await Click("PvpLeaderboard/rankInfoMc3");
+                var profiles = play.Game.Get<ProfileFlow>();
+                await TestGame.Until(() => profiles.friendProfile is { Ready: true });
+                Assert.Equal("Aozora Jin", profiles.friendProfile!.Character.Str("character_name"));
             },
             Relayed
         );

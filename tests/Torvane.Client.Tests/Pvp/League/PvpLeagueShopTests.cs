@@ -155,6 +155,28 @@ public sealed class PvpLeagueShopTests
         );
 
     [Fact]
+    public Task The_shell_keeps_the_new_balance_and_shows_the_good_received() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Relay!.Answer("PvpLeague.getShopItems", JsonSerializer.Serialize(Stock(500)));
+                play.Relay.Answer("PvpLeague.buyItem", "{'status':1,'pvp_points':400,'item':'essential_01'}");
+                var shop = PvpLeaguePanels.OpenShop(
+                    play.Game.Get<Torvane.Client.Features.Leaderboard.LeaderboardFlow>()
+                );
+                await TestGame.Until(() => shop.Ready);
+
+                await Click("PvpLeagueShop/btn_Items");
+                await Click("PvpLeagueShop/item_0/btn_exchange");
+                await Click("PvpLeagueShop/confirmationMC/btn_confirm");
+                await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
+                Assert.Equal(400, play.Game.Character.charData.Num("character_pvp_points"));
+            },
+            Relayed
+        );
+
+    [Fact]
     public Task An_exchange_is_refused_for_the_balance_without_a_call_then_by_the_server_then_made_at_its_balance() =>
         Run(
             async play =>

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.Client.Features.Shop;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -20,6 +21,28 @@ public sealed class PvpLobbyTests
     }
 
     static PvpScreen? Lobby(WholeGame play) => play.Game.Get<PvpFlow>().pvp;
+
+    [Theory]
+    [InlineData("{'status':1,'result':'The arena is closed today.'}", "The arena is closed today.")]
+    [InlineData("{'status':0}", "Unknown Error")]
+    public Task Access_without_an_address_opens_no_lobby_and_the_village_says_why(string reply, string said) =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                play.Relay!.Answer(PvpFlow.AccessCall, reply);
+                var shown = FlashNotice.ShownCount;
+                play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
+                await TestGame.Until(() => FlashNotice.ShownCount > shown && !play.Game.busy);
+
+                Assert.Equal(said, FlashNotice.LastText);
+                Assert.Null(Lobby(play));
+            },
+            Pvp with
+            {
+                Relayed = true,
+            }
+        );
 
     [Fact]
     public Task The_lobby_shows_the_character_and_standing_that_the_server_holds() =>
@@ -162,6 +185,23 @@ public sealed class PvpLobbyTests
                 Assert.False(socket.Connected);
                 Assert.True(slot.IsGone());
                 Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task The_shop_button_leaves_the_lobby_for_the_pvp_shop_with_the_village_hud_still_hidden() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                await ClickOn(lobby.ui.Find("btn_PvpShop")!);
+                await TestGame.Until(() => lobby.IsGone() && play.Game.Panels.hudPanel is { Ready: true });
+                await play.Idle();
+
+                Assert.Null(Lobby(play));
+                Assert.IsType<ShopScreen>(play.Game.Panels.hudPanel);
+                Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
             },
             Pvp
         );

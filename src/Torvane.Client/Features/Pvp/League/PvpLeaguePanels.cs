@@ -44,7 +44,8 @@ public static class PvpLeaguePanels
         router.AddPanel(PvpLeagueShopScreen.RouteName, () => OpenShop(flow), reload: false);
     }
 
-    static PvpLeagueShopScreen OpenShop(GameFlow flow)
+    /// <summary>The shop in the character's look; an exchange stores the new balance and shows the good received.</summary>
+    public static PvpLeagueShopScreen OpenShop(GameFlow flow)
     {
         var character = flow.Character;
         var shop = PvpLeagueShopScreen.Create(

@@ -125,7 +125,12 @@ public sealed partial class PvpScreen
 
     async Task FillHead(CharacterLook look)
     {
-        if (ui.FindOptional("headMc/headHolder") is not { } holder || headTex is not null)
+        // A second record while the first head is still being drawn must not start another.
+        if (
+            ui.FindOptional("headMc/headHolder") is not { } holder
+            || headTex is not null
+            || holder.Child("head") is not null
+        )
             return;
         var node = UiKit.Rect("head", holder, UiKit.TopLeft, size: new(HeadSide));
         node.Pivot = new(0.5f, 0.5f);

@@ -125,7 +125,7 @@ sealed class PvpReferee : IDisposable
             rules.Dispose();
             throw;
         }
-        Arm(settings.ReadyWait, Begin);
+        Arm(settings.ReadyWait, () => WaitedOut("Battle.readyToFight", Begin));
     }
 
     /// <summary>Starts the battle: both clients already hold "Battle.started".</summary>
@@ -257,7 +257,7 @@ sealed class PvpReferee : IDisposable
             "Battle.startAttackBar",
             new { x = entries.Select(entry => new { i = entry.Text, a = entry.Agility }).ToList() }
         );
-        Arm(settings.AnswerWait, OpenTurn);
+        Arm(settings.AnswerWait, () => WaitedOut("Battle.ambush", OpenTurn));
     }
 
     /// <summary>The bar's winner begins its turn: its effects tick, and the turn may be held or forced.</summary>
@@ -397,7 +397,7 @@ sealed class PvpReferee : IDisposable
         Enter(Phase.Playing);
         ToBoth($"Battle.action.{kind}", Result(by, kind, reply, skillId));
         Inform(withStats: false, overlays: null, Meta(reply));
-        Arm(settings.AnswerWait, AfterResult);
+        Arm(settings.AnswerWait, () => WaitedOut("Battle.action.finished", AfterResult));
     }
 
     void AfterResult()
@@ -615,6 +615,14 @@ sealed class PvpReferee : IDisposable
     {
         phase = entered;
         answered.Clear();
+    }
+
+    /// <summary>A wait that is over without every answer: the battle goes on, and the log says who kept it.</summary>
+    void WaitedOut(string awaited, Action then)
+    {
+        var silent = new[] { host, guest }.Where(corner => !answered.Contains(corner.Id)).Select(corner => corner.Text);
+        realm.Options.Log($"[PvP] battle {BattleId}: no {awaited} from {string.Join(", ", silent)} in time");
+        then();
     }
 
     /// <summary>Runs the work once the delay is over, unless the battle has moved on by then.</summary>

@@ -141,11 +141,14 @@ public static class PvpPanelsTest
     static async Task<long> ServerPoints(string what) =>
         (await ServerRead.CharCall("PvpLeague.getShopItems", $"poin PvP {what}")).Long("pvp_points");
 
+    /// <summary>The inventory lists that count a good by the piece.</summary>
+    static readonly string[] Stacks = ["char_items", "char_materials", "char_essentials"];
+
     /// <summary>How many of a good the server says the character holds; 1 for a wearable it owns.</summary>
     static async Task<int> Held(string code, string what)
     {
         var character = await ServerRead.Character($"{code} {what}");
-        var count = character.OwnedCount(code);
+        var count = Stacks.Sum(list => character.ItemCount(list, code));
         return count > 0 ? count
             : character.OwnsItem(code) ? 1
             : 0;

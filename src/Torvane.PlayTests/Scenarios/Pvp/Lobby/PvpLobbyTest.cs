@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.PlayTests.Scenarios.Pvp.League;
 
 namespace Torvane.PlayTests.Scenarios.Pvp.Lobby;
 
@@ -19,7 +20,7 @@ static class PvpLobbyTest
     const string ReportSent = "Thank you! Your report has been submitted.";
 
     /// <summary>What runs on the open lobby after matchmaking, in order: the league panels, then the battle.</summary>
-    static (string Name, Func<PvpScreen, Task> Run)[] OnLobby => [];
+    static (string Name, Func<PvpScreen, Task> Run)[] OnLobby => [("PvpPanels", PvpPanelsTest.Run)];
 
     static PvpScreen? Lobby => game.Get<PvpFlow>().pvp;
 

@@ -18,6 +18,7 @@ static class PvpHistoryArt
     const float DetailWidth = 1600;
     const float DetailHeight = 860;
     const float SlotSize = 96;
+    const float SideWidth = 680;
 
     public static Widget[] Popups() => [Panel(), ReportBug()];
 
@@ -90,9 +91,9 @@ static class PvpHistoryArt
                 Label("winLoseTxt", "", 36, 600, 52, Align.Center, TextStyle.Heading).At((DetailWidth - 600) / 2, 84),
                 Label("winLoseTrophyTxt", "", 26, 400, 40, Align.Center, TextStyle.Ink)
                     .At((DetailWidth - 400) / 2, 138),
-                Title("VS", 64).CenterAt(DetailWidth / 2, 430),
+                Title("VS", 64).CenterAt(DetailWidth / 2, 300),
                 Side("player").At(Inset, 190),
-                Side("enemy").At(DetailWidth - Inset - 700, 190),
+                Side("enemy").At(DetailWidth - Inset - SideWidth, 190),
                 Label("dateTxt", "", 22, 500, 36, Align.Center, TextStyle.Muted).At((DetailWidth - 500) / 2, 776)
             )
         );
@@ -112,7 +113,7 @@ static class PvpHistoryArt
                 Slot($"{side}_skill_{l}", SlotSize).At(l % 4 * (SlotSize + 12), 206 + l / 4 * (SlotSize + 12))
             ),
             Text("Talents", 24, 250, 36, Align.Left, TextStyle.Heading).At(450, 166),
-            Many(3, i => TalentLogos.Clip($"{side}_talent_{i}").Scaled(1.4f).At(450 + i * 84, 206)),
+            Many(3, i => TalentLogos.Clip($"{side}_talent_{i}").Scaled(1.3f).At(450 + i * 80, 206)),
             Text("Equipment", 24, 420, 36, Align.Left, TextStyle.Heading).At(0, 430),
             Many(4, j => Slot($"{side}_item_{j}", SlotSize).At(j * (SlotSize + 12), 470))
         );

@@ -13,10 +13,10 @@ static class PvpRoomArt
     const float Width = 1840;
     const float Height = 1000;
     const float CardWidth = 340;
-    const float CardHeight = 560;
+    const float CardHeight = 520;
     const float StageX = 390;
-    const float StageY = 90;
-    const float InfoY = 720;
+    const float StageY = 80;
+    const float InfoY = 664;
 
     /// <summary>The stage picture the game places; the same size as in the client's call.</summary>
     const float StageWidth = 1060;
@@ -33,24 +33,25 @@ static class PvpRoomArt
                 Image(PvpRoomsArt.PictureFrame(StageWidth, StageHeight, chosen: false)).At(StageX - 6, StageY - 6),
                 Holder("bgHolder", StageWidth, StageHeight).At(StageX, StageY),
                 Title("VS", 96).CenterAt(StageX + StageWidth / 2, StageY + StageHeight - 70),
-                Many(3, i => Card($"teamA_{i}").At(36, StageY)),
-                Many(3, i => Card($"teamB_{i}").At(Width - 36 - CardWidth, StageY)),
+                // The host is always on the left; the game writes only the joiner's state.
+                Many(3, i => Card($"teamA_{i}", "Room Master").At(36, StageY)),
+                Many(3, i => Card($"teamB_{i}", "Not ready!").At(Width - 36 - CardWidth, StageY)),
                 Button("btn_skill", "Skills", Tone.Chakra, 308, 68, Glyphs.Book).At(1496, InfoY + 56),
                 Info().At(36, InfoY)
             )
         );
 
     /// <summary>A player's card; "char_mc" holds a stand-in figure that the game measures and replaces.</summary>
-    static Widget Card(string name) =>
+    static Widget Card(string name, string state) =>
         Group(
             name,
             Image(Surfaces.Panel(CardWidth, CardHeight, Surface.Dark)),
             Group(
                 "noPlayer",
                 Image(Glyphs.Ninja.Fit(150, 150)).Faded(0.35f).At((CardWidth - 150) / 2, 180),
-                Text("Waiting for a player...", 24, CardWidth - 32, 40, Align.Center, TextStyle.Light).At(16, 350)
+                Text("Waiting for a player...", 24, CardWidth - 32, 40, Align.Center, TextStyle.Light).At(16, 340)
             ),
-            Group("char_mc", Image(Glyphs.Ninja.Fit(240, 300)).Faded(0.2f).At(-120, -300)).At(CardWidth / 2, 530),
+            Group("char_mc", Image(Glyphs.Ninja.Fit(240, 300)).Faded(0.2f).At(-120, -300)).At(CardWidth / 2, 500),
             Group(
                 "userInfoMc",
                 Image(PvpRoomsArt.Plate(CardWidth - 20, 112)).At(10, 10),
@@ -67,7 +68,7 @@ static class PvpRoomArt
                 PvpRoomsArt.ElementClip("element_3", 40).At(268, 66),
                 Button("btn_kick", "Kick", Tone.Danger, 110, 48).At(CardWidth - 122, 134)
             ),
-            Label("readyTxt", "Not ready!", 26, CardWidth, 44, Align.Center, TextStyle.Heading).At(0, CardHeight + 8)
+            Label("readyTxt", state, 26, CardWidth, 44, Align.Center, TextStyle.Heading).At(0, CardHeight + 8)
         );
 
     /// <summary>"roomInfoMC": the details on the left, the chat in the middle, the countdown and Ready or Start on the right.</summary>

@@ -1,0 +1,191 @@
+using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.DevServer.Worlds;
+using Torvane.PlayTests.Scenarios.Pvp.Kit;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Pvp.Rooms;
+
+/// <summary>PvP rooms by mouse against the real server, with the test bot as the other player.</summary>
+public sealed class PvpRoomTests
+{
+    static readonly Setup Pvp = new() { World = World.Pvp };
+
+    const string Info = "PvP/roomMC/roomInfoMC";
+
+    static async Task<PvpScreen> OpenLobby(WholeGame play)
+    {
+        await play.EnterVillage();
+        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
+        await TestGame.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
+        await play.Idle();
+        return Lobby(play)!;
+    }
+
+    static PvpScreen? Lobby(WholeGame play) => play.Game.Get<PvpFlow>().pvp;
+
+    /// <summary>The bot on the world's other account, in the lobby.</summary>
+    static async Task<PvpBot> Opponent(WholeGame play)
+    {
+        var bot = new PvpBot();
+        var socket = PvpBot.SocketAddress(play.Server.Url, play.Game.api.PvpSocket)!;
+        Assert.True(await bot.Start(play.Server.Url, socket, PvpBot.TestUser, play.Password, PvpBot.TestCharId));
+        await TestGame.Until(() => bot.Authed);
+        return bot;
+    }
+
+    static bool Shown(string path) => Find(path) is not null;
+
+    static bool Drawn(string slot) => Find($"PvP/roomMC/{slot}/char_mc/preview")?.Get<RawImage>()?.Texture is not null;
+
+    static Node Thumbnail(int i) => Find($"PvP/createRoomMC/stageMC/bg_{i}/bgContent")!;
+
+    static bool Chosen(int i) => Shown($"PvP/createRoomMC/stageMC/bg_{i}/bgContent/frame2");
+
+    [Fact]
+    public Task A_password_room_is_made_from_the_form_and_its_joiner_is_let_in_readied_and_kicked() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                try
+                {
+                    await Click("PvP/btn_create");
+                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                    var stages = await lobby.MissionIds();
+                    var pages = (stages.Count + 5) / 6;
+                    Assert.Equal($"1/{pages}", lobby.Text("createRoomMC/stageMC/txt_page_bg"));
+
+                    // No stage, no room; a stage chosen stays chosen while the pages turn.
+                    await Click("PvP/createRoomMC/btn_create_room");
+                    Assert.Equal("Please select a stage.", lobby.LastMessage);
+                    await ClickOn(Thumbnail(1));
+                    Assert.True(Chosen(1) && !Chosen(0));
+                    if (pages > 1)
+                    {
+                        await Click("PvP/createRoomMC/stageMC/btn_next_bg");
+                        Assert.Equal($"2/{pages}", lobby.Text("createRoomMC/stageMC/txt_page_bg"));
+                        Assert.False(Chosen(1));
+                        await Click("PvP/createRoomMC/stageMC/btn_prev_bg");
+                    }
+                    Assert.True(Chosen(1));
+                    await Click("PvP/createRoomMC/btn_prev_spectate");
+                    await Type("PvP/createRoomMC/password", "4826");
+                    Capture("pvp_create_room");
+                    await Click("PvP/createRoomMC/btn_create_room");
+                    await TestGame.Until(() => lobby.InRoom);
+
+                    Assert.True(lobby.RoomHost);
+                    Assert.Equal(
+                        ("4826", "Yes", "No", false),
+                        (
+                            lobby.Text("roomMC/roomInfoMC/roomPassword"),
+                            lobby.Text("roomMC/roomInfoMC/allow_scrolls"),
+                            lobby.Text("roomMC/roomInfoMC/allow_spectators"),
+                            Shown("PvP/createRoomMC")
+                        )
+                    );
+                    Assert.True(Shown("PvP/roomMC/btn_close") && !Shown($"{Info}/startCountdown"));
+                    await Click($"{Info}/roomId");
+                    Assert.Equal((lobby.RoomId, "Room ID Copied!"), (App.Clipboard, lobby.LastMessage));
+
+                    // The bot is seated with the password and readies itself: the host may start or kick.
+                    bot.JoinRoom(lobby.RoomId, "4826");
+                    await TestGame.Until(() => lobby.EnemyInRoom && lobby.StartVisible);
+                    // Both players stand in their slots, the joiner loaded from the game server.
+                    await TestGame.Until(() => Drawn("teamA_0") && Drawn("teamB_0"));
+                    Assert.Equal(
+                        ("DezavaVevu", "Ready!"),
+                        (lobby.Text("roomMC/teamB_0/userInfoMc/char_name"), lobby.Text("roomMC/teamB_0/readyTxt"))
+                    );
+                    Capture("pvp_room_ready");
+                    await Click("PvP/roomMC/teamB_0/userInfoMc/btn_kick");
+                    await TestGame.Until(() => !lobby.EnemyInRoom);
+                    Assert.Equal(
+                        (false, true, "Not ready!"),
+                        (
+                            lobby.StartVisible,
+                            Shown("PvP/roomMC/teamB_0/noPlayer"),
+                            lobby.Text("roomMC/teamB_0/readyTxt")
+                        )
+                    );
+
+                    await Click("PvP/roomMC/btn_close");
+                    await TestGame.Until(() => !lobby.InRoom);
+                    Assert.Equal("", lobby.RoomId);
+                }
+                finally
+                {
+                    bot.Close();
+                }
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task The_room_chat_shows_what_players_typed_as_they_typed_it() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                await Click("PvP/btn_create");
+                await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                await ClickOn(Thumbnail(0));
+                await Click("PvP/createRoomMC/btn_create_room");
+                await TestGame.Until(() => lobby.InRoom);
+                Assert.Equal("Room Chat:\n", lobby.Text("roomMC/roomInfoMC/chatBoxMc/pvp_room_chat_outputMC"));
+
+                await Type($"{Info}/chatBoxMc/chatInputMc", "<b>hi</b> & <color=red>x");
+                await Press(Key.Enter);
+                await TestGame.Until(() => lobby.LastRoomMessage is not null);
+                var output = play
+                    .Game.Get<PvpFlow>()
+                    .pvp!.ui.TextAt("roomMC/roomInfoMC/chatBoxMc/pvp_room_chat_outputMC")!;
+                Assert.False(output.RichText);
+                Assert.EndsWith("]: <b>hi</b> & <color=red>x", output.Text);
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_room_left_after_matchmaking_leaves_the_next_room_to_its_host() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                try
+                {
+                    // The bot waits longer, so it hosts; the player's side counts down and never starts.
+                    bot.Queue("casual");
+                    await Click("PvP/btn_quick");
+                    await Click("PvP/matchSelectMC/btn_casual");
+                    await TestGame.Until(() => lobby.InRoom);
+                    Assert.True(lobby.MatchMaking && !lobby.RoomHost && lobby.AutoStartRunning);
+                    Assert.False(Shown("PvP/roomMC/btn_close") || Shown($"{Info}/btn_ready"));
+                    Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
+                    Assert.Equal("Ready", lobby.Text("roomMC/teamB_0/readyTxt"));
+
+                    // The host leaves before the start: the server sends the player back.
+                    bot.Emit("Room.exit");
+                    await TestGame.Until(() => !lobby.InRoom);
+                    Assert.False(lobby.MatchMaking || lobby.AutoStartRunning);
+                    Assert.Equal(0, lobby.AutoStartsSent);
+
+                    await Click("PvP/btn_create");
+                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                    await ClickOn(Thumbnail(0));
+                    await Click("PvP/createRoomMC/btn_create_room");
+                    await TestGame.Until(() => lobby.InRoom);
+                    Assert.True(lobby.RoomHost && Shown("PvP/roomMC/btn_close"));
+                    Assert.False(lobby.AutoStartRunning || Shown($"{Info}/startCountdown"));
+                }
+                finally
+                {
+                    bot.Close();
+                }
+            },
+            Pvp
+        );
+}
