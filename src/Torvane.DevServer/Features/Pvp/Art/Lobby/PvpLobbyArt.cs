@@ -235,18 +235,11 @@ sealed class PvpLobbyArt : IArtSource
             Text("Press Enter to send.", 22, MidWidth, 32, style: TextStyle.Muted).At(0, 204)
         );
 
-    /// <summary>A tenth of the stage in the dim's colour; a picture, since the dim is a button that closes the choice.</summary>
-    static Picture Shade =>
-        Picture.Sketch(
-            StageWidth / 10,
-            StageHeight / 10,
-            $"<rect width='{StageWidth / 10}' height='{StageHeight / 10}' fill='#0C0810' fill-opacity='0.55' stroke='none'/>"
-        );
-
     static Widget MatchSelect() =>
         Group(
             "matchSelectMC",
-            Group("overlay", Group("bg", Image(Shade, zoom: 10))),
+            // The shade is what a click closes the choice by.
+            Group("overlay", Group("bg", Dim(0.55f))),
             PlacedDialog(
                 new DialogStyle("Quick Match", Close: null),
                 760,
