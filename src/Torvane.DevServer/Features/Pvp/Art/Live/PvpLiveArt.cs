@@ -19,12 +19,13 @@ static class PvpLiveArt
     static Widget Panel() =>
         Group(
                 "liveMatchesMC",
+                Dim(0.6f).At(-StageWidth / 2, -150),
                 Window(Width, Height).At(-704, -18),
                 Title("Live Matches", 52).CenterAt(0, 40),
                 IconButton("btn_refresh", Glyphs.Refresh, 64, Tone.Chakra, round: true).At(-660, 8),
                 Many(4, i => Row(i).At(-RowWidth / 2, 92 + i * (RowHeight + 12))),
                 Pager("btn_prev", "pageTxt", "btn_next", 140).At(-134, 712),
-                Group("btn_close", CloseButton("").CenterAt(0, 0)).At(686, 0)
+                CloseButton("btn_close").CenterAt(686, 0)
             )
             .At(StageWidth / 2, 150);
 
