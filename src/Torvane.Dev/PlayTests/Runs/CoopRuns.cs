@@ -29,7 +29,7 @@ static class CoopRuns
             "OK CoopRoom fixture create_private: boss Empress of Hollows, mode extreme (-20), skor 595/476, XP 12000, gold 10000, hadiah ['x80', '12.5%']",
             "OK CoopRoom fixture create_event: tab event, boss Citadel Overlord   (ends in 5h 20m), skor 200/160, boss nonaktif tidak bisa dipilih",
             "OK CoopRoom fixture create_none: 'No boss available right now', skor '-', Create ditolak: Please select a boss first.",
-            "OK CoopRoom fixture create_forkkeys: 8 boss dari getData + kunci fork, Empress of Hollows hard skor 340/272, hadiah ['x60', '12.5%']",
+            "OK CoopRoom fixture create_plain: 8 boss dari getData + kunci per boss, Empress of Hollows hard skor 340/272, hadiah ['x60', '12.5%']",
             "OK CoopRoom fixture room_host1: slot [isi+host+siap+char] [kosong] [kosong], Cinder Maw frame mode 1, 'ID:   482913' 'Password:  ', energi 10, skor 170/136",
             "OK CoopRoom fixture room_host3: slot [isi+host+siap+char] [isi+siap+kick+char] [isi+siap+kick+char], Empress of Hollows frame mode 4, 'ID:   730415' 'Password:  fjord738', energi 20, skor 595/476",
             "OK CoopRoom fixture room_guest: slot [isi+host+siap+char] [isi+siap+char] [isi+siap+char], Veilborn Wraith frame mode 3, 'ID:   615270' 'Password:  ', energi 15, skor 240/192",

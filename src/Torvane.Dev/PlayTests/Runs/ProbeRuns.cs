@@ -35,6 +35,8 @@ static class ProbeRuns
             new("name-style", "-scenario lv80panels -tests NameStyle -autotestShot 1920x1080")
             {
                 World = World.Level80,
+                // The PvP lobby's server answers on its socket by the wall's clock.
+                RealTime = true,
                 Expect =
                 [
                     "OK NameStyle galeri: 105 nama (12 font x 7 efek + 21 besar), … quad, font tersemat lengkap; …(gagal 0)",
@@ -47,6 +49,7 @@ static class ProbeRuns
                     "OK NameStyle Friend Profile: DezavaVevu bergaya kaushan,neon,4da3ff,ff6bd6",
                     "OK NameStyle papan nama battle: 'Lv.80 DezavaVevu80' + 'Lv.20 DezavaVevu' + bar kiri atas 'DezavaVevu80' bergaya",
                     "OK NameStyle Leaderboard: 1 baris bergaya, 9 polos",
+                    "OK NameStyle PvP: lobi 1 nama, Leaderboard 2 nama sendiri + … pemain lain bergaya, Battle History … nama sendiri bergaya",
                     "OK NameStyle World Chat: '[ID 1338] DezavaVevu80' bergaya",
                     "OK NameStyle saklar mati / server lama (styles kosong / tanpa kunci): nama Profile polos",
                     "OK NameStyle penyegaran berkala: peta gaya diambil ulang dari server (3 gaya), nama bergaya lagi",

@@ -22,6 +22,7 @@ static class NameStyleBoardsTest
     public static async Task Run(int me, string myName, NameStyle own)
     {
         await VillageLeaderboard();
+        await NameStylePvp.Run(me, myName);
         await WorldChatLine(me, myName);
         await SwitchedOff(me, myName, own);
     }

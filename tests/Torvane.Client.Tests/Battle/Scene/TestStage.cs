@@ -29,7 +29,7 @@ sealed class TestStage
         DataRig.Run(async _ =>
         {
             WriteArt();
-            BattleArena.PvpLayout = false;
+            (BattleArena.PvpLayout, BattleArena.TeamPlaces) = (false, null);
             await test(new TestStage(enemyCount));
         });
 

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Scene;
 using Torvane.Client.Features.Coop.Battle;
+using Torvane.Client.Tests.Support;
 
 namespace Torvane.Client.Tests.Coop.Battle;
 
@@ -23,6 +24,7 @@ public sealed class CoopLineupTests
             {
                 await TestGame.Until(() => table.Driver.Chat.Shown);
                 TestGame.Step(1);
+                WholeGame.Capture("coop_battle_three");
                 var hud = table.Flow.hud!;
                 Assert.Equal(CoopLineup.Places.Fighters[2], BattleArena.TeamFeet(2));
                 Assert.Equal(CoopLineup.Places.Pets[1], BattleArena.PetFeet(false, 1));

@@ -119,7 +119,7 @@ public sealed class CoopRoomListTests
                 Assert.Equal((3, 3), (list.SlotPlayers(0), list.SlotPlayers(3)));
                 Assert.Equal(
                     ("Boss 13", true, true),
-                    (list.SlotBossName(1), list.SlotLocked(1), list.SlotForkBossHidden(1))
+                    (list.SlotBossName(1), list.SlotLocked(1), list.SlotBossClipHidden(1))
                 );
                 Assert.False(list.SlotBossPortrait(1));
                 Capture("coop_room_list_pages");

@@ -118,6 +118,12 @@ public sealed class PvpMatchTests : IDisposable
         Assert.DoesNotContain(await watcher.Settle(), item =>
             item.Name.StartsWith("Battle.", StringComparison.Ordinal)
         );
+
+        // The battle took its room with it: it is no longer live, and both fighters may play again.
+        await watcher.Emit("System.listLiveMatches", new { });
+        Assert.Empty((await watcher.Next("System.listLiveMatches"))!.Value.EnumerateArray());
+        await joiner.Emit("Battle.startMatchMaking", new { mode = "casual" });
+        await joiner.Next("Notification.queue");
     }
 
     [Fact]

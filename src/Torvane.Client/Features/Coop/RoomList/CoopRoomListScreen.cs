@@ -384,7 +384,7 @@ public sealed class CoopRoomListScreen : FlashPanel, ICoopRoomList
 
     public bool SlotBossPortrait(int i) => ActiveFrame(Shown(i))?.Child("coopBoss") is not null;
 
-    public bool SlotForkBossHidden(int i) => ActiveFrame(Shown(i))?.Child("bossMc") is { Active: false };
+    public bool SlotBossClipHidden(int i) => ActiveFrame(Shown(i))?.Child("bossMc") is { Active: false };
 
     public int SlotPlayers(int i) =>
         ActiveFrame(Shown(i)) is { } frame

@@ -36,7 +36,8 @@ public sealed partial class PvpScreen
         Wire("btn_join", () => ShowJoinRoom());
         Wire("matchSelectMC/btn_ranked", () => ShowMatchMaking("ranked"));
         Wire("matchSelectMC/btn_casual", () => ShowMatchMaking("casual"));
-        Wire("matchSelectMC/bg", CloseMatchSelection);
+        // The shade round the choice has no face of its own: all of it closes the choice.
+        FlashScreen.Click(ui.Find("matchSelectMC/bg"), CloseMatchSelection);
         Wire("noticeMC/btn_close", CloseNotice);
         Wire("noticeMC/btn_reconnect", Reconnect);
         Wire("noticeMC/btn_village", ClosePanel);

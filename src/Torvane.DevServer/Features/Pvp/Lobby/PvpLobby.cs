@@ -40,16 +40,19 @@ sealed class PvpLobby
         return player;
     }
 
-    void Deliver(PvpPlayer player, string name, JsonElement? payload)
+    void Deliver(PvpPlayer player, string name, JsonElement? payload) =>
+        Guarded(name, () => Handle(player, name, payload));
+
+    /// <summary>A fault of ours is the server's to report; the player keeps its connection.</summary>
+    void Guarded(string what, Action work)
     {
         try
         {
-            Handle(player, name, payload);
+            work();
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            // A fault of ours is the server's to report; the player keeps its connection.
-            realm.ReportFault($"PvP event {name}: {error}");
+            realm.ReportFault($"PvP {what}: {error}");
         }
     }
 
@@ -72,18 +75,17 @@ sealed class PvpLobby
         });
     }
 
-    void Leave(PvpPlayer player) =>
-        realm.Transact(() =>
-        {
-            players.Remove(player);
-            if (player.Gone)
-                return;
-            player.Gone = true;
-            if (player.Character is null)
-                return;
-            Rooms.Gone(player, "disconnected");
-            PushActive();
-        });
+    void Leave(PvpPlayer player) => Guarded("leaving", () => realm.Transact(() =>
+            {
+                players.Remove(player);
+                if (player.Gone)
+                    return;
+                player.Gone = true;
+                if (player.Character is null)
+                    return;
+                Rooms.Gone(player, "disconnected");
+                PushActive();
+            }));
 
     /// <summary>
     /// Proves the connection's session ("System.auth": "character_id", "session_key", any "ver"), then answers with

@@ -133,7 +133,7 @@ static partial class CoopLobbyTest
                 && !list.SlotLocked(0)
                 && list.SlotLocked(1)
                 && list.SlotLocked(5)
-                && list.SlotForkBossHidden(0)
+                && list.SlotBossClipHidden(0)
                 && list.SlotModeFrame(2) == 5
                 && list.SlotModeFrame(1) == 3
                 && list.SlotPlayers(2) == 3

@@ -66,7 +66,7 @@ static partial class CoopLobbyTest
                 && !list.SlotLocked(0)
                 && list.SlotModeFrame(0) == 1
                 && list.SlotPlayers(0) == 1
-                && list.SlotForkBossHidden(0)
+                && list.SlotBossClipHidden(0)
                 && list.SlotText(0, "display_right_0/nameTxt") == "CoopBot"
                 && list.SlotText(0, "display_right_0/levelTxt") == $"{botLevel}",
             $"CoopLobby slot room bot: \"{list.SlotText(0, "lbl_room_name")}\" boss \"{list.SlotBossName(0)}\" kunci {list.SlotLocked(0)} mode {list.SlotModeFrame(0)} pemain {list.SlotPlayers(0)} "

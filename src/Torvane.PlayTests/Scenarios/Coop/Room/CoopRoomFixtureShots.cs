@@ -197,10 +197,10 @@ static class CoopRoomFixtureShots
         var options = CoopFixture<DynDict>(Options)!;
         foreach (var key in new[] { "bosses", "modes", "joinEnergyCosts", "difficulty", "currency" })
             options.Remove(key);
-        await CoopRoomOpenCreate(options, "fixture forkkeys");
+        await CoopRoomOpenCreate(options, "fixture plain");
         var form = coopForm!;
         await StepTo(form, "hard");
-        await CoopRoomPress(form, "bossRow_5", "baris boss 5 (forkkeys)");
+        await CoopRoomPress(form, "bossRow_5", "baris boss 5 (plain)");
         var lobbyBosses = coopMenu?.Bosses.Count ?? 0;
         var (host, join) = (form.Text("host_score_txt"), form.Text("join_score_txt"));
         var joinCost = form.CreateMessage().Get("joinCostEnergy");
@@ -212,12 +212,12 @@ static class CoopRoomFixtureShots
             || joinCost is not 15
         )
             throw Fail(
-                $"CoopRoom fixture forkkeys: {form.Bosses.Count} boss (getData {lobbyBosses}), boss {form.BossId}, skor {host}/{join}, biaya join {joinCost}"
+                $"CoopRoom fixture plain: {form.Bosses.Count} boss (getData {lobbyBosses}), boss {form.BossId}, skor {host}/{join}, biaya join {joinCost}"
             );
         await CoopRoomCreateSettled(form);
-        await CoopRoomShot("coop_create_forkkeys", 0.2);
+        await CoopRoomShot("coop_create_plain", 0.2);
         Ok(
-            $"CoopRoom fixture create_forkkeys: {form.Bosses.Count} boss dari getData + kunci fork, {form.BossNameText} hard skor {host}/{join}, "
+            $"CoopRoom fixture create_plain: {form.Bosses.Count} boss dari getData + kunci per boss, {form.BossNameText} hard skor {host}/{join}, "
                 + $"hadiah [{CoopRoomRewards(form)}]"
         );
         await CoopRoomPress(form, "btn_close", "tutup Create Room");

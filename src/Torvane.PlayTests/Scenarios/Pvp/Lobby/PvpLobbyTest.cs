@@ -30,6 +30,8 @@ static class PvpLobbyTest
         await Show(lobby);
         await Texts(lobby);
         await Chat(lobby);
+        await BugReport(lobby);
+        await LiveMatches(lobby);
         await MatchMaking(lobby);
         foreach (var (_, test) in OnLobby)
             await test(lobby);

@@ -8,7 +8,7 @@ sealed class BattleHudArt : IArtSource
     public void AddTo(ArtCatalog catalog)
     {
         catalog.Layout("Battle", () => Battle(TopArt.TeamCounter(), HintArt.All()));
-        catalog.Layout("PvpBattle", () => Battle(PvpArt.Spectators(), PvpArt.Chat(), PvpArt.Leave()));
+        catalog.Layout("PvpBattle", PvpBattle);
         catalog.Layout("BattleGear", GearArt.Gear);
         catalog.Layout("DamageDeal", () => Float("#FFD83D"));
         catalog.Layout("Healing", () => Float("#7DF29A"));
@@ -30,6 +30,26 @@ sealed class BattleHudArt : IArtSource
             ActionBarArt.Version(),
             PlateArt.All(),
             Layer(extras),
+            ActionBarArt.Bar(),
+            ActionBarArt.GearButton()
+        );
+
+    /// <summary>
+    /// The interface of a PvP match, with the same fourth layer. The player's panel lies between the two sides'
+    /// plates: over the opponent's, under the player's own, which stand over their fighters.
+    /// </summary>
+    static Layout PvpBattle() =>
+        new(
+            ActionBarArt.Beam(),
+            ActionBarArt.Logo(),
+            ActionBarArt.Version(),
+            TopArt.AgilityBar(),
+            TopArt.TurnTimer(),
+            TopArt.Utilities(),
+            PlateArt.Side(enemy: true),
+            PlayerPanelArt.Panel(),
+            PlateArt.Side(enemy: false),
+            Layer(PvpArt.Spectators(), PvpArt.Chat(), PvpArt.Leave()),
             ActionBarArt.Bar(),
             ActionBarArt.GearButton()
         );

@@ -48,6 +48,10 @@ static class PlateArt
             Fighter("enemyMc_2", new(1782, 847, Inward: -70), Foe, Target(-84, -52, turn: -90))
         );
 
+    /// <summary>The plates of one side, in the same order.</summary>
+    public static Widget Side(bool enemy) =>
+        Layer(All().Children.Where(plate => plate.Name?.StartsWith("enemy", StringComparison.Ordinal) == enemy));
+
     static Widget Fighter(string name, Place place, Rgb color, params Widget[] more)
     {
         var bar = new Box(place.Aside - 88, 6, 176, 26);

@@ -19,6 +19,7 @@ static class PvpLiveArt
     static Widget Panel() =>
         Group(
                 "liveMatchesMC",
+                Dim(0.6f).At(-StageWidth / 2, -150),
                 // The close button's corner is where the game puts it; the frame is drawn round it.
                 Window(Width, Height).At(-Width / 2, 18),
                 Title("Live Matches", 52).CenterAt(0, 76),

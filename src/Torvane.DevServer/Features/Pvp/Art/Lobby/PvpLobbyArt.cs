@@ -165,7 +165,7 @@ sealed class PvpLobbyArt : IArtSource
                     Stat("loseTxt", "Losses", 400, Glyphs.Skull),
                     Stat("winRateTxt", "Win rate", 400, Glyphs.Target),
                     Stat("pointTxt", "PvP Points", 400, Glyphs.Star),
-                    Label("disconnectTxt", "", 22, 400, 36, Align.Right, TextStyle.Muted)
+                    Disconnects(400)
                 )
                 .At(24, 24),
             Emblems(190).At(470, 30),
@@ -173,6 +173,19 @@ sealed class PvpLobbyArt : IArtSource
             Text("Trophies", 22, 230, 32, Align.Center, TextStyle.Muted).At(450, 280),
             IconButton("btn_thropy", Glyphs.Trophy, 52, Tone.Gold, round: true).At(610, 320)
         );
+
+    /// <summary>
+    /// The count of battles left by a lost link, with its caption; the game hides the whole row while there are none.
+    /// The figure comes first, since the game writes into the first text that the row holds.
+    /// </summary>
+    static Widget Disconnects(float width) =>
+        Group(
+                "disconnectTxt",
+                Label("", "", 26, width - 48, 40, Align.Right).At(48, 0),
+                Icon(Glyphs.Alert, 40),
+                Text("Lost links", 24, height: 40, style: TextStyle.Muted).At(48, 0)
+            )
+            .Sized(width, 40);
 
     /// <summary>Six league emblems of our own, from plain wood up to a crowned gold.</summary>
     static Widget Emblems(float size)
@@ -235,18 +248,11 @@ sealed class PvpLobbyArt : IArtSource
             Text("Press Enter to send.", 22, MidWidth, 32, style: TextStyle.Muted).At(0, 204)
         );
 
-    /// <summary>A tenth of the stage in the dim's colour; a picture, since the dim is a button that closes the choice.</summary>
-    static Picture Shade =>
-        Picture.Sketch(
-            StageWidth / 10,
-            StageHeight / 10,
-            $"<rect width='{StageWidth / 10}' height='{StageHeight / 10}' fill='#0C0810' fill-opacity='0.55' stroke='none'/>"
-        );
-
     static Widget MatchSelect() =>
         Group(
             "matchSelectMC",
-            Group("overlay", Group("bg", Image(Shade, zoom: 10))),
+            // The shade is what a click closes the choice by.
+            Group("overlay", Group("bg", Dim(0.55f))),
             PlacedDialog(
                 new DialogStyle("Quick Match", Close: null),
                 760,
