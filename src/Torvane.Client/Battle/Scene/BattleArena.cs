@@ -151,9 +151,14 @@ public sealed class BattleArena : Component
 
     public void WarmFullScreen() => StartRoutine(FullScreens.Warm());
 
-    /// <summary>Draws the fighter who acts above the others; <paramref name="targetEnemy"/> is -1 for none.</summary>
+    /// <summary>
+    /// Draws the fighter who acts above the others; <paramref name="targetEnemy"/> is -1 for none. The PvP layout keeps
+    /// its order, the player's fighter in front.
+    /// </summary>
     public void BringToFront(bool enemySide, int slot, int targetEnemy = -1)
     {
+        if (StageLayout.PvpLayout)
+            return;
         if (LayerToTop is not null)
             LayerToTop((enemySide ? "enemyMc_" : "charMc_") + slot);
         else

@@ -18,6 +18,7 @@ static class PvpRuns
                     "OK PvP lobby: Active Players: …, HP …/…, CP …/…, trofi …, win rate …%",
                     "OK PvP chat: … [1338]: velkor test … (… pesan)",
                     "OK PvP Report Bug: teks bawaan ditolak, laporan terkirim",
+                    "OK PvP Live Matches: 0 match, halaman 1/1, watch → Room not found.",
                     "OK PvP matchmaking casual → batal",
                     "OK PvP League: Bamboo 0 - 299 .. Sky Shogun 2500+; Season 4 ends in …   |   Your league: Thunderpeak (1,480 trophies)   |   Ranked battles: 6/5  (reward unlocked)",
                     "OK PvP Hall of Fame: 3 musim, Season 3",

@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Tests.Net;
 
@@ -86,5 +87,8 @@ public sealed class PvpBattleTests
             await TestGame.Until(() => table.Link.barAgree == 2 || table.Link.barAgree + table.Link.barDisagree == 2);
             Assert.Equal((1, 2, 0), (PvpReadouts.StartAnims, PvpReadouts.BarAgree, PvpReadouts.BarDisagree));
             Assert.False(flow.CanAct);
+            // Whoever acts, the PvP interface keeps its layers where they are.
+            await TestGame.Until(() => flow.Turns.Open is { Side: BattleSide.Enemies });
+            Assert.Equal(0, table.Fight.Hud.LayerMoves);
         });
 }

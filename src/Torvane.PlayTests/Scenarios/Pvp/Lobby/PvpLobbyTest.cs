@@ -31,6 +31,7 @@ static class PvpLobbyTest
         await Texts(lobby);
         await Chat(lobby);
         await BugReport(lobby);
+        await LiveMatches(lobby);
         await MatchMaking(lobby);
         foreach (var (_, test) in OnLobby)
             await test(lobby);
