@@ -56,6 +56,8 @@ public sealed class CoopRoomFlowTests
                 await TestGame.Until(() => room.BossReady && room.PreviewReady(0));
                 Capture("coop_room_host");
                 Assert.Equal("Password:  fjord738", room.DetailText("roomPassword"));
+                // The room's details leave the boss's fight mode uncovered.
+                Assert.False(Drawn(room.TestFind("teamB/fightModeMc")!).Overlaps(Drawn(room.TestFind("detailBox")!)));
                 Assert.Equal(
                     ("340", "272", "15"),
                     (
@@ -251,4 +253,11 @@ public sealed class CoopRoomFlowTests
         var (la, lb) = (Luminance(a), Luminance(b));
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
+
+    /// <summary>The screen pixels that the shown graphics under a node cover.</summary>
+    static Rect Drawn(Node node) =>
+        node.AllBelow<Graphic>()
+            .Select(graphic => graphic.Node.ScreenRect())
+            .Where(box => !box.IsEmpty)
+            .Aggregate((all, box) => all.Union(box));
 }

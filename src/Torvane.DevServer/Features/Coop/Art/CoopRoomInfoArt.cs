@@ -11,8 +11,9 @@ namespace Torvane.DevServer.Features.Coop.Art;
 
 /// <summary>
 /// The waiting room of a co-op room: three member cards on the left, the boss on the right standing over its fight
-/// mode, and below them the room's details, its chat and the Ready and Start buttons. The cards are drawn at a small
-/// size and shown larger; the game draws the members, the boss and its name.
+/// mode, and below them the room's details, its chat and the Ready and Start buttons, low enough to leave the boss's
+/// plinth and its mode uncovered. The cards are drawn at a small size and shown larger; the game draws the members,
+/// the boss and its name.
 /// </summary>
 sealed class CoopRoomInfoArt : IArtSource
 {
@@ -30,7 +31,7 @@ sealed class CoopRoomInfoArt : IArtSource
             Board(40, 40, 1840, 1000),
             Many(3, i => Card(i).Scaled(CardScale).At(70 + i * 340, 80)),
             Group("teamB", Image(Plinth()).At(120, 560), CoopRoomListArt.ModeClip(220, 48).At(290, 640)).At(1100, 0),
-            Details().At(60, 650),
+            Details().At(60, 694),
             CloseButton().CenterAt(1862, 58)
         );
 
@@ -99,7 +100,7 @@ sealed class CoopRoomInfoArt : IArtSource
     static Widget Details() =>
         Group(
             "detailBox",
-            Image(Well(1800, 370, 0.5f)),
+            Image(Well(1800, 330, 0.5f)),
             Label("roomId", "ID:   000000", 26, 380, 40, Align.Left, TextStyle.Light).At(24, 20),
             Label("roomPassword", "Password:  ", 26, 380, 40, Align.Left, TextStyle.Light).At(24, 66),
             Text("Host Score", 24, 200, 36, Align.Left, TextStyle.Gold).At(24, 140),
@@ -109,10 +110,10 @@ sealed class CoopRoomInfoArt : IArtSource
             Text("Energy", 24, 200, 36, Align.Left, TextStyle.Gold).At(24, 228),
             Image(Glyphs.Chakra.Fit(30, 30)).At(196, 231),
             Label("cost_energy_txt", "0", 26, 140, 36, Align.Left, TextStyle.Light).At(230, 228),
-            Image(Paper(960, 270)).At(420, 16),
-            Label("pvp_room_chat_outputMC", "", 22, 930, 254, Align.Left, TextStyle.Ink, wrap: true).At(436, 24),
-            Input("chatInputMc", 960, 60, 24).At(420, 296),
-            Button("btnReady", "Ready", Tone.Primary, 300, 80).At(1460, 250),
-            Button("btnStart", "Start", Tone.Gold, 300, 80).At(1460, 250)
+            Image(Paper(960, 234)).At(420, 16),
+            Label("pvp_room_chat_outputMC", "", 22, 930, 218, Align.Left, TextStyle.Ink, wrap: true).At(436, 24),
+            Input("chatInputMc", 960, 60, 24).At(420, 260),
+            Button("btnReady", "Ready", Tone.Primary, 300, 80).At(1460, 230),
+            Button("btnStart", "Start", Tone.Gold, 300, 80).At(1460, 230)
         );
 }

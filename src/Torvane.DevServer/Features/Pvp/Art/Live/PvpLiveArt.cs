@@ -4,12 +4,12 @@ using Torvane.ArtKit.Theme;
 namespace Torvane.DevServer.Features.Pvp.Art.Live;
 
 /// <summary>
-/// "liveMatchesMC", the matches being fought now, four to a page. Its origin is the middle of its top edge, 150 below
-/// the stage's top, where the game's rise-in animation ends; the game also puts the close button at (686, 0) from it.
+/// "liveMatchesMC", the matches being fought now, four to a page. Its origin is the middle of its top, 150 below the
+/// stage's top, where the game's rise-in animation ends; the game also puts the close button's corner at (686, 0).
 /// </summary>
 static class PvpLiveArt
 {
-    const float Width = 1408;
+    const float Width = 1480;
     const float Height = 840;
     const float RowWidth = 1280;
     const float RowHeight = 140;
@@ -20,12 +20,13 @@ static class PvpLiveArt
         Group(
                 "liveMatchesMC",
                 Dim(0.6f).At(-StageWidth / 2, -150),
-                Window(Width, Height).At(-704, -18),
-                Title("Live Matches", 52).CenterAt(0, 40),
-                IconButton("btn_refresh", Glyphs.Refresh, 64, Tone.Chakra, round: true).At(-660, 8),
-                Many(4, i => Row(i).At(-RowWidth / 2, 92 + i * (RowHeight + 12))),
-                Pager("btn_prev", "pageTxt", "btn_next", 140).At(-134, 712),
-                CloseButton("btn_close").CenterAt(686, 0)
+                // The close button's corner is where the game puts it; the frame is drawn round it.
+                Window(Width, Height).At(-Width / 2, 18),
+                Title("Live Matches", 52).CenterAt(0, 76),
+                IconButton("btn_refresh", Glyphs.Refresh, 64, Tone.Chakra, round: true).At(-Width / 2 + 40, 44),
+                Many(4, i => Row(i).At(-RowWidth / 2, 128 + i * (RowHeight + 12))),
+                Pager("btn_prev", "pageTxt", "btn_next", 140).At(-134, 748),
+                CloseButton().At(686, 0)
             )
             .At(StageWidth / 2, 150);
 
