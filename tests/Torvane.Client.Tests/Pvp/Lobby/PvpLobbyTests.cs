@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -202,6 +203,23 @@ public sealed class PvpLobbyTests
                 Assert.Null(Lobby(play));
                 Assert.IsType<ShopScreen>(play.Game.Panels.hudPanel);
                 Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Going_back_to_the_login_closes_the_lobby_and_its_socket() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var socket = lobby.socket;
+
+                play.Game.Login.ShowLogin();
+                await TestGame.Until(() => lobby.IsGone() && play.Game.Screens.loginScreen is not null);
+                await TestGame.Frames(2);
+                Assert.Null(Lobby(play));
+                Assert.False(socket.Connected);
             },
             Pvp
         );
