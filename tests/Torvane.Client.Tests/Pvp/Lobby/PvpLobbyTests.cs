@@ -104,7 +104,7 @@ public sealed class PvpLobbyTests
         );
 
     [Fact]
-    public Task Chat_is_not_sent_while_disconnected_and_the_input_keeps_its_text() =>
+    public Task Chat_waits_for_a_connection_and_a_reconnect_shows_off_the_same_figure_again() =>
         Run(
             async play =>
             {
@@ -113,17 +113,26 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => lobby.NoticeText is not null);
                 var count = lobby.LobbyMessageCount;
 
-                lobby.SendChat("anyone?");
+                var input = lobby.ui.Find("chatBoxMc/chatInputTxt")!.Below<InputField>()!;
+                input.Text = "anyone?";
+                lobby.SendChat();
                 await TestGame.Frames(30);
-                Assert.Equal(count, lobby.LobbyMessageCount);
+                Assert.Equal((count, "anyone?"), (lobby.LobbyMessageCount, input.Text));
                 Assert.Equal("Disconnected from PvP server", lobby.NoticeText);
                 Assert.True(lobby.Visible("noticeMC/btn_reconnect") && lobby.Visible("noticeMC/btn_village"));
                 Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
 
-                // The notice's reconnect button goes through the whole handshake again.
+                // The notice's reconnect button goes through the whole handshake again; the character that comes
+                // with it replays the show on the same figure and head.
+                await TestGame.Until(() => lobby.PreviewReady && lobby.CharShowPlayed > 0);
+                var shows = lobby.CharShowPlayed;
                 await ClickOn(lobby.ui.Find("noticeMC/btn_reconnect")!);
-                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null);
+                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null && lobby.CharShowPlayed > shows);
+                await TestGame.Frames(30);
                 Assert.Equal("Connected", lobby.Text("connectionStatusTxt"));
+                Assert.Equal(shows + 1, lobby.CharShowPlayed);
+                Assert.Single(lobby.ui.Find("char_mc")!.Children, child => child.Name == "preview");
+                Assert.Single(lobby.ui.Find("headMc/headHolder")!.Children, child => child.Name == "head");
             },
             Pvp
         );
