@@ -26,7 +26,9 @@ public sealed class PvpFlow : GameFlow
     {
         Router.AddJob(RouteName, OpenPvp);
         PvpLeaguePanels.Register(this);
-        Screens.Register(() => pvp, ScreenRole.Counted);
+        // The lobby goes with the village on a logout or a change of character, but lives on, hidden, through
+        // the start of its own battle.
+        Screens.Register(() => pvp, ScreenRole.FullScreen, keepWhile: () => PvpBattleStart.Link is not null);
     }
 
     /// <summary>Asks for access, then opens the lobby in place of whatever panel was open.</summary>

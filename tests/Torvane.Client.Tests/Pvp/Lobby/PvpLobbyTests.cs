@@ -1,6 +1,8 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Net;
+using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -103,7 +105,7 @@ public sealed class PvpLobbyTests
         );
 
     [Fact]
-    public Task Chat_is_not_sent_while_disconnected_and_the_input_keeps_its_text() =>
+    public Task Chat_waits_for_a_connection_and_a_reconnect_shows_off_the_same_figure_again() =>
         Run(
             async play =>
             {
@@ -112,17 +114,26 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => lobby.NoticeText is not null);
                 var count = lobby.LobbyMessageCount;
 
-                lobby.SendChat("anyone?");
+                var input = lobby.ui.Find("chatBoxMc/chatInputTxt")!.Below<InputField>()!;
+                input.Text = "anyone?";
+                lobby.SendChat();
                 await TestGame.Frames(30);
-                Assert.Equal(count, lobby.LobbyMessageCount);
+                Assert.Equal((count, "anyone?"), (lobby.LobbyMessageCount, input.Text));
                 Assert.Equal("Disconnected from PvP server", lobby.NoticeText);
                 Assert.True(lobby.Visible("noticeMC/btn_reconnect") && lobby.Visible("noticeMC/btn_village"));
                 Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
 
-                // The notice's reconnect button goes through the whole handshake again.
+                // The notice's reconnect button goes through the whole handshake again; the character that comes
+                // with it replays the show on the same figure and head.
+                await TestGame.Until(() => lobby.PreviewReady && lobby.CharShowPlayed > 0);
+                var shows = lobby.CharShowPlayed;
                 await ClickOn(lobby.ui.Find("noticeMC/btn_reconnect")!);
-                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null);
+                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null && lobby.CharShowPlayed > shows);
+                await TestGame.Frames(30);
                 Assert.Equal("Connected", lobby.Text("connectionStatusTxt"));
+                Assert.Equal(shows + 1, lobby.CharShowPlayed);
+                Assert.Single(lobby.ui.Find("char_mc")!.Children, child => child.Name == "preview");
+                Assert.Single(lobby.ui.Find("headMc/headHolder")!.Children, child => child.Name == "head");
             },
             Pvp
         );
@@ -202,6 +213,49 @@ public sealed class PvpLobbyTests
                 Assert.Null(Lobby(play));
                 Assert.IsType<ShopScreen>(play.Game.Panels.hudPanel);
                 Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task Going_back_to_the_login_closes_the_lobby_and_its_socket() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var socket = lobby.socket;
+
+                play.Game.Login.ShowLogin();
+                await TestGame.Until(() => lobby.IsGone() && play.Game.Screens.loginScreen is not null);
+                await TestGame.Frames(2);
+                Assert.Null(Lobby(play));
+                Assert.False(socket.Connected);
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_second_connection_of_the_character_ends_the_first_with_the_servers_reason() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                using var other = new SocketIo();
+                other.OnConnect += () =>
+                    other.Emit(
+                        "System.auth",
+                        new DynDict
+                        {
+                            ["character_id"] = (double)play.CharId,
+                            ["session_key"] = play.Game.api.SessionKey,
+                            ["ver"] = "test",
+                        }
+                    );
+                await other.Connect(lobby.socketUrl);
+
+                await TestGame.Until(() => !lobby.Connected && lobby.NoticeText is not null);
+                Assert.Equal("You have connected to PvP from somewhere else.", lobby.NoticeText);
+                Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
             },
             Pvp
         );

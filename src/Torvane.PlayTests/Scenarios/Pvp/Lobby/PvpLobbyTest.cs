@@ -20,7 +20,8 @@ static class PvpLobbyTest
     const string ReportSent = "Thank you! Your report has been submitted.";
 
     /// <summary>What runs on the open lobby after matchmaking, in order: the league panels, then the battle.</summary>
-    static (string Name, Func<PvpScreen, Task> Run)[] OnLobby => [("PvpPanels", PvpPanelsTest.Run)];
+    static (string Name, Func<PvpScreen, Task> Run)[] OnLobby =>
+        [("PvpPanels", PvpPanelsTest.Run), ("PvpBattle", Battle.PvpBattleTest.Run)];
 
     static PvpScreen? Lobby => game.Get<PvpFlow>().pvp;
 
