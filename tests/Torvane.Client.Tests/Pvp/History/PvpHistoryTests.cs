@@ -180,6 +180,37 @@ public sealed class PvpHistoryTests
             Relayed
         );
 
+    [Fact]
+    public Task A_bug_report_sends_only_what_the_player_wrote_and_says_what_came_of_it() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                async Task<string> Submit(string reply)
+                {
+                    play.Relay!.Answer("PvPService.reportBug", reply);
+                    lobby.CloseNotice();
+                    await Click("PvP/reportBugMC/btn_submit");
+                    await TestGame.Until(() => lobby.Ready && lobby.NoticeText is not null);
+                    return lobby.NoticeText ?? "";
+                }
+
+                await Click("PvP/btn_reportBug");
+                // The prompts are no report: nothing is sent.
+                Assert.Equal("Please Input Report Title or Description", await Submit("{'status':1,'result':'sent'}"));
+                lobby.SetBugReport("Stuck bar", "The bar stopped at my turn.");
+                Assert.Equal(
+                    ["sent", "Bug report submitted successfully", "Unknown Error"],
+                    [
+                        await Submit("{'status':1,'result':'sent'}"),
+                        await Submit("{'status':1}"),
+                        await Submit("{'status':0}"),
+                    ]
+                );
+            },
+            Relayed
+        );
+
     /// <summary>The frame of a clip of the detail that shows now.</summary>
     static string? ShownFrame(PvpScreen lobby, string clip) =>
         lobby.ui.Find($"battleHistoryMC/battleDetailMC/{clip}")!.Children.FirstOrDefault(frame => frame.Active)?.Name;

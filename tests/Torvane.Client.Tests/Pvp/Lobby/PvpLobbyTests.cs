@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
+using Torvane.Client.Net;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -229,6 +230,32 @@ public sealed class PvpLobbyTests
                 await TestGame.Frames(2);
                 Assert.Null(Lobby(play));
                 Assert.False(socket.Connected);
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_second_connection_of_the_character_ends_the_first_with_the_servers_reason() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                using var other = new SocketIo();
+                other.OnConnect += () =>
+                    other.Emit(
+                        "System.auth",
+                        new DynDict
+                        {
+                            ["character_id"] = (double)play.CharId,
+                            ["session_key"] = play.Game.api.SessionKey,
+                            ["ver"] = "test",
+                        }
+                    );
+                await other.Connect(lobby.socketUrl);
+
+                await TestGame.Until(() => !lobby.Connected && lobby.NoticeText is not null);
+                Assert.Equal("You have connected to PvP from somewhere else.", lobby.NoticeText);
+                Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
             },
             Pvp
         );

@@ -10,6 +10,7 @@ namespace Torvane.Client.Tests.Pvp.Rooms;
 public sealed class PvpRoomTests
 {
     static readonly Setup Pvp = new() { World = World.Pvp };
+    static readonly Setup Relayed = new() { World = World.Pvp, Relayed = true };
 
     const string Info = "PvP/roomMC/roomInfoMC";
 
@@ -187,5 +188,38 @@ public sealed class PvpRoomTests
                 }
             },
             Pvp
+        );
+
+    [Fact]
+    public Task A_joiner_ready_before_its_record_arrives_stays_ready() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                var record = new TaskCompletionSource();
+                try
+                {
+                    await Click("PvP/btn_create");
+                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                    await ClickOn(Thumbnail(0));
+                    await Click("PvP/createRoomMC/btn_create_room");
+                    await TestGame.Until(() => lobby.InRoom);
+
+                    // The opponent's record is held back until its ready has been shown.
+                    play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
+                    bot.JoinRoom(lobby.RoomId, "");
+                    await TestGame.Until(() => lobby.StartVisible);
+                    record.SetResult();
+                    await TestGame.Until(() => lobby.EnemyInRoom);
+                    Assert.Equal("Ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
+                }
+                finally
+                {
+                    record.TrySetResult();
+                    bot.Close();
+                }
+            },
+            Relayed
         );
 }

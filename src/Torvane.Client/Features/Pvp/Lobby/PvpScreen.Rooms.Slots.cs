@@ -51,7 +51,14 @@ public sealed partial class PvpScreen
             var loaded = (int)Dyn.NumberOrZero(data.Get("character_id"));
             kickId = loaded < 1 ? id : loaded;
             Show("userInfoMc/btn_kick", RoomHost && !matchMaking, slot);
-            SetText("readyTxt", matchMaking ? ReadyText : NotReady, slot);
+            // The opponent's ready may have come while its record was on the way.
+            SetText(
+                "readyTxt",
+                matchMaking ? ReadyText
+                    : enemyReady ? ReadiedText
+                    : NotReady,
+                slot
+            );
         }
         else
             Show("userInfoMc/btn_kick", false, slot);

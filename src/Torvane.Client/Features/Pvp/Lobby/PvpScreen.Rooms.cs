@@ -11,6 +11,7 @@ public sealed partial class PvpScreen
     const string JoinerSlot = "teamB_0";
     const string NotReady = "Not ready!";
     const string ReadyText = "Ready";
+    const string ReadiedText = "Ready!";
 
     static readonly string[] Slots = ["teamA_0", "teamA_1", "teamA_2", "teamB_0", "teamB_1", "teamB_2"];
 
@@ -149,7 +150,7 @@ public sealed partial class PvpScreen
         enemyReady = true;
         var info = RoomInfoNode;
         Show("btn_ready", false, info);
-        SetText("readyTxt", "Ready!", Team(JoinerSlot));
+        SetText("readyTxt", ReadiedText, Team(JoinerSlot));
         if (RoomHost && !matchMaking)
             Show("btn_start", true, info);
     }
