@@ -81,6 +81,22 @@ public sealed class PvpLobbyTests
         );
 
     [Fact]
+    public Task The_trophy_count_sits_centred_under_the_league_emblem() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var text = lobby.ui.Find("trophiesTxt")!;
+                var emblem = CodeUi.ContentBounds(lobby.ui.Find("leagueMC")!, text.Parent!);
+                var trophies = CodeUi.ContentBounds(text, text.Parent!);
+
+                Assert.Equal(emblem.Center.X, trophies.Center.X, 0.5f);
+                Assert.Equal(emblem.YMax + 2, trophies.Y, 0.5f);
+            },
+            Pvp
+        );
+
+    [Fact]
     public Task Chat_comes_back_from_the_server_and_shows_brackets_as_typed() =>
         Run(
             async play =>

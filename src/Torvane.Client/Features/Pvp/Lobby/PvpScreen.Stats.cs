@@ -68,8 +68,22 @@ public sealed partial class PvpScreen
             return;
         Show("btn_thropy", false);
         ui.GotoAndStop(emblem, EmblemFrame(Number(data, "league")));
+        PlaceTrophies(emblem);
         var tip = LeagueTooltip(data);
         FlashTooltip.Attach(emblem, () => tip);
+    }
+
+    /// <summary>Centres the trophy count under the emblem, 2 units below its lowest edge.</summary>
+    void PlaceTrophies(Node emblem)
+    {
+        if (ui.FindOptional("trophiesTxt") is not { Parent: { } space } text)
+            return;
+        // Both boxes are y downward in the text's parent; positions there are y upward.
+        var under = CodeUi.ContentBounds(emblem, space);
+        var now = CodeUi.ContentBounds(text, space);
+        var left = under.X + under.Width / 2 - now.Width / 2;
+        var top = under.Y + under.Height + 2;
+        text.Position += new Vector2(left - now.X, now.Y - top);
     }
 
     /// <summary>The emblem's tooltip: the league and trophies, and the season while one counts.</summary>
