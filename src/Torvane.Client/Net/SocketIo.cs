@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Torvane.Client.Net;
 
 /// <summary>
@@ -29,8 +31,13 @@ public sealed class SocketIo : IDisposable
     /// <summary>Seconds without a packet after which the server counts as gone; 0 when its open packet named none.</summary>
     double silenceLimit;
 
-    /// <summary>When the current socket last heard anything, on the engine's clock.</summary>
+    /// <summary>
+    /// When the current socket last heard anything, in seconds of wall time: the server counts the silence on its own
+    /// clock, so a game clock that runs faster or slower than the wall must not count it.
+    /// </summary>
     double lastHeard;
+
+    static double WallSeconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>The server confirmed the namespace.</summary>
     public event Action? OnConnect;
@@ -136,7 +143,7 @@ public sealed class SocketIo : IDisposable
         {
             while (ws == socket && await socket.Receive() is { } message && ws == socket)
             {
-                lastHeard = Clock.RealTime;
+                lastHeard = WallSeconds;
                 await HandleMessage(socket, message);
             }
         }
@@ -224,14 +231,15 @@ public sealed class SocketIo : IDisposable
     {
         while (ws == socket)
         {
-            var left = lastHeard + silenceLimit - Clock.RealTime;
+            var left = lastHeard + silenceLimit - WallSeconds;
             if (left <= 0)
             {
                 CloseSocket();
                 Closed("ping timeout");
                 return;
             }
-            await Clock.Delay(TimeSpan.FromSeconds(left));
+            // Resumes on the main thread, as every callback does.
+            await Task.Delay(TimeSpan.FromSeconds(left));
         }
     }
 

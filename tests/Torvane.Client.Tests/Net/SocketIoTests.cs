@@ -133,16 +133,19 @@ public sealed class SocketIoTests : IDisposable
             var server = await Open("/");
             server.Say("""0{"sid":"1","pingInterval":2000,"pingTimeout":1000}""", """40{"sid":"2"}""");
             await Wire.Until(() => io.Connected);
-            // Anything that comes counts: here a ping each second, on the game's clock.
-            for (var i = 0; i < 6; i++)
+            // Anything that comes counts: here a ping each second of wall time, as a server sends them.
+            for (var i = 0; i < 4; i++)
             {
-                await Clock.Delay(1000);
+                await Task.Delay(1000);
                 server.Say("2");
                 await Wire.Until(() => server.Heard.Count(heard => heard == "3") == i + 1);
             }
+            // The silence is the wall's, not the game's: a game clock running far ahead is no time-out.
+            await Clock.Delay(60_000);
             Assert.Empty(seen);
+            Assert.True(io.Connected);
 
-            await TestGame.Until(() => seen.Count > 0);
+            await Wire.Until(() => seen.Count > 0);
             await Wire.Until(() => server.Ended);
             Assert.Equal(["disconnect: ping timeout"], seen);
             Assert.False(io.Connected);
