@@ -145,7 +145,8 @@ public sealed class PvpTurnTests
             hud.TestSendChat("");
             await table.UntilHeard("Conversation.battle.sendMessage");
             Assert.Equal("halo", Assert.Single(table.Heard("Conversation.battle.sendMessage"))!.Str("message"));
-            Assert.Null(hud.ChatText is { Length: > 0 } ? hud.ChatText : null);
+            // A line sent shows only when the server sends it back.
+            Assert.True(string.IsNullOrEmpty(hud.ChatText));
 
             table.Say(
                 "Conversation.battle.newMessage",
