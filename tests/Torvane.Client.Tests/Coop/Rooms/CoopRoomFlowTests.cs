@@ -43,8 +43,16 @@ public sealed class CoopRoomFlowTests
                 Assert.Equal(("340", "272"), (form.Text("host_score_txt"), form.Text("join_score_txt")));
                 Assert.True(form.RowHighlighted(5));
 
+                var pwFrame = form.ui.Find("pwFrame")!;
+                Assert.False(pwFrame.ActiveInTree);
                 await ClickOn(form.TestFind("layer/roomToggle")!);
                 Assert.True(form.PasswordShown);
+                // A private room's password field lies in a frame, as the join form's fields do.
+                var (frame, field) = (Drawn(pwFrame), Drawn(form.TestFind("layer/pwField")!));
+                Assert.True(
+                    frame.X < field.X && frame.Y < field.Y && frame.XMax > field.XMax && frame.YMax > field.YMax,
+                    $"frame {frame}, field {field}"
+                );
                 form.TypePassword("fjord738");
                 Capture("coop_create_private");
                 await ClickOn(form.ui.Find("btn_create")!);

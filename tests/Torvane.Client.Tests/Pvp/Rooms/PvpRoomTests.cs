@@ -222,4 +222,72 @@ public sealed class PvpRoomTests
             },
             Relayed
         );
+
+    [Fact]
+    public Task An_opponent_who_arrives_while_the_lobby_is_busy_is_loaded_after() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                var history = new TaskCompletionSource();
+                try
+                {
+                    await Click("PvP/btn_create");
+                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                    await ClickOn(Thumbnail(0));
+                    await Click("PvP/createRoomMC/btn_create_room");
+                    await TestGame.Until(() => lobby.InRoom);
+
+                    // Another job of the lobby is still waiting for its answer when the opponent comes in.
+                    play.Relay!.HoldCall("PvPService.getBattleActivity", history.Task);
+                    lobby.OpenBattleHistory();
+                    await TestGame.Until(() => lobby.Busy);
+                    bot.JoinRoom(lobby.RoomId, "");
+                    await TestGame.Until(() => bot.JoinedRoom);
+                    await TestGame.Frames(30);
+                    Assert.False(lobby.EnemyInRoom);
+
+                    history.SetResult();
+                    await TestGame.Until(() => lobby.EnemyInRoom);
+                    Assert.Equal("DezavaVevu", lobby.Text("roomMC/teamB_0/userInfoMc/char_name"));
+                }
+                finally
+                {
+                    history.TrySetResult();
+                    bot.Close();
+                }
+            },
+            Relayed
+        );
+
+    [Fact]
+    public Task The_rooms_skill_picker_starts_from_the_worn_set_and_the_server_keeps_what_it_hands_back() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                await Click("PvP/btn_create");
+                await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+                await ClickOn(Thumbnail(0));
+                await Click("PvP/createRoomMC/btn_create_room");
+                await TestGame.Until(() => lobby.InRoom && lobby.roomSkills.Count > 0);
+
+                await Click("PvP/roomMC/btn_skill");
+                await TestGame.Until(() => lobby.SkillSelectionOpen && Shown("Skillset/btn_close"));
+                await play.Idle();
+                // Closed, the picker hands its set back; the room then holds what the server kept of it.
+                await Click("Skillset/btn_close");
+                var worn = lobby.OwnSkillSetCsv().Split(',', StringSplitOptions.RemoveEmptyEntries);
+                await TestGame.Until(() => lobby.RoomEquippedSkills.Count > 0);
+                Assert.Equal(worn, lobby.RoomEquippedSkills);
+                Assert.Subset(lobby.roomSkills.ToHashSet(), lobby.RoomEquippedSkills.ToHashSet());
+
+                await Click("PvP/roomMC/btn_skill");
+                await TestGame.Until(() => lobby.SkillSelectionOpen);
+                await Click("PvP/roomMC/btn_close");
+                Assert.False(lobby.SkillSelectionOpen);
+            },
+            Pvp
+        );
 }

@@ -108,6 +108,21 @@ public sealed class PvpLobbyTests : IDisposable
     }
 
     [Fact]
+    public async Task A_newer_connection_of_the_character_takes_over_from_the_older()
+    {
+        var login = PvpClient.LogIn(server, Veteran);
+        await using var older = await PvpClient.Join(server, Veteran, login);
+        await using var newer = await PvpClient.Join(server, Veteran, login);
+        Assert.Equal(
+            "You have connected to PvP from somewhere else.",
+            (await older.Next("Notification.disconnect"))!.Value.GetString()
+        );
+        await older.Closed();
+        await newer.Emit("Conversation.lobby.sendMessage", "still here");
+        await newer.Next("Conversation.lobby.newMessage");
+    }
+
+    [Fact]
     public async Task A_chat_line_goes_to_everyone_its_sender_too_and_joins_the_history()
     {
         await using var rookie = await PvpClient.Join(server, Rookie);

@@ -65,6 +65,7 @@ public sealed class PvpMatchTests : IDisposable
         foreach (var fighter in new[] { host, joiner })
             Assert.Equal(1, (await fighter.Next("Battle.spectator.count"))!.Value.GetInt32());
 
+        Assert.DoesNotContain(await early.Settle(), item => item.Name.StartsWith("Battle.", StringComparison.Ordinal));
         await early.Emit("System.listLiveMatches", new { });
         var match = Assert.Single((await early.Next("System.listLiveMatches"))!.Value.EnumerateArray());
         Assert.Equal(

@@ -308,6 +308,7 @@ public sealed partial class CoopCreateRoomScreen
         DrawToggle();
         pwLabel.rt.Active = !PublicRoom;
         pwField?.Node.Active = !PublicRoom;
+        ui.FindOptional("pwFrame")?.Active = !PublicRoom;
         SavePrefs();
     }
 

@@ -2,6 +2,7 @@ using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
 using static Torvane.ArtKit.Layouts.Buttons;
 using static Torvane.ArtKit.Layouts.Kit;
+using static Torvane.ArtKit.Layouts.Panels;
 using static Torvane.ArtKit.Palette;
 using static Torvane.ArtKit.Theme.Markup;
 using static Torvane.DevServer.Features.Coop.Art.CoopRoomBoards;
@@ -34,6 +35,7 @@ sealed class CoopCreateRoomArt : IArtSource
             Arrow("next_room_mode", left: false).At(637, 304),
             Many(6, RewardFrame),
             RoomModeClip(),
+            PasswordFrame(),
             Button("btn_create", "Create Room", Tone.Gold, 300, 72).At(363, 802),
             Group("petsModeMc", Image(Glyphs.Paw.Fit(48, 48))).At(160, 900),
             Arrow("prev_pet_mode", left: true).At(100, 900),
@@ -127,6 +129,9 @@ sealed class CoopCreateRoomArt : IArtSource
             Frame(1, Image(Badge(150, Jade, Glyphs.Friends)).At(779, 680), PasswordWord()),
             Frame(2, Image(Badge(150, Lacquer, Glyphs.Lock)).At(779, 680), PasswordWord())
         );
+
+    /// <summary>The well round the password field of a private room, as the lobby's join form frames its fields.</summary>
+    static Widget PasswordFrame() => Group("pwFrame", Panel(Surface.Field, 256, 42)).At(385, 650);
 
     static Widget PasswordWord() =>
         Group("password", Text("Password", 22, 200, 30, Align.Center, TextStyle.Light).At(754, 836));

@@ -23,9 +23,10 @@ static class PvpWorlds
         ("Hokuto Ren", new(1630, 76, 69, 2, 9)),
         ("Kaede", new(1390, 61, 58, 0, 8)),
         ("Yukihira", new(1210, 54, 57, 1, 7)),
+        // A styled name on the board's first page below the top three.
+        ("ResumeTst", new(1100, 28, 40, 0, 5)),
         ("Asagiri Toma", new(980, 42, 51, 0, 6)),
         ("Kaname Ito", new(760, 33, 46, 2, 4)),
-        ("ResumeTst", new(640, 28, 40, 0, 5)),
         ("Hotaru Mibu", new(520, 22, 35, 1, 3)),
         ("Ohara Tenma", new(300, 14, 27, 0, 2)),
         ("Shizuku Ame", new(180, 9, 20, 0, 1)),
