@@ -219,9 +219,13 @@ public sealed class CoopRoomFlowTests
                     await TestGame.Frames(2);
                     Assert.Equal(mode, form.FightMode);
                 }
-                await ClickOn(form.TestFind("layer/roomToggle")!);
+                // The request names the mode's own prices, the host's and a guest's apart.
+                var request = form.CreateMessage();
+                Assert.Equal((25, 15), (request.Int("hostCostEnergy"), request.Int("joinCostEnergy")));
                 await ClickOn(form.ui.Find("next_room_mode")!);
                 await ClickOn(form.ui.Find("prev_room_mode")!);
+                // The switch is the last thing touched, so its own press must store the choice.
+                await ClickOn(form.TestFind("layer/roomToggle")!);
                 Assert.Equal(("ultimate", false), (form.FightMode, form.PublicRoom));
                 await ClickOn(form.ui.Find("btn_close")!);
                 await TestGame.Until(() => lobby.CreateRoom is null);

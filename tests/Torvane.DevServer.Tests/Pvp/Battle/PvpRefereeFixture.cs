@@ -101,6 +101,20 @@ public abstract class PvpRefereeFixture : IDisposable
         return Actor;
     }
 
+    /// <summary>Both clients play the result just given; the turns then pass by dodging until the seat's own comes.</summary>
+    private protected void PlayOnUntilTheTurnOf(FakeSeat seat)
+    {
+        Both("Battle.action.finished");
+        Both("Battle.ambush");
+        for (var turn = 0; turn < 20 && Actor != seat; turn++)
+        {
+            Say(Actor, "Battle.action.dodge");
+            Both("Battle.action.finished", new { action = "dodge" });
+            Both("Battle.ambush");
+        }
+        Assert.Equal(seat, Actor);
+    }
+
     /// <summary>Whom the last turn was given to.</summary>
     private protected FakeSeat Actor =>
         Host.Last("Battle.action.ambush").GetProperty("id").GetString() == Host.Text ? Host : Guest;

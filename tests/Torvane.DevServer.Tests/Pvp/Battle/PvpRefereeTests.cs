@@ -119,6 +119,8 @@ public sealed class PvpRefereeTests : PvpRefereeFixture
         new()
         {
             { "unknown skill", "Skill not available" },
+            { "cooling", "Skill is on cooldown" },
+            { "short of CP", "Not enough chakra" },
             { "item not spent", PvpReferee.ItemNotSpent },
             { "scrolls off", PvpReferee.ScrollsOff },
             { "unknown item", PvpReferee.ItemNotSpent },
@@ -131,10 +133,20 @@ public sealed class PvpRefereeTests : PvpRefereeFixture
         Start(allowScrolls: refusal != "scrolls off");
         var actor = OpenFirstTurn();
         var foe = Foe(actor);
+        var skill = Realm.Transact(() => Realm.Characters[(int)actor.CharacterId].Skills[0]);
+        if (refusal == "cooling")
+        {
+            Say(actor, "Battle.action.skill", new { skillId = skill });
+            PlayOnUntilTheTurnOf(actor);
+        }
+        if (refusal == "short of CP")
+            Referee.Script.SetCp(Unit(actor), 0);
         var offers = foe.Count("Battle.action.ambush");
+        var played = foe.Count("Battle.action.skill");
         var (name, payload) = refusal switch
         {
             "unknown skill" => ("Battle.action.skill", (object)new { skillId = "skill_nope" }),
+            "cooling" or "short of CP" => ("Battle.action.skill", new { skillId = skill }),
             "unknown item" => ("Battle.action.scroll", new { scroll_id = "item_nope" }),
             _ => ("Battle.action.scroll", new { scroll_id = "item_01" }),
         };
@@ -144,7 +156,7 @@ public sealed class PvpRefereeTests : PvpRefereeFixture
         Say(actor, name, payload);
 
         Assert.Equal(error, actor.Last(name).GetProperty("error").GetString());
-        Assert.Equal(0, foe.Count(name));
+        Assert.Equal(name == "Battle.action.skill" ? played : 0, foe.Count(name));
         var again = foe.Last("Battle.action.ambush");
         Assert.Equal(
             (offers + 1, actor.Text),
@@ -184,15 +196,7 @@ public sealed class PvpRefereeTests : PvpRefereeFixture
         Assert.False(used.TryGetProperty("error", out _));
         Assert.Equal(actor.Text, used.GetProperty("id").GetString());
 
-        Both("Battle.action.finished", new { action = "scroll" });
-        Both("Battle.ambush");
-        for (var turn = 0; turn < 20 && Actor != actor; turn++)
-        {
-            Say(Actor, "Battle.action.dodge");
-            Both("Battle.action.finished", new { action = "dodge" });
-            Both("Battle.ambush");
-        }
-        Assert.Equal(actor, Actor);
+        PlayOnUntilTheTurnOf(actor);
         Say(actor, "Battle.action.scroll", new { scroll_id = "item_01" });
         Assert.Equal(PvpReferee.ItemNotSpent, actor.Last("Battle.action.scroll").GetProperty("error").GetString());
     }
