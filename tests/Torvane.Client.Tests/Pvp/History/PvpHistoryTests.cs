@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -18,9 +19,7 @@ public sealed class PvpHistoryTests
     {
         await play.EnterVillage();
         play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await TestGame.Until(() =>
-            play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null }
-        );
+        await Wire.Until(() => play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null });
         await play.Idle();
         return play.Game.Get<PvpFlow>().pvp!;
     }

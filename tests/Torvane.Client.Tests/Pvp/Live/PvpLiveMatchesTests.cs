@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -38,7 +39,7 @@ public sealed class PvpLiveMatchesTests
             {
                 await play.EnterVillage();
                 play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-                await TestGame.Until(() =>
+                await Wire.Until(() =>
                     play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null }
                 );
                 var lobby = play.Game.Get<PvpFlow>().pvp!;

@@ -3,6 +3,7 @@ using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.Shop;
 using Torvane.Client.Net;
 using Torvane.Client.Shell;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
@@ -17,7 +18,7 @@ public sealed class PvpLobbyTests
     {
         await play.EnterVillage();
         play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await TestGame.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
+        await Wire.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
         await play.Idle();
         return Lobby(play)!;
     }

@@ -1,5 +1,6 @@
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -18,7 +19,7 @@ public sealed class PvpRoomTests
     {
         await play.EnterVillage();
         play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await TestGame.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
+        await Wire.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
         await play.Idle();
         return Lobby(play)!;
     }
