@@ -36,6 +36,16 @@ public sealed class PvpRoomTests
         return bot;
     }
 
+    /// <summary>Makes a room on the first stage of the create form, as a player does, and waits until it stands.</summary>
+    static async Task CreateRoomOnFirstStage(PvpScreen lobby)
+    {
+        await Click("PvP/btn_create");
+        await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
+        await ClickOn(Thumbnail(0));
+        await Click("PvP/createRoomMC/btn_create_room");
+        await TestGame.Until(() => lobby.InRoom);
+    }
+
     static bool Shown(string path) => Find(path) is not null;
 
     static bool Drawn(string slot) => Find($"PvP/roomMC/{slot}/char_mc/preview")?.Get<RawImage>()?.Texture is not null;
@@ -131,11 +141,7 @@ public sealed class PvpRoomTests
             async play =>
             {
                 var lobby = await OpenLobby(play);
-                await Click("PvP/btn_create");
-                await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
-                await ClickOn(Thumbnail(0));
-                await Click("PvP/createRoomMC/btn_create_room");
-                await TestGame.Until(() => lobby.InRoom);
+                await CreateRoomOnFirstStage(lobby);
                 Assert.Equal("Room Chat:\n", lobby.Text("roomMC/roomInfoMC/chatBoxMc/pvp_room_chat_outputMC"));
 
                 await Type($"{Info}/chatBoxMc/chatInputMc", "<b>hi</b> & <color=red>x");
@@ -175,11 +181,7 @@ public sealed class PvpRoomTests
                     Assert.False(lobby.MatchMaking || lobby.AutoStartRunning);
                     Assert.Equal(0, lobby.AutoStartsSent);
 
-                    await Click("PvP/btn_create");
-                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
-                    await ClickOn(Thumbnail(0));
-                    await Click("PvP/createRoomMC/btn_create_room");
-                    await TestGame.Until(() => lobby.InRoom);
+                    await CreateRoomOnFirstStage(lobby);
                     Assert.True(lobby.RoomHost && Shown("PvP/roomMC/btn_close"));
                     Assert.False(lobby.AutoStartRunning || Shown($"{Info}/startCountdown"));
                 }
@@ -201,11 +203,7 @@ public sealed class PvpRoomTests
                 var record = new TaskCompletionSource();
                 try
                 {
-                    await Click("PvP/btn_create");
-                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
-                    await ClickOn(Thumbnail(0));
-                    await Click("PvP/createRoomMC/btn_create_room");
-                    await TestGame.Until(() => lobby.InRoom);
+                    await CreateRoomOnFirstStage(lobby);
 
                     // The opponent's record is held back until its ready has been shown.
                     play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
@@ -234,11 +232,7 @@ public sealed class PvpRoomTests
                 var history = new TaskCompletionSource();
                 try
                 {
-                    await Click("PvP/btn_create");
-                    await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
-                    await ClickOn(Thumbnail(0));
-                    await Click("PvP/createRoomMC/btn_create_room");
-                    await TestGame.Until(() => lobby.InRoom);
+                    await CreateRoomOnFirstStage(lobby);
 
                     // Another job of the lobby is still waiting for its answer when the opponent comes in.
                     play.Relay!.HoldCall("PvPService.getBattleActivity", history.Task);
