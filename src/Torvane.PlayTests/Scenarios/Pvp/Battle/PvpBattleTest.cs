@@ -288,8 +288,8 @@ static class PvpBattleTest
             await Tap(() => battle.hud?.TestNode("btn_UI_Gear"), "PvP: gear");
             await WaitFor(() => battle.hud?.GearOpen == true, 15, "panel gear PvP");
             await Shot("pvp_gear");
-            Hud.CloseGear();
-            await Frames(1);
+            await Tap(() => FlashScreen.FindActive(SceneTree.Named("BattleGear"), "btn_close"), "PvP: tutup gear");
+            await WaitFor(() => battle.hud?.GearOpen == false, 15, "panel gear PvP tertutup");
         }
 
         static async Task RunOut()
