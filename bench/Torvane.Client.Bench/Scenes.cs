@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Rules;
+using Torvane.Client.Features.Chat;
 
 namespace Torvane.Client.Bench;
 
@@ -54,6 +55,7 @@ static class Scenes
         var village = await Measure("village");
         await Hidden();
         await MissionRoom(village);
+        await WorldChat();
         await Battle();
         await Repeated();
     }
@@ -116,6 +118,43 @@ static class Scenes
         });
         Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
         await CloseMissionRoom();
+    }
+
+    /// <summary>
+    /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
+    /// the pane shows about seven of its lines.
+    /// </summary>
+    static async Task WorldChat()
+    {
+        game.Router.OpenHudPanel(ChatFlow.WorldChatName);
+        var chat = game.Get<ChatFlow>().worldChat ?? throw Fail("World Chat tidak terbuka");
+        await WaitFor(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, 30, "World Chat tersambung");
+        chat.Type(ChatCrowd.Ask);
+        chat.Send();
+        var last = $"line {WorldChatScreen.MaxMessages}";
+        await WaitFor(() => chat.LastReceived.Str("message") == last, 60, "World Chat penuh");
+        await Compressed();
+
+        List<FrameCost> shown = [];
+        List<FrameCost> alone = [];
+        for (var round = 0; round < Rounds; round++)
+        {
+            chat.canvasRoot.Active = true;
+            shown.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
+            chat.canvasRoot.Active = false;
+            alone.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
+        }
+        var (withChat, village) = (SceneCost.Of([.. shown]), SceneCost.Of([.. alone]));
+        var lines = $"world chat, {chat.RowCount} lines";
+        Rows.Ratio($"{lines}: frame", withChat.Seconds, village.Seconds, "s", 1.25, "≤ 1.25x village");
+        Rows.Limit($"{lines}: bytes allocated in a frame", withChat.Allocated, "B", 0, "0");
+        Rows.Reference($"{lines}: rows built", chat.BuiltRows, "");
+        Rows.Reference($"{lines}: draw calls", withChat.DrawCalls, "");
+        Rows.Reference($"{lines}: draw calls without the pane", village.DrawCalls, "");
+
+        chat.canvasRoot.Active = true;
+        chat.Close();
+        await WaitFor(() => game.Get<ChatFlow>().worldChat is null && VillageIdle, 30, "World Chat tertutup");
     }
 
     /// <summary>

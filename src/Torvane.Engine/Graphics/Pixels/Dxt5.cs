@@ -53,13 +53,16 @@ static class Dxt5
             );
             var alphaBits = BinaryPrimitives.ReadUInt64LittleEndian(bytes) >> 16;
             var colorBits = BinaryPrimitives.ReadUInt32LittleEndian(bytes[12..]);
-            for (var texel = 0; texel < BlockSide * BlockSide; texel++)
+            var (columns, rows) = (Math.Min(BlockSide, width - left), Math.Min(BlockSide, height - top));
+            for (var row = 0; row < rows; row++)
             {
-                var (x, y) = (left + texel % BlockSide, top + texel / BlockSide);
-                if (x >= width || y >= height)
-                    continue;
-                var color = colors[(int)(colorBits >> (2 * texel)) & 3];
-                pixels[y * width + x] = color with { A = alphas[(int)(alphaBits >> (3 * texel)) & 7] };
+                var line = pixels.Slice((top + row) * width + left, columns);
+                for (var column = 0; column < columns; column++)
+                {
+                    var texel = row * BlockSide + column;
+                    var color = colors[(int)(colorBits >> (2 * texel)) & 3];
+                    line[column] = new(color.R, color.G, color.B, alphas[(int)(alphaBits >> (3 * texel)) & 7]);
+                }
             }
         }
     }
