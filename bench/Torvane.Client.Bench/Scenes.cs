@@ -16,6 +16,9 @@ static class Scenes
     const int HiddenNodes = 20_000;
     const string ThreeEnemies = "msn_11";
 
+    /// <summary>Ten seconds of frames: a screen that has not opened by then, warm, is not going to.</summary>
+    const int MostOpeningFrames = 600;
+
     /// <summary>The 2x target of a whole frame, as a share of the bare frame.</summary>
     const double MostFrame = 2;
     const double MostProcessor = 0.25;
@@ -56,6 +59,7 @@ static class Scenes
         await Hidden();
         await MissionRoom(village);
         await WorldChat();
+        await Tour();
         await Battle();
         await Repeated();
     }
@@ -120,6 +124,120 @@ static class Scenes
         await CloseMissionRoom();
     }
 
+    /// <summary>The village's buildings and buttons that open a feature's first screen.</summary>
+    static readonly string[] FeatureButtons =
+    [
+        "btn_Headquarter",
+        "btn_Scroll_Hunting",
+        "btn_Encyclopedia",
+        "btn_Scroll_Academy",
+        "btn_Recruit",
+        "btn_Scroll_Battle",
+        "btn_Coop",
+        "btn_Scroll_Pet",
+        "btn_Scroll_Shop",
+        "btn_Scroll_Arena",
+        "btn_UI_Gear",
+        "btn_UI_Skillset",
+        "btn_UI_Profile",
+        "btn_Social",
+        "btn_Mailbox",
+        "btn_DailyRewards",
+        "btn_DailyRoulette",
+        "btn_DailyScratch",
+        "btn_DailyStamp",
+        "btn_EventMenu",
+        "btn_LimitedStore",
+        "btn_WelcomeLogin",
+        "btn_Auction",
+        "btn_BattlePassHud",
+        "btn_TalentPanel",
+    ];
+
+    /// <summary>
+    /// Each feature's first screen, opened from the village as the mission room is: once to warm the cache, closed,
+    /// and once more frame by frame, against a steady village frame measured just before. A button that this
+    /// character's village does not show, or a screen that does not open, is passed over and said so.
+    /// </summary>
+    static async Task Tour()
+    {
+        List<string> skipped = [];
+        foreach (var name in FeatureButtons)
+        {
+            if (VillageButton(name) is null)
+            {
+                skipped.Add(name);
+                continue;
+            }
+            await TapVillage(name, $"tur {name}");
+            if (!await Poll(Opened, 30))
+            {
+                skipped.Add(name);
+                await CloseFeature(name);
+                continue;
+            }
+            await CloseFeature(name);
+            await Compressed();
+
+            var (steady, frames, opened) = await Quietly(() =>
+            {
+                var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
+                List<double> seconds = [];
+                if (VillageButton(name) is not { } button)
+                    return (before, seconds, false);
+                InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
+                for (var settled = 0; settled < WarmUp && seconds.Count < MostOpeningFrames; )
+                {
+                    seconds.Add(Host.Frame().Seconds);
+                    if (Opened())
+                        settled++;
+                }
+                return (before, seconds, seconds.Count < MostOpeningFrames);
+            });
+            if (opened)
+                Rows.Ratio(
+                    $"opening {name["btn_".Length..]}: longest frame",
+                    frames.Max(),
+                    steady,
+                    "s",
+                    3,
+                    "≤ 3x a steady frame"
+                );
+            else
+                skipped.Add(name);
+            await CloseFeature(name);
+        }
+        if (skipped.Count > 0)
+            Note($"tur: tidak dibuka {string.Join(", ", skipped)}");
+    }
+
+    static Node? VillageButton(string name) =>
+        SceneTree.Nodes().Where(node => node.Name == name && node.ActiveInTree).LastOrDefault(Tappable);
+
+    /// <summary>A panel or a screen of its own stands over the village, and nothing is loading.</summary>
+    static bool Opened() =>
+        (game.Panels.hudPanel is { Ready: true } || Screens.FeatureScreenOpen)
+        && !game.busy
+        && !LoadingOverlay.Visible
+        && !Work.IsPending;
+
+    /// <summary>Closes whatever the button opened: the panel, or the screen by its own close button.</summary>
+    static async Task CloseFeature(string name)
+    {
+        FlashNotice.TestCloseAll();
+        game.Panels.ClosePanel();
+        if (Screens.FeatureScreenOpen)
+        {
+            var top = SceneTree.Roots.LastOrDefault(root => root.Active && root != Screens.village?.Node);
+            var close = new[] { "btn_close", "btn_Close", "closeBtn", "btn_back", "btn_exit" }
+                .Select(path => FlashScreen.FindActive(top, path))
+                .FirstOrDefault(Tappable);
+            if (close is not null)
+                await Tap(close, $"tur {name}: tutup");
+        }
+        await WaitFor(() => VillageIdle && !Screens.FeatureScreenOpen, 30, $"tur {name}: desa kembali");
+    }
+
     /// <summary>
     /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
     /// the pane shows about seven of its lines.
@@ -151,6 +269,18 @@ static class Scenes
         Rows.Reference($"{lines}: rows built", chat.BuiltRows, "");
         Rows.Reference($"{lines}: draw calls", withChat.DrawCalls, "");
         Rows.Reference($"{lines}: draw calls without the pane", village.DrawCalls, "");
+
+        // XP: what the pane costs without its rows, and the processor's share.
+        var rowsNode = FlashScreen.FindActive(chat.canvasRoot, "chatScrollPane");
+        List<FrameCost> bare = [];
+        chat.canvasRoot.Active = true;
+        rowsNode?.Active = false;
+        bare.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured)));
+        rowsNode?.Active = true;
+        var paneOnly = SceneCost.Of([.. bare]);
+        Note(
+            $"XP chat: with rows {withChat.Seconds * 1e3:F1} ms cpu {withChat.Processor * 1e3:F2} calls {withChat.DrawCalls}; pane only {paneOnly.Seconds * 1e3:F1} ms cpu {paneOnly.Processor * 1e3:F2} calls {paneOnly.DrawCalls}; village {village.Seconds * 1e3:F1} ms cpu {village.Processor * 1e3:F2} calls {village.DrawCalls}"
+        );
 
         chat.canvasRoot.Active = true;
         chat.Close();

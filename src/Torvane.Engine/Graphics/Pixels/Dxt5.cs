@@ -67,6 +67,31 @@ static class Dxt5
         }
     }
 
+    /// <summary>Whether a block is wholly clear or wholly solid, read from its alphas alone.</summary>
+    public static (bool Clear, bool Solid) Coverage(ReadOnlySpan<byte> block)
+    {
+        Span<byte> alphas = stackalloc byte[8];
+        AlphaPalette(block[0], block[1], alphas);
+        var bits = BinaryPrimitives.ReadUInt64LittleEndian(block) >> 16;
+        var (clear, solid) = (true, true);
+        for (var texel = 0; texel < BlockSide * BlockSide; texel++)
+        {
+            var alpha = alphas[(int)(bits >> (3 * texel)) & 7];
+            (clear, solid) = (clear && alpha == 0, solid && alpha == byte.MaxValue);
+        }
+        return (clear, solid);
+    }
+
+    /// <summary>The blocks of the largest level, one after another, each with its left and top texel.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> blocks, int width, int height)
+    {
+        var count = (int)ByteCount(width, height) / BlockBytes;
+        for (var block = 0; block < count; block++)
+            if (!Coverage(blocks.Slice(block * BlockBytes, BlockBytes)).Solid)
+                return false;
+        return true;
+    }
+
     static void AlphaPalette(byte first, byte second, Span<byte> alphas)
     {
         (alphas[0], alphas[1]) = (first, second);

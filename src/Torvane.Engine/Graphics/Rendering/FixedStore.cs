@@ -32,11 +32,16 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// stretched over most of the screen then hides what lies beneath, which a software rasteriser need not draw.
     /// </summary>
     public override bool IsOpaque =>
-        isOpaque ??= Data is { Format: TextureFormat.Rgba8 } data && Alpha.IsOpaque(data.Rgba(0));
+        isOpaque ??= Data switch
+        {
+            { Format: TextureFormat.Rgba8 } data => Alpha.IsOpaque(data.Rgba(0)),
+            { Format: TextureFormat.Dxt5 } data => Dxt5.IsOpaque(data.BytesOf(0), data.Width, data.Height),
+            _ => false,
+        };
 
     /// <summary>
-    /// Where the picture has colour, worked out while its pixels are at hand. Null for compressed pictures, and for
-    /// those that were never looked at before their pixels left memory.
+    /// Where the picture has colour, worked out while its pixels are at hand. Null for those that were never looked at
+    /// before their pixels left memory.
     /// </summary>
     public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
 
