@@ -8,8 +8,9 @@ public class TextureBudgetTests
     public Task What_is_not_on_show_lets_go_largest_first_and_draws_again_when_shown() =>
         Shoot(() =>
         {
-            var (shown, shownReads) = Reloadable(64, Red);
-            var (large, largeReads) = Reloadable(128, Green);
+            // The largest is on show, so that only its stamp keeps it.
+            var (shown, shownReads) = Reloadable(128, Red);
+            var (large, largeReads) = Reloadable(64, Green);
             var (small, _) = Reloadable(8, Blue);
             // Never drawn: an active picture is on show whether or not a window draws it.
             Show(new(shown, pixelsPerUnit: 1));
@@ -23,7 +24,7 @@ public class TextureBudgetTests
             Assert.False(large.IsResident);
             Assert.True(small.IsResident);
             hidden.Active = true;
-            ScreenCapture.Take().Has(Green).Has(Green, -60);
+            ScreenCapture.Take().Has(Green).Has(Green, -30).Has(Red, -60);
             Assert.True(large.IsResident);
             Assert.Equal((0, 1), (shownReads(), largeReads()));
         });
