@@ -124,6 +124,22 @@ static class Scenes
         await CloseMissionRoom();
     }
 
+    /// <summary>
+    /// Waits for what the chat server sends, by the wall's clock: it answers in real time, while the game's clock may
+    /// run ahead.
+    /// </summary>
+    static async Task AtWallSpeed(Func<bool> condition, double seconds, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > seconds)
+                throw Fail($"timeout menunggu {what}");
+            await Frames(1);
+        }
+        Ok(what);
+    }
+
     /// <summary>The village's buildings and buttons that open a feature's first screen.</summary>
     static readonly string[] FeatureButtons =
     [
@@ -246,11 +262,11 @@ static class Scenes
     {
         game.Router.OpenHudPanel(ChatFlow.WorldChatName);
         var chat = game.Get<ChatFlow>().worldChat ?? throw Fail("World Chat tidak terbuka");
-        await WaitFor(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, 30, "World Chat tersambung");
+        await AtWallSpeed(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, 30, "World Chat tersambung");
         chat.Type(ChatCrowd.Ask);
         chat.Send();
         var last = $"line {WorldChatScreen.MaxMessages}";
-        await WaitFor(() => chat.LastReceived.Str("message") == last, 60, "World Chat penuh");
+        await AtWallSpeed(() => chat.LastReceived.Str("message") == last, 60, "World Chat penuh");
         await Compressed();
 
         List<FrameCost> shown = [];
@@ -269,18 +285,6 @@ static class Scenes
         Rows.Reference($"{lines}: rows built", chat.BuiltRows, "");
         Rows.Reference($"{lines}: draw calls", withChat.DrawCalls, "");
         Rows.Reference($"{lines}: draw calls without the pane", village.DrawCalls, "");
-
-        // XP: what the pane costs without its rows, and the processor's share.
-        var rowsNode = FlashScreen.FindActive(chat.canvasRoot, "chatScrollPane");
-        List<FrameCost> bare = [];
-        chat.canvasRoot.Active = true;
-        rowsNode?.Active = false;
-        bare.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured)));
-        rowsNode?.Active = true;
-        var paneOnly = SceneCost.Of([.. bare]);
-        Note(
-            $"XP chat: with rows {withChat.Seconds * 1e3:F1} ms cpu {withChat.Processor * 1e3:F2} calls {withChat.DrawCalls}; pane only {paneOnly.Seconds * 1e3:F1} ms cpu {paneOnly.Processor * 1e3:F2} calls {paneOnly.DrawCalls}; village {village.Seconds * 1e3:F1} ms cpu {village.Processor * 1e3:F2} calls {village.DrawCalls}"
-        );
 
         chat.canvasRoot.Active = true;
         chat.Close();
@@ -372,7 +376,13 @@ static class Scenes
             1.1,
             "≤ 1.1x after the third"
         );
-        Rows.Limit($"{Battles} battles: resident memory", last.Megabytes, "MB", 500, "< 500 MB");
+        Rows.Limit(
+            $"a tour of every feature and {Battles} battles: resident memory",
+            last.Megabytes,
+            "MB",
+            500,
+            "< 500 MB"
+        );
         Rows.Reference($"{Battles} battles: of that, live managed objects", last.Managed, "MB");
         Rows.Reference($"{Battles} battles: pictures read from files, in memory", last.Pictures, "MB");
         Rows.Reference($"{Battles} battles: of those, not on show", last.Resting, "MB");

@@ -102,7 +102,7 @@ public class Texture : IDestroyable
         if (store is null)
             return;
         store.Release();
-        (store, Format) = (new FixedStore(data), data.Format);
+        (store, Format) = (new FixedStore(data) { ReadsAgain = reload is not null }, data.Format);
     }
 
     /// <summary>
@@ -116,6 +116,7 @@ public class Texture : IDestroyable
         if (reload is null)
             TextureBudget.Track(this);
         reload = source;
+        ((FixedStore)store).ReadsAgain = true;
     }
 
     /// <summary>Lets the pixels go until the texture is next drawn or read. False when it cannot be read again.</summary>
@@ -129,7 +130,13 @@ public class Texture : IDestroyable
     }
 
     /// <summary>A copy of the largest level. Reading a render texture draws it.</summary>
-    public Bitmap ReadPixels() => Store?.Read() ?? throw new ObjectDisposedException($"Texture '{Name}'");
+    public Bitmap ReadPixels()
+    {
+        // The GPU cannot give compressed blocks back, so they are read from where they came from.
+        if (Store is FixedStore { OnlyOnGpu: true } && reload?.Invoke() is { } again)
+            return new FixedStore(again).Read();
+        return Store?.Read() ?? throw new ObjectDisposedException($"Texture '{Name}'");
+    }
 
     /// <summary>Frees the pixels now. Whatever still shows the texture draws nothing. Safe to call twice.</summary>
     public void Destroy()
@@ -160,7 +167,7 @@ public class Texture : IDestroyable
             Destroy();
             return null;
         }
-        (store, Format) = (new FixedStore(data), data.Format);
+        (store, Format) = (new FixedStore(data) { ReadsAgain = true }, data.Format);
         return store;
     }
 

@@ -1,3 +1,4 @@
+using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -63,6 +64,21 @@ public class TextureBudgetTests
 
             ScreenCapture.Take().Has(Color.Black);
             Assert.True(texture.Destroyed);
+        });
+
+    [Fact]
+    public Task A_large_compressed_picture_that_can_be_read_again_leaves_its_blocks_to_the_gpu_and_still_reads_back() =>
+        Shoot(() =>
+        {
+            const int Side = 1040;
+            var data = TextureData.FromPixels(Side, 8, [.. Enumerable.Repeat((Color32)Green, Side * 8)]).Compress();
+            var texture = new Texture(data);
+            texture.ReloadFrom(() => data);
+            Show(new(texture, pixelsPerUnit: 1));
+            ScreenCapture.Take().Has(Green);
+
+            Assert.Null(((FixedStore)texture.Store!).Data);
+            texture.ReadPixels().Has(Green);
         });
 
     /// <summary>A square of one colour that counts how often it was read again.</summary>

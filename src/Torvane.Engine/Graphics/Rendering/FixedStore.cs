@@ -45,6 +45,15 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// </summary>
     public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
 
+    /// <summary>
+    /// The texture can read its pixels again, so that the GPU may hold the only copy even of compressed blocks, once
+    /// the picture is too large for the atlas to want them.
+    /// </summary>
+    public bool ReadsAgain { get; set; }
+
+    /// <summary>Compressed blocks that only the GPU holds now, which cannot be read back from it.</summary>
+    public bool OnlyOnGpu { get; private set; }
+
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
     public CutParts? Bands { get; set; }
 
@@ -62,13 +71,20 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
-        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too.
-        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
-            return GlTexture.Compressed(device.Gl, source);
-
         // Both are worked out before the GPU may be left with the only copy.
         if (!IsOpaque)
             _ = Cover;
+
+        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
+        // unless the texture can read them again and the atlas never asks for them.
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
+        {
+            var compressed = GlTexture.Compressed(device.Gl, source);
+            if (ReadsAgain && IsLarge)
+                (Data, OnlyOnGpu) = (null, true);
+            return compressed;
+        }
+
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
         // The GPU holds every level now: the only copy that is kept.
         Data = null;
