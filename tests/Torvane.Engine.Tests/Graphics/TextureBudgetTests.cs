@@ -67,6 +67,26 @@ public class TextureBudgetTests
         });
 
     [Fact]
+    public Task Pixels_read_ahead_on_a_worker_are_what_the_next_draw_shows() =>
+        Shoot(() =>
+        {
+            var (texture, reads) = Reloadable(32, Green);
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            sprite.Node.Active = false;
+            TextureBudget.Trim(0);
+
+            texture.ReadAhead();
+            texture.ReadAhead();
+            while (Work.IsPending)
+                TestGame.Step();
+            Assert.Equal((1, false), (reads(), texture.IsResident));
+            sprite.Node.Active = true;
+
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal(1, reads());
+        });
+
+    [Fact]
     public Task A_large_compressed_picture_that_can_be_read_again_leaves_its_blocks_to_the_gpu_and_still_reads_back() =>
         Shoot(() =>
         {
