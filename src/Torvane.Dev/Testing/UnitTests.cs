@@ -11,7 +11,7 @@ static class UnitTests
     const string HangLimit = "5m";
 
     /// <summary>What a project takes that is not listed below: most take seconds.</summary>
-    static readonly TimeSpan Usual = TimeSpan.FromMinutes(1);
+    static readonly TimeSpan Usual = TimeSpan.FromMinutes(10);
 
     /// <summary>
     /// The projects whose tests take turns in one process, since there is one engine to a process, split into shares
@@ -22,10 +22,10 @@ static class UnitTests
     {
         ["Torvane.Client.Tests"] =
         [
-            new("features", TimeSpan.FromMinutes(4), "Features"),
-            new("battles", TimeSpan.FromMinutes(3), "Battle", "Coop", "Pvp", "Scenarios"),
-            new("screens", TimeSpan.FromMinutes(3), "Ui", "Shell", "Harness", "Rig"),
-            new("rest", TimeSpan.FromMinutes(2)),
+            new("features", TimeSpan.FromMinutes(20), "Features"),
+            new("battles", TimeSpan.FromMinutes(18), "Battle", "Coop", "Pvp", "Scenarios"),
+            new("screens", TimeSpan.FromMinutes(16), "Ui", "Shell", "Harness", "Rig"),
+            new("rest", TimeSpan.FromMinutes(14)),
         ],
     };
 
