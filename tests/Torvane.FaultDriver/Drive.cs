@@ -43,11 +43,15 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
 
             var boot = part is null or { Boot: true };
+            Played road;
             if (boot)
+            {
                 KillDuringBoot();
-            var road = boot
-                ? Launch("the launch after the kill", fresh: false)
-                : Launch("the first launch", fresh: true);
+                road = Launch("the launch after the kill", fresh: false);
+                Console.WriteLine($"{Name}: killed in its boot download, then launched again to the end of a mission");
+            }
+            else
+                road = Launch("the first launch", fresh: true);
             var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
             // A game that bypassed the proxy would meet no fault at all, and every launch would pass.
             if (kinds.Count == 0)

@@ -12,6 +12,7 @@ static class FaultRuns
                 Limit = TimeSpan.FromMinutes(15),
                 Expect =
                 [
+                    "faults-boot: killed in its boot download, then launched again to the end of a mission",
                     "faults-boot: session taken over in battle: back at the login: …",
                     "faults-boot: … battles paid, none twice",
                     "faults-boot: PASSED",

@@ -16,7 +16,7 @@ static class ExamSteps
     static string examName = "Chunin";
 
     /// <summary>A wall-clock reading: the server times a stage by the wall, while a fast run's clock races ahead.</summary>
-    static long stageStart;
+    internal static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
