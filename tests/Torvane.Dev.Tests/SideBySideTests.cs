@@ -43,18 +43,60 @@ public class SideBySideTests
         Assert.All(UnitTests.Shares, pair =>
         {
             var (project, shares) = (pair.Key, pair.Value);
-            // The last takes all that the others leave; a second such would run them twice.
-            Assert.Empty(shares[^1].Namespaces);
-            Assert.All(shares[..^1], share => Assert.NotEmpty(share.Namespaces));
-            var named = shares.SelectMany(share => share.Namespaces).ToList();
-            Assert.Equal(named.Count, named.Distinct().Count());
-            // A namespace inside another would be in two shares.
-            Assert.DoesNotContain(named, name => named.Any(other => name.StartsWith($"{other}.")));
+            // A test of each part, of each part's class or method beside it, and of places that no share names.
+            var tests = shares
+                .SelectMany(share => share.Parts)
+                .SelectMany(part =>
+                    part.EndsWith("()")
+                        ? [$"{project}.{part[..^2]}", $"{project}.{part[..^2]}Too"]
+                        : (string[])[$"{project}.{part}.Some.Test", $"{project}.{part}Tests.Test"]
+                )
+                .Append($"{project}.Elsewhere.Test")
+                .Append($"{project}.Test");
+
+            Assert.Single(shares, share => share.Parts is []);
             Assert.Equal(shares.Length, shares.Select(share => share.Name).Distinct().Count());
-            Assert.Equal(
-                named.Select(name => $"FullyQualifiedName!~{project}.{name}."),
-                UnitTests.Filter(project, shares[^1], shares).Split('&')
+            Assert.All(tests, test =>
+                Assert.Single(shares, share => Runs(UnitTests.Filter(project, share, shares), test))
             );
         });
+    }
+
+    /// <summary>Whether a test filter, of the forms that the shares are given, picks the test of that name.</summary>
+    static bool Runs(string filter, string test) =>
+        TopLevel(filter, '&')
+            .All(term =>
+                TopLevel(term.StartsWith('(') ? term[1..^1] : term, '|')
+                    .Any(atom =>
+                        atom.Split(["!~", "!=", "~", "="], 2, StringSplitOptions.None) is [var property, var value]
+                        && property == "FullyQualifiedName"
+                        && atom[property.Length..] switch
+                        {
+                            ['!', '~', ..] => !test.Contains(value),
+                            ['!', '=', ..] => test != value,
+                            ['~', ..] => test.Contains(value),
+                            _ => test == value,
+                        }
+                    )
+            );
+
+    static IEnumerable<string> TopLevel(string text, char separator)
+    {
+        var (depth, start) = (0, 0);
+        for (var at = 0; at < text.Length; at++)
+        {
+            depth += text[at] switch
+            {
+                '(' => 1,
+                ')' => -1,
+                _ => 0,
+            };
+            if (depth == 0 && text[at] == separator)
+            {
+                yield return text[start..at];
+                start = at + 1;
+            }
+        }
+        yield return text[start..];
     }
 }

@@ -18,9 +18,12 @@ static class PlayTestRunner
     /// <summary>What tells the game's harness that a run means the local rules.</summary>
     const string LocalRules = "-tvLocalRules";
 
-    /// <summary>Each run as a job of its own, expected to take as long as its limit allows.</summary>
+    /// <summary>
+    /// Each run as a job of its own. A run takes some sixth of its limit, which leaves room for a busy machine: so
+    /// measured, and the order that it gives is all that it is used for.
+    /// </summary>
     public static IEnumerable<TestJob> Jobs(IEnumerable<RunPlan> plans) =>
-        plans.Select(plan => new TestJob($"play-test {plan.Name}", plan.Limit, async cancel =>
+        plans.Select(plan => new TestJob($"play-test {plan.Name}", plan.Limit / 6, async cancel =>
             await Play(plan, cancel) ? new Tally(Passed: 1, Failed: 0) : new Tally(Passed: 0, Failed: 1)
         ));
 

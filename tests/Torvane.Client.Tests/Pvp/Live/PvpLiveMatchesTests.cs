@@ -80,9 +80,9 @@ public sealed class PvpLiveMatchesTests
                     }
                     await TestGame.Frames(10);
                     first.Emit("Battle.start", new DynDict { ["roomId"] = FirstRoom });
-                    await TestGame.Until(() => first.InBattle && second.InBattle);
+                    await Wire.Until(() => first.InBattle && second.InBattle);
                     await Click($"{Panel}/btn_refresh");
-                    await TestGame.Until(() => lobby.LiveMatchCount > 0);
+                    await Wire.Until(() => lobby.LiveMatchCount > 0);
 
                     Assert.Equal(
                         ("1/1", "0/10", true, false),
