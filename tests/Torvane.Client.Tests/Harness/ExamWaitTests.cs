@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Torvane.PlayTests.Harness;
 using Torvane.PlayTests.Scenarios.Exams;
 
 namespace Torvane.Client.Tests.Harness;
@@ -10,14 +11,19 @@ public class ExamWaitTests
     public Task A_stage_waits_out_its_least_time_at_wall_speed() =>
         TestGame.Run(async () =>
         {
-            ExamSteps.stageStart = Stopwatch.GetTimestamp();
-            var (frame, watch) = (Clock.Frame, Stopwatch.StartNew());
+            var (frames, seconds) = (0, 0.0);
+            await HarnessTests.Play(async () =>
+            {
+                ExamSteps.stageStart = Stopwatch.GetTimestamp();
+                var (frame, watch) = (Clock.Frame, Stopwatch.StartNew());
+                await ExamSteps.StageMinTime();
+                (frames, seconds) = (Clock.Frame - frame, watch.Elapsed.TotalSeconds);
+                Steps.run.Finish();
+            });
 
-            await ExamSteps.StageMinTime();
-
-            Assert.InRange(watch.Elapsed.TotalSeconds, 9, double.MaxValue);
+            Assert.InRange(seconds, 9, double.MaxValue);
             // Each frame takes some sixtieth of a second, give or take how a wait rounds it; a slow machine only makes
             // fewer. Spinning, the clock makes thousands a second.
-            Assert.InRange(Clock.Frame - frame, 1, 9 * 75);
+            Assert.InRange(frames, 1, 9 * 75);
         });
 }
