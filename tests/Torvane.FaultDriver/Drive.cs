@@ -29,6 +29,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     string data = "";
     string user = "";
     string password = "";
+    bool killed;
 
     public int Run()
     {
@@ -48,7 +49,10 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             {
                 KillDuringBoot();
                 road = Launch("the launch after the kill", fresh: false);
-                Console.WriteLine($"{Name}: killed in its boot download, then launched again to the end of a mission");
+                if (killed)
+                    Console.WriteLine(
+                        $"{Name}: killed in its boot download, then launched again to the end of a mission"
+                    );
             }
             else
                 road = Launch("the first launch", fresh: true);
@@ -143,6 +147,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         game.Kill(entireProcessTree: true);
         game.WaitForExit();
         trail.Note($"killed the game after {proxy.Count(kind => kind == UiFile)} files of the boot download");
+        killed = true;
         proxy.Clear();
     }
 
