@@ -117,11 +117,18 @@ static class UnitTests
     {
         var watch = Stopwatch.StartNew();
         var results = Directory.CreateTempSubdirectory("torvane-tests-");
+        var copy = Repository.Artifact("test-shares", Path.GetFileName(results.FullName));
         try
         {
+            // A share runs from a copy of the project's program of its own, inside the clone where the program finds
+            // it: a test that hides one of the program's files, to see the game without it, must not take it from
+            // the shares beside it.
+            var program = Dotnet.Program(project);
+            if (filter is not null)
+                program = Copy(Path.GetDirectoryName(program)!, copy, program);
             var start = Dotnet.Captured([
                 "test",
-                Dotnet.Program(project),
+                program,
                 $"--logger:trx;LogFileName={ReportFile}",
                 $"--results-directory:{results.FullName}",
                 $"--blame-hang-timeout:{HangLimit}",
@@ -141,7 +148,21 @@ static class UnitTests
         finally
         {
             results.Delete(recursive: true);
+            if (Directory.Exists(copy))
+                Directory.Delete(copy, recursive: true);
         }
+    }
+
+    /// <returns>The program's path in the copy.</returns>
+    static string Copy(string from, string to, string program)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(to, Path.GetFileName(program));
     }
 
     static Tally Read(string report)
