@@ -43,10 +43,11 @@ sealed class ChatClient : SocketTestClient
     public async Task<JsonElement> OnlineCount(int total) =>
         (
             await Through(
-                item => item.Name == "online-users" && item.Argument.GetProperty("total").GetInt32() == total,
+                item => item is ("online-users", { } online) && online.GetProperty("total").GetInt32() == total,
                 $"online-users of {total}"
             )
-        )[^1].Argument;
+        )[^1].Argument
+        ?? default;
 
     /// <summary>
     /// Every event that the server sends for what this client emitted so far, and nothing later. The server answers a
