@@ -45,8 +45,9 @@ sealed class PvpLeagueShopArt : IArtSource
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 236, 640),
-            Image(Showcase.Back(220, 420, Chakra)).At(8, 112),
-            Group("char_mc", Area("stand", 200, 280)).At(30, 192),
+            Image(Showcase.Back(220, 400, Chakra)).At(8, 152),
+            // The picture is about 1.15 times the stand's height across, its weapon hand further out than its back.
+            Group("char_mc", Area("stand", 200, 250)).At(20, 262),
             Text("Click a good to try it on", 22, 220, 64, Align.Center, TextStyle.Light, wrap: true).At(8, 560)
         );
 
