@@ -20,21 +20,29 @@ public sealed class PlayFoldersTests : IDisposable
         Assert.NotEqual(PlayFolders.Game, PlayFolders.Partner);
     }
 
-    [Fact]
-    public void Only_the_coop_world_has_a_second_account_and_it_plays_the_partner()
+    [Theory]
+    [InlineData("coop")]
+    [InlineData("pvp")]
+    public void A_world_made_for_two_has_a_second_account_and_it_plays_the_partner(string name)
     {
-        using (var coop = GameServer.Start(new ServerOptions { World = World.Coop }))
-        {
-            var user = PlayFolders.PartnerAccount(coop);
-            Assert.NotNull(user);
-            Assert.NotEqual(World.Coop.User, user);
-            Assert.Equal(
-                [PlayFolders.PartnerCharacter],
-                coop.Use(realm => realm.Accounts.Find(user)!.Characters.Select(character => character.Id).ToList())
-            );
-        }
+        var world = World.Named(name);
+        using var server = GameServer.Start(new ServerOptions { World = world });
+        var user = PlayFolders.PartnerAccount(server);
+        Assert.NotNull(user);
+        Assert.NotEqual(world.User, user);
+        Assert.Equal(
+            [PlayFolders.PartnerCharacter],
+            server.Use(realm => realm.Accounts.Find(user)!.Characters.Select(character => character.Id).ToList())
+        );
+    }
+
+    [Fact]
+    public void The_other_worlds_have_no_second_account()
+    {
         using var level20 = GameServer.Start(new ServerOptions());
         Assert.Null(PlayFolders.PartnerAccount(level20));
+        using var level80 = GameServer.Start(new ServerOptions { World = World.Level80 });
+        Assert.Null(PlayFolders.PartnerAccount(level80));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ sealed class PlayCommand : Command
         var partner = pair ? PlayFolders.PartnerAccount(server) : null;
         if (pair && partner is null)
             throw new CommandFailure(
-                $"The world \"{options.World.Name}\" has no second account to play beside; try --world coop."
+                $"The world \"{options.World.Name}\" has no second account to play beside; try --world coop or --world pvp."
             );
 
         List<Task<Outcome>> windows = [Dotnet.Run(Window(gameArguments, server, PlayFolders.Game), cancel)];

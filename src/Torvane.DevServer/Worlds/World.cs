@@ -51,7 +51,8 @@ public sealed record World(string Name, string User, int Seed)
     public static World Coop { get; } = Level80 with { Name = "coop" };
 
     /// <summary>
-    /// As <see cref="Sage"/>, for PvP: a season under way with past ones, and the rookie's account as the opponent.
+    /// As <see cref="Sage"/>, for PvP: a season under way with past ones, the rookie's account as the opponent, and a
+    /// partner's account of the player's strength.
     /// </summary>
     public static World Pvp { get; } = Level80 with { Name = "pvp" };
 

@@ -69,6 +69,8 @@ public sealed partial class KageBattleScreen : FlashPanel
     public static KageBattleScreen Create(TorvaneApi api, int charId, string gender)
     {
         var screen = Open<KageBattleScreen>(RouteName, "Art/UI/KageBattle", api, charId, dim: 0);
+        // Its picture covers the stage but takes no clicks, so without this the village behind would.
+        screen.BlockBelow();
         screen.gender = gender;
         screen.BuildArt();
         screen.NoticeToFront();

@@ -14,6 +14,8 @@ public sealed class KageMenuScreen : FlashPanel
     const int KageCount = 5;
     const int EssenceKinds = 5;
     const int MissionCount = 14;
+    public const string ChooseMissionHint = "Press View on a mission to see the Kage Essence it needs.";
+    public const string NothingNeededHint = "This mission needs no Kage Essence.";
 
     /// <summary>The plan clips of the five Kages, by index.</summary>
     public static readonly string[] Plans = ["yellowplan", "raikplan", "redplan", "blueplan", "greenplan"];
@@ -298,6 +300,16 @@ public sealed class KageMenuScreen : FlashPanel
             if (I(Owned, a) < n || S(Essences, a) == "")
                 claimable = false;
         }
+
+        // The box says why it is empty: nothing chosen yet, or a mission that asks for no essence.
+        var needsAny = Enumerable.Range(0, EssenceKinds).Any(a => I(need, a) > 0);
+        SetText(
+            "requireHint",
+            mission is null ? ChooseMissionHint
+                : needsAny ? ""
+                : NothingNeededHint,
+            tree
+        );
 
         ClaimEnabled = claimable;
         Button(ui, ui.Find("missionclaim", tree), () => Run(Claim), claimable, "Claim");

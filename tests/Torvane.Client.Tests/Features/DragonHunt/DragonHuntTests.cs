@@ -92,7 +92,9 @@ public class DragonHuntTests
             Assert.Equal((tokens, 1), (play.Game.api.Tokens, character.OwnedCount(FirstBall)));
 
             play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add(FirstBall));
-            hunt.StartBattle();
+            await Click("modeMc_0");
+            if (hunt.NoScrollOpen)
+                await Click("attackBtn");
             var battle = play.Game.Get<BattleFlow>();
             await TestGame.Until(() => battle.State.customBattle?.dragonHunt is not null);
             var info = battle.State.customBattle!.dragonHunt!;
@@ -151,6 +153,26 @@ public class DragonHuntTests
             },
             new Setup { Relayed = true }
         );
+
+    [Fact]
+    public Task A_level_20_hunter_meets_a_dragon_within_the_levels_that_its_page_shows() =>
+        Run(async play =>
+        {
+            var hunt = await play.OpenPanel<DragonHuntScreen>(DragonHuntScreen.RouteName);
+            await ClickOn(hunt.ui.Find("battle_0")!);
+            await Click("battleBtn");
+            var (low, high) = (TextAt("detailMc0/lvMc/lvLow/txt"), TextAt("detailMc0/lvMc/lvHigh/txt"));
+            Assert.Equal(("15", "25"), (low, high));
+
+            await Click("modeMc_0");
+            if (hunt.NoScrollOpen)
+                await Click("attackBtn");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => battle.OnScreen || hunt.LastMessage is [_, ..]);
+            Assert.True(battle.OnScreen, hunt.LastMessage);
+            var dragon = Assert.Single(battle.State.enemies);
+            Assert.InRange(dragon.level, int.Parse(low!), int.Parse(high!));
+        });
 
     [Fact]
     public Task A_dragon_without_an_enemy_is_not_fought() =>

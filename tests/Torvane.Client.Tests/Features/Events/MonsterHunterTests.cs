@@ -1,3 +1,4 @@
+using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Events;
 using Torvane.Client.Features.Events.MonsterHunter;
 using Torvane.DevServer.Worlds;
@@ -40,6 +41,21 @@ public class MonsterHunterTests
             },
             new() { World = World.Level80 }
         );
+
+    [Fact]
+    public Task A_level_20_hunter_meets_the_monster_within_the_levels_that_the_lodge_shows() =>
+        Run(async play =>
+        {
+            var hunter = await Open(play);
+            var (low, high) = (TextAt("lvMc/lvLow/txt"), TextAt("lvMc/lvHigh/txt"));
+            Assert.Equal(("20", "25"), (low, high));
+
+            await Click("goBattleBtn");
+            var battle = play.Game.Get<BattleFlow>();
+            await TestGame.Until(() => battle.OnScreen);
+            var monster = Assert.Single(battle.State.enemies);
+            Assert.InRange(monster.level, int.Parse(low!), int.Parse(high!));
+        });
 
     [Fact]
     public Task A_start_that_is_refused_or_answered_with_a_wrong_digest_starts_no_battle() =>

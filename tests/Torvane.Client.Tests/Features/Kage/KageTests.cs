@@ -26,17 +26,20 @@ public class KageTests
             Capture("kage_tree");
 
             Assert.Equal((1, true, false), (menu.Kage, menu.TreeShown, menu.PlanOpen));
+            string? Hint() => TextAt("raikrealplan/frame25/panel/requireHint");
+            Assert.Equal(KageMenuScreen.ChooseMissionHint, Hint());
             menu.SelectMission(3);
             Assert.False(menu.ClaimEnabled);
             await Click("raikrealplan/frame25/panel/mission_0");
-            Assert.True(menu.ClaimEnabled);
+            Assert.Equal((true, KageMenuScreen.NothingNeededHint), (menu.ClaimEnabled, Hint()));
             await menu.Claim();
             Assert.Equal(["gold_20000"], menu.LastRewards);
 
             SceneTree.FindAll<GetRewardPopup>().ForEach(popup => popup.Close());
             await TestGame.Until(() => menu.Ready);
             await Click("raikrealplan/frame25/panel/mission_1");
-            Assert.Equal(("0/2", false), (menu.RequirementText(2), menu.ClaimEnabled));
+            Assert.Equal(("0/2", false, ""), (menu.RequirementText(2), menu.ClaimEnabled, Hint()));
+            Capture("kage_requirements");
             play.Server.Use(realm => realm.Characters[play.CharId].Ledger("inventory")["material_953"] = 2);
             menu.Close();
             await play.Idle();
@@ -83,6 +86,25 @@ public class KageTests
             await ClickOn(screen.Node.Shallowest("btn_close")!);
             var menu = await Reopen<KageMenuScreen>(play, null);
             Assert.True(menu.TreeShown);
+        });
+
+    [Fact]
+    public Task A_click_on_the_battle_screens_empty_ground_stays_on_it_and_opens_nothing_behind() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var building = FlashScreen.DrawnRect(Find("btn_MissionRoom")!);
+            var behind = Find("btn_MissionRoom")!.LocalToScreen(building.Center);
+            var reached = 0;
+            play.Game.Screens.village!.OnMissionRoom += () => reached++;
+            play.Server.Use(realm => realm.Characters[play.CharId].Ledger("kage")["followed"] = 3);
+            var screen = await Reopen<KageBattleScreen>(play, KageBattleScreen.RouteName);
+            await TestGame.Until(() => screen.EnemiesShown > 0);
+
+            await ClickAt(behind);
+            await play.Idle();
+            Assert.Equal((0, false), (reached, screen.Destroyed));
+            Assert.Same(screen, play.Game.Panels.hudPanel);
         });
 
     [Fact]

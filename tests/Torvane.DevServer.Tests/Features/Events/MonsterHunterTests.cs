@@ -29,9 +29,9 @@ public class MonsterHunterTests() : ServerTest(World.Level80)
     public void A_hunt_is_signed_costs_energy_at_its_start_and_pays_its_win_once()
     {
         var boss = Boss;
-        Assert.Equal((10L, "ene_20"), (Convert.ToInt64(Data["energy"]), boss));
+        Assert.Equal((10L, "ene_hunter_1"), (Convert.ToInt64(Data["energy"]), boss));
         Start(boss, hash: Digest.Sha256($"{boss}{Player.Id}")).Refused("The battle request is invalid.");
-        Start("ene_17").Refused("This monster is not on the hunt today.");
+        Start("ene_hunter_2").Refused("This monster is not on the hunt today.");
 
         var start = Start(boss).Accepted();
         var code = start.Text("code");
@@ -48,10 +48,10 @@ public class MonsterHunterTests() : ServerTest(World.Level80)
     public void The_monster_changes_by_the_day_and_an_empty_bar_refuses_a_hunt()
     {
         Realm.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.Equal("ene_17", Boss);
+        Assert.Equal("ene_hunter_2", Boss);
 
         Player.Arrange(me => MonsterHunterService.Energy(me).Set(0));
-        Start("ene_17").Refused("Not enough energy");
+        Start("ene_hunter_2").Refused("Not enough energy");
         Realm.Clock.Advance(TimeSpan.FromMinutes(21));
         Assert.Equal(2L, Convert.ToInt64(Data["energy"]));
     }

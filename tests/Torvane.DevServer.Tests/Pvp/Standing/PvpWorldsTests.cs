@@ -58,6 +58,31 @@ public class PvpWorldsTests
         );
     }
 
+    /// <summary>The second window of the pvp world plays a PvP player of the player's strength, below it on the board.</summary>
+    [Fact]
+    public void The_pvp_world_has_a_partner_to_play_beside_the_player()
+    {
+        using var server = new Server(World.Pvp);
+        var partner = server.LogInAs(PvpWorlds.PartnerUser);
+
+        var stats = partner.Call("PvPService.getCharacterStats").Accepted();
+        Assert.Equal(
+            (1150.0, (double)PvpWorlds.PvpWorldPoints),
+            (stats.Number("data/trophy"), stats.Number("data/pvp_points"))
+        );
+        var board = server.Player.Call("PvPService.getLeaderboard").Accepted();
+        var ids = board.List("data").Cast<Fields>().Select(entry => (int)entry.Number("id")).ToList();
+        Assert.True(ids.IndexOf(PvpWorlds.PartnerId) > ids.IndexOf(Cast.VeteranId), string.Join(",", ids));
+        Assert.Equal(6.0, board.Number("pos"));
+
+        var (level, special, skills, talent) = server.Read(realm =>
+        {
+            var character = realm.Characters[PvpWorlds.PartnerId];
+            return (character.Level, character.SpecialClass, character.Skills.Count, character.Talent1);
+        });
+        Assert.Equal((80, "skill_4000", 6, "colossus"), (level, special, skills, talent));
+    }
+
     [Theory]
     [InlineData("level80")]
     [InlineData("pvp")]
@@ -131,6 +156,8 @@ public class PvpWorldsTests
     sealed class Server(World world) : ServerTest(world)
     {
         public new Caller Player => base.Player;
+
+        public Caller LogInAs(string user) => LogIn(user);
 
         public T Read<T>(Func<Realm, T> read) => Realm.Transact(() => read(Realm));
 

@@ -12,8 +12,11 @@ sealed class MonsterHunterService(Realm realm)
     const string Kind = "monster hunter";
     public const int EnergyMax = 100;
 
-    /// <summary>The bosses in turn, one for each day of the world.</summary>
-    public static readonly string[] Bosses = ["ene_20", "ene_17", "ene_19"];
+    /// <summary>
+    /// The bosses in turn, one for each day of the world. Each grows with the hunter, so that it stands within the
+    /// few levels above the hunter's own that the lodge promises.
+    /// </summary>
+    public static readonly string[] Bosses = ["ene_hunter_1", "ene_hunter_2", "ene_hunter_3"];
 
     public static EventEnergy Energy(Character character) =>
         new(character.Ledger("monster_hunter"), character.Realm, EnergyMax, TimeSpan.FromMinutes(10));

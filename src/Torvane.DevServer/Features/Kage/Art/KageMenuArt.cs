@@ -143,6 +143,7 @@ sealed class KageMenuArt : IArtSource
                 Many(Kage.MissionCount, m => Mission(m, places[m])),
                 Panel(Surface.Well, 470, 600).At(1236, 170),
                 Label("requireTxt", "", 30, 420, 48, Align.Center, TextStyle.Heading).At(1260, 186),
+                Label("requireHint", "", 26, 420, 160, Align.Center, TextStyle.Muted, wrap: true).At(1260, 380),
                 Many(Kage.Essences.Length, a =>
                     Group(
                             $"rewardItem{a}",

@@ -77,7 +77,10 @@ static class PvpWorlds
         if (realm.World == World.Level80 || realm.World == World.Pvp)
             SeedPastBattles(realm, cast.Veteran);
         if (realm.World == World.Pvp)
+        {
             SeedPvpWorld(cast);
+            SeedPartner(realm, season);
+        }
     }
 
     /// <summary>The veteran's last battles: against whom, whether it won, ranked or not, and how long ago.</summary>
@@ -140,6 +143,40 @@ static class PvpWorlds
     }
 
     public const int OpponentLevel = 80;
+
+    /// <summary>The second account of the pvp world, which a person plays in a window beside the player's.</summary>
+    public const int PartnerId = 976000001;
+
+    public const string PartnerUser = "velkorpair";
+    public const string PartnerName = "SayaKurogane";
+
+    static readonly Record Partner = new(1150, 27, 22, 1, 5);
+
+    /// <summary>
+    /// A second PvP player of the player's strength: level 80, dressed, skilled and trained as the player is, with a
+    /// standing below the player's and points to spend. No run logs in with it.
+    /// </summary>
+    static void SeedPartner(Realm realm, int season)
+    {
+        var account = realm.Accounts.Create(
+            PartnerUser,
+            $"{PartnerUser}@torvane.example",
+            Passwords.HashOnce(realm.Options.Password)
+        );
+        var partner = realm.Characters.Create(
+            account,
+            new NewCharacter(PartnerName, Gender.Female, Element.Water, Hair: 5, "3810324|2825494"),
+            PartnerId
+        );
+        partner.Level = 80;
+        partner.Rank = Experience.HighestRankAt(80);
+        partner.Grant("gold_1000000", "tokens_10000", "essential_01:3");
+        partner.Points = new ElementPoints(Wind: 10, Fire: 10, Lightning: 10, Water: 30, Earth: 20);
+        Loadouts.Tutor(partner);
+        Loadouts.Sage(partner);
+        partner.Wallet[Currency.PvpPoints] = PvpWorldPoints;
+        Stand(partner, Partner, season);
+    }
 
     /// <param name="leaveUnsent">How many of the highest milestones reached are left to be sent at the next battle.</param>
     static void Stand(Character character, Record record, int season, int leaveUnsent = 0)

@@ -28,8 +28,9 @@ static class PvpBattleTest
         try
         {
             await StartBot(bot);
+            var pay = await PvpPayRead.Read("sebelum battle matchmaking");
             await Match(lobby, bot);
-            await Fight(lobby, bot);
+            await Fight(lobby, bot, pay);
             await PvpRoomTest.Run(lobby, bot);
         }
         finally
@@ -65,9 +66,10 @@ static class PvpBattleTest
             await Pause(1.2);
             var countdown = lobby.InRoom ? lobby.CountdownText ?? "" : "Starting match";
             Require(
-                countdown.StartsWith("Starting match", StringComparison.Ordinal)
-                    && !countdown.Contains("Dictionary", StringComparison.Ordinal)
-                    || countdown.StartsWith("Waiting room master", StringComparison.Ordinal),
+                (
+                    countdown.StartsWith("Starting match", StringComparison.Ordinal)
+                    || countdown.StartsWith("Waiting room master", StringComparison.Ordinal)
+                ) && !countdown.Contains("Dictionary", StringComparison.Ordinal),
                 $"PvP room: teks hitung mundur salah: '{countdown}'"
             );
             if (lobby.InRoom)
@@ -84,9 +86,10 @@ static class PvpBattleTest
             60,
             $"Battle.started PvP ({lobby.LastMessage})"
         );
+        PvpReferee.RequireServer("matchmaking");
     }
 
-    static async Task Fight(PvpScreen lobby, PvpBot bot)
+    static async Task Fight(PvpScreen lobby, PvpBot bot, PvpPayRead pay)
     {
         var (player, enemy) = (battle.State.player, battle.State.enemies[0]);
         Ok(
@@ -145,6 +148,7 @@ static class PvpBattleTest
             $"PvP bar giliran: animasi pembuka {opening}, {runs} putaran, cocok {agree}, beda {differ}"
         );
         Ok($"PvP bar giliran: animasi pembuka 1x, {runs} putaran, pemenang bar = giliran server {agree}x");
+        await pay.RequirePaid(result, "battle matchmaking");
 
         await Press(result, "victoryMC/btn_close", "PvP: tutup hasil battle");
         await WaitFor(
@@ -288,8 +292,8 @@ static class PvpBattleTest
             await Tap(() => battle.hud?.TestNode("btn_UI_Gear"), "PvP: gear");
             await WaitFor(() => battle.hud?.GearOpen == true, 15, "panel gear PvP");
             await Shot("pvp_gear");
-            Hud.CloseGear();
-            await Frames(1);
+            await Tap(() => FlashScreen.FindActive(SceneTree.Named("BattleGear"), "btn_close"), "PvP: tutup gear");
+            await WaitFor(() => battle.hud?.GearOpen == false, 15, "panel gear PvP tertutup");
         }
 
         static async Task RunOut()
@@ -387,6 +391,32 @@ static class PvpBattleTest
         }
     }
 
+    /// <summary>The rows shown on the history's first page are the server's newest battles, won or lost as it says.</summary>
+    static async Task RequireRowsAsServer(PvpScreen lobby)
+    {
+        var kept = (await ServerRead.CharCall("PvPService.getBattleActivity", "riwayat PvP server")).List("battles");
+        var battles = kept?.OfType<DynDict>().ToList() ?? [];
+        Require(
+            lobby.HistoryCount == battles.Count,
+            $"PvP riwayat: {lobby.HistoryCount} battle tampil, server {battles.Count}"
+        );
+        foreach (var (i, entry) in battles.Take(HistoryPage).Index())
+        {
+            var (shown, trophy) = (
+                lobby.HistoryText($"activityMC{i}/winLoseTxt") ?? "",
+                lobby.HistoryText($"activityMC{i}/winLoseTrophyTxt") ?? ""
+            );
+            var result = entry.IsTrue("won") ? "VICTORY" : "DEFEAT";
+            Require(
+                shown.StartsWith(result, StringComparison.Ordinal) && trophy == (Dyn.Text(entry.Get("trophy")) ?? ""),
+                $"PvP riwayat baris {i}: '{shown}' trofi '{trophy}', server {result} trofi {Dyn.Text(entry.Get("trophy"))}"
+            );
+        }
+    }
+
+    /// <summary>The rows on one page of the history.</summary>
+    const int HistoryPage = 4;
+
     /// <summary>The battle is the newest in the lobby's history, won, and its detail opens.</summary>
     static async Task History(PvpScreen lobby)
     {
@@ -396,6 +426,7 @@ static class PvpBattleTest
         await Shot("pvp_history");
         var row = lobby.HistoryText("activityMC0/winLoseTxt") ?? "";
         Require(row.StartsWith("VICTORY", StringComparison.Ordinal), $"PvP riwayat: {row}");
+        await RequireRowsAsServer(lobby);
         await Press(lobby, "battleHistoryMC/activityMC0", "PvP: detail battle pertama");
         await WaitFor(() => lobby.HistoryDetailOpen && lobby.Ready, 20, "detail battle PvP");
         await Pause(1.5);

@@ -1,5 +1,7 @@
+using System.Text.RegularExpressions;
 using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.League;
+using Torvane.Client.Features.Pvp.Lobby;
 
 namespace Torvane.PlayTests.Scenarios.Pvp.League;
 
@@ -8,7 +10,7 @@ namespace Torvane.PlayTests.Scenarios.Pvp.League;
 /// the milestones paged once, the leaderboard, and the league shop, where the first good of its items is exchanged and
 /// the balance and the item are read back from the server. The lobby is left as it was found.
 /// </summary>
-public static class PvpPanelsTest
+public static partial class PvpPanelsTest
 {
     const double OpenSeconds = 20;
 
@@ -53,6 +55,7 @@ public static class PvpPanelsTest
             throw Fail($"PvP Hall of Fame tertutup: {lobby.LastMessage}");
         await Pause(1.5);
         await Shot("pvp_hall_of_fame");
+        await RequireFameAsServer(p);
         Ok($"PvP Hall of Fame: {p.SeasonCount} musim, {p.Text("txt_season")}");
         await Close(p, "btn_close", "PvP Hall of Fame");
     }
@@ -73,6 +76,7 @@ public static class PvpPanelsTest
             await Press(p, arrow, "panah halaman PvP Milestone");
             Require(p.Page != from, "PvP Milestone: halaman tidak berganti");
         }
+        await RequireMilestonesAsServer(p);
         Ok($"PvP Milestone: {p.RewardCount} hadiah, {p.Text("txt_desc")}");
         await Close(p, "btn_close", "PvP Milestone");
     }
@@ -83,6 +87,7 @@ public static class PvpPanelsTest
         var p = await WaitForPanel<PvpLeaderboardScreen>(OpenSeconds, "PvP Leaderboard");
         await Pause(1);
         await Shot("pvp_leaderboard");
+        await RequireBoardAsServer(p);
         Ok($"PvP Leaderboard: {p.Count} pemain, posisiku {p.Text("userInfoMc/rankTxt")}, #1 {p.RowText(0, "nameTxt")}");
         await Close(p, "btnClose", "PvP Leaderboard");
     }
@@ -155,6 +160,69 @@ public static class PvpPanelsTest
             : character.OwnsItem(code) ? 1
             : 0;
     }
+
+    /// <summary>The newest ended season is shown first, with its top three by name, and every season is counted.</summary>
+    static async Task RequireFameAsServer(PvpHallOfFameScreen p)
+    {
+        var seasons = (await ServerRead.CharCall("PvpLeague.getHallOfFame", "PvP Hall of Fame"))
+            .Dicts("seasons")
+            .ToList();
+        var newest = seasons.FirstOrDefault();
+        var top = newest?.Dicts("top3").Select(entry => entry.Str("name") ?? "").ToList() ?? [];
+        var shown = Enumerable.Range(0, top.Count).Select(i => Plain(p.SlotText(i, "infoMC", "txt_name"))).ToList();
+        Require(
+            p.SeasonCount == seasons.Count
+                && p.Text("txt_season") == $"Season {PvpText.Of(newest, "season")}"
+                && shown.SequenceEqual(top),
+            $"PvP Hall of Fame: {p.SeasonCount} musim, {p.Text("txt_season")}: {string.Join(", ", shown)}; "
+                + $"server {seasons.Count} musim, Season {PvpText.Of(newest, "season")}: {string.Join(", ", top)}"
+        );
+    }
+
+    /// <summary>The page shown holds the server's milestones of that page, each with its trophies.</summary>
+    static async Task RequireMilestonesAsServer(PvpMilestoneScreen p)
+    {
+        var rewards = (await ServerRead.CharCall("PvpLeague.getMilestones", "PvP Milestone")).Dicts("rewards").ToList();
+        Require(p.RewardCount == rewards.Count, $"PvP Milestone: {p.RewardCount} hadiah, server {rewards.Count}");
+        foreach (var (slot, milestone) in rewards.Skip(p.Page * MilestonesPerPage).Take(MilestonesPerPage).Index())
+        {
+            var (shown, wanted) = (
+                p.Text($"reward_{slot}/txt_requirement"),
+                $"{PvpLeagueUi.Plain(milestone.Get("requirement"))} Trophy"
+            );
+            Require(shown == wanted, $"PvP Milestone halaman {p.Page}, hadiah {slot}: '{shown}', server '{wanted}'");
+        }
+    }
+
+    const int MilestonesPerPage = 4;
+
+    /// <summary>The first page's rows are the server's board in its order, and the player's own place is the server's.</summary>
+    static async Task RequireBoardAsServer(PvpLeaderboardScreen p)
+    {
+        var board = await ServerRead.CharCall("PvPService.getLeaderboard", "PvP Leaderboard");
+        var data = board.Dicts("data").ToList();
+        Require(
+            p.Count == data.Count && p.Text("userInfoMc/rankTxt") == PvpText.Of(board, "pos"),
+            $"PvP Leaderboard: {p.Count} pemain, posisiku {p.Text("userInfoMc/rankTxt")}; server {data.Count}, {PvpText.Of(board, "pos")}"
+        );
+        foreach (var (row, entry) in data.Take(BoardRows).Index())
+        {
+            var (name, trophies) = (Plain(p.RowText(row, "nameTxt")), p.RowText(row, "trophiesTxt"));
+            Require(
+                name == entry.Str("name") && trophies == PvpText.Of(entry, "trophy"),
+                $"PvP Leaderboard baris {row}: {name} {trophies}, server {entry.Str("name")} {PvpText.Of(entry, "trophy")}"
+            );
+        }
+    }
+
+    /// <summary>The rows of the board's first page.</summary>
+    const int BoardRows = 10;
+
+    /// <summary>A shown name without the markup that colours or styles it.</summary>
+    static string Plain(string? text) => Markup().Replace(text ?? "", "");
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
 
     static async Task Close(FlashPanel panel, string button, string what)
     {

@@ -59,17 +59,20 @@ static class PvpRoomTest
             $"PvP room {lobby.RoomId}: lawan {lobby.Text("roomMC/teamB_0/userInfoMc/char_name")}, chat \"{lobby.LastRoomMessage}\", siap"
         );
 
+        var pay = await PvpPayRead.Read("sebelum battle room");
         await Press(lobby, $"{InfoPath}/btn_start", "PvP: Start");
         await WaitFor(
             () => battle.OnScreen && PvpBattleStart.Link is not null && !game.busy,
             60,
             "Battle.started (room)"
         );
+        PvpReferee.RequireServer("room");
 
         var actions = await Fight();
         if (PvpReadouts.Result is not { Victory: true } result)
             throw Fail($"PvP room battle: tidak menang ({actions} aksi)");
         Ok($"PvP room battle VICTORY: {actions} aksi");
+        await pay.RequirePaid(result, "battle room");
 
         await Press(result, "btn_close", "PvP: tutup hasil room");
         await WaitFor(
