@@ -34,7 +34,7 @@ sealed class PvpHallOfFameArt : IArtSource
             Panel(Surface.Dark, 360, 64, Label("txt_season", "Season", 30, 340, 60, Align.Center, TextStyle.Gold))
                 .At(276, 140),
             IconButton("btn_next", Glyphs.ArrowRight, 64, Tone.Gold, round: true).At(652, 140),
-            Panel(Surface.Dark, 120, 64, Label("txt_page", "1/1", 26, 104, 60, Align.Center, TextStyle.Light))
+            Panel(Surface.Dark, 120, 64, Label("txt_page", "-", 26, 104, 60, Align.Center, TextStyle.Light))
                 .At(732, 140),
             Text("Season no.", 24, 150, 64, Align.Right).At(1090, 140),
             Input("txt_search", 180, 64, 28, Align.Center).At(1252, 140),

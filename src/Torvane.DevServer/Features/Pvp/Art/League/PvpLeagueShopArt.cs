@@ -45,10 +45,10 @@ sealed class PvpLeagueShopArt : IArtSource
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 236, 640),
-            Image(Showcase.Back(220, 400, Chakra)).At(8, 152),
+            Image(Showcase.Back(220, 520, Chakra)).At(8, 40),
             // The picture is about 1.15 times the stand's height across, its weapon hand further out than its back.
             Group("char_mc", Area("stand", 200, 250)).At(20, 262),
-            Text("Click a good to try it on", 22, 220, 64, Align.Center, TextStyle.Light, wrap: true).At(8, 560)
+            Text("Click a good to try it on", 22, 180, 64, Align.Center, TextStyle.Light, wrap: true).At(28, 572)
         );
 
     static Widget Way(string name, Picture icon, int row) =>
