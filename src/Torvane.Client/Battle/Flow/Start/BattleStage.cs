@@ -43,6 +43,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         var released = AssetStore.Release("skills/") + AssetStore.Release("enemies/");
         if (released > 0)
             Log.Info($"[Aset] {released} tekstur battle dilepas");
+        // The rest of the battle's art is at rest from now on, and must fit the budget of pictures not on show.
+        UiArtSweeper.Request();
     }
 
     /// <summary>Stands the player's figure on the empty stage, until a battle starts.</summary>
