@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Torvane.Client.Features.Chat;
 using Torvane.Client.Shell;
 
 namespace Torvane.FaultDriver;
@@ -12,6 +13,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
 {
     const double MessageSeconds = 20;
     const double QuietSeconds = 3;
+
+    /// <summary>Well over the silence after which the client gives a socket up, as the driver's server sets it.</summary>
+    const double SocketSeconds = 60;
     const string RulesFallBack = "[BattleEngine] gagal dimuat";
     static readonly string WireNamespace = typeof(TorvaneApi).Namespace!;
 
@@ -42,6 +46,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             {
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
+                ChatBefore = Chat?.LastMessage ?? "",
             };
             lastBreak = now;
             trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
@@ -107,6 +112,15 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             return false;
         }
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
+        // A socket that stopped answering is found out by its own silence limit, counted on the wall's clock.
+        if (RequestKind.IsSocket(watch.Broken.Kind))
+        {
+            if (retried || shown != watch.StateAtBreak)
+                return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "connected again" : $"went on to {shown}")}");
+            if (Stopwatch.GetElapsedTime(watch.WallAtBreak).TotalSeconds > SocketSeconds && now - watch.FiredAt > SocketSeconds)
+                throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {SocketSeconds} s");
+            return false;
+        }
         if (retried || shown != watch.StateAtBreak)
             return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
         // A boot download that keeps moving shows the player that it goes on; only one that stalls tells nothing.
@@ -146,6 +160,8 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             is { } place
         && (place == WireNamespace || place.StartsWith($"{WireNamespace}."));
 
+    WorldChatScreen? Chat => game.Get<ChatFlow>().worldChat;
+
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
     /// <summary>Notes what the player was told, and lets the next fault through. True, as the watch is over.</summary>
@@ -163,6 +179,8 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         var (before, blankSince) = (watch.Before, watch.BlankSince);
         if (game.Download is { bootStatus: { } status, bootButton: not null })
             return status;
+        if (Chat?.LastMessage is [_, ..] chatLine && chatLine != watch.ChatBefore)
+            return chatLine;
         if (FlashScreen.TestConfirmText is { } question && game.Login.reconnectLayer is not null)
             return question;
         // A line that ends in dots tells of work under way, not of a failure.
@@ -192,5 +210,10 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         public float Progress { get; set; } = -1;
 
         public double StillSince { get; set; } = double.NegativeInfinity;
+
+        /// <summary>What the world chat's banner said before the break.</summary>
+        public string ChatBefore { get; init; } = "";
+
+        public long WallAtBreak { get; } = Stopwatch.GetTimestamp();
     }
 }

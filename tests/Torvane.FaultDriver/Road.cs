@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
 
@@ -29,6 +31,11 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
     MissionsFlow missions => game.Get<MissionsFlow>();
 
+    WorldChatScreen? chat => game.Get<ChatFlow>().worldChat;
+
+    /// <summary>Whether the world chat was opened in this launch: once, on the way to the mission room.</summary>
+    bool chatted;
+
     FullScreens Screens => game.Screens;
 
     /// <summary>Logs the account in from elsewhere during the battle, once.</summary>
@@ -56,7 +63,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     async Task Play()
     {
         var paidBefore = proxy.Paid().Values.Sum();
-        var (state, since) = ("", Clock.RealTime);
+        var (state, since, sinceWall) = ("", Clock.RealTime, Stopwatch.GetTimestamp());
         var (previousMessage, message) = ("", "");
         var watch = this.watch = new BreakWatch(game, proxy, trail, Answers);
         while (true)
@@ -67,7 +74,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             var shown = State();
             if (shown != state)
             {
-                (state, since) = (shown, now);
+                (state, since, sinceWall) = (shown, now, Stopwatch.GetTimestamp());
                 Arrive(shown);
             }
 
@@ -78,7 +85,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
             if (AtTheEnd(shown, paidBefore, watch.Waiting))
                 return;
-            if (now - since > StuckSeconds)
+            // Both clocks: the fast clock may run ahead of the wall, on which a socket's silence is counted.
+            if (now - since > StuckSeconds && Stopwatch.GetElapsedTime(sinceWall).TotalSeconds > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
             {
@@ -123,6 +131,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return game.Download.bootButton is { } button ? $"boot [{button}]" : "boot";
         if (game.Login.reconnectLayer is not null)
             return "reconnect offer";
+        if (chat is not null)
+            return "world chat";
         if (battle.OnScreen)
             return battle.hud is { ResultShown: true } ? "battle result" : "battle";
         if (missions.missionRoom is not null)
@@ -163,6 +173,16 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             case "character select" when game.Roster.characters is [var first, ..]:
                 Did("enter the village");
                 game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
+                break;
+            case "village" when !chatted && !VillageOnly:
+                chatted = true;
+                Did("open the world chat");
+                game.Get<ChatFlow>().OpenWorldChat(ChatFlow.VillageOrder);
+                break;
+            // Read, or told that it has no connection: either way the player closes it and goes on.
+            case "world chat" when chat is { SlideDone: true } open && (open.HistoryLoaded || open.LastMessage != ""):
+                Did("close the world chat");
+                open.Close();
                 break;
             case "village":
                 Did("open the mission room");

@@ -22,6 +22,7 @@ static class FaultRuns
             Breaks("cutshort", "CutShort"),
             Breaks("http500", "Http500"),
             Breaks("garbage", "Garbage"),
+            Breaks("stalled", "Stalled"),
             new("monkey", "--seed 10 --actions 20000")
             {
                 Driver = "Torvane.MonkeyDriver",
