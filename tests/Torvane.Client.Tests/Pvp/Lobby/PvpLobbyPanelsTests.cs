@@ -57,13 +57,13 @@ public sealed class PvpLobbyPanelsTests
                 await ClickOn(lobby.ui.Find("btn_quick")!);
                 Assert.True(lobby.Visible("matchSelectMC"));
                 await ClickOn(lobby.ui.Find("matchSelectMC/btn_close")!);
-                Assert.False(lobby.Visible("matchSelectMC"));
+                Assert.False(lobby.Visible("matchSelectMC"), "its cross left the choice open");
 
                 await ClickOn(lobby.ui.Find("btn_quick")!);
                 var shade = lobby.ui.Find("matchSelectMC/overlay/bg")!;
                 var whole = FlashScreen.ContentRect(shade);
                 await ClickAt(shade.LocalToScreen(new Vector2(whole.X + 40, whole.Center.Y)));
-                Assert.False(lobby.Visible("matchSelectMC"));
+                Assert.False(lobby.Visible("matchSelectMC"), "a click beside it left the choice open");
                 Assert.False(lobby.MatchMaking);
                 Assert.True(lobby.IsAlive() && lobby.Visible("btn_quick"));
             },
