@@ -29,12 +29,19 @@ static class UnitTests
     {
         ["Torvane.Client.Tests"] =
         [
-            new("lost art", "Battle.Flow.FaultTests.A_mission_whose_art_the_server_lacks_is_fought_to_its_end()"),
+            // Whole missions, the longest of all.
+            new("lost art", "Battle.Flow.FaultTests.A_mission_whose_art_the_server_lacks_is_fought_to_its_end()")
+            {
+                Expected = TimeSpan.FromMinutes(4),
+            },
             new(
                 "lost art 80",
                 "Battle.Flow.FaultTests.A_level_80_mission_whose_art_the_server_lacks_is_fought_to_its_end()",
                 "Scenarios"
-            ),
+            )
+            {
+                Expected = TimeSpan.FromMinutes(4),
+            },
             new("battle", "Battle", "Net", "Data", "Rig", "Harness", "Ui"),
             new("shell", "Shell"),
             new("pvp", "Pvp"),
@@ -63,7 +70,7 @@ static class UnitTests
     /// </summary>
     internal sealed record Share(string Name, params string[] Parts)
     {
-        public static readonly TimeSpan Expected = TimeSpan.FromMinutes(3);
+        public TimeSpan Expected { get; init; } = TimeSpan.FromMinutes(3);
     }
 
     public static IEnumerable<string> Projects() =>
@@ -76,7 +83,7 @@ static class UnitTests
         Projects()
             .SelectMany(project =>
                 Shares.TryGetValue(project, out var shares)
-                    ? shares.Select(share => new TestJob($"{project} ({share.Name})", Share.Expected, cancel =>
+                    ? shares.Select(share => new TestJob($"{project} ({share.Name})", share.Expected, cancel =>
                         Run(project, $"{project} ({share.Name})", Filter(project, share, shares), cancel)
                     ))
                     :
