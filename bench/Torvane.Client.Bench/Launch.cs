@@ -93,9 +93,6 @@ static class Launch
         var start = new ProcessStartInfo("dotnet", [typeof(Launch).Assembly.Location, .. arguments]);
         start.Environment["TORVANE_DATA"] = data;
         start.Environment["TORVANE_UNATTENDED"] = clock;
-        // Block compression of large textures would take minutes of a shared machine's time in the background,
-        // beside the frames being measured; the figures are those of uncompressed textures.
-        start.Environment["TV_NO_COMPRESS"] = "1";
         // The game's own collector setting (Runtime.props) holds for the processes that play it, not for this one,
         // whose codec measures would pay for it.
         start.Environment["DOTNET_GCConserveMemory"] = "9";
@@ -114,15 +111,5 @@ static class Launch
         if (child.ExitCode != 0 || lines.Length == 0 || !double.TryParse(lines[^1], out var seconds))
             throw new InvalidOperationException($"{mode} ended with {child.ExitCode}: {output} {error.Result}");
         return seconds;
-    }
-
-    public static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
     }
 }

@@ -34,21 +34,14 @@ server.Use(realm =>
     var teammate = new Character(realm, Cast.StrangerId);
     Pet.Equip(teammate, Pet.Adopt(teammate, "pet_chaosangel"));
 });
-var data = Directory.CreateTempSubdirectory("torvane-bench-").FullName;
-try
-{
-    Launch.CopyFolder(Path.Combine(GameArt.Builder.Root, "ui"), Path.Combine(data, "ui"));
-    Launch.Measure(server.Url, data);
-    Codecs.Measure(GameArt.Builder.Root);
-    // The client has a process of its own, so that its resident memory is its own.
-    var battles = args is [var count, ..] ? count : "30";
-    string[] who = ["-tvUser", server.Realm.World.User, "-tvPass", server.Realm.Options.Password];
-    return Launch.Run(["scenes", battles, "-autotest", "-tvUrl", server.Url, .. who], data);
-}
-finally
-{
-    Directory.Delete(data, recursive: true);
-}
+var data = BenchData.Prepare(Path.Combine(GameArt.Builder.Root, "ui"));
+Launch.Measure(server.Url, data);
+Codecs.Measure(GameArt.Builder.Root);
+
+// The client has a process of its own, so that its resident memory is its own.
+var battles = args is [var asked, ..] ? asked : "30";
+string[] who = ["-tvUser", server.Realm.World.User, "-tvPass", server.Realm.Options.Password];
+return Launch.Run(["scenes", battles, "-autotest", "-tvUrl", server.Url, .. who], data);
 
 static int PlayScenes(int battles) => RulesThread.RunGame(() => Play(battles));
 

@@ -49,6 +49,7 @@ static class Scenes
         // A player's idle village has played its loops through before: each picture and set of layers that they show is
         // met once in the first loop, and never made again.
         await Quietly(() => Host.Frames(warmUp: VillageLoopFrames, 0));
+        await Compressed();
 
         var village = await Measure("village");
         await Hidden();
@@ -98,6 +99,7 @@ static class Scenes
         Rows.Limit("village: draw calls", village.DrawCalls, "", 40, "≤ 40");
         await EnterMissionRoom();
         await CloseMissionRoom();
+        await Compressed();
 
         var (steady, frames) = await Quietly(() =>
         {
@@ -114,6 +116,18 @@ static class Scenes
         });
         Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
         await CloseMissionRoom();
+    }
+
+    /// <summary>
+    /// Waits for the compression of what was first loaded in this run. A player's cache has it from an earlier session,
+    /// and the worker that makes it would otherwise share the machine with the frames measured.
+    /// </summary>
+    static async Task Compressed()
+    {
+        var started = Stopwatch.GetTimestamp();
+        await FastTexture.Compressed;
+        if (Stopwatch.GetElapsedTime(started).TotalSeconds is > 1 and var seconds)
+            Note($"kompresi tekstur ditunggu {seconds:F0} dtk");
     }
 
     /// <summary>Measures without the harness's closing of notices, which is no part of the game.</summary>
@@ -144,6 +158,7 @@ static class Scenes
         await WaitForBattle("bench");
         await WaitForTurn();
         await Pause(1);
+        await Compressed();
         var state = battle.State;
         Note($"battle: {state.AllyFighters.Count()} sekutu, {state.enemies.Count} musuh, {state.pets.Count} pet");
 
@@ -157,7 +172,7 @@ static class Scenes
     {
         var mission = GameData.Mission(ThreeEnemies)!;
         List<double> calls = [];
-        (int Nodes, int Textures, double Megabytes, double Managed) third = default;
+        (int Nodes, int Textures, double Megabytes, double Managed, double Pictures, double Resting) third = default;
         var watch = Stopwatch.StartNew();
         for (var i = 1; i <= Battles; i++)
         {
@@ -190,9 +205,18 @@ static class Scenes
         );
         Rows.Limit($"{Battles} battles: resident memory", last.Megabytes, "MB", 500, "< 500 MB");
         Rows.Reference($"{Battles} battles: of that, live managed objects", last.Managed, "MB");
+        Rows.Reference($"{Battles} battles: pictures read from files, in memory", last.Pictures, "MB");
+        Rows.Reference($"{Battles} battles: of those, not on show", last.Resting, "MB");
     }
 
-    static async Task<(int Nodes, int Textures, double Megabytes, double Managed)> Alive()
+    static async Task<(
+        int Nodes,
+        int Textures,
+        double Megabytes,
+        double Managed,
+        double Pictures,
+        double Resting
+    )> Alive()
     {
         await WaitFor(() => VillageIdle, 60, "desa setelah battle");
         // A reward popup or notice may still stand over the village: it is no leak, and would only blur the count.
@@ -200,6 +224,7 @@ static class Scenes
         FlashNotice.TestCloseAll();
         // So may a message that passes by itself, such as the one given on the way back from a mission.
         await WaitFor(() => FlashMessages.Active == 0, 30, "pesan berlalu");
+        await Compressed();
         await Pause(0.5);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -212,7 +237,9 @@ static class Scenes
             Node.LiveCount,
             Texture.LiveCount,
             self.WorkingSet64 / 1e6,
-            (heap.HeapSizeBytes - heap.FragmentedBytes) / 1e6
+            (heap.HeapSizeBytes - heap.FragmentedBytes) / 1e6,
+            TextureBudget.Resident / 1e6,
+            TextureBudget.Resting / 1e6
         );
     }
 }

@@ -19,9 +19,17 @@ public static class ShopGoods
 
     /// <summary>
     /// A cell's height and where its lines stand, from its top: the line of the owned count and the level, the foot of
-    /// the area that picks the good, and the room left under the buy buttons.
+    /// the area that picks the good, and the room left under the buy buttons. A cell with a <see cref="NameTop"/> has
+    /// a line "nameTxt" there for the good's name, under a socket of <see cref="Socket"/> units from the cell's top.
     /// </summary>
-    public readonly record struct Measures(float Height, float InfoTop, float PickHeight, float BuyFoot);
+    public readonly record struct Measures(float Height, float InfoTop, float PickHeight, float BuyFoot)
+    {
+        public float Socket { get; init; } = SocketSize;
+
+        public float SocketTop { get; init; } = 12;
+
+        public float? NameTop { get; init; }
+    }
 
     /// <summary>A good at its place on the page. A currency's button is "btn_buy_" and its name.</summary>
     public static Widget Cell(
@@ -32,9 +40,18 @@ public static class ShopGoods
         Group(
                 $"item_{slot}",
                 Panel(Surface.Card, CellWidth, measures.Height),
-                Group("iconMc", Socket(SocketSize), RewardHolder(SocketSize), SlotAmount("amtTxt", SocketSize))
-                    .At((CellWidth - SocketSize) / 2, 12),
-                Group("skillIcon", Socket(SocketSize), SkillHolder(SocketSize)).At((CellWidth - SocketSize) / 2, 12),
+                Group(
+                        "iconMc",
+                        Socket(measures.Socket),
+                        RewardHolder(measures.Socket),
+                        SlotAmount("amtTxt", measures.Socket)
+                    )
+                    .At((CellWidth - measures.Socket) / 2, measures.SocketTop),
+                Group("skillIcon", Socket(measures.Socket), SkillHolder(measures.Socket))
+                    .At((CellWidth - measures.Socket) / 2, measures.SocketTop),
+                measures.NameTop is { } nameTop
+                    ? Label("nameTxt", "", 22, CellWidth - 16, 28, Align.Center, TextStyle.Heading).At(8, nameTop)
+                    : Layer(),
                 Label("amtTxt", "Owned", 22, 96, 32, Align.Right, TextStyle.Good).At(CellWidth - 104, measures.InfoTop),
                 Group("emblemMC", Icon(Glyphs.Emblem, 40)).At(CellWidth - 48, 8),
                 Group("lockMc", Icon(Glyphs.Lock, 48)).At(CellWidth - 56, 70),

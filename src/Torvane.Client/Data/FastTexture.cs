@@ -29,7 +29,10 @@ public static class FastTexture
     public static Task Compressed => compressor.Backlog;
 
     /// <summary>Decides, once, how this device holds textures.</summary>
-    public static void Init() => (compress, _, _, decoding) = policy.Value;
+    public static void Init() => (compress, _, _, decoding, _) = policy.Value;
+
+    /// <summary>What pictures that are not on show may hold; see <see cref="TextureBudget"/>.</summary>
+    public static long RestingBytes => policy.Value.RestingBytes;
 
     /// <summary>Call before using <see cref="Prepare"/> or <see cref="PrepareMany"/>; gives <see cref="Workers"/>.</summary>
     public static int EnsureInit()
@@ -82,7 +85,7 @@ public static class FastTexture
     public static Texture? Load(string path, string name, int skip, bool mipmaps)
     {
         Init();
-        return Finish(TryPrepare(path, skip, mipmaps), path, name, mipmaps);
+        return Finish(TryPrepare(path, skip, mipmaps), path, name, skip, mipmaps);
     }
 
     /// <summary><see cref="Load"/> for many files, decoded side by side. Blocks until all are done.</summary>
@@ -98,7 +101,7 @@ public static class FastTexture
         {
             try
             {
-                textures[i] = Finish(images[i], paths[i], names[i], mipmaps);
+                textures[i] = Finish(images[i], paths[i], names[i], skip, mipmaps);
             }
             catch (Exception error)
             {
@@ -118,6 +121,16 @@ public static class FastTexture
         var texture = new Texture(data, name);
         if (compress && data.Format == TextureFormat.Rgba8 && data.Width * data.Height >= decoding.MinCompressPixels)
             compressor.Add(texture, data, image.cacheKey);
+        return texture;
+    }
+
+    /// <summary>
+    /// Lets the texture give its pixels up while nothing shows it (see <see cref="TextureBudget"/>): they are read again
+    /// from the file, through the cache, as <see cref="Load"/> read them.
+    /// </summary>
+    public static Texture ReadAgainFrom(Texture texture, string path, int skip, bool mipmaps)
+    {
+        texture.ReloadFrom(() => Reread(path, skip, mipmaps));
         return texture;
     }
 
@@ -189,10 +202,23 @@ public static class FastTexture
         }
     }
 
-    static Texture? Finish(Decoded? image, string path, string name, bool mipmaps)
+    static Texture? Finish(Decoded? image, string path, string name, int skip, bool mipmaps)
     {
+        Texture? texture;
         using (image)
-            return image is null ? Fallback(path, name, mipmaps) : Upload(image, name);
+            texture = image is null ? Fallback(path, name, mipmaps) : Upload(image, name);
+        return texture is null ? null : ReadAgainFrom(texture, path, skip, mipmaps);
+    }
+
+    /// <summary>A picture that was let go of, from the cache when it is there. Its compression was done, or dropped.</summary>
+    static TextureData? Reread(string path, int skip, bool mipmaps)
+    {
+        using var image = TryPrepare(path, skip, mipmaps);
+        if (image is not null)
+            return image.HandOver();
+        return ReadBitmap(path) is { } bitmap
+            ? TextureData.FromPixels(bitmap.Width, bitmap.Height, bitmap.Pixels, mipmaps)
+            : null;
     }
 
     /// <summary>Compression runs behind the batches, so its figures are the totals of the run so far.</summary>

@@ -10,10 +10,14 @@ sealed record Session(Account Account)
 
     public Account OwnAccount(int id) => id == Account.Id ? Account : throw Sessions.Invalid();
 
-    public Character OwnCharacter(int id) =>
-        Account.Realm.Characters.Find(id) is { } character && character.Account.Equals(Account)
-            ? character
-            : throw new Refusal("This character is not yours.", Status.Error);
+    /// <summary>The caller's character of that id, which is then being played.</summary>
+    public Character OwnCharacter(int id)
+    {
+        if (Account.Realm.Characters.Find(id) is not { } character || !character.Account.Equals(Account))
+            throw new Refusal("This character is not yours.", Status.Error);
+        Account.Realm.Sessions.Played(character);
+        return character;
+    }
 }
 
 /// <summary>An account has one session, so a second login takes it over. Only a key's digest is stored.</summary>
@@ -26,6 +30,11 @@ sealed class Sessions(Realm realm)
 
     /// <summary>A session was started for the account, which ends any earlier one; raised inside its transaction.</summary>
     public event Action<Account>? Opened;
+
+    /// <summary>A caller proved that a character is theirs, as every call made as a character does.</summary>
+    public event Action<Character>? Playing;
+
+    internal void Played(Character character) => Playing?.Invoke(character);
 
     /// <summary>Starts a session and gives its key.</summary>
     public string Open(Account account)

@@ -15,6 +15,7 @@ public sealed class SpriteRenderer : WorldRenderer
 
     internal override void Record(DrawList list, in Matrix3x2 toTarget)
     {
+        Sprite?.Texture.LastShown = Clock.Frame;
         if (Sprite?.Texture.Store is { } store)
             list.Add(Sprite.Quad, toTarget, new(store, Material ?? Material.Default, Color, ColorOffset));
     }

@@ -4,7 +4,8 @@ namespace Torvane.Engine.Graphics;
 
 /// <summary>
 /// A picture to draw from: clamped at its edges, filtered, and reduced through its mip levels when it has any. It
-/// lives until it is destroyed or nothing refers to it, so a cache may drop one that is still on show.
+/// lives until it is destroyed or nothing refers to it, so a cache may drop one that is still on show. A texture that
+/// can be read again may let its pixels go while nothing shows it; the next draw reads them back first.
 /// </summary>
 public class Texture : IDestroyable
 {
@@ -23,9 +24,14 @@ public class Texture : IDestroyable
 
     private protected Texture(TextureStore store, string name)
     {
-        (Store, Name, Width, Height, Levels) = (store, name, store.Width, store.Height, store.Levels);
+        (this.store, Name, Width, Height, Levels) = (store, name, store.Width, store.Height, store.Levels);
         Interlocked.Increment(ref liveCount);
     }
+
+    TextureStore? store;
+
+    /// <summary>Reads the pixels again once they have been let go of; null for a texture that cannot.</summary>
+    Func<TextureData?>? reload;
 
     ~Texture()
     {
@@ -42,9 +48,19 @@ public class Texture : IDestroyable
     public Vector2 Size => new(Width, Height);
     public int Levels { get; }
     public TextureFormat Format { get; private set; } = TextureFormat.Rgba8;
-    public bool Destroyed => Store is null;
+    public bool Destroyed => store is null && reload is null;
 
-    internal TextureStore? Store { get; private set; }
+    /// <summary>Whether the pixels are in memory, or on the GPU, now.</summary>
+    public bool IsResident => store is not null;
+
+    /// <summary>What the pixels take while resident, with their mip levels.</summary>
+    public long Bytes => TextureData.ByteCount(Width, Height, Format, Levels);
+
+    /// <summary>The frame in which the texture was last drawn or found on show; -1 before that.</summary>
+    public int LastShown { get; internal set; } = -1;
+
+    /// <summary>The pixels, read back first if they were let go of. Null once destroyed.</summary>
+    internal TextureStore? Store => store ?? Reload();
 
     WritableStore Writable =>
         Store as WritableStore ?? throw new InvalidOperationException($"Texture '{Name}' cannot be written to.");
@@ -82,10 +98,34 @@ public class Texture : IDestroyable
     {
         if ((data.Width, data.Height, data.Levels) != (Width, Height, Levels))
             throw new ArgumentException($"Texture '{Name}' cannot change its size.", nameof(data));
-        if (Store is null)
+        // Pixels that were let go of are read back in whatever form the source then has.
+        if (store is null)
             return;
-        Store.Release();
-        (Store, Format) = (new FixedStore(data), data.Format);
+        store.Release();
+        (store, Format) = (new FixedStore(data), data.Format);
+    }
+
+    /// <summary>
+    /// Allows <see cref="Unload"/>: <paramref name="source"/> gives the same picture again, of the same size and levels,
+    /// in any format, on the main thread. Null when it no longer can, and the texture then draws nothing.
+    /// </summary>
+    public void ReloadFrom(Func<TextureData?> source)
+    {
+        if (Destroyed || store is not FixedStore)
+            return;
+        if (reload is null)
+            TextureBudget.Track(this);
+        reload = source;
+    }
+
+    /// <summary>Lets the pixels go until the texture is next drawn or read. False when it cannot be read again.</summary>
+    public bool Unload()
+    {
+        if (reload is null || store is not FixedStore pixels)
+            return false;
+        pixels.Release();
+        store = null;
+        return true;
     }
 
     /// <summary>A copy of the largest level. Reading a render texture draws it.</summary>
@@ -94,11 +134,34 @@ public class Texture : IDestroyable
     /// <summary>Frees the pixels now. Whatever still shows the texture draws nothing. Safe to call twice.</summary>
     public void Destroy()
     {
-        if (Store is null)
+        if (Destroyed)
             return;
-        Store.Release();
-        Store = null;
+        store?.Release();
+        (store, reload) = (null, null);
         Interlocked.Decrement(ref liveCount);
+    }
+
+    TextureStore? Reload()
+    {
+        if (reload is not { } source)
+            return null;
+
+        TextureData? data = null;
+        try
+        {
+            data = source();
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"Texture '{Name}' could not be read again: {error.Message}");
+        }
+        if (data is null || (data.Width, data.Height, data.Levels) != (Width, Height, Levels))
+        {
+            Destroy();
+            return null;
+        }
+        (store, Format) = (new FixedStore(data), data.Format);
+        return store;
     }
 
     public override string ToString() => Name;

@@ -72,6 +72,16 @@ public sealed class TextureData
         return Format == TextureFormat.Dxt5 ? Dxt5.Decode(BytesOf(level), width, height) : Rgba(level);
     }
 
+    /// <summary>The straight-alpha pixels of a level, unpacked into <paramref name="pixels"/> without allocating.</summary>
+    internal void CopyPixels(int level, Span<Color32> pixels)
+    {
+        var (width, height) = SizeOf(level);
+        if (Format == TextureFormat.Dxt5)
+            Dxt5.Decode(BytesOf(level), width, height, pixels);
+        else
+            Rgba(level).CopyTo(pixels);
+    }
+
     internal (int Width, int Height) SizeOf(int level) => MipChain.SizeOf(Width, Height, level);
 
     internal Span<byte> BytesOf(int level) => Bytes.AsSpan((int)OffsetOf(level)..(int)OffsetOf(level + 1));

@@ -46,6 +46,21 @@ public sealed class Button : PointerListener
         }
     }
 
+    /// <summary>
+    /// Gives the over and down sprites when the pointer first comes over or presses the button, so that a screen of
+    /// many buttons holds only the faces that someone has used. Setting it forgets sprites given before.
+    /// </summary>
+    public Func<(Sprite? Over, Sprite? Down)>? Faces
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null)
+                (OverSprite, DownSprite) = (null, null);
+        }
+    }
+
     /// <summary>When off, the button keeps its plain face and swallows clicks.</summary>
     public bool Interactable
     {
@@ -74,6 +89,13 @@ public sealed class Button : PointerListener
     void Show(bool over, bool down)
     {
         (this.over, this.down) = (over, down);
+        // Loaded in the very event that needs them, so the face changes in the same frame as ever.
+        if (over && Faces is { } faces && IsAttached)
+        {
+            Faces = null;
+            (OverSprite, DownSprite) = faces();
+            return;
+        }
         if (IsAttached && Target is Image image)
             image.OverrideSprite = over && CanPress ? (down ? DownSprite : OverSprite) : null;
     }

@@ -94,6 +94,30 @@ public class ChatTests
         });
 
     [Fact]
+    public Task A_full_list_builds_only_the_rows_in_view_and_the_others_as_they_scroll_in() =>
+        Run(async play =>
+        {
+            var chat = await OpenChat(play);
+            const int Said = WorldChatScreen.MaxMessages + 10;
+            ChatPeer.Say(play.Server.Realm, Cast.StrangerId, Said);
+            await Wire.Until(() => chat.LastReceived.Str("message") == $"line {Said}");
+
+            Assert.Equal(WorldChatScreen.MaxMessages, chat.RowCount);
+            Assert.InRange(chat.BuiltRows, 7, 10);
+            Assert.Equal($"line {Said}", TextAt($"chatMC{WorldChatScreen.MaxMessages}/chatContents"));
+            Assert.Null(Find("chatMC1"));
+
+            var pane = Find("chatScrollPane")!;
+            InputQueue.Post(new PointerMoved(pane.LocalToScreen(pane.Rect.Center)));
+            InputQueue.Post(new WheelTurned(new Vector2(0, WorldChatScreen.MaxMessages * 3)));
+            await TestGame.Until(() => InputQueue.IsEmpty);
+            await TestGame.Frames(2);
+            Assert.Equal("line 11", TextAt("chatMC1/chatContents"));
+            Assert.Null(Find($"chatMC{WorldChatScreen.MaxMessages}"));
+            Assert.InRange(chat.BuiltRows, 7, 10);
+        });
+
+    [Fact]
     public Task A_name_with_markup_is_shown_as_written_and_its_button_opens_that_profile() =>
         Run(async play =>
         {

@@ -54,6 +54,23 @@ public class GiveawayTests
         );
 
     [Fact]
+    public Task A_join_marks_the_giveaway_joined_at_once_and_says_so() =>
+        Run(
+            async play =>
+            {
+                var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                await Click("btn_join");
+                await TestGame.Until(() => center.Ready);
+                Capture("giveaway_joined_at_once");
+                Assert.Equal(
+                    (false, true, "You have joined the giveaway. Good luck!"),
+                    (center.JoinShown, center.JoinedShown, center.LastMessage)
+                );
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_join_answered_after_another_tab_was_picked_leaves_that_tab_its_join_button() =>
         Run(
             async play =>

@@ -138,6 +138,32 @@ public class PointerEventTests
         });
 
     [Fact]
+    public Task A_button_loads_its_other_faces_only_when_first_pointed_at_and_shows_them_at_once() =>
+        TestGame.Run(() =>
+        {
+            Sprite over = new(new Texture(1, 1, "over")),
+                down = new(new Texture(1, 1, "down"));
+            var loads = 0;
+            var button = Box("button", NewCanvas()).Add<Button>();
+            button.Faces = () =>
+            {
+                loads++;
+                return (over, down);
+            };
+            var image = button.Node.Get<Image>()!;
+
+            Play(new PointerMoved(Beside));
+            Assert.Equal(0, loads);
+            Play(new PointerMoved(Inside));
+            Assert.Same(over, image.OverrideSprite);
+            Play(new PointerButton(Inside, Down: true));
+            Assert.Same(down, image.OverrideSprite);
+            Play(new PointerButton(Inside, Down: false), new PointerMoved(Outside), new PointerMoved(Inside));
+            Assert.Same(over, image.OverrideSprite);
+            Assert.Equal(1, loads);
+        });
+
+    [Fact]
     public Task A_scroll_view_follows_wheel_drag_and_thumb_and_stops_at_its_ends() =>
         TestGame.Run(() =>
         {

@@ -5,8 +5,11 @@ namespace Torvane.Client.Data;
 /// <param name="Target">The name of the compressed format that the device prefers.</param>
 /// <param name="CacheBytes">The cap of the texture cache.</param>
 /// <param name="Decoding">The sizes that go with all this.</param>
-sealed record TexturePolicy(bool Compress, string Target, long CacheBytes, DecodeSettings Decoding)
+/// <param name="RestingBytes">What the pictures that nothing shows may keep in memory; past it they are read again.</param>
+sealed record TexturePolicy(bool Compress, string Target, long CacheBytes, DecodeSettings Decoding, long RestingBytes)
 {
+    const long Mebibyte = 1L << 20;
+
     const int LeastMaxSize = 2048;
     const int LowMemoryMegabytes = 4608;
     const long Gibibyte = 1L << 30;
@@ -26,8 +29,10 @@ sealed record TexturePolicy(bool Compress, string Target, long CacheBytes, Decod
         if (int.TryParse(LaunchArgs.Get("-tvCompressMinPx"), out var pixels) && pixels >= 0)
             decoding = decoding with { MinCompressPixels = pixels };
 
+        // About what the screens of two features and a battle's art take: enough that going back and forth between
+        // them reads nothing again.
         return device.IsMobile
-            ? new(compress, "ETC2_RGBA8", Gibibyte, decoding)
-            : new(compress, "DXT5", 4 * Gibibyte, decoding);
+            ? new(compress, "ETC2_RGBA8", Gibibyte, decoding, 16 * Mebibyte)
+            : new(compress, "DXT5", 4 * Gibibyte, decoding, 32 * Mebibyte);
     }
 }

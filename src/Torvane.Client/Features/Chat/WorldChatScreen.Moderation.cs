@@ -170,16 +170,15 @@ public sealed partial class WorldChatScreen
             Message("Players unblocked. New messages from them will show again.");
     }
 
-    /// <summary>Draws every kept line again, and nothing else.</summary>
+    /// <summary>Draws the kept lines in view again, and nothing else.</summary>
     void Rebuild()
     {
         foreach (var row in rowNodes)
             row.Node.Destroy();
         rowNodes.Clear();
         ResizeContent();
-        foreach (var message in messages)
-            AddRow(message);
         ScrollToBottom();
+        ShowRowsInView();
     }
 
     static int Whole(float value) => (int)Math.Round(value, MidpointRounding.ToEven);

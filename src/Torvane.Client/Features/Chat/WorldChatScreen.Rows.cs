@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Torvane.Client.Features.Chat;
 
-/// <summary>The players online, and the scrolling list of lines with one drawn row each.</summary>
+/// <summary>
+/// The players online, and the scrolling list of lines. Only the rows in view, and one beyond each edge, are built:
+/// the list keeps up to <see cref="MaxMessages"/> lines, of which about seven show.
+/// </summary>
 public sealed partial class WorldChatScreen
 {
     public const float PaneW = 441.2f;
@@ -19,9 +22,10 @@ public sealed partial class WorldChatScreen
     const int SmallestLine = 16;
     const string Black = "000000";
 
-    /// <summary>Oldest first, each with the row drawn for it, or none once the pane has been rebuilt without it.</summary>
+    /// <summary>Oldest first.</summary>
     readonly List<DynDict> messages = [];
 
+    /// <summary>The rows built, for the lines in view; in no order.</summary>
     readonly List<ChatRow> rowNodes = [];
     readonly Dictionary<string, string> colors = [];
 
@@ -41,7 +45,11 @@ public sealed partial class WorldChatScreen
 
     public int MessageCount => messages.Count;
 
-    public int RowCount => rowNodes.Count;
+    /// <summary>The lines that the list holds, each with its place for a row.</summary>
+    public int RowCount => messages.Count;
+
+    /// <summary>The rows that exist now, which are those in view.</summary>
+    public int BuiltRows => rowNodes.Count;
 
     public string OnlineText => onlineTxt?.Text ?? "";
 
@@ -75,6 +83,7 @@ public sealed partial class WorldChatScreen
         content = UiKit.At("source", viewport, 0, 0, PaneW - ScrollbarW, 0);
         scroll = viewport.Add(new ScrollView(content) { WheelStep = 40 });
         scroll.Scrolled += CheckIfUserAtBottom;
+        scroll.Scrolled += ShowRowsInView;
 
         var bar = new Node("scrollbar", viewport)
         {
@@ -173,33 +182,60 @@ public sealed partial class WorldChatScreen
         if (messages.Count >= MaxMessages)
             DropOldest();
         messages.Add(message);
-        AddRow(message);
+        ResizeContent();
         ScrollToBottom();
+        ShowRowsInView();
     }
 
     /// <summary>The oldest line leaves with its row, and the rows below move up into its place.</summary>
     void DropOldest()
     {
         messages.RemoveAt(0);
-        if (rowNodes is not [var oldest, ..])
-            return;
-        rowNodes.RemoveAt(0);
-        oldest.Node.Destroy();
-        for (var i = 0; i < rowNodes.Count; i++)
-            rowNodes[i].Node.Position = new(0, -i * RowH);
+        rowNodes.RemoveAll(row =>
+        {
+            if (row.Index == 0)
+                row.Node.Destroy();
+            return row.Index == 0;
+        });
+        foreach (var row in rowNodes)
+            Place(row, row.Index - 1);
         ResizeContent();
     }
 
-    void AddRow(DynDict message)
+    /// <summary>Builds the rows that have come into view, and lets go of those that have left it.</summary>
+    void ShowRowsInView()
     {
-        if (content is null)
+        if (content is null || scroll is null)
             return;
+        var first = Math.Max(0, (int)MathF.Floor(scroll.Offset / RowH) - 1);
+        var end = Math.Min(messages.Count, (int)MathF.Ceiling((scroll.Offset + PaneH) / RowH) + 1);
+        rowNodes.RemoveAll(row =>
+        {
+            var gone = row.Index < first || row.Index >= end;
+            if (gone)
+                row.Node.Destroy();
+            return gone;
+        });
+        for (var index = first; index < end; index++)
+            if (!rowNodes.Exists(row => row.Index == index))
+                BuildRow(index);
+    }
+
+    static void Place(ChatRow row, int index)
+    {
+        row.Index = index;
+        row.Node.Name = $"chatMC{index + 1}";
+        row.Node.Position = new(0, -index * RowH);
+    }
+
+    void BuildRow(int index)
+    {
+        var message = messages[index];
         var sender = Sender(message);
         var id = SenderId(message);
-        var index = rowNodes.Count;
-        var node = UiKit.At($"chatMC{index + 1}", content, 0, index * RowH);
+        var node = UiKit.At($"chatMC{index + 1}", content!, 0, index * RowH);
         var row = FlashUi.Build(node, "Art/UI/ChatDisplay");
-        var entry = new ChatRow(node, id);
+        var entry = new ChatRow(node, id) { Index = index };
         rowNodes.Add(entry);
 
         Tint(row, id);
@@ -232,7 +268,6 @@ public sealed partial class WorldChatScreen
                     message.Str("message") ?? ""
                 );
         }
-        ResizeContent();
     }
 
     /// <summary>
@@ -278,7 +313,7 @@ public sealed partial class WorldChatScreen
         image.Node.Index = bg.Index + 1;
     }
 
-    void ResizeContent() => content?.Size = new(PaneW - ScrollbarW, rowNodes.Count * RowH);
+    void ResizeContent() => content?.Size = new(PaneW - ScrollbarW, messages.Count * RowH);
 
     [GeneratedRegex("^[0-9A-Fa-f]{6}$")]
     private static partial Regex HexDigits();
@@ -287,6 +322,9 @@ public sealed partial class WorldChatScreen
     sealed class ChatRow(Node node, string senderId)
     {
         public Node Node { get; } = node;
+
+        /// <summary>The line's place in the list, oldest first.</summary>
+        public int Index { get; set; }
 
         public string SenderId { get; } = senderId;
 

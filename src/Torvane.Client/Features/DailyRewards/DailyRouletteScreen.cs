@@ -13,6 +13,7 @@ public sealed class DailyRouletteScreen : FlashPanel
     const int SpinCycleEnd = 10;
     const int LeadInMs = 800;
     const int AlreadySpun = 2;
+    const string SpunToday = "You Can Spin Again Tomorrow!";
 
     Node? roulette;
     Node? consecutive;
@@ -54,6 +55,9 @@ public sealed class DailyRouletteScreen : FlashPanel
         {
             if (screen.CanSpin)
                 screen.Run(screen.Spin);
+            // The day's spin is over once its wheel has stopped; a press after that is told so.
+            else if (screen.spun && !screen.Busy)
+                screen.Give(SpunToday);
         });
         screen.clips = screen.LoadClips();
         screen.Run(screen.GetData);
@@ -112,7 +116,7 @@ public sealed class DailyRouletteScreen : FlashPanel
             ShowWheel(Slots + 1);
             ui.GotoAndStop(consecutive, "1");
             if (reply.Int("status") == AlreadySpun)
-                Give("You Can Spin Again Tomorrow!");
+                Give(SpunToday);
             else
                 NoticeOf(reply);
             return;

@@ -6,6 +6,9 @@ public sealed partial class GearScreen
     const int PageSize = 10;
     const float Darkened = 0.7f;
 
+    /// <summary>An item's name may shrink to this share of its size to fit its card.</summary>
+    const float NameFit = 0.7f;
+
     /// <summary>The category filter's labels; the first shows everything.</summary>
     public static readonly string[] SortList =
     [
@@ -295,6 +298,7 @@ public sealed partial class GearScreen
 
         var level = item?.level ?? 1;
         ui.SetText("lvlTxt", $"{level}", card);
+        ShowName(ui.TextAt("nameTxt", card), id);
         var counted = entry.Contains(':');
         ui.SetVisible("amtTxt", counted, card);
         if (counted)
@@ -328,6 +332,16 @@ public sealed partial class GearScreen
         FlashScreen.Click(mask, gear ? () => Run(() => Preview(id)) : null);
         if (gear)
             Wire("btn_equip", () => ActOnce(() => Equip(id)), card);
+    }
+
+    /// <summary>An item's name on its card, shrunk as far as it still reads to fit the card's width.</summary>
+    public static void ShowName(Label? label, string id)
+    {
+        if (label is null)
+            return;
+        label.RichText = false;
+        label.Text = GameData.Item(id)?.name is { Length: > 0 } name ? name : id;
+        FlashUi.FitWidth(label, NameFit);
     }
 
     /// <summary>Dims a card's graphics to 70 %, or gives them back their own colours.</summary>

@@ -117,7 +117,10 @@ public sealed partial class GiveawayCenterScreen : FlashPanel
         giveaway["joined"] = 1d;
         // The player may have picked another tab while the call ran; that one keeps its button.
         if (ReferenceEquals(Selected, giveaway))
+        {
             ShowDirect("btn_join", false);
+            ShowDirect("joinedTxt", true);
+        }
         if (reply.Str("result") is { } said)
             Message(said);
     }

@@ -2,9 +2,12 @@ using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pets;
 
-/// <summary>What the pet screens draw alike: a pet's large picture, and the tooltip of one of its kind's skills.</summary>
+/// <summary>What the pet screens draw alike: a pet's icon and large picture, and the tooltip of one of its kind's skills.</summary>
 public static class PetPictures
 {
+    /// <summary>A kind's small picture, as a reward of it shows.</summary>
+    public static string IconOf(string kind) => $"rewards/{kind}";
+
     /// <summary>The two files of the large picture.</summary>
     public static Task EnsurePicture(string kind) => RewardIcon.EnsureStill(PetRecord.PictureOf(kind));
 

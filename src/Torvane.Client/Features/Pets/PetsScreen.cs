@@ -151,6 +151,9 @@ public sealed partial class PetsScreen : FlashPanel
             original.Insert(0, equipped);
         }
         combinable = [.. original.Where(pet => GameData.PetCombinable(pet.Kind))];
+        await EnsureIcons(original);
+        if (Destroyed)
+            return;
         pets = original;
         page = 1;
         totalPage = TotalPages();
@@ -180,9 +183,36 @@ public sealed partial class PetsScreen : FlashPanel
             );
             ui.SetLiteral("nameTxt", pet.Name, frame);
             SetText("levelTxt", $"{pet.Level}", frame);
+            PlaceIcon(ui.FindOptional("petIcon/iconHolder", frame), pet.Kind);
             if (ui.FindOptional("iconActive", frame) is { } active)
                 active.Active = pet.Id == equippedId;
         }
+    }
+
+    /// <summary>Fetches the icon of each kind of pet in the list; one that fails leaves its cards without.</summary>
+    static Task EnsureIcons(IEnumerable<PetRecord> list) =>
+        Task.WhenAll(list.Select(pet => pet.Kind).Where(kind => kind != "").Distinct().Select(EnsureIcon));
+
+    static async Task EnsureIcon(string kind)
+    {
+        try
+        {
+            await RewardIcon.EnsureStill(PetPictures.IconOf(kind));
+        }
+        catch (Exception failure) when (failure is not TorvaneApi.ConnectionLost)
+        {
+            Log.Warning($"[Pets] aset {kind}: {failure.Message}");
+        }
+    }
+
+    /// <summary>Shows a kind's icon on a card; a card that shows it already keeps it.</summary>
+    static void PlaceIcon(Node? holder, string kind)
+    {
+        if (holder is null || holder.Child(kind) is not null)
+            return;
+        holder.DestroyChildren();
+        if (kind != "")
+            RewardIcon.Place(holder, PetPictures.IconOf(kind), kind);
     }
 
     /// <param name="step">Above 0 for the next page, below 0 for the one before.</param>

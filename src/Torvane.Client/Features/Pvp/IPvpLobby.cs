@@ -13,6 +13,12 @@ public interface IPvpLobby
     /// <summary>The lobby's connection to the PvP server, authenticated.</summary>
     SocketIo Socket { get; }
 
+    /// <summary>
+    /// The character as the PvP server describes it ("Client.characterInfo"), whose "stat" holds the pools that the
+    /// server's rules give it; null before it came. A battle starts the player with those pools.
+    /// </summary>
+    DynDict? Character { get; }
+
     /// <summary>The lobby's screen still exists. Once it is gone, a battle ends in the village instead.</summary>
     bool Alive { get; }
 

@@ -331,6 +331,7 @@ public sealed partial class WardrobeScreen : FlashPanel
         card.Active = true;
         RewardIcon.Set(ui.Find("iconMc/iconHolder", card), id);
         SetText("lvlTxt", $"{level}", card);
+        GearScreen.ShowName(ui.TextAt("nameTxt", card), id);
         var amount = entry.IndexOf(':', StringComparison.Ordinal);
         Show("amtTxt", amount >= 0, card);
         if (amount >= 0)

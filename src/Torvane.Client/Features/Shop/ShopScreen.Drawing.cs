@@ -5,6 +5,9 @@ namespace Torvane.Client.Features.Shop;
 public sealed partial class ShopScreen
 {
     const int Cells = 15;
+
+    /// <summary>A good's name may shrink to this share of its size to fit its cell.</summary>
+    const float NameFit = 0.7f;
     const string Recharge = "Recharge";
 
     public bool BuyOpen => buyLayer.IfAlive() is not null;
@@ -224,6 +227,7 @@ public sealed partial class ShopScreen
         owned?.Active = IsOwned(id);
         owned?.Below<Label>(includeInactive: true)?.Text = "Owned";
         SetText("lvlTxt", $"{LevelOf(id)}", cell);
+        ShowName(ui.TextAt("nameTxt", cell), ItemName(id));
 
         Show("skillIcon", isSkill, cell);
         Show("iconMc", !isSkill, cell);
@@ -245,6 +249,16 @@ public sealed partial class ShopScreen
                 SetText("txt_price", $"{price}", child);
         }
         FlashTooltip.Attach(ui.Find("clickMask", cell), () => RewardIcon.Tooltip(id));
+    }
+
+    /// <summary>A good's name on its cell, shrunk as far as it still reads to fit the cell's width.</summary>
+    static void ShowName(Label? label, string name)
+    {
+        if (label is null)
+            return;
+        label.RichText = false;
+        label.Text = name;
+        FlashUi.FitWidth(label, NameFit);
     }
 
     void StepQuantity(int step)

@@ -76,6 +76,12 @@ public static class UiArt
 
     public static string? FileOf(string path) => IsUi(path, out var rel) ? Find(rel, ".png") : null;
 
+    /// <summary>Whether <see cref="Acquire"/> would find a bitmap at the path, without loading it.</summary>
+    public static bool Exists(string path) =>
+        IsUi(path, out var rel)
+            ? IsLoaded(rel) || Find(rel, ".png", ".jpg") is not null
+            : Resources.Locate(path) is not null;
+
     public static Entry? Get(string rel)
     {
         if (textures.TryGetValue(rel, out var entry))

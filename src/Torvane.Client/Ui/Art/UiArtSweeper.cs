@@ -1,6 +1,9 @@
 namespace Torvane.Client.Ui;
 
-/// <summary>Frees the textures that nothing shows any more, soon after screens let go of theirs.</summary>
+/// <summary>
+/// Frees the textures that nothing shows any more, soon after screens let go of theirs, and keeps the pictures that are
+/// held but not on show within their budget.
+/// </summary>
 public sealed class UiArtSweeper : Component
 {
     const double LeastSecondsBetween = 2;
@@ -42,6 +45,9 @@ public sealed class UiArtSweeper : Component
             return;
         (pending, last) = (false, Clock.RealTime);
         Sweeps++;
+        // What the screens that closed were showing is at rest now, and may be past what rest is allowed.
+        if (TextureBudget.Trim(FastTexture.RestingBytes) is > 0 and var unloaded)
+            Log.Info($"[Sapu] {unloaded} tekstur tak tampil dilepas");
         // A texture lives for as long as anything refers to it, so it is the collector that frees the dropped ones.
         if (deferred)
         {

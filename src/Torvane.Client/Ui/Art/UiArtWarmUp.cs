@@ -43,7 +43,7 @@ static class UiArtWarmUp
             if (warmFrame != Clock.Frame)
                 (warmFrame, warmMs) = (Clock.Frame, 0);
             using (decoded)
-                if (decoded is not null && Upload($"{rel}/{Path.GetFileNameWithoutExtension(file)}", decoded))
+                if (decoded is not null && Upload($"{rel}/{Path.GetFileNameWithoutExtension(file)}", file, decoded))
                     uploaded++;
         }
 
@@ -51,14 +51,15 @@ static class UiArtWarmUp
             Log.Info($"[UiArt] pramuat latar {rel}: {uploaded} gambar {watch.Elapsed.TotalMilliseconds:F0} ms");
     }
 
-    static bool Upload(string rel, Decoded decoded)
+    static bool Upload(string rel, string file, Decoded decoded)
     {
         if (UiArt.IsLoaded(rel))
             return false;
         try
         {
             var started = Stopwatch.GetTimestamp();
-            UiArt.Store(rel, FastTexture.Upload(decoded, UiArt.Prefix + rel));
+            var texture = FastTexture.Upload(decoded, UiArt.Prefix + rel);
+            UiArt.Store(rel, FastTexture.ReadAgainFrom(texture, file, skip: 0, mipmaps: true));
             warmMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             return true;
         }

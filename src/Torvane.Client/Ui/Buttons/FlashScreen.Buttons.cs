@@ -43,7 +43,8 @@ public static partial class FlashScreen
 
         face.TakesHits = true;
         var button = face.Node.GetOrAdd<Button>();
-        (button.OverSprite, button.DownSprite) = (ui.SpriteFor(id, "_over"), ui.SpriteFor(id, "_down"));
+        // Most buttons are never pointed at, and each face is a picture as large as the button.
+        button.Faces = () => (ui.SpriteFor(id, "_over"), ui.SpriteFor(id, "_down"));
         face.Node.GetOrAdd<ClickSound>();
         if (onClick is not null)
             (face.Node.Get<WiredAction>() ?? face.Node.Add(new WiredAction(button))).action = onClick;

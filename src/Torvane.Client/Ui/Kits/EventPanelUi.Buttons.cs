@@ -21,7 +21,7 @@ public static partial class EventPanelUi
     public static bool WireNode(FlashUi ui, Node? node, Action click) =>
         node.IsAlive()
         && ui.ButtonImage(node) is ({ }, var id)
-        && ui.SpriteFor(id, "_over") is not null
+        && ui.HasImage(id, "_over")
         && FlashScreen.WireNode(ui, node, click).Button is not null;
 
     /// <summary>Switches a button to the faces with that suffix, if the art has them.</summary>
@@ -35,10 +35,7 @@ public static partial class EventPanelUi
             return;
         face.Sprite = variant;
         if (face.Node.Get<Button>() is { } wired)
-            (wired.OverSprite, wired.DownSprite) = (
-                ui.SpriteFor(id, $"{suffix}_over"),
-                ui.SpriteFor(id, $"{suffix}_down")
-            );
+            wired.Faces = () => (ui.SpriteFor(id, $"{suffix}_over"), ui.SpriteFor(id, $"{suffix}_down"));
     }
 
     public static void Enable(Node? button, bool on, float offAlpha)

@@ -187,6 +187,10 @@ public sealed partial class FlashUi
         return sprite;
     }
 
+    /// <summary>Whether the art has that bitmap, without loading it.</summary>
+    public bool HasImage(int imageId, string suffix = "") =>
+        images.ContainsKey(imageId) && UiArt.Exists(ImagePath(imageId) + suffix);
+
     /// <summary>
     /// Called once the layout is gone and its leases are given back. A closed screen is often still held by a field,
     /// and its sprites would otherwise keep every bitmap of the layout in memory.

@@ -162,6 +162,7 @@ static class BattleRuns
                 [
                     "OK equipPet",
                     "OK PetBattle msn_…: … aksi pemain, pet … giliran / … serangan, …",
+                    "OK status …: …",
                     // msn_39 pays 16,000 gold and 2,600,000 XP, and the pet that fought learns as much.
                     "OK PetBattle msn_39 +16000 gold +2600000 XP: gold: server 20001000 → 20017000 (+16000)",
                     "OK PetBattle msn_39 +16000 gold +2600000 XP: XP +2600000, Lv 80 → 80",

@@ -6,8 +6,8 @@ using Torvane.DevServer.Sockets;
 namespace Torvane.DevServer.Features.Chat;
 
 /// <summary>
-/// Who is in which room, and the rules of the chat's events. Every event is handled inside one transaction, which also
-/// keeps the members from being changed by two connections at once.
+/// Who is in which room, who is online, and the rules of the chat's events. Every event is handled inside one
+/// transaction, which also keeps the members from being changed by two connections at once.
 /// </summary>
 sealed class ChatHub
 {
@@ -17,6 +17,7 @@ sealed class ChatHub
     {
         this.realm = realm;
         realm.Sessions.Opened += EndSessionsOf;
+        realm.Sessions.Playing += Played;
     }
 
     public const string WorldRoom = "global";
@@ -24,8 +25,20 @@ sealed class ChatHub
     public const int HistoryLength = 50;
     public static readonly TimeSpan Cooldown = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// A player counts as online in the rooms of their character while they are in the chat, and for this long after
+    /// the last call that their game made as that character, though their chat is closed.
+    /// </summary>
+    public static readonly TimeSpan OnlineWindow = TimeSpan.FromMinutes(5);
+
     readonly List<ChatMember> members = [];
     readonly Dictionary<int, DateTimeOffset> lastLines = [];
+
+    /// <summary>The characters being played, by id, with the time of their last call.</summary>
+    readonly Dictionary<int, (Character Character, DateTimeOffset Seen)> playing = [];
+
+    /// <summary>Set while a connection proves its session, inside the transaction of its event.</summary>
+    bool authenticating;
 
     /// <summary>Serves the world chat on "/global-chat" and the clan chat on "/clan-chat".</summary>
     public void Serve(SocketNamespaces namespaces)
@@ -86,12 +99,18 @@ sealed class ChatHub
         Character character;
         try
         {
+            // The room hears of the newcomer once they are in it, below.
+            authenticating = true;
             character = realm.Sessions.Require(key).OwnCharacter(CharacterId(argument) ?? 0);
         }
         catch (Refusal refusal)
         {
             member.Emit("announcement", refusal.Message);
             return;
+        }
+        finally
+        {
+            authenticating = false;
         }
 
         Leave(member);
@@ -139,25 +158,66 @@ sealed class ChatHub
         }
     }
 
+    /// <summary>A character's call keeps it online; one that comes online is counted in its rooms at once.</summary>
+    void Played(Character character) =>
+        realm.Transact(() =>
+        {
+            var now = realm.Clock.Now;
+            var known = Playing(now).Any(other => other.Id == character.Id);
+            // An account plays one of its characters at a time.
+            foreach (var (id, other) in playing.ToList())
+                if (other.Character.Account.Id == character.Account.Id)
+                    playing.Remove(id);
+            playing[character.Id] = (character, now);
+            if (!known && !authenticating)
+                PushRoomsOf(character);
+        });
+
+    void PushRoomsOf(Character character)
+    {
+        foreach (var room in RoomsOf(character))
+            PushOnline(room);
+    }
+
+    /// <summary>The world's room, and the room of the character's clan when it has one.</summary>
+    IEnumerable<string> RoomsOf(Character character) =>
+        RoomOf(ChatKind.Clan, character) is { } clan ? [WorldRoom, clan] : [WorldRoom];
+
+    /// <summary>The characters whose game made a call within <see cref="OnlineWindow"/>; the others are forgotten.</summary>
+    List<Character> Playing(DateTimeOffset now)
+    {
+        foreach (var (id, (_, seen)) in playing.ToList())
+            if (now - seen >= OnlineWindow)
+                playing.Remove(id);
+        return [.. playing.Values.Select(entry => entry.Character)];
+    }
+
     /// <summary>
-    /// A connection lives no longer than the login it was proved with: a later login of the account ends it at once.
+    /// A connection lives no longer than the login it was proved with: a later login of the account ends it at once,
+    /// and the account is online again only with the calls of that login.
     /// </summary>
     void EndSessionsOf(Account account)
     {
-        var ending = members.Where(member => member.Character?.Account.Id == account.Id).ToList();
-        if (ending.Count == 0)
-            return;
         FollowClans();
-        foreach (var member in ending)
+        HashSet<string> rooms = [];
+        foreach (var (id, (character, _)) in playing.ToList())
+            if (character.Account.Id == account.Id)
+            {
+                playing.Remove(id);
+                rooms.UnionWith(RoomsOf(character));
+            }
+        foreach (var member in members.Where(member => member.Character?.Account.Id == account.Id).ToList())
         {
             members.Remove(member);
             member.End();
             // An event of the connection that waits for this transaction counts as one before any "auth".
             member.Character = null;
             if (member.Room is { } room)
-                PushOnline(room);
+                rooms.Add(room);
             member.Room = null;
         }
+        foreach (var room in rooms)
+            PushOnline(room);
     }
 
     /// <summary>Moves each clan-chat member to the room of the clan they are in now, or out of any room.</summary>
@@ -253,8 +313,10 @@ sealed class ChatHub
 
     object Online(string room)
     {
+        var kind = room == WorldRoom ? ChatKind.World : ChatKind.Clan;
         var users = InRoom(room)
             .Select(member => member.Character!)
+            .Concat(Playing(realm.Clock.Now).Where(character => RoomOf(kind, character) == room))
             .DistinctBy(character => character.Id)
             .Select(character => new { id = character.Id, name = character.Name })
             .ToList();

@@ -14,6 +14,19 @@ public static class ChatPeer
         "Back from the Hunting House, that boss was tough.",
     ];
 
+    /// <summary>Writes that many lines at once, "line 1" first, moving the world's clock past each cooldown.</summary>
+    /// <exception cref="Refusal">There is no such character.</exception>
+    public static void Say(Realm realm, int characterId, int lines) =>
+        realm.Transact(() =>
+        {
+            var (hub, character) = (realm.Get<ChatHub>(), realm.Characters[characterId]);
+            for (var i = 1; i <= lines; i++)
+            {
+                realm.Clock.Advance(ChatHub.Cooldown);
+                hub.Say(character, ChatHub.WorldRoom, $"line {i}");
+            }
+        });
+
     /// <exception cref="Refusal">There is no such character.</exception>
     public static void KeepTalking(Realm realm, int characterId)
     {

@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using BCnEncoder.Decoder;
 using BCnEncoder.Encoder;
 using BCnEncoder.Shared;
 
@@ -30,8 +30,67 @@ static class Dxt5
 
     public static Span<Color32> Decode(ReadOnlySpan<byte> blocks, int width, int height)
     {
-        var decoded = new BcDecoder().DecodeRaw(blocks.ToArray(), width, height, CompressionFormat.Bc3);
-        return MemoryMarshal.Cast<ColorRgba32, Color32>(decoded.AsSpan());
+        var pixels = new Color32[width * height];
+        Decode(blocks, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>Unpacks into <paramref name="pixels"/>, rows in the order of the blocks, without allocating.</summary>
+    public static void Decode(ReadOnlySpan<byte> blocks, int width, int height, Span<Color32> pixels)
+    {
+        Span<byte> alphas = stackalloc byte[8];
+        Span<Color32> colors = stackalloc Color32[4];
+        var block = 0;
+        for (var top = 0; top < height; top += BlockSide)
+        for (var left = 0; left < width; left += BlockSide, block += BlockBytes)
+        {
+            var bytes = blocks.Slice(block, BlockBytes);
+            AlphaPalette(bytes[0], bytes[1], alphas);
+            ColorPalette(
+                BinaryPrimitives.ReadUInt16LittleEndian(bytes[8..]),
+                BinaryPrimitives.ReadUInt16LittleEndian(bytes[10..]),
+                colors
+            );
+            var alphaBits = BinaryPrimitives.ReadUInt64LittleEndian(bytes) >> 16;
+            var colorBits = BinaryPrimitives.ReadUInt32LittleEndian(bytes[12..]);
+            for (var texel = 0; texel < BlockSide * BlockSide; texel++)
+            {
+                var (x, y) = (left + texel % BlockSide, top + texel / BlockSide);
+                if (x >= width || y >= height)
+                    continue;
+                var color = colors[(int)(colorBits >> (2 * texel)) & 3];
+                pixels[y * width + x] = color with { A = alphas[(int)(alphaBits >> (3 * texel)) & 7] };
+            }
+        }
+    }
+
+    static void AlphaPalette(byte first, byte second, Span<byte> alphas)
+    {
+        (alphas[0], alphas[1]) = (first, second);
+        if (first > second)
+        {
+            for (var k = 1; k < 7; k++)
+                alphas[k + 1] = (byte)(((7 - k) * first + k * second) / 7);
+            return;
+        }
+        for (var k = 1; k < 5; k++)
+            alphas[k + 1] = (byte)(((5 - k) * first + k * second) / 5);
+        (alphas[6], alphas[7]) = (0, 255);
+    }
+
+    /// <summary>A DXT5 block always has four colours: its two ends and two between.</summary>
+    static void ColorPalette(ushort first, ushort second, Span<Color32> colors)
+    {
+        var (a, b) = (Expand(first), Expand(second));
+        (colors[0], colors[1]) = (a, b);
+        colors[2] = new((byte)((2 * a.R + b.R) / 3), (byte)((2 * a.G + b.G) / 3), (byte)((2 * a.B + b.B) / 3), 255);
+        colors[3] = new((byte)((a.R + 2 * b.R) / 3), (byte)((a.G + 2 * b.G) / 3), (byte)((a.B + 2 * b.B) / 3), 255);
+    }
+
+    static Color32 Expand(ushort rgb565)
+    {
+        var (r, g, b) = (rgb565 >> 11, (rgb565 >> 5) & 0x3F, rgb565 & 0x1F);
+        return new((byte)((r << 3) | (r >> 2)), (byte)((g << 2) | (g >> 4)), (byte)((b << 3) | (b >> 2)), 255);
     }
 
     static int Blocks(int pixels) => (pixels + BlockSide - 1) / BlockSide;

@@ -57,8 +57,16 @@ sealed class Atlas(GlDevice device)
         if (packer.Place(width + 2 * Border, height + 2 * Border, keepSince: round - 1) is not var (shelf, x))
             return default;
 
-        if (store.Data is { } data)
-            WriteWithBorder(x, shelf.Y, width, height, data.PixelsOf(level));
+        if (store.Data is { Format: TextureFormat.Rgba8 } data)
+            WriteWithBorder(x, shelf.Y, width, height, data.Rgba(level));
+        else if (store.Data is { } compressed)
+        {
+            // A picture met again after its shelf was evicted would otherwise allocate its pixels in that frame.
+            var unpacked = ArrayPool<Color32>.Shared.Rent(width * height);
+            compressed.CopyPixels(level, unpacked.AsSpan(0, width * height));
+            WriteWithBorder(x, shelf.Y, width, height, unpacked.AsSpan(0, width * height));
+            ArrayPool<Color32>.Shared.Return(unpacked);
+        }
         else
             CopyWithBorder(store.OnGpu(device), level, x, shelf.Y, width, height);
         return new(shelf, new Vector2(x + Border, shelf.Y + Border) / Side, new Vector2(width, height) / Side);

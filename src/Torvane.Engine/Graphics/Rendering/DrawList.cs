@@ -65,6 +65,7 @@ sealed class DrawList
     /// <summary>Adds a mesh, unless its texture has been destroyed.</summary>
     public void Add(Mesh mesh, in Matrix3x2 toTarget, Texture? texture, Material? material, Color32 tint)
     {
+        texture?.LastShown = Clock.Frame;
         if (texture is not { Destroyed: true })
             Add(mesh, toTarget, new(texture?.Store, material ?? Material.Default, tint));
     }

@@ -227,6 +227,10 @@ public class DailyRewardsScreenTests
             CloseRewardPopups();
             Assert.InRange(wheel.RewardFrame, 1, 10);
             Assert.False(wheel.CanSpin);
+            // A second press on the same wheel spins nothing and says why.
+            var reward = wheel.Reward;
+            await Click("panel/btn_spin");
+            Assert.Equal(("You Can Spin Again Tomorrow!", reward), (wheel.LastMessage, wheel.Reward));
             Capture("daily_wheel_spun");
             await Click("panel/btn_close");
 

@@ -169,7 +169,10 @@ public class GearScreenTests
             await late;
             await TestGame.Frames(30);
 
-            Assert.Equal(("1/2", $"{Level(first)}"), (TextAt("txt_page"), TextAt("item_0/lvlTxt")));
+            Assert.Equal(
+                ("1/2", $"{Level(first)}", GameData.Item(GearInventory.IdOf(first))?.name),
+                (TextAt("txt_page"), TextAt("item_0/lvlTxt"), TextAt("item_0/nameTxt"))
+            );
         });
 
     [Fact]

@@ -97,6 +97,19 @@ public class PetsScreenTests
         });
 
     [Fact]
+    public Task Each_card_shows_its_own_pets_icon_also_when_the_list_changes() =>
+        Run(async play =>
+        {
+            var pets = await play.OpenPanel<PetsScreen>(PetsScreen.RouteName);
+            Assert.Equal([Fox, Dragon, Falcon], Enumerable.Range(0, 3).Select(IconOn));
+            await Type("txt_search", "striker");
+            await Click("btn_search");
+            Assert.Equal(Falcon, IconOn(0));
+            await Click("btn_clearSearch");
+            Assert.Equal(Fox, IconOn(0));
+        });
+
+    [Fact]
     public Task Nine_pets_fill_three_pages_and_a_typed_page_outside_them_is_ignored() =>
         Run(async play =>
         {
@@ -227,6 +240,13 @@ public class PetsScreenTests
             Assert.Equal("Name cannot be empty!", pets.LastMessage);
             Assert.True(pets.RenameOpen);
         });
+
+    /// <summary>The kind of pet whose icon the card at a slot of the page shows, if any.</summary>
+    static string? IconOn(int slot) =>
+        new[] { Fox, Dragon, Falcon }.FirstOrDefault(kind =>
+            Find($"slot_{slot}/petIcon/iconHolder")?.Below<RawImage>()?.Texture is { } shown
+            && shown == AssetStore.Texture($"rewards/{kind}.png")
+        );
 
     static async Task Hover(string path)
     {

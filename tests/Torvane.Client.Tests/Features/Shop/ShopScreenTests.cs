@@ -81,9 +81,11 @@ public class ShopScreenTests
             var weapons = new DynList();
             for (var i = 0; i < 16; i++)
                 weapons.Add(i < 15 ? "wpn_01" : "wpn_02");
+            // As the shop's building does before it opens the shop, so that the cells can name their goods.
+            await GameData.Load(play.Game.api.BaseUrl);
             var shop = WeaponShop(play, weapons, play.Game.Character.CurrentLook);
             await TestGame.Until(() => shop.Ready);
-            Assert.Equal("1/2", TextAt("txt_page"));
+            Assert.Equal(("1/2", "Kunai"), (TextAt("txt_page"), TextAt("Shop/item_0/nameTxt")));
 
             var busy = new TaskCompletionSource();
             shop.Run(() => busy.Task);
@@ -94,7 +96,7 @@ public class ShopScreenTests
 
             await Click("Shop/btn_next");
             await TestGame.Until(() => shop.Ready);
-            Assert.Equal("2/2", TextAt("txt_page"));
+            Assert.Equal(("2/2", "Steel Katana"), (TextAt("txt_page"), TextAt("Shop/item_0/nameTxt")));
             shop.OpenBuy(0, "gold");
             Assert.Equal("Confirm buying Steel Katana?", TextAt("Buy/desctxt"));
         });

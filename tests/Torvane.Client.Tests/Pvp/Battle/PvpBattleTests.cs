@@ -34,6 +34,50 @@ public sealed class PvpBattleTests
         });
 
     [Fact]
+    public Task The_opponent_is_loaded_by_the_battles_own_request() =>
+        PvpTable.Run(
+            async table =>
+            {
+                var load = table.State.customBattle!.loadEnemy;
+                Assert.NotNull(load);
+                var described = (await load(PvpTable.OpponentId)).Dict("character_data");
+                Assert.Equal(table.Fight.Enemy.name, described.Str("character_name"));
+                Assert.Equal(PvpTable.Opponent, table.Fight.Enemy.charId);
+            },
+            until: PvpTable.Stage.Asked
+        );
+
+    [Fact]
+    public Task The_player_starts_with_the_pools_that_the_pvp_server_gave_the_lobby_and_no_experience() =>
+        PvpTable.Run(
+            async table =>
+            {
+                // The player infos are not answered yet: nothing but the lobby's record can have set these.
+                var player = table.State.player;
+                Assert.Equal((4321, 4321, 1234, 1234), (player.hp, player.maxHp, player.cp, player.maxCp));
+                await TestGame.Frames(2);
+                var hud = table.Fight.Hud;
+                Assert.Equal("4321/4321", hud.TestText("char_hpcp/txt_hp")?.Text);
+                Assert.StartsWith("0/", hud.TestText("char_hpcp/txt_xp")?.Text);
+            },
+            until: PvpTable.Stage.Asked,
+            beforeStart: table =>
+            {
+                table.TheLobby.Character = new DynDict
+                {
+                    ["stat"] = new DynDict
+                    {
+                        ["maxHp"] = 4321.0,
+                        ["hp"] = 4321.0,
+                        ["maxCp"] = 1234.0,
+                        ["cp"] = 1234.0,
+                    },
+                };
+                return Task.CompletedTask;
+            }
+        );
+
+    [Fact]
     public Task A_turn_is_the_servers_the_action_is_sent_once_and_its_result_is_played_then_acknowledged() =>
         PvpTable.Run(async table =>
         {

@@ -1,6 +1,7 @@
 using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
+using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Battle;
 
@@ -125,6 +126,35 @@ public sealed class PvpEndTests
         });
 
     [Fact]
+    public Task Each_battle_of_a_game_sends_its_chat_and_leaves_through_its_own_interface() =>
+        PvpTable.Run(async table =>
+        {
+            foreach (var battle in new[] { 1, 2 })
+            {
+                if (battle == 2)
+                {
+                    Assert.True(PvpBattleStart.Start(table.Flow, table.TheLobby, PvpTable.Started(table.Flow.charId)));
+                    await table.UntilHeard("Battle.getPlayerInfo", 4);
+                    table.Infos();
+                    await table.UntilHeard("Battle.readyToFight", 4);
+                }
+                var hud = table.Fight.Hud;
+                hud.TestSendChat($"line {battle}");
+                await table.UntilHeard("Conversation.battle.sendMessage", battle);
+                await ClickOn(hud.TestNode("btn_close")!);
+                await ClickOn(hud.RunConfirmNode("btn_confirm")!);
+                await table.UntilHeard("Battle.action.run", battle);
+                await TestGame.Until(() => PvpBattleStart.Link is null && table.Flow.hud is null);
+                Assert.Equal(battle, table.TheLobby.Returns.Count);
+            }
+            Assert.Equal(
+                ["line 1", "line 2"],
+                table.Heard("Conversation.battle.sendMessage").Select(message => message.Str("message"))
+            );
+            Assert.Equal(2, table.Heard("Battle.action.run").Count);
+        });
+
+    [Fact]
     public Task A_start_that_fails_lets_the_link_go_and_goes_back_to_the_lobby_with_a_notice() =>
         PvpTable.Run(
             async table =>
@@ -140,6 +170,6 @@ public sealed class PvpEndTests
             },
             until: PvpTable.Stage.Started,
             // The game server goes away while the battle loads its opponent.
-            beforeStart: fight => fight.Play.StopServer()
+            beforeStart: table => table.Fight.Play.StopServer()
         );
 }

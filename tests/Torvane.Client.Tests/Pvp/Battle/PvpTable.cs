@@ -57,7 +57,7 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
         Func<int, DynDict>? start = null,
         Stage until = Stage.Ready,
         World? world = null,
-        Func<Fight, Task>? beforeStart = null
+        Func<PvpTable, Task>? beforeStart = null
     ) =>
         Fight.Run(
             async fight =>
@@ -73,7 +73,7 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
 
                 var table = new PvpTable(fight, lobby, server);
                 if (beforeStart is not null)
-                    await beforeStart(fight);
+                    await beforeStart(table);
                 try
                 {
                     Assert.True(
@@ -187,6 +187,8 @@ sealed class PvpTable(Fight fight, PvpTable.Lobby lobby, SocketPeer.Connection s
         public bool Alive { get; set; } = true;
 
         public bool Visible { get; private set; } = true;
+
+        public DynDict? Character { get; set; }
 
         /// <summary>Each return to the lobby, with its notice.</summary>
         public List<string?> Returns { get; } = [];

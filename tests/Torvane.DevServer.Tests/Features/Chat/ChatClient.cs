@@ -77,6 +77,15 @@ sealed class ChatClient : IAsyncDisposable
     /// <summary>The argument of the next event of that name; the events before it are passed over.</summary>
     public async Task<JsonElement> Next(string name) => (await Through(item => item.Name == name, name))[^1].Argument;
 
+    /// <summary>The first list of those online that counts so many; the lists before it are passed over.</summary>
+    public async Task<JsonElement> OnlineCount(int total) =>
+        (
+            await Through(
+                item => item.Name == "online-users" && item.Argument.GetProperty("total").GetInt32() == total,
+                $"online-users of {total}"
+            )
+        )[^1].Argument;
+
     /// <summary>
     /// Every event that the server sends for what this client emitted so far, and nothing later. The server answers a
     /// connection's events in the order they came, so the refusal of a session that proves nothing, which changes

@@ -100,8 +100,28 @@ public sealed class ChatTests : IDisposable
             both.GetProperty("users").EnumerateArray().Select(user => user.GetProperty("id").GetInt32()).Order()
         );
 
+        // Closing the chat is not leaving the game: the veteran counts until their account logs in anew.
         await veteran.DisposeAsync();
-        Assert.Equal(1, (await rookie.Next("online-users")).GetProperty("total").GetInt32());
+        Assert.Equal(2, (await rookie.Next("online-users")).GetProperty("total").GetInt32());
+        ChatClient.LogIn(server, Veteran);
+        await rookie.OnlineCount(1);
+    }
+
+    [Fact]
+    public async Task A_player_whose_game_calls_counts_as_online_without_a_chat_until_it_falls_silent()
+    {
+        await using var rookie = await ChatClient.Join(server, Rookie);
+        var (id, key) = ChatClient.LogIn(server, Veteran);
+        new AmfGateway(server.Realm, RemoteMethods.All).Send("SystemLogin.getCharacterData", [id, key]);
+        var both = await rookie.OnlineCount(2);
+        Assert.Equal(
+            [Cast.RookieId, Cast.VeteranId],
+            both.GetProperty("users").EnumerateArray().Select(user => user.GetProperty("id").GetInt32()).Order()
+        );
+
+        server.Use(realm => realm.Clock.Advance(ChatHub.OnlineWindow));
+        await rookie.Emit("open-chatbox", Array.Empty<object>());
+        await rookie.OnlineCount(1);
     }
 
     [Fact]
@@ -281,10 +301,14 @@ public sealed class ChatTests : IDisposable
         var bystander = await ChatClient.Join(server, Bystander, "clan-chat");
         Assert.Equal(3, (await rookie.Next("online-users")).GetProperty("total").GetInt32());
 
-        // The rookie leaves without a word in the chat, and then the bystander goes.
+        // The rookie leaves without a word in the chat, and then the bystander goes: a closed chat counts as gone
+        // once the game behind it falls silent.
         server.Use(realm => ClanStore.Leave(ClanStore.MemberOf(realm.Characters[Cast.RookieId])!));
         if (how == "disconnects")
+        {
+            server.Use(realm => realm.Clock.Advance(ChatHub.OnlineWindow));
             await bystander.DisposeAsync();
+        }
         else
             ChatClient.LogIn(server, Bystander);
         while (OnlineIds(await veteran.Next("online-users")).Contains(Cast.BystanderId)) { }

@@ -43,6 +43,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         var released = AssetStore.Release("skills/") + AssetStore.Release("enemies/");
         if (released > 0)
             Log.Info($"[Aset] {released} tekstur battle dilepas");
+        // The rest of the battle's art is at rest from now on, and must fit the budget of pictures not on show.
+        UiArtSweeper.Request();
     }
 
     /// <summary>Stands the player's figure on the empty stage, until a battle starts.</summary>
@@ -61,7 +63,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         arena?.Node.Destroy();
         ClearPreview();
         BattleArena.PvpLayout = State.Pvp;
-        BattleArena.TeamPlaces = State.customBattle?.teamPlaces;
+        BattleArena.TeamPlaces = State.customBattle?.teamPlaces
+            ?? (State.allies.Count > 0 ? BattleArena.BesideAllies : null);
         var player = Flow.Characters.BuildFigure(null, "Player");
         var scene = BattleArena.Create(
             player,

@@ -58,7 +58,7 @@ public sealed class PetShopScreen : FlashPanel
     /// <summary>The reward icon, the whole picture and the six skill icons of a pet on sale.</summary>
     public static Task EnsurePet(string id) =>
         Task.WhenAll([
-            RewardIcon.EnsureStill($"rewards/{id}"),
+            RewardIcon.EnsureStill(PetPictures.IconOf(id)),
             PetPictures.EnsurePicture(id),
             .. PetPictures.EnsureSkillIcons(id),
         ]);
@@ -241,7 +241,7 @@ public sealed class PetShopScreen : FlashPanel
         var frame = ui.GotoAndStop(item, "1") ?? item;
         var id = pets[index].Id;
         var row = GameData.Pet(id);
-        Picture(ui.Find("iconMc/iconHolder", frame), $"rewards/{id}", "icon");
+        Picture(ui.Find("iconMc/iconHolder", frame), PetPictures.IconOf(id), "icon");
         var level = row.Str("level") ?? "1";
         SetText("lvlTxt", level, frame);
         SetText("nameTxt", "", frame);

@@ -70,6 +70,7 @@ public static class PvpBattleStart
                     friendly = true,
                     pvp = true,
                     minSeconds = 0,
+                    loadEnemy = id => OpponentInfo(flow, id),
                     driver = _ => driver,
                 };
                 battles.State.SetCustom(battle, token: null);
@@ -85,6 +86,10 @@ public static class PvpBattleStart
         });
         return true;
     }
+
+    /// <summary>The opponent as PvP describes a character, as the room shows it.</summary>
+    static Task<DynDict> OpponentInfo(GameFlow flow, int id) =>
+        flow.api.CharCall("CharacterService.getInfo", flow.charId, id, "PVP");
 
     /// <summary>The screens of the game whose battle interface hands its leave and chat to the running battle.</summary>
     static FullScreens? watched;

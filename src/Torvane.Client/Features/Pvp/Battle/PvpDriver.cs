@@ -158,6 +158,8 @@ public sealed class PvpDriver : BattleDriver
             return true;
         State.playerTurn = false;
         Costs.Clear();
+        // Until the player's info comes, the pools are the server's from the lobby, not this client's own figures.
+        Results.ApplyStat(link.myId, Lobby.Character.Dict("stat"));
         Flow.arena?.Node.GetOrAdd<ResumeWatch>().Driver = this;
         Send("Battle.getPlayerInfo", new() { ["char_id"] = link.myId });
         Send("Battle.getPlayerInfo", new() { ["char_id"] = link.oppId });

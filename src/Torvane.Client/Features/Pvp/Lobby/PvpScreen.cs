@@ -73,6 +73,8 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// <summary>The character as the PvP server describes it ("Client.characterInfo").</summary>
     public DynDict? character { get; private set; }
 
+    DynDict? IPvpLobby.Character => character;
+
     readonly List<string> lobbyMessages = [];
     string disconnectReason = "";
 

@@ -75,7 +75,8 @@ sealed class PetsScreenArt : IArtSource
     static Widget CardFace(Surface surface) =>
         Layer(
             Panel(surface, CardWidth, CardHeight),
-            Icon(Glyphs.Paw, 64).At(24, 32),
+            // The client puts the pet's own icon here.
+            Group("petIcon", RewardHolder(CardHeight - 32)).At(12, 16),
             Label("nameTxt", "", 28, 300, 44, style: TextStyle.Heading).At(112, 18),
             Text("Lv.", 24, 48, 40, style: TextStyle.Muted).At(112, 68),
             Label("levelTxt", "", 26, 80, 40).At(160, 68),

@@ -22,7 +22,12 @@ sealed class ShopArt : IArtSource
     const float CrewStep = 160;
     const float CellsTop = Top + TabHeight + 16;
 
-    static readonly ShopGoods.Measures Goods = new(Height: 212, InfoTop: 120, PickHeight: 148, BuyFoot: 8);
+    static readonly ShopGoods.Measures Goods = new(Height: 212, InfoTop: 122, PickHeight: 152, BuyFoot: 6)
+    {
+        Socket = 92,
+        SocketTop = 6,
+        NameTop = 98,
+    };
 
     static readonly (string Node, string Caption, Picture Icon)[] Tabs =
     [

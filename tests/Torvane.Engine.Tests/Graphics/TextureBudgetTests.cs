@@ -1,0 +1,80 @@
+using static Torvane.Engine.Tests.Graphics.Studio;
+
+namespace Torvane.Engine.Tests.Graphics;
+
+public class TextureBudgetTests
+{
+    [Fact]
+    public Task What_is_not_on_show_lets_go_largest_first_and_draws_again_when_shown() =>
+        Shoot(() =>
+        {
+            var (shown, shownReads) = Reloadable(64, Red);
+            var (large, largeReads) = Reloadable(128, Green);
+            var (small, _) = Reloadable(8, Blue);
+            // Never drawn: an active picture is on show whether or not a window draws it.
+            Show(new(shown, pixelsPerUnit: 1));
+            var hidden = new Node("hidden") { Active = false };
+            Show(new(large, pixelsPerUnit: 1), parent: hidden);
+            Show(new(small, pixelsPerUnit: 1), parent: hidden, x: 90);
+
+            TextureBudget.Trim(TextureBudget.Resting - large.Bytes + 1);
+
+            Assert.True(shown.IsResident);
+            Assert.False(large.IsResident);
+            Assert.True(small.IsResident);
+            hidden.Active = true;
+            ScreenCapture.Take().Has(Green).Has(Green, -60);
+            Assert.True(large.IsResident);
+            Assert.Equal((0, 1), (shownReads(), largeReads()));
+        });
+
+    [Fact]
+    public Task Of_two_alike_the_one_shown_longer_ago_goes_first() =>
+        Shoot(() =>
+        {
+            var (earlier, _) = Reloadable(32, Red);
+            var (later, _) = Reloadable(32, Green);
+            var first = Show(new(earlier, pixelsPerUnit: 1));
+            TextureBudget.MarkShown();
+            TestGame.Step();
+            first.Node.Active = false;
+            var second = Show(new(later, pixelsPerUnit: 1));
+            TextureBudget.MarkShown();
+            TestGame.Step();
+            second.Node.Active = false;
+
+            TextureBudget.Trim(TextureBudget.Resting - earlier.Bytes);
+
+            Assert.False(earlier.IsResident);
+            Assert.True(later.IsResident);
+        });
+
+    [Fact]
+    public Task A_picture_that_cannot_be_read_again_draws_nothing_rather_than_a_blank_box() =>
+        Shoot(() =>
+        {
+            var texture = Paint(16, 16, (_, _) => Red);
+            texture.ReloadFrom(() => null);
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            sprite.Node.Active = false;
+            TextureBudget.Trim(0);
+            sprite.Node.Active = true;
+
+            ScreenCapture.Take().Has(Color.Black);
+            Assert.True(texture.Destroyed);
+        });
+
+    /// <summary>A square of one colour that counts how often it was read again.</summary>
+    static (Texture Texture, Func<int> Reads) Reloadable(int side, Color color)
+    {
+        GC.Collect();
+        var reads = 0;
+        var texture = Paint(side, side, (_, _) => color);
+        texture.ReloadFrom(() =>
+        {
+            reads++;
+            return TextureData.FromPixels(side, side, [.. Enumerable.Repeat((Color32)color, side * side)]);
+        });
+        return (texture, () => reads);
+    }
+}
