@@ -69,6 +69,16 @@ public sealed partial class BattleHud
 
     public string? AutoLabel => PaceButtons.LabelOf(pace.Auto);
 
+    /// <summary>The screen pixels that the AUTO and SPEED buttons cover; all zeros while neither is drawn.</summary>
+    public Rect PaceScreenRect =>
+        new[] { pace.Auto, pace.Speed }
+            .OfType<Node>()
+            .SelectMany(button => button.AllBelow<Graphic>())
+            .Select(graphic => graphic.Node.ScreenRect())
+            .Where(box => !box.IsEmpty)
+            .DefaultIfEmpty()
+            .Aggregate((all, box) => all.Union(box));
+
     public string? SpeedLabel => PaceButtons.LabelOf(pace.Speed);
 
     public int StatusButtonCount => status.ButtonCount;

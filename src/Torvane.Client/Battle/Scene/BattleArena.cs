@@ -42,6 +42,9 @@ public sealed class BattleArena : Component
         set => StageLayout.TeamPlaces = value;
     }
 
+    /// <inheritdoc cref="StageLayout.BesideAllies"/>
+    public static TeamPlaces BesideAllies => StageLayout.BesideAllies;
+
     public static Vector2 PlayerFeet => TeamFeet(0);
 
     /// <summary>An action is being shown.</summary>

@@ -22,11 +22,13 @@ static class StageLayout
         new(-7.6368523f, -2.8120372f),
     ];
 
+    // The back places stand a hundred stage pixels in from where a wide enemy and its plate would run past the
+    // stage's right edge.
     static readonly Vector2[] EnemyOrigins =
     [
         new(5.6156483f, -1.3893517f),
-        new(7.6110187f, 0.16064793f),
-        new(7.6110187f, -2.8388886f),
+        new(6.6850631f, 0.16064793f),
+        new(6.6850631f, -2.8388886f),
     ];
 
     static readonly Vector2[] PetTeamOrigins =
@@ -48,7 +50,7 @@ static class StageLayout
 
     // The stage points of the plates, and the spot on each at which flying effects are aimed.
     static readonly Vector2[] TeamHolders = [new(269.75f, 119.3f), new(29.5f, -48.8f), new(29.5f, 274.9f)];
-    static readonly Vector2[] EnemyHolders = [new(1301.1f, 119.1f), new(1516.6f, -48.3f), new(1516.6f, 275.65f)];
+    static readonly Vector2[] EnemyHolders = [new(1301.1f, 119.1f), new(1416.6f, -48.3f), new(1416.6f, 275.65f)];
     static readonly Vector2 AimInHolder = new(125, 600);
 
     static readonly int[] FighterOrders = [0, -20, 20];
@@ -58,6 +60,17 @@ static class StageLayout
     // Beside other enemies a big one would hide the plates behind it, and the back places would run off the stage.
     const float CrowdedFrontSize = 0.6f;
     const float CrowdedBackSize = 0.55f;
+
+    /// <summary>
+    /// Where the player's side stands beside allies. The usual back places put the second fighter under the AUTO and
+    /// SPEED buttons and the pets over the allies' plates; here the player keeps his place, the second fighter stands
+    /// behind him on the right, the third in front of him at the left edge, and each pet beside its owner.
+    /// </summary>
+    public static TeamPlaces BesideAllies { get; } =
+        new(
+            [TeamOrigins[0], StagePoint(new(720, 502.5f)), StagePoint(new(132, 802.5f))],
+            [StagePoint(new(592.5f, 780)), StagePoint(new(922.5f, 382.5f)), StagePoint(new(382.5f, 877.5f))]
+        );
 
     public static bool PvpLayout { get; set; }
 

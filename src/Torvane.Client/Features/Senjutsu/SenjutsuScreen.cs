@@ -8,6 +8,9 @@ public sealed partial class SenjutsuScreen : FlashPanel
 {
     const int CardsPerPage = 8;
     const int SlotCount = 8;
+    public const string NoModeHint =
+        "You have not learned a sage mode yet. Choose one under Sage Modes at the Sage Shrine, then train its senjutsu here.";
+    public const string NoCommonHint = "No common senjutsu yet. Sage Skills at the Sage Shrine sells them.";
 
     /// <summary>The category tabs, which the mode keys name in lower case.</summary>
     static readonly string[] TypeTabs = ["Toad", "Snake", "Slug", "Monkey", "Shark", "Wood", "Kyubi", "Fire"];
@@ -141,6 +144,7 @@ public sealed partial class SenjutsuScreen : FlashPanel
         Button(ui, "btnClose", () => Run(CloseEquip));
         Button(ui, "btnNextPage", () => ChangePage(1));
         Button(ui, "btnPrevPage", () => ChangePage(-1));
+        Button(ui, "btnSageModes", () => OpenOther(SenjutsuShopScreen.RouteName), "Sage Modes");
         for (var i = 0; i < CardsPerPage; i++)
         {
             var slot = i;
@@ -194,6 +198,15 @@ public sealed partial class SenjutsuScreen : FlashPanel
     {
         totalPage = Math.Max(1, (category.Count + CardsPerPage - 1) / CardsPerPage);
         SetText("pageTxt", $"{page}/{totalPage}");
+        // An empty list says where its skills come from rather than showing bare panels.
+        var empty = category.Count == 0;
+        SetText(
+            "emptyHint",
+            !empty ? ""
+                : senjutsu is null ? NoModeHint
+                : NoCommonHint
+        );
+        Show("btnSageModes", empty && senjutsu is null);
         for (var i = 0; i < CardsPerPage; i++)
         {
             var index = (page - 1) * CardsPerPage + i;
@@ -233,6 +246,8 @@ public sealed partial class SenjutsuScreen : FlashPanel
         {
             var slot = ui.GotoAndStop(ui.Find($"skill_{i}"), i < maxSlot ? "enable" : "disable");
             var holder = ui.FindOptional("holder", slot);
+            // Only a slot that holds a skill has one to remove.
+            Show($"btnClearSkill_{i}", i < equipped.Count);
             if (i < equipped.Count)
                 IconSlot.Skill(holder, equipped[i], "icon").Forget();
             else

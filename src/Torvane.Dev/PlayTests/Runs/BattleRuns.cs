@@ -137,7 +137,7 @@ static class BattleRuns
             new("level-up", "-scenario lv80panels -tests LevelUp")
             {
                 World = World.Level80,
-                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119, animasi … frame"],
+                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119, animasi 135 frame"],
             },
             // A player's first missions in a real window, clicked from the outside; the driver brings its own server.
             new("window", "")
@@ -162,6 +162,7 @@ static class BattleRuns
                 [
                     "OK equipPet",
                     "OK PetBattle msn_…: … aksi pemain, pet … giliran / … serangan, …",
+                    "OK status …: …",
                     // msn_39 pays 16,000 gold and 2,600,000 XP, and the pet that fought learns as much.
                     "OK PetBattle msn_39 +16000 gold +2600000 XP: gold: server 20001000 → 20017000 (+16000)",
                     "OK PetBattle msn_39 +16000 gold +2600000 XP: XP +2600000, Lv 80 → 80",

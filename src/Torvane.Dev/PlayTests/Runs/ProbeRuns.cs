@@ -59,7 +59,7 @@ static class ProbeRuns
             {
                 World = World.Level80,
                 Copies = [("rules/reference", "Tools/battle_engine")],
-                Expect = ["OK BattleEngine: skenario PvE identik dengan Node (…)"],
+                Expect = ["OK BattleEngine dimuat … dtk", "OK BattleEngine: skenario PvE identik dengan Node (…)"],
             },
             new("gc-stress", "-scenario gcstress -gcPhases ABCEDSGF -gcExpectClean -gcRounds 8 -gcNatural 5 -gcSelf 50")
             {

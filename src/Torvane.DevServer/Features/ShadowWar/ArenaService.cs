@@ -12,6 +12,7 @@ static class ArenaService
     public const string Service = "ShadowWar.executeService";
 
     const int Opponents = 3;
+    const int FairLevelGap = 10;
     const int RefillTokens = 50;
     const int RefreshTokens = 40;
     const int BaseWinTrophy = 20;
@@ -222,7 +223,24 @@ static class ArenaService
             $"select enemy_id from sw_opponents where character_id = {character} order by place"
         );
 
-    static List<int> Candidates(Character character) => ArenaPreset.Defenders(character);
+    /// <summary>
+    /// Those whom the character may meet: the defenders within a few levels of its own, or, where fewer than a list
+    /// stand there, the nearest in level, so that a rookie is not sent against a veteran and a lone veteran still
+    /// finds someone to fight.
+    /// </summary>
+    static List<int> Candidates(Character character)
+    {
+        var defenders = ArenaPreset.Defenders(character);
+        var gaps = defenders.ToDictionary(
+            id => id,
+            id => Math.Abs(character.Realm.Characters[id].Level - character.Level)
+        );
+        var near = defenders.Where(id => gaps[id] <= FairLevelGap).ToHashSet();
+        if (near.Count < Opponents)
+            near = [.. defenders.OrderBy(id => gaps[id]).ThenBy(id => id).Take(Opponents)];
+        // In the order of the defenders, which the draw shuffles.
+        return [.. defenders.Where(near.Contains)];
+    }
 
     /// <summary>Draws a new list, those not listed before first.</summary>
     static List<int> Draw(Character character, List<int> before)

@@ -4,7 +4,8 @@ namespace Torvane.DevServer.Features.ShadowWar;
 
 /// <summary>
 /// The arena's share of the worlds. The veteran fights for the Assault squad with two defender presets and a season
-/// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, and the Assault squad
+/// behind it; three weaker ninjas of other squads defend with presets of their own and a pet each, as do three newcomers
+/// of a rookie's level, and the Assault squad
 /// leads the standings, so that its members fight weakened. In the social world the veteran has 5 energy left and this season's squad card still to see.
 /// </summary>
 static class ShadowWarWorlds
@@ -16,6 +17,8 @@ static class ShadowWarWorlds
 
     sealed record Defender(string Name, int Level, int Squad, int Trophy, string Pet, string[] Skills);
 
+    sealed record Newcomer(string Name, int Level, string Pet, string[] Skills);
+
     static readonly Defender[] Defenders =
     [
         new("Kurohane Sei", 52, Kage, 960, "pet_rakura", ["skill_06", "skill_85", "skill_118"]),
@@ -23,11 +26,26 @@ static class ShadowWarWorlds
         new("Hotaru Mibu", 50, Medic, 380, "pet_acestriker", ["skill_13", "skill_16", "skill_17", "skill_1445"]),
     ];
 
+    /// <summary>Newcomers to the arena, whom a rookie of about their level meets instead of the defenders above.</summary>
+    static readonly Newcomer[] Newcomers =
+    [
+        new("Koyo Nanami", 19, "pet_littlebluedragon", ["skill_13", "skill_16"]),
+        new("Ishida Ren", 21, "pet_acestriker", ["skill_39", "skill_41"]),
+        new("Mizuho Kai", 23, "pet_rakura", ["skill_06", "skill_13"]),
+    ];
+
     public static void Seed(Realm realm, Cast cast)
     {
         var season = realm.Get<EventCalendar>().Season;
         foreach (var (index, defender) in Defenders.Index())
-            Enlist(cast, defender, index);
+            Stand(
+                Enlist(cast, defender.Name, defender.Level, defender.Pet, defender.Skills, index),
+                defender.Squad,
+                defender.Trophy
+            );
+        // They have yet to fight, and so to stand in a squad: the arena gives them one when it first meets them.
+        foreach (var newcomer in Newcomers)
+            Enlist(cast, newcomer.Name, newcomer.Level, newcomer.Pet, newcomer.Skills, Defenders.Length);
         Stand(cast.Stranger, Assault, 1500);
         Stand(cast.Dummy, Hq, 210);
 
@@ -84,9 +102,10 @@ static class ShadowWarWorlds
         );
     }
 
-    static void Enlist(Cast cast, Defender defender, int index)
+    /// <summary>Makes a ninja who defends with a preset of its own gear, skills and pet.</summary>
+    static Character Enlist(Cast cast, string name, int level, string petId, string[] skills, int index)
     {
-        var ninja = cast.AddExtra(defender.Name, defender.Level);
+        var ninja = cast.AddExtra(name, level);
         var gender = (int)ninja.Gender;
         var (weapon, clothing, back) = index switch
         {
@@ -94,9 +113,9 @@ static class ShadowWarWorlds
             1 => ("wpn_09", $"set_02_{gender}", "back_03"),
             _ => ("wpn_09", $"set_04_{gender}", "back_03"),
         };
-        ninja.Grant([weapon, clothing, back, .. defender.Skills.Where(skill => !ninja.Inventory.Has(skill))]);
-        var pet = Pet.Adopt(ninja, defender.Pet);
-        pet.Level = defender.Level / 2;
+        ninja.Grant([weapon, clothing, back, .. skills.Where(skill => !ninja.Inventory.Has(skill))]);
+        var pet = Pet.Adopt(ninja, petId);
+        pet.Level = level / 2;
         ArenaPreset.Add(
             ninja,
             new(
@@ -108,13 +127,13 @@ static class ShadowWarWorlds
                 back,
                 ninja.Accessory,
                 ninja.HairColor,
-                string.Join(',', defender.Skills),
+                string.Join(',', skills),
                 pet.Id,
                 true
             ),
             active: true
         );
-        Stand(ninja, defender.Squad, defender.Trophy);
+        return ninja;
     }
 
     static ArenaFighter Stand(Character character, int squad, int trophy)

@@ -14,10 +14,10 @@ static class CrewTest
     const string NewCrew = "VelkorCrew";
 
     /// <summary>
-    /// The test character's full HP, shown as current and maximum: level 20 and 4 earth points, 60 + 40 × 20 + 30 × 4,
-    /// as in the clan village and in battle.
+    /// The test character's full HP, shown as current and maximum, as in the clan village and in battle: 60, and 40 a
+    /// level, and 30 an earth point (980 for the prepared level 20 with 4 earth points).
     /// </summary>
-    const int BaseHp = 980;
+    static int BaseHp => 60 + 40 * game.Character.Level + 30 * game.Character.Attr("atrrib_earth");
 
     static CrewFlow Crew => game.Get<CrewFlow>();
 

@@ -41,7 +41,11 @@ static class PetCombinationTest
             .Where(pet => GameData.PetCombinable(pet.Str("pet_swf")))
             .ToList();
         Require(
-            pc.SelectOpen && pc.Owned.Count == 3 && pc.TotalPage == 1 && dragons.Count == pc.Owned.Count,
+            // The three prepared dragons come first; a dragon bought earlier in the suite follows them.
+            pc.SelectOpen
+                && pc.Owned.Count >= 3
+                && pc.TotalPage == 1
+                && dragons.Count == pc.Owned.Count,
             $"Pet Combination: daftar naga salah ({pc.Owned.Count} pet, server {dragons.Count}, {pc.TotalPage} halaman)"
         );
         var (mp, third) = (pc.FrameText(0, "current_gp"), pc.Owned[2].Str("pet_swf"));
@@ -81,7 +85,7 @@ static class PetCombinationTest
         );
         await Pause(1);
         await Shot("pet_combination_ready");
-        Ok($"Pet Combination: 3 naga, Lv 20 ditolak, pet sama ditolak, biaya {pc.RequiredGold} gold");
+        Ok($"Pet Combination: {dragons.Count} naga, Lv 20 ditolak, pet sama ditolak, biaya {pc.RequiredGold} gold");
     }
 
     static async Task BoostAndCombine(PetCombinationScreen pc)

@@ -60,6 +60,10 @@ static class RenameTest
             -(badges - screen.Badges)
         );
         Ok($"Rename: {before.Name} → {after.Name}");
+
+        // The next test of the suite starts from the village.
+        await WaitFor(() => game.Roster.rename is null, 30, "Rename tertutup");
+        await Profile.ProfileTest.SaveAndLeave(profile, "tutup Profile sesudah Rename");
     }
 
     static async Task BuyBadge(RenameScreen screen)

@@ -28,10 +28,32 @@ public class SenjutsuTests
                 screen.EquipSkill("skill_3003");
                 screen.RemoveEquipped(0);
                 Assert.Equal(["skill_3002", "skill_3003", "skill_3004"], screen.Equipped);
+                // A slot shows its remove cross only while it holds a skill, and a locked one never.
+                Assert.Equal(
+                    "11100000",
+                    string.Concat(Enumerable.Range(0, 8).Select(i => Find($"btnClearSkill_{i}") is null ? '0' : '1'))
+                );
 
                 await Click("btnClose");
                 await TestGame.Until(() => screen.Destroyed);
                 Assert.Equal("skill_3002,skill_3003,skill_3004", screen.LastSaved);
+            },
+            Tutor
+        );
+
+    [Fact]
+    public Task Without_a_sage_mode_the_empty_view_points_to_the_sage_modes_and_goes_there() =>
+        Run(
+            async play =>
+            {
+                var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
+                Assert.Empty(screen.Learned);
+                Assert.Equal(SenjutsuScreen.NoModeHint, TextAt("emptyHint"));
+                Assert.Null(Find("btnClearSkill_0"));
+                Capture("senjutsu_no_mode");
+
+                await Click("btnSageModes");
+                await TestGame.Until(() => play.Game.Panels.hudPanel is SenjutsuShopScreen { Ready: true });
             },
             Tutor
         );
@@ -44,6 +66,7 @@ public class SenjutsuTests
                 play.Server.Use(realm => realm.Characters[play.CharId].SenjutsuLevels["sen_900201"] = 1);
                 var screen = await play.OpenPanel<SenjutsuScreen>("SenjutsuProfile");
 
+                Assert.Equal(("", null), (TextAt("emptyHint"), Find("btnSageModes")));
                 screen.ShowRightInfo(0);
                 Assert.Equal(
                     ("Still Pond", "A mind like still water spends little."),

@@ -20,66 +20,84 @@ public sealed class PvpLeagueScreensTests
         return screen;
     }
 
+    /// <summary>Enters the village and opens the league screen on a reply of these leagues, standing and season.</summary>
+    static async Task<PvpLeagueScreen> Leagues(
+        WholeGame play,
+        object[] leagues,
+        object me,
+        object season,
+        string[]? hofRewards = null,
+        object? points = null
+    )
+    {
+        await play.EnterVillage();
+        var reply = new Dictionary<string, object?>
+        {
+            ["status"] = 1,
+            ["leagues"] = leagues,
+            ["me"] = me,
+            ["season"] = season,
+        };
+        if (hofRewards is not null)
+            reply["hof_rewards"] = hofRewards;
+        if (points is not null)
+            reply["points"] = points;
+        Answer(play, "PvpLeague.getLeagues", reply);
+        return await Opened(PvpLeagueScreen.Create(play.Game.api, play.CharId));
+    }
+
     [Fact]
     public Task The_league_tiles_show_what_the_server_sends_and_mark_the_players_league() =>
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                Answer(
+                var screen = await Leagues(
                     play,
-                    "PvpLeague.getLeagues",
-                    new
+                    [
+                        new
+                        {
+                            name = "Bamboo",
+                            max = 999,
+                            rewards_text = "100 PvP Points",
+                        },
+                        new
+                        {
+                            name = "Iron",
+                            min = "1000",
+                            max = 1499,
+                        },
+                        new { name = "Jade", min = 1500 },
+                        new
+                        {
+                            name = "Storm",
+                            min = 2000,
+                            max = 2999,
+                        },
+                    ],
+                    me: new
                     {
-                        status = 1,
-                        leagues = new object[]
-                        {
-                            new
-                            {
-                                name = "Bamboo",
-                                max = 999,
-                                rewards_text = "100 PvP Points",
-                            },
-                            new
-                            {
-                                name = "Iron",
-                                min = "1000",
-                                max = 1499,
-                            },
-                            new { name = "Jade", min = 1500 },
-                            new
-                            {
-                                name = "Storm",
-                                min = 2000,
-                                max = 2999,
-                            },
-                        },
-                        me = new
-                        {
-                            league = 1,
-                            league_name = "Iron",
-                            trophy = 1234.0,
-                            battles = 3,
-                            min_battles = 10,
-                            eligible = 1,
-                        },
-                        season = new
-                        {
-                            active = true,
-                            number = 4,
-                            enabled = true,
-                            seconds_left = 90000,
-                        },
-                        hof_rewards = new[] { "Top 1: Crown", "Top 2: Cape" },
-                        points = new
-                        {
-                            win = 20,
-                            lose = 5,
-                            daily_cap = 0,
-                        },
+                        league = 1,
+                        league_name = "Iron",
+                        trophy = 1234.0,
+                        battles = 3,
+                        min_battles = 10,
+                        eligible = 1,
+                    },
+                    season: new
+                    {
+                        active = true,
+                        number = 4,
+                        enabled = true,
+                        seconds_left = 90000,
+                    },
+                    hofRewards: ["Top 1: Crown", "Top 2: Cape"],
+                    points: new
+                    {
+                        win = 20,
+                        lose = 5,
+                        daily_cap = 0,
                     }
                 );
-                var screen = await Opened(PvpLeagueScreen.Create(play.Game.api, play.CharId));
                 Capture("pvp_league");
 
                 Assert.Equal(
@@ -114,32 +132,24 @@ public sealed class PvpLeagueScreensTests
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                Answer(
+                var screen = await Leagues(
                     play,
-                    "PvpLeague.getLeagues",
-                    new
+                    [
+                        new
+                        {
+                            name = "Bamboo",
+                            min = 0,
+                            max = 999,
+                        },
+                    ],
+                    me: new { eligible = true },
+                    season: new
                     {
-                        status = 1,
-                        leagues = new object[]
-                        {
-                            new
-                            {
-                                name = "Bamboo",
-                                min = 0,
-                                max = 999,
-                            },
-                        },
-                        me = new { eligible = true },
-                        season = new
-                        {
-                            active = true,
-                            number = 0,
-                            enabled = false,
-                        },
+                        active = true,
+                        number = 0,
+                        enabled = false,
                     }
                 );
-                var screen = await Opened(PvpLeagueScreen.Create(play.Game.api, play.CharId));
                 Assert.Equal(
                     (0, "The PvP League season has not started yet. Ranked battles still give trophies.", null),
                     (screen.MarkedTile, screen.InfoText, screen.InfoTip)
@@ -233,9 +243,13 @@ public sealed class PvpLeagueScreensTests
                 );
                 Assert.NotNull(Find("PvpHallOfFame/btn_next"));
 
-                screen.TestSearch("7");
+                // Typed into the box and looked up by its button, as a player does; the box takes digits only.
+                await Type("PvpHallOfFame/txt_search", "7");
+                await Click("PvpHallOfFame/btn_search");
                 Assert.Equal(("Season 7", "3/3"), (screen.Text("txt_season"), screen.Text("txt_page")));
-                screen.TestSearch("12");
+                await Press(Key.Backspace);
+                await Type("PvpHallOfFame/txt_search", "1x2");
+                await Click("PvpHallOfFame/btn_search");
                 Assert.Equal(("Season not found", "Season 7"), (screen.LastMessage, screen.Text("txt_season")));
             },
             Relayed

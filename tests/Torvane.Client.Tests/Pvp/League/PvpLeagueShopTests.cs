@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.League;
 using Torvane.DevServer.Players;
 using static Torvane.Client.Tests.Support.WholeGame;
@@ -129,6 +130,50 @@ public sealed class PvpLeagueShopTests
             Relayed
         );
 
+    /// <summary>The face that a tab shows: chosen, under the pointer, or at rest.</summary>
+    static Sprite Face(PvpLeagueUi.Button tab, (uint Top, uint Bottom, uint Border) colours) =>
+        ProcSprite.RoundRect(tab.w, tab.h, 16, colours.Top, colours.Bottom, 3, colours.Border, 1, 1);
+
+    static readonly (uint, uint, uint) Chosen = (0xE0A21E, 0x9C5E0C, 0xFFE27A);
+    static readonly (uint, uint, uint) Pointed = (0x8A5A2A, 0x5A3618, 0xC9963C);
+    static readonly (uint, uint, uint) Resting = (0x6B4120, 0x3E2410, 0xC9963C);
+
+    static async Task PointAt(Node node)
+    {
+        InputQueue.Post(new PointerMoved(node.LocalToScreen(FlashScreen.DrawnRect(node).Center)));
+        await TestGame.Frames(3);
+    }
+
+    [Fact]
+    public Task A_tab_lightens_under_the_pointer_and_the_chosen_one_stays_gold() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var shop = await Shop(play, Stock(90));
+                var (chosen, other) = (shop.Tabs[0], shop.Tabs[1]);
+                Assert.Equal((Face(chosen, Chosen), Face(other, Resting)), (chosen.bg.Sprite, other.bg.Sprite));
+
+                await PointAt(other.root);
+                Assert.True(other.hover);
+                Assert.Same(Face(other, Pointed), other.bg.Sprite);
+                Capture("pvp_league_shop_tab_hover");
+
+                await PointAt(chosen.root);
+                Assert.Equal((true, false), (chosen.hover, other.hover));
+                Assert.Same(Face(chosen, Chosen), chosen.bg.Sprite);
+                Assert.Same(Face(other, Resting), other.bg.Sprite);
+
+                // Chosen under the pointer, the tab turns gold and the one left turns back.
+                await PointAt(other.root);
+                await Click("PvpLeagueShop/btn_Clothing");
+                Assert.Equal((true, false), (other.selected, chosen.selected));
+                Assert.Same(Face(other, Chosen), other.bg.Sprite);
+                Assert.Same(Face(chosen, Resting), chosen.bg.Sprite);
+            },
+            Relayed
+        );
+
     static string ItemName(string code, string fallback) =>
         GameData.Item(code)?.name is { Length: > 0 } name ? name : fallback;
 
@@ -155,23 +200,26 @@ public sealed class PvpLeagueShopTests
         );
 
     [Fact]
-    public Task The_shell_keeps_the_new_balance_and_shows_the_good_received() =>
+    public Task The_shell_keeps_the_new_balance_and_shows_the_good_received_which_is_then_owned() =>
         Run(
             async play =>
             {
                 await play.EnterVillage();
                 play.Relay!.Answer("PvpLeague.getShopItems", JsonSerializer.Serialize(Stock(500)));
-                play.Relay.Answer("PvpLeague.buyItem", "{'status':1,'pvp_points':400,'item':'essential_01'}");
+                play.Relay.Answer("PvpLeague.buyItem", "{'status':1,'pvp_points':400,'item':'wpn_04'}");
                 var shop = PvpLeaguePanels.OpenShop(
                     play.Game.Get<Torvane.Client.Features.Leaderboard.LeaderboardFlow>()
                 );
                 await TestGame.Until(() => shop.Ready);
+                Assert.Equal((true, true, false), shop.Card(0));
 
-                await Click("PvpLeagueShop/btn_Items");
                 await Click("PvpLeagueShop/item_0/btn_exchange");
                 await Click("PvpLeagueShop/confirmationMC/btn_confirm");
                 await TestGame.Until(() => SceneTree.FindAll<GetRewardPopup>().Count > 0);
                 Assert.Equal(400, play.Game.Character.charData.Num("character_pvp_points"));
+                // The weapon bought is marked owned at once, and cannot be bought a second time.
+                Assert.Equal((true, false, true), shop.Card(0));
+                Assert.True(play.Game.Character.OwnsItem("wpn_04"));
             },
             Relayed
         );

@@ -55,6 +55,22 @@ public class ArenaTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void Opponents_are_drawn_near_the_characters_level_or_the_nearest_where_none_stand_near()
+    {
+        int[] Levels(Caller who) =>
+            [
+                .. who.Operate(Service, "getEnemies")
+                    .List("enemies")
+                    .Cast<Fields>()
+                    .Select(enemy => (int)(double)enemy["level"]!)
+                    .Order(),
+            ];
+
+        Assert.Equal([19, 21, 23], Levels(LogIn("dezavavevu")));
+        Assert.Equal([48, 50, 52], Levels(Player));
+    }
+
+    [Fact]
     public void Energy_pays_for_fights_and_tokens_for_refills_and_new_opponents()
     {
         var enemy = (int)Sw("getEnemies").Number("enemies/0/id");
@@ -79,6 +95,8 @@ public class ArenaTests() : ServerTest(World.Level80)
         Realm.Transact(() =>
         {
             var ninja = Realm.Characters.Find("Fresh Blade")!;
+            // Near the veteran's level, so that the arena counts it among those whom the veteran may meet.
+            ninja.Level = 78;
             Realm.Db.Execute(
                 $"insert into sw_presets (character_id, name, skills, active) values ({ninja}, 'Guard', 'skill_13', 1)"
             );

@@ -53,6 +53,36 @@ public class PvpSeasonTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void A_new_season_starts_every_fighter_from_no_trophies_after_the_ended_one_is_paid_by_what_they_had()
+    {
+        var leader = Named("Tsubame Ko");
+        var season = Realm.Transact(() => Realm.Get<PvpSeason>().Number);
+        EndSeason();
+
+        var leagues = Player.Call("PvpLeague.getLeagues").Accepted();
+
+        Assert.Equal(
+            (0.0, 0.0, "Bamboo"),
+            (leagues.Number("me/trophy"), leagues.Number("me/league"), leagues.Text("me/league_name"))
+        );
+        var board = Player.Call("PvPService.getLeaderboard").Accepted();
+        Assert.All(board.List("data").Cast<Fields>(), entry => Assert.Equal(0.0, entry.Number("trophy")));
+        Assert.Equal(0L, Realm.Transact(() => PvpFighter.Of(leader).Trophy));
+        // The ended season was paid and seated by the trophies it ended with.
+        Assert.Contains(
+            "Sky Shogun League with 2,860 trophies",
+            Mail(leader, $"PvP League season {season}").Single().Body
+        );
+        var top = Player.Call("PvpLeague.getHallOfFame").Accepted().List("seasons/0/top3").Cast<Fields>().First();
+        Assert.Equal(2860.0, top.Number("trophy"));
+
+        // A win in the new season counts from there.
+        var rookie = Named("DezavaVevu");
+        PvpStanding.Settle(Realm, rookie.Id, leader.Id, ranked: true);
+        Assert.Equal(25L, Realm.Transact(() => PvpFighter.Of(rookie).Trophy));
+    }
+
+    [Fact]
     public void The_tokens_of_a_league_reward_go_only_to_the_account_s_character_with_the_most_trophies()
     {
         var veteran = Named("DezavaVevu80");
@@ -135,10 +165,9 @@ public class PvpSeasonTests() : ServerTest(World.Level80)
         Assert.Equal("item_10:3", MailedRewards(sibling, "PvP milestone"));
 
         EndSeason();
+        Player.Call("PvpLeague.getLeagues").Accepted();
+        Realm.Transact(() => PvpFighter.Of(rookie).Trophy = 440);
         PvpStanding.Settle(Realm, rookie.Id, veteran.Id, ranked: true);
-        Assert.Equal(
-            "tokens_50 | essential_01 | item_10:3 | tokens_50 | essential_01",
-            MailedRewards(rookie, "PvP milestone")
-        );
+        Assert.Equal("tokens_50 | essential_01 | item_10:3 | tokens_50", MailedRewards(rookie, "PvP milestone"));
     }
 }

@@ -90,6 +90,29 @@ public class PvpSettleTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void A_pay_that_fails_partway_leaves_both_sides_as_they_were_in_a_transaction_that_goes_on()
+    {
+        // The loser's balance is full, so its share fails once the winner's has been paid.
+        Realm.Transact(() => Rookie.Wallet[Currency.PvpPoints] = long.MaxValue);
+        PassEveryMilestone();
+        var (veteran, rookie) = (Standing(Veteran), Standing(Rookie));
+        var battles = Realm.Transact(() => PvpFighter.Of(Veteran).SeasonBattles(Realm.Get<PvpSeason>().Number));
+
+        // As the referee does at a battle's end: the failure is caught and the battle still ends.
+        Realm.Transact(() =>
+            Assert.Throws<OverflowException>(() => Settle(Cast.VeteranId, Cast.RookieId, ranked: true))
+        );
+
+        Assert.Equal(veteran, Standing(Veteran));
+        Assert.Equal(rookie, Standing(Rookie));
+        Assert.Equal(
+            battles,
+            Realm.Transact(() => PvpFighter.Of(Veteran).SeasonBattles(Realm.Get<PvpSeason>().Number))
+        );
+        Assert.Equal(PvpStanding.DailyPointsCap, Realm.Transact(() => PvpStanding.PointsLeftToday(Veteran)));
+    }
+
+    [Fact]
     public void The_end_message_carries_each_side_s_rewards_as_the_result_panel_reads_them()
     {
         var settled = Settle(Cast.VeteranId, Cast.RookieId, ranked: true);

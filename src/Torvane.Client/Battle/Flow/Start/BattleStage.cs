@@ -63,7 +63,8 @@ public sealed class BattleStage(BattleFlow flow) : BattlePart(flow)
         arena?.Node.Destroy();
         ClearPreview();
         BattleArena.PvpLayout = State.Pvp;
-        BattleArena.TeamPlaces = State.customBattle?.teamPlaces;
+        BattleArena.TeamPlaces = State.customBattle?.teamPlaces
+            ?? (State.allies.Count > 0 ? BattleArena.BesideAllies : null);
         var player = Flow.Characters.BuildFigure(null, "Player");
         var scene = BattleArena.Create(
             player,

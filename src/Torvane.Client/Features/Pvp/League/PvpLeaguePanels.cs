@@ -44,7 +44,10 @@ public static class PvpLeaguePanels
         router.AddPanel(PvpLeagueShopScreen.RouteName, () => OpenShop(flow), reload: false);
     }
 
-    /// <summary>The shop in the character's look; an exchange stores the new balance and shows the good received.</summary>
+    /// <summary>
+    /// The shop in the character's look; an exchange stores the new balance, counts the good among the character's
+    /// own, so that the shop and others mark it owned, and shows it received.
+    /// </summary>
     public static PvpLeagueShopScreen OpenShop(GameFlow flow)
     {
         var character = flow.Character;
@@ -58,8 +61,10 @@ public static class PvpLeaguePanels
         shop.OnBought += (points, item) =>
         {
             character.charData["character_pvp_points"] = (double)points;
-            if (item is { Length: > 0 })
-                FlashPanel.GiveReward([item], character.Gender).Forget();
+            if (item is not { Length: > 0 })
+                return;
+            character.AddRewardsLocal([item]);
+            FlashPanel.GiveReward([item], character.Gender).Forget();
         };
         return shop;
     }

@@ -19,15 +19,11 @@ sealed class LeaderboardArt : IArtSource
     const float ListWidth = Width - Inset - ListX;
     const float RowHeight = 64;
     const float RowGap = 8;
-    const float CardWidth = 200;
-    const float Head = 176;
     const float CardHeight = 480;
     const float ContentY = TabsY + TabHeight + 16;
     const float Prize = 104;
     const float PrizeGap = 16;
     const float GroupGap = 40;
-
-    static readonly Rgb[] Medals = [Gold, "#B9C3CC", "#C98A4B"];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("Leaderboard", Board);
 
@@ -40,7 +36,7 @@ sealed class LeaderboardArt : IArtSource
                 Label("titleTxt", "", 38, 1100, 56, style: TextStyle.Heading).At(Inset, 80),
                 Timer().At(Width - Inset - 420, 80),
                 Row(8, Enumerable.Range(0, 5).Select(Tab)).At(Inset, TabsY),
-                Panel(ListX - Inset - 24, 630, Podium()).At(Inset, ContentY),
+                Panel(ListX - Inset - 24, 630, Podium.Of(PodiumCard, thirdTop: 128)).At(Inset, ContentY),
                 Many(7, i => ListEntry(i + 3).At(ListX, ContentY + i * (RowHeight + RowGap))).At(0, 0),
                 Pager("btnPrev", "pageTxt", "btnNext", 140).CenterAt(ListX + ListWidth / 2, ContentY + 7 * 72 + 40),
                 Panel(Surface.Dark, 1000, 64, Label("playerKillTxt", "", 28, 968, 60, Align.Center, TextStyle.Light))
@@ -77,28 +73,14 @@ sealed class LeaderboardArt : IArtSource
             )
             .Sized(TabWidth, TabHeight);
 
-    /// <summary>The winner in the middle and raised, the second on its left, the third on its right.</summary>
-    static Widget Podium() =>
-        Layer(PodiumCard(1).At(8, 96), PodiumCard(0).At(CardWidth + 24, 24), PodiumCard(2).At(2 * CardWidth + 40, 128));
-
     static Widget PodiumCard(int place) =>
-        Group(
-                $"rankInfoMc{place}",
-                Panel(Surface.Chosen, CardWidth, CardHeight),
-                Image(Showcase.Back(Head, Head, place == 0 ? Amber : Chakra)).At((CardWidth - Head) / 2, 64),
-                Holder("headHolder").At(CardWidth / 2, 64 + Head / 2),
-                Medal(place).At(CardWidth / 2 - 32, 4),
-                Label("nameTxt", "", 26, CardWidth - 16, 40, Align.Center, TextStyle.Heading).At(8, 64 + Head + 12),
-                Insignia.RankClip("charRankMc", 56).At(CardWidth / 2 - 28, 64 + Head + 60),
-                Text("Score", 22, CardWidth - 16, 30, Align.Center, TextStyle.Muted).At(8, 64 + Head + 124),
-                Label("killTxt", "", 32, CardWidth - 16, 44, Align.Center).At(8, 64 + Head + 152)
-            )
-            .Sized(CardWidth, CardHeight);
-
-    static Widget Medal(int place) =>
-        Layer(
-            Image(Showcase.Back(64, 64, Medals[place])),
-            Label("rankTxt", "", 30, 64, 56, Align.Center, TextStyle.Light).At(0, 4)
+        Podium.Card(
+            place,
+            CardHeight,
+            Label("rankTxt", "", 30, 64, 56, Align.Center, TextStyle.Light),
+            nameSize: 26,
+            Text("Score", 22, Podium.CardWidth - 16, 30, Align.Center, TextStyle.Muted).At(8, Podium.Below),
+            Label("killTxt", "", 32, Podium.CardWidth - 16, 44, Align.Center).At(8, Podium.Below + 28)
         );
 
     static Widget ListEntry(int row) =>

@@ -8,6 +8,7 @@ namespace Torvane.DevServer.Features.Pvp.League;
 /// Settles each ended PvP season once: every character with enough ranked battles in it is mailed the reward of the
 /// league that its trophies put it in, and the three with the most trophies among those who fought in it enter the
 /// hall of fame. The tokens of a league reward go to one character per account, the one with the most trophies.
+/// Then every fighter's trophies go back to none, and the next season is climbed from the lowest league.
 /// </summary>
 static class PvpSeasonEnd
 {
@@ -91,5 +92,6 @@ static class PvpSeasonEnd
                 HallOfFameRewards[place].Rewards
             );
         }
+        realm.Db.Execute($"update pvp_standings set trophy = 0");
     }
 }

@@ -23,7 +23,7 @@ static class PvpStanding
     const string PointsBook = "pvp points";
     const string EarnedKey = "earned";
 
-    /// <summary>Settles a finished battle for both sides, at once and together.</summary>
+    /// <summary>Settles a finished battle for both sides, at once and together: in full, or not at all.</summary>
     /// <param name="loserLeft">The loser ran, left or lost its link, which its record counts as a disconnection.</param>
     public static PvpSettlement Settle(Realm realm, long winnerId, long loserId, bool ranked, bool loserLeft = false)
     {
@@ -31,20 +31,39 @@ static class PvpStanding
             throw new ArgumentException($"Character {winnerId} cannot win against itself.");
         return realm.Transact(() =>
         {
-            PvpSeasonEnd.SettlePast(realm);
-            var winner = PvpFighter.Of(realm.Characters[checked((int)winnerId)]);
-            var loser = PvpFighter.Of(realm.Characters[checked((int)loserId)]);
-            winner.Won++;
-            loser.Lost++;
-            if (loserLeft)
-                loser.Disconnected++;
-            return ranked
-                ? new PvpSettlement(Ranked(winner, WinTrophies, WinPoints), Ranked(loser, -LossTrophies, LossPoints))
-                : new PvpSettlement(
-                    Casual(winner, CasualWinGold, CasualWinXp),
-                    Casual(loser, CasualLossGold, CasualLossXp)
-                );
+            // A battle's end joins the referee's transaction, which goes on when the pay fails: what the pay wrote
+            // by then is undone here, so that neither side keeps half of it.
+            realm.Db.Execute($"savepoint pvp_settle");
+            try
+            {
+                var settlement = Pay(realm, winnerId, loserId, ranked, loserLeft);
+                realm.Db.Execute($"release pvp_settle");
+                return settlement;
+            }
+            catch
+            {
+                realm.Db.Execute($"rollback to pvp_settle");
+                realm.Db.Execute($"release pvp_settle");
+                throw;
+            }
         });
+    }
+
+    static PvpSettlement Pay(Realm realm, long winnerId, long loserId, bool ranked, bool loserLeft)
+    {
+        PvpSeasonEnd.SettlePast(realm);
+        var winner = PvpFighter.Of(realm.Characters[checked((int)winnerId)]);
+        var loser = PvpFighter.Of(realm.Characters[checked((int)loserId)]);
+        winner.Won++;
+        loser.Lost++;
+        if (loserLeft)
+            loser.Disconnected++;
+        return ranked
+            ? new PvpSettlement(Ranked(winner, WinTrophies, WinPoints), Ranked(loser, -LossTrophies, LossPoints))
+            : new PvpSettlement(
+                Casual(winner, CasualWinGold, CasualWinXp),
+                Casual(loser, CasualLossGold, CasualLossXp)
+            );
     }
 
     /// <summary>PvP points a ranked battle can still pay the character today.</summary>

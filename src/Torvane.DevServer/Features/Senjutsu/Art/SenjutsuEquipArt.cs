@@ -29,6 +29,9 @@ sealed class SenjutsuEquipArt : IArtSource
                 Layer(SageMode.All.Select(mode => TabOf(Cap(mode.Key)).At(Inset, 100))).At(0, 0),
                 TabOf("Other").At(Inset + 196, 100),
                 Many(8, Card).At(0, 0),
+                // What stands in the empty card area, and the way to the sage who teaches a mode.
+                Label("emptyHint", "", 30, 880, 180, Align.Center, TextStyle.Prose, wrap: true).At(Inset + 72, 320),
+                LiveButton("btnSageModes", Tone.Primary, 320, 68).At(Inset + 352, 520),
                 Pager("btnPrevPage", "pageTxt", "btnNextPage", 120).At(Inset + 330, 770),
                 Panel(Surface.Well, 660, 560).At(Width - Inset - 660, 172),
                 Label("txtSkillName", "", 34, 600, 48, Align.Left, TextStyle.Heading).At(Width - Inset - 630, 196),

@@ -134,7 +134,9 @@ public static partial class PvpPanelsTest
         var after = p.Points;
         if (after >= before)
             throw Fail($"PvP League Shop: poin {before} → {after} ({p.LastMessage})");
-        ServerRead.RequireMoved("poin PvP setelah tukar", serverBefore, await ServerPoints("setelah tukar"), -price);
+        var serverAfter = await ServerPoints("setelah tukar");
+        ServerRead.RequireMoved("poin PvP setelah tukar", serverBefore, serverAfter, -price);
+        Require(after == serverAfter, $"PvP League Shop: poin di layar {after}, di server {serverAfter}");
         var held = await Held(code, "setelah tukar");
         Require(held > heldBefore, $"PvP League Shop: {code} di server {heldBefore} → {held}");
         Ok($"PvP League Shop: tukar → poin {before} → {after} ({p.LastMessage})");

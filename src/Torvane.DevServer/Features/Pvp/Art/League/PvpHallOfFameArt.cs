@@ -6,16 +6,19 @@ namespace Torvane.DevServer.Features.Pvp.Art.League;
 /// <summary>
 /// The hall of fame: the season's number between the arrows that page through the ended seasons, a search by number,
 /// and the top three on pedestals, the first in the middle. The client stands each player on "char_mc" and writes a
-/// caption along the bottom at y 1022.
+/// caption at y 1022, on a plate of its own under the window's frame.
 /// </summary>
 sealed class PvpHallOfFameArt : IArtSource
 {
     const float Width = 1640;
-    const float Height = 1056;
+    const float Height = 984;
     const float Card = 380;
-    const float CardTop = 236;
-    const float CardHeight = 740;
-    const float Figure = 400;
+    const float CardTop = 220;
+    const float CardHeight = 712;
+    const float Figure = 380;
+
+    /// <summary>How much lower the second and third stand than the first.</summary>
+    const float Step = 24;
 
     static readonly float[] Centres = [960, 540, 1380];
     static readonly Rgb[] Medals = [Gold, "#B9C3CC", "#C98A4B"];
@@ -25,13 +28,13 @@ sealed class PvpHallOfFameArt : IArtSource
 
     static Layout Screen() =>
         Layer(
-            // Tall enough for the caption that the client writes at y 1022.
-            Dialog(new DialogStyle("Hall of Fame"), Width, Height).CenterAt(StageWidth / 2, 548),
+            Dialog(new DialogStyle("Hall of Fame"), Width, Height).CenterAt(StageWidth / 2, 516),
+            Panel(Surface.Dark, 740, 44).At(590, 1014),
             IconButton("btn_prev", Glyphs.ArrowLeft, 64, Tone.Gold, round: true).At(196, 140),
             Panel(Surface.Dark, 360, 64, Label("txt_season", "Season", 30, 340, 60, Align.Center, TextStyle.Gold))
                 .At(276, 140),
             IconButton("btn_next", Glyphs.ArrowRight, 64, Tone.Gold, round: true).At(652, 140),
-            Panel(Surface.Dark, 120, 64, Label("txt_page", "1/1", 26, 104, 60, Align.Center, TextStyle.Light))
+            Panel(Surface.Dark, 120, 64, Label("txt_page", "-", 26, 104, 60, Align.Center, TextStyle.Light))
                 .At(732, 140),
             Text("Season no.", 24, 150, 64, Align.Right).At(1090, 140),
             Input("txt_search", 180, 64, 28, Align.Center).At(1252, 140),
@@ -43,8 +46,8 @@ sealed class PvpHallOfFameArt : IArtSource
     static Widget Place(int i)
     {
         var left = Centres[i] - Card / 2;
-        var top = CardTop + (i == 0 ? 0 : 40);
-        var height = CardHeight - (i == 0 ? 0 : 40);
+        var top = CardTop + (i == 0 ? 0 : Step);
+        var height = CardHeight - (i == 0 ? 0 : Step);
         // The card goes with the place's information when a season has fewer than three players.
         var below = Figure + 40;
         return Layer(

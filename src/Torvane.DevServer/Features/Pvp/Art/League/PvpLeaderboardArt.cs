@@ -18,11 +18,7 @@ sealed class PvpLeaderboardArt : IArtSource
     const float ListWidth = 1784 - ListX;
     const float RowHeight = 80;
     const float RowGap = 8;
-    const float CardWidth = 200;
     const float CardHeight = 500;
-    const float Head = 176;
-
-    static readonly Rgb[] Medals = [Gold, "#B9C3CC", "#C98A4B"];
 
     public void AddTo(ArtCatalog catalog) => catalog.Layout("PvpLeaderboard", Board);
 
@@ -30,7 +26,7 @@ sealed class PvpLeaderboardArt : IArtSource
         Layer(
             Dialog(new DialogStyle(TitleLabel: "titleTxt", Close: "btnClose"), Width, Height),
             Own().At(Left, Top),
-            Panel(ListX - Left - 24, 680, Podium()).At(Left, Top + 120),
+            Panel(ListX - Left - 24, 680, Podium.Of(PodiumCard, thirdTop: 112)).At(Left, Top + 120),
             Many(7, i => ListEntry(i + 3).At(ListX, Top + i * (RowHeight + RowGap))),
             Pager("btnPrev", "pageTxt", "btnNext", 140)
                 .CenterAt(ListX + ListWidth / 2, Top + 7 * (RowHeight + RowGap) + 44),
@@ -52,27 +48,15 @@ sealed class PvpLeaderboardArt : IArtSource
             )
             .Sized(ListX - Left - 24, 104);
 
-    /// <summary>The winner in the middle and raised, the second on its left, the third on its right.</summary>
-    static Widget Podium() =>
-        Layer(PodiumCard(1).At(8, 96), PodiumCard(0).At(CardWidth + 24, 24), PodiumCard(2).At(2 * CardWidth + 40, 112));
-
     static Widget PodiumCard(int place) =>
-        Group(
-                $"rankInfoMc{place}",
-                Panel(Surface.Chosen, CardWidth, CardHeight),
-                Image(Showcase.Back(Head, Head, place == 0 ? Amber : Chakra)).At((CardWidth - Head) / 2, 64),
-                Holder("headHolder").At(CardWidth / 2, 64 + Head / 2),
-                Layer(
-                        Image(Showcase.Back(64, 64, Medals[place])),
-                        Text($"{place + 1}", 30, 64, 56, Align.Center, TextStyle.Light).At(0, 4)
-                    )
-                    .At(CardWidth / 2 - 32, 4),
-                Label("nameTxt", "", 24, CardWidth - 16, 40, Align.Center, TextStyle.Heading).At(8, 64 + Head + 12),
-                Insignia.RankClip("charRankMc", 56).At(CardWidth / 2 - 28, 64 + Head + 60),
-                Icon(Glyphs.Trophy, 36).At(CardWidth / 2 - 18, 64 + Head + 124),
-                Label("trophiesTxt", "", 30, CardWidth - 16, 44, Align.Center).At(8, 64 + Head + 164)
-            )
-            .Sized(CardWidth, CardHeight);
+        Podium.Card(
+            place,
+            CardHeight,
+            Text($"{place + 1}", 30, 64, 56, Align.Center, TextStyle.Light),
+            nameSize: 24,
+            Icon(Glyphs.Trophy, 36).At(Podium.CardWidth / 2 - 18, Podium.Below),
+            Label("trophiesTxt", "", 30, Podium.CardWidth - 16, 44, Align.Center).At(8, Podium.Below + 40)
+        );
 
     static Widget ListEntry(int row) =>
         Group(

@@ -5,13 +5,14 @@ namespace Torvane.DevServer.Features.Pvp.Art.League;
 
 /// <summary>
 /// The six leagues as tiles in two rows, each with its emblem, name and trophy range, between two notes on how the
-/// league works. The client marks the player's tile, adds the tooltips and writes the season along the bottom, all in
-/// stage units: tiles of 264 centred at x 568, 965 and 1360, from y 214 and 632.
+/// league works. The client marks the player's tile, adds the tooltips and writes the season in a bar of its own at
+/// y 1032, all in stage units: tiles of 264 centred at x 568, 965 and 1360, from y 214 and 632. The window ends above
+/// that bar, so that the bar lies under its frame and not across it.
 /// </summary>
 sealed class PvpLeagueArt : IArtSource
 {
     const float Width = 1560;
-    const float Height = 1040;
+    const float Height = 968;
     const float Tile = 264;
     const float SideWidth = 200;
     const float SideTop = 214;
@@ -24,7 +25,7 @@ sealed class PvpLeagueArt : IArtSource
 
     static Layout Screen() =>
         Layer(
-            Dialog(new DialogStyle("PvP League"), Width, Height),
+            Dialog(new DialogStyle("PvP League"), Width, Height).CenterAt(StageWidth / 2, 514),
             Text("Six leagues by trophies: point at one for its season reward", 26, 1100, 40, Align.Center)
                 .At(410, 148),
             Note("noteTrophies", Glyphs.Trophy, "Ranked wins raise your trophies, losses lower them").At(220, SideTop),

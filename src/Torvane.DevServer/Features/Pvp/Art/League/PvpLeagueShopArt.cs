@@ -1,5 +1,6 @@
 using Torvane.ArtKit.Layouts;
 using Torvane.ArtKit.Theme;
+using Torvane.DevServer.Features.Shared;
 
 namespace Torvane.DevServer.Features.Pvp.Art.League;
 
@@ -37,12 +38,17 @@ sealed class PvpLeagueShopArt : IArtSource
             Confirmation()
         );
 
-    /// <summary>"char_mc" holds a stand-in that the client hides and replaces with the character's picture.</summary>
+    /// <summary>
+    /// "char_mc" holds a stand-in that the client hides and replaces with the character's picture, which it sizes to
+    /// the stand: one short enough that a figure with its weapon and back item stays within the column.
+    /// </summary>
     static Widget Character() =>
         Layer(
             Panel(Surface.Night, 236, 640),
-            Group("char_mc", Area("stand", 196, 360)).At(20, 160),
-            Text("Click a good to try it on", 22, 220, 64, Align.Center, TextStyle.Light, wrap: true).At(8, 560)
+            Image(Showcase.Back(220, 520, Chakra)).At(8, 40),
+            // The picture is about 1.15 times the stand's height across, its weapon hand further out than its back.
+            Group("char_mc", Area("stand", 200, 250)).At(20, 262),
+            Text("Click a good to try it on", 22, 180, 64, Align.Center, TextStyle.Light, wrap: true).At(28, 572)
         );
 
     static Widget Way(string name, Picture icon, int row) =>
@@ -61,7 +67,7 @@ sealed class PvpLeagueShopArt : IArtSource
                 Frame(
                     1,
                     Panel(Surface.Card, CardWidth, CardHeight),
-                    Socketed(SocketSize).At((CardWidth - SocketSize) / 2, 20),
+                    LeagueSocket.Of("iconMC", SocketSize).At((CardWidth - SocketSize) / 2, 20),
                     Area("clickMask", CardWidth, 160),
                     Price().At((CardWidth - 220) / 2, 164),
                     Button("btn_exchange", "Exchange", Tone.Gold, 240, 60).At((CardWidth - 240) / 2, 226)
@@ -69,23 +75,6 @@ sealed class PvpLeagueShopArt : IArtSource
             )
             .Sized(CardWidth, CardHeight)
             .At(CardsLeft + slot % 3 * (CardWidth + CardGap), CardsTop + slot / 3 * (CardHeight + CardGap));
-
-    /// <summary>The socket of a good, with its count, its "Owned" mark and a preview button that the client hides.</summary>
-    static Widget Socketed(float size) =>
-        Group(
-                "iconMC",
-                Socket(size),
-                Group("rewardIcon", RewardHolder(size)),
-                Group("skillIcon", SkillHolder(size)),
-                SlotAmount("amountTxt", size),
-                Group(
-                        "ownedTxt",
-                        Panel(Surface.Lacquer, size, 34, Text("Owned", 22, size - 8, 32, Align.Center, TextStyle.Light))
-                    )
-                    .At(0, -8),
-                IconButton("btn_preview", Glyphs.Eye, 44, Tone.Quiet, round: true).At(size - 8, 0)
-            )
-            .Sized(size, size);
 
     /// <summary>"currencyMC" at frame 4 is the PvP Points price.</summary>
     static Widget Price() =>
@@ -98,7 +87,7 @@ sealed class PvpLeagueShopArt : IArtSource
             Layer(
                 Dialog(new DialogStyle("Exchange", Close: null), 900, 560),
                 Label("txt_title", "", 30, 780, 120, Align.Center, TextStyle.Ink, wrap: true).At(570, 356),
-                Socketed(120).At(900, 478),
+                LeagueSocket.Of("iconMC", 120).At(900, 478),
                 Price().At(850, 612),
                 Button("btn_confirm", "Exchange", Tone.Gold, 240).At(690, 704),
                 Button("btn_cancel", "Cancel", Tone.Quiet, 240).At(990, 704)

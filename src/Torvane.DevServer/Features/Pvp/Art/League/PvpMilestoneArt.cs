@@ -60,7 +60,7 @@ sealed class PvpMilestoneArt : IArtSource
                     Panel(Surface.Card, SlotWidth, SlotHeight),
                     Label("txt_title", "", 22, SlotWidth - 16, 32, Align.Center, TextStyle.Muted).At(8, 8),
                     Label("txt_league", "", 22, SlotWidth - 16, 32, Align.Center, TextStyle.Heading).At(8, 36),
-                    RewardIcon().At((SlotWidth - SocketSize) / 2, 76),
+                    LeagueSocket.Of("icon", SocketSize).At((SlotWidth - SocketSize) / 2, 76),
                     Label("txt_notice", "", 22, SlotWidth - 16, 48, Align.Center, TextStyle.Good, wrap: true).At(8, 204)
                 )
                 .At(x, SlotTop)
@@ -74,32 +74,10 @@ sealed class PvpMilestoneArt : IArtSource
                 Label("txt_title", "", 30, SeasonWidth - 32, 44, Align.Center, TextStyle.Heading).At(16, 16),
                 Label("txt_league", "", 28, SeasonWidth - 32, 40, Align.Center, TextStyle.Ink).At(16, 64),
                 Label("txt_requirement", "", 22, SeasonWidth - 32, 32, Align.Center, TextStyle.Muted).At(16, 108),
-                RewardIcon().At((SeasonWidth - SocketSize) / 2, 148),
+                LeagueSocket.Of("icon", SocketSize).At((SeasonWidth - SocketSize) / 2, 148),
                 Label("txt_notice", "", 24, SeasonWidth - 48, 120, Align.Center, TextStyle.Ink, wrap: true).At(24, 300)
             )
             .At(SeasonX, SeasonTop);
-
-    /// <summary>"icon": the socket of a reward, with its count and mark, and a preview button that the client hides.</summary>
-    static Widget RewardIcon() =>
-        Group(
-                "icon",
-                Socket(SocketSize),
-                Group("rewardIcon", RewardHolder(SocketSize)),
-                Group("skillIcon", SkillHolder(SocketSize)),
-                SlotAmount("amountTxt", SocketSize),
-                Group(
-                        "ownedTxt",
-                        Panel(
-                            Surface.Lacquer,
-                            SocketSize,
-                            34,
-                            Label("txt", "", 22, SocketSize - 8, 32, Align.Center, TextStyle.Light)
-                        )
-                    )
-                    .At(0, -8),
-                IconButton("btn_preview", Glyphs.Eye, 44, Tone.Quiet, round: true).At(SocketSize - 8, 0)
-            )
-            .Sized(SocketSize, SocketSize);
 
     static Picture Track(float width, float height) =>
         Picture.Sketch(
