@@ -145,11 +145,7 @@ static class UnitTests
             // The folders that the tests make for a whole run, and those of a killed test host, go with the results.
             start.Environment["TMPDIR"] = results.CreateSubdirectory("temp").FullName;
             var run = await Dotnet.Run(start, cancel);
-            var tally = Read(Path.Combine(results.FullName, ReportFile));
-            // A crashed or hung test host fails the run without failing any one test; a share that ran nothing has
-            // lost its tests to a renamed namespace.
-            if ((!run.Succeeded || tally.Passed + tally.Failed == 0) && tally.Failed == 0)
-                tally = tally with { Failed = 1 };
+            var tally = Judged(run.Succeeded, Read(Path.Combine(results.FullName, ReportFile)));
             return tally.Report(name, run.Output, watch.Elapsed);
         }
         finally
@@ -159,6 +155,18 @@ static class UnitTests
                 Directory.Delete(copy, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The report's count, with one failure more where it hides one: a crashed or hung test host fails the run
+    /// without failing any one test, and a share that ran nothing has lost its tests to a renamed namespace.
+    /// </summary>
+    internal static Tally Judged(bool succeeded, Tally reported) =>
+        (!succeeded || reported.Passed + reported.Failed == 0) && reported.Failed == 0
+            ? reported with
+            {
+                Failed = 1,
+            }
+            : reported;
 
     /// <returns>The program's path in the copy.</returns>
     static string Copy(string from, string to, string program)
