@@ -16,7 +16,9 @@ static class PvpHistoryArt
     const float RowWidth = 1380;
     const float RowHeight = 160;
     const float DetailWidth = 1600;
-    const float DetailHeight = 860;
+
+    /// <summary>As tall as the history under it, whose title and close button it then covers whole.</summary>
+    const float DetailHeight = Height;
     const float SlotSize = 96;
     const float SideWidth = 680;
 
@@ -91,7 +93,8 @@ static class PvpHistoryArt
                 Title("VS", 64).CenterAt(DetailWidth / 2, 300),
                 Side("player").At(Inset, 190),
                 Side("enemy").At(DetailWidth - Inset - SideWidth, 190),
-                Label("dateTxt", "", 22, 500, 36, Align.Center, TextStyle.Muted).At((DetailWidth - 500) / 2, 776)
+                Label("dateTxt", "", 22, 500, 36, Align.Center, TextStyle.Muted)
+                    .At((DetailWidth - 500) / 2, DetailHeight - 84)
             )
         );
 
