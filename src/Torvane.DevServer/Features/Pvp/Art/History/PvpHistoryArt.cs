@@ -11,13 +11,12 @@ namespace Torvane.DevServer.Features.Pvp.Art.History;
 /// </summary>
 static class PvpHistoryArt
 {
-    const float Width = 1500;
+    // The detail stands over the history at its size, so its cross covers the history's.
+    const float Width = 1600;
     const float Height = 940;
     const float RowWidth = 1380;
     const float RowHeight = 160;
-    const float DetailWidth = 1600;
-
-    /// <summary>As tall as the history under it, whose title and close button it then covers whole.</summary>
+    const float DetailWidth = Width;
     const float DetailHeight = Height;
     const float SlotSize = 96;
     const float SideWidth = 680;
