@@ -69,4 +69,24 @@ public class JobPoolTests
             JobsOption.Variable,
             Assert.Throws<CommandFailure>(() => JobsOption.FromEnvironment(value)).Message
         );
+
+    [Theory]
+    [InlineData(true, 5, 0, 0, 5, 0)]
+    [InlineData(true, 3, 2, 0, 3, 2)]
+    [InlineData(false, 5, 0, 0, 5, 1)]
+    [InlineData(false, 3, 2, 0, 3, 2)]
+    [InlineData(true, 0, 0, 0, 0, 1)]
+    [InlineData(true, 0, 0, 4, 0, 1)]
+    public void A_test_run_that_crashed_or_ran_nothing_is_a_failure_whatever_its_report_says(
+        bool succeeded,
+        int passed,
+        int failed,
+        int skipped,
+        int passedCounted,
+        int failedCounted
+    ) =>
+        Assert.Equal(
+            new Tally(passedCounted, failedCounted, skipped),
+            UnitTests.Judged(succeeded, new Tally(passed, failed, skipped))
+        );
 }

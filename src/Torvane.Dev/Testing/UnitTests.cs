@@ -29,12 +29,19 @@ static class UnitTests
     {
         ["Torvane.Client.Tests"] =
         [
-            new("lost art", "Battle.Flow.FaultTests.A_mission_whose_art_the_server_lacks_is_fought_to_its_end()"),
+            // Whole missions, the longest of all.
+            new("lost art", "Battle.Flow.FaultTests.A_mission_whose_art_the_server_lacks_is_fought_to_its_end()")
+            {
+                Expected = TimeSpan.FromMinutes(4),
+            },
             new(
                 "lost art 80",
                 "Battle.Flow.FaultTests.A_level_80_mission_whose_art_the_server_lacks_is_fought_to_its_end()",
                 "Scenarios"
-            ),
+            )
+            {
+                Expected = TimeSpan.FromMinutes(4),
+            },
             new("battle", "Battle", "Net", "Data", "Rig", "Harness", "Ui"),
             new("shell", "Shell"),
             new("pvp", "Pvp"),
@@ -63,7 +70,7 @@ static class UnitTests
     /// </summary>
     internal sealed record Share(string Name, params string[] Parts)
     {
-        public static readonly TimeSpan Expected = TimeSpan.FromMinutes(3);
+        public TimeSpan Expected { get; init; } = TimeSpan.FromMinutes(3);
     }
 
     public static IEnumerable<string> Projects() =>
@@ -76,7 +83,7 @@ static class UnitTests
         Projects()
             .SelectMany(project =>
                 Shares.TryGetValue(project, out var shares)
-                    ? shares.Select(share => new TestJob($"{project} ({share.Name})", Share.Expected, cancel =>
+                    ? shares.Select(share => new TestJob($"{project} ({share.Name})", share.Expected, cancel =>
                         Run(project, $"{project} ({share.Name})", Filter(project, share, shares), cancel)
                     ))
                     :
@@ -138,11 +145,7 @@ static class UnitTests
             // The folders that the tests make for a whole run, and those of a killed test host, go with the results.
             start.Environment["TMPDIR"] = results.CreateSubdirectory("temp").FullName;
             var run = await Dotnet.Run(start, cancel);
-            var tally = Read(Path.Combine(results.FullName, ReportFile));
-            // A crashed or hung test host fails the run without failing any one test; a share that ran nothing has
-            // lost its tests to a renamed namespace.
-            if ((!run.Succeeded || tally.Passed + tally.Failed == 0) && tally.Failed == 0)
-                tally = tally with { Failed = 1 };
+            var tally = Judged(run.Succeeded, Read(Path.Combine(results.FullName, ReportFile)));
             return tally.Report(name, run.Output, watch.Elapsed);
         }
         finally
@@ -152,6 +155,18 @@ static class UnitTests
                 Directory.Delete(copy, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The report's count, with one failure more where it hides one: a crashed or hung test host fails the run
+    /// without failing any one test, and a share that ran nothing has lost its tests to a renamed namespace.
+    /// </summary>
+    internal static Tally Judged(bool succeeded, Tally reported) =>
+        (!succeeded || reported.Passed + reported.Failed == 0) && reported.Failed == 0
+            ? reported with
+            {
+                Failed = 1,
+            }
+            : reported;
 
     /// <returns>The program's path in the copy.</returns>
     static string Copy(string from, string to, string program)
