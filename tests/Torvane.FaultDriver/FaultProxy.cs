@@ -347,5 +347,4 @@ sealed class FaultProxy : IDisposable
     }
 
     byte[] Noise(byte[] passing) => Noise(passing.Length)[..passing.Length];
-
 }
