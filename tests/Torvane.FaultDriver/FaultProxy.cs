@@ -42,6 +42,18 @@ sealed class FaultProxy : IDisposable
 
     public string Url { get; }
 
+    /// <summary>
+    /// The screen on which the player is, in the driver's words. Sockets of one path are told apart by it, as what
+    /// they speak shows only once they are open.
+    /// </summary>
+    public string Place
+    {
+        get => Volatile.Read(ref place);
+        set => Volatile.Write(ref place, value);
+    }
+
+    string place = "";
+
     /// <summary>The broken request whose way on the driver has not yet seen. No other breaks while it is set.</summary>
     public Broken? Pending
     {
@@ -186,7 +198,7 @@ sealed class FaultProxy : IDisposable
             var (request, headers) = HttpWire.Parse(head);
             if (HttpWire.Has(headers, "Upgrade"))
             {
-                await Tunnel(stream, head, extra, Note(RequestKind.Socket(request[1])));
+                await Tunnel(stream, head, extra, Note(RequestKind.Socket(request[1], Place)));
                 return;
             }
 

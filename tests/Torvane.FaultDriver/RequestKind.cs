@@ -22,8 +22,8 @@ static class RequestKind
         return $"{method} {path}";
     }
 
-    /// <summary>A socket's upgrade, by its path: what it speaks is told apart only once it is open.</summary>
-    public static string Socket(string path) => $"socket {path.Split('?')[0].Trim('/')}";
+    /// <summary>A socket's upgrade, by its path and the screen that opened it.</summary>
+    public static string Socket(string path, string place) => $"socket {path.Split('?')[0].Trim('/')} in {place}";
 
     public static bool IsSocket(string kind) => kind.StartsWith("socket ");
 

@@ -1,6 +1,9 @@
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>The way from the boot to a finished mission with the network failing under it, and random input.</summary>
+/// <summary>
+/// The way from the boot through the first screens of the chat, clan, crew, co-op and PvP to a finished mission with
+/// the network failing under it, and random input.
+/// </summary>
 static class FaultRuns
 {
     public static RunPlan[] All =>
