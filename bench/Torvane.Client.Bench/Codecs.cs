@@ -19,36 +19,45 @@ static class Codecs
         var tree = MiniJson.Parse(json);
         var amf = AmfWriter.Write("/1", ForWire(tree));
 
-        var mini = Time(() => MiniJson.Parse(json));
         var utf8 = Encoding.UTF8.GetBytes(json);
-        var system = Time(() => SystemTree(utf8));
-        var reply = Time(() => Amf0.ParseResponse(amf));
+        var (mini, system) = InTurns(() => MiniJson.Parse(json), () => SystemTree(utf8));
+        var (reply, again) = InTurns(() => Amf0.ParseResponse(amf), () => MiniJson.Parse(json));
         var size = $"{Encoding.UTF8.GetByteCount(json) / 1e6:F1} MB";
         Rows.Ratio($"MiniJson, {size} table", mini, system, "s", 1, "≤ System.Text.Json, same tree");
-        Rows.Ratio($"AMF reply of that tree ({amf.Length / 1e6:F1} MB)", reply, mini, "s", 1, "≤ MiniJson");
+        Rows.Ratio($"AMF reply of that tree ({amf.Length / 1e6:F1} MB)", reply, again, "s", 1, "≤ MiniJson");
 
         var png = LargestPicture(artTree);
         var settings = new DecodeSettings();
-        var ours = Time(() => PngDecoder.Decode(png.Bytes, skip: 0, mipmaps: false, settings)?.Dispose());
-        var skia = Time(() => SKBitmap.Decode(png.Bytes).Dispose());
+        var (ours, skia) = InTurns(
+            () => PngDecoder.Decode(png.Bytes, skip: 0, mipmaps: false, settings)?.Dispose(),
+            () => SKBitmap.Decode(png.Bytes).Dispose()
+        );
         Rows.Ratio($"PNG decode, no mips ({png.Name})", ours, skia, "s", 1.25, "≤ 1.25x Skia");
     }
 
-    /// <summary>Median seconds of one call.</summary>
-    static double Time(Action work)
+    /// <summary>
+    /// Median seconds of one call of each, the two called in turns, so that both meet the same load of a shared
+    /// machine.
+    /// </summary>
+    static (double Figure, double Reference) InTurns(Action figure, Action reference)
     {
         for (var i = 0; i < WarmUp; i++)
-            work();
-        return Stats.Median(
-            Enumerable
-                .Range(0, Measured)
-                .Select(_ =>
-                {
-                    var started = Stopwatch.GetTimestamp();
-                    work();
-                    return Stopwatch.GetElapsedTime(started).TotalSeconds;
-                })
-        );
+            (figure + reference)();
+        List<double> figures = [];
+        List<double> references = [];
+        for (var i = 0; i < Measured; i++)
+        {
+            figures.Add(Time(figure));
+            references.Add(Time(reference));
+        }
+        return (Stats.Median(figures), Stats.Median(references));
+    }
+
+    static double Time(Action work)
+    {
+        var started = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>A table as the server sends them: rows of ids, names, numbers, flags and nested lists.</summary>

@@ -1,5 +1,6 @@
 using Torvane.Client.Battle.Rules;
 using Torvane.Client.Bench;
+using Torvane.Client.Features.Chat;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
 using Torvane.DevServer.Features.Pets;
@@ -34,6 +35,8 @@ server.Use(realm =>
     var teammate = new Character(realm, Cast.StrangerId);
     Pet.Equip(teammate, Pet.Adopt(teammate, "pet_chaosangel"));
 });
+var player = server.Use(realm => realm.Accounts.Find(realm.World.User)!.Characters[0].Id);
+using var crowd = ChatCrowd.Start(server, player, WorldChatScreen.MaxMessages);
 var data = BenchData.Prepare(Path.Combine(GameArt.Builder.Root, "ui"));
 Launch.Measure(server.Url, data);
 Codecs.Measure(GameArt.Builder.Root);

@@ -1,4 +1,5 @@
 using Torvane.Client.Battle.Rules;
+using Torvane.Client.Features.Chat;
 
 namespace Torvane.Client.Bench;
 
@@ -14,6 +15,9 @@ static class Scenes
     const int Rounds = 6;
     const int HiddenNodes = 20_000;
     const string ThreeEnemies = "msn_11";
+
+    /// <summary>Ten seconds of frames: a screen that has not opened by then, warm, is not going to.</summary>
+    const int MostOpeningFrames = 600;
 
     /// <summary>The 2x target of a whole frame, as a share of the bare frame.</summary>
     const double MostFrame = 2;
@@ -54,6 +58,8 @@ static class Scenes
         var village = await Measure("village");
         await Hidden();
         await MissionRoom(village);
+        await WorldChat();
+        await Tour();
         await Battle();
         await Repeated();
     }
@@ -116,6 +122,173 @@ static class Scenes
         });
         Rows.Ratio("opening the mission room: longest frame", frames.Max(), steady, "s", 3, "≤ 3x a steady frame");
         await CloseMissionRoom();
+    }
+
+    /// <summary>
+    /// Waits for what the chat server sends, by the wall's clock: it answers in real time, while the game's clock may
+    /// run ahead.
+    /// </summary>
+    static async Task AtWallSpeed(Func<bool> condition, double seconds, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > seconds)
+                throw Fail($"timeout menunggu {what}");
+            await Frames(1);
+        }
+        Ok(what);
+    }
+
+    /// <summary>The village's buildings and buttons that open a feature's first screen.</summary>
+    static readonly string[] FeatureButtons =
+    [
+        "btn_Headquarter",
+        "btn_Scroll_Hunting",
+        "btn_Encyclopedia",
+        "btn_Scroll_Academy",
+        "btn_Recruit",
+        "btn_Scroll_Battle",
+        "btn_Coop",
+        "btn_Scroll_Pet",
+        "btn_Scroll_Shop",
+        "btn_Scroll_Arena",
+        "btn_UI_Gear",
+        "btn_UI_Skillset",
+        "btn_UI_Profile",
+        "btn_Social",
+        "btn_Mailbox",
+        "btn_DailyRewards",
+        "btn_DailyRoulette",
+        "btn_DailyScratch",
+        "btn_DailyStamp",
+        "btn_EventMenu",
+        "btn_LimitedStore",
+        "btn_WelcomeLogin",
+        "btn_Auction",
+        "btn_BattlePassHud",
+        "btn_TalentPanel",
+    ];
+
+    /// <summary>
+    /// Each feature's first screen, opened from the village as the mission room is: once to warm the cache, closed,
+    /// and once more frame by frame, against a steady village frame measured just before. A button that this
+    /// character's village does not show, or a screen that does not open, is passed over and said so.
+    /// </summary>
+    static async Task Tour()
+    {
+        List<string> skipped = [];
+        foreach (var name in FeatureButtons)
+        {
+            if (VillageButton(name) is null)
+            {
+                skipped.Add(name);
+                continue;
+            }
+            await TapVillage(name, $"tur {name}");
+            if (!await Poll(Opened, 30))
+            {
+                skipped.Add(name);
+                await CloseFeature(name);
+                continue;
+            }
+            await CloseFeature(name);
+            await Compressed();
+
+            var (steady, frames, opened) = await Quietly(() =>
+            {
+                var before = SceneCost.Of(Host.Frames(WarmUp, Measured)).Seconds;
+                List<double> seconds = [];
+                if (VillageButton(name) is not { } button)
+                    return (before, seconds, false);
+                InputQueue.Click(button.LocalToScreen(FlashScreen.DrawnRect(button).Center));
+                for (var settled = 0; settled < WarmUp && seconds.Count < MostOpeningFrames; )
+                {
+                    seconds.Add(Host.Frame().Seconds);
+                    if (Opened())
+                        settled++;
+                }
+                return (before, seconds, seconds.Count < MostOpeningFrames);
+            });
+            if (opened)
+                Rows.Ratio(
+                    $"opening {name["btn_".Length..]}: longest frame",
+                    frames.Max(),
+                    steady,
+                    "s",
+                    3,
+                    "≤ 3x a steady frame"
+                );
+            else
+                skipped.Add(name);
+            await CloseFeature(name);
+        }
+        if (skipped.Count > 0)
+            Note($"tur: tidak dibuka {string.Join(", ", skipped)}");
+    }
+
+    static Node? VillageButton(string name) =>
+        SceneTree.Nodes().Where(node => node.Name == name && node.ActiveInTree).LastOrDefault(Tappable);
+
+    /// <summary>A panel or a screen of its own stands over the village, and nothing is loading.</summary>
+    static bool Opened() =>
+        (game.Panels.hudPanel is { Ready: true } || Screens.FeatureScreenOpen)
+        && !game.busy
+        && !LoadingOverlay.Visible
+        && !Work.IsPending;
+
+    /// <summary>Closes whatever the button opened: the panel, or the screen by its own close button.</summary>
+    static async Task CloseFeature(string name)
+    {
+        FlashNotice.TestCloseAll();
+        game.Panels.ClosePanel();
+        if (Screens.FeatureScreenOpen)
+        {
+            var top = SceneTree.Roots.LastOrDefault(root => root.Active && root != Screens.village?.Node);
+            var close = new[] { "btn_close", "btn_Close", "closeBtn", "btn_back", "btn_exit" }
+                .Select(path => FlashScreen.FindActive(top, path))
+                .FirstOrDefault(Tappable);
+            if (close is not null)
+                await Tap(close, $"tur {name}: tutup");
+        }
+        await WaitFor(() => VillageIdle && !Screens.FeatureScreenOpen, 30, $"tur {name}: desa kembali");
+    }
+
+    /// <summary>
+    /// The world chat over the village with its list full, in turns with the village alone as the hidden nodes are:
+    /// the pane shows about seven of its lines.
+    /// </summary>
+    static async Task WorldChat()
+    {
+        game.Router.OpenHudPanel(ChatFlow.WorldChatName);
+        var chat = game.Get<ChatFlow>().worldChat ?? throw Fail("World Chat tidak terbuka");
+        await AtWallSpeed(() => chat.SlideDone && chat.Authed && chat.HistoryLoaded, 30, "World Chat tersambung");
+        chat.Type(ChatCrowd.Ask);
+        chat.Send();
+        var last = $"line {WorldChatScreen.MaxMessages}";
+        await AtWallSpeed(() => chat.LastReceived.Str("message") == last, 60, "World Chat penuh");
+        await Compressed();
+
+        List<FrameCost> shown = [];
+        List<FrameCost> alone = [];
+        for (var round = 0; round < Rounds; round++)
+        {
+            chat.canvasRoot.Active = true;
+            shown.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
+            chat.canvasRoot.Active = false;
+            alone.AddRange(await Quietly(() => Host.Frames(warmUp: 2, Measured / Rounds)));
+        }
+        var (withChat, village) = (SceneCost.Of([.. shown]), SceneCost.Of([.. alone]));
+        var lines = $"world chat, {chat.RowCount} lines";
+        Rows.Ratio($"{lines}: frame", withChat.Seconds, village.Seconds, "s", 1.25, "≤ 1.25x village");
+        Rows.Limit($"{lines}: bytes allocated in a frame", withChat.Allocated, "B", 0, "0");
+        Rows.Reference($"{lines}: rows built", chat.BuiltRows, "");
+        Rows.Reference($"{lines}: draw calls", withChat.DrawCalls, "");
+        Rows.Reference($"{lines}: draw calls without the pane", village.DrawCalls, "");
+
+        chat.canvasRoot.Active = true;
+        chat.Close();
+        await WaitFor(() => game.Get<ChatFlow>().worldChat is null && VillageIdle, 30, "World Chat tertutup");
     }
 
     /// <summary>
@@ -203,7 +376,13 @@ static class Scenes
             1.1,
             "≤ 1.1x after the third"
         );
-        Rows.Limit($"{Battles} battles: resident memory", last.Megabytes, "MB", 500, "< 500 MB");
+        Rows.Limit(
+            $"a tour of every feature and {Battles} battles: resident memory",
+            last.Megabytes,
+            "MB",
+            500,
+            "< 500 MB"
+        );
         Rows.Reference($"{Battles} battles: of that, live managed objects", last.Managed, "MB");
         Rows.Reference($"{Battles} battles: pictures read from files, in memory", last.Pictures, "MB");
         Rows.Reference($"{Battles} battles: of those, not on show", last.Resting, "MB");

@@ -6,9 +6,11 @@ namespace Torvane.FaultDriver;
 
 /// <summary>
 /// Kills a launch during its boot download, then breaks each kind of request on the way in each way, one at a time,
-/// and ends with a session taken over in battle. Every launch after one of these must work.
+/// and ends with a session taken over in battle. Every launch after one of these must work. A part of that drive
+/// runs alone on a server of its own: the boot with the session taken over, or the breaks of one fault.
 /// </summary>
-sealed class Drive(int seed, string output)
+/// <param name="part">Null for the whole drive.</param>
+sealed class Drive(int seed, string output, DrivePart? part = null)
 {
     /// <summary>Of the boot download's files, those that pass before the kill.</summary>
     const int FilesBeforeKill = 300;
@@ -19,15 +21,19 @@ sealed class Drive(int seed, string output)
     static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
 
     readonly Trail trail = new(seed);
+
+    /// <summary>What each line that the run is judged by begins with: the run's own name.</summary>
+    string Name => part is null ? "faults" : $"faults-{part.Name}";
     readonly Random random = new(seed);
     FaultProxy proxy = null!;
     string data = "";
     string user = "";
     string password = "";
+    bool killed;
 
     public int Run()
     {
-        Console.WriteLine($"faults: seed {seed}");
+        Console.WriteLine($"{Name}: seed {seed}");
         data = Directory.CreateTempSubdirectory("torvane-faults-").FullName;
         try
         {
@@ -37,35 +43,49 @@ sealed class Drive(int seed, string output)
             using var between = new FaultProxy(server.Url, seed);
             (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
 
-            KillDuringBoot();
-            var road = Launch("the launch after the kill", fresh: false);
+            var boot = part is null or { Boot: true };
+            Played road;
+            if (boot)
+            {
+                KillDuringBoot();
+                road = Launch("the launch after the kill", fresh: false);
+                if (killed)
+                    Console.WriteLine(
+                        $"{Name}: killed in its boot download, then launched again to the end of a mission"
+                    );
+            }
+            else
+                road = Launch("the first launch", fresh: true);
             var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
             // A game that bypassed the proxy would meet no fault at all, and every launch would pass.
             if (kinds.Count == 0)
                 throw trail.Fail("no request went through the proxy, so nothing could be broken");
-            Console.WriteLine($"faults: {kinds.Count} kinds of request on the way:");
+            Console.WriteLine($"{Name}: {kinds.Count} kinds of request on the way:");
             foreach (var (kind, count) in kinds.OrderBy(pair => pair.Key))
                 Console.WriteLine($"  {count, 5}  {kind}");
 
-            foreach (var fault in Enum.GetValues<Fault>())
+            foreach (var fault in Enum.GetValues<Fault>().Where(fault => part is null || part.Fault == fault))
                 BreakEachKind(fault, kinds);
 
-            var taken = Launch("session taken over", fresh: false, takeOver: true);
-            Console.WriteLine($"faults: session taken over in battle: {string.Join(" | ", taken.Answers)}");
-            Launch("the last launch", fresh: false);
+            if (boot)
+            {
+                var taken = Launch("session taken over", fresh: false, takeOver: true);
+                Console.WriteLine($"{Name}: session taken over in battle: {string.Join(" | ", taken.Answers)}");
+                Launch("the last launch", fresh: false);
+            }
 
             var twice = proxy.Paid().Where(pair => pair.Value > 1).ToList();
             if (twice is [_, ..])
                 throw trail.Fail($"the server paid a battle more than once: {string.Join(", ", twice)}");
             if (proxy.Paid().Count == 0)
                 throw trail.Fail("no battle was paid, so none could have been paid twice");
-            Console.WriteLine($"faults: {proxy.Paid().Count} battles paid, none twice");
-            Console.WriteLine("faults: PASSED");
+            Console.WriteLine($"{Name}: {proxy.Paid().Count} battles paid, none twice");
+            Console.WriteLine($"{Name}: PASSED");
             return 0;
         }
         catch (DriverFailed failed)
         {
-            Console.WriteLine($"faults: FAILED: {failed.Message}");
+            Console.WriteLine($"{Name}: FAILED: {failed.Message}");
             return 1;
         }
         finally
@@ -94,7 +114,7 @@ sealed class Drive(int seed, string output)
             Launch($"after {fault} {launch}", fresh: false, villageOnly: true);
             proxy.Resume(kept);
         }
-        Console.WriteLine($"faults: {fault}: {answers.Count} requests broken, each with a way on");
+        Console.WriteLine($"{Name}: {fault}: {answers.Count} requests broken, each with a way on");
         foreach (var answer in answers)
             Console.WriteLine($"  {answer}");
     }
@@ -127,6 +147,7 @@ sealed class Drive(int seed, string output)
         game.Kill(entireProcessTree: true);
         game.WaitForExit();
         trail.Note($"killed the game after {proxy.Count(kind => kind == UiFile)} files of the boot download");
+        killed = true;
         proxy.Clear();
     }
 

@@ -8,14 +8,24 @@ using Torvane.FaultDriver;
 if (args is ["--game", ..])
     return RulesThread.RunGame(() => Game.Run(GameOptions.FromEnvironment(), () => Composition.Compose()));
 
+var usage = $"Usage: [--seed N] [--part {string.Join('|', DrivePart.All.Select(part => part.Name))}] OUTPUT-FOLDER";
 if (args is not [.., var output])
 {
-    Console.Error.WriteLine("Usage: [--seed N] OUTPUT-FOLDER");
+    Console.Error.WriteLine(usage);
     return 2;
 }
-var seed = args is ["--seed", var number, ..] ? int.Parse(number) : Environment.TickCount % 10_000;
+var seed = Option("--seed") is { } number ? int.Parse(number) : Environment.TickCount % 10_000;
+DrivePart? part = null;
+if (Option("--part") is { } name && (part = DrivePart.Named(name)) is null)
+{
+    Console.Error.WriteLine($"There is no part named {name}. {usage}");
+    return 2;
+}
 Directory.CreateDirectory(output);
 
 // Compression runs in the background, and would take cores from the other runs.
 Environment.SetEnvironmentVariable("TV_NO_COMPRESS", "1");
-return RulesThread.RunGame(() => new Drive(seed, output).Run());
+return RulesThread.RunGame(() => new Drive(seed, output, part).Run());
+
+string? Option(string option) =>
+    Array.IndexOf(args, option) is var at and >= 0 && at + 1 < args.Length - 1 ? args[at + 1] : null;

@@ -47,7 +47,7 @@ sealed class PlayCommand : Command
 
     static async Task<int> Play(string[] gameArguments, ServerOptions options, bool pair, CancellationToken cancel)
     {
-        await Dotnet.Build($"src/{Game}", cancel);
+        await BuildStamp.BuildUnlessCurrent(Game, cancel);
         using var server = Serving.Start(options);
         var partner = pair ? PlayFolders.PartnerAccount(server) : null;
         if (pair && partner is null)

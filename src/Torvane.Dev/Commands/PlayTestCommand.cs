@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Torvane.Dev.PlayTests;
+using Torvane.Dev.Testing;
 
 namespace Torvane.Dev.Commands;
 
@@ -11,9 +12,14 @@ sealed class PlayTestCommand : Command
     {
         var names = new Argument<string[]>("run");
         var list = new Option<bool>("--list") { Description = "Only name the runs." };
+        var jobs = new JobsOption();
         Add(names);
         Add(list);
-        SetAction((parsed, cancel) => parsed.GetValue(list) ? List() : Play(parsed.GetValue(names) ?? [], cancel));
+        Add(jobs);
+        SetAction(
+            (parsed, cancel) =>
+                parsed.GetValue(list) ? List() : Play(parsed.GetValue(names) ?? [], parsed.GetValue(jobs), cancel)
+        );
     }
 
     static Task<int> List()
@@ -28,14 +34,14 @@ sealed class PlayTestCommand : Command
         return Task.FromResult(0);
     }
 
-    static async Task<int> Play(string[] names, CancellationToken cancel)
+    static async Task<int> Play(string[] names, int width, CancellationToken cancel)
     {
         RunPlan[] plans = names is [] ? [.. RunPlan.All] : [.. names.Distinct().Select(Named)];
         foreach (var project in plans.Select(ProjectOf).Distinct())
             await Dotnet.Build(project, cancel);
         Serving.BuildArt();
 
-        var tally = await PlayTestRunner.Run(plans, cancel);
+        var tally = await JobPool.Run(PlayTestRunner.Jobs(plans), width, cancel);
         Console.WriteLine(tally);
         return tally.Failed == 0 ? 0 : 1;
     }

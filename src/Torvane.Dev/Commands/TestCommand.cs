@@ -8,20 +8,22 @@ namespace Torvane.Dev.Commands;
 sealed class TestCommand : Command
 {
     public TestCommand()
-        : base("test", "Check the formatting and run every test.") => SetAction((_, cancel) => Test(cancel));
+        : base("test", "Check the formatting and run every test.")
+    {
+        var jobs = new JobsOption();
+        Add(jobs);
+        SetAction((parsed, cancel) => Test(parsed.GetValue(jobs), cancel));
+    }
 
-    static async Task<int> Test(CancellationToken cancel)
+    static async Task<int> Test(int width, CancellationToken cancel)
     {
         await Dotnet.Build("Torvane.slnx", cancel);
         // Built up front, so that no test spends its time limit waiting for art.
         Serving.BuildArt();
 
-        var tallies = await Task.WhenAll([
-            FormatCheck.Run(cancel),
-            .. UnitTests.Projects().Select(project => UnitTests.Run(project, cancel)),
-        ]);
-
-        var total = tallies.Aggregate(await PlayTestRunner.Run(RunPlan.All, cancel), (sum, tally) => sum + tally);
+        // The test projects and the runs share one pool: the runs need not wait for the slowest project.
+        TestJob[] jobs = [FormatCheck.Job, .. UnitTests.Jobs(), .. PlayTestRunner.Jobs(RunPlan.All)];
+        var total = await JobPool.Run(jobs, width, cancel);
         Console.WriteLine(total);
         return total.Failed == 0 ? 0 : 1;
     }

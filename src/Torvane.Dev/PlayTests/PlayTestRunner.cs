@@ -18,23 +18,14 @@ static class PlayTestRunner
     /// <summary>What tells the game's harness that a run means the local rules.</summary>
     const string LocalRules = "-tvLocalRules";
 
-    public static async Task<Tally> Run(IEnumerable<RunPlan> plans, CancellationToken cancel)
-    {
-        List<bool> results = [];
-        var options = new ParallelOptions
-        {
-            CancellationToken = cancel,
-            MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount * 3 / 4),
-        };
-        // The longest go first, so that no core is left with one of them at the end.
-        await Parallel.ForEachAsync(plans.OrderByDescending(plan => plan.Limit), options, async (plan, _) =>
-        {
-            var passed = await Play(plan, cancel);
-            lock (results)
-                results.Add(passed);
-        });
-        return new Tally(results.Count(passed => passed), results.Count(passed => !passed));
-    }
+    /// <summary>
+    /// Each run as a job of its own. A run takes some sixth of its limit, which leaves room for a busy machine: so
+    /// measured, and the order that it gives is all that it is used for.
+    /// </summary>
+    public static IEnumerable<TestJob> Jobs(IEnumerable<RunPlan> plans) =>
+        plans.Select(plan => new TestJob($"play-test {plan.Name}", plan.Limit / 6, async cancel =>
+            await Play(plan, cancel) ? new Tally(Passed: 1, Failed: 0) : new Tally(Passed: 0, Failed: 1)
+        ));
 
     static async Task<bool> Play(RunPlan plan, CancellationToken cancel)
     {

@@ -5,6 +5,8 @@ namespace Torvane.Dev.Testing;
 /// <summary>Counts as one test: every C# file is as the formatter would leave it.</summary>
 static class FormatCheck
 {
+    public static TestJob Job { get; } = new("Formatting", TimeSpan.FromSeconds(30), Run);
+
     public static async Task<Tally> Run(CancellationToken cancel)
     {
         var watch = Stopwatch.StartNew();

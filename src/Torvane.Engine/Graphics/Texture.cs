@@ -33,6 +33,9 @@ public class Texture : IDestroyable
     /// <summary>Reads the pixels again once they have been let go of; null for a texture that cannot.</summary>
     Func<TextureData?>? reload;
 
+    /// <summary>Pixels that were let go of, being read again on a worker ahead of the frame that needs them.</summary>
+    Task<TextureData?>? readAhead;
+
     ~Texture()
     {
         if (!Destroyed)
@@ -102,12 +105,12 @@ public class Texture : IDestroyable
         if (store is null)
             return;
         store.Release();
-        (store, Format) = (new FixedStore(data), data.Format);
+        (store, Format) = (new FixedStore(data) { ReadsAgain = reload is not null }, data.Format);
     }
 
     /// <summary>
     /// Allows <see cref="Unload"/>: <paramref name="source"/> gives the same picture again, of the same size and levels,
-    /// in any format, on the main thread. Null when it no longer can, and the texture then draws nothing.
+    /// in any format, on any thread. Null when it no longer can, and the texture then draws nothing.
     /// </summary>
     public void ReloadFrom(Func<TextureData?> source)
     {
@@ -116,6 +119,7 @@ public class Texture : IDestroyable
         if (reload is null)
             TextureBudget.Track(this);
         reload = source;
+        ((FixedStore)store).ReadsAgain = true;
     }
 
     /// <summary>Lets the pixels go until the texture is next drawn or read. False when it cannot be read again.</summary>
@@ -124,12 +128,28 @@ public class Texture : IDestroyable
         if (reload is null || store is not FixedStore pixels)
             return false;
         pixels.Release();
-        store = null;
+        (store, readAhead) = (null, null);
         return true;
     }
 
+    /// <summary>
+    /// Starts reading pixels that were let go of on a worker, as a screen that is about to show the texture does, so
+    /// that the frame that draws it need not read the file. Does nothing while they are in memory.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (store is null && reload is { } source && readAhead is null)
+            readAhead = Work.Run(() => Read(source));
+    }
+
     /// <summary>A copy of the largest level. Reading a render texture draws it.</summary>
-    public Bitmap ReadPixels() => Store?.Read() ?? throw new ObjectDisposedException($"Texture '{Name}'");
+    public Bitmap ReadPixels()
+    {
+        // The GPU cannot give compressed blocks back, so they are read from where they came from.
+        if (Store is FixedStore { OnlyOnGpu: true } && reload?.Invoke() is { } again)
+            return new FixedStore(again).Read();
+        return Store?.Read() ?? throw new ObjectDisposedException($"Texture '{Name}'");
+    }
 
     /// <summary>Frees the pixels now. Whatever still shows the texture draws nothing. Safe to call twice.</summary>
     public void Destroy()
@@ -146,22 +166,28 @@ public class Texture : IDestroyable
         if (reload is not { } source)
             return null;
 
-        TextureData? data = null;
-        try
-        {
-            data = source();
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"Texture '{Name}' could not be read again: {error.Message}");
-        }
+        var data = readAhead is { IsCompletedSuccessfully: true } ready ? ready.Result : Read(source);
+        readAhead = null;
         if (data is null || (data.Width, data.Height, data.Levels) != (Width, Height, Levels))
         {
             Destroy();
             return null;
         }
-        (store, Format) = (new FixedStore(data), data.Format);
+        (store, Format) = (new FixedStore(data) { ReadsAgain = true }, data.Format);
         return store;
+    }
+
+    TextureData? Read(Func<TextureData?> source)
+    {
+        try
+        {
+            return source();
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"Texture '{Name}' could not be read again: {error.Message}");
+            return null;
+        }
     }
 
     public override string ToString() => Name;

@@ -32,7 +32,7 @@ sealed class FrameStatistics
 
     public override string ToString()
     {
-        var fps = steadyMs > 0 ? steadyFrames * 1000 / steadyMs : 0;
+        var fps = steadyMs > 0 ? steadyFrames * 1000.0 / steadyMs : 0;
         var fastShare = steadyFrames > 0 ? fastFrames * 100.0 / steadyFrames : 0;
         return $"{frames} frame, {hitches} frame > 70 ms, terburuk {worstMs:F0} ms, "
             + $"rata-rata {fps:F0} fps, {fastShare:F0}% frame ≤ 18 ms (target {Screen.FrameCap})";

@@ -54,11 +54,20 @@ public class GiveawayTests
         );
 
     [Fact]
-    public Task A_join_marks_the_giveaway_joined_at_once_and_says_so() =>
+    public Task A_join_marks_the_giveaway_joined_at_once_and_says_so_and_a_refused_one_marks_nothing() =>
         Run(
             async play =>
             {
                 var center = await play.OpenPanel<GiveawayCenterScreen>(GiveawayCenterScreen.RouteName);
+                center.SelectTab(1);
+                await Click("btn_join");
+                await TestGame.Until(() => center.Ready);
+                Assert.Equal(
+                    (true, false, "Requirement not met: Reach level 90."),
+                    (center.JoinShown, center.JoinedShown, center.LastMessage)
+                );
+
+                center.SelectTab(0);
                 await Click("btn_join");
                 await TestGame.Until(() => center.Ready);
                 Capture("giveaway_joined_at_once");

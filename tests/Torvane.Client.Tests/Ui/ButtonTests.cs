@@ -29,6 +29,25 @@ public class ButtonTests
         });
 
     [Fact]
+    public Task A_button_holds_its_over_face_only_once_pointed_at_and_then_shows_it() =>
+        TestGame.Run(() =>
+        {
+            var layout = new TestLayout();
+            layout.Image(layout.Group(Root, "btn", 100, 100), size: 40);
+            File.Copy(layout.FileNamed("c1.png"), layout.FileNamed("c1_over.png"));
+            var ui = layout.Build();
+            var (_, face) = FlashScreen.Wire(ui, "btn", () => pressed.Add("button"));
+            var over = $"{TestLayout.Folder}/c1_over"["Art/UI/".Length..];
+            Assert.DoesNotContain(over, ui.LeasedArt);
+
+            InputQueue.Post(new PointerMoved(new(120, FlashScreen.StageHeight - 120)));
+            TestGame.Step(2);
+
+            Assert.Contains(over, ui.LeasedArt);
+            Assert.Equal(ui.SpriteFor(1, "_over"), face!.OverrideSprite);
+        });
+
+    [Fact]
     public Task A_large_button_is_clicked_only_on_and_close_beside_its_shape() =>
         TestGame.Run(() =>
         {

@@ -48,4 +48,20 @@ public class Dxt5Tests
             );
         });
     }
+
+    /// <summary>A picture read as blocks hides what lies beneath only when every texel is solid.</summary>
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    [InlineData(0, false)]
+    public void Blocks_tell_whether_the_picture_is_solid_or_clear_from_their_alphas(int alpha, bool solid)
+    {
+        Color32[] pixels = [.. Enumerable.Repeat(new Color32(200, 100, 50, (byte)alpha), 64)];
+        pixels[63] = pixels[63] with { A = 255 };
+        var blocks = Dxt5.Encode(pixels, 8, 8);
+        Assert.Equal(solid, Dxt5.IsOpaque(blocks, 8, 8));
+
+        var clear = Dxt5.Encode([.. Enumerable.Repeat(new Color32(0, 0, 0, 0), 16)], 4, 4);
+        Assert.Equal((true, false), Dxt5.Coverage(clear));
+    }
 }

@@ -1,3 +1,4 @@
+using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
 namespace Torvane.Engine.Tests.Graphics;
@@ -8,8 +9,9 @@ public class TextureBudgetTests
     public Task What_is_not_on_show_lets_go_largest_first_and_draws_again_when_shown() =>
         Shoot(() =>
         {
-            var (shown, shownReads) = Reloadable(64, Red);
-            var (large, largeReads) = Reloadable(128, Green);
+            // The largest is on show, so that only its stamp keeps it.
+            var (shown, shownReads) = Reloadable(128, Red);
+            var (large, largeReads) = Reloadable(64, Green);
             var (small, _) = Reloadable(8, Blue);
             // Never drawn: an active picture is on show whether or not a window draws it.
             Show(new(shown, pixelsPerUnit: 1));
@@ -23,7 +25,7 @@ public class TextureBudgetTests
             Assert.False(large.IsResident);
             Assert.True(small.IsResident);
             hidden.Active = true;
-            ScreenCapture.Take().Has(Green).Has(Green, -60);
+            ScreenCapture.Take().Has(Green).Has(Green, -30).Has(Red, -60);
             Assert.True(large.IsResident);
             Assert.Equal((0, 1), (shownReads(), largeReads()));
         });
@@ -62,6 +64,41 @@ public class TextureBudgetTests
 
             ScreenCapture.Take().Has(Color.Black);
             Assert.True(texture.Destroyed);
+        });
+
+    [Fact]
+    public Task Pixels_read_ahead_on_a_worker_are_what_the_next_draw_shows() =>
+        Shoot(() =>
+        {
+            var (texture, reads) = Reloadable(32, Green);
+            var sprite = Show(new(texture, pixelsPerUnit: 1));
+            sprite.Node.Active = false;
+            TextureBudget.Trim(0);
+
+            texture.ReadAhead();
+            texture.ReadAhead();
+            while (Work.IsPending)
+                TestGame.Step();
+            Assert.Equal((1, false), (reads(), texture.IsResident));
+            sprite.Node.Active = true;
+
+            ScreenCapture.Take().Has(Green);
+            Assert.Equal(1, reads());
+        });
+
+    [Fact]
+    public Task A_large_compressed_picture_that_can_be_read_again_leaves_its_blocks_to_the_gpu_and_still_reads_back() =>
+        Shoot(() =>
+        {
+            const int Side = 1040;
+            var data = TextureData.FromPixels(Side, 8, [.. Enumerable.Repeat((Color32)Green, Side * 8)]).Compress();
+            var texture = new Texture(data);
+            texture.ReloadFrom(() => data);
+            Show(new(texture, pixelsPerUnit: 1));
+            ScreenCapture.Take().Has(Green);
+
+            Assert.Null(((FixedStore)texture.Store!).Data);
+            texture.ReadPixels().Has(Green);
         });
 
     /// <summary>A square of one colour that counts how often it was read again.</summary>

@@ -29,10 +29,10 @@ sealed record TexturePolicy(bool Compress, string Target, long CacheBytes, Decod
         if (int.TryParse(LaunchArgs.Get("-tvCompressMinPx"), out var pixels) && pixels >= 0)
             decoding = decoding with { MinCompressPixels = pixels };
 
-        // About what the screens of two features and a battle's art take: enough that going back and forth between
-        // them reads nothing again.
+        // About what a screen and a battle's art take in their compressed form: going back to the last screen reads
+        // little again, and a tour of every feature does not pile up.
         return device.IsMobile
-            ? new(compress, "ETC2_RGBA8", Gibibyte, decoding, 16 * Mebibyte)
-            : new(compress, "DXT5", 4 * Gibibyte, decoding, 32 * Mebibyte);
+            ? new(compress, "ETC2_RGBA8", Gibibyte, decoding, 12 * Mebibyte)
+            : new(compress, "DXT5", 4 * Gibibyte, decoding, 24 * Mebibyte);
     }
 }

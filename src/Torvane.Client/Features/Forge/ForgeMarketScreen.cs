@@ -11,6 +11,9 @@ public sealed class ForgeMarketScreen : FlashPanel
     const string PrestigeMark = "prestige";
     const float SmallestTip = 4;
 
+    /// <summary>A card's name may shrink to this share of its size to fit the card.</summary>
+    const float NameFit = 0.7f;
+
     public static readonly string[] Tabs =
     [
         "Weapon",
@@ -314,6 +317,12 @@ public sealed class ForgeMarketScreen : FlashPanel
         if (clan)
             SetText("costTxt", Invariant(recipe.prestige), card);
         SetText("lvlTxt", Level(id), card);
+        if (ui.TextAt("nameTxt", card) is { } name)
+        {
+            name.RichText = false;
+            name.Text = MarketTexts.NameOf(id) ?? id;
+            FlashUi.FitWidth(name, NameFit);
+        }
 
         var isSkill = id.HasPrefix("skill_");
         Show("skillIconMc", isSkill, card);

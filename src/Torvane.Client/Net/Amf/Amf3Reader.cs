@@ -63,7 +63,7 @@ sealed class Amf3Reader(AmfInput input)
         if (header == Inline)
             return "";
 
-        var text = input.Text(header >> 1);
+        var text = input.Once(header >> 1);
         strings.Add(text);
         return text;
     }

@@ -80,6 +80,9 @@ sealed class AmfInput(byte[] bytes)
             : Encoding.UTF8.GetString(utf8);
     }
 
+    /// <summary>A text that the reply sends once and then refers to, which a cache of short texts would only slow.</summary>
+    public string Once(uint length) => Encoding.UTF8.GetString(Take(length));
+
     /// <summary>A text with a two-byte length.</summary>
     public string Utf() => Text(U16());
 

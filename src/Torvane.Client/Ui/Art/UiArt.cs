@@ -100,6 +100,8 @@ public static class UiArt
             return null;
         entry.refs++;
         lease.Add(rel);
+        // A screen is being built to show it, most often a frame or more before it is drawn.
+        entry.tex.ReadAhead();
         return entry.tex;
     }
 

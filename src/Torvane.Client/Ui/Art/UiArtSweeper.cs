@@ -14,6 +14,9 @@ public sealed class UiArtSweeper : Component
     /// <summary>A sweep waited for a hold, as one does for the end of a battle.</summary>
     static bool deferred;
 
+    /// <summary>The native memory that the last sweep freed goes back to the system in the next frame.</summary>
+    static bool trimDue;
+
     double last = double.NegativeInfinity;
 
     /// <summary>No sweep happens while this is true, as it is during a battle.</summary>
@@ -24,7 +27,7 @@ public sealed class UiArtSweeper : Component
     /// <summary>Whether a sweep was asked for and has not yet been made.</summary>
     public static bool Pending => pending;
 
-    public static void TestReset() => (HoldWhile, Sweeps, pending, deferred) = (null, 0, false, false);
+    public static void TestReset() => (HoldWhile, Sweeps, pending, deferred, trimDue) = (null, 0, false, false, false);
 
     public static void Request()
     {
@@ -34,6 +37,11 @@ public sealed class UiArtSweeper : Component
 
     protected override void Update()
     {
+        if (trimDue)
+        {
+            trimDue = false;
+            NativeHeap.Trim();
+        }
         if (!pending)
             return;
         if (HoldWhile?.Invoke() == true)
@@ -56,6 +64,9 @@ public sealed class UiArtSweeper : Component
             deferred = false;
             Log.Info("[Sapu] GC.Collect Aggressive");
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // The textures that it freed give the driver's copies back at the end of this frame, to the C library.
+            GC.WaitForPendingFinalizers();
+            trimDue = true;
         }
         else
         {

@@ -24,6 +24,7 @@ static class BattleExtrasRuns
                     "OK Sage Mode: efek […sage_mode…], SP …",
                     "OK skill kelas skill_4000 (…) dipakai, terkunci sampai battle selesai",
                     "OK kelas Intelligence: animasi di giliran pertama, tombol terkunci (…)",
+                    "OK BattleExtras msn_40: talent skill_1020, senjutsu skill_3002, Sage Mode, kelas skill_4000",
                     // msn_40 pays 17,000 gold and 4,200,000 XP.
                     "OK battle ekstra msn_40 +17000 gold +4200000 XP: gold: server 20001000 → 20018000 (+17000)",
                     "OK battle Intelligence msn_40 +17000 gold +4200000 XP: gold: server 20018000 → 20035000 (+17000)",

@@ -137,7 +137,7 @@ static class BattleRuns
             new("level-up", "-scenario lv80panels -tests LevelUp")
             {
                 World = World.Level80,
-                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119, animasi … frame"],
+                Expect = ["OK Level Up: Lv 80, HP 3560, CP 3560, Agi 119, animasi 135 frame"],
             },
             // A player's first missions in a real window, clicked from the outside; the driver brings its own server.
             new("window", "")

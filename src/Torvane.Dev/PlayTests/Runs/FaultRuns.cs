@@ -5,21 +5,23 @@ static class FaultRuns
 {
     public static RunPlan[] All =>
         [
-            new("faults", "--seed 10")
+            // Each part of the drive on a server of its own, side by side.
+            new("faults-boot", "--seed 10 --part boot")
             {
                 Driver = "Torvane.FaultDriver",
                 Limit = TimeSpan.FromMinutes(15),
                 Expect =
                 [
-                    "faults: Dropped: … requests broken, each with a way on",
-                    "faults: CutShort: … requests broken, each with a way on",
-                    "faults: Http500: … requests broken, each with a way on",
-                    "faults: Garbage: … requests broken, each with a way on",
-                    "faults: session taken over in battle: back at the login: …",
-                    "faults: … battles paid, none twice",
-                    "faults: PASSED",
+                    "faults-boot: killed in its boot download, then launched again to the end of a mission",
+                    "faults-boot: session taken over in battle: back at the login: …",
+                    "faults-boot: … battles paid, none twice",
+                    "faults-boot: PASSED",
                 ],
             },
+            Breaks("dropped", "Dropped"),
+            Breaks("cutshort", "CutShort"),
+            Breaks("http500", "Http500"),
+            Breaks("garbage", "Garbage"),
             new("monkey", "--seed 10 --actions 20000")
             {
                 Driver = "Torvane.MonkeyDriver",
@@ -27,4 +29,18 @@ static class FaultRuns
                 Expect = ["monkey: 20000 actions in … s, …; no error, and always a way out", "monkey: PASSED"],
             },
         ];
+
+    /// <summary>Every kind of request on the way broken in one way, one at a time.</summary>
+    static RunPlan Breaks(string part, string fault) =>
+        new($"faults-{part}", $"--seed 10 --part {part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-{part}: … battles paid, none twice",
+                $"faults-{part}: PASSED",
+            ],
+        };
 }

@@ -28,7 +28,7 @@ static partial class ShellRuns
                     // and the clan's gold donation needs the million that the earlier tests' purchases have spent.
                     realm.Characters[Cast.RookieId].Grant("essential_01:1", "gold_1000000");
                 },
-                Limit = TimeSpan.FromMinutes(20),
+                Limit = TimeSpan.FromMinutes(10),
                 // The tests before each one move the balances that its own run starts from, so the figures are
                 // left to the tests' own checks of how far each act moved them.
                 Expect =

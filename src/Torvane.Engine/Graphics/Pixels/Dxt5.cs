@@ -38,14 +38,19 @@ static class Dxt5
     /// <summary>Unpacks into <paramref name="pixels"/>, rows in the order of the blocks, without allocating.</summary>
     public static void Decode(ReadOnlySpan<byte> blocks, int width, int height, Span<Color32> pixels)
     {
+        // Each texel is one of four colours, with alpha clear, and one of eight alphas, in the top byte alone.
         Span<byte> alphas = stackalloc byte[8];
-        Span<Color32> colors = stackalloc Color32[4];
+        Span<uint> alphaBytes = stackalloc uint[8];
+        Span<uint> colors = stackalloc uint[4];
+        var texels = MemoryMarshal.Cast<Color32, uint>(pixels);
         var block = 0;
         for (var top = 0; top < height; top += BlockSide)
         for (var left = 0; left < width; left += BlockSide, block += BlockBytes)
         {
             var bytes = blocks.Slice(block, BlockBytes);
             AlphaPalette(bytes[0], bytes[1], alphas);
+            for (var i = 0; i < alphas.Length; i++)
+                alphaBytes[i] = (uint)alphas[i] << 24;
             ColorPalette(
                 BinaryPrimitives.ReadUInt16LittleEndian(bytes[8..]),
                 BinaryPrimitives.ReadUInt16LittleEndian(bytes[10..]),
@@ -53,15 +58,41 @@ static class Dxt5
             );
             var alphaBits = BinaryPrimitives.ReadUInt64LittleEndian(bytes) >> 16;
             var colorBits = BinaryPrimitives.ReadUInt32LittleEndian(bytes[12..]);
-            for (var texel = 0; texel < BlockSide * BlockSide; texel++)
+            var (columns, rows) = (Math.Min(BlockSide, width - left), Math.Min(BlockSide, height - top));
+            for (var row = 0; row < rows; row++)
             {
-                var (x, y) = (left + texel % BlockSide, top + texel / BlockSide);
-                if (x >= width || y >= height)
-                    continue;
-                var color = colors[(int)(colorBits >> (2 * texel)) & 3];
-                pixels[y * width + x] = color with { A = alphas[(int)(alphaBits >> (3 * texel)) & 7] };
+                var line = texels.Slice((top + row) * width + left, columns);
+                var (colorRow, alphaRow) = (colorBits >> (8 * row), alphaBits >> (12 * row));
+                for (var column = 0; column < line.Length; column++)
+                    line[column] =
+                        colors[(int)(colorRow >> (2 * column)) & 3] | alphaBytes[(int)(alphaRow >> (3 * column)) & 7];
             }
         }
+    }
+
+    /// <summary>Whether a block is wholly clear or wholly solid, read from its alphas alone.</summary>
+    public static (bool Clear, bool Solid) Coverage(ReadOnlySpan<byte> block)
+    {
+        Span<byte> alphas = stackalloc byte[8];
+        AlphaPalette(block[0], block[1], alphas);
+        var bits = BinaryPrimitives.ReadUInt64LittleEndian(block) >> 16;
+        var (clear, solid) = (true, true);
+        for (var texel = 0; texel < BlockSide * BlockSide; texel++)
+        {
+            var alpha = alphas[(int)(bits >> (3 * texel)) & 7];
+            (clear, solid) = (clear && alpha == 0, solid && alpha == byte.MaxValue);
+        }
+        return (clear, solid);
+    }
+
+    /// <summary>The blocks of the largest level, one after another, each with its left and top texel.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> blocks, int width, int height)
+    {
+        var count = (int)ByteCount(width, height) / BlockBytes;
+        for (var block = 0; block < count; block++)
+            if (!Coverage(blocks.Slice(block * BlockBytes, BlockBytes)).Solid)
+                return false;
+        return true;
     }
 
     static void AlphaPalette(byte first, byte second, Span<byte> alphas)
@@ -78,14 +109,18 @@ static class Dxt5
         (alphas[6], alphas[7]) = (0, 255);
     }
 
-    /// <summary>A DXT5 block always has four colours: its two ends and two between.</summary>
-    static void ColorPalette(ushort first, ushort second, Span<Color32> colors)
+    /// <summary>A DXT5 block always has four colours: its two ends and two between. Alpha is left clear.</summary>
+    static void ColorPalette(ushort first, ushort second, Span<uint> colors)
     {
         var (a, b) = (Expand(first), Expand(second));
-        (colors[0], colors[1]) = (a, b);
-        colors[2] = new((byte)((2 * a.R + b.R) / 3), (byte)((2 * a.G + b.G) / 3), (byte)((2 * a.B + b.B) / 3), 255);
-        colors[3] = new((byte)((a.R + 2 * b.R) / 3), (byte)((a.G + 2 * b.G) / 3), (byte)((a.B + 2 * b.B) / 3), 255);
+        colors[0] = Pack(a.R, a.G, a.B);
+        colors[1] = Pack(b.R, b.G, b.B);
+        colors[2] = Pack((2 * a.R + b.R) / 3, (2 * a.G + b.G) / 3, (2 * a.B + b.B) / 3);
+        colors[3] = Pack((a.R + 2 * b.R) / 3, (a.G + 2 * b.G) / 3, (a.B + 2 * b.B) / 3);
     }
+
+    /// <summary>A colour as the bytes of a <see cref="Color32"/> read as one little-endian number, alpha on top.</summary>
+    static uint Pack(int red, int green, int blue) => (uint)(red | green << 8 | blue << 16);
 
     static Color32 Expand(ushort rgb565)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Torvane.Engine.Graphics.Pixels;
 
 namespace Torvane.Engine.Graphics.Rendering;
 
@@ -22,11 +23,10 @@ sealed class AlphaCover
 
     public bool this[int column, int row] => cells[row * Columns + column];
 
-    /// <summary>Null for compressed pixels, which would have to be unpacked first.</summary>
-    public static AlphaCover? Of(TextureData data)
+    public static AlphaCover Of(TextureData data)
     {
-        if (data.Format != TextureFormat.Rgba8)
-            return null;
+        if (data.Format == TextureFormat.Dxt5)
+            return OfBlocks(data);
 
         var (width, height) = (data.Width, data.Height);
         var cover = new AlphaCover((width + Cell - 1) / Cell, (height + Cell - 1) / Cell);
@@ -44,6 +44,24 @@ sealed class AlphaCover
                 marks[(x + found) / Cell] = true;
                 x = ((x + found) / Cell + 1) * Cell;
             }
+        }
+        return cover;
+    }
+
+    /// <summary>Read from the blocks' alphas: a cell with any block that is not wholly clear counts as coloured.</summary>
+    static AlphaCover OfBlocks(TextureData data)
+    {
+        const int Block = 4;
+        var (width, height) = (data.Width, data.Height);
+        var cover = new AlphaCover((width + Cell - 1) / Cell, (height + Cell - 1) / Cell);
+        var blocks = data.BytesOf(0);
+        var (across, down) = ((width + Block - 1) / Block, (height + Block - 1) / Block);
+        for (var y = 0; y < down; y++)
+        for (var x = 0; x < across; x++)
+        {
+            var block = blocks.Slice((y * across + x) * 16, 16);
+            if (!Dxt5.Coverage(block).Clear)
+                cover.cells[y * Block / Cell * cover.Columns + x * Block / Cell] = true;
         }
         return cover;
     }

@@ -32,13 +32,27 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// stretched over most of the screen then hides what lies beneath, which a software rasteriser need not draw.
     /// </summary>
     public override bool IsOpaque =>
-        isOpaque ??= Data is { Format: TextureFormat.Rgba8 } data && Alpha.IsOpaque(data.Rgba(0));
+        isOpaque ??= Data switch
+        {
+            { Format: TextureFormat.Rgba8 } data => Alpha.IsOpaque(data.Rgba(0)),
+            { Format: TextureFormat.Dxt5 } data => Dxt5.IsOpaque(data.BytesOf(0), data.Width, data.Height),
+            _ => false,
+        };
 
     /// <summary>
-    /// Where the picture has colour, worked out while its pixels are at hand. Null for compressed pictures, and for
-    /// those that were never looked at before their pixels left memory.
+    /// Where the picture has colour, worked out while its pixels are at hand. Null for those that were never looked at
+    /// before their pixels left memory.
     /// </summary>
     public AlphaCover? Cover => cover ??= Data is { } data ? AlphaCover.Of(data) : null;
+
+    /// <summary>
+    /// The texture can read its pixels again, so that the GPU may hold the only copy even of compressed blocks, once
+    /// the picture is too large for the atlas to want them.
+    /// </summary>
+    public bool ReadsAgain { get; set; }
+
+    /// <summary>Compressed blocks that only the GPU holds now, which cannot be read back from it.</summary>
+    public bool OnlyOnGpu { get; private set; }
 
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
     public CutParts? Bands { get; set; }
@@ -57,13 +71,20 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
     GlTexture Upload(GlDevice device, TextureData source)
     {
-        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too.
-        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
-            return GlTexture.Compressed(device.Gl, source);
-
         // Both are worked out before the GPU may be left with the only copy.
         if (!IsOpaque)
             _ = Cover;
+
+        // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
+        // unless the texture can read them again and the atlas never asks for them.
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
+        {
+            var compressed = GlTexture.Compressed(device.Gl, source);
+            if (ReadsAgain && IsLarge)
+                (Data, OnlyOnGpu) = (null, true);
+            return compressed;
+        }
+
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
         // The GPU holds every level now: the only copy that is kept.
         Data = null;

@@ -16,7 +16,7 @@ static class ExamSteps
     static string examName = "Chunin";
 
     /// <summary>A wall-clock reading: the server times a stage by the wall, while a fast run's clock races ahead.</summary>
-    static long stageStart;
+    internal static long stageStart;
 
     /// <summary>The first stage to play, for the tests that can skip some.</summary>
     public static int ExamFrom => int.TryParse(Arg("-from", ""), out var stage) ? stage : 1;
@@ -207,6 +207,9 @@ static class ExamSteps
     /// <summary>Comes before a stage's last action: the server does not believe in a quicker one.</summary>
     public static async Task StageMinTime()
     {
+        // Held as pending work, the fast clock steps at wall speed: else it would spin through some hundred thousand
+        // empty frames a second, on a core of its own, until the wall has moved on.
+        using var waiting = Work.Begin();
         while (Stopwatch.GetElapsedTime(stageStart).TotalSeconds < LeastStageSeconds)
             await Frames();
     }

@@ -195,6 +195,12 @@ public class FaultTests
     [InlineData("items/", "enemy", "level20")]
     [InlineData("ui/DamageDeal/ ui/Healing/", "", "level20")]
     [InlineData("npcs/", "ally", "team")]
+    public Task A_mission_whose_art_the_server_lacks_is_fought_to_its_end(string lost, string actor, string world) =>
+        FoughtWithout(lost, actor, world);
+
+    /// <inheritdoc cref="A_mission_whose_art_the_server_lacks_is_fought_to_its_end"/>
+    /// <remarks>Apart from the others, so that the two can run in processes of their own.</remarks>
+    [Theory]
     [InlineData("pets/pet_acestriker/ pets/pet_acestriker_", "pet", "level80")]
     [InlineData("pets/", "", "level80")]
     [InlineData("skills/", "refused", "level80")]
@@ -203,7 +209,13 @@ public class FaultTests
         "cast",
         "level80"
     )]
-    public Task A_mission_whose_art_the_server_lacks_is_fought_to_its_end(string lost, string actor, string world) =>
+    public Task A_level_80_mission_whose_art_the_server_lacks_is_fought_to_its_end(
+        string lost,
+        string actor,
+        string world
+    ) => FoughtWithout(lost, actor, world);
+
+    static Task FoughtWithout(string lost, string actor, string world) =>
         Fight.WithoutArt(
             lost.Split(' '),
             async fight =>

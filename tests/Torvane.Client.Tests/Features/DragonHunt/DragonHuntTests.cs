@@ -92,7 +92,10 @@ public class DragonHuntTests
             Assert.Equal((tokens, 1), (play.Game.api.Tokens, character.OwnedCount(FirstBall)));
 
             play.Server.Use(realm => realm.Characters[play.CharId].Inventory.Add(FirstBall));
-            await Click("modeMc_0");
+            // The same dragon in the same mode, now by the player's own clicks.
+            await ClickOn(hunt.ui.Find("battle_0")!);
+            await Click("battleBtn");
+            await Click("modeMc_2");
             if (hunt.NoScrollOpen)
                 await Click("attackBtn");
             var battle = play.Game.Get<BattleFlow>();

@@ -18,7 +18,7 @@ public class ForgeMarketTests
 
             market.Click("Set");
             Assert.Equal(["set_07_0", "set_12_0"], market.CategoryItems);
-            Assert.Equal("Unavailable", TextAt("item_1/endTxt"));
+            Assert.Equal(("Bandit Leathers", "Unavailable"), (TextAt("item_0/nameTxt"), TextAt("item_1/endTxt")));
             Capture("material_market_set");
 
             await Click("item_0/forgeBtn");

@@ -147,7 +147,10 @@ public class ArenaPresetTests
                 {
                     Assert.Equal(i < sets.Count, wardrobe.TestVisible($"item_{i}"));
                     if (i < sets.Count)
-                        Assert.Equal($"{GameData.Item(sets[i])?.level ?? 1}", wardrobe.TestText($"item_{i}/lvlTxt"));
+                        Assert.Equal(
+                            ($"{GameData.Item(sets[i])?.level ?? 1}", GameData.Item(sets[i])?.name),
+                            (wardrobe.TestText($"item_{i}/lvlTxt"), wardrobe.TestText($"item_{i}/nameTxt"))
+                        );
                 }
             },
             Veteran with

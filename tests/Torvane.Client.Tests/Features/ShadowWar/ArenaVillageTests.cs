@@ -131,10 +131,13 @@ public class ArenaVillageTests
                 arena.TestPageEnemy(1);
                 play.Server.Use(realm =>
                     realm.Transact(() =>
+                    {
+                        // Of the veteran's level, so that the arena counts it among those whom the veteran may meet.
+                        realm.Characters[Cast.StrangerId].Level = realm.Characters[play.CharId].Level;
                         realm.Db.Execute(
                             $"insert into sw_presets (character_id, name, skills, active) values ({Cast.StrangerId}, 'Guard', 'skill_13', 1)"
-                        )
-                    )
+                        );
+                    })
                 );
                 var tokens = play.Game.api.Tokens;
 

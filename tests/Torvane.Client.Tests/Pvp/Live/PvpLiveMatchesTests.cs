@@ -28,7 +28,7 @@ public sealed class PvpLiveMatchesTests
         var bot = new PvpBot();
         var socket = PvpBot.SocketAddress(play.Server.Url, play.Game.api.PvpSocket)!;
         Assert.True(await bot.Start(play.Server.Url, socket, user, play.Password, charId));
-        await TestGame.Until(() => bot.Authed);
+        await Wire.Until(() => bot.Authed);
         return bot;
     }
 
@@ -45,7 +45,7 @@ public sealed class PvpLiveMatchesTests
                 var lobby = play.Game.Get<PvpFlow>().pvp!;
 
                 await Click("PvP/btn_live");
-                await TestGame.Until(() => lobby.LiveMatchesOpen && lobby.LivePageText == "1/1");
+                await Wire.Until(() => lobby.LiveMatchesOpen && lobby.LivePageText == "1/1");
                 var panel = lobby.ui.Find("liveMatchesMC")!;
                 // It rises into place and stays there.
                 await TestGame.Until(() => panel.Position.Y == -150);
@@ -72,6 +72,7 @@ public sealed class PvpLiveMatchesTests
                         }
                     );
                     // The two bots speak on two connections, so the join may come before the room: it asks again.
+                    using var wallSpeed = Work.Begin();
                     for (var tries = 0; !second.JoinedRoom; tries++)
                     {
                         Assert.True(tries < 200, "the second bot was never seated");
@@ -80,9 +81,9 @@ public sealed class PvpLiveMatchesTests
                     }
                     await TestGame.Frames(10);
                     first.Emit("Battle.start", new DynDict { ["roomId"] = FirstRoom });
-                    await TestGame.Until(() => first.InBattle && second.InBattle);
+                    await Wire.Until(() => first.InBattle && second.InBattle);
                     await Click($"{Panel}/btn_refresh");
-                    await TestGame.Until(() => lobby.LiveMatchCount > 0);
+                    await Wire.Until(() => lobby.LiveMatchCount > 0);
 
                     Assert.Equal(
                         ("1/1", "0/10", true, false),
@@ -110,10 +111,10 @@ public sealed class PvpLiveMatchesTests
                     );
                     await Type("PvP/joinRoomMC/password", Password);
                     await Click("PvP/joinRoomMC/btn_spectate_room");
-                    await TestGame.Until(() => lobby.LastMessage == "You are watching this match.");
+                    await Wire.Until(() => lobby.LastMessage == "You are watching this match.");
                     await Click("PvP/joinRoomMC/btn_close");
                     await Click($"{Panel}/btn_refresh");
-                    await TestGame.Until(() => lobby.Text("liveMatchesMC/matchMC0/txt") == "1/10");
+                    await Wire.Until(() => lobby.Text("liveMatchesMC/matchMC0/txt") == "1/10");
 
                     await Click($"{Panel}/btn_close");
                     Assert.Equal((false, 0), (lobby.LiveMatchesOpen, lobby.LiveMatchCount));

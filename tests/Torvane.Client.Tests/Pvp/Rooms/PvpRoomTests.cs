@@ -1,4 +1,5 @@
 using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
@@ -32,7 +33,7 @@ public sealed class PvpRoomTests
         var bot = new PvpBot();
         var socket = PvpBot.SocketAddress(play.Server.Url, play.Game.api.PvpSocket)!;
         Assert.True(await bot.Start(play.Server.Url, socket, PvpBot.TestUser, play.Password, PvpBot.TestCharId));
-        await TestGame.Until(() => bot.Authed);
+        await Wire.Until(() => bot.Authed);
         return bot;
     }
 
@@ -43,7 +44,7 @@ public sealed class PvpRoomTests
         await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
         await ClickOn(Thumbnail(0));
         await Click("PvP/createRoomMC/btn_create_room");
-        await TestGame.Until(() => lobby.InRoom);
+        await Wire.Until(() => lobby.InRoom);
     }
 
     static bool Shown(string path) => Find(path) is not null;
@@ -86,7 +87,7 @@ public sealed class PvpRoomTests
                     await Type("PvP/createRoomMC/password", "4826");
                     Capture("pvp_create_room");
                     await Click("PvP/createRoomMC/btn_create_room");
-                    await TestGame.Until(() => lobby.InRoom);
+                    await Wire.Until(() => lobby.InRoom);
 
                     Assert.True(lobby.RoomHost);
                     Assert.Equal(
@@ -104,16 +105,16 @@ public sealed class PvpRoomTests
 
                     // The bot is seated with the password and readies itself: the host may start or kick.
                     bot.JoinRoom(lobby.RoomId, "4826");
-                    await TestGame.Until(() => lobby.EnemyInRoom && lobby.StartVisible);
+                    await Wire.Until(() => lobby.EnemyInRoom && lobby.StartVisible);
                     // Both players stand in their slots, the joiner loaded from the game server.
-                    await TestGame.Until(() => Drawn("teamA_0") && Drawn("teamB_0"));
+                    await Wire.Until(() => Drawn("teamA_0") && Drawn("teamB_0"));
                     Assert.Equal(
                         ("DezavaVevu", "Ready!"),
                         (lobby.Text("roomMC/teamB_0/userInfoMc/char_name"), lobby.Text("roomMC/teamB_0/readyTxt"))
                     );
                     Capture("pvp_room_ready");
                     await Click("PvP/roomMC/teamB_0/userInfoMc/btn_kick");
-                    await TestGame.Until(() => !lobby.EnemyInRoom);
+                    await Wire.Until(() => !lobby.EnemyInRoom);
                     Assert.Equal(
                         (false, true, "Not ready!"),
                         (
@@ -146,7 +147,7 @@ public sealed class PvpRoomTests
 
                 await Type($"{Info}/chatBoxMc/chatInputMc", "<b>hi</b> & <color=red>x");
                 await Press(Key.Enter);
-                await TestGame.Until(() => lobby.LastRoomMessage is not null);
+                await Wire.Until(() => lobby.LastRoomMessage is not null);
                 var output = play
                     .Game.Get<PvpFlow>()
                     .pvp!.ui.TextAt("roomMC/roomInfoMC/chatBoxMc/pvp_room_chat_outputMC")!;
@@ -169,7 +170,7 @@ public sealed class PvpRoomTests
                     bot.Queue("casual");
                     await Click("PvP/btn_quick");
                     await Click("PvP/matchSelectMC/btn_casual");
-                    await TestGame.Until(() => lobby.InRoom);
+                    await Wire.Until(() => lobby.InRoom);
                     Assert.True(lobby.MatchMaking && !lobby.RoomHost && lobby.AutoStartRunning);
                     Assert.False(Shown("PvP/roomMC/btn_close") || Shown($"{Info}/btn_ready"));
                     Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
@@ -177,7 +178,7 @@ public sealed class PvpRoomTests
 
                     // The host leaves before the start: the server sends the player back.
                     bot.Emit("Room.exit");
-                    await TestGame.Until(() => !lobby.InRoom);
+                    await Wire.Until(() => !lobby.InRoom);
                     Assert.False(lobby.MatchMaking || lobby.AutoStartRunning);
                     Assert.Equal(0, lobby.AutoStartsSent);
 
@@ -187,6 +188,52 @@ public sealed class PvpRoomTests
                 }
                 finally
                 {
+                    bot.Close();
+                }
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_matchmaking_joiner_counts_down_waits_for_its_host_and_the_server_starts_the_match() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                DynDict? started = null;
+                lobby.OnBattleStarted += payload => started = payload;
+                try
+                {
+                    // The bot waited first, so it hosts, and it never sends the start.
+                    bot.Queue("casual");
+                    await Click("PvP/btn_quick");
+                    await Click("PvP/matchSelectMC/btn_casual");
+                    await Wire.Until(() => lobby.InRoom);
+                    Assert.False(lobby.RoomHost);
+
+                    // Each second of the countdown as it shows; the host's arrival may start it over.
+                    List<string?> shown = [];
+                    await TestGame.Until(() =>
+                    {
+                        if (lobby.CountdownText != shown.LastOrDefault())
+                            shown.Add(lobby.CountdownText);
+                        return !lobby.AutoStartRunning;
+                    });
+                    Assert.Equal("Starting match in 6", shown[0]);
+                    Assert.Equal(
+                        ["Starting match in 2", "Starting match in 1", "Waiting room master..."],
+                        shown.TakeLast(3)
+                    );
+                    Assert.Equal((0, 6), (lobby.AutoStartsSent, lobby.AutoStartCount));
+
+                    await Wire.Until(() => started is not null);
+                    Assert.Equal(PvpBot.TestCharId, (int)Dyn.NumberOrZero(started.Get("hostId")));
+                    Assert.Equal(0, lobby.AutoStartsSent);
+                }
+                finally
+                {
+                    PvpBattleStart.Current?.TornDown();
                     bot.Close();
                 }
             },
@@ -208,10 +255,45 @@ public sealed class PvpRoomTests
                     // The opponent's record is held back until its ready has been shown.
                     play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
                     bot.JoinRoom(lobby.RoomId, "");
-                    await TestGame.Until(() => lobby.StartVisible);
+                    await Wire.Until(() => lobby.StartVisible);
                     record.SetResult();
-                    await TestGame.Until(() => lobby.EnemyInRoom);
+                    await Wire.Until(() => lobby.EnemyInRoom);
                     Assert.Equal("Ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
+                }
+                finally
+                {
+                    record.TrySetResult();
+                    bot.Close();
+                }
+            },
+            Relayed
+        );
+
+    [Fact]
+    public Task An_opponent_who_leaves_before_its_record_arrives_is_not_drawn_in() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                var record = new TaskCompletionSource();
+                var left = false;
+                lobby.socket.On("Room.kicked", _ => left = true);
+                try
+                {
+                    await CreateRoomOnFirstStage(lobby);
+                    play.Relay!.HoldCall("CharacterService.getInfo", record.Task);
+                    bot.JoinRoom(lobby.RoomId, "");
+                    await Wire.Until(() => bot.JoinedRoom && lobby.Busy);
+
+                    // Gone while its record is on the way: the record that comes later is no one's in this room.
+                    bot.Emit("Room.exit");
+                    await Wire.Until(() => left);
+                    record.SetResult();
+                    await Wire.Until(() => !lobby.Busy);
+                    Assert.False(lobby.EnemyInRoom);
+                    Assert.True(Shown("PvP/roomMC/teamB_0/noPlayer"));
+                    Assert.Equal("Not ready!", lobby.Text("roomMC/teamB_0/readyTxt"));
                 }
                 finally
                 {
@@ -239,12 +321,12 @@ public sealed class PvpRoomTests
                     lobby.OpenBattleHistory();
                     await TestGame.Until(() => lobby.Busy);
                     bot.JoinRoom(lobby.RoomId, "");
-                    await TestGame.Until(() => bot.JoinedRoom);
+                    await Wire.Until(() => bot.JoinedRoom);
                     await TestGame.Frames(30);
                     Assert.False(lobby.EnemyInRoom);
 
                     history.SetResult();
-                    await TestGame.Until(() => lobby.EnemyInRoom);
+                    await Wire.Until(() => lobby.EnemyInRoom);
                     Assert.Equal("DezavaVevu", lobby.Text("roomMC/teamB_0/userInfoMc/char_name"));
                 }
                 finally
@@ -262,11 +344,8 @@ public sealed class PvpRoomTests
             async play =>
             {
                 var lobby = await OpenLobby(play);
-                await Click("PvP/btn_create");
-                await TestGame.Until(() => Shown("PvP/createRoomMC/stageMC/bg_0/bgContent"));
-                await ClickOn(Thumbnail(0));
-                await Click("PvP/createRoomMC/btn_create_room");
-                await TestGame.Until(() => lobby.InRoom && lobby.roomSkills.Count > 0);
+                await CreateRoomOnFirstStage(lobby);
+                await Wire.Until(() => lobby.roomSkills.Count > 0);
 
                 await Click("PvP/roomMC/btn_skill");
                 await TestGame.Until(() => lobby.SkillSelectionOpen && Shown("Skillset/btn_close"));
@@ -274,7 +353,7 @@ public sealed class PvpRoomTests
                 // Closed, the picker hands its set back; the room then holds what the server kept of it.
                 await Click("Skillset/btn_close");
                 var worn = lobby.OwnSkillSetCsv().Split(',', StringSplitOptions.RemoveEmptyEntries);
-                await TestGame.Until(() => lobby.RoomEquippedSkills.Count > 0);
+                await Wire.Until(() => lobby.RoomEquippedSkills.Count > 0);
                 Assert.Equal(worn, lobby.RoomEquippedSkills);
                 Assert.Subset(lobby.roomSkills.ToHashSet(), lobby.RoomEquippedSkills.ToHashSet());
 

@@ -283,6 +283,29 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(1, (await veteran.Next("online-users")).GetProperty("total").GetInt32());
     }
 
+    [Fact]
+    public async Task A_clan_room_counts_its_members_in_the_game_and_nobody_of_another_clan()
+    {
+        server.Use(realm =>
+        {
+            var clan = ClanStore.Found(realm.Characters[Cast.VeteranId], "Chatters");
+            ClanStore.Join(clan, realm.Characters[Cast.RookieId]);
+            ClanStore.Found(realm.Characters[Cast.BystanderId], "Others");
+        });
+        await using var veteran = await ChatClient.Join(server, Veteran, "clan-chat");
+        var gateway = new AmfGateway(server.Realm, RemoteMethods.All);
+        foreach (var user in new[] { Bystander, Rookie })
+        {
+            var (id, key) = ChatClient.LogIn(server, user);
+            gateway.Send("SystemLogin.getCharacterData", [id, key]);
+        }
+
+        Assert.Equal([Cast.RookieId, Cast.VeteranId], OnlineIds(await veteran.OnlineCount(2)).Order());
+        Assert.DoesNotContain(await veteran.Settle(), item =>
+            item.Name == "online-users" && OnlineIds(item.Argument).Contains(Cast.BystanderId)
+        );
+    }
+
     const string NoClan = "Join a clan to chat with its members.";
 
     [Theory]

@@ -25,6 +25,9 @@ public sealed class PvpMatchTests : IDisposable
         await first.Emit("Battle.startMatchMaking", new { mode = "ranked" });
         await first.Next("Notification.queue");
         await second.Emit("Battle.startMatchMaking", new { mode = "ranked" });
+        // The joiner readies as the test opponent does; the host says nothing at all.
+        var joined = (await second.Next("Room.joinedAsEnemy"))!.Value;
+        await second.Emit("Room.ready", new { roomId = joined.GetProperty("room_id").GetString(), charId = second.Id });
 
         var stage = (await first.Next("Room.created"))!.Value.GetProperty("stage").GetString();
         var starts = new[]
@@ -94,12 +97,9 @@ public sealed class PvpMatchTests : IDisposable
     [Fact]
     public async Task A_fighter_s_battle_events_reach_the_referee_and_a_spectator_s_do_not()
     {
-        await using var host = await PvpClient.Join(server, Cast.VeteranUser);
-        await using var joiner = await PvpClient.Join(server, Cast.RookieUser);
+        await using var fight = await Fight(password: "");
+        var (host, joiner, id, battleId) = (fight.Host, fight.Joiner, fight.RoomId, fight.BattleId);
         await using var watcher = await PvpClient.Join(server, "extra:ResumeTst");
-        var id = await Ready(host, joiner, password: "");
-        await host.Emit("Battle.start", id);
-        var battleId = (await host.Next("Battle.started"))!.Value.GetProperty("battleId").GetString();
         await watcher.Emit("Battle.spectator.join", new { roomId = id, password = "" });
         await watcher.Next("Notification.flash");
 
@@ -130,12 +130,9 @@ public sealed class PvpMatchTests : IDisposable
     [Fact]
     public async Task A_password_room_is_watched_only_with_its_password()
     {
-        await using var host = await PvpClient.Join(server, Cast.VeteranUser);
-        await using var joiner = await PvpClient.Join(server, Cast.RookieUser);
+        await using var fight = await Fight(password: "7300");
+        var id = fight.RoomId;
         await using var watcher = await PvpClient.Join(server, "extra:ResumeTst");
-        var id = await Ready(host, joiner, password: "7300");
-        await host.Emit("Battle.start", id);
-        await host.Next("Battle.started");
 
         foreach (var password in new[] { null, "", "0000" })
         {
@@ -152,19 +149,36 @@ public sealed class PvpMatchTests : IDisposable
     [Fact]
     public async Task A_fighter_whose_connection_is_lost_leaves_the_battle_to_the_other()
     {
-        await using var host = await PvpClient.Join(server, Cast.VeteranUser);
-        var joiner = await PvpClient.Join(server, Cast.RookieUser);
-        var id = await Ready(host, joiner, password: "");
-        await host.Emit("Battle.start", id);
-        var battleId = (await host.Next("Battle.started"))!.Value.GetProperty("battleId").GetString();
+        await using var fight = await Fight(password: "");
+        var (host, battleId) = (fight.Host, fight.BattleId);
 
-        await joiner.DisposeAsync();
+        await fight.Joiner.DisposeAsync();
         var ended = (await host.Next("Battle.ended"))!.Value;
         Assert.Equal(battleId, ended.GetProperty("battle_id").GetString());
 
         // The room is gone with its battle: the host may make another.
         await host.Emit("Room.create", new { settings = new { stage = Stage, mode = "casual" }, password = "" });
         await host.Next("Room.created");
+    }
+
+    /// <summary>A battle of a custom room, started by its host.</summary>
+    async Task<Fighting> Fight(string password)
+    {
+        var host = await PvpClient.Join(server, Cast.VeteranUser);
+        var joiner = await PvpClient.Join(server, Cast.RookieUser);
+        var id = await Ready(host, joiner, password);
+        await host.Emit("Battle.start", id);
+        var battleId = (await host.Next("Battle.started"))!.Value.GetProperty("battleId").GetString()!;
+        return new(host, joiner, id, battleId);
+    }
+
+    sealed record Fighting(PvpClient Host, PvpClient Joiner, string RoomId, string BattleId) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await Host.DisposeAsync();
+            await Joiner.DisposeAsync();
+        }
     }
 
     /// <summary>A custom room with both members in it and the joiner ready; its id.</summary>

@@ -30,8 +30,12 @@ public sealed partial class PvpScreen
     /// <param name="isEnemy">The slot is the opponent's, whose id the host's kick sends.</param>
     async Task FillFromInfo(string team, int id, bool isEnemy)
     {
+        var seating = roomSeating;
         var reply = await api.CharCall("CharacterService.getInfo", charId, id, "PVP");
-        if (this.IsGone() || reply.Dict("character_data") is not { } data || Team(team) is not { } slot)
+        // Whoever left the room, or the room itself, while the record was on the way is no one to draw in it now.
+        if (this.IsGone() || seating != roomSeating)
+            return;
+        if (reply.Dict("character_data") is not { } data || Team(team) is not { } slot)
             return;
 
         FillTeam(

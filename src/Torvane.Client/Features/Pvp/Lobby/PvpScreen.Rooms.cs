@@ -32,8 +32,12 @@ public sealed partial class PvpScreen
     /// <summary>A slot of the room panel by its name, "teamA_0" to "teamB_2".</summary>
     Node? Team(string slot) => ui.Find($"{RoomPanel}/{slot}");
 
+    /// <summary>Counts the changes of who sits in the room: a room entered, an opponent gone, the room left.</summary>
+    int roomSeating;
+
     partial void GoToRoom()
     {
+        roomSeating++;
         HidePopups();
         Show("char_mc", false);
         Show(RoomPanel, true);
@@ -186,6 +190,7 @@ public sealed partial class PvpScreen
     /// <summary>Empties the joiner's slot: the host waits for another, and may close the room again.</summary>
     void ClearEnemyUI()
     {
+        roomSeating++;
         Show($"{RoomPanel}/btn_close", true);
         Show("btn_start", false, RoomInfoNode);
         var joiner = Team(JoinerSlot);
@@ -206,6 +211,7 @@ public sealed partial class PvpScreen
     /// <summary>Back to the lobby from a room; a room made by matchmaking takes its mode with it.</summary>
     public void LeaveRoomUI()
     {
+        roomSeating++;
         ClearAutoStart();
         autoStartCount = PvpRoomRules.DefaultCountdown;
         Show(RoomPanel, false);

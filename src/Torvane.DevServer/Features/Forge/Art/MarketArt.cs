@@ -95,7 +95,8 @@ sealed class MarketArt : IArtSource
     static Widget Card(Plan plan, int k, float width)
     {
         var rows = (plan.Cells + plan.Columns - 1) / plan.Columns;
-        var cellsTop = 68 + Socket + 56;
+        // Under the socket: the name, then the price in prestige or the end of the offer.
+        var cellsTop = 68 + Socket + (plan.Prestige ? 100 : 84);
         var height = cellsTop + rows * (CellHeight + 8) + 80;
         var cellsLeft = (width - plan.Columns * CellWidth) / 2;
         return Group(
@@ -111,9 +112,10 @@ sealed class MarketArt : IArtSource
             Group("skillIconMc", Widgets.Socket(Socket, Jade), SkillHolder(Socket)).At((width - Socket) / 2, 68),
             Row(4, Text("Lv", 24, style: TextStyle.Muted), Label("lvlTxt", "", 26, 64, 36)).At(20, 68),
             Label("ownedTxt", "", 24, 110, 36, Align.Right, TextStyle.Good).RightAt(width - 20, 68),
+            Label("nameTxt", "", 24, width - 40, 32, Align.Center, TextStyle.Heading).At(20, 68 + Socket + 6),
             plan.Prestige
-                ? Counter("costTxt", Glyphs.Prestige, 200).CenterAt(width / 2, 68 + Socket + 28)
-                : Label("endTxt", "", 24, width - 40, 36, Align.Center, TextStyle.Muted).At(20, 68 + Socket + 8),
+                ? Counter("costTxt", Glyphs.Prestige, 200).CenterAt(width / 2, 68 + Socket + 68)
+                : Label("endTxt", "", 24, width - 40, 36, Align.Center, TextStyle.Muted).At(20, 68 + Socket + 38),
             Many(plan.Cells, m =>
                 Cell(m).At(cellsLeft + m % plan.Columns * CellWidth, cellsTop + m / plan.Columns * (CellHeight + 8))
             ),

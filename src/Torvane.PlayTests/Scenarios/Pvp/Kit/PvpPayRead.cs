@@ -35,11 +35,11 @@ sealed class PvpPayRead
         ];
         var told = string.Join(
             ", ",
-            moves.Select(move => $"{move.Name} {move.Before} → {move.After} ({move.By:+#;-#;0})")
+            moves.Select(move => $"{move.Name} {move.Before} → {move.After} ({move.After - move.Before:+#;-#;0})")
         );
         Require(
             moves.All(move => move.After - move.Before == move.By),
-            $"PvP bayaran {what}: server {string.Join(", ", moves.Select(move => $"{move.Name} {move.Before} → {move.After}"))}, hasil menampilkan {told}"
+            $"PvP bayaran {what}: server {told}; hasil menampilkan {string.Join(", ", moves.Select(move => $"{move.Name} {move.By:+#;-#;0}"))}"
         );
         Ok($"PvP bayaran {what} di server: {told}");
     }

@@ -38,19 +38,16 @@ static class PvpHistoryArt
         );
 
     static Widget ReportBug() =>
-        Group(
+        PvpRoomsArt.Popup(
             "reportBugMC",
-            Dim(0.6f),
-            PlacedDialog(
-                new DialogStyle("Report a Bug"),
-                1000,
-                660,
-                Text("Title", 26, 880, 40, Align.Left, TextStyle.Heading).At(Inset, 96),
-                Input("title_txt", 888, 64, 26).At(Inset, 140),
-                Text("Description", 26, 880, 40, Align.Left, TextStyle.Heading).At(Inset, 220),
-                Input("desc_txt", 888, 260, 24, multiline: true).At(Inset, 264),
-                Button("btn_submit", "Submit", Tone.Primary, 280, 72, Glyphs.Mail).At((1000 - 280) / 2, 556)
-            )
+            "Report a Bug",
+            1000,
+            660,
+            Text("Title", 26, 880, 40, Align.Left, TextStyle.Heading).At(Inset, 96),
+            Input("title_txt", 888, 64, 26).At(Inset, 140),
+            Text("Description", 26, 880, 40, Align.Left, TextStyle.Heading).At(Inset, 220),
+            Input("desc_txt", 888, 260, 24, multiline: true).At(Inset, 264),
+            Button("btn_submit", "Submit", Tone.Primary, 280, 72, Glyphs.Mail).At((1000 - 280) / 2, 556)
         );
 
     static Widget Row(int i) =>

@@ -23,22 +23,19 @@ static class PvpRoomArt
     const float StageHeight = 550;
 
     public static Widget Room() =>
-        Group(
+        PvpRoomsArt.Popup(
             "roomMC",
-            Dim(0.6f),
-            PlacedDialog(
-                new DialogStyle("PvP Room"),
-                Width,
-                Height,
-                Image(PvpRoomsArt.PictureFrame(StageWidth, StageHeight, chosen: false)).At(StageX - 6, StageY - 6),
-                Holder("bgHolder", StageWidth, StageHeight).At(StageX, StageY),
-                Title("VS", 96).CenterAt(StageX + StageWidth / 2, StageY + StageHeight - 70),
-                // The host is always on the left; the game writes only the joiner's state.
-                Many(3, i => Card($"teamA_{i}", "Room Master").At(36, StageY)),
-                Many(3, i => Card($"teamB_{i}", "Not ready!").At(Width - 36 - CardWidth, StageY)),
-                Button("btn_skill", "Skills", Tone.Chakra, 308, 68, Glyphs.Book).At(1496, InfoY + 56),
-                Info().At(36, InfoY)
-            )
+            "PvP Room",
+            Width,
+            Height,
+            Image(PvpRoomsArt.PictureFrame(StageWidth, StageHeight, chosen: false)).At(StageX - 6, StageY - 6),
+            Holder("bgHolder", StageWidth, StageHeight).At(StageX, StageY),
+            Title("VS", 96).CenterAt(StageX + StageWidth / 2, StageY + StageHeight - 70),
+            // The host is always on the left; the game writes only the joiner's state.
+            Many(3, i => Card($"teamA_{i}", "Room Master").At(36, StageY)),
+            Many(3, i => Card($"teamB_{i}", "Not ready!").At(Width - 36 - CardWidth, StageY)),
+            Button("btn_skill", "Skills", Tone.Chakra, 308, 68, Glyphs.Book).At(1496, InfoY + 56),
+            Info().At(36, InfoY)
         );
 
     /// <summary>A player's card; "char_mc" holds a stand-in figure that the game measures and replaces.</summary>

@@ -13,42 +13,36 @@ static class PvpRoomFormsArt
     const float ThumbGap = 16;
 
     public static Widget CreateForm() =>
-        Group(
+        PvpRoomsArt.Popup(
             "createRoomMC",
-            Dim(0.6f),
-            PlacedDialog(
-                new DialogStyle("Create Room"),
-                CreateWidth,
-                CreateHeight,
-                Option("Mode", "btn_prev_mode", "txt_battle_mode", "Casual", "btn_next_mode").At(70, 96),
-                Option("Spectators", "btn_prev_spectate", "txt_allow_spectate", "Yes", "btn_next_spectate").At(480, 96),
-                Option("Scrolls", "btn_prev_scrolls", "txt_allow_scrolls", "Yes", "btn_next_scrolls").At(890, 96),
-                Text("Password", 26, 200, 60, Align.Left, TextStyle.Heading).At(70, 220),
-                Input("password", 460, 60, 26).At(270, 220),
-                Text("Empty for an open room", 22, 440, 60, Align.Left, TextStyle.Muted).At(750, 220),
-                Stages().At(0, 300),
-                Button("btn_create_room", "Create Room", Tone.Primary, 320, 68, Glyphs.Plus)
-                    .At((CreateWidth - 320) / 2, 800)
-            )
+            "Create Room",
+            CreateWidth,
+            CreateHeight,
+            Option("Mode", "btn_prev_mode", "txt_battle_mode", "Casual", "btn_next_mode").At(70, 96),
+            Option("Spectators", "btn_prev_spectate", "txt_allow_spectate", "Yes", "btn_next_spectate").At(480, 96),
+            Option("Scrolls", "btn_prev_scrolls", "txt_allow_scrolls", "Yes", "btn_next_scrolls").At(890, 96),
+            Text("Password", 26, 200, 60, Align.Left, TextStyle.Heading).At(70, 220),
+            Input("password", 460, 60, 26).At(270, 220),
+            Text("Empty for an open room", 22, 440, 60, Align.Left, TextStyle.Muted).At(750, 220),
+            Stages().At(0, 300),
+            Button("btn_create_room", "Create Room", Tone.Primary, 320, 68, Glyphs.Plus)
+                .At((CreateWidth - 320) / 2, 800)
         );
 
     public static Widget JoinForm() =>
-        Group(
+        PvpRoomsArt.Popup(
             "joinRoomMC",
-            Dim(0.6f),
-            PlacedDialog(
-                new DialogStyle("Join Room"),
-                800,
-                520,
-                Text("Room ID", 26, 200, 64, Align.Left, TextStyle.Heading).At(Inset, 110),
-                Input("roomId", 480, 64, 26).At(Inset + 210, 110),
-                Text("Password", 26, 200, 64, Align.Left, TextStyle.Heading).At(Inset, 200),
-                Input("password", 480, 64, 26).At(Inset + 210, 200),
-                Text("Leave the password empty for an open room.", 22, 688, 36, Align.Center, TextStyle.Muted)
-                    .At(Inset, 284),
-                Button("btn_join_room", "Join", Tone.Primary, 280, 72, Glyphs.Key).At(100, 360),
-                Button("btn_spectate_room", "Spectate", Tone.Chakra, 280, 72, Glyphs.Eye).At(420, 360)
-            )
+            "Join Room",
+            800,
+            520,
+            Text("Room ID", 26, 200, 64, Align.Left, TextStyle.Heading).At(Inset, 110),
+            Input("roomId", 480, 64, 26).At(Inset + 210, 110),
+            Text("Password", 26, 200, 64, Align.Left, TextStyle.Heading).At(Inset, 200),
+            Input("password", 480, 64, 26).At(Inset + 210, 200),
+            Text("Leave the password empty for an open room.", 22, 688, 36, Align.Center, TextStyle.Muted)
+                .At(Inset, 284),
+            Button("btn_join_room", "Join", Tone.Primary, 280, 72, Glyphs.Key).At(100, 360),
+            Button("btn_spectate_room", "Spectate", Tone.Chakra, 280, 72, Glyphs.Eye).At(420, 360)
         );
 
     /// <summary>A caption over a value that two arrows change.</summary>

@@ -14,6 +14,10 @@ static class PvpRoomsArt
     /// <summary>The room and its two forms, the forms above it, so that neither ever hides behind the room.</summary>
     public static Widget[] Popups() => [PvpRoomArt.Room(), PvpRoomFormsArt.CreateForm(), PvpRoomFormsArt.JoinForm()];
 
+    /// <summary>A popup of the lobby: a titled dialog in the middle of the stage, over a shade that stops clicks.</summary>
+    public static Widget Popup(string name, string title, float width, float height, params Widget[] content) =>
+        Group(name, Dim(0.6f), PlacedDialog(new DialogStyle(title), width, height, content));
+
     /// <summary>
     /// A room slot's element badges: frames 1 to 5 are the five elements, frame 6 is an empty socket (the room shows a
     /// first element below 1 at that frame).

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Torvane.PlayTests.Harness;
+using Torvane.PlayTests.Scenarios.Exams;
+
+namespace Torvane.Client.Tests.Harness;
+
+public class ExamWaitTests
+{
+    /// <summary>The server times a stage by the wall; the fast clock must not race through empty frames meanwhile.</summary>
+    [Fact]
+    public Task A_stage_waits_out_its_least_time_at_wall_speed() =>
+        TestGame.Run(async () =>
+        {
+            var (frames, seconds) = (0, 0.0);
+            await HarnessTests.Play(async () =>
+            {
+                ExamSteps.stageStart = Stopwatch.GetTimestamp();
+                var (frame, watch) = (Clock.Frame, Stopwatch.StartNew());
+                await ExamSteps.StageMinTime();
+                (frames, seconds) = (Clock.Frame - frame, watch.Elapsed.TotalSeconds);
+                Steps.run.Finish();
+            });
+
+            Assert.InRange(seconds, 9, double.MaxValue);
+            // Each frame takes some sixtieth of a second, give or take how a wait rounds it; a slow machine only makes
+            // fewer. Spinning, the clock makes thousands a second.
+            Assert.InRange(frames, 1, 9 * 75);
+        });
+}
