@@ -16,6 +16,9 @@ public sealed class PvpRoomTests
 
     const string Info = "PvP/roomMC/roomInfoMC";
 
+    /// <summary>The server numbers its rooms from this one.</summary>
+    const string FirstRoom = "1001";
+
     static async Task<PvpScreen> OpenLobby(WholeGame play)
     {
         await play.EnterVillage();
@@ -127,6 +130,68 @@ public sealed class PvpRoomTests
                     await Click("PvP/roomMC/btn_close");
                     await TestGame.Until(() => !lobby.InRoom);
                     Assert.Equal("", lobby.RoomId);
+                }
+                finally
+                {
+                    bot.Close();
+                }
+            },
+            Pvp
+        );
+
+    [Fact]
+    public Task A_joiner_comes_in_by_the_join_form_finds_its_host_and_readies() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                try
+                {
+                    bot.Emit(
+                        "Room.create",
+                        new DynDict
+                        {
+                            ["settings"] = new DynDict
+                            {
+                                ["stage"] = (await lobby.MissionIds())[0],
+                                ["mode"] = "casual",
+                            },
+                            ["password"] = "5150",
+                        }
+                    );
+                    await Click("PvP/btn_join");
+                    await Type("PvP/joinRoomMC/roomId", FirstRoom);
+                    await Type("PvP/joinRoomMC/password", "5150");
+                    // The bot speaks on a connection of its own, so the room may not stand yet: the player tries again.
+                    for (var tries = 0; !lobby.InRoom; tries++)
+                    {
+                        Assert.True(tries < 50, $"never let in: {lobby.NoticeText}");
+                        lobby.CloseNotice();
+                        await Click("PvP/joinRoomMC/btn_join_room");
+                        await Wire.Until(() => lobby.InRoom || lobby.NoticeText is not null);
+                    }
+
+                    Assert.False(lobby.RoomHost);
+                    Assert.False(Shown("PvP/joinRoomMC") || Shown($"{Info}/btn_start"));
+                    Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
+                    Assert.True(Shown($"{Info}/btn_ready") && Shown("PvP/roomMC/btn_close"));
+                    await Wire.Until(() => lobby.Text("roomMC/teamA_0/userInfoMc/char_name") is [_, ..]);
+                    Assert.Equal(
+                        ("DezavaVevu", "Not ready!", "5150"),
+                        (
+                            lobby.Text("roomMC/teamA_0/userInfoMc/char_name"),
+                            lobby.Text("roomMC/teamB_0/readyTxt"),
+                            lobby.Text($"roomMC/roomInfoMC/roomPassword")
+                        )
+                    );
+
+                    await Click($"{Info}/btn_ready");
+                    await Wire.Until(() => lobby.Text("roomMC/teamB_0/readyTxt") == "Ready!");
+                    Assert.False(Shown($"{Info}/btn_ready") || Shown($"{Info}/btn_start"));
+
+                    await Click("PvP/roomMC/btn_close");
+                    Assert.False(lobby.InRoom);
                 }
                 finally
                 {
