@@ -46,7 +46,7 @@ static partial class ExamsRuns
             return new("exams", "-scenario exams")
             {
                 World = World.Exams,
-                Limit = TimeSpan.FromMinutes(60),
+                Limit = TimeSpan.FromMinutes(25),
                 // The world starts the first exam at its run's gold and tokens; every later exam finds them as the
                 // exams before it left them, so their balances are left to each test's own check of the move.
                 Expect =
