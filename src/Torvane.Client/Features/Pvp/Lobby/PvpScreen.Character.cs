@@ -136,15 +136,26 @@ public sealed partial class PvpScreen
         node.Pivot = new(0.5f, 0.5f);
         node.Position = Vector2.Zero;
         var image = node.Add(new RawImage { TakesHits = false, Color = Color.White.WithAlpha(0) });
+        headTex = await HeadInto(image, look);
+    }
+
+    /// <summary>
+    /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when
+    /// none was drawn, or when the lobby or the image went meanwhile, whose picture is then let go at once.
+    /// </summary>
+    async Task<RenderTexture?> HeadInto(RawImage image, CharacterLook look)
+    {
         var picture = await HeadShot.PlayerHead(look, HeadPixels);
-        if (destroyed || image.IsGone())
+        if (destroyed || this.IsGone() || image.IsGone())
         {
             picture?.Destroy();
-            return;
+            return null;
         }
-        headTex = picture;
+        if (picture is null)
+            return null;
         image.Texture = picture;
         HeadShot.FitInFrame(image);
         image.Color = Color.White;
+        return picture;
     }
 }
