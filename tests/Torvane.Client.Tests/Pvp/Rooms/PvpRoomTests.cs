@@ -267,7 +267,10 @@ public sealed class PvpRoomTests
                     Assert.True(lobby.MatchMaking && !lobby.RoomHost && lobby.AutoStartRunning);
                     Assert.False(Shown("PvP/roomMC/btn_close") || Shown($"{Info}/btn_ready"));
                     Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
-                    Assert.Equal("Ready", lobby.Text("roomMC/teamB_0/readyTxt"));
+                    Assert.Equal(
+                        ("Ready", "-"),
+                        (lobby.Text("roomMC/teamB_0/readyTxt"), lobby.Text("roomMC/roomInfoMC/roomPassword"))
+                    );
 
                     // The host leaves before the start: the server sends the player back.
                     bot.Emit("Room.exit");
@@ -277,6 +280,7 @@ public sealed class PvpRoomTests
 
                     await CreateRoomOnFirstStage(lobby);
                     Assert.True(lobby.RoomHost && Shown("PvP/roomMC/btn_close"));
+                    Assert.Equal("-", lobby.Text("roomMC/roomInfoMC/roomPassword"));
                     Assert.False(lobby.AutoStartRunning || Shown($"{Info}/startCountdown"));
                 }
                 finally
