@@ -1,5 +1,3 @@
-using Torvane.Client.Shell;
-
 namespace Torvane.Client.Features.Pvp.Lobby;
 
 // The player as the PvP server describes it: name, class, senjutsu, level, HP and CP, elements and talents, energy,
@@ -58,7 +56,7 @@ public sealed partial class PvpScreen
         }
         ui.GotoAndStop(ui.Find("titleMC"), "beta");
         UpdateEnergy(Energy, Energy);
-        LoadLook(CharacterSession.LookOf(record.Dict("set"))).Forget();
+        LoadLook(OwnLook()).Forget();
     }
 
     /// <summary>The class badge's frame: a special class is "skill_400" and one more character; anything else "null".</summary>
