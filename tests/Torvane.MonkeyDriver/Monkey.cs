@@ -367,7 +367,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
         lingeredAt = (top, phase);
         if (lingered > PatienceOnScreen && !battle.OnScreen && random.Next(AimedShare) == 0)
         {
-            if (ExamStage.Current is MapMission map ? WalkTo(map) : AimedClick(top))
+            if (ExamStage.Current is MapMission map && WalkTo(map) || AimedClick(top))
                 return;
         }
         RandomInput.Act(random, trail, Where);
@@ -382,7 +382,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
     {
         var links = map.mapNode.Subtree().Where(node => node.Name.StartsWith("link")).Select(node => node.Name);
         var goals = (map.EnemyShown() ? [MapMission.EnemyHolder] : Array.Empty<string>()).Concat(links).ToList();
-        if (map.Moving || goals is [])
+        if (goals is [])
             return false;
         var goal = goals[random.Next(goals.Count)];
         var at = map.ScreenPoint(goal == MapMission.EnemyHolder ? map.EnemyCenter() : map.NodeCenter(goal));
@@ -629,6 +629,9 @@ sealed class Monkey(World world, int seed, int actions, string output)
             return $"close button {close.Node.Name}";
         if (top is not null && DrawnCloseButton(top) is { } drawn)
             return $"close button {drawn.Node.Name}";
+        // A story's dialogue lies over the screen that tells it, and a click anywhere moves it on.
+        if (DialogueBox.Current is { } dialogue && top is not null && dialogue.Node.IsUnder(top.Node))
+            return ReachableIn(top.Node) is var (line, _) ? $"the dialogue's way on, {line}" : null;
         if (ExamStage.Current is { } stage && top is not null && stage.Node.IsUnder(top.Node))
             return ReachableIn(top.Node) is var (name, _) ? $"the exam stage's way on, {name}" : null;
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
