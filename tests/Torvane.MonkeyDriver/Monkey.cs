@@ -640,14 +640,15 @@ sealed class Monkey(World world, int seed, int actions, string output)
     }
 
     /// <summary>
-    /// The way back of a notice whose art names it "btn_return", such as the emblem's "Not Now". The back key does not
-    /// press it, but a click does.
+    /// The way back of a notice whose art names it "btn_return", such as the emblem's "Not Now", or the "X" of a
+    /// parchment window, such as the auction's "btn_X". The back key does not press them, but a click does.
     /// </summary>
     static Button? ReturnButton(Canvas top) =>
         top
             .Node.AllBelow<Button>()
             .FirstOrDefault(button =>
-                button.CanPress && (button.Node.Name == "btn_return" || button.Node.Parent?.Name == "btn_return")
+                button.CanPress
+                && new[] { button.Node.Name, button.Node.Parent?.Name }.Any(name => name is "btn_return" or "btn_X")
             );
 
     /// <summary>
