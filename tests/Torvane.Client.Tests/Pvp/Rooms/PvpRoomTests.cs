@@ -140,7 +140,7 @@ public sealed class PvpRoomTests
         );
 
     [Fact]
-    public Task A_joiner_comes_in_by_the_join_form_finds_its_host_and_readies() =>
+    public Task A_joiner_comes_in_by_the_join_form_finds_its_host_readies_and_is_sent_back_by_it() =>
         Run(
             async play =>
             {
@@ -189,6 +189,28 @@ public sealed class PvpRoomTests
                     await Click($"{Info}/btn_ready");
                     await Wire.Until(() => lobby.Text("roomMC/teamB_0/readyTxt") == "Ready!");
                     Assert.False(Shown($"{Info}/btn_ready") || Shown($"{Info}/btn_start"));
+
+                    // Kicked, the player is told so and sent back; the server has let go of its seat, so the form
+                    // lets it in again.
+                    bot.Emit("Room.kick", new DynDict { ["roomId"] = FirstRoom, ["charId"] = (double)lobby.charId });
+                    await Wire.Until(() => !lobby.InRoom);
+                    Assert.Equal(
+                        ("You have been kicked from the room", true),
+                        (lobby.LastMessage, Shown("PvP/char_mc"))
+                    );
+                    await Click("PvP/btn_join");
+                    await Type("PvP/joinRoomMC/roomId", FirstRoom);
+                    await Type("PvP/joinRoomMC/password", "5150");
+                    await Click("PvP/joinRoomMC/btn_join_room");
+                    await Wire.Until(() => lobby.InRoom);
+
+                    // The host leaving sends the player back as well, out of a room that the server has closed:
+                    // the player may make its own.
+                    bot.Emit("Room.exit");
+                    await Wire.Until(() => !lobby.InRoom);
+                    await CreateRoomOnFirstStage(lobby);
+                    Assert.True(lobby.RoomHost);
+                    Assert.NotEqual(FirstRoom, lobby.RoomId);
 
                     await Click("PvP/roomMC/btn_close");
                     Assert.False(lobby.InRoom);

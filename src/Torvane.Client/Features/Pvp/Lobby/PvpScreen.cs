@@ -211,6 +211,23 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
+    /// <summary>Tells the player why a call of the game server was refused; false when it went through.</summary>
+    bool Refused(DynDict? reply)
+    {
+        if (TorvaneApi.IsOk(reply))
+            return false;
+        Message(reply.Str("result") ?? "Unknown Error");
+        return true;
+    }
+
+    /// <summary>A player's name in its owner's style, from a record's "id" and "name".</summary>
+    void StyledName(string path, Node? at, DynDict? who)
+    {
+        var name = ui.TextAt(path, at);
+        name?.RichText = true;
+        NameFx.Set(name, who.Get("id"), who.Str("name") ?? "");
+    }
+
     void RaiseLeave()
     {
         var leave = OnLeave;
