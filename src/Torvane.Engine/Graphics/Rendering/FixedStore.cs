@@ -84,8 +84,9 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 
         // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
         // unless the texture can read them again and the atlas never asks for them. A software rasteriser unpacks
-        // every texel that it samples, and straight alpha costs the shader more, so there they are unpacked once.
-        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !device.RastersInSoftware)
+        // every texel that it samples, and straight alpha costs the shader more: there an opaque picture, a backdrop
+        // that fills the screen, is unpacked once. The others keep their blocks, a quarter of the room.
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !(device.RastersInSoftware && IsOpaque))
         {
             var compressed = GlTexture.Compressed(device.Gl, source);
             gpuBytes = source.Bytes.Length;

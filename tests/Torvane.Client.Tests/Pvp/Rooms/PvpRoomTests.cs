@@ -163,13 +163,19 @@ public sealed class PvpRoomTests
                     await Click("PvP/btn_join");
                     await Type("PvP/joinRoomMC/roomId", FirstRoom);
                     await Type("PvP/joinRoomMC/password", "5150");
-                    // The bot speaks on a connection of its own, so the room may not stand yet: the player tries again.
+                    // The bot speaks on a connection of its own, so the room may not stand yet: refused, the player
+                    // closes the server's notice and tries again.
                     for (var tries = 0; !lobby.InRoom; tries++)
                     {
-                        Assert.True(tries < 50, $"never let in: {lobby.NoticeText}");
-                        lobby.CloseNotice();
+                        Assert.True(tries < 50, $"never let in: {FlashNotice.LastText}");
+                        var refusals = FlashNotice.ShownCount;
                         await Click("PvP/joinRoomMC/btn_join_room");
-                        await Wire.Until(() => lobby.InRoom || lobby.NoticeText is not null);
+                        await Wire.Until(() => lobby.InRoom || FlashNotice.ShownCount > refusals);
+                        if (!lobby.InRoom)
+                        {
+                            Assert.Equal("Room not found.", FlashNotice.LastText);
+                            FlashNotice.TestCloseTop();
+                        }
                     }
 
                     Assert.False(lobby.RoomHost);
@@ -261,7 +267,10 @@ public sealed class PvpRoomTests
                     Assert.True(lobby.MatchMaking && !lobby.RoomHost && lobby.AutoStartRunning);
                     Assert.False(Shown("PvP/roomMC/btn_close") || Shown($"{Info}/btn_ready"));
                     Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
-                    Assert.Equal("Ready", lobby.Text("roomMC/teamB_0/readyTxt"));
+                    Assert.Equal(
+                        ("Ready", "-"),
+                        (lobby.Text("roomMC/teamB_0/readyTxt"), lobby.Text("roomMC/roomInfoMC/roomPassword"))
+                    );
 
                     // The host leaves before the start: the server sends the player back.
                     bot.Emit("Room.exit");
@@ -271,6 +280,7 @@ public sealed class PvpRoomTests
 
                     await CreateRoomOnFirstStage(lobby);
                     Assert.True(lobby.RoomHost && Shown("PvP/roomMC/btn_close"));
+                    Assert.Equal("-", lobby.Text("roomMC/roomInfoMC/roomPassword"));
                     Assert.False(lobby.AutoStartRunning || Shown($"{Info}/startCountdown"));
                 }
                 finally

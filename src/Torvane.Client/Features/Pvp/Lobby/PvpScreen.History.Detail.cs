@@ -14,10 +14,7 @@ public sealed partial class PvpScreen
 
     public async Task OpenBattleDetail(string battleId)
     {
-        var reply = await api.CharCall("PvPService.getDetailBattle", charId, battleId);
-        if (this.IsGone())
-            return;
-        if (Refused(reply))
+        if (await Ask("PvPService.getDetailBattle", battleId) is not { } reply)
             return;
 
         var detail = ui.Find(DetailPanel);

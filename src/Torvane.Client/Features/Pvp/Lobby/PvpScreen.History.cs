@@ -38,10 +38,7 @@ public sealed partial class PvpScreen
 
     async Task GetActivity()
     {
-        var reply = await api.CharCall("PvPService.getBattleActivity", charId);
-        if (this.IsGone())
-            return;
-        if (Refused(reply))
+        if (await Ask("PvPService.getBattleActivity") is not { } reply)
             return;
         history = reply;
         RenderHistory();

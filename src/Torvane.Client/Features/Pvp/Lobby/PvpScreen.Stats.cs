@@ -12,10 +12,7 @@ public sealed partial class PvpScreen
 
     async Task GetCharacterStats()
     {
-        var reply = await api.CharCall(StatsCall, charId);
-        if (this.IsGone())
-            return;
-        if (Refused(reply))
+        if (await Ask(StatsCall) is not { } reply)
             return;
         stats = reply;
         InitStatsUI();

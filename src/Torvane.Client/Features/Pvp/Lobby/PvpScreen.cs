@@ -211,13 +211,19 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
-    /// <summary>Tells the player why a call of the game server was refused; false when it went through.</summary>
-    bool Refused(DynDict? reply)
+    /// <summary>
+    /// Asks the game server for the character; the reply, or null once the lobby has gone meanwhile or when the call
+    /// was refused, of which the player is told with the reply's own text.
+    /// </summary>
+    async Task<DynDict?> Ask(string call, params object?[] extra)
     {
+        var reply = await api.CharCall(call, charId, extra);
+        if (this.IsGone())
+            return null;
         if (TorvaneApi.IsOk(reply))
-            return false;
+            return reply;
         Message(reply.Str("result") ?? "Unknown Error");
-        return true;
+        return null;
     }
 
     /// <summary>A player's name in its owner's style, from a record's "id" and "name".</summary>
