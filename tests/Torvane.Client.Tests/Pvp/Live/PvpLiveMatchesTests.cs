@@ -50,8 +50,8 @@ public sealed class PvpLiveMatchesTests
                 // It rises into place and stays there.
                 await TestGame.Until(() => panel.Position.Y == -150);
                 Assert.DoesNotContain(Enumerable.Range(0, 4), i => lobby.Visible($"liveMatchesMC/matchMC{i}"));
-                // With no match listed the panel says so, rather than standing empty.
-                Assert.True(lobby.Visible("liveMatchesMC/emptyTxt"), "no line says that no match is being fought");
+                // With no match listed the panel says so, once the server's list is in, rather than standing empty.
+                await Wire.Until(() => lobby.Visible("liveMatchesMC/emptyTxt"));
                 Assert.Equal("No matches are being fought right now.", lobby.Text("liveMatchesMC/emptyTxt"));
                 Capture("pvp_live_matches_none");
 
