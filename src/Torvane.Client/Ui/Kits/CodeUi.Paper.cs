@@ -73,6 +73,34 @@ public static partial class CodeUi
         return window;
     }
 
+    /// <summary>
+    /// A title plate centred on (cx, y + 42): a dark wooden plate edged in gold across a lacquered ribbon, and the
+    /// title in gold on it.
+    /// </summary>
+    public static Label TitlePlate(Node parent, string text, float cx, float y, int w, int size = 52)
+    {
+        var plate = At("titlePlate", parent, cx - w / 2f, y, w, 84);
+        Draw(plate, "ribbon", ProcSprite.RoundRect(w + 140, 52, 10, 0xA93629, 0x7A241D, 3, Ink), -70, 16);
+        Draw(plate, "plate", ProcSprite.RoundRect(w, 84, 30, 0x5A3A26, 0x33201A, 4, Ink), 0, 0);
+        Draw(plate, "plateLine", ProcSprite.RoundRect(w - 16, 68, 24, 0, 0, 3, GoldInk, fillAlpha: 0), 8, 8);
+        var title = Plain(
+            plate,
+            "title",
+            0,
+            (84 - 1.3f * size) / 2,
+            w,
+            size,
+            0xFFD55C,
+            true,
+            TextAlignment.UpperCenter,
+            0,
+            Ink,
+            3
+        );
+        title.Text = text;
+        return title;
+    }
+
     /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>
     public static Node CloseButton(Node parent, float x, float y, int size, Action click) =>
         ToneButton(parent, "X", size, size, ToneDanger, size * 4 / 9, x, y, click);
