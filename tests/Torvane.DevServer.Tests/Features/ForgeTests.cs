@@ -53,6 +53,19 @@ public class ForgeTests : ServerTest
     }
 
     [Fact]
+    public void The_blacksmith_leaves_the_worn_weapon_when_it_is_the_last_one()
+    {
+        Hold("wpn_03", 1);
+        Player.Arrange(me => me.Weapon = "wpn_03");
+
+        Player.Call("Blacksmith.forgeItem", "wpn_609", "gold").Refused("Wear another weapon");
+        Assert.Equal((1, 0), (Have("wpn_03"), Have("wpn_609")));
+        Hold("wpn_03", 2);
+        Player.Call("Blacksmith.forgeItem", "wpn_609", "gold").Accepted();
+        Assert.Equal((1, 1), (Have("wpn_03"), Have("wpn_609")));
+    }
+
+    [Fact]
     public void A_market_forges_what_it_lists_from_the_materials_it_asks_for()
     {
         var listed = Player.Call("MaterialMarket.getItems").List("items").Cast<Fields>().ToList();
