@@ -81,6 +81,20 @@ public class ForgeTests : ServerTest
     }
 
     [Fact]
+    public void A_market_leaves_the_worn_weapon_when_it_is_the_last_one()
+    {
+        Give("material_2035:3", "material_874:3");
+        Hold("wpn_100", 1);
+        Player.Arrange(me => me.Weapon = "wpn_100");
+
+        Player.Call("MaterialMarket.forgeItem", "wpn_101").Refused("You are wearing your last");
+        Assert.Equal((1, 0), (Have("wpn_100"), Have("wpn_101")));
+        Hold("wpn_100", 2);
+        Player.Call("MaterialMarket.forgeItem", "wpn_101").Accepted();
+        Assert.Equal((1, 1), (Have("wpn_100"), Have("wpn_101")));
+    }
+
+    [Fact]
     public void A_skill_that_a_recipe_needs_is_only_shown_and_one_already_owned_is_not_forged_again()
     {
         Give("material_2035:4");
