@@ -4,10 +4,10 @@ using Torvane.TestKit.Desktop;
 namespace Torvane.WindowPlay;
 
 /// <summary>Sits at the game's window as a person would: looks at it, moves the mouse, clicks and types.</summary>
-sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures) : IDisposable
+sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures, WindowSize size) : IDisposable
 {
-    public const int Width = 1920;
-    public const int Height = 1080;
+    int Width => size.Width;
+    int Height => size.Height;
 
     /// <summary>How long one screen may take to come up on a busy machine.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -52,6 +52,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     public Bitmap Screen() => display.Screenshot(Width, Height);
 
     public bool Sees(Sight sight) => sight.IsIn(Screen());
+
+    /// <summary>Clicks a point of the stage once, wherever the window shows it.</summary>
+    public void ClickOnce(int x, int y) => window.Click(size.X(x), size.Y(y));
 
     /// <summary>Waits for the first of several things to be shown, and says which.</summary>
     public Sight WaitFor(params Sight[] sights) =>
@@ -101,6 +104,33 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         throw Lost($"{sight.What} never went away");
     }
 
+    /// <summary>
+    /// Clicks a screen's close button, which is shown, and waits until the screen has gone and what lay under it is in
+    /// view. The press must reach the screen itself: one that reached anything else shows that the button was not
+    /// that screen's.
+    /// </summary>
+    public void Leave(Sight button, string screen, Sight under)
+    {
+        bool Closed(Bitmap shown) => !button.IsIn(shown) && under.IsIn(shown);
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
+        {
+            var taken = ClickTaken(button.Target.X, button.Target.Y);
+            if (PressLost(taken))
+            {
+                if (Until(Answer, Closed))
+                    return;
+                continue;
+            }
+            var topmost = taken.Split(" | ")[1];
+            if (!topmost.StartsWith($"{screen}/", StringComparison.Ordinal))
+                throw Lost($"the press on the close button of {screen} reached {topmost}");
+            if (Until(Patience, Closed))
+                return;
+            throw Lost($"{screen} never closed to show {under.What}");
+        }
+        throw Lost($"the close button of {screen} never took a press");
+    }
+
     /// <summary>Clicks into a text field and types over what it holds: the game remembers the last account's name.</summary>
     public void Fill(int x, int y, string text)
     {
@@ -118,7 +148,7 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     string ClickTaken(int x, int y)
     {
         var before = Taps().Count;
-        window.Click(x, y);
+        ClickOnce(x, y);
         window.WaitUntil(() => Taps().Count > before, $"the game to take the click at ({x}, {y})");
         return Taps()[before];
     }

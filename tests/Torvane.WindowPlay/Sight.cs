@@ -1,7 +1,7 @@
 namespace Torvane.WindowPlay;
 
 /// <summary>A place on the screen and the colour that it has when a certain thing is shown there.</summary>
-/// <param name="X">Pixels from the left of a 1920x1080 window, where one pixel is one unit of the stage.</param>
+/// <param name="X">Units of the stage from its left: pixels of a 1920x1080 window, and stretched with any other.</param>
 sealed record Sight(string What, int X, int Y, Color32 Colour)
 {
     /// <summary>How far the average of a patch may lie from <see cref="Colour"/>, in steps of each channel.</summary>
@@ -17,9 +17,11 @@ sealed record Sight(string What, int X, int Y, Color32 Colour)
 
     public bool IsIn(Bitmap screen)
     {
+        var size = new WindowSize(screen.Width, screen.Height);
+        var (left, top) = (size.X(X), size.Y(Y));
         var (r, g, b, count) = (0, 0, 0, 0);
-        for (var y = Y - Reach; y < Y + Reach; y++)
-        for (var x = X - Reach; x < X + Reach; x++)
+        for (var y = top - Reach; y < top + Reach; y++)
+        for (var x = left - Reach; x < left + Reach; x++)
         {
             // The bitmap keeps its bottom row first.
             var pixel = screen[x, screen.Height - 1 - y];
