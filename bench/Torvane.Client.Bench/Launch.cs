@@ -81,9 +81,9 @@ static class Launch
     }
 
     /// <summary>This program again, in a mode that prints its rows straight through.</summary>
-    public static int Run(string[] arguments, string data)
+    public static int Run(string[] arguments, string data, bool fast = true)
     {
-        using var child = Process.Start(Start(arguments, data, "fast"))!;
+        using var child = Process.Start(Start(arguments, data, fast ? "fast" : "real"))!;
         child.WaitForExit();
         return child.ExitCode;
     }

@@ -23,6 +23,10 @@ switch (args)
         return Launch.ToLogin();
     case ["scenes", var count, ..]:
         return PlayScenes(int.Parse(count));
+    case ["coop", ..]:
+        return RulesThread.RunGame(() => Play(OnlineBattles.Coop, fast: false));
+    case ["pvp", ..]:
+        return RulesThread.RunGame(() => Play(OnlineBattles.Pvp, fast: false));
 }
 
 GameArt.Prepare();
@@ -44,17 +48,30 @@ Codecs.Measure(GameArt.Builder.Root);
 // The client has a process of its own, so that its resident memory is its own.
 var battles = args is [var asked, ..] ? asked : "30";
 string[] who = ["-tvUser", server.Realm.World.User, "-tvPass", server.Realm.Options.Password];
-return Launch.Run(["scenes", battles, "-autotest", "-tvUrl", server.Url, .. who], data);
+var code = Launch.Run(["scenes", battles, "-autotest", "-tvUrl", server.Url, .. who], data);
 
-static int PlayScenes(int battles) => RulesThread.RunGame(() => Play(battles));
-
-static int Play(int battles)
+// The battles with another player need that player's world, and its sockets answer by the wall's clock.
+foreach (var (mode, world) in new[] { ("coop", World.Coop), ("pvp", World.Pvp) })
 {
-    Game.Start(GameOptions.FromEnvironment() with { FastClock = true, Size = (1920, 1080) });
+    using var online = GameServer.Start(new ServerOptions { World = world, Log = _ => { } });
+    string[] login = ["-tvUser", online.Realm.World.User, "-tvPass", online.Realm.Options.Password];
+    if (Launch.Run([mode, "-autotest", "-tvUrl", online.Url, .. login], data, fast: false) != 0)
+        code = 1;
+}
+return code;
+
+static int PlayScenes(int battles)
+{
+    Scenes.Battles = battles;
+    return RulesThread.RunGame(() => Play(Scenes.Run, fast: true));
+}
+
+static int Play(Func<Task> scenario, bool fast)
+{
+    Game.Start(GameOptions.FromEnvironment() with { FastClock = fast, Size = (1920, 1080) });
     try
     {
-        Scenes.Battles = battles;
-        Torvane.Desktop.Composition.Compose(game => PlayRun.Start(game, Scenes.Run));
+        Torvane.Desktop.Composition.Compose(game => PlayRun.Start(game, scenario));
         Host.Run();
         return Game.ExitCode ?? 1;
     }

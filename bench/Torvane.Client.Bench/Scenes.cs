@@ -11,8 +11,8 @@ static class Scenes
     /// <summary>Frames of the bench's 60 a second, well more than the village's longest loop, the falling petals'.</summary>
     const int VillageLoopFrames = 1260;
 
-    const int Measured = 60;
-    const int Rounds = 6;
+    public const int Measured = 60;
+    public const int Rounds = 6;
     const int HiddenNodes = 20_000;
     const string ThreeEnemies = "msn_11";
 
@@ -59,9 +59,11 @@ static class Scenes
         await Hidden();
         await MissionRoom(village);
         await WorldChat();
-        await Tour();
+        await Tour("opening");
         await Battle();
         await Repeated();
+        // After all that, no screen may open any slower than it did the first time.
+        await Tour("reopening");
     }
 
     static async Task<SceneCost> Measure(string scene)
@@ -172,10 +174,11 @@ static class Scenes
 
     /// <summary>
     /// Each feature's first screen, opened from the village as the mission room is: once to warm the cache, closed,
-    /// and once more frame by frame, against a steady village frame measured just before. A button that this
+    /// and once more frame by frame, against a steady village frame measured just before; <paramref name="opening"/>
+    /// names the rows. A button that this
     /// character's village does not show, or a screen that does not open, is passed over and said so.
     /// </summary>
-    static async Task Tour()
+    static async Task Tour(string opening)
     {
         List<string> skipped = [];
         foreach (var name in FeatureButtons)
@@ -212,7 +215,7 @@ static class Scenes
             });
             if (opened)
                 Rows.Ratio(
-                    $"opening {name["btn_".Length..]}: longest frame",
+                    $"{opening} {name["btn_".Length..]}: longest frame",
                     frames.Max(),
                     steady,
                     "s",
@@ -224,7 +227,7 @@ static class Scenes
             await CloseFeature(name);
         }
         if (skipped.Count > 0)
-            Note($"tur: tidak dibuka {string.Join(", ", skipped)}");
+            Note($"tur ({opening}): tidak dibuka {string.Join(", ", skipped)}");
     }
 
     static Node? VillageButton(string name) =>
@@ -295,7 +298,7 @@ static class Scenes
     /// Waits for the compression of what was first loaded in this run. A player's cache has it from an earlier session,
     /// and the worker that makes it would otherwise share the machine with the frames measured.
     /// </summary>
-    static async Task Compressed()
+    public static async Task Compressed()
     {
         var started = Stopwatch.GetTimestamp();
         await FastTexture.Compressed;
@@ -304,7 +307,7 @@ static class Scenes
     }
 
     /// <summary>Measures without the harness's closing of notices, which is no part of the game.</summary>
-    static async Task<T> Quietly<T>(Func<T> work)
+    public static async Task<T> Quietly<T>(Func<T> work)
     {
         var dismisser = run.Node.Get<NoticeDismisser>()!;
         dismisser.Enabled = false;

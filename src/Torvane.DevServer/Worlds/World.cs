@@ -32,6 +32,12 @@ public sealed record World(string Name, string User, int Seed)
     /// <summary>As <see cref="Level80"/>, a medic one exam short of the top, with the exam's mini games already passed.</summary>
     public static World NinjaTutor { get; } = Level80 with { Name = "ninja-tutor" };
 
+    /// <summary>
+    /// As <see cref="Level20"/>, at level 80 and still a genin with no exam taken, for all four exams in one sitting;
+    /// the chapter exams' mini games are passed ahead, since the exams' order plays their maps first.
+    /// </summary>
+    public static World Exams { get; } = Level20 with { Name = "exams" };
+
     /// <summary>As <see cref="Level80"/>, on a free account, which pays the full fee for a new class.</summary>
     public static World ClassChange { get; } = Level80 with { Name = "class-change" };
 
@@ -66,6 +72,7 @@ public sealed record World(string Name, string User, int Seed)
         Jounin,
         SpecialJounin,
         NinjaTutor,
+        Exams,
         ClassChange,
         Social,
         SocialMember,

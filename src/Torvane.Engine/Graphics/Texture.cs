@@ -56,8 +56,10 @@ public class Texture : IDestroyable
     /// <summary>Whether the pixels are in memory, or on the GPU, now.</summary>
     public bool IsResident => store is not null;
 
-    /// <summary>What the pixels take while resident, with their mip levels.</summary>
-    public long Bytes => TextureData.ByteCount(Width, Height, Format, Levels);
+    /// <summary>
+    /// What the pixels take while resident, with their mip levels: in memory, on the GPU, or both, as they are held.
+    /// </summary>
+    public long Bytes => store?.Bytes ?? TextureData.ByteCount(Width, Height, Format, Levels);
 
     /// <summary>The frame in which the texture was last drawn or found on show; -1 before that.</summary>
     public int LastShown { get; internal set; } = -1;

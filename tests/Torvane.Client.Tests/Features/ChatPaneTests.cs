@@ -86,18 +86,39 @@ public sealed class ChatPaneTests : IDisposable
     public Task The_oldest_line_leaves_with_its_row_and_the_rest_move_up() =>
         Run(async play =>
         {
+            const int Max = WorldChatScreen.MaxMessages;
             var (chat, server) = await Connect(play);
-            var lines = Enumerable.Range(1, WorldChatScreen.MaxMessages).Select(i => Line(100 + i, $"line {i}"));
+            var lines = Enumerable.Range(1, Max).Select(i => Line(100 + i, $"line {i}"));
             Send(server, "history", $"[{string.Join(',', lines)}]");
-            await Wire.Until(() => chat.RowCount == WorldChatScreen.MaxMessages);
+            await Wire.Until(() => chat.RowCount == Max);
+            var last = Find($"chatMC{Max}")!;
 
             Send(server, "message", Line(999, "newest"));
             await Wire.Until(() => chat.HasRowFrom("999"));
-            Assert.Equal((200, 200), (chat.MessageCount, chat.RowCount));
+            Assert.Equal((Max, Max), (chat.MessageCount, chat.RowCount));
             Assert.False(chat.HasRowFrom("101"));
+
+            // The row that was last has moved up one place, and the newest line lies below every other row.
+            Assert.False(last.Destroyed);
+            Assert.Equal(($"chatMC{Max - 1}", -(Max - 2) * WorldChatScreen.RowH), (last.Name, last.Position.Y));
+            Assert.Equal(
+                ("line 200", "newest"),
+                (TextAt($"chatMC{Max - 1}/chatContents"), TextAt($"chatMC{Max}/chatContents"))
+            );
             var rows = Find("chatScrollPane/source")!.Children.Where(row => !row.Destroyed).ToList();
-            Assert.Equal(200, rows.Count);
-            Assert.Equal(0, rows.Max(row => row.Position.Y));
+            Assert.All(rows, row =>
+                Assert.Equal(-(int.Parse(row.Name[6..]) - 1) * WorldChatScreen.RowH, row.Position.Y)
+            );
+            Assert.Equal($"chatMC{Max}", rows.MinBy(row => row.Position.Y)!.Name);
+
+            // At the top, the second line is now the first.
+            var pane = Find("chatScrollPane")!;
+            InputQueue.Post(new PointerMoved(pane.LocalToScreen(pane.Rect.Center)));
+            InputQueue.Post(new WheelTurned(new Vector2(0, Max * 3)));
+            await TestGame.Until(() => InputQueue.IsEmpty);
+            await TestGame.Frames(2);
+            Assert.Equal("line 2", TextAt("chatMC1/chatContents"));
+            Assert.Equal(0, Find("chatMC1")!.Position.Y);
         });
 
     [Fact]

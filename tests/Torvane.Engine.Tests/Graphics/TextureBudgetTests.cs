@@ -87,17 +87,21 @@ public class TextureBudgetTests
         });
 
     [Fact]
-    public Task A_large_compressed_picture_that_can_be_read_again_leaves_its_blocks_to_the_gpu_and_still_reads_back() =>
+    public Task A_large_compressed_picture_that_can_be_read_again_keeps_no_copy_once_uploaded_and_still_reads_back() =>
         Shoot(() =>
         {
             const int Side = 1040;
             var data = TextureData.FromPixels(Side, 8, [.. Enumerable.Repeat((Color32)Green, Side * 8)]).Compress();
             var texture = new Texture(data);
             texture.ReloadFrom(() => data);
+            Assert.Equal(data.Bytes.Length, texture.Bytes);
             Show(new(texture, pixelsPerUnit: 1));
             ScreenCapture.Take().Has(Green);
 
-            Assert.Null(((FixedStore)texture.Store!).Data);
+            // What the budget counts is what the GPU holds now: the blocks, or the pixels that they unpack to.
+            var store = (FixedStore)texture.Store!;
+            Assert.Null(store.Data);
+            Assert.Equal(store.OnlyOnGpu ? data.Bytes.Length : 4L * Side * 8, texture.Bytes);
             texture.ReadPixels().Has(Green);
         });
 

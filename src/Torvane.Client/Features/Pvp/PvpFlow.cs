@@ -25,7 +25,7 @@ public sealed class PvpFlow : GameFlow
     protected internal override void Register()
     {
         Router.AddJob(RouteName, OpenPvp);
-        PvpLeaguePanels.Register(this);
+        PvpLeaguePanels.Register(this, lobby: () => pvp);
         // The lobby goes with the village on a logout or a change of character, but lives on, hidden, through
         // the start of its own battle.
         Screens.Register(() => pvp, ScreenRole.FullScreen, keepWhile: () => PvpBattleStart.Link is not null);

@@ -31,7 +31,9 @@ static class AcademyRuns
                 [
                     "OK ComboAcademy dialog Academy: Academy, AdvancedAcademy, ComboAcademy; Comb. Academy di x …",
                     "OK ComboAcademy panel: 7 resep server, tab 1/2/0, elemen 1: Gale Furnace, Ember Leaves, Frost Gale [terkunci]; token 1000, level minimal 40",
+                    "OK ComboAcademy tooltip slot: Gale Furnace (Combo) |  | Wind feeds the fire until it roars. | Bellows (3 turns): Fire skills deal 25% more damage and burn for 3% HP a turn. |  | Price: 600 Tokens",
                     "OK ComboAcademy resep terkunci Frost Gale: tanpa tombol Learn, alasan 'Water is not one of your elements.'",
+                    "OK ComboAcademy detail Gale Furnace: Falcon Gale + Cinder Fox, Lv 40, 600 Token, teks 4 baris",
                     "OK ComboAcademy: token belajar Gale Furnace: server 1000 → 400 (-600)",
                     "OK ComboAcademy belajar Gale Furnace: token 1000 → 400, pesan 'Gale Furnace combo learned!', slot + tombol Learned, server mencatat resepnya",
                     "OK ComboAcademy: token belajar ulang Gale Furnace: server 400 → 400 (0)",
@@ -42,6 +44,23 @@ static class AcademyRuns
                     "OK ComboAcademy ditutup: HUD desa token 400",
                     "OK ComboAcademy fitur dimatikan (jawaban server disimulasikan): pita 'Combo Academy is not open yet.', panel menutup diri, desa bisa dipakai lagi",
                 ],
+            },
+            // The app-store build's token button opens no top-up page.
+            new("combo-store", "-scenario lv80panels -tests ComboAcademy -tvPlayStore")
+            {
+                World = World.Level80,
+                Arrange = realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens] = 1000,
+                Expect =
+                [
+                    "OK versi Play: tombol token Combo Academy tanpa Recharge",
+                    "OK ComboAcademy ditutup: HUD desa token 400",
+                ],
+            },
+            // A build whose combo academy is switched off leaves it out of the Academy's menu.
+            new("combo-hidden", "-scenario lv80panels -tests ComboAcademy -tvNoCombo")
+            {
+                World = World.Level80,
+                Expect = ["OK ComboAcademy disembunyikan (server prod): dialog Academy hanya Academy, AdvancedAcademy"],
             },
             new("scroll-of-wisdom", "-scenario panels -tests ScrollOfWisdom")
             {

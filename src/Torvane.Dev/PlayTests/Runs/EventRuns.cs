@@ -32,6 +32,15 @@ static class EventRuns
                     "OK desa setelah EventMenu",
                 ],
             },
+            // The app-store build offers no top-up in the headquarters.
+            new("hq-store", "-scenario panels -tests Hq -tvPlayStore")
+            {
+                Expect =
+                [
+                    "OK versi Play: Headquarter tanpa tombol Apply",
+                    "OK Headquarter: 1 token → 1000 gold (gold 1002000)",
+                ],
+            },
             new(
                 "seasonal-menus",
                 "-scenario lv80panels -tests Halloween,Feast,Christmas,ConfrontingDeath,HalloweenTraining"

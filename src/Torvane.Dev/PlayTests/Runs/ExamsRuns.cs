@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Torvane.DevServer;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -5,9 +6,84 @@ using Torvane.DevServer.Worlds;
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The promotion exams, each in the world that starts on its way, and the class change.</summary>
-static class ExamsRuns
+static partial class ExamsRuns
 {
-    public static RunPlan[] All =>
+    public static RunPlan[] All => [.. Own, AllExams];
+
+    /// <summary>The exams suite's tests, in the order that a character meets them.</summary>
+    static readonly string[] ExamsSuite =
+    [
+        "Chunin",
+        "Jounin",
+        "SpecialJounin",
+        "SpecialJouninClass",
+        "SpjSpotWeapon",
+        "SpjFrontLine",
+        "SpjSkillQuiz",
+        "SpjMedical",
+        "SpjShooting",
+        "NinjaTutorPanel",
+        "NinjaTutor",
+        "NtLibra",
+        "NtBoard",
+        "NtChakra",
+        "NtFocus",
+        "NtSteam",
+        "NinjaTutorPromote",
+    ];
+
+    /// <summary>
+    /// The exams suite as a whole, in one launch, by a level-80 genin from the Chunin exam to the last promotion:
+    /// each test must print what its own run requires of it.
+    /// </summary>
+    static RunPlan AllExams
+    {
+        get
+        {
+            var parts = Own.Where(run => run.Arguments.StartsWith("-scenario exams -tests ")).ToList();
+            Require(parts.SelectMany(part => part.SelectedTests).Order().SequenceEqual(ExamsSuite.Order()));
+            var first = parts.Single(part => part.SelectedTests.First() == ExamsSuite[0]);
+            return new("exams", "-scenario exams")
+            {
+                World = World.Exams,
+                Limit = TimeSpan.FromMinutes(25),
+                // The world starts the first exam at its run's gold and tokens; every later exam finds them as the
+                // exams before it left them, so their balances are left to each test's own check of the move.
+                Expect =
+                [
+                    .. parts
+                        .SelectMany(part => part.Expect.Select(line => part == first ? line : Carried(line)))
+                        .Distinct(),
+                    .. ExamsSuite.Select(test => $"MULAI {test}"),
+                    // Past the level at which the village offers them, the first three exams open by their names.
+                    "OK panel Chunin Exam (klaim): desa tanpa btn_ChuninExam di Lv 80 (tombolnya hanya di Lv 20), dibuka lewat namanya",
+                    "OK panel Jounin Exam (klaim): desa tanpa btn_JouninExam di Lv 80 (tombolnya hanya di Lv 40), dibuka lewat namanya",
+                    "OK panel Special Jounin: desa tanpa btn_SpecialJouninExam di Lv 80 (tombolnya hanya di Lv 60), dibuka lewat namanya",
+                    // Once an exam is passed its mini games are replayed from under the exam-passed scene.
+                    .. new[] { 0, 2, 4, 6, 8 }.SelectMany(chapter =>
+                        new[] { "Special Jounin", "Ninja Tutor" }.Select(exam =>
+                            $"OK {exam}: ujian sudah lulus, adegan lulus menutup peta; bab {chapter} dibuka lewat panel"
+                        )
+                    ),
+                ],
+                Excuses = [.. parts.SelectMany(part => part.Excuses)],
+            };
+        }
+    }
+
+    static string Carried(string line) =>
+        line.Contains("token") || line.Contains("gold") ? Balance().Replace(line, "… → …") : line;
+
+    [GeneratedRegex(@"\d+ → \d+")]
+    private static partial Regex Balance();
+
+    static void Require(bool holds)
+    {
+        if (!holds)
+            throw new InvalidOperationException("The exam runs do not play the exams suite between them.");
+    }
+
+    static RunPlan[] Own =>
         [
             new("exam-chunin", "-scenario exams -tests Chunin")
             {

@@ -14,6 +14,7 @@ static class GradeSRuns
                 World = World.GradeS,
                 Expect =
                 [
+                    "OK Grade S: hover tombol MovieClip menukar frame 1 / 2",
                     "OK beli ramen: token: server 20000 → 19985 (-15)",
                     "OK beli ramen: ramen di tas: server 0 → 1 (+1)",
                     "OK beli ramen: 1 Ramen bought!",

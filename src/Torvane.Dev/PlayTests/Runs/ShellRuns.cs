@@ -77,7 +77,12 @@ static partial class ShellRuns
                 ZazoriTowerRuns.All,
             }
                 .SelectMany(runs => runs)
-                .Where(run => run.Arguments.StartsWith("-scenario panels -tests ") && run.SelectedTests.Any()),
+                // A run that adds launch flags of its own, such as the store build's, plays another game.
+                .Where(run =>
+                    run.Arguments.StartsWith("-scenario panels -tests ")
+                    && run.Arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length == 4
+                    && run.SelectedTests.Any()
+                ),
         ];
 
     /// <summary>What a test's own run shows that the tests before it in the suite change.</summary>
@@ -158,6 +163,16 @@ static partial class ShellRuns
                     "OK Recharge: token: server 10000 → 10000 (0)",
                     "OK EmblemUpgrade: token: server 10000 → 10000 (0)",
                     "OK tutup Encyclopedia",
+                    "OK Recharge + Encyclopedia",
+                ],
+            },
+            // The app-store build's token button and emblem upgrade open no top-up page.
+            new("scroll-store", "-scenario panels -tests Scroll -tvPlayStore")
+            {
+                Expect =
+                [
+                    "OK versi Play: tombol token HUD tanpa Recharge",
+                    "OK EmblemUpgrade: token: server 10000 → 10000 (0)",
                     "OK Recharge + Encyclopedia",
                 ],
             },

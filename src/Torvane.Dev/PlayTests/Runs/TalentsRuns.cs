@@ -33,7 +33,10 @@ static class TalentsRuns
                     "OK Reset Talent: eom direset, beli 1 essential_02 (19580→19380 token)",
                 ],
             },
-            new("senjutsu", "-scenario lv80panels -tests Senjutsu,SenjutsuSkillShop,SenjutsuModes,ResetSenjutsu")
+            new(
+                "senjutsu",
+                "-scenario lv80panels -tests Senjutsu,SenjutsuSkillShop,SenjutsuModes,ProfileStats2,ResetSenjutsu"
+            )
             {
                 World = World.Level80,
                 Expect =
@@ -54,6 +57,7 @@ static class TalentsRuns
                     "OK Senjutsu Skill Shop: token beli sen_900101: server 19980 → 18480 (-1500)",
                     "OK Senjutsu Skill Shop: 4 skill, beli sen_900101 (token 19980→18480)",
                     "OK Senjutsu: pohon 7 Sage Mode lain terbangun",
+                    "OK Profile statistik: hp 3921 / 3921 | cp 3560 / 3560 | agility 127 | crit 14.0% | dodge 20.2% | purify 4.0% | accuracy 0.0% (gear wpn_500/back_06/accessory_05, talent '', senjutsu 'skill_3001:9,skill_3002:1,sen_900101:1')",
                     "OK Reset Senjutsu: token beli 1 essential_11: server 18480 → 18280 (-200)",
                     "OK Reset Senjutsu: essential_11: server 5 → 6 (+1)",
                     "OK Reset Senjutsu: beli 1 essential_11 (token 18480→18280)",

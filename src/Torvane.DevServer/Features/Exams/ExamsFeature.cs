@@ -26,8 +26,21 @@ sealed class ExamsFeature : Feature
             cast.Veteran.SpecialClass = MedicalClass;
             OpenChapters(cast.Veteran, Exam.NinjaTutor);
         }
+        else if (realm.World == World.Exams)
+            AllFour(cast.Rookie);
         else if (realm.World == World.ClassChange)
             cast.Veteran.Account.Premium = false;
+    }
+
+    /// <summary>The figures that the run of all four exams starts from and checks its rewards against.</summary>
+    static void AllFour(Character character)
+    {
+        (character.Level, character.Rank) = (Exam.NinjaTutor.Level, Exam.Chunin.Entry);
+        character.SpecialClass = "";
+        character.Wallet[Currency.Gold] = 1_001_000;
+        character.Wallet[Currency.Tokens] = 10_000;
+        OpenChapters(character, Exam.SpecialJounin);
+        OpenChapters(character, Exam.NinjaTutor);
     }
 
     /// <summary>The level and the rank that the exam asks for, and nothing passed yet.</summary>

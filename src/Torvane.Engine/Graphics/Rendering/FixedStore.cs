@@ -8,6 +8,7 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
 {
     bool? isOpaque;
     AlphaCover? cover;
+    long gpuBytes;
 
     /// <summary>
     /// The pixels while only memory has them. Null once the GPU has a texture of their own, which the atlas then
@@ -57,6 +58,12 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
     /// <summary>The bands that <see cref="Trimmer"/> cut for each part of the picture, mip level and most bands.</summary>
     public CutParts? Bands { get; set; }
 
+    /// <summary>
+    /// What the pixels take in memory and on the GPU together: compressed blocks may be kept in both, and unpacked
+    /// ones take four times the room of their blocks.
+    /// </summary>
+    public override long? Bytes => (Data?.Bytes.Length ?? 0) + gpuBytes;
+
     public override GlTexture OnGpu(GlDevice device) => Uploaded ??= Upload(device, Data!);
 
     public override Bitmap Read()
@@ -76,16 +83,20 @@ sealed class FixedStore(TextureData data) : TextureStore(data.Width, data.Height
             _ = Cover;
 
         // Compressed blocks can be neither read back from the GPU nor copied into the atlas, so they stay here too,
-        // unless the texture can read them again and the atlas never asks for them.
-        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5)
+        // unless the texture can read them again and the atlas never asks for them. A software rasteriser unpacks
+        // every texel that it samples, and straight alpha costs the shader more: there an opaque picture, a backdrop
+        // that fills the screen, is unpacked once. The others keep their blocks, a quarter of the room.
+        if (source.Format == TextureFormat.Dxt5 && device.SupportsDxt5 && !(device.RastersInSoftware && IsOpaque))
         {
             var compressed = GlTexture.Compressed(device.Gl, source);
+            gpuBytes = source.Bytes.Length;
             if (ReadsAgain && IsLarge)
                 (Data, OnlyOnGpu) = (null, true);
             return compressed;
         }
 
         var uploaded = GlTexture.Uncompressed(device.Gl, source);
+        gpuBytes = TextureData.ByteCount(Width, Height, TextureFormat.Rgba8, Levels);
         // The GPU holds every level now: the only copy that is kept.
         Data = null;
         return uploaded;

@@ -19,6 +19,9 @@ abstract class TextureStore(int width, int height, int levels = 1)
 
     protected GlTexture? Uploaded { get; set; }
 
+    /// <summary>What the pixels take while resident, in memory and on the GPU; null where that is not kept count of.</summary>
+    public virtual long? Bytes => null;
+
     /// <summary>A texture of its own on the GPU, brought up to date.</summary>
     public abstract GlTexture OnGpu(GlDevice device);
 

@@ -45,13 +45,52 @@ static class ExamSteps
     /// <summary>Taps the village's button of a rank exam and waits for its panel.</summary>
     public static async Task<RankExamScreen> OpenRankPanel(string exam, string what)
     {
-        await TapVillage($"btn_{exam}Exam", what);
+        await OpenFromVillage($"btn_{exam}Exam", exam == "Chunin" ? 20 : 40, what);
         return await WaitForPanel<RankExamScreen>(30, what);
     }
+
+    /// <summary>
+    /// Taps the village's button of an exam. The village offers it only to a character at the exam's own level, the
+    /// last that its rank reaches in play; one past that level, as a prepared world can make it, finds no button,
+    /// and the panel opens by the name that the button sends.
+    /// </summary>
+    /// <param name="level">The level at which the village shows the button.</param>
+    public static async Task OpenFromVillage(string button, int level, string what)
+    {
+        var (have, rank) = (game.Character.Level, game.Character.Rank);
+        if (have <= level)
+        {
+            await TapVillage(button, what);
+            return;
+        }
+        await WaitFor(() => Screens.village is not null && !LoadingOverlay.Visible && !game.busy, 30, $"{what}: desa");
+        Require(
+            !SceneTree.Nodes().Any(node => node.Name == button && node.ActiveInTree),
+            $"{what}: desa menampilkan {button} di Lv {have}, rank {rank}"
+        );
+        Require(game.Router.OpenHudPanel(button), $"{what}: {button} tidak membuka panel");
+        Ok($"{what}: desa tanpa {button} di Lv {have} (tombolnya hanya di Lv {level}), dibuka lewat namanya");
+    }
+
+    /// <summary>
+    /// Whether the exam of a chapter panel is passed: the panel then plays its exam-passed scene over the map at every
+    /// opening, and a passed chapter, which a player replays from the map before that, is reached by the panel's own
+    /// stage and chapter operations.
+    /// </summary>
+    static bool PassedSceneCovers(ChapterExamPanel panel) =>
+        panel.Status.Count > 0 && panel.Status.All(status => status == ChapterExamPanel.Passed);
 
     /// <summary>Taps a chapter exam panel's stage tab, and then the chapter's own tab when the stage opened another.</summary>
     public static async Task ShowChapterByTaps(ChapterExamPanel panel, int stage, int chapter, string what)
     {
+        if (PassedSceneCovers(panel))
+        {
+            panel.ClickStage(stage);
+            panel.ShowChapter(chapter);
+            Require(panel.Chapter == chapter, $"{what}: panel menampilkan bab {panel.Chapter}, seharusnya {chapter}");
+            Ok($"{what}: ujian sudah lulus, adegan lulus menutup peta; bab {chapter} dibuka lewat panel");
+            return;
+        }
         await Tap(() => FlashScreen.FindActive(panel.StageMc, $"stage{stage}"), $"{what}: tab stage {stage}");
         for (var tab = 1; panel.Chapter != chapter && tab <= 6; tab++)
             if (FlashScreen.FindActive(panel.Tab, $"tab{tab}") is { } node && Tappable(node))
@@ -61,7 +100,9 @@ static class ExamSteps
 
     /// <summary>The Start button of the chapter that a chapter exam panel shows.</summary>
     public static Task PressChapterStart(ChapterExamPanel panel, string what) =>
-        Tap(() => panel.Destroyed ? null : FlashScreen.FindActive(panel.Tab, "btnClaim"), $"{what}: Start");
+        PassedSceneCovers(panel)
+            ? panel.StartStage()
+            : Tap(() => panel.Destroyed ? null : FlashScreen.FindActive(panel.Tab, "btnClaim"), $"{what}: Start");
 
     /// <summary>What a chapter game's help costs in tokens.</summary>
     public const long HelpPrice = 30;

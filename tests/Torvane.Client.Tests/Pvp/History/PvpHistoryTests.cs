@@ -26,6 +26,8 @@ public sealed class PvpHistoryTests
 
     static bool Shown(string path) => Find(path) is not null;
 
+    static Vector2 Drawn(Node node) => node.LocalToScreen(FlashScreen.DrawnRect(node).Center);
+
     /// <summary>A name of the history as it reads, without its owner's colour.</summary>
     static string Plain(PvpScreen lobby, string path) =>
         System.Text.RegularExpressions.Regex.Replace(
@@ -90,6 +92,10 @@ public sealed class PvpHistoryTests
                 );
                 await TestGame.Until(() => Heads(lobby, "player").Drawn && Heads(lobby, "enemy").Drawn);
                 Capture("pvp_history_detail");
+                // The detail's cross lies over the history's, which would otherwise peek out beside it.
+                var under = Drawn(lobby.ui.Find("battleHistoryMC/btn_close")!);
+                var over = Drawn(lobby.ui.Find("battleHistoryMC/battleDetailMC/bg_close")!);
+                Assert.True(Vector2.Distance(under, over) < 1, $"history's close at {under}, the detail's at {over}");
 
                 // Opened again, each side has one portrait, and the lobby holds no more pictures than before.
                 var held = lobby.historyHeads.Count;

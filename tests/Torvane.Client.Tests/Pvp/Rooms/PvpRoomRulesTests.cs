@@ -68,6 +68,17 @@ public sealed class PvpRoomRulesTests
         Assert.Equal((3, 1, 1), (PvpRoomRules.Pages(13, 6), PvpRoomRules.Pages(0, 6), PvpRoomRules.Pages(4, 4)));
         Assert.Equal(["msn_13", null, null], Enumerable.Range(0, 3).Select(i => PvpRoomRules.StageAt(stages, 3, i)));
         Assert.Equal("msn_7", PvpRoomRules.StageAt(stages, 2, 0));
+        // Back from the first page and on from the last stay where they are; a step between them moves one page.
+        var (first, last, middle) = (1, 3, 2);
+        Assert.Equal(
+            (false, true, false),
+            (
+                PvpRoomRules.Turn(ref first, -1, 3),
+                PvpRoomRules.Turn(ref middle, 1, 3),
+                PvpRoomRules.Turn(ref last, 1, 3)
+            )
+        );
+        Assert.Equal((1, 3, 3), (first, middle, last));
         Assert.Equal(
             ["bg_a", "7"],
             PvpRoomRules.StagesOf(

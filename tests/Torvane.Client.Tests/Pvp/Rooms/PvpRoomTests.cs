@@ -16,6 +16,9 @@ public sealed class PvpRoomTests
 
     const string Info = "PvP/roomMC/roomInfoMC";
 
+    /// <summary>The server numbers its rooms from this one.</summary>
+    const string FirstRoom = "1001";
+
     static async Task<PvpScreen> OpenLobby(WholeGame play)
     {
         await play.EnterVillage();
@@ -137,6 +140,96 @@ public sealed class PvpRoomTests
         );
 
     [Fact]
+    public Task A_joiner_comes_in_by_the_join_form_finds_its_host_readies_and_is_sent_back_by_it() =>
+        Run(
+            async play =>
+            {
+                var lobby = await OpenLobby(play);
+                var bot = await Opponent(play);
+                try
+                {
+                    bot.Emit(
+                        "Room.create",
+                        new DynDict
+                        {
+                            ["settings"] = new DynDict
+                            {
+                                ["stage"] = (await lobby.MissionIds())[0],
+                                ["mode"] = "casual",
+                            },
+                            ["password"] = "5150",
+                        }
+                    );
+                    await Click("PvP/btn_join");
+                    await Type("PvP/joinRoomMC/roomId", FirstRoom);
+                    await Type("PvP/joinRoomMC/password", "5150");
+                    // The bot speaks on a connection of its own, so the room may not stand yet: refused, the player
+                    // closes the server's notice and tries again.
+                    for (var tries = 0; !lobby.InRoom; tries++)
+                    {
+                        Assert.True(tries < 50, $"never let in: {FlashNotice.LastText}");
+                        var refusals = FlashNotice.ShownCount;
+                        await Click("PvP/joinRoomMC/btn_join_room");
+                        await Wire.Until(() => lobby.InRoom || FlashNotice.ShownCount > refusals);
+                        if (!lobby.InRoom)
+                        {
+                            Assert.Equal("Room not found.", FlashNotice.LastText);
+                            FlashNotice.TestCloseTop();
+                        }
+                    }
+
+                    Assert.False(lobby.RoomHost);
+                    Assert.False(Shown("PvP/joinRoomMC") || Shown($"{Info}/btn_start"));
+                    Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
+                    Assert.True(Shown($"{Info}/btn_ready") && Shown("PvP/roomMC/btn_close"));
+                    await Wire.Until(() => lobby.Text("roomMC/teamA_0/userInfoMc/char_name") is [_, ..]);
+                    Assert.Equal(
+                        ("DezavaVevu", "Not ready!", "5150"),
+                        (
+                            lobby.Text("roomMC/teamA_0/userInfoMc/char_name"),
+                            lobby.Text("roomMC/teamB_0/readyTxt"),
+                            lobby.Text($"roomMC/roomInfoMC/roomPassword")
+                        )
+                    );
+
+                    await Click($"{Info}/btn_ready");
+                    await Wire.Until(() => lobby.Text("roomMC/teamB_0/readyTxt") == "Ready!");
+                    Assert.False(Shown($"{Info}/btn_ready") || Shown($"{Info}/btn_start"));
+
+                    // Kicked, the player is told so and sent back; the server has let go of its seat, so the form
+                    // lets it in again.
+                    bot.Emit("Room.kick", new DynDict { ["roomId"] = FirstRoom, ["charId"] = (double)lobby.charId });
+                    await Wire.Until(() => !lobby.InRoom);
+                    Assert.Equal(
+                        ("You have been kicked from the room", true),
+                        (lobby.LastMessage, Shown("PvP/char_mc"))
+                    );
+                    await Click("PvP/btn_join");
+                    await Type("PvP/joinRoomMC/roomId", FirstRoom);
+                    await Type("PvP/joinRoomMC/password", "5150");
+                    await Click("PvP/joinRoomMC/btn_join_room");
+                    await Wire.Until(() => lobby.InRoom);
+
+                    // The host leaving sends the player back as well, out of a room that the server has closed:
+                    // the player may make its own.
+                    bot.Emit("Room.exit");
+                    await Wire.Until(() => !lobby.InRoom);
+                    await CreateRoomOnFirstStage(lobby);
+                    Assert.True(lobby.RoomHost);
+                    Assert.NotEqual(FirstRoom, lobby.RoomId);
+
+                    await Click("PvP/roomMC/btn_close");
+                    Assert.False(lobby.InRoom);
+                }
+                finally
+                {
+                    bot.Close();
+                }
+            },
+            Pvp
+        );
+
+    [Fact]
     public Task The_room_chat_shows_what_players_typed_as_they_typed_it() =>
         Run(
             async play =>
@@ -174,7 +267,10 @@ public sealed class PvpRoomTests
                     Assert.True(lobby.MatchMaking && !lobby.RoomHost && lobby.AutoStartRunning);
                     Assert.False(Shown("PvP/roomMC/btn_close") || Shown($"{Info}/btn_ready"));
                     Assert.False(Shown("PvP/roomMC/teamB_0/userInfoMc/btn_kick"));
-                    Assert.Equal("Ready", lobby.Text("roomMC/teamB_0/readyTxt"));
+                    Assert.Equal(
+                        ("Ready", "-"),
+                        (lobby.Text("roomMC/teamB_0/readyTxt"), lobby.Text("roomMC/roomInfoMC/roomPassword"))
+                    );
 
                     // The host leaves before the start: the server sends the player back.
                     bot.Emit("Room.exit");
@@ -184,6 +280,7 @@ public sealed class PvpRoomTests
 
                     await CreateRoomOnFirstStage(lobby);
                     Assert.True(lobby.RoomHost && Shown("PvP/roomMC/btn_close"));
+                    Assert.Equal("-", lobby.Text("roomMC/roomInfoMC/roomPassword"));
                     Assert.False(lobby.AutoStartRunning || Shown($"{Info}/startCountdown"));
                 }
                 finally

@@ -95,3 +95,24 @@ public class JouninWorldTests() : ExamTest(World.Jounin)
         Assert.Equal("stage_6_1", Send("JouninExam", "startStage", 6).Accepted().Text("result"));
     }
 }
+
+public class AllExamsWorldTests() : ExamTest(World.Exams)
+{
+    [Fact]
+    public void The_world_is_a_level_80_genin_before_the_first_chunin_stage()
+    {
+        Assert.Equal((80, Rank.Genin, ""), Player.Read(me => (me.Level, me.Rank, me.SpecialClass)));
+        Assert.Equal([1, 0, 0, 0, 0], Statuses("ChuninExam"));
+        Assert.Equal([1, 0, 0, 0, 0], Statuses("JouninExam"));
+        Send("JouninExam", "startStage", 6).Refused("rank is too low");
+        Send("SpecialJouninExam", "startStage", 12).Refused("rank is too low");
+        Assert.Equal("stage_1_1", Send("ChuninExam", "startStage", 1).Accepted().Text("result"));
+    }
+
+    [Fact]
+    public void The_chapter_exams_wait_with_their_mini_games_passed_and_their_maps_open()
+    {
+        Assert.Equal([2, 1, 2, 1, 2, 1, 2, 1, 2, 1, 1, 1, 1], Statuses("SpecialJouninExam"));
+        Assert.Equal([2, 1, 2, 1, 2, 1, 2, 1, 2, 1, 1, 1], Statuses("NinjaTutorExam"));
+    }
+}

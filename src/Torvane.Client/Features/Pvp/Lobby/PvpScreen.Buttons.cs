@@ -36,8 +36,9 @@ public sealed partial class PvpScreen
         Wire("btn_join", () => ShowJoinRoom());
         Wire("matchSelectMC/btn_ranked", () => ShowMatchMaking("ranked"));
         Wire("matchSelectMC/btn_casual", () => ShowMatchMaking("casual"));
-        // The shade round the choice has no face of its own: all of it closes the choice.
+        // The shade round the choice has no face of its own: all of it closes the choice, as the cross does.
         FlashScreen.Click(ui.Find("matchSelectMC/bg"), CloseMatchSelection);
+        Wire("matchSelectMC/btn_close", CloseMatchSelection);
         Wire("noticeMC/btn_close", CloseNotice);
         Wire("noticeMC/btn_reconnect", Reconnect);
         Wire("noticeMC/btn_village", ClosePanel);

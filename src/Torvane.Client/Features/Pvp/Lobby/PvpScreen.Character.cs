@@ -1,5 +1,3 @@
-using Torvane.Client.Shell;
-
 namespace Torvane.Client.Features.Pvp.Lobby;
 
 // The player as the PvP server describes it: name, class, senjutsu, level, HP and CP, elements and talents, energy,
@@ -58,7 +56,7 @@ public sealed partial class PvpScreen
         }
         ui.GotoAndStop(ui.Find("titleMC"), "beta");
         UpdateEnergy(Energy, Energy);
-        LoadLook(CharacterSession.LookOf(record.Dict("set"))).Forget();
+        LoadLook(OwnLook()).Forget();
     }
 
     /// <summary>The class badge's frame: a special class is "skill_400" and one more character; anything else "null".</summary>
@@ -136,15 +134,26 @@ public sealed partial class PvpScreen
         node.Pivot = new(0.5f, 0.5f);
         node.Position = Vector2.Zero;
         var image = node.Add(new RawImage { TakesHits = false, Color = Color.White.WithAlpha(0) });
+        headTex = await HeadInto(image, look);
+    }
+
+    /// <summary>
+    /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when
+    /// none was drawn, or when the lobby or the image went meanwhile, whose picture is then let go at once.
+    /// </summary>
+    async Task<RenderTexture?> HeadInto(RawImage image, CharacterLook look)
+    {
         var picture = await HeadShot.PlayerHead(look, HeadPixels);
-        if (destroyed || image.IsGone())
+        if (destroyed || this.IsGone() || image.IsGone())
         {
             picture?.Destroy();
-            return;
+            return null;
         }
-        headTex = picture;
+        if (picture is null)
+            return null;
         image.Texture = picture;
         HeadShot.FitInFrame(image);
         image.Color = Color.White;
+        return picture;
     }
 }

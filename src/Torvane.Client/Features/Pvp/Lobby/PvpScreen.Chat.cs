@@ -19,8 +19,7 @@ public sealed partial class PvpScreen
         return $"{Escape(name)} [{Escape(id)}]: {Escape(record.Str("message") ?? "")}";
     }
 
-    public static string Escape(string text) =>
-        text.Replace('\r', ' ').Replace('\n', ' ').Replace("<", "&lt;").Replace(">", "&gt;");
+    public static string Escape(string text) => PvpLeagueUi.Esc(text);
 
     void OnHistoryLobbyMessage(object? payload)
     {
@@ -44,8 +43,7 @@ public sealed partial class PvpScreen
             return;
         FlashUi.ClipText(box);
         // The stored lines are escaped; what players wrote is shown as written, brackets and all.
-        box.RichText = false;
-        box.Text = WebUtility.HtmlDecode(string.Join('\n', lobbyMessages));
+        ui.SetLiteral("chatBoxMc/chatBoxTxt", WebUtility.HtmlDecode(string.Join('\n', lobbyMessages)));
     }
 
     /// <summary>Sends a line to the lobby chat: the input's text unless one is given; nothing while disconnected.</summary>

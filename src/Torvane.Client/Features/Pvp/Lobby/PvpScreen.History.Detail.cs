@@ -14,14 +14,8 @@ public sealed partial class PvpScreen
 
     public async Task OpenBattleDetail(string battleId)
     {
-        var reply = await api.CharCall("PvPService.getDetailBattle", charId, battleId);
-        if (this.IsGone())
+        if (await Ask("PvPService.getDetailBattle", battleId) is not { } reply)
             return;
-        if (!TorvaneApi.IsOk(reply))
-        {
-            Message(reply.Str("result") ?? "Unknown Error");
-            return;
-        }
 
         var detail = ui.Find(DetailPanel);
         Show(DetailPanel, true);
@@ -82,9 +76,7 @@ public sealed partial class PvpScreen
 
     void DetailSummary(Node? detail, string side, DynDict? fighter)
     {
-        var name = ui.TextAt($"{side}NameTxt", detail);
-        name?.RichText = true;
-        NameFx.Set(name, fighter.Get("id"), fighter.Str("name") ?? "");
+        StyledName($"{side}NameTxt", detail, fighter);
         SetText($"{side}TrophyTxt", PvpText.Of(fighter, "trophy"), detail);
         SetText($"{side}LvTxt", PvpText.Of(fighter, "level"), detail);
     }
@@ -117,18 +109,8 @@ public sealed partial class PvpScreen
         var image = node.Add(new RawImage { TakesHits = false, Color = Color.Clear });
         try
         {
-            var texture = await HeadShot.PlayerHead(look, 256);
-            if (this.IsGone() || image.IsGone())
-            {
-                texture?.Destroy();
-                return;
-            }
-            if (texture is null)
-                return;
-            historyHeads.Add(texture);
-            image.Texture = texture;
-            HeadShot.FitInFrame(image);
-            image.Color = Color.White;
+            if (await HeadInto(image, look) is { } texture)
+                historyHeads.Add(texture);
         }
         catch (Exception error)
         {

@@ -38,25 +38,16 @@ public sealed partial class PvpScreen
 
     async Task GetActivity()
     {
-        var reply = await api.CharCall("PvPService.getBattleActivity", charId);
-        if (this.IsGone())
+        if (await Ask("PvPService.getBattleActivity") is not { } reply)
             return;
-        if (!TorvaneApi.IsOk(reply))
-        {
-            Message(reply.Str("result") ?? "Unknown Error");
-            return;
-        }
         history = reply;
         RenderHistory();
     }
 
     void TurnHistoryPage(int by)
     {
-        var page = histPage + by;
-        if (history is null || page < 1 || page > histTotal)
-            return;
-        histPage = page;
-        RenderHistory();
+        if (history is not null && PvpRoomRules.Turn(ref histPage, by, histTotal))
+            RenderHistory();
     }
 
     void RenderHistory()
@@ -86,9 +77,7 @@ public sealed partial class PvpScreen
     {
         if (content is null)
             return;
-        var name = ui.TextAt("playerNameTxt", content);
-        name?.RichText = true;
-        NameFx.Set(name, who.Get("id"), who.Str("name") ?? "");
+        StyledName("playerNameTxt", content, who);
         SetText("playerTrophyTxt", PvpText.Of(who, "trophy"), content);
         SetText("lvTxt", PvpText.Of(who, "level"), content);
         // The server's rank is the number of its frame.

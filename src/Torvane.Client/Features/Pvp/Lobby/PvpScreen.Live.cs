@@ -58,11 +58,8 @@ public sealed partial class PvpScreen
 
     void TurnLivePage(int by)
     {
-        var page = livePage + by;
-        if (page < 1 || page > liveTotal)
-            return;
-        livePage = page;
-        RenderLiveMatches();
+        if (PvpRoomRules.Turn(ref livePage, by, liveTotal))
+            RenderLiveMatches();
     }
 
     void RenderLiveMatches()
@@ -95,9 +92,7 @@ public sealed partial class PvpScreen
     {
         if (players?.ElementAtOrDefault(i) is not DynDict player)
             return;
-        var name = ui.TextAt(nameField, row);
-        name?.RichText = true;
-        NameFx.Set(name, player.Get("id"), player.Str("name") ?? "");
+        StyledName(nameField, row, player);
         SetText(trophyField, Whole(player.Get("trophy")), row);
     }
 

@@ -90,11 +90,8 @@ public sealed partial class PvpScreen
 
     void TurnStagePage(int by)
     {
-        var page = bgPage + by;
-        if (page < 1 || page > bgTotal)
-            return;
-        bgPage = page;
-        LoadMissionsPage();
+        if (PvpRoomRules.Turn(ref bgPage, by, bgTotal))
+            LoadMissionsPage();
     }
 
     /// <summary>The stages of the create form, loaded once per lobby from the "encyclopedia" game data.</summary>

@@ -36,7 +36,6 @@ public sealed partial class PvpScreen
         socket.On("Client.characterInfo", OnCharacterInfo);
         socket.On("Conversation.lobby.messageHistory", OnHistoryLobbyMessage);
         socket.On("Conversation.lobby.newMessage", payload => OnNewLobbyMessage(payload as DynDict));
-        HookLiveMatches();
         Connect();
     }
 
@@ -156,9 +155,6 @@ public sealed partial class PvpScreen
 
     /// <summary>The first of the two handlers of a battle's start: the room lets go of its picker and auto start.</summary>
     partial void StopRoomForBattle();
-
-    /// <summary>Registers the live matches' handlers, after the lobby's own.</summary>
-    partial void HookLiveMatches();
 }
 
 /// <summary>How the PvP server's values read as text.</summary>

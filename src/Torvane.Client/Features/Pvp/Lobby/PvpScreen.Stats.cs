@@ -12,14 +12,8 @@ public sealed partial class PvpScreen
 
     async Task GetCharacterStats()
     {
-        var reply = await api.CharCall(StatsCall, charId);
-        if (this.IsGone())
+        if (await Ask(StatsCall) is not { } reply)
             return;
-        if (reply.Int("status") != 1)
-        {
-            Message(reply.Str("result") ?? "Unknown Error");
-            return;
-        }
         stats = reply;
         InitStatsUI();
         loaded = true;
@@ -90,19 +84,13 @@ public sealed partial class PvpScreen
     public static string LeagueTooltip(DynDict data)
     {
         var text = $"{data.Str("league_name") ?? "Genin"} League\n{PvpText.Of(data, "trophy")} trophies";
-        if (data.Dict("season") is not { } season || !SeasonCounts(season))
+        if (data.Dict("season") is not { } season || !PvpLeagueUi.SeasonExists(season))
             return text;
         var left = (long)Number(season, "seconds_left");
         return text
             + $"\nSeason {PvpText.Of(season, "number")} ends in {left / SecondsADay}d {left % SecondsADay / SecondsAnHour}h"
             + $"\nRanked battles this season: {(long)Number(data, "season_battles")}/{(long)Number(data, "min_battles")}";
     }
-
-    /// <summary>A season with "active" counts when that is true and its number is there; without it, when above 0.</summary>
-    static bool SeasonCounts(DynDict season) =>
-        season.Has("active")
-            ? season.IsTrue("active") && season.Has("number") && Number(season, "number") >= 0
-            : Number(season, "number") > 0;
 
     /// <summary>A figure of the server's; what is no number counts as 0.</summary>
     static double Number(DynDict? dict, string key) => Dyn.NumberOrZero(dict.Get(key));

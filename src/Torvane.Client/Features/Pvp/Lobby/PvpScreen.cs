@@ -211,6 +211,29 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
+    /// <summary>
+    /// Asks the game server for the character; the reply, or null once the lobby has gone meanwhile or when the call
+    /// was refused, of which the player is told with the reply's own text.
+    /// </summary>
+    async Task<DynDict?> Ask(string call, params object?[] extra)
+    {
+        var reply = await api.CharCall(call, charId, extra);
+        if (this.IsGone())
+            return null;
+        if (TorvaneApi.IsOk(reply))
+            return reply;
+        Message(reply.Str("result") ?? "Unknown Error");
+        return null;
+    }
+
+    /// <summary>A player's name in its owner's style, from a record's "id" and "name".</summary>
+    void StyledName(string path, Node? at, DynDict? who)
+    {
+        var name = ui.TextAt(path, at);
+        name?.RichText = true;
+        NameFx.Set(name, who.Get("id"), who.Str("name") ?? "");
+    }
+
     void RaiseLeave()
     {
         var leave = OnLeave;

@@ -53,6 +53,15 @@ public static class PvpRoomRules
     /// <summary>Pages of a list at so many to a page; an empty list still has its one page.</summary>
     public static int Pages(int count, int perPage) => Math.Max(1, (count + perPage - 1) / perPage);
 
+    /// <summary>Moves a page number one way within its pages; false, and left as it was, where that would leave them.</summary>
+    public static bool Turn(ref int page, int by, int pages)
+    {
+        if (page + by < 1 || page + by > pages)
+            return false;
+        page += by;
+        return true;
+    }
+
     /// <summary>The stage at a thumbnail of a page (pages count from 1), or null past the end.</summary>
     public static string? StageAt(IReadOnlyList<string>? stages, int page, int slot) =>
         stages?.ElementAtOrDefault(slot + (page - 1) * StagesPerPage);

@@ -498,7 +498,8 @@ sealed class PvpRooms
         {
             ["room_id"] = room.Id,
             ["host"] = host,
-            ["password"] = room.Password,
+            // A room open to all has no password to show; the lobby shows "-" for none.
+            ["password"] = room.Password.Length > 0 ? room.Password : null,
             ["mode"] = setup.Mode,
             ["allow_scrolls"] = setup.AllowScrolls,
             ["allow_spectators"] = setup.AllowSpectators,

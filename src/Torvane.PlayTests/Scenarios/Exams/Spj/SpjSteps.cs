@@ -14,7 +14,7 @@ static class SpjSteps
     /// <summary>Opens the panel from the village, starts the chapter through it, and waits for its stage.</summary>
     public static async Task<SpecialJouninScreen> OpenSpjPanel()
     {
-        await TapVillage("btn_SpecialJouninExam", "panel Special Jounin");
+        await OpenFromVillage("btn_SpecialJouninExam", 60, "panel Special Jounin");
         return await WaitForPanel<SpecialJouninScreen>(30, "panel Special Jounin");
     }
 

@@ -34,14 +34,18 @@ public static partial class PvpPanelsTest
         if (string.IsNullOrEmpty(first) || string.IsNullOrEmpty(info))
             throw Fail($"PvP League: {first} / {info}");
         var server = await ServerRead.CharCall("PvpLeague.getLeagues", "PvP League");
-        var leagues = server.Dicts("leagues").ToList();
+        var leagues = server.Dicts("leagues").Select(league => league.Str("name") ?? "").ToList();
+        var shown = Enumerable.Range(0, LeagueTiles).Select(i => p.Text($"name_{i}") ?? "").ToList();
         Require(
-            leagues.Count >= 1 && first == leagues[0].Str("name"),
-            $"PvP League: liga pertama '{first}', server '{leagues.FirstOrDefault()?.Str("name")}'"
+            shown.SequenceEqual(leagues),
+            $"PvP League: liga {string.Join(", ", shown)}; server {string.Join(", ", leagues)}"
         );
         Ok($"PvP League: {first} {p.Text("amount_0")} .. {p.Text("name_5")} {p.Text("amount_5")}; {info}");
         await Close(p, "btn_close", "PvP League");
     }
+
+    /// <summary>The leagues, one to a tile.</summary>
+    const int LeagueTiles = 6;
 
     static async Task HallOfFame(FlashPanel lobby)
     {

@@ -11,12 +11,13 @@ namespace Torvane.DevServer.Features.Pvp.Art.History;
 /// </summary>
 static class PvpHistoryArt
 {
-    const float Width = 1500;
+    // The detail stands over the history at its size, so its cross covers the history's.
+    const float Width = 1600;
     const float Height = 940;
     const float RowWidth = 1380;
     const float RowHeight = 160;
-    const float DetailWidth = 1600;
-    const float DetailHeight = 860;
+    const float DetailWidth = Width;
+    const float DetailHeight = Height;
     const float SlotSize = 96;
     const float SideWidth = 680;
 
@@ -91,7 +92,8 @@ static class PvpHistoryArt
                 Title("VS", 64).CenterAt(DetailWidth / 2, 300),
                 Side("player").At(Inset, 190),
                 Side("enemy").At(DetailWidth - Inset - SideWidth, 190),
-                Label("dateTxt", "", 22, 500, 36, Align.Center, TextStyle.Muted).At((DetailWidth - 500) / 2, 776)
+                Label("dateTxt", "", 22, 500, 36, Align.Center, TextStyle.Muted)
+                    .At((DetailWidth - 500) / 2, DetailHeight - 84)
             )
         );
 

@@ -251,10 +251,10 @@ sealed class PvpLobbyArt : IArtSource
     static Widget MatchSelect() =>
         Group(
             "matchSelectMC",
-            // The shade is what a click closes the choice by.
+            // A click on the shade round the choice closes it, as its cross does.
             Group("overlay", Group("bg", Dim(0.55f))),
             PlacedDialog(
-                new DialogStyle("Quick Match", Close: null),
+                new DialogStyle("Quick Match"),
                 760,
                 420,
                 Text("Choose how you want to fight.", 26, 680, 44, Align.Center, TextStyle.Muted).At(40, 96),
