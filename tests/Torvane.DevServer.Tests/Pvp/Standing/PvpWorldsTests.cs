@@ -74,6 +74,8 @@ public class PvpWorldsTests
         var ids = board.List("data").Cast<Fields>().Select(entry => (int)entry.Number("id")).ToList();
         Assert.True(ids.IndexOf(PvpWorlds.PartnerId) > ids.IndexOf(Cast.VeteranId), string.Join(",", ids));
         Assert.Equal(6.0, board.Number("pos"));
+        // The board is the pvp world's own, whoever else the other features' seeds bring.
+        Assert.Equal((17, "Tsubame Ko"), (ids.Count, board.List("data").Cast<Fields>().First().Text("name")));
 
         var (level, special, skills, talent) = server.Read(realm =>
         {

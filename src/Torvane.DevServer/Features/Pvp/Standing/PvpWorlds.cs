@@ -51,7 +51,7 @@ static class PvpWorlds
     {
         var season = realm.Get<PvpSeason>().Number;
         foreach (var (name, record) in Board)
-            if (realm.Characters.Find(name) is { } character)
+            if ((realm.Characters.Find(name) ?? BoardExtra(realm, cast, name)) is { } character)
                 Stand(character, record, season);
         Stand(cast.Veteran, Veteran, season, leaveUnsent: 1);
         Stand(cast.Rookie, Rookie, season);
@@ -82,6 +82,16 @@ static class PvpWorlds
             SeedPartner(realm, season);
         }
     }
+
+    /// <summary>The level of a ninja whom the pvp world adds to its board, where no other feature brought the name.</summary>
+    const int BoardExtraLevel = 60;
+
+    /// <summary>
+    /// In the pvp world, a ninja of the board whom no other feature's seed brought: the board that its runs read is its
+    /// own, whoever else stands in the world. Other worlds keep to those already there.
+    /// </summary>
+    static Character? BoardExtra(Realm realm, Cast cast, string name) =>
+        realm.World == World.Pvp ? cast.AddExtra(name, BoardExtraLevel) : null;
 
     /// <summary>The veteran's last battles: against whom, whether it won, ranked or not, and how long ago.</summary>
     static readonly (string Opponent, bool Won, bool Ranked, string Reason, int HoursAgo)[] PastBattles =

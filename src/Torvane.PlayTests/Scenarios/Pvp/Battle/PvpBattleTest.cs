@@ -5,6 +5,7 @@ using Torvane.Client.Features.Pvp.Battle;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
 using Torvane.PlayTests.Scenarios.Pvp.Rooms;
+using static Torvane.PlayTests.Scenarios.Names.NameChecks;
 
 namespace Torvane.PlayTests.Scenarios.Pvp.Battle;
 
@@ -391,7 +392,10 @@ static class PvpBattleTest
         }
     }
 
-    /// <summary>The rows shown on the history's first page are the server's newest battles, won or lost as it says.</summary>
+    /// <summary>
+    /// The rows shown on the history's first page are the server's newest battles, against whom, won or lost and with
+    /// the trophies that it says.
+    /// </summary>
     static async Task RequireRowsAsServer(PvpScreen lobby)
     {
         var kept = (await ServerRead.CharCall("PvPService.getBattleActivity", "riwayat PvP server")).List("battles");
@@ -402,14 +406,19 @@ static class PvpBattleTest
         );
         foreach (var (i, entry) in battles.Take(HistoryPage).Index())
         {
-            var (shown, trophy) = (
+            var (shown, trophy, enemy) = (
                 lobby.HistoryText($"activityMC{i}/winLoseTxt") ?? "",
-                lobby.HistoryText($"activityMC{i}/winLoseTrophyTxt") ?? ""
+                lobby.HistoryText($"activityMC{i}/winLoseTrophyTxt") ?? "",
+                NsPlain(lobby.HistoryText($"activityMC{i}/enemyContent/playerNameTxt"))
             );
-            var result = entry.IsTrue("won") ? "VICTORY" : "DEFEAT";
+            var (result, keptTrophy, keptEnemy) = (
+                entry.IsTrue("won") ? "VICTORY" : "DEFEAT",
+                Dyn.Text(entry.Get("trophy")) ?? "",
+                entry.Dict("enemy").Str("name") ?? ""
+            );
             Require(
-                shown.StartsWith(result, StringComparison.Ordinal) && trophy == (Dyn.Text(entry.Get("trophy")) ?? ""),
-                $"PvP riwayat baris {i}: '{shown}' trofi '{trophy}', server {result} trofi {Dyn.Text(entry.Get("trophy"))}"
+                shown.StartsWith(result, StringComparison.Ordinal) && trophy == keptTrophy && enemy == keptEnemy,
+                $"PvP riwayat baris {i}: '{shown}' trofi '{trophy}' vs {enemy}, server {result} trofi {keptTrophy} vs {keptEnemy}"
             );
         }
     }

@@ -5,19 +5,21 @@ using Torvane.Client.Features.Pvp.Lobby;
 namespace Torvane.PlayTests.Scenarios.Pvp.Kit;
 
 /// <summary>
-/// The player's gold and PvP record as the server holds them before a battle, held after it to what the result
-/// showed: the gold and PvP points paid, the trophy change, and one battle more, won.
+/// The player's gold, experience and PvP record as the server holds them before a battle, held after it to what the
+/// result showed: the gold, experience and PvP points paid, the trophy change, and one battle more, won.
 /// </summary>
 sealed class PvpPayRead
 {
     readonly long gold;
+    readonly long xp;
     readonly DynDict stats;
 
-    PvpPayRead(long gold, DynDict stats) => (this.gold, this.stats) = (gold, stats);
+    PvpPayRead(CharacterSession character, DynDict stats) =>
+        (gold, xp, this.stats) = (character.Gold, character.charData.Long("character_xp"), stats);
 
     public static async Task<PvpPayRead> Read(string what) =>
         new(
-            (await ServerRead.Character($"gold {what}")).Gold,
+            await ServerRead.Character($"gold {what}"),
             (await ServerRead.CharCall(PvpScreen.StatsCall, $"statistik PvP {what}")).Dict("data") ?? []
         );
 
@@ -28,6 +30,7 @@ sealed class PvpPayRead
         (string Name, long Before, long After, long By)[] moves =
         [
             ("gold", gold, after.gold, Shown(result, "goldMc/txt")),
+            ("xp", xp, after.xp, Shown(result, "xpMc/txt")),
             ("poin", stats.Long("pvp_points"), after.stats.Long("pvp_points"), Shown(result, "txt_coin")),
             ("trofi", stats.Long("trophy"), after.stats.Long("trophy"), Shown(result, "txt_trophy")),
             ("battle", stats.Long("played"), after.stats.Long("played"), 1),
