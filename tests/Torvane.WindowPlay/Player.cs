@@ -97,7 +97,8 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            var taken = ClickTaken(sight.Target.X, sight.Target.Y);
+            var (x, y) = sight.TargetIn(Screen());
+            var taken = ClickTaken(x, y);
             if (Until(PressLost(taken) ? Answer : Patience, screen => !sight.IsIn(screen)))
                 return;
         }
@@ -114,7 +115,8 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         bool Closed(Bitmap shown) => !button.IsIn(shown) && under.IsIn(shown);
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            var taken = ClickTaken(button.Target.X, button.Target.Y);
+            var (x, y) = button.TargetIn(Screen());
+            var taken = ClickTaken(x, y);
             if (PressLost(taken))
             {
                 if (Until(Answer, Closed))

@@ -23,6 +23,47 @@ static class Stops
 {
     static readonly Color32 Ring = new(176, 75, 42);
 
+    // The usual close button as a whole: its ring on the left and below, and its cross in the middle.
+    static readonly Color32 Cross = new(251, 242, 219);
+    static readonly Color32 RingBelow = new(131, 57, 32);
+    const int RingRadius = 28;
+
+    /// <summary>The top right corner of the stage, where a screen keeps its close button.</summary>
+    const int CornerLeft = 1400;
+
+    const int CornerBottom = 320;
+    const int SearchStep = 4;
+
+    /// <summary>The middle of a usual close button anywhere in the top right corner, the first found from the top.</summary>
+    static (int X, int Y)? UsualCloseInCorner(Bitmap screen)
+    {
+        for (var y = RingRadius; y < CornerBottom; y += SearchStep)
+        for (var x = CornerLeft; x < WindowSize.StageWidth - RingRadius; x += SearchStep)
+        {
+            if (
+                Sight.Shows(screen, x - RingRadius, y, Ring)
+                && Sight.Shows(screen, x, y, Cross)
+                && Sight.Shows(screen, x, y + RingRadius, RingBelow)
+            )
+                return (x, y);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A close button of a look of its own, which the usual one, anywhere in the top right corner, may replace when
+    /// the screen is drawn anew.
+    /// </summary>
+    /// <param name="over">What the screen covers, whose own close button does not count while it shows.</param>
+    static Exit Own(string screen, int x, int y, Color32 ring, Sight? over = null) =>
+        new(
+            Close(screen, x, y, ring) with
+            {
+                Or = shown => over?.IsIn(shown) == true ? null : UsualCloseInCorner(shown),
+            },
+            screen
+        );
+
     /// <summary>The usual close button of a screen, by its middle.</summary>
     static Sight Close(string what, int x, int y, Color32? ring = null) =>
         new($"the close button of {what}", x - 28, y, ring ?? Ring) { Button = (x, y) };
@@ -127,19 +168,13 @@ static class Stops
             Filled = new("the first friend's Recruit button", 230, 578, new(67, 147, 216)),
         },
         Direct("Mail", 1380, 1015, Out("Mailbox", 1602, 120)),
-        Direct("Auction", 1856, 283, Out("Auction", 1843, 71, new(50, 28, 63))) with
+        Direct("Auction", 1856, 283, Out("Auction", 1882, 50)) with
         {
-            Filled = new("the first lot's Bid button", 1720, 248, new(197, 128, 38)),
+            Filled = new("the first lot's Bid button", 1720, 248, new(241, 174, 67)),
         },
-        Direct("WorldBoss", 1856, 397, Out("WorldBoss", 1843, 71, new(39, 10, 13))) with
-        {
-            Filled = new("the Attack button, lit", 1560, 830, new(169, 24, 29)),
-        },
-        Direct("BattlePass", 1856, 511, Out("BattlePass", 1634, 152, new(213, 150, 143))),
-        Listed("ZazoriTower", MainEvents, 783, 334, Out("ZazoriTower", 1820, 80, new(60, 57, 106))) with
-        {
-            Filled = new("the way down to cleared floors", 1120, 418, new(175, 191, 209)),
-        },
+        Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, new(39, 10, 13))),
+        Direct("BattlePass", 1856, 511, Own("BattlePass", 1634, 152, new(213, 150, 143))),
+        Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, new(60, 57, 106), over: MainEvents.Then)),
         Listed("Kage", MainEvents, 783, 666, Out("KageMenu", 1770, 84, new(170, 61, 41))),
         Listed("ExoticSets", MainEvents, 1359, 666, Out("ExoticPackage", 1742, 140)),
         Listed("DragonHunt", MainEvents, 1647, 666, Out("DragonGacha", 1742, 100)),
