@@ -19,8 +19,6 @@ public sealed partial class AchievementScreen
     const uint Pale = 0xFFE07A;
     const uint Brown = 0x5A2400;
     const uint Frame = 0x2A1606;
-    const uint TabTop = 0x7A4A1E;
-    const uint TabBottom = 0x3E2410;
 
     static readonly float[] Ones2 = [1, 1];
     static readonly float[] Ones3 = [1, 1, 1];
@@ -59,9 +57,6 @@ public sealed partial class AchievementScreen
 
     static Color Hex(uint rgb, float alpha = 1) => ProcSprite.Hex(rgb, alpha);
 
-    /// <summary>The window's buttons: rounded gradients with a gold halo under the pointer.</summary>
-    static readonly ButtonLook Look = new(glow: 0xFFF0B0, glowAlpha: 0, line: Frame, ellipseMax: 24);
-
     void BuildUI()
     {
         var dimNode = UiKit.Fill("Dim", Node);
@@ -74,34 +69,8 @@ public sealed partial class AchievementScreen
         CodeUi.Alpha(box, 0);
         inner = CodeUi.At("inner", box, -BoxWidth / 2, -BoxHeight / 2);
 
-        CodeUi.Glow(
-            inner,
-            "bgShadow",
-            0,
-            10,
-            BoxWidth,
-            BoxHeight,
-            40,
-            0x000000,
-            0.8f,
-            blur: 30,
-            strength: 1,
-            grow: 3,
-            hollow: false
-        );
-        var bg = CodeUi.Gradient(1260, 860, 40, [0x4A2E16, 0x24140A], Ones2, [0, 255], vertical: true, 6, Frame);
-        CodeUi.Draw(inner, "bg", bg, 0, 0);
-        CodeUi.Draw(inner, "bgLine", ProcSprite.RoundRect(1240, 840, 32, 0, 0, 3, Amber, 0.9f, fillAlpha: 0), 10, 10);
-        var header = CodeUi.Gradient(
-            1220,
-            96,
-            26,
-            [Mix(0xF6A21E, 0xA2460A, 5 / 24f), 0xA2460A, 0xA2460A],
-            Ones3,
-            [0, 202, 255],
-            vertical: true
-        );
-        CodeUi.Draw(inner, "header", header, 20, 20);
+        CodeUi.PaperWindow(inner, "frame", 0, 0, (int)BoxWidth, (int)BoxHeight);
+        CodeUi.Draw(inner, "header", CodeUi.LacquerBand(1196, 92), 32, 30);
         DrawTrophy(inner, 82, 68, 1.15f);
 
         var title = CodeUi.Label(
@@ -116,7 +85,7 @@ public sealed partial class AchievementScreen
             TextAlignment.UpperLeft,
             glowAlpha: 1,
             glowDist: 3,
-            glow: Brown
+            glow: CodeUi.Ink
         );
         title.Text = "Achievement";
         title.Node.Add(new Shadow { Color = Hex(0x000000, 0.8f), Distance = new(2.8f, -2.8f) });
@@ -132,30 +101,28 @@ public sealed partial class AchievementScreen
             TextAlignment.UpperRight,
             glowAlpha: 1,
             glowDist: 2.2f,
-            glow: Brown
+            glow: CodeUi.Ink
         );
-        CodeUi.Button(inner, "X", 74, 74, 0xE0262B, 0x7A0A0E, 34, 1156, 31, Close, Look);
+        CodeUi.CloseButton(inner, 1142, 39, 74, Close);
         titleText = CodeUi.Label(
             inner,
             "titleText",
             44,
             126,
             1172,
-            22,
-            Gold,
+            24,
+            CodeUi.Lacquer,
             bold: true,
-            TextAlignment.UpperLeft,
-            glowAlpha: 1,
-            glowDist: 1.5f
+            TextAlignment.UpperLeft
         );
         BuildTabs();
 
         var mask = CodeUi.At("rowsMask", inner, 30, 216, 1200, 528);
         mask.Add<RectMask>();
         rows = CodeUi.At("rows", mask, 20, 6);
-        prevBtn = CodeUi.Button(inner, "<", 80, 52, TabTop, TabBottom, 30, 460, 786, PreviousPage, Look);
-        nextBtn = CodeUi.Button(inner, ">", 80, 52, TabTop, TabBottom, 30, 720, 786, NextPage, Look);
-        pageText = CodeUi.Label(inner, "page", 550, 794, 160, 26, 0xFFFFFF, bold: true, TextAlignment.UpperCenter);
+        prevBtn = CodeUi.ToneButton(inner, "<", 80, 52, CodeUi.ToneGold, 30, 460, 776, PreviousPage);
+        nextBtn = CodeUi.ToneButton(inner, ">", 80, 52, CodeUi.ToneGold, 30, 720, 776, NextPage);
+        pageText = CodeUi.Label(inner, "page", 550, 784, 160, 28, CodeUi.Ink, bold: true, TextAlignment.UpperCenter);
     }
 
     void BuildTabs()
@@ -164,7 +131,7 @@ public sealed partial class AchievementScreen
         foreach (var (id, label) in Cats)
         {
             var width = label.Length < 7 ? 104 : 140;
-            var tab = CodeUi.Button(inner, label, width, 46, TabTop, TabBottom, 20, x, 162, () => ChooseTab(id), Look);
+            var tab = CodeUi.ToneButton(inner, label, width, 46, CodeUi.ToneQuiet, 22, x, 162, () => ChooseTab(id));
             var dot = ProcSprite.Polygon($"dot{width}", Circle(width - 8, 6, 9), Hex(0xE0262B), 2, Hex(0xFFFFFF));
             CodeUi.Draw(tab, "dot", dot, 0, 0).Node.Active = false;
             tabs.Add((id, tab));
@@ -248,28 +215,16 @@ public sealed partial class AchievementScreen
 
         if (claimable)
             CodeUi.Glow(row, "glow", 0, 0, RowWidth, RowHeight, 18, Gold, 0.55f, blur: 14, strength: 2, grow: 1);
-        var (top, bottom) =
-            claimable ? (0x5A3A10u, 0x2E1C06u)
-            : claimed ? (0x2B2118u, 0x18120Cu)
-            : (0x33200Fu, 0x1C1108u);
-        var bg = CodeUi.Gradient(
-            RowWidth,
-            RowHeight,
-            18,
-            [top, bottom],
-            Ones2,
-            [0, 255],
-            vertical: true,
-            2,
-            claimable ? Gold : 0x6A4A28,
-            claimable ? 1 : 0.7f
-        );
+        var bg =
+            claimable ? ProcSprite.RoundRect(RowWidth, RowHeight, 18, 0xFFEDB0, 0xFBD36B, 4, 0x8C4A12)
+            : claimed ? ProcSprite.RoundRect(RowWidth, RowHeight, 18, 0xEFE3C8, 0xE2D2B0, 3, 0xA9824C)
+            : CodeUi.Card(RowWidth, RowHeight);
         CodeUi.Draw(row, "bg", bg, 0, 0);
 
         var medal =
             claimed ? 0xB8B8B8u
             : claimable ? Gold
-            : 0x6A5038u;
+            : CodeUi.Tan;
         CodeUi.Draw(
             row,
             "medal",
@@ -296,21 +251,19 @@ public sealed partial class AchievementScreen
                 6,
                 560,
                 28,
-                claimed ? 0xC9BBA8u : 0xFFFFFFu,
+                claimed ? CodeUi.Faded : CodeUi.Lacquer,
                 bold: true,
-                TextAlignment.UpperLeft,
-                glowAlpha: 1,
-                glowDist: 1.5f
+                TextAlignment.UpperLeft
             )
             .Text = entry.Str("name") ?? "";
-        CodeUi.Label(row, "desc", 102, 44, 520, 19, 0xE8D8C0, bold: false, TextAlignment.UpperLeft).Text = entry.Str(
+        CodeUi.Label(row, "desc", 102, 42, 520, 20, CodeUi.Ink, bold: false, TextAlignment.UpperLeft).Text = entry.Str(
             "desc"
         ) ?? "";
 
         CodeUi.Draw(
             row,
             "barBg",
-            ProcSprite.RoundRect(BarWidth, BarHeight, 8, 0x0C0704, 0x0C0704, 0, 0, fillAlpha: 0.9f),
+            ProcSprite.RoundRect(BarWidth, BarHeight, 8, 0x9C7A4E, 0xB8955F, 2, CodeUi.Ink),
             BarLeft,
             72
         );
@@ -323,24 +276,12 @@ public sealed partial class AchievementScreen
                 BarLeft,
                 72
             );
-        CodeUi.Label(row, "prog", 614, 66, 200, 18, 0xFFFFFF, bold: true, TextAlignment.UpperLeft).Text =
+        CodeUi.Label(row, "prog", 614, 64, 200, 20, CodeUi.Ink, bold: true, TextAlignment.UpperLeft).Text =
             $"{CodeUi.Fmt(entry.Get("value"))} / {CodeUi.Fmt(entry.Get("target"))}";
-        CodeUi
-            .Label(
-                row,
-                "reward",
-                640,
-                10,
-                260,
-                22,
-                Gold,
-                bold: true,
-                TextAlignment.UpperRight,
-                glowAlpha: 1,
-                glowDist: 1.5f
-            )
-            .Text = RewardText(entry);
-        CodeUi.Label(row, "titleInfo", 640, 48, 260, 17, 0xD9C3A0, bold: false, TextAlignment.UpperRight).Text =
+        CodeUi.Label(row, "reward", 640, 10, 260, 22, 0xB4560A, bold: true, TextAlignment.UpperRight).Text = RewardText(
+            entry
+        );
+        CodeUi.Label(row, "titleInfo", 600, 46, 300, 20, CodeUi.Faded, bold: false, TextAlignment.UpperRight).Text =
             $"Title: {entry.Str("title")}";
         RowButton(row, id, claimable, claimed);
     }
@@ -348,49 +289,16 @@ public sealed partial class AchievementScreen
     void RowButton(Node row, string id, bool claimable, bool claimed)
     {
         if (claimable)
-            CodeUi.Button(
-                row,
-                "CLAIM",
-                210,
-                64,
-                0xF6A21E,
-                0xB4560A,
-                26,
-                930,
-                15,
-                () => RowAction(() => Claim(id)),
-                Look
-            );
+            Key("CLAIM", CodeUi.ToneGold, 26, () => RowAction(() => Claim(id)));
         else if (claimed && id == TitleId)
-            CodeUi.Button(
-                row,
-                "IN USE",
-                210,
-                64,
-                0x3C7A2A,
-                0x1E4A14,
-                24,
-                930,
-                15,
-                () => RowAction(() => SetTitle("")),
-                Look
-            );
+            Key("IN USE", CodeUi.ToneGo, 24, () => RowAction(() => SetTitle("")));
         else if (claimed)
-            CodeUi.Button(
-                row,
-                "USE TITLE",
-                210,
-                64,
-                0x6B4A2A,
-                0x3A2412,
-                22,
-                930,
-                15,
-                () => RowAction(() => SetTitle(id)),
-                Look
-            );
+            Key("USE TITLE", CodeUi.ToneQuiet, 22, () => RowAction(() => SetTitle(id)));
         else
-            CodeUi.Alpha(CodeUi.Button(row, "LOCKED", 210, 64, 0x4A4A4A, 0x262626, 22, 930, 15, null, Look), 0.6f);
+            CodeUi.Alpha(Key("LOCKED", 0x948E86, 22, null), 0.7f);
+
+        Node Key(string label, uint tone, int size, Action? click) =>
+            CodeUi.ToneButton(row, label, 210, 64, tone, size, 930, 15, click);
     }
 
     void FloatReward(float rowY, string text)

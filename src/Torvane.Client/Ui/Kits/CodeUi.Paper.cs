@@ -46,6 +46,37 @@ public static partial class CodeUi
     /// <summary>A hollow in the paper, for lists.</summary>
     public static Sprite Well(int w, int h) => ProcSprite.RoundRect(w, h, 24, 0xDCC291, 0xE8D3A8, 3, 0xA9824C);
 
+    /// <summary>A lacquered strip for a heading, with a gold line inside its ink edge.</summary>
+    public static Sprite LacquerBand(int w, int h) => ProcSprite.RoundRect(w, h, 24, 0xA93629, 0x7A241D, 3, Ink);
+
+    /// <summary>
+    /// A window drawn by code: parchment inside a lacquered frame with a gold line, gold studs at its corners, over a
+    /// soft shadow. (x, y) is its top-left corner; the frame and the paper are the largest pictures in it.
+    /// </summary>
+    public static Node PaperWindow(Node parent, string name, float x, float y, int w, int h)
+    {
+        const int Rim = 22;
+        var window = At(name, parent, x, y, w, h);
+        Glow(window, "bgShadow", 0, 10, w, h, 40, Ink, 0.7f, blur: 30, strength: 1, grow: 3, hollow: false);
+        Draw(window, "bg", ProcSprite.RoundRect(w, h, 44, 0xA93629, 0x7A241D, 5, Ink), 0, 0);
+        Draw(window, "bgLine", ProcSprite.RoundRect(w - 18, h - 18, 36, 0, 0, 3, GoldInk, fillAlpha: 0), 9, 9);
+        Draw(
+            window,
+            "paper",
+            ProcSprite.RoundRect(w - 2 * Rim, h - 2 * Rim, 24, 0xFAEFD6, Parchment, 4, Ink),
+            Rim,
+            Rim
+        );
+        var stud = ProcSprite.RoundRect(22, 22, 22, 0xFFD866, 0xD99A1E, 3, Ink);
+        foreach (var (sx, sy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+            Draw(window, $"stud{sx}{sy}", stud, sx * (w - 22) + (sx == 0 ? 1 : -1), sy * (h - 22) + (sy == 0 ? 1 : -1));
+        return window;
+    }
+
+    /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>
+    public static Node CloseButton(Node parent, float x, float y, int size, Action click) =>
+        ToneButton(parent, "X", size, size, ToneDanger, size * 4 / 9, x, y, click);
+
     /// <summary>A colour moved towards white by a share from 0 to 1.</summary>
     public static uint Lighter(uint rgb, float share)
     {

@@ -1,3 +1,5 @@
+using Torvane.DevServer.Worlds;
+
 namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>The way from the boot to a finished mission with the network failing under it, and random input.</summary>
@@ -22,13 +24,30 @@ static class FaultRuns
             Breaks("cutshort", "CutShort"),
             Breaks("http500", "Http500"),
             Breaks("garbage", "Garbage"),
-            new("monkey", "--seed 10 --actions 20000")
-            {
-                Driver = "Torvane.MonkeyDriver",
-                Limit = TimeSpan.FromMinutes(15),
-                Expect = ["monkey: 20000 actions in … s, …; no error, and always a way out", "monkey: PASSED"],
-            },
+            Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
+            Monkey(
+                "monkey-level80",
+                // A level-80 ninja with an exam due, so that the exams are on the way too.
+                World.NinjaTutor,
+                ["Grade S (…)", "exam (…)", "arena (…)", "events (…)", "co-op (…)", "PvP (…)"]
+            ),
         ];
+
+    /// <summary>Twenty thousand random actions on a world, with a walk to each of the named places now and then.</summary>
+    static RunPlan Monkey(string name, World world, string[] places) =>
+        new(name, $"--seed 10 --actions 20000 --world {world.Name}")
+        {
+            Driver = "Torvane.MonkeyDriver",
+            World = world,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"monkey: reached {string.Join(", ", places)}",
+                "monkey: 20000 actions in … s, … of them while a call or socket message was pending, … screens "
+                    + "reached, … launches; no error, and always a way out",
+                "monkey: PASSED",
+            ],
+        };
 
     /// <summary>Every kind of request on the way broken in one way, one at a time.</summary>
     static RunPlan Breaks(string part, string fault) =>

@@ -1,0 +1,99 @@
+using Torvane.Client.Features.Coop.Lobby;
+using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Exams.NinjaTutor;
+using Torvane.Client.Features.Exams.Rank;
+using Torvane.Client.Features.Exams.Spj;
+using Torvane.Client.Features.GradeS;
+using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pvp.Lobby;
+using Torvane.Client.Features.ShadowWar;
+using Torvane.Client.Shell;
+using Torvane.DevServer.Worlds;
+
+namespace Torvane.MonkeyDriver;
+
+/// <summary>
+/// A place that the player walks to from the village now and then, so that random input gets its share of every
+/// feature and not only of what the village's first clicks open.
+/// </summary>
+/// <param name="Screens">What may show at the end of the way: the feature's first screen.</param>
+/// <param name="Steps">The clicks on the way, each a choice of node names; one whose name starts with "?" may be
+/// missing, as a tab that is already open.</param>
+sealed record Destination(string Name, Type[] Screens, params string[][] Steps)
+{
+    static readonly string[] Exams = ["btn_ChuninExam", "btn_JouninExam", "btn_SpecialJouninExam", "btn_NinjaTutorExam"];
+
+    static readonly Destination Arena = new(
+        "arena",
+        [typeof(ArenaVillageScreen)],
+        ["btn_Scroll_Arena"],
+        ["btn_Arena"]
+    );
+    static readonly Destination Pvp = new("PvP", [typeof(PvpScreen)], ["btn_Scroll_Arena"], ["btn_Pvp"]);
+    static readonly Destination Events = new("events", [typeof(EventMenuScreen)], ["btn_EventMenu"]);
+    static readonly Destination Coop = new("co-op", [typeof(CoopMenuScreen)], ["btn_Coop"]);
+    static readonly Destination Exam = new(
+        "exam",
+        [typeof(RankExamScreen), typeof(NinjaTutorScreen), typeof(SpecialJouninScreen)],
+        Exams
+    );
+
+    static readonly Destination GradeS = new(
+        "Grade S",
+        [typeof(SMissionMapScreen)],
+        ["btn_MissionRoom"],
+        ["?story"],
+        ["btnGrade_s"],
+        ["eightymission_0"]
+    );
+
+    /// <summary>Where the player of a world goes: a genin has no Grade S and no PvP yet.</summary>
+    public static Destination[] For(World world) =>
+        world.Seed == World.Level80.Seed ? [GradeS, Exam, Arena, Events, Coop, Pvp] : [Exam, Arena, Events, Coop];
+}
+
+static class Taps
+{
+    /// <summary>
+    /// The node of one of the names on the top screen that a click would reach now, and the point to click. A name
+    /// that the screen below holds as well, such as the village's, is not taken from there.
+    /// </summary>
+    public static (Node Node, Vector2 At)? Find(IEnumerable<string> names)
+    {
+        var wanted = names.Select(name => name.TrimStart('?')).ToHashSet();
+        if (BackKey.TopInteractiveCanvas()?.Node is not { } top)
+            return null;
+        foreach (var node in top.Subtree().Where(node => wanted.Contains(node.Name) && node.ActiveInTree).Reverse())
+        {
+            if (PointOn(node) is { } at)
+                return (node, at);
+        }
+        return null;
+    }
+
+    /// <summary>Where a click reaches the node: its click area, its button's face, its picture or all it draws.</summary>
+    public static Vector2? PointOn(Node node)
+    {
+        if (node.IsGone())
+            return null;
+        foreach (var (face, area) in Targets(node))
+        {
+            var point = face.LocalToScreen(area.Center);
+            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(node))
+                return point;
+        }
+        return null;
+    }
+
+    static IEnumerable<(Node Node, Rect Area)> Targets(Node node)
+    {
+        if (node.Child(FlashScreen.HitName) is { Active: true } hit)
+            yield return (hit, hit.Rect);
+        if (node.Below<Button>()?.Target?.Node is { } face)
+            yield return (face, face.Rect);
+        if (MissionRoomScreen.VisibleGraphic(node) is { } picture)
+            yield return (picture, picture.Rect);
+        if (FlashScreen.DrawnRect(node) is { IsEmpty: false } drawn)
+            yield return (node, drawn);
+    }
+}
