@@ -118,6 +118,8 @@ public sealed class CharacterFlow : GameFlow
         game.message = "Downloading character assets...";
         await EnsureArt(Character.looks.OfType<CharacterLook>().Select(look => look.EnsureItems()));
 
+        // A press begun on the old village would end on the new one, where it is no click: the village waits for it.
+        await MainThread.Until(() => !Pointer.IsDown);
         if (!LoggedOutSince(loginBefore))
             game.Village.ShowVillage(reply, closing);
         game.message = "";
