@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Coop;
+using Torvane.Client.Features.Pvp;
 using Torvane.Client.Shell;
+using Torvane.Client.Ui;
 
 namespace Torvane.FaultDriver;
 
@@ -12,6 +16,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
 {
     const double MessageSeconds = 20;
     const double QuietSeconds = 3;
+
+    /// <summary>Well over the silence after which the client gives a socket up, as the driver's server sets it.</summary>
+    const double SocketSeconds = 60;
     const string RulesFallBack = "[BattleEngine] gagal dimuat";
     static readonly string WireNamespace = typeof(TorvaneApi).Namespace!;
 
@@ -20,10 +27,16 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
 
     readonly HashSet<string> reportedSinceLook = [];
     Watch? watching;
+
+    /// <summary>What the screens said as of the last frame: a reply may fail and be told in the frame of its break.</summary>
+    (string Chat, int Notices, int Banners, string Panel) lastFrame = ("", 0, 0, "");
     double lastBreak = double.NegativeInfinity;
 
     /// <summary>Whether a broken request still waits for its answer.</summary>
     public bool Waiting => watching is not null;
+
+    /// <summary>Whether a broken socket still waits for its answer: its screen must stay until the client finds out.</summary>
+    public bool SocketWaiting => watching is not null && RequestKind.IsSocket(watching.Broken.Kind);
 
     /// <summary>Notes the breaks since the last frame, and watches the next one that wants an answer.</summary>
     /// <param name="shown">The screen, in the words of the driver.</param>
@@ -42,11 +55,16 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             {
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
+                ChatBefore = lastFrame.Chat,
+                NoticesBefore = lastFrame.Notices,
+                BannersBefore = lastFrame.Banners,
+                PanelBefore = lastFrame.Panel,
             };
             lastBreak = now;
             trail.Note($"broke request {broken.Nth} of \"{broken.Kind}\": {broken.Fault}");
         }
         reportedSinceLook.Clear();
+        lastFrame = (Chat?.LastMessage ?? "", FlashNotice.ShownCount, FlashMessages.ShownCount, PanelSays() ?? "");
     }
 
     /// <summary>
@@ -107,6 +125,20 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             return false;
         }
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
+        // A socket that stopped answering is found out by its own silence limit, counted on the wall's clock. The
+        // web socket's own second try may come in the frame of the break, so it counts from the broken one.
+        if (RequestKind.IsSocket(watch.Broken.Kind))
+        {
+            retried |= proxy.Count(kind => kind == watch.Broken.Kind) > watch.Broken.Journaled;
+            if (retried || shown != watch.StateAtBreak)
+                return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "connected again" : $"went on to {shown}")}");
+            if (
+                Stopwatch.GetElapsedTime(watch.WallAtBreak).TotalSeconds > SocketSeconds
+                && now - watch.FiredAt > SocketSeconds
+            )
+                throw trail.Fail($"{Name(watch.Broken)}: the player was told nothing in {SocketSeconds} s");
+            return false;
+        }
         if (retried || shown != watch.StateAtBreak)
             return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "asked again" : $"went on to {shown}")}");
         // A boot download that keeps moving shows the player that it goes on; only one that stalls tells nothing.
@@ -118,8 +150,8 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     }
 
     /// <summary>
-    /// Whether an error is the client's own account of a break: the job runner logs a reply that the wire could not
-    /// read and tells the player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall
+    /// Whether an error is the client's own account of a break: the job runner, or a screen's, logs a reply that the
+    /// wire could not read, or a download that failed (which names its file), and tells the player "Error: ..." for it; the battle rules, whose tables did not come, log that they fall
     /// back on the local rules; and shortly after a break, what found its file missing says so. What a screen threw
     /// over a reply that did come is its own fault, and so is an exception that nothing caught, whatever the message
     /// line says.
@@ -127,8 +159,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     bool Excused(LogEntry error, Broken? watched, double sinceBreak) =>
         watched is not null
             && error.Exception is { } thrown
-            && Unreadable(thrown)
-            && game.message == $"Error: {thrown.Message}"
+            && (Unreadable(thrown) || thrown is HttpRequestException)
+            && $"Error: {thrown.Message}" is var told
+            && (game.message == told || FlashNotice.LastText == told)
         || watched is not null && watched.Kind.StartsWith("GET game_data/") && error.Message.StartsWith(RulesFallBack)
         || sinceBreak <= QuietSeconds && error.Exception is null;
 
@@ -145,6 +178,20 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             ?.Namespace
             is { } place
         && (place == WireNamespace || place.StartsWith($"{WireNamespace}."));
+
+    WorldChatScreen? Chat => game.Get<ChatFlow>().worldChat;
+
+    /// <summary>
+    /// What the lobby or panel on top says of its own: the PvP lobby in its notice box, the others on their voice.
+    /// </summary>
+    string? PanelSays()
+    {
+        if (game.Get<PvpFlow>().pvp is { } pvp)
+            return pvp.ui.FindOptional("noticeMC") is { ActiveInTree: true }
+                ? pvp.ui.FindOptional("noticeMC/desc_txt")?.Below<Label>(includeInactive: true)?.Text
+                : pvp.LastMessage;
+        return (game.Get<CoopFlow>().CoopMenu ?? game.Panels.hudPanel)?.LastMessage;
+    }
 
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
@@ -163,6 +210,14 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         var (before, blankSince) = (watch.Before, watch.BlankSince);
         if (game.Download is { bootStatus: { } status, bootButton: not null })
             return status;
+        if (Chat?.LastMessage is [_, ..] chatLine && chatLine != watch.ChatBefore)
+            return chatLine;
+        if (FlashNotice.ShownCount > watch.NoticesBefore && FlashNotice.LastText is [_, ..] notice)
+            return notice;
+        if (FlashMessages.ShownCount > watch.BannersBefore && FlashMessages.LastText is [_, ..] banner)
+            return banner;
+        if (PanelSays() is [_, ..] said && said != watch.PanelBefore)
+            return said;
         if (FlashScreen.TestConfirmText is { } question && game.Login.reconnectLayer is not null)
             return question;
         // A line that ends in dots tells of work under way, not of a failure.
@@ -192,5 +247,18 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         public float Progress { get; set; } = -1;
 
         public double StillSince { get; set; } = double.NegativeInfinity;
+
+        /// <summary>What the world chat's banner said before the break.</summary>
+        public string ChatBefore { get; init; } = "";
+
+        /// <summary>How many notice boxes and banners had been shown before the break.</summary>
+        public int NoticesBefore { get; init; }
+
+        public int BannersBefore { get; init; }
+
+        /// <summary>What the lobby or panel on top said before the break.</summary>
+        public string PanelBefore { get; init; } = "";
+
+        public long WallAtBreak { get; } = Stopwatch.GetTimestamp();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.DevServer;
+using Torvane.DevServer.Sockets;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.FaultDriver;
@@ -19,6 +20,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     const int DrainMs = 300;
 
     static readonly TimeSpan LaunchLimit = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan SocketPing = TimeSpan.FromSeconds(5);
 
     readonly Trail trail = new(seed);
 
@@ -42,6 +44,11 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             );
             using var between = new FaultProxy(server.Url, seed);
             (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
+            // The addresses that the server hands out, such as the chat's, lead through the proxy too.
+            server.Realm.Address = between.Url;
+            // A socket that says nothing is given up within these, as the server tells the client when it opens.
+            var sockets = server.Realm.Get<SocketNamespaces>();
+            (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
 
             var boot = part is null or { Boot: true };
             Played road;
@@ -99,8 +106,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     /// <param name="kinds">How often each kind of request came on the way.</param>
     void BreakEachKind(Fault fault, Dictionary<string, int> kinds)
     {
+        // Only a socket can stay open and say nothing.
+        var breaking = kinds.Where(pair => fault != Fault.Stalled || RequestKind.IsSocket(pair.Key)).ToList();
+        if (breaking is [])
+            throw trail.Fail($"{fault}: no request on the way can break so");
         // The n-th of each kind, so that it is not always the first call of a screen that fails.
-        proxy.Arm(fault, kinds.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
+        proxy.Arm(fault, breaking.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
         // One fault at a time: those that came while another was being answered wait for a later launch.
         List<string> answers = [];
         for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)

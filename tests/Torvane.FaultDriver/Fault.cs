@@ -14,4 +14,7 @@ enum Fault
 
     /// <summary>The server answers, and the client gets noise of the same length in place of the reply.</summary>
     Garbage,
+
+    /// <summary>A socket that opened stops passing anything either way, and stays open.</summary>
+    Stalled,
 }

@@ -42,6 +42,18 @@ sealed class FaultProxy : IDisposable
 
     public string Url { get; }
 
+    /// <summary>
+    /// The screen on which the player is, in the driver's words. Sockets of one path are told apart by it, as what
+    /// they speak shows only once they are open.
+    /// </summary>
+    public string Place
+    {
+        get => Volatile.Read(ref place);
+        set => Volatile.Write(ref place, value);
+    }
+
+    string place = "";
+
     /// <summary>The broken request whose way on the driver has not yet seen. No other breaks while it is set.</summary>
     public Broken? Pending
     {
@@ -186,7 +198,7 @@ sealed class FaultProxy : IDisposable
             var (request, headers) = HttpWire.Parse(head);
             if (HttpWire.Has(headers, "Upgrade"))
             {
-                await Tunnel(stream, head, extra);
+                await Tunnel(stream, head, extra, Note(RequestKind.Socket(request[1], Place)));
                 return;
             }
 
@@ -251,15 +263,100 @@ sealed class FaultProxy : IDisposable
         return bytes;
     }
 
-    /// <summary>A socket upgrade goes through untouched.</summary>
-    async Task Tunnel(NetworkStream stream, byte[] head, byte[] extra)
+    /// <summary>
+    /// A socket upgrade goes through, unless it is the one to break: dropped or refused before it reaches the server,
+    /// its handshake cut in half, noise in place of all that the server sends after the handshake, or a stall once
+    /// it has opened, after which nothing more passes either way while the connection stays open.
+    /// </summary>
+    async Task Tunnel(NetworkStream stream, byte[] head, byte[] extra, Broken? broken)
     {
+        if (broken is { Fault: Fault.Dropped })
+            return;
+        if (broken is { Fault: Fault.Http500 })
+        {
+            await HttpWire.Write(stream, 500, "Internal Server Error", [], [], whole: true);
+            return;
+        }
         using var server = new TcpClient();
         await server.ConnectAsync(upstream.Host, upstream.Port);
         var far = server.GetStream();
         await far.WriteAsync(head);
         await far.WriteAsync("\r\n\r\n"u8.ToArray());
         await far.WriteAsync(extra);
-        await Task.WhenAny(stream.CopyToAsync(far), far.CopyToAsync(stream));
+
+        var (answer, after) = await HttpWire.ReadHead(far);
+        if (answer is null)
+            return;
+        byte[] handshake = [.. answer, .. "\r\n\r\n"u8];
+        if (broken is { Fault: Fault.CutShort })
+        {
+            await stream.WriteAsync(handshake.AsMemory(0, handshake.Length / 2));
+            return;
+        }
+        await stream.WriteAsync(handshake);
+        var stall = new Stall();
+        var upward = Relay(stream, far, [], bytes => stall.Up(bytes));
+        var downward = Relay(
+            far,
+            stream,
+            after,
+            broken switch
+            {
+                { Fault: Fault.Garbage } => Noise,
+                { Fault: Fault.Stalled } => stall.Down,
+                _ => bytes => bytes,
+            }
+        );
+        // A stalled socket lasts until the client gives up on it, whatever the server does meanwhile.
+        await (broken is { Fault: Fault.Stalled } ? upward : Task.WhenAny(upward, downward));
     }
+
+    /// <summary>Copies one way what the change lets through, until the sender closes.</summary>
+    static async Task Relay(NetworkStream from, NetworkStream to, byte[] first, Func<byte[], byte[]?> change)
+    {
+        try
+        {
+            if (first.Length > 0 && change(first) is { } changed)
+                await to.WriteAsync(changed);
+            var buffer = new byte[16 << 10];
+            while (true)
+            {
+                var read = await from.ReadAsync(buffer);
+                if (read == 0)
+                    return;
+                if (change(buffer[..read]) is { } passing)
+                    await to.WriteAsync(passing);
+            }
+        }
+        catch (Exception error) when (error is IOException or SocketException or ObjectDisposedException)
+        {
+            // One end went away, and the tunnel with it.
+        }
+    }
+
+    /// <summary>
+    /// A socket that stops: the server's first answer to the client's first word still passes, so that the socket
+    /// counts as open, and after it nothing more in either way.
+    /// </summary>
+    sealed class Stall
+    {
+        volatile bool spoke;
+        volatile bool stalled;
+
+        public byte[]? Up(byte[] bytes)
+        {
+            spoke = true;
+            return stalled ? null : bytes;
+        }
+
+        public byte[]? Down(byte[] bytes)
+        {
+            if (stalled)
+                return null;
+            stalled = spoke;
+            return bytes;
+        }
+    }
+
+    byte[] Noise(byte[] passing) => Noise(passing.Length)[..passing.Length];
 }

@@ -22,6 +22,11 @@ static class RequestKind
         return $"{method} {path}";
     }
 
+    /// <summary>A socket's upgrade, by its path and the screen that opened it.</summary>
+    public static string Socket(string path, string place) => $"socket {path.Split('?')[0].Trim('/')} in {place}";
+
+    public static bool IsSocket(string kind) => kind.StartsWith("socket ");
+
     static string AmfTarget(byte[] body)
     {
         // An envelope without headers: version, header count, message count, then the target.

@@ -1,12 +1,20 @@
+using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Chat;
+using Torvane.Client.Features.Clan;
+using Torvane.Client.Features.Coop;
+using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pvp;
 using Torvane.Client.Shell;
+using Torvane.Client.Ui;
 
 namespace Torvane.FaultDriver;
 
 /// <summary>
-/// Plays one launch from the boot to a mission that the server has paid for and back to the village, as a player
-/// who answers whatever the screen offers. After each broken request a <see cref="BreakWatch"/> requires a message,
+/// Plays one launch from the boot, through the first screen of each feature that speaks to its own server or socket,
+/// to a mission that the server has paid for and back to the village, as a player who answers whatever the screen
+/// offers. After each broken request a <see cref="BreakWatch"/> requires a message,
 /// and the player then takes the way on.
 /// </summary>
 sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, string password)
@@ -18,6 +26,23 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>A battle is only in the way here, so it is fought at four times the speed.</summary>
     const float QuickTimeScale = 4;
 
+    /// <summary>How long the player looks at a feature's first screen, which loads what it shows meanwhile.</summary>
+    const double LookSeconds = 4;
+
+    /// <summary>
+    /// The features whose first screens the player opens from the village, one after the other, before the mission
+    /// room: each speaks to the server in its own way (the chat's socket, the clan's and crew's routes, the co-op
+    /// lobby's socket, the PvP lobby's call and socket).
+    /// </summary>
+    static readonly (string Name, string Place)[] Tour =
+    [
+        (ChatFlow.WorldChatName, "world chat"),
+        (ClanFlow.EntryName, "clan"),
+        (CrewFlow.EntryName, "crew"),
+        (CoopFlow.RouteName, "co-op lobby"),
+        (PvpFlow.RouteName, "pvp lobby"),
+    ];
+
     readonly List<LogEntry> errors = [];
     double nextAct;
     bool strong;
@@ -28,6 +53,19 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     BattleFlow battle => game.Get<BattleFlow>();
 
     MissionsFlow missions => game.Get<MissionsFlow>();
+
+    WorldChatScreen? chat => game.Get<ChatFlow>().worldChat;
+
+    /// <summary>How many of the <see cref="Tour"/> the player has opened in this launch.</summary>
+    int toured;
+
+    double shownSince;
+
+    /// <summary>
+    /// Where the player is going from the village, until the screen comes: a screen may open its socket in the frame
+    /// in which it appears, before the driver sees it.
+    /// </summary>
+    string? opening;
 
     FullScreens Screens => game.Screens;
 
@@ -56,7 +94,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     async Task Play()
     {
         var paidBefore = proxy.Paid().Values.Sum();
-        var (state, since) = ("", Clock.RealTime);
+        var (state, since, sinceWall) = ("", Clock.RealTime, Stopwatch.GetTimestamp());
         var (previousMessage, message) = ("", "");
         var watch = this.watch = new BreakWatch(game, proxy, trail, Answers);
         while (true)
@@ -65,9 +103,11 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             var now = Clock.RealTime;
             (previousMessage, message) = (message, game.message);
             var shown = State();
+            proxy.Place = shown == "village" && opening is { } going ? going : shown;
             if (shown != state)
             {
-                (state, since) = (shown, now);
+                (state, since, sinceWall) = (shown, now, Stopwatch.GetTimestamp());
+                shownSince = now;
                 Arrive(shown);
             }
 
@@ -78,7 +118,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
             if (AtTheEnd(shown, paidBefore, watch.Waiting))
                 return;
-            if (now - since > StuckSeconds)
+            // Both clocks: the fast clock may run ahead of the wall, on which a socket's silence is counted.
+            if (now - since > StuckSeconds && Stopwatch.GetElapsedTime(sinceWall).TotalSeconds > StuckSeconds)
                 throw trail.Fail($"no way on from \"{shown}\" in {StuckSeconds} s (message line \"{game.message}\")");
             if (now >= nextAct)
             {
@@ -93,6 +134,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     void Arrive(string shown)
     {
         trail.Note($"screen: {shown}");
+        if (shown != "village")
+            opening = null;
         if (takenOver && !expirySeen && shown == "login")
             SeeExpiry();
         strong &= shown.StartsWith("battle");
@@ -123,10 +166,24 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return game.Download.bootButton is { } button ? $"boot [{button}]" : "boot";
         if (game.Login.reconnectLayer is not null)
             return "reconnect offer";
+        if (FlashNotice.OpenCount > 0)
+            return "notice";
+        if (chat is not null)
+            return "world chat";
         if (battle.OnScreen)
             return battle.hud is { ResultShown: true } ? "battle result" : "battle";
         if (missions.missionRoom is not null)
             return "mission room";
+        if (game.Get<PvpFlow>().pvp is not null)
+            return "pvp lobby";
+        if (game.Get<CoopFlow>().CoopMenu is not null)
+            return "co-op lobby";
+        if (game.Get<ClanFlow>().clanVillage is not null)
+            return "clan village";
+        if (game.Get<CrewFlow>().crewVillage is not null)
+            return "crew village";
+        if (game.Panels.hudPanel is { } panel)
+            return $"panel {panel.GetType().Name}";
         if (Screens.village is not null)
             return "village";
         if (Screens.select is not null)
@@ -151,6 +208,12 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             FlashScreen.TestConfirm(accept: true);
             return;
         }
+        if (shown == "notice")
+        {
+            Did($"close the notice \"{FlashNotice.TopText?.ReplaceLineEndings(" ")}\"");
+            FlashNotice.TestCloseTop();
+            return;
+        }
         if (game.busy || shown is "boot" or "nothing")
             return;
 
@@ -163,6 +226,45 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             case "character select" when game.Roster.characters is [var first, ..]:
                 Did("enter the village");
                 game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
+                break;
+            case "village" when toured < Tour.Length && !VillageOnly:
+                Did($"open \"{Tour[toured].Name}\" in the village");
+                opening = proxy.Place = Tour[toured].Place;
+                Screens.village!.OpenPanel!(Tour[toured++].Name);
+                break;
+            // Read, or told that it has no connection: either way the player closes it and goes on.
+            case "world chat" when chat is { SlideDone: true } open && (open.HistoryLoaded || open.LastMessage != ""):
+                Did("close the world chat");
+                open.Close();
+                break;
+            case "pvp lobby" when Looked():
+                Did("leave the pvp lobby");
+                game.Get<PvpFlow>().pvp!.ClosePanel();
+                break;
+            // A lobby whose socket broke, still idle: the player asks the server for something, which must answer.
+            case "co-op lobby" when Looked(orBroken: true) && watch?.SocketWaiting == true:
+                if (!asked)
+                {
+                    asked = true;
+                    Did("join co-op room 1");
+                    game.Get<CoopFlow>().CoopMenu!.JoinRoomWithData("1", null);
+                }
+                break;
+            case "co-op lobby" when Looked():
+                Did("leave the co-op lobby");
+                game.Get<CoopFlow>().CoopMenu!.CloseMenu(disconnect: true, message: null);
+                break;
+            case "clan village" when Looked():
+                Did("leave the clan village");
+                game.Get<ClanFlow>().LeaveClan();
+                break;
+            case "crew village" when Looked():
+                Did("leave the crew village");
+                game.Get<CrewFlow>().LeaveCrew();
+                break;
+            case not null when shown.StartsWith("panel ") && Looked():
+                Did($"close the {shown}");
+                game.Panels.hudPanel!.Close();
                 break;
             case "village":
                 Did("open the mission room");
@@ -181,6 +283,16 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 break;
         }
     }
+
+    /// <summary>
+    /// Whether the screen has been on long enough, and idle, for the player to have seen what it loads; one whose
+    /// socket broke stays until the client has found that out.
+    /// </summary>
+    bool Looked(bool orBroken = false) =>
+        Clock.RealTime - shownSince > LookSeconds && !game.busy && (orBroken || watch?.SocketWaiting != true);
+
+    /// <summary>Whether the player has asked the co-op lobby for a room in this launch.</summary>
+    bool asked;
 
     async Task Fight()
     {

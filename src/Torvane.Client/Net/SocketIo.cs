@@ -4,7 +4,7 @@ namespace Torvane.Client.Net;
 
 /// <summary>
 /// A socket.io (version 4) client over a plain web socket: no polling, binary packets or acknowledgements. It never
-/// reconnects by itself. Every callback runs on the main thread.
+/// reconnects by itself. Every callback runs on the main thread, and every attempt ends in one of them.
 /// </summary>
 public sealed class SocketIo : IDisposable
 {
@@ -27,6 +27,9 @@ public sealed class SocketIo : IDisposable
     TextSocket? ws;
 
     string ns = "";
+
+    /// <summary>Whether the end of the current attempt, or of the connection that it made, has been reported.</summary>
+    bool endReported;
 
     /// <summary>Seconds without a packet after which the server counts as gone; 0 when its open packet named none.</summary>
     double silenceLimit;
@@ -76,6 +79,7 @@ public sealed class SocketIo : IDisposable
     public async Task Connect(string url)
     {
         Dispose();
+        endReported = false;
         Url = url;
         var address = new Uri(url, UriKind.Absolute);
         var endpoint = Endpoint(address);
@@ -157,7 +161,7 @@ public sealed class SocketIo : IDisposable
         if (ws != socket)
             return;
         CloseSocket();
-        Closed(reason);
+        Ended(reason);
     }
 
     async Task HandleMessage(TextSocket socket, string message)
@@ -235,7 +239,7 @@ public sealed class SocketIo : IDisposable
             if (left <= 0)
             {
                 CloseSocket();
-                Closed("ping timeout");
+                Ended("ping timeout");
                 return;
             }
             // Resumes on the main thread, as every callback does.
@@ -266,10 +270,21 @@ public sealed class SocketIo : IDisposable
             ReportEnd(reason);
     }
 
+    /// <summary>
+    /// The socket ended of itself. A confirmed connection reports it; so does an attempt that the server never
+    /// confirmed nor refused, which would otherwise wait for ever; an end already reported is not told twice.
+    /// </summary>
+    void Ended(string reason)
+    {
+        if (Connected || !endReported)
+            ReportEnd(reason);
+    }
+
     /// <summary>An end that is always reported.</summary>
     void ReportEnd(string reason)
     {
         Connected = false;
+        endReported = true;
         Log.Guard(() => OnDisconnect?.Invoke(reason));
     }
 

@@ -179,6 +179,33 @@ public sealed class SocketIoTests : IDisposable
             Assert.Contains("[SocketIo] connect_error denied", TestGame.Messages);
         });
 
+    /// <summary>A socket that opened but never joined the namespace must still end in a report, or its screen waits.</summary>
+    [Theory]
+    [InlineData("close", "transport close")]
+    [InlineData("cut", "transport error")]
+    [InlineData("noise", "transport error")]
+    [InlineData("silence", "ping timeout")]
+    public Task AnAttemptThatEndsBeforeTheNamespaceIsJoinedIsReportedOnce(string fault, string reason) =>
+        TestGame.Run(async () =>
+        {
+            var server = await Open("/");
+            server.Say(
+                fault == "silence" ? """0{"sid":"1","pingInterval":200,"pingTimeout":100}""" : """0{"sid":"1"}"""
+            );
+            await Wire.Until(() => server.Heard.Count == 1);
+            if (fault == "close")
+                server.Close();
+            else if (fault == "cut")
+                server.Cut();
+            else if (fault == "noise")
+                server.Say("42[oops");
+            await Wire.Until(() => seen.Count > 0 && server.Ended);
+            await Wire.Settle();
+
+            Assert.Equal([$"disconnect: {reason}"], seen);
+            Assert.False(io.Connected);
+        });
+
     [Fact]
     public Task ADeadServerIsReportedAndABadAddressFailsTheTask() =>
         TestGame.Run(async () =>

@@ -22,7 +22,7 @@ public sealed partial class BattlePassScreen
     {
         var shade = Shade();
         PaperBox(shade, 390, 285, 720, 330);
-        var message = Text(shade, "msg", 420, 319, 660, 26, White, Outline, 2, h: 170);
+        var message = Text(shade, "msg", 420, 319, 660, 26, CodeUi.Ink, Cream, 1.5f, h: 170);
         (message.Wrap, message.Text) = (true, text);
         ConfirmButton(shade, enough, 521, () =>
         {
@@ -37,9 +37,9 @@ public sealed partial class BattlePassScreen
         var shade = Shade();
         PaperBox(shade, 390, 250, 720, 400);
         // Inside the paper's inner box, which begins at 280: higher, its line would run through the title.
-        Text(shade, "head", 390, 292, 720, 30, White, Outline, 2.5f).Text = "Buy Battle Pass Levels";
+        Text(shade, "head", 390, 292, 720, 30, CodeUi.Lacquer, Cream, 1.5f).Text = "Buy Battle Pass Levels";
         var count = Text(shade, "count", 650, 344, 200, 44, Gold, Outline, 2.5f);
-        var message = Text(shade, "msg", 420, 428, 660, 22, White, Outline, 2, h: 80);
+        var message = Text(shade, "msg", 420, 428, 660, 22, CodeUi.Ink, Cream, 1.5f, h: 80);
         message.Wrap = true;
         // The buttons' own actions refresh them, so they are declared before they are made.
         Node minus = null!,
@@ -104,7 +104,7 @@ public sealed partial class BattlePassScreen
     {
         var outer = CodeUi.Draw(parent, "dlg", Box(w, h, 22, DarkFrame, 0, 0), x, y);
         outer.Node.Add(new Shadow { Color = Color.Black.WithAlpha(0.55f), Distance = new(0, -8) });
-        CodeUi.Draw(parent, "dlgBand", Box(w - 10, h - 10, 18, 0x985736, 0, 0), x + 5, y + 5);
+        CodeUi.Draw(parent, "dlgBand", Box(w - 10, h - 10, 18, CodeUi.Lacquer, 0, 0), x + 5, y + 5);
         CodeUi.Draw(parent, "dlgLine", Box(w - 20, h - 20, 14, DarkFrame, 0, 0), x + 10, y + 10);
         CodeUi.Draw(parent, "dlgPaper", Box(w - 30, h - 30, 10, Tan, 0, 0), x + 15, y + 15);
         CodeUi.Draw(parent, "dlgInner", Box(w - 60, h - 60, 18, Inner, 4, InnerLine), x + 30, y + 30);

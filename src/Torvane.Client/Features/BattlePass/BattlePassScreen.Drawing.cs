@@ -10,11 +10,11 @@ public sealed partial class BattlePassScreen
     public const uint Line = 0x2A170C;
     public const uint Outline = 0x3A2212;
     public const uint Cream = 0xF6EBD0;
-    public const uint Tan = 0xCC9E71;
-    public const uint Inner = 0x9F724B;
-    public const uint InnerLine = 0x5B3F2D;
-    public const uint BoxFill = 0x735135;
-    public const uint BoxPremium = 0x7E4A28;
+    public const uint Tan = 0xF3E3C0;
+    public const uint Inner = 0xE4CC9C;
+    public const uint InnerLine = 0xA9824C;
+    public const uint BoxFill = 0xFFF4DA;
+    public const uint BoxPremium = 0x2A3560;
     public const uint GreenTop = 0x7BD04A;
     public const uint GreenBottom = 0x2F8A1C;
     public const uint OrangeTop = 0xF8B32E;
@@ -33,7 +33,7 @@ public sealed partial class BattlePassScreen
     const uint White = 0xFFFFFF;
     const uint CreamLight = 0xFFF1C8;
     const uint TitleGold = 0xFFD21E;
-    const uint DarkFrame = 0x4E3326;
+    const uint DarkFrame = 0x2B1D16;
 
     Image dim = null!;
     Node box = null!;
@@ -91,21 +91,21 @@ public sealed partial class BattlePassScreen
         CodeUi.Draw(box, "xpBg", Box(XpW, 26, 14, 0x4A2E1C, 3, Line), 160, 186);
         var fill = CodeUi.Gradient(XpW - 4, 22, 12, [0xC6EC5A, 0x5E9E16], [1, 1], [0, 255], vertical: true);
         xpFill = CodeUi.Draw(box, "xpFill", fill, 162, 188);
-        xpText = Text(box, "xpText", 160, 148, 400, 22, White, Outline, 2, TextAlignment.UpperLeft);
+        xpText = Text(box, "xpText", 160, 148, 400, 24, CodeUi.Ink, Cream, 1.5f, TextAlignment.UpperLeft);
 
         levelBtn = Btn(box, "+ LEVEL", 170, 64, GreenTop, GreenBottom, 24, 576, 142, OnLevelClick);
-        levelPrice = Text(levelBtn, "price", 0, 66, 170, 15, White, Outline, 1.5f);
+        levelPrice = Text(levelBtn, "price", -20, 66, 210, 20, CodeUi.Ink, Cream, 1.5f);
         premiumHolder = CodeUi.At("premiumHolder", box, 776, 142);
         claimAllBtn = Btn(box, "CLAIM ALL", 250, 64, GreenTop, GreenBottom, 26, 1210, 142, OnClaimAll);
-        TrackLabel("FREE", BoxFill, White, 308);
+        TrackLabel("FREE", CodeUi.Lacquer, White, 308);
         TrackLabel("PREMIUM", BoxPremium, TitleGold, 518);
         lockLabel = Lock(box, "lockLabel", 96, 560, 1);
         cols = CodeUi.At("cols", box, 170, 248);
-        infoText = Text(box, "infoText", 40, 728, 1420, 19, White, Outline, 2);
+        infoText = Text(box, "infoText", 40, 728, 1420, 22, CodeUi.Ink, Cream, 1.5f);
 
         prevBtn = Btn(box, "<", 80, 56, OrangeTop, OrangeBottom, 30, 530, 804, OnPrev);
         nextBtn = Btn(box, ">", 80, 56, OrangeTop, OrangeBottom, 30, 890, 804, OnNext);
-        pageText = Text(box, "pageText", 620, 814, 260, 26, White, Outline, 2);
+        pageText = Text(box, "pageText", 620, 814, 260, 28, CodeUi.Ink, Cream, 1.5f);
         Animate(0.6f, 0);
     }
 
@@ -147,7 +147,7 @@ public sealed partial class BattlePassScreen
             return;
         }
         var unlock = Btn(premiumHolder, "UNLOCK PREMIUM", 300, 64, OrangeTop, OrangeBottom, 24, 0, 0, OnBuyClick);
-        Text(unlock, "price", 0, 66, 300, 15, White, Outline, 1.5f).Text = $"{CodeUi.Fmt(data.Get("price"))} Tokens";
+        Text(unlock, "price", 0, 66, 300, 20, CodeUi.Ink, Cream, 1.5f).Text = $"{CodeUi.Fmt(data.Get("price"))} Tokens";
         if (Ended)
             CodeUi.Alpha(unlock, 0.4f);
         else
@@ -178,11 +178,11 @@ public sealed partial class BattlePassScreen
         var (reached, big) = (Level >= lv, lv == MaxLevel);
         var column = CodeUi.At($"col{lv}", cols, 0, 0, ColW, 470);
         var circle =
-            !reached ? BoxFill
+            !reached ? CodeUi.Tan
             : big ? Gold
             : 0xF0952A;
         CodeUi.Draw(column, "circle", Box(44, 44, 44, circle, 3, Line), 58, 2);
-        Text(column, "lv", 0, 10, 160, 20, reached ? White : 0xE6CBA6, Outline, 2).Text = $"{lv}";
+        Text(column, "lv", 0, 9, 160, 22, reached ? White : CodeUi.Faded, reached ? Outline : Cream, 2).Text = $"{lv}";
         MakeCard(column, info.List(Free).Strs().ToList(), Free, lv, reached, big, 60);
         MakeCard(column, info.List(PremiumTrack).Strs().ToList(), PremiumTrack, lv, reached, big, 270);
         return column;
@@ -194,11 +194,19 @@ public sealed partial class BattlePassScreen
         var locked = track == PremiumTrack && !Premium;
         var card = CodeUi.At($"card_{track}", column, 8, y, 144, 196);
         var fill = track == PremiumTrack ? BoxPremium : BoxFill;
-        var border =
-            claimable ? 3
-            : big ? 2
-            : 0;
-        var bg = ProcSprite.RoundRect(144, 196, 22, fill, fill, border, Gold, claimable ? 1 : 0.8f);
+        var premium = track == PremiumTrack;
+        var bg = ProcSprite.RoundRect(
+            144,
+            196,
+            22,
+            premium ? 0x34457A : fill,
+            fill,
+            claimable || big ? 3 : 2,
+            claimable || big ? Gold
+                : premium ? CodeUi.Ink
+                : 0x8A6238,
+            claimable ? 1 : 0.9f
+        );
         CodeUi.Draw(card, "bg", bg, 0, 0);
         if (big || claimable)
             CodeUi
@@ -227,8 +235,9 @@ public sealed partial class BattlePassScreen
             Icon(card, "icon1", rewards[1], 76, 30, 62);
         }
         var names = data.Dict("names");
-        var size = one ? 15 : 14;
-        var label = Text(card, "label", 4, one ? 116 : 98, 136, size, White, Outline, 1.5f, h: 60);
+        var size = one ? 17 : 16;
+        var (ink, halo) = track == PremiumTrack ? (White, Outline) : (CodeUi.Ink, Cream);
+        var label = Text(card, "label", 4, one ? 116 : 98, 136, size, ink, halo, 1.5f, h: 60);
         (label.Wrap, label.Truncate, label.BestFit) = (true, true, (10, size));
         label.Text = string.Join(" + ", rewards.Select(reward => RewardName(reward, names)));
 

@@ -6,8 +6,6 @@ public sealed partial class WorldBossScreen
     const string Rules =
         "Boss defeated: Top 10 share 10,000 Tokens + 20M Gold.\nNot defeated: rewards split among all attackers by damage.\nTop 3 clans: Gold for every member who attacked.";
 
-    static readonly ButtonLook Look = new(Red, glowAlpha: 0.35f, line: 0, lineAlpha: 0.8f, ellipseMax: 28);
-
     readonly List<string> lease = [];
     readonly List<(Label Left, Label Right)> rows = [];
     Node stage = null!;
@@ -28,28 +26,16 @@ public sealed partial class WorldBossScreen
     {
         HideConfirm();
         var box = confirmBox = CodeUi.At("confirm", stage, 0, 0, 1920, 1080);
-        box.Add(new Image { Color = Color.Black.WithAlpha(0.6f) });
-        CodeUi.Draw(box, "box", ProcSprite.RoundRect(800, 320, 24, 0x14070A, 0x14070A, 3, Red, 1, 0.96f), 560, 360);
-        var text = CodeUi.Plain(box, "msg", 590, 400, 740, 26, 0xFFFFFF, true, TextAlignment.UpperCenter, h: 150);
+        box.Add(new Image { Color = Color.Rgb(CodeUi.Ink, 0.6f) });
+        CodeUi.Draw(box, "box", CodeUi.Card(800, 320, CodeUi.Lacquer), 560, 360);
+        var text = CodeUi.Plain(box, "msg", 590, 400, 740, 26, CodeUi.Ink, true, TextAlignment.UpperCenter, h: 150);
         (text.Text, text.Wrap) = (message, true);
-        CodeUi.Button(
-            box,
-            "YES",
-            220,
-            70,
-            0xD8262C,
-            0x7A0A0E,
-            30,
-            700,
-            570,
-            () =>
-            {
-                HideConfirm();
-                Run(job);
-            },
-            Look
-        );
-        CodeUi.Button(box, "NO", 220, 70, 0x444444, 0x222222, 30, 1000, 570, HideConfirm, Look);
+        CodeUi.ToneButton(box, "YES", 220, 70, CodeUi.ToneDanger, 30, 700, 570, () =>
+        {
+            HideConfirm();
+            Run(job);
+        });
+        CodeUi.ToneButton(box, "NO", 220, 70, CodeUi.ToneQuiet, 30, 1000, 570, HideConfirm);
     }
 
     public void HideConfirm()
@@ -66,28 +52,28 @@ public sealed partial class WorldBossScreen
         stage = CodeUi.OpaqueStage(origin, lease);
         DrawBackground();
 
-        CodeUi.Title(stage, "WORLD BOSS", 18, 72, Red);
+        CodeUi.TitlePlate(stage, "WORLD BOSS", 960, 6, 520);
         nameText = CodeUi.Plain(
             stage,
             "nameText",
             360,
-            108,
+            100,
             1200,
             30,
             Gold,
             true,
             TextAlignment.UpperCenter,
-            outline: 0
+            outline: CodeUi.Ink
         );
 
         var frame = CodeUi.Draw(
             stage,
             "hpFrame",
-            ProcSprite.RoundRect(1112, 58, 18, 0x120707, 0x120707, 3, 0x2A0A0A, 1, 0.85f),
+            ProcSprite.RoundRect(1112, 58, 18, 0x33201A, 0x33201A, 4, CodeUi.Ink, 1, 0.9f),
             404,
             154
         );
-        frame.Node.Add(new Shadow { Color = Color.Rgb(Red, 0.4f), Distance = new(0, -3) });
+        frame.Node.Add(new Shadow { Color = Color.Rgb(CodeUi.Ink, 0.5f), Distance = new(0, -3) });
         uint[] fills = [0xFF5C4A, 0xB30E14, 0x6E0508];
         hpFill = CodeUi
             .Draw(
@@ -134,58 +120,66 @@ public sealed partial class WorldBossScreen
             TextAlignment.UpperRight,
             outline: 0
         );
-        CodeUi.Button(stage, "X", 86, 86, 0x3A0D10, 0x14070A, 34, 1800, 28, Close, Look);
+        CodeUi.CloseButton(stage, 1800, 28, 86, Close);
 
-        CodeUi.Fill(stage, "bottom", 0, 740, 1920, 340, Color.Rgb(0x07030A, 0.78f));
-        CodeUi.Fill(stage, "line", 0, 738.5f, 1920, 3, Color.Rgb(Red, 0.9f));
-        tabPlayer = CodeUi.Button(
-            stage,
-            "TOP PLAYERS",
-            220,
-            44,
-            0x5A1216,
-            0x2A0709,
-            20,
-            40,
-            758,
-            () => ShowTab("player"),
-            Look
+        CodeUi.PaperWindow(stage, "bottom", 10, 724, 1900, 352);
+        tabPlayer = CodeUi.ToneButton(stage, "TOP PLAYERS", 220, 44, CodeUi.Lacquer, 22, 40, 756, () =>
+            ShowTab("player")
         );
-        tabClan = CodeUi.Button(
-            stage,
-            "TOP CLANS",
-            220,
-            44,
-            0x5A1216,
-            0x2A0709,
-            20,
-            270,
-            758,
-            () => ShowTab("clan"),
-            Look
-        );
+        tabClan = CodeUi.ToneButton(stage, "TOP CLANS", 220, 44, CodeUi.Lacquer, 22, 270, 756, () => ShowTab("clan"));
         for (var i = 0; i < RowCount; i++)
             rows.Add(
                 (
-                    CodeUi.Plain(stage, $"row{i}", 46, 810 + 25 * i, 560, 20, 0xF2E6E6, false, TextAlignment.UpperLeft),
-                    CodeUi.Plain(stage, $"dmg{i}", 606, 810 + 25 * i, 200, 20, 0xF2E6E6, false, TextAlignment.UpperLeft)
+                    CodeUi.Plain(
+                        stage,
+                        $"row{i}",
+                        46,
+                        806 + 24 * i,
+                        560,
+                        20,
+                        CodeUi.Ink,
+                        false,
+                        TextAlignment.UpperLeft
+                    ),
+                    CodeUi.Plain(
+                        stage,
+                        $"dmg{i}",
+                        606,
+                        806 + 24 * i,
+                        200,
+                        20,
+                        CodeUi.Ink,
+                        true,
+                        TextAlignment.UpperLeft
+                    )
                 )
             );
 
-        myText = CodeUi.Plain(stage, "myText", 850, 770, 560, 26, 0xFFFFFF, true, TextAlignment.UpperLeft, h: 130);
+        myText = CodeUi.Plain(stage, "myText", 850, 756, 560, 26, CodeUi.Ink, true, TextAlignment.UpperLeft, h: 130);
         myText.LineSpacing = 1.05f;
-        var rules = CodeUi.Plain(stage, "rules", 852, 902, 540, 20, Gold, false, TextAlignment.UpperLeft, h: 140);
+        var rules = CodeUi.Plain(
+            stage,
+            "rules",
+            852,
+            884,
+            580,
+            20,
+            CodeUi.Lacquer,
+            false,
+            TextAlignment.UpperLeft,
+            h: 150
+        );
         (rules.Text, rules.Wrap) = (Rules, true);
-        attackBtn = CodeUi.Button(stage, "ATTACK", 400, 120, 0xD8262C, 0x7A0A0E, 46, 1470, 770, OnAttack, Look);
+        attackBtn = CodeUi.ToneButton(stage, "ATTACK", 400, 120, CodeUi.ToneDanger, 46, 1470, 766, OnAttack);
         CodeUi.SetEnabled(attackBtn, false);
         noteText = CodeUi.Plain(
             stage,
             "noteText",
             1450,
-            905,
+            900,
             440,
-            18,
-            0xDDDDDD,
+            20,
+            CodeUi.Faded,
             false,
             TextAlignment.UpperCenter,
             h: 120

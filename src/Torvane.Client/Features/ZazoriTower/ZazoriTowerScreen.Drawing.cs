@@ -3,14 +3,15 @@ namespace Torvane.Client.Features.ZazoriTower;
 // The nodes of the screen, made once, in stage units with y downward.
 public sealed partial class ZazoriTowerScreen
 {
-    const uint Purple = 0x4A4780;
-    const uint PurpleDeep = 0x2E2B55;
-    const uint Blue = 0x3A6EA5;
-    const uint BlueDeep = 0x24456B;
-    const uint Ink = 0x0A0A1E;
+    const uint Ink = CodeUi.Ink;
     const uint Muted = 0xA9A6CF;
-    const uint CardLine = 0x5A4E9A;
+    const uint CardLine = 0xC8963A;
     const float ProgressWidth = 620;
+
+    /// <summary>The browsing buttons, in the blue of looking elsewhere.</summary>
+    static readonly uint NavTop = CodeUi.Lighter(CodeUi.ToneChakra, 0.3f);
+
+    const uint NavBottom = CodeUi.ToneChakra;
 
     const string DefaultRules =
         "Climb the tower floor by floor. Each floor has a tougher enemy: defeat it to clear the floor and unlock the next.\nUse Next and Prev to browse floors. You can only advance once the current floor is cleared. Lose and you stay on the same floor: just try again.\nWin battles to earn Gold, XP, and one of the floor's Battle Drops. The higher you climb, the better the rewards.\nEquip at least one skill before fighting, and visit the Blacksmith to gear up for tougher floors.";
@@ -47,11 +48,11 @@ public sealed partial class ZazoriTowerScreen
         stage = CodeUi.OpaqueStage(origin, lease);
         DrawScene();
 
-        CodeUi.Text(stage, "title", 60, 34, 900, 66, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 4).Text = "ZAZORI TOWER";
-        CodeUi.Text(stage, "sub", 64, 116, 900, 26, 0xDDD9F5, TextAlignment.UpperLeft, Ink, 3).Text =
+        CodeUi.TitlePlate(stage, "ZAZORI TOWER", 420, 26, 580);
+        CodeUi.Text(stage, "sub", 64, 122, 900, 26, 0xFFF6DF, TextAlignment.UpperLeft, Ink, 3).Text =
             "One floor, one enemy. How high can you climb?";
-        CodeUi.RimButton(stage, "btn_X", "X", 80, 80, Purple, PurpleDeep, 34, 1780, 40, Close, 0);
-        CodeUi.RimButton(stage, "btn_RULES", "RULES", 190, 80, Purple, PurpleDeep, 28, 1574, 40, OnInfo, 0);
+        CodeUi.CloseButton(stage, 1780, 40, 80, Close);
+        CodeUi.ToneButton(stage, "RULES", 190, 80, CodeUi.ToneChakra, 28, 1574, 40, OnInfo);
         txtProgress = CodeUi.Text(stage, "txtProgress", 60, 966, 700, 26, 0xFFFFFF, TextAlignment.UpperLeft, Ink, 3);
         CodeUi.Draw(
             stage,
@@ -89,28 +90,7 @@ public sealed partial class ZazoriTowerScreen
 
     void DrawCard()
     {
-        CodeUi.Glow(
-            stage,
-            "cardShadow",
-            1044,
-            156.93f,
-            820,
-            890,
-            30,
-            0x000000,
-            0.5f,
-            blur: 18,
-            strength: 1,
-            grow: 1.5f,
-            hollow: false
-        );
-        CodeUi.Draw(
-            stage,
-            "card",
-            ProcSprite.RoundRect(820, 890, 30, 0x0E1024, 0x0E1024, 3, CardLine, 1, 0.9f),
-            1040,
-            150
-        );
+        CodeUi.PaperWindow(stage, "card", 1040, 150, 820, 890, night: true);
         CodeUi.Text(stage, "lblFloor", 1040, 168, 820, 28, Muted, TextAlignment.UpperCenter).Text = "FLOOR";
         foreach (var (distance, alpha) in new[] { (10.5f, 0.045f), (7f, 0.06f), (3.5f, 0.09f) })
         {
@@ -121,18 +101,18 @@ public sealed partial class ZazoriTowerScreen
                 186,
                 820,
                 150,
-                0x7A6BE0,
+                CodeUi.GoldInk,
                 TextAlignment.UpperCenter,
                 h: 190
             );
-            glow.Color = Color.Rgb(0x7A6BE0, alpha);
-            glow.Node.Add(new FlashGlow { Color = Color.Rgb(0x7A6BE0, alpha), Distance = new(distance) });
+            glow.Color = Color.Rgb(CodeUi.GoldInk, alpha);
+            glow.Node.Add(new FlashGlow { Color = Color.Rgb(CodeUi.GoldInk, alpha), Distance = new(distance) });
             floorGlow.Add(glow);
         }
         floorText = CodeUi.Text(stage, "txtFloor", 1040, 186, 820, 150, 0xFFFFFF, TextAlignment.UpperCenter, h: 190);
 
-        btnPrev = CodeUi.RimButton(stage, "btn_PREV", "PREV", 190, 72, Blue, BlueDeep, 26, 1080, 382, OnPrev, -1);
-        btnNext = CodeUi.RimButton(stage, "btn_NEXT", "NEXT", 190, 72, Blue, BlueDeep, 26, 1630, 382, OnNext, 1);
+        btnPrev = CodeUi.RimButton(stage, "btn_PREV", "PREV", 190, 72, NavTop, NavBottom, 26, 1080, 382, OnPrev, -1);
+        btnNext = CodeUi.RimButton(stage, "btn_NEXT", "NEXT", 190, 72, NavTop, NavBottom, 26, 1630, 382, OnNext, 1);
         pageTxt = CodeUi.Text(stage, "pageTxt", 1290, 390, 320, 38, 0xFFD166, TextAlignment.UpperCenter);
         chips = CodeUi.At("chips", stage, 1040, 478);
         txtEnemy = CodeUi.Text(stage, "txtEnemy", 1084, 538, 490, 30, 0xFFFFFF, TextAlignment.UpperLeft);
@@ -154,8 +134,8 @@ public sealed partial class ZazoriTowerScreen
             "BLACKSMITH",
             300,
             84,
-            Blue,
-            BlueDeep,
+            CodeUi.Lighter(CodeUi.ToneQuiet, 0.3f),
+            CodeUi.ToneQuiet,
             28,
             1084,
             936,
@@ -175,7 +155,9 @@ public sealed partial class ZazoriTowerScreen
         if (fightLocked == locked)
             return;
         fightLocked = locked;
-        var (top, bottom) = locked ? (0x4A4A66u, 0x2E2E44u) : (0xD9443Au, 0x9E241Cu);
+        var (top, bottom) = locked
+            ? (0xB4AEA6u, 0x948E86u)
+            : (CodeUi.Lighter(CodeUi.ToneDanger, 0.3f), CodeUi.ToneDanger);
         CodeUi.SetSprite(fightBg, CodeUi.RimSprite(404, 84, top, bottom), 1412, 936);
     }
 }

@@ -62,8 +62,8 @@ public sealed partial class ZazoriTowerScreen
     Node IconCell(string? id, float x)
     {
         var cell = CodeUi.At($"cell{dropLayer.Children.Length}", dropLayer, x, 0, 96, 96);
-        var (line, fillAlpha) = id is null ? (0x33305Au, 0.5f) : (CardLine, 1f);
-        CodeUi.Draw(cell, "bg", ProcSprite.RoundRect(96, 96, 16, 0x0B0C1E, 0x0B0C1E, 2, line, 1, fillAlpha), 0, 0);
+        var (line, fillAlpha) = id is null ? (0x4B549Eu, 0.5f) : (CardLine, 1f);
+        CodeUi.Draw(cell, "bg", ProcSprite.RoundRect(96, 96, 16, 0x141A33, 0x141A33, 2, line, 1, fillAlpha), 0, 0);
         if (id is null)
             return cell;
 

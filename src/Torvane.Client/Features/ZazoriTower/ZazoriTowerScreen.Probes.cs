@@ -48,7 +48,7 @@ public sealed partial class ZazoriTowerScreen
 
     public float NextAlpha => AlphaOf(btnNext);
 
-    public Vector2 RulesBoxSize => rulesBox is { } box ? box.Size - new Vector2(6) : Vector2.Zero;
+    public Vector2 RulesBoxSize => rulesBox is { } box ? box.Size : Vector2.Zero;
 
     public float RulesTextHeight => RulesOpen ? FlashLine(rulesSize) * rulesLines : 0;
 

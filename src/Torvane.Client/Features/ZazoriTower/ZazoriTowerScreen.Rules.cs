@@ -59,19 +59,12 @@ public sealed partial class ZazoriTowerScreen
             grow: 2,
             hollow: false
         );
-        var box = rulesBox = CodeUi
-            .Draw(
-                cover,
-                "box",
-                ProcSprite.RoundRect((int)BoxWidth, b, 34, 0x0E1024, 0x0E1024, 4, CardLine, 1, 0.98f),
-                380,
-                c
-            )
-            .Node;
-        CodeUi.Text(box, "title", 0, 30, BoxWidth, 46, 0xFFFFFF, TextAlignment.UpperCenter).Text = "ZAZORI TOWER";
+        var box = rulesBox = CodeUi.PaperWindow(cover, "box", 380, c, (int)BoxWidth, b, night: true);
+        CodeUi.Text(box, "title", 0, 30, BoxWidth, 46, 0xFFD55C, TextAlignment.UpperCenter, CodeUi.Ink, 3).Text =
+            "ZAZORI TOWER";
         body.SetParent(box, keepWorld: false);
         body.Position = new(60, -112);
-        CodeUi.RimButton(box, "btn_CLOSE", "CLOSE", 280, 74, Purple, PurpleDeep, 28, 440, b - 108, OnCloseRules, 0);
+        CodeUi.ToneButton(box, "CLOSE", 280, 74, CodeUi.ToneQuiet, 28, 440, b - 108, OnCloseRules);
         NoticeToFront();
     }
 

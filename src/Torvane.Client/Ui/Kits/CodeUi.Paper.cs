@@ -51,26 +51,50 @@ public static partial class CodeUi
 
     /// <summary>
     /// A window drawn by code: parchment inside a lacquered frame with a gold line, gold studs at its corners, over a
-    /// soft shadow. (x, y) is its top-left corner; the frame and the paper are the largest pictures in it.
+    /// soft shadow. (x, y) is its top-left corner; the frame and the paper are the largest pictures in it. A night
+    /// window has deep blue in place of the paper, to show off figures and prizes in light text over scenery.
     /// </summary>
-    public static Node PaperWindow(Node parent, string name, float x, float y, int w, int h)
+    public static Node PaperWindow(Node parent, string name, float x, float y, int w, int h, bool night = false)
     {
+        var (top, bottom) = night ? (0x34457Au, 0x1C2340u) : (0xFAEFD6u, Parchment);
         const int Rim = 22;
         var window = At(name, parent, x, y, w, h);
         Glow(window, "bgShadow", 0, 10, w, h, 40, Ink, 0.7f, blur: 30, strength: 1, grow: 3, hollow: false);
         Draw(window, "bg", ProcSprite.RoundRect(w, h, 44, 0xA93629, 0x7A241D, 5, Ink), 0, 0);
         Draw(window, "bgLine", ProcSprite.RoundRect(w - 18, h - 18, 36, 0, 0, 3, GoldInk, fillAlpha: 0), 9, 9);
-        Draw(
-            window,
-            "paper",
-            ProcSprite.RoundRect(w - 2 * Rim, h - 2 * Rim, 24, 0xFAEFD6, Parchment, 4, Ink),
-            Rim,
-            Rim
-        );
+        Draw(window, "paper", ProcSprite.RoundRect(w - 2 * Rim, h - 2 * Rim, 24, top, bottom, 4, Ink), Rim, Rim);
         var stud = ProcSprite.RoundRect(22, 22, 22, 0xFFD866, 0xD99A1E, 3, Ink);
         foreach (var (sx, sy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
             Draw(window, $"stud{sx}{sy}", stud, sx * (w - 22) + (sx == 0 ? 1 : -1), sy * (h - 22) + (sy == 0 ? 1 : -1));
         return window;
+    }
+
+    /// <summary>
+    /// A title plate centred on (cx, y + 42): a dark wooden plate edged in gold across a lacquered ribbon, and the
+    /// title in gold on it.
+    /// </summary>
+    public static Label TitlePlate(Node parent, string text, float cx, float y, int w, int size = 52)
+    {
+        var plate = At("titlePlate", parent, cx - w / 2f, y, w, 84);
+        Draw(plate, "ribbon", ProcSprite.RoundRect(w + 140, 52, 10, 0xA93629, 0x7A241D, 3, Ink), -70, 16);
+        Draw(plate, "plate", ProcSprite.RoundRect(w, 84, 30, 0x5A3A26, 0x33201A, 4, Ink), 0, 0);
+        Draw(plate, "plateLine", ProcSprite.RoundRect(w - 16, 68, 24, 0, 0, 3, GoldInk, fillAlpha: 0), 8, 8);
+        var title = Plain(
+            plate,
+            "title",
+            0,
+            (84 - 1.3f * size) / 2,
+            w,
+            size,
+            0xFFD55C,
+            true,
+            TextAlignment.UpperCenter,
+            0,
+            Ink,
+            3
+        );
+        title.Text = text;
+        return title;
     }
 
     /// <summary>A round-cornered red close button named "btn_X", outlined in ink.</summary>

@@ -2,7 +2,10 @@ using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
 
-/// <summary>The way from the boot to a finished mission with the network failing under it, and random input.</summary>
+/// <summary>
+/// The way from the boot through the first screens of the chat, clan, crew, co-op and PvP to a finished mission with
+/// the network failing under it, and random input.
+/// </summary>
 static class FaultRuns
 {
     public static RunPlan[] All =>
@@ -24,6 +27,7 @@ static class FaultRuns
             Breaks("cutshort", "CutShort"),
             Breaks("http500", "Http500"),
             Breaks("garbage", "Garbage"),
+            Breaks("stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",

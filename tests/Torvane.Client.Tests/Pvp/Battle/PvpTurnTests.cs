@@ -34,6 +34,21 @@ public sealed class PvpTurnTests
         });
 
     [Fact]
+    public Task A_run_question_asked_in_a_turn_goes_when_that_turn_runs_out() =>
+        PvpTable.Run(async table =>
+        {
+            await table.MyTurn(seconds: 20);
+            var hud = table.Fight.Hud;
+            await Torvane.Client.Tests.Support.WholeGame.ClickOn(hud.TestNode("actionBar/btnRun")!);
+            Assert.NotNull(hud.RunConfirmNode("btn_confirm"));
+
+            await table.UntilHeard("Battle.action.timeout");
+            await TestGame.Frames(2);
+            Assert.Null(hud.RunConfirmNode("btn_confirm"));
+            Assert.Empty(table.Heard("Battle.action.run"));
+        });
+
+    [Fact]
     public Task A_refused_action_shows_the_servers_reason_and_plays_nothing_until_the_turn_is_offered_again() =>
         PvpTable.Run(async table =>
         {

@@ -288,6 +288,13 @@ public sealed class PvpLeagueScreensTests
             reached,
         };
 
+    static Rect OnScreen(Node node)
+    {
+        var drawn = FlashScreen.DrawnRect(node);
+        var (a, b) = (node.LocalToScreen(drawn.Min), node.LocalToScreen(drawn.Max));
+        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public Task Milestones_open_on_the_players_page_and_page_by_the_arrows() =>
         Run(
@@ -356,6 +363,12 @@ public sealed class PvpLeagueScreensTests
                     )
                 );
                 Assert.Equal(("x3", "+20"), (screen.Text("reward_1/icon/amountTxt"), screen.BadgeText(1)));
+                // The badge on the item's corner leaves its state readable.
+                var (badge, mark) = (
+                    OnScreen(Find("PvpMilestoneRewards/reward_1/pointBadge")!),
+                    OnScreen(Find("PvpMilestoneRewards/reward_1/icon/ownedTxt")!)
+                );
+                Assert.False(badge.Overlaps(mark), $"the points badge {badge} lies over the state {mark}");
                 Assert.Equal(
                     ("Season Reward", "Iron League", "Ranked battles 4 of 10\nPlay 10 to unlock this reward"),
                     (

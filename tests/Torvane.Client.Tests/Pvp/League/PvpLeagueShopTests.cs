@@ -66,6 +66,8 @@ public sealed class PvpLeagueShopTests
 
     static async Task<PvpLeagueShopScreen> Shop(WholeGame play, object stock)
     {
+        // The game's tables come in the background after the village; the names below are read from them.
+        await Torvane.Client.Tests.Net.Wire.Until(() => GameData.Loaded);
         play.Relay!.Answer("PvpLeague.getShopItems", JsonSerializer.Serialize(stock));
         var character = play.Game.Character;
         var shop = PvpLeagueShopScreen.Create(

@@ -50,6 +50,10 @@ public sealed class PvpLiveMatchesTests
                 // It rises into place and stays there.
                 await TestGame.Until(() => panel.Position.Y == -150);
                 Assert.DoesNotContain(Enumerable.Range(0, 4), i => lobby.Visible($"liveMatchesMC/matchMC{i}"));
+                // With no match listed the panel says so, once the server's list is in, rather than standing empty.
+                await Wire.Until(() => lobby.Visible("liveMatchesMC/emptyTxt"));
+                Assert.Equal("No matches are being fought right now.", lobby.Text("liveMatchesMC/emptyTxt"));
+                Capture("pvp_live_matches_none");
 
                 var (first, second) = (
                     await Bot(play, PvpBot.TestUser, PvpBot.TestCharId),
@@ -86,12 +90,13 @@ public sealed class PvpLiveMatchesTests
                     await Wire.Until(() => lobby.LiveMatchCount > 0);
 
                     Assert.Equal(
-                        ("1/1", "0/10", true, false),
+                        ("1/1", "0/10", true, false, false),
                         (
                             lobby.LivePageText,
                             lobby.Text("liveMatchesMC/matchMC0/txt"),
                             lobby.Visible("liveMatchesMC/matchMC0"),
-                            lobby.Visible("liveMatchesMC/matchMC1")
+                            lobby.Visible("liveMatchesMC/matchMC1"),
+                            lobby.Visible("liveMatchesMC/emptyTxt")
                         )
                     );
                     string?[] names = [Plain(lobby, "matchMC0/playerNameTxt"), Plain(lobby, "matchMC0/enemyNameTxt")];

@@ -112,7 +112,7 @@ public sealed class PvpLobbyTests
                 InputQueue.Post(new TextTyped(Line));
                 await TestGame.Frames(2);
                 await Press(Key.Enter);
-                await TestGame.Until(() => lobby.LastLobbyMessage?.EndsWith("&lt;b&gt;bold&lt;/b&gt; & [x]") == true);
+                await Wire.Until(() => lobby.LastLobbyMessage?.EndsWith("&lt;b&gt;bold&lt;/b&gt; & [x]") == true);
 
                 var box = lobby.ui.TextAt("chatBoxMc/chatBoxTxt")!;
                 Assert.False(box.RichText);
@@ -145,7 +145,7 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => lobby.PreviewReady && lobby.CharShowPlayed > 0);
                 var shows = lobby.CharShowPlayed;
                 await ClickOn(lobby.ui.Find("noticeMC/btn_reconnect")!);
-                await TestGame.Until(() => lobby.Connected && lobby.NoticeText is null && lobby.CharShowPlayed > shows);
+                await Wire.Until(() => lobby.Connected && lobby.NoticeText is null && lobby.CharShowPlayed > shows);
                 await TestGame.Frames(30);
                 Assert.Equal("Connected", lobby.Text("connectionStatusTxt"));
                 Assert.Equal(shows + 1, lobby.CharShowPlayed);
@@ -270,7 +270,7 @@ public sealed class PvpLobbyTests
                     );
                 await other.Connect(lobby.socketUrl);
 
-                await TestGame.Until(() => !lobby.Connected && lobby.NoticeText is not null);
+                await Wire.Until(() => !lobby.Connected && lobby.NoticeText is not null);
                 Assert.Equal("You have connected to PvP from somewhere else.", lobby.NoticeText);
                 Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
             },

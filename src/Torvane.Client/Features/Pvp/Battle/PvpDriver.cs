@@ -269,6 +269,8 @@ public sealed class PvpDriver : BattleDriver
             return;
         Send("Battle.action.timeout");
         link.timeouts++;
+        // A question asked in the turn that went no longer belongs to the battle on screen.
+        Flow.hud?.CloseConfirm();
         if (State.playerTurn)
         {
             State.playerTurn = false;

@@ -11,6 +11,7 @@ public sealed partial class PvpScreen
     const float RiseSeconds = 0.7f;
     const float RiseFrom = -1080;
     const float RiseTo = -150;
+    const string LiveEmpty = "emptyTxt";
 
     public bool LiveMatchesOpen => Visible(LivePanel);
 
@@ -28,6 +29,8 @@ public sealed partial class PvpScreen
         panel.MoveToFront();
         for (var i = 0; i < LiveRows; i++)
             Show($"matchMC{i}", false, panel);
+        // Until the list comes, there is nothing to say about it.
+        Show(LiveEmpty, false, panel);
         livePage = 1;
         if (!liveHooked)
         {
@@ -84,6 +87,7 @@ public sealed partial class PvpScreen
                 Player(players, 1, "enemyNameTxt", "enemyTrophyTxt", row);
             }
         }
+        Show(LiveEmpty, liveMatches.Count == 0, panel);
         liveTotal = PvpRoomRules.Pages(liveMatches.Count, LiveRows);
         SetText("pageTxt", $"{livePage}/{liveTotal}", panel);
     }

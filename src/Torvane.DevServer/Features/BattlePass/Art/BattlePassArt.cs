@@ -4,7 +4,8 @@ namespace Torvane.DevServer.Features.BattlePass.Art;
 
 /// <summary>
 /// The pass draws itself in code; its folder holds an empty layout, for the screen to be opened on, and the frame
-/// that the code lays its panels into: a wooden rim with a lacquer band and a gold line round brown paper.
+/// that the code lays its panels into: a wooden rim with a lacquer band and a gold line round parchment, under a
+/// lacquered strip for the title.
 /// </summary>
 sealed class BattlePassArt : IArtSource
 {
@@ -30,8 +31,9 @@ sealed class BattlePassArt : IArtSource
             <rect x="26" y="26" width="{Width - 52}" height="{Height
                 - 52}" rx="20" fill="none" stroke="{Gold}" stroke-width="3"/>
             <rect x="32" y="32" width="{Width - 64}" height="{Height
-                - 64}" rx="16" fill="#CC9E71" stroke="{Ink}" stroke-width="3"/>
-            <rect x="40" y="40" width="{Width - 80}" height="70" rx="12" fill="#D9AE80"/>
+                - 64}" rx="16" fill="{Parchment}" stroke="{Ink}" stroke-width="3"/>
+            <rect x="40" y="40" width="{Width - 80}" height="70" rx="12" fill="{Lacquer}" stroke="{Ink}" stroke-width="3"/>
+            <rect x="46" y="46" width="{Width - 92}" height="58" rx="9" fill="none" stroke="{Gold}" stroke-width="2"/>
             {Studs()}
             """
         );

@@ -108,6 +108,7 @@ public static partial class PvpPanelsTest
             throw Fail($"PvP League Shop kosong: {lobby.LastMessage}");
         await Pause(1.5);
         await Shot("pvp_league_shop");
+        await RequireCardsAsServer(p);
 
         if (p.Category != "items")
             await Press(p, "btn_Items", "tab Items PvP League Shop");
@@ -147,6 +148,36 @@ public static partial class PvpPanelsTest
 
         await WaitFor(() => SceneTree.FindAll<GetRewardPopup>().Count > 0, 10, "hadiah tukar PvP");
         await CloseRewardPopupsByTap("hadiah tukar PvP");
+    }
+
+    /// <summary>The goods of a page of the shop.</summary>
+    const int CardsPerPage = 6;
+
+    /// <summary>
+    /// The first page of the tab that the shop opens on holds the server's goods of that tab, in its order, and marks
+    /// as owned, with no exchange, exactly those that the server says the character has.
+    /// </summary>
+    static async Task RequireCardsAsServer(PvpLeagueShopScreen p)
+    {
+        var tab = p.Category ?? "";
+        var shop = await ServerRead.CharCall("PvpLeague.getShopItems", $"barang PvP League Shop {tab}");
+        var goods = shop.Dict("data")?.List(tab)?.OfType<DynDict>().Take(CardsPerPage).ToList() ?? [];
+        Require(goods.Count > 0, $"PvP League Shop: tab {tab} kosong di server");
+        var character = await ServerRead.Character($"barang PvP League Shop {tab}");
+        foreach (var (i, good) in goods.Index())
+        {
+            var (code, card) = (good.Str("code"), p.Card(i));
+            var owned = character.OwnsItem(code);
+            Require(
+                card.Shown && p.Good(i).Str("code") == code && card.Owned == owned && card.Exchange == !owned,
+                $"PvP League Shop {tab} kartu {i}: {p.Good(i).Str("code")} tampil {card.Shown}, dimiliki {card.Owned}, "
+                    + $"tukar {card.Exchange}; server {code}, dimiliki {owned}"
+            );
+        }
+        Require(
+            goods.Count == CardsPerPage || !p.Card(goods.Count).Shown,
+            $"PvP League Shop {tab}: kartu {goods.Count} tampil, server punya {goods.Count} barang"
+        );
     }
 
     static async Task<long> ServerPoints(string what) =>

@@ -9,7 +9,10 @@ namespace Torvane.DevServer.Features.Pvp.Art.League;
 /// </summary>
 static class LeagueSocket
 {
-    public static Widget Of(string name, float size) =>
+    /// <param name="markBelow">
+    /// Puts the mark under the socket, for rewards whose points badge the client pins on the socket's top left corner.
+    /// </param>
+    public static Widget Of(string name, float size, bool markBelow = false) =>
         Group(
                 name,
                 Socket(size),
@@ -25,7 +28,7 @@ static class LeagueSocket
                             Label("txt", "", 22, size - 8, 32, Align.Center, TextStyle.Light)
                         )
                     )
-                    .At(0, -8),
+                    .At(0, markBelow ? size + 8 : -8),
                 IconButton("btn_preview", Glyphs.Eye, 44, Tone.Quiet, round: true).At(size - 8, 0)
             )
             .Sized(size, size);

@@ -60,7 +60,7 @@ sealed class PvpMilestoneArt : IArtSource
                     Panel(Surface.Card, SlotWidth, SlotHeight),
                     Label("txt_title", "", 22, SlotWidth - 16, 32, Align.Center, TextStyle.Muted).At(8, 8),
                     Label("txt_league", "", 22, SlotWidth - 16, 32, Align.Center, TextStyle.Heading).At(8, 36),
-                    LeagueSocket.Of("icon", SocketSize).At((SlotWidth - SocketSize) / 2, 76),
+                    LeagueSocket.Of("icon", SocketSize, markBelow: true).At((SlotWidth - SocketSize) / 2, 76),
                     Label("txt_notice", "", 22, SlotWidth - 16, 48, Align.Center, TextStyle.Good, wrap: true).At(8, 204)
                 )
                 .At(x, SlotTop)

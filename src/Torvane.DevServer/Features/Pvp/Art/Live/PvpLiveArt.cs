@@ -25,6 +25,17 @@ static class PvpLiveArt
                 Title("Live Matches", 52).CenterAt(0, 76),
                 IconButton("btn_refresh", Glyphs.Refresh, 64, Tone.Chakra, round: true).At(-Width / 2 + 40, 44),
                 Many(4, i => Row(i).At(-RowWidth / 2, 128 + i * (RowHeight + 12))),
+                // Shown by the game when the server lists no match.
+                Label(
+                        "emptyTxt",
+                        "No matches are being fought right now.",
+                        28,
+                        RowWidth,
+                        48,
+                        Align.Center,
+                        TextStyle.Muted
+                    )
+                    .At(-RowWidth / 2, 400),
                 Pager("btn_prev", "pageTxt", "btn_next", 140).At(-134, 748),
                 CloseButton().At(686, 0)
             )
