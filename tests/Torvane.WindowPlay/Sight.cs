@@ -19,13 +19,17 @@ sealed record Sight(string What, int X, int Y, Color32 Colour)
     /// </summary>
     public Func<Bitmap, (int X, int Y)?>? Or { get; init; }
 
+    /// <summary>What covers it, or what it covers, while it cannot be told apart from it.</summary>
+    public Sight? Unless { get; init; }
+
     public (int X, int Y) Target => Button ?? (X, Y);
 
     /// <summary>The point to click on what the screen shows.</summary>
     public (int X, int Y) TargetIn(Bitmap screen) =>
         !Shows(screen, X, Y, Colour) && Or?.Invoke(screen) is { } found ? found : Target;
 
-    public bool IsIn(Bitmap screen) => Shows(screen, X, Y, Colour) || Or?.Invoke(screen) is not null;
+    public bool IsIn(Bitmap screen) =>
+        Unless?.IsIn(screen) != true && (Shows(screen, X, Y, Colour) || Or?.Invoke(screen) is not null);
 
     /// <summary>Whether the patch round a point of the stage has a colour.</summary>
     public static bool Shows(Bitmap screen, int stageX, int stageY, Color32 colour)

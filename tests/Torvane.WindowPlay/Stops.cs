@@ -28,23 +28,31 @@ static class Stops
     static readonly Color32 RingBelow = new(131, 57, 32);
     const int RingRadius = 28;
 
+    // The toned square close button of the screens drawn over a scene, on the left, in the middle and below.
+    static readonly Color32 Toned = new(211, 92, 77);
+    static readonly Color32 TonedCross = new(228, 227, 227);
+    static readonly Color32 TonedBelow = new(206, 72, 56);
+
     /// <summary>The top right corner of the stage, where a screen keeps its close button.</summary>
     const int CornerLeft = 1400;
 
     const int CornerBottom = 320;
     const int SearchStep = 4;
 
-    /// <summary>The middle of a usual close button anywhere in the top right corner, the first found from the top.</summary>
+    /// <summary>
+    /// The middle of a usual or a toned close button anywhere in the top right corner, the first found from the top.
+    /// </summary>
     static (int X, int Y)? UsualCloseInCorner(Bitmap screen)
     {
+        bool Looks(int x, int y, Color32 left, Color32 cross, Color32 below) =>
+            Sight.Shows(screen, x - RingRadius, y, left)
+            && Sight.Shows(screen, x, y, cross)
+            && Sight.Shows(screen, x, y + RingRadius, below);
+
         for (var y = RingRadius; y < CornerBottom; y += SearchStep)
         for (var x = CornerLeft; x < WindowSize.StageWidth - RingRadius; x += SearchStep)
         {
-            if (
-                Sight.Shows(screen, x - RingRadius, y, Ring)
-                && Sight.Shows(screen, x, y, Cross)
-                && Sight.Shows(screen, x, y + RingRadius, RingBelow)
-            )
+            if (Looks(x, y, Ring, Cross, RingBelow) || Looks(x, y, Toned, TonedCross, TonedBelow))
                 return (x, y);
         }
         return null;
@@ -56,13 +64,7 @@ static class Stops
     /// </summary>
     /// <param name="over">What the screen covers, whose own close button does not count while it shows.</param>
     static Exit Own(string screen, int x, int y, Color32 ring, Sight? over = null) =>
-        new(
-            Close(screen, x, y, ring) with
-            {
-                Or = shown => over?.IsIn(shown) == true ? null : UsualCloseInCorner(shown),
-            },
-            screen
-        );
+        new(Close(screen, x, y, ring) with { Or = UsualCloseInCorner, Unless = over }, screen);
 
     /// <summary>The usual close button of a screen, by its middle.</summary>
     static Sight Close(string what, int x, int y, Color32? ring = null) =>
@@ -172,9 +174,9 @@ static class Stops
         {
             Filled = new("the first lot's Bid button", 1720, 248, new(241, 174, 67)),
         },
-        Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, new(39, 10, 13))),
+        Direct("WorldBoss", 1856, 397, Own("WorldBoss", 1843, 71, Toned)),
         Direct("BattlePass", 1856, 511, Own("BattlePass", 1634, 152, new(213, 150, 143))),
-        Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, new(60, 57, 106), over: MainEvents.Then)),
+        Listed("ZazoriTower", MainEvents, 783, 334, Own("ZazoriTower", 1820, 80, Toned, over: MainEvents.Then)),
         Listed("Kage", MainEvents, 783, 666, Out("KageMenu", 1770, 84, new(170, 61, 41))),
         Listed("ExoticSets", MainEvents, 1359, 666, Out("ExoticPackage", 1742, 140)),
         Listed("DragonHunt", MainEvents, 1647, 666, Out("DragonGacha", 1742, 100)),
