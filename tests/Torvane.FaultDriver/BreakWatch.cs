@@ -166,7 +166,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         || sinceBreak <= QuietSeconds && error.Exception is null;
 
     /// <summary>
-    /// Thrown by the wire's own readers, on a reply that is not what the protocol speaks. The reader may have thrown
+    /// Thrown by the wire's own readers, or the JSON reader, on a reply that is not what the protocol speaks. The reader may have thrown
     /// through a library call of its own, such as a list's indexer on a reference that points past the table, so the
     /// thrower is the innermost of the game's own methods on the stack, not the method that raised it.
     /// </summary>
@@ -175,9 +175,16 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             .GetFrames()
             .Select(frame => frame.GetMethod()?.DeclaringType)
             .FirstOrDefault(type => type?.Assembly.GetName().Name?.StartsWith(nameof(Torvane)) == true)
-            ?.Namespace
-            is { } place
-        && (place == WireNamespace || place.StartsWith($"{WireNamespace}."));
+            is { Namespace: { } place } thrower
+        && (
+            place == WireNamespace
+            || place.StartsWith($"{WireNamespace}.")
+            || thrower.Namespace == JsonReader.Namespace && thrower.Name.StartsWith("Json")
+            || thrower == JsonReader
+        );
+
+    /// <summary>The reader of the game data's tables and the routes' replies, which are JSON.</summary>
+    static readonly Type JsonReader = typeof(MiniJson);
 
     WorldChatScreen? Chat => game.Get<ChatFlow>().worldChat;
 

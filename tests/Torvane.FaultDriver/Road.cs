@@ -1,11 +1,23 @@
 using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Academy;
+using Torvane.Client.Features.Auction;
+using Torvane.Client.Features.BattlePass;
 using Torvane.Client.Features.Chat;
 using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Crew;
+using Torvane.Client.Features.DailyRewards;
+using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Giveaways;
+using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Talents;
+using Torvane.Client.Features.WorldBoss;
+using Torvane.Client.Features.ZazoriTower;
 using Torvane.Client.Shell;
 using Torvane.Client.Ui;
 
@@ -32,7 +44,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>
     /// The features whose first screens the player opens from the village, one after the other, before the mission
     /// room: each speaks to the server in its own way (the chat's socket, the clan's and crew's routes, the co-op
-    /// lobby's socket, the PvP lobby's call and socket).
+    /// lobby's socket, the PvP lobby's call and socket, and the remote calls of the others).
     /// </summary>
     static readonly (string Name, string Place)[] Tour =
     [
@@ -41,6 +53,18 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         (CrewFlow.EntryName, "crew"),
         (CoopFlow.RouteName, "co-op lobby"),
         (PvpFlow.RouteName, "pvp lobby"),
+        (AcademyScreen.RouteName, "academy"),
+        (PetsScreen.RouteName, "pets"),
+        (MailboxScreen.RouteName, "mailbox"),
+        (DailyRewardsScreen.RouteName, "daily rewards"),
+        (BattlePassScreen.RouteName, "battle pass"),
+        (WorldBossScreen.RouteName, "world boss"),
+        (ZazoriTowerScreen.RouteName, "tower"),
+        (HuntingHouseScreen.RouteName, "hunting house"),
+        (EventMenuScreen.RouteName, "events"),
+        (TalentScreen.RouteName, "talents"),
+        (AuctionScreen.RouteName, "auction"),
+        (GiveawayCenterScreen.RouteName, "giveaways"),
     ];
 
     readonly List<LogEntry> errors = [];

@@ -97,6 +97,13 @@ public sealed class PvpLobbyTests
             Pvp
         );
 
+    static Rect OnScreen(Node node)
+    {
+        var drawn = FlashScreen.DrawnRect(node);
+        var (a, b) = (node.LocalToScreen(drawn.Min), node.LocalToScreen(drawn.Max));
+        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     [Fact]
     public Task Chat_comes_back_from_the_server_and_shows_brackets_as_typed() =>
         Run(
@@ -105,6 +112,10 @@ public sealed class PvpLobbyTests
                 var lobby = await OpenLobby(play);
                 await ClickOn(lobby.ui.Find("chatBoxMc/clickmask")!);
                 Assert.True(lobby.Visible("chatBoxMc/chatBoxTxt"));
+                // Open, the chat rises over the standing but leaves the card's HP and CP whole.
+                var chat = OnScreen(lobby.ui.Find("chatBoxMc/chatBg")!);
+                foreach (var stat in (string[])["txt_hp", "txt_cp"])
+                    Assert.False(chat.Overlaps(OnScreen(lobby.ui.Find(stat)!)), $"the open chat covers part of {stat}");
 
                 const string Line = "<b>bold</b> & [x]";
                 var input = lobby.ui.Find("chatBoxMc/chatInputTxt")!.Below<InputField>()!;
@@ -114,6 +125,7 @@ public sealed class PvpLobbyTests
                 await Press(Key.Enter);
                 await Wire.Until(() => lobby.LastLobbyMessage?.EndsWith("&lt;b&gt;bold&lt;/b&gt; & [x]") == true);
 
+                Capture("pvp_lobby_chat_open");
                 var box = lobby.ui.TextAt("chatBoxMc/chatBoxTxt")!;
                 Assert.False(box.RichText);
                 Assert.EndsWith($"[{play.CharId}]: {Line}", box.Text);

@@ -201,20 +201,22 @@ public sealed partial class IceFishingScreen
         var root = popup.Root;
         EventPanelUi.IconBox(root, reward.Str("id") ?? "", 150, 215, 208, tooltip: false);
 
-        var name = Add(392, 214, 520, 96, 34, 0xFFD166, reward.Str("name") ?? "");
+        var name = Paper(Add(392, 214, 520, 96, 34, CodeUi.Lacquer, reward.Str("name") ?? ""));
         var height = EventPanelUi.TextHeight(name, 2);
-        Add(
-            392,
-            214 + Math.Min(92, height + 12),
-            520,
-            36,
-            22,
-            0xF3D9B0,
-            offer.IsTrue("unique") ? "One per ninja"
-                : offer.Int("limit") < 1 ? "No limit"
-                : $"Limit {offer.Int("used")} / {offer.Int("limit")}"
+        Paper(
+            Add(
+                392,
+                214 + Math.Min(92, height + 12),
+                520,
+                36,
+                22,
+                CodeUi.Faded,
+                offer.IsTrue("unique") ? "One per ninja"
+                    : offer.Int("limit") < 1 ? "No limit"
+                    : $"Limit {offer.Int("used")} / {offer.Int("limit")}"
+            )
         );
-        Add(215, 392, 700, 400, 23, 0xFFFFFF, offer.Str("desc") ?? "");
+        Paper(Add(215, 392, 700, 400, 23, CodeUi.Ink, offer.Str("desc") ?? ""));
         Add(985, 206, 740, 40, 26, 0xFFD166, "REQUIRED FISH");
         Add(1440, 212, 280, 32, 20, 0xF3D9B0, "YOU HAVE / NEED", TextAlignment.UpperRight);
 
@@ -236,17 +238,19 @@ public sealed partial class IceFishingScreen
             : done ? "You have already exchanged for this reward."
             : missing == 0 ? "You have everything it needs."
             : "You do not have enough fish yet.";
-        Add(
-            460,
-            816,
-            1000,
-            40,
-            24,
-            note != "" ? 0xFFD166u
-                : can ? 0xA6EE92u
-                : 0xFFA08Eu,
-            status,
-            TextAlignment.UpperCenter
+        Paper(
+            Add(
+                460,
+                816,
+                1000,
+                40,
+                24,
+                note != "" ? 0xB4560Au
+                    : can ? 0x2E7D4Fu
+                    : 0xA3241Bu,
+                status,
+                TextAlignment.UpperCenter
+            )
         );
 
         var index = exIndex;
@@ -278,6 +282,14 @@ public sealed partial class IceFishingScreen
             exTexts.Add(label);
             return label;
         }
+    }
+
+    /// <summary>A text that lies on the parchment rather than on a dark panel: its outline turns to a cream halo.</summary>
+    static Label Paper(Label label)
+    {
+        if (label.Node.Get<FlashGlow>() is { } outline)
+            outline.Color = Color.Rgb(CodeUi.Cream, 0.7f);
+        return label;
     }
 
     void CloseOffer()

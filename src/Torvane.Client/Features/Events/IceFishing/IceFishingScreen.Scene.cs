@@ -5,9 +5,13 @@ namespace Torvane.Client.Features.Events.IceFishing;
 public sealed partial class IceFishingScreen
 {
     const float BarWidth = 760;
-    const uint Panel = 0x0F2238;
+    const uint Panel = 0x1C2340;
     const uint PanelLine = 0x2D5580;
-    const uint Row = 0x13294A;
+    const uint Row = 0x26305A;
+    const uint RowTop = 0x34457A;
+
+    /// <summary>The gold hairline of the panels laid on the night blue.</summary>
+    const uint CardLine = 0xC8963A;
     const uint Muted = 0xA9C1D6;
     const uint Pale = 0xD5E6F4;
     const uint Gold = 0xFFD166;
@@ -82,15 +86,13 @@ public sealed partial class IceFishingScreen
         CodeUi.Text(alert, "bang", -38, -40, 76, 56, Ink, TextAlignment.UpperCenter).Text = "!";
         alert.Active = false;
 
-        CodeUi.Text(stage, "title", 48, 28, 760, 58, 0xFFFFFF, TextAlignment.UpperLeft, 0x0B1B2E, 3).Text =
-            "ICE FISHING";
-        CodeUi.Text(stage, "subtitle", 50, 104, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
+        CodeUi.TitlePlate(stage, "ICE FISHING", 330, 18, 500);
+        CodeUi.Text(stage, "subtitle", 50, 114, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
             "Christmas Event  -  Frozen Lake";
 
         BuildEnergyBox();
 
-        CodeUi.Fill(stage, "strip", 0, 900, 1280, 180, Color.Rgb(Panel));
-        CodeUi.Fill(stage, "stripLine", 0, 900, 1280, 4, Color.Rgb(PanelLine));
+        CodeUi.PaperWindow(stage, "strip", 0, 898, 1280, 182, night: true);
         status1 = CodeUi.Text(stage, "status1", 48, 930, 780, 44, 0xFFFFFF, TextAlignment.UpperLeft);
         status2 = CodeUi.Text(stage, "status2", 50, 996, 780, 26, Pale, TextAlignment.UpperLeft);
         cardLayer = CodeUi.At("resultLayer", stage, 0, 0);
@@ -103,9 +105,11 @@ public sealed partial class IceFishingScreen
         mainText = CodeUi.Text(mainBtn, "label", 0, 22, 380, 44, 0xFFFFFF, TextAlignment.UpperCenter, 0x000000, 2);
         mainBtn.Add<PointerHandler>().Click = OnMain;
 
-        CodeUi.Text(stage, "head", 1304, 26, 400, 40, 0xFFFFFF, TextAlignment.UpperLeft).Text = "CATCH LIST";
+        CodeUi.PaperWindow(stage, "side", 1282, 2, 636, 1076, night: true);
+        CodeUi.Text(stage, "head", 1304, 26, 400, 40, 0xFFD55C, TextAlignment.UpperLeft, CodeUi.Ink, 2).Text =
+            "CATCH LIST";
         tokensText = CodeUi.Text(stage, "tokensText", 1306, 84, 400, 24, Gold, TextAlignment.UpperLeft);
-        CodeUi.RimButton(stage, "btn_X", "X", 80, 80, 0x3A6EA5, 0x24456B, 34, 1816, 30, Close);
+        CodeUi.CloseButton(stage, 1808, 30, 80, Close);
         rowsLayer = CodeUi.At("rows", stage, 0, 0);
 
         BuildPityBox();
@@ -135,7 +139,8 @@ public sealed partial class IceFishingScreen
     void BuildEnergyBox()
     {
         var box = CodeUi.At("energyBox", stage, 842, 692, 416, 196);
-        CodeUi.Draw(box, "bg", ProcSprite.RoundRect(416, 196, 24, Panel, Panel, 3, PanelLine, 1, 0.94f), 0, 0);
+        CodeUi.Draw(box, "bg", ProcSprite.RoundRect(416, 196, 24, RowTop, Panel, 4, CodeUi.Ink, 1, 0.96f), 0, 0);
+        CodeUi.Draw(box, "line", ProcSprite.RoundRect(404, 184, 18, 0, 0, 2, CardLine, 0.9f, fillAlpha: 0), 6, 6);
         CodeUi.Text(box, "caption", 24, 12, 200, 24, Pale, TextAlignment.UpperLeft).Text = "ENERGY";
         energyText = CodeUi.Text(box, "energyText", 232, 6, 160, 32, Gold, TextAlignment.UpperRight);
         pips = CodeUi.At("pips", box, 24, 52);
@@ -163,7 +168,7 @@ public sealed partial class IceFishingScreen
 
     void BuildPityBox()
     {
-        CodeUi.Draw(stage, "pityBox", ProcSprite.RoundRect(592, 134, 20, Row, Row, 0, 0), 1304, 802);
+        CodeUi.Draw(stage, "pityBox", ProcSprite.RoundRect(592, 134, 20, RowTop, Row, 2, CardLine, 0.6f), 1304, 802);
         CodeUi.Text(stage, "pityLabel", 1328, 814, 360, 24, 0xFFFFFF, TextAlignment.UpperLeft).Text =
             "Rare catch guarantee";
         pityText = CodeUi.Text(stage, "pityText", 1712, 812, 160, 26, 0x7DB8FF, TextAlignment.UpperRight);
@@ -263,7 +268,7 @@ public sealed partial class IceFishingScreen
     Label[] BuildRow(DynDict fish, int i)
     {
         var row = CodeUi.At($"row{i}", rowsLayer, 1304, 150 + 108 * i, 592, 100);
-        CodeUi.Draw(row, "bg", ProcSprite.RoundRect(592, 100, 20, Row, Row, 0, 0), 0, 0);
+        CodeUi.Draw(row, "bg", ProcSprite.RoundRect(592, 100, 20, RowTop, Row, 2, CardLine, 0.6f), 0, 0);
         var color = ColorOf(fish.Str("color"));
         art.PlaceFish(row, fish.Str("id"), color, 6, 15, 0.5f);
         var name = CodeUi.Text(row, "name", 130, 14, 330, 27, 0xFFFFFF, TextAlignment.UpperLeft);
@@ -318,7 +323,7 @@ public sealed partial class IceFishingScreen
         overlay.Add(new Image { Color = Color.Black.WithAlpha(0.6f) });
         overlayKind = kind;
         var box = CodeUi.At("box", overlay, (1920 - w) / 2f, (1080 - h) / 2f, w, h);
-        CodeUi.Draw(box, "bg", ProcSprite.RoundRect(w, h, 30, Panel, Panel, 4, PanelLine, 1, 0.98f), 0, 0);
+        CodeUi.PaperWindow(box, "bg", 0, 0, w, h, night: true);
         return box;
     }
 

@@ -302,8 +302,7 @@ sealed class IceFishingArt : IArtSource
     /// <summary>Five rows of four reward cells on the left, and room on the right for the player's fish.</summary>
     static Layout Page() =>
         Layer(
-            Panel(Surface.Night, 1720, 960).At(100, 60),
-            Group("text", Label("t", "Exchange", 44, 800, 70, Align.Center, TextStyle.Gold)).At(560, 74),
+            Sheet(),
             // The rows' panels lie beneath the rows, so that a picture put between them shows: the game lays its koi
             // on the treasures' dish of ice.
             Many(5, r => Panel(Surface.Dark, 820, 150).At(140, RowTop(r))),
@@ -312,6 +311,14 @@ sealed class IceFishingArt : IArtSource
             Panel(Surface.Dark, 800, 380).At(980, 170),
             Image(Catch()).At(1060, 600),
             CloseButton().CenterAt(CloseX, CloseY)
+        );
+
+    /// <summary>Parchment in a lacquered frame, and the title on its plate below the top rail.</summary>
+    static Widget Sheet() =>
+        Layer(
+            Window(1720, 960).At(100, 60),
+            Image(Frames.TitlePlate(480, Lacquer)).At(960, 109),
+            Group("text", Label("t", "Exchange", 40, 800, 70, Align.Center, TextStyle.Gold)).At(560, 74)
         );
 
     static float RowTop(int r) => 174 + r * 160;
@@ -375,8 +382,7 @@ sealed class IceFishingArt : IArtSource
         Layer(
             Dim(0.9f),
             // As large as the page and titled in the same place, so that nothing of the page shows round it.
-            Panel(Surface.Night, 1720, 960).At(100, 60),
-            Group("text", Label("t", "Exchange", 44, 800, 70, Align.Center, TextStyle.Gold)).At(560, 74),
+            Sheet(),
             Image(Surfaces.Slot(170, "#CFEFFF")).At(205, 198),
             Panel(Surface.Dark, 760, 572).At(970, 196),
             ExchangeButton().CenterAt(960, 914),

@@ -26,6 +26,7 @@ sealed class PvpLobbyArt : IArtSource
     const float RightX = MidX + MidWidth + 32;
     const float RightWidth = Width - RightX - Inset;
     const float ChatTop = 700;
+    const float StandingTop = Top + 260;
 
     /// <summary>Where the ninja's feet stand in "char_mc"; the client frames a 640-unit square around it.</summary>
     const float StageHeight = 600;
@@ -47,7 +48,7 @@ sealed class PvpLobbyArt : IArtSource
                     .RightAt(Width - 120, 18),
                 Ninja().At(LeftX, Top),
                 Card().At(MidX, Top),
-                Standing().At(MidX, Top + 260),
+                Standing().At(MidX, StandingTop),
                 Doors().At(RightX, Top),
                 ChatBox().At(MidX, ChatTop)
             ),
@@ -234,14 +235,17 @@ sealed class PvpLobbyArt : IArtSource
         );
 
     /// <summary>
-    /// Folded, the chat is a bar that opens it; open, its lines rise over the standing. The input stays below.
+    /// Folded, the chat is a bar that opens it; open, its lines rise over the standing, up to the card above it, whose
+    /// HP and CP stay in view. The input stays below.
     /// </summary>
     static Widget ChatBox() =>
         Group(
             "chatBoxMc",
-            Group("chatBg", Panel(Surface.Dark, MidWidth, 520)).At(0, -400),
-            Label("chatBoxTxt", "", 24, MidWidth - 80, 440, style: TextStyle.Light, wrap: true).At(20, -380),
-            IconButton("bg_close", Glyphs.Cross, 48, Tone.Danger, round: true).At(MidWidth - 60, -392),
+            Group("chatBg", Panel(Surface.Dark, MidWidth, ChatTop + 120 - StandingTop)).At(0, StandingTop - ChatTop),
+            Label("chatBoxTxt", "", 24, MidWidth - 80, 388, style: TextStyle.Light, wrap: true)
+                .At(20, StandingTop - ChatTop + 20),
+            IconButton("bg_close", Glyphs.Cross, 48, Tone.Danger, round: true)
+                .At(MidWidth - 60, StandingTop - ChatTop + 8),
             Group("clickmask", Panel(Surface.Dark, MidWidth, 64), Icon(Glyphs.Chat, 36).At(16, 14)),
             Label("placeholderTxt", "", 24, MidWidth - 80, 64, style: TextStyle.Light).At(64, 0),
             Input("chatInputTxt", MidWidth, 64, 24).At(0, 136),
