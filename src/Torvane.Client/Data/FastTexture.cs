@@ -64,12 +64,30 @@ public static class FastTexture
         if (key is not null && TexCache.TryRead(key) is { } cached)
         {
             Interlocked.Increment(ref cacheHits);
-            return cached;
+            return ForDrawing(cached);
         }
 
         var image = DecodePooled(path, skip, mipmaps);
         image?.cacheKey = key;
         return image;
+    }
+
+    /// <summary>Blocks from the cache in the form that this machine draws them (see <see cref="TextureData.ForDrawing"/>).</summary>
+    static Decoded ForDrawing(Decoded cached)
+    {
+        if (cached is not { format: TextureFormat.Dxt5, raw: { } raw })
+            return cached;
+        var blocks = new TextureData(cached.width, cached.height, cached.format, cached.mips, raw);
+        if (blocks.ForDrawing() is not { Format: TextureFormat.Rgba8 } unpacked)
+            return cached;
+        return new Decoded
+        {
+            width = cached.width,
+            height = cached.height,
+            mips = cached.mips,
+            raw = unpacked.Bytes,
+            drawnAsIs = true,
+        };
     }
 
     /// <summary>Prepares files side by side and blocks until all are done; null where one failed.</summary>
@@ -119,7 +137,12 @@ public static class FastTexture
     {
         var data = image.HandOver();
         var texture = new Texture(data, name);
-        if (compress && data.Format == TextureFormat.Rgba8 && data.Width * data.Height >= decoding.MinCompressPixels)
+        if (
+            compress
+            && !image.drawnAsIs
+            && data.Format == TextureFormat.Rgba8
+            && data.Width * data.Height >= decoding.MinCompressPixels
+        )
             compressor.Add(texture, data, image.cacheKey);
         return texture;
     }

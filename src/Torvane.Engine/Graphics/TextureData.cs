@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Torvane.Engine.Graphics.OpenGl;
 using Torvane.Engine.Graphics.Pixels;
 
 namespace Torvane.Engine.Graphics;
@@ -47,6 +48,27 @@ public sealed class TextureData
             var (sourceWidth, sourceHeight) = SizeOf(level - 1);
             MipChain.Halve(Rgba(level - 1), sourceWidth, sourceHeight, Rgba(level));
         }
+    }
+
+    /// <summary>Whether this machine draws these blocks unpacked (see <see cref="ForDrawing"/>). Reads every block.</summary>
+    public bool DrawnUnpacked =>
+        Format == TextureFormat.Dxt5 && GlDevice.SoftwareSeen && Dxt5.IsOpaque(BytesOf(0), Width, Height);
+
+    /// <summary>
+    /// The picture in the form that this machine draws: where a software rasteriser draws, an opaque picture in blocks,
+    /// a backdrop that fills the screen, is drawn unpacked, and unpacking it here, off the main thread, spares the
+    /// frame that first shows it. Otherwise the same data.
+    /// </summary>
+    public TextureData ForDrawing()
+    {
+        if (!DrawnUnpacked)
+            return this;
+
+        var bytes = new byte[ByteCount(Width, Height, TextureFormat.Rgba8, Levels)];
+        var unpacked = new TextureData(Width, Height, TextureFormat.Rgba8, Levels, bytes);
+        for (var level = 0; level < Levels; level++)
+            CopyPixels(level, unpacked.Rgba(level));
+        return unpacked;
     }
 
     /// <summary>The same picture in DXT5. This takes tenths of a second for a large one: keep it off the main thread.</summary>

@@ -43,7 +43,8 @@ public class TextureLoadingTests
     public Task A_large_texture_is_compressed_once_and_then_comes_from_the_cache() =>
         DataRig.Run(async _ =>
         {
-            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0xFF)));
+            // Translucent, so that it stays in blocks also where a software rasteriser draws.
+            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0x80)));
             var first = FastTexture.Load(path, "big", skip: 0, mipmaps: true)!;
             var original = first.ReadPixels();
             await FastTexture.Compressed;
@@ -64,7 +65,7 @@ public class TextureLoadingTests
     public Task A_file_loaded_again_while_it_waits_is_compressed_once_and_what_was_dropped_is_let_go() =>
         DataRig.Run(async _ =>
         {
-            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0xFF)));
+            var path = DataRig.Cache("big.png", TestPng.Rgba(130, 128, (x, y) => (uint)(x << 24 | 2 * y << 16 | 0x80)));
             var dropped = LoadAndDrop(path, count: 2);
             var kept = FastTexture.Load(path, "big", skip: 0, mipmaps: true)!;
             GC.Collect();

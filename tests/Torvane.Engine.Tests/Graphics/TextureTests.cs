@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
+using Torvane.Engine.Graphics.OpenGl;
 using Torvane.Engine.Graphics.Rendering;
 using static Torvane.Engine.Tests.Graphics.Studio;
 
@@ -128,6 +129,23 @@ public class TextureTests
             mesh.AddQuad(left with { X = left.XMax }, new(0.5f, 0, 0.5f, 1), Color32.White);
         }
     }
+
+    [Fact]
+    public Task Where_software_draws_an_opaque_picture_in_blocks_is_unpacked_ahead_and_a_translucent_one_is_not() =>
+        Shoot(() =>
+        {
+            // Taking a picture opens the device.
+            ScreenCapture.Take();
+            static TextureData Blocks(Color color) =>
+                TextureData.FromPixels(8, 8, [.. Enumerable.Repeat((Color32)color, 64)], mipmaps: true).Compress();
+            var (opaque, translucent) = (Blocks(Green), Blocks(Green.WithAlpha(0.5f)));
+
+            var drawn = opaque.ForDrawing();
+            Assert.Equal(GlDevice.SoftwareSeen ? TextureFormat.Rgba8 : TextureFormat.Dxt5, drawn.Format);
+            Assert.Equal(opaque.Levels, drawn.Levels);
+            Assert.Equal(opaque.PixelsOf(3).ToArray(), drawn.PixelsOf(3).ToArray());
+            Assert.Same(translucent, translucent.ForDrawing());
+        });
 
     [Fact]
     public Task Once_drawn_from_the_gpu_a_texture_keeps_no_pixels_and_its_smaller_levels_still_reach_the_atlas() =>

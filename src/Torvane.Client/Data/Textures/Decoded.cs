@@ -17,6 +17,9 @@ public sealed class Decoded : IDisposable
     /// <summary>The key under which the compressed form of this image goes into the texture cache.</summary>
     public string? cacheKey;
 
+    /// <summary>Already in the form that this machine draws, unpacked from the cache's blocks: not to be compressed.</summary>
+    public bool drawnAsIs;
+
     /// <summary>Gives the pixels up for reuse: nobody may still hold <see cref="data"/>.</summary>
     public void Dispose()
     {

@@ -66,9 +66,15 @@ sealed class TextureCompressor
     {
         var started = Stopwatch.GetTimestamp();
         // Not counted as pending work: nothing in the game waits for it, so the fast clock need not either.
-        var compressed = await Task.Run(job.Source.Compress);
+        var (compressed, unpacked) = await Task.Run(() =>
+        {
+            var blocks = job.Source.Compress();
+            return (blocks, blocks.DrawnUnpacked);
+        });
         var shown = job.Live().ToList();
-        shown.ForEach(texture => texture.Replace(compressed));
+        // Pictures that this machine draws unpacked keep their pixels; the cache still takes the blocks.
+        if (!unpacked)
+            shown.ForEach(texture => texture.Replace(compressed));
         if (shown is [var first, ..])
             Count(first, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         // A load from now on would miss the replacement, and finds the file in the cache once it is written.

@@ -9,6 +9,7 @@ sealed class CreatureCatalog(int perPage, Func<string, string?> nameOf)
 {
     readonly List<string> original = [];
     readonly CatalogPages pages = new(perPage);
+    readonly NewestRequest drawings = new();
 
     /// <summary>The ids being listed.</summary>
     public List<string> Listed => pages.Entries;
@@ -51,6 +52,37 @@ sealed class CreatureCatalog(int perPage, Func<string, string?> nameOf)
     }
 
     public void Clear() => pages.Show([.. original]);
+
+    /// <summary>
+    /// Draws the page once the art of its ids is there: its number at once, with every card hidden and the choice
+    /// cleared, then each card filled and the first one chosen. A newer drawing, or a closed screen, makes it draw
+    /// nothing.
+    /// </summary>
+    /// <param name="fill">Fills the card of a slot with one of its frames.</param>
+    public async Task DrawPage(
+        FlashPanel screen,
+        Node? panel,
+        string tag,
+        Func<string, Task> art,
+        Action clear,
+        Action<int, int> fill,
+        Action<int> select
+    )
+    {
+        var mine = drawings.Next();
+        screen.SetText("txt_page", $"{Page}/{TotalPage}", panel);
+        clear();
+        for (var slot = 0; slot < perPage; slot++)
+            screen.Show($"item_{slot}", false, panel);
+
+        await Download(OnPage.Select(art), $"{tag} aset: ");
+        if (screen.Destroyed || !drawings.Is(mine))
+            return;
+        for (var slot = 0; slot < perPage; slot++)
+            fill(slot, 1);
+        if (Listed.Count > 0)
+            select(0);
+    }
 
     /// <summary>Waits for a page's downloads. A failure is only logged: the page is drawn with what arrived.</summary>
     public static async Task Download(IEnumerable<Task> downloads, string warning)

@@ -14,42 +14,20 @@ static class BattleRuns
             new("main", "-scenario main")
             {
                 // Only a Chunin may take a pet into battle, and the tour's pets test equips one. The tour recruits
-                // the team that its missions fight beside.
-                Arrange = realm => realm.Characters[Cast.RookieId].Rank = Rank.Chunin,
+                // the team that its missions fight beside. The daily gifts pay XP from none.
+                Arrange = realm =>
+                {
+                    var rookie = realm.Characters[Cast.RookieId];
+                    rookie.Rank = Rank.Chunin;
+                    rookie.Xp = 0;
+                },
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
                     "OK Gear tersimpan: wpn_01, …",
                     "OK Skillset tersimpan: skill_13",
                     "OK Profile: wind 20",
-                    "OK panel Daily Rewards",
-                    "OK animasi klaim token",
-                    "OK klaim token harian",
-                    "OK Daily Rewards token: server … → … (+25)",
-                    "OK klaim XP harian",
-                    "OK Daily Rewards XP (Lv 20 × 20): server 0 → 400 (+400)",
-                    "OK Daily Rewards: +25 token, +400 XP",
-                    "OK desa setelah Daily Rewards",
-                    "OK panel Daily Roulette",
-                    "OK spin roulette",
-                    "OK Daily Roulette: … (frame …, roda … frame putar, sudut akhir …°)",
-                    "OK desa setelah Roulette",
-                    "OK Daily Roulette dibuka lagi: spin hari ini sudah dipakai",
-                    "OK panel Daily Scratch",
-                    "OK flipbook kilau Daily Scratch (anims/ui_flip/DailyScratch)",
-                    "OK kartu mulai tergosok",
-                    "OK kartu hampir terbuka",
-                    "OK gosok kartu",
-                    "OK Daily Scratch: …, sisa tiket 0",
-                    "OK desa setelah Scratch",
-                    "OK panel Daily Stamp dibuat",
-                    "OK animasi buka Daily Stamp",
-                    "OK panel Daily Stamp",
-                    "OK klaim stamp",
-                    "OK Daily Stamp hadiah 1, gold: server … → … (+20000)",
-                    "OK Daily Stamp hadiah 1 = kartu server 'gold_20000', tersimpan diklaim",
-                    "OK Daily Stamp: 1 hari, hadiah 1 diklaim",
-                    "OK desa setelah Stamp",
+                    .. DailyRewardsRuns.Tour(tokens: "… → …", gold: "… → …"),
                     "OK Academy: skill_07 dipelajari (gold …)",
                     "OK Hunting House Skip: free 3/3 · tickets 2, gold 4000 xp 2000, popup terbuka",
                     "OK Mailbox: Claim All (gold_300) + Delete All (sisa 0 surat)",

@@ -1,3 +1,4 @@
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -9,37 +10,14 @@ static class DailyRewardsRuns
         [
             new("daily", "-scenario panels -tests Daily")
             {
-                Expect =
-                [
-                    "OK panel Daily Rewards",
-                    "OK animasi klaim token",
-                    "OK klaim token harian",
-                    "OK Daily Rewards token: server 10000 → 10025 (+25)",
-                    "OK klaim XP harian",
-                    "OK Daily Rewards XP (Lv 20 × 20): server 0 → 400 (+400)",
-                    "OK Daily Rewards: +25 token, +400 XP",
-                    "OK desa setelah Daily Rewards",
-                    "OK panel Daily Roulette",
-                    "OK spin roulette",
-                    "OK Daily Roulette: … (frame …, roda … frame putar, sudut akhir …°)",
-                    "OK desa setelah Roulette",
-                    "OK Daily Roulette dibuka lagi: spin hari ini sudah dipakai",
-                    "OK panel Daily Scratch",
-                    "OK flipbook kilau Daily Scratch (anims/ui_flip/DailyScratch)",
-                    "OK kartu mulai tergosok",
-                    "OK kartu hampir terbuka",
-                    "OK gosok kartu",
-                    "OK Daily Scratch: …, sisa tiket 0",
-                    "OK desa setelah Scratch",
-                    "OK panel Daily Stamp dibuat",
-                    "OK animasi buka Daily Stamp",
-                    "OK panel Daily Stamp",
-                    "OK klaim stamp",
-                    "OK Daily Stamp hadiah 1, gold: server 1001000 → 1021000 (+20000)",
-                    "OK Daily Stamp hadiah 1 = kartu server 'gold_20000', tersimpan diklaim",
-                    "OK Daily Stamp: 1 hari, hadiah 1 diklaim",
-                    "OK desa setelah Stamp",
-                ],
+                Arrange = realm =>
+                {
+                    var rookie = realm.Characters[Cast.RookieId];
+                    rookie.Wallet[Currency.Tokens] = 10000;
+                    rookie.Wallet[Currency.Gold] = 1001000;
+                    rookie.Xp = 0;
+                },
+                Expect = Tour(tokens: "10000 → 10025", gold: "1001000 → 1021000"),
             },
             new("daily-80", "-scenario lv80panels -tests DailyRewards80")
             {
@@ -63,5 +41,41 @@ static class DailyRewardsRuns
                     "OK desa setelah Daily Rewards kedua (Lv 80)",
                 ],
             },
+        ];
+
+    /// <summary>
+    /// What the tour of the four daily panels prints, from the daily gifts to the attendance card. It pays 25 tokens
+    /// and then 20,000 gold; a caller that knows the balances names them, one that does not passes "… → …".
+    /// </summary>
+    public static string[] Tour(string tokens, string gold) =>
+        [
+            "OK panel Daily Rewards",
+            "OK animasi klaim token",
+            "OK klaim token harian",
+            $"OK Daily Rewards token: server {tokens} (+25)",
+            "OK klaim XP harian",
+            "OK Daily Rewards XP (Lv 20 × 20): server 0 → 400 (+400)",
+            "OK Daily Rewards: +25 token, +400 XP",
+            "OK desa setelah Daily Rewards",
+            "OK panel Daily Roulette",
+            "OK spin roulette",
+            "OK Daily Roulette: … (frame …, roda … frame putar, sudut akhir …°)",
+            "OK desa setelah Roulette",
+            "OK Daily Roulette dibuka lagi: spin hari ini sudah dipakai",
+            "OK panel Daily Scratch",
+            "OK flipbook kilau Daily Scratch (anims/ui_flip/DailyScratch)",
+            "OK kartu mulai tergosok",
+            "OK kartu hampir terbuka",
+            "OK gosok kartu",
+            "OK Daily Scratch: …, sisa tiket 0",
+            "OK desa setelah Scratch",
+            "OK panel Daily Stamp dibuat",
+            "OK animasi buka Daily Stamp",
+            "OK panel Daily Stamp",
+            "OK klaim stamp",
+            $"OK Daily Stamp hadiah 1, gold: server {gold} (+20000)",
+            "OK Daily Stamp hadiah 1 = kartu server 'gold_20000', tersimpan diklaim",
+            "OK Daily Stamp: 1 hari, hadiah 1 diklaim",
+            "OK desa setelah Stamp",
         ];
 }

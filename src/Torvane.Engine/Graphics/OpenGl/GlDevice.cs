@@ -22,6 +22,7 @@ sealed unsafe class GlDevice
         Gl = gl;
         SupportsDxt5 = gl.IsExtensionPresent("EXT_texture_compression_s3tc");
         RastersInSoftware = IsSoftware(gl.GetStringS(StringName.Renderer));
+        softwareSeen |= RastersInSoftware;
         unwarmed = new(Variants(SupportsDxt5));
 
         gl.BindVertexArray(vertexArray = gl.GenVertexArray());
@@ -41,6 +42,11 @@ sealed unsafe class GlDevice
 
     /// <summary>Whether the driver draws on the processor rather than on a graphics card.</summary>
     public bool RastersInSoftware { get; }
+
+    static volatile bool softwareSeen;
+
+    /// <summary>Whether a device that rasterises in software has been opened; read on any thread.</summary>
+    internal static bool SoftwareSeen => softwareSeen;
 
     internal static bool IsSoftware(string? renderer) =>
         renderer is not null

@@ -18,7 +18,6 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
 
     const float BodyScale = 0.27f;
 
-    readonly NewestRequest renders = new();
     CreatureCatalog enemies = null!;
     CatalogControls controls = null!;
     EntityPreview preview = null!;
@@ -107,24 +106,20 @@ public sealed partial class EncyclopediaEnemyScreen : FlashPanel
         return $"{info.name}{(npc ? "\n(Npc)\n" : "\n(Enemy)\n")}{level}\n\n{info.description}";
     }
 
-    /// <summary>Draws the page once its portraits are there; a newer drawing, or a closed screen, makes it draw nothing.</summary>
-    public async Task Render()
-    {
-        var mine = renders.Next();
-        SetText("txt_page", $"{Page}/{TotalPage}", P);
-        preview.Close();
-        ResetSelected();
-        for (var slot = 0; slot < PerPage; slot++)
-            Show($"item_{slot}", false, P);
-
-        await CreatureCatalog.Download(enemies.OnPage.Select(EnsureFull), $"{Tag} aset: ");
-        if (Destroyed || !renders.Is(mine))
-            return;
-        for (var slot = 0; slot < PerPage; slot++)
-            FillItem(slot, 1);
-        if (Listed.Count > 0)
-            SelectEnemy(0);
-    }
+    Task Render() =>
+        enemies.DrawPage(
+            this,
+            P,
+            Tag,
+            EnsureFull,
+            () =>
+            {
+                preview.Close();
+                ResetSelected();
+            },
+            FillItem,
+            SelectEnemy
+        );
 
     void Build(IEnumerable<string> ids)
     {

@@ -16,7 +16,6 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
     const string SkillIcon = "pets/{0}_skill{1}";
 
     readonly CreatureCatalog pets = new(PerPage, id => GameData.Pet(id).Str("name"));
-    readonly NewestRequest renders = new();
     readonly CatalogControls controls;
     readonly ClaimTaps claimTaps = new();
     EntityPreview preview = null!;
@@ -100,24 +99,20 @@ public sealed class EncyclopediaPetsScreen : FlashPanel
             Message(result);
     }
 
-    /// <summary>Draws the page once its icons are there; a newer drawing, or a closed screen, makes it draw nothing.</summary>
-    public async Task Render()
-    {
-        var mine = renders.Next();
-        SetText("txt_page", $"{Page}/{TotalPage}", P);
-        preview.Close();
-        ResetSelected();
-        for (var slot = 0; slot < PerPage; slot++)
-            Show($"item_{slot}", false, P);
-
-        await CreatureCatalog.Download(pets.OnPage.Select(EnsurePet), $"{Tag} aset: ");
-        if (Destroyed || !renders.Is(mine))
-            return;
-        for (var slot = 0; slot < PerPage; slot++)
-            FillItem(slot, 1);
-        if (Listed.Count > 0)
-            SelectPet(0);
-    }
+    Task Render() =>
+        pets.DrawPage(
+            this,
+            P,
+            Tag,
+            EnsurePet,
+            () =>
+            {
+                preview.Close();
+                ResetSelected();
+            },
+            FillItem,
+            SelectPet
+        );
 
     void Build()
     {

@@ -276,15 +276,15 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         }
     }
 
-    public async Task ClaimMilestone(int index)
-    {
-        var reply = await Call("claimBonusRewards", index);
-        if (!Accepted(reply))
-            return;
-        LastRewards = RewardList(reply.Get("reward"));
-        await OpenMilestone();
-        await GiveReward(LastRewards, gender, Theme);
-    }
+    public Task ClaimMilestone(int index) =>
+        SeasonalEventScreen.ClaimMilestone(
+            this,
+            Call("claimBonusRewards", index),
+            rewards => LastRewards = rewards,
+            OpenMilestone,
+            gender,
+            Theme
+        );
 
     public void OpenRewardList()
     {

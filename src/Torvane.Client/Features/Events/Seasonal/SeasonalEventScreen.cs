@@ -346,14 +346,36 @@ public abstract class SeasonalEventScreen : FlashPanel
         }
     }
 
-    public async Task ClaimMilestone(int index)
+    public Task ClaimMilestone(int index) =>
+        ClaimMilestone(
+            this,
+            Call("claimBonusRewards", index),
+            rewards => LastRewards = rewards,
+            OpenMilestone,
+            gender,
+            RewardTheme
+        );
+
+    /// <summary>
+    /// Takes the reply to a milestone's claim; when the server granted it, hands over the rewards, draws the milestone
+    /// page again and shows them in the reward popup. The Halloween menu claims its milestones this way too.
+    /// </summary>
+    protected internal static async Task ClaimMilestone(
+        FlashPanel menu,
+        Task<DynDict> claim,
+        Action<List<string>> granted,
+        Func<Task> redraw,
+        string gender,
+        string? theme
+    )
     {
-        var reply = await Call("claimBonusRewards", index);
-        if (!Accepted(reply))
+        var reply = await claim;
+        if (!menu.Accepted(reply))
             return;
-        LastRewards = RewardList(reply.Get("reward"));
-        await OpenMilestone();
-        await GiveReward(LastRewards, gender, RewardTheme);
+        var rewards = RewardList(reply.Get("reward"));
+        granted(rewards);
+        await redraw();
+        await GiveReward(rewards, gender, theme);
     }
 
     public void CloseMilestone()

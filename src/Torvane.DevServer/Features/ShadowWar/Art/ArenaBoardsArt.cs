@@ -149,24 +149,7 @@ sealed class ArenaBoardsArt : IArtSource
                             Column(
                                     8,
                                     Icon(League(l), 120),
-                                    Text(
-                                        new[]
-                                        {
-                                            "Bronze",
-                                            "Silver",
-                                            "Gold",
-                                            "Platinum",
-                                            "Diamond",
-                                            "Master",
-                                            "Grand Master",
-                                            "Sage",
-                                        }[l],
-                                        26,
-                                        280,
-                                        40,
-                                        Align.Center,
-                                        TextStyle.Heading
-                                    ),
+                                    Text(LeagueNames[l], 26, 280, 40, Align.Center, TextStyle.Heading),
                                     Text(
                                         $"from {ArenaFighter.LeagueFloors[l]} trophies",
                                         22,
