@@ -8,13 +8,19 @@ using Torvane.Client.Features.Clan;
 using Torvane.Client.Features.Coop;
 using Torvane.Client.Features.Crew;
 using Torvane.Client.Features.DailyRewards;
+using Torvane.Client.Features.DragonHunt;
 using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Forge;
+using Torvane.Client.Features.Garden;
 using Torvane.Client.Features.Giveaways;
 using Torvane.Client.Features.Hunting;
+using Torvane.Client.Features.Kage;
 using Torvane.Client.Features.Mail;
 using Torvane.Client.Features.Missions;
+using Torvane.Client.Features.MysteriousMarket;
 using Torvane.Client.Features.Pets;
 using Torvane.Client.Features.Pvp;
+using Torvane.Client.Features.Senjutsu;
 using Torvane.Client.Features.Talents;
 using Torvane.Client.Features.WorldBoss;
 using Torvane.Client.Features.ZazoriTower;
@@ -65,6 +71,12 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
         (TalentScreen.RouteName, "talents"),
         (AuctionScreen.RouteName, "auction"),
         (GiveawayCenterScreen.RouteName, "giveaways"),
+        (KageMenuScreen.RouteName, "kage"),
+        (BlacksmithScreen.RouteName, "blacksmith"),
+        (LimitedStoreScreen.RouteName, "limited store"),
+        (DragonHuntScreen.RouteName, "dragon hunt"),
+        (SenjutsuShopScreen.RouteName, "senjutsu shop"),
+        (ZiziruzAdevuvScreen.RouteName, "garden"),
     ];
 
     readonly List<LogEntry> errors = [];

@@ -53,6 +53,19 @@ public class ForgeTests : ServerTest
     }
 
     [Fact]
+    public void The_blacksmith_leaves_the_worn_weapon_when_it_is_the_last_one()
+    {
+        Hold("wpn_03", 1);
+        Player.Arrange(me => me.Weapon = "wpn_03");
+
+        Player.Call("Blacksmith.forgeItem", "wpn_609", "gold").Refused("Wear another weapon");
+        Assert.Equal((1, 0), (Have("wpn_03"), Have("wpn_609")));
+        Hold("wpn_03", 2);
+        Player.Call("Blacksmith.forgeItem", "wpn_609", "gold").Accepted();
+        Assert.Equal((1, 1), (Have("wpn_03"), Have("wpn_609")));
+    }
+
+    [Fact]
     public void A_market_forges_what_it_lists_from_the_materials_it_asks_for()
     {
         var listed = Player.Call("MaterialMarket.getItems").List("items").Cast<Fields>().ToList();
@@ -65,6 +78,20 @@ public class ForgeTests : ServerTest
         Player.Call("MaterialMarket.forgeItem", "wpn_05").Refused("not forged here");
         Player.Call("HuntingHouse.forgeItem", "wpn_05").Refused("You need 20 Kari Badge");
         Player.Call("MaterialMarket.getItems", "pvp").Refused("no such market", Status.Error);
+    }
+
+    [Fact]
+    public void A_market_leaves_the_worn_weapon_when_it_is_the_last_one()
+    {
+        Give("material_2035:3", "material_874:3");
+        Hold("wpn_100", 1);
+        Player.Arrange(me => me.Weapon = "wpn_100");
+
+        Player.Call("MaterialMarket.forgeItem", "wpn_101").Refused("You are wearing your last");
+        Assert.Equal((1, 0), (Have("wpn_100"), Have("wpn_101")));
+        Hold("wpn_100", 2);
+        Player.Call("MaterialMarket.forgeItem", "wpn_101").Accepted();
+        Assert.Equal((1, 1), (Have("wpn_100"), Have("wpn_101")));
     }
 
     [Fact]

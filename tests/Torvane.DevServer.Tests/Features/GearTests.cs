@@ -72,6 +72,18 @@ public class GearTests : ServerTest
     }
 
     [Fact]
+    public void The_last_one_of_a_worn_item_is_not_sold()
+    {
+        Player.Call("CharacterService.equipSet", Worn).Accepted();
+
+        Player.Call("CharacterService.sellItem", "wpn_02", 1).Refused("Take this item off");
+        Assert.Equal(1, Count("wpn_02"));
+        Player.Arrange(me => me.Grant("wpn_02"));
+        Player.Call("CharacterService.sellItem", "wpn_02", 1).Accepted();
+        Player.Call("CharacterService.equipSet", Worn).Accepted();
+    }
+
+    [Fact]
     public void Using_an_item_takes_it_and_grants_its_contents_for_the_gender()
     {
         var reply = Player.Call("CharacterService.useItem", "essential_12").Accepted();

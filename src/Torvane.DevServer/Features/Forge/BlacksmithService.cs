@@ -14,6 +14,12 @@ static class BlacksmithService
             _ => throw new Refusal("Pay with gold or tokens.", Status.Error),
         };
 
+        // The worn weapon stays owned: a forged one is often above the level to wear, and nothing else may be worn.
+        Refuse.If(
+            recipe.ReqWeapon == character.Weapon && character.Inventory.Count(recipe.ReqWeapon) == 1,
+            "Wear another weapon before you forge this one."
+        );
+
         List<(string Id, int Amount)> taken = [(recipe.ReqWeapon, 1), .. recipe.Materials];
         foreach (var (id, amount) in taken)
             character.Inventory.Take(id, amount, $"You need {amount} {ItemName.Of(id)} to forge this.");

@@ -40,6 +40,11 @@ sealed record MarketOffer(string Item, string? End, int Prestige, MarketNeeds? R
             var missing = $"You need {amount} {ItemName.Of(id)} to forge this.";
             if (Consumed.Contains(Inventory.KindOf(id)))
             {
+                // What the character wears stays owned, or the worn set would hold what it no longer has.
+                Refuse.If(
+                    (id == character.Weapon || id == character.BackItem) && amount >= character.Inventory.Count(id),
+                    $"You are wearing your last {ItemName.Of(id)}; wear something else before you forge this."
+                );
                 character.Inventory.Take(id, amount, missing);
                 taken.Add((id, amount));
             }

@@ -26,6 +26,14 @@ public sealed partial class IceFishingScreen
 
     public bool BarShown => barLayer.Active;
 
+    /// <summary>
+    /// How many reels the screen has begun to send, and how it looked as it began the last: its button's label, its
+    /// first status line and whether the bar showed. A reply from a near server can replace that look within a frame.
+    /// </summary>
+    public (int Count, string Label, string Status1, bool Bar) ReelSending { get; private set; }
+
+    void NoteReelSending() => ReelSending = (ReelSending.Count + 1, MainLabel, Status1, BarShown);
+
     public bool AlertShown => alert.Active;
 
     /// <summary>Where the marker is now, from 0 to 1; -1 outside the reel.</summary>

@@ -287,6 +287,7 @@ public sealed partial class IceFishingScreen : FlashPanel
             return;
         state = State.Sending;
         RenderMain();
+        NoteReelSending();
         reelElapsed = elapsed;
         RunAfter(ReelIn);
     }

@@ -63,10 +63,10 @@ public abstract class SilentNightPanel : FlashPanel
     protected static string? ResultOf(DynDict? res, string? fallback) =>
         res is not null && res.ContainsKey("result") ? res.Str("result") : fallback;
 
-    protected static DynDict? Dict(object? v) => v as DynDict;
+    protected internal static DynDict? Dict(object? v) => v as DynDict;
 
     /// <summary>The dictionaries of a list, or the dictionary values of a dictionary, in order; none otherwise.</summary>
-    protected static List<DynDict> Dicts(object? v) =>
+    protected internal static List<DynDict> Dicts(object? v) =>
         v switch
         {
             DynList list => [.. list.OfType<DynDict>()],
@@ -75,7 +75,7 @@ public abstract class SilentNightPanel : FlashPanel
         };
 
     /// <summary>Only the boolean true counts.</summary>
-    protected static bool Flag(DynDict? d, string key) => d.IsTrue(key);
+    protected internal static bool Flag(DynDict? d, string key) => d.IsTrue(key);
 
     /// <summary>A reward as its entry: the id alone below two, else id, ":" and the amount.</summary>
     public static string Entry(DynDict? reward)
@@ -88,7 +88,7 @@ public abstract class SilentNightPanel : FlashPanel
     /// <summary>An event call for the screen's character: the id and session key go first, then the extras.</summary>
     protected Task<DynDict> Svc(string method, params object?[] extra) => api.CharCall(Service + method, charId, extra);
 
-    protected void Btn(string path, Node? from, Action click) => EventPanelUi.Wire(ui, path, from, click);
+    protected internal void Btn(string path, Node? from, Action click) => EventPanelUi.Wire(ui, path, from, click);
 
     /// <summary>Hands the view's wallet to the client and the controller.</summary>
     protected void SyncClient()
@@ -129,7 +129,7 @@ public abstract class SilentNightPanel : FlashPanel
     }
 
     /// <summary>Shows a reward in a cell: its amount, a note such as "Owned", a preview for skills, and its icon.</summary>
-    protected void FillCell(Node? cell, DynDict? reward, string note)
+    protected internal void FillCell(Node? cell, DynDict? reward, string note)
     {
         if (cell is null)
             return;
@@ -152,7 +152,7 @@ public abstract class SilentNightPanel : FlashPanel
     }
 
     /// <summary>Hides a cell's preview button until <see cref="FillCell"/> shows a skill in it.</summary>
-    protected void BindPreview(Node? cell) => Show("btn_preview", false, cell);
+    protected internal void BindPreview(Node? cell) => Show("btn_preview", false, cell);
 
     /// <summary>Lets a screen clear what it drew into the preview panel before a new preview.</summary>
     protected virtual void BeforePreview() { }
@@ -189,7 +189,7 @@ public abstract class SilentNightPanel : FlashPanel
     }
 
     /// <summary>Ends the preview; its panel stays as it is.</summary>
-    protected void StopPreview()
+    protected internal void StopPreview()
     {
         preview.Clear();
         PreviewSkill = null;

@@ -7,43 +7,43 @@ namespace Torvane.Client.Features.Events.SilentNight;
 /// battle milestones, the New Year gift, the material exchange, the ranking, and the ways to the draw and the mini game.
 /// Every page draws from the one event view that the server last sent.
 /// </summary>
-public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
+public sealed class SilentNightScreen : SilentNightPanel, IReturnPanel
 {
     public const string RouteName = "SilentNight";
     public const string NotAvailable = "This event is not available right now.";
     public const string NoMinigame = "The mini game is not available right now.";
 
     const string Folder = "Art/UI/SilentNight";
-    const int Hearts = 10;
-    const int BossCards = 3;
-    const int MilestoneCells = 8;
-    const int BossRewardCells = 5;
 
     /// <summary>The exchange's rows, top to bottom.</summary>
     public static readonly string[] Groups = ["set", "hair", "back", "weapon", "skill"];
 
-    public const int RankIcon = 42;
-
     /// <summary>The page that a newly opened menu shows first: "battle" or "menu".</summary>
     public static string LastTab { get; set; } = "menu";
 
+    readonly SilentNightBossPage bosses;
+    readonly SilentNightMilestonePage milestones;
+    readonly SilentNightGiftPage gift;
+    readonly SilentNightPreviewFrame frame;
+    readonly SilentNightRanking ranking;
+    readonly SilentNightExchangePage exchange;
+
     string page = "";
-    int selectedBoss = -1;
     double clockAt;
     Node? menu;
     Node? logo;
-    Node? bossMc;
-    Node? content;
-    Node? milestoneMc;
-    Node? listMc;
-    Node? giftMc;
-    Node? previewMc;
     Node? confirm;
-    Label? energyInfo;
     Label? endsInfo;
-    Label? materialInfo;
-    Label? previewTitle;
-    Font font = FlashUi.Font;
+
+    public SilentNightScreen()
+    {
+        bosses = new(this);
+        milestones = new(this);
+        gift = new(this);
+        frame = new(this);
+        ranking = new(this, frame);
+        exchange = new(this, frame, ranking);
+    }
 
     /// <summary>Starts a boss fight with the boss's enemy ids and field; set by the opener.</summary>
     public Func<SilentNightScreen, string?[], string, Task>? OnFight;
@@ -66,20 +66,25 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
 
     public int Battles => data.Int("battles");
 
-    public int SelectedBoss => selectedBoss;
+    public int SelectedBoss => bosses.SelectedBoss;
 
-    public bool DetailOpen => content is { ActiveInTree: true };
+    public bool DetailOpen => bosses.DetailOpen;
 
-    public string EnergyInfo => energyInfo?.Text ?? "";
+    public string EnergyInfo => bosses.EnergyInfo;
 
     public string EndsInfo => endsInfo?.Text ?? "";
 
-    public string MaterialInfo => materialInfo?.Text ?? "";
+    public string MaterialInfo => exchange.MaterialInfo;
 
-    public string PreviewTitle => previewTitle?.Text ?? "";
+    public string PreviewTitle => frame.Title;
 
-    public int HeartsShown =>
-        Enumerable.Range(0, Hearts).Count(i => ui.Find($"heart_{i}", content) is { Active: true });
+    public int HeartsShown => bosses.HeartsShown;
+
+    public int OfferIndex => exchange.OfferIndex;
+
+    public IReadOnlyList<string> OfferTexts => exchange.OfferTexts;
+
+    public IReadOnlyList<string> RankTexts => ranking.Texts;
 
     public bool ConfirmOpen => confirm.IsAlive();
 
@@ -112,52 +117,24 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
             return;
         data["energy_next"] = (double)seconds;
         if (page == "battle" && DetailOpen)
-            DrawEnergy();
+            bosses.DrawEnergy();
     }
 
     void SetUp()
     {
-        font = EventPanelUi.Font("VerdanaBold");
+        var font = EventPanelUi.Font("VerdanaBold");
         menu = ui.Find("menuMC");
-        bossMc = ui.Find("bossDetailMc");
-        content = ui.Find("content", bossMc);
-        milestoneMc = ui.Find("milestoneMC");
-        listMc = ui.Find("rewardListMC");
-        giftMc = ui.Find("newYearMC");
-        previewMc = ui.Find("previewMC");
-
         Show("btn_newYear", false, menu);
         var mx = menu?.Position.X ?? 0;
         PlaceMenuButtons(mx);
         FindLogo(mx);
         WireButtons();
+        bosses.SetUp(font);
+        milestones.SetUp();
+        exchange.SetUp(font);
+        gift.SetUp();
+        frame.SetUp(font, exchange.OnExchange, OnClosePreview);
 
-        if (ui.Find("btn_exchange", previewMc) is { } exchange)
-        {
-            Btn("btn_exchange", previewMc, OnOfferExchange);
-            EventPanelUi.Relabel(ui, exchange, "_exchange");
-            exchange.Active = false;
-        }
-        if (previewMc is not null)
-            foreach (var (child, _) in ui.Children(previewMc))
-                if (ui.FindOptional("t", child)?.Below<Label>(includeInactive: true) is { } title)
-                    previewTitle = title;
-
-        energyInfo = content is null
-            ? null
-            : EventPanelUi.Label(
-                content,
-                "energyInfo",
-                font,
-                28,
-                0xFFFFFF,
-                TextAlignment.UpperLeft,
-                1135,
-                54,
-                480,
-                44,
-                2
-            );
         endsInfo = menu is null
             ? null
             : EventPanelUi.Label(
@@ -173,29 +150,6 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
                 40,
                 2
             );
-        materialInfo = listMc is null
-            ? null
-            : EventPanelUi.Label(
-                listMc,
-                "materialInfo",
-                font,
-                26,
-                0xFFFFFF,
-                TextAlignment.UpperLeft,
-                1000,
-                196,
-                760,
-                300,
-                2
-            );
-
-        EventPanelUi.SetLeading(ui.TextAt("txt_description", content), -4, 40);
-        if (giftMc is not null)
-            foreach (var (child, name) in ui.Children(giftMc))
-                if (name == "")
-                    EventPanelUi.SetLeading(ui.FindOptional("t", child)?.Below<Label>(includeInactive: true), 0, 30);
-        if (previewMc is not null && ui.Children(previewMc).FirstOrDefault().Node?.Get<Image>() is { } backing)
-            backing.Color = backing.Color.WithAlpha(backing.Color.A * 0.78f);
     }
 
     void PlaceMenuButtons(float mx)
@@ -256,42 +210,13 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         ];
         foreach (var (button, target) in choices)
             Btn(button, menu, () => OnMenu(target));
-        foreach (var pageNode in new[] { bossMc, milestoneMc, listMc, giftMc })
-            if (pageNode is not null && ui.Children(pageNode).Any(child => child.Name == "btn_close"))
-                Btn("btn_close", pageNode, () => ShowPage("menu"));
+    }
 
-        for (var k = 0; k < BossCards; k++)
-        {
-            var card = k;
-            FlashScreen.Click(ui.Find($"enemy_{k}", bossMc), () => OnBossCard(card));
-        }
-        Btn("btn_close", content, () => content?.Active = false);
-        Btn("btn_start", content, OnFightClick);
-        Btn("heartBtn", content, OnRefill);
-        Btn("getMoreBtn", content, () => OpenOther("Recharge"));
-
-        for (var j = 0; j < MilestoneCells; j++)
-        {
-            var step = j;
-            var cell = ui.Find($"reward_{j}", milestoneMc);
-            Btn("btn_claim", cell, () => OnClaimMilestone(step));
-            BindPreview(ui.Find("iconMc", cell));
-        }
-        for (var g = 0; g < Groups.Length; g++)
-        for (var i = 0; i < 4; i++)
-        {
-            var cell = ui.Find($"item_{g}/iconMC_{i}", listMc);
-            var tapped = cell;
-            FlashScreen.Click(cell, () => OnOffer(tapped));
-            BindPreview(cell);
-        }
-        BindPreview(ui.Find("iconMc_0", giftMc));
-        BindPreview(ui.Find("iconMc_1", giftMc));
-        for (var i = 0; i < BossRewardCells; i++)
-            BindPreview(ui.Find($"iconMc_{i}", content));
-
-        Btn("btn_claim", giftMc, OnClaimGift);
-        Btn("btn_close", previewMc, OnClosePreview);
+    /// <summary>Sends a page's close button, where it has one, back to the menu.</summary>
+    internal void WireBackToMenu(Node? pageNode)
+    {
+        if (pageNode is not null && ui.Children(pageNode).Any(child => child.Name == "btn_close"))
+            Btn("btn_close", pageNode, () => ShowPage("menu"));
     }
 
     void HideAll()
@@ -300,16 +225,16 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
             var node in new[]
             {
                 menu,
-                bossMc,
-                content,
-                milestoneMc,
-                listMc,
-                giftMc,
+                bosses.Root,
+                bosses.Detail,
+                milestones.Root,
+                exchange.Root,
+                gift.Root,
                 ui.Find("minigameCoverMC"),
-                previewMc,
             }
         )
             node?.Active = false;
+        frame.Show(false);
     }
 
     void OnMenu(string target)
@@ -339,17 +264,17 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
             return;
         CloseConfirm();
         StopPreview();
-        ClearRanking();
+        ranking.Clear();
         HideAll();
-        ClearOffer();
+        exchange.ClearOffer();
         page = name;
         LastTab = name == "battle" ? "battle" : "menu";
         var shown = name switch
         {
-            "battle" => bossMc,
-            "milestone" => milestoneMc,
-            "exchange" => listMc,
-            "gift" => giftMc,
+            "battle" => bosses.Root,
+            "milestone" => milestones.Root,
+            "exchange" => exchange.Root,
+            "gift" => gift.Root,
             "ranking" => menu,
             _ => null,
         };
@@ -360,7 +285,7 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         }
         shown?.Active = true;
         if (name == "ranking")
-            previewMc?.Active = true;
+            frame.Show(true);
         Render();
     }
 
@@ -371,19 +296,20 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         switch (page)
         {
             case "battle":
-                DrawBattle();
+                bosses.Draw();
                 break;
             case "milestone":
-                DrawMilestones();
+                milestones.Draw();
                 break;
             case "exchange":
-                DrawExchange();
+                exchange.Draw();
                 break;
             case "gift":
-                DrawGift();
+                gift.Draw();
                 break;
             case "ranking":
-                DrawRanking();
+                exchange.ClearOffer();
+                ranking.Draw();
                 break;
             default:
                 DrawMenu();
@@ -398,68 +324,6 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         seconds < 1 ? ""
         : seconds >= 86400 ? $"Event ends in {seconds / 86400}d {seconds % 86400 / 3600}h"
         : $"Event ends in {seconds / 3600}h {seconds % 3600 / 60}m";
-
-    List<DynDict> Bosses => Dicts(data.Get("bosses"));
-
-    void DrawBattle()
-    {
-        var bosses = Bosses;
-        for (var k = 0; k < BossCards; k++)
-        {
-            var card = ui.Find($"enemy_{k}", bossMc);
-            card?.Active = k < bosses.Count;
-            if (k >= bosses.Count)
-                continue;
-            ui.GotoAndStop(ui.Find("enemyMC", card), k + 1);
-            SetText("txt_name", bosses[k].Str("name"), card);
-        }
-        if (DetailOpen && selectedBoss >= 0 && selectedBoss < bosses.Count)
-            DrawDetail();
-        else
-            content?.Active = false;
-    }
-
-    void OnBossCard(int k)
-    {
-        if (data is null || ConfirmOpen || k >= Bosses.Count)
-            return;
-        selectedBoss = k;
-        content?.Active = true;
-        DrawDetail();
-    }
-
-    void DrawDetail()
-    {
-        var boss = Bosses[selectedBoss];
-        ui.GotoAndStop(ui.Find("enemyMC", content), selectedBoss + 1);
-        SetText("tokenTxt", $"{Tokens}", content);
-        SetText("goldMc/txt", $"{(long)boss.Num("gold")}", content);
-        SetText("xpMc/txt", $"{(long)boss.Num("xp")}", content);
-        SetText("txt_level", $"Lv. {boss.Int("level")}", content);
-        SetText("txt_name", boss.Str("name"), content);
-        SetText("txt_description", boss.Str("description"), content);
-        SetText("reqTxt", "x1", content);
-        var rewards = Dicts(boss.Get("rewards"));
-        for (var i = 0; i < BossRewardCells; i++)
-        {
-            var cell = ui.Find($"iconMc_{i}", content);
-            cell?.Active = i < rewards.Count;
-            if (i < rewards.Count)
-                FillCell(cell, rewards[i], "");
-        }
-        DrawEnergy();
-    }
-
-    void DrawEnergy()
-    {
-        var (energy, max) = (Energy, EnergyMax);
-        for (var i = 0; i < Hearts; i++)
-            Show($"heart_{i}", i < energy, content);
-        var line = $"{energy} / {max}";
-        if (energy < max)
-            line += $"     +1 in {Clock(EnergyNext)}";
-        energyInfo?.Text = line;
-    }
 
     /// <summary>Minutes and seconds, both of two digits at least; the minutes go past 59.</summary>
     public static string Clock(int seconds) => $"{CodeUi.Pad(seconds / 60)}:{CodeUi.Pad(seconds % 60)}";
@@ -483,93 +347,10 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         if (left < 1 && !ConfirmOpen)
             RunAfter(SilentReload);
         if (page == "battle" && DetailOpen)
-            DrawEnergy();
+            bosses.DrawEnergy();
     }
 
-    void OnRefill()
-    {
-        if (data is null || ConfirmOpen)
-            return;
-        var cost = data.Int("refill_cost");
-        if (Energy >= EnergyMax)
-            Message("Your energy is already full.");
-        else if (Tokens < cost)
-            Message("Not enough Tokens.");
-        else
-            Confirm($"Are you sure to refill full energy for {cost} tokens?", () => Act("refillEnergy"));
-    }
-
-    void OnFightClick()
-    {
-        if (data is null || ConfirmOpen)
-            return;
-        var bosses = Bosses;
-        if (selectedBoss < 0 || selectedBoss >= bosses.Count || OnFight is not { } fight)
-            return;
-        if (Energy < 1)
-        {
-            Message("You are out of energy. It recovers over time, or you can refill it.");
-            return;
-        }
-        var boss = bosses[selectedBoss];
-        string?[] ids = boss.Get("ids") is DynList list ? [.. list.Select(Dyn.Text)] : [];
-        var background = boss.Str("background") ?? "";
-        Run(() => fight(this, ids, background));
-    }
-
-    void DrawMilestones()
-    {
-        var battles = Battles;
-        SetText("txt_draws", $"Battles: {battles}", milestoneMc);
-        var steps = Dicts(data.Get("milestones"));
-        for (var i = 0; i < MilestoneCells; i++)
-        {
-            var cell = ui.Find($"reward_{i}", milestoneMc);
-            cell?.Active = i < steps.Count;
-            if (i >= steps.Count || cell is null)
-                continue;
-            var step = steps[i];
-            var claimed = Flag(step, "claimed");
-            var claimable = !claimed && battles >= step.Int("requirement");
-            SetText("txt_requiredBattle", $"{step.Int("requirement")} Battles", cell);
-            Show("btn_claim", claimable, cell);
-            Show("lock", !claimed && !claimable, cell);
-            var note =
-                claimed ? "Claimed"
-                : Flag(step, "owned") ? "Owned"
-                : "";
-            FillCell(ui.Find("iconMc", cell), Dict(step.Get("reward")), note);
-        }
-    }
-
-    void OnClaimMilestone(int j)
-    {
-        if (data is not null && !ConfirmOpen)
-            Act("claimMilestone", j);
-    }
-
-    void DrawGift()
-    {
-        var gift = Dict(data.Get("gift"));
-        var rewards = Dicts(gift?.Get("rewards"));
-        var claimed = Flag(gift, "claimed");
-        for (var i = 0; i < 2; i++)
-        {
-            var cell = ui.Find($"iconMc_{i}", giftMc);
-            cell?.Active = i < rewards.Count;
-            if (i < rewards.Count)
-                FillCell(cell, rewards[i], claimed ? "Claimed" : "");
-        }
-        Show("btn_claim", gift is not null && !claimed && rewards.Count > 0, giftMc);
-    }
-
-    void OnClaimGift()
-    {
-        if (data is not null && !ConfirmOpen)
-            Act("claimGift");
-    }
-
-    void Confirm(string message, Action onYes)
+    internal void Confirm(string message, Action onYes)
     {
         CloseConfirm();
         confirm = FlashScreen.Confirm(canvasRoot, message, onYes);
@@ -583,28 +364,28 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
 
     void OnClosePreview()
     {
-        if (offerLayer.IsAlive())
+        if (exchange.OfferOpen)
         {
-            ClearOffer();
-            previewMc?.Active = false;
+            exchange.ClearOffer();
+            frame.Show(false);
         }
         else if (page == "ranking")
         {
-            ClearRanking();
+            ranking.Clear();
             ShowPage("menu");
         }
         else
         {
             StopPreview();
-            previewMc?.Active = false;
+            frame.Show(false);
         }
     }
 
     protected override void BeforePreview()
     {
-        ClearRanking();
-        ClearOffer();
-        previewTitle?.Text = "Preview Skill";
+        ranking.Clear();
+        exchange.ClearOffer();
+        frame.Title = "Preview Skill";
     }
 
     async Task LoadData(bool silent)
@@ -646,7 +427,7 @@ public sealed partial class SilentNightScreen : SilentNightPanel, IReturnPanel
         }
     }
 
-    void Act(string method, params object?[] extra) => ActOnce(() => Action(method, extra));
+    internal void Act(string method, params object?[] extra) => ActOnce(() => Action(method, extra));
 
     async Task Action(string method, object?[] extra)
     {

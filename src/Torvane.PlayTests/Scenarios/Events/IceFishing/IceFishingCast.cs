@@ -113,6 +113,7 @@ static class IceFishingCast
             await IceFishingShot($"{shot}_bite", 0);
 
         var pressTime = 0.0;
+        var sendsBefore = 0;
         if (mode != "timeout")
         {
             for (; f.Phase == "reel"; await Frames())
@@ -125,6 +126,7 @@ static class IceFishingCast
                 if (!onTarget)
                     continue;
                 pressTime = Clock.RealTime;
+                sendsBefore = f.ReelSending.Count;
                 Require(await IfMain(f), "IceFishing: tombol REEL! tidak bisa ditekan");
                 break;
             }
@@ -139,9 +141,14 @@ static class IceFishingCast
                     f.SweepMs
                 )
             );
+            // The press must have begun the reel with the sending look; the screen may be past it already when the
+            // server answered within the frames that the tap takes.
+            var sending = f.ReelSending;
             Require(
-                f.Phase == "sending" && f.MainLabel == "..." && f.Status1 == "Reeling in..." && !f.BarShown,
-                $"IceFishing: sesudah REEL! state {f.Phase}, tombol '{f.MainLabel}', '{f.Status1}', bar {f.BarShown}"
+                f.Phase is "sending" or "result"
+                    && sending.Count == sendsBefore + 1
+                    && sending is { Label: "...", Status1: "Reeling in...", Bar: false },
+                $"IceFishing: sesudah REEL! state {f.Phase}, tombol '{sending.Label}', '{sending.Status1}', bar {sending.Bar}"
             );
         }
 
