@@ -11,8 +11,6 @@ public sealed class Typeface
     /// <summary>Wide and light, for running text.</summary>
     public static readonly Typeface Book = new("Verdana");
 
-    public static readonly Typeface BookBold = new("VerdanaBold");
-
     /// <summary>Brushed capitals for titles. Only pictures can use it; a label would fall back to the default.</summary>
     public static readonly Typeface Brush = new("Shojumaru");
 

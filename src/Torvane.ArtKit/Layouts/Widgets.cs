@@ -141,10 +141,6 @@ public static class Widgets
             .With(content.At(DefaultGap, MathF.Round((height - content.Bounds.Height) / 2)));
     }
 
-    /// <summary>A well that cuts off what overflows it. The name is that of the content, which the client moves.</summary>
-    public static Widget ScrollArea(string name, float width, float height, params IEnumerable<Widget> content) =>
-        Panel(width, height, Mask("", width - 16, height - 16, Group(name, content)).At(8, 8));
-
     static Picture RowFace(float width, float height, Face face) =>
         Surfaces.Panel(
             width,

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Torvane.Dev.Testing;
 using Torvane.DevServer;
 using Torvane.DevServer.Content;
+using Torvane.DevServer.Players;
 
 namespace Torvane.Dev.PlayTests;
 
@@ -62,9 +63,20 @@ static class PlayTestRunner
     /// <summary>The folder of a run's own in which its second game leaves its log and pictures.</summary>
     internal const string PartnerFolder = "pair";
 
+    /// <summary>Gives the world's player the gold and tokens that the run states.</summary>
+    internal static void SetPurse(Realm realm, RunPlan plan)
+    {
+        var player = realm.Accounts.Find(realm.World.User)!.Characters[0];
+        if (plan.Gold is { } gold)
+            player.Wallet[Currency.Gold] = gold;
+        if (plan.Tokens is { } tokens)
+            player.Wallet[Currency.Tokens] = tokens;
+    }
+
     static async Task<(Outcome, Outcome?)> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)
     {
         using var server = GameServer.Start(new ServerOptions { World = plan.World });
+        server.Use(realm => SetPurse(realm, plan));
         if (plan.Arrange is { } arrange)
             server.Use(arrange);
 

@@ -60,6 +60,15 @@ sealed record RunPlan(string Name, string Arguments)
 
     public World World { get; init; } = World.Level20;
 
+    /// <summary>
+    /// The gold that the world's player starts from, for a run whose lines count from it; none keeps what the
+    /// world's features gave. <see cref="Arrange"/> may still change it.
+    /// </summary>
+    public long? Gold { get; init; }
+
+    /// <inheritdoc cref="Gold"/>
+    public long? Tokens { get; init; }
+
     /// <summary>Changes the world for this run alone.</summary>
     public Action<Realm>? Arrange { get; init; }
 

@@ -33,8 +33,6 @@ public sealed record Device
 
     public bool OnMobileNetwork { get; init; }
 
-    public bool HasOnScreenKeyboard => IsMobile;
-
     public string Processor { get; init; } = "";
 
     public int ProcessorCount { get; init; } = 1;

@@ -22,7 +22,6 @@ public sealed partial class GearScreen
     ];
 
     static readonly string[] GearTabs = ["weapon", "set", "back", "accessory", "hair"];
-    static readonly string[] UnsortedTabs = ["essential", "material", "consumable", "hair"];
     static readonly string[] NotGear = ["material", "essential", "item"];
 
     readonly Dictionary<Graphic, Color> baseColors = [];

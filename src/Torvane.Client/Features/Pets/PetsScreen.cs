@@ -54,8 +54,6 @@ public sealed partial class PetsScreen : FlashPanel
 
     public int TotalPage => totalPage;
 
-    public bool PickerMode => presetDone is not null;
-
     public bool FeedVisible => ui.FindOptional("btn_feed") is { Active: true };
 
     /// <summary>The inventory texts as this screen has changed them.</summary>

@@ -16,8 +16,6 @@ public sealed partial class SkillsetScreen
 
     public int PresetCount => presets.Count;
 
-    public int SelectedPreset => selectedPreset;
-
     /// <summary>What a new preset slot costs in tokens; the server decides, and charges the same.</summary>
     public int PresetPriceNow =>
         presets.Count == 0 ? 0

@@ -10,6 +10,8 @@ static class AcademyRuns
         [
             new("academy", "-scenario panels -tests Academy,AdvancedAcademy")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK animasi Academy mulai",

@@ -10,6 +10,7 @@ static class AuctionRuns
             new("auction", "-scenario lv80panels -tests Auction")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK desa",

@@ -10,6 +10,7 @@ static class BattleExtrasRuns
             new("battle-extras", "-scenario lv80panels -tests BattleExtras")
             {
                 World = World.Sage,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK lapisan giliran pemain: autoBtn < enemyMc_… < speedBtn; papan nama tiap holder di atas petarungnya",
@@ -35,6 +36,7 @@ static class BattleExtrasRuns
             new("follow-ups", "-scenario lv80panels -tests FollowUps")
             {
                 World = World.Sage,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK aksi lanjutan berurutan: HP musuh … → … (senjata) → … (Titan Mode) → … (Overload Cannon)",

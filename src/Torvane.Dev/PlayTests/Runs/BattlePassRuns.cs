@@ -10,6 +10,8 @@ static class BattlePassRuns
             new("battle-pass", "-scenario lv80panels -tests BattlePass")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK desa",

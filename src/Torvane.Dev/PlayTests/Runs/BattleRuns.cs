@@ -64,6 +64,7 @@ static class BattleRuns
             },
             new("battle", "-scenario battle")
             {
+                Gold = 1_001_000,
                 Arrange = realm => Loadouts.FillSkillSet(realm.Characters[Cast.RookieId]),
                 Expect =
                 [
@@ -84,6 +85,8 @@ static class BattleRuns
             },
             new("self-death", "-scenario battle -selfDeathTurn 2")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK pemain mati di aksinya sendiri → battle selesai kalah (tidak macet)",
@@ -94,6 +97,8 @@ static class BattleRuns
             },
             new("rejected", $"-scenario battle -mission {DailyMission} -expectRejected tomorrow")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Arrange = HavingWonToday,
                 Expect =
                 [
@@ -136,6 +141,7 @@ static class BattleRuns
             new("pet-battle", "-scenario lv80panels -tests PetBattle")
             {
                 World = World.Sage,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK equipPet",

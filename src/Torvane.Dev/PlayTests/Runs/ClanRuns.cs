@@ -38,6 +38,7 @@ static class ClanRuns
             new("social-clan", "-scenario social -tests ClanMembers")
             {
                 World = World.Social,
+                Tokens = 20_000,
                 Arrange = MemberLogin,
                 Expect =
                 [

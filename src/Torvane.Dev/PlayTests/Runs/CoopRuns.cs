@@ -87,6 +87,7 @@ static class CoopRuns
             new("coop-battle", "-scenario lv80panels -tests Coop")
             {
                 World = World.Coop,
+                Gold = 20_001_000,
                 RealTime = true,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =

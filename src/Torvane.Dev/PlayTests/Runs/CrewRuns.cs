@@ -43,6 +43,7 @@ static class CrewRuns
             new("crew-war", "-scenario social -tests CrewPhase2")
             {
                 World = World.Social,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Crew peta fase 2: Hiroshima Castle = VelkorRival, Aokiri Castle = VelkorRaid, peran penyerang",

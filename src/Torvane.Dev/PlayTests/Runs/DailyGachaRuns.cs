@@ -10,6 +10,7 @@ static class DailyGachaRuns
             new("daily-gacha", "-scenario lv80panels -tests DailyGacha")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Daily Gacha",
@@ -42,6 +43,7 @@ static class DailyGachaRuns
             new("halloween-gacha", "-scenario lv80panels -tests HalloweenGacha")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Halloween Gacha",

@@ -1,4 +1,3 @@
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -10,18 +9,16 @@ static class DailyRewardsRuns
         [
             new("daily", "-scenario panels -tests Daily")
             {
-                Arrange = realm =>
-                {
-                    var rookie = realm.Characters[Cast.RookieId];
-                    rookie.Wallet[Currency.Tokens] = 10000;
-                    rookie.Wallet[Currency.Gold] = 1001000;
-                    rookie.Xp = 0;
-                },
+                Gold = 1_001_000,
+                Tokens = 10_000,
+                Arrange = realm => realm.Characters[Cast.RookieId].Xp = 0,
                 Expect = Tour(tokens: "10000 → 10025", gold: "1001000 → 1021000"),
             },
             new("daily-80", "-scenario lv80panels -tests DailyRewards80")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Daily Rewards (Lv 80)",

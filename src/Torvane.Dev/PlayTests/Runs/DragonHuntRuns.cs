@@ -10,6 +10,8 @@ static class DragonHuntRuns
             new("dragons", "-scenario lv80panels -tests DragonGacha,DragonHunt")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Dragon Gacha",

@@ -7,6 +7,7 @@ static class EncyclopediaRuns
         [
             new("encyclopedia", "-scenario panels -tests Encyclopedia")
             {
+                Gold = 1_001_000,
                 Expect =
                 [
                     "OK Encyclopedia Skills",

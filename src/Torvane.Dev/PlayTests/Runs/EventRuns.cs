@@ -9,6 +9,8 @@ static class EventRuns
         [
             new("hq", "-scenario panels -tests Hq")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK animasi buka Headquarter",
@@ -123,6 +125,7 @@ static class EventRuns
             new("event-panels", "-scenario lv80panels -tests JusticeBadge,MonsterHunter")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK panel Justice Badge",

@@ -88,6 +88,8 @@ static partial class ExamsRuns
             new("exam-chunin", "-scenario exams -tests Chunin")
             {
                 World = World.Level20,
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK panel Chunin Exam",
@@ -117,6 +119,8 @@ static partial class ExamsRuns
             new("exam-jounin", "-scenario exams -tests Jounin")
             {
                 World = World.Jounin,
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Limit = TimeSpan.FromMinutes(14),
                 Expect =
                 [
@@ -184,6 +188,8 @@ static partial class ExamsRuns
             new("exam-ninja-tutor", "-scenario exams -tests NinjaTutorPanel,NinjaTutor,NinjaTutorPromote")
             {
                 World = World.NinjaTutor,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Limit = TimeSpan.FromMinutes(20),
                 Expect =
                 [
@@ -205,6 +211,7 @@ static partial class ExamsRuns
             new("class-change", "-scenario lv80panels -tests ClassChange")
             {
                 World = World.ClassChange,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Class Exchange",
@@ -232,6 +239,8 @@ static partial class ExamsRuns
             new("exam-special-jounin", "-scenario exams -tests SpecialJounin,SpecialJouninClass")
             {
                 World = World.SpecialJounin,
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Limit = TimeSpan.FromMinutes(14),
                 Expect =
                 [
@@ -258,6 +267,7 @@ static partial class ExamsRuns
             new("exam-nt-games", "-scenario exams -tests NtLibra,NtBoard,NtChakra,NtFocus,NtSteam")
             {
                 World = World.NinjaTutor,
+                Tokens = 20_000,
                 Limit = TimeSpan.FromMinutes(10),
                 Expect =
                 [

@@ -10,6 +10,7 @@ static class ExoticSetsRuns
             new("exotic", "-scenario lv80panels -tests Exotic")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Exotic Package",

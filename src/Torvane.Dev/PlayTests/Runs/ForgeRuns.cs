@@ -7,6 +7,7 @@ static class ForgeRuns
         [
             new("markets", "-scenario panels -tests Market")
             {
+                Gold = 1_001_000,
                 Expect =
                 [
                     "OK Material Market tooltip: Steel Katana | (Weapon) |  | Level 5 | … || bahan: Iron Ore | (Material) |  | Level 1 | <color=#00cc00>Owned: 3</color> | …",

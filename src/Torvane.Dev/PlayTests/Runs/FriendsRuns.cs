@@ -33,6 +33,7 @@ static class FriendsRuns
             },
             new("friendship-shop", "-scenario panels -tests FriendshipShop")
             {
+                Gold = 1_001_000,
                 Expect =
                 [
                     "OK Friendship Shop: kunai: server 10 → 5 (-5)",

@@ -10,6 +10,8 @@ static class GardenRuns
         [
             new("garden", "-scenario panels -tests Ziziruz")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 // Two tries of the second boss are spent, so that buying the tries back restores something.
                 Arrange = realm => GardenTries.Spend(realm.Characters[Cast.RookieId], bossNum: 1, tries: 2),
                 Expect =

@@ -7,6 +7,8 @@ static class GearRuns
         [
             new("gear", "-scenario panels -tests Gear")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK jual material_102: gold: server 1001000 → 1001100 (+100)",
@@ -30,6 +32,7 @@ static class GearRuns
             },
             new("animation-shop", "-scenario panels -tests AnimationShop")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK beli ani_6: token: server 10000 → 9000 (-1000)",

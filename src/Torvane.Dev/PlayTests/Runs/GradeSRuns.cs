@@ -12,6 +12,8 @@ static class GradeSRuns
             new("grades", "-scenario grades")
             {
                 World = World.GradeS,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Grade S: hover tombol MovieClip menukar frame 1 / 2",
@@ -88,6 +90,7 @@ static class GradeSRuns
             new("spin-mission-spent", "-scenario lv80panels -tests SpinMissionSpent")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
                 Arrange = realm => SpinWheel.SpendToday(realm.Characters[Cast.VeteranId]),
                 Expect =
                 [

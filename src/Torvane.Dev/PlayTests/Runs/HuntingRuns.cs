@@ -9,6 +9,7 @@ static class HuntingRuns
         [
             new("hunting", "-scenario panels -tests Hunting")
             {
+                Gold = 1_001_000,
                 Expect =
                 [
                     "OK Hunting House: badge harian: server 10 → 15 (+5)",

@@ -10,6 +10,8 @@ static class KageRuns
             new("kage", "-scenario lv80panels -tests Kage")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Path to Kage",

@@ -7,6 +7,7 @@ static class MailRuns
         [
             new("mail", "-scenario panels -tests Mail")
             {
+                Gold = 1_001_000,
                 Expect =
                 [
                     "OK panel Mailbox",

@@ -7,6 +7,7 @@ static class MysteriousMarketRuns
         [
             new("limited-store", "-scenario panels -tests LimitedStore")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK Limited Store",

@@ -7,6 +7,8 @@ static class PetShopRuns
         [
             new("pet-shop", "-scenario panels -tests PetShop")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK gulungan Scroll_Pet",
@@ -21,6 +23,8 @@ static class PetShopRuns
             },
             new("pet-villa", "-scenario panels -tests PetVilla")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK gulungan Scroll_Pet",

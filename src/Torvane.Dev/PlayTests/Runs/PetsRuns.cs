@@ -12,6 +12,7 @@ static class PetsRuns
         [
             new("pets", "-scenario panels -tests Pets")
             {
+                Gold = 1_001_000,
                 Arrange = MakeChunin,
                 Expect =
                 [
@@ -28,6 +29,8 @@ static class PetsRuns
             },
             new("pet-combination", "-scenario panels -tests PetCombination")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Arrange = realm => PetLoadouts.CombinationDragons(realm.Characters[Cast.RookieId]),
                 Expect =
                 [

@@ -29,6 +29,8 @@ static class ProfileRuns
             },
             new("achievement", "-scenario panels -tests Achievement")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK Achievement tampilan: kotak 1298 × 898, 5 baris memudar masuk, roda mouse ganti halaman, font …",

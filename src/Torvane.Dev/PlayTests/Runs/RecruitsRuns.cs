@@ -7,6 +7,8 @@ static class RecruitsRuns
         [
             new("team", "-scenario panels -tests Team")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK panel Social (daftar teman)",

@@ -10,6 +10,7 @@ static class ShadowWarRuns
             new("arena", "-scenario lv80panels -tests ShadowWar")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK Shadow War menahan klik ke desa: titik gedung Clan → …",
@@ -38,6 +39,7 @@ static class ShadowWarRuns
             new("arena-extras", "-scenario social -tests ShadowWarExtras")
             {
                 World = World.Social,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Shadow War kartu squad: animasi masuk diputar, [1338] DezavaVevu80, Assault Squad, trofi 420; tombol di belakang tertahan selama kartu tampil",

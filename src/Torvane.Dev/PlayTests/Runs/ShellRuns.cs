@@ -137,6 +137,7 @@ static partial class ShellRuns
             },
             new("rename", "-scenario panels -tests Rename")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK panel Rename",
@@ -149,6 +150,7 @@ static partial class ShellRuns
             },
             new("scroll", "-scenario panels -tests Scroll")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK Scroll_Shop: Shop,ClanShop,PvpShop,CrewShop",
@@ -169,6 +171,7 @@ static partial class ShellRuns
             // The app-store build's token button and emblem upgrade open no top-up page.
             new("scroll-store", "-scenario panels -tests Scroll -tvPlayStore")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK versi Play: tombol token HUD tanpa Recharge",

@@ -9,6 +9,8 @@ static class ShopRuns
         [
             new("shop", "-scenario panels -tests Shop")
             {
+                Gold = 1_001_000,
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK panel Shop",
@@ -52,6 +54,7 @@ static class ShopRuns
             new("legendary-pets", "-scenario lv80panels -tests TailedBeast")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK panel Tailed Beast",

@@ -10,6 +10,8 @@ static class SilentNightRuns
             new("silent-night", "-scenario lv80panels -tests SilentNight")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK desa",
@@ -83,6 +85,7 @@ static class SilentNightRuns
             new("silent-night-bosses", "-scenario lv80panels -tests SilentNightBosses -qaShots 3 -qaOwnShots 1")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK panel EventMenu",
@@ -110,6 +113,8 @@ static class SilentNightRuns
             new("ice-fishing", "-scenario lv80panels -tests IceFishing")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK desa",

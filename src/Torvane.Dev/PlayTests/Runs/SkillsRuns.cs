@@ -7,6 +7,7 @@ static class SkillsRuns
         [
             new("skill-set", "-scenario panels -tests Skillset")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK animasi pratinjau selesai",

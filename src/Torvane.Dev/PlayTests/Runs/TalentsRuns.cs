@@ -10,6 +10,8 @@ static class TalentsRuns
             new("talents", "-scenario lv80panels -tests Talent,TalentShop,ResetTalent")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Talent: hover tombol MovieClip menukar frame 1 / 2",
@@ -67,6 +69,7 @@ static class TalentsRuns
             },
             new("reset-element", "-scenario panels -tests ResetElement")
             {
+                Tokens = 10_000,
                 Expect =
                 [
                     "OK Reset Element: token beli 1 material_1001: server 10000 → 9800 (-200)",

@@ -10,6 +10,7 @@ static class WorldBossRuns
             new("world-boss", "-scenario lv80panels -tests WorldBoss")
             {
                 World = World.Level80,
+                Gold = 20_001_000,
                 Expect =
                 [
                     "OK panel World Boss",

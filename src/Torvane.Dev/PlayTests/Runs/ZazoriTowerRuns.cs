@@ -10,6 +10,7 @@ static class ZazoriTowerRuns
             new("zazori-tower", "-scenario lv80panels -tests ZazoriTower")
             {
                 World = World.Level80,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK game_data",

@@ -101,7 +101,4 @@ static class Bids
             values ({lot}, {ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}, {name}, {winner}, {price})
             """
         );
-
-    public static bool HasResult(Realm realm, Lot lot) =>
-        realm.Db.First<bool>($"select 1 from auction_results where lot = {lot.Key}");
 }

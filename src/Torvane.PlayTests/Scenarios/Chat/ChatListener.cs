@@ -64,8 +64,6 @@ sealed class ChatListener : IDisposable
     public bool Heard(int senderId, string text) =>
         lines.Exists(line => line.Str("message") == text && WorldChatScreen.SenderId(line) == $"{senderId}");
 
-    public bool HeardFrom(int senderId) => lines.Exists(line => WorldChatScreen.SenderId(line) == $"{senderId}");
-
     public void Dispose()
     {
         socket.Close();

@@ -1,8 +1,8 @@
 namespace Torvane.PlayTests.Scenarios.Clan;
 
 /// <summary>
-/// The clicks that the clan and crew runs make outside their own panels: a building of the village, the answer of a
-/// confirmation box and the close button of a notice, each tapped as a player taps it.
+/// The clicks that the clan and crew runs make outside their own panels: the close button of each open notice, tapped
+/// as a player taps it.
 /// </summary>
 static class GroupTaps
 {
@@ -16,7 +16,4 @@ static class GroupTaps
             await WaitFor(() => FlashNotice.Newest != top, 5, $"{what}: notice tertutup");
         }
     }
-
-    static Node? NewestBox() =>
-        SceneTree.Nodes().LastOrDefault(node => node.Name == "Confirmation" && node.ActiveInTree && !node.IsGone());
 }

@@ -7,8 +7,6 @@ namespace Torvane.PlayTests.Scenarios.Talents;
 /// <summary>Raises the extreme talent's first skill by one level and then as far as the points go, and buys points.</summary>
 static class TalentTest
 {
-    const string FirstSkillKey = "talent_eom_skill_1";
-
     public static async Task Run()
     {
         await TapVillage("btn_TalentPanel", "panel Talent");

@@ -12,9 +12,6 @@ public sealed class ClanRequestScreen(ClanSession s) : ClanListScreen(s, Rows)
 
     public int SelectedId => selectedId;
 
-    /// <summary>Whether a list or a search result is on display.</summary>
-    public bool IsSearch => isSearch;
-
     protected override Node? Root => P;
 
     protected override string ListPath => "/request/available";

@@ -63,7 +63,4 @@ public sealed class CoopReadouts(BattleFlow flow, CoopState coop)
 
     /// <summary>The open turn is this client's, the player may act, and has not acted.</summary>
     public bool MyTurn => coop.actorIsMe && flow.State.playerTurn && !coop.acted;
-
-    /// <summary>No turn has opened here yet, or one waits for the scene.</summary>
-    public bool TurnNotOpenYet => !coop.loaded || coop.queuedStart is not null;
 }

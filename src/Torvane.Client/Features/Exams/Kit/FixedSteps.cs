@@ -19,9 +19,6 @@ public sealed class FixedSteps(Func<bool> active, Action step, float perSecond =
     public static FixedSteps Seconds(Func<bool> active, Action tick) =>
         new(active, tick, perSecond: 1, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
 
-    /// <summary>The seconds of one step.</summary>
-    public float StepTime => stepTime;
-
     /// <summary>Call once a frame, with the frame's time.</summary>
     public void Advance(float seconds)
     {

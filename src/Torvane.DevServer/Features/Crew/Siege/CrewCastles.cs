@@ -110,11 +110,6 @@ static class CrewCastles
             )
             .ConvertAll(id => new CrewMember(castle.Realm, id));
 
-    public static CrewCastle? DefendedBy(CrewMember member) =>
-        member.Realm.Db.First<int?>($"select castle_id from crew_castle_defenders where id = {member.Id}") is { } id
-            ? new CrewCastle(member.Realm, id)
-            : null;
-
     /// <summary>The member defends the castle, and no other.</summary>
     public static void Post(CrewMember member, CrewCastle castle, double now)
     {
