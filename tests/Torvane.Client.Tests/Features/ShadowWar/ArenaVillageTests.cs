@@ -236,6 +236,40 @@ public class ArenaVillageTests
             Veteran
         );
 
+    [Fact]
+    public Task An_empty_opponent_list_fights_no_one_and_refused_purchases_keep_the_popup_as_it_was() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                var fought = false;
+                arena.OnStartBattle = (_, _, _) => fought = true;
+                play.Relay!.Answer(Service, "{'status':1,'enemies':[]}");
+                await arena.GetBattleData();
+                Assert.Equal(("1/0", null), (arena.BattleText("txt_page"), arena.Enemy));
+                await arena.StartBattle();
+                Assert.False(fought);
+
+                var tokens = play.Game.api.Tokens;
+                (string Reply, string Shown)[] cases =
+                [
+                    ("{'status':0,'error':'No tokens','result':'x'}", "No tokens"),
+                    ("{'status':2,'error':'x'}", "Unknown Error"),
+                    ("{'status':3,'error':'x','result':'Energy is full'}", "Energy is full"),
+                ];
+                foreach (var (reply, shown) in cases)
+                {
+                    play.Relay.Answer(Service, reply);
+                    await arena.RefreshEnemy();
+                    Assert.Equal(shown, FlashNotice.TopText);
+                    await arena.RefillEnergy();
+                    Assert.Equal(shown, FlashNotice.TopText);
+                }
+                Assert.Equal(("1/0", tokens), (arena.BattleText("txt_page"), play.Game.api.Tokens));
+            },
+            Veteran
+        );
+
     /// <summary>The time left that the season clock shows, in whole minutes.</summary>
     static int MinutesLeft() =>
         (int.Parse(TextAt("arenaSeasonEnd/daysTxt")!) * 24 + int.Parse(TextAt("arenaSeasonEnd/hoursTxt")!)) * 60
