@@ -3,6 +3,7 @@ using Torvane.DevServer.Content;
 using Torvane.DevServer.Players;
 using Torvane.TestKit;
 using Torvane.TestKit.Desktop;
+using static Torvane.WindowPlay.Arrival;
 
 namespace Torvane.WindowPlay;
 
@@ -19,23 +20,29 @@ static class FirstMissions
 
     static readonly TimeSpan LongestBattle = TimeSpan.FromMinutes(2);
 
-    public static void Play(string pictures)
+    public static void Play(WindowSize size, string pictures)
     {
         GameArt.Prepare();
         using var folder = new TempFolder();
         var save = folder["world.db"];
-        using var display = new VirtualDisplay(Player.Width, Player.Height);
-        var won = FirstLaunch(display, save, pictures);
-        Relaunch(display, save, pictures, won);
+        using var display = new VirtualDisplay(size.Width, size.Height);
+        Console.WriteLine($"[window] jendela {size}");
+        var won = FirstLaunch(display, size, save, pictures);
+        Relaunch(display, size, save, pictures, won);
     }
 
     /// <summary>Registers, makes a ninja and wins missions until it levels up; gives where it stands then.</summary>
-    static (int Level, long Xp, long Gold) FirstLaunch(VirtualDisplay display, string save, string pictures)
+    static (int Level, long Xp, long Gold) FirstLaunch(
+        VirtualDisplay display,
+        WindowSize size,
+        string save,
+        string pictures
+    )
     {
         using var server = GameServer.Start(new ServerOptions { SaveFile = save });
-        using var player = Open(display, server, pictures);
+        using var player = Open(display, size, server, pictures);
         Register(player);
-        LogIn(player);
+        LogIn(player, User, Password);
         MakeNinja(player);
         EnterVillage(player, "village");
 
@@ -58,12 +65,18 @@ static class FirstMissions
     }
 
     /// <summary>With the game and the server started afresh, logs in again and finds the ninja as it was.</summary>
-    static void Relaunch(VirtualDisplay display, string save, string pictures, (int Level, long Xp, long Gold) won)
+    static void Relaunch(
+        VirtualDisplay display,
+        WindowSize size,
+        string save,
+        string pictures,
+        (int Level, long Xp, long Gold) won
+    )
     {
         using var server = GameServer.Start(new ServerOptions { SaveFile = save });
-        using var player = Open(display, server, pictures);
+        using var player = Open(display, size, server, pictures);
         player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);
-        LogIn(player);
+        LogIn(player, User, Password);
         player.Click(Select.FirstSlotX, Select.FirstSlotY, Select.Play);
         player.Click(Select.Play.X, Select.Play.Y, Village.Any);
         EnterVillage(player, "village_after_restart");
@@ -82,26 +95,6 @@ static class FirstMissions
             return (me.Level, me.Xp, Gold: me.Wallet[Currency.Gold]);
         });
 
-    static Player Open(VirtualDisplay display, GameServer server, string pictures)
-    {
-        // As the play-test runs do, so that compression in the background does not slow a shared machine.
-        display.Environment["TV_NO_COMPRESS"] = "1";
-        var game = Path.Combine(AppContext.BaseDirectory, "Torvane.Desktop.dll");
-        var window = display.Launch(game, "-tvUrl", server.Url, Player.TapLog);
-        var player = new Player(display, window, pictures);
-        try
-        {
-            player.FillDisplay();
-            player.WaitThroughBootDownload(Welcome.Register);
-            return player;
-        }
-        catch
-        {
-            player.Dispose();
-            throw;
-        }
-    }
-
     static void Register(Player player)
     {
         player.Picture("welcome");
@@ -116,14 +109,6 @@ static class FirstMissions
         player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);
     }
 
-    static void LogIn(Player player)
-    {
-        player.Fill(LoginForm.FieldX, LoginForm.UserY, User);
-        player.Fill(LoginForm.FieldX, LoginForm.PasswordY, Password);
-        player.Click(LoginForm.Submit.X, LoginForm.Submit.Y, Select.LogOut);
-        Console.WriteLine("OK window: masuk");
-    }
-
     static void MakeNinja(Player player)
     {
         player.Picture("select_empty");
@@ -135,17 +120,6 @@ static class FirstMissions
         player.Picture("select");
         Console.WriteLine($"OK window: ninja {Ninja} dibuat");
         player.Click(Select.Play.X, Select.Play.Y, Village.Any);
-    }
-
-    /// <summary>
-    /// Closes what the village greets a player with, until the village itself is in view. A greeting that comes up
-    /// later, however much later, is closed by the click that it covers.
-    /// </summary>
-    static void EnterVillage(Player player, string picture)
-    {
-        for (var sight = player.WaitFor(Village.Any); sight != Village.MissionRoom; sight = player.WaitFor(Village.Any))
-            player.ClickAway(sight);
-        player.Picture(picture);
     }
 
     static void WinFirstMission(Player player, int mission, Func<bool> leveled)
@@ -168,7 +142,7 @@ static class FirstMissions
             }
             if (Battle.Attack.IsIn(screen))
             {
-                player.Window.Click(Battle.Attack.X, Battle.Attack.Y);
+                player.ClickOnce(Battle.Attack.X, Battle.Attack.Y);
                 attacks++;
                 if (attacks == 2 && mission == 1)
                     player.Picture("battle_fighting");
@@ -188,11 +162,5 @@ static class FirstMissions
         }
         player.Picture($"rewards_{mission}");
         player.Click(Battle.Rewards.X, Battle.Rewards.Y, Village.MissionRoom);
-    }
-
-    static void Require(bool condition, string failure)
-    {
-        if (!condition)
-            throw new InvalidOperationException(failure);
     }
 }

@@ -4,10 +4,10 @@ using Torvane.TestKit.Desktop;
 namespace Torvane.WindowPlay;
 
 /// <summary>Sits at the game's window as a person would: looks at it, moves the mouse, clicks and types.</summary>
-sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures) : IDisposable
+sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures, WindowSize size) : IDisposable
 {
-    public const int Width = 1920;
-    public const int Height = 1080;
+    int Width => size.Width;
+    int Height => size.Height;
 
     /// <summary>How long one screen may take to come up on a busy machine.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -53,6 +53,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
 
     public bool Sees(Sight sight) => sight.IsIn(Screen());
 
+    /// <summary>Clicks a point of the stage once, wherever the window shows it.</summary>
+    public void ClickOnce(int x, int y) => window.Click(size.X(x), size.Y(y));
+
     /// <summary>Waits for the first of several things to be shown, and says which.</summary>
     public Sight WaitFor(params Sight[] sights) =>
         Within(Patience, sights) ?? throw Lost($"never saw {string.Join(" or ", sights.Select(s => s.What))}");
@@ -94,11 +97,40 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     {
         for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
         {
-            var taken = ClickTaken(sight.Target.X, sight.Target.Y);
+            var (x, y) = sight.TargetIn(Screen());
+            var taken = ClickTaken(x, y);
             if (Until(PressLost(taken) ? Answer : Patience, screen => !sight.IsIn(screen)))
                 return;
         }
         throw Lost($"{sight.What} never went away");
+    }
+
+    /// <summary>
+    /// Clicks a screen's close button, which is shown, and waits until the screen has gone and what lay under it is in
+    /// view. The press must reach the screen itself: one that reached anything else shows that the button was not
+    /// that screen's.
+    /// </summary>
+    public void Leave(Sight button, string screen, Sight under)
+    {
+        bool Closed(Bitmap shown) => !button.IsIn(shown) && under.IsIn(shown);
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
+        {
+            var (x, y) = button.TargetIn(Screen());
+            var taken = ClickTaken(x, y);
+            if (PressLost(taken))
+            {
+                if (Until(Answer, Closed))
+                    return;
+                continue;
+            }
+            var topmost = taken.Split(" | ")[1];
+            if (!topmost.StartsWith($"{screen}/", StringComparison.Ordinal))
+                throw Lost($"the press on the close button of {screen} reached {topmost}");
+            if (Until(Patience, Closed))
+                return;
+            throw Lost($"{screen} never closed to show {under.What}");
+        }
+        throw Lost($"the close button of {screen} never took a press");
     }
 
     /// <summary>Clicks into a text field and types over what it holds: the game remembers the last account's name.</summary>
@@ -118,7 +150,7 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     string ClickTaken(int x, int y)
     {
         var before = Taps().Count;
-        window.Click(x, y);
+        ClickOnce(x, y);
         window.WaitUntil(() => Taps().Count > before, $"the game to take the click at ({x}, {y})");
         return Taps()[before];
     }

@@ -73,12 +73,19 @@ public sealed class FullScreens
 
     public bool NoScreenLeft() => !Own.Any(Lifetime.IsAlive) && !Open(ScreenRole.Counted).Any();
 
+    /// <summary>The open screens that <see cref="CloseScreens"/> would destroy now.</summary>
+    public IReadOnlySet<Component> Closable() => Open(ScreenRole.Closed).Select(entry => entry.Screen()!).ToHashSet();
+
+    /// <summary>Whether any screen that <see cref="CloseScreens"/> destroys is open.</summary>
+    public bool ClosableOpen => Open(ScreenRole.Closed).Any();
+
     /// <summary>Destroys the account and village layer. Panels over it are left alone.</summary>
-    public void CloseScreens()
+    /// <param name="only">When given, the screens to destroy with it; others that have opened since are spared.</param>
+    public void CloseScreens(IReadOnlySet<Component>? only = null)
     {
         foreach (var screen in Own)
             screen?.Node.Destroy();
-        Destroy(ScreenRole.Closed);
+        Destroy(ScreenRole.Closed, only);
     }
 
     public void CloseVillageScreens()
@@ -90,10 +97,13 @@ public sealed class FullScreens
     IEnumerable<Entry> Open(ScreenRole role) =>
         registered.Where(entry => entry.Role.HasFlag(role) && entry.Screen().IsAlive());
 
-    void Destroy(ScreenRole role)
+    void Destroy(ScreenRole role, IReadOnlySet<Component>? only = null)
     {
         foreach (var entry in Open(role).Where(entry => entry.KeepWhile?.Invoke() != true))
-            entry.Screen()?.Node.Destroy();
+        {
+            if (entry.Screen() is { } screen && (only is null || only.Contains(screen)))
+                screen.Node.Destroy();
+        }
     }
 
     sealed record Entry(Func<Component?> Screen, ScreenRole Role, Func<bool>? KeepWhile);

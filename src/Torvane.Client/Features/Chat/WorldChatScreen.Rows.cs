@@ -77,7 +77,8 @@ public sealed partial class WorldChatScreen
         if (parent is null)
             return;
         var viewport = UiKit.At("chatScrollPane", parent, 0, 0, PaneW, PaneH);
-        viewport.Add(new Image { Color = Color.White.WithAlpha(0.001f) });
+        // Invisible, it draws nothing, and still takes the wheel and drags between the rows.
+        viewport.Add(new Image { Color = Color.White.WithAlpha(0) });
         viewport.Add<RectMask>();
 
         content = UiKit.At("source", viewport, 0, 0, PaneW - ScrollbarW, 0);

@@ -95,7 +95,17 @@ public sealed class CharacterFlow : GameFlow
     }
 
     /// <summary>Loads a character afresh and enters the village with it.</summary>
-    public async Task SelectCharacter(int id)
+    public Task SelectCharacter(int id) => Select(id, closing: null);
+
+    /// <summary>The way back to the village from anything that may have changed the character.</summary>
+    /// <remarks>
+    /// It ends some calls later, when the player may have opened the next screen: only the screens that were open
+    /// when it began go with the old village.
+    /// </remarks>
+    public Task Reload() => Select(charId, Screens.Closable());
+
+    /// <param name="closing">The screens to close with the old village; all of them when null.</param>
+    async Task Select(int id, IReadOnlySet<Component>? closing)
     {
         Character.charId = id;
         var loginBefore = Screens.loginScreen;
@@ -108,15 +118,14 @@ public sealed class CharacterFlow : GameFlow
         game.message = "Downloading character assets...";
         await EnsureArt(Character.looks.OfType<CharacterLook>().Select(look => look.EnsureItems()));
 
+        // A press begun on the old village would end on the new one, where it is no click: the village waits for it.
+        await MainThread.Until(() => !Pointer.IsDown);
         if (!LoggedOutSince(loginBefore))
-            game.Village.ShowVillage(reply);
+            game.Village.ShowVillage(reply, closing);
         game.message = "";
         WarmUp = WarmUpInBackground();
         WarmUp.Forget();
     }
-
-    /// <summary>The way back to the village from anything that may have changed the character.</summary>
-    public Task Reload() => SelectCharacter(charId);
 
     protected internal override void Register() => Router.AddSideScreen("Rename", OpenRename);
 

@@ -25,9 +25,11 @@ public sealed class VillageFlow : GameFlow
     }
 
     /// <param name="reply">The character-data reply that the session was loaded from.</param>
-    public void ShowVillage(DynDict reply)
+    /// <param name="closing">The screens to close with the old village; all of them when null.</param>
+    public void ShowVillage(DynDict reply, IReadOnlySet<Component>? closing = null)
     {
-        Screens.CloseScreens();
+        var hudWasHidden = Screens.village is { HudVisible: false };
+        Screens.CloseScreens(closing);
         var welcomeStatus = reply.Dict("events")?.Int("welcome_bonus") ?? 1;
         var village = Screens.village = VillageScreen.Create(
             Character.charData,
@@ -37,8 +39,8 @@ public sealed class VillageFlow : GameFlow
             api.HideEvents
         );
         village.ApplySession(reply, api.AccountType, api.ClanSeason, api.CrewSeason, api.SwSeason);
-        // A reload can finish after the player has opened the next panel; the HUD stays under it, hidden.
-        if (Panels.hudPanel is not null)
+        // A reload can finish after the player has opened the next panel or screen; the HUD stays under it, hidden.
+        if (Panels.hudPanel is not null || closing is not null && hudWasHidden && Screens.ClosableOpen)
             village.SetHudVisible(false);
         village.OnChangeCharacter += () => Run(game.Roster.ShowCharacterSelect);
         village.OnOptions += () => OpenOptions(onBattle: false);

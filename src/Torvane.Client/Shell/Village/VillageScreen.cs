@@ -112,6 +112,8 @@ public sealed class VillageScreen : Component
 
     public void SetHudVisible(bool visible) => hud.Ui.Root.Active = visible;
 
+    public bool HudVisible => hud.Ui.Root.Active;
+
     public bool HudShown(string path) => hud.Ui.FindOptional(path) is { ActiveInTree: true };
 
     public bool TestBuildingClickable(string path) => FlashScreen.TestClickable(village.Find(path));

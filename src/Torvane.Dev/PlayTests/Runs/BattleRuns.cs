@@ -136,6 +136,10 @@ static class BattleRuns
                 ],
                 Leaves = ["battle_fighting.png", "level_up.png", "rewards_1.png", "village_after_restart.png"],
             },
+            // One screen of every feature, opened and closed by mouse in a small window and in a wide one, over which
+            // the game stretches its stage.
+            Road("window-720", "1280x720"),
+            Road("window-wide", "2560x1080"),
             new("pet-battle", "-scenario lv80panels -tests PetBattle")
             {
                 World = World.Sage,
@@ -153,6 +157,63 @@ static class BattleRuns
                 ],
             },
         ];
+
+    /// <summary>The features of the road, each by the screen that it opens and closes.</summary>
+    static readonly string[] RoadFeatures =
+    [
+        "Missions",
+        "GradeS",
+        "Academy",
+        "Shop",
+        "Hunting",
+        "Garden",
+        "Forge",
+        "Pvp",
+        "ShadowWar",
+        "Clan",
+        "Crew",
+        "Coop",
+        "Encyclopedia",
+        "Recruits",
+        "DailyRewards",
+        "MysteriousMarket",
+        "Events",
+        "Profile",
+        "Gear",
+        "Skills",
+        "Talents",
+        "Senjutsu",
+        "Pets",
+        "Friends",
+        "Mail",
+        "Auction",
+        "WorldBoss",
+        "BattlePass",
+        "ZazoriTower",
+        "Kage",
+        "ExoticSets",
+        "DragonHunt",
+        "DailyGacha",
+        "Giveaways",
+        "Leaderboard",
+        "Chat",
+    ];
+
+    static RunPlan Road(string name, string size) =>
+        new(name, $"--road {size}")
+        {
+            Driver = "Torvane.WindowPlay",
+            // The first launch downloads all the art, which a busy machine can stretch to minutes.
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                "OK window: masuk",
+                .. RoadFeatures.Select(feature => $"OK window: layar {feature} tampil dan tertutup"),
+                $"OK window: {RoadFeatures.Length} fitur dibuka dan ditutup",
+                "OK window: selesai",
+            ],
+            Leaves = ["road_village.png", .. RoadFeatures.Select(feature => $"road_{feature}.png")],
+        };
 
     static void HavingWonToday(Realm realm) => realm.Characters[Cast.RookieId].Today("missions")[DailyMission] = 1;
 }

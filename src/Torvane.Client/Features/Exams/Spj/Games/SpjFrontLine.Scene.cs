@@ -1,14 +1,13 @@
+using static Torvane.Client.Features.Exams.Spj.Games.SpjFrontLineRoad;
+
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
-// What the road shows and loads: the phase frames, the layers that scroll, the runner, the obstacles' clips, the
-// cursor with its area of clicks, and the progress head. Clips arrive in later frames, so each load carries the
+// What the road shows and loads: the phase frames, the layers that scroll, and the cursor with its area of clicks;
+// the runner and the obstacles' clips are their own classes. Clips arrive in later frames, so each load carries the
 // generation it was asked for and is thrown away when a newer one has replaced it.
 public sealed partial class SpjFrontLine
 {
-    const string CharFile = "anims/mission_202_char.json";
-    const string PathFile = "anims/mission_202_enemy_path.json";
     const string Prefix = "mission_202_";
-    const float HeadSize = 64;
 
     static readonly string[] PreloadKeys =
     [
@@ -35,14 +34,6 @@ public sealed partial class SpjFrontLine
         "trap",
     ];
 
-    /// <summary>The runner's figure in its holder: from 320 left of its feet to 320 right, and 520 up.</summary>
-    static readonly Rect CharArea = new(-320, -520, 640, 620);
-
-    readonly FlashClip?[] holder = new FlashClip?[4];
-    readonly int[] holderFrame = new int[4];
-    readonly int[] spawnToken = new int[3];
-    readonly int[] pendingTicks = new int[3];
-
     Node root = null!;
     Node? shownFrame;
     Node? bg;
@@ -52,19 +43,9 @@ public sealed partial class SpjFrontLine
     Node? clickMask;
     Node? mouseFrame_;
     Node? clickArea;
-    AnimData? charAnim;
-    CharacterAnimator? charAnimator;
-    UiActorView? charView;
-    RenderTexture? headTex;
-    bool headPending;
     FlashClip? bgBack;
     FlashClip? bgGround;
     FlashClip? mouseClip;
-    FlashClip? enemyObj;
-    List<float[]?>? enemyPath;
-    int enemyObjFrame;
-    bool enemyObjPlaying;
-    bool enemyDead;
     Task? preload;
     Color? timerPlain;
     int layerGen;
@@ -87,29 +68,14 @@ public sealed partial class SpjFrontLine
     {
         preload = PreloadAll();
         await Task.WhenAll(
-            AssetStore.EnsureFile(CharFile),
-            AssetStore.EnsureFile(PathFile),
+            AssetStore.EnsureFile(SpjFrontLineRunner.TableFile),
+            AssetStore.EnsureFile(SpjFrontLineObstacles.PathFile),
             AssetStore.EnsureRig(),
             ctx.look.EnsureItems()
         );
-        // A download that gave up leaves no table, and a runner without one never reaches the outpost.
-        charAnim = CharacterAnimator.LoadAnim(CharFile) ?? throw new InvalidDataException($"Cannot load {CharFile}");
-        enemyPath = ReadPath(AssetStore.Text(PathFile));
+        runner.ReadTable();
+        obstacles.ReadPath(AssetStore.Text(SpjFrontLineObstacles.PathFile));
         new Conversation(Text).Say("yudai", 0).Say("maeda", 1).Say("maeda", 2).Say("maeda", 3).Then(StartGame);
-    }
-
-    static List<float[]?> ReadPath(string? text)
-    {
-        List<float[]?> path = [];
-        if (text is null || MiniJson.Parse(text) is not DynDict file || file.Get("frames") is not DynList frames)
-            return path;
-        foreach (var entry in frames)
-            path.Add(
-                entry is DynDict { } step && step.Get("m") is DynList { Count: >= 6 } m
-                    ? [.. m.Select(value => (float)Dyn.Number(value))]
-                    : null
-            );
-        return path;
     }
 
     /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
@@ -170,13 +136,8 @@ public sealed partial class SpjFrontLine
         MoveClip(bgGround?.View?.Node, bg, bg.Child("buildingMC") is { } building ? building.Index + 1 : 1);
 
         if (ui.Find("charMC", bg) is { } charMc)
-            PlaceRunner(charMc);
-
-        for (var i = 0; i < holder.Length; i++)
-            if (holder[i]?.View is { } view && ui.FindOptional($"objectHolder{i + 1}", bg) is { } place)
-                view.Node.SetParent(place);
-        if (enemyObj?.View is { } enemy && ui.FindOptional("objectHolder1", bg) is { } first)
-            enemy.Node.SetParent(first);
+            runner.Place(charMc, charFrame);
+        obstacles.Attach(bg);
 
         if (ui.Find("mouseMC", bg) is { } cursor)
         {
@@ -208,33 +169,11 @@ public sealed partial class SpjFrontLine
         {
             head.Position = new(headX, -HeadY);
             if (head.Child("head") is null)
-                AddHead(head);
+                runner.AddHead(head, root);
         }
     }
 
-    /// <summary>Builds the runner once, and afterwards carries the one figure from frame to frame.</summary>
-    void PlaceRunner(Node charMc)
-    {
-        foreach (var child in charMc.Children)
-            child.Active = child == charView?.Node;
-        if (charView is null)
-        {
-            var model = CharacterBuilder.Build(ctx.look, "FrontLinePlayer", false);
-            charAnimator = model.Get<CharacterAnimator>();
-            charAnimator?.AutoIdle = false;
-            charView = UiActorView.Create(charMc, model, CharArea);
-        }
-        else
-            charView.Node.SetParent(charMc);
-        charView.Node.Active = true;
-        ShowChar();
-    }
-
-    void ShowChar()
-    {
-        if (charAnim is not null)
-            charAnimator?.SampleData(charAnim, charFrame);
-    }
+    void ShowChar() => runner.Pose(charFrame);
 
     static void MoveClip(Node? node, Node parent, int index)
     {
@@ -272,42 +211,6 @@ public sealed partial class SpjFrontLine
     {
         if (ui.FindOptional("iconHolder", ui.FindOptional("runBarMC", shownFrame)) is { } head)
             head.Position = new(headX, -HeadY);
-    }
-
-    /// <summary>The player's face on the progress bar; its portrait is made once and shared by every frame.</summary>
-    void AddHead(Node holderNode)
-    {
-        var node = UiKit.Rect("head", holderNode, UiKit.TopLeft, size: new(HeadSize));
-        node.Position = Vector2.Zero;
-        var image = node.Add(new RawImage { TakesHits = false, Color = Color.Clear });
-        if (headTex is not null)
-        {
-            ShowHead(image);
-            return;
-        }
-        if (headPending)
-            return;
-        headPending = true;
-        Fire(async () =>
-        {
-            var portrait = await HeadShot.PlayerHead(ctx.look, 256);
-            if (Destroyed)
-            {
-                portrait?.Destroy();
-                return;
-            }
-            headTex = portrait;
-            foreach (var head in root.AllBelow<RawImage>(includeInactive: true).Where(raw => raw.Node.Name == "head"))
-                ShowHead(head);
-        });
-    }
-
-    void ShowHead(RawImage image)
-    {
-        if (headTex is null)
-            return;
-        (image.Texture, image.Color) = (headTex, Color.White);
-        HeadShot.FitInFrame(image);
     }
 
     void ShowMouse()
@@ -369,69 +272,12 @@ public sealed partial class SpjFrontLine
         clickArea = area;
     }
 
-    /// <summary>Asks for an obstacle's clips. What arrives counts only if the slot still waits for it.</summary>
-    async void Spawn(int slot, int type)
-    {
-        var g = stageGen;
-        var t = ++spawnToken[slot];
-        Spawned++;
-        pendingTicks[slot] = 0;
-        holderFrame[slot] = 0;
-        var place = ui.FindOptional($"objectHolder{slot + 1}", bg);
-        FlashClip? clip = null,
-            figure = null,
-            back = null;
-        try
-        {
-            clip = await FlashClip.Create(place, Prefix + ObstacleKey[type], Vector2.Zero);
-            if (clip is not null && type == Enemy && slot == 0)
-                figure = await FlashClip.Create(place, $"{Prefix}enemy_obj", Vector2.Zero);
-            else if (clip is not null && type is Light or Light2)
-                back = await FlashClip.Create(
-                    ui.FindOptional("objectHolder4", bg),
-                    $"{Prefix}light_back",
-                    Vector2.Zero
-                );
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FrontLine] rintangan {ObstacleKey[type]}: {error.Message}");
-        }
-
-        var counts =
-            !Destroyed && stageGen == g && spawnToken[slot] == t && objectType[slot] == type && holder[slot] is null;
-        if (!counts || clip is null)
-        {
-            clip?.Destroy();
-            figure?.Destroy();
-            back?.Destroy();
-            if (counts)
-                CancelObstacle(slot, "gagal dibuat");
-            return;
-        }
-
-        holderFrame[slot] = 0;
-        holder[slot] = clip;
-        if (figure is not null)
-        {
-            enemyObj?.Destroy();
-            (enemyObj, enemyObjFrame, enemyObjPlaying, enemyDead) = (figure, 0, true, false);
-            PlaceEnemyObj();
-        }
-        if (back is not null)
-        {
-            holder[3]?.Destroy();
-            (holder[3], holderFrame[3]) = (back, 0);
-        }
-    }
-
     void CancelObstacle(int slot, string why)
     {
         SpawnFailed++;
-        var key = objectType[slot] is { } type ? ObstacleKey[type] : "?";
+        var key = objectType[slot] is { } type ? SpjFrontLineObstacles.Key(type) : "?";
         Log.Warning($"[FrontLine] rintangan {key} {why} → dilewati");
-        spawnToken[slot]++;
-        pendingTicks[slot] = 0;
+        obstacles.Forget(slot);
         objectType[slot] = null;
         if (slot != 0)
             return;
@@ -439,34 +285,6 @@ public sealed partial class SpjFrontLine
         needHitNum = mouseFrame = 0;
         iconVisible = true;
         ShowMouse();
-    }
-
-    void ClearHolder(int i)
-    {
-        holder[i]?.Destroy();
-        holder[i] = null;
-        holderFrame[i] = 0;
-        if (i != 0)
-            return;
-        enemyObj?.Destroy();
-        enemyObj = null;
-    }
-
-    /// <summary>Moves the bandit along his path by the frame of his obstacle's clip; no step hides him.</summary>
-    void PlaceEnemyObj()
-    {
-        if (enemyObj?.View is not { } view || enemyPath is null)
-            return;
-        var i = holderFrame[0];
-        if ((i < enemyPath.Count ? enemyPath[i] : null) is not { } m)
-        {
-            view.Node.Active = false;
-            return;
-        }
-        view.Node.Active = true;
-        view.Node.Position = new(m[4], -m[5]);
-        view.Node.Scale = new(m[0], m[3]);
-        enemyObj.Goto(enemyObjFrame);
     }
 
     void ShowSuccessFail(Node? node, bool on, string? frameNo)
@@ -569,8 +387,9 @@ public sealed partial class SpjFrontLine
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        headTex?.Destroy();
-        foreach (var clip in (FlashClip?[])[bgBack, bgGround, mouseClip, enemyObj, .. holder])
+        runner.Destroy();
+        foreach (var clip in (FlashClip?[])[bgBack, bgGround, mouseClip])
             clip?.Destroy();
+        obstacles.Destroy();
     }
 }

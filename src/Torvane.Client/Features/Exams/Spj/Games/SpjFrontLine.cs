@@ -1,3 +1,5 @@
+using static Torvane.Client.Features.Exams.Spj.Games.SpjFrontLineRoad;
+
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
 /// <summary>
@@ -39,131 +41,6 @@ public sealed partial class SpjFrontLine : MiniGameStage
     const float TickBacklog = 0.16f;
     const float StageBacklog = 0.1f;
     const float BannerSeconds = 0.85f;
-    const int LastHolderFrame = EndFrame - 1;
-
-    static readonly int[] TimePassNoPay = [70, 70, 59];
-    static readonly int[] EndingPoint = [315, 315, 245];
-    static readonly string[] ObstacleKey = ["treasury", "hold", "enemy", "light_front", "trap", "light_front"];
-    static readonly int[] ObstacleHit = [1, 1, 3, 2, 3, 2];
-    static readonly string[] PassLabel =
-    [
-        "s1_2_5_success",
-        "s1_2_5_success",
-        "s3_success",
-        "s4_success",
-        "s1_2_5_success",
-        "s6_success",
-    ];
-    static readonly string[] FailLabel = ["s1_5_6_fail", "s2_fail", "s3_fail", "s4_fail", "s1_5_6_fail", "s1_5_6_fail"];
-
-    /// <summary>For each run, (path position, obstacle type) pairs; the last marks the end of the road.</summary>
-    static readonly int[][] PathList =
-    [
-        [
-            20,
-            0,
-            45,
-            1,
-            65,
-            3,
-            85,
-            5,
-            105,
-            5,
-            125,
-            0,
-            145,
-            1,
-            160,
-            1,
-            180,
-            2,
-            200,
-            5,
-            220,
-            3,
-            240,
-            0,
-            260,
-            0,
-            280,
-            1,
-            300,
-            5,
-            315,
-            6,
-        ],
-        [
-            20,
-            2,
-            40,
-            2,
-            65,
-            1,
-            85,
-            0,
-            105,
-            2,
-            125,
-            3,
-            145,
-            4,
-            165,
-            4,
-            185,
-            5,
-            200,
-            5,
-            215,
-            3,
-            230,
-            2,
-            245,
-            1,
-            260,
-            0,
-            275,
-            1,
-            290,
-            2,
-            315,
-            6,
-        ],
-        [
-            15,
-            2,
-            30,
-            1,
-            45,
-            4,
-            60,
-            2,
-            75,
-            3,
-            90,
-            1,
-            110,
-            4,
-            125,
-            2,
-            140,
-            5,
-            155,
-            4,
-            165,
-            1,
-            180,
-            4,
-            195,
-            4,
-            210,
-            2,
-            225,
-            5,
-            245,
-            6,
-        ],
-    ];
 
     /// <summary>The first frame of each label of the runner's table.</summary>
     static readonly Dictionary<string, int> CharLabel = new()
@@ -184,6 +61,8 @@ public sealed partial class SpjFrontLine : MiniGameStage
         ["lose"] = 508,
     };
 
+    readonly SpjFrontLineRunner runner;
+    readonly SpjFrontLineObstacles obstacles;
     readonly int?[] objectType = new int?[3];
     int gameStage = 1;
     int timeRequest;
@@ -235,11 +114,17 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     public bool Preloaded => preload is { IsCompleted: true };
 
-    public int Spawned { get; private set; }
+    public int Spawned => obstacles.Spawned;
 
     public int SpawnFailed { get; private set; }
 
     public bool IsDetectTime() => mouseFrame is >= DetectHit and <= DetectEnd - 2;
+
+    public SpjFrontLine()
+    {
+        runner = new(this);
+        obstacles = new(this);
+    }
 
     public static SpjFrontLine Create(ExamContext ctx)
     {
@@ -305,10 +190,9 @@ public sealed partial class SpjFrontLine : MiniGameStage
         timerText = Digits(timeRequest) + "s";
         timerColor = null;
         PlainTimers();
-        for (var i = 0; i < holder.Length; i++)
-            ClearHolder(i);
+        obstacles.ClearAll();
         Array.Clear(objectType);
-        Spawned = SpawnFailed = 0;
+        SpawnFailed = 0;
         stageGen++;
         Fire(async () =>
         {
@@ -403,14 +287,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
         if (mouseFrame != 0)
             MouseNext();
         if (running)
-            for (var i = 0; i < holder.Length; i++)
-                if (holder[i] is { } clip)
-                {
-                    holderFrame[i] = Math.Min(holderFrame[i] + 1, LastHolderFrame);
-                    clip.Goto(holderFrame[i]);
-                    if (i == 0)
-                        PlaceEnemyObj();
-                }
+            obstacles.Advance();
         if (timerAnimation % 5 == 0)
             RefreshGameLogic();
     }
@@ -425,26 +302,16 @@ public sealed partial class SpjFrontLine : MiniGameStage
         }
         if (charPlaying)
             CharNext(true);
-        if (enemyObjPlaying && enemyObj is not null)
-            EnemyObjNext();
-    }
-
-    void EnemyObjNext()
-    {
-        if (enemyObjFrame < (enemyDead ? 37 : 21))
-            enemyObjFrame++;
-        else
-            enemyObjPlaying = false;
-        enemyObj?.Goto(enemyObjFrame);
+        obstacles.StageFrame();
     }
 
     void CharNext(bool fromPlay)
     {
-        if (charAnim is null)
+        if (!runner.HasTable)
             return;
         if (!fromPlay)
             charPlaying = false;
-        if (charFrame + 1 >= charAnim.frames.Length)
+        if (charFrame + 1 >= runner.Frames)
             return;
         charFrame++;
         ShowChar();
@@ -598,20 +465,27 @@ public sealed partial class SpjFrontLine : MiniGameStage
             iconVisible = true;
             mouseFrame = 3;
             ShowMouse();
-            Spawn(0, type);
+            var g = stageGen;
+            obstacles.Spawn(
+                0,
+                type,
+                bg,
+                () => !Destroyed && stageGen == g && objectType[0] == type,
+                () => CancelObstacle(0, "gagal dibuat")
+            );
         }
         curPathPnt++;
     }
 
     void Resolve(int slot, int t)
     {
-        if (holder[slot] is null)
+        if (!obstacles.Arrived(slot))
         {
-            if (running && ++pendingTicks[slot] > PendingLimit)
+            if (running && obstacles.WaitLonger(slot) > PendingLimit)
                 CancelObstacle(slot, "tidak selesai dimuat");
             return;
         }
-        if (holderFrame[slot] + 1 >= HitFrame && CharStateRun())
+        if (obstacles.Frame(slot) + 1 >= HitFrame && CharStateRun())
         {
             if (jumpResult == "wait" && needHitNum == 0)
             {
@@ -619,8 +493,8 @@ public sealed partial class SpjFrontLine : MiniGameStage
                 CharGoto(PassLabel[t], false);
                 Success();
                 jumpResult = "nothing";
-                if (t == Enemy && enemyObj is not null)
-                    (enemyObjFrame, enemyObjPlaying, enemyDead) = (24, true, true);
+                if (t == Enemy)
+                    obstacles.BeatEnemy();
             }
             else if (jumpResult != "nothing")
             {
@@ -629,12 +503,12 @@ public sealed partial class SpjFrontLine : MiniGameStage
                 jumpResult = "nothing";
             }
         }
-        if (holderFrame[slot] == LastHolderFrame)
+        if (obstacles.AtLastFrame(slot))
         {
             if (t is Light or Light2)
-                ClearHolder(3);
+                obstacles.Clear(3);
             objectType[slot] = null;
-            ClearHolder(slot);
+            obstacles.Clear(slot);
         }
     }
 

@@ -1,0 +1,97 @@
+using Torvane.Client.Features.Events.EventList;
+using Torvane.Client.Features.Profile;
+using Torvane.Client.Shell;
+using Torvane.Client.Ui;
+using static Torvane.Client.Tests.Support.WholeGame;
+
+namespace Torvane.Client.Tests.Shell;
+
+/// <summary>Closing a panel reloads the village; the player may have opened the next screen before the reload ends.</summary>
+public sealed class VillageReloadTests
+{
+    [Fact]
+    public Task A_screen_opened_while_the_village_reloads_stays_open_over_a_hidden_HUD() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var profiles = play.Game.Get<ProfileFlow>();
+            // Once the profile has its tables it opens at once, within the frame of the click.
+            profiles.OpenProfile();
+            await TestGame.Until(() => profiles.profile is not null);
+            await Click("Profile/btn_close");
+            await TestGame.Until(() => profiles.profile is null);
+            await play.Idle();
+
+            var menu = await play.Route<EventMenuScreen>(EventMenuScreen.RouteName);
+            menu.Close();
+            profiles.OpenProfile();
+            Assert.True(play.Game.busy, "the village was not reloading when the profile opened");
+            await play.Idle();
+
+            Assert.NotNull(profiles.profile);
+            Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD shows over the profile");
+            await Click("Profile/btn_close");
+            await TestGame.Until(() => profiles.profile is null);
+            await play.Idle();
+            Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD stayed hidden");
+        });
+
+    [Fact]
+    public Task A_panel_opened_while_the_village_reloads_stays_open() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var pass = await play.Route<Torvane.Client.Features.BattlePass.BattlePassScreen>("BattlePass");
+            pass.Close();
+            play.Game.Router.OpenHudPanel(EventMenuScreen.RouteName);
+            Assert.True(play.Game.busy, "the village was not reloading when the menu opened");
+            var menu = Assert.IsType<EventMenuScreen>(play.Game.Panels.hudPanel);
+            await play.Idle();
+            await TestGame.Frames(30);
+
+            Assert.False(menu.Destroyed, "the menu went with the old village");
+            Assert.Same(menu, play.Game.Panels.hudPanel);
+        });
+
+    [Fact]
+    public Task A_click_begun_on_the_village_while_it_reloads_is_not_lost() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var village = play.Game.Screens.village;
+            var mail = Find("Village/btn_Mailbox")!;
+            var at = mail.LocalToScreen(FlashScreen.DrawnRect(mail).Center);
+            var menu = await play.Route<EventMenuScreen>(EventMenuScreen.RouteName);
+
+            menu.Close();
+            InputQueue.Post(new PointerButton(at, Down: true));
+            await TestGame.Until(() => Pointer.IsDown);
+            // Held well past the moment when the reload, with all it needs at hand, would have replaced the village.
+            for (var frames = 0; frames < HeldFrames && play.Game.busy; frames++)
+                await TestGame.Frames();
+            Assert.Same(village, play.Game.Screens.village);
+            InputQueue.Post(new PointerButton(at, Down: false));
+            await play.Idle();
+
+            Assert.IsType<Torvane.Client.Features.Mail.MailboxScreen>(play.Game.Panels.hudPanel);
+        });
+
+    /// <summary>How long a press is held in a test, in frames of the game's fast clock.</summary>
+    const int HeldFrames = 600;
+
+    [Fact]
+    public Task A_screen_left_open_when_the_reload_began_goes_with_the_old_village() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var profiles = play.Game.Get<ProfileFlow>();
+            profiles.OpenProfile();
+            await TestGame.Until(() => profiles.profile is not null);
+
+            await play.Game.Roster.Reload();
+            await play.Idle();
+
+            Assert.Null(profiles.profile);
+            Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"), "the HUD stayed hidden");
+        });
+}

@@ -1,0 +1,54 @@
+using Torvane.DevServer;
+using Torvane.DevServer.Content;
+using Torvane.DevServer.Worlds;
+using Torvane.TestKit;
+using Torvane.TestKit.Desktop;
+using static Torvane.WindowPlay.Arrival;
+
+namespace Torvane.WindowPlay;
+
+/// <summary>
+/// A level-80 player's walk through the village by mouse: logs in by typing, opens one screen of every feature, takes
+/// its picture and closes it again, each time back to the village.
+/// </summary>
+static class FeatureRoad
+{
+    public static void Walk(WindowSize size, string pictures)
+    {
+        GameArt.Prepare();
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(size.Width, size.Height);
+        Console.WriteLine($"[window] jendela {size}");
+        var world = World.Level80;
+        using var server = GameServer.Start(new ServerOptions { World = world, SaveFile = folder["world.db"] });
+        using var player = Open(display, size, server, pictures);
+
+        player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);
+        LogIn(player, world.User, server.Realm.Options.Password);
+        player.Click(Select.FirstSlotX, Select.FirstSlotY, Select.Play);
+        player.Click(Select.Play.X, Select.Play.Y, Village.Any);
+        EnterVillage(player, "road_village");
+
+        foreach (var stop in Stops.All)
+            Visit(player, stop);
+        Console.WriteLine($"OK window: {Stops.All.Length} fitur dibuka dan ditutup");
+
+        Require(player.Window.Close() == 0, "the game did not close cleanly");
+        Require(server.Realm.Faults.Count == 0, $"the server met a fault: {server.Realm.Faults.FirstOrDefault()}");
+    }
+
+    static void Visit(Player player, Stop stop)
+    {
+        foreach (var step in stop.Way)
+            player.Click(step.X, step.Y, step.Then);
+        if (stop.Filled is { } filled)
+            player.WaitFor(filled);
+        player.Picture($"road_{stop.Feature}");
+        for (var at = 0; at < stop.Exits.Length; at++)
+        {
+            var under = at + 1 < stop.Exits.Length ? stop.Exits[at + 1].Button : Village.MissionRoom;
+            player.Leave(stop.Exits[at].Button, stop.Exits[at].Screen, under);
+        }
+        Console.WriteLine($"OK window: layar {stop.Feature} tampil dan tertutup");
+    }
+}
