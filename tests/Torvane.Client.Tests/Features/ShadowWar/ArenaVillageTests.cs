@@ -183,6 +183,59 @@ public class ArenaVillageTests
             Veteran
         );
 
+    [Fact]
+    public Task A_squads_leaderboard_pages_by_eight_and_an_unknown_button_shows_the_medics() =>
+        Run(
+            async play =>
+            {
+                var arena = await OpenArena(play);
+                var nine = string.Join(
+                    ",",
+                    Enumerable.Range(1, 9).Select(n => $"{{'id':{n},'name':'P{n}','trophy':{1000 - n},'rank':2}}")
+                );
+                play.Relay!.Answer(Service, $"{{'status':1,'players':[{nine}]}}");
+
+                await Click("btn_MedicGuardSquad");
+                await TestGame.Until(() => !arena.Busy);
+                Assert.Equal(
+                    ("Medic Guard", "1/2", 9, true),
+                    (
+                        arena.LeaderboardText("txt_squad_name"),
+                        arena.LeaderboardText("txt_page"),
+                        arena.LeaderboardCount,
+                        arena.Visible("leaderboardMC/rankInfoMc_7")
+                    )
+                );
+
+                await Click("leaderboardMC/btn_next");
+                await Click("leaderboardMC/btn_next");
+                Assert.Equal(
+                    ("2/2", "9", "991", false),
+                    (
+                        arena.LeaderboardText("txt_page"),
+                        arena.LeaderboardText("rankInfoMc_0/txt_rank"),
+                        arena.LeaderboardText("rankInfoMc_0/txt_score"),
+                        arena.Visible("leaderboardMC/rankInfoMc_1")
+                    )
+                );
+
+                play.Relay.Answer(Service, "{'status':1,'players':[]}");
+                await arena.OpenSquadInfo("btn_Unknown");
+                Assert.Equal(
+                    ("Medic Guard", "1/0", false),
+                    (
+                        arena.LeaderboardText("txt_squad_name"),
+                        arena.LeaderboardText("txt_page"),
+                        arena.Visible("leaderboardMC/rankInfoMc_0")
+                    )
+                );
+
+                await Click("leaderboardMC/btn_close");
+                Assert.False(arena.Visible("leaderboardMC"));
+            },
+            Veteran
+        );
+
     /// <summary>The time left that the season clock shows, in whole minutes.</summary>
     static int MinutesLeft() =>
         (int.Parse(TextAt("arenaSeasonEnd/daysTxt")!) * 24 + int.Parse(TextAt("arenaSeasonEnd/hoursTxt")!)) * 60
