@@ -143,7 +143,10 @@ sealed class Monkey(World world, int seed, int actions, string output)
                     RequireWayOut();
             }
             var seconds = watch.Elapsed.TotalSeconds;
-            if (tour.Where(place => !reached.ContainsKey(place.Name)).Select(place => place.Name).ToList() is [_, ..] missed)
+            if (
+                tour.Where(place => !reached.ContainsKey(place.Name)).Select(place => place.Name).ToList()
+                is [_, ..] missed
+            )
                 throw trail.Fail($"never reached {string.Join(", ", missed)}");
             if (!places.ContainsKey("Battle") || pending < actions / PendingShare)
                 throw trail.Fail(
@@ -151,8 +154,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
                         + $"(at least {actions / PendingShare}), {places.GetValueOrDefault("Battle")} in battle"
                 );
             Console.WriteLine(
-                "monkey: reached "
-                    + string.Join(", ", tour.Select(place => $"{place.Name} ({reached[place.Name]})"))
+                "monkey: reached " + string.Join(", ", tour.Select(place => $"{place.Name} ({reached[place.Name]})"))
             );
             Console.WriteLine(
                 $"monkey: {actions} actions in {seconds:F0} s, {pending} of them while a call or socket message "
@@ -476,7 +478,9 @@ sealed class Monkey(World world, int seed, int actions, string output)
                 continue;
             if (found is not var (node, at))
             {
-                trail.Note($"player: lost the way to {place.Name}: nothing of {string.Join(" or ", names)} at {Where()}");
+                trail.Note(
+                    $"player: lost the way to {place.Name}: nothing of {string.Join(" or ", names)} at {Where()}"
+                );
                 return false;
             }
             // The pointer comes first, as a mouse's does; the click goes where the node is once it has.
@@ -495,11 +499,13 @@ sealed class Monkey(World world, int seed, int actions, string output)
         Node? top = null;
         if (
             !Until(
-                () => !Working() && (top = BackKey.TopInteractiveCanvas()?.Node) is { } shown && shown != village
+                () =>
+                    !Working()
+                    && (top = BackKey.TopInteractiveCanvas()?.Node) is { } shown
+                    && shown != village
                     && Arrived(place, shown),
                 StepFrames
-            )
-            || top is null
+            ) || top is null
         )
         {
             trail.Note($"player: the way to {place.Name} led nowhere: {Where()} (message line \"{game.message}\")");
@@ -551,7 +557,9 @@ sealed class Monkey(World world, int seed, int actions, string output)
             // The close button of a panel within the screen closes the panel, and the screen stays on top.
             for (
                 var frames = 0;
-                frames < LostFrames && BackKey.TopInteractiveCanvas()?.Node == top.Node && Taps.PointOn(close) is not null;
+                frames < LostFrames
+                    && BackKey.TopInteractiveCanvas()?.Node == top.Node
+                    && Taps.PointOn(close) is not null;
                 frames++
             )
                 Frames(1);
@@ -586,8 +594,10 @@ sealed class Monkey(World world, int seed, int actions, string output)
         || TopPanelLoads();
 
     static bool TopPanelLoads() =>
-        BackKey.TopInteractiveCanvas()?.Node.AllBelow<FlashPanel>().Exists(panel => panel is { Busy: true, loaded: false })
-        == true;
+        BackKey
+            .TopInteractiveCanvas()
+            ?.Node.AllBelow<FlashPanel>()
+            .Exists(panel => panel is { Busy: true, loaded: false }) == true;
 
     /// <summary>Once calls have ended: a close or back button, the village, or a page that has its own way on.</summary>
     void RequireWayOut()
@@ -656,15 +666,16 @@ sealed class Monkey(World world, int seed, int actions, string output)
     /// click area rather than a button, such as the talents' "btnExit".
     /// </summary>
     static PointerHandler? DrawnCloseButton(Canvas top) =>
-        top.Node.AllBelow<PointerHandler>()
+        top
+            .Node.AllBelow<PointerHandler>()
             .FirstOrDefault(area =>
                 area.Click is not null
                 && (
                     area.Node.Name == "btn_X"
                     || new[] { area.Node, area.Node.Parent }.Any(node =>
-                        node is not null && node != top.Node && CloseNames.Any(name =>
-                            node.Name.Contains(name, StringComparison.OrdinalIgnoreCase)
-                        )
+                        node is not null
+                        && node != top.Node
+                        && CloseNames.Any(name => node.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
                     )
                 )
             );

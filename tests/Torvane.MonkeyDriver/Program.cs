@@ -12,9 +12,10 @@ if (args is not [.., var output])
 int Setting(string name, int fallback) =>
     Array.IndexOf(args, name) is >= 0 and var at && at + 1 < args.Length ? int.Parse(args[at + 1]) : fallback;
 
-var world = Array.IndexOf(args, "--world") is >= 0 and var named && named + 1 < args.Length
-    ? World.Named(args[named + 1])
-    : World.Level20;
+var world =
+    Array.IndexOf(args, "--world") is >= 0 and var named && named + 1 < args.Length
+        ? World.Named(args[named + 1])
+        : World.Level20;
 var (seed, actions) = (Setting("--seed", Environment.TickCount % 10_000), Setting("--actions", 20_000));
 Directory.CreateDirectory(output);
 

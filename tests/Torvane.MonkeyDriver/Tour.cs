@@ -21,14 +21,15 @@ namespace Torvane.MonkeyDriver;
 /// missing, as a tab that is already open.</param>
 sealed record Destination(string Name, Type[] Screens, params string[][] Steps)
 {
-    static readonly string[] Exams = ["btn_ChuninExam", "btn_JouninExam", "btn_SpecialJouninExam", "btn_NinjaTutorExam"];
+    static readonly string[] Exams =
+    [
+        "btn_ChuninExam",
+        "btn_JouninExam",
+        "btn_SpecialJouninExam",
+        "btn_NinjaTutorExam",
+    ];
 
-    static readonly Destination Arena = new(
-        "arena",
-        [typeof(ArenaVillageScreen)],
-        ["btn_Scroll_Arena"],
-        ["btn_Arena"]
-    );
+    static readonly Destination Arena = new("arena", [typeof(ArenaVillageScreen)], ["btn_Scroll_Arena"], ["btn_Arena"]);
     static readonly Destination Pvp = new("PvP", [typeof(PvpScreen)], ["btn_Scroll_Arena"], ["btn_Pvp"]);
     static readonly Destination Events = new("events", [typeof(EventMenuScreen)], ["btn_EventMenu"]);
     static readonly Destination Coop = new("co-op", [typeof(CoopMenuScreen)], ["btn_Coop"]);

@@ -63,7 +63,7 @@ static class PlayTestRunner
     /// <summary>The folder of a run's own in which its second game leaves its log and pictures.</summary>
     internal const string PartnerFolder = "pair";
 
-    /// <summary>Gives the world's player the gold and tokens that the run states.</summary>
+    /// <summary>Gives the world's player the gold, tokens and experience that the run states.</summary>
     internal static void SetPurse(Realm realm, RunPlan plan)
     {
         var player = realm.Accounts.Find(realm.World.User)!.Characters[0];
@@ -71,6 +71,8 @@ static class PlayTestRunner
             player.Wallet[Currency.Gold] = gold;
         if (plan.Tokens is { } tokens)
             player.Wallet[Currency.Tokens] = tokens;
+        if (plan.Xp is { } xp)
+            player.Xp = xp;
     }
 
     static async Task<(Outcome, Outcome?)> PlayGame(RunPlan plan, string folder, string log, CancellationToken cancel)

@@ -69,6 +69,9 @@ sealed record RunPlan(string Name, string Arguments)
     /// <inheritdoc cref="Gold"/>
     public long? Tokens { get; init; }
 
+    /// <summary>The experience that the world's player starts from, for a run whose lines count from it.</summary>
+    public long? Xp { get; init; }
+
     /// <summary>Changes the world for this run alone.</summary>
     public Action<Realm>? Arrange { get; init; }
 

@@ -169,7 +169,8 @@ public sealed partial class AuctionScreen
     {
         HideConfirm();
         var box = confirmBox = CodeUi.At("confirm", stage, 0, 0, 1920, 1080);
-        box.Add(new Image { Color = Color.Rgb(CodeUi.Ink, 0.6f) });
+        // The dim holds the clicks meant for the screen behind, its close too, while the question is open.
+        CodeUi.At("Dim", box, 0, 0, 1920, 1080).Add(new Image { Color = Color.Rgb(CodeUi.Ink, 0.6f) });
         CodeUi.Draw(box, "box", CodeUi.Card(800, 360, CodeUi.Lacquer), 560, 340);
         var message = CodeUi.Plain(box, "msg", 590, 375, 740, 28, CodeUi.Ink, true, TextAlignment.UpperCenter, h: 200);
         (message.Wrap, message.Text) = (true, text);

@@ -14,13 +14,9 @@ static class BattleRuns
             new("main", "-scenario main")
             {
                 // Only a Chunin may take a pet into battle, and the tour's pets test equips one. The tour recruits
-                // the team that its missions fight beside. The daily gifts pay XP from none.
-                Arrange = realm =>
-                {
-                    var rookie = realm.Characters[Cast.RookieId];
-                    rookie.Rank = Rank.Chunin;
-                    rookie.Xp = 0;
-                },
+                // the team that its missions fight beside.
+                Xp = 0,
+                Arrange = realm => realm.Characters[Cast.RookieId].Rank = Rank.Chunin,
                 Limit = TimeSpan.FromMinutes(8),
                 Expect =
                 [
@@ -87,6 +83,7 @@ static class BattleRuns
             {
                 Gold = 1_001_000,
                 Tokens = 10_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK pemain mati di aksinya sendiri → battle selesai kalah (tidak macet)",
@@ -99,6 +96,7 @@ static class BattleRuns
             {
                 Gold = 1_001_000,
                 Tokens = 10_000,
+                Xp = 0,
                 Arrange = HavingWonToday,
                 Expect =
                 [

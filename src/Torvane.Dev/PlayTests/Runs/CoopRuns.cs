@@ -149,6 +149,7 @@ static class CoopRuns
             new("coop-panels", $"-scenario lv80panels -tests CoopPanels -coopFixtures {PanelFixtures}")
             {
                 World = World.Coop,
+                Tokens = 1_000,
                 RealTime = true,
                 Expect =
                 [

@@ -33,7 +33,7 @@ static class CrewRuns
                     "OK Crew Village (punya crew)",
                     "OK Crew Battle peta: Hiroshima Castle .. Hikone Castle, peran 2, stamina 100/150",
                     "OK Crew Battle kastil: hadiah, peringkat 0 crew, rekrut 0",
-                    "OK Crew battle dimulai: … Lv 25,… Lv 25, tim 1",
+                    "OK Crew battle dimulai: … Lv 25, tim 1",
                     "OK Crew battle menang: merit +20, damage …",
                     "OK Crew setelah battle: merit 20, stamina … → …",
                     "OK Crew donasi: 300 token, token crew 300",

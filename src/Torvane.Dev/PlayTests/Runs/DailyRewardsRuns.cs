@@ -11,7 +11,7 @@ static class DailyRewardsRuns
             {
                 Gold = 1_001_000,
                 Tokens = 10_000,
-                Arrange = realm => realm.Characters[Cast.RookieId].Xp = 0,
+                Xp = 0,
                 Expect = Tour(tokens: "10000 → 10025", gold: "1001000 → 1021000"),
             },
             new("daily-80", "-scenario lv80panels -tests DailyRewards80")
@@ -19,6 +19,7 @@ static class DailyRewardsRuns
                 World = World.Level80,
                 Gold = 20_001_000,
                 Tokens = 20_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK panel Daily Rewards (Lv 80)",

@@ -8,6 +8,7 @@ static class EncyclopediaRuns
             new("encyclopedia", "-scenario panels -tests Encyclopedia")
             {
                 Gold = 1_001_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK Encyclopedia Skills",

@@ -49,6 +49,9 @@ static class EventRuns
             )
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK panel Halloween",
@@ -126,6 +129,7 @@ static class EventRuns
             {
                 World = World.Level80,
                 Gold = 20_001_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK panel Justice Badge",

@@ -12,6 +12,7 @@ static class GardenRuns
             {
                 Gold = 1_001_000,
                 Tokens = 10_000,
+                Xp = 0,
                 // Two tries of the second boss are spent, so that buying the tries back restores something.
                 Arrange = realm => GardenTries.Spend(realm.Characters[Cast.RookieId], bossNum: 1, tries: 2),
                 Expect =

@@ -10,6 +10,7 @@ static class HuntingRuns
             new("hunting", "-scenario panels -tests Hunting")
             {
                 Gold = 1_001_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK Hunting House: badge harian: server 10 → 15 (+5)",

@@ -12,6 +12,7 @@ static class SilentNightRuns
                 World = World.Level80,
                 Gold = 20_001_000,
                 Tokens = 20_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK desa",
@@ -86,6 +87,7 @@ static class SilentNightRuns
             {
                 World = World.Level80,
                 Gold = 20_001_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK panel EventMenu",

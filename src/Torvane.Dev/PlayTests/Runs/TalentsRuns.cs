@@ -41,6 +41,8 @@ static class TalentsRuns
             )
             {
                 World = World.Level80,
+                Gold = 20_001_000,
+                Tokens = 20_000,
                 Expect =
                 [
                     "OK Senjutsu Shop pohon fire: Burning Heart Sage Mode",

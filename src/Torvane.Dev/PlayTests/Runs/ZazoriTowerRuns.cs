@@ -11,6 +11,7 @@ static class ZazoriTowerRuns
             {
                 World = World.Level80,
                 Tokens = 20_000,
+                Xp = 0,
                 Expect =
                 [
                     "OK game_data",

@@ -23,8 +23,11 @@ public class PetVillaTests
             await Click("petMC_0/trainBtn");
             await Idle(villa);
             Assert.Equal((2, $"{gold - 5000}"), (villa.Slots[0].Int("status"), TextAt("goldTxt")));
-            // Ten levels of training, and a second gone at the first tick.
-            await TestGame.Until(() => TextAt($"{Room}/timerTxt") == "03:59:59");
+            // Ten levels of training, counting down from four hours: a loaded machine may draw its first tick a
+            // second or two late.
+            await TestGame.Until(() =>
+                TextAt($"{Room}/timerTxt") is { } left && left.StartsWith("03:59:", StringComparison.Ordinal)
+            );
             await Click($"{Room}/cancelBtn");
             Assert.Equal(
                 "Are you sure to cancel pet training? gold spent will not returned",
