@@ -1,4 +1,5 @@
 using Torvane.Client.Features.ShadowWar;
+using Torvane.DevServer.Worlds;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Features.ShadowWar;
@@ -40,5 +41,33 @@ public class ShadowWarFlowTests
                 }
             },
             new() { Relayed = true }
+        );
+
+    [Fact]
+    public Task The_arena_panels_open_only_over_the_arena_and_its_statistics_only_once_the_status_has_loaded() =>
+        Run(
+            async play =>
+            {
+                await play.EnterVillage();
+                var router = play.Game.Router;
+                string[] panels = ["ArenaLeague", "ArenaPreset", "ArenaRewards", "ArenaStatistic", "ArenaLeaderboard"];
+                Assert.All(panels, name => Assert.False(router.RoutePanel(name), name));
+
+                var flow = play.Game.Get<ShadowWarFlow>();
+                await flow.OpenShadowWar();
+                play.Relay!.Answer(ShadowWarFlow.Service, "{'status':0,'error':'Try again later'}");
+                await flow.ShowArenaVillage();
+                var arena = flow.arenaVillage!;
+                await TestGame.Until(() => !arena.Busy);
+                Assert.Null(arena.Data);
+                Assert.False(router.RoutePanel("ArenaStatistic"));
+
+                play.Relay.Forget(ShadowWarFlow.Service);
+                await arena.GetShadowWarData();
+                Assert.True(router.RoutePanel("ArenaStatistic"));
+                var statistic = Assert.IsType<ArenaStatisticScreen>(play.Game.Panels.hudPanel);
+                await TestGame.Until(() => statistic.Ready);
+            },
+            new() { World = World.Level80, Relayed = true }
         );
 }
