@@ -63,8 +63,9 @@ static class ArenaRecord
             .ToList();
         var all = Stats(character, null);
         var played = seasons.Where(row => row.Stats.Total > 0).ToList();
-        var best = played.MaxBy(row => row.Stats.WinRate);
-        var worst = played.MinBy(row => row.Stats.WinRate);
+        // Someone who has not fought yet has neither a best nor a worst season.
+        var best = played.Count == 0 ? default : played.MaxBy(row => row.Stats.WinRate);
+        var worst = played.Count == 0 ? default : played.MinBy(row => row.Stats.WinRate);
         return new
         {
             overall = new

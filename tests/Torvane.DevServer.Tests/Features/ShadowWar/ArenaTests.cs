@@ -164,6 +164,23 @@ public class ArenaTests() : ServerTest(World.Level80)
     }
 
     [Fact]
+    public void A_newcomer_who_has_never_fought_has_an_empty_profile_of_the_current_season()
+    {
+        var profile = Newcomer().Operate(Service, "getProfile").Accepted();
+
+        Assert.Equal(
+            (0.0, 0.0, 0.0, 3.0, 0.0),
+            (
+                profile.Number("overall/seasons_played"),
+                profile.Number("overall/total_battles"),
+                profile.Number("overall/best_season_win_rate"),
+                profile.Number("seasonal/0/season"),
+                profile.Number("seasonal/0/stats/total_battles")
+            )
+        );
+    }
+
+    [Fact]
     public void The_profile_counts_attacks_when_they_start_and_wins_when_they_are_accepted()
     {
         var before = Sw("getProfile").Accepted();
