@@ -122,6 +122,34 @@ public class ArenaPresetTests
         );
 
     [Fact]
+    public Task The_wardrobe_search_ignores_case_and_an_empty_search_gives_the_whole_tab_back() =>
+        Run(
+            async play =>
+            {
+                var presets = await OpenPresets(play);
+                presets.EditPreset(1);
+                var wardrobe = presets.Wardrobe!;
+                await TestGame.Until(() => wardrobe.Ready);
+                wardrobe.ChangeCategory("set");
+                var all = wardrobe.Category.ToList();
+                var name = GameData.Item(all[^1].Split(':')[0])!.name!;
+                var part = name[1..^1].ToUpperInvariant();
+
+                await Type("txt_search", part);
+                await Click("btn_search");
+                Assert.NotEmpty(wardrobe.Category);
+                Assert.All(wardrobe.Category, entry =>
+                    Assert.Contains(part, GameData.Item(entry.Split(':')[0])!.name!.ToUpperInvariant())
+                );
+                Assert.Contains(all[^1], wardrobe.Category);
+
+                await Click("btn_clearSearch");
+                Assert.Equal(all, wardrobe.Category);
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task The_cards_show_the_newest_tab_when_an_earlier_tabs_icons_come_later() =>
         Run(
             async play =>
