@@ -44,30 +44,37 @@ public sealed class TextSocket(string sendWarning) : IDisposable
             socket.Options.SetRequestHeader("Origin", origin);
         lock (opened)
             opened.Add(this);
-        return Work.Run(async () =>
-        {
-            if (ending)
-                throw new InvalidOperationException("the game is ending");
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation.Token);
-            limit.CancelAfter(timeLimit ?? Timeout.InfiniteTimeSpan);
-            await socket.ConnectAsync(address, limit.Token);
-        });
+        return Seen(
+            Work.Run(async () =>
+            {
+                if (ending)
+                    throw new InvalidOperationException("the game is ending");
+                using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation.Token);
+                limit.CancelAfter(timeLimit ?? Timeout.InfiniteTimeSpan);
+                await socket.ConnectAsync(address, limit.Token);
+            })
+        );
     }
 
     /// <summary>The next text message, or null for the peer's close frame. Binary messages are skipped.</summary>
     /// <exception cref="InvalidDataException">A message is longer than <see cref="MaxMessageBytes"/>.</exception>
-    public Task<string?> Receive()
+    public Task<string?> Receive() => Seen(ReceiveMessage());
+
+    /// <summary>
+    /// Counts the task's failure as seen. Its caller resumes on the main thread, and a game that has ended never runs
+    /// what it left waiting there: a failure that it will not see, such as an opening cut short by a dispose, is no
+    /// error of the next game.
+    /// </summary>
+    static TTask Seen<TTask>(TTask task)
+        where TTask : Task
     {
-        var next = ReceiveMessage();
-        // The listener resumes on the main thread, and a game that has ended never runs what it left waiting there. A
-        // failure that it will not see is no error of the next game, so the task's failure counts as seen.
-        next.ContinueWith(
+        task.ContinueWith(
             static done => _ = done.Exception,
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default
         );
-        return next;
+        return task;
     }
 
     async Task<string?> ReceiveMessage()
