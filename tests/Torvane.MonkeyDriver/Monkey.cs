@@ -3,9 +3,10 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
-using Torvane.DevServer;
 using Torvane.DevServer.Worlds;
+using Torvane.DevServer;
 using Torvane.FaultDriver;
+using Torvane.PlayTests.Harness;
 
 namespace Torvane.MonkeyDriver;
 
@@ -542,7 +543,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
             )
                 return false;
             var close = (Node?)(BackKey.FindCloseButton(top) ?? ReturnButton(top))?.Node ?? DrawnCloseButton(top)?.Node;
-            if (close is null || Taps.PointOn(close) is not { } at)
+            if (close is null || TapPoints.Of(close) is not { } at)
             {
                 trail.Note($"player: nothing to click on the way back at {Where()}");
                 return false;
@@ -559,7 +560,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
                 var frames = 0;
                 frames < LostFrames
                     && BackKey.TopInteractiveCanvas()?.Node == top.Node
-                    && Taps.PointOn(close) is not null;
+                    && TapPoints.Of(close) is not null;
                 frames++
             )
                 Frames(1);

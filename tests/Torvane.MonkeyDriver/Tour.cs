@@ -9,6 +9,7 @@ using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Features.ShadowWar;
 using Torvane.Client.Shell;
 using Torvane.DevServer.Worlds;
+using Torvane.PlayTests.Harness;
 
 namespace Torvane.MonkeyDriver;
 
@@ -66,35 +67,9 @@ static class Taps
             return null;
         foreach (var node in top.Subtree().Where(node => wanted.Contains(node.Name) && node.ActiveInTree).Reverse())
         {
-            if (PointOn(node) is { } at)
+            if (TapPoints.Of(node) is { } at)
                 return (node, at);
         }
         return null;
-    }
-
-    /// <summary>Where a click reaches the node: its click area, its button's face, its picture or all it draws.</summary>
-    public static Vector2? PointOn(Node node)
-    {
-        if (node.IsGone())
-            return null;
-        foreach (var (face, area) in Targets(node))
-        {
-            var point = face.LocalToScreen(area.Center);
-            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(node))
-                return point;
-        }
-        return null;
-    }
-
-    static IEnumerable<(Node Node, Rect Area)> Targets(Node node)
-    {
-        if (node.Child(FlashScreen.HitName) is { Active: true } hit)
-            yield return (hit, hit.Rect);
-        if (node.Below<Button>()?.Target?.Node is { } face)
-            yield return (face, face.Rect);
-        if (MissionRoomScreen.VisibleGraphic(node) is { } picture)
-            yield return (picture, picture.Rect);
-        if (FlashScreen.DrawnRect(node) is { IsEmpty: false } drawn)
-            yield return (node, drawn);
     }
 }

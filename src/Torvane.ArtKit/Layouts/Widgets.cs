@@ -58,6 +58,27 @@ public static class Widgets
             )
             .Sized(size, size);
 
+    /// <summary>
+    /// A <see cref="Slot"/> with its count, "amountTxt", and a lacquer band, "ownedTxt", whose label "txt" the client
+    /// writes and shows on what the player already has.
+    /// </summary>
+    /// <param name="markAt">The band's top, from the slot's.</param>
+    public static Widget OwnedSlot(string name, float size, string mark = "", float markAt = -8) =>
+        Slot(name, size)
+            .With(
+                SlotAmount("amountTxt", size),
+                Group(
+                        "ownedTxt",
+                        Panel(
+                            Surface.Lacquer,
+                            size,
+                            34,
+                            Label("txt", mark, 22, size - 8, 32, Align.Center, TextStyle.Light)
+                        )
+                    )
+                    .At(0, markAt)
+            );
+
     /// <summary>The node that a reward's picture goes into, placed and scaled for a socket at the origin.</summary>
     public static Widget RewardHolder(float size, string name = "iconHolder")
     {

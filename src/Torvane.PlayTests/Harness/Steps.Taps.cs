@@ -35,7 +35,7 @@ static partial class Steps
     internal static async Task TapAlone(Func<Node?> find, string what)
     {
         Vector2? point = null;
-        if (!await Poll(() => (point = TapPoint(find())) is not null, TapReachSeconds))
+        if (!await Poll(() => (point = TapPoints.Of(find())) is not null, TapReachSeconds))
             throw Fail($"{what}: tidak bisa diketuk ({TapBlocker(find())})");
         InputQueue.Click(point!.Value);
         while (!InputQueue.IsEmpty)
@@ -55,36 +55,7 @@ static partial class Steps
     }
 
     /// <summary>Whether a tap on a node would reach it now.</summary>
-    public static bool Tappable(Node? node) => TapPoint(node) is not null;
-
-    /// <summary>
-    /// A screen point at which a click reaches the node: the middle of its click area, of its button's face, of its
-    /// largest picture or of all it draws, whichever is on top first.
-    /// </summary>
-    static Vector2? TapPoint(Node? node)
-    {
-        if (node is not { ActiveInTree: true } || node.IsGone())
-            return null;
-        foreach (var target in TapTargets(node))
-        {
-            var point = target.Node.LocalToScreen(target.Area.Center);
-            if (HitTest.Top(point)?.Node is { } top && top.IsUnder(node))
-                return point;
-        }
-        return null;
-    }
-
-    static IEnumerable<(Node Node, Rect Area)> TapTargets(Node node)
-    {
-        if (node.Child(FlashScreen.HitName) is { Active: true } hit)
-            yield return (hit, hit.Rect);
-        if (node.Below<Button>()?.Target?.Node is { } face)
-            yield return (face, face.Rect);
-        if (MissionRoomScreen.VisibleGraphic(node) is { } picture)
-            yield return (picture, picture.Rect);
-        if (FlashScreen.DrawnRect(node) is { IsEmpty: false } drawn)
-            yield return (node, drawn);
-    }
+    public static bool Tappable(Node? node) => TapPoints.Of(node) is not null;
 
     static string TapBlocker(Node? node)
     {

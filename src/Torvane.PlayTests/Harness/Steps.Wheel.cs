@@ -10,7 +10,7 @@ static partial class Steps
     public static async Task Wheel(Func<Node?> find, int notches, string what)
     {
         Vector2? point = null;
-        if (!await Poll(() => (point = TapPoint(find())) is not null, TapReachSeconds))
+        if (!await Poll(() => (point = TapPoints.Of(find())) is not null, TapReachSeconds))
             throw Fail($"{what}: roda mouse tidak sampai ({TapBlocker(find())})");
         InputQueue.Post(new PointerMoved(point!.Value));
         for (var i = 0; i < Math.Abs(notches); i++)

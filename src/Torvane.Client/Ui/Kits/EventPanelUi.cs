@@ -17,6 +17,10 @@ public static partial class EventPanelUi
 
     public static Font Font(string name) => FlashUi.ShippedFont(name) ?? FlashUi.Font;
 
+    /// <summary>The white text beside an exchange page's grid of rewards: what the player holds, and a hint.</summary>
+    public static Label ExchangeInfo(Node parent, string name, Font? font, float height) =>
+        Label(parent, name, font, 26, 0xFFFFFF, TextAlignment.UpperLeft, 1000, 196, 760, height, 2);
+
     /// <summary>An empty wrapping text with a dark outline.</summary>
     public static Label Label(
         Node parent,

@@ -1,4 +1,3 @@
-using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
 
 namespace Torvane.Dev.PlayTests.Runs;
@@ -28,7 +27,7 @@ static class AcademyRuns
             new("combo", "-scenario lv80panels -tests ComboAcademy")
             {
                 World = World.Level80,
-                Arrange = realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens] = 1000,
+                Tokens = 1_000,
                 Expect =
                 [
                     "OK ComboAcademy dialog Academy: Academy, AdvancedAcademy, ComboAcademy; Comb. Academy di x …",
@@ -51,7 +50,7 @@ static class AcademyRuns
             new("combo-store", "-scenario lv80panels -tests ComboAcademy -tvPlayStore")
             {
                 World = World.Level80,
-                Arrange = realm => realm.Characters[Cast.VeteranId].Wallet[Currency.Tokens] = 1000,
+                Tokens = 1_000,
                 Expect =
                 [
                     "OK versi Play: tombol token Combo Academy tanpa Recharge",

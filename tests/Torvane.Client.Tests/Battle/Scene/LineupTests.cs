@@ -28,8 +28,10 @@ public sealed class LineupTests
             [
                 .. Enumerable
                     .Range(0, arena.TeamCount)
-                    .Select(slot => ($"fighter {slot}", Drawn(arena.TeamTransform(slot)))),
-                .. Enumerable.Range(0, arena.EnemyCount).Select(i => ($"enemy {i}", Drawn(arena.EnemyTransform(i)))),
+                    .Select(slot => ($"fighter {slot}", Figures.Drawn(arena.TeamTransform(slot)))),
+                .. Enumerable
+                    .Range(0, arena.EnemyCount)
+                    .Select(i => ($"enemy {i}", Figures.Drawn(arena.EnemyTransform(i)))),
             ];
             Assert.Equal(1 + allies.Length + 3, figures.Count);
             // Nothing may touch the window's side: a figure or a plate there reads as cut off.
@@ -45,16 +47,4 @@ public sealed class LineupTests
                 Assert.True(box.X >= left && box.XMax <= right, $"{plate} {box} reaches the window's side");
             }
         });
-
-    /// <summary>The screen pixels that a figure's sprites cover.</summary>
-    static Rect Drawn(Node figure)
-    {
-        var world = figure
-            .AllBelow<WorldRenderer>()
-            .Select(sprite => sprite.Bounds)
-            .Where(box => !box.IsEmpty)
-            .Aggregate((all, box) => all.Union(box));
-        var (a, b) = (Camera.Main!.WorldToScreen(world.Min), Camera.Main.WorldToScreen(world.Max));
-        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 }

@@ -42,8 +42,8 @@ public sealed class CoopLineupTests
                 [
                     .. Enumerable
                         .Range(0, arena.TeamCount)
-                        .Select(slot => ($"fighter {slot}", Drawn(arena.TeamTransform(slot)))),
-                    ("boss", Drawn(arena.EnemyTransform(0))),
+                        .Select(slot => ($"fighter {slot}", Figures.Drawn(arena.TeamTransform(slot)))),
+                    ("boss", Figures.Drawn(arena.EnemyTransform(0))),
                 ];
                 foreach (var (who, box) in figures)
                 {
@@ -70,16 +70,4 @@ public sealed class CoopLineupTests
             },
             players: ["me", "bot", "partner"]
         );
-
-    /// <summary>The screen pixels that a figure's sprites cover.</summary>
-    static Rect Drawn(Node figure)
-    {
-        var world = figure
-            .AllBelow<WorldRenderer>()
-            .Select(sprite => sprite.Bounds)
-            .Where(box => !box.IsEmpty)
-            .Aggregate((all, box) => all.Union(box));
-        var (a, b) = (Camera.Main!.WorldToScreen(world.Min), Camera.Main.WorldToScreen(world.Max));
-        return Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 }

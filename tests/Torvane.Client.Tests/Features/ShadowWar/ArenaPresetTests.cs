@@ -20,6 +20,16 @@ public class ArenaPresetTests
         return (ArenaPresetScreen)play.Game.Panels.hudPanel!;
     }
 
+    /// <summary>The presets, with the second one's wardrobe open and loaded.</summary>
+    static async Task<(ArenaPresetScreen Presets, WardrobeScreen Wardrobe)> OpenWardrobe(WholeGame play)
+    {
+        var presets = await OpenPresets(play);
+        presets.EditPreset(1);
+        var wardrobe = presets.Wardrobe!;
+        await TestGame.Until(() => wardrobe.Ready);
+        return (presets, wardrobe);
+    }
+
     [Fact]
     public Task The_presets_panel_answers_only_over_the_arena_village() =>
         Run(
@@ -90,10 +100,8 @@ public class ArenaPresetTests
         Run(
             async play =>
             {
-                var presets = await OpenPresets(play);
-                presets.EditPreset(1);
-                var wardrobe = presets.Wardrobe!;
-                await TestGame.Until(() => wardrobe.Ready && wardrobe.PreviewReady);
+                var (presets, wardrobe) = await OpenWardrobe(play);
+                await TestGame.Until(() => wardrobe.PreviewReady);
                 Assert.True(wardrobe.UseVisible);
 
                 wardrobe.ChangeCategory("set");
@@ -126,10 +134,7 @@ public class ArenaPresetTests
         Run(
             async play =>
             {
-                var presets = await OpenPresets(play);
-                presets.EditPreset(1);
-                var wardrobe = presets.Wardrobe!;
-                await TestGame.Until(() => wardrobe.Ready);
+                var (_, wardrobe) = await OpenWardrobe(play);
                 wardrobe.ChangeCategory("set");
                 var all = wardrobe.Category.ToList();
                 var name = GameData.Item(all[^1].Split(':')[0])!.name!;
@@ -154,10 +159,7 @@ public class ArenaPresetTests
         Run(
             async play =>
             {
-                var presets = await OpenPresets(play);
-                presets.EditPreset(1);
-                var wardrobe = presets.Wardrobe!;
-                await TestGame.Until(() => wardrobe.Ready);
+                var (_, wardrobe) = await OpenWardrobe(play);
 
                 var weaponIcons = new TaskCompletionSource();
                 play.Relay!.Hold("/velkor/rewards/wpn_", weaponIcons.Task);

@@ -2,6 +2,7 @@ using Torvane.Client.Features.Pvp;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.History;
@@ -9,20 +10,10 @@ namespace Torvane.Client.Tests.Pvp.History;
 /// <summary>The battle history, a battle's detail and the bug report, from the game server.</summary>
 public sealed class PvpHistoryTests
 {
-    static readonly Setup Pvp = new() { World = World.Pvp };
     static readonly Setup Relayed = new() { World = World.Pvp, Relayed = true };
 
     const string Panel = "PvP/battleHistoryMC";
     const string Detail = "PvP/battleHistoryMC/battleDetailMC";
-
-    static async Task<PvpScreen> OpenLobby(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await Wire.Until(() => play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null });
-        await play.Idle();
-        return play.Game.Get<PvpFlow>().pvp!;
-    }
 
     static bool Shown(string path) => Find(path) is not null;
 
@@ -113,7 +104,7 @@ public sealed class PvpHistoryTests
                 await Click($"{Panel}/btn_close");
                 Assert.Equal((false, 0), (Shown(Panel), lobby.HistoryCount));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]

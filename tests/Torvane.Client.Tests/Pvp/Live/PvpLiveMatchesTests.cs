@@ -3,6 +3,7 @@ using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
+using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Live;
@@ -37,12 +38,7 @@ public sealed class PvpLiveMatchesTests
         Run(
             async play =>
             {
-                await play.EnterVillage();
-                play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-                await Wire.Until(() =>
-                    play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null }
-                );
-                var lobby = play.Game.Get<PvpFlow>().pvp!;
+                var lobby = await OpenLobby(play);
 
                 await Click("PvP/btn_live");
                 await Wire.Until(() => lobby.LiveMatchesOpen && lobby.LivePageText == "1/1");

@@ -3,6 +3,7 @@ using Torvane.Client.Features.Pvp.League;
 using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Lobby;
@@ -10,17 +11,6 @@ namespace Torvane.Client.Tests.Pvp.Lobby;
 /// <summary>The league screens that the lobby's buttons open over it, and what they leave of the lobby.</summary>
 public sealed class PvpLobbyPanelsTests
 {
-    static readonly Setup Pvp = new() { World = World.Pvp };
-
-    static async Task<PvpScreen> OpenLobby(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await Wire.Until(() => play.Game.Get<PvpFlow>().pvp is { Ready: true, Connected: true, Character: not null });
-        await play.Idle();
-        return play.Game.Get<PvpFlow>().pvp!;
-    }
-
     [Fact]
     public Task Each_league_screen_opens_and_closes_over_the_lobby_without_the_village_hud_or_the_lobbys_close() =>
         Run(
@@ -45,7 +35,7 @@ public sealed class PvpLobbyPanelsTests
                     Assert.True(lobby.IsAlive() && lobby.Visible("btn_quick") && lobby.Visible("btn_close"), name);
                 }
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -67,6 +57,6 @@ public sealed class PvpLobbyPanelsTests
                 Assert.False(lobby.MatchMaking);
                 Assert.True(lobby.IsAlive() && lobby.Visible("btn_quick"));
             },
-            Pvp
+            PvpWorld
         );
 }

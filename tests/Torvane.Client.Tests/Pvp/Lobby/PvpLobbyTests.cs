@@ -5,6 +5,7 @@ using Torvane.Client.Net;
 using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
+using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Lobby;
@@ -12,19 +13,6 @@ namespace Torvane.Client.Tests.Pvp.Lobby;
 /// <summary>The PvP lobby against the real server: its figures, its chat, its ways out and what it lets go of.</summary>
 public sealed class PvpLobbyTests
 {
-    static readonly Setup Pvp = new() { World = World.Pvp };
-
-    static async Task<PvpScreen> OpenLobby(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await Wire.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
-        await play.Idle();
-        return Lobby(play)!;
-    }
-
-    static PvpScreen? Lobby(WholeGame play) => play.Game.Get<PvpFlow>().pvp;
-
     [Theory]
     [InlineData("{'status':1,'result':'The arena is closed today.'}", "The arena is closed today.")]
     [InlineData("{'status':0}", "Unknown Error")]
@@ -39,9 +27,9 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => FlashNotice.ShownCount > shown && !play.Game.busy);
 
                 Assert.Equal(said, FlashNotice.LastText);
-                Assert.Null(Lobby(play));
+                Assert.Null(LobbyOf(play));
             },
-            Pvp with
+            PvpWorld with
             {
                 Relayed = true,
             }
@@ -78,7 +66,7 @@ public sealed class PvpLobbyTests
                 Assert.StartsWith("Active Players: ", lobby.Text("activePlayerTxt"));
                 Assert.True(lobby.Visible("btn_join") && lobby.Visible("btn_create") && lobby.Visible("btn_live"));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -94,7 +82,7 @@ public sealed class PvpLobbyTests
                 Assert.Equal(emblem.Center.X, trophies.Center.X, 0.5f);
                 Assert.Equal(emblem.YMax + 2, trophies.Y, 0.5f);
             },
-            Pvp
+            PvpWorld
         );
 
     static Rect OnScreen(Node node)
@@ -130,7 +118,7 @@ public sealed class PvpLobbyTests
                 Assert.False(box.RichText);
                 Assert.EndsWith($"[{play.CharId}]: {Line}", box.Text);
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -164,7 +152,7 @@ public sealed class PvpLobbyTests
                 Assert.Single(lobby.ui.Find("char_mc")!.Children, child => child.Name == "preview");
                 Assert.Single(lobby.ui.Find("headMc/headHolder")!.Children, child => child.Name == "head");
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -182,7 +170,7 @@ public sealed class PvpLobbyTests
                 Assert.Equal("Disconnected from PvP server", lobby.NoticeText);
                 Assert.False(lobby.Visible("char_mc"));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -206,7 +194,7 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => !lobby.Connected);
                 Assert.False(lobby.MatchMaking || lobby.Visible("matchMakingMC"));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -220,13 +208,13 @@ public sealed class PvpLobbyTests
                 var socket = lobby.socket;
 
                 await ClickOn(lobby.ui.Find("btn_close")!);
-                await TestGame.Until(() => lobby.IsGone() && Lobby(play) is null);
+                await TestGame.Until(() => lobby.IsGone() && LobbyOf(play) is null);
                 await TestGame.Frames(2);
                 Assert.False(socket.Connected);
                 Assert.True(slot.IsGone());
                 Assert.True(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -239,11 +227,11 @@ public sealed class PvpLobbyTests
                 await TestGame.Until(() => lobby.IsGone() && play.Game.Panels.hudPanel is { Ready: true });
                 await play.Idle();
 
-                Assert.Null(Lobby(play));
+                Assert.Null(LobbyOf(play));
                 Assert.IsType<ShopScreen>(play.Game.Panels.hudPanel);
                 Assert.False(play.Game.Screens.village!.HudShown("btn_UI_Profile"));
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -257,10 +245,10 @@ public sealed class PvpLobbyTests
                 play.Game.Login.ShowLogin();
                 await TestGame.Until(() => lobby.IsGone() && play.Game.Screens.loginScreen is not null);
                 await TestGame.Frames(2);
-                Assert.Null(Lobby(play));
+                Assert.Null(LobbyOf(play));
                 Assert.False(socket.Connected);
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -286,6 +274,6 @@ public sealed class PvpLobbyTests
                 Assert.Equal("You have connected to PvP from somewhere else.", lobby.NoticeText);
                 Assert.Equal("Disconnected", lobby.Text("connectionStatusTxt"));
             },
-            Pvp
+            PvpWorld
         );
 }

@@ -4,6 +4,7 @@ using Torvane.Client.Features.Pvp.Lobby;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Worlds;
 using Torvane.PlayTests.Scenarios.Pvp.Kit;
+using static Torvane.Client.Tests.Pvp.PvpLobbyKit;
 using static Torvane.Client.Tests.Support.WholeGame;
 
 namespace Torvane.Client.Tests.Pvp.Rooms;
@@ -11,24 +12,12 @@ namespace Torvane.Client.Tests.Pvp.Rooms;
 /// <summary>PvP rooms by mouse against the real server, with the test bot as the other player.</summary>
 public sealed class PvpRoomTests
 {
-    static readonly Setup Pvp = new() { World = World.Pvp };
     static readonly Setup Relayed = new() { World = World.Pvp, Relayed = true };
 
     const string Info = "PvP/roomMC/roomInfoMC";
 
     /// <summary>The server numbers its rooms from this one.</summary>
     const string FirstRoom = "1001";
-
-    static async Task<PvpScreen> OpenLobby(WholeGame play)
-    {
-        await play.EnterVillage();
-        play.Game.Router.OpenHudPanel(PvpFlow.RouteName);
-        await Wire.Until(() => Lobby(play) is { Ready: true, Connected: true, Character: not null });
-        await play.Idle();
-        return Lobby(play)!;
-    }
-
-    static PvpScreen? Lobby(WholeGame play) => play.Game.Get<PvpFlow>().pvp;
 
     /// <summary>The bot on the world's other account, in the lobby.</summary>
     static async Task<PvpBot> Opponent(WholeGame play)
@@ -136,7 +125,7 @@ public sealed class PvpRoomTests
                     bot.Close();
                 }
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -226,7 +215,7 @@ public sealed class PvpRoomTests
                     bot.Close();
                 }
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -247,7 +236,7 @@ public sealed class PvpRoomTests
                 Assert.False(output.RichText);
                 Assert.EndsWith("]: <b>hi</b> & <color=red>x", output.Text);
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -288,7 +277,7 @@ public sealed class PvpRoomTests
                     bot.Close();
                 }
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -334,7 +323,7 @@ public sealed class PvpRoomTests
                     bot.Close();
                 }
             },
-            Pvp
+            PvpWorld
         );
 
     [Fact]
@@ -459,6 +448,6 @@ public sealed class PvpRoomTests
                 await Click("PvP/roomMC/btn_close");
                 Assert.False(lobby.SkillSelectionOpen);
             },
-            Pvp
+            PvpWorld
         );
 }

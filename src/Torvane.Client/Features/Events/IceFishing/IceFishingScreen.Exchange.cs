@@ -118,19 +118,7 @@ public sealed partial class IceFishingScreen
 
         var fishLines = Fish.Where(fish => fish.IsTrue("keep"))
             .Select(fish => $"{fish.Str("name")}   x{fish.Int("owned")}");
-        exInfo = EventPanelUi.Label(
-            page.Root,
-            "info",
-            FlashUi.Font,
-            26,
-            0xFFFFFF,
-            TextAlignment.UpperLeft,
-            1000,
-            196,
-            760,
-            330,
-            2
-        );
+        exInfo = EventPanelUi.ExchangeInfo(page.Root, "info", FlashUi.Font, 330);
         exInfo.Text = $"YOUR FISH\n{string.Join("\n", fishLines)}\n\nTap a reward to see what it needs.";
     }
 

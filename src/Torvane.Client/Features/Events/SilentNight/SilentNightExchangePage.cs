@@ -52,21 +52,7 @@ sealed class SilentNightExchangePage(
             FlashScreen.Click(cell, () => OnOffer(tapped));
             screen.BindPreview(cell);
         }
-        materialInfo = listMc is null
-            ? null
-            : EventPanelUi.Label(
-                listMc,
-                "materialInfo",
-                font,
-                26,
-                0xFFFFFF,
-                TextAlignment.UpperLeft,
-                1000,
-                196,
-                760,
-                300,
-                2
-            );
+        materialInfo = listMc is null ? null : EventPanelUi.ExchangeInfo(listMc, "materialInfo", font, 300);
     }
 
     public void Draw()

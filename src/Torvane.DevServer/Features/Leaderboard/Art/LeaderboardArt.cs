@@ -118,23 +118,5 @@ sealed class LeaderboardArt : IArtSource
         );
     }
 
-    static Widget PrizeSlot(int group, int slot) =>
-        Group(
-                $"iconMc{group}_{slot}",
-                Socket(Prize),
-                Group("rewardIcon", RewardHolder(Prize)),
-                Group("skillIcon", SkillHolder(Prize)),
-                SlotAmount("amountTxt", Prize),
-                Group(
-                        "ownedTxt",
-                        Panel(
-                            Surface.Lacquer,
-                            Prize,
-                            30,
-                            Text("Owned", 22, Prize - 8, 28, Align.Center, TextStyle.Light)
-                        )
-                    )
-                    .At(0, -6)
-            )
-            .Sized(Prize, Prize);
+    static Widget PrizeSlot(int group, int slot) => OwnedSlot($"iconMc{group}_{slot}", Prize, "Owned", markAt: -6);
 }
