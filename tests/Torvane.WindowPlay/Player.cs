@@ -29,6 +29,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>How the game names the root of its loading curtain, which takes every press while it is up.</summary>
     const string Curtain = "Loading";
 
+    /// <summary>The screen last closed, until a press reaches something else.</summary>
+    string? leaving;
+
     /// <summary>What the game prints, when started with <see cref="TapLog"/>, for each press that it takes.</summary>
     const string TapLine = "[Tap]";
 
@@ -127,7 +130,10 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
             if (!topmost.StartsWith($"{screen}/", StringComparison.Ordinal))
                 throw Lost($"the press on the close button of {screen} reached {topmost}");
             if (Until(Patience, Closed))
+            {
+                leaving = screen;
                 return;
+            }
             throw Lost($"{screen} never closed to show {under.What}");
         }
         throw Lost($"the close button of {screen} never took a press");
@@ -155,9 +161,20 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         return Taps()[before];
     }
 
-    /// <summary>Whether the press that a tap line tells of reached nothing, or only the loading curtain.</summary>
-    static bool PressLost(string tap) =>
-        tap.Split(" | ").Skip(1).FirstOrDefault() is not { } topmost || topmost.Split('/').Contains(Curtain);
+    /// <summary>
+    /// Whether the press that a tap line tells of reached nothing, only the loading curtain, or what is left of the
+    /// screen just closed, whose last layer can outlast its picture by a frame or two. Once a press reaches anything
+    /// else, that screen is gone.
+    /// </summary>
+    bool PressLost(string tap)
+    {
+        if (tap.Split(" | ").Skip(1).FirstOrDefault() is not { } topmost || topmost.Split('/').Contains(Curtain))
+            return true;
+        if (leaving is not null && topmost.StartsWith($"{leaving}/", StringComparison.Ordinal))
+            return true;
+        leaving = null;
+        return false;
+    }
 
     List<string> Taps() => [.. window.Output.Where(line => line.StartsWith(TapLine, StringComparison.Ordinal))];
 
