@@ -8,7 +8,22 @@ public static class Game
 {
     static ExecutionContext? frameContext;
 
-    static Game() => TaskScheduler.UnobservedTaskException += (_, e) => Log.Exception(e.Exception.GetBaseException());
+    static Game() => TaskScheduler.UnobservedTaskException += (_, e) => Unseen(e.Exception.GetBaseException());
+
+    /// <summary>
+    /// A failed task that nothing awaited. A link cut under a socket that is closing fails the runtime's own read of it,
+    /// which no code of ours can await; the socket tells its end through its listener, so that is only a warning.
+    /// </summary>
+    static void Unseen(Exception failure)
+    {
+        if (IsLinkFailure(failure))
+            Log.Warning($"[Task] a link's failure that nothing awaited: {failure.Message}");
+        else
+            Log.Exception(failure);
+    }
+
+    internal static bool IsLinkFailure(Exception failure) =>
+        failure is System.Net.Sockets.SocketException or System.Net.WebSockets.WebSocketException;
 
     /// <summary>Raised after the last frame, while the scene still stands.</summary>
     public static event Action? Quitting;
