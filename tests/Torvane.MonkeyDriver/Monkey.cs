@@ -3,8 +3,8 @@ using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
-using Torvane.DevServer.Worlds;
 using Torvane.DevServer;
+using Torvane.DevServer.Worlds;
 using Torvane.FaultDriver;
 using Torvane.PlayTests.Harness;
 
