@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.Client.Battle.Flow;
+using Torvane.Client.Features.Events.Seasonal;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.Missions;
 using Torvane.Client.Shell;
@@ -643,8 +644,14 @@ sealed class Monkey(World world, int seed, int actions, string output)
         // A story's dialogue lies over the screen that tells it, and a click anywhere moves it on.
         if (DialogueBox.Current is { } dialogue && top is not null && dialogue.Node.IsUnder(top.Node))
             return ReachableIn(top.Node) is var (line, _) ? $"the dialogue's way on, {line}" : null;
+        // The takings of a run that ended without a battle's result are claimed with their one button.
+        if (MissionRewardPopup.Current is { } takings && top is not null && takings.Node.IsUnder(top.Node))
+            return ReachableIn(top.Node) is var (claim, _) ? $"the takings' {claim}" : null;
         if (ExamStage.Current is { } stage && top is not null && stage.Node.IsUnder(top.Node))
             return ReachableIn(top.Node) is var (name, _) ? $"the exam stage's way on, {name}" : null;
+        // The festival's round-up has no close: it plays for its minute, slimes or none, and sends its score itself.
+        if (top is not null && top.Node.AllBelow<PetFrenzyScreen>().Any())
+            return "the round-up's clock";
         if (game.Screens.village is { } village && (top is null || village.Node.IsUnder(top.Node)))
             return "the village";
         return null;

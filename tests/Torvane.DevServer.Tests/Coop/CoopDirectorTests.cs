@@ -348,6 +348,9 @@ public sealed class CoopDirectorTests : IAsyncLifetime
             Assert.NotEqual("enemy", Str(turn, "actorTeam"));
             seq = Int(turn, "turnSeq");
         }
+        // The guest hears the same end, which may have been on its way when the guest's pong came back.
+        if (!guestSaid.Any(message => CoopClient.Action(message) == "battleEnd"))
+            guestSaid.AddRange(await guest.Through("battleEnd"));
         foreach (
             var end in new[] { said, guestSaid }.Select(heard => heard.Single(m => CoopClient.Action(m) == "battleEnd"))
         )
