@@ -57,7 +57,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             var sockets = server.Realm.Get<SocketNamespaces>();
             (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
 
-            var goldBefore = Gold(server.Realm);
+            var goldBefore = Members ? Gold(server.Realm) : 0;
             var boot = part is null or { Boot: true };
             Played road;
             if (boot)
