@@ -186,7 +186,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     /// <summary>The reader of the game data's tables and the routes' replies, which are JSON.</summary>
     static readonly Type JsonReader = typeof(MiniJson);
 
-    WorldChatScreen? Chat => game.Get<ChatFlow>().worldChat;
+    WorldChatScreen? Chat => game.Get<ChatFlow>().worldChat ?? game.Get<ChatFlow>().clanChat;
 
     /// <summary>
     /// What the lobby or panel on top says of its own: the PvP lobby in its notice box, the others on their voice.

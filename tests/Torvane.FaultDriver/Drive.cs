@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Torvane.DevServer;
+using Torvane.DevServer.Players;
 using Torvane.DevServer.Sockets;
 using Torvane.DevServer.Worlds;
 
@@ -8,7 +9,8 @@ namespace Torvane.FaultDriver;
 /// <summary>
 /// Kills a launch during its boot download, then breaks each kind of request on the way in each way, one at a time,
 /// and ends with a session taken over in battle. Every launch after one of these must work. A part of that drive
-/// runs alone on a server of its own: the boot with the session taken over, or the breaks of one fault.
+/// runs alone on a server of its own: the boot with the session taken over, the breaks of one fault, or those of one
+/// fault on a clan and crew member's way, whose donations must each be charged once at most.
 /// </summary>
 /// <param name="part">Null for the whole drive.</param>
 sealed class Drive(int seed, string output, DrivePart? part = null)
@@ -33,6 +35,11 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     string password = "";
     bool killed;
 
+    bool Members => part is { Members: true };
+
+    /// <summary>A member of a clan and a crew plays the member's part; the rest is played by a genin of no clan.</summary>
+    World World => Members ? World.SocialMember : World.Level20;
+
     public int Run()
     {
         Console.WriteLine($"{Name}: seed {seed}");
@@ -40,16 +47,17 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         try
         {
             using var server = GameServer.Start(
-                new ServerOptions { World = World.Level20, Log = line => trail.Note($"server: {line}") }
+                new ServerOptions { World = World, Log = line => trail.Note($"server: {line}") }
             );
             using var between = new FaultProxy(server.Url, seed);
-            (proxy, user, password) = (between, World.Level20.User, server.Realm.Options.Password);
+            (proxy, user, password) = (between, World.User, server.Realm.Options.Password);
             // The addresses that the server hands out, such as the chat's, lead through the proxy too.
             server.Realm.Address = between.Url;
             // A socket that says nothing is given up within these, as the server tells the client when it opens.
             var sockets = server.Realm.Get<SocketNamespaces>();
             (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
 
+            var goldBefore = Members ? Gold(server.Realm) : 0;
             var boot = part is null or { Boot: true };
             Played road;
             if (boot)
@@ -63,7 +71,10 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             }
             else
                 road = Launch("the first launch", fresh: true);
-            var kinds = road.Journal.GroupBy(kind => kind).ToDictionary(group => group.Key, group => group.Count());
+            var kinds = road
+                .Journal.Where(kind => !Members || RequestKind.OfMember(kind))
+                .GroupBy(kind => kind)
+                .ToDictionary(group => group.Key, group => group.Count());
             // A game that bypassed the proxy would meet no fault at all, and every launch would pass.
             if (kinds.Count == 0)
                 throw trail.Fail("no request went through the proxy, so nothing could be broken");
@@ -81,6 +92,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 Launch("the last launch", fresh: false);
             }
 
+            if (Members)
+            {
+                Donations(server.Realm, goldBefore);
+                Console.WriteLine($"{Name}: PASSED");
+                return 0;
+            }
             var twice = proxy.Paid().Where(pair => pair.Value > 1).ToList();
             if (twice is [_, ..])
                 throw trail.Fail($"the server paid a battle more than once: {string.Join(", ", twice)}");
@@ -118,7 +135,8 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         {
             if (launch > MostLaunchesPerFault)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
-            answers.AddRange(Launch($"{fault} {launch}", fresh: true).Answers);
+            // The member's screens need no download on the way, which the first launch has made.
+            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members).Answers);
             proxy.Restart();
             // Whatever the faults left in the data folder, the next launch must work.
             var kept = proxy.Hold();
@@ -128,6 +146,27 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         Console.WriteLine($"{Name}: {fault}: {answers.Count} requests broken, each with a way on");
         foreach (var answer in answers)
             Console.WriteLine($"  {answer}");
+    }
+
+    /// <summary>The member's gold, as the server holds it.</summary>
+    static long Gold(Realm realm) => realm.Transact(() => realm.Characters[Cast.MemberId].Wallet[Currency.Gold]);
+
+    /// <summary>
+    /// Holds the server's books against the player's presses: no donation reached the server more often than the
+    /// player pressed its button, and the member's gold went down by exactly those that reached it.
+    /// </summary>
+    void Donations(Realm realm, long goldBefore)
+    {
+        var (pressed, reached) = (MemberTour.Donated, proxy.Donations());
+        var spent = goldBefore - Gold(realm);
+        if (reached == 0)
+            throw trail.Fail("no donation reached the server, so none could have been charged twice");
+        if (reached > pressed || spent != reached * MemberTour.Donation)
+            throw trail.Fail(
+                $"{pressed} donations pressed, {reached} reached the server, {spent} gold spent"
+                    + $" where {reached * MemberTour.Donation} was due"
+            );
+        Console.WriteLine($"{Name}: {pressed} donations pressed, {reached} charged, none twice");
     }
 
     /// <summary>Starts the bare game on an empty data folder, and kills it part way through the boot download.</summary>
@@ -179,7 +218,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
         try
         {
             var game = DriverGame.Compose("faults", proxy.Url);
-            road = new Road(game, proxy, trail, user, password) { TakeOver = takeOver, VillageOnly = villageOnly };
+            road = new Road(game, proxy, trail, user, password)
+            {
+                TakeOver = takeOver,
+                VillageOnly = villageOnly,
+                Members = Members,
+            };
             var walking = road.Walk();
             var watch = Stopwatch.StartNew();
             while (!walking.IsCompleted)

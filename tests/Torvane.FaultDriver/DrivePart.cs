@@ -1,8 +1,12 @@
 namespace Torvane.FaultDriver;
 
-/// <summary>A part of the drive that needs nothing of the others: the boot, or the breaks in one way.</summary>
+/// <summary>
+/// A part of the drive that needs nothing of the others: the boot, the breaks of the way in one fault's way, or those
+/// of a clan and crew member's screens.
+/// </summary>
 /// <param name="Fault">The way in which its requests break, or null for the boot.</param>
-sealed record DrivePart(string Name, Fault? Fault)
+/// <param name="Members">Plays a member of a clan and a crew through their halls, donations, members and battles.</param>
+sealed record DrivePart(string Name, Fault? Fault, bool Members = false)
 {
     /// <summary>Killed during its boot download, then the launch after it and a session taken over in battle.</summary>
     public bool Boot => Fault is null;
@@ -11,6 +15,8 @@ sealed record DrivePart(string Name, Fault? Fault)
     [
         new("boot", null),
         .. Enum.GetValues<Fault>().Select(fault => new DrivePart(fault.ToString().ToLowerInvariant(), fault)),
+        .. Enum.GetValues<Fault>()
+            .Select(fault => new DrivePart($"members-{fault.ToString().ToLowerInvariant()}", fault, Members: true)),
     ];
 
     public static DrivePart? Named(string name) => All.FirstOrDefault(part => part.Name == name);

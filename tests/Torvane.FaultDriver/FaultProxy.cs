@@ -85,6 +85,11 @@ sealed class FaultProxy : IDisposable
     /// <summary>Battles whose result the server accepted, by the number of times.</summary>
     public IReadOnlyDictionary<string, int> Paid() => books.Paid();
 
+    /// <summary>The donations that reached the server and were answered.</summary>
+    public int Donations() => Volatile.Read(ref donations);
+
+    int donations;
+
     public int Count(Func<string, bool> kind)
     {
         lock (gate)
@@ -216,6 +221,8 @@ sealed class FaultProxy : IDisposable
 
             var reply = await HttpWire.Forward(client, upstream, method, path, headers, body, closing.Token);
             books.Enter(kind, body, reply.Body);
+            if (RequestKind.IsDonation(kind))
+                Interlocked.Increment(ref donations);
             var sent = broken is { Fault: Fault.Garbage } ? Noise(reply.Body.Length) : reply.Body;
             await HttpWire.Write(
                 stream,

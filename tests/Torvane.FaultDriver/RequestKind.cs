@@ -27,6 +27,18 @@ static class RequestKind
 
     public static bool IsSocket(string kind) => kind.StartsWith("socket ");
 
+    /// <summary>A request of the clan's or the crew's server, or a socket opened on one of their screens.</summary>
+    public static bool OfMember(string kind) =>
+        kind.Split(' ') is [var method, var path, ..]
+            && method != "socket"
+            && (path.StartsWith("clan/") || path.StartsWith("crew/"))
+        || IsSocket(kind)
+            && kind.Split(" in ") is [_, var place]
+            && (place.StartsWith("clan") || place.StartsWith("crew"));
+
+    /// <summary>Whether the request gives gold or tokens to a clan or a crew.</summary>
+    public static bool IsDonation(string kind) => OfMember(kind) && kind.Contains("/player/donate/");
+
     static string AmfTarget(byte[] body)
     {
         // An envelope without headers: version, header count, message count, then the target.

@@ -80,6 +80,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     ];
 
     readonly List<LogEntry> errors = [];
+    readonly MemberTour member = new(game);
     double nextAct;
     bool strong;
     bool takenOver;
@@ -92,8 +93,14 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
     WorldChatScreen? chat => game.Get<ChatFlow>().worldChat;
 
-    /// <summary>How many of the <see cref="Tour"/> the player has opened in this launch.</summary>
+    /// <summary>How many of the <see cref="Stops"/> the player has opened in this launch.</summary>
     int toured;
+
+    /// <summary>When the player last took a step of the <see cref="MemberTour"/>.</summary>
+    double stepAt;
+
+    /// <summary>What the player opens from the village: a member's areas, or the first screen of each feature.</summary>
+    (string Name, string Place)[] Stops => Members ? MemberTour.Areas : Tour;
 
     double shownSince;
 
@@ -110,6 +117,9 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
 
     /// <summary>Ends in the village, without a mission.</summary>
     public bool VillageOnly { get; init; }
+
+    /// <summary>Goes through a member's screens of the clan and the crew (<see cref="MemberTour"/>), and no mission.</summary>
+    public bool Members { get; init; }
 
     /// <summary>The messages that the player was shown after a broken request, one line for each.</summary>
     public List<string> Answers { get; } = [];
@@ -189,6 +199,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return false;
         if (VillageOnly)
             return true;
+        if (Members)
+            return toured == Stops.Length && !watching;
         if (proxy.Paid().Values.Sum() <= paidBefore || watching)
             return false;
         if (TakeOver && !expirySeen)
@@ -208,6 +220,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return "world chat";
         if (battle.OnScreen)
             return battle.hud is { ResultShown: true } ? "battle result" : "battle";
+        if (Members && member.State() is { } deeper)
+            return deeper;
         if (missions.missionRoom is not null)
             return "mission room";
         if (game.Get<PvpFlow>().pvp is not null)
@@ -263,10 +277,19 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 Did("enter the village");
                 game.Run(() => game.Roster.SelectCharacter(first.Int("char_id")));
                 break;
-            case "village" when toured < Tour.Length && !VillageOnly:
-                Did($"open \"{Tour[toured].Name}\" in the village");
-                opening = proxy.Place = Tour[toured].Place;
-                Screens.village!.OpenPanel!(Tour[toured++].Name);
+            case "village" when toured < Stops.Length && !VillageOnly:
+                Did($"open \"{Stops[toured].Name}\" in the village");
+                opening = proxy.Place = Stops[toured].Place;
+                if (Members)
+                    member.Enter(Stops[toured].Place);
+                Screens.village!.OpenPanel!(Stops[toured++].Name);
+                break;
+            case not null when Members && MemberTour.Inside(shown) && Looked() && Clock.RealTime - stepAt > LookSeconds:
+                stepAt = Clock.RealTime;
+                if (member.Take(shown) is not { } step)
+                    Leave(shown);
+                else if (step != "")
+                    Did(step);
                 break;
             // Read, or told that it has no connection: either way the player closes it and goes on.
             case "world chat" when chat is { SlideDone: true } open && (open.HistoryLoaded || open.LastMessage != ""):
@@ -316,6 +339,30 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 break;
             case "battle" when battle.CanAct:
                 await Fight();
+                break;
+        }
+    }
+
+    /// <summary>The way out of a screen on which the member's tour has nothing more to do.</summary>
+    void Leave(string shown)
+    {
+        switch (shown)
+        {
+            case "clan village":
+                Did("leave the clan village");
+                game.Get<ClanFlow>().LeaveClan();
+                break;
+            case "crew village":
+                Did("leave the crew village");
+                game.Get<CrewFlow>().LeaveCrew();
+                break;
+            case "clan chat":
+                Did("close the clan chat");
+                member.ClanChat!.Close();
+                break;
+            case not null when member.Screen() is { } screen:
+                Did($"close the {shown}");
+                screen.Close();
                 break;
         }
     }

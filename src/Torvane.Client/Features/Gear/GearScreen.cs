@@ -15,6 +15,9 @@ public sealed partial class GearScreen : Component
     /// <summary>The refusal that keeps the screen open, as a status above 1 does.</summary>
     const int KeepOpenError = 102;
 
+    /// <summary>An item's name may shrink to this share of its size to fit its card.</summary>
+    const float NameFit = 0.7f;
+
     /// <summary>The tab nodes, in the order of the layout.</summary>
     public static readonly string[] Tabs =
     [
@@ -42,12 +45,29 @@ public sealed partial class GearScreen : Component
         ["hair"] = "char_hairs",
     };
 
+    readonly GearPreview preview;
+    readonly GearColorPanel colors;
+    readonly GearItemList items;
+    readonly GearItemActions actions;
+    readonly GearPresetPanel presets;
+
     ScreenJobs jobs = null!;
-    TorvaneApi api = null!;
-    int charId;
-    State st = null!;
-    FlashUi ui = null!;
-    Node root = null!;
+    internal TorvaneApi api = null!;
+    internal int charId;
+    internal State st = null!;
+    internal FlashUi ui = null!;
+
+    /// <summary>The screen's canvas, over which its dialogs open.</summary>
+    internal Node root = null!;
+
+    GearScreen()
+    {
+        preview = new(this);
+        colors = new(this, preview);
+        items = new(this, preview, colors);
+        actions = new(this, items);
+        presets = new(this, preview, items);
+    }
 
     /// <summary>Raised once the screen has finished closing; says whether the server took the worn look.</summary>
     public event Action<bool>? OnClosed;
@@ -58,6 +78,20 @@ public sealed partial class GearScreen : Component
 
     /// <summary>The gear being edited.</summary>
     public State Current => st;
+
+    public string Tab => items.Tab;
+
+    /// <summary>The entries that the page numbers refer to.</summary>
+    public IReadOnlyList<string> Category => items.Category;
+
+    public int Page => items.Page;
+
+    public int PresetCount => presets.PresetCount;
+
+    /// <summary>The texture that the preview shows, or null without one.</summary>
+    public Texture? TestPreviewTexture => preview.Texture;
+
+    public string TestSkinColor => st.skinColor;
 
     /// <summary>Builds the screen over the village, on a canvas of its own.</summary>
     public static GearScreen Create(TorvaneApi api, int charId, State state)
@@ -77,7 +111,53 @@ public sealed partial class GearScreen : Component
     public Node? TestFind(string path) => FlashScreen.FindActive(ui.Root, path);
 
     /// <summary>A showing node of the open sale dialog by path, for the play-tests.</summary>
-    public Node? TestSellFind(string path) => FlashScreen.FindActive(sellUi?.Root, path);
+    public Node? TestSellFind(string path) => FlashScreen.FindActive(actions.SellUi?.Root, path);
+
+    /// <summary>An item's name on its card, shrunk as far as it still reads to fit the card's width.</summary>
+    public static void ShowName(Label? label, string id)
+    {
+        if (label is null)
+            return;
+        label.RichText = false;
+        label.Text = GameData.Item(id)?.name is { Length: > 0 } name ? name : id;
+        FlashUi.FitWidth(label, NameFit);
+    }
+
+    /// <summary>What the pointer shows over an item: its name, category, level, damage and description.</summary>
+    public static string? Tooltip(string? id) => TooltipText.Item(id);
+
+    public void ChangeCategory(string tabNode) => items.ChangeCategory(tabNode);
+
+    /// <inheritdoc cref="GearItemList.Inventory"/>
+    public List<string> Inventory(string tabKey) => items.Inventory(tabKey);
+
+    public void ChangePage(int step) => items.ChangePage(step);
+
+    public Node? Card(int i) => items.Card(i);
+
+    public void ToggleSellMode() => items.ToggleSellMode();
+
+    /// <inheritdoc cref="GearItemActions.OpenSell"/>
+    public void OpenSell(string id, int owned) => actions.OpenSell(id, owned);
+
+    /// <inheritdoc cref="GearItemActions.SellItem"/>
+    public Task SellItem() => actions.SellItem();
+
+    /// <inheritdoc cref="GearItemActions.UseItem"/>
+    public Task UseItem(string id) => actions.UseItem(id);
+
+    /// <summary>Tries an item on.</summary>
+    public Task Preview(string id) => preview.TryOn(id);
+
+    public Task OpenPresets() => presets.OpenPresets();
+
+    public Task RenderPresets() => presets.RenderPresets();
+
+    public Task BuyPreset() => presets.BuyPreset();
+
+    public Task SavePreset(int i) => presets.SavePreset(i);
+
+    public Task RenamePreset(int i, string name) => presets.RenamePreset(i, name);
 
     /// <summary>Runs a job of the screen, or drops it while another runs.</summary>
     public Task Run(Func<Task> job) => jobs.Run(job);
@@ -130,12 +210,23 @@ public sealed partial class GearScreen : Component
         }
     }
 
+    /// <summary>A refusal's text, as the server words it.</summary>
+    internal static string RefusalOf(DynDict reply) => reply.Str("result") ?? reply.Str("error") ?? "Unknown Error";
+
+    /// <summary>Takes an earlier item's picture out of a holder.</summary>
+    internal static void EmptyHolder(Node? holder)
+    {
+        foreach (var child in holder?.Children.ToList() ?? [])
+            if (child.Name == "icon" || child.Name.StartsWith("Rewards", StringComparison.Ordinal))
+                child.Destroy();
+    }
+
+    internal void Wire(string path, Action action, Node? start = null) => FlashScreen.Wire(ui, path, action, start);
+
     protected override void OnDestroy()
     {
-        previewTex?.Destroy();
-        foreach (var texture in presetTex)
-            texture.Destroy();
-        presetTex.Clear();
+        preview.Release();
+        presets.Release();
     }
 
     void RaiseClosed(bool saved)
@@ -151,10 +242,12 @@ public sealed partial class GearScreen : Component
         ui = FlashScreen.BuildOn(origin, Layout);
         jobs.Voice = NoticeFader.On(FlashScreen.Notice(origin, NoticeY));
 
-        WireControls();
-        search = ui.MakeInput(ui.Find("txt_search"));
-        goToPage = ui.MakeInput(ui.Find("txt_goToPage"));
-        goToPage?.IntegersOnly = true;
+        Wire("btn_close", () => Run(ClosePanel));
+        Wire("btn_unequip", items.UnEquip);
+        FlashScreen.Click(ui.Find("btn_sell_mode"), items.ToggleSellMode);
+        Wire("btn_clear", preview.Clear);
+        Wire("btn_preset", () => Run(presets.OpenPresets));
+        items.Build();
         ui.HideAny(
             null,
             "presetMC",
@@ -166,47 +259,8 @@ public sealed partial class GearScreen : Component
             "btn_filter/filter_on"
         );
 
-        BuildPreview();
-        BuildSwatches();
-        tab = "weapon";
-        ShowTabs();
-        SetDefaultArray();
-        Refresh();
+        preview.Build();
+        colors.Build();
+        items.ShowFirst();
     }
-
-    void WireControls()
-    {
-        for (var t = 0; t < Tabs.Length; t++)
-        {
-            var (index, node) = (t, Tabs[t]);
-            FlashScreen.Click(
-                ui.Find(node),
-                () => ChangeCategory(node),
-                () => HoverTab(index, true),
-                () => HoverTab(index, false)
-            );
-        }
-
-        Wire("btn_close", () => Run(ClosePanel));
-        Wire("btn_unequip", UnEquip);
-        FlashScreen.Click(ui.Find("btn_sell_mode"), ToggleSellMode);
-        Wire("btn_clear", ClearPreview);
-        Wire("btn_prev", () => ChangePage(-1));
-        Wire("btn_next", () => ChangePage(1));
-        Wire("btn_preset", () => Run(OpenPresets));
-        Wire("btn_to_page", GoToPage);
-        Wire("btn_search", SearchItem);
-        Wire("btn_clearSearch", ClearSearch);
-        foreach (var (state, tip) in new[] { ("filter_off", "Search by name"), ("filter_on", "Search by description") })
-        {
-            var path = $"btn_filter/{state}";
-            Wire(path, ToggleFilter);
-            FlashTooltip.Attach(ui.Find(path), () => tip);
-        }
-        var sort = ui.Find("sortMC/btn_sort");
-        FlashScreen.Click(sort, OpenSortList);
-        FlashTooltip.Attach(sort, SortTooltip);
-    }
-
-    void Wire(string path, Action action, Node? start = null) => FlashScreen.Wire(ui, path, action, start);
 }

@@ -4,7 +4,7 @@ namespace Torvane.Dev.PlayTests.Runs;
 
 /// <summary>
 /// The way from the boot through the first screens of the chat, clan, crew, co-op and PvP to a finished mission with
-/// the network failing under it, and random input.
+/// the network failing under it, a member's way through the clan's and crew's screens likewise, and random input.
 /// </summary>
 static class FaultRuns
 {
@@ -28,6 +28,11 @@ static class FaultRuns
             Breaks("http500", "Http500"),
             Breaks("garbage", "Garbage"),
             Breaks("stalled", "Stalled"),
+            MemberBreaks("dropped", "Dropped"),
+            MemberBreaks("cutshort", "CutShort"),
+            MemberBreaks("http500", "Http500"),
+            MemberBreaks("garbage", "Garbage"),
+            MemberBreaks("stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
@@ -37,6 +42,21 @@ static class FaultRuns
                 "monkey: against the bots: co-op battles … reached, … ended; PvP matches … reached, … ended"
             ),
         ];
+
+    /// <summary>Every kind of request of a clan and crew member's screens broken in one way, one at a time.</summary>
+    static RunPlan MemberBreaks(string part, string fault) =>
+        new($"faults-members-{part}", $"--seed 10 --part members-{part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            World = World.SocialMember,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-members-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-members-{part}: … donations pressed, … charged, none twice",
+                $"faults-members-{part}: PASSED",
+            ],
+        };
 
     /// <summary>Twenty thousand random actions on a world, with a walk to each of the named places now and then.</summary>
     /// <param name="more">Lines that the run must print besides.</param>

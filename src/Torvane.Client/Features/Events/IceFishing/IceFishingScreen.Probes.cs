@@ -3,28 +3,28 @@ namespace Torvane.Client.Features.Events.IceFishing;
 // What the play-tests read and press.
 public sealed partial class IceFishingScreen
 {
-    public string EnergyText => energyText.Text;
+    public string EnergyText => energy.EnergyText;
 
     /// <summary>Whether the screen's message line is drawn above the scene, where the player can read it.</summary>
     public bool MessagesOnTop => stage.Parent?.Children.LastOrDefault(child => child.Active)?.Name == "Notice";
 
-    public string NextText => nextText.Text;
+    public string NextText => energy.NextText;
 
-    public string TokensText => tokensText.Text;
+    public string TokensText => catchList.TokensText;
 
-    public string MainLabel => mainText.Text;
+    public string MainLabel => main.Text.Text;
 
-    public string PityText => pityText.Text;
+    public string PityText => catchList.PityText;
 
-    public string PityNote => pityNote.Text;
+    public string PityNote => catchList.PityNote;
 
-    public string Status1 => status1.Node.ActiveInTree ? status1.Text : "";
+    public string Status1 => main.Status1;
 
-    public string Status2 => status2.Node.ActiveInTree ? status2.Text : "";
+    public string Status2 => main.Status2;
 
-    public int RowsShown => rows.Count;
+    public int RowsShown => catchList.RowsShown;
 
-    public bool BarShown => barLayer.Active;
+    public bool BarShown => bar.Shown;
 
     /// <summary>
     /// How many reels the screen has begun to send, and how it looked as it began the last: its button's label, its
@@ -34,57 +34,51 @@ public sealed partial class IceFishingScreen
 
     void NoteReelSending() => ReelSending = (ReelSending.Count + 1, MainLabel, Status1, BarShown);
 
-    public bool AlertShown => alert.Active;
+    public bool AlertShown => lake.Alert.Active;
 
     /// <summary>Where the marker is now, from 0 to 1; -1 outside the reel.</summary>
     public double MarkerNow => state == State.Reel ? MarkerAt((int)((Now - t0) * 1000), SweepMs) : -1;
 
-    public double MarkerDrawn => (barMarker.Node.Position.X + 6) / BarWidth;
+    public double MarkerDrawn => bar.MarkerDrawn;
 
     /// <summary>The zone as drawn: its left edge and its width, as shares of the bar.</summary>
-    public Vector2 ZoneDrawn => new(barZone.Node.Position.X / BarWidth, (barZone.Node.Size.X - 2) / BarWidth);
+    public Vector2 ZoneDrawn => bar.ZoneDrawn;
 
-    public bool ResultShown => resultCard.IsAlive();
+    public bool ResultShown => result.Shown;
 
-    public string ResultChip => ResultShown ? resultChip?.Text ?? "" : "";
+    public string ResultChip => result.Chip;
 
-    public string ResultTitle => ResultShown ? resultTitle?.Text ?? "" : "";
+    public string ResultTitle => result.Title;
 
-    public string ResultInfo => ResultShown ? resultInfo?.Text ?? "" : "";
+    public string ResultInfo => result.Info;
 
     public string OverlayKind => overlay.IsAlive() ? overlayKind : "";
 
-    public string ExchangeInfo => exPage is not null && exInfo is not null ? exInfo.Text : "";
+    public string ExchangeInfo => exchange.Info;
 
-    public int OfferIndex => exPopup is not null ? exIndex : -1;
+    public int OfferIndex => exchange.OfferIndex;
 
-    public IReadOnlyList<string> OfferTexts => [.. exTexts.Where(text => text.IsAlive()).Select(text => text.Text)];
+    public IReadOnlyList<string> OfferTexts => exchange.OfferTexts;
 
-    public bool OfferCanExchange => exPopup is not null && exCan;
+    public bool OfferCanExchange => exchange.OfferCanExchange;
 
     /// <summary>The bobber's place in stage units, y downward.</summary>
-    public Vector2 BobberPos => new(bobber.Position.X, -bobber.Position.Y);
+    public Vector2 BobberPos => lake.BobberPos;
 
     /// <summary>The four texts of a row of the catch list joined by "|"; null past the list.</summary>
-    public string? RowLine(int i) =>
-        i >= 0 && i < rows.Count ? string.Join("|", rows[i].Select(label => label.Text)) : null;
+    public string? RowLine(int i) => catchList.RowLine(i);
 
-    public int ExchangeCell(int row, int column) =>
-        Cell(row, column) is { ActiveInTree: true } cell && exCells.TryGetValue(cell, out var offer)
-            ? offer.Int("index")
-            : -1;
+    public int ExchangeCell(int row, int column) => exchange.CellOffer(row, column);
 
-    public bool ExchangeCellGlows(int row, int column) => Cell(row, column)?.Child("readyGlow") is not null;
+    public bool ExchangeCellGlows(int row, int column) => exchange.Cell(row, column)?.Child("readyGlow") is not null;
 
-    public float ExchangeCellAlpha(int row, int column) => Cell(row, column)?.Get<OpacityGroup>()?.Alpha ?? 1;
+    public float ExchangeCellAlpha(int row, int column) => exchange.Cell(row, column)?.Get<OpacityGroup>()?.Alpha ?? 1;
 
-    Node? Cell(int row, int column) => exPage?.Find($"item_{row}/iconMC_{column}");
+    public bool PressMain() => CodeUi.Press(main.Button);
 
-    public bool PressMain() => CodeUi.Press(mainBtn);
+    public bool PressRefill() => CodeUi.Press(energy.RefillButton);
 
-    public bool PressRefill() => CodeUi.Press(refillBtn);
-
-    public bool PressBook() => CodeUi.Press(bookBtn);
+    public bool PressBook() => CodeUi.Press(catchList.BookButton);
 
     public bool PressExchange() => CodeUi.Press(stage.Child("btn_EXCHANGE"));
 

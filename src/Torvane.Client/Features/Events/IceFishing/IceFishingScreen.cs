@@ -19,6 +19,8 @@ public sealed partial class IceFishingScreen : FlashPanel
     /// <summary>Seconds the countdown shows when a cast starts it from full, until the server's own arrives.</summary>
     const double ProvisionalHour = 3600;
 
+    const uint Pale = 0xD5E6F4;
+
     public enum State
     {
         Idle,
@@ -28,10 +30,25 @@ public sealed partial class IceFishingScreen : FlashPanel
         Result,
     }
 
-    IceFishingArt art = null!;
+    readonly IceFishingEnergyBox energy = new();
+    readonly IceFishingReelBar bar = new();
+    readonly IceFishingMainButton main = new();
+    readonly IceFishingLake lake = new();
+    readonly IceFishingCatchList catchList;
+    readonly IceFishingResultCard result;
+    readonly IceFishingExchange exchange;
+
+    internal IceFishingArt art = null!;
     DynDict? data;
     DynDict? castInfo;
     State state = State.Idle;
+    Node stage = null!;
+    Node overlayLayer = null!;
+
+    /// <summary>The dark cover of a confirm box or of the exchange, which keeps the stage beneath from clicks.</summary>
+    Node? overlay;
+
+    string overlayKind = "";
 
     /// <summary>Real time of the bite, from which the reel is timed.</summary>
     double t0;
@@ -41,9 +58,14 @@ public sealed partial class IceFishingScreen : FlashPanel
     /// <summary>Real time up to which the energy countdown has been applied.</summary>
     double clockAt;
 
-    bool barShown;
     int reelElapsed;
-    string overlayKind = "";
+
+    public IceFishingScreen()
+    {
+        catchList = new(this);
+        result = new(this);
+        exchange = new(this);
+    }
 
     /// <summary>Told once, with the text shown, when the first load is refused.</summary>
     public Action<string>? Failed;
@@ -89,9 +111,9 @@ public sealed partial class IceFishingScreen : FlashPanel
 
     public int LastReelElapsed => reelElapsed;
 
-    public bool LastHit { get; private set; }
+    public bool LastHit => result.LastHit;
 
-    public string LastCatch { get; private set; } = "";
+    public string LastCatch => result.LastCatch;
 
     /// <summary>Successful loads of the whole view, quiet reloads included.</summary>
     public int Loads { get; private set; }
@@ -114,7 +136,7 @@ public sealed partial class IceFishingScreen : FlashPanel
     public bool Keeps(string? id) => FishById(id).IsTrue("keep");
 
     /// <summary>The dictionaries of a list, or the dictionary values of a dictionary; nothing for anything else.</summary>
-    static List<DynDict> Records(object? value) =>
+    internal static List<DynDict> Records(object? value) =>
         value switch
         {
             DynList list => [.. list.OfType<DynDict>()],
@@ -137,6 +159,33 @@ public sealed partial class IceFishingScreen : FlashPanel
         )
             ? Color.Rgb(rgb & 0xFFFFFF)
             : Color.Rgb(0xFFFFFF);
+
+    void BuildUI()
+    {
+        var backdrop = CodeUi.Fill(origin, "backdrop", -960, -540, 3840, 2160, Color.Black);
+        backdrop.TakesHits = true;
+        backdrop.Node.MoveToBack();
+        stage = CodeUi.At("ui", origin, 0, 0, FlashScreen.StageWidth, FlashScreen.StageHeight);
+        art = new IceFishingArt(canvasRoot);
+
+        lake.Build(stage, art);
+        CodeUi.TitlePlate(stage, "ICE FISHING", 330, 18, 500);
+        CodeUi.Text(stage, "subtitle", 50, 114, 760, 26, Pale, TextAlignment.UpperLeft, 0x0B1B2E, 2).Text =
+            "Christmas Event  -  Frozen Lake";
+        energy.Build(stage, OnRefill);
+        main.BuildStrip(stage);
+        result.Build(stage);
+        bar.Build(stage);
+        main.BuildButton(stage, OnMain);
+        catchList.Build(stage, Close, exchange.Show, OnBook);
+        overlayLayer = CodeUi.At("overlayLayer", stage, 0, 0);
+        // The scene is drawn after the screen's message line was made: bring that line back above it.
+        NoticeToFront();
+
+        clockAt = Now;
+        RenderMain();
+        MoveLine(Now);
+    }
 
     Task<DynDict> Call(string method, bool quiet, params object?[] extra) =>
         quiet
@@ -179,15 +228,14 @@ public sealed partial class IceFishingScreen : FlashPanel
     void ApplyView(DynDict view)
     {
         data = view;
-        tokensText.Text = $"Tokens:  {CodeUi.Fmt(view.Get("tokens"))}";
+        catchList.ShowTokens(view);
         api.Tokens = Tokens;
         WalletChanged?.Invoke(GoldNow, Tokens);
         RenderEnergy();
-        RenderRows();
-        RenderPity();
+        catchList.Render(view);
         RenderMain();
-        if (exPage is not null)
-            RefreshExchange();
+        if (exchange.Open)
+            exchange.Refresh();
     }
 
     void OnMain()
@@ -204,7 +252,7 @@ public sealed partial class IceFishingScreen : FlashPanel
             Message(OutOfEnergy);
             return;
         }
-        RemoveResult();
+        result.Remove();
         state = State.Sending;
         RenderMain();
         RunAfter(CastLine);
@@ -261,16 +309,8 @@ public sealed partial class IceFishingScreen : FlashPanel
     {
         state = State.Reel;
         t0 = Now;
-        var width = (int)Math.Round(Math.Max(1, ZoneWidth * BarWidth), MidpointRounding.ToEven);
-        if (width < 2)
-            width = 1;
-        CodeUi.SetSprite(
-            barZone,
-            ProcSprite.RoundRect(width, 48, 10, 0x3FBF7F, 0x3FBF7F, 0, 0),
-            (float)(ZoneStart * BarWidth),
-            0
-        );
-        MoveMarker(0);
+        bar.ShowZone(ZoneStart, ZoneWidth);
+        bar.MoveMarker(0);
         RenderMain();
     }
 
@@ -298,7 +338,7 @@ public sealed partial class IceFishingScreen : FlashPanel
             return;
         state = State.Result;
         ApplyView(reply);
-        ShowResult(reply);
+        result.Show(reply);
     }
 
     void BackToIdle()
@@ -318,7 +358,7 @@ public sealed partial class IceFishingScreen : FlashPanel
         if (state == State.Reel)
         {
             var elapsed = (now - t0) * 1000;
-            MoveMarker(MarkerAt(elapsed, SweepMs));
+            bar.MoveMarker(MarkerAt(elapsed, SweepMs));
             if ((int)elapsed > TimeoutMs)
                 SendReel((int)elapsed);
         }
@@ -342,6 +382,9 @@ public sealed partial class IceFishingScreen : FlashPanel
         RenderEnergy();
     }
 
+    /// <inheritdoc cref="IceFishingExchange.Slots"/>
+    public static List<DynDict>[] Slots(IEnumerable<DynDict> offers) => IceFishingExchange.Slots(offers);
+
     /// <summary>Minutes and seconds, each of two digits at least: 3600 seconds read 60:00.</summary>
     public static string ClockText(int seconds) => $"{CodeUi.Pad(seconds / 60)}:{CodeUi.Pad(seconds % 60)}";
 
@@ -358,8 +401,24 @@ public sealed partial class IceFishingScreen : FlashPanel
             ShowConfirm($"Refill your energy for {CodeUi.Fmt(cost)} Tokens?", "REFILL", () => Act("refillEnergy"));
     }
 
+    void OnBook()
+    {
+        if (data is null || overlay.IsAlive() || Fishing)
+            return;
+        var book = Book ?? new DynDict();
+        var names = Names(book.Get("rewards"));
+        if (book.IsTrue("claimed"))
+            Message("The Fish Book reward has already been claimed on this account.");
+        else if (book.IsTrue("complete"))
+            Act("claimBook");
+        else
+            Message(
+                "Catch every kind of fish once to complete the Fish Book." + (names != "" ? $"\nReward: {names}" : "")
+            );
+    }
+
     /// <summary>Runs a book, refill or exchange request, one at a time; a second one meanwhile is ignored.</summary>
-    void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
+    internal void Act(string method, params object?[] extra) => ActOnce(() => DoAction(method, extra));
 
     async Task DoAction(string method, object?[] extra)
     {
@@ -374,171 +433,72 @@ public sealed partial class IceFishingScreen : FlashPanel
         }
         var reward = reply.Dict("reward");
         if (reward is not null)
-            exNote = $"Received: {reward.Str("name")}";
+            exchange.Note = $"Received: {reward.Str("name")}";
         ApplyView(reply);
-        if (exNote != "")
+        if (exchange.Note != "")
         {
-            Message(exNote);
-            exNote = "";
+            Message(exchange.Note);
+            exchange.Note = "";
         }
         if (reward is null && reply.Has("rewards"))
             Message($"Fish Book complete!\nReceived: {Names(reply.Get("rewards"))}");
     }
 
     /// <summary>The "name" of each reward, joined by commas.</summary>
-    static string Names(object? rewards) =>
+    internal static string Names(object? rewards) =>
         string.Join(", ", Records(rewards).Select(reward => reward.Str("name") ?? ""));
 
-    void RenderEnergy()
-    {
-        var (energy, max) = (Energy, EnergyMax);
-        energyText.Text = $"{energy}/{max}";
-        while (pipImages.Count > Math.Max(0, max))
-        {
-            pipImages[^1].Node.Destroy();
-            pipImages.RemoveAt(pipImages.Count - 1);
-        }
-        while (pipImages.Count < max)
-            pipImages.Add(CodeUi.Fill(pips, $"pip{pipImages.Count}", 46 * pipImages.Count, 0, 0, 0, Color.White));
-        for (var i = 0; i < pipImages.Count; i++)
-        {
-            var lit = i < energy;
-            CodeUi.SetSprite(
-                pipImages[i],
-                ProcSprite.RoundRect(36, 36, 10, lit ? 0xFFD166u : 0x24456Bu, lit ? 0xFFD166u : 0x24456Bu, 0, 0),
-                46 * i,
-                0
-            );
-        }
-        nextText.Text = energy < max ? $"+1 in {ClockText(EnergyNext)}" : "Energy is full";
-        CodeUi.Alpha(refillBtn, energy < max ? 1 : 0.45f);
-    }
+    void MoveLine(double now) =>
+        lake.Move(now, inWater: state is State.Wait or State.Reel, reeling: state == State.Reel);
 
-    void RenderPity()
-    {
-        var max = data.Int("pity_max");
-        var count = Math.Min(Pity, max);
-        pityText.Text = max >= 1 ? $"{count}/{max}" : "";
-        var fish = data.Str("pity_fish") ?? "";
-        pityNote.Text = max > 0 && fish != "" ? $"{max} casts without a rare fish: the next one is a {fish}." : "";
-        var shown = max >= 1 && count >= 1;
-        pityFill.Node.Active = shown;
-        if (shown)
-        {
-            var width = (int)Math.Round(count * 544.0 / max, MidpointRounding.ToEven);
-            CodeUi.SetSprite(
-                pityFill,
-                ProcSprite.RoundRect(width < 15 ? 14 : width, 14, 14, 0x7DB8FF, 0x7DB8FF, 0, 0),
-                1328,
-                856
-            );
-        }
-        var book = Book;
-        CodeUi.Alpha(bookBtn, book.IsTrue("complete") && !book.IsTrue("claimed") ? 1 : 0.6f);
-    }
-
-    /// <summary>The main button's row for each state: label, body colours, label colour and outline, and the status lines.</summary>
-    static (string Label, uint Top, uint Bottom, uint Text, bool Outline, string Status1, string Status2) RowOf(
-        State state,
-        bool barWasShown,
-        bool outOfEnergy
-    ) =>
-        outOfEnergy
-            ? (
-                "NO ENERGY",
-                0x4A6078u,
-                0x2E4056u,
-                0xFFFFFFu,
-                true,
-                "Out of energy",
-                "It recovers by 1 every hour, or refill it with Tokens."
-            )
-            : state switch
-            {
-                State.Sending => (
-                    "...",
-                    0x4A6078u,
-                    0x2E4056u,
-                    0xFFFFFFu,
-                    true,
-                    barWasShown ? "Reeling in..." : "Casting...",
-                    ""
-                ),
-                State.Wait => (
-                    "WAIT",
-                    0x4A6078u,
-                    0x2E4056u,
-                    0xFFFFFFu,
-                    true,
-                    "Line is in the water",
-                    "Wait for a fish to bite."
-                ),
-                State.Reel => (
-                    "REEL!",
-                    0xFFE08Au,
-                    0xE0A52Au,
-                    0x10263Du,
-                    false,
-                    "Ready to fish",
-                    "Each cast uses 1 energy."
-                ),
-                State.Result => (
-                    "CAST AGAIN",
-                    0xD9443Au,
-                    0x9E241Cu,
-                    0xFFFFFFu,
-                    true,
-                    "Cast again?",
-                    "Each cast uses 1 energy."
-                ),
-                _ => ("CAST", 0xD9443Au, 0x9E241Cu, 0xFFFFFFu, true, "Ready to fish", "Each cast uses 1 energy."),
-            };
+    void RenderEnergy() => energy.Render(Energy, EnergyMax, EnergyNext);
 
     void RenderMain()
     {
         var outOfEnergy = data is not null && Energy < 1 && state is State.Idle or State.Result;
-        var row = RowOf(state, barShown, outOfEnergy);
-        barShown = state == State.Reel;
-        barLayer.Active = barShown;
-        alert.Active = barShown;
-        status1.Node.Active = !barShown;
-        status2.Node.Active = !barShown;
-        (status1.Text, status2.Text) = (row.Status1, row.Status2);
-        CodeUi.SetSprite(mainBg, ProcSprite.RoundRect(380, 104, 30, row.Top, row.Bottom, 3, 0x000000, 0.8f), 860, 938);
-        mainText.Text = row.Label;
-        mainText.Color = Color.Rgb(row.Text);
-        if (mainText.Node.Get<FlashGlow>() is { } outline)
-            outline.Enabled = row.Outline;
+        main.Render(state, bar.Shown, outOfEnergy);
+        bar.Shown = state == State.Reel;
+        lake.Alert.Active = bar.Shown;
     }
 
-    void ShowResult(DynDict reply)
+    /// <summary>Lays a cover of a shade over the whole stage, in place of any other, and names what it holds.</summary>
+    internal Node Cover(string kind, Color shade)
     {
-        RemoveResult();
-        var hit = reply.Get("hit") is true;
-        var caught = reply.Dict("catch") ?? new DynDict();
-        LastHit = hit;
-        LastCatch = caught.Str("id") ?? "";
-        var color = hit ? ColorOf(caught.Str("color")) : Color.Rgb(0x6F8BAB);
-        List<string> lines = [];
-        if (hit && Keeps(caught.Str("id")))
-            lines.Add("Added to your catch.");
-        if (!hit)
-            lines.Add($"The {caught.Str("name") ?? ""} slipped off the hook.");
-        if (Names(reply.Get("rewards")) is { Length: > 0 } names)
-            lines.Add($"+ {names}");
-        DrawResult(
-            hit,
-            color,
-            hit ? (caught.Str("tier") ?? "").ToUpperInvariant() : "ESCAPED",
-            hit ? caught.Str("name") ?? "" : "It got away!",
-            string.Join("\n", lines),
-            caught.Str("id")
-        );
+        HideOverlay();
+        overlay = CodeUi.At("overlay", overlayLayer, 0, 0, 1920, 1080);
+        overlay.Add(new Image { Color = shade });
+        overlayKind = kind;
+        return overlay;
     }
 
-    void RemoveResult()
+    internal void HideOverlay()
     {
-        resultCard?.Destroy();
-        resultCard = null;
+        overlay?.Destroy();
+        overlay = null;
+        overlayKind = "";
+        exchange.Forget();
+    }
+
+    /// <summary>Opens a box in the middle of a dark cover that keeps the stage beneath from clicks.</summary>
+    Node OpenOverlay(string kind, int w, int h)
+    {
+        var cover = Cover(kind, Color.Black.WithAlpha(0.6f));
+        var box = CodeUi.At("box", cover, (1920 - w) / 2f, (1080 - h) / 2f, w, h);
+        CodeUi.PaperWindow(box, "bg", 0, 0, w, h, night: true);
+        return box;
+    }
+
+    void ShowConfirm(string message, string yes, Action onYes)
+    {
+        var box = OpenOverlay("confirm", 800, 340);
+        var text = CodeUi.Text(box, "msg", 40, 56, 720, 30, 0xFFFFFF, TextAlignment.UpperCenter, h: 150);
+        text.Wrap = true;
+        text.Text = message;
+        CodeUi.RimButton(box, "btn_yes", yes, 240, 72, 0xD9443A, 0x9E241C, 28, 130, 226, () =>
+        {
+            HideOverlay();
+            onYes();
+        });
+        CodeUi.RimButton(box, "btn_no", "CANCEL", 240, 72, 0x4A6078, 0x2E4056, 28, 430, 226, HideOverlay);
     }
 }

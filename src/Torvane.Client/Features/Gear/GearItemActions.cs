@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Torvane.Client.Features.Gear;
 
-// Selling items for gold, and opening the ones that hold rewards.
-public sealed partial class GearScreen
+/// <summary>What a card's sell and use buttons do: the sale dialog, and opening the items that hold rewards.</summary>
+sealed class GearItemActions(GearScreen screen, GearItemList items)
 {
     const string ScrollOfWisdom = "essential_10";
     const int MostSold = 100;
@@ -14,13 +14,10 @@ public sealed partial class GearScreen
     int sellMax = 1;
     string? sellId;
 
-    public void ToggleSellMode()
-    {
-        sellMode = !sellMode;
-        ui.SetVisible("btn_sell_mode/tick", sellMode);
-        page = 1;
-        Refresh();
-    }
+    GearScreen.State st => screen.st;
+
+    /// <summary>The open sale dialog's layout, or null.</summary>
+    public FlashUi? SellUi => sellUi;
 
     /// <summary>Asks how many of an item to sell, up to the number owned.</summary>
     public void OpenSell(string id, int owned)
@@ -28,7 +25,7 @@ public sealed partial class GearScreen
         CloseSell();
         (sellId, sellMax, sellQty) = (id, owned, 1);
         var item = GameData.Item(id);
-        var origin = FlashScreen.Modal(root, "Sell", 0.3f);
+        var origin = FlashScreen.Modal(screen.root, "Sell", 0.3f);
         sellLayer = FlashScreen.ModalRoot(origin);
         var box = sellUi = FlashScreen.BuildOn(origin, "Art/UI/ItemBuyConfirmation");
 
@@ -44,7 +41,7 @@ public sealed partial class GearScreen
         )
             FlashScreen.Wire(box, path, () => ChangeSellQty(step));
         FlashScreen.Wire(box, "btn_close", CloseSell);
-        FlashScreen.Wire(box, "btn_sell", () => ActOnce(SellItem));
+        FlashScreen.Wire(box, "btn_sell", () => screen.ActOnce(SellItem));
         ShowSellQty();
     }
 
@@ -60,20 +57,19 @@ public sealed partial class GearScreen
         if (sellId is not { } id)
             return;
         var qty = sellQty;
-        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.sellItem", charId, id, qty));
+        var reply = TorvaneApi.AsDict(await screen.api.CharCall("CharacterService.sellItem", screen.charId, id, qty));
         if (!TorvaneApi.IsOk(reply))
         {
-            Message(RefusalOf(reply));
+            screen.Message(GearScreen.RefusalOf(reply));
             return;
         }
 
-        Message($"{qty} {NameOf(id)} succesfully sold!");
+        screen.Message($"{qty} {NameOf(id)} succesfully sold!");
         if (reply.Dict("data") is { } data)
             st.gold = (long)data.Num("character_gold");
         GearInventory.Remove(st.inventory, id, qty);
         CloseSell();
-        SetDefaultArray();
-        Refresh();
+        items.Restock();
     }
 
     /// <summary>Opens an item. The scroll of wisdom has a screen of its own.</summary>
@@ -82,18 +78,18 @@ public sealed partial class GearScreen
         if (id == ScrollOfWisdom)
         {
             if (FlashPanel.Router?.Invoke("ScrollOfWisdom") != true)
-                Message("Scroll of Wisdom is not available in the Velkor version yet");
+                screen.Message("Scroll of Wisdom is not available in the Velkor version yet");
             return;
         }
 
-        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.useItem", charId, id));
+        var reply = TorvaneApi.AsDict(await screen.api.CharCall("CharacterService.useItem", screen.charId, id));
         if (!TorvaneApi.IsOk(reply))
         {
-            Message(RefusalOf(reply));
+            screen.Message(GearScreen.RefusalOf(reply));
             return;
         }
 
-        Message(reply.Str("result") ?? "");
+        screen.Message(reply.Str("result") ?? "");
         GearInventory.Remove(st.inventory, id, 1);
         var gender = st.gender.ToString(CultureInfo.InvariantCulture);
         List<string> rewards = reply.Get("rewards") switch
@@ -105,21 +101,18 @@ public sealed partial class GearScreen
         rewards = rewards.ConvertAll(reward => reward.Replace("%s", gender));
         foreach (var reward in rewards)
             GearInventory.Add(st.inventory, reward);
-        SetDefaultArray();
-        Refresh();
+        items.Restock();
 
         if (rewards.Count > 0)
         {
             await Task.WhenAll(rewards.Select(RewardIcon.Ensure));
             // The items are the character's all the same; a screen that has gone shows nothing of them.
-            if (!Destroyed)
+            if (!screen.Destroyed)
                 GetRewardPopup.Show(rewards);
         }
     }
 
     static string NameOf(string id) => GameData.Item(id) is { name: [_, ..] name } ? name : id;
-
-    static string RefusalOf(DynDict reply) => reply.Str("result") ?? reply.Str("error") ?? "Unknown Error";
 
     void ChangeSellQty(int step)
     {

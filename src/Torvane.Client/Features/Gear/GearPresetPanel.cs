@@ -1,7 +1,7 @@
 namespace Torvane.Client.Features.Gear;
 
-// Up to four named sets of gear kept on the server, each with a small picture of the character wearing it.
-public sealed partial class GearScreen
+/// <summary>Up to four named sets of gear kept on the server, each with a small picture of the character wearing it.</summary>
+sealed class GearPresetPanel(GearScreen screen, GearPreview preview, GearItemList items)
 {
     const string Panel = "presetMC";
     const int Slots = 4;
@@ -18,11 +18,15 @@ public sealed partial class GearScreen
     int presetTarget;
     InputField? renameInput;
 
+    FlashUi ui => screen.ui;
+
+    GearScreen.State st => screen.st;
+
     public int PresetCount => presets.Count;
 
     public async Task OpenPresets()
     {
-        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.getGearPresets", charId));
+        var reply = TorvaneApi.AsDict(await screen.api.CharCall("CharacterService.getGearPresets", screen.charId));
         if (!PresetAccepted(reply))
             return;
         presets = [.. (reply.List("presets") ?? []).OfType<DynDict>()];
@@ -36,7 +40,7 @@ public sealed partial class GearScreen
         panel?.MoveToFront();
         ui.SetVisible("char_mc", false);
         ui.SetVisible($"{Panel}/renameMC", false);
-        Wire($"{Panel}/btnClose", ClosePresets);
+        screen.Wire($"{Panel}/btnClose", ClosePresets);
 
         for (var h = 0; h < Slots; h++)
             ui.Find($"{Panel}/plusHolder{h}")?.DestroyChildren();
@@ -44,7 +48,7 @@ public sealed partial class GearScreen
             AddPlus(ui.Find($"{Panel}/plusHolder{presets.Count}"));
 
         await FetchPresetArt();
-        if (Destroyed)
+        if (screen.Destroyed)
             return;
 
         var worn = string.Join(',', WornGear());
@@ -62,15 +66,15 @@ public sealed partial class GearScreen
             for (var k = 0; k < GearKeys.Length; k++)
                 DrawPresetIcon(ui.Find($"iconMC{k}", slot), gear[k]);
 
-            Wire("btnUsePreset", () => SelectPreset(index), slot);
-            Wire("btnRename", () => OpenRename(index), slot);
-            Wire(
+            screen.Wire("btnUsePreset", () => SelectPreset(index), slot);
+            screen.Wire("btnRename", () => OpenRename(index), slot);
+            screen.Wire(
                 "btnSave",
                 () =>
                     FlashScreen.Confirm(
-                        root,
+                        screen.root,
                         $"Are you sure that you want to save your preset to {Markup.Escape(p.Str("name") ?? "")} ?",
-                        () => Run(() => SavePreset(index))
+                        () => screen.Run(() => SavePreset(index))
                     ),
                 slot
             );
@@ -90,8 +94,10 @@ public sealed partial class GearScreen
         plus.Add(new Image { Color = Color.Clear });
         var price = presets.Count == 0 ? 0 : 500;
         FlashScreen.Click(plus, () =>
-            FlashScreen.Confirm(root, $"Are you sure that you want to unlock new preset for {price} tokens?", () =>
-                Run(BuyPreset)
+            FlashScreen.Confirm(
+                screen.root,
+                $"Are you sure that you want to unlock new preset for {price} tokens?",
+                () => screen.Run(BuyPreset)
             )
         );
     }
@@ -148,14 +154,12 @@ public sealed partial class GearScreen
             p.Str("weapon"),
             p.Str("accessory")
         );
-        Message($"Preset Changed to {Markup.Escape(p.Str("name") ?? "")}");
-        previewItem = null;
-        page = 1;
-        SetDefaultArray();
-        Refresh();
-        Run(async () =>
+        screen.Message($"Preset Changed to {Markup.Escape(p.Str("name") ?? "")}");
+        preview.Forget();
+        items.RestockFromStart();
+        screen.Run(async () =>
         {
-            await UpdatePreview();
+            await preview.Update();
             await RenderPresets();
         });
     }
@@ -164,9 +168,9 @@ public sealed partial class GearScreen
     {
         var (id, name) = (PresetId(i), presets[i].Str("name"));
         var reply = TorvaneApi.AsDict(
-            await api.CharCall(
+            await screen.api.CharCall(
                 "CharacterService.updateGearPreset",
-                charId,
+                screen.charId,
                 id,
                 st.weapon,
                 st.clothing,
@@ -178,7 +182,7 @@ public sealed partial class GearScreen
         );
         if (!PresetAccepted(reply))
             return;
-        Message($"Preset Saved to {Markup.Escape(name ?? "")}");
+        screen.Message($"Preset Saved to {Markup.Escape(name ?? "")}");
         await OpenPresets();
     }
 
@@ -188,15 +192,15 @@ public sealed partial class GearScreen
         ui.SetVisible($"{Panel}/renameMC", true);
         renameInput ??= ui.MakeInput(ui.Find($"{Panel}/renameMC/nameTxt"), maxLength: NameLength);
         renameInput?.Text = "";
-        Wire($"{Panel}/renameMC/btn_close", () => ui.SetVisible($"{Panel}/renameMC", false));
-        Wire($"{Panel}/renameMC/btn_confirm", () =>
+        screen.Wire($"{Panel}/renameMC/btn_close", () => ui.SetVisible($"{Panel}/renameMC", false));
+        screen.Wire($"{Panel}/renameMC/btn_confirm", () =>
         {
             var (target, typed) = (presetTarget, renameInput?.Text ?? "");
             var old = presets.ElementAtOrDefault(target).Str("name") ?? "";
             FlashScreen.Confirm(
-                root,
+                screen.root,
                 $"Are you sure that you want to rename your {Markup.Escape(old)} preset name to {Markup.Escape(typed)} ?",
-                () => Run(() => RenamePreset(target, typed))
+                () => screen.Run(() => RenamePreset(target, typed))
             );
         });
     }
@@ -205,22 +209,24 @@ public sealed partial class GearScreen
     {
         var old = presets[i].Str("name") ?? "";
         var reply = TorvaneApi.AsDict(
-            await api.CharCall("CharacterService.renameGearPreset", charId, PresetId(i), name)
+            await screen.api.CharCall("CharacterService.renameGearPreset", screen.charId, PresetId(i), name)
         );
         if (!PresetAccepted(reply))
             return;
-        Message($"Preset {Markup.Escape(old)} Renamed to {Markup.Escape(name)}");
+        screen.Message($"Preset {Markup.Escape(old)} Renamed to {Markup.Escape(name)}");
         ui.SetVisible($"{Panel}/renameMC", false);
         await OpenPresets();
     }
 
     public async Task BuyPreset()
     {
-        var reply = TorvaneApi.AsDict(await api.CharCall("CharacterService.unlockGearPresetSlot", charId));
+        var reply = TorvaneApi.AsDict(
+            await screen.api.CharCall("CharacterService.unlockGearPresetSlot", screen.charId)
+        );
         if (!PresetAccepted(reply))
             return;
         st.tokens = (long)reply.Num("tokens");
-        api.Tokens = st.tokens;
+        screen.api.Tokens = st.tokens;
         await OpenPresets();
     }
 
@@ -228,6 +234,14 @@ public sealed partial class GearScreen
     {
         ui.SetVisible(Panel, false);
         ui.SetVisible("char_mc", true);
+    }
+
+    /// <summary>Lets go of every preset picture; they keep rendering while they live.</summary>
+    public void Release()
+    {
+        foreach (var texture in presetTex)
+            texture.Destroy();
+        presetTex.Clear();
     }
 
     static string?[] GearOf(DynDict preset) => [.. GearKeys.Select(preset.Str)];
@@ -251,7 +265,7 @@ public sealed partial class GearScreen
     {
         if (TorvaneApi.IsOk(reply))
             return true;
-        Message(RefusalOf(reply));
+        screen.Message(GearScreen.RefusalOf(reply));
         return false;
     }
 
@@ -260,16 +274,16 @@ public sealed partial class GearScreen
         var reward = ui.Find("rewardIcon", icon);
         ui.SetVisible("noItem", string.IsNullOrEmpty(id), reward);
         var holder = ui.Find("iconHolder", reward);
-        EmptyHolder(holder);
+        GearScreen.EmptyHolder(holder);
         if (!string.IsNullOrEmpty(id))
             RewardIcon.Set(holder, id);
-        FlashTooltip.Attach(icon, () => Tooltip(id));
+        FlashTooltip.Attach(icon, () => GearScreen.Tooltip(id));
     }
 
     /// <summary>The pictures of every preset's gear, and the rig and face to wear them, all together.</summary>
     Task FetchPresetArt()
     {
-        var look = Look();
+        var look = preview.Look();
         var skin = (look.SkinRgb(0).HasValue, look.SkinRgb(1).HasValue);
         var ids = presets.SelectMany(GearOf).OfType<string>().Where(id => id != "").Distinct().ToList();
         var pieces = presets.SelectMany(p =>

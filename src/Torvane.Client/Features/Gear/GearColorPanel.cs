@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Torvane.Client.Features.Gear;
 
-// The colour tab: two tones for the hair and two for the skin, each from the palette.
-public sealed partial class GearScreen
+/// <summary>The colour tab: two tones for the hair and two for the skin, each from the palette.</summary>
+sealed class GearColorPanel(GearScreen screen, GearPreview preview)
 {
     const string Hair = "colorMC0";
     const string Skin = "colorMC1";
@@ -17,13 +17,39 @@ public sealed partial class GearScreen
     Image? skinSwatch1;
     Image? skinSwatch2;
 
-    public string TestSkinColor => st.skinColor;
+    FlashUi ui => screen.ui;
+
+    GearScreen.State st => screen.st;
 
     /// <summary>The colour of a tone, or a faint white for a tone that has none.</summary>
     public static Color Swatch(string[] parts, int i) =>
         i < parts.Length && uint.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var rgb)
             ? ColorPalette.ToColor(rgb)
             : EmptyTone;
+
+    public void Build()
+    {
+        Node? Picker(string panel, string name) => ui.Find($"{panel}/{name}");
+        Image? Swatch(string panel, string name) =>
+            Picker(panel, name) is { } button ? ColorPalette.Swatch(button, default) : null;
+
+        (hairSwatch1, hairSwatch2) = (Swatch(Hair, "cPicker1"), Swatch(Hair, "cPicker2"));
+        (skinSwatch1, skinSwatch2) = (Swatch(Skin, "cPicker1"), Swatch(Skin, "cPicker2"));
+        UpdateSwatches();
+
+        FlashScreen.Click(Picker(Hair, "cPicker1"), () => Pick(0, hair: true));
+        FlashScreen.Click(Picker(Hair, "cPicker2"), () => Pick(1, hair: true));
+        FlashScreen.Click(Picker(Skin, "cPicker1"), () => Pick(0, hair: false));
+        FlashScreen.Click(Picker(Skin, "cPicker2"), () => Pick(1, hair: false));
+        FlashScreen.Click(Picker(Hair, "resetColor"), ResetHairColor);
+        FlashScreen.Click(Picker(Skin, "resetColor"), ResetSkinColor);
+    }
+
+    public void Show(bool on)
+    {
+        ui.SetVisible(Hair, on);
+        ui.SetVisible(Skin, on);
+    }
 
     public void UpdateSwatches()
     {
@@ -34,7 +60,8 @@ public sealed partial class GearScreen
         Paint(skinSwatch2, Swatch(skin, 1));
     }
 
-    public void Pick(int index, bool hair) => ColorPalette.Open(root, PalettePlace, rgb => SetColor(index, hair, rgb));
+    public void Pick(int index, bool hair) =>
+        ColorPalette.Open(screen.root, PalettePlace, rgb => SetColor(index, hair, rgb));
 
     /// <summary>Writes one tone of a code, which is made two tones first.</summary>
     public void SetColor(int index, bool hair, uint rgb)
@@ -72,30 +99,6 @@ public sealed partial class GearScreen
     void Recolored()
     {
         UpdateSwatches();
-        RunAfter(UpdatePreview);
-    }
-
-    void ShowColorPanels(bool on)
-    {
-        ui.SetVisible(Hair, on);
-        ui.SetVisible(Skin, on);
-    }
-
-    void BuildSwatches()
-    {
-        Node? Picker(string panel, string name) => ui.Find($"{panel}/{name}");
-        Image? Swatch(string panel, string name) =>
-            Picker(panel, name) is { } button ? ColorPalette.Swatch(button, default) : null;
-
-        (hairSwatch1, hairSwatch2) = (Swatch(Hair, "cPicker1"), Swatch(Hair, "cPicker2"));
-        (skinSwatch1, skinSwatch2) = (Swatch(Skin, "cPicker1"), Swatch(Skin, "cPicker2"));
-        UpdateSwatches();
-
-        FlashScreen.Click(Picker(Hair, "cPicker1"), () => Pick(0, hair: true));
-        FlashScreen.Click(Picker(Hair, "cPicker2"), () => Pick(1, hair: true));
-        FlashScreen.Click(Picker(Skin, "cPicker1"), () => Pick(0, hair: false));
-        FlashScreen.Click(Picker(Skin, "cPicker2"), () => Pick(1, hair: false));
-        FlashScreen.Click(Picker(Hair, "resetColor"), ResetHairColor);
-        FlashScreen.Click(Picker(Skin, "resetColor"), ResetSkinColor);
+        screen.RunAfter(preview.Update);
     }
 }

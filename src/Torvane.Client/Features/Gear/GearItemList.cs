@@ -1,13 +1,10 @@
 namespace Torvane.Client.Features.Gear;
 
-// The tabs, the ten cards of a page, the category filter, the search, and equipping.
-public sealed partial class GearScreen
+/// <summary>The tabs, the ten cards of a page, the category filter, the search, and equipping.</summary>
+sealed class GearItemList(GearScreen screen, GearPreview preview, GearColorPanel colors)
 {
     const int PageSize = 10;
     const float Darkened = 0.7f;
-
-    /// <summary>An item's name may shrink to this share of its size to fit its card.</summary>
-    const float NameFit = 0.7f;
 
     /// <summary>The category filter's labels; the first shows everything.</summary>
     public static readonly string[] SortList =
@@ -37,6 +34,10 @@ public sealed partial class GearScreen
     bool searchDescription;
     InputField? search;
     InputField? goToPage;
+
+    FlashUi ui => screen.ui;
+
+    GearScreen.State st => screen.st;
 
     public string Tab => tab;
 
@@ -79,13 +80,56 @@ public sealed partial class GearScreen
 
     static int PageCount(int entries) => Math.Max(1, (entries + PageSize - 1) / PageSize);
 
+    /// <summary>Wires the tabs, the pages, the search and the sort list, and draws the first tab.</summary>
+    public void Build()
+    {
+        var tabs = GearScreen.Tabs;
+        for (var t = 0; t < tabs.Length; t++)
+        {
+            var (index, node) = (t, tabs[t]);
+            FlashScreen.Click(
+                ui.Find(node),
+                () => ChangeCategory(node),
+                () => HoverTab(index, true),
+                () => HoverTab(index, false)
+            );
+        }
+
+        screen.Wire("btn_prev", () => ChangePage(-1));
+        screen.Wire("btn_next", () => ChangePage(1));
+        screen.Wire("btn_to_page", GoToPage);
+        screen.Wire("btn_search", SearchItem);
+        screen.Wire("btn_clearSearch", ClearSearch);
+        foreach (var (state, tip) in new[] { ("filter_off", "Search by name"), ("filter_on", "Search by description") })
+        {
+            var path = $"btn_filter/{state}";
+            screen.Wire(path, ToggleFilter);
+            FlashTooltip.Attach(ui.Find(path), () => tip);
+        }
+        var sort = ui.Find("sortMC/btn_sort");
+        FlashScreen.Click(sort, OpenSortList);
+        FlashTooltip.Attach(sort, SortTooltip);
+
+        search = ui.MakeInput(ui.Find("txt_search"));
+        goToPage = ui.MakeInput(ui.Find("txt_goToPage"));
+        goToPage?.IntegersOnly = true;
+    }
+
+    /// <summary>Shows the first tab; called once the other panels are built, as it draws over them.</summary>
+    public void ShowFirst()
+    {
+        tab = "weapon";
+        ShowTabs();
+        Restock();
+    }
+
     public void ChangeCategory(string tabNode)
     {
         if (tabNode == "mcColor")
         {
             tab = "color";
             ShowTabs();
-            ShowColorPanels(true);
+            colors.Show(true);
             // The pickers lie over the cards, which would still take clicks beneath them.
             for (var i = 0; i < PageSize; i++)
                 Card(i)?.Active = false;
@@ -104,22 +148,21 @@ public sealed partial class GearScreen
             _ => "weapon",
         };
         ShowTabs();
-        ShowColorPanels(false);
+        colors.Show(false);
         ui.SetVisible("btn_unequip", tab is "accessory" or "back");
         ui.SetVisible("sortMC", tab is not ("essential" or "material" or "consumable" or "hair"));
         (selectedSort, page) = (0, 1);
         ui.SetText("sortMC/btn_sort/txt", SortList[0]);
-        SetDefaultArray();
-        Refresh();
+        Restock();
     }
 
     public void ShowTabs()
     {
-        var current = TabName(tab);
-        for (var t = 0; t < Tabs.Length; t++)
+        var (tabs, current) = (GearScreen.Tabs, TabName(tab));
+        for (var t = 0; t < tabs.Length; t++)
             ui.GotoAndStop(
-                ui.Find(Tabs[t]),
-                Tabs[t] == current ? "3"
+                ui.Find(tabs[t]),
+                tabs[t] == current ? "3"
                     : t == hoverTab ? "2"
                     : "1"
             );
@@ -129,7 +172,7 @@ public sealed partial class GearScreen
     public List<string> Inventory(string tabKey)
     {
         var entries = GearInventory.Entries(
-            InvKey.TryGetValue(tabKey, out var key) ? st.inventory.GetValueOrDefault(key) : null
+            GearScreen.InvKey.TryGetValue(tabKey, out var key) ? st.inventory.GetValueOrDefault(key) : null
         );
         return GearTabs.Contains(tabKey) ? [.. entries.OrderByDescending(Level)] : entries;
     }
@@ -162,6 +205,20 @@ public sealed partial class GearScreen
     /// <summary>Draws the current page once its icons are there. A later drawing replaces one that is still waiting.</summary>
     public void Refresh() => DrawPage().Forget();
 
+    /// <summary>Lists the bag anew, on the page shown, after it or the worn gear changed.</summary>
+    public void Restock()
+    {
+        SetDefaultArray();
+        Refresh();
+    }
+
+    /// <summary>The same from the first page, where the worn item is.</summary>
+    public void RestockFromStart()
+    {
+        page = 1;
+        Restock();
+    }
+
     public void ChangePage(int step)
     {
         if (Paging.Turn(ref page, step, totalPage))
@@ -192,8 +249,7 @@ public sealed partial class GearScreen
             return;
         (selectedSort, page) = (s, 1);
         ui.SetText("sortMC/btn_sort/txt", SortList[s]);
-        SetDefaultArray();
-        Refresh();
+        Restock();
     }
 
     public void ToggleFilter()
@@ -226,9 +282,7 @@ public sealed partial class GearScreen
     {
         search?.Text = "";
         goToPage?.Text = "";
-        page = 1;
-        SetDefaultArray();
-        Refresh();
+        RestockFromStart();
     }
 
     /// <summary>Puts an item into the current tab's slot, whatever the item.</summary>
@@ -252,11 +306,9 @@ public sealed partial class GearScreen
                 st.accessory = id;
                 break;
         }
-        previewItem = null;
-        page = 1;
-        SetDefaultArray();
-        Refresh();
-        await UpdatePreview();
+        preview.Forget();
+        RestockFromStart();
+        await preview.Update();
     }
 
     public void UnEquip()
@@ -267,10 +319,17 @@ public sealed partial class GearScreen
             st.backItem = "back_00";
         else
             return;
+        RestockFromStart();
+        screen.RunAfter(preview.Update);
+    }
+
+    /// <summary>Shows a sell button on each card in place of equip and use, or takes it away.</summary>
+    public void ToggleSellMode()
+    {
+        sellMode = !sellMode;
+        ui.SetVisible("btn_sell_mode/tick", sellMode);
         page = 1;
-        SetDefaultArray();
         Refresh();
-        RunAfter(UpdatePreview);
     }
 
     public Node? Card(int i) => ui.Find($"item_{i}");
@@ -280,7 +339,7 @@ public sealed partial class GearScreen
         if (Card(i) is not { } card)
             return;
         card.Active = false;
-        EmptyHolder(ui.Find("iconMc/iconHolder", card));
+        GearScreen.EmptyHolder(ui.Find("iconMc/iconHolder", card));
         ui.HideAny(card, "btn_equip", "btn_use", "btn_sell", "emblemMC", "txt_equipped", "amtTxt");
         ui.SetVisible("lockMc", true, card);
         Darken(card, true);
@@ -297,7 +356,7 @@ public sealed partial class GearScreen
 
         var level = item?.level ?? 1;
         ui.SetText("lvlTxt", $"{level}", card);
-        ShowName(ui.TextAt("nameTxt", card), id);
+        GearScreen.ShowName(ui.TextAt("nameTxt", card), id);
         var counted = entry.Contains(':');
         ui.SetVisible("amtTxt", counted, card);
         if (counted)
@@ -313,12 +372,12 @@ public sealed partial class GearScreen
         var usable = item?.usable == true && !sellMode;
         ui.SetVisible("btn_use", usable, card);
         if (usable)
-            Wire("btn_use", () => ActOnce(() => UseItem(id)), card);
+            screen.Wire("btn_use", () => screen.ActOnce(() => screen.UseItem(id)), card);
         ui.SetVisible("btn_sell", sellMode, card);
         if (sellMode)
         {
             ui.SetText("btn_sell/txt_price", $"{item?.sell_price ?? 0}", card);
-            FlashScreen.Click(ui.Find("btn_sell", card), () => OpenSell(id, count));
+            FlashScreen.Click(ui.Find("btn_sell", card), () => screen.OpenSell(id, count));
         }
         if (id == Equipped)
         {
@@ -327,20 +386,10 @@ public sealed partial class GearScreen
         }
 
         var mask = ui.Find("clickmask", card);
-        FlashTooltip.Attach(mask, () => Tooltip(id));
-        FlashScreen.Click(mask, gear ? () => Run(() => Preview(id)) : null);
+        FlashTooltip.Attach(mask, () => GearScreen.Tooltip(id));
+        FlashScreen.Click(mask, gear ? () => screen.Run(() => preview.TryOn(id)) : null);
         if (gear)
-            Wire("btn_equip", () => ActOnce(() => Equip(id)), card);
-    }
-
-    /// <summary>An item's name on its card, shrunk as far as it still reads to fit the card's width.</summary>
-    public static void ShowName(Label? label, string id)
-    {
-        if (label is null)
-            return;
-        label.RichText = false;
-        label.Text = GameData.Item(id)?.name is { Length: > 0 } name ? name : id;
-        FlashUi.FitWidth(label, NameFit);
+            screen.Wire("btn_equip", () => screen.ActOnce(() => Equip(id)), card);
     }
 
     /// <summary>Dims a card's graphics to 70 %, or gives them back their own colours.</summary>
@@ -354,9 +403,6 @@ public sealed partial class GearScreen
         }
     }
 
-    /// <summary>What the pointer shows over an item: its name, category, level, damage and description.</summary>
-    public static string? Tooltip(string? id) => TooltipText.Item(id);
-
     async Task DrawPage()
     {
         var mine = pageDrawing.Next();
@@ -367,18 +413,10 @@ public sealed partial class GearScreen
             ResetCard(i);
 
         await Task.WhenAll(shown.Select(entry => RewardIcon.Ensure(GearInventory.IdOf(entry))));
-        if (Destroyed || !pageDrawing.Is(mine))
+        if (screen.Destroyed || !pageDrawing.Is(mine))
             return;
         for (var i = 0; i < PageSize && start + i < category.Count; i++)
             FillCard(i, category[start + i]);
-    }
-
-    /// <summary>Takes an earlier item's picture out of a holder.</summary>
-    static void EmptyHolder(Node? holder)
-    {
-        foreach (var child in holder?.Children.ToList() ?? [])
-            if (child.Name == "icon" || child.Name.StartsWith("Rewards", StringComparison.Ordinal))
-                child.Destroy();
     }
 
     void HoverTab(int t, bool inside)

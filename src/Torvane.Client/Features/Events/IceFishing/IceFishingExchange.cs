@@ -1,25 +1,37 @@
 namespace Torvane.Client.Features.Events.IceFishing;
 
-// The Fish Book, which pays once for every kind caught, and the fish exchange: a page of reward cells in five rows
-// and a popup that lists what one offer needs. Both are downloaded layouts that the screen fills.
-public sealed partial class IceFishingScreen
+/// <summary>
+/// The fish exchange: a page of reward cells in five rows, and a popup that lists what one offer needs. Both are
+/// downloaded layouts that it fills, over the screen's cover.
+/// </summary>
+sealed class IceFishingExchange(IceFishingScreen screen)
 {
     const string PageFolder = "Art/UI/IceFishingExchangePage";
     const string PopupFolder = "Art/UI/IceFishingExchangePopup";
     const int GridRows = 5;
     const int GridColumns = 4;
 
-    FlashUi? exPage;
-    FlashUi? exPopup;
     readonly Dictionary<Node, DynDict> exCells = [];
     readonly List<Label> exTexts = [];
+    Node? cover;
+    FlashUi? exPage;
+    FlashUi? exPopup;
     Label? exInfo;
     int exIndex = -1;
+    bool exCan;
 
     /// <summary>News of the last exchange, for the popup that reopens after it.</summary>
-    string exNote = "";
+    public string Note { get; set; } = "";
 
-    bool exCan;
+    public bool Open => exPage is not null;
+
+    public string Info => exPage is not null && exInfo is not null ? exInfo.Text : "";
+
+    public int OfferIndex => exPopup is not null ? exIndex : -1;
+
+    public IReadOnlyList<string> OfferTexts => [.. exTexts.Where(text => text.IsAlive()).Select(text => text.Text)];
+
+    public bool OfferCanExchange => exPopup is not null && exCan;
 
     /// <summary>The row of the page that a reward's kind belongs in.</summary>
     public static int RowOf(string? id) =>
@@ -58,50 +70,48 @@ public sealed partial class IceFishingScreen
 
     /// <summary>How many of the fish it needs the player has too few of.</summary>
     public static int OfferShort(DynDict? offer) =>
-        Records(offer.Get("cost")).Count(cost => cost.Int("owned") < cost.Int("qty"));
+        IceFishingScreen.Records(offer.Get("cost")).Count(cost => cost.Int("owned") < cost.Int("qty"));
 
     public static bool CanExchange(DynDict? offer) =>
         !offer.IsTrue("owned") && !OfferDone(offer) && OfferShort(offer) == 0;
 
-    public DynDict? OfferAt(int index) => Offers.FirstOrDefault(offer => offer.Int("index") == index);
+    public DynDict? OfferAt(int index) => screen.Offers.FirstOrDefault(offer => offer.Int("index") == index);
 
-    public Color FishColor(string? id) => FishById(id) is { } fish ? ColorOf(fish.Str("color")) : Color.White;
+    public Color FishColor(string? id) =>
+        screen.FishById(id) is { } fish ? IceFishingScreen.ColorOf(fish.Str("color")) : Color.White;
 
-    void OnBook()
+    /// <summary>The index of the offer in a cell of the page, -1 for none.</summary>
+    public int CellOffer(int row, int column) =>
+        Cell(row, column) is { ActiveInTree: true } cell && exCells.TryGetValue(cell, out var offer)
+            ? offer.Int("index")
+            : -1;
+
+    public Node? Cell(int row, int column) => exPage?.Find($"item_{row}/iconMC_{column}");
+
+    /// <summary>Lets go of the page and the popup, whose cover has gone.</summary>
+    public void Forget()
     {
-        if (data is null || overlay.IsAlive() || Fishing)
-            return;
-        var book = Book ?? new DynDict();
-        var names = Names(book.Get("rewards"));
-        if (book.IsTrue("claimed"))
-            Message("The Fish Book reward has already been claimed on this account.");
-        else if (book.IsTrue("complete"))
-            Act("claimBook");
-        else
-            Message(
-                "Catch every kind of fish once to complete the Fish Book." + (names != "" ? $"\nReward: {names}" : "")
-            );
+        (cover, exPage, exPopup, exInfo) = (null, null, null, null);
+        exCells.Clear();
+        exTexts.Clear();
     }
 
-    void ShowExchange()
+    public void Show()
     {
-        if (data is null || Fishing)
+        if (screen.Data is null || screen.Fishing)
             return;
-        HideOverlay();
-        overlay = CodeUi.At("overlay", overlayLayer, 0, 0, 1920, 1080);
-        overlay.Add(new Image { Color = Color.Rgb(0x14060B, 0.96f) });
-        overlayKind = "exchange";
+        var overlay = cover = screen.Cover("exchange", Color.Rgb(0x14060B, 0.96f));
 
         var page = exPage = FlashUi.Build(overlay, PageFolder);
         page.Root.Name = "IceFishingExchangePage";
         SetTitle(page);
-        EventPanelUi.Wire(page, "btn_close", null, HideOverlay);
+        EventPanelUi.Wire(page, "btn_close", null, screen.HideOverlay);
 
-        if (art.PlaceFish(page.Root, "koi", FishColor("koi"), 426.5f - 50.4f, 600.1f - 29.4f, 0.42f) is { } koi)
+        if (screen.art.PlaceFish(page.Root, "koi", FishColor("koi"), 426.5f - 50.4f, 600.1f - 29.4f, 0.42f) is { } koi)
             if (page.Root.Child("item_2") is { } row)
                 koi.Node.Index = row.Index;
 
-        var grid = Slots(Offers);
+        var grid = Slots(screen.Offers);
         for (var r = 0; r < GridRows; r++)
         for (var c = 0; c < GridColumns; c++)
         {
@@ -116,7 +126,8 @@ public sealed partial class IceFishingScreen
             FillExchangeCell(cell, offer);
         }
 
-        var fishLines = Fish.Where(fish => fish.IsTrue("keep"))
+        var fishLines = screen
+            .Fish.Where(fish => fish.IsTrue("keep"))
             .Select(fish => $"{fish.Str("name")}   x{fish.Int("owned")}");
         exInfo = EventPanelUi.ExchangeInfo(page.Root, "info", FlashUi.Font, 330);
         exInfo.Text = $"YOUR FISH\n{string.Join("\n", fishLines)}\n\nTap a reward to see what it needs.";
@@ -170,10 +181,10 @@ public sealed partial class IceFishingScreen
 
     void ShowOffer(DynDict offer, string note)
     {
-        if (overlay is null || exPage is null)
+        if (cover is null || exPage is null)
             return;
         CloseOffer();
-        var popup = exPopup = FlashUi.Build(overlay, PopupFolder);
+        var popup = exPopup = FlashUi.Build(cover, PopupFolder);
         popup.Root.Name = "IceFishingExchangePopup";
         if (popup.Children(popup.Root).FirstOrDefault().Node?.Below<Graphic>() is { } backing)
             backing.Color = backing.Color.WithAlpha(backing.Color.A * 0.62f);
@@ -208,11 +219,11 @@ public sealed partial class IceFishingScreen
         Add(985, 206, 740, 40, 26, 0xFFD166, "REQUIRED FISH");
         Add(1440, 212, 280, 32, 20, 0xF3D9B0, "YOU HAVE / NEED", TextAlignment.UpperRight);
 
-        foreach (var (cost, k) in Records(offer.Get("cost")).Select((cost, k) => (cost, k)))
+        foreach (var (cost, k) in IceFishingScreen.Records(offer.Get("cost")).Select((cost, k) => (cost, k)))
         {
             var top = 258 + 102 * k;
             CodeUi.Draw(root, "bar", ProcSprite.RoundRect(755, 92, 22, 0x2A0612, 0x2A0612, 0, 0, 1, 0.42f), 975, top);
-            art.PlaceFish(root, cost.Str("id"), FishColor(cost.Str("id")), 990, top + (92 - 64.4f) / 2, 0.46f);
+            screen.art.PlaceFish(root, cost.Str("id"), FishColor(cost.Str("id")), 990, top + (92 - 64.4f) / 2, 0.46f);
             var (need, have) = (cost.Int("qty"), cost.Int("owned"));
             var color = have < need ? 0xFFA08Eu : 0xA6EE92u;
             Add(1118, top + 12, 400, 40, 26, 0xFFFFFF, cost.Str("name") ?? "");
@@ -245,7 +256,7 @@ public sealed partial class IceFishingScreen
         EventPanelUi.Wire(popup, "btn_exchange", null, () =>
         {
             if (exCan && exIndex == index)
-                Act("exchange", index, 1);
+                screen.Act("exchange", index, 1);
         });
         var button = popup.Find("btn_exchange");
         EventPanelUi.Relabel(popup, button, "_exchange");
@@ -288,12 +299,12 @@ public sealed partial class IceFishingScreen
     }
 
     /// <summary>Draws the page again for a new view, and reopens the offer that was open, with the news of a trade.</summary>
-    void RefreshExchange()
+    public void Refresh()
     {
         var index = exPopup is not null ? exIndex : -1;
-        var note = exNote;
-        exNote = "";
-        ShowExchange();
+        var note = Note;
+        Note = "";
+        Show();
         if (index >= 0 && exPage is not null && OfferAt(index) is { } offer)
         {
             if (note == "")
@@ -308,6 +319,6 @@ public sealed partial class IceFishingScreen
             }
         }
         if (note != "")
-            Message(note);
+            screen.Message(note);
     }
 }

@@ -1,0 +1,67 @@
+namespace Torvane.Client.Features.Gear;
+
+/// <summary>The live picture of the character in its gear, with at most one item tried on.</summary>
+sealed class GearPreview(GearScreen screen)
+{
+    RawImage? image;
+    RenderTexture? texture;
+    string? triedOn;
+
+    /// <summary>The texture that the preview shows, or null without one.</summary>
+    public Texture? Texture => image.IfAlive()?.Texture;
+
+    /// <summary>The worn look, with the tried-on item in its slot. An accessory is not drawn, so it changes nothing.</summary>
+    public CharacterLook Look()
+    {
+        var st = screen.st;
+        return new CharacterLook
+        {
+            weapon = st.weapon,
+            backItem = st.backItem == "back_00" ? null : st.backItem,
+            clothing = st.clothing,
+            hairstyle = st.hair,
+            face = st.face,
+            hairColor = st.hairColor,
+            skinColor = st.skinColor,
+        }.Wearing(triedOn);
+    }
+
+    public void Build()
+    {
+        if (screen.ui.Find("char_mc") is not { } charMc)
+            return;
+        image = LookPreview.ReplaceFigure(charMc);
+        screen.RunAfter(Update);
+    }
+
+    /// <summary>Draws the look anew once its art is there, and lets go of the picture it replaces.</summary>
+    public async Task Update()
+    {
+        var look = Look();
+        await Task.WhenAll(AssetStore.EnsureRig(), look.EnsureItems());
+        if (screen.Destroyed || image.IsGone())
+            return;
+        var before = texture;
+        texture = LookPreview.Draw(image, look, "GearPreview");
+        if (before != texture)
+            before?.Destroy();
+    }
+
+    /// <summary>Tries an item on.</summary>
+    public async Task TryOn(string id)
+    {
+        triedOn = id;
+        await Update();
+    }
+
+    /// <summary>Takes the tried-on item off without drawing; what changed the worn look draws next.</summary>
+    public void Forget() => triedOn = null;
+
+    public void Clear()
+    {
+        triedOn = null;
+        screen.RunAfter(Update);
+    }
+
+    public void Release() => texture?.Destroy();
+}
