@@ -36,7 +36,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     public bool Waiting => watching is not null;
 
     /// <summary>Whether a broken socket still waits for its answer: its screen must stay until the client finds out.</summary>
-    public bool SocketWaiting => watching is not null && RequestKind.IsSocket(watching.Broken.Kind);
+    public bool SocketWaiting => watching is not null && RequestKind.CanStall(watching.Broken.Kind);
 
     /// <summary>Notes the breaks since the last frame, and watches the next one that wants an answer.</summary>
     /// <param name="shown">The screen, in the words of the driver.</param>
@@ -127,7 +127,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
         // A socket that stopped answering is found out by its own silence limit, counted on the wall's clock. The
         // web socket's own second try may come in the frame of the break, so it counts from the broken one.
-        if (RequestKind.IsSocket(watch.Broken.Kind))
+        if (RequestKind.CanStall(watch.Broken.Kind))
         {
             retried |= proxy.Count(kind => kind == watch.Broken.Kind) > watch.Broken.Journaled;
             if (retried || shown != watch.StateAtBreak)

@@ -6,7 +6,8 @@ namespace Torvane.FaultDriver;
 /// </summary>
 /// <param name="Fault">The way in which its requests break, or null for the boot.</param>
 /// <param name="Members">Plays a member of a clan and a crew through their halls, donations, members and battles.</param>
-sealed record DrivePart(string Name, Fault? Fault, bool Members = false)
+/// <param name="Match">Plays a PvP match against a scripted opponent, and breaks its socket's messages.</param>
+sealed record DrivePart(string Name, Fault? Fault, bool Members = false, bool Match = false)
 {
     /// <summary>Killed during its boot download, then the launch after it and a session taken over in battle.</summary>
     public bool Boot => Fault is null;
@@ -17,6 +18,8 @@ sealed record DrivePart(string Name, Fault? Fault, bool Members = false)
         .. Enum.GetValues<Fault>().Select(fault => new DrivePart(fault.ToString().ToLowerInvariant(), fault)),
         .. Enum.GetValues<Fault>()
             .Select(fault => new DrivePart($"members-{fault.ToString().ToLowerInvariant()}", fault, Members: true)),
+        .. Enum.GetValues<Fault>()
+            .Select(fault => new DrivePart($"match-{fault.ToString().ToLowerInvariant()}", fault, Match: true)),
     ];
 
     public static DrivePart? Named(string name) => All.FirstOrDefault(part => part.Name == name);

@@ -33,6 +33,11 @@ static class FaultRuns
             MemberBreaks("http500", "Http500"),
             MemberBreaks("garbage", "Garbage"),
             MemberBreaks("stalled", "Stalled"),
+            MatchBreaks("dropped", "Dropped"),
+            MatchBreaks("cutshort", "CutShort"),
+            MatchBreaks("http500", "Http500"),
+            MatchBreaks("garbage", "Garbage"),
+            MatchBreaks("stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
@@ -54,6 +59,21 @@ static class FaultRuns
                 $"faults-members-{part}: {fault}: … requests broken, each with a way on",
                 $"faults-members-{part}: … donations pressed, … charged, none twice",
                 $"faults-members-{part}: PASSED",
+            ],
+        };
+
+    /// <summary>Every kind of message of a PvP match's socket broken in one way, one at a time.</summary>
+    static RunPlan MatchBreaks(string part, string fault) =>
+        new($"faults-match-{part}", $"--seed 10 --part match-{part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            World = World.Pvp,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-match-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-match-{part}: … PvP battles began, … recorded and paid, none twice",
+                $"faults-match-{part}: PASSED",
             ],
         };
 
