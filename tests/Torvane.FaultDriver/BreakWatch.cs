@@ -32,6 +32,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     (string Chat, int Notices, int Banners, string Panel) lastFrame = ("", 0, 0, "");
     double lastBreak = double.NegativeInfinity;
 
+    /// <summary>The screen of the last frame, in the words of the driver.</summary>
+    string lastShown = "";
+
     /// <summary>Whether a broken request still waits for its answer.</summary>
     public bool Waiting => watching is not null;
 
@@ -51,7 +54,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         }
         if (watching is null && proxy.Pending is { } broken)
         {
-            watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind))
+            // A lost message may end its screen in the frame in which it broke, before the driver looks.
+            var at = RequestKind.IsMessage(broken.Kind) ? lastShown : shown;
+            watching = new Watch(broken, now, before, at, proxy.Count(kind => kind == broken.Kind))
             {
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
@@ -65,6 +70,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         }
         reportedSinceLook.Clear();
         lastFrame = (Chat?.LastMessage ?? "", FlashNotice.ShownCount, FlashMessages.ShownCount, PanelSays() ?? "");
+        lastShown = shown;
     }
 
     /// <summary>

@@ -37,7 +37,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
 
     bool Members => part is { Members: true };
 
-    bool Match => part is { Match: true };
+    bool Match => part is { Match: not null };
 
     /// <summary>
     /// A member of a clan and a crew plays the member's part, a ninja tutor the PvP match; the rest is played by a
@@ -87,7 +87,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             var kinds = road
                 .Journal.Where(kind =>
                     Members ? RequestKind.OfMember(kind)
-                    : Match ? RequestKind.InMatch(kind)
+                    : Match ? RequestKind.InMatch(kind) && RequestKind.OfTurns(kind) == (part!.Match == MatchHalf.Turns)
                     : true
                 )
                 .GroupBy(kind => kind)

@@ -40,6 +40,14 @@ static class RequestKind
         && (name.StartsWith("Room.") || name.StartsWith("Battle."))
         && name != "Battle.startMatchMaking";
 
+    /// <summary>A message of a PvP battle's turns: the bar, the actions and their results, and the end.</summary>
+    public static bool OfTurns(string kind) =>
+        kind.Split(' ') is [_, _, var name, _]
+        && (
+            name.StartsWith("Battle.action.")
+            || name is "Battle.ambush" or "Battle.startAttackBar" or "Battle.updateInfo" or "Battle.ended"
+        );
+
     /// <summary>What travels over a socket, which can stop without closing: its opening, or one of its messages.</summary>
     public static bool CanStall(string kind) => IsSocket(kind) || IsMessage(kind);
 

@@ -32,7 +32,7 @@ namespace Torvane.FaultDriver;
 /// <summary>
 /// Plays one launch from the boot, through the first screen of each feature that speaks to its own server or socket,
 /// to a mission that the server has paid for and back to the village, as a player who answers whatever the screen
-/// offers. After each broken request a <see cref="BreakWatch"/> requires a message,
+/// offers; or through a member's clan and crew screens, or a PvP match, in place of the tour and the mission. After each broken request a <see cref="BreakWatch"/> requires a message,
 /// and the player then takes the way on.
 /// </summary>
 sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, string password)
@@ -99,7 +99,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>When the player last took a step of the <see cref="MemberTour"/>.</summary>
     double stepAt;
 
-    /// <summary>What the player opens from the village: a member's areas, or the first screen of each feature.</summary>
+    /// <summary>What the player opens from the village: a member's areas, the PvP lobby for a match, or the first screen
+    /// of each feature.</summary>
     (string Name, string Place)[] Stops =>
         Members ? MemberTour.Areas
         : Match is not null ? [(PvpFlow.RouteName, MatchTour.Lobby)]

@@ -33,11 +33,16 @@ static class FaultRuns
             MemberBreaks("http500", "Http500"),
             MemberBreaks("garbage", "Garbage"),
             MemberBreaks("stalled", "Stalled"),
-            MatchBreaks("dropped", "Dropped"),
-            MatchBreaks("cutshort", "CutShort"),
-            MatchBreaks("http500", "Http500"),
-            MatchBreaks("garbage", "Garbage"),
-            MatchBreaks("stalled", "Stalled"),
+            MatchBreaks("room-dropped", "Dropped"),
+            MatchBreaks("turns-dropped", "Dropped"),
+            MatchBreaks("room-cutshort", "CutShort"),
+            MatchBreaks("turns-cutshort", "CutShort"),
+            MatchBreaks("room-http500", "Http500"),
+            MatchBreaks("turns-http500", "Http500"),
+            MatchBreaks("room-garbage", "Garbage"),
+            MatchBreaks("turns-garbage", "Garbage"),
+            MatchBreaks("room-stalled", "Stalled"),
+            MatchBreaks("turns-stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
@@ -62,7 +67,9 @@ static class FaultRuns
             ],
         };
 
-    /// <summary>Every kind of message of a PvP match's socket broken in one way, one at a time.</summary>
+    /// <summary>
+    /// Every kind of message of a PvP match's room, or of its turns, broken in one way, one at a time.
+    /// </summary>
     static RunPlan MatchBreaks(string part, string fault) =>
         new($"faults-match-{part}", $"--seed 10 --part match-{part}")
         {
