@@ -88,6 +88,22 @@ public class MiniGameTests
         });
 
     [Fact]
+    public Task A_game_without_a_clock_can_be_given_up_from_its_rules_and_tells_the_server_nothing() =>
+        Play<MiniGame1Screen>("msn_109", async (play, screen) =>
+        {
+            await Click("btn_exit");
+            await Click("btn_close");
+            await Click("closeBtn");
+            Assert.True(screen.IsAlive() && screen.Stage == 1);
+
+            await Click("btn_exit");
+            await Click("btn_confirm");
+
+            AssertBackInVillage(play);
+            Assert.Null(play.Game.Get<MiniGamesFlow>().miniGameResult);
+        });
+
+    [Fact]
     public Task The_numbers_are_balanced_by_mouse_with_the_sums_hidden_in_the_second_stage() =>
         Play<MiniGame2Screen>("msn_110", async (play, screen) =>
         {

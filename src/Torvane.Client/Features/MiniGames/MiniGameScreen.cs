@@ -22,12 +22,13 @@ public abstract class MiniGameScreen : Component
         ui.HideAny(panel, "successMc", "stageReady", "readyMC", "heartBarMC1");
         ClosePopup("popupWin");
         ClosePopup("popupLose");
+        FlashScreen.Wire(ui, "btn_exit", AskToGiveUp, panel);
         canvas.Add(this);
     }
 
     public event Action? OnFinished;
 
-    /// <summary>The player has acknowledged a loss.</summary>
+    /// <summary>The player has acknowledged a loss, or given the game up.</summary>
     public event Action? OnQuit;
 
     public bool Finished { get; private set; }
@@ -67,6 +68,20 @@ public abstract class MiniGameScreen : Component
     {
         Finished = true;
         OnFinished?.Invoke();
+    }
+
+    /// <summary>
+    /// Nothing else leads out of a game before it ends, and the rune seal has no clock to end it. A game given up is
+    /// reported as little as one that is lost, so it costs nothing.
+    /// </summary>
+    void AskToGiveUp()
+    {
+        if (!Finished)
+            FlashScreen.Confirm(Node, "Give up this mini game?", () =>
+            {
+                if (!Finished)
+                    OnQuit?.Invoke();
+            });
     }
 
     protected void Lose(string? detail)

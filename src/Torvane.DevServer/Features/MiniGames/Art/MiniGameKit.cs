@@ -10,14 +10,18 @@ static class MiniGameKit
 {
     const int ResultFrame = 16;
 
-    /// <summary>A game on its scene, under the two popups that end a stage.</summary>
+    /// <summary>
+    /// A game on its scene, under the two popups that end a stage, and the way to give it up above them all: the rules
+    /// before the start are left by it too.
+    /// </summary>
     public static Layout Game(Picture scene, params Widget[] content) =>
         Group(
             "panelMC",
             Image(Scene(scene, Skies.Vignette(Night, 0.5f)), zoom: 1),
             Layer(content),
             Result("popupWin", Glyphs.Trophy, Jade, "stageTxt", "", "btnNext"),
-            Result("popupLose", Glyphs.Skull, Dusk, "detailTxt", "You ran out of time.", "btnQuit")
+            Result("popupLose", Glyphs.Skull, Dusk, "detailTxt", "You ran out of time.", "btnQuit"),
+            Button("btn_exit", "Give Up", Tone.Quiet, height: 60, icon: Glyphs.Flag).At(32, 24)
         );
 
     /// <summary>The game's name, centred on the origin.</summary>

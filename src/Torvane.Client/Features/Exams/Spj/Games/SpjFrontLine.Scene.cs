@@ -2,12 +2,11 @@ using static Torvane.Client.Features.Exams.Spj.Games.SpjFrontLineRoad;
 
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
-// What the road shows and loads: the phase frames, the layers that scroll, and the cursor with its area of clicks;
-// the runner and the obstacles' clips are their own classes. Clips arrive in later frames, so each load carries the
-// generation it was asked for and is thrown away when a newer one has replaced it.
+// What the road loads and shows: its art and tables, and the frame of each phase, into which the runner, the
+// obstacles, the scrolling layers, the cursor and the readouts of the run are placed.
 public sealed partial class SpjFrontLine
 {
-    const string Prefix = "mission_202_";
+    internal const string Prefix = "mission_202_";
 
     static readonly string[] PreloadKeys =
     [
@@ -34,21 +33,13 @@ public sealed partial class SpjFrontLine
         "trap",
     ];
 
-    Node root = null!;
-    Node? shownFrame;
-    Node? bg;
-    Node? mouseMc;
-    Node? successNode;
-    Node? failNode;
-    Node? clickMask;
-    Node? mouseFrame_;
-    Node? clickArea;
-    FlashClip? bgBack;
-    FlashClip? bgGround;
-    FlashClip? mouseClip;
+    internal Node root = null!;
+
+    /// <summary>The frame of the phase shown, and the road in it.</summary>
+    internal Node? shownFrame;
+
+    internal Node? bg;
     Task? preload;
-    Color? timerPlain;
-    int layerGen;
     int stageGen;
 
     void BuildScene()
@@ -81,38 +72,6 @@ public sealed partial class SpjFrontLine
     /// <summary>Every animation of the road, before the game starts; a failure leaves with its reason.</summary>
     Task PreloadAll() => OrLeave(() => Task.WhenAll(PreloadKeys.Select(key => FlashAnim.Ensure(Prefix + key))));
 
-    async Task<FlashClip?> SafeClip(string key)
-    {
-        try
-        {
-            return await FlashClip.Create(origin, key, Vector2.Zero);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"[FrontLine] lapisan {key}: {error.Message}");
-            return null;
-        }
-    }
-
-    async Task LoadLayers()
-    {
-        var g = ++layerGen;
-        var back = await SafeClip($"{Prefix}bg{gameStage}");
-        var ground = await SafeClip($"{Prefix}ground");
-        var mouse = await SafeClip($"{Prefix}mouse");
-        if (g != layerGen || Destroyed)
-        {
-            back?.Destroy();
-            ground?.Destroy();
-            mouse?.Destroy();
-            return;
-        }
-        bgBack?.Destroy();
-        bgGround?.Destroy();
-        mouseClip?.Destroy();
-        (bgBack, bgGround, mouseClip) = (back, ground, mouse);
-    }
-
     Node? GotoMf(string frameNo)
     {
         shownFrame = null;
@@ -132,144 +91,23 @@ public sealed partial class SpjFrontLine
         foreach (var name in new[] { "_c73", "_c87", "_c93", "_c96", "skyMC", "cloudMC" })
             bg.Child(name)?.Active = false;
 
-        MoveClip(bgBack?.View?.Node, bg, 0);
-        MoveClip(bgGround?.View?.Node, bg, bg.Child("buildingMC") is { } building ? building.Index + 1 : 1);
-
+        layers.Place(bg);
         if (ui.Find("charMC", bg) is { } charMc)
-            runner.Place(charMc, charFrame);
+            runner.Place(charMc);
         obstacles.Attach(bg);
-
-        if (ui.Find("mouseMC", bg) is { } cursor)
-        {
-            mouseMc = cursor;
-            MoveClip(mouseClip?.View?.Node, cursor, 0);
-            foreach (var shared in new[] { successNode, failNode, clickMask })
-                shared?.SetParent(cursor, keepWorld: true);
-            if (clickArea is not null)
-                MoveClip(clickArea, bg, cursor.Index);
-            cursor.Active = mouseVisible;
-            ShowMouse();
-        }
-
-        Show(bg, "timerDelayMC", false);
-        Txt(bg, "stageTxt", $"Stage {gameStage}/3");
-        ShowTimer(timerColor is not null);
-
-        if (ui.Find("payPanel", bg) is { } pay)
-        {
-            Txt(pay, "costLabel", "Require");
-            Txt(pay, "costTxt", $"{Cost}");
-            ShowTokens();
-            ui.GotoAndStop(ui.Find("glowAni", pay), glow ? "2" : "1");
-            InitButton(ui.Find("confirmBtn", pay), ConfirmBuyTime, "Confirm");
-        }
+        cursor.Place(bg);
+        hud.Place(bg, gameStage, ConfirmBuyTime);
         InitButton(ui.Find("btnHelp", bg), GotoHelp, null);
-
-        if (ui.Find("iconHolder", ui.Find("runBarMC", shownFrame)) is { } head)
-        {
-            head.Position = new(headX, -HeadY);
-            if (head.Child("head") is null)
-                runner.AddHead(head, root);
-        }
+        hud.PlaceHead();
     }
 
-    void ShowChar() => runner.Pose(charFrame);
-
-    static void MoveClip(Node? node, Node parent, int index)
+    /// <summary>Moves a clip's node into a parent at an index, or last where the parent has fewer children.</summary>
+    internal static void MoveClip(Node? node, Node parent, int index)
     {
         if (node.IsGone())
             return;
         node.SetParent(parent);
         node.Index = Math.Min(index, parent.Children.Length - 1);
-    }
-
-    void ShowTimer(bool red)
-    {
-        if (TimerLabel(bg) is not { } label)
-            return;
-        label.Text = timerText;
-        timerPlain ??= label.Color;
-        if (red)
-            label.Color = timerColor ?? label.Color;
-    }
-
-    /// <summary>A short time turns the timer red for the rest of its run; the next run starts in its own colour.</summary>
-    void PlainTimers()
-    {
-        if (timerPlain is not { } plain)
-            return;
-        foreach (var shown in root.Children)
-            if (TimerLabel(ui.FindOptional("bgMC", shown)) is { } label)
-                label.Color = plain;
-    }
-
-    Label? TimerLabel(Node? scene) => ui.FindOptional("timer", scene)?.Below<Label>(includeInactive: true);
-
-    void ShowTokens() => Txt(ui.FindOptional("payPanel", bg), "myTokenTxt", $"{ctx.api.Tokens}");
-
-    void MoveHead()
-    {
-        if (ui.FindOptional("iconHolder", ui.FindOptional("runBarMC", shownFrame)) is { } head)
-            head.Position = new(headX, -HeadY);
-    }
-
-    void ShowMouse()
-    {
-        mouseClip?.Goto(mouseFrame);
-        if (mouseMc is null)
-            return;
-        var f = mouseFrame + 1;
-        mouseFrame_ = ui.GotoAndStop(
-            mouseMc,
-            f > 23 ? "24"
-                : f > 21 ? "22"
-                : "1"
-        );
-        if (mouseFrame_ is not { } shown)
-            return;
-        if (successNode is null)
-            TakeSharedNodes();
-
-        // The banners and the mask have left their frame for the cursor itself, so only what is still there is hidden.
-        foreach (var name in new[] { "successAniMC", "failAniMC", "clickMask" })
-            shown.Child(name)?.Active = false;
-        foreach (var child in shown.Child("bombMC")?.Children ?? [])
-            child.Active = false;
-        if (shown.Child("iconMC") is { } icon)
-        {
-            icon.Active = iconVisible;
-            FlashUi.ShowFrame(icon, iconFrame);
-        }
-        mouseFrame = Math.Clamp(mouseFrame, 0, 59);
-    }
-
-    /// <summary>
-    /// The banners and the mask sit in the cursor's first frame; they are lifted onto the cursor so that every frame
-    /// shows them, and the mask's place becomes the area that takes the player's clicks.
-    /// </summary>
-    void TakeSharedNodes()
-    {
-        if (mouseMc?.Child("frame1") is not { } first || bg is null)
-            return;
-        (successNode, failNode, clickMask) = (
-            first.Child("successAniMC"),
-            first.Child("failAniMC"),
-            first.Child("clickMask")
-        );
-        foreach (var shared in new[] { successNode, failNode, clickMask })
-            shared?.SetParent(mouseMc, keepWorld: true);
-        successNode?.Active = false;
-        failNode?.Active = false;
-
-        // The cursor and its banners only show; a click on them belongs to the road beneath.
-        mouseMc.Add(new OpacityGroup { TakesHits = false });
-        if (clickMask is null)
-            return;
-        var area = UiKit.At("ClickArea", bg, w: 960, h: 780);
-        UiKit.HitArea(area);
-        area.Add<PointerListener>().PointerClick += _ => MouseClick();
-        area.Index = mouseMc.Index;
-        clickArea = area;
     }
 
     void CancelObstacle(int slot, string why)
@@ -282,18 +120,8 @@ public sealed partial class SpjFrontLine
         if (slot != 0)
             return;
         jumpResult = "nothing";
-        needHitNum = mouseFrame = 0;
-        iconVisible = true;
-        ShowMouse();
-    }
-
-    void ShowSuccessFail(Node? node, bool on, string? frameNo)
-    {
-        if (node is null)
-            return;
-        node.Active = on;
-        if (on && frameNo is not null)
-            ui.GotoAndStop(node, frameNo);
+        needHitNum = 0;
+        cursor.Withdraw();
     }
 
     void IntroScene()
@@ -388,8 +216,7 @@ public sealed partial class SpjFrontLine
     {
         base.OnDestroy();
         runner.Destroy();
-        foreach (var clip in (FlashClip?[])[bgBack, bgGround, mouseClip])
-            clip?.Destroy();
+        layers.Destroy();
         obstacles.Destroy();
     }
 }

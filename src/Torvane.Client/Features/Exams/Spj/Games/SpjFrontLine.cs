@@ -40,29 +40,12 @@ public sealed partial class SpjFrontLine : MiniGameStage
     const int MostSteps = 20;
     const float TickBacklog = 0.16f;
     const float StageBacklog = 0.1f;
-    const float BannerSeconds = 0.85f;
-
-    /// <summary>The first frame of each label of the runner's table.</summary>
-    static readonly Dictionary<string, int> CharLabel = new()
-    {
-        ["stand"] = 0,
-        ["run"] = 3,
-        ["s1_2_5_success"] = 16,
-        ["s2_fail"] = 39,
-        ["s2_start"] = 92,
-        ["s1_5_6_fail"] = 131,
-        ["s3_success"] = 216,
-        ["s3_fail"] = 235,
-        ["s4_success"] = 317,
-        ["s4_fail"] = 340,
-        ["s6_success"] = 437,
-        ["s6_success2"] = 463,
-        ["win"] = 478,
-        ["lose"] = 508,
-    };
 
     readonly SpjFrontLineRunner runner;
     readonly SpjFrontLineObstacles obstacles;
+    readonly SpjFrontLineLayers layers;
+    readonly SpjFrontLineCursor cursor;
+    readonly SpjFrontLineHud hud;
     readonly int?[] objectType = new int?[3];
     int gameStage = 1;
     int timeRequest;
@@ -73,32 +56,20 @@ public sealed partial class SpjFrontLine : MiniGameStage
     int pathCounter;
     int timerTick;
     int timerAnimation;
-    int charFrame;
-    int mouseFrame;
-    int iconFrame = 1;
-    bool charPlaying;
     bool running;
     bool timeUp;
     bool paused;
     bool bgPlaying;
-    bool iconVisible = true;
     string jumpResult = "nothing";
     float tickAcc;
     float stageAcc;
-    float successLeft;
-    float failLeft;
     bool helpOpen;
-    float headX = HeadStartX;
-    string timerText = "";
-    Color? timerColor;
-    bool glow;
-    bool mouseVisible;
 
     public int GameStage => gameStage;
 
     public int NeedHit => needHitNum;
 
-    public int MouseFrame => mouseFrame + 1;
+    public int MouseFrame => cursor.Frame + 1;
 
     public string JumpResult => jumpResult;
 
@@ -118,12 +89,15 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     public int SpawnFailed { get; private set; }
 
-    public bool IsDetectTime() => mouseFrame is >= DetectHit and <= DetectEnd - 2;
+    public bool IsDetectTime() => cursor.Frame is >= DetectHit and <= DetectEnd - 2;
 
     public SpjFrontLine()
     {
         runner = new(this);
         obstacles = new(this);
+        layers = new(this);
+        cursor = new(this, layers);
+        hud = new(this, runner);
     }
 
     public static SpjFrontLine Create(ExamContext ctx)
@@ -157,13 +131,13 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void OnIntro()
     {
         phase = "intro";
-        mouseVisible = false;
+        cursor.Visible = false;
         timeRequest = TimePassNoPay[gameStage - 1];
-        charFrame = CharLabel["stand"];
+        runner.Stand();
         IntroScene();
         Fire(async () =>
         {
-            await LoadLayers();
+            await layers.Load(gameStage);
             if (In("intro"))
                 SetupBg();
         });
@@ -182,21 +156,18 @@ public sealed partial class SpjFrontLine : MiniGameStage
         timeUp = false;
         curPathPnt = needHitNum = penaltyTime = numOfPass = pathCounter = timerTick = 0;
         jumpResult = "nothing";
-        headX = HeadStartX;
-        glow = mouseVisible = false;
-        mouseFrame = 0;
-        charFrame = CharLabel["stand"];
-        charPlaying = false;
-        timerText = Digits(timeRequest) + "s";
-        timerColor = null;
-        PlainTimers();
+        cursor.Visible = false;
+        cursor.Frame = 0;
+        runner.Stand();
+        runner.Playing = false;
+        hud.Reset(timeRequest);
         obstacles.ClearAll();
         Array.Clear(objectType);
         SpawnFailed = 0;
         stageGen++;
         Fire(async () =>
         {
-            await LoadLayers();
+            await layers.Load(gameStage);
             if (!Destroyed && In("opening"))
                 OpeningScene();
         });
@@ -224,13 +195,10 @@ public sealed partial class SpjFrontLine : MiniGameStage
         tickAcc = stageAcc = 0;
     }
 
-    static string Digits(int v) => v.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-
     protected override void Update()
     {
         var dt = Clock.Delta;
-        successLeft = Fade(successLeft, successNode);
-        failLeft = Fade(failLeft, failNode);
+        cursor.FadeBanners(dt);
         if (!timerOn || paused)
             return;
 
@@ -255,25 +223,15 @@ public sealed partial class SpjFrontLine : MiniGameStage
             tickAcc = 0;
         if (stageAcc > StageBacklog)
             stageAcc = 0;
-
-        float Fade(float left, Node? banner)
-        {
-            if (left <= 0)
-                return left;
-            left -= dt;
-            if (left <= 0)
-                banner?.Active = false;
-            return left;
-        }
     }
 
     /// <summary>With the clock off, the arrival and the fall still play at the stage's rate.</summary>
     protected override void LateUpdate()
     {
-        if (timerOn || !charPlaying)
+        if (timerOn || !runner.Playing)
             return;
         stageAcc += Clock.Delta;
-        while (stageAcc >= StageTime && charPlaying)
+        while (stageAcc >= StageTime && runner.Playing)
         {
             stageAcc -= StageTime;
             CharNext(true);
@@ -284,8 +242,8 @@ public sealed partial class SpjFrontLine : MiniGameStage
     {
         timerAnimation++;
         CharNext(false);
-        if (mouseFrame != 0)
-            MouseNext();
+        if (cursor.Frame != 0)
+            cursor.Next(needHitNum);
         if (running)
             obstacles.Advance();
         if (timerAnimation % 5 == 0)
@@ -294,54 +252,42 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     void StageFrame()
     {
-        if (bgPlaying && bgBack is { } back)
-        {
-            var next = (back.Frame + 1) % Math.Max(back.Length, 1);
-            back.Goto(next);
-            bgGround?.Goto(next);
-        }
-        if (charPlaying)
+        if (bgPlaying)
+            layers.Scroll();
+        if (runner.Playing)
             CharNext(true);
         obstacles.StageFrame();
     }
 
+    /// <summary>One frame of the runner on; a tick of the clock, rather than of its play, also stops its play.</summary>
     void CharNext(bool fromPlay)
     {
-        if (!runner.HasTable)
-            return;
-        if (!fromPlay)
-            charPlaying = false;
-        if (charFrame + 1 >= runner.Frames)
-            return;
-        charFrame++;
-        ShowChar();
-        CharScript();
+        if (runner.Step(fromPlay))
+            CharScript();
     }
 
     void CharGoto(string label, bool play)
     {
-        charFrame = CharLabel[label];
-        charPlaying = play;
-        ShowChar();
+        runner.Goto(label, play);
         CharScript();
     }
 
     /// <summary>The runner's table says on some frames what the game does next.</summary>
     void CharScript()
     {
-        switch (charFrame)
+        switch (runner.Frame)
         {
             case 0:
-                charPlaying = false;
+                runner.Playing = false;
                 break;
             case 2:
-                Jump(0, play: false);
+                runner.Jump(0, play: false);
                 break;
             case 14:
-                Jump(3, play: false);
+                runner.Jump(3, play: false);
                 break;
             case 35 or 227 or 335 or 462:
-                Jump(3, play: true);
+                runner.Jump(3, play: true);
                 break;
             case 43 or 135 or 239 or 347:
                 StopScrolling();
@@ -351,7 +297,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
                 CharGoto("run", true);
                 break;
             case 505:
-                charPlaying = false;
+                runner.Playing = false;
                 if (gameStage == 3)
                     Complete();
                 else
@@ -361,31 +307,6 @@ public sealed partial class SpjFrontLine : MiniGameStage
                 CharLoseAniEnd();
                 break;
         }
-
-        void Jump(int to, bool play)
-        {
-            charFrame = to;
-            charPlaying = play;
-            ShowChar();
-        }
-    }
-
-    void MouseNext()
-    {
-        mouseFrame++;
-        if (mouseFrame == 23)
-            iconFrame = needHitNum switch
-            {
-                2 => 5,
-                3 => 1,
-                _ => 8,
-            };
-        if (mouseFrame >= 59)
-        {
-            mouseFrame = 0;
-            iconVisible = true;
-        }
-        ShowMouse();
     }
 
     public void MouseClick()
@@ -394,23 +315,14 @@ public sealed partial class SpjFrontLine : MiniGameStage
             return;
         if (needHitNum <= 0)
         {
-            iconVisible = false;
-            if (mouseFrame_ is { } shown)
-                FlashAnim.Play(
-                    ui.FindOptional("bombMC", shown),
-                    "mission_202_bomb",
-                    Vector2.Zero,
-                    hold: true,
-                    clip: "show"
-                );
+            cursor.Bomb();
             jumpResult = "fail";
         }
         else
         {
             needHitNum--;
-            iconFrame = Math.Min(iconFrame + 1, 9);
+            cursor.Counted();
         }
-        ShowMouse();
     }
 
     void RefreshGameLogic()
@@ -420,27 +332,24 @@ public sealed partial class SpjFrontLine : MiniGameStage
         {
             pathCounter++;
             timerTick++;
-            headX = (float)pathCounter / ending * (HeadEndX - HeadStartX) + HeadStartX;
-            MoveHead();
+            hud.MoveHead((float)pathCounter / ending);
         }
 
         var remaining = Math.Max(0, (int)MathF.Floor(timeRequest - timerTick / 5f) - penaltyTime);
-        timerText = Digits(remaining) + "s";
-        timerColor = remaining <= 10 ? new Color(1, 0, 0, 1) : null;
-        ShowTimer(remaining <= 10);
+        hud.ShowTime(remaining);
 
         if (remaining == 0)
         {
             timeUp = true;
-            if (CharLabelAt() == "run" && jumpResult == "nothing" && mouseFrame == 0)
+            if (runner.Label == "run" && jumpResult == "nothing" && cursor.Frame == 0)
             {
                 Fall();
-                SetGlow(false);
+                hud.SetGlow(false);
                 return;
             }
         }
         else if (remaining <= 10)
-            SetGlow(true);
+            hud.SetGlow(true);
 
         for (var slot = 0; slot < objectType.Length; slot++)
             if (objectType[slot] is { } t)
@@ -460,11 +369,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
             objectType[0] = type;
             jumpResult = "wait";
             needHitNum = ObstacleHit[type];
-            mouseVisible = true;
-            mouseMc?.Active = true;
-            iconVisible = true;
-            mouseFrame = 3;
-            ShowMouse();
+            cursor.Ask();
             var g = stageGen;
             obstacles.Spawn(
                 0,
@@ -485,13 +390,13 @@ public sealed partial class SpjFrontLine : MiniGameStage
                 CancelObstacle(slot, "tidak selesai dimuat");
             return;
         }
-        if (obstacles.Frame(slot) + 1 >= HitFrame && CharStateRun())
+        if (obstacles.Frame(slot) + 1 >= HitFrame && runner.Running)
         {
             if (jumpResult == "wait" && needHitNum == 0)
             {
                 numOfPass++;
                 CharGoto(PassLabel[t], false);
-                Success();
+                cursor.Success();
                 jumpResult = "nothing";
                 if (t == Enemy)
                     obstacles.BeatEnemy();
@@ -512,34 +417,15 @@ public sealed partial class SpjFrontLine : MiniGameStage
         }
     }
 
-    void Success()
-    {
-        if (successNode is null)
-            return;
-        ShowSuccessFail(successNode, true, "10");
-        Txt(successNode, "successTxt", "Success");
-        successLeft = BannerSeconds;
-    }
-
     void Fail(string frameNo)
     {
         penaltyTime += PenaltyTime;
-        if (failNode is null)
-            return;
-        ShowSuccessFail(failNode, true, frameNo);
-        Txt(failNode, "failTxt", "Fail");
-        failLeft = BannerSeconds;
-    }
-
-    void SetGlow(bool on)
-    {
-        glow = on;
-        ui.GotoAndStop(ui.FindOptional("glowAni", ui.FindOptional("payPanel", bg)), on ? "2" : "1");
+        cursor.Fail(frameNo);
     }
 
     void PathEnd()
     {
-        SetGlow(false);
+        hud.SetGlow(false);
         timeUp = true;
         if (timerTick / 5 > timeRequest)
         {
@@ -560,7 +446,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
     void Fall()
     {
         paused = true;
-        bgPlaying = charPlaying = timerOn = false;
+        bgPlaying = runner.Playing = timerOn = false;
         CharGoto("lose", true);
     }
 
@@ -568,7 +454,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
     {
         if (Destroyed)
             return;
-        charPlaying = false;
+        runner.Playing = false;
         paused = true;
         bgPlaying = timerOn = false;
         phase = "arrived";
@@ -648,12 +534,12 @@ public sealed partial class SpjFrontLine : MiniGameStage
             Message("Token not enough");
             return;
         }
-        BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: ShowTokens);
+        BuyHelp(PaidHelp.SpecialJounin, () => timeRequest += ExtraTime, tokensChanged: hud.ShowTokens);
     }
 
     void OnPause()
     {
-        charPlaying = false;
+        runner.Playing = false;
         paused = true;
         bgPlaying = false;
     }
@@ -662,11 +548,7 @@ public sealed partial class SpjFrontLine : MiniGameStage
 
     void CharLoseAniEnd()
     {
-        charPlaying = false;
+        runner.Playing = false;
         Lose();
     }
-
-    bool CharStateRun() => charFrame is >= 3 and <= 14;
-
-    string? CharLabelAt() => CharLabel.Where(label => label.Value <= charFrame).MaxBy(label => label.Value).Key;
 }

@@ -10,6 +10,25 @@ sealed class SpjFrontLineRunner(SpjFrontLine stage)
 
     const float HeadSize = 64;
 
+    /// <summary>The first frame of each label of the runner's table.</summary>
+    static readonly Dictionary<string, int> Labels = new()
+    {
+        ["stand"] = 0,
+        ["run"] = 3,
+        ["s1_2_5_success"] = 16,
+        ["s2_fail"] = 39,
+        ["s2_start"] = 92,
+        ["s1_5_6_fail"] = 131,
+        ["s3_success"] = 216,
+        ["s3_fail"] = 235,
+        ["s4_success"] = 317,
+        ["s4_fail"] = 340,
+        ["s6_success"] = 437,
+        ["s6_success2"] = 463,
+        ["win"] = 478,
+        ["lose"] = 508,
+    };
+
     /// <summary>The runner's figure in its holder: from 320 left of its feet to 320 right, and 520 up.</summary>
     static readonly Rect CharArea = new(-320, -520, 640, 620);
 
@@ -23,12 +42,24 @@ sealed class SpjFrontLineRunner(SpjFrontLine stage)
 
     public int Frames => charAnim?.frames.Length ?? 0;
 
+    /// <summary>The 0-based frame of the table that the figure shows.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Whether the figure plays on by itself, at the stage's rate.</summary>
+    public bool Playing { get; set; }
+
+    /// <summary>Whether the figure is in its run, where an obstacle can be passed or failed.</summary>
+    public bool Running => Frame is >= 3 and <= 14;
+
+    /// <summary>The label whose part of the table the frame lies in.</summary>
+    public string? Label => Labels.Where(label => label.Value <= Frame).MaxBy(label => label.Value).Key;
+
     /// <summary>Reads the downloaded table; a download that gave up leaves none, and without it the run cannot end.</summary>
     public void ReadTable() =>
         charAnim = CharacterAnimator.LoadAnim(TableFile) ?? throw new InvalidDataException($"Cannot load {TableFile}");
 
     /// <summary>Builds the figure once into a frame's holder, or moves it there, and poses it.</summary>
-    public void Place(Node charMc, int frame)
+    public void Place(Node charMc)
     {
         foreach (var child in charMc.Children)
             child.Active = child == charView?.Node;
@@ -42,13 +73,43 @@ sealed class SpjFrontLineRunner(SpjFrontLine stage)
         else
             charView.Node.SetParent(charMc);
         charView.Node.Active = true;
-        Pose(frame);
+        Pose();
     }
 
-    public void Pose(int frame)
+    /// <summary>Goes back to standing, to be shown when the figure is next placed or moved.</summary>
+    public void Stand() => Frame = Labels["stand"];
+
+    /// <summary>
+    /// Moves on by one frame and says whether it did: not without a table or past its end. A step that is not the
+    /// figure's own play stops that play.
+    /// </summary>
+    public bool Step(bool fromPlay)
+    {
+        if (!HasTable)
+            return false;
+        if (!fromPlay)
+            Playing = false;
+        if (Frame + 1 >= Frames)
+            return false;
+        Frame++;
+        Pose();
+        return true;
+    }
+
+    /// <summary>Shows the first frame of a label, and plays on from it or holds it.</summary>
+    public void Goto(string label, bool play) => Jump(Labels[label], play);
+
+    public void Jump(int frame, bool play)
+    {
+        Frame = frame;
+        Playing = play;
+        Pose();
+    }
+
+    void Pose()
     {
         if (charAnim is not null)
-            charAnimator?.SampleData(charAnim, frame);
+            charAnimator?.SampleData(charAnim, Frame);
     }
 
     /// <summary>Puts the face into a progress bar's holder; every face under the scene shows the portrait once it is made.</summary>
