@@ -33,6 +33,16 @@ static class FaultRuns
             MemberBreaks("http500", "Http500"),
             MemberBreaks("garbage", "Garbage"),
             MemberBreaks("stalled", "Stalled"),
+            MatchBreaks("room-dropped", "Dropped"),
+            MatchBreaks("turns-dropped", "Dropped"),
+            MatchBreaks("room-cutshort", "CutShort"),
+            MatchBreaks("turns-cutshort", "CutShort"),
+            MatchBreaks("room-http500", "Http500"),
+            MatchBreaks("turns-http500", "Http500"),
+            MatchBreaks("room-garbage", "Garbage"),
+            MatchBreaks("turns-garbage", "Garbage"),
+            MatchBreaks("room-stalled", "Stalled"),
+            MatchBreaks("turns-stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
@@ -55,6 +65,23 @@ static class FaultRuns
                 $"faults-members-{part}: {fault}: … requests broken, each with a way on",
                 $"faults-members-{part}: … donations pressed, … charged, none twice",
                 $"faults-members-{part}: PASSED",
+            ],
+        };
+
+    /// <summary>
+    /// Every kind of message of a PvP match's room, or of its turns, broken in one way, one at a time.
+    /// </summary>
+    static RunPlan MatchBreaks(string part, string fault) =>
+        new($"faults-match-{part}", $"--seed 10 --part match-{part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            World = World.Pvp,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-match-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-match-{part}: … PvP battles began, … recorded and paid, none twice",
+                $"faults-match-{part}: PASSED",
             ],
         };
 
