@@ -127,9 +127,19 @@ public sealed class WholeGame
     {
         await TestGame.Until(() => !LoadingOverlay.Visible);
         var node = Find(path) ?? throw new InvalidOperationException($"'{path}' is not showing.");
+        // As a player would, it clicks once the screen is drawn: one being made ready shows nothing yet.
+        await TestGame.Until(() => node.IsGone() || Drawn(node));
         var area = node.Child(FlashScreen.HitName)?.RectIn(node)
             ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
         await ClickAt(node.LocalToScreen(area.Center));
+    }
+
+    static bool Drawn(Node node)
+    {
+        for (var above = node; above is not null; above = above.Parent)
+            if (above.Get<Canvas>() is { Enabled: false })
+                return false;
+        return true;
     }
 
     /// <summary>Clicks into a field and types.</summary>
