@@ -48,7 +48,8 @@ static class FaultRuns
                 "monkey-level80",
                 // A level-80 ninja with an exam due, so that the exams are on the way too.
                 World.NinjaTutor,
-                ["Grade S (…)", "exam (…)", "arena (…)", "events (…)", "co-op (…)", "PvP (…)"]
+                ["Grade S (…)", "exam (…)", "arena (…)", "events (…)", "co-op (…)", "PvP (…)"],
+                "monkey: against the bots: co-op battles … reached, … ended; PvP matches … reached, … ended"
             ),
         ];
 
@@ -85,7 +86,8 @@ static class FaultRuns
         };
 
     /// <summary>Twenty thousand random actions on a world, with a walk to each of the named places now and then.</summary>
-    static RunPlan Monkey(string name, World world, string[] places) =>
+    /// <param name="more">Lines that the run must print besides.</param>
+    static RunPlan Monkey(string name, World world, string[] places, params string[] more) =>
         new(name, $"--seed 10 --actions 20000 --world {world.Name}")
         {
             Driver = "Torvane.MonkeyDriver",
@@ -97,6 +99,7 @@ static class FaultRuns
                 "monkey: 20000 actions in … s, … of them while a call or socket message was pending, … screens "
                     + "reached, … launches; no error, and always a way out",
                 "monkey: PASSED",
+                .. more,
             ],
         };
 
