@@ -38,6 +38,9 @@ sealed class MatchTour(ProtoGame game, Trail trail, string server, string proxy,
     /// <summary>Whether a break ended the match that the player queued for.</summary>
     bool lost;
 
+    /// <summary>Whether the opponent has queued for the match that the player queued for.</summary>
+    bool answered;
+
     PvpScreen? Screen => game.Get<PvpFlow>().pvp;
 
     /// <summary>The result of the match on show, in the driver's words, or null.</summary>
@@ -56,7 +59,15 @@ sealed class MatchTour(ProtoGame game, Trail trail, string server, string proxy,
         if (finished || tries >= MostTries && (lost || Clock.RealTime - queuedAt > MatchSeconds))
             return null;
         if (!double.IsNaN(queuedAt) && !lost && Clock.RealTime - queuedAt <= MatchSeconds)
-            return "";
+        {
+            // The opponent queues once the server has put the player in the queue, so that the player always
+            // makes the room and the same messages come in every match.
+            if (answered || lobby.ui.FindOptional("matchMakingMC/txt_queue")?.Below<Label>(true)?.Text is null or "")
+                return "";
+            answered = true;
+            bot!.Queue("casual");
+            return "the opponent queues";
+        }
         if (!lobby.Ready || !lobby.Connected || lobby.InRoom)
             return "";
         if (bot is null)
@@ -72,12 +83,11 @@ sealed class MatchTour(ProtoGame game, Trail trail, string server, string proxy,
                 throw trail.Fail($"the PvP opponent could not start: {bot.Error}");
             return "";
         }
-        (queuedAt, lost) = (Clock.RealTime, false);
+        (queuedAt, lost, answered) = (Clock.RealTime, false, false);
         tries++;
         bot.ResetBattle();
         lobby.TestPress("btn_quick");
         lobby.TestPress("matchSelectMC/btn_casual");
-        bot.Queue("casual");
         return "queue for a casual match";
     }
 
