@@ -232,11 +232,18 @@ public sealed class WholeGame
     /// that the lost server left.</summary>
     public async Task CloseBy(string closeButton)
     {
-        // The banner's own art is fetched meanwhile, under the loading curtain, which would take the click.
-        await TestGame.Until(() => !LoadingOverlay.Visible && !Game.busy);
-        await TestGame.Frames(120);
-        await Click(closeButton);
-        await TestGame.Until(() => Game.Panels.hudPanel is null);
+        // The banner's own art is fetched meanwhile, under the loading curtain, which takes a click whenever it comes
+        // up: the press is made again for as long as the panel stays, however late the curtain comes.
+        var deadline = Clock.RealTime + 60;
+        while (Game.Panels.hudPanel is not null)
+        {
+            if (Clock.RealTime > deadline)
+                throw new TimeoutException($"'{closeButton}' never closed the panel.");
+            if (LoadingOverlay.Visible || Game.busy || Find(closeButton) is null)
+                await TestGame.Frames();
+            else
+                await Click(closeButton);
+        }
         TestGame.TakeErrors();
     }
 
