@@ -42,7 +42,8 @@ static class ComboAcademyTest
         );
         await Tap(building, "ComboAcademy: gedung Academy");
         await WaitFor(
-            () => game.Panels.hudPanel is ScrollMenuScreen { Kind: "Scroll_Academy" },
+            // Ready once it shows: a panel takes no clicks while it makes its pictures ready.
+            () => game.Panels.hudPanel is ScrollMenuScreen { Kind: "Scroll_Academy", Ready: true },
             20,
             "dialog Academy dari gedung desa"
         );
