@@ -42,10 +42,7 @@ static class ExamRoad
     // The Special Jounin and the Ninja Tutor exam: six stage tabs, the chosen one's chapters and Start on the right.
     static readonly Sight ChapterPanel = new("the close button of the chapter exam", 1793, 88, Ring);
     const int FirstTabX = 326;
-    const int StripLeft = 120;
-    const int StripTop = 170;
-    const int StripRight = 940;
-    const int StripBottom = 940;
+    static readonly Region Strip = new(120, 170, 940, 940);
     const int FirstTabY = 300;
     static readonly Sight ChapterStart = new("the Start button of the chapter", 1600, 911, new(73, 169, 109))
     {
@@ -103,10 +100,12 @@ static class ExamRoad
     /// Waits until the village is back, and makes sure by what the game prints that it built the village anew after
     /// the stage was left, rather than only showing what lay beneath.
     /// </summary>
+    const string VillageBuilt = "[UiArt] Village:";
+
     static void BackInVillage(Player player, int said)
     {
+        player.WaitForLine(said, VillageBuilt);
         player.WaitFor(Village.MissionRoom);
-        Require(player.SaidSince(said, "[UiArt] Village:"), "the village was not built again after the stage");
     }
 
     /// <summary>The first of the rank exam's stages, started from its panel, whose picture shows the stage's orders.</summary>
@@ -129,7 +128,7 @@ static class ExamRoad
         player.Press(FirstTabX, FirstTabY, "stage1", ground: "/panel/group/image");
         player.WaitFor(ChapterStart);
         // The strip of tabs rolls out and settles as the panel opens, however early a tab takes a press.
-        player.WaitUntilStill(StripLeft, StripTop, StripRight, StripBottom);
+        player.WaitUntilStill(Strip);
         player.Picture(picture);
         var said = player.Said;
         player.Press(ChapterStart.Target.X, ChapterStart.Target.Y, "btnClaim");
@@ -138,13 +137,47 @@ static class ExamRoad
 
     /// <summary>
     /// Clicks through a conversation, which the game has begun to draw since it had printed so many lines, until what
-    /// follows it is shown.
+    /// follows it has come.
     /// </summary>
-    static void ReadThrough(Player player, int said, Sight then)
+    static void ReadThrough(Player player, int said, Func<Bitmap, bool> then, string what)
     {
         player.WaitForLine(said, "[UiArt] Dialogue:");
-        for (var seen = player.WaitFor(then, Dialogue); seen != then; seen = player.WaitFor(then, Dialogue))
-            player.Press(Dialogue.Target.X, Dialogue.Target.Y, "ClickCatcher");
+        for (var screen = player.WaitUntil(shown => then(shown) || Dialogue.IsIn(shown), what); !then(screen); )
+        {
+            var reached = player.Tap(Dialogue.Target.X, Dialogue.Target.Y);
+            if (!reached.StartsWith("Dialogue/", StringComparison.Ordinal))
+            {
+                // The box showed what lay beneath it: the press must have done nothing there.
+                Require(!IsButton(reached), $"a line of the conversation led to {reached}");
+                player.WaitUntil(then, what);
+                return;
+            }
+            // The line that the press has closed stays in view for a frame or two: until it has gone, the next press
+            // would reach whatever comes after it.
+            var line = screen;
+            player.WaitUntil(shown => then(shown) || !Lines.Same(line, shown), what);
+            screen = player.WaitUntil(shown => then(shown) || Dialogue.IsIn(shown), what);
+        }
+    }
+
+    /// <summary>Whether the game says that a press reached something that acts on it, rather than a bare picture.</summary>
+    static bool IsButton(string reached) =>
+        reached.Split('/').Any(node => node.Contains("btn", StringComparison.OrdinalIgnoreCase) || node == "__hit");
+
+    /// <summary>Where a conversation writes its lines.</summary>
+    static readonly Region Lines = new(200, 820, 1700, 960);
+
+    static void ReadThrough(Player player, int said, Sight then) => ReadThrough(player, said, then.IsIn, then.What);
+
+    /// <summary>Clicks through the conversation that sends the player home, until the village is built anew.</summary>
+    static void ReadHome(Player player, int said)
+    {
+        ReadThrough(
+            player,
+            said,
+            shown => Village.MissionRoom.IsIn(shown) && player.SaidSince(said, VillageBuilt),
+            "the village built anew"
+        );
     }
 
     // The Chunin exam's written test: leaves every question open, which fails it, and is sent home.
@@ -185,19 +218,17 @@ static class ExamRoad
         ReadThrough(player, StartFirstStage(player, panel), SealStart);
         player.Picture($"{panel}_stage");
         var said = player.Said;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!player.Tap(SealStart.Target.X, SealStart.Target.Y).StartsWith("Dialogue/", StringComparison.Ordinal))
-        {
+        // Until the examiner's farewell is up; a press that comes to it first has closed it.
+        var closed = false;
+        bool Farewell(int x, int y) =>
+            player.Sees(Dialogue) || (closed = player.Tap(x, y).StartsWith("Dialogue/", StringComparison.Ordinal));
+        var presses = SealY.SelectMany(y => SealX.Select(x => (X: x, Y: y))).Prepend(SealStart.Target).ToArray();
+        for (var watch = System.Diagnostics.Stopwatch.StartNew(); !presses.Any(press => Farewell(press.X, press.Y)); )
             Require(watch.Elapsed < LongestSeals, $"three hearts were not lost within {LongestSeals}");
-            var farewell = SealY
-                .SelectMany(y => SealX.Select(x => (x, y)))
-                .Any(seal => player.Tap(seal.x, seal.y).StartsWith("Dialogue/", StringComparison.Ordinal));
-            if (farewell)
-                break;
-        }
-        // The press that reached the examiner's farewell has closed it, unless it only finished writing it out.
-        ReadThrough(player, said, Village.MissionRoom);
-        BackInVillage(player, said);
+        // A farewell closed stays in view for a frame or two, over whatever comes next.
+        if (closed)
+            player.WaitUntil(shown => !Dialogue.IsIn(shown), "the examiner's farewell closed");
+        ReadHome(player, said);
     }
 
     // The Special Jounin exam's Spot the Weapon: closed from its instructions, after which the class master sends the
@@ -213,8 +244,7 @@ static class ExamRoad
         player.Picture($"{panel}_stage");
         var said = player.Said;
         player.Press(SpotClose.Target.X, SpotClose.Target.Y, "btnClose");
-        ReadThrough(player, said, Village.MissionRoom);
-        BackInVillage(player, said);
+        ReadHome(player, said);
     }
 
     // The Ninja Tutor exam's Weighing Yard: played without an answer, so that the clock takes the hearts, and left by

@@ -28,6 +28,8 @@ static class FeatureRoad
         using var folder = new TempFolder();
         var world = World.Level80;
         using var server = GameServer.Start(new ServerOptions { World = world, SaveFile = folder["world.db"] });
+        // The garden offers to skip only a boss that the player has beaten: the world's player has beaten the first.
+        server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("garden wins")["0"] = 1);
         using var player = Open(display, size, server, pictures);
 
         player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);

@@ -185,25 +185,17 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// Waits until a part of the stage has stopped moving, as a screen's opening comes to rest: two looks in a row see
     /// the same pixels there.
     /// </summary>
-    public void WaitUntilStill(int left, int top, int right, int bottom)
+    public void WaitUntilStill(Region region)
     {
-        var (x0, y0, x1, y1) = (size.X(left), size.Y(top), size.X(right), size.Y(bottom));
-        Color32[]? last = null;
+        Bitmap? last = null;
         bool Still(Bitmap screen)
         {
-            // The bitmap keeps its bottom row first.
-            Color32[] part =
-            [
-                .. Enumerable
-                    .Range(y0, y1 - y0)
-                    .SelectMany(y => Enumerable.Range(x0, x1 - x0).Select(x => screen[x, screen.Height - 1 - y])),
-            ];
-            var same = last is not null && part.AsSpan().SequenceEqual(last);
-            last = part;
+            var same = last is not null && region.Same(last, screen);
+            last = screen;
             return same;
         }
         if (!Until(Patience, Still))
-            throw Lost($"the stage between ({left}, {top}) and ({right}, {bottom}) never came to rest");
+            throw Lost($"the stage at {region} never came to rest");
     }
 
     /// <summary>Waits until the game has printed a line that begins so, since it had printed so many lines.</summary>
@@ -213,6 +205,13 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
     /// <summary>Whether a press so far has reached a node whose path holds a text, as the game tells it.</summary>
     public bool Tapped(string part) =>
         Taps().Any(tap => tap.Split(" | ").Skip(1).FirstOrDefault()?.Contains(part, StringComparison.Ordinal) == true);
+
+    /// <summary>Looks at the screen until it shows what is wanted, and gives what it showed then.</summary>
+    public Bitmap WaitUntil(Func<Bitmap, bool> wanted, string what)
+    {
+        Bitmap? seen = null;
+        return Until(Patience, screen => wanted(seen = screen)) ? seen! : throw Lost($"never saw {what}");
+    }
 
     /// <summary>Waits for the first of several things to be shown, as long as a game of its own may take.</summary>
     public Sight WaitFor(TimeSpan time, params Sight[] sights) =>

@@ -162,11 +162,13 @@ static class BattleRuns
     static readonly string[] RoadFeatures =
     [
         "Missions",
+        "MiniGames",
         "GradeS",
         "Academy",
         "Shop",
         "Hunting",
         "Garden",
+        "Skip",
         "Forge",
         "Pvp",
         "ShadowWar",
