@@ -32,11 +32,14 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
     (string Chat, int Notices, int Banners, string Panel) lastFrame = ("", 0, 0, "");
     double lastBreak = double.NegativeInfinity;
 
+    /// <summary>The screen of the last frame, in the words of the driver.</summary>
+    string lastShown = "";
+
     /// <summary>Whether a broken request still waits for its answer.</summary>
     public bool Waiting => watching is not null;
 
     /// <summary>Whether a broken socket still waits for its answer: its screen must stay until the client finds out.</summary>
-    public bool SocketWaiting => watching is not null && RequestKind.IsSocket(watching.Broken.Kind);
+    public bool SocketWaiting => watching is not null && RequestKind.CanStall(watching.Broken.Kind);
 
     /// <summary>Notes the breaks since the last frame, and watches the next one that wants an answer.</summary>
     /// <param name="shown">The screen, in the words of the driver.</param>
@@ -51,7 +54,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         }
         if (watching is null && proxy.Pending is { } broken)
         {
-            watching = new Watch(broken, now, before, shown, proxy.Count(kind => kind == broken.Kind))
+            // A lost message may end its screen in the frame in which it broke, before the driver looks.
+            var at = RequestKind.IsMessage(broken.Kind) ? lastShown : shown;
+            watching = new Watch(broken, now, before, at, proxy.Count(kind => kind == broken.Kind))
             {
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
@@ -65,6 +70,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         }
         reportedSinceLook.Clear();
         lastFrame = (Chat?.LastMessage ?? "", FlashNotice.ShownCount, FlashMessages.ShownCount, PanelSays() ?? "");
+        lastShown = shown;
     }
 
     /// <summary>
@@ -127,7 +133,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         var retried = proxy.Count(kind => kind == watch.Broken.Kind) > watch.CountAtBreak;
         // A socket that stopped answering is found out by its own silence limit, counted on the wall's clock. The
         // web socket's own second try may come in the frame of the break, so it counts from the broken one.
-        if (RequestKind.IsSocket(watch.Broken.Kind))
+        if (RequestKind.CanStall(watch.Broken.Kind))
         {
             retried |= proxy.Count(kind => kind == watch.Broken.Kind) > watch.Broken.Journaled;
             if (retried || shown != watch.StateAtBreak)

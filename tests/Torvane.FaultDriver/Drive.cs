@@ -37,8 +37,19 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
 
     bool Members => part is { Members: true };
 
-    /// <summary>A member of a clan and a crew plays the member's part; the rest is played by a genin of no clan.</summary>
-    World World => Members ? World.SocialMember : World.Level20;
+    bool Match => part is { Match: not null };
+
+    /// <summary>
+    /// A member of a clan and a crew plays the member's part, a ninja tutor the PvP match; the rest is played by a
+    /// genin of no clan.
+    /// </summary>
+    World World =>
+        Members ? World.SocialMember
+        : Match ? World.Pvp
+        : World.Level20;
+
+    /// <summary>The server's own address, which the PvP opponent speaks to.</summary>
+    string direct = "";
 
     public int Run()
     {
@@ -51,6 +62,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             );
             using var between = new FaultProxy(server.Url, seed);
             (proxy, user, password) = (between, World.User, server.Realm.Options.Password);
+            (direct, proxy.BreakMessages) = (server.Url, Match);
             // The addresses that the server hands out, such as the chat's, lead through the proxy too.
             server.Realm.Address = between.Url;
             // A socket that says nothing is given up within these, as the server tells the client when it opens.
@@ -58,6 +70,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             (sockets.PingInterval, sockets.PingTimeout) = (SocketPing, SocketPing);
 
             var goldBefore = Members ? Gold(server.Realm) : 0;
+            var matchesBefore = Match ? PvpBooks(server.Realm) : (0, 0);
             var boot = part is null or { Boot: true };
             Played road;
             if (boot)
@@ -72,7 +85,11 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
             else
                 road = Launch("the first launch", fresh: true);
             var kinds = road
-                .Journal.Where(kind => !Members || RequestKind.OfMember(kind))
+                .Journal.Where(kind =>
+                    Members ? RequestKind.OfMember(kind)
+                    : Match ? RequestKind.InMatch(kind) && RequestKind.OfTurns(kind) == (part!.Match == MatchHalf.Turns)
+                    : true
+                )
                 .GroupBy(kind => kind)
                 .ToDictionary(group => group.Key, group => group.Count());
             // A game that bypassed the proxy would meet no fault at all, and every launch would pass.
@@ -92,6 +109,12 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 Launch("the last launch", fresh: false);
             }
 
+            if (Match)
+            {
+                Matches(server.Realm, matchesBefore);
+                Console.WriteLine($"{Name}: PASSED");
+                return 0;
+            }
             if (Members)
             {
                 Donations(server.Realm, goldBefore);
@@ -124,19 +147,21 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
     void BreakEachKind(Fault fault, Dictionary<string, int> kinds)
     {
         // Only a socket can stay open and say nothing.
-        var breaking = kinds.Where(pair => fault != Fault.Stalled || RequestKind.IsSocket(pair.Key)).ToList();
+        var breaking = kinds.Where(pair => fault != Fault.Stalled || RequestKind.CanStall(pair.Key)).ToList();
         if (breaking is [])
             throw trail.Fail($"{fault}: no request on the way can break so");
         // The n-th of each kind, so that it is not always the first call of a screen that fails.
         proxy.Arm(fault, breaking.ToDictionary(pair => pair.Key, pair => random.Next(1, pair.Value + 1)));
         // One fault at a time: those that came while another was being answered wait for a later launch.
         List<string> answers = [];
+        // A match's broken message ends the match, and so a launch can break only a few of them.
+        var most = Match ? breaking.Count + 2 : MostLaunchesPerFault;
         for (var launch = 1; proxy.Unbroken() is [_, ..]; launch++)
         {
-            if (launch > MostLaunchesPerFault)
+            if (launch > most)
                 throw trail.Fail($"{fault}: never broken: {string.Join(", ", proxy.Unbroken())}");
             // The member's screens need no download on the way, which the first launch has made.
-            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members).Answers);
+            answers.AddRange(Launch($"{fault} {launch}", fresh: !Members && !Match).Answers);
             proxy.Restart();
             // Whatever the faults left in the data folder, the next launch must work.
             var kept = proxy.Hold();
@@ -167,6 +192,35 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                     + $" where {reached * MemberTour.Donation} was due"
             );
         Console.WriteLine($"{Name}: {pressed} donations pressed, {reached} charged, none twice");
+    }
+
+    /// <summary>The player's PvP battles as the server recorded them, and as its standing counts them.</summary>
+    static (int Recorded, int Counted) PvpBooks(Realm realm) =>
+        realm.Transact(() =>
+            (
+                realm.Db.First<int>(
+                    $"select count(*) from pvp_battles where host_id = {Cast.VeteranId} or guest_id = {Cast.VeteranId}"
+                ),
+                realm.Db.First<int>(
+                    $"select coalesce(sum(won + lost), 0) from pvp_standings where id = {Cast.VeteranId}"
+                )
+            )
+        );
+
+    /// <summary>
+    /// Holds the server's books against the matches: every battle that began was recorded once at most, and counted
+    /// (and so paid) in the player's standing exactly as often as it was recorded.
+    /// </summary>
+    void Matches(Realm realm, (int Recorded, int Counted) before)
+    {
+        var (recorded, counted) = PvpBooks(realm);
+        var (battles, tallied) = (recorded - before.Recorded, counted - before.Counted);
+        var began = proxy.Count(kind => kind == RequestKind.Message("socket.io", "Battle.started", fromClient: false));
+        if (battles == 0)
+            throw trail.Fail("no PvP battle was recorded, so none could have been paid twice");
+        if (battles > began || tallied != battles)
+            throw trail.Fail($"{began} PvP battles began, {battles} were recorded and {tallied} counted");
+        Console.WriteLine($"{Name}: {began} PvP battles began, {battles} recorded and paid, none twice");
     }
 
     /// <summary>Starts the bare game on an empty data folder, and kills it part way through the boot download.</summary>
@@ -223,6 +277,7 @@ sealed class Drive(int seed, string output, DrivePart? part = null)
                 TakeOver = takeOver,
                 VillageOnly = villageOnly,
                 Members = Members,
+                Match = Match && !villageOnly ? direct : null,
             };
             var walking = road.Walk();
             var watch = Stopwatch.StartNew();

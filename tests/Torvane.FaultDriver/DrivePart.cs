@@ -6,7 +6,9 @@ namespace Torvane.FaultDriver;
 /// </summary>
 /// <param name="Fault">The way in which its requests break, or null for the boot.</param>
 /// <param name="Members">Plays a member of a clan and a crew through their halls, donations, members and battles.</param>
-sealed record DrivePart(string Name, Fault? Fault, bool Members = false)
+/// <param name="Match">Plays PvP matches against a scripted opponent, and breaks the messages of their rooms (the
+/// room, its ready and the battle's opening) or of their turns (the bars, the actions, the results and the end).</param>
+sealed record DrivePart(string Name, Fault? Fault, bool Members = false, MatchHalf? Match = null)
 {
     /// <summary>Killed during its boot download, then the launch after it and a session taken over in battle.</summary>
     public bool Boot => Fault is null;
@@ -17,7 +19,23 @@ sealed record DrivePart(string Name, Fault? Fault, bool Members = false)
         .. Enum.GetValues<Fault>().Select(fault => new DrivePart(fault.ToString().ToLowerInvariant(), fault)),
         .. Enum.GetValues<Fault>()
             .Select(fault => new DrivePart($"members-{fault.ToString().ToLowerInvariant()}", fault, Members: true)),
+        .. Enum.GetValues<MatchHalf>()
+            .SelectMany(half =>
+                Enum.GetValues<Fault>()
+                    .Select(fault => new DrivePart(
+                        $"match-{half.ToString().ToLowerInvariant()}-{fault.ToString().ToLowerInvariant()}",
+                        fault,
+                        Match: half
+                    ))
+            ),
     ];
 
     public static DrivePart? Named(string name) => All.FirstOrDefault(part => part.Name == name);
+}
+
+/// <summary>The messages of a PvP match that one part breaks, so that each part stays short.</summary>
+enum MatchHalf
+{
+    Room,
+    Turns,
 }

@@ -54,6 +54,9 @@ sealed class FaultProxy : IDisposable
 
     string place = "";
 
+    /// <summary>Whether the messages on open sockets are journaled and armed one by one, as requests are.</summary>
+    public bool BreakMessages { get; set; }
+
     /// <summary>The broken request whose way on the driver has not yet seen. No other breaks while it is set.</summary>
     public Broken? Pending
     {
@@ -203,7 +206,7 @@ sealed class FaultProxy : IDisposable
             var (request, headers) = HttpWire.Parse(head);
             if (HttpWire.Has(headers, "Upgrade"))
             {
-                await Tunnel(stream, head, extra, Note(RequestKind.Socket(request[1], Place)));
+                await Tunnel(stream, head, extra, request[1], Note(RequestKind.Socket(request[1], Place)));
                 return;
             }
 
@@ -275,7 +278,7 @@ sealed class FaultProxy : IDisposable
     /// its handshake cut in half, noise in place of all that the server sends after the handshake, or a stall once
     /// it has opened, after which nothing more passes either way while the connection stays open.
     /// </summary>
-    async Task Tunnel(NetworkStream stream, byte[] head, byte[] extra, Broken? broken)
+    async Task Tunnel(NetworkStream stream, byte[] head, byte[] extra, string path, Broken? broken)
     {
         if (broken is { Fault: Fault.Dropped })
             return;
@@ -301,6 +304,11 @@ sealed class FaultProxy : IDisposable
             return;
         }
         await stream.WriteAsync(handshake);
+        if (BreakMessages && broken is null)
+        {
+            await new MessageTunnel(stream, far, path, Note, length => Noise(length)[..length]).Run(after);
+            return;
+        }
         var stall = new Stall();
         var upward = Relay(stream, far, [], bytes => stall.Up(bytes));
         var downward = Relay(

@@ -27,6 +27,30 @@ static class RequestKind
 
     public static bool IsSocket(string kind) => kind.StartsWith("socket ");
 
+    /// <summary>A message on an open socket, by the socket's path, the message's name and who sent it.</summary>
+    public static string Message(string path, string name, bool fromClient) =>
+        $"message {path.Split('?')[0].Trim('/')} {name} {(fromClient ? "sent" : "received")}";
+
+    public static bool IsMessage(string kind) => kind.StartsWith("message ");
+
+    /// <summary>A message of a PvP room or battle, from the room's making on.</summary>
+    public static bool InMatch(string kind) =>
+        IsMessage(kind)
+        && kind.Split(' ') is [_, _, var name, _]
+        && (name.StartsWith("Room.") || name.StartsWith("Battle."))
+        && name != "Battle.startMatchMaking";
+
+    /// <summary>A message of a PvP battle's turns: the bar, the actions and their results, and the end.</summary>
+    public static bool OfTurns(string kind) =>
+        kind.Split(' ') is [_, _, var name, _]
+        && (
+            name.StartsWith("Battle.action.")
+            || name is "Battle.ambush" or "Battle.startAttackBar" or "Battle.updateInfo" or "Battle.ended"
+        );
+
+    /// <summary>What travels over a socket, which can stop without closing: its opening, or one of its messages.</summary>
+    public static bool CanStall(string kind) => IsSocket(kind) || IsMessage(kind);
+
     /// <summary>A request of the clan's or the crew's server, or a socket opened on one of their screens.</summary>
     public static bool OfMember(string kind) =>
         kind.Split(' ') is [var method, var path, ..]

@@ -32,7 +32,7 @@ namespace Torvane.FaultDriver;
 /// <summary>
 /// Plays one launch from the boot, through the first screen of each feature that speaks to its own server or socket,
 /// to a mission that the server has paid for and back to the village, as a player who answers whatever the screen
-/// offers. After each broken request a <see cref="BreakWatch"/> requires a message,
+/// offers; or through a member's clan and crew screens, or a PvP match, in place of the tour and the mission. After each broken request a <see cref="BreakWatch"/> requires a message,
 /// and the player then takes the way on.
 /// </summary>
 sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, string password)
@@ -99,8 +99,14 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>When the player last took a step of the <see cref="MemberTour"/>.</summary>
     double stepAt;
 
-    /// <summary>What the player opens from the village: a member's areas, or the first screen of each feature.</summary>
-    (string Name, string Place)[] Stops => Members ? MemberTour.Areas : Tour;
+    /// <summary>What the player opens from the village: a member's areas, the PvP lobby for a match, or the first screen
+    /// of each feature.</summary>
+    (string Name, string Place)[] Stops =>
+        Members ? MemberTour.Areas
+        : Match is not null ? [(PvpFlow.RouteName, MatchTour.Lobby)]
+        : Tour;
+
+    MatchTour? match;
 
     double shownSince;
 
@@ -121,12 +127,17 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
     /// <summary>Goes through a member's screens of the clan and the crew (<see cref="MemberTour"/>), and no mission.</summary>
     public bool Members { get; init; }
 
+    /// <summary>Plays a PvP match (<see cref="MatchTour"/>) against an opponent on the server at this address, and no
+    /// mission.</summary>
+    public string? Match { get; init; }
+
     /// <summary>The messages that the player was shown after a broken request, one line for each.</summary>
     public List<string> Answers { get; } = [];
 
     public async Task Walk()
     {
         Log.Written += Collect;
+        using var opponent = match = Match is null ? null : new MatchTour(game, trail, Match, proxy.Url, password);
         try
         {
             await Play();
@@ -199,7 +210,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return false;
         if (VillageOnly)
             return true;
-        if (Members)
+        if (Members || Match is not null)
             return toured == Stops.Length && !watching;
         if (proxy.Paid().Values.Sum() <= paidBefore || watching)
             return false;
@@ -218,6 +229,8 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
             return "notice";
         if (chat is not null)
             return "world chat";
+        if (match?.State() is { } result)
+            return result;
         if (battle.OnScreen)
             return battle.hud is { ResultShown: true } ? "battle result" : "battle";
         if (Members && member.State() is { } deeper)
@@ -291,6 +304,21 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 else if (step != "")
                     Did(step);
                 break;
+            case "battle" when match?.InBattle(battle) is { } turn:
+                Did(turn);
+                break;
+            case MatchTour.Result when match is not null && Looked():
+                Did(match.Close());
+                break;
+            case MatchTour.Lobby when match is not null && Looked():
+                if (match.InLobby() is not { } next)
+                {
+                    Did("leave the pvp lobby");
+                    game.Get<PvpFlow>().pvp!.ClosePanel();
+                }
+                else if (next != "")
+                    Did(next);
+                break;
             // Read, or told that it has no connection: either way the player closes it and goes on.
             case "world chat" when chat is { SlideDone: true } open && (open.HistoryLoaded || open.LastMessage != ""):
                 Did("close the world chat");
@@ -337,7 +365,7 @@ sealed class Road(ProtoGame game, FaultProxy proxy, Trail trail, string user, st
                 Did("leave the battle");
                 battle.End.LeaveBattle();
                 break;
-            case "battle" when battle.CanAct:
+            case "battle" when battle.CanAct && match is null:
                 await Fight();
                 break;
         }

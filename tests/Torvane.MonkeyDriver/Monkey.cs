@@ -14,9 +14,10 @@ namespace Torvane.MonkeyDriver;
 /// <summary>
 /// Plays the given number of random actions in one game after another, and steps in as the player where they get
 /// nowhere: it logs in, starts a battle now and then, fights out one that lasts, walks back to the village and on to
-/// each feature of the world in turn, and reads the buttons of a screen on which random clicks have lingered.
+/// each feature of the world in turn, and reads the buttons of a screen on which random clicks have lingered. On a
+/// level-80 world it gets into a fight on its visits to co-op and PvP, with a bot as the second player.
 /// </summary>
-sealed class Monkey(World world, int seed, int actions, string output)
+sealed partial class Monkey(World world, int seed, int actions, string output)
 {
     const int CheckEvery = 25;
     const int MostFramesBetween = 4;
@@ -105,6 +106,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
                 new ServerOptions { World = world, Log = line => trail.Note($"server: {line}") }
             );
             (user, password) = (world.User, server.Realm.Options.Password);
+            PrepareBots(server);
             Launch(server.Url);
             var watch = Stopwatch.StartNew();
             for (var done = 1; done <= actions; done++)
@@ -116,6 +118,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
                     Launch(server.Url);
                 }
                 Settle();
+                WatchFight();
                 StepIn();
                 if (done % BattleEvery == 0)
                     StartBattle();
@@ -133,8 +136,13 @@ sealed class Monkey(World world, int seed, int actions, string output)
                 {
                     // A way lost to a popup of the village's own, or to the village scrolling under the click,
                     // is walked again from the village later.
-                    if (Visit(tour[tourNext % tour.Length]))
+                    var place = tour[tourNext % tour.Length];
+                    if (Visit(place))
+                    {
                         (tourDue, tourNext) = (false, tourNext + 1);
+                        if (place.Fight is { } kind)
+                            StartFight(kind);
+                    }
                 }
                 Act();
                 // While a call is pending, the next action comes before the frame that could end it, as long as
@@ -155,6 +163,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
                     $"too narrow a spread: {pending} actions while a call or socket message was pending "
                         + $"(at least {actions / PendingShare}), {places.GetValueOrDefault("Battle")} in battle"
                 );
+            RequireFights();
             Console.WriteLine(
                 "monkey: reached " + string.Join(", ", tour.Select(place => $"{place.Name} ({reached[place.Name]})"))
             );
@@ -181,6 +190,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
         }
         finally
         {
+            StopBots();
             Stop();
             Log.Written -= Collect;
             Directory.Delete(data, recursive: true);
@@ -210,6 +220,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
         for (var i = 0; i < count; i++)
         {
             Game.RunFrame();
+            NoteResult();
             if (!Working())
                 idle.Restart();
             if (errors is [var error, ..])
@@ -251,7 +262,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
         var page = game.screen;
         var isOutside = page is Page.Login or Page.Characters or Page.Create;
         outside = isOutside ? outside + 1 : 0;
-        var result = battle.OnScreen && battle.hud is { ResultShown: true };
+        var result = ResultShown();
         inBattle = battle.OnScreen && !result ? inBattle + 1 : 0;
         atResult = result ? atResult + 1 : 0;
         if (outside > PatienceOutside && !game.busy)
@@ -328,18 +339,39 @@ sealed class Monkey(World world, int seed, int actions, string output)
     void FightOut()
     {
         trail.Note("player: fight the battle out");
-        battle.Test.MakeStrong(battle.State.player);
-        if (!Until(AttackedOrOver, SettleFrames * 40))
+        // A bot's fight is refereed by its server, which the player's own figures do not sway.
+        if (fight is null)
+            battle.Test.MakeStrong(battle.State.player);
+        var over = fight is null ? Until(AttackedOrOver, SettleFrames * 40) : UntilStill(AttackedOrOver);
+        if (!over)
             throw trail.Fail("the battle never ended");
 
         bool AttackedOrOver()
         {
-            if (!battle.OnScreen || battle.hud is { ResultShown: true })
+            if (!battle.OnScreen || ResultShown())
                 return true;
-            if (battle.CanAct)
+            if (battle.CanAct && MyFightTurn())
                 battle.Test.TestAttack();
             return false;
         }
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, or until a bot's fight has stood still, no turn begun and no action
+    /// played, for both many frames and longer than the servers' deadlines for a turn.
+    /// </summary>
+    bool UntilStill(Func<bool> done)
+    {
+        var (still, frames, last) = (Stopwatch.StartNew(), 0, FightProgress());
+        while (!done())
+        {
+            if (FightProgress() is var now && now != last)
+                (still, frames, last) = (Stopwatch.StartNew(), 0, now);
+            else if (++frames > StepFrames && still.Elapsed.TotalSeconds > MostStillSeconds)
+                return false;
+            Frames(1);
+        }
+        return true;
     }
 
     /// <summary>
@@ -348,14 +380,17 @@ sealed class Monkey(World world, int seed, int actions, string output)
     /// </summary>
     void LeaveResult()
     {
-        if (FlashScreen.FindActive(BackKey.TopInteractiveCanvas()?.Node, ResultLayer) is not { } layer)
+        var top = BackKey.TopInteractiveCanvas()?.Node;
+        // A PvP match shows its result on a screen of its own.
+        var pvp = PvpResult?.Node is { } screen && top is not null && screen.IsUnder(top) ? screen : null;
+        if ((pvp ?? FlashScreen.FindActive(top, ResultLayer)) is not { } layer)
             return;
         if (ReachableIn(layer) is not var (name, at))
             throw trail.Fail($"the battle's result offers nothing to click at {Where()}");
         trail.Note($"player: click {name} on the result");
         InputQueue.Post(new PointerMoved(at));
         InputQueue.Click(at);
-        if (!Until(() => !battle.OnScreen || battle.hud is not { ResultShown: true }, SettleFrames))
+        if (!Until(() => !battle.OnScreen || !ResultShown(), SettleFrames))
             throw trail.Fail($"a click on {name} did not close the battle's result");
     }
 
@@ -369,7 +404,9 @@ sealed class Monkey(World world, int seed, int actions, string output)
         var phase = ExamStage.Current is MiniGameStage stage ? stage.Phase : null;
         lingered = (top, phase) == lingeredAt ? lingered + 1 : 0;
         lingeredAt = (top, phase);
-        if (lingered > PatienceOnScreen && !battle.OnScreen && random.Next(AimedShare) == 0)
+        // In a bot's fight the player reads the battle's buttons from the start, among the random input.
+        var aimed = fight is not null && battle.OnScreen || lingered > PatienceOnScreen && !battle.OnScreen;
+        if (aimed && random.Next(AimedShare) == 0)
         {
             if (ExamStage.Current is MapMission map && WalkTo(map) || AimedClick(top))
                 return;
@@ -408,7 +445,10 @@ sealed class Monkey(World world, int seed, int actions, string output)
     {
         if (top is null)
             return false;
-        var faces = Reachable(top).ToList();
+        // A battle's interface lies on several screens: in a bot's fight the player reads its action bar's commands
+        // too, under whatever screen is on top.
+        var actions = fight is not null && battle.OnScreen ? battle.hud?.TestNode("actionBar") : null;
+        var faces = Reachable(top).Concat(actions is null ? [] : Reachable(actions)).ToList();
         if (faces is [])
             return false;
         var (name, at) = faces[random.Next(faces.Count)];
@@ -634,7 +674,7 @@ sealed class Monkey(World world, int seed, int actions, string output)
             return "a question";
         var top = BackKey.TopInteractiveCanvas();
         if (battle.OnScreen)
-            return battle.hud is { ResultShown: true } ? ReachableIn(top?.Node)?.Name : "the battle";
+            return ResultShown() ? ReachableIn(top?.Node)?.Name : "the battle";
         if (game.screen is Page.Login or Page.Characters or Page.Create)
             return OutsideScreen().IsAlive() ? ReachableIn(top?.Node)?.Name : null;
         if (top is not null && (BackKey.FindCloseButton(top) ?? ReturnButton(top)) is { } close)

@@ -22,6 +22,9 @@ namespace Torvane.MonkeyDriver;
 /// missing, as a tab that is already open.</param>
 sealed record Destination(string Name, Type[] Screens, params string[][] Steps)
 {
+    /// <summary>The fight that the player gets into there, beside or against a bot; none when null.</summary>
+    public BotFight? Fight { get; init; }
+
     static readonly string[] Exams =
     [
         "btn_ChuninExam",
@@ -49,9 +52,14 @@ sealed record Destination(string Name, Type[] Screens, params string[][] Steps)
         ["eightymission_0"]
     );
 
-    /// <summary>Where the player of a world goes: a genin has no Grade S and no PvP yet.</summary>
+    /// <summary>
+    /// Where the player of a world goes: a genin has no Grade S and no PvP yet. A ninja of the top ranks fights there
+    /// too, in a co-op battle beside the co-op bot and in a PvP match against the PvP bot.
+    /// </summary>
     public static Destination[] For(World world) =>
-        world.Seed == World.Level80.Seed ? [GradeS, Exam, Arena, Events, Coop, Pvp] : [Exam, Arena, Events, Coop];
+        world.Seed == World.Level80.Seed
+            ? [GradeS, Exam, Arena, Events, Coop with { Fight = BotFight.Coop }, Pvp with { Fight = BotFight.Pvp }]
+            : [Exam, Arena, Events, Coop];
 }
 
 static class Taps

@@ -28,6 +28,30 @@ public class Texture : IDestroyable
         Interlocked.Increment(ref liveCount);
     }
 
+    Texture(int width, int height, int levels, TextureFormat format, Func<TextureData?> source, string name)
+    {
+        (Name, Width, Height, Levels, Format, reload) = (name, width, height, levels, format, source);
+        Interlocked.Increment(ref liveCount);
+        TextureBudget.Track(this);
+        readAhead = Work.Run(() => Read(source));
+    }
+
+    /// <summary>
+    /// A texture whose pixels are read on a worker from now on, as <see cref="ReloadFrom"/> would read them again: of
+    /// this size and these levels, in any format. Whatever needs them before they are in waits for that read.
+    /// </summary>
+    public static Texture Arriving(
+        int width,
+        int height,
+        int levels,
+        TextureFormat format,
+        Func<TextureData?> source,
+        string name = ""
+    ) => new(width, height, levels, format, source, name);
+
+    /// <summary>Ends when pixels that are being read on a worker are in, or at once when none are.</summary>
+    public Task Arrival => store is null && readAhead is { } reading ? reading : Task.CompletedTask;
+
     TextureStore? store;
 
     /// <summary>Reads the pixels again once they have been let go of; null for a texture that cannot.</summary>
@@ -168,7 +192,8 @@ public class Texture : IDestroyable
         if (reload is not { } source)
             return null;
 
-        var data = readAhead is { IsCompletedSuccessfully: true } ready ? ready.Result : Read(source);
+        // A read under way is waited for rather than begun again beside it.
+        var data = readAhead is { } reading ? reading.Result : Read(source);
         readAhead = null;
         if (data is null || (data.Width, data.Height, data.Levels) != (Width, Height, Levels))
         {

@@ -148,6 +148,20 @@ public class HuntingTests
             Assert.Equal(house.LastMessage, loading.LastMessage);
         });
 
+    [Fact]
+    public Task A_skip_whose_reply_cannot_be_read_says_so() =>
+        Run(
+            async play =>
+            {
+                var house = await OpenHouse(play);
+                play.Relay!.Answer("SkipBattle.skip", "5");
+
+                await house.Skip.DoSkip();
+                Assert.Equal("Error: Respons tidak terduga: 5", house.LastMessage);
+            },
+            new() { Relayed = true }
+        );
+
     static async Task<HuntingHouseScreen> OpenHouse(WholeGame play)
     {
         await play.EnterVillage();

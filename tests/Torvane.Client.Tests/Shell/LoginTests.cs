@@ -35,6 +35,19 @@ public sealed class LoginTests
         });
 
     [Fact]
+    public Task A_refusal_said_on_the_login_screen_goes_with_it() =>
+        Run(async play =>
+        {
+            (await play.ReachLogin()).TestFillLogin(play.User, "not the password");
+            await play.Idle();
+            Assert.Equal(1, FlashMessages.Active);
+
+            await play.LogIn();
+            await TestGame.Frames(2);
+            Assert.Equal(0, FlashMessages.Active);
+        });
+
+    [Fact]
     public Task Only_an_accepted_login_is_remembered_until_it_is_cleared() =>
         Run(async play =>
         {

@@ -87,6 +87,32 @@ public class TextureBudgetTests
         });
 
     [Fact]
+    public Task A_texture_that_arrives_is_read_once_on_a_worker_and_a_draw_before_it_is_in_waits_for_that_read() =>
+        Shoot(() =>
+        {
+            using var gate = new ManualResetEventSlim();
+            var reads = 0;
+            var texture = Texture.Arriving(32, 32, 1, TextureFormat.Rgba8, () =>
+            {
+                Interlocked.Increment(ref reads);
+                gate.Wait();
+                return TextureData.FromPixels(32, 32, [.. Enumerable.Repeat((Color32)Green, 32 * 32)]);
+            });
+            Assert.Equal(
+                (32, 32, false, false),
+                (texture.Width, texture.Height, texture.IsResident, texture.Arrival.IsCompleted)
+            );
+
+            Show(new(texture, pixelsPerUnit: 1));
+            var drawn = Task.Run(() => Thread.Sleep(50)).ContinueWith(_ => gate.Set());
+            ScreenCapture.Take().Has(Green);
+
+            Assert.Equal(1, reads);
+            Assert.True(texture.IsResident && texture.Arrival.IsCompleted);
+            drawn.Wait();
+        });
+
+    [Fact]
     public Task A_large_compressed_picture_that_can_be_read_again_keeps_no_copy_once_uploaded_and_still_reads_back() =>
         Shoot(() =>
         {

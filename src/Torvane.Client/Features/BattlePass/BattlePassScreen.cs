@@ -1,3 +1,4 @@
+using static Torvane.Client.Features.BattlePass.BattlePassStyle;
 using static Torvane.Client.Features.BattlePass.BattlePassText;
 
 namespace Torvane.Client.Features.BattlePass;
@@ -7,27 +8,63 @@ namespace Torvane.Client.Features.BattlePass;
 /// which the premium pass opens. Levels and the pass are sold for tokens. Every reply is the whole season, merged
 /// over what the screen knew; the screen draws itself in code.
 /// </summary>
-public sealed partial class BattlePassScreen : FlashPanel
+public sealed class BattlePassScreen : FlashPanel
 {
     public const string RouteName = "BattlePass";
 
     public const int Cols = 8;
 
+    /// <summary>The box's size, in stage units.</summary>
+    public const int W = 1500;
+
+    public const int H = 900;
+
+    /// <summary>Animations count frames of this many a second of unscaled time.</summary>
+    public const float Fps = 40;
+
+    internal const string Free = "free";
+    internal const string PremiumTrack = "premium";
+
     /// <summary>The darkness over the village once the box is open; it grows as the box pops open and fades as it shrinks.</summary>
     const float DimAlpha = 0.7f;
 
-    const string Free = "free";
-    const string PremiumTrack = "premium";
+    const float OpenFrames = 14;
+    const float CloseFrames = 8;
+
     const string NotAvailable = "Battle Pass is not available right now.";
     const string ClaimFailed = "Failed to claim.";
     const string PurchaseFailed = "Purchase failed.";
+
+    readonly BattlePassHeader header;
+    readonly BattlePassColumns columns;
+    readonly BattlePassDialogs dialogs;
+    readonly BattlePassFloats floats;
 
     DynDict? data;
 
     /// <summary>-1 lets the next render choose the page.</summary>
     int page = -1;
 
-    int buyCount = 1;
+    Image dim = null!;
+    Node prevBtn = null!;
+    Node nextBtn = null!;
+    Node lockLabel = null!;
+    Label pageText = null!;
+    Label infoText = null!;
+    bool closing;
+    float openT;
+    float closeT = -1;
+
+    /// <summary>The box that the screen draws in, with the origin at its top-left corner.</summary>
+    internal Node box = null!;
+
+    BattlePassScreen()
+    {
+        header = new(this);
+        columns = new(this);
+        dialogs = new(this);
+        floats = new(this);
+    }
 
     /// <summary>Raised with the message when the season cannot be shown; the screen closes itself.</summary>
     public event Action<string>? Failed;
@@ -49,9 +86,9 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public string PageText => pageText.Text;
 
-    public string XpText => xpText.Text;
+    public string XpText => header.XpText;
 
-    public bool ConfirmShown => confirm.IfAlive() is not null;
+    public bool ConfirmShown => dialogs.Shown;
 
     public int ClaimableCount => data is null ? 0 : ClaimableTotal;
 
@@ -63,7 +100,7 @@ public sealed partial class BattlePassScreen : FlashPanel
     /// <summary>Whether the box has finished popping open, and so stays where it is drawn.</summary>
     public bool Opened => openT >= 1;
 
-    public bool FloatShown => floats.Exists(entry => entry.Text.Node.IfAlive() is not null);
+    public bool FloatShown => floats.Shown;
 
     bool Ended => data.Dict("season").IsTrue("ended");
 
@@ -85,22 +122,18 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public bool ClickCard(int lv, string track)
     {
-        if (
-            cols.IfAlive()?.Child($"col{lv}/card_{track}") is not { } card
-            || card.Get<PointerHandler>() is not { } handler
-        )
+        if (columns.Card(lv, track) is not { } card || card.Get<PointerHandler>() is not { } handler)
             return false;
         handler.Click?.Invoke();
         return true;
     }
 
-    public bool CardClaimedShown(int lv, string track) =>
-        cols.IfAlive()?.Child($"col{lv}/card_{track}/tick") is not null;
+    public bool CardClaimedShown(int lv, string track) => columns.Card(lv, track)?.Child("tick") is not null;
 
     /// <summary>How many of the card's two icon boxes show a picture, hidden ones counted.</summary>
     public int CardIconsDrawn(int lv, string track)
     {
-        if (cols.IfAlive()?.Child($"col{lv}/card_{track}") is not { } card)
+        if (columns.Card(lv, track) is not { } card)
             return 0;
         return new[] { "icon0", "icon1" }.Count(box =>
             card.Child(box)?.AllBelow<Graphic>(includeInactive: true).Any(Drawn) == true
@@ -125,9 +158,9 @@ public sealed partial class BattlePassScreen : FlashPanel
 
     public void NextPage() => OnNext();
 
-    public void ConfirmYes() => CodeUi.Click(confirm.IfAlive()?.Child("btn_yes"));
+    public void ConfirmYes() => dialogs.Yes();
 
-    public void ConfirmPlus() => CodeUi.Click(confirm.IfAlive()?.Child("btn_+"));
+    public void ConfirmPlus() => dialogs.Plus();
 
     public bool IsClaimed(string track, int lv) =>
         data.List($"claimed_{track}")?.Any(level => (int)Dyn.NumberOrZero(level) == lv) == true;
@@ -161,7 +194,7 @@ public sealed partial class BattlePassScreen : FlashPanel
         if (Busy || data is null || Premium || Ended || ConfirmShown)
             return;
         var price = data.Int("price");
-        ShowPremiumDialog(
+        dialogs.ShowPremium(
             $"Unlock the Premium Pass for {CodeUi.Fmt(price)} Tokens?\n\n"
                 + "Premium rewards of every level you already reached can be claimed right away.\n"
                 + $"Your Tokens: {CodeUi.Fmt(Tokens)}",
@@ -173,8 +206,7 @@ public sealed partial class BattlePassScreen : FlashPanel
     {
         if (Busy || data is null || Ended || ConfirmShown || MaxLevel - Level <= 0)
             return;
-        buyCount = 1;
-        ShowLevelDialog(tokens: Tokens, each: data.Int("level_price"), most: MaxLevel - Level);
+        dialogs.ShowLevels(tokens: Tokens, each: data.Int("level_price"), most: MaxLevel - Level);
     }
 
     public void CloseAnimated()
@@ -218,7 +250,7 @@ public sealed partial class BattlePassScreen : FlashPanel
         CloseAnimated();
     }
 
-    async Task DoClaim(int lv, string track, Node? card)
+    internal async Task DoClaim(int lv, string track, Node? card)
     {
         var reply = await api.CharCall("BattlePass.claim", charId, lv, track);
         if (Destroyed)
@@ -236,13 +268,13 @@ public sealed partial class BattlePassScreen : FlashPanel
         data = MergeKeep(reply);
         SyncWallet(reply);
         if (lv != 0)
-            FloatReward(card, "+ " + string.Join(" + ", shown));
+            floats.Show(card, "+ " + string.Join(" + ", shown));
         else
             Message(ClaimSummary(rewards, names));
         Render();
     }
 
-    async Task BuyPremium()
+    internal async Task BuyPremium()
     {
         var reply = await api.CharCall("BattlePass.buyPremium", charId);
         if (Destroyed || !Bought(reply))
@@ -250,7 +282,7 @@ public sealed partial class BattlePassScreen : FlashPanel
         Render();
     }
 
-    async Task BuyLevel(int count)
+    internal async Task BuyLevel(int count)
     {
         var reply = await api.CharCall("BattlePass.buyLevel", charId, count);
         if (Destroyed || !Bought(reply))
@@ -294,15 +326,7 @@ public sealed partial class BattlePassScreen : FlashPanel
     {
         if (data is null)
             return;
-        var season = data.Dict("season");
-        seasonText.Text = $"Season:  {season.Str("name")}";
-        timeText.Text = Ended ? "Season ended - claim your rewards!" : $"Ends in  {Dur(season.Long("seconds_left"))}";
-        levelText.Text = $"{Level}";
-        RenderXp();
-        RenderPremium();
-        levelPrice.Text = $"{CodeUi.Fmt(data.Get("level_price"))} Tokens / level";
-        CodeUi.Alpha(levelBtn, Level < MaxLevel && !Ended ? 1 : 0.4f);
-        CodeUi.Alpha(claimAllBtn, ClaimableTotal < 1 ? 0.4f : 1);
+        header.Render(data, Ended, claimable: ClaimableTotal >= 1);
         lockLabel.Active = !Premium;
 
         var (first, last) = ChoosePage();
@@ -311,24 +335,7 @@ public sealed partial class BattlePassScreen : FlashPanel
         CodeUi.Alpha(nextBtn, page < PageCount - 1 ? 1 : 0.35f);
         infoText.Text =
             $"Earn XP:   {Rule("login", "Daily Login")}      {Rule("daily_mission", "Daily Missions")}      {Rule("battle", "Mission Wins")}";
-        RenderColumns(first, last);
-    }
-
-    void RenderXp()
-    {
-        var (level, most, per) = (Level, MaxLevel, data.Int("xp_per_level"));
-        long progress;
-        if (level < most)
-        {
-            progress = data.Long("xp") - (long)per * level;
-            xpText.Text = $"{CodeUi.Fmt(progress)} / {CodeUi.Fmt(per)} XP  to  Lv {level + 1}";
-        }
-        else
-        {
-            progress = per;
-            xpText.Text = $"MAX LEVEL   {CodeUi.Fmt(data.Get("xp"))} XP";
-        }
-        SetXpBar(per >= 1 ? Math.Clamp((float)progress / per, 0, 1) : 0);
+        columns.Render(first, last);
     }
 
     int PageCount => (MaxLevel + Cols - 1) / Cols;
@@ -356,5 +363,80 @@ public sealed partial class BattlePassScreen : FlashPanel
     {
         var rule = data.Dict("xp_rules").Dict(key);
         return $"{label} +{rule.Str("amount")} ({data.Dict("today").Int(key)}/{rule.Str("daily_cap")})";
+    }
+
+    void BuildUI()
+    {
+        // The screen's own darkness, which follows the box in and out; it takes the clicks meant for the village.
+        dim = CodeUi.Fill(origin, "dim", -960, -540, 3840, 2160, Color.Black.WithAlpha(0));
+        dim.TakesHits = true;
+        dim.Node.MoveToBack();
+        box = CodeUi.At("box", origin, 510, 270, W, H);
+        CodeUi.Alpha(box, 0);
+
+        var frameNode = CodeUi.At("frame", box, 0, 0, W, H);
+        if (UiArt.Load("Art/UI/BattlePass/frame") is { } frame)
+            frameNode.Add(new RawImage { Texture = frame, TakesHits = false });
+        else
+            CodeUi.Draw(frameNode, "paper", Box(W, H, 0, Tan, 6, DarkFrame), 0, 0);
+        frameNode.Add(new Shadow { Color = Color.Black.WithAlpha(0.6f), Distance = new(0, -10) });
+        CodeUi.Draw(box, "inner", Box(1452, 752, 26, Inner, 4, InnerLine), 24, 124);
+
+        header.Build(box);
+        TrackLabel("FREE", CodeUi.Lacquer, White, 308);
+        TrackLabel("PREMIUM", BoxPremium, TitleGold, 518);
+        lockLabel = Lock(box, "lockLabel", 96, 560, 1);
+        columns.Build(box);
+        infoText = Text(box, "infoText", 40, 728, 1420, 22, CodeUi.Ink, Cream, 1.5f);
+
+        prevBtn = Btn(box, "<", 80, 56, OrangeTop, OrangeBottom, 30, 530, 804, OnPrev);
+        nextBtn = Btn(box, ">", 80, 56, OrangeTop, OrangeBottom, 30, 890, 804, OnNext);
+        pageText = Text(box, "pageText", 620, 814, 260, 28, CodeUi.Ink, Cream, 1.5f);
+        Animate(0.6f, 0);
+    }
+
+    void TrackLabel(string label, uint fill, uint color, float y)
+    {
+        var node = CodeUi.At($"track_{label}", box, 32, y);
+        CodeUi.Draw(node, "bg", Box(130, 196, 22, fill, 0, 0), 0, 0);
+        Text(node, "txt", 0, 80, 130, label.Length < 6 ? 28 : 22, color, Line, 2.5f).Text = label;
+    }
+
+    /// <summary>Scales the box about the stage's centre.</summary>
+    void Animate(float scale, float alpha)
+    {
+        box.Scale = new(scale);
+        box.Position = new(960 - W * scale / 2, -(540 - H * scale / 2));
+        CodeUi.Alpha(box, alpha);
+    }
+
+    /// <param name="shown">0 for no darkness, 1 for the full darkness of the open screen.</param>
+    void Dim(float shown) => dim.Color = Color.Black.WithAlpha(DimAlpha * shown);
+
+    public static float EaseOutBack(float t) => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2);
+
+    /// <summary>The box pops open, fades its columns in and shrinks away when it closes.</summary>
+    protected override void Update()
+    {
+        var dt = Clock.UnscaledDelta;
+        if (closeT >= 0)
+        {
+            closeT += dt;
+            var p = Math.Min(1, closeT * Fps / CloseFrames);
+            Animate(1 - 0.25f * p, 1 - p);
+            Dim(1 - p);
+            if (p >= 1)
+                Close();
+            return;
+        }
+
+        if (openT < 1)
+        {
+            openT = Math.Min(1, openT + dt * Fps / OpenFrames);
+            Animate(0.6f + 0.4f * EaseOutBack(openT), Math.Min(1, 1.6f * openT));
+            Dim(openT);
+        }
+        columns.Fade(dt);
+        floats.Rise(dt);
     }
 }

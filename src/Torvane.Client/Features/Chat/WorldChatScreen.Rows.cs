@@ -168,7 +168,7 @@ public sealed partial class WorldChatScreen
     {
         messages.Clear();
         if (data is DynList list)
-            messages.AddRange(list.Dicts().Where(message => !blocked.Contains(SenderId(message))));
+            messages.AddRange(list.Dicts().Where(message => !moderation.Blocks(SenderId(message))));
         HistoryLoaded = true;
         atBottom = true;
         Rebuild();
@@ -176,7 +176,7 @@ public sealed partial class WorldChatScreen
 
     void OnChatMessage(object? data)
     {
-        if (data is not DynDict message || blocked.Contains(SenderId(message)))
+        if (data is not DynDict message || moderation.Blocks(SenderId(message)))
             return;
         LastReceived = message;
         CheckIfUserAtBottom();
@@ -262,7 +262,7 @@ public sealed partial class WorldChatScreen
         {
             FlashScreen.Wire(row, "btn_AddFriend", () => OpenProfile?.Invoke(id));
             if (id != "0")
-                entry.Report = AddReportButton(
+                entry.Report = moderation.AddReportButton(
                     add,
                     id,
                     Dyn.Text(sender.Get("name")) ?? "",
@@ -331,4 +331,32 @@ public sealed partial class WorldChatScreen
 
         public Action? Report { get; set; }
     }
+
+    /// <summary>Presses the report button of the newest row from that sender.</summary>
+    public bool TestReport(string id)
+    {
+        var row = rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null);
+        row?.Report!();
+        return row is not null;
+    }
+
+    /// <summary>The report button of the newest row from that sender, if it has one.</summary>
+    public Node? ReportButton(string id) =>
+        rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null) is { } row
+            ? FlashScreen.FindActive(row.Node, "btn_report")
+            : null;
+
+    /// <summary>Draws the kept lines in view again, and nothing else.</summary>
+    internal void Rebuild()
+    {
+        foreach (var row in rowNodes)
+            row.Node.Destroy();
+        rowNodes.Clear();
+        ResizeContent();
+        ScrollToBottom();
+        ShowRowsInView();
+    }
+
+    /// <summary>Drops the kept lines that match, and says how many went.</summary>
+    internal int DropLines(Predicate<DynDict> match) => messages.RemoveAll(match);
 }

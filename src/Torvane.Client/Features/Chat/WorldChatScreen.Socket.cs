@@ -11,7 +11,8 @@ public sealed partial class WorldChatScreen
     const string SocketError = "Something wrong with our end, please re-open the chat menu";
     const string Disconnected = "Chat has been disconnected from the server...";
 
-    SocketIo? socket;
+    /// <summary>The connection open now; null between one and the next.</summary>
+    internal SocketIo? socket { get; private set; }
     int reconnectTries;
     bool timeOut;
     double cooldownEnd;
@@ -76,8 +77,8 @@ public sealed partial class WorldChatScreen
         client.On("history", OnHistory);
         client.On("message", OnChatMessage);
         client.On("announcement", OnAnnouncement);
-        client.On("blocked-users", OnBlockedUsers);
-        client.On("report-result", OnReportResult);
+        client.On("blocked-users", moderation.OnBlockedUsers);
+        client.On("report-result", moderation.OnReportResult);
         client.OnConnect += () => OnConnected(client);
         client.OnDisconnect += OnDisconnect;
         try

@@ -18,9 +18,9 @@ public sealed partial class WorldChatScreen : Component
     string chatType = WorldType;
     string socketUrl = "";
 
-    FlashUi ui = null!;
+    readonly ChatModeration moderation;
+
     Node root = null!;
-    Node? panel;
     InputField? input;
     Label? onlineTxt;
     Label? listOnline;
@@ -36,6 +36,13 @@ public sealed partial class WorldChatScreen : Component
     float slideTo;
     float width;
     Action? afterSlide;
+
+    WorldChatScreen() => moderation = new(this);
+
+    internal FlashUi ui { get; private set; } = null!;
+
+    /// <summary>The pane that slides; null until it is built.</summary>
+    internal Node? panel { get; private set; }
 
     /// <summary>Raised when the chat is destroyed through <see cref="DestroyChat"/>.</summary>
     public event Action? OnClosed;
@@ -55,6 +62,19 @@ public sealed partial class WorldChatScreen : Component
     public bool Hidden => hidden;
 
     public bool SlideDone => slideT < 0;
+
+    public bool BlockedListReceived => moderation.BlockedListReceived;
+
+    public string LastReportResult => moderation.LastReportResult;
+
+    public int BlockedCount => moderation.BlockedCount;
+
+    public bool BlockedButtonShown => moderation.BlockedButtonShown;
+
+    /// <inheritdoc cref="ChatModeration.BlockedButton"/>
+    public Node? BlockedButton => moderation.BlockedButton;
+
+    public void TestBlockedButton() => moderation.AskUnblock();
 
     /// <summary>Builds the chat's canvas and slides the pane in; the connection opens once it is in.</summary>
     /// <param name="chatSocket">The chat server's address from the login, or empty for the default one.</param>
@@ -185,7 +205,7 @@ public sealed partial class WorldChatScreen : Component
         FlashScreen.Wire(ui, "groupChat", () => FlashScreen.OpenUrl(Site.Page(GroupChatPage)));
 
         BuildPane();
-        BuildBlockedButton();
+        moderation.BuildBlockedButton();
         return ui;
     }
 

@@ -1,6 +1,6 @@
 namespace Torvane.Client.Features.Friends;
 
-/// <summary>The three panels of cards, and the head portrait on each card.</summary>
+/// <summary>The cards of the requests and the recommended players, and the head portrait that every card shows.</summary>
 public sealed partial class SocialScreen
 {
     const int HeadPixels = 128;
@@ -61,41 +61,6 @@ public sealed partial class SocialScreen
         ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(person.Int("rank"), 1));
     }
 
-    public void RenderFriends(int total, int limit)
-    {
-        var panel = Panel("friendListMC");
-        panel?.Active = true;
-        ui.SetVisible("overlay", false, panel);
-        ui.SetText("txt_total_friend", $"Friend(s) : {total}/{limit}", panel);
-        SetTick(ui.FindOptional("allowMC", panel), recruitable);
-        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
-        foreach (var node in (string[])["btn_cancel", "btn_unfriendAll", "btn_unfriendSelected", "tick"])
-            ui.SetVisible(node, selectMode, panel);
-        ui.SetVisible("btn_unfriend", !selectMode, panel);
-        ui.SetVisible("btn_AddFriend", !selectMode, panel);
-        ui.SetVisible("btn_removeRecruit", !selectMode && recruitCount > 0, panel);
-        if (selectMode)
-            SetTick(ui.FindOptional("tick", panel), PageAllSelected());
-
-        for (var k = 0; k < FriendCards; k++)
-        {
-            var card = ui.FindOptional($"friend_{k}", panel);
-            if (card is null)
-                continue;
-            card.Active = k < rows.Count;
-            if (k >= rows.Count)
-                continue;
-            var box = ui.FindOptional("tick", card);
-            box?.Active = selectMode;
-            if (selectMode)
-                SetTick(box, selectedIds.Contains(RowId(k)));
-            ui.FindOptional("btn_recruit", card)?.Active = !selectMode;
-            ui.FindOptional("btn_option", card)?.Active = !selectMode;
-            ui.SetVisible("optionMC", false, card);
-            FillCard(card, rows[k]);
-        }
-    }
-
     public void RenderRequests(int total)
     {
         var panel = Panel("friendRequestMC");
@@ -138,10 +103,6 @@ public sealed partial class SocialScreen
         if (ui.FindOptional("tick", box) is { } tick)
             tick.Active = on;
     }
-
-    /// <summary>Whether every card of the page is selected; true for a page without cards.</summary>
-    public bool PageAllSelected() =>
-        Enumerable.Range(0, Math.Min(rows.Count, FriendCards)).All(i => selectedIds.Contains(RowId(i)));
 
     /// <summary>A square that takes the holder's drawn area, or a default one, with the portrait in its middle.</summary>
     static Node MakeHead(Node holder)

@@ -13,29 +13,32 @@ public sealed partial class SocialScreen : Component
     const int Order = 60;
     const float DimAlpha = 0.6f;
     const float NoticeY = 540;
-    const int FriendCards = 8;
+    internal const int FriendCards = 8;
     const int RequestCards = 4;
     const int RecommendCards = 5;
 
+    internal readonly TorvaneApi api;
+    internal readonly int charId;
     readonly ScreenJobs jobs;
-    readonly TorvaneApi api;
-    readonly int charId;
+    readonly SocialFriendList friends;
+    readonly SocialAddFriend addFriend;
     readonly List<DynDict> rows = [];
     readonly List<Texture> heads = [];
-    FlashUi ui = null!;
     Node root = null!;
     string tab = "allfriend";
     int page = 1;
     int totalPage = 1;
     int hoverTab = -1;
-    bool recruitable;
-    int recruitCount;
 
     SocialScreen(TorvaneApi api, int charId, int recruitCount)
     {
-        (this.api, this.charId, this.recruitCount) = (api, charId, recruitCount);
+        (this.api, this.charId) = (api, charId);
         jobs = new ScreenJobs(this);
+        friends = new(this) { RecruitCount = recruitCount };
+        addFriend = new(this);
     }
+
+    internal FlashUi ui { get; private set; } = null!;
 
     /// <summary>Raised by the close button; the owner destroys the screen.</summary>
     public event Action? OnClose;
@@ -44,13 +47,13 @@ public sealed partial class SocialScreen : Component
 
     public string LastMessage => jobs.LastMessage;
 
-    public int RecruitCount => recruitCount;
+    public int RecruitCount => friends.RecruitCount;
 
     public string Tab => tab;
 
     public IReadOnlyList<DynDict> Rows => rows;
 
-    public bool Recruitable => recruitable;
+    public bool Recruitable => friends.Recruitable;
 
     public static SocialScreen Create(TorvaneApi api, int charId, int recruitCount)
     {
@@ -90,6 +93,57 @@ public sealed partial class SocialScreen : Component
     public void TestBattle(int i) => Battle(RowId(i));
 
     public void TestProfile(int i) => OpenProfile(RowId(i), ProfileFlag);
+
+    public bool SelectMode => friends.SelectMode;
+
+    public IReadOnlyList<int> SelectedIds => friends.SelectedIds;
+
+    public bool AddFriendOpen => addFriend.IsOpen;
+
+    /// <inheritdoc cref="SocialAddFriend.Pet"/>
+    public string? AddFriendPet => addFriend.Pet;
+
+    public void SetSearchText(string text) => friends.SetSearchText(text);
+
+    public void SetConfirmText(string text) => friends.SetConfirmText(text);
+
+    public void SetAddFriendText(string text) => addFriend.SetText(text);
+
+    public void SetSelectMode(bool on) => friends.SetSelectMode(on);
+
+    public void ToggleSelected(int index) => friends.ToggleSelected(index);
+
+    public void SelectAllOnPage() => friends.SelectAllOnPage();
+
+    public Task UnfriendSelected() => friends.UnfriendSelected();
+
+    public void UnfriendAllConfirmation() => friends.UnfriendAllConfirmation();
+
+    public Task UnfriendAll() => friends.UnfriendAll();
+
+    public void OnSearch() => friends.OnSearch();
+
+    public void OnSearchClear() => friends.OnSearchClear();
+
+    public void OpenOption(int index) => friends.OpenOption(index);
+
+    public void CloseOption() => friends.CloseOption();
+
+    public Task FriendAction(string service, int index, bool reload) => friends.FriendAction(service, index, reload);
+
+    public Task ToggleRecruitable() => friends.ToggleRecruitable();
+
+    public Task RecruitFriend(int index) => friends.RecruitFriend(index);
+
+    public Task RemoveRecruits() => friends.RemoveRecruits();
+
+    public void OpenAddFriend() => addFriend.Open();
+
+    public void CloseAddFriend() => addFriend.Close();
+
+    public Task SearchAddFriend() => addFriend.Search();
+
+    public Task SendFriendRequest(int id) => addFriend.SendRequest(id);
 
     /// <summary>Runs one job; a job that comes while another runs is dropped.</summary>
     public void Run(Func<Task> job) => jobs.Run(job).Forget();
@@ -156,7 +210,7 @@ public sealed partial class SocialScreen : Component
         else
             (page, totalPage) = (1, 1);
         if (res.ContainsKey("recruitable"))
-            recruitable =
+            friends.Recruitable =
                 res.Get("recruitable") is true || res.Get("recruitable") is not bool && res.Num("recruitable") == 1;
 
         HideTabContent();
@@ -169,7 +223,7 @@ public sealed partial class SocialScreen : Component
                 RenderRecommendations();
                 break;
             default:
-                RenderFriends(res.Int("total"), res.Int("limit"));
+                friends.Render(res.Int("total"), res.Int("limit"), page, totalPage);
                 break;
         }
     }
@@ -192,9 +246,12 @@ public sealed partial class SocialScreen : Component
     }
 
     /// <summary>A friend card opens the full profile on the friend tabs, and the short one elsewhere.</summary>
-    int ProfileFlag => tab is "allfriend" or "favorite" ? 0 : 1;
+    internal int ProfileFlag => tab is "allfriend" or "favorite" ? 0 : 1;
 
-    Node? Panel(string name) => ui.Find(name);
+    internal Node? Panel(string name) => ui.Find(name);
+
+    /// <summary>Goes back to the first page; the next load shows it.</summary>
+    internal void ToFirstPage() => page = 1;
 
     void Wire()
     {

@@ -144,9 +144,10 @@ public sealed class GradeSFlow : GameFlow
         {
             reply = await Battle.Report.FinishMission();
         }
-        catch (TorvaneApi.ConnectionLost)
+        catch (Exception error) when (error is not TorvaneApi.SessionExpired)
         {
-            // The finished run has no buttons. With no screen left, the job runner offers to try again.
+            // The finished run has no buttons, whatever broke the call. With no screen left, the job runner offers to
+            // try again; the server refuses a result that it already has.
             Exams.examStage?.Node.Destroy();
             throw;
         }

@@ -169,7 +169,7 @@ public sealed partial class PetsScreen
     }
 
     /// <summary>Puts a kind's large picture into a holder, in place of what it showed.</summary>
-    static void PlacePicture(Node? holder, string kind, float zoom)
+    internal static void PlacePicture(Node? holder, string kind, float zoom)
     {
         if (holder is null)
             return;

@@ -5,9 +5,9 @@ namespace Torvane.Client.Features.Pets;
 
 /// <summary>
 /// Where the player looks after the character's pets: four a page with a name search and a filter for the combinable
-/// ones, the chosen pet's stats, picture and six skills, equipping, releasing and a preview. Its boxes for learning
-/// skills, feeding and renaming are in the other parts of this class. As the squad's pet picker it equips nothing on
-/// the server and hands the choice back instead.
+/// ones, the chosen pet's stats, picture and six skills, equipping, releasing and a preview, and the boxes for
+/// learning skills, feeding and renaming. As the squad's pet picker it equips nothing on the server and hands the
+/// choice back instead.
 /// </summary>
 public sealed partial class PetsScreen : FlashPanel
 {
@@ -20,6 +20,20 @@ public sealed partial class PetsScreen : FlashPanel
     const string FilterOn = "btn_show/filter_on";
     const string FilterOff = "btn_show/filter_off";
 
+    /// <summary>What learning a skill costs, by price row from 2 to 6; slots 1 and 2 share row 2.</summary>
+    static readonly SkillPrice[] SkillPrices =
+    [
+        new(10_000, 50, [0, 0, 0, 0, 0]),
+        new(20_000, 80, [5, 0, 0, 0, 0]),
+        new(30_000, 120, [6, 4, 2, 0, 0]),
+        new(40_000, 150, [8, 6, 4, 0, 0]),
+        new(50_000, 200, [10, 8, 6, 4, 2]),
+    ];
+
+    readonly PetFeeder feeder;
+    readonly PetSkillLearning learning;
+    readonly PetRenaming renaming;
+
     List<PetRecord> pets = [];
     List<PetRecord> original = [];
     List<PetRecord> combinable = [];
@@ -28,12 +42,23 @@ public sealed partial class PetsScreen : FlashPanel
     int selectedSlot = -1;
     int hoverSlot = -1;
     long equippedId;
-    string gender = "";
-    PetInventory inventory = new(null);
     InputField? searchInput;
     InputField? pageInput;
     Action<string, long>? presetDone;
-    PetService service = null!;
+
+    PetsScreen()
+    {
+        feeder = new(this);
+        learning = new(this);
+        renaming = new(this);
+    }
+
+    internal string gender { get; private set; } = "";
+
+    /// <summary>The screen's own copy of the inventory texts, which its feeding and purchases change.</summary>
+    internal PetInventory inventory { get; private set; } = new(null);
+
+    internal PetService service { get; private set; } = null!;
 
     /// <summary>
     /// The pet whose details are shown. It is kept as a record, not as a place in the list, so that a search or
@@ -59,6 +84,15 @@ public sealed partial class PetsScreen : FlashPanel
     /// <summary>The inventory texts as this screen has changed them.</summary>
     public IReadOnlyDictionary<string, string> Inventory => inventory.Texts;
 
+    /// <inheritdoc cref="PetFeeder.FoodCount"/>
+    public int FoodCount => feeder.FoodCount;
+
+    public bool LearnOpen => learning.IsOpen;
+
+    public bool RenameOpen => renaming.IsOpen;
+
+    public int BadgeAmount => renaming.BadgeAmount;
+
     /// <param name="inventory">The character's inventory texts; the screen keeps its own copy.</param>
     /// <param name="uiFolder">Null for <see cref="DefaultLayout"/>.</param>
     /// <param name="presetDone">In picker mode, takes the chosen pet's kind and id (empty and 0 for none).</param>
@@ -80,6 +114,19 @@ public sealed partial class PetsScreen : FlashPanel
         screen.Build();
         return screen;
     }
+
+    /// <param name="slot">From 1 to 6.</param>
+    public static SkillPrice PriceOf(int slot) => SkillPrices[Math.Clamp(slot, 2, 6) - 2];
+
+    public Task OpenFeeder() => feeder.Open();
+
+    /// <inheritdoc cref="PetFeeder.Feed"/>
+    public Task Feed(int slot) => feeder.Feed(slot);
+
+    /// <inheritdoc cref="PetSkillLearning.Open"/>
+    public void OpenLearn(int slot) => learning.Open(slot);
+
+    public Task Rename(string? name) => renaming.Rename(name);
 
     void Build()
     {
@@ -311,9 +358,11 @@ public sealed partial class PetsScreen : FlashPanel
             Run(() => preview.Open(pet.Kind));
     }
 
-    void Hide(string path) => ui.FindOptional(path)?.Active = false;
+    internal void Hide(string path) => ui.FindOptional(path)?.Active = false;
 
-    void WireOptional(string path, Action onClick, Node? start = null) =>
+    internal void Hide(string path, Node? start) => ui.FindOptional(path, start)?.Active = false;
+
+    internal void WireOptional(string path, Action onClick, Node? start = null) =>
         WireNodeOptional(ui.FindOptional(path, start), onClick);
 
     void WireNodeOptional(Node? node, Action onClick)
@@ -321,4 +370,20 @@ public sealed partial class PetsScreen : FlashPanel
         if (node is not null)
             FlashScreen.WireNode(ui, node, onClick);
     }
+
+    void ClickSkill(int slot)
+    {
+        if (SkillState(slot) == 2 && skillInfo.ElementAtOrDefault(slot - 1) is not null)
+            learning.Open(slot);
+    }
+
+    void WireBoxes()
+    {
+        learning.Wire();
+        feeder.Wire();
+        renaming.Wire();
+    }
+
+    /// <param name="Materials">The counts of "material_01" to "material_05".</param>
+    public sealed record SkillPrice(long Gold, long Tokens, int[] Materials);
 }

@@ -177,7 +177,7 @@ public sealed partial class SkillsetScreen
     Node? ItemNode(int item) => ui.FindOptional($"item_{item}");
 
     /// <summary>Draws the page once its icons are there. A later drawing replaces one that is still waiting.</summary>
-    void Refresh()
+    internal void Refresh()
     {
         ui.SetText("txt_page", $"{page}/{totalPage}");
         var ids = Enumerable.Range(0, PageSize).Select(IdOnPage).ToArray();

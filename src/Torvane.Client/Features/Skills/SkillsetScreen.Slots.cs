@@ -57,7 +57,7 @@ public sealed partial class SkillsetScreen
     /// Draws the slots once their icons are there; a later drawing replaces one that is still waiting. A slot's remove
     /// button shows at once, and only on a filled slot.
     /// </summary>
-    void RefreshEquipped()
+    internal void RefreshEquipped()
     {
         for (var k = 0; k < Slots; k++)
             Show($"btn_close_slot{k}", k < equipped.Count);
@@ -81,7 +81,7 @@ public sealed partial class SkillsetScreen
     }
 
     /// <summary>A yellow edge on the node's picture, down and to the right.</summary>
-    static void SetGlow(Node? node, bool on)
+    internal static void SetGlow(Node? node, bool on)
     {
         if (node?.Below<Image>(includeInactive: true) is not { } image)
             return;

@@ -32,16 +32,23 @@ public sealed partial class SkillsetScreen : Component
 
     readonly NewestRequest listDraws = new();
     readonly NewestRequest slotDraws = new();
-    readonly List<int> switchHolder = [];
 
-    TorvaneApi api = null!;
-    int charId;
+    /// <summary>The slots picked to swap with each other.</summary>
+    internal readonly List<int> switchHolder = [];
+
+    readonly SkillPresets presets;
+    readonly SkillPreview preview;
+
+    internal TorvaneApi api = null!;
+    internal int charId;
     int level;
-    int accountType;
+    internal int accountType;
     int[] elements = [];
-    CharacterLook look = null!;
-    FlashUi ui = null!;
-    Node root = null!;
+    internal CharacterLook look = null!;
+    internal FlashUi ui = null!;
+
+    /// <summary>The screen's canvas, over which its confirmations open.</summary>
+    internal Node root = null!;
     ScreenJobs jobs = null!;
     Dictionary<int, List<string>> owned = [];
     List<string> category = [];
@@ -51,14 +58,22 @@ public sealed partial class SkillsetScreen : Component
     int tabIndex;
     int hoverTab = -1;
     int selectedItem = -1;
-    List<string> equipped = [];
-    string? selectedSkill;
+
+    /// <summary>The equipped skills in slot order.</summary>
+    internal List<string> equipped = [];
+
+    /// <summary>The skill of the detail card, or null.</summary>
+    internal string? selectedSkill;
     bool searchDescription;
     InputField? search;
     InputField? goToPage;
     Action<string>? presetDone;
 
-    SkillsetScreen() { }
+    SkillsetScreen()
+    {
+        presets = new(this);
+        preview = new(this);
+    }
 
     /// <summary>Raised by the close job; says whether the set was saved. The owner destroys the screen.</summary>
     public event Action<bool>? OnClosed;
@@ -66,6 +81,18 @@ public sealed partial class SkillsetScreen : Component
     public bool Busy => jobs.Busy;
 
     public string LastMessage => jobs.LastMessage;
+
+    public int PresetCount => presets.Count;
+
+    /// <inheritdoc cref="SkillPresets.PriceNow"/>
+    public int PresetPriceNow => presets.PriceNow;
+
+    public bool PreviewPlaying => preview.Playing;
+
+    /// <inheritdoc cref="SkillPresets.Change"/>
+    public void ChangePreset(int n) => presets.Change(n);
+
+    public void BuyConfirmation() => presets.BuyConfirmation();
 
     public IReadOnlyList<string> Category => category;
 
@@ -118,7 +145,7 @@ public sealed partial class SkillsetScreen : Component
         screen.SelectTab(0);
         screen.RefreshEquipped();
         if (presetDone is null)
-            screen.Run(screen.LoadPresets);
+            screen.Run(screen.presets.Load);
         return screen;
     }
 
@@ -156,10 +183,10 @@ public sealed partial class SkillsetScreen : Component
         Wire("btn_search", () => Search(search?.Text));
         Wire("btn_clearSearch", ClearSearch);
         Wire("btn_ResetSkill", () => OpenOther("ResetSkill"));
-        Wire("btn_preview", () => Run(PlayPreview));
+        Wire("btn_preview", () => Run(preview.Play));
         Wire("btn_prev", () => ChangePage(-1));
         Wire("btn_next", () => ChangePage(1));
-        WirePresets();
+        presets.Wire();
 
         var filter = ui.FindOptional("btn_filter");
         FlashScreen.Click(filter, ToggleFilter);
@@ -197,11 +224,11 @@ public sealed partial class SkillsetScreen : Component
 
     void Wire(string path, Action onClick) => FlashScreen.Wire(ui, path, onClick);
 
-    void Show(string path, bool on) => ui.FindOptional(path)?.Active = on;
+    internal void Show(string path, bool on) => ui.FindOptional(path)?.Active = on;
 
     /// <summary>A tooltip over a node's click area, which lies on top of what the node draws.</summary>
     static void TooltipOn(Node? node, Func<string?> text) =>
         FlashTooltip.Attach(node?.Child(FlashScreen.HitName) ?? node, text);
 
-    protected override void OnDestroy() => DropStage();
+    protected override void OnDestroy() => preview.Drop();
 }

@@ -144,6 +144,12 @@ public sealed class SkipBattle(TorvaneApi api, int charId, string kind)
             Log.Warning($"[AMF] {lost.Detail}");
             Message(lost.Message);
         }
+        catch (Exception error)
+        {
+            // Nobody awaits a press of the popup's button, so the player is told here, as a job runner would.
+            Log.Warning($"[SkipBattle] {error.Message}");
+            Message($"Error: {error.Message}");
+        }
     }
 
     async Task<DynDict> SendSkip()

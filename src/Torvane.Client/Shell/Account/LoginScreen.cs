@@ -74,7 +74,7 @@ public sealed class LoginScreen : AccountScreen
         else if (seconds > LongestBannerSeconds)
             notice.Dialog(message);
         else
-            notice.Show(message, seconds);
+            notice.ShowWhileOpen(message, seconds);
     }
 
     public void Registered(string message)

@@ -33,12 +33,23 @@ static class FaultRuns
             MemberBreaks("http500", "Http500"),
             MemberBreaks("garbage", "Garbage"),
             MemberBreaks("stalled", "Stalled"),
+            MatchBreaks("room-dropped", "Dropped"),
+            MatchBreaks("turns-dropped", "Dropped"),
+            MatchBreaks("room-cutshort", "CutShort"),
+            MatchBreaks("turns-cutshort", "CutShort"),
+            MatchBreaks("room-http500", "Http500"),
+            MatchBreaks("turns-http500", "Http500"),
+            MatchBreaks("room-garbage", "Garbage"),
+            MatchBreaks("turns-garbage", "Garbage"),
+            MatchBreaks("room-stalled", "Stalled"),
+            MatchBreaks("turns-stalled", "Stalled"),
             Monkey("monkey", World.Level20, ["exam (…)", "arena (…)", "events (…)", "co-op (…)"]),
             Monkey(
                 "monkey-level80",
                 // A level-80 ninja with an exam due, so that the exams are on the way too.
                 World.NinjaTutor,
-                ["Grade S (…)", "exam (…)", "arena (…)", "events (…)", "co-op (…)", "PvP (…)"]
+                ["Grade S (…)", "exam (…)", "arena (…)", "events (…)", "co-op (…)", "PvP (…)"],
+                "monkey: against the bots: co-op battles … reached, … ended; PvP matches … reached, … ended"
             ),
         ];
 
@@ -57,8 +68,26 @@ static class FaultRuns
             ],
         };
 
+    /// <summary>
+    /// Every kind of message of a PvP match's room, or of its turns, broken in one way, one at a time.
+    /// </summary>
+    static RunPlan MatchBreaks(string part, string fault) =>
+        new($"faults-match-{part}", $"--seed 10 --part match-{part}")
+        {
+            Driver = "Torvane.FaultDriver",
+            World = World.Pvp,
+            Limit = TimeSpan.FromMinutes(15),
+            Expect =
+            [
+                $"faults-match-{part}: {fault}: … requests broken, each with a way on",
+                $"faults-match-{part}: … PvP battles began, … recorded and paid, none twice",
+                $"faults-match-{part}: PASSED",
+            ],
+        };
+
     /// <summary>Twenty thousand random actions on a world, with a walk to each of the named places now and then.</summary>
-    static RunPlan Monkey(string name, World world, string[] places) =>
+    /// <param name="more">Lines that the run must print besides.</param>
+    static RunPlan Monkey(string name, World world, string[] places, params string[] more) =>
         new(name, $"--seed 10 --actions 20000 --world {world.Name}")
         {
             Driver = "Torvane.MonkeyDriver",
@@ -70,6 +99,7 @@ static class FaultRuns
                 "monkey: 20000 actions in … s, … of them while a call or socket message was pending, … screens "
                     + "reached, … launches; no error, and always a way out",
                 "monkey: PASSED",
+                .. more,
             ],
         };
 

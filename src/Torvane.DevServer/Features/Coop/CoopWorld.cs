@@ -39,10 +39,7 @@ static class CoopWorld
         veteran.Inventory.Add("essential_84", 2);
         CoopShopStock.Seed(veteran);
 
-        var bot = Enrol(realm, realm.Accounts.Create(BotUser, email: null, Passwords.None), BotId, BotName);
-        Prepare(bot, "pet_rakura");
-        // The bot proves itself with its key alone, so its session is set, by digest, in this world only.
-        realm.Db.Execute($"update accounts set session_hash = {Digest.Sha256(BotKey)} where id = {bot.Account}");
+        var bot = EnrolBot(realm);
 
         var partner = Enrol(
             realm,
@@ -74,6 +71,19 @@ static class CoopWorld
             new CoopStanding(cast.AddExtra(name, level: 80)).SetScore(score, wins);
         new CoopStanding(veteran).SetScore(1_500, 8);
         new CoopStanding(bot).SetScore(600, 4);
+    }
+
+    /// <summary>
+    /// The test bot, with its pet, full energy and its key. The co-op world has it; a run of another world that plays
+    /// beside it enrols it in its own server.
+    /// </summary>
+    public static Character EnrolBot(Realm realm)
+    {
+        var bot = Enrol(realm, realm.Accounts.Create(BotUser, email: null, Passwords.None), BotId, BotName);
+        Prepare(bot, "pet_rakura");
+        // The bot proves itself with its key alone, so its session is set, by digest, only where it is enrolled.
+        realm.Db.Execute($"update accounts set session_hash = {Digest.Sha256(BotKey)} where id = {bot.Account}");
+        return bot;
     }
 
     /// <summary>Energy, co-op tokens and an equipped pet of the character's level, whatever the other features gave.</summary>

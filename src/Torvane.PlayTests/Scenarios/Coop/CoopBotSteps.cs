@@ -1,7 +1,7 @@
 namespace Torvane.PlayTests.Scenarios.Coop;
 
 /// <summary>Starting and dropping the co-op test bot that a scenario plays beside.</summary>
-static class CoopBotSteps
+public static class CoopBotSteps
 {
     const double ConnectSeconds = 20;
     const double AuthSeconds = 15;

@@ -84,6 +84,27 @@ public class HalloweenMenuTests
         );
 
     [Fact]
+    public Task A_mask_reward_for_either_gender_shows_the_one_of_the_character_gender() =>
+        Run(
+            async play =>
+            {
+                // The menu's art comes with its first opening.
+                (await Open(play)).Close();
+                await play.Idle();
+                var data = (DynDict)
+                    MiniJson.Parse(
+                        """{"bosses":[{"id":["ene_halloween_1"],"name":"Mask","rewards":["hair_12_%s"]}]}"""
+                    )!;
+                var menu = HalloweenMenuScreen.Create(play.Game.api, play.Game.Character.charId, data, 80, "1", null);
+                await TestGame.Until(() => menu.Ready);
+                menu.OpenBossDetail();
+                var holder = Find($"{Detail}/rewardItem0/holder")!;
+                await TestGame.Until(() => holder.AllBelow<RawImage>().Any());
+            },
+            Veteran
+        );
+
+    [Fact]
     public Task A_reached_milestone_is_claimed_and_the_popup_redrawn_before_the_reward_shows() =>
         Run(
             async play =>

@@ -92,6 +92,41 @@ public class ChuninStageTests
             Assert.Equal(("Map_5", 0), (war.Map, war.Scrolls));
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_lost_guard_fight_offers_the_way_home_and_declining_keeps_the_forest(bool leave) =>
+        ServedArt.Run(async () =>
+        {
+            await AssetStore.EnsureRig();
+            var home = false;
+            var war = ChuninScrollWar.Create(
+                Offline with
+                {
+                    battle = battle =>
+                    {
+                        battle.onLose?.Invoke();
+                        return Task.CompletedTask;
+                    },
+                    village = () => home = true,
+                }
+            );
+            DialogueBox.SkipAll();
+            war.ShowMap("Map_9");
+            await TestGame.Until(() => war.EnemyShown());
+
+            await WalkTo(war, war.EnemyCenter());
+            await TestGame.Until(() => FlashScreen.TestConfirmText is not null);
+
+            WholeGame.Capture("chunin2_lost_guard");
+            Assert.Equal(ChuninScrollWar.LeaveQuestion, FlashScreen.TestConfirmText);
+            Assert.True(FlashScreen.TestConfirm(leave));
+            Assert.Equal(leave, home);
+            Assert.Equal(leave, war.IsGone());
+            if (!leave)
+                Assert.Equal(("Map_9", 0, false), (war.Map, war.Scrolls, war.Map9Killed));
+        });
+
     [Fact]
     public Task The_duels_come_in_turn_alone_and_a_finish_that_fails_leaves_with_its_reason() =>
         ServedArt.Run(async () =>

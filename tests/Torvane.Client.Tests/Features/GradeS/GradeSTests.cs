@@ -1,6 +1,7 @@
 using Torvane.Client.Battle.Flow;
 using Torvane.Client.Features.Exams;
 using Torvane.Client.Features.GradeS;
+using Torvane.Client.Shell;
 using Torvane.Client.Tests.Net;
 using Torvane.DevServer.Players;
 using Torvane.DevServer.Worlds;
@@ -158,6 +159,35 @@ public class GradeSTests
                 Assert.Equal(777, battle.RulesSetup.StartPools.Item1);
             },
             Veteran
+        );
+
+    [Fact]
+    public Task An_ambush_run_whose_report_comes_back_unreadable_is_offered_again_and_paid_once() =>
+        Run(
+            async play =>
+            {
+                var map = await OpenMap(play, cleared: 2);
+                map.OpenStage(2);
+                map.StartMission();
+                await TestGame.Until(() => ExamStage.Current is GradeSAmbush);
+                ((GradeSAmbush)ExamStage.Current!).Pause();
+
+                play.Relay!.Answer("BattleSystem.finishMission", "5");
+                play.Game.Run(play.Game.Get<GradeSFlow>().FinishGradeSRun);
+                await play.Idle();
+                Assert.Null(ExamStage.Current);
+                Assert.Single(TestGame.TakeErrors());
+
+                play.Relay.Forget("BattleSystem.finishMission");
+                await Click("btn_confirm");
+                await TestGame.Until(() => MissionRewardPopup.Current is not null);
+                var cleared = play.Server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("grade_s")["cleared"]);
+                Assert.Equal(3, cleared);
+            },
+            Veteran with
+            {
+                Relayed = true,
+            }
         );
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections.ObjectModel;
-using System.Globalization;
 using Torvane.Client.Features.Coop.Lobby;
 
 namespace Torvane.Client.Features.Coop.CreateRoom;
@@ -11,7 +10,7 @@ namespace Torvane.Client.Features.Coop.CreateRoom;
 public sealed partial class CoopCreateRoomScreen : FlashPanel
 {
     public const string PanelName = "CoopCreateRoom";
-    const string Folder = "Art/UI/CoopCreateRoom";
+    internal const string Folder = "Art/UI/CoopCreateRoom";
 
     /// <summary>One boss that a room can fight.</summary>
     public sealed class Boss
@@ -73,12 +72,20 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
 
     readonly CoopMenuScreen? menu;
     readonly DynDict? fixture;
-    readonly List<string> modes = [];
-    readonly Dictionary<string, Diff> diffs = [];
-    readonly List<Boss> bosses = [];
+    readonly CoopRoomOptions options = new();
+    readonly CoopBossList bossList;
+    readonly CoopModePicker modePicker;
+    readonly CoopRoomRewards rewards;
+    readonly CoopRoomPrivacy privacy;
 
-    internal CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture) =>
+    internal CoopCreateRoomScreen(CoopMenuScreen? menu, DynDict? fixture)
+    {
         (this.menu, this.fixture) = (menu, fixture);
+        bossList = new(this);
+        modePicker = new(this);
+        rewards = new(this);
+        privacy = new(this);
+    }
 
     public DynDict Options { get; set; } = [];
 
@@ -95,13 +102,13 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
 
     public bool PreviewShown { get; set; }
 
-    public ReadOnlyCollection<string> Modes => modes.AsReadOnly();
+    public ReadOnlyCollection<string> Modes => options.Modes;
 
-    public ReadOnlyCollection<Boss> Bosses => bosses.AsReadOnly();
+    public ReadOnlyCollection<Boss> Bosses => options.Bosses;
 
-    public string Currency { get; private set; } = "material_3000";
+    public string Currency => options.Currency;
 
-    public string Hint { get; private set; } = "";
+    public string Hint => options.Hint;
 
     public bool Built { get; private set; }
 
@@ -122,7 +129,7 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
         var reply = fixture ?? await api.ServiceCall("PveService.executeService", "getCreateRoomOptions", charId);
         if (Destroyed)
             return;
-        if (reply is null || reply.Has("status") && (int)Dbl(reply.Get("status"), 0) != 1)
+        if (reply is null || reply.Has("status") && (int)CoopRoomOptions.Dbl(reply.Get("status"), 0) != 1)
         {
             FlashMessages.Show(CoopUi.Refusal(reply, "Failed to load the room options."));
             Close();
@@ -147,134 +154,68 @@ public sealed partial class CoopCreateRoomScreen : FlashPanel
         loaded = true;
     }
 
-    /// <summary>Rebuilds the modes, their numbers, the bosses, the currency and the hint from the options and the lobby.</summary>
-    public void BuildData(DynDict o)
-    {
-        var menuData = menu?.Data ?? [];
-        modes.Clear();
-        diffs.Clear();
-        bosses.Clear();
+    /// <inheritdoc cref="CoopRoomOptions.Build"/>
+    public void BuildData(DynDict o) => options.Build(o, menu);
 
-        var modeList = o.Get("modes") as DynList ?? menuData.Get("modes") as DynList ?? [];
-        modes.AddRange(modeList.Where(mode => mode is not null).Select(mode => Dyn.Text(mode)!));
+    /// <inheritdoc cref="CoopRoomOptions.DiffOf"/>
+    public Diff DiffOf(string? mode) => options.DiffOf(mode);
 
-        var scoreTable = o.Dict("scoreTable") ?? [];
-        var energyCosts = o.Dict("energyCosts") ?? [];
-        var joinCosts = o.Dict("joinEnergyCosts") ?? [];
-        var rewardMults = o.Dict("rewardMults") ?? [];
-        if (modes.Count == 0)
-            modes.AddRange(scoreTable.Keys);
+    public static string TabOf(Boss boss) => CoopRoomOptions.TabOf(boss);
 
-        foreach (var mode in modes)
-        {
-            var scores = scoreTable.Dict(mode);
-            diffs[mode] = new Diff
-            {
-                energyCost = (int)Dbl(energyCosts.Get(mode), 0),
-                joinCost = (int)Dbl(joinCosts.Get(mode) ?? energyCosts.Get(mode), 0),
-                hostScore = (int)Dbl(scores.Get("host_score"), 0),
-                joinScore = (int)Dbl(scores.Get("join_score"), 0),
-                rewardMult = rewardMults.Get(mode) is { } mult ? Dbl(mult, 1) : 1,
-            };
-        }
+    public List<Boss> ListOf(string tab) => options.ListOf(tab);
 
-        var enabledIds = o.Get("bossIndexActive") as DynList;
-        var source = o.Get("bosses") as DynList ?? menu?.Bosses ?? [];
-        foreach (var entry in source.OfType<DynDict>())
-            bosses.Add(BossOf(entry, o, enabledIds));
+    public Boss? ById(int id) => options.ById(id);
 
-        Currency = Dyn.Text(o.Get("currency")) ?? Dyn.Text(menuData.Get("currency")) ?? "material_3000";
-        Hint = o.Get("hint") as string ?? menuData.Get("hint") as string ?? "";
-    }
+    public void SetTab(string t) => bossList.SetTab(t);
 
-    static Boss BossOf(DynDict b, DynDict o, DynList? enabledIds)
-    {
-        var id = (int)Dbl(b.Get("id"), 0);
-        object? PerBoss(string key) => At(o.Get(key), id);
-        var boss = new Boss
-        {
-            id = id,
-            name = Dyn.Text(b.Get("name")) ?? $"Boss {id + 1}",
-            tab = Dyn.Text(b.Get("tab")) ?? Dyn.Text(PerBoss("bossTabs")) ?? "world",
-            enabled = b.Get("enabled") is { } on
-                ? Truthy(on)
-                : enabledIds is null || enabledIds.Any(e => e is not null && (int)Dbl(e, -1) == id),
-            level = (int)Dbl(b.Get("level"), 0),
-            hp = Dbl(b.Get("hp"), 0),
-            xp = (int)Dbl(b.Get("xp") ?? PerBoss("bossXp"), 0),
-            gold = (int)Dbl(b.Get("gold") ?? PerBoss("bossGold"), 0),
-            coopTokens = (int)Dbl(b.Get("coop_tokens"), 0),
-            parTurns = (int)Dbl(b.Get("par_turns") ?? PerBoss("bossParTurns") ?? 20.0, 20),
-            scoreMult = Dbl(b.Get("score_mult") ?? PerBoss("bossMultipliers"), 1),
-            endsIn = Dyn.Text(b.Get("ends_in")) ?? "",
-        };
-        if (b.Get("swfs") is DynList swfs)
-            boss.swfs.AddRange(swfs.Where(swf => swf is not null).Select(swf => Dyn.Text(swf)!));
+    public void Select(int id) => bossList.Select(id);
 
-        if (b.Get("items") is DynList items)
-        {
-            foreach (var item in items)
-            {
-                if (boss.items.Count >= 6)
-                    break;
-                if (item is string text)
-                    boss.items.Add((text, null));
-                else if (item is DynDict d)
-                    boss.items.Add((Dyn.Text(d.Get("item_id")) ?? "", d.Get("chance") is { } c ? Dbl(c, 0) : null));
-            }
-        }
-        else
-        {
-            var rewards = PerBoss("bossRewards") as DynList ?? [];
-            var chances = PerBoss("bossItemChances") as DynList ?? [];
-            for (var i = 0; i < Math.Min(6, rewards.Count); i++)
-                boss.items.Add(
-                    (Dyn.Text(rewards[i]) ?? "", i < chances.Count && chances[i] is { } c ? Dbl(c, 0) : 100)
-                );
-        }
-        return boss;
-    }
+    public void SetMode(string m) => modePicker.SetMode(m);
 
-    /// <summary>A value as a number, texts read in the invariant culture; the fallback for null or what is no number.</summary>
-    public static double Dbl(object? v, double fallback) =>
-        v switch
-        {
-            null => fallback,
-            double d => d,
-            int i => i,
-            long l => l,
-            float f => f,
-            bool b => b ? 1 : 0,
-            string s when double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) =>
-                parsed,
-            _ => fallback,
-        };
+    public void Cycle(int n) => modePicker.Cycle(n);
 
-    /// <summary>Element i of a list, or the entry under the decimal text of i of a dictionary; null otherwise.</summary>
-    public static object? At(object? map, int i) =>
-        map switch
-        {
-            DynList list when i >= 0 && i < list.Count => list[i],
-            DynDict dict => dict.Get(i.ToString(CultureInfo.InvariantCulture)),
-            _ => null,
-        };
+    /// <inheritdoc cref="CoopRoomRewards.Refresh"/>
+    public void RefreshScores() => rewards.Refresh();
 
-    /// <summary>False for null, "", "0", "false" and numbers equal to 0; a boolean is itself.</summary>
-    public static bool Truthy(object? v) =>
-        v switch
-        {
-            null => false,
-            bool b => b,
-            string s => s is not ("" or "0" or "false"),
-            _ => Dbl(v, 0) != 0,
-        };
+    public void RefreshRoom() => privacy.Refresh();
 
-    /// <summary>The numbers of a mode; defaults, not stored, for a mode that is not offered.</summary>
-    public Diff DiffOf(string? mode) => diffs.GetValueOrDefault(mode ?? "") ?? new Diff();
+    public void SetPublic(bool v) => privacy.SetPublic(v);
 
-    public static string TabOf(Boss boss) => boss.tab == "event" ? "event" : "world";
+    public void TypePassword(string? s) => privacy.TypePassword(s);
 
-    public List<Boss> ListOf(string tab) => [.. bosses.Where(boss => TabOf(boss) == tab)];
+    public string Password => privacy.Password;
 
-    public Boss? ById(int id) => bosses.Find(boss => boss.id == id);
+    public string? BossNameText => bossList.BossNameText;
+
+    public bool RowExists(int id) => bossList.RowExists(id);
+
+    public bool RowShown(int id) => bossList.RowShown(id);
+
+    public bool RowHighlighted(int id) => bossList.RowHighlighted(id);
+
+    public string? RowText(int id, string field) => bossList.RowText(id, field);
+
+    public bool EventTabShown => bossList.EventTabShown;
+
+    public bool EmptyShown => bossList.EmptyShown;
+
+    public bool ModeButtonShown(string mode) => modePicker.ButtonShown(mode);
+
+    public string? CostText(string mode) => modePicker.CostText(mode);
+
+    public string? HintText => rewards.HintText;
+
+    public Rect HintRect => rewards.HintRect;
+
+    public bool PasswordShown => privacy.PasswordShown;
+
+    public bool RewardShown(int i) => rewards.RewardShown(i);
+
+    public string? RewardText(int i) => rewards.RewardText(i);
+
+    public bool RewardIconLoaded(int i) => rewards.RewardIconLoaded(i);
+
+    public string? XpText => rewards.XpText;
+
+    public string? GoldText => rewards.GoldText;
 }

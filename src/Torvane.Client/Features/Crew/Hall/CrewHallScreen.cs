@@ -7,7 +7,7 @@ namespace Torvane.Client.Features.Crew.Hall;
 /// announcement, the members and the history, each a tab. What a player may change depends on its office: the master
 /// and the elder manage the crew, plain members read and donate.
 /// </summary>
-public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
+public sealed partial class CrewHallScreen : FlashPanel
 {
     public const string RouteName = "CrewHall";
     public const string Unknown = "unknown error";
@@ -54,13 +54,35 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
         ("trainingMc", "training_centre", "trainingBtn"),
     ];
 
-    readonly WireOnce once = new();
+    /// <summary>Wires each button of the hall once, whichever tab or popup draws it again.</summary>
+    internal readonly WireOnce once = new();
+
+    readonly CrewSession s;
+    readonly CrewHallMembers members;
+    readonly CrewHallRequests requests;
+    readonly CrewHallHistory history;
+    readonly CrewHallManagement management;
+    readonly CrewHallDonation donation;
+    readonly CrewHallQuit quit;
     readonly Dictionary<Node, InputField> inputs = [];
     CrewRewardsDetail? rewards;
     string tab = "";
 
+    CrewHallScreen(CrewSession session)
+    {
+        s = session;
+        members = new(this);
+        requests = new(this);
+        history = new(this);
+        management = new(this);
+        donation = new(this);
+        quit = new(this);
+    }
+
     /// <summary>The "panelMc" of the shown tab: where every look-up of a tab starts.</summary>
-    Node? P;
+    internal Node? P { get; private set; }
+
+    internal CrewSession Session => s;
 
     public event Action? OnClanData;
     public event Action? OnLeaveCrew;
@@ -123,10 +145,10 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
                 InitAnnouncement();
                 break;
             case "member":
-                InitMember();
+                members.Init();
                 break;
             case "history":
-                Run(InitHistory);
+                Run(history.Init);
                 break;
         }
     }
@@ -173,12 +195,12 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
 
         once.Wire(ui, "rewardBtn", () => rewards.ShowDamageRank(), P);
         once.Wire(ui, "faqBtn", ShowDamageBonusFaq, P);
-        once.Wire(ui, "inviteBtn", OpenInviteMember, P);
-        once.Wire(ui, "managementBtn", OpenManagement, P);
-        once.Wire(ui, "donateGoldBtn", () => OpenDonate("gold"), P);
-        once.Wire(ui, "donateTokenBtn", () => OpenDonate("token"), P);
-        once.Wire(ui, "quitBtn", QuitDismissConfirm, P);
-        once.Wire(ui, "dismissBtn", QuitDismissConfirm, P);
+        once.Wire(ui, "inviteBtn", requests.Open, P);
+        once.Wire(ui, "managementBtn", management.Open, P);
+        once.Wire(ui, "donateGoldBtn", () => donation.Open("gold"), P);
+        once.Wire(ui, "donateTokenBtn", () => donation.Open("token"), P);
+        once.Wire(ui, "quitBtn", quit.Open, P);
+        once.Wire(ui, "dismissBtn", quit.Open, P);
     }
 
     public void ShowDamageBonusFaq()
@@ -246,11 +268,11 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
         switch (tab)
         {
             case "member":
-                ShowMemberTab();
-                await GetMembers();
+                members.ShowTab();
+                await members.Load();
                 break;
             case "history":
-                await InitHistory();
+                await history.Init();
                 break;
             default:
                 DisplayTab(tab);
@@ -296,9 +318,13 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
         return input;
     }
 
-    void RaiseCurrency() => OnCurrency?.Invoke();
+    /// <summary>A failed list: the server's words or the failure, else "unknown error".</summary>
+    internal static string Failure(JsonReply reply) =>
+        (reply.Refusal ?? reply.Error) is { } error ? $"Error: {error}" : Unknown;
 
-    void LeaveCrew()
+    internal void RaiseCurrency() => OnCurrency?.Invoke();
+
+    internal void LeaveCrew()
     {
         OnLeaveCrew?.Invoke();
         ClosePanel();
@@ -314,7 +340,7 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
         loaded = true;
     }
 
-    Node? Popup(string name) => P.IsAlive() ? ui.FindOptional(name, P) : null;
+    internal Node? Popup(string name) => P.IsAlive() ? ui.FindOptional(name, P) : null;
 
     /// <summary>A popup frame holds its controls in "panelMc", some in "panelMC", the plainest in itself.</summary>
     Node? PanelOf(Node? frame) =>
@@ -324,8 +350,8 @@ public sealed partial class CrewHallScreen(CrewSession s) : FlashPanel
                 ?? frame.Children.FirstOrDefault(child => child.Name == "panelMC")
                 ?? frame;
 
-    void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
+    internal void Select(string button) => ui.GotoAndStop(ui.Find(button, P), "select");
 
-    void ShowMemberCount() =>
+    internal void ShowMemberCount() =>
         SetText("memberTxt", $"{CodeUi.Num(s.crew, "members")}/{CodeUi.Num(s.crew, "max_members")}", P);
 }

@@ -176,8 +176,9 @@ public sealed class HalloweenMenuScreen : FlashPanel, IReturnPanel
         for (var i = 0; i < RewardIcons; i++)
         {
             Show($"rewardItem{i}", i < boss.rewards.Count, content);
+            // A reward for either gender names the character's own.
             if (i < boss.rewards.Count)
-                LoadIcon(ui.Find($"rewardItem{i}/holder", content), boss.rewards[i]);
+                LoadIcon(ui.Find($"rewardItem{i}/holder", content), boss.rewards[i]?.Replace("%s", gender));
         }
         SetText("pageMC/txt_page", $"{page}/{bosses.Count}", content);
     }

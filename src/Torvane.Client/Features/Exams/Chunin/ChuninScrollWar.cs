@@ -14,6 +14,9 @@ public sealed class ChuninScrollWar : MapMission
     const string AmbushGuard = "ene_36";
     const string DenGuard = "ene_31";
 
+    public const string LeaveQuestion =
+        "The guard still holds its scroll. Return to the village? This stage can be taken again from the exam panel.";
+
     static readonly string[] Maps = ["Map_1", "Map_5", "Map_6", "Map_9", "Map_10"];
 
     bool map5BattleStarted;
@@ -70,11 +73,22 @@ public sealed class ChuninScrollWar : MapMission
                     UpdateScrolls();
                     RemoveEnemy();
                 },
-                onLose = Rearm,
+                onLose = () =>
+                {
+                    Rearm();
+                    OfferToLeave();
+                },
             },
             notStarted: Rearm
         );
     }
+
+    /// <summary>
+    /// After a lost fight the forest is shown again, to try once more. Nothing else leads out of it before both
+    /// scrolls are won, so a guard too strong for the player would keep them here: they may go home instead, and
+    /// nothing is reported.
+    /// </summary>
+    void OfferToLeave() => FlashScreen.Confirm(canvasRoot, LeaveQuestion, () => ToVillage());
 
     public Task FinishStage2() => FinishChunin(2, Map5Killed, Map9Killed, Scrolls);
 

@@ -3,21 +3,23 @@ using Torvane.Client.Shell;
 namespace Torvane.Client.Features.Friends;
 
 /// <summary>The box that finds a character by its id, shows its card and sends it a friend request.</summary>
-public sealed partial class SocialScreen
+sealed class SocialAddFriend(SocialScreen screen)
 {
     const float PetScale = 0.8f;
 
     InputField? addInput;
     int addFriendId;
 
-    public bool AddFriendOpen => ui.FindOptional("addFriendMC") is { Active: true };
+    FlashUi ui => screen.ui;
+
+    public bool IsOpen => ui.FindOptional("addFriendMC") is { Active: true };
 
     /// <summary>The pet art on the found character's card, or null when none is shown.</summary>
-    public string? AddFriendPet { get; private set; }
+    public string? Pet { get; private set; }
 
-    public void SetAddFriendText(string text) => addInput?.Text = text;
+    public void SetText(string text) => addInput?.Text = text;
 
-    public void OpenAddFriend()
+    public void Open()
     {
         if (ui.FindOptional("addFriendMC") is not { } box)
             return;
@@ -26,21 +28,21 @@ public sealed partial class SocialScreen
         ui.HideAny(box, "btn_profile", "btn_addFriend", "contentMC");
     }
 
-    public void CloseAddFriend()
+    public void Close()
     {
         ui.FindOptional("addFriendMC")?.Active = false;
         addInput?.Text = "";
     }
 
-    public async Task SearchAddFriend()
+    public async Task Search()
     {
         var query = (addInput?.Text ?? "").Trim();
-        var reply = await api.CharCall("CharacterService.getInfo", charId, query);
-        if (Destroyed)
+        var reply = await screen.api.CharCall("CharacterService.getInfo", screen.charId, query);
+        if (screen.Destroyed)
             return;
         if (!TorvaneApi.IsOk(reply))
         {
-            Message(TorvaneApi.RefusalText(reply));
+            screen.Message(TorvaneApi.RefusalText(reply));
             return;
         }
 
@@ -49,28 +51,28 @@ public sealed partial class SocialScreen
         var box = ui.FindOptional("addFriendMC");
         ui.FindOptional("btn_profile", box)?.Active = true;
         ui.FindOptional("btn_addFriend", box)?.Active = true;
-        await RenderAddFriend(reply);
+        await Render(reply);
     }
 
-    public async Task SendFriendRequest(int id)
+    public async Task SendRequest(int id)
     {
-        var reply = await api.CharCall("FriendService.addFriend", charId, id);
-        if (!Destroyed)
-            Banner(reply);
+        var reply = await screen.api.CharCall("FriendService.addFriend", screen.charId, id);
+        if (!screen.Destroyed)
+            screen.Banner(reply);
     }
 
-    public async Task RenderAddFriend(DynDict info)
+    public async Task Render(DynDict info)
     {
         if (ui.FindOptional("addFriendMC/contentMC") is not { } card)
             return;
         var c = info.Dict("character_data");
         var sets = info.Dict("character_sets");
-        await Task.WhenAll(AssetStore.EnsureRig(), HeadLook(sets).EnsureItems());
-        if (Destroyed)
+        await Task.WhenAll(AssetStore.EnsureRig(), SocialScreen.HeadLook(sets).EnsureItems());
+        if (screen.Destroyed)
             return;
 
         card.Active = true;
-        FillHead(ui.FindOptional("holder", card), new DynDict { ["sets"] = sets });
+        screen.FillHead(ui.FindOptional("holder", card), new DynDict { ["sets"] = sets });
         NameFx.Set(ui.TextAt("txt_name", card), c.Str("character_id"), c.Str("character_name"));
         ui.SetText("txt_lvl", $"Lv. {c.Int("character_level")}", card);
         ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(c.Int("character_rank"), 1));
@@ -102,7 +104,7 @@ public sealed partial class SocialScreen
 
     async Task ShowPet(Node? holder, string? swf)
     {
-        AddFriendPet = null;
+        Pet = null;
         if (holder is null)
             return;
         holder.DestroyChildren();
@@ -118,26 +120,26 @@ public sealed partial class SocialScreen
         {
             Log.Warning($"[Social] pet {swf}: {error.Message}");
         }
-        if (Destroyed || holder.IsGone())
+        if (screen.Destroyed || holder.IsGone())
             return;
         holder.DestroyChildren();
         if (RewardIcon.Place(holder, art, "full") is not { } pet)
             return;
         pet.Position *= PetScale;
         pet.Size *= PetScale;
-        AddFriendPet = swf;
+        Pet = swf;
     }
 
-    void WireAddFriend()
+    public void Wire()
     {
         if (ui.FindOptional("addFriendMC") is not { } box)
             return;
         addInput = ui.MakeInput(ui.Find("search", box));
-        addInput?.Submitted += _ => Run(SearchAddFriend);
-        FlashScreen.Wire(ui, "btn_search", () => Run(SearchAddFriend), box);
-        FlashScreen.Wire(ui, "btn_close", CloseAddFriend, box);
-        FlashScreen.Wire(ui, "btn_profile", () => OpenProfile(addFriendId, 1), box);
-        FlashScreen.Wire(ui, "btn_addFriend", () => Run(() => SendFriendRequest(addFriendId)), box);
+        addInput?.Submitted += _ => screen.Run(Search);
+        FlashScreen.Wire(ui, "btn_search", () => screen.Run(Search), box);
+        FlashScreen.Wire(ui, "btn_close", Close, box);
+        FlashScreen.Wire(ui, "btn_profile", () => screen.OpenProfile(addFriendId, 1), box);
+        FlashScreen.Wire(ui, "btn_addFriend", () => screen.Run(() => SendRequest(addFriendId)), box);
         FlashScreen.Wire(ui, "clearSearch", () => addInput?.Text = "", box);
     }
 }

@@ -2,8 +2,8 @@ using Torvane.Client.Shell;
 
 namespace Torvane.Client.Features.Pets;
 
-// The feeder: the character's pet food, ten a page, each fed one at a time to the chosen pet.
-public sealed partial class PetsScreen
+/// <summary>The feeder: the character's pet food, ten a page, each fed one at a time to the chosen pet.</summary>
+sealed class PetFeeder(PetsScreen screen)
 {
     const string Feeder = "feederMC";
     const int FoodPageSize = 10;
@@ -11,12 +11,14 @@ public sealed partial class PetsScreen
     List<string> ownedFood = [];
     int foodPage = 1;
 
-    public bool FeederOpen => ui.FindOptional(Feeder) is { Active: true };
+    FlashUi ui => screen.ui;
+
+    public bool IsOpen => ui.FindOptional(Feeder) is { Active: true };
 
     /// <summary>How many foods the feeder listed when it opened.</summary>
     public int FoodCount => ownedFood.Count;
 
-    public async Task OpenFeeder()
+    public async Task Open()
     {
         if (ui.FindOptional(Feeder) is not { } feeder)
             return;
@@ -24,8 +26,8 @@ public sealed partial class PetsScreen
         feeder.MoveToFront();
         ownedFood =
         [
-            .. inventory
-                .MaterialEntries.Where(entry => GameData.IsPetFood(PetInventory.Split(entry).Id))
+            .. screen
+                .inventory.MaterialEntries.Where(entry => GameData.IsPetFood(PetInventory.Split(entry).Id))
                 .Select(entry => entry.Contains(':') ? entry : $"{entry}:1"),
         ];
         foodPage = 1;
@@ -36,7 +38,11 @@ public sealed partial class PetsScreen
     {
         if (ui.FindOptional(Feeder) is not { } feeder)
             return;
-        SetText("txt_page", $"{foodPage}/{Math.Max(1, (ownedFood.Count + FoodPageSize - 1) / FoodPageSize)}", feeder);
+        screen.SetText(
+            "txt_page",
+            $"{foodPage}/{Math.Max(1, (ownedFood.Count + FoodPageSize - 1) / FoodPageSize)}",
+            feeder
+        );
         List<Task> icons = [];
         for (var j = 0; j < FoodPageSize; j++)
         {
@@ -47,11 +53,11 @@ public sealed partial class PetsScreen
             if (!node.Active)
                 continue;
             var (id, count) = PetInventory.Split(ownedFood[index]);
-            Hide("txt_qty", node);
+            screen.Hide("txt_qty", node);
             var icon = ui.FindOptional("icon", node);
-            Hide("ownedTxt", icon);
-            SetText("amtTxt", $"x{count}", icon);
-            icons.Add(RewardIcon.Load(icon, id, gender));
+            screen.Hide("ownedTxt", icon);
+            screen.SetText("amtTxt", $"x{count}", icon);
+            icons.Add(RewardIcon.Load(icon, id, screen.gender));
         }
         await Task.WhenAll(icons);
     }
@@ -60,45 +66,45 @@ public sealed partial class PetsScreen
     public async Task Feed(int slot)
     {
         var index = (foodPage - 1) * FoodPageSize + slot;
-        if (index >= ownedFood.Count || index < 0 || SelectedPet is not { } pet)
+        if (index >= ownedFood.Count || index < 0 || screen.SelectedPet is not { } pet)
             return;
         var (id, count) = PetInventory.Split(ownedFood[index]);
-        var reply = await service.Feed(pet, id);
+        var reply = await screen.service.Feed(pet, id);
         if (!TorvaneApi.IsOk(reply))
         {
-            ErrorOf(reply);
+            screen.ErrorOf(reply);
             return;
         }
 
         var left = count - 1;
         ownedFood[index] = $"{id}:{left}";
-        inventory.SetMaterial(id, left);
+        screen.inventory.SetMaterial(id, left);
         pet.MaturityPoints = reply.Num("mp");
         var mp = (int)reply.Num("mp");
         if (ui.FindOptional($"feed_{slot}", ui.FindOptional(Feeder)) is { } node)
-            SetText("amtTxt", $"x{left}", ui.FindOptional("icon", node));
-        SetText("mpTxt", $"{mp} / {PetRecord.FullMaturity}");
-        SetBar("mpBar", mp / (float)PetRecord.FullMaturity);
-        Message("Pet successfuly fed");
+            screen.SetText("amtTxt", $"x{left}", ui.FindOptional("icon", node));
+        screen.SetText("mpTxt", $"{mp} / {PetRecord.FullMaturity}");
+        screen.SetBar("mpBar", mp / (float)PetRecord.FullMaturity);
+        screen.Message("Pet successfuly fed");
     }
 
-    void WireFeeder()
+    public void Wire()
     {
         if (ui.FindOptional(Feeder) is not { } feeder)
             return;
-        WireOptional("btn_feed", () => Run(OpenFeeder));
-        WireOptional("btn_close", () => Hide(Feeder), feeder);
-        WireOptional("btn_prev", () => TurnFoodPage(-1), feeder);
-        WireOptional("btn_next", () => TurnFoodPage(1), feeder);
+        screen.WireOptional("btn_feed", () => screen.Run(Open));
+        screen.WireOptional("btn_close", () => screen.Hide(Feeder), feeder);
+        screen.WireOptional("btn_prev", () => TurnPage(-1), feeder);
+        screen.WireOptional("btn_next", () => TurnPage(1), feeder);
         for (var j = 0; j < FoodPageSize; j++)
         {
             var slot = j;
             if (ui.FindOptional($"feed_{slot}", feeder) is { } node)
-                WireOptional("btn_feed", () => Run(() => Feed(slot)), node);
+                screen.WireOptional("btn_feed", () => screen.Run(() => Feed(slot)), node);
         }
     }
 
-    void TurnFoodPage(int step)
+    void TurnPage(int step)
     {
         if (step < 0 && foodPage > 1)
             foodPage--;
@@ -106,8 +112,6 @@ public sealed partial class PetsScreen
             foodPage++;
         else
             return;
-        Run(ShowFood);
+        screen.Run(ShowFood);
     }
-
-    void Hide(string path, Node? start) => ui.FindOptional(path, start)?.Active = false;
 }

@@ -2,33 +2,35 @@ using Torvane.Client.Rig;
 
 namespace Torvane.Client.Features.Skills;
 
-// The character casting the skill of the detail card.
-public sealed partial class SkillsetScreen
+/// <summary>The character casting the skill of the detail card, on a stage of its own.</summary>
+sealed class SkillPreview(SkillsetScreen screen)
 {
     const int StagePixels = 512;
 
     SkillPreviewStage? stage;
     RawImage? previewImage;
 
-    public bool PreviewPlaying => stage.IsAlive() && stage.Playing;
+    FlashUi ui => screen.ui;
+
+    public bool Playing => stage.IsAlive() && stage.Playing;
 
     /// <summary>Plays the detail card's skill once its art and the character's are there.</summary>
-    public async Task PlayPreview()
+    public async Task Play()
     {
-        if (selectedSkill is not { } id)
+        if (screen.selectedSkill is not { } id)
             return;
-        await Task.WhenAll(AssetStore.EnsureRig(), AssetStore.EnsureSkill(id), look.EnsureItems());
-        if (Destroyed || ui.FindOptional("preview") is not { } preview)
+        await Task.WhenAll(AssetStore.EnsureRig(), AssetStore.EnsureSkill(id), screen.look.EnsureItems());
+        if (screen.Destroyed || ui.FindOptional("preview") is not { } preview)
             return;
         preview.Active = true;
         preview.MoveToFront();
         var skill = GameData.Skill(id);
-        Wire("exitBtn", ClosePreview, preview);
+        Wire("exitBtn", Close, preview);
         Wire("replayBtn", () => Replay(skill), preview);
 
         if (stage.IsGone() && ui.FindOptional("skillMc", preview) is { } holder)
         {
-            stage = SkillPreviewStage.Create(look, StagePixels, faceRight: true);
+            stage = SkillPreviewStage.Create(screen.look, StagePixels, faceRight: true);
             // The view keeps its place in the preview panel; where the holder stands, the character stands.
             var (x, y) = (holder.Position.X, holder.Position.Y);
             previewImage = stage.Attach(
@@ -42,10 +44,10 @@ public sealed partial class SkillsetScreen
         Replay(skill);
     }
 
-    public void ClosePreview()
+    public void Close()
     {
-        Show("preview", false);
-        DropStage();
+        screen.Show("preview", false);
+        Drop();
     }
 
     void Replay(SkillInfo? skill)
@@ -56,7 +58,8 @@ public sealed partial class SkillsetScreen
 
     void Wire(string path, Action onClick, Node start) => FlashScreen.Wire(ui, path, onClick, start);
 
-    void DropStage()
+    /// <summary>Lets go of the stage and its picture; the next play makes them again.</summary>
+    public void Drop()
     {
         stage?.Node.Destroy();
         previewImage?.Node.Destroy();

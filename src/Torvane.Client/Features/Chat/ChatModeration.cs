@@ -7,7 +7,7 @@ namespace Torvane.Client.Features.Chat;
 /// Reporting a line, blocking its sender and unblocking everyone. The chat server keeps the blocked list; the pane
 /// holds the copy that it is sent on every change, and hides what those players write.
 /// </summary>
-public sealed partial class WorldChatScreen
+sealed class ChatModeration(WorldChatScreen screen)
 {
     const int LongestQuote = 34;
     const int QuoteCut = 32;
@@ -25,31 +25,21 @@ public sealed partial class WorldChatScreen
 
     public bool BlockedButtonShown => blockedLabel is { Node.ActiveInTree: true };
 
-    /// <summary>Presses the report button of the newest row from that sender.</summary>
-    public bool TestReport(string id)
-    {
-        var row = rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null);
-        row?.Report!();
-        return row is not null;
-    }
-
-    public void TestBlockedButton() => AskUnblock();
-
-    /// <summary>The report button of the newest row from that sender, if it has one.</summary>
-    public Node? ReportButton(string id) =>
-        rowNodes.LastOrDefault(row => row.SenderId == id && row.Report is not null) is { } row
-            ? FlashScreen.FindActive(row.Node, "btn_report")
-            : null;
+    /// <summary>Whether the lines of that sender are hidden.</summary>
+    public bool Blocks(string id) => blocked.Contains(id);
 
     /// <summary>The button that offers to unblock everyone.</summary>
     public Node? BlockedButton => blockedLabel?.Node.Parent;
 
     /// <summary>A button for the players blocked, beside the count of those online, over the input's height.</summary>
-    void BuildBlockedButton()
+    public void BuildBlockedButton()
     {
-        if (ui.Find("onlineMc") is not { Parent: { } parent } online || ui.Find("chatInputDesktop") is not { } field)
+        if (
+            screen.ui.Find("onlineMc") is not { Parent: { } parent } online
+            || screen.ui.Find("chatInputDesktop") is not { } field
+        )
             return;
-        if (panel is null)
+        if (screen.panel is null)
             return;
         var b1 = CodeUi.ContentBounds(online, parent);
         var b2 = CodeUi.ContentBounds(field, parent);
@@ -68,23 +58,23 @@ public sealed partial class WorldChatScreen
     void UpdateBlockedButton() =>
         blockedLabel?.Text = $"Blocked ({blocked.Count.ToString(CultureInfo.InvariantCulture)})";
 
-    void AskUnblock()
+    public void AskUnblock()
     {
         if (blocked.Count == 0)
         {
-            Message("You have not blocked any players.");
+            screen.Message("You have not blocked any players.");
             return;
         }
         var count = blocked.Count;
         FlashScreen.Confirm(
-            canvasRoot,
+            screen.canvasRoot,
             $"Unblock all {count.ToString(CultureInfo.InvariantCulture)} blocked player{(count == 1 ? "" : "s")}?",
-            () => socket?.Emit("unblock", new DynDict { ["character_id"] = "all" })
+            () => screen.socket?.Emit("unblock", new DynDict { ["character_id"] = "all" })
         );
     }
 
     /// <summary>A red "!" left of the row's profile button.</summary>
-    Action AddReportButton(Node add, string id, string name, string text)
+    public Action AddReportButton(Node add, string id, string name, string text)
     {
         var parent = add.Parent!;
         var b = CodeUi.ContentBounds(add, parent);
@@ -116,20 +106,23 @@ public sealed partial class WorldChatScreen
         var quote = text.Length > LongestQuote ? text[..QuoteCut] + "..." : text;
         // The name and the line are another player's words, so they show as written.
         FlashScreen.Confirm(
-            canvasRoot,
+            screen.canvasRoot,
             $"Report this message from {Markup.Escape(name)}?\n\"{Markup.Escape(quote)}\"",
             () =>
             {
                 pendingReport = (id, name, text);
-                if (!Connected)
-                    Message("Chat is not connected.");
+                if (!screen.Connected)
+                    screen.Message("Chat is not connected.");
                 else if (SenderNumber(id) is { } sender)
-                    socket!.Emit("report", new DynDict { ["character_id"] = (double)sender, ["message"] = text });
+                    screen.socket!.Emit(
+                        "report",
+                        new DynDict { ["character_id"] = (double)sender, ["message"] = text }
+                    );
             }
         );
     }
 
-    void OnReportResult(object? data)
+    public void OnReportResult(object? data)
     {
         if (data is not DynDict result)
             return;
@@ -140,16 +133,16 @@ public sealed partial class WorldChatScreen
         pendingReport = null;
 
         if (ok && taken is var (id, name, _) && !blocked.Contains(id))
-            FlashScreen.Confirm(canvasRoot, $"{Markup.Escape(message)}\nAlso block {Markup.Escape(name)}?", () =>
+            FlashScreen.Confirm(screen.canvasRoot, $"{Markup.Escape(message)}\nAlso block {Markup.Escape(name)}?", () =>
             {
                 if (SenderNumber(id) is { } sender)
-                    socket?.Emit("block", new DynDict { ["character_id"] = (double)sender });
+                    screen.socket?.Emit("block", new DynDict { ["character_id"] = (double)sender });
             });
         else
-            Message(message);
+            screen.Message(message);
     }
 
-    void OnBlockedUsers(object? data)
+    public void OnBlockedUsers(object? data)
     {
         var before = blocked.ToHashSet();
         var hadList = BlockedListReceived;
@@ -162,23 +155,12 @@ public sealed partial class WorldChatScreen
         if (blocked.Except(before).Any())
         {
             if (hadList)
-                Message("Player blocked. Their messages are hidden.");
-            if (messages.RemoveAll(message => blocked.Contains(SenderId(message))) > 0)
-                Rebuild();
+                screen.Message("Player blocked. Their messages are hidden.");
+            if (screen.DropLines(message => blocked.Contains(WorldChatScreen.SenderId(message))) > 0)
+                screen.Rebuild();
         }
         else if (hadList && before.Except(blocked).Any())
-            Message("Players unblocked. New messages from them will show again.");
-    }
-
-    /// <summary>Draws the kept lines in view again, and nothing else.</summary>
-    void Rebuild()
-    {
-        foreach (var row in rowNodes)
-            row.Node.Destroy();
-        rowNodes.Clear();
-        ResizeContent();
-        ScrollToBottom();
-        ShowRowsInView();
+            screen.Message("Players unblocked. New messages from them will show again.");
     }
 
     static int Whole(float value) => (int)Math.Round(value, MidpointRounding.ToEven);
