@@ -141,11 +141,20 @@ sealed class FaultProxy : IDisposable
         }
     }
 
-    /// <summary>Counts each kind from the start again, as for a new launch.</summary>
+    /// <summary>
+    /// Counts each kind from the start again, as for a new launch. A launch that met fewer of an armed kind than the
+    /// one due, as a tour does that took another way or was cut short, lowers what is due to the last it met, so that
+    /// the next launch reaches it.
+    /// </summary>
     public void Restart()
     {
         lock (gate)
+        {
+            foreach (var (kind, due) in armed.ToList())
+                if (seen.GetValueOrDefault(kind) is var met and > 0 && met < due)
+                    armed[kind] = met;
             seen.Clear();
+        }
     }
 
     public List<string> Unbroken()

@@ -81,6 +81,9 @@ public static class AssetStore
 
     public static Task EnsureRig() => store.Kinds.Rig();
 
+    /// <summary><see cref="EnsureRig"/> without waiting for the back-off after a failed download.</summary>
+    public static Task EnsureRigAgain() => store.Kinds.RigAgain();
+
     /// <summary>An item's art, with its skin colour maps if <paramref name="skin"/>; nothing for an empty id.</summary>
     public static Task EnsureItem(string? id, bool skin = false) => store.Kinds.Item(id, skin);
 

@@ -81,6 +81,51 @@ public class AssetDownloadTests
         });
 
     [Fact]
+    public Task A_text_that_the_disk_refuses_serves_the_run_and_a_picture_comes_again_later() =>
+        DataRig.Run(async rig =>
+        {
+            const string Rig = "rig/rig.json";
+            const string Page = "rig/rig_0.png";
+            // A file where the folder belongs makes every write below it fail, as a full disk does.
+            var blocker = DataRig.Cache("rig", "x");
+            rig.Serve(Rig, """{"zoom":2,"slots":[{"name":"head"}]}""");
+            rig.Serve(Page, "png");
+            Assert.Null(AssetStore.Text(Rig));
+
+            await Task.WhenAll(AssetStore.EnsureFile(Rig), AssetStore.EnsureFile(Page));
+            Assert.Equal(["head"], CharacterBuilder.Rig?.slots.Select(slot => slot.name));
+            Assert.False(AssetStore.IsCached(Rig) || AssetStore.IsCached(Page));
+            Assert.Contains(DataRig.Warnings, line =>
+                line.StartsWith($"[Aset] simpan {Rig}: ") && line.EndsWith(" (disimpan di memori)")
+            );
+            await AssetStore.EnsureFile(Rig);
+            Assert.Equal([Rig, Page], rig.TakeRequests().Order());
+
+            File.Delete(blocker);
+            await Task.WhenAll(AssetStore.EnsureFile(Rig), AssetStore.EnsureFile(Page));
+            Assert.Equal([Page], rig.TakeRequests());
+            Assert.True(AssetStore.IsCached(Page));
+
+            AssetStore.DeleteAll();
+            Assert.Null(AssetStore.Text(Rig));
+        });
+
+    [Fact]
+    public Task A_looks_second_try_fetches_a_rig_whose_download_has_just_failed() =>
+        DataRig.Run(async rig =>
+        {
+            rig.Serve("rig/rig.json", """{"zoom":2}""");
+            AssetStore.TestFail = (rel, _) => rel == "rig/rig.json";
+            await AssetStore.EnsureRig();
+            Assert.False(AssetStore.Has("rig/rig.json"));
+
+            AssetStore.TestFail = null;
+            Assert.Empty(await CharacterBuilder.EnsureLook(new CharacterLook(), "tes"));
+            Assert.Equal(2, CharacterBuilder.Rig?.zoom);
+            Assert.Contains("[Tampilan] tes: rig belum terunduh, dicoba lagi", DataRig.Warnings);
+        });
+
+    [Fact]
     public Task A_silent_request_lives_while_another_still_receives() =>
         DataRig.Run(async rig =>
         {

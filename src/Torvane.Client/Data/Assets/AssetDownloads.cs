@@ -181,10 +181,13 @@ sealed class AssetDownloads(AssetFiles files, LocalManifest manifest)
         try
         {
             await Work.Run(() => Disk.Write(path, data));
+            files.DropUnstored(rel);
         }
         catch (Exception error) when (error.IsFileError())
         {
-            Log.Warning($"[Aset] simpan {rel}: {error.Message}");
+            // A full disk must not cost the run what did arrive: a text is kept in memory, the rest comes again.
+            var kept = files.KeepUnstored(rel, data);
+            Log.Warning($"[Aset] simpan {rel}: {error.Message}{(kept ? " (disimpan di memori)" : "")}");
         }
         retryAfter.Remove(rel);
         Arrived?.Invoke(rel);

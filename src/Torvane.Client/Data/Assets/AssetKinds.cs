@@ -21,6 +21,13 @@ sealed class AssetKinds(AssetFiles files, AssetDownloads downloads, AssetTexts t
             File("rig/anims_cx.json")
         );
 
+    /// <summary><see cref="Rig"/> without waiting for the back-off after a failed download.</summary>
+    public Task RigAgain()
+    {
+        downloads.EndBackOff(rel => rel.HasPrefix("rig/"));
+        return Rig();
+    }
+
     public Task Item(string? id, bool skin)
     {
         if (string.IsNullOrEmpty(id))

@@ -24,10 +24,13 @@ sealed class AssetTexts(AssetFiles files)
         {
             return JsonMapper.Map<T>(text);
         }
-        catch (FormatException error) when (files.Find(rel) is { } path)
+        catch (FormatException error) when (files.Exists(rel))
         {
             Log.Warning($"[Aset] {rel} rusak, diunduh lagi: {error.Message}");
-            File.Delete(path);
+            if (files.Find(rel) is { } path)
+                File.Delete(path);
+            else
+                files.DropUnstored(rel);
             texts.Remove(rel);
             AssetStore.EnsureFile(rel).Forget();
             return Json<T>(rel);
@@ -63,7 +66,12 @@ sealed class AssetTexts(AssetFiles files)
         skinPages.Clear();
     }
 
-    string? Read(string rel) => (files.Find(rel) ?? AssetFiles.Legacy(rel)) is { } path ? File.ReadAllText(path) : null;
+    string? Read(string rel)
+    {
+        if (files.Find(rel) is { } path)
+            return File.ReadAllText(path);
+        return files.Unstored(rel) ?? (AssetFiles.Legacy(rel) is { } legacy ? File.ReadAllText(legacy) : null);
+    }
 
     /// <summary>The one member of an item's file that the store needs.</summary>
     internal sealed class ItemSkinHolder

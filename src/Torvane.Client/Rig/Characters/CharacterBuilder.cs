@@ -13,13 +13,15 @@ public static class CharacterBuilder
 
     public static void TestReset() => IncompleteLooks = 0;
 
+    const string RigFile = "rig/rig.json";
+
     public static RigData? Rig
     {
         get
         {
-            var rig = files.Value.Rig ??= AssetStore.Json<RigData>("rig/rig.json");
+            var rig = files.Value.Rig ??= AssetStore.Json<RigData>(RigFile);
             if (rig is null)
-                Log.Error("Rig tidak ditemukan (rig/rig.json)");
+                Log.Error($"Rig tidak ditemukan ({RigFile})");
             return rig;
         }
     }
@@ -48,6 +50,12 @@ public static class CharacterBuilder
     {
         var tag = $"[Tampilan] {who}";
         await Download(look, tag);
+        // A rig whose download failed a moment ago, as on a loaded machine, would leave every figure bare.
+        if (!AssetStore.Has(RigFile) && AssetStore.Expected(RigFile))
+        {
+            Log.Warning($"{tag}: rig belum terunduh, dicoba lagi");
+            await Log.WarnOfFailure(tag, AssetStore.EnsureRigAgain);
+        }
         var missing = MissingItems(look);
         if (missing.Count == 0)
             return missing;
