@@ -290,7 +290,8 @@ public class SkillsetTests
     {
         await play.Idle();
         var screen = play.Game.Get<SkillsFlow>().skillset!;
-        await TestGame.Until(() => !screen.Busy);
+        // The list draws its page once the page's icons are in, which on a busy machine can outlast the screen's load.
+        await TestGame.Until(() => !screen.Busy && screen.PageDrawn);
         await TestGame.Frames(3);
         return screen;
     }

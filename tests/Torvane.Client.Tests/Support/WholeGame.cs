@@ -127,9 +127,19 @@ public sealed class WholeGame
     {
         await TestGame.Until(() => !LoadingOverlay.Visible);
         var node = Find(path) ?? throw new InvalidOperationException($"'{path}' is not showing.");
+        // As a player would, it clicks once the screen is drawn: one being made ready shows nothing yet.
+        await TestGame.Until(() => node.IsGone() || Drawn(node));
         var area = node.Child(FlashScreen.HitName)?.RectIn(node)
             ?? (node.Get<Graphic>() is null ? FlashScreen.ContentRect(node) : node.Rect);
         await ClickAt(node.LocalToScreen(area.Center));
+    }
+
+    static bool Drawn(Node node)
+    {
+        for (var above = node; above is not null; above = above.Parent)
+            if (above.Get<Canvas>() is { Enabled: false })
+                return false;
+        return true;
     }
 
     /// <summary>Clicks into a field and types.</summary>
@@ -222,11 +232,18 @@ public sealed class WholeGame
     /// that the lost server left.</summary>
     public async Task CloseBy(string closeButton)
     {
-        // The banner's own art is fetched meanwhile, under the loading curtain, which would take the click.
-        await TestGame.Until(() => !LoadingOverlay.Visible && !Game.busy);
-        await TestGame.Frames(120);
-        await Click(closeButton);
-        await TestGame.Until(() => Game.Panels.hudPanel is null);
+        // The banner's own art is fetched meanwhile, under the loading curtain, which takes a click whenever it comes
+        // up: the press is made again for as long as the panel stays, however late the curtain comes.
+        var deadline = Clock.RealTime + 60;
+        while (Game.Panels.hudPanel is not null)
+        {
+            if (Clock.RealTime > deadline)
+                throw new TimeoutException($"'{closeButton}' never closed the panel.");
+            if (LoadingOverlay.Visible || Game.busy || Find(closeButton) is null)
+                await TestGame.Frames();
+            else
+                await Click(closeButton);
+        }
         TestGame.TakeErrors();
     }
 

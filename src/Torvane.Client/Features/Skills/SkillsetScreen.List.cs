@@ -183,8 +183,12 @@ public sealed partial class SkillsetScreen
         var ids = Enumerable.Range(0, PageSize).Select(IdOnPage).ToArray();
         for (var i = 0; i < PageSize; i++)
             ItemNode(i)?.Active = false;
+        PageDrawn = false;
         DrawPage(listDraws.Next(), ids).Forget();
     }
+
+    /// <summary>The page's items are drawn: they wait for their icons, which no job of the screen counts.</summary>
+    public bool PageDrawn { get; private set; }
 
     async Task DrawPage(int drawing, string?[] ids)
     {
@@ -198,6 +202,7 @@ public sealed partial class SkillsetScreen
             node.Active = true;
             Fill(ui.GotoAndStop(node, i == selectedItem ? SelectedFrame : NormalFrame), id);
         }
+        PageDrawn = true;
     }
 
     void Fill(Node? frame, string id)
