@@ -9,18 +9,27 @@ namespace Torvane.WindowPlay;
 
 /// <summary>
 /// A level-80 player's walk through the village by mouse: logs in by typing, opens one screen of every feature, takes
-/// its picture and closes it again, each time back to the village.
+/// its picture and closes it again, each time back to the village. Then the exams, each by a player for whom it is due.
 /// </summary>
 static class FeatureRoad
 {
     public static void Walk(WindowSize size, string pictures)
     {
         GameArt.Prepare();
-        using var folder = new TempFolder();
         using var display = new VirtualDisplay(size.Width, size.Height);
         Console.WriteLine($"[window] jendela {size}");
+        Features(display, size, pictures);
+        // On the same display, whose game keeps the art that it has downloaded.
+        ExamRoad.Walk(display, size, pictures);
+    }
+
+    static void Features(VirtualDisplay display, WindowSize size, string pictures)
+    {
+        using var folder = new TempFolder();
         var world = World.Level80;
         using var server = GameServer.Start(new ServerOptions { World = world, SaveFile = folder["world.db"] });
+        // The garden offers to skip only a boss that the player has beaten: the world's player has beaten the first.
+        server.Use(realm => realm.Characters[Cast.VeteranId].Ledger("garden wins")["0"] = 1);
         using var player = Open(display, size, server, pictures);
 
         player.Click(Welcome.LogInX, Welcome.LogInY, LoginForm.Submit);

@@ -139,6 +139,84 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
         throw Lost($"the close button of {screen} never took a press");
     }
 
+    /// <summary>
+    /// Clicks a point, and gives the path of what the press reached first, as the game tells it. A press that the
+    /// loading curtain took, or nothing, is made again once the curtain has had its time.
+    /// </summary>
+    public string Tap(int x, int y)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; )
+        {
+            var taken = ClickTaken(x, y);
+            if (!PressLost(taken))
+                return taken.Split(" | ")[1];
+            Until(Answer, _ => false);
+        }
+        throw Lost($"the click at ({x}, {y}) never reached anything");
+    }
+
+    /// <summary>Clicks a button that is shown, and makes sure by what the game tells that the press reached it.</summary>
+    /// <param name="node">The button's name in the game's tree of nodes.</param>
+    /// <param name="ground">
+    /// The end of the path of what lies under the button, which a press reaches while the button is still on its way
+    /// in: such a press does nothing, and is made again.
+    /// </param>
+    public void Press(int x, int y, string node, string? ground = null)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Patience; Until(Answer, _ => false))
+        {
+            var reached = Tap(x, y);
+            if (reached.Split('/').Contains(node))
+                return;
+            if (ground is null || !reached.EndsWith(ground, StringComparison.Ordinal))
+                throw Lost($"the press on {node} reached {reached}");
+        }
+        throw Lost($"{node} never came to take a press");
+    }
+
+    /// <summary>How many lines the game has printed so far.</summary>
+    public int Said => window.Output.Count;
+
+    /// <summary>Whether the game has printed a line that begins so, since it had printed so many lines.</summary>
+    public bool SaidSince(int lines, string start) =>
+        window.Output.Skip(lines).Any(line => line.StartsWith(start, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Waits until a part of the stage has stopped moving, as a screen's opening comes to rest: two looks in a row see
+    /// the same pixels there.
+    /// </summary>
+    public void WaitUntilStill(Region region)
+    {
+        Bitmap? last = null;
+        bool Still(Bitmap screen)
+        {
+            var same = last is not null && region.Same(last, screen);
+            last = screen;
+            return same;
+        }
+        if (!Until(Patience, Still))
+            throw Lost($"the stage at {region} never came to rest");
+    }
+
+    /// <summary>Waits until the game has printed a line that begins so, since it had printed so many lines.</summary>
+    public void WaitForLine(int lines, string start) =>
+        window.WaitUntil(() => SaidSince(lines, start), $"the game to print {start}");
+
+    /// <summary>Whether a press so far has reached a node whose path holds a text, as the game tells it.</summary>
+    public bool Tapped(string part) =>
+        Taps().Any(tap => tap.Split(" | ").Skip(1).FirstOrDefault()?.Contains(part, StringComparison.Ordinal) == true);
+
+    /// <summary>Looks at the screen until it shows what is wanted, and gives what it showed then.</summary>
+    public Bitmap WaitUntil(Func<Bitmap, bool> wanted, string what)
+    {
+        Bitmap? seen = null;
+        return Until(Patience, screen => wanted(seen = screen)) ? seen! : throw Lost($"never saw {what}");
+    }
+
+    /// <summary>Waits for the first of several things to be shown, as long as a game of its own may take.</summary>
+    public Sight WaitFor(TimeSpan time, params Sight[] sights) =>
+        Within(time, sights) ?? throw Lost($"never saw {string.Join(" or ", sights.Select(s => s.What))}");
+
     /// <summary>Clicks into a text field and types over what it holds: the game remembers the last account's name.</summary>
     public void Fill(int x, int y, string text)
     {

@@ -49,3 +49,21 @@ sealed record Sight(string What, int X, int Y, Color32 Colour)
 
     static bool Near(int value, byte expected) => Math.Abs(value - expected) <= Tolerance;
 }
+
+/// <summary>A rectangle of the stage, in its units, whose pixels two looks at the screen can compare.</summary>
+readonly record struct Region(int Left, int Top, int Right, int Bottom)
+{
+    /// <summary>Whether two looks at the screen show the same pixels here.</summary>
+    public bool Same(Bitmap one, Bitmap other)
+    {
+        var size = new WindowSize(one.Width, one.Height);
+        for (var y = size.Y(Top); y < size.Y(Bottom); y++)
+        for (var x = size.X(Left); x < size.X(Right); x++)
+        {
+            // The bitmap keeps its bottom row first.
+            if (one[x, one.Height - 1 - y] != other[x, other.Height - 1 - y])
+                return false;
+        }
+        return true;
+    }
+}

@@ -87,12 +87,41 @@ static class Stops
     static readonly Step MainEvents = new(336, 274, new("the main events", 152, 274, new(181, 56, 42)));
     static readonly Step MainFeatures = new(336, 362, new("the main features", 152, 362, new(181, 56, 42)));
 
+    // The mini game's Give Up, which stays in view beneath the confirmation that it asks for.
+    static readonly Sight GiveUpConfirmed = new("the confirmation of giving up", 730, 683, new(77, 171, 112))
+    {
+        Button = (824, 683),
+    };
+    static readonly Exit GiveUp = new(
+        new("the Give Up button", 50, 54, new(151, 105, 65)) { Button = (130, 54), Unless = GiveUpConfirmed },
+        "MiniGame1"
+    );
+
+    // The garden's Skip button above its Fight button, and the Cancel of the popup that it opens.
+    static readonly Sight SkipButton = new("the Skip button", 1620, 797, new(230, 140, 36)) { Button = (1703, 797) };
+    static readonly Exit SkipCancel = new(
+        new("the Cancel button of the skip", 1000, 656, new(170, 170, 170)) { Button = (1080, 656) },
+        "ZiziruzAdevuv"
+    );
+
     static Stop Listed(string feature, Step list, int x, int y, Exit exit) =>
         new(feature, [Events, list, new(x, y, exit.Button)], [exit]);
 
     public static readonly Stop[] All =
     [
         Direct("Missions", 1030, 830, Out("MissionRoom", 1838, 94)),
+        // A mission without enemies opens its mini game in place of the room, and the game is given up.
+        new(
+            "MiniGames",
+            [
+                new(1030, 830, Close("the Mission Room", 1838, 94)),
+                new(1143, 210, new("the special missions, chosen", 1060, 210, new(177, 54, 41))),
+                new(1525, 784, new("the SS Training missions", 1681, 356, MissionRoom.FirstMission.Colour)),
+                new(1100, 360, MissionRoom.Accept),
+                new(MissionRoom.Accept.X, MissionRoom.Accept.Y, GiveUp.Button),
+            ],
+            [GiveUp, new(GiveUpConfirmed, "MiniGame1")]
+        ),
         new(
             "GradeS",
             [
@@ -120,6 +149,12 @@ static class Stops
         {
             Filled = new("the first boss, chosen", 285, 255, new(252, 221, 133)),
         },
+        // A boss beaten before can be skipped: the popup that asks how often, cancelled.
+        new(
+            "Skip",
+            [Hunting, new(648, 554, SkipButton), new(SkipButton.X, SkipButton.Y, SkipCancel.Button)],
+            [SkipCancel, Out("ZiziruzAdevuv", 1842, 70)]
+        ),
         new("Forge", [Hunting, new(1272, 554, Out("Blacksmith", 1802, 90).Button)], [Out("Blacksmith", 1802, 90)]),
         new("Pvp", [Arenas, new(804, 554, Out("PvP", 1862, 80).Button)], [Out("PvP", 1862, 80)])
         {

@@ -162,11 +162,13 @@ static class BattleRuns
     static readonly string[] RoadFeatures =
     [
         "Missions",
+        "MiniGames",
         "GradeS",
         "Academy",
         "Shop",
         "Hunting",
         "Garden",
+        "Skip",
         "Forge",
         "Pvp",
         "ShadowWar",
@@ -203,17 +205,35 @@ static class BattleRuns
         new(name, $"--road {size}")
         {
             Driver = "Torvane.WindowPlay",
-            // The first launch downloads all the art, which a busy machine can stretch to minutes.
-            Limit = TimeSpan.FromMinutes(15),
+            // The first launch downloads all the art, which a busy machine can stretch to minutes; the exams then take
+            // a launch each, and the clock of a lost mini game its own minutes.
+            Limit = TimeSpan.FromMinutes(25),
             Expect =
             [
                 "OK window: masuk",
                 .. RoadFeatures.Select(feature => $"OK window: layar {feature} tampil dan tertutup"),
                 $"OK window: {RoadFeatures.Length} fitur dibuka dan ditutup",
+                .. RoadExams.Select(exam => $"OK window: ujian {exam.Exam} tampil"),
+                .. RoadExams.Select(exam => $"OK window: tahap {exam.Stage} dimainkan dan ditinggalkan"),
+                $"OK window: {RoadExams.Length} ujian dibuka dan ditinggalkan",
                 "OK window: selesai",
             ],
-            Leaves = ["road_village.png", .. RoadFeatures.Select(feature => $"road_{feature}.png")],
+            Leaves =
+            [
+                "road_village.png",
+                .. RoadFeatures.Select(feature => $"road_{feature}.png"),
+                .. RoadExams.SelectMany(exam => new[] { $"exam_{exam.Exam}.png", $"exam_{exam.Exam}_stage.png" }),
+            ],
         };
+
+    /// <summary>The exams of the road, each by its first screen and the stage that it enters and leaves.</summary>
+    static readonly (string Exam, string Stage)[] RoadExams =
+    [
+        ("Chunin", "ChuninStage1"),
+        ("Jounin", "JouninStage1"),
+        ("SpecialJounin", "SpjS1C1"),
+        ("NinjaTutor", "NtS1C1"),
+    ];
 
     static void HavingWonToday(Realm realm) => realm.Characters[Cast.RookieId].Today("missions")[DailyMission] = 1;
 }
