@@ -22,10 +22,7 @@ public sealed class FriendsFlow : GameFlow
         var team = game.Team;
         team.CloseTeamPanels();
         Screens.village?.SetHudVisible(false);
-        SocialScreen screen;
-        using (UiArt.ReadAhead())
-            screen = SocialScreen.Create(api, charId, team.recruits.Count);
-        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
+        var screen = SocialScreen.Create(api, charId, team.recruits.Count);
         team.social = screen;
         screen.OnClose += team.TeamPanelClosed;
     }

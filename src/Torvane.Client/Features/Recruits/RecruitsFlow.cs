@@ -37,10 +37,7 @@ public sealed class RecruitsFlow : GameFlow
 
         Team.CloseTeamPanels();
         Screens.village?.SetHudVisible(false);
-        RecruitScreen screen;
-        using (UiArt.ReadAhead())
-            screen = RecruitScreen.Create(api, charId, api.AccountType, recruitInfo);
-        HiddenWarmUp.ShowWhenWarm(screen.Node).Forget();
+        var screen = RecruitScreen.Create(api, charId, api.AccountType, recruitInfo);
         Team.recruitPanel = screen;
         screen.OnClose += Team.TeamPanelClosed;
         screen.OnPaid += Pay;
