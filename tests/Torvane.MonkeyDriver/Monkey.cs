@@ -157,7 +157,16 @@ sealed partial class Monkey(World world, int seed, int actions, string output)
                 tour.Where(place => !reached.ContainsKey(place.Name)).Select(place => place.Name).ToList()
                 is [_, ..] missed
             )
-                throw trail.Fail($"never reached {string.Join(", ", missed)}");
+                throw trail.Fail(
+                    $"never reached {string.Join(", ", missed)}; the actions went to "
+                        + string.Join(
+                            ", ",
+                            places
+                                .OrderByDescending(pair => pair.Value)
+                                .Take(12)
+                                .Select(pair => $"{pair.Key} {pair.Value}")
+                        )
+                );
             if (!places.ContainsKey("Battle") || pending < actions / PendingShare)
                 throw trail.Fail(
                     $"too narrow a spread: {pending} actions while a call or socket message was pending "
