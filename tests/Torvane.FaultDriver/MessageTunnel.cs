@@ -26,6 +26,12 @@ sealed class MessageTunnel(
     readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     volatile bool stalled;
 
+    /// <summary>
+    /// A message of this connection has been broken. What follows it on the same connection passes: the client
+    /// drops a connection that sent it noise, and a message already on its way there reaches no one to tell.
+    /// </summary>
+    volatile bool spent;
+
     /// <summary>Relays until either side closes, or a break ends the connection; a stall lasts until the client goes.</summary>
     public async Task Run(byte[] first)
     {
@@ -108,7 +114,11 @@ sealed class MessageTunnel(
     /// <summary>Sends a frame on, or breaks it; false when the connection is to end here.</summary>
     async Task<bool> Pass(Frame frame, NetworkStream to, bool fromClient)
     {
-        var broken = frame.Opcode == TextFrame && Kind(path, frame.Text(), fromClient) is { } kind ? judge(kind) : null;
+        var broken =
+            !spent && frame.Opcode == TextFrame && Kind(path, frame.Text(), fromClient) is { } kind
+                ? judge(kind)
+                : null;
+        spent |= broken is not null;
         switch (broken?.Fault)
         {
             case null:
