@@ -56,13 +56,13 @@ static class Suites
             SkillsetTest.Run,
             ProfileTest.Run,
             DailyTest.Run,
-            AcademyTest.Run,
-            HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             HqEventTest.Run,
             ScrollMenuTest.Run,
             ShopTest.Run,
+            AcademyTest.Run,
             PetsTest.Run,
+            HuntingHouseTest.Run,
             TeamTest.Run,
         ];
 
