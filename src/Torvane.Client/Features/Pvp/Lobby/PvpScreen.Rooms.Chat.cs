@@ -38,7 +38,7 @@ public sealed partial class PvpScreen
     {
         while (roomMessages.Count >= PvpRoomRules.ChatLines)
             roomMessages.RemoveAt(0);
-        roomMessages.Add(FormatLobbyMessage(record));
+        roomMessages.Add(PvpLobbyChat.Format(record));
         RenderRoomChat();
     }
 

@@ -27,8 +27,13 @@ public sealed partial class PvpScreen
         Wire("btn_spectate_room", SpectateRoom, form);
     }
 
-    /// <summary>Puts a room id into the join form, as the live matches do for a match behind a password.</summary>
-    internal void FillJoinId(string roomId) => joinId?.Text = roomId;
+    /// <summary>The join form for watching a match behind a password, with its room id filled in.</summary>
+    internal void OpenJoinToWatch(string roomId)
+    {
+        ShowJoinRoom();
+        Show("btn_join_room", false, ui.Find(JoinForm));
+        joinId?.Text = roomId;
+    }
 
     public void JoinRoom()
     {

@@ -19,7 +19,7 @@ public sealed partial class PvpScreen
         socket.On("Notification.popUp", payload => Notice(Dyn.Text(payload) ?? ""));
         socket.On("Notification.flash", payload => Message(Dyn.Text(payload) ?? ""));
         socket.On("Notification.disconnect", payload => disconnectReason = Dyn.Text(payload) ?? "");
-        socket.On("Notification.queue", payload => SetText("matchMakingMC/txt_queue", Dyn.Text(payload) ?? ""));
+        socket.On("Notification.queue", payload => quickMatch.Queue(Dyn.Text(payload) ?? ""));
         socket.On("Room.created", OnRoomRecord);
         socket.On("Room.joinedAsEnemy", OnRoomRecord);
         socket.On("Room.kicked", payload => OnPlayerKicked(payload as DynDict));
@@ -31,11 +31,11 @@ public sealed partial class PvpScreen
         socket.On("Room.skills.set", payload => roomEquipped = SkillIds(payload));
         socket.On("Battle.started", _ => StopRoomForBattle());
         socket.On("Battle.started", OnLobbyBattleStarted);
-        socket.On("Battle.stopMatchMaking", _ => StopMatchMaking());
+        socket.On("Battle.stopMatchMaking", _ => quickMatch.Stop());
         socket.On("Battle.spectator.join.error", OnSpectateRefused);
         socket.On("Client.characterInfo", OnCharacterInfo);
-        socket.On("Conversation.lobby.messageHistory", OnHistoryLobbyMessage);
-        socket.On("Conversation.lobby.newMessage", payload => OnNewLobbyMessage(payload as DynDict));
+        socket.On("Conversation.lobby.messageHistory", chat.OnHistory);
+        socket.On("Conversation.lobby.newMessage", payload => chat.OnNew(payload as DynDict));
         Connect();
     }
 
@@ -84,12 +84,11 @@ public sealed partial class PvpScreen
     void ConnectedState()
     {
         disconnectReason = "";
-        lobbyMessages.Clear();
-        RenderLobbyMessages();
+        chat.Clear();
         ui.GotoAndStop(ui.Find("connectionStatus"), "true");
         SetText("connectionStatusTxt", "Connected");
         CloseNotice();
-        StopMatchMaking();
+        quickMatch.Stop();
         Show("char_mc", true);
         HidePopups();
     }
@@ -101,9 +100,8 @@ public sealed partial class PvpScreen
         SetText("connectionStatusTxt", "Disconnected");
         ui.GotoAndStop(ui.Find("connectionStatus"), "false");
         ShowDisconnectNotice();
-        lobbyMessages.Clear();
-        RenderLobbyMessages();
-        StopMatchMaking();
+        chat.Clear();
+        quickMatch.Stop();
         Show("char_mc", false);
     }
 
@@ -124,7 +122,7 @@ public sealed partial class PvpScreen
     void OnLobbyBattleStarted(object? payload)
     {
         HidePopups();
-        StopMatchMaking();
+        quickMatch.Stop();
         RaiseBattleStarted(payload as DynDict);
     }
 
@@ -140,7 +138,19 @@ public sealed partial class PvpScreen
             ? [.. list.Where(id => id is not null).Select(id => Dyn.Text(id) ?? "").Where(id => id.Length > 0)]
             : [];
 
-    // What the rooms, the live matches and the history do with what the lobby hears: their own files fill these in.
+    /// <summary>"Client.characterInfo": the player may now enter rooms, and the ninja panel shows who they are.</summary>
+    void OnCharacterInfo(object? payload)
+    {
+        if ((payload as DynDict).Dict("character") is not { } record)
+            return;
+        character = record;
+        Show("btn_join", true);
+        Show("btn_create", true);
+        Show("btn_live", true);
+        ninja.Show(record);
+    }
+
+    // What the rooms do with what the lobby hears: their own files fill these in.
     partial void GoToRoom();
 
     partial void OnPlayerKicked(DynDict? record);

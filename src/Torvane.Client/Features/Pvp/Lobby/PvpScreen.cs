@@ -10,6 +10,9 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     public const string PanelName = "PvP";
     public const string Folder = "Art/UI/PvP";
     const int Order = 55;
+    const int HeadPixels = 256;
+
+    public const string StatsCall = "PvPService.getCharacterStats";
 
     /// <summary>The popups that <see cref="HidePopups"/> hides, in the order the art stacks them.</summary>
     public static readonly string[] Popups =
@@ -27,12 +30,14 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         "getNotice",
     ];
 
-    // The live matches' state.
-    internal DynList liveMatches = [];
-    internal int livePage = 1,
-        liveTotal = 1;
-    internal bool liveHooked;
-    internal Routine? liveTween;
+    readonly PvpStandingPanel standing;
+    readonly PvpNinjaPanel ninja;
+    readonly PvpLobbyChat chat;
+    readonly PvpQuickMatch quickMatch;
+    readonly PvpLiveMatches live;
+    readonly PvpBattleDetail battleDetail;
+    readonly PvpBattleHistory battles;
+    readonly PvpBugReport bugReport;
 
     // The room's state.
     internal DynDict? roomInfo;
@@ -67,27 +72,15 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// <summary>The character's gender code, for reward icons of the right kind.</summary>
     public string gender { get; private set; } = "";
 
-    /// <summary>The last accepted reply of the PvP statistics.</summary>
-    DynDict? stats;
-
     /// <summary>The character as the PvP server describes it ("Client.characterInfo").</summary>
     public DynDict? character { get; private set; }
 
     DynDict? IPvpLobby.Character => character;
 
-    readonly List<string> lobbyMessages = [];
     string disconnectReason = "";
 
     /// <summary>Matchmaking runs, or the open room came from it.</summary>
     public bool matchMaking { get; internal set; }
-
-    InputField? chatInput;
-
-    // The bug report form.
-    internal InputField? bugTitle,
-        bugDesc;
-
-    RenderTexture? headTex;
 
     /// <summary>Raised with the payload of "Battle.started", or null when that was no dictionary.</summary>
     public event Action<DynDict?>? OnBattleStarted;
@@ -95,27 +88,26 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// <summary>Raised when the player leaves the lobby.</summary>
     public event Action? OnLeave;
 
-    SkillPreviewStage? charStage;
-
-    /// <summary>How often the preview's show animation started.</summary>
-    public int CharShowPlayed { get; set; }
-
-    // The battle history's state.
-    internal DynDict? history;
-    internal int histPage = 1,
-        histTotal = 1;
-
-    /// <summary>Head pictures of the history list; the lobby releases them when it goes.</summary>
-    internal List<RenderTexture> historyHeads = [];
-
     bool destroyed;
+
+    PvpScreen()
+    {
+        standing = new(this);
+        ninja = new(this);
+        chat = new(this);
+        quickMatch = new(this);
+        live = new(this);
+        battleDetail = new(this);
+        battles = new(this, battleDetail);
+        bugReport = new(this);
+    }
 
     public static PvpScreen Create(TorvaneApi api, int charId, string socketUrl, string gender)
     {
         var lobby = Open(new PvpScreen(), PanelName, Folder, api, charId, dim: 0, order: Order);
         lobby.BlockBelow();
         (lobby.socketUrl, lobby.gender) = (socketUrl, gender);
-        lobby.StopUIAnimation();
+        lobby.ninja.Stop();
         lobby.HidePopups();
         lobby.InitButtons();
         lobby.InitSocket();
@@ -135,19 +127,37 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     public bool MatchMaking => matchMaking;
 
     /// <summary>The "data" of the last statistics reply.</summary>
-    public DynDict? Data => stats.Dict("data");
+    public DynDict? Data => standing.Data;
 
-    public int LobbyMessageCount => lobbyMessages.Count;
+    public int LobbyMessageCount => chat.Count;
 
-    public string? LastLobbyMessage => lobbyMessages.Count > 0 ? lobbyMessages[^1] : null;
+    public string? LastLobbyMessage => chat.Last;
 
     public string? NoticeText => Visible("noticeMC") ? Text("noticeMC/desc_txt") : null;
 
-    public bool PreviewReady => charStage.IsAlive();
+    /// <summary>How often the preview's show animation started.</summary>
+    public int CharShowPlayed => ninja.ShowPlayed;
 
-    public int CharShowFrame => charStage.IfAlive()?.BodyFrame ?? -1;
+    public bool PreviewReady => ninja.PreviewReady;
 
-    public int CharOrderedSlots => charStage.IfAlive()?.OrderedSlots ?? 0;
+    public int CharShowFrame => ninja.ShowFrame;
+
+    public int CharOrderedSlots => ninja.OrderedSlots;
+
+    public bool LiveMatchesOpen => live.IsOpen;
+
+    public int LiveMatchCount => live.Count;
+
+    public string? LivePageText => live.PageText;
+
+    public int HistoryCount => battles.Count;
+
+    public bool HistoryDetailOpen => battleDetail.IsOpen;
+
+    /// <summary>Head pictures of the history's detail; the lobby releases them when it goes.</summary>
+    internal List<RenderTexture> historyHeads => battleDetail.Heads;
+
+    public string? HistoryText(string path) => Text($"{PvpBattleHistory.Panel}/{path}");
 
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
@@ -181,7 +191,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     {
         foreach (var popup in Popups)
             ui.FindOptional(popup)?.Active = false;
-        CollapseChat();
+        chat.Collapse();
     }
 
     /// <inheritdoc cref="HidePopups"/>
@@ -211,11 +221,56 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
+    /// <summary>Sends a line to the lobby chat: the input's text unless one is given; nothing while disconnected.</summary>
+    public void SendChat(string? text = null) => chat.Send(text);
+
+    public void ShowChatBox() => chat.ShowBox();
+
+    public void CloseChatBox() => chat.CloseBox();
+
+    public void SelectMatches() => quickMatch.Choose();
+
+    public void CloseMatchSelection() => quickMatch.CloseChoice();
+
+    public void ShowMatchMaking(string mode) => quickMatch.Start(mode);
+
+    public void CancelMatchMaking() => quickMatch.Cancel();
+
+    public void StopMatchMaking() => quickMatch.Stop();
+
+    public void RefreshLiveMatches() => live.Refresh();
+
+    public void CloseLiveMatches() => live.Close();
+
+    public void OpenBattleHistory() => battles.Open();
+
+    public void CloseBattleHistory() => battles.Close();
+
+    public Task OpenBattleDetail(string battleId) => battleDetail.Open(battleId);
+
+    public void CloseBattleDetail() => battleDetail.Close();
+
+    /// <summary>Opens the detail of the first listed battle, when there is one.</summary>
+    public Task OpenFirstBattleDetail() => battles.OpenFirstDetail();
+
+    public void ShowReportBug() => bugReport.Open();
+
+    /// <summary>For play-tests: fills the form's two fields.</summary>
+    public void SetBugReport(string title, string desc) => bugReport.Fill(title, desc);
+
+    public Task SubmitBugReport() => bugReport.Submit();
+
+    async Task GetCharacterStats()
+    {
+        if (await standing.Load())
+            loaded = true;
+    }
+
     /// <summary>
     /// Asks the game server for the character; the reply, or null once the lobby has gone meanwhile or when the call
     /// was refused, of which the player is told with the reply's own text.
     /// </summary>
-    async Task<DynDict?> Ask(string call, params object?[] extra)
+    internal async Task<DynDict?> Ask(string call, params object?[] extra)
     {
         var reply = await api.CharCall(call, charId, extra);
         if (this.IsGone())
@@ -227,7 +282,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     }
 
     /// <summary>A player's name in its owner's style, from a record's "id" and "name".</summary>
-    void StyledName(string path, Node? at, DynDict? who)
+    internal void StyledName(string path, Node? at, DynDict? who)
     {
         var name = ui.TextAt(path, at);
         name?.RichText = true;
@@ -243,24 +298,34 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
 
     void RaiseBattleStarted(DynDict? payload) => Log.Guard(() => OnBattleStarted?.Invoke(payload));
 
-    void StopUIAnimation()
+    /// <summary>
+    /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when
+    /// none was drawn, or when the lobby or the image went meanwhile, whose picture is then let go at once.
+    /// </summary>
+    internal async Task<RenderTexture?> HeadInto(RawImage image, CharacterLook look)
     {
-        ui.GotoAndStop(ui.Find("titleMC"), "live");
-        ui.GotoAndStop(ui.Find("classMC"), "skill_4002");
-        Show("char_mc", false);
+        var picture = await HeadShot.PlayerHead(look, HeadPixels);
+        if (destroyed || this.IsGone() || image.IsGone())
+        {
+            picture?.Destroy();
+            return null;
+        }
+        if (picture is null)
+            return null;
+        image.Texture = picture;
+        HeadShot.FitInFrame(image);
+        image.Color = Color.White;
+        return picture;
     }
 
     protected override void OnDestroy()
     {
         destroyed = true;
         socket.Close();
-        charStage.IfAlive()?.Node.Destroy();
-        charStage = null;
-        headTex?.Destroy();
-        headTex = null;
-        foreach (var texture in roomTex.Concat(historyHeads))
+        ninja.Release();
+        foreach (var texture in roomTex)
             texture.Destroy();
         roomTex.Clear();
-        historyHeads.Clear();
+        battleDetail.Release();
     }
 }
