@@ -4,7 +4,7 @@ using Torvane.Client.Features.Pvp.Rooms;
 namespace Torvane.Client.Features.Pvp.Lobby;
 
 /// <summary>The matches being fought now, four to a page, and the way to watch one.</summary>
-sealed class PvpLiveMatches(PvpScreen screen)
+sealed class PvpLiveMatches(PvpScreen screen, PvpJoinForm join)
 {
     const string Panel = "liveMatchesMC";
     const int Rows = 4;
@@ -116,7 +116,7 @@ sealed class PvpLiveMatches(PvpScreen screen)
             return;
         }
         screen.Message("This match requires password to spectate");
-        screen.OpenJoinToWatch(roomId);
+        join.OpenToWatch(roomId);
     }
 
     void Watch(string roomId, string? password)

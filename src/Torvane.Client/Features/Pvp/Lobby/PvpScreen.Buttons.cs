@@ -27,8 +27,8 @@ public sealed partial class PvpScreen
         Wire("btn_refill", () => Confirm(RefillQuestion, () => ShowNotice(RefillNotice)));
         Wire("btn_quick", quickMatch.Choose);
         quickMatch.Wire();
-        Wire("btn_create", () => ShowCreateRoom());
-        Wire("btn_join", () => ShowJoinRoom());
+        Wire("btn_create", createForm.Open);
+        Wire("btn_join", joinForm.Open);
         Wire("noticeMC/btn_close", CloseNotice);
         Wire("noticeMC/btn_reconnect", Reconnect);
         Wire("noticeMC/btn_village", ClosePanel);
@@ -37,9 +37,4 @@ public sealed partial class PvpScreen
         Show("btn_create", false);
         Show("btn_live", false);
     }
-
-    // The doors of the rooms: their own files fill these in.
-    partial void ShowCreateRoom();
-
-    partial void ShowJoinRoom();
 }

@@ -38,30 +38,9 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     readonly PvpBattleDetail battleDetail;
     readonly PvpBattleHistory battles;
     readonly PvpBugReport bugReport;
-
-    // The room's state.
-    internal DynDict? roomInfo;
-    internal InputField? createPass,
-        joinId,
-        joinPass,
-        roomChat;
-    internal List<string>? missionIds;
-    internal int bgPage = 1,
-        bgTotal = 1;
-    internal string selectedMission = "";
-    internal string?[] pageMissions = new string?[6];
-
-    /// <summary>Pictures of the room's slots; the lobby releases them when it goes.</summary>
-    internal List<RenderTexture> roomTex = [];
-    internal List<string> roomMessages = [];
-    internal bool enemyReady;
-    internal int autoStartCount = 6;
-    internal Routine? autoStartLoop;
-    public int AutoStartsSent { get; set; }
-    internal List<string> roomSkills = [],
-        roomEquipped = [];
-    internal Component? skillPicker;
-    internal int kickId;
+    readonly PvpJoinForm joinForm;
+    readonly PvpCreateForm createForm;
+    readonly PvpRoom room;
 
     /// <summary>The connection to the PvP server, made with the lobby; the battle borrows it.</summary>
     public SocketIo socket { get; } = new();
@@ -96,10 +75,13 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         ninja = new(this);
         chat = new(this);
         quickMatch = new(this);
-        live = new(this);
+        joinForm = new(this);
+        live = new(this, joinForm);
         battleDetail = new(this);
         battles = new(this, battleDetail);
         bugReport = new(this);
+        createForm = new(this);
+        room = new(this, createForm);
     }
 
     public static PvpScreen Create(TorvaneApi api, int charId, string socketUrl, string gender)
@@ -126,45 +108,9 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
 
     public bool MatchMaking => matchMaking;
 
-    /// <summary>The "data" of the last statistics reply.</summary>
-    public DynDict? Data => standing.Data;
-
-    public int LobbyMessageCount => chat.Count;
-
-    public string? LastLobbyMessage => chat.Last;
-
-    public string? NoticeText => Visible("noticeMC") ? Text("noticeMC/desc_txt") : null;
-
-    /// <summary>How often the preview's show animation started.</summary>
-    public int CharShowPlayed => ninja.ShowPlayed;
-
-    public bool PreviewReady => ninja.PreviewReady;
-
-    public int CharShowFrame => ninja.ShowFrame;
-
-    public int CharOrderedSlots => ninja.OrderedSlots;
-
-    public bool LiveMatchesOpen => live.IsOpen;
-
-    public int LiveMatchCount => live.Count;
-
-    public string? LivePageText => live.PageText;
-
-    public int HistoryCount => battles.Count;
-
-    public bool HistoryDetailOpen => battleDetail.IsOpen;
-
-    /// <summary>Head pictures of the history's detail; the lobby releases them when it goes.</summary>
-    internal List<RenderTexture> historyHeads => battleDetail.Heads;
-
-    public string? HistoryText(string path) => Text($"{PvpBattleHistory.Panel}/{path}");
-
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
     public bool Visible(string path) => ui.FindOptional(path)?.ActiveInTree == true;
-
-    /// <summary>Routes a panel name as the league buttons do.</summary>
-    public void TestOpen(string name) => OpenOther(name);
 
     /// <summary>Shows or hides the whole lobby; a battle hides it while it uses the socket.</summary>
     public void SetVisible(bool on) => canvasRoot.Active = on;
@@ -174,7 +120,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// </summary>
     public void ReturnToLobby(string? notice = null)
     {
-        roomInfo = null;
+        room.Forget();
         SetVisible(true);
         HidePopups();
         // A link lost during the battle was told on the hidden lobby; hiding the popups must not swallow it.
@@ -221,44 +167,12 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
-    /// <summary>Sends a line to the lobby chat: the input's text unless one is given; nothing while disconnected.</summary>
-    public void SendChat(string? text = null) => chat.Send(text);
+    /// <summary>The own look, from the worn "set" of the lobby's character record.</summary>
+    public CharacterLook OwnLook() => RoomLook(character.Dict("set"));
 
-    public void ShowChatBox() => chat.ShowBox();
-
-    public void CloseChatBox() => chat.CloseBox();
-
-    public void SelectMatches() => quickMatch.Choose();
-
-    public void CloseMatchSelection() => quickMatch.CloseChoice();
-
-    public void ShowMatchMaking(string mode) => quickMatch.Start(mode);
-
-    public void CancelMatchMaking() => quickMatch.Cancel();
-
-    public void StopMatchMaking() => quickMatch.Stop();
-
-    public void RefreshLiveMatches() => live.Refresh();
-
-    public void CloseLiveMatches() => live.Close();
-
-    public void OpenBattleHistory() => battles.Open();
-
-    public void CloseBattleHistory() => battles.Close();
-
-    public Task OpenBattleDetail(string battleId) => battleDetail.Open(battleId);
-
-    public void CloseBattleDetail() => battleDetail.Close();
-
-    /// <summary>Opens the detail of the first listed battle, when there is one.</summary>
-    public Task OpenFirstBattleDetail() => battles.OpenFirstDetail();
-
-    public void ShowReportBug() => bugReport.Open();
-
-    /// <summary>For play-tests: fills the form's two fields.</summary>
-    public void SetBugReport(string title, string desc) => bugReport.Fill(title, desc);
-
-    public Task SubmitBugReport() => bugReport.Submit();
+    /// <summary>A look from a character's worn "set", as the PvP server and the game server both give it.</summary>
+    internal static CharacterLook RoomLook(DynDict? sets) =>
+        PvpLeagueUi.Look(sets, "weapon", "back_item", "clothing", "hairstyle", "face", "hair_color", "skin_color");
 
     async Task GetCharacterStats()
     {
@@ -323,9 +237,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         destroyed = true;
         socket.Close();
         ninja.Release();
-        foreach (var texture in roomTex)
-            texture.Destroy();
-        roomTex.Clear();
+        room.Seats.Release();
         battleDetail.Release();
     }
 }
