@@ -208,6 +208,8 @@ public sealed class VillageScreenTests
             await Click("btn_Scroll_Pet");
             var menu = Assert.IsType<ScrollMenuScreen>(play.Game.Panels.hudPanel);
             Assert.False(village.HudShown("btn_UI_Profile"));
+            // It takes clicks once it is drawn.
+            await TestGame.Until(() => !menu.WarmingUp);
 
             menu.OpenPanel = _ => false;
             await Click("btn_PetVilla");
