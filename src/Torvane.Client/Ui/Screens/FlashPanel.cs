@@ -37,8 +37,8 @@ public abstract partial class FlashPanel : Component
     public bool WarmingUp { get; private set; }
 
     /// <summary>
-    /// Keeps the screen's canvas from drawing and taking clicks until its pictures, meshes and glyphs are ready, a few
-    /// milliseconds in each frame, so that no one frame pays for them all; then shows it.
+    /// Keeps the screen's canvas from drawing until its pictures, meshes and glyphs are ready, a few milliseconds in
+    /// each frame, so that no one frame pays for them all; then shows it. Input meanwhile waits for it.
     /// </summary>
     public async Task ShowWhenWarm()
     {

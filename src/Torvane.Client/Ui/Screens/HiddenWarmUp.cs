@@ -12,18 +12,28 @@ static class HiddenWarmUp
     const double FrameBudgetMs = 3;
 
     /// <summary>
-    /// Keeps a screen's canvas from drawing and taking clicks until what it draws is ready, which counts as work under
-    /// way meanwhile, and then shows it. A screen that is closed before that stays as it was left.
+    /// Keeps a screen's canvas from drawing until what it draws is ready, which counts as work under way meanwhile, and
+    /// then shows it. Input waits until then: the player's clicks and keys are meant for the screen, as they would be
+    /// behind one long frame that built it, and not for what lies beneath it. A screen that is closed before that
+    /// stays as it was left.
     /// </summary>
     public static async Task ShowWhenWarm(Node screen)
     {
         if (screen.Get<Canvas>() is not { Enabled: true } canvas)
             return;
         canvas.Enabled = false;
-        using (Work.Begin())
+        using var work = Work.Begin();
+        using var input = InputQueue.Hold();
+        try
+        {
             await Run(screen);
-        if (!screen.IsGone() && canvas.IsAlive())
-            canvas.Enabled = true;
+        }
+        finally
+        {
+            // Shown even when a step failed: a screen that never shows would leave the player nothing to click.
+            if (!screen.IsGone() && canvas.IsAlive())
+                canvas.Enabled = true;
+        }
     }
 
     /// <summary>Ends in the frame after the last step, or as soon as the screen is gone.</summary>
