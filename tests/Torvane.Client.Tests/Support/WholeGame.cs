@@ -161,7 +161,8 @@ public sealed class WholeGame
 
     public async Task<LoginScreen> ReachLogin()
     {
-        await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy);
+        // The first launch of a test process downloads the whole art library, which on a loaded machine takes minutes.
+        await TestGame.Until(() => Game.Screens.loginScreen is not null && !Game.busy, 300);
         return Game.Screens.loginScreen!;
     }
 
