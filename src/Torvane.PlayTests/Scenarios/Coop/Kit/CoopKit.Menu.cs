@@ -73,8 +73,7 @@ static partial class CoopKit
         await ClickAt(point);
     }
 
-    static Node? FindBuilding() =>
-        SceneTree.Nodes().LastOrDefault(node => node.Name == Building && node.ActiveInTree);
+    static Node? FindBuilding() => SceneTree.Nodes().LastOrDefault(node => node.Name == Building && node.ActiveInTree);
 
     static bool Shaped(Node? building) =>
         building is null || building.Subtree().All(node => node.Get<AlphaHit>() is not { Ready: false });
