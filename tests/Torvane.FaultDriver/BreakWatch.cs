@@ -58,6 +58,7 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
             var at = RequestKind.IsMessage(broken.Kind) ? lastShown : shown;
             watching = new Watch(broken, now, before, at, proxy.Count(kind => kind == broken.Kind))
             {
+                SocketsAtBreak = Sockets(broken),
                 Reported = reportedSinceLook.Contains(broken.Kind),
                 Progress = game.Download.Transfer?.Progress ?? -1,
                 ChatBefore = lastFrame.Chat,
@@ -136,6 +137,12 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         if (RequestKind.CanStall(watch.Broken.Kind))
         {
             retried |= proxy.Count(kind => kind == watch.Broken.Kind) > watch.Broken.Journaled;
+            // A message lost with its connection is over once the client has opened the socket again, and has let go
+            // of a co-op room that the new connection is not in (which it says, above).
+            retried |=
+                RequestKind.IsMessage(watch.Broken.Kind)
+                && Sockets(watch.Broken) > watch.SocketsAtBreak
+                && game.Get<CoopFlow>().CoopMenu?.RoomInfo is null;
             if (retried || shown != watch.StateAtBreak)
                 return Answer($"{Name(watch.Broken)}: unseen, {(retried ? "connected again" : $"went on to {shown}")}");
             if (
@@ -206,6 +213,12 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         return (game.Get<CoopFlow>().CoopMenu ?? game.Panels.hudPanel)?.LastMessage;
     }
 
+    /// <summary>How often the socket that carried a message has been opened.</summary>
+    int Sockets(Broken broken) =>
+        broken.Kind.Split(' ') is ["message", var path, ..]
+            ? proxy.Count(kind => RequestKind.IsSocket(kind) && kind.StartsWith($"socket {path} in "))
+            : 0;
+
     static string Name(Broken broken) => $"{broken.Fault} {broken.Kind} #{broken.Nth}";
 
     /// <summary>Notes what the player was told, and lets the next fault through. True, as the watch is over.</summary>
@@ -260,6 +273,9 @@ sealed class BreakWatch(ProtoGame game, FaultProxy proxy, Trail trail, List<stri
         public float Progress { get; set; } = -1;
 
         public double StillSince { get; set; } = double.NegativeInfinity;
+
+        /// <summary>How often the socket that carried the broken message had been opened.</summary>
+        public int SocketsAtBreak { get; init; }
 
         /// <summary>What the world chat's banner said before the break.</summary>
         public string ChatBefore { get; init; } = "";
