@@ -146,6 +146,19 @@ public static class UiArt
         return text;
     }
 
+    static readonly AsyncLocal<bool> readingAhead = new();
+
+    /// <summary>
+    /// Until disposed, the bitmaps that layouts built in this flow of work find in the texture cache come as textures
+    /// whose pixels are read on workers (see <see cref="Texture.Arriving"/>): for a screen that stays hidden until
+    /// they are in. The rest load at once as ever.
+    /// </summary>
+    public static IDisposable ReadAhead()
+    {
+        readingAhead.Value = true;
+        return new ReadingAhead();
+    }
+
     /// <summary>Loads the named bitmaps of a folder now, decoding them side by side.</summary>
     public static void Prefetch(string folder, IEnumerable<string> names)
     {
@@ -158,6 +171,11 @@ public static class UiArt
             .Select(rel => (Rel: rel, File: Find(rel, ".png")))
             .Where(bitmap => bitmap.File is not null)
             .ToList();
+        if (readingAhead.Value)
+            missing.RemoveAll(bitmap =>
+                FastTexture.Arriving(bitmap.File!, Prefix + bitmap.Rel) is { } arriving
+                && Store(bitmap.Rel, arriving) is not null
+            );
         if (missing.Count == 0)
             return;
 
@@ -203,6 +221,11 @@ public static class UiArt
 
     static Texture? Shipped(string path) =>
         Resources.Locate(path) is { } file ? FastTexture.Load(file, path, skip: 0, mipmaps: true) : null;
+
+    sealed class ReadingAhead : IDisposable
+    {
+        public void Dispose() => readingAhead.Value = false;
+    }
 
     /// <summary>A loaded bitmap and the holds on it.</summary>
     public sealed class Entry(Texture texture)

@@ -100,14 +100,18 @@ static class CoopTest
 
         await CoopTestFight("host", 420, null);
         var state = coop!;
+        // The bot hears the battle's end on its own socket, which may come after the host's.
+        await WaitFor(() => Bot.Ended, 30, "bot menerima akhir battle");
+        // The host's snapshots count only once they reach the guest: the server passes on none that it cannot read.
         Require(
             Bot.Ended
                 && Bot.Won
                 && Bot.MyTurns > 0
                 && state.remoteActions > 0
                 && state.enemyTurns > 0
-                && state.snapSent > 0,
-            $"Coop host: bot selesai {Bot.Ended} menang {Bot.Won} giliran bot {Bot.MyTurns}; aksi pemain lain dianimasikan {state.remoteActions}, giliran boss {state.enemyTurns}, snapshot {state.snapSent}"
+                && state.snapSent > 0
+                && Bot.SnapshotsSeen > 0,
+            $"Coop host: bot selesai {Bot.Ended} menang {Bot.Won} giliran bot {Bot.MyTurns}; aksi pemain lain dianimasikan {state.remoteActions}, giliran boss {state.enemyTurns}, snapshot {state.snapSent} (sampai ke bot {Bot.SnapshotsSeen})"
         );
         var (pets, petAttacks) = (battle.State.pets.Count, battle.PetTurns.petAttacks);
         var actionUsed = CoopSent(state.net, SetActionUsed);
@@ -172,6 +176,7 @@ static class CoopTest
             Bot.PetAction = "skip";
         }
         var state = coop!;
+        await WaitFor(() => Bot.Ended, 30, "bot menerima akhir battle");
         var boss = CoopHp("enemy", 0);
         Require(
             Bot.Won && state.snapApplied > 0 && state.snapSent == 0 && boss == 0,

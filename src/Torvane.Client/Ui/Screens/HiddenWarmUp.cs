@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Torvane.Client.Ui;
+
+/// <summary>
+/// Makes ready what a hidden screen will draw, a few milliseconds' worth in each frame: meshes, glyphs, pictures on
+/// the GPU and render textures. The frame that then first shows the screen does little more than draw it.
+/// </summary>
+static class HiddenWarmUp
+{
+    /// <summary>Of the main thread's time in one frame.</summary>
+    const double FrameBudgetMs = 3;
+
+    /// <summary>
+    /// Keeps a screen's canvas from drawing until what it draws is ready, which counts as work under way meanwhile, and
+    /// then shows it. Input waits until then: the player's clicks and keys are meant for the screen, as they would be
+    /// behind one long frame that built it, and not for what lies beneath it. A screen that is closed before that
+    /// stays as it was left.
+    /// </summary>
+    public static async Task ShowWhenWarm(Node screen)
+    {
+        if (screen.Get<Canvas>() is not { Enabled: true } canvas)
+            return;
+        canvas.Enabled = false;
+        using var work = Work.Begin();
+        using var input = InputQueue.Hold();
+        try
+        {
+            await Run(screen);
+        }
+        finally
+        {
+            // Shown even when a step failed: a screen that never shows would leave the player nothing to click.
+            if (!screen.IsGone() && canvas.IsAlive())
+                canvas.Enabled = true;
+        }
+    }
+
+    /// <summary>Ends in the frame after the last step, or as soon as the screen is gone.</summary>
+    public static async Task Run(Node screen)
+    {
+        // The frame that built the screen has had its share.
+        await MainThread.NextFrame();
+        var drawn = Drawn(screen).ToList();
+        // Pictures still being read on workers come in first, so that no frame reads one itself.
+        await Task.WhenAll(drawn.Select(graphic => graphic.MainTexture?.Arrival ?? Task.CompletedTask));
+        var started = Stopwatch.GetTimestamp();
+        foreach (var graphic in drawn)
+        {
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)
+            {
+                await MainThread.NextFrame();
+                started = Stopwatch.GetTimestamp();
+            }
+            if (screen.IsGone())
+                return;
+            if (graphic.IsAlive())
+                graphic.Preload();
+        }
+        await MainThread.NextFrame();
+    }
+
+    /// <summary>The graphics under active nodes, whether or not the screen's canvas is enabled.</summary>
+    static IEnumerable<Graphic> Drawn(Node node)
+    {
+        foreach (var component in node.Components)
+            if (component is Graphic { Enabled: true } graphic)
+                yield return graphic;
+        foreach (var child in node.Children)
+            if (child.Active)
+                foreach (var graphic in Drawn(child))
+                    yield return graphic;
+    }
+}
