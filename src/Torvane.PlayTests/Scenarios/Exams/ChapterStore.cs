@@ -31,9 +31,7 @@ sealed class ChapterStore(string service, string name, int firstStage, bool char
     (int Chapter, int Status, int Stage) before = (-1, 0, 0);
 
     object?[] Keys =>
-        characterFirst
-            ? [game.Character.charId, game.api.SessionKey]
-            : [game.api.SessionKey, game.Character.charId];
+        characterFirst ? [game.Character.charId, game.api.SessionKey] : [game.api.SessionKey, game.Character.charId];
 
     /// <summary>A chapter's status and its server number, as the server keeps them.</summary>
     async Task<(int Status, int Stage)> Stored(int chapter, string what)
@@ -68,7 +66,10 @@ sealed class ChapterStore(string service, string name, int firstStage, bool char
             $"{name} bab {chapter}: status server {status} → {after}, seharusnya lulus ({ChapterExamPanel.Passed})"
         );
         var again = TorvaneApi.AsDict(
-            await Await(game.api.Call($"{service}.finishStage", [.. Keys, stage]), $"{name} bab {chapter}: selesai sekali lagi")
+            await Await(
+                game.api.Call($"{service}.finishStage", [.. Keys, stage]),
+                $"{name} bab {chapter}: selesai sekali lagi"
+            )
         );
         Require(
             !TorvaneApi.IsOk(again) && again.Str("result") == "This stage has not been started.",
