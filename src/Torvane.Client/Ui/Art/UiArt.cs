@@ -146,7 +146,7 @@ public static class UiArt
         return text;
     }
 
-    static readonly AsyncLocal<bool> readingAhead = new();
+    static readonly AsyncLocal<ReadingAhead?> readingAhead = new();
 
     /// <summary>
     /// Until disposed, the bitmaps that layouts built in this flow of work find in the texture cache come as textures
@@ -155,8 +155,9 @@ public static class UiArt
     /// </summary>
     public static IDisposable ReadAhead()
     {
-        readingAhead.Value = true;
-        return new ReadingAhead();
+        var scope = new ReadingAhead();
+        readingAhead.Value = scope;
+        return scope;
     }
 
     /// <summary>Loads the named bitmaps of a folder now, decoding them side by side.</summary>
@@ -171,7 +172,7 @@ public static class UiArt
             .Select(rel => (Rel: rel, File: Find(rel, ".png")))
             .Where(bitmap => bitmap.File is not null)
             .ToList();
-        if (readingAhead.Value)
+        if (readingAhead.Value is { Active: true })
             missing.RemoveAll(bitmap =>
                 FastTexture.Arriving(bitmap.File!, Prefix + bitmap.Rel) is { } arriving
                 && Store(bitmap.Rel, arriving) is not null
@@ -222,9 +223,19 @@ public static class UiArt
     static Texture? Shipped(string path) =>
         Resources.Locate(path) is { } file ? FastTexture.Load(file, path, skip: 0, mipmaps: true) : null;
 
+    /// <summary>
+    /// Ends for every flow of work that it reached: a job that the screen started carries it along, and the pictures
+    /// that its later steps load, on a screen that may be on show by then, come at once.
+    /// </summary>
     sealed class ReadingAhead : IDisposable
     {
-        public void Dispose() => readingAhead.Value = false;
+        public bool Active { get; private set; } = true;
+
+        public void Dispose()
+        {
+            Active = false;
+            readingAhead.Value = null;
+        }
     }
 
     /// <summary>A loaded bitmap and the holds on it.</summary>
