@@ -55,6 +55,14 @@ static class ExamRoad
         Button = (960, 880),
     };
 
+    /// <summary>
+    /// The box's paper again, near its lower right, where the stages beneath a conversation are dark: the blank cards
+    /// of a stage can pass for the paper at the first patch.
+    /// </summary>
+    static readonly Sight Paper = new("the paper of a conversation", 1600, 1010, new(217, 192, 150));
+
+    static bool Talking(Bitmap screen) => Dialogue.IsIn(screen) && Paper.IsIn(screen);
+
     static readonly Sitting[] All =
     [
         new("Chunin", World.Level20, "btn_ChuninExam", RankPanel, "ChuninStage1", WrittenTest),
@@ -142,8 +150,12 @@ static class ExamRoad
     static void ReadThrough(Player player, int said, Func<Bitmap, bool> then, string what)
     {
         player.WaitForLine(said, "[UiArt] Dialogue:");
-        for (var screen = player.WaitUntil(shown => then(shown) || Dialogue.IsIn(shown), what); !then(screen); )
+        for (var screen = player.WaitUntil(shown => then(shown) || Talking(shown), what); !then(screen); )
         {
+            // The display draws the pointer, which a press moves onto the lines: it is brought there first, so that
+            // the lines compared below change only when the game has drawn what the press did.
+            player.Point(Dialogue.Target.X, Dialogue.Target.Y);
+            var line = player.Screen();
             var reached = player.Tap(Dialogue.Target.X, Dialogue.Target.Y);
             if (!reached.StartsWith("Dialogue/", StringComparison.Ordinal))
             {
@@ -154,9 +166,8 @@ static class ExamRoad
             }
             // The line that the press has closed stays in view for a frame or two: until it has gone, the next press
             // would reach whatever comes after it.
-            var line = screen;
             player.WaitUntil(shown => then(shown) || !Lines.Same(line, shown), what);
-            screen = player.WaitUntil(shown => then(shown) || Dialogue.IsIn(shown), what);
+            screen = player.WaitUntil(shown => then(shown) || Talking(shown), what);
         }
     }
 
@@ -221,13 +232,13 @@ static class ExamRoad
         // Until the examiner's farewell is up; a press that comes to it first has closed it.
         var closed = false;
         bool Farewell(int x, int y) =>
-            player.Sees(Dialogue) || (closed = player.Tap(x, y).StartsWith("Dialogue/", StringComparison.Ordinal));
+            Talking(player.Screen()) || (closed = player.Tap(x, y).StartsWith("Dialogue/", StringComparison.Ordinal));
         var presses = SealY.SelectMany(y => SealX.Select(x => (X: x, Y: y))).Prepend(SealStart.Target).ToArray();
         for (var watch = System.Diagnostics.Stopwatch.StartNew(); !presses.Any(press => Farewell(press.X, press.Y)); )
             Require(watch.Elapsed < LongestSeals, $"three hearts were not lost within {LongestSeals}");
         // A farewell closed stays in view for a frame or two, over whatever comes next.
         if (closed)
-            player.WaitUntil(shown => !Dialogue.IsIn(shown), "the examiner's farewell closed");
+            player.WaitUntil(shown => !Talking(shown), "the examiner's farewell closed");
         ReadHome(player, said);
     }
 

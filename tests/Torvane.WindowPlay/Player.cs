@@ -56,6 +56,9 @@ sealed class Player(VirtualDisplay display, DrivenWindow window, string pictures
 
     public bool Sees(Sight sight) => sight.IsIn(Screen());
 
+    /// <summary>Moves the pointer to a point of the stage without clicking.</summary>
+    public void Point(int x, int y) => window.MoveTo(size.X(x), size.Y(y));
+
     /// <summary>Clicks a point of the stage once, wherever the window shows it.</summary>
     public void ClickOnce(int x, int y) => window.Click(size.X(x), size.Y(y));
 
