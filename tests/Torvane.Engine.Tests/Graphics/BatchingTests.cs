@@ -118,8 +118,6 @@ public class BatchingTests
             [
                 .. Enumerable.Range(0, 8).Select(i => new Sprite(sheet, new(i * side, 0, side, side), new(0.5f), 1)),
             ];
-            foreach (var frame in frames)
-                _ = frame.Quad;
             var player = Show(frames[0]);
             using var target = new GlTexture(Window.Gl, Screen.Width, Screen.Height);
             PastStartUp();
