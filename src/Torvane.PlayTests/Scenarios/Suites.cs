@@ -56,13 +56,13 @@ static class Suites
             SkillsetTest.Run,
             ProfileTest.Run,
             DailyTest.Run,
-            AcademyTest.Run,
-            HuntingHouseTest.Run,
             MailWelcomeTest.Run,
             HqEventTest.Run,
             ScrollMenuTest.Run,
             ShopTest.Run,
+            AcademyTest.Run,
             PetsTest.Run,
+            HuntingHouseTest.Run,
             TeamTest.Run,
         ];
 
@@ -168,7 +168,6 @@ static class Suites
             ("Leaderboard", LeaderboardTest.Run),
             ("Kage", KageTest.Run),
             ("WorldBoss", WorldBossTest.Run),
-            ("SilentNightBosses", Events.SilentNight.SilentNightBossesTest.Run),
             ("GiveawayCenter", GiveawayCenterTest.Run),
             ("Auction", AuctionTest.Run),
             ("BattlePass", BattlePassTest.Run),
@@ -185,11 +184,12 @@ static class Suites
             ("NameStyle", NameStyleTest.Run),
             ("DailyRewards80", DailyRewards80Test.Run),
             ("ComboAcademy", ComboAcademyTest.Run),
-            ("DomainBg", DomainBgTest.Run),
             (CoopLobbyTest.Name, CoopLobbyTest.Run),
-            (CoopTest.Name, CoopTest.Run),
             (CoopRoomTest.Name, CoopRoomTest.Run),
             (CoopPanelsTest.Name, CoopPanelsTest.Run),
+            (CoopTest.Name, CoopTest.Run),
             (CoopPairTest.Name, CoopPairTest.Run),
+            ("SilentNightBosses", Events.SilentNight.SilentNightBossesTest.Run),
+            ("DomainBg", DomainBgTest.Run),
         ];
 }

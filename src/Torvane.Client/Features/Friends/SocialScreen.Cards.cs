@@ -1,6 +1,6 @@
 namespace Torvane.Client.Features.Friends;
 
-/// <summary>The cards of the requests and the recommended players, and the head portrait that every card shows.</summary>
+/// <summary>What every card of the screen shows: the head portrait, the name, the level, the emblem and the rank.</summary>
 public sealed partial class SocialScreen
 {
     const int HeadPixels = 128;
@@ -59,43 +59,6 @@ public sealed partial class SocialScreen
         ui.SetText("txt_lvl", $"Lv. {person.Int("level")}", card);
         ui.GotoAndStop(ui.FindOptional("emblemMC", card), row.Int("account_type") + 1);
         ui.GotoAndStop(ui.FindOptional("rankMC", card), Math.Max(person.Int("rank"), 1));
-    }
-
-    public void RenderRequests(int total)
-    {
-        var panel = Panel("friendRequestMC");
-        panel?.Active = true;
-        ui.SetText("txt_total_request", $"Request(s) : {total}", panel);
-        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
-        ui.SetVisible("btn_select", false, panel);
-        ui.SetVisible("tick", false, panel);
-        for (var k = 0; k < RequestCards; k++)
-        {
-            var card = ui.FindOptional($"request_{k}", panel);
-            if (card is null)
-                continue;
-            card.Active = k < rows.Count;
-            if (k >= rows.Count)
-                continue;
-            ui.SetVisible("tick", false, card);
-            FillCard(card, rows[k]);
-        }
-    }
-
-    public void RenderRecommendations()
-    {
-        var panel = Panel("friendRecommendationMC");
-        panel?.Active = true;
-        ui.SetText("txt_page", $"{page}/{totalPage}", panel);
-        for (var k = 0; k < RecommendCards; k++)
-        {
-            var card = ui.FindOptional($"recommend_{k}", panel);
-            if (card is null)
-                continue;
-            card.Active = k < rows.Count;
-            if (k < rows.Count)
-                FillCard(card, rows[k]);
-        }
     }
 
     public void SetTick(Node? box, bool on)

@@ -14,14 +14,14 @@ public sealed partial class SocialScreen : Component
     const float DimAlpha = 0.6f;
     const float NoticeY = 540;
     internal const int FriendCards = 8;
-    const int RequestCards = 4;
-    const int RecommendCards = 5;
 
     internal readonly TorvaneApi api;
     internal readonly int charId;
     readonly ScreenJobs jobs;
     readonly SocialFriendList friends;
     readonly SocialAddFriend addFriend;
+    readonly SocialRequests requests;
+    readonly SocialRecommendations recommendations;
     readonly List<DynDict> rows = [];
     readonly List<Texture> heads = [];
     Node root = null!;
@@ -36,6 +36,8 @@ public sealed partial class SocialScreen : Component
         jobs = new ScreenJobs(this);
         friends = new(this) { RecruitCount = recruitCount };
         addFriend = new(this);
+        requests = new(this);
+        recommendations = new(this);
     }
 
     internal FlashUi ui { get; private set; } = null!;
@@ -145,6 +147,22 @@ public sealed partial class SocialScreen : Component
 
     public Task SendFriendRequest(int id) => addFriend.SendRequest(id);
 
+    /// <param name="index">A request card, or -1 for the whole list.</param>
+    public Task RequestAction(string service, int index) => requests.Act(service, index);
+
+    public Task AddFriend(int index) => recommendations.AddFriend(index);
+
+    public void RenderRequests(int total) => requests.Render(total, page, totalPage);
+
+    public void RenderRecommendations() => recommendations.Render(page, totalPage);
+
+    /// <summary>Asks the panel router for a battle against the friend; its start reports refusals through <see cref="Notify"/>.</summary>
+    public void Battle(int friendId)
+    {
+        if (FlashPanel.Router?.Invoke($"FriendBattle:{friendId}") != true)
+            Message("Friend Challenge is not available yet");
+    }
+
     /// <summary>Runs one job; a job that comes while another runs is dropped.</summary>
     public void Run(Func<Task> job) => jobs.Run(job).Forget();
 
@@ -253,6 +271,8 @@ public sealed partial class SocialScreen : Component
     /// <summary>Goes back to the first page; the next load shows it.</summary>
     internal void ToFirstPage() => page = 1;
 
+    internal void Banner(DynDict reply) => Message(reply.Str("result") ?? "Unknown Error");
+
     void Wire()
     {
         FlashScreen.Wire(ui, "btn_close", () => OnClose?.Invoke());
@@ -281,27 +301,10 @@ public sealed partial class SocialScreen : Component
             FlashScreen.Wire(ui, "btn_prev", () => ChangePage(-1), Panel(panel));
             FlashScreen.Wire(ui, "btn_next", () => ChangePage(1), Panel(panel));
         }
-        for (var k = 0; k < RequestCards; k++)
-        {
-            var card = k;
-            FlashScreen.Wire(
-                ui,
-                "btn_profile",
-                () => OpenProfile(RowId(card), 1),
-                ui.Find($"friendRequestMC/request_{k}")
-            );
-        }
-        for (var k = 0; k < RecommendCards; k++)
-        {
-            var card = k;
-            FlashScreen.Wire(
-                ui,
-                "btn_profile",
-                () => OpenProfile(RowId(card), 1),
-                ui.Find($"friendRecommendationMC/recommend_{k}")
-            );
-        }
-        WireActions();
+        requests.Wire();
+        recommendations.Wire();
+        friends.Wire();
+        addFriend.Wire();
     }
 
     void OpenShop()

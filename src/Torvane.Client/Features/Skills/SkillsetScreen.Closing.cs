@@ -48,6 +48,6 @@ public sealed partial class SkillsetScreen
     bool NothingToEquip =>
         Enumerable
             .Range(0, Tabs)
-            .SelectMany(tab => owned.GetValueOrDefault(GroupOf(tab)) ?? [])
+            .SelectMany(tab => owned.GetValueOrDefault(tabs.GroupOf(tab)) ?? [])
             .All(id => (GameData.Skill(id)?.level ?? 0) > level);
 }

@@ -12,11 +12,14 @@ public sealed partial class SkillsetScreen : Component
     public const string DefaultLayout = "Art/UI/Skillset";
     public const string PresetLayout = "Art/UI/ArenaSkillInventory";
 
-    const int PageSize = 12;
+    internal const int PageSize = 12;
+    internal const int ElementTabs = 3;
+    internal const int Tabs = 10;
+    internal const string IconName = "skillIcon";
+    internal const int NormalFrame = 1;
+    internal const int HoverFrame = 2;
+    internal const int SelectedFrame = 3;
     const int Slots = 8;
-    const int ElementTabs = 3;
-    const int Tabs = 10;
-    const float NameFit = 0.6f;
 
     /// <summary>Tabs 3 to 9, after the three of the character's elements.</summary>
     public static readonly string[] ExtraTabs =
@@ -30,7 +33,6 @@ public sealed partial class SkillsetScreen : Component
         "Spending",
     ];
 
-    readonly NewestRequest listDraws = new();
     readonly NewestRequest slotDraws = new();
 
     /// <summary>The slots picked to swap with each other.</summary>
@@ -38,41 +40,37 @@ public sealed partial class SkillsetScreen : Component
 
     readonly SkillPresets presets;
     readonly SkillPreview preview;
+    readonly SkillTabs tabs;
+    readonly SkillList list;
+    readonly SkillDetailCard detail;
 
     internal TorvaneApi api = null!;
     internal int charId;
-    int level;
+    internal int level;
     internal int accountType;
-    int[] elements = [];
+    internal int[] elements = [];
     internal CharacterLook look = null!;
     internal FlashUi ui = null!;
 
     /// <summary>The screen's canvas, over which its confirmations open.</summary>
     internal Node root = null!;
     ScreenJobs jobs = null!;
-    Dictionary<int, List<string>> owned = [];
-    List<string> category = [];
-    int currentGroup;
-    int page = 1;
-    int totalPage = 1;
-    int tabIndex;
-    int hoverTab = -1;
-    int selectedItem = -1;
+    internal Dictionary<int, List<string>> owned = [];
 
     /// <summary>The equipped skills in slot order.</summary>
     internal List<string> equipped = [];
 
     /// <summary>The skill of the detail card, or null.</summary>
     internal string? selectedSkill;
-    bool searchDescription;
-    InputField? search;
-    InputField? goToPage;
     Action<string>? presetDone;
 
     SkillsetScreen()
     {
         presets = new(this);
         preview = new(this);
+        tabs = new(this);
+        list = new(this);
+        detail = new(this);
     }
 
     /// <summary>Raised by the close job; says whether the set was saved. The owner destroys the screen.</summary>
@@ -94,13 +92,16 @@ public sealed partial class SkillsetScreen : Component
 
     public void BuyConfirmation() => presets.BuyConfirmation();
 
-    public IReadOnlyList<string> Category => category;
+    public IReadOnlyList<string> Category => list.Category;
 
     public IReadOnlyList<string> Equipped => equipped;
 
-    public int Page => page;
+    public int Page => list.Page;
 
-    public int TotalPage => totalPage;
+    public int TotalPage => list.TotalPage;
+
+    /// <inheritdoc cref="SkillList.PageDrawn"/>
+    public bool PageDrawn => list.PageDrawn;
 
     /// <summary>Opens the screen on its own canvas.</summary>
     /// <param name="ownedCsv">The skills owned, joined by ","; null reads as none.</param>
@@ -141,7 +142,7 @@ public sealed partial class SkillsetScreen : Component
         screen.equipped = SkillGroups.Split(equippedCsv);
         screen.Wire();
         screen.HideAtStart();
-        screen.SetElementTabs();
+        screen.tabs.Wire();
         screen.SelectTab(0);
         screen.RefreshEquipped();
         if (presetDone is null)
@@ -168,6 +169,48 @@ public sealed partial class SkillsetScreen : Component
 
     public void Notice(string text) => jobs.Notice(text);
 
+    /// <summary>Shows one tab's group from its first page, with no skill in the detail card.</summary>
+    public void SelectTab(int tab)
+    {
+        tabs.Select(tab);
+        list.Open(tabs.GroupOf(tab));
+        ClearDetail();
+        Refresh();
+    }
+
+    public void ChangePage(int step) => list.ChangePage(step);
+
+    public void GoToPage() => list.GoToPage();
+
+    public void ToggleFilter() => list.ToggleFilter();
+
+    /// <inheritdoc cref="SkillList.Search"/>
+    public void Search(string? text) => list.Search(text);
+
+    public void ClearSearch() => list.ClearSearch();
+
+    /// <summary>Puts a skill of the page into the detail card.</summary>
+    public void ShowDetail(int item)
+    {
+        if (list.IdOnPage(item) is not { } id)
+            return;
+        (list.Selected, selectedSkill) = (item, id);
+        Refresh();
+        detail.Show(id);
+    }
+
+    /// <inheritdoc cref="SkillList.Hover"/>
+    public void Hover(int item, bool over) => list.Hover(item, over);
+
+    /// <inheritdoc cref="SkillList.TestFitLongName"/>
+    public bool TestFitLongName(string name) => list.TestFitLongName(name);
+
+    public string? TestItemName(int item) => list.TestItemName(item);
+
+    public bool TestItemHasIcon(int item) => list.TestItemHasIcon(item);
+
+    public bool TestPressEquip(int item) => list.TestPressEquip(item);
+
     /// <summary>Asks the shell for another screen.</summary>
     public void OpenOther(string name)
     {
@@ -179,22 +222,10 @@ public sealed partial class SkillsetScreen : Component
     {
         Wire("btn_close", () => Run(ClosePanel));
         Wire("btn_clear", RemoveAll);
-        Wire("btn_to_page", GoToPage);
-        Wire("btn_search", () => Search(search?.Text));
-        Wire("btn_clearSearch", ClearSearch);
         Wire("btn_ResetSkill", () => OpenOther("ResetSkill"));
         Wire("btn_preview", () => Run(preview.Play));
-        Wire("btn_prev", () => ChangePage(-1));
-        Wire("btn_next", () => ChangePage(1));
         presets.Wire();
-
-        var filter = ui.FindOptional("btn_filter");
-        FlashScreen.Click(filter, ToggleFilter);
-        FlashTooltip.Attach(ui.FindOptional("filter_on", filter), () => "Search by description");
-        FlashTooltip.Attach(ui.FindOptional("filter_off", filter), () => "Search by name");
-        search = ui.MakeInput(ui.FindOptional("txt_search"));
-        goToPage = ui.MakeInput(ui.FindOptional("txt_goToPage"));
-        goToPage?.IntegersOnly = true;
+        list.Wire();
 
         for (var k = 0; k < Slots; k++)
         {
@@ -203,13 +234,6 @@ public sealed partial class SkillsetScreen : Component
             var node = ui.FindOptional($"skill_{slot}");
             FlashScreen.Click(node, () => SelectSwitching(slot));
             TooltipOn(node, () => slot < equipped.Count ? Tooltip(equipped[slot]) : null);
-        }
-        for (var i = 0; i < PageSize; i++)
-        {
-            var item = i;
-            var node = ItemNode(item);
-            FlashScreen.Click(node, () => ShowDetail(item), () => Hover(item, true), () => Hover(item, false));
-            TooltipOn(node, () => IdOnPage(item) is { } id ? Tooltip(id) : null);
         }
     }
 
@@ -222,13 +246,22 @@ public sealed partial class SkillsetScreen : Component
             Show($"btn_preset_{n}", false);
     }
 
-    void Wire(string path, Action onClick) => FlashScreen.Wire(ui, path, onClick);
+    internal void Wire(string path, Action onClick) => FlashScreen.Wire(ui, path, onClick);
 
     internal void Show(string path, bool on) => ui.FindOptional(path)?.Active = on;
 
     /// <summary>A tooltip over a node's click area, which lies on top of what the node draws.</summary>
-    static void TooltipOn(Node? node, Func<string?> text) =>
+    internal static void TooltipOn(Node? node, Func<string?> text) =>
         FlashTooltip.Attach(node?.Child(FlashScreen.HitName) ?? node, text);
+
+    /// <summary>Draws the list's page afresh.</summary>
+    internal void Refresh() => list.Refresh();
+
+    void ClearDetail()
+    {
+        (selectedSkill, list.Selected) = (null, -1);
+        detail.Hide();
+    }
 
     protected override void OnDestroy() => preview.Drop();
 }

@@ -7,7 +7,10 @@ namespace Torvane.Dev.PlayTests.Runs;
 /// <summary>The crew: from a character without one, and in the social world as its master, then as a plain member.</summary>
 static class CrewRuns
 {
-    public static RunPlan[] All =>
+    public static RunPlan[] All => [.. Own, FreeClaimWaits];
+
+    /// <summary>The runs that the whole social suite takes its crew tests' lines from.</summary>
+    public static RunPlan[] Own =>
         [
             new("crew", "-scenario panels -tests Crew")
             {
@@ -79,9 +82,25 @@ static class CrewRuns
             },
         ];
 
+    /// <summary>The crew's war with the wall's free recovery still to wait for: its button takes no press.</summary>
+    static RunPlan FreeClaimWaits =>
+        new("crew-war-claim-waiting", "-scenario social -tests CrewPhase2")
+        {
+            World = World.Social,
+            Tokens = 20_000,
+            Arrange = FreeClaimWaiting,
+            Expect = ["OK Crew pemulihan tembok: gourd 53 %, token 58 % (−50 token), gratis menunggu …; sisa …"],
+        };
+
     /// <summary>
     /// The crew test founds its crew with a character that has no merit yet, so that the crew village shows a won
     /// raid's 20 alone: the merit that the shops' worlds give is not there.
     /// </summary>
     static void NoMerit(Realm realm) => realm.Characters[Cast.RookieId].Wallet[Currency.Merit] = 0;
+
+    /// <summary>The player claimed the wall's free recovery ten minutes ago; the next comes in twenty.</summary>
+    static void FreeClaimWaiting(Realm realm) =>
+        realm.Db.Execute(
+            $"insert or replace into crew_siege_members (id, free_claim_at) values ({Cast.VeteranId}, {realm.Clock.Now.AddMinutes(20).ToUnixTimeSeconds()})"
+        );
 }

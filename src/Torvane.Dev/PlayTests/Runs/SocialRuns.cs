@@ -58,7 +58,7 @@ static partial class SocialRuns
 
     /// <summary>The runs that each play one test of the social suite.</summary>
     static IEnumerable<RunPlan> SuiteRuns =>
-        new[] { Own, ClanRuns.All, CrewRuns.All, ShadowWarRuns.All, ShopRuns.All, FriendsRuns.All }
+        new[] { Own, ClanRuns.All, CrewRuns.Own, ShadowWarRuns.All, ShopRuns.All, FriendsRuns.All }
             .SelectMany(runs => runs)
             .Where(run => run.Arguments.StartsWith("-scenario social -tests "));
 

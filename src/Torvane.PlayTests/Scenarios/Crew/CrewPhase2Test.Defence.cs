@@ -132,14 +132,11 @@ sealed partial class CrewPhase2Test
         }
         else
         {
-            // While the free claim waits, its button does nothing.
-            var waiting = DefendWall;
-            if (Tappable(cb.TestFind($"{RecoveryPath}/btn_restore")))
-                await Press(cb, $"{RecoveryPath}/btn_restore", "pulihkan tembok (gratis, menunggu)");
-            await Frames(3);
+            // While the free claim waits, its button is greyed and takes no press.
+            var claim = cb.TestFind($"{RecoveryPath}/btn_restore")?.Below<Button>();
             Require(
-                DefendWall == waiting,
-                $"Pemulihan gratis: tembok {waiting} → {DefendWall} padahal masih menunggu {free}"
+                claim is { CanPress: false },
+                $"Pemulihan gratis: tombol Claim aktif padahal masih menunggu {free}"
             );
         }
 

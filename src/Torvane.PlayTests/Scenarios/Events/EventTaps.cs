@@ -27,7 +27,8 @@ static class EventTaps
             if (busyAtSecond is not null)
                 return;
             busyAtSecond = busy();
-            secondPressed = FlashScreen.TestPress(node);
+            // A button drawn by code carries its click area itself, where the art's buttons have a hit child.
+            secondPressed = FlashScreen.TestPress(node) || CodeUi.Press(node);
         }
         foreach (var listener in listeners)
             listener.PointerClick += Second;

@@ -89,12 +89,13 @@ static class LiveAnimScenario
             RewardIcon.Set(holders[m], ids[m]);
         }
 
+        // Only the icons set up here count: the village behind the overlay may animate icons of its own.
         var clock = Stopwatch.StartNew();
-        var icons = SceneTree.FindAll<UiIconFlipbook>();
+        var icons = overlay.AllBelow<UiIconFlipbook>().ToList();
         while (icons.Count < ids.Length - 1 && clock.Elapsed.TotalSeconds < IconWaitSeconds)
         {
             await Frames();
-            icons = SceneTree.FindAll<UiIconFlipbook>();
+            icons = overlay.AllBelow<UiIconFlipbook>().ToList();
         }
         Note($"liveanim ikon: {icons.Count}/{ids.Length} beranimasi setelah {clock.Elapsed.TotalMilliseconds:F0} ms");
         Require(icons.Count > 0, "liveanim: tidak ada ikon beranimasi (rewards/<id>.json tanpa anim?)");

@@ -93,8 +93,8 @@ static class ProdTourScenario
     }
 
     /// <summary>
-    /// A village building or HUD button is tapped, and counts as opened when the click reached it, as the router's
-    /// answer does; any other name goes to the router.
+    /// A village building or HUD button is tapped, and counts as opened unless the village answered that no feature
+    /// serves it, as the router's answer does; any other name goes to the router.
     /// </summary>
     static async Task<bool> Open(string name)
     {
@@ -102,8 +102,9 @@ static class ProdTourScenario
         {
             if (SceneTree.Named(name) is { } button && Tappable(button))
             {
+                var said = FlashMessages.ShownCount;
                 await Tap(button, $"tour {name}");
-                return true;
+                return FlashMessages.ShownCount == said || FlashMessages.LastText != VillageScreen.NotAvailable;
             }
             return game.Router.OpenHudPanel(name);
         }

@@ -3,6 +3,7 @@ using Torvane.Client.Features.Forge;
 using Torvane.Client.Features.Recruits;
 using Torvane.Client.Features.ZazoriTower;
 using Torvane.PlayTests.Scenarios.Battle;
+using static Torvane.PlayTests.Scenarios.Events.EventTaps;
 using static Torvane.PlayTests.Scenarios.ZazoriTower.ZazoriPanel;
 
 namespace Torvane.PlayTests.Scenarios.ZazoriTower;
@@ -201,8 +202,11 @@ static class ZazoriTowerTest
                 && tower.TestClickable("btn_CLOSE"),
             "ZazoriTower RULES: tombol di belakang popup masih bisa diklik / CLOSE tidak bisa"
         );
+        // A player's clicks where FIGHT and NEXT are drawn land on the popup and must start or turn nothing.
+        await Events.SilentNight.SilentNightSteps.SnClickAt(tower, "btn_FIGHT");
+        await Events.SilentNight.SilentNightSteps.SnClickAt(tower, "btn_NEXT");
         Require(
-            !tower.Busy && tower.CurrFloor == start + 1,
+            !tower.Busy && tower.CurrFloor == start + 1 && game.screen != Page.Battle && tower.RulesOpen,
             "ZazoriTower RULES: FIGHT / NEXT tetap jalan saat popup terbuka"
         );
         await ZazoriPanel.Shot("zazori_rules");
@@ -279,9 +283,27 @@ static class ZazoriTowerTest
         );
 
         var purse = await Purse.Read("ZazoriTower solo sebelum FIGHT");
-        await Press(tower, "btn_FIGHT", "ZazoriTower solo: FIGHT");
-        await WaitFor(() => !tower.Busy, 30, "ZazoriTower.startBattle (ditolak)");
-        await Pause(0.5);
+        var fight = tower.TestFind("btn_FIGHT");
+        Require(fight is not null && tower.TestClickable("btn_FIGHT"), "ZazoriTower: tombol FIGHT tidak tersambung");
+        // A second tap while the start is under way must not send a second start.
+        var starts = 0;
+        void Hear(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("[AMFCALL] ZazoriTower.startBattle", StringComparison.Ordinal))
+                starts++;
+        }
+        Log.Written += Hear;
+        try
+        {
+            await TapTwiceInOneFrame(fight, () => tower.Busy, "ZazoriTower solo: FIGHT");
+            await WaitFor(() => !tower.Busy, 30, "ZazoriTower.startBattle (ditolak)");
+            await Pause(0.5);
+        }
+        finally
+        {
+            Log.Written -= Hear;
+        }
+        Require(starts == 1, $"ZazoriTower solo: FIGHT diketuk dua kali mengirim {starts} startBattle (harus 1)");
         Require(
             game.screen != Page.Battle
                 && battle.Setup.battleLoadBlock is null

@@ -326,6 +326,35 @@ public class ClanHallTests
             Assert.Equal("The announcement has been published to your members mailbox", hall.LastMessage);
         });
 
+    [Fact]
+    public Task A_request_answered_after_the_hall_has_gone_leaves_the_hall_alone() =>
+        Run(async play =>
+        {
+            await play.EnterVillage();
+            var me = play.CharId;
+            play.Server.Use(realm =>
+                realm.Db.Execute(
+                    $"""
+                    insert into clan_requests (clan_id, char_id, requested_at)
+                    values ({Found(realm, me)}, {Cast.VeteranId}, 1)
+                    """
+                )
+            );
+            var hall = await OpenHall(play);
+            Assert.True(hall.TestPress("generalMC/btn_invite"));
+            var requests = await RequestScreen();
+            hall.DisplayTab("announcement");
+            hall.Close();
+            await TestGame.Until(() => hall.Destroyed);
+
+            requests.SelectMember(0);
+            requests.AcceptReq();
+            FlashScreen.TestConfirm(accept: true);
+            await TestGame.Until(() => requests.LastMessage == "Member accepted");
+            await TestGame.Until(() => requests.Ready && requests.RequestCount == 0);
+            Assert.Equal("announcement", hall.Tab);
+        });
+
     static async Task<ClanHallScreen> OpenHall(WholeGame play)
     {
         play.Game.Router.OpenHudPanel(ClanFlow.EntryName);

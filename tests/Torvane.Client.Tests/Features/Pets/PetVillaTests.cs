@@ -99,6 +99,22 @@ public class PetVillaTests
         });
 
     [Fact]
+    public Task A_price_written_for_show_starts_the_training_and_lowers_the_gold_when_it_reads_as_an_amount() =>
+        Run(async play =>
+        {
+            var villa = await play.OpenPanel<PetVillaScreen>(PetVillaScreen.RouteName);
+            var id = villa.Pets[0].Long("pet_id");
+            foreach (var (label, paid) in new[] { ("5,000", 5000), ("5K gold", 0) })
+            {
+                var gold = long.Parse(TextAt("goldTxt")!, CultureInfo.InvariantCulture);
+                villa.Pets[0]["train_gold"] = label;
+                await villa.Train(id);
+                Assert.Equal((2, $"{gold - paid}"), (villa.Slots[0].Int("status"), TextAt("goldTxt")));
+                await villa.Cancel(id);
+            }
+        });
+
+    [Fact]
     public Task Seven_pets_take_two_pages_and_the_filter_starts_over_from_the_first() =>
         Run(async play =>
         {

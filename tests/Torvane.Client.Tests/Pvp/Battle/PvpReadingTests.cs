@@ -19,8 +19,8 @@ public sealed class PvpReadingTests
         var turn = new DynDict { ["id"] = "1" };
         if (t is { } given)
             turn["t"] = given;
-        Assert.Equal(seconds, PvpDriver.AmbushSeconds(turn));
-        Assert.Equal(20, PvpDriver.AmbushSeconds(null));
+        Assert.Equal(seconds, PvpTurns.AmbushSeconds(turn));
+        Assert.Equal(20, PvpTurns.AmbushSeconds(null));
     }
 
     [Fact]

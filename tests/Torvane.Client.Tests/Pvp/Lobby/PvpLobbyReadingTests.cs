@@ -30,7 +30,7 @@ public sealed class PvpLobbyReadingTests
     [InlineData("""{"character":{"id":null}}""", "? [?]: ")]
     [InlineData("""["not a record"]""", "")]
     public void A_chat_line_is_name_id_and_message_on_one_line_with_brackets_escaped(string record, string line) =>
-        Assert.Equal(line, PvpScreen.FormatLobbyMessage(MiniJson.Parse(record)));
+        Assert.Equal(line, PvpLobbyChat.Format(MiniJson.Parse(record)));
 
     [Theory]
     [InlineData(0, 0, "0.0%")]
@@ -38,7 +38,7 @@ public sealed class PvpLobbyReadingTests
     [InlineData(1, 3, "33.3%")]
     [InlineData(2, 0, "200.0%")]
     public void The_win_rate_has_one_decimal(double won, double played, string rate) =>
-        Assert.Equal(rate, PvpScreen.WinRate(won, played));
+        Assert.Equal(rate, PvpStandingPanel.WinRate(won, played));
 
     [Theory]
     [InlineData(0, 1)]
@@ -47,7 +47,7 @@ public sealed class PvpLobbyReadingTests
     [InlineData(9, 6)]
     [InlineData(-3, 1)]
     public void The_emblem_is_one_of_six_frames(double league, int frame) =>
-        Assert.Equal(frame, PvpScreen.EmblemFrame(league));
+        Assert.Equal(frame, PvpStandingPanel.EmblemFrame(league));
 
     [Theory]
     [InlineData("skill_4003", "skill_4003")]
@@ -55,7 +55,7 @@ public sealed class PvpLobbyReadingTests
     [InlineData("skill_3000", "null")]
     [InlineData(null, "null")]
     public void Only_a_special_class_has_a_class_badge(string? specialClass, string frame) =>
-        Assert.Equal(frame, PvpScreen.ClassFrame(specialClass));
+        Assert.Equal(frame, PvpNinjaPanel.ClassFrame(specialClass));
 
     [Theory]
     // 25 hours and a bit: a day and an hour.
@@ -69,7 +69,7 @@ public sealed class PvpLobbyReadingTests
             MiniJson.Parse(
                 $$"""{"league_name":"Chunin","trophy":140,"season_battles":3,"min_battles":10,"season":{{season}}}"""
             )!;
-        var tip = PvpScreen.LeagueTooltip(data);
+        var tip = PvpStandingPanel.LeagueTooltip(data);
         Assert.StartsWith("Chunin League\n140 trophies", tip);
         if (told)
             Assert.EndsWith($"\n{line}\nRanked battles this season: 3/10", tip);
@@ -79,5 +79,5 @@ public sealed class PvpLobbyReadingTests
 
     [Fact]
     public void A_league_without_a_name_is_genin() =>
-        Assert.Equal("Genin League\n0 trophies", PvpScreen.LeagueTooltip(new DynDict { ["trophy"] = 0.0 }));
+        Assert.Equal("Genin League\n0 trophies", PvpStandingPanel.LeagueTooltip(new DynDict { ["trophy"] = 0.0 }));
 }

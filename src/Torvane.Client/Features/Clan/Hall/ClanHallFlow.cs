@@ -37,7 +37,9 @@ public sealed class ClanHallFlow : GameFlow
         var requests = ClanMemberRequestScreen.Create(clan.api, clan.charId, session);
         requests.OnChanged += () =>
         {
-            hall.DisplayTab("general");
+            // The hall may have gone while the request was answered; only the village is then redrawn.
+            if (clan.clanHall == hall)
+                hall.DisplayTab("general");
             clan.RefreshVillage();
         };
         requests.OnClosed += () =>

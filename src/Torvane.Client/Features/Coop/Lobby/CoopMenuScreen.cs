@@ -20,10 +20,12 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     const int Order = 60;
     const float LayoutScale = 2;
     const float BusySeconds = 12;
-    const float DisabledAlpha = 0.45f;
     const string NotConnected = "Not connected to the Co-op server yet.";
 
-    readonly Dictionary<string, (Button Button, Image? Image)> roomButtons = [];
+    readonly CoopLobbyRoomButtons roomButtons;
+    readonly CoopLobbyPopups popups;
+    readonly CoopLobbyJoinForm joinForm;
+    readonly CoopLobbyPreview preview;
 
     IDisposable? busyMark;
     double busyUntil = -1;
@@ -33,6 +35,14 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     public static Func<DynDict?, DynDict?>? TestDataFilter { get; set; }
 
     public static void TestReset() => TestDataFilter = null;
+
+    public CoopMenuScreen()
+    {
+        roomButtons = new(this);
+        popups = new(this);
+        joinForm = new(this);
+        preview = new(this);
+    }
 
     /// <summary>The game's bundle; without one the lobby has no look, battles, claims or blacksmith.</summary>
     public CoopHost? Host { get; private set; }
@@ -56,41 +66,17 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     /// <summary>Raised once, by whichever way the lobby goes.</summary>
     public event Action? Gone;
 
-    public FlashPanel? RoomList
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public FlashPanel? RoomList => popups.RoomList;
 
-    public FlashPanel? RoomInfo
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public FlashPanel? RoomInfo => popups.RoomInfo;
 
-    public FlashPanel? CreateRoom
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public FlashPanel? CreateRoom => popups.CreateRoom;
 
-    public CoopRankingScreen? Ranking
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public CoopRankingScreen? Ranking => popups.Ranking;
 
-    public FlashPanel? Energy
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public FlashPanel? Energy => popups.Energy;
 
-    public FlashPanel? Shop
-    {
-        get => field.IfAlive();
-        private set;
-    }
+    public FlashPanel? Shop => popups.Shop;
 
     public int MaxPlayers => Data.Int("max_players") is >= 1 and var most ? most : 3;
 
@@ -102,9 +88,9 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         menu.ui.Root.Scale = new(LayoutScale);
         menu.SetDefaults();
         menu.WireButtons();
-        menu.BuildJoinForm();
+        menu.joinForm.Build();
         if (host is { Stickman: false })
-            menu.FillCharacter(host.Look).Forget();
+            menu.preview.Fill(host.Look).Forget();
         menu.GetData();
         return menu;
     }
@@ -159,26 +145,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     }
 
     /// <summary>Shows a room in the open room screen, or opens one.</summary>
-    public void OpenRoomInfo(DynDict room)
-    {
-        if (RoomInfo is ICoopRoomPanel open)
-        {
-            open.SetRoom(room);
-            return;
-        }
-        if (CoopLobbyPanels.Room is not { } make)
-        {
-            Message("The co-op room is not available yet");
-            return;
-        }
-        var panel = make(this, room);
-        RoomInfo = panel;
-        panel.OnClosed += () =>
-        {
-            if (RoomInfo == panel)
-                RoomInfo = null;
-        };
-    }
+    public void OpenRoomInfo(DynDict room) => popups.OpenRoomInfo(room);
 
     /// <summary>Closes the lobby once; the message outlives it.</summary>
     /// <param name="disconnect">Whether the server is told that the player leaves.</param>
@@ -205,16 +172,12 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
             return;
         var again = SocketReady;
         SocketReady = true;
-        EnableRoomButtons(true);
+        roomButtons.Enable(true);
         if (again)
         {
             SetBusy(false);
-            if (RoomInfo is { } room)
-            {
-                RoomInfo = null;
-                room.Close();
+            if (popups.CloseRoom())
                 Message("Connection was interrupted. You have left the room.");
-            }
             (RoomList as ICoopRoomList)?.GetRooms();
         }
         if (Network is { ActivePlayers: > 0 } network)
@@ -254,8 +217,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         SetBusy(false);
         if (message.Int("status") == 1 && message.Dict("room") is { } room)
         {
-            CreateRoom?.Close();
-            CreateRoom = null;
+            popups.CloseCreateRoom();
             OpenRoomInfo(room);
         }
         else
@@ -268,8 +230,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         if (message.Int("status") == 1 && message.Dict("room") is { } room)
         {
             HideJoinForm();
-            RoomList?.Close();
-            RoomList = null;
+            popups.CloseRoomList();
             OpenRoomInfo(room);
         }
         else
@@ -295,10 +256,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
         SetBusy(false);
         if (message.Length > 0)
             Message(message);
-        var (room, list) = (RoomInfo, RoomList);
-        (RoomInfo, RoomList) = (null, null);
-        room?.Close();
-        list?.Close();
+        popups.BackToLobby();
     }
 
     void ICoopMenu.OnBattleStarting()
@@ -338,7 +296,7 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
             RaiseGone();
         }
         SetBusy(false);
-        ReleasePreview();
+        preview.Release();
     }
 
     void RaiseGone()
@@ -435,106 +393,38 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
     {
         Wire("btn_restore", OpenEnergy);
         Wire("btn_blacksmith", OpenBlacksmith);
-        Wire("btn_coopstore", OpenShop);
-        Wire("btn_ranking", OpenRanking);
+        Wire("btn_coopstore", popups.OpenShop);
+        Wire("btn_ranking", popups.OpenRanking);
         Wire("btn_close", () => CloseMenu(true, null));
-        WireRoomButton("btn_create_room", OpenCreateRoom);
-        WireRoomButton("btn_join_room", () =>
+        roomButtons.Wire("btn_create_room", OpenCreateRoom);
+        roomButtons.Wire("btn_join_room", () =>
         {
             if (NeedSocket())
                 ShowJoinForm("");
         });
-        WireRoomButton("btn_room_list", OpenRoomList);
-        EnableRoomButtons(false);
+        roomButtons.Wire("btn_room_list", OpenRoomList);
+        roomButtons.Enable(false);
 
         chatInput = ui.MakeInput(ui.FindOptional("pvp_chat_input"), maxLength: ChatMost);
         chatInput?.Submitted += _ => SendChat(null);
     }
 
-    void WireRoomButton(string name, Action onClick)
-    {
-        if (Wire(name, onClick) is not { } button)
-            return;
-        roomButtons[name] = (button, button.Target as Image ?? ui.ButtonImage(button.Node).Image);
-    }
-
-    void EnableRoomButtons(bool on)
-    {
-        foreach (var (button, image) in roomButtons.Values)
-        {
-            if (button.IsGone())
-                continue;
-            button.Interactable = on;
-            image?.Color = Color.White.WithAlpha(on ? 1 : DisabledAlpha);
-        }
-    }
-
     void OpenEnergy()
     {
-        if (Data is null || Energy is not null)
-            return;
-        Energy = Popup(CoopLobbyPanels.Energy, "Energy", panel => Energy == panel, () => Energy = null);
-    }
-
-    void OpenShop()
-    {
-        if (Shop is null)
-            Shop = Popup(CoopLobbyPanels.Shop, "Co-op Store", panel => Shop == panel, () => Shop = null);
-    }
-
-    void OpenRanking()
-    {
-        if (Ranking is not null)
-            return;
-        var ranking = CoopRankingScreen.CreateWith(api, charId, this, null, 0);
-        Ranking = ranking;
-        ranking.OnClosed += () =>
-        {
-            if (Ranking == ranking)
-                Ranking = null;
-        };
+        if (Data is not null)
+            popups.OpenEnergy();
     }
 
     void OpenCreateRoom()
     {
-        if (!NeedSocket())
-            return;
-        CreateRoom?.Close();
-        CreateRoom = Popup(
-            CoopLobbyPanels.CreateRoom,
-            "Create Room",
-            panel => CreateRoom == panel,
-            () => CreateRoom = null
-        );
+        if (NeedSocket())
+            popups.OpenCreateRoom();
     }
 
     void OpenRoomList()
     {
-        if (!NeedSocket() || RoomList is not null)
-            return;
-        RoomList = Popup(CoopLobbyPanels.RoomList, "Room List", panel => RoomList == panel, () => RoomList = null);
-    }
-
-    /// <summary>Opens a popup that forgets itself when it closes, unless a newer one of its kind took its place.</summary>
-    FlashPanel? Popup(
-        Func<CoopMenuScreen, FlashPanel>? make,
-        string what,
-        Func<FlashPanel, bool> current,
-        Action forget
-    )
-    {
-        if (make is null)
-        {
-            Message($"{what} is not available yet");
-            return null;
-        }
-        var panel = make(this);
-        panel.OnClosed += () =>
-        {
-            if (current(panel))
-                forget();
-        };
-        return panel;
+        if (NeedSocket())
+            popups.OpenRoomList();
     }
 
     void OpenBlacksmith()
@@ -569,22 +459,9 @@ public sealed partial class CoopMenuScreen : FlashPanel, ICoopMenu
 
     void CloseAllPopups()
     {
-        FlashPanel?[] open = [RoomList, RoomInfo, CreateRoom, Ranking, Energy, Shop];
-        (RoomList, RoomInfo, CreateRoom, Ranking, Energy, Shop) = (null, null, null, null, null, null);
-        foreach (var panel in open.Where(panel => panel.IsAlive()))
-        {
-            try
-            {
-                panel!.Close();
-            }
-            catch (Exception error)
-            {
-                Log.Warning($"[CoopMenu] tutup popup: {error.Message}");
-                panel!.Node.Destroy();
-            }
-        }
+        popups.CloseAll();
         HideJoinForm();
     }
 
-    static string WithoutBlanks(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
+    internal static string WithoutBlanks(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 }

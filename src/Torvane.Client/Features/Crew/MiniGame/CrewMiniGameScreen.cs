@@ -29,77 +29,20 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         (20, 25, 6),
     ];
 
-    /// <summary>By animation frame from 1: 2 to 22 light a step and fade it, 23 is a clicked tile, 24 to 31 the burst.</summary>
-    public static readonly IReadOnlyList<float> IconAlpha =
-    [
-        0f,
-        0.129f,
-        0.25f,
-        0.379f,
-        0.5f,
-        0.629f,
-        0.75f,
-        0.879f,
-        1f,
-        1f,
-        1f,
-        1f,
-        1f,
-        1f,
-        1f,
-        1f,
-        0.828f,
-        0.672f,
-        0.5f,
-        0.328f,
-        0.172f,
-        0f,
-        1f,
-        0.879f,
-        0.75f,
-        0.629f,
-        0.5f,
-        0.379f,
-        0.25f,
-        0.129f,
-        0f,
-    ];
-
-    public static readonly IReadOnlyList<float> IconScale =
-    [
-        .. Enumerable.Repeat(1f, 23),
-        1.0419f,
-        1.0601f,
-        1.0783f,
-        1.0965f,
-        1.1147f,
-        1.1329f,
-        1.1511f,
-        1.1693f,
-    ];
-
     const string Panel = "CrewMiniGame";
-    const float FrameSeconds = 0.025f;
-    const int LitFrame = 23;
     const float WrongFlashSeconds = 0.1f;
     const float LogoPause = 0.45f;
 
-    readonly HashSet<int> clicked = [];
+    readonly CrewMiniGameRecord record = new(s);
+    CrewMiniGameGrid grid = null!;
     Node P = null!;
     int currStage;
-    int clickedStep;
-    int currStep;
     int heartRemain = FullHearts;
     int remain;
-    List<int> correctStep = [];
     bool isPlayed;
-    bool started;
-    bool finished;
 
     /// <summary>The finish has fallen due; a purchase that answers after this adds nothing to the game.</summary>
     bool over;
-    string code = "";
-    object? ts;
     Routine? timer;
     UiClip? tutorialExit;
     Task? winShow;
@@ -117,12 +60,15 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     public int Stage => currStage;
     public int Hearts => heartRemain;
     public bool Playing => isPlayed;
-    public IReadOnlyList<int> CorrectSteps => correctStep;
+    public IReadOnlyList<int> CorrectSteps => grid.CorrectSteps;
     public int Remaining => remain;
     public bool ClipsLoaded { get; private set; }
-    public int IconFramesShown { get; private set; }
-    public float IconPeakAlpha { get; private set; }
+    public int IconFramesShown => grid.IconFramesShown;
+    public float IconPeakAlpha => grid.IconPeakAlpha;
     public int LogosPlayed { get; private set; }
+
+    /// <summary>The panel that holds the game.</summary>
+    internal Node Board => P;
 
     public bool WinShown => winOpen && Shows("popupWin", "frame20");
 
@@ -134,6 +80,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     {
         var screen = Open(new CrewMiniGameScreen(session), RouteName, Folder, api, charId, dim: 0, order: 65);
         screen.P = screen.ui.Find("panelMc") ?? screen.ui.Root;
+        screen.grid = new(screen);
         screen.OnShow().Forget();
         return screen;
     }
@@ -143,32 +90,22 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         (FlashScreen.FindActive(P, name) ?? ui.Find(name, P))?.Below<Label>(includeInactive: true)?.Text;
 
     /// <summary>The alpha of a tile of the current grid while it shows its lit frame; 0 otherwise.</summary>
-    public float IconAlphaOf(int index)
-    {
-        if (Icon(index) is not { } icon || ui.Find("frame23", icon) is not { Active: true } lit)
-            return 0;
-        return ui.Children(lit).Select(child => child.Node).FirstOrDefault() is { } target
-            ? target.Get<OpacityGroup>()?.Alpha ?? 1
-            : 1;
-    }
+    public float IconAlphaOf(int index) => grid.IconAlphaOf(index);
 
     /// <summary>The start call; with a game code the tutorial leaves and stage 1 begins.</summary>
     public async Task StartGame()
     {
         // The tutorial's button takes clicks until its exit clip ends; the game it started is the only one.
-        if (started)
+        if (record.Started)
             return;
-        var reply = await s.Post("/player/minigame/start");
+        var reply = await record.PostStart();
         if (Destroyed)
             return;
-        if (!reply.Ok || reply.Dict is not { } begun || !begun.ContainsKey("c"))
+        if (!record.Begin(reply))
         {
             Message(CrewSession.Err(reply.Value) ?? StartFailed);
             return;
         }
-        code = Dyn.Text(begun.Get("c")) ?? "";
-        ts = begun.Get("t");
-        started = true;
         TutorialExit().Forget();
         GameStart();
     }
@@ -176,22 +113,10 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>Reports the result once, 1 won or 0 lost; the rewards of a win close the screen, all else ends lost.</summary>
     public async Task FinishGame(int result)
     {
-        if (finished)
+        if (record.Finished)
             return;
-        (isPlayed, finished, over) = (false, true, true);
-        var n = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var hash = CrewSession.Md5(HashText(code, ts, result, n));
-        var reply = await s.Post(
-            "/player/minigame/finish",
-            new DynDict
-            {
-                ["c"] = code,
-                ["t"] = ts,
-                ["r"] = result,
-                ["n"] = n,
-                ["h"] = hash,
-            }
-        );
+        (isPlayed, over) = (false, true);
+        var reply = await record.Finish(result);
         if (Destroyed)
             return;
         if (reply.Ok && reply.Dict is { } done && done.ContainsKey("r") && RewardList(done.Get("r")) is [_, ..] rewards)
@@ -275,15 +200,9 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// <summary>A click on a tile of the current grid.</summary>
     public void OnClickChooseStep(int index)
     {
-        if (!isPlayed || clicked.Contains(index))
+        if (!isPlayed || grid.Clicked(index))
             return;
-        if (clickedStep < correctStep.Count && index == correctStep[clickedStep])
-        {
-            clicked.Add(index);
-            SetIcon(Icon(index), LitFrame);
-            clickedStep += 1;
-        }
-        else
+        if (!grid.Choose(index))
         {
             heartRemain -= 1;
             UpdateHeart();
@@ -297,10 +216,10 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
             });
         }
 
-        if (isPlayed && clickedStep == Level.Steps)
+        if (isPlayed && grid.Done)
         {
             isPlayed = false;
-            ClearStage();
+            grid.Burst(NextStage);
             StopTimer();
         }
     }
@@ -416,70 +335,18 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     void OnStage()
     {
         Show($"mainGameStageMc{currStage}", true, P);
-        for (var i = 0; i < Level.Icons; i++)
-            ui.GotoAndStop(Icon(i), "idle");
+        grid.Rest(Level.Icons);
         Show("stageLogo", false, P);
-        ResetGameLevel();
-    }
-
-    void ResetGameLevel()
-    {
-        var (_, icons, steps) = Level;
-        correctStep = [];
-        while (correctStep.Count < steps)
-        {
-            var drawn = Rng.Range(0, icons);
-            if (!correctStep.Contains(drawn))
-                correctStep.Add(drawn);
-        }
-        currStep = 0;
-        clicked.Clear();
         isPlayed = false;
-        ShowNextStep();
+        grid.Deal(Level.Icons, Level.Steps, Play);
     }
 
-    void ShowNextStep()
+    /// <summary>The sequence has been shown: the clicks count and the countdown runs.</summary>
+    void Play()
     {
-        if (currStep >= Level.Steps)
-        {
-            clickedStep = 0;
-            isPlayed = true;
-            remain = Level.Seconds;
-            StartTimer();
-            return;
-        }
-        ShowStep(correctStep[currStep]);
-        currStep += 1;
-    }
-
-    /// <summary>Lights a step and fades it out; the next step starts at frame 15, while this one fades.</summary>
-    void ShowStep(int index)
-    {
-        var stage = currStage;
-        var icon = Icon(index);
-        StartRoutine(Frames(2, 22, frame =>
-            {
-                if (currStage != stage || clicked.Contains(index))
-                    return false;
-                SetIcon(icon, frame);
-                IconPeakAlpha = Math.Max(IconPeakAlpha, IconAlpha[frame - 1]);
-                if (frame == 15)
-                    ShowNextStep();
-                return true;
-            }));
-    }
-
-    void ClearStage()
-    {
-        var icons = correctStep.Select(Icon).ToList();
-        StartRoutine(Frames(24, 31, frame =>
-            {
-                foreach (var icon in icons)
-                    SetIcon(icon, frame);
-                if (frame == 31)
-                    NextStage();
-                return true;
-            }));
+        isPlayed = true;
+        remain = Level.Seconds;
+        StartTimer();
     }
 
     void NextStage()
@@ -527,7 +394,7 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     /// </summary>
     void EndGame(bool won)
     {
-        if (finished)
+        if (record.Finished)
             return;
         (over, isPlayed) = (true, false);
         RunAfter(won ? finishWon ??= () => FinishGame(1) : finishLost ??= () => FinishGame(0));
@@ -562,23 +429,6 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         }
     }
 
-    void SetIcon(Node? icon, int frame)
-    {
-        if (icon.IsGone())
-            return;
-        var shown = ui.GotoAndStop(icon, "click");
-        var target = shown is null ? null : ui.Children(shown).Select(child => child.Node).FirstOrDefault();
-        var (alpha, scale) = frame is >= 1 and <= 31 ? (IconAlpha[frame - 1], IconScale[frame - 1]) : (0f, 1f);
-        if (target is not null)
-        {
-            target.GetOrAdd<OpacityGroup>().Alpha = alpha > 0 ? alpha : 1;
-            target.Scale = alpha > 0 ? new(scale, scale) : Vector2.One;
-        }
-        if (alpha <= 0)
-            ui.GotoAndStop(icon, "idle");
-        IconFramesShown += 1;
-    }
-
     /// <summary>Texts, prices and buttons again after a change of stage, hearts or balance.</summary>
     void LoadPanelContent()
     {
@@ -586,13 +436,8 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         SetText("myTokenTxt", $"{s.tokens}", ui.Find("Token", P));
         WireCost(ui.Find("payPanel", P), $"{TimePrice}", OnClickBuyTime);
         WireCost(HeartFrame(), $"{HeartPrice}", OnClickBuyHeart);
-        if (currStage < 1)
-            return;
-        for (var i = 0; i < Level.Icons; i++)
-        {
-            var index = i;
-            FlashScreen.Click(Icon(i), () => OnClickChooseStep(index));
-        }
+        if (currStage >= 1)
+            grid.Wire(Level.Icons, OnClickChooseStep);
     }
 
     void WireCost(Node? panel, string price, Action buy)
@@ -616,8 +461,6 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
         return false;
     }
 
-    Node? Icon(int index) => ui.Find($"iconMc_{index}", ui.Find($"mainGameStageMc{currStage}", P));
-
     Node? HeartFrame() => ActiveFrameOf(ui.Find("heartBarMC", P)) ?? ui.Find("heartBarMC", P);
 
     bool Shows(string popup, string frame) => ui.Find(frame, ui.Find(popup, P)) is { Active: true };
@@ -634,31 +477,6 @@ public sealed class CrewMiniGameScreen(CrewSession s) : FlashPanel
     {
         yield return Wait.RealSeconds(seconds);
         action();
-    }
-
-    /// <summary>
-    /// Steps frames at 40 a second of the animation clock, at most two in one rendered frame and without catching up
-    /// beyond one; stops once <paramref name="onFrame"/> answers false or the last frame is reached.
-    /// </summary>
-    public static IEnumerable<Wait> Frames(int from, int to, Func<int, bool> onFrame)
-    {
-        var frame = from;
-        if (!onFrame(frame) || frame >= to)
-            yield break;
-        var owed = 0f;
-        while (frame < to)
-        {
-            yield return Wait.NextFrame;
-            owed += StageClock.UnscaledDelta;
-            for (var stepped = 0; owed >= FrameSeconds && stepped < 2 && frame < to; stepped++)
-            {
-                frame += 1;
-                owed -= FrameSeconds;
-                if (!onFrame(frame))
-                    yield break;
-            }
-            owed = Math.Min(owed, FrameSeconds);
-        }
     }
 
     /// <summary>The first active child of a clip whose name starts with "frame".</summary>

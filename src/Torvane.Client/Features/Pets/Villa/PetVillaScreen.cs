@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Client.Battle.Model;
 
 namespace Torvane.Client.Features.Pets.Villa;
@@ -59,7 +60,7 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
     /// <param name="petId">The pet's "pet_id".</param>
     public async Task Train(long petId)
     {
-        var price = FindPet(petId)?.Long("train_gold") ?? 0;
+        var price = GoldOf(FindPet(petId));
         var reply = await Call("trainPet", petId);
         if (!Ok(reply))
             return;
@@ -68,6 +69,20 @@ public sealed class PetVillaScreen(int charLevel, long gold) : FlashPanel
         gold -= price;
         await Init();
     }
+
+    /// <summary>
+    /// The training's price from its display text, thousands separators allowed; 0 for a text that is no amount, which
+    /// leaves the wallet shown as it is until the character is read again.
+    /// </summary>
+    static long GoldOf(DynDict? pet) =>
+        long.TryParse(
+            pet.Str("train_gold"),
+            NumberStyles.AllowThousands | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+            CultureInfo.InvariantCulture,
+            out var price
+        )
+            ? price
+            : 0;
 
     public async Task Skip(long petId)
     {

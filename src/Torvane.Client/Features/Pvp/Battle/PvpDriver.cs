@@ -27,12 +27,6 @@ public sealed class PvpDriver : BattleDriver
     /// <summary>The action result whose end has not yet been reported.</summary>
     Finished? unfinished;
 
-    /// <summary>The bar run whose end sends "Battle.ambush".</summary>
-    (PvpLink link, string? winner)? barRun;
-
-    /// <summary>The place in bar order of the fighter whose turn was last granted and has not yet been played.</summary>
-    int granted = -1;
-
     /// <summary>The player leaves the battle, which ends it here without a result.</summary>
     bool leaving;
 
@@ -44,6 +38,7 @@ public sealed class PvpDriver : BattleDriver
         link.bar.Seat(link.myId, link.oppId);
         Loadout = new PvpLoadout(flow, this);
         Results = new PvpResults(flow, this);
+        Turns = new PvpTurns(flow, this);
     }
 
     public IPvpLobby Lobby { get; }
@@ -57,6 +52,8 @@ public sealed class PvpDriver : BattleDriver
     public PvpLoadout Loadout { get; }
 
     public PvpResults Results { get; }
+
+    public PvpTurns Turns { get; }
 
     /// <summary>The result panel while it is open.</summary>
     public PvpResultScreen? Result
@@ -98,8 +95,8 @@ public sealed class PvpDriver : BattleDriver
 
         On("Battle.getPlayerInfo", Loadout.PlayerInfo);
         On("Battle.updateInfo", (_, payload) => Results.UpdateInfo(payload as DynDict));
-        On("Battle.startAttackBar", (_, payload) => AttackBar(link, payload as DynDict));
-        On("Battle.action.ambush", (_, payload) => Ambush(link, payload as DynDict));
+        On("Battle.startAttackBar", (_, payload) => Turns.AttackBar(link, payload as DynDict));
+        On("Battle.action.ambush", (_, payload) => Turns.Ambush(link, payload as DynDict));
         foreach (var kind in ActionKinds)
             On($"Battle.action.{kind}", (_, payload) => Results.Action(kind, payload as DynDict));
         On("Conversation.battle.newMessage", (_, payload) => ChatReceived(payload as DynDict));
@@ -163,7 +160,7 @@ public sealed class PvpDriver : BattleDriver
         Flow.arena?.Node.GetOrAdd<ResumeWatch>().Driver = this;
         Send("Battle.getPlayerInfo", new() { ["char_id"] = link.myId });
         Send("Battle.getPlayerInfo", new() { ["char_id"] = link.oppId });
-        Flow.Play(ReadyWait(link));
+        Flow.Play(Turns.ReadyWait(link));
         State.Log("PvP: menunggu lawan siap...");
         // An end that came while the battle was loading is taken now that it is on the screen.
         if (link.ended is { } end)
@@ -202,6 +199,9 @@ public sealed class PvpDriver : BattleDriver
 
     /// <summary>The server's cost, once it has sent one; the skill's own before that.</summary>
     public override int SkillCost(string skillId) => Costs.TryGetValue(skillId, out var cost) ? cost : -1;
+
+    /// <summary>The heads have arrived: the server hears what the bar predicted.</summary>
+    public override void BarRan() => Turns.BarRan();
 
     public override bool PlayPosted(BattleAction action, DynDict? result)
     {
@@ -278,186 +278,6 @@ public sealed class PvpDriver : BattleDriver
         }
         State.Log("PvP: waktu giliran habis");
     }
-
-    // ---- Bar and turns ----
-
-    void AttackBar(PvpLink link, DynDict? data)
-    {
-        List<(string id, int agility)> entries =
-        [
-            .. (data.List("x") ?? []).OfType<DynDict>().Select(entry => (entry.Text("i"), (int)entry.Number("a"))),
-        ];
-        link.bar.SetAgilities(entries);
-        Flow.Play(DelayedBar(link, fallback: entries.Count == 0));
-    }
-
-    IEnumerable<Wait> DelayedBar(PvpLink link, bool fallback)
-    {
-        yield return Wait.RealSeconds(PvpTimings.BarDelay);
-        if (!IsCurrent(link) || State.finishing)
-            yield break;
-        if (link.bar.Turns > 0 || Flow.hud is not { } hud)
-        {
-            RunBar(link, fallback);
-            yield break;
-        }
-
-        // The battle's first bar waits for the opening animation, or for its time, whichever ends first.
-        link.startAnims++;
-        var ran = false;
-        void RunOnce()
-        {
-            if (ran || !IsCurrent(link))
-                return;
-            ran = true;
-            RunBar(link, fallback);
-        }
-        hud.PlayBattleStart(RunOnce);
-        yield return Wait.RealSeconds(PvpTimings.OpeningWait);
-        RunOnce();
-    }
-
-    /// <summary>Runs the local bar once, as a prediction, and moves its heads; "Battle.ambush" follows.</summary>
-    void RunBar(PvpLink link, bool fallback)
-    {
-        var bar = link.bar;
-        var starts = bar.Heads.Select((head, i) => (head.id, x: bar.StartX(i))).ToDictionary();
-        var winner = bar.Run();
-        if (fallback)
-            winner = null;
-        link.barWinner = winner;
-        link.barRuns++;
-        foreach (var (seat, id) in new[] { link.myId, link.oppId }.Index())
-            bar.Set(seat, starts.TryGetValue(id, out var start) ? start : bar.Target(seat));
-        barRun = (link, winner);
-        Flow.Inbox.Post(new BarRun());
-    }
-
-    /// <summary>The heads have arrived: the server hears what the bar predicted.</summary>
-    public override void BarRan()
-    {
-        if (barRun is not { } run || !IsCurrent(run.link))
-            return;
-        barRun = null;
-        var (link, winner) = run;
-        if (winner is null)
-        {
-            Send("Battle.ambush", new() { ["char_id"] = link.myId });
-            Send("Battle.ambush", new() { ["char_id"] = link.oppId });
-            return;
-        }
-        DynList heads =
-        [
-            .. link.bar.Heads.Select(head =>
-                (object?)
-                    new DynDict
-                    {
-                        ["team"] = Team(link, head.id),
-                        ["num"] = 0.0,
-                        ["id"] = head.id,
-                        ["x"] = head.x,
-                    }
-            ),
-        ];
-        Send(
-            "Battle.ambush",
-            new()
-            {
-                ["team"] = Team(link, winner),
-                ["num"] = 0.0,
-                ["char_id"] = winner,
-                ["x"] = heads,
-            }
-        );
-    }
-
-    static string Team(PvpLink link, string id) => id == link.myId ? "player" : "enemy";
-
-    /// <summary>The seconds of a turn: "t" when it lies in 1 to 19 once truncated, else 20.</summary>
-    public static int AmbushSeconds(DynDict? data) =>
-        data is not null && data.Has("t") && (int)data.Number("t") is >= 1 and <= 19 and var seconds
-            ? seconds
-            : PvpTimings.TurnSeconds;
-
-    void Ambush(PvpLink link, DynDict? data)
-    {
-        if (data is null || Flow.arena is null || State.finishing)
-            return;
-        var id = data.Text("id");
-        if (link.barWinner is { } predicted)
-        {
-            if (predicted == id)
-                link.barAgree++;
-            else
-            {
-                link.barDisagree++;
-                Log.Warning($"[PvP] bar lokal memilih {predicted}, server memberi giliran ke {id}");
-            }
-            link.barWinner = null;
-        }
-
-        if (id == link.myId)
-        {
-            link.myTurns++;
-            link.turnStart = (float)Clock.RealTime;
-            State.Log("PvP: giliranmu");
-            Grant(new TurnGrant(BattleSide.Team, 0, Controlled: true, AmbushSeconds(data)));
-            return;
-        }
-        State.playerTurn = false;
-        link.turnStart = -1;
-        Flow.hud?.StopTurnTimer();
-        if (id == link.oppId)
-            Grant(new TurnGrant(BattleSide.Enemies, 0, Controlled: false));
-    }
-
-    void Grant(TurnGrant grant)
-    {
-        granted = State.BarSlot(grant.Side, grant.Index);
-        Flow.Inbox.Post(new TurnGranted(grant));
-    }
-
-    /// <summary>
-    /// A result is about to be posted for the fighter in a place: a turn that the server played without giving it,
-    /// as a forced action, is given first, so that the battle takes the result from its fighter.
-    /// </summary>
-    internal void GrantBeforeResult(int slot, bool mine)
-    {
-        if (granted != slot)
-            Flow.Inbox.Post(new TurnGranted(new TurnGrant(mine ? BattleSide.Team : BattleSide.Enemies, 0, false)));
-        granted = -1;
-    }
-
-    /// <summary>Whether a turn was granted to the fighter in a place and is still to be played; it is over now.</summary>
-    internal bool TakeGrant(int slot)
-    {
-        var open = granted == slot;
-        granted = -1;
-        return open;
-    }
-
-    IEnumerable<Wait> ReadyWait(PvpLink link)
-    {
-        var until = Clock.UnscaledTime + PvpTimings.InfoWait;
-        while (IsCurrent(link) && link.infoSeen.Count < 2 && Clock.UnscaledTime < until)
-            yield return Wait.NextFrame;
-        until = Clock.UnscaledTime + PvpTimings.ArtWait;
-        while (IsCurrent(link) && link.assetJobs.Exists(job => !job.IsCompleted) && Clock.UnscaledTime < until)
-            yield return Wait.NextFrame;
-        if (!IsCurrent(link))
-            yield break;
-        Send("Battle.readyToFight", Ready(link.myId, "player"));
-        Send("Battle.readyToFight", Ready(link.oppId, "enemy"));
-    }
-
-    static DynDict Ready(string id, string team) =>
-        new()
-        {
-            ["char_id"] = id,
-            ["team"] = team,
-            ["num"] = 0.0,
-            ["cap"] = "pvp2",
-        };
 
     // ---- Chat ----
 
@@ -565,7 +385,7 @@ public sealed class PvpDriver : BattleDriver
         Unhook();
         Link = null;
         unfinished = null;
-        barRun = null;
+        Turns.Forget();
         PvpBattleStart.Forget(this);
     }
 

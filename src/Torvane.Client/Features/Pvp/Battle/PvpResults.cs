@@ -48,7 +48,7 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
                 }
                 hud?.StopTurnTimer();
                 // A turn that was given is over without anything to play or report; a held turn was never given.
-                if (driver.TakeGrant(Slot(mine)))
+                if (driver.Turns.TakeGrant(Slot(mine)))
                     Flow.Inbox.Post(new TurnClosed(Slot(mine)));
                 return;
             case "run":
@@ -65,7 +65,7 @@ public sealed class PvpResults(BattleFlow flow, PvpDriver driver) : BattlePart(f
             "scroll" => ActionKind.Item,
             _ => ActionKind.Dodge,
         };
-        driver.GrantBeforeResult(Slot(mine), mine);
+        driver.Turns.GrantBeforeResult(Slot(mine), mine);
         Flow.Inbox.Post(new ActionPlayed(new BattleAction(Slot(mine), action, data.Str("skillId")), data));
     }
 

@@ -19,23 +19,23 @@ public sealed partial class PvpScreen
         socket.On("Notification.popUp", payload => Notice(Dyn.Text(payload) ?? ""));
         socket.On("Notification.flash", payload => Message(Dyn.Text(payload) ?? ""));
         socket.On("Notification.disconnect", payload => disconnectReason = Dyn.Text(payload) ?? "");
-        socket.On("Notification.queue", payload => SetText("matchMakingMC/txt_queue", Dyn.Text(payload) ?? ""));
-        socket.On("Room.created", OnRoomRecord);
-        socket.On("Room.joinedAsEnemy", OnRoomRecord);
-        socket.On("Room.kicked", payload => OnPlayerKicked(payload as DynDict));
-        socket.On("Room.newPlayerJoined", payload => OnNewPlayerJoined(payload as DynDict));
-        socket.On("Room.allReady", _ => EnemyReady());
-        socket.On("Room.countdown.start", payload => OnStartCountdown(payload));
-        socket.On("Conversation.room.newMessage", payload => OnRoomChatMessage(payload as DynDict));
-        socket.On("Room.skills.list", payload => roomSkills = SkillIds(payload));
-        socket.On("Room.skills.set", payload => roomEquipped = SkillIds(payload));
-        socket.On("Battle.started", _ => StopRoomForBattle());
+        socket.On("Notification.queue", payload => quickMatch.Queue(Dyn.Text(payload) ?? ""));
+        socket.On("Room.created", room.OnRecord);
+        socket.On("Room.joinedAsEnemy", room.OnRecord);
+        socket.On("Room.kicked", payload => room.OnPlayerKicked(payload as DynDict));
+        socket.On("Room.newPlayerJoined", payload => room.OnNewPlayerJoined(payload as DynDict));
+        socket.On("Room.allReady", _ => room.OnEnemyReady());
+        socket.On("Room.countdown.start", room.AutoStart.OnCountdown);
+        socket.On("Conversation.room.newMessage", payload => room.Chat.OnMessage(payload as DynDict));
+        socket.On("Room.skills.list", room.Skills.OnList);
+        socket.On("Room.skills.set", room.Skills.OnSet);
+        socket.On("Battle.started", _ => room.StopForBattle());
         socket.On("Battle.started", OnLobbyBattleStarted);
-        socket.On("Battle.stopMatchMaking", _ => StopMatchMaking());
+        socket.On("Battle.stopMatchMaking", _ => quickMatch.Stop());
         socket.On("Battle.spectator.join.error", OnSpectateRefused);
         socket.On("Client.characterInfo", OnCharacterInfo);
-        socket.On("Conversation.lobby.messageHistory", OnHistoryLobbyMessage);
-        socket.On("Conversation.lobby.newMessage", payload => OnNewLobbyMessage(payload as DynDict));
+        socket.On("Conversation.lobby.messageHistory", chat.OnHistory);
+        socket.On("Conversation.lobby.newMessage", payload => chat.OnNew(payload as DynDict));
         Connect();
     }
 
@@ -84,12 +84,11 @@ public sealed partial class PvpScreen
     void ConnectedState()
     {
         disconnectReason = "";
-        lobbyMessages.Clear();
-        RenderLobbyMessages();
+        chat.Clear();
         ui.GotoAndStop(ui.Find("connectionStatus"), "true");
         SetText("connectionStatusTxt", "Connected");
         CloseNotice();
-        StopMatchMaking();
+        quickMatch.Stop();
         Show("char_mc", true);
         HidePopups();
     }
@@ -101,9 +100,8 @@ public sealed partial class PvpScreen
         SetText("connectionStatusTxt", "Disconnected");
         ui.GotoAndStop(ui.Find("connectionStatus"), "false");
         ShowDisconnectNotice();
-        lobbyMessages.Clear();
-        RenderLobbyMessages();
-        StopMatchMaking();
+        chat.Clear();
+        quickMatch.Stop();
         Show("char_mc", false);
     }
 
@@ -114,17 +112,10 @@ public sealed partial class PvpScreen
     void OnActivePlayers(object? payload) =>
         SetText("activePlayerTxt", "Active Players: " + (payload is null ? "0" : PvpText.Of(payload)));
 
-    void OnRoomRecord(object? payload)
-    {
-        roomInfo = payload as DynDict;
-        if (roomInfo is not null)
-            GoToRoom();
-    }
-
     void OnLobbyBattleStarted(object? payload)
     {
         HidePopups();
-        StopMatchMaking();
+        quickMatch.Stop();
         RaiseBattleStarted(payload as DynDict);
     }
 
@@ -134,27 +125,17 @@ public sealed partial class PvpScreen
         Notice(reply.Str("message") ?? reply.Str("error") ?? SpectateRefused);
     }
 
-    /// <summary>A list of skill ids: each element that is there and not empty; anything else is no list.</summary>
-    public static List<string> SkillIds(object? payload) =>
-        payload is DynList list
-            ? [.. list.Where(id => id is not null).Select(id => Dyn.Text(id) ?? "").Where(id => id.Length > 0)]
-            : [];
-
-    // What the rooms, the live matches and the history do with what the lobby hears: their own files fill these in.
-    partial void GoToRoom();
-
-    partial void OnPlayerKicked(DynDict? record);
-
-    partial void OnNewPlayerJoined(DynDict? record);
-
-    partial void EnemyReady();
-
-    partial void OnStartCountdown(object? payload);
-
-    partial void OnRoomChatMessage(DynDict? record);
-
-    /// <summary>The first of the two handlers of a battle's start: the room lets go of its picker and auto start.</summary>
-    partial void StopRoomForBattle();
+    /// <summary>"Client.characterInfo": the player may now enter rooms, and the ninja panel shows who they are.</summary>
+    void OnCharacterInfo(object? payload)
+    {
+        if ((payload as DynDict).Dict("character") is not { } record)
+            return;
+        character = record;
+        Show("btn_join", true);
+        Show("btn_create", true);
+        Show("btn_live", true);
+        ninja.Show(record);
+    }
 }
 
 /// <summary>How the PvP server's values read as text.</summary>

@@ -10,6 +10,9 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     public const string PanelName = "PvP";
     public const string Folder = "Art/UI/PvP";
     const int Order = 55;
+    const int HeadPixels = 256;
+
+    public const string StatsCall = "PvPService.getCharacterStats";
 
     /// <summary>The popups that <see cref="HidePopups"/> hides, in the order the art stacks them.</summary>
     public static readonly string[] Popups =
@@ -27,36 +30,17 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         "getNotice",
     ];
 
-    // The live matches' state.
-    internal DynList liveMatches = [];
-    internal int livePage = 1,
-        liveTotal = 1;
-    internal bool liveHooked;
-    internal Routine? liveTween;
-
-    // The room's state.
-    internal DynDict? roomInfo;
-    internal InputField? createPass,
-        joinId,
-        joinPass,
-        roomChat;
-    internal List<string>? missionIds;
-    internal int bgPage = 1,
-        bgTotal = 1;
-    internal string selectedMission = "";
-    internal string?[] pageMissions = new string?[6];
-
-    /// <summary>Pictures of the room's slots; the lobby releases them when it goes.</summary>
-    internal List<RenderTexture> roomTex = [];
-    internal List<string> roomMessages = [];
-    internal bool enemyReady;
-    internal int autoStartCount = 6;
-    internal Routine? autoStartLoop;
-    public int AutoStartsSent { get; set; }
-    internal List<string> roomSkills = [],
-        roomEquipped = [];
-    internal Component? skillPicker;
-    internal int kickId;
+    readonly PvpStandingPanel standing;
+    readonly PvpNinjaPanel ninja;
+    readonly PvpLobbyChat chat;
+    readonly PvpQuickMatch quickMatch;
+    readonly PvpLiveMatches live;
+    readonly PvpBattleDetail battleDetail;
+    readonly PvpBattleHistory battles;
+    readonly PvpBugReport bugReport;
+    readonly PvpJoinForm joinForm;
+    readonly PvpCreateForm createForm;
+    readonly PvpRoom room;
 
     /// <summary>The connection to the PvP server, made with the lobby; the battle borrows it.</summary>
     public SocketIo socket { get; } = new();
@@ -67,27 +51,15 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// <summary>The character's gender code, for reward icons of the right kind.</summary>
     public string gender { get; private set; } = "";
 
-    /// <summary>The last accepted reply of the PvP statistics.</summary>
-    DynDict? stats;
-
     /// <summary>The character as the PvP server describes it ("Client.characterInfo").</summary>
     public DynDict? character { get; private set; }
 
     DynDict? IPvpLobby.Character => character;
 
-    readonly List<string> lobbyMessages = [];
     string disconnectReason = "";
 
     /// <summary>Matchmaking runs, or the open room came from it.</summary>
     public bool matchMaking { get; internal set; }
-
-    InputField? chatInput;
-
-    // The bug report form.
-    internal InputField? bugTitle,
-        bugDesc;
-
-    RenderTexture? headTex;
 
     /// <summary>Raised with the payload of "Battle.started", or null when that was no dictionary.</summary>
     public event Action<DynDict?>? OnBattleStarted;
@@ -95,27 +67,29 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// <summary>Raised when the player leaves the lobby.</summary>
     public event Action? OnLeave;
 
-    SkillPreviewStage? charStage;
-
-    /// <summary>How often the preview's show animation started.</summary>
-    public int CharShowPlayed { get; set; }
-
-    // The battle history's state.
-    internal DynDict? history;
-    internal int histPage = 1,
-        histTotal = 1;
-
-    /// <summary>Head pictures of the history list; the lobby releases them when it goes.</summary>
-    internal List<RenderTexture> historyHeads = [];
-
     bool destroyed;
+
+    PvpScreen()
+    {
+        standing = new(this);
+        ninja = new(this);
+        chat = new(this);
+        quickMatch = new(this);
+        joinForm = new(this);
+        live = new(this, joinForm);
+        battleDetail = new(this);
+        battles = new(this, battleDetail);
+        bugReport = new(this);
+        createForm = new(this);
+        room = new(this, createForm);
+    }
 
     public static PvpScreen Create(TorvaneApi api, int charId, string socketUrl, string gender)
     {
         var lobby = Open(new PvpScreen(), PanelName, Folder, api, charId, dim: 0, order: Order);
         lobby.BlockBelow();
         (lobby.socketUrl, lobby.gender) = (socketUrl, gender);
-        lobby.StopUIAnimation();
+        lobby.ninja.Stop();
         lobby.HidePopups();
         lobby.InitButtons();
         lobby.InitSocket();
@@ -134,27 +108,9 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
 
     public bool MatchMaking => matchMaking;
 
-    /// <summary>The "data" of the last statistics reply.</summary>
-    public DynDict? Data => stats.Dict("data");
-
-    public int LobbyMessageCount => lobbyMessages.Count;
-
-    public string? LastLobbyMessage => lobbyMessages.Count > 0 ? lobbyMessages[^1] : null;
-
-    public string? NoticeText => Visible("noticeMC") ? Text("noticeMC/desc_txt") : null;
-
-    public bool PreviewReady => charStage.IsAlive();
-
-    public int CharShowFrame => charStage.IfAlive()?.BodyFrame ?? -1;
-
-    public int CharOrderedSlots => charStage.IfAlive()?.OrderedSlots ?? 0;
-
     public string? Text(string path) => ui.FindOptional(path)?.Below<Label>(includeInactive: true)?.Text;
 
     public bool Visible(string path) => ui.FindOptional(path)?.ActiveInTree == true;
-
-    /// <summary>Routes a panel name as the league buttons do.</summary>
-    public void TestOpen(string name) => OpenOther(name);
 
     /// <summary>Shows or hides the whole lobby; a battle hides it while it uses the socket.</summary>
     public void SetVisible(bool on) => canvasRoot.Active = on;
@@ -164,7 +120,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     /// </summary>
     public void ReturnToLobby(string? notice = null)
     {
-        roomInfo = null;
+        room.Forget();
         SetVisible(true);
         HidePopups();
         // A link lost during the battle was told on the hidden lobby; hiding the popups must not swallow it.
@@ -181,7 +137,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     {
         foreach (var popup in Popups)
             ui.FindOptional(popup)?.Active = false;
-        CollapseChat();
+        chat.Collapse();
     }
 
     /// <inheritdoc cref="HidePopups"/>
@@ -211,11 +167,24 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
         Close();
     }
 
+    /// <summary>The own look, from the worn "set" of the lobby's character record.</summary>
+    public CharacterLook OwnLook() => RoomLook(character.Dict("set"));
+
+    /// <summary>A look from a character's worn "set", as the PvP server and the game server both give it.</summary>
+    internal static CharacterLook RoomLook(DynDict? sets) =>
+        PvpLeagueUi.Look(sets, "weapon", "back_item", "clothing", "hairstyle", "face", "hair_color", "skin_color");
+
+    async Task GetCharacterStats()
+    {
+        if (await standing.Load())
+            loaded = true;
+    }
+
     /// <summary>
     /// Asks the game server for the character; the reply, or null once the lobby has gone meanwhile or when the call
     /// was refused, of which the player is told with the reply's own text.
     /// </summary>
-    async Task<DynDict?> Ask(string call, params object?[] extra)
+    internal async Task<DynDict?> Ask(string call, params object?[] extra)
     {
         var reply = await api.CharCall(call, charId, extra);
         if (this.IsGone())
@@ -227,7 +196,7 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
     }
 
     /// <summary>A player's name in its owner's style, from a record's "id" and "name".</summary>
-    void StyledName(string path, Node? at, DynDict? who)
+    internal void StyledName(string path, Node? at, DynDict? who)
     {
         var name = ui.TextAt(path, at);
         name?.RichText = true;
@@ -243,24 +212,32 @@ public sealed partial class PvpScreen : FlashPanel, IPvpLobby
 
     void RaiseBattleStarted(DynDict? payload) => Log.Guard(() => OnBattleStarted?.Invoke(payload));
 
-    void StopUIAnimation()
+    /// <summary>
+    /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when
+    /// none was drawn, or when the lobby or the image went meanwhile, whose picture is then let go at once.
+    /// </summary>
+    internal async Task<RenderTexture?> HeadInto(RawImage image, CharacterLook look)
     {
-        ui.GotoAndStop(ui.Find("titleMC"), "live");
-        ui.GotoAndStop(ui.Find("classMC"), "skill_4002");
-        Show("char_mc", false);
+        var picture = await HeadShot.PlayerHead(look, HeadPixels);
+        if (destroyed || this.IsGone() || image.IsGone())
+        {
+            picture?.Destroy();
+            return null;
+        }
+        if (picture is null)
+            return null;
+        image.Texture = picture;
+        HeadShot.FitInFrame(image);
+        image.Color = Color.White;
+        return picture;
     }
 
     protected override void OnDestroy()
     {
         destroyed = true;
         socket.Close();
-        charStage.IfAlive()?.Node.Destroy();
-        charStage = null;
-        headTex?.Destroy();
-        headTex = null;
-        foreach (var texture in roomTex.Concat(historyHeads))
-            texture.Destroy();
-        roomTex.Clear();
-        historyHeads.Clear();
+        ninja.Release();
+        room.Seats.Release();
+        battleDetail.Release();
     }
 }

@@ -100,14 +100,16 @@ static class CoopTest
 
         await CoopTestFight("host", 420, null);
         var state = coop!;
+        // The host's snapshots count only once they reach the guest: the server passes on none that it cannot read.
         Require(
             Bot.Ended
                 && Bot.Won
                 && Bot.MyTurns > 0
                 && state.remoteActions > 0
                 && state.enemyTurns > 0
-                && state.snapSent > 0,
-            $"Coop host: bot selesai {Bot.Ended} menang {Bot.Won} giliran bot {Bot.MyTurns}; aksi pemain lain dianimasikan {state.remoteActions}, giliran boss {state.enemyTurns}, snapshot {state.snapSent}"
+                && state.snapSent > 0
+                && Bot.SnapshotsSeen > 0,
+            $"Coop host: bot selesai {Bot.Ended} menang {Bot.Won} giliran bot {Bot.MyTurns}; aksi pemain lain dianimasikan {state.remoteActions}, giliran boss {state.enemyTurns}, snapshot {state.snapSent} (sampai ke bot {Bot.SnapshotsSeen})"
         );
         var (pets, petAttacks) = (battle.State.pets.Count, battle.PetTurns.petAttacks);
         var actionUsed = CoopSent(state.net, SetActionUsed);

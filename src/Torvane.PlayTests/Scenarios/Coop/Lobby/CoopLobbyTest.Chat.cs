@@ -13,6 +13,9 @@ static partial class CoopLobbyTest
 
     static InputField? ChatField => FieldAt(menu.TestFind("pvp_chat_input"));
 
+    /// <summary>The characters that the chat box draws, its zero-width marks left out.</summary>
+    static string ChatDrawn => Markup.Strip(menu.ChatShown ?? "").Replace("\u200B", "");
+
     static async Task BotEnters()
     {
         await CoopTestBot();
@@ -58,8 +61,9 @@ static partial class CoopLobbyTest
         await TypeFiltered(() => ChatField, new string('2', 60), new string('2', 50), "CoopLobby: kotak chat maks 50");
         await TypeInto(ChatField, "", "CoopLobby: kotak chat dikosongkan");
         bot.GlobalChat(BotLine);
+        // Read what the box draws: markup that the box applied would be gone from the drawn characters.
         await WaitFor(
-            () => menu.ChatPlain.Contains($"CoopBot: {BotLine}", StringComparison.Ordinal),
+            () => ChatDrawn.Contains($"CoopBot: {BotLine}", StringComparison.Ordinal),
             10,
             "chat bot tampil di lobby (teks di-escape)"
         );

@@ -27,13 +27,9 @@ static partial class CoopLobbyTest
             var popup = popupOf();
             await WaitFor(() => popup.IsGone() || popup!.Ready, 20, $"popup {what} siap");
             await Pause(0.3);
+            // Closed as a player closes it: a popup whose cross takes no click has no way out.
             if (popup.IsAlive())
-            {
-                if (Tappable(popup!.TestFind("btn_close")))
-                    await Press(popup, "btn_close", $"CoopLobby: tutup {what}");
-                else
-                    popup.Close();
-            }
+                await CoopLobbyPress(popup, "btn_close", $"tutup {what}");
             await WaitFor(() => popupOf() is null && !game.busy, 10, $"popup {what} tertutup, menu melepasnya");
         }
 

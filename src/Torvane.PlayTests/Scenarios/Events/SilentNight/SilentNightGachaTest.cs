@@ -248,7 +248,11 @@ static class SilentNightGachaTest
 
         // A second tap while the draw is under way must not draw again.
         await TapTwiceInOneFrame(gacha.TestFind(button), () => gacha.Drawing, $"SilentNight gacha: tombol {button}");
-        Require(gacha.Drawing, $"SilentNight gacha: {button} ditekan tetapi tidak menarik ({gacha.LastMessage})");
+        // The second tap found the draw under way; its reply may have come within the frames that the tap takes.
+        Require(
+            gacha.Drawing || gacha.Spins == draws + count,
+            $"SilentNight gacha: {button} ditekan tetapi tidak menarik ({gacha.LastMessage})"
+        );
 
         if (animated)
         {

@@ -5,11 +5,11 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// its life runs out. Fifteen rescues within 45 seconds pass a ward; three wards pass the stage. For tokens every
 /// waiting patient is healed at once.
 /// </summary>
-public sealed partial class SpjMedical : MiniGameStage
+public sealed class SpjMedical : MiniGameStage
 {
     const string Text = "Mission_201";
-    const string Anim = "mission_201_";
-    const string Art = "Art/UI/SpjS5C1";
+    internal const string Anim = "mission_201_";
+    internal const string Art = "Art/UI/SpjS5C1";
     public const int PriceOfToken = HelpPrice;
     const int TimerAlarm = 10;
     const int Wards = 3;
@@ -20,8 +20,6 @@ public sealed partial class SpjMedical : MiniGameStage
 
     static readonly int[] StageTargetScore = [15, 15, 15];
     static readonly int[] StageTime = [45, 45, 45];
-    static readonly int[] BornOnStage = [2, 3, 3];
-    static readonly int[] BornTimeStage = [5, 5, 5];
 
     /// <summary>The stage's texts; the text of ward n is entry 9 + n.</summary>
     static readonly string[] Lang =
@@ -50,6 +48,7 @@ public sealed partial class SpjMedical : MiniGameStage
 
     readonly FixedSteps animationSteps;
     readonly FixedSteps ticks;
+    readonly SpjMedicalBeds beds;
     readonly Dictionary<Node, Vector2> layoutScales = [];
 
     int currentStage = 1;
@@ -75,12 +74,28 @@ public sealed partial class SpjMedical : MiniGameStage
             mostAtOnce: int.MaxValue,
             kept: float.PositiveInfinity
         );
+        beds = new(this, Rescued, CheckPassed);
     }
 
     public int Stage => currentStage;
     public int Score => scoreNow;
     public int TimeLeft => timeNow / 10;
     public bool Healing => healing;
+
+    /// <summary>The first bed whose patient waits for a medicine, and that medicine.</summary>
+    public bool TestNextHeal(out int slot, out int medicine) => beds.NextHeal(out slot, out medicine);
+
+    /// <summary>Each bed that holds a patient, and the patient's state: "injured", "treated", "dead" or "rescued".</summary>
+    public List<(int bed, string state)> TestBeds() => beds.States();
+
+    /// <summary>The button of a medicine on a bed's treatment panel.</summary>
+    public Node? MedicineButton(int slot, int medicine) => beds.MedicineButton(slot, medicine);
+
+    /// <summary>The shown frame of the ward.</summary>
+    internal Node? Shown => frame;
+
+    /// <summary>Set once a ward is won or lost: its patients take no more medicine.</summary>
+    internal bool WardOver => isLose;
 
     /// <summary>The game's clock of tenths; the kit's whole-second clock stays unused.</summary>
     bool clockOn;
@@ -198,16 +213,11 @@ public sealed partial class SpjMedical : MiniGameStage
         phase = "play";
         var shown = GotoPanel("11");
         ApplyHud();
-        Array.Clear(npcCounter);
-        Array.Clear(npcStatus);
-        bornNpcSeq = RandomNoRepeat(1, 4);
-        for (var i = 0; i < BornOnStage[currentStage - 1]; i++)
-            BornNext();
+        beds.Open();
         foreach (var spot in (string[])["timesUpMC", "passAniMC", "healAni"])
             Show(shown, spot, false);
         clockOn = true;
         ticks.Reset();
-        bornNpcCounter = BornTimeStage[currentStage - 1] * 10;
     }
 
     /// <summary>Draws the ward's number, the rescues, the clock's bars and the heal-all.</summary>
@@ -252,7 +262,7 @@ public sealed partial class SpjMedical : MiniGameStage
         ];
 
     /// <summary>Sets a node's width to a share of the one that the art gave it.</summary>
-    void ScaleAcross(Node node, float share)
+    internal void ScaleAcross(Node node, float share)
     {
         var scale = layoutScales.TryGetValue(node, out var kept) ? kept : layoutScales[node] = node.Scale;
         node.Scale = scale with { X = scale.X * Math.Max(share, 0) };
@@ -268,12 +278,7 @@ public sealed partial class SpjMedical : MiniGameStage
     void HealAllNpc()
     {
         healing = false;
-        foreach (var npc in npcs)
-            if (npc is not null && npcStatus[npc.id] is Injured or Dead)
-            {
-                (npc.step, npc.buttons) = (0, false);
-                GotoRecover(npc.id);
-            }
+        beds.HealWaiting();
         paused = false;
     }
 
@@ -290,7 +295,7 @@ public sealed partial class SpjMedical : MiniGameStage
     {
         if (!In("play"))
             return;
-        ClearNpcs();
+        beds.Clear();
         if (currentStage >= Wards)
             Complete();
         else
@@ -311,7 +316,7 @@ public sealed partial class SpjMedical : MiniGameStage
     {
         if (!In("play"))
             return;
-        ClearNpcs();
+        beds.Clear();
         (phase, isLose) = ("lose", true);
         var shown = GotoPanel("19");
         Txt(shown, "titleTxt", Lang[9]);
@@ -337,7 +342,43 @@ public sealed partial class SpjMedical : MiniGameStage
 
     void WinFunct() => Dialog(Text, "health", () => RunOrLeave(() => FinishSpecialJounin(19, leave: true)), 4);
 
-    /// <summary>Plays an animation where a node stands, leaving the node as it is.</summary>
-    static void PlayAtIn(Node node, string key, Action? done) =>
-        FlashAnim.Play(node.Parent, key, MapMission.FlipY(node.Position), done);
+    void StepNpcs()
+    {
+        if (!paused)
+            beds.Step();
+    }
+
+    /// <summary>One tenth of a second of the ward.</summary>
+    void MainTimeCounter()
+    {
+        timeNow--;
+        ApplyHud();
+        beds.Tick();
+        if (timeNow > 0)
+            return;
+        clockOn = false;
+        ui.GotoAndStop(ui.Find("timerMC", frame), "normal");
+        Show(frame, "timesUpMC", true);
+        PlayAt(ui.Find("timesUpMC", frame), $"{Anim}timeup", OnTimeUpFinish);
+    }
+
+    void Rescued()
+    {
+        scoreNow++;
+        ApplyHud();
+    }
+
+    /// <summary>A bed is freed for a new patient: the ward is passed once its target is met.</summary>
+    void CheckPassed()
+    {
+        if (scoreNow < StageTargetScore[currentStage - 1])
+            return;
+        clockOn = false;
+        Show(frame, "passAniMC", true);
+        PlayAt(ui.Find("passAniMC", frame), $"{Anim}pass", () =>
+        {
+            clockOn = false;
+            MissionSuccess();
+        });
+    }
 }

@@ -5,10 +5,10 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// they throw, leaves fire tags alone and shoots heart lanterns to mend a heart. A round is 32 seconds with four hearts;
 /// three rounds make the stage. For tokens a light bomb clears the range.
 /// </summary>
-public sealed partial class SpjShooting : MiniGameStage
+public sealed class SpjShooting : MiniGameStage
 {
     const string Text = "Mission_204";
-    const string Anim = "mission_204_";
+    internal const string Anim = "mission_204_";
     const string Art = "Art/UI/SpjS4C1";
     public const int PriceOfToken = HelpPrice;
     public const int FullHeartMax = 6;
@@ -16,8 +16,6 @@ public sealed partial class SpjShooting : MiniGameStage
     public const int TimerMaxTick = 320;
     const float HeadIconStartX = 85;
     const float HeadIconEndX = 560;
-    const float CursorW4 = 23;
-    const float CursorH4 = 22.6f;
     const int Rounds = 3;
 
     /// <summary>Ticks between the last heart and the loss screen.</summary>
@@ -32,50 +30,58 @@ public sealed partial class SpjShooting : MiniGameStage
 
     readonly FixedSteps frameSteps;
     readonly FixedSteps ticks;
+    readonly SpjShootingRange range;
+    readonly SpjShootingSight sight;
+    readonly SpjShootingHearts hearts;
 
     Node? stageBg;
     int gameStage = 1;
-    int hearts = FullHeartNormal;
     int tick;
-    int curPathPnt;
     int resultTimer = -1;
     int helpPage;
     bool gameTimerOn;
     bool paused;
     bool bombing;
-    bool cursorHidden;
-    int cursorFrame = 1;
-    int cursorShot;
-    FlashClip? miss;
-    int missFrame;
-    int missEnd;
-    Vector2 lastPointer = new(float.NaN);
-    UiActorView? heartFlash;
     UiActorView? winView;
 
     public SpjShooting()
     {
         frameSteps = new(() => true, StepFrame, perSecond: 40, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
         ticks = new(() => true, Tick100, perSecond: 10, mostAtOnce: int.MaxValue, kept: float.PositiveInfinity);
+        hearts = new(this, ApplyState);
+        range = new(this, LoseHeart, hearts.Gain);
+        sight = new(this, range);
     }
 
     public int Stage => gameStage;
-    public int Hearts => hearts;
+    public int Hearts => hearts.Count;
     public int Tick => tick;
     public bool Bombing => bombing;
-    public bool MissPlaying => miss is { Alive: true };
+    public bool MissPlaying => sight.MissPlaying;
+
+    /// <summary>The shown frame of the range.</summary>
+    internal Node? Shown => frame;
+
+    /// <summary>The boards that can be shot now: (slot, kind).</summary>
+    public List<(int slot, string label)> TestTargets() => range.Targets();
+
+    /// <summary>The middle of a slot's hit box on the screen, in pixels.</summary>
+    public Vector2? TestAim(int slot) => range.Aim(slot);
+
+    /// <summary>A point of the range, in Flash units with y downward, on the screen in pixels.</summary>
+    public Vector2? ScreenPoint(float x, float y) => frame?.LocalToScreen(new(x, -y));
 
     public static SpjShooting Create(ExamContext ctx)
     {
-        var range = Open<SpjShooting>(ctx, "SpjS4C1");
-        range.stageBg = UiKit.Fill("stageBg", range.canvasRoot);
-        range.stageBg.Add(new Image { Color = new(0.4f, 0.4f, 0.4f, 1), TakesHits = false });
-        range.stageBg.Index = 1;
-        range.stageBg.Active = false;
-        range.BuildPanel(Art);
+        var stage = Open<SpjShooting>(ctx, "SpjS4C1");
+        stage.stageBg = UiKit.Fill("stageBg", stage.canvasRoot);
+        stage.stageBg.Add(new Image { Color = new(0.4f, 0.4f, 0.4f, 1), TakesHits = false });
+        stage.stageBg.Index = 1;
+        stage.stageBg.Active = false;
+        stage.BuildPanel(Art);
         Fire(() => Task.WhenAll(Preloaded.Select(name => FlashAnim.Ensure(Anim + name))));
-        new Conversation(Text).Say("yudai", 0).Say("attack", 1).Then(range.StartGame);
-        return range;
+        new Conversation(Text).Say("yudai", 0).Say("attack", 1).Then(stage.StartGame);
+        return stage;
     }
 
     /// <summary>Starts a round, from the rules or after a cleared round.</summary>
@@ -84,9 +90,9 @@ public sealed partial class SpjShooting : MiniGameStage
         if (!In("intro", "win"))
             return;
         phase = "ready";
-        (hearts, tick, curPathPnt) = (FullHeartNormal, 0, 0);
-        RemoveHeartFlash();
-        ResetAll();
+        hearts.Refill();
+        tick = 0;
+        range.Restart();
         var shown = GotoPanel("4");
         for (var round = 1; round <= Rounds; round++)
             Show(shown, $"stageReady{round}", false);
@@ -114,7 +120,7 @@ public sealed partial class SpjShooting : MiniGameStage
     {
         if (ui.FindOptional("instructionMC", frame) is null)
             return;
-        ShowCursor();
+        sight.ShowPointer();
         if (gameTimerOn)
             paused = true;
         ShowHelp(3);
@@ -126,7 +132,7 @@ public sealed partial class SpjShooting : MiniGameStage
         if (!paused)
             return;
         paused = false;
-        HideCursor();
+        sight.HidePointer();
     }
 
     /// <summary>The light bomb, for tokens: every board on the range goes at once.</summary>
@@ -152,10 +158,8 @@ public sealed partial class SpjShooting : MiniGameStage
 
     protected override void OnDestroy()
     {
-        if (cursorHidden)
-            Screen.CursorVisible = true;
-        ResetAll();
-        miss?.Destroy();
+        sight.Close();
+        range.Clear();
     }
 
     protected override void Update()
@@ -216,12 +220,12 @@ public sealed partial class SpjShooting : MiniGameStage
             return;
         phase = "exam";
         var shown = GotoPanel("36");
-        BindSlots(shown);
+        range.Bind(shown);
         Show(shown, "timeUpMC", false);
         tick = 0;
         ticks.Reset();
         gameTimerOn = true;
-        HideCursor();
+        sight.HidePointer();
         foreach (var graphic in ui.Find("cursorMC", shown)?.AllBelow<Graphic>(includeInactive: true) ?? [])
             graphic.TakesHits = false;
     }
@@ -233,14 +237,13 @@ public sealed partial class SpjShooting : MiniGameStage
             bombing = false;
             return;
         }
-        foreach (var slot in dummies.Where(slot => slot.label != Idle))
-            slot.frozen = true;
+        range.Freeze();
         PlayAt(
             ui.Find("bombMC", frame),
             $"{Anim}bomb",
             () => bombing = false,
             trigger: BombTrigger,
-            onTrigger: ResetAll,
+            onTrigger: range.Clear,
             clip: "show"
         );
     }
@@ -249,9 +252,9 @@ public sealed partial class SpjShooting : MiniGameStage
     {
         phase = "timeup";
         gameTimerOn = false;
-        ShowCursor();
+        sight.ShowPointer();
         PlayAt(ui.Find("timeUpMC", frame), $"{Anim}timeup", CheckWinLose);
-        ResetAll();
+        range.Clear();
     }
 
     void CheckWinLose()
@@ -340,10 +343,7 @@ public sealed partial class SpjShooting : MiniGameStage
             Show(sky, $"stage{round}", round == gameStage);
         if (ui.FindOptional("heartBarMC", shown) is null)
             return;
-        var bar = ui.Find("heartBarMC", shown);
-        ui.GotoAndStop(bar, FullHeartMax + 1 - hearts);
-        for (var i = 0; i < FullHeartMax; i++)
-            FlashUi.SetColorMatrix(ui.Find($"mc_heart_{i}", bar), i >= hearts ? FlashUi.Desaturate : null);
+        hearts.Draw(ui.Find("heartBarMC", shown));
         PlaceRunner();
         if (ui.Find("payPanel", shown) is { ActiveInTree: true } pay)
         {
@@ -355,7 +355,7 @@ public sealed partial class SpjShooting : MiniGameStage
         InitButton(ui.Find("btnHelp", shown), GotoHelp, null);
         if (ui.FindOptional("instructionMC", shown) is not null)
             ShowHelp(helpPage);
-        ui.GotoAndStop(ui.FindOptional("cursorMC", shown), cursorFrame);
+        ui.GotoAndStop(ui.FindOptional("cursorMC", shown), sight.Frame);
     }
 
     void PlaceRunner()
@@ -367,15 +367,72 @@ public sealed partial class SpjShooting : MiniGameStage
             };
     }
 
-    void ShowCursor()
+    void StepFrame()
     {
-        Screen.CursorVisible = true;
-        cursorHidden = false;
+        range.Step(paused);
+        sight.Step();
     }
 
-    void HideCursor()
+    void Tick100()
     {
-        Screen.CursorVisible = false;
-        cursorHidden = true;
+        if (gameTimerOn && !paused)
+        {
+            tick++;
+            PlaceRunner();
+            range.Fill(gameStage, tick);
+            if (tick > TimerMaxTick - 1)
+                RunTimerFinish();
+        }
+        range.CountDown(paused);
+        if (resultTimer >= 1 && --resultTimer == 0)
+        {
+            resultTimer = -1;
+            range.Clear();
+            GotoLose();
+        }
+    }
+
+    void LoseHeart()
+    {
+        hearts.Lose();
+        CheckHeartBar();
+    }
+
+    void CheckHeartBar()
+    {
+        if (hearts.Count > 0 || !In("exam"))
+            return;
+        phase = "dying";
+        sight.ShowPointer();
+        gameTimerOn = false;
+        resultTimer = DyingTicks;
+    }
+
+    /// <summary>Follows the pointer with the sight, and shoots where a press is let go, unless over a control.</summary>
+    void PollPointer()
+    {
+        if (frame is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
+            return;
+        sight.Follow(at, aiming: In("exam"));
+        if (Pointer.Released && !paused && !OverControl())
+            ClickAt(at);
+    }
+
+    static bool OverControl() =>
+        HitTest
+            .All(Pointer.Position)
+            .Any(hit => hit.Node.Above<Button>() is not null || hit.Node.Above<PointerHandler>() is not null);
+
+    void ClickAt(Vector2 at)
+    {
+        if (!In("exam", "dying") || paused)
+            return;
+        if (range.Shoot(at))
+        {
+            sight.Recoil();
+            return;
+        }
+        if (In("exam"))
+            sight.Miss(at);
     }
 }

@@ -4,10 +4,10 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// The sensor division: the player's double performs a skill in a scroll window, and the player names it among up to
 /// four answers before ten seconds run out. Three stages of ten questions, passed at 3, 6 and 9 right answers.
 /// </summary>
-public sealed partial class SpjSkillQuiz : MiniGameStage
+public sealed class SpjSkillQuiz : MiniGameStage
 {
     const string Text = "Mission_203";
-    const string Anim = "mission_203_";
+    internal const string Anim = "mission_203_";
     const string Art = "Art/UI/SpjS3C1";
     public const int TotalMission = 3;
     public const int Questions = 10;
@@ -16,17 +16,13 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
 
     /// <summary>The paid help strikes out an answer only once a second of the question has gone.</summary>
     const float HelpBefore = 9;
-    const float WatchdogSeconds = 15;
     const float AnswerShownSeconds = 2;
     const int StageBannerFrames = 20;
     const float ShakeStep = 0.025f;
     const int ClearTrigger = 18;
-    const int PreviewTexture = 512;
 
     /// <summary>Right answers needed in each stage.</summary>
     static readonly int[] TotalCorrect = [3, 6, 9];
-
-    static readonly string[] Types = ["1", "2", "3", "4", "5", "6", "7"];
 
     /// <summary>Where the panel goes, one place each 0.025 s, after a wrong answer; Flash units, y downward.</summary>
     static readonly Vector2[] Shake =
@@ -53,20 +49,14 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         new(380.2f, 85.55f),
     ];
 
-    /// <summary>The preview's window in panel units, from the point of its holder.</summary>
-    static readonly Rect ScrollWindow = new(-572, -324, 821, 361);
-
     static readonly Color LowTime = new(1, 0.35f, 0.25f, 1);
 
     /// <summary>The quiz sends the session key first, and pays once the help is granted.</summary>
     static readonly PaidHelp Help = new("SpecialJouninExam", keyFirst: true);
 
-    readonly List<SkillInfo> skillsInfo = [];
-    readonly List<SkillInfo> loadingArr = [];
-    readonly HashSet<string> loadedSkillIds = [];
-    readonly SkillInfo?[] options = new SkillInfo?[4];
-    readonly bool[] optionVisible = new bool[4];
-    readonly bool[] optionRemoved = new bool[4];
+    readonly SpjSkillQuizDeck deck = new();
+    readonly SpjSkillQuizOptions options;
+    readonly SpjSkillQuizScroll scroll;
     readonly int[] questState = new int[Questions + 1];
     readonly Dictionary<Node, Vector2> barScales = [];
 
@@ -74,13 +64,9 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     readonly List<UiActorView> held = [];
 
     Vector2 panelPos;
-    SkillPreviewStage? preview;
-    RawImage? previewImage;
     int noOfMission = 1;
     int curQuestion;
     int curQuestionCorrect;
-    int loadingCounter;
-    int iconAns;
     float secCounter;
     bool clickBusy;
     bool listenersOn;
@@ -88,15 +74,13 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     bool replayVisible;
     bool payDimmed;
     SkillInfo? current;
-    Routine? watchdog;
-    Routine? playWait;
     string stageText = "Stage 1/3";
     string passText = "0/0";
 
     public int Stage => noOfMission;
     public int Question => curQuestion;
     public int Correct => curQuestionCorrect;
-    public int AnswerIndex => iconAns;
+    public int AnswerIndex => options.Right;
     public bool CanAnswer => listenersOn && !clickBusy;
     public float SecondsLeft => secCounter;
     public bool TestTimeLow => secCounter < HelpBefore;
@@ -104,14 +88,32 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     /// <summary>The skill asked now.</summary>
     public string? TestSkillId => current?.id;
 
-    public bool OptionVisible(int i) => optionVisible[i] && !optionRemoved[i];
+    public bool OptionVisible(int i) => options.Visible(i);
+
+    public SpjSkillQuiz()
+    {
+        options = new(this);
+        scroll = new(this, HandleEndAnimation);
+    }
+
+    /// <summary>The shown frame of the board.</summary>
+    internal Node? Shown => frame;
+
+    /// <summary>The skill asked now.</summary>
+    internal SkillInfo? Asked => current;
+
+    /// <summary>Whether the answers are open to a click.</summary>
+    internal bool Answering => listenersOn;
+
+    /// <summary>The question's performance has not opened the answers yet.</summary>
+    internal bool WaitingForScroll => !timerStarted && In("play");
 
     public static SpjSkillQuiz Create(ExamContext ctx)
     {
         var quiz = Open<SpjSkillQuiz>(ctx, "SpjS3C1");
         quiz.BuildPanel(Art, "panel");
         quiz.panelPos = quiz.panel?.Position ?? default;
-        quiz.InitSkill();
+        quiz.deck.InitSkill();
         new Conversation(Text).Say("yudai", 0).Say("perceive", 1).Then(quiz.StartGame);
         return quiz;
     }
@@ -123,7 +125,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             return;
         (curQuestion, curQuestionCorrect) = (0, 0);
         Array.Fill(questState, 1, 1, Questions);
-        LoadingSkill();
+        deck.LoadingSkill();
         OnShow2a();
     }
 
@@ -132,12 +134,12 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
         if (!listenersOn || clickBusy || !In("play") || i is < 0 or > 3)
             return;
         (replayVisible, listenersOn, timerOn, clickBusy) = (false, false, false, true);
-        StopPreview();
+        scroll.Stop();
         var slot = ui.Find($"option{i + 1}", frame);
         ui.GotoAndStop(slot, 1);
         var mark = ui.Find("rightWrong", slot);
 
-        if (i == iconAns)
+        if (i == options.Right)
         {
             Hold(mark, $"{Anim}right");
             curQuestionCorrect++;
@@ -186,18 +188,14 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
                     return;
                 }
                 secCounter = TimePerQuestion;
-                Strike(removed);
+                payDimmed = options.Strike(removed);
                 ApplyState();
             },
             tokensChanged: ApplyState
         );
     }
 
-    protected override void OnDestroy()
-    {
-        preview?.Node.Destroy();
-        previewImage?.Node.Destroy();
-    }
+    protected override void OnDestroy() => scroll.Destroy();
 
     protected override void Update()
     {
@@ -210,25 +208,17 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             TimeUp();
     }
 
-    void InitSkill()
-    {
-        foreach (var type in Types)
-        foreach (var id in GameData.SkillIds(type))
-            if (GameData.Skill(id) is { na: false } skill)
-                skillsInfo.Add(skill);
-    }
-
     void StartGame()
     {
         // Without skills there is nothing to ask, and nothing else would lead out of the screen.
-        if (skillsInfo.Count == 0)
+        if (deck.Empty)
         {
             ToVillage("Error: there are no skills to ask about.");
             return;
         }
         ui.Root.Active = true;
         phase = "intro";
-        Array.Fill(optionVisible, true);
+        options.ShowAll();
         var intro = GotoPanel("1");
         foreach (var (path, text) in RuleTexts)
             Txt(intro, path, text);
@@ -262,13 +252,11 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             false,
             false
         );
-        StopPreview();
+        scroll.Stop();
         ClearHeld();
-        Array.Clear(options);
-        Array.Fill(optionVisible, true);
-        Array.Clear(optionRemoved);
+        options.Reset();
         curQuestion++;
-        loadingCounter++;
+        deck.Next();
         secCounter = TimePerQuestion;
         stageText = $"Progress{noOfMission}/{TotalMission}";
         passText = $"{curQuestionCorrect}/{TotalCorrect[noOfMission - 1]}";
@@ -302,7 +290,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
             FailMission();
             return;
         }
-        LoadingSkill();
+        deck.LoadingSkill();
         if (!ShowRandomIcon())
         {
             ToVillage("Error: there are no skills to ask about.");
@@ -332,7 +320,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     {
         if (In("clear", "end", "lose", "win", "complete"))
             return;
-        var slot = ui.Find($"option{iconAns + 1}", frame);
+        var slot = ui.Find($"option{options.Right + 1}", frame);
         ui.GotoAndStop(slot, 1);
         Hold(ui.Find("rightWrong", slot), $"{Anim}right");
         StartRoutine(After(AnswerShownSeconds, () =>
@@ -395,8 +383,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void FailMission()
     {
         timerOn = false;
-        loadingCounter = 0;
-        loadingArr.Clear();
+        deck.Reset();
         phase = "end";
         Hold(ui.Find("stageEnd", GotoPanel("102")), $"{Anim}fail", trigger: ClearTrigger, onTrigger: ShowFail);
     }
@@ -422,7 +409,7 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     void OnExit()
     {
         (timerOn, listenersOn) = (false, false);
-        StopPreview();
+        scroll.Stop();
         Dialog(Text, "perceive", () => ToVillage(), 3);
     }
 
@@ -455,5 +442,94 @@ public sealed partial class SpjSkillQuiz : MiniGameStage
     {
         yield return Wait.Seconds(seconds);
         next();
+    }
+
+    /// <summary>Deals the question's answers: the right one in a random slot, the others of the same type.</summary>
+    /// <returns>False when there is no skill to ask.</returns>
+    bool ShowRandomIcon()
+    {
+        var dealt = deck.Deal();
+        current = dealt?.Right;
+        if (dealt is not { } deal)
+            return false;
+        options.Deal(deal.Right, deal.Wrong);
+        return true;
+    }
+
+    /// <summary>A wrong answer that the paid help may strike out, or null when it would do nothing.</summary>
+    int? DeleteChoice() => secCounter >= HelpBefore ? null : options.PickRemovable();
+
+    /// <summary>The rules and the complete screen have no board to redraw.</summary>
+    protected override void ApplyState()
+    {
+        if (frame is not { } shown || ui.FindOptional("stageTxt", shown) is null)
+            return;
+        Txt(shown, "stageTxt", stageText);
+        Txt(shown, "passlbl", "Pass");
+        Txt(shown, "passTxt", passText);
+        for (var question = 1; question <= Questions; question++)
+            ui.GotoAndStop(ui.Find($"quest{question}", shown), Math.Max(1, questState[question]));
+        for (var slot = 0; slot < options.Count; slot++)
+            options.Draw(slot);
+
+        if (ui.Find("btnReplay", shown) is { } replay)
+        {
+            replay.Active = replayVisible;
+            InitButton(replay, scroll.Play, "Replay");
+        }
+        Show(shown, "correctMC", false);
+        if (ui.Find("payPanel", shown) is { } pay)
+        {
+            ui.GotoAndStop(pay, 1);
+            Txt(pay, "myTokenTxt", $"{ctx.api.Tokens}");
+            Txt(pay, "lbl_time22", "Option");
+            Txt(pay, "costLabel", "Require");
+            Txt(pay, "costTxt", $"{PaymentCost}");
+            InitButton(ui.Find("confirmBtn", pay), ConfirmBuyTime, "Pay", dim: !listenersOn || payDimmed);
+        }
+        scroll.Bind(shown);
+        InitButton(ui.Find("btnHelp", shown), TurFun, null);
+        DrawBar();
+    }
+
+    /// <summary>The rules again, over the game; the clock goes on meanwhile.</summary>
+    void TurFun()
+    {
+        var help = ui.Find("tutmc11", frame);
+        if (ui.GotoAndStop(help, "2") is not { } page)
+            return;
+        foreach (var (path, text) in RuleTexts)
+            Txt(page, path, text);
+        InitButton(ui.Find("btnClose", page), () => ui.GotoAndStop(help, "1"), null);
+    }
+
+    /// <summary>The time bar shrinks to the left, turns red under half and greys while no answer is open.</summary>
+    void DrawBar()
+    {
+        if (ui.Find("perBar", frame) is not { } bar)
+            return;
+        var scale = barScales.TryGetValue(bar, out var kept) ? kept : barScales[bar] = bar.Scale;
+        var share = Math.Max(0, secCounter / TimePerQuestion);
+        bar.Scale = scale with { X = scale.X * share };
+        foreach (var graphic in bar.AllBelow<Graphic>(includeInactive: true))
+            graphic.Color = share < 0.5f ? LowTime : Color.White;
+        FlashUi.SetColorMatrix(bar, listenersOn ? null : FlashUi.Desaturate);
+    }
+
+    void ShowAnimation()
+    {
+        timerStarted = false;
+        scroll.Show(current);
+    }
+
+    /// <summary>Opens the answers and starts the clock, once per question.</summary>
+    void HandleEndAnimation()
+    {
+        scroll.StopWatchdog();
+        if (timerStarted || !In("play"))
+            return;
+        (replayVisible, listenersOn, timerStarted) = (true, true, true);
+        ApplyState();
+        timerOn = true;
     }
 }

@@ -4,7 +4,7 @@ namespace Torvane.Client.Features.Exams.Spj.Games;
 /// The first chapter of the Special Jounin exam: seven missions in which weapons are thrown on a mat and the player
 /// picks out the targets, shown in a row of icons, before thirty seconds pass. A wrong weapon costs one of three hearts.
 /// </summary>
-public sealed partial class SpjSpotWeapon : MiniGameStage
+public sealed class SpjSpotWeapon : MiniGameStage
 {
     public const string Text = "Mission_200";
     public const int TotalMission = 7;
@@ -19,11 +19,31 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
     /// <summary>The layout is drawn for a board of 960 by 780 and stretched over the stage.</summary>
     static readonly Vector2 BoardScale = new(2, 1.3846154f);
 
+    /// <summary>Where a found weapon flies for each target number; the seventh has no place and only rises.</summary>
+    static readonly int[] iconX = [0, 229, 355, 481, 607, 733, 859];
+
+    static readonly (float X, float Y)[] Shake =
+    [
+        (0, -10),
+        (0, 10),
+        (-6, -12),
+        (6, 12),
+        (0, 0),
+        (0, -10),
+        (0, 10),
+        (-6, -12),
+        (6, 12),
+        (0, 0),
+        (0, 10),
+    ];
+
     readonly int[] wpn = new int[NumWeapons];
     readonly int[] wpnHighlight = new int[8];
+    readonly SpjSpotWeaponMat mat;
+    readonly SpjSpotWeaponHearts hearts;
+    readonly SpjSpotWeaponIcons icons;
 
     FlashUi weaponsUi = null!;
-    FlashUi previewUi = null!;
 
     int heart = 3;
     int noOfMission = 1;
@@ -33,6 +53,15 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
     int shownStage = 1;
     bool missionWin;
     bool timeIsUp;
+    float? iconTargetX;
+    Weapon? tempMc;
+
+    public SpjSpotWeapon()
+    {
+        mat = new(this);
+        hearts = new(this);
+        icons = new(this);
+    }
 
     public int Stage => noOfMission;
 
@@ -41,6 +70,65 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
     public int TimeLeft => endTime;
 
     public bool EventsOn { get; private set; }
+
+    public IReadOnlyList<Weapon> Items => mat.Items;
+
+    /// <summary>The next target of the mission that is still on the mat.</summary>
+    public Weapon? NextTarget() => OpenTargets().FirstOrDefault();
+
+    /// <summary>The targets of the mission not found yet that are still on the mat, in target order.</summary>
+    public IEnumerable<Weapon> OpenTargets()
+    {
+        for (var i = 1; i <= Targets[noOfMission - 1]; i++)
+            if (wpnHighlight[i] == 0 && Items.FirstOrDefault(w => w.id == wpn[i] && w.rt.IsAlive()) is { } target)
+                yield return target;
+    }
+
+    public Weapon? WrongWeapon()
+    {
+        var targets = wpn.AsSpan(1, Targets[noOfMission - 1]).ToArray();
+        return Items.FirstOrDefault(w => !targets.Contains(w.id) && w.rt.IsAlive());
+    }
+
+    /// <summary>The player's click on a weapon.</summary>
+    public void ClickWpn(Weapon w)
+    {
+        if (!EventsOn || w.rt.IsGone())
+            return;
+        EventsOn = false;
+        var right = false;
+        for (var i = 1; i <= Targets[noOfMission - 1]; i++)
+        {
+            if (wpnHighlight[i] != 0 || w.id != wpn[i])
+                continue;
+            wpnHighlight[i] = 1;
+            totalGuestWpnCount++;
+            iconTargetX = i < iconX.Length ? iconX[i] : null;
+            icons.Found(frame, i, w.id);
+            right = true;
+        }
+        tempMc = w;
+
+        if (right)
+        {
+            SpjSpotWeaponMat.SetState(w, "selected");
+            missionWin = totalGuestWpnCount >= Targets[noOfMission - 1];
+            FlashAnim.Play(w.ans, "mission_200_right", Vector2.Zero, ReturnToIcon);
+            return;
+        }
+
+        SpjSpotWeaponMat.SetState(w, "fail");
+        FlashAnim.Play(w.ans, "mission_200_wrong", Vector2.Zero);
+        var lost = heart--;
+        hearts.Break(frame, lost, AddWpnEvent);
+        StartRoutine(ShakePanel());
+        if (heart <= 0)
+        {
+            timerOn = false;
+            mat.Clear();
+            End();
+        }
+    }
 
     public static SpjSpotWeapon Create(ExamContext ctx)
     {
@@ -71,8 +159,8 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
         BuildPanel("Art/UI/SpjS1C1", "panel");
         ui.Root.Scale = BoardScale;
         weaponsUi = FlashUi.Build(origin, "Art/UI/SpjS1C1Weapon");
-        previewUi = FlashUi.Build(origin, "Art/UI/SpjS1C1Preview");
-        weaponsUi.Root.Active = previewUi.Root.Active = false;
+        icons.Build(origin);
+        weaponsUi.Root.Active = false;
         BringNoticeForward();
     }
 
@@ -324,7 +412,7 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
         heart = 3;
         missionWin = timeIsUp = timerOn = false;
         endTime = Timers[noOfMission - 1];
-        ClearContainer();
+        mat.Clear();
         totalRandomWpn = RandomWeapons[noOfMission - 1];
         for (var i = 1; i <= totalRandomWpn; i++)
             do wpn[i] = RandomRange(1, NumWeapons);
@@ -333,12 +421,10 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
 
     protected override void ApplyState()
     {
-        container = ui.FindOptional("container", frame);
-        foreach (var weapon in items.Where(weapon => weapon.rt.IsAlive()))
-            weapon.rt.SetParent(container, keepWorld: false);
+        mat.Bind(frame);
         SetTexts(frame);
-        Icons(frame);
-        ShowHeartsOn(frame);
+        icons.Draw(frame, iconCount, wpn, wpnHighlight);
+        hearts.Draw(frame, heart);
     }
 
     void SetTexts(Node? f)
@@ -348,35 +434,73 @@ public sealed partial class SpjSpotWeapon : MiniGameStage
             Txt(f, "timerTxt", $"{endTime}");
     }
 
-    void Icons(Node? f)
+    /// <summary>Throws the mission's weapons on the mat, over the mission's own background.</summary>
+    void Mission1()
     {
-        for (var i = 1; i <= TotalMission; i++)
-        {
-            if (ui.FindOptional($"icon{i}", f) is not { } icon)
-                continue;
-            icon.Active = i <= iconCount;
-            if (!icon.Active)
-                continue;
-            var shown = ui.GotoAndStop(icon, wpnHighlight[i] == 1 ? "itemClear" : "normal");
-            SetPreview(ui.Find("itemPreview", shown), wpn[i] + 2);
-        }
+        var pictures = Enumerable
+            .Range(1, totalRandomWpn)
+            .Select(i => (id: wpn[i], template: weaponsUi.Root.Child($"frame{wpn[i] + 2}")))
+            .Where(picture => picture.template is not null)
+            .Select(picture => (picture.id, picture.template!));
+        mat.Throw(pictures, totalRandomWpn, scatterAtOnce: noOfMission == 2, ClickWpn);
+        ui.GotoAndStop(
+            ui.FindOptional("mission_bg", frame),
+            noOfMission switch
+            {
+                1 => "1",
+                2 => "2",
+                _ => "3",
+            }
+        );
     }
 
-    /// <summary>Puts a weapon's small picture in a holder, unless it shows that one already.</summary>
-    void SetPreview(Node? holder, int n)
+    /// <summary>The found weapon shrinks away to its icon, and leaves the mat.</summary>
+    void ReturnToIcon()
     {
-        if (holder is null)
-            return;
-        var name = $"pv{n}";
-        foreach (var child in holder.Children.Reverse())
-            if (child.Name.StartsWith("pv", StringComparison.Ordinal) && child.Name != name)
-                child.Destroy();
-        if (holder.Child(name) is not null || previewUi.Root.Child($"frame{n}") is not { } template)
-            return;
-        var copy = template.Clone(holder);
-        copy.Name = name;
-        copy.Active = true;
+        if (tempMc is { } w)
+            mat.FlyToIcon(w, iconTargetX, () => RemoveWpn(w));
+    }
+
+    void RemoveWpn(Weapon w)
+    {
+        mat.Remove(w);
+        if (missionWin)
+        {
+            timerOn = false;
+            mat.Clear();
+            Clear();
+        }
+        else
+            AddWpnEvent();
+    }
+
+    void AddWpnEvent() => EventsOn = !timeIsUp && heart > 0;
+
+    IEnumerable<Wait> ShakePanel()
+    {
+        foreach (var (x, y) in Shake)
+        {
+            panel?.Position = new(x, -y);
+            yield return Frames(1);
+        }
+        panel?.Position = Vector2.Zero;
     }
 
     static Wait Frames(int n) => Wait.Seconds(n / 40.0);
+
+    /// <summary>One weapon on the mat.</summary>
+    public sealed class Weapon(int id, Node rt, OpacityGroup group)
+    {
+        public readonly int id = id;
+        public readonly Node rt = rt;
+        public readonly Node? wpnNode = Descendant(rt, "wpn");
+        public readonly Node? ans = Descendant(rt, "ans");
+        public readonly OpacityGroup group = group;
+        public string state = "normal";
+        public Routine? tween;
+        public float scale = 0.6666667f;
+
+        static Node? Descendant(Node t, string name) =>
+            t.Subtree(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == name);
+    }
 }

@@ -2,37 +2,45 @@ using System.Globalization;
 
 namespace Torvane.Client.Features.Pvp.Lobby;
 
-// The player's PvP standing: matches, points, trophies, the league emblem with its season, and the news.
-public sealed partial class PvpScreen
+/// <summary>The player's PvP standing: matches, points, trophies, the league emblem with its season, and the news.</summary>
+sealed class PvpStandingPanel(PvpScreen screen)
 {
-    public const string StatsCall = "PvPService.getCharacterStats";
     const int Leagues = 6;
     const int SecondsADay = 86400;
     const int SecondsAnHour = 3600;
 
-    async Task GetCharacterStats()
+    /// <summary>The last accepted reply of the PvP statistics.</summary>
+    DynDict? stats;
+
+    FlashUi ui => screen.ui;
+
+    /// <summary>The "data" of the last statistics reply.</summary>
+    public DynDict? Data => stats.Dict("data");
+
+    /// <summary>Asks for the statistics and shows them; false when they were refused or the lobby went meanwhile.</summary>
+    public async Task<bool> Load()
     {
-        if (await Ask(StatsCall) is not { } reply)
-            return;
+        if (await screen.Ask(PvpScreen.StatsCall) is not { } reply)
+            return false;
         stats = reply;
-        InitStatsUI();
-        loaded = true;
+        Render();
+        return true;
     }
 
-    void InitStatsUI()
+    void Render()
     {
         if (Data is not { } data)
             return;
-        SetText("totalMatchesTxt", PvpText.Of(data, "played"));
-        SetText("winTxt", PvpText.Of(data, "won"));
-        SetText("loseTxt", PvpText.Of(data, "lost"));
-        SetText("pointTxt", PvpText.Of(data, "pvp_points"));
-        SetText("disconnectTxt", PvpText.Of(data, "disconnected"));
-        Show("disconnectTxt", Number(data, "disconnected") >= 1);
-        SetText("winRateTxt", WinRate(Number(data, "won"), Number(data, "played")));
-        SetText("trophiesTxt", data.Has("trophy") ? PvpText.Of(data, "trophy") : "0");
+        screen.SetText("totalMatchesTxt", PvpText.Of(data, "played"));
+        screen.SetText("winTxt", PvpText.Of(data, "won"));
+        screen.SetText("loseTxt", PvpText.Of(data, "lost"));
+        screen.SetText("pointTxt", PvpText.Of(data, "pvp_points"));
+        screen.SetText("disconnectTxt", PvpText.Of(data, "disconnected"));
+        screen.Show("disconnectTxt", Number(data, "disconnected") >= 1);
+        screen.SetText("winRateTxt", WinRate(Number(data, "won"), Number(data, "played")));
+        screen.SetText("trophiesTxt", data.Has("trophy") ? PvpText.Of(data, "trophy") : "0");
 
-        SetText("announcementMC/version_txt", data.Str("pvp_version") ?? PvpText.Of(data, "pvp_version"));
+        screen.SetText("announcementMC/version_txt", data.Str("pvp_version") ?? PvpText.Of(data, "pvp_version"));
         if (ui.TextAt("announcementMC/txt") is { } news)
         {
             news.RichText = true;
@@ -50,17 +58,17 @@ public sealed partial class PvpScreen
     /// <summary>The emblem's frame for a league index: one more, kept to the six leagues.</summary>
     public static int EmblemFrame(double league) => Math.Clamp((int)league + 1, 1, Leagues);
 
-    void ShowAnnouncement()
+    public void ShowAnnouncement()
     {
-        Show("announcementMC", true);
-        Wire("announcementMC/btn_close", () => Show("announcementMC", false));
+        screen.Show("announcementMC", true);
+        screen.Wire("announcementMC/btn_close", () => screen.Show("announcementMC", false));
     }
 
     void LeagueEmblem(DynDict data)
     {
         if (ui.FindOptional("leagueMC") is not { } emblem)
             return;
-        Show("btn_thropy", false);
+        screen.Show("btn_thropy", false);
         ui.GotoAndStop(emblem, EmblemFrame(Number(data, "league")));
         PlaceTrophies(emblem);
         var tip = LeagueTooltip(data);

@@ -1,46 +1,55 @@
 namespace Torvane.Client.Features.Pvp.Lobby;
 
-// The player as the PvP server describes it: name, class, senjutsu, level, HP and CP, elements and talents, energy,
-// and the ninja on the left, who shows off once and then stands at ease.
-public sealed partial class PvpScreen
+/// <summary>
+/// The player as the PvP server describes it: name, class, senjutsu, level, HP and CP, elements and talents, energy,
+/// and the ninja on the left, who shows off once and then stands at ease.
+/// </summary>
+sealed class PvpNinjaPanel(PvpScreen screen)
 {
     public const string ShowAnimation = "rig/pvp_show.json";
     const int StagePixels = 512;
-    const int HeadPixels = 256;
     const float HeadSide = 128;
     const int Energy = 100;
     const string NoClass = "null";
 
-    void OnCharacterInfo(object? payload)
-    {
-        if ((payload as DynDict).Dict("character") is not { } record)
-            return;
-        character = record;
-        Show("btn_join", true);
-        Show("btn_create", true);
-        Show("btn_live", true);
+    SkillPreviewStage? stage;
+    RenderTexture? headTex;
 
+    FlashUi ui => screen.ui;
+
+    /// <summary>How often the preview's show animation started.</summary>
+    public int ShowPlayed { get; private set; }
+
+    public bool PreviewReady => stage.IsAlive();
+
+    public int ShowFrame => stage.IfAlive()?.BodyFrame ?? -1;
+
+    public int OrderedSlots => stage.IfAlive()?.OrderedSlots ?? 0;
+
+    /// <summary>Fills the panel from the character record of "Client.characterInfo".</summary>
+    public void Show(DynDict record)
+    {
         if (ui.TextAt("nameTxt") is { } name)
         {
             name.RichText = false;
             name.Text = record.Str("name") ?? "";
             var styleOf = PvpText.Of(record, "id");
-            NameFx.Apply(name, int.TryParse(styleOf, out var styleId) ? styleId : charId);
+            NameFx.Apply(name, int.TryParse(styleOf, out var styleId) ? styleId : screen.charId);
         }
-        Show("emblemMC", false);
+        screen.Show("emblemMC", false);
         var badge = ui.Find("classMC");
         var frame = ClassFrame(record.Str("special_class"));
         ui.GotoAndStop(badge, ui.Labels(badge).Contains(frame) ? frame : NoClass);
         var senjutsu = ui.Find("senjutsuMC");
         var mode = record.Str("senjutsu") ?? "";
         ui.GotoAndStop(senjutsu, ui.Labels(senjutsu).Contains(mode) ? mode : "1");
-        SetText("txt_lvl", PvpText.Of(record, "level"));
+        screen.SetText("txt_lvl", PvpText.Of(record, "level"));
 
         var stat = record.Dict("stat");
         var hp = PvpText.Of(stat, "maxHp") is { Length: > 0 } maxHp ? maxHp : PvpText.Of(stat, "hp");
         var cp = PvpText.Of(stat, "maxCp") is { Length: > 0 } maxCp ? maxCp : PvpText.Of(stat, "cp");
-        SetText("txt_hp", $"{hp}/{hp}");
-        SetText("txt_cp", $"{cp}/{cp}");
+        screen.SetText("txt_hp", $"{hp}/{hp}");
+        screen.SetText("txt_cp", $"{cp}/{cp}");
 
         for (var i = 1; i <= 5; i++)
         {
@@ -56,16 +65,24 @@ public sealed partial class PvpScreen
         }
         ui.GotoAndStop(ui.Find("titleMC"), "beta");
         UpdateEnergy(Energy, Energy);
-        LoadLook(OwnLook()).Forget();
+        LoadLook(screen.OwnLook()).Forget();
     }
 
     /// <summary>The class badge's frame: a special class is "skill_400" and one more character; anything else "null".</summary>
     public static string ClassFrame(string? specialClass) =>
         specialClass is { Length: 10 } id && id.StartsWith("skill_400", StringComparison.Ordinal) ? id : NoClass;
 
+    /// <summary>The badges as they stand before the server has described anyone.</summary>
+    public void Stop()
+    {
+        ui.GotoAndStop(ui.Find("titleMC"), "live");
+        ui.GotoAndStop(ui.Find("classMC"), "skill_4002");
+        screen.Show("char_mc", false);
+    }
+
     void UpdateEnergy(int value, int most)
     {
-        SetText("energyTxt", $"{value}/{most}");
+        screen.SetText("energyTxt", $"{value}/{most}");
         if (ui.FindOptional("energyBar/bar") is { } bar)
             bar.Scale = new(Math.Clamp(most > 0 ? (float)value / most : 0, 0, 1), bar.Scale.Y);
     }
@@ -74,7 +91,7 @@ public sealed partial class PvpScreen
     {
         try
         {
-            if (charStage.IsGone())
+            if (stage.IsGone())
                 await BuildCharacter(look);
             else
                 PlayIdleAnimation();
@@ -98,27 +115,27 @@ public sealed partial class PvpScreen
         {
             Log.Warning($"[PvpPreview] aset: {error.Message}");
         }
-        if (destroyed || holder.IsGone() || charStage.IsAlive())
+        if (!screen.Alive || holder.IsGone() || stage.IsAlive())
             return;
 
         foreach (var child in holder.Children)
             child.Active = false;
-        var stage = charStage = SkillPreviewStage.Create(look, StagePixels, faceRight: false, animateItems: null);
-        stage.Attach(holder, new Rect(-440, -540, 640, 640), Vector2.Zero, 1);
+        var made = stage = SkillPreviewStage.Create(look, StagePixels, faceRight: false, animateItems: null);
+        made.Attach(holder, new Rect(-440, -540, 640, 640), Vector2.Zero, 1);
         PlayIdleAnimation();
     }
 
     void PlayIdleAnimation()
     {
-        if (charStage.IfAlive() is not { } stage)
+        if (stage.IfAlive() is not { } shown)
             return;
         if (AssetStore.Has(ShowAnimation) && CharacterAnimator.LoadAnim(ShowAnimation) is { } show)
         {
-            stage.PlayBody(show);
-            CharShowPlayed++;
+            shown.PlayBody(show);
+            ShowPlayed++;
         }
         else
-            stage.PlayBody(null);
+            shown.PlayBody(null);
     }
 
     async Task FillHead(CharacterLook look)
@@ -134,26 +151,15 @@ public sealed partial class PvpScreen
         node.Pivot = new(0.5f, 0.5f);
         node.Position = Vector2.Zero;
         var image = node.Add(new RawImage { TakesHits = false, Color = Color.White.WithAlpha(0) });
-        headTex = await HeadInto(image, look);
+        headTex = await screen.HeadInto(image, look);
     }
 
-    /// <summary>
-    /// Draws a look's head into an image and hands back its picture, for the caller to keep and release; null when
-    /// none was drawn, or when the lobby or the image went meanwhile, whose picture is then let go at once.
-    /// </summary>
-    async Task<RenderTexture?> HeadInto(RawImage image, CharacterLook look)
+    /// <summary>Lets go of the ninja and the head picture.</summary>
+    public void Release()
     {
-        var picture = await HeadShot.PlayerHead(look, HeadPixels);
-        if (destroyed || this.IsGone() || image.IsGone())
-        {
-            picture?.Destroy();
-            return null;
-        }
-        if (picture is null)
-            return null;
-        image.Texture = picture;
-        HeadShot.FitInFrame(image);
-        image.Color = Color.White;
-        return picture;
+        stage.IfAlive()?.Node.Destroy();
+        stage = null;
+        headTex?.Destroy();
+        headTex = null;
     }
 }

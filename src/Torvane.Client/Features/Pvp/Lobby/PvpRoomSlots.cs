@@ -1,19 +1,21 @@
-using Torvane.Client.Features.Pvp.Rooms;
-
 namespace Torvane.Client.Features.Pvp.Lobby;
 
-// Filling a room's slots: the own character from the lobby's record, the other from the game server.
-public sealed partial class PvpScreen
+/// <summary>Filling a room's slots: the own character from the lobby's record, the other from the game server.</summary>
+sealed class PvpRoomSlots(PvpScreen screen, PvpRoom room)
 {
     const string PreviewName = "PvpRoomPreview";
 
-    /// <summary>The own look, from the worn "set" of the lobby's character record.</summary>
-    public CharacterLook OwnLook() => RoomLook(character.Dict("set"));
+    FlashUi ui => screen.ui;
 
-    static CharacterLook RoomLook(DynDict? sets) =>
-        PvpLeagueUi.Look(sets, "weapon", "back_item", "clothing", "hairstyle", "face", "hair_color", "skin_color");
+    /// <summary>Pictures of the room's slots; the lobby releases them when it goes.</summary>
+    public List<RenderTexture> Pictures { get; } = [];
 
-    void FillOwn(string team) =>
+    /// <summary>The opponent's id, which the host's kick sends.</summary>
+    public int KickId { get; private set; }
+
+    public void FillOwn(string team)
+    {
+        var character = screen.character;
         FillTeam(
             team,
             character.Str("name"),
@@ -22,20 +24,21 @@ public sealed partial class PvpScreen
             (int)Dyn.NumberOrZero(character.Get("element_1")),
             (int)Dyn.NumberOrZero(character.Get("element_2")),
             (int)Dyn.NumberOrZero(character.Get("element_3")),
-            OwnLook(),
-            character.Get("id") ?? charId
+            screen.OwnLook(),
+            character.Get("id") ?? screen.charId
         );
+    }
 
     /// <summary>Loads a character of the room from the game server into a slot.</summary>
     /// <param name="isEnemy">The slot is the opponent's, whose id the host's kick sends.</param>
-    async Task FillFromInfo(string team, int id, bool isEnemy)
+    public async Task FillFromInfo(string team, int id, bool isEnemy)
     {
-        var seating = roomSeating;
-        var reply = await api.CharCall("CharacterService.getInfo", charId, id, "PVP");
+        var seating = room.Seating;
+        var reply = await screen.api.CharCall("CharacterService.getInfo", screen.charId, id, "PVP");
         // Whoever left the room, or the room itself, while the record was on the way is no one to draw in it now.
-        if (this.IsGone() || seating != roomSeating)
+        if (screen.IsGone() || seating != room.Seating)
             return;
-        if (reply.Dict("character_data") is not { } data || Team(team) is not { } slot)
+        if (reply.Dict("character_data") is not { } data || room.Team(team) is not { } slot)
             return;
 
         FillTeam(
@@ -46,31 +49,32 @@ public sealed partial class PvpScreen
             (int)Dyn.NumberOrZero(data.Get("character_element_1")),
             (int)Dyn.NumberOrZero(data.Get("character_element_2")),
             (int)Dyn.NumberOrZero(data.Get("character_element_3")),
-            RoomLook(reply.Dict("character_sets")),
+            PvpScreen.RoomLook(reply.Dict("character_sets")),
             data.Get("character_id") ?? id
         );
 
+        var matchMaking = screen.matchMaking;
         if (isEnemy)
         {
             var loaded = (int)Dyn.NumberOrZero(data.Get("character_id"));
-            kickId = loaded < 1 ? id : loaded;
-            Show("userInfoMc/btn_kick", RoomHost && !matchMaking, slot);
+            KickId = loaded < 1 ? id : loaded;
+            screen.Show("userInfoMc/btn_kick", room.Host && !matchMaking, slot);
             // The opponent's ready may have come while its record was on the way.
-            SetText(
+            screen.SetText(
                 "readyTxt",
-                matchMaking ? ReadyText
-                    : enemyReady ? ReadiedText
-                    : NotReady,
+                matchMaking ? PvpRoom.ReadyText
+                    : room.EnemyReady ? PvpRoom.ReadiedText
+                    : PvpRoom.NotReady,
                 slot
             );
         }
         else
-            Show("userInfoMc/btn_kick", false, slot);
+            screen.Show("userInfoMc/btn_kick", false, slot);
 
-        if (matchMaking && InRoom)
+        if (matchMaking && room.InRoom)
         {
-            autoStartCount = PvpRoomRules.DefaultCountdown;
-            SetupAutoStart();
+            room.AutoStart.Reset();
+            room.AutoStart.Setup();
         }
     }
 
@@ -86,22 +90,22 @@ public sealed partial class PvpScreen
         object? styleId
     )
     {
-        if (Team(team) is not { } slot)
+        if (room.Team(team) is not { } slot)
             return;
         slot.Active = true;
-        Show("userInfoMc", true, slot);
+        screen.Show("userInfoMc", true, slot);
 
         // A name is the player's own text: shown as typed, in the player's style.
         var nameText = ui.TextAt("char_name", slot);
         ui.SetLiteral("char_name", name, slot);
         NameFx.Apply(nameText, styleId);
-        SetText("charLevelMC/levelTxt", level, slot);
+        screen.SetText("charLevelMC/levelTxt", level, slot);
 
         ui.GotoAndStop(ui.Find("rankIcon", slot), Math.Max(1, rank));
         ui.GotoAndStop(ui.Find("element_1", slot), e1 < 1 ? 6 : e1);
         ShowElement(ui.Find("element_2", slot), e2);
         ShowElement(ui.Find("element_3", slot), e3);
-        Show("noPlayer", false, slot);
+        screen.Show("noPlayer", false, slot);
 
         if (look is null || ui.Find("char_mc", slot) is not { } charMc)
             return;
@@ -123,12 +127,20 @@ public sealed partial class PvpScreen
     {
         try
         {
-            if (await LookPreview.Render(this, charMc, look, PreviewName) is { } texture)
-                roomTex.Add(texture);
+            if (await LookPreview.Render(screen, charMc, look, PreviewName) is { } texture)
+                Pictures.Add(texture);
         }
         catch (Exception error)
         {
             Log.Warning($"[PvpRoom] preview: {error.Message}");
         }
+    }
+
+    /// <summary>Lets go of every slot's picture.</summary>
+    public void Release()
+    {
+        foreach (var texture in Pictures)
+            texture.Destroy();
+        Pictures.Clear();
     }
 }

@@ -1,7 +1,13 @@
+using static Torvane.Client.Features.Exams.ExamStage;
+using static Torvane.Client.Features.Exams.Spj.Games.SpjShooting;
+
 namespace Torvane.Client.Features.Exams.Spj.Games;
 
-// The range: its ten slots, the timetable that fills them, the life of a board, and the shots.
-public sealed partial class SpjShooting
+/// <summary>
+/// The range: its ten slots, the timetable that fills them, the life of a board from rising to falling, and where a
+/// shot lands. A fire tag shot or a bandit's kunai costs a heart, a heart lantern shot gives one.
+/// </summary>
+sealed class SpjShootingRange(SpjShooting stage, Action heartLost, Action heartGained)
 {
     const string Idle = "idle";
     const string Waiting = "wait";
@@ -107,10 +113,10 @@ public sealed partial class SpjShooting
     static readonly Vector2 PenaltyEnemyPos = new(37.5f, -16.5f);
     static readonly Vector2 PenaltyPos = new(38.3f, 29);
 
-    /// <summary>A stray shot's clip is on its way; no second one starts meanwhile.</summary>
-    bool missPending;
-
     readonly Dummy[] dummies = [.. Enumerable.Range(0, Slots).Select(id => new Dummy(id))];
+
+    /// <summary>The next row of the round's timetable.</summary>
+    int curPathPnt;
 
     /// <summary>One slot of the range.</summary>
     sealed class Dummy(int id)
@@ -131,11 +137,11 @@ public sealed partial class SpjShooting
     }
 
     /// <summary>The boards that can be shot now: (slot, kind).</summary>
-    public List<(int slot, string label)> TestTargets() =>
+    public List<(int slot, string label)> Targets() =>
         [.. dummies.Where(slot => slot.state == Waiting && slot.label != Idle).Select(slot => (slot.id, slot.label))];
 
     /// <summary>The middle of a slot's hit box on the screen, in pixels.</summary>
-    public Vector2? TestAim(int slot)
+    public Vector2? Aim(int slot)
     {
         var dummy = dummies[slot];
         if (dummy.node.IfAlive() is not { } node)
@@ -144,16 +150,22 @@ public sealed partial class SpjShooting
         return node.LocalToScreen(new Vector2(box.X + box.Width / 2, -(box.Y + box.Height / 2)));
     }
 
-    /// <summary>A point of the range, in Flash units with y downward, on the screen in pixels.</summary>
-    public Vector2? ScreenPoint(float x, float y) => frame?.LocalToScreen(new(x, -y));
-
-    void BindSlots(Node? shown)
+    /// <summary>Empties the range and goes back to the top of the timetable.</summary>
+    public void Restart()
     {
-        foreach (var slot in dummies)
-            (slot.node, slot.state) = (ui.Find($"enemy{slot.id + 1}", shown), Idle);
+        curPathPnt = 0;
+        Clear();
     }
 
-    void StepFrame()
+    /// <summary>Takes the ten slots of the shown frame.</summary>
+    public void Bind(Node? shown)
+    {
+        foreach (var slot in dummies)
+            (slot.node, slot.state) = (stage.ui.Find($"enemy{slot.id + 1}", shown), Idle);
+    }
+
+    /// <summary>One frame of every board's timeline, unless the range stands still.</summary>
+    public void Step(bool paused)
     {
         foreach (var slot in dummies)
         {
@@ -165,28 +177,75 @@ public sealed partial class SpjShooting
             if (slot.obj is { Alive: true } shown && shown.Frame >= shown.Length - 1)
                 slot.playing = false;
         }
-        StepCursor();
-        if (miss is not { } clip)
-            return;
-        if (++missFrame < missEnd)
-            clip.Goto(missFrame);
-        else
+    }
+
+    /// <summary>A tenth of a second for each waiting board; one whose time is up turns to throw or to go.</summary>
+    public void CountDown(bool paused)
+    {
+        foreach (var slot in dummies)
         {
-            clip.Destroy();
-            miss = null;
+            if (slot.timer < 0 || paused || slot.frozen)
+                continue;
+            if (slot.timer-- <= 1)
+                EnemyTimeUp(slot);
         }
     }
 
-    void StepCursor()
+    /// <summary>Fires the timetable's row of this tick.</summary>
+    public void Fill(int round, int tick)
     {
-        if (cursorShot is 0)
+        var rows = PathList[round - 1];
+        if (curPathPnt >= rows.Length || rows[curPathPnt].tick != tick)
             return;
-        if (cursorShot < 3)
-            cursorFrame = ++cursorShot + 2;
-        else
-            (cursorShot, cursorFrame) = (0, OverTarget(lastPointer) ? 2 : 1);
-        ui.GotoAndStop(ui.Find("cursorMC", frame), cursorFrame);
+        var (_, count, chance) = rows[curPathPnt++];
+        for (var made = 0; made < count; made++)
+        {
+            if (!dummies.Any(slot => slot.label == Idle))
+                return;
+            int drawn;
+            do drawn = GetRandom(Slots);
+            while (dummies[drawn].label != Idle);
+            if (count == HeartRow)
+            {
+                Spawn(dummies[drawn], "heart");
+                return;
+            }
+            Spawn(dummies[drawn], chance / 10f >= GetRandom(10) ? "enemy" : "trap");
+        }
     }
+
+    /// <summary>Holds every board where it stands, as the light bomb goes off.</summary>
+    public void Freeze()
+    {
+        foreach (var slot in dummies.Where(slot => slot.label != Idle))
+            slot.frozen = true;
+    }
+
+    /// <summary>Shoots the waiting board under a point of the frame; false when there is none.</summary>
+    public bool Shoot(Vector2 at)
+    {
+        if (dummies.FirstOrDefault(slot => slot.state == Waiting && Contains(slot, at)) is not { } target)
+            return false;
+        var labels = Labels[target.label];
+        target.frame = GetRandom(2) == 1 ? labels.shotA : labels.shotB;
+        (target.playing, target.state, target.timer) = (true, Idle, -1);
+        target.obj?.Goto(target.frame);
+        return true;
+    }
+
+    /// <summary>Whether a point of the frame lies on a board that can be shot.</summary>
+    public bool Over(Vector2 at) =>
+        !float.IsNaN(at.X) && dummies.Any(slot => slot.state == Waiting && Contains(slot, at));
+
+    /// <summary>Takes every board away.</summary>
+    public void Clear()
+    {
+        foreach (var slot in dummies)
+            ResetSlot(slot);
+    }
+
+    /// <summary>A whole number from 0 to n - 1.</summary>
+    static int GetRandom(int n) => RandomRange(0, n - 1);
 
     void FrameEvents(Dummy slot)
     {
@@ -212,12 +271,12 @@ public sealed partial class SpjShooting
             case "trap":
                 slot.playing = false;
                 PlayScore(slot, "penalty", PenaltyPos);
-                LoseHeart();
+                heartLost();
                 break;
             default:
                 (slot.frame, slot.playing) = (0, false);
                 slot.obj?.Goto(0);
-                PlayScore(slot, "heartplus", PenaltyPos, GainHeart);
+                PlayScore(slot, "heartplus", PenaltyPos, heartGained);
                 break;
         }
     }
@@ -233,59 +292,8 @@ public sealed partial class SpjShooting
         PlayScore(slot, "penalty", PenaltyEnemyPos);
         (slot.frame, slot.playing) = (0, false);
         slot.obj?.Goto(0);
-        LoseHeart();
+        heartLost();
     }
-
-    void Tick100()
-    {
-        if (gameTimerOn && !paused)
-        {
-            tick++;
-            PlaceRunner();
-            RefreshGameTimer();
-            if (tick > TimerMaxTick - 1)
-                RunTimerFinish();
-        }
-        foreach (var slot in dummies)
-        {
-            if (slot.timer < 0 || paused || slot.frozen)
-                continue;
-            if (slot.timer-- <= 1)
-                EnemyTimeUp(slot);
-        }
-        if (resultTimer >= 1 && --resultTimer == 0)
-        {
-            resultTimer = -1;
-            ResetAll();
-            GotoLose();
-        }
-    }
-
-    /// <summary>Fires the timetable's row of this tick.</summary>
-    void RefreshGameTimer()
-    {
-        var rows = PathList[gameStage - 1];
-        if (curPathPnt >= rows.Length || rows[curPathPnt].tick != tick)
-            return;
-        var (_, count, chance) = rows[curPathPnt++];
-        for (var made = 0; made < count; made++)
-        {
-            if (!dummies.Any(slot => slot.label == Idle))
-                return;
-            int drawn;
-            do drawn = GetRandom(Slots);
-            while (dummies[drawn].label != Idle);
-            if (count == HeartRow)
-            {
-                Spawn(dummies[drawn], "heart");
-                return;
-            }
-            Spawn(dummies[drawn], chance / 10f >= GetRandom(10) ? "enemy" : "trap");
-        }
-    }
-
-    /// <summary>A whole number from 0 to n - 1.</summary>
-    static int GetRandom(int n) => RandomRange(0, n - 1);
 
     void Spawn(Dummy slot, string kind)
     {
@@ -298,7 +306,7 @@ public sealed partial class SpjShooting
             var clip = await FlashClip.Create(holder, Anim + kind, ObjectPos, slot.frame);
             if (clip is null)
                 return;
-            if (Destroyed || slot.gen != gen || slot.label != kind)
+            if (stage.Destroyed || slot.gen != gen || slot.label != kind)
             {
                 clip.Destroy();
                 return;
@@ -317,16 +325,6 @@ public sealed partial class SpjShooting
         slot.obj?.Goto(slot.frame);
     }
 
-    void HitTarget(Dummy slot)
-    {
-        (cursorShot, cursorFrame) = (1, 3);
-        ui.GotoAndStop(ui.Find("cursorMC", frame), cursorFrame);
-        var labels = Labels[slot.label];
-        slot.frame = GetRandom(2) == 1 ? labels.shotA : labels.shotB;
-        (slot.playing, slot.state, slot.timer) = (true, Idle, -1);
-        slot.obj?.Goto(slot.frame);
-    }
-
     /// <summary>What a shot board gives or takes shows over its slot, and the slot empties when it has gone.</summary>
     void PlayScore(Dummy slot, string name, Vector2 at, Action? onFirstFrame = null)
     {
@@ -337,7 +335,7 @@ public sealed partial class SpjShooting
             at,
             done: () =>
             {
-                if (!Destroyed && slot.gen == gen)
+                if (!stage.Destroyed && slot.gen == gen)
                     ResetSlot(slot);
             },
             triggerFrame: onFirstFrame is null ? -1 : 1,
@@ -366,138 +364,10 @@ public sealed partial class SpjShooting
         (slot.label, slot.playing, slot.frozen, slot.timer) = (Idle, false, false, -1);
     }
 
-    void ResetAll()
-    {
-        foreach (var slot in dummies)
-            ResetSlot(slot);
-    }
-
-    void LoseHeart()
-    {
-        if (hearts > 0)
-        {
-            hearts--;
-            ApplyState();
-            RemoveHeartFlash();
-            var spot = ui.Find($"heartBarMC/frame{FullHeartMax + 1 - hearts}/flashMC", frame);
-            if (spot is not null)
-                FlashAnim.Play(
-                    spot.Parent,
-                    $"{Anim}heartflash",
-                    MapMission.FlipY(spot.Position),
-                    hold: true,
-                    created: view =>
-                    {
-                        (view.Node.Scale, view.Node.Index) = (spot.Scale, spot.Index);
-                        heartFlash = view;
-                    }
-                );
-        }
-        CheckHeartBar();
-    }
-
-    void GainHeart()
-    {
-        if (hearts >= FullHeartNormal)
-            return;
-        hearts++;
-        ApplyState();
-        RemoveHeartFlash();
-    }
-
-    void RemoveHeartFlash()
-    {
-        heartFlash?.Node.Destroy();
-        heartFlash = null;
-    }
-
-    void CheckHeartBar()
-    {
-        if (hearts > 0 || !In("exam"))
-            return;
-        phase = "dying";
-        ShowCursor();
-        gameTimerOn = false;
-        resultTimer = DyingTicks;
-    }
-
-    /// <summary>Follows the pointer with the sight, and shoots where a press is let go, unless over a control.</summary>
-    void PollPointer()
-    {
-        if (frame is not { } shown || !shown.TryScreenToLocal(Pointer.Position, out var at))
-            return;
-        if (float.IsNaN(lastPointer.X) || Vector2.DistanceSquared(at, lastPointer) >= 1e-10f)
-        {
-            lastPointer = at;
-            if (In("exam"))
-                ReplaceCursor(at);
-        }
-        if (Pointer.Released && !paused && !OverControl())
-            ClickAt(at);
-    }
-
-    static bool OverControl() =>
-        HitTest
-            .All(Pointer.Position)
-            .Any(hit => hit.Node.Above<Button>() is not null || hit.Node.Above<PointerHandler>() is not null);
-
-    void ReplaceCursor(Vector2 at)
-    {
-        if (ui.Find("cursorMC", frame) is not { } cursor)
-            return;
-        cursor.Position = new(at.X - CursorW4, at.Y + CursorH4);
-        if (cursorShot == 0)
-        {
-            cursorFrame = OverTarget(at) ? 2 : 1;
-            ui.GotoAndStop(cursor, cursorFrame);
-        }
-    }
-
-    bool OverTarget(Vector2 at) =>
-        !float.IsNaN(at.X) && dummies.Any(slot => slot.state == Waiting && Contains(slot, at));
-
-    void ClickAt(Vector2 at)
-    {
-        if (!In("exam", "dying") || paused)
-            return;
-        if (dummies.FirstOrDefault(slot => slot.state == Waiting && Contains(slot, at)) is { } target)
-        {
-            HitTarget(target);
-            return;
-        }
-        if (In("exam") && miss is null && !missPending)
-            ShowMiss(at);
-    }
-
-    /// <summary>A stray shot: one of the two puffs of the miss clip, just above its node.</summary>
-    void ShowMiss(Vector2 at)
-    {
-        var (from, to) = GetRandom(2) == 1 ? (5, 14) : (39, 48);
-        var parent = ui.Find("missAni", frame)?.Parent ?? frame;
-        var after = ui.Find("missAni", frame);
-        missPending = true;
-        Fire(async () =>
-        {
-            var clip = await FlashClip.Create(parent, $"{Anim}miss", MapMission.FlipY(at), from);
-            missPending = false;
-            if (clip is null)
-                return;
-            if (Destroyed || clip.View is not { } view)
-            {
-                clip.Destroy();
-                return;
-            }
-            miss?.Destroy();
-            (miss, missFrame, missEnd) = (clip, from, to);
-            if (after.IfAlive() is { } node)
-                view.Node.Index = node.Index + 1;
-        });
-    }
-
     /// <summary>Whether a point of the frame lies in a slot's hit box.</summary>
     bool Contains(Dummy slot, Vector2 at)
     {
-        if (slot.node.IfAlive() is not { } node || slot.label == Idle || frame is not { } shown)
+        if (slot.node.IfAlive() is not { } node || slot.label == Idle || stage.Shown is not { } shown)
             return false;
         var local = node.ToLocal(shown.ToWorld(at));
         var (x, y) = (local.X, -local.Y);
